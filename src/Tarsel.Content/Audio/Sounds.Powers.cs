@@ -4,7 +4,7 @@ using static Tarsel.Content.Audio.Synthesis.Generators;
 
 namespace Tarsel.Content.Audio;
 
-// The powers: the inspector's wrist rockets, beam and blades, the giant's clap, stone and dust.
+// The powers: DeviZer's wrist rockets, beam and blades, Zevi's clap, stone and dust.
 public static partial class Sounds
 {
     /// <summary>A short, bright hiss with a pop: smaller than a shell leaving a tube.</summary>
@@ -25,7 +25,7 @@ public static partial class Sounds
         takes: 3
     ).Placed(8, 60);
 
-    /// <summary>The drummer's storm breaking: a dry crack overhead, then thunder rolling away down the street.</summary>
+    /// <summary>Dizi's storm breaking: a dry crack overhead, then thunder rolling away down the street.</summary>
     public static readonly Sound Thunder = new Sound(
         "thunder",
         2.4f,

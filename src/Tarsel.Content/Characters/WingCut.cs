@@ -50,7 +50,7 @@ public sealed class WingCut
         _pack = new(ModelPack);
     }
 
-    /// <summary>The courier's: a short sail in amber and teal down to the hips.</summary>
+    /// <summary>Skeener's: a short sail in amber and teal down to the hips.</summary>
     public static WingCut Courier { get; } =
         new(
             [new(1.45f, -0.25f, -0.12f), new(1.0f, -0.55f, -0.06f), new(0.55f, -0.68f, -0.03f), new(0.05f, -0.62f, 0)],

@@ -19,7 +19,7 @@ public static class PowerCues
     public const string LaserOff = "laserOff";
 }
 
-// The inspector's powers, from the wrists and the chest plate, and the giant's, from the ground he stands on.
+// DeviZer's powers, from the wrists and the chest plate, and Zevi's, from the ground he stands on.
 public static partial class Moves
 {
     private static readonly Pose PalmRight = Poses

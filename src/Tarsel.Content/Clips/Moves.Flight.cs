@@ -10,7 +10,7 @@ namespace Tarsel.Content.Clips;
 // Wings, thrusters and dashes.
 public static partial class Moves
 {
-    /// <summary>The parameters of <see cref="InspectorHover"/>, each from -1 to 1.</summary>
+    /// <summary>The parameters of <see cref="DeviZerHover"/>, each from -1 to 1.</summary>
     public const string HoverSide = "HoverSide",
         HoverForward = "HoverForward",
         HoverUp = "HoverUp";

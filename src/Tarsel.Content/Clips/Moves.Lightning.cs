@@ -6,7 +6,7 @@ using static Tarsel.Engine.Animation.Rigs.HumanBone;
 
 namespace Tarsel.Content.Clips;
 
-/// <summary>What the drummer's lightning clips raise, for his storm and his beam to hear.</summary>
+/// <summary>What Dizi's lightning clips raise, for his storm and his beam to hear.</summary>
 public static class LightningCues
 {
     public const string StormBegin = "stormBegin";
@@ -22,7 +22,7 @@ public static class LightningCues
     public const string MalletAway = "malletAway";
 }
 
-// The drummer calls the lightning down with his mallet, and throws it from the mallet's head.
+// Dizi calls the lightning down with his mallet, and throws it from the mallet's head.
 public static partial class Moves
 {
     /// <summary>The mallet held high and beaten twice on the air, and the sky answers on the third.</summary>

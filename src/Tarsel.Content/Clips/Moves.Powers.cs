@@ -6,7 +6,7 @@ using static Tarsel.Engine.Animation.Rigs.HumanBone;
 
 namespace Tarsel.Content.Clips;
 
-// The powers of the steeplejack, the warden and the collector.
+// The powers of Dadadazuv, Kevora and Zadovora.
 public static partial class Moves
 {
     /// <summary>The names of the power clips' own events.</summary>
@@ -22,7 +22,7 @@ public static partial class Moves
         public const string UnequipWeapon = "unequipWeapon";
     }
 
-    // The collector's pistol, held as a gunman holds his, written here because the parts of the catalogue may
+    // Zadovora's pistol, held as a gunman holds his, written here because the parts of the catalogue may
     // not use each other's fields.
     private static readonly Pose DrawnLow = Poses
         .Aim.Turn(yaw: 10)
@@ -255,8 +255,8 @@ public static partial class Moves
         .FadingIn(0.02f);
 
     /// <summary>A quick step in, low, to close the gap before the pistol comes out.</summary>
-    public static readonly Move CollectorSlide = Move.Held(
-            Clip.Of("collector-slide", 0.2f)
+    public static readonly Move ZadovoraSlide = Move.Held(
+            Clip.Of("zadovora-slide", 0.2f)
                 .Key(0, Poses.Guard)
                 .Sound(Sounds.Dash)
                 .Key(0.2f, FightPoses.Slide, Ease.OutQuad)
@@ -307,7 +307,7 @@ public static partial class Moves
             .Key(0.9f, Poses.Stand.Arm(Side.Right, forward: 90, outward: 20, elbow: 0))
     );
 
-    /// <summary>The drummer high over the street, mallet raised behind his head.</summary>
+    /// <summary>Dizi high over the street, mallet raised behind his head.</summary>
     public static readonly Move ThunderLeap = Move.Held(
             Clip.Of("thunder-leap", 0.5f)
                 .Key(0, Poses.Squat)

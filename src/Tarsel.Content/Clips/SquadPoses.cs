@@ -4,13 +4,13 @@ using static Tarsel.Engine.Animation.Rigs.Side;
 namespace Tarsel.Content.Clips;
 
 /// <summary>
-/// How each of the courier's squad stands ready: the pose of his stance, that his blows start from and return to. A
+/// How each of Skeener's squad stands ready: the pose of his stance, that his blows start from and return to. A
 /// player should know each of them by this outline alone.
 /// </summary>
 public static class SquadPoses
 {
     /// <summary>Square on, low and wide, both fists out before the belly like two mallets.</summary>
-    public static readonly Pose Mason = Pose
+    public static readonly Pose Zevi = Pose
         .Rest.Shift(up: -0.12f)
         .Turn(pitch: 8, yaw: 14)
         .Bend(14)
@@ -22,7 +22,7 @@ public static class SquadPoses
         .EyesFront(nod: 8);
 
     /// <summary>Upright in his plates, chin up, both open hands raised before him like a man stopping a crane.</summary>
-    public static readonly Pose Inspector = Pose
+    public static readonly Pose DeviZer = Pose
         .Rest.Shift(up: -0.05f)
         .Turn(yaw: 18)
         .Bend(-4)
@@ -36,7 +36,7 @@ public static class SquadPoses
         .EyesFront(nod: -4);
 
     /// <summary>The shield arm up before her, the free hand back and raised as if to halt the traffic.</summary>
-    public static readonly Pose Warden = Pose
+    public static readonly Pose Kevora = Pose
         .Rest.Shift(up: -0.07f)
         .Turn(yaw: 24)
         .Bend(4)
@@ -50,7 +50,7 @@ public static class SquadPoses
         .EyesFront(nod: 4);
 
     /// <summary>Crouched like a man on a ledge, knees wide, both hooked hands reaching ahead.</summary>
-    public static readonly Pose Steeplejack = Pose
+    public static readonly Pose Dadadazuv = Pose
         .Rest.Shift(up: -0.26f, forward: -0.04f)
         .Turn(pitch: 22, yaw: 6)
         .Bend(20)
@@ -64,7 +64,7 @@ public static class SquadPoses
         .EyesFront(nod: 14);
 
     /// <summary>Up on his toes, the mallet hand cocked by his ear, the other out ahead to keep the beat.</summary>
-    public static readonly Pose Busker = Pose
+    public static readonly Pose Dizi = Pose
         .Rest.Shift(up: -0.04f)
         .Turn(yaw: 20, tilt: 3)
         .Lean(-5)
@@ -78,7 +78,7 @@ public static class SquadPoses
         .EyesFront();
 
     /// <summary>Side on and unhurried, weight on the back foot, the right hand resting by the holster.</summary>
-    public static readonly Pose Collector = Pose
+    public static readonly Pose Zadovora = Pose
         .Rest.Shift(up: -0.04f, forward: -0.03f)
         .Turn(yaw: 38)
         .Bend(-2)

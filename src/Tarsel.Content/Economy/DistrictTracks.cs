@@ -88,7 +88,7 @@ public static class DistrictTracks
                 new(120, Cash(110)),
                 new(200, Cash(120)),
                 new(290, Cash(130)),
-                new(390, new GadgetContent(AllySheets.Mason.Knuckles.Id), OrCash: 600),
+                new(390, new GadgetContent(AllySheets.Zevi.Knuckles.Id), OrCash: 600),
                 new(500, Cash(150)),
                 new(620, RandomSkill(), OrCash: 800),
                 new(750, Cash(180)),

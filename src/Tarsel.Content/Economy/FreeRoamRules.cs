@@ -81,7 +81,7 @@ internal static class FreeRoamRules
                 },
             ],
         };
-        config.HeroBoxSet = [HeroBoxes.Steeplejack];
+        config.HeroBoxSet = [HeroBoxes.Dadadazuv];
         config.SuitcaseConfig =
         [
             Suitcase(Rarity.Common, chance: 0.25f, afterKills: 8, surelyAfterKills: 20),

@@ -22,7 +22,7 @@ public sealed class Effect
             root =>
             {
                 build(root);
-                root.Add(new EffectPoolableElement { Lifetime = lifetime, Modificators = [.. PowerOf(root)] });
+                root.Add(new EffectPoolableElement { Lifetime = lifetime, Modifiers = [.. PowerOf(root)] });
             }
         );
     }
@@ -65,9 +65,9 @@ public sealed class Effect
             ? UntilReturned
             : layers.Max(layer => layer.Delay + layer.Lifetime.Max + (layer.Rate > 0 ? layer.Duration : 0));
 
-    private static IEnumerable<IEffectElementModificator> PowerOf(SceneObject root) =>
+    private static IEnumerable<IEffectElementModifier> PowerOf(SceneObject root) =>
         root.GetAll<ParticleEmitter>()
-            .Select(emitter => new EffectElementModificator3dSize
+            .Select(emitter => new EffectElementModifier3dSize
             {
                 ParticleSystem = emitter,
                 MinSizeRange = new(0, emitter.Style.Size.Min),

@@ -278,7 +278,7 @@ public static class Vfx
     /// <summary>Marks the ground where something is about to land, one metre in radius.</summary>
     public static readonly Effect DangerZone = new("dangerZoneEffect", Effect.UntilReturned, Ornaments.DangerZone);
 
-    // Powers: the inspector's beam, blades and rockets, the giant's clap, dust and stamp.
+    // Powers: DeviZer's beam, blades and rockets, Zevi's clap, dust and stamp.
     public static readonly Effect Beam = new(
         "beamEffect",
         Effect.UntilReturned,
@@ -387,7 +387,7 @@ public static class Vfx
         root => root.Add(Ornaments.Trail(Harm, 0.3f, 0.16f))
     );
 
-    // The drummer's lightning: the storm about him, its reach on the ground, a bolt on each man struck, the beam from
+    // Dizi's lightning: the storm about him, its reach on the ground, a bolt on each man struck, the beam from
     // his mallet.
     public static readonly Effect Storm = new(
         "stormEffect",
@@ -434,7 +434,7 @@ public static class Vfx
         }
     );
 
-    /// <summary>Metres of the inspector's beam, which is how far it hurts.</summary>
+    /// <summary>Metres of DeviZer's beam, which is how far it hurts.</summary>
     public const float BeamLength = 18;
 
     public static IReadOnlyList<Effect> All { get; } =
@@ -446,7 +446,7 @@ public static class Vfx
     ];
 
     // As many as a fight of a dozen shows at once, made while the game loads: otherwise the first fight grows the pools.
-    // The powers count too: the drones' rockets and the stonemason's stone burst together, the inspector's jets stream
+    // The powers count too: the drones' rockets and Zevi's stone burst together, DeviZer's jets stream
     // from four limbs, and a switch of heroes leaves its flash behind while the next may already come.
     private static readonly Dictionary<Effect, int> Spares = new()
     {

@@ -17,7 +17,7 @@ public static class Squads
             GameConfig = ShippedConfig.Create(Roster.Create().Sheets()),
         };
 
-    /// <summary>Gives the two who join the courier first for nothing, and puts them in the squad.</summary>
+    /// <summary>Gives the two who join Skeener first for nothing, and puts them in the squad.</summary>
     public static void EnlistRecruits(this HeadlessGame game)
     {
         foreach (var recruit in Recruits(Roster.Create()))
@@ -27,6 +27,6 @@ public static class Squads
         }
     }
 
-    /// <summary>The two who join the courier first.</summary>
+    /// <summary>The two who join Skeener first.</summary>
     private static IEnumerable<HeroEntry> Recruits(IReadOnlyList<HeroEntry> roster) => roster.Skip(1).Take(2);
 }

@@ -33,7 +33,7 @@ public sealed record HeroEntry
     public required IReadOnlyList<(CharacterSkinId Skin, Skin Look)> Looks { get; init; }
 
     /// <summary>His face, on the hero screens, in the squad and in conversations.</summary>
-    public Sprite? Portrait { get; init; }
+    public required Sprite Portrait { get; init; }
 
     /// <summary>What his skills take from pools, by key.</summary>
     public IReadOnlyList<PoolableElementContainer> Pooled { get; init; } = [];
@@ -48,7 +48,7 @@ public sealed record HeroEntry
     public IReadOnlyDictionary<CharacterSkinId, Sprite> SkinPortraits { get; init; } =
         new Dictionary<CharacterSkinId, Sprite>();
 
-    /// <summary>How far behind his chest a parcel sits on his back, as a share of the courier's.</summary>
+    /// <summary>How far behind his chest a parcel sits on his back, as a share of Skeener's.</summary>
     public float Girth { get; init; } = 1;
 
     /// <summary>The skills that the fight lessons teach with him, by what they teach.</summary>

@@ -318,7 +318,7 @@ public static class HeroLayouts
     }
 
     /// <summary>
-    /// The courier's tree: three roots, their branches beside them, and Rush hour crowning all three. Its parents stand
+    /// Skeener's tree: three roots, their branches beside them, and Rush hour crowning all three. Its parents stand
     /// in two tiers, so it has a place in each; the two share the crown.
     /// </summary>
     private static readonly SkillTreeAnchor CourierTree = new(

@@ -23,7 +23,7 @@ internal static class WardrobeLayouts
     public static readonly IReadOnlyList<string> GadgetFamilies =
     [
         SkeenerSheet.WebShot.Family.Value,
-        AllySheets.Mason.Knuckles.Family.Value,
+        AllySheets.Zevi.Knuckles.Family.Value,
     ];
 
     private const float GadgetSize = 132;
@@ -70,7 +70,7 @@ internal static class WardrobeLayouts
 
     /// <summary>The knuckles' upgrades: more charges and then a quicker cool on one side, heavier brass on the other.</summary>
     private static readonly SkillTreeAnchor KnucklesTree = new(
-        AllySheets.Mason.Knuckles.Id.Value,
+        AllySheets.Zevi.Knuckles.Id.Value,
         [new(-0.22f, 0), new(0.22f, 0), new(-0.22f, 1)]
     );
 

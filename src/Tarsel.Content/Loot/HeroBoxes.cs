@@ -6,8 +6,8 @@ using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Utils.Pools;
-using Tarsel.Game.World;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Loot.HeroBoxes;
 using Throwable = Tarsel.Game.World.Loot.Throwable;
@@ -15,33 +15,32 @@ using Throwable = Tarsel.Game.World.Loot.Throwable;
 namespace Tarsel.Content.Loot;
 
 /// <summary>
-/// The steeplejack's box: a deep teal crate with copper corners, a hook painted on each face and a pale glow under
+/// Dadadazuv's box: a deep teal crate with copper corners, a hook painted on each face and a pale glow under
 /// it, turning slowly on the spot until someone opens it.
 /// </summary>
 public static class HeroBoxes
 {
-    public const string SteeplejackKey = "SteeplejackHeroBox";
+    public const string DadadazuvKey = "DadadazuvHeroBox";
 
     private static readonly Color Shell = Color.Hex(0x1F6F78);
     private static readonly Color Copper = Color.Hex(0xC8793A);
     private static readonly Color Hook = Color.Hex(0xF2E6C9);
 
-    public static IContent Reward => new CharacterContent(AllySheets.Steeplejack.Id, 1);
+    public static IContent Reward => new CharacterContent(AllySheets.Dadadazuv.Id, 1);
 
     /// <summary>It also waits in a Business park, on the side away from the chest, until he is obtained.</summary>
-    public static HeroBoxConfig Steeplejack =>
+    public static HeroBoxConfig Dadadazuv =>
         new()
         {
-            CharacterId = AllySheets.Steeplejack.Id,
+            CharacterId = AllySheets.Dadadazuv.Id,
             LootBoxType = LootBoxType.DadadazuvBox,
             CampaignPlusSideLevelRequired = 3,
-            ThrowableKey = SteeplejackKey,
+            ThrowableKey = DadadazuvKey,
             ThrowablePrePlaceScene = [SceneIds.City],
             ThrowablePrePlacePosition = WaitingPlace(CityPlan.Home),
         };
 
-    public static IEnumerable<PoolableElementContainer> Pooled =>
-        [new(SteeplejackKey, Template.Of(SteeplejackKey, Build))];
+    public static IEnumerable<PoolableElementContainer> Pooled => [new(DadadazuvKey, Template.Of(DadadazuvKey, Build))];
 
     public static Vector3 WaitingPlace(CityPlan plan)
     {
@@ -111,6 +110,6 @@ public static class HeroBoxes
         );
         root.Add(new Highlight());
         root.Add(new HeroSenseHeroBox());
-        root.Add(new HeroLootBox { CharacterId = AllySheets.Steeplejack.Id, Colliders = [collider] });
+        root.Add(new HeroLootBox { CharacterId = AllySheets.Dadadazuv.Id, Colliders = [collider] });
     }
 }

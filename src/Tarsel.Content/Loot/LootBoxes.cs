@@ -5,8 +5,8 @@ using Tarsel.Content.Effects;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Services.Performance;
-using Tarsel.Game.World;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.HeroBoxes;
 
@@ -72,7 +72,7 @@ public static class LootBoxes
 
         foreach (var type in Suitcases.Types)
             root.AddChild($"{type} keeper").Add(new SuitcaseLootBoxOpener { LootBoxType = type });
-        root.AddChild("Hero box keeper").Add(new HeroLootBoxOpener { LootBoxType = HeroBoxes.Steeplejack.LootBoxType });
+        root.AddChild("Hero box keeper").Add(new HeroLootBoxOpener { LootBoxType = HeroBoxes.Dadadazuv.LootBoxType });
 
         var tags = root.AddChild("Graffiti").Add(new GraffitiLootBoxOpener { SceneId = SceneIds.City });
         id = FirstTagId;

@@ -1,8 +1,8 @@
 using Tarsel.Content.Effects;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Utils.Pools;
-using Tarsel.Game.World;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Loot.Collectables;
 
@@ -12,7 +12,7 @@ namespace Tarsel.Content.Loot;
 public static class Pickups
 {
     /// <summary>Metres from the hero's middle at which he takes a pickup.</summary>
-    public const float CollectorRadius = 1.3f;
+    public const float ZadovoraRadius = 1.3f;
 
     private static readonly Color Note = Color.Hex(0x58C46A);
     private static readonly Color Band = Color.Hex(0xF4E7B0);

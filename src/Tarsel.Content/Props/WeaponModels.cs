@@ -163,7 +163,7 @@ public static class WeaponModels
                 .Tuft(Steel, new(0, 0.085f, 0), new(0, 0.09f, -0.075f), new(0, -0.02f, -0.062f), 0.009f)
     );
 
-    /// <summary>The inspector's wrist rocket: slimmer than a shell, in his steel and teal. Flies along +z.</summary>
+    /// <summary>DeviZer's wrist rocket: slimmer than a shell, in his steel and teal. Flies along +z.</summary>
     public static readonly WeaponModel WristRocket = new(
         "Wrist rocket",
         rocket =>

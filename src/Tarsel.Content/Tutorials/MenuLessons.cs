@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Heroes;
 using Tarsel.Game.World.Tutorial;
 using Tarsel.Game.World.Tutorial.Menus;
 using static Tarsel.Game.World.Tutorial.Menus.MetaTutorialConfiguration;
@@ -18,7 +19,7 @@ public static class MenuLessons
     /// <summary>The first skill of the first hero's tree that cash can buy.</summary>
     public static readonly SkillId FirstSkill = SkeenerSheet.Skills.SoftSpot;
 
-    /// <summary>The courier's reel, which the Business track gives, and its first upgrade.</summary>
+    /// <summary>Skeener's reel, which the Business track gives, and its first upgrade.</summary>
     public static readonly GadgetId Reel = SkeenerSheet.WebShot.Id;
 
     public static readonly SkillId FirstReelUpgrade = SkeenerSheet.WebShot.SpareReel;
@@ -242,7 +243,7 @@ public static class MenuLessons
         };
 
     /// <summary>
-    /// Once an outfit of the courier's is free to take (a goal's or the Business track's), the Outfits tab and the
+    /// Once an outfit of Skeener's is free to take (a goal's or the Business track's), the Outfits tab and the
     /// outfit, which a click takes and puts on. A player who has bought an outfit before knows the way already.
     /// </summary>
     public static TutorialSequence SkinUnlocked =>
@@ -285,7 +286,7 @@ public static class MenuLessons
 
     /// <summary>
     /// Once a second hero has joined, his card on the battle screen, until he is called in: between fights, since the
-    /// arrow waits for the courier to be in play with the card in sight. Only the arrow shows; the fight is not dimmed.
+    /// arrow waits for Skeener to be in play with the card in sight. Only the arrow shows; the fight is not dimmed.
     /// </summary>
     public static TutorialSequence SelectCharacter =>
         new()
@@ -311,7 +312,7 @@ public static class MenuLessons
             ],
         };
 
-    private static CharacterId[] Allies => [.. AllySheets.All.Select(hero => hero.Id)];
+    private static CharacterId[] Allies => Roster.Allies();
 
     /// <summary>The Heroes door of the battle screen, until the hero screen shows.</summary>
     private static TutorialStep HeroesDoor =>
@@ -343,7 +344,7 @@ public static class MenuLessons
         new OrCondition(Shown(Tag.HeroesButton), Shown(Tag.HeroesScreen));
 
     /// <summary>
-    /// The hero screen opens on the hero in play, and these lessons teach the courier's skill, reel and outfit: with
+    /// The hero screen opens on the hero in play, and these lessons teach Skeener's skill, reel and outfit: with
     /// another hero in play they wait, since the screen would show a tree without the skill they point at.
     /// </summary>
     private static ITutorialCondition CourierInPlay => new CharacterSquadSelectedCondition(SkeenerSheet.Id);

@@ -19,8 +19,8 @@ public static class DamageRules
             PlayerHandlers =
             [
                 DamageSenderSelector.Of<CalculationsDamageSender>(),
-                DamageSenderSelector.Of<DamageAttributeModificatorSender>(),
-                DamageSenderSelector.Of<DamageModificatorSender>(),
+                DamageSenderSelector.Of<DamageAttributeModifierSender>(),
+                DamageSenderSelector.Of<DamageModifierSender>(),
                 DamageSenderSelector.Of<CritDamageSender>(),
                 DamageSenderSelector.Of<FocusMultiplierDamageSender>(),
                 DamageSenderSelector.Of<AnimatorDamageSender>(),
@@ -34,7 +34,7 @@ public static class DamageRules
                 new(
                     When.Has(UnitAttributesUtility.BrassKnuckles),
                     new DamageAttributeCondition(Blows.Base),
-                    new IncreaseDamageModificator(StatsUtility.GADGET_BRASS_KNUCKLES_DAMAGE_INCREASE, [])
+                    new IncreaseDamageModifier(StatsUtility.GADGET_BRASS_KNUCKLES_DAMAGE_INCREASE, [])
                 ),
             ],
         };
@@ -47,11 +47,8 @@ public static class DamageRules
             Guards.WeightHandler,
             new InterruptHandlerBuilder(),
             // A brute whose temper is out does not shrug the next blow off: he answers it with his shove.
-            new InterruptModificatorHandlerBuilder(When.Has(Guards.ShoveReady), NewInterruptState: true),
-            new InterruptModificatorHandlerBuilder(
-                When.Has(UnitAttributesUtility.StaticUnit),
-                NewInterruptState: false
-            ),
+            new InterruptModifierHandlerBuilder(When.Has(Guards.ShoveReady), NewInterruptState: true),
+            new InterruptModifierHandlerBuilder(When.Has(UnitAttributesUtility.StaticUnit), NewInterruptState: false),
             new CounterAttackHandlerBuilder(),
             new StoreHitDataHandlerBuilder(),
             new SetDirectionHandlerBuilder(),

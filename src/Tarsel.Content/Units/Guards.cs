@@ -70,15 +70,15 @@ public static class Guards
         AllowedUnitAttributesCondition = OnHisFeet.And(When.Has(ShoveReady)),
     };
 
-    private static readonly IAttackModificator[] StayUpright =
+    private static readonly IAttackModifier[] StayUpright =
     [
-        new ClearReactionAttacksModificator(),
-        new DamageAttributeAttacksModificator([], [DamageAttributesUtility.KnockDown]),
+        new ClearReactionAttacksModifier(),
+        new DamageAttributeAttacksModifier([], [DamageAttributesUtility.KnockDown]),
     ];
 
     /// <summary>For the damage chain, ahead of the interruption.</summary>
     public static AttackModificationHandlerBuilder ShieldHandler =>
-        new(IsBlocked, [.. StayUpright, new DamageValueAttackModificator(0.13f), new DoNotPlayEffectsModificator()]);
+        new(IsBlocked, [.. StayUpright, new DamageValueAttackModifier(0.13f), new DoNotPlayEffectsModifier()]);
 
     /// <inheritdoc cref="ShieldHandler"/>
     public static AttackModificationHandlerBuilder WeightHandler =>

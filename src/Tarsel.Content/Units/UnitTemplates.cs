@@ -3,6 +3,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Loot;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Combat;
@@ -21,7 +22,6 @@ using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Utils.Scenery;
-using Tarsel.Game.World;
 using Tarsel.Game.World.Districts;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.Collectables;
@@ -78,7 +78,7 @@ public static class UnitTemplates
         reach.Add<LootBoxDetector>();
         var pocket = root.AddChild("Pocket");
         pocket.Layer = GameLayers.LootBox;
-        pocket.Add(new SphereCollider { Radius = Pickups.CollectorRadius });
+        pocket.Add(new SphereCollider { Radius = Pickups.ZadovoraRadius });
         pocket.Add<CollectablesCollector>();
         return unit;
     }

@@ -104,7 +104,7 @@ public sealed class ContentCheckTests : IDisposable
             "Tree Skeener",
             content =>
             {
-                // A twelfth place, above Rush hour, for which the courier's tree has no anchor.
+                // A twelfth place, above Rush hour, for which Skeener's tree has no anchor.
                 var crown = new CharacterSkillConfig { Id = new("Skeener_Encore"), CharacterId = new("Skeener") };
                 content.Config.GameConfig.CharacterSkillSet.Add(crown);
                 Skill(content, "Skeener_RushHour").UnlockSkills.Add(crown.Id);

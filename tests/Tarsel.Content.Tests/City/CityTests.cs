@@ -4,8 +4,8 @@ using Tarsel.Content.City.Planning;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Navigation;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Skills.Web;
-using Tarsel.Game.World;
 
 namespace Tarsel.Content.Tests.City;
 

@@ -82,7 +82,7 @@ public sealed class ShippedConfigTests
         }
 
         TestContext.Current.TestOutputHelper!.WriteLine(string.Join(", ", joined));
-        Assert.Equal(AllySheets.All.Select(sheet => sheet.Id), joined.Select(hero => hero.Hero));
+        Assert.Equal(Roster.Allies(), joined.Select(hero => hero.Hero));
         Assert.InRange(joined[0].Mission, 3, 8);
         Assert.InRange(joined.Zip(joined.Skip(1), (last, next) => next.Mission - last.Mission).Min(), 3, 6);
     }

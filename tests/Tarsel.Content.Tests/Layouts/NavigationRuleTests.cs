@@ -98,7 +98,7 @@ public sealed class NavigationRuleTests
         "SkillTutorialPopup",
         "QuickTimeEventsPopup",
         "VignettePopup",
-        "DadadazuvFatalityVignette",
+        "FuryVignette",
     ];
 
     /// <summary>Windows of this game that the design's table does not have, each leaving and returning as a screen.</summary>

@@ -757,7 +757,7 @@ public sealed class PictureTests : IDisposable
     [Fact]
     public void A_stands_shadow_darkens_him_above_its_share_and_nothing_of_him_once_all_his_parts_are_in()
     {
-        // Taller than the height his stand was given, as the mason is, or a hero in a hat.
+        // Taller than the height his stand was given, as Zevi is, or a hero in a hat.
         var figure = Place(
             Vector3.Zero,
             new MeshRenderer

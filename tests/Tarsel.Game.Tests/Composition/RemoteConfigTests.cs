@@ -112,6 +112,20 @@ public sealed class RemoteConfigTests : IDisposable
             + "'EnemySet.EnemyStatsSet[*].StatSet[*].Stats[?(@.Name == \"baseHealth\")].Value', '@jdt.value': -100}}"
     )]
     [InlineData(Everywhere + "'CharacterSet[*].Levels[*].Stats[?(@.Name == \"baseHealth\")].Value', '@jdt.value': 0}}")]
+    [InlineData(
+        Everywhere
+            + "'CharacterSet[*].Levels[?(@.Level == 2)].Stats[?(@.Name == \"baseHealth\")].Value', '@jdt.value': 0}}"
+    )]
+    [InlineData(Everywhere + "'CharacterSet[1].Levels[*].Stats[?(@.Name == \"baseHealth\")].Value', '@jdt.value': 0}}")]
+    [InlineData(Everywhere + "'OfferSet[?(@.Id == \"TokenRoll\")].Price.Resources[*].Amount', '@jdt.value': -800}}")]
+    [InlineData(Everywhere + "'CharacterSet[*].Levels[*].LevelUpPrice.Resources[*].Amount', '@jdt.value': -100000}}")]
+    [InlineData(
+        Everywhere + "'ContentPackSet[*].DropSet[*].ContentDrop[*].Content.Resource.Amount', '@jdt.value': 2147483647}}"
+    )]
+    [InlineData(Everywhere + "'ContentPackSet[*].DropRaritySet[*].Weight', '@jdt.value': 0}}")]
+    [InlineData(
+        Everywhere + "'DistrictProgressionSet[*].CounterExperienceRewards[*].ExperienceReward', '@jdt.value': -40}}"
+    )]
     [InlineData("{Version: 'X', EnemySet: {EnemyStatsSet: {'@jdt.replace': [[]]}}}")]
     [InlineData("{Version: 'X', DistrictSet: {'@jdt.replace': [[]]}}")]
     [InlineData(Backtracking)]

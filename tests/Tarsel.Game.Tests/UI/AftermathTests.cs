@@ -25,7 +25,7 @@ using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.Units.Player.Controls;
 using static Tarsel.Game.Tests.UI.HeroScreenTests;
 using Skeener = Tarsel.Content.Economy.Heroes.SkeenerSheet;
-using Zevi = Tarsel.Content.Economy.Heroes.AllySheets.Mason;
+using Zevi = Tarsel.Content.Economy.Heroes.AllySheets.Zevi;
 
 namespace Tarsel.Game.Tests.UI;
 

@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Player.Squad;
 
 namespace Tarsel.Game.Tests.UI;
 
-/// <summary>Each hero's buttons name what they do for him, not what the courier's do.</summary>
+/// <summary>Each hero's buttons name what they do for him, not what Skeener's do.</summary>
 public sealed class ButtonCaptionTests
 {
     [Fact]

@@ -393,7 +393,7 @@ public sealed class DistrictScreenTests
     public void From_a_gadgets_Equip_a_hero_on_the_track_leads_back_to_it_and_one_close_gives_play_back_at_full_speed()
     {
         // A test track: Zevi in place of level 9's cash, and not to be won by parts.
-        using var game = new TestGame(MasonOnTheTrack(level: 9, alsoByParts: false));
+        using var game = new TestGame(ZeviOnTheTrack(level: 9, alsoByParts: false));
         var (track, popup) = CollectFromTheStart(game, experience: 5600, rewards: 6);
         popup.Equip.Execute();
         game.Step(3);
@@ -401,11 +401,11 @@ public sealed class DistrictScreenTests
 
         var windows = game.Resolve<IWindowProvider>();
         var heroes = windows.GetScreen<SkillsScreenViewModel>();
-        var mason = heroes.CharacterSelectViewModel.Characters.Single(button =>
-            button.CharacterId == AllySheets.Mason.Id.Value
+        var zevi = heroes.CharacterSelectViewModel.Characters.Single(button =>
+            button.CharacterId == AllySheets.Zevi.Id.Value
         );
-        Assert.Equal(CharacterSelectButtonType.AvailableForDiscoveryInProgression, mason.ButtonType.Value);
-        mason.Click.Execute();
+        Assert.Equal(CharacterSelectButtonType.AvailableForDiscoveryInProgression, zevi.ButtonType.Value);
+        zevi.Click.Execute();
         game.Step(2);
         var preview = heroes.PreviewCharacterViewModel;
         var level = game.Resolve<IDistrictProgressionProvider>().GetProgression(DistrictId.Business).LevelInfo.Level;
@@ -541,7 +541,7 @@ public sealed class DistrictScreenTests
         var stand = game.Resolve<CharacterStandProgression>();
         (IContent Reward, CharacterId Hero)[] standing =
         [
-            (new CharacterContent(AllySheets.Mason.Id, 1), AllySheets.Mason.Id),
+            (new CharacterContent(AllySheets.Zevi.Id, 1), AllySheets.Zevi.Id),
             (new CharacterSkinProgressionRewardContent(SkeenerSheet.Skins.NightShift), SkeenerSheet.Id),
         ];
         foreach (var (reward, hero) in standing)
@@ -576,8 +576,8 @@ public sealed class DistrictScreenTests
         var player = game.Resolve<CharacterStandProgression>().Player;
 
         // A hero shows his last preview first, then the others from the first on.
-        notifier.Notify(new CharacterContent(AllySheets.Mason.Id, 1), null, false, DistrictId.Business);
-        var clips = game.Resolve<StandedHeroes>().Clips(AllySheets.Mason.Id);
+        notifier.Notify(new CharacterContent(AllySheets.Zevi.Id, 1), null, false, DistrictId.Business);
+        var clips = game.Resolve<StandedHeroes>().Clips(AllySheets.Zevi.Id);
         var seen = new List<string>();
         player.LoopPointReached += _ => seen.Add(player.Clip!.Name);
         game.Run(clips.Sum(clip => clip.Length) + 0.5f);
@@ -627,8 +627,8 @@ public sealed class DistrictScreenTests
     [Fact]
     public void Equip_on_a_hero_opens_his_details_and_the_cash_taken_on_the_way_flies_a_second_later()
     {
-        // A test track: Mason in place of the level-7 gadget.
-        using var game = new TestGame(MasonOnTheTrack(level: 7, alsoByParts: true));
+        // A test track: Zevi in place of the level-7 gadget.
+        using var game = new TestGame(ZeviOnTheTrack(level: 7, alsoByParts: true));
         var (screen, popup) = CollectFromTheStart(game, experience: 5600, rewards: 6);
         Assert.Equal(DistrictProgressionRewardViewType.Character, popup.Type.Value);
         var pending = screen.CashCount;
@@ -638,7 +638,7 @@ public sealed class DistrictScreenTests
         game.Run(DistrictProgressionCollectRewardViewMediator.HeroCashDelay - 0.2f);
         var heroes = game.Resolve<IWindowProvider>().GetScreen<SkillsScreenViewModel>();
         Assert.Equal(
-            (nameof(SkillsScreenViewMediator), TabButtonView.TabType.Details, AllySheets.Mason.Id),
+            (nameof(SkillsScreenViewMediator), TabButtonView.TabType.Details, AllySheets.Zevi.Id),
             (
                 game.CurrentView,
                 heroes.CurrentTabType.Value,
@@ -654,7 +654,7 @@ public sealed class DistrictScreenTests
     public void A_hero_on_a_big_card_stands_live_on_a_stand_of_his_own_that_draws_only_in_view_and_goes_with_the_screen()
     {
         // A test track: Zevi in place of the level-7 gadget.
-        using var game = new TestGame(MasonOnTheTrack(level: 7, alsoByParts: true));
+        using var game = new TestGame(ZeviOnTheTrack(level: 7, alsoByParts: true));
         SetExperience(game, 2800, screenSeen: true);
         game.Tap(Key.G);
         game.Run(1);
@@ -675,7 +675,7 @@ public sealed class DistrictScreenTests
         Assert.False(stand.Exists());
     }
 
-    /// <summary>The Business track with the mason as the reward of one level; by parts as well, as shipped, or not.</summary>
+    /// <summary>The Business track with Zevi as the reward of one level; by parts as well, as shipped, or not.</summary>
     /// <summary>Opens the track with this much experience and takes its first rewards, one a press, as a player does.</summary>
     private static (
         DistrictProgressionViewModel Screen,
@@ -696,7 +696,7 @@ public sealed class DistrictScreenTests
         return (screen, popup);
     }
 
-    private static GameSetup MasonOnTheTrack(int level, bool alsoByParts) =>
+    private static GameSetup ZeviOnTheTrack(int level, bool alsoByParts) =>
         new()
         {
             Configure = config =>
@@ -704,11 +704,11 @@ public sealed class DistrictScreenTests
                 if (!alsoByParts)
                     config
                         .GameConfig.CharacterUnlockSequenceSet.Items[0]
-                        .Sequence.RemoveAll(step => step.CharacterId == AllySheets.Mason.Id);
+                        .Sequence.RemoveAll(step => step.CharacterId == AllySheets.Zevi.Id);
                 config
                     .GameConfig.DistrictProgressionSet.First(track => track.DistrictId == DistrictId.Business)
                     .GetLevelConfig(level)
-                    .MainRewardContent = new(new CharacterContent(AllySheets.Mason.Id, 1));
+                    .MainRewardContent = new(new CharacterContent(AllySheets.Zevi.Id, 1));
                 return config;
             },
         };

@@ -625,7 +625,7 @@ public sealed class HeroScreenTests
     [Fact]
     public void A_hero_in_a_box_in_the_city_is_listed_and_his_button_goes_back_to_the_street_with_his_box_lit()
     {
-        var steeplejack = AllySheets.Steeplejack.Id;
+        var dadadazuv = AllySheets.Dadadazuv.Id;
         using var game = new TestGame(
             new Content.Headless.GameSetup
             {
@@ -633,14 +633,14 @@ public sealed class HeroScreenTests
                 {
                     // Not to be won by parts, so that his box is the way to him.
                     var sequence = config.GameConfig.CharacterUnlockSequenceSet.Items[0].Sequence;
-                    sequence.RemoveAll(step => step.CharacterId == steeplejack);
+                    sequence.RemoveAll(step => step.CharacterId == dadadazuv);
                     return config;
                 },
             }
         );
-        OpenHero(game, steeplejack);
+        OpenHero(game, dadadazuv);
         var button = Screen(game)
-            .CharacterSelectViewModel.Characters.Single(hero => hero.CharacterId == steeplejack.Value);
+            .CharacterSelectViewModel.Characters.Single(hero => hero.CharacterId == dadadazuv.Value);
         var preview = Screen(game).PreviewCharacterViewModel;
         Assert.Equal(
             (
@@ -655,7 +655,7 @@ public sealed class HeroScreenTests
 
         preview.ShowHeroBox.Execute();
         game.Step(3);
-        var box = game.Resolve<global::Tarsel.Game.World.Loot.HeroBoxes.IHeroBoxService>().FindHeroBox(steeplejack)!;
+        var box = game.Resolve<global::Tarsel.Game.World.Loot.HeroBoxes.IHeroBoxService>().FindHeroBox(dadadazuv)!;
         Assert.Equal((nameof(BattleScreenViewMediator), 1f), (game.CurrentView, Time.Scale));
         Assert.True(box.Object.Get<global::Tarsel.Game.World.Loot.HeroBoxes.HeroSenseHeroBox>()!.IsHighlighted);
     }

@@ -2,11 +2,11 @@ using Tarsel.Content.Economy.Heroes;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Stands;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Utils.Effects;
-using Tarsel.Game.World;
 using static Tarsel.Game.Tests.UI.HeroScreenTests;
 using Skills = Tarsel.Content.Economy.Heroes.SkeenerSheet.Skills;
 
@@ -252,7 +252,7 @@ public sealed class HeroStandTests
         game.Step(4);
     }
 
-    // The skills tab of the open hero screen, and the details of the courier's soft spot, whose preview plays blows.
+    // The skills tab of the open hero screen, and the details of Skeener's soft spot, whose preview plays blows.
     private static void OpenSoftSpot(TestGame game)
     {
         game.Click(Term(game, "Heroes/Tab/Skills"));

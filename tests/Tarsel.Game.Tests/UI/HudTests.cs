@@ -28,6 +28,7 @@ using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
 using IGameStateStorage = Tarsel.Common.Metagame.State.IGameStateStorage;
@@ -215,7 +216,7 @@ public sealed class HudTests
         foreach (var finisher in game.Resolve<ICharacterSkillConfiguration>().GetAllUltimates(courier.CharacterId))
             game.Resolve<IContentModel>()
                 .GrantAndSave(game.Resolve<IGameStateStorage>(), new SkillContent(finisher, 1));
-        // The courier waits while a recruit plays: he has a finisher, and they have none.
+        // Skeener waits while a recruit plays: he has a finisher, and they have none.
         game.Tap(Key.Digit1);
         game.Run(1);
         var cards = Shown<HeroSquadMemberView>();

@@ -15,6 +15,7 @@ using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.World.Messages;

@@ -262,10 +262,10 @@ public sealed class MenuLessonTests
         using var play = new CampaignPlay(level: 3);
         var steps = Steps(play);
         play.Until(() => play.IsPlayable, seconds: 60);
-        var mason = AllySheets.Mason.Id;
-        play.Game.Resolve<ICharacterService>().Unlock(mason, ResourcePrice.Zero);
+        var zevi = AllySheets.Zevi.Id;
+        play.Game.Resolve<ICharacterService>().Unlock(zevi, ResourcePrice.Zero);
         var squad = play.Game.Resolve<IHeroesSquadService>();
-        squad.TryAddMember(mason);
+        squad.TryAddMember(zevi);
         // How near the closest enemy stood when the hero changed.
         var nearest = float.PositiveInfinity;
         squad.CharacterSelected += _ =>
@@ -275,11 +275,11 @@ public sealed class MenuLessonTests
                 .Min();
         play.Until(() => Completed(play, TutorialSequenceId.SelectCharacter), seconds: 240);
         AssertWalked(["CallIn"], steps);
-        Assert.Equal(mason, squad.SelectedMember.CharacterId);
+        Assert.Equal(zevi, squad.SelectedMember.CharacterId);
         Assert.True(nearest > 16, $"An enemy stood {nearest} m away when the hero was changed.");
     }
 
-    // The hero screen opens on the hero in play, whose tree has none of the courier's skills: an arrow on the door with
+    // The hero screen opens on the hero in play, whose tree has none of Skeener's skills: an arrow on the door with
     // another hero in play led into a screen where it had nothing to point at, and came back on the door each time.
     [Fact]
     public void With_another_hero_in_play_the_courier_skill_lesson_waits_and_walks_to_his_skill_once_he_is_back()
@@ -288,16 +288,16 @@ public sealed class MenuLessonTests
         game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
         var players = game.Resolve<IPlayerProvider>();
         var squad = game.Resolve<IHeroesSquadService>();
-        var mason = AllySheets.Mason.Id;
-        game.Resolve<ICharacterService>().Unlock(mason, ResourcePrice.Zero);
-        squad.TryAddMember(mason);
+        var zevi = AllySheets.Zevi.Id;
+        game.Resolve<ICharacterService>().Unlock(zevi, ResourcePrice.Zero);
+        squad.TryAddMember(zevi);
         void PlayAs(CharacterId hero)
         {
             squad.TrySelectMember(hero);
             game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == hero.Value, seconds: 5);
             game.Step(3);
         }
-        PlayAs(mason);
+        PlayAs(zevi);
         HeroScreenTests.SetCash(game, 300);
         game.Step(3);
         Assert.Null(PointedAt());

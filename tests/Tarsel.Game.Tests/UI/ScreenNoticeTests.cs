@@ -56,8 +56,8 @@ public sealed class ScreenNoticeTests
     public void The_fatality_vignette_blinks_over_and_over_while_the_buff_lasts_and_stops_after_it()
     {
         using var game = new TestGame();
-        var view = Scenes.Find<DadadazuvFatalityVignetteView>()!;
-        var model = game.Resolve<IWindowProvider>().GetPopup<DadadazuvFatalityVignetteViewModel>();
+        var view = Scenes.Find<FuryVignetteView>()!;
+        var model = game.Resolve<IWindowProvider>().GetPopup<FuryVignetteViewModel>();
         var danger = view.DangerousEffect.BlinkBG;
 
         model.UltimateActive.Value = true;

@@ -24,8 +24,8 @@ using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web.Attacks;
 using static Tarsel.Game.Tests.UI.HeroScreenTests;
-using Mason = Tarsel.Content.Economy.Heroes.AllySheets.Mason;
 using Skeener = Tarsel.Content.Economy.Heroes.SkeenerSheet;
+using Zevi = Tarsel.Content.Economy.Heroes.AllySheets.Zevi;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -283,18 +283,18 @@ public sealed class WardrobeTests
     {
         using var game = new TestGame(new() { Rebind = _ => LanguageController.SavedLanguage = (int)language });
         var heroes = game.Resolve<ICharacterService>();
-        heroes.ApplyUnlockBoost(new CharacterParts(Mason.Id, 100));
+        heroes.ApplyUnlockBoost(new CharacterParts(Zevi.Id, 100));
         heroes.UnlockNext();
         WearReel(game);
         var gadgets = game.Resolve<IGadgetService>();
-        gadgets.AddGadget(Mason.Knuckles.Id);
-        gadgets.ForceEquipGadget(Mason.Knuckles.Id);
+        gadgets.AddGadget(Zevi.Knuckles.Id);
+        gadgets.ForceEquipGadget(Zevi.Knuckles.Id);
         OpenTab(game, TabButtonView.TabType.Gadgets);
 
         var card = Node<GadgetDetailsView>();
         var page = card.Node.Parent!;
         var margins = new Dictionary<string, float>();
-        foreach (var hero in new[] { Skeener.Id, Mason.Id })
+        foreach (var hero in new[] { Skeener.Id, Zevi.Id })
         {
             Screen(game)
                 .CharacterSelectViewModel.Characters.Single(button => button.CharacterId == hero.Value)

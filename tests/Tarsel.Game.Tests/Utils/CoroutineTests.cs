@@ -34,7 +34,7 @@ public class CoroutineTests
         using var world = new GameWorld();
         var container = new CoroutineContainer();
         container.Start(
-            CoroutineExtention.WaitForFramesAndStart(frames, () => container.Start(After(10, "new"))),
+            CoroutineExtensions.WaitForFramesAndStart(frames, () => container.Start(After(10, "new"))),
             After(0, "old")
         );
 
@@ -119,11 +119,11 @@ public class CoroutineTests
         using var world = new GameWorld();
         Time.Scale = 30;
         List<float> progress = [];
-        Routine.Start(CoroutineExtention.StartLerp(2, progress.Add, () => Tell("end")));
+        Routine.Start(CoroutineExtensions.StartLerp(2, progress.Add, () => Tell("end")));
 
-        CoroutineExtention.IsPaused = true;
+        CoroutineExtensions.IsPaused = true;
         world.Step(10);
-        CoroutineExtention.IsPaused = false;
+        CoroutineExtensions.IsPaused = false;
         world.Step(10);
 
         Assert.Equal([0, 0.25f, 0.5f, 0.75f, 1], progress.Select(value => MathF.Round(value, 4)));
@@ -147,7 +147,7 @@ public class CoroutineTests
     }
 
     private IEnumerator<Wait> After(int frames, string what) =>
-        CoroutineExtention.WaitForFramesAndStart(frames, () => Tell(what));
+        CoroutineExtensions.WaitForFramesAndStart(frames, () => Tell(what));
 
     private void Tell(string what) => _story.Add($"{what}@{Time.Frame}");
 }

@@ -80,7 +80,7 @@ public class PoolTests
     {
         using var world = new GameWorld();
         var spark = Template.Of("Spark", root => root.Add(new EffectPoolableElement { Lifetime = 0.1f }));
-        var pools = new EffectsPoolsManger(new([new("spark", spark)]), Started());
+        var pools = new EffectsPoolsManager(new([new("spark", spark)]), Started());
         var host = new SceneObject("Host");
         Time.Scale = 0.001f;
 
@@ -104,7 +104,7 @@ public class PoolTests
     {
         using var world = new GameWorld();
         var spark = Template.Of("Spark", root => root.Add(new EffectPoolableElement { Lifetime = 0.5f }));
-        var pools = new EffectsPoolsManger(new([new("spark", spark)]), Started());
+        var pools = new EffectsPoolsManager(new([new("spark", spark)]), Started());
 
         var first = pools.ShowAt("spark", Vector3.One)!;
         world.Step(29);
@@ -154,7 +154,7 @@ public class PoolTests
                     root => root.Add(new PoolsManager { Storage = new([new("shot", shot, Spares: 2)]) })
                 )
             );
-        var effects = new EffectsPoolsManger(new([new("spark", spark) { Spares = 3 }]), Started());
+        var effects = new EffectsPoolsManager(new([new("spark", spark) { Spares = 3 }]), Started());
         effects.Initialize();
         var (shots, sparks) = (Made<Shot>(), Made<EffectPoolableElement>());
         Assert.Equal(2, shots.Count);

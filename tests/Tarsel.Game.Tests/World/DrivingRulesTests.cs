@@ -74,7 +74,7 @@ public sealed class DrivingRulesTests
         var hero = game.Resolve<IUnitFactory>().Player!;
         var car = game.Resolve<ICarTrafficService>()
             .SpawnCarClose(Cars.Traffic.Cars[0] with { Type = CarType.Mission }, hero.Body.Position);
-        var pools = game.Resolve<EffectsPoolsManger>();
+        var pools = game.Resolve<EffectsPoolsManager>();
         int Explosions() =>
             pools.GetActiveElements<EffectPoolableElement>(car.Configuration.ExplosionEffect.ToString()).Count();
 

@@ -17,9 +17,9 @@ using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.HeroBoxes;
 
@@ -27,7 +27,7 @@ namespace Tarsel.Game.Tests.World;
 
 public sealed class HeroBoxTests
 {
-    private static readonly CharacterId Steeplejack = AllySheets.Steeplejack.Id;
+    private static readonly CharacterId Dadadazuv = AllySheets.Dadadazuv.Id;
 
     [Fact]
     public void The_box_waiting_in_the_park_turns_opens_on_the_key_and_gives_the_hero_for_good()
@@ -35,7 +35,7 @@ public sealed class HeroBoxTests
         using var game = new TestGame();
         var reports = new HeardReports();
         var heroBoxes = game.Resolve<IHeroBoxService>();
-        var box = heroBoxes.FindHeroBox(Steeplejack);
+        var box = heroBoxes.FindHeroBox(Dadadazuv);
         Assert.NotNull(box);
         Assert.True(box.Object.IsActiveInHierarchy);
         Assert.True(
@@ -54,39 +54,39 @@ public sealed class HeroBoxTests
         game.Run(1);
         Assert.Contains(
             marked,
-            alert => alert.Name == $"DadadazuvBox_{Steeplejack.Value}" && alert.Target == box.Transform
+            alert => alert.Name == $"DadadazuvBox_{Dadadazuv.Value}" && alert.Target == box.Transform
         );
         Assert.True(box.Object.Get<HeroSenseHeroBox>()!.IsHighlighted);
-        Assert.DoesNotContain(reports, report => report.Contains("Marked") && report.Contains(Steeplejack.Value));
+        Assert.DoesNotContain(reports, report => report.Contains("Marked") && report.Contains(Dadadazuv.Value));
 
         game.Tap(Key.T);
         SitOutAnyBreak(game);
 
-        Assert.True(game.Resolve<ICharacterProvider>().Get(Steeplejack).IsObtained);
-        Assert.Contains(reports, report => report.StartsWith($"HeroUnlocked {Steeplejack.Value}"));
+        Assert.True(game.Resolve<ICharacterProvider>().Get(Dadadazuv).IsObtained);
+        Assert.Contains(reports, report => report.StartsWith($"HeroUnlocked {Dadadazuv.Value}"));
         Assert.False(box.Object.IsActiveInHierarchy);
-        Assert.Null(heroBoxes.FindHeroBox(Steeplejack));
+        Assert.Null(heroBoxes.FindHeroBox(Dadadazuv));
         Assert.Null(game.Resolve<ILootBoxService>().FirstAvailableLootBox.CurrentValue);
         Assert.DoesNotContain("Open hero box", game.Texts);
 
         game.Restart();
-        Assert.Null(game.Resolve<IHeroBoxService>().FindHeroBox(Steeplejack));
+        Assert.Null(game.Resolve<IHeroBoxService>().FindHeroBox(Dadadazuv));
     }
 
     [Fact]
     public void Getting_the_hero_another_way_takes_his_box_and_its_button_away()
     {
         using var game = new TestGame();
-        var box = game.Resolve<IHeroBoxService>().FindHeroBox(Steeplejack)!;
+        var box = game.Resolve<IHeroBoxService>().FindHeroBox(Dadadazuv)!;
         WalkTo(game, box);
         game.RunUntil(() => game.Texts.Contains("Open hero box"), 2);
 
         var storage = game.Resolve<IGameStateStorage>();
-        game.Resolve<IContentModel>().GrantAndSave(storage, new CharacterContent(Steeplejack, 1));
+        game.Resolve<IContentModel>().GrantAndSave(storage, new CharacterContent(Dadadazuv, 1));
         game.Run(0.5f);
 
         Assert.False(box.Object.Exists());
-        Assert.Null(game.Resolve<IHeroBoxService>().FindHeroBox(Steeplejack));
+        Assert.Null(game.Resolve<IHeroBoxService>().FindHeroBox(Dadadazuv));
         Assert.Null(game.Resolve<ILootBoxService>().FirstAvailableLootBox.CurrentValue);
         Assert.DoesNotContain("Open hero box", game.Texts);
     }
@@ -110,8 +110,8 @@ public sealed class HeroBoxTests
         var won = new List<MissionType>();
         play.Game.Signals.Subscribe<CampaignMissionCompleteStartSignal>(signal => won.Add(signal.MissionInfo.Type));
         var heroBoxes = play.Game.Resolve<IHeroBoxService>();
-        play.Until(() => heroBoxes.FindHeroBox(Steeplejack) is not null, seconds: 30);
-        var waiting = heroBoxes.FindHeroBox(Steeplejack)!;
+        play.Until(() => heroBoxes.FindHeroBox(Dadadazuv) is not null, seconds: 30);
+        var waiting = heroBoxes.FindHeroBox(Dadadazuv)!;
         var park = waiting.Transform.Position;
         // Three kills short of an outfit's goal, which the fight crosses.
         var metrics = play.Game.Resolve<IGameMetricWriter>();
@@ -133,7 +133,7 @@ public sealed class HeroBoxTests
             seconds: 240
         );
         Assert.Contains(won[0], (MissionType[])[MissionType.Fight, MissionType.BossFight, MissionType.DefendObject]);
-        var dropped = heroBoxes.FindHeroBox(Steeplejack)!;
+        var dropped = heroBoxes.FindHeroBox(Dadadazuv)!;
         Assert.Contains(AnalyticEvent.HeroBoxDropped, reports);
         // One box per hero: the park's went back to its pool, and the dropped one came out of it.
         Assert.Single(Scenes.FindAll<HeroLootBox>(includeInactive: true), box => box.Object.IsActiveInHierarchy);
@@ -156,8 +156,8 @@ public sealed class HeroBoxTests
         play.Game.Step();
         Note();
         SitOutAnyBreak(play.Game);
-        Assert.True(play.Game.Resolve<ICharacterProvider>().Get(Steeplejack).IsObtained);
-        Assert.Null(heroBoxes.FindHeroBox(Steeplejack));
+        Assert.True(play.Game.Resolve<ICharacterProvider>().Get(Dadadazuv).IsObtained);
+        Assert.Null(heroBoxes.FindHeroBox(Dadadazuv));
         Assert.DoesNotContain("Open hero box", play.Game.Texts);
 
         Assert.Contains(nameof(UnlockSkinViewMediator), views);
@@ -188,12 +188,12 @@ public sealed class HeroBoxTests
         );
         var reports = new HeardReports();
         var heroBoxes = game.Resolve<IHeroBoxService>();
-        var park = heroBoxes.FindHeroBox(Steeplejack)!.Transform.Position;
+        var park = heroBoxes.FindHeroBox(Dadadazuv)!.Transform.Position;
 
         game.Signals.Fire(new SideMissionCompletedSignal(new MissionOfKind(type)));
         game.Step();
 
-        var box = heroBoxes.FindHeroBox(Steeplejack)!;
+        var box = heroBoxes.FindHeroBox(Dadadazuv)!;
         var hero = game.Resolve<IPlayerProvider>().Player!;
         Assert.Equal(drops, Vector3.Distance(box.Transform.Position, park) > 6);
         Assert.Equal(drops, Vector3.Distance(box.Transform.Position, hero.Body.Position) < 6);

@@ -1,5 +1,5 @@
 using Tarsel.Game.Missions.SideMissions;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Interactions.Indicators;
 

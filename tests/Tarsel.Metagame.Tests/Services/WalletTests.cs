@@ -54,6 +54,62 @@ public sealed class WalletTests
         Assert.Contains(Wallet.CharacterShards, shards => shards.CharacterId == new CharacterId("Stranger"));
     }
 
+    /// <summary>
+    /// Amounts near nothing, near the counter's ends and below nothing, added to and taken from every kind the wallet
+    /// holds: no amount ever turns negative, none falls by more than was asked, and taking less than nothing pays none.
+    /// </summary>
+    [Fact]
+    public void No_change_of_any_size_turns_an_amount_over_or_takes_more_than_asked()
+    {
+        var rng = new Random(68);
+        int[] edges =
+        [
+            0,
+            1,
+            -1,
+            2,
+            100,
+            int.MaxValue,
+            int.MaxValue - 1,
+            int.MaxValue / 2 + 1,
+            int.MinValue,
+            -int.MaxValue,
+        ];
+        Func<int, IResource>[] kinds =
+        [
+            amount => new Cash(amount),
+            amount => new HeroToken(amount),
+            amount => new AdToken(amount),
+            amount => new CharacterShards(new("Fuzz"), amount),
+            amount => new CharacterParts(new("Fuzz"), amount),
+            amount => new ChestSet(new("Crate"), amount),
+        ];
+        var stats = _game.Get<IInternalStatsProvider>();
+
+        for (var i = 0; i < 4000; i++)
+        {
+            var kind = kinds[rng.Next(kinds.Length)];
+            var amount = rng.Next(3) == 0 ? rng.Next(int.MinValue, int.MaxValue) : edges[rng.Next(edges.Length)];
+            var before = Resources.GetResourceAmount(Wallet, kind(0));
+            var isTaking = rng.Next(2) == 0;
+            if (isTaking && Resources.CanTakeResource(Wallet, kind(amount)))
+                Resources.TakeResource(Wallet, kind(amount));
+            else if (isTaking)
+                Assert.Throws<InvalidOperationException>(() => Resources.TakeResource(Wallet, kind(amount)));
+            else
+                Resources.AddResource(Wallet, kind(amount));
+
+            var after = Resources.GetResourceAmount(Wallet, kind(0));
+            Assert.True(after >= 0, $"{kind(amount)} {(isTaking ? "taken" : "added")}: {before} became {after}.");
+            var asked = isTaking ? -(long)amount : amount;
+            Assert.True(
+                after - (long)before is var change && (asked >= 0 ? change >= 0 : change >= asked && change <= 0),
+                $"{kind(amount)} {(isTaking ? "taken" : "added")}: {before} became {after}."
+            );
+            Assert.True(stats.CumulativeIncome >= 0 && stats.CumulativeExpense >= 0);
+        }
+    }
+
     public static TheoryData<IPrice, bool, int> PricesFromTen =>
         new()
         {

@@ -45,7 +45,7 @@ internal static class Scenes
     private const int FramesBetweenScrolls = 70;
 
     /// <summary>
-    /// Twelve enemies against the inspector, with three drones, and the stonemason, who take turns: each uses his
+    /// Twelve enemies against DeviZer, with three drones, and Zevi, who take turns: each uses his
     /// two powers as soon as they are ready, while a bot does the rest of the fighting.
     /// </summary>
     public static Figures Powers(Tiers? tiers, Photographer? photographer, AllocationSampler? sampler, Task preloading)
@@ -53,14 +53,14 @@ internal static class Scenes
         using var game = new HeadlessGame(new() { Configure = Squads.WithRecruits });
         preloading.Wait();
         var squad = game.Resolve<IHeroesSquadService>();
-        foreach (var kit in (HeroKit[])[AllyKits.Mason, AllyKits.Inspector])
+        foreach (var kit in (HeroKit[])[AllyKits.Zevi, AllyKits.DeviZer])
         {
             game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
             squad.TryAddMember(kit.Id);
         }
-        squad.TrySelectMember(AllyKits.Inspector.Id);
+        squad.TrySelectMember(AllyKits.DeviZer.Id);
         var players = game.Resolve<IPlayerProvider>();
-        game.RunUntil(() => IsPlaying(players, AllyKits.Inspector), seconds: 5);
+        game.RunUntil(() => IsPlaying(players, AllyKits.DeviZer), seconds: 5);
         var fight = game.StartFight(TwelveEnemies());
         var upgraded = new HashSet<IUnit>();
         var bot = new FightBot(game.Container, game.Devices);
@@ -77,8 +77,8 @@ internal static class Scenes
             () =>
             {
                 frame++;
-                if (players.Player is { } hero && IsPlaying(players, AllyKits.Inspector) && upgraded.Add(hero))
-                    hero.Stats.AddLastModificator(
+                if (players.Player is { } hero && IsPlaying(players, AllyKits.DeviZer) && upgraded.Add(hero))
+                    hero.Stats.AddLastModifier(
                         new(new StatOperationModel(StatsUtility.GADGET_FIREFLY_DRONE_COUNT, 2, StatOperation.Plus))
                     );
                 if (frame % FramesBetweenSwitches == 0)
@@ -103,7 +103,7 @@ internal static class Scenes
     private static Key PadKeyOf(string action) => Controls.Settings[action].PadKey;
 
     /// <summary>
-    /// The inspector against twelve enemies that no blow fells, while a bot fights: with his three drones and their
+    /// DeviZer against twelve enemies that no blow fells, while a bot fights: with his three drones and their
     /// rockets, or with the drones' gadget taken from him. Nobody falls, so the two fights draw the same scene but for
     /// the drones, their lasers and their shots.
     /// </summary>
@@ -117,24 +117,24 @@ internal static class Scenes
     {
         using var game = new HeadlessGame(new() { Configure = Squads.WithRecruits });
         preloading.Wait();
-        game.Resolve<ICharacterService>().Unlock(AllyKits.Inspector.Id, ResourcePrice.Zero);
+        game.Resolve<ICharacterService>().Unlock(AllyKits.DeviZer.Id, ResourcePrice.Zero);
         var squad = game.Resolve<IHeroesSquadService>();
-        squad.TryAddMember(AllyKits.Inspector.Id);
-        squad.TrySelectMember(AllyKits.Inspector.Id);
+        squad.TryAddMember(AllyKits.DeviZer.Id);
+        squad.TrySelectMember(AllyKits.DeviZer.Id);
         var players = game.Resolve<IPlayerProvider>();
-        game.RunUntil(() => IsPlaying(players, AllyKits.Inspector), seconds: 5);
+        game.RunUntil(() => IsPlaying(players, AllyKits.DeviZer), seconds: 5);
         var hero = players.Player!;
         if (hasDrones)
         {
-            hero.Stats.AddLastModificator(
+            hero.Stats.AddLastModifier(
                 new(new StatOperationModel(StatsUtility.GADGET_FIREFLY_DRONE_COUNT, 2, StatOperation.Plus))
             );
-            hero.Stats.AddLastModificator(
+            hero.Stats.AddLastModifier(
                 new(new StatOperationModel(StatsUtility.GADGET_FIREFLY_DRONE_ROCKET_SHOT, 1, StatOperation.Plus))
             );
         }
         else
-            hero.CombatManager.PassiveSkills.Remove(InspectorDrones.Gadget);
+            hero.CombatManager.PassiveSkills.Remove(DeviZerDrones.Gadget);
         var fight = game.StartFight(TwelveEnemies());
         foreach (var enemy in fight.Enemies)
         {
@@ -157,7 +157,7 @@ internal static class Scenes
 
     /// <summary>
     /// What the drones add to a picture: themselves with their lasers, and their shots in flight. Their rockets come
-    /// from the inspector's own pool and cannot be told from his, so they are drawn either way.
+    /// from DeviZer's own pool and cannot be told from his, so they are drawn either way.
     /// </summary>
     private static List<Renderer> DroneRenderers()
     {
@@ -165,7 +165,7 @@ internal static class Scenes
         foreach (var drone in Tarsel.Engine.Objects.Scenes.FindAll<FireflyDrone>())
             drone.Object.GetAllInChildren(results: renderers);
         foreach (var thing in Tarsel.Engine.Objects.Scenes.ActiveObjects())
-            if (thing.Name == InspectorDrones.ShotPool)
+            if (thing.Name == DeviZerDrones.ShotPool)
                 thing.GetAllInChildren(results: renderers);
         return renderers;
     }

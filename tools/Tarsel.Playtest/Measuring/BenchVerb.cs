@@ -174,7 +174,7 @@ internal sealed class BenchVerb : IVerb
     }
 
     /// <summary>
-    /// The inspector's fight with his drones and without them, taking turns (with, without, then without, with, ...)
+    /// DeviZer's fight with his drones and without them, taking turns (with, without, then without, with, ...)
     /// so that a machine whose load drifts weighs on both alike; each round's drawing with the drones is compared with
     /// the drawing without them in the same round.
     /// </summary>

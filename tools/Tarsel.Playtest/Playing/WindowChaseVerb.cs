@@ -7,6 +7,7 @@ using Tarsel.Desktop.Hosting;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
@@ -14,7 +15,6 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
-using Tarsel.Game.World;
 using Tarsel.Game.World.Traffic;
 
 namespace Tarsel.Playtest.Playing;
@@ -324,7 +324,7 @@ internal sealed class WindowChaseVerb : IVerb
         /// <summary>Leaves the first button to run out.</summary>
         public bool IsLettingGoOnce { get; init; }
 
-        /// <summary>Runs the car down with the stonemason instead.</summary>
+        /// <summary>Runs the car down with Zevi instead.</summary>
         public bool IsRamming { get; init; }
 
         private int _lastHealth = int.MaxValue;
@@ -395,7 +395,7 @@ internal sealed class WindowChaseVerb : IVerb
             }
             if (seen.HeroId != "Skeener" && !_hasCalledCourier)
             {
-                // Only the courier's web catches a car.
+                // Only Skeener's web catches a car.
                 Tap("1");
                 _hasCalledCourier = true;
                 return;
@@ -446,7 +446,7 @@ internal sealed class WindowChaseVerb : IVerb
         }
 
         /// <summary>
-        /// The stonemason on foot: he calls himself in by the squad's keys, heads for the car by the streets and, once
+        /// Zevi on foot: he calls himself in by the squad's keys, heads for the car by the streets and, once
         /// near, straight at it, and keeps a picture of each blow and of the wreck.
         /// </summary>
         private void RunDown(Sight seen, Vector3 car)

@@ -44,7 +44,7 @@ internal sealed class ButtonShots : IShotSet
             ShootAlly(studio, width, height);
     }
 
-    /// <summary>Another hero in play: his own buttons, and the courier waiting on a card.</summary>
+    /// <summary>Another hero in play: his own buttons, and Skeener waiting on a card.</summary>
     private static void ShootAlly(Studio studio, int width, int height)
     {
         using var game = new HeadlessGame(new() { Configure = Squads.WithRecruits });

@@ -18,12 +18,12 @@ internal sealed class ClipShots : IShotSet
     // The squad's own moves and stances are shown on their own bodies.
     private static readonly Dictionary<string, Look> Bodies = new()
     {
-        ["mason"] = AllyLooks.Mason,
-        ["inspector"] = AllyLooks.Inspector,
-        ["warden"] = AllyLooks.Warden,
-        ["steeplejack"] = AllyLooks.Steeplejack,
-        ["busker"] = AllyLooks.Busker,
-        ["collector"] = AllyLooks.Collector,
+        ["zevi"] = AllyLooks.Zevi,
+        ["devizer"] = AllyLooks.DeviZer,
+        ["kevora"] = AllyLooks.Kevora,
+        ["dadadazuv"] = AllyLooks.Dadadazuv,
+        ["dizi"] = AllyLooks.Dizi,
+        ["zadovora"] = AllyLooks.Zadovora,
     };
 
     public string Name => "clips";

@@ -193,8 +193,8 @@ internal sealed class FightShots : IShotSet
                 return () => game.Run(0.12f);
             }
         );
-        // The stonemason's throw button: a crate near by, or else the enemy in reach.
-        foreach (var (name, crate) in new[] { ("mason-crate", true), ("mason-throw", false) })
+        // Zevi's throw button: a crate near by, or else the enemy in reach.
+        foreach (var (name, crate) in new[] { ("zevi-crate", true), ("zevi-throw", false) })
             Film(
                 studio,
                 name,
@@ -219,7 +219,7 @@ internal sealed class FightShots : IShotSet
                     game.Tap(Key.MouseRight);
                     return () => game.Run(0.12f);
                 },
-                new() { Configure = config => config with { GameConfig = ShippedConfig.Create([MasonSheet]) } },
+                new() { Configure = config => config with { GameConfig = ShippedConfig.Create([ZeviSheet]) } },
                 enemiesMove: false
             );
         // The Baron's cane, drawn as a graph, through its arc on a hero who stands in reach.
@@ -318,11 +318,7 @@ internal sealed class FightShots : IShotSet
         );
     }
 
-    private static readonly HeroSheet MasonSheet = Recruits.SheetOf(
-        AllyKits.Mason.Id,
-        AllyKits.Mason.SkinId,
-        price: 100
-    );
+    private static readonly HeroSheet ZeviSheet = Recruits.SheetOf(AllyKits.Zevi.Id, AllyKits.Zevi.SkinId, price: 100);
 
     /// <summary>Frames between two pictures of a throw, which takes about two and a half seconds.</summary>
     private const int ThrowFrameSteps = 10;

@@ -146,7 +146,7 @@ internal sealed class HeroScreenShots : IShotSet
         // The next hero won, with his own gadget on: its card has the longest description.
         game.Resolve<ICharacterService>().ApplyUnlockBoost(new CharacterParts(next, 100));
         game.Resolve<ICharacterService>().UnlockNext();
-        var knuckles = AllySheets.Mason.Knuckles.Id;
+        var knuckles = AllySheets.Zevi.Knuckles.Id;
         gadgets.AddGadget(knuckles);
         gadgets.ForceEquipGadget(knuckles);
         game.Run(SettleSeconds);

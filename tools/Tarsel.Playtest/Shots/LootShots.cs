@@ -67,8 +67,8 @@ internal sealed class LootShots : IShotSet
         game.Run(2.4f);
         studio.Shoot("suitcase", camera);
 
-        // The steeplejack's box, waiting in its park: offered, then marked by hero sense.
-        var heroBox = game.Resolve<IHeroBoxService>().FindHeroBox(AllySheets.Steeplejack.Id)!;
+        // Dadadazuv's box, waiting in its park: offered, then marked by hero sense.
+        var heroBox = game.Resolve<IHeroBoxService>().FindHeroBox(AllySheets.Dadadazuv.Id)!;
         var side = Vector3.Normalize((pilot.Position - heroBox.Transform.Position) with { Y = 0 });
         WalkTo(game, pilot, heroBox.Transform.Position + side * 1.8f);
         camera = studio.CameraAt(

@@ -114,9 +114,9 @@ internal sealed class MenuLessonShots : IShotSet
         game.Run(1);
         BackToPlay(game);
 
-        var mason = AllySheets.Mason.Id;
-        game.Resolve<ICharacterService>().Unlock(mason, ResourcePrice.Zero);
-        game.Resolve<IHeroesSquadService>().TryAddMember(mason);
+        var zevi = AllySheets.Zevi.Id;
+        game.Resolve<ICharacterService>().Unlock(zevi, ResourcePrice.Zero);
+        game.Resolve<IHeroesSquadService>().TryAddMember(zevi);
         game.Run(1.5f);
         studio.Shoot("lesson-squad");
 

@@ -15,7 +15,7 @@ using Tarsel.Game.Units.Skills.Summons;
 
 namespace Tarsel.Playtest.Shots;
 
-/// <summary>The inspector's beam, rockets and blades, and the stonemason's stamp and stone, at the moment they read best.</summary>
+/// <summary>DeviZer's beam, rockets and blades, and Zevi's stamp and stone, at the moment they read best.</summary>
 internal sealed class MightShots : IShotSet
 {
     public string Name => "might";
@@ -25,7 +25,7 @@ internal sealed class MightShots : IShotSet
         Film(
             studio,
             "beam",
-            AllyKits.Inspector,
+            AllyKits.DeviZer,
             metres: 9,
             enemies: 2,
             (game, _) =>
@@ -40,7 +40,7 @@ internal sealed class MightShots : IShotSet
         Film(
             studio,
             "rockets",
-            AllyKits.Inspector,
+            AllyKits.DeviZer,
             metres: 10,
             enemies: 3,
             (game, _) =>
@@ -57,7 +57,7 @@ internal sealed class MightShots : IShotSet
         Film(
             studio,
             "blades",
-            AllyKits.Inspector,
+            AllyKits.DeviZer,
             metres: 1.6f,
             enemies: 3,
             (game, _) =>
@@ -70,7 +70,7 @@ internal sealed class MightShots : IShotSet
         Film(
             studio,
             "stamp",
-            AllyKits.Mason,
+            AllyKits.Zevi,
             metres: 8,
             enemies: 3,
             (game, _) =>
@@ -84,12 +84,12 @@ internal sealed class MightShots : IShotSet
         Film(
             studio,
             "stone",
-            AllyKits.Mason,
+            AllyKits.Zevi,
             metres: 14,
             enemies: 1,
             (game, fight) =>
             {
-                var stone = fight.HeroSkill(MasonPowers.StoneThrow);
+                var stone = fight.HeroSkill(ZeviPowers.StoneThrow);
                 game.Tap(Key.MouseRight);
                 game.RunUntil(() => stone.Status == SkillStatus.Running, seconds: 1);
                 game.Run(1.38f);
@@ -99,15 +99,15 @@ internal sealed class MightShots : IShotSet
         Film(
             studio,
             "knuckles",
-            AllyKits.Mason,
+            AllyKits.Zevi,
             metres: 1.4f,
             enemies: 1,
             (game, fight) =>
             {
                 // Given by the district and put on in the hero screen; the thug's agro puts him in battle.
                 var gadgets = game.Resolve<IGadgetService>();
-                gadgets.AddGadget(AllySheets.Mason.Knuckles.Id);
-                gadgets.ForceEquipGadget(AllySheets.Mason.Knuckles.Id);
+                gadgets.AddGadget(AllySheets.Zevi.Knuckles.Id);
+                gadgets.ForceEquipGadget(AllySheets.Zevi.Knuckles.Id);
                 fight.Enemy.EnemyController!.EnableAI = true;
                 game.Run(1.2f);
                 fight.Enemy.EnemyController!.EnableAI = false;
@@ -119,13 +119,13 @@ internal sealed class MightShots : IShotSet
         Film(
             studio,
             "drones",
-            AllyKits.Inspector,
+            AllyKits.DeviZer,
             metres: 7,
             enemies: 3,
             (game, fight) =>
             {
                 // Two upgrades of the count: three drones, each with a laser on an enemy of its own.
-                fight.Hero.Stats.AddLastModificator(
+                fight.Hero.Stats.AddLastModifier(
                     new(new StatOperationModel(StatsUtility.GADGET_FIREFLY_DRONE_COUNT, 2, StatOperation.Plus))
                 );
                 foreach (var enemy in fight.Enemies)
@@ -133,7 +133,7 @@ internal sealed class MightShots : IShotSet
                 game.Run(0.6f);
                 foreach (var enemy in fight.Enemies)
                     enemy.EnemyController!.EnableAI = false;
-                game.Run(InspectorDrones.Gadget.FireflyDroneModel.SpawnDelay + 1.4f);
+                game.Run(DeviZerDrones.Gadget.FireflyDroneModel.SpawnDelay + 1.4f);
             },
             side: 13,
             high: 6
@@ -141,7 +141,7 @@ internal sealed class MightShots : IShotSet
         Film(
             studio,
             "drones-reach",
-            AllyKits.Inspector,
+            AllyKits.DeviZer,
             metres: 7,
             enemies: 2,
             (game, fight) =>
@@ -153,7 +153,7 @@ internal sealed class MightShots : IShotSet
                 game.Run(0.6f);
                 foreach (var enemy in fight.Enemies)
                     enemy.EnemyController!.EnableAI = false;
-                game.Run(InspectorDrones.Gadget.FireflyDroneModel.SpawnDelay + 1.4f);
+                game.Run(DeviZerDrones.Gadget.FireflyDroneModel.SpawnDelay + 1.4f);
             },
             side: 14,
             high: 9
@@ -161,7 +161,7 @@ internal sealed class MightShots : IShotSet
         Film(
             studio,
             "turret",
-            AllyKits.Busker,
+            AllyKits.Dizi,
             metres: 6,
             enemies: 2,
             (game, _) =>
@@ -175,7 +175,7 @@ internal sealed class MightShots : IShotSet
         Film(
             studio,
             "storm",
-            AllyKits.Busker,
+            AllyKits.Dizi,
             metres: 4,
             enemies: 3,
             (game, fight) =>
@@ -190,7 +190,7 @@ internal sealed class MightShots : IShotSet
         Film(
             studio,
             "bolt",
-            AllyKits.Busker,
+            AllyKits.Dizi,
             metres: 8,
             enemies: 1,
             (game, _) =>
@@ -203,7 +203,7 @@ internal sealed class MightShots : IShotSet
         Film(
             studio,
             "mallet",
-            AllyKits.Busker,
+            AllyKits.Dizi,
             metres: 7,
             enemies: 3,
             (game, _) =>
@@ -218,7 +218,7 @@ internal sealed class MightShots : IShotSet
         Film(
             studio,
             "leap-along",
-            AllyKits.Busker,
+            AllyKits.Dizi,
             metres: -9,
             enemies: 0,
             (game, _) =>
@@ -234,7 +234,7 @@ internal sealed class MightShots : IShotSet
         Film(
             studio,
             "drumroll",
-            AllyKits.Busker,
+            AllyKits.Dizi,
             metres: 4,
             enemies: 1,
             (game, fight) =>
@@ -254,7 +254,7 @@ internal sealed class MightShots : IShotSet
         Film(
             studio,
             "shield",
-            AllyKits.Warden,
+            AllyKits.Kevora,
             metres: 2.5f,
             enemies: 1,
             (game, fight) =>

@@ -23,11 +23,11 @@ internal sealed class PowerShots : IShotSet
 
     public void Take(Studio studio)
     {
-        // The steeplejack in the middle of his whirl, a thug on every side.
+        // Dadadazuv in the middle of his whirl, a thug on every side.
         Film(
             studio,
             "whirlwind",
-            AllyKits.Steeplejack,
+            AllyKits.Dadadazuv,
             1.6f,
             4,
             (game, _) => Press(game, Key.MouseRight, 0.4f, 0.45f),
@@ -37,7 +37,7 @@ internal sealed class PowerShots : IShotSet
         Film(
             studio,
             "fury",
-            AllyKits.Steeplejack,
+            AllyKits.Dadadazuv,
             3,
             3,
             (game, fight) =>
@@ -49,16 +49,16 @@ internal sealed class PowerShots : IShotSet
                 return null;
             }
         );
-        // The warden's shield on its way from the second thug to the third.
+        // Kevora's shield on its way from the second thug to the third.
         Film(
             studio,
             "shield-bounce",
-            AllyKits.Warden,
+            AllyKits.Kevora,
             5,
             4,
             (game, fight) =>
             {
-                var bounce = (ShieldBounceSkill)fight.HeroSkill(WardenPowers.ShieldBounce);
+                var bounce = (ShieldBounceSkill)fight.HeroSkill(KevoraPowers.ShieldBounce);
                 game.Tap(Key.MouseRight);
                 game.RunUntil(() => bounce.Arrivals >= 1 || bounce.Status != SkillStatus.Running, seconds: 4);
                 game.Run(0.1f);
@@ -70,12 +70,12 @@ internal sealed class PowerShots : IShotSet
         Film(
             studio,
             "shield-rain",
-            AllyKits.Warden,
+            AllyKits.Kevora,
             9,
             3,
             (game, fight) =>
             {
-                var rain = (ShieldRainSkill)fight.HeroSkill(WardenPowers.ShieldRain);
+                var rain = (ShieldRainSkill)fight.HeroSkill(KevoraPowers.ShieldRain);
                 game.Tap(Key.Q);
                 for (var frame = 0; frame < 120 && rain.CopiesInFlight < 2; frame++)
                 {
@@ -93,11 +93,11 @@ internal sealed class PowerShots : IShotSet
             },
             arc: 200
         );
-        // The warden's Ricochet, a graph, on its way round four thugs, seen from above.
+        // Kevora's Ricochet, a graph, on its way round four thugs, seen from above.
         Film(
             studio,
             "ricochet",
-            AllyKits.Warden,
+            AllyKits.Kevora,
             4,
             4,
             (game, fight) =>
@@ -110,11 +110,11 @@ internal sealed class PowerShots : IShotSet
             },
             arc: 300
         );
-        // The drummer's thunderclap as he lands short of the nearest of three thugs.
+        // Dizi's thunderclap as he lands short of the nearest of three thugs.
         Film(
             studio,
             "thunder-leap",
-            AllyKits.Busker,
+            AllyKits.Dizi,
             6,
             3,
             (game, fight) =>
@@ -126,16 +126,16 @@ internal sealed class PowerShots : IShotSet
             },
             arc: 50
         );
-        // The collector's bike halfway to the thug he whistled it at.
+        // Zadovora's bike halfway to the thug he whistled it at.
         Film(
             studio,
             "bike",
-            AllyKits.Collector,
+            AllyKits.Zadovora,
             7,
             1,
             (game, fight) =>
             {
-                var bike = (MotorbikeSkill)fight.HeroSkill(CollectorPowers.Motorbike);
+                var bike = (MotorbikeSkill)fight.HeroSkill(ZadovoraPowers.Motorbike);
                 fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
                 game.Tap(Key.R);
                 game.RunUntil(() => bike.Bike is not null, seconds: 2);
@@ -143,11 +143,11 @@ internal sealed class PowerShots : IShotSet
                 return null;
             }
         );
-        // The inspector's rain with nobody about: the rockets climb away along his facing and burst on nothing.
+        // DeviZer's rain with nobody about: the rockets climb away along his facing and burst on nothing.
         Film(
             studio,
             "rocket-rain-open",
-            AllyKits.Inspector,
+            AllyKits.DeviZer,
             6,
             0,
             (game, fight) =>
@@ -160,7 +160,7 @@ internal sealed class PowerShots : IShotSet
         );
     }
 
-    /// <summary>The hero of the kit unlocked and called into play in place of the courier.</summary>
+    /// <summary>The hero of the kit unlocked and called into play in place of Skeener.</summary>
     private static void CallIn(HeadlessGame game, HeroKit hero)
     {
         game.Run(1);

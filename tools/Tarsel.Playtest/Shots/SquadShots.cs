@@ -159,7 +159,7 @@ internal sealed class SquadShots : IShotSet
     }
 
     /// <summary>
-    /// Each off the ground his own way, and in the air when it returns: the giant at the top of a charged leap, the
+    /// Each off the ground his own way, and in the air when it returns: Zevi at the top of a charged leap, the
     /// inspector hovering on his fans, the winged two gliding, the rest at the height of a jump.
     /// </summary>
     private static void TakeOff(HeadlessGame game, CharacterId hero)

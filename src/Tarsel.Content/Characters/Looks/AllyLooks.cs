@@ -4,7 +4,7 @@ using Tarsel.Engine.Animation.Rigs;
 
 namespace Tarsel.Content.Characters.Looks;
 
-/// <summary>The other heroes, one for each way of getting about. Like the courier, each comes from a trade of the city.</summary>
+/// <summary>The other heroes, one for each way of getting about. Like Skeener, each comes from a trade of the city.</summary>
 public static class AllyLooks
 {
     private static readonly Tone Dark = 0x2A2D38;
@@ -13,12 +13,12 @@ public static class AllyLooks
     private static readonly Tone Leather = 0x7A4E30;
 
     /// <summary>A mercenary: a debt collector in a sand duster.</summary>
-    public static readonly Look Collector = CollectorIn("Collector", 0xD8B57A, 0x5E3A5C);
+    public static readonly Look Zadovora = ZadovoraIn("Zadovora", 0xD8B57A, 0x5E3A5C);
 
     /// <summary>In a bailiff's grey with a red lining.</summary>
-    public static readonly Look CollectorAsBailiff = CollectorIn("Collector (bailiff)", 0x4A4D5C, 0xB0303C);
+    public static readonly Look ZadovoraAsBailiff = ZadovoraIn("Zadovora (bailiff)", 0x4A4D5C, 0xB0303C);
 
-    private static Look CollectorIn(string name, Tone sand, Tone plum) =>
+    private static Look ZadovoraIn(string name, Tone sand, Tone plum) =>
         new(
             name,
             Physique.Slender with
@@ -47,13 +47,13 @@ public static class AllyLooks
             }
         );
 
-    /// <summary>A mercenary: a street drummer in mint.</summary>
-    public static readonly Look Busker = BuskerIn("Busker", 0x8FE0C0, 0xF0709C);
+    /// <summary>A mercenary: a Dizi in mint.</summary>
+    public static readonly Look Dizi = DiziIn("Dizi", 0x8FE0C0, 0xF0709C);
 
     /// <summary>In gold and violet for the evening crowd.</summary>
-    public static readonly Look BuskerEncore = BuskerIn("Busker (encore)", 0xF6C445, 0x7A4FD0);
+    public static readonly Look DiziEncore = DiziIn("Dizi (encore)", 0xF6C445, 0x7A4FD0);
 
-    private static Look BuskerIn(string name, Tone mint, Tone pink) =>
+    private static Look DiziIn(string name, Tone mint, Tone pink) =>
         new(
             name,
             new() { Size = 0.98f, Chest = 0.95f },
@@ -74,12 +74,12 @@ public static class AllyLooks
         );
 
     /// <summary>The strong one: a stonemason with granite gauntlets.</summary>
-    public static readonly Look Mason = MasonIn("Mason", 0x98A0AC, 0x8A3A22);
+    public static readonly Look Zevi = ZeviIn("Zevi", 0x98A0AC, 0x8A3A22);
 
     /// <summary>With slate gauntlets, dark-haired.</summary>
-    public static readonly Look MasonInSlate = MasonIn("Mason (slate)", 0x4D5560, 0x2E2622);
+    public static readonly Look ZeviInSlate = ZeviIn("Zevi (slate)", 0x4D5560, 0x2E2622);
 
-    private static Look MasonIn(string name, Tone granite, Tone hair) =>
+    private static Look ZeviIn(string name, Tone granite, Tone hair) =>
         new(
             name,
             new()
@@ -113,16 +113,16 @@ public static class AllyLooks
         );
 
     /// <summary>The armoured flyer: a bridge inspector in a pressure suit with two ducted fans.</summary>
-    public static readonly Look Inspector = InspectorIn("Inspector", Tone.Glossy(0x4F7390), Tone.Glossy(0xD98A52));
+    public static readonly Look DeviZer = DeviZerIn("DeviZer", Tone.Glossy(0x4F7390), Tone.Glossy(0xD98A52));
 
     /// <summary>Blackened plates and teal fittings for night work.</summary>
-    public static readonly Look InspectorNightSurvey = InspectorIn(
-        "Inspector (night survey)",
+    public static readonly Look DeviZerNightSurvey = DeviZerIn(
+        "DeviZer (night survey)",
         Tone.Glossy(0x2B2F3A),
         Tone.Glossy(0x52D1C8)
     );
 
-    private static Look InspectorIn(string name, Tone shell, Tone copper) =>
+    private static Look DeviZerIn(string name, Tone shell, Tone copper) =>
         new(
             name,
             Physique.Burly,
@@ -163,12 +163,12 @@ public static class AllyLooks
         );
 
     /// <summary>The shield carrier: a crossing warden in high-visibility green.</summary>
-    public static readonly Look Warden = WardenIn("Warden", 0xD4EE3A, 0x2F5546);
+    public static readonly Look Kevora = KevoraIn("Kevora", 0xD4EE3A, 0x2F5546);
 
     /// <summary>In orange and navy for the morning crossings.</summary>
-    public static readonly Look WardenSchoolRun = WardenIn("Warden (school run)", 0xFF8A2A, 0x2C3E6E);
+    public static readonly Look KevoraSchoolRun = KevoraIn("Kevora (school run)", 0xFF8A2A, 0x2C3E6E);
 
-    private static Look WardenIn(string name, Tone bright, Tone forest) =>
+    private static Look KevoraIn(string name, Tone bright, Tone forest) =>
         new(
             name,
             Physique.Slender with
@@ -195,14 +195,14 @@ public static class AllyLooks
             }
         )
         {
-            Wings = WardenWings(bright, forest),
+            Wings = KevoraWings(bright, forest),
         };
 
     /// <summary>
     /// Broad and round like the sign on her pole, reaching down to the knees: panels of her bright colour and her
     /// dark one in turn, crossed by the same reflective tape as her vest.
     /// </summary>
-    private static WingCut WardenWings(Tone bright, Tone forest) =>
+    private static WingCut KevoraWings(Tone bright, Tone forest) =>
         new(
             [
                 new(1.05f, -0.05f, -0.1f),
@@ -222,15 +222,15 @@ public static class AllyLooks
         };
 
     /// <summary>The clawed one: a steeplejack with a climbing hook on each wrist.</summary>
-    public static readonly Look Steeplejack = SteeplejackIn("Steeplejack", 0x7C9A5A, 0xD2A85A);
+    public static readonly Look Dadadazuv = DadadazuvIn("Dadadazuv", 0x7C9A5A, 0xD2A85A);
 
     /// <summary>In storm blue for work in the wind.</summary>
-    public static readonly Look SteeplejackStorm = SteeplejackIn("Steeplejack (storm)", 0x3D5F86, 0x2A2D38);
+    public static readonly Look DadadazuvStorm = DadadazuvIn("Dadadazuv (storm)", 0x3D5F86, 0x2A2D38);
 
     /// <summary>The dark double that his shadow strike sends out and leaves behind each enemy.</summary>
-    public static readonly Look SteeplejackShade = SteeplejackIn("Steeplejack (shade)", 0x2A1C44, 0x120C1C);
+    public static readonly Look DadadazuvShade = DadadazuvIn("Dadadazuv (shade)", 0x2A1C44, 0x120C1C);
 
-    private static Look SteeplejackIn(string name, Tone moss, Tone hair) =>
+    private static Look DadadazuvIn(string name, Tone moss, Tone hair) =>
         new(
             name,
             new()
@@ -260,14 +260,14 @@ public static class AllyLooks
             }
         )
         {
-            Wings = SteeplejackWings(moss),
+            Wings = DadadazuvWings(moss),
         };
 
     /// <summary>
     /// Long, narrow and swept back to a point, like a jib: tarpaulin in two shades of his colour with a pale seam, on
     /// rope-bound ribs, its trailing edge straight.
     /// </summary>
-    private static WingCut SteeplejackWings(Tone moss) =>
+    private static WingCut DadadazuvWings(Tone moss) =>
         new(
             [new(1.75f, -0.62f, -0.14f), new(1.18f, -0.8f, -0.08f), new(0.62f, -0.9f, -0.04f), new(0.08f, -0.8f, 0)],
             [moss.Shaded(0.7f), moss],
@@ -278,6 +278,4 @@ public static class AllyLooks
         {
             IsWornRolled = true,
         };
-
-    public static IReadOnlyList<Look> All => [Collector, Busker, Mason, Inspector, Warden, Steeplejack];
 }

@@ -1,3 +1,4 @@
+using Tarsel.Content.Heroes;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Rigs;
 using static Tarsel.Engine.Animation.Rigs.Side;
@@ -107,8 +108,8 @@ public static class Stances
         Bearing = pose => pose.Shift(up: -0.2f).Turn(pitch: 16).Bend(16).EyesFront(),
     };
 
-    // The courier's squad: each goes about in his own way.
-    public static readonly Stance Mason = new(11, "mason", SquadPoses.Mason)
+    // Skeener's squad: each goes about in his own way.
+    public static readonly Stance Zevi = new(11, "zevi", SquadPoses.Zevi)
     {
         Bearing = pose =>
             pose.Shift(up: -0.04f)
@@ -120,7 +121,7 @@ public static class Stances
         Sway = (3.6f, 2),
     };
 
-    public static readonly Stance Inspector = new(12, "inspector", SquadPoses.Inspector)
+    public static readonly Stance DeviZer = new(12, "devizer", SquadPoses.DeviZer)
     {
         Bearing = pose =>
             pose.Bend(-5)
@@ -130,34 +131,35 @@ public static class Stances
         Sway = (5.5f, 0.6f),
     };
 
-    public static readonly Stance Warden = new(13, "warden", SquadPoses.Warden)
+    public static readonly Stance Kevora = new(13, "kevora", SquadPoses.Kevora)
     {
         Carried = BoneMask.Arm(Left),
         Bearing = pose => pose.Bend(-2).EyesFront(),
         Sway = (3.4f, 1.2f),
     };
 
-    public static readonly Stance Steeplejack = new(14, "steeplejack", SquadPoses.Steeplejack)
+    public static readonly Stance Dadadazuv = new(14, "dadadazuv", SquadPoses.Dadadazuv)
     {
         Bearing = pose => pose.Shift(up: -0.07f).Turn(pitch: 6).Bend(10).Fists(0.45f).EyesFront(nod: 6),
         Sway = (2.4f, 1.8f),
     };
 
-    public static readonly Stance Busker = new(15, "busker", SquadPoses.Busker)
+    public static readonly Stance Dizi = new(15, "dizi", SquadPoses.Dizi)
     {
         Carried = BoneMask.Arm(Right),
         Bearing = pose => pose.Lean(-4).EyesFront(),
         Sway = (1.1f, 1.7f),
     };
 
-    public static readonly Stance Collector = new(16, "collector", SquadPoses.Collector)
+    public static readonly Stance Zadovora = new(16, "zadovora", SquadPoses.Zadovora)
     {
         Carried = BoneMask.Arm(Right),
         Bearing = pose => pose.Bend(-3).EyesFront(nod: -3),
         Sway = (6.5f, 0.8f),
     };
 
-    public static readonly IReadOnlyList<Stance> All =
+    /// <summary>Those that anybody may take. Below the fields it lists, which must be set first.</summary>
+    private static readonly Stance[] Everybody =
     [
         Relaxed,
         Hero,
@@ -170,13 +172,11 @@ public static class Stances
         Heavy,
         Panic,
         Sneak,
-        Mason,
-        Inspector,
-        Warden,
-        Steeplejack,
-        Busker,
-        Collector,
     ];
+
+    /// <summary>Everybody's, and then each hero's own, in the order of the roster.</summary>
+    public static IReadOnlyList<Stance> All =>
+        [.. Everybody, .. Roster.Rows.Select(hero => hero.Stance).Except(Everybody)];
 
     private static Pose Wary(Pose pose) => pose.Shift(up: -0.05f).Bend(11).EyesFront(nod: 5);
 }

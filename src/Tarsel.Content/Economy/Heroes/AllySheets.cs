@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 namespace Tarsel.Content.Economy.Heroes;
 
 /// <summary>
-/// The six heroes who join the courier, in the order that the campaign brings them. Each costs parts from a few
+/// The six heroes who join Skeener, each with his sheet; the roster puts them in the order that the campaign brings them. Each costs parts from a few
 /// missions after the last one joined, so that all six are in the squad within the first thirty missions.
 /// </summary>
 public static class AllySheets
@@ -11,18 +11,8 @@ public static class AllySheets
     /// <summary>Parts for the next hero in every won campaign mission, once his turn has come: four missions each.</summary>
     private const int PartsPerMission = 25;
 
-    public static IReadOnlyList<HeroSheet> All =>
-        [
-            Mason.Create(),
-            Inspector.Create(),
-            Warden.Create(),
-            Steeplejack.Create(),
-            Busker.Create(),
-            Collector.Create(),
-        ];
-
-    /// <summary>Zevi, the stonemason: the most health and the heaviest blows, and the slowest to grow.</summary>
-    public static class Mason
+    /// <summary>Zevi, a stonemason: the most health and the heaviest blows, and the slowest to grow.</summary>
+    public static class Zevi
     {
         public static readonly CharacterId Id = new("Zevi");
         public static readonly CharacterSkinId Default = new("Zevi_Default");
@@ -94,7 +84,7 @@ public static class AllySheets
     }
 
     /// <summary>DeviZer, the bridge inspector: armoured, so more health than most, with lighter blows.</summary>
-    public static class Inspector
+    public static class DeviZer
     {
         public static readonly CharacterId Id = new("DeviZer");
         public static readonly CharacterSkinId Default = new("zova_default");
@@ -121,7 +111,7 @@ public static class AllySheets
     }
 
     /// <summary>Kevora, the crossing warden: quick and even.</summary>
-    public static class Warden
+    public static class Kevora
     {
         public static readonly CharacterId Id = new("Kevora");
         public static readonly CharacterSkinId Default = new("Kevora_Default");
@@ -147,8 +137,8 @@ public static class AllySheets
             Sheet(Id, Tree, Default, SchoolRun, health: 210, damage: 10, price: 2200, partsFrom: 10, kills: 180);
     }
 
-    /// <summary>Dadadazuv, the steeplejack: light on his feet and in health, sharp with his hooks.</summary>
-    public static class Steeplejack
+    /// <summary>Dadadazuv, Dadadazuv: light on his feet and in health, sharp with his hooks.</summary>
+    public static class Dadadazuv
     {
         public static readonly CharacterId Id = new("Dadadazuv");
         public static readonly CharacterSkinId Default = new("Dadadazuv_Default");
@@ -174,8 +164,8 @@ public static class AllySheets
             Sheet(Id, Tree, Default, Storm, health: 190, damage: 11, price: 2400, partsFrom: 14, kills: 200);
     }
 
-    /// <summary>Dizi, the street drummer: many quick blows, a little less health.</summary>
-    public static class Busker
+    /// <summary>Dizi, Dizi: many quick blows, a little less health.</summary>
+    public static class Dizi
     {
         public static readonly CharacterId Id = new("Dizi");
         public static readonly CharacterSkinId Default = new("Dizi_Default");
@@ -202,7 +192,7 @@ public static class AllySheets
     }
 
     /// <summary>Zadovora, the debt collector: the last to join, and the dearest.</summary>
-    public static class Collector
+    public static class Zadovora
     {
         public static readonly CharacterId Id = new("Zadovora");
         public static readonly CharacterSkinId Default = new("zadovora_default");
@@ -228,7 +218,7 @@ public static class AllySheets
             Sheet(Id, Tree, Default, Bailiff, health: 205, damage: 10.5f, price: 2800, partsFrom: 22, kills: 250);
     }
 
-    /// <summary>Eight levels, health and damage climbing as the courier's do from the hero's own first level.</summary>
+    /// <summary>Eight levels, health and damage climbing as Skeener's do from the hero's own first level.</summary>
     private static HeroSheet Sheet(
         CharacterId id,
         TradeTree tree,

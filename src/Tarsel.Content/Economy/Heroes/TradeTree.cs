@@ -4,7 +4,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 namespace Tarsel.Content.Economy.Heroes;
 
 /// <summary>
-/// The tree that every hero but the courier grows: three branches of three (power, focus, grit) that meet in one
+/// The tree that every hero but Skeener grows: three branches of three (power, focus, grit) that meet in one
 /// last skill. A place in the tree does the same for everyone; each hero names it after his own trade.
 /// </summary>
 public sealed record TradeTree(CharacterId Hero, IReadOnlyList<string> Names)

@@ -14,7 +14,6 @@ using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Heroes;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Tutorial;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
@@ -23,6 +22,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web.Zipping;
@@ -348,7 +348,7 @@ public sealed class CampaignBot
 
     /// <summary>
     /// Picks the waiting hero who has begun the fewest missions, the first in the squad's order among equals: a
-    /// newcomer so has his turn at once, and a chase that called the courier in takes nobody's.
+    /// newcomer so has his turn at once, and a chase that called Skeener in takes nobody's.
     /// </summary>
     private bool SwitchHero()
     {
@@ -364,7 +364,7 @@ public sealed class CampaignBot
     }
 
     /// <summary>
-    /// A hero without a web cannot catch a car, so the courier, or whoever else slings one, is called in for the
+    /// A hero without a web cannot catch a car, so Skeener, or whoever else slings one, is called in for the
     /// chase. False if the hero in play has a web already, or nobody in the squad does.
     /// </summary>
     private bool CallWebSlinger()

@@ -118,7 +118,7 @@ public static class AllyKits
     };
 
     /// <summary>Goes higher the longer the button was held.</summary>
-    private static readonly ZeviJumpSkillModel HeavyJump = new()
+    private static readonly HeavyJumpSkillModel HeavyJump = new()
     {
         Key = "Zevi_Jump",
         SkillFamily = SkillFamilies.Jump,
@@ -128,8 +128,8 @@ public static class AllyKits
         MaxJumpHeight = 30,
         StandstillJump = new(Moves.HeavyJumpPush) { FlyAnimation = Moves.HeavyJump },
         MoveJump = new(Moves.JumpPush) { FlyAnimation = Moves.HeavyJump },
-        WallLeftJump = new(Moves.MasonHeaveLeft) { FlyAnimation = Moves.MasonHaulUp },
-        WallRightJump = new(Moves.MasonHeaveRight) { FlyAnimation = Moves.MasonHaulUp },
+        WallLeftJump = new(Moves.ZeviHeaveLeft) { FlyAnimation = Moves.ZeviHaulUp },
+        WallRightJump = new(Moves.ZeviHeaveRight) { FlyAnimation = Moves.ZeviHaulUp },
         VelocityToExit = 4,
         EnableInputControls = true,
         RotateSpeed = 120,
@@ -138,7 +138,7 @@ public static class AllyKits
         StickHorizontalSpeed = 6,
     };
 
-    private static readonly DeviZerJumpSkillModel JetJump = new()
+    private static readonly JetJumpSkillModel JetJump = new()
     {
         Key = "DeviZer_Jump",
         SkillFamily = SkillFamilies.Jump,
@@ -156,167 +156,167 @@ public static class AllyKits
     };
 
     /// <summary>Slow, planted blows of a man who splits stone, and both fists into the paving to end on.</summary>
-    private static readonly Moveset MasonFists = new StreetFighting("Zevi")
+    private static readonly Moveset ZeviFists = new StreetFighting("Zevi")
     {
         Combos =
         [
             [
-                Blows.Light(11, Moves.MasonHammer, Moves.HitHead),
-                Blows.Light(12, Moves.MasonBackhand, Moves.HitToRight),
-                Blows.Light(13, Moves.MasonShoulder, Moves.HitBody),
-                Blows.Heavy(24, Moves.MasonFlagstone),
+                Blows.Light(11, Moves.ZeviHammer, Moves.HitHead),
+                Blows.Light(12, Moves.ZeviBackhand, Moves.HitToRight),
+                Blows.Light(13, Moves.ZeviShoulder, Moves.HitBody),
+                Blows.Heavy(24, Moves.ZeviFlagstone),
             ],
         ],
-        Lunge = (Moves.MasonCharge, Moves.MasonRam),
-        Launch = Moves.MasonUpheaval,
-        AirBlows = [Moves.MasonAirFist, Moves.MasonAirFistLeft, Moves.MasonAirFist, Moves.MasonAirHammer],
-        Dodges = (Moves.MasonDuck, Moves.MasonStepRight, Moves.MasonStepLeft, Moves.MasonStepBack, Moves.MasonDuck),
+        Lunge = (Moves.ZeviCharge, Moves.ZeviRam),
+        Launch = Moves.ZeviUpheaval,
+        AirBlows = [Moves.ZeviAirFist, Moves.ZeviAirFistLeft, Moves.ZeviAirFist, Moves.ZeviAirHammer],
+        Dodges = (Moves.ZeviDuck, Moves.ZeviStepRight, Moves.ZeviStepLeft, Moves.ZeviStepBack, Moves.ZeviDuck),
         EvadeSpeed = 8,
         LaunchCooldown = 2,
-        Finishers = MasonPowers.ComboFinishers,
+        Finishers = ZeviPowers.ComboFinishers,
     }.Build();
 
     /// <summary>Open palms driven from the shoulder, an elbow, and a knee off the fans.</summary>
-    private static readonly Moveset InspectorFists = new StreetFighting("DeviZer")
+    private static readonly Moveset DeviZerFists = new StreetFighting("DeviZer")
     {
         Combos =
         [
             [
-                Blows.Light(8, Moves.InspectorPalm, Moves.HitHead),
-                Blows.Light(8, Moves.InspectorThrust, Moves.HitHead),
-                Blows.Light(9, Moves.InspectorElbow, Moves.HitToRight),
-                Blows.Light(10, Moves.InspectorJetKnee, Moves.HitBody),
-                Blows.Heavy(18, Moves.InspectorPressure),
+                Blows.Light(8, Moves.DeviZerPalm, Moves.HitHead),
+                Blows.Light(8, Moves.DeviZerThrust, Moves.HitHead),
+                Blows.Light(9, Moves.DeviZerElbow, Moves.HitToRight),
+                Blows.Light(10, Moves.DeviZerJetKnee, Moves.HitBody),
+                Blows.Heavy(18, Moves.DeviZerPressure),
             ],
         ],
-        Lunge = (Moves.InspectorJetLunge, Moves.InspectorJetPalm),
-        Launch = Moves.InspectorLift,
+        Lunge = (Moves.DeviZerJetLunge, Moves.DeviZerJetPalm),
+        Launch = Moves.DeviZerLift,
         AirBlows =
         [
-            Moves.InspectorAirPalmLeft,
-            Moves.InspectorAirPalmRight,
-            Moves.InspectorAirPalmLeft,
-            Moves.InspectorAirStomp,
+            Moves.DeviZerAirPalmLeft,
+            Moves.DeviZerAirPalmRight,
+            Moves.DeviZerAirPalmLeft,
+            Moves.DeviZerAirStomp,
         ],
         Dodges = (
-            Moves.InspectorSlideAhead,
-            Moves.InspectorSlideRight,
-            Moves.InspectorSlideLeft,
-            Moves.InspectorSlideBack,
-            Moves.InspectorSlideAhead
+            Moves.DeviZerSlideAhead,
+            Moves.DeviZerSlideRight,
+            Moves.DeviZerSlideLeft,
+            Moves.DeviZerSlideBack,
+            Moves.DeviZerSlideAhead
         ),
         EvadeSpeed = 9,
-        Finishers = [InspectorPowers.ShockWave],
+        Finishers = [DeviZerPowers.ShockWave],
     }.Build();
 
     /// <summary>The shield punched out, the free hand halting, the shield swept across and brought down edge first.</summary>
-    private static readonly Moveset WardenFists = new StreetFighting("Kevora")
+    private static readonly Moveset KevoraFists = new StreetFighting("Kevora")
     {
         Combos =
         [
             [
-                Blows.Light(8, Moves.WardenShieldJab, Moves.HitHead),
-                Blows.Light(8, Moves.WardenHaltPush, Moves.HitToRight),
-                Blows.Light(10, Moves.WardenShieldSweep, Moves.HitToLeft),
-                Blows.Heavy(16, Moves.WardenShieldDrop),
+                Blows.Light(8, Moves.KevoraShieldJab, Moves.HitHead),
+                Blows.Light(8, Moves.KevoraHaltPush, Moves.HitToRight),
+                Blows.Light(10, Moves.KevoraShieldSweep, Moves.HitToLeft),
+                Blows.Heavy(16, Moves.KevoraShieldDrop),
             ],
         ],
-        Lunge = (Moves.WardenShieldRush, Moves.WardenShieldBash),
-        Launch = Moves.WardenShieldLift,
-        AirBlows = [Moves.WardenAirShieldPunch, Moves.WardenAirHalt, Moves.WardenAirShieldPunch, Moves.WardenAirShield],
+        Lunge = (Moves.KevoraShieldRush, Moves.KevoraShieldBash),
+        Launch = Moves.KevoraShieldLift,
+        AirBlows = [Moves.KevoraAirShieldPunch, Moves.KevoraAirHalt, Moves.KevoraAirShieldPunch, Moves.KevoraAirShield],
         Dodges = (
-            Moves.WardenRoll,
-            Moves.WardenSpringRight,
-            Moves.WardenSpringLeft,
-            Moves.WardenSpringBack,
-            Moves.WardenRoll
+            Moves.KevoraRoll,
+            Moves.KevoraSpringRight,
+            Moves.KevoraSpringLeft,
+            Moves.KevoraSpringBack,
+            Moves.KevoraRoll
         ),
         EvadeSpeed = 10,
     }.Build();
 
     /// <summary>Hooks raked down one after the other, a catch and haul, and a drop from a spring.</summary>
-    private static readonly Moveset SteeplejackHooks = new StreetFighting("Dadadazuv")
+    private static readonly Moveset DadadazuvHooks = new StreetFighting("Dadadazuv")
     {
         Combos =
         [
             [
-                Blows.Light(8, Moves.SteeplejackRakeLeft, Moves.HitToLeft),
-                Blows.Light(9, Moves.SteeplejackRakeRight, Moves.HitToRight),
-                Blows.Light(10, Moves.SteeplejackHookAndHaul, Moves.HitBody),
-                Blows.Heavy(18, Moves.SteeplejackDropOn),
+                Blows.Light(8, Moves.DadadazuvRakeLeft, Moves.HitToLeft),
+                Blows.Light(9, Moves.DadadazuvRakeRight, Moves.HitToRight),
+                Blows.Light(10, Moves.DadadazuvHookAndHaul, Moves.HitBody),
+                Blows.Heavy(18, Moves.DadadazuvDropOn),
             ],
         ],
-        Lunge = (Moves.SteeplejackSpring, Moves.SteeplejackSwoop),
-        Launch = Moves.SteeplejackUphook,
+        Lunge = (Moves.DadadazuvSpring, Moves.DadadazuvSwoop),
+        Launch = Moves.DadadazuvUphook,
         AirBlows =
         [
-            Moves.SteeplejackAirRakeLeft,
-            Moves.SteeplejackAirRake,
-            Moves.SteeplejackAirRakeLeft,
-            Moves.SteeplejackAirDive,
+            Moves.DadadazuvAirRakeLeft,
+            Moves.DadadazuvAirRake,
+            Moves.DadadazuvAirRakeLeft,
+            Moves.DadadazuvAirDive,
         ],
         Dodges = (
-            Moves.SteeplejackDiveRoll,
-            Moves.SteeplejackFlipRight,
-            Moves.SteeplejackFlipLeft,
-            Moves.SteeplejackBackTuck,
-            Moves.SteeplejackDiveRoll
+            Moves.DadadazuvDiveRoll,
+            Moves.DadadazuvFlipRight,
+            Moves.DadadazuvFlipLeft,
+            Moves.DadadazuvBackTuck,
+            Moves.DadadazuvDiveRoll
         ),
         EvadeSpeed = 10.5f,
     }.Build();
 
     /// <summary>On the beat: the mallet down, back, on the rim and round in a crash.</summary>
-    private static readonly Moveset BuskerBeats = new StreetFighting("Dizi")
+    private static readonly Moveset DiziBeats = new StreetFighting("Dizi")
     {
         Combos =
         [
             [
-                Blows.Light(6, Moves.BuskerDownbeat, Moves.HitHead),
-                Blows.Light(6, Moves.BuskerBackbeat, Moves.HitToRight),
-                Blows.Light(7, Moves.BuskerRim, Moves.HitHead),
-                Blows.Light(7, Moves.BuskerDownbeat, Moves.HitHead),
-                Blows.Light(8, Moves.BuskerBackbeat, Moves.HitToLeft),
-                Blows.Heavy(16, Moves.BuskerCrash),
+                Blows.Light(6, Moves.DiziDownbeat, Moves.HitHead),
+                Blows.Light(6, Moves.DiziBackbeat, Moves.HitToRight),
+                Blows.Light(7, Moves.DiziRim, Moves.HitHead),
+                Blows.Light(7, Moves.DiziDownbeat, Moves.HitHead),
+                Blows.Light(8, Moves.DiziBackbeat, Moves.HitToLeft),
+                Blows.Heavy(16, Moves.DiziCrash),
             ],
         ],
-        Lunge = (Moves.BuskerSkip, Moves.BuskerSkipBeat),
-        Launch = Moves.BuskerUpbeat,
-        AirBlows = [Moves.BuskerAirBeat, Moves.BuskerAirBackbeat, Moves.BuskerAirBeat, Moves.BuskerAirCrash],
+        Lunge = (Moves.DiziSkip, Moves.DiziSkipBeat),
+        Launch = Moves.DiziUpbeat,
+        AirBlows = [Moves.DiziAirBeat, Moves.DiziAirBackbeat, Moves.DiziAirBeat, Moves.DiziAirCrash],
         Dodges = (
-            Moves.BuskerSpinAhead,
-            Moves.BuskerSpinRight,
-            Moves.BuskerSpinLeft,
-            Moves.BuskerSkipBack,
-            Moves.BuskerSpinAhead
+            Moves.DiziSpinAhead,
+            Moves.DiziSpinRight,
+            Moves.DiziSpinLeft,
+            Moves.DiziSkipBack,
+            Moves.DiziSpinAhead
         ),
         EvadeSpeed = 10,
     }.Build();
 
     /// <summary>A collector's close work: a jab, an elbow, the back of the gun hand and a boot to the middle.</summary>
-    private static readonly Moveset CollectorBlows = new StreetFighting("Zadovora")
+    private static readonly Moveset ZadovoraBlows = new StreetFighting("Zadovora")
     {
         Combos =
         [
             [
-                Blows.Light(9, Moves.CollectorJab, Moves.HitHead),
-                Blows.Light(9, Moves.CollectorElbow, Moves.HitToRight),
-                Blows.Light(10, Moves.CollectorBackhand, Moves.HitToLeft),
-                Blows.Heavy(18, Moves.CollectorBoot),
+                Blows.Light(9, Moves.ZadovoraJab, Moves.HitHead),
+                Blows.Light(9, Moves.ZadovoraElbow, Moves.HitToRight),
+                Blows.Light(10, Moves.ZadovoraBackhand, Moves.HitToLeft),
+                Blows.Heavy(18, Moves.ZadovoraBoot),
             ],
         ],
-        Lunge = (Moves.CollectorSkid, Moves.CollectorRiseShoulder),
-        Launch = Moves.CollectorRisingKnee,
-        AirBlows = [Moves.CollectorAirJab, Moves.CollectorAirKnee, Moves.CollectorAirJab, Moves.CollectorAirHeel],
+        Lunge = (Moves.ZadovoraSkid, Moves.ZadovoraRiseShoulder),
+        Launch = Moves.ZadovoraRisingKnee,
+        AirBlows = [Moves.ZadovoraAirJab, Moves.ZadovoraAirKnee, Moves.ZadovoraAirJab, Moves.ZadovoraAirHeel],
         Dodges = (
-            Moves.CollectorDuck,
-            Moves.CollectorSidestepRight,
-            Moves.CollectorSidestepLeft,
-            Moves.CollectorBackstep,
-            Moves.CollectorDuck
+            Moves.ZadovoraDuck,
+            Moves.ZadovoraSidestepRight,
+            Moves.ZadovoraSidestepLeft,
+            Moves.ZadovoraBackstep,
+            Moves.ZadovoraDuck
         ),
         EvadeSpeed = 9.5f,
         // His combo ends with the pistol drawn, in place of its last blow.
-        Finishers = [CollectorPowers.DrawAndShoot],
+        Finishers = [ZadovoraPowers.DrawAndShoot],
     }.Build();
 
     private static readonly JumpSkillModel WallRunnerJump = Jump with
@@ -326,55 +326,55 @@ public static class AllyKits
     };
 
     /// <summary>Runs on walls.</summary>
-    public static HeroKit Collector { get; } =
+    public static HeroKit Zadovora { get; } =
         new(
             "Zadovora",
-            UnitSkins.Hero(AllyLooks.Collector, reactions: Moves.CollectorReactions),
+            UnitSkins.Hero(AllyLooks.Zadovora, reactions: Moves.ZadovoraReactions),
             MovementMachines.WallRunner
         )
         {
-            SkinId = AllySheets.Collector.Default,
+            SkinId = AllySheets.Zadovora.Default,
             EarnedLooks =
             [
                 (
-                    AllySheets.Collector.Bailiff,
-                    UnitSkins.Hero(AllyLooks.CollectorAsBailiff, reactions: Moves.CollectorReactions)
+                    AllySheets.Zadovora.Bailiff,
+                    UnitSkins.Hero(AllyLooks.ZadovoraAsBailiff, reactions: Moves.ZadovoraReactions)
                 ),
             ],
-            Sheet = AllySheets.Collector.Create(),
-            Tree = AllySheets.Collector.Tree,
+            Sheet = AllySheets.Zadovora.Create(),
+            Tree = AllySheets.Zadovora.Tree,
             Portrait = Picture.ZadovoraPortrait,
-            Stance = Stances.Collector,
+            Stance = Stances.Zadovora,
             Girth = 1.05f,
-            Height = AllyLooks.Collector.Height + HatRoom,
-            Fighting = CollectorBlows,
+            Height = AllyLooks.Zadovora.Height + HatRoom,
+            Fighting = ZadovoraBlows,
             Stats = SkeenerMovement.Stats,
             Movement = WallRunner,
-            Skills = [.. CollectorPowers.Skills, WallRunnerJump],
+            Skills = [.. ZadovoraPowers.Skills, WallRunnerJump],
         };
 
     /// <summary>Runs on walls, and keeps time with his mallet.</summary>
-    public static HeroKit Busker { get; } =
-        Collector with
+    public static HeroKit Dizi { get; } =
+        Zadovora with
         {
             Name = "Dizi",
-            Skin = UnitSkins.HeroWith(AllyLooks.Busker, PowerGear.HoldMallet, Moves.BuskerReactions),
-            SkinId = AllySheets.Busker.Default,
+            Skin = UnitSkins.HeroWith(AllyLooks.Dizi, PowerGear.HoldMallet, Moves.DiziReactions),
+            SkinId = AllySheets.Dizi.Default,
             EarnedLooks =
             [
                 (
-                    AllySheets.Busker.Encore,
-                    UnitSkins.HeroWith(AllyLooks.BuskerEncore, PowerGear.HoldMallet, Moves.BuskerReactions)
+                    AllySheets.Dizi.Encore,
+                    UnitSkins.HeroWith(AllyLooks.DiziEncore, PowerGear.HoldMallet, Moves.DiziReactions)
                 ),
             ],
-            Sheet = AllySheets.Busker.Create(),
-            Tree = AllySheets.Busker.Tree,
+            Sheet = AllySheets.Dizi.Create(),
+            Tree = AllySheets.Dizi.Tree,
             Portrait = Picture.DiziPortrait,
-            Stance = Stances.Busker,
+            Stance = Stances.Dizi,
             Girth = 0.95f,
-            Height = AllyLooks.Busker.Height + HatRoom,
+            Height = AllyLooks.Dizi.Height + HatRoom,
             // The zip button leaps him onto the nearest enemy in a thunderclap, drawn as a graph.
-            TreeExtras = BuskerPowers.Upgrades,
+            TreeExtras = DiziPowers.Upgrades,
             // His shoot button throws a bolt from his mallet, or held throws the mallet; his full meter calls a storm.
             Skills =
             [
@@ -382,32 +382,32 @@ public static class AllyKits
                 HeroGadgets.StunTurret,
                 HeroGraphs.ThunderLeapSkill,
                 HeroGraphs.MalletThrowSkill,
-                .. BuskerPowers.Skills,
+                .. DiziPowers.Skills,
             ],
             Pooled = HeroGadgets.Pooled,
             // His taps chain mallet blows drawn as a graph, in place of the street combo.
-            Fighting = BuskerBeats with
+            Fighting = DiziBeats with
             {
                 Combo = HeroGraphs.MalletComboSkill,
             },
         };
 
     /// <summary>Sprints, leaps, and goes up a wall from one handhold to the next.</summary>
-    public static HeroKit Mason { get; } =
-        new("Zevi", UnitSkins.Hero(AllyLooks.Mason, reactions: Moves.MasonReactions), MovementMachines.Sprinter)
+    public static HeroKit Zevi { get; } =
+        new("Zevi", UnitSkins.Hero(AllyLooks.Zevi, reactions: Moves.ZeviReactions), MovementMachines.Sprinter)
         {
-            SkinId = AllySheets.Mason.Default,
+            SkinId = AllySheets.Zevi.Default,
             EarnedLooks =
             [
-                (AllySheets.Mason.Slate, UnitSkins.Hero(AllyLooks.MasonInSlate, reactions: Moves.MasonReactions)),
+                (AllySheets.Zevi.Slate, UnitSkins.Hero(AllyLooks.ZeviInSlate, reactions: Moves.ZeviReactions)),
             ],
-            Sheet = AllySheets.Mason.Create(),
-            Tree = AllySheets.Mason.Tree,
+            Sheet = AllySheets.Zevi.Create(),
+            Tree = AllySheets.Zevi.Tree,
             Portrait = Picture.ZeviPortrait,
-            Stance = Stances.Mason,
+            Stance = Stances.Zevi,
             Girth = 1.5f,
-            Height = AllyLooks.Mason.Height + HatRoom,
-            Fighting = MasonFists,
+            Height = AllyLooks.Zevi.Height + HatRoom,
+            Fighting = ZeviFists,
             Stats = Earthbound,
             Movement = new()
             {
@@ -418,44 +418,44 @@ public static class AllyKits
                     WallHangingSkill = new WallHangingSkillModel
                     {
                         Key = "Zevi_WallHang",
-                        StartLeftHangingAnimation = Moves.MasonGripLeft,
-                        StartRightHangingAnimation = Moves.MasonGripRight,
+                        StartLeftHangingAnimation = Moves.ZeviGripLeft,
+                        StartRightHangingAnimation = Moves.ZeviGripRight,
                         HangingTime = 2,
                         EnableAutoJump = true,
                         JumpSkill = HeavyJump,
                     },
                 },
             },
-            Skills = [HeavyJump, .. MasonPowers.Skills],
-            Passives = [MasonPowers.Ramming],
-            Gadget = MasonPowers.KnucklesGadget,
-            Pooled = MasonPowers.Pooled,
+            Skills = [HeavyJump, .. ZeviPowers.Skills],
+            Passives = [ZeviPowers.Ramming],
+            Gadget = ZeviPowers.KnucklesGadget,
+            Pooled = ZeviPowers.Pooled,
         };
 
     /// <summary>Hovers while the jump is held, and comes down with a stomp.</summary>
-    public static HeroKit Inspector { get; } =
+    public static HeroKit DeviZer { get; } =
         new(
             "DeviZer",
-            UnitSkins.FlyingHero(AllyLooks.Inspector, reactions: Moves.InspectorReactions),
+            UnitSkins.FlyingHero(AllyLooks.DeviZer, reactions: Moves.DeviZerReactions),
             MovementMachines.Hoverer
         )
         {
-            SkinId = AllySheets.Inspector.Default,
+            SkinId = AllySheets.DeviZer.Default,
             EarnedLooks =
             [
                 (
-                    AllySheets.Inspector.NightSurvey,
-                    UnitSkins.FlyingHero(AllyLooks.InspectorNightSurvey, reactions: Moves.InspectorReactions)
+                    AllySheets.DeviZer.NightSurvey,
+                    UnitSkins.FlyingHero(AllyLooks.DeviZerNightSurvey, reactions: Moves.DeviZerReactions)
                 ),
             ],
-            Sheet = AllySheets.Inspector.Create(),
-            Tree = AllySheets.Inspector.Tree,
+            Sheet = AllySheets.DeviZer.Create(),
+            Tree = AllySheets.DeviZer.Tree,
             Portrait = Picture.DeviZerPortrait,
-            Stance = Stances.Inspector,
+            Stance = Stances.DeviZer,
             Girth = 1.35f,
-            Height = AllyLooks.Inspector.Height + HatRoom,
-            Fighting = InspectorFists,
-            // His fans push him along at the courier's pace, fast enough to run down a gunman who backs away.
+            Height = AllyLooks.DeviZer.Height + HatRoom,
+            Fighting = DeviZerFists,
+            // His fans push him along at Skeener's pace, fast enough to run down a gunman who backs away.
             Stats = SkeenerMovement.Stats with
             {
                 EnableWallRunning = false,
@@ -479,7 +479,7 @@ public static class AllyKits
                     InertiaTransitionSettings = new(2, 1, Curve.Ramp),
                     TurnBodySpeed = 360,
                     IgnoreVerticalMovementAngle = 62,
-                    FlyAnimation = Moves.InspectorHover,
+                    FlyAnimation = Moves.DeviZerHover,
                 },
                 ZovaLandingMovementStateSettings = new(
                     MaxHorizontalVelocity: 5,
@@ -487,11 +487,11 @@ public static class AllyKits
                     Moves.LandHard
                 ),
             },
-            Skills = [JetJump, .. InspectorPowers.Skills],
-            Interruptors = InspectorPowers.Interruptors,
-            Passives = [InspectorDrones.Gadget],
-            TreeExtras = InspectorDrones.Upgrades,
-            Pooled = [.. InspectorPowers.Pooled, .. InspectorDrones.Pooled],
+            Skills = [JetJump, .. DeviZerPowers.Skills],
+            Interruptors = DeviZerPowers.Interruptors,
+            Passives = [DeviZerDrones.Gadget],
+            TreeExtras = DeviZerDrones.Upgrades,
+            Pooled = [.. DeviZerPowers.Pooled, .. DeviZerDrones.Pooled],
         };
 
     private static readonly IReadOnlyList<ActiveSkillModel> FlightSkills =
@@ -506,63 +506,63 @@ public static class AllyKits
     ];
 
     /// <summary>Runs on walls and flies.</summary>
-    public static HeroKit Warden { get; } =
+    public static HeroKit Kevora { get; } =
         new(
             "Kevora",
-            UnitSkins.HeroWith(AllyLooks.Warden, PowerGear.StrapShield, Moves.WardenReactions),
+            UnitSkins.HeroWith(AllyLooks.Kevora, PowerGear.StrapShield, Moves.KevoraReactions),
             MovementMachines.Flyer
         )
         {
-            SkinId = AllySheets.Warden.Default,
+            SkinId = AllySheets.Kevora.Default,
             EarnedLooks =
             [
                 (
-                    AllySheets.Warden.SchoolRun,
-                    UnitSkins.HeroWith(AllyLooks.WardenSchoolRun, PowerGear.StrapShield, Moves.WardenReactions)
+                    AllySheets.Kevora.SchoolRun,
+                    UnitSkins.HeroWith(AllyLooks.KevoraSchoolRun, PowerGear.StrapShield, Moves.KevoraReactions)
                 ),
             ],
-            Sheet = AllySheets.Warden.Create(),
-            Tree = AllySheets.Warden.Tree,
+            Sheet = AllySheets.Kevora.Create(),
+            Tree = AllySheets.Kevora.Tree,
             Portrait = Picture.KevoraPortrait,
-            Stance = Stances.Warden,
+            Stance = Stances.Kevora,
             Girth = 0.95f,
-            Height = AllyLooks.Warden.Height + HatRoom,
-            Fighting = WardenFists,
+            Height = AllyLooks.Kevora.Height + HatRoom,
+            Fighting = KevoraFists,
             Stats = SkeenerMovement.Stats,
             Movement = Flyer,
-            Passives = [HeroGadgets.WardenShield],
-            Skills = [.. WardenPowers.Skills, .. FlightSkills],
+            Passives = [HeroGadgets.KevoraShield],
+            Skills = [.. KevoraPowers.Skills, .. FlightSkills],
         };
 
     /// <summary>Runs on walls, flies and sprints.</summary>
-    public static HeroKit Steeplejack { get; } =
-        Warden with
+    public static HeroKit Dadadazuv { get; } =
+        Kevora with
         {
             Name = "Dadadazuv",
-            Skin = UnitSkins.Hero(AllyLooks.Steeplejack, reactions: Moves.SteeplejackReactions),
-            SkinId = AllySheets.Steeplejack.Default,
+            Skin = UnitSkins.Hero(AllyLooks.Dadadazuv, reactions: Moves.DadadazuvReactions),
+            SkinId = AllySheets.Dadadazuv.Default,
             EarnedLooks =
             [
                 (
-                    AllySheets.Steeplejack.Storm,
-                    UnitSkins.Hero(AllyLooks.SteeplejackStorm, reactions: Moves.SteeplejackReactions)
+                    AllySheets.Dadadazuv.Storm,
+                    UnitSkins.Hero(AllyLooks.DadadazuvStorm, reactions: Moves.DadadazuvReactions)
                 ),
             ],
-            Sheet = AllySheets.Steeplejack.Create(),
-            Tree = AllySheets.Steeplejack.Tree,
+            Sheet = AllySheets.Dadadazuv.Create(),
+            Tree = AllySheets.Dadadazuv.Tree,
             Portrait = Picture.DadadazuvPortrait,
-            Stance = Stances.Steeplejack,
+            Stance = Stances.Dadadazuv,
             Girth = 0.97f,
-            Height = AllyLooks.Steeplejack.Height + HatRoom,
-            Fighting = SteeplejackHooks,
+            Height = AllyLooks.Dadadazuv.Height + HatRoom,
+            Fighting = DadadazuvHooks,
             Machine = MovementMachines.FlyingSprinter,
             Stats = Earthbound with { EnableWallRunning = true },
             Movement = Flyer with { GroundedSettings = BreaksIntoSprint, GroundedAccelerationSettings = Sprint },
             // His step through the dark comes before the updraught on the zip button, and needs a target.
             Passives = [],
-            Skills = [.. SteeplejackPowers.Skills, .. FlightSkills],
+            Skills = [.. DadadazuvPowers.Skills, .. FlightSkills],
         };
 
-    /// <summary>In the order that the campaign brings them, which is the order of their sheets' unlocking.</summary>
-    public static IReadOnlyList<HeroKit> All { get; } = [Mason, Inspector, Warden, Steeplejack, Busker, Collector];
+    /// <summary>In the order of the roster, which is the order that the campaign brings them.</summary>
+    public static IReadOnlyList<HeroKit> All => [.. Roster.Rows.Select(row => row.Kit?.Invoke()).OfType<HeroKit>()];
 }

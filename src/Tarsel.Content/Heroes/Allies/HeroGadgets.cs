@@ -6,6 +6,7 @@ using Tarsel.Content.Units;
 using Tarsel.Content.Weapons;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
 using Tarsel.Game.Units.Player.Controls;
@@ -13,7 +14,6 @@ using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives.Shields;
 using Tarsel.Game.Units.Skills.Summons;
 using Tarsel.Game.Utils.Pools;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 
 namespace Tarsel.Content.Heroes.Allies;
@@ -22,10 +22,10 @@ namespace Tarsel.Content.Heroes.Allies;
 public static class HeroGadgets
 {
     /// <summary>
-    /// The warden's glow: it swallows three whole hits, one a charge, and fills again eight seconds after the last.
+    /// Kevora's glow: it swallows three whole hits, one a charge, and fills again eight seconds after the last.
     /// Once reflection is bought, whoever struck her up close flashes and takes a blow of his own.
     /// </summary>
-    public static EnergeticShieldSkillModel WardenShield { get; } =
+    public static EnergeticShieldSkillModel KevoraShield { get; } =
         new()
         {
             Key = "Kevora_EnergyShield",
@@ -58,7 +58,7 @@ public static class HeroGadgets
         }
     );
 
-    /// <summary>The drummer's turret: two cannons that stun what they hit, for ten seconds or until he sets it off.</summary>
+    /// <summary>Dizi's turret: two cannons that stun what they hit, for ten seconds or until he sets it off.</summary>
     public static StunTurretSkillModel StunTurret { get; } =
         new()
         {
@@ -98,7 +98,7 @@ public static class HeroGadgets
                     ProjectileRotationSpeed = 12,
                     Damage = Blows
                         .Power(4, Sounds.Zap, Vfx.Shock, shake: 0.05f)
-                        .Causing(new StunnReactionData(1.5f, Moves.Stunned)),
+                        .Causing(new StunReactionData(1.5f, Moves.Stunned)),
                 },
                 DetonationDamage = Blows.Power(30, Sounds.Explosion, Vfx.Explosion, shake: 0.6f).With(KnockDown),
             },

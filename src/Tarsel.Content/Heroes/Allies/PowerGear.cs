@@ -18,8 +18,8 @@ public static class PowerGear
     private static readonly Tone Face = Tone.Glossy(0x2F5546, 0.25f);
 
     private static readonly Model ClawModel = new("Claws", AddClaws);
-    private static readonly Model ShieldModel = new("Warden's shield", AddShield);
-    private static readonly Model BikeModel = new("Collector's motorbike", AddBike);
+    private static readonly Model ShieldModel = new("Kevora's shield", AddShield);
+    private static readonly Model BikeModel = new("Zadovora's motorbike", AddBike);
     private static readonly Tone Paint = Tone.Glossy(0x5E3A5C, 0.5f);
     private static readonly Tone Chrome = Tone.Glossy(0xD8D8D0, 0.1f);
     private static readonly Tone Rubber = 0x1A1A1C;
@@ -29,10 +29,10 @@ public static class PowerGear
     private static readonly Tone Brass = Tone.Glossy(0xE8B53E, 0.15f);
     private static readonly Model KnucklesModel = new("Brass knuckles", AddKnuckles);
 
-    /// <summary>The giant's brass, worn over the knuckles of a gauntlet.</summary>
+    /// <summary>Zevi's brass, worn over the knuckles of a gauntlet.</summary>
     public static Template Knuckles { get; } = Of(KnucklesModel);
 
-    /// <summary>The warden's shield in flight. Its long attack is added by the throw.</summary>
+    /// <summary>Kevora's shield in flight. Its long attack is added by the throw.</summary>
     public static Template ThrownShield { get; } = Of(ShieldModel);
 
     /// <summary>The shield of her Ricochet, which strikes each enemy that it arrives at.</summary>
@@ -46,7 +46,7 @@ public static class PowerGear
             }
         );
 
-    /// <summary>The drummer's mallet in flight, laid head first; its long attack strikes whoever it passes through.</summary>
+    /// <summary>Dizi's mallet in flight, laid head first; its long attack strikes whoever it passes through.</summary>
     public static Template ThrownMallet =>
         field ??= Template.Of(
             "Thrown mallet",
@@ -62,7 +62,7 @@ public static class PowerGear
             }
         );
 
-    /// <summary>The riderless motorbike that the collector whistles up. Its contact box is added by the skill.</summary>
+    /// <summary>The riderless motorbike that Zadovora whistles up. Its contact box is added by the skill.</summary>
     public static Template Motorbike { get; } = Of(BikeModel);
 
     /// <summary>Straps the shield to the outside of the left forearm, where a throw takes it from.</summary>
@@ -127,7 +127,7 @@ public static class PowerGear
         bike.Ball(Tone.Glossy(0xFFE9A0, 0.2f), new(0, 0.85f, 0.72f), 0.07f);
     }
 
-    /// <summary>The drummer's mallet, closed in his right fist for good: he fights and plays with it.</summary>
+    /// <summary>Dizi's mallet, closed in his right fist for good: he fights and plays with it.</summary>
     public static void HoldMallet(Animator figure) => Mallet.AddToHand(figure.GetBone(HumanBone.RightHand)!.Object);
 
     /// <summary>A long ash handle taped at the grip, and a felt head wound in his colours.</summary>

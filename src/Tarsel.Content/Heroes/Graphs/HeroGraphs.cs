@@ -2,6 +2,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Player.Controls;
@@ -11,7 +12,6 @@ using Tarsel.Game.Units.Skills.Graphs.Nodes;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Steps;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 using static Tarsel.Game.Units.Skills.Graphs.SkillContextUtility;
@@ -34,20 +34,20 @@ public static class HeroGraphs
     /// <summary>Metres between his body and the enemy's past which he runs up before a blow.</summary>
     public const float MalletRunGap = 0.9f;
 
-    /// <summary>The drummer's mallet blows, in the order the taps chain them; the last one fells.</summary>
+    /// <summary>Dizi's mallet blows, in the order the taps chain them; the last one fells.</summary>
     public static ComboModel MalletBlows { get; } =
         new()
         {
             Attacks =
             [
-                Blows.Light(7, Moves.BuskerDownbeat, Moves.HitHead),
-                Blows.Light(8, Moves.BuskerBackbeat, Moves.HitToRight),
-                Blows.Light(9, Moves.BuskerRim, Moves.HitHead),
-                Blows.Heavy(18, Moves.BuskerCrash).With(Blows.GuardBreak),
+                Blows.Light(7, Moves.DiziDownbeat, Moves.HitHead),
+                Blows.Light(8, Moves.DiziBackbeat, Moves.HitToRight),
+                Blows.Light(9, Moves.DiziRim, Moves.HitHead),
+                Blows.Heavy(18, Moves.DiziCrash).With(Blows.GuardBreak),
             ],
         };
 
-    /// <summary>The drummer's combo as a skill of the attack button: each tap in time adds the next blow.</summary>
+    /// <summary>Dizi's combo as a skill of the attack button: each tap in time adds the next blow.</summary>
     public static ContextBasedSkillModel MalletComboSkill =>
         new()
         {
@@ -756,7 +756,7 @@ public static class HeroGraphs
                             new SelectBoneTaskNode
                             {
                                 Unit = unit,
-                                CustomBone = new(Allies.BuskerPowers.MalletPath),
+                                CustomBone = new(Allies.DiziPowers.MalletPath),
                                 BoneOutput = Shared<TransformSharedVariable>(HeldMallet),
                             }
                         )
@@ -853,7 +853,7 @@ public static class HeroGraphs
             UseButtonTrigger = ButtonState.Press,
             BreakPriority = 5,
             // The storm's look round: with one enemy in it, either may come; with more, only the storm.
-            SearchConfig = Reach.OnFoot(Allies.BuskerPowers.StormRange + 6) with
+            SearchConfig = Reach.OnFoot(Allies.DiziPowers.StormRange + 6) with
             {
                 RequiredEnergy = 1,
                 TargetsCount = (1, 1),
@@ -997,7 +997,7 @@ public static class HeroGraphs
                             new PlayAnimationTaskNode
                             {
                                 Unit = unit,
-                                Animation = new(Moves.BuskerCrash),
+                                Animation = new(Moves.DiziCrash),
                                 Duration = new FloatSharedVariable(),
                             }
                         )

@@ -7,7 +7,7 @@ using static Tarsel.Content.Economy.Heroes.SkeenerSheet;
 
 namespace Tarsel.Content.Heroes.Skeener;
 
-/// <summary>The courier in the roster.</summary>
+/// <summary>Skeener in the roster.</summary>
 public static class SkeenerEntry
 {
     public static HeroEntry Create() =>

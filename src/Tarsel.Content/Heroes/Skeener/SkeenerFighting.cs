@@ -18,7 +18,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Content.Heroes.Skeener;
 
 /// <summary>
-/// How the courier fights. Attack: a tap strikes, and a hold launches or, from afar, swings in; presses then juggle;
+/// How Skeener fights. Attack: a tap strikes, and a hold launches or, from afar, swings in; presses then juggle;
 /// in the air it dives at an enemy. Evade dodges along the stick.
 /// </summary>
 public static class SkeenerFighting

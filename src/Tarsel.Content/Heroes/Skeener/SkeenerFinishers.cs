@@ -14,7 +14,7 @@ using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 
 namespace Tarsel.Content.Heroes.Skeener;
 
-/// <summary>What the courier's full meter buys: a whirlwind in a crowd, and otherwise one of three moves on one enemy.</summary>
+/// <summary>What Skeener's full meter buys: a whirlwind in a crowd, and otherwise one of three moves on one enemy.</summary>
 public static class SkeenerFinishers
 {
     /// <summary>No enemy's blow breaks them off, and they break off any enemy's.</summary>
@@ -136,5 +136,5 @@ public static class SkeenerFinishers
         new DamageObject
         {
             Effects = new() { Effect = Vfx.WebHit, Sound = Sounds.WebHit },
-        }.Causing(new StunnReactionData(1, Moves.Snared));
+        }.Causing(new StunReactionData(1, Moves.Snared));
 }

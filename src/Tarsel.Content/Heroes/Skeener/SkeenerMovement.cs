@@ -1,13 +1,13 @@
 using Tarsel.Content.Clips;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Movement.Air;
 using Tarsel.Game.Units.Movement.Machines;
 using Tarsel.Game.Units.Movement.Walls;
-using Tarsel.Game.World;
 
 namespace Tarsel.Content.Heroes.Skeener;
 
-/// <summary>How the courier runs, falls and perches.</summary>
+/// <summary>How Skeener runs, falls and perches.</summary>
 public static class SkeenerMovement
 {
     /// <summary>He runs at 11 m/s. The walk speed is the most that a landing lets him keep.</summary>

@@ -8,7 +8,7 @@ using static Tarsel.Content.Heroes.Skeener.SkeenerTraversal;
 
 namespace Tarsel.Content.Heroes.Skeener;
 
-/// <summary>The courier's moves, which button launches which, and what his trees add to them.</summary>
+/// <summary>Skeener's moves, which button launches which, and what his trees add to them.</summary>
 public static class SkeenerSkills
 {
     public static SkillsList List() =>

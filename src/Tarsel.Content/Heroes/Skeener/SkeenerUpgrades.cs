@@ -8,7 +8,7 @@ using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 
 namespace Tarsel.Content.Heroes.Skeener;
 
-/// <summary>What each skill of the courier's tree does in play.</summary>
+/// <summary>What each skill of Skeener's tree does in play.</summary>
 public static class SkeenerUpgrades
 {
     /// <summary>The value of a stat that is a switch.</summary>

@@ -7,6 +7,7 @@ using Tarsel.Content.Units;
 using Tarsel.Content.Weapons;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Conditions;
@@ -24,7 +25,6 @@ using Tarsel.Game.Units.Skills.Web.Attacks;
 using Tarsel.Game.Units.Skills.Web.Throwing;
 using Tarsel.Game.Units.Weapons.Projectiles;
 using Tarsel.Game.Utils.Pools;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Content.Heroes.Skeener;
@@ -118,7 +118,7 @@ public static class SkeenerWebAttacks
             KnockOffDamage = Blows.Heavy(4),
             SplashRadius = 1.8f,
             FallSplashDamage = Blows.Heavy(10).Reaching(Blows.Around(1.8f)),
-            EnemyStunnTrigger = Moves.Yanked,
+            EnemyStunTrigger = Moves.Yanked,
             EnemyPullTrigger = Moves.Disarmed,
             EnemyRotateLoopTrigger = Moves.SpunRound,
             EnemyRotateToThrowTrigger = Moves.SpunRound,
@@ -310,7 +310,7 @@ public static class SkeenerWebAttacks
             new WebDisableReactionData
             {
                 DisableDuration = 3.5f,
-                StunnInfo = Moves.CocoonWrap,
+                StunInfo = Moves.CocoonWrap,
                 IdleInfo = Moves.Cocooned,
                 IdleExitInfo = Moves.CocoonBreak,
                 AvatarMeshElement = AvatarMeshElement.Web,
@@ -345,7 +345,7 @@ public static class SkeenerWebAttacks
     private static DamageObject YankedOffHisFeet()
     {
         var hit = Blows.Opener(6);
-        hit.Reactions.Reactions.Add(new StunnReactionData(0.8f, Moves.Yanked));
+        hit.Reactions.Reactions.Add(new StunReactionData(0.8f, Moves.Yanked));
         return hit;
     }
 }

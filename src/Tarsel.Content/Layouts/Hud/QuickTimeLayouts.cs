@@ -92,9 +92,9 @@ public static class QuickTimeLayouts
         ui.Mediator<QuickTimeEventsPopupViewMediator>();
 
         ui.Companion<VignettePopupViewModel, VignettePopupView>(Vignette, PopupLayer.World);
-        ui.Companion<DadadazuvFatalityVignetteViewModel, DadadazuvFatalityVignetteView>(Fatality, PopupLayer.World);
+        ui.Companion<FuryVignetteViewModel, FuryVignetteView>(Fatality, PopupLayer.World);
         ui.Mediator<VignettePopupViewMediator>();
-        ui.Mediator<DadadazuvFatalityVignetteViewMediator>();
+        ui.Mediator<FuryVignetteViewMediator>();
     }
 
     private static QuickTimeEventsPopupView Popup(RectNode root) =>
@@ -153,7 +153,7 @@ public static class QuickTimeLayouts
     }
 
     /// <summary>Red breathing at the screen's edges, over and over while the finisher's buff lasts.</summary>
-    private static DadadazuvFatalityVignetteView Fatality(RectNode root)
+    private static FuryVignetteView Fatality(RectNode root)
     {
         var danger = root.Panel(VignetteImage).Fill().Named("Danger");
         danger.Enabled = false;

@@ -5,8 +5,8 @@ using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Services.Audio;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
 
@@ -64,7 +64,7 @@ public sealed class CompanionDefence(string name, string siteName)
                         UnitToDefend = Who.Sheet(),
                         DefendUnitHealth = Health,
                         DefendDuration = Minutes * 60,
-                        DefentUnitInitialPosition = Site.Point,
+                        DefendUnitInitialPosition = Site.Point,
                         ObjectActionPosition = staging.Seat.Transform,
                         ObjectActionLookTarget = staging.Work.Transform,
                         InteractionBeginMission = new()

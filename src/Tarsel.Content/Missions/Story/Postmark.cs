@@ -3,7 +3,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Content.Missions.Story;
 
@@ -44,7 +44,7 @@ public static class Postmark
                     CinematicAnimation = Moves.PointAhead,
                     // The first morning's swing: let go over the harbour roof, he drops onto it.
                     WebIntroTutorialConfig = FirstPost.SwingLesson,
-                    // The guided swing is a web swing: the courier takes it, whoever was out before.
+                    // The guided swing is a web swing: Skeener takes it, whoever was out before.
                     SetCharacterConfig = new(SkeenerSheet.Id),
                     // The swing lets go of him 17 m over the roof, 9 m from its middle: he is there once he is down on it.
                     ReachPointConfig = new(HarbourRoof.Point, 12),

@@ -4,7 +4,7 @@ using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Services.Audio;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using static Tarsel.Content.Economy.EnemyIds;
 
 namespace Tarsel.Content.Missions.Story;
@@ -44,7 +44,7 @@ public static class Recorded
                     ShowHideScreen = true,
                     CinematicAnimation = Moves.LookAround,
                     WebIntroTutorialConfig = FirstPost.SwingLesson,
-                    // The guided swing is a web swing: the courier takes it, whoever was out before.
+                    // The guided swing is a web swing: Skeener takes it, whoever was out before.
                     SetCharacterConfig = new(SkeenerSheet.Id),
                     Waves =
                     [

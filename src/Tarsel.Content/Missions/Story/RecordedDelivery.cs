@@ -3,7 +3,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Content.Missions.Story;
 
@@ -32,7 +32,7 @@ public static class RecordedDelivery
                     HideFadeScreenOnBegin = true,
                     CinematicAnimation = Moves.PointAhead,
                     WebIntroTutorialConfig = FirstPost.SwingLesson,
-                    // The guided swing is a web swing: the courier takes it, whoever was out before.
+                    // The guided swing is a web swing: Skeener takes it, whoever was out before.
                     SetCharacterConfig = new(SkeenerSheet.Id),
                     ReachPointConfig = new(Tower.Point, 8),
                     ShowMissionNarrativeOnStart = true,

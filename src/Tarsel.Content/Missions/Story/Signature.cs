@@ -4,7 +4,7 @@ using Tarsel.Game.World.Conversations;
 
 namespace Tarsel.Content.Missions.Story;
 
-/// <summary>Mission 18. Out on bail by noon, Baron Toll signs for a shipment of his own at the plaza, and means to collect the courier too.</summary>
+/// <summary>Mission 18. Out on bail by noon, Baron Toll signs for a shipment of his own at the plaza, and means to collect Skeener too.</summary>
 public static class Signature
 {
     private static readonly BaronStandoff Standoff = new(

@@ -15,7 +15,7 @@ internal static class ShellInstaller
 {
     public static void Install(Container container)
     {
-        container.BindAll<EffectsPoolsManger>();
+        container.BindAll<EffectsPoolsManager>();
         container.Bind<ITriggerableActionsQueueController, TriggerableActionsQueueController>();
         container.BindAll<TriggerableActionsInitializer>();
         container.Bind<ISceneObjectFactory, SceneObjectFactory>();

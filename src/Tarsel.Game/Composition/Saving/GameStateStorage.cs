@@ -135,7 +135,8 @@ public sealed class GameStateStorage(
     }
 
     private static bool HasWhatEverySaveHas(GameState state) =>
-        state
+        state.Inventory?.IsInRange() == true
+        && state
             is {
                 Inventory: not null,
                 Player: not null,

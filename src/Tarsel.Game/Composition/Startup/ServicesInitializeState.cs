@@ -25,7 +25,7 @@ public sealed class ServicesInitializeState(
 
     private async Task Run()
     {
-        CoroutineExtention.IsPaused = false;
+        CoroutineExtensions.IsPaused = false;
         await appAnalytics.Initialize();
         await remoteData.LoadData(CacheExpiration);
         if (remoteData.GetData(ServiceData.RemoteKey) is { Length: > 0 } addresses)

@@ -176,15 +176,15 @@ public sealed class OffersCheatOptions(
 ) : ICheatOptions
 {
     public const string ZovaOfferProductId = "promo.zova";
-    public const string ZeviOfferProductId = "promo.muscle";
+    public const string MuscleOfferProductId = "promo.muscle";
     public const string NoAdsOfferProductId = "noads";
     public const string PremiumSubscriptionOfferProductId = "subscription.premium";
 
     [Cheat(Order = 0, Label = ZovaOfferProductId)]
     public void ShowZovaOffer() => ShowPromoCharacter(ZovaOfferProductId);
 
-    [Cheat(Order = 1, Label = ZeviOfferProductId)]
-    public void ShowZeviOffer() => ShowPromoCharacter(ZeviOfferProductId);
+    [Cheat(Order = 1, Label = MuscleOfferProductId)]
+    public void ShowMuscleOffer() => ShowPromoCharacter(MuscleOfferProductId);
 
     [Cheat(Order = 2, Label = NoAdsOfferProductId)]
     public void ShowNoAdsOffer()

@@ -4,7 +4,6 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Defend;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
@@ -13,6 +12,7 @@ using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Death;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.World.Interactions;
 
@@ -60,7 +60,7 @@ public sealed class DefendUnitPhase(
             )
         );
 
-        companion.Spawn(Config.UnitToDefend, Config.DefentUnitInitialPosition, Config.InteractionAreaRadius);
+        companion.Spawn(Config.UnitToDefend, Config.DefendUnitInitialPosition, Config.InteractionAreaRadius);
         Ward.State.InitHealthLimit(Config.DefendUnitHealth);
         Ward.State.AttractivenessAsTarget = Config.TargetAttractiveness;
         if (!Config.SkipAcceptDialog)
@@ -87,7 +87,7 @@ public sealed class DefendUnitPhase(
         yield return Wait.For(HoldOut());
 
         signals.Fire<StopInfinityWavesSignal>();
-        _hidePopup.Start(CoroutineExtention.WaitAndStart(PopupLingerSeconds, HidePopup));
+        _hidePopup.Start(CoroutineExtensions.WaitAndStart(PopupLingerSeconds, HidePopup));
         var hasSurvived = WardHealth > 0;
         if (hasSurvived)
         {

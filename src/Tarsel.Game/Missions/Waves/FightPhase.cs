@@ -60,9 +60,12 @@ public abstract class FightPhase<TConfig>(TConfig config, FightStage stage) : Ab
             UpdateProgress();
             if (_waves.Count > 0 && MaxHealth == 0)
             {
-                // Nobody came, so there was no fight to win: the mission is failed, with no reward.
-                DevLogs.LogError($"The fight of {Config.GetType().Name} has no enemies, so it is lost, not won.");
-                CompletePhase(isSuccess: false);
+                // Nobody came, so there was no fight: neither a win nor a defeat, whose reward would move the campaign
+                // on. The mission stays open, to be played again once its enemies can be brought in.
+                DevLogs.LogError(
+                    $"The fight of {Config.GetType().Name} has no enemies, so the mission is left unfinished."
+                );
+                stage.SayNobodyCame();
                 yield break;
             }
             Advance();

@@ -1,8 +1,10 @@
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.Missions.Waves;
 
@@ -14,9 +16,15 @@ public sealed class FightStage(
     IBotTargetsStorage targets,
     IPlayerProvider players,
     ISpawnPointsProvider points,
-    Container container
+    Container container,
+    SignalBus signals
 )
 {
+    /// <summary>What the dispatcher says when a fight's enemies could not be brought in.</summary>
+    public const string NobodyCameTerm = "Fight/NobodyCame";
+
+    private const float NobodyCameSeconds = 8;
+
     private IBotsBrain? _brain;
     private IUnit? _hero;
 
@@ -42,6 +50,10 @@ public sealed class FightStage(
         controller.Prepare(_brain!.Id, config.EnemyGroupId);
         return controller;
     }
+
+    /// <summary>Tells the player, in one line on the radio, that the fight will not come and why it is not over.</summary>
+    public void SayNobodyCame() =>
+        signals.Fire(new WalkieTalkieMessageSignal("Unit/Dispatcher/Name", NobodyCameTerm, NobodyCameSeconds));
 
     public void Close()
     {

@@ -69,7 +69,7 @@ public sealed record DefendUnitPhaseConfig : IPhaseConfig
     public required UnitPreset UnitToDefend { get; init; }
     public required int DefendUnitHealth { get; init; }
     public required float DefendDuration { get; init; }
-    public required SpawnPointId DefentUnitInitialPosition { get; init; }
+    public required SpawnPointId DefendUnitInitialPosition { get; init; }
     public required Transform ObjectActionPosition { get; init; }
 
     /// <summary>What she works on. It is switched off when she is done.</summary>

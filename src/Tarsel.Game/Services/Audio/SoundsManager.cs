@@ -23,7 +23,7 @@ public interface IAudioManager
 }
 
 /// <summary>The sound bank: one controller for each entry of the <see cref="SoundsDatabase"/>.</summary>
-public sealed class SoundsManager : Singletone<SoundsManager>, ISoundsManager, IAudioManager
+public sealed class SoundsManager : Singleton<SoundsManager>, ISoundsManager, IAudioManager
 {
     private const string SoundsKey = "Sounds";
 

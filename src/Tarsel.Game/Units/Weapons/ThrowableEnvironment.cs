@@ -1,8 +1,8 @@
 using Tarsel.Engine.Collisions;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Utils.Effects;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Weapons;
 
@@ -17,7 +17,7 @@ public sealed class ThrowableEnvironment : Component, ICollisionEnterListener
     private const float PiecesShrink = 0.6f;
 
     private readonly List<Piece> _pieces = [];
-    private EffectsPoolsManger? _effects;
+    private EffectsPoolsManager? _effects;
     private float _brokenAt;
     private float _floor;
 
@@ -53,7 +53,7 @@ public sealed class ThrowableEnvironment : Component, ICollisionEnterListener
     /// <summary>Its pieces have settled and gone.</summary>
     public bool IsCleared => IsBroken && _pieces.Count == 0;
 
-    public void Construct(EffectsPoolsManger effects) => _effects = effects;
+    public void Construct(EffectsPoolsManager effects) => _effects = effects;
 
     public void Destroy()
     {

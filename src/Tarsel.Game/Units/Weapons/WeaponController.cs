@@ -24,7 +24,7 @@ public abstract class WeaponController : Component, ICollisionEnterListener
     public WeaponPreset Preset { get; private set; } = null!;
 
     /// <summary>Given by the hand that holds it.</summary>
-    internal EffectsPoolsManger? Effects { get; set; }
+    internal EffectsPoolsManager? Effects { get; set; }
     public RigidBody Rigidbody => Object.Require<RigidBody>();
     public Collider BodyCollider => Object.Require<BoxCollider>();
 

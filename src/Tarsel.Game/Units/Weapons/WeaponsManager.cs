@@ -1,10 +1,10 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Utils.Effects;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Weapons;
 
@@ -45,7 +45,7 @@ public sealed class WeaponsManager : UnitComponent, IWeaponsManager, ITriggerEnt
             Unit.Animator.SetWeaponType(WeaponEquipType.Hands, startTrigger: true);
         else
         {
-            held.Effects = _container.Resolve<EffectsPoolsManger>();
+            held.Effects = _container.Resolve<EffectsPoolsManager>();
             _equipped.Add(held);
             TakeStance(weapon, startTriggers: true);
         }

@@ -12,14 +12,14 @@ public sealed class CoroutineSequence(Component behaviour)
     }
 
     public CoroutineSequence ThenWait(float time, Action? act = null) =>
-        Then(CoroutineExtention.WaitAndStart(time, act));
+        Then(CoroutineExtensions.WaitAndStart(time, act));
 
     public CoroutineSequence ThenLerp(
         float time,
         Action<float>? func,
         Action? endFunc = null,
         bool useRealtime = false
-    ) => Then(CoroutineExtention.StartLerp(time, func, endFunc, useRealtime));
+    ) => Then(CoroutineExtensions.StartLerp(time, func, endFunc, useRealtime));
 
     /// <summary>Stopping the result drops the later steps; the one in progress runs to its end.</summary>
     public Routine Start() => behaviour.StartRoutine(PlayAll());

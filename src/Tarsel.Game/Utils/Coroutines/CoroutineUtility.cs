@@ -7,7 +7,7 @@ public static class CoroutineUtility
         behaviour.StartRoutine(WaitAndStartCoroutine(act, delay));
 
     public static IEnumerator<Wait> WaitAndStartCoroutine(Action act, float delay) =>
-        CoroutineExtention.WaitAndStart(delay, act);
+        CoroutineExtensions.WaitAndStart(delay, act);
 
     /// <summary>Holds the body at its first height plus curve times offset. The curve's very end is not sampled.</summary>
     public static IEnumerator<Wait> MoveYAxis(Transform body, float duration, float offset, Curve curve)

@@ -3,14 +3,14 @@ namespace Tarsel.Game.Utils.Effects;
 /// <summary>Plays effect presets at an object that is not a unit.</summary>
 public sealed class EffectInvoker : Component
 {
-    private EffectsPoolsManger _effectsPoolsManger = null!;
+    private EffectsPoolsManager _effectsPoolsManager = null!;
 
-    public void Construct(EffectsPoolsManger effectsPoolsManger) => _effectsPoolsManger = effectsPoolsManger;
+    public void Construct(EffectsPoolsManager effectsPoolsManager) => _effectsPoolsManager = effectsPoolsManager;
 
     public void PlayEffect(EffectPreset? preset)
     {
         if (preset is not null)
-            _effectsPoolsManger.RetrieveElement<EffectPoolableElement>(
+            _effectsPoolsManager.RetrieveElement<EffectPoolableElement>(
                 preset.Effect.ToString(),
                 effect => Place(effect, preset)
             );

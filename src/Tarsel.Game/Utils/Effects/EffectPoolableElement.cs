@@ -3,7 +3,7 @@ using Tarsel.Game.Utils.Pools;
 namespace Tarsel.Game.Utils.Effects;
 
 /// <summary>Makes an effect look as strong as what causes it.</summary>
-public interface IEffectElementModificator
+public interface IEffectElementModifier
 {
     void SetPower(float power);
 }
@@ -19,12 +19,12 @@ public class EffectPoolableElement : AbstractPoolableElement
     /// <summary>Seconds; negative for an effect that its user returns.</summary>
     public new float Lifetime { get; set; }
     public bool UseRealTime { get; set; }
-    public IReadOnlyList<IEffectElementModificator> Modificators { get; init; } = [];
+    public IReadOnlyList<IEffectElementModifier> Modifiers { get; init; } = [];
 
     public void SetPower(float power)
     {
-        for (var i = 0; i < Modificators.Count; i++)
-            Modificators[i].SetPower(power);
+        for (var i = 0; i < Modifiers.Count; i++)
+            Modifiers[i].SetPower(power);
     }
 
     public override void OnRetrieved()

@@ -3,7 +3,7 @@ using Tarsel.Engine.UI.Controls;
 namespace Tarsel.Game.Utils.Interface;
 
 /// <summary>How an <see cref="AnimatedImage"/> swells. It sits on the game's canvas.</summary>
-public sealed class UiSettings : Singletone<UiSettings>
+public sealed class UiSettings : Singleton<UiSettings>
 {
     public Curve TouchImageLerp { get; init; } = Curve.EaseInOut;
     public Curve TouchUpImageLerp { get; init; } = Curve.EaseInOut;

@@ -3,7 +3,7 @@ using Tarsel.Engine.Drawing;
 namespace Tarsel.Game.Utils.Visuals;
 
 /// <summary>Fades the street lamps in as night falls and out as it ends.</summary>
-public sealed class FlashLampSwitcher : Singletone<FlashLampSwitcher>
+public sealed class FlashLampSwitcher : Singleton<FlashLampSwitcher>
 {
     private readonly List<FlashLightController> _lights = [];
     private bool _prevFlashState;

@@ -11,7 +11,7 @@ public enum SwitchMethod
 }
 
 /// <summary>Takes a scene through a list of palettes, and remembers which one it showed last.</summary>
-public sealed class VisualSetter : Singletone<VisualSetter>
+public sealed class VisualSetter : Singleton<VisualSetter>
 {
     private const float PauseBetweenBlends = 0.1f;
 

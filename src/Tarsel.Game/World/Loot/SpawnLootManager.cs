@@ -29,7 +29,7 @@ public sealed record WorldLootParticlesConfig
 public sealed record WorldLootSettings(WorldLootParticlesConfig Config, int MaxSpawnCount);
 
 /// <summary>The one place that throws what a reward is made of out of a point in the world.</summary>
-public sealed class SpawnLootManager : Singletone<SpawnLootManager>
+public sealed class SpawnLootManager : Singleton<SpawnLootManager>
 {
     public required WorldLootSettings Settings { get; init; }
 

@@ -13,7 +13,7 @@ public sealed class QteShowVignetteStep(QteShowVignetteStepConfig config, Signal
     protected override void OnStart()
     {
         signals.Fire(new ShowVignetteSignal(Config.BlinkConfig));
-        _wait.Start(CoroutineExtention.WaitAndStart(Config.BlinkConfig.Duration, CompleteStep));
+        _wait.Start(CoroutineExtensions.WaitAndStart(Config.BlinkConfig.Duration, CompleteStep));
     }
 
     protected override void OnStop() => _wait.Stop();

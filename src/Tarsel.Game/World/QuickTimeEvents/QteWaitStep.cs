@@ -7,7 +7,7 @@ public sealed class QteWaitStep(QteWaitStepConfiguration config) : AbstractQteSt
 {
     private readonly CoroutineContainer _wait = new();
 
-    protected override void OnStart() => _wait.Start(CoroutineExtention.WaitAndStart(Config.Duration, CompleteStep));
+    protected override void OnStart() => _wait.Start(CoroutineExtensions.WaitAndStart(Config.Duration, CompleteStep));
 
     protected override void OnStop() => _wait.Stop();
 }

@@ -16,15 +16,21 @@ public abstract class Resource(int amount) : IResource
     public static IResource Add(IResource a, IResource b)
     {
         RequireMatch(a, b, "added");
-        return Create(a, a.Amount + b.Amount);
+        return Create(a, Saturated((long)a.Amount + b.Amount));
     }
 
     /// <summary>May go below zero: whoever must not, compares first.</summary>
     public static IResource Subtract(IResource a, IResource b)
     {
         RequireMatch(a, b, "subtracted");
-        return Create(a, a.Amount - b.Amount);
+        return Create(a, Saturated((long)a.Amount - b.Amount));
     }
+
+    /// <summary>A sum or difference stops at the counter's end: an amount past it would come back with the other sign.</summary>
+    public static int Saturated(long amount) => (int)Math.Clamp(amount, int.MinValue, int.MaxValue);
+
+    /// <summary>What the player holds after a change: never less than nothing, never past the counter's end.</summary>
+    public static int Held(long amount) => (int)Math.Clamp(amount, 0, int.MaxValue);
 
     public static IResource Create(IResource resourcePrototype, int amount)
     {
@@ -49,7 +55,7 @@ public abstract class Resource(int amount) : IResource
 
     protected internal void SetAmount(int value) => Amount = value;
 
-    private static void RequireMatch(IResource a, IResource b, string verb)
+    private protected static void RequireMatch(IResource a, IResource b, string verb)
     {
         if (!AssertUtils.NotNull(a).IsMatch(AssertUtils.NotNull(b)))
             throw new ArgumentException($"Only matchable resources can be {verb}.");
@@ -60,9 +66,19 @@ public abstract class Resource(int amount) : IResource
 public abstract class Resource<TSelf>(int amount) : Resource(amount)
     where TSelf : Resource<TSelf>
 {
-    public void Add(TSelf other) => SetAmount(Add(this, other).Amount);
+    /// <summary>Changes a held amount, which stays within nothing and the counter's end.</summary>
+    public void Add(TSelf other)
+    {
+        RequireMatch(this, other, "added");
+        SetAmount(Held((long)Amount + other.Amount));
+    }
 
-    public void Subtract(TSelf other) => SetAmount(Subtract(this, other).Amount);
+    /// <inheritdoc cref="Add"/>
+    public void Subtract(TSelf other)
+    {
+        RequireMatch(this, other, "subtracted");
+        SetAmount(Held((long)Amount - other.Amount));
+    }
 
     public int Compare(TSelf other) => Compare(this, other);
 }

@@ -43,12 +43,16 @@ public sealed class InternalStatsProvider(IGameStateStorage storage) : IInternal
     // At every pickup of a fight: written in place, where a change would capture the amount.
     public void IncrementCumulativeIncome(int amount)
     {
-        Stats.CumulativeIncome += amount;
+        Stats.CumulativeIncome = Resource.Saturated((long)Stats.CumulativeIncome + amount);
         storage.Save();
     }
 
     public void IncrementCumulativeExpense(int amount) =>
-        storage.Change(state => state.InternalStats.CumulativeExpense += amount);
+        storage.Change(state =>
+            state.InternalStats.CumulativeExpense = Resource.Saturated(
+                (long)state.InternalStats.CumulativeExpense + amount
+            )
+        );
 
     public void WatchAd() => storage.Change(state => state.InternalStats.AdWatchedCount++);
 

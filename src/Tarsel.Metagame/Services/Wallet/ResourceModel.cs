@@ -5,15 +5,19 @@ public sealed class ResourceModel(IInternalStatsProvider internalStats) : IResou
 {
     public void AddResource(Inventory inventory, IResource resource)
     {
-        Change(Find(inventory, resource) ?? throw Unsupported(resource), resource.Amount);
-        if (resource is Cash)
-            internalStats.IncrementCumulativeIncome(resource.Amount);
+        var held = Find(inventory, resource) ?? throw Unsupported(resource);
+        var before = held.Amount;
+        Change(held, resource.Amount);
+        // What the wallet gained: a reward past the counter's end, or one below nothing, earns no more than that.
+        if (resource is Cash && held.Amount > before)
+            internalStats.IncrementCumulativeIncome(held.Amount - before);
     }
 
     public void TakeResource(Inventory inventory, IResource resource)
     {
         var amount = AssertUtils.NotNull(resource).Amount;
-        if (Find(inventory, resource) is not { } held || held.Amount < amount)
+        // Taking less than nothing would pay the player.
+        if (amount < 0 || Find(inventory, resource) is not { } held || held.Amount < amount)
             throw new InvalidOperationException("The resource can't be taken now");
         Change(held, -amount);
         if (resource is Cash)
@@ -21,7 +25,7 @@ public sealed class ResourceModel(IInternalStatsProvider internalStats) : IResou
     }
 
     public bool CanTakeResource(Inventory inventory, IResource resource) =>
-        Find(inventory, resource)?.Amount >= resource.Amount;
+        resource.Amount >= 0 && Find(inventory, resource)?.Amount >= resource.Amount;
 
     public int GetResourceAmount(Inventory inventory, IResource resourceIdentity) =>
         Find(inventory, resourceIdentity)?.Amount ?? throw Unsupported(resourceIdentity);
@@ -41,7 +45,8 @@ public sealed class ResourceModel(IInternalStatsProvider internalStats) : IResou
         };
     }
 
-    private static void Change(Resource held, int difference) => held.SetAmount(held.Amount + difference);
+    private static void Change(Resource held, int difference) =>
+        held.SetAmount(Resource.Held((long)held.Amount + difference));
 
     private static NotSupportedException Unsupported(IResource resource) =>
         new($"The resource type {resource.GetType().Name} is not supported");

@@ -14,7 +14,7 @@ namespace Tarsel.Game.Tests.Missions.Campaign;
 /// <summary>A hero who is flying or hovering when a mission ends comes down to the ground, behind the street camera.</summary>
 public sealed class LandingAtMissionEndTests
 {
-    public static TheoryData<string> Airborne => [AllyKits.Inspector.Name, AllyKits.Warden.Name];
+    public static TheoryData<string> Airborne => [AllyKits.DeviZer.Name, AllyKits.Kevora.Name];
 
     [Trait("Speed", "Slow")]
     [Theory, MemberData(nameof(Airborne))]
@@ -29,8 +29,8 @@ public sealed class LandingAtMissionEndTests
         squad.TrySelectMember(hero);
         play.Game.RunUntil(() => play.Hero.Stats.Preset.Id == hero && play.IsPlayable, seconds: 5);
 
-        // The inspector rises on his fans; the warden takes wing from the street.
-        if (name == AllyKits.Inspector.Name)
+        // DeviZer rises on his fans; Kevora takes wing from the street.
+        if (name == AllyKits.DeviZer.Name)
             play.Game.Hold(Key.Space, 2);
         else
         {

@@ -15,7 +15,7 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Cinematics;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.UI.Screens.Cinematics;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.World.Interactions;
@@ -103,7 +103,7 @@ public sealed class MissionKindTests
                 DefendUnitHealth = 500,
                 DefendDuration = 5,
                 SkipAcceptDialog = true,
-                DefentUnitInitialPosition = Place.Point,
+                DefendUnitInitialPosition = Place.Point,
                 ObjectActionPosition = set.Spot("Work", new(2, 0, 0)).Transform,
                 ObjectActionLookTarget = set.Spot("Bench", new(3, 0, 0)).Transform,
                 RudoDecodingSkill = new()
@@ -163,7 +163,7 @@ public sealed class MissionKindTests
         play.Until(() => endings.Count > 0, seconds: 240);
 
         Assert.Equal([MissionState.CompleteWithSuccess], endings);
-        Assert.Equal([AllySheets.Mason.Id.Value, SkeenerSheet.Id.Value], called);
+        Assert.Equal([AllySheets.Zevi.Id.Value, SkeenerSheet.Id.Value], called);
     }
 
     private static WebIntroTutorialConfig LessonFromTheRoof(MissionSet set)

@@ -21,13 +21,13 @@ using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Passives.Heroes;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
@@ -265,7 +265,7 @@ public sealed class ChaseTests
         using var play = new Rehearsal(AtLevel(20));
         var heard = new HeardReports();
         var game = play.Game;
-        var ram = new RammingZeviPassiveSkillModel
+        var ram = new CarRammingPassiveSkillModel
         {
             Key = "TestRam",
             DamageToCar = 4,

@@ -9,6 +9,7 @@ using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Death;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.Tests.Missions.Phases;
 
@@ -35,9 +36,10 @@ public sealed class FightPhaseTests
     }
 
     [Fact]
-    public void A_fight_that_nobody_could_be_spawned_for_is_lost_not_won()
+    public void A_fight_that_nobody_could_be_spawned_for_is_neither_won_nor_lost_and_the_player_is_told()
     {
         using var play = new Rehearsal();
+        var radio = play.Game.Record<WalkieTalkieMessageSignal>();
         // An enemy that the configuration has no stats for.
         var stranger = Thug.Preset() with
         {
@@ -45,15 +47,18 @@ public sealed class FightPhaseTests
         };
 
         play.Play(play.Waves(play.Wave(stranger, 2)));
+        play.Game.Run(3);
 
-        play.RunToEnd(MissionState.CompleteWithFail);
+        // A defeat would pay its reward and move the campaign on, for a fight that never was.
+        Assert.Equal(MissionState.InProgress, play.Loop.State);
         Assert.Empty(play.Enemies);
         var errors = play.Game.TakeErrors();
         Assert.Equal(
             2,
             errors.Count(error => error.Message.StartsWith("An enemy Stranger of a wave could not be spawned"))
         );
-        Assert.Contains(errors, error => error.Message.Contains("has no enemies, so it is lost"));
+        Assert.Contains(errors, error => error.Message.Contains("has no enemies, so the mission is left unfinished"));
+        Assert.Equal(FightStage.NobodyCameTerm, Assert.Single(radio).Message);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.Tests.Missions.Phases;
 
-/// <summary>The stonemason, called into a chase, runs the van down instead of holding it with webs.</summary>
+/// <summary>Zevi, called into a chase, runs the van down instead of holding it with webs.</summary>
 public sealed class RammingChaseTests
 {
     private static readonly RoadSystemMask Route = CityRoads.Route(
@@ -34,14 +34,14 @@ public sealed class RammingChaseTests
         using var play = new Rehearsal(AtLevel(20));
         var game = play.Game;
         var heard = new HeardReports();
-        game.Resolve<ICharacterService>().Unlock(AllyKits.Mason.Id, ResourcePrice.Zero);
-        game.Resolve<IHeroesSquadService>().TryAddMember(AllyKits.Mason.Id);
-        // The chase begins where the van sets off, with the courier on the pavement by its lane.
+        game.Resolve<ICharacterService>().Unlock(AllyKits.Zevi.Id, ResourcePrice.Zero);
+        game.Resolve<IHeroesSquadService>().TryAddMember(AllyKits.Zevi.Id);
+        // The chase begins where the van sets off, with Skeener on the pavement by its lane.
         play.Hero.Transform.SetPose(Sites.MidtownCrossing.Position, Quaternion.Identity);
         game.Run(0.5f);
 
         game.Tap(Key.Digit1);
-        game.RunUntil(() => play.Hero.Stats.Preset.Id == AllyKits.Mason.Preset().Id, 5);
+        game.RunUntil(() => play.Hero.Stats.Preset.Id == AllyKits.Zevi.Preset().Id, 5);
         game.Run(0.5f);
         var zevi = play.Hero;
         play.Play(

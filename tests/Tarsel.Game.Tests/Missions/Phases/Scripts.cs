@@ -62,7 +62,7 @@ internal static class Scripts
                     DefendUnitHealth = 5000,
                     DefendDuration = seconds,
                     SkipAcceptDialog = !asksFirst,
-                    DefentUnitInitialPosition = Rehearsal.Near,
+                    DefendUnitInitialPosition = Rehearsal.Near,
                     ObjectActionPosition = play.Mark(3, 5),
                     ObjectActionLookTarget = play.Mark(4, 5),
                     RudoDecodingSkill = new()

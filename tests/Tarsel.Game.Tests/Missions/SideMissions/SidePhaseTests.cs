@@ -11,10 +11,10 @@ using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Game.Tests.Missions.SideMissions;
 

@@ -36,13 +36,13 @@ public sealed class DamageTests : IDisposable
             new StatOperationModel(WEB_ZIP_LAUNCH_BOOST, 2, StatOperation.Plus)
         );
 
-        hero.Stats.AddLastModificator(buff);
+        hero.Stats.AddLastModifier(buff);
         Assert.Equal(levelled * 1.5f, hero.Stats.GetStat(BASE_DAMAGE_MULTIPLIER), 4);
         Assert.Equal(2, hero.Stats.GetStat(WEB_ZIP_LAUNCH_BOOST));
 
-        hero.Stats.RemoveModificator(buff);
-        hero.Stats.AddLastModificator(buff);
-        hero.Stats.RemoveModificator(buff);
+        hero.Stats.RemoveModifier(buff);
+        hero.Stats.AddLastModifier(buff);
+        hero.Stats.RemoveModifier(buff);
         Assert.Equal(levelled, hero.Stats.GetStat(BASE_DAMAGE_MULTIPLIER), 4);
         Assert.Equal(0, hero.Stats.GetStat(WEB_ZIP_LAUNCH_BOOST));
     }
@@ -50,16 +50,16 @@ public sealed class DamageTests : IDisposable
     [Fact]
     public void A_technique_hands_each_hit_copies_of_its_reactions_so_scaling_one_hit_spares_the_next()
     {
-        var stun = new StunnReactionData(recoveryDuration: 1, default);
-        var technique = new BannedTechniqueModificator([stun], []);
+        var stun = new StunReactionData(recoveryDuration: 1, default);
+        var technique = new BannedTechniqueModifier([stun], []);
         var (first, second) = (new DamageObject(), new DamageObject());
 
         technique.TryModify(null!, first);
-        ((StunnReactionData)first.Reactions.Reactions[0]).RecoveryDuration *= 0;
+        ((StunReactionData)first.Reactions.Reactions[0]).RecoveryDuration *= 0;
         technique.TryModify(null!, second);
 
         Assert.Equal(1, stun.RecoveryDuration);
-        Assert.Equal(1, ((StunnReactionData)second.Reactions.Reactions[0]).RecoveryDuration);
+        Assert.Equal(1, ((StunReactionData)second.Reactions.Reactions[0]).RecoveryDuration);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class DamageTests : IDisposable
         var hero = fight.Hero;
         Assert.Equal(0, hero.Stats.GetStat(CRIT_CHANCE));
         Assert.Equal(0, hero.Stats.GetStat(VAMPIRISM_CHANCE));
-        hero.Stats.AddLastModificator(
+        hero.Stats.AddLastModifier(
             new(
                 new StatOperationModel(CRIT_VALUE, 1, StatOperation.Plus),
                 new StatOperationModel(VAMPIRISM_VALUE, 1, StatOperation.Plus)

@@ -74,7 +74,7 @@ public sealed class HitRoadTests : IDisposable
     {
         var fight = Dummies();
         var hero = fight.Hero;
-        hero.Stats.AddFirstModificator(
+        hero.Stats.AddFirstModifier(
             new(
                 new StatOperationModel(ATTACK_POWER_HEALTH_BONUS_SCALER, 0.2f, StatOperation.Plus),
                 new StatOperationModel(ATTACK_POWER_COMBO_BONUS_SCALER, 0.5f, StatOperation.Plus)
@@ -130,7 +130,7 @@ public sealed class HitRoadTests : IDisposable
     {
         var fight = Dummies();
         var hero = fight.Hero;
-        hero.Stats.AddFirstModificator(
+        hero.Stats.AddFirstModifier(
             new(
                 new StatOperationModel(CRIT_CHANCE, 100, StatOperation.Plus),
                 new StatOperationModel(CRIT_VALUE, 0.5f, StatOperation.Plus),
@@ -183,7 +183,7 @@ public sealed class HitRoadTests : IDisposable
     [Fact]
     public void A_guard_cuts_stuns_and_cocoons_by_their_own_factors()
     {
-        var stun = new StunnReactionData(recoveryDuration: 2, default);
+        var stun = new StunReactionData(recoveryDuration: 2, default);
         var cocoon = new WebDisableReactionData
         {
             DisableDuration = 4,
@@ -192,7 +192,7 @@ public sealed class HitRoadTests : IDisposable
         };
         var hit = new DamageObject { Reactions = { Reactions = { stun, cocoon, new HitReactionData() } } };
 
-        new StunDurationAttackModificator(
+        new StunDurationAttackModifier(
             StunExpressionMultiplication: 0.5f,
             WebDisableExpressionMultiplication: 0.25f
         ).Modify(hit);

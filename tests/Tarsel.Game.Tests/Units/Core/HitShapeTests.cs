@@ -56,7 +56,7 @@ public sealed class HitShapeTests
             },
             Reactions =
             {
-                Reactions = { new StunnReactionData(recoveryDuration: 2, default), new KnockdownReactionData() },
+                Reactions = { new StunReactionData(recoveryDuration: 2, default), new KnockdownReactionData() },
             },
             TemporaryData = new() { Priority = 1 },
         };
@@ -77,7 +77,7 @@ public sealed class HitShapeTests
         Assert.Equal([KnockDown], source.Data.Attributes);
         Assert.Equal(7, source.Data.Damage);
         Assert.Equal(2, source.Reactions.Reactions.Count);
-        Assert.Equal(2, ((StunnReactionData)source.Reactions.Reactions[0]).RecoveryDuration);
+        Assert.Equal(2, ((StunReactionData)source.Reactions.Reactions[0]).RecoveryDuration);
         Assert.Equal(1, source.TemporaryData.Priority);
         Assert.Equal(
             (2, 3, 4),
@@ -114,11 +114,7 @@ public sealed class HitShapeTests
     [Fact]
     public void A_guard_clears_the_reactions_and_halves_the_damage_rounding_down()
     {
-        var guard = new IAttackModificator[]
-        {
-            new ClearReactionAttacksModificator(),
-            new DamageValueAttackModificator(0.5f),
-        };
+        var guard = new IAttackModifier[] { new ClearReactionAttacksModifier(), new DamageValueAttackModifier(0.5f) };
         foreach (var (damage, left) in new[] { (25f, 12f), (1f, 0f) })
         {
             var hit = new DamageObject
@@ -126,8 +122,8 @@ public sealed class HitShapeTests
                 Data = { Damage = damage },
                 Reactions = { Reactions = { new KnockdownReactionData(), new HitReactionData() } },
             };
-            foreach (var modificator in guard)
-                modificator.Modify(hit);
+            foreach (var modifier in guard)
+                modifier.Modify(hit);
             Assert.Equal(left, hit.Data.Damage);
             Assert.Empty(hit.Reactions.Reactions);
         }
@@ -137,7 +133,7 @@ public sealed class HitShapeTests
     public void A_guard_removes_only_attributes_that_are_there_and_adds_even_those_that_are()
     {
         var hit = new DamageObject { Data = { Attributes = { KnockDown } } };
-        new DamageAttributeAttacksModificator(AddAttributes: [KnockDown], RemoveAttributes: [Ranged]).Modify(hit);
+        new DamageAttributeAttacksModifier(AddAttributes: [KnockDown], RemoveAttributes: [Ranged]).Modify(hit);
         Assert.Equal([KnockDown, KnockDown], hit.Data.Attributes);
     }
 

@@ -1,8 +1,8 @@
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Loop;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Bodies;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Core;
 

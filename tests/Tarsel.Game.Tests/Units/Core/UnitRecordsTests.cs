@@ -220,14 +220,14 @@ public sealed class UnitRecordsTests
         var less = new UpdateStatsDecorator(new StatOperationModel(CRIT_CHANCE, 1, StatOperation.Minus));
 
         Assert.Equal(0, stats.GetStat(STORM_RANGE));
-        stats.AddLastModificator(twice);
-        stats.AddFirstModificator(plus);
-        stats.AddFirstModificator(less);
+        stats.AddLastModifier(twice);
+        stats.AddFirstModifier(plus);
+        stats.AddFirstModifier(less);
         Assert.Equal(6, stats.GetStat(STORM_RANGE));
         Assert.Equal(4, stats.GetStat(CRIT_CHANCE));
         Assert.Equal([STORM_RANGE, STORM_RANGE, CRIT_CHANCE], changed[1]);
 
-        stats.RemoveModificator(plus);
+        stats.RemoveModifier(plus);
         Assert.Equal(0, stats.GetStat(STORM_RANGE));
         Assert.Equal(-1, stats.GetStat(CRIT_CHANCE));
     }
@@ -238,9 +238,9 @@ public sealed class UnitRecordsTests
         var stats = new SkillStatsStorage(new HashSet<string> { STORM_RANGE, CRIT_CHANCE });
 
         Assert.Equal(0, stats.ChangeableStats.GetStat(STORM_RANGE));
-        stats.AddLastModificator(new(new StatOperationModel(STORM_RANGE, 2, StatOperation.Plus)));
+        stats.AddLastModifier(new(new StatOperationModel(STORM_RANGE, 2, StatOperation.Plus)));
         stats.ChangeableStats.AddStat(new(CRIT_CHANCE, 5));
-        stats.AddFirstModificator(new(new StatOperationModel(CRIT_CHANCE, 3, StatOperation.Multiplie)));
+        stats.AddFirstModifier(new(new StatOperationModel(CRIT_CHANCE, 3, StatOperation.Multiplie)));
         Assert.Equal((2f, 15f), (stats.ChangeableStats.GetStat(STORM_RANGE), stats.GetStat(CRIT_CHANCE)));
         Assert.Equal(2, stats.GetStat(STORM_RANGE));
     }
@@ -253,7 +253,7 @@ public sealed class UnitRecordsTests
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             var stats = new SkillStatsStorage();
-            stats.AddFirstModificator(new(new StatOperationModel(STORM_RANGE, 3, StatOperation.Plus)));
+            stats.AddFirstModifier(new(new StatOperationModel(STORM_RANGE, 3, StatOperation.Plus)));
             return (stats, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 

@@ -29,7 +29,7 @@ public sealed class SeriesSystemTests : IDisposable
             var (operand, operation) in ((float, StatOperation)[])
                 [(0, StatOperation.Multiplie), (multiplier, StatOperation.Plus)]
         )
-            enemy.Stats.AddLastModificator(
+            enemy.Stats.AddLastModifier(
                 new UpdateStatsDecorator(
                     new StatOperationModel(StatsUtility.BASE_DAMAGE_MULTIPLIER, operand, operation)
                 )

@@ -11,7 +11,7 @@ using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 
-/// <summary>The inspector hovering high over a fight: the brawlers wait below on their feet, and the shooters shoot.</summary>
+/// <summary>DeviZer hovering high over a fight: the brawlers wait below on their feet, and the shooters shoot.</summary>
 public sealed class FlyerFoesTests
 {
     public static TheoryData<string, string> Fights =>
@@ -28,7 +28,7 @@ public sealed class FlyerFoesTests
     {
         using var game = new TestGame(new() { Configure = Squads.WithRecruits });
         game.Run(1);
-        var hero = AllyKits.Inspector.Id;
+        var hero = AllyKits.DeviZer.Id;
         game.Resolve<ICharacterService>().Unlock(hero, ResourcePrice.Zero);
         var squad = game.Resolve<IHeroesSquadService>();
         squad.TryAddMember(hero);

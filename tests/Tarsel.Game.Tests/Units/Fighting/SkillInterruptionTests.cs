@@ -66,7 +66,7 @@ public sealed class SkillInterruptionTests
                     BlockSkillModel
                     or WeaponInteractionSkillModel
                     or TestWebSkillModel
-                    or DadadazuvFatalitySkillModel
+                    or FuryFatalitySkillModel
                     or MovementDashSkillModel
                     or StunTurretSkillModel
                 )

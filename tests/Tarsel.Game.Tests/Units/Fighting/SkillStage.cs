@@ -8,6 +8,7 @@ using Tarsel.Content.Props;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Composition.Configuration;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
@@ -26,7 +27,6 @@ using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Units.Skills.Web.Swinging;
 using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Units.Weapons.Projectiles;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
@@ -76,7 +76,7 @@ internal sealed class SkillStage : IDisposable
         stage =>
         {
             stage.AddFoes(Thug.Preset(), metres: 5);
-            stage.Foes[0].CombatManager.StartReactions(new StunnReactionData(4, Moves.Stunned));
+            stage.Foes[0].CombatManager.StartReactions(new StunReactionData(4, Moves.Stunned));
             stage.Game.Step(2);
         },
         stage =>

@@ -14,7 +14,7 @@ using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 
-/// <summary>Close-combat skills that no hero has yet, dressed in the courier's moves.</summary>
+/// <summary>Close-combat skills that no hero has yet, dressed in Skeener's moves.</summary>
 internal static class SpareSkills
 {
     private static readonly SearchUnitConfig Near = Reach.OnFoot(8);

@@ -15,7 +15,7 @@ using Tarsel.Game.Units.Skills.Melee;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 
-/// <summary>Each hero who joins the courier wins a street fight with his own fists, played by the fight bot.</summary>
+/// <summary>Each hero who joins Skeener wins a street fight with his own fists, played by the fight bot.</summary>
 public sealed class SquadFightTests
 {
     private static readonly Dictionary<string, Func<UnitPreset[]>> Bouts = new()
@@ -64,7 +64,7 @@ public sealed class SquadFightTests
     [Fact]
     public void One_who_stands_still_dies()
     {
-        using var game = Playing(AllyKits.Mason.Name);
+        using var game = Playing(AllyKits.Zevi.Name);
         var fight = game.StartFight(Thug.Preset(), BatWielder.Preset(), Thug.Preset());
 
         game.RunUntil(() => fight.Hero.HasAttribute(UnitAttributesUtility.Dead), seconds: 90);
@@ -92,16 +92,16 @@ public sealed class SquadFightTests
     public static TheoryData<string, string> Reelers =>
         [
             ("Skeener", ""),
-            (AllyKits.Mason.Name, "mason-"),
-            (AllyKits.Inspector.Name, "inspector-"),
-            (AllyKits.Warden.Name, "warden-"),
-            (AllyKits.Steeplejack.Name, "steeplejack-"),
-            (AllyKits.Busker.Name, "busker-"),
-            (AllyKits.Collector.Name, "collector-"),
+            (AllyKits.Zevi.Name, "zevi-"),
+            (AllyKits.DeviZer.Name, "devizer-"),
+            (AllyKits.Kevora.Name, "kevora-"),
+            (AllyKits.Dadadazuv.Name, "dadadazuv-"),
+            (AllyKits.Dizi.Name, "dizi-"),
+            (AllyKits.Zadovora.Name, "zadovora-"),
         ];
 
     /// <summary>
-    /// Struck, he plays the reaction the blow names, in his own way (the courier in everybody's), and so he falls: each
+    /// Struck, he plays the reaction the blow names, in his own way (Skeener in everybody's), and so he falls: each
     /// clip's name is the shared one's, after his trade.
     /// </summary>
     [Theory, MemberData(nameof(Reelers))]

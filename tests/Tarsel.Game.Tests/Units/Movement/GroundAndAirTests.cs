@@ -1,5 +1,6 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
@@ -7,7 +8,6 @@ using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Movement.Air;
 using Tarsel.Game.Units.Movement.Ground;
 using Tarsel.Game.Units.Skills.Web;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Movement;
 

@@ -17,10 +17,10 @@ namespace Tarsel.Game.Tests.Units.Movement;
 
 public sealed class OtherHeroesTests
 {
-    public static TheoryData<string> Mercenaries => [AllyKits.Collector.Name, AllyKits.Busker.Name];
+    public static TheoryData<string> Mercenaries => [AllyKits.Zadovora.Name, AllyKits.Dizi.Name];
 
     /// <summary>
-    /// The drummer and the collector run up a tower's wall onto its roof, stand up from a perch, and leave the roof's
+    /// Dizi and Zadovora run up a tower's wall onto its roof, stand up from a perch, and leave the roof's
     /// edge with nothing but the stick held.
     /// </summary>
     [Theory, MemberData(nameof(Mercenaries))]
@@ -55,10 +55,10 @@ public sealed class OtherHeroesTests
     [InlineData(1, 7)] // held seconds that are not a float are no hold at all
     public void Heavy_jump_sets_off_to_the_height_that_the_hold_gives(object held, float metres)
     {
-        using var runner = new Runner(AllyKits.Mason);
+        using var runner = new Runner(AllyKits.Zevi);
         runner.PutOnStreet();
         runner.Game.Run(0.5f);
-        var jump = runner.Hero.CombatManager.ActiveSkills.AllSkills.OfType<ZeviJumpSkill>().First();
+        var jump = runner.Hero.CombatManager.ActiveSkills.AllSkills.OfType<HeavyJumpSkill>().First();
 
         jump.Use(ButtonState.None, held);
         var rise = 0f;
@@ -75,13 +75,13 @@ public sealed class OtherHeroesTests
     [Fact]
     public void Strong_hero_sprints_leaps_and_scales_a_wall_by_handholds()
     {
-        using var runner = new Runner(AllyKits.Mason);
+        using var runner = new Runner(AllyKits.Zevi);
         runner.PutOnStreet();
         runner.Game.Devices.Press(Key.W);
         runner.RunUntilIn<GroundedAccelerationMovementState>();
         runner.Game.Run(1.8f);
         // At the top of the sprint the stride is doubled, and the body leans on the street at one unit a second.
-        var top = AllyKits.Mason.Movement.GroundedAccelerationSettings!.MaxSpeed * runner.Hero.Movement.SpeedScale;
+        var top = AllyKits.Zevi.Movement.GroundedAccelerationSettings!.MaxSpeed * runner.Hero.Movement.SpeedScale;
         runner.Game.RunUntil(() => runner.Hero.Body.HorizontalVelocity.Length() > 2 * top - 0.01f, seconds: 0.5f);
         Assert.Equal(2 * top, runner.Hero.Body.HorizontalVelocity.Length(), 0.01f);
         Assert.InRange(runner.Hero.Animator.MovementSpeed, 1.99f, 2);
@@ -112,14 +112,14 @@ public sealed class OtherHeroesTests
             $"At {runner.Position} of a roof at {Runner.Tower().Height}: {string.Join(", ", runner.States.TakeLast(8))}"
         );
         Assert.DoesNotContain(nameof(WallRunningMovementState), runner.States);
-        Assert.Superset(new HashSet<string> { "mason-grip-left", "mason-grip-right", "mason-haul-up" }, played);
+        Assert.Superset(new HashSet<string> { "zevi-grip-left", "zevi-grip-right", "zevi-haul-up" }, played);
         Assert.DoesNotContain(played, clip => clip.StartsWith("wall-", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Armoured_hero_hovers_holds_his_height_and_stomps()
     {
-        using var runner = new Runner(AllyKits.Inspector);
+        using var runner = new Runner(AllyKits.DeviZer);
         runner.PutOnStreet();
         runner.Game.Hold(Key.Space, 2);
         runner.Game.Run(1);
@@ -128,7 +128,7 @@ public sealed class OtherHeroesTests
         Assert.True(runner.IsIn<FloatInAirMovementState>() && height > 20);
         Assert.Equal(height, runner.Position.Y, 0.01f);
         var figure = runner.Hero.Animator.SkinTransform.Object.Require<Animator>();
-        Assert.Equal(Moves.InspectorHover.Motion, figure.CurrentState().Motion);
+        Assert.Equal(Moves.DeviZerHover.Motion, figure.CurrentState().Motion);
 
         runner.Game.Devices.Press(Key.LeftShift);
         runner.RunUntilIn<ZovaLandingMovementState>();

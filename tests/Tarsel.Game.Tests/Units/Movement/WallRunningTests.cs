@@ -3,6 +3,7 @@ using Tarsel.Content.Props;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Movement.Air;
@@ -12,7 +13,6 @@ using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Walls;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Movement;
 

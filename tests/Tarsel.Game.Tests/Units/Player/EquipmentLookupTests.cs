@@ -6,7 +6,7 @@ using Tarsel.Game.Units.Player.Spawning;
 
 namespace Tarsel.Game.Tests.Units.Player;
 
-/// <summary>Which entry puts an item on a hero: a parcel with one entry for the courier, a satchel with one per skin.</summary>
+/// <summary>Which entry puts an item on a hero: a parcel with one entry for Skeener, a satchel with one per skin.</summary>
 public sealed class EquipmentLookupTests
 {
     private static readonly Template Prop = Template.Of("Prop", root => root.Transform);
@@ -15,15 +15,15 @@ public sealed class EquipmentLookupTests
         Item("Parcel", "Courier", skin: "Courier_Winter"),
         Item("Satchel", "Courier", skin: "Courier_Default"),
         Item("Satchel", "Courier", skin: "Courier_Winter"),
-        Item("Satchel", "Warden", skin: null)
+        Item("Satchel", "Kevora", skin: null)
     );
 
     [Theory]
     [InlineData("Parcel", "Courier", "Courier_Default", "Parcel/Courier_Winter")] // the only entry, whatever the skin
     [InlineData("Satchel", "Courier", "Courier_Winter", "Satchel/Courier_Winter")]
     [InlineData("Satchel", "Courier", "Courier_Night", null)] // several entries, none for this skin
-    [InlineData("Parcel", "Warden", "Warden_Default", null)]
-    [InlineData("Satchel", "Warden", "", "Satchel/")]
+    [InlineData("Parcel", "Kevora", "Kevora_Default", null)]
+    [InlineData("Satchel", "Kevora", "", "Satchel/")]
     public void An_item_with_one_entry_for_a_hero_fits_all_his_skins_and_with_several_it_goes_by_the_skin(
         string item,
         string hero,

@@ -21,7 +21,7 @@ namespace Tarsel.Game.Tests.Units.Player;
 /// <summary>A hero added to the roster and nowhere else.</summary>
 public sealed class SecondHeroTests
 {
-    private static readonly HeroEntry Rookie = Recruits.Newcomer("Rookie", AllyKits.Mason.Entry());
+    private static readonly HeroEntry Rookie = Recruits.Newcomer("Rookie", AllyKits.Zevi.Entry());
 
     [Fact]
     public void He_is_in_every_registry_of_heroes()

@@ -12,7 +12,7 @@ namespace Tarsel.Game.Tests.Units.Player;
 
 /// <summary>
 /// Heroes change places in the street by the number keys, each with the health that he left with. A key calls the
-/// reserve card of its number, so with the courier in play 1 is the second hero, and then 1 is the courier again.
+/// reserve card of its number, so with Skeener in play 1 is the second hero, and then 1 is Skeener again.
 /// </summary>
 public sealed class SquadSwitchTests
 {
@@ -55,7 +55,7 @@ public sealed class SquadSwitchTests
         );
         Assert.True(squad.Members.Count >= 3);
 
-        // The hero after the courier is down, so the next key passes him by.
+        // The hero after Skeener is down, so the next key passes him by.
         squad.Members[1].HealthNormalized.Value = 0;
         game.Run(0.5f);
         Assert.Equal((first, Key.None), cards[1].Keys.Value);
@@ -63,7 +63,7 @@ public sealed class SquadSwitchTests
         game.Tap(next);
         game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == squad.Members[2].CharacterId.Value, seconds: 1);
 
-        // From the third, the way round leads past the end of the squad to the courier.
+        // From the third, the way round leads past the end of the squad to Skeener.
         game.Run(0.5f);
         Assert.Equal((first, next), cards[0].Keys.Value);
         Assert.Equal((second, Key.None), cards[1].Keys.Value);

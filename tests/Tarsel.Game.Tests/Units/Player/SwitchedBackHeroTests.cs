@@ -42,12 +42,12 @@ public sealed class SwitchedBackHeroTests
     [Fact]
     public void The_inspector_switched_out_after_a_fight_with_his_powers_and_back_in_is_as_one_called_in_fresh()
     {
-        using var game = InspectorInAFight();
+        using var game = DeviZerInAFight();
         var players = game.Resolve<IPlayerProvider>();
 
         // Called in during the fight without having played: fresh whatever a switch does.
-        CallIn(game, AllyKits.Mason);
-        CallIn(game, AllyKits.Inspector);
+        CallIn(game, AllyKits.Zevi);
+        CallIn(game, AllyKits.DeviZer);
         var fresh = Fingerprint(players.Player!);
 
         var played = players.Player!;
@@ -68,20 +68,20 @@ public sealed class SwitchedBackHeroTests
         bot.LetGo();
         Assert.NotEqual(fresh, Fingerprint(played));
 
-        CallIn(game, AllyKits.Mason);
+        CallIn(game, AllyKits.Zevi);
         Assert.False(played.Object.IsActiveInHierarchy);
         Assert.NotSame(played, players.Player);
-        CallIn(game, AllyKits.Inspector);
+        CallIn(game, AllyKits.DeviZer);
         Assert.Equal(fresh, Fingerprint(players.Player!));
     }
 
     [Fact]
     public void Each_run_of_his_skills_is_reported_once_after_the_inspector_is_switched_out_and_back_in()
     {
-        using var game = InspectorInAFight();
+        using var game = DeviZerInAFight();
         var players = game.Resolve<IPlayerProvider>();
-        CallIn(game, AllyKits.Mason);
-        CallIn(game, AllyKits.Inspector);
+        CallIn(game, AllyKits.Zevi);
+        CallIn(game, AllyKits.DeviZer);
 
         var runs = new List<string>();
         game.Resolve<ReportJournal>().Written += report =>
@@ -105,7 +105,7 @@ public sealed class SwitchedBackHeroTests
         bool coated
     )
     {
-        using var game = InspectorInAFight();
+        using var game = DeviZerInAFight();
         var players = game.Resolve<IPlayerProvider>();
         var played = players.Player!;
         var fresh = SeenGearOf(played);
@@ -128,10 +128,10 @@ public sealed class SwitchedBackHeroTests
         (motion.Dust.Transform.LocalScale, motion.Dust.MaxDistance) = (new(2), 30);
         Assert.NotEqual(fresh, SeenGearOf(played));
 
-        CallIn(game, AllyKits.Mason);
+        CallIn(game, AllyKits.Zevi);
         // Every hero's sign is alike but for its height: the one who stands in for him wears it.
         Assert.Same(sign, ((AbstractUnitAnimator)players.Player!.Animator).DangerIndicator);
-        CallIn(game, AllyKits.Inspector);
+        CallIn(game, AllyKits.DeviZer);
         var back = players.Player!;
         Assert.NotSame(played, back);
         Assert.Equal(fresh, SeenGearOf(back));
@@ -147,7 +147,7 @@ public sealed class SwitchedBackHeroTests
     [InlineData(true)]
     public void The_cloth_of_a_hero_who_fought_in_it_comes_back_with_him_as_new(bool coated)
     {
-        using var game = InspectorInAFight();
+        using var game = DeviZerInAFight();
         var players = game.Resolve<IPlayerProvider>();
         CallIn(game, SkeenerSheet.Id);
         var played = players.Player!;
@@ -176,7 +176,7 @@ public sealed class SwitchedBackHeroTests
             drawn.Properties.Set("_Alpha", 0.5f);
         Assert.NotEqual(fresh, ClothOf(played));
 
-        CallIn(game, AllyKits.Mason);
+        CallIn(game, AllyKits.Zevi);
         CallIn(game, SkeenerSheet.Id);
         var back = players.Player!;
         Assert.NotSame(played, back);
@@ -191,12 +191,12 @@ public sealed class SwitchedBackHeroTests
     [Fact]
     public void The_combo_of_a_hero_switched_out_and_back_in_lands_his_own_blows_as_hard_as_before()
     {
-        using var game = InspectorInAFight();
+        using var game = DeviZerInAFight();
         var players = game.Resolve<IPlayerProvider>();
         CallIn(game, SkeenerSheet.Id);
         var before = ComboHits(game, players.Player!);
 
-        CallIn(game, AllyKits.Mason);
+        CallIn(game, AllyKits.Zevi);
         CallIn(game, SkeenerSheet.Id);
         var back = players.Player!;
         var after = ComboHits(game, back);
@@ -236,18 +236,18 @@ public sealed class SwitchedBackHeroTests
         return hits;
     }
 
-    /// <summary>The inspector, with the stonemason waiting in the squad, called in beside four sturdy dummies.</summary>
-    private static TestGame InspectorInAFight()
+    /// <summary>DeviZer, with Zevi waiting in the squad, called in beside four sturdy dummies.</summary>
+    private static TestGame DeviZerInAFight()
     {
         var game = new TestGame(new() { Configure = Squads.WithRecruits });
         game.Run(1);
         var squad = game.Resolve<IHeroesSquadService>();
-        foreach (var kit in (HeroKit[])[AllyKits.Mason, AllyKits.Inspector])
+        foreach (var kit in (HeroKit[])[AllyKits.Zevi, AllyKits.DeviZer])
         {
             game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
             squad.TryAddMember(kit.Id);
         }
-        CallIn(game, AllyKits.Inspector);
+        CallIn(game, AllyKits.DeviZer);
         game.StartSturdyDummies(4, Thug.Preset(), Thug.Preset());
         return game;
     }

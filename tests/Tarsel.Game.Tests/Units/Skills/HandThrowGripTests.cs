@@ -33,7 +33,7 @@ public sealed class HandThrowGripTests
         };
         thing.Add(collider);
 
-        var measured = ZeviThrowObjectSkill.GetLocalColliderSize(collider);
+        var measured = HandThrowObjectSkill.GetLocalColliderSize(collider);
 
         Assert.Equal(size.X, measured.X, 1e-4f);
         Assert.Equal(size.Y, measured.Y, 1e-4f);

@@ -15,7 +15,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Skills;
 
-/// <summary>The stonemason's throw button, pressed in the real game.</summary>
+/// <summary>Zevi's throw button, pressed in the real game.</summary>
 public sealed class HandThrowTests : IDisposable
 {
     private const Key ThrowButton = Key.MouseRight;
@@ -27,7 +27,7 @@ public sealed class HandThrowTests : IDisposable
                 config with
                 {
                     GameConfig = ShippedConfig.Create([
-                        Recruits.SheetOf(AllyKits.Mason.Id, AllyKits.Mason.SkinId, price: 100),
+                        Recruits.SheetOf(AllyKits.Zevi.Id, AllyKits.Zevi.SkinId, price: 100),
                     ]),
                 },
         }
@@ -51,7 +51,7 @@ public sealed class HandThrowTests : IDisposable
         var (target, bystander) = (fight.Enemies[0], fight.Enemies[1]);
         var hero = fight.Hero;
         var crate = PlaceCrate(hero.Body.Position + Vector3.Forward * crateMetres);
-        var skill = hero.CombatManager.ActiveSkills.Get(MasonThrows.CrateThrow);
+        var skill = hero.CombatManager.ActiveSkills.Get(ZeviThrows.CrateThrow);
         var hand = hero.Animator.GetBone(HumanBone.RightHand);
         var (highest, heldInHand) = (float.MinValue, false);
         var start = hero.Body.Position;
@@ -88,7 +88,7 @@ public sealed class HandThrowTests : IDisposable
         var target = fight.Enemy;
         var thrown = fight.Add(Thug.Preset(), fight.Hero.Body.Position + Vector3.Right * metres);
         _game.Run(0.5f);
-        var skill = (ZeviThrowEnemySkill)fight.HeroSkill(MasonThrows.EnemyThrow);
+        var skill = (HandThrowEnemySkill)fight.HeroSkill(ZeviThrows.EnemyThrow);
         var start = fight.Hero.Body.Position;
         var (wasHeld, bothDazed) = (false, false);
 
@@ -124,7 +124,7 @@ public sealed class HandThrowTests : IDisposable
         var target = fight.Enemy;
         var beside = fight.Add(Thug.Preset(), fight.Hero.Body.Position + Vector3.Right * 1.2f);
         var crate = PlaceCrate(fight.Hero.Body.Position + Vector3.Forward * 1.5f);
-        var skill = (ZeviThrowObjectSkill)fight.HeroSkill(MasonThrows.CrateThrow);
+        var skill = (HandThrowObjectSkill)fight.HeroSkill(ZeviThrows.CrateThrow);
         var hand = fight.Hero.Animator.GetBone(HumanBone.RightHand);
 
         _game.Tap(ThrowButton);
@@ -174,7 +174,7 @@ public sealed class HandThrowTests : IDisposable
         {
             _game.RunUntil(() => !enemy.HasAnyAttribute([Stunned, TakingDamage, InAir, Laying]), seconds: 6);
             Assert.True(enemy.Body.Gravity && !enemy.Movement.DisableRootMotion);
-            Assert.Equal(Tarsel.Game.World.GameLayers.Enemy, enemy.Object.Layer);
+            Assert.Equal(Tarsel.Game.Foundation.Layering.GameLayers.Enemy, enemy.Object.Layer);
             Assert.Null(enemy.Transform.Parent);
         }
     }

@@ -5,6 +5,7 @@ using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Props;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Stats;
@@ -14,7 +15,6 @@ using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee;
 using Tarsel.Game.Units.Skills.Web.Attacks;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Skills;
@@ -213,7 +213,7 @@ public sealed class WebAttackTests : IDisposable
         var fight = _game.StartDummies(metres: 8, Thug.Preset(), Thug.Preset());
         var shot = (WebShotSkill)fight.HeroSkill(SkeenerWebAttacks.Shot);
         if (isUnlocked)
-            shot.StatsStorage.AddLastModificator(
+            shot.StatsStorage.AddLastModifier(
                 new(
                     new StatOperationModel(
                         StatsUtility.GADGET_WEB_SHOT_SHOOT_ALL_CHARGES_AVAILABLE,

@@ -181,7 +181,7 @@ public sealed class WebThrowTests : IDisposable
     {
         var fight = _game.StartDummies(metres: 4, Thug.Preset());
         var (hero, thug) = (fight.Hero, fight.Enemy);
-        hero.Stats.AddLastModificator(
+        hero.Stats.AddLastModifier(
             new(new StatOperationModel(StatsUtility.KNOCK_OFF_THROW_SKILL, upgrade, StatOperation.Plus))
         );
         var spun = new SceneObject("Spun crate");

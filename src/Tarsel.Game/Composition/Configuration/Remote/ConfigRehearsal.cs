@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Configuration.Heroes;
 using Tarsel.Common.Metagame.Configuration.Missions;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.Heroes;
@@ -39,6 +40,7 @@ internal sealed class ConfigRehearsal(GameConfig config, GameConfig shipped) : I
         foreach (var (name, value, least, most) in Tunables())
             if (!(value >= least && value <= most))
                 throw new ConfigurationException($"{name} is {value}, outside {least} to {most}.");
+        ConfigRanges.Require(config);
         config.ApplyCashPricesMultiplier();
         StartScratchGame();
     }
@@ -146,16 +148,28 @@ internal sealed class ConfigRehearsal(GameConfig config, GameConfig shipped) : I
         StatScratchUnits(scratch);
     }
 
-    /// <summary>Works out the stats of one enemy of each kind that the build knows, and of the hero, as a spawn would.</summary>
+    /// <summary>
+    /// Works out the stats of every enemy kind that the build knows at every campaign level from the first on, and of
+    /// every hero at every level that he can reach, as a spawn would.
+    /// </summary>
     private void StatScratchUnits(Container scratch)
     {
-        var level = scratch.Resolve<ICampaignLevelProvider>().CurrentLevel;
+        var first = scratch.Resolve<ICampaignLevelProvider>().CurrentLevel;
         var enemies = scratch.Resolve<IEnemyConfiguration>();
         foreach (var enemy in shipped.EnemySet.EnemyStatsSet.SelectMany(table => table.Units).Distinct())
-            UnitHealth.From(enemies.GetStats(enemy, level), enemy.ToString());
+        {
+            // The stats go by the last step at or below the level: past the first level, only where a step begins.
+            var steps = config.EnemySet.GetEnemyStatsConfig(enemy).StatSet.Select(step => step.CampaignLevel);
+            foreach (var level in steps.Where(level => level > first).Prepend(first).Distinct())
+                UnitHealth.From(enemies.GetStats(enemy, level), $"{enemy} at campaign level {level}");
+        }
 
-        var heroes = scratch.Resolve<ICharacterProvider>();
+        var heroes = scratch.Resolve<ICharacterConfiguration>();
+        foreach (var hero in heroes.GetAllCharacters())
+            for (var level = 1; level <= heroes.GetMaxLevel(hero); level++)
+                UnitHealth.From(heroes.GetStats(hero, level), $"{hero} at level {level}");
+
         var selected = _state?.CharacterSet.SelectedCharacter ?? throw new ConfigurationException("No hero is chosen.");
-        UnitHealth.From(heroes.Get(selected).Stats, selected.ToString());
+        UnitHealth.From(scratch.Resolve<ICharacterProvider>().Get(selected).Stats, selected.ToString());
     }
 }

@@ -30,7 +30,7 @@ public sealed class StopCarCinematicPhase(
     IWebSpawner webs,
     IPlayerProvider players,
     SignalBus signals,
-    EffectsPoolsManger effects
+    EffectsPoolsManager effects
 ) : AbstractPhase<StopCarCinematicPhaseConfig>(config)
 {
     /// <summary>Metres from the hero beyond which a stopped car is taken away.</summary>

@@ -21,7 +21,7 @@ public sealed class CompleteTaskInTimePhase(
         (_isTimeUp, _isProgressShown) = (false, true);
         if (Config.Duration is { } duration)
         {
-            Run(CoroutineExtention.WaitAndStart(duration, TimerStopped));
+            Run(CoroutineExtensions.WaitAndStart(duration, TimerStopped));
             signals.Fire(new SetActiveTimerPopupSignal(true, duration));
         }
         base.StartChildren();
@@ -43,7 +43,7 @@ public sealed class CompleteTaskInTimePhase(
     {
         if (HaveAllSucceeded)
             ShowProgress();
-        _clearDeliveryProgress.Start(CoroutineExtention.WaitAndStart(ProgressLingerSeconds, ClearProgress));
+        _clearDeliveryProgress.Start(CoroutineExtensions.WaitAndStart(ProgressLingerSeconds, ClearProgress));
         base.OnChildrenOver();
     }
 

@@ -185,7 +185,7 @@ public sealed class WebIntroTutorialPhase(
         yield return SpeedUp();
         if (wasHeld)
             _changeThemeMusic.Start(
-                CoroutineExtention.WaitAndStart(MusicDelay, () => music.SetAudio(Intro.MusicThemeOnComplete))
+                CoroutineExtensions.WaitAndStart(MusicDelay, () => music.SetAudio(Intro.MusicThemeOnComplete))
             );
         _isReleasing = false;
     }

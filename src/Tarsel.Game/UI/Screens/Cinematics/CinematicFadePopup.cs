@@ -70,7 +70,7 @@ public sealed class CinematicFadePopupView : PopupViewBase<CinematicFadePopupMod
             Object.SetActive(true);
         if (MathF.Abs(alpha - start) > Threshold)
             yield return Wait.For(
-                CoroutineExtention.StartLerp(
+                CoroutineExtensions.StartLerp(
                     Duration,
                     t => Group.Alpha = start + (alpha - start) * t,
                     useRealtime: true

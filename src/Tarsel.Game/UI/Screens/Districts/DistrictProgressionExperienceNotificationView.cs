@@ -272,7 +272,7 @@ public sealed class DistrictProgressionExperienceNotificationView
     }
 
     private static Wait Lerp(float seconds, Action<float> step) =>
-        Wait.For(CoroutineExtention.StartLerp(seconds, step));
+        Wait.For(CoroutineExtensions.StartLerp(seconds, step));
 
     private static string Format(string pattern, params object[] values) =>
         string.Format(CultureInfo.InvariantCulture, pattern, values);

@@ -94,7 +94,7 @@ public sealed class PortalNotificationView : PopupViewBase<PortalNotificationVie
     }
 
     private static Wait Lerp(float seconds, Action<float> step) =>
-        Wait.For(CoroutineExtention.StartLerp(seconds, step));
+        Wait.For(CoroutineExtensions.StartLerp(seconds, step));
 
     private static string Count(int count, int goal) => string.Create(CultureInfo.InvariantCulture, $"{count}/{goal}");
 

@@ -55,7 +55,7 @@ public sealed class VignettePopupView : PopupViewBase<VignettePopupViewModel>
         {
             Image.Color = _config!.HideColor;
             Image.Enabled = true;
-            yield return Wait.For(CoroutineExtention.StartLerp(duration, Show));
+            yield return Wait.For(CoroutineExtensions.StartLerp(duration, Show));
             Image.Enabled = _config.ImageAlwaysActive;
             // The blink that ends still runs, so settings that forbid cutting it short forbid the next one too.
             if (!_config.Loop || !_config.InterruptPreviousBlink)

@@ -15,7 +15,7 @@ public abstract partial class AbstractUnitAnimator
 
     private readonly List<MeshRenderer> _hidden = [];
     private Container _container = null!;
-    private EffectsPoolsManger _effects = null!;
+    private EffectsPoolsManager _effects = null!;
     private IGameSettingsConfiguration _gameSettings = null!;
 
     /// <summary>Costumes on the one rig, each on an object of its own.</summary>

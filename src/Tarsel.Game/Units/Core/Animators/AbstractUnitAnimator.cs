@@ -145,7 +145,7 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
 
     protected Animator Animator { get; }
 
-    public void Construct(Container container, EffectsPoolsManger effects, IGameSettingsConfiguration gameSettings) =>
+    public void Construct(Container container, EffectsPoolsManager effects, IGameSettingsConfiguration gameSettings) =>
         (_container, _effects, _gameSettings) = (container, effects, gameSettings);
 
     public void SetAnimatorBool(string parameter, bool value) => Animator.SetBool(parameter, value);

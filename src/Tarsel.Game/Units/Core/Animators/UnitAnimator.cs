@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Clips;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;
 using Tarsel.Game.Units.Core.Attributes;
@@ -8,7 +9,6 @@ using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player.Cameras.Effects;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Effects;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Core.Animators;
 
@@ -63,7 +63,7 @@ public sealed class UnitAnimator(Animator animator, UnitAnimatorPreset preset) :
     {
         var web = _webSpawner.Spawn();
         if (config.Lifetime > 0)
-            CoroutineExtention.WaitAndStartInContainer(config.Lifetime, () => LetGo(web));
+            CoroutineExtensions.WaitAndStartInContainer(config.Lifetime, () => LetGo(web));
         else
             _spawnedWebs.Enqueue(web);
         web.Shoot(GetBone(config.From), config.IsLocal ? SkinTransform.TransformPoint(config.To) : config.To);

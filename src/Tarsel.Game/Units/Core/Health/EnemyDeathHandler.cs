@@ -17,7 +17,7 @@ public sealed class EnemyDeathHandler(IUnit unit) : AbstractDeathHandler(unit)
             return;
         GlobalAudioPlayer.PlaySFXAtPosition(Unit.DeathSound, Unit.Body.Position);
         Routine.Start(
-            CoroutineExtention.FlickerCoroutine(
+            CoroutineExtensions.FlickerCoroutine(
                 Unit.Animator.ActiveRenderers,
                 SecondsLying,
                 SecondsFlickering,

@@ -29,7 +29,7 @@ public sealed class PlayerDeathHandler(IUnit unit) : AbstractDeathHandler(unit)
 
         Unit.MadeInvulnerable();
         _flickRoutine.Start(
-            CoroutineExtention.FlickerCoroutine(
+            CoroutineExtensions.FlickerCoroutine(
                 Unit.Animator.ActiveRenderers,
                 0,
                 SecondsInvulnerable,

@@ -41,7 +41,7 @@ public sealed class ReactionsDataPack
     {
         foreach (var reaction in Reactions)
         {
-            (reaction as StunnReactionData)?.RecoveryDuration *= stun;
+            (reaction as StunReactionData)?.RecoveryDuration *= stun;
             (reaction as WebDisableReactionData)?.DisableDuration *= cocoon;
         }
     }

@@ -37,7 +37,7 @@ public static class UnitReactionsUtility
         typeof(ActiveSkillReaction),
         typeof(WebDisableReaction),
         typeof(WaitForSecondsReaction),
-        typeof(StunnReaction),
+        typeof(StunReaction),
         typeof(StandUpReaction),
         typeof(SetGravityReaction),
         typeof(PoisonHitReaction),

@@ -15,9 +15,9 @@ public interface IStatsStorage
 /// <summary>Sums go first and factors last, so a stat reads as (base + increments - decrements) x multipliers.</summary>
 public interface IStatsStorageOperations
 {
-    void AddFirstModificator(UpdateStatsDecorator decorator);
-    void AddLastModificator(UpdateStatsDecorator decorator);
-    void RemoveModificator(UpdateStatsDecorator decorator);
+    void AddFirstModifier(UpdateStatsDecorator decorator);
+    void AddLastModifier(UpdateStatsDecorator decorator);
+    void RemoveModifier(UpdateStatsDecorator decorator);
 }
 
 /// <summary>The stats of one active skill.</summary>

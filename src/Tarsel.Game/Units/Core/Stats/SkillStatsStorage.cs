@@ -12,19 +12,19 @@ public sealed class SkillStatsStorage(IReadOnlySet<string>? known = null) : ISki
 
     public float GetStat(string name) => _snapshot.GetValueOrDefault(name);
 
-    public void AddFirstModificator(UpdateStatsDecorator decorator)
+    public void AddFirstModifier(UpdateStatsDecorator decorator)
     {
         ChangeableStats.AddDecoratorAtStart(decorator);
         Changed(decorator);
     }
 
-    public void AddLastModificator(UpdateStatsDecorator decorator)
+    public void AddLastModifier(UpdateStatsDecorator decorator)
     {
         ChangeableStats.AddDecoratorAtEnd(decorator);
         Changed(decorator);
     }
 
-    public void RemoveModificator(UpdateStatsDecorator decorator)
+    public void RemoveModifier(UpdateStatsDecorator decorator)
     {
         ChangeableStats.RemoveDecorator(decorator);
         Changed(decorator);

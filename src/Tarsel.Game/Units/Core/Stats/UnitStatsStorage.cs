@@ -31,11 +31,11 @@ public sealed class UnitStatsStorage : UnitComponent, IUnitStats
 
     public float GetStaticStat(string name) => _static.AllStats.Named(name)?.Value ?? 0;
 
-    public void AddFirstModificator(UpdateStatsDecorator decorator) => _dynamic.AddFirstModificator(decorator);
+    public void AddFirstModifier(UpdateStatsDecorator decorator) => _dynamic.AddFirstModifier(decorator);
 
-    public void AddLastModificator(UpdateStatsDecorator decorator) => _dynamic.AddLastModificator(decorator);
+    public void AddLastModifier(UpdateStatsDecorator decorator) => _dynamic.AddLastModifier(decorator);
 
-    public void RemoveModificator(UpdateStatsDecorator decorator) => _dynamic.RemoveModificator(decorator);
+    public void RemoveModifier(UpdateStatsDecorator decorator) => _dynamic.RemoveModifier(decorator);
 
     public void InitStats(UnitPreset preset, IUnitLevelStatsProvider levelStats, float attackPower)
     {

@@ -8,7 +8,7 @@ public sealed class MathWeb : AbstractMathWeb, IWebRenderer
 {
     private MathWebConfig _config = null!;
     private IWebSpawner _spawner = null!;
-    private EffectsPoolsManger _effects = null!;
+    private EffectsPoolsManager _effects = null!;
     private Transform? _start;
     private Transform? _finish;
     private Vector3 _startPoint;
@@ -67,7 +67,7 @@ public sealed class MathWeb : AbstractMathWeb, IWebRenderer
     /// <summary>Put by once it has faded, to be shot again, rather than removed.</summary>
     internal bool IsRecycled { get; set; }
 
-    internal void Init(MathWebConfig config, IWebSpawner spawner, EffectsPoolsManger effects) =>
+    internal void Init(MathWebConfig config, IWebSpawner spawner, EffectsPoolsManager effects) =>
         (_config, _spawner, _effects) = (config, spawner, effects);
 
     /// <summary>Ready to be shot again as though just built: no ends, no points, no listeners, its cone shut.</summary>

@@ -37,7 +37,7 @@ public sealed class PlayerFactory(
     IUnitFactory units,
     IPlayerProvider players,
     IUnitsDatabase presets,
-    EffectsPoolsManger effects,
+    EffectsPoolsManager effects,
     IHeroSquadConfiguration squadConfiguration,
     IBotTargetsStorage botTargets,
     ICameraManager cameras,

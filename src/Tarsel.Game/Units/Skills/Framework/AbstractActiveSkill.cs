@@ -315,7 +315,7 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
     private static SkillStatsStorage ChargeStats(float chargeCooldown)
     {
         var stats = new SkillStatsStorage();
-        stats.AddFirstModificator(
+        stats.AddFirstModifier(
             new(new StatOperationModel(StatsUtility.SKILL_CHARGE_COOLDOWN, chargeCooldown, StatOperation.Plus))
         );
         return stats;

@@ -10,7 +10,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Game.Units.Skills.HandThrowing;
 
 /// <summary>Picks one enemy up and hurls him at another; both are hurt, and whoever stands by them.</summary>
-public sealed class HandThrowingEnemyBehaviour : AbstractHandThrowingBehaviour<ZeviThrowEnemySkillModel>
+public sealed class HandThrowingEnemyBehaviour : AbstractHandThrowingBehaviour<HandThrowEnemySkillModel>
 {
     private const float PickUpRecovery = 3;
     private const float FallRecovery = 0.1f;
@@ -23,7 +23,7 @@ public sealed class HandThrowingEnemyBehaviour : AbstractHandThrowingBehaviour<Z
         IUnit throwableUnit,
         IUnit targetUnit,
         IUnit unitInvoker,
-        ZeviThrowEnemySkillModel model,
+        HandThrowEnemySkillModel model,
         IUnitSearcher unitSearcher,
         DamageObject targetDamage,
         DamageObject splashDamage
@@ -132,5 +132,5 @@ public sealed class HandThrowingEnemyBehaviour : AbstractHandThrowingBehaviour<Z
     }
 
     private static void Stun(IUnit unit, AnimatorTriggerInfo animation, float recovery) =>
-        unit.CombatManager.ReactionManager.TryStart([new StunnReactionData(recovery, animation)]);
+        unit.CombatManager.ReactionManager.TryStart([new StunReactionData(recovery, animation)]);
 }

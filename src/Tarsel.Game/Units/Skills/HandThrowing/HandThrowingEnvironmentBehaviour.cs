@@ -12,12 +12,12 @@ public sealed class HandThrowingEnvironmentBehaviour(
     ThrowableEnvironment throwableEnvironment,
     IUnit? targetUnit,
     IUnit unitInvoker,
-    ZeviThrowObjectSkillModel model,
+    HandThrowObjectSkillModel model,
     IUnitSearcher unitSearcher,
     DamageObject targetDamage,
     DamageObject splashDamage
 )
-    : AbstractHandThrowingBehaviour<ZeviThrowObjectSkillModel>(
+    : AbstractHandThrowingBehaviour<HandThrowObjectSkillModel>(
         unitInvoker,
         model,
         unitSearcher,

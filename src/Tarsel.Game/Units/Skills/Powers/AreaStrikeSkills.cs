@@ -10,7 +10,7 @@ using Tarsel.Game.Units.Skills.Steps;
 
 namespace Tarsel.Game.Units.Skills.Powers;
 
-public sealed record ZeviAirClapSkillModel : ActiveSkillModel
+public sealed record AirClapSkillModel : ActiveSkillModel
 {
     /// <summary>Its first attack is the clap, animation and hit.</summary>
     public required ComboModel ComboModel { get; init; }
@@ -24,13 +24,13 @@ public sealed record ZeviAirClapSkillModel : ActiveSkillModel
     public override float AttackImpact => ComboModel.Attacks.Count > 0 ? ComboModel.Attacks[0].Data.Damage : 0;
 
     public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
-        container.Create<ZeviAirClapSkill>(unit, this);
+        container.Create<AirClapSkill>(unit, this);
 }
 
-/// <summary>The giant claps his hands, and everybody near his right hand reels from the blast.</summary>
-public sealed class ZeviAirClapSkill : AbstractActiveSkill<ZeviAirClapSkillModel>
+/// <summary>Zevi claps his hands, and everybody near his right hand reels from the blast.</summary>
+public sealed class AirClapSkill : AbstractActiveSkill<AirClapSkillModel>
 {
-    public ZeviAirClapSkill(IUnit unit, ZeviAirClapSkillModel data, IConfigProviderService configs)
+    public AirClapSkill(IUnit unit, AirClapSkillModel data, IConfigProviderService configs)
         : base(unit, data, configs) { }
 
     // Made at its first use: most of a hero's turns never use it.
@@ -66,7 +66,7 @@ public sealed record GroundDustThrowSkillModel : ActiveSkillModel
 {
     public AnimatorTriggerInfo GroundDustThrowAnimation { get; init; }
 
-    /// <summary>Its own area, placed ahead of the giant, is what the dust reaches.</summary>
+    /// <summary>Its own area, placed ahead of Zevi, is what the dust reaches.</summary>
     public DamageObject SentDamage { get; init; } = new();
 
     public override float AttackImpact => SentDamage.Data.Damage;
@@ -75,7 +75,7 @@ public sealed record GroundDustThrowSkillModel : ActiveSkillModel
         container.Create<GroundDustThrowSkill>(unit, this);
 }
 
-/// <summary>The giant scoops up the street's dust and flings it in the faces of those before him.</summary>
+/// <summary>Zevi scoops up the street's dust and flings it in the faces of those before him.</summary>
 public sealed class GroundDustThrowSkill : AbstractActiveSkill<GroundDustThrowSkillModel>
 {
     public GroundDustThrowSkill(IUnit unit, GroundDustThrowSkillModel data, IConfigProviderService configs)

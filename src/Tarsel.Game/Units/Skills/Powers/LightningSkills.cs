@@ -51,7 +51,7 @@ public sealed class LightningStormSkill : AbstractActiveSkill<LightningStormSkil
 
     public LightningStormSkill(IUnit unit, LightningStormSkillModel data, IConfigProviderService configs)
         : base(unit, data, configs) =>
-        StatsStorage.AddFirstModificator(
+        StatsStorage.AddFirstModifier(
             new(new StatOperationModel(StatsUtility.STORM_RANGE, data.Range, StatOperation.Plus))
         );
 

@@ -179,7 +179,7 @@ public sealed class MotorbikeSkill(
         var turnTo =
             turnFrom
             * Quaternion.Euler(Data.TargetBikeRotation.X, Data.TargetBikeRotation.Y, Data.TargetBikeRotation.Z);
-        return CoroutineExtention.StartLerp(
+        return CoroutineExtensions.StartLerp(
             duration,
             t =>
             {
@@ -300,7 +300,7 @@ public sealed class MotorbikeCloseSkill(
     private IEnumerator<Wait> BikeMovement(Vector3 from, Vector3 to)
     {
         Vector3? struckAt = null;
-        return CoroutineExtention.StartLerp(
+        return CoroutineExtensions.StartLerp(
             Data.Duration,
             t =>
             {

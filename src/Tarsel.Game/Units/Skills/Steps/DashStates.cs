@@ -82,7 +82,7 @@ public abstract class BaseDashState(IUnit unit) : BaseSkillState(unit), IReenter
                 case Flight:
                     if (_progress < 1)
                     {
-                        if (CoroutineExtention.IsPaused)
+                        if (CoroutineExtensions.IsPaused)
                             return Pause(Wait.NextFrame, Flight);
                         _progress = _elapsed < _duration ? _elapsed / _duration : 1;
                         dash.Fly(_progress);

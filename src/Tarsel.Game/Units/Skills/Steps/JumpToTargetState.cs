@@ -22,7 +22,10 @@ public sealed class JumpToTargetState(IUnit unit)
     public IEnumerator<Wait> Play(Curve horizontalAxisCurve)
     {
         var start = Unit.Body.Position;
-        return CoroutineExtention.StartLerp(_duration, progress => Move(start, horizontalAxisCurve.Evaluate(progress)));
+        return CoroutineExtensions.StartLerp(
+            _duration,
+            progress => Move(start, horizontalAxisCurve.Evaluate(progress))
+        );
     }
 
     private void Move(Vector3 start, float share)

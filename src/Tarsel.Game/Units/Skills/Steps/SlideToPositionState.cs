@@ -18,7 +18,7 @@ public sealed class SlideToPositionState(IUnit unit)
     {
         var start = Unit.Body.Position;
         Unit.Movement.DisableRootMotion = true;
-        return CoroutineExtention.StartLerp(
+        return CoroutineExtensions.StartLerp(
             _duration,
             progress => Unit.Body.SetPosition(start, _target.Position, progress)
         );

@@ -21,7 +21,7 @@ using Tarsel.Game.Utils.States;
 namespace Tarsel.Game.Units.Skills.Summons;
 
 /// <summary>
-/// One drone of the inspector's gadget. The gadget writes the owner and his upgrades into a copy for each drone; the
+/// One drone of DeviZer's gadget. The gadget writes the owner and his upgrades into a copy for each drone; the
 /// rest is the drone's own tuning.
 /// </summary>
 public sealed record FireflyDroneModel : ISummonModel
@@ -102,7 +102,7 @@ public sealed class FireflyDrone : Component, IInitializableSummon<FireflyDroneM
         IsDoubleSided = false,
     };
 
-    private EffectsPoolsManger _effects = null!;
+    private EffectsPoolsManager _effects = null!;
     private IFireflyDroneCheatOptions _cheats = null!;
     private SceneObject? _attackSphere;
     private bool _isAttackSphereEnabled;
@@ -132,7 +132,7 @@ public sealed class FireflyDrone : Component, IInitializableSummon<FireflyDroneM
     public bool IsInsideAttackRange =>
         State.Target is { } target && Vector3.Distance(Transform.Position, target.Body.Position) < Model.AttackRange;
 
-    public void Construct(EffectsPoolsManger effects, IFireflyDroneCheatOptions cheats) =>
+    public void Construct(EffectsPoolsManager effects, IFireflyDroneCheatOptions cheats) =>
         (_effects, _cheats) = (effects, cheats);
 
     public void Initialize(FireflyDroneModel model)

@@ -63,7 +63,7 @@ public sealed record StunTurretModel : ISummonModel
 public sealed class StunTurret : Component, IInitializableSummon<StunTurretModel>
 {
     private IPlayerProvider _players = null!;
-    private EffectsPoolsManger _effects = null!;
+    private EffectsPoolsManager _effects = null!;
     private StunTurretModel _data = null!;
     private SceneObject? _rangeSphere;
     private float _currentTime;
@@ -82,7 +82,7 @@ public sealed class StunTurret : Component, IInitializableSummon<StunTurretModel
     public float ShotRange => _data.ShotRange;
     public bool IsNeedDestroy => _remainingLifetime <= 0;
 
-    public void Construct(IPlayerProvider players, EffectsPoolsManger effects) =>
+    public void Construct(IPlayerProvider players, EffectsPoolsManager effects) =>
         (_players, _effects) = (players, effects);
 
     public void Initialize(StunTurretModel model)

@@ -26,11 +26,11 @@ public abstract class AbstractThrowableContainer : Component, ITriggerEnterListe
     public IUnit Receiver { get; private set; } = null!;
     public bool IsBreak { get; private set; }
 
-    protected EffectsPoolsManger Effects { get; private set; } = null!;
+    protected EffectsPoolsManager Effects { get; private set; } = null!;
     private ThrowController Thrower => Object.Require<ThrowController>();
     private Collider Collider => Object.Require<Collider>();
 
-    public void Construct(EffectsPoolsManger effects) => Effects = effects;
+    public void Construct(EffectsPoolsManager effects) => Effects = effects;
 
     public void Init(AbstractThrowSkillModel settings, IUnit receiver, float startDistance)
     {

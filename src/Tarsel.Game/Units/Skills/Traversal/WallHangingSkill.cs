@@ -26,7 +26,7 @@ public sealed record WallHangingSkillModel : ActiveSkillModel
     public float HangingAnimationScale { get; init; } = 0.3f;
 
     /// <summary>The way off the wall; its family names the jump button.</summary>
-    public required ZeviJumpSkillModel JumpSkill { get; init; }
+    public required HeavyJumpSkillModel JumpSkill { get; init; }
 
     public override IEnumerable<ActiveSkillModel> SubSkills => [JumpSkill];
 

@@ -37,7 +37,7 @@ public sealed class WallRunningWebJumpSkill(
         // He turns from the wall to the roof while the push carries him over the edge.
         var (from, to) = (UnitBody.Forward, push.Flat);
         yield return Wait.For(
-            CoroutineExtention.StartLerp(
+            CoroutineExtensions.StartLerp(
                 Data.ResetForwardDuration,
                 progress => UnitBody.Forward = Vector3.LerpClamped(from, to, progress)
             )

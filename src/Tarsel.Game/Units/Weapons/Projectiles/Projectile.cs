@@ -14,7 +14,7 @@ public sealed class Projectile : ProgressivePoolObject, ITriggerEnterListener
 {
     private const int MostCollidersInABlast = 64;
 
-    private EffectsPoolsManger _effects = null!;
+    private EffectsPoolsManager _effects = null!;
     private DamageObject? _damage;
     private DamageObject? _splash;
     private float _splashRadius;
@@ -39,7 +39,7 @@ public sealed class Projectile : ProgressivePoolObject, ITriggerEnterListener
 
     internal ExplodeNearTargetComponent? Fuse { get; set; }
 
-    public void Construct(EffectsPoolsManger pools) => _effects = pools;
+    public void Construct(EffectsPoolsManager pools) => _effects = pools;
 
     /// <summary>Keeps a copy, and resets the hit conditions.</summary>
     public Projectile SetDamage(DamageObject damage)

@@ -5,10 +5,11 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Info;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Effects;
 using Tarsel.Game.World.Loot.Suitcases;
@@ -33,7 +34,7 @@ public class SuitcaseLootBox : BaseLootBoxObject
     private ISuitcaseConfiguration? _configuration;
     private IPlayerProvider? _players;
     private SignalBus? _signals;
-    private EffectsPoolsManger? _effects;
+    private EffectsPoolsManager? _effects;
     private ISuitcaseAnalyticService? _analytics;
     private Throwable? _throwable;
     private bool _isOut;
@@ -75,7 +76,7 @@ public class SuitcaseLootBox : BaseLootBoxObject
         ISuitcaseConfiguration configuration,
         IPlayerProvider players,
         SignalBus signals,
-        EffectsPoolsManger effects,
+        EffectsPoolsManager effects,
         ISuitcaseAnalyticService analytics
     ) =>
         (_suitcases, _lootBoxes, _configuration, _players, _signals, _effects, _analytics) = (

@@ -35,7 +35,7 @@ public interface ICar : IComponent
 public sealed class CarController : Component, ICar, IRammable
 {
     private IRoadsSystemService _roads = null!;
-    private EffectsPoolsManger _effects = null!;
+    private EffectsPoolsManager _effects = null!;
     private IMissionCarsRepository _missionCars = null!;
     private IUnitFactory _units = null!;
     private ICarChaseMissionConfiguration _chase = null!;
@@ -59,7 +59,7 @@ public sealed class CarController : Component, ICar, IRammable
 
     public void Construct(
         IRoadsSystemService roads,
-        EffectsPoolsManger effects,
+        EffectsPoolsManager effects,
         IMissionCarsRepository missionCars,
         IUnitFactory units,
         ICarChaseMissionConfiguration chase

@@ -24,12 +24,12 @@ public sealed class DisablingReactionTests : IDisposable
     {
         var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
         _game.Run(0.2f);
-        thug.Stats.AddLastModificator(
+        thug.Stats.AddLastModifier(
             new(new StatOperationModel(StatsUtility.STUN_RESISTANCE_FACTOR, resistance, StatOperation.Plus))
         );
-        var stun = thug.CombatManager.ReactionManager.GetReaction<StunnReaction>();
+        var stun = thug.CombatManager.ReactionManager.GetReaction<StunReaction>();
 
-        thug.CombatManager.ReactionManager.TryStart(new StunnReactionData(4, default));
+        thug.CombatManager.ReactionManager.TryStart(new StunReactionData(4, default));
         Assert.True(thug.HasAttribute(Stunned));
         var frames = 0;
         while (stun.Status == SkillStatus.Running && frames < 600)
@@ -50,7 +50,7 @@ public sealed class DisablingReactionTests : IDisposable
         var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
         _game.Run(0.2f);
         var reactions = thug.CombatManager.ReactionManager;
-        var stun = reactions.GetReaction<StunnReaction>();
+        var stun = reactions.GetReaction<StunReaction>();
         float SecondsToTheEnd()
         {
             var frames = 0;
@@ -63,11 +63,11 @@ public sealed class DisablingReactionTests : IDisposable
             return frames * GameClock.FrameLength;
         }
 
-        reactions.TryStart(new StunnReactionData(2, default));
+        reactions.TryStart(new StunReactionData(2, default));
         _game.Run(1);
-        reactions.TryStart(new StunnReactionData(2, default));
+        reactions.TryStart(new StunReactionData(2, default));
         Assert.InRange(SecondsToTheEnd(), 2f, 2f + 2 * GameClock.FrameLength);
-        reactions.TryStart(new StunnReactionData(1, default));
+        reactions.TryStart(new StunReactionData(1, default));
         Assert.InRange(SecondsToTheEnd(), 1f, 1f + 2 * GameClock.FrameLength);
         Assert.False(thug.HasAttribute(Stunned));
     }

@@ -26,12 +26,12 @@ public sealed class ReactionSequenceTests : IDisposable
     {
         var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
         var reactions = thug.CombatManager.ReactionManager;
-        var stun = reactions.GetReaction<StunnReaction>();
+        var stun = reactions.GetReaction<StunReaction>();
 
         reactions.TryStart(
             new WaitForSecondsReactionData(0.3f),
             new WaitForSecondsReactionData(0.3f),
-            new StunnReactionData(1, default)
+            new StunReactionData(1, default)
         );
         _game.Run(0.5f);
         Assert.Equal(SkillStatus.Running, reactions.GetReaction<WaitForSecondsReaction>().Status);
@@ -78,11 +78,11 @@ public sealed class ReactionSequenceTests : IDisposable
         var reactions = thug.CombatManager.ReactionManager;
         reactions.TryStart(
             new WaitForSecondsReactionData(0.2f),
-            new StunnReactionData(5, default),
+            new StunReactionData(5, default),
             new WaitForSecondsReactionData(0.2f)
         );
         _game.Run(0.4f);
-        var stun = reactions.GetReaction<StunnReaction>();
+        var stun = reactions.GetReaction<StunReaction>();
         Assert.Equal(SkillStatus.Running, stun.Status);
 
         stun.Interrupt();

@@ -10,10 +10,10 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Skills.Graphs;
 
-/// <summary>The drummer's full meter on a lone enemy: the drumroll, a graph, in place of the storm.</summary>
+/// <summary>Dizi's full meter on a lone enemy: the drumroll, a graph, in place of the storm.</summary>
 public sealed class DrumrollTests : IDisposable
 {
-    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Busker);
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Dizi);
 
     public void Dispose() => _game.Dispose();
 

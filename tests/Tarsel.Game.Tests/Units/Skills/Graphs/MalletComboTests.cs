@@ -14,7 +14,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Skills.Graphs;
 
-/// <summary>The drummer's graph combo, played by the attack button against a thug who stands his ground.</summary>
+/// <summary>Dizi's graph combo, played by the attack button against a thug who stands his ground.</summary>
 public sealed class MalletComboTests : IDisposable
 {
     private const Key Attack = Key.MouseLeft;
@@ -24,13 +24,13 @@ public sealed class MalletComboTests : IDisposable
     public MalletComboTests()
     {
         _game.Run(1);
-        var id = AllyKits.Busker.Id;
+        var id = AllyKits.Dizi.Id;
         _game.Resolve<ICharacterService>().Unlock(id, ResourcePrice.Zero);
         var squad = _game.Resolve<IHeroesSquadService>();
         squad.TryAddMember(id);
         squad.TrySelectMember(id);
         var players = _game.Resolve<IPlayerProvider>();
-        _game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == AllyKits.Busker.Name, seconds: 5);
+        _game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == AllyKits.Dizi.Name, seconds: 5);
         _game.Run(0.5f);
     }
 
@@ -49,7 +49,7 @@ public sealed class MalletComboTests : IDisposable
         var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());
         fight.Enemy.State.InitHealthLimit(health);
         fight.Enemy.State.SetHealth(health);
-        var combo = fight.HeroSkill(AllyKits.Busker.Fighting!.Combo);
+        var combo = fight.HeroSkill(AllyKits.Dizi.Fighting!.Combo);
         Assert.IsType<Tarsel.Game.Units.Skills.Graphs.ContextBasedSkill>(combo);
         List<DamageObject> blows = [];
 
@@ -83,7 +83,7 @@ public sealed class MalletComboTests : IDisposable
         thug.State.SetHealth(10_000);
         var gap = hero.DistanceBetweenColliders(thug);
         Assert.True(gap > HeroGraphs.MalletRunGap, $"He stands {gap} m off.");
-        var combo = fight.HeroSkill(AllyKits.Busker.Fighting!.Combo);
+        var combo = fight.HeroSkill(AllyKits.Dizi.Fighting!.Combo);
         List<DamageObject> blows = [];
 
         float? struckFrom = null;

@@ -10,12 +10,12 @@ using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Tests.Units.Skills.Graphs;
 
-/// <summary>The drummer's thrown mallet, a graph, on a held shoot button.</summary>
+/// <summary>Dizi's thrown mallet, a graph, on a held shoot button.</summary>
 public sealed class MalletThrowTests : IDisposable
 {
     private const Key Shoot = Key.MouseRight;
 
-    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Busker);
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Dizi);
 
     public void Dispose() => _game.Dispose();
 
@@ -106,7 +106,7 @@ public sealed class MalletThrowTests : IDisposable
         Assert.Equal(1, log.Hits.Count(hit => hit.TemporaryData.Skill == throwing));
     }
 
-    private static SceneObject HeldMallet(IUnit hero) => hero.Animator.GetBone(BuskerPowers.MalletPath)!.Object;
+    private static SceneObject HeldMallet(IUnit hero) => hero.Animator.GetBone(DiziPowers.MalletPath)!.Object;
 
     private IEnumerable<SceneObject> Mallets() =>
         Scenes.Roots.Where(root => root.Name == HeroGraphs.ThrownMalletName && !root.IsDestroyed);

@@ -9,10 +9,10 @@ using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Tests.Units.Skills.Graphs;
 
-/// <summary>The drummer's thunder leap, a graph, on the zip button.</summary>
+/// <summary>Dizi's thunder leap, a graph, on the zip button.</summary>
 public sealed class ThunderLeapTests : IDisposable
 {
-    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Busker);
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Dizi);
 
     public void Dispose() => _game.Dispose();
 

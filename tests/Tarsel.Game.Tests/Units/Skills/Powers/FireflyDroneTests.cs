@@ -11,12 +11,12 @@ using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
-/// <summary>The inspector's drones, which rise a while into a fight and go a while after it.</summary>
+/// <summary>DeviZer's drones, which rise a while into a fight and go a while after it.</summary>
 public sealed class FireflyDroneTests : IDisposable
 {
-    private static readonly FireflyDroneModel Drone = InspectorDrones.Gadget.FireflyDroneModel;
+    private static readonly FireflyDroneModel Drone = DeviZerDrones.Gadget.FireflyDroneModel;
 
-    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Inspector);
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.DeviZer);
 
     public void Dispose() => _game.Dispose();
 
@@ -157,7 +157,7 @@ public sealed class FireflyDroneTests : IDisposable
     [Fact]
     public void His_tree_brings_the_second_and_third_drones()
     {
-        using var game = HeroInPlay.Playing(AllyKits.Inspector, TradePlace.Combo, TradePlace.Launch, TradePlace.Vigour);
+        using var game = HeroInPlay.Playing(AllyKits.DeviZer, TradePlace.Combo, TradePlace.Launch, TradePlace.Vigour);
 
         var fight = game.StartDummies(6, Thug.Preset());
         fight.Enemy.EnemyController!.EnableAI = true;
@@ -168,5 +168,5 @@ public sealed class FireflyDroneTests : IDisposable
     }
 
     private static void Raise(IUnit hero, string stat, float amount) =>
-        hero.Stats.AddLastModificator(new(new StatOperationModel(stat, amount, StatOperation.Plus)));
+        hero.Stats.AddLastModifier(new(new StatOperationModel(stat, amount, StatOperation.Plus)));
 }

@@ -13,13 +13,13 @@ using Tarsel.Game.Units.Skills.Powers;
 
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
-/// <summary>The drummer's lightning: the storm on his full meter, the beam on his shoot button.</summary>
+/// <summary>Dizi's lightning: the storm on his full meter, the beam on his shoot button.</summary>
 public sealed class LightningTests : IDisposable
 {
     private const Key Shoot = Key.MouseRight;
     private const Key Finish = Key.R;
 
-    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Busker);
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Dizi);
 
     public void Dispose() => _game.Dispose();
 
@@ -37,19 +37,19 @@ public sealed class LightningTests : IDisposable
             thug.EnemyController!.EnableAI = false;
         _game.Run(0.5f);
         var logs = thugs.Select(thug => new HitLog(thug)).ToList();
-        var storm = (LightningStormSkill)fight.HeroSkill(BuskerPowers.Storm);
+        var storm = (LightningStormSkill)fight.HeroSkill(DiziPowers.Storm);
 
-        Assert.Equal(BuskerPowers.StormRange, Call(storm, logs));
+        Assert.Equal(DiziPowers.StormRange, Call(storm, logs));
         Assert.Equal([1, 1, 0], logs.Select(log => log.Count));
 
-        storm.StatsStorage.AddLastModificator(
+        storm.StatsStorage.AddLastModifier(
             new(new StatOperationModel(StatsUtility.STORM_RANGE, 3, StatOperation.Plus))
         );
         // The first storm threw them down and about: each is struck again if he is within the wider reach.
-        var within = thugs.Select(thug => fight.Hero.DistanceBetweenCenters(thug) <= BuskerPowers.StormRange + 3);
+        var within = thugs.Select(thug => fight.Hero.DistanceBetweenCenters(thug) <= DiziPowers.StormRange + 3);
         int[] expected = [.. within.Select((isIn, i) => logs[i].Count + (isIn ? 1 : 0))];
         Assert.True(within.Last(), "The upgrade does not reach the one behind him.");
-        Assert.Equal(BuskerPowers.StormRange + 3, Call(storm, logs));
+        Assert.Equal(DiziPowers.StormRange + 3, Call(storm, logs));
         Assert.Equal(expected, logs.Select(log => log.Count));
     }
 
@@ -58,7 +58,7 @@ public sealed class LightningTests : IDisposable
     {
         var fight = _game.StartSturdyDummies(9, Thug.Preset());
         var log = new HitLog(fight.Enemy);
-        var beam = (LightningHammerSkill)fight.HeroSkill(BuskerPowers.Beam);
+        var beam = (LightningHammerSkill)fight.HeroSkill(DiziPowers.Beam);
         var chest = fight.Enemy.Animator.GetBone(HumanBone.Chest);
 
         _game.Tap(Shoot);
@@ -89,19 +89,19 @@ public sealed class LightningTests : IDisposable
         fight.Enemy.Body.ForceMoveTo(hero.Body.Position - hero.Body.Forward.Flat.Normalized * 6);
         _game.Run(0.3f);
         var log = new HitLog(fight.Enemy);
-        var beam = (LightningHammerSkill)fight.HeroSkill(BuskerPowers.Beam);
+        var beam = (LightningHammerSkill)fight.HeroSkill(DiziPowers.Beam);
 
         _game.Tap(Shoot);
         _game.RunUntil(() => beam.LightEffect is not null, seconds: 1);
 
         var light = beam.LightEffect!;
-        var reach = BuskerPowers.Beam.NoTargetEffectDistance;
+        var reach = DiziPowers.Beam.NoTargetEffectDistance;
         var ahead = hero.Body.Position + hero.Body.Forward * reach;
         Assert.True(
             Vector3.Angle(light.Forward, ahead - light.Position) < 1,
             "The beam does not point straight ahead."
         );
-        Assert.Equal(reach * BuskerPowers.Beam.EffectLengthScale, light.Find("Bolt")!.LocalScale.Z, 0.001f);
+        Assert.Equal(reach * DiziPowers.Beam.EffectLengthScale, light.Find("Bolt")!.LocalScale.Z, 0.001f);
         _game.RunUntil(() => beam.Status != SkillStatus.Running, seconds: 3);
         Assert.Equal(0, log.Count);
     }
@@ -109,11 +109,11 @@ public sealed class LightningTests : IDisposable
     [Fact]
     public void His_tree_carries_the_storm_further()
     {
-        using var game = HeroInPlay.Playing(AllyKits.Busker, TradePlace.Combo, TradePlace.Launch, TradePlace.Vigour);
+        using var game = HeroInPlay.Playing(AllyKits.Dizi, TradePlace.Combo, TradePlace.Launch, TradePlace.Vigour);
 
         var storm = (LightningStormSkill)
-            game.Resolve<IPlayerProvider>().Player!.CombatManager.ActiveSkills.Get(BuskerPowers.Storm);
-        Assert.Equal(BuskerPowers.StormRange + 2, storm.Range);
+            game.Resolve<IPlayerProvider>().Player!.CombatManager.ActiveSkills.Get(DiziPowers.Storm);
+        Assert.Equal(DiziPowers.StormRange + 2, storm.Range);
     }
 
     /// <summary>A full meter on the finisher button: the storm's range, read off its marker.</summary>

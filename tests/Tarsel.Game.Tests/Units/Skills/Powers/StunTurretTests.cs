@@ -3,6 +3,7 @@ using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Units.Core;
@@ -10,16 +11,15 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Skills.Summons;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
-/// <summary>The drummer's stun turret, put down and set off by the gadget key.</summary>
+/// <summary>Dizi's stun turret, put down and set off by the gadget key.</summary>
 public sealed class StunTurretTests : IDisposable
 {
     private const Key Gadget = Key.Q;
 
-    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Busker);
+    private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Dizi);
 
     public void Dispose() => _game.Dispose();
 
@@ -100,7 +100,7 @@ public sealed class StunTurretTests : IDisposable
     {
         var fight = _game.StartSturdyDummies(4, Thug.Preset());
         var skill = (StunTurretSkill)fight.HeroSkill(HeroGadgets.StunTurret);
-        skill.StatsStorage.AddLastModificator(
+        skill.StatsStorage.AddLastModifier(
             new(new StatOperationModel(StunTurretSkill.DetonationStat, 1, StatOperation.Plus))
         );
         _game.Tap(Gadget);

@@ -20,7 +20,7 @@ public abstract class IKConstraint(Limb goal)
     public void SetWeight(float weight, float duration)
     {
         var start = Weight;
-        _blend.Start(CoroutineExtention.StartLerp(duration, progress => Weight = float.Lerp(start, weight, progress)));
+        _blend.Start(CoroutineExtensions.StartLerp(duration, progress => Weight = float.Lerp(start, weight, progress)));
     }
 }
 

@@ -7,7 +7,7 @@ namespace Tarsel.Game.Units.Core.Damage.Handlers;
 /// <summary>A guard: while the unit passes one condition, hits that pass another are weakened, unless they pierce it.</summary>
 public sealed record AttackModificationHandlerBuilder(
     CounterReactionLaunchCondition Condition,
-    params IAttackModificator[] Modificators
+    params IAttackModifier[] Modifiers
 ) : DamageHandlerBuilder<AttackModificationHandler>;
 
 public sealed class AttackModificationHandler(IUnit unit, AttackModificationHandlerBuilder config) : LinearDamageHandler
@@ -15,26 +15,26 @@ public sealed class AttackModificationHandler(IUnit unit, AttackModificationHand
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
     {
         if (config.Condition.CanRun(unit, hit.Data.Attributes))
-            foreach (var modificator in config.Modificators)
-                modificator.Modify(hit);
+            foreach (var modifier in config.Modifiers)
+                modifier.Modify(hit);
     }
 }
 
 /// <summary>A change that a guard makes to an incoming hit.</summary>
-public interface IAttackModificator
+public interface IAttackModifier
 {
     void Modify(DamageObject hit);
 }
 
-public sealed record ClearReactionAttacksModificator : IAttackModificator
+public sealed record ClearReactionAttacksModifier : IAttackModifier
 {
     public void Modify(DamageObject hit) => hit.Reactions.Reactions.Clear();
 }
 
-public sealed record DamageAttributeAttacksModificator(
+public sealed record DamageAttributeAttacksModifier(
     IReadOnlyList<DamageAttribute> AddAttributes,
     IReadOnlyList<DamageAttribute> RemoveAttributes
-) : IAttackModificator
+) : IAttackModifier
 {
     public void Modify(DamageObject hit)
     {
@@ -46,20 +46,20 @@ public sealed record DamageAttributeAttacksModificator(
 }
 
 /// <summary>Scales the damage and rounds it down.</summary>
-public sealed record DamageValueAttackModificator(float ExpressionMultiplication) : IAttackModificator
+public sealed record DamageValueAttackModifier(float ExpressionMultiplication) : IAttackModifier
 {
     public void Modify(DamageObject hit) => hit.Data.Damage = MathF.Floor(hit.Data.Damage * ExpressionMultiplication);
 }
 
-public sealed record DoNotPlayEffectsModificator : IAttackModificator
+public sealed record DoNotPlayEffectsModifier : IAttackModifier
 {
     public void Modify(DamageObject hit) => hit.Effects = hit.Effects with { ShowFX = false };
 }
 
-public sealed record StunDurationAttackModificator(
+public sealed record StunDurationAttackModifier(
     float StunExpressionMultiplication,
     float WebDisableExpressionMultiplication
-) : IAttackModificator
+) : IAttackModifier
 {
     public void Modify(DamageObject hit)
     {

@@ -63,7 +63,7 @@ public sealed class ReflectiveShieldDamageHandler(
         }
         haptics.Play(hit, orDefault: true);
         hit.Reactions.Reactions.OfType<WebDisableReactionData>().FirstOrDefault()?.DisableDuration = 0;
-        hit.Reactions.Reactions.OfType<StunnReactionData>().FirstOrDefault()?.RecoveryDuration *= StunShareUnderShield;
+        hit.Reactions.Reactions.OfType<StunReactionData>().FirstOrDefault()?.RecoveryDuration *= StunShareUnderShield;
     }
 }
 
@@ -81,11 +81,10 @@ public sealed class InterruptHandler(IUnit unit) : LinearDamageHandler
     }
 }
 
-public sealed record InterruptModificatorHandlerBuilder(IUnitCondition Condition, bool NewInterruptState)
-    : DamageHandlerBuilder<InterruptModificatorHandler>;
+public sealed record InterruptModifierHandlerBuilder(IUnitCondition Condition, bool NewInterruptState)
+    : DamageHandlerBuilder<InterruptModifierHandler>;
 
-public sealed class InterruptModificatorHandler(IUnit unit, InterruptModificatorHandlerBuilder data)
-    : LinearDamageHandler
+public sealed class InterruptModifierHandler(IUnit unit, InterruptModifierHandlerBuilder data) : LinearDamageHandler
 {
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
     {

@@ -15,7 +15,7 @@ public sealed class CalculationsDamageSender(IUnit unit) : IDamageSender
     }
 }
 
-public sealed class DamageAttributeModificatorSender(IUnit unit, IConfigProviderService configs) : IDamageSender
+public sealed class DamageAttributeModifierSender(IUnit unit, IConfigProviderService configs) : IDamageSender
 {
     public void SendDamage(DamageObject hit, IReadOnlyList<IUnit> targets)
     {
@@ -30,7 +30,7 @@ public sealed class DamageAttributeModificatorSender(IUnit unit, IConfigProvider
     }
 }
 
-public sealed class DamageModificatorSender(IUnit unit, IConfigProviderService configs) : IDamageSender
+public sealed class DamageModifierSender(IUnit unit, IConfigProviderService configs) : IDamageSender
 {
     public void SendDamage(DamageObject hit, IReadOnlyList<IUnit> targets)
     {
@@ -42,8 +42,8 @@ public sealed class DamageModificatorSender(IUnit unit, IConfigProviderService c
                 && config.Condition.IsPassed(unit)
                 && config.DamageAttribute.IsPassed(hit.Data.Attributes)
             )
-                foreach (var modificator in config.Modificators)
-                    modificator.TryModify(unit, hit);
+                foreach (var modifier in config.Modifiers)
+                    modifier.TryModify(unit, hit);
     }
 }
 

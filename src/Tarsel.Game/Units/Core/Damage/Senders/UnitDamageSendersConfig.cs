@@ -31,9 +31,9 @@ public sealed class DamageSenderSelector
 /// <summary>An attribute that a unit's hits carry while the unit passes a condition.</summary>
 public sealed record UnitToDamageAttributeConfig(IUnitCondition Condition, DamageAttribute DamageAttribute);
 
-/// <summary>Modificators that run when both the attacker and the hit pass their conditions.</summary>
+/// <summary>Modifiers that run when both the attacker and the hit pass their conditions.</summary>
 public sealed record ModificationConfig(
     IUnitCondition Condition,
     IDamageAttributeCondition DamageAttribute,
-    params AbstractDamageModificator[] Modificators
+    params AbstractDamageModifier[] Modifiers
 );

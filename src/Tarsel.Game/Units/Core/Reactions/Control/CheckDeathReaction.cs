@@ -21,7 +21,7 @@ public sealed class CheckDeathReaction(IUnit unit) : UnitReaction<CheckDeathReac
         if (KillingSkill is null)
             TryKill();
         else if (KillingSkill.Status == SkillStatus.Running)
-            Run(CoroutineExtention.WaitAndStart(Data.CheckDelay, TryKill));
+            Run(CoroutineExtensions.WaitAndStart(Data.CheckDelay, TryKill));
         else
             HandOver(waitForSkillComplete: false);
     }

@@ -14,7 +14,7 @@ public sealed class PoisonHitReaction(IUnit unit) : UnitReaction<PoisonHitReacti
 {
     protected override void Start() =>
         Run(
-            CoroutineExtention.StartLerp(
+            CoroutineExtensions.StartLerp(
                 Data.Duration,
                 t => SetTint(Color.Lerp(Color.White, Data.Color, Scalar.PingPong(2 * t, 1))),
                 Complete

@@ -13,7 +13,7 @@ public sealed class WebDisableReactionData : UnitReactionData<WebDisableReaction
     public float DisableDuration { get; set; }
 
     /// <summary>Being wrapped; may be left out.</summary>
-    public AnimatorTriggerInfo StunnInfo { get; init; }
+    public AnimatorTriggerInfo StunInfo { get; init; }
 
     /// <summary>Struggling.</summary>
     public required AnimatorTriggerInfo IdleInfo { get; init; }
@@ -62,9 +62,9 @@ public sealed class WebDisableReaction(IUnit unit) : UnitReaction<WebDisableReac
         var left =
             (1 - Unit.Stats.GetStat(StatsUtility.WEB_DISABLE_RESISTANCE_FACTOR)) * Data.DisableDuration
             - Unit.Animator.GetDuration(Data.IdleExitInfo);
-        if (!Data.StunnInfo.IsEmpty)
+        if (!Data.StunInfo.IsEmpty)
         {
-            var wrapping = Unit.Animator.SetTrigger(Data.StunnInfo);
+            var wrapping = Unit.Animator.SetTrigger(Data.StunInfo);
             left -= wrapping;
             yield return Wait.Seconds(wrapping);
         }
@@ -80,7 +80,7 @@ public sealed class WebDisableReaction(IUnit unit) : UnitReaction<WebDisableReac
     {
         _canStopReaction = false;
         var fade = Unit.Animator.SetTrigger(Data.IdleExitInfo);
-        RunBeside(CoroutineExtention.StartLerp(fade, progress => SetOpacity(1 - progress), null));
+        RunBeside(CoroutineExtensions.StartLerp(fade, progress => SetOpacity(1 - progress), null));
         yield return Wait.Seconds(fade);
         Complete();
     }

@@ -124,7 +124,7 @@ public sealed class JumpToTargetSkill(
         Unit.Movement.LookAtTarget(target.Body.Position, ignoreState: true);
         var start = UnitBody.Position;
         yield return Wait.For(
-            CoroutineExtention.StartLerp(
+            CoroutineExtensions.StartLerp(
                 Unit.Animator.SetTrigger(Jump.JumpAnimation),
                 progress =>
                 {
@@ -162,7 +162,7 @@ public sealed class JumpToTargetSkill(
         var caughtAt = target.Body.Position;
         target.TakeHit(pin);
         yield return Wait.For(
-            CoroutineExtention.StartLerp(
+            CoroutineExtensions.StartLerp(
                 Unit.Animator.SetTrigger(Jump.DamageAnimation),
                 progress =>
                 {

@@ -68,7 +68,7 @@ public sealed class MagicJumpFromTokenSkill(
         Unit.State.Attributes.TryApply(FlyingUpAttributes);
         var flight = Unit.Animator.SetTrigger(Data.FlyAnimation) * Data.FlyAnimationDurationMultiplier;
         _magicJump.Jump(Target, Data, flight);
-        yield return Wait.For(CoroutineExtention.StartLerp(flight, FollowFlight));
+        yield return Wait.For(CoroutineExtensions.StartLerp(flight, FollowFlight));
         Unit.RestoreLayer();
         Unit.State.Attributes.TryRemove(FlyingUpAttributes);
 

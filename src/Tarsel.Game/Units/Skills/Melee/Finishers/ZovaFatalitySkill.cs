@@ -96,7 +96,7 @@ public sealed class ZovaFatalitySkill : AbstractActiveSkill<ZovaFatalitySkillMod
         (_playerStartPosition, _animatorTotalDelta) = (UnitBody.Position, Vector3.Zero);
         Unit.Animator.SetTrigger(Data.MoveAnimation);
         if (target is not null)
-            yield return Wait.For(CoroutineExtention.StartLerp(flightTime, JumpLerp));
+            yield return Wait.For(CoroutineExtensions.StartLerp(flightTime, JumpLerp));
         var wait = Unit.Animator.SetTrigger(finalAnimation) - Data.AttackAnimationDecreaseDuration;
         yield return wait > 0 ? Wait.Seconds(wait) : Wait.NextFrame;
         SkillComplete();

@@ -15,15 +15,15 @@ internal sealed class Spirit(IUnitAnimator animator)
     public void Spawn(EffectPreset effect, float duration)
     {
         animator.CreateAndPlayEffect(effect);
-        _routine.Start(CoroutineExtention.StartLerp(duration, Resize, useRealtime: true));
+        _routine.Start(CoroutineExtensions.StartLerp(duration, Resize, useRealtime: true));
     }
 
     public void Destroy(EffectPreset effect, float duration, float delay, Action hitAction)
     {
         animator.CreateAndPlayEffect(effect);
         _routine.Start(
-            CoroutineExtention.WaitForRealTimeAndStart(delay, hitAction),
-            CoroutineExtention.StartLerp(duration, progress => Resize(1 - progress), Destroy, useRealtime: true)
+            CoroutineExtensions.WaitForRealTimeAndStart(delay, hitAction),
+            CoroutineExtensions.StartLerp(duration, progress => Resize(1 - progress), Destroy, useRealtime: true)
         );
     }
 

@@ -46,8 +46,8 @@ public sealed class ExtraAttackPowerForHealthSkill(ExtraAttackPowerForHealthMode
             return;
         _isBonusAdded = isDue;
         if (isDue)
-            Unit.Stats.AddFirstModificator(_bonus);
+            Unit.Stats.AddFirstModifier(_bonus);
         else
-            Unit.Stats.RemoveModificator(_bonus);
+            Unit.Stats.RemoveModifier(_bonus);
     }
 }

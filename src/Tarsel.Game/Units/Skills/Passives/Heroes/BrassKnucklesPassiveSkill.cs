@@ -44,7 +44,7 @@ public sealed class BrassKnucklesPassiveSkill(BrassKnucklesPassiveSkillModel mod
         Unit.Stats.StatsChanged += OnStatsChanged;
         Unit.CombatManager.OnDamageSend += OnDamageSend;
         Unit.State.Attributes.OnAttributesChanged += UpdateEquipment;
-        Unit.Stats.AddFirstModificator(_boost);
+        Unit.Stats.AddFirstModifier(_boost);
         SetFullCharges();
     }
 
@@ -55,7 +55,7 @@ public sealed class BrassKnucklesPassiveSkill(BrassKnucklesPassiveSkillModel mod
         Unit.Stats.StatsChanged -= OnStatsChanged;
         Unit.CombatManager.OnDamageSend -= OnDamageSend;
         Unit.State.Attributes.OnAttributesChanged -= UpdateEquipment;
-        Unit.Stats.RemoveModificator(_boost);
+        Unit.Stats.RemoveModifier(_boost);
     }
 
     protected override void SetFullCharges()

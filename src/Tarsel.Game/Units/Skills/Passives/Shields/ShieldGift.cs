@@ -35,7 +35,7 @@ internal sealed class ShieldGift : IDisposable
             ally.Events.Subscribe<UnitDeathSignal>(() => onAllyGone(this)),
             ally.State.AbsorbHealth.Subscribe(pool => ShowLink(pool > 0))
         );
-        _delay = CoroutineExtention.WaitAndStartInContainer(
+        _delay = CoroutineExtensions.WaitAndStartInContainer(
             model.AddShieldDelay,
             () => ally.CombatManager.PassiveSkills.Add(shield)
         );

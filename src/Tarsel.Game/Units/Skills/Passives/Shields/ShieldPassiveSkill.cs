@@ -58,7 +58,7 @@ public sealed class ShieldPassiveSkill(ShieldModel model, IUnit unit)
             return;
         }
         DisableEffect();
-        _returnTimer.Start(CoroutineExtention.WaitAndStart(Model.TimerDuration, AddShield));
+        _returnTimer.Start(CoroutineExtensions.WaitAndStart(Model.TimerDuration, AddShield));
     }
 
     private void AddShield()

@@ -16,14 +16,14 @@ internal sealed class StatModifiers(IEnumerable<StatOperationModel> operations)
     {
         foreach (var (decorator, isFactor) in _modifiers)
             if (isFactor)
-                stats.AddLastModificator(decorator);
+                stats.AddLastModifier(decorator);
             else
-                stats.AddFirstModificator(decorator);
+                stats.AddFirstModifier(decorator);
     }
 
     public void RemoveFrom(IStatsStorageOperations stats)
     {
         foreach (var (decorator, _) in _modifiers)
-            stats.RemoveModificator(decorator);
+            stats.RemoveModifier(decorator);
     }
 }

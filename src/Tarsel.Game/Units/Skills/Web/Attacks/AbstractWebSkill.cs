@@ -131,7 +131,7 @@ public abstract class AbstractWebSkill<TModel>(IUnit unit, TModel data, IConfigP
         if (_webHideCoroutine?.IsPlaying == true)
             return;
         (_webHideCoroutine ??= new()).Start(
-            CoroutineExtention.StartLerp(
+            CoroutineExtensions.StartLerp(
                 fadeDuration,
                 progress => SetWebMeshOpacity(1 - progress),
                 () =>

@@ -76,7 +76,7 @@ public sealed class WebShotSkill : AbstractActiveSkill<WebShotSkillModel>
         : base(unit, data, configs)
     {
         _shoots = data.ShootsWeb;
-        StatsStorage.AddFirstModificator(new(GadgetStats));
+        StatsStorage.AddFirstModifier(new(GadgetStats));
         StatsStorage.StatsChanged += HandleStatsChanged;
     }
 

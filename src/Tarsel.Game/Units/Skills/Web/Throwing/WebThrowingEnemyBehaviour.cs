@@ -23,7 +23,7 @@ public sealed class WebThrowingEnemyBehaviour(IUnit unitInvoker, WebThrowSkillMo
     {
         throwingUnit.Body.Gravity = false;
         throwingUnit.Movement.StopMove();
-        Stun(Data.EnemyStunnTrigger);
+        Stun(Data.EnemyStunTrigger);
     }
 
     public override void OnSkillComplete()
@@ -124,6 +124,6 @@ public sealed class WebThrowingEnemyBehaviour(IUnit unitInvoker, WebThrowSkillMo
     private void Stun(AnimatorTriggerInfo animation)
     {
         if (throwingUnit.Exists())
-            throwingUnit.CombatManager.ReactionManager.TryStart([new StunnReactionData(Recovery, animation)]);
+            throwingUnit.CombatManager.ReactionManager.TryStart([new StunReactionData(Recovery, animation)]);
     }
 }

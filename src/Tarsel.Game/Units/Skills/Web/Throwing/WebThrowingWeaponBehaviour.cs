@@ -1,8 +1,8 @@
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
 using Tarsel.Game.Units.Weapons;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Skills.Web.Throwing;
 
@@ -78,7 +78,7 @@ public sealed class WebThrowingWeaponBehaviour(
         {
             var pulled = throwingUnit.Animator.GetDuration(Data.EnemyPullTrigger);
             throwingUnit.CombatManager.InterruptAll();
-            throwingUnit.CombatManager.StartReactions(new StunnReactionData(pulled, Data.EnemyPullTrigger));
+            throwingUnit.CombatManager.StartReactions(new StunReactionData(pulled, Data.EnemyPullTrigger));
         }
         ThrowWeapon();
     }
