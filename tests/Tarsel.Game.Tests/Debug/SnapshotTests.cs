@@ -226,6 +226,23 @@ public sealed class SnapshotTests
     }
 
     [Fact]
+    public void A_snapshot_too_large_to_read_back_is_not_saved()
+    {
+        using var folder = new TempFolder();
+        using var game = new TestGame(new() { Profile = Profile.Open(folder.Path), Cheats = true });
+        var snapshot = game.Resolve<GameSnapshotUtility>().TakeSnapshot(regenerateSeed: false);
+        snapshot.PlayerState = new string('p', GameSnapshotIO.MostBytes);
+
+        Assert.False(new GameSnapshotIO().Save(snapshot));
+
+        Assert.False(
+            Directory.Exists(Path.Combine(folder.Path, "GameSnapshots"))
+                && Directory.EnumerateFiles(Path.Combine(folder.Path, "GameSnapshots")).Any()
+        );
+        Assert.Contains("it is not saved", Assert.Single(game.TakeErrors()).Message);
+    }
+
+    [Fact]
     public void Escape_ends_a_replay_however_long_its_next_action_waits()
     {
         using var play = new CampaignPlay(level: 2);

@@ -55,7 +55,16 @@ public sealed class GameSnapshotIO : IGameSnapshotIO
                 DevLogs.LogWarning($"A snapshot named {Path.GetFileName(path)} exists already; this one is not saved.");
                 return false;
             }
-            File.WriteAllText(path, GameSnapshotConverter.Convert(snapshot).Text);
+            var text = System.Text.Encoding.UTF8.GetBytes(GameSnapshotConverter.Convert(snapshot).Text);
+            if (text.Length > MostBytes)
+            {
+                // It could never be read back.
+                DevLogs.LogError(
+                    $"The snapshot would be {text.Length >> 20} MB, more than the {MostBytes >> 20} MB that is read back; it is not saved."
+                );
+                return false;
+            }
+            File.WriteAllBytes(path, text);
             return true;
         }
         catch (IOException failure)
