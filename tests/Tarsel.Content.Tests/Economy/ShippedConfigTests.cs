@@ -68,7 +68,7 @@ public sealed class ShippedConfigTests
 
     [Trait("Speed", "Slow")]
     [Fact]
-    public void The_six_who_join_the_courier_are_earned_in_turn_within_thirty_missions()
+    public void The_six_who_join_Skeener_are_earned_in_turn_within_thirty_missions()
     {
         var career = new Career();
         List<(int Mission, CharacterId Hero)> joined = [];

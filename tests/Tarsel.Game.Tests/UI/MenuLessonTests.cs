@@ -18,6 +18,7 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Screens.Tutorial.Menus;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
@@ -290,7 +291,7 @@ public sealed class MenuLessonTests
     // another hero in play led into a screen where it had nothing to point at, and came back on the door each time.
     [Trait("Speed", "Slow")]
     [Fact]
-    public void With_another_hero_in_play_the_courier_skill_lesson_waits_and_walks_to_his_skill_once_he_is_back()
+    public void With_another_hero_in_play_Skeener_skill_lesson_waits_and_walks_to_his_skill_once_he_is_back()
     {
         using var game = new TestGame();
         game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);

@@ -2,7 +2,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
-using Tarsel.Game.Debug;
+using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Services.Audio;

@@ -14,6 +14,7 @@ using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;

@@ -122,9 +122,6 @@ public sealed class ThrowablesTests
         );
     }
 
-    private static float Distance(IUnit hero, ThrowableEnvironment crate) =>
-        Vector3.Distance(hero.Body.Position, crate.Transform.Position);
-
     private static IUnit Nearest(CampaignPlay play) =>
         play.Enemies.MinBy(enemy => play.Hero.DistanceBetweenCenters(enemy))!;
 

@@ -1,5 +1,5 @@
 using Tarsel.Engine.Devices;
-using Tarsel.Game.Debug;
+using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Player;

@@ -18,7 +18,7 @@ namespace Tarsel.Game.Tests.Units.Player;
 public sealed class SquadSwitchTests
 {
     [Fact]
-    public void The_first_reserves_key_brings_in_the_second_hero_within_a_second_with_his_own_health_and_again_brings_the_courier_back()
+    public void The_first_reserves_key_brings_in_the_second_hero_within_a_second_with_his_own_health_and_again_brings_Skeener_back()
     {
         using var game = new TestGame(new() { Configure = Squads.WithRecruits });
         game.EnlistRecruits();

@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Loop;
+using Tarsel.Game.UI.Screens.Tutorial.Menus;
 using Tarsel.Game.World.Tutorial;
 using Tarsel.Game.World.Tutorial.Menus;
 using static Tarsel.Game.World.Tutorial.Menus.MetaTutorialConfiguration;

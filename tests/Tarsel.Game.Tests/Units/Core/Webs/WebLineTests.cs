@@ -68,7 +68,7 @@ public sealed class WebLineTests
 
     [Trait("Speed", "Slow")]
     [Fact]
-    public void The_opening_swings_the_courier_off_the_roof_on_a_line_from_his_hand()
+    public void The_opening_swings_Skeener_off_the_roof_on_a_line_from_his_hand()
     {
         using var game = new TestGame(GameSetup.CampaignFrom(1));
         game.RunUntil(() => Scenes.FindAll<TimelineMathWebController>(includeInactive: true).Count > 0, seconds: 60);

@@ -76,7 +76,7 @@ public sealed class MalletComboTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_a_thug_a_few_strides_off_runs_the_drummer_up_to_him_for_the_blow()
+    public void A_tap_on_a_thug_a_few_strides_off_runs_Dizi_up_to_him_for_the_blow()
     {
         var fight = _game.StartDummies(metres: 2.8f, Thug.Preset());
         var (hero, thug) = (fight.Hero, fight.Enemy);
