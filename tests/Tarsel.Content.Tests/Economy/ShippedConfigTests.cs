@@ -19,6 +19,7 @@ public sealed class ShippedConfigTests
 {
     private readonly GameConfig _config = Roster.ShippedEconomy();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Survives_its_json_form_and_plays_the_same_afterwards()
     {
@@ -54,6 +55,7 @@ public sealed class ShippedConfigTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Something_new_is_affordable_about_every_second_mission()
     {

@@ -14,6 +14,7 @@ namespace Tarsel.Game.Tests.Units.Player;
 /// Heroes change places in the street by the number keys, each with the health that he left with. A key calls the
 /// reserve card of its number, so with Skeener in play 1 is the second hero, and then 1 is Skeener again.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class SquadSwitchTests
 {
     [Fact]

@@ -29,6 +29,7 @@ namespace Tarsel.Game.Tests.Units.Player;
 /// A hero who fought, spent his powers and was switched out comes back as he would be called in the first time: his
 /// skills ready, his stats unmodified, his body and figure at rest, and the hero he stood in for gone from play.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class SwitchedBackHeroTests
 {
     private static readonly string[] StatNames =

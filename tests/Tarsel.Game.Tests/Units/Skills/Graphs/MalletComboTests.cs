@@ -15,6 +15,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Game.Tests.Units.Skills.Graphs;
 
 /// <summary>Dizi's graph combo, played by the attack button against a thug who stands his ground.</summary>
+[Trait("Speed", "Slow")]
 public sealed class MalletComboTests : IDisposable
 {
     private const Key Attack = Key.MouseLeft;
