@@ -66,6 +66,7 @@ public sealed class ShippedConfigTests
         Assert.InRange(boughtAfter.Prepend(0).Zip(boughtAfter.Append(30), (last, next) => next - last).Max(), 1, 3);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_six_who_join_Skeener_are_earned_in_turn_within_thirty_missions()
     {

@@ -23,6 +23,7 @@ public sealed class ConfigRehearsalTests
     /// An enemy kind without a health that a fight can be played with, from any level of the campaign on, or a hero
     /// without one at any level that he can reach, is found before the change is taken.
     /// </summary>
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Every_level_of_the_campaign_and_of_every_hero_is_rehearsed()
     {

@@ -58,6 +58,7 @@ public sealed class SaveContentTests
 
     public static TheoryData<string> UnknownNames => [.. Unknowns.Keys];
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [MemberData(nameof(UnknownNames))]
     public void What_the_build_lacks_is_left_out_and_logged_and_a_choice_of_it_falls_back_to_the_first_owned(

@@ -171,6 +171,7 @@ public sealed class SystemPopupTests
         Assert.Equal((canSkip ? 1 : 0, canSkip), (Time.Scale, Input.IsCursorLocked));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_waiting_dots_come_one_after_the_other_over_and_over_while_paused()
     {

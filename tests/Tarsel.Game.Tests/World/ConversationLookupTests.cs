@@ -56,6 +56,7 @@ public sealed class ConversationLookupTests
         Assert.Equal(hero.Name!.Value, speakers.GetUnitName(UnitType.Player, null));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Hiding_the_conversation_screen_by_any_means_ends_the_wait_for_it()
     {

@@ -179,6 +179,7 @@ public sealed class ShotTests
         Assert.Equal(0, fight.Enemy.State.Threat);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_shot_with_a_splash_hurts_those_around_the_one_it_was_sent_at_and_him_only_once()
     {

@@ -55,6 +55,7 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.Equal(SkillStatus.Failed, skill.Status);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -84,6 +84,7 @@ public sealed class PassiveSkillTests : IDisposable
         Assert.True(hero.HasAttribute(Marked));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_cooldown_upgrade_counts_once_for_a_skill_that_was_disabled_and_comes_off_whole()
     {

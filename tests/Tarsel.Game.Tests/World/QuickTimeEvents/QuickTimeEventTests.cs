@@ -15,6 +15,7 @@ public sealed class QuickTimeEventTests
     private static readonly Key FirstKey = Controls.Settings[InputActions.QuickTimeEvents[0]].Key;
     private static readonly Key SecondKey = Controls.Settings[InputActions.QuickTimeEvents[1]].Key;
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Progress_weighs_each_step_by_its_impact_and_a_finished_step_keeps_its_fill()
     {

@@ -38,6 +38,7 @@ public sealed class AnimatedUnitTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_unit_left_alone_fidgets_and_an_action_puts_that_off()
     {
