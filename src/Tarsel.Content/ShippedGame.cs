@@ -25,7 +25,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Composition.Installers;
 using Tarsel.Game.Foundation.Assets;
-using Tarsel.Game.World;
+using Tarsel.Game.Foundation.Layering;
 
 namespace Tarsel.Content;
 
@@ -63,7 +63,7 @@ public static class ShippedGame
         Task.WhenAll(
             Ahead(() => CreateConfig()),
             Ahead(GameUi.Catalog),
-            Ahead(() => ShippedConfig.Create([SkeenerSheet.Create(), .. AllySheets.All])),
+            Ahead(Roster.ShippedEconomy),
             Ahead(() =>
                 new AssetDatabase()
                     .WithMissions()

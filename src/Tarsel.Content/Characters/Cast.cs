@@ -1,5 +1,7 @@
 using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.City.Life;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Props;
 
 namespace Tarsel.Content.Characters;
@@ -10,11 +12,12 @@ public static class Cast
     /// <summary>Roughly in the order in which a player meets them.</summary>
     public static IReadOnlyList<Look> All =>
         [
-            .. HeroLooks.Skins.Select(skin => skin.Look),
+            .. Roster.Rows[0].Looks,
             .. PedestrianLooks.All,
-            .. EnemyLooks.All.Select(enemy => enemy.Look),
+            .. Bestiary.Entries.Select(enemy => enemy.Look),
             .. StoryLooks.All,
-            .. AllyLooks.All,
+            // The others in the skin they start in: those they earn are made when first worn.
+            .. Roster.Rows.Skip(1).Select(hero => hero.Looks[0]),
         ];
 
     /// <summary>

@@ -58,6 +58,11 @@ public sealed record CheckedContent
     public required IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> Terms { get; init; }
     public required IReadOnlyList<PlacedPoint> SpawnPoints { get; init; }
 
+    /// <summary>What the roster knows of each hero before building him, which his entry must agree with.</summary>
+    public IReadOnlyList<HeroRow> Rows { get; init; } = Roster.Rows;
+
+    public IReadOnlyList<EnemyEntry> Enemies { get; init; } = Bestiary.Entries;
+
     /// <summary>Needs a world to stage the missions in.</summary>
     /// <param name="heroes">In place of the shipped roster.</param>
     public static CheckedContent Shipped(IReadOnlyList<HeroEntry>? heroes = null)
@@ -155,6 +160,8 @@ public static class ContentCheck
         Icons(content, sightings, problems);
         Ids(content, sightings, problems);
         Heroes(content, problems);
+        problems.AddRange(RosterRows(content.Rows));
+        problems.AddRange(Enemies(content.Enemies));
         HeroScreen(content, problems);
         ClipsOfSkills(content, sightings, problems);
         SpawnPoints(content, problems);
@@ -252,7 +259,64 @@ public static class ContentCheck
             Term(content, hero.BioTerm, where, problems);
             if (hero.Portrait is null)
                 problems.Add(new("hero", where, "no portrait"));
+            foreach (var (skin, look) in hero.Looks)
+                if (look is null)
+                    problems.Add(new("hero", where, $"no look for {skin}"));
+            foreach (var gadget in hero.Sheet?.Gadgets ?? [])
+                if (!hero.GadgetIcons.ContainsKey(gadget.Id))
+                    problems.Add(new("hero", where, $"no icon for the gadget {gadget.Id}"));
         }
+    }
+
+    /// <summary>Each row of the roster against the entry it builds: the same id, sheet, skins and stance.</summary>
+    public static IEnumerable<ContentProblem> RosterRows(IReadOnlyList<HeroRow> rows)
+    {
+        foreach (var row in rows)
+        {
+            var where = $"Hero {row.Id}";
+            var (entry, sheet) = (row.Entry(), row.Sheet());
+            // Whatever else differs follows from these.
+            if (entry.Id != row.Id)
+            {
+                yield return new("hero", where, $"his entry is {entry.Id}'s");
+                continue;
+            }
+            if (sheet.Id != row.Id || entry.Sheet?.Id != row.Id)
+            {
+                yield return new("hero", where, "his sheet is another's");
+                continue;
+            }
+            if (row.Looks.Count != sheet.Skins.Count || row.Looks.Any(look => look is null))
+                yield return new("hero", where, $"{row.Looks.Count} looks for {sheet.Skins.Count} skins");
+            if (!entry.Looks.Select(look => look.Skin).SequenceEqual(sheet.Skins.Select(skin => skin.Id)))
+                yield return new("hero", where, "his entry's skins are not those of his sheet");
+            if (entry.Preset.IdleStyle != row.Stance.Index)
+                yield return new("hero", where, $"his entry does not stand as {row.Stance.Name}");
+        }
+        foreach (var twice in rows.GroupBy(row => row.Id).Where(same => same.Count() > 1))
+            yield return new("hero", $"Hero {twice.Key}", "in the roster twice");
+    }
+
+    /// <summary>Each kind of enemy: a preset of its own kind, a look, health and a drop, and one entry only.</summary>
+    public static IEnumerable<ContentProblem> Enemies(IReadOnlyList<EnemyEntry> enemies)
+    {
+        foreach (var enemy in enemies)
+        {
+            var where = $"Enemy {enemy.Id}";
+            var preset = enemy.Preset?.Invoke();
+            if (preset is null)
+                yield return new("enemy", where, "no preset");
+            else if (preset.Id != enemy.Id)
+                yield return new("enemy", where, $"its preset is a {preset.Id}");
+            if (enemy.Look is null)
+                yield return new("enemy", where, "no look");
+            if (enemy.Health <= 0)
+                yield return new("enemy", where, "no health");
+            if (enemy.Cash <= 0)
+                yield return new("enemy", where, "drops no cash");
+        }
+        foreach (var twice in enemies.GroupBy(enemy => enemy.Id).Where(same => same.Count() > 1))
+            yield return new("enemy", $"Enemy {twice.Key}", "in the bestiary twice");
     }
 
     /// <summary>

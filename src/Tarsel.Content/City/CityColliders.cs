@@ -1,7 +1,7 @@
 using System.Collections.Frozen;
 using Tarsel.Content.City.Plan;
 using Tarsel.Engine.Collisions;
-using Tarsel.Game.World;
+using Tarsel.Game.Foundation.Layering;
 
 namespace Tarsel.Content.City;
 

@@ -1,7 +1,7 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Engine.Collisions;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Skills.Web;
-using Tarsel.Game.World;
 
 namespace Tarsel.Content.City;
 

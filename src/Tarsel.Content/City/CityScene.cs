@@ -3,9 +3,9 @@ using Tarsel.Content.City.Plan;
 using Tarsel.Content.City.Signs;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Navigation;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Spawning;
-using Tarsel.Game.World;
 
 namespace Tarsel.Content.City;
 

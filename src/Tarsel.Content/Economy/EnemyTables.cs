@@ -1,23 +1,13 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Content.Enemies;
 
 namespace Tarsel.Content.Economy;
 
-/// <summary>How tough enemies are and what they drop. A new hero's plain blow takes 10 health.</summary>
+/// <summary>How tough enemies are and what they drop: each kind's figures from the bestiary, grown with the campaign.</summary>
 internal static class EnemyTables
 {
-    private static readonly (UnitId Id, int Health, int Cash)[] Enemies =
-    [
-        (EnemyIds.Thug, Health: 60, Cash: 3),
-        (EnemyIds.BatWielder, Health: 80, Cash: 4),
-        (EnemyIds.Gunman, Health: 50, Cash: 4),
-        (EnemyIds.RocketMan, Health: 60, Cash: 5),
-        (EnemyIds.ShieldBearer, Health: 90, Cash: 6),
-        (EnemyIds.Brute, Health: 220, Cash: 12),
-        (EnemyIds.Boss, Health: 700, Cash: 50),
-    ];
-
     /// <summary>A step after each boss, a little slower than the growth that the player's cash can buy.</summary>
     private static readonly (int FromLevel, float Health, float Damage)[] Growth =
     [
@@ -32,7 +22,7 @@ internal static class EnemyTables
 
     public static void AddTo(GameConfig config)
     {
-        foreach (var (id, health, cash) in Enemies)
+        foreach (var (id, _, health, cash, _) in Bestiary.Entries)
         {
             config.EnemySet.EnemyStatsSet.Add(new() { Units = [id], StatSet = StatsByLevel(health) });
             config.EnemySet.EnemyDropSet.Add(new() { Units = [id], Reward = Goods.Cash(cash) });

@@ -4,12 +4,12 @@ using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Skins;
-using Tarsel.Game.Debug;
+using Tarsel.Game.Foundation.Device;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Enemy.Behaviour;
 using Tarsel.Game.Units.Movement;
-using Tarsel.Game.World;
 
 namespace Tarsel.Content.Enemies;
 
@@ -56,7 +56,7 @@ public static class EnemyKit
         new()
         {
             Id = id,
-            Skin = UnitSkins.Enemy(EnemyLooks.Of(id), HumanoidGraph.Shared),
+            Skin = UnitSkins.Enemy(Bestiary.LookOf(id), HumanoidGraph.Shared),
             IdleStyle = stance,
             MoveStyle = stance,
             TakeDamageSound = Sounds.EnemyHurt,

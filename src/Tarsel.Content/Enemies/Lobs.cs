@@ -6,13 +6,13 @@ using Tarsel.Content.Props;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Enemy.Series;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Units.Skills.Throw;
-using Tarsel.Game.World;
 
 namespace Tarsel.Content.Enemies;
 

@@ -4,11 +4,11 @@ using Tarsel.Content.Enemies.Graphs;
 using Tarsel.Content.Units;
 using Tarsel.Content.Weapons;
 using Tarsel.Engine.Collisions;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Enemy.Series;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Ranged;
 using Tarsel.Game.Units.Weapons;
-using Tarsel.Game.World;
 
 namespace Tarsel.Content.Enemies;
 

@@ -1,9 +1,9 @@
 using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Cameras.Effects;
 using Tarsel.Game.Units.Player.Cameras.Scenes;
-using Tarsel.Game.World;
 
 namespace Tarsel.Content.Heroes;
 

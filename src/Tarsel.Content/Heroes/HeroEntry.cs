@@ -33,7 +33,7 @@ public sealed record HeroEntry
     public required IReadOnlyList<(CharacterSkinId Skin, Skin Look)> Looks { get; init; }
 
     /// <summary>His face, on the hero screens, in the squad and in conversations.</summary>
-    public Sprite? Portrait { get; init; }
+    public required Sprite Portrait { get; init; }
 
     /// <summary>What his skills take from pools, by key.</summary>
     public IReadOnlyList<PoolableElementContainer> Pooled { get; init; } = [];

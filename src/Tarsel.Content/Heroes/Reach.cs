@@ -1,6 +1,6 @@
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Skills.Search;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Content.Heroes;

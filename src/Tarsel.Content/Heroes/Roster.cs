@@ -1,5 +1,8 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Characters;
+using Tarsel.Content.Characters.Looks;
+using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
@@ -13,22 +16,97 @@ using Tarsel.Game.Utils.Pools;
 
 namespace Tarsel.Content.Heroes;
 
-/// <summary>Every hero of the game. The first is the one a new game starts with, and stands in for one who has no face.</summary>
+/// <summary>
+/// Every hero of the game, in the order they unlock. The first is the one a new game starts with, and stands in for
+/// one who has no face. Every list of heroes is read off <see cref="Rows"/>.
+/// </summary>
 public static class Roster
 {
+    /// <summary>
+    /// One row a hero. Made afresh on each call, so that nothing here waits on a type that reads the roster itself.
+    /// </summary>
+    public static IReadOnlyList<HeroRow> Rows =>
+        [
+            new(
+                SkeenerSheet.Id,
+                SkeenerSheet.Create,
+                [.. HeroLooks.Skins.Select(skin => skin.Look)],
+                Stances.HeroBattle,
+                SkeenerEntry.Create
+            ),
+            Ally(
+                AllySheets.Zevi.Id,
+                AllySheets.Zevi.Create,
+                [AllyLooks.Zevi, AllyLooks.ZeviInSlate],
+                Stances.Zevi,
+                () => AllyKits.Zevi
+            ),
+            Ally(
+                AllySheets.DeviZer.Id,
+                AllySheets.DeviZer.Create,
+                [AllyLooks.DeviZer, AllyLooks.DeviZerNightSurvey],
+                Stances.DeviZer,
+                () => AllyKits.DeviZer
+            ),
+            Ally(
+                AllySheets.Kevora.Id,
+                AllySheets.Kevora.Create,
+                [AllyLooks.Kevora, AllyLooks.KevoraSchoolRun],
+                Stances.Kevora,
+                () => AllyKits.Kevora
+            ),
+            Ally(
+                AllySheets.Dadadazuv.Id,
+                AllySheets.Dadadazuv.Create,
+                [AllyLooks.Dadadazuv, AllyLooks.DadadazuvStorm],
+                Stances.Dadadazuv,
+                () => AllyKits.Dadadazuv
+            ),
+            Ally(
+                AllySheets.Dizi.Id,
+                AllySheets.Dizi.Create,
+                [AllyLooks.Dizi, AllyLooks.DiziEncore],
+                Stances.Dizi,
+                () => AllyKits.Dizi
+            ),
+            Ally(
+                AllySheets.Zadovora.Id,
+                AllySheets.Zadovora.Create,
+                [AllyLooks.Zadovora, AllyLooks.ZadovoraAsBailiff],
+                Stances.Zadovora,
+                () => AllyKits.Zadovora
+            ),
+        ];
+
+    /// <summary>A hero made by his kit, as all but the first are.</summary>
+    private static HeroRow Ally(
+        CharacterId id,
+        Func<HeroSheet> sheet,
+        IReadOnlyList<Look> looks,
+        Stance stance,
+        Func<HeroKit> kit
+    ) => new(id, sheet, looks, stance, () => kit().Entry()) { Kit = kit };
+
     /// <summary>Fresh for each config, because some of what an entry holds keeps state.</summary>
-    public static IReadOnlyList<HeroEntry> Create() =>
-        [SkeenerEntry.Create(), .. AllyKits.All.Select(kit => kit.Entry())];
+    public static IReadOnlyList<HeroEntry> Create() => [.. Rows.Select(row => row.Entry())];
+
+    /// <summary>The sheets of the roster, made without building any hero: the economy needs no figure.</summary>
+    public static HeroSheet[] Sheets() => [.. Rows.Select(row => row.Sheet())];
+
+    /// <summary>The ids of the heroes who join the first.</summary>
+    public static CharacterId[] Allies() => [.. Rows.Skip(1).Select(row => row.Id)];
 
     /// <summary>The economy as it ships, with the sheets of the roster.</summary>
-    public static GameConfig ShippedEconomy() => ShippedConfig.Create(Create().Sheets());
+    public static GameConfig ShippedEconomy() => ShippedConfig.Create(Sheets());
 
     /// <summary>The sheets of those who can be had, in the order they unlock.</summary>
     public static HeroSheet[] Sheets(this IReadOnlyList<HeroEntry> roster) =>
         [.. roster.Select(hero => hero.Sheet).OfType<HeroSheet>()];
 
-    /// <summary>Each hero's unit, named by his name term, which the squad and the conversations show.</summary>
-    /// <summary>The heroes, and the enemies that the debug panel builds fights of.</summary>
+    /// <summary>
+    /// The heroes, each named by his name term, which the squad and the conversations show, and the enemies that the
+    /// debug panel builds fights of.
+    /// </summary>
     public static AllUnitsDatabase Units(this IReadOnlyList<HeroEntry> roster) =>
         new([.. roster.Select(hero => hero.Preset with { Name = new(hero.NameTerm) }), .. Bestiary.All()]);
 
@@ -61,4 +139,21 @@ public static class Roster
         }
         return assets;
     }
+}
+
+/// <summary>
+/// What is known of a hero before anything of him is built: his id, his sheet, the look of each skin of it and his
+/// stance, which the economy, the one animation graph and the figures made ahead need; and how to build his entry,
+/// whose sheet, skins and stance the content check holds to these.
+/// </summary>
+public sealed record HeroRow(
+    CharacterId Id,
+    Func<HeroSheet> Sheet,
+    IReadOnlyList<Look> Looks,
+    Stance Stance,
+    Func<HeroEntry> Entry
+)
+{
+    /// <summary>The kit that his entry is made from, for a hero made by one.</summary>
+    public Func<HeroKit>? Kit { get; init; }
 }

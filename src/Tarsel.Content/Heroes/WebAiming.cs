@@ -1,5 +1,5 @@
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Skills.Web;
-using Tarsel.Game.World;
 
 namespace Tarsel.Content.Heroes;
 

@@ -46,11 +46,24 @@ public static class BattleLayouts
         EndDelay = 1.2f,
     };
 
+    /// <summary>The keys of the doors in the corner, tried in this order.</summary>
+    private static readonly (string Action, Func<BattleScreenViewModel, IActionCommand> Command)[] DoorKeys =
+    [
+        (InputActions.Settings, model => model.OpenSettings),
+        (InputActions.Shop, model => model.OpenCashShop),
+        (InputActions.SupporterGift, model => model.OpenSupporterGift),
+        (InputActions.Heroes, model => model.OpenSkills),
+        (InputActions.Progression, model => model.OpenProgression),
+    ];
+
     public static void AddTo(UiCatalog ui)
     {
         ui.Screen(Layout.Window("BattleScreen", Battle));
         ui.Mediator<BattleScreenViewMediator>();
+        ui.Mediator<WindowKeyDispatcher>();
         ui.Mediator<CursorService>();
+        foreach (var (action, command) in DoorKeys)
+            ui.Keys.OnScreen<BattleScreenViewMediator, BattleScreenViewModel>(action, command);
 
         ui.Rule<LoadingPopupViewModel, BattleScreenViewModel>().Then(ui.ReturnToBattle);
         ui.Interrupts<FadePopupViewModel>();

@@ -6,6 +6,7 @@ using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Widgets;
+using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Content.Layouts;
 
@@ -24,6 +25,8 @@ public static class SettingsLayouts
         ui.Popup(Layout.Window("SettingsPopup", Settings), PopupLayer.Menu);
         ui.Widget(Layout.Widget("LanguageButton", LanguageButton));
         ui.Mediator<SettingsPopupViewMediator>();
+        // The pad's Start closes the menu that it opened; Escape is the menu's own.
+        ui.Keys.OnMenu<SettingsPopupViewMediator, SettingsPopupViewModel>(InputActions.Settings, model => model.Back);
     }
 
     private static SettingsPopupView Settings(RectNode root)

@@ -5,8 +5,8 @@ using Tarsel.Content.Effects;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Services.Performance;
-using Tarsel.Game.World;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.HeroBoxes;
 

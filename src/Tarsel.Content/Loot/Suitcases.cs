@@ -2,8 +2,8 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Content.Effects;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Utils.Pools;
-using Tarsel.Game.World;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Loot.Boxes;
 

@@ -2,9 +2,9 @@ using Tarsel.Content.Audio;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Effects;
 using Tarsel.Engine.Collisions;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Weapons;
-using Tarsel.Game.World;
 using Tarsel.Game.World.Scenery;
 
 namespace Tarsel.Content.Props;

@@ -2,8 +2,8 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Effects;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.UI.Stands;
-using Tarsel.Game.World;
 
 namespace Tarsel.Content.Stands;
 

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Heroes;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.UI.Stands;
 
@@ -88,7 +89,7 @@ public static class PreviewClips
 
     private static IEnumerable<PreviewClip> SkillClips()
     {
-        foreach (var sheet in (HeroSheet[])[SkeenerSheet.Create(), .. AllySheets.All])
+        foreach (var sheet in Roster.Sheets())
         {
             foreach (var (skill, (beats, hasDummy)) in sheet.Skills.Zip(TreePlaces))
                 yield return hasDummy ? Sparring(skill.Id, beats) : Alone(skill.Id, beats);
@@ -104,7 +105,7 @@ public static class PreviewClips
 
     private static IEnumerable<PreviewClip> HeroClips()
     {
-        foreach (var hero in (CharacterId[])[SkeenerSheet.Id, .. AllySheets.All.Select(sheet => sheet.Id)])
+        foreach (var hero in Roster.Rows.Select(row => row.Id))
         {
             // A hero's own previews fill the big stage, where a closer camera would cut the taller heroes' heads off.
             var ids = HeroClipIds(hero);

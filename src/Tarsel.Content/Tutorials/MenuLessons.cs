@@ -1,5 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Heroes;
+using Tarsel.Game.UI.Screens.Tutorial.Menus;
 using Tarsel.Game.World.Tutorial;
 using Tarsel.Game.World.Tutorial.Menus;
 using static Tarsel.Game.World.Tutorial.Menus.MetaTutorialConfiguration;
@@ -311,7 +313,7 @@ public static class MenuLessons
             ],
         };
 
-    private static CharacterId[] Allies => [.. AllySheets.All.Select(hero => hero.Id)];
+    private static CharacterId[] Allies => Roster.Allies();
 
     /// <summary>The Heroes door of the battle screen, until the hero screen shows.</summary>
     private static TutorialStep HeroesDoor =>

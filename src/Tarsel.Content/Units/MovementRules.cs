@@ -1,7 +1,7 @@
 using Tarsel.Content.Heroes;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Movement.Machines;
-using Tarsel.Game.World;
 
 namespace Tarsel.Content.Units;
 

@@ -3,9 +3,9 @@ using Tarsel.Content.Effects;
 using Tarsel.Content.Props;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Weapons.Projectiles;
 using Tarsel.Game.Utils.Pools;
-using Tarsel.Game.World;
 
 namespace Tarsel.Content.Weapons;
 

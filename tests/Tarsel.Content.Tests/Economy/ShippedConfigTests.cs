@@ -19,6 +19,7 @@ public sealed class ShippedConfigTests
 {
     private readonly GameConfig _config = Roster.ShippedEconomy();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Survives_its_json_form_and_plays_the_same_afterwards()
     {
@@ -54,6 +55,7 @@ public sealed class ShippedConfigTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Something_new_is_affordable_about_every_second_mission()
     {
@@ -65,7 +67,7 @@ public sealed class ShippedConfigTests
     }
 
     [Fact]
-    public void The_six_who_join_the_courier_are_earned_in_turn_within_thirty_missions()
+    public void The_six_who_join_Skeener_are_earned_in_turn_within_thirty_missions()
     {
         var career = new Career();
         List<(int Mission, CharacterId Hero)> joined = [];
@@ -82,7 +84,7 @@ public sealed class ShippedConfigTests
         }
 
         TestContext.Current.TestOutputHelper!.WriteLine(string.Join(", ", joined));
-        Assert.Equal(AllySheets.All.Select(sheet => sheet.Id), joined.Select(hero => hero.Hero));
+        Assert.Equal(Roster.Allies(), joined.Select(hero => hero.Hero));
         Assert.InRange(joined[0].Mission, 3, 8);
         Assert.InRange(joined.Zip(joined.Skip(1), (last, next) => next.Mission - last.Mission).Min(), 3, 6);
     }

@@ -1,42 +1,79 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Checking;
+using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Stands;
+using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Content.Tests.Heroes;
 
+[Trait("Speed", "Slow")]
 public sealed class RosterCheckTests : IDisposable
 {
     private const string AllLanguages = "English, French, Indonesian, Portuguese, Russian, Spanish";
 
-    /// <summary>The ways to break Skeener's entry, and what the check must say of each.</summary>
+    /// <summary>
+    /// The ways to break the entry of one hero of the roster (by his place in it), and what the check must say of
+    /// each: every part of a hero that a screen shows.
+    /// </summary>
     private static readonly Dictionary<
         string,
-        (Func<HeroEntry, HeroEntry> Hero, string Term, string Problem)
+        (int Place, Func<HeroEntry, HeroEntry> Hero, string Term, string[] Problems)
     > Breakages = new()
     {
         ["skill icon"] = (
+            0,
             hero =>
                 hero with
                 {
                     Icons = hero.Icons.Where(icon => icon.Key != SkeenerSheet.Skills.Rhythm).ToDictionary(),
                 },
             "",
-            "icon: Config.GameConfig.CharacterSkillSet[3].IconId: no picture \"Skeener_Rhythm\""
+            ["icon: Config.GameConfig.CharacterSkillSet[3].IconId: no picture \"Skeener_Rhythm\""]
         ),
         ["name in one language"] = (
+            0,
             hero => hero,
             "Hero/Skeener/Name",
-            "term: Hero Skeener: \"Hero/Skeener/Name\" is not in Russian"
+            ["term: Hero Skeener: \"Hero/Skeener/Name\" is not in Russian"]
+        ),
+        ["bio in one language"] = (
+            1,
+            hero => hero,
+            "Hero/Zevi/Bio",
+            ["term: Hero Zevi: \"Hero/Zevi/Bio\" is not in Russian"]
         ),
         ["look of a skin"] = (
+            0,
             hero => hero with { Looks = hero.Looks.SkipLast(1).ToList() },
             "",
-            "id: Config.GameConfig.CharacterSkinSet[2].SkinAssetId: no DataAssetId \"Skeener_Express\""
+            ["id: Config.GameConfig.CharacterSkinSet[2].SkinAssetId: no DataAssetId \"Skeener_Express\""]
+        ),
+        ["portrait"] = (
+            1,
+            hero => hero with { Portrait = null! },
+            "",
+            [
+                "hero: Hero Zevi: no portrait",
+                "icon: Config.GameConfig.CharacterSkinSet[3].IconId: no picture \"Zevi_Default\"",
+                "icon: Config.GameConfig.CharacterSkinSet[4].IconId: no picture \"Zevi_Slate\"",
+            ]
+        ),
+        ["gadget icon"] = (
+            1,
+            hero => hero with { GadgetIcons = new Dictionary<GadgetId, Sprite>() },
+            "",
+            ["hero: Hero Zevi: no icon for the gadget ZeviGadgetBrassKnuckles"]
+        ),
+        ["pose on the stand"] = (
+            1,
+            hero => hero with { Preset = hero.Preset with { StandConfig = null! } },
+            "",
+            ["hero screen: Hero Zevi: no pose for the stand"]
         ),
     };
 
@@ -52,7 +89,7 @@ public sealed class RosterCheckTests : IDisposable
         var bare = Recruits.Newcomer("Rookie", AllyKits.Zevi.Entry()) with
         {
             Looks = [],
-            Portrait = null,
+            Portrait = null!,
             Icons = new Dictionary<Common.Metagame.Core.Ids.SkillId, Engine.UI.Sprite>(),
         };
 
@@ -97,16 +134,57 @@ public sealed class RosterCheckTests : IDisposable
     }
 
     [Theory, MemberData(nameof(Kinds))]
-    public void A_gap_in_the_couriers_entry_is_reported(string breakage)
+    public void A_part_left_out_of_a_heros_entry_is_named(string breakage)
     {
-        var (breaking, term, problem) = Breakages[breakage];
-        var roster = Roster.Create();
+        var (place, breaking, term, problems) = Breakages[breakage];
+        var roster = Roster.Create().ToList();
+        roster[place] = breaking(roster[place]);
 
-        var content = CheckedContent.Shipped([breaking(roster[0]), .. roster.Skip(1)]);
+        var content = CheckedContent.Shipped(roster);
         if (term.Length > 0)
             content = content with { Terms = Without(content.Terms, term, "Russian") };
 
-        Assert.Equal([problem], ContentCheck.Run(content).Select(found => found.ToString()));
+        Assert.Equal(problems, ContentCheck.Run(content).Select(found => found.ToString()).Order());
+    }
+
+    /// <summary>The ways to break a row of the roster against the entry it builds, and what the check says.</summary>
+    private static readonly Dictionary<string, (Func<HeroRow, HeroRow> Row, string Problem)> RowBreakages = new()
+    {
+        ["entry of another"] = (
+            row => row with { Entry = () => AllyKits.Dizi.Entry() },
+            "hero: Hero Zevi: his entry is Dizi's"
+        ),
+        ["sheet of another"] = (
+            row => row with { Sheet = AllySheets.Dizi.Create },
+            "hero: Hero Zevi: his sheet is another's"
+        ),
+        ["look of a skin"] = (
+            row => row with { Looks = row.Looks.Take(1).ToList() },
+            "hero: Hero Zevi: 1 looks for 2 skins"
+        ),
+        ["stance"] = (row => row with { Stance = Stances.Dizi }, "hero: Hero Zevi: his entry does not stand as dizi"),
+    };
+
+    public static TheoryData<string> RowKinds => [.. RowBreakages.Keys];
+
+    [Fact]
+    public void The_rows_of_the_shipped_roster_agree_with_their_entries_and_a_hero_entered_twice_is_told()
+    {
+        Assert.Empty(ContentCheck.RosterRows(Roster.Rows));
+        Assert.Equal(
+            ["hero: Hero Zevi: in the roster twice"],
+            ContentCheck.RosterRows([.. Roster.Rows, Roster.Rows[1]]).Select(problem => problem.ToString())
+        );
+    }
+
+    [Theory, MemberData(nameof(RowKinds))]
+    public void A_row_that_disagrees_with_its_entry_is_named(string breakage)
+    {
+        var (breaking, problem) = RowBreakages[breakage];
+        var rows = Roster.Rows.ToList();
+        rows[1] = breaking(rows[1]);
+
+        Assert.Equal([problem], ContentCheck.RosterRows(rows).Select(found => found.ToString()));
     }
 
     private static IEnumerable<string> Check(

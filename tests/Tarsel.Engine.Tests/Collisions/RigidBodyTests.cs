@@ -122,6 +122,7 @@ public class RigidBodyTests : PhysicsFixture
         Assert.StartsWith("touch", witness.TakeStory());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_heap_falls_the_same_way_in_every_world()
     {

@@ -21,6 +21,7 @@ namespace Tarsel.Game.Tests.Services;
 
 public sealed class DeviceServicesTests
 {
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(false, 16384, ShadowQuality.High)]
     [InlineData(false, 4096, ShadowQuality.Medium)]
@@ -83,6 +84,7 @@ public sealed class DeviceServicesTests
         Assert.StartsWith("AvgFPS = 41 SFR = 33 ", monitor.StopTracking(TrackerName.CampaignMissionTracker).ToString());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Reports_are_filtered_carry_the_common_data_and_never_outgrow_their_file()
     {
@@ -163,6 +165,7 @@ public sealed class DeviceServicesTests
         Assert.Equal(kept, Figures(first));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void App_events_carry_numbers_and_texts_and_the_first_launch_stays_the_first()
     {
@@ -201,6 +204,7 @@ public sealed class DeviceServicesTests
         Assert.Equal(day.ToUnixTimeSeconds(), (long)firstOpen["custom_first_open_time"]!);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(4096, true, 0, false)]
     [InlineData(2048, false, 1, false)]
@@ -247,6 +251,7 @@ public sealed class DeviceServicesTests
         game.Run(1);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
@@ -376,6 +381,7 @@ public sealed class DeviceServicesTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Settings_go_out_as_plain_JSON_and_come_back_member_by_member()
     {

@@ -28,12 +28,14 @@ using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
 using IGameStateStorage = Tarsel.Common.Metagame.State.IGameStateStorage;
 
 namespace Tarsel.Game.Tests.UI;
 
+[Trait("Speed", "Slow")]
 public sealed class HudTests
 {
     [Fact]

@@ -2,7 +2,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
-using Tarsel.Game.Debug;
+using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Services.Audio;
@@ -16,6 +16,7 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class SettingsTests
 {
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(Key.Escape, Key.Escape)]
     [InlineData(Key.PadStart, Key.PadStart)]
@@ -40,6 +41,7 @@ public sealed class SettingsTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_settings_pause_a_cutscene_and_clear_its_skip_button_away_until_they_close()
     {
@@ -66,6 +68,7 @@ public sealed class SettingsTests
                 .Max();
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Switches_sensitivity_and_language_take_effect_and_are_remembered()
     {
@@ -133,6 +136,7 @@ public sealed class SettingsTests
         Assert.Empty(game.Texts.Intersect(["Telegram", "Facebook"]));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_remote_file_gives_the_privacy_and_terms_pages()
     {

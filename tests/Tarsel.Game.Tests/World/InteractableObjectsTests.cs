@@ -1,10 +1,11 @@
 using Tarsel.Game.Missions.SideMissions;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Interactions.Indicators;
 
 namespace Tarsel.Game.Tests.World;
 
+[Trait("Speed", "Slow")]
 public sealed class InteractableObjectsTests
 {
     [Fact]

@@ -7,8 +7,8 @@ using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.UI;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.Suitcases;
@@ -61,6 +61,7 @@ public sealed class SuitcaseTests
         Assert.Contains(reports, report => report.StartsWith("SuitcaseVanished") && report.Contains("Distance"));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_case_left_too_long_blows_up_on_the_units_around_it()
     {

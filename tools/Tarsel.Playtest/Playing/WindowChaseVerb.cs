@@ -7,6 +7,7 @@ using Tarsel.Desktop.Hosting;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
@@ -14,7 +15,6 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
-using Tarsel.Game.World;
 using Tarsel.Game.World.Traffic;
 
 namespace Tarsel.Playtest.Playing;

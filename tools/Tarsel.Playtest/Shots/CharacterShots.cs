@@ -1,5 +1,7 @@
 using Tarsel.Content.Characters;
 using Tarsel.Content.Characters.Looks;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Props;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Clips;
@@ -19,6 +21,9 @@ internal sealed class CharacterShots : IShotSet
         .Feet(0.14f, splay: 10)
         .Arms(forward: -4, outward: 13, elbow: 20)
         .Fists(0.4f);
+
+    /// <summary>The heroes who join the first, each in the skin he starts in.</summary>
+    private static Look[] Allies => [.. Roster.Rows.Skip(1).Select(hero => hero.Looks[0])];
 
     private static readonly Pose Sprint = Pose
         .Rest.Turn(pitch: 18)
@@ -68,7 +73,7 @@ internal sealed class CharacterShots : IShotSet
     public void Take(Studio studio)
     {
         Look[] skins = [.. HeroLooks.Skins.Select(skin => skin.Look)],
-            enemies = [.. EnemyLooks.All.Select(enemy => enemy.Look)];
+            enemies = [.. Bestiary.Entries.Select(enemy => enemy.Look)];
         studio.Sheet("hero", 4, i => Alone(studio, skins[0], Stand, FacingCamera - 55 * i), 4, 400, 720);
         studio.Sheet("hero-scarf", 4, i => Running(studio, speed: i < 2 ? 7 : 25, yaw: i % 2 * 80), 2, 640, 400);
         LineUp(studio, "skins", skins);
@@ -83,7 +88,7 @@ internal sealed class CharacterShots : IShotSet
             400
         );
         LineUp(studio, "story", StoryLooks.All);
-        LineUp(studio, "allies", AllyLooks.All);
+        LineUp(studio, "allies", Allies);
         studio.Sheet(
             "crowd",
             3,
@@ -92,7 +97,7 @@ internal sealed class CharacterShots : IShotSet
             1900,
             280
         );
-        Look[] cast = [skins[0], .. enemies, .. StoryLooks.All, .. AllyLooks.All.Take(5)];
+        Look[] cast = [skins[0], .. enemies, .. StoryLooks.All, .. Allies.Take(5)];
         studio.Sheet("faces", cast.Length, i => Portrait(studio, cast[i]), 6, 280, 300);
         Look[] bent = [skins[0], EnemyLooks.Gunman, EnemyLooks.Brute];
         studio.Sheet(

@@ -10,12 +10,12 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Chases;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Traffic;
 
 namespace Tarsel.Playtest.Shots;

@@ -1,6 +1,7 @@
 using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.City;
 using Tarsel.Content.City.Plan;
+using Tarsel.Content.Enemies;
 using Tarsel.Content.Vehicles;
 using Tarsel.Engine.Drawing;
 using static Tarsel.Playtest.Shots.CharacterShots;
@@ -19,8 +20,8 @@ internal sealed class CrowdShots : IShotSet
             CityPlan.Home.Junctions.Single(junction => (junction.Column, junction.Row) == (4, 4)).Area.Center()
             + Vector3.Forward * 22;
         Place(HeroLooks.Skeener, Stand, here, 10);
-        for (var i = 0; i < EnemyLooks.All.Count; i++)
-            Place(EnemyLooks.All[i].Look, Stand, here + new Vector3(1.3f * (i - 3), 0, 4 + 2 * (i % 3)), 180);
+        for (var i = 0; i < Bestiary.Entries.Count; i++)
+            Place(Bestiary.Entries[i].Look, Stand, here + new Vector3(1.3f * (i - 3), 0, 4 + 2 * (i % 3)), 180);
         for (var i = 0; i < 60; i++)
             Place(
                 PedestrianLooks.All[i % PedestrianLooks.All.Count],

@@ -278,6 +278,4 @@ public static class AllyLooks
         {
             IsWornRolled = true,
         };
-
-    public static IReadOnlyList<Look> All => [Zadovora, Dizi, Zevi, DeviZer, Kevora, Dadadazuv];
 }

@@ -257,17 +257,4 @@ public static class EnemyLooks
                 .Band(Soot, -0.385f, 0.02f, 0.04f);
         }
     );
-
-    public static readonly IReadOnlyList<(UnitId Id, Look Look)> All =
-    [
-        (EnemyIds.Thug, Thug),
-        (EnemyIds.BatWielder, BatWielder),
-        (EnemyIds.Gunman, Gunman),
-        (EnemyIds.RocketMan, RocketMan),
-        (EnemyIds.ShieldBearer, ShieldBearer),
-        (EnemyIds.Brute, Brute),
-        (EnemyIds.Boss, Boss),
-    ];
-
-    public static Look Of(UnitId id) => All.Single(enemy => enemy.Id == id).Look;
 }

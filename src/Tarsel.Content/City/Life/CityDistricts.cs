@@ -5,8 +5,8 @@ using Tarsel.Content.Effects;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Attributes;
-using Tarsel.Game.World;
 using Tarsel.Game.World.Districts;
 
 namespace Tarsel.Content.City.Life;

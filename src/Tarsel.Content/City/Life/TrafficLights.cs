@@ -1,6 +1,6 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
-using Tarsel.Game.World;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.World.Traffic.Lights;
 using Tarsel.Game.World.Traffic.Roads;
 

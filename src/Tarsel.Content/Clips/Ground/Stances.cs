@@ -1,3 +1,4 @@
+using Tarsel.Content.Heroes;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Rigs;
 using static Tarsel.Engine.Animation.Rigs.Side;
@@ -157,7 +158,8 @@ public static class Stances
         Sway = (6.5f, 0.8f),
     };
 
-    public static readonly IReadOnlyList<Stance> All =
+    /// <summary>Those that anybody may take. Below the fields it lists, which must be set first.</summary>
+    private static readonly Stance[] Everybody =
     [
         Relaxed,
         Hero,
@@ -170,13 +172,11 @@ public static class Stances
         Heavy,
         Panic,
         Sneak,
-        Zevi,
-        DeviZer,
-        Kevora,
-        Dadadazuv,
-        Dizi,
-        Zadovora,
     ];
+
+    /// <summary>Everybody's, and then each hero's own, in the order of the roster.</summary>
+    public static IReadOnlyList<Stance> All =>
+        [.. Everybody, .. Roster.Rows.Select(hero => hero.Stance).Except(Everybody)];
 
     private static Pose Wary(Pose pose) => pose.Shift(up: -0.05f).Bend(11).EyesFront(nod: 5);
 }

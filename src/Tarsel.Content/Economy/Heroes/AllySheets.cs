@@ -3,16 +3,13 @@ using Tarsel.Common.Metagame.Core.Ids;
 namespace Tarsel.Content.Economy.Heroes;
 
 /// <summary>
-/// The six heroes who join Skeener, in the order that the campaign brings them. Each costs parts from a few
+/// The six heroes who join Skeener, each with his sheet; the roster puts them in the order that the campaign brings them. Each costs parts from a few
 /// missions after the last one joined, so that all six are in the squad within the first thirty missions.
 /// </summary>
 public static class AllySheets
 {
     /// <summary>Parts for the next hero in every won campaign mission, once his turn has come: four missions each.</summary>
     private const int PartsPerMission = 25;
-
-    public static IReadOnlyList<HeroSheet> All =>
-        [Zevi.Create(), DeviZer.Create(), Kevora.Create(), Dadadazuv.Create(), Dizi.Create(), Zadovora.Create()];
 
     /// <summary>Zevi, a stonemason: the most health and the heaviest blows, and the slowest to grow.</summary>
     public static class Zevi

@@ -1,6 +1,7 @@
 using Tarsel.Content.Clips;
 using Tarsel.Content.Units;
 using Tarsel.Content.Weapons;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Skills.Framework;
@@ -8,7 +9,6 @@ using Tarsel.Game.Units.Skills.Graphs;
 using Tarsel.Game.Units.Skills.Graphs.Nodes;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
 using Tarsel.Game.Units.Skills.Search;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 using static Tarsel.Game.Units.Skills.Graphs.SkillContextUtility;
 using static Tarsel.Game.Units.Skills.Graphs.SkillGraphDrawing;

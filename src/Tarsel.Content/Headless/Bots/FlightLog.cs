@@ -1,7 +1,7 @@
 using Tarsel.Engine.Collisions;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
-using Tarsel.Game.World;
 
 namespace Tarsel.Content.Headless.Bots;
 

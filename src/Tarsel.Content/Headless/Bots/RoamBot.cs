@@ -6,9 +6,9 @@ using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Content.Headless.Bots;
 
@@ -26,7 +26,6 @@ public sealed class RoamBot
     private const float SenseEverySeconds = 12;
     private const float AcceptedFightReach = 45;
 
-    private readonly HeadlessGame _game;
     private readonly Traveller _traveller;
     private readonly FightBot _fighter;
     private readonly ISpawnPointsProvider _points;
@@ -47,7 +46,6 @@ public sealed class RoamBot
 
     public RoamBot(HeadlessGame game, int seed)
     {
-        _game = game;
         Pilot = new(game);
         _traveller = new(Pilot);
         _fighter = new(game.Container, game.Devices);

@@ -1,4 +1,5 @@
 using Tarsel.Engine.Collisions;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
@@ -9,7 +10,6 @@ using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
-using Tarsel.Game.World;
 
 namespace Tarsel.Content.Headless.Bots;
 

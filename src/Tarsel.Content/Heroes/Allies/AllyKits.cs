@@ -563,6 +563,6 @@ public static class AllyKits
             Skills = [.. DadadazuvPowers.Skills, .. FlightSkills],
         };
 
-    /// <summary>In the order that the campaign brings them, which is the order of their sheets' unlocking.</summary>
-    public static IReadOnlyList<HeroKit> All { get; } = [Zevi, DeviZer, Kevora, Dadadazuv, Dizi, Zadovora];
+    /// <summary>In the order of the roster, which is the order that the campaign brings them.</summary>
+    public static IReadOnlyList<HeroKit> All => [.. Roster.Rows.Select(row => row.Kit?.Invoke()).OfType<HeroKit>()];
 }

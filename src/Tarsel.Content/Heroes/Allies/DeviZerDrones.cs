@@ -7,6 +7,7 @@ using Tarsel.Content.Weapons;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Navigation;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives;
@@ -14,7 +15,6 @@ using Tarsel.Game.Units.Skills.Passives.Heroes;
 using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.Units.Skills.Summons;
 using Tarsel.Game.Utils.Pools;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 

@@ -6,6 +6,7 @@ using Tarsel.Content.Units;
 using Tarsel.Content.Weapons;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Collisions;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Conditions;
@@ -18,7 +19,6 @@ using Tarsel.Game.Units.Skills.Melee.Finishers;
 using Tarsel.Game.Units.Skills.Powers;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Utils.Pools;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 
 namespace Tarsel.Content.Heroes.Allies;

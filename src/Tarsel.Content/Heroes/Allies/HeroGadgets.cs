@@ -6,6 +6,7 @@ using Tarsel.Content.Units;
 using Tarsel.Content.Weapons;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
 using Tarsel.Game.Units.Player.Controls;
@@ -13,7 +14,6 @@ using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives.Shields;
 using Tarsel.Game.Units.Skills.Summons;
 using Tarsel.Game.Utils.Pools;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 
 namespace Tarsel.Content.Heroes.Allies;

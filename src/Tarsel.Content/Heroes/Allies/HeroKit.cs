@@ -36,7 +36,8 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
     /// <summary>What some places of his tree give besides what they give everybody: his gadget's and powers' upgrades.</summary>
     public IReadOnlyList<(TradePlace Place, PassiveSkillModel Skill)> TreeExtras { get; init; } = [];
 
-    public Sprite Portrait { get; init; } = Glyph.Hero;
+    /// <summary>His face, on the hero screens, in the squad and in conversations.</summary>
+    public required Sprite Portrait { get; init; }
 
     /// <summary>How far behind his chest a parcel sits on his back, as a share of Skeener's.</summary>
     public float Girth { get; init; } = 1;

@@ -1,9 +1,9 @@
 using Tarsel.Content.Clips;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Movement.Air;
 using Tarsel.Game.Units.Movement.Machines;
 using Tarsel.Game.Units.Movement.Walls;
-using Tarsel.Game.World;
 
 namespace Tarsel.Content.Heroes.Skeener;
 

@@ -1,6 +1,7 @@
 using Tarsel.Content.Audio;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Effects;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Controls;
@@ -9,7 +10,6 @@ using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.Units.Skills.Traversal.Jumps;
 using Tarsel.Game.Units.Skills.Web.Swinging;
 using Tarsel.Game.Units.Skills.Web.Zipping;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Content.Heroes.Skeener;

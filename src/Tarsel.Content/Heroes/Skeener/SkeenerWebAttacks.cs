@@ -7,6 +7,7 @@ using Tarsel.Content.Units;
 using Tarsel.Content.Weapons;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Conditions;
@@ -24,7 +25,6 @@ using Tarsel.Game.Units.Skills.Web.Attacks;
 using Tarsel.Game.Units.Skills.Web.Throwing;
 using Tarsel.Game.Units.Weapons.Projectiles;
 using Tarsel.Game.Utils.Pools;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Content.Heroes.Skeener;

@@ -4,6 +4,7 @@ using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.World.Tutorial;
 

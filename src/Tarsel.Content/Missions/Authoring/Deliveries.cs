@@ -6,8 +6,8 @@ using Tarsel.Content.Economy.Heroes;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Services.Audio;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player.Equipment;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Content.Missions.Authoring;
 

@@ -10,7 +10,7 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Content.Missions.Authoring;

@@ -2,7 +2,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Missions.Authoring;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using static Tarsel.Content.Economy.EnemyIds;
 
 namespace Tarsel.Content.Missions.Side;

@@ -9,7 +9,7 @@ using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.SideMissions;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
 

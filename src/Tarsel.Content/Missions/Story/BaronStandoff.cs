@@ -7,7 +7,7 @@ using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Services.Audio;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Defence;
 using Tarsel.Game.World.Conversations;

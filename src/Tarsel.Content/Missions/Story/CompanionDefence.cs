@@ -5,8 +5,8 @@ using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Services.Audio;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
 

@@ -1,6 +1,6 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Missions.Authoring;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using static Tarsel.Content.Economy.EnemyIds;
 
 namespace Tarsel.Content.Missions.Story;

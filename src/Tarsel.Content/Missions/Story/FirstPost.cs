@@ -8,7 +8,7 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Missions.Phases.Tutorial;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;

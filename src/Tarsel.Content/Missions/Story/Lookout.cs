@@ -1,7 +1,7 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Content.Missions.Story;
 

@@ -6,7 +6,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Game.Missions.Definitions.Kinds;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Content.Missions.Story;

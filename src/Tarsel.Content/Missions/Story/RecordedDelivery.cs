@@ -3,7 +3,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Content.Missions.Story;
 

@@ -4,7 +4,7 @@ using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Game.Missions.Definitions.Kinds;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Content.Missions.Story;
 

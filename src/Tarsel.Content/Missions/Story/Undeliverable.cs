@@ -4,7 +4,7 @@ using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Services.Audio;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using static Tarsel.Content.Economy.EnemyIds;
 
 namespace Tarsel.Content.Missions.Story;

@@ -3,6 +3,7 @@ using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Portals;
+using Tarsel.Game.Missions.Roaming;
 
 namespace Tarsel.Game.Composition.Installers;
 
@@ -11,24 +12,23 @@ internal static class RoamInstaller
 {
     public static void Install(Container container, ConfigData config)
     {
+        container.BindAll<RoamingFollowUps>();
+
         container.BindInstance<IEncounterMissionDatabase>(config.Missions.Levels.Encounters);
         container.Bind<IEncounterGenerationValidator, EncounterUniquenessValidator>().PerRequest();
         container.BindAll<EncounterMissionGenerator>();
         container.BindAll<EncounterMissionService>();
-        container.Bind<IEncounterMissionActionsChain, EncounterMissionActionsChain>();
         container.BindAll<EncounterMissionController>();
         container.BindAll<EncounterMissionAnalyticController>();
 
         container.BindInstance<IDodiCampMissionDatabase>(config.Missions.Levels.DodiCamps);
         container.BindAll<DodiCampMissionService>();
-        container.Bind<ICampMissionActionsChain, CampMissionActionsChain>();
         container.BindAll<DodiCampMissionController>();
         container.BindAll<DodiCampsMissionAnalyticController>();
 
         container.BindInstance<IPortalMissionDatabase>(config.Missions.Levels.Portals);
         container.Bind<IPortalMissionGenerator, PortalMissionGenerator>();
         container.BindAll<PortalMissionService>();
-        container.Bind<IPortalMissionActionsChain, PortalMissionActionsChain>();
         container.BindAll<PortalMissionController>();
         container.BindAll<PortalMissionAnalyticController>();
     }

@@ -12,6 +12,7 @@ internal static class SavingInstaller
     {
         container.BindInstance(config.Migrations);
         container.BindInstance<IDataSerializer>(new JsonSerializer(new DefaultSerializerSettings()));
+        container.Bind<SavedContent>();
         container.BindAll<GameStateStorage>();
         container.Bind<IGameMigrateService, GameMigrateService>();
     }

@@ -13,10 +13,11 @@ namespace Tarsel.Game.Composition.Saving;
 /// A save is written half a second after it is asked for, with every save asked for meanwhile, and at once when the
 /// world ends: a fight saves at each kill and pickup, often on neighbouring frames, and those are its slowest frames.
 /// </summary>
-public sealed class GameStateStorage(IDataSerializer dataSerializer, IDeviceIdProvider deviceIdProvider)
-    : IGameStateStorage,
-        ILateTickable,
-        IDisposable
+public sealed class GameStateStorage(
+    IDataSerializer dataSerializer,
+    IDeviceIdProvider deviceIdProvider,
+    SavedContent content
+) : IGameStateStorage, ILateTickable, IDisposable
 {
     /// <summary>How many frames a save waits for others to join it.</summary>
     public const int HeldFrames = 30;
@@ -48,7 +49,7 @@ public sealed class GameStateStorage(IDataSerializer dataSerializer, IDeviceIdPr
 
     public GameState Get() =>
         (_gameState ??= Load())
-        ?? throw new InvalidOperationException("The game state does not exists. You must save it first");
+        ?? throw new InvalidOperationException("The game state does not exist. You must save it first");
 
     public void Save(GameState gameState)
     {
@@ -115,12 +116,16 @@ public sealed class GameStateStorage(IDataSerializer dataSerializer, IDeviceIdPr
         return null;
     }
 
-    private GameState? Read(string text)
+    /// <summary>
+    /// The saved game in the text, fitted to this build's content; null for one that the game cannot play, such as
+    /// broken text, a value out of range or no hero that this build has.
+    /// </summary>
+    public GameState? Read(string text)
     {
         try
         {
             var state = dataSerializer.Deserialize<GameState>(text);
-            return HasWhatEverySaveHas(state) ? state : null;
+            return HasWhatEverySaveHas(state) && content.Fit(state) ? state : null;
         }
         catch (SerializationException)
         {

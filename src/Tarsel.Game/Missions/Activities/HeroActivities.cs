@@ -1,6 +1,7 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Death;
@@ -15,6 +16,49 @@ public enum RestartCause
 
     /// <summary>The hero fell and the player took no way back.</summary>
     Defeated,
+}
+
+/// <summary>How an activity came to its end.</summary>
+public enum ActivityOutcome
+{
+    /// <summary>Played to its end, won or lost there.</summary>
+    Completed,
+
+    /// <summary>Taken on and then lost: left, cut short by another mission, or the hero fell.</summary>
+    Failed,
+
+    /// <summary>Never taken on: it gave way before the hero came to it.</summary>
+    Skipped,
+}
+
+/// <summary>What the game does for the hero once an activity is over; each kind of activity says which.</summary>
+[Flags]
+public enum Aftermath
+{
+    None = 0,
+
+    /// <summary>The squad's health is made whole.</summary>
+    HealsSquad = 1,
+
+    /// <summary>A hero box may fall, as after a mission of that kind.</summary>
+    DropsHeroBox = 2,
+
+    /// <summary>A suitcase may fall where the last enemy fell.</summary>
+    DropsSuitcaseFromLastEnemy = 4,
+
+    /// <summary>The follow-ups of its kind run, and the battle screen comes back.</summary>
+    SeesOff = 8,
+}
+
+/// <summary>An activity that is over, with how it ended, the mission it was and what follows it.</summary>
+public sealed record ActivityEnded(
+    IHeroActivity Activity,
+    ActivityOutcome Outcome,
+    IMissionInfo Mission,
+    Aftermath Aftermath
+)
+{
+    public bool Brings(Aftermath aftermath) => (Aftermath & aftermath) == aftermath;
 }
 
 /// <summary>Something the hero is busy with: a campaign mission, a side mission, an encounter, a camp, a portal, a chase.</summary>
@@ -62,10 +106,19 @@ public interface IHeroActivities
     /// <summary>Takes an activity off, wherever it stands; nothing happens when it is not running.</summary>
     void End(IHeroActivity activity);
 
+    /// <summary>
+    /// Takes the activity off, wherever it stands and whether or not it ran, and tells <see cref="Ended"/> how it
+    /// ended; the healing, the drops and the follow-ups hear it there.
+    /// </summary>
+    void End(ActivityEnded ended);
+
     bool IsRunning(IHeroActivity activity);
 
     /// <summary>Fired after every change of <see cref="Current"/>.</summary>
     event Action<IHeroActivity>? CurrentChanged;
+
+    /// <summary>Fired once for each activity that ends with an outcome, after it has been taken off.</summary>
+    event Action<ActivityEnded>? Ended;
 }
 
 /// <inheritdoc cref="IHeroActivities"/>
@@ -83,6 +136,8 @@ public sealed class HeroActivities(SignalBus signals, IPlayerProvider players, I
     public IGroundActivity Ground => ground;
 
     public event Action<IHeroActivity>? CurrentChanged;
+
+    public event Action<ActivityEnded>? Ended;
 
     public void Initialize()
     {
@@ -119,6 +174,12 @@ public sealed class HeroActivities(SignalBus signals, IPlayerProvider players, I
         var wasOnTop = Current == activity;
         if (_above.Remove(activity) && wasOnTop)
             CurrentChanged?.Invoke(Current);
+    }
+
+    public void End(ActivityEnded ended)
+    {
+        End(ended.Activity);
+        Ended?.Invoke(ended);
     }
 
     public bool IsRunning(IHeroActivity activity) => activity == ground || _above.Contains(activity);

@@ -6,7 +6,7 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Game.Missions.Campaign;
 

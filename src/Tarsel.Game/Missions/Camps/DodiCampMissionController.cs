@@ -9,17 +9,9 @@ using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
-using Tarsel.Game.Missions.Campaign.Actions;
-using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Missions.Definitions;
-using Tarsel.Game.Missions.Phases.Screens;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.UI.Framework.Navigation;
-using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Screens.Battle;
-using Tarsel.Game.UI.Screens.Districts;
-using Tarsel.Game.UI.Screens.Wallet;
-using Tarsel.Game.Utils;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.Collectables;
@@ -27,48 +19,29 @@ using Tarsel.Game.World.Loot.Suitcases;
 
 namespace Tarsel.Game.Missions.Camps;
 
-/// <summary>What follows a beaten camp: the actions queued for that moment, then the mission's screens.</summary>
-public interface ICampMissionActionsChain
-{
-    Task Execute();
-}
-
-/// <inheritdoc/>
-public sealed class CampMissionActionsChain(
-    ITriggerableActionsQueueController queue,
-    IWindowProvider windows,
-    IInventoryDecorator shownCash
-) : ICampMissionActionsChain
-{
-    public async Task Execute()
-    {
-        await queue.Trigger(TriggerableActionTriggerType.CampMissionComplete);
-        ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.ShowAndMakeVisibleMissionScreensConfig);
-        shownCash.Reset();
-    }
-}
-
 /// <summary>Places the camps as scenes load and missions start, ends the one fought on a restart or a defeat, and pays out a beaten one where it stood.</summary>
 public sealed class DodiCampMissionController(
     SignalBus signals,
     IGameFeaturesConfiguration features,
     IDodiCampMissionConfiguration configuration,
     IDodiCampMissionService camps,
-    ICampMissionActionsChain followUps,
-    IUINavigator navigator,
-    IProgressionExperienceNotificationService experienceNotifications,
     ISpawnPointsProvider spawnPoints,
     ISuitcaseAnalyticService suitcaseAnalytics,
     IHeroActivities activities
 ) : IInitializable, IDisposable
 {
     public const string SuitcasePattern = "{0}Suitcase";
-    private const float CompleteMissionDelay = 1;
     private static readonly UnitId DroppedBy = new("DodiCamp");
 
     private readonly List<IDisposable> _subscriptions = [];
-    private readonly CampActivity _activity = new(camps);
-    private IDisposable? _running;
+    private readonly RoamingActivity _activity = new(
+        RoamingKinds.Camp,
+        activities,
+        cause =>
+            camps.FailCurrentCamp(
+                cause == RestartCause.Defeated ? DodiCampFailReason.HeroDeath : DodiCampFailReason.MissionRestart
+            )
+    );
 
     public void Initialize()
     {
@@ -87,9 +60,9 @@ public sealed class DodiCampMissionController(
             signals.Subscribe<DodiCampAnalyticSignal>(report =>
             {
                 if (report.Status == DodiCampStatus.Accept)
-                    _running = activities.Begin(_activity);
-                else
-                    _running?.Dispose();
+                    _activity.Begin();
+                else if (report.Status != DodiCampStatus.Complete)
+                    _activity.End(ActivityOutcome.Failed, report.MissionInfo);
             })
         );
         _subscriptions.Add(signals.Subscribe<CampCompletedSignal>(completed => OnCampCompleted(completed.MissionInfo)));
@@ -104,23 +77,12 @@ public sealed class DodiCampMissionController(
         _subscriptions.Clear();
     }
 
-    /// <summary>A restart or a defeat loses the camp, which waits to be tried again; the hero is put back beneath.</summary>
-    private sealed class CampActivity(IDodiCampMissionService camps) : IHeroActivity
-    {
-        public string Name => "Camp";
+    // A restart or a defeat loses the camp, which waits to be tried again; a beaten one pays out where it stood.
+    private void OnCampCompleted(IMissionInfo mission) =>
+        _activity.End(ActivityOutcome.Completed, mission, () => PayOut(mission));
 
-        public async Task<bool> Restart(RestartCause cause)
-        {
-            await camps.FailCurrentCamp(
-                cause == RestartCause.Defeated ? DodiCampFailReason.HeroDeath : DodiCampFailReason.MissionRestart
-            );
-            return false;
-        }
-    }
-
-    private void OnCampCompleted(IMissionInfo mission)
+    private void PayOut(IMissionInfo mission)
     {
-        SeeOff().Forget();
         var at = spawnPoints.Get(mission.MissionStartPoint).Position;
         var key = string.Format(CultureInfo.InvariantCulture, SuitcasePattern, configuration.SuitcaseRarity);
         var group = mission.MissionEnvironmentId.Value;
@@ -139,15 +101,5 @@ public sealed class DodiCampMissionController(
                     DroppedBy,
                     at
                 );
-    }
-
-    private async Task SeeOff()
-    {
-        signals.Fire<DeactivateEnemyIndicatorsSignal>();
-        await ResourcesUtility.UnloadUnusedAssets();
-        await Frames.Delay(CompleteMissionDelay);
-        await followUps.Execute();
-        experienceNotifications.ShowNotifications();
-        navigator.Show<BattleScreenViewModel>();
     }
 }

@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Game.Missions.Construction;
 

@@ -11,8 +11,8 @@ using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Spawning;
 
 namespace Tarsel.Game.Missions.DebugMissions;

@@ -4,8 +4,8 @@ using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Enemy.Groups;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Spawning;
 
 namespace Tarsel.Game.Missions.Definitions;

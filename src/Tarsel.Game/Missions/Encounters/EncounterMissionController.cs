@@ -5,42 +5,13 @@ using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
-using Tarsel.Game.Missions.Campaign.Actions;
-using Tarsel.Game.Missions.Controllers;
-using Tarsel.Game.Missions.Phases.Screens;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.UI.Framework.Navigation;
-using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Screens.Battle;
-using Tarsel.Game.UI.Screens.Districts;
-using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Sense;
-using Tarsel.Game.Utils;
 using Tarsel.Game.World.Interactions;
 
 namespace Tarsel.Game.Missions.Encounters;
-
-/// <summary>What follows a won encounter: the actions queued for that moment, then the mission's screens.</summary>
-public interface IEncounterMissionActionsChain
-{
-    Task Execute();
-}
-
-/// <inheritdoc/>
-public sealed class EncounterMissionActionsChain(
-    ITriggerableActionsQueueController queue,
-    IWindowProvider windows,
-    IInventoryDecorator shownCash
-) : IEncounterMissionActionsChain
-{
-    public async Task Execute()
-    {
-        await queue.Trigger(TriggerableActionTriggerType.EncounterMissionComplete);
-        ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.ShowAndMakeVisibleMissionScreensConfig);
-        shownCash.Reset();
-    }
-}
 
 /// <summary>
 /// Lets encounters give way to the missions of the story, ends them on a restart or a defeat, answers hero sense,
@@ -54,18 +25,32 @@ public sealed class EncounterMissionController(
     IPlayerProvider players,
     IMissionSceneProvider scenes,
     ISpawnPointsProvider spawnPoints,
-    IEncounterMissionActionsChain followUps,
     IEncounterMissionConfiguration configuration,
-    IUINavigator navigator,
-    IProgressionExperienceNotificationService experienceNotifications,
     IHeroActivities activities
 ) : IInitializable, ITickable, IDisposable
 {
-    private const float CompleteMissionDelay = 1;
-
     private readonly List<IDisposable> _subscriptions = [];
-    private readonly EncounterActivity _activity = new(encounters);
-    private IDisposable? _running;
+
+    // An encounter cannot be played again: a restart or a defeat fails it, and the hero is put back beneath. A won
+    // one is taken down once its follow-ups are over, and then told of.
+    private readonly RoamingActivity _activity = new(
+        RoamingKinds.Encounter,
+        activities,
+        cause =>
+        {
+            encounters.FailCurrentMission(
+                cause == RestartCause.Defeated
+                    ? EncounterFailReason.HeroDeath
+                    : EncounterFailReason.CampaignMissionConflict
+            );
+            return Task.CompletedTask;
+        },
+        afterFollowUps: async mission =>
+        {
+            await encounters.DestroyCurrentMission();
+            signals.Fire(new EncounterCompletedSignal(mission));
+        }
+    );
 
     public void Initialize()
     {
@@ -153,39 +138,16 @@ public sealed class EncounterMissionController(
     // Taken on, the encounter is what the hero is busy with: a restart or his fall goes to it first.
     private void OnStatusChanged(EncounterStatusChangedSignal signal)
     {
-        if (signal.Status == EncounterStatus.Accept)
-            _running = activities.Begin(_activity);
-        else if (signal.Status is EncounterStatus.Skip or EncounterStatus.Fail or EncounterStatus.Complete)
-            _running?.Dispose();
-        if (signal.Status == EncounterStatus.Complete)
-            SeeOff(signal.MissionInfo).Forget();
-    }
-
-    /// <summary>An encounter cannot be played again: a restart or a defeat fails it, and the hero is put back beneath.</summary>
-    private sealed class EncounterActivity(IEncounterMissionService encounters) : IHeroActivity
-    {
-        public string Name => "Encounter";
-
-        public Task<bool> Restart(RestartCause cause)
+        var outcome = signal.Status switch
         {
-            encounters.FailCurrentMission(
-                cause == RestartCause.Defeated
-                    ? EncounterFailReason.HeroDeath
-                    : EncounterFailReason.CampaignMissionConflict
-            );
-            return Task.FromResult(false);
-        }
-    }
-
-    private async Task SeeOff(Definitions.IMissionInfo mission)
-    {
-        signals.Fire<DeactivateEnemyIndicatorsSignal>();
-        await ResourcesUtility.UnloadUnusedAssets();
-        await Frames.Delay(CompleteMissionDelay);
-        await followUps.Execute();
-        await encounters.DestroyCurrentMission();
-        signals.Fire(new EncounterCompletedSignal(mission));
-        experienceNotifications.ShowNotifications();
-        navigator.Show<BattleScreenViewModel>();
+            EncounterStatus.Complete => ActivityOutcome.Completed,
+            EncounterStatus.Fail => ActivityOutcome.Failed,
+            EncounterStatus.Skip => ActivityOutcome.Skipped,
+            _ => (ActivityOutcome?)null,
+        };
+        if (signal.Status == EncounterStatus.Accept)
+            _activity.Begin();
+        else if (outcome is { } ended)
+            _activity.End(ended, signal.MissionInfo);
     }
 }

@@ -1,6 +1,6 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Game.Missions.Phases;
 

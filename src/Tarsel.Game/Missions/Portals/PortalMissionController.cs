@@ -8,45 +8,16 @@ using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
-using Tarsel.Game.Missions.Campaign.Actions;
-using Tarsel.Game.Missions.Controllers;
-using Tarsel.Game.Missions.Phases.Screens;
 using Tarsel.Game.Missions.Reporting;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.Services.Reporting;
-using Tarsel.Game.UI.Framework.Navigation;
-using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Screens.Battle;
-using Tarsel.Game.UI.Screens.Districts;
-using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Enemy.Groups;
-using Tarsel.Game.Utils;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Loot.Collectables;
 
 namespace Tarsel.Game.Missions.Portals;
-
-/// <summary>What follows a finished portal: the actions queued for that moment, then the mission's screens.</summary>
-public interface IPortalMissionActionsChain
-{
-    Task Execute();
-}
-
-/// <inheritdoc/>
-public sealed class PortalMissionActionsChain(
-    ITriggerableActionsQueueController queue,
-    IWindowProvider windows,
-    IInventoryDecorator shownCash
-) : IPortalMissionActionsChain
-{
-    public async Task Execute()
-    {
-        await queue.Trigger(TriggerableActionTriggerType.PortalMissionComplete);
-        ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.ShowAndMakeVisibleMissionScreensConfig);
-        shownCash.Reset();
-    }
-}
 
 /// <summary>Opens portals as missions start and on the timer, ends the one fought on a restart or a defeat, and bursts a finished one's cash where its fight was.</summary>
 public sealed class PortalMissionController(
@@ -56,18 +27,24 @@ public sealed class PortalMissionController(
     IPortalMissionInfoProvider info,
     IEnemyGroupService enemyGroups,
     ISpawnPointsProvider spawnPoints,
-    IPortalMissionActionsChain followUps,
-    IUINavigator navigator,
-    IProgressionExperienceNotificationService experienceNotifications,
     IHeroActivities activities
 ) : IInitializable, IDisposable
 {
-    private const float CompleteMissionDelay = 1;
     private static readonly UnitId DroppedBy = new("Portal");
 
     private readonly List<IDisposable> _subscriptions = [];
-    private readonly PortalActivity _activity = new(portals);
-    private IDisposable? _running;
+
+    // A restart or a defeat gives the portal up; the hero is put back beneath.
+    private readonly RoamingActivity _activity = new(
+        RoamingKinds.Portal,
+        activities,
+        cause =>
+            portals.TryFailCurrentMission(
+                cause == RestartCause.Defeated
+                    ? PortalMissionFailReason.HeroDeath
+                    : PortalMissionFailReason.MissionRestart
+            )
+    );
 
     public void Initialize()
     {
@@ -90,9 +67,9 @@ public sealed class PortalMissionController(
             signals.Subscribe<PortalMissionAnalyticSignal>(report =>
             {
                 if (report.Status == PortalMissionStatus.Accept)
-                    _running = activities.Begin(_activity);
-                else
-                    _running?.Dispose();
+                    _activity.Begin();
+                else if (report.Status is not (PortalMissionStatus.Active or PortalMissionStatus.Complete))
+                    _activity.End(ActivityOutcome.Failed, report.MissionInfo);
             })
         );
         // A portal still waiting to be walked into is lost with the hero all the same; one being fought hears of it
@@ -119,22 +96,6 @@ public sealed class PortalMissionController(
         _subscriptions.Clear();
     }
 
-    /// <summary>A restart or a defeat gives the portal up; the hero is put back beneath.</summary>
-    private sealed class PortalActivity(IPortalMissionService portals) : IHeroActivity
-    {
-        public string Name => "Portal";
-
-        public async Task<bool> Restart(RestartCause cause)
-        {
-            await portals.TryFailCurrentMission(
-                cause == RestartCause.Defeated
-                    ? PortalMissionFailReason.HeroDeath
-                    : PortalMissionFailReason.MissionRestart
-            );
-            return false;
-        }
-    }
-
     private void OnCompleted(PortalMissionCompletedSignal completed)
     {
         // Taken now: once this handler gives way the portal is removed, and its enemies with it.
@@ -142,13 +103,11 @@ public sealed class PortalMissionController(
         var at = enemyGroups.Get((EnemyGroupId)mission.MissionEnvironmentId) is [var first, ..]
             ? first.Body.Position
             : spawnPoints.Get(mission.MissionStartPoint).Position;
-        SeeOff(completed.Reward, at).Forget();
+        _activity.End(ActivityOutcome.Completed, mission, () => BurstCash(completed.Reward, at));
     }
 
-    private async Task SeeOff(IReadOnlyList<IContent> reward, Vector3 at)
+    private static void BurstCash(IReadOnlyList<IContent> reward, Vector3 at)
     {
-        signals.Fire<DeactivateEnemyIndicatorsSignal>();
-        await ResourcesUtility.UnloadUnusedAssets();
         foreach (var content in reward)
             if (content is ResourceContent { Resource: Cash cash })
             {
@@ -161,10 +120,6 @@ public sealed class PortalMissionController(
                     at
                 );
             }
-        await Frames.Delay(CompleteMissionDelay);
-        await followUps.Execute();
-        experienceNotifications.ShowNotifications();
-        navigator.Show<BattleScreenViewModel>();
     }
 }
 

@@ -2,7 +2,7 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Districts;
 
 namespace Tarsel.Game.Missions.Portals;

@@ -5,7 +5,7 @@ using Tarsel.Common.Metagame.Core.Info;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Interactions;
 
 namespace Tarsel.Game.Missions.SideMissions;

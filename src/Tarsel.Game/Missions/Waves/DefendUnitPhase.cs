@@ -4,7 +4,6 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Defend;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
@@ -13,6 +12,7 @@ using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Death;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.World.Interactions;
 

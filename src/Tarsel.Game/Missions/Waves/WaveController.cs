@@ -2,12 +2,12 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions.Spawning;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Groups;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Graphs;
 using Tarsel.Game.Utils;
 

@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
-using Tarsel.Game.World;
+using Tarsel.Game.Foundation.Layering;
 
 namespace Tarsel.Game.Services.Performance;
 

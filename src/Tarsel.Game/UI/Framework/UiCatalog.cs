@@ -40,6 +40,9 @@ public sealed class UiCatalog(IReadOnlyDictionary<string, IReadOnlyDictionary<st
     /// <summary>Brings the battle screen's companion popups back.</summary>
     public TransitionList ReturnToBattle { get; } = new();
 
+    /// <summary>The keys that work the windows' commands.</summary>
+    public WindowKeyTable Keys { get; } = new();
+
     /// <summary>How pressed buttons swell: made afresh for the canvas of each game.</summary>
     public Func<UiSettings> PressEffect { get; set; } = () => new();
 
@@ -98,5 +101,9 @@ public sealed class UiCatalog(IReadOnlyDictionary<string, IReadOnlyDictionary<st
         return _rules.TryGetValue(step, out var rule) ? rule : _rules[step] = new();
     }
 
-    public void BindMediators(Container container) => _services.ForEach(bind => bind(container));
+    public void BindMediators(Container container)
+    {
+        container.BindInstance(Keys);
+        _services.ForEach(bind => bind(container));
+    }
 }

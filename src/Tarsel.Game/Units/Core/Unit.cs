@@ -1,6 +1,7 @@
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Animators.Looks;
@@ -19,7 +20,6 @@ using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Utils.Scenery;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Core;
 

@@ -1,9 +1,9 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Stats;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Core;
 

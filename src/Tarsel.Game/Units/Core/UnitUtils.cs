@@ -1,9 +1,9 @@
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Detectors;
 using Tarsel.Game.Utils.Geometry;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Core;
 

@@ -1,6 +1,7 @@
 using R3;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -17,7 +18,6 @@ using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Geometry;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Enemy;
 

@@ -1,8 +1,8 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Navigation;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Utils.Geometry;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Enemy;
 

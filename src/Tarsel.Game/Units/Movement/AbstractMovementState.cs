@@ -1,5 +1,6 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
@@ -7,7 +8,6 @@ using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Utils.States;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Movement;
 

@@ -1,9 +1,9 @@
 using Tarsel.Engine.Collisions;
-using Tarsel.Game.Debug;
+using Tarsel.Game.Foundation.Device;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Movement.Machines;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Movement;
 

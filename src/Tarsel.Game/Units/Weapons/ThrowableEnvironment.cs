@@ -1,8 +1,8 @@
 using Tarsel.Engine.Collisions;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Utils.Effects;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Weapons;
 

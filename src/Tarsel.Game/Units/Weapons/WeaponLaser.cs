@@ -1,6 +1,6 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
-using Tarsel.Game.World;
+using Tarsel.Game.Foundation.Layering;
 
 namespace Tarsel.Game.Units.Weapons;
 

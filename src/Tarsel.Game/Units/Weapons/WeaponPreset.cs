@@ -1,10 +1,10 @@
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Utils.Effects;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Weapons;
 

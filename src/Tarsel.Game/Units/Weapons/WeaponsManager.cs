@@ -1,10 +1,10 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Utils.Effects;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Weapons;
 

@@ -1,6 +1,7 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Navigation;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Spawning;
 
 namespace Tarsel.Game.World.Crowd;

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Entities;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Navigation;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Utils.States;

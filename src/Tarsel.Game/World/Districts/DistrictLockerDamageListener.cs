@@ -1,4 +1,5 @@
 using Tarsel.Engine.Collisions;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Damage;
 

@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Engine.Collisions;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Utils.Geometry;
 
 namespace Tarsel.Game.World.Districts;

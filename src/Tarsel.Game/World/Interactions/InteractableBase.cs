@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Detectors;
 using Tarsel.Game.Units.Player;

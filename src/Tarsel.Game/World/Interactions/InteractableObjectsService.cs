@@ -5,8 +5,8 @@ using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player.Beacons;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Game.World.Interactions;
 

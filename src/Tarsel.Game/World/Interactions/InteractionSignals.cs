@@ -1,5 +1,5 @@
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Game.World.Interactions;
 

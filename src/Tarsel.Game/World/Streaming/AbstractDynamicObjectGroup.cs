@@ -1,5 +1,6 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 
 namespace Tarsel.Game.World.Streaming;
 

@@ -1,7 +1,7 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Utils.Geometry;
-using Tarsel.Game.World;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic.Cars;
 using Tarsel.Game.World.Traffic.Roads;

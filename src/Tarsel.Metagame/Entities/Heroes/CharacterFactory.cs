@@ -32,5 +32,7 @@ public sealed class CharacterFactory(
     public Character Create(CharacterState characterState) =>
         configuration.IsExists(characterState.Id)
             ? new(characterState, skillFactory, gadgetFactory, skinFactory, configuration)
-            : throw new InvalidOperationException($"The character with id {characterState.Id} does not exists in game");
+            : throw new InvalidOperationException(
+                $"The character with id {characterState.Id} does not exist in the game"
+            );
 }

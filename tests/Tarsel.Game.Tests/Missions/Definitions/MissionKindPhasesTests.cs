@@ -15,7 +15,7 @@ using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Screens;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Missions.Waves;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Game.Tests.Missions.Definitions;
 

@@ -21,13 +21,13 @@ using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Passives.Heroes;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
@@ -35,6 +35,7 @@ using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.Tests.Missions.Phases;
 
+[Trait("Speed", "Slow")]
 public sealed class ChaseTests
 {
     private static readonly Key QteKey = Controls.Settings[InputActions.QuickTimeEvents[0]].Key;

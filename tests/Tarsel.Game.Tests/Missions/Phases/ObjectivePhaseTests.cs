@@ -8,6 +8,7 @@ using Tarsel.Content.Weapons;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.Missions.Phases.SetUp;
@@ -17,12 +18,12 @@ using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.UI.Screens.Tutorial;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Passives.Stats;
-using Tarsel.Game.World;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Scenery;
 using Tarsel.Game.World.Traffic;
@@ -31,6 +32,7 @@ using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.Tests.Missions.Phases;
 
+[Trait("Speed", "Slow")]
 public sealed class ObjectivePhaseTests
 {
     [Fact]

@@ -11,10 +11,10 @@ using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Game.Tests.Missions.SideMissions;
 
@@ -154,6 +154,7 @@ public sealed class SidePhaseTests
         };
 
     /// <summary>The two side counters fill the pot without emptying it; any other counter ends the turn at the cap.</summary>
+    [Trait("Speed", "Slow")]
     [Theory]
     [MemberData(nameof(Earnings))]
     public void Experience_is_collected_and_only_other_counters_end_the_turn_at_the_cap(

@@ -1,7 +1,7 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Loop;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Bodies;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Core;
 

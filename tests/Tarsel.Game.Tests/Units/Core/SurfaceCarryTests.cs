@@ -1,8 +1,8 @@
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Loop;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Bodies;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Core;
 
@@ -16,6 +16,7 @@ public sealed class SurfaceCarryTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     // A car's roof carries him at his follower's top speed and makes up the rest in the next frame; the street does not.
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(GameLayers.Car, true)]
     [InlineData(GameLayers.Stage, false)]

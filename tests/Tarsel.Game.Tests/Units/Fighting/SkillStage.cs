@@ -8,6 +8,7 @@ using Tarsel.Content.Props;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Composition.Configuration;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
@@ -26,7 +27,6 @@ using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Units.Skills.Web.Swinging;
 using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Units.Weapons.Projectiles;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
@@ -100,7 +100,6 @@ internal sealed class SkillStage : IDisposable
     ];
 
     private readonly Fight _fight;
-    private readonly HeroEntry? _hero;
     private readonly UnitPreset? _enemy;
     private readonly ActiveSkillModel _model;
     private readonly Dictionary<IUnit, UnitAttribute[]> _ownFlags = [];
@@ -110,7 +109,7 @@ internal sealed class SkillStage : IDisposable
 
     public SkillStage(ActiveSkillModel model, SkillOwner owner)
     {
-        (_model, _enemy, _hero) = (model, owner.Enemy, owner.Hero);
+        (_model, _enemy) = (model, owner.Enemy);
         Game = new(owner.Hero is { } hero ? new() { Configure = config => AsOnlyHero(config, hero) } : null);
         _fight = Game.StartFight(new FightSetup { EnableAI = false });
         Game.RunUntil(() => Hero.CanUseSkill && Hero.CanMove && Hero.State.IsOnGround);

@@ -4,13 +4,13 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Movement.Walls;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Movement;
 

@@ -4,6 +4,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Movement;
@@ -18,11 +19,11 @@ using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.Units.Skills.Search;
 using Tarsel.Game.Utils.States;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Movement;
 
 /// <summary>The states and skills that no shipped hero has, each run on the real hero.</summary>
+[Trait("Speed", "Slow")]
 public sealed class UnwiredStatesTests : IDisposable
 {
     private readonly Runner _runner = new();

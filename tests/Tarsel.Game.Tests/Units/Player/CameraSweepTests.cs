@@ -1,12 +1,12 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Tests.Units.Movement;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Player;
 
@@ -32,6 +32,7 @@ public sealed class CameraSweepTests : IDisposable
 
     public static TheoryData<string> Places() => ["corners", "walls", "trees", "sites"];
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [MemberData(nameof(Places))]
     public void The_camera_is_inside_nothing_and_never_in_the_hero(string places)

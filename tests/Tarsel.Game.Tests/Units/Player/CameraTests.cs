@@ -5,6 +5,7 @@ using Tarsel.Content.Heroes;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
@@ -12,10 +13,10 @@ using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Cameras.Effects;
 using Tarsel.Game.Units.Player.Cameras.Scenes;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Player;
 
+[Trait("Speed", "Slow")]
 public sealed class CameraTests : IDisposable
 {
     private readonly TestGame _game = new();

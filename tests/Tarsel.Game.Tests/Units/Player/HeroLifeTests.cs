@@ -4,18 +4,19 @@ using Tarsel.Content.Audio;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Signals;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Death;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Observers;
 using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.Units.Player.Squad;
 
 namespace Tarsel.Game.Tests.Units.Player;
 
+[Trait("Speed", "Slow")]
 public sealed class HeroLifeTests : IDisposable
 {
     private readonly TestGame _game = new();

@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Content.Heroes;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Sense;
 
 namespace Tarsel.Game.Tests.Units.Player;

@@ -9,10 +9,12 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Portals;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.Units.Core;
@@ -27,6 +29,7 @@ namespace Tarsel.Game.Tests.Units.Player;
 /// The squad's own rules, on a squad read from a save of Skeener and the allies, with a limit of 3, a share of
 /// one half for those in reserve, and a finisher that costs 100.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class SquadRulesTests : IDisposable
 {
     private readonly TestGame _game = new(new() { Configure = Squads.WithRecruits });
@@ -142,12 +145,13 @@ public sealed class SquadRulesTests : IDisposable
         {
             { "a story mission is about to begin", new CampaignMissionPreparedSignal(), true },
             { "a side mission is about to begin", new SideMissionPreparedSignal(), true },
-            { "an encounter is won", new EncounterStatusChangedSignal(null!, EncounterStatus.Complete), true },
-            { "an encounter is lost", new EncounterStatusChangedSignal(null!, EncounterStatus.Fail), true },
-            { "an encounter is taken on", new EncounterStatusChangedSignal(null!, EncounterStatus.Accept), false },
-            { "an encounter is let go", new EncounterStatusChangedSignal(null!, EncounterStatus.Skip), false },
-            { "a camp is beaten", new CampCompletedSignal(null!), true },
-            { "a portal is closed", new PortalMissionCompletedSignal(null!, []), true },
+            { "an encounter is won", (RoamingKinds.Encounter, ActivityOutcome.Completed), true },
+            { "an encounter is lost", (RoamingKinds.Encounter, ActivityOutcome.Failed), true },
+            { "an encounter is let go", (RoamingKinds.Encounter, ActivityOutcome.Skipped), false },
+            { "a camp is beaten", (RoamingKinds.Camp, ActivityOutcome.Completed), true },
+            { "a camp is left", (RoamingKinds.Camp, ActivityOutcome.Failed), false },
+            { "a portal is closed", (RoamingKinds.Portal, ActivityOutcome.Completed), true },
+            { "a portal is given up", (RoamingKinds.Portal, ActivityOutcome.Failed), false },
         };
 
     [Theory, MemberData(nameof(MissionEnds))]
@@ -165,28 +169,35 @@ public sealed class SquadRulesTests : IDisposable
                     () => signals.Declare<CampaignMissionPreparedSignal>(),
                     () => signals.Declare<CampaignMissionCompleteStartSignal>(),
                     () => signals.Declare<SideMissionPreparedSignal>(),
-                    () => signals.Declare<EncounterStatusChangedSignal>(),
-                    () => signals.Declare<CampCompletedSignal>(),
-                    () => signals.Declare<PortalMissionCompletedSignal>(),
                     () => signals.Declare<CharacterSkinSelectedSignal>(),
                 ]
         )
             declare();
         var squad = _game.Resolve<IHeroesSquadService>();
         var hero = _game.Resolve<IPlayerProvider>().Player!;
+        // And activities of their own, that only it hears end.
+        var activities = new HeroActivities(
+            signals,
+            _game.Resolve<IPlayerProvider>(),
+            _game.Resolve<IHeroActivities>().Ground
+        );
         using var controller = new PlayerUnitController(
             signals,
             _game.Resolve<ICharacterProvider>(),
             _game.Resolve<IPlayerProvider>(),
             _game.Resolve<IPlayerFactory>(),
             squad,
-            _game.Resolve<IUnitSettings>()
+            _game.Resolve<IUnitSettings>(),
+            activities
         );
         controller.Initialize();
         hero.State.SetHealth(hero.State.HealthLimit.CurrentValue / 2);
         _game.Step();
 
-        ((dynamic)signals).Fire((dynamic)signal);
+        if (signal is ValueTuple<RoamingKind, ActivityOutcome>(var kind, var outcome))
+            new RoamingActivity(kind, activities, _ => Task.CompletedTask).End(outcome, null!);
+        else
+            ((dynamic)signals).Fire((dynamic)signal);
 
         Assert.True(heals == (squad.SelectedMember.HealthNormalized.Value == 1), when);
         Assert.True(heals == (hero.State.HealthNormalized == 1), when);

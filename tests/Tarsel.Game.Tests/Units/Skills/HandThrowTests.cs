@@ -16,6 +16,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Game.Tests.Units.Skills;
 
 /// <summary>Zevi's throw button, pressed in the real game.</summary>
+[Trait("Speed", "Slow")]
 public sealed class HandThrowTests : IDisposable
 {
     private const Key ThrowButton = Key.MouseRight;
@@ -174,7 +175,7 @@ public sealed class HandThrowTests : IDisposable
         {
             _game.RunUntil(() => !enemy.HasAnyAttribute([Stunned, TakingDamage, InAir, Laying]), seconds: 6);
             Assert.True(enemy.Body.Gravity && !enemy.Movement.DisableRootMotion);
-            Assert.Equal(Tarsel.Game.World.GameLayers.Enemy, enemy.Object.Layer);
+            Assert.Equal(Tarsel.Game.Foundation.Layering.GameLayers.Enemy, enemy.Object.Layer);
             Assert.Null(enemy.Transform.Parent);
         }
     }

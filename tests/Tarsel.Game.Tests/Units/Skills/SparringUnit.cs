@@ -4,6 +4,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
@@ -23,7 +24,6 @@ using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Utils.Geometry;
 using Tarsel.Game.Utils.States;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Skills;
 

@@ -1,8 +1,8 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Loop;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Units.Skills.Web.Swinging;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Skills;
 

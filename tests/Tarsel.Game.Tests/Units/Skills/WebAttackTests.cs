@@ -5,6 +5,7 @@ using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Props;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Stats;
@@ -14,11 +15,11 @@ using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee;
 using Tarsel.Game.Units.Skills.Web.Attacks;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Skills;
 
+[Trait("Speed", "Slow")]
 public sealed class WebAttackTests : IDisposable
 {
     private const Key WebButton = Key.MouseRight;

@@ -3,9 +3,9 @@ using Tarsel.Common.Metagame.Configuration.Missions;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Loop;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Units.Skills.Web.Zipping;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Skills;
 

@@ -105,6 +105,7 @@ public sealed class SkillTutorialControllerTests
         lessons.Stop();
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Conditions_answer_no_rather_than_fail_when_what_they_ask_about_is_missing()
     {

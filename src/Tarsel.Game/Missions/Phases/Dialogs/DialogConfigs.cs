@@ -1,6 +1,6 @@
 using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Interactions;
 
 namespace Tarsel.Game.Missions.Phases.Dialogs;

@@ -2,9 +2,9 @@ using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Interactions;
 
 namespace Tarsel.Game.Missions.Phases.Dialogs;

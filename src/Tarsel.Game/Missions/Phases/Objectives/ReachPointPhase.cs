@@ -2,10 +2,10 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core.Detectors;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Beacons;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Game.Missions.Phases.Objectives;
 

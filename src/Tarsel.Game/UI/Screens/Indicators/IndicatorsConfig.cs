@@ -1,5 +1,6 @@
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.UI;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Game.UI.Screens.Indicators;
 

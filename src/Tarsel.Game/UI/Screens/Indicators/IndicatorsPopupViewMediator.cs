@@ -11,6 +11,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.World.Traffic;

@@ -8,6 +8,7 @@ using Tarsel.Game.Missions;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.UI.Screens.Messages;

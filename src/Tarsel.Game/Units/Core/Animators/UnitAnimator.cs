@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Clips;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;
 using Tarsel.Game.Units.Core.Attributes;
@@ -8,7 +9,6 @@ using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player.Cameras.Effects;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Effects;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Core.Animators;
 

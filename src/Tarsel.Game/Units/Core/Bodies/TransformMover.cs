@@ -1,5 +1,5 @@
 using Tarsel.Engine.Collisions;
-using Tarsel.Game.World;
+using Tarsel.Game.Foundation.Layering;
 
 namespace Tarsel.Game.Units.Core.Bodies;
 

@@ -1,4 +1,5 @@
 using Tarsel.Engine.Collisions;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Damage.Counters;
 using Tarsel.Game.Units.Core.Damage.Handlers;
@@ -6,7 +7,6 @@ using Tarsel.Game.Units.Core.Damage.Senders;
 using Tarsel.Game.Units.Core.Reactions;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Core.Combat;
 

@@ -1,6 +1,6 @@
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Stats;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Core.LongAttacks;
 

@@ -1,11 +1,11 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Engine.Collisions;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Movement.Air;
 

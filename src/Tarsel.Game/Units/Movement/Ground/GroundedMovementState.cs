@@ -1,11 +1,11 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Navigation;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Utils.Geometry;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Movement.Ground;
 

@@ -3,13 +3,13 @@ using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Spawning;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Player.Cameras;
 

@@ -1,9 +1,9 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Bodies;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Player.Cameras;
 

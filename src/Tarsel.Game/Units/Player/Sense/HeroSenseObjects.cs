@@ -2,8 +2,8 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Game.Units.Player.Sense;
 

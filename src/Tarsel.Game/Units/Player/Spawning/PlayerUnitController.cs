@@ -5,10 +5,8 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
-using Tarsel.Game.Missions.Camps;
-using Tarsel.Game.Missions.Encounters;
-using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -26,7 +24,8 @@ public sealed class PlayerUnitController(
     IPlayerProvider players,
     IPlayerFactory factory,
     IHeroesSquadService squad,
-    IUnitSettings settings
+    IUnitSettings settings,
+    IHeroActivities activities
 ) : IInitializable, IDisposable
 {
     private CompositeDisposable? _subscriptions;
@@ -43,22 +42,23 @@ public sealed class PlayerUnitController(
                 players.Player.OrNull()?.Body.Velocity = Vector3.Zero
             ),
             signals.Subscribe<SideMissionPreparedSignal>(squad.RestoreSquadHealth),
-            signals.Subscribe<EncounterStatusChangedSignal>(changed =>
-            {
-                if (changed.Status is EncounterStatus.Fail or EncounterStatus.Complete)
-                    squad.RestoreSquadHealth();
-            }),
-            signals.Subscribe<CampCompletedSignal>(squad.RestoreSquadHealth),
-            signals.Subscribe<PortalMissionCompletedSignal>(squad.RestoreSquadHealth),
             signals.Subscribe<CharacterSkinSelectedSignal>(OnCharacterSkinSelected),
         ];
         squad.CharacterSelected += NewCharacterSelected;
+        activities.Ended += Heal;
     }
 
     public void Dispose()
     {
         _subscriptions?.Dispose();
         squad.CharacterSelected -= NewCharacterSelected;
+        activities.Ended -= Heal;
+    }
+
+    private void Heal(ActivityEnded ended)
+    {
+        if (ended.Brings(Aftermath.HealsSquad))
+            squad.RestoreSquadHealth();
     }
 
     private void NewCharacterSelected(CharacterId characterId)

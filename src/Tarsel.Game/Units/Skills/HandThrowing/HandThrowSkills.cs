@@ -2,6 +2,7 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Bodies;
@@ -14,7 +15,6 @@ using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Geometry;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Skills.HandThrowing;
 

@@ -1,6 +1,7 @@
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
@@ -14,7 +15,6 @@ using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Effects;
-using Tarsel.Game.World;
 using Tarsel.Game.World.Traffic;
 
 namespace Tarsel.Game.Units.Skills.Powers;

@@ -1,5 +1,5 @@
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Conditions;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Skills.Search;
 

@@ -4,6 +4,7 @@ using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Game.World.Interactions.Indicators;
 

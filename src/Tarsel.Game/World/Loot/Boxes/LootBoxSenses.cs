@@ -1,5 +1,5 @@
 using Tarsel.Game.Services.Reporting;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.World.Districts;
 

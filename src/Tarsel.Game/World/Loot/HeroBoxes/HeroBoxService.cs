@@ -1,3 +1,4 @@
+using R3;
 using Tarsel.Common.Metagame.Configuration.Heroes;
 using Tarsel.Common.Metagame.Configuration.Rewards;
 using Tarsel.Common.Metagame.Configuration.Settings;
@@ -10,9 +11,8 @@ using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
-using Tarsel.Game.Missions.Camps;
-using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Player;
@@ -43,7 +43,8 @@ public sealed class HeroBoxService(
     ICampaignLevelProvider campaign,
     ICharacterProvider characters,
     ICharacterConfiguration roster,
-    IHeroBoxConfiguration configuration
+    IHeroBoxConfiguration configuration,
+    IHeroActivities activities
 ) : IHeroBoxService, IInitializable, IDisposable
 {
     private static readonly MissionType[] DroppingMissions =
@@ -69,10 +70,8 @@ public sealed class HeroBoxService(
         _subscriptions.Add(
             signals.Subscribe<SideMissionCompletedSignal>(won => DropAfterMission(won.MissionInfo.Type))
         );
-        _subscriptions.Add(signals.Subscribe<CampCompletedSignal>(won => DropAfterMission(won.MissionInfo.Type)));
-        _subscriptions.Add(
-            signals.Subscribe<PortalMissionCompletedSignal>(won => DropAfterMission(won.MissionInfo.Type))
-        );
+        activities.Ended += OnActivityEnded;
+        _subscriptions.Add(Disposable.Create(() => activities.Ended -= OnActivityEnded));
         _subscriptions.Add(signals.Subscribe<CharacterObtainedSignal>(obtained => Remove(obtained.CharacterId)));
     }
 
@@ -101,6 +100,12 @@ public sealed class HeroBoxService(
             thing.Object.Get<TweenableRotator>()?.StartIdleAnim();
             Register(info, thing);
         }
+    }
+
+    private void OnActivityEnded(ActivityEnded ended)
+    {
+        if (ended.Brings(Aftermath.DropsHeroBox))
+            DropAfterMission(ended.Mission.Type);
     }
 
     private void DropAfterMission(MissionType? missionType)

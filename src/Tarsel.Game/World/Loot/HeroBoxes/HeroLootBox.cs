@@ -4,7 +4,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Info;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Engine.Tweens;
-using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.World.Loot.Boxes;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using R3;
 using Tarsel.Common.Metagame.Configuration.Rewards;
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
@@ -9,6 +10,7 @@ using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Definitions;
@@ -101,7 +103,8 @@ public sealed class SuitcasesService(
     SignalBus signals,
     ICurrentMissionInfoProvider missions,
     IEncounterMissionInfoProvider encounters,
-    ISuitcaseAnalyticService analytics
+    ISuitcaseAnalyticService analytics,
+    IHeroActivities activities
 ) : ISuitcasesService, IInitializable, IDisposable
 {
     public const string SuitcasePattern = "{0}Suitcase";
@@ -125,7 +128,8 @@ public sealed class SuitcasesService(
         _subscriptions.Add(
             signals.Subscribe<SideMissionCompletedSignal>(ended => DropFromLastEnemy(ended.MissionInfo))
         );
-        _subscriptions.Add(signals.Subscribe<EncounterCompletedSignal>(ended => DropFromLastEnemy(ended.MissionInfo)));
+        activities.Ended += OnActivityEnded;
+        _subscriptions.Add(Disposable.Create(() => activities.Ended -= OnActivityEnded));
     }
 
     public void Dispose()
@@ -198,6 +202,12 @@ public sealed class SuitcasesService(
             return false;
 
         return Throw(rarity, unit.Body.Position, unit.Object.Get<EnemyController>()?.EnemyGroup.Value ?? "");
+    }
+
+    private void OnActivityEnded(ActivityEnded ended)
+    {
+        if (ended.Brings(Aftermath.DropsSuitcaseFromLastEnemy))
+            DropFromLastEnemy(ended.Mission);
     }
 
     // Kills were counted all along; here only the kind of mission and the dice decide.

@@ -1,6 +1,7 @@
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Navigation;
+using Tarsel.Game.Foundation.Layering;
 
 namespace Tarsel.Game.World.Traffic.Cars;
 

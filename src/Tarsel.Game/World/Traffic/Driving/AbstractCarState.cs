@@ -1,3 +1,4 @@
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Utils.States;
 using Tarsel.Game.World.Traffic.Cars;

@@ -1,3 +1,4 @@
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.World.Traffic.Cars;
 using Tarsel.Game.World.Traffic.Roads;
 

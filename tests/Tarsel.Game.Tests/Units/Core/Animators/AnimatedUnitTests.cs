@@ -51,6 +51,7 @@ public sealed class AnimatedUnitTests : IDisposable
         _game.RunUntil(() => Idle() == 0, seconds: 1.1f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void An_invisible_unit_shows_neither_body_nor_shadow()
     {
@@ -63,6 +64,7 @@ public sealed class AnimatedUnitTests : IDisposable
         Assert.DoesNotContain(parts, part => !part.Enabled);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Thrusters_burn_only_while_the_unit_floats()
     {

@@ -12,6 +12,7 @@ using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
 /// <summary>DeviZer's drones, which rise a while into a fight and go a while after it.</summary>
+[Trait("Speed", "Slow")]
 public sealed class FireflyDroneTests : IDisposable
 {
     private static readonly FireflyDroneModel Drone = DeviZerDrones.Gadget.FireflyDroneModel;

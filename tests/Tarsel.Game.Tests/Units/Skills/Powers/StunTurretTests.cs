@@ -3,6 +3,7 @@ using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Units.Core;
@@ -10,7 +11,6 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Skills.Summons;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
@@ -50,6 +50,7 @@ public sealed class StunTurretTests : IDisposable
     /// way; the turret takes the first way left open in the order 0, -45, +45, -90, +90, ... and at worst his feet.
     /// Whichever way it lands, it faces away from the camera.
     /// </summary>
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(new float[] { 0 }, -45f)]
     [InlineData(new float[] { 0, -45 }, 45f)]
@@ -95,6 +96,7 @@ public sealed class StunTurretTests : IDisposable
             Assert.InRange(offset.Length(), 0, 0.05f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void With_detonation_bought_a_hold_sets_off_every_turret_and_its_blast_hurts_those_in_range()
     {
@@ -116,6 +118,7 @@ public sealed class StunTurretTests : IDisposable
     }
 
     /// <summary>A restart, a scene reloaded for a campaign mission and a revival that failed each clear the field.</summary>
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(nameof(MissionRestartSignal))]
     [InlineData(nameof(CampaignMissionReloadSceneSignal))]

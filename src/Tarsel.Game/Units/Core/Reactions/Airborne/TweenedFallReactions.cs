@@ -1,7 +1,7 @@
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Utils;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Core.Reactions.Airborne;

@@ -1,6 +1,6 @@
 using Tarsel.Engine.Navigation;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Enemy.Tactics;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Enemy.Behaviour.States;
 

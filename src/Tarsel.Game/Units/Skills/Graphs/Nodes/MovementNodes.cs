@@ -1,4 +1,5 @@
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
@@ -8,7 +9,6 @@ using Tarsel.Game.Units.Skills.Graphs.Variables;
 using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Effects;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Skills.Graphs.Nodes;
 

@@ -1,5 +1,6 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
@@ -10,7 +11,6 @@ using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Utils.Coroutines;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 

@@ -2,6 +2,7 @@ using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Navigation;
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
@@ -11,7 +12,6 @@ using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Steps;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 
 namespace Tarsel.Game.Units.Skills.Melee.Enemies;

@@ -1,8 +1,8 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Skills.Summons;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 
 namespace Tarsel.Game.Units.Skills.Passives.Heroes;

@@ -1,12 +1,12 @@
 using Tarsel.Engine.Collisions;
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Skills.Traversal.Jumps;
 

@@ -1,6 +1,7 @@
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Damage;
@@ -12,7 +13,6 @@ using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Coroutines;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 

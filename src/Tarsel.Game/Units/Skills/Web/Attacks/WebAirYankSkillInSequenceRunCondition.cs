@@ -1,7 +1,7 @@
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Weapons;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Skills.Web.Attacks;
 

@@ -1,4 +1,5 @@
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Webs;
@@ -7,7 +8,6 @@ using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Traversal;
 using Tarsel.Game.Units.Skills.Traversal.Jumps;
-using Tarsel.Game.World;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Skills.Web.Swinging;

@@ -1,4 +1,5 @@
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Utils.Coroutines;
@@ -60,7 +61,7 @@ public abstract class AbstractWebThrowingBehaviour(IUnit unitInvoker, WebThrowSk
         var pullAngle = Data.PullAngle;
         CreateAnchorObject(thing);
         PrepareTrail();
-        thing.Object.Layer = Game.World.GameLayers.IgnoreRaycast;
+        thing.Object.Layer = GameLayers.IgnoreRaycast;
 
         var oneSpin = UnitInvoker.Animator.SetTrigger(Data.RotateTrigger);
         var minimalRotateAngle = Data.MinRotation - pullAngle;

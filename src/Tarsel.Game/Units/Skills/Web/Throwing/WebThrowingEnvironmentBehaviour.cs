@@ -1,8 +1,8 @@
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Weapons;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Skills.Web.Throwing;
 

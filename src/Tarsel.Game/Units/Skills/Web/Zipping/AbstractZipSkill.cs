@@ -1,4 +1,5 @@
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Conditions;
@@ -6,7 +7,6 @@ using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Traversal;
-using Tarsel.Game.World;
 
 namespace Tarsel.Game.Units.Skills.Web.Zipping;
 

@@ -1,6 +1,6 @@
 using Tarsel.Game.Units.Core;
 
-namespace Tarsel.Game.UI.Screens.Indicators;
+namespace Tarsel.Game.Units.Player.Markers;
 
 /// <summary>Asks for a marker on something, until it is hidden by the same name.</summary>
 public readonly record struct ShowAlertSignal(

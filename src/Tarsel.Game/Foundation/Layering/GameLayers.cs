@@ -1,4 +1,4 @@
-namespace Tarsel.Game.World;
+namespace Tarsel.Game.Foundation.Layering;
 
 /// <summary>The layers that scene objects live on.</summary>
 public static class GameLayers

@@ -1,4 +1,4 @@
-namespace Tarsel.Game.UI.Screens.Indicators;
+namespace Tarsel.Game.Units.Player.Markers;
 
 /// <summary>The looks of the markers that point to things in the world.</summary>
 public enum IndicatorType

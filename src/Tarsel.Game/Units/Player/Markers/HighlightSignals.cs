@@ -1,4 +1,4 @@
-namespace Tarsel.Game.UI.Screens.Indicators;
+namespace Tarsel.Game.Units.Player.Markers;
 
 /// <summary>Asks for a marker on something that the hero can talk to or use.</summary>
 public readonly record struct ShowInteractableObjectHighlightSignal(

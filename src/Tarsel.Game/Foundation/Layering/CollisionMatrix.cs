@@ -1,7 +1,7 @@
 using Tarsel.Engine.Collisions;
-using static Tarsel.Game.World.GameLayers;
+using static Tarsel.Game.Foundation.Layering.GameLayers;
 
-namespace Tarsel.Game.World;
+namespace Tarsel.Game.Foundation.Layering;
 
 /// <summary>Which layers bump into each other and set off each other's triggers. Casts take no notice of it.</summary>
 public static class CollisionMatrix

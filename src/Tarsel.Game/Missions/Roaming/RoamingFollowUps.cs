@@ -1,0 +1,61 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions.Activities;
+using Tarsel.Game.Missions.Campaign.Actions;
+using Tarsel.Game.Missions.Controllers;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Phases.Screens;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Districts;
+using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.Utils;
+
+namespace Tarsel.Game.Missions.Roaming;
+
+/// <summary>
+/// Sees a won fight of the city off, whatever its kind: the enemies' markers go, the unused assets, its pay-out if
+/// held back, a pause, the actions queued for its kind's moment and the mission's screens, then the gains and the
+/// battle screen.
+/// </summary>
+public sealed class RoamingFollowUps(
+    SignalBus signals,
+    IHeroActivities activities,
+    ITriggerableActionsQueueController queue,
+    IWindowProvider windows,
+    IInventoryDecorator shownCash,
+    IUINavigator navigator,
+    IProgressionExperienceNotificationService experienceNotifications
+) : IInitializable, IDisposable
+{
+    public void Initialize() => activities.Ended += OnEnded;
+
+    public void Dispose() => activities.Ended -= OnEnded;
+
+    /// <summary>The actions queued for the kind's moment, then the mission's screens and the cash shown settled.</summary>
+    public async Task Execute(RoamingKind kind)
+    {
+        await queue.Trigger(kind.FollowUps);
+        ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.ShowAndMakeVisibleMissionScreensConfig);
+        shownCash.Reset();
+    }
+
+    private void OnEnded(ActivityEnded ended)
+    {
+        if (ended.Activity is RoamingActivity activity && ended.Brings(Aftermath.SeesOff))
+            SeeOff(activity, ended.Mission).Forget();
+    }
+
+    private async Task SeeOff(RoamingActivity activity, IMissionInfo mission)
+    {
+        signals.Fire<DeactivateEnemyIndicatorsSignal>();
+        await ResourcesUtility.UnloadUnusedAssets();
+        activity.PayOutLate();
+        await Frames.Delay(RoamingKind.CompleteMissionDelay);
+        await Execute(activity.Kind);
+        await activity.AfterFollowUps(mission);
+        experienceNotifications.ShowNotifications();
+        navigator.Show<BattleScreenViewModel>();
+    }
+}

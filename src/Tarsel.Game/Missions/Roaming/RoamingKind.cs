@@ -1,0 +1,63 @@
+using Tarsel.Game.Missions.Activities;
+using Tarsel.Game.Missions.Campaign.Actions;
+
+namespace Tarsel.Game.Missions.Roaming;
+
+/// <summary>When a won fight's own pay-out is thrown: at once, or once the unused assets have gone.</summary>
+public enum PayOutMoment
+{
+    AtCompletion,
+    AfterUnloading,
+}
+
+/// <summary>
+/// What sets one kind of fight that the city offers between missions apart from the others: its name, the
+/// follow-ups queued for its end, what its end brings the hero, and when its own pay-out falls.
+/// </summary>
+/// <remarks>The rest, from the hero's taking it on to the battle screen coming back, every kind shares.</remarks>
+public sealed record RoamingKind(
+    string Name,
+    TriggerableActionTriggerType FollowUps,
+    Aftermath AfterCompleted,
+    Aftermath AfterFailed = Aftermath.None,
+    PayOutMoment PayOut = PayOutMoment.AtCompletion
+)
+{
+    /// <summary>The game time between the end of the fight and its follow-ups, in seconds.</summary>
+    public const float CompleteMissionDelay = 1;
+
+    public Aftermath After(ActivityOutcome outcome) =>
+        outcome switch
+        {
+            ActivityOutcome.Completed => AfterCompleted,
+            ActivityOutcome.Failed => AfterFailed,
+            _ => Aftermath.None,
+        };
+}
+
+/// <summary>The kinds that the city offers.</summary>
+public static class RoamingKinds
+{
+    /// <summary>A street encounter: its end, won or lost, heals the squad; a won one may leave a suitcase.</summary>
+    public static readonly RoamingKind Encounter = new(
+        "Encounter",
+        TriggerableActionTriggerType.EncounterMissionComplete,
+        AfterCompleted: Aftermath.HealsSquad | Aftermath.DropsSuitcaseFromLastEnemy | Aftermath.SeesOff,
+        AfterFailed: Aftermath.HealsSquad
+    );
+
+    /// <summary>One of the Baron's camps: beaten, it heals the squad and may leave a hero box.</summary>
+    public static readonly RoamingKind Camp = new(
+        "Camp",
+        TriggerableActionTriggerType.CampMissionComplete,
+        AfterCompleted: Aftermath.HealsSquad | Aftermath.DropsHeroBox | Aftermath.SeesOff
+    );
+
+    /// <summary>A portal: finished, it heals the squad and may leave a hero box; its cash bursts a frame later.</summary>
+    public static readonly RoamingKind Portal = new(
+        "Portal",
+        TriggerableActionTriggerType.PortalMissionComplete,
+        AfterCompleted: Aftermath.HealsSquad | Aftermath.DropsHeroBox | Aftermath.SeesOff,
+        PayOut: PayOutMoment.AfterUnloading
+    );
+}
