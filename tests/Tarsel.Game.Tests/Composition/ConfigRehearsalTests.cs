@@ -71,6 +71,7 @@ public sealed class ConfigRehearsalTests
     /// a huge value, not-a-number and infinity: each change is refused, or the game starts and plays with it without an
     /// error, and no price of it pays the player. The changes that are taken are played together, once for each value.
     /// </summary>
+    [Trait("Speed", "Slow")]
     [Fact]
     public void No_number_of_the_configuration_stalls_the_game_or_pays_the_player()
     {
