@@ -116,6 +116,8 @@ public sealed class ConfigRehearsalTests
                 ?? Failure(value, changes[half..])
                 ?? $"{string.Join(", ", changes)} = {value(JTokenType.Float)} together: {failure}";
         }
+        // Not-a-number and infinity are no tuning, whatever they stand for: each is refused outright.
+        Assert.All(taken[3..], changes => Assert.Empty(changes.Fields));
         Assert.Empty(
             taken
                 .Where(changes => changes.Fields is not [])

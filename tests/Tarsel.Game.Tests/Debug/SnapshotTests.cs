@@ -245,6 +245,7 @@ public sealed class SnapshotTests
     }
 
     [Trait("Speed", "Slow")]
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Escape_ends_a_replay_however_long_its_next_action_waits()
     {
