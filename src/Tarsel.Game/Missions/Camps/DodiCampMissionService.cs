@@ -17,7 +17,7 @@ using Tarsel.Game.Units.Player.Markers;
 namespace Tarsel.Game.Missions.Camps;
 
 /// <summary>Places the scene's unbeaten camps and watches them all, one routine for every camp.</summary>
-public interface IDodiCampMissionService
+internal interface IDodiCampMissionService
 {
     void TrySpawn();
 

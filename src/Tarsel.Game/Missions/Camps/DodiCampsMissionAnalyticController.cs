@@ -8,7 +8,7 @@ using Tarsel.Game.Services.Reporting;
 namespace Tarsel.Game.Missions.Camps;
 
 /// <summary>Reports each camp taken on, lost or beaten, with the frame rate from the fight's start.</summary>
-public sealed class DodiCampsMissionAnalyticController(
+internal sealed class DodiCampsMissionAnalyticController(
     SignalBus signals,
     ICharacterProvider characters,
     IPerformanceTrackingMonitor performance

@@ -10,7 +10,7 @@ using Tarsel.Game.Services.Reporting;
 namespace Tarsel.Game.Missions.Encounters;
 
 /// <summary>Reports each encounter taken on, skipped, failed or won, with the frame rate from its activation on.</summary>
-public sealed class EncounterMissionAnalyticController(
+internal sealed class EncounterMissionAnalyticController(
     SignalBus signals,
     IEncounterProgressService progress,
     IPerformanceTrackingMonitor performance,

@@ -20,7 +20,7 @@ using Tarsel.Game.World.Loot.Collectables;
 namespace Tarsel.Game.Missions.Portals;
 
 /// <summary>Opens portals as missions start and on the timer, ends the one fought on a restart or a defeat, and bursts a finished one's cash where its fight was.</summary>
-public sealed class PortalMissionController(
+internal sealed class PortalMissionController(
     SignalBus signals,
     IGameFeaturesConfiguration features,
     IPortalMissionService portals,
@@ -124,7 +124,7 @@ public sealed class PortalMissionController(
 }
 
 /// <summary>Tells the reports how each portal went: taken on, given up or finished.</summary>
-public sealed class PortalMissionAnalyticController(
+internal sealed class PortalMissionAnalyticController(
     SignalBus signals,
     ICharacterProvider characters,
     IPerformanceTrackingMonitor performance

@@ -8,7 +8,7 @@ using Tarsel.Game.World.Districts;
 namespace Tarsel.Game.Missions.Portals;
 
 /// <summary>Picks the next portal of the ring and sets it up.</summary>
-public interface IPortalMissionGenerator
+internal interface IPortalMissionGenerator
 {
     bool HasMissions();
     IMissionInfo? TryGenerate(int missionIndex);
@@ -16,7 +16,7 @@ public interface IPortalMissionGenerator
 }
 
 /// <inheritdoc/>
-public sealed class PortalMissionGenerator(
+internal sealed class PortalMissionGenerator(
     IMissionsStructureConstructor constructor,
     IPortalMissionDatabase database,
     IMissionSceneProvider scenes,

@@ -15,14 +15,14 @@ public enum PortalMissionStatus
     Complete = 5,
 }
 
-public enum PortalMissionFailReason
+internal enum PortalMissionFailReason
 {
     Distance = 0,
     HeroDeath = 1,
     MissionRestart = 2,
 }
 
-public readonly record struct PortalMissionAnalyticSignal(
+internal readonly record struct PortalMissionAnalyticSignal(
     PortalMissionStatus Status,
     int DurationMs,
     int ActivationNumber,
@@ -33,7 +33,7 @@ public readonly record struct PortalMissionAnalyticSignal(
 public readonly record struct PortalMissionCompletedSignal(IMissionInfo MissionInfo, IReadOnlyList<IContent> Reward);
 
 /// <summary>The debug panel opens the portal of this index.</summary>
-public readonly record struct SpawnPortalMissionByCheat(int MissionIndex);
+internal readonly record struct SpawnPortalMissionByCheat(int MissionIndex);
 
 public sealed record PortalMissionDatabaseEntity
 {
@@ -47,7 +47,7 @@ public sealed record PortalMissionDatabaseEntity
 
 public sealed record PortalMissionSceneSet(SceneId Scene, IReadOnlyList<PortalMissionDatabaseEntity> DatabaseEntities);
 
-public interface IPortalMissionDatabase
+internal interface IPortalMissionDatabase
 {
     bool HasMissions(SceneId sceneId);
 

@@ -4,7 +4,7 @@ using Tarsel.Game.Missions.Campaign.Actions;
 namespace Tarsel.Game.Missions.Roaming;
 
 /// <summary>When a won fight's own pay-out is thrown: at once, or once the unused assets have gone.</summary>
-public enum PayOutMoment
+internal enum PayOutMoment
 {
     AtCompletion,
     AfterUnloading,
@@ -15,7 +15,7 @@ public enum PayOutMoment
 /// follow-ups queued for its end, what its end brings the hero, and when its own pay-out falls.
 /// </summary>
 /// <remarks>The rest, from the hero's taking it on to the battle screen coming back, every kind shares.</remarks>
-public sealed record RoamingKind(
+internal sealed record RoamingKind(
     string Name,
     TriggerableActionTriggerType FollowUps,
     Aftermath AfterCompleted,
@@ -36,7 +36,7 @@ public sealed record RoamingKind(
 }
 
 /// <summary>The kinds that the city offers.</summary>
-public static class RoamingKinds
+internal static class RoamingKinds
 {
     /// <summary>A street encounter: its end, won or lost, heals the squad; a won one may leave a suitcase.</summary>
     public static readonly RoamingKind Encounter = new(

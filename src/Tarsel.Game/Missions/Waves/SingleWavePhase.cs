@@ -4,7 +4,7 @@ using Tarsel.Engine.Signals;
 namespace Tarsel.Game.Missions.Waves;
 
 /// <inheritdoc cref="SingleWavePhaseConfig"/>
-public sealed class SingleWavePhase(SingleWavePhaseConfig config, FightStage stage, SignalBus signals)
+internal sealed class SingleWavePhase(SingleWavePhaseConfig config, FightStage stage, SignalBus signals)
     : FightPhase<SingleWavePhaseConfig>(config, stage)
 {
     protected override void OnEnter()

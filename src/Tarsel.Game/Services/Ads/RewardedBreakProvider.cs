@@ -131,7 +131,7 @@ public sealed class RewardedBreakProvider(
 }
 
 /// <summary>Answers every request with the same result at once, for trying the screens around ads.</summary>
-public sealed class MockAdsProvider(ShowAdResult showAdResult) : IAdsProvider
+internal sealed class MockAdsProvider(ShowAdResult showAdResult) : IAdsProvider
 {
     private const string AdUnit = "";
 

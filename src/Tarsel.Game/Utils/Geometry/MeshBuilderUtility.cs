@@ -3,7 +3,7 @@ using Tarsel.Engine.Drawing;
 namespace Tarsel.Game.Utils.Geometry;
 
 /// <summary>Meshes for blocking out a level.</summary>
-public static class MeshBuilderUtility
+internal static class MeshBuilderUtility
 {
     /// <summary>A box around the origin, with these sizes along x, y and z.</summary>
     public static Mesh CreateCube(float length, float width, float height) =>

@@ -17,7 +17,10 @@ public interface IInventoryDecorator
 }
 
 /// <inheritdoc cref="IInventoryDecorator"/>
-public sealed class InventoryDecorator(IInventoryService inventory) : IInventoryDecorator, INeedInitialize, IDisposable
+internal sealed class InventoryDecorator(IInventoryService inventory)
+    : IInventoryDecorator,
+        INeedInitialize,
+        IDisposable
 {
     private readonly ReactiveProperty<int> _cash = new();
     private IDisposable? _following;

@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Enemy.Behaviour.States;
 
 /// <summary>Dodges. The dodge runs to its end even if the state is left.</summary>
-public sealed class EnemyBehaviourEvasionState : EnemyBehaviourAbstractState
+internal sealed class EnemyBehaviourEvasionState : EnemyBehaviourAbstractState
 {
     private readonly IActiveSkill? _evade;
 
