@@ -48,6 +48,7 @@ internal static class MissionsInstaller
             container.BindAll<MissionChainProgressController>();
         else
             container.BindAll<FreeRoam>();
+        container.Bind<RestartLeftovers>();
         container.BindAll<HeroActivities>();
     }
 
