@@ -4,7 +4,7 @@ using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Skins;
-using Tarsel.Game.Debug;
+using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Stats;

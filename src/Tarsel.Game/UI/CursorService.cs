@@ -1,8 +1,8 @@
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.Debug.Panel;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Game.UI;
 

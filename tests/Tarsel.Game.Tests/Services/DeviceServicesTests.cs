@@ -25,6 +25,7 @@ namespace Tarsel.Game.Tests.Services;
 
 public sealed class DeviceServicesTests
 {
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(false, 16384, ShadowQuality.High)]
     [InlineData(false, 4096, ShadowQuality.Medium)]
@@ -87,6 +88,7 @@ public sealed class DeviceServicesTests
         Assert.StartsWith("AvgFPS = 41 SFR = 33 ", monitor.StopTracking(TrackerName.CampaignMissionTracker).ToString());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Reports_are_filtered_carry_the_common_data_and_never_outgrow_their_file()
     {
@@ -167,6 +169,7 @@ public sealed class DeviceServicesTests
         Assert.Equal(kept, Figures(first));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Every_report_is_written_to_the_log_while_the_developers_option_asks_for_it()
     {
@@ -231,6 +234,7 @@ public sealed class DeviceServicesTests
         Assert.Equal(day.ToUnixTimeSeconds(), (long)firstOpen["custom_first_open_time"]!);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(4096, true, 0, false)]
     [InlineData(2048, false, 1, false)]
@@ -277,6 +281,7 @@ public sealed class DeviceServicesTests
         game.Run(1);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
@@ -406,6 +411,7 @@ public sealed class DeviceServicesTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Settings_go_out_as_plain_JSON_and_come_back_member_by_member()
     {

@@ -17,6 +17,7 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class SettingsTests
 {
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(Key.Escape, Key.Escape)]
     [InlineData(Key.PadStart, Key.PadStart)]
@@ -41,6 +42,7 @@ public sealed class SettingsTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_settings_pause_a_cutscene_and_clear_its_skip_button_away_until_they_close()
     {
@@ -67,6 +69,7 @@ public sealed class SettingsTests
                 .Max();
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Switches_sensitivity_and_language_take_effect_and_are_remembered()
     {
@@ -134,6 +137,7 @@ public sealed class SettingsTests
         Assert.Empty(game.Texts.Intersect(["Telegram", "Facebook"]));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_remote_file_gives_the_privacy_and_terms_pages()
     {

@@ -5,6 +5,7 @@ using Tarsel.Game.Debug.Options;
 using Tarsel.Game.Debug.Panel;
 using Tarsel.Game.Debug.Scenarios;
 using Tarsel.Game.Debug.Snapshots;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.DebugMissions;
 
 namespace Tarsel.Game.Composition.Installers;

@@ -35,6 +35,7 @@ using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Heroes.Skins;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
+using Tarsel.Game.UI.Screens.Tutorial.Menus;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Vignettes;
@@ -49,7 +50,6 @@ using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Interactions.Indicators;
 using Tarsel.Game.World.Messages;
-using Tarsel.Game.World.Tutorial.Menus;
 
 namespace Tarsel.Game.Composition.Installers;
 

@@ -1,6 +1,6 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Composition.Configuration;
-using Tarsel.Game.Debug;
+using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Movement.Machines;
 using Tarsel.Game.Units.Player.Cameras;

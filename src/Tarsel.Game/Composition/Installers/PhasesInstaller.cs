@@ -5,8 +5,8 @@ using Tarsel.Game.Missions.Phases.Chases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Missions.Waves;
+using Tarsel.Game.UI.Screens.Tutorial.Menus;
 using Tarsel.Game.World.Tutorial;
-using Tarsel.Game.World.Tutorial.Menus;
 
 namespace Tarsel.Game.Composition.Installers;
 

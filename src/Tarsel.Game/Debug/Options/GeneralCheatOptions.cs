@@ -278,7 +278,7 @@ public sealed class ANRCheatOptions : ICheatOptions, IANRCheatOptions
     public bool GenerateANROnAppPause { get; set; }
 }
 
-/// <summary>Shows how far each of DeviZer's drones shoots.</summary>
+/// <summary>Shows how far each drone of the drone gadget shoots.</summary>
 [Cheat("Firefly Drone")]
 public sealed class FireflyDroneCheatOptions : ICheatOptions, Units.Skills.Summons.IFireflyDroneCheatOptions
 {

@@ -7,13 +7,6 @@ using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Game.Debug.Panel;
 
-/// <summary>The panel's visibility as the game hears it.</summary>
-public interface ICheatPanelService
-{
-    event Action<bool>? VisibilityChanged;
-    bool IsVisible { get; }
-}
-
 /// <summary>
 /// Lets the settings' "Developer" button open the panel only while the settings are the current view, until the panel
 /// has been shown once; after that the button is left as it was.

@@ -8,6 +8,12 @@ public readonly record struct LoginCompleteSignal;
 /// <summary>Names the scene that was asked for, even when a lighter one stands in for it.</summary>
 public readonly record struct SceneLoadedSignal(string SceneName);
 
+/// <summary>
+/// A snapshot's saved game has just become the game's own. Whatever was still to show of the one before (a notice on
+/// its way, a screen waiting its turn) belongs to a game that is gone.
+/// </summary>
+public readonly record struct GameSnapshotAppliedSignal;
+
 public enum BattleLoopState
 {
     Started,

@@ -1,5 +1,5 @@
 using Tarsel.Engine.Collisions;
-using Tarsel.Game.Debug;
+using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;

@@ -15,6 +15,7 @@ namespace Tarsel.Game.Tests.Missions.Phases;
 
 public sealed class FightPhaseTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Waves_come_one_after_another_and_every_kill_is_counted()
     {
@@ -35,6 +36,7 @@ public sealed class FightPhaseTests
         Assert.Matches("\"Attacks\":[1-9]", play.Loop.StagesInfo[0].ToString());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_fight_that_nobody_could_be_spawned_for_is_neither_won_nor_lost_and_the_player_is_told()
     {
@@ -76,6 +78,7 @@ public sealed class FightPhaseTests
         Assert.Empty(play.Enemies);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void No_wave_comes_in_the_moment_that_the_fight_is_won()
     {
@@ -94,6 +97,7 @@ public sealed class FightPhaseTests
         Assert.Equal(0, arrivals.Count);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_weapon_knocked_from_an_enemy_goes_with_his_wave()
     {
@@ -109,6 +113,7 @@ public sealed class FightPhaseTests
         Assert.False(bat.Exists());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_boss_talks_first_and_attacks_only_when_told()
     {
@@ -130,6 +135,7 @@ public sealed class FightPhaseTests
         play.RunToEnd();
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -163,6 +169,7 @@ public sealed class FightPhaseTests
         play.Loop.Clear();
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_time_of_a_defence_stands_while_the_hero_is_down()
     {

@@ -18,6 +18,7 @@ using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
+using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.UI.Screens.Tutorial;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -31,6 +32,7 @@ using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.Tests.Missions.Phases;
 
+[Trait("Speed", "Slow")]
 public sealed class ObjectivePhaseTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Loop;
+using Tarsel.Game.UI.Screens.Tutorial.Menus;
 using Tarsel.Game.World.Tutorial;
 using Tarsel.Game.World.Tutorial.Menus;
 using static Tarsel.Game.World.Tutorial.Menus.MetaTutorialConfiguration;
@@ -85,6 +86,7 @@ public sealed class MenuTutorialControllerTests
         Assert.Empty(_done);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_logged_lesson_says_what_it_checks_in_order()
     {
@@ -125,6 +127,7 @@ public sealed class MenuTutorialControllerTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Every_condition_has_its_services_from_the_start_though_none_behind_a_failing_one_was_checked()
     {

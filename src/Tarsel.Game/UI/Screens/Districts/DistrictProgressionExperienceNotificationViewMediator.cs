@@ -5,7 +5,6 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.UI.Text;
-using Tarsel.Game.Debug.Snapshots;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.FreePlay;

@@ -5,7 +5,7 @@ using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.Debug.Snapshots;
+using Tarsel.Game.Foundation.Signals;
 
 namespace Tarsel.Game.UI.Screens.Districts;
 

@@ -1,4 +1,3 @@
-using Tarsel.Game.Debug.Panel;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Screens.Battle;
 

@@ -1,7 +1,7 @@
 using R3;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.Debug;
+using Tarsel.Game.Foundation.Device;
 
 namespace Tarsel.Game.Units.Player.Controls;
 

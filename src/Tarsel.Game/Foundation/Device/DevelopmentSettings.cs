@@ -1,6 +1,6 @@
 using Tarsel.Engine.Storage;
 
-namespace Tarsel.Game.Debug;
+namespace Tarsel.Game.Foundation.Device;
 
 /// <summary>The two sliders of the settings, each from 0 to 1, and the way the view turns up and down.</summary>
 public interface IDevelopmentSettings

@@ -8,8 +8,10 @@ using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.Utils;
+using Tarsel.Game.World.Tutorial;
+using Tarsel.Game.World.Tutorial.Menus;
 
-namespace Tarsel.Game.World.Tutorial.Menus;
+namespace Tarsel.Game.UI.Screens.Tutorial.Menus;
 
 /// <summary>
 /// No fade covers play. A door into the menus waits for it: a mission that opens in the dark would otherwise leave the

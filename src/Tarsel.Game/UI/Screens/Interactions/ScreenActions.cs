@@ -6,15 +6,15 @@ using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.HealthBars;
 using Tarsel.Game.UI.Screens.Indicators;
-using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.UI.Screens.Tutorial;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.World.Interactions;
 
-namespace Tarsel.Game.World.Interactions;
+namespace Tarsel.Game.UI.Screens.Interactions;
 
 /// <summary>Covers the game with the cinematic fade, or takes it away, and waits.</summary>
 public sealed class SetActiveFadeScreenAction(bool show, float duration)

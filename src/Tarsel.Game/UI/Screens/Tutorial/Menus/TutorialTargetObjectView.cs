@@ -1,7 +1,8 @@
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.UI;
+using Tarsel.Game.World.Tutorial.Menus;
 
-namespace Tarsel.Game.World.Tutorial.Menus;
+namespace Tarsel.Game.UI.Screens.Tutorial.Menus;
 
 /// <summary>
 /// Makes a menu element findable by the lessons of the menus under its tag. A lesson can lift it above its dimming

@@ -20,9 +20,11 @@ using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.World.Tutorial;
+using Tarsel.Game.World.Tutorial.Menus;
 using static Tarsel.Game.World.Tutorial.Menus.MetaTutorialConfiguration;
 
-namespace Tarsel.Game.World.Tutorial.Menus;
+namespace Tarsel.Game.UI.Screens.Tutorial.Menus;
 
 /// <summary>
 /// Walks the lessons of the menus. It looks again whenever a window comes or goes, the cash changes, or the player gains a

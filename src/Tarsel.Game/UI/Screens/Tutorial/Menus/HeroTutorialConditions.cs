@@ -8,8 +8,9 @@ using Tarsel.Common.Metagame.Utils;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.Units.Player.Squad;
+using Tarsel.Game.World.Tutorial;
 
-namespace Tarsel.Game.World.Tutorial.Menus;
+namespace Tarsel.Game.UI.Screens.Tutorial.Menus;
 
 /// <summary>The player owns the gadget, so it can be put on.</summary>
 public sealed class CanGadgetEquipCondition(GadgetId gadgetId) : TutorialCondition
