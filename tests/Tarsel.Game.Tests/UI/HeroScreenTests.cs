@@ -16,6 +16,7 @@ using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Heroes;

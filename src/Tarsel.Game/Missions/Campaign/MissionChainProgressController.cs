@@ -21,7 +21,6 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
-using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;

@@ -1,6 +1,7 @@
 using R3;
 using Tarsel.Common.Metagame.Entities.Progress;
 using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Hints;

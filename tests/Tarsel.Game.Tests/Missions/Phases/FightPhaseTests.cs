@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Content.Enemies;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Dialogs;

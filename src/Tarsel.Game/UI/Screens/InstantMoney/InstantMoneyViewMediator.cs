@@ -11,6 +11,7 @@ using Tarsel.Game.Foundation;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Wallet;
