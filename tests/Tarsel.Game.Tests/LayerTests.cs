@@ -101,11 +101,6 @@ public sealed partial class LayerTests
         "Tarsel.Game.World.Loot.Suitcases -> Tarsel.Game.Missions.Encounters",
         "Tarsel.Game.World.Loot.Suitcases -> Tarsel.Game.Missions.Reporting",
         "Tarsel.Game.World.Loot.Suitcases -> Tarsel.Game.Missions.SideMissions",
-        "Tarsel.Game.World.Messages -> Tarsel.Game.Missions",
-        "Tarsel.Game.World.Messages -> Tarsel.Game.Missions.Campaign",
-        "Tarsel.Game.World.Messages -> Tarsel.Game.Missions.Definitions",
-        "Tarsel.Game.World.Messages -> Tarsel.Game.Missions.Phases",
-        "Tarsel.Game.World.Messages -> Tarsel.Game.Missions.Phases.Tutorial",
         "Tarsel.Game.World.QuickTimeEvents -> Tarsel.Game.UI.Screens.QuickTimeEvents",
         "Tarsel.Game.World.Tutorial -> Tarsel.Game.Missions.SpawnPoints",
     ];

@@ -1,9 +1,9 @@
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Screens.InstantMoney;
-using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.Tests.UI;
 

@@ -12,6 +12,7 @@ using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Missions.DebugMissions;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.Reporting;
 using Tarsel.Game.Missions.SideMissions;
@@ -49,7 +50,6 @@ using Tarsel.Game.Units.Player.Shield;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Interactions.Indicators;
-using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.Composition.Installers;
 

@@ -16,6 +16,7 @@ using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Missions.DebugMissions;
 using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Missions.Portals;
@@ -29,7 +30,6 @@ using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.Units.Skills.Melee.Leaps;
 using Tarsel.Game.World.Interactions;
-using Tarsel.Game.World.Messages;
 using Tarsel.Game.World.QuickTimeEvents;
 
 namespace Tarsel.Game.Composition.Installers;
