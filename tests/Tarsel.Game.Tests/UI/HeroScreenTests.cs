@@ -328,7 +328,7 @@ public sealed class HeroScreenTests
         game.Run(0.5f);
         UiEvents.ClickOn(Named("SkillWatch"));
         game.Step();
-        Assert.Equal(nameof(Tarsel.Game.Services.Ads.RewardedBreakProvider), game.CurrentView);
+        Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), game.CurrentView);
         if (leaveEarly)
         {
             game.Run(1);
@@ -611,7 +611,7 @@ public sealed class HeroScreenTests
         game.Run(0.5f);
         UiEvents.ClickOn(Named("BoostButton"));
         game.Step();
-        Assert.Equal(nameof(Tarsel.Game.Services.Ads.RewardedBreakProvider), game.CurrentView);
+        Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), game.CurrentView);
         game.RunUntil(() => game.CurrentView == nameof(SkillsScreenViewMediator), 30);
     }
 

@@ -27,7 +27,7 @@ public sealed class InstantMoneyTests
         play.Game.RunUntil(IsUp, 2);
         play.Game.Tap(Key.N);
         play.Game.Tap(Key.N);
-        Assert.Equal(nameof(Tarsel.Game.Services.Ads.RewardedBreakProvider), play.Game.CurrentView);
+        Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), play.Game.CurrentView);
         play.Game.Run(BreakSeconds + 0.5f);
 
         Assert.Equal(before + Reward, cash.GetCash().Amount);

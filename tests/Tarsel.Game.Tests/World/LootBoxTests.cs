@@ -151,7 +151,7 @@ public sealed class LootBoxTests
     private static void SitOutTheBreak(TestGame game)
     {
         game.Step();
-        game.RunUntil(() => game.CurrentView != nameof(Tarsel.Game.Services.Ads.RewardedBreakProvider), 16);
+        game.RunUntil(() => game.CurrentView != nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), 16);
         game.Step();
     }
 }

@@ -18,7 +18,6 @@ using Tarsel.Game.Missions.Reporting;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Audio;
-using Tarsel.Game.Services.Device;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Services.Sessions;
