@@ -11,6 +11,7 @@ public sealed class CodeWarmUpTests
     /// argument that breaks a constraint throws; and each unit that steps into a fight hears its own signals, whose
     /// code must then be there already rather than compiled in that frame.
     /// </summary>
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_code_filled_in_for_a_signal_is_compiled_before_the_first_unit_hears_it()
     {

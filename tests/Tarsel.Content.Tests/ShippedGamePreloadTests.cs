@@ -7,6 +7,7 @@ public sealed class ShippedGamePreloadTests
     /// window opens: a part that cannot be made there, or without the rest of the config, would end that start on an
     /// error that no headless game ever meets.
     /// </summary>
+    [Trait("Speed", "Slow")]
     [Fact]
     public async Task The_config_is_made_ahead_on_other_threads_without_fault() =>
         await ShippedGame.Preload().WaitAsync(TimeSpan.FromMinutes(2));

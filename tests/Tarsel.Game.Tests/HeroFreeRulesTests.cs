@@ -8,6 +8,7 @@ public sealed class HeroFreeRulesTests
     /// A hero's id written into the rules as a text ties them to that hero: the content hands ids in as data. The
     /// names of kinds of skill or state that the rules define are not ids, and may stay.
     /// </summary>
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_rules_name_no_hero_of_the_roster_by_his_id()
     {

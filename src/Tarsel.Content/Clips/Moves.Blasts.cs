@@ -248,8 +248,8 @@ public static partial class Moves
     );
 
     /// <summary>Both fists from high over his head into the ground, and nothing touches him till he is up.</summary>
-    public static readonly Move GiantSlam = Move.Once(
-            Clip.Of("giant-slam", 1.1f)
+    public static readonly Move ZeviSlam = Move.Once(
+            Clip.Of("zevi-slam", 1.1f)
                 .Key(0, Poses.Guard)
                 .Key(0.35f, FightPoses.HammerUp, Ease.OutCubic)
                 .Swipe(RightHand, isHeavy: true)
@@ -264,8 +264,8 @@ public static partial class Moves
         .FadingIn(0.03f);
 
     /// <summary>A roar with the fists drawn back, before the leap.</summary>
-    public static readonly Move GiantWindUp = Move.Once(
-        Clip.Of("giant-wind-up", 0.6f)
+    public static readonly Move ZeviWindUp = Move.Once(
+        Clip.Of("zevi-wind-up", 0.6f)
             .Key(0, Poses.Guard)
             .Key(0.35f, FightPoses.Roar, Ease.OutCubic)
             .Sound(Sounds.BruteRoar)
@@ -273,8 +273,8 @@ public static partial class Moves
     );
 
     /// <summary>He comes down on him with both fists, and the ground cracks all round.</summary>
-    public static readonly Move GiantSmash = Move.Once(
-            Clip.Of("giant-smash", 1.3f)
+    public static readonly Move ZeviSmash = Move.Once(
+            Clip.Of("zevi-smash", 1.3f)
                 .Key(0, FightPoses.HammerUp.Shift(up: 0.3f))
                 .Key(0.25f, FightPoses.HammerDown, Ease.InQuad)
                 .Blow()
@@ -288,8 +288,8 @@ public static partial class Moves
         .FadingIn(0.02f);
 
     /// <summary>Up and over on to the enemy; the smash follows straight on.</summary>
-    public static readonly Move GiantLeap = Move.Aloft(
-            Clip.Of("giant-leap", 0.5f)
+    public static readonly Move ZeviLeap = Move.Aloft(
+            Clip.Of("zevi-leap", 0.5f)
                 .Key(0, AirPoses.Leap)
                 .Sound(Sounds.HeavySwipe)
                 .Key(0.25f, AirPoses.Float, Ease.OutCubic)
@@ -297,5 +297,5 @@ public static partial class Moves
                 .Key(0.5f, FightPoses.HammerUp.Shift(up: 0.3f), Ease.InQuad)
                 .Move(up: -1.6f)
         )
-        .Then(GiantSmash);
+        .Then(ZeviSmash);
 }

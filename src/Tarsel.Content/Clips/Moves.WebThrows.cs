@@ -8,11 +8,6 @@ namespace Tarsel.Content.Clips;
 // The web throws: a line to a crate, a haul on it, a spin with the thing on the line, the wind-up and the release.
 public static partial class Moves
 {
-    // Both hands on the line, sitting back into it.
-    private static readonly Pose Grabbing = Poses
-        .Braced.Arm(Side.Right, forward: 80, elbow: 15)
-        .Arm(Side.Left, forward: 70, outward: -10, elbow: 30)
-        .Fists();
     private static readonly Pose Hauling = Poses
         .Braced.Shift(up: -0.06f, forward: -0.14f)
         .Bend(-16)

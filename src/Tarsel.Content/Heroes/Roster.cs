@@ -103,7 +103,10 @@ public static class Roster
     public static HeroSheet[] Sheets(this IReadOnlyList<HeroEntry> roster) =>
         [.. roster.Select(hero => hero.Sheet).OfType<HeroSheet>()];
 
-    /// <summary>The heroes, each named by his name term, which the squad and the conversations show, and the enemies that the debug panel builds fights of.</summary>
+    /// <summary>
+    /// The heroes, each named by his name term, which the squad and the conversations show, and the enemies that the
+    /// debug panel builds fights of.
+    /// </summary>
     public static AllUnitsDatabase Units(this IReadOnlyList<HeroEntry> roster) =>
         new([.. roster.Select(hero => hero.Preset with { Name = new(hero.NameTerm) }), .. Bestiary.All()]);
 

@@ -99,6 +99,17 @@ public sealed record LaunchOptions(
             Description =
                 "Play a scripted scenario and quit: 1 and 3 fly through the city by day and night, 2 plays the first swing.",
             HelpName = "N",
+            CustomParser = argument =>
+            {
+                if (int.TryParse(argument.Tokens[0].Value, out var number))
+                    return number;
+                argument.AddError($"--test-scenario expects a number, as in 2, not {argument.Tokens[0].Value}.");
+                return null;
+            },
+        };
+        var overwrite = new Option<bool>("--overwrite")
+        {
+            Description = "Let --test-scenario play on the saved game of the --profile given, which it overwrites.",
         };
 
         var command = new RootCommand("Tarsel: swing, run and fight through a living city.")
@@ -110,25 +121,44 @@ public sealed record LaunchOptions(
             fight,
             cheats,
             scenario,
+            overwrite,
         };
         command.SetAction(parsed =>
-            action(
-                new(
-                    // A scenario sets the campaign's level and saves: it is kept off the player's own profile.
-                    parsed.GetValue(scenario)
-                        is not null
-                    && parsed.GetResult(profile) is null or { Implicit: true }
-                        ? Directory.CreateTempSubdirectory("tarsel-scenario-").FullName
-                        : parsed.GetRequiredValue(profile),
-                    parsed.GetValue(size),
-                    parsed.GetValue(fullscreen),
-                    parsed.GetValue(seed) ?? Random.Shared.Next(),
-                    parsed.GetValue(fight),
-                    parsed.GetValue(cheats),
-                    parsed.GetValue(scenario)
+            parsed.GetValue(scenario) is { } number
+            && parsed.GetResult(profile) is { Implicit: false }
+            && !parsed.GetValue(overwrite)
+            && HoldsASave(parsed.GetRequiredValue(profile))
+                ? Refuse(
+                    $"--test-scenario {number} would overwrite the saved game in {Path.GetFullPath(parsed.GetRequiredValue(profile))}; add --overwrite to let it, or leave out --profile."
                 )
-            )
+                : action(
+                    new(
+                        // A scenario sets the campaign's level and saves: it is kept off the player's own profile.
+                        parsed.GetValue(scenario)
+                            is not null
+                        && parsed.GetResult(profile) is null or { Implicit: true }
+                            ? Directory.CreateTempSubdirectory("tarsel-scenario-").FullName
+                            : parsed.GetRequiredValue(profile),
+                        parsed.GetValue(size),
+                        parsed.GetValue(fullscreen),
+                        parsed.GetValue(seed) ?? Random.Shared.Next(),
+                        parsed.GetValue(fight),
+                        parsed.GetValue(cheats),
+                        parsed.GetValue(scenario)
+                    )
+                )
         );
         return command.Parse(arguments).Invoke();
+    }
+
+    /// <summary>A scenario sets the campaign's level and saves, over whatever progress the folder's save holds.</summary>
+    private static bool HoldsASave(string folder) =>
+        File.Exists(Path.Combine(folder, "preferences.dat"))
+        || File.Exists(Path.Combine(folder, "preferences.dat.bak"));
+
+    private static int Refuse(string sentence)
+    {
+        Console.Error.WriteLine(sentence);
+        return 1;
     }
 }

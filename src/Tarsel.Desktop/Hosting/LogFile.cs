@@ -81,6 +81,8 @@ internal sealed class LogFile : IDisposable
 
     private static FileStream Create(string path)
     {
+        // Opening a pipe to write blocks until somebody reads it, which nobody does.
+        RegularFiles.RequireRegular(path);
         var file = new FileStream(
             path,
             OwnerFiles.Options(

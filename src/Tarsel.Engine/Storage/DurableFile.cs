@@ -58,8 +58,12 @@ internal sealed class DurableFile(string path)
                 .Select(number => $"{System.IO.Path.GetFileName(_backupPath)}.damaged-{number}"),
         ];
 
+    /// <exception cref="FileTooLargeException">Nothing has been written: the copies on disk are as they were.</exception>
     public void Write(byte[] content)
     {
+        // A file past the limit would be thrown away as damage by the next read.
+        if (HeaderLength + content.Length > MostBytes)
+            throw new FileTooLargeException(path, HeaderLength + content.Length);
         SetDamagedAside();
 
         var temporaryPath = path + ".tmp";
@@ -124,14 +128,9 @@ internal sealed class DurableFile(string path)
         byte[] bytes;
         try
         {
-            using var file = new FileStream(copyPath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (file.Length > MostBytes)
+            if (RegularFiles.ReadAtMost(copyPath, MostBytes) is not { } read)
                 return null;
-            using var read = new MemoryStream();
-            file.CopyTo(read);
-            if (read.Length > MostBytes)
-                return null;
-            bytes = read.ToArray();
+            bytes = read;
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -192,3 +191,9 @@ public sealed class UnreadableFileException(string path, Exception inner)
         : error.Message.IndexOf(" : '", StringComparison.Ordinal) is > 0 and var end ? error.Message[..end]
         : error.Message;
 }
+
+/// <summary>A write that would make a file larger than a read takes; the last good copy stays.</summary>
+public sealed class FileTooLargeException(string path, long bytes)
+    : IOException(
+        $"{System.IO.Path.GetFileName(path)} would be {bytes >> 20} MB, more than the {DurableFile.MostBytes >> 20} MB that is read back, so the last one is kept"
+    );

@@ -15,6 +15,7 @@ public sealed class ClipTests
         Assert.All(typeof(CommonSounds).GetFields(), field => Assert.Contains(field.GetValue(null), keys));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public async Task Sounds_are_audible_do_not_clip_and_begin_and_end_in_silence()
     {
@@ -25,6 +26,7 @@ public sealed class ClipTests
         }
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public async Task Loops_and_themes_have_no_seam()
     {

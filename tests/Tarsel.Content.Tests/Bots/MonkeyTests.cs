@@ -7,6 +7,7 @@ namespace Tarsel.Content.Tests.Bots;
 
 public sealed class MonkeyTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_clock_that_stands_behind_no_window_is_seen_and_a_pause_is_not()
     {

@@ -12,6 +12,7 @@ namespace Tarsel.Content.Tests.Characters;
 
 public sealed class LookTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Every_body_stands_on_the_ground_and_is_wholly_carried_by_its_bones()
     {

@@ -10,6 +10,7 @@ using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Content.Tests.Checking;
 
+[Trait("Speed", "Slow")]
 public sealed class ContentCheckTests : IDisposable
 {
     /// <summary>

@@ -6,6 +6,7 @@ namespace Tarsel.Content.Tests.City;
 /// <summary>The city's meshes come in pieces small enough to be culled, and together hold every stretch of road once.</summary>
 public sealed class CityMeshTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Roads_and_roofs_come_in_pieces_that_hold_every_street_once()
     {

@@ -49,6 +49,7 @@ public sealed class CityTests : IDisposable
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_seed_alone_decides_the_city()
     {
@@ -140,6 +141,7 @@ public sealed class CityTests : IDisposable
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Every_handle_is_in_the_open_with_footing_under_it()
     {
@@ -159,6 +161,7 @@ public sealed class CityTests : IDisposable
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_swing_along_any_street_finds_a_wall_or_open_air_that_holds()
     {
@@ -192,6 +195,7 @@ public sealed class CityTests : IDisposable
             }
         );
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Scenery_is_made_only_when_the_world_is_drawn()
     {

@@ -7,6 +7,7 @@ namespace Tarsel.Content.Tests.Clips;
 
 public sealed class HeroMotionTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_hero_fidgets_jumps_lands_and_runs()
     {

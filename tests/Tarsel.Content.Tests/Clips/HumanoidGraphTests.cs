@@ -13,6 +13,7 @@ public sealed class HumanoidGraphTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(1.4f, 0)]
     [InlineData(1.4f, 90)]

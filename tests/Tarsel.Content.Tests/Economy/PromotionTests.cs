@@ -123,6 +123,7 @@ public sealed class PromotionTests
         Assert.False(offers.CanRestoreContent(new("rookie")));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_supporter_gift_fills_once_and_counts_nothing_while_it_cools_down()
     {

@@ -53,6 +53,7 @@ public sealed class RandomWalkTests
         Assert.NotEmpty(state.Inventory.Chests);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_same_seed_gives_the_same_save() =>
         Assert.Equal(Walk(9, true, steps: 200), new RandomWalkTests().Walk(9, true, steps: 200));

@@ -112,6 +112,7 @@ public sealed class RewardTests
         Assert.False(left[0].IsMatch(left[1]));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Experience_goes_only_to_the_open_district_where_it_was_earned_and_stops_at_the_top()
     {
@@ -137,6 +138,7 @@ public sealed class RewardTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void An_owned_reward_gives_way_to_cash_and_a_collected_one_stays_as_it_was_granted()
     {

@@ -19,6 +19,7 @@ public sealed class ShippedConfigTests
 {
     private readonly GameConfig _config = Roster.ShippedEconomy();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Survives_its_json_form_and_plays_the_same_afterwards()
     {
@@ -54,6 +55,7 @@ public sealed class ShippedConfigTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Something_new_is_affordable_about_every_second_mission()
     {
@@ -64,8 +66,9 @@ public sealed class ShippedConfigTests
         Assert.InRange(boughtAfter.Prepend(0).Zip(boughtAfter.Append(30), (last, next) => next - last).Max(), 1, 3);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
-    public void The_six_who_join_the_courier_are_earned_in_turn_within_thirty_missions()
+    public void The_six_who_join_Skeener_are_earned_in_turn_within_thirty_missions()
     {
         var career = new Career();
         List<(int Mission, CharacterId Hero)> joined = [];

@@ -6,6 +6,7 @@ namespace Tarsel.Content.Tests.Enemies;
 
 public sealed class BestiaryTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Each_kind_is_made_afresh_on_every_ask_and_an_unknown_kind_is_refused()
     {

@@ -11,6 +11,7 @@ using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Content.Tests.Heroes;
 
+[Trait("Speed", "Slow")]
 public sealed class RosterCheckTests : IDisposable
 {
     private const string AllLanguages = "English, French, Indonesian, Portuguese, Russian, Spanish";

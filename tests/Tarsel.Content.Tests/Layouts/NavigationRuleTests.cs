@@ -119,6 +119,7 @@ public sealed class NavigationRuleTests
         ("SupporterGiftPopup", "BattleScreen"),
     ];
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Every_step_between_windows_runs_the_designed_actions_in_their_order()
     {

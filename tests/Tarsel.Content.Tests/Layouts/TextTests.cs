@@ -28,6 +28,7 @@ public sealed class TextTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [MemberData(nameof(Languages))]
     public void Every_label_of_every_layout_has_a_known_term_and_room_for_it(string language)

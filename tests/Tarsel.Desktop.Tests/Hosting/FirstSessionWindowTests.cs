@@ -23,6 +23,7 @@ public sealed class FirstSessionWindowTests : IDisposable
 
     public void Dispose() => _profile.Delete(recursive: true);
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_new_player_learns_to_swing_pauses_resizes_quits_and_comes_back_to_the_same_game()
     {

@@ -25,6 +25,31 @@ public sealed class LogFileTests : IDisposable
         Assert.Contains("The game goes on.", text);
     }
 
+    /// <summary>A pipe where a log goes would block the run for ever, for nobody reads it.</summary>
+    [Theory]
+    [InlineData(LogFile.Name, true)]
+    [InlineData(LogFile.FailedStartName, false)]
+    public async Task A_pipe_in_the_log_s_place_blocks_nothing(string name, bool begins)
+    {
+        var pipe = Path.Combine(_folder.FullName, name);
+        System.Diagnostics.Process.Start("mkfifo", pipe).WaitForExit();
+
+        var writing = Task.Run(() =>
+        {
+            using var log = new LogFile(_folder.FullName);
+            if (begins)
+                log.Begin();
+            log.Write(new(LogLevel.Info, "The game goes on.", 1));
+        });
+
+        var waited = await Task.WhenAny(
+            writing,
+            Task.Delay(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken)
+        );
+        Assert.True(waited == writing, "The log waited for a reader.");
+        Assert.False(File.Exists(Path.Combine(_folder.FullName, begins ? LogFile.FailedStartName : LogFile.Name)));
+    }
+
     [Fact]
     public void The_log_stops_at_its_cap_and_says_so()
     {

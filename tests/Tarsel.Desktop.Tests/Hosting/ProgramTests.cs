@@ -30,13 +30,43 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--help", 0, "--fullscreen")]
     [InlineData("--size 0x10", 1, "--size needs")]
     [InlineData("--seed soon", 1, "--seed needs a whole number, as in 42, not soon.")]
+    [InlineData("--test-scenario soon", 1, "--test-scenario expects a number, as in 2, not soon.")]
     public void The_command_line_explains_itself(string arguments, int exitCode, string says)
     {
         var (code, output) = Finish(Start(arguments));
         Assert.Equal(exitCode, code);
         Assert.Contains(says, output);
+        Assert.DoesNotContain("System.", output);
     }
 
+    [Fact]
+    public void A_scenario_leaves_a_profile_with_a_save_alone_unless_told_to_overwrite_it()
+    {
+        using (var profile = Tarsel.Engine.Storage.Profile.Open(_profile.FullName))
+        {
+            profile.Enciphered.SetString("GameState_player", "{\"CampaignProgress\":{\"CurrentLevel\":12}}");
+            profile.Flush();
+        }
+        var save = Path.Combine(_profile.FullName, "preferences.dat");
+        var kept = File.ReadAllBytes(save);
+
+        Assert.Equal(
+            (
+                1,
+                $"--test-scenario 2 would overwrite the saved game in {_profile.FullName}; add --overwrite to let it, or leave out --profile."
+            ),
+            Finish(Start("--test-scenario 2"))
+        );
+        Assert.Equal(kept, File.ReadAllBytes(save));
+
+        // Told plainly, it goes on as far as the window, which this display cannot open.
+        Assert.Equal(
+            (1, "Tarsel needs a display to open its window on, and found none."),
+            Finish(Start("--test-scenario 2 --overwrite", ("SDL_VIDEO_DRIVER", "dummy")))
+        );
+    }
+
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("SDL_VIDEO_DRIVER", "dummy", @"\(SDL's video driver is dummy, which shows nothing; DISPLAY is ")]
     // Nothing serves that display, and SDL's own words for it come first.
@@ -61,6 +91,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Matches(@"found none\. " + logged, failedStart);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Without_OpenGL_3_3_it_says_so_in_one_sentence_and_on_screen()
     {
@@ -72,6 +103,7 @@ public sealed class ProgramTests : IDisposable
         Assert.Matches("^Tarsel needs a graphics driver with OpenGL 3.3.*$", output);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void It_opens_a_window_without_speakers_refuses_a_twin_and_quits_cleanly()
     {

@@ -16,6 +16,7 @@ public sealed class ShippedGameWindowTests
 {
     private const float GiveUpAfterSeconds = 100;
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_hero_in_Russian_is_posed_and_drawn_with_particles_and_walks_on_a_held_key()
     {

@@ -5,6 +5,7 @@ using Tarsel.Engine.Drawing;
 namespace Tarsel.Desktop.Tests.Hosting;
 
 /// <summary>Real key and mouse events, through the window, into a world.</summary>
+[Trait("Speed", "Slow")]
 public sealed class WindowInputTests
 {
     [Fact]

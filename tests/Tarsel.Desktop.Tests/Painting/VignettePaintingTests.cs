@@ -8,6 +8,7 @@ namespace Tarsel.Desktop.Tests.Painting;
 
 public sealed class VignettePaintingTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void At_the_peak_of_a_blink_the_edge_of_the_screen_is_painted_in_its_colour_and_clear_after_it()
     {

@@ -241,6 +241,7 @@ public sealed class PictureTests : IDisposable
         Assert.InRange(Seen(new(3, 0, -2)).Red, lit - 10, 255);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, false)]
@@ -343,6 +344,7 @@ public sealed class PictureTests : IDisposable
         Assert.False(IsRed(new(1, 3, 2)));
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
@@ -369,6 +371,7 @@ public sealed class PictureTests : IDisposable
         Assert.InRange(isStoodIn ? shadeOfSeen : shadeOfStandIn, lit - 10, 255);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -417,6 +420,7 @@ public sealed class PictureTests : IDisposable
         Assert.Equal(SwitchesWithLit(3, 4, 5), SwitchesWithLit(1, 3, 5));
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -433,6 +433,7 @@ public sealed class AnimatorTests : WorldFixture
             ) + $" speed {figure.GetFloat("speed")} {figure.DeltaPosition}";
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_crowd_in_view_allocates_nothing()
     {

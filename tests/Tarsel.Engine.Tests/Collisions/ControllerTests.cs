@@ -202,6 +202,7 @@ public class ControllerTests : PhysicsFixture
         AssertNear(new(0, 0, 0.6f - Skin), hero.Transform.Position);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_frame_with_5000_solids_and_40_walkers_allocates_nothing()
     {

@@ -50,6 +50,7 @@ public class RigidBodyTests : PhysicsFixture
         Assert.True(crate.Transform.Position.Y < -2);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_held_bat_let_go_onto_the_default_layer_falls_without_building_the_solver_or_a_tree()
     {
@@ -122,6 +123,7 @@ public class RigidBodyTests : PhysicsFixture
         Assert.StartsWith("touch", witness.TakeStory());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_heap_falls_the_same_way_in_every_world()
     {

@@ -21,7 +21,9 @@ internal sealed class Probe(List<string> story) : Component
 
     protected override void OnDestroy() => Tell("destroy");
 
+#pragma warning disable IDE0051 // The container calls it by its name, private as it may be.
     private void Construct() => Tell("inject");
+#pragma warning restore IDE0051
 
     private void Tell(string what) => story.Add($"{Object.Name} {what}");
 }

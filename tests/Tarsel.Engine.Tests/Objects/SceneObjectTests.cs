@@ -258,6 +258,8 @@ public class SceneObjectTests
     /// <summary>Spawns a copy of another template from its own injection.</summary>
     private sealed class Spawner(Template inner) : Component
     {
+#pragma warning disable IDE0051 // The container calls it by its name.
         private void Construct(Container container) => container.SpawnObject(inner);
+#pragma warning restore IDE0051
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tarsel.Engine.Storage;
 
 namespace Tarsel.Engine.Tests.Storage;
@@ -219,16 +220,36 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal("newer", reopened.Enciphered.GetString("Save"));
     }
 
+    /// <summary>
+    /// Each file of the profile in turn is another user's, which the system refuses to read; a pipe, which would block
+    /// the start for ever; or a device that never ends, whose size reads 0.
+    /// </summary>
+    public static TheoryData<string, string, string> Refusals()
+    {
+        var refusals = new TheoryData<string, string, string>();
+        foreach (var refused in new[] { "profile.key", "preferences.dat", "preferences.dat.bak" })
+        {
+            refusals.Add(refused, "/proc/self/mem", "Input/output error");
+            refusals.Add(refused, "pipe", $"{refused} is not a regular file");
+            refusals.Add(refused, "/dev/zero", $"{refused} is not a regular file");
+        }
+        return refusals;
+    }
+
     [Theory]
-    [InlineData("profile.key")]
-    [InlineData("preferences.dat")]
-    [InlineData("preferences.dat.bak")]
-    public void A_file_that_cannot_be_read_is_left_alone_and_nothing_is_saved(string refused)
+    [MemberData(nameof(Refusals))]
+    public void A_file_that_cannot_be_read_is_left_alone_and_nothing_is_saved(
+        string refused,
+        string inItsPlace,
+        string reason
+    )
     {
         SaveInTurn("older", "newer");
         File.Move(PathOf(refused), PathOf(refused + ".kept"));
-        // Reading this is refused by the system, as another user's file would be.
-        File.CreateSymbolicLink(PathOf(refused), "/proc/self/mem");
+        if (inItsPlace == "pipe")
+            Process.Start("mkfifo", PathOf(refused)).WaitForExit();
+        else
+            File.CreateSymbolicLink(PathOf(refused), inItsPlace);
         var before = Snapshot();
 
         using (var profile = Profile.Open(_folder))
@@ -237,11 +258,36 @@ public sealed class ProfileTests : IDisposable
             Assert.False(profile.Flush());
             Assert.True(profile.TryTakeNotice(out var notice));
             Assert.Equal(StorageTrouble.CannotRead, notice.Trouble);
-            Assert.Equal($"{_folder} cannot be read (Input/output error)", notice.Detail);
+            Assert.Equal($"{_folder} cannot be read ({reason})", notice.Detail);
             Assert.False(profile.TryTakeNotice(out _));
         }
 
         Assert.Equal(before, Snapshot());
+    }
+
+    /// <summary>The next start would throw such a file away as damage, and begin a new game.</summary>
+    [Fact]
+    public void A_save_larger_than_a_read_takes_is_not_written_and_the_last_one_is_kept()
+    {
+        SaveInTurn("older", "newer");
+        var before = Snapshot();
+
+        using (var profile = Profile.Open(_folder))
+        {
+            profile.Enciphered.SetString("Save", new string('x', (int)DurableFileLimit));
+            Assert.False(profile.Flush());
+            Assert.True(profile.TryTakeNotice(out var notice));
+            Assert.Equal(StorageTrouble.CannotWrite, notice.Trouble);
+            Assert.Matches(
+                "^preferences.dat would be [0-9]+ MB, more than the 64 MB that is read back, so the last one is kept$",
+                notice.Detail
+            );
+        }
+
+        Assert.Equal(before, Snapshot());
+        using var reopened = Profile.Open(_folder);
+        Assert.Equal("newer", reopened.Enciphered.GetString("Save"));
+        Assert.Empty(Troubles(reopened));
     }
 
     [Fact]
@@ -331,7 +377,7 @@ public sealed class ProfileTests : IDisposable
     private Dictionary<string, string> Snapshot() =>
         Directory
             .GetFiles(_folder)
-            .Where(file => new FileInfo(file).LinkTarget is null)
+            .Where(file => new FileInfo(file).LinkTarget is null && !RegularFiles.IsOther(file))
             .ToDictionary(file => Path.GetFileName(file), file => Convert.ToHexString(File.ReadAllBytes(file)));
 
     /// <summary>Puts a whole key in the file's place that did not seal the save.</summary>

@@ -11,6 +11,7 @@ public sealed partial class CompositionTests(CompositionTests.ShippedComposition
 {
     public static TheoryData<string> CheckedRows => [.. Rows.Where(row => row.IsChecked).Select(row => row.Id)];
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Every_binding_resolves()
     {

@@ -41,6 +41,7 @@ public sealed class FlowTests
         Assert.Equal(1, Time.Scale);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_loaded_scene_is_loaded_again_only_on_request_and_the_web_links_outlive_it()
     {

@@ -58,6 +58,7 @@ public sealed class RemoteConfigTests : IDisposable
             JsonTransformation.Apply(JObject.Parse(Source), JObject.Parse(transformation))
         );
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("{}", null, 1)]
     [InlineData("{Version: 'B'}", "B", 1)]
@@ -89,6 +90,7 @@ public sealed class RemoteConfigTests : IDisposable
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("'not JSON'")]
     [InlineData("{Version: {}}")]
@@ -167,6 +169,7 @@ public sealed class RemoteConfigTests : IDisposable
     /// Outside text of every kind that has gone wrong before: whatever it holds, the game starts in time, plays by a
     /// configuration that passed the rehearsal or by the shipped one, and logs no more than a few lines of it.
     /// </summary>
+    [Trait("Speed", "Slow")]
     [Fact]
     public void No_remote_file_stalls_the_start_or_changes_the_game_unrehearsed()
     {

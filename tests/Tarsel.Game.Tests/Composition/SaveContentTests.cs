@@ -7,7 +7,7 @@ using Tarsel.Game.UI.Popups.Notices;
 
 namespace Tarsel.Game.Tests.Composition;
 
-/// <summary>A save written by a build with content that this one lacks: a hero, an outfit, a gadget or a skill.</summary>
+/// <summary>A save written by a build with content that this one lacks: a hero, an outfit, a gadget, a skill or a district.</summary>
 public sealed class SaveContentTests
 {
     private static readonly Dictionary<string, Action<JObject>> Unknowns = new()
@@ -31,11 +31,34 @@ public sealed class SaveContentTests
         },
         ["every outfit"] = save =>
             save.SelectToken("CharacterSet.Characters[0].SkinSet")!["Skins"] = JArray.Parse("[{Id: 'NoSuchOutfit'}]"),
+        ["a district, and its progress"] = save =>
+        {
+            Add(save, "DistrictSet.Districts", "{DistrictId: 'NoSuchDistrict'}");
+            Add(
+                save,
+                "DistrictProgressionSet.Districts",
+                "{DistrictId: 'NoSuchDistrict', Experience: 5, CollectedRewardsLog: [], Counters: []}"
+            );
+        },
+        ["an outfit's unlocking"] = save =>
+        {
+            Add(
+                save,
+                "CharacterSkinUnlockerSet.GoalUnlockers",
+                "{CharacterSkinId: 'NoSuchOutfit', Goal: {Current: 3}}"
+            );
+            Add(
+                save,
+                "CharacterSkinUnlockerSet.ProgressionRewardUnlockers",
+                "{CharacterSkinId: 'NoSuchOutfit', CanUnlock: true}"
+            );
+        },
         ["a skill"] = save => Add(save, "CharacterSet.Characters[0].Skills", "{Id: 'NoSuchSkill', Level: 2}"),
     };
 
     public static TheoryData<string> UnknownNames => [.. Unknowns.Keys];
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [MemberData(nameof(UnknownNames))]
     public void What_the_build_lacks_is_left_out_and_logged_and_a_choice_of_it_falls_back_to_the_first_owned(

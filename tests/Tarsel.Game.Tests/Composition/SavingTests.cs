@@ -34,6 +34,7 @@ public sealed class SavingTests
         "LootBoxProgressState",
     ];
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void An_old_save_gains_every_section_and_migrates_only_once()
     {
@@ -76,6 +77,7 @@ public sealed class SavingTests
         Assert.Single(game.State.CharacterSet.Characters[0].GadgetSet.Gadgets);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("3.39.4", false)]
     [InlineData("3.39.5", true)]
@@ -101,6 +103,7 @@ public sealed class SavingTests
     /// only past level 3, the level is brought down to Business's from 3.28 on, and the progression popup's flag is
     /// cleared only below 3.24.5.
     /// </summary>
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("3.18.0", 5, 4, true, false)]
     [InlineData("3.18.0", 3, 3, false, false)]
@@ -151,6 +154,7 @@ public sealed class SavingTests
         Assert.Same(state, game.Resolve<IGameStateStorage>().Get());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_save_is_the_same_text_as_ever_and_costs_little_more_than_that_text()
     {
@@ -223,6 +227,7 @@ public sealed class SavingTests
         public double[] Wide { get; set; } = [];
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Saves_asked_for_close_together_are_written_once_and_none_is_lost_when_the_game_quits()
     {
@@ -249,6 +254,7 @@ public sealed class SavingTests
         string Saved() => Preferences.Enciphered.GetString(storage.GameStateKey);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("{\"Player\":{\"Nickname\":\"secret\"")]
     [InlineData("null")]
@@ -266,6 +272,7 @@ public sealed class SavingTests
         DismissNotice(game, StorageTrouble.StartedAfresh);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void An_unreadable_save_gives_way_to_the_last_good_copy()
     {
@@ -282,6 +289,7 @@ public sealed class SavingTests
         DismissNotice(game, StorageTrouble.RestoredLastGoodCopy);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_game_starts_with_every_file_of_the_profile_broken()
     {
@@ -295,6 +303,7 @@ public sealed class SavingTests
         DismissNotice(game, StorageTrouble.StartedAfresh);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_run_that_ends_before_the_notice_shows_leaves_it_to_the_next()
     {
@@ -312,6 +321,7 @@ public sealed class SavingTests
         Assert.Null(Scenes.Find<StorageNoticeView>());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_save_that_the_system_will_not_read_is_left_alone_and_the_player_is_told_where()
     {
@@ -340,6 +350,7 @@ public sealed class SavingTests
         Assert.False(reopened.TryTakeNotice(out _));
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(0)]
     [InlineData(-5)]

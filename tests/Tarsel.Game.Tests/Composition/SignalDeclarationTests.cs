@@ -130,6 +130,7 @@ public sealed class SignalDeclarationTests
         .GetMethods()
         .Single(method => method.Name == nameof(SignalBus.Fire) && method.GetParameters().Length == 1);
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_shipped_game_declares_every_signal_first_and_in_order()
     {

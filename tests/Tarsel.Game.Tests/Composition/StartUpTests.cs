@@ -14,6 +14,7 @@ using Tarsel.Game.UI.Popups.Notices;
 
 namespace Tarsel.Game.Tests.Composition;
 
+[Trait("Speed", "Slow")]
 public sealed class StartUpTests
 {
     [Fact]

@@ -31,6 +31,7 @@ public sealed class DebugPanelTests
 {
     private static readonly GameSetup WithCheats = new() { Cheats = true };
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Without_cheats_no_key_and_nothing_in_the_settings_opens_the_panel()
     {
@@ -60,6 +61,7 @@ public sealed class DebugPanelTests
         Assert.DoesNotContain(reports, report => report.StartsWith("DebugPanelVisibilityChanged"));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void F10_shows_the_categories_in_order_and_hides_them_and_each_change_is_reported_once()
     {
@@ -119,6 +121,7 @@ public sealed class DebugPanelTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("Show Offer", "promo.zova|promo.muscle|noads|subscription.premium")]
     [InlineData("Completed Missions Counters", "Campaign|Side|Encounter|Camp|Campaign + Side|Total")]
@@ -154,6 +157,7 @@ public sealed class DebugPanelTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Set_SideMission_on_the_third_of_a_chain_records_two_done_selects_the_chain_and_goes_to_its_scene()
     {
@@ -184,6 +188,7 @@ public sealed class DebugPanelTests
         game.TakeErrors();
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_settings_button_opens_the_panel_only_from_the_settings_until_the_panel_has_been_up()
     {
@@ -212,6 +217,7 @@ public sealed class DebugPanelTests
         Assert.True(panel.IsTriggerEnabled);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Set_Level_up_from_a_running_mission_pays_each_level_passed_and_down_pays_nothing()
     {
@@ -276,6 +282,7 @@ public sealed class DebugPanelTests
         Assert.NotSame(opening, cutscenes.CutsceneObject);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_debug_fight_spawns_the_chosen_enemies_ahead_and_goes_when_destroyed_and_a_quick_second_ask_is_dropped()
     {
@@ -327,6 +334,7 @@ public sealed class DebugPanelTests
         Assert.Null(groups.FindOnly(id));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Winning_a_debug_fight_heals_the_hero_at_once_and_clears_the_fight_2_s_later()
     {
@@ -426,6 +434,7 @@ public sealed class DebugPanelTests
             Written.Add(gameMetric);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_metagame_cheats_give_cash_heroes_and_death_and_reset_makes_a_first_start()
     {
@@ -455,6 +464,7 @@ public sealed class DebugPanelTests
         Assert.Single(game.State.CharacterSet.Characters);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Test_Log_Level_writes_its_lines_to_the_console_and_the_game_goes_on()
     {
@@ -487,6 +497,7 @@ public sealed class DebugPanelTests
         _ = test;
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Show_Keys_puts_every_text_s_term_in_its_place_and_Hide_Keys_and_Quality_work_from_the_panel()
     {
@@ -513,6 +524,7 @@ public sealed class DebugPanelTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Show_Timers_shows_the_two_encounter_timers_from_the_next_frame_and_hides_them_again()
     {
@@ -531,6 +543,7 @@ public sealed class DebugPanelTests
         Assert.DoesNotContain(ShownTexts(), text => text.StartsWith("New Encounter Timer"));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Cars_Target_Amount_0_empties_the_streets_round_the_hero_and_a_number_fills_them_again()
     {

@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.State;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Debug.Panel;
 using Tarsel.Game.Debug.Snapshots;
@@ -46,6 +47,7 @@ public sealed class SnapshotTests
         Assert.Throws<FormatException>(() => GameSnapshotConverter.Convert(new SnapshotText("bad", "x;Jump;Attack")));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Saving_the_whole_state_in_a_fight_writes_the_player_and_the_enemies_once_a_second()
     {
@@ -106,8 +108,24 @@ public sealed class SnapshotTests
             (read.RandomSeed, read.PlayerPrefsSnapshot["key"], read.PlayerPrefsSnapshot.Count)
         );
 
-        foreach (var broken in new[] { "0;Jump;x", "0;TouchScreen;maybe", "0;Stick;a_1", "x;Stick;1_1" })
+        // A delay past an hour, or none at all, would keep the devices muted until the game is quit.
+        foreach (
+            var broken in new[]
+            {
+                "0;Jump;x",
+                "0;TouchScreen;maybe",
+                "0;Stick;a_1",
+                "x;Stick;1_1",
+                "1e30;Stick;1_1",
+                "3600.5;Stick;1_1",
+                "-1;Stick;1_1",
+                "NaN;Stick;1_1",
+                "Infinity;Stick;1_1",
+                string.Concat(Enumerable.Repeat("0;7;x\n", GameSnapshotConverter.MostActions + 1)),
+            }
+        )
             Assert.Throws<FormatException>(() => GameSnapshotConverter.Convert(new SnapshotText("broken", broken)));
+        Assert.Single(GameSnapshotConverter.Convert(new SnapshotText("an hour", "3600;Stick;1_1")).InputActions);
         Assert.Throws<ArgumentException>(() =>
             GameSnapshotConverter.Convert(new SnapshotText("twice", "key;1\nkey;2"))
         );
@@ -128,36 +146,129 @@ public sealed class SnapshotTests
     private static string RandomSeedProviderSeed() =>
         Tarsel.Common.Metagame.Utils.Randomness.RandomSeedProvider.GuidSeed.ToString("D");
 
+    /// <summary>
+    /// A broken seed or saved game; one that a start would refuse, such as a campaign level below 1 or no hero of this
+    /// build's; and one so large that the save it made would be refused by the next start.
+    /// </summary>
+    [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData("not a seed", true)]
-    [InlineData(Seed, false)]
-    public void A_snapshot_that_cannot_be_applied_changes_neither_the_save_nor_the_device(string seed, bool goodState)
+    [InlineData("not a seed", "good")]
+    [InlineData(Seed, "{ broken")]
+    [InlineData(Seed, "level -5")]
+    [InlineData(Seed, "no known hero")]
+    [InlineData(Seed, "huge")]
+    public void A_snapshot_that_cannot_be_applied_changes_neither_the_save_nor_the_device(string seed, string state)
     {
-        using var game = new TestGame();
+        using var game = new TestGame(new() { Cheats = true });
         var storage = game.Resolve<IGameStateStorage>();
         // The save that start-up asked for, still waiting for its frame, is the game's own and not the snapshot's.
         game.Resolve<Tarsel.Game.Composition.Saving.GameStateStorage>().Flush();
         var (device, saved) = (game.Resolve<IDeviceIdProvider>().Get(), Preferences.Enciphered.ToDictionary());
+        var good = Newtonsoft.Json.Linq.JObject.Parse(
+            game.Resolve<Tarsel.Game.Composition.Saving.IDataSerializer>().Serialize(storage.Get())
+        );
+        switch (state)
+        {
+            case "level -5":
+                good["CampaignProgress"]!["CurrentLevel"] = -5;
+                break;
+            case "no known hero":
+                good.SelectToken("CharacterSet.Characters[0]")!["Id"] = "NoSuchHero";
+                break;
+            case "huge":
+                good["Player"]!["Nickname"] = new string('n', GameSnapshotIO.MostBytes);
+                break;
+        }
         var snapshot = new GameSnapshot(
             new()
             {
                 ["ResearchedUnits"] = "",
                 ["DeviceId"] = "another-device",
-                ["GameState_another-device"] = goodState
-                    ? game.Resolve<Tarsel.Game.Composition.Saving.IDataSerializer>().Serialize(storage.Get())
-                    : "{ broken",
+                ["GameState_another-device"] = state == "{ broken" ? state : good.ToString(),
             },
             "broken",
             seed
         );
 
         Assert.ThrowsAny<Exception>(() => game.Resolve<GameSnapshotUtility>().ApplyGameState(snapshot));
+        // From the panel, it is refused in a line of its console, and the panel stays.
+        var panel = game.Resolve<IDebugOptionsPanel>();
+        game.Resolve<IGameSnapshotMediator>().SetState(snapshot);
+        Assert.Contains(panel.Console, entry => entry.Message.StartsWith("The snapshot broken is refused"));
+        game.Run(0.5f);
+        Assert.False(game.Resolve<IReplayService>().IsPlaying);
 
         Assert.Equal(saved, Preferences.Enciphered.ToDictionary());
         Assert.Equal(device, game.Resolve<IDeviceIdProvider>().Get());
         game.TakeErrors();
     }
 
+    /// <summary>A pipe, a device that never ends, and a file larger than any snapshot: none is read.</summary>
+    [Theory]
+    [InlineData("pipe", "is not a regular file")]
+    [InlineData("/dev/zero", "is not a regular file")]
+    [InlineData("huge", "is larger than 8 MB")]
+    public void A_snapshot_file_that_no_snapshot_could_be_is_not_read(string inItsPlace, string says)
+    {
+        using var folder = new TempFolder();
+        using var game = new TestGame(new() { Profile = Profile.Open(folder.Path), Cheats = true });
+        var snapshots = Directory.CreateDirectory(Path.Combine(folder.Path, "GameSnapshots")).FullName;
+        var path = Path.Combine(snapshots, "odd.txt");
+        if (inItsPlace == "pipe")
+            System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+        else if (inItsPlace == "huge")
+            File.WriteAllText(path, $"RandomSeed;{Seed}\n" + new string('x', GameSnapshotIO.MostBytes));
+        else
+            File.CreateSymbolicLink(path, inItsPlace);
+        var provider = game.Resolve<IGameSnapshotsProvider>();
+        provider.Refresh();
+
+        Assert.Null(provider.Get("odd"));
+        Assert.Contains(says, Assert.Single(game.TakeErrors()).Message);
+    }
+
+    [Fact]
+    public void A_snapshot_too_large_to_read_back_is_not_saved()
+    {
+        using var folder = new TempFolder();
+        using var game = new TestGame(new() { Profile = Profile.Open(folder.Path), Cheats = true });
+        var snapshot = game.Resolve<GameSnapshotUtility>().TakeSnapshot(regenerateSeed: false);
+        snapshot.PlayerState = new string('p', GameSnapshotIO.MostBytes);
+
+        Assert.False(new GameSnapshotIO().Save(snapshot));
+
+        Assert.False(
+            Directory.Exists(Path.Combine(folder.Path, "GameSnapshots"))
+                && Directory.EnumerateFiles(Path.Combine(folder.Path, "GameSnapshots")).Any()
+        );
+        Assert.Contains("it is not saved", Assert.Single(game.TakeErrors()).Message);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Escape_ends_a_replay_however_long_its_next_action_waits()
+    {
+        using var play = new CampaignPlay(level: 2);
+        play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
+        var game = play.Game;
+        var snapshot = game.Resolve<GameSnapshotUtility>().TakeSnapshot(regenerateSeed: false);
+        snapshot.InputActions = new([
+            new(0, InputActionType.Stick, new Vector2(1, 0)),
+            new(GameSnapshotConverter.MostDelaySeconds, InputActionType.ButtonPress, "Attack"),
+        ]);
+        var replay = game.Resolve<IReplayService>();
+        game.Resolve<IGameSnapshotMediator>().SetState(snapshot);
+        game.RunUntil(() => replay.IsPlaying);
+        game.Run(1);
+
+        game.Tap(Key.Escape);
+
+        Assert.True(game.TryRunUntil(() => !replay.IsPlaying, 1), "the replay went on");
+        Assert.Equal(ReplayOutcome.Stopped, replay.Outcome);
+        Assert.False(game.Resolve<Tarsel.Game.Units.Player.Controls.InputReplayChannel>().IsOpen);
+    }
+
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Streets_emptied_for_a_replay_fill_up_alike_whatever_went_on_before()
     {

@@ -69,6 +69,7 @@ public sealed class AdsTests
         Assert.Equal(ShowAdResult.ThrottledByRewardedScreen, Interrupt(game));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_break_pays_only_when_it_runs_out_and_holds_the_game_still_meanwhile()
     {

@@ -8,6 +8,7 @@ using Tarsel.Game.Services.Haptics;
 
 namespace Tarsel.Game.Tests.Services;
 
+[Trait("Speed", "Slow")]
 public sealed class AudioTests : IDisposable
 {
     private readonly TestGame _game = new();

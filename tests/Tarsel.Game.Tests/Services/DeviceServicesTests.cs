@@ -1,11 +1,15 @@
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.Storage;
+using Tarsel.Game.Debug.Options;
+using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Services.Device;
 using Tarsel.Game.Services.Language;
@@ -21,6 +25,7 @@ namespace Tarsel.Game.Tests.Services;
 
 public sealed class DeviceServicesTests
 {
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(false, 16384, ShadowQuality.High)]
     [InlineData(false, 4096, ShadowQuality.Medium)]
@@ -83,6 +88,7 @@ public sealed class DeviceServicesTests
         Assert.StartsWith("AvgFPS = 41 SFR = 33 ", monitor.StopTracking(TrackerName.CampaignMissionTracker).ToString());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Reports_are_filtered_carry_the_common_data_and_never_outgrow_their_file()
     {
@@ -163,6 +169,33 @@ public sealed class DeviceServicesTests
         Assert.Equal(kept, Figures(first));
     }
 
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Every_report_is_written_to_the_log_while_the_developers_option_asks_for_it()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var lines = new List<string>();
+        game.World.Log.MinimumLevel = LogLevel.Info;
+        game.World.Log.Written += entry => lines.AddRange(entry.Message.Contains("Event]") ? [entry.Message] : []);
+        game.Resolve<ReportJournal>().Written += _ => { };
+
+        Analytics.SendProductEvent("Wanted", new() { ["Tally"] = 3 });
+        game.Resolve<IFirebaseAnalyticService>().SendEvent("Bare", null);
+        game.Resolve<IAnalyticsReporter>().SendFixedEvent(AnalyticEvent.ControlGroup);
+        Assert.Equal(3, lines.Count);
+        Assert.StartsWith("[AdjustProductEvent]: Wanted, data = {", lines[0]);
+        Assert.EndsWith(
+            $"\"Tally\":3,\"Sample\":{game.Resolve<IUserSampleProvider>().Get().Value},\"LocaleCountry\":\"US\"}}",
+            lines[0]
+        );
+        Assert.Equal(["[FirebaseEvent]: Bare", "[AdjustEvent]: ControlGroup, data = {}"], lines[1..]);
+
+        game.Resolve<CheatOptions>().LogAnalyticsEvents = false;
+        Analytics.SendProductEvent("Wanted");
+        Assert.Equal(3, lines.Count);
+    }
+
     [Fact]
     public void App_events_carry_numbers_and_texts_and_the_first_launch_stays_the_first()
     {
@@ -201,6 +234,7 @@ public sealed class DeviceServicesTests
         Assert.Equal(day.ToUnixTimeSeconds(), (long)firstOpen["custom_first_open_time"]!);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(4096, true, 0, false)]
     [InlineData(2048, false, 1, false)]
@@ -247,6 +281,7 @@ public sealed class DeviceServicesTests
         game.Run(1);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
@@ -376,6 +411,7 @@ public sealed class DeviceServicesTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Settings_go_out_as_plain_JSON_and_come_back_member_by_member()
     {

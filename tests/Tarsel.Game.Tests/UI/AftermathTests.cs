@@ -29,6 +29,7 @@ using Zevi = Tarsel.Content.Economy.Heroes.AllySheets.Zevi;
 
 namespace Tarsel.Game.Tests.UI;
 
+[Trait("Speed", "Slow")]
 public sealed class AftermathTests
 {
     private const int ChinatownLevel = 7;

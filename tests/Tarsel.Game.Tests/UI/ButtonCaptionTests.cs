@@ -9,7 +9,7 @@ namespace Tarsel.Game.Tests.UI;
 public sealed class ButtonCaptionTests
 {
     [Fact]
-    public void The_mason_and_the_inspector_buttons_name_their_own_powers_and_the_courier_keeps_his()
+    public void Zevi_and_DeviZer_buttons_name_their_own_powers_and_Skeener_keeps_his()
     {
         using var game = new TestGame(new() { Configure = Squads.WithRecruits });
         game.EnlistRecruits();

@@ -9,6 +9,7 @@ using Tarsel.Game.UI.Screens.Wallet;
 
 namespace Tarsel.Game.Tests.UI;
 
+[Trait("Speed", "Slow")]
 public sealed class CashFlightTests
 {
     [Fact]

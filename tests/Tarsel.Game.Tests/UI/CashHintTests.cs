@@ -5,6 +5,7 @@ using Tarsel.Game.UI.Screens.Hints;
 
 namespace Tarsel.Game.Tests.UI;
 
+[Trait("Speed", "Slow")]
 public sealed class CashHintTests
 {
     /// <summary>

@@ -82,6 +82,7 @@ public sealed class CombatMessageTests
         Assert.Equal(type, decoder.Decode([], null!));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Labels_live_their_time_then_wait_for_the_next_blows_and_more_are_made_only_when_none_is_free()
     {

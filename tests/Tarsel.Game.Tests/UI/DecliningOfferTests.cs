@@ -9,6 +9,7 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class DecliningOfferTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Each_offer_of_real_money_declines_in_the_frame_it_is_asked_for_and_leaves_the_time_scale_be()
     {

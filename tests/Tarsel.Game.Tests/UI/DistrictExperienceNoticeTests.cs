@@ -22,6 +22,7 @@ using Tarsel.Game.UI.Screens.Indicators;
 namespace Tarsel.Game.Tests.UI;
 
 /// <summary>The business track's first levels: 40 experience to level 1, 100 to level 2, 170 to level 3. A mission earns 40, a kill 4.</summary>
+[Trait("Speed", "Slow")]
 public sealed class DistrictExperienceNoticeTests
 {
     private static readonly CompleteMissionMetric Mission = new(

@@ -53,6 +53,7 @@ public sealed class DistrictScreenTests
         Assert.Throws<InvalidOperationException>(() => districts.GetProgression(new("Nowhere")));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void G_does_nothing_before_a_level_then_opens_the_track_over_a_still_game_and_Escape_gives_play_back()
     {
@@ -301,6 +302,7 @@ public sealed class DistrictScreenTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_level_reached_in_play_brings_the_level_up_screen_whose_skills_cycle_only_over_those_offered()
     {
@@ -564,6 +566,7 @@ public sealed class DistrictScreenTests
         Assert.DoesNotContain(Stage.Current.Cameras, camera => camera.Target is not null);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_heros_cycle_of_previews_never_comes_back_over_a_later_rewards_clip()
     {
@@ -624,6 +627,7 @@ public sealed class DistrictScreenTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Equip_on_a_hero_opens_his_details_and_the_cash_taken_on_the_way_flies_a_second_later()
     {

@@ -14,6 +14,7 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class HealthBarTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_second_hit_runs_on_from_the_first_and_the_lighter_fill_waits_its_beat()
     {
@@ -47,6 +48,7 @@ public sealed class HealthBarTests
     }
 
     /// <summary>A bar is hit at every blow of a fight: a hit plays the last one's moves again and makes no garbage.</summary>
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_hit_on_a_bar_makes_no_garbage_once_two_have_played()
     {
@@ -66,6 +68,7 @@ public sealed class HealthBarTests
         Assert.Equal(0.7f, bar.HealthImpactFill, 0.001f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_new_enemys_bar_swells_in_with_both_fills_rising_from_nothing()
     {
@@ -97,6 +100,7 @@ public sealed class HealthBarTests
             Assert.Equal(Expected(frame + head), frames[frame].Scale, 0.01f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_bar_hides_at_once_for_an_invisible_unit_and_a_beat_after_its_unit_leaves_the_screen()
     {
@@ -120,6 +124,7 @@ public sealed class HealthBarTests
         Assert.Equal(0, group.Alpha);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(0.2f, 1.0f)]
     [InlineData(0.5f, 0.8f)]
@@ -136,6 +141,7 @@ public sealed class HealthBarTests
         Assert.Equal(alpha, group.Alpha, 0.001f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_thresholds_of_opacity_are_read_in_their_stored_order()
     {
@@ -148,6 +154,7 @@ public sealed class HealthBarTests
         Assert.Equal(0.8f, group.Alpha, 0.001f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Shields_fill_a_cell_for_each_hundred_and_only_a_part_full_one_moves()
     {
@@ -168,6 +175,7 @@ public sealed class HealthBarTests
         Assert.Equal([1, 1, 0], cells.Select(AlphaOf));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_boss_bar_shows_only_near_him_with_his_absorb_in_cells()
     {
@@ -209,6 +217,7 @@ public sealed class HealthBarTests
         }
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_screen_edge_blinks_while_the_heros_health_is_low_and_stops_after_the_blink_that_runs()
     {

@@ -22,6 +22,7 @@ public sealed class HeroScreenFocusTests
             { TabButtonView.TabType.Skins, false },
         };
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [MemberData(nameof(Tabs))]
     public void The_keys_and_the_pad_reach_every_button_of_a_tab(TabButtonView.TabType tab, bool withDetails)

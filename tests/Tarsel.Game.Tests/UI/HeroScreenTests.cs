@@ -33,6 +33,7 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class HeroScreenTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void H_opens_the_hero_screen_over_a_still_game_a_drag_turns_the_stage_and_Escape_gives_play_back()
     {
@@ -167,6 +168,7 @@ public sealed class HeroScreenTests
         Assert.Equal((true, false), (buttons[0].Badge.IsActiveSelf, buttons[1].Badge.IsActiveSelf));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_hero_still_to_win_is_marked_by_his_way_in_full_colour_and_keeps_the_last_owned_heros_tree()
     {
@@ -227,6 +229,7 @@ public sealed class HeroScreenTests
         public bool IsZero => false;
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Buying_a_skill_holds_the_screen_while_it_fills_then_pays_and_marks_it_owned()
     {
@@ -302,6 +305,7 @@ public sealed class HeroScreenTests
         Assert.InRange(tally.Critical, 1, tally.Blows * 0.3);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_break_watched_for_a_skill_gives_it_for_nothing_and_a_break_left_early_gives_nothing()
     {
@@ -337,6 +341,7 @@ public sealed class HeroScreenTests
         game.RunUntil(() => game.CurrentView == nameof(SkillsScreenViewMediator), 30);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_tree_lays_out_every_skill_and_link_and_marks_only_what_the_cash_and_parents_allow()
     {
@@ -383,6 +388,7 @@ public sealed class HeroScreenTests
         Assert.Equal(SkillViewState.CanBuy, SkillNode(Skills.RushHour).Look);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_hero_not_yet_won_shows_how_to_get_him_and_locks_his_tabs_until_an_owned_hero_is_picked_again()
     {
@@ -413,6 +419,7 @@ public sealed class HeroScreenTests
         Assert.False(view.UnlockItems[0].Element.IsActiveSelf);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Short_of_cash_Buy_and_the_counters_plus_open_the_shop_once_over_the_paused_hero_screen()
     {
@@ -534,6 +541,7 @@ public sealed class HeroScreenTests
             )
         );
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_break_boosts_a_hero_won_by_parts_and_cools_down_across_a_restart_and_the_last_parts_reveal_him()
     {
@@ -623,6 +631,7 @@ public sealed class HeroScreenTests
             .First(hero => !owned.Any(mine => mine.Id == hero));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_hero_in_a_box_in_the_city_is_listed_and_his_button_goes_back_to_the_street_with_his_box_lit()
     {

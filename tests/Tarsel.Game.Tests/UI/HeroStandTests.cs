@@ -14,6 +14,7 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class HeroStandTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_hero_screen_shows_its_hero_live_on_the_stand_at_the_size_of_the_stage_and_only_while_it_is_up()
     {
@@ -63,6 +64,7 @@ public sealed class HeroStandTests
         Assert.False(stand.IsDrawing);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_skill_previewed_under_the_paused_game_lets_each_effect_go_when_its_time_is_up()
     {
@@ -85,6 +87,7 @@ public sealed class HeroStandTests
         Assert.InRange(most, 1, 3);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_stands_shadow_waits_a_second_then_lifts_over_a_second_and_a_new_hero_stands_in_full_light()
     {
@@ -128,6 +131,7 @@ public sealed class HeroStandTests
         Assert.True(stand.BlackoutPass.IsShown);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Each_hero_still_to_win_stands_in_the_shadow_of_his_own_parts_after_one_with_as_many()
     {
@@ -153,6 +157,7 @@ public sealed class HeroStandTests
         Assert.Equal([.. byParts.Select(_ => 0f), 1f], [.. shadows, stand.BlackoutPercent]);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Every_heros_head_stays_well_inside_the_stage_through_his_previews()
     {
@@ -179,6 +184,7 @@ public sealed class HeroStandTests
         Assert.All(highest, pair => Assert.True(pair.Value < 0.88f, $"{pair.Key}: {pair.Value:F3}"));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_preview_that_grows_shows_its_last_drawn_picture_for_the_frame_that_its_new_one_waits_to_be_drawn()
     {
@@ -202,6 +208,7 @@ public sealed class HeroStandTests
         Assert.Same(stand.Picture, Shown());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Opening_the_hero_screen_again_draws_the_stand_into_the_pictures_of_the_last_opening()
     {

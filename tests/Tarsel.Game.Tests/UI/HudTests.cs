@@ -36,6 +36,7 @@ using IGameStateStorage = Tarsel.Common.Metagame.State.IGameStateStorage;
 
 namespace Tarsel.Game.Tests.UI;
 
+[Trait("Speed", "Slow")]
 public sealed class HudTests
 {
     [Fact]

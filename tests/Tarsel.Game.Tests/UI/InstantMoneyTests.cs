@@ -7,6 +7,7 @@ using Tarsel.Game.UI.Screens.InstantMoney;
 
 namespace Tarsel.Game.Tests.UI;
 
+[Trait("Speed", "Slow")]
 public sealed class InstantMoneyTests
 {
     // Longer than a mission's opening (its radio line and name), over which the bubble holds back.

@@ -22,6 +22,7 @@ public sealed class LootPopupTests
 {
     private const int Reward = 150;
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void An_opened_chest_pays_once_counts_over_the_head_and_its_coins_land_on_the_counter()
     {
@@ -55,6 +56,7 @@ public sealed class LootPopupTests
         Assert.Equal(saved.GetCash().Amount, shown.Cash.CurrentValue);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_count_closes_a_twelfth_of_its_gap_to_the_head_each_frame()
     {
@@ -80,6 +82,7 @@ public sealed class LootPopupTests
         Assert.Equal(5 / 60f, Vector2.Distance(from, first) / Vector2.Distance(from, to), 0.002f);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(LootBoxType.Chest, false, "Claim reward")]
     [InlineData(LootBoxType.Graffiti, false, "Complete graffiti")]
@@ -112,6 +115,7 @@ public sealed class LootPopupTests
         Assert.Equal("LootBoxType 9 is not supported yet", error.Message);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_suitcase_reads_open_after_its_timer_stops_from_the_next_change_of_the_box_at_hand()
     {
@@ -131,6 +135,7 @@ public sealed class LootPopupTests
         Assert.Contains("Open", game.Texts);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void After_a_suitcase_no_coins_fly_and_the_counter_shows_the_saved_cash()
     {
@@ -151,6 +156,7 @@ public sealed class LootPopupTests
         Assert.Equal(game.Resolve<IInventoryService>().GetCash().Amount.ToString(), counter.CashLabel.Text);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_box_that_goes_while_its_ad_plays_is_neither_granted_shown_nor_reported()
     {

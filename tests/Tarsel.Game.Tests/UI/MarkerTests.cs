@@ -28,6 +28,7 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class MarkerTests
 {
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(2520, 1080)]
@@ -81,6 +82,7 @@ public sealed class MarkerTests
         }
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(12.5f, "12m")]
     [InlineData(13.5f, "14m")]
@@ -111,6 +113,7 @@ public sealed class MarkerTests
         bool isInSight
     ) => Assert.Equal(isInSight, WorldWidgetView<IndicatorViewModel>.IsOnCanvas(new(x, y, depth), new(1280, 720)));
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_marker_is_gone_once_the_hero_stands_within_its_nearest_distance_and_whole_just_outside_it()
     {
@@ -129,6 +132,7 @@ public sealed class MarkerTests
         }
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Behind_reads_otherwise_than_below_and_a_countdown_goes_on_past_zero()
     {
@@ -211,6 +215,7 @@ public sealed class MarkerTests
         Assert.Equal((glow, arrow), (drawn.Highlight.Color with { A = 1 }, drawn.Arrow.Color));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_bosss_marker_goes_with_him_once_he_leaves_the_place_of_the_fight()
     {
@@ -274,6 +279,7 @@ public sealed class MarkerTests
         Assert.Empty(line.Points);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_car_that_comes_while_the_markers_are_hidden_gets_its_line_once_they_show_again()
     {

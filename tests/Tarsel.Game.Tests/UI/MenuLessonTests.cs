@@ -32,6 +32,7 @@ public sealed class MenuLessonTests
 {
     private static readonly CharacterSkinId Express = SkeenerSheet.Skins.Express;
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -74,6 +75,7 @@ public sealed class MenuLessonTests
         Assert.Equal(RectNode.Of(card.Target), arrow.TargetRect);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_new_player_is_walked_to_the_first_reward_and_the_first_skill_once_and_a_restart_keeps_the_step()
     {
@@ -152,6 +154,7 @@ public sealed class MenuLessonTests
     }
 
     // A mission that opens in the dark, on a reward that has just made a lesson due: the arrow waits for the light.
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_fade_over_play_keeps_the_arrow_off_the_heroes_door_until_it_lifts()
     {
@@ -167,6 +170,7 @@ public sealed class MenuLessonTests
         Assert.Equal(TutorialTargetObjectTag.HeroesButton, PointedAt()?.TargetObjectTag);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_campaign_bot_following_only_the_arrow_collects_the_first_reward_and_buys_the_first_skill()
     {
@@ -189,6 +193,7 @@ public sealed class MenuLessonTests
         Assert.Null(PointedAt());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_campaign_bot_following_only_the_arrow_puts_the_won_reel_on_and_then_upgrades_it()
     {
@@ -215,6 +220,7 @@ public sealed class MenuLessonTests
         play.Until(() => play.Game.CurrentView == nameof(BattleScreenViewMediator), seconds: 20);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_campaign_bot_following_only_the_arrow_takes_the_outfit_that_the_Business_track_has_opened()
     {
@@ -257,6 +263,7 @@ public sealed class MenuLessonTests
         Assert.Equal([false, false, true], Read());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_campaign_bot_following_only_the_arrow_calls_in_the_second_hero_by_his_card_between_fights()
     {
@@ -282,8 +289,9 @@ public sealed class MenuLessonTests
 
     // The hero screen opens on the hero in play, whose tree has none of Skeener's skills: an arrow on the door with
     // another hero in play led into a screen where it had nothing to point at, and came back on the door each time.
+    [Trait("Speed", "Slow")]
     [Fact]
-    public void With_another_hero_in_play_the_courier_skill_lesson_waits_and_walks_to_his_skill_once_he_is_back()
+    public void With_another_hero_in_play_Skeener_skill_lesson_waits_and_walks_to_his_skill_once_he_is_back()
     {
         using var game = new TestGame();
         game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
@@ -329,6 +337,7 @@ public sealed class MenuLessonTests
         Assert.True(game.Resolve<ICharacterSkillService>().IsObtained(MenuLessons.FirstSkill));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Picking_another_skill_on_the_Buy_step_takes_the_arrow_back_to_the_skill_it_teaches()
     {
@@ -355,6 +364,7 @@ public sealed class MenuLessonTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Once_Chinatown_opens_the_arrow_on_the_Business_track_leads_to_its_tab_and_a_click_there_ends_the_lesson()
     {

@@ -10,6 +10,7 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class MeterTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_hits_meter_fades_by_taking_a_share_of_what_is_left_and_its_marks_go_out_one_by_one()
     {
@@ -51,6 +52,7 @@ public sealed class MeterTests
         Assert.Equal(6, outAt[2] - outAt[1]);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_multiplier_is_rounded_down_to_a_tenth_and_a_new_series_starts_again_from_one()
     {
@@ -98,6 +100,7 @@ public sealed class MeterTests
         Assert.Equal([null, "Good", "Great", "Superb"], new[] { 0, 10, 11, 21 }.Select(settings.GetQuality));
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(SystemLanguage.English, "15-hit combo")]
     [InlineData(SystemLanguage.Russian, "Ударов: 15")]
@@ -138,6 +141,7 @@ public sealed class MeterTests
         Assert.Equal("1", combo.Count.Text);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_hit_on_the_hero_breaks_the_combo_without_praise()
     {

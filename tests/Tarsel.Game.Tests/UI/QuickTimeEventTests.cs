@@ -125,6 +125,7 @@ public sealed class QuickTimeEventTests
         Assert.Equal((0, 0, 1), (first.Clicks, second.Clicks, third.Clicks));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_key_pressed_while_the_settings_are_up_is_no_click()
     {

@@ -6,6 +6,7 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class RotationPadTests
 {
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(0.25f, 0, false, 25, 0)]
     [InlineData(0, 0.25f, false, 0, 7.5f)]

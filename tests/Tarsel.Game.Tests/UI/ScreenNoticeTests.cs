@@ -28,6 +28,7 @@ public sealed class ScreenNoticeTests
         Duration = 1,
     };
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_vignette_blink_peaks_in_its_colour_and_one_that_may_not_interrupt_lets_it_run_on()
     {
@@ -119,6 +120,7 @@ public sealed class ScreenNoticeTests
         Assert.All(buttons, button => Assert.True(button.SiblingIndex < fade.SiblingIndex, button.Object.Name));
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(PortalNotificationType.Invasion, -440f, "2/5", 4f)]
     [InlineData(PortalNotificationType.Progress, -150f, "3/5", 5.2f)]
@@ -161,6 +163,7 @@ public sealed class ScreenNoticeTests
         Assert.Equal(rest, Y(), 4f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Each_portal_invasion_shows_its_banner_and_the_skin_goal_counts_up_to_complete()
     {

@@ -2,6 +2,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
+using Tarsel.Game.Debug;
 using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions;
@@ -16,6 +17,7 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class SettingsTests
 {
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(Key.Escape, Key.Escape)]
     [InlineData(Key.PadStart, Key.PadStart)]
@@ -40,6 +42,7 @@ public sealed class SettingsTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_settings_pause_a_cutscene_and_clear_its_skip_button_away_until_they_close()
     {
@@ -66,6 +69,7 @@ public sealed class SettingsTests
                 .Max();
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Switches_sensitivity_and_language_take_effect_and_are_remembered()
     {
@@ -133,6 +137,7 @@ public sealed class SettingsTests
         Assert.Empty(game.Texts.Intersect(["Telegram", "Facebook"]));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_remote_file_gives_the_privacy_and_terms_pages()
     {
@@ -187,6 +192,41 @@ public sealed class SettingsTests
 
         Assert.Equal([1], restart.TimeScales);
         Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+    }
+
+    [Fact]
+    public void The_version_line_names_the_version_and_the_commit_that_the_game_was_built_from()
+    {
+        using var game = Paused();
+        var commit = GitHead();
+        Assert.Contains(commit is null ? "Version 3.40.0" : $"Version 3.40.0 ({commit})", game.Texts);
+
+        Assert.Equal(("3.40.0", "1a2b3c4d5e"), AppBuildInfoProvider.SplitInformational("3.40.0+1a2b3c4d5e"));
+        Assert.Equal(("3.40.0", null), AppBuildInfoProvider.SplitInformational("3.40.0"));
+        Assert.Equal(("3.40.0+", null), AppBuildInfoProvider.SplitInformational("3.40.0+"));
+
+        // What the build asked of git, when this copy has both.
+        static string? GitHead()
+        {
+            try
+            {
+                using var git = System.Diagnostics.Process.Start(
+                    new System.Diagnostics.ProcessStartInfo("git", "rev-parse --short=10 HEAD")
+                    {
+                        RedirectStandardOutput = true,
+                        RedirectStandardError = true,
+                        WorkingDirectory = AppContext.BaseDirectory,
+                    }
+                )!;
+                var head = git.StandardOutput.ReadToEnd().Trim();
+                git.WaitForExit();
+                return git.ExitCode == 0 ? head : null;
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                return null;
+            }
+        }
     }
 
     private static TestGame Paused(Content.Headless.GameSetup? setup = null)

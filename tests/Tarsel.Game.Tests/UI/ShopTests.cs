@@ -53,6 +53,7 @@ public sealed class ShopTests
         Assert.Equal("Currency", Shop().HighlightedCategory);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_tip_jar_pays_after_the_break_its_coins_count_up_the_counter_and_it_cools_down_across_a_restart()
     {
@@ -112,6 +113,7 @@ public sealed class ShopTests
         Assert.Contains("Watch", game.Texts);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_coins_burst_out_as_eight_to_twenty()
     {
@@ -124,6 +126,7 @@ public sealed class ShopTests
         Assert.InRange(Flying(), 8, 20);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Leaving_the_break_early_pays_nothing_and_leaves_the_shop_open()
     {
@@ -142,6 +145,7 @@ public sealed class ShopTests
         Assert.Contains("Watch", game.Texts);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Opening_and_closing_during_a_cooldown_leaves_no_timer_behind_to_rewrite_the_profile()
     {
@@ -170,6 +174,7 @@ public sealed class ShopTests
         Assert.False(TimerManager.Instance.StartedCount == 1 && Shop().Object.IsActiveInHierarchy);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_refused_break_floats_a_hint_and_the_chest_stays()
     {

@@ -13,6 +13,7 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class SideMissionOfferTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_giver_offers_its_chains_in_order_and_the_number_key_takes_one_after_the_offer_is_gone()
     {
@@ -71,6 +72,7 @@ public sealed class SideMissionOfferTests
         Assert.Equal(offered[1], game.State.SideMissionProgress.CurrentMissionChainId?.Value);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Opening_the_offer_again_lays_out_fresh_cards()
     {
@@ -89,6 +91,7 @@ public sealed class SideMissionOfferTests
         Assert.Equal("Vans", card.ChainNameLabel.Term);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_arrows_choose_a_card_and_enter_takes_it()
     {

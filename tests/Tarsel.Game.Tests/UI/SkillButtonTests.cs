@@ -30,6 +30,7 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class SkillButtonTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Each_shot_of_the_gadget_takes_an_arc_and_punches_the_count_and_a_charge_comes_back_in_seven_seconds()
     {
@@ -61,6 +62,7 @@ public sealed class SkillButtonTests
         Assert.InRange(MathF.Ceiling(panel.ChargesBarMain.RemovedSegments), 2, 2);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_volley_badge_on_the_gadget_lights_with_one_spreading_ring_whenever_the_reel_is_full()
     {
@@ -92,6 +94,7 @@ public sealed class SkillButtonTests
         game.RunUntil(() => badge.Circle.IsActiveSelf, seconds: 8);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_power_that_no_prepared_button_lists_takes_a_spare_slot_with_its_key_until_the_hero_changes()
     {
@@ -124,6 +127,7 @@ public sealed class SkillButtonTests
     }
 
     // A family's button is the same one from hero to hero: it must show each hero as a button made for him would.
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_hero_called_back_shows_the_buttons_he_came_with_though_his_last_refill_was_going_on()
     {
@@ -163,6 +167,7 @@ public sealed class SkillButtonTests
         Assert.Equal(WithoutFinisher(firstLook), WithoutFinisher(Hud()));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_sense_button_takes_its_found_tint_when_loot_is_near_buzzes_at_most_twice_a_call_and_senses_on_a_click()
     {
@@ -232,6 +237,7 @@ public sealed class SkillButtonTests
         };
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(0.25f, "6", 0.75f)]
     [InlineData(0.99f, "1", 0.01f)]
@@ -252,6 +258,7 @@ public sealed class SkillButtonTests
         Assert.Equal(shade, panel.CooldownImage!.FillAmount, 0.001f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_skill_of_one_charge_shows_no_count_half_a_reel_of_four_shows_two_arcs_gone_and_a_passive_fills_up()
     {
@@ -311,6 +318,7 @@ public sealed class SkillButtonTests
         Assert.Equal((false, 0f), (clips.IsPlaying, clips.Current!.NormalizedTime));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_zip_with_nothing_to_zip_to_greys_its_button_without_a_cooldown_until_a_zip_goes()
     {
@@ -337,6 +345,7 @@ public sealed class SkillButtonTests
         Assert.True(zip.DefaultRoot.Icon.Panel!.IsActiveSelf);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_talk_that_takes_the_hud_releases_every_enabled_family_once_held_or_not_and_none_that_a_lesson_disabled()
     {
@@ -376,6 +385,7 @@ public sealed class SkillButtonTests
         Assert.Equal(string.Join(",", expected.Order()), string.Join(",", input.Releases.Order()));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_drag_across_a_quarter_of_the_window_turns_the_view_as_far_on_a_small_window_as_on_a_large_one()
     {

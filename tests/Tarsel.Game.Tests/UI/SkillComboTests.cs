@@ -36,6 +36,7 @@ public sealed class SkillComboTests
         Assert.Contains(Term(game, "Heroes/Combo/Passive"), game.Texts);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_counted_step_shows_one_icon_and_its_count_an_uncounted_one_as_many_icons_and_an_empty_list_nothing()
     {

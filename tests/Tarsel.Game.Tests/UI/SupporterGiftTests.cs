@@ -22,6 +22,7 @@ public sealed class SupporterGiftTests
 {
     private const int Gift = 250;
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Five_breaks_fill_the_gift_and_collecting_it_pays_once_and_gives_the_game_back()
     {
@@ -73,6 +74,7 @@ public sealed class SupporterGiftTests
         Assert.Equal((nameof(BattleScreenViewMediator), 1f), (game.CurrentView, Time.Scale));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_gift_door_is_there_only_while_roaming_and_its_star_shows_while_the_reward_waits()
     {

@@ -12,6 +12,7 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class SystemPopupTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_loading_screen_covers_any_window_and_its_bar_only_rises_until_it_is_full()
     {
@@ -93,6 +94,7 @@ public sealed class SystemPopupTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_fade_that_is_left_while_it_comes_in_still_calls_back_and_then_clears()
     {
@@ -111,6 +113,7 @@ public sealed class SystemPopupTests
         Assert.True(Input.IsCursorLocked);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_fade_that_is_asked_for_while_it_goes_out_comes_back_and_stays()
     {
@@ -129,6 +132,7 @@ public sealed class SystemPopupTests
         Assert.NotNull(Scenes.Find<FadePopupView>());
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(true, "https://store.example/tarsel", true)]
     [InlineData(false, "https://store.example/tarsel", false)]
@@ -167,6 +171,7 @@ public sealed class SystemPopupTests
         Assert.Equal((canSkip ? 1 : 0, canSkip), (Time.Scale, Input.IsCursorLocked));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_waiting_dots_come_one_after_the_other_over_and_over_while_paused()
     {

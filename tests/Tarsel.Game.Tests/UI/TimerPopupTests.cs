@@ -6,6 +6,7 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class TimerPopupTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_timed_task_shows_its_seconds_counting_down_in_game_time_and_takes_them_away_at_its_end()
     {

@@ -77,6 +77,7 @@ public sealed class WardrobeTests
         Assert.Equal(charges + 1, WebShot(game)!.MaxCharges);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Taking_the_reel_off_leaves_an_empty_slot_first_and_no_gadget_in_play_until_it_is_put_back()
     {
@@ -120,6 +121,7 @@ public sealed class WardrobeTests
         Assert.True(GadgetButton(game)!.IsVisible.Value);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_outfits_show_their_goals_until_reached_and_a_bought_one_goes_on_the_stand_and_the_hero()
     {
@@ -174,6 +176,7 @@ public sealed class WardrobeTests
         Assert.Equal(Skeener.Skins.NightShift, game.Resolve<ICharacterProvider>().Get(Skeener.Id).CurrentSkin.Id);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Short_of_cash_an_outfit_opens_the_shop_on_cash_and_changes_nothing_else()
     {
@@ -192,6 +195,7 @@ public sealed class WardrobeTests
         Assert.Equal(Skeener.Skins.Courier, game.Resolve<ICharacterProvider>().Get(Skeener.Id).CurrentSkin.Id);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_drag_across_the_outfits_turns_the_hero_on_the_stand()
     {
@@ -272,6 +276,7 @@ public sealed class WardrobeTests
                 ),
         ];
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(SystemLanguage.English)]
     [InlineData(SystemLanguage.French)]

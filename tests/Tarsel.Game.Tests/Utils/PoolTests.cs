@@ -6,6 +6,7 @@ namespace Tarsel.Game.Tests.Utils;
 
 public class PoolTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void An_element_is_placed_while_off_comes_back_by_itself_and_is_reused()
     {

@@ -30,6 +30,7 @@ public sealed class ConversationLookupTests
         Assert.Equal("Can't find Conversation with id Gossip", missing.Message);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_missing_portrait_falls_back_to_the_usual_face_then_to_a_strangers_and_the_hero_is_whoever_plays()
     {
@@ -55,6 +56,7 @@ public sealed class ConversationLookupTests
         Assert.Equal(hero.Name!.Value, speakers.GetUnitName(UnitType.Player, null));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Hiding_the_conversation_screen_by_any_means_ends_the_wait_for_it()
     {

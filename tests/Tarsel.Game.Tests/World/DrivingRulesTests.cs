@@ -86,6 +86,7 @@ public sealed class DrivingRulesTests
         Assert.Equal(2, Explosions());
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
@@ -128,6 +129,7 @@ public sealed class DrivingRulesTests
             Assert.Equal(planned, car.State.Next);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_car_that_forgot_its_trip_goes_out_again_as_one_that_never_drove()
     {

@@ -24,6 +24,7 @@ public sealed class EnemyDropTests
     public void A_drop_is_one_pickup_for_every_hundred_or_part_ten_at_most(int cash, int count, int each) =>
         Assert.Equal((count, each), EnemyDropService.Split(cash));
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_fallen_enemy_scatters_pickups_that_pay_at_the_touch_and_are_gone_within_a_minute()
     {

@@ -29,6 +29,7 @@ public sealed class HeroBoxTests
 {
     private static readonly CharacterId Dadadazuv = AllySheets.Dadadazuv.Id;
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_box_waiting_in_the_park_turns_opens_on_the_key_and_gives_the_hero_for_good()
     {
@@ -95,6 +96,7 @@ public sealed class HeroBoxTests
     /// The same fight also wins an outfit, and the box is paid for with a break: after all of it the battle screen is
     /// the view in front again, holding the mouse and opening the settings on Escape.
     /// </summary>
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_won_fight_drops_the_box_in_front_of_the_hero_in_place_of_the_one_in_the_park()
     {
@@ -168,6 +170,7 @@ public sealed class HeroBoxTests
         Assert.Equal((nameof(SettingsPopupViewMediator), false), (play.Game.CurrentView, Input.IsCursorLocked));
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(MissionType.Fight, true)]
     [InlineData(MissionType.BossFight, true)]

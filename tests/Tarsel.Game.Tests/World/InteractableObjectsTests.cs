@@ -5,6 +5,7 @@ using Tarsel.Game.World.Interactions.Indicators;
 
 namespace Tarsel.Game.Tests.World;
 
+[Trait("Speed", "Slow")]
 public sealed class InteractableObjectsTests
 {
     [Fact]

@@ -22,6 +22,7 @@ namespace Tarsel.Game.Tests.World;
 
 public sealed class InteractionActionsTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Taking_the_hud_away_hides_the_twelve_windows_of_play_in_their_order_and_stops_the_hero()
     {
@@ -91,6 +92,7 @@ public sealed class InteractionActionsTests
     /// in the frame that looks from the hero to the other turned 10 degrees, and looks 1 above that point; however far
     /// apart they stand, and only the level part of the way between them turns it.
     /// </summary>
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(0, 0, 2, 2.9544, 3, -0.5209)]
     [InlineData(0, 0, 8, 2.9544, 3, -0.5209)]
@@ -128,6 +130,7 @@ public sealed class InteractionActionsTests
         Assert.True(Vector3.Dot((looksAt - eye.Position).Normalized, eye.Forward) > 0.9999f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_turn_goes_as_far_as_its_last_frame_before_its_time_and_a_turn_of_no_time_does_not_turn()
     {

@@ -31,7 +31,7 @@ public class LivingCityTests
     [Fact]
     public void Twenty_minutes_across_the_city_leave_no_pile_up_no_jam_and_no_leak()
     {
-        using var game = new TestGame();
+        using var game = Streets();
         var (traffic, crowd) = (game.Resolve<ICarTrafficService>(), game.Resolve<ICityCrowdService>());
         var roofs = CityPlan.Home.Sites.Where(site => site.Kind == SiteKind.Roof).ToArray();
         var lastMoved = new Dictionary<ICar, float>();
@@ -60,8 +60,7 @@ public class LivingCityTests
                 foreach (var gone in lastMoved.Keys.Except(traffic.TrafficCars).ToArray())
                     lastMoved.Remove(gone);
             }
-            Assert.InRange(traffic.TrafficCars.Count, 24, 38);
-            Assert.InRange(crowd.Units.Count, 55, 70);
+            AssertFull(game);
             Assert.All(
                 crowd.Units,
                 person =>
@@ -82,6 +81,7 @@ public class LivingCityTests
         Assert.NotEqual(0, laneChanges);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Cars_wait_for_the_hero_and_keep_out_of_a_fight()
     {
@@ -119,6 +119,7 @@ public class LivingCityTests
         Assert.Equal(traffic.TrafficCars.Count, traffic.TrafficCars.Distinct().Count());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Cars_park_when_their_roads_are_closed_and_drive_on_when_they_reopen()
     {
@@ -162,10 +163,11 @@ public class LivingCityTests
         Until<CityCrowdUnitMovementState>();
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_street_cleared_for_a_fight_fills_again_with_no_stale_cars()
     {
-        using var game = new TestGame();
+        using var game = Streets();
         var (traffic, streamed) = (game.Resolve<ICarTrafficService>(), game.Resolve<IDynamicObjectsService>());
         int Streamed() => streamed.EnabledObjectsCount(DynamicObjectGroupId.Cars);
         game.Run(5);
@@ -177,7 +179,7 @@ public class LivingCityTests
 
         traffic.ClearStopAreas();
         game.Run(10);
-        Assert.InRange(traffic.TrafficCars.Count, 24, 38);
+        AssertFull(game, crowd: false);
         Assert.Equal(traffic.TrafficCars.Count, Streamed());
         Assert.Equal(traffic.TrafficCars.Count, traffic.TrafficCars.Distinct().Count());
     }
@@ -243,10 +245,11 @@ public class LivingCityTests
         Assert.False(cheered);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_reloaded_city_fills_again_and_it_is_night()
     {
-        using var game = new TestGame();
+        using var game = Streets();
         var start = game.Resolve<IUnitFactory>().Player!.Body.Position;
 
         game.Restart();
@@ -258,8 +261,7 @@ public class LivingCityTests
         game.Step(2);
         game.Resolve<IUnitFactory>().SpawnPlayer(SkeenerPreset.Create(), start, Quaternion.Identity, 1, 0);
         game.Run(3);
-        Assert.InRange(game.Resolve<ICarTrafficService>().TrafficCars.Count, 24, 38);
-        Assert.InRange(game.Resolve<ICityCrowdService>().Units.Count, 55, 70);
+        AssertFull(game);
     }
 
     [Fact]
@@ -313,6 +315,44 @@ public class LivingCityTests
         Assert.True(hero.Health.Normalize < 1);
         Assert.True(crackled, "The sting made no sound.");
         Assert.True(game.Resolve<IDistrictLockersStorage>().IsInsideAnyLocker(hero.Body.Position + Vector3.Right * 30));
+    }
+
+    /// <summary>The streets' budgets of these tests, so that the shipped ones can be tuned without them.</summary>
+    private static DynamicObjectsConfig Budgets() =>
+        new(
+            Npc: new()
+            {
+                PreferredObjectsAmount = 60,
+                MaxObjectsAmount = 70,
+                MaxObjectsOnCell = 3,
+                DelayBeforeRemove = 2,
+                SpawnTickRate = 0.5f,
+            },
+            Cars: new()
+            {
+                PreferredObjectsAmount = 30,
+                MaxObjectsAmount = 38,
+                MaxObjectsOnCell = 1,
+                DelayBeforeRemove = 3,
+                SpawnTickRate = 0.5f,
+            }
+        );
+
+    private static TestGame Streets() =>
+        new(new() { Configure = config => config with { City = config.City with { DynamicObjects = Budgets() } } });
+
+    /// <summary>The streets hold close to the numbers that they are to hold, and never more than the most.</summary>
+    private static void AssertFull(TestGame game, bool crowd = true)
+    {
+        var budgets = Budgets();
+        var cars = game.Resolve<ICarTrafficService>().TrafficCars.Count;
+        Assert.InRange(cars, budgets.Cars.PreferredObjectsAmount * 0.8f, budgets.Cars.MaxObjectsAmount);
+        if (crowd)
+            Assert.InRange(
+                game.Resolve<ICityCrowdService>().Units.Count,
+                budgets.Npc.PreferredObjectsAmount * 0.9f,
+                budgets.Npc.MaxObjectsAmount
+            );
     }
 
     private static void Visit(TestGame game, Vector3 place) =>

@@ -9,6 +9,7 @@ using Tarsel.Game.World.Loot.Boxes;
 
 namespace Tarsel.Game.Tests.World;
 
+[Trait("Speed", "Slow")]
 public sealed class LootBoxTests
 {
     private const int ChestReward = 80;

@@ -34,6 +34,7 @@ public sealed class MissionMessageTests
         }
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_radio_speaks_for_eight_seconds_then_the_name_shows_for_five_and_a_later_call_takes_the_earlier_ones_place()
     {

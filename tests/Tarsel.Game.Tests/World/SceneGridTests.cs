@@ -19,6 +19,7 @@ public sealed class SceneGridTests
     public void The_rim_begins_just_under_half_the_squared_radius(int radius, int threshold) =>
         Assert.Equal(threshold, SceneGridService.RimThreshold(radius));
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Started_afresh_the_grid_wakes_the_whole_circle_round_the_player_even_in_the_cell_he_was_in()
     {

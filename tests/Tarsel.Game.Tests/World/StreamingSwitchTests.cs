@@ -5,6 +5,7 @@ using Tarsel.Game.World.Traffic;
 namespace Tarsel.Game.Tests.World;
 
 /// <summary>The debug panel's switches over the streets' streaming, set as the panel sets them.</summary>
+[Trait("Speed", "Slow")]
 public sealed class StreamingSwitchTests
 {
     [Fact]

@@ -17,6 +17,7 @@ using Tarsel.Game.World.Scenery;
 namespace Tarsel.Game.Tests.World;
 
 /// <summary>Cases dropped in a real campaign fight, played by the campaign bot.</summary>
+[Trait("Speed", "Slow")]
 public sealed class SuitcaseDropTests
 {
     [Fact]

@@ -61,6 +61,7 @@ public sealed class SuitcaseTests
         Assert.Contains(reports, report => report.StartsWith("SuitcaseVanished") && report.Contains("Distance"));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_case_left_too_long_blows_up_on_the_units_around_it()
     {

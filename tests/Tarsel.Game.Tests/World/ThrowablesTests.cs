@@ -13,6 +13,7 @@ using Tarsel.Game.World.Scenery;
 
 namespace Tarsel.Game.Tests.World;
 
+[Trait("Speed", "Slow")]
 public sealed class ThrowablesTests
 {
     private const Key WebButton = Key.MouseRight;
@@ -120,9 +121,6 @@ public sealed class ThrowablesTests
             city.Object.GetAllInChildren<ThrowableEnvironment>(includeInactive: true).ToHashSet()
         );
     }
-
-    private static float Distance(IUnit hero, ThrowableEnvironment crate) =>
-        Vector3.Distance(hero.Body.Position, crate.Transform.Position);
 
     private static IUnit Nearest(CampaignPlay play) =>
         play.Enemies.MinBy(enemy => play.Hero.DistanceBetweenCenters(enemy))!;

@@ -14,6 +14,7 @@ public sealed class WorldLootTests
 {
     private static List<WorldLoot> Pieces() => Scenes.FindAll<WorldLoot>();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Cash_earned_in_the_city_bursts_out_of_the_hero_and_gathers_over_his_head()
     {
@@ -54,6 +55,7 @@ public sealed class WorldLootTests
         Assert.NotNull(pools);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(100, 12)] // no more than a reward may throw
     [InlineData(3, 3)]
@@ -71,6 +73,7 @@ public sealed class WorldLootTests
         Assert.Equal(thrown, Pieces().Count);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Cash_pickups_set_off_from_up_to_a_metre_aside_of_the_point_each_from_a_place_of_its_own()
     {
@@ -117,6 +120,7 @@ public sealed class WorldLootTests
         Assert.Contains(piece, taken);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_spare_thrown_for_the_first_time_plays_the_jump_and_spin_made_with_it()
     {
@@ -167,6 +171,7 @@ public sealed class WorldLootTests
         Assert.InRange(Vector3.Distance(piece.TargetPosition, from), 1, 1.2f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_box_thrown_with_a_look_rotation_hops_out_along_that_rotation()
     {

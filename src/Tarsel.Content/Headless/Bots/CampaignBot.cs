@@ -65,7 +65,6 @@ public sealed class CampaignBot
     private readonly HeadlessGame _game;
     private readonly Traveller _traveller;
     private readonly FightBot _fighter;
-    private readonly IActiveEnemyProvider _enemies;
     private readonly IPlayerInputActivator _controls;
     private readonly ISpawnPointsProvider _points;
     private readonly ITutorialTargetObjectRegistry _hints;
@@ -109,11 +108,7 @@ public sealed class CampaignBot
                 _cases[shown.Name] = shown.Target;
         });
         game.Signals.Subscribe<HideAlertSignal>(hidden => _cases.Remove(hidden.Name));
-        (_enemies, _controls, _points) = (
-            game.Resolve<IActiveEnemyProvider>(),
-            game.Resolve<IPlayerInputActivator>(),
-            game.Resolve<ISpawnPointsProvider>()
-        );
+        (_controls, _points) = (game.Resolve<IPlayerInputActivator>(), game.Resolve<ISpawnPointsProvider>());
         game.Signals.Subscribe<ShowMissionIndicatorSignal>(shown => _markers.Add((shown.Point, shown.IndicatorType)));
         game.Signals.Subscribe<HideMissionIndicatorSignal>(hidden =>
             _markers.RemoveAll(marker => marker.Point.Value == hidden.IndicatorId)

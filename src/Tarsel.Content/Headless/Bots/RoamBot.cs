@@ -26,7 +26,6 @@ public sealed class RoamBot
     private const float SenseEverySeconds = 12;
     private const float AcceptedFightReach = 45;
 
-    private readonly HeadlessGame _game;
     private readonly Traveller _traveller;
     private readonly FightBot _fighter;
     private readonly ISpawnPointsProvider _points;
@@ -47,7 +46,6 @@ public sealed class RoamBot
 
     public RoamBot(HeadlessGame game, int seed)
     {
-        _game = game;
         Pilot = new(game);
         _traveller = new(Pilot);
         _fighter = new(game.Container, game.Devices);

@@ -227,7 +227,7 @@ public static class ZeviPowers
                         SearchConfig = Reach.OnFoot(7) with { TargetsCount = (3, int.MaxValue) },
                         // It only staggers: a crowd thrown back out of reach would be spared the felling that follows.
                         SplashAttack = Blows
-                            .Power(20, Sounds.GroundSlam, Vfx.HeavyHit, shake: 0.5f, Moves.GiantSlam)
+                            .Power(20, Sounds.GroundSlam, Vfx.HeavyHit, shake: 0.5f, Moves.ZeviSlam)
                             .With(Blows.GuardBreak)
                             .Staggering()
                             .Reaching(Blows.Around(3)),
@@ -250,15 +250,15 @@ public static class ZeviPowers
                 RequiredEnergy = 1,
                 TargetConditions = Reach.Standing.And(When.Lacks(UnitAttributesUtility.Invulnerable)),
             },
-            Combo = new() { Attacks = [new() { AttackTrigger = Moves.GiantSmash }] },
+            Combo = new() { Attacks = [new() { AttackTrigger = Moves.ZeviSmash }] },
             StunDamage = new DamageObject
             {
                 Effects = new() { Effect = Vfx.Shock, Sound = Sounds.Zap },
             }.Causing(new StunReactionData(2.4f, Moves.Stunned)),
             SplashDamage = Blows.Heavy(90).With(Blows.GuardBreak, NoFocus).Slowing(0.5f, to: 0.2f),
-            PrepareAnimation = Moves.GiantWindUp,
+            PrepareAnimation = Moves.ZeviWindUp,
             PrepareDuration = 0.15f,
-            MoveAnimation = Moves.GiantLeap,
+            MoveAnimation = Moves.ZeviLeap,
             MoveDuration = 0.5f,
             SplashRadius = 3,
         };
@@ -404,7 +404,7 @@ public static class ZeviPowers
             BreakPriority = FinisherPriority,
             IsInvulnerable = true,
             SplashAttack = Blows
-                .Power(20, Sounds.GroundSlam, Vfx.HeavyHit, shake: 0.5f, Moves.GiantSlam)
+                .Power(20, Sounds.GroundSlam, Vfx.HeavyHit, shake: 0.5f, Moves.ZeviSlam)
                 .With(KnockDown, Blows.GuardBreak)
                 .Reaching(Blows.Around(3)),
             SplashEffectUnderFeet = Vfx.HeavyLandDust,

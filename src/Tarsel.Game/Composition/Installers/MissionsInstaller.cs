@@ -45,7 +45,13 @@ internal static class MissionsInstaller
         container.BindAll<EnvironmentController>();
         container.BindAll<SummonsController>();
         if (config.Missions.Levels.Mode == GameMode.Campaign)
+        {
+            container.Bind<MissionTurns>();
+            container.Bind<CampaignTurn>();
+            container.Bind<SideMissionTurn>();
+            container.Bind<DeveloperMissionEntry>();
             container.BindAll<MissionChainProgressController>();
+        }
         else
             container.BindAll<FreeRoam>();
         container.BindAll<HeroActivities>();

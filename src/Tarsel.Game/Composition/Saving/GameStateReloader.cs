@@ -7,13 +7,15 @@ namespace Tarsel.Game.Composition.Saving;
 
 /// <summary>Makes the saved game that a snapshot wrote the game's own: read, brought up to date, and saved.</summary>
 public sealed class GameStateReloader(
-    IDataSerializer serializer,
     IDeviceIdProvider devices,
     IGameMigrateService migrations,
     GameStateStorage storage
 ) : IGameStateReloader
 {
     private const string GameStatePrefix = "GameState_";
+
+    /// <summary>A saved game is some tens of thousands of characters; a snapshot file is read up to 8 MB.</summary>
+    private const int MostCharacters = GameSnapshotIO.MostBytes;
 
     public void Check(string stateText) => _ = Read(stateText);
 
@@ -27,8 +29,13 @@ public sealed class GameStateReloader(
 
     public void WriteWaitingSave() => storage.Flush();
 
+    // The same checks as a save's at a start, so that a snapshot cannot put in a game that the next start refuses.
     private GameState Read(string text) =>
-        text.Length > 0
-            ? serializer.Deserialize<GameState>(text)
-            : throw new FormatException("The snapshot holds no saved game.");
+        text.Length == 0 ? throw new FormatException("The snapshot holds no saved game.")
+        : text.Length > MostCharacters
+            ? throw new FormatException(
+                $"The snapshot's saved game is {text.Length >> 20} MB long, more than a save may be."
+            )
+        : storage.Read(text)
+            ?? throw new FormatException("The snapshot's saved game is not one that the game can play.");
 }

@@ -8,7 +8,7 @@ namespace Tarsel.Game.Composition.Saving;
 
 /// <summary>
 /// Fits a saved game to the content of this build, which may lack a hero, an outfit, a gadget or a skill that the save
-/// names (an older or newer build wrote it, or the configuration in force changed). What is unknown is dropped and
+/// names, or a district (an older or newer build wrote it, or the configuration in force changed). What is unknown is dropped and
 /// logged; a choice of something unknown falls back to the first that the player owns.
 /// </summary>
 public sealed class SavedContent(IGameConfigProvider configuration)
@@ -22,6 +22,26 @@ public sealed class SavedContent(IGameConfigProvider configuration)
         Drop(heroes.TemporaryCharacters, hero => IsHero(config, hero.Id), hero => $"lent hero {hero.Id}");
         Drop(heroes.CharacterHealthSet, health => IsHero(config, health.Id), health => $"health of hero {health.Id}");
         Drop(state.HeroesSquad?.Members, member => IsHero(config, member.CharacterId), m => $"squad's {m.CharacterId}");
+        Drop(
+            state.DistrictSet?.Districts,
+            district => IsDistrict(config, district.DistrictId),
+            district => $"district {district.DistrictId}"
+        );
+        Drop(
+            state.DistrictProgressionSet?.Districts,
+            district => IsDistrict(config, district.DistrictId),
+            district => $"the progress in district {district.DistrictId}"
+        );
+        Drop(
+            state.CharacterSkinUnlockerSet?.GoalUnlockers,
+            unlocker => IsSkin(config, unlocker.CharacterSkinId),
+            unlocker => $"the goal of outfit {unlocker.CharacterSkinId}"
+        );
+        Drop(
+            state.CharacterSkinUnlockerSet?.ProgressionRewardUnlockers,
+            unlocker => IsSkin(config, unlocker.CharacterSkinId),
+            unlocker => $"the reward of outfit {unlocker.CharacterSkinId}"
+        );
         if (heroes.Characters.Count == 0)
         {
             DevLogs.LogWarning("The saved game holds no hero that this build has.");
@@ -96,6 +116,9 @@ public sealed class SavedContent(IGameConfigProvider configuration)
 
     private static bool IsGadget(GameConfig config, GadgetId? id) =>
         id is not null && config.GadgetSet.Exists(gadget => gadget.Id == id);
+
+    private static bool IsDistrict(GameConfig config, DistrictId? id) =>
+        id is not null && config.DistrictSet.Exists(district => district.Id == id);
 
     private static bool IsSkin(GameConfig config, CharacterSkinId? id) =>
         id is not null && config.CharacterSkinSet.Exists(skin => skin.Id == id);

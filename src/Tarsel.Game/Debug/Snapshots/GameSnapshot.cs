@@ -62,6 +62,12 @@ public static partial class GameSnapshotConverter
     public const string PlayerStateSeparator = "---PLAYER---";
     public const string EnemiesStateSeparator = "---ENEMIES--";
 
+    /// <summary>An hour of recorded play: a replay waits no longer for its next action.</summary>
+    public const float MostDelaySeconds = 3600;
+
+    /// <summary>Far more than an hour of play records, with the stick and the view changing in every frame.</summary>
+    public const int MostActions = 1_000_000;
+
     public static IGameSnapshot Convert(SnapshotText asset)
     {
         var prefs = new OrderedDictionary<string, string>();
@@ -70,6 +76,8 @@ public static partial class GameSnapshotConverter
         foreach (var line in FileSeparator().Split(asset.Text))
         {
             var fields = line.Split(LineSeparatorPattern);
+            if (fields.Length == 3 && inputs.Count == MostActions)
+                throw new FormatException($"The snapshot holds more than {MostActions} actions.");
             if (fields.Length == 3)
                 inputs.Enqueue(ReadAction(fields));
             else if (fields.Length == 2 && fields[0] == RandomSeedKey)
@@ -125,6 +133,8 @@ public static partial class GameSnapshotConverter
     private static RawInputAction ReadAction(string[] fields)
     {
         var delay = float.Parse(fields[0], CultureInfo.CurrentCulture);
+        if (!(delay is >= 0 and <= MostDelaySeconds))
+            throw new FormatException($"{fields[0]} s is no time in a recording of at most {MostDelaySeconds} s.");
         // By name or by number; a number past the kinds gives an action that does nothing.
         if (
             !Enum.TryParse<InputActionType>(fields[1], out var type)

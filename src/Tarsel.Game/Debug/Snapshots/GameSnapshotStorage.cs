@@ -26,6 +26,9 @@ public interface IGameSnapshotIO
 public sealed class GameSnapshotIO : IGameSnapshotIO
 {
     public const string SnapshotType = "txt";
+
+    /// <summary>Far more than a save and an hour of input; a larger file is not read.</summary>
+    public const int MostBytes = 8 << 20;
     private const string FolderName = "GameSnapshots";
 
     private readonly List<string> _keys = [];
@@ -53,7 +56,16 @@ public sealed class GameSnapshotIO : IGameSnapshotIO
                 DevLogs.LogWarning($"A snapshot named {Path.GetFileName(path)} exists already; this one is not saved.");
                 return false;
             }
-            File.WriteAllText(path, GameSnapshotConverter.Convert(snapshot).Text);
+            var text = System.Text.Encoding.UTF8.GetBytes(GameSnapshotConverter.Convert(snapshot).Text);
+            if (text.Length > MostBytes)
+            {
+                // It could never be read back.
+                DevLogs.LogError(
+                    $"The snapshot would be {text.Length >> 20} MB, more than the {MostBytes >> 20} MB that is read back; it is not saved."
+                );
+                return false;
+            }
+            File.WriteAllBytes(path, text);
             return true;
         }
         catch (IOException failure)
@@ -71,9 +83,15 @@ public sealed class GameSnapshotIO : IGameSnapshotIO
         try
         {
             // One that has gone since the keys were read gives nothing.
-            return File.Exists(path)
-                ? GameSnapshotConverter.Convert(new SnapshotText("", File.ReadAllText(path)))
-                : null;
+            if (!File.Exists(path))
+                return null;
+            if (RegularFiles.ReadAtMost(path, MostBytes) is not { } bytes)
+            {
+                DevLogs.LogError($"The snapshot {key} is larger than {MostBytes >> 20} MB, and is not read.");
+                return null;
+            }
+            using var text = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8);
+            return GameSnapshotConverter.Convert(new SnapshotText("", text.ReadToEnd()));
         }
         catch (IOException failure)
         {

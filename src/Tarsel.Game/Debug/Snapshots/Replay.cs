@@ -1,4 +1,5 @@
 using R3;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Debug.Panel;
@@ -126,6 +127,9 @@ public enum ReplayOutcome
     /// the ways back that the game offers now wait for a click that no recording holds, so the replay ends there.
     /// </summary>
     KnockedOut,
+
+    /// <summary>The player pressed Escape, which always gives the keyboard, the mouse and the pad back.</summary>
+    Stopped,
 }
 
 /// <summary>Restarts the mission and plays a snapshot's input into it.</summary>
@@ -163,7 +167,7 @@ public sealed class ReplayService(
         // and they are given back however the replay ends. Its times are game time from the mission's start, as
         // the recorder counted them, so a slow-down stretches the replay as it stretched the fight.
         var elapsed = new GameTimer();
-        var isDown = false;
+        var (isDown, isStopped) = (false, false);
         using var downs = players.Subscribe<UnitDeathSignal>(() => isDown = true);
         IsPlaying = true;
         Outcome = null;
@@ -175,7 +179,7 @@ public sealed class ReplayService(
             // Everything the recorder noted in one frame is played in one frame: the stick, the look and a press
             // often change together, and a frame for each would put the replay further behind at every turn.
             var queue = snapshot.InputActions;
-            while (!isDown && queue.TryPeek(out var action))
+            while (!isDown && !isStopped && queue.TryPeek(out var action))
             {
                 if (action.Delay > elapsed.Seconds)
                 {
@@ -191,17 +195,23 @@ public sealed class ReplayService(
             channel.Close();
             IsPlaying = false;
         }
-        Outcome = isDown ? ReplayOutcome.KnockedOut : ReplayOutcome.Played;
+        Outcome =
+            isStopped ? ReplayOutcome.Stopped
+            : isDown ? ReplayOutcome.KnockedOut
+            : ReplayOutcome.Played;
         DevLogs.Log(
-            isDown
+            isStopped ? $"The replay of {snapshot.Name} was stopped with Escape at {elapsed.Seconds:F1} s."
+            : isDown
                 ? $"The replay of {snapshot.Name} ends at {elapsed.Seconds:F1} s: the hero is down, {snapshot.InputActions.Count} recorded actions are left unplayed."
-                : $"The replay of {snapshot.Name} has played its {elapsed.Seconds:F1} s."
+            : $"The replay of {snapshot.Name} has played its {elapsed.Seconds:F1} s."
         );
 
         async Task Next()
         {
             await Frames.Next();
             elapsed.Add();
+            // The devices are muted for the replay, but Escape is heard, and gives them back.
+            isStopped |= Input.WasPressed(Key.Escape);
         }
     }
 
@@ -398,7 +408,22 @@ public sealed class GameSnapshotMediator(
     {
         if (recorder.IsRecording)
             return;
-        snapshots.ApplyGameState(snapshot);
+        try
+        {
+            snapshots.ApplyGameState(snapshot);
+        }
+        catch (Exception refusal)
+            when (refusal
+                    is FormatException
+                        or ArgumentException
+                        or OverflowException
+                        or System.Runtime.Serialization.SerializationException
+            )
+        {
+            // The panel stays open, and its console says why.
+            DevLogs.LogWarning($"The snapshot {snapshot.Name} is refused, and nothing was changed: {refusal.Message}");
+            return;
+        }
         replay.Play(snapshot);
         panel.Hide();
     }

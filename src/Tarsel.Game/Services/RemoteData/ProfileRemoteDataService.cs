@@ -1,3 +1,4 @@
+using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tarsel.Engine.Storage;
@@ -46,9 +47,12 @@ public sealed class ProfileRemoteDataService : IRemoteDataService
         try
         {
             var path = Path.Combine(folder, FileName);
-            if (new FileInfo(path).Length > MostBytes)
-                throw new IOException($"It is larger than {MostBytes >> 20} MB.");
-            _values = JsonTransformation.Parse(File.ReadAllText(path));
+            var bytes =
+                RegularFiles.ReadAtMost(path, MostBytes)
+                ?? throw new IOException($"It is larger than {MostBytes >> 20} MB.");
+            // Read as a text file is, by its byte-order mark.
+            using var text = new StreamReader(new MemoryStream(bytes), Encoding.UTF8);
+            _values = JsonTransformation.Parse(text.ReadToEnd());
             return new(IsSuccess: true);
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)

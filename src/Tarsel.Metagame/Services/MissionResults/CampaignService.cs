@@ -52,7 +52,8 @@ public sealed class CampaignService(
     public Cash MultiplyLastRegularCashReward(int multiplier)
     {
         AssertUtils.IsValidArg(multiplier >= 1, nameof(multiplier));
-        var extra = new Cash(progressProvider.Get().GetLastRegularResourceReward<Cash>().Amount * (multiplier - 1));
+        var reward = progressProvider.Get().GetLastRegularResourceReward<Cash>().Amount;
+        var extra = new Cash(Resource.Saturated((long)reward * (multiplier - 1)));
         contentModel.GrantAndSave(storage, new ResourceContent(extra));
         return extra;
     }

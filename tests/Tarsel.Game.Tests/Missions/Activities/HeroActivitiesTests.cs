@@ -10,6 +10,7 @@ using Tarsel.Game.Units.Player.Death;
 namespace Tarsel.Game.Tests.Missions.Activities;
 
 /// <summary>A restart, a fall and a revival reach whatever the hero is doing, and only that.</summary>
+[Trait("Speed", "Slow")]
 public sealed class HeroActivitiesTests
 {
     private sealed class Errand(bool playsAgain) : IHeroActivity

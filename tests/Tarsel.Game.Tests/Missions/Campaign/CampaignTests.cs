@@ -103,6 +103,7 @@ public sealed class CampaignTests
         play.Until(() => play.Mission?.Name == "Bulk", seconds: 150);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_herbalists_locker_stays_shut_until_the_hero_brings_her_parcel_and_then_opens()
     {
@@ -121,6 +122,7 @@ public sealed class CampaignTests
         Assert.InRange(Swung(), 90, 120);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_daily_rounds_follow_the_story_for_ever()
     {
@@ -137,6 +139,7 @@ public sealed class CampaignTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_configuration_orders_the_chains_and_must_name_exactly_them()
     {

@@ -98,6 +98,7 @@ public sealed class ConversationTests
     }
 }
 
+[Trait("Speed", "Slow")]
 public sealed class ConversationScreenTests
 {
     private static readonly Conversation Question = new(

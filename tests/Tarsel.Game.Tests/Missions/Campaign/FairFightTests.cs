@@ -12,6 +12,7 @@ public sealed class FairFightTests
 {
     private const float NewcomersReaction = 0.3f;
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

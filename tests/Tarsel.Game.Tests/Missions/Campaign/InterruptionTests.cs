@@ -13,6 +13,7 @@ using Tarsel.Game.World.Tutorial;
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
 /// <summary>Whatever the player does to a mission, and whenever, the game goes on.</summary>
+[Trait("Speed", "Slow")]
 public sealed class InterruptionTests
 {
     public enum Moment

@@ -10,6 +10,7 @@ using Tarsel.Game.Services.Ads;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
+[Trait("Speed", "Slow")]
 public sealed class InterstitialPacingTests
 {
     [Fact]

@@ -146,7 +146,7 @@ public sealed class MissionKindTests
 
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_hero_without_a_web_hands_the_chase_to_the_courier_who_wins_it()
+    public void A_hero_without_a_web_hands_the_chase_to_Skeener_who_wins_it()
     {
         using var play = new CampaignPlay(configure: config => WithOnly(Squads.WithRecruits(config), Kinds["chase"]));
         play.Bot.SwitchesHeroes = true;

@@ -11,6 +11,7 @@ namespace Tarsel.Game.Tests.Missions.Controllers;
 public sealed class CombatHighlighterTests
 {
     /// <summary>A friend or a passer-by hit last has no group to light up: nothing is lit and nothing fails.</summary>
+    [Trait("Speed", "Slow")]
     [Fact]
     public void After_a_quiet_spell_only_an_enemy_hit_last_lights_up_his_group()
     {

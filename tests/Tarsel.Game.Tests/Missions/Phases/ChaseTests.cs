@@ -35,6 +35,7 @@ using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.Tests.Missions.Phases;
 
+[Trait("Speed", "Slow")]
 public sealed class ChaseTests
 {
     private static readonly Key QteKey = Controls.Settings[InputActions.QuickTimeEvents[0]].Key;

@@ -22,6 +22,7 @@ namespace Tarsel.Game.Tests.Missions.Phases;
 
 public sealed class CinematicPhaseTests
 {
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -62,6 +63,7 @@ public sealed class CinematicPhaseTests
         Assert.Equal((CameraType.Game, false), (play.Camera, play.Hero.State.IsCinematicPlaying));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Rebinders_borrow_the_cast_and_hand_it_back()
     {
@@ -122,6 +124,7 @@ public sealed class CinematicPhaseTests
 
     // The call's handset and its screen are the ones made for the desktop the game runs on, in the hero's hand, and
     // the handset follows its stand-in's track: out of the pocket as the hand comes up.
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_phone_call_puts_this_desktops_handset_in_his_hand_and_takes_it_away()
     {
@@ -145,6 +148,7 @@ public sealed class CinematicPhaseTests
         Assert.Empty(hand.Object.GetAllInChildren<MeshRenderer>(includeInactive: true));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_desktop_without_a_thing_of_its_own_keeps_the_stand_in_as_authored()
     {
@@ -180,6 +184,7 @@ public sealed class CinematicPhaseTests
     private static readonly Model Shape = new("Shape", piece => piece.Block(0xFFFFFF, Vector3.Zero, Vector3.One));
     private static readonly Template Shaped = Template.Of("Shaped", root => Shape.AddTo(root));
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_cutscene_may_play_on_after_its_mission()
     {
@@ -199,6 +204,7 @@ public sealed class CinematicPhaseTests
         play.Game.RunUntil(() => play.Camera != CameraType.CutsceneCamera, 2.2f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_swing_lesson_waits_for_the_hold_and_then_for_the_release()
     {

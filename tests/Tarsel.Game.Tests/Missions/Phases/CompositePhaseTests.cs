@@ -16,6 +16,7 @@ public sealed class CompositePhaseTests
     private static readonly CompleteTaskInTimePhaseConfig Hopeless = new(1, [GoFar]);
     private static readonly DelayPhaseConfig Two = new(2);
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Composites_end_when_and_how_their_kind_says()
     {
@@ -43,6 +44,7 @@ public sealed class CompositePhaseTests
         }
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_queue_starts_over_until_it_is_won_and_ends_with_its_rival()
     {
@@ -65,6 +67,7 @@ public sealed class CompositePhaseTests
         Assert.Single(markersHidden);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

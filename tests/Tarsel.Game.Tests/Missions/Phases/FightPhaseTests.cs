@@ -16,6 +16,7 @@ namespace Tarsel.Game.Tests.Missions.Phases;
 
 public sealed class FightPhaseTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Waves_come_one_after_another_and_every_kill_is_counted()
     {
@@ -36,6 +37,7 @@ public sealed class FightPhaseTests
         Assert.Matches("\"Attacks\":[1-9]", play.Loop.StagesInfo[0].ToString());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_fight_that_nobody_could_be_spawned_for_is_neither_won_nor_lost_and_the_player_is_told()
     {
@@ -77,6 +79,7 @@ public sealed class FightPhaseTests
         Assert.Empty(play.Enemies);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void No_wave_comes_in_the_moment_that_the_fight_is_won()
     {
@@ -95,6 +98,7 @@ public sealed class FightPhaseTests
         Assert.Equal(0, arrivals.Count);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_weapon_knocked_from_an_enemy_goes_with_his_wave()
     {
@@ -110,6 +114,7 @@ public sealed class FightPhaseTests
         Assert.False(bat.Exists());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_boss_talks_first_and_attacks_only_when_told()
     {
@@ -131,6 +136,7 @@ public sealed class FightPhaseTests
         play.RunToEnd();
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -164,6 +170,7 @@ public sealed class FightPhaseTests
         play.Loop.Clear();
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_time_of_a_defence_stands_while_the_hero_is_down()
     {

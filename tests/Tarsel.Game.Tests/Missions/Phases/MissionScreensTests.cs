@@ -29,6 +29,7 @@ public sealed class MissionScreensTests
             },
         };
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [MemberData(nameof(Lists))]
     public void Each_standard_list_reaches_all_six_mission_windows(string list, string[] told)

@@ -32,6 +32,7 @@ using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.Tests.Missions.Phases;
 
+[Trait("Speed", "Slow")]
 public sealed class ObjectivePhaseTests
 {
     [Fact]

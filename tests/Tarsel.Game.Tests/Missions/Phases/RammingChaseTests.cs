@@ -28,6 +28,7 @@ public sealed class RammingChaseTests
         Sites.ParkGate.Position
     );
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Zevi_sprints_into_the_van_until_it_is_wrecked_and_at_level_20_each_hit_is_reported()
     {

@@ -10,6 +10,7 @@ using Tarsel.Game.World.Interactions.Indicators;
 namespace Tarsel.Game.Tests.Missions.Phases;
 
 /// <summary>The steps that stage a talk: who plays the hero, where he stands, what the other does, and the bubble.</summary>
+[Trait("Speed", "Slow")]
 public sealed class StagingTests
 {
     [Fact]

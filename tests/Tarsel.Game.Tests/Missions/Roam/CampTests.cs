@@ -17,6 +17,7 @@ using Tarsel.Game.World.Loot.Collectables;
 namespace Tarsel.Game.Tests.Missions.Roam;
 
 /// <summary>The Baron's camps, met on a delivery of the first chains with the level required lowered to it.</summary>
+[Trait("Speed", "Slow")]
 public sealed class CampTests
 {
     private const int RoamingLevel = 5;

@@ -30,6 +30,7 @@ public sealed class EncounterTests
         FailByDeath,
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(Ending.ByTime, EncounterAnalyticStatus.SkipByTime, "EncounterSkipped", "Timeout")]
     [InlineData(Ending.ByDistance, EncounterAnalyticStatus.SkipByDistance, "EncounterSkipped", "Distance")]
@@ -115,6 +116,7 @@ public sealed class EncounterTests
         }
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_jump_to_another_level_from_the_panel_skips_the_waiting_encounter()
     {
@@ -144,6 +146,7 @@ public sealed class EncounterTests
         Assert.Same(encounters.CurrentMissionInfo, game.Resolve<IClosestMissionInfoProvider>().Get());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Hero_sense_while_the_timer_is_setting_one_up_leaves_a_single_encounter_and_no_stray_enemies()
     {

@@ -13,6 +13,7 @@ using Tarsel.Game.World.Loot.Collectables;
 namespace Tarsel.Game.Tests.Missions.Roam;
 
 /// <summary>Portals opened on a delivery of the first chains, with the level required lowered to it.</summary>
+[Trait("Speed", "Slow")]
 public sealed class PortalTests
 {
     private const int RoamingLevel = 5;

@@ -23,6 +23,7 @@ public sealed class SideChainChoiceTests
             { 7, "Favours 4, Lanterns 4", "NightShift Errands" },
         };
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [MemberData(nameof(Situations))]
     public void Finite_chains_come_first_conditional_ones_only_without_them_and_chinatown_only_once_open(

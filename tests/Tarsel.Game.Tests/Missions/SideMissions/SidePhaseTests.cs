@@ -154,6 +154,7 @@ public sealed class SidePhaseTests
         };
 
     /// <summary>The two side counters fill the pot without emptying it; any other counter ends the turn at the cap.</summary>
+    [Trait("Speed", "Slow")]
     [Theory]
     [MemberData(nameof(Earnings))]
     public void Experience_is_collected_and_only_other_counters_end_the_turn_at_the_cap(

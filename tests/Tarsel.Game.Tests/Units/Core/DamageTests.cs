@@ -47,6 +47,7 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(0, hero.Stats.GetStat(WEB_ZIP_LAUNCH_BOOST));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_technique_hands_each_hit_copies_of_its_reactions_so_scaling_one_hit_spares_the_next()
     {
@@ -62,6 +63,7 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(1, ((StunReactionData)second.Reactions.Reactions[0]).RecoveryDuration);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_chance_of_nothing_never_crits_nor_heals()
     {
@@ -103,6 +105,7 @@ public sealed class DamageTests : IDisposable
         Assert.Empty(heals);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(10)]
     [InlineData(60)]
@@ -183,6 +186,7 @@ public sealed class DamageTests : IDisposable
     }
 
     // With a flinch, the end of the flinch asks for the death too; with only the death check, the check must hand over.
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -211,6 +215,7 @@ public sealed class DamageTests : IDisposable
         _game.RunUntil(() => victim.HasAttribute(UnitAttributesUtility.Dead), seconds: 2);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void An_enemy_whom_a_blow_kills_without_making_him_flinch_dies_though_its_death_check_never_starts()
     {

@@ -14,6 +14,7 @@ public sealed class DeathTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     // One run for both clocks: the enemy's body goes 3 s after his death, the revived hero is safe for 2.
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_body_dies_once_and_goes_after_three_seconds_and_a_revived_hero_is_safe_for_two()
     {

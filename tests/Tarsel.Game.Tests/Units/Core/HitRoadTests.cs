@@ -24,6 +24,7 @@ public sealed class HitRoadTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     // The hero truncates; everybody else rounds halves to the even neighbour.
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(true, 2.9f, 2)]
     [InlineData(false, 2.5f, 2)]
@@ -42,6 +43,7 @@ public sealed class HitRoadTests : IDisposable
         Assert.Equal([lost], taken.Select(signal => signal.Health));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_killing_blow_takes_what_health_is_left_and_pays_focus_for_the_whole_blow()
     {
@@ -98,6 +100,7 @@ public sealed class HitRoadTests : IDisposable
     }
 
     // Shield points soak the smaller of the blow and what is left of them; the rest goes to health.
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(50, 20, 30, 0)]
     [InlineData(10, 0, 10, 20)]
@@ -154,6 +157,7 @@ public sealed class HitRoadTests : IDisposable
         Assert.Equal(health + (int)(0.5f * landed), hero.Health.CurrentHp);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_blow_sent_by_area_is_the_sender_s_own_and_finds_nobody_behind_the_sender()
     {
@@ -180,6 +184,7 @@ public sealed class HitRoadTests : IDisposable
     }
 
     // The guard tells the development log, which needs a running game.
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_guard_cuts_stuns_and_cocoons_by_their_own_factors()
     {
@@ -200,6 +205,7 @@ public sealed class HitRoadTests : IDisposable
         Assert.Equal((1f, 1f), (stun.RecoveryDuration, cocoon.DisableDuration));
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(0, 0.4f)]
     [InlineData(0.5f, 0.7f)]
@@ -213,6 +219,7 @@ public sealed class HitRoadTests : IDisposable
     }
 
     // The threat starts to grow at the first distance and is full at the second.
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(30, -1, 30, 0.4f)]
     [InlineData(30, -1, 45, 0.4f)]
@@ -229,6 +236,7 @@ public sealed class HitRoadTests : IDisposable
 
     // Degrees off the hero's facing, and whether he faces a thug standing there. The turn that places the thug
     // rounds, so the edge itself is tried a hair inside it.
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(0, true)]
     [InlineData(59.99f, true)]

@@ -16,6 +16,7 @@ public sealed class SurfaceCarryTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     // A car's roof carries him at his follower's top speed and makes up the rest in the next frame; the street does not.
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(GameLayers.Car, true)]
     [InlineData(GameLayers.Stage, false)]

@@ -14,6 +14,7 @@ public sealed class UnitFactoryTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Units_beside_the_hero_are_numbered_in_spawn_order_and_each_team_gets_its_own_death()
     {

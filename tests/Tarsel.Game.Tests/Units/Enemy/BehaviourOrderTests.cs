@@ -12,6 +12,7 @@ public sealed class BehaviourOrderTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("dead afraid changed respawn hit", "Dead Dead Dead")]
     [InlineData("afraid changed respawn hit", "Afraid Afraid Afraid")]

@@ -7,6 +7,7 @@ namespace Tarsel.Game.Tests.Units.Enemy;
 
 public sealed class BossStageTests
 {
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_boss_roars_out_of_reach_at_each_third_and_comes_back_faster()
     {

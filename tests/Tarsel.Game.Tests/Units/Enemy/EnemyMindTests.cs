@@ -14,6 +14,7 @@ using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Tests.Units.Enemy;
 
+[Trait("Speed", "Slow")]
 public sealed class EnemyMindTests : IDisposable
 {
     private static readonly UnitPreset Brawler = Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab"));
@@ -224,7 +225,12 @@ public sealed class EnemyMindTests : IDisposable
             [.. Enumerable.Repeat(Brawler with { BehaviourConfig = config }, 7)]
         );
         _game.Run(4);
-        Assert.All(fight.Enemies, enemy => Assert.InRange(enemy.DistanceBetweenCenters(fight.Hero), 3, 5.7f));
+        // Within the band, or a few steps past its far edge on the way back to it.
+        var band = Footwork.Sets.GetSettings(config.MovementTactics.ConfigId)!.KeepDistance.AllowedDistance;
+        Assert.All(
+            fight.Enemies,
+            enemy => Assert.InRange(enemy.DistanceBetweenCenters(fight.Hero), band.X, band.Y + 0.7f)
+        );
 
         // A hero who slips round the ring is turned to, on the spot.
         var watcher = fight.Enemy;

@@ -8,6 +8,7 @@ using Tarsel.Game.Units.Enemy.Series;
 namespace Tarsel.Game.Tests.Units.Enemy;
 
 /// <summary>The series of one enemy, taken straight from its series system while its mind is off.</summary>
+[Trait("Speed", "Slow")]
 public sealed class SeriesSystemTests : IDisposable
 {
     private readonly TestGame _game = new();

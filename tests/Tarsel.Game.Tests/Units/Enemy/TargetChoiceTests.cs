@@ -9,6 +9,7 @@ using Tarsel.Game.Units.Enemy.Series;
 namespace Tarsel.Game.Tests.Units.Enemy;
 
 /// <summary>How an enemy that holds still weighs the targets it knows: their worth over the time to reach and strike.</summary>
+[Trait("Speed", "Slow")]
 public sealed class TargetChoiceTests : IDisposable
 {
     private const float Near = 2;

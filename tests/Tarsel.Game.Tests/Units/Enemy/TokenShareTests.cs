@@ -7,6 +7,7 @@ using Tarsel.Game.Units.Enemy.Brains;
 namespace Tarsel.Game.Tests.Units.Enemy;
 
 /// <summary>Who gets the turns against one target, tick by tick, with bots that always want one.</summary>
+[Trait("Speed", "Slow")]
 public sealed class TokenShareTests : IDisposable
 {
     private static readonly BotGroupId Melee = BotGroupId.Melee;

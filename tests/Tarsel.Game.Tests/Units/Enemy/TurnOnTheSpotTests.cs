@@ -15,6 +15,7 @@ public sealed class TurnOnTheSpotTests : IDisposable
 
     /// <param name="angle">Degrees of the target from the enemy's forward, positive towards -x.</param>
     /// <param name="lean">The turning clips' blend at the start of the turn; none when it does not turn.</param>
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(44f, null)]
     [InlineData(-44f, null)]

@@ -41,6 +41,7 @@ public sealed class TurnTakingTests : IDisposable
         Assert.InRange(fight.Brain.TotalAttacks, 25, 50);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("hit")]
     [InlineData("killed")]
@@ -85,6 +86,7 @@ public sealed class TurnTakingTests : IDisposable
         Assert.Empty(fight.Hero.CombatManager.EnemyAround);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_more_attractive_target_draws_the_attacks_until_it_is_withdrawn()
     {
@@ -122,6 +124,7 @@ public sealed class TurnTakingTests : IDisposable
         Assert.NotNull(other.Token);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void What_is_missing_is_named()
     {

@@ -15,6 +15,7 @@ public sealed class BodySpacingTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(nameof(Thug))]
     [InlineData(nameof(ShieldBearer))]

@@ -20,6 +20,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 
+[Trait("Speed", "Slow")]
 public sealed class EnemyAttackTests
 {
     public static TheoryData<string> Attacks => [.. typeof(MeleeAttacks).GetProperties().Select(attack => attack.Name)];

@@ -10,6 +10,7 @@ using Tarsel.Game.Units.Core.Events;
 namespace Tarsel.Game.Tests.Units.Fighting;
 
 /// <summary>How enemies guard one another and themselves: the shield bearer's and the brute's counters, the Baron's ward.</summary>
+[Trait("Speed", "Slow")]
 public sealed class EnemyGuardTests : IDisposable
 {
     private const Key Attack = Key.MouseLeft;

@@ -39,6 +39,7 @@ public sealed class FightBotTests
         AssertBotWins(game, fight);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_hero_who_stands_still_dies()
     {

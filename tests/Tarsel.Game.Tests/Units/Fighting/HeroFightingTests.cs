@@ -34,6 +34,7 @@ public sealed class HeroFightingTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_tap_dashes_in_and_further_taps_play_the_combo_up_to_a_knockdown()
     {
@@ -50,6 +51,7 @@ public sealed class HeroFightingTests : IDisposable
         _game.RunUntil(() => fight.Enemy.CanUseSkill);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_combo_blow_also_hits_whoever_stands_beside_its_target_and_only_once()
     {
@@ -75,6 +77,7 @@ public sealed class HeroFightingTests : IDisposable
     }
 
     /// <summary>The tornado kick sends whom it fells spinning all the way to the ground; the round kick throws him straight back.</summary>
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Whom_the_tornado_kick_fells_spins_all_the_way_down()
     {
@@ -108,6 +111,7 @@ public sealed class HeroFightingTests : IDisposable
         static Animator Figure(IUnit unit) => unit.Animator.SkinTransform.Object.Require<Animator>();
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Whom_a_jab_kills_stands_until_the_unasked_kick_fells_him_in_slow_motion()
     {
@@ -121,6 +125,7 @@ public sealed class HeroFightingTests : IDisposable
         _game.RunUntil(() => fight.Enemy.HasAttribute(Dead) && Time.Scale == 1);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_stick_takes_the_next_attack_to_another_enemy()
     {
@@ -137,6 +142,7 @@ public sealed class HeroFightingTests : IDisposable
         Assert.All(fight.Enemies, enemy => Assert.Contains((int)(enemy.Health.MaxHp - enemy.Health.CurrentHp), _blows));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_shield_turns_blows_away_until_its_bearer_is_launched_juggled_and_slammed()
     {
@@ -153,6 +159,7 @@ public sealed class HeroFightingTests : IDisposable
         _game.RunUntil(() => fight.Hero.CanMove && fight.Hero.State.IsOnGround, seconds: 1);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_juggle_that_is_given_up_drops_both()
     {
@@ -165,6 +172,7 @@ public sealed class HeroFightingTests : IDisposable
         Assert.Equal(fight.Center.Y, fight.Enemy.Body.Position.Y, 0.1f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_kill_by_the_last_but_one_juggle_blow_slams_only_if_asked()
     {
@@ -190,6 +198,7 @@ public sealed class HeroFightingTests : IDisposable
         Assert.Equal(fight.Center.Y, fight.Enemy.Body.Position.Y, 0.1f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Finishers_need_a_full_meter_spend_it_and_take_turns()
     {
@@ -216,6 +225,7 @@ public sealed class HeroFightingTests : IDisposable
         Assert.Equal(110 + 110 + 110, _blows.Sum(), 5f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_whirlwind_needs_a_full_meter_empties_it_and_whom_it_kills_falls_at_once()
     {
@@ -233,6 +243,7 @@ public sealed class HeroFightingTests : IDisposable
         Assert.Equal(SkillStatus.Running, whirlwind.Status);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_swing_kick_may_end_the_combo_and_is_then_taken_back()
     {
@@ -249,6 +260,7 @@ public sealed class HeroFightingTests : IDisposable
         Assert.False(skills.Get(SkeenerFighting.SwingKickFinisher).IsEnabled);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_fully_trained_hero_hits_harder_and_fells_bystanders_with_his_launcher()
     {
@@ -270,6 +282,7 @@ public sealed class HeroFightingTests : IDisposable
         Assert.All(_blows, blow => Assert.True(blow >= 12));
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("Attack", new[] { 1, 2, 4, 8 })]
     [InlineData("PowerStrike", new[] { 1, 2, 2 })]
@@ -293,6 +306,7 @@ public sealed class HeroFightingTests : IDisposable
         Assert.Equal(blows, _blows);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Chain_strikes_announce_each_jump_s_multiplier_and_leap_on_into_empty_space()
     {
@@ -315,6 +329,7 @@ public sealed class HeroFightingTests : IDisposable
         Assert.Equal([1, 2], _blows);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_shadow_strike_on_nobody_still_rests_its_trail_on_the_way_home()
     {
@@ -355,6 +370,7 @@ public sealed class HeroFightingTests : IDisposable
     /// The stick picks the dodge by its angle from the hero's facing, signed by the stick's side; a centred stick
     /// rolls straight ahead.
     /// </summary>
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(0, 0, "DodgeRoll")]
     [InlineData(0.2f, 1, "DodgeRoll")]

@@ -9,6 +9,7 @@ using Tarsel.Game.Units.Skills.Throw;
 namespace Tarsel.Game.Tests.Units.Fighting;
 
 /// <summary>The brute's grenade and poison bottle, lobbed at a hero who stands still.</summary>
+[Trait("Speed", "Slow")]
 public sealed class LobTests : IDisposable
 {
     private readonly TestGame _game = new();

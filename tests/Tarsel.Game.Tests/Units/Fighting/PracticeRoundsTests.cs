@@ -35,6 +35,7 @@ public sealed class PracticeRoundsTests : IDisposable
         Assert.Equal(5, _rounds.Fight.Enemies.Count(enemy => enemy.Health.CurrentHp > 0));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_knock_out_ends_the_round_and_says_so()
     {

@@ -23,6 +23,7 @@ namespace Tarsel.Game.Tests.Units.Fighting;
 
 public sealed class ShotTests
 {
+    [Trait("Speed", "Slow")]
     [Theory, InlineData("stands"), InlineData("dodges"), InlineData("hides behind a thug")]
     public void A_gunman_hits_a_hero_who_stands_and_misses_one_who_dodges_late_or_is_covered(string hero)
     {
@@ -59,6 +60,7 @@ public sealed class ShotTests
     /// The hero is out of reach (invulnerable, as in a roll) over a share of the gunman's aim: from three tenths of it
     /// on, that turns the shot into a miss; out of reach only before then, he is hit all the same.
     /// </summary>
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(0.05f, 0.2f, true)]
     [InlineData(0.1f, 0.27f, true)]
@@ -89,6 +91,7 @@ public sealed class ShotTests
         Assert.Equal(isHit, hero.Stats.LastHit.Damage is not null);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_gun_knocked_out_of_the_hand_in_the_aim_stays_down_and_fires_no_more()
     {
@@ -108,6 +111,7 @@ public sealed class ShotTests
         Assert.Null(fight.Hero.Stats.LastHit.Damage);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_shell_waits_out_a_pause_in_the_air_and_bursts_on_the_marked_ground()
     {
@@ -134,6 +138,7 @@ public sealed class ShotTests
         Assert.Null(Scenes.Find<LandingIndicator>());
     }
 
+    [Trait("Speed", "Slow")]
     [Theory, InlineData(false), InlineData(true)]
     public void A_rocket_sent_over_the_top_marks_its_ground_and_spares_a_hero_who_dodges_out_of_the_ring(bool dodges)
     {
@@ -174,6 +179,7 @@ public sealed class ShotTests
         Assert.Equal(0, fight.Enemy.State.Threat);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_shot_with_a_splash_hurts_those_around_the_one_it_was_sent_at_and_him_only_once()
     {
@@ -205,6 +211,7 @@ public sealed class ShotTests
         Assert.Equal(["Splash", "Splash send"], log.Where(line => line.StartsWith("Splash", StringComparison.Ordinal)));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_projectile_that_keeps_its_straight_flight_flies_its_next_launch_at_the_next_one_alone()
     {
@@ -237,6 +244,7 @@ public sealed class ShotTests
         Assert.Equal([fight.Enemy, other], hits);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_blast_hurts_each_one_in_its_reach_once_and_a_second_blast_as_the_first()
     {

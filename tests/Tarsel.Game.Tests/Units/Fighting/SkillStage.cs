@@ -100,7 +100,6 @@ internal sealed class SkillStage : IDisposable
     ];
 
     private readonly Fight _fight;
-    private readonly HeroEntry? _hero;
     private readonly UnitPreset? _enemy;
     private readonly ActiveSkillModel _model;
     private readonly Dictionary<IUnit, UnitAttribute[]> _ownFlags = [];
@@ -110,7 +109,7 @@ internal sealed class SkillStage : IDisposable
 
     public SkillStage(ActiveSkillModel model, SkillOwner owner)
     {
-        (_model, _enemy, _hero) = (model, owner.Enemy, owner.Hero);
+        (_model, _enemy) = (model, owner.Enemy);
         Game = new(owner.Hero is { } hero ? new() { Configure = config => AsOnlyHero(config, hero) } : null);
         _fight = Game.StartFight(new FightSetup { EnableAI = false });
         Game.RunUntil(() => Hero.CanUseSkill && Hero.CanMove && Hero.State.IsOnGround);

@@ -16,6 +16,7 @@ using Tarsel.Game.Units.Skills.Melee;
 namespace Tarsel.Game.Tests.Units.Fighting;
 
 /// <summary>Each hero who joins Skeener wins a street fight with his own fists, played by the fight bot.</summary>
+[Trait("Speed", "Slow")]
 public sealed class SquadFightTests
 {
     private static readonly Dictionary<string, Func<UnitPreset[]>> Bouts = new()

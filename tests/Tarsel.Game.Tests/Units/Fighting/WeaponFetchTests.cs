@@ -7,6 +7,7 @@ using Tarsel.Game.Units.Skills.Ranged;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 
+[Trait("Speed", "Slow")]
 public sealed class WeaponFetchTests
 {
     [Fact]

@@ -68,6 +68,7 @@ public sealed class WeaponStackTests : IDisposable
         Assert.False(batOnFloor.Exists());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_gun_s_flash_leaves_along_its_barrel()
     {

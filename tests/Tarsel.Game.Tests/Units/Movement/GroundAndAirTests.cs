@@ -20,6 +20,7 @@ public sealed class GroundAndAirTests : IDisposable
 
     public void Dispose() => _runner.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Hero_is_at_full_speed_in_a_third_of_a_second_and_stops_within_a_stride()
     {
@@ -68,6 +69,7 @@ public sealed class GroundAndAirTests : IDisposable
         Assert.True(Vector3.Distance(velocity, Hero.Body.Velocity) < 0.01f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_hero_revived_before_his_body_has_landed_falls_and_runs_again()
     {
@@ -84,6 +86,7 @@ public sealed class GroundAndAirTests : IDisposable
         _runner.RunUntilIn<GroundedMovementState>();
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_perched_hero_walks_along_his_ledge_and_falls_off_its_side()
     {

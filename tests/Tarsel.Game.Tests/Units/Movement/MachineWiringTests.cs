@@ -247,6 +247,7 @@ public sealed class MachineWiringTests
             .. AllyKits.All.Select(kit => (NameOf(kit.Machine), kit.Name)),
         ];
 
+    [Trait("Speed", "Slow")]
     [Theory, MemberData(nameof(Heroes))]
     public void A_hero_moves_by_the_states_and_ways_of_his_kind(string kind, string hero)
     {
@@ -264,6 +265,7 @@ public sealed class MachineWiringTests
         Assert.Equal(Wired[nameof(MovementMachines.Walker)], Read(game, fight.Enemies[0]));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Machines_built_one_after_another_each_go_only_into_states_of_their_own()
     {

@@ -47,6 +47,7 @@ public sealed class OtherHeroesTests
     }
 
     /// <summary>The heavy jump's height grows with the hold: the hold delay is 0.2 s, the least height 7 m, the cap 30 m.</summary>
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(0.1f, 7)] // shorter than the hold delay: a tap
     [InlineData(0.5f, 17.5f)]
@@ -72,6 +73,7 @@ public sealed class OtherHeroesTests
         Assert.Equal(metres, rise * rise / (2 * runner.Hero.Settings.GravityAcceleration), 0.05f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Strong_hero_sprints_leaps_and_scales_a_wall_by_handholds()
     {
@@ -116,6 +118,7 @@ public sealed class OtherHeroesTests
         Assert.DoesNotContain(played, clip => clip.StartsWith("wall-", StringComparison.Ordinal));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Armoured_hero_hovers_holds_his_height_and_stomps()
     {
@@ -136,6 +139,7 @@ public sealed class OtherHeroesTests
         runner.RunUntilIn<GroundedMovementState>(2);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("Kevora", false)]
     [InlineData("Dadadazuv", true)]

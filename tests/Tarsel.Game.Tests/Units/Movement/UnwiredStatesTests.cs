@@ -23,6 +23,7 @@ using Tarsel.Game.Utils.States;
 namespace Tarsel.Game.Tests.Units.Movement;
 
 /// <summary>The states and skills that no shipped hero has, each run on the real hero.</summary>
+[Trait("Speed", "Slow")]
 public sealed class UnwiredStatesTests : IDisposable
 {
     private readonly Runner _runner = new();

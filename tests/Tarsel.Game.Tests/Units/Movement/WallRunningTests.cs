@@ -50,6 +50,7 @@ public sealed class WallRunningTests : IDisposable
         Assert.True(failures.Count == 0, $"{failures.Count} of {walls.Count}\n{string.Join('\n', failures.Take(25))}");
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Forward_at_a_wall_met_at_a_glancing_angle_soon_turns_up_it()
     {
@@ -63,6 +64,7 @@ public sealed class WallRunningTests : IDisposable
         Assert.True(_runner.Position.Y - from.Y > 6, $"{from} to {_runner.Position}");
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_run_down_the_pavement_that_brushes_shop_fronts_slides_along_them()
     {
@@ -133,6 +135,7 @@ public sealed class WallRunningTests : IDisposable
         Assert.Empty(Game.TakeErrors());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Jump_on_the_way_up_is_a_backflip_that_ends_on_the_street()
     {
@@ -146,6 +149,7 @@ public sealed class WallRunningTests : IDisposable
         Assert.InRange(Runner.Tower().Foot.Z - _runner.Position.Z, 5, 25);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_run_along_a_wall_keeps_its_height_and_leaps_off_the_end()
     {
@@ -164,6 +168,7 @@ public sealed class WallRunningTests : IDisposable
     }
 
     /// <summary>The run onto a wall waits the start delay times the angle at which the hero meets it, over the largest.</summary>
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(0, 0)]
     [InlineData(30, 0.3f)]
@@ -181,6 +186,7 @@ public sealed class WallRunningTests : IDisposable
     }
 
     // The swing that hands him to the wall used to run on a step after it had ended, leaving his flight pose on him.
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_held_swing_that_meets_a_wall_hands_him_to_the_run_without_its_flight_pose()
     {
@@ -206,6 +212,7 @@ public sealed class WallRunningTests : IDisposable
         Assert.True(_runner.IsIn<WallRunningMovementState>());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Letting_go_of_the_jump_that_reached_the_wall_does_not_leave_it()
     {
@@ -242,6 +249,7 @@ public sealed class WallRunningTests : IDisposable
         Assert.Contains(nameof(WallRunningWebJumpSkill), used);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_web_jump_up_the_wall_runs_on_and_one_over_the_top_leaves_it_facing_the_roof()
     {

@@ -9,6 +9,7 @@ using Tarsel.Game.Units.Player.Beacons;
 namespace Tarsel.Game.Tests.Units.Player;
 
 /// <summary>Beacons over a stretch of the city far from the hero, with a look table of our own.</summary>
+[Trait("Speed", "Slow")]
 public sealed class BeaconTests : IDisposable
 {
     private static readonly Vector3 Far = new(5000, 0, 5000);

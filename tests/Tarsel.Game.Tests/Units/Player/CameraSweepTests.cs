@@ -32,6 +32,7 @@ public sealed class CameraSweepTests : IDisposable
 
     public static TheoryData<string> Places() => ["corners", "walls", "trees", "sites"];
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [MemberData(nameof(Places))]
     public void The_camera_is_inside_nothing_and_never_in_the_hero(string places)

@@ -16,6 +16,7 @@ using Tarsel.Game.Units.Player.Cameras.Scenes;
 
 namespace Tarsel.Game.Tests.Units.Player;
 
+[Trait("Speed", "Slow")]
 public sealed class CameraTests : IDisposable
 {
     private readonly TestGame _game = new();

@@ -37,6 +37,7 @@ public sealed class ControlsTests : IDisposable
         Assert.True(Vector2.Angle(Hero.Input.Direction.XZ, View.Forward) < 1);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_key_pressed_while_movement_is_blocked_counts_once_the_block_ends()
     {
@@ -90,6 +91,7 @@ public sealed class ControlsTests : IDisposable
         Assert.Equal([16, 17, 25, 33, 41], holds);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_release_before_the_first_hold_is_a_tap_and_a_second_release_is_not_heard()
     {

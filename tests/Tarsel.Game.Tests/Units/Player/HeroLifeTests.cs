@@ -16,6 +16,7 @@ using Tarsel.Game.Units.Player.Squad;
 
 namespace Tarsel.Game.Tests.Units.Player;
 
+[Trait("Speed", "Slow")]
 public sealed class HeroLifeTests : IDisposable
 {
     private readonly TestGame _game = new();

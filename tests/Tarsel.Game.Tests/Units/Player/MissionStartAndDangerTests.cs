@@ -20,6 +20,7 @@ public sealed class MissionStartAndDangerTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Over_the_hero_stands_the_worst_danger_of_those_after_him_and_over_each_enemy_his_own()
     {
@@ -71,6 +72,7 @@ public sealed class MissionStartAndDangerTests : IDisposable
             { "else the middle of the world", [new(new(0, 0, 5), IsEnemy: true)], null },
         };
 
+    [Trait("Speed", "Slow")]
     [Theory, MemberData(nameof(Perches))]
     public void A_mission_without_an_entry_point_starts_the_hero_on_a_perch_facing_it(
         string which,

@@ -19,6 +19,7 @@ using Tarsel.Game.World.Conversations;
 namespace Tarsel.Game.Tests.Units.Player;
 
 /// <summary>A hero added to the roster and nowhere else.</summary>
+[Trait("Speed", "Slow")]
 public sealed class SecondHeroTests
 {
     private static readonly HeroEntry Rookie = Recruits.Newcomer("Rookie", AllyKits.Zevi.Entry());

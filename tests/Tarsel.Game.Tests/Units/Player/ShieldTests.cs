@@ -10,6 +10,7 @@ using Tarsel.Game.Units.Player.Observers;
 namespace Tarsel.Game.Tests.Units.Player;
 
 /// <summary>A shield of two charges that strikes back for 7, on the hero in battle with a thug who stands still.</summary>
+[Trait("Speed", "Slow")]
 public sealed class ShieldTests : IDisposable
 {
     private readonly TestGame _game = new();

@@ -29,6 +29,7 @@ namespace Tarsel.Game.Tests.Units.Player;
 /// The squad's own rules, on a squad read from a save of Skeener and the allies, with a limit of 3, a share of
 /// one half for those in reserve, and a finisher that costs 100.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class SquadRulesTests : IDisposable
 {
     private readonly TestGame _game = new(new() { Configure = Squads.WithRecruits });

@@ -14,10 +14,11 @@ namespace Tarsel.Game.Tests.Units.Player;
 /// Heroes change places in the street by the number keys, each with the health that he left with. A key calls the
 /// reserve card of its number, so with Skeener in play 1 is the second hero, and then 1 is Skeener again.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class SquadSwitchTests
 {
     [Fact]
-    public void The_first_reserves_key_brings_in_the_second_hero_within_a_second_with_his_own_health_and_again_brings_the_courier_back()
+    public void The_first_reserves_key_brings_in_the_second_hero_within_a_second_with_his_own_health_and_again_brings_Skeener_back()
     {
         using var game = new TestGame(new() { Configure = Squads.WithRecruits });
         game.EnlistRecruits();

@@ -29,6 +29,7 @@ namespace Tarsel.Game.Tests.Units.Player;
 /// A hero who fought, spent his powers and was switched out comes back as he would be called in the first time: his
 /// skills ready, his stats unmodified, his body and figure at rest, and the hero he stood in for gone from play.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class SwitchedBackHeroTests
 {
     private static readonly string[] StatNames =
@@ -40,7 +41,7 @@ public sealed class SwitchedBackHeroTests
     ];
 
     [Fact]
-    public void The_inspector_switched_out_after_a_fight_with_his_powers_and_back_in_is_as_one_called_in_fresh()
+    public void DeviZer_switched_out_after_a_fight_with_his_powers_and_back_in_is_as_one_called_in_fresh()
     {
         using var game = DeviZerInAFight();
         var players = game.Resolve<IPlayerProvider>();
@@ -76,7 +77,7 @@ public sealed class SwitchedBackHeroTests
     }
 
     [Fact]
-    public void Each_run_of_his_skills_is_reported_once_after_the_inspector_is_switched_out_and_back_in()
+    public void Each_run_of_his_skills_is_reported_once_after_DeviZer_is_switched_out_and_back_in()
     {
         using var game = DeviZerInAFight();
         var players = game.Resolve<IPlayerProvider>();

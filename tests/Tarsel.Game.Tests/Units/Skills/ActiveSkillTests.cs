@@ -21,6 +21,7 @@ public sealed class ActiveSkillTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Charges_run_out_and_come_back_one_by_one()
     {
@@ -36,6 +37,7 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.Equal(2, skill.GetCurrentCharges(), 0.02f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Only_a_strong_enough_hit_breaks_a_skill_and_a_death_waits_for_its_end()
     {
@@ -53,6 +55,7 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.Equal(SkillStatus.Failed, skill.Status);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -74,6 +77,7 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.Equal("Jab", hero.Actives.RunningSkill?.Key);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_queued_skill_that_ends_at_once_runs_once_and_leaves_the_buttons_working()
     {
@@ -97,6 +101,7 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.Equal((1, "Jab"), (launches, hero.Actives.RunningSkill?.Key));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void An_evade_cuts_an_attack_short_and_the_hero_still_counts_as_busy()
     {
@@ -125,6 +130,7 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.True(skill.IsEnabled);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(1, SkillStatus.Success)]
     [InlineData(0, SkillStatus.Failed)]
@@ -146,6 +152,7 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.Equal(outcome, skill.Status);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_group_launches_the_first_of_its_skills_that_is_ready()
     {
@@ -163,6 +170,7 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.Equal((SkillStatus.Success, SkillStatus.Success), (skill.Status, hero.Actives.Get(Hook).Status));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Skills_of_a_random_group_take_turns()
     {
@@ -174,6 +182,7 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.Equal([first == Jab ? Hook : Jab, first, Roll], order.Sequence);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_dash_stops_at_its_target_and_strikes_only_while_it_lasts()
     {
@@ -191,6 +200,7 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.Single(hero.Blows);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_dash_after_one_whose_blow_landed_threatens_again_as_it_flies()
     {
@@ -209,6 +219,7 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.InRange(hero.State.Threat, UnitUtils.MinimalThreat + 0.01f, 1);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_slide_whose_target_is_destroyed_ends_where_that_was()
     {
@@ -239,6 +250,7 @@ public sealed class ActiveSkillTests : IDisposable
             }
         );
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]
@@ -255,6 +267,7 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.Equal(SkillStatus.Success, skill.Status);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("ABC", "-B", "ABC")]
     [InlineData("ABCD", "-A", "BCAD")]
@@ -277,6 +290,7 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.Equal(order, string.Concat(hero.Actives.AllSkills.Select(skill => skill.Key)));
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(2, 1, 3, true, true)]
     [InlineData(4, 1, 3, true, false)]
@@ -315,6 +329,7 @@ public sealed class ActiveSkillTests : IDisposable
             Assert.Equal(foes, skill.FoundTargets.Count);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_new_step_comes_after_the_old_one_is_left_and_an_idle_machine_ignores_leaving()
     {

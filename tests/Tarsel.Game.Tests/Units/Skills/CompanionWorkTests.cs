@@ -15,6 +15,7 @@ public sealed class CompanionWorkTests
     /// The panel is put down at once and the ward rises when the kneel is over, or at once without one; the work then
     /// holds until it is broken off, which takes both away.
     /// </summary>
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

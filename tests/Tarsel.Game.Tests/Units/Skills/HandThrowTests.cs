@@ -16,6 +16,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Game.Tests.Units.Skills;
 
 /// <summary>Zevi's throw button, pressed in the real game.</summary>
+[Trait("Speed", "Slow")]
 public sealed class HandThrowTests : IDisposable
 {
     private const Key ThrowButton = Key.MouseRight;

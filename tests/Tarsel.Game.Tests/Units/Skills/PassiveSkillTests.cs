@@ -25,6 +25,7 @@ public sealed class PassiveSkillTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_timed_buff_is_prolonged_not_doubled_and_gives_the_stat_back()
     {
@@ -47,6 +48,7 @@ public sealed class PassiveSkillTests : IDisposable
         Assert.Equal((7, false), (hero.Stats.GetStat(stat), hero.Passives.Skills[0].IsEnabled));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_manager_switches_skills_on_at_its_start_and_off_as_they_end_are_removed_or_cleared()
     {
@@ -82,6 +84,7 @@ public sealed class PassiveSkillTests : IDisposable
         Assert.True(hero.HasAttribute(Marked));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_cooldown_upgrade_counts_once_for_a_skill_that_was_disabled_and_comes_off_whole()
     {
@@ -126,6 +129,7 @@ public sealed class PassiveSkillTests : IDisposable
         Assert.Equal(1, hero.Stats.GetStat(StatsUtility.ATTACK_POWER_HEALTH_BONUS_SCALER));
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(40, UnitType.Player, 1f)]
     [InlineData(6, UnitType.Player, 0.15f)]
@@ -144,6 +148,7 @@ public sealed class PassiveSkillTests : IDisposable
         Assert.Equal(focus, owner.State.AttackPower.CurrentValue, 1e-6f);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("+20 *1.5 -10", 15f)]
     [InlineData("+5", 5f)]
@@ -178,6 +183,7 @@ public sealed class PassiveSkillTests : IDisposable
         Assert.Equal(0, hero.Stats.GetStat(stat));
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -201,6 +207,7 @@ public sealed class PassiveSkillTests : IDisposable
         Assert.Equal(!isTakenOff, hero.HasAttribute(UnitAttributesUtility.BrassKnuckles));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Givers_shields_add_up_return_when_broken_and_leave_with_their_giver()
     {
@@ -236,6 +243,7 @@ public sealed class PassiveSkillTests : IDisposable
         Assert.Equal(0, ally.State.AbsorbHealth.CurrentValue);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_counter_is_due_after_enough_hits_and_not_again_during_its_cooldown()
     {
@@ -269,6 +277,7 @@ public sealed class PassiveSkillTests : IDisposable
     /// Each step of the script: "h" a hit, "p" a hit above the counter's priority, "c" a counter of its kind, "w" a
     /// wait of a second, "o" the skill switched off and on again. After each hit, 1 if the counter is armed, else 0.
     /// </summary>
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(3, 1, 0, 0, 0, "hhhhch", "00010")]
     [InlineData(0, 1, 0, 0, 0, "hhh", "111")]
@@ -328,6 +337,7 @@ public sealed class PassiveSkillTests : IDisposable
         Assert.Equal(armed, seen);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_boss_changes_stage_unhurt_once_it_has_landed()
     {
@@ -374,6 +384,7 @@ public sealed class PassiveSkillTests : IDisposable
         Assert.Equal(1, boss.State.HealthStage);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(9, null)]
     [InlineData(15, 30f)]
@@ -406,6 +417,7 @@ public sealed class PassiveSkillTests : IDisposable
         Assert.Equal(damage, hero.Blows.SingleOrDefault()?.Data.Damage);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_set_running_speed_is_scaled_by_the_unit_s_own_scale_and_comes_off_to_the_speed_it_replaced()
     {

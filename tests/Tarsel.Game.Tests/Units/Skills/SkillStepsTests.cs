@@ -6,6 +6,7 @@ using Tarsel.Game.Units.Skills.Steps;
 
 namespace Tarsel.Game.Tests.Units.Skills;
 
+[Trait("Speed", "Slow")]
 public sealed class SkillStepsTests : IDisposable
 {
     private readonly TestGame _game = new();

@@ -24,6 +24,7 @@ public sealed class SwingHazardTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     // Trees whose crowns the first swing from beside them went through.
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(-297.9f, -470f)]
     [InlineData(-613.9f, -282.6f)]

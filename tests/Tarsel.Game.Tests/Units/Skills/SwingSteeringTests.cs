@@ -12,6 +12,7 @@ public sealed class SwingSteeringTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(80, 45, 45)] // held past the limit: turned by the limit, to the stick's side
     [InlineData(-80, 45, -45)]

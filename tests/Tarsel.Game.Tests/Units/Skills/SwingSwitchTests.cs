@@ -11,6 +11,7 @@ public sealed class SwingSwitchTests
     private static readonly Lazy<Vector3> Plain = new(() => Fly(_ => { }));
 
     // A flight down an open street keeps clear of floors and walls, so only these two steps show in it.
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("tension")]
     [InlineData("rope")]

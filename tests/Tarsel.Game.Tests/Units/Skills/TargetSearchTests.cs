@@ -18,6 +18,7 @@ public sealed class TargetSearchTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(0, 0, 5, true, true)]
     [InlineData(0, 0, 10.5f, false, false)]
@@ -106,6 +107,7 @@ public sealed class TargetSearchTests : IDisposable
         Assert.False(finisher.IsAvailable(SkillFamilies.Attack, ButtonState.None));
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("AB", false, "B")]
     [InlineData("DB", false, "D")]

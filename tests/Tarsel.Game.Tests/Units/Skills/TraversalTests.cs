@@ -49,6 +49,7 @@ public sealed class TraversalTests : IDisposable
         Assert.InRange(log.Highest, 15, 100);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Shift_and_forward_alone_fly_down_a_street_without_a_hitch_and_letting_go_lands()
     {
@@ -70,6 +71,7 @@ public sealed class TraversalTests : IDisposable
         Assert.False(Hero.HasAnyAttribute([WebSwinging, PlayingWebJumpAnimation, BackflipStarted]));
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(Key.Space, "Skeener_SwingJump")]
     [InlineData(Key.E, "Zip")]
@@ -87,6 +89,7 @@ public sealed class TraversalTests : IDisposable
         _game.RunUntil(() => Hero.HasAttribute(WebSwinging), 4);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_swing_held_across_the_blocks_never_sticks()
     {
@@ -107,6 +110,7 @@ public sealed class TraversalTests : IDisposable
         }
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_jump_needs_the_ground()
     {
@@ -225,6 +229,7 @@ public sealed class TraversalTests : IDisposable
         Assert.InRange(_pilot.Position.Z, 5, 15);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_bot_reaches_a_far_roof_and_a_far_street()
     {

@@ -19,6 +19,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Skills;
 
+[Trait("Speed", "Slow")]
 public sealed class WebAttackTests : IDisposable
 {
     private const Key WebButton = Key.MouseRight;

@@ -14,6 +14,7 @@ public sealed class QuickTimeEventTests
     private static readonly Key FirstKey = Controls.Settings[InputActions.QuickTimeEvents[0]].Key;
     private static readonly Key SecondKey = Controls.Settings[InputActions.QuickTimeEvents[1]].Key;
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Progress_weighs_each_step_by_its_impact_and_a_finished_step_keeps_its_fill()
     {
@@ -33,6 +34,7 @@ public sealed class QuickTimeEventTests
         Assert.Equal((0, 0), (run.Completed, run.Failed));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_group_of_two_buttons_weighs_two_each_button_takes_a_key_and_tapping_both_full_wins_with_progress_two()
     {
@@ -55,6 +57,7 @@ public sealed class QuickTimeEventTests
         Assert.Equal(2f, run.Event.Progress.CurrentValue);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void An_event_without_steps_wins_inside_its_start_and_waits_and_flashes_weigh_nothing()
     {
@@ -89,6 +92,7 @@ public sealed class QuickTimeEventTests
         Assert.Equal((1, 0f), (quiet.Completed, quiet.Event.Progress.CurrentValue));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_failed_second_step_fails_the_event_once_starts_no_third_and_stop_reaches_only_the_first_two()
     {
@@ -108,6 +112,7 @@ public sealed class QuickTimeEventTests
         Assert.Equal((0, 0), (third.Starts, third.Stops));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Slow_motion_stretches_the_fade_but_not_a_buttons_limit_or_its_drain()
     {
@@ -138,6 +143,7 @@ public sealed class QuickTimeEventTests
         Assert.Equal(QuickTimeEventStepState.Failed, tap.State);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(false, 0f, true)]
     [InlineData(true, 0f, false)]
@@ -166,6 +172,7 @@ public sealed class QuickTimeEventTests
         Assert.Equal(limit > 0 ? 1 : 0, run.Failed);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_derived_kind_of_settings_builds_no_step_and_says_so()
     {

@@ -86,6 +86,7 @@ public sealed class MenuTutorialControllerTests
         Assert.Empty(_done);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_logged_lesson_says_what_it_checks_in_order()
     {
@@ -126,6 +127,7 @@ public sealed class MenuTutorialControllerTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Every_condition_has_its_services_from_the_start_though_none_behind_a_failing_one_was_checked()
     {

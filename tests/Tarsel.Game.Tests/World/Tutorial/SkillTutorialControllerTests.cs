@@ -12,6 +12,7 @@ using Tarsel.Game.World.Tutorial;
 namespace Tarsel.Game.Tests.World.Tutorial;
 
 /// <summary>How a lesson walks its steps, fails, starts over and is remembered, in the real game with switches for conditions.</summary>
+[Trait("Speed", "Slow")]
 public sealed class SkillTutorialControllerTests
 {
     private static readonly TutorialSequenceId First = new("FirstLesson");
@@ -105,6 +106,7 @@ public sealed class SkillTutorialControllerTests
         lessons.Stop();
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Conditions_answer_no_rather_than_fail_when_what_they_ask_about_is_missing()
     {

@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Configuration.Heroes;
 using Tarsel.Common.Metagame.Configuration.Missions;
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Progress;
@@ -41,6 +42,10 @@ internal sealed class ConfigRehearsal(GameConfig config, GameConfig shipped) : I
             if (!(value >= least && value <= most))
                 throw new ConfigurationException($"{name} is {value}, outside {least} to {most}.");
         ConfigRanges.Require(config);
+        // The tier that the machine is given is looked up at every start, and one missing fails it.
+        foreach (var tier in Enum.GetValues<QualityLevel>())
+            config.QualitySettings.GetPerformanceSettingsConfig(tier);
+        RequireSkillLevels();
         config.ApplyCashPricesMultiplier();
         StartScratchGame();
     }
@@ -97,6 +102,19 @@ internal sealed class ConfigRehearsal(GameConfig config, GameConfig shipped) : I
             return;
         foreach (var member in type.GetProperties().Where(member => member.GetIndexParameters() is []))
             RequireFinite(member.GetValue(value), $"{path}.{member.Name}", seen);
+    }
+
+    /// <summary>A skill's price is looked up at every level from the first to the one below its last.</summary>
+    private void RequireSkillLevels()
+    {
+        foreach (var skill in config.CharacterSkillSet.Concat<SkillConfigBase>(config.GadgetSkillSet))
+        {
+            var last = skill.Levels.Count == 0 ? -1 : skill.Levels.Max(level => level.Level);
+            if (last < 0 || last >= skill.Levels.Count)
+                throw new ConfigurationException($"The skill {skill.Id} has no level from 0 to {last}.");
+            for (var level = 0; level <= last; level++)
+                skill.GetLevelConfig(level);
+        }
     }
 
     GameConfig IGameConfigProvider.Get() => config;

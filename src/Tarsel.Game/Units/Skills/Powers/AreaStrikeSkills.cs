@@ -27,7 +27,7 @@ public sealed record AirClapSkillModel : ActiveSkillModel
         container.Create<AirClapSkill>(unit, this);
 }
 
-/// <summary>Zevi claps his hands, and everybody near his right hand reels from the blast.</summary>
+/// <summary>The hero claps his hands, and everybody near his right hand reels from the blast.</summary>
 public sealed class AirClapSkill : AbstractActiveSkill<AirClapSkillModel>
 {
     public AirClapSkill(IUnit unit, AirClapSkillModel data, IConfigProviderService configs)
@@ -66,7 +66,7 @@ public sealed record GroundDustThrowSkillModel : ActiveSkillModel
 {
     public AnimatorTriggerInfo GroundDustThrowAnimation { get; init; }
 
-    /// <summary>Its own area, placed ahead of Zevi, is what the dust reaches.</summary>
+    /// <summary>Its own area, placed ahead of the hero, is what the dust reaches.</summary>
     public DamageObject SentDamage { get; init; } = new();
 
     public override float AttackImpact => SentDamage.Data.Damage;
@@ -75,7 +75,7 @@ public sealed record GroundDustThrowSkillModel : ActiveSkillModel
         container.Create<GroundDustThrowSkill>(unit, this);
 }
 
-/// <summary>Zevi scoops up the street's dust and flings it in the faces of those before him.</summary>
+/// <summary>The hero scoops up the street's dust and flings it in the faces of those before him.</summary>
 public sealed class GroundDustThrowSkill : AbstractActiveSkill<GroundDustThrowSkillModel>
 {
     public GroundDustThrowSkill(IUnit unit, GroundDustThrowSkillModel data, IConfigProviderService configs)

@@ -47,7 +47,6 @@ public sealed record LightningStormSkillModel : ActiveSkillModel
 public sealed class LightningStormSkill : AbstractActiveSkill<LightningStormSkillModel>
 {
     private readonly List<IUnit> _struck = [];
-    private EffectPoolableElement? _mainEffect;
 
     public LightningStormSkill(IUnit unit, LightningStormSkillModel data, IConfigProviderService configs)
         : base(unit, data, configs) =>
@@ -80,7 +79,7 @@ public sealed class LightningStormSkill : AbstractActiveSkill<LightningStormSkil
     protected override void AnimatorEventsListener(string eventName)
     {
         if (eventName == Data.BeginMainEffectTrigger)
-            _mainEffect = Unit.Animator.CreateAndPlayEffect(Data.StormEffect);
+            Unit.Animator.CreateAndPlayEffect(Data.StormEffect);
         else if (eventName == Data.CompleteMainEffectTrigger) { }
         else if (eventName == Data.ShowRadiusEffectTrigger)
             ShowRadiusEffect();
@@ -91,7 +90,6 @@ public sealed class LightningStormSkill : AbstractActiveSkill<LightningStormSkil
     protected override void FinalizeSkill()
     {
         UnregisterAnimatorEvents();
-        _mainEffect = null;
         if (Unit.Exists() && !string.IsNullOrEmpty(Data.HideHammerTrigger))
             Unit.Animator.AnimatorEvent(Data.HideHammerTrigger);
     }

@@ -47,7 +47,7 @@ public sealed record StoneThrowSkillModel : ActiveSkillModel
         container.Create<StoneThrowSkill>(unit, this);
 }
 
-/// <summary>Zevi tears a stone out of the ground, hefts it and hurls it at the enemy's chest.</summary>
+/// <summary>The hero tears a stone out of the ground, hefts it and hurls it at the enemy's chest.</summary>
 public sealed class StoneThrowSkill : AbstractActiveSkill<StoneThrowSkillModel>
 {
     public StoneThrowSkill(IUnit unit, StoneThrowSkillModel data, IConfigProviderService configs)

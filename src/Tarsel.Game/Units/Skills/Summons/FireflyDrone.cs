@@ -21,7 +21,7 @@ using Tarsel.Game.Utils.States;
 namespace Tarsel.Game.Units.Skills.Summons;
 
 /// <summary>
-/// One drone of DeviZer's gadget. The gadget writes the owner and his upgrades into a copy for each drone; the
+/// One drone of the drone gadget. The gadget writes the owner and his upgrades into a copy for each drone; the
 /// rest is the drone's own tuning.
 /// </summary>
 public sealed record FireflyDroneModel : ISummonModel

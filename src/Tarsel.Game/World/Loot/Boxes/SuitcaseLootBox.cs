@@ -30,7 +30,6 @@ public class SuitcaseLootBox : BaseLootBoxObject
     private readonly CoroutineContainer _lifecycleRoutine = new();
     private readonly CoroutineContainer _layerRoutine = new();
     private ISuitcasesService? _suitcases;
-    private ILootBoxService? _lootBoxes;
     private ISuitcaseConfiguration? _configuration;
     private IPlayerProvider? _players;
     private SignalBus? _signals;
@@ -72,16 +71,14 @@ public class SuitcaseLootBox : BaseLootBoxObject
 
     public void Construct(
         ISuitcasesService suitcases,
-        ILootBoxService lootBoxes,
         ISuitcaseConfiguration configuration,
         IPlayerProvider players,
         SignalBus signals,
         EffectsPoolsManager effects,
         ISuitcaseAnalyticService analytics
     ) =>
-        (_suitcases, _lootBoxes, _configuration, _players, _signals, _effects, _analytics) = (
+        (_suitcases, _configuration, _players, _signals, _effects, _analytics) = (
             suitcases,
-            lootBoxes,
             configuration,
             players,
             signals,

@@ -38,6 +38,7 @@ public sealed class AnimatedUnitTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_unit_left_alone_fidgets_and_an_action_puts_that_off()
     {
@@ -51,6 +52,7 @@ public sealed class AnimatedUnitTests : IDisposable
         _game.RunUntil(() => Idle() == 0, seconds: 1.1f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void An_invisible_unit_shows_neither_body_nor_shadow()
     {
@@ -63,6 +65,7 @@ public sealed class AnimatedUnitTests : IDisposable
         Assert.DoesNotContain(parts, part => !part.Enabled);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Thrusters_burn_only_while_the_unit_floats()
     {

@@ -33,6 +33,7 @@ public sealed class UnitAnimatorTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_trigger_is_timed_by_its_clip_whose_events_reach_listeners_and_show_effects()
     {
@@ -50,6 +51,7 @@ public sealed class UnitAnimatorTests : IDisposable
         Assert.Equal([AnimatorEventsConfig.CheckForHit], heard);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void An_unknown_variant_plays_a_known_one_and_an_unknown_trigger_is_an_error()
     {
@@ -61,6 +63,7 @@ public sealed class UnitAnimatorTests : IDisposable
         Assert.Single(_game.TakeErrors());
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Every_effect_plays_and_those_that_end_do_so_after_their_last_particle()
     {
@@ -119,6 +122,7 @@ public sealed class UnitAnimatorTests : IDisposable
         Assert.Equal(objects + 1, animator.Transform.ChildCount);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_glow_that_is_ended_while_it_rises_goes_out()
     {
@@ -132,6 +136,7 @@ public sealed class UnitAnimatorTests : IDisposable
         Assert.False(highlight.Highlighted);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_hand_reaches_its_goal_only_while_IK_is_on()
     {
@@ -147,6 +152,7 @@ public sealed class UnitAnimatorTests : IDisposable
         Assert.True(Vector3.Distance(hand.Position, goal) < 0.01f);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_limb_weight_blends_from_where_it_stands_and_a_set_weight_cuts_the_blend_off()
     {
@@ -172,6 +178,7 @@ public sealed class UnitAnimatorTests : IDisposable
         Assert.Equal(0.6f, reach.Weight);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     // Degrees above level; at 45 or more an attack pose is reached in full.
     [InlineData(30, 2 / 3f)]
@@ -191,6 +198,7 @@ public sealed class UnitAnimatorTests : IDisposable
         }
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     // Threats are clamped to 0..1, and a change of less than a thousandth is no change.
     [InlineData(1.5f, 1)]

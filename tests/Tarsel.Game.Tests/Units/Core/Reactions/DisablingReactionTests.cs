@@ -10,6 +10,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Core.Reactions;
 
+[Trait("Speed", "Slow")]
 public sealed class DisablingReactionTests : IDisposable
 {
     private readonly TestGame _game = new();

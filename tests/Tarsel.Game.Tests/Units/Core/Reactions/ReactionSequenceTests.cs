@@ -92,6 +92,7 @@ public sealed class ReactionSequenceTests : IDisposable
         Assert.False(reactions.HasActive);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void An_attribute_change_removes_after_it_adds_and_hands_on_within_the_same_call()
     {
@@ -172,6 +173,7 @@ public sealed class ReactionSequenceTests : IDisposable
         Assert.False(thug.HasAttribute(Laying));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_hit_taken_on_landing_that_lays_the_unit_out_again_still_sees_him_get_up()
     {
@@ -210,6 +212,7 @@ public sealed class ReactionSequenceTests : IDisposable
         Assert.True(thug.HasAttribute(Laying));
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     // A fall of five of his own heights or more is the end of an enemy; a little less, and he gets up again.
     [InlineData(5.05f, true)]

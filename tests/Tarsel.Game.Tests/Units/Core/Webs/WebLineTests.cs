@@ -31,6 +31,7 @@ public sealed class WebLineTests
         Assert.Equal(1, attachments);
     }
 
+    [Trait("Speed", "Slow")]
     [Theory]
     // The wave needs more than 0.05 of height, and a line straight up has no side to wave to.
     [InlineData(3, 0, 0.06f, true)]
@@ -67,7 +68,7 @@ public sealed class WebLineTests
 
     [Trait("Speed", "Slow")]
     [Fact]
-    public void The_opening_swings_the_courier_off_the_roof_on_a_line_from_his_hand()
+    public void The_opening_swings_Skeener_off_the_roof_on_a_line_from_his_hand()
     {
         using var game = new TestGame(GameSetup.CampaignFrom(1));
         game.RunUntil(() => Scenes.FindAll<TimelineMathWebController>(includeInactive: true).Count > 0, seconds: 60);
@@ -96,6 +97,7 @@ public sealed class WebLineTests
         Assert.True(offHand < 0.15f, $"The line left {offHand:F2} m from his hand.");
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_shipped_line_flies_wavy_and_holds_taut_even_when_its_target_is_destroyed()
     {
@@ -114,6 +116,7 @@ public sealed class WebLineTests
         Assert.InRange(web.Line.Points[^1].X, 29, 30);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_line_shot_after_a_long_one_has_gone_starts_bare_and_takes_only_its_own_points()
     {
@@ -137,6 +140,7 @@ public sealed class WebLineTests
         Assert.All(next.Line.Points.ToArray(), point => Assert.InRange(point.X, 0, held));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_recycled_line_that_has_faded_is_shot_again_bare_with_its_cone_shut_and_no_old_listeners()
     {
@@ -166,6 +170,7 @@ public sealed class WebLineTests
         Assert.NotSame(again, webs.SpawnRecycled(shot));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_released_line_drops_its_loose_end_follows_nothing_and_ends_once()
     {

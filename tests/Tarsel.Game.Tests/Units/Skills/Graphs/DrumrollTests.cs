@@ -17,6 +17,7 @@ public sealed class DrumrollTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void On_a_lone_enemy_he_goes_through_him_at_each_pass_and_fells_him_with_the_last_blow()
     {

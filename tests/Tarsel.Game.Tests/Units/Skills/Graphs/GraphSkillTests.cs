@@ -39,6 +39,7 @@ public sealed class GraphSkillTests
         Assert.All(second, skill => Assert.Equal(0f, skill.Context.GetVariable("Duration")!.GetValue()));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Thugs_waiting_for_their_turn_taunt_while_one_fights()
     {
@@ -51,6 +52,7 @@ public sealed class GraphSkillTests
         );
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Once_each_copy_has_run_a_taunt_costs_no_garbage_past_the_start_of_its_run()
     {
@@ -103,6 +105,7 @@ public sealed class GraphSkillTests
         Assert.All(starts, bytes => Assert.InRange(bytes, 1, 64));
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_gunman_close_by_warns_turns_and_fires_one_homing_bullet_from_the_hip()
     {
@@ -131,6 +134,7 @@ public sealed class GraphSkillTests
         Assert.Equal(0f, gunman.State.Threat);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_hero_out_of_reach_when_the_gunman_would_fire_is_not_fired_at_and_the_warning_ends()
     {

@@ -15,6 +15,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Game.Tests.Units.Skills.Graphs;
 
 /// <summary>Dizi's graph combo, played by the attack button against a thug who stands his ground.</summary>
+[Trait("Speed", "Slow")]
 public sealed class MalletComboTests : IDisposable
 {
     private const Key Attack = Key.MouseLeft;
@@ -75,7 +76,7 @@ public sealed class MalletComboTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_a_thug_a_few_strides_off_runs_the_drummer_up_to_him_for_the_blow()
+    public void A_tap_on_a_thug_a_few_strides_off_runs_Dizi_up_to_him_for_the_blow()
     {
         var fight = _game.StartDummies(metres: 2.8f, Thug.Preset());
         var (hero, thug) = (fight.Hero, fight.Enemy);

@@ -11,6 +11,7 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Tests.Units.Skills.Graphs;
 
 /// <summary>Dizi's thrown mallet, a graph, on a held shoot button.</summary>
+[Trait("Speed", "Slow")]
 public sealed class MalletThrowTests : IDisposable
 {
     private const Key Shoot = Key.MouseRight;

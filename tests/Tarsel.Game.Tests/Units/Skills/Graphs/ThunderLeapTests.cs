@@ -10,6 +10,7 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Tests.Units.Skills.Graphs;
 
 /// <summary>Dizi's thunder leap, a graph, on the zip button.</summary>
+[Trait("Speed", "Slow")]
 public sealed class ThunderLeapTests : IDisposable
 {
     private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Dizi);

@@ -13,6 +13,7 @@ using Tarsel.Game.Units.Skills.Powers;
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
 /// <summary>Dadadazuv's claws, played by his buttons against thugs who stand and take it.</summary>
+[Trait("Speed", "Slow")]
 public sealed class DadadazuvPowersTests : IDisposable
 {
     private const Key Shoot = Key.MouseRight;
@@ -123,6 +124,7 @@ public sealed class ChainStrikesTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Each_press_leaps_at_another_enemy_and_a_blocked_strike_ends_the_chain()
     {

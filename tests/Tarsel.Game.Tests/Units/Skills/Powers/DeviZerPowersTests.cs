@@ -24,6 +24,7 @@ public sealed class DeviZerPowersTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Three_taps_hovering_over_a_group_send_three_rockets_that_burst_on_the_first_enemy_and_a_fourth_sends_none()
     {
@@ -124,6 +125,7 @@ public sealed class DeviZerPowersTests : IDisposable
         }
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_finisher_flies_him_in_to_stand_before_the_stunned_enemy_who_falls_to_the_last_blow()
     {
@@ -143,7 +145,7 @@ public sealed class DeviZerPowersTests : IDisposable
         _game.RunUntil(() => finisher.Status != SkillStatus.Running, seconds: 5);
 
         Assert.NotNull(gap);
-        Assert.InRange(gap!.Value, 1.3f, 1.7f);
+        Assert.Equal(DeviZerPowers.Finisher.TargetPositionOffset.Length(), gap!.Value, 0.2f);
         _game.RunUntil(() => enemy.Health.CurrentHp <= 0, seconds: 2);
         foreach (var unit in (IUnit[])[fight.Hero, enemy])
         {
@@ -153,6 +155,7 @@ public sealed class DeviZerPowersTests : IDisposable
         }
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_rocket_rain_on_a_crowd_sends_each_fused_rocket_to_a_point_of_its_own_round_the_target()
     {
@@ -201,6 +204,7 @@ public sealed class DeviZerPowersTests : IDisposable
     /// Out of a fight the full meter's key still fires the rain: with nobody to home on, every rocket flies straight
     /// along his facing, turned aside by the rain's extra rotation, and carries no fuse.
     /// </summary>
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_rocket_rain_with_nobody_near_flies_straight_turned_aside_and_unfused()
     {

@@ -12,6 +12,7 @@ using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
 /// <summary>DeviZer's drones, which rise a while into a fight and go a while after it.</summary>
+[Trait("Speed", "Slow")]
 public sealed class FireflyDroneTests : IDisposable
 {
     private static readonly FireflyDroneModel Drone = DeviZerDrones.Gadget.FireflyDroneModel;
@@ -65,7 +66,9 @@ public sealed class FireflyDroneTests : IDisposable
         Assert.Equal(sides, outward.Select(way => MathF.Round(Vector3.Dot(way.Normalized, right))).Order());
         Assert.All(outward, way => Assert.True(Vector3.Dot(way, forward) > -0.1f, $"{way} is behind him."));
         _game.Run(0.5f);
-        Assert.All(Drones, drone => Assert.InRange(drone.Transform.Position.Y, 1.5f, 3.5f));
+        // Up at about the height that they hover at, bobbing.
+        var hover = DeviZerDrones.HoverHeight;
+        Assert.All(Drones, drone => Assert.InRange(drone.Transform.Position.Y, hover - 0.8f, hover + 1.2f));
     }
 
     [Fact]

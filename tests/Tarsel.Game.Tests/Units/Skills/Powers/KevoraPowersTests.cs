@@ -10,6 +10,7 @@ using Tarsel.Game.Units.Skills.Powers;
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
 /// <summary>Kevora's thrown shield, played by her shoot button against thugs who stand close together.</summary>
+[Trait("Speed", "Slow")]
 public sealed class KevoraPowersTests : IDisposable
 {
     private const Key Shoot = Key.MouseRight;
@@ -79,6 +80,7 @@ public sealed class KevoraPowersTests : IDisposable
 }
 
 /// <summary>The copies of her shield on the gadget button, and her finishing drop.</summary>
+[Trait("Speed", "Slow")]
 public sealed class ShieldRainTests : IDisposable
 {
     private readonly TestGame _game = HeroInPlay.Playing(AllyKits.Kevora);
@@ -198,6 +200,7 @@ public sealed class RicochetTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_shield_goes_through_every_enemy_around_and_comes_home()
     {

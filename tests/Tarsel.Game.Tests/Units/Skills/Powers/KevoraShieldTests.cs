@@ -18,6 +18,7 @@ public sealed class KevoraShieldTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_shield_swallows_a_hit_a_charge_lets_the_next_through_and_fills_again_after_its_cooldown()
     {

@@ -23,6 +23,7 @@ public sealed class LightningTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_storm_strikes_each_enemy_within_its_range_once_its_marker_spans_it_and_an_upgrade_widens_both()
     {
@@ -80,6 +81,7 @@ public sealed class LightningTests : IDisposable
         Assert.Equal(1, log.Count);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void With_nobody_before_him_the_beam_reaches_its_own_length_straight_ahead_and_strikes_nobody()
     {
@@ -106,6 +108,7 @@ public sealed class LightningTests : IDisposable
         Assert.Equal(0, log.Count);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void His_tree_carries_the_storm_further()
     {

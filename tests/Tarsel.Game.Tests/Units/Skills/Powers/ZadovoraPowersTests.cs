@@ -17,6 +17,7 @@ public sealed class ZadovoraPowersTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void His_combo_ends_with_two_shots_and_the_grip_and_the_last_ends_the_combo()
     {
@@ -69,6 +70,7 @@ public sealed class ZadovoraPowersTests : IDisposable
     }
 
     /// <summary>The ride takes its preferred time for each preferred distance from where the bike appears to the target.</summary>
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(4)]
     [InlineData(7)]
@@ -97,6 +99,7 @@ public sealed class ZadovoraPowersTests : IDisposable
         Assert.InRange(Time.Now - start, expected, expected + 2.5f * last);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void The_bike_rides_through_the_target_and_bursts_past_it_with_the_camera_held_meanwhile()
     {

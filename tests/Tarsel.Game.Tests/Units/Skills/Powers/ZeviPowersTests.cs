@@ -23,6 +23,7 @@ using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
 /// <summary>Zevi's clap, stamp, stone, dust and crowd finisher, played by his buttons.</summary>
+[Trait("Speed", "Slow")]
 public sealed class ZeviPowersTests : IDisposable
 {
     private const Key Swing = Key.LeftShift;

@@ -80,7 +80,6 @@ public sealed class DistrictProgressionHeaderButtonView : ComponentViewBase<Dist
     private Sequence? _tutorialSequence;
     private Tween? _pressTween;
     private Vector3 _startScale = PressScale;
-    private bool _isButtonClicked;
     private bool _isAnimationPlaying;
 
     public required Button Button { get; init; }
@@ -150,7 +149,7 @@ public sealed class DistrictProgressionHeaderButtonView : ComponentViewBase<Dist
     {
         if (IsEnable && !_isAnimationPlaying)
         {
-            _isButtonClicked = _isAnimationPlaying = true;
+            _isAnimationPlaying = true;
             ViewModel.Click.Execute(ViewModel.DistrictId.Value);
             _pressTween?.Kill();
             _pressTween = TweenUtility
@@ -158,7 +157,7 @@ public sealed class DistrictProgressionHeaderButtonView : ComponentViewBase<Dist
                     Transform.TweenScale(_startScale - DifferentScale, AnimationTime / 2),
                     Transform.TweenScale(_startScale, AnimationTime)
                 )
-                .OnComplete(() => _isButtonClicked = _isAnimationPlaying = false);
+                .OnComplete(() => _isAnimationPlaying = false);
             _tutorialSequence?.Kill();
         }
         else if (ViewModel.State.Value == DistrictProgressionHeaderButtonState.Disabled)
@@ -196,6 +195,6 @@ public sealed class DistrictProgressionHeaderButtonView : ComponentViewBase<Dist
         }
         _tutorialSequence?.Kill();
         _tutorialSequence = null;
-        _isButtonClicked = _isAnimationPlaying = false;
+        _isAnimationPlaying = false;
     }
 }

@@ -30,7 +30,7 @@ public sealed record LeapSmashFatalitySkillModel : ActiveSkillModel
         container.Create<LeapSmashFatalitySkill>(unit, this);
 }
 
-/// <summary>Zevi's finishing move: he stuns the enemy, winds up, leaps on him and smashes the ground round him.</summary>
+/// <summary>A heavy hero's finishing move: he stuns the enemy, winds up, leaps on him and smashes the ground round him.</summary>
 public sealed class LeapSmashFatalitySkill(IUnit unit, LeapSmashFatalitySkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<LeapSmashFatalitySkillModel>(unit, data, configs)
 {

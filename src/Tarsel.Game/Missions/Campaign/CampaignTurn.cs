@@ -1,0 +1,197 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Composition.Flow;
+using Tarsel.Game.Composition.Startup;
+using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Campaign.Actions;
+using Tarsel.Game.Missions.Controllers;
+using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Missions.Phases.Screens;
+using Tarsel.Game.Missions.SideMissions;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Loading;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.Units.Player.Spawning;
+using Tarsel.Game.Units.Player.Squad;
+
+namespace Tarsel.Game.Missions.Campaign;
+
+/// <summary>
+/// The campaign's turn: puts the hero and the mission of the level in place after the login, a restart or a jump,
+/// moves the campaign on after each mission, and changes the scene where the next mission lies in another. Between
+/// two chains it goes to the side missions' scene, where the saved game says whether they have their turn.
+/// </summary>
+public sealed class CampaignTurn(
+    SignalBus signals,
+    Container container,
+    ICampaignMissionService missions,
+    ICampaignMissionGenerator generator,
+    ICampaignMissionDatabaseProvider databases,
+    ICampaignMissionActionsChain followUps,
+    ISceneService scenes,
+    SceneLoader sceneLoader,
+    IWindowProvider windows,
+    IUINavigator navigator,
+    IHeroesSquadService squad,
+    IPlayerFactory playerFactory,
+    IPlayerRepositioningService repositioning,
+    ICutsceneManager cutscenes,
+    GameOpening opening,
+    IProgressionExperienceNotificationService experienceNotifications,
+    IGameStateStorage storage,
+    ISideMissionProgressProvider sideProgress,
+    ISideMissionDatabase sideMissions,
+    IInteractableSideMissionService sideMissionStarts,
+    SideMissionOffer offer
+)
+{
+    private const float CompleteMissionDelay = 1;
+
+    private bool _isFirstEnter = true;
+    private bool _isOfferDue;
+
+    private bool IsSideMissionChainActive => offer.IsSideMissionChainActive;
+
+    public async Task Login()
+    {
+        await PreparePlayerAndMission();
+        await opening.LeaveLoadingScreen();
+        _isFirstEnter = false;
+        // The choice of chains waits for the loading screen to have gone.
+        if (_isOfferDue)
+            Offer();
+    }
+
+    /// <summary>
+    /// The panel has set the level already: what runs gives way to its mission. A test scenario asks for one in
+    /// place of the login, and the game has been entered by then.
+    /// </summary>
+    public Task Jump()
+    {
+        _isFirstEnter = false;
+        return Restart();
+    }
+
+    public async Task MoveOn(int completedLevel)
+    {
+        var database = databases.Get();
+        var isChainOver = !database.HasNextMissionInChain(completedLevel);
+        signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Ended));
+        signals.Fire<DeactivateEnemyIndicatorsSignal>();
+        if (isChainOver)
+            database.GetMissionChain(completedLevel).ChainCompletedAction?.Execute(container);
+
+        await Frames.Delay(CompleteMissionDelay);
+        await followUps.Execute();
+        await missions.DestroyMission();
+        await (isChainOver ? HandleSideMissionStart() : HandleCampaignMissionStart(completedLevel + 1));
+    }
+
+    public Task HandleCampaignMissionStart(int level) => StartIn(scenes.GetCampaignMissionSceneId(level));
+
+    // Between two chains the game goes to the side missions' scene. Whether they are played there, or the next
+    // campaign mission, the saved game says.
+    private Task HandleSideMissionStart() =>
+        StartIn(sideMissions.DefaultScene.Value.Length > 0 ? sideMissions.DefaultScene : scenes.DefaultSceneId);
+
+    private async Task StartIn(SceneId scene)
+    {
+        if (scene == scenes.CurrentSceneId)
+        {
+            // The next mission is made first: its entry point, where the hero is put, comes with it.
+            if (!IsSideMissionChainActive)
+                generator.GenerateIfNotExists();
+            repositioning.TryToMoveToSpawnPoint();
+            await StartMission();
+            return;
+        }
+
+        missions.DestroyAllMissions();
+        await CoverScreen();
+        playerFactory.DestroyPlayer(resetCamera: true);
+        signals.Fire<CampaignMissionReloadSceneSignal>();
+        await sceneLoader.Load(scene, reloadCurrentScene: true);
+        await PreparePlayerAndMission();
+    }
+
+    private async Task StartMission()
+    {
+        if (!IsSideMissionChainActive)
+        {
+            await missions.StartMission();
+            return;
+        }
+
+        if (sideProgress.Get().CurrentChainId is { } chain)
+            sideMissionStarts.SpawnInteractableMissionObject(chain);
+        else if (_isFirstEnter)
+            _isOfferDue = true;
+        else
+            Offer();
+    }
+
+    private void Offer()
+    {
+        _isOfferDue = false;
+        navigator.Show<BattleScreenViewModel>();
+        offer.TryOffer();
+    }
+
+    public async Task Restart()
+    {
+        missions.Abandon();
+        signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Ended));
+        await CoverScreen();
+        await missions.DestroyMission();
+        await sideMissionStarts.DestroyCurrentMissionWithInteractableObjects();
+        ChangeSaved(state => state.SideMissionProgress.CurrentMissionChainId = null);
+
+        // The mission may have been cut off in a cutscene or behind a fade of its own.
+        cutscenes.ForceDestroyCutscene();
+        ScreenHelper.SetActiveScreens(
+            windows,
+            [.. MissionScreensUtility.HideFadeScreenConfig, .. MissionScreensUtility.MakeVisibleMissionScreensConfig]
+        );
+        await PreparePlayerAndMission();
+    }
+
+    // The hero is placed first, so that the mission's opening finds him, and the camera behind him, where it expects.
+    private async Task PreparePlayerAndMission()
+    {
+        playerFactory.SpawnPlayer(squad.SelectedMember);
+        if (!IsSideMissionChainActive)
+            generator.GenerateIfNotExists();
+        var placing = repositioning.MoveToClosestMissionPoint();
+        signals.Fire<PrepareCameraSignal>();
+        await StartMission();
+        placing.Forget();
+    }
+
+    private void ChangeSaved(Action<GameState> change)
+    {
+        var state = storage.Get();
+        change(state);
+        storage.Save(state);
+    }
+
+    private async Task CoverScreen()
+    {
+        var isCovered = false;
+        navigator.Show<FadePopupViewModel>(asSingle: true, () => isCovered = true);
+        await Frames.Until(() => isCovered);
+    }
+
+    public void SwitchBattleScreen(CampaignStateChangedSignal signal)
+    {
+        // The kills of the fights are held back until here, so that they follow the mission's own gain.
+        experienceNotifications.ShowNotifications();
+        if (signal.State == BattleLoopState.Ended)
+            windows.GetScreen<BattleScreenViewModel>().Hide.Execute(null);
+        else if (!_isFirstEnter)
+            navigator.Show<BattleScreenViewModel>();
+    }
+}
