@@ -57,13 +57,13 @@ public sealed partial class LayerTests
         "Tarsel.Game.Units.Core.Combat -> Tarsel.Game.Missions.Campaign",
         "Tarsel.Game.Units.Core.Spawning -> Tarsel.Game.Composition.Flow",
         "Tarsel.Game.Units.Player.Cameras -> Tarsel.Game.Missions.Campaign",
-        "Tarsel.Game.Units.Player.Cameras.Scenes -> Tarsel.Game.Missions.SpawnPoints",
+        "Tarsel.Game.Units.Player.Cameras.Scenes -> Tarsel.Game.World.SpawnPoints",
         "Tarsel.Game.Units.Player.Controls -> Tarsel.Game.UI.Screens.Battle",
         "Tarsel.Game.Units.Player.Death -> Tarsel.Game.UI.Popups.Respawn",
         "Tarsel.Game.Units.Player.Spawning -> Tarsel.Game.Missions.Activities",
         "Tarsel.Game.Units.Player.Spawning -> Tarsel.Game.Missions.Campaign",
         "Tarsel.Game.Units.Player.Spawning -> Tarsel.Game.Missions.SideMissions",
-        "Tarsel.Game.Units.Player.Spawning -> Tarsel.Game.Missions.SpawnPoints",
+        "Tarsel.Game.Units.Player.Spawning -> Tarsel.Game.World.SpawnPoints",
         "Tarsel.Game.Units.Skills.Powers -> Tarsel.Game.UI.Screens.Vignettes",
         "Tarsel.Game.Units.Skills.Powers -> Tarsel.Game.World.Traffic",
         "Tarsel.Game.Units.Skills.Powers -> Tarsel.Game.World.Traffic.Cars",
@@ -73,7 +73,6 @@ public sealed partial class LayerTests
         "Tarsel.Game.Utils.Pools -> Tarsel.Game.Services.Performance",
         "Tarsel.Game.World.Interactions -> Tarsel.Game.Missions",
         "Tarsel.Game.World.Interactions -> Tarsel.Game.Missions.SideMissions",
-        "Tarsel.Game.World.Interactions -> Tarsel.Game.Missions.SpawnPoints",
         "Tarsel.Game.World.Interactions.Indicators -> Tarsel.Game.Missions.SideMissions",
         "Tarsel.Game.World.Interactions.Indicators -> Tarsel.Game.UI.Screens.Indicators",
         "Tarsel.Game.World.Loot.HeroBoxes -> Tarsel.Game.Missions.Activities",
@@ -88,7 +87,6 @@ public sealed partial class LayerTests
         "Tarsel.Game.World.Loot.Suitcases -> Tarsel.Game.Missions.Reporting",
         "Tarsel.Game.World.Loot.Suitcases -> Tarsel.Game.Missions.SideMissions",
         "Tarsel.Game.World.QuickTimeEvents -> Tarsel.Game.UI.Screens.QuickTimeEvents",
-        "Tarsel.Game.World.Tutorial -> Tarsel.Game.Missions.SpawnPoints",
     ];
 
     [Fact]

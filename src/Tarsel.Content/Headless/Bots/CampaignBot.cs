@@ -7,7 +7,6 @@ using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Missions.SideMissions;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Popups.Loading;
@@ -29,6 +28,7 @@ using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web.Zipping;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Loot.Boxes;
+using Tarsel.Game.World.SpawnPoints;
 using Tarsel.Game.World.Tutorial;
 using Tarsel.Game.World.Tutorial.Menus;
 
