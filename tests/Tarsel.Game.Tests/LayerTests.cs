@@ -69,7 +69,6 @@ public sealed partial class LayerTests
         "Tarsel.Game.Units.Skills.Powers -> Tarsel.Game.World.Traffic.Cars",
         "Tarsel.Game.Units.Skills.Web -> Tarsel.Game.World.Districts",
         "Tarsel.Game.Units.Weapons.Projectiles -> Tarsel.Game.World.Traffic.Cars",
-        "Tarsel.Game.Utils.Effects -> Tarsel.Game.Services.Haptics",
         "Tarsel.Game.Utils.Pools -> Tarsel.Game.Services.Performance",
         "Tarsel.Game.World.Interactions -> Tarsel.Game.Missions",
         "Tarsel.Game.World.Interactions -> Tarsel.Game.Missions.SideMissions",
