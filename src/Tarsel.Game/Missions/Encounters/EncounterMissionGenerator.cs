@@ -7,10 +7,10 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.SideMissions;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Districts;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Encounters;
 

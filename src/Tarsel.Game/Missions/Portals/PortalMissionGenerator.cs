@@ -1,9 +1,9 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Districts;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Portals;
 
