@@ -9,6 +9,7 @@ using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Beacons;
@@ -85,16 +86,14 @@ public sealed class DodiCampMissionService(
         var beaten = progress.CompletedMissions;
         foreach (var entity in database.Get(scenes.CurrentSceneId).Where(entity => !beaten.Contains(entity.Index)))
         {
-            var mission = constructor.ConstructMission(
-                MissionFamily.DodiCamp,
+            var mission = constructor.Place(
+                RoamingKinds.Camp,
                 entity.MissionPoint,
-                Vector3.Zero,
-                [entity.MissionPrefab],
-                entity.Reward,
-                CompleteScreenType.Skills,
-                IndicatorType.DodiCamp
+                entity.MissionPrefab,
+                entity.Reward
             );
-            _spawnedCamps.Add(new(mission, loops.Create(mission), entity.Index, configuration));
+            var at = mission.MissionEnvironmentSceneObject.Transform.Position;
+            _spawnedCamps.Add(new(new(mission, loops.Create(mission), at), entity.Index, configuration));
         }
         Watch().Forget();
     }
@@ -129,8 +128,8 @@ public sealed class DodiCampMissionService(
             {
                 if (current.DistanceSqr(position) > current.FailDistanceSqr)
                     await FailCurrentCamp(DodiCampFailReason.Distance);
-                else if (current.MissionState is MissionState.CompleteWithSuccess or MissionState.CompleteWithFail)
-                    Complete(current, current.MissionState == MissionState.CompleteWithSuccess);
+                else if (current.Fight.IsOver)
+                    Complete(current);
                 continue;
             }
             foreach (var camp in NotRemovedCamps.ToList())
@@ -189,17 +188,14 @@ public sealed class DodiCampMissionService(
     {
         _currentCamp = camp;
         camp.Status = DodiCampStatus.Accept;
-        await camp.Loop.Prepare();
-        camp.Loop.Play();
+        await camp.Fight.Begin();
         SendAnalytics(camp);
     }
 
-    private void Complete(DodiCamp camp, bool isMissionSuccess)
+    private void Complete(DodiCamp camp)
     {
         camp.Status = DodiCampStatus.Complete;
-        IReadOnlyList<IContent> reward = features.IsPostBattleRewardsDisabled
-            ? []
-            : camp.MissionInfo.GetReward(isMissionSuccess);
+        IReadOnlyList<IContent> reward = features.IsPostBattleRewardsDisabled ? [] : camp.Fight.Reward;
         progress.CompleteMission(camp.Index, reward);
         var mission = camp.MissionInfo;
         signals.Fire(new CampCompletedSignal(mission));
@@ -215,20 +211,20 @@ public sealed class DodiCampMissionService(
         signals.Fire(new HideMissionIndicatorSignal(mission.MissionStartPoint.Value));
         beacons.TurnOff(MissionFamily.DodiCamp, StartOf(camp));
         mission.MissionEnvironmentSceneObject.OrNull()?.SetActive(false);
-        await camp.Loop.Reset();
+        await camp.Fight.Loop.Reset();
         camp.IsRemoved = true;
     }
 
     private Vector3 StartOf(DodiCamp camp) => spawnPoints.Get(camp.MissionInfo.MissionStartPoint).Position;
 
     private void SendAnalytics(DodiCamp camp) =>
-        signals.Fire(new DodiCampAnalyticSignal(camp.Status, camp.MillisecondsFromActivation, camp.MissionInfo));
+        signals.Fire(new DodiCampAnalyticSignal(camp.Status, camp.Fight.MillisecondsSinceOffered, camp.MissionInfo));
 
     private void CompleteByCheat()
     {
         if (_currentCamp is not { } camp)
             return;
-        camp.Loop.Complete();
+        camp.Fight.Loop.Complete();
         camp.IsForceCompleted = true;
     }
 
@@ -241,33 +237,26 @@ public sealed class DodiCampMissionService(
     }
 
     /// <summary>One camp in the scene, from its placing to its removal.</summary>
-    private sealed class DodiCamp(
-        IMissionInfo mission,
-        IMissionLoop loop,
-        int index,
-        IDodiCampMissionConfiguration configuration
-    )
+    private sealed class DodiCamp(RoamingFight fight, int index, IDodiCampMissionConfiguration configuration)
     {
-        private float _activateTime;
-        private readonly IMissionLoop _loop = loop;
-
         public float AcceptanceDistanceSqr { get; } = Squared(configuration.AcceptanceDistance);
         public float AppearanceDistanceSqr { get; } = Squared(configuration.AppearanceDistance);
         public float FailDistanceSqr { get; } = Squared(configuration.FailDistance);
         public float DetectionDistanceSqr { get; } = Squared(configuration.DetectionDistance);
+        public RoamingFight Fight => fight;
+        public IMissionInfo MissionInfo => fight.Mission;
         public int Index => index;
-        public IMissionInfo MissionInfo => mission;
-        public IMissionLoop Loop => _loop;
         public bool IsRemoved { get; set; }
         public bool IsForceCompleted { get; set; }
         public DodiCampStatus Status { get; set; } = DodiCampStatus.Initialize;
-        public MissionState MissionState => _loop.State;
-        public int MillisecondsFromActivation => Math.Max(0, (int)((Time.UnscaledNow - _activateTime) * 1000));
 
-        public float DistanceSqr(Vector3 position) =>
-            (mission.MissionEnvironmentSceneObject.Transform.Position - position).LengthSquared();
+        public float DistanceSqr(Vector3 position) => fight.DistanceSqr(position);
 
-        public void Activate() => (Status, _activateTime) = (DodiCampStatus.Active, Time.UnscaledNow);
+        public void Activate()
+        {
+            Status = DodiCampStatus.Active;
+            fight.Offer();
+        }
 
         public async Task Fail(DodiCampFailReason reason)
         {
@@ -282,7 +271,7 @@ public sealed class DodiCampMissionService(
                     $"The camp fail reason {reason} is not supported."
                 ),
             };
-            await _loop.Reset();
+            await fight.Loop.Reset();
         }
 
         private static float Squared(float value) => value * value;

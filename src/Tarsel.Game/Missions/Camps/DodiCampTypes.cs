@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Missions.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Camps;
@@ -24,7 +25,23 @@ public enum DodiCampFailReason
     HeroDeath = 2,
 }
 
-public readonly record struct DodiCampAnalyticSignal(DodiCampStatus Status, int DurationMs, IMissionInfo MissionInfo);
+public readonly record struct DodiCampAnalyticSignal(DodiCampStatus Status, int DurationMs, IMissionInfo MissionInfo)
+    : IRoamingReportSignal
+{
+    public static RoamingKind Kind => RoamingKinds.Camp;
+
+    public RoamingReportEntry? Report =>
+        Status switch
+        {
+            DodiCampStatus.Initialize => null,
+            DodiCampStatus.Accept => new(RoamingStage.Accepted, MissionInfo, DurationMs),
+            DodiCampStatus.FailByDistance => new(RoamingStage.Failed, MissionInfo, DurationMs, "Distance"),
+            DodiCampStatus.FailByDeath => new(RoamingStage.Failed, MissionInfo, DurationMs, "Death"),
+            DodiCampStatus.FailByMissionRestart => new(RoamingStage.Failed, MissionInfo, DurationMs, "MissionRestart"),
+            DodiCampStatus.Complete => new(RoamingStage.Completed, MissionInfo, DurationMs),
+            _ => throw new ArgumentOutOfRangeException(nameof(Status), Status, null),
+        };
+}
 
 /// <summary>A camp has been beaten, and its reward saved.</summary>
 public readonly record struct CampCompletedSignal(IMissionInfo MissionInfo);

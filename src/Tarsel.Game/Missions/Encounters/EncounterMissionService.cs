@@ -9,6 +9,7 @@ using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Player;
@@ -186,7 +187,13 @@ public sealed class EncounterMissionService(
             await DestroyCurrentMission();
         var loop = loops.Create(mission);
         await loop.Prepare();
-        _currentEncounter = new(signals, configuration, loop, mission, StartOf(mission), ActivateReasonCheats);
+        _currentEncounter = new(
+            signals,
+            configuration,
+            progress,
+            new(mission, loop, StartOf(mission)),
+            ActivateReasonCheats
+        );
         StartSpawnProcess().Forget();
     }
 
@@ -222,7 +229,7 @@ public sealed class EncounterMissionService(
             return null;
         var loop = loops.Create(mission);
         await loop.Prepare();
-        return new(signals, configuration, loop, mission, StartOf(mission), reason);
+        return new(signals, configuration, progress, new(mission, loop, StartOf(mission)), reason);
     }
 
     private Vector3 StartOf(IMissionInfo mission) => spawnPoints.Get(mission.MissionStartPoint).Position;
@@ -247,7 +254,7 @@ public sealed class EncounterMissionService(
                 Activate(encounter.MissionInfo);
                 break;
             case EncounterStatus.Complete:
-                IReadOnlyList<IContent> reward = features.IsPostBattleRewardsDisabled ? [] : encounter.GetReward();
+                IReadOnlyList<IContent> reward = features.IsPostBattleRewardsDisabled ? [] : encounter.Fight.Reward;
                 progress.CompleteEncounter(encounter.MissionInfo.HasCompleteScreen, reward);
                 StartNewEncounterTimer();
                 break;
@@ -270,12 +277,12 @@ public sealed class EncounterMissionService(
 
     private bool IsFarFrom(Encounter encounter) =>
         players.Player.OrNull() is not { } hero
-        || (hero.Body.Position - encounter.MissionPosition).LengthSquared()
+        || encounter.Fight.DistanceSqr(hero.Body.Position)
             >= configuration.EncounterDestroyDistance * configuration.EncounterDestroyDistance;
 
     private async Task Remove(Encounter encounter)
     {
-        await encounter.Clear();
+        await encounter.Fight.Loop.Clear();
         constructor.DestroyMission(encounter.MissionInfo.MissionEnvironmentId);
     }
 
@@ -298,22 +305,18 @@ public sealed class EncounterMissionService(
     private sealed class Encounter(
         SignalBus signals,
         IEncounterMissionConfiguration configuration,
-        IMissionLoop loop,
-        IMissionInfo mission,
-        Vector3 position,
+        IEncounterProgressService progress,
+        RoamingFight fight,
         string spawnReason
     )
     {
         private EncounterAnalyticStatus _analyticStatus = EncounterAnalyticStatus.Initialize;
-        private float _activateTime;
 
         public EncounterStatus Status { get; private set; } = EncounterStatus.Initialize;
         public float SkipTime { get; private set; }
-        public IMissionLoop MissionLoop => loop;
-        public IMissionInfo MissionInfo => mission;
-        public Vector3 MissionPosition => position;
+        public RoamingFight Fight => fight;
+        public IMissionInfo MissionInfo => fight.Mission;
         public bool CanTick => Status is EncounterStatus.Initialize or EncounterStatus.Active or EncounterStatus.Accept;
-        public int MillisecondsFromActivation => Math.Max(0, (int)((Time.UnscaledNow - _activateTime) * 1000));
 
         public EncounterAnalyticStatus AnalyticStatus
         {
@@ -326,18 +329,23 @@ public sealed class EncounterMissionService(
                 if (status != Status)
                 {
                     Status = status;
-                    signals.Fire(new EncounterStatusChangedSignal(mission, status));
+                    signals.Fire(new EncounterStatusChangedSignal(MissionInfo, status));
                 }
                 _analyticStatus = value;
-                signals.Fire(new EncounterAnalyticSignal(value, MillisecondsFromActivation, mission));
+                signals.Fire(
+                    new EncounterAnalyticSignal(
+                        value,
+                        fight.MillisecondsSinceOffered,
+                        MissionInfo,
+                        progress.CurrentEncounterActivationId
+                    )
+                );
             }
         }
 
-        public IReadOnlyList<IContent> GetReward() => mission.GetReward(loop.State == MissionState.CompleteWithSuccess);
-
         public void Tick(Vector3 playerPosition)
         {
-            var distance = Vector3.Distance(playerPosition, position);
+            var distance = Vector3.Distance(playerPosition, fight.Position);
             switch (Status)
             {
                 case EncounterStatus.Initialize:
@@ -346,8 +354,8 @@ public sealed class EncounterMissionService(
                             ? EncounterAnalyticStatus.ActiveByHeroSense
                             : EncounterAnalyticStatus.ActiveByTimer;
                     SkipTime = Time.Now + configuration.EncounterSkipTime;
-                    _activateTime = Time.UnscaledNow;
-                    loop.Play();
+                    fight.Offer();
+                    fight.Loop.Play();
                     break;
                 case EncounterStatus.Active:
                     if (distance <= configuration.EncounterAcceptanceDistance)
@@ -360,12 +368,10 @@ public sealed class EncounterMissionService(
                 case EncounterStatus.Accept:
                     if (distance >= configuration.EncounterFailDistance)
                         AnalyticStatus = EncounterAnalyticStatus.FailByDistance;
-                    else if (loop.State is MissionState.CompleteWithSuccess or MissionState.CompleteWithFail)
+                    else if (fight.IsOver)
                         AnalyticStatus = EncounterAnalyticStatus.Complete;
                     break;
             }
         }
-
-        public Task Clear() => loop.Clear();
     }
 }

@@ -2,17 +2,13 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
-using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
-using Tarsel.Game.Missions.Reporting;
 using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.Services.Performance;
-using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Loot.Collectables;
@@ -120,56 +116,5 @@ public sealed class PortalMissionController(
                     at
                 );
             }
-    }
-}
-
-/// <summary>Tells the reports how each portal went: taken on, given up or finished.</summary>
-public sealed class PortalMissionAnalyticController(
-    SignalBus signals,
-    ICharacterProvider characters,
-    IPerformanceTrackingMonitor performance
-) : IInitializable, IDisposable
-{
-    private IDisposable? _subscription;
-
-    public void Initialize() => _subscription = signals.Subscribe<PortalMissionAnalyticSignal>(TrySendAnalytic);
-
-    public void Dispose() => _subscription?.Dispose();
-
-    private void TrySendAnalytic(PortalMissionAnalyticSignal signal)
-    {
-        if (signal.Status == PortalMissionStatus.Active)
-            return;
-        if (signal.Status == PortalMissionStatus.Accept)
-            performance.StartTracking(TrackerName.PortalMissionTracker);
-        var name = signal.Status switch
-        {
-            PortalMissionStatus.Accept => "PortalAccepted",
-            PortalMissionStatus.FailByDistance
-            or PortalMissionStatus.FailByDeath
-            or PortalMissionStatus.FailByMissionRestart => "PortalFailed",
-            PortalMissionStatus.Complete => "PortalCompleted",
-            _ => throw new ArgumentOutOfRangeException("status", signal.Status, null),
-        };
-        var data = new EventData().With(
-            ("MissionName", signal.MissionInfo.Name),
-            ("ActivationId", signal.ActivationNumber),
-            ("EquippedGadgets", AnalyticUtility.GetEquippedGadgets(characters.GetObtained()))
-        );
-        if (signal.Status != PortalMissionStatus.Accept)
-        {
-            data = data.With(("Duration", signal.DurationMs));
-            var reason = signal.Status switch
-            {
-                PortalMissionStatus.FailByDistance => "Distance",
-                PortalMissionStatus.FailByDeath => "Death",
-                PortalMissionStatus.FailByMissionRestart => "MissionRestart",
-                _ => null,
-            };
-            if (reason is not null)
-                data = data.With(("Reason", reason));
-            Analytics.AddPerformanceTrackingData(performance.StopTracking(TrackerName.PortalMissionTracker), data);
-        }
-        Analytics.SendProductEvent(name, data);
     }
 }

@@ -9,6 +9,7 @@ using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Beacons;
@@ -151,14 +152,13 @@ public sealed class PortalMissionService(
 
     private void Spawn(IMissionInfo mission, int activationNumber)
     {
-        var portal = _currentMission = new(
-            signals,
+        var fight = new RoamingFight(
             mission,
             loops.Create(mission),
-            configuration,
-            constructor,
-            activationNumber
+            mission.MissionEnvironmentSceneObject.Transform.Position
         );
+        fight.Offer();
+        var portal = _currentMission = new(signals, fight, configuration, constructor, activationNumber);
         signals.Fire(new ShowMissionIndicatorSignal(mission.Type, mission.MissionStartPoint, mission.IndicatorType));
         beacons.TurnOn(mission.Family, mission.Type, spawnPoints.Get(mission.MissionStartPoint).Position);
         signals.Fire(new PortalMissionActivatedSignal());
@@ -172,7 +172,7 @@ public sealed class PortalMissionService(
             await Frames.Delay(StatusRoutineCheckInterval);
             if (portal.IsRemoved || players.Player.OrNull() is not { } hero)
                 continue;
-            var distance = portal.DistanceSqr(hero.Body.Position);
+            var distance = portal.Fight.DistanceSqr(hero.Body.Position);
             switch (portal.Status)
             {
                 case PortalMissionStatus.Active when distance <= portal.AcceptanceDistanceSqr:
@@ -181,9 +181,8 @@ public sealed class PortalMissionService(
                 case PortalMissionStatus.Accept when distance > portal.FailDistanceSqr:
                     await TryFailCurrentMission(PortalMissionFailReason.Distance);
                     break;
-                case PortalMissionStatus.Accept
-                    when portal.MissionState is MissionState.CompleteWithSuccess or MissionState.CompleteWithFail:
-                    await Complete(portal, portal.MissionState == MissionState.CompleteWithSuccess);
+                case PortalMissionStatus.Accept when portal.Fight.IsOver:
+                    await Complete(portal);
                     break;
             }
         }
@@ -194,8 +193,7 @@ public sealed class PortalMissionService(
         portal.Status = PortalMissionStatus.Accept;
         // The arch gives way to the fight.
         portal.MissionInfo.MissionEnvironmentSceneObject.SetActive(false);
-        await portal.Loop.Prepare();
-        portal.Loop.Play();
+        await portal.Fight.Begin();
         portal.SendAnalytics();
         if (portal.IsRemoved)
             return;
@@ -203,11 +201,9 @@ public sealed class PortalMissionService(
         beacons.TurnOff(MissionFamily.Portal);
     }
 
-    private async Task Complete(PortalMission portal, bool isMissionSuccess)
+    private async Task Complete(PortalMission portal)
     {
-        signals.Fire(
-            new PortalMissionCompletedSignal(portal.MissionInfo, portal.MissionInfo.GetReward(isMissionSuccess))
-        );
+        signals.Fire(new PortalMissionCompletedSignal(portal.MissionInfo, portal.Fight.Reward));
         progress.CompleteMission();
         await portal.Complete();
     }
@@ -215,33 +211,24 @@ public sealed class PortalMissionService(
     /// <summary>One open portal, from its opening to its removal.</summary>
     private sealed class PortalMission(
         SignalBus signals,
-        IMissionInfo mission,
-        IMissionLoop loop,
+        RoamingFight fight,
         IPortalMissionConfiguration configuration,
         IMissionsStructureConstructor constructor,
         int activationNumber
     )
     {
-        private readonly float _activateTime = Time.UnscaledNow;
-        private readonly Vector3 _missionPosition = mission.MissionEnvironmentSceneObject.Transform.Position;
-
         public float AcceptanceDistanceSqr { get; } =
             configuration.AcceptanceDistance * configuration.AcceptanceDistance;
         public float FailDistanceSqr { get; } = configuration.FailDistance * configuration.FailDistance;
-        public IMissionInfo MissionInfo => mission;
-        public IMissionLoop Loop => loop;
+        public RoamingFight Fight => fight;
+        public IMissionInfo MissionInfo => fight.Mission;
         public int ActivationNumber => activationNumber;
         public PortalMissionStatus Status { get; set; } = PortalMissionStatus.Active;
         public bool IsRemoved { get; private set; }
-        public MissionState MissionState => loop.State;
-
-        private int MillisecondsFromActivation => Math.Max(0, (int)((Time.UnscaledNow - _activateTime) * 1000));
-
-        public float DistanceSqr(Vector3 position) => (_missionPosition - position).LengthSquared();
 
         public void SendAnalytics() =>
             signals.Fire(
-                new PortalMissionAnalyticSignal(Status, MillisecondsFromActivation, activationNumber, mission)
+                new PortalMissionAnalyticSignal(Status, fight.MillisecondsSinceOffered, activationNumber, MissionInfo)
             );
 
         public async Task Fail(PortalMissionFailReason reason)
@@ -273,8 +260,8 @@ public sealed class PortalMissionService(
             if (IsRemoved)
                 return;
             IsRemoved = true;
-            await loop.Clear();
-            constructor.DestroyMission(mission.MissionEnvironmentId);
+            await fight.Loop.Clear();
+            constructor.DestroyMission(MissionInfo.MissionEnvironmentId);
         }
     }
 }

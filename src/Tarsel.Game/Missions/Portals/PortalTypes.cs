@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Missions.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Portals;
@@ -27,7 +28,25 @@ public readonly record struct PortalMissionAnalyticSignal(
     int DurationMs,
     int ActivationNumber,
     IMissionInfo MissionInfo
-);
+) : IRoamingReportSignal
+{
+    public static RoamingKind Kind => RoamingKinds.Portal;
+
+    public RoamingReportEntry? Report =>
+        Status switch
+        {
+            PortalMissionStatus.Active => null,
+            PortalMissionStatus.Accept => Entry(RoamingStage.Accepted),
+            PortalMissionStatus.FailByDistance => Entry(RoamingStage.Failed, "Distance"),
+            PortalMissionStatus.FailByDeath => Entry(RoamingStage.Failed, "Death"),
+            PortalMissionStatus.FailByMissionRestart => Entry(RoamingStage.Failed, "MissionRestart"),
+            PortalMissionStatus.Complete => Entry(RoamingStage.Completed),
+            _ => throw new ArgumentOutOfRangeException(nameof(Status), Status, null),
+        };
+
+    private RoamingReportEntry Entry(RoamingStage stage, string? reason = null) =>
+        new(stage, MissionInfo, DurationMs, reason, ActivationNumber);
+}
 
 /// <summary>A portal's fight is over; its cash is still to be dropped.</summary>
 public readonly record struct PortalMissionCompletedSignal(IMissionInfo MissionInfo, IReadOnlyList<IContent> Reward);
