@@ -547,6 +547,7 @@ public sealed partial class CompositionTests
         new("G364", "*", "DodiCampMissionController", Roles: "dispose preload-init"),
         new("G365", "*", "PortalMissionController", Roles: "dispose preload-init"),
         new("G390", "*", "RoamingFollowUps", Roles: "dispose preload-init"),
+        new("G395", "*", "RoamingMarkers"),
         new("G366", "*", "RoamingReporter", Roles: "init dispose"),
         new("G367", "*", "ShowInterstitialOnScreenChangeController", Roles: "dispose preload-init"),
         new("G368", "*", "ShowInterstitialOnFreePlayLandingController", Roles: "dispose preload-init"),

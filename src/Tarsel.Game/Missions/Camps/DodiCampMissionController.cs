@@ -59,10 +59,8 @@ public sealed class DodiCampMissionController(
         _subscriptions.Add(
             signals.Subscribe<DodiCampAnalyticSignal>(report =>
             {
-                if (report.Status == DodiCampStatus.Accept)
-                    _activity.Begin();
-                else if (report.Status != DodiCampStatus.Complete)
-                    _activity.End(ActivityOutcome.Failed, report.MissionInfo);
+                if (report.Report is { } told)
+                    _activity.Follow(told.Stage, told.Mission);
             })
         );
         _subscriptions.Add(signals.Subscribe<CampCompletedSignal>(completed => OnCampCompleted(completed.MissionInfo)));

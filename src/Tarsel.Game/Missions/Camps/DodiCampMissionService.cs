@@ -46,8 +46,7 @@ public sealed class DodiCampMissionService(
     IDodiCampMissionDatabase database,
     IMissionSceneProvider scenes,
     IPlayerProvider players,
-    IBeaconService beacons,
-    ISpawnPointsProvider spawnPoints,
+    RoamingMarkers markers,
     SignalBus signals
 ) : IDodiCampMissionService, IDodiCampMissionInfoProvider, IInitializable, IDisposable
 {
@@ -152,7 +151,7 @@ public sealed class DodiCampMissionService(
             or DodiCampStatus.FailByDeath
             or DodiCampStatus.FailByMissionRestart:
                 camp.Activate();
-                beacons.TurnOn(MissionFamily.DodiCamp, camp.MissionInfo.Type, StartOf(camp));
+                markers.TurnOnBeacon(camp.MissionInfo);
                 ToggleVisuals(camp, position);
                 break;
             case DodiCampStatus.Active:
@@ -177,11 +176,9 @@ public sealed class DodiCampMissionService(
             environment.SetActive(true);
         var mission = camp.MissionInfo;
         if (distance <= camp.DetectionDistanceSqr)
-            signals.Fire(
-                new ShowMissionIndicatorSignal(mission.Type, mission.MissionStartPoint, mission.IndicatorType)
-            );
+            markers.Show(mission);
         else
-            signals.Fire(new HideMissionIndicatorSignal(mission.MissionStartPoint.Value));
+            markers.Hide(mission);
     }
 
     private async Task Accept(DodiCamp camp)
@@ -199,8 +196,8 @@ public sealed class DodiCampMissionService(
         progress.CompleteMission(camp.Index, reward);
         var mission = camp.MissionInfo;
         signals.Fire(new CampCompletedSignal(mission));
-        signals.Fire(new HideMissionIndicatorSignal(mission.MissionStartPoint.Value));
-        beacons.TurnOff(MissionFamily.DodiCamp, StartOf(camp));
+        markers.Hide(mission);
+        markers.TurnOffBeacon(mission);
         SendAnalytics(camp);
         _currentCamp = null;
     }
@@ -208,14 +205,12 @@ public sealed class DodiCampMissionService(
     private async Task Remove(DodiCamp camp)
     {
         var mission = camp.MissionInfo;
-        signals.Fire(new HideMissionIndicatorSignal(mission.MissionStartPoint.Value));
-        beacons.TurnOff(MissionFamily.DodiCamp, StartOf(camp));
+        markers.Hide(mission);
+        markers.TurnOffBeacon(mission);
         mission.MissionEnvironmentSceneObject.OrNull()?.SetActive(false);
         await camp.Fight.Loop.Reset();
         camp.IsRemoved = true;
     }
-
-    private Vector3 StartOf(DodiCamp camp) => spawnPoints.Get(camp.MissionInfo.MissionStartPoint).Position;
 
     private void SendAnalytics(DodiCamp camp) =>
         signals.Fire(new DodiCampAnalyticSignal(camp.Status, camp.Fight.MillisecondsSinceOffered, camp.MissionInfo));

@@ -138,16 +138,18 @@ public sealed class EncounterMissionController(
     // Taken on, the encounter is what the hero is busy with: a restart or his fall goes to it first.
     private void OnStatusChanged(EncounterStatusChangedSignal signal)
     {
-        var outcome = signal.Status switch
-        {
-            EncounterStatus.Complete => ActivityOutcome.Completed,
-            EncounterStatus.Fail => ActivityOutcome.Failed,
-            EncounterStatus.Skip => ActivityOutcome.Skipped,
-            _ => (ActivityOutcome?)null,
-        };
-        if (signal.Status == EncounterStatus.Accept)
-            _activity.Begin();
-        else if (outcome is { } ended)
-            _activity.End(ended, signal.MissionInfo);
+        if (signal.Status == EncounterStatus.Complete)
+            _activity.End(ActivityOutcome.Completed, signal.MissionInfo);
+        else
+            _activity.Follow(
+                signal.Status switch
+                {
+                    EncounterStatus.Accept => RoamingStage.Accepted,
+                    EncounterStatus.Skip => RoamingStage.Skipped,
+                    EncounterStatus.Fail => RoamingStage.Failed,
+                    _ => RoamingStage.Shown,
+                },
+                signal.MissionInfo
+            );
     }
 }

@@ -51,8 +51,7 @@ public sealed class EncounterMissionService(
     IGameFeaturesConfiguration features,
     IFreePlayStatusProvider freePlay,
     IPlayerProvider players,
-    IBeaconService beacons,
-    ISpawnPointsProvider spawnPoints,
+    RoamingMarkers markers,
     IMissionLoopFactory loops,
     IMissionsStructureConstructor constructor,
     IEncounterMissionGenerator generator,
@@ -155,9 +154,9 @@ public sealed class EncounterMissionService(
             return;
         _currentEncounter = null;
         var mission = encounter.MissionInfo;
-        signals.Fire(new HideMissionIndicatorSignal(mission.MissionStartPoint.Value));
+        markers.Hide(mission);
         if (features.IsBeaconOnEncountersEnabled)
-            beacons.TurnOff(mission.Family);
+            markers.TurnOffBeacons(RoamingKinds.Encounter);
         if (IsFarFrom(encounter))
             await Remove(encounter);
         else
@@ -191,7 +190,7 @@ public sealed class EncounterMissionService(
             signals,
             configuration,
             progress,
-            new(mission, loop, StartOf(mission)),
+            new(mission, loop, markers.StartOf(mission)),
             ActivateReasonCheats
         );
         StartSpawnProcess().Forget();
@@ -229,10 +228,8 @@ public sealed class EncounterMissionService(
             return null;
         var loop = loops.Create(mission);
         await loop.Prepare();
-        return new(signals, configuration, progress, new(mission, loop, StartOf(mission)), reason);
+        return new(signals, configuration, progress, new(mission, loop, markers.StartOf(mission)), reason);
     }
-
-    private Vector3 StartOf(IMissionInfo mission) => spawnPoints.Get(mission.MissionStartPoint).Position;
 
     private void OnFreePlayChanged(bool isFreePlay)
     {
@@ -265,8 +262,8 @@ public sealed class EncounterMissionService(
     {
         progress.ActivateEncounter();
         if (features.IsBeaconOnEncountersEnabled)
-            beacons.TurnOn(mission.Family, mission.Type, StartOf(mission));
-        signals.Fire(new ShowMissionIndicatorSignal(mission.Type, mission.MissionStartPoint, mission.IndicatorType));
+            markers.TurnOnBeacon(mission);
+        markers.Show(mission);
     }
 
     private void CompleteByCheat()

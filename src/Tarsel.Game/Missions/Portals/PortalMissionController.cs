@@ -62,10 +62,8 @@ public sealed class PortalMissionController(
         _subscriptions.Add(
             signals.Subscribe<PortalMissionAnalyticSignal>(report =>
             {
-                if (report.Status == PortalMissionStatus.Accept)
-                    _activity.Begin();
-                else if (report.Status is not (PortalMissionStatus.Active or PortalMissionStatus.Complete))
-                    _activity.End(ActivityOutcome.Failed, report.MissionInfo);
+                if (report.Report is { } told)
+                    _activity.Follow(told.Stage, told.Mission);
             })
         );
         // A portal still waiting to be walked into is lost with the hero all the same; one being fought hears of it

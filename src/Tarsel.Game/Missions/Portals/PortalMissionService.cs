@@ -45,14 +45,13 @@ public sealed class PortalMissionService(
     IPortalMissionProgressService progress,
     IPortalMissionProgressProvider saved,
     IPlayerProvider players,
-    IBeaconService beacons,
+    RoamingMarkers markers,
     IMissionLoopFactory loops,
     IMissionsStructureConstructor constructor,
     IPortalMissionConfiguration configuration,
     IPortalMissionGenerator generator,
     IFreePlayStatusProvider freePlay,
     ICampaignLevelProvider levels,
-    ISpawnPointsProvider spawnPoints,
     SignalBus signals
 ) : IPortalMissionService, IPortalMissionInfoProvider, IInitializable, IDisposable
 {
@@ -142,8 +141,8 @@ public sealed class PortalMissionService(
         _isMissionActivationProcessStarted = false;
         if (Current is not { } portal)
             return;
-        signals.Fire(new HideMissionIndicatorSignal(portal.MissionInfo.MissionStartPoint.Value));
-        beacons.TurnOff(MissionFamily.Portal);
+        markers.Hide(portal.MissionInfo);
+        markers.TurnOffBeacons(RoamingKinds.Portal);
         portal.Remove().Forget();
     }
 
@@ -159,8 +158,8 @@ public sealed class PortalMissionService(
         );
         fight.Offer();
         var portal = _currentMission = new(signals, fight, configuration, constructor, activationNumber);
-        signals.Fire(new ShowMissionIndicatorSignal(mission.Type, mission.MissionStartPoint, mission.IndicatorType));
-        beacons.TurnOn(mission.Family, mission.Type, spawnPoints.Get(mission.MissionStartPoint).Position);
+        markers.Show(mission);
+        markers.TurnOnBeacon(mission);
         signals.Fire(new PortalMissionActivatedSignal());
         WatchStatus(portal).Forget();
     }
@@ -197,8 +196,8 @@ public sealed class PortalMissionService(
         portal.SendAnalytics();
         if (portal.IsRemoved)
             return;
-        signals.Fire(new HideMissionIndicatorSignal(portal.MissionInfo.MissionStartPoint.Value));
-        beacons.TurnOff(MissionFamily.Portal);
+        markers.Hide(portal.MissionInfo);
+        markers.TurnOffBeacons(RoamingKinds.Portal);
     }
 
     private async Task Complete(PortalMission portal)
