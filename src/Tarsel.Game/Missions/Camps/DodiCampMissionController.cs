@@ -34,14 +34,7 @@ public sealed class DodiCampMissionController(
     private static readonly UnitId DroppedBy = new("DodiCamp");
 
     private readonly List<IDisposable> _subscriptions = [];
-    private readonly RoamingActivity _activity = new(
-        RoamingKinds.Camp,
-        activities,
-        cause =>
-            camps.FailCurrentCamp(
-                cause == RestartCause.Defeated ? DodiCampFailReason.HeroDeath : DodiCampFailReason.MissionRestart
-            )
-    );
+    private readonly RoamingActivity _activity = new(RoamingKinds.Camp, activities, camps.FailCurrentCamp);
 
     public void Initialize()
     {

@@ -25,7 +25,7 @@ public interface IDodiCampMissionService
     /// <summary>Takes every camp down before another scene comes.</summary>
     void Clear();
 
-    Task FailCurrentCamp(DodiCampFailReason reason);
+    Task FailCurrentCamp(RoamingEndReason reason);
 }
 
 /// <summary>The camp being fought.</summary>
@@ -105,7 +105,7 @@ public sealed class DodiCampMissionService(
             Remove(camp).Forget();
     }
 
-    public async Task FailCurrentCamp(DodiCampFailReason reason)
+    public async Task FailCurrentCamp(RoamingEndReason reason)
     {
         if (_currentCamp is not { } camp)
             return;
@@ -126,7 +126,7 @@ public sealed class DodiCampMissionService(
             if (_currentCamp is { } current)
             {
                 if (current.DistanceSqr(position) > current.FailDistanceSqr)
-                    await FailCurrentCamp(DodiCampFailReason.Distance);
+                    await FailCurrentCamp(RoamingEndReason.Distance);
                 else if (current.Fight.IsOver)
                     Complete(current);
                 continue;
@@ -253,13 +253,13 @@ public sealed class DodiCampMissionService(
             fight.Offer();
         }
 
-        public async Task Fail(DodiCampFailReason reason)
+        public async Task Fail(RoamingEndReason reason)
         {
             Status = reason switch
             {
-                DodiCampFailReason.MissionRestart => DodiCampStatus.FailByMissionRestart,
-                DodiCampFailReason.Distance => DodiCampStatus.FailByDistance,
-                DodiCampFailReason.HeroDeath => DodiCampStatus.FailByDeath,
+                RoamingEndReason.MissionRestart => DodiCampStatus.FailByMissionRestart,
+                RoamingEndReason.Distance => DodiCampStatus.FailByDistance,
+                RoamingEndReason.Death => DodiCampStatus.FailByDeath,
                 _ => throw new ArgumentOutOfRangeException(
                     nameof(reason),
                     reason,

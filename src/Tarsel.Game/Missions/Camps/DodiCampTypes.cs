@@ -18,13 +18,6 @@ public enum DodiCampStatus
     Complete = 6,
 }
 
-public enum DodiCampFailReason
-{
-    MissionRestart = 0,
-    Distance = 1,
-    HeroDeath = 2,
-}
-
 public readonly record struct DodiCampAnalyticSignal(DodiCampStatus Status, int DurationMs, IMissionInfo MissionInfo)
     : IRoamingReportSignal
 {
@@ -35,12 +28,15 @@ public readonly record struct DodiCampAnalyticSignal(DodiCampStatus Status, int 
         {
             DodiCampStatus.Initialize => null,
             DodiCampStatus.Accept => new(RoamingStage.Accepted, MissionInfo, DurationMs),
-            DodiCampStatus.FailByDistance => new(RoamingStage.Failed, MissionInfo, DurationMs, "Distance"),
-            DodiCampStatus.FailByDeath => new(RoamingStage.Failed, MissionInfo, DurationMs, "Death"),
-            DodiCampStatus.FailByMissionRestart => new(RoamingStage.Failed, MissionInfo, DurationMs, "MissionRestart"),
+            DodiCampStatus.FailByDistance => Lost(RoamingEndReason.Distance),
+            DodiCampStatus.FailByDeath => Lost(RoamingEndReason.Death),
+            DodiCampStatus.FailByMissionRestart => Lost(RoamingEndReason.MissionRestart),
             DodiCampStatus.Complete => new(RoamingStage.Completed, MissionInfo, DurationMs),
             _ => throw new ArgumentOutOfRangeException(nameof(Status), Status, null),
         };
+
+    private RoamingReportEntry Lost(RoamingEndReason reason) =>
+        new(RoamingStage.Failed, MissionInfo, DurationMs, reason);
 }
 
 /// <summary>A camp has been beaten, and its reward saved.</summary>

@@ -23,8 +23,8 @@ public interface IEncounterMissionService
     /// <summary>Runs until stopped: places encounters on the timer and keeps the current one ticking.</summary>
     Task StartSpawnProcess();
     void StopSpawnProcess();
-    void SkipCurrentMission(EncounterSkipReason reason);
-    void FailCurrentMission(EncounterFailReason reason);
+    void SkipCurrentMission(RoamingEndReason reason);
+    void FailCurrentMission(RoamingEndReason reason);
     Task DestroyCurrentMission();
 
     /// <summary>Hero sense's call for an encounter at once. False if one is out already, or none could be placed.</summary>
@@ -136,16 +136,16 @@ public sealed class EncounterMissionService(
 
     public void StopSpawnProcess() => _isUpdateTaskRunning = false;
 
-    public void SkipCurrentMission(EncounterSkipReason reason)
+    public void SkipCurrentMission(RoamingEndReason reason)
     {
         if (_currentEncounter is { } encounter)
-            encounter.AnalyticStatus = reason.ToEncounterAnalyticStatus();
+            encounter.AnalyticStatus = reason.ToSkipStatus();
     }
 
-    public void FailCurrentMission(EncounterFailReason reason)
+    public void FailCurrentMission(RoamingEndReason reason)
     {
         if (_currentEncounter is { } encounter)
-            encounter.AnalyticStatus = reason.ToEncounterAnalyticStatus();
+            encounter.AnalyticStatus = reason.ToFailStatus();
     }
 
     public async Task DestroyCurrentMission()

@@ -34,20 +34,7 @@ public readonly record struct EncounterAnalyticSignal(
         };
 
     private RoamingReportEntry Entry(RoamingStage stage) =>
-        new(stage, MissionInfo, DurationMs, ReasonOf(Status), ActivationId);
-
-    private static string? ReasonOf(EncounterAnalyticStatus status) =>
-        status switch
-        {
-            EncounterAnalyticStatus.SkipByDistance or EncounterAnalyticStatus.FailByDistance => "Distance",
-            EncounterAnalyticStatus.SkipByTime => "Timeout",
-            EncounterAnalyticStatus.SkipByCampaignMissionConflict
-            or EncounterAnalyticStatus.FailByCampaignMissionConflict => "CampaignMissionConflict",
-            EncounterAnalyticStatus.SkipBySideMissionConflict or EncounterAnalyticStatus.FailBySideMissionConflict =>
-                "SideMissionConflict",
-            EncounterAnalyticStatus.FailByDeath => "Death",
-            _ => null,
-        };
+        new(stage, MissionInfo, DurationMs, Status.ReasonOf(), ActivationId);
 }
 
 /// <summary>An encounter has been won or lost, and everything after it has been shown.</summary>

@@ -31,16 +31,7 @@ public sealed class PortalMissionController(
     private readonly List<IDisposable> _subscriptions = [];
 
     // A restart or a defeat gives the portal up; the hero is put back beneath.
-    private readonly RoamingActivity _activity = new(
-        RoamingKinds.Portal,
-        activities,
-        cause =>
-            portals.TryFailCurrentMission(
-                cause == RestartCause.Defeated
-                    ? PortalMissionFailReason.HeroDeath
-                    : PortalMissionFailReason.MissionRestart
-            )
-    );
+    private readonly RoamingActivity _activity = new(RoamingKinds.Portal, activities, portals.TryFailCurrentMission);
 
     public void Initialize()
     {
@@ -72,7 +63,7 @@ public sealed class PortalMissionController(
             signals.Subscribe<RevivePlayerFailSignal>(() =>
             {
                 if (info.CurrentStatus == PortalMissionStatus.Active)
-                    portals.TryFailCurrentMission(PortalMissionFailReason.HeroDeath).Forget();
+                    portals.TryFailCurrentMission(RoamingEndReason.Death).Forget();
             })
         );
         _subscriptions.Add(

@@ -22,7 +22,7 @@ public interface IPortalMissionService
 {
     void TryActivateMissionByCheat(int missionIndex);
     void TryActivateMission(bool isActivationOnTimer);
-    Task TryFailCurrentMission(PortalMissionFailReason reason);
+    Task TryFailCurrentMission(RoamingEndReason reason);
 
     /// <summary>Runs while enabled: opens a portal after a long enough stretch of free play.</summary>
     Task StartMissionActivationProcess();
@@ -108,11 +108,11 @@ public sealed class PortalMissionService(
             Spawn(mission, saved.Get().ActivatedMissionsCount);
     }
 
-    public async Task TryFailCurrentMission(PortalMissionFailReason reason)
+    public async Task TryFailCurrentMission(RoamingEndReason reason)
     {
         if (Current is not { } portal)
             return;
-        if (reason == PortalMissionFailReason.MissionRestart && portal.Status == PortalMissionStatus.Active)
+        if (reason == RoamingEndReason.MissionRestart && portal.Status == PortalMissionStatus.Active)
             return;
         progress.FailMission();
         await portal.Fail(reason);
@@ -178,7 +178,7 @@ public sealed class PortalMissionService(
                     await Accept(portal);
                     break;
                 case PortalMissionStatus.Accept when distance > portal.FailDistanceSqr:
-                    await TryFailCurrentMission(PortalMissionFailReason.Distance);
+                    await TryFailCurrentMission(RoamingEndReason.Distance);
                     break;
                 case PortalMissionStatus.Accept when portal.Fight.IsOver:
                     await Complete(portal);
@@ -230,13 +230,13 @@ public sealed class PortalMissionService(
                 new PortalMissionAnalyticSignal(Status, fight.MillisecondsSinceOffered, activationNumber, MissionInfo)
             );
 
-        public async Task Fail(PortalMissionFailReason reason)
+        public async Task Fail(RoamingEndReason reason)
         {
             Status = reason switch
             {
-                PortalMissionFailReason.Distance => PortalMissionStatus.FailByDistance,
-                PortalMissionFailReason.HeroDeath => PortalMissionStatus.FailByDeath,
-                PortalMissionFailReason.MissionRestart => PortalMissionStatus.FailByMissionRestart,
+                RoamingEndReason.Distance => PortalMissionStatus.FailByDistance,
+                RoamingEndReason.Death => PortalMissionStatus.FailByDeath,
+                RoamingEndReason.MissionRestart => PortalMissionStatus.FailByMissionRestart,
                 _ => throw new ArgumentOutOfRangeException(
                     nameof(reason),
                     reason,

@@ -16,13 +16,6 @@ public enum PortalMissionStatus
     Complete = 5,
 }
 
-public enum PortalMissionFailReason
-{
-    Distance = 0,
-    HeroDeath = 1,
-    MissionRestart = 2,
-}
-
 public readonly record struct PortalMissionAnalyticSignal(
     PortalMissionStatus Status,
     int DurationMs,
@@ -37,14 +30,14 @@ public readonly record struct PortalMissionAnalyticSignal(
         {
             PortalMissionStatus.Active => null,
             PortalMissionStatus.Accept => Entry(RoamingStage.Accepted),
-            PortalMissionStatus.FailByDistance => Entry(RoamingStage.Failed, "Distance"),
-            PortalMissionStatus.FailByDeath => Entry(RoamingStage.Failed, "Death"),
-            PortalMissionStatus.FailByMissionRestart => Entry(RoamingStage.Failed, "MissionRestart"),
+            PortalMissionStatus.FailByDistance => Entry(RoamingStage.Failed, RoamingEndReason.Distance),
+            PortalMissionStatus.FailByDeath => Entry(RoamingStage.Failed, RoamingEndReason.Death),
+            PortalMissionStatus.FailByMissionRestart => Entry(RoamingStage.Failed, RoamingEndReason.MissionRestart),
             PortalMissionStatus.Complete => Entry(RoamingStage.Completed),
             _ => throw new ArgumentOutOfRangeException(nameof(Status), Status, null),
         };
 
-    private RoamingReportEntry Entry(RoamingStage stage, string? reason = null) =>
+    private RoamingReportEntry Entry(RoamingStage stage, RoamingEndReason? reason = null) =>
         new(stage, MissionInfo, DurationMs, reason, ActivationNumber);
 }
 

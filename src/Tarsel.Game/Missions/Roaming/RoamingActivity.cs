@@ -11,7 +11,7 @@ namespace Tarsel.Game.Missions.Roaming;
 public sealed class RoamingActivity(
     RoamingKind kind,
     IHeroActivities activities,
-    Func<RestartCause, Task> giveUp,
+    Func<RoamingEndReason, Task> giveUp,
     Func<IMissionInfo, Task>? afterFollowUps = null
 ) : IHeroActivity
 {
@@ -59,7 +59,7 @@ public sealed class RoamingActivity(
 
     public async Task<bool> Restart(RestartCause cause)
     {
-        await giveUp(cause);
+        await giveUp(cause == RestartCause.Defeated ? RoamingEndReason.Death : kind.LostOnRestart);
         return false;
     }
 

@@ -17,7 +17,8 @@ public enum PayOutMoment
 /// <summary>
 /// What sets one kind of fight that the city offers between missions apart from the others: its name (which
 /// begins its reports' names), the family and marker of its missions, what its reports carry, the follow-ups
-/// queued for its end, what its end brings the hero, and when its own pay-out falls.
+/// queued for its end, what its end brings the hero, when its own pay-out falls, and why a restart other than the
+/// hero's fall says that it was lost.
 /// </summary>
 /// <remarks>The rest, from placing it to the battle screen coming back, every kind shares.</remarks>
 public sealed record RoamingKind(
@@ -28,7 +29,8 @@ public sealed record RoamingKind(
     TriggerableActionTriggerType FollowUps,
     Aftermath AfterCompleted,
     Aftermath AfterFailed = Aftermath.None,
-    PayOutMoment PayOut = PayOutMoment.AtCompletion
+    PayOutMoment PayOut = PayOutMoment.AtCompletion,
+    RoamingEndReason LostOnRestart = RoamingEndReason.MissionRestart
 )
 {
     /// <summary>The game time between the end of the fight and its follow-ups, in seconds.</summary>
@@ -58,7 +60,8 @@ public static class RoamingKinds
         ),
         TriggerableActionTriggerType.EncounterMissionComplete,
         AfterCompleted: Aftermath.HealsSquad | Aftermath.DropsSuitcaseFromLastEnemy | Aftermath.SeesOff,
-        AfterFailed: Aftermath.HealsSquad
+        AfterFailed: Aftermath.HealsSquad,
+        LostOnRestart: RoamingEndReason.CampaignMissionConflict
     );
 
     /// <summary>One of the Baron's camps: beaten, it heals the squad and may leave a hero box.</summary>

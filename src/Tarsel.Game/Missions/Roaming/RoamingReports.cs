@@ -20,6 +20,17 @@ public enum RoamingStage
     Completed,
 }
 
+/// <summary>Why a fight of the city was let go or lost; the names are its reports' reasons.</summary>
+public enum RoamingEndReason
+{
+    Distance,
+    Timeout,
+    Death,
+    MissionRestart,
+    CampaignMissionConflict,
+    SideMissionConflict,
+}
+
 /// <summary>What a report of a fight of the city can carry.</summary>
 public enum RoamingReportField
 {
@@ -56,7 +67,7 @@ public readonly record struct RoamingReportEntry(
     RoamingStage Stage,
     IMissionInfo Mission,
     int DurationMs,
-    string? Reason = null,
+    RoamingEndReason? Reason = null,
     int ActivationId = 0
 );
 
@@ -125,7 +136,7 @@ public sealed class RoamingReporter<TSignal>(
                 data["DistrictId"] = spawnPoints.Get(entry.Mission.MissionStartPoint).DistrictId.Value;
                 break;
             case RoamingReportField.Reason when entry.Reason is { } reason:
-                data["Reason"] = reason;
+                data["Reason"] = reason.ToString();
                 break;
             case RoamingReportField.Performance when isOver:
                 Analytics.AddPerformanceTrackingData(performance.StopTracking(tracker), data);
