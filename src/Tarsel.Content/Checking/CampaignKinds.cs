@@ -87,6 +87,8 @@ public static class CampaignKinds
                 yield return new("campaign", $"level {number}", $"is not a chase: {chase.Kind}");
         if (listed.FirstOrDefault(level => level.Number == 17) is { } quiet && !IsQuiet(quiet.Config))
             yield return new("campaign", "level 17", $"starts with a cutscene or enemies: {quiet.Kind}");
+        foreach (var camp in Camps.Unplaced(CityPlan.Home))
+            yield return new("roam", camp, "the story's missions leave no square of its district to this camp");
         var camps = Camps.Squares(CityPlan.Home).Values.Select(site => site.Name).ToHashSet();
         foreach (var level in listed)
             if (level.Config is DeliveryMissionConfig delivery)

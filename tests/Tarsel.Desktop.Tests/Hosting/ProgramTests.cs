@@ -39,6 +39,7 @@ public sealed class ProgramTests : IDisposable
         Assert.DoesNotContain("System.", output);
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_scenario_leaves_a_profile_with_a_save_alone_unless_told_to_overwrite_it()
     {

@@ -71,6 +71,7 @@ public sealed class ConfigRehearsalTests
     /// a huge value, not-a-number and infinity: each change is refused, or the game starts and plays with it without an
     /// error, and no price of it pays the player. The changes that are taken are played together, once for each value.
     /// </summary>
+    [Trait("Speed", "Slow")]
     [Fact]
     public void No_number_of_the_configuration_stalls_the_game_or_pays_the_player()
     {
@@ -115,6 +116,8 @@ public sealed class ConfigRehearsalTests
                 ?? Failure(value, changes[half..])
                 ?? $"{string.Join(", ", changes)} = {value(JTokenType.Float)} together: {failure}";
         }
+        // Not-a-number and infinity are no tuning, whatever they stand for: each is refused outright.
+        Assert.All(taken[3..], changes => Assert.Empty(changes.Fields));
         Assert.Empty(
             taken
                 .Where(changes => changes.Fields is not [])

@@ -6,6 +6,7 @@ using Tarsel.Engine.Storage;
 
 namespace Tarsel.Game.Tests.Composition;
 
+[Trait("Speed", "Slow")]
 public sealed class RemoteFileTests
 {
     /// <summary>A pipe would block the start for ever, and a device that never ends would fill the memory.</summary>

@@ -8,6 +8,7 @@ using Tarsel.Game.UI.Popups.Notices;
 namespace Tarsel.Game.Tests.Composition;
 
 /// <summary>A save written by a build with content that this one lacks: a hero, an outfit, a gadget, a skill or a district.</summary>
+[Trait("Speed", "Slow")]
 public sealed class SaveContentTests
 {
     private static readonly Dictionary<string, Action<JObject>> Unknowns = new()

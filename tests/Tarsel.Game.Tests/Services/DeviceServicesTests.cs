@@ -1,11 +1,15 @@
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.Storage;
+using Tarsel.Game.Debug.Options;
+using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Services.Device;
 using Tarsel.Game.Services.Language;
@@ -166,6 +170,32 @@ public sealed class DeviceServicesTests
     }
 
     [Trait("Speed", "Slow")]
+    [Fact]
+    public void Every_report_is_written_to_the_log_while_the_developers_option_asks_for_it()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var lines = new List<string>();
+        game.World.Log.MinimumLevel = LogLevel.Info;
+        game.World.Log.Written += entry => lines.AddRange(entry.Message.Contains("Event]") ? [entry.Message] : []);
+        game.Resolve<ReportJournal>().Written += _ => { };
+
+        Analytics.SendProductEvent("Wanted", new() { ["Tally"] = 3 });
+        game.Resolve<IFirebaseAnalyticService>().SendEvent("Bare", null);
+        game.Resolve<IAnalyticsReporter>().SendFixedEvent(AnalyticEvent.ControlGroup);
+        Assert.Equal(3, lines.Count);
+        Assert.StartsWith("[AdjustProductEvent]: Wanted, data = {", lines[0]);
+        Assert.EndsWith(
+            $"\"Tally\":3,\"Sample\":{game.Resolve<IUserSampleProvider>().Get().Value},\"LocaleCountry\":\"US\"}}",
+            lines[0]
+        );
+        Assert.Equal(["[FirebaseEvent]: Bare", "[AdjustEvent]: ControlGroup, data = {}"], lines[1..]);
+
+        game.Resolve<CheatOptions>().LogAnalyticsEvents = false;
+        Analytics.SendProductEvent("Wanted");
+        Assert.Equal(3, lines.Count);
+    }
+
     [Fact]
     public void App_events_carry_numbers_and_texts_and_the_first_launch_stays_the_first()
     {

@@ -2,6 +2,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
+using Tarsel.Game.Debug;
 using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions;
@@ -191,6 +192,41 @@ public sealed class SettingsTests
 
         Assert.Equal([1], restart.TimeScales);
         Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+    }
+
+    [Fact]
+    public void The_version_line_names_the_version_and_the_commit_that_the_game_was_built_from()
+    {
+        using var game = Paused();
+        var commit = GitHead();
+        Assert.Contains(commit is null ? "Version 3.40.0" : $"Version 3.40.0 ({commit})", game.Texts);
+
+        Assert.Equal(("3.40.0", "1a2b3c4d5e"), AppBuildInfoProvider.SplitInformational("3.40.0+1a2b3c4d5e"));
+        Assert.Equal(("3.40.0", null), AppBuildInfoProvider.SplitInformational("3.40.0"));
+        Assert.Equal(("3.40.0+", null), AppBuildInfoProvider.SplitInformational("3.40.0+"));
+
+        // What the build asked of git, when this copy has both.
+        static string? GitHead()
+        {
+            try
+            {
+                using var git = System.Diagnostics.Process.Start(
+                    new System.Diagnostics.ProcessStartInfo("git", "rev-parse --short=10 HEAD")
+                    {
+                        RedirectStandardOutput = true,
+                        RedirectStandardError = true,
+                        WorkingDirectory = AppContext.BaseDirectory,
+                    }
+                )!;
+                var head = git.StandardOutput.ReadToEnd().Trim();
+                git.WaitForExit();
+                return git.ExitCode == 0 ? head : null;
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                return null;
+            }
+        }
     }
 
     private static TestGame Paused(Content.Headless.GameSetup? setup = null)

@@ -81,29 +81,50 @@ public static class Camps
             new(
                 SceneIds.City,
                 [
-                    .. All.Select(camp => new DodiCampMissionDatabaseEntity
-                    {
-                        Index = camp.Index,
-                        Name = camp.Name,
-                        MissionPoint = new(squares[camp.Index].Name),
-                        Reward = [Cash(camp.Pay)],
-                        MissionPrefab = new(AssetName(camp.Name)),
-                    }),
+                    .. All.Where(camp => squares.ContainsKey(camp.Index))
+                        .Select(camp => new DodiCampMissionDatabaseEntity
+                        {
+                            Index = camp.Index,
+                            Name = camp.Name,
+                            MissionPoint = new(squares[camp.Index].Name),
+                            Reward = [Cash(camp.Pay)],
+                            MissionPrefab = new(AssetName(camp.Name)),
+                        }),
                 ]
             ),
         ]);
     }
 
     /// <summary>The square of each camp, by its index: the last squares of its district that no story mission uses.</summary>
-    public static IReadOnlyDictionary<int, Site> Squares(CityPlan plan)
+    public static IReadOnlyDictionary<int, Site> Squares(CityPlan plan) => Squares(plan, StoryStarts(plan));
+
+    /// <summary>
+    /// A camp whose district has no square left that <paramref name="taken"/> leaves free stands nowhere: the city
+    /// plays on without it, and the content check names it.
+    /// </summary>
+    internal static IReadOnlyDictionary<int, Site> Squares(CityPlan plan, IReadOnlySet<string> taken)
     {
-        var taken = Campaign.Missions.Select(mission => mission.Start.Value).Append(plan.HeroStart.Name).ToHashSet();
         var free = plan
             .Sites.Where(site => site.Kind == SiteKind.Plaza && !taken.Contains(site.Name))
             .GroupBy(site => site.District)
             .ToDictionary(district => district.Key, district => new Stack<Site>(district));
-        return All.ToDictionary(camp => camp.Index, camp => free[camp.District].Pop());
+        var squares = new Dictionary<int, Site>();
+        foreach (var camp in All)
+            if (free.GetValueOrDefault(camp.District)?.TryPop(out var square) == true)
+                squares[camp.Index] = square;
+        return squares;
     }
+
+    /// <summary>The camps that <see cref="Squares(CityPlan)"/> finds no square for.</summary>
+    public static IEnumerable<string> Unplaced(CityPlan plan)
+    {
+        var squares = Squares(plan);
+        return All.Where(camp => !squares.ContainsKey(camp.Index)).Select(camp => camp.Name);
+    }
+
+    /// <summary>Where the story's missions start and the hero first stands.</summary>
+    internal static HashSet<string> StoryStarts(CityPlan plan) =>
+        Campaign.Missions.Select(mission => mission.Start.Value).Append(plan.HeroStart.Name).ToHashSet();
 
     public static AssetDatabase WithCamps(this AssetDatabase assets)
     {

@@ -105,12 +105,13 @@ public static class Encounters
     }
 
     /// <summary>The streets and squares that no mission of the story starts at and no camp holds.</summary>
-    public static IReadOnlyList<Site> Places(CityPlan plan)
+    public static IReadOnlyList<Site> Places(CityPlan plan) => Places(plan, Camps.StoryStarts(plan));
+
+    /// <inheritdoc cref="Places(CityPlan)"/>
+    internal static IReadOnlyList<Site> Places(CityPlan plan, IReadOnlySet<string> storyStarts)
     {
-        var taken = Campaign
-            .Missions.Select(mission => mission.Start.Value)
-            .Append(plan.HeroStart.Name)
-            .Concat(Camps.Squares(plan).Values.Select(site => site.Name))
+        var taken = storyStarts
+            .Concat(Camps.Squares(plan, storyStarts).Values.Select(site => site.Name))
             .Concat(Portals.Places(plan).Select(site => site.Name))
             .ToHashSet();
         return

@@ -7,9 +7,9 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Composition.Saving;
 
 /// <summary>
-/// Fits a saved game to the content of this build, which may lack a hero, an outfit, a gadget or a skill that the save
-/// names, or a district (an older or newer build wrote it, or the configuration in force changed). What is unknown is dropped and
-/// logged; a choice of something unknown falls back to the first that the player owns.
+/// Fits a saved game to the content of this build, which may lack a hero, an outfit, a gadget, a skill or a district
+/// that the save names (an older or newer build wrote it, or the configuration in force changed). What is unknown is
+/// dropped and logged; a choice of something unknown falls back to the first that the player owns.
 /// </summary>
 public sealed class SavedContent(IGameConfigProvider configuration)
 {

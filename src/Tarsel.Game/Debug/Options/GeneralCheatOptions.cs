@@ -4,18 +4,13 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Game.Debug.Panel;
 using Tarsel.Game.Services.Device;
 using Tarsel.Game.Services.Performance;
+using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.World.Streaming;
 
 namespace Tarsel.Game.Debug.Options;
-
-/// <summary>Whether every report is also written to the log.</summary>
-public interface IAnalyticsCheatOptions
-{
-    bool LogAnalyticsEvents { get; }
-}
 
 /// <summary>Switches and probes that cut across the game.</summary>
 public sealed class CheatOptions(

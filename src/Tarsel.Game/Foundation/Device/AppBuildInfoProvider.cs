@@ -1,6 +1,8 @@
+using System.Reflection;
+
 namespace Tarsel.Game.Foundation.Device;
 
-/// <summary>Which build this is. Both texts read "null" unless the build packed both.</summary>
+/// <summary>Which build this is. The build number reads "null" unless the build packed it.</summary>
 public interface IAppBuildInfoProvider
 {
     string GetBuildNumber();
@@ -8,7 +10,11 @@ public interface IAppBuildInfoProvider
     string GetCommitHash();
 }
 
-/// <summary>Reads the files "build-number" and "commit-hash", which are packed when they lie at the repository's root.</summary>
+/// <summary>
+/// Reads the files "build-number" and "commit-hash", which are packed when they lie at the repository's root. Without
+/// them the commit is the one that the build stamped into the game's informational version ("3.40.0+1a2b3c4d5e"),
+/// and "null" when it was built without git.
+/// </summary>
 public sealed class AppBuildInfoProvider : IAppBuildInfoProvider
 {
     public const string Missing = "null";
@@ -18,10 +24,24 @@ public sealed class AppBuildInfoProvider : IAppBuildInfoProvider
     private readonly (string BuildNumber, string CommitHash) _build =
         Packed(BuildNumberFileName) is { } number && Packed(CommitHashFileName) is { } hash
             ? (number, hash)
-            : (Missing, Missing);
+            : (Missing, Built.Commit ?? Missing);
 
     /// <summary>The game's version, with which saves are stamped.</summary>
     public static string Version { get; } = typeof(AppBuildInfoProvider).Assembly.GetName().Version!.ToString(3);
+
+    private static (string Version, string? Commit) Built { get; } =
+        SplitInformational(
+            typeof(AppBuildInfoProvider)
+                .Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()
+                ?.InformationalVersion
+                ?? ""
+        );
+
+    /// <summary>"3.40.0+1a2b3c4d5e" into its version and commit; a version without "+" has no commit.</summary>
+    public static (string Version, string? Commit) SplitInformational(string informational) =>
+        informational.Split('+', 2) is [var version, var commit] && commit.Trim().Length > 0
+            ? (version, commit.Trim())
+            : (informational, null);
 
     public string GetBuildNumber() => _build.BuildNumber;
 

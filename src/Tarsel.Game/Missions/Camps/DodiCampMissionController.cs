@@ -11,11 +11,11 @@ using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Roaming;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.Collectables;
 using Tarsel.Game.World.Loot.Suitcases;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Camps;
 

@@ -6,10 +6,10 @@ using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Roaming;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Encounters;
 

@@ -8,9 +8,9 @@ using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Missions.SideMissions;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Districts;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Encounters;
 

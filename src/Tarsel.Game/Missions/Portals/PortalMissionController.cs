@@ -8,10 +8,10 @@ using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Roaming;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Loot.Collectables;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Portals;
 

@@ -1,8 +1,8 @@
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Roaming;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.World.Districts;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Portals;
 

@@ -10,10 +10,10 @@ using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Roaming;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Beacons;
 using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Portals;
 

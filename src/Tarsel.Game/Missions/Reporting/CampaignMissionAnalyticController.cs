@@ -54,6 +54,9 @@ public sealed class CampaignMissionAnalyticController(
     {
         if (loops.CurrentMissionLoop is not { } loop)
             return;
+        // Between a win and the next start the loop in hand is the won one: quitting there fails no mission.
+        if (turn.Action != LevelPlayAction.Start && _attempt == 0)
+            return;
 
         if (turn.Action == LevelPlayAction.Start)
             loop.RestartTimer();

@@ -1,8 +1,8 @@
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Beacons;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Roaming;
 

@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Roaming;
 

@@ -3,9 +3,9 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Reporting;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Roaming;
 

@@ -24,8 +24,14 @@ public sealed record Report(
     string? Token = null
 );
 
+/// <summary>Whether every report is also written to the log.</summary>
+public interface IAnalyticsCheatOptions
+{
+    bool LogAnalyticsEvents { get; }
+}
+
 /// <summary>Where all reports end: lines of JSON in the profile. A full file becomes the previous one, so two are the most.</summary>
-public sealed class ReportJournal : IInitializable
+public sealed class ReportJournal(IAnalyticsCheatOptions options) : IInitializable
 {
     public const string FileName = "reports.jsonl";
     public const int MostBytes = 1 << 20;
@@ -62,6 +68,8 @@ public sealed class ReportJournal : IInitializable
         bool isLent = false
     )
     {
+        if (options.LogAnalyticsEvents && LogPrefix(channel) is { } prefix)
+            LogDebugEvent(prefix, eventName, data);
         if (!IsHeard)
             return;
         var kept = isLent && Written is not null && data is not null ? new EventData(data) : data;
@@ -77,6 +85,24 @@ public sealed class ReportJournal : IInitializable
             _folder = null;
             DevLogs.LogWarning($"Playing on without {FileName}: {error.Message}");
         }
+    }
+
+    private static string? LogPrefix(ReportChannel channel) =>
+        channel switch
+        {
+            ReportChannel.Product => "[AdjustProductEvent]",
+            ReportChannel.App => "[FirebaseEvent]",
+            ReportChannel.Attribution => "[AdjustEvent]",
+            _ => null,
+        };
+
+    /// <summary>Nothing is put together while nobody hears the log's information lines.</summary>
+    private static void LogDebugEvent(string prefix, string eventName, EventData? data)
+    {
+        if (data is null)
+            DevLogs.Log($"{prefix}: {eventName}");
+        else
+            DevLogs.Log($"{prefix}: {eventName}, data = {new JsonText(data)}");
     }
 
     private static void Append(string folder, byte[] line)
@@ -100,6 +126,12 @@ public sealed class ReportJournal : IInitializable
             stream.Write(line);
         // The reports hold positions and the machine's figures, which are the player's business alone.
         OwnerFiles.Restrict(file.FullName);
+    }
+
+    /// <summary>Written as JSON only when the line is.</summary>
+    private readonly record struct JsonText(EventData Data)
+    {
+        public override string ToString() => ToJson(Data);
     }
 
     private void ReportCrash(LogEntry entry)

@@ -1,11 +1,15 @@
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Units.Player.Cameras.Effects;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
-/// <summary>A restart throws the mission in hand away, even one that is won behind its fade.</summary>
+/// <summary>A restart throws the mission in hand away, even one that is won behind its fade; a quit reports it.</summary>
 public sealed class RestartTests
 {
     [Fact]
@@ -30,5 +34,51 @@ public sealed class RestartTests
             MissionState.InProgress,
             play.Game.Resolve<ICampaignMissionLoopProvider>().CurrentMissionLoop?.State
         );
+    }
+
+    [Theory]
+    [Trait("Speed", "Slow")]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Quitting_fails_the_mission_under_way_and_none_once_it_is_won(bool isWon, int failures)
+    {
+        using var play = new CampaignPlay(level: 2);
+        play.Until(() => play.IsPlayable);
+        var level = play.Level;
+        List<Report> reports = [];
+        play.Game.Resolve<ReportJournal>().Written += reports.Add;
+        if (isWon)
+        {
+            play.Game.Signals.Fire(new CompleteCampaignLevelCheatSignal());
+            play.Game.RunUntil(() => play.Level == level + 1, seconds: 10);
+        }
+
+        play.QuitAndReturn();
+        var failed = reports.Where(report => report.EventName == "LevelFailed").ToList();
+        Assert.Equal(failures, failed.Count);
+        Assert.All(failed, report => Assert.Equal("GameClosed", report.EventData!["Reason"]));
+    }
+
+    [Theory]
+    [Trait("Speed", "Slow")]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_restart_leaves_the_slow_down_of_the_fight_before_behind(bool isDefeat)
+    {
+        using var play = new CampaignPlay(level: 2);
+        play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
+        var states = play.Game.Record<CampaignStateChangedSignal>();
+
+        // A fall just before the restart slows the game for longer than the restart takes.
+        play.Game.Resolve<CamSlowMotionDelay>().StartSlowMotionDelay(60);
+        play.Game.Run(0.2f);
+        Assert.True(play.Game.Resolve<ITimeScaleService>().SlowMotion < 1);
+        if (isDefeat)
+            play.Game.Signals.Fire<RevivePlayerFailSignal>();
+        else
+            play.Game.Resolve<IMissionRestartService>().InitiateRestart();
+        play.Game.RunUntil(() => states.Any(state => state.State == BattleLoopState.Started), seconds: 20);
+
+        Assert.Equal(1, play.Game.Resolve<ITimeScaleService>().SlowMotion);
     }
 }

@@ -84,7 +84,7 @@ internal sealed class ConfigRehearsal(GameConfig config, GameConfig shipped) : I
                 if (!double.IsFinite(number) || Math.Abs(number) > MostMagnitude)
                     throw new ConfigurationException($"{path} is {number}, which no tuning can be.");
                 return;
-            case Vector2 or Vector3:
+            case Vector2 or Vector3 or Vector4 or Quaternion:
                 foreach (var axis in value.GetType().GetFields().Where(field => field.FieldType == typeof(float)))
                     RequireFinite(axis.GetValue(value), $"{path}.{axis.Name}", seen);
                 return;

@@ -151,20 +151,16 @@ public sealed class SettingsPopupViewMediator(
 
     private void ShowAboutLines()
     {
-        var (version, build, config) = (
-            AppBuildInfoProvider.Version,
-            buildInfo.GetBuildNumber(),
-            configVersion.GetVersion()
-        );
-        _viewModel.Version.Value =
+        var (build, commit) = (buildInfo.GetBuildNumber(), buildInfo.GetCommitHash());
+        var version =
             build == AppBuildInfoProvider.Missing
+                ? AppBuildInfoProvider.Version
+                : $"{AppBuildInfoProvider.Version}.{build}";
+        var config = configVersion.GetVersion();
+        _viewModel.Version.Value =
+            commit == AppBuildInfoProvider.Missing
                 ? Localization.Current.Format("Settings/UnnumberedVersion", version, config)
-                : Localization.Current.Format(
-                    "Settings/Version",
-                    $"{version}.{build}",
-                    config,
-                    buildInfo.GetCommitHash()
-                );
+                : Localization.Current.Format("Settings/Version", version, config, commit);
         _viewModel.PlayerNickname.Value = Localization.Current.Format(
             "Settings/UserName",
             storage.Get().Player.Nickname
