@@ -15,6 +15,7 @@ using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.Reporting;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Audio;
@@ -90,13 +91,13 @@ public static class InitializationOrder
         typeof(CheatsController),
         typeof(CampaignMissionAnalyticController),
         typeof(EncounterMissionController),
-        typeof(EncounterMissionAnalyticController),
-        typeof(DodiCampsMissionAnalyticController),
+        typeof(RoamingReporter<EncounterAnalyticSignal>),
+        typeof(RoamingReporter<DodiCampAnalyticSignal>),
         typeof(EnemyGroupController),
         typeof(InteractableObjectsController),
         typeof(SummonsController),
         typeof(EnergeticShieldEffectController),
-        typeof(PortalMissionAnalyticController),
+        typeof(RoamingReporter<PortalMissionAnalyticSignal>),
         typeof(InteractableSideMissionController),
         typeof(InteractableSideMissionAnalyticController),
         typeof(LoadingScreenViewMediator),
