@@ -54,6 +54,7 @@ internal static class MissionsInstaller
         }
         else
             container.BindAll<FreeRoam>();
+        container.Bind<RestartLeftovers>();
         container.BindAll<HeroActivities>();
     }
 
