@@ -2,11 +2,11 @@ using Tarsel.Content.Enemies;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Player.Controls;
-using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Content.Headless;
 

@@ -3,7 +3,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.DebugMissions;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Content.Missions;
 

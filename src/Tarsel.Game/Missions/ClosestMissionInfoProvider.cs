@@ -3,8 +3,8 @@ using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Portals;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions;
 

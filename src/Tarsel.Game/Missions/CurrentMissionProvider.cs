@@ -3,8 +3,8 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.SideMissions;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Spawning;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions;
 

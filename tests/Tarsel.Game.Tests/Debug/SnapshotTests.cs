@@ -245,7 +245,6 @@ public sealed class SnapshotTests
     }
 
     [Trait("Speed", "Slow")]
-    [Trait("Speed", "Slow")]
     [Fact]
     public void Escape_ends_a_replay_however_long_its_next_action_waits()
     {

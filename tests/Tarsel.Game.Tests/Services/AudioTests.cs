@@ -5,6 +5,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;
+using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Tests.Services;
 

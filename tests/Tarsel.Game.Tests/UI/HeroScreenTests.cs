@@ -16,6 +16,7 @@ using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Heroes;
@@ -331,7 +332,7 @@ public sealed class HeroScreenTests
         game.Run(0.5f);
         UiEvents.ClickOn(Named("SkillWatch"));
         game.Step();
-        Assert.Equal(nameof(Tarsel.Game.Services.Ads.RewardedBreakProvider), game.CurrentView);
+        Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), game.CurrentView);
         if (leaveEarly)
         {
             game.Run(1);
@@ -618,7 +619,7 @@ public sealed class HeroScreenTests
         game.Run(0.5f);
         UiEvents.ClickOn(Named("BoostButton"));
         game.Step();
-        Assert.Equal(nameof(Tarsel.Game.Services.Ads.RewardedBreakProvider), game.CurrentView);
+        Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), game.CurrentView);
         game.RunUntil(() => game.CurrentView == nameof(SkillsScreenViewMediator), 30);
     }
 

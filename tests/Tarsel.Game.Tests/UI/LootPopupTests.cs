@@ -10,6 +10,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Wallet;

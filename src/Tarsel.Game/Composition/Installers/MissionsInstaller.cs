@@ -56,6 +56,7 @@ internal static class MissionsInstaller
         }
         else
             container.BindAll<FreeRoam>();
+        container.Bind<RestartLeftovers>();
         container.BindAll<HeroActivities>();
     }
 

@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Composition.Installers;
 using Tarsel.Game.Debug.Panel;
-using Tarsel.Game.Services.Device;
+using Tarsel.Game.UI.Popups.Notices;
 
 namespace Tarsel.Game.Composition.Startup;
 

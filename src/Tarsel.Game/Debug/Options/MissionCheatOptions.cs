@@ -17,7 +17,7 @@ using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.DebugMissions;
-using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;

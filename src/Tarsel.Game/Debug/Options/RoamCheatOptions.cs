@@ -6,7 +6,7 @@ using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Portals;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Debug.Options;
 

@@ -3,21 +3,16 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Debug.Panel;
-using Tarsel.Game.Foundation;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
-using Tarsel.Game.Units.Player.Cameras.Effects;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils;
-using Tarsel.Game.World.Loot;
-using Tarsel.Game.World.Streaming;
-using Tarsel.Game.World.Traffic;
-using Tarsel.Game.World.Traffic.Lights;
 
 namespace Tarsel.Game.Debug.Snapshots;
 
@@ -287,15 +282,10 @@ public sealed class SnapshotRecorder(IInputRecorder input, GameSnapshotUtility s
 public sealed class SeededRestart(
     SignalBus signals,
     IPlayerFactory heroes,
-    ISceneGridService grid,
-    IDynamicObjectsService streets,
-    ICarPool cars,
-    ITrafficLightService lights,
+    RestartLeftovers leftovers,
     ICameraManager cameras,
     IHeroesSquadService squad,
-    CamSlowMotionDelay slowMotion,
-    GameSnapshotUtility snapshots,
-    IStartsAfresh[] others
+    GameSnapshotUtility snapshots
 )
 {
     /// <summary>Until the mission has started.</summary>
@@ -315,6 +305,8 @@ public sealed class SeededRestart(
         try
         {
             signals.Fire<MissionRestartSignal>();
+            // This restart puts the fight before away itself, in its own order round the seed.
+            leftovers.IsDue = false;
             await Frames.Until(() => isStarted);
         }
         finally
@@ -349,23 +341,17 @@ public sealed class SeededRestart(
     /// </summary>
     public void BeginAfresh(Guid seed)
     {
-        // The last fall of the fight before slows the clock for a moment, and would stretch the first frames of this one.
-        slowMotion.Stop();
-        // What its fallen dropped would lie about to be picked up, and paid for, in this one.
-        SpawnLootManager.TakeBackAll();
+        // The last fall of the fight before slows the clock for a moment, and would stretch the first frames of this
+        // one; what its fallen dropped would lie about to be picked up, and paid for, in this one.
+        leftovers.ClearFight();
         // The squad keeps its health and its power meter from fight to fight, and the saved game holds neither.
         foreach (var member in squad.Members)
             (member.HealthNormalized.Value, member.AttackPower.Value) = (1, 0);
         GameWorld.Current.Clock.StartAfresh();
-        // The streets fill round the new hero as at a start, whichever cells the fight before had woken.
-        grid.StartAfresh();
-        streets.StartAfresh();
-        cars.StartAfresh();
-        lights.SynchronizeLights();
+        leftovers.ClearStreets();
         GameSnapshotUtility.SetSeed(seed);
         // Last, so that whatever they draw comes from the new seed.
-        foreach (var other in others)
-            other.StartAfresh();
+        leftovers.StartRoundsAfresh();
     }
 }
 

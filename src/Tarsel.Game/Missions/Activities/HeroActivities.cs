@@ -5,6 +5,7 @@ using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Death;
+using Tarsel.Game.Units.Player.Spawning;
 
 namespace Tarsel.Game.Missions.Activities;
 
@@ -122,10 +123,13 @@ public interface IHeroActivities
 }
 
 /// <inheritdoc cref="IHeroActivities"/>
-public sealed class HeroActivities(SignalBus signals, IPlayerProvider players, IGroundActivity ground)
-    : IHeroActivities,
-        IInitializable,
-        IDisposable
+public sealed class HeroActivities(
+    SignalBus signals,
+    IPlayerProvider players,
+    IPlayerFactory heroes,
+    IGroundActivity ground,
+    RestartLeftovers leftovers
+) : IHeroActivities, IInitializable, IDisposable
 {
     private readonly List<IHeroActivity> _above = [];
     private readonly List<IDisposable> _subscriptions = [];
@@ -150,6 +154,7 @@ public sealed class HeroActivities(SignalBus signals, IPlayerProvider players, I
         );
         _subscriptions.Add(signals.Subscribe<CampaignMissionContinueSignal>(() => Current.OnHeroRevived()));
         _subscriptions.Add(players.Subscribe<UnitDeathSignal>(() => Current.OnHeroDown()));
+        heroes.OnSpawningPlayer += ClearLeftovers;
     }
 
     public void Dispose()
@@ -157,6 +162,7 @@ public sealed class HeroActivities(SignalBus signals, IPlayerProvider players, I
         foreach (var subscription in _subscriptions)
             subscription.Dispose();
         _subscriptions.Clear();
+        heroes.OnSpawningPlayer -= ClearLeftovers;
     }
 
     public IDisposable Begin(IHeroActivity activity)
@@ -194,13 +200,29 @@ public sealed class HeroActivities(SignalBus signals, IPlayerProvider players, I
 
     private async Task Restart(RestartCause cause)
     {
-        while (true)
+        // Only this restart's new hero: one called in later by a switch comes into the fight he joins.
+        leftovers.IsDue = true;
+        try
         {
-            var activity = Current;
-            if (await activity.Restart(cause) || activity == ground)
-                return;
-            End(activity);
+            while (true)
+            {
+                var activity = Current;
+                if (await activity.Restart(cause) || activity == ground)
+                    return;
+                End(activity);
+            }
         }
+        finally
+        {
+            leftovers.IsDue = false;
+        }
+    }
+
+    // The old hero has gone with the fight before; what it left behind goes as the new one comes in.
+    private void ClearLeftovers()
+    {
+        if (leftovers.IsDue)
+            leftovers.Clear();
     }
 
     // One after another, so that a second restart waits for the first to have put the hero back.

@@ -5,8 +5,8 @@ using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Campaign;
 

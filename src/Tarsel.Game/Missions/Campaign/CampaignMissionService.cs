@@ -8,10 +8,10 @@ using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Beacons;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Campaign;
 

@@ -2,8 +2,8 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Campaign;
 

@@ -10,7 +10,6 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
-using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;

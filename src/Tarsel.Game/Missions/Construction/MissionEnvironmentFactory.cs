@@ -3,8 +3,8 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Game.Foundation.Assets;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Utils;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Construction;
 

@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Game.Foundation.Assets;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Encounters;
 

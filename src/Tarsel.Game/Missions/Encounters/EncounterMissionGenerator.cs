@@ -6,11 +6,11 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Missions.SideMissions;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
-using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Districts;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Encounters;
 
@@ -87,14 +87,12 @@ public sealed class EncounterMissionGenerator(
 
     public IMissionInfo TryGenerate(EncounterMissionDatabaseEntity entity, EncounterPoint point)
     {
-        var mission = constructor.ConstructMission(
-            MissionFamily.Encounter,
+        var mission = constructor.Place(
+            RoamingKinds.Encounter,
             point.PointId,
-            new(0, point.PrefabRotation, 0),
-            [entity.MissionPrefab],
+            entity.MissionPrefab,
             entity.Reward,
-            CompleteScreenType.Skills,
-            IndicatorType.Encounter
+            point.PrefabRotation
         );
         foreach (var validator in validators)
             validator.OnMissionConstructed(mission, entity);

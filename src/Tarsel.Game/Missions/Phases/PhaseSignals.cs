@@ -1,6 +1,6 @@
 using Tarsel.Common.Metagame.Core;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Phases;
 

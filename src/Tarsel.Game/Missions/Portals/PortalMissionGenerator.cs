@@ -1,9 +1,8 @@
-using Tarsel.Common.Metagame.Core;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
-using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.World.Districts;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Portals;
 
@@ -53,13 +52,5 @@ public sealed class PortalMissionGenerator(
     }
 
     private IMissionInfo Place(PortalMissionDatabaseEntity entity) =>
-        constructor.ConstructMission(
-            MissionFamily.Portal,
-            entity.MissionPoint,
-            Vector3.Zero,
-            [entity.MissionPrefab],
-            entity.Reward,
-            CompleteScreenType.Skills,
-            IndicatorType.Portal
-        );
+        constructor.Place(RoamingKinds.Portal, entity.MissionPoint, entity.MissionPrefab, entity.Reward);
 }

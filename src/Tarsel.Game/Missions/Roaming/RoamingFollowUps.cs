@@ -5,11 +5,10 @@ using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases.Screens;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
-using Tarsel.Game.UI.Screens.Districts;
-using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Missions.Roaming;

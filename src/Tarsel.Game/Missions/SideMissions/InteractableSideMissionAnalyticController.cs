@@ -4,11 +4,11 @@ using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Reporting;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.SideMissions;
 

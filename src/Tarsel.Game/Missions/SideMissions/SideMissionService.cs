@@ -11,8 +11,8 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Beacons;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.SideMissions;
 

@@ -1,5 +1,6 @@
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.UI.Framework.Windows;

@@ -1,10 +1,10 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Player;
-using Tarsel.Game.World.Messages;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Waves;
 

@@ -1,5 +1,6 @@
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Signals;
 
 namespace Tarsel.Game.Missions.Waves;
 

@@ -1,12 +1,12 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Spawning;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Skills.Companions;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Waves;
 

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Spawning;

@@ -1,5 +1,6 @@
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
+using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Services.Haptics;
 

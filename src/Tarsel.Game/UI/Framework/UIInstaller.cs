@@ -4,7 +4,6 @@ using Tarsel.Engine.UI.Text;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Framework;
@@ -41,7 +40,6 @@ public sealed class UIInstaller(UiCatalog catalog)
         container.Bind<IViewInfoProvider, ViewInfoProvider>();
         container.Bind<IViewAnchorProviderService, ViewAnchorProviderService>();
         container.Bind<InputLocker>();
-        container.Bind<IContentItemViewModelFactory, ContentItemViewModelFactory>();
     }
 
     private static Transform AddLayer(Canvas canvas, string name)

@@ -1,5 +1,4 @@
 using Tarsel.Engine.Signals;
-using Tarsel.Game.UI.Screens.Vignettes;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.World.QuickTimeEvents;

@@ -2,13 +2,13 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Utils;
+using Tarsel.Game.World.SpawnPoints;
 using Tarsel.Game.World.Traffic;
 
 namespace Tarsel.Game.World.Tutorial;

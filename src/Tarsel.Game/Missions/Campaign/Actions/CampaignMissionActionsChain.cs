@@ -1,7 +1,7 @@
 using Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 using Tarsel.Game.Missions.Phases.Screens;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Screens.Wallet;
 using static Tarsel.Game.Missions.Campaign.Actions.TriggerableActionTriggerType;
 
 namespace Tarsel.Game.Missions.Campaign.Actions;

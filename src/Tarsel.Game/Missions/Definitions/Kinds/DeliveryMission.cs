@@ -5,8 +5,8 @@ using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Objectives;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Definitions.Kinds;
 

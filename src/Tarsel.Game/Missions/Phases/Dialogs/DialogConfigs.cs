@@ -1,7 +1,7 @@
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Phases.Dialogs;
 

@@ -1,11 +1,11 @@
 using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Phases.Dialogs;
 

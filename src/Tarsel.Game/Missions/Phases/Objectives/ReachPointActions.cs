@@ -1,8 +1,8 @@
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Props;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Scenery;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Phases.Objectives;
 

@@ -1,6 +1,6 @@
 using Tarsel.Game.Foundation.Assets;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.World.Scenery;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Phases.SetUp;
 

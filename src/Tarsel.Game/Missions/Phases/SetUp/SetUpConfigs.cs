@@ -1,8 +1,8 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Game.Missions.Phases.Objectives;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Phases.SetUp;
 

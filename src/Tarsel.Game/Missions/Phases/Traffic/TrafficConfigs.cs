@@ -1,4 +1,4 @@
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.World.SpawnPoints;
 using Tarsel.Game.World.Traffic.Lights;
 using Tarsel.Game.World.Traffic.Roads;
 

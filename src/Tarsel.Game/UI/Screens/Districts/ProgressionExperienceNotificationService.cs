@@ -6,6 +6,7 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions;
 
 namespace Tarsel.Game.UI.Screens.Districts;
 
@@ -34,12 +35,6 @@ public sealed record HighlightProgressionButtonSignal;
 public interface IProgressionExperienceNotificationQueue
 {
     bool TryDequeueSnapshot([NotNullWhen(true)] out ProgressionProgressSnapshot? snapshot);
-}
-
-/// <summary>Lets the gains that a counter holds back until the mission's end show now.</summary>
-public interface IProgressionExperienceNotificationService
-{
-    void ShowNotifications();
 }
 
 /// <summary>

@@ -8,6 +8,7 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Wallet;

@@ -6,12 +6,12 @@ using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.FreePlay;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 

@@ -1,4 +1,6 @@
-namespace Tarsel.Game.Missions.Waves;
+namespace Tarsel.Game.Foundation.Signals;
+
+// The turns of a fight in waves, heard by the camera and the interactions as well as by the waves.
 
 public readonly record struct StartSingleWaveSignal;
 

@@ -1,6 +1,6 @@
 using Tarsel.Common.Metagame.Utils.Randomness;
 
-namespace Tarsel.Game.Missions.SpawnPoints;
+namespace Tarsel.Game.World.SpawnPoints;
 
 public interface ISpawnPointsProvider
 {

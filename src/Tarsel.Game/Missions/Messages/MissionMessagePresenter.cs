@@ -2,15 +2,15 @@ using Tarsel.Common.Metagame.Signals;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
-using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.World.Messages;
 
-namespace Tarsel.Game.World.Messages;
+namespace Tarsel.Game.Missions.Messages;
 
 /// <summary>A radio line for the dialogue popup. Both are terms.</summary>
 public readonly record struct WalkieTalkieMessageSignal(string Author, string Message, float Duration);
