@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Game.Missions.Definitions;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Beacons;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Beacons;
 

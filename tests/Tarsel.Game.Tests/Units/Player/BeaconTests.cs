@@ -9,12 +9,12 @@ using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Dialogs;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Beacons;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Spawning;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Tests.Units.Player;
 
