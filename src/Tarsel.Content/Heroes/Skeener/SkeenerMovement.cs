@@ -109,11 +109,10 @@ internal static class SkeenerMovement
         {
             GroundedSettings = new()
             {
+                // Only a run that turns into the wall, within 60 degrees of it, goes up it: one that brushes a shop
+                // front on the way down the street slides along it. Head-on he is on the wall at once; at the
+                // widest angle after a second.
                 ExitStateScaleVelocity = 1,
-                // Only a run that turns into the wall goes up it: one that brushes a shop front on the way down the
-                // street slides along it. Head-on he is on the wall at once; at the widest angle after 0.6 s.
-                WallRunningMaxAngle = 55,
-                WallRunningStartDelay = 0.6f,
                 HopOverSkill = SkeenerTraversal.Jump,
             },
             FreeFallSettings = Falling,

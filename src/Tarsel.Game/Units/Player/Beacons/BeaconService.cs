@@ -42,7 +42,7 @@ internal sealed class BeaconService(
 
     public void TurnOff(MissionFamily missionFamily, Vector3 position)
     {
-        if (!_activeBeacons.Remove((missionFamily, position), out var beacon))
+        if (!features.IsBeaconEnabled || !_activeBeacons.Remove((missionFamily, position), out var beacon))
             return;
         beacon.Object.SetActive(false);
         _pool.Push(beacon);

@@ -29,7 +29,8 @@ internal sealed class GlidingSkill(IUnit unit, GlidingSkillModel data, IConfigPr
         {
             FaceAwayFromPerch();
             yield return StateMachine.Animate(Data.JumpBeginAnimation);
-            var animation = Launch(Data.JumpForwardVelocity);
+            // The wings' take-off adds its push to the whole velocity, whatever presses the body down.
+            var animation = Launch(UnitBody.Velocity, Data.JumpForwardVelocity);
             yield return Wait.For(FlyFor(MathF.Max(Data.IncreaseVelocityDuration, animation)));
         }
         SkillComplete();
