@@ -116,7 +116,7 @@ internal sealed class AirLauncherAttackSkill(
         Unit.Animator.AnimatorSpeed = 1;
         CanBeInterrupted = false;
         if (_target.Exists())
-            LetGo(_target);
+            _target.RestoreLayer();
         (_target, _currentAttackIndex, _nextAnimationIndex) = (null, 0, 0);
         _continueAttack = _isFinalized = _isSlammed = false;
     }
@@ -131,13 +131,12 @@ internal sealed class AirLauncherAttackSkill(
         target.ApplyAttribute(RestoreUnitLayerOnGroundHit);
     }
 
-    /// <summary>Whoever is not already on the way down is dropped, or would hang in the air for good.</summary>
-    private void LetGo(IUnit target)
+    /// <summary>An enemy held up when the skill is cut short is dropped, or it would hang in the air for good.</summary>
+    protected override void OnInterrupt()
     {
-        if (target.HasAttribute(Dead))
-            return;
-        target.RestoreLayer();
-        if (!target.CombatManager.ReactionManager.HasDeathValidator() && (!_isSlammed || !target.Body.Gravity))
+        var target = _target;
+        base.OnInterrupt();
+        if (target.Exists() && target.Team == UnitType.Enemy)
             Releasing.Start(Drop(target));
     }
 
