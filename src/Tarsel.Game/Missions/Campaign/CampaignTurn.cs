@@ -17,6 +17,7 @@ using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
+using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Missions.Campaign;
 
@@ -85,6 +86,7 @@ internal sealed class CampaignTurn(
         if (isChainOver)
             database.GetMissionChain(completedLevel).ChainCompletedAction?.Execute(container);
 
+        await ResourcesUtility.UnloadUnusedAssets();
         await Frames.Delay(CompleteMissionDelay);
         await followUps.Execute();
         await missions.DestroyMission();
@@ -187,11 +189,14 @@ internal sealed class CampaignTurn(
 
     public void SwitchBattleScreen(CampaignStateChangedSignal signal)
     {
-        // The kills of the fights are held back until here, so that they follow the mission's own gain.
-        experienceNotifications.ShowNotifications();
         if (signal.State == BattleLoopState.Ended)
+        {
             windows.GetScreen<BattleScreenViewModel>().Hide.Execute(null);
-        else if (!_isFirstEnter)
+            return;
+        }
+        // The district gains held back during the last mission slide in as the next one begins.
+        experienceNotifications.ShowNotifications();
+        if (!_isFirstEnter)
             navigator.Show<BattleScreenViewModel>();
     }
 }
