@@ -1,12 +1,15 @@
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Content.Loot;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.HeroBoxes;
+using Throwable = Tarsel.Game.World.Loot.Throwable;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -80,6 +83,20 @@ internal sealed class LootShots : IShotSet
         game.Tap(Key.V);
         game.Run(1.2f);
         studio.Shoot("herobox-sensed", camera);
+
+        // Every hero still to be won has his box on the same arc; hero sense outlines them all.
+        var boxes = game.Resolve<IHeroBoxService>();
+        var row = HeroBoxes
+            .All.Select(box => boxes.FindHeroBox(box.CharacterId))
+            .OfType<HeroLootBox>()
+            .Select(box => box.Transform.Position)
+            .ToList();
+        var middle = row.Aggregate(Vector3.Zero, (sum, at) => sum + at) / row.Count;
+        var park = CityPlan.Home.Sites.First(site => site.Kind == SiteKind.Park).Position;
+        camera = studio.CameraAt(park + Vector3.UnitY * 9, middle + Vector3.UnitY * 0.5f);
+        game.Tap(Key.V);
+        game.Run(1.2f);
+        studio.Shoot("herobox-row", camera);
     }
 
     /// <summary>Presses the loot key and sits out the short break that pays for the bonus.</summary>
