@@ -233,6 +233,8 @@ public static class SkeenerWebAttacks
         {
             Key = "Skeener_WebShot",
             SkillFamily = SkillFamilies.Gadget,
+            // He keeps running while he shoots, facing the one he shoots at and strafing with the stick.
+            AllowRun = true,
             UseButtonTrigger = ButtonState.Press | ButtonState.Tap | ButtonState.Hold,
             MaxCharges = 3,
             ChargeCooldown = 7,

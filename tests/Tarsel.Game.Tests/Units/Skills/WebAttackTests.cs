@@ -184,6 +184,47 @@ public sealed class WebAttackTests : IDisposable
     }
 
     [Fact]
+    public void While_a_web_shot_runs_the_hero_faces_his_enemy_and_strafes_with_the_stick()
+    {
+        var fight = _game.StartDummies(metres: 8, Thug.Preset());
+        var hero = fight.Hero;
+        var shot = fight.HeroSkill(SkeenerWebAttacks.Shot);
+        // Awake until he is after the hero, which puts the hero in battle, and still again.
+        fight.Enemy.EnemyController!.EnableAI = true;
+        _game.RunUntil(() => hero.State.InBattle.CurrentValue, seconds: 3);
+        fight.Enemy.EnemyController!.EnableAI = false;
+        fight.PutHeroAt(fight.Enemy.Body.Position - fight.Enemy.Body.Forward.Flat.Normalized * -8);
+        _game.Step();
+
+        _game.Tap(GadgetButton);
+        _game.Devices.Press(Key.D);
+        var from = hero.Body.Position;
+        var facingAtTheEnd = 0f;
+        var frames = 0;
+        var statuses = new List<SkillStatus>();
+        for (var step = 0; step < 120 && (frames == 0 || shot.Status == SkillStatus.Running); step++)
+        {
+            statuses.Add(shot.Status);
+            if (shot.Status == SkillStatus.Running)
+            {
+                var toEnemy = (fight.Enemy.Body.Position - hero.Body.Position).Flat.Normalized;
+                facingAtTheEnd = Vector3.Dot(toEnemy, hero.Body.Forward.Flat.Normalized);
+                frames++;
+            }
+            _game.Step();
+        }
+        _game.Devices.Release(Key.D);
+
+        // Running sideways, he has turned to face the enemy by the shot's end, and kept moving.
+        Assert.True(frames > 3, string.Join(",", statuses.Distinct()));
+        Assert.True(facingAtTheEnd > 0.9f, $"facing {facingAtTheEnd}");
+        Assert.True(
+            Vector3.Distance(from, hero.Body.Position) > 0.5f,
+            $"he stood still to shoot: {Vector3.Distance(from, hero.Body.Position)} in {frames}"
+        );
+    }
+
+    [Fact]
     public void A_press_during_a_web_shot_fires_a_second_one_and_the_first_wraps_the_enemy()
     {
         var fight = _game.StartDummies(metres: 8, Thug.Preset());

@@ -8,6 +8,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
 using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Movement.Ground;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Weapons.Projectiles;
@@ -53,7 +54,7 @@ public sealed record WebShotSkillModel : WebSkillModel
 /// The web gadget: each press fires web at the nearest enemy that is not already wrapped, for a charge; with its upgrade
 /// a hold empties every charge at the enemies around in turn.
 /// </summary>
-internal sealed class WebShotSkill : AbstractActiveSkill<WebShotSkillModel>
+internal sealed class WebShotSkill : AbstractActiveSkill<WebShotSkillModel>, IStrafingSkill
 {
     // The gadget's upgrades add to these: every courier who comes in starts them at 0 with the same operations.
     private static readonly IStatOperationModel[] GadgetStats =
