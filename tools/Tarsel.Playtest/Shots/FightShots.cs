@@ -94,6 +94,23 @@ internal sealed class FightShots : IShotSet
                     };
                 }
             );
+        // The web gadget fired while running sideways: he turns to face the thug and strafes past him.
+        Film(
+            studio,
+            "web-strafe",
+            [Thug.Preset()],
+            (game, fight) =>
+            {
+                game.RunUntil(() => fight.Hero.State.InBattle.CurrentValue, seconds: 3);
+                fight.Enemy.EnemyController!.EnableAI = false;
+                var look = Camera.Main!.Transform.Forward.Flat.Normalized;
+                fight.PutHeroAt(fight.Enemy.Body.Position - look * 8);
+                game.Run(0.5f);
+                game.Tap(Key.Q);
+                game.Devices.Press(Key.D);
+                return () => game.Step(2);
+            }
+        );
         // A hold of the web button on what can be thrown: a gunman's gun, a crate at hand, a wrapped-up thug.
         foreach (
             var (name, enemy) in new[]
