@@ -169,6 +169,30 @@ public sealed class DeviceServicesTests
         Assert.Equal(kept, Figures(first));
     }
 
+    [Fact]
+    public void A_callers_own_data_takes_the_sample_and_country_and_no_player_stands_at_three_whole_zeros()
+    {
+        using var game = new TestGame();
+        var journal = game.Resolve<ReportJournal>();
+        var reports = new List<Report>();
+        journal.Written += reports.Add;
+        var data = new OrderedDictionary<string, object?> { ["Sample"] = 7, ["Name"] = "a" };
+        Analytics.SendProductEvent("Own", data);
+        journal.Written -= reports.Add;
+        Assert.Equal(["Sample", "Name", "LocaleCountry"], data.Keys);
+        Assert.Equal(game.Resolve<IUserSampleProvider>().Get().Value, data["Sample"]);
+        Assert.Equal(data["Sample"], reports.Single().EventData!["Sample"]);
+
+        var common = new CommonEventData(
+            game.Resolve<AnalyticProvider>(),
+            game.Resolve<Common.Metagame.Services.Wallet.IInventoryService>(),
+            game.Resolve<IPlayerTagsService>(),
+            game.Resolve<Game.Services.Ads.IAdsProvider>(),
+            game.Resolve<IPerformanceService>()
+        );
+        Assert.Equal("{\"X\":0,\"Y\":0,\"Z\":0}", ReportJournal.ToJson(common.Create()["BodyPosition"]!));
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void Every_report_is_written_to_the_log_while_the_developers_option_asks_for_it()
