@@ -9,6 +9,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Debug.Options;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Services.Device;
@@ -367,6 +368,33 @@ public sealed class DeviceServicesTests
             expected,
             NotificationManager.TimeFor(day, DateTime.Parse($"2030-01-01T{now}"), hours)?.ToString("dd HH':'mm':'ss")
         );
+    }
+
+    [Fact]
+    public void Each_reminder_goes_out_under_its_titles_term_and_a_later_day_says_other_than_tomorrow()
+    {
+        using var game = new TestGame();
+        var comeBack = new NotificationContainer(
+            () => true,
+            new Reminder("Reminder/Title", "Reminder/Rooftops"),
+            new Reminder("Reminder/Title", "Reminder/Trouble")
+        );
+        var database = new NotificationDatabase(new NotificationDay(1, comeBack), new NotificationDay(3, comeBack));
+        var sent = new SentReminders();
+        new NotificationManager(
+            sent,
+            new ConfigProviderService([(typeof(NotificationDatabase), database)])
+        ).UpdateAllNotification();
+
+        Assert.Equal(["Reminder/Title", "Reminder/Title"], sent.Select(reminder => reminder.Key));
+        Assert.NotEqual(sent[0].Content, sent[1].Content);
+    }
+
+    private sealed class SentReminders : List<(string Content, string Key)>, INotificationProvider
+    {
+        public void CancelAll() => Clear();
+
+        public void Schedule(DateTime localTime, string content, string title, string key) => Add((content, key));
     }
 
     [Theory]
