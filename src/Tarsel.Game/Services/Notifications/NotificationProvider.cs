@@ -3,7 +3,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Services.Notifications;
 
 /// <summary>Takes reminders for the system to show later.</summary>
-public interface INotificationProvider
+internal interface INotificationProvider
 {
     void CancelAll();
 
@@ -12,7 +12,7 @@ public interface INotificationProvider
 }
 
 /// <summary>A desktop game does not call its player back, so reminders are only logged.</summary>
-public sealed class LoggingNotificationProvider : INotificationProvider
+internal sealed class LoggingNotificationProvider : INotificationProvider
 {
     public void CancelAll() => DevLogs.Log("Reminders: all called off");
 

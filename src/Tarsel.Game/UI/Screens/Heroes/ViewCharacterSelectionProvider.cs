@@ -18,7 +18,7 @@ public interface IViewCharacterSelectionProvider
 }
 
 /// <inheritdoc/>
-public sealed class ViewCharacterSelectionProvider(ICharacterProvider characters)
+internal sealed class ViewCharacterSelectionProvider(ICharacterProvider characters)
     : IViewCharacterSelectionProvider,
         IViewSkillOwnerSelectionProvider
 {

@@ -18,7 +18,7 @@ public interface IViewGadgetSelectionProvider
 }
 
 /// <inheritdoc/>
-public sealed class ViewGadgetSelectionProvider(IGadgetProvider gadgets)
+internal sealed class ViewGadgetSelectionProvider(IGadgetProvider gadgets)
     : IViewGadgetSelectionProvider,
         IViewSkillOwnerSelectionProvider
 {
