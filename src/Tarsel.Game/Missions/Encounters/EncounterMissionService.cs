@@ -39,9 +39,8 @@ public interface IEncounterMissionService
 }
 
 /// <summary>The encounter out in the street.</summary>
-public interface IEncounterMissionInfoProvider
+public interface IEncounterMissionInfoProvider : IRoamingFightInfo
 {
-    IMissionInfo? CurrentMissionInfo { get; }
     EncounterStatus? CurrentEncounterStatus { get; }
 }
 
