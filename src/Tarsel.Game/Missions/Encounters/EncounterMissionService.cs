@@ -205,7 +205,7 @@ public sealed class EncounterMissionService(
 
     private bool CanStartSpawnProcess() =>
         !_isUpdateTaskRunning
-        && database.HasEncounters(scenes.CurrentSceneId)
+        && database.HasMissions(scenes.CurrentSceneId)
         && levels.CurrentLevel >= configuration.SpawnEncountersStartingFromLevel;
 
     private async Task<Encounter?> SpawnGuarded(string reason)
