@@ -200,13 +200,21 @@ public sealed class HeroActivities(
 
     private async Task Restart(RestartCause cause)
     {
+        // Only this restart's new hero: one called in later by a switch comes into the fight he joins.
         leftovers.IsDue = true;
-        while (true)
+        try
         {
-            var activity = Current;
-            if (await activity.Restart(cause) || activity == ground)
-                return;
-            End(activity);
+            while (true)
+            {
+                var activity = Current;
+                if (await activity.Restart(cause) || activity == ground)
+                    return;
+                End(activity);
+            }
+        }
+        finally
+        {
+            leftovers.IsDue = false;
         }
     }
 

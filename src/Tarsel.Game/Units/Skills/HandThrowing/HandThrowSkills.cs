@@ -247,7 +247,7 @@ public sealed class HandThrowEnemySkill(IUnit unit, HandThrowEnemySkillModel dat
 public sealed class HandThrowObjectSkill(IUnit unit, HandThrowObjectSkillModel data, IConfigProviderService configs)
     : HandThrowSkill<HandThrowObjectSkillModel, HandThrowingEnvironmentBehaviour>(unit, data, configs)
 {
-    private List<ThrowableEnvironment> _environments = [];
+    private List<ThrowableEnvironment>? _environments;
     private ThrowableEnvironment? _environment;
 
     /// <summary>What the hero has taken up or is going for; none between uses.</summary>
@@ -269,7 +269,7 @@ public sealed class HandThrowObjectSkill(IUnit unit, HandThrowObjectSkillModel d
 
     protected override void OnUse(ButtonState buttonState)
     {
-        if (SelectedTarget is not { } target || _environments.Count == 0)
+        if (SelectedTarget is not { } target || _environments is not { Count: > 0 })
         {
             Interrupt();
             return;

@@ -8,6 +8,8 @@ public abstract class AbstractSkillTaskManager(IActiveSkillsManager skillsManage
 {
     protected IActiveSkillsManager SkillsManager { get; } = skillsManager;
 
+    public virtual void Initialize() { }
+
     public virtual void HandleEvent(string familyName, ButtonState state, float duration) { }
 
     public abstract IActiveSkill? GetPreparedSkill(string familyName);

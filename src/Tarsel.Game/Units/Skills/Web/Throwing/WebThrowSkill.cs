@@ -237,7 +237,7 @@ public sealed class WebThrowSkill(
     private WeaponController? _weapon;
     private bool _throwingWeapon;
     private bool _webSpawned;
-    private List<ThrowableEnvironment> _throwableEnvironments = [];
+    private List<ThrowableEnvironment>? _throwableEnvironments;
 
     private bool CanDropWeapon => SelectedEnemy.Exists() && !SelectedEnemy.HasAttribute(IgnoreDropWeapon);
 
@@ -303,7 +303,7 @@ public sealed class WebThrowSkill(
                     Unit,
                     Data,
                     selectedTarget,
-                    _throwableEnvironments[Rng.Shared.Range(0, _throwableEnvironments.Count)]
+                    _throwableEnvironments![Rng.Shared.Range(0, _throwableEnvironments.Count)]
                 );
             case WebThrowSkillModel.ThrowTarget.Weapon:
                 var weapon = selectedTarget.Weapons.CurrentWeapon!;
