@@ -18,7 +18,7 @@ public sealed record EncounterMissionDatabaseEntity
     public required IReadOnlyList<EncounterPoint> MissionPointSet { get; init; }
 }
 
-public interface IEncounterMissionDatabase : IRoamingDatabase<EncounterMissionDatabaseEntity>
+internal interface IEncounterMissionDatabase : IRoamingDatabase<EncounterMissionDatabaseEntity>
 {
     /// <summary>For each scene, each spawn point, in the database's order, with the encounters that may be played at it.</summary>
     IReadOnlyDictionary<

@@ -16,7 +16,7 @@ public enum PortalMissionStatus
     Complete = 5,
 }
 
-public readonly record struct PortalMissionAnalyticSignal(
+internal readonly record struct PortalMissionAnalyticSignal(
     PortalMissionStatus Status,
     int DurationMs,
     int ActivationNumber,
@@ -45,7 +45,7 @@ public readonly record struct PortalMissionAnalyticSignal(
 public readonly record struct PortalMissionCompletedSignal(IMissionInfo MissionInfo, IReadOnlyList<IContent> Reward);
 
 /// <summary>The debug panel opens the portal of this index.</summary>
-public readonly record struct SpawnPortalMissionByCheat(int MissionIndex);
+internal readonly record struct SpawnPortalMissionByCheat(int MissionIndex);
 
 public sealed record PortalMissionDatabaseEntity
 {
@@ -58,7 +58,7 @@ public sealed record PortalMissionDatabaseEntity
 }
 
 /// <summary>In ring order: a portal is known by its index in its scene.</summary>
-public interface IPortalMissionDatabase : IRoamingDatabase<PortalMissionDatabaseEntity>;
+internal interface IPortalMissionDatabase : IRoamingDatabase<PortalMissionDatabaseEntity>;
 
 /// <summary>The portals of every scene.</summary>
 public sealed record PortalMissionDatabase(IReadOnlyList<RoamingSceneSet<PortalMissionDatabaseEntity>> Scenes)
