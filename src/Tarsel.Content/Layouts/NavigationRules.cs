@@ -36,7 +36,7 @@ namespace Tarsel.Content.Layouts;
 /// the two lists take off and bring back, and the steps between the main windows. The menus' cash counter comes up with
 /// the hero screen and the shop and goes with the battle screen's return. A talk leaves the HUD as it is.
 /// </summary>
-public static class NavigationRules
+internal static class NavigationRules
 {
     public static void AddTo(UiCatalog ui)
     {

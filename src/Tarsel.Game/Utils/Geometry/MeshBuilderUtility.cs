@@ -3,7 +3,7 @@ using Tarsel.Engine.Drawing;
 namespace Tarsel.Game.Utils.Geometry;
 
 /// <summary>Meshes for blocking out a level.</summary>
-public static class MeshBuilderUtility
+internal static class MeshBuilderUtility
 {
     /// <summary>Where each face takes its four corners, of the eight numbered below, and the way it faces.</summary>
     private static readonly (int A, int B, int C, int D, Vector3 Normal)[] Faces =

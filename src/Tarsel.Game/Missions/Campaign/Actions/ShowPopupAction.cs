@@ -8,7 +8,7 @@ namespace Tarsel.Game.Missions.Campaign.Actions;
 /// Asks for a popup and ends when it is hidden, which is at once if its mediator declines, or if the game has no view
 /// of it.
 /// </summary>
-public class ShowPopupAction<T>(IWindowProvider windows) : ITriggerableAction
+internal class ShowPopupAction<T>(IWindowProvider windows) : ITriggerableAction
     where T : class, IPopupViewModelBase
 {
     public Task Trigger()
@@ -33,5 +33,5 @@ public class ShowPopupAction<T>(IWindowProvider windows) : ITriggerableAction
 }
 
 /// <summary>Holds the login while the player is asked to update.</summary>
-public sealed class TryShowForceUpdatePopupAtStartup(IWindowProvider windows)
+internal sealed class TryShowForceUpdatePopupAtStartup(IWindowProvider windows)
     : ShowPopupAction<ForceUpdateViewModel>(windows);
