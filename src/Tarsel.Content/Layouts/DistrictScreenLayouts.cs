@@ -18,7 +18,7 @@ using Tarsel.Game.World.Tutorial.Menus;
 namespace Tarsel.Content.Layouts;
 
 /// <summary>The district screen with its tabs, counters, level bar and track, and the popups that lead to it.</summary>
-public static class DistrictScreenLayouts
+internal static class DistrictScreenLayouts
 {
     private const float TrackWidth = 1380;
     private const float CardWidth = 176;

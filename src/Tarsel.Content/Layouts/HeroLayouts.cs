@@ -16,7 +16,7 @@ using static Tarsel.Game.UI.Screens.Heroes.TabButtonView;
 namespace Tarsel.Content.Layouts;
 
 /// <summary>The hero screen: the list on the left, the stage in the middle, the tabs and their pages on the right.</summary>
-public static class HeroLayouts
+internal static class HeroLayouts
 {
     private const float PageWidth = 1760;
     private const float ListWidth = 260;

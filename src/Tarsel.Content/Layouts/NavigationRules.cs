@@ -36,7 +36,7 @@ namespace Tarsel.Content.Layouts;
 /// the counter in its header with itself. The portal notice stays up over the menus, so that an invasion is not missed behind a screen. A talk takes the
 /// HUD off and gives it back, like the other windows that stand in for the battle screen.
 /// </summary>
-public static class NavigationRules
+internal static class NavigationRules
 {
     public static void AddTo(UiCatalog ui)
     {

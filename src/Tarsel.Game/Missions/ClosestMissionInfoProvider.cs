@@ -9,13 +9,13 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Missions;
 
 /// <summary>The nearest fight that the world has on offer.</summary>
-public interface IClosestMissionInfoProvider
+internal interface IClosestMissionInfoProvider
 {
     IMissionInfo? Get();
 }
 
 /// <inheritdoc/>
-public sealed class ClosestMissionInfoProvider(
+internal sealed class ClosestMissionInfoProvider(
     ICurrentMissionInfoProvider missions,
     IEncounterMissionInfoProvider encounters,
     IDodiCampMissionInfoProvider camps,

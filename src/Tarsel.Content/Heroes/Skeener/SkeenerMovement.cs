@@ -8,7 +8,7 @@ using Tarsel.Game.Units.Movement.Walls;
 namespace Tarsel.Content.Heroes.Skeener;
 
 /// <summary>How Skeener runs, falls and perches.</summary>
-public static class SkeenerMovement
+internal static class SkeenerMovement
 {
     /// <summary>He runs at 11 m/s. The walk speed is the most that a landing lets him keep.</summary>
     public static MovementStats Stats { get; } =

@@ -10,7 +10,7 @@ using Tarsel.Game.UI.Screens.Wallet;
 namespace Tarsel.Content.Layouts.Hud;
 
 /// <summary>The cash counter, and the way that earnings take to it.</summary>
-public static class CashLayouts
+internal static class CashLayouts
 {
     public static void AddTo(UiCatalog ui)
     {

@@ -6,7 +6,7 @@ using Tarsel.Game.UI.Screens.Districts;
 namespace Tarsel.Content.Layouts.Hud;
 
 /// <summary>The card that a district's gain of experience slides in on.</summary>
-public static class DistrictLayouts
+internal static class DistrictLayouts
 {
     private const float Width = 700;
     private const float Height = 156;

@@ -11,7 +11,7 @@ using Tarsel.Game.UI.Screens.Vignettes;
 namespace Tarsel.Content.Layouts.Hud;
 
 /// <summary>Quick-time buttons, and the colours that wash over the whole screen.</summary>
-public static class QuickTimeLayouts
+internal static class QuickTimeLayouts
 {
     /// <summary>The size of a quick-time button's disc, in canvas units.</summary>
     public const float Disc = 170;

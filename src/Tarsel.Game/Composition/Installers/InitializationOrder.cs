@@ -58,7 +58,7 @@ namespace Tarsel.Game.Composition.Installers;
 /// classes listed here initialize in this order, each taking the turn of one of them, and every other class keeps
 /// its turn in binding order.
 /// </summary>
-public static class InitializationOrder
+internal static class InitializationOrder
 {
     /// <summary>Those initialized when the container starts.</summary>
     public static IReadOnlyList<Type> Init { get; } =

@@ -11,13 +11,13 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Debug.Options;
 
 /// <summary>Whether the encounter timers are shown over play.</summary>
-public interface IEncountersCheatOptions
+internal interface IEncountersCheatOptions
 {
     bool ShowTimers { get; }
 }
 
 [Cheat("Encounters", CategoryOrder = 10)]
-public sealed class EncountersCheatOptions(
+internal sealed class EncountersCheatOptions(
     ISignalObserver signals,
     IEncounterMissionDatabase database,
     IEncounterMissionService encounters,
@@ -74,7 +74,7 @@ public sealed class EncountersCheatOptions(
 }
 
 [Cheat("DodiCamps", CategoryOrder = 21)]
-public sealed class DodiCampCheatOptions(SignalBus signals) : ICheatOptions
+internal sealed class DodiCampCheatOptions(SignalBus signals) : ICheatOptions
 {
     [Cheat(Order = 0, Label = "Complete Current Dodi Camp")]
     public void CompleteCurrentDodiCamp() => signals.Fire(new CompleteCurrentDodiCampByCheat());
@@ -84,7 +84,7 @@ public sealed class DodiCampCheatOptions(SignalBus signals) : ICheatOptions
 }
 
 [Cheat("Portals", CategoryOrder = 22)]
-public sealed class PortalMissionCheatOptions(
+internal sealed class PortalMissionCheatOptions(
     SignalBus signals,
     IPortalMissionDatabase portals,
     IMissionSceneProvider scenes

@@ -20,7 +20,7 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Missions.Camps;
 
 /// <summary>Places the camps as scenes load and missions start, ends the one fought on a restart or a defeat, and pays out a beaten one where it stood.</summary>
-public sealed class DodiCampMissionController(
+internal sealed class DodiCampMissionController(
     SignalBus signals,
     IGameFeaturesConfiguration features,
     IDodiCampMissionConfiguration configuration,

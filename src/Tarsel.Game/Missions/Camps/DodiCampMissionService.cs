@@ -18,7 +18,7 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Missions.Camps;
 
 /// <summary>Places the scene's unbeaten camps and watches them all, one routine for every camp.</summary>
-public interface IDodiCampMissionService
+internal interface IDodiCampMissionService
 {
     void TrySpawn();
 

@@ -18,7 +18,7 @@ public enum DodiCampStatus
     Complete = 6,
 }
 
-public readonly record struct DodiCampAnalyticSignal(DodiCampStatus Status, int DurationMs, IMissionInfo MissionInfo)
+internal readonly record struct DodiCampAnalyticSignal(DodiCampStatus Status, int DurationMs, IMissionInfo MissionInfo)
     : IRoamingReportSignal
 {
     public static RoamingKind Kind => RoamingKinds.Camp;
@@ -43,10 +43,10 @@ public readonly record struct DodiCampAnalyticSignal(DodiCampStatus Status, int 
 public readonly record struct CampCompletedSignal(IMissionInfo MissionInfo);
 
 /// <summary>The debug panel wins the camp being fought.</summary>
-public readonly record struct CompleteCurrentDodiCampByCheat;
+internal readonly record struct CompleteCurrentDodiCampByCheat;
 
 /// <summary>The debug panel puts every beaten camp back.</summary>
-public readonly record struct RestoreAllDodiCampsByCheat;
+internal readonly record struct RestoreAllDodiCampsByCheat;
 
 /// <summary>One camp: its key in the save, where it stands, what it pays and what it is built from.</summary>
 public sealed record DodiCampMissionDatabaseEntity

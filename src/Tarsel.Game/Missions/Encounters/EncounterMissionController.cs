@@ -17,7 +17,7 @@ namespace Tarsel.Game.Missions.Encounters;
 /// Lets encounters give way to the missions of the story, ends them on a restart or a defeat, answers hero sense,
 /// and sees a finished one off.
 /// </summary>
-public sealed class EncounterMissionController(
+internal sealed class EncounterMissionController(
     SignalBus signals,
     IEncounterMissionService encounters,
     IEncounterMissionInfoProvider current,

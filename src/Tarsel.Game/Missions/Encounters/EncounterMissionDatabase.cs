@@ -22,7 +22,7 @@ public sealed record EncounterMissionSceneSet(
     IReadOnlyList<EncounterMissionDatabaseEntity> DatabaseEntities
 );
 
-public interface IEncounterMissionDatabase
+internal interface IEncounterMissionDatabase
 {
     bool HasEncounters(SceneId sceneId);
     IReadOnlyList<EncounterMissionDatabaseEntity> Get(SceneId sceneId);

@@ -18,7 +18,7 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Missions.Encounters;
 
 /// <summary>Places street encounters near the roaming hero, one at a time, and follows each through its short life.</summary>
-public interface IEncounterMissionService
+internal interface IEncounterMissionService
 {
     /// <summary>Runs until stopped: places encounters on the timer and keeps the current one ticking.</summary>
     Task StartSpawnProcess();
@@ -46,7 +46,7 @@ public interface IEncounterMissionInfoProvider
 }
 
 /// <inheritdoc cref="IEncounterMissionService"/>
-public sealed class EncounterMissionService(
+internal sealed class EncounterMissionService(
     IEncounterMissionConfiguration configuration,
     IGameFeaturesConfiguration features,
     IFreePlayStatusProvider freePlay,

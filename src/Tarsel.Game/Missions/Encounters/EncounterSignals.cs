@@ -38,7 +38,7 @@ public readonly record struct EncounterAnalyticSignal(
 }
 
 /// <summary>An encounter has been won or lost, and everything after it has been shown.</summary>
-public readonly record struct EncounterCompletedSignal(IMissionInfo MissionInfo);
+internal readonly record struct EncounterCompletedSignal(IMissionInfo MissionInfo);
 
 /// <summary>The debug panel ends the encounter at hand as won.</summary>
-public readonly record struct CompleteEncounterCheatSignal;
+internal readonly record struct CompleteEncounterCheatSignal;

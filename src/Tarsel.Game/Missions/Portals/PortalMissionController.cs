@@ -16,7 +16,7 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Missions.Portals;
 
 /// <summary>Opens portals as missions start and on the timer, ends the one fought on a restart or a defeat, and bursts a finished one's cash where its fight was.</summary>
-public sealed class PortalMissionController(
+internal sealed class PortalMissionController(
     SignalBus signals,
     IGameFeaturesConfiguration features,
     IPortalMissionService portals,

@@ -7,7 +7,7 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Missions.Portals;
 
 /// <summary>Picks the next portal of the ring and sets it up.</summary>
-public interface IPortalMissionGenerator
+internal interface IPortalMissionGenerator
 {
     bool HasMissions();
     IMissionInfo? TryGenerate(int missionIndex);
@@ -15,7 +15,7 @@ public interface IPortalMissionGenerator
 }
 
 /// <inheritdoc/>
-public sealed class PortalMissionGenerator(
+internal sealed class PortalMissionGenerator(
     IMissionsStructureConstructor constructor,
     IPortalMissionDatabase database,
     IMissionSceneProvider scenes,

@@ -18,7 +18,7 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Missions.Portals;
 
 /// <summary>Opens portals in the city, by the saved rules, and follows each through its fight.</summary>
-public interface IPortalMissionService
+internal interface IPortalMissionService
 {
     void TryActivateMissionByCheat(int missionIndex);
     void TryActivateMission(bool isActivationOnTimer);
@@ -41,7 +41,7 @@ public interface IPortalMissionInfoProvider
 }
 
 /// <inheritdoc cref="IPortalMissionService"/>
-public sealed class PortalMissionService(
+internal sealed class PortalMissionService(
     IPortalMissionProgressService progress,
     IPortalMissionProgressProvider saved,
     IPlayerProvider players,

@@ -16,7 +16,7 @@ public enum PortalMissionStatus
     Complete = 5,
 }
 
-public readonly record struct PortalMissionAnalyticSignal(
+internal readonly record struct PortalMissionAnalyticSignal(
     PortalMissionStatus Status,
     int DurationMs,
     int ActivationNumber,
@@ -45,7 +45,7 @@ public readonly record struct PortalMissionAnalyticSignal(
 public readonly record struct PortalMissionCompletedSignal(IMissionInfo MissionInfo, IReadOnlyList<IContent> Reward);
 
 /// <summary>The debug panel opens the portal of this index.</summary>
-public readonly record struct SpawnPortalMissionByCheat(int MissionIndex);
+internal readonly record struct SpawnPortalMissionByCheat(int MissionIndex);
 
 public sealed record PortalMissionDatabaseEntity
 {
@@ -59,7 +59,7 @@ public sealed record PortalMissionDatabaseEntity
 
 public sealed record PortalMissionSceneSet(SceneId Scene, IReadOnlyList<PortalMissionDatabaseEntity> DatabaseEntities);
 
-public interface IPortalMissionDatabase
+internal interface IPortalMissionDatabase
 {
     bool HasMissions(SceneId sceneId);
 

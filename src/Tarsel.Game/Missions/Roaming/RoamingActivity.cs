@@ -8,7 +8,7 @@ namespace Tarsel.Game.Missions.Roaming;
 /// doing, so that a restart or his fall goes to it first; it cannot be played again, so it gives itself up and the
 /// hero is put back beneath.
 /// </summary>
-public sealed class RoamingActivity(
+internal sealed class RoamingActivity(
     RoamingKind kind,
     IHeroActivities activities,
     Func<RoamingEndReason, Task> giveUp,

@@ -8,7 +8,7 @@ namespace Tarsel.Game.Missions.Roaming;
 /// One fight of the city out in its scene, whatever its kind: its mission and loop, where it stands, and the clock
 /// from the moment it was last offered to the hero. Its kind's service keeps where it stands in its fight.
 /// </summary>
-public sealed class RoamingFight(IMissionInfo mission, IMissionLoop loop, Vector3 position)
+internal sealed class RoamingFight(IMissionInfo mission, IMissionLoop loop, Vector3 position)
 {
     private float _offeredAt;
 

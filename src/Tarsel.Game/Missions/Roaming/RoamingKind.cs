@@ -46,7 +46,7 @@ public sealed record RoamingKind(
 }
 
 /// <summary>The kinds that the city offers.</summary>
-public static class RoamingKinds
+internal static class RoamingKinds
 {
     /// <summary>A street encounter: its end, won or lost, heals the squad; a won one may leave a suitcase.</summary>
     public static readonly RoamingKind Encounter = new(

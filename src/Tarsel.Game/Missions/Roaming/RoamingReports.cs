@@ -72,7 +72,7 @@ public readonly record struct RoamingReportEntry(
 );
 
 /// <summary>A kind's own signal of the stages of its fights, that its reports are read from.</summary>
-public interface IRoamingReportSignal
+internal interface IRoamingReportSignal
 {
     static abstract RoamingKind Kind { get; }
 
@@ -81,7 +81,7 @@ public interface IRoamingReportSignal
 }
 
 /// <summary>Reports each fight of one kind taken on, skipped, lost or won, with the fields its kind names.</summary>
-public sealed class RoamingReporter<TSignal>(
+internal sealed class RoamingReporter<TSignal>(
     SignalBus signals,
     ICharacterProvider characters,
     IPerformanceTrackingMonitor performance,

@@ -6,7 +6,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Services.Notifications;
 
 /// <summary>Works out anew at each start which reminders the coming days get, and at what civil hour.</summary>
-public sealed class NotificationManager(INotificationProvider provider, IConfigProviderService configs)
+internal sealed class NotificationManager(INotificationProvider provider, IConfigProviderService configs)
     : INeedInitialize
 {
     private const string AllowKey = "AllowSendNotifications";

@@ -3,14 +3,14 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Services.Notifications;
 
 /// <summary>Takes reminders for the system to show later.</summary>
-public interface INotificationProvider
+internal interface INotificationProvider
 {
     void CancelAll();
     void Schedule(DateTime localTime, string content, string title);
 }
 
 /// <summary>A desktop game does not call its player back, so reminders are only logged.</summary>
-public sealed class LoggingNotificationProvider : INotificationProvider
+internal sealed class LoggingNotificationProvider : INotificationProvider
 {
     public void CancelAll() => DevLogs.Log("Reminders: all called off");
 

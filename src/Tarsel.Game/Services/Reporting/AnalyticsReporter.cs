@@ -10,7 +10,7 @@ using Tarsel.Game.Services.Performance;
 namespace Tarsel.Game.Services.Reporting;
 
 /// <summary>What stands behind <see cref="Analytics"/> in the running world.</summary>
-public sealed class AnalyticsReporter(
+internal sealed class AnalyticsReporter(
     ReportJournal journal,
     IFirebaseAnalyticService appEvents,
     ProductEventFilter filter,

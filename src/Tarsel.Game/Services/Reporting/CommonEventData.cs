@@ -16,7 +16,7 @@ namespace Tarsel.Game.Services.Reporting;
 /// keeps, and a figure that has not changed since the last report is handed on in the same box. What a report once
 /// held is never changed, so a report that somebody keeps stays as it was.
 /// </remarks>
-public sealed class CommonEventData(
+internal sealed class CommonEventData(
     AnalyticProvider provider,
     IInventoryService inventory,
     IPlayerTagsService tags,

@@ -8,7 +8,7 @@ namespace Tarsel.Game.UI.Widgets;
 /// An outfit's picture keeps its own proportions and sits a little to one side, so that tall and wide pictures both
 /// look centred on the stage behind them.
 /// </summary>
-public static class SkinIconFitting
+internal static class SkinIconFitting
 {
     public static void Fit(Image image, AspectRatioFitter fitter, Sprite sprite)
     {

@@ -5,7 +5,7 @@ using Tarsel.Game.UI.Popups.Notices;
 namespace Tarsel.Game.Missions.Campaign.Actions;
 
 /// <summary>Asks for a popup and ends when it is hidden, which is at once if its mediator declines.</summary>
-public class ShowPopupAction<T>(IWindowProvider windows) : ITriggerableAction
+internal class ShowPopupAction<T>(IWindowProvider windows) : ITriggerableAction
     where T : IPopupViewModelBase
 {
     public Task Trigger()
@@ -29,5 +29,5 @@ public class ShowPopupAction<T>(IWindowProvider windows) : ITriggerableAction
 }
 
 /// <summary>Holds the login while the player is asked to update.</summary>
-public sealed class TryShowForceUpdatePopupAtStartup(IWindowProvider windows)
+internal sealed class TryShowForceUpdatePopupAtStartup(IWindowProvider windows)
     : ShowPopupAction<ForceUpdateViewModel>(windows);

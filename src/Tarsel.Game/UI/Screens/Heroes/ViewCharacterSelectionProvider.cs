@@ -18,7 +18,7 @@ public interface IViewCharacterSelectionProvider
 }
 
 /// <inheritdoc/>
-public sealed class ViewCharacterSelectionProvider(ICharacterProvider characters) : IViewCharacterSelectionProvider
+internal sealed class ViewCharacterSelectionProvider(ICharacterProvider characters) : IViewCharacterSelectionProvider
 {
     public event Action<CharacterId>? CharacterSelected;
 

@@ -16,7 +16,7 @@ public sealed class CashPopupViewMediator(
     IWindowModelsFactory windowModels,
     IInventoryDecorator shown,
     IPopupProvider popups
-) : IViewMediator, INeedInitialize
+) : IViewMediator, INeedInitialize, ICashCounter
 {
     private readonly List<IDisposable> _subscriptions = [];
     private CashPopupViewModel _viewModel = null!;
@@ -36,6 +36,8 @@ public sealed class CashPopupViewMediator(
     }
 
     public void Disable() => DropSubscriptions();
+
+    public void Hide() => _viewModel.Hide.Execute(null);
 
     /// <summary>A showing asked for twice still writes the cash once.</summary>
     private void DropSubscriptions()

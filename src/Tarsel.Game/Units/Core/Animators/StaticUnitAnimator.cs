@@ -7,7 +7,7 @@ using Tarsel.Game.Utils.Effects;
 namespace Tarsel.Game.Units.Core.Animators;
 
 /// <summary>The animator of a unit that is a thing: it has no clips, so nothing takes time, and it dies by bursting.</summary>
-public sealed class StaticUnitAnimator(Animator animator) : AbstractUnitAnimator(animator, UnitAnimatorPreset.None)
+internal sealed class StaticUnitAnimator(Animator animator) : AbstractUnitAnimator(animator, UnitAnimatorPreset.None)
 {
     private static readonly AnimationId DeathId = "Death";
 

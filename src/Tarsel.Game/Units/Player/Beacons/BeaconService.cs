@@ -13,7 +13,7 @@ public interface IBeaconService
 }
 
 /// <inheritdoc/>
-public sealed class BeaconService(
+internal sealed class BeaconService(
     BeaconConfiguration configuration,
     Container container,
     IGameFeaturesConfiguration features

@@ -5,7 +5,7 @@ using Tarsel.Engine.Signals;
 namespace Tarsel.Game.Units.Player.Controls;
 
 /// <summary>Feeds keys, mouse buttons, the pad and the on-screen controls into one set of actions.</summary>
-public sealed class KeyboardInputManager : IInputManager, ITickable, ILateTickable
+internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTickable
 {
     private static readonly string[] Directions =
     [

@@ -31,7 +31,7 @@ public sealed record BeginWallRunningSkillModel : ActiveSkillModel
 }
 
 /// <summary>Turns the hero to a wall and his momentum along it.</summary>
-public sealed class BeginWallRunningSkill(IUnit unit, BeginWallRunningSkillModel data, IConfigProviderService configs)
+internal sealed class BeginWallRunningSkill(IUnit unit, BeginWallRunningSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<BeginWallRunningSkillModel>(unit, data, configs)
 {
     private Vector3 _cachedSpeed;

@@ -18,7 +18,7 @@ public interface IViewGadgetSelectionProvider
 }
 
 /// <inheritdoc/>
-public sealed class ViewGadgetSelectionProvider(IGadgetProvider gadgets) : IViewGadgetSelectionProvider
+internal sealed class ViewGadgetSelectionProvider(IGadgetProvider gadgets) : IViewGadgetSelectionProvider
 {
     public event Action<GadgetId?>? GadgetSelected;
 

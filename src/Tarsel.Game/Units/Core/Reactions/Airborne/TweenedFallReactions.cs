@@ -6,14 +6,14 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Core.Reactions.Airborne;
 
-public sealed class TweenedLandReactionData(AnimatorTriggerInfo fallAnimation) : UnitReactionData<TweenedLandReaction>
+internal sealed class TweenedLandReactionData(AnimatorTriggerInfo fallAnimation) : UnitReactionData<TweenedLandReaction>
 {
     /// <summary>Its length is the time of the descent.</summary>
     public AnimatorTriggerInfo FallAnimation => fallAnimation;
 }
 
 /// <summary>Carries the unit down to the floor in step with a landing animation.</summary>
-public sealed class TweenedLandReaction(IUnit unit) : UnitReaction<TweenedLandReactionData>(unit)
+internal sealed class TweenedLandReaction(IUnit unit) : UnitReaction<TweenedLandReactionData>(unit)
 {
     protected override void Start()
     {
@@ -49,7 +49,7 @@ public sealed class TweenedLandReaction(IUnit unit) : UnitReaction<TweenedLandRe
     }
 }
 
-public sealed class TweenFallDownReactionData(
+internal sealed class TweenFallDownReactionData(
     AnimatorTriggerInfo fallAnimation,
     float fallDuration,
     ThrowableEnvironment? fallTarget = null
@@ -63,7 +63,7 @@ public sealed class TweenFallDownReactionData(
 }
 
 /// <summary>Slams the unit to the floor, or onto a thing, in a set time.</summary>
-public sealed class TweenFallDownReaction(IUnit unit) : UnitReaction<TweenFallDownReactionData>(unit)
+internal sealed class TweenFallDownReaction(IUnit unit) : UnitReaction<TweenFallDownReactionData>(unit)
 {
     protected override void Start()
     {

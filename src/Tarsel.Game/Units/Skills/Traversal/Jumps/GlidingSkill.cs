@@ -18,7 +18,7 @@ public sealed record GlidingSkillModel : LeapSkillModel
 }
 
 /// <summary>Opens the wings, after a jump if the unit is on the ground. The flight state does the gliding.</summary>
-public sealed class GlidingSkill(IUnit unit, GlidingSkillModel data, IConfigProviderService configs)
+internal sealed class GlidingSkill(IUnit unit, GlidingSkillModel data, IConfigProviderService configs)
     : LeapSkill<GlidingSkillModel>(unit, data, configs)
 {
     private const string ShowWingsTrigger = "ShowWings";

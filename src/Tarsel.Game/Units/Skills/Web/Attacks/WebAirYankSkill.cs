@@ -44,7 +44,7 @@ public sealed record WebAirYankSkillModel : WebSkillModel
 }
 
 /// <summary>Holds an enemy in the air, shoots a line at it and yanks it down to the ground.</summary>
-public sealed class WebAirYankSkill(
+internal sealed class WebAirYankSkill(
     IUnit unit,
     WebAirYankSkillModel data,
     IWebSpawner webSpawner,
