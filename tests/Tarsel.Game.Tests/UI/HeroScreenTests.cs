@@ -551,6 +551,29 @@ public sealed class HeroScreenTests
     }
 
     [Fact]
+    public void The_menus_cash_counter_comes_up_with_the_shop_and_the_hero_screen_and_goes_with_play()
+    {
+        using var game = new TestGame();
+        var navigator = game.Resolve<Tarsel.Game.UI.Framework.Navigation.IUINavigator>();
+        navigator.Show<Tarsel.Game.UI.Screens.Shop.ShopPopupViewModel>(true);
+        game.Step(2);
+        var counter = Node<CashPopupView>();
+        Assert.True(counter.Object.IsActiveInHierarchy);
+
+        navigator.Back();
+        game.Step(2);
+        Assert.False(counter.Object.IsActiveInHierarchy);
+
+        navigator.Show<Tarsel.Game.UI.Popups.Settings.SettingsPopupViewModel>(true);
+        game.Step(2);
+        Assert.False(counter.Object.IsActiveInHierarchy);
+        navigator.Back();
+        game.Step(2);
+        OpenSkills(game);
+        Assert.True(counter.Object.IsActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_Heroes_button_counts_the_upgrades_that_the_cash_covers_without_the_screen_being_opened()
     {
         using var game = new TestGame(

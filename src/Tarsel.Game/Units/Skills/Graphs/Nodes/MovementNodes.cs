@@ -48,8 +48,8 @@ public sealed class BounceShieldTaskNode : HitNode
     public const string TargetPortName = "targetPosition";
     private static readonly string[] Outputs = [InterruptPortName, NextPortName, StartPortName, TargetPortName];
 
-    // The flight runs apart from the graph, so that a throw broken off still flies its course and comes back. Made at
-    // the first throw: a graph is drawn when the content is, before any world runs.
+    // The flight runs apart from the graph, so that a throw broken off still flies its course and comes back. Its
+    // slot is made at the first throw, in the world that plays it: a graph is drawn before any world runs.
     private CoroutineContainer? _flight;
     private SceneObject? _carrier;
     private SceneObject? _flying;
@@ -361,7 +361,7 @@ public sealed class DashTaskNode : HitNode
         _one[0] = null!;
     }
 
-    protected override void OnEnter() => _playerStartPosition = Unit.Value.OrNull()?.Body.Position ?? default;
+    protected override void OnEnter() => _playerStartPosition = Unit.Value.OrNull()?.Body.Transform.Position ?? default;
 
     private void LerpPlayerPosition(IUnit unit, DashConfig dash, float t)
     {
@@ -369,8 +369,8 @@ public sealed class DashTaskNode : HitNode
             return;
         var landing = GetTargetPosition(Target.Value, unit, dash.JumpToTargetOffset);
         var k = Scalar.Clamp01(dash.JumpCurve.Evaluate(t));
-        // Through the body, so that walls still stop him.
-        unit.Body.ForceMoveTo(_playerStartPosition + (landing - _playerStartPosition) * k);
+        // Placed, not moved: a straight course that no body on the way cuts short.
+        unit.Body.Transform.Position = _playerStartPosition + (landing - _playerStartPosition) * k;
     }
 
     private static Vector3 GetTargetPosition(IUnit target, IUnit unit, float offset)
