@@ -1,0 +1,57 @@
+using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Units.Core;
+
+namespace Tarsel.Game.Tests.Missions.Campaign;
+
+/// <summary>
+/// The Baron's last stand, played by the bot from his challenge to his arrest: his men at his shoulders, his tempers, the ward he
+/// lays on them once roused, and the sergeant who takes him away; or a fall that plays the stand again.
+/// </summary>
+public sealed class BaronLastStandTests
+{
+    private static readonly int Level =
+        Content.Missions.Campaign.Missions.ToList().FindIndex(entry => entry.Name == "FinalDemand") + 1;
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Every_stage_of_the_stand_is_played_and_it_is_won_with_his_men_warded_on_the_way()
+    {
+        Assert.Equal(29, Level);
+        using var play = new CampaignPlay(Level);
+        var won = play.Game.Record<CampaignMissionCompleteStartSignal>();
+
+        // His say is over and the fight is on: the Baron and the two men he brought.
+        play.Until(() => play.Enemies.Count == 3 && play.IsPlayable, seconds: 90);
+        var baron = play.Enemies.MaxBy(enemy => enemy.Health.CurrentHp)!;
+        var men = play.Enemies.Where(enemy => enemy != baron).ToList();
+        Assert.All(men, man => Assert.Equal(0, man.State.AbsorbHealth.CurrentValue));
+
+        // Worn down into his second temper while his men still stand at his shoulders, he wards them.
+        baron.Health.Normalize = 0.6f;
+        play.Until(() => men.Any(man => man.State.AbsorbHealth.CurrentValue > 0), seconds: 10);
+        Assert.Equal(0, baron.State.AbsorbHealth.CurrentValue);
+
+        play.Until(() => won.Count > 0, seconds: 400);
+        Assert.Equal(Level, won.Single().CompletedLevel);
+        Assert.Equal(Level + 1, play.Level);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_fall_in_the_fight_plays_the_stand_again_from_his_challenge()
+    {
+        using var play = new CampaignPlay(Level);
+        play.Until(() => play.Enemies.Count == 3 && play.IsPlayable, seconds: 90);
+        var states = play.Game.Record<CampaignStateChangedSignal>();
+        var won = play.Game.Record<CampaignMissionCompleteStartSignal>();
+
+        play.Game.Signals.Fire<RevivePlayerFailSignal>();
+        play.Game.RunUntil(() => states.Any(state => state.State == BattleLoopState.Started), seconds: 30);
+
+        Assert.Empty(won);
+        Assert.Equal(Level, play.Level);
+        play.Until(() => play.Enemies.Count == 3 && play.IsPlayable, seconds: 90);
+    }
+}
