@@ -4,7 +4,7 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Content.City;
 
 /// <summary>Gives every site of the plan a spawn point of the same name.</summary>
-public static class CitySpawnPoints
+internal static class CitySpawnPoints
 {
     public static void Build(SceneObject root, CityPlan plan)
     {

@@ -14,7 +14,7 @@ namespace Tarsel.Content.Headless;
 /// The playground's fight, round after round: when the last enemy falls or the hero is knocked out, dispatch says so
 /// on the radio, and Enter brings a fresh group.
 /// </summary>
-public sealed class PracticeRounds
+internal sealed class PracticeRounds
 {
     public const string Won = "Practice/Won";
     public const string KnockedOut = "Practice/KnockedOut";

@@ -11,7 +11,7 @@ namespace Tarsel.Content.Missions;
 /// What the developers' panel builds a fight from: a ring of enemies that wait where they stand, whose kinds and
 /// numbers the panel puts in, at a point of its own that follows the fight.
 /// </summary>
-public static class DebugFights
+internal static class DebugFights
 {
     public static DebugMissionConfiguration Configuration { get; } =
         new(

@@ -46,6 +46,12 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
     public float Speed { get; set; } = 1;
     public bool UsesUnscaledTime { get; set; }
 
+    /// <summary>
+    /// Kept for whoever asks. The graph steps on regardless, so that clip events still reach an unseen unit; the
+    /// pose, the costly part, is only ever solved when something reads it.
+    /// </summary>
+    public AnimatorCullingMode CullingMode { get; set; }
+
     /// <summary>Whether root motion moves and turns this object within its parent.</summary>
     public bool ApplyRootMotion { get; set; }
 

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Missions;
 
 /// <summary>Lets the gains that a counter holds back until the mission's end show now.</summary>
-public interface IProgressionExperienceNotificationService
+internal interface IProgressionExperienceNotificationService
 {
     void ShowNotifications();
 }

@@ -39,7 +39,7 @@ namespace Tarsel.Game.Composition.Installers;
 /// listener is always expected, so a fire that nobody hears gets the bus's missing-subscriber response; a fire of any
 /// of the others that nobody hears does nothing. Every subscriber runs during the fire.
 /// </summary>
-public static class SignalsBindingUtility
+internal static class SignalsBindingUtility
 {
     public static void DeclareSignals(Container container) =>
         container

@@ -8,7 +8,7 @@ using Tarsel.Game.UI.Popups.Notices;
 namespace Tarsel.Game.Composition.Startup;
 
 /// <summary>Initializes, in binding order and the stated order, the services that need a saved game.</summary>
-public sealed class PreloadedState(
+internal sealed class PreloadedState(
     GameStateMachine stateMachine,
     Container container,
     IPlayerTagsService tags,

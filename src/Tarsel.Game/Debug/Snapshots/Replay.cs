@@ -17,7 +17,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Debug.Snapshots;
 
 /// <summary>Notes every change of the player's input with its time from the start of the recording.</summary>
-public interface IInputRecorder
+internal interface IInputRecorder
 {
     IEnumerable<RawInputAction> RecordedActions { get; }
     void Start();
@@ -25,7 +25,7 @@ public interface IInputRecorder
 }
 
 /// <inheritdoc/>
-public sealed class InputRecorder(IInputManager input, IRotationInput rotation)
+internal sealed class InputRecorder(IInputManager input, IRotationInput rotation)
     : IInputRecorder,
         IInitializable,
         ITickable,
@@ -112,7 +112,7 @@ public sealed class InputRecorder(IInputManager input, IRotationInput rotation)
 }
 
 /// <summary>How the last replay ended.</summary>
-public enum ReplayOutcome
+internal enum ReplayOutcome
 {
     /// <summary>Every recorded action was played.</summary>
     Played,
@@ -128,7 +128,7 @@ public enum ReplayOutcome
 }
 
 /// <summary>Restarts the mission and plays a snapshot's input into it.</summary>
-public interface IReplayService
+internal interface IReplayService
 {
     bool IsPlaying { get; }
 
@@ -139,7 +139,7 @@ public interface IReplayService
 }
 
 /// <inheritdoc/>
-public sealed class ReplayService(
+internal sealed class ReplayService(
     IInputManager input,
     InputReplayChannel channel,
     SeededRestart restart,
@@ -236,7 +236,7 @@ public sealed class ReplayService(
 }
 
 /// <summary>A recording run: a fresh snapshot with a new seed, the mission again, and everything played in it.</summary>
-public interface ISnapshotRecorder
+internal interface ISnapshotRecorder
 {
     bool IsRecording { get; }
     void StartRecording();
@@ -244,7 +244,7 @@ public interface ISnapshotRecorder
 }
 
 /// <inheritdoc/>
-public sealed class SnapshotRecorder(IInputRecorder input, GameSnapshotUtility snapshots, SeededRestart restart)
+internal sealed class SnapshotRecorder(IInputRecorder input, GameSnapshotUtility snapshots, SeededRestart restart)
     : ISnapshotRecorder
 {
     /// <summary>Set until <see cref="StopRecording"/>, even when the run failed.</summary>
@@ -279,7 +279,7 @@ public sealed class SnapshotRecorder(IInputRecorder input, GameSnapshotUtility s
 /// Everything that would carry the game before into it is set as at a start at the moment the new hero comes in,
 /// when the fight before is gone; whatever the frames of the restart did before then counts for nothing.
 /// </summary>
-public sealed class SeededRestart(
+internal sealed class SeededRestart(
     SignalBus signals,
     IPlayerFactory heroes,
     RestartLeftovers leftovers,
@@ -368,7 +368,7 @@ internal sealed class GameTimer
 }
 
 /// <summary>The panel's one way to snapshots: save, apply and replay, record.</summary>
-public interface IGameSnapshotMediator
+internal interface IGameSnapshotMediator
 {
     bool IsRecording { get; }
     void SetState(IGameSnapshot snapshot);
@@ -379,7 +379,7 @@ public interface IGameSnapshotMediator
 }
 
 /// <inheritdoc/>
-public sealed class GameSnapshotMediator(
+internal sealed class GameSnapshotMediator(
     ISnapshotRecorder recorder,
     IReplayService replay,
     GameSnapshotUtility snapshots,

@@ -52,7 +52,7 @@ public enum Aftermath
 }
 
 /// <summary>An activity that is over, with how it ended, the mission it was and what follows it.</summary>
-public sealed record ActivityEnded(
+internal sealed record ActivityEnded(
     IHeroActivity Activity,
     ActivityOutcome Outcome,
     IMissionInfo Mission,
@@ -64,7 +64,7 @@ public sealed record ActivityEnded(
 
 /// <summary>Something the hero is busy with: a campaign mission, a side mission, an encounter, a camp, a portal, a chase.</summary>
 /// <remarks>Whatever is on top hears the hero's fall, his rise and a restart; the rest wait below it.</remarks>
-public interface IHeroActivity
+internal interface IHeroActivity
 {
     /// <summary>For reports and tests.</summary>
     string Name { get; }
@@ -83,7 +83,7 @@ public interface IHeroActivity
 }
 
 /// <summary>What is always beneath everything else: the campaign with its side chains, or the bare city.</summary>
-public interface IGroundActivity : IHeroActivity
+internal interface IGroundActivity : IHeroActivity
 {
     /// <summary>Start-up is over: put the hero into the game.</summary>
     Task Login();
@@ -94,7 +94,7 @@ public interface IGroundActivity : IHeroActivity
 /// An encounter, a camp, a portal or a chase that breaks into the city begins here and ends here; while it runs, a
 /// restart, the hero's fall and his revival go to it and not to the campaign beneath.
 /// </remarks>
-public interface IHeroActivities
+internal interface IHeroActivities
 {
     /// <summary>The activity on top, the ground when nothing else runs.</summary>
     IHeroActivity Current { get; }
@@ -123,7 +123,7 @@ public interface IHeroActivities
 }
 
 /// <inheritdoc cref="IHeroActivities"/>
-public sealed class HeroActivities(
+internal sealed class HeroActivities(
     SignalBus signals,
     IPlayerProvider players,
     IPlayerFactory heroes,
@@ -200,13 +200,21 @@ public sealed class HeroActivities(
 
     private async Task Restart(RestartCause cause)
     {
+        // Only this restart's new hero: one called in later by a switch comes into the fight he joins.
         leftovers.IsDue = true;
-        while (true)
+        try
         {
-            var activity = Current;
-            if (await activity.Restart(cause) || activity == ground)
-                return;
-            End(activity);
+            while (true)
+            {
+                var activity = Current;
+                if (await activity.Restart(cause) || activity == ground)
+                    return;
+                End(activity);
+            }
+        }
+        finally
+        {
+            leftovers.IsDue = false;
         }
     }
 

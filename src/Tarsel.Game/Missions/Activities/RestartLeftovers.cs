@@ -13,7 +13,7 @@ namespace Tarsel.Game.Missions.Activities;
 /// their pooled cars half through a lane change, and whatever keeps a round of its own across missions, such as the
 /// cash bubble.
 /// </summary>
-public sealed class RestartLeftovers(
+internal sealed class RestartLeftovers(
     CamSlowMotionDelay slowMotion,
     ISceneGridService grid,
     IDynamicObjectsService streets,

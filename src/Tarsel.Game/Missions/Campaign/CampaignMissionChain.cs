@@ -52,7 +52,7 @@ public interface IMissionChainCompletedAction
 }
 
 /// <summary>Notes in the saved game that the side missions have their turn.</summary>
-public sealed class EnableSideMissionAfterChainCompletedAction : IMissionChainCompletedAction
+internal sealed class EnableSideMissionAfterChainCompletedAction : IMissionChainCompletedAction
 {
     public void Execute(Container container)
     {

@@ -26,7 +26,7 @@ namespace Tarsel.Game.Missions.Campaign;
 /// moves the campaign on after each mission, and changes the scene where the next mission lies in another. Between
 /// two chains it goes to the side missions' scene, where the saved game says whether they have their turn.
 /// </summary>
-public sealed class CampaignTurn(
+internal sealed class CampaignTurn(
     SignalBus signals,
     Container container,
     ICampaignMissionService missions,

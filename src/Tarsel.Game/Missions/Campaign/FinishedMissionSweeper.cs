@@ -8,7 +8,7 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Missions.Campaign;
 
 /// <summary>Leaves the scenery of finished missions standing until the hero is far away, or a new mission needs the place.</summary>
-public sealed class FinishedMissionSweeper(
+internal sealed class FinishedMissionSweeper(
     IMissionsStructureConstructor constructor,
     ISpawnPointsProvider spawnPoints,
     IPlayerProvider players,

@@ -22,7 +22,7 @@ namespace Tarsel.Game.Missions.Campaign;
 /// that reaches <see cref="MissionChainProgressController.ProgressionExperienceCap"/> the hero's phone rings and the
 /// campaign has its turn again; until then each finished side mission offers the choice of chains again.
 /// </summary>
-public sealed class SideMissionTurn(
+internal sealed class SideMissionTurn(
     SignalBus signals,
     MissionTurns turns,
     CampaignTurn campaign,

@@ -12,7 +12,7 @@ public interface IMissionLoopFactory
 }
 
 /// <inheritdoc/>
-public sealed class MissionLoopFactory(
+internal sealed class MissionLoopFactory(
     IPhaseFactory phases,
     IGameMetricWriter metrics,
     ISpawnPointsProvider spawnPoints

@@ -24,7 +24,7 @@ public interface IMissionsStructureConstructor
 }
 
 /// <inheritdoc/>
-public sealed class MissionsStructureConstructor(IMissionEnvironmentFactory factory) : IMissionsStructureConstructor
+internal sealed class MissionsStructureConstructor(IMissionEnvironmentFactory factory) : IMissionsStructureConstructor
 {
     private readonly Dictionary<MissionEnvironmentId, MissionEnvironment> _missionEnvironments = [];
     private int _constructed;

@@ -16,7 +16,7 @@ namespace Tarsel.Game.Missions.Messages;
 public readonly record struct WalkieTalkieMessageSignal(string Author, string Message, float Duration);
 
 /// <summary>The name of a mission for the journal banner, as a term.</summary>
-public readonly record struct ShowMissionInJournalSignal(string Name, float ShowDuration);
+internal readonly record struct ShowMissionInJournalSignal(string Name, float ShowDuration);
 
 /// <summary>Calls the hero on the radio when a mission begins, and then names the mission.</summary>
 public interface IMissionMessagePresenter
@@ -34,7 +34,7 @@ public interface IMissionMessagePresenter
 }
 
 /// <inheritdoc/>
-public sealed class MissionMessagePresenter(
+internal sealed class MissionMessagePresenter(
     MissionMessageConfigurations configurations,
     ICurrentMissionInfoProvider missions,
     ISignalObservable observable,

@@ -18,7 +18,7 @@ namespace Tarsel.Game.Missions.Roaming;
 /// held back, a pause, the actions queued for its kind's moment and the mission's screens, then the gains and the
 /// battle screen.
 /// </summary>
-public sealed class RoamingFollowUps(
+internal sealed class RoamingFollowUps(
     SignalBus signals,
     IHeroActivities activities,
     ITriggerableActionsQueueController queue,

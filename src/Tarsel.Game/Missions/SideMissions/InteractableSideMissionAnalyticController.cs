@@ -16,7 +16,7 @@ namespace Tarsel.Game.Missions.SideMissions;
 /// Reports a side mission's life: picked, reached, talked over with its giver, won, lost, fallen in or restarted. Each
 /// report names the chain, the mission's number in it and how many times it has been set up.
 /// </summary>
-public sealed class InteractableSideMissionAnalyticController(
+internal sealed class InteractableSideMissionAnalyticController(
     SignalBus signals,
     ISideMissionDatabase database,
     IPlayerProvider players,

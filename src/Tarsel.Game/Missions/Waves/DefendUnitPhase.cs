@@ -20,7 +20,7 @@ using Tarsel.Game.World.Interactions;
 namespace Tarsel.Game.Missions.Waves;
 
 /// <inheritdoc cref="DefendUnitPhaseConfig"/>
-public sealed class DefendUnitPhase(
+internal sealed class DefendUnitPhase(
     DefendUnitPhaseConfig config,
     MissionCompanion companion,
     SignalBus signals,

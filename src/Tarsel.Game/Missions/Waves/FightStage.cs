@@ -9,7 +9,7 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Missions.Waves;
 
 /// <summary>The brain of one fight, and the maker of its waves.</summary>
-public sealed class FightStage(
+internal sealed class FightStage(
     IBotsBrainFactory brainFactory,
     IBotsBrainProvider brains,
     IBotsBrainConfigStorage brainConfigs,

@@ -6,7 +6,7 @@ using Tarsel.Game.Units.Core.Combat;
 namespace Tarsel.Game.Missions.Waves;
 
 /// <inheritdoc cref="InfiniteWavesPhaseConfig"/>
-public sealed class InfiniteWavesPhase(
+internal sealed class InfiniteWavesPhase(
     InfiniteWavesPhaseConfig config,
     FightStage stage,
     SignalBus signals,

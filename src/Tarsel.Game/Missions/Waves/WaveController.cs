@@ -15,7 +15,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Missions.Waves;
 
 /// <summary>The enemies of one wave: spawns them switched off, brings them in, sums their health and removes them.</summary>
-public sealed class WaveController(
+internal sealed class WaveController(
     WaveConfig wave,
     DistrictId districtId,
     IUnitFactory units,

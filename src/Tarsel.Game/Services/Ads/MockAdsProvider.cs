@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 namespace Tarsel.Game.Services.Ads;
 
 /// <summary>Answers every request with the same result at once, for trying the screens around ads.</summary>
-public sealed class MockAdsProvider(ShowAdResult showAdResult) : IAdsProvider
+internal sealed class MockAdsProvider(ShowAdResult showAdResult) : IAdsProvider
 {
     private const string AdUnit = "";
 

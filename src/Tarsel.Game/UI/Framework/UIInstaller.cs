@@ -9,7 +9,7 @@ using Tarsel.Game.Utils.Interface;
 namespace Tarsel.Game.UI.Framework;
 
 /// <summary>Puts up the game's canvas and binds the factories, providers, navigator and view tracking.</summary>
-public sealed class UIInstaller(UiCatalog catalog)
+internal sealed class UIInstaller(UiCatalog catalog)
 {
     public void InstallBindings(Container container)
     {

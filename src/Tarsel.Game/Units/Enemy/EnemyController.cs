@@ -1,4 +1,6 @@
 using R3;
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Engine.Animation;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Layering;
@@ -31,6 +33,7 @@ public sealed class EnemyController : UnitComponent, IAttackTokenHolder
     private IActiveEnemyProvider _enemies = null!;
     private IBotsBrainProvider _brains = null!;
     private MovementTacticConfigsPreset _sharedTactics = null!;
+    private IGameFeaturesConfiguration _features = null!;
     private UnitStateChangeNotifier? _stateChangeNotifier;
     private EnemyBehaviour? _behaviour;
     private bool _enabledBehaviour;
@@ -86,13 +89,15 @@ public sealed class EnemyController : UnitComponent, IAttackTokenHolder
         SignalBus signals,
         IActiveEnemyProvider enemies,
         IBotsBrainProvider brains,
-        IConfigProviderService configs
+        IConfigProviderService configs,
+        IGameFeaturesConfiguration features
     ) =>
-        (_signals, _enemies, _brains, _sharedTactics) = (
+        (_signals, _enemies, _brains, _sharedTactics, _features) = (
             signals,
             enemies,
             brains,
-            configs.Require<MovementTacticConfigsPreset>()
+            configs.Require<MovementTacticConfigsPreset>(),
+            features
         );
 
     public void SetSettings(
@@ -173,6 +178,8 @@ public sealed class EnemyController : UnitComponent, IAttackTokenHolder
         Unit.CombatManager.ReactionManager.ReactionSwitchState += _reactionSetState ??= ReactionSetState;
         _subscriptions.Add(Unit.Events.Subscribe<TakeDamageSignal>(HandleHit));
         _subscriptions.Add(Unit.State.Health.Subscribe(health => data.Health = health));
+        if (_features.IsEnemyAnimatorCullingEnabled)
+            Unit.Animator.AnimatorCullingMode = AnimatorCullingMode.CullCompletely;
     }
 
     protected override void Update()

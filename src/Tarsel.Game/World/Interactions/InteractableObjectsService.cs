@@ -20,7 +20,7 @@ public interface IInteractableObjectsService
 }
 
 /// <inheritdoc/>
-public sealed class InteractableObjectsService(
+internal sealed class InteractableObjectsService(
     SignalBus signals,
     IAssetDatabase assets,
     ISceneObjectFactory objects,

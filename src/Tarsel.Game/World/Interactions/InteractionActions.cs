@@ -15,7 +15,7 @@ namespace Tarsel.Game.World.Interactions;
 /// An action that takes something from the game gives it back when its list is cut short,
 /// so that a talk broken off by a restart leaves no frozen hero behind.
 /// </summary>
-public interface IRestoringInteractionAction
+internal interface IRestoringInteractionAction
 {
     void Restore();
 }

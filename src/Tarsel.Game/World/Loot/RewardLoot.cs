@@ -7,7 +7,7 @@ using Tarsel.Game.Units.Player;
 namespace Tarsel.Game.World.Loot;
 
 /// <summary>Cash that the hero earns out in the city bursts out of him as coins, one for every 50, which gather over his head.</summary>
-public sealed class RewardLoot(IInventoryService inventory, IPlayerProvider players) : INeedInitialize, IDisposable
+internal sealed class RewardLoot(IInventoryService inventory, IPlayerProvider players) : INeedInitialize, IDisposable
 {
     public const int CashPerPiece = 50;
 

@@ -4,7 +4,7 @@ using Tarsel.Game.Utils.Coroutines;
 namespace Tarsel.Game.World.QuickTimeEvents;
 
 /// <summary>Flashes the screen's vignette and waits the blink out in game time.</summary>
-public sealed class QteShowVignetteStep(QteShowVignetteStepConfig config, SignalBus signals)
+internal sealed class QteShowVignetteStep(QteShowVignetteStepConfig config, SignalBus signals)
     : AbstractQteStep<QteShowVignetteStepConfig>(config)
 {
     private readonly CoroutineContainer _wait = new();

@@ -17,7 +17,7 @@ public interface ISpawnPointsStorage
 }
 
 /// <summary>The spawn points of the loaded scene, by id.</summary>
-public sealed class SpawnPointsManager : ISpawnPointsProvider, ISpawnPointsStorage
+internal sealed class SpawnPointsManager : ISpawnPointsProvider, ISpawnPointsStorage
 {
     private readonly OrderedDictionary<SpawnPointId, ISpawnPoint> _points = [];
 

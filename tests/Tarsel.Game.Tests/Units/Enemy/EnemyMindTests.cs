@@ -1,6 +1,7 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Animation;
 using Tarsel.Engine.Navigation;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -10,6 +11,7 @@ using Tarsel.Game.Units.Enemy.Behaviour;
 using Tarsel.Game.Units.Enemy.Behaviour.States;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Tactics;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Tests.Units.Enemy;
@@ -138,6 +140,68 @@ public sealed class EnemyMindTests : IDisposable
         _game.Run(0.25f);
         Assert.False(struck);
         _game.RunUntil(() => struck, 0.3f);
+    }
+
+    [Fact]
+    public void A_brawler_keeps_its_turn_against_a_floating_hero_and_strikes_once_in_range()
+    {
+        var struck = false;
+        var fight = _game.StartFight(
+            new FightSetup { Distance = 6 },
+            Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab", _ => struck = true))
+        );
+        fight.Hero.ApplyAttribute(UnitAttributesUtility.FloatInAir);
+
+        _game.RunUntil(() => struck, 6);
+        Assert.True(fight.Hero.HasAttribute(UnitAttributesUtility.FloatInAir));
+    }
+
+    [Fact]
+    public void A_dodge_is_taken_even_while_another_skill_of_the_enemy_runs()
+    {
+        var dodged = 0;
+        var dodger = Brawler with
+        {
+            BehaviourConfig = Brawler.BehaviourConfig! with
+            {
+                EnemyBehaviourConfiguration = EnemyKit.Senses with
+                {
+                    EvadeSkillModel = new Feint(_ => dodged++) { Key = "Dodge" },
+                    EvasionChance = 1,
+                },
+            },
+        };
+        var fight = _game.StartFight(new FightSetup { Distance = 6 }, dodger);
+        _game.RunUntil(() => Mind(fight.Enemy).Data!.IsTargetFound);
+        var taunt = fight.Enemy.CombatManager.ActiveSkills.Add(new Feint { Key = "Taunt" });
+        taunt.Use(ButtonState.None);
+        Assert.Equal(SkillStatus.Running, taunt.Status);
+        fight.Hero.ApplyAttribute(UnitAttributesUtility.UsingSkill);
+
+        _game.RunUntil(() => dodged > 0, 1);
+        Assert.True(Mind(fight.Enemy).Data!.IsEvading);
+        _game.RunUntil(() => !Mind(fight.Enemy).Data!.IsEvading, 1);
+        Assert.Equal(1, Mind(fight.Enemy).Data!.EvasionsInARow);
+    }
+
+    [Theory]
+    [InlineData(false, AnimatorCullingMode.AlwaysAnimate)]
+    [InlineData(true, AnimatorCullingMode.CullCompletely)]
+    public void The_culling_switch_lets_an_enemy_skip_its_animation_while_unseen(bool on, AnimatorCullingMode mode)
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                {
+                    config.GameConfig.GameFeatures.IsEnemyAnimatorCullingEnabled = on;
+                    return config;
+                },
+            }
+        );
+        var fight = game.StartFight(Brawler);
+        Assert.Equal(mode, fight.Enemy.Animator.AnimatorCullingMode);
+        Assert.Equal(AnimatorCullingMode.AlwaysAnimate, fight.Hero.Animator.AnimatorCullingMode);
     }
 
     [Theory]

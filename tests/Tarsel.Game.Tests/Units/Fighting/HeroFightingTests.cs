@@ -11,6 +11,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.Reactions.Airborne;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
@@ -169,6 +170,34 @@ public sealed class HeroFightingTests : IDisposable
         Assert.True(fight.Hero.HasAttribute(InAir));
 
         _game.RunUntil(() => fight.Enemy.HasAttribute(Laying) && fight.Hero.State.IsOnGround, seconds: 3);
+        Assert.Equal(fight.Center.Y, fight.Enemy.Body.Position.Y, 0.1f);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_a_juggle_cut_short_drops_its_enemy_on_its_own(bool cutShort)
+    {
+        var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());
+        var juggle = fight.Hero.CombatManager.ActiveSkills.Get(SkeenerFighting.Juggle);
+        var (ended, seen) = (false, new List<string>());
+        fight.Enemy.CombatManager.ReactionManager.ReactionSwitchState += (reaction, status) =>
+        {
+            if (ended)
+                seen.Add($"{reaction.GetType().Name} {status}");
+        };
+
+        _game.Hold(Attack, 0.9f);
+        Assert.Equal(SkillStatus.Running, juggle.Status);
+        if (cutShort)
+            juggle.Interrupt();
+        _game.RunUntil(() => juggle.Status != SkillStatus.Running, seconds: 3);
+        ended = true;
+        _game.RunUntil(() => fight.Enemy.HasAttribute(Laying) && fight.Hero.State.IsOnGround, seconds: 3);
+
+        // Given up, the enemy comes down by the reactions of the last blow alone.
+        Assert.Equal(cutShort, seen.Contains($"{nameof(SetGravityReaction)} {SkillStatus.Running}"));
         Assert.Equal(fight.Center.Y, fight.Enemy.Body.Position.Y, 0.1f);
     }
 

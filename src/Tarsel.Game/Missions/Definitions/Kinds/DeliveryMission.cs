@@ -40,7 +40,7 @@ public sealed record DeliveryMissionConfig : MissionConfig
 }
 
 /// <inheritdoc cref="DeliveryMissionConfig"/>
-public sealed class DeliveryMissionInfo(MissionBaseData placed, DeliveryMissionConfig config)
+internal sealed class DeliveryMissionInfo(MissionBaseData placed, DeliveryMissionConfig config)
     : MissionInfo<DeliveryMissionConfig>(placed, config)
 {
     public override IReadOnlyList<IContent> GetReward(bool isMissionSuccess) =>

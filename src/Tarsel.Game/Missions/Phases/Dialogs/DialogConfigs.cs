@@ -26,4 +26,4 @@ public sealed record AcceptDialogPhaseConfig : IPhaseConfig
 public sealed record DialogWithEnemyPhaseConfig(UnitPreset Unit, UnitInteractionConfiguration Interaction)
     : IPhaseConfig;
 
-public sealed record ShowMissionNarrativePhaseConfig : IPhaseConfig;
+internal sealed record ShowMissionNarrativePhaseConfig : IPhaseConfig;

@@ -10,7 +10,7 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Missions.Phases.Dialogs;
 
 /// <summary>A friend whom a phase places, talks through and takes away again.</summary>
-public sealed class MissionCompanion(
+internal sealed class MissionCompanion(
     IUnitFactory units,
     ISpawnPointsProvider points,
     SignalBus signals,

@@ -10,7 +10,7 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Missions.Phases.Objectives;
 
 /// <inheritdoc cref="ReachPointPhaseConfig"/>
-public sealed class ReachPointPhase(
+internal sealed class ReachPointPhase(
     ReachPointPhaseConfig config,
     ISpawnPointsProvider points,
     SignalBus signals,

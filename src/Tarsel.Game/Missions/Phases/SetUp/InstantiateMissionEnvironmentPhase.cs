@@ -5,7 +5,7 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Missions.Phases.SetUp;
 
 /// <inheritdoc cref="InstantiateMissionEnvironmentPhaseConfig"/>
-public sealed class InstantiateMissionEnvironmentPhase(
+internal sealed class InstantiateMissionEnvironmentPhase(
     InstantiateMissionEnvironmentPhaseConfig config,
     IAssetDatabase assets,
     ISceneObjectFactory objects,

@@ -4,7 +4,7 @@ using Tarsel.Game.World.Traffic;
 namespace Tarsel.Game.Missions.Phases.Traffic;
 
 /// <inheritdoc cref="AddCarMovementBlockAreaPhaseConfig"/>
-public sealed class AddCarMovementBlockAreaPhase(
+internal sealed class AddCarMovementBlockAreaPhase(
     AddCarMovementBlockAreaPhaseConfig config,
     ICarTrafficService traffic,
     ISpawnPointsProvider points
@@ -20,7 +20,7 @@ public sealed class AddCarMovementBlockAreaPhase(
 }
 
 /// <summary>Lets cars drive everywhere again.</summary>
-public sealed class ClearCarMovementBlockAreasPhase(
+internal sealed class ClearCarMovementBlockAreasPhase(
     ClearCarMovementBlockAreasPhaseConfig config,
     ICarTrafficService traffic
 ) : FunctionPhase<ClearCarMovementBlockAreasPhaseConfig>(config)

@@ -18,7 +18,7 @@ using Tarsel.Game.Utils.Coroutines;
 namespace Tarsel.Game.UI.Popups.Notices;
 
 /// <summary>Holds the game while it is offline, under a configuration that forbids that. The shipped one does not.</summary>
-public sealed class NoInternetChecker(
+internal sealed class NoInternetChecker(
     SignalBus signals,
     IPopupProvider popups,
     IAdConfiguration ads,

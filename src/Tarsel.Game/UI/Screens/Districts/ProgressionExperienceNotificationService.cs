@@ -26,7 +26,7 @@ public sealed record DistrictProgressionProgressSnapshot(
 ) : ProgressionProgressSnapshot(Before, After, ExperienceDifference);
 
 /// <summary>The queued gains may be shown now.</summary>
-public sealed record ShowProgressionExperienceSignal;
+internal sealed record ShowProgressionExperienceSignal;
 
 /// <summary>A district has reached a level: the battle screen's district button asks to be looked at.</summary>
 public sealed record HighlightProgressionButtonSignal;
@@ -42,7 +42,7 @@ public interface IProgressionExperienceNotificationQueue
 /// until the mission says so, so that they come after it rather than in the middle of the fight. A saved game put back
 /// from a game snapshot drops the gains still waiting: they were gains of the game before it.
 /// </summary>
-public sealed class ProgressionExperienceNotificationService(
+internal sealed class ProgressionExperienceNotificationService(
     SignalBus signals,
     IDistrictProgressionProvider progressions,
     IGameStateStorage storage

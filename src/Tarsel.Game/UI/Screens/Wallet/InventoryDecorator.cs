@@ -6,7 +6,10 @@ using Tarsel.Game.Services.Wallet;
 namespace Tarsel.Game.UI.Screens.Wallet;
 
 /// <inheritdoc cref="IInventoryDecorator"/>
-public sealed class InventoryDecorator(IInventoryService inventory) : IInventoryDecorator, INeedInitialize, IDisposable
+internal sealed class InventoryDecorator(IInventoryService inventory)
+    : IInventoryDecorator,
+        INeedInitialize,
+        IDisposable
 {
     private readonly ReactiveProperty<int> _cash = new();
     private IDisposable? _following;

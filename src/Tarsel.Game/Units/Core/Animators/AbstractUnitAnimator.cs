@@ -97,6 +97,12 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
         set => Animator.Speed = value;
     }
 
+    public AnimatorCullingMode AnimatorCullingMode
+    {
+        get => Animator.CullingMode;
+        set => Animator.CullingMode = value;
+    }
+
     public float MovementSpeed
     {
         get;

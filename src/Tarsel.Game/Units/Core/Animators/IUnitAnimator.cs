@@ -1,4 +1,5 @@
 using R3;
+using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core.Animators.Limbs;
@@ -35,6 +36,7 @@ public interface IUnitAnimator : IComponent
     Quaternion RootRotation { get; }
     Vector3 FootPosition { get; }
     float AnimatorSpeed { get; set; }
+    AnimatorCullingMode AnimatorCullingMode { get; set; }
 
     float MovementSpeed { get; set; }
     float MovementSpeedCorrector { get; set; }

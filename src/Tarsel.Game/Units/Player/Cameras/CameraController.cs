@@ -13,7 +13,7 @@ using Tarsel.Game.Units.Player.Spawning;
 namespace Tarsel.Game.Units.Player.Cameras;
 
 /// <summary>Lets the player steer the camera, and moves it at the seams of the game: login, a mission's start and end, a skill.</summary>
-public sealed class CameraController(
+internal sealed class CameraController(
     SignalBus signals,
     ICameraManager cameras,
     IPlayerProvider players,

@@ -16,7 +16,7 @@ using Tarsel.Game.World.Districts;
 namespace Tarsel.Game.World.Loot.Boxes;
 
 /// <summary>Keeps the boxes within reach, highest type first and otherwise in the order they came, and opens them.</summary>
-public sealed class LootBoxService(
+internal sealed class LootBoxService(
     ILootBoxConfiguration configuration,
     SignalBus signals,
     IPlayerProvider players,

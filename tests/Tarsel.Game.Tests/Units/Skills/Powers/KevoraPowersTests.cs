@@ -201,8 +201,11 @@ public sealed class RicochetTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void The_shield_goes_through_every_enemy_around_and_comes_home()
+    [Theory]
+    [InlineData(false)]
+    // Broken off in flight, the shield still flies its whole course and comes back.
+    [InlineData(true)]
+    public void The_shield_goes_through_every_enemy_around_and_comes_home(bool cutShort)
     {
         var fight = _game.StartSturdyDummies(4, Thug.Preset(), Thug.Preset(), Thug.Preset(), Thug.Preset());
         var hero = fight.Hero;
@@ -213,16 +216,22 @@ public sealed class RicochetTests : IDisposable
         var ricochet = fight.HeroSkill(Content.Heroes.Graphs.KevoraGraphs.RicochetSkill);
         Assert.Equal(SkillStatus.Running, ricochet.Status);
         Assert.Equal(0, hero.State.AttackPower.CurrentValue, 3);
+        if (cutShort)
+        {
+            _game.RunUntil(() => !held.Object.IsActiveSelf, seconds: 3);
+            ricochet.Interrupt();
+            _game.Step();
+            Assert.False(held.Object.IsActiveSelf);
+        }
         _game.RunUntil(
             () =>
             {
                 logs.ForEach(log => log.Look());
-                return ricochet.Status != SkillStatus.Running;
+                return ricochet.Status != SkillStatus.Running && held.Object.IsActiveSelf;
             },
             seconds: 10
         );
 
         Assert.All(logs, log => Assert.Contains(log.Hits, hit => hit.TemporaryData.Skill == ricochet));
-        Assert.True(held.Object.IsActiveSelf);
     }
 }

@@ -8,6 +8,7 @@ using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
 using Tarsel.Game.Units.Skills.Steps;
 using Tarsel.Game.Utils;
+using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Units.Skills.Graphs.Nodes;
@@ -47,6 +48,9 @@ public sealed class BounceShieldTaskNode : HitNode
     public const string TargetPortName = "targetPosition";
     private static readonly string[] Outputs = [InterruptPortName, NextPortName, StartPortName, TargetPortName];
 
+    // The flight runs apart from the graph, so that a throw broken off still flies its course and comes back. Its
+    // slot is made at the first throw, in the world that plays it: a graph is drawn before any world runs.
+    private CoroutineContainer? _flight;
     private SceneObject? _carrier;
     private SceneObject? _flying;
     private ObjectLongAttack? _longAttack;
@@ -97,12 +101,19 @@ public sealed class BounceShieldTaskNode : HitNode
 
     protected override void OnEnter()
     {
+        _flight?.Stop();
+        Land();
         _speed = Speed.Value;
         (_hitTargetCount, _currentTarget) = (0, null);
         SetUp();
+        (_flight ??= new()).Start(Steps());
     }
 
-    public override IEnumerator<Wait> OnUpdate() => Steps();
+    public override IEnumerator<Wait> OnUpdate()
+    {
+        while (_isFlying)
+            yield return Wait.NextFrame;
+    }
 
     // Out to the start, round the units one after another, and home, a frame's flight at each step; a leg that
     // ends within a frame goes on to the next in the same frame.
@@ -112,7 +123,10 @@ public sealed class BounceShieldTaskNode : HitNode
         if (index == 0)
         {
             if (!_isFlying || Units.Value is not { Count: > 0 } units)
+            {
+                Land();
                 return false;
+            }
             (_units, _leg) = (units, Leg.Out);
             _start = GetOutputNode(StartPortName) as IPositionProvider;
             _home = GetOutputNode(TargetPortName) as IPositionProvider;
@@ -144,13 +158,6 @@ public sealed class BounceShieldTaskNode : HitNode
                     Land();
                     return false;
             }
-    }
-
-    /// <summary>Broken off, the shield is taken back at once rather than left to fly its course alone.</summary>
-    protected override void OnExit()
-    {
-        Land();
-        (_hitTargetCount, _currentTarget) = (0, null);
     }
 
     private void SetUp()
@@ -354,7 +361,7 @@ public sealed class DashTaskNode : HitNode
         _one[0] = null!;
     }
 
-    protected override void OnEnter() => _playerStartPosition = Unit.Value.OrNull()?.Body.Position ?? default;
+    protected override void OnEnter() => _playerStartPosition = Unit.Value.OrNull()?.Body.Transform.Position ?? default;
 
     private void LerpPlayerPosition(IUnit unit, DashConfig dash, float t)
     {
@@ -362,8 +369,8 @@ public sealed class DashTaskNode : HitNode
             return;
         var landing = GetTargetPosition(Target.Value, unit, dash.JumpToTargetOffset);
         var k = Scalar.Clamp01(dash.JumpCurve.Evaluate(t));
-        // Through the body, so that walls still stop him.
-        unit.Body.ForceMoveTo(_playerStartPosition + (landing - _playerStartPosition) * k);
+        // Placed, not moved: a straight course that no body on the way cuts short.
+        unit.Body.Transform.Position = _playerStartPosition + (landing - _playerStartPosition) * k;
     }
 
     private static Vector3 GetTargetPosition(IUnit target, IUnit unit, float offset)

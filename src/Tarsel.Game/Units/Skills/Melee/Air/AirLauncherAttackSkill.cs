@@ -17,8 +17,11 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Game.Units.Skills.Melee.Air;
 
 /// <summary>Leaps to an enemy in the air, keeps it there blow by blow, and slams it down with the last.</summary>
-public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillModel data, IConfigProviderService configs)
-    : AbstractActiveSkill<AirLauncherAttackSkillModel>(unit, data, configs)
+internal sealed class AirLauncherAttackSkill(
+    IUnit unit,
+    AirLauncherAttackSkillModel data,
+    IConfigProviderService configs
+) : AbstractActiveSkill<AirLauncherAttackSkillModel>(unit, data, configs)
 {
     private const float SecondsHeldForTheLeap = 1;
     private static readonly UnitAttribute[] FlyingUpAttributes = [InAir, FlyingUp, PreparingToJump];
@@ -113,7 +116,7 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
         Unit.Animator.AnimatorSpeed = 1;
         CanBeInterrupted = false;
         if (_target.Exists())
-            LetGo(_target);
+            _target.RestoreLayer();
         (_target, _currentAttackIndex, _nextAnimationIndex) = (null, 0, 0);
         _continueAttack = _isFinalized = _isSlammed = false;
     }
@@ -128,13 +131,12 @@ public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillMod
         target.ApplyAttribute(RestoreUnitLayerOnGroundHit);
     }
 
-    /// <summary>Whoever is not already on the way down is dropped, or would hang in the air for good.</summary>
-    private void LetGo(IUnit target)
+    /// <summary>An enemy held up when the skill is cut short is dropped, or it would hang in the air for good.</summary>
+    protected override void OnInterrupt()
     {
-        if (target.HasAttribute(Dead))
-            return;
-        target.RestoreLayer();
-        if (!target.CombatManager.ReactionManager.HasDeathValidator() && (!_isSlammed || !target.Body.Gravity))
+        var target = _target;
+        base.OnInterrupt();
+        if (target.Exists() && target.Team == UnitType.Enemy)
             Releasing.Start(Drop(target));
     }
 
