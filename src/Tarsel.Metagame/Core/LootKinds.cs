@@ -33,7 +33,8 @@ public enum LootBoxType
 public static class LootBoxTypes
 {
     /// <summary>The boxes that each hold a hero.</summary>
-    public static bool IsHeroBox(this LootBoxType type) => type is >= LootBoxType.DadadazuvBox and <= LootBoxType.ZadovoraBox;
+    public static bool IsHeroBox(this LootBoxType type) =>
+        type is >= LootBoxType.DadadazuvBox and <= LootBoxType.ZadovoraBox;
 }
 
 /// <summary>The look of a dropped suitcase.</summary>
