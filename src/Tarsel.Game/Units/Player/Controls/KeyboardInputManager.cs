@@ -97,6 +97,9 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
 
     public void LateTick()
     {
+        // With the hero's input switched off, a released button stays released until it is switched on again.
+        if (!_activator.IsActivePlayerInput)
+            return;
         for (var i = 0; i < States.Inputs.Count; i++)
             if (States.Inputs[i].State == ButtonState.Release)
                 States.Inputs[i].Reset();

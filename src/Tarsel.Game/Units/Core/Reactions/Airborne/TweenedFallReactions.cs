@@ -40,9 +40,8 @@ internal sealed class TweenedLandReaction(IUnit unit) : UnitReaction<TweenedLand
     {
         yield return Wait.FixedStep;
         var floor = Falls.FloorHeight(Body, GameMasks.Solid);
-        // Common enough beside a roof's edge: the street is simply out of reach.
         if (floor is null)
-            DevLogs.LogWarning("Skill: Floor not found");
+            DevLogs.LogError("Skill: Floor not found");
         yield return Wait.For(Falls.Lower(Body, floor ?? 0, duration));
         yield return Wait.NextFrame;
         Body.ForceMoveTo(Body.Position.WithY(floor ?? 0));
@@ -68,7 +67,15 @@ internal sealed class TweenFallDownReaction(IUnit unit) : UnitReaction<TweenFall
 {
     protected override void Start()
     {
+        // Read first: being in the air is one of the attributes of the fall. Already down, there is nothing to
+        // fall, though the thing it was to land on still breaks.
+        var isOnGround = Unit.State.IsOnGround;
         Unit.State.Attributes.TryApply(Falls.FlyingDownAttributes);
+        if (isOnGround)
+        {
+            Complete();
+            return;
+        }
         Body.IsTrigger = true;
         Unit.Animator.SetTrigger(Data.FallAnimation);
         Run(
