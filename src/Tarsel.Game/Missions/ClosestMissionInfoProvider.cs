@@ -1,8 +1,6 @@
 using Tarsel.Common.Metagame.Core;
-using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Definitions;
-using Tarsel.Game.Missions.Encounters;
-using Tarsel.Game.Missions.Portals;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.SpawnPoints;
 
@@ -17,9 +15,7 @@ internal interface IClosestMissionInfoProvider
 /// <inheritdoc/>
 internal sealed class ClosestMissionInfoProvider(
     ICurrentMissionInfoProvider missions,
-    IEncounterMissionInfoProvider encounters,
-    IDodiCampMissionInfoProvider camps,
-    IPortalMissionInfoProvider portals,
+    IRoamingFightInfo[] roaming,
     IPlayerProvider players,
     ISpawnPointsProvider spawnPoints
 ) : IClosestMissionInfoProvider
@@ -31,15 +27,13 @@ internal sealed class ClosestMissionInfoProvider(
         var position = hero.Body.Position;
         IMissionInfo? closest = null;
         var best = float.MaxValue;
-        // Earlier candidates win a tie: the story's own fight first. Asked every second, so it builds no list.
+        // Earlier candidates win a tie: the story's own fight first, then the city's in the order of their binding.
+        // Asked every second, so it builds no list.
         if (missions.CurrentMissionInfo is { Type: MissionType.Fight or MissionType.BossFight } fight)
             Consider(fight);
-        if (encounters.CurrentMissionInfo is { } encounter)
-            Consider(encounter);
-        if (camps.CurrentMissionInfo is { } camp)
-            Consider(camp);
-        if (portals.CurrentMissionInfo is { } portal)
-            Consider(portal);
+        foreach (var kind in roaming)
+            if (kind.CurrentMissionInfo is { } offered)
+                Consider(offered);
         return closest;
 
         void Consider(IMissionInfo candidate)

@@ -38,6 +38,28 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void A_play_dropped_while_its_one_voice_sounds_still_draws_its_clip()
+    {
+        var clips = (AudioClip[])[.. Sounds.Punch.Clips, .. Sounds.Kick.Clips];
+        var owner = new SceneObject("Bank");
+        var sound = new SoundController(
+            new("Test", clips) { BlockDuplicates = true, PitchRange = new(0.5f, 1.5f) },
+            owner,
+            new Rng(5)
+        );
+        var voice = owner.GetInChildren<AudioSource>()!;
+        sound.Play(Vector3.Zero);
+        sound.Play(Vector3.Zero);
+        voice.Stop();
+        sound.Play(Vector3.Zero);
+
+        // Clip and pitch of the first play, the dropped play's clip, then the third play's clip and pitch.
+        var drawn = new Rng(5);
+        _ = (drawn.Pick(clips), drawn.Range(0.5f, 1.5f), drawn.Pick(clips));
+        Assert.Equal((drawn.Pick(clips), drawn.Range(0.5f, 1.5f)), (voice.Clip, voice.Pitch));
+    }
+
+    [Fact]
     public void A_mission_that_loads_the_scene_again_hushes_the_old_one()
     {
         GlobalAudioPlayer.PlaySFX(Sounds.Horn.Key);

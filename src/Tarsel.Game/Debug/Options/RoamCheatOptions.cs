@@ -44,7 +44,7 @@ internal sealed class EncountersCheatOptions(
     [Cheat(Order = 4, Label = "Try spawn")]
     public void TrySpawnEncounter()
     {
-        if (!database.HasEncounters(scenes.CurrentSceneId))
+        if (!database.HasMissions(scenes.CurrentSceneId))
             return;
         var entity =
             Entities().FirstOrDefault(entity => entity.MissionPrefab == EncounterPrefab)
@@ -62,7 +62,7 @@ internal sealed class EncountersCheatOptions(
     public bool ShowTimers { get; set; }
 
     private IReadOnlyList<EncounterMissionDatabaseEntity> Entities() =>
-        database.HasEncounters(scenes.CurrentSceneId) ? database.Get(scenes.CurrentSceneId) : [];
+        database.HasMissions(scenes.CurrentSceneId) ? database.Get(scenes.CurrentSceneId) : [];
 
     private IEnumerable<SceneObjectAssetId> Prefabs() => Entities().Select(entity => entity.MissionPrefab);
 

@@ -29,9 +29,8 @@ internal interface IDodiCampMissionService
 }
 
 /// <summary>The camp being fought.</summary>
-public interface IDodiCampMissionInfoProvider
+public interface IDodiCampMissionInfoProvider : IRoamingFightInfo
 {
-    IMissionInfo? CurrentMissionInfo { get; }
     DodiCampStatus? CurrentCampStatus { get; }
 }
 

@@ -58,25 +58,12 @@ public sealed record DodiCampMissionDatabaseEntity
     public required SceneObjectAssetId MissionPrefab { get; init; }
 }
 
-public sealed record DodiCampMissionSceneSet(
-    SceneId Scene,
-    IReadOnlyList<DodiCampMissionDatabaseEntity> DatabaseEntities
-);
-
-public interface IDodiCampMissionDatabase
-{
-    bool HasMissions(SceneId sceneId);
-    IReadOnlyList<DodiCampMissionDatabaseEntity> Get(SceneId sceneId);
-}
+public interface IDodiCampMissionDatabase : IRoamingDatabase<DodiCampMissionDatabaseEntity>;
 
 /// <summary>The camps of every scene.</summary>
-public sealed record DodiCampMissionDatabase(IReadOnlyList<DodiCampMissionSceneSet> DodiCamps)
-    : IDodiCampMissionDatabase
+public sealed record DodiCampMissionDatabase(IReadOnlyList<RoamingSceneSet<DodiCampMissionDatabaseEntity>> Scenes)
+    : RoamingDatabase<DodiCampMissionDatabaseEntity>(Scenes),
+        IDodiCampMissionDatabase
 {
     public static DodiCampMissionDatabase Empty { get; } = new([]);
-
-    public bool HasMissions(SceneId sceneId) => Get(sceneId).Count > 0;
-
-    public IReadOnlyList<DodiCampMissionDatabaseEntity> Get(SceneId sceneId) =>
-        [.. DodiCamps.Where(set => set.Scene == sceneId).SelectMany(set => set.DatabaseEntities)];
 }

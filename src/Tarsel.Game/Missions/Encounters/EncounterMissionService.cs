@@ -39,9 +39,8 @@ internal interface IEncounterMissionService
 }
 
 /// <summary>The encounter out in the street.</summary>
-public interface IEncounterMissionInfoProvider
+public interface IEncounterMissionInfoProvider : IRoamingFightInfo
 {
-    IMissionInfo? CurrentMissionInfo { get; }
     EncounterStatus? CurrentEncounterStatus { get; }
 }
 
@@ -206,7 +205,7 @@ internal sealed class EncounterMissionService(
 
     private bool CanStartSpawnProcess() =>
         !_isUpdateTaskRunning
-        && database.HasEncounters(scenes.CurrentSceneId)
+        && database.HasMissions(scenes.CurrentSceneId)
         && levels.CurrentLevel >= configuration.SpawnEncountersStartingFromLevel;
 
     private async Task<Encounter?> SpawnGuarded(string reason)

@@ -32,9 +32,8 @@ internal interface IPortalMissionService
 }
 
 /// <summary>The portal open in the city.</summary>
-public interface IPortalMissionInfoProvider
+public interface IPortalMissionInfoProvider : IRoamingFightInfo
 {
-    IMissionInfo? CurrentMissionInfo { get; }
     bool IsCurrentMissionExists { get; }
     PortalMissionStatus? CurrentStatus { get; }
     int? CurrentActivationNumber { get; }

@@ -57,23 +57,13 @@ public sealed record PortalMissionDatabaseEntity
     public required SpawnPointId MissionPoint { get; init; }
 }
 
-public sealed record PortalMissionSceneSet(SceneId Scene, IReadOnlyList<PortalMissionDatabaseEntity> DatabaseEntities);
-
-internal interface IPortalMissionDatabase
-{
-    bool HasMissions(SceneId sceneId);
-
-    /// <summary>In ring order: a portal is known by its index here.</summary>
-    IReadOnlyList<PortalMissionDatabaseEntity> Get(SceneId sceneId);
-}
+/// <summary>In ring order: a portal is known by its index in its scene.</summary>
+internal interface IPortalMissionDatabase : IRoamingDatabase<PortalMissionDatabaseEntity>;
 
 /// <summary>The portals of every scene.</summary>
-public sealed record PortalMissionDatabase(IReadOnlyList<PortalMissionSceneSet> Portals) : IPortalMissionDatabase
+public sealed record PortalMissionDatabase(IReadOnlyList<RoamingSceneSet<PortalMissionDatabaseEntity>> Scenes)
+    : RoamingDatabase<PortalMissionDatabaseEntity>(Scenes),
+        IPortalMissionDatabase
 {
     public static PortalMissionDatabase Empty { get; } = new([]);
-
-    public bool HasMissions(SceneId sceneId) => Get(sceneId).Count > 0;
-
-    public IReadOnlyList<PortalMissionDatabaseEntity> Get(SceneId sceneId) =>
-        [.. Portals.Where(set => set.Scene == sceneId).SelectMany(set => set.DatabaseEntities)];
 }

@@ -4,6 +4,12 @@ using Tarsel.Game.Missions.Phases;
 
 namespace Tarsel.Game.Missions.Roaming;
 
+/// <summary>The fight of one kind that is out in the city, for those who look across the kinds.</summary>
+public interface IRoamingFightInfo
+{
+    IMissionInfo? CurrentMissionInfo { get; }
+}
+
 /// <summary>
 /// One fight of the city out in its scene, whatever its kind: its mission and loop, where it stands, and the clock
 /// from the moment it was last offered to the hero. Its kind's service keeps where it stands in its fight.

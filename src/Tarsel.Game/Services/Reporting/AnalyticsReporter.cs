@@ -46,8 +46,13 @@ internal sealed class AnalyticsReporter(
         _report.Clear();
         common.Fill(_report);
         if (data is not null)
+        {
+            // The caller's own data takes the sample and the country too, in the places it may already hold them.
+            data["Sample"] = samples.Get().Value;
+            data["LocaleCountry"] = device.GetDeviceLocaleCountryCode();
             foreach (var (key, value) in data)
                 _report.TryAdd(key, value);
+        }
         Close(eventName);
     }
 

@@ -13,6 +13,7 @@ internal sealed class RewardLoot(IInventoryService inventory, IPlayerProvider pl
 
     private IDisposable? _following;
     private int _saved;
+    private bool _isShownElsewhere;
 
     public void Initialize()
     {
@@ -22,11 +23,25 @@ internal sealed class RewardLoot(IInventoryService inventory, IPlayerProvider pl
 
     public void Dispose() => _following?.Dispose();
 
+    /// <summary>Grants cash whose coins its source has thrown already, so that none burst out of the hero for it.</summary>
+    public void GrantShownElsewhere(Action grant)
+    {
+        _isShownElsewhere = true;
+        try
+        {
+            grant();
+        }
+        finally
+        {
+            _isShownElsewhere = false;
+        }
+    }
+
     private void CashChanged(int saved)
     {
         var gain = saved - _saved;
         _saved = saved;
-        if (gain <= 0 || players.Player.OrNull() is not { IsActive: true } hero)
+        if (gain <= 0 || _isShownElsewhere || players.Player.OrNull() is not { IsActive: true } hero)
             return;
         SpawnLootManager.Instance?.SpawnResource(new Cash(gain), Math.Max(1, gain / CashPerPiece), hero.Body.Position);
     }

@@ -86,7 +86,8 @@ public sealed class SidePhaseTests
     [Fact]
     public void The_last_kill_of_a_side_mission_ends_the_turn_and_no_choice_follows_the_phone_call()
     {
-        using var play = InSidePhase();
+        // The sergeant's night shift opens with a street fight.
+        using var play = InSidePhase(chains: ["NightShift"]);
         var phone = new List<SceneObjectAssetId>();
         var (isCashHidden, isCashHiddenFirst) = (false, false);
         play.Game.Resolve<IWindowModelsFactory>()

@@ -4,13 +4,17 @@ using Tarsel.Game.UI.Popups.Notices;
 
 namespace Tarsel.Game.Missions.Campaign.Actions;
 
-/// <summary>Asks for a popup and ends when it is hidden, which is at once if its mediator declines.</summary>
+/// <summary>
+/// Asks for a popup and ends when it is hidden, which is at once if its mediator declines, or if the game has no view
+/// of it.
+/// </summary>
 internal class ShowPopupAction<T>(IWindowProvider windows) : ITriggerableAction
-    where T : IPopupViewModelBase
+    where T : class, IPopupViewModelBase
 {
     public Task Trigger()
     {
-        var popup = windows.GetPopup<T>();
+        if (windows.FindPopup<T>() is not { } popup)
+            return Task.CompletedTask;
         OnBeforeShow(popup);
         var hidden = new TaskCompletionSource();
         popup.Hide.AddListener(OnViewHide);

@@ -202,10 +202,14 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
             Details.State.Value = _selected.State.Value;
     }
 
-    private SkillViewState StateOf(SkillId id) =>
-        skills.IsObtained(id) ? SkillViewState.Owned
-        : skills.HasObtainedParentSkills(id) ? SkillViewState.CanBuy
-        : SkillViewState.Locked;
+    // A skill owned below its top level reads locked: the tree offers only skills not yet owned.
+    private SkillViewState StateOf(SkillId id)
+    {
+        var skill = _owner!.FindOrCreateNotObtainedSkill(id);
+        return skill.IsObtained && skill.HasMaxLevel ? SkillViewState.Owned
+            : skill.CanLevelUp() && skills.HasObtainedParentSkills(id) ? SkillViewState.CanBuy
+            : SkillViewState.Locked;
+    }
 
     /// <summary>Opens a skill's details over the stage, as a click on it does.</summary>
     public void Select(SkillViewModel view)

@@ -9,8 +9,9 @@ using Tarsel.Game.UI.Screens.Shop;
 namespace Tarsel.Game.UI.Screens.Wallet;
 
 /// <summary>
-/// Keeps a menu's cash counter to the shown cash while it is up, and opens the shop on cash from its +. The counter
-/// is part of the screen it sits on, so it reports no view of its own.
+/// Keeps the menus' cash counter to the shown cash while it is up, and opens the shop on cash from its +. The steps
+/// between windows bring the counter up with the hero screen and the shop and take it off with the battle screen's
+/// return.
 /// </summary>
 public sealed class CashPopupViewMediator(
     IWindowModelsFactory windowModels,

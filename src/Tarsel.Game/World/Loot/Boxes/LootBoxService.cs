@@ -23,7 +23,8 @@ internal sealed class LootBoxService(
     IDistrictVolumesStorage volumes,
     IDistrictProvider districts,
     IContentModel contentModel,
-    IGameStateStorage storage
+    IGameStateStorage storage,
+    RewardLoot rewardLoot
 ) : ILootBoxService, ILootBoxOpenerRegister, IInitializable, IDisposable
 {
     private readonly Dictionary<LootBoxType, ILootBoxOpener> _lootBoxOpeners = [];
@@ -54,9 +55,13 @@ internal sealed class LootBoxService(
         opener.Open(box);
         RemoveLootBox(box);
 
-        var state = storage.Get();
-        contentModel.ApplyContent(new Common.Metagame.Services.Grants.Game(state), reward);
-        storage.Save(state);
+        // The box has thrown its coins as it opened.
+        rewardLoot.GrantShownElsewhere(() =>
+        {
+            var state = storage.Get();
+            contentModel.ApplyContent(new Common.Metagame.Services.Grants.Game(state), reward);
+            storage.Save(state);
+        });
         if (reward is CharacterContent hero)
             Analytics.HeroUnlocked(hero.CharacterId.Value);
     }

@@ -60,7 +60,7 @@ public sealed class ThunderLeapTests : IDisposable
         );
 
         var gap = HeroGraphs.ThunderLeapDash.JumpToTargetOffset + hero.Body.Radius + nearest.Body.Radius;
-        Assert.Equal(gap, landed!.Value, tolerance: 0.15f);
+        Assert.Equal(gap, landed!.Value, tolerance: 0.01f);
         Assert.Equal([1, 1, 0, 1, 0], logs.Select(log => log.Hits.Count(hit => hit.TemporaryData.Skill == leap)));
     }
 

@@ -361,7 +361,7 @@ public sealed class DashTaskNode : HitNode
         _one[0] = null!;
     }
 
-    protected override void OnEnter() => _playerStartPosition = Unit.Value.OrNull()?.Body.Position ?? default;
+    protected override void OnEnter() => _playerStartPosition = Unit.Value.OrNull()?.Body.Transform.Position ?? default;
 
     private void LerpPlayerPosition(IUnit unit, DashConfig dash, float t)
     {
@@ -369,8 +369,8 @@ public sealed class DashTaskNode : HitNode
             return;
         var landing = GetTargetPosition(Target.Value, unit, dash.JumpToTargetOffset);
         var k = Scalar.Clamp01(dash.JumpCurve.Evaluate(t));
-        // Through the body, so that walls still stop him.
-        unit.Body.ForceMoveTo(_playerStartPosition + (landing - _playerStartPosition) * k);
+        // Placed, not moved: a straight course that no body on the way cuts short.
+        unit.Body.Transform.Position = _playerStartPosition + (landing - _playerStartPosition) * k;
     }
 
     private static Vector3 GetTargetPosition(IUnit target, IUnit unit, float offset)
