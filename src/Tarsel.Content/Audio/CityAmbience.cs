@@ -7,7 +7,7 @@ using Tarsel.Game.Units.Player;
 namespace Tarsel.Content.Audio;
 
 /// <summary>The sound of where one is: traffic down in the streets, a breeze on high, waves by the shore, and wind at speed.</summary>
-public sealed class CityAmbience(Plot shore) : Component
+internal sealed class CityAmbience(Plot shore) : Component
 {
     /// <summary>In metres from the shore. Leaving is farther out than entering, so that the mix does not flutter.</summary>
     private const float SeasideBegins = 35;

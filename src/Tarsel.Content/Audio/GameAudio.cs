@@ -5,7 +5,7 @@ using Tarsel.Game.Services.Audio;
 namespace Tarsel.Content.Audio;
 
 /// <summary>Hands the sounds and the music to the rules, routed through the running world's mixer.</summary>
-public static class GameAudio
+internal static class GameAudio
 {
     public static IReadOnlyList<Sound> AllSounds { get; } = FieldsOf<Sound>(typeof(Sounds));
     public static IReadOnlyList<AudioClip> AllLoops { get; } = FieldsOf<AudioClip>(typeof(Loops));

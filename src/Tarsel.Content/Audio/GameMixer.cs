@@ -4,7 +4,7 @@ using Tarsel.Game.Services.Audio;
 namespace Tarsel.Content.Audio;
 
 /// <summary>The faders of the running world, and their moods. A source that is in no group ignores the sound switch.</summary>
-public sealed class GameMixer
+internal sealed class GameMixer
 {
     internal const string SoundsVolume = "SoundsVolume";
 

@@ -16,7 +16,6 @@ using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Navigation;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Composition.Configuration;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Heroes;
@@ -24,6 +23,7 @@ using Tarsel.Game.UI.Stands;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Utils.Effects;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Content.Checking;
 

@@ -11,7 +11,7 @@ public readonly record struct Sighting(object Value, string Path, string Member)
 /// Goes through everything that an authored object holds, field by field, and reports each value on the way.
 /// Engine resources (meshes, clips, sounds, scene objects) and the city plan are not entered: they name nothing.
 /// </summary>
-public static class ContentWalk
+internal static class ContentWalk
 {
     private const int Deepest = 40;
 

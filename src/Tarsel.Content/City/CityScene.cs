@@ -4,8 +4,8 @@ using Tarsel.Content.City.Signs;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Navigation;
 using Tarsel.Game.Foundation.Layering;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Spawning;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Content.City;
 

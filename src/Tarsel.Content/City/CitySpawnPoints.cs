@@ -1,10 +1,10 @@
 using Tarsel.Content.City.Plan;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Content.City;
 
 /// <summary>Gives every site of the plan a spawn point of the same name.</summary>
-public static class CitySpawnPoints
+internal static class CitySpawnPoints
 {
     public static void Build(SceneObject root, CityPlan plan)
     {

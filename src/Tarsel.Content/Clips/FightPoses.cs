@@ -4,7 +4,7 @@ using static Tarsel.Engine.Animation.Rigs.Side;
 namespace Tarsel.Content.Clips;
 
 /// <summary>Poses that only blows and dodges pass through.</summary>
-public static class FightPoses
+internal static class FightPoses
 {
     /// <summary>Coiled to the left, before a blow with that hand.</summary>
     public static readonly Pose LeftCoil = Poses

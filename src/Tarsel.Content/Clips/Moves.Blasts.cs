@@ -8,7 +8,7 @@ using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 namespace Tarsel.Content.Clips;
 
 /// <summary>The moments of the power clips that have no name among the shared ones.</summary>
-public static class PowerCues
+internal static class PowerCues
 {
     public const string ShootLeft = "shootLeft";
     public const string ShootBoth = "shootBoth";

@@ -7,7 +7,7 @@ using static Tarsel.Engine.Animation.Rigs.HumanBone;
 namespace Tarsel.Content.Clips;
 
 /// <summary>What Dizi's lightning clips raise, for his storm and his beam to hear.</summary>
-public static class LightningCues
+internal static class LightningCues
 {
     public const string StormBegin = "stormBegin";
     public const string StormEnd = "stormEnd";

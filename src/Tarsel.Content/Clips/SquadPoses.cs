@@ -7,7 +7,7 @@ namespace Tarsel.Content.Clips;
 /// How each of Skeener's squad stands ready: the pose of his stance, that his blows start from and return to. A
 /// player should know each of them by this outline alone.
 /// </summary>
-public static class SquadPoses
+internal static class SquadPoses
 {
     /// <summary>Square on, low and wide, both fists out before the belly like two mallets.</summary>
     public static readonly Pose Zevi = Pose

@@ -5,7 +5,7 @@ using static Tarsel.Engine.Animation.Rigs.Side;
 namespace Tarsel.Content.Clips;
 
 /// <summary>Whole swings on the right hand. The clips' time is the pendulum's angle, from the steepest dive to the steepest climb.</summary>
-public static class SwingPoses
+internal static class SwingPoses
 {
     public const float WidestAngle = 80;
 

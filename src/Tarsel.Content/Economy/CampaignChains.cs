@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 namespace Tarsel.Content.Economy;
 
 /// <summary>The chains of campaign missions. The mission database must hold exactly these.</summary>
-public static class CampaignChains
+internal static class CampaignChains
 {
     /// <summary>Missions 1 to 3: the first swing, the street fight and the rooftop fight.</summary>
     public static readonly MissionChainId FirstRun = new("FirstRun");

@@ -5,7 +5,7 @@ using Tarsel.Common.Metagame.Core.Rewards;
 namespace Tarsel.Content.Economy;
 
 /// <summary>What campaign missions pay. Prices are set against this: about two missions buy something new.</summary>
-public static class CampaignRewards
+internal static class CampaignRewards
 {
     private const int BaseCash = 100;
     private const int CashPerLevel = 20;

@@ -7,7 +7,7 @@ using static Tarsel.Content.Economy.Goods;
 namespace Tarsel.Content.Economy;
 
 /// <summary>The chests and what is in them. A hero token is worth about 80 cash, and no chest pays for itself in kind.</summary>
-public static class ChestTables
+internal static class ChestTables
 {
     public static readonly ChestId Parcel = new("Parcel");
     public static readonly ChestId Crate = new("Crate");

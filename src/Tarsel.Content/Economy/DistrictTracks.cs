@@ -13,7 +13,7 @@ namespace Tarsel.Content.Economy;
 /// The districts and their reward tracks. A campaign mission with its fights earns about 700 experience, a side
 /// mission with its fights about 750, so that the side missions' turn of 3000 between two campaign chains takes four.
 /// </summary>
-public static class DistrictTracks
+internal static class DistrictTracks
 {
     public static readonly ProgressionCounterId Missions = new("Missions");
     public static readonly ProgressionCounterId Enemies = new("Enemies");

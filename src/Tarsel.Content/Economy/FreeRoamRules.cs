@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Loot;
 using static Tarsel.Content.Economy.Goods;
@@ -76,12 +77,16 @@ internal static class FreeRoamRules
                         Box(LootBoxType.CommonSuitcase, 40),
                         Box(LootBoxType.EpicSuitcase, 120),
                         Box(LootBoxType.LegendarySuitcase, 300),
-                        new() { LootBoxType = LootBoxType.DadadazuvBox, Reward = HeroBoxes.Reward },
+                        .. HeroBoxes.All.Select(box => new LootBoxRewardConfig
+                        {
+                            LootBoxType = box.LootBoxType,
+                            Reward = HeroBoxes.Reward(box.CharacterId),
+                        }),
                     ],
                 },
             ],
         };
-        config.HeroBoxSet = [HeroBoxes.Dadadazuv];
+        config.HeroBoxSet = [.. HeroBoxes.All.Select(box => box.Config(CityPlan.Home))];
         config.SuitcaseConfig =
         [
             Suitcase(Rarity.Common, chance: 0.25f, afterKills: 8, surelyAfterKills: 20),

@@ -7,7 +7,7 @@ using Tarsel.Common.Metagame.Core.Rewards;
 namespace Tarsel.Content.Economy;
 
 /// <summary>Short words for prices and rewards.</summary>
-public static class Goods
+internal static class Goods
 {
     public static IContent Cash(int amount) => new ResourceContent(new Cash(amount));
 

@@ -4,7 +4,7 @@ using Tarsel.Game.Composition.Saving;
 namespace Tarsel.Content.Economy;
 
 /// <summary>What the heroes of older versions were called in their saves.</summary>
-public static class OldSaves
+internal static class OldSaves
 {
     public static MigrationHeroes Heroes { get; } =
         new()

@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 namespace Tarsel.Content.Economy;
 
 /// <summary>The scenes that the configuration refers to.</summary>
-public static class SceneIds
+internal static class SceneIds
 {
     public static readonly SceneId City = new("City");
 }

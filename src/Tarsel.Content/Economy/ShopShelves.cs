@@ -9,7 +9,7 @@ using static Tarsel.Content.Economy.Goods;
 namespace Tarsel.Content.Economy;
 
 /// <summary>What the shop sells, the offers that other screens sell, and the gifts and promotions around them.</summary>
-public static class ShopShelves
+internal static class ShopShelves
 {
     public static readonly OfferId TipJar = new("TipJar");
     public static readonly OfferId CashStack = new("CashStack");

@@ -5,7 +5,7 @@ namespace Tarsel.Content.Effects;
 /// <summary>
 /// The soft dark patch on the ground under a car or a passer-by, for the tiers whose sun shadows leave what moves out.
 /// </summary>
-public static class GroundShade
+internal static class GroundShade
 {
     // Just over the road, so that it neither flickers into the tarmac nor shows a gap below the wheels.
     private const float Lift = 0.03f;

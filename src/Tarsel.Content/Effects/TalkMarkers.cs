@@ -5,7 +5,7 @@ using Tarsel.Game.World.Interactions.Indicators;
 namespace Tarsel.Content.Effects;
 
 /// <summary>What hangs over somebody to walk up to: the icon of the mission they give, and a speech bubble near by.</summary>
-public static class TalkMarkers
+internal static class TalkMarkers
 {
     /// <summary>A round white bubble with its tail to the lower left and three dots in it.</summary>
     private static readonly Engine.UI.SvgSprite Bubble = SvgFile.Parse(

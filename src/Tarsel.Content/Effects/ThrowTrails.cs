@@ -6,7 +6,7 @@ using Tarsel.Game.Utils.Pools;
 namespace Tarsel.Content.Effects;
 
 /// <summary>The streak behind a thing hurled, from the hand or swung round on the web: a pale wake with a bright core.</summary>
-public static class ThrowTrails
+internal static class ThrowTrails
 {
     public static PoolableElementContainer Pooled { get; } =
         new(

@@ -12,7 +12,7 @@ using Tarsel.Game.Units.Skills.Passives.Stats;
 namespace Tarsel.Content.Enemies;
 
 /// <summary>The boss's temper by thirds of his health. Each change is announced by a roar, through which he cannot be hurt.</summary>
-public static class BossStages
+internal static class BossStages
 {
     public const int Calm = 0;
     public const int Angry = 1;

@@ -14,7 +14,7 @@ using Tarsel.Game.Units.Movement;
 namespace Tarsel.Content.Enemies;
 
 /// <summary>What all kinds of enemy start from.</summary>
-public static class EnemyKit
+internal static class EnemyKit
 {
     /// <summary>What the game multiplies every speed by, twice over on the ground.</summary>
     private const float SpeedScale = 1 + DevelopmentSettings.ShippedUnitsSpeed;

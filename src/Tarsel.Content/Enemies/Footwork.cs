@@ -4,7 +4,7 @@ using static Tarsel.Game.Units.Enemy.Tactics.EnemyMovementTactic;
 namespace Tarsel.Content.Enemies;
 
 /// <summary>How enemies move between their turns. Distances are metres from the hero.</summary>
-public static class Footwork
+internal static class Footwork
 {
     private static readonly MovementTacticConfigSet Close = Ring("Close", near: 3, far: 5);
     private static readonly MovementTacticConfigSet Far = Ring("Far", near: 7, far: 11);

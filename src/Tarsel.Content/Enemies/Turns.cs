@@ -3,7 +3,7 @@ using Tarsel.Game.Units.Enemy.Brains;
 namespace Tarsel.Content.Enemies;
 
 /// <summary>How many enemies may attack at once, and how long the breath between their attacks is.</summary>
-public static class Turns
+internal static class Turns
 {
     /// <summary>One at a time, for the first fights.</summary>
     public static readonly BrainConfig Gentle = Of(tokens: 1, brawlers: 1, shooters: 1, rest: 1.4f);

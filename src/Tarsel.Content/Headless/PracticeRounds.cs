@@ -2,11 +2,11 @@ using Tarsel.Content.Enemies;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Player.Controls;
-using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Content.Headless;
 
@@ -14,7 +14,7 @@ namespace Tarsel.Content.Headless;
 /// The playground's fight, round after round: when the last enemy falls or the hero is knocked out, dispatch says so
 /// on the radio, and Enter brings a fresh group.
 /// </summary>
-public sealed class PracticeRounds
+internal sealed class PracticeRounds
 {
     public const string Won = "Practice/Won";
     public const string KnockedOut = "Practice/KnockedOut";

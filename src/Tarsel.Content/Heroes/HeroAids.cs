@@ -8,7 +8,7 @@ using Tarsel.Game.Units.Player.Shield;
 namespace Tarsel.Content.Heroes;
 
 /// <summary>What every hero has beside the moves: a sense, a shield's look, and the beacons that show the way.</summary>
-public static class HeroAids
+internal static class HeroAids
 {
     private static readonly Material Light = Material.Effect(SpriteShape.Square) with
     {

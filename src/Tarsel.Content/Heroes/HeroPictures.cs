@@ -9,7 +9,7 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Content.Heroes;
 
 /// <summary>How heroes and their skills are pictured on the HUD.</summary>
-public static class HeroPictures
+internal static class HeroPictures
 {
     private static readonly Dictionary<string, Sprite> FamilyIcons = new()
     {

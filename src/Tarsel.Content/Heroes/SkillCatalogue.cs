@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Skills.Search;
 namespace Tarsel.Content.Heroes;
 
 /// <summary>Each hero's launch rules, upgrades and icons, and how skills choose between targets.</summary>
-public static class SkillCatalogue
+internal static class SkillCatalogue
 {
     public static UnitsSkillsDictionary Create(IReadOnlyList<HeroEntry> roster) =>
         new() { SkinDecoders = [.. roster.Decoders()] };

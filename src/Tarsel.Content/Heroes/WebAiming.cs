@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Skills.Web;
 namespace Tarsel.Content.Heroes;
 
 /// <summary>Where webs look for a hold: generously for a zip, and for a swing on the walls nearest to the best arc.</summary>
-public static class WebAiming
+internal static class WebAiming
 {
     public static WebInteractionConfig Create() =>
         new()

@@ -6,7 +6,7 @@ using Tarsel.Engine.UI;
 namespace Tarsel.Content.Icons;
 
 /// <summary>Makes sprites of SVG files and markup.</summary>
-public static partial class SvgFile
+internal static partial class SvgFile
 {
     /// <summary>The embedded file of that name, which by default is the name of the field that asks.</summary>
     public static SvgSprite Load([CallerMemberName] string name = "") => Parse(name, EmbeddedText.Read($"{name}.svg"));

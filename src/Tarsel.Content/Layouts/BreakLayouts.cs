@@ -8,7 +8,7 @@ using Tarsel.Game.UI.Popups.Break;
 namespace Tarsel.Content.Layouts;
 
 /// <summary>The break that pays for a reward: the emblem, a ring that runs down, and a way out without the reward.</summary>
-public static class BreakLayouts
+internal static class BreakLayouts
 {
     private const float RingSize = 300;
 

@@ -6,7 +6,7 @@ using Tarsel.Game.UI.Screens.Cinematics;
 namespace Tarsel.Content.Layouts;
 
 /// <summary>What is on the screen around cutscenes.</summary>
-public static class CinematicLayouts
+internal static class CinematicLayouts
 {
     public static void AddTo(UiCatalog ui)
     {

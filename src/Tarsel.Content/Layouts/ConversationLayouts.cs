@@ -11,7 +11,7 @@ using Tarsel.Game.World.Conversations;
 namespace Tarsel.Content.Layouts;
 
 /// <summary>A talk: the line along the bottom of the screen, the hero's answers above it.</summary>
-public static class ConversationLayouts
+internal static class ConversationLayouts
 {
     private static PlayerInputSettings Bindings => Heroes.Controls.Settings;
 

@@ -9,7 +9,7 @@ using Tarsel.Game.UI.Popups.Loading;
 namespace Tarsel.Content.Layouts;
 
 /// <summary>The windows that stand in for the game: the loading screen, the fade and the empty screen.</summary>
-public static class CoverLayouts
+internal static class CoverLayouts
 {
     private const float LoadingMargin = 130;
     private const float FadeSeconds = 0.4f;

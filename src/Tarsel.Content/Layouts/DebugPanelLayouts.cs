@@ -12,7 +12,7 @@ namespace Tarsel.Content.Layouts;
 /// The developers' panel, over everything but the loading screen: a tall card on the right with the options by
 /// category, or the log. Its texts are the developers' own and are not translated.
 /// </summary>
-public static class DebugPanelLayouts
+internal static class DebugPanelLayouts
 {
     private const float Width = 900;
     private const float RowHeight = 58;

@@ -18,7 +18,7 @@ using Tarsel.Game.World.Tutorial.Menus;
 namespace Tarsel.Content.Layouts;
 
 /// <summary>The district screen with its tabs, counters, level bar and track, and the popups that lead to it.</summary>
-public static class DistrictScreenLayouts
+internal static class DistrictScreenLayouts
 {
     private const float TrackWidth = 1380;
     private const float CardWidth = 176;
@@ -551,6 +551,7 @@ public static class DistrictScreenLayouts
             GadgetButtonString = "District/Collect/Equip/Gadget",
             SkinObjects = [standView.Object, equip.Object],
             SkinIcon = skinIcon,
+            SkinFitter = skinIcon.Object.Add(new AspectRatioFitter()),
             SkinButtonString = "District/Collect/Equip/Skin",
             ElementsToReset =
             [
@@ -697,6 +698,7 @@ public static class DistrictScreenLayouts
             GadgetObjects = [standView.Object],
             SkinObjects = [standView.Object],
             SkinIcon = skin,
+            SkinFitter = skin.Object.Add(new AspectRatioFitter()),
             ElementsToReset = [icon.Object, skin.Object, standView.Object, slotsRow.Object],
             StandView = standView,
         };

@@ -16,7 +16,7 @@ using static Tarsel.Game.UI.Screens.Heroes.TabButtonView;
 namespace Tarsel.Content.Layouts;
 
 /// <summary>The hero screen: the list on the left, the stage in the middle, the tabs and their pages on the right.</summary>
-public static class HeroLayouts
+internal static class HeroLayouts
 {
     private const float PageWidth = 1760;
     private const float ListWidth = 260;
@@ -72,7 +72,6 @@ public static class HeroLayouts
         title.Panel(Plate.Slanted with { Radius = 3 }, Hue.Amber).Sized(12, 52);
         title.Term("Heroes/Title", Font.Heading with { Size = 56 });
         header.Spacer();
-        var cash = CashCounter(header);
 
         var body = page.Row(Gap.Large, align: Align.Top).Sized(PageWidth, BodyHeight);
         var list = body.Scroll(Orientation.Vertical, Gap.Small).Sized(ListWidth + 20, BodyHeight);
@@ -136,22 +135,11 @@ public static class HeroLayouts
                 new CharacterSelectView { List = buttons, CreateButton = HeroButton }
             ),
             CharacterSkillTreeView = tree,
-            CashView = cash,
             GadgetSelectView = gadgets,
             SkinsSelectView = skins,
             TabButtonViews = tabViews,
             UnlockItems = unlocks,
         };
-    }
-
-    /// <summary>The hero's cash, and a + that opens the shop on cash.</summary>
-    private static CashPopupView CashCounter(RectNode header)
-    {
-        var wallet = header.Row(Gap.Small, new Insets(28, 8, 8, 8), plate: Plate.Glass).Sized(height: 72);
-        wallet.Icon(Picture.Cash, 44);
-        var label = wallet.Text(Font.Action with { Size = 38 });
-        var plus = wallet.IconButton(Glyph.Plus, ButtonLook.Positive, 56).Named("CashPlus");
-        return wallet.Object.Add(new CashPopupView { CashLabel = label, CashShopButton = plus });
     }
 
     private static void LockedSlot(RectNode list)

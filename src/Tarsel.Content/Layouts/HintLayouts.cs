@@ -6,7 +6,7 @@ using Tarsel.Game.UI.Screens.Hints;
 namespace Tarsel.Content.Layouts;
 
 /// <summary>The texts that rise over a pressed button, and the cash that was collected, over every menu.</summary>
-public static class HintLayouts
+internal static class HintLayouts
 {
     public static void AddTo(UiCatalog ui)
     {

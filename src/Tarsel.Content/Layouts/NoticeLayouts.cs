@@ -7,7 +7,7 @@ using Tarsel.Game.UI.Popups.Notices;
 namespace Tarsel.Content.Layouts;
 
 /// <summary>The popups that speak of the program rather than of the game.</summary>
-public static class NoticeLayouts
+internal static class NoticeLayouts
 {
     private const float AnswerWidth = 360;
 

@@ -8,7 +8,7 @@ namespace Tarsel.Content.Layouts;
 /// The offers that would sell real money's worth or lead to a page that the game has not: their windows exist, so
 /// that whatever asks for them finds one, and each declines at once.
 /// </summary>
-public static class OfferLayouts
+internal static class OfferLayouts
 {
     public static void AddTo(UiCatalog ui)
     {

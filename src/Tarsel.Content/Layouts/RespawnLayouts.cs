@@ -9,7 +9,7 @@ using Tarsel.Game.UI.Widgets;
 namespace Tarsel.Content.Layouts;
 
 /// <summary>The popup over a fallen hero.</summary>
-public static class RespawnLayouts
+internal static class RespawnLayouts
 {
     private const float AnswerWidth = 372;
 

@@ -11,7 +11,7 @@ using Tarsel.Game.Units.Player.Controls;
 namespace Tarsel.Content.Layouts;
 
 /// <summary>The pause menu: what to do next on the left, the settings on the right, and the language page.</summary>
-public static class SettingsLayouts
+internal static class SettingsLayouts
 {
     private const float ActionWidth = 560;
     private const float RowHeight = 96;

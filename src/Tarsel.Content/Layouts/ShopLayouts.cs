@@ -12,7 +12,7 @@ using Tarsel.Game.UI.Widgets;
 namespace Tarsel.Content.Layouts;
 
 /// <summary>The shop: a row of category buttons over a strip of cards that scrolls sideways.</summary>
-public static class ShopLayouts
+internal static class ShopLayouts
 {
     private const float StripWidth = 1640;
     private const float StripHeight = 660;

@@ -9,7 +9,7 @@ using Tarsel.Game.UI.Screens.SideMissions;
 namespace Tarsel.Content.Layouts;
 
 /// <summary>A side-mission giver's offer: up to three cards side by side, each taken with its number key.</summary>
-public static class SideMissionLayouts
+internal static class SideMissionLayouts
 {
     private const float CardWidth = 420;
     private const float PictureHeight = 200;

@@ -8,7 +8,7 @@ using Tarsel.Game.UI.Popups.SupporterGift;
 namespace Tarsel.Content.Layouts;
 
 /// <summary>The supporter gift: the breaks watched on a bar, the cash that waits at the end, and the way to take it.</summary>
-public static class SupporterGiftLayouts
+internal static class SupporterGiftLayouts
 {
     private const float Width = 820;
 

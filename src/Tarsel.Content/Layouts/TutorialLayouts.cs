@@ -46,7 +46,6 @@ public static class TutorialLayouts
         ui.Popup(Layout.Window(nameof(TutorialPopupView), Popup), PopupLayer.Tutorial);
         ui.Mediator<TutorialPopupViewMediator>();
         // Up again whenever the battle screen is; a few windows over the battle screen take it off.
-        ui.ReturnToBattle.Show<TutorialPopupViewModel>();
     }
 
     private static TutorialPopupView Popup(RectNode root)

@@ -9,7 +9,7 @@ using Tarsel.Game.World.Tutorial.Menus;
 namespace Tarsel.Content.Layouts;
 
 /// <summary>The screens that announce something new: an outfit, a skill, a gadget or a part of the game.</summary>
-public static class UnlockLayouts
+internal static class UnlockLayouts
 {
     public static void AddTo(UiCatalog ui)
     {

@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Economy;
@@ -15,47 +16,70 @@ using Throwable = Tarsel.Game.World.Loot.Throwable;
 namespace Tarsel.Content.Loot;
 
 /// <summary>
-/// Dadadazuv's box: a deep teal crate with copper corners, a hook painted on each face and a pale glow under
-/// it, turning slowly on the spot until someone opens it.
+/// One box for each hero who can be won: a crate in his own colour with copper corners, a hook painted on each face and
+/// a pale glow under it, turning slowly on the spot until someone opens it. Each also waits in a park of its own from
+/// the start, and drops after a won fight once the player has come far enough, the earliest hero first.
 /// </summary>
 public static class HeroBoxes
 {
-    public const string DadadazuvKey = "DadadazuvHeroBox";
-
-    private static readonly Color Shell = Color.Hex(0x1F6F78);
     private static readonly Color Copper = Color.Hex(0xC8793A);
     private static readonly Color Hook = Color.Hex(0xF2E6C9);
 
-    public static IContent Reward => new CharacterContent(AllySheets.Dadadazuv.Id, 1);
+    /// <summary>In the order that the campaign brings the heroes: a box drops for the first not yet owned.</summary>
+    public static IReadOnlyList<HeroBox> All { get; } =
+    [
+        new(AllySheets.Zevi.Id, LootBoxType.ZeviBox, 3, Color.Hex(0x7A6A58)),
+        new(AllySheets.DeviZer.Id, LootBoxType.DeviZerBox, 7, Color.Hex(0x3E5C8A)),
+        new(AllySheets.Kevora.Id, LootBoxType.KevoraBox, 11, Color.Hex(0x8A3E6E)),
+        new(AllySheets.Dadadazuv.Id, LootBoxType.DadadazuvBox, 15, Color.Hex(0x1F6F78)),
+        new(AllySheets.Dizi.Id, LootBoxType.DiziBox, 19, Color.Hex(0x6E8A2E)),
+        new(AllySheets.Zadovora.Id, LootBoxType.ZadovoraBox, 23, Color.Hex(0x8A2E2E)),
+    ];
 
-    /// <summary>It also waits in a Business park, on the side away from the chest, until he is obtained.</summary>
-    public static HeroBoxConfig Dadadazuv =>
-        new()
-        {
-            CharacterId = AllySheets.Dadadazuv.Id,
-            LootBoxType = LootBoxType.DadadazuvBox,
-            CampaignPlusSideLevelRequired = 3,
-            ThrowableKey = DadadazuvKey,
-            ThrowablePrePlaceScene = [SceneIds.City],
-            ThrowablePrePlacePosition = WaitingPlace(CityPlan.Home),
-        };
+    public static HeroBox Dadadazuv => All.Single(box => box.CharacterId == AllySheets.Dadadazuv.Id);
 
-    public static IEnumerable<PoolableElementContainer> Pooled => [new(DadadazuvKey, Template.Of(DadadazuvKey, Build))];
+    public static IContent Reward(CharacterId hero) => new CharacterContent(hero, 1);
 
-    public static Vector3 WaitingPlace(CityPlan plan)
+    public static IEnumerable<PoolableElementContainer> Pooled =>
+        All.Select(box => new PoolableElementContainer(box.Key, Template.Of(box.Key, root => Build(root, box))));
+
+    /// <summary>
+    /// Where a hero's box waits: on an arc across the half of the park away from its chest, the first on the list
+    /// furthest round, each some paces from the next.
+    /// </summary>
+    public static Vector3 WaitingPlace(CityPlan plan, CharacterId hero)
     {
         var park = plan
-            .Sites.Where(site => site.District == District.Business && site.Kind == SiteKind.Park)
+            .Sites.Where(site => site.Kind == SiteKind.Park)
             .OrderBy(site => site.Name, StringComparer.Ordinal)
             .First();
-        return park.Position + Quaternion.Yaw(park.Yaw) * new Vector3(-park.Radius * 0.6f, 0, 0);
+        var index = All.Select(box => box.CharacterId).ToList().IndexOf(hero);
+        var turn = -80f + 160f * index / (All.Count - 1);
+        return park.Position + Quaternion.Yaw(park.Yaw + turn) * new Vector3(-park.Radius * 0.6f, 0, 0);
     }
 
-    private static void Build(SceneObject root)
+    /// <summary>A hero's box: its type, the campaign-plus-side level before it drops, and the colour of its shell.</summary>
+    public sealed record HeroBox(CharacterId CharacterId, LootBoxType LootBoxType, int LevelRequired, Color Shell)
+    {
+        public string Key => $"{CharacterId.Value}HeroBox";
+
+        public HeroBoxConfig Config(CityPlan plan) =>
+            new()
+            {
+                CharacterId = CharacterId,
+                LootBoxType = LootBoxType,
+                CampaignPlusSideLevelRequired = LevelRequired,
+                ThrowableKey = Key,
+                ThrowablePrePlaceScene = [SceneIds.City],
+                ThrowablePrePlacePosition = WaitingPlace(plan, CharacterId),
+            };
+    }
+
+    private static void Build(SceneObject root, HeroBox box)
     {
         root.Layer = GameLayers.LootBox;
         var mesh = new MeshBuilder();
-        mesh.Paint(Shell).Box(new(0, 0.4f, 0), new(0.7f, 0.7f, 0.7f));
+        mesh.Paint(box.Shell).Box(new(0, 0.4f, 0), new(0.7f, 0.7f, 0.7f));
         foreach (var x in new[] { -0.35f, 0.35f })
         foreach (var z in new[] { -0.35f, 0.35f })
             mesh.Paint(Copper).Box(new(x, 0.4f, z), new(0.09f, 0.74f, 0.09f));
@@ -110,6 +134,6 @@ public static class HeroBoxes
         );
         root.Add(new Highlight());
         root.Add(new HeroSenseHeroBox());
-        root.Add(new HeroLootBox { CharacterId = AllySheets.Dadadazuv.Id, Colliders = [collider] });
+        root.Add(new HeroLootBox { CharacterId = box.CharacterId, Colliders = [collider] });
     }
 }

@@ -72,7 +72,8 @@ public static class LootBoxes
 
         foreach (var type in Suitcases.Types)
             root.AddChild($"{type} keeper").Add(new SuitcaseLootBoxOpener { LootBoxType = type });
-        root.AddChild("Hero box keeper").Add(new HeroLootBoxOpener { LootBoxType = HeroBoxes.Dadadazuv.LootBoxType });
+        foreach (var box in HeroBoxes.All)
+            root.AddChild($"{box.LootBoxType} keeper").Add(new HeroLootBoxOpener { LootBoxType = box.LootBoxType });
 
         var tags = root.AddChild("Graffiti").Add(new GraffitiLootBoxOpener { SceneId = SceneIds.City });
         id = FirstTagId;

@@ -7,7 +7,7 @@ using Tarsel.Game.World.Loot;
 namespace Tarsel.Content.Loot;
 
 /// <summary>The pieces that a reward bursts into in the city: gold coins for cash, teal sparks for hero tokens.</summary>
-public static class LootPieces
+internal static class LootPieces
 {
     public const string Coin = "CashPiece";
     public const string Token = "HeroTokenPiece";

@@ -9,7 +9,7 @@ using Tarsel.Game.World.Loot.Collectables;
 namespace Tarsel.Content.Loot;
 
 /// <summary>What fallen enemies scatter: a folded wad of notes that spins a hand's height off the ground.</summary>
-public static class Pickups
+internal static class Pickups
 {
     /// <summary>Metres from the hero's middle at which he takes a pickup.</summary>
     public const float ZadovoraRadius = 1.3f;

@@ -8,7 +8,7 @@ using Tarsel.Content.Missions.Story;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.FreePlay;
-using Tarsel.Game.Services.Ads;
+using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Shop;

@@ -3,7 +3,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.DebugMissions;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Content.Missions;
 
@@ -11,7 +11,7 @@ namespace Tarsel.Content.Missions;
 /// What the developers' panel builds a fight from: a ring of enemies that wait where they stand, whose kinds and
 /// numbers the panel puts in, at a point of its own that follows the fight.
 /// </summary>
-public static class DebugFights
+internal static class DebugFights
 {
     public static DebugMissionConfiguration Configuration { get; } =
         new(

@@ -3,7 +3,7 @@ using Tarsel.Game.Missions.Spawning;
 namespace Tarsel.Content.Missions;
 
 /// <summary>How enemies stand around an action point. None reaches further than 7 metres.</summary>
-public static class Formations
+internal static class Formations
 {
     public static SpawnVariantsConfig All { get; } =
         new(

@@ -9,7 +9,7 @@ namespace Tarsel.Content.Missions;
 /// the streets draw. It passes the depot, the park, the pier, the squares and the roofs, high above the roofs, lower
 /// over the park and the pier, so that both the near detail and the skyline are drawn on the way.
 /// </summary>
-public static class PerformanceFlight
+internal static class PerformanceFlight
 {
     public const string Name = "timeline_performance";
     private const float Seconds = 90;

@@ -8,7 +8,7 @@ namespace Tarsel.Content.Text;
 /// Every text that a player reads: a folder for each language, and in it a file of terms for each feature.
 /// "{Param1}" and "{Param2}" are filled in.
 /// </summary>
-public static class TermTables
+internal static class TermTables
 {
     private static readonly SystemLanguage[] Languages =
     [

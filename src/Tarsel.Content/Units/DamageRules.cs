@@ -11,7 +11,7 @@ using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 namespace Tarsel.Content.Units;
 
 /// <summary>The road of a hit, from the attacker's bonuses to the victim's reaction.</summary>
-public static class DamageRules
+internal static class DamageRules
 {
     public static UnitDamageSendersConfig Senders() =>
         new()

@@ -16,7 +16,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Content.Units;
 
 /// <summary>How some enemies resist the hero's fists: behind a shield, or by sheer weight.</summary>
-public static class Guards
+internal static class Guards
 {
     public static readonly CounterReactionType Block = new("Block");
 

@@ -6,7 +6,7 @@ using Tarsel.Game.Units.Movement.Machines;
 namespace Tarsel.Content.Units;
 
 /// <summary>What is ground to a unit, and which machine each kind moves by.</summary>
-public static class MovementRules
+internal static class MovementRules
 {
     public static LayersConfig Layers { get; } =
         new()

@@ -7,7 +7,7 @@ using Tarsel.Game.Utils.Pools;
 namespace Tarsel.Content.Units;
 
 /// <summary>Everything that is taken from a pool by its key, effects apart.</summary>
-public static class PooledObjects
+internal static class PooledObjects
 {
     public static PoolableElementsStorage All(IReadOnlyList<HeroEntry> roster) =>
         new([

@@ -7,7 +7,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Content.Units;
 
 /// <summary>What every unit may do, and when.</summary>
-public static class UnitRules
+internal static class UnitRules
 {
     private static readonly IUnitCondition OnItsFeet = When.Lacks(
         Dying,

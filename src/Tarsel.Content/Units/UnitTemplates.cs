@@ -29,7 +29,7 @@ using Tarsel.Game.World.Loot.Collectables;
 namespace Tarsel.Content.Units;
 
 /// <summary>The bare units: a body and the components that act on it. Presets add the skin, the skills and the numbers.</summary>
-public static class UnitTemplates
+internal static class UnitTemplates
 {
     private static readonly CharacterControllerConfig Standing = new(
         Center: new(0, 0.9f, 0),

@@ -10,7 +10,7 @@ using Tarsel.Game.Utils.Pools;
 namespace Tarsel.Content.Weapons;
 
 /// <summary>What guns fire, and the mark on the ground where a shell will land.</summary>
-public static class Ammunition
+internal static class Ammunition
 {
     public const string Bullet = "Bullet";
     public const string Rocket = "Rocket";

@@ -8,7 +8,7 @@ using static SDL.SDL3;
 namespace Tarsel.Desktop.Audio;
 
 /// <summary>The default speakers. SDL pulls from the mixdown on its own thread, so a long frame does not crackle.</summary>
-public sealed unsafe class AudioDevice : IDisposable
+internal sealed unsafe class AudioDevice : IDisposable
 {
     private const int SamplesPerRead = 256 * Mixdown.Channels;
 

@@ -6,7 +6,7 @@ using Tarsel.Engine.UI;
 namespace Tarsel.Desktop.Painting;
 
 /// <summary>Paints the current world's canvases onto any Skia canvas of the screen's size.</summary>
-public sealed class UiPainter : IDisposable
+internal sealed class UiPainter : IDisposable
 {
     private const float Invisible = 0.5f / 255;
 

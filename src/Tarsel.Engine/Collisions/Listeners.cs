@@ -31,7 +31,7 @@ public interface IBumpListener
 }
 
 /// <summary>A component beside a collider that hears when a controller runs into it.</summary>
-public interface IBumpedListener
+internal interface IBumpedListener
 {
     void OnBumpedBy(CapsuleController controller);
 }

@@ -60,4 +60,4 @@ public sealed class IdAttribute(object id) : Attribute
 }
 
 /// <summary>A missing, ambiguous or circular dependency, with the chain of requests that led to it.</summary>
-public sealed class InjectionException(string message) : Exception(message);
+internal sealed class InjectionException(string message) : Exception(message);

@@ -37,15 +37,21 @@ public static class Scenes
     /// <summary>The recipe builds the scene under the root that it is given.</summary>
     public static void Register(string name, Action<SceneObject> build) => Catalog.Recipes[name] = build;
 
-    /// <summary>In the next frame, replaces every object that does not survive scene loads with a fresh build of the scene.</summary>
-    public static async Task LoadAsync(string name)
+    /// <summary>
+    /// In the next frame, replaces every object that does not survive scene loads with a fresh build of the scene; an
+    /// additive load builds it beside what is loaded, and the active scene stays as it was.
+    /// </summary>
+    public static async Task LoadAsync(string name, SceneLoadMode mode = SceneLoadMode.Single)
     {
         if (!Catalog.Recipes.TryGetValue(name, out var build))
             throw new ArgumentException($"There is no scene named '{name}'.", nameof(name));
         await Frames.Next();
 
-        SceneGraph.Current.DestroyRoots(root => !root.SurvivesSceneLoads);
-        Catalog.ActiveName = name;
+        if (mode == SceneLoadMode.Single)
+        {
+            SceneGraph.Current.DestroyRoots(root => !root.SurvivesSceneLoads);
+            Catalog.ActiveName = name;
+        }
         var scene = Template.Of(name, build).BuildCopy(default).Root;
         scene.Name = name;
         Injector?.Invoke(scene);
@@ -113,4 +119,11 @@ public static class Scenes
         public Action<SceneObject>? Injector;
         public Action<string>? Loaded;
     }
+}
+
+/// <summary>Whether a loaded scene replaces the ones loaded before it or joins them.</summary>
+public enum SceneLoadMode
+{
+    Single,
+    Additive,
 }

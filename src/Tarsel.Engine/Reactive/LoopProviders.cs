@@ -3,7 +3,7 @@ using R3;
 namespace Tarsel.Engine.Reactive;
 
 /// <summary>Puts R3's frames, timers and errors on whichever world runs on the calling thread.</summary>
-public static class LoopProviders
+internal static class LoopProviders
 {
     /// <summary>R3's default.</summary>
     public static FrameProvider Update { get; } = new PhaseFrames(FramePhase.Update);

@@ -182,7 +182,7 @@ internal sealed class DurableFile(string path)
 }
 
 /// <summary>A file of the profile is there, but the system will not let the game read it.</summary>
-public sealed class UnreadableFileException(string path, Exception inner)
+internal sealed class UnreadableFileException(string path, Exception inner)
     : IOException($"{System.IO.Path.GetDirectoryName(path)} cannot be read ({Reason(inner)})", inner)
 {
     /// <summary>The system's reason, without the path that the sentence names already.</summary>
@@ -193,7 +193,7 @@ public sealed class UnreadableFileException(string path, Exception inner)
 }
 
 /// <summary>A write that would make a file larger than a read takes; the last good copy stays.</summary>
-public sealed class FileTooLargeException(string path, long bytes)
+internal sealed class FileTooLargeException(string path, long bytes)
     : IOException(
         $"{System.IO.Path.GetFileName(path)} would be {bytes >> 20} MB, more than the {DurableFile.MostBytes >> 20} MB that is read back, so the last one is kept"
     );

@@ -54,5 +54,5 @@ public static class RegularFiles
 }
 
 /// <summary>A pipe, a device or a folder where a file of the game's should be: it is left alone and not read.</summary>
-public sealed class NotARegularFileException(string path)
+internal sealed class NotARegularFileException(string path)
     : IOException($"{Path.GetFileName(path)} is not a regular file");

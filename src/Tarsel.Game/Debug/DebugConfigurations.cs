@@ -4,7 +4,7 @@ namespace Tarsel.Game.Debug;
 public sealed record DebugConfigurations(LogLevel AllowedLogType = LogLevel.Info);
 
 /// <summary>Applies the authored log filter when a game starts.</summary>
-public static class DebugConfigurationsUtility
+internal static class DebugConfigurationsUtility
 {
     public static void LoadConfig(GameWorld world, DebugConfigurations? configurations)
     {

@@ -1,25 +1,21 @@
 using Tarsel.Common.Metagame.Core;
-using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Definitions;
-using Tarsel.Game.Missions.Encounters;
-using Tarsel.Game.Missions.Portals;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions;
 
 /// <summary>The nearest fight that the world has on offer.</summary>
-public interface IClosestMissionInfoProvider
+internal interface IClosestMissionInfoProvider
 {
     IMissionInfo? Get();
 }
 
 /// <inheritdoc/>
-public sealed class ClosestMissionInfoProvider(
+internal sealed class ClosestMissionInfoProvider(
     ICurrentMissionInfoProvider missions,
-    IEncounterMissionInfoProvider encounters,
-    IDodiCampMissionInfoProvider camps,
-    IPortalMissionInfoProvider portals,
+    IRoamingFightInfo[] roaming,
     IPlayerProvider players,
     ISpawnPointsProvider spawnPoints
 ) : IClosestMissionInfoProvider
@@ -31,15 +27,13 @@ public sealed class ClosestMissionInfoProvider(
         var position = hero.Body.Position;
         IMissionInfo? closest = null;
         var best = float.MaxValue;
-        // Earlier candidates win a tie: the story's own fight first. Asked every second, so it builds no list.
+        // Earlier candidates win a tie: the story's own fight first, then the city's in the order of their binding.
+        // Asked every second, so it builds no list.
         if (missions.CurrentMissionInfo is { Type: MissionType.Fight or MissionType.BossFight } fight)
             Consider(fight);
-        if (encounters.CurrentMissionInfo is { } encounter)
-            Consider(encounter);
-        if (camps.CurrentMissionInfo is { } camp)
-            Consider(camp);
-        if (portals.CurrentMissionInfo is { } portal)
-            Consider(portal);
+        foreach (var kind in roaming)
+            if (kind.CurrentMissionInfo is { } offered)
+                Consider(offered);
         return closest;
 
         void Consider(IMissionInfo candidate)

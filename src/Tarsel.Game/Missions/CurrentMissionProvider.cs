@@ -3,8 +3,8 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.SideMissions;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Spawning;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions;
 
@@ -33,7 +33,7 @@ public interface ICurrentMissionDataProvider
 }
 
 /// <inheritdoc/>
-public sealed class CurrentMissionInfoProvider(
+internal sealed class CurrentMissionInfoProvider(
     ICampaignMissionInfoProvider campaign,
     ISideMissionInfoProvider side,
     ISpawnPointsProvider spawnPoints
@@ -48,14 +48,14 @@ public sealed class CurrentMissionInfoProvider(
 }
 
 /// <inheritdoc/>
-public sealed class CurrentMissionLoopProvider(ICampaignMissionLoopProvider campaign, ISideMissionLoopProvider side)
+internal sealed class CurrentMissionLoopProvider(ICampaignMissionLoopProvider campaign, ISideMissionLoopProvider side)
     : ICurrentMissionLoopProvider
 {
     public IMissionLoop? CurrentMissionLoop => campaign.CurrentMissionLoop ?? side.CurrentMissionLoop;
 }
 
 /// <inheritdoc/>
-public sealed class CurrentMissionDataProvider(ICampaignChainDataProvider campaign, ISideMissionDataProvider side)
+internal sealed class CurrentMissionDataProvider(ICampaignChainDataProvider campaign, ISideMissionDataProvider side)
     : ICurrentMissionDataProvider
 {
     public IMissionChainDatabaseEntry? GetCurrentMissionData() =>

@@ -16,7 +16,7 @@ public interface IMissionRestartService
 }
 
 /// <inheritdoc/>
-public sealed class MissionRestartService(
+internal sealed class MissionRestartService(
     SignalBus signals,
     ICurrentMissionDataProvider chains,
     IProposedSideMissionService proposals,

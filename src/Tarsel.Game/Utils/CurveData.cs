@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils;
 
 /// <summary>A curve that may repeat after a length of time.</summary>
-public sealed record CurveData(Curve Curve, bool LoopCurve = false, float LoopLength = 1)
+internal sealed record CurveData(Curve Curve, bool LoopCurve = false, float LoopLength = 1)
 {
     public float GetValue(float time) => Curve.Evaluate(LoopCurve && time > LoopLength ? time % LoopLength : time);
 
@@ -10,4 +10,4 @@ public sealed record CurveData(Curve Curve, bool LoopCurve = false, float LoopLe
 }
 
 /// <summary>A set of curves.</summary>
-public sealed record CurvesData(IReadOnlyList<CurveData> Curves);
+internal sealed record CurvesData(IReadOnlyList<CurveData> Curves);

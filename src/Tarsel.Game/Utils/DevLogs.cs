@@ -4,7 +4,7 @@ using EngineLog = Tarsel.Engine.Loop.Log;
 namespace Tarsel.Game.Utils;
 
 /// <summary>The door through which game code writes to the log.</summary>
-public static class DevLogs
+internal static class DevLogs
 {
     public static void Log(object? message) => EngineLog.Info($"{message}");
 

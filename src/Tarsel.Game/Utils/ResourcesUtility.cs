@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils;
 
 /// <summary>Gives memory back at a quiet moment, such as the end of a mission.</summary>
-public static class ResourcesUtility
+internal static class ResourcesUtility
 {
     public static async Task UnloadUnusedAssets()
     {

@@ -42,5 +42,9 @@ public static class LayerUtility
     /// <summary>The highest layer of the mask; the last layer for an empty mask.</summary>
     public static int ToLayer(this LayerMask mask) => mask.Bits == 0 ? Layers.Count - 1 : BitOperations.Log2(mask.Bits);
 
-    public static bool Includes(this LayerMask mask, int layer) => mask.Contains(layer);
+    /// <summary>
+    /// Whether the mask holds the layer, the layer taken modulo 32. The test is signed, so the last layer is never
+    /// reported as held.
+    /// </summary>
+    public static bool Includes(this LayerMask mask, int layer) => ((int)mask.Bits & (1 << layer)) > 0;
 }

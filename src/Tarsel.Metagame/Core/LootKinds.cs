@@ -11,7 +11,10 @@ public enum Rarity
     Legendary = 16,
 }
 
-/// <summary>The things in the world that can be opened.</summary>
+/// <summary>
+/// The things in the world that can be opened; a higher value is offered first. Each hero who can be won has a box
+/// of his own, so that a scene can hand out each of them.
+/// </summary>
 public enum LootBoxType
 {
     Chest,
@@ -20,6 +23,18 @@ public enum LootBoxType
     LegendarySuitcase,
     EpicSuitcase,
     DadadazuvBox,
+    ZeviBox,
+    DeviZerBox,
+    KevoraBox,
+    DiziBox,
+    ZadovoraBox,
+}
+
+public static class LootBoxTypes
+{
+    /// <summary>The boxes that each hold a hero.</summary>
+    public static bool IsHeroBox(this LootBoxType type) =>
+        type is >= LootBoxType.DadadazuvBox and <= LootBoxType.ZadovoraBox;
 }
 
 /// <summary>The look of a dropped suitcase.</summary>

@@ -7,7 +7,7 @@ using Newtonsoft.Json.Serialization;
 namespace Tarsel.Common.Metagame.Serialization;
 
 /// <summary>Makes a class's JSON the members that have a setter, however private, and leaves computed ones out.</summary>
-public sealed class CanWritePropertiesResolver : DefaultContractResolver
+internal sealed class CanWritePropertiesResolver : DefaultContractResolver
 {
     public static readonly CanWritePropertiesResolver Instance = new(writesCollections: true);
 

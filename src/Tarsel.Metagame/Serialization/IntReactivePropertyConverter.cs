@@ -4,7 +4,7 @@ using R3;
 namespace Tarsel.Common.Metagame.Serialization;
 
 /// <summary>Writes a reactive integer as a plain number.</summary>
-public sealed class IntReactivePropertyConverter : JsonConverter<ReactiveProperty<int>>
+internal sealed class IntReactivePropertyConverter : JsonConverter<ReactiveProperty<int>>
 {
     public override void WriteJson(JsonWriter writer, ReactiveProperty<int>? value, JsonSerializer serializer) =>
         writer.WriteValue(value?.Value);

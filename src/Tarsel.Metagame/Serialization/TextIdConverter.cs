@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 namespace Tarsel.Common.Metagame.Serialization;
 
 /// <summary>Writes every kind of text identifier as a plain string.</summary>
-public sealed class TextIdConverter : JsonConverter
+internal sealed class TextIdConverter : JsonConverter
 {
     public override bool CanConvert(Type objectType) => objectType.IsSubclassOf(typeof(EntityId<string>));
 

@@ -5,7 +5,7 @@ using Newtonsoft.Json.Serialization;
 namespace Tarsel.Common.Metagame.Serialization;
 
 /// <summary>Writes <c>$type</c> as a bare class name, and reads only the names of a fixed table.</summary>
-public sealed class TypeNameSerializationBinder(FrozenDictionary<string, Type> classes) : ISerializationBinder
+internal sealed class TypeNameSerializationBinder(FrozenDictionary<string, Type> classes) : ISerializationBinder
 {
     public void BindToName(Type serializedType, out string? assemblyName, out string? typeName)
     {

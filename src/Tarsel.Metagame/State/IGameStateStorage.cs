@@ -9,7 +9,7 @@ public interface IGameStateStorage
 }
 
 /// <summary>An entity that wraps a piece of the saved state: the piece itself, never a copy.</summary>
-public interface IHasState<out TState>
+internal interface IHasState<out TState>
 {
     TState State { get; }
 }

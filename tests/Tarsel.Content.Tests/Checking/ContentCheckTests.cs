@@ -3,10 +3,10 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Checking;
 using Tarsel.Content.Effects;
 using Tarsel.Engine.Animation.Clips;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Utils.Effects;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Content.Tests.Checking;
 

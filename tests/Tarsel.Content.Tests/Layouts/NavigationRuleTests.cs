@@ -90,17 +90,6 @@ public sealed class NavigationRuleTests
         ("SkillsScreen", "DistrictProgression", ["Hide CashPopup"]),
     ];
 
-    /// <summary>The companions that this game's features add beyond the design's, after its own, in this order.</summary>
-    private static readonly string[] OwnCompanions =
-    [
-        "TimerPopup",
-        "CashIncome",
-        "SkillTutorialPopup",
-        "QuickTimeEventsPopup",
-        "VignettePopup",
-        "FuryVignette",
-    ];
-
     /// <summary>Windows of this game that the design's table does not have, each leaving and returning as a screen.</summary>
     private static readonly (string From, string To)[] OwnSteps =
     [
@@ -127,37 +116,27 @@ public sealed class NavigationRuleTests
         var ui = GameUi.Catalog();
         var config = ui.NavigatorConfig;
 
-        // Recorded differences: the cash counter is drawn by the battle and hero screens, so no window shows or hides
-        // one; the portal notice stays up over the menus; the features' own companions follow the design's; a talk
-        // takes the HUD off and gives it back, since its interactions do not.
-        var leave = Ours(LeaveBattle).Concat(OwnCompanions.Select(window => $"Hide {window}")).ToArray();
-        var back = Ours(ReturnToBattle)
-            .Concat(OwnCompanions.Where(window => window != "CashIncome").Select(window => $"Show {window}"))
-            .ToArray();
-        Assert.Equal(leave, Names(ui.LeaveBattle));
-        Assert.Equal(back, Names(ui.ReturnToBattle));
+        Assert.Equal(LeaveBattle, Names(ui.LeaveBattle));
+        Assert.Equal(ReturnToBattle, Names(ui.ReturnToBattle));
 
         string[] Expand(string[] actions) =>
             [
-                .. Ours(
-                    actions.SelectMany(action =>
-                        action switch
-                        {
-                            "Leave" => leave,
-                            "Return" => back,
-                            _ => [action],
-                        }
-                    )
+                .. actions.SelectMany(action =>
+                    action switch
+                    {
+                        "Leave" => LeaveBattle,
+                        "Return" => ReturnToBattle,
+                        _ => [action],
+                    }
                 ),
             ];
         var expected = Steps
-            .Select(step =>
-                step is ("BattleScreen", "ConversationScreen", _) ? step with { Actions = ["Leave"] }
-                : step is ("ConversationScreen", "BattleScreen", _) ? step with { Actions = ["Return"] }
-                : step
-            )
             .Select(step => Row(step.From, step.To, Expand(step.Actions)))
-            .Concat(OwnSteps.Select(step => Row(step.From, step.To, step.From == "BattleScreen" ? leave : back)))
+            .Concat(
+                OwnSteps.Select(step =>
+                    Row(step.From, step.To, step.From == "BattleScreen" ? LeaveBattle : ReturnToBattle)
+                )
+            )
             .Order();
         var actual = config
             .TransitionActions.Select(rule => Row(Short(rule.Key.From), Short(rule.Key.To), Names(rule.Value)))
@@ -165,9 +144,6 @@ public sealed class NavigationRuleTests
         Assert.Equal(expected, actual);
         Assert.Equal(["LoadingPopup", "FadePopup"], config.AnchorViews.Select(Short));
     }
-
-    private static IEnumerable<string> Ours(IEnumerable<string> actions) =>
-        actions.Where(action => !action.EndsWith(" CashPopup") && !action.EndsWith(" PortalNotification"));
 
     private static string Row(string from, string to, IEnumerable<string> actions) =>
         $"{from} -> {to}: {string.Join(", ", actions)}";

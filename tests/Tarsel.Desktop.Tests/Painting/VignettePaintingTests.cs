@@ -2,7 +2,7 @@ using SkiaSharp;
 using Tarsel.Content.Headless;
 using Tarsel.Desktop.Painting;
 using Tarsel.Engine.Devices;
-using Tarsel.Game.UI.Screens.Vignettes;
+using Tarsel.Game.World.QuickTimeEvents;
 
 namespace Tarsel.Desktop.Tests.Painting;
 

@@ -40,12 +40,15 @@ public sealed partial class CompositionTests(CompositionTests.ShippedComposition
         }
     }
 
-    [Fact]
-    public void Contracts_with_several_classes_list_them_in_binding_order() =>
-        Assert.Equal(
-            ["TestScenarioPerformanceCutscene", "TestScenarioFirstLevel", "TestScenarioPerformanceCutsceneNight"],
-            shipped.ByContract["ITestScenario"]
-        );
+    // The city's fights are weighed in this order where two stand equally near.
+    [Theory]
+    [InlineData(
+        "ITestScenario",
+        "TestScenarioPerformanceCutscene TestScenarioFirstLevel TestScenarioPerformanceCutsceneNight"
+    )]
+    [InlineData("IRoamingFightInfo", "EncounterMissionService DodiCampMissionService PortalMissionService")]
+    public void Contracts_with_several_classes_list_them_in_binding_order(string contract, string classes) =>
+        Assert.Equal(classes.Split(' '), shipped.ByContract[contract]);
 
     [Theory]
     [InlineData("init")]

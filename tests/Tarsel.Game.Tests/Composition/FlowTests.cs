@@ -7,7 +7,7 @@ using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 using Tarsel.Game.Services.Ads;
-using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.Units.Core.Links;
 using static Tarsel.Game.Missions.Campaign.Actions.TriggerableActionTriggerType;
 

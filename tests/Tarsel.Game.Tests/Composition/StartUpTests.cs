@@ -6,6 +6,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Flow;
+using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Services.Sessions;
 using Tarsel.Game.Tests.UI;
@@ -42,6 +43,39 @@ public sealed class StartUpTests
         Assert.Equal(shares.Order(), shares);
         Assert.True(shares.Distinct().Count() > 10);
         Assert.Equal("City", sceneAtLogin);
+    }
+
+    [Fact]
+    public void A_state_takes_its_argument_and_a_delayed_entry_waits_for_game_time_in_the_order_its_delay_runs_out()
+    {
+        using var game = new TestGame();
+        var machine = game.Resolve<GameStateMachine>();
+        var story = new List<string>();
+
+        machine.Enter<Noted, (List<string>, string)>((story, "now"));
+        Assert.Equal(["now"], story);
+        Assert.IsType<Noted>(machine.ActiveState);
+
+        Time.Scale = 0;
+        machine.Enter<Noted, (List<string>, string)>((story, "late"), 1.5f);
+        machine.Enter<Noted, (List<string>, string)>((story, "soon"), 0.5f);
+        game.Step(120);
+        Assert.Equal(["now"], story);
+
+        Time.Scale = 1;
+        game.Step(45);
+        Assert.Equal(["now", "left", "soon"], story);
+        game.Step(60);
+        Assert.Equal(["now", "left", "soon", "left", "late"], story);
+    }
+
+    private sealed class Noted : IPayloadState<(List<string> Story, string Name)>
+    {
+        private List<string> _story = [];
+
+        public void Enter((List<string> Story, string Name) payload) => (_story = payload.Story).Add(payload.Name);
+
+        public void Exit() => _story.Add("left");
     }
 
     [Fact]

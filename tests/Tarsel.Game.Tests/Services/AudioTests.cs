@@ -5,6 +5,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;
+using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Tests.Services;
 
@@ -34,6 +35,28 @@ public sealed class AudioTests : IDisposable
         Assert.Equal((8, 1, 0), (Voices(Sounds.Punch), Voices(Sounds.Danger), Voices(Sounds.Kick)));
         // Every voice was there before the first blow.
         Assert.Equal(sources, Scenes.FindAll<AudioSource>(includeInactive: true).Count);
+    }
+
+    [Fact]
+    public void A_play_dropped_while_its_one_voice_sounds_still_draws_its_clip()
+    {
+        var clips = (AudioClip[])[.. Sounds.Punch.Clips, .. Sounds.Kick.Clips];
+        var owner = new SceneObject("Bank");
+        var sound = new SoundController(
+            new("Test", clips) { BlockDuplicates = true, PitchRange = new(0.5f, 1.5f) },
+            owner,
+            new Rng(5)
+        );
+        var voice = owner.GetInChildren<AudioSource>()!;
+        sound.Play(Vector3.Zero);
+        sound.Play(Vector3.Zero);
+        voice.Stop();
+        sound.Play(Vector3.Zero);
+
+        // Clip and pitch of the first play, the dropped play's clip, then the third play's clip and pitch.
+        var drawn = new Rng(5);
+        _ = (drawn.Pick(clips), drawn.Range(0.5f, 1.5f), drawn.Pick(clips));
+        Assert.Equal((drawn.Pick(clips), drawn.Range(0.5f, 1.5f)), (voice.Clip, voice.Pitch));
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Debug.Options;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Services.Device;
@@ -167,6 +168,30 @@ public sealed class DeviceServicesTests
             Analytics.Send("ButtonPressed", ("Name", "Attack"), ("Duration", (float)i), ("ActionType", "Tap"));
         Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 20, 0, 100);
         Assert.Equal(kept, Figures(first));
+    }
+
+    [Fact]
+    public void A_callers_own_data_takes_the_sample_and_country_and_no_player_stands_at_three_whole_zeros()
+    {
+        using var game = new TestGame();
+        var journal = game.Resolve<ReportJournal>();
+        var reports = new List<Report>();
+        journal.Written += reports.Add;
+        var data = new OrderedDictionary<string, object?> { ["Sample"] = 7, ["Name"] = "a" };
+        Analytics.SendProductEvent("Own", data);
+        journal.Written -= reports.Add;
+        Assert.Equal(["Sample", "Name", "LocaleCountry"], data.Keys);
+        Assert.Equal(game.Resolve<IUserSampleProvider>().Get().Value, data["Sample"]);
+        Assert.Equal(data["Sample"], reports.Single().EventData!["Sample"]);
+
+        var common = new CommonEventData(
+            game.Resolve<AnalyticProvider>(),
+            game.Resolve<Common.Metagame.Services.Wallet.IInventoryService>(),
+            game.Resolve<IPlayerTagsService>(),
+            game.Resolve<Game.Services.Ads.IAdsProvider>(),
+            game.Resolve<IPerformanceService>()
+        );
+        Assert.Equal("{\"X\":0,\"Y\":0,\"Z\":0}", ReportJournal.ToJson(common.Create()["BodyPosition"]!));
     }
 
     [Trait("Speed", "Slow")]
@@ -343,6 +368,33 @@ public sealed class DeviceServicesTests
             expected,
             NotificationManager.TimeFor(day, DateTime.Parse($"2030-01-01T{now}"), hours)?.ToString("dd HH':'mm':'ss")
         );
+    }
+
+    [Fact]
+    public void Each_reminder_goes_out_under_its_titles_term_and_a_later_day_says_other_than_tomorrow()
+    {
+        using var game = new TestGame();
+        var comeBack = new NotificationContainer(
+            () => true,
+            new Reminder("Reminder/Title", "Reminder/Rooftops"),
+            new Reminder("Reminder/Title", "Reminder/Trouble")
+        );
+        var database = new NotificationDatabase(new NotificationDay(1, comeBack), new NotificationDay(3, comeBack));
+        var sent = new SentReminders();
+        new NotificationManager(
+            sent,
+            new ConfigProviderService([(typeof(NotificationDatabase), database)])
+        ).UpdateAllNotification();
+
+        Assert.Equal(["Reminder/Title", "Reminder/Title"], sent.Select(reminder => reminder.Key));
+        Assert.NotEqual(sent[0].Content, sent[1].Content);
+    }
+
+    private sealed class SentReminders : List<(string Content, string Key)>, INotificationProvider
+    {
+        public void CancelAll() => Clear();
+
+        public void Schedule(DateTime localTime, string content, string title, string key) => Add((content, key));
     }
 
     [Theory]

@@ -38,6 +38,16 @@ public sealed class AftermathTests
         game.Resolve<IDistrictProgressionConfigProvider>().Get(DistrictId.Chinatown).CampaignLevelRequiredForUnlock;
 
     [Fact]
+    public void A_popup_action_for_a_popup_without_a_view_ends_at_once()
+    {
+        using var game = new TestGame();
+        var shown = new ShowPopupAction<Unbuilt>(game.Resolve<IWindowProvider>()).Trigger();
+        Assert.True(shown.IsCompletedSuccessfully);
+    }
+
+    private sealed class Unbuilt : Tarsel.Game.UI.Framework.PopupViewModelBase;
+
+    [Fact]
     public void An_outfit_won_in_a_fight_waits_for_the_end_of_the_mission_and_holds_its_close_button_for_two_seconds()
     {
         using var game = new TestGame();

@@ -63,4 +63,23 @@ public sealed class CashFlightTests
         Assert.True(completed);
         Assert.False(flight.IsResourceMoving);
     }
+
+    [Fact]
+    public void Overlapping_flights_share_one_count_and_only_the_last_icons_request_is_settled()
+    {
+        using var game = new TestGame();
+        var counter = game.Resolve<IViewAnchorProviderService>().Get(new Cash())!.Transform;
+        game.Step();
+        var flight = game.Resolve<IWindowProvider>().GetPopup<MoveResourcePopupViewModel>();
+
+        var landed = 0;
+        var settled = new List<string>();
+        flight.MoveResources.Execute(new(counter, counter, 100), share => landed += share, () => settled.Add("first"));
+        game.Step(5);
+        flight.MoveResources.Execute(new(counter, counter, 10), share => landed += share, () => settled.Add("second"));
+        game.Run(4);
+
+        Assert.Equal((110, false), (landed, flight.IsResourceMoving));
+        Assert.Single(settled);
+    }
 }

@@ -1,4 +1,5 @@
 using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Hints;
 

@@ -8,6 +8,7 @@ using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Debug.Snapshots;
 using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Loading;
@@ -17,7 +18,6 @@ using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Indicators;
-using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.Tests.UI;
 

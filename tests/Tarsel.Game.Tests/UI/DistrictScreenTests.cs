@@ -304,7 +304,7 @@ public sealed class DistrictScreenTests
 
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_level_reached_in_play_brings_the_level_up_screen_whose_skills_cycle_only_over_those_offered()
+    public void A_level_reached_in_play_brings_the_level_up_screen_whose_skills_cycle_over_every_slot()
     {
         // The notice shows at once, without waiting for a mission's free play.
         using var game = new TestGame(
@@ -328,17 +328,19 @@ public sealed class DistrictScreenTests
         Assert.Equal(DistrictProgressionRewardViewType.Skill, view.ViewModel.Type.Value);
         Assert.Equal("11", view.LevelNumber.Text);
 
-        // With two skills on offer the third slot is hidden, and the cycle never lands on it.
+        // With two skills on offer the third slot is hidden, and the cycle still passes through it, in order.
         var slots = view.SkillSlots;
         slots[2].Object.SetActive(false);
-        slots[0].Button.Submit();
-        var selected = new HashSet<int>();
-        for (var i = 0; i < 4 * 60 * view.SkillChangeDuration / 2; i++)
+        slots[1].Button.Submit();
+        var selected = new List<int>();
+        for (var i = 0; i < 60 * view.SkillChangeDuration * 3.5f; i++)
         {
             game.Step();
-            selected.Add(slots.ToList().FindIndex(slot => slot.IsSelected));
+            var now = slots.ToList().FindIndex(slot => slot.IsSelected);
+            if (selected.Count == 0 || selected[^1] != now)
+                selected.Add(now);
         }
-        Assert.Equal([0, 1], selected.Order());
+        Assert.Equal([1, 2, 0, 1], selected);
         Assert.Equal(slots[view.SelectedSlot].TitleKey, view.ViewModel.TitleText.Value);
         // The hero plays the selected skill's preview on the stand, and Claim puts the stand away.
         var stand = game.Resolve<UnitStand>();
@@ -521,6 +523,10 @@ public sealed class DistrictScreenTests
         var stand = game.Resolve<CharacterStandProgression>();
         Assert.True(stand.IsDrawing);
         Assert.Same(game.Resolve<StandedHeroes>().Of(SkeenerSheet.Skins.Express).Skin, stand.Skin);
+        // An outfit's picture keeps its proportions: a 300 by 600 one is half as wide as high and sits 100 aside.
+        var view = Views.Of<DistrictProgressionCollectRewardView>().Single();
+        popup.SkinImage.Value = new SvgSprite("Tall", "<svg/>", new(300, 600));
+        Assert.Equal((0.5f, 100f), (view.SkinFitter.AspectRatio, view.SkinIcon.Transform.LocalPosition.X));
 
         popup.Equip.Execute();
         game.Step(3);

@@ -160,8 +160,10 @@ public sealed class HealthBarTests
     {
         using var game = new TestGame();
         var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
-        var cells = BarOf(fight.Enemy).ShieldViews;
+        var (main, cells) = (BarOf(fight.Enemy).HealthView, BarOf(fight.Enemy).ShieldViews);
         game.Run(1);
+        // An unshielded enemy's bar shows from its first showing on.
+        Assert.True(AlphaOf(main) > 0);
 
         fight.Enemy.State.SetAbsorbHealth(250);
         game.Step();
@@ -173,6 +175,14 @@ public sealed class HealthBarTests
         fight.Enemy.State.SetAbsorbHealth(200);
         Assert.Equal([1, 1, 0], cells.Select(cell => cell.HealthFill));
         Assert.Equal([1, 1, 0], cells.Select(AlphaOf));
+        Assert.Equal(1, AlphaOf(main));
+
+        // The last shield point takes the health bar with it, until the next hit brings it back.
+        fight.Enemy.State.SetAbsorbHealth(0);
+        Assert.Equal([0, 0, 0, 0], cells.Append(main).Select(AlphaOf));
+        fight.Enemy.Health.Subtract(1);
+        game.Step();
+        Assert.True(AlphaOf(main) > 0);
     }
 
     [Trait("Speed", "Slow")]

@@ -16,9 +16,11 @@ using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
@@ -331,13 +333,80 @@ public sealed class HeroScreenTests
         game.Run(0.5f);
         UiEvents.ClickOn(Named("SkillWatch"));
         game.Step();
-        Assert.Equal(nameof(Tarsel.Game.Services.Ads.RewardedBreakProvider), game.CurrentView);
+        Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), game.CurrentView);
         if (leaveEarly)
         {
             game.Run(1);
             game.Tap(Key.Escape);
         }
         game.RunUntil(() => game.CurrentView == nameof(SkillsScreenViewMediator), 30);
+    }
+
+    [Fact]
+    public void Each_selection_tells_its_own_event_then_the_tree_owners_and_an_unknown_gadget_selects_none()
+    {
+        using var game = new TestGame();
+        var heroes = game.Resolve<IViewCharacterSelectionProvider>();
+        var gadgets = game.Resolve<IViewGadgetSelectionProvider>();
+        game.Resolve<IGadgetService>().AddGadget(SkeenerSheet.WebShot.Id);
+        var owned = SkeenerSheet.WebShot.Id.Value;
+        var heard = new List<string>();
+        heroes.CharacterSelected += id => heard.Add($"hero {id.Value}");
+        gadgets.GadgetSelected += id => heard.Add($"gadget {id?.Value}");
+        var heroOwner = (IViewSkillOwnerSelectionProvider)heroes;
+        var gadgetOwner = (IViewSkillOwnerSelectionProvider)gadgets;
+        heroOwner.SkillOwnerSelected += id => heard.Add($"owner {id}");
+        gadgetOwner.SkillOwnerSelected += id => heard.Add($"owner {id}");
+
+        heroes.SelectCharacter(AllySheets.Zevi.Id);
+        heroes.SelectCharacter(AllySheets.Zevi.Id);
+        heroes.ForceSelectCharacter(AllySheets.Zevi.Id);
+        Assert.Equal("Zevi", heroOwner.SelectedSkillOwnerId);
+        gadgets.SelectGadget(new(owned));
+        Assert.Equal(owned, gadgetOwner.SelectedSkillOwnerId);
+        gadgets.SelectGadget(new("NoSuchGadget"));
+        Assert.Equal((null, ""), (gadgets.SelectedGadgetId, gadgetOwner.SelectedSkillOwnerId));
+        gadgets.UnselectGadget();
+        Assert.Equal(
+            [
+                "hero Zevi",
+                "owner Zevi",
+                "hero Zevi",
+                "owner Zevi",
+                $"gadget {owned}",
+                $"owner {owned}",
+                "gadget ",
+                "owner ",
+                "gadget ",
+                "owner ",
+            ],
+            heard
+        );
+    }
+
+    [Fact]
+    public void A_skill_owned_below_its_top_level_reads_locked_and_owned_only_at_the_top()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                {
+                    var softSpot = config.GameConfig.CharacterSkillSet.Single(skill => skill.Id == Skills.SoftSpot);
+                    softSpot.Levels.Add(new() { Level = 2 });
+                    return config;
+                },
+            }
+        );
+        OpenSkills(game);
+        Assert.Equal(SkillViewState.CanBuy, SkillNode(Skills.SoftSpot).Look);
+        game.Resolve<Common.Metagame.Services.Skills.ICharacterSkillService>().Obtain(Skills.SoftSpot, isForFree: true);
+        SetCash(game, 100);
+        Assert.Equal(SkillViewState.Locked, SkillNode(Skills.SoftSpot).Look);
+        var skeener = game.Resolve<ICharacterProvider>().Get(SkeenerSheet.Id);
+        skeener.FindOrCreateNotObtainedSkill(Skills.SoftSpot).LevelUp();
+        SetCash(game, 200);
+        Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);
     }
 
     [Trait("Speed", "Slow")]
@@ -482,6 +551,29 @@ public sealed class HeroScreenTests
     }
 
     [Fact]
+    public void The_menus_cash_counter_comes_up_with_the_shop_and_the_hero_screen_and_goes_with_play()
+    {
+        using var game = new TestGame();
+        var navigator = game.Resolve<Tarsel.Game.UI.Framework.Navigation.IUINavigator>();
+        navigator.Show<Tarsel.Game.UI.Screens.Shop.ShopPopupViewModel>(true);
+        game.Step(2);
+        var counter = Node<CashPopupView>();
+        Assert.True(counter.Object.IsActiveInHierarchy);
+
+        navigator.Back();
+        game.Step(2);
+        Assert.False(counter.Object.IsActiveInHierarchy);
+
+        navigator.Show<Tarsel.Game.UI.Popups.Settings.SettingsPopupViewModel>(true);
+        game.Step(2);
+        Assert.False(counter.Object.IsActiveInHierarchy);
+        navigator.Back();
+        game.Step(2);
+        OpenSkills(game);
+        Assert.True(counter.Object.IsActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_Heroes_button_counts_the_upgrades_that_the_cash_covers_without_the_screen_being_opened()
     {
         using var game = new TestGame(
@@ -618,7 +710,7 @@ public sealed class HeroScreenTests
         game.Run(0.5f);
         UiEvents.ClickOn(Named("BoostButton"));
         game.Step();
-        Assert.Equal(nameof(Tarsel.Game.Services.Ads.RewardedBreakProvider), game.CurrentView);
+        Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), game.CurrentView);
         game.RunUntil(() => game.CurrentView == nameof(SkillsScreenViewMediator), 30);
     }
 

@@ -1,9 +1,9 @@
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Screens.InstantMoney;
-using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -28,7 +28,7 @@ public sealed class InstantMoneyTests
         play.Game.RunUntil(IsUp, 2);
         play.Game.Tap(Key.N);
         play.Game.Tap(Key.N);
-        Assert.Equal(nameof(Tarsel.Game.Services.Ads.RewardedBreakProvider), play.Game.CurrentView);
+        Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), play.Game.CurrentView);
         play.Game.Run(BreakSeconds + 0.5f);
 
         Assert.Equal(before + Reward, cash.GetCash().Amount);

@@ -10,6 +10,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Wallet;
@@ -88,6 +89,7 @@ public sealed class LootPopupTests
     [InlineData(LootBoxType.CommonSuitcase, true, "Defuse")]
     [InlineData(LootBoxType.EpicSuitcase, false, "Open")]
     [InlineData(LootBoxType.DadadazuvBox, false, "Open hero box")]
+    [InlineData(LootBoxType.ZadovoraBox, false, "Open hero box")]
     public void The_button_names_what_the_box_asks_for(LootBoxType type, bool isTicking, string caption)
     {
         using var game = WithBoxes(out var boxes);
@@ -104,14 +106,15 @@ public sealed class LootPopupTests
     [InlineData(LootBoxType.LegendarySuitcase, "LegendarySuitcase")]
     [InlineData(LootBoxType.EpicSuitcase, "EpicSuitcase")]
     [InlineData(LootBoxType.DadadazuvBox, "HeroBoxOpen")]
+    [InlineData(LootBoxType.ZeviBox, "HeroBoxOpen")]
     public void Each_box_offers_its_bonus_ad_under_its_own_placement(LootBoxType type, string placement) =>
         Assert.Equal(placement, LootBoxPopupViewMediator.PlacementOf(type).Value);
 
     [Fact]
     public void A_box_of_a_kind_the_popup_does_not_know_is_refused_by_name()
     {
-        var error = Assert.Throws<NotSupportedException>(() => LootBoxPopupViewMediator.PlacementOf((LootBoxType)9));
-        Assert.Equal("LootBoxType 9 is not supported yet", error.Message);
+        var error = Assert.Throws<NotSupportedException>(() => LootBoxPopupViewMediator.PlacementOf((LootBoxType)99));
+        Assert.Equal("LootBoxType 99 is not supported yet", error.Message);
     }
 
     [Trait("Speed", "Slow")]

@@ -14,6 +14,7 @@ using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Portals;
 using Tarsel.Game.UI.Screens.Status;
 using Tarsel.Game.UI.Screens.Vignettes;
+using Tarsel.Game.World.QuickTimeEvents;
 
 namespace Tarsel.Game.Tests.UI;
 

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
@@ -198,13 +199,26 @@ public sealed class SettingsTests
     public void The_version_line_names_the_version_and_the_commit_that_the_game_was_built_from()
     {
         using var game = Paused();
-        var commit = GitHead();
-        Assert.Contains(commit is null ? "Version 3.40.0" : $"Version 3.40.0 ({commit})", game.Texts);
+        var stamped = AppBuildInfoProvider
+            .SplitInformational(
+                typeof(AppBuildInfoProvider)
+                    .Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!
+                    .InformationalVersion
+            )
+            .Commit;
+#if DEBUG
+        // A Debug build is not stamped, so that a commit does not rebuild the game.
+        Assert.Null(stamped);
+#else
+        Assert.Equal(GitHead(), stamped);
+#endif
+        Assert.Contains(stamped is null ? "Version 3.40.0" : $"Version 3.40.0 ({stamped})", game.Texts);
 
         Assert.Equal(("3.40.0", "1a2b3c4d5e"), AppBuildInfoProvider.SplitInformational("3.40.0+1a2b3c4d5e"));
         Assert.Equal(("3.40.0", null), AppBuildInfoProvider.SplitInformational("3.40.0"));
         Assert.Equal(("3.40.0+", null), AppBuildInfoProvider.SplitInformational("3.40.0+"));
 
+#if !DEBUG
         // What the build asked of git, when this copy has both.
         static string? GitHead()
         {
@@ -227,6 +241,7 @@ public sealed class SettingsTests
                 return null;
             }
         }
+#endif
     }
 
     private static TestGame Paused(Content.Headless.GameSetup? setup = null)

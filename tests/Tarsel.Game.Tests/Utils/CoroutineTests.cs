@@ -26,6 +26,49 @@ public class CoroutineTests
         Assert.False(container.IsPlaying);
     }
 
+    [Fact]
+    public void A_container_takes_the_shared_runner_when_made_and_keeps_it_when_it_dies()
+    {
+        using var world = new GameWorld();
+        var early = new CoroutineContainer();
+        var runner = Scenes.Find("CoroutinesRunner");
+        Assert.NotNull(runner);
+        Assert.True(runner.SurvivesSceneLoads);
+
+        runner.Destroy();
+        world.Step();
+        var late = new CoroutineContainer();
+        early.Start(After(1, "early"));
+        late.Start(After(1, "late"));
+        world.Step(3);
+        early.Stop();
+
+        // The early one handed its work to the dead runner, which plays nothing.
+        Assert.Equal(["late@2"], _story);
+    }
+
+    [Fact]
+    public void A_scene_load_replaces_the_loaded_scenes_or_joins_them()
+    {
+        using var world = new GameWorld();
+        Scenes.Register("Street", root => root.AddChild("Lamp"));
+        Scenes.Register("Roof", root => root.AddChild("Aerial"));
+        var runner = CoroutineRunnerRoot.Instance;
+        runner.LoadScene(0);
+        world.Step(2);
+        runner.LoadScene(1, loadMode: SceneLoadMode.Additive);
+        world.Step(2);
+
+        Assert.Equal("Street", Scenes.ActiveName);
+        Assert.NotNull(Scenes.Find("Lamp"));
+        Assert.NotNull(Scenes.Find("Aerial"));
+
+        runner.LoadScene(1);
+        world.Step(2);
+        Assert.Null(Scenes.Find("Lamp"));
+        Assert.Equal("Roof", Scenes.ActiveName);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(3)]

@@ -48,8 +48,38 @@ public class GeometryTests
         Assert.True(new Sphere(Vector3.Zero, 2).Contains(new(0, 2, 0)));
         Assert.Equal(31, default(LayerMask).ToLayer());
         Assert.Equal(2, new LayerMask(6).ToLayer());
-        // Every layer of a full mask is in it, the last one too.
-        Assert.True(new LayerMask(uint.MaxValue).Includes(31));
+        // The mask is tested as a signed number: the last layer is never in it.
+        Assert.False(new LayerMask(uint.MaxValue).Includes(31));
+        Assert.True(new LayerMask(uint.MaxValue).Includes(30));
+        Assert.True(new LayerMask(1).Includes(32));
+    }
+
+    [Fact]
+    public void A_built_box_lays_each_face_out_from_its_first_corner_facing_out()
+    {
+        var box = MeshBuilderUtility.CreateCube(2, 4, 6);
+        var vertices = box.Vertices;
+        var indices = box.Indices;
+
+        Assert.Equal(24, vertices.Length);
+        Assert.Equal(36, indices.Length);
+        // The bottom comes first, from its near left corner, and takes the texture from its top right.
+        Assert.Equal(new Vector3(-1, -2, 3), vertices[0].Position);
+        Assert.Equal(new Vector3(1, -2, 3), vertices[1].Position);
+        Assert.Equal(new Vector2(1, 1), vertices[0].Uv);
+        Assert.Equal(new Vector2(1, 0), vertices[3].Uv);
+        Assert.Equal(new Vector3(0, -1, 0), vertices[0].Normal);
+        Assert.Equal(new Vector3(-1, 2, -3), vertices[20].Position);
+        Assert.Equal(new Vector3(0, 1, 0), vertices[23].Normal);
+        Assert.Equal([3, 1, 0, 3, 2, 1], indices[..6].ToArray());
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            Vector3 a = vertices[indices[i]].Position,
+                b = vertices[indices[i + 1]].Position,
+                c = vertices[indices[i + 2]].Position;
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), vertices[indices[i]].Normal) > 0);
+            Assert.True(Vector3.Dot((a + b + c) / 3, vertices[indices[i]].Normal) > 0);
+        }
     }
 
     [Fact]

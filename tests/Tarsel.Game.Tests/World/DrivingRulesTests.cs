@@ -163,4 +163,30 @@ public sealed class DrivingRulesTests
             return Rng.Ambient.Value;
         }
     }
+
+    /// <summary>A car that asks for another lane swings its front wheels towards it.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_car_steers_towards_a_lane_it_asks_for()
+    {
+        using var game = new TestGame();
+        var traffic = game.Resolve<ICarTrafficService>();
+        game.Resolve<IDynamicObjectsCheatService>().CarsTargetAmount = 0;
+        game.Run(1);
+        traffic.Clear();
+        var rules = CityRoads.Rules;
+        var road = CityRoads
+            .Network.Roads.Where(road => rules.RoadsMask[road.Index].LaneAvailabilityMask is [true, true])
+            .MaxBy(road => road.Lanes[0].Length)!;
+        var slow = traffic.SpawnCarClose(Cars.Traffic.Cars[0] with { Type = CarType.Slow }, road.Lanes[0].Input);
+        slow.Initialize(new(road, 0), 0.2f);
+
+        game.Step();
+
+        // The slow car asks for the right lane, to which its wheels swing before the change takes them over.
+        Assert.Equal(
+            (true, 1, 1f),
+            (slow.State.ChangeLaneRequested, slow.State.CurrentChangeLane, slow.State.Steering)
+        );
+    }
 }

@@ -10,11 +10,12 @@ using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Loot;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.SideMissions;
-using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Unlocks;
@@ -40,7 +41,8 @@ public sealed class HeroBoxTests
         Assert.NotNull(box);
         Assert.True(box.Object.IsActiveInHierarchy);
         Assert.True(
-            Vector3.Distance(HeroBoxes.WaitingPlace(Content.City.Plan.CityPlan.Home), box.Transform.Position) < 0.01f
+            Vector3.Distance(HeroBoxes.WaitingPlace(Content.City.Plan.CityPlan.Home, Dadadazuv), box.Transform.Position)
+                < 0.01f
         );
         var facing = box.Transform.Rotation;
         game.Run(1);
@@ -104,7 +106,7 @@ public sealed class HeroBoxTests
             level: 2,
             configure: config =>
             {
-                config.GameConfig.HeroBoxSet.Single().CampaignPlusSideLevelRequired = 0;
+                OnlyDadadazuvAtOnce(config);
                 return config;
             }
         );
@@ -138,7 +140,10 @@ public sealed class HeroBoxTests
         var dropped = heroBoxes.FindHeroBox(Dadadazuv)!;
         Assert.Contains(AnalyticEvent.HeroBoxDropped, reports);
         // One box per hero: the park's went back to its pool, and the dropped one came out of it.
-        Assert.Single(Scenes.FindAll<HeroLootBox>(includeInactive: true), box => box.Object.IsActiveInHierarchy);
+        Assert.Single(
+            Scenes.FindAll<HeroLootBox>(includeInactive: true),
+            box => box.CharacterId == Dadadazuv && box.Object.IsActiveInHierarchy
+        );
         Assert.True(Vector3.Distance(dropped.Transform.Position, play.Hero.Body.Position) < 6);
         Assert.True(Vector3.Distance(dropped.Transform.Position, park) > 6);
 
@@ -184,7 +189,7 @@ public sealed class HeroBoxTests
             {
                 Configure = config =>
                 {
-                    config.GameConfig.HeroBoxSet.Single().CampaignPlusSideLevelRequired = 0;
+                    OnlyDadadazuvAtOnce(config);
                     return config;
                 },
             }
@@ -202,6 +207,62 @@ public sealed class HeroBoxTests
         Assert.Equal(drops, Vector3.Distance(box.Transform.Position, hero.Body.Position) < 6);
         Assert.Equal(drops, reports.Contains(AnalyticEvent.HeroBoxDropped));
     }
+
+    [Fact]
+    public void Every_hero_to_be_won_waits_in_a_park_and_drops_first_come_first_served()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                {
+                    foreach (var info in config.GameConfig.HeroBoxSet)
+                        info.CampaignPlusSideLevelRequired = 0;
+                    return config;
+                },
+            }
+        );
+        var heroBoxes = game.Resolve<IHeroBoxService>();
+        var characters = game.Resolve<ICharacterProvider>();
+        var toWin = game.Resolve<Common.Metagame.Configuration.Heroes.ICharacterConfiguration>()
+            .GetAllCharacters()
+            .Where(hero => !characters.Get(hero).IsObtained)
+            .ToList();
+        Assert.Equal(6, toWin.Count);
+        var waiting = toWin.Select(hero => heroBoxes.FindHeroBox(hero)).ToList();
+        Assert.All(waiting, Assert.NotNull);
+        Assert.All(toWin, hero => Assert.True(heroBoxes.IsCharacterAvailableInHeroBox(hero)));
+        Assert.Equal(toWin, waiting.Select(box => box!.CharacterId));
+        // Each in a place of its own, each offered under its own type.
+        Assert.Equal(6, waiting.Select(box => box!.Transform.Position).Distinct().Count());
+        Assert.Equal(6, waiting.Select(box => box!.LootBoxType).Distinct().Count());
+        Assert.All(waiting, box => Assert.True(box!.LootBoxType.IsHeroBox()));
+
+        // With every hero in reach, a win drops the box of the first on the list; once he is obtained, the next.
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var storage = game.Resolve<IGameStateStorage>();
+        for (var turn = 0; turn < 2; turn++)
+        {
+            var next = toWin[turn];
+            game.Signals.Fire(new SideMissionCompletedSignal(new MissionOfKind(MissionType.Fight)));
+            game.Step();
+            Assert.True(Vector3.Distance(heroBoxes.FindHeroBox(next)!.Transform.Position, hero.Body.Position) < 6);
+            Assert.All(
+                toWin.Skip(turn + 1),
+                other =>
+                    Assert.True(
+                        Vector3.Distance(heroBoxes.FindHeroBox(other)!.Transform.Position, hero.Body.Position) > 6
+                    )
+            );
+            game.Resolve<IContentModel>().GrantAndSave(storage, new CharacterContent(next, 1));
+            game.Run(0.2f);
+            Assert.Null(heroBoxes.FindHeroBox(next));
+        }
+    }
+
+    /// <summary>Dadadazuv's box drops at once; the others wait for their levels.</summary>
+    private static void OnlyDadadazuvAtOnce(ConfigData config) =>
+        config.GameConfig.HeroBoxSet.Single(info => info.CharacterId == Dadadazuv).CampaignPlusSideLevelRequired = 0;
 
     private static void WalkTo(TestGame game, BaseLootBoxObject box)
     {

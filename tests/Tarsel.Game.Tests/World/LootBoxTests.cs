@@ -3,8 +3,8 @@ using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.Tests.UI;
-using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.World.Loot.Boxes;
 
 namespace Tarsel.Game.Tests.World;
@@ -152,7 +152,7 @@ public sealed class LootBoxTests
     private static void SitOutTheBreak(TestGame game)
     {
         game.Step();
-        game.RunUntil(() => game.CurrentView != nameof(Tarsel.Game.Services.Ads.RewardedBreakProvider), 16);
+        game.RunUntil(() => game.CurrentView != nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), 16);
         game.Step();
     }
 }

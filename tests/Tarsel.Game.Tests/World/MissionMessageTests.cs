@@ -1,5 +1,6 @@
 using Tarsel.Content.Missions;
 using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.Tests.World;

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
@@ -6,6 +7,7 @@ using Tarsel.Content.Loot;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Utils.Pools;
 using Tarsel.Game.World.Loot;
+using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.Collectables;
 
 namespace Tarsel.Game.Tests.World;
@@ -203,5 +205,56 @@ public sealed class WorldLootTests
         Assert.InRange(Vector3.Distance(thrown.Transform.Position, from + Vector3.Right * 3), 0, 0.05f);
         thrown.Release();
         Assert.False(thrown.IsActiveAndEnabled);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(120, 2)]
+    [InlineData(40, 0)]
+    public void An_opened_box_throws_a_coin_for_every_full_50_of_its_cash_as_it_opens(int cash, int coins)
+    {
+        using var game = new TestGame();
+        game.Run(0.5f);
+        var box = new SceneObject("Box").Add(new PlainBox());
+
+        box.Open(Vector3.Zero, new ResourceContent(new Cash(cash)));
+
+        Assert.Equal(coins, Pieces().Count);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_box_opened_by_the_hero_throws_its_own_coins_and_the_saved_cash_no_more()
+    {
+        using var game = new TestGame();
+        game.Run(0.5f);
+        var boxes = game.Resolve<ILootBoxService>();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var box = new SceneObject("Box").Add(new PlainBox());
+        box.Transform.Position = hero.Body.Position;
+        game.Resolve<ILootBoxOpenerRegister>().RegisterLootBoxOpener(LootBoxType.CommonSuitcase, new NoBookkeeping());
+        boxes.AddLootBox(box);
+        var reward = ((ResourceContent)boxes.GetLootBoxReward(LootBoxType.CommonSuitcase)).Resource.Amount;
+        var before = game.Resolve<IInventoryService>().GetCash().Amount;
+
+        boxes.OpenLootBox(LootBoxType.CommonSuitcase);
+
+        Assert.Equal(before + reward, game.Resolve<IInventoryService>().GetCash().Amount);
+        Assert.Equal(reward / RewardLoot.CashPerPiece, Pieces().Count);
+    }
+
+    private sealed class PlainBox : BaseLootBoxObject
+    {
+        public override LootBoxType LootBoxType => LootBoxType.CommonSuitcase;
+
+        protected override IEnumerator<Wait> OpenLootBox()
+        {
+            yield break;
+        }
+    }
+
+    private sealed class NoBookkeeping : ILootBoxOpener
+    {
+        public void Open(BaseLootBoxObject lootBoxObject) { }
     }
 }

@@ -12,9 +12,9 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Services.Language;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Heroes;
-using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
 using Language = Tarsel.Common.Metagame.Core.SystemLanguage;
 

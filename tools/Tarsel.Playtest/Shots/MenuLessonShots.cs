@@ -11,9 +11,9 @@ using Tarsel.Content.Tutorials;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
-using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Player.Squad;
 
 namespace Tarsel.Playtest.Shots;

@@ -8,7 +8,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Portals;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
 using Tarsel.Game.UI.Screens.Status;
-using Tarsel.Game.UI.Screens.Vignettes;
+using Tarsel.Game.World.QuickTimeEvents;
 using Language = Tarsel.Common.Metagame.Core.SystemLanguage;
 
 namespace Tarsel.Playtest.Shots;

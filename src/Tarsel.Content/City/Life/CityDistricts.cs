@@ -12,7 +12,7 @@ using Tarsel.Game.World.Districts;
 namespace Tarsel.Content.City.Life;
 
 /// <summary>The two districts, and the cordon that shuts Chinatown off until it has been earned.</summary>
-public static class CityDistricts
+internal static class CityDistricts
 {
     private const float Ceiling = 600;
 

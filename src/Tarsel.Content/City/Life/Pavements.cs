@@ -4,7 +4,7 @@ using Tarsel.Game.World.Crowd;
 namespace Tarsel.Content.City.Life;
 
 /// <summary>Where people walk: round each block, and over the zebras from corner to corner.</summary>
-public static class Pavements
+internal static class Pavements
 {
     private const float WidestCrossing = 32;
 

@@ -11,7 +11,7 @@ using Tarsel.Game.World.Crowd;
 namespace Tarsel.Content.City.Life;
 
 /// <summary>The people in the streets.</summary>
-public static class Pedestrians
+internal static class Pedestrians
 {
     private const float Fade = 0.2f;
 

@@ -4,7 +4,7 @@ namespace Tarsel.Content.City.Plan;
 /// An upright box that a prop collides as. Solid ones stop webs and can be run up; the others are scenery
 /// that an airborne hero passes through. A perch lies on top of those that have one.
 /// </summary>
-public readonly record struct PropBody(Vector3 Size, bool IsSolid = false, bool HasPerch = false)
+internal readonly record struct PropBody(Vector3 Size, bool IsSolid = false, bool HasPerch = false)
 {
     /// <summary>From the prop's origin to the middle of the box's bottom.</summary>
     public Vector3 Offset { get; init; }
@@ -56,7 +56,7 @@ public readonly record struct PropBody(Vector3 Size, bool IsSolid = false, bool 
 
 /// <summary>The leafy ball of a tree or a bush, for what must keep out of it: a sphere about the prop's origin.</summary>
 /// <param name="Centre">From the prop's origin, before it is turned.</param>
-public readonly record struct TreeCrown(Vector3 Centre, float Radius)
+internal readonly record struct TreeCrown(Vector3 Centre, float Radius)
 {
     /// <summary>The height of a broadleaf's trunk and the radius of its crown, which its model is made from.</summary>
     public static (float Trunk, float Radius) BroadleafSize(PropKind kind) =>

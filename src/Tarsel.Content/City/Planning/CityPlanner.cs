@@ -3,7 +3,7 @@ using Tarsel.Content.City.Plan;
 namespace Tarsel.Content.City.Planning;
 
 /// <summary>Makes a city plan from a seed. Streets and landmarks are always the same; the seed fills them in.</summary>
-public static class CityPlanner
+internal static class CityPlanner
 {
     private const int BlocksToAFightRoof = 4;
 

@@ -12,7 +12,7 @@ namespace Tarsel.Content.Clips.Ground;
 /// <param name="Seconds">For two steps.</param>
 /// <param name="Contact">The share of the cycle that a foot spends on the ground.</param>
 /// <param name="Effort">0 strolls, 1 sprints.</param>
-public sealed record Gait(string Name, float Speed, float Seconds, float Contact, float Effort)
+internal sealed record Gait(string Name, float Speed, float Seconds, float Contact, float Effort)
 {
     public static readonly Gait MarkTime = new("mark-time", 0, 1, 0.6f, 0);
     public static readonly Gait Walk = new("walk", 1.4f, 1, 0.58f, 0);

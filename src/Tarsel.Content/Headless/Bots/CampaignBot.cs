@@ -7,9 +7,8 @@ using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Missions.SideMissions;
-using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.Services.Ads;
 using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts.Progression;
@@ -29,6 +28,7 @@ using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web.Zipping;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Loot.Boxes;
+using Tarsel.Game.World.SpawnPoints;
 using Tarsel.Game.World.Tutorial;
 using Tarsel.Game.World.Tutorial.Menus;
 

@@ -24,7 +24,7 @@ namespace Tarsel.Content.Heroes.Allies;
 /// Dadadazuv's claws. Shoot taps leap him from enemy to enemy and a hold whirls him into the crowd; the gadget
 /// sends his shadow through a gang; zip steps him through the dark to behind his target; a full meter buys his fury.
 /// </summary>
-public static class DadadazuvPowers
+internal static class DadadazuvPowers
 {
     private const string Hero = "Dadadazuv";
 

@@ -28,7 +28,7 @@ namespace Tarsel.Content.Heroes.Allies;
 /// blades that cut all round him; the zip button burns a beam from his chest plate, which the stick sweeps; his combo
 /// can end in a double shock wave; and a full meter buys a flight in on one enemy, or a rain of rockets on a crowd.
 /// </summary>
-public static class DeviZerPowers
+internal static class DeviZerPowers
 {
     public const string RocketPool = "WristRocket";
 

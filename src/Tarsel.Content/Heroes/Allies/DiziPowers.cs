@@ -21,7 +21,7 @@ namespace Tarsel.Content.Heroes.Allies;
 /// Dizi's lightning. The shoot button throws a bolt from his mallet's head that holds on an enemy's chest;
 /// a full meter calls a storm down on every enemy within six metres of him.
 /// </summary>
-public static class DiziPowers
+internal static class DiziPowers
 {
     /// <summary>Metres from him to an enemy's middle that the storm reaches, before upgrades.</summary>
     public const float StormRange = 6;

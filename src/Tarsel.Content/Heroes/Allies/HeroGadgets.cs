@@ -19,7 +19,7 @@ using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 namespace Tarsel.Content.Heroes.Allies;
 
 /// <summary>What the other heroes carry that works by itself.</summary>
-public static class HeroGadgets
+internal static class HeroGadgets
 {
     /// <summary>
     /// Kevora's glow: it swallows three whole hits, one a charge, and fills again eight seconds after the last.

@@ -8,7 +8,7 @@ using Tarsel.Game.Units.Core.LongAttacks;
 namespace Tarsel.Content.Heroes.Allies;
 
 /// <summary>The things that the heroes' powers bring out: claws, shields, a pistol, a motorbike.</summary>
-public static class PowerGear
+internal static class PowerGear
 {
     private static readonly Tone Steel = Tone.Glossy(0xC8D0D8, 0.2f);
     private static readonly Tone Ember = Tone.Glossy(0xE8402A, 0.4f);

@@ -21,7 +21,7 @@ namespace Tarsel.Content.Heroes.Allies;
 /// in a slam, and dodges in four directions. Attack taps strike, a hold launches and presses then juggle; evade
 /// dodges along the stick.
 /// </summary>
-public sealed record StreetFighting(string Hero)
+internal sealed record StreetFighting(string Hero)
 {
     private const float DashReach = 8;
 

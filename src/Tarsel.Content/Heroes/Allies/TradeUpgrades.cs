@@ -11,7 +11,7 @@ using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 namespace Tarsel.Content.Heroes.Allies;
 
 /// <summary>What each place of a <see cref="TradeTree"/> does in play, and its icon.</summary>
-public static class TradeUpgrades
+internal static class TradeUpgrades
 {
     /// <summary>The value of a stat that is a switch.</summary>
     private const float On = 100;

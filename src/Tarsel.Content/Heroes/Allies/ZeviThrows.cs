@@ -12,7 +12,7 @@ namespace Tarsel.Content.Heroes.Allies;
 /// Zevi's throw button. A crate or a barrel just ahead goes first: he lifts it overhead and hurls it at the
 /// enemy. Without one he grabs the nearest enemy instead and throws him at another.
 /// </summary>
-public static class ZeviThrows
+internal static class ZeviThrows
 {
     /// <summary>A leap that takes him to what he is going to pick up.</summary>
     private static readonly DashConfig Lunge = new()

@@ -16,7 +16,7 @@ using static Tarsel.Game.Units.Skills.Graphs.SkillGraphDrawing;
 namespace Tarsel.Content.Heroes.Graphs;
 
 /// <summary>Kevora's crowd finisher, drawn as a graph: only a node bounces a shield between all found units.</summary>
-public static class KevoraGraphs
+internal static class KevoraGraphs
 {
     private const string Duration = "Duration";
     private const string Blow = "Blow";

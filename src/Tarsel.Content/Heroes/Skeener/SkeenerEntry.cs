@@ -8,7 +8,7 @@ using static Tarsel.Content.Economy.Heroes.SkeenerSheet;
 namespace Tarsel.Content.Heroes.Skeener;
 
 /// <summary>Skeener in the roster.</summary>
-public static class SkeenerEntry
+internal static class SkeenerEntry
 {
     public static HeroEntry Create() =>
         new()

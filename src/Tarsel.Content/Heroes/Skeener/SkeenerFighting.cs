@@ -21,7 +21,7 @@ namespace Tarsel.Content.Heroes.Skeener;
 /// How Skeener fights. Attack: a tap strikes, and a hold launches or, from afar, swings in; presses then juggle;
 /// in the air it dives at an enemy. Evade dodges along the stick.
 /// </summary>
-public static class SkeenerFighting
+internal static class SkeenerFighting
 {
     private const float DashReach = 8;
 

@@ -15,7 +15,7 @@ using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 namespace Tarsel.Content.Heroes.Skeener;
 
 /// <summary>What Skeener's full meter buys: a whirlwind in a crowd, and otherwise one of three moves on one enemy.</summary>
-public static class SkeenerFinishers
+internal static class SkeenerFinishers
 {
     /// <summary>No enemy's blow breaks them off, and they break off any enemy's.</summary>
     private const int Priority = 5;

@@ -8,7 +8,7 @@ using Tarsel.Game.Units.Movement.Walls;
 namespace Tarsel.Content.Heroes.Skeener;
 
 /// <summary>How Skeener runs, falls and perches.</summary>
-public static class SkeenerMovement
+internal static class SkeenerMovement
 {
     /// <summary>He runs at 11 m/s. The walk speed is the most that a landing lets him keep.</summary>
     public static MovementStats Stats { get; } =
@@ -109,11 +109,10 @@ public static class SkeenerMovement
         {
             GroundedSettings = new()
             {
+                // Only a run that turns into the wall, within 60 degrees of it, goes up it: one that brushes a shop
+                // front on the way down the street slides along it. Head-on he is on the wall at once; at the
+                // widest angle after a second.
                 ExitStateScaleVelocity = 1,
-                // Only a run that turns into the wall goes up it: one that brushes a shop front on the way down the
-                // street slides along it. Head-on he is on the wall at once; at the widest angle after 0.6 s.
-                WallRunningMaxAngle = 55,
-                WallRunningStartDelay = 0.6f,
                 HopOverSkill = SkeenerTraversal.Jump,
             },
             FreeFallSettings = Falling,

@@ -8,7 +8,7 @@ using static Tarsel.Game.Units.Core.Stats.StaticStatsUtility;
 namespace Tarsel.Content.Heroes.Skeener;
 
 /// <summary>Skeener as a unit. His health and damage come with his level.</summary>
-public static class SkeenerPreset
+internal static class SkeenerPreset
 {
     public static UnitPreset Create() =>
         new()

@@ -9,7 +9,7 @@ using static Tarsel.Content.Heroes.Skeener.SkeenerTraversal;
 namespace Tarsel.Content.Heroes.Skeener;
 
 /// <summary>Skeener's moves, which button launches which, and what his trees add to them.</summary>
-public static class SkeenerSkills
+internal static class SkeenerSkills
 {
     public static SkillsList List() =>
         new()

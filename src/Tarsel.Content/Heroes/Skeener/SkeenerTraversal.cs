@@ -15,7 +15,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Content.Heroes.Skeener;
 
 /// <summary>How Skeener jumps, swings and zips.</summary>
-public static class SkeenerTraversal
+internal static class SkeenerTraversal
 {
     private static readonly Vector3 TrailingCamera = new(0.3f, 0.4f, 0.3f);
 

@@ -9,7 +9,7 @@ using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 namespace Tarsel.Content.Heroes.Skeener;
 
 /// <summary>What each skill of Skeener's tree does in play.</summary>
-public static class SkeenerUpgrades
+internal static class SkeenerUpgrades
 {
     /// <summary>The value of a stat that is a switch.</summary>
     private const float On = 100;

@@ -10,10 +10,11 @@ using Tarsel.Game.UI.Screens.Wallet;
 namespace Tarsel.Content.Layouts.Hud;
 
 /// <summary>The cash counter, and the way that earnings take to it.</summary>
-public static class CashLayouts
+internal static class CashLayouts
 {
     public static void AddTo(UiCatalog ui)
     {
+        ui.Popup(Layout.Window("CashPopup", MenuCounter), PopupLayer.Overlay);
         ui.Mediator<CashPopupViewMediator>();
         ui.Companion<CashIncomeViewModel, CashIncomeView>(Income, PopupLayer.World);
         ui.Mediator<CashIncomeViewMediator>();
@@ -28,6 +29,18 @@ public static class CashLayouts
         return plate.Object.Add(
             new CashView { CashLabel = plate.Text(Font.Action), Pop = coin.Object.Add(new ClipPlayer(HudKit.Pop)) }
         );
+    }
+
+    /// <summary>The cash over the menus, and a + that opens the shop on cash.</summary>
+    private static CashPopupView MenuCounter(RectNode root)
+    {
+        var wallet = root.Row(Gap.Small, new Insets(28, 8, 8, 8), plate: Plate.Glass)
+            .Sized(height: 72)
+            .At(Align.TopRight, -Gap.Margin, -Gap.Large);
+        wallet.Icon(Picture.Cash, 44);
+        var label = wallet.Text(Font.Action with { Size = 38 });
+        var plus = wallet.IconButton(Glyph.Plus, ButtonLook.Positive, 56).Named("CashPlus");
+        return new CashPopupView { CashLabel = label, CashShopButton = plus };
     }
 
     private static CashIncomeView Income(RectNode root)

@@ -6,7 +6,7 @@ using Tarsel.Game.UI.Screens.Districts;
 namespace Tarsel.Content.Layouts.Hud;
 
 /// <summary>The card that a district's gain of experience slides in on.</summary>
-public static class DistrictLayouts
+internal static class DistrictLayouts
 {
     private const float Width = 700;
     private const float Height = 156;
@@ -18,8 +18,6 @@ public static class DistrictLayouts
         ui.Popup(Layout.Window(nameof(DistrictProgressionExperienceNotificationView), Experience), PopupLayer.Hud);
         ui.Mediator<DistrictProgressionExperienceNotificationViewMediator>();
         // Behind a menu the notice waits, and it comes back with play.
-        ui.LeaveBattle.Hide<DistrictProgressionExperienceNotificationViewModel>();
-        ui.ReturnToBattle.Show<DistrictProgressionExperienceNotificationViewModel>();
     }
 
     private static DistrictProgressionExperienceNotificationView Experience(RectNode root)

@@ -9,7 +9,7 @@ using Tarsel.Game.Units.Player.Controls;
 namespace Tarsel.Content.Layouts.Hud;
 
 /// <summary>The alarm clock that rings with a cash offer on the battle screen, under the cash counter.</summary>
-public static class InstantMoneyLayouts
+internal static class InstantMoneyLayouts
 {
     private const float ClockSize = 132;
 

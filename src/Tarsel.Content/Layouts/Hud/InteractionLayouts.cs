@@ -7,7 +7,7 @@ using Tarsel.Game.UI.Screens.Interactions;
 namespace Tarsel.Content.Layouts.Hud;
 
 /// <summary>The button that talks to or uses whatever the hero stands next to, low in the middle of the screen.</summary>
-public static class InteractionLayouts
+internal static class InteractionLayouts
 {
     public static void AddTo(UiCatalog ui)
     {

@@ -13,7 +13,7 @@ using Tarsel.Game.World.Loot.Boxes;
 namespace Tarsel.Content.Layouts.Hud;
 
 /// <summary>The open button of the box at hand, above the Talk button so that both fit, and the count of what it gave.</summary>
-public static class LootLayouts
+internal static class LootLayouts
 {
     /// <summary>The count pops up over the head and grows a little...</summary>
     public static readonly PropClip CountShown = PropClip

@@ -11,7 +11,7 @@ using Tarsel.Game.Units.Core.Combat;
 namespace Tarsel.Content.Layouts.Hud;
 
 /// <summary>What keeps the score: floating numbers, the combo, chains of strikes and a round of deliveries.</summary>
-public static class MeterLayouts
+internal static class MeterLayouts
 {
     private const int MostSteps = 10;
 

@@ -9,7 +9,7 @@ using Tarsel.Game.UI.Screens.Status;
 namespace Tarsel.Content.Layouts.Hud;
 
 /// <summary>The portals' notice, the developer's status lamps, and the window between waves.</summary>
-public static class PortalLayouts
+internal static class PortalLayouts
 {
     private const float Width = 620;
 

@@ -11,7 +11,7 @@ using Tarsel.Game.UI.Screens.Vignettes;
 namespace Tarsel.Content.Layouts.Hud;
 
 /// <summary>Quick-time buttons, and the colours that wash over the whole screen.</summary>
-public static class QuickTimeLayouts
+internal static class QuickTimeLayouts
 {
     /// <summary>The size of a quick-time button's disc, in canvas units.</summary>
     public const float Disc = 170;
@@ -84,10 +84,8 @@ public static class QuickTimeLayouts
 
     public static void AddTo(UiCatalog ui)
     {
-        // The popup is visible as soon as the first button makes it; it hides with the battle screen.
+        // The popup is visible as soon as the first button makes it, and is up again after a loading or a fade.
         ui.Popup(Layout.Widget(nameof(QuickTimeEventsPopupView), root => Popup(root.Fill())), PopupLayer.Hud);
-        ui.LeaveBattle.Hide<QuickTimeEventsPopupViewModel>();
-        ui.ReturnToBattle.Show<QuickTimeEventsPopupViewModel>();
         ui.Widget(Layout.Widget("QTEButton", QteButton));
         ui.Mediator<QuickTimeEventsPopupViewMediator>();
 

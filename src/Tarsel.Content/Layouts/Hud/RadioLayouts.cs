@@ -8,7 +8,7 @@ using Tarsel.Game.UI.Screens.Messages;
 namespace Tarsel.Content.Layouts.Hud;
 
 /// <summary>The radio: a line from the dispatcher under the top edge, then the mission's name across the middle.</summary>
-public static class RadioLayouts
+internal static class RadioLayouts
 {
     public static void AddTo(UiCatalog ui)
     {

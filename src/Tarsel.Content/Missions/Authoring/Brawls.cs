@@ -6,7 +6,7 @@ using Tarsel.Game.Units.Enemy.Brains;
 namespace Tarsel.Content.Missions.Authoring;
 
 /// <summary>The usual fights: announced on the radio, and marked until they are won.</summary>
-public static class Brawls
+internal static class Brawls
 {
     public static FightMissionConfig Of(IReadOnlyList<WaveConfig> waves, BrainConfig turns) =>
         new()

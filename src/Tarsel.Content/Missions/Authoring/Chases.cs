@@ -8,7 +8,6 @@ using Tarsel.Content.Icons;
 using Tarsel.Content.Vehicles;
 using Tarsel.Engine.Timelines;
 using Tarsel.Game.Missions.Phases.Chases;
-using Tarsel.Game.UI.Screens.Vignettes;
 using Tarsel.Game.World.QuickTimeEvents;
 using Tarsel.Game.World.Traffic.Cars;
 using Tarsel.Game.World.Traffic.Roads;

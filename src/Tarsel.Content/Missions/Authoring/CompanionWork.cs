@@ -12,7 +12,7 @@ namespace Tarsel.Content.Missions.Authoring;
 /// ground, Rudo his tool chest with a test set on its lid; and a ward that takes the first blows meant for them while
 /// they kneel at it.
 /// </summary>
-public static class CompanionWork
+internal static class CompanionWork
 {
     private static readonly Model Case = new(
         "Field case",

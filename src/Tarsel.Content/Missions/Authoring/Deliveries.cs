@@ -12,7 +12,7 @@ using Tarsel.Game.Units.Player.Markers;
 namespace Tarsel.Content.Missions.Authoring;
 
 /// <summary>Noodle runs: the boxes are fetched from the stall, and the clock runs from then on.</summary>
-public static class Deliveries
+internal static class Deliveries
 {
     private const int Tip = 150;
 

@@ -6,7 +6,7 @@ using Tarsel.Game.World.Conversations;
 namespace Tarsel.Content.Missions.Authoring;
 
 /// <summary>Writes a conversation turn by turn. Its texts are the terms "Talk/{name}/1", "Talk/{name}/2a" and so on.</summary>
-public sealed class Dialogue(string name)
+internal sealed class Dialogue(string name)
 {
     private readonly List<UnitResponse[]> _turns = [];
     private readonly HashSet<string> _endings = [];

@@ -9,7 +9,7 @@ using Tarsel.Game.Units.Core;
 namespace Tarsel.Content.Missions.Authoring;
 
 /// <summary>The people on the hero's side, as units.</summary>
-public static class Friends
+internal static class Friends
 {
     public static readonly UnitId SergeantId = new("Sergeant");
     public static readonly UnitId CookId = new("Cook");

@@ -9,9 +9,9 @@ using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Messages;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Content.Missions.Authoring;
 

@@ -10,7 +10,7 @@ using Tarsel.Game.World.Scenery;
 namespace Tarsel.Content.Missions.Authoring;
 
 /// <summary>Parcels, and the other things that stand about in missions.</summary>
-public static class MissionProps
+internal static class MissionProps
 {
     private static readonly Tone Paper = 0xC9995C;
     private static readonly Tone Twine = 0xF2E8D0;

@@ -3,7 +3,7 @@ using Tarsel.Content.City.Plan;
 namespace Tarsel.Content.Missions.Authoring;
 
 /// <summary>Where a roof ends ahead of someone on it: the guided swing drops at once, so it must start over open air.</summary>
-public static class RoofEdge
+internal static class RoofEdge
 {
     private const float Step = 0.1f;
     private const float Farthest = 120;

@@ -1,5 +1,5 @@
 using Tarsel.Content.City.Plan;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Content.Missions.Authoring;
 

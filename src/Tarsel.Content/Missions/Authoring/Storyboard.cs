@@ -13,7 +13,7 @@ using Tarsel.Game.Units.Core.Webs;
 namespace Tarsel.Content.Missions.Authoring;
 
 /// <summary>A cutscene in the making: who does what when, and from where it is seen. Positions are metres from its origin.</summary>
-public sealed class Storyboard
+internal sealed class Storyboard
 {
     private const float LastFrame = 0.02f;
 
@@ -166,7 +166,7 @@ public sealed class Storyboard
 }
 
 /// <summary>The part of one figure in a cutscene.</summary>
-public sealed record Actor(TransformTrack Path, SkeletalTrack Acting)
+internal sealed record Actor(TransformTrack Path, SkeletalTrack Acting)
 {
     private const float Blend = 0.25f;
 

@@ -8,7 +8,7 @@ using Tarsel.Game.World.Interactions;
 namespace Tarsel.Content.Missions.Side;
 
 /// <summary>Those who hand out side missions, and the things that do: whom the hero talks to, and what he uses.</summary>
-public static class Givers
+internal static class Givers
 {
     private const int IdleBeat = 1500;
 

@@ -7,7 +7,7 @@ using static Tarsel.Content.Economy.EnemyIds;
 namespace Tarsel.Content.Missions.Side;
 
 /// <summary>Chinatown hangs its lanterns for the moon festival, and somebody keeps cutting them down.</summary>
-public static class Lanterns
+internal static class Lanterns
 {
     public static SideChain Chain { get; } =
         new(

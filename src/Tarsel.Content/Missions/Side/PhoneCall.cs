@@ -11,7 +11,7 @@ namespace Tarsel.Content.Missions.Side;
 /// The call that ends the side missions' turn: the dispatcher rings, and the hero takes his courier's handset from his
 /// pocket and listens where he stands. The handset and its lit screen are the ones made for the player's desktop.
 /// </summary>
-public static class PhoneCall
+internal static class PhoneCall
 {
     private const float Seconds = 3.6f;
 

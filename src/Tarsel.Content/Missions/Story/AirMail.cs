@@ -6,7 +6,7 @@ using static Tarsel.Content.Economy.EnemyIds;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>Mission 3. The stolen post is being sorted on a roof. Teaches the zip, the wall run, the air combo and webs.</summary>
-public static class AirMail
+internal static class AirMail
 {
     public static Mission Mission { get; } =
         new(

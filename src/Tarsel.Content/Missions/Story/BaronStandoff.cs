@@ -19,7 +19,7 @@ namespace Tarsel.Content.Missions.Story;
 /// The Baron's stand: he has his say with the hero held still, fights with the men he brought at his shoulders (whom he
 /// wards once roused), and the sergeant takes him away. Missions 6, 18 and 29 play it at their own places.
 /// </summary>
-public sealed class BaronStandoff(string name, string siteName, string squareUpKey, params UnitId[] men)
+internal sealed class BaronStandoff(string name, string siteName, string squareUpKey, params UnitId[] men)
 {
     /// <summary>Where his men stand, left shoulder first: east, north and facing.</summary>
     private static readonly (float East, float North, float Yaw)[] Shoulders = [(-2.5f, 6.5f, 200), (2.5f, 6.5f, 160)];

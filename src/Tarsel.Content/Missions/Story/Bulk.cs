@@ -6,7 +6,7 @@ using static Tarsel.Content.Economy.EnemyIds;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>Mission 26. Every Tollman left in town meets in the park to split the stolen post, in four lots.</summary>
-public static class Bulk
+internal static class Bulk
 {
     public static Mission Mission { get; } =
         new(

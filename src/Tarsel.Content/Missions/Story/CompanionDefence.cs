@@ -17,7 +17,7 @@ namespace Tarsel.Content.Missions.Story;
 /// until the time is out. Each defence sets out its own companion, place, props, seat and waves; the brief, the guard
 /// and the fight's rules are shared.
 /// </summary>
-public sealed class CompanionDefence(string name, string siteName)
+internal sealed class CompanionDefence(string name, string siteName)
 {
     /// <summary>Who comes out: the sheet, the name and face on the popup, and what they kneel at.</summary>
     public sealed record Companion(UnitId Id, Func<UnitPreset> Sheet, string NameTerm, Template Panel)

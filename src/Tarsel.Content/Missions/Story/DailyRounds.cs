@@ -6,7 +6,7 @@ using static Tarsel.Content.Economy.EnemyIds;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>The missions that come round for ever, each harder than the one before. The enemies also grow with the level.</summary>
-public static class DailyRounds
+internal static class DailyRounds
 {
     public static IReadOnlyList<Mission> Missions { get; } =
     [

@@ -5,7 +5,7 @@ using Tarsel.Game.World.Conversations;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>Mission 29. Cornered at the foot of his tower, Baron Toll makes his last stand: every trick he has, one after another.</summary>
-public static class FinalDemand
+internal static class FinalDemand
 {
     private static readonly BaronStandoff Standoff = new(
         nameof(FinalDemand),

@@ -16,7 +16,7 @@ using Tarsel.Game.World.Interactions;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>Mission 1. Skeener takes a ticking parcel off the depot's roof, and learns to swing on the way down.</summary>
-public static class FirstPost
+internal static class FirstPost
 {
     private static readonly Vector3 Chest = new(0, 1.3f, 0);
 

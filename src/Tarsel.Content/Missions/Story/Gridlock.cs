@@ -6,7 +6,7 @@ using static Tarsel.Content.Economy.EnemyIds;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>Mission 11. The Tollmen hold Chinatown's big junction and stop every van; the lights stay red until they go.</summary>
-public static class Gridlock
+internal static class Gridlock
 {
     private static Site Junction => CityPlan.Home.Site("ChinatownStreet3");
 

@@ -3,7 +3,7 @@ using Tarsel.Content.Missions.Authoring;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>Missions 25 to 30, in playing order.</summary>
-public static class LastPostChain
+internal static class LastPostChain
 {
     public static IReadOnlyList<Mission> Missions { get; } =
     [Overdue.Mission, Bulk.Mission, Returned.Mission, RecordedDelivery.Mission, FinalDemand.Mission, LastPost.Mission];

@@ -7,7 +7,7 @@ namespace Tarsel.Content.Missions.Story;
 
 /// <summary>Mission 17. Up to the harbour lookout, alone and unhurried, where every dispatch was signed for. The fade of the story lifts.</summary>
 /// <remarks>It starts quietly on purpose: no cutscene and nobody to fight until the hero is up there.</remarks>
-public static class Lookout
+internal static class Lookout
 {
     private static Site Tower => CityPlan.Home.Site("BusinessRoof2");
 

@@ -9,7 +9,7 @@ namespace Tarsel.Content.Missions.Story;
 /// A round that comes back for ever: the Tollmen raid the Chinatown night market while Rudo counts the stalls' takings into
 /// the dispatch's safe.
 /// </summary>
-public static class NightWatch
+internal static class NightWatch
 {
     private static readonly CompanionDefence Defence = new(nameof(NightWatch), "ChinatownPlaza2")
     {

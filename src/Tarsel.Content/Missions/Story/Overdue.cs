@@ -9,7 +9,7 @@ namespace Tarsel.Content.Missions.Story;
 /// Mission 25. Five orders are long overdue, on both sides of the river, and the clock is not kind. The tea merchant on
 /// Lantern Street lives at the top of his house and lets the hero out by the roof hatch, high above the next street.
 /// </summary>
-public static class Overdue
+internal static class Overdue
 {
     private static Site TeaMerchant => CityPlan.Home.Site("ChinatownStreet3");
     private static Site TeaMerchantsRoof => CityPlan.Home.Site("ChinatownRoof4");

@@ -6,7 +6,7 @@ using static Tarsel.Content.Economy.EnemyIds;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>Mission 19. The Tollmen weigh every parcel on a Chinatown roof and keep what is over the limit.</summary>
-public static class Overweight
+internal static class Overweight
 {
     private static Site Roof => CityPlan.Home.Site("ChinatownRoof5");
 

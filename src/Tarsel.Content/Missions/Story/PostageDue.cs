@@ -4,7 +4,7 @@ using Tarsel.Game.World.Conversations;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>Mission 6. Baron Toll has robbed a whole city's post rather than pay twelve cents on his own parcel.</summary>
-public static class PostageDue
+internal static class PostageDue
 {
     // He comes alone to the park: his men and his wards come later.
     private static readonly BaronStandoff Standoff = new(nameof(PostageDue), "BusinessPark1", "Skeener_SquareUp");

@@ -12,7 +12,7 @@ namespace Tarsel.Content.Missions.Story;
 /// takes the long swing out towards the docks, guided as on his first morning, and comes down on the roof that
 /// overlooks them.
 /// </summary>
-public static class Postmark
+internal static class Postmark
 {
     private static Site HarbourRoof => CityPlan.Home.Site("BusinessRoof2");
 

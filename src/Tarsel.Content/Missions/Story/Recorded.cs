@@ -13,7 +13,7 @@ namespace Tarsel.Content.Missions.Story;
 /// Mission 23. The Tollmen film their hold-ups for the Baron. From a roof across the street the hero spots the camera
 /// crew on a plaza, and drops in on a long swing that time slows down for.
 /// </summary>
-public static class Recorded
+internal static class Recorded
 {
     private static Site Plaza => CityPlan.Home.Site("ChinatownPlaza3");
     private static Site Across => CityPlan.Home.Site("ChinatownRoof7");

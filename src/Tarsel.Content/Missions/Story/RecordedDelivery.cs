@@ -11,7 +11,7 @@ namespace Tarsel.Content.Missions.Story;
 /// Mission 28. Up to the top of the Baron's tower, to see him sign for what is coming to him. The fade of the story
 /// lifts on the hero at the edge of a roof across the avenue, and the long guided swing carries him towards the tower.
 /// </summary>
-public static class RecordedDelivery
+internal static class RecordedDelivery
 {
     private static Site Tower => CityPlan.Home.Site("BusinessRoof8");
     private static Site Across => CityPlan.Home.Site("BusinessRoof4");

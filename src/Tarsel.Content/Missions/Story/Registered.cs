@@ -7,7 +7,7 @@ using static Tarsel.Content.Economy.EnemyIds;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>Mission 12. The Tollmen's Chinatown chief keeps the stolen registered post on his roof, and sits on it.</summary>
-public static class Registered
+internal static class Registered
 {
     private static Site Roof => CityPlan.Home.Site("ChinatownRoof4");
 

@@ -12,7 +12,7 @@ using static Tarsel.Content.Economy.EnemyIds;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>Mission 4. Somebody wants to sign for the ticking parcel at the end of the pier. It is an ambush.</summary>
-public static class SignHere
+internal static class SignHere
 {
     private static readonly Vector3 Heavy = new(0, 0, -5);
     private static readonly Vector3 Left = new(-2.4f, 0, -4.2f);

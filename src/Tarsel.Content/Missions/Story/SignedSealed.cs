@@ -3,7 +3,7 @@ using Tarsel.Content.Missions.Authoring;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>Missions 19 to 24, in playing order.</summary>
-public static class SignedSealed
+internal static class SignedSealed
 {
     public static IReadOnlyList<Mission> Missions { get; } =
     [

@@ -6,7 +6,7 @@ using static Tarsel.Content.Economy.EnemyIds;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>Mission 15. The Tollmen have set up a sorting office of their own on a plaza, and are sorting our post into their sacks.</summary>
-public static class SortingOffice
+internal static class SortingOffice
 {
     private static Site Plaza => CityPlan.Home.Site("BusinessPlaza5");
 

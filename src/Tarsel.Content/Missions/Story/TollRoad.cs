@@ -6,7 +6,7 @@ using static Tarsel.Content.Economy.EnemyIds;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>Mission 2. The Tollmen have closed a crossing and are going through the post. Teaches the combo and the dodge.</summary>
-public static class TollRoad
+internal static class TollRoad
 {
     public static Mission Mission { get; } =
         new(

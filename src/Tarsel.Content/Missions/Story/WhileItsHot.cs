@@ -3,7 +3,7 @@ using Tarsel.Content.Missions.Authoring;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>Mission 5. Noodles across the district against the clock. The last order, for the park, is the Baron's.</summary>
-public static class WhileItsHot
+internal static class WhileItsHot
 {
     public static Mission Mission { get; } =
         Deliveries.Of(

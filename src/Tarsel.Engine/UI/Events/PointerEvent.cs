@@ -26,7 +26,7 @@ public interface IPressHandler
 }
 
 /// <summary>Hears a press and release that both fall on its node.</summary>
-public interface IClickHandler
+internal interface IClickHandler
 {
     void OnPointerClick(PointerEvent pointer);
 }
@@ -40,7 +40,7 @@ public interface IDragHandler
 }
 
 /// <summary>Hears the mouse wheel; positive notches roll away from the player.</summary>
-public interface IWheelHandler
+internal interface IWheelHandler
 {
     void OnWheel(float notches);
 }

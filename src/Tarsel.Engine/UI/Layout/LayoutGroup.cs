@@ -1,7 +1,7 @@
 namespace Tarsel.Engine.UI.Layout;
 
 /// <summary>Something that knows how much room it would like. Heights are asked for after widths are settled.</summary>
-public interface IContentSize
+internal interface IContentSize
 {
     float ContentSize(Orientation axis);
 }

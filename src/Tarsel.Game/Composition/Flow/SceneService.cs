@@ -23,7 +23,7 @@ public interface ISceneService : IMissionSceneProvider
 }
 
 /// <inheritdoc cref="ISceneService"/>
-public sealed class SceneService(
+internal sealed class SceneService(
     SignalBus signals,
     ScenesConfig scenes,
     LevelsGeneratorConfig missions,

@@ -5,6 +5,8 @@ using Tarsel.Game.Services.Language;
 using Tarsel.Game.Services.Notifications;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Popups.Break;
+using Tarsel.Game.UI.Popups.Notices;
 
 namespace Tarsel.Game.Composition.Installers;
 

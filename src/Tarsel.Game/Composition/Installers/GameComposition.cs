@@ -3,6 +3,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Debug;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Widgets;
 
 namespace Tarsel.Game.Composition.Installers;
 
@@ -19,6 +20,7 @@ public static class GameComposition
         var container = new Container();
         ServicesInstaller.Install(container);
         new UIInstaller(config.Ui.Catalog).InstallBindings(container);
+        container.Bind<IContentItemViewModelFactory, ContentItemViewModelFactory>();
         GlobalInstaller.Install(container, config);
         config.Ui.Catalog.BindMediators(container);
         EntryPointInstaller.Install(container);

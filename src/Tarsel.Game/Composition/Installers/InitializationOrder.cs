@@ -12,12 +12,13 @@ using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Missions.DebugMissions;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.Reporting;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Audio;
-using Tarsel.Game.Services.Device;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Services.Sessions;
@@ -49,7 +50,6 @@ using Tarsel.Game.Units.Player.Shield;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Interactions.Indicators;
-using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.Composition.Installers;
 
@@ -58,7 +58,7 @@ namespace Tarsel.Game.Composition.Installers;
 /// classes listed here initialize in this order, each taking the turn of one of them, and every other class keeps
 /// its turn in binding order.
 /// </summary>
-public static class InitializationOrder
+internal static class InitializationOrder
 {
     /// <summary>Those initialized when the container starts.</summary>
     public static IReadOnlyList<Type> Init { get; } =
@@ -91,13 +91,13 @@ public static class InitializationOrder
         typeof(CheatsController),
         typeof(CampaignMissionAnalyticController),
         typeof(EncounterMissionController),
-        typeof(EncounterMissionAnalyticController),
-        typeof(DodiCampsMissionAnalyticController),
+        typeof(RoamingReporter<EncounterAnalyticSignal>),
+        typeof(RoamingReporter<DodiCampAnalyticSignal>),
         typeof(EnemyGroupController),
         typeof(InteractableObjectsController),
         typeof(SummonsController),
         typeof(EnergeticShieldEffectController),
-        typeof(PortalMissionAnalyticController),
+        typeof(RoamingReporter<PortalMissionAnalyticSignal>),
         typeof(InteractableSideMissionController),
         typeof(InteractableSideMissionAnalyticController),
         typeof(LoadingScreenViewMediator),

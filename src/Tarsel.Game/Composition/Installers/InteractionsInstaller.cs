@@ -1,5 +1,6 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Composition.Configuration;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
@@ -7,7 +8,6 @@ using Tarsel.Game.World.Interactions.Indicators;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.HeroBoxes;
 using Tarsel.Game.World.Loot.Suitcases;
-using Tarsel.Game.World.Messages;
 using Tarsel.Game.World.QuickTimeEvents;
 
 namespace Tarsel.Game.Composition.Installers;

@@ -3,6 +3,7 @@ using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Activities;
+using Tarsel.Game.Missions.Beacons;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Controllers;
@@ -29,6 +30,7 @@ internal static class MissionsInstaller
         container.BindInstance(config.Missions.Levels);
         container.Bind<ICampaignMissionDatabaseProvider, CampaignMissionDatabaseProvider>();
         container.Bind<IMissionEnvironmentFactory, MissionEnvironmentFactory>();
+        container.Bind<IMissionBeacons, MissionBeacons>();
         container.Bind<IMissionsStructureConstructor, MissionsStructureConstructor>();
         container.Bind<IMissionLoopFactory, MissionLoopFactory>();
     }
@@ -54,6 +56,7 @@ internal static class MissionsInstaller
         }
         else
             container.BindAll<FreeRoam>();
+        container.Bind<RestartLeftovers>();
         container.BindAll<HeroActivities>();
     }
 

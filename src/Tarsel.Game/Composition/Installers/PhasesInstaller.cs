@@ -1,11 +1,11 @@
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Chases;
 using Tarsel.Game.Missions.Phases.Tutorial;
-using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.UI.Screens.Tutorial.Menus;
+using Tarsel.Game.World.SpawnPoints;
 using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.Composition.Installers;

@@ -13,23 +13,24 @@ internal static class RoamInstaller
     public static void Install(Container container, ConfigData config)
     {
         container.BindAll<RoamingFollowUps>();
+        container.BindAll<RoamingMarkers>();
 
         container.BindInstance<IEncounterMissionDatabase>(config.Missions.Levels.Encounters);
         container.Bind<IEncounterGenerationValidator, EncounterUniquenessValidator>().PerRequest();
         container.BindAll<EncounterMissionGenerator>();
         container.BindAll<EncounterMissionService>();
         container.BindAll<EncounterMissionController>();
-        container.BindAll<EncounterMissionAnalyticController>();
+        container.BindAll<RoamingReporter<EncounterAnalyticSignal>>();
 
         container.BindInstance<IDodiCampMissionDatabase>(config.Missions.Levels.DodiCamps);
         container.BindAll<DodiCampMissionService>();
         container.BindAll<DodiCampMissionController>();
-        container.BindAll<DodiCampsMissionAnalyticController>();
+        container.BindAll<RoamingReporter<DodiCampAnalyticSignal>>();
 
         container.BindInstance<IPortalMissionDatabase>(config.Missions.Levels.Portals);
         container.Bind<IPortalMissionGenerator, PortalMissionGenerator>();
         container.BindAll<PortalMissionService>();
         container.BindAll<PortalMissionController>();
-        container.BindAll<PortalMissionAnalyticController>();
+        container.BindAll<RoamingReporter<PortalMissionAnalyticSignal>>();
     }
 }

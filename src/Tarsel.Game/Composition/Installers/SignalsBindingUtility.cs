@@ -16,13 +16,12 @@ using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Missions.DebugMissions;
 using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.SideMissions;
-using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.UI.Screens.Districts;
-using Tarsel.Game.UI.Screens.Vignettes;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
@@ -31,7 +30,7 @@ using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.Units.Skills.Melee.Leaps;
 using Tarsel.Game.World.Interactions;
-using Tarsel.Game.World.Messages;
+using Tarsel.Game.World.QuickTimeEvents;
 
 namespace Tarsel.Game.Composition.Installers;
 
@@ -40,7 +39,7 @@ namespace Tarsel.Game.Composition.Installers;
 /// listener is always expected, so a fire that nobody hears gets the bus's missing-subscriber response; a fire of any
 /// of the others that nobody hears does nothing. Every subscriber runs during the fire.
 /// </summary>
-public static class SignalsBindingUtility
+internal static class SignalsBindingUtility
 {
     public static void DeclareSignals(Container container) =>
         container

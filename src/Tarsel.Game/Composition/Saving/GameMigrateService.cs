@@ -5,13 +5,13 @@ using Tarsel.Game.Foundation.Device;
 namespace Tarsel.Game.Composition.Saving;
 
 /// <summary>Brings a saved game up to the running version, and saves it.</summary>
-public interface IGameMigrateService
+internal interface IGameMigrateService
 {
     void Migrate(GameState state);
 }
 
 /// <inheritdoc/>
-public sealed class GameMigrateService(
+internal sealed class GameMigrateService(
     IGameStateStorage storage,
     ICharacterConfiguration characters,
     ICharacterUnlockConfiguration unlocks,

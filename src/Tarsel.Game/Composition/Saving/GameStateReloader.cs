@@ -6,7 +6,7 @@ using Tarsel.Game.Debug.Snapshots;
 namespace Tarsel.Game.Composition.Saving;
 
 /// <summary>Makes the saved game that a snapshot wrote the game's own: read, brought up to date, and saved.</summary>
-public sealed class GameStateReloader(
+internal sealed class GameStateReloader(
     IDeviceIdProvider devices,
     IGameMigrateService migrations,
     GameStateStorage storage

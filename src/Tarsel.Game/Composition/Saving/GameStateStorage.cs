@@ -13,7 +13,7 @@ namespace Tarsel.Game.Composition.Saving;
 /// A save is written half a second after it is asked for, with every save asked for meanwhile, and at once when the
 /// world ends: a fight saves at each kill and pickup, often on neighbouring frames, and those are its slowest frames.
 /// </summary>
-public sealed class GameStateStorage(
+internal sealed class GameStateStorage(
     IDataSerializer dataSerializer,
     IDeviceIdProvider deviceIdProvider,
     SavedContent content

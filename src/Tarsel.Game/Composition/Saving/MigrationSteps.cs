@@ -9,7 +9,7 @@ using Tarsel.Game.Services.Audio;
 namespace Tarsel.Game.Composition.Saving;
 
 /// <summary>What each version changed in the saved game. A member that an older save lacks is null, whatever its type says.</summary>
-public sealed class MigrationSteps(
+internal sealed class MigrationSteps(
     IDistrictProgressionConfigProvider progressionConfigs,
     IDistrictProgressionConfiguration progressions,
     IMusicManager music,

@@ -11,7 +11,7 @@ namespace Tarsel.Game.Composition.Saving;
 /// that the save names (an older or newer build wrote it, or the configuration in force changed). What is unknown is
 /// dropped and logged; a choice of something unknown falls back to the first that the player owns.
 /// </summary>
-public sealed class SavedContent(IGameConfigProvider configuration)
+internal sealed class SavedContent(IGameConfigProvider configuration)
 {
     /// <returns>False when no hero is left to play: the save is then of no use to this build.</returns>
     public bool Fit(GameState state)

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Composition.Startup;
 
 /// <summary>Sets the loading bar going.</summary>
-public sealed class BootstrapState(GameStateMachine stateMachine, LoadingProgress progress)
+internal sealed class BootstrapState(GameStateMachine stateMachine, LoadingProgress progress)
     : AbstractGameState(stateMachine)
 {
     public override void Enter()

@@ -8,7 +8,7 @@ using Tarsel.Game.Foundation.Device;
 namespace Tarsel.Game.Composition.Startup;
 
 /// <summary>Creates the saved game or migrates it, and brings it into line with the configuration.</summary>
-public sealed class GameInitializeState(
+internal sealed class GameInitializeState(
     GameStateMachine stateMachine,
     IGameService games,
     IGameMigrateService migration,

@@ -1,11 +1,32 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Storage;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Utils;
+using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Composition.Startup;
 
+/// <summary>A state that the machine can leave.</summary>
+public interface IExitableState
+{
+    /// <summary>Runs before the successor is built.</summary>
+    void Exit();
+}
+
+/// <summary>A state entered without an argument.</summary>
+public interface IState : IExitableState
+{
+    void Enter();
+}
+
+/// <summary>A state entered with an argument.</summary>
+public interface IPayloadState<in TPayload> : IExitableState
+{
+    void Enter(TPayload payload);
+}
+
 /// <summary>A step of start-up. It enters its successor as the last thing that it does.</summary>
-public abstract class AbstractGameState(GameStateMachine stateMachine)
+public abstract class AbstractGameState(GameStateMachine stateMachine) : IState
 {
     protected GameStateMachine StateMachine { get; } = stateMachine;
 
@@ -19,18 +40,57 @@ public abstract class AbstractGameState(GameStateMachine stateMachine)
 public sealed record StartUpFailure(string Sentence);
 
 /// <summary>Walks through the start-up states, each built afresh by the container.</summary>
-public sealed class GameStateMachine(Container container)
+public sealed class GameStateMachine(
+    Container container,
+    ICoroutineRunner coroutineRunner,
+    IConfigProviderService configs
+)
 {
-    public AbstractGameState? ActiveState { get; private set; }
+    /// <summary>Where the delayed entries wait.</summary>
+    public ICoroutineRunner CoroutineRunner => coroutineRunner;
+
+    public IConfigProviderService Configs => configs;
+
+    public IExitableState? ActiveState { get; private set; }
 
     public void Enter<TState>()
-        where TState : AbstractGameState
+        where TState : class, IState => Guarded(() => ChangeState<TState>().Enter());
+
+    public void Enter<TState, TPayload>(TPayload payload)
+        where TState : class, IPayloadState<TPayload> => Guarded(() => ChangeState<TState>().Enter(payload));
+
+    /// <summary>
+    /// Enters the state once that many seconds of game time have gone by: a stopped clock holds it back, and nothing
+    /// cancels it.
+    /// </summary>
+    public void Enter<TState>(float delay)
+        where TState : class, IState => coroutineRunner.StartCoroutine(After(delay, Enter<TState>));
+
+    /// <inheritdoc cref="Enter{TState}(float)"/>
+    public void Enter<TState, TPayload>(TPayload payload, float delay)
+        where TState : class, IPayloadState<TPayload> =>
+        coroutineRunner.StartCoroutine(After(delay, () => Enter<TState, TPayload>(payload)));
+
+    private TState ChangeState<TState>()
+        where TState : class, IExitableState
+    {
+        ActiveState?.Exit();
+        var state = container.Create<TState>();
+        ActiveState = state;
+        return state;
+    }
+
+    private static IEnumerator<Wait> After(float delay, Action enter)
+    {
+        yield return Wait.Seconds(delay);
+        enter();
+    }
+
+    private static void Guarded(Action enter)
     {
         try
         {
-            ActiveState?.Exit();
-            ActiveState = container.Create<TState>();
-            ActiveState.Enter();
+            enter();
         }
         catch (Exception error)
         {

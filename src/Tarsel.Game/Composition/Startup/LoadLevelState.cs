@@ -3,7 +3,7 @@ using Tarsel.Game.Composition.Flow;
 namespace Tarsel.Game.Composition.Startup;
 
 /// <summary>Loads the scene of the current mission.</summary>
-public sealed class LoadLevelState(
+internal sealed class LoadLevelState(
     GameStateMachine stateMachine,
     SceneLoader sceneLoader,
     ISceneService scenes,

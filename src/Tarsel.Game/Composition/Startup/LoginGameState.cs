@@ -10,7 +10,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Composition.Startup;
 
 /// <summary>Runs the login actions and announces that the game is ready. It stays active for the rest of the run.</summary>
-public sealed class LoginGameState(
+internal sealed class LoginGameState(
     GameStateMachine stateMachine,
     ILoginService logins,
     ITriggerableActionsQueueController actions,

@@ -3,12 +3,12 @@ using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Composition.Installers;
 using Tarsel.Game.Debug.Panel;
-using Tarsel.Game.Services.Device;
+using Tarsel.Game.UI.Popups.Notices;
 
 namespace Tarsel.Game.Composition.Startup;
 
 /// <summary>Initializes, in binding order and the stated order, the services that need a saved game.</summary>
-public sealed class PreloadedState(
+internal sealed class PreloadedState(
     GameStateMachine stateMachine,
     Container container,
     IPlayerTagsService tags,

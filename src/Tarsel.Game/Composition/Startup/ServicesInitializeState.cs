@@ -8,7 +8,7 @@ using Tarsel.Game.Utils.Coroutines;
 namespace Tarsel.Game.Composition.Startup;
 
 /// <summary>Loads the remote data and settles the configuration of this run.</summary>
-public sealed class ServicesInitializeState(
+internal sealed class ServicesInitializeState(
     GameStateMachine stateMachine,
     IFirebaseAppService appAnalytics,
     IRemoteDataService remoteData,

@@ -13,7 +13,7 @@ using Tarsel.Game.World.Streaming;
 namespace Tarsel.Game.Debug.Options;
 
 /// <summary>Switches and probes that cut across the game.</summary>
-public sealed class CheatOptions(
+internal sealed class CheatOptions(
     IPerformanceService performance,
     IViewInfoProvider views,
     IPerformanceTrackingMonitor tracking,
@@ -207,7 +207,7 @@ public sealed class CheatOptions(
 }
 
 [Cheat("ANR Watch Dog")]
-public sealed class ANRWatchDogCheatOptions(IANRWatchDogService watchDog) : ICheatOptions
+internal sealed class ANRWatchDogCheatOptions(IANRWatchDogService watchDog) : ICheatOptions
 {
     [Cheat(Label = "Start")]
     public void Start() => watchDog.Start("Cheats");
@@ -218,7 +218,7 @@ public sealed class ANRWatchDogCheatOptions(IANRWatchDogService watchDog) : IChe
 
 /// <summary>Test breaks of the kinds that stand in for ads here.</summary>
 [Cheat("Ad", CategoryOrder = 1)]
-public sealed class AdCheatOptions(Services.Ads.IAdsService ads) : NotifyingCheatOptions, ICheatOptions
+internal sealed class AdCheatOptions(Services.Ads.IAdsService ads) : NotifyingCheatOptions, ICheatOptions
 {
     [Cheat(Order = 1, Label = "Watch Interstitial Ad")]
     public void WatchInterstitialAd()
@@ -250,7 +250,7 @@ public sealed class AdCheatOptions(Services.Ads.IAdsService ads) : NotifyingChea
 }
 
 /// <summary>Whether a pause of the program provokes a freeze, for the watchdog.</summary>
-public interface IANRCheatOptions
+internal interface IANRCheatOptions
 {
     bool GenerateANROnAppPause { get; }
     void GenerateANR();
@@ -261,7 +261,7 @@ public interface IANRCheatOptions
 /// the game's own thread is held, for longer than the watchdog waits.
 /// </summary>
 [Cheat("ANR Test")]
-public sealed class ANRCheatOptions : ICheatOptions, IANRCheatOptions
+internal sealed class ANRCheatOptions : ICheatOptions, IANRCheatOptions
 {
     private static readonly TimeSpan Freeze = TimeSpan.FromSeconds(6);
 
@@ -280,7 +280,7 @@ public sealed class ANRCheatOptions : ICheatOptions, IANRCheatOptions
 
 /// <summary>Shows how far each drone of the drone gadget shoots.</summary>
 [Cheat("Firefly Drone")]
-public sealed class FireflyDroneCheatOptions : ICheatOptions, Units.Skills.Summons.IFireflyDroneCheatOptions
+internal sealed class FireflyDroneCheatOptions : ICheatOptions, Units.Skills.Summons.IFireflyDroneCheatOptions
 {
     [Cheat]
     public bool ShowAttackSphere { get; set; }

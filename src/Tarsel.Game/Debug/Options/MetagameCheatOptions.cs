@@ -10,9 +10,9 @@ using Tarsel.Engine.Storage;
 using Tarsel.Game.Debug.Panel;
 using Tarsel.Game.Debug.Snapshots;
 using Tarsel.Game.Services.RemoteData;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Offers;
-using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
@@ -20,7 +20,7 @@ using Tarsel.Game.Units.Player;
 namespace Tarsel.Game.Debug.Options;
 
 [Cheat("Cash", CategoryOrder = 3)]
-public sealed class CashCheatOptions(ICheatService cheats, IInventoryDecorator shownCash) : ICheatOptions
+internal sealed class CashCheatOptions(ICheatService cheats, IInventoryDecorator shownCash) : ICheatOptions
 {
     [Cheat(Order = 0, Label = "Value")]
     public int CashValue { get; set; }
@@ -39,7 +39,7 @@ public sealed class CashCheatOptions(ICheatService cheats, IInventoryDecorator s
 }
 
 [Cheat("Characters", CategoryOrder = 4)]
-public sealed class CharacterCheatOptions(
+internal sealed class CharacterCheatOptions(
     IGameStateStorage storage,
     ICheatService cheats,
     ICharacterConfiguration characters
@@ -68,7 +68,7 @@ public sealed class CharacterCheatOptions(
 }
 
 [Cheat("Character Skills", CategoryOrder = 5)]
-public sealed class CharacterSkillsCheatOptions(
+internal sealed class CharacterSkillsCheatOptions(
     IGameStateStorage storage,
     ICheatService cheats,
     ICharacterSkillConfiguration skills
@@ -115,7 +115,7 @@ public sealed class CharacterSkillsCheatOptions(
 }
 
 [Cheat("Character Skins", CategoryOrder = 6)]
-public sealed class CharacterSkinsCheatOptions(
+internal sealed class CharacterSkinsCheatOptions(
     IGameStateStorage storage,
     ICheatService cheats,
     ICharacterConfiguration characters
@@ -149,7 +149,7 @@ public sealed class CharacterSkinsCheatOptions(
 }
 
 [Cheat("Gadgets", CategoryOrder = 9)]
-public sealed class GadgetsCheatOptions(IGameStateStorage storage, ICheatService cheats, IGadgetConfiguration gadgets)
+internal sealed class GadgetsCheatOptions(IGameStateStorage storage, ICheatService cheats, IGadgetConfiguration gadgets)
     : ICheatOptions
 {
     [Cheat(Order = 0, Label = "Select Gadget", Choices = nameof(GadgetsOfSelected))]
@@ -167,7 +167,7 @@ public sealed class GadgetsCheatOptions(IGameStateStorage storage, ICheatService
 }
 
 [Cheat("Show Offer", CategoryOrder = -1)]
-public sealed class OffersCheatOptions(
+internal sealed class OffersCheatOptions(
     IOfferConfiguration offers,
     IPromoCharactersConfiguration promoCharacters,
     IWindowModelsFactory windows,
@@ -218,7 +218,7 @@ public sealed class OffersCheatOptions(
 }
 
 [Cheat("Reset Game", CategoryOrder = 8)]
-public sealed class ResetGameCheatOptions(IRemoteDataService remoteData, IGameStateReloader saves) : ICheatOptions
+internal sealed class ResetGameCheatOptions(IRemoteDataService remoteData, IGameStateReloader saves) : ICheatOptions
 {
     /// <summary>Forgets the saved game, the device and every setting, and quits: the next start is a first start.</summary>
     [Cheat(Order = 0, Label = "Reset")]
@@ -242,7 +242,7 @@ public sealed class ResetGameCheatOptions(IRemoteDataService remoteData, IGameSt
 }
 
 [Cheat("Player", CategoryOrder = 7)]
-public sealed class PlayerCheatOptions(IPlayerProvider players) : ICheatOptions
+internal sealed class PlayerCheatOptions(IPlayerProvider players) : ICheatOptions
 {
     [Cheat(Order = 0, Label = "KillPlayer")]
     public void KillPlayer()

@@ -17,7 +17,7 @@ using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.DebugMissions;
-using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
@@ -26,14 +26,14 @@ using Tarsel.Game.Units.Player;
 namespace Tarsel.Game.Debug.Options;
 
 /// <summary>What the test scenarios use of the campaign's options.</summary>
-public interface ICampaignMissionCheatOptions
+internal interface ICampaignMissionCheatOptions
 {
     void SetCampaignLevel(int level);
     void CompleteCampaignLevel();
 }
 
 [Cheat("Campaign Mission", CategoryOrder = 0)]
-public sealed class CampaignMissionCheatOptions(
+internal sealed class CampaignMissionCheatOptions(
     IGameStateStorage storage,
     ICampaignProgressProvider progress,
     ICampaignService campaign,
@@ -126,7 +126,7 @@ internal sealed class PassedLevel(ICampaignMissionDatabase database, int level) 
 }
 
 /// <summary>One enemy row of the fight that the panel builds.</summary>
-public sealed class EnemyOptionsData
+internal sealed class EnemyOptionsData
 {
     public required int Index { get; init; }
     public required UnitId EnemyUnitId { get; set; }
@@ -216,7 +216,7 @@ public sealed class DebugMissionCheatOptions : ICheatOptions
 }
 
 [Cheat("District Progression", CategoryOrder = 16)]
-public sealed class DistrictProgressionCheatOptions(
+internal sealed class DistrictProgressionCheatOptions(
     IGameStateStorage storage,
     IDistrictProgressionConfiguration configuration,
     IDistrictProgressionConfigProvider configs,
@@ -294,7 +294,7 @@ public sealed class DistrictProgressionCheatOptions(
 }
 
 [Cheat(CategoryOrder = 11)]
-public sealed class GameMetricCheatOptions(IGameMetricWriter metrics) : ICheatOptions
+internal sealed class GameMetricCheatOptions(IGameMetricWriter metrics) : ICheatOptions
 {
     private const string Select = "Game Metric: Select District";
     private const string Kill = "Game Metric: Kill Enemy";

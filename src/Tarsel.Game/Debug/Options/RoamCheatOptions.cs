@@ -6,18 +6,18 @@ using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Portals;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Debug.Options;
 
 /// <summary>Whether the encounter timers are shown over play.</summary>
-public interface IEncountersCheatOptions
+internal interface IEncountersCheatOptions
 {
     bool ShowTimers { get; }
 }
 
 [Cheat("Encounters", CategoryOrder = 10)]
-public sealed class EncountersCheatOptions(
+internal sealed class EncountersCheatOptions(
     ISignalObserver signals,
     IEncounterMissionDatabase database,
     IEncounterMissionService encounters,
@@ -44,7 +44,7 @@ public sealed class EncountersCheatOptions(
     [Cheat(Order = 4, Label = "Try spawn")]
     public void TrySpawnEncounter()
     {
-        if (!database.HasEncounters(scenes.CurrentSceneId))
+        if (!database.HasMissions(scenes.CurrentSceneId))
             return;
         var entity =
             Entities().FirstOrDefault(entity => entity.MissionPrefab == EncounterPrefab)
@@ -62,7 +62,7 @@ public sealed class EncountersCheatOptions(
     public bool ShowTimers { get; set; }
 
     private IReadOnlyList<EncounterMissionDatabaseEntity> Entities() =>
-        database.HasEncounters(scenes.CurrentSceneId) ? database.Get(scenes.CurrentSceneId) : [];
+        database.HasMissions(scenes.CurrentSceneId) ? database.Get(scenes.CurrentSceneId) : [];
 
     private IEnumerable<SceneObjectAssetId> Prefabs() => Entities().Select(entity => entity.MissionPrefab);
 
@@ -74,7 +74,7 @@ public sealed class EncountersCheatOptions(
 }
 
 [Cheat("DodiCamps", CategoryOrder = 21)]
-public sealed class DodiCampCheatOptions(SignalBus signals) : ICheatOptions
+internal sealed class DodiCampCheatOptions(SignalBus signals) : ICheatOptions
 {
     [Cheat(Order = 0, Label = "Complete Current Dodi Camp")]
     public void CompleteCurrentDodiCamp() => signals.Fire(new CompleteCurrentDodiCampByCheat());
@@ -84,7 +84,7 @@ public sealed class DodiCampCheatOptions(SignalBus signals) : ICheatOptions
 }
 
 [Cheat("Portals", CategoryOrder = 22)]
-public sealed class PortalMissionCheatOptions(
+internal sealed class PortalMissionCheatOptions(
     SignalBus signals,
     IPortalMissionDatabase portals,
     IMissionSceneProvider scenes

@@ -14,7 +14,7 @@ namespace Tarsel.Game.Debug.Options;
 /// won, the chains' progress forgotten, and the waiting mission accepted without the walk.
 /// </summary>
 [Cheat("Side Mission", CategoryOrder = 15)]
-public sealed class SideMissionCheatOptions : NotifyingCheatOptions, ICheatOptions
+internal sealed class SideMissionCheatOptions : NotifyingCheatOptions, ICheatOptions
 {
     /// <summary>The scene that a chain set from here is played in is that of this campaign level.</summary>
     public const int SideMissionSceneLevel = 15;

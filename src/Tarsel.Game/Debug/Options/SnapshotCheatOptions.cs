@@ -6,7 +6,7 @@ namespace Tarsel.Game.Debug.Options;
 
 /// <summary>How many missions of each family the saved game counts as done.</summary>
 [Cheat("Completed Missions Counters", CategoryOrder = 0)]
-public sealed class MissionCountersCheatOptions(IGameStateStorage storage) : ICheatOptions
+internal sealed class MissionCountersCheatOptions(IGameStateStorage storage) : ICheatOptions
 {
     [Cheat(Order = 5, Label = "Campaign")]
     public int CompletedCampaignMissions => Math.Max(0, storage.Get().CampaignProgress.CurrentLevel - 1);
@@ -29,11 +29,11 @@ public sealed class MissionCountersCheatOptions(IGameStateStorage storage) : ICh
 }
 
 /// <summary>A snapshot among the panel's buttons.</summary>
-public sealed record GameSnapshotOptionsData(int Index, string Name, DynamicCheatOption SnapshotNameOption);
+internal sealed record GameSnapshotOptionsData(int Index, string Name, DynamicCheatOption SnapshotNameOption);
 
 /// <summary>Saving the game's whole state, applying any snapshot with its input, and recording one.</summary>
 [Cheat(Category, CategoryOrder = CategoryOrder)]
-public sealed class GameSnapshotsCheatOptions : ICheatOptions
+internal sealed class GameSnapshotsCheatOptions : ICheatOptions
 {
     private const string Category = "Y Snapshot";
     private const int CategoryOrder = 14;

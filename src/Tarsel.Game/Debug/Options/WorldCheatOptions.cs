@@ -15,7 +15,7 @@ using Tarsel.Game.Units.Enemy;
 namespace Tarsel.Game.Debug.Options;
 
 [Cheat("Enemy", CategoryOrder = 16)]
-public sealed class EnemyCheatOptions(IEnemyFeatures enemies) : ICheatOptions
+internal sealed class EnemyCheatOptions(IEnemyFeatures enemies) : ICheatOptions
 {
     [Cheat(Order = 0, Label = "Show Attack Token Icon")]
     public bool IsAttackTokenIconActive
@@ -26,7 +26,7 @@ public sealed class EnemyCheatOptions(IEnemyFeatures enemies) : ICheatOptions
 }
 
 [Cheat("Sample ", CategoryOrder = 17)]
-public sealed class UserSampleCheatOptions(UserSampleService samples) : ICheatOptions
+internal sealed class UserSampleCheatOptions(UserSampleService samples) : ICheatOptions
 {
     [Cheat(Order = 0, Label = "Sample")]
     public int Sample
@@ -39,7 +39,7 @@ public sealed class UserSampleCheatOptions(UserSampleService samples) : ICheatOp
 /// <summary>The draw tier, and whether the screens and the popups are seen. This engine keeps one fixed frame and
 /// no levels of detail, fog switch or physics switches, so those members of the category are not offered.</summary>
 [Cheat("Quality Settings", CategoryOrder = 18)]
-public sealed class QualityCheatOptions(
+internal sealed class QualityCheatOptions(
     IPerformanceService performance,
     [Id(ScreenViewFactory.ParentId)] Transform screens,
     [Id(PopupViewFactory.ParentId)] Transform popups
@@ -141,7 +141,7 @@ public sealed class LanguageCheatOptions : ICheatOptions
 }
 
 [Cheat("FreePlayIndicator", CategoryOrder = 20)]
-public sealed class PlayerStatusIndicatorCheatOptions(IPopupProvider popups) : ICheatOptions
+internal sealed class PlayerStatusIndicatorCheatOptions(IPopupProvider popups) : ICheatOptions
 {
     private PlayerStatusViewModel? _viewModel;
 

@@ -114,7 +114,7 @@ public sealed class CheatOption
 }
 
 /// <summary>Turns an options class, or an option added at run time, into rows.</summary>
-public static class CheatOptionReader
+internal static class CheatOptionReader
 {
     private const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance;
     private const BindingFlags Private = BindingFlags.NonPublic | BindingFlags.Instance;

@@ -6,11 +6,11 @@ namespace Tarsel.Game.Debug.Panel;
 /// A class whose public members the debug panel shows: a property with a public setter is a field to edit, one
 /// without is a value to read, and a public method without parameters is a button.
 /// </summary>
-public interface ICheatOptions;
+internal interface ICheatOptions;
 
 /// <summary>Where and how the panel lists a member; on a class, the category of the members that name none.</summary>
 [AttributeUsage(AttributeTargets.Class | AttributeTargets.Property | AttributeTargets.Method)]
-public sealed class CheatAttribute(string? category = null) : Attribute
+internal sealed class CheatAttribute(string? category = null) : Attribute
 {
     public string? Category { get; } = category;
 
@@ -59,7 +59,7 @@ public sealed record DynamicCheatOption(
 );
 
 /// <summary>Raises the panel's re-reading of a member whose value changed behind its back.</summary>
-public abstract class NotifyingCheatOptions : INotifyPropertyChanged
+internal abstract class NotifyingCheatOptions : INotifyPropertyChanged
 {
     public event PropertyChangedEventHandler? PropertyChanged;
 

@@ -11,7 +11,7 @@ namespace Tarsel.Game.Debug.Panel;
 /// Lets the settings' "Developer" button open the panel only while the settings are the current view, until the panel
 /// has been shown once; after that the button is left as it was.
 /// </summary>
-public sealed class CheatPanelService(IDebugOptionsPanel panel, IViewNavigationTrackingService tracking)
+internal sealed class CheatPanelService(IDebugOptionsPanel panel, IViewNavigationTrackingService tracking)
     : ICheatPanelService,
         IInitializable,
         ITickable,
@@ -61,7 +61,7 @@ public sealed class CheatPanelService(IDebugOptionsPanel panel, IViewNavigationT
 }
 
 /// <summary>Reports every showing and hiding of the panel.</summary>
-public sealed class DebugPanelVisibilityMonitor(IDebugOptionsPanel panel) : INeedInitialize, IDisposable
+internal sealed class DebugPanelVisibilityMonitor(IDebugOptionsPanel panel) : INeedInitialize, IDisposable
 {
     public void Initialize() => panel.VisibilityChanged += Analytics.DebugPanelVisibilityChanged;
 

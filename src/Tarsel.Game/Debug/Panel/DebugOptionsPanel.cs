@@ -56,7 +56,7 @@ public interface IDebugOptionsPanel
 }
 
 /// <inheritdoc/>
-public sealed class DebugOptionsPanel : IDebugOptionsPanel, IDisposable
+internal sealed class DebugOptionsPanel : IDebugOptionsPanel, IDisposable
 {
     private const int KeptLines = 400;
 

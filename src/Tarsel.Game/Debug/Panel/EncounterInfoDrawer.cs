@@ -29,7 +29,7 @@ public sealed class EncounterTimersView : PopupViewBase<EncounterTimersViewModel
 }
 
 /// <summary>Shows the timers exactly while they are asked for, and sets them every frame then.</summary>
-public sealed class EncounterInfoDrawer(
+internal sealed class EncounterInfoDrawer(
     IEncounterMissionService encounters,
     IEncountersCheatOptions options,
     IPopupProvider popups

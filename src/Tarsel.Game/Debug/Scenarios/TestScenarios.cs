@@ -19,7 +19,7 @@ namespace Tarsel.Game.Debug.Scenarios;
 public sealed record TestLoopRequest(int? Number);
 
 /// <summary>The test loop's side of a start: whether a scenario was asked for, its number, and its results log.</summary>
-public interface ITestLoop
+internal interface ITestLoop
 {
     bool IsTestLoopRequested { get; }
     int ScenarioNumber { get; }
@@ -58,7 +58,7 @@ public enum TestScenarioRunState
 public sealed record TestScenarioOutcome(TestScenarioRunState State);
 
 /// <summary>A scripted run through the game without a person.</summary>
-public interface ITestScenario
+internal interface ITestScenario
 {
     int UniqueNumber { get; }
     TimeSpan Timeout => TimeSpan.Zero;
@@ -66,27 +66,27 @@ public interface ITestScenario
     Task Run(CancellationToken token);
 }
 
-public interface ITestScenarioFactory
+internal interface ITestScenarioFactory
 {
     ITestScenario GetScenario(int number);
 }
 
 /// <inheritdoc/>
-public sealed class TestScenarioFactory(ITestScenario[] scenarios) : ITestScenarioFactory
+internal sealed class TestScenarioFactory(ITestScenario[] scenarios) : ITestScenarioFactory
 {
     public ITestScenario GetScenario(int number) =>
         scenarios.FirstOrDefault(scenario => scenario.UniqueNumber == number)
         ?? throw new InvalidOperationException($"Can't find test scenario with number {number}");
 }
 
-public interface ITestScenarioService
+internal interface ITestScenarioService
 {
     bool CanRunTestScenario { get; }
     Task RunTestScenario();
 }
 
 /// <summary>Runs the scenario that the start asked for, and reports each step of it to the log and the results.</summary>
-public sealed class TestScenarioService(
+internal sealed class TestScenarioService(
     ITestLoop testLoop,
     ITestScenarioFactory factory,
     IPerformanceTrackingMonitor tracking
@@ -161,7 +161,7 @@ public sealed class TestScenarioService(
 }
 
 /// <summary>Plays the first level's swing lesson by itself: it holds the swing button between the two slow-downs.</summary>
-public sealed class TestScenarioFirstLevel(IPlayerProvider players, ICampaignMissionCheatOptions campaign)
+internal sealed class TestScenarioFirstLevel(IPlayerProvider players, ICampaignMissionCheatOptions campaign)
     : ITestScenario
 {
     private const string SwingButton = "SkillWebSwing";
@@ -204,7 +204,7 @@ public sealed class TestScenarioFirstLevel(IPlayerProvider players, ICampaignMis
 }
 
 /// <summary>A fly-through of the city on a camera cutscene, after level 4's opening cinematic.</summary>
-public abstract class TestScenarioPerformanceCutsceneBase(
+internal abstract class TestScenarioPerformanceCutsceneBase(
     ICutsceneManager cutscenes,
     ICampaignMissionCheatOptions campaign,
     IPlayerProvider players
@@ -255,7 +255,7 @@ public abstract class TestScenarioPerformanceCutsceneBase(
 }
 
 /// <inheritdoc/>
-public sealed class TestScenarioPerformanceCutscene(
+internal sealed class TestScenarioPerformanceCutscene(
     ICutsceneManager cutscenes,
     ICampaignMissionCheatOptions campaign,
     IPlayerProvider players
@@ -267,7 +267,7 @@ public sealed class TestScenarioPerformanceCutscene(
 }
 
 /// <summary>The same fly-through by night.</summary>
-public sealed class TestScenarioPerformanceCutsceneNight(
+internal sealed class TestScenarioPerformanceCutsceneNight(
     ICutsceneManager cutscenes,
     ICampaignMissionCheatOptions campaign,
     IPlayerProvider players,

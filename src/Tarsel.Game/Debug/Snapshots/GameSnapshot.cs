@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 
 namespace Tarsel.Game.Debug.Snapshots;
 
-public enum InputActionType
+internal enum InputActionType
 {
     ButtonPress = 0,
     ButtonRelease = 1,
@@ -14,13 +14,13 @@ public enum InputActionType
 }
 
 /// <summary>One recorded change of the player's input, with its time from the start of the recording.</summary>
-public readonly record struct RawInputAction(float Delay, InputActionType Type, object? Data)
+internal readonly record struct RawInputAction(float Delay, InputActionType Type, object? Data)
 {
     public override string ToString() => $"{Delay}:{Type}_{Data}";
 }
 
 /// <summary>What puts the game back into a chosen situation: three preferences, the seed, and what was played.</summary>
-public interface IGameSnapshot
+internal interface IGameSnapshot
 {
     string Name { get; }
     string RandomSeed { get; }
@@ -31,7 +31,7 @@ public interface IGameSnapshot
 }
 
 /// <inheritdoc/>
-public sealed class GameSnapshot(OrderedDictionary<string, string> prefs, string name, string randomSeed)
+internal sealed class GameSnapshot(OrderedDictionary<string, string> prefs, string name, string randomSeed)
     : IGameSnapshot
 {
     public string Name => name;
@@ -53,7 +53,7 @@ public sealed record GameSnapshotConfiguration(IReadOnlyList<SnapshotText> Snaps
 /// ("delay;type;data"), the player and the enemies. The reader takes lines by their number of fields, so the unit
 /// lines, which have none, are not read back.
 /// </summary>
-public static partial class GameSnapshotConverter
+internal static partial class GameSnapshotConverter
 {
     public const string FileSeparatorPattern = "\n|\r|\r\n";
     public const string LineSeparatorPattern = ";";

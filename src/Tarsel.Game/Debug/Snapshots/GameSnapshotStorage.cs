@@ -10,7 +10,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Debug.Snapshots;
 
 /// <summary>Snapshot files in the profile's "GameSnapshots" folder, one ".txt" file each.</summary>
-public interface IGameSnapshotIO
+internal interface IGameSnapshotIO
 {
     /// <summary>As the last <see cref="CacheKeys"/> found them.</summary>
     IEnumerable<string> Keys { get; }
@@ -23,7 +23,7 @@ public interface IGameSnapshotIO
 }
 
 /// <inheritdoc/>
-public sealed class GameSnapshotIO : IGameSnapshotIO
+internal sealed class GameSnapshotIO : IGameSnapshotIO
 {
     public const string SnapshotType = "txt";
 
@@ -114,7 +114,7 @@ public sealed class GameSnapshotIO : IGameSnapshotIO
 }
 
 /// <summary>The snapshots that ship with the game, then the files, each key once.</summary>
-public interface IGameSnapshotsProvider
+internal interface IGameSnapshotsProvider
 {
     IEnumerable<string> Keys { get; }
     IGameSnapshot? Get(string key);
@@ -122,7 +122,7 @@ public interface IGameSnapshotsProvider
 }
 
 /// <inheritdoc/>
-public sealed class GameSnapshotsProvider : IGameSnapshotsProvider
+internal sealed class GameSnapshotsProvider : IGameSnapshotsProvider
 {
     private readonly GameSnapshotConfiguration _configuration;
     private readonly IGameSnapshotIO _files;
@@ -145,7 +145,7 @@ public sealed class GameSnapshotsProvider : IGameSnapshotsProvider
 }
 
 /// <summary>Reads the saved game afresh from its preference, as the snapshot that was applied left it.</summary>
-public interface IGameStateReloader
+internal interface IGameStateReloader
 {
     /// <summary>Throws, and changes nothing, when the text is not a saved game.</summary>
     void Check(string stateText);
@@ -157,7 +157,7 @@ public interface IGameStateReloader
 }
 
 /// <summary>Takes snapshots of the running game and puts them back.</summary>
-public sealed class GameSnapshotUtility(IDeviceIdProvider devices, IGameStateReloader reloader, SignalBus signals)
+internal sealed class GameSnapshotUtility(IDeviceIdProvider devices, IGameStateReloader reloader, SignalBus signals)
 {
     public const string ResearchedUnitsKey = "ResearchedUnits";
     public const string DeviceIdKey = "DeviceId";

@@ -3,26 +3,21 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Debug.Panel;
-using Tarsel.Game.Foundation;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
-using Tarsel.Game.Units.Player.Cameras.Effects;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils;
-using Tarsel.Game.World.Loot;
-using Tarsel.Game.World.Streaming;
-using Tarsel.Game.World.Traffic;
-using Tarsel.Game.World.Traffic.Lights;
 
 namespace Tarsel.Game.Debug.Snapshots;
 
 /// <summary>Notes every change of the player's input with its time from the start of the recording.</summary>
-public interface IInputRecorder
+internal interface IInputRecorder
 {
     IEnumerable<RawInputAction> RecordedActions { get; }
     void Start();
@@ -30,7 +25,7 @@ public interface IInputRecorder
 }
 
 /// <inheritdoc/>
-public sealed class InputRecorder(IInputManager input, IRotationInput rotation)
+internal sealed class InputRecorder(IInputManager input, IRotationInput rotation)
     : IInputRecorder,
         IInitializable,
         ITickable,
@@ -117,7 +112,7 @@ public sealed class InputRecorder(IInputManager input, IRotationInput rotation)
 }
 
 /// <summary>How the last replay ended.</summary>
-public enum ReplayOutcome
+internal enum ReplayOutcome
 {
     /// <summary>Every recorded action was played.</summary>
     Played,
@@ -133,7 +128,7 @@ public enum ReplayOutcome
 }
 
 /// <summary>Restarts the mission and plays a snapshot's input into it.</summary>
-public interface IReplayService
+internal interface IReplayService
 {
     bool IsPlaying { get; }
 
@@ -144,7 +139,7 @@ public interface IReplayService
 }
 
 /// <inheritdoc/>
-public sealed class ReplayService(
+internal sealed class ReplayService(
     IInputManager input,
     InputReplayChannel channel,
     SeededRestart restart,
@@ -241,7 +236,7 @@ public sealed class ReplayService(
 }
 
 /// <summary>A recording run: a fresh snapshot with a new seed, the mission again, and everything played in it.</summary>
-public interface ISnapshotRecorder
+internal interface ISnapshotRecorder
 {
     bool IsRecording { get; }
     void StartRecording();
@@ -249,7 +244,7 @@ public interface ISnapshotRecorder
 }
 
 /// <inheritdoc/>
-public sealed class SnapshotRecorder(IInputRecorder input, GameSnapshotUtility snapshots, SeededRestart restart)
+internal sealed class SnapshotRecorder(IInputRecorder input, GameSnapshotUtility snapshots, SeededRestart restart)
     : ISnapshotRecorder
 {
     /// <summary>Set until <see cref="StopRecording"/>, even when the run failed.</summary>
@@ -284,18 +279,13 @@ public sealed class SnapshotRecorder(IInputRecorder input, GameSnapshotUtility s
 /// Everything that would carry the game before into it is set as at a start at the moment the new hero comes in,
 /// when the fight before is gone; whatever the frames of the restart did before then counts for nothing.
 /// </summary>
-public sealed class SeededRestart(
+internal sealed class SeededRestart(
     SignalBus signals,
     IPlayerFactory heroes,
-    ISceneGridService grid,
-    IDynamicObjectsService streets,
-    ICarPool cars,
-    ITrafficLightService lights,
+    RestartLeftovers leftovers,
     ICameraManager cameras,
     IHeroesSquadService squad,
-    CamSlowMotionDelay slowMotion,
-    GameSnapshotUtility snapshots,
-    IStartsAfresh[] others
+    GameSnapshotUtility snapshots
 )
 {
     /// <summary>Until the mission has started.</summary>
@@ -315,6 +305,8 @@ public sealed class SeededRestart(
         try
         {
             signals.Fire<MissionRestartSignal>();
+            // This restart puts the fight before away itself, in its own order round the seed.
+            leftovers.IsDue = false;
             await Frames.Until(() => isStarted);
         }
         finally
@@ -349,23 +341,17 @@ public sealed class SeededRestart(
     /// </summary>
     public void BeginAfresh(Guid seed)
     {
-        // The last fall of the fight before slows the clock for a moment, and would stretch the first frames of this one.
-        slowMotion.Stop();
-        // What its fallen dropped would lie about to be picked up, and paid for, in this one.
-        SpawnLootManager.TakeBackAll();
+        // The last fall of the fight before slows the clock for a moment, and would stretch the first frames of this
+        // one; what its fallen dropped would lie about to be picked up, and paid for, in this one.
+        leftovers.ClearFight();
         // The squad keeps its health and its power meter from fight to fight, and the saved game holds neither.
         foreach (var member in squad.Members)
             (member.HealthNormalized.Value, member.AttackPower.Value) = (1, 0);
         GameWorld.Current.Clock.StartAfresh();
-        // The streets fill round the new hero as at a start, whichever cells the fight before had woken.
-        grid.StartAfresh();
-        streets.StartAfresh();
-        cars.StartAfresh();
-        lights.SynchronizeLights();
+        leftovers.ClearStreets();
         GameSnapshotUtility.SetSeed(seed);
         // Last, so that whatever they draw comes from the new seed.
-        foreach (var other in others)
-            other.StartAfresh();
+        leftovers.StartRoundsAfresh();
     }
 }
 
@@ -382,7 +368,7 @@ internal sealed class GameTimer
 }
 
 /// <summary>The panel's one way to snapshots: save, apply and replay, record.</summary>
-public interface IGameSnapshotMediator
+internal interface IGameSnapshotMediator
 {
     bool IsRecording { get; }
     void SetState(IGameSnapshot snapshot);
@@ -393,7 +379,7 @@ public interface IGameSnapshotMediator
 }
 
 /// <inheritdoc/>
-public sealed class GameSnapshotMediator(
+internal sealed class GameSnapshotMediator(
     ISnapshotRecorder recorder,
     IReplayService replay,
     GameSnapshotUtility snapshots,

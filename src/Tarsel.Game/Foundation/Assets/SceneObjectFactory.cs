@@ -9,7 +9,7 @@ public interface ISceneObjectFactory
 }
 
 /// <inheritdoc/>
-public sealed class SceneObjectFactory(Container container) : ISceneObjectFactory
+internal sealed class SceneObjectFactory(Container container) : ISceneObjectFactory
 {
     public SceneObject Instantiate(Template template, Placement placement = default, bool injectDependencies = false) =>
         injectDependencies ? container.SpawnObject(template, placement) : template.SpawnObject(placement);

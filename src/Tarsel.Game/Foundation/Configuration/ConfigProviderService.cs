@@ -7,7 +7,7 @@ public interface IConfigProviderService
     T? Get<T>();
 }
 
-public sealed class ConfigProviderService(IEnumerable<(Type Type, object? Config)> configs) : IConfigProviderService
+internal sealed class ConfigProviderService(IEnumerable<(Type Type, object? Config)> configs) : IConfigProviderService
 {
     private readonly Dictionary<Type, object?> _configs = configs.ToDictionary(
         entry => entry.Type,

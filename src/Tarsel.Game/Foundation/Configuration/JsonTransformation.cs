@@ -9,7 +9,7 @@ namespace Tarsel.Game.Foundation.Configuration;
 /// "replace", "merge" and "rename" take a value for the node that they stand in, or an "@jdt.path" (JSONPath) with an
 /// "@jdt.value", or an array of those; so a value that is itself an array goes in double brackets.
 /// </summary>
-public static class JsonTransformation
+internal static class JsonTransformation
 {
     private const string Prefix = "@jdt.";
     private const string Remove = Prefix + "remove";

@@ -15,7 +15,7 @@ public interface IAppBuildInfoProvider
 /// them the commit is the one that the build stamped into the game's informational version ("3.40.0+1a2b3c4d5e"),
 /// and "null" when it was built without git.
 /// </summary>
-public sealed class AppBuildInfoProvider : IAppBuildInfoProvider
+internal sealed class AppBuildInfoProvider : IAppBuildInfoProvider
 {
     public const string Missing = "null";
     public const string BuildNumberFileName = "build-number";

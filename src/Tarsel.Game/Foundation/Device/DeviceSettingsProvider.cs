@@ -8,7 +8,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Foundation.Device;
 
 /// <summary>Describes this installation.</summary>
-public interface IDeviceSettingsProvider
+internal interface IDeviceSettingsProvider
 {
     /// <summary>Made on the first run. It names the saved game.</summary>
     string GetDeviceId();
@@ -21,7 +21,7 @@ public interface IDeviceSettingsProvider
 }
 
 /// <inheritdoc cref="IDeviceSettingsProvider"/>
-public sealed class DeviceSettingsProvider : IDeviceSettingsProvider, IDeviceIdProvider
+internal sealed class DeviceSettingsProvider : IDeviceSettingsProvider, IDeviceIdProvider
 {
     private const string PrefsDeviceIdentityKey = "DeviceId";
     private const string DefaultCountryCode = "US";

@@ -6,13 +6,13 @@ namespace Tarsel.Game.Foundation.Signals;
 public readonly record struct LoginCompleteSignal;
 
 /// <summary>Names the scene that was asked for, even when a lighter one stands in for it.</summary>
-public readonly record struct SceneLoadedSignal(string SceneName);
+internal readonly record struct SceneLoadedSignal(string SceneName);
 
 /// <summary>
 /// A snapshot's saved game has just become the game's own. Whatever was still to show of the one before (a notice on
 /// its way, a screen waiting its turn) belongs to a game that is gone.
 /// </summary>
-public readonly record struct GameSnapshotAppliedSignal;
+internal readonly record struct GameSnapshotAppliedSignal;
 
 public enum BattleLoopState
 {
@@ -24,16 +24,16 @@ public readonly record struct CampaignStateChangedSignal(BattleLoopState State);
 
 public readonly record struct CampaignMissionPreparedSignal;
 
-public readonly record struct MissionRestartSignal;
+internal readonly record struct MissionRestartSignal;
 
-public readonly record struct RevivePlayerFailSignal;
+internal readonly record struct RevivePlayerFailSignal;
 
 public readonly record struct PrepareCameraSignal;
 
 /// <summary>The debug panel has moved the campaign: whatever runs gives way to the mission of this level.</summary>
-public readonly record struct SetMissionCheatSignal(int NextCampaignLevel);
+internal readonly record struct SetMissionCheatSignal(int NextCampaignLevel);
 
-public enum LevelPlayAction
+internal enum LevelPlayAction
 {
     Start,
     Accept,
@@ -42,4 +42,4 @@ public enum LevelPlayAction
 }
 
 /// <summary>A turn in the running mission that is worth a report.</summary>
-public readonly record struct AnalyticEventSignal(LevelPlayAction Action, string Reason);
+internal readonly record struct AnalyticEventSignal(LevelPlayAction Action, string Reason);

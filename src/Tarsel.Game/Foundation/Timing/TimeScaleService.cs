@@ -23,7 +23,7 @@ public interface ITimeScaleService
 }
 
 /// <inheritdoc/>
-public sealed class TimeScaleService : ITimeScaleService
+internal sealed class TimeScaleService : ITimeScaleService
 {
     private readonly CoroutineContainer _easing = new();
     private readonly Stack<float> _timeScales = [];

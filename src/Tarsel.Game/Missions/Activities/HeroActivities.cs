@@ -5,6 +5,7 @@ using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Death;
+using Tarsel.Game.Units.Player.Spawning;
 
 namespace Tarsel.Game.Missions.Activities;
 
@@ -51,7 +52,7 @@ public enum Aftermath
 }
 
 /// <summary>An activity that is over, with how it ended, the mission it was and what follows it.</summary>
-public sealed record ActivityEnded(
+internal sealed record ActivityEnded(
     IHeroActivity Activity,
     ActivityOutcome Outcome,
     IMissionInfo Mission,
@@ -63,7 +64,7 @@ public sealed record ActivityEnded(
 
 /// <summary>Something the hero is busy with: a campaign mission, a side mission, an encounter, a camp, a portal, a chase.</summary>
 /// <remarks>Whatever is on top hears the hero's fall, his rise and a restart; the rest wait below it.</remarks>
-public interface IHeroActivity
+internal interface IHeroActivity
 {
     /// <summary>For reports and tests.</summary>
     string Name { get; }
@@ -82,7 +83,7 @@ public interface IHeroActivity
 }
 
 /// <summary>What is always beneath everything else: the campaign with its side chains, or the bare city.</summary>
-public interface IGroundActivity : IHeroActivity
+internal interface IGroundActivity : IHeroActivity
 {
     /// <summary>Start-up is over: put the hero into the game.</summary>
     Task Login();
@@ -93,7 +94,7 @@ public interface IGroundActivity : IHeroActivity
 /// An encounter, a camp, a portal or a chase that breaks into the city begins here and ends here; while it runs, a
 /// restart, the hero's fall and his revival go to it and not to the campaign beneath.
 /// </remarks>
-public interface IHeroActivities
+internal interface IHeroActivities
 {
     /// <summary>The activity on top, the ground when nothing else runs.</summary>
     IHeroActivity Current { get; }
@@ -122,10 +123,13 @@ public interface IHeroActivities
 }
 
 /// <inheritdoc cref="IHeroActivities"/>
-public sealed class HeroActivities(SignalBus signals, IPlayerProvider players, IGroundActivity ground)
-    : IHeroActivities,
-        IInitializable,
-        IDisposable
+internal sealed class HeroActivities(
+    SignalBus signals,
+    IPlayerProvider players,
+    IPlayerFactory heroes,
+    IGroundActivity ground,
+    RestartLeftovers leftovers
+) : IHeroActivities, IInitializable, IDisposable
 {
     private readonly List<IHeroActivity> _above = [];
     private readonly List<IDisposable> _subscriptions = [];
@@ -150,6 +154,7 @@ public sealed class HeroActivities(SignalBus signals, IPlayerProvider players, I
         );
         _subscriptions.Add(signals.Subscribe<CampaignMissionContinueSignal>(() => Current.OnHeroRevived()));
         _subscriptions.Add(players.Subscribe<UnitDeathSignal>(() => Current.OnHeroDown()));
+        heroes.OnSpawningPlayer += ClearLeftovers;
     }
 
     public void Dispose()
@@ -157,6 +162,7 @@ public sealed class HeroActivities(SignalBus signals, IPlayerProvider players, I
         foreach (var subscription in _subscriptions)
             subscription.Dispose();
         _subscriptions.Clear();
+        heroes.OnSpawningPlayer -= ClearLeftovers;
     }
 
     public IDisposable Begin(IHeroActivity activity)
@@ -194,13 +200,29 @@ public sealed class HeroActivities(SignalBus signals, IPlayerProvider players, I
 
     private async Task Restart(RestartCause cause)
     {
-        while (true)
+        // Only this restart's new hero: one called in later by a switch comes into the fight he joins.
+        leftovers.IsDue = true;
+        try
         {
-            var activity = Current;
-            if (await activity.Restart(cause) || activity == ground)
-                return;
-            End(activity);
+            while (true)
+            {
+                var activity = Current;
+                if (await activity.Restart(cause) || activity == ground)
+                    return;
+                End(activity);
+            }
         }
+        finally
+        {
+            leftovers.IsDue = false;
+        }
+    }
+
+    // The old hero has gone with the fight before; what it left behind goes as the new one comes in.
+    private void ClearLeftovers()
+    {
+        if (leftovers.IsDue)
+            leftovers.Clear();
     }
 
     // One after another, so that a second restart waits for the first to have put the hero back.

@@ -5,8 +5,8 @@ using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Campaign;
 
@@ -52,7 +52,7 @@ public interface IMissionChainCompletedAction
 }
 
 /// <summary>Notes in the saved game that the side missions have their turn.</summary>
-public sealed class EnableSideMissionAfterChainCompletedAction : IMissionChainCompletedAction
+internal sealed class EnableSideMissionAfterChainCompletedAction : IMissionChainCompletedAction
 {
     public void Execute(Container container)
     {

@@ -34,8 +34,10 @@ public interface ICampaignMissionDatabaseProvider
 }
 
 /// <inheritdoc/>
-public sealed class CampaignMissionDatabaseProvider(LevelsGeneratorConfig levels, ICampaignConfiguration configuration)
-    : ICampaignMissionDatabaseProvider
+internal sealed class CampaignMissionDatabaseProvider(
+    LevelsGeneratorConfig levels,
+    ICampaignConfiguration configuration
+) : ICampaignMissionDatabaseProvider
 {
     private CampaignMissionDatabase? _cache;
 

@@ -9,7 +9,7 @@ using Tarsel.Game.Missions.Definitions;
 namespace Tarsel.Game.Missions.Campaign;
 
 /// <summary>Builds the mission of the current campaign level, and holds it until it is reset.</summary>
-public interface ICampaignMissionGenerator
+internal interface ICampaignMissionGenerator
 {
     IMissionInfo GenerateIfNotExists();
     void Reset();
@@ -22,7 +22,7 @@ public interface ICampaignMissionInfoProvider
 }
 
 /// <summary>Where the campaign mission in hand lies in its chain.</summary>
-public interface ICampaignChainDataProvider
+internal interface ICampaignChainDataProvider
 {
     CampaignMissionChain? CurrentChain { get; }
 
@@ -31,7 +31,7 @@ public interface ICampaignChainDataProvider
 }
 
 /// <inheritdoc cref="ICampaignMissionGenerator"/>
-public sealed class CampaignMissionGenerator(
+internal sealed class CampaignMissionGenerator(
     ICampaignLevelProvider levels,
     ICampaignMissionDatabaseProvider databases,
     IMissionsStructureConstructor constructor

@@ -12,7 +12,7 @@ using Tarsel.Game.Services.Audio;
 namespace Tarsel.Game.Missions.Campaign;
 
 /// <summary>Settles a finished campaign mission with the metagame. Won or lost, the level moves on.</summary>
-public sealed class CampaignMissionResults(
+internal sealed class CampaignMissionResults(
     SignalBus signals,
     ICampaignService campaign,
     ICampaignLevelProvider levels,

@@ -8,15 +8,15 @@ using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Beacons;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Campaign;
 
 /// <summary>Runs the mission of the current campaign level.</summary>
-public interface ICampaignMissionService
+internal interface ICampaignMissionService
 {
     Task StartMission();
 
@@ -34,13 +34,13 @@ public interface ICampaignMissionService
 }
 
 /// <summary>The loop of the campaign mission in hand.</summary>
-public interface ICampaignMissionLoopProvider
+internal interface ICampaignMissionLoopProvider
 {
     IMissionLoop? CurrentMissionLoop { get; }
 }
 
 /// <inheritdoc cref="ICampaignMissionService"/>
-public sealed class CampaignMissionService(
+internal sealed class CampaignMissionService(
     SignalBus signals,
     CampaignMissionGenerator generator,
     IMissionLoopFactory loops,

@@ -6,14 +6,14 @@ namespace Tarsel.Game.Missions.Campaign;
 public readonly record struct CampaignMissionCompleteStartSignal(IMissionInfo MissionInfo, int CompletedLevel);
 
 /// <summary>The result of a campaign mission has been counted, and the level has moved on.</summary>
-public readonly record struct CampaignMissionCompleteEndSignal(int CompletedLevel);
+internal readonly record struct CampaignMissionCompleteEndSignal(int CompletedLevel);
 
 /// <summary>The scene is about to be replaced by that of the next mission.</summary>
 public readonly record struct CampaignMissionReloadSceneSignal;
 
-public readonly record struct StartMissionAnalyticsSignal;
+internal readonly record struct StartMissionAnalyticsSignal;
 
-public readonly record struct StopMissionAnalyticsSignal;
+internal readonly record struct StopMissionAnalyticsSignal;
 
 /// <summary>A mission has begun, and may tell its story.</summary>
-public readonly record struct ShowMissionMessageSignal;
+internal readonly record struct ShowMissionMessageSignal;

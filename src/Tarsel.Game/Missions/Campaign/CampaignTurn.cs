@@ -15,9 +15,9 @@ using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
-using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
+using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Missions.Campaign;
 
@@ -26,7 +26,7 @@ namespace Tarsel.Game.Missions.Campaign;
 /// moves the campaign on after each mission, and changes the scene where the next mission lies in another. Between
 /// two chains it goes to the side missions' scene, where the saved game says whether they have their turn.
 /// </summary>
-public sealed class CampaignTurn(
+internal sealed class CampaignTurn(
     SignalBus signals,
     Container container,
     ICampaignMissionService missions,
@@ -86,6 +86,7 @@ public sealed class CampaignTurn(
         if (isChainOver)
             database.GetMissionChain(completedLevel).ChainCompletedAction?.Execute(container);
 
+        await ResourcesUtility.UnloadUnusedAssets();
         await Frames.Delay(CompleteMissionDelay);
         await followUps.Execute();
         await missions.DestroyMission();
@@ -188,11 +189,14 @@ public sealed class CampaignTurn(
 
     public void SwitchBattleScreen(CampaignStateChangedSignal signal)
     {
-        // The kills of the fights are held back until here, so that they follow the mission's own gain.
-        experienceNotifications.ShowNotifications();
         if (signal.State == BattleLoopState.Ended)
+        {
             windows.GetScreen<BattleScreenViewModel>().Hide.Execute(null);
-        else if (!_isFirstEnter)
+            return;
+        }
+        // The district gains held back during the last mission slide in as the next one begins.
+        experienceNotifications.ShowNotifications();
+        if (!_isFirstEnter)
             navigator.Show<BattleScreenViewModel>();
     }
 }

@@ -4,7 +4,7 @@ namespace Tarsel.Game.Missions.Campaign;
 /// The developers' way into a level: the panel, or a test scenario, has set the level, and the mission in hand
 /// gives way to its mission in the campaign's next turn.
 /// </summary>
-public sealed class DeveloperMissionEntry(MissionTurns turns, CampaignTurn campaign)
+internal sealed class DeveloperMissionEntry(MissionTurns turns, CampaignTurn campaign)
 {
     public Task Enter() => turns.Take(campaign.Jump);
 }

@@ -2,13 +2,13 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Campaign;
 
 /// <summary>Leaves the scenery of finished missions standing until the hero is far away, or a new mission needs the place.</summary>
-public sealed class FinishedMissionSweeper(
+internal sealed class FinishedMissionSweeper(
     IMissionsStructureConstructor constructor,
     ISpawnPointsProvider spawnPoints,
     IPlayerProvider players,

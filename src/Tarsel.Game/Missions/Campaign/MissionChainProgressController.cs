@@ -19,7 +19,7 @@ namespace Tarsel.Game.Missions.Campaign;
 /// (<see cref="CampaignTurn"/>), the side missions' (<see cref="SideMissionTurn"/>) and the developers' jump to a
 /// level (<see cref="DeveloperMissionEntry"/>).
 /// </remarks>
-public sealed class MissionChainProgressController(
+internal sealed class MissionChainProgressController(
     SignalBus signals,
     MissionTurns turns,
     CampaignTurn campaign,

@@ -4,7 +4,7 @@ namespace Tarsel.Game.Missions.Campaign;
 /// The turns of the game's moving from mission to mission, taken one after another, so that a restart between two
 /// missions cannot start a second one beside the first.
 /// </summary>
-public sealed class MissionTurns
+internal sealed class MissionTurns
 {
     private Task _lastTurn = Task.CompletedTask;
 

@@ -8,9 +8,9 @@ using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.SideMissions;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
-using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
@@ -22,7 +22,7 @@ namespace Tarsel.Game.Missions.Campaign;
 /// that reaches <see cref="MissionChainProgressController.ProgressionExperienceCap"/> the hero's phone rings and the
 /// campaign has its turn again; until then each finished side mission offers the choice of chains again.
 /// </summary>
-public sealed class SideMissionTurn(
+internal sealed class SideMissionTurn(
     SignalBus signals,
     MissionTurns turns,
     CampaignTurn campaign,
@@ -34,7 +34,8 @@ public sealed class SideMissionTurn(
     ISideMissionProgressProvider sideProgress,
     IInteractableSideMissionService sideMissionStarts,
     IInteractableSideMissionProvider sideMissionChains,
-    SideMissionOffer offer
+    SideMissionOffer offer,
+    ICashCounter cashCounter
 )
 {
     private const int ProgressionExperienceCap = MissionChainProgressController.ProgressionExperienceCap;
@@ -72,9 +73,8 @@ public sealed class SideMissionTurn(
     /// <summary>True when the side missions' turn is over, and the campaign has started again.</summary>
     public async Task<bool> CheckSideMissionChainFinished(bool resetSideMissionChain)
     {
+        // Only the pot is asked: a finished encounter checks it in the campaign's turn too.
         var state = storage.Get();
-        if (!state.MissionChainState.IsSideMissionChainActive)
-            return false;
         if (state.MissionChainState.CollectedProgressionExperience < ProgressionExperienceCap)
             return false;
 
@@ -99,6 +99,7 @@ public sealed class SideMissionTurn(
     // The phone rings where the hero stands: on the ground beneath him, if there is any.
     private async Task PlayPhoneCall()
     {
+        cashCounter.Hide();
         cutscenes.PrepareCutscene(SwitchCutsceneAssetId);
         if (players.Player.OrNull() is not { } hero)
             return;

@@ -11,16 +11,16 @@ using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Roaming;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.Collectables;
 using Tarsel.Game.World.Loot.Suitcases;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Camps;
 
 /// <summary>Places the camps as scenes load and missions start, ends the one fought on a restart or a defeat, and pays out a beaten one where it stood.</summary>
-public sealed class DodiCampMissionController(
+internal sealed class DodiCampMissionController(
     SignalBus signals,
     IGameFeaturesConfiguration features,
     IDodiCampMissionConfiguration configuration,
@@ -34,14 +34,7 @@ public sealed class DodiCampMissionController(
     private static readonly UnitId DroppedBy = new("DodiCamp");
 
     private readonly List<IDisposable> _subscriptions = [];
-    private readonly RoamingActivity _activity = new(
-        RoamingKinds.Camp,
-        activities,
-        cause =>
-            camps.FailCurrentCamp(
-                cause == RestartCause.Defeated ? DodiCampFailReason.HeroDeath : DodiCampFailReason.MissionRestart
-            )
-    );
+    private readonly RoamingActivity _activity = new(RoamingKinds.Camp, activities, camps.FailCurrentCamp);
 
     public void Initialize()
     {
@@ -59,10 +52,8 @@ public sealed class DodiCampMissionController(
         _subscriptions.Add(
             signals.Subscribe<DodiCampAnalyticSignal>(report =>
             {
-                if (report.Status == DodiCampStatus.Accept)
-                    _activity.Begin();
-                else if (report.Status != DodiCampStatus.Complete)
-                    _activity.End(ActivityOutcome.Failed, report.MissionInfo);
+                if (report.Report is { } told)
+                    _activity.Follow(told.Stage, told.Mission);
             })
         );
         _subscriptions.Add(signals.Subscribe<CampCompletedSignal>(completed => OnCampCompleted(completed.MissionInfo)));

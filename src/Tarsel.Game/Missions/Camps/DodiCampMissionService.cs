@@ -9,28 +9,28 @@ using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Beacons;
 using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Camps;
 
 /// <summary>Places the scene's unbeaten camps and watches them all, one routine for every camp.</summary>
-public interface IDodiCampMissionService
+internal interface IDodiCampMissionService
 {
     void TrySpawn();
 
     /// <summary>Takes every camp down before another scene comes.</summary>
     void Clear();
 
-    Task FailCurrentCamp(DodiCampFailReason reason);
+    Task FailCurrentCamp(RoamingEndReason reason);
 }
 
 /// <summary>The camp being fought.</summary>
-public interface IDodiCampMissionInfoProvider
+public interface IDodiCampMissionInfoProvider : IRoamingFightInfo
 {
-    IMissionInfo? CurrentMissionInfo { get; }
     DodiCampStatus? CurrentCampStatus { get; }
 }
 
@@ -45,8 +45,7 @@ public sealed class DodiCampMissionService(
     IDodiCampMissionDatabase database,
     IMissionSceneProvider scenes,
     IPlayerProvider players,
-    IBeaconService beacons,
-    ISpawnPointsProvider spawnPoints,
+    RoamingMarkers markers,
     SignalBus signals
 ) : IDodiCampMissionService, IDodiCampMissionInfoProvider, IInitializable, IDisposable
 {
@@ -85,16 +84,14 @@ public sealed class DodiCampMissionService(
         var beaten = progress.CompletedMissions;
         foreach (var entity in database.Get(scenes.CurrentSceneId).Where(entity => !beaten.Contains(entity.Index)))
         {
-            var mission = constructor.ConstructMission(
-                MissionFamily.DodiCamp,
+            var mission = constructor.Place(
+                RoamingKinds.Camp,
                 entity.MissionPoint,
-                Vector3.Zero,
-                [entity.MissionPrefab],
-                entity.Reward,
-                CompleteScreenType.Skills,
-                IndicatorType.DodiCamp
+                entity.MissionPrefab,
+                entity.Reward
             );
-            _spawnedCamps.Add(new(mission, loops.Create(mission), entity.Index, configuration));
+            var at = mission.MissionEnvironmentSceneObject.Transform.Position;
+            _spawnedCamps.Add(new(new(mission, loops.Create(mission), at), entity.Index, configuration));
         }
         Watch().Forget();
     }
@@ -107,7 +104,7 @@ public sealed class DodiCampMissionService(
             Remove(camp).Forget();
     }
 
-    public async Task FailCurrentCamp(DodiCampFailReason reason)
+    public async Task FailCurrentCamp(RoamingEndReason reason)
     {
         if (_currentCamp is not { } camp)
             return;
@@ -128,9 +125,9 @@ public sealed class DodiCampMissionService(
             if (_currentCamp is { } current)
             {
                 if (current.DistanceSqr(position) > current.FailDistanceSqr)
-                    await FailCurrentCamp(DodiCampFailReason.Distance);
-                else if (current.MissionState is MissionState.CompleteWithSuccess or MissionState.CompleteWithFail)
-                    Complete(current, current.MissionState == MissionState.CompleteWithSuccess);
+                    await FailCurrentCamp(RoamingEndReason.Distance);
+                else if (current.Fight.IsOver)
+                    Complete(current);
                 continue;
             }
             foreach (var camp in NotRemovedCamps.ToList())
@@ -153,7 +150,7 @@ public sealed class DodiCampMissionService(
             or DodiCampStatus.FailByDeath
             or DodiCampStatus.FailByMissionRestart:
                 camp.Activate();
-                beacons.TurnOn(MissionFamily.DodiCamp, camp.MissionInfo.Type, StartOf(camp));
+                markers.TurnOnBeacon(camp.MissionInfo);
                 ToggleVisuals(camp, position);
                 break;
             case DodiCampStatus.Active:
@@ -178,33 +175,28 @@ public sealed class DodiCampMissionService(
             environment.SetActive(true);
         var mission = camp.MissionInfo;
         if (distance <= camp.DetectionDistanceSqr)
-            signals.Fire(
-                new ShowMissionIndicatorSignal(mission.Type, mission.MissionStartPoint, mission.IndicatorType)
-            );
+            markers.Show(mission);
         else
-            signals.Fire(new HideMissionIndicatorSignal(mission.MissionStartPoint.Value));
+            markers.Hide(mission);
     }
 
     private async Task Accept(DodiCamp camp)
     {
         _currentCamp = camp;
         camp.Status = DodiCampStatus.Accept;
-        await camp.Loop.Prepare();
-        camp.Loop.Play();
+        await camp.Fight.Begin();
         SendAnalytics(camp);
     }
 
-    private void Complete(DodiCamp camp, bool isMissionSuccess)
+    private void Complete(DodiCamp camp)
     {
         camp.Status = DodiCampStatus.Complete;
-        IReadOnlyList<IContent> reward = features.IsPostBattleRewardsDisabled
-            ? []
-            : camp.MissionInfo.GetReward(isMissionSuccess);
+        IReadOnlyList<IContent> reward = features.IsPostBattleRewardsDisabled ? [] : camp.Fight.Reward;
         progress.CompleteMission(camp.Index, reward);
         var mission = camp.MissionInfo;
         signals.Fire(new CampCompletedSignal(mission));
-        signals.Fire(new HideMissionIndicatorSignal(mission.MissionStartPoint.Value));
-        beacons.TurnOff(MissionFamily.DodiCamp, StartOf(camp));
+        markers.Hide(mission);
+        markers.TurnOffBeacon(mission);
         SendAnalytics(camp);
         _currentCamp = null;
     }
@@ -212,23 +204,21 @@ public sealed class DodiCampMissionService(
     private async Task Remove(DodiCamp camp)
     {
         var mission = camp.MissionInfo;
-        signals.Fire(new HideMissionIndicatorSignal(mission.MissionStartPoint.Value));
-        beacons.TurnOff(MissionFamily.DodiCamp, StartOf(camp));
+        markers.Hide(mission);
+        markers.TurnOffBeacon(mission);
         mission.MissionEnvironmentSceneObject.OrNull()?.SetActive(false);
-        await camp.Loop.Reset();
+        await camp.Fight.Loop.Reset();
         camp.IsRemoved = true;
     }
 
-    private Vector3 StartOf(DodiCamp camp) => spawnPoints.Get(camp.MissionInfo.MissionStartPoint).Position;
-
     private void SendAnalytics(DodiCamp camp) =>
-        signals.Fire(new DodiCampAnalyticSignal(camp.Status, camp.MillisecondsFromActivation, camp.MissionInfo));
+        signals.Fire(new DodiCampAnalyticSignal(camp.Status, camp.Fight.MillisecondsSinceOffered, camp.MissionInfo));
 
     private void CompleteByCheat()
     {
         if (_currentCamp is not { } camp)
             return;
-        camp.Loop.Complete();
+        camp.Fight.Loop.Complete();
         camp.IsForceCompleted = true;
     }
 
@@ -241,48 +231,41 @@ public sealed class DodiCampMissionService(
     }
 
     /// <summary>One camp in the scene, from its placing to its removal.</summary>
-    private sealed class DodiCamp(
-        IMissionInfo mission,
-        IMissionLoop loop,
-        int index,
-        IDodiCampMissionConfiguration configuration
-    )
+    private sealed class DodiCamp(RoamingFight fight, int index, IDodiCampMissionConfiguration configuration)
     {
-        private float _activateTime;
-        private readonly IMissionLoop _loop = loop;
-
         public float AcceptanceDistanceSqr { get; } = Squared(configuration.AcceptanceDistance);
         public float AppearanceDistanceSqr { get; } = Squared(configuration.AppearanceDistance);
         public float FailDistanceSqr { get; } = Squared(configuration.FailDistance);
         public float DetectionDistanceSqr { get; } = Squared(configuration.DetectionDistance);
+        public RoamingFight Fight => fight;
+        public IMissionInfo MissionInfo => fight.Mission;
         public int Index => index;
-        public IMissionInfo MissionInfo => mission;
-        public IMissionLoop Loop => _loop;
         public bool IsRemoved { get; set; }
         public bool IsForceCompleted { get; set; }
         public DodiCampStatus Status { get; set; } = DodiCampStatus.Initialize;
-        public MissionState MissionState => _loop.State;
-        public int MillisecondsFromActivation => Math.Max(0, (int)((Time.UnscaledNow - _activateTime) * 1000));
 
-        public float DistanceSqr(Vector3 position) =>
-            (mission.MissionEnvironmentSceneObject.Transform.Position - position).LengthSquared();
+        public float DistanceSqr(Vector3 position) => fight.DistanceSqr(position);
 
-        public void Activate() => (Status, _activateTime) = (DodiCampStatus.Active, Time.UnscaledNow);
+        public void Activate()
+        {
+            Status = DodiCampStatus.Active;
+            fight.Offer();
+        }
 
-        public async Task Fail(DodiCampFailReason reason)
+        public async Task Fail(RoamingEndReason reason)
         {
             Status = reason switch
             {
-                DodiCampFailReason.MissionRestart => DodiCampStatus.FailByMissionRestart,
-                DodiCampFailReason.Distance => DodiCampStatus.FailByDistance,
-                DodiCampFailReason.HeroDeath => DodiCampStatus.FailByDeath,
+                RoamingEndReason.MissionRestart => DodiCampStatus.FailByMissionRestart,
+                RoamingEndReason.Distance => DodiCampStatus.FailByDistance,
+                RoamingEndReason.Death => DodiCampStatus.FailByDeath,
                 _ => throw new ArgumentOutOfRangeException(
                     nameof(reason),
                     reason,
                     $"The camp fail reason {reason} is not supported."
                 ),
             };
-            await _loop.Reset();
+            await fight.Loop.Reset();
         }
 
         private static float Squared(float value) => value * value;

@@ -1,7 +1,8 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Game.Missions.Definitions;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Missions.Roaming;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Camps;
 
@@ -17,23 +18,35 @@ public enum DodiCampStatus
     Complete = 6,
 }
 
-public enum DodiCampFailReason
+internal readonly record struct DodiCampAnalyticSignal(DodiCampStatus Status, int DurationMs, IMissionInfo MissionInfo)
+    : IRoamingReportSignal
 {
-    MissionRestart = 0,
-    Distance = 1,
-    HeroDeath = 2,
-}
+    public static RoamingKind Kind => RoamingKinds.Camp;
 
-public readonly record struct DodiCampAnalyticSignal(DodiCampStatus Status, int DurationMs, IMissionInfo MissionInfo);
+    public RoamingReportEntry? Report =>
+        Status switch
+        {
+            DodiCampStatus.Initialize => null,
+            DodiCampStatus.Accept => new(RoamingStage.Accepted, MissionInfo, DurationMs),
+            DodiCampStatus.FailByDistance => Lost(RoamingEndReason.Distance),
+            DodiCampStatus.FailByDeath => Lost(RoamingEndReason.Death),
+            DodiCampStatus.FailByMissionRestart => Lost(RoamingEndReason.MissionRestart),
+            DodiCampStatus.Complete => new(RoamingStage.Completed, MissionInfo, DurationMs),
+            _ => throw new ArgumentOutOfRangeException(nameof(Status), Status, null),
+        };
+
+    private RoamingReportEntry Lost(RoamingEndReason reason) =>
+        new(RoamingStage.Failed, MissionInfo, DurationMs, reason);
+}
 
 /// <summary>A camp has been beaten, and its reward saved.</summary>
 public readonly record struct CampCompletedSignal(IMissionInfo MissionInfo);
 
 /// <summary>The debug panel wins the camp being fought.</summary>
-public readonly record struct CompleteCurrentDodiCampByCheat;
+internal readonly record struct CompleteCurrentDodiCampByCheat;
 
 /// <summary>The debug panel puts every beaten camp back.</summary>
-public readonly record struct RestoreAllDodiCampsByCheat;
+internal readonly record struct RestoreAllDodiCampsByCheat;
 
 /// <summary>One camp: its key in the save, where it stands, what it pays and what it is built from.</summary>
 public sealed record DodiCampMissionDatabaseEntity
@@ -45,25 +58,12 @@ public sealed record DodiCampMissionDatabaseEntity
     public required SceneObjectAssetId MissionPrefab { get; init; }
 }
 
-public sealed record DodiCampMissionSceneSet(
-    SceneId Scene,
-    IReadOnlyList<DodiCampMissionDatabaseEntity> DatabaseEntities
-);
-
-public interface IDodiCampMissionDatabase
-{
-    bool HasMissions(SceneId sceneId);
-    IReadOnlyList<DodiCampMissionDatabaseEntity> Get(SceneId sceneId);
-}
+public interface IDodiCampMissionDatabase : IRoamingDatabase<DodiCampMissionDatabaseEntity>;
 
 /// <summary>The camps of every scene.</summary>
-public sealed record DodiCampMissionDatabase(IReadOnlyList<DodiCampMissionSceneSet> DodiCamps)
-    : IDodiCampMissionDatabase
+public sealed record DodiCampMissionDatabase(IReadOnlyList<RoamingSceneSet<DodiCampMissionDatabaseEntity>> Scenes)
+    : RoamingDatabase<DodiCampMissionDatabaseEntity>(Scenes),
+        IDodiCampMissionDatabase
 {
     public static DodiCampMissionDatabase Empty { get; } = new([]);
-
-    public bool HasMissions(SceneId sceneId) => Get(sceneId).Count > 0;
-
-    public IReadOnlyList<DodiCampMissionDatabaseEntity> Get(SceneId sceneId) =>
-        [.. DodiCamps.Where(set => set.Scene == sceneId).SelectMany(set => set.DatabaseEntities)];
 }

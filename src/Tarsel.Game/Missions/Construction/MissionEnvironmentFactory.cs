@@ -3,19 +3,19 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Game.Foundation.Assets;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Utils;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Construction;
 
 /// <summary>Puts one of a mission's environments at a spawn point.</summary>
-public interface IMissionEnvironmentFactory
+internal interface IMissionEnvironmentFactory
 {
     MissionEnvironment Create(SpawnPointId point, Vector3 angles, IReadOnlyList<SceneObjectAssetId> assetIds);
 }
 
 /// <inheritdoc/>
-public sealed class MissionEnvironmentFactory(
+internal sealed class MissionEnvironmentFactory(
     IAssetDatabase assets,
     ISceneObjectFactory objects,
     ISpawnPointsProvider spawnPoints

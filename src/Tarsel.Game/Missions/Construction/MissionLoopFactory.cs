@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Construction;
 
@@ -12,7 +12,7 @@ public interface IMissionLoopFactory
 }
 
 /// <inheritdoc/>
-public sealed class MissionLoopFactory(
+internal sealed class MissionLoopFactory(
     IPhaseFactory phases,
     IGameMetricWriter metrics,
     ISpawnPointsProvider spawnPoints

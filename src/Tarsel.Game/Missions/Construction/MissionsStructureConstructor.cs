@@ -2,8 +2,8 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Game.Missions.Definitions;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Construction;
 
@@ -24,7 +24,7 @@ public interface IMissionsStructureConstructor
 }
 
 /// <inheritdoc/>
-public sealed class MissionsStructureConstructor(IMissionEnvironmentFactory factory) : IMissionsStructureConstructor
+internal sealed class MissionsStructureConstructor(IMissionEnvironmentFactory factory) : IMissionsStructureConstructor
 {
     private readonly Dictionary<MissionEnvironmentId, MissionEnvironment> _missionEnvironments = [];
     private int _constructed;

@@ -7,14 +7,14 @@ using Tarsel.Game.Units.Core.Events;
 namespace Tarsel.Game.Missions.Controllers;
 
 /// <summary>When a fight has gone quiet, shows the player who is left of the group that was hit last.</summary>
-public interface IEnemiesCombatHighlighter
+internal interface IEnemiesCombatHighlighter
 {
     void Enable();
     void Disable();
 }
 
 /// <inheritdoc cref="IEnemiesCombatHighlighter"/>
-public sealed class EnemiesCombatHighlighter(SignalBus signals, IGameSettingsConfiguration settings)
+internal sealed class EnemiesCombatHighlighter(SignalBus signals, IGameSettingsConfiguration settings)
     : IEnemiesCombatHighlighter,
         ITickable
 {

@@ -7,12 +7,12 @@ using Tarsel.Game.Units.Player.Sense;
 namespace Tarsel.Game.Missions.Controllers;
 
 /// <summary>Asks for the enemies of one group to be lit up.</summary>
-public readonly record struct ActivateEnemyGroupIndicatorsSignal(EnemyGroupId GroupId);
+internal readonly record struct ActivateEnemyGroupIndicatorsSignal(EnemyGroupId GroupId);
 
-public readonly record struct DeactivateEnemyIndicatorsSignal;
+internal readonly record struct DeactivateEnemyIndicatorsSignal;
 
 /// <summary>Lights up the enemies around the hero that belong to one group.</summary>
-public sealed class EnemyGroupController(
+internal sealed class EnemyGroupController(
     SignalBus signals,
     IPlayerProvider players,
     IClosestMissionInfoProvider closestMission

@@ -17,7 +17,7 @@ using Tarsel.Game.World.Tutorial;
 namespace Tarsel.Game.Missions.Controllers;
 
 /// <summary>Switches the controls and the services of the scene on and off as missions begin and end.</summary>
-public sealed class EnvironmentController(
+internal sealed class EnvironmentController(
     SignalBus signals,
     IWebHandlesScanner webHandles,
     IEnemiesCombatHighlighter highlighter,

@@ -7,7 +7,7 @@ using Tarsel.Game.Units.Skills.Summons;
 namespace Tarsel.Game.Missions.Controllers;
 
 /// <summary>Leaves no summon behind a restart, a scene reloaded for a campaign mission or a revival that failed.</summary>
-public sealed class SummonsController(SignalBus signals, ISummonsManager summons) : IInitializable
+internal sealed class SummonsController(SignalBus signals, ISummonsManager summons) : IInitializable
 {
     public void Initialize()
     {

@@ -5,7 +5,7 @@ using Tarsel.Engine.Timelines;
 namespace Tarsel.Game.Missions.Cutscenes;
 
 /// <summary>A staged scene: a timeline, and the rebinders that put live things in place of its stand-ins.</summary>
-public interface ICutscene
+internal interface ICutscene
 {
     event Action? OnComplete;
 

@@ -37,7 +37,7 @@ public interface ICutsceneManager
 }
 
 /// <inheritdoc/>
-public sealed class CutsceneManager(IAssetDatabase assets, ICameraManager cameras, Container container)
+internal sealed class CutsceneManager(IAssetDatabase assets, ICameraManager cameras, Container container)
     : ICutsceneManager
 {
     private SceneObject? _cutsceneObject;

@@ -25,7 +25,7 @@ public sealed class CutscenePlayerUnitProvider : ICutsceneUnitProvider
 }
 
 /// <param name="number">Which of the active enemies of that kind, from 0.</param>
-public sealed class CutsceneEnemyUnitProvider(UnitId kind, int number = 0) : ICutsceneUnitProvider
+internal sealed class CutsceneEnemyUnitProvider(UnitId kind, int number = 0) : ICutsceneUnitProvider
 {
     private IActiveEnemyProvider _enemies = null!;
 

@@ -8,7 +8,7 @@ namespace Tarsel.Game.Missions.DebugMissions;
 /// The scene's place for the developer panel's own listeners. It is handed the bus and the signal observable with the
 /// other scene controllers; the debug fights' service does the panel's work today, so nothing listens here yet.
 /// </summary>
-public sealed class CheatsController(SignalBus signals, ISignalObservable observable) : IInitializable, IDisposable
+internal sealed class CheatsController(SignalBus signals, ISignalObservable observable) : IInitializable, IDisposable
 {
     public SignalBus Signals { get; } = signals;
 

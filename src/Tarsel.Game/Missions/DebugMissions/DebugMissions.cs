@@ -10,10 +10,10 @@ using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Spawning;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Spawning;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.DebugMissions;
 
@@ -21,10 +21,10 @@ namespace Tarsel.Game.Missions.DebugMissions;
 public sealed record DebugMissionUnitGroup(string UnitId, int Count);
 
 /// <summary>The panel asks for a fight of these enemies in front of the hero.</summary>
-public sealed record CreateDebugMissionCheatSignal(IReadOnlyList<DebugMissionUnitGroup> UnitGroups);
+internal sealed record CreateDebugMissionCheatSignal(IReadOnlyList<DebugMissionUnitGroup> UnitGroups);
 
 /// <summary>The panel asks for the fight it made to go.</summary>
-public sealed record DestroyDebugMissionCheatSignal;
+internal sealed record DestroyDebugMissionCheatSignal;
 
 /// <summary>The fight that a debug mission is built around, and the point that it is fought at.</summary>
 public interface IDebugMissionConfiguration
@@ -44,7 +44,7 @@ public sealed record DebugMissionConfiguration(Template MissionEnvironmentPrefab
 public sealed record DebugMissionData(MissionEnvironment MissionEnvironment, IMissionLoop MissionLoop);
 
 /// <summary>Builds a debug mission.</summary>
-public interface IDebugMissionGenerator
+internal interface IDebugMissionGenerator
 {
     DebugMissionData CreateMission(Vector3 spawnPosition, IReadOnlyList<DebugMissionUnitGroup> unitGroups);
 }
@@ -111,10 +111,10 @@ public sealed class DebugMissionGenerator(
 }
 
 /// <summary>Runs at most one debug mission: the panel's signals start and stop it, and so do a restart and a defeat.</summary>
-public interface IDebugMissionService;
+internal interface IDebugMissionService;
 
 /// <inheritdoc/>
-public sealed class DebugMissionService(SignalBus signals, IPlayerProvider players, IDebugMissionGenerator generator)
+internal sealed class DebugMissionService(SignalBus signals, IPlayerProvider players, IDebugMissionGenerator generator)
     : IDebugMissionService,
         IInitializable,
         IDisposable

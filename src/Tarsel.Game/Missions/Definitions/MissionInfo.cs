@@ -3,10 +3,10 @@ using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Dialogs;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Spawning;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Definitions;
 

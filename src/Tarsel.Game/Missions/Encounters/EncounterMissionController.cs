@@ -6,10 +6,10 @@ using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Roaming;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Encounters;
 
@@ -17,7 +17,7 @@ namespace Tarsel.Game.Missions.Encounters;
 /// Lets encounters give way to the missions of the story, ends them on a restart or a defeat, answers hero sense,
 /// and sees a finished one off.
 /// </summary>
-public sealed class EncounterMissionController(
+internal sealed class EncounterMissionController(
     SignalBus signals,
     IEncounterMissionService encounters,
     IEncounterMissionInfoProvider current,
@@ -36,13 +36,9 @@ public sealed class EncounterMissionController(
     private readonly RoamingActivity _activity = new(
         RoamingKinds.Encounter,
         activities,
-        cause =>
+        reason =>
         {
-            encounters.FailCurrentMission(
-                cause == RestartCause.Defeated
-                    ? EncounterFailReason.HeroDeath
-                    : EncounterFailReason.CampaignMissionConflict
-            );
+            encounters.FailCurrentMission(reason);
             return Task.CompletedTask;
         },
         afterFollowUps: async mission =>
@@ -66,13 +62,11 @@ public sealed class EncounterMissionController(
         _subscriptions.Add(signals.Subscribe<CampaignStateChangedSignal>(OnCampaignStateChanged));
         _subscriptions.Add(
             signals.Subscribe<MissionRestartSignal>(() =>
-                encounters.FailCurrentMission(EncounterFailReason.CampaignMissionConflict)
+                encounters.FailCurrentMission(RoamingEndReason.CampaignMissionConflict)
             )
         );
         _subscriptions.Add(
-            signals.Subscribe<RevivePlayerFailSignal>(() =>
-                encounters.FailCurrentMission(EncounterFailReason.HeroDeath)
-            )
+            signals.Subscribe<RevivePlayerFailSignal>(() => encounters.FailCurrentMission(RoamingEndReason.Death))
         );
         _subscriptions.Add(signals.Subscribe<EncounterStatusChangedSignal>(OnStatusChanged));
         _subscriptions.Add(signals.Subscribe<ForceSpawnEncounterSignal>(() => encounters.TrySpawn().Forget()));
@@ -81,7 +75,7 @@ public sealed class EncounterMissionController(
             signals.Subscribe<InteractionWithObjectSignal>(interaction =>
             {
                 if (interaction.State == InteractionState.Begin)
-                    encounters.FailCurrentMission(EncounterFailReason.SideMissionConflict);
+                    encounters.FailCurrentMission(RoamingEndReason.SideMissionConflict);
             })
         );
     }
@@ -111,20 +105,20 @@ public sealed class EncounterMissionController(
         var isCampaign = mission.Family == MissionFamily.Campaign;
         if (status is EncounterStatus.Initialize or EncounterStatus.Active)
             encounters.SkipCurrentMission(
-                isCampaign ? EncounterSkipReason.CampaignMissionConflict : EncounterSkipReason.SideMissionConflict
+                isCampaign ? RoamingEndReason.CampaignMissionConflict : RoamingEndReason.SideMissionConflict
             );
         else if (status == EncounterStatus.Accept)
             encounters.FailCurrentMission(
-                isCampaign ? EncounterFailReason.CampaignMissionConflict : EncounterFailReason.SideMissionConflict
+                isCampaign ? RoamingEndReason.CampaignMissionConflict : RoamingEndReason.SideMissionConflict
             );
     }
 
     private void HandleCampaignMissionCompleting(int nextLevel)
     {
         if (current.CurrentEncounterStatus is EncounterStatus.Initialize or EncounterStatus.Active)
-            encounters.SkipCurrentMission(EncounterSkipReason.CampaignMissionConflict);
+            encounters.SkipCurrentMission(RoamingEndReason.CampaignMissionConflict);
         else if (current.CurrentEncounterStatus == EncounterStatus.Accept)
-            encounters.FailCurrentMission(EncounterFailReason.CampaignMissionConflict);
+            encounters.FailCurrentMission(RoamingEndReason.CampaignMissionConflict);
         if (scenes.IsNeedReload(nextLevel))
             encounters.StopSpawnProcess();
     }
@@ -138,16 +132,18 @@ public sealed class EncounterMissionController(
     // Taken on, the encounter is what the hero is busy with: a restart or his fall goes to it first.
     private void OnStatusChanged(EncounterStatusChangedSignal signal)
     {
-        var outcome = signal.Status switch
-        {
-            EncounterStatus.Complete => ActivityOutcome.Completed,
-            EncounterStatus.Fail => ActivityOutcome.Failed,
-            EncounterStatus.Skip => ActivityOutcome.Skipped,
-            _ => (ActivityOutcome?)null,
-        };
-        if (signal.Status == EncounterStatus.Accept)
-            _activity.Begin();
-        else if (outcome is { } ended)
-            _activity.End(ended, signal.MissionInfo);
+        if (signal.Status == EncounterStatus.Complete)
+            _activity.End(ActivityOutcome.Completed, signal.MissionInfo);
+        else
+            _activity.Follow(
+                signal.Status switch
+                {
+                    EncounterStatus.Accept => RoamingStage.Accepted,
+                    EncounterStatus.Skip => RoamingStage.Skipped,
+                    EncounterStatus.Fail => RoamingStage.Failed,
+                    _ => RoamingStage.Shown,
+                },
+                signal.MissionInfo
+            );
     }
 }

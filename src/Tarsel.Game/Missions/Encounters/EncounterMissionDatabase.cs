@@ -1,7 +1,8 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Game.Foundation.Assets;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Missions.Roaming;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Encounters;
 
@@ -17,16 +18,8 @@ public sealed record EncounterMissionDatabaseEntity
     public required IReadOnlyList<EncounterPoint> MissionPointSet { get; init; }
 }
 
-public sealed record EncounterMissionSceneSet(
-    SceneId Scene,
-    IReadOnlyList<EncounterMissionDatabaseEntity> DatabaseEntities
-);
-
-public interface IEncounterMissionDatabase
+internal interface IEncounterMissionDatabase : IRoamingDatabase<EncounterMissionDatabaseEntity>
 {
-    bool HasEncounters(SceneId sceneId);
-    IReadOnlyList<EncounterMissionDatabaseEntity> Get(SceneId sceneId);
-
     /// <summary>For each scene, each spawn point, in the database's order, with the encounters that may be played at it.</summary>
     IReadOnlyDictionary<
         SceneId,
@@ -37,15 +30,11 @@ public interface IEncounterMissionDatabase
 public readonly record struct EncounterCandidate(EncounterMissionDatabaseEntity Entity, EncounterPoint Point);
 
 /// <summary>The street encounters of every scene.</summary>
-public sealed record EncounterMissionDatabase(IReadOnlyList<EncounterMissionSceneSet> Encounters)
-    : IEncounterMissionDatabase
+public sealed record EncounterMissionDatabase(IReadOnlyList<RoamingSceneSet<EncounterMissionDatabaseEntity>> Scenes)
+    : RoamingDatabase<EncounterMissionDatabaseEntity>(Scenes),
+        IEncounterMissionDatabase
 {
     public static EncounterMissionDatabase Empty { get; } = new([]);
-
-    public bool HasEncounters(SceneId sceneId) => Get(sceneId).Count > 0;
-
-    public IReadOnlyList<EncounterMissionDatabaseEntity> Get(SceneId sceneId) =>
-        [.. Encounters.Where(set => set.Scene == sceneId).SelectMany(set => set.DatabaseEntities)];
 
     public IReadOnlyDictionary<
         SceneId,
@@ -53,7 +42,7 @@ public sealed record EncounterMissionDatabase(IReadOnlyList<EncounterMissionScen
     > BuildSceneSpawnPointIndex()
     {
         var index = new Dictionary<SceneId, IReadOnlyDictionary<SpawnPointId, IReadOnlyList<EncounterCandidate>>>();
-        foreach (var scene in Encounters.Select(set => set.Scene).Distinct())
+        foreach (var scene in Scenes.Select(set => set.Scene).Distinct())
         {
             var points = new OrderedDictionary<SpawnPointId, IReadOnlyList<EncounterCandidate>>();
             foreach (var entity in Get(scene))

@@ -6,16 +6,16 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Missions.SideMissions;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
-using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Districts;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Encounters;
 
 /// <summary>Chooses the place and the trouble of the next street encounter, and sets it up there.</summary>
-public interface IEncounterMissionGenerator
+internal interface IEncounterMissionGenerator
 {
     /// <summary>An encounter at the nearest fitting place of the current scene, or nothing.</summary>
     IMissionInfo? TryGenerate();
@@ -24,7 +24,7 @@ public interface IEncounterMissionGenerator
 }
 
 /// <summary>Has its say on where and what the next encounter may be, and hears what was chosen.</summary>
-public interface IEncounterGenerationValidator
+internal interface IEncounterGenerationValidator
 {
     bool ValidateSpawnPoint(SpawnPointId id);
     IReadOnlyList<EncounterCandidate> FilterEncounters(IReadOnlyList<EncounterCandidate> candidates);
@@ -32,7 +32,7 @@ public interface IEncounterGenerationValidator
 }
 
 /// <summary>Never the same trouble, nor the same place, twice running.</summary>
-public sealed class EncounterUniquenessValidator : IEncounterGenerationValidator
+internal sealed class EncounterUniquenessValidator : IEncounterGenerationValidator
 {
     private IMissionInfo? _lastMission;
     private EncounterMissionDatabaseEntity? _lastEncounterEntity;
@@ -49,7 +49,7 @@ public sealed class EncounterUniquenessValidator : IEncounterGenerationValidator
 }
 
 /// <inheritdoc/>
-public sealed class EncounterMissionGenerator(
+internal sealed class EncounterMissionGenerator(
     IEncounterMissionDatabase database,
     IMissionsStructureConstructor constructor,
     IPlayerProvider players,
@@ -87,14 +87,12 @@ public sealed class EncounterMissionGenerator(
 
     public IMissionInfo TryGenerate(EncounterMissionDatabaseEntity entity, EncounterPoint point)
     {
-        var mission = constructor.ConstructMission(
-            MissionFamily.Encounter,
+        var mission = constructor.Place(
+            RoamingKinds.Encounter,
             point.PointId,
-            new(0, point.PrefabRotation, 0),
-            [entity.MissionPrefab],
+            entity.MissionPrefab,
             entity.Reward,
-            CompleteScreenType.Skills,
-            IndicatorType.Encounter
+            point.PrefabRotation
         );
         foreach (var validator in validators)
             validator.OnMissionConstructed(mission, entity);

@@ -9,21 +9,22 @@ using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Phases;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Beacons;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Encounters;
 
 /// <summary>Places street encounters near the roaming hero, one at a time, and follows each through its short life.</summary>
-public interface IEncounterMissionService
+internal interface IEncounterMissionService
 {
     /// <summary>Runs until stopped: places encounters on the timer and keeps the current one ticking.</summary>
     Task StartSpawnProcess();
     void StopSpawnProcess();
-    void SkipCurrentMission(EncounterSkipReason reason);
-    void FailCurrentMission(EncounterFailReason reason);
+    void SkipCurrentMission(RoamingEndReason reason);
+    void FailCurrentMission(RoamingEndReason reason);
     Task DestroyCurrentMission();
 
     /// <summary>Hero sense's call for an encounter at once. False if one is out already, or none could be placed.</summary>
@@ -38,20 +39,18 @@ public interface IEncounterMissionService
 }
 
 /// <summary>The encounter out in the street.</summary>
-public interface IEncounterMissionInfoProvider
+public interface IEncounterMissionInfoProvider : IRoamingFightInfo
 {
-    IMissionInfo? CurrentMissionInfo { get; }
     EncounterStatus? CurrentEncounterStatus { get; }
 }
 
 /// <inheritdoc cref="IEncounterMissionService"/>
-public sealed class EncounterMissionService(
+internal sealed class EncounterMissionService(
     IEncounterMissionConfiguration configuration,
     IGameFeaturesConfiguration features,
     IFreePlayStatusProvider freePlay,
     IPlayerProvider players,
-    IBeaconService beacons,
-    ISpawnPointsProvider spawnPoints,
+    RoamingMarkers markers,
     IMissionLoopFactory loops,
     IMissionsStructureConstructor constructor,
     IEncounterMissionGenerator generator,
@@ -136,16 +135,16 @@ public sealed class EncounterMissionService(
 
     public void StopSpawnProcess() => _isUpdateTaskRunning = false;
 
-    public void SkipCurrentMission(EncounterSkipReason reason)
+    public void SkipCurrentMission(RoamingEndReason reason)
     {
         if (_currentEncounter is { } encounter)
-            encounter.AnalyticStatus = reason.ToEncounterAnalyticStatus();
+            encounter.AnalyticStatus = reason.ToSkipStatus();
     }
 
-    public void FailCurrentMission(EncounterFailReason reason)
+    public void FailCurrentMission(RoamingEndReason reason)
     {
         if (_currentEncounter is { } encounter)
-            encounter.AnalyticStatus = reason.ToEncounterAnalyticStatus();
+            encounter.AnalyticStatus = reason.ToFailStatus();
     }
 
     public async Task DestroyCurrentMission()
@@ -154,9 +153,9 @@ public sealed class EncounterMissionService(
             return;
         _currentEncounter = null;
         var mission = encounter.MissionInfo;
-        signals.Fire(new HideMissionIndicatorSignal(mission.MissionStartPoint.Value));
+        markers.Hide(mission);
         if (features.IsBeaconOnEncountersEnabled)
-            beacons.TurnOff(mission.Family);
+            markers.TurnOffBeacons(RoamingKinds.Encounter);
         if (IsFarFrom(encounter))
             await Remove(encounter);
         else
@@ -186,7 +185,13 @@ public sealed class EncounterMissionService(
             await DestroyCurrentMission();
         var loop = loops.Create(mission);
         await loop.Prepare();
-        _currentEncounter = new(signals, configuration, loop, mission, StartOf(mission), ActivateReasonCheats);
+        _currentEncounter = new(
+            signals,
+            configuration,
+            progress,
+            new(mission, loop, markers.StartOf(mission)),
+            ActivateReasonCheats
+        );
         StartSpawnProcess().Forget();
     }
 
@@ -200,7 +205,7 @@ public sealed class EncounterMissionService(
 
     private bool CanStartSpawnProcess() =>
         !_isUpdateTaskRunning
-        && database.HasEncounters(scenes.CurrentSceneId)
+        && database.HasMissions(scenes.CurrentSceneId)
         && levels.CurrentLevel >= configuration.SpawnEncountersStartingFromLevel;
 
     private async Task<Encounter?> SpawnGuarded(string reason)
@@ -222,10 +227,8 @@ public sealed class EncounterMissionService(
             return null;
         var loop = loops.Create(mission);
         await loop.Prepare();
-        return new(signals, configuration, loop, mission, StartOf(mission), reason);
+        return new(signals, configuration, progress, new(mission, loop, markers.StartOf(mission)), reason);
     }
-
-    private Vector3 StartOf(IMissionInfo mission) => spawnPoints.Get(mission.MissionStartPoint).Position;
 
     private void OnFreePlayChanged(bool isFreePlay)
     {
@@ -247,7 +250,7 @@ public sealed class EncounterMissionService(
                 Activate(encounter.MissionInfo);
                 break;
             case EncounterStatus.Complete:
-                IReadOnlyList<IContent> reward = features.IsPostBattleRewardsDisabled ? [] : encounter.GetReward();
+                IReadOnlyList<IContent> reward = features.IsPostBattleRewardsDisabled ? [] : encounter.Fight.Reward;
                 progress.CompleteEncounter(encounter.MissionInfo.HasCompleteScreen, reward);
                 StartNewEncounterTimer();
                 break;
@@ -258,8 +261,8 @@ public sealed class EncounterMissionService(
     {
         progress.ActivateEncounter();
         if (features.IsBeaconOnEncountersEnabled)
-            beacons.TurnOn(mission.Family, mission.Type, StartOf(mission));
-        signals.Fire(new ShowMissionIndicatorSignal(mission.Type, mission.MissionStartPoint, mission.IndicatorType));
+            markers.TurnOnBeacon(mission);
+        markers.Show(mission);
     }
 
     private void CompleteByCheat()
@@ -270,12 +273,12 @@ public sealed class EncounterMissionService(
 
     private bool IsFarFrom(Encounter encounter) =>
         players.Player.OrNull() is not { } hero
-        || (hero.Body.Position - encounter.MissionPosition).LengthSquared()
+        || encounter.Fight.DistanceSqr(hero.Body.Position)
             >= configuration.EncounterDestroyDistance * configuration.EncounterDestroyDistance;
 
     private async Task Remove(Encounter encounter)
     {
-        await encounter.Clear();
+        await encounter.Fight.Loop.Clear();
         constructor.DestroyMission(encounter.MissionInfo.MissionEnvironmentId);
     }
 
@@ -298,22 +301,18 @@ public sealed class EncounterMissionService(
     private sealed class Encounter(
         SignalBus signals,
         IEncounterMissionConfiguration configuration,
-        IMissionLoop loop,
-        IMissionInfo mission,
-        Vector3 position,
+        IEncounterProgressService progress,
+        RoamingFight fight,
         string spawnReason
     )
     {
         private EncounterAnalyticStatus _analyticStatus = EncounterAnalyticStatus.Initialize;
-        private float _activateTime;
 
         public EncounterStatus Status { get; private set; } = EncounterStatus.Initialize;
         public float SkipTime { get; private set; }
-        public IMissionLoop MissionLoop => loop;
-        public IMissionInfo MissionInfo => mission;
-        public Vector3 MissionPosition => position;
+        public RoamingFight Fight => fight;
+        public IMissionInfo MissionInfo => fight.Mission;
         public bool CanTick => Status is EncounterStatus.Initialize or EncounterStatus.Active or EncounterStatus.Accept;
-        public int MillisecondsFromActivation => Math.Max(0, (int)((Time.UnscaledNow - _activateTime) * 1000));
 
         public EncounterAnalyticStatus AnalyticStatus
         {
@@ -326,18 +325,23 @@ public sealed class EncounterMissionService(
                 if (status != Status)
                 {
                     Status = status;
-                    signals.Fire(new EncounterStatusChangedSignal(mission, status));
+                    signals.Fire(new EncounterStatusChangedSignal(MissionInfo, status));
                 }
                 _analyticStatus = value;
-                signals.Fire(new EncounterAnalyticSignal(value, MillisecondsFromActivation, mission));
+                signals.Fire(
+                    new EncounterAnalyticSignal(
+                        value,
+                        fight.MillisecondsSinceOffered,
+                        MissionInfo,
+                        progress.CurrentEncounterActivationId
+                    )
+                );
             }
         }
 
-        public IReadOnlyList<IContent> GetReward() => mission.GetReward(loop.State == MissionState.CompleteWithSuccess);
-
         public void Tick(Vector3 playerPosition)
         {
-            var distance = Vector3.Distance(playerPosition, position);
+            var distance = Vector3.Distance(playerPosition, fight.Position);
             switch (Status)
             {
                 case EncounterStatus.Initialize:
@@ -346,8 +350,8 @@ public sealed class EncounterMissionService(
                             ? EncounterAnalyticStatus.ActiveByHeroSense
                             : EncounterAnalyticStatus.ActiveByTimer;
                     SkipTime = Time.Now + configuration.EncounterSkipTime;
-                    _activateTime = Time.UnscaledNow;
-                    loop.Play();
+                    fight.Offer();
+                    fight.Loop.Play();
                     break;
                 case EncounterStatus.Active:
                     if (distance <= configuration.EncounterAcceptanceDistance)
@@ -360,12 +364,10 @@ public sealed class EncounterMissionService(
                 case EncounterStatus.Accept:
                     if (distance >= configuration.EncounterFailDistance)
                         AnalyticStatus = EncounterAnalyticStatus.FailByDistance;
-                    else if (loop.State is MissionState.CompleteWithSuccess or MissionState.CompleteWithFail)
+                    else if (fight.IsOver)
                         AnalyticStatus = EncounterAnalyticStatus.Complete;
                     break;
             }
         }
-
-        public Task Clear() => loop.Clear();
     }
 }

@@ -1,3 +1,5 @@
+using Tarsel.Game.Missions.Roaming;
+
 namespace Tarsel.Game.Missions.Encounters;
 
 /// <summary>Where a street encounter stands in its short life.</summary>
@@ -29,19 +31,6 @@ public enum EncounterAnalyticStatus
     Complete = 12,
 }
 
-public enum EncounterFailReason
-{
-    CampaignMissionConflict = 0,
-    SideMissionConflict = 1,
-    HeroDeath = 2,
-}
-
-public enum EncounterSkipReason
-{
-    CampaignMissionConflict = 0,
-    SideMissionConflict = 1,
-}
-
 public static class EncounterAnalyticStatusExtensions
 {
     public static EncounterStatus ToEncounterStatus(this EncounterAnalyticStatus status) =>
@@ -67,25 +56,37 @@ public static class EncounterAnalyticStatusExtensions
         where T : struct, Enum => new(typeof(T).Name, value, $"Can't convert {typeof(T).Name} {value} to {target}");
 }
 
-public static class EncounterFailReasonExtensions
+/// <summary>How an encounter let go or lost for a reason stands in the reports, and back.</summary>
+public static class EncounterEndReasons
 {
-    public static EncounterAnalyticStatus ToEncounterAnalyticStatus(this EncounterFailReason reason) =>
+    public static EncounterAnalyticStatus ToSkipStatus(this RoamingEndReason reason) =>
         reason switch
         {
-            EncounterFailReason.CampaignMissionConflict => EncounterAnalyticStatus.FailByCampaignMissionConflict,
-            EncounterFailReason.SideMissionConflict => EncounterAnalyticStatus.FailBySideMissionConflict,
-            EncounterFailReason.HeroDeath => EncounterAnalyticStatus.FailByDeath,
+            RoamingEndReason.CampaignMissionConflict => EncounterAnalyticStatus.SkipByCampaignMissionConflict,
+            RoamingEndReason.SideMissionConflict => EncounterAnalyticStatus.SkipBySideMissionConflict,
             _ => throw EncounterAnalyticStatusExtensions.CantConvert(reason, nameof(EncounterAnalyticStatus)),
         };
-}
 
-public static class EncounterSkipReasonExtensions
-{
-    public static EncounterAnalyticStatus ToEncounterAnalyticStatus(this EncounterSkipReason reason) =>
+    public static EncounterAnalyticStatus ToFailStatus(this RoamingEndReason reason) =>
         reason switch
         {
-            EncounterSkipReason.CampaignMissionConflict => EncounterAnalyticStatus.SkipByCampaignMissionConflict,
-            EncounterSkipReason.SideMissionConflict => EncounterAnalyticStatus.SkipBySideMissionConflict,
+            RoamingEndReason.CampaignMissionConflict => EncounterAnalyticStatus.FailByCampaignMissionConflict,
+            RoamingEndReason.SideMissionConflict => EncounterAnalyticStatus.FailBySideMissionConflict,
+            RoamingEndReason.Death => EncounterAnalyticStatus.FailByDeath,
             _ => throw EncounterAnalyticStatusExtensions.CantConvert(reason, nameof(EncounterAnalyticStatus)),
+        };
+
+    public static RoamingEndReason? ReasonOf(this EncounterAnalyticStatus status) =>
+        status switch
+        {
+            EncounterAnalyticStatus.SkipByDistance or EncounterAnalyticStatus.FailByDistance =>
+                RoamingEndReason.Distance,
+            EncounterAnalyticStatus.SkipByTime => RoamingEndReason.Timeout,
+            EncounterAnalyticStatus.SkipByCampaignMissionConflict
+            or EncounterAnalyticStatus.FailByCampaignMissionConflict => RoamingEndReason.CampaignMissionConflict,
+            EncounterAnalyticStatus.SkipBySideMissionConflict or EncounterAnalyticStatus.FailBySideMissionConflict =>
+                RoamingEndReason.SideMissionConflict,
+            EncounterAnalyticStatus.FailByDeath => RoamingEndReason.Death,
+            _ => null,
         };
 }

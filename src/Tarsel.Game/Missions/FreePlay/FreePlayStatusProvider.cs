@@ -32,7 +32,7 @@ public interface IFreePlayStatusProvider
 }
 
 /// <inheritdoc cref="IFreePlayStatusProvider"/>
-public sealed class FreePlayStatusProvider(
+internal sealed class FreePlayStatusProvider(
     SignalBus signals,
     IPlayerProvider players,
     ICurrentMissionInfoProvider missions,

@@ -12,7 +12,7 @@ public interface IInactiveStatusProvider
 }
 
 /// <inheritdoc cref="IInactiveStatusProvider"/>
-public sealed class InactiveStatusProvider(
+internal sealed class InactiveStatusProvider(
     IInputManager input,
     IRotationInput rotation,
     IFreePlayStatusProvider freePlay

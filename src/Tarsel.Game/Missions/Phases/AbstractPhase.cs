@@ -3,7 +3,7 @@ using R3;
 namespace Tarsel.Game.Missions.Phases;
 
 /// <summary>The life of a phase. What it starts with <see cref="Run"/> or <see cref="Keep"/> ends when it does.</summary>
-public abstract class AbstractPhase<TConfig>(TConfig config) : IPhase
+internal abstract class AbstractPhase<TConfig>(TConfig config) : IPhase
     where TConfig : IPhaseConfig
 {
     private readonly ReactiveProperty<float> _progress = new();

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Missions.Phases;
 
 /// <summary>A phase that does one thing and is over in the same call.</summary>
-public abstract class FunctionPhase<TConfig>(TConfig config) : AbstractPhase<TConfig>(config)
+internal abstract class FunctionPhase<TConfig>(TConfig config) : AbstractPhase<TConfig>(config)
     where TConfig : IPhaseConfig
 {
     protected abstract void Act();

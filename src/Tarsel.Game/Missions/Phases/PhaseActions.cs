@@ -3,13 +3,13 @@ namespace Tarsel.Game.Missions.Phases;
 /// <summary>The data of something done when a phase completes. Its concrete type selects the action.</summary>
 public interface IPhaseActionConfig;
 
-public interface IPhaseAction
+internal interface IPhaseAction
 {
     void Invoke();
 }
 
 /// <summary>Ties an action to the type of its configuration.</summary>
-public abstract class AbstractPhaseAction<TConfig>(TConfig config) : IPhaseAction
+internal abstract class AbstractPhaseAction<TConfig>(TConfig config) : IPhaseAction
     where TConfig : IPhaseActionConfig
 {
     protected TConfig Config { get; } = config;
@@ -17,12 +17,12 @@ public abstract class AbstractPhaseAction<TConfig>(TConfig config) : IPhaseActio
     public abstract void Invoke();
 }
 
-public interface IHasPhaseCompleteActionConfigs
+internal interface IHasPhaseCompleteActionConfigs
 {
     IReadOnlyList<IPhaseActionConfig> PhaseCompleteActionConfigs { get; }
 }
 
-public interface IHasPhaseCompleteActions
+internal interface IHasPhaseCompleteActions
 {
     IReadOnlyList<IPhaseAction> PhaseCompleteActions { get; set; }
 }

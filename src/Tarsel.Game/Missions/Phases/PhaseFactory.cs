@@ -11,7 +11,7 @@ public interface IPhaseFactory
 }
 
 /// <summary>Finds each phase and action by the configuration type that its base class names.</summary>
-public sealed class PhaseFactory(Container container) : IPhaseFactory
+internal sealed class PhaseFactory(Container container) : IPhaseFactory
 {
     private static readonly IReadOnlyDictionary<Type, Type> ConfigToPhase = FindByConfig(typeof(AbstractPhase<>));
     private static readonly IReadOnlyDictionary<Type, Type> ConfigToAction = FindByConfig(

@@ -1,6 +1,6 @@
 using Tarsel.Common.Metagame.Core;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Phases;
 
@@ -17,7 +17,7 @@ public readonly record struct HideMissionIndicatorSignal(string IndicatorId)
         : this(point.Value) { }
 }
 
-public readonly record struct ShowMissionNarrativeSignal;
+internal readonly record struct ShowMissionNarrativeSignal;
 
 /// <param name="Duration">Seconds to count down from.</param>
 public readonly record struct SetActiveTimerPopupSignal(bool State, float Duration);

@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 namespace Tarsel.Game.Missions.Phases;
 
 /// <summary>One stage of a mission as it is reported: a JSON object.</summary>
-public sealed class StageAnalyticDetails : OrderedDictionary<string, object>
+internal sealed class StageAnalyticDetails : OrderedDictionary<string, object>
 {
     private StageAnalyticDetails(int stage, PhaseDetails phase)
     {

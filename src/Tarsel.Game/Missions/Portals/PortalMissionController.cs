@@ -2,25 +2,21 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
-using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
-using Tarsel.Game.Missions.Reporting;
 using Tarsel.Game.Missions.Roaming;
-using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.Services.Performance;
-using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Loot.Collectables;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Portals;
 
 /// <summary>Opens portals as missions start and on the timer, ends the one fought on a restart or a defeat, and bursts a finished one's cash where its fight was.</summary>
-public sealed class PortalMissionController(
+internal sealed class PortalMissionController(
     SignalBus signals,
     IGameFeaturesConfiguration features,
     IPortalMissionService portals,
@@ -35,16 +31,7 @@ public sealed class PortalMissionController(
     private readonly List<IDisposable> _subscriptions = [];
 
     // A restart or a defeat gives the portal up; the hero is put back beneath.
-    private readonly RoamingActivity _activity = new(
-        RoamingKinds.Portal,
-        activities,
-        cause =>
-            portals.TryFailCurrentMission(
-                cause == RestartCause.Defeated
-                    ? PortalMissionFailReason.HeroDeath
-                    : PortalMissionFailReason.MissionRestart
-            )
-    );
+    private readonly RoamingActivity _activity = new(RoamingKinds.Portal, activities, portals.TryFailCurrentMission);
 
     public void Initialize()
     {
@@ -66,10 +53,8 @@ public sealed class PortalMissionController(
         _subscriptions.Add(
             signals.Subscribe<PortalMissionAnalyticSignal>(report =>
             {
-                if (report.Status == PortalMissionStatus.Accept)
-                    _activity.Begin();
-                else if (report.Status is not (PortalMissionStatus.Active or PortalMissionStatus.Complete))
-                    _activity.End(ActivityOutcome.Failed, report.MissionInfo);
+                if (report.Report is { } told)
+                    _activity.Follow(told.Stage, told.Mission);
             })
         );
         // A portal still waiting to be walked into is lost with the hero all the same; one being fought hears of it
@@ -78,7 +63,7 @@ public sealed class PortalMissionController(
             signals.Subscribe<RevivePlayerFailSignal>(() =>
             {
                 if (info.CurrentStatus == PortalMissionStatus.Active)
-                    portals.TryFailCurrentMission(PortalMissionFailReason.HeroDeath).Forget();
+                    portals.TryFailCurrentMission(RoamingEndReason.Death).Forget();
             })
         );
         _subscriptions.Add(
@@ -120,56 +105,5 @@ public sealed class PortalMissionController(
                     at
                 );
             }
-    }
-}
-
-/// <summary>Tells the reports how each portal went: taken on, given up or finished.</summary>
-public sealed class PortalMissionAnalyticController(
-    SignalBus signals,
-    ICharacterProvider characters,
-    IPerformanceTrackingMonitor performance
-) : IInitializable, IDisposable
-{
-    private IDisposable? _subscription;
-
-    public void Initialize() => _subscription = signals.Subscribe<PortalMissionAnalyticSignal>(TrySendAnalytic);
-
-    public void Dispose() => _subscription?.Dispose();
-
-    private void TrySendAnalytic(PortalMissionAnalyticSignal signal)
-    {
-        if (signal.Status == PortalMissionStatus.Active)
-            return;
-        if (signal.Status == PortalMissionStatus.Accept)
-            performance.StartTracking(TrackerName.PortalMissionTracker);
-        var name = signal.Status switch
-        {
-            PortalMissionStatus.Accept => "PortalAccepted",
-            PortalMissionStatus.FailByDistance
-            or PortalMissionStatus.FailByDeath
-            or PortalMissionStatus.FailByMissionRestart => "PortalFailed",
-            PortalMissionStatus.Complete => "PortalCompleted",
-            _ => throw new ArgumentOutOfRangeException("status", signal.Status, null),
-        };
-        var data = new EventData().With(
-            ("MissionName", signal.MissionInfo.Name),
-            ("ActivationId", signal.ActivationNumber),
-            ("EquippedGadgets", AnalyticUtility.GetEquippedGadgets(characters.GetObtained()))
-        );
-        if (signal.Status != PortalMissionStatus.Accept)
-        {
-            data = data.With(("Duration", signal.DurationMs));
-            var reason = signal.Status switch
-            {
-                PortalMissionStatus.FailByDistance => "Distance",
-                PortalMissionStatus.FailByDeath => "Death",
-                PortalMissionStatus.FailByMissionRestart => "MissionRestart",
-                _ => null,
-            };
-            if (reason is not null)
-                data = data.With(("Reason", reason));
-            Analytics.AddPerformanceTrackingData(performance.StopTracking(TrackerName.PortalMissionTracker), data);
-        }
-        Analytics.SendProductEvent(name, data);
     }
 }

@@ -1,14 +1,13 @@
-using Tarsel.Common.Metagame.Core;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
-using Tarsel.Game.Missions.SpawnPoints;
-using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.World.Districts;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Portals;
 
 /// <summary>Picks the next portal of the ring and sets it up.</summary>
-public interface IPortalMissionGenerator
+internal interface IPortalMissionGenerator
 {
     bool HasMissions();
     IMissionInfo? TryGenerate(int missionIndex);
@@ -16,7 +15,7 @@ public interface IPortalMissionGenerator
 }
 
 /// <inheritdoc/>
-public sealed class PortalMissionGenerator(
+internal sealed class PortalMissionGenerator(
     IMissionsStructureConstructor constructor,
     IPortalMissionDatabase database,
     IMissionSceneProvider scenes,
@@ -53,13 +52,5 @@ public sealed class PortalMissionGenerator(
     }
 
     private IMissionInfo Place(PortalMissionDatabaseEntity entity) =>
-        constructor.ConstructMission(
-            MissionFamily.Portal,
-            entity.MissionPoint,
-            Vector3.Zero,
-            [entity.MissionPrefab],
-            entity.Reward,
-            CompleteScreenType.Skills,
-            IndicatorType.Portal
-        );
+        constructor.Place(RoamingKinds.Portal, entity.MissionPoint, entity.MissionPrefab, entity.Reward);
 }

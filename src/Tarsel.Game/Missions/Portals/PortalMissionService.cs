@@ -9,19 +9,20 @@ using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Phases;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Beacons;
 using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Portals;
 
 /// <summary>Opens portals in the city, by the saved rules, and follows each through its fight.</summary>
-public interface IPortalMissionService
+internal interface IPortalMissionService
 {
     void TryActivateMissionByCheat(int missionIndex);
     void TryActivateMission(bool isActivationOnTimer);
-    Task TryFailCurrentMission(PortalMissionFailReason reason);
+    Task TryFailCurrentMission(RoamingEndReason reason);
 
     /// <summary>Runs while enabled: opens a portal after a long enough stretch of free play.</summary>
     Task StartMissionActivationProcess();
@@ -31,27 +32,25 @@ public interface IPortalMissionService
 }
 
 /// <summary>The portal open in the city.</summary>
-public interface IPortalMissionInfoProvider
+public interface IPortalMissionInfoProvider : IRoamingFightInfo
 {
-    IMissionInfo? CurrentMissionInfo { get; }
     bool IsCurrentMissionExists { get; }
     PortalMissionStatus? CurrentStatus { get; }
     int? CurrentActivationNumber { get; }
 }
 
 /// <inheritdoc cref="IPortalMissionService"/>
-public sealed class PortalMissionService(
+internal sealed class PortalMissionService(
     IPortalMissionProgressService progress,
     IPortalMissionProgressProvider saved,
     IPlayerProvider players,
-    IBeaconService beacons,
+    RoamingMarkers markers,
     IMissionLoopFactory loops,
     IMissionsStructureConstructor constructor,
     IPortalMissionConfiguration configuration,
     IPortalMissionGenerator generator,
     IFreePlayStatusProvider freePlay,
     ICampaignLevelProvider levels,
-    ISpawnPointsProvider spawnPoints,
     SignalBus signals
 ) : IPortalMissionService, IPortalMissionInfoProvider, IInitializable, IDisposable
 {
@@ -108,11 +107,11 @@ public sealed class PortalMissionService(
             Spawn(mission, saved.Get().ActivatedMissionsCount);
     }
 
-    public async Task TryFailCurrentMission(PortalMissionFailReason reason)
+    public async Task TryFailCurrentMission(RoamingEndReason reason)
     {
         if (Current is not { } portal)
             return;
-        if (reason == PortalMissionFailReason.MissionRestart && portal.Status == PortalMissionStatus.Active)
+        if (reason == RoamingEndReason.MissionRestart && portal.Status == PortalMissionStatus.Active)
             return;
         progress.FailMission();
         await portal.Fail(reason);
@@ -141,8 +140,8 @@ public sealed class PortalMissionService(
         _isMissionActivationProcessStarted = false;
         if (Current is not { } portal)
             return;
-        signals.Fire(new HideMissionIndicatorSignal(portal.MissionInfo.MissionStartPoint.Value));
-        beacons.TurnOff(MissionFamily.Portal);
+        markers.Hide(portal.MissionInfo);
+        markers.TurnOffBeacons(RoamingKinds.Portal);
         portal.Remove().Forget();
     }
 
@@ -151,16 +150,15 @@ public sealed class PortalMissionService(
 
     private void Spawn(IMissionInfo mission, int activationNumber)
     {
-        var portal = _currentMission = new(
-            signals,
+        var fight = new RoamingFight(
             mission,
             loops.Create(mission),
-            configuration,
-            constructor,
-            activationNumber
+            mission.MissionEnvironmentSceneObject.Transform.Position
         );
-        signals.Fire(new ShowMissionIndicatorSignal(mission.Type, mission.MissionStartPoint, mission.IndicatorType));
-        beacons.TurnOn(mission.Family, mission.Type, spawnPoints.Get(mission.MissionStartPoint).Position);
+        fight.Offer();
+        var portal = _currentMission = new(signals, fight, configuration, constructor, activationNumber);
+        markers.Show(mission);
+        markers.TurnOnBeacon(mission);
         signals.Fire(new PortalMissionActivatedSignal());
         WatchStatus(portal).Forget();
     }
@@ -172,18 +170,17 @@ public sealed class PortalMissionService(
             await Frames.Delay(StatusRoutineCheckInterval);
             if (portal.IsRemoved || players.Player.OrNull() is not { } hero)
                 continue;
-            var distance = portal.DistanceSqr(hero.Body.Position);
+            var distance = portal.Fight.DistanceSqr(hero.Body.Position);
             switch (portal.Status)
             {
                 case PortalMissionStatus.Active when distance <= portal.AcceptanceDistanceSqr:
                     await Accept(portal);
                     break;
                 case PortalMissionStatus.Accept when distance > portal.FailDistanceSqr:
-                    await TryFailCurrentMission(PortalMissionFailReason.Distance);
+                    await TryFailCurrentMission(RoamingEndReason.Distance);
                     break;
-                case PortalMissionStatus.Accept
-                    when portal.MissionState is MissionState.CompleteWithSuccess or MissionState.CompleteWithFail:
-                    await Complete(portal, portal.MissionState == MissionState.CompleteWithSuccess);
+                case PortalMissionStatus.Accept when portal.Fight.IsOver:
+                    await Complete(portal);
                     break;
             }
         }
@@ -194,20 +191,17 @@ public sealed class PortalMissionService(
         portal.Status = PortalMissionStatus.Accept;
         // The arch gives way to the fight.
         portal.MissionInfo.MissionEnvironmentSceneObject.SetActive(false);
-        await portal.Loop.Prepare();
-        portal.Loop.Play();
+        await portal.Fight.Begin();
         portal.SendAnalytics();
         if (portal.IsRemoved)
             return;
-        signals.Fire(new HideMissionIndicatorSignal(portal.MissionInfo.MissionStartPoint.Value));
-        beacons.TurnOff(MissionFamily.Portal);
+        markers.Hide(portal.MissionInfo);
+        markers.TurnOffBeacons(RoamingKinds.Portal);
     }
 
-    private async Task Complete(PortalMission portal, bool isMissionSuccess)
+    private async Task Complete(PortalMission portal)
     {
-        signals.Fire(
-            new PortalMissionCompletedSignal(portal.MissionInfo, portal.MissionInfo.GetReward(isMissionSuccess))
-        );
+        signals.Fire(new PortalMissionCompletedSignal(portal.MissionInfo, portal.Fight.Reward));
         progress.CompleteMission();
         await portal.Complete();
     }
@@ -215,42 +209,33 @@ public sealed class PortalMissionService(
     /// <summary>One open portal, from its opening to its removal.</summary>
     private sealed class PortalMission(
         SignalBus signals,
-        IMissionInfo mission,
-        IMissionLoop loop,
+        RoamingFight fight,
         IPortalMissionConfiguration configuration,
         IMissionsStructureConstructor constructor,
         int activationNumber
     )
     {
-        private readonly float _activateTime = Time.UnscaledNow;
-        private readonly Vector3 _missionPosition = mission.MissionEnvironmentSceneObject.Transform.Position;
-
         public float AcceptanceDistanceSqr { get; } =
             configuration.AcceptanceDistance * configuration.AcceptanceDistance;
         public float FailDistanceSqr { get; } = configuration.FailDistance * configuration.FailDistance;
-        public IMissionInfo MissionInfo => mission;
-        public IMissionLoop Loop => loop;
+        public RoamingFight Fight => fight;
+        public IMissionInfo MissionInfo => fight.Mission;
         public int ActivationNumber => activationNumber;
         public PortalMissionStatus Status { get; set; } = PortalMissionStatus.Active;
         public bool IsRemoved { get; private set; }
-        public MissionState MissionState => loop.State;
-
-        private int MillisecondsFromActivation => Math.Max(0, (int)((Time.UnscaledNow - _activateTime) * 1000));
-
-        public float DistanceSqr(Vector3 position) => (_missionPosition - position).LengthSquared();
 
         public void SendAnalytics() =>
             signals.Fire(
-                new PortalMissionAnalyticSignal(Status, MillisecondsFromActivation, activationNumber, mission)
+                new PortalMissionAnalyticSignal(Status, fight.MillisecondsSinceOffered, activationNumber, MissionInfo)
             );
 
-        public async Task Fail(PortalMissionFailReason reason)
+        public async Task Fail(RoamingEndReason reason)
         {
             Status = reason switch
             {
-                PortalMissionFailReason.Distance => PortalMissionStatus.FailByDistance,
-                PortalMissionFailReason.HeroDeath => PortalMissionStatus.FailByDeath,
-                PortalMissionFailReason.MissionRestart => PortalMissionStatus.FailByMissionRestart,
+                RoamingEndReason.Distance => PortalMissionStatus.FailByDistance,
+                RoamingEndReason.Death => PortalMissionStatus.FailByDeath,
+                RoamingEndReason.MissionRestart => PortalMissionStatus.FailByMissionRestart,
                 _ => throw new ArgumentOutOfRangeException(
                     nameof(reason),
                     reason,
@@ -273,8 +258,8 @@ public sealed class PortalMissionService(
             if (IsRemoved)
                 return;
             IsRemoved = true;
-            await loop.Clear();
-            constructor.DestroyMission(mission.MissionEnvironmentId);
+            await fight.Loop.Clear();
+            constructor.DestroyMission(MissionInfo.MissionEnvironmentId);
         }
     }
 }

@@ -1,7 +1,8 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Game.Missions.Definitions;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Missions.Roaming;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Portals;
 
@@ -15,25 +16,36 @@ public enum PortalMissionStatus
     Complete = 5,
 }
 
-public enum PortalMissionFailReason
-{
-    Distance = 0,
-    HeroDeath = 1,
-    MissionRestart = 2,
-}
-
-public readonly record struct PortalMissionAnalyticSignal(
+internal readonly record struct PortalMissionAnalyticSignal(
     PortalMissionStatus Status,
     int DurationMs,
     int ActivationNumber,
     IMissionInfo MissionInfo
-);
+) : IRoamingReportSignal
+{
+    public static RoamingKind Kind => RoamingKinds.Portal;
+
+    public RoamingReportEntry? Report =>
+        Status switch
+        {
+            PortalMissionStatus.Active => null,
+            PortalMissionStatus.Accept => Entry(RoamingStage.Accepted),
+            PortalMissionStatus.FailByDistance => Entry(RoamingStage.Failed, RoamingEndReason.Distance),
+            PortalMissionStatus.FailByDeath => Entry(RoamingStage.Failed, RoamingEndReason.Death),
+            PortalMissionStatus.FailByMissionRestart => Entry(RoamingStage.Failed, RoamingEndReason.MissionRestart),
+            PortalMissionStatus.Complete => Entry(RoamingStage.Completed),
+            _ => throw new ArgumentOutOfRangeException(nameof(Status), Status, null),
+        };
+
+    private RoamingReportEntry Entry(RoamingStage stage, RoamingEndReason? reason = null) =>
+        new(stage, MissionInfo, DurationMs, reason, ActivationNumber);
+}
 
 /// <summary>A portal's fight is over; its cash is still to be dropped.</summary>
 public readonly record struct PortalMissionCompletedSignal(IMissionInfo MissionInfo, IReadOnlyList<IContent> Reward);
 
 /// <summary>The debug panel opens the portal of this index.</summary>
-public readonly record struct SpawnPortalMissionByCheat(int MissionIndex);
+internal readonly record struct SpawnPortalMissionByCheat(int MissionIndex);
 
 public sealed record PortalMissionDatabaseEntity
 {
@@ -45,23 +57,13 @@ public sealed record PortalMissionDatabaseEntity
     public required SpawnPointId MissionPoint { get; init; }
 }
 
-public sealed record PortalMissionSceneSet(SceneId Scene, IReadOnlyList<PortalMissionDatabaseEntity> DatabaseEntities);
-
-public interface IPortalMissionDatabase
-{
-    bool HasMissions(SceneId sceneId);
-
-    /// <summary>In ring order: a portal is known by its index here.</summary>
-    IReadOnlyList<PortalMissionDatabaseEntity> Get(SceneId sceneId);
-}
+/// <summary>In ring order: a portal is known by its index in its scene.</summary>
+internal interface IPortalMissionDatabase : IRoamingDatabase<PortalMissionDatabaseEntity>;
 
 /// <summary>The portals of every scene.</summary>
-public sealed record PortalMissionDatabase(IReadOnlyList<PortalMissionSceneSet> Portals) : IPortalMissionDatabase
+public sealed record PortalMissionDatabase(IReadOnlyList<RoamingSceneSet<PortalMissionDatabaseEntity>> Scenes)
+    : RoamingDatabase<PortalMissionDatabaseEntity>(Scenes),
+        IPortalMissionDatabase
 {
     public static PortalMissionDatabase Empty { get; } = new([]);
-
-    public bool HasMissions(SceneId sceneId) => Get(sceneId).Count > 0;
-
-    public IReadOnlyList<PortalMissionDatabaseEntity> Get(SceneId sceneId) =>
-        [.. Portals.Where(set => set.Scene == sceneId).SelectMany(set => set.DatabaseEntities)];
 }

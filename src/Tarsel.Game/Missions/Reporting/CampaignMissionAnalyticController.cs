@@ -11,7 +11,7 @@ using Tarsel.Game.Services.Reporting;
 namespace Tarsel.Game.Missions.Reporting;
 
 /// <summary>Counts the attempts at a campaign mission, and reports each with the frame rate of the first.</summary>
-public sealed class CampaignMissionAnalyticController(
+internal sealed class CampaignMissionAnalyticController(
     SignalBus signals,
     ILevelAnalyticService reports,
     ICampaignLevelProvider levels,

@@ -6,7 +6,7 @@ using Tarsel.Game.Services.Reporting;
 namespace Tarsel.Game.Missions.Reporting;
 
 /// <summary>Reports the levels that a district's track reaches, and the rewards taken from it.</summary>
-public sealed class DistrictProgressionAnalyticsHandler(SignalBus signals) : IInitializable
+internal sealed class DistrictProgressionAnalyticsHandler(SignalBus signals) : IInitializable
 {
     public void Initialize()
     {

@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Player.Squad;
 namespace Tarsel.Game.Missions.Reporting;
 
 /// <summary>How long each hero of the squad has been in play during a mission.</summary>
-public sealed class HeroTimeSheet(IHeroesSquadService squad) : IInitializable
+internal sealed class HeroTimeSheet(IHeroesSquadService squad) : IInitializable
 {
     private readonly Dictionary<string, float> _seconds = [];
     private float _since;

@@ -52,7 +52,7 @@ internal sealed record ChainReport(
 }
 
 /// <summary>Reports the turns in the life of a mission.</summary>
-public interface ILevelAnalyticService
+internal interface ILevelAnalyticService
 {
     void SendLevelEvent(
         LevelPlayAction action,
@@ -64,7 +64,7 @@ public interface ILevelAnalyticService
 }
 
 /// <inheritdoc cref="ILevelAnalyticService"/>
-public sealed class LevelAnalyticService(
+internal sealed class LevelAnalyticService(
     SignalBus signals,
     HeroTimeSheet heroTimes,
     IPlayerProvider players,

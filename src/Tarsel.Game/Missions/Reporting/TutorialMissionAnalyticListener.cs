@@ -9,7 +9,7 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Missions.Reporting;
 
 /// <summary>Times the steps of the first swing, and counts what the player did with the button meanwhile.</summary>
-public sealed class TutorialMissionAnalyticListener(
+internal sealed class TutorialMissionAnalyticListener(
     SignalBus signals,
     IInputManager input,
     ICampaignLevelProvider levels

@@ -6,7 +6,7 @@ using Tarsel.Game.Units.Player.Controls;
 namespace Tarsel.Game.Missions.Reporting;
 
 /// <summary>Reports each press of a button, with how long it lasted.</summary>
-public sealed class UiInputAnalyticService(IGameSettingsConfiguration settings, IInputManager input) : IInitializable
+internal sealed class UiInputAnalyticService(IGameSettingsConfiguration settings, IInputManager input) : IInitializable
 {
     private readonly Dictionary<string, (int PressMs, bool IsHold)> _presses = [];
 

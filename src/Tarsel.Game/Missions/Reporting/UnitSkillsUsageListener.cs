@@ -12,7 +12,7 @@ namespace Tarsel.Game.Missions.Reporting;
 /// Reports how long each of the hero's skills ran, and how it ended. It follows the hero from spawn to spawn and his
 /// skills as they are added, removed or rebuilt; one measure serves all skills of a key.
 /// </summary>
-public sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings, IUnitFactory units) : IInitializable
+internal sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings, IUnitFactory units) : IInitializable
 {
     private readonly List<SkillActionState> _states = [];
 

@@ -8,10 +8,10 @@ namespace Tarsel.Game.Missions.Roaming;
 /// doing, so that a restart or his fall goes to it first; it cannot be played again, so it gives itself up and the
 /// hero is put back beneath.
 /// </summary>
-public sealed class RoamingActivity(
+internal sealed class RoamingActivity(
     RoamingKind kind,
     IHeroActivities activities,
-    Func<RestartCause, Task> giveUp,
+    Func<RoamingEndReason, Task> giveUp,
     Func<IMissionInfo, Task>? afterFollowUps = null
 ) : IHeroActivity
 {
@@ -37,9 +37,29 @@ public sealed class RoamingActivity(
         activities.End(new ActivityEnded(this, outcome, mission, kind.After(outcome)));
     }
 
+    /// <summary>
+    /// Follows its fight through the stages that its kind's service tells: taken on, it begins; lost or let go, it
+    /// ends so. A won fight ends by <see cref="End"/>, with what it pays.
+    /// </summary>
+    public void Follow(RoamingStage stage, IMissionInfo mission)
+    {
+        switch (stage)
+        {
+            case RoamingStage.Accepted:
+                Begin();
+                break;
+            case RoamingStage.Skipped:
+                End(ActivityOutcome.Skipped, mission);
+                break;
+            case RoamingStage.Failed:
+                End(ActivityOutcome.Failed, mission);
+                break;
+        }
+    }
+
     public async Task<bool> Restart(RestartCause cause)
     {
-        await giveUp(cause);
+        await giveUp(cause == RestartCause.Defeated ? RoamingEndReason.Death : kind.LostOnRestart);
         return false;
     }
 

@@ -5,11 +5,10 @@ using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases.Screens;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
-using Tarsel.Game.UI.Screens.Districts;
-using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Missions.Roaming;
@@ -19,7 +18,7 @@ namespace Tarsel.Game.Missions.Roaming;
 /// held back, a pause, the actions queued for its kind's moment and the mission's screens, then the gains and the
 /// battle screen.
 /// </summary>
-public sealed class RoamingFollowUps(
+internal sealed class RoamingFollowUps(
     SignalBus signals,
     IHeroActivities activities,
     ITriggerableActionsQueueController queue,

@@ -4,11 +4,11 @@ using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Reporting;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.SideMissions;
 
@@ -16,7 +16,7 @@ namespace Tarsel.Game.Missions.SideMissions;
 /// Reports a side mission's life: picked, reached, talked over with its giver, won, lost, fallen in or restarted. Each
 /// report names the chain, the mission's number in it and how many times it has been set up.
 /// </summary>
-public sealed class InteractableSideMissionAnalyticController(
+internal sealed class InteractableSideMissionAnalyticController(
     SignalBus signals,
     ISideMissionDatabase database,
     IPlayerProvider players,

@@ -18,7 +18,7 @@ using Tarsel.Game.World.Interactions.Indicators;
 namespace Tarsel.Game.Missions.SideMissions;
 
 /// <inheritdoc cref="IInteractableSideMissionService"/>
-public sealed class InteractableSideMissionService(
+internal sealed class InteractableSideMissionService(
     SignalBus signals,
     ISideMissionDatabase database,
     InteractableSideMissionProvider provider,
@@ -109,7 +109,7 @@ public sealed class InteractableSideMissionService(
 }
 
 /// <summary>Starts a giver's mission once the player has accepted it, and clears the city after a side mission.</summary>
-public sealed class InteractableSideMissionController(
+internal sealed class InteractableSideMissionController(
     SignalBus signals,
     IInteractableSideMissionService service,
     IProposedSideMissionService proposals,
@@ -179,14 +179,14 @@ public sealed class InteractableSideMissionController(
 }
 
 /// <summary>What follows a side mission: the actions queued for its end, then the mission screens again.</summary>
-public interface ISideMissionActionsChain
+internal interface ISideMissionActionsChain
 {
     Task ExecuteSuccess();
     Task ExecuteFail();
 }
 
 /// <inheritdoc/>
-public sealed class SideMissionActionsChain(ITriggerableActionsQueueController queue, IWindowProvider windows)
+internal sealed class SideMissionActionsChain(ITriggerableActionsQueueController queue, IWindowProvider windows)
     : ISideMissionActionsChain
 {
     public Task ExecuteSuccess() => Execute(TriggerableActionTriggerType.SideMissionComplete);
@@ -205,7 +205,7 @@ public sealed class SideMissionActionsChain(ITriggerableActionsQueueController q
 /// A side mission's own ending may come after the turn is over (its last kill can end it), and a choice offered then
 /// would start a side mission beside the campaign.
 /// </remarks>
-public sealed class SideMissionOffer(IGameStateStorage storage, IWindowProvider windows)
+internal sealed class SideMissionOffer(IGameStateStorage storage, IWindowProvider windows)
 {
     public bool IsSideMissionChainActive =>
         storage.IsStateExists() && storage.Get().MissionChainState.IsSideMissionChainActive;

@@ -10,7 +10,7 @@ using Tarsel.Game.Foundation.Signals;
 namespace Tarsel.Game.Missions.SideMissions;
 
 /// <inheritdoc/>
-public sealed class InteractableSideMissionProvider(
+internal sealed class InteractableSideMissionProvider(
     ISideMissionDatabase database,
     ISideMissionProgressProvider progress,
     ISideMissionProgressService progressService,
@@ -79,7 +79,7 @@ public sealed class InteractableSideMissionProvider(
 }
 
 /// <inheritdoc/>
-public sealed class ProposedSideMissionService(
+internal sealed class ProposedSideMissionService(
     ISideMissionDatabase database,
     InteractableSideMissionProvider provider,
     ISideMissionProgressService progressService,

@@ -11,19 +11,19 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Beacons;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.SideMissions;
 
 /// <summary>Turns an authored side mission into one placed in the city.</summary>
-public interface ISideMissionGenerator
+internal interface ISideMissionGenerator
 {
     IMissionInfo GenerateMission(SideMissionDatabaseEntry mission);
 }
 
 /// <summary>Runs one side mission at a time.</summary>
-public interface ISideMissionService
+internal interface ISideMissionService
 {
     Task StartMission(SideMissionChainDatabaseEntry chain, SideMissionDatabaseEntry mission);
 
@@ -32,13 +32,13 @@ public interface ISideMissionService
 }
 
 /// <summary>The side mission in hand.</summary>
-public interface ISideMissionInfoProvider
+internal interface ISideMissionInfoProvider
 {
     IMissionInfo? CurrentMissionInfo { get; }
 }
 
 /// <summary>The chain of the side mission in hand.</summary>
-public interface ISideMissionDataProvider
+internal interface ISideMissionDataProvider
 {
     SideMissionChainDatabaseEntry? CurrentChain { get; }
     SideMissionDatabaseEntry? CurrentMission { get; }
@@ -48,7 +48,7 @@ public interface ISideMissionDataProvider
 }
 
 /// <summary>The loop of the side mission in hand.</summary>
-public interface ISideMissionLoopProvider
+internal interface ISideMissionLoopProvider
 {
     IMissionLoop? CurrentMissionLoop { get; }
 }
@@ -80,7 +80,7 @@ public sealed class SideMissionGenerator(ISideMissionDatabase database, IMission
 }
 
 /// <inheritdoc cref="ISideMissionService"/>
-public sealed class SideMissionService(
+internal sealed class SideMissionService(
     SignalBus signals,
     ISideMissionDatabase database,
     ISideMissionGenerator generator,

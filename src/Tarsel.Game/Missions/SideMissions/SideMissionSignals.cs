@@ -13,28 +13,28 @@ public sealed record SideMissionCompletedSignal(IMissionInfo MissionInfo);
 public sealed record SideMissionFailedSignal(SideMissionDatabaseEntry Mission);
 
 /// <summary>A won side mission has been cleared away and new chains are ready to offer.</summary>
-public readonly record struct SideMissionSequenceFinishedSignal;
+internal readonly record struct SideMissionSequenceFinishedSignal;
 
 /// <summary>The player took the side mission that the giver offered.</summary>
-public readonly record struct AcceptSideMissionSignal;
+internal readonly record struct AcceptSideMissionSignal;
 
 /// <summary>A chain was picked and its next mission's giver stands in the city.</summary>
-public sealed record SideMissionSelectedSignal(SideMissionDatabaseEntry Mission);
+internal sealed record SideMissionSelectedSignal(SideMissionDatabaseEntry Mission);
 
-public readonly record struct SideMissionPreparedSignal;
+internal readonly record struct SideMissionPreparedSignal;
 
 /// <summary>For the reports: how a side mission ended, and why.</summary>
-public sealed record SideMissionSendAnalyticsSignal(
+internal sealed record SideMissionSendAnalyticsSignal(
     SideMissionDatabaseEntry? Mission,
     MissionState State,
     string Reason
 );
 
 /// <summary>The hero fell in a side mission and the player took no way back.</summary>
-public sealed record PlayerDeadOnSideMissionSignal(SideMissionDatabaseEntry Mission);
+internal sealed record PlayerDeadOnSideMissionSignal(SideMissionDatabaseEntry Mission);
 
 /// <summary>Wins the running side mission at once.</summary>
-public readonly record struct SideMissionCompleteCheatSignal;
+internal readonly record struct SideMissionCompleteCheatSignal;
 
 /// <summary>Accepts the waiting giver's side mission without the walk and the talk.</summary>
-public readonly record struct AcceptSideMissionCheatSignal;
+internal readonly record struct AcceptSideMissionCheatSignal;

@@ -11,13 +11,13 @@ public interface ISpawnBehaviour
     void Apply(IUnit unit);
 }
 
-public sealed record SetAttributeSpawnBehaviour(UnitAttribute UnitAttribute) : ISpawnBehaviour
+internal sealed record SetAttributeSpawnBehaviour(UnitAttribute UnitAttribute) : ISpawnBehaviour
 {
     public void Apply(IUnit unit) => unit.ApplyAttribute(UnitAttribute);
 }
 
 /// <param name="Delay">The least and the most seconds before it plays, so that a group does not move as one.</param>
-public sealed record SetIdleAnimationSpawnBehaviour(AnimatorTriggerInfo AnimatorTriggerInfo, Vector2 Delay = default)
+internal sealed record SetIdleAnimationSpawnBehaviour(AnimatorTriggerInfo AnimatorTriggerInfo, Vector2 Delay = default)
     : ISpawnBehaviour
 {
     public void Apply(IUnit unit) => Routine.Start(PlayIdle(unit));

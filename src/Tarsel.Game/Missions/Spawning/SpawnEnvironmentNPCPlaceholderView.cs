@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Core.Spawning;
 namespace Tarsel.Game.Missions.Spawning;
 
 /// <summary>Puts a bystander where it stands, who goes when it does.</summary>
-public sealed class SpawnEnvironmentNPCPlaceholderView(UnitPreset preset) : Component
+internal sealed class SpawnEnvironmentNPCPlaceholderView(UnitPreset preset) : Component
 {
     private IUnitFactory _units = null!;
 

@@ -1,5 +1,6 @@
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.UI.Framework.Windows;
@@ -19,7 +20,7 @@ using Tarsel.Game.World.Interactions;
 namespace Tarsel.Game.Missions.Waves;
 
 /// <inheritdoc cref="DefendUnitPhaseConfig"/>
-public sealed class DefendUnitPhase(
+internal sealed class DefendUnitPhase(
     DefendUnitPhaseConfig config,
     MissionCompanion companion,
     SignalBus signals,

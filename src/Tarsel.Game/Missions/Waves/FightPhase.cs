@@ -4,7 +4,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Missions.Waves;
 
 /// <summary>A phase of waves under one brain. Its progress is the share of their health that has been taken.</summary>
-public abstract class FightPhase<TConfig>(TConfig config, FightStage stage) : AbstractPhase<TConfig>(config)
+internal abstract class FightPhase<TConfig>(TConfig config, FightStage stage) : AbstractPhase<TConfig>(config)
     where TConfig : IFightPhaseConfig
 {
     private readonly List<WaveController> _waves = [];

@@ -1,15 +1,15 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Player;
-using Tarsel.Game.World.Messages;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Waves;
 
 /// <summary>The brain of one fight, and the maker of its waves.</summary>
-public sealed class FightStage(
+internal sealed class FightStage(
     IBotsBrainFactory brainFactory,
     IBotsBrainProvider brains,
     IBotsBrainConfigStorage brainConfigs,

@@ -1,11 +1,12 @@
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Units.Core.Combat;
 
 namespace Tarsel.Game.Missions.Waves;
 
 /// <inheritdoc cref="InfiniteWavesPhaseConfig"/>
-public sealed class InfiniteWavesPhase(
+internal sealed class InfiniteWavesPhase(
     InfiniteWavesPhaseConfig config,
     FightStage stage,
     SignalBus signals,

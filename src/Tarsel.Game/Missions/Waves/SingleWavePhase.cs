@@ -1,10 +1,11 @@
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Signals;
 
 namespace Tarsel.Game.Missions.Waves;
 
 /// <inheritdoc cref="SingleWavePhaseConfig"/>
-public sealed class SingleWavePhase(SingleWavePhaseConfig config, FightStage stage, SignalBus signals)
+internal sealed class SingleWavePhase(SingleWavePhaseConfig config, FightStage stage, SignalBus signals)
     : FightPhase<SingleWavePhaseConfig>(config, stage)
 {
     protected override void OnEnter()

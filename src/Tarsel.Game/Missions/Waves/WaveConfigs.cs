@@ -1,12 +1,12 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Spawning;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Skills.Companions;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Waves;
 
@@ -24,7 +24,7 @@ public sealed record WaveConfig(params IReadOnlyList<ActionPoint> ActionPoints)
 }
 
 /// <summary>What every fight phase is told.</summary>
-public interface IFightPhaseConfig : IPhaseConfig
+internal interface IFightPhaseConfig : IPhaseConfig
 {
     /// <summary>How the enemies take turns against the player; null for the usual way.</summary>
     IBotsBrainConfig? BotsBrainConfig { get; }
@@ -36,7 +36,7 @@ public interface IFightPhaseConfig : IPhaseConfig
 
 /// <summary>Waves in order, all spawned out of sight while the mission is prepared.</summary>
 /// <param name="CompleteCondition">The share of all their health that wins the fight. Whoever still stands then is removed.</param>
-public sealed record WavesPhaseConfig(
+internal sealed record WavesPhaseConfig(
     IReadOnlyList<WaveConfig> WavesConfig,
     IBotsBrainConfig? BotsBrainConfig,
     EnemyGroupId EnemyGroupId,
@@ -55,7 +55,7 @@ public sealed record SingleWavePhaseConfig(WaveConfig Wave, SpawnPointId SpawnPo
 }
 
 /// <summary>A list of waves, over and over. It never completes by itself.</summary>
-public sealed record InfiniteWavesPhaseConfig(
+internal sealed record InfiniteWavesPhaseConfig(
     IReadOnlyList<WaveConfig> WavesConfig,
     IBotsBrainConfig? BotsBrainConfig,
     EnemyGroupId EnemyGroupId,

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Spawning;
@@ -14,7 +15,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Missions.Waves;
 
 /// <summary>The enemies of one wave: spawns them switched off, brings them in, sums their health and removes them.</summary>
-public sealed class WaveController(
+internal sealed class WaveController(
     WaveConfig wave,
     DistrictId districtId,
     IUnitFactory units,

@@ -3,7 +3,8 @@ using Tarsel.Engine.Drawing;
 namespace Tarsel.Game.Missions.Waves;
 
 /// <inheritdoc cref="WavesPhaseConfig"/>
-public sealed class WavesPhase(WavesPhaseConfig config, FightStage stage) : FightPhase<WavesPhaseConfig>(config, stage)
+internal sealed class WavesPhase(WavesPhaseConfig config, FightStage stage)
+    : FightPhase<WavesPhaseConfig>(config, stage)
 {
     private int _nextWaveIndex;
     private int _healthOfEnteredWaves;

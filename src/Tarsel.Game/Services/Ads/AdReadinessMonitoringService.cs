@@ -6,7 +6,7 @@ using Tarsel.Game.Utils.Coroutines;
 namespace Tarsel.Game.Services.Ads;
 
 /// <summary>Keeps an ad of each kind in store once the ad service has started.</summary>
-public sealed class AdReadinessMonitoringService(IAdsService ads, IAdConfiguration configuration)
+internal sealed class AdReadinessMonitoringService(IAdsService ads, IAdConfiguration configuration)
     : INeedInitialize,
         IDisposable
 {

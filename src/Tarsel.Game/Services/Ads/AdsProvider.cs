@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 namespace Tarsel.Game.Services.Ads;
 
 /// <summary>Loads and shows ads, and decides nothing. Callbacks get the ad unit, and a failure's reason.</summary>
-public interface IAdsProvider
+internal interface IAdsProvider
 {
     bool NeedsNetwork { get; }
     bool IsInitialized { get; }

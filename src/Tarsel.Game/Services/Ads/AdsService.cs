@@ -11,7 +11,7 @@ using Tarsel.Game.Services.Reporting;
 namespace Tarsel.Game.Services.Ads;
 
 /// <summary>Decides whether an ad may show, and keeps the music quiet while it does.</summary>
-public sealed class AdsService(
+internal sealed class AdsService(
     IAdsProvider provider,
     InterstitialThrottle throttle,
     WatchedAdsCounter counter,

@@ -5,7 +5,7 @@ using Tarsel.Game.Services.Device;
 namespace Tarsel.Game.Services.Ads;
 
 /// <summary>Keeps interstitials apart, in real time: by a delay, or by a window that opens after a reward was offered and passed up.</summary>
-public sealed class InterstitialThrottle(IAdConfiguration ads, IGameFeaturesConfiguration features)
+internal sealed class InterstitialThrottle(IAdConfiguration ads, IGameFeaturesConfiguration features)
 {
     private float _lastAdsShowTime = float.MinValue;
     private float? _windowOpensAt;

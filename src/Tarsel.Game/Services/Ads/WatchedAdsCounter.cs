@@ -8,7 +8,7 @@ using Tarsel.Game.Services.Reporting;
 namespace Tarsel.Game.Services.Ads;
 
 /// <summary>Counts finished ads in the saved game, and reports the milestones.</summary>
-public sealed class WatchedAdsCounter(
+internal sealed class WatchedAdsCounter(
     IInternalStatsProvider stats,
     IGameStateStorage storage,
     IDateTimeProvider clock,

@@ -10,7 +10,7 @@ public interface IAudioMixerSnapshotReplacer
 }
 
 /// <inheritdoc/>
-public sealed class AudioMixerSnapshotReplacer(IMusicConfiguration configuration, IMusicManager music)
+internal sealed class AudioMixerSnapshotReplacer(IMusicConfiguration configuration, IMusicManager music)
     : IAudioMixerSnapshotReplacer
 {
     private readonly CoroutineContainer _changeSnapshot = new();

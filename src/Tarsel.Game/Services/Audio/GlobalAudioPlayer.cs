@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Services.Audio;
 
 /// <summary>Plays a sound of the running world's bank. Without a bank, or with an unknown key, nothing happens.</summary>
-public static class GlobalAudioPlayer
+internal static class GlobalAudioPlayer
 {
     public static void PlaySFX(string? key) => SoundsManager.Instance?.Play(key);
 

@@ -20,7 +20,7 @@ public interface IMusicConfiguration
 }
 
 /// <inheritdoc/>
-public sealed class MusicConfiguration(IConfigProviderService configs) : IMusicConfiguration
+internal sealed class MusicConfiguration(IConfigProviderService configs) : IMusicConfiguration
 {
     public AudioMixerGroup Group => Settings.Group;
     public float SwitchThemeFadeOutDuration => Settings.SwitchThemeFadeOutDuration;

@@ -9,7 +9,7 @@ namespace Tarsel.Game.Services.Audio;
 /// Starts the music, and gives each view that has a mix of its own that mix. The end of a mission hushes the city
 /// for its fanfare, then hands the mix back to the view; a mission that loads the city again stops the old one's sounds.
 /// </summary>
-public sealed class MusicController(
+internal sealed class MusicController(
     IMusicConfiguration configuration,
     IViewNavigationTrackingService views,
     IMusicManager music,

@@ -5,7 +5,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Services.Audio;
 
 /// <summary>Plays one of its clips on its object's source when the object starts.</summary>
-public sealed class PlaySound : Component
+internal sealed class PlaySound : Component
 {
     public required IReadOnlyList<AudioClip> AudioClips { get; init; }
     public bool Loop { get; init; }

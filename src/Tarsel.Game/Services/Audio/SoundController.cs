@@ -25,9 +25,13 @@ internal sealed class SoundController
 
     public void Play(Vector3 position)
     {
-        if (_settings.Clips.Count == 0 || GetFreeSource() is not { } source)
+        if (_settings.Clips.Count == 0)
             return;
-        source.Clip = _rng.Pick(_settings.Clips);
+        // The clip is drawn first, so that a dropped play draws it too.
+        var clip = _rng.Pick(_settings.Clips);
+        if (GetFreeSource() is not { } source)
+            return;
+        source.Clip = clip;
         source.Pitch = _rng.Range(_settings.PitchRange.X, _settings.PitchRange.Y);
         source.Transform.Position = position;
         source.Play();

@@ -6,14 +6,14 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Services.Audio;
 
 /// <summary>Plays sound effects by key.</summary>
-public interface ISoundsManager
+internal interface ISoundsManager
 {
     void Play(string? sound, Vector3 position = default);
     void StopAll();
 }
 
 /// <summary>The switch of all sound effects.</summary>
-public interface IAudioManager
+internal interface IAudioManager
 {
     /// <summary>Remembered between runs.</summary>
     bool Enabled { get; set; }
@@ -23,7 +23,7 @@ public interface IAudioManager
 }
 
 /// <summary>The sound bank: one controller for each entry of the <see cref="SoundsDatabase"/>.</summary>
-public sealed class SoundsManager : Singleton<SoundsManager>, ISoundsManager, IAudioManager
+internal sealed class SoundsManager : Singleton<SoundsManager>, ISoundsManager, IAudioManager
 {
     private const string SoundsKey = "Sounds";
 

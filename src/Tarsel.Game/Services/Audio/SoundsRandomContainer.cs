@@ -3,7 +3,7 @@ using Tarsel.Engine.Audio;
 namespace Tarsel.Game.Services.Audio;
 
 /// <summary>Plays ambient clips on its object's source, once or for ever, and never the same one twice running.</summary>
-public sealed class SoundsRandomContainer : Component
+internal sealed class SoundsRandomContainer : Component
 {
     private int _lastIndex;
 

@@ -12,7 +12,7 @@ public interface IANRWatchDogService
 }
 
 /// <summary>Logs a call that held the game up for too long. It never ends the game.</summary>
-public sealed class ANRWatchDogService(IANRWatchDogConfiguration configuration) : IANRWatchDogService
+internal sealed class ANRWatchDogService(IANRWatchDogConfiguration configuration) : IANRWatchDogService
 {
     private (string Place, DateTime Since)? _watch;
 

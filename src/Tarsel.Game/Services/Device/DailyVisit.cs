@@ -13,7 +13,7 @@ public enum DayType
 }
 
 /// <summary>Counts the days on which the game was started. A day is 24 hours since the last start, not a date.</summary>
-public sealed class DailyVisit : IInitializable
+internal sealed class DailyVisit : IInitializable
 {
     private const string FirstVisit = "firstVisit";
     private const string LastVisit = "lastVisit";

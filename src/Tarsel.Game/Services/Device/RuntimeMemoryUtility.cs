@@ -7,7 +7,7 @@ namespace Tarsel.Game.Services.Device;
 /// Memory in whole megabytes, as the runtime last measured it. The machine's figures come from the operating system
 /// through the runtime; the heap is the managed one, and the runtime's whole share is what it has committed.
 /// </summary>
-public static class RuntimeMemoryUtility
+internal static class RuntimeMemoryUtility
 {
     public const long OneMegabyte = 1 << 20;
 

@@ -1,10 +1,11 @@
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
+using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Services.Haptics;
 
 /// <summary>Even buzzes that differ in length.</summary>
-public enum VibrateType
+internal enum VibrateType
 {
     Default = 1,
     Peek = 2,
@@ -15,7 +16,7 @@ public enum VibrateType
 }
 
 /// <summary>Ready-made rumbles, which the configuration names by number.</summary>
-public enum HapticPattern
+internal enum HapticPattern
 {
     Tick,
     Heartbeat,
@@ -24,7 +25,7 @@ public enum HapticPattern
 }
 
 /// <summary>Rumbles the pad, if the player allows it. A new rumble replaces the one that runs.</summary>
-public static class HapticPlayback
+internal static class HapticPlayback
 {
     private const string VibroKey = "Vibro";
     private const float BuzzStrength = 0.6f;

@@ -36,7 +36,7 @@ public interface ICharacterUpgradeService
 }
 
 /// <inheritdoc/>
-public sealed class CharacterUpgradeService(ICharacterUnlockProvider unlocks, ICharacterService characters)
+internal sealed class CharacterUpgradeService(ICharacterUnlockProvider unlocks, ICharacterService characters)
     : ICharacterUpgradeService
 {
     public event Action<CharacterUpgradeResponse>? OnNextCharacterUnlocked;

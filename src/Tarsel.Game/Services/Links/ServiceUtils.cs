@@ -8,7 +8,7 @@ namespace Tarsel.Game.Services.Links;
 /// Opens secure web pages, and nothing else: the system would as gladly start a program of that name, and a plain
 /// page may be changed on its way.
 /// </summary>
-public static class ServiceUtils
+internal static class ServiceUtils
 {
     public static bool CanOpen(string? url) => IsWebAddress(url, out _);
 

@@ -6,12 +6,17 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Services.Notifications;
 
 /// <summary>Works out anew at each start which reminders the coming days get, and at what civil hour.</summary>
-public sealed class NotificationManager(INotificationProvider provider, IConfigProviderService configs)
+internal sealed class NotificationManager(INotificationProvider provider, IConfigProviderService configs)
     : INeedInitialize
 {
     private const string AllowKey = "AllowSendNotifications";
 
     private readonly Rng _rng = new(GameWorld.Current.Seed);
+
+    /// <summary>The most draws for a wording that differs from tomorrow's; the last is kept even if it is the same.</summary>
+    private const int MostDraws = 6;
+
+    private string _tomorrowsText = "";
 
     public bool AllowSendNotifications
     {
@@ -19,7 +24,10 @@ public sealed class NotificationManager(INotificationProvider provider, IConfigP
         set
         {
             Preferences.Plain.SetBool(AllowKey, value);
-            UpdateAllNotification();
+            if (value)
+                UpdateAllNotification();
+            else
+                provider.CancelAll();
         }
     }
 
@@ -32,29 +40,36 @@ public sealed class NotificationManager(INotificationProvider provider, IConfigP
             return;
         if (configs.Get<NotificationsSender>() is { } sender)
             RegisterTimed(sender);
-        Reminder? tomorrows = null;
+        _tomorrowsText = "";
         var database = configs.Require<NotificationDatabase>();
         foreach (var day in database.NotificationDays)
         {
             if (day.Containers.FirstOrDefault(container => container.IsNeedToSchedule()) is not { } chosen)
                 continue;
-            var reminder = _rng.Pick([.. chosen.Wordings.Where(other => other != tomorrows).DefaultIfEmpty(tomorrows)]);
-            if (
-                reminder is { Title.Text: { } title, Text.Text: { } text }
-                && TimeFor(day.DayNumber, Time.LocalDate, database) is { } time
-            )
-                provider.Schedule(time, text, title);
-            if (day.DayNumber == 1)
-                tomorrows = reminder;
+            // Another day's wording differs from tomorrow's where a few draws allow it.
+            var reminder = _rng.Pick(chosen.Wordings);
+            for (var draws = 1; draws < MostDraws && reminder.Text.Text == _tomorrowsText; draws++)
+                reminder = _rng.Pick(chosen.Wordings);
+            Register(day.DayNumber, reminder, database);
         }
         DevLogs.Log("Reminders are set up");
+    }
+
+    private void Register(int day, Reminder reminder, NotificationDatabase database)
+    {
+        if (reminder is not { Title.Text: { } title, Text.Text: { } text })
+            return;
+        if (day == 1)
+            _tomorrowsText = text;
+        if (TimeFor(day, Time.LocalDate, database) is { } time)
+            provider.Schedule(time, text, title, reminder.Title.Term ?? "");
     }
 
     private void RegisterTimed(NotificationsSender sender)
     {
         foreach (var timed in sender.Notifications.Where(timed => timed.Container.IsNeedToSchedule()))
-            if (_rng.Pick(timed.Container.Wordings) is { Title.Text: { } title, Text.Text: { } text })
-                provider.Schedule(timed.ScheduleTime(Time.LocalDate), text, title);
+            if (_rng.Pick(timed.Container.Wordings) is { Title.Text: { } title, Text.Text: { } text } reminder)
+                provider.Schedule(timed.ScheduleTime(Time.LocalDate), text, title, reminder.Title.Term ?? "");
     }
 
     internal static DateTime? TimeFor(int day, DateTime now, NotificationDatabase hours)

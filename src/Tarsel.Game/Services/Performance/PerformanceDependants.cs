@@ -49,7 +49,7 @@ public sealed class PerformanceDependantGameObject(SceneObject target) : Perform
 }
 
 /// <summary>Allows a unit's highlight only where the preset has outlines.</summary>
-public sealed class PerformanceDependantOutline(Highlight outline) : PerformanceDependant
+internal sealed class PerformanceDependantOutline(Highlight outline) : PerformanceDependant
 {
     protected override void Apply(PerformanceSettingsData settings) => outline.Enabled = settings.UnitsOutline;
 }
@@ -77,7 +77,7 @@ public sealed class PerformanceDependantAudioSource(AudioSource source)
 }
 
 /// <summary>Switches the renderers whose shader some tier lists, by whether the present one does. Others are left alone.</summary>
-public sealed class PerformanceDependantRenderer(IQualitySettingsConfiguration configuration) : PerformanceDependant
+internal sealed class PerformanceDependantRenderer(IQualitySettingsConfiguration configuration) : PerformanceDependant
 {
     private List<Renderer>? _dependantRenderers;
 

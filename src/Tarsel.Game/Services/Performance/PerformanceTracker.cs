@@ -1,6 +1,6 @@
 namespace Tarsel.Game.Services.Performance;
 
-public enum PlayKind
+internal enum PlayKind
 {
     InBattle,
     FreePlay,
@@ -34,7 +34,7 @@ public sealed record PerformanceTrackingData(
 }
 
 /// <summary>Adds up frame rates between its start and its stop.</summary>
-public sealed class PerformanceTracker
+internal sealed class PerformanceTracker
 {
     private const int TargetFps = 30;
 

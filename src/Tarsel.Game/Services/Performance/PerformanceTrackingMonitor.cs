@@ -28,7 +28,9 @@ public interface IPerformanceTrackingMonitor
 }
 
 /// <summary>Hands the rate of each drawn picture to the trackers.</summary>
-public sealed class PerformanceTrackingMonitor(IPlayerProvider? players = null) : IPerformanceTrackingMonitor, ITickable
+internal sealed class PerformanceTrackingMonitor(IPlayerProvider? players = null)
+    : IPerformanceTrackingMonitor,
+        ITickable
 {
     private readonly PerformanceTracker[] _trackers =
     [

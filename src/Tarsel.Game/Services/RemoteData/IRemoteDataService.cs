@@ -1,13 +1,13 @@
 namespace Tarsel.Game.Services.RemoteData;
 
 /// <summary>How a load of the remote data ended.</summary>
-public sealed record DataLoadResult(bool IsSuccess, string? FailureReason = null)
+internal sealed record DataLoadResult(bool IsSuccess, string? FailureReason = null)
 {
     public TimeSpan Duration { get; init; }
 }
 
 /// <summary>Texts by key that change the game from outside its build.</summary>
-public interface IRemoteDataService
+internal interface IRemoteDataService
 {
     bool IsInitialized { get; }
 

@@ -8,7 +8,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Services.RemoteData;
 
 /// <summary>Reads an optional file in the player's profile: one JSON object whose values are texts or documents.</summary>
-public sealed class ProfileRemoteDataService : IRemoteDataService
+internal sealed class ProfileRemoteDataService : IRemoteDataService
 {
     public const string FileName = "remote-config.json";
 

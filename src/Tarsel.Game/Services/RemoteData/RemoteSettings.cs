@@ -7,14 +7,14 @@ namespace Tarsel.Game.Services.RemoteData;
 
 /// <summary>Marks the container of the settings that may be changed from outside the build.</summary>
 [AttributeUsage(AttributeTargets.Class)]
-public sealed class FirebaseConfigContainerAttribute : Attribute;
+internal sealed class FirebaseConfigContainerAttribute : Attribute;
 
 /// <summary>Marks a member of such a container that may be changed from outside.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class RemoteConfigAttribute : Attribute;
+internal sealed class RemoteConfigAttribute : Attribute;
 
 /// <summary>Settings that can be written out as one JSON object, member by member, and filled back from text.</summary>
-public interface IFirebaseSettings
+internal interface IFirebaseSettings
 {
     /// <summary>Setting it sets every plain member; one that the object lacks becomes zero, empty or false.</summary>
     JObject Node { get; set; }
@@ -130,7 +130,7 @@ public abstract class FirebaseSettings : AbstractFirebaseSettings
 }
 
 /// <summary>Names the remote key of each type of member of a container: the first member of a type claims it.</summary>
-public sealed class FieldNameConverter
+internal sealed class FieldNameConverter
 {
     public const string PrefixName = "v3_";
     private const string None = "none";

@@ -21,7 +21,7 @@ public sealed record AdjustEventsConfig
 }
 
 /// <summary>The tokens, read afresh from the configuration each time.</summary>
-public interface IAdjustEventsConfiguration
+internal interface IAdjustEventsConfiguration
 {
     string AppToken { get; }
     string Watched10RewardedInFirstDayEventToken { get; }
@@ -32,7 +32,8 @@ public interface IAdjustEventsConfiguration
 }
 
 /// <inheritdoc/>
-public sealed class AdjustEventsConfiguration(IConfigProviderService configProviderService) : IAdjustEventsConfiguration
+internal sealed class AdjustEventsConfiguration(IConfigProviderService configProviderService)
+    : IAdjustEventsConfiguration
 {
     private AdjustEventsConfig Config => configProviderService.Require<AdjustEventsConfig>();
 

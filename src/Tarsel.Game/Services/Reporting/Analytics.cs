@@ -6,7 +6,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Services.Reporting;
 
 /// <summary>Adds what every report carries and hands it to its channel.</summary>
-public interface IAnalyticsReporter
+internal interface IAnalyticsReporter
 {
     int ObtainedHeroCount { get; }
 

@@ -10,7 +10,7 @@ using Tarsel.Game.Services.Performance;
 namespace Tarsel.Game.Services.Reporting;
 
 /// <summary>What stands behind <see cref="Analytics"/> in the running world.</summary>
-public sealed class AnalyticsReporter(
+internal sealed class AnalyticsReporter(
     ReportJournal journal,
     IFirebaseAnalyticService appEvents,
     ProductEventFilter filter,
@@ -46,8 +46,13 @@ public sealed class AnalyticsReporter(
         _report.Clear();
         common.Fill(_report);
         if (data is not null)
+        {
+            // The caller's own data takes the sample and the country too, in the places it may already hold them.
+            data["Sample"] = samples.Get().Value;
+            data["LocaleCountry"] = device.GetDeviceLocaleCountryCode();
             foreach (var (key, value) in data)
                 _report.TryAdd(key, value);
+        }
         Close(eventName);
     }
 

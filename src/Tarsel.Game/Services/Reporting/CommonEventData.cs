@@ -16,7 +16,7 @@ namespace Tarsel.Game.Services.Reporting;
 /// keeps, and a figure that has not changed since the last report is handed on in the same box. What a report once
 /// held is never changed, so a report that somebody keeps stays as it was.
 /// </remarks>
-public sealed class CommonEventData(
+internal sealed class CommonEventData(
     AnalyticProvider provider,
     IInventoryService inventory,
     IPlayerTagsService tags,
@@ -30,6 +30,13 @@ public sealed class CommonEventData(
     private readonly Dictionary<string, object> _boxes = [];
     private readonly List<string> _activeTags = [];
     private string[] _tags = NoTags;
+    private static readonly object NoBody = new
+    {
+        X = 0,
+        Y = 0,
+        Z = 0,
+    };
+
     private (Vector3 Position, object Box)? _bodyPosition;
     private Dictionary<string, int>? _progression;
 
@@ -45,12 +52,13 @@ public sealed class CommonEventData(
     {
         var isSaved = provider.State is not null;
         var state = provider.State ?? new GameState();
-        var position = players?.Player.OrNull()?.Body.Position ?? Vector3.Zero;
+        var body = players?.Player.OrNull()?.Body;
         Put(report, "Level", provider.CurrentLevelNumber);
         Put(report, "IsOnline", Machine.Current.IsNetworkReachable);
         Put(report, "Session", provider.SessionCount);
         Put(report, "InGameTime", provider.TotalGameTime);
-        report["BodyPosition"] = BodyPosition(position);
+        // Without a player the place is three whole zeros; a player's body gives fractions.
+        report["BodyPosition"] = body is null ? NoBody : BodyPosition(body.Position);
         report["SelectedHero"] = state.CharacterSet.SelectedCharacter?.Value ?? "Null";
         Put(report, "CashBalance", isSaved ? inventory.GetCash().Amount : 0);
         report["Tags"] = isSaved ? ActiveTags() : NoTags;

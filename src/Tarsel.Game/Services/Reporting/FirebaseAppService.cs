@@ -5,14 +5,14 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Services.Reporting;
 
 /// <summary>Starts the channel of app events, and records the installation's first launch.</summary>
-public interface IFirebaseAppService
+internal interface IFirebaseAppService
 {
     bool IsInitialized { get; }
     Task Initialize();
 }
 
 /// <summary>The app events go to the report file, which is always at hand, so the start cannot fail.</summary>
-public sealed class FirebaseAppService(ReportJournal journal) : IFirebaseAppService
+internal sealed class FirebaseAppService(ReportJournal journal) : IFirebaseAppService
 {
     public const string Firebase_AppFirstLaunchDateKey = "Firebase_AppFirstLaunchDate";
 
@@ -46,14 +46,14 @@ public sealed class FirebaseAppService(ReportJournal journal) : IFirebaseAppServ
 }
 
 /// <summary>Sends one app event, with its values as numbers or texts.</summary>
-public interface IFirebaseAnalyticService
+internal interface IFirebaseAnalyticService
 {
     bool IsInitialized { get; }
     void SendEvent(string eventId, EventData? args);
 }
 
 /// <inheritdoc/>
-public sealed class FirebaseAnalyticService(IFirebaseAppService app, ReportJournal journal) : IFirebaseAnalyticService
+internal sealed class FirebaseAnalyticService(IFirebaseAppService app, ReportJournal journal) : IFirebaseAnalyticService
 {
     public bool IsInitialized => app.IsInitialized;
 

@@ -14,7 +14,7 @@ public sealed record EventFilterSettings(IReadOnlyList<string> ExcludedAnalyticE
 public sealed record ProductEventFilterConfig(params IReadOnlyList<EventFilterSettings> Tiers);
 
 /// <summary>Tells which product events to drop.</summary>
-public sealed class ProductEventFilter(
+internal sealed class ProductEventFilter(
     IUserSampleProvider samples,
     IDeviceSettingsProvider device,
     IConfigProviderService configs

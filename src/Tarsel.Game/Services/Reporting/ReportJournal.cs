@@ -25,13 +25,13 @@ public sealed record Report(
 );
 
 /// <summary>Whether every report is also written to the log.</summary>
-public interface IAnalyticsCheatOptions
+internal interface IAnalyticsCheatOptions
 {
     bool LogAnalyticsEvents { get; }
 }
 
 /// <summary>Where all reports end: lines of JSON in the profile. A full file becomes the previous one, so two are the most.</summary>
-public sealed class ReportJournal(IAnalyticsCheatOptions options) : IInitializable
+internal sealed class ReportJournal(IAnalyticsCheatOptions options) : IInitializable
 {
     public const string FileName = "reports.jsonl";
     public const int MostBytes = 1 << 20;

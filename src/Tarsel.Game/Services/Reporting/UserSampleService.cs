@@ -4,13 +4,13 @@ using Tarsel.Engine.Storage;
 namespace Tarsel.Game.Services.Reporting;
 
 /// <summary>The installation's test group, from 1 to 4.</summary>
-public interface IUserSampleProvider
+internal interface IUserSampleProvider
 {
     UserSampleId Get();
 }
 
 /// <summary>Draws the group on first use, and keeps it.</summary>
-public sealed class UserSampleService : IUserSampleProvider
+internal sealed class UserSampleService : IUserSampleProvider
 {
     private const int SampleCount = 4;
     private const string SampleKey = "Sample";

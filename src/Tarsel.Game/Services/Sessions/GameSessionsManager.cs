@@ -18,7 +18,7 @@ public interface ISessionsInfoProvider
 }
 
 /// <summary>Adds each stretch of play to the stored total, and reports the closing of the game.</summary>
-public sealed class GameSessionsManager(SignalBus signals) : ISessionsInfoProvider, IInitializable, IDisposable
+internal sealed class GameSessionsManager(SignalBus signals) : ISessionsInfoProvider, IInitializable, IDisposable
 {
     private const string TotalPlayTimeKey = "TotalPlayTime";
 

@@ -7,7 +7,7 @@ using Tarsel.Game.Services.Review;
 namespace Tarsel.Game.Services.Sessions;
 
 /// <summary>Decides when the player is asked for a review.</summary>
-public interface IRateUsService
+internal interface IRateUsService
 {
     bool NeedShowRateUs { get; }
 
@@ -17,7 +17,7 @@ public interface IRateUsService
 }
 
 /// <summary>Asks at the configured levels, after a level played in this run: once a run, or once a day.</summary>
-public sealed class RateUsService(
+internal sealed class RateUsService(
     IReviewService review,
     IRateUsConfiguration configuration,
     ICampaignLevelProvider campaign,

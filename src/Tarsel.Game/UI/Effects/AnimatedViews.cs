@@ -5,7 +5,7 @@ using Tarsel.Game.Utils.Tweening;
 namespace Tarsel.Game.UI.Effects;
 
 /// <summary>Plays one tween preset for as long as it is enabled.</summary>
-public abstract class AnimatedView : UiComponent
+internal abstract class AnimatedView : UiComponent
 {
     protected Sequence? Sequence { get; set; }
 
@@ -17,7 +17,7 @@ public abstract class AnimatedView : UiComponent
 }
 
 /// <summary>Moves its node out and back, and leaves it where it found it.</summary>
-public class MoveView(MoveAnimationConfig config) : AnimatedView
+internal class MoveView(MoveAnimationConfig config) : AnimatedView
 {
     private Vector2 _startPosition;
 
@@ -39,21 +39,21 @@ public class MoveView(MoveAnimationConfig config) : AnimatedView
 }
 
 /// <summary>Moves its node out and back, starting part of the way out.</summary>
-public sealed class MoveWithPrepareView(MoveAnimationConfig config) : MoveView(config)
+internal sealed class MoveWithPrepareView(MoveAnimationConfig config) : MoveView(config)
 {
     protected override Sequence StartSequence() =>
         TweenUtility.StartPrepareMove(Transform, Config).OnComplete(() => Sequence = base.StartSequence());
 }
 
 /// <summary>Grows and fades the image on its object, over and over.</summary>
-public sealed class PulseAndFadeView(ScaleAndFadeAnimationConfig config) : AnimatedView
+internal sealed class PulseAndFadeView(ScaleAndFadeAnimationConfig config) : AnimatedView
 {
     protected override Sequence StartSequence() =>
         TweenUtility.StartLoopScalingAndFading(Transform, Object.Require<Image>(), config);
 }
 
 /// <summary>Swells and shrinks its object.</summary>
-public sealed class PulseView(ScaleAnimationConfig config) : AnimatedView
+internal sealed class PulseView(ScaleAnimationConfig config) : AnimatedView
 {
     public Vector3 BaseScale { get; init; } = Vector3.One;
 
@@ -65,7 +65,7 @@ public sealed class PulseView(ScaleAnimationConfig config) : AnimatedView
 }
 
 /// <summary>Fades the graphic on its object in and out.</summary>
-public sealed class FadeImageView(FadeAnimationConfig config) : AnimatedView
+internal sealed class FadeImageView(FadeAnimationConfig config) : AnimatedView
 {
     protected override Sequence StartSequence() => TweenUtility.StartFade(Object.Require<Graphic>(), config);
 }

@@ -3,7 +3,7 @@ using Tarsel.Engine.Animation;
 namespace Tarsel.Game.UI.Effects;
 
 /// <summary>Sets one flag of an animator, unless the animator cannot take it now.</summary>
-public sealed class AnimatorHelper : Component
+internal sealed class AnimatorHelper : Component
 {
     public required Animator Animator { get; init; }
     public required string Param { get; init; }

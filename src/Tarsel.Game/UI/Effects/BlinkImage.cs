@@ -3,7 +3,7 @@ using Tarsel.Engine.UI;
 namespace Tarsel.Game.UI.Effects;
 
 /// <summary>Runs an image's alpha along a curve, in game time, each time it is enabled.</summary>
-public sealed class BlinkImage : Component
+internal sealed class BlinkImage : Component
 {
     public required Image Image { get; init; }
     public float Duration { get; init; } = 1;

@@ -3,7 +3,7 @@ using Tarsel.Engine.UI;
 namespace Tarsel.Game.UI.Effects;
 
 /// <summary>Greys a group of graphics out, and gives them back the colours that they had the first time.</summary>
-public sealed class GrayscaleController : Component
+internal sealed class GrayscaleController : Component
 {
     private Color[]? _defaultColors;
 

@@ -5,7 +5,7 @@ using Tarsel.Engine.UI.Layout;
 namespace Tarsel.Game.UI.Effects;
 
 /// <summary>Lets a fitted text or row grow up to a width, beyond which a text wraps.</summary>
-public sealed class ContentSizeFitterMaxWidth : UiComponent
+internal sealed class ContentSizeFitterMaxWidth : UiComponent
 {
     public required float MaxWidth { get; init; }
 
@@ -18,7 +18,7 @@ public sealed class ContentSizeFitterMaxWidth : UiComponent
 }
 
 /// <summary>A square whose side grows with the height of the screen in pixels.</summary>
-public sealed class ProportionalResizer : UiComponent
+internal sealed class ProportionalResizer : UiComponent
 {
     public required float PreferredScreenHeight { get; init; }
     public required float PreferredSize { get; init; }

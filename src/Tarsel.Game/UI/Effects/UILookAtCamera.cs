@@ -3,7 +3,7 @@ using Tarsel.Engine.Drawing;
 namespace Tarsel.Game.UI.Effects;
 
 /// <summary>Keeps a canvas in the world square to the screen.</summary>
-public sealed class UILookAtCamera : Component
+internal sealed class UILookAtCamera : Component
 {
     protected override void LateUpdate()
     {

@@ -4,13 +4,12 @@ using Tarsel.Engine.UI.Text;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Framework;
 
 /// <summary>Puts up the game's canvas and binds the factories, providers, navigator and view tracking.</summary>
-public sealed class UIInstaller(UiCatalog catalog)
+internal sealed class UIInstaller(UiCatalog catalog)
 {
     public void InstallBindings(Container container)
     {
@@ -41,7 +40,6 @@ public sealed class UIInstaller(UiCatalog catalog)
         container.Bind<IViewInfoProvider, ViewInfoProvider>();
         container.Bind<IViewAnchorProviderService, ViewAnchorProviderService>();
         container.Bind<InputLocker>();
-        container.Bind<IContentItemViewModelFactory, ContentItemViewModelFactory>();
     }
 
     private static Transform AddLayer(Canvas canvas, string name)

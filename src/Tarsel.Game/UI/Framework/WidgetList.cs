@@ -3,7 +3,7 @@ using Tarsel.Game.UI.Framework.Windows;
 namespace Tarsel.Game.UI.Framework;
 
 /// <summary>The pooled widgets that a view shows under one parent, one for each view model.</summary>
-public sealed class WidgetList<T>(IComponentViewFactory factory, Transform parent, bool useDi = true)
+internal sealed class WidgetList<T>(IComponentViewFactory factory, Transform parent, bool useDi = true)
     where T : IComponentViewModel
 {
     private readonly List<IView<T>> _views = [];

@@ -6,7 +6,7 @@ using Tarsel.Game.Units.Core.Animators;
 namespace Tarsel.Game.UI.Stands;
 
 /// <summary>The stand of the district reward popup: a hero on a lit disc.</summary>
-public interface ICharacterStandProgression
+internal interface ICharacterStandProgression
 {
     bool IsActive { get; }
     void SetActive(bool active);

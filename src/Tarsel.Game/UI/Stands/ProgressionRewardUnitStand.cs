@@ -54,7 +54,7 @@ public interface IProgressionRewardUnitStandFactory
 }
 
 /// <inheritdoc cref="IProgressionRewardUnitStandFactory"/>
-public sealed class ProgressionRewardUnitStandFactory(Container container, IAssetDatabase assets)
+internal sealed class ProgressionRewardUnitStandFactory(Container container, IAssetDatabase assets)
     : IProgressionRewardUnitStandFactory
 {
     public IProgressionRewardUnitStand Spawn(SceneObjectAssetId templateId, IProgressionUnitStandVisualInfo info)

@@ -8,7 +8,7 @@ using Tarsel.Game.Foundation.Assets;
 namespace Tarsel.Game.UI.Widgets;
 
 /// <summary>Makes the reward widget of any content that can be granted: its icon, rarity and amount.</summary>
-public interface IContentItemViewModelFactory
+internal interface IContentItemViewModelFactory
 {
     ContentItemViewModel CreateItemViewModel(ContentItem item);
 
@@ -19,7 +19,7 @@ public interface IContentItemViewModelFactory
 }
 
 /// <inheritdoc/>
-public sealed class ContentItemViewModelFactory(
+internal sealed class ContentItemViewModelFactory(
     ResourcesViewSettings settings,
     IAssetDatabase assets,
     ICharacterSkinConfiguration skins,

@@ -11,12 +11,12 @@ public interface IAttackPowerConfiguration
 public sealed record AttackPowerSettings(int AttackPowerForUltimate = 33);
 
 /// <summary>The debug panel's switch that lets the finisher go at an empty meter.</summary>
-public interface IAttackPowerCheatOptions
+internal interface IAttackPowerCheatOptions
 {
     bool UnlimitedPowerAttack { get; }
 }
 
-public sealed class AttackPowerConfiguration(IConfigProviderService configs, IAttackPowerCheatOptions cheats)
+internal sealed class AttackPowerConfiguration(IConfigProviderService configs, IAttackPowerCheatOptions cheats)
     : IAttackPowerConfiguration
 {
     public int AttackPowerForUltimate =>

@@ -43,10 +43,15 @@ public abstract class AbstractUnit(UnitType team) : Component, IUnit
         set
         {
             field = value;
-            if (value)
+            // Before the combat core is built there is no task manager to wake: the unit only stops what it does.
+            var combat = Object.GetInChildren<ICombatManager>(includeInactive: true);
+            if (value && combat?.SkillTaskManager is { } tasks)
+            {
+                tasks.Initialize();
                 RecalculateConditions();
-            else
-                CombatManager.InterruptAll();
+                return;
+            }
+            combat?.InterruptAll();
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Layering;
@@ -110,33 +111,29 @@ public static class UnitQueries
         Vector3 direction,
         Vector2 distanceFilter,
         int layer,
-        out List<T> result,
+        [NotNullWhen(true)] out List<T>? result,
         Predicate<T>? filter = null
     )
         where T : class
     {
-        result = [];
+        result = null;
         var (nearest, farthest) = (distanceFilter.X, distanceFilter.Y);
-        if (nearest < 0 || farthest < 0 || distanceFilter.IsTiny)
+        if (nearest < 0 || farthest < 0 || distanceFilter.LengthSquared() < UnitUtils.ZeroVectorSquared)
             return false;
         var hits = GameWorld.Current.Get<SweepBuffer>().Hits;
-        foreach (
-            var hit in hits.AsSpan(
-                0,
-                Physics.SphereCastAll(position, farthest, direction, hits, farthest, LayerMask.Of(layer))
-            )
-        )
+        var count = Physics.SphereCastAll(position, farthest, direction, hits, farthest, LayerMask.Of(layer));
+        for (var i = 0; i < count; i++)
         {
-            var distance = Vector3.Distance(hit.Collider.Transform.Position, position);
+            var distanceSquared = Vector3.DistanceSquared(hits[i].Collider.Transform.Position, position);
             if (
-                distance >= nearest
-                && distance <= farthest
-                && hit.Collider.Object.Get<T>() is { } thing
+                distanceSquared >= nearest * nearest
+                && distanceSquared <= farthest * farthest
+                && hits[i].Collider.Object.Get<T>() is { } thing
                 && filter?.Invoke(thing) != false
             )
-                result.Add(thing);
+                (result ??= new List<T>(count)).Add(thing);
         }
-        return result.Count > 0;
+        return result is { Count: > 0 };
     }
 
     /// <summary>In front of the main camera, whether or not inside the picture.</summary>

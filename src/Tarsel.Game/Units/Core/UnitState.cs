@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Core.Attributes;
 namespace Tarsel.Game.Units.Core;
 
 /// <inheritdoc cref="IUnitState"/>
-public sealed class UnitState : IUnitState
+internal sealed class UnitState : IUnitState
 {
     private const float SmallestShieldChange = 0.1f;
 

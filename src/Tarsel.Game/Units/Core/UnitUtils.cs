@@ -14,6 +14,9 @@ public static class UnitUtils
     public const float MinimalThreat = 0.4f;
     private const float FacingAngle = 60;
 
+    /// <summary>A vector whose squared length is below this counts as no vector at all.</summary>
+    internal const float ZeroVectorSquared = 9.99999944e-11f;
+
     extension(IUnitBody body)
     {
         // A layer switch moves the body's own object, never its children.
@@ -139,13 +142,19 @@ public static class UnitUtils
         {
             if (!unit.Exists() || unit.HasAttribute(UnitAttributesUtility.BlockAirControls))
                 return;
-            var stick = stickDirection.IsTiny ? unit.Body.Forward : stickDirection.X0Y.Normalized;
-            var wanted = stick + (camera.OrNull()?.Forward.Flat.Normalized ?? Vector3.Zero);
-            // Straight back against the camera the two cancel, and what the camera's lag leaves of them points anywhere.
-            if (wanted.LengthSquared() > 0.05f)
-                unit.Body.Forward = Quaternion
-                    .RotateTowards(unit.Transform.Rotation, Quaternion.Look(wanted), rotateSpeed * Time.Delta)
-                    .Forward;
+            var stick = stickDirection.X0Y;
+            var wanted =
+                (stick.LengthSquared() < ZeroVectorSquared ? unit.Body.Forward : stick.Flat.Normalized)
+                + (camera.OrNull()?.Forward.Flat.Normalized ?? Vector3.Zero);
+            var target = Quaternion.Look(wanted, Vector3.Up);
+            var current = unit.Transform.LocalRotation;
+            var dot = MathF.Min(MathF.Abs(Quaternion.Dot(current, target)), 1);
+            var angle = dot > 0.999999f ? 0 : 2 * MathF.Acos(dot) * Scalar.RadiansToDegrees;
+            var turned =
+                angle == 0
+                    ? target
+                    : Quaternion.SlerpUnclamped(current, target, MathF.Min(1, rotateSpeed * Time.Delta / angle));
+            unit.Body.Forward = turned * Vector3.Forward;
         }
 
         /// <summary>Gives the body this velocity, turned to where it faces.</summary>

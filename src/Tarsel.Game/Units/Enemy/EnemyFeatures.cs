@@ -12,7 +12,7 @@ public interface IEnemyFeatures
     bool IsActiveAttackTokenIcon { get; set; }
 }
 
-public sealed class EnemyFeatures(IGameFeaturesConfiguration features) : IEnemyFeatures
+internal sealed class EnemyFeatures(IGameFeaturesConfiguration features) : IEnemyFeatures
 {
     public bool IsActiveAttackDelay => features.IsActiveEnemiesAttackDelay;
     public bool IsActiveAttackTokenIcon { get; set; }

@@ -33,7 +33,7 @@ public interface IEnemyMovement
     void SetIsSpawnState(Func<bool> isSpawn);
 }
 
-public sealed class NavMeshMovement(IUnit unit) : IEnemyMovement
+internal sealed class NavMeshMovement(IUnit unit) : IEnemyMovement
 {
     private const float MaxTimeToReachPoint = 3;
     private const float CornerReachedSquared = 0.1f;

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Units.Movement;
 
 /// <summary>Cubic curves, for things that are thrown in an arc.</summary>
-public static class BezierCurvePathUtility
+internal static class BezierCurvePathUtility
 {
     public static Vector3 CalculatePathPoint(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
     {

@@ -29,7 +29,7 @@ public interface IUnitMovementSettings : ILayersConfig
 }
 
 /// <summary>One unit's own numbers, beside the game's layers.</summary>
-public sealed class UnitMovementSettings(MovementStats stats, ILayersConfig layers) : IUnitMovementSettings
+internal sealed class UnitMovementSettings(MovementStats stats, ILayersConfig layers) : IUnitMovementSettings
 {
     public MovementStats Stats => stats;
     public bool EnableClimbing => stats.EnableWallClimbing;

@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Core.Reactions.Airborne;
 namespace Tarsel.Game.Units.Movement;
 
 /// <summary>The body belongs to a skill or a reaction.</summary>
-public sealed class EmptyMovementState(IUnit unit) : AbstractMovementState(unit)
+internal sealed class EmptyMovementState(IUnit unit) : AbstractMovementState(unit)
 {
     public override void Enter() => Unit.ResetWalkingSurface();
 
@@ -13,7 +13,7 @@ public sealed class EmptyMovementState(IUnit unit) : AbstractMovementState(unit)
 }
 
 /// <summary>A cutscene owns the unit.</summary>
-public sealed class CinematicMovementState(IUnit unit) : AbstractMovementState(unit)
+internal sealed class CinematicMovementState(IUnit unit) : AbstractMovementState(unit)
 {
     public override void Enter()
     {
@@ -26,10 +26,10 @@ public sealed class CinematicMovementState(IUnit unit) : AbstractMovementState(u
 }
 
 /// <summary>Waits a frame, to see whether the unit has appeared on the ground or in the air.</summary>
-public sealed class InitializingMovementState(IUnit unit) : AbstractMovementState(unit);
+internal sealed class InitializingMovementState(IUnit unit) : AbstractMovementState(unit);
 
 /// <summary>Drops a unit that has just been placed straight to the ground.</summary>
-public sealed class LandingOnInitializationMovementState(IUnit unit) : AbstractMovementState(unit)
+internal sealed class LandingOnInitializationMovementState(IUnit unit) : AbstractMovementState(unit)
 {
     private const float DropSpeed = 50;
 
@@ -47,13 +47,13 @@ public sealed class LandingOnInitializationMovementState(IUnit unit) : AbstractM
 }
 
 /// <summary>An enemy that finds itself in the air comes down by a reaction.</summary>
-public sealed class StartLandingMovementState(IUnit unit) : AbstractMovementState(unit)
+internal sealed class StartLandingMovementState(IUnit unit) : AbstractMovementState(unit)
 {
     public override void Enter() => Unit.CombatManager.StartReactions(new GravityLandReactionData());
 }
 
 /// <summary>The body drops straight down and stays there.</summary>
-public sealed class DeadMovementState(IUnit unit) : AbstractMovementState(unit)
+internal sealed class DeadMovementState(IUnit unit) : AbstractMovementState(unit)
 {
     private const float GroundReach = 0.5f;
 

@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Core.Spawning;
 namespace Tarsel.Game.Units.Movement;
 
 /// <summary>Moves all units in a fixed order: the player first, then the others from the newest to the oldest.</summary>
-public sealed class UnitsMovementManager : ITickable, ILateTickable
+internal sealed class UnitsMovementManager : ITickable, ILateTickable
 {
     private readonly List<IUnit> _others = [];
     private IUnit? _player;

@@ -4,4 +4,4 @@ namespace Tarsel.Game.Units.Player;
 /// The hero is put away at a mission's end. Fired through the hero's own bus, it is heard on the game's: whatever holds
 /// him up in the air then brings him down, so that the next mission begins with him on his feet.
 /// </summary>
-public readonly record struct PlayerDisableSignal;
+internal readonly record struct PlayerDisableSignal;

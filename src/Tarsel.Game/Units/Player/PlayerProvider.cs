@@ -9,7 +9,10 @@ using Tarsel.Game.Units.Core.Spawning;
 namespace Tarsel.Game.Units.Player;
 
 /// <inheritdoc cref="IPlayerProvider"/>
-public sealed class PlayerProvider(IUnitFactory units, SignalBus signals) : IPlayerProvider, IInitializable, IDisposable
+internal sealed class PlayerProvider(IUnitFactory units, SignalBus signals)
+    : IPlayerProvider,
+        IInitializable,
+        IDisposable
 {
     private const int LinkCount = 11;
 

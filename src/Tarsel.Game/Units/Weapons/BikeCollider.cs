@@ -6,7 +6,7 @@ using Tarsel.Game.Units.Core.Stats;
 namespace Tarsel.Game.Units.Weapons;
 
 /// <summary>The contact box of a bike that a skill rides at its enemies: whoever it touches but its rider is hit.</summary>
-public sealed class BikeCollider : Component, ITriggerEnterListener, ICollisionEnterListener
+internal sealed class BikeCollider : Component, ITriggerEnterListener, ICollisionEnterListener
 {
     /// <summary>Seconds within which the bike does not hit again whom it has just hit.</summary>
     public const float MaxTimeSinceLastHit = 0.3f;

@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Core.Reactions;
 
 namespace Tarsel.Game.Units.Weapons;
 
-public sealed class DropWeaponReactionData : UnitReactionData<DropWeaponReaction>
+internal sealed class DropWeaponReactionData : UnitReactionData<DropWeaponReaction>
 {
     public bool DestroyWeapon { get; init; }
 
@@ -14,7 +14,7 @@ public sealed class DropWeaponReactionData : UnitReactionData<DropWeaponReaction
 }
 
 /// <summary>Knocks the weapon out of the unit's hand, or all of them, one in each frame.</summary>
-public sealed class DropWeaponReaction(IUnit unit) : UnitReaction<DropWeaponReactionData>(unit)
+internal sealed class DropWeaponReaction(IUnit unit) : UnitReaction<DropWeaponReactionData>(unit)
 {
     protected override void Start() => Run(DropAll());
 

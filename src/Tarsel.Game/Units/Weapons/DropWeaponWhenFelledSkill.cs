@@ -15,7 +15,7 @@ public sealed record DropWeaponWhenFelledModel : PassiveSkillModel
 }
 
 /// <summary>Lets go of the weapon in hand whenever its holder is knocked to the ground.</summary>
-public sealed class DropWeaponWhenFelledSkill(DropWeaponWhenFelledModel model, IUnit unit)
+internal sealed class DropWeaponWhenFelledSkill(DropWeaponWhenFelledModel model, IUnit unit)
     : AbstractPassiveSkill<DropWeaponWhenFelledModel>(model, unit)
 {
     protected override void EnableOnUnit() { }

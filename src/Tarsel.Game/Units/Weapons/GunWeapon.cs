@@ -31,7 +31,7 @@ public sealed class GunWeapon : WeaponController
     }
 }
 
-public static class GunUtility
+internal static class GunUtility
 {
     /// <summary>The direction to a random point of a square that stands across the barrel's line, that far ahead.</summary>
     public static Vector3 GetSpread(Vector3 spawnDirection, float spreadRadius, float distance)

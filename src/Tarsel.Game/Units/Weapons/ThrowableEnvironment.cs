@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tarsel.Engine.Collisions;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Services.Audio;
@@ -35,7 +36,11 @@ public sealed class ThrowableEnvironment : Component, ICollisionEnterListener
     public Collider Collider => Object.Require<Collider>();
 
     /// <summary>Whole crates and barrels in front of the unit, within the range and in view of the camera.</summary>
-    public static bool TryFindAhead(IUnit unit, Vector2 distanceFilter, out List<ThrowableEnvironment> found) =>
+    public static bool TryFindAhead(
+        IUnit unit,
+        Vector2 distanceFilter,
+        [NotNullWhen(true)] out List<ThrowableEnvironment>? found
+    ) =>
         UnitQueries.TryFindComponents(
             unit.Body.Position,
             unit.Body.Forward,

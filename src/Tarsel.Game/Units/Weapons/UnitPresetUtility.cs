@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Core;
 namespace Tarsel.Game.Units.Weapons;
 
 /// <summary>Shows a kind of unit without making one.</summary>
-public static class UnitPresetUtility
+internal static class UnitPresetUtility
 {
     /// <summary>Its bare model, with its weapons in hand.</summary>
     public static Transform Spawn(UnitPreset preset, Container container)

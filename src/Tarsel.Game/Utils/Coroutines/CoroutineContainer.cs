@@ -29,7 +29,10 @@ public sealed class CoroutineContainer : ICoroutineContainer, IEnumerator<Wait>
     // Most runs play one routine: the first waits in a field of its own, and only the others need the list.
     private IEnumerator<Wait>? _first;
     private List<IEnumerator<Wait>>? _others;
-    private ICoroutineRunner? _runner;
+
+    // The shared runner, taken at construction: the first container made anywhere makes the runner's object. One
+    // made before that object was destroyed keeps the dead runner.
+    private readonly ICoroutineRunner _runner = CoroutineRunnerRoot.Instance;
     private int _next;
     private bool _hasRun;
 
@@ -48,7 +51,6 @@ public sealed class CoroutineContainer : ICoroutineContainer, IEnumerator<Wait>
         if (IsPlaying)
             Stop();
         Append(routines);
-        _runner ??= CoroutineRunnerRoot.Instance;
         (_next, _hasRun) = (0, true);
         _runner.StartKeptCoroutine(this);
     }
@@ -64,7 +66,7 @@ public sealed class CoroutineContainer : ICoroutineContainer, IEnumerator<Wait>
 
     public void Stop()
     {
-        if (_hasRun && _runner is { IsExist: true })
+        if (_hasRun && _runner.IsExist)
             _runner.StopCoroutine(this);
         Clear();
     }

@@ -77,14 +77,26 @@ public static class CoroutineExtensions
     public static IEnumerator<Wait> EndOfFrameLerp(float time, Action<float>? func, Action? endFunc = null) =>
         Lerp(time, func, endFunc, useRealtime: false, atEndOfFrame: true);
 
-    public static Routine LoadScene(this Component parent, int sceneIndex, float delay = 0) =>
-        parent.StartRoutine(LoadScene(sceneIndex, delay));
+    public static Routine LoadScene(
+        this Component parent,
+        int sceneIndex,
+        float delay = 0,
+        SceneLoadMode loadMode = SceneLoadMode.Single
+    ) => parent.StartRoutine(LoadScene(sceneIndex, delay, loadMode));
 
-    public static IEnumerator<Wait> LoadScene(int sceneIndex, float delay = 0)
+    /// <summary>
+    /// Loads the scene of that place in the list, replacing the loaded ones unless it is added to them, and ends as
+    /// soon as the scene is built: the engine builds it whole in one frame, so the load has nothing to report before.
+    /// </summary>
+    public static IEnumerator<Wait> LoadScene(
+        int sceneIndex,
+        float delay = 0,
+        SceneLoadMode loadMode = SceneLoadMode.Single
+    )
     {
         if (delay > 0)
             yield return Wait.Seconds(delay);
-        yield return Wait.For(Scenes.LoadAsync(Scenes.Names[sceneIndex]));
+        yield return Wait.For(Scenes.LoadAsync(Scenes.Names[sceneIndex], loadMode));
     }
 
     /// <summary>Blinks renderers ever faster, and leaves them on.</summary>

@@ -15,7 +15,7 @@ public interface ICoroutineRunner
 }
 
 /// <summary>The runner that the whole game shares. It survives scene loads.</summary>
-public sealed class CoroutineRunnerRoot : Component, ICoroutineRunner
+internal sealed class CoroutineRunnerRoot : Component, ICoroutineRunner
 {
     public static CoroutineRunnerRoot Instance =>
         GameWorld.Current.Find<CoroutineRunnerRoot>().OrNull() ?? GameWorld.Current.Set(CreateInstance());

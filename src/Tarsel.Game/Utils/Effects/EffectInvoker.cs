@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils.Effects;
 
 /// <summary>Plays effect presets at an object that is not a unit.</summary>
-public sealed class EffectInvoker : Component
+internal sealed class EffectInvoker : Component
 {
     private EffectsPoolsManager _effectsPoolsManager = null!;
 

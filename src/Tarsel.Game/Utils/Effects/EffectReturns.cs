@@ -4,7 +4,7 @@ namespace Tarsel.Game.Utils.Effects;
 /// Sends effects back to their pools once their lifetimes are over. One watch serves them all, in the moment of the
 /// frame at which routines resume, so that an effect shown costs no routine of its own.
 /// </summary>
-public sealed class EffectReturns : Component
+internal sealed class EffectReturns : Component
 {
     // Absorbs the rounding of sums of frames, as routines' own waits do.
     private const double Slack = 1e-6;

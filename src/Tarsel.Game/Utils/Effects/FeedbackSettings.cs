@@ -1,5 +1,3 @@
-using Tarsel.Game.Services.Haptics;
-
 namespace Tarsel.Game.Utils.Effects;
 
 /// <summary>What the camera and the pad do at an animation event.</summary>

@@ -4,7 +4,7 @@ using Tarsel.Engine.Drawing.Particles;
 namespace Tarsel.Game.Utils.Effects;
 
 /// <summary>Points an emitter at a body.</summary>
-public static class ParticleSystemUtility
+internal static class ParticleSystemUtility
 {
     public static void SetSkinnedMesh(this ParticleEmitter particleSystem, SkinnedRenderer? skinnedMeshRenderer) =>
         particleSystem.EmissionMesh = skinnedMeshRenderer;

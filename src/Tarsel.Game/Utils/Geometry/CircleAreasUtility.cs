@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Utils.Randomness;
 namespace Tarsel.Game.Utils.Geometry;
 
 /// <summary>Finds places that keep their distance from two centres at once.</summary>
-public static class CircleAreasUtility
+internal static class CircleAreasUtility
 {
     /// <summary>Draws points around the second ring until one lies in the first.</summary>
     public static bool TryFindRandomPointInIntersectionOfRings(

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils.Geometry;
 
 /// <summary>Shaped interpolations and ellipses.</summary>
-public static class MathUtilities
+internal static class MathUtilities
 {
     public static float Sqr(float value) => value * value;
 

@@ -6,7 +6,7 @@ namespace Tarsel.Game.Utils.Interface;
 /// The texts of the small counts that a fight shows at every blow, the damage over a foe and the hits of a combo, each
 /// made once for the language in use.
 /// </summary>
-public static class CountTexts
+internal static class CountTexts
 {
     private const int Kept = 1000;
 

@@ -5,7 +5,7 @@ using Tarsel.Game.Utils.Geometry;
 namespace Tarsel.Game.Utils.Interface;
 
 /// <summary>Keeps one node on the border of another, at an angle in degrees clockwise from up.</summary>
-public sealed class RectTransformJoint : Component
+internal sealed class RectTransformJoint : Component
 {
     public float DefaultAngle { get; init; }
     public bool RotateConnected { get; init; }

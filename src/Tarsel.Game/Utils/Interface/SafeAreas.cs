@@ -4,7 +4,7 @@ using Tarsel.Engine.UI;
 namespace Tarsel.Game.Utils.Interface;
 
 /// <summary>Keeps a rectangle inside the part of the screen that nothing covers, also when the window is resized.</summary>
-public abstract class SafeAreaFitter : UiComponent
+internal abstract class SafeAreaFitter : UiComponent
 {
     protected abstract RectNode Target { get; }
 
@@ -27,7 +27,7 @@ public abstract class SafeAreaFitter : UiComponent
 }
 
 /// <summary>On a canvas: fits one of its rectangles to the safe area.</summary>
-public sealed class CanvasSafeArea : SafeAreaFitter
+internal sealed class CanvasSafeArea : SafeAreaFitter
 {
     public required RectNode SafeAreaTransform { get; init; }
 
@@ -36,7 +36,7 @@ public sealed class CanvasSafeArea : SafeAreaFitter
 }
 
 /// <summary>Fits its own rectangle to the safe area, by default only from left to right.</summary>
-public sealed class RectTransformSafeArea : SafeAreaFitter
+internal sealed class RectTransformSafeArea : SafeAreaFitter
 {
     public Vector2 SafeAreaAxis { get; init; } = Vector2.UnitX;
 

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils.Interface;
 
 /// <summary>Scales some objects, or its own, between two sizes in game time.</summary>
-public sealed class UIScalableObject : Component
+internal sealed class UIScalableObject : Component
 {
     private Routine? _coroutine;
 

@@ -3,7 +3,7 @@ using Tarsel.Engine.Drawing.Particles;
 namespace Tarsel.Game.Utils.Pools;
 
 /// <summary>A pool of emitters, each of which plays from its start when it is spawned.</summary>
-public sealed class ParticlesPool : Pool<ParticleEmitter>
+internal sealed class ParticlesPool : Pool<ParticleEmitter>
 {
     public override ParticleEmitter Spawn()
     {

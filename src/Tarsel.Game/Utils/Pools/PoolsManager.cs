@@ -10,7 +10,7 @@ public sealed record PoolableElementsStorage(IReadOnlyList<PoolableElementContai
 public sealed record PoolableElementContainer(string Tag, Template ElementTemplate, int Spares = 0);
 
 /// <summary>Keeps projectiles, loot and other short-lived objects, so that a fight creates and destroys none.</summary>
-public sealed class PoolsManager : Singleton<PoolsManager>
+internal sealed class PoolsManager : Singleton<PoolsManager>
 {
     private StoredPools _pools = null!;
 

@@ -3,7 +3,7 @@ using Tarsel.Game.Utils.Coroutines;
 namespace Tarsel.Game.Utils.Pools;
 
 /// <summary>A pool whose objects come back by being switched off, such as flying resource icons.</summary>
-public sealed class ProgressivePool : Pool<OldPoolObject>
+internal sealed class ProgressivePool : Pool<OldPoolObject>
 {
     public override OldPoolObject Spawn()
     {
@@ -22,7 +22,7 @@ public sealed class ProgressivePool : Pool<OldPoolObject>
 }
 
 /// <summary>An object of a <see cref="ProgressivePool"/>, which switches itself off after a time.</summary>
-public class OldPoolObject : Component
+internal class OldPoolObject : Component
 {
     private ProgressivePool? _pool;
 

@@ -80,4 +80,4 @@ public abstract class Pool<T> : SimplePool<T>
 }
 
 /// <summary>A pool of any component.</summary>
-public sealed class ComponentPool : Pool<Component>;
+internal sealed class ComponentPool : Pool<Component>;

@@ -3,7 +3,7 @@ using Tarsel.Engine.UI;
 namespace Tarsel.Game.Utils.Pools;
 
 /// <summary>A pool of UI elements, which lists each copy from the moment it is made.</summary>
-public class UiPool<T> : SimplePool<T>
+internal class UiPool<T> : SimplePool<T>
     where T : Component
 {
     public RectNode? ParentRect { get; init; }
@@ -15,6 +15,6 @@ public class UiPool<T> : SimplePool<T>
     }
 }
 
-public sealed class ImagePool : UiPool<Image>;
+internal sealed class ImagePool : UiPool<Image>;
 
-public sealed class TextPool : UiPool<Label>;
+internal sealed class TextPool : UiPool<Label>;

@@ -4,7 +4,7 @@ using Tarsel.Game.Utils.Geometry;
 namespace Tarsel.Game.Utils.Scenery;
 
 /// <summary>Tells a barrier's shader where the player is, and the squared distance to the barrier's foot.</summary>
-public sealed class BarrierController : Component
+internal sealed class BarrierController : Component
 {
     public const string ClosestDistance = "_ClosestDistance";
     public const string Position = "_Position";

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils.Scenery;
 
 /// <summary>Makes its object survive scene loads.</summary>
-public sealed class DontDestroyComponent : Component
+internal sealed class DontDestroyComponent : Component
 {
     protected override void OnAwake() => Object.SurvivesSceneLoads = true;
 }

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils.Scenery;
 
 /// <summary>Shows one of several variants of a piece of scenery.</summary>
-public sealed class RandomObjectActivator : Component
+internal sealed class RandomObjectActivator : Component
 {
     public IReadOnlyList<SceneObject?> ObjectVariants { get; init; } = [];
 

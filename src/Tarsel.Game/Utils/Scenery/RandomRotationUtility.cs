@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils.Scenery;
 
 /// <summary>Tumbles its object about an axis that is drawn each time it is enabled.</summary>
-public sealed class RandomRotationUtility : Component
+internal sealed class RandomRotationUtility : Component
 {
     private Vector3 _randomRotation;
 

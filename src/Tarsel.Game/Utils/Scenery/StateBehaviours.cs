@@ -6,7 +6,8 @@ using Tarsel.Engine.Animation.Rigs;
 namespace Tarsel.Game.Utils.Scenery;
 
 /// <summary>Swaps the state that is entered for a random one of its variants, and tells the graph which.</summary>
-public sealed class AnimatorRandomStateBehaviour(string triggerName, params AnimationId[] statesNames) : IStateBehaviour
+internal sealed class AnimatorRandomStateBehaviour(string triggerName, params AnimationId[] statesNames)
+    : IStateBehaviour
 {
     private readonly AnimationId _variantParameter = triggerName + "Id";
 
@@ -22,7 +23,7 @@ public sealed class AnimatorRandomStateBehaviour(string triggerName, params Anim
 }
 
 /// <summary>Shows (or hides) a child of a bone, such as a prop in a hand, for as long as a state plays.</summary>
-public sealed class SceneObjectEnableStateBehaviour(string objectName, HumanBone targetBone, bool enable = true)
+internal sealed class SceneObjectEnableStateBehaviour(string objectName, HumanBone targetBone, bool enable = true)
     : IStateBehaviour
 {
     public void OnEnter(Animator animator, GraphState state) => Switch(animator, enable);

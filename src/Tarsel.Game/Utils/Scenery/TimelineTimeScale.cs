@@ -3,7 +3,7 @@ using Tarsel.Engine.Timelines;
 namespace Tarsel.Game.Utils.Scenery;
 
 /// <summary>The speed of the timeline on its object, as a value that the timeline itself may animate.</summary>
-public sealed class TimelineTimeScale : Component
+internal sealed class TimelineTimeScale : Component
 {
     private TimelinePlayer? _player;
 

@@ -3,7 +3,7 @@ using Tarsel.Engine.Collisions;
 namespace Tarsel.Game.Utils.Scenery;
 
 /// <summary>A box that reports the player leaving it on its -x side.</summary>
-public sealed class TriggerWall : Component, ITriggerExitListener
+internal sealed class TriggerWall : Component, ITriggerExitListener
 {
     private Action? _exitAction;
 

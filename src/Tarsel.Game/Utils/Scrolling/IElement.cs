@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils.Scrolling;
 
 /// <summary>An element of a snapping list. It overrides what it wants to hear.</summary>
-public abstract class IElement : Component
+internal abstract class IElement : Component
 {
     public bool IsSelected { get; private set; }
 

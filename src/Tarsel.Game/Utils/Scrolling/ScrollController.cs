@@ -3,7 +3,7 @@ using Tarsel.Engine.Devices;
 namespace Tarsel.Game.Utils.Scrolling;
 
 /// <summary>A snapping list that follows a drag anywhere on the screen, and has no inertia.</summary>
-public sealed class ScrollController : TriggerScrollController
+internal sealed class ScrollController : TriggerScrollController
 {
     /// <summary>Reads the mouse itself, so it adds no listener.</summary>
     protected override void OnAwake() { }

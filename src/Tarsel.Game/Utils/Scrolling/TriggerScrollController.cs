@@ -4,7 +4,7 @@ using Tarsel.Engine.UI.Events;
 
 namespace Tarsel.Game.Utils.Scrolling;
 
-public enum ScrollState
+internal enum ScrollState
 {
     Idle,
     Move,
@@ -17,7 +17,7 @@ public enum ScrollState
 /// A list that is dragged along one axis and snaps to an element. The one nearest the middle of its own node is selected.
 /// Distances and speeds are in canvas units.
 /// </summary>
-public class TriggerScrollController : UiComponent
+internal class TriggerScrollController : UiComponent
 {
     private readonly List<IElement> _elements = [];
     private readonly List<float> _distance = [];

@@ -39,11 +39,12 @@ public class ValuesSplitter<T>(params (T Value, float Weight)[] choices) : Split
 }
 
 /// <inheritdoc/>
-public sealed class ValueIntSplitter(params (int Value, float Weight)[] choices) : ValuesSplitter<int>(choices);
+internal sealed class ValueIntSplitter(params (int Value, float Weight)[] choices) : ValuesSplitter<int>(choices);
 
 /// <inheritdoc/>
-public sealed class ValuesColorSplitter(params (Color Value, float Weight)[] choices) : ValuesSplitter<Color>(choices);
+internal sealed class ValuesColorSplitter(params (Color Value, float Weight)[] choices)
+    : ValuesSplitter<Color>(choices);
 
 /// <inheritdoc/>
-public sealed class ValuesStringSplitter(params (string Value, float Weight)[] choices)
+internal sealed class ValuesStringSplitter(params (string Value, float Weight)[] choices)
     : ValuesSplitter<string>(choices);

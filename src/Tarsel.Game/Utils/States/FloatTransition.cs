@@ -1,6 +1,6 @@
 namespace Tarsel.Game.Utils.States;
 
-public interface IFloatTransition
+internal interface IFloatTransition
 {
     float GetCurrentAcceleration(float deltaTime, float observedParameter);
 }
@@ -15,7 +15,7 @@ public sealed record FloatTransitionSettings(
 );
 
 /// <summary>Turns an observed magnitude into the acceleration with which a value should chase its target.</summary>
-public sealed class FloatTransition(FloatTransitionSettings settings) : IFloatTransition
+internal sealed class FloatTransition(FloatTransitionSettings settings) : IFloatTransition
 {
     private float _transitionAcceleration;
 

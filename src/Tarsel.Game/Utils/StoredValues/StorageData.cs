@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils.StoredValues;
 
 /// <summary>One preference, loaded on first use and, with <paramref name="autoSave"/>, written on every change.</summary>
-public abstract class StorageData<T>(string key, bool autoSave)
+internal abstract class StorageData<T>(string key, bool autoSave)
 {
     private bool _inited;
     private T _value = default!;

@@ -4,7 +4,7 @@ using Tarsel.Engine.Storage;
 namespace Tarsel.Game.Utils.StoredValues;
 
 /// <summary>A plain switch.</summary>
-public sealed class BoolStorageData(string key, bool autoSave = true, bool defaultValue = false)
+internal sealed class BoolStorageData(string key, bool autoSave = true, bool defaultValue = false)
     : StorageData<bool>(key, autoSave)
 {
     protected override bool Read(string key) => Preferences.Plain.GetBool(key, defaultValue);
@@ -13,7 +13,7 @@ public sealed class BoolStorageData(string key, bool autoSave = true, bool defau
 }
 
 /// <summary>A plain date that keeps its kind; the minimum date when it is missing or damaged.</summary>
-public sealed class DateTimeStorageData(string key, bool autoSave = true) : StorageData<DateTime>(key, autoSave)
+internal sealed class DateTimeStorageData(string key, bool autoSave = true) : StorageData<DateTime>(key, autoSave)
 {
     protected override DateTime Read(string key)
     {
@@ -30,7 +30,7 @@ public sealed class DateTimeStorageData(string key, bool autoSave = true) : Stor
 }
 
 /// <summary>An enciphered number; 0 when it is missing.</summary>
-public sealed class FloatStorageData(string key, bool autoSave = true) : StorageData<float>(key, autoSave)
+internal sealed class FloatStorageData(string key, bool autoSave = true) : StorageData<float>(key, autoSave)
 {
     protected override float Read(string key) => Preferences.Enciphered.GetFloat(key);
 
@@ -38,7 +38,7 @@ public sealed class FloatStorageData(string key, bool autoSave = true) : Storage
 }
 
 /// <summary>An enciphered whole number.</summary>
-public sealed class IntStorageData(string key, int defaultValue = 0, bool autoSave = true)
+internal sealed class IntStorageData(string key, int defaultValue = 0, bool autoSave = true)
     : StorageData<int>(key, autoSave)
 {
     protected override int Read(string key) => Preferences.Enciphered.GetInt(key, defaultValue);
@@ -47,7 +47,7 @@ public sealed class IntStorageData(string key, int defaultValue = 0, bool autoSa
 }
 
 /// <summary>An enciphered text.</summary>
-public sealed class StringStorageData(string key, bool autoSave, string? defaultData = null)
+internal sealed class StringStorageData(string key, bool autoSave, string? defaultData = null)
     : StorageData<string?>(key, autoSave)
 {
     /// <summary>Loads at once, not on first use.</summary>

@@ -3,7 +3,7 @@ using Tarsel.Game.Utils.Coroutines;
 namespace Tarsel.Game.Utils.Timers;
 
 /// <summary>Ticks every started timer once a second of real time. Each world has one, made on first use.</summary>
-public sealed class TimerManager
+internal sealed class TimerManager
 {
     private readonly List<Timer> _timers = [];
     private readonly CoroutineContainer _timerRoutine = new();

@@ -39,7 +39,7 @@ public sealed record ScaleAnimationConfig : LoopingAnimationConfig
     public float Duration { get; init; }
 }
 
-public sealed record ScaleAndFadeAnimationConfig : LoopingAnimationConfig
+internal sealed record ScaleAndFadeAnimationConfig : LoopingAnimationConfig
 {
     public float StartDelay { get; init; }
     public float EndDelay { get; init; }
@@ -54,7 +54,7 @@ public sealed record ScaleAndFadeAnimationConfig : LoopingAnimationConfig
     public float EndFadeValue { get; init; }
 }
 
-public sealed record ScaleAndChangeColorAnimationConfig : LoopingAnimationConfig
+internal sealed record ScaleAndChangeColorAnimationConfig : LoopingAnimationConfig
 {
     /// <summary>The wait before the first cycle.</summary>
     public float Delay { get; init; }
@@ -65,7 +65,7 @@ public sealed record ScaleAndChangeColorAnimationConfig : LoopingAnimationConfig
     public float Duration { get; init; }
 }
 
-public sealed record ChangeColorAnimationConfig : LoopingAnimationConfig
+internal sealed record ChangeColorAnimationConfig : LoopingAnimationConfig
 {
     /// <summary>The pause at the end of each cycle.</summary>
     public float Delay { get; init; }

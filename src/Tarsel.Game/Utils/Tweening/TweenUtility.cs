@@ -4,7 +4,7 @@ using Tarsel.Engine.UI;
 namespace Tarsel.Game.Utils.Tweening;
 
 /// <summary>The looping animations that screens share. They run on unscaled time, and the caller kills them.</summary>
-public static class TweenUtility
+internal static class TweenUtility
 {
     /// <summary>The tweens one after another, on unscaled time.</summary>
     public static Sequence Create(params ReadOnlySpan<Tween> tweens)

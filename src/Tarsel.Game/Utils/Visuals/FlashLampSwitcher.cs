@@ -3,7 +3,7 @@ using Tarsel.Engine.Drawing;
 namespace Tarsel.Game.Utils.Visuals;
 
 /// <summary>Fades the street lamps in as night falls and out as it ends.</summary>
-public sealed class FlashLampSwitcher : Singleton<FlashLampSwitcher>
+internal sealed class FlashLampSwitcher : Singleton<FlashLampSwitcher>
 {
     private readonly List<FlashLightController> _lights = [];
     private bool _prevFlashState;
@@ -48,7 +48,7 @@ public sealed class FlashLampSwitcher : Singleton<FlashLampSwitcher>
 }
 
 /// <summary>The lights of one street lamp.</summary>
-public sealed class FlashLightController : Component
+internal sealed class FlashLightController : Component
 {
     private const float FullIntensity = 15;
 

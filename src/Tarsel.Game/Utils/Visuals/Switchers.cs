@@ -3,7 +3,7 @@ using Tarsel.Engine.Drawing;
 namespace Tarsel.Game.Utils.Visuals;
 
 /// <summary>Blends one part of a scene's look from one palette to the next.</summary>
-public abstract class Switcher<T>(T initial) : Component
+internal abstract class Switcher<T>(T initial) : Component
 {
     protected T Prev { get; private set; } = initial;
     protected T Next { get; private set; } = initial;
@@ -15,14 +15,14 @@ public abstract class Switcher<T>(T initial) : Component
 }
 
 /// <summary>Blends the light that fills the shadows.</summary>
-public sealed class AmbientSwitcher() : Switcher<Color>(default)
+internal sealed class AmbientSwitcher() : Switcher<Color>(default)
 {
     public override void SetVisual(float val) =>
         Stage.Current.Atmosphere = Stage.Current.Atmosphere with { SkyLight = Color.Lerp(Prev, Next, val) };
 }
 
 /// <summary>Blends the sun's direction, strength and colour.</summary>
-public sealed class DirectionLightSwitcher() : Switcher<DirectionLightPreset>(default)
+internal sealed class DirectionLightSwitcher() : Switcher<DirectionLightPreset>(default)
 {
     public override void SetVisual(float val) =>
         Stage.Current.Atmosphere = Stage.Current.Atmosphere with
@@ -34,7 +34,7 @@ public sealed class DirectionLightSwitcher() : Switcher<DirectionLightPreset>(de
 }
 
 /// <summary>Blends the colours and numbers of a material.</summary>
-public sealed class MaterialsSwitcher() : Switcher<MaterialPreset>(MaterialPreset.Empty)
+internal sealed class MaterialsSwitcher() : Switcher<MaterialPreset>(MaterialPreset.Empty)
 {
     public required MaterialProperties Material { get; init; }
 

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils.Visuals;
 
 /// <summary>Applies a blend of two palettes to a scene.</summary>
-public abstract class VisualProvider : Component
+internal abstract class VisualProvider : Component
 {
     public Palette? PaletteForSave { get; set; }
     public Palette? PreviousPalette { get; private set; }

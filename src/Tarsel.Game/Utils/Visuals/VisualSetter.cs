@@ -3,7 +3,7 @@ using Tarsel.Game.Utils.StoredValues;
 
 namespace Tarsel.Game.Utils.Visuals;
 
-public enum SwitchMethod
+internal enum SwitchMethod
 {
     Linear,
     Random,
@@ -11,7 +11,7 @@ public enum SwitchMethod
 }
 
 /// <summary>Takes a scene through a list of palettes, and remembers which one it showed last.</summary>
-public sealed class VisualSetter : Singleton<VisualSetter>
+internal sealed class VisualSetter : Singleton<VisualSetter>
 {
     private const float PauseBetweenBlends = 0.1f;
 

@@ -30,7 +30,7 @@ public interface IConversationInfoProvider
 }
 
 /// <summary>Plays a conversation on its screen.</summary>
-public interface IConversationService
+internal interface IConversationService
 {
     /// <summary>Ends when the conversation screen is hidden, at the end of the talk or otherwise.</summary>
     Task ShowConversation(ConversationId conversationId, CancellationToken cancellationToken = default);
@@ -43,7 +43,7 @@ public interface IConversationProvider
 }
 
 /// <inheritdoc cref="IConversationDatabaseConfiguration"/>
-public sealed class ConversationDatabaseConfiguration(ConversationDatabaseConfig config)
+internal sealed class ConversationDatabaseConfiguration(ConversationDatabaseConfig config)
     : IConversationDatabaseConfiguration,
         IUnitNamesConfiguration
 {

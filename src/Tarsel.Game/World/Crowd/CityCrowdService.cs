@@ -25,7 +25,7 @@ public interface ICityCrowdService
     void StartAfresh();
 }
 
-public sealed class CityCrowdService(CityCrowdConfiguration configuration, IUnitFactory players)
+internal sealed class CityCrowdService(CityCrowdConfiguration configuration, IUnitFactory players)
     : ICityCrowdService,
         ITickable
 {

@@ -104,7 +104,7 @@ public sealed class CityCrowdUnitCuriousState(CityCrowdUnitState state) : CityCr
 }
 
 /// <summary>Staggers aside, or ducks when the hero comes from above.</summary>
-public sealed class CityCrowdUnitPlayerCollisionState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state)
+internal sealed class CityCrowdUnitPlayerCollisionState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state)
 {
     private float _collisionExitTime;
 

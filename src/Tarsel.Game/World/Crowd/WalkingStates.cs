@@ -1,10 +1,10 @@
 namespace Tarsel.Game.World.Crowd;
 
 /// <summary>Just placed, or in the pool.</summary>
-public sealed class CityCrowdUnitEmptyState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state);
+internal sealed class CityCrowdUnitEmptyState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state);
 
 /// <summary>On the way to the next waypoint.</summary>
-public sealed class CityCrowdUnitMovementState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state)
+internal sealed class CityCrowdUnitMovementState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state)
 {
     /// <summary>Each aims a little beside the waypoint, or they would all walk in single file.</summary>
     private const float Scatter = 0.7f;
@@ -15,7 +15,7 @@ public sealed class CityCrowdUnitMovementState(CityCrowdUnitState state) : CityC
 }
 
 /// <summary>Waits a moment at a waypoint and picks the next; at a dead end it turns round.</summary>
-public sealed class CityCrowdUnitPointReachedState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state)
+internal sealed class CityCrowdUnitPointReachedState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state)
 {
     private float _leaveTime;
 

@@ -25,7 +25,7 @@ public interface IDistrictManager
     void SetupDistricts();
 }
 
-public sealed class DistrictManager(
+internal sealed class DistrictManager(
     IDistrictVolumesStorage volumes,
     IDistrictLockersStorage lockers,
     IDistrictProvider districts,

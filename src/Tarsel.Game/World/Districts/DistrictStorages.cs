@@ -18,7 +18,7 @@ public interface IDistrictLockersStorage : IDistrictAreas<DistrictLocker>
 }
 
 /// <summary>The scene's areas of one kind, one for each district. They leave by themselves when the scene goes.</summary>
-public abstract class DistrictAreas<T> : IDistrictAreas<T>
+internal abstract class DistrictAreas<T> : IDistrictAreas<T>
     where T : DistrictArea
 {
     private readonly OrderedDictionary<DistrictId, T> _areas = [];
@@ -41,9 +41,9 @@ public abstract class DistrictAreas<T> : IDistrictAreas<T>
     }
 }
 
-public sealed class DistrictVolumesStorage : DistrictAreas<DistrictVolume>, IDistrictVolumesStorage;
+internal sealed class DistrictVolumesStorage : DistrictAreas<DistrictVolume>, IDistrictVolumesStorage;
 
-public sealed class DistrictLockersStorage : DistrictAreas<DistrictLocker>, IDistrictLockersStorage
+internal sealed class DistrictLockersStorage : DistrictAreas<DistrictLocker>, IDistrictLockersStorage
 {
     public bool IsInsideAnyLocker(Vector3 point) => FindByPosition(point) is not null;
 }

@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.World.Interactions;
 

@@ -4,9 +4,9 @@ using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Beacons;
 using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.World.Interactions;
 
@@ -20,7 +20,7 @@ public interface IInteractableObjectsService
 }
 
 /// <inheritdoc/>
-public sealed class InteractableObjectsService(
+internal sealed class InteractableObjectsService(
     SignalBus signals,
     IAssetDatabase assets,
     ISceneObjectFactory objects,

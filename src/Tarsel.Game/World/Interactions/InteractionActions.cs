@@ -1,7 +1,7 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.SideMissions;
-using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
@@ -15,7 +15,7 @@ namespace Tarsel.Game.World.Interactions;
 /// An action that takes something from the game gives it back when its list is cut short,
 /// so that a talk broken off by a restart leaves no frozen hero behind.
 /// </summary>
-public interface IRestoringInteractionAction
+internal interface IRestoringInteractionAction
 {
     void Restore();
 }

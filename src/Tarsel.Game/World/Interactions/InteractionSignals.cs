@@ -3,17 +3,17 @@ using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Game.World.Interactions;
 
-public enum InteractionState
+internal enum InteractionState
 {
     Begin,
     Complete,
 }
 
-public readonly record struct UnitEnterToInteractionZoneSignal(IUnit Unit, IInteractableObject InteractableObject);
+internal readonly record struct UnitEnterToInteractionZoneSignal(IUnit Unit, IInteractableObject InteractableObject);
 
-public readonly record struct UnitLeaveInteractionZoneSignal(IUnit Unit, IInteractableObject InteractableObject);
+internal readonly record struct UnitLeaveInteractionZoneSignal(IUnit Unit, IInteractableObject InteractableObject);
 
-public readonly record struct InteractableObjectStateChangedSignal(
+internal readonly record struct InteractableObjectStateChangedSignal(
     IInteractableObject InteractableObject,
     bool IsInteractable
 );
@@ -26,10 +26,10 @@ public readonly record struct OnSpawnedInteractableObjectSignal(
 public readonly record struct OnBeginDestroyInteractableObjectSignal(IInteractableObject InteractableObject);
 
 /// <summary>Fired before and after an interaction that the player has started.</summary>
-public readonly record struct InteractionWithObjectSignal(
+internal readonly record struct InteractionWithObjectSignal(
     IInteractableObject InteractableObject,
     InteractionState State
 );
 
 /// <summary>The player has chosen the answer that accepts the mission.</summary>
-public readonly record struct AcceptMissionInDialogueSignal;
+internal readonly record struct AcceptMissionInDialogueSignal;

@@ -6,7 +6,7 @@ using Tarsel.Game.Units.Player;
 namespace Tarsel.Game.World.Interactions;
 
 /// <summary>Makes a unit somebody to talk to. Its lists come from the phase that has it speak.</summary>
-public sealed class UnitInteractionController : InteractableBase
+internal sealed class UnitInteractionController : InteractableBase
 {
     private Container _container = null!;
 

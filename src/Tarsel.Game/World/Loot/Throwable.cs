@@ -135,7 +135,7 @@ internal sealed class ThrowJump
 }
 
 /// <summary>A scripted arc to a random point of a disc around where it starts.</summary>
-public sealed class NonRigidbodyThrowableBehaviour : IThrowableBehaviour
+internal sealed class NonRigidbodyThrowableBehaviour : IThrowableBehaviour
 {
     private CoroutineContainer? _throwRoutine;
 
@@ -171,7 +171,7 @@ public sealed class NonRigidbodyThrowableBehaviour : IThrowableBehaviour
 }
 
 /// <summary>A spin and a push up and out along the world's x, for things that the physics carry from there.</summary>
-public sealed class RigidbodyThrowableBehaviour : IThrowableBehaviour
+internal sealed class RigidbodyThrowableBehaviour : IThrowableBehaviour
 {
     public RigidBody? Rigidbody { get; init; }
     public Vector2 EulerRotation { get; init; } = new(600, 1500);

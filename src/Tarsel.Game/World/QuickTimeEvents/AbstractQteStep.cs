@@ -3,7 +3,7 @@ using R3;
 namespace Tarsel.Game.World.QuickTimeEvents;
 
 /// <summary>The base of every kind of step, made for its own kind of settings.</summary>
-public abstract class AbstractQteStep<T>(T config) : IQuickTimeEventStep
+internal abstract class AbstractQteStep<T>(T config) : IQuickTimeEventStep
     where T : IQuickTimeEventStepConfiguration
 {
     protected readonly ReactiveProperty<float> progress = new(0);

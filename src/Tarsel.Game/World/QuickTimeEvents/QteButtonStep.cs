@@ -8,7 +8,7 @@ namespace Tarsel.Game.World.QuickTimeEvents;
 /// A button on the quick-time popup that each tap fills and real time drains. Full wins, the limit loses; either way
 /// the button stays a moment and fades in game time.
 /// </summary>
-public sealed class QteButtonStep(QteButtonStepConfiguration config, IPopupProvider popups)
+internal sealed class QteButtonStep(QteButtonStepConfiguration config, IPopupProvider popups)
     : AbstractQteStep<QteButtonStepConfiguration>(config)
 {
     private readonly QteButtonSpawner _button = new(popups);

@@ -5,7 +5,7 @@ using Tarsel.Game.Utils.Coroutines;
 namespace Tarsel.Game.World.QuickTimeEvents;
 
 /// <summary>A button that fills in real time while it is held and drains while it is not.</summary>
-public sealed class QteHoldButtonStep(QteHoldButtonStepConfiguration config, IPopupProvider popups)
+internal sealed class QteHoldButtonStep(QteHoldButtonStepConfiguration config, IPopupProvider popups)
     : AbstractQteStep<QteHoldButtonStepConfiguration>(config)
 {
     private readonly QteButtonSpawner _button = new(popups);

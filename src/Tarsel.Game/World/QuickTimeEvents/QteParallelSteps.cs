@@ -7,7 +7,7 @@ namespace Tarsel.Game.World.QuickTimeEvents;
 /// Steps side by side. It weighs what they weigh together, and its progress is the plain sum of theirs, so two buttons
 /// make a group that fills to 2.
 /// </summary>
-public sealed class QteParallelSteps : AbstractQteStep<QteParallelStepsConfiguration>
+internal sealed class QteParallelSteps : AbstractQteStep<QteParallelStepsConfiguration>
 {
     private readonly List<IQuickTimeEventStep> _children = [];
     private readonly List<IDisposable> _progressWatchers = [];

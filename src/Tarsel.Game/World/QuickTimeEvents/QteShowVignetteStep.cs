@@ -1,11 +1,10 @@
 using Tarsel.Engine.Signals;
-using Tarsel.Game.UI.Screens.Vignettes;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.World.QuickTimeEvents;
 
 /// <summary>Flashes the screen's vignette and waits the blink out in game time.</summary>
-public sealed class QteShowVignetteStep(QteShowVignetteStepConfig config, SignalBus signals)
+internal sealed class QteShowVignetteStep(QteShowVignetteStepConfig config, SignalBus signals)
     : AbstractQteStep<QteShowVignetteStepConfig>(config)
 {
     private readonly CoroutineContainer _wait = new();

@@ -1,5 +1,4 @@
 using Tarsel.Engine.UI;
-using Tarsel.Game.UI.Screens.Vignettes;
 
 namespace Tarsel.Game.World.QuickTimeEvents;
 

@@ -3,7 +3,7 @@ using Tarsel.Game.Utils.Coroutines;
 namespace Tarsel.Game.World.QuickTimeEvents;
 
 /// <summary>A pause in game time.</summary>
-public sealed class QteWaitStep(QteWaitStepConfiguration config) : AbstractQteStep<QteWaitStepConfiguration>(config)
+internal sealed class QteWaitStep(QteWaitStepConfiguration config) : AbstractQteStep<QteWaitStepConfiguration>(config)
 {
     private readonly CoroutineContainer _wait = new();
 

@@ -4,7 +4,7 @@ using Tarsel.Engine.Reactive;
 namespace Tarsel.Game.World.QuickTimeEvents;
 
 /// <inheritdoc cref="IQuickTimeEvent"/>
-public sealed class QuickTimeEvent : IQuickTimeEvent
+internal sealed class QuickTimeEvent : IQuickTimeEvent
 {
     private readonly IReadOnlyList<IQuickTimeEventStep> _steps;
     private readonly List<IDisposable> _progressWatchers = [];

@@ -3,7 +3,7 @@ using R3;
 namespace Tarsel.Game.World.QuickTimeEvents;
 
 /// <summary>Where a step stands. One that was never started reads <see cref="Running"/> too.</summary>
-public enum QuickTimeEventStepState
+internal enum QuickTimeEventStepState
 {
     Running = 0,
     Complete = 1,
@@ -20,7 +20,7 @@ public interface IQuickTimeEventConfiguration
 }
 
 /// <summary>One step of a quick-time event: a button, a wait, a flash, or a group of them side by side.</summary>
-public interface IQuickTimeEventStep
+internal interface IQuickTimeEventStep
 {
     QuickTimeEventStepState State { get; }
 
@@ -39,7 +39,7 @@ public interface IQuickTimeEventStep
 }
 
 /// <summary>A short challenge of steps in a row, ending once with success or failure.</summary>
-public interface IQuickTimeEvent : IDisposable
+internal interface IQuickTimeEvent : IDisposable
 {
     /// <summary>The steps' progress weighted by their impact, over the sum of the impacts; a group can take it past 1.</summary>
     ReadOnlyReactiveProperty<float> Progress { get; }
@@ -54,13 +54,13 @@ public interface IQuickTimeEvent : IDisposable
     void Stop();
 }
 
-public interface IQuickTimeEventFactory
+internal interface IQuickTimeEventFactory
 {
     /// <summary>A new event, not started.</summary>
     IQuickTimeEvent Create(IQuickTimeEventConfiguration configuration);
 }
 
-public interface IQuickTimeEventStepsFactory
+internal interface IQuickTimeEventStepsFactory
 {
     /// <summary>A new step, or null, logged, for a kind of settings that has no step.</summary>
     IQuickTimeEventStep? Build(IQuickTimeEventStepConfiguration configuration);

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.World.QuickTimeEvents;
 
 /// <inheritdoc cref="IQuickTimeEventFactory"/>
-public sealed class QuickTimeEventFactory(IQuickTimeEventStepsFactory steps) : IQuickTimeEventFactory
+internal sealed class QuickTimeEventFactory(IQuickTimeEventStepsFactory steps) : IQuickTimeEventFactory
 {
     /// <summary>Settings that build no step have been logged already, and leave that step out.</summary>
     public IQuickTimeEvent Create(IQuickTimeEventConfiguration configuration) =>

@@ -7,7 +7,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.World.QuickTimeEvents;
 
 /// <inheritdoc cref="IQuickTimeEventStepsFactory"/>
-public sealed class QuickTimeEventStepsFactory : IQuickTimeEventStepsFactory
+internal sealed class QuickTimeEventStepsFactory : IQuickTimeEventStepsFactory
 {
     private readonly Container _container;
     private readonly Dictionary<Type, Type> _steps = [];

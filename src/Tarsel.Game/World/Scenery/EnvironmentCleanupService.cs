@@ -13,7 +13,7 @@ public interface IEnvironmentCleanupService
     void PrepareForNewScene();
 }
 
-public sealed class EnvironmentCleanupService(
+internal sealed class EnvironmentCleanupService(
     ICarTrafficService traffic,
     IDynamicObjectsService streamed,
     ICityCrowdService crowd,

@@ -17,7 +17,7 @@ public interface IEnvironmentService
     void RequestNextTimeMode();
 }
 
-public sealed class EnvironmentService(IGameStateStorage storage, IGameFeaturesConfiguration features)
+internal sealed class EnvironmentService(IGameStateStorage storage, IGameFeaturesConfiguration features)
     : IEnvironmentService
 {
     public TimeMode CurrentTimeMode { get; private set; }

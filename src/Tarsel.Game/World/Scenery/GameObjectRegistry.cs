@@ -8,7 +8,7 @@ public interface IGameObjectRegistry
     IReadOnlyList<SceneObject> FindGameObjects(string tag);
 }
 
-public sealed class GameObjectRegistry : IGameObjectRegistry
+internal sealed class GameObjectRegistry : IGameObjectRegistry
 {
     private readonly Dictionary<string, List<SceneObject>> _objects = [];
 

@@ -27,7 +27,7 @@ public sealed record DynamicObjectGroupConfig
     public bool DisableShuffle { get; set; }
 }
 
-public interface IDynamicObjectsGroup
+internal interface IDynamicObjectsGroup
 {
     DynamicObjectGroupId Id { get; }
     int EnabledObjectsCount { get; }

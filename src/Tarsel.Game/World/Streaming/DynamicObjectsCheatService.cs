@@ -1,7 +1,7 @@
 namespace Tarsel.Game.World.Streaming;
 
 /// <summary>The debug panel's hold on the streaming of cars and people; each change applies at once.</summary>
-public interface IDynamicObjectsCheatService
+internal interface IDynamicObjectsCheatService
 {
     bool DisableGridService { get; set; }
     bool DisableNpcUpdate { get; set; }
@@ -15,7 +15,7 @@ public interface IDynamicObjectsCheatService
 }
 
 /// <inheritdoc/>
-public sealed class DynamicObjectsCheatService(DynamicObjectsConfig groups, SceneGridConfig grid)
+internal sealed class DynamicObjectsCheatService(DynamicObjectsConfig groups, SceneGridConfig grid)
     : IDynamicObjectsCheatService
 {
     public bool DisableGridService

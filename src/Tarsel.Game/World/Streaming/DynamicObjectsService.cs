@@ -7,7 +7,7 @@ namespace Tarsel.Game.World.Streaming;
 
 public sealed record DynamicObjectsConfig(DynamicObjectGroupConfig Npc, DynamicObjectGroupConfig Cars);
 
-public interface IDynamicObjectsService
+internal interface IDynamicObjectsService
 {
     /// <summary>Retires every car and pedestrian.</summary>
     void Clear();
@@ -23,7 +23,7 @@ public interface IDynamicObjectsService
 }
 
 /// <summary>Keeps the streets around the player filled with cars and people.</summary>
-public sealed class DynamicObjectsService(
+internal sealed class DynamicObjectsService(
     DynamicObjectsConfig config,
     IGridCellProvider grid,
     ICityCrowdService crowd,

@@ -23,7 +23,7 @@ public interface ISceneGridService
 }
 
 /// <summary>Tells which cells are near the player.</summary>
-public interface IGridCellProvider
+internal interface IGridCellProvider
 {
     /// <summary>Raised when the player has changed cell, with the cells that have just become active.</summary>
     event Action<IReadOnlyList<GridCell>>? CellsActivated;
@@ -37,7 +37,7 @@ public interface IGridCellProvider
 }
 
 /// <summary>Keeps a circle of cells active around the player. It does work only when the player crosses into another cell.</summary>
-public sealed class SceneGridService(SceneGridConfig config, IUnitFactory units)
+internal sealed class SceneGridService(SceneGridConfig config, IUnitFactory units)
     : ISceneGridService,
         IGridCellProvider,
         ITickable

@@ -3,13 +3,13 @@ using Tarsel.Game.World.Traffic.Cars;
 
 namespace Tarsel.Game.World.Traffic;
 
-public interface ICarFactory
+internal interface ICarFactory
 {
     ICar Spawn(CarConfiguration configuration);
 }
 
 /// <summary>Makes cars that outlive the scene.</summary>
-public sealed class CarFactory(Container container) : ICarFactory
+internal sealed class CarFactory(Container container) : ICarFactory
 {
     public ICar Spawn(CarConfiguration configuration)
     {
@@ -19,7 +19,7 @@ public sealed class CarFactory(Container container) : ICarFactory
     }
 }
 
-public interface ICarPool
+internal interface ICarPool
 {
     void PreCreate(int amount);
     ICar Retrieve();
@@ -33,7 +33,7 @@ public interface ICarPool
 }
 
 /// <summary>Keeps traffic cars, switched off, between their turns on the road.</summary>
-public sealed class CarPool(ICarFactory factory, ICarTrafficConfigurations configurations) : ICarPool
+internal sealed class CarPool(ICarFactory factory, ICarTrafficConfigurations configurations) : ICarPool
 {
     private readonly Queue<ICar> _pooledCars = new();
     private readonly Dictionary<ICar, int> _madeAs = [];

@@ -3,7 +3,7 @@ using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.World.Traffic;
 
-public interface ICarTrafficConfigurations
+internal interface ICarTrafficConfigurations
 {
     /// <summary>The kinds from which traffic is drawn, each as likely as the next.</summary>
     IReadOnlyList<CarConfiguration> Cars { get; }
@@ -18,7 +18,7 @@ public interface ITrafficLightConfigurations
     float PrepareDuration { get; }
 }
 
-public interface IRoadConfigurations
+internal interface IRoadConfigurations
 {
     /// <summary>For a type of car that has none of its own.</summary>
     RoadSystemMask DefaultMask { get; }

@@ -36,7 +36,7 @@ public interface ICarTrafficService
     void Destroy(ICar missionCar);
 }
 
-public sealed class CarTrafficService(
+internal sealed class CarTrafficService(
     ICarTrafficConfigurations configurations,
     ICarFactory factory,
     ICarPool pool,

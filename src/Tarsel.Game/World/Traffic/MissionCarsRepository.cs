@@ -15,7 +15,7 @@ public interface IMissionCarsRepository
     void Clear();
 }
 
-public sealed class MissionCarsRepository : IMissionCarsRepository
+internal sealed class MissionCarsRepository : IMissionCarsRepository
 {
     private readonly ObservableList<ICar> _cars = [];
 

@@ -45,13 +45,13 @@ public interface ISkillTutorialContext
     float CurrentStepActivationTimestamp { get; }
 }
 
-public sealed class SkillTutorialContext : ISkillTutorialContext
+internal sealed class SkillTutorialContext : ISkillTutorialContext
 {
     public float CurrentStepActivationTimestamp { get; set; }
 }
 
 /// <summary>Runs the lessons while a mission is on.</summary>
-public interface ISkillTutorialController
+internal interface ISkillTutorialController
 {
     void Start();
     void Stop();
@@ -62,7 +62,7 @@ public interface ISkillTutorialController
 /// lesson that loses its footing, or any window shown or hidden, fails it: its fail actions put the game back, and it may
 /// begin again from its first step. A finished lesson is saved and never given again.
 /// </summary>
-public sealed class SkillTutorialController : ISkillTutorialController, ISkillTutorialContext
+internal sealed class SkillTutorialController : ISkillTutorialController, ISkillTutorialContext
 {
     private readonly ITutorialService _tutorials;
     private readonly ICoroutineRunner _runner;

@@ -42,7 +42,7 @@ public sealed class PlayAnimationAction(string targetObjectTag, string animation
 }
 
 /// <summary>Puts the objects back as the first frame of their clip shows them.</summary>
-public sealed class StopAnimationAction(string targetObjectTag) : TutorialAction(targetObjectTag)
+internal sealed class StopAnimationAction(string targetObjectTag) : TutorialAction(targetObjectTag)
 {
     protected override void Execute(SceneObject target)
     {

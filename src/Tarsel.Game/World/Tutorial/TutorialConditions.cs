@@ -2,13 +2,13 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Utils;
+using Tarsel.Game.World.SpawnPoints;
 using Tarsel.Game.World.Traffic;
 
 namespace Tarsel.Game.World.Tutorial;
@@ -100,7 +100,7 @@ public sealed class CampaignLevelGreaterCondition(int level) : TutorialCondition
 }
 
 /// <summary>An input action is in exactly this state.</summary>
-public sealed class CheckButtonState(string inputName, ButtonState buttonState) : TutorialCondition
+internal sealed class CheckButtonState(string inputName, ButtonState buttonState) : TutorialCondition
 {
     private InputActionState _state = null!;
 
@@ -110,7 +110,7 @@ public sealed class CheckButtonState(string inputName, ButtonState buttonState) 
 }
 
 /// <summary>A switch of the game's features is on, or with <paramref name="returnFalseIfFeatureEnabled"/> off.</summary>
-public sealed class HasFeatureEnabledCondition(string featureFlagName, bool returnFalseIfFeatureEnabled = false)
+internal sealed class HasFeatureEnabledCondition(string featureFlagName, bool returnFalseIfFeatureEnabled = false)
     : TutorialCondition
 {
     private static readonly Type Features = typeof(IGameFeaturesConfiguration);
@@ -150,13 +150,13 @@ public sealed class IsActiveSkillRunning : ActiveSkillCondition
     protected override bool Check(IActiveSkill activeSkill) => activeSkill.Status == SkillStatus.Running;
 }
 
-public sealed class IsActiveSkillUsed : ActiveSkillCondition
+internal sealed class IsActiveSkillUsed : ActiveSkillCondition
 {
     protected override bool Check(IActiveSkill activeSkill) => activeSkill.IsUsed();
 }
 
 /// <summary>The zip that the hero would take now ends on the handle of the car that flees the chase.</summary>
-public sealed class IsCarTargetCondition : TutorialCondition
+internal sealed class IsCarTargetCondition : TutorialCondition
 {
     private IMissionCarsRepository _cars = null!;
     private IWebPositionProvider _webs = null!;
@@ -170,7 +170,7 @@ public sealed class IsCarTargetCondition : TutorialCondition
 }
 
 /// <summary>The hero is within a distance of a spawn point. A point that is missing is never in range.</summary>
-public sealed class IsPlayerInRangeToPointCondition(SpawnPointId pointId, float distance) : TutorialCondition
+internal sealed class IsPlayerInRangeToPointCondition(SpawnPointId pointId, float distance) : TutorialCondition
 {
     private ISpawnPointsProvider _points = null!;
     private IPlayerProvider _players = null!;
@@ -214,7 +214,7 @@ public sealed class PlayerHasNotAnyAttributeCondition(params UnitAttribute[] att
         _players.IsPlayerExist && !_players.Player.State.Attributes.HasAny(attributes);
 }
 
-public sealed class TutorialEventExistCondition(TutorialEventId tutorialEvent) : TutorialCondition
+internal sealed class TutorialEventExistCondition(TutorialEventId tutorialEvent) : TutorialCondition
 {
     private ITutorialService _tutorials = null!;
 

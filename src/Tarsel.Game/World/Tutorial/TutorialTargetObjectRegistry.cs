@@ -11,7 +11,7 @@ public interface ITutorialTargetObjectRegistry
 }
 
 /// <inheritdoc/>
-public sealed class TutorialTargetObjectRegistry : ITutorialTargetObjectRegistry
+internal sealed class TutorialTargetObjectRegistry : ITutorialTargetObjectRegistry
 {
     private readonly GameObjectRegistry _targets = new();
 

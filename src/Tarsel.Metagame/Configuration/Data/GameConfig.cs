@@ -78,9 +78,11 @@ public sealed class GameConfig
         OnlyOne(CharacterSet, characterId, static (entry, id) => !entry.IsHidden && entry.Id == id)
         ?? throw ConfigurationException.Missing<CharacterConfig>($"with id {characterId}");
 
+    public GadgetConfig? TryGetGadgetConfig(GadgetId gadgetId) =>
+        OnlyOne(GadgetSet, gadgetId, static (entry, id) => entry.Id == id);
+
     public GadgetConfig GetGadgetConfig(GadgetId gadgetId) =>
-        OnlyOne(GadgetSet, gadgetId, static (entry, id) => entry.Id == id)
-        ?? throw ConfigurationException.Missing<GadgetConfig>($"with id {gadgetId}");
+        TryGetGadgetConfig(gadgetId) ?? throw ConfigurationException.Missing<GadgetConfig>($"with id {gadgetId}");
 
     public CharacterSkillConfig? TryGetCharacterSkillConfig(SkillId skillId) =>
         OnlyOne(CharacterSkillSet, skillId, static (entry, id) => !entry.IsHidden && entry.Id == id);

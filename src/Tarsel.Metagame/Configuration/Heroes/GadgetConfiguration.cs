@@ -7,6 +7,9 @@ public interface IGadgetConfiguration
 
     CharacterId GetCharacter(GadgetId gadgetId);
 
+    /// <summary>The hero who has the gadget, or none for an id that names no gadget.</summary>
+    CharacterId? FindCharacter(GadgetId gadgetId);
+
     IReadOnlyList<SkillId> GetDefaultSkills(GadgetId gadgetId);
 
     IReadOnlyList<GadgetId> GetCharacterGadgets(CharacterId characterId);
@@ -20,6 +23,9 @@ public sealed class GadgetConfiguration(IGameConfigProvider gameConfigProvider)
     public GadgetFamilyId GetFamily(GadgetId gadgetId) => Find(gadgetId).FamilyId;
 
     public CharacterId GetCharacter(GadgetId gadgetId) => Find(gadgetId).CharacterId;
+
+    public CharacterId? FindCharacter(GadgetId gadgetId) =>
+        Config.TryGetGadgetConfig(AssertUtils.NotEmpty(gadgetId))?.CharacterId;
 
     public IReadOnlyList<SkillId> GetDefaultSkills(GadgetId gadgetId) => Find(gadgetId).DefaultSkills;
 

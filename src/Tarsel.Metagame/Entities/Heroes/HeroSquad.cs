@@ -1,7 +1,7 @@
 namespace Tarsel.Common.Metagame.Entities.Heroes;
 
 /// <summary>The heroes taken into missions. Who may join is for the squad service to decide.</summary>
-public interface IHeroSquad
+internal interface IHeroSquad
 {
     IReadOnlyObservableList<IHeroSquadMember> Members { get; }
 

@@ -12,7 +12,7 @@ public interface ICharacterSkinUnlocker
 }
 
 /// <summary>An unlocker that play advances.</summary>
-public interface IConsumeGameMetricUnlocker : ICharacterSkinUnlocker
+internal interface IConsumeGameMetricUnlocker : ICharacterSkinUnlocker
 {
     /// <summary>Whether the metric counted, which it goes on doing after the unlock.</summary>
     bool ConsumeMetric(IGameMetric metric);

@@ -1,7 +1,11 @@
 namespace Tarsel.Common.Metagame.Services.Grants;
 
 /// <summary>Draws from a drop table. One draw never gives the same kind of thing twice.</summary>
-public sealed class ContentPack(ContentPackId id, IContentPackConfiguration configuration, IRandomService randomService)
+internal sealed class ContentPack(
+    ContentPackId id,
+    IContentPackConfiguration configuration,
+    IRandomService randomService
+)
 {
     public ContentPackId Id { get; } = AssertUtils.NotEmpty(id);
 

@@ -46,7 +46,8 @@ public sealed class CharacterProvider(
 
     public Character Get(CharacterId characterId) => looks.Made(characterId, BuildHeroes);
 
-    public Character? Find(GadgetId gadgetId) => Found(gadgets.GetCharacter(AssertUtils.NotEmpty(gadgetId)));
+    public Character? Find(GadgetId gadgetId) =>
+        gadgets.FindCharacter(AssertUtils.NotEmpty(gadgetId)) is { } owner ? Found(owner) : null;
 
     public Character? Find(SkillId skillId) =>
         skills.TryGetCharacter(AssertUtils.NotEmpty(skillId), out var owner) ? Found(owner) : null;

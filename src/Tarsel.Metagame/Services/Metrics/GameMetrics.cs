@@ -4,7 +4,7 @@ namespace Tarsel.Common.Metagame.Services.Metrics;
 public interface IGameMetric;
 
 /// <summary>A fact that happened in a district.</summary>
-public interface IDistrictGameMetric : IGameMetric
+internal interface IDistrictGameMetric : IGameMetric
 {
     DistrictId DistrictId { get; }
 }

@@ -9,7 +9,7 @@ public enum SortOrder
 }
 
 /// <summary>Compares prices by their cash; one without cash equals any other. Sort with <c>StableSort</c>.</summary>
-public static class PriceComparerFactory
+internal static class PriceComparerFactory
 {
     public static IComparer<IPrice?> Create(SortOrder sortOrder) =>
         Comparer<IPrice?>.Create(

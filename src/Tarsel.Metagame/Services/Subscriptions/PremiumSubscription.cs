@@ -62,7 +62,7 @@ public sealed class PremiumSubscription(
 }
 
 /// <summary>Stands in for the subscription while the feature is switched off.</summary>
-public sealed class NonePremiumSubscription(IDateTimeProvider clock) : IPremiumSubscription
+internal sealed class NonePremiumSubscription(IDateTimeProvider clock) : IPremiumSubscription
 {
     public bool IsExpired => true;
     public ContentItem DailyReward => new(new ResourceContent(new Cash()), Rarity.Common, hideByDefault: true);

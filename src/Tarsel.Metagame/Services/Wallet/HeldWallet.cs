@@ -4,7 +4,7 @@ namespace Tarsel.Common.Metagame.Services.Wallet;
 /// One wallet over the saved wallet for as long as the saved state is the same object: the services that read it are
 /// asked at every press and every pickup of a fight, and a wallet is only a view of the state.
 /// </summary>
-public sealed class HeldWallet
+internal sealed class HeldWallet
 {
     private Inventory? _wallet;
     private InventoryState? _state;

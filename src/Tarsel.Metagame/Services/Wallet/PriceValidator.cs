@@ -1,13 +1,13 @@
 namespace Tarsel.Common.Metagame.Services.Wallet;
 
 /// <summary>Tells whether one wallet covers a price.</summary>
-public interface IPriceValidator
+internal interface IPriceValidator
 {
     bool CanPayPrice(IPrice price);
 }
 
 /// <inheritdoc cref="IPriceValidator"/>
-public sealed class PriceValidator(Inventory inventory, IResourceModel resourceModel) : IPriceValidator
+internal sealed class PriceValidator(Inventory inventory, IResourceModel resourceModel) : IPriceValidator
 {
     public bool CanPayPrice(IPrice price) => Covers(inventory, resourceModel, price);
 

@@ -1,7 +1,7 @@
 namespace Tarsel.Common.Metagame.Utils.Graphs;
 
 /// <summary>Nodes with one-way links, compared by their own equality and listed in the order they were met.</summary>
-public abstract class DirectedGraph<T>
+internal abstract class DirectedGraph<T>
     where T : notnull
 {
     private readonly Dictionary<T, List<T>> _outgoing = [];
@@ -70,11 +70,11 @@ public abstract class DirectedGraph<T>
 }
 
 /// <summary>A directed graph that may have cycles.</summary>
-public sealed class DCGraph<T> : DirectedGraph<T>
+internal sealed class DCGraph<T> : DirectedGraph<T>
     where T : notnull;
 
 /// <summary>A directed graph that refuses a node whose links would close a cycle.</summary>
-public sealed class DAGraph<T> : DirectedGraph<T>
+internal sealed class DAGraph<T> : DirectedGraph<T>
     where T : notnull
 {
     /// <summary>Whether a path leads from one of the links back to the node, which is the same as reaching a node that links to it.</summary>

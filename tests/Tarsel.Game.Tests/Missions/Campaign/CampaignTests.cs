@@ -1,11 +1,15 @@
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Engine.Loop;
+using Tarsel.Engine.Signals;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI.Text;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.World.Scenery;
@@ -22,6 +26,19 @@ public sealed class CampaignTests
         using var play = new CampaignPlay(profile: Profile.Open(folder.Path));
         var reports = new List<string>();
         play.Game.Resolve<ReportJournal>().Written += report => reports.Add(report.EventName);
+        // Between two missions the memory they leave is given back; district gains slide in as a mission begins.
+        play.Game.World.Log.MinimumLevel = LogLevel.Info;
+        play.Game.World.Log.Written += line =>
+        {
+            if (line.Message == "Start unloading unused assets")
+                reports.Add("Unload");
+        };
+        using var states = play
+            .Game.Resolve<SignalBus>()
+            .Subscribe<CampaignStateChangedSignal>(changed => reports.Add(changed.State.ToString()));
+        using var gains = play
+            .Game.Resolve<SignalBus>()
+            .Subscribe<ShowProgressionExperienceSignal>(() => reports.Add("Gains"));
         play.Until(() => play.IsInCutscene && play.Game.Texts.Contains("Skip"));
         var cash = play.Game.State.Inventory.Cash.Amount;
 
@@ -38,6 +55,11 @@ public sealed class CampaignTests
             "LevelStarted",
         ];
         Assert.Equal(story, reports.Where(story.Contains));
+        string[] between = ["LevelCompleted", "Ended", "Gains", "Unload"];
+        Assert.Equal(
+            ["LevelCompleted", "Ended", "Unload"],
+            reports.SkipWhile(report => report != "LevelCompleted").Where(between.Contains).Take(3)
+        );
         AssertTheReportFileTellsOfTheWin(Path.Combine(folder.Path, ReportJournal.FileName));
         play.QuitAndReturn();
         play.Until(() => play.IsPlayable);

@@ -1,12 +1,13 @@
 using R3;
 using Tarsel.Common.Metagame.Entities.Progress;
 using Tarsel.Engine.UI;
+using Tarsel.Game.Missions.Messages;
+using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Hints;
 using Tarsel.Game.UI.Screens.Portals;
 using Tarsel.Game.UI.Screens.Wallet;
-using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 

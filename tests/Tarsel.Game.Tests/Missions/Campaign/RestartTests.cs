@@ -1,8 +1,11 @@
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Units.Player.Cameras.Effects;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -54,5 +57,28 @@ public sealed class RestartTests
         var failed = reports.Where(report => report.EventName == "LevelFailed").ToList();
         Assert.Equal(failures, failed.Count);
         Assert.All(failed, report => Assert.Equal("GameClosed", report.EventData!["Reason"]));
+    }
+
+    [Theory]
+    [Trait("Speed", "Slow")]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_restart_leaves_the_slow_down_of_the_fight_before_behind(bool isDefeat)
+    {
+        using var play = new CampaignPlay(level: 2);
+        play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
+        var states = play.Game.Record<CampaignStateChangedSignal>();
+
+        // A fall just before the restart slows the game for longer than the restart takes.
+        play.Game.Resolve<CamSlowMotionDelay>().StartSlowMotionDelay(60);
+        play.Game.Run(0.2f);
+        Assert.True(play.Game.Resolve<ITimeScaleService>().SlowMotion < 1);
+        if (isDefeat)
+            play.Game.Signals.Fire<RevivePlayerFailSignal>();
+        else
+            play.Game.Resolve<IMissionRestartService>().InitiateRestart();
+        play.Game.RunUntil(() => states.Any(state => state.State == BattleLoopState.Started), seconds: 20);
+
+        Assert.Equal(1, play.Game.Resolve<ITimeScaleService>().SlowMotion);
     }
 }

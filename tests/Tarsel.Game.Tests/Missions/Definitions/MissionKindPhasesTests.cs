@@ -13,9 +13,9 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Cinematics;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Screens;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Tests.Missions.Definitions;
 

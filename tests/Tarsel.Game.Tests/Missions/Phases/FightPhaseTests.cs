@@ -1,5 +1,7 @@
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Content.Enemies;
+using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Dialogs;
@@ -9,7 +11,6 @@ using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Death;
 using Tarsel.Game.World.Interactions;
-using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.Tests.Missions.Phases;
 

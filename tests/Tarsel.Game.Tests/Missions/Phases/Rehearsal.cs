@@ -9,7 +9,6 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Spawning;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -17,6 +16,7 @@ using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Tests.Missions.Phases;
 

@@ -7,12 +7,12 @@ using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions.Roam;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Camps;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.Collectables;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Tests.Missions.Roam;
 

@@ -5,10 +5,10 @@ using Tarsel.Content.Headless.Bots;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Portals;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.World.Loot.Collectables;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Tests.Missions.Roam;
 

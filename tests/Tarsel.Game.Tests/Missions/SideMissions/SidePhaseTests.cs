@@ -7,11 +7,13 @@ using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.SideMissions;
+using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player.Markers;
@@ -84,9 +86,18 @@ public sealed class SidePhaseTests
     [Fact]
     public void The_last_kill_of_a_side_mission_ends_the_turn_and_no_choice_follows_the_phone_call()
     {
-        using var play = InSidePhase();
+        // The sergeant's night shift opens with a street fight.
+        using var play = InSidePhase(chains: ["NightShift"]);
         var phone = new List<SceneObjectAssetId>();
-        play.Game.Resolve<ICutsceneManager>().OnStart += phone.Add;
+        var (isCashHidden, isCashHiddenFirst) = (false, false);
+        play.Game.Resolve<IWindowModelsFactory>()
+            .Build<CashPopupViewModel>()
+            .Hide.AddListener(_ => isCashHidden = true);
+        play.Game.Resolve<ICutsceneManager>().OnStart += cutscene =>
+        {
+            phone.Add(cutscene);
+            isCashHiddenFirst = isCashHidden;
+        };
         var offers = 0;
         play.Game.Resolve<IWindowProvider>()
             .GetPopup<SideMissionSelectionViewModel>()
@@ -111,6 +122,7 @@ public sealed class SidePhaseTests
         play.Game.Run(5);
 
         Assert.Equal([MissionChainProgressController.SwitchCutsceneAssetId], phone);
+        Assert.True(isCashHiddenFirst, "The cash counter is still up when the phone rings.");
         Assert.Equal(0, offers);
         Assert.False(IsOffering);
         Assert.Equal(0, play.Game.State.MissionChainState.CollectedProgressionExperience);
@@ -173,6 +185,27 @@ public sealed class SidePhaseTests
         var state = play.Game.State.MissionChainState;
         Assert.Equal(goesOn, state.IsSideMissionChainActive);
         Assert.Equal(goesOn ? collected + earned : 0, state.CollectedProgressionExperience);
+    }
+
+    /// <summary>A finished encounter asks the pot alone, in the campaign's turn as well as the side missions'.</summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(Cap - 1, false)]
+    [InlineData(Cap, true)]
+    public void Outside_the_side_turn_a_finished_encounter_checks_the_stored_experience(int collected, bool ends)
+    {
+        using var play = new CampaignPlay(2);
+        play.Until(() => play.IsPlayable, seconds: 60);
+        var phone = new List<SceneObjectAssetId>();
+        play.Game.Resolve<ICutsceneManager>().OnStart += phone.Add;
+        SetCollected(play, collected);
+
+        play.Game.Signals.Fire(new EncounterCompletedSignal(play.Mission!));
+        play.Game.Run(1);
+
+        Assert.Equal(ends ? 1 : 0, phone.Count);
+        Assert.Equal(ends ? 0 : collected, play.Game.State.MissionChainState.CollectedProgressionExperience);
+        Assert.False(play.Game.State.MissionChainState.IsSideMissionChainActive);
     }
 
     [Trait("Speed", "Slow")]

@@ -105,11 +105,12 @@ public sealed class DamageTests : IDisposable
         Assert.Empty(heals);
     }
 
+    // A killing blow shows its number a second time as the enemy goes down.
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(10)]
-    [InlineData(60)]
-    public void A_blow_shows_its_number_once_whether_or_not_it_kills(int health)
+    [InlineData(10, 2)]
+    [InlineData(60, 1)]
+    public void A_blow_shows_its_number_once_and_a_killing_blow_twice(int health, int numbers)
     {
         var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 2 }, Thug.Preset());
         var enemy = fight.Enemy;
@@ -126,7 +127,34 @@ public sealed class DamageTests : IDisposable
         fight.Hero.Strike(enemy, blow);
         _game.Run(1);
 
-        Assert.Single(shown);
+        Assert.Equal(numbers, shown.Count);
+        Assert.All(shown, message => Assert.Equal(30, message.Value));
+    }
+
+    // The dying enemy still counts among the active ones: the kill slows time only when it is the one left.
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(3, false, false)]
+    [InlineData(2, true, false)]
+    public void A_kill_slows_time_when_fewer_than_two_enemies_are_active(int enemies, bool othersDying, bool slows)
+    {
+        var fight = _game.StartFight(
+            new FightSetup { EnableAI = false, Distance = 2 },
+            [.. Enumerable.Range(0, enemies).Select(_ => Thug.Preset())]
+        );
+        var victim = fight.Enemies[0];
+        if (othersDying)
+            foreach (var other in fight.Enemies.Skip(1))
+                other.ApplyAttribute(UnitAttributesUtility.Dying);
+        victim.State.SetHealth(5);
+
+        var blow = new DamageObject { Data = { Damage = 50 } };
+        blow.TemporaryData.Inflictor = fight.Hero;
+        fight.Hero.Strike(victim, blow);
+        _game.Step(2);
+
+        Assert.Equal(slows, Time.Scale < 1);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
@@ -277,6 +278,44 @@ public sealed class HitRoadTests : IDisposable
         hero.Body.Forward = forward;
         behind.Transform.SetPose(at + forward + side * limit * 0.999f, Quaternion.Identity);
         Assert.Same(behind, hero.TryTurnToClosestEnemy(new(0, 10), isRange: false));
+    }
+
+    [Fact]
+    public void Air_steering_turns_even_when_stick_and_camera_nearly_cancel_and_not_when_controls_are_blocked()
+    {
+        var hero = Dummies().Hero;
+        var eye = new SceneObject("Eye").Transform;
+        eye.Forward = new Vector3(-1, 0, 0.1f);
+        hero.Body.Forward = Vector3.Back;
+
+        // Right on the stick and nearly left on the camera: the bisector leans forward by a hair.
+        hero.RotateByInput(new Vector2(1, 0), eye, rotateSpeed: 1e6f);
+        var expected = (Vector3.Right + eye.Forward.Flat.Normalized).Normalized;
+        Assert.True(Vector3.Distance(expected, hero.Body.Forward) < 1e-3f, $"{hero.Body.Forward}");
+
+        hero.Body.Forward = Vector3.Back;
+        hero.ApplyAttribute(UnitAttributesUtility.BlockAirControls);
+        hero.RotateByInput(new Vector2(1, 0), eye, rotateSpeed: 1e6f);
+        Assert.True(Vector3.Distance(Vector3.Back, hero.Body.Forward) < 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-1, 5)]
+    [InlineData(0, 5)]
+    public void A_search_for_throwables_that_finds_nothing_gives_no_list(float nearest, float farthest)
+    {
+        var hero = Dummies().Hero;
+        Assert.False(
+            UnitQueries.TryFindComponents<IUnit>(
+                hero.Body.Position + Vector3.Up * 500,
+                Vector3.Up,
+                new(nearest, farthest),
+                GameLayers.DestroyableObject,
+                out var found
+            )
+        );
+        Assert.Null(found);
     }
 
     private Fight Dummies() => _game.StartDummies(6, Thug.Preset());

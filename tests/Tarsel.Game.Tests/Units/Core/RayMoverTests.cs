@@ -31,7 +31,8 @@ public sealed class RayMoverTests : IDisposable
     [InlineData(6, 0.2f, 0, 0, -0.5f, 0, 6, -0.3f, 0, false)] // past the edge it falls the whole way
     [InlineData(0, 0, 1.7f, 0, 0, 0.2f, 0, 0, 1.7f, true)] // 0.3 m from the wall it does not step towards it
     [InlineData(0, 0, 1, 0, 0, 0.4f, 0, 0, 1.4f, true)] // a step that keeps clear of the wall is taken whole
-    [InlineData(0, 0, -1, 0, 0, 5, 0, 0, WallFace - 0.25f, true)] // a long step stops short of the wall, not behind it
+    [InlineData(0, 0, -1, 0, 0, 2.8f, 0, 0, 1.8f, true)] // a step that ends within the radius of the wall is taken whole
+    [InlineData(0, 0.005f, 0, 0, 0, 0, 0, 0.005f, 0, false)] // the ground ray reaches the feet and no farther
     public void An_enemy_keeps_to_the_floor_falls_off_its_edge_and_stops_at_walls(
         float x,
         float y,

@@ -2,9 +2,12 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Health;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Enemy.Groups;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Tests.Units.Core;
 
@@ -50,5 +53,35 @@ public sealed class UnitFactoryTests : IDisposable
         Assert.True(waiting.HasAttribute(UnitAttributesUtility.IsBot));
         Assert.False(waiting.Object.IsActiveInHierarchy);
         Assert.True(passer.Object.IsActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Making_a_unit_active_wakes_its_task_manager_each_time()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset());
+        var combat = (CombatManager)fight.Enemies[0].CombatManager;
+        var tasks = new CountingTaskManager(combat.SkillTaskManager);
+        combat.Build(combat.ReactionManager, combat.ActiveSkills, combat.PassiveSkills, combat.CounterReactions, tasks);
+
+        fight.Enemies[0].IsActive = false;
+        fight.Enemies[0].IsActive = true;
+        fight.Enemies[0].IsActive = true;
+
+        Assert.Equal(2, tasks.Wakes);
+    }
+
+    private sealed class CountingTaskManager(ISkillTaskManager inner) : ISkillTaskManager
+    {
+        public int Wakes { get; private set; }
+
+        public void Initialize() => Wakes++;
+
+        public void HandleEvent(string familyName, ButtonState state, float duration) =>
+            inner.HandleEvent(familyName, state, duration);
+
+        public IActiveSkill? GetPreparedSkill(string familyName) => inner.GetPreparedSkill(familyName);
+
+        public SkillLaunchStatus StartSkill(IActiveSkill skill, ButtonState buttonState, params object[] args) =>
+            inner.StartSkill(skill, buttonState, args);
     }
 }

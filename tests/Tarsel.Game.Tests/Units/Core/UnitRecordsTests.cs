@@ -274,4 +274,25 @@ public sealed class UnitRecordsTests
         };
 
     private sealed record Cap(int AttackPowerForUltimate) : IAttackPowerConfiguration;
+
+    [Fact]
+    public void A_new_stats_record_lists_every_fixed_stat_and_the_ground_hit_time_at_nothing()
+    {
+        var stats = new UnitStats();
+
+        Assert.Equal(
+            [
+                "hitZRange",
+                "attackZRange",
+                "defDamageDecrease",
+                "knockdownForwardForce",
+                "knockdownUpForce",
+                "hitDefenceDuration",
+                "deathDelay",
+            ],
+            stats.StaticStats.Select(stat => stat.Name)
+        );
+        Assert.Equal(["groundHitDuration"], stats.DynamicStats.Select(stat => stat.Name));
+        Assert.All(stats.StaticStats.Concat(stats.DynamicStats), stat => Assert.Equal(0, stat.Value));
+    }
 }

@@ -1,6 +1,6 @@
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
-using Tarsel.Game.World.Messages;
+using Tarsel.Game.Missions.Messages;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 

@@ -167,12 +167,38 @@ public sealed class WallRunningTests : IDisposable
         Assert.True(Hero.Body.Velocity is { X: > 5, Y: > 3 });
     }
 
+    /// <summary>The start turns the run along the wall in one frame and lets the run begin in the next.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_wall_run_starts_a_frame_after_the_hero_is_turned_onto_the_wall()
+    {
+        _runner.Put(Runner.Tower().Foot + Vector3.Back * 3, heading: 0);
+        Game.Devices.Press(Key.W);
+        Game.RunUntil(() => Hero.HasAttribute(UnitAttributesUtility.BeginWallRunning), seconds: 2);
+        var frames = new List<(bool Begins, bool Runs)>();
+        for (var i = 0; i < 4; i++)
+        {
+            Game.Step();
+            frames.Add(
+                (
+                    Hero.HasAttribute(UnitAttributesUtility.BeginWallRunning),
+                    Hero.HasAttribute(UnitAttributesUtility.WallRunning)
+                )
+            );
+        }
+
+        var turned = frames.FindIndex(frame => !frame.Begins);
+        Assert.True(turned >= 0, string.Join(" ", frames));
+        Assert.False(frames[turned].Runs, string.Join(" ", frames));
+        Assert.True(frames[turned + 1].Runs, string.Join(" ", frames));
+    }
+
     /// <summary>The run onto a wall waits the start delay times the angle at which the hero meets it, over the largest.</summary>
     [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(0, 0)]
-    [InlineData(30, 0.3f)]
-    [InlineData(50, 0.5f)]
+    [InlineData(30, 0.5f)]
+    [InlineData(50, 0.833f)]
     public void Running_into_a_wall_at_a_slant_takes_longer_to_start_up_it(float heading, float seconds)
     {
         _runner.Put(Runner.Tower().Foot + Vector3.Back * 3, heading);

@@ -1,10 +1,20 @@
+using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Content.Heroes;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Missions.Beacons;
+using Tarsel.Game.Missions.Construction;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Beacons;
+using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.Units.Player.Spawning;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Tests.Units.Player;
 
@@ -109,6 +119,28 @@ public sealed class BeaconTests : IDisposable
         Assert.Empty(Lit(places[1]));
     }
 
+    [Fact]
+    public void A_beacon_goes_on_and_off_by_spawn_point_or_by_mission_and_nothing_moves_while_beacons_are_off()
+    {
+        var point = _game.Resolve<ISpawnPointsProvider>().GetRandom();
+        var missions = new MissionBeacons(_beacons, _game.Resolve<ISpawnPointsProvider>());
+
+        missions.TurnOn(MissionFamily.Portal, MissionType.Fight, point.Id, isQuestGiver: false);
+        Assert.Equal(Arcane, ColorOf(Assert.Single(Lit(point.Position))));
+        missions.TurnOff(MissionFamily.Portal, point.Id);
+        Assert.DoesNotContain(Lit(point.Position), beacon => beacon.Object.IsActiveInHierarchy);
+
+        missions.TurnOn(new StartingAt(point.Id), isQuestGiver: true);
+        Assert.Equal(Cable, ColorOf(Assert.Single(Lit(point.Position), beacon => beacon.Object.IsActiveInHierarchy)));
+
+        _game.Resolve<IGameConfigProvider>().Get().GameFeatures.IsBeaconEnabled = false;
+        missions.TurnOff(MissionFamily.Side, point.Id);
+        _beacons.TurnOff(MissionFamily.Side);
+        _beacons.TurnOn(MissionFamily.Portal, MissionType.Fight, Far);
+        Assert.Single(Lit(point.Position), beacon => beacon.Object.IsActiveInHierarchy);
+        Assert.Empty(Lit(Far));
+    }
+
     private static List<Beacon> Lit(Vector3 place) =>
         Scenes.FindAll<Beacon>().FindAll(beacon => beacon.Transform.Position == place);
 
@@ -125,4 +157,26 @@ public sealed class BeaconTests : IDisposable
             MaxHeight = 50,
             AltitudeCurve = Curve.Linear((0, 0), (1, 1)),
         };
+
+    /// <summary>A side job's talk that starts at a point; the beacon reads no more of a mission than this.</summary>
+    private sealed class StartingAt(SpawnPointId point) : IMissionInfo
+    {
+        public MissionFamily Family => MissionFamily.Side;
+        public MissionType Type => MissionType.None;
+        public SpawnPointId MissionStartPoint => point;
+        public string Name => throw new NotSupportedException();
+        public PlayerEntryPoint? PlayerEntryPoint => throw new NotSupportedException();
+        public CompleteScreenType CompleteScreenType => throw new NotSupportedException();
+        public bool HasCompleteScreen => throw new NotSupportedException();
+        public MissionEnvironmentId MissionEnvironmentId => throw new NotSupportedException();
+        public SceneObject MissionEnvironmentSceneObject => throw new NotSupportedException();
+        public bool ShowMissionNarrativeOnStart => throw new NotSupportedException();
+        public bool ShowMissionIndicator => throw new NotSupportedException();
+        public IMissionNarrativeConfig? StartMissionNarrative => throw new NotSupportedException();
+        public IndicatorType IndicatorType => throw new NotSupportedException();
+
+        public IEnumerable<IPhaseConfig> GetPhases() => throw new NotSupportedException();
+
+        public IReadOnlyList<IContent> GetReward(bool isMissionSuccess) => throw new NotSupportedException();
+    }
 }

@@ -115,6 +115,24 @@ public sealed class ControlsTests : IDisposable
     }
 
     [Fact]
+    public void With_the_hero_s_input_off_a_released_button_stays_released_until_it_comes_back_on()
+    {
+        var activator = _game.Resolve<IPlayerInputActivator>();
+        var button = Controls.States.GetActionState("Held");
+        Controls.States.Press("Held");
+        _game.Step();
+        activator.IsActivePlayerInput = false;
+        Controls.States.Release("Held");
+
+        _game.Step(3);
+        Assert.Equal(ButtonState.Release, button.State);
+
+        activator.IsActivePlayerInput = true;
+        _game.Step();
+        Assert.Equal(ButtonState.None, button.State);
+    }
+
+    [Fact]
     public void Keys_do_nothing_behind_a_popup_nor_when_it_closes_under_them()
     {
         var heard = Listen(InputActions.Interact);

@@ -179,7 +179,9 @@ public sealed class SquadRulesTests : IDisposable
         var activities = new HeroActivities(
             signals,
             _game.Resolve<IPlayerProvider>(),
-            _game.Resolve<IHeroActivities>().Ground
+            _game.Resolve<IPlayerFactory>(),
+            _game.Resolve<IHeroActivities>().Ground,
+            _game.Resolve<RestartLeftovers>()
         );
         using var controller = new PlayerUnitController(
             signals,

@@ -1,4 +1,5 @@
 using Tarsel.Content.City.Plan;
+using Tarsel.Content.Clips;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Heroes.Skeener;
@@ -6,7 +7,9 @@ using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Traversal.Jumps;
 using Tarsel.Game.Units.Skills.Web;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
@@ -108,6 +111,35 @@ public sealed class TraversalTests : IDisposable
             }
             Assert.True(Vector3.Distance(before, _pilot.Position) > 6, $"Stuck at {before}");
         }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-4)]
+    public void The_wings_take_off_pushes_on_top_of_the_whole_velocity_that_the_body_had(float downward)
+    {
+        StandAt(City.Site("BusinessPlaza1").Position);
+        var wings = new GlidingSkillModel
+        {
+            Key = "Test_Wings",
+            SkillFamily = SkillFamilies.WebSwing,
+            JumpBeginAnimation = Moves.JumpPush,
+            JumpFlyAnimation = Moves.JumpFlip,
+            JumpVerticalVelocity = 22,
+            JumpForwardVelocity = 0,
+        };
+        var skill = Skills.Add(wings);
+
+        // Pressed to the ground through the take-off, as a body that has just landed is.
+        skill.Use(ButtonState.None);
+        for (var i = 0; i < 60 && Hero.Body.Velocity.Y < 10; i++)
+        {
+            Hero.Body.Velocity = new(0, downward, 0);
+            _game.Step();
+        }
+
+        // The push, less one frame's pull of gravity, on top of what pressed the body down.
+        Assert.InRange(Hero.Body.Velocity.Y - downward, 21, 22.01f);
     }
 
     [Trait("Speed", "Slow")]

@@ -1,3 +1,5 @@
+using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Game.Units.Movement.Walls;
 using Tarsel.Game.Units.Skills.Walls;
 
 namespace Tarsel.Game.Tests.Units.Skills;
@@ -32,5 +34,42 @@ public sealed class WallRunStartTests
         var direction = Model.GetVelocityDirection(Vector3.Back, new(x, y, z));
 
         Assert.True(Vector3.Distance(new(ex, ey, ez), direction) < 0.01f, $"{direction}");
+    }
+
+    // Running up (+y) a wall whose normal is -z, or along it (+x): how each way off the wall leaves it.
+    [Theory]
+    [InlineData(0, 1, false, true, 0, 0.707f, -0.707f, true)] // the jump key on the way up: a backflip
+    [InlineData(0, 1, true, true, 0, 0.707f, -0.707f, false)] // a forced jump on the way up: the same, no flip
+    [InlineData(0, 1, true, false, 0, 1, 0.5f, false)] // the wall ends at his feet: on over the top, unscaled
+    [InlineData(1, 0, true, false, 0.842f, 0.337f, 0.421f, false)] // along it, the wall ends: lifted, into the wall
+    public void A_jump_off_a_wall_run_goes_up_and_away_over_the_top_or_along_it(
+        float vx,
+        float vy,
+        bool isLostSurface,
+        bool jumpOut,
+        float ex,
+        float ey,
+        float ez,
+        bool backflip
+    )
+    {
+        var settings = SkeenerMovement.WallRun with
+        {
+            UseCameraRayForJump = false,
+            MinimalAngleForBackflip = 30,
+            MinimalJumpOutY = 0.4f,
+            MinimalJumpOutNormal = 0.5f,
+        };
+
+        var (direction, isBackflip) = settings.GetJumpOutData(
+            Vector3.Back,
+            new(vx, vy, 0),
+            Vector3.Forward,
+            isLostSurface,
+            jumpOut
+        );
+
+        Assert.True(Vector3.Distance(new(ex, ey, ez), direction) < 0.01f, $"{direction}");
+        Assert.Equal(backflip, isBackflip);
     }
 }

@@ -4,7 +4,6 @@ using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
-using Tarsel.Game.UI.Screens.Vignettes;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.World.QuickTimeEvents;
 

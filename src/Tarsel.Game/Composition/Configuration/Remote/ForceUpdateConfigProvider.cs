@@ -8,7 +8,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Composition.Configuration.Remote;
 
 /// <summary>Settles the forced-update rule at the first request: a sound remote document replaces the shipped one whole.</summary>
-public sealed class ForceUpdateConfigProvider(
+internal sealed class ForceUpdateConfigProvider(
     IConfigProviderService configs,
     IDataSerializer serializer,
     IRemoteDataService remoteData

@@ -10,13 +10,14 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Composition.Configuration.Remote;
 
 /// <summary>Changes the shipped configuration as the remote data says. Any failure is logged and changes nothing.</summary>
-public interface IGameConfigModifier
+internal interface IGameConfigModifier
 {
     (GameConfig Config, bool IsRemoteVersion) Modify(GameConfig source);
 }
 
 /// <inheritdoc/>
-public sealed class GameConfigModifier(IDataSerializer serializer, IRemoteDataService remoteData) : IGameConfigModifier
+internal sealed class GameConfigModifier(IDataSerializer serializer, IRemoteDataService remoteData)
+    : IGameConfigModifier
 {
     public const string GameConfigTransformationKey = "config_transform_GameConfig";
 

@@ -6,7 +6,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Composition.Configuration.Remote;
 
 /// <summary>Applies the remote changes and the price multiplier to the shipped configuration, once, at the first request.</summary>
-public sealed class GameConfigProvider(IConfigProviderService configs, IGameConfigModifier modifier)
+internal sealed class GameConfigProvider(IConfigProviderService configs, IGameConfigModifier modifier)
     : IGameConfigProvider,
         IGameConfigVersionProvider
 {

@@ -1,7 +1,7 @@
 using Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 using Tarsel.Game.Missions.Phases.Screens;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Screens.Wallet;
 using static Tarsel.Game.Missions.Campaign.Actions.TriggerableActionTriggerType;
 
 namespace Tarsel.Game.Missions.Campaign.Actions;
@@ -13,25 +13,25 @@ public interface ICampaignMissionActionsChain
 }
 
 /// <summary>What follows an encounter in the streets.</summary>
-public interface IEncounterMissionActionsChain
+internal interface IEncounterMissionActionsChain
 {
     Task Execute();
 }
 
 /// <summary>What follows a cleared enemy camp.</summary>
-public interface ICampMissionActionsChain
+internal interface ICampMissionActionsChain
 {
     Task Execute();
 }
 
 /// <summary>What follows a portal's mission.</summary>
-public interface IPortalMissionActionsChain
+internal interface IPortalMissionActionsChain
 {
     Task Execute();
 }
 
 /// <summary>What follows a side mission; a lost one has the same follow-ups under a trigger of its own.</summary>
-public interface ISideMissionActionsChain
+internal interface ISideMissionActionsChain
 {
     Task ExecuteSuccess();
     Task ExecuteFail();
@@ -41,7 +41,7 @@ public interface ISideMissionActionsChain
 /// Writes the follow-ups of one kind of mission afresh, runs them and waits, then puts the mission's screens back and
 /// settles the cash shown.
 /// </summary>
-public abstract class MissionActionsChain(
+internal abstract class MissionActionsChain(
     ITriggerableActionsQueueController queue,
     IWindowProvider windows,
     IInventoryDecorator shownCash
@@ -70,7 +70,7 @@ public abstract class MissionActionsChain(
 }
 
 /// <inheritdoc cref="ICampaignMissionActionsChain"/>
-public sealed class CampaignMissionActionsChain(
+internal sealed class CampaignMissionActionsChain(
     ITriggerableActionsQueueController queue,
     IWindowProvider windows,
     IInventoryDecorator shownCash
@@ -91,7 +91,7 @@ public sealed class CampaignMissionActionsChain(
 }
 
 /// <inheritdoc cref="IEncounterMissionActionsChain"/>
-public sealed class EncounterMissionActionsChain(
+internal sealed class EncounterMissionActionsChain(
     ITriggerableActionsQueueController queue,
     IWindowProvider windows,
     IInventoryDecorator shownCash
@@ -109,7 +109,7 @@ public sealed class EncounterMissionActionsChain(
 }
 
 /// <inheritdoc cref="ICampMissionActionsChain"/>
-public sealed class CampMissionActionsChain(
+internal sealed class CampMissionActionsChain(
     ITriggerableActionsQueueController queue,
     IWindowProvider windows,
     IInventoryDecorator shownCash
@@ -127,7 +127,7 @@ public sealed class CampMissionActionsChain(
 }
 
 /// <inheritdoc cref="IPortalMissionActionsChain"/>
-public sealed class PortalMissionActionsChain(
+internal sealed class PortalMissionActionsChain(
     ITriggerableActionsQueueController queue,
     IWindowProvider windows,
     IInventoryDecorator shownCash
@@ -145,7 +145,7 @@ public sealed class PortalMissionActionsChain(
 }
 
 /// <inheritdoc cref="ISideMissionActionsChain"/>
-public sealed class SideMissionActionsChain(
+internal sealed class SideMissionActionsChain(
     ITriggerableActionsQueueController queue,
     IWindowProvider windows,
     IInventoryDecorator shownCash

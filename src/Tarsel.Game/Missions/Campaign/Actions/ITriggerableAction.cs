@@ -27,7 +27,7 @@ public interface ITriggerableAction
 }
 
 /// <summary>With a positive delay, it runs that much game time after the others, and nobody waits for it.</summary>
-public interface IDelayedTriggerableAction : ITriggerableAction
+internal interface IDelayedTriggerableAction : ITriggerableAction
 {
     TimeSpan Delay { get; }
 }

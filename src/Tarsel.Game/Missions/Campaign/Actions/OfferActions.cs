@@ -7,7 +7,7 @@ using Tarsel.Game.UI.Popups.Offers;
 namespace Tarsel.Game.Missions.Campaign.Actions;
 
 /// <summary>The subscription's offer at start-up.</summary>
-public sealed class ShowPremiumSubscriptionOfferAtStartup(IWindowProvider windows)
+internal sealed class ShowPremiumSubscriptionOfferAtStartup(IWindowProvider windows)
     : ShowPopupAction<PremiumSubscriptionOfferViewModel>(windows)
 {
     protected override void OnBeforeShow(PremiumSubscriptionOfferViewModel popup) =>
@@ -15,7 +15,7 @@ public sealed class ShowPremiumSubscriptionOfferAtStartup(IWindowProvider window
 }
 
 /// <summary>The subscription's offer after a mission.</summary>
-public sealed class ShowPremiumSubscriptionOffer(IWindowProvider windows)
+internal sealed class ShowPremiumSubscriptionOffer(IWindowProvider windows)
     : ShowPopupAction<PremiumSubscriptionOfferViewModel>(windows)
 {
     protected override void OnBeforeShow(PremiumSubscriptionOfferViewModel popup) =>
@@ -23,7 +23,7 @@ public sealed class ShowPremiumSubscriptionOffer(IWindowProvider windows)
 }
 
 /// <summary>The offer to remove ads, after a mission.</summary>
-public sealed class ShowPromoNoAdsOfferPopup(IWindowProvider windows)
+internal sealed class ShowPromoNoAdsOfferPopup(IWindowProvider windows)
     : ShowPopupAction<PromoNoAdsOfferViewModel>(windows)
 {
     protected override void OnBeforeShow(PromoNoAdsOfferViewModel popup) =>
@@ -31,7 +31,7 @@ public sealed class ShowPromoNoAdsOfferPopup(IWindowProvider windows)
 }
 
 /// <summary>The promoted hero, after a campaign mission, for the level the player is at.</summary>
-public sealed class ShowPromoCharacterOfferPopup(ICampaignLevelProvider campaign, IWindowProvider windows)
+internal sealed class ShowPromoCharacterOfferPopup(ICampaignLevelProvider campaign, IWindowProvider windows)
     : ShowPopupAction<PromoCharacterOfferViewModel>(windows)
 {
     protected override void OnBeforeShow(PromoCharacterOfferViewModel popup)
@@ -42,7 +42,7 @@ public sealed class ShowPromoCharacterOfferPopup(ICampaignLevelProvider campaign
 }
 
 /// <summary>The community page at start-up.</summary>
-public sealed class TryShowCommunityLinkPopupAtStartup(IWindowProvider windows)
+internal sealed class TryShowCommunityLinkPopupAtStartup(IWindowProvider windows)
     : ShowPopupAction<CommunityLinkViewModel>(windows)
 {
     protected override void OnBeforeShow(CommunityLinkViewModel popup) =>
@@ -50,7 +50,7 @@ public sealed class TryShowCommunityLinkPopupAtStartup(IWindowProvider windows)
 }
 
 /// <summary>The community page after a mission.</summary>
-public sealed class TryShowCommunityLinkPopup(IWindowProvider windows)
+internal sealed class TryShowCommunityLinkPopup(IWindowProvider windows)
     : ShowPopupAction<CommunityLinkViewModel>(windows)
 {
     protected override void OnBeforeShow(CommunityLinkViewModel popup) =>
@@ -58,7 +58,7 @@ public sealed class TryShowCommunityLinkPopup(IWindowProvider windows)
 }
 
 /// <summary>The subscription's daily reward, when one can be claimed; nobody waits for it.</summary>
-public sealed class ShowPremiumSubscriptionDailyRewardsPopup(
+internal sealed class ShowPremiumSubscriptionDailyRewardsPopup(
     IWindowProvider windows,
     IPremiumSubscriptionService subscription
 ) : ITriggerableAction

@@ -13,7 +13,7 @@ using Tarsel.Game.UI.Screens.Unlocks;
 namespace Tarsel.Game.Missions.Campaign.Actions;
 
 /// <summary>Shows a screen through the navigator and ends when it is hidden. No list registers these today.</summary>
-public class ShowScreenAction<T>(IWindowProvider windows, IUINavigator navigator) : ITriggerableAction
+internal class ShowScreenAction<T>(IWindowProvider windows, IUINavigator navigator) : ITriggerableAction
     where T : IScreenViewModelBase
 {
     public Task Trigger()
@@ -25,18 +25,18 @@ public class ShowScreenAction<T>(IWindowProvider windows, IUINavigator navigator
 }
 
 /// <summary>The mission's result, as a follow-up.</summary>
-public sealed class ShowMissionCompleteScreen(IWindowProvider windows, IUINavigator navigator)
+internal sealed class ShowMissionCompleteScreen(IWindowProvider windows, IUINavigator navigator)
     : ShowScreenAction<MissionCompleteViewModel>(windows, navigator);
 
 /// <summary>A side mission's result, as a follow-up.</summary>
-public sealed class ShowSideMissionCompleteScreen(IWindowProvider windows, IUINavigator navigator)
+internal sealed class ShowSideMissionCompleteScreen(IWindowProvider windows, IUINavigator navigator)
     : ShowScreenAction<MissionCompleteViewModel>(windows, navigator);
 
 /// <summary>
 /// Until the lesson on buying a skill is done: puts the hero screen away and announces the heroes as a new part of
 /// the game. It ends when the hero screen is next put away with that lesson done.
 /// </summary>
-public sealed class ShowUnlockFeatureScreen(
+internal sealed class ShowUnlockFeatureScreen(
     IWindowProvider windows,
     IUINavigator navigator,
     ITutorialService tutorial,

@@ -3,7 +3,7 @@ using Tarsel.Game.UI.Screens.Unlocks;
 namespace Tarsel.Game.Missions.Campaign.Actions;
 
 /// <summary>After a mission, announces the outfits won in it, and ends when their screen gives play back.</summary>
-public sealed class ShowCharacterSkinUnlocked(ICharacterSkinUnlockNotificationService notifications)
+internal sealed class ShowCharacterSkinUnlocked(ICharacterSkinUnlockNotificationService notifications)
     : ITriggerableAction
 {
     public Task Trigger()

@@ -4,13 +4,17 @@ using Tarsel.Game.UI.Popups.Notices;
 
 namespace Tarsel.Game.Missions.Campaign.Actions;
 
-/// <summary>Asks for a popup and ends when it is hidden, which is at once if its mediator declines.</summary>
-public class ShowPopupAction<T>(IWindowProvider windows) : ITriggerableAction
-    where T : IPopupViewModelBase
+/// <summary>
+/// Asks for a popup and ends when it is hidden, which is at once if its mediator declines, or if the game has no view
+/// of it.
+/// </summary>
+internal class ShowPopupAction<T>(IWindowProvider windows) : ITriggerableAction
+    where T : class, IPopupViewModelBase
 {
     public Task Trigger()
     {
-        var popup = windows.GetPopup<T>();
+        if (windows.FindPopup<T>() is not { } popup)
+            return Task.CompletedTask;
         OnBeforeShow(popup);
         var hidden = new TaskCompletionSource();
         popup.Hide.AddListener(OnViewHide);
@@ -29,5 +33,5 @@ public class ShowPopupAction<T>(IWindowProvider windows) : ITriggerableAction
 }
 
 /// <summary>Holds the login while the player is asked to update.</summary>
-public sealed class TryShowForceUpdatePopupAtStartup(IWindowProvider windows)
+internal sealed class TryShowForceUpdatePopupAtStartup(IWindowProvider windows)
     : ShowPopupAction<ForceUpdateViewModel>(windows);

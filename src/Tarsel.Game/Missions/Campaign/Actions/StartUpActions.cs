@@ -30,7 +30,7 @@ internal static class Hiding
 }
 
 /// <summary>Once, for a save from before hero boxes: what is new in this version.</summary>
-public sealed class ShowNewFeatureUpdatePopup(
+internal sealed class ShowNewFeatureUpdatePopup(
     IWindowProvider windows,
     IHeroBoxService heroBoxes,
     IGameStateStorage storage
@@ -56,7 +56,8 @@ public sealed class ShowNewFeatureUpdatePopup(
 /// Once for a save from before the district tracks, or whenever play has asked for it: the Business track has opened.
 /// It ends when the district screen that the popup leads to is closed.
 /// </summary>
-public sealed class ShowProgressionUnlockPopup(IWindowProvider windows, IGameStateStorage storage) : ITriggerableAction
+internal sealed class ShowProgressionUnlockPopup(IWindowProvider windows, IGameStateStorage storage)
+    : ITriggerableAction
 {
     public int Priority => 9;
 
@@ -79,7 +80,7 @@ public sealed class ShowProgressionUnlockPopup(IWindowProvider windows, IGameSta
 }
 
 /// <summary>At the start of the campaign level that opens Chinatown, the mission waits for its popup and the district screen.</summary>
-public sealed class ShowChinatownDistrictUnlockPopup(
+internal sealed class ShowChinatownDistrictUnlockPopup(
     IWindowProvider windows,
     ICampaignLevelProvider campaign,
     IDistrictProgressionConfigProvider districts,

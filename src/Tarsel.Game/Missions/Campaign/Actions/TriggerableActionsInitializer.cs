@@ -4,7 +4,7 @@ using Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 namespace Tarsel.Game.Missions.Campaign.Actions;
 
 /// <summary>Registers the actions of start-up. Those that follow a mission are registered by its chain.</summary>
-public sealed class TriggerableActionsInitializer(ITriggerableActionsQueueController queue) : INeedInitialize
+internal sealed class TriggerableActionsInitializer(ITriggerableActionsQueueController queue) : INeedInitialize
 {
     public void Initialize()
     {

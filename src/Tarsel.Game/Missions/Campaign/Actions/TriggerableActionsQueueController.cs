@@ -19,7 +19,7 @@ public interface ITriggerableActionsQueueController
 }
 
 /// <inheritdoc/>
-public sealed class TriggerableActionsQueueController(Container container) : ITriggerableActionsQueueController
+internal sealed class TriggerableActionsQueueController(Container container) : ITriggerableActionsQueueController
 {
     private readonly List<(TriggerableActionTriggerType Trigger, Type Action)> _actions = [];
     private readonly DelayedTriggerableActionsRunner _delayedActionsRunner = new();

@@ -4,7 +4,8 @@ using Tarsel.Game.Services.Heroes;
 namespace Tarsel.Game.Missions.Campaign.Actions;
 
 /// <summary>Unlocks the next hero once the collected parts cover the price.</summary>
-public sealed class TryUnlockHero(ICharacterUpgradeService upgrades, ICharacterService characters) : ITriggerableAction
+internal sealed class TryUnlockHero(ICharacterUpgradeService upgrades, ICharacterService characters)
+    : ITriggerableAction
 {
     public Task Trigger()
     {

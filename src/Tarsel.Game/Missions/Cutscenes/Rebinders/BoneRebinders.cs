@@ -37,7 +37,7 @@ public sealed class PositionLinkRebinder(ICutsceneUnitProvider unitProvider, Pos
 }
 
 /// <summary>Gives the track of a stand-in to a unit's bone. Without such a bone the track does nothing.</summary>
-public sealed class UnitBoneRebinder(ICutsceneUnitProvider unitProvider, SceneObject sourceBone, string targetBone)
+internal sealed class UnitBoneRebinder(ICutsceneUnitProvider unitProvider, SceneObject sourceBone, string targetBone)
     : AbstractUnitRebinder(unitProvider)
 {
     protected override void Bind(IUnit unit, TimelinePlayer director) =>
@@ -45,7 +45,7 @@ public sealed class UnitBoneRebinder(ICutsceneUnitProvider unitProvider, SceneOb
 }
 
 /// <summary>Aims a shot of the cutscene at a unit's bone.</summary>
-public sealed class VirtualCameraLookAtRebinder(
+internal sealed class VirtualCameraLookAtRebinder(
     ICutsceneUnitProvider unitProvider,
     VirtualCamera camera,
     HumanBone bone

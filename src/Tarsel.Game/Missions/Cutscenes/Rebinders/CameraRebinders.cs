@@ -60,7 +60,7 @@ public sealed class CameraRebinder(SceneObject standIn) : AbstractCameraRebinder
 }
 
 /// <summary>Keeps the cutscene camera on a shot of the cutscene, whenever that shot is switched on.</summary>
-public sealed class ResetCutsceneCamera(VirtualCamera target) : AbstractCameraRebinder
+internal sealed class ResetCutsceneCamera(VirtualCamera target) : AbstractCameraRebinder
 {
     private Routine? _following;
 

@@ -12,7 +12,7 @@ public enum DesktopPlatform
     MacOs,
 }
 
-public static class DesktopPlatforms
+internal static class DesktopPlatforms
 {
     /// <summary>The desktop this game runs on now. Any other system counts as Linux, whose builds it would share.</summary>
     public static DesktopPlatform Running =>

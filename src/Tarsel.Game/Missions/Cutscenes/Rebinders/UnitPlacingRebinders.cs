@@ -8,7 +8,7 @@ namespace Tarsel.Game.Missions.Cutscenes.Rebinders;
 
 /// <summary>Takes a unit out of the scene for the length of the cutscene.</summary>
 /// <param name="targetPosition">Where it comes back, if not where it was.</param>
-public sealed class UnitDisableRebinder(ICutsceneUnitProvider unitProvider, Transform? targetPosition = null)
+internal sealed class UnitDisableRebinder(ICutsceneUnitProvider unitProvider, Transform? targetPosition = null)
     : AbstractUnitRebinder(unitProvider)
 {
     protected override void Bind(IUnit unit, TimelinePlayer director)
@@ -30,7 +30,7 @@ public sealed class UnitDisableRebinder(ICutsceneUnitProvider unitProvider, Tran
 }
 
 /// <summary>Keeps a unit on an object of the cutscene, whenever that object is switched on.</summary>
-public sealed class FollowUnitToTransform(ICutsceneUnitProvider unitProvider, Transform target)
+internal sealed class FollowUnitToTransform(ICutsceneUnitProvider unitProvider, Transform target)
     : AbstractUnitRebinder(unitProvider)
 {
     private Routine? _following;
@@ -51,7 +51,7 @@ public sealed class FollowUnitToTransform(ICutsceneUnitProvider unitProvider, Tr
 }
 
 /// <summary>Decides whether an enemy walks to its formation once the cutscene is over.</summary>
-public sealed class SetEnemyTacticRebinder(CutsceneEnemyUnitProvider unitProvider, EnemyTactic tactic)
+internal sealed class SetEnemyTacticRebinder(CutsceneEnemyUnitProvider unitProvider, EnemyTactic tactic)
     : ICutsceneRebinder
 {
     private IUnit? _enemy;

@@ -52,7 +52,7 @@ public sealed record ChaseCarMissionConfig : MissionConfig
 }
 
 /// <inheritdoc cref="ChaseCarMissionConfig"/>
-public sealed class ChaseCarMissionInfo(MissionBaseData placed, ChaseCarMissionConfig config)
+internal sealed class ChaseCarMissionInfo(MissionBaseData placed, ChaseCarMissionConfig config)
     : MissionInfo<ChaseCarMissionConfig>(placed, config)
 {
     private const float FadeSeconds = 0.8f;

@@ -26,7 +26,7 @@ public sealed record CinematicFightMissionConfig : WavesMissionConfig
 }
 
 /// <inheritdoc cref="CinematicFightMissionConfig"/>
-public sealed class CinematicFightMissionInfo(MissionBaseData placed, CinematicFightMissionConfig config)
+internal sealed class CinematicFightMissionInfo(MissionBaseData placed, CinematicFightMissionConfig config)
     : WavesMissionInfo<CinematicFightMissionConfig>(placed, config)
 {
     private static IPhaseConfig RestoreScreens =>

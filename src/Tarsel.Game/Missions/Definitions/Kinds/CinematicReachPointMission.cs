@@ -28,7 +28,7 @@ public sealed record CinematicReachPointMissionConfig : MissionConfig
 }
 
 /// <inheritdoc cref="CinematicReachPointMissionConfig"/>
-public sealed class CinematicReachPointMissionInfo(MissionBaseData placed, CinematicReachPointMissionConfig config)
+internal sealed class CinematicReachPointMissionInfo(MissionBaseData placed, CinematicReachPointMissionConfig config)
     : MissionInfo<CinematicReachPointMissionConfig>(placed, config)
 {
     private const float ShowFadeScreenDuration = 0.7f;

@@ -18,7 +18,7 @@ public sealed record DefendObjectMissionConfig : MissionConfig
 }
 
 /// <inheritdoc cref="DefendObjectMissionConfig"/>
-public sealed class DefendObjectMissionInfo(MissionBaseData placed, DefendObjectMissionConfig config)
+internal sealed class DefendObjectMissionInfo(MissionBaseData placed, DefendObjectMissionConfig config)
     : MissionInfo<DefendObjectMissionConfig>(placed, config)
 {
     protected override Script OnGetPhases() =>

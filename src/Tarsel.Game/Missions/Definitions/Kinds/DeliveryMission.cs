@@ -5,8 +5,8 @@ using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Objectives;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Definitions.Kinds;
 
@@ -40,7 +40,7 @@ public sealed record DeliveryMissionConfig : MissionConfig
 }
 
 /// <inheritdoc cref="DeliveryMissionConfig"/>
-public sealed class DeliveryMissionInfo(MissionBaseData placed, DeliveryMissionConfig config)
+internal sealed class DeliveryMissionInfo(MissionBaseData placed, DeliveryMissionConfig config)
     : MissionInfo<DeliveryMissionConfig>(placed, config)
 {
     public override IReadOnlyList<IContent> GetReward(bool isMissionSuccess) =>

@@ -19,7 +19,7 @@ public sealed record DialogAndBossFightMissionConfig : MissionConfig
 }
 
 /// <inheritdoc cref="DialogAndBossFightMissionConfig"/>
-public sealed class DialogAndBossFightMissionInfo(MissionBaseData placed, DialogAndBossFightMissionConfig config)
+internal sealed class DialogAndBossFightMissionInfo(MissionBaseData placed, DialogAndBossFightMissionConfig config)
     : MissionInfo<DialogAndBossFightMissionConfig>(placed, config)
 {
     protected override Script OnGetPhases() =>

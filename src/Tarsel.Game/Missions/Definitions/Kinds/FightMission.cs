@@ -14,7 +14,7 @@ public sealed record FightMissionConfig : WavesMissionConfig
 }
 
 /// <inheritdoc cref="FightMissionConfig"/>
-public sealed class FightMissionInfo(MissionBaseData placed, FightMissionConfig config)
+internal sealed class FightMissionInfo(MissionBaseData placed, FightMissionConfig config)
     : WavesMissionInfo<FightMissionConfig>(placed, config)
 {
     protected override Script OnGetPhases() =>

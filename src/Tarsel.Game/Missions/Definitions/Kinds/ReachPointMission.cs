@@ -15,7 +15,7 @@ public sealed record ReachPointMissionConfig : MissionConfig
 }
 
 /// <inheritdoc cref="ReachPointMissionConfig"/>
-public sealed class ReachPointMissionInfo(MissionBaseData placed, ReachPointMissionConfig config)
+internal sealed class ReachPointMissionInfo(MissionBaseData placed, ReachPointMissionConfig config)
     : MissionInfo<ReachPointMissionConfig>(placed, config)
 {
     protected override Script OnGetPhases() =>

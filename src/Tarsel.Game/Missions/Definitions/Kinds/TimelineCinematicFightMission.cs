@@ -11,7 +11,7 @@ public sealed record TimelineCinematicFightMissionConfig : TimelineFightMissionC
 }
 
 /// <inheritdoc cref="TimelineCinematicFightMissionConfig"/>
-public sealed class TimelineCinematicFightMissionInfo(
+internal sealed class TimelineCinematicFightMissionInfo(
     MissionBaseData placed,
     TimelineCinematicFightMissionConfig config
 ) : TimelineFightMissionInfo<TimelineCinematicFightMissionConfig>(placed, config)

@@ -16,7 +16,7 @@ public sealed record TimelineCinematicReachPointAndFightMissionConfig : Timeline
 }
 
 /// <inheritdoc cref="TimelineCinematicReachPointAndFightMissionConfig"/>
-public sealed class TimelineCinematicReachPointAndFightMissionInfo(
+internal sealed class TimelineCinematicReachPointAndFightMissionInfo(
     MissionBaseData placed,
     TimelineCinematicReachPointAndFightMissionConfig config
 ) : TimelineFightMissionInfo<TimelineCinematicReachPointAndFightMissionConfig>(placed, config)

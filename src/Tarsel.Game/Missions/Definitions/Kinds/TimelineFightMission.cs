@@ -19,7 +19,7 @@ public abstract record TimelineFightMissionConfig : WavesMissionConfig
 }
 
 /// <summary>The phases around the two cutscenes of a fight.</summary>
-public abstract class TimelineFightMissionInfo<TConfig>(MissionBaseData placed, TConfig config)
+internal abstract class TimelineFightMissionInfo<TConfig>(MissionBaseData placed, TConfig config)
     : WavesMissionInfo<TConfig>(placed, config)
     where TConfig : TimelineFightMissionConfig
 {

@@ -15,7 +15,7 @@ public sealed record TimelineMissionConfig : MissionConfig
 }
 
 /// <inheritdoc cref="TimelineMissionConfig"/>
-public sealed class TimelineMissionInfo(MissionBaseData placed, TimelineMissionConfig config)
+internal sealed class TimelineMissionInfo(MissionBaseData placed, TimelineMissionConfig config)
     : MissionInfo<TimelineMissionConfig>(placed, config)
 {
     private const float ShowFadeScreenDuration = 0.4f;

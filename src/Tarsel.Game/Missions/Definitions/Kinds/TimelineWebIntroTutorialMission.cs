@@ -24,7 +24,7 @@ public sealed record TimelineWebIntroTutorialMissionConfig : MissionConfig
 }
 
 /// <inheritdoc cref="TimelineWebIntroTutorialMissionConfig"/>
-public sealed class TimelineWebIntroTutorialMissionInfo(
+internal sealed class TimelineWebIntroTutorialMissionInfo(
     MissionBaseData placed,
     TimelineWebIntroTutorialMissionConfig config
 ) : MissionInfo<TimelineWebIntroTutorialMissionConfig>(placed, config)

@@ -27,7 +27,7 @@ public abstract record WavesMissionConfig : MissionConfig
 }
 
 /// <summary>The phases that the kinds that are fought in waves share.</summary>
-public abstract class WavesMissionInfo<TConfig>(MissionBaseData placed, TConfig config)
+internal abstract class WavesMissionInfo<TConfig>(MissionBaseData placed, TConfig config)
     : MissionInfo<TConfig>(placed, config)
     where TConfig : WavesMissionConfig
 {

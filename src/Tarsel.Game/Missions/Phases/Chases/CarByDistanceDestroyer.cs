@@ -5,7 +5,7 @@ using Tarsel.Game.World.Traffic.Cars;
 namespace Tarsel.Game.Missions.Phases.Chases;
 
 /// <summary>On a stopped chase car: takes it out of the city once the hero has left it far enough behind.</summary>
-public sealed class CarByDistanceDestroyer : Component
+internal sealed class CarByDistanceDestroyer : Component
 {
     private IPlayerProvider? _players;
     private ICarTrafficService? _traffic;

@@ -27,7 +27,7 @@ public abstract record ChaseCarPhaseConfig(
 }
 
 /// <summary>Ends the chase when the fleeing car is wrecked. Its tag rings the rocket button.</summary>
-public sealed record DestroyCarPhaseConfig(
+internal sealed record DestroyCarPhaseConfig(
     string TutorialTag,
     IReadOnlyList<CharacterId> AvailableCharacters,
     float TimeFreezeDuration,
@@ -60,9 +60,9 @@ public sealed record SpawnMissionCarPhaseConfig(
     bool HasEntryCinematic
 ) : IPhaseConfig;
 
-public sealed record RemoveMissionCarsPhaseConfig : IPhaseConfig;
+internal sealed record RemoveMissionCarsPhaseConfig : IPhaseConfig;
 
-public sealed record HideChaseCarIndicatorPhaseConfig : IPhaseConfig;
+internal sealed record HideChaseCarIndicatorPhaseConfig : IPhaseConfig;
 
 /// <summary>Lets the mission's cars drive once the entry cutscene is over.</summary>
-public sealed record FinishMissionCarCinematicStatePhaseConfig : IPhaseConfig;
+internal sealed record FinishMissionCarCinematicStatePhaseConfig : IPhaseConfig;

@@ -10,7 +10,7 @@ using Tarsel.Game.World.Traffic.Cars;
 namespace Tarsel.Game.Missions.Phases.Chases;
 
 /// <inheritdoc cref="DestroyCarPhaseConfig"/>
-public sealed class DestroyCarPhase : AbstractPhase<DestroyCarPhaseConfig>
+internal sealed class DestroyCarPhase : AbstractPhase<DestroyCarPhaseConfig>
 {
     private readonly IMissionCarsRepository _missionCars;
     private readonly IPlayerProvider _players;

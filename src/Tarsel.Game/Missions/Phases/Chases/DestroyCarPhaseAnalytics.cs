@@ -6,7 +6,7 @@ using Tarsel.Game.World.Traffic.Cars;
 namespace Tarsel.Game.Missions.Phases.Chases;
 
 /// <summary>How a chase goes, reported only in the campaign's three chase levels.</summary>
-public sealed class DestroyCarPhaseAnalytics(ICampaignLevelProvider levels, IPlayerProvider players)
+internal sealed class DestroyCarPhaseAnalytics(ICampaignLevelProvider levels, IPlayerProvider players)
 {
     private const float Reached25 = 25 * 25;
     private const float Reached50 = 50 * 50;

@@ -7,7 +7,7 @@ using Tarsel.Game.World.Traffic.Roads;
 namespace Tarsel.Game.Missions.Phases.Chases;
 
 /// <inheritdoc cref="SpawnMissionCarPhaseConfig"/>
-public sealed class SpawnMissionCarPhase(
+internal sealed class SpawnMissionCarPhase(
     SpawnMissionCarPhaseConfig config,
     IRoadsSystemService roads,
     ICarTrafficService traffic,
@@ -103,7 +103,7 @@ public sealed class SpawnMissionCarPhase(
 }
 
 /// <summary>Takes the mission's cars out of the city.</summary>
-public sealed class RemoveMissionCarsPhase(
+internal sealed class RemoveMissionCarsPhase(
     RemoveMissionCarsPhaseConfig config,
     ICarTrafficService traffic,
     IMissionCarsRepository missionCars
@@ -113,7 +113,7 @@ public sealed class RemoveMissionCarsPhase(
 }
 
 /// <summary>Takes the marker off the fleeing car.</summary>
-public sealed class HideChaseCarIndicatorPhase(
+internal sealed class HideChaseCarIndicatorPhase(
     HideChaseCarIndicatorPhaseConfig config,
     SignalBus signals,
     IMissionCarsRepository missionCars
@@ -127,7 +127,7 @@ public sealed class HideChaseCarIndicatorPhase(
 }
 
 /// <inheritdoc cref="FinishMissionCarCinematicStatePhaseConfig"/>
-public sealed class FinishMissionCarCinematicStatePhase(
+internal sealed class FinishMissionCarCinematicStatePhase(
     FinishMissionCarCinematicStatePhaseConfig config,
     IMissionCarsRepository missionCars
 ) : FunctionPhase<FinishMissionCarCinematicStatePhaseConfig>(config)

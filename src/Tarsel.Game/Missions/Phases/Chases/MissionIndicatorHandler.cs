@@ -19,7 +19,7 @@ namespace Tarsel.Game.Missions.Phases.Chases;
 /// that can catch it ringing, and the car's marker hidden. One for the game, which the zip and the destroy phases of a
 /// chase share; the settings of the last one to give them hold.
 /// </summary>
-public sealed class MissionIndicatorHandler(
+internal sealed class MissionIndicatorHandler(
     IWebPositionProvider webs,
     IPlayerProvider players,
     ITutorialTargetObjectRegistry tutorialTargets,

@@ -22,7 +22,7 @@ namespace Tarsel.Game.Missions.Phases.Chases;
 /// The end of a chase: the hero holds the fleeing car with two webs while the player works a quick-time event, whose
 /// progress brakes the car. Won, the cars stop and crash; lost, the webs snap and the car drives on.
 /// </summary>
-public sealed class StopCarCinematicPhase(
+internal sealed class StopCarCinematicPhase(
     StopCarCinematicPhaseConfig config,
     IQuickTimeEventFactory quickTimeEvents,
     IMissionCarsRepository missionCars,

@@ -15,7 +15,7 @@ using Tarsel.Game.World.Traffic.Cars;
 namespace Tarsel.Game.Missions.Phases.Chases;
 
 /// <inheritdoc cref="ZipToChaseCarPhaseConfig"/>
-public sealed class ZipToChaseCarPhase : AbstractPhase<ZipToChaseCarPhaseConfig>
+internal sealed class ZipToChaseCarPhase : AbstractPhase<ZipToChaseCarPhaseConfig>
 {
     private readonly IWindowProvider _windows;
     private readonly IMissionCarsRepository _missionCars;

@@ -16,7 +16,7 @@ public sealed record TimelineCutscenePhaseConfig(SceneObjectAssetId CutsceneId) 
 
 /// <summary>The hero plays one animation while the controls are off.</summary>
 /// <param name="IsCinematicStateOnExit">He stays marked as in a cinematic, for a later phase to release.</param>
-public sealed record PlayerPlayCinematicAnimationPhaseConfig(
+internal sealed record PlayerPlayCinematicAnimationPhaseConfig(
     AnimatorTriggerInfo Animation,
     bool IsCinematicStateOnExit = false
 ) : IPhaseConfig;

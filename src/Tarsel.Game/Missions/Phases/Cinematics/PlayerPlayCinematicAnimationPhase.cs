@@ -7,7 +7,7 @@ using Tarsel.Game.Units.Player.Cameras;
 namespace Tarsel.Game.Missions.Phases.Cinematics;
 
 /// <inheritdoc cref="PlayerPlayCinematicAnimationPhaseConfig"/>
-public sealed class PlayerPlayCinematicAnimationPhase(
+internal sealed class PlayerPlayCinematicAnimationPhase(
     PlayerPlayCinematicAnimationPhaseConfig config,
     IPlayerProvider players,
     ICameraManager cameras,

@@ -8,7 +8,7 @@ using Tarsel.Game.Units.Player.Cameras;
 namespace Tarsel.Game.Missions.Phases.Cinematics;
 
 /// <summary>Plays a cutscene, which the player may skip. One that fails is logged, and the mission goes on.</summary>
-public sealed class TimelineCutscenePhase(
+internal sealed class TimelineCutscenePhase(
     TimelineCutscenePhaseConfig config,
     IGameFeaturesConfiguration features,
     ICutsceneManager cutscenes,

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Missions.Phases.Composites;
 
 /// <inheritdoc cref="CompleteAnyPhaseConfig"/>
-public sealed class CompleteAnyPhase(CompleteAnyPhaseConfig config, IPhaseFactory factory)
+internal sealed class CompleteAnyPhase(CompleteAnyPhaseConfig config, IPhaseFactory factory)
     : CompositePhase<CompleteAnyPhaseConfig>(config, config.Actions, factory)
 {
     protected override void StartChildren() => Run(EnterAllChildren());

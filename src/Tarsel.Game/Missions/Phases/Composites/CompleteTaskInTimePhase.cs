@@ -4,7 +4,7 @@ using Tarsel.Game.Utils.Coroutines;
 namespace Tarsel.Game.Missions.Phases.Composites;
 
 /// <summary>Plays tasks against a clock. When it runs out, the task in hand and all after it are ended at once.</summary>
-public sealed class CompleteTaskInTimePhase(
+internal sealed class CompleteTaskInTimePhase(
     CompleteTaskInTimePhaseConfig config,
     IPhaseFactory factory,
     SignalBus signals

@@ -3,7 +3,7 @@ using R3;
 namespace Tarsel.Game.Missions.Phases.Composites;
 
 /// <summary>A phase made of phases, which it builds when it is prepared and drops when it is cleared.</summary>
-public abstract class CompositePhase<TConfig>(
+internal abstract class CompositePhase<TConfig>(
     TConfig config,
     IReadOnlyList<IPhaseConfig> children,
     IPhaseFactory factory

@@ -4,7 +4,7 @@ using Tarsel.Game.Foundation.Signals;
 namespace Tarsel.Game.Missions.Phases.Composites;
 
 /// <inheritdoc cref="NonLoosePhasesQueuePhaseConfig"/>
-public sealed class NonLoosePhasesQueuePhase(
+internal sealed class NonLoosePhasesQueuePhase(
     NonLoosePhasesQueuePhaseConfig config,
     IPhaseFactory factory,
     SignalBus signals

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Missions.Phases.Composites;
 
 /// <summary>A composite that plays one child at a time, and prepares each just before its turn.</summary>
-public abstract class OrderedPhases<TConfig>(
+internal abstract class OrderedPhases<TConfig>(
     TConfig config,
     IReadOnlyList<IPhaseConfig> children,
     IPhaseFactory factory

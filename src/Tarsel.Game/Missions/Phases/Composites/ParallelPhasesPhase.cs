@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Missions.Phases.Composites;
 
 /// <inheritdoc cref="ParallelPhasesPhaseConfig"/>
-public sealed class ParallelPhasesPhase(ParallelPhasesPhaseConfig config, IPhaseFactory factory)
+internal sealed class ParallelPhasesPhase(ParallelPhasesPhaseConfig config, IPhaseFactory factory)
     : CompositePhase<ParallelPhasesPhaseConfig>(config, config.Sequence, factory)
 {
     private int _completePhases;

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Missions.Phases.Composites;
 
 /// <inheritdoc cref="SequenceOfPhasesPhaseConfig"/>
-public sealed class SequenceOfPhasesPhase(SequenceOfPhasesPhaseConfig config, IPhaseFactory factory)
+internal sealed class SequenceOfPhasesPhase(SequenceOfPhasesPhaseConfig config, IPhaseFactory factory)
     : OrderedPhases<SequenceOfPhasesPhaseConfig>(config, config.Sequence, factory)
 {
     protected override bool IsOneStage => true;

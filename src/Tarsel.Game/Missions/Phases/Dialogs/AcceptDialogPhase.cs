@@ -5,7 +5,7 @@ using Tarsel.Game.World.Interactions;
 namespace Tarsel.Game.Missions.Phases.Dialogs;
 
 /// <inheritdoc cref="AcceptDialogPhaseConfig"/>
-public sealed class AcceptDialogPhase(AcceptDialogPhaseConfig config, MissionCompanion companion, SignalBus signals)
+internal sealed class AcceptDialogPhase(AcceptDialogPhaseConfig config, MissionCompanion companion, SignalBus signals)
     : AbstractPhase<AcceptDialogPhaseConfig>(config)
 {
     private bool _isMissionAccepted;

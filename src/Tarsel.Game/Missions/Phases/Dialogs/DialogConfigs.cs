@@ -1,7 +1,7 @@
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Phases.Dialogs;
 
@@ -26,4 +26,4 @@ public sealed record AcceptDialogPhaseConfig : IPhaseConfig
 public sealed record DialogWithEnemyPhaseConfig(UnitPreset Unit, UnitInteractionConfiguration Interaction)
     : IPhaseConfig;
 
-public sealed record ShowMissionNarrativePhaseConfig : IPhaseConfig;
+internal sealed record ShowMissionNarrativePhaseConfig : IPhaseConfig;

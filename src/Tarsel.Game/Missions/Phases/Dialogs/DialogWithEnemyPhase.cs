@@ -6,7 +6,7 @@ using Tarsel.Game.World.Interactions;
 namespace Tarsel.Game.Missions.Phases.Dialogs;
 
 /// <inheritdoc cref="DialogWithEnemyPhaseConfig"/>
-public sealed class DialogWithEnemyPhase(
+internal sealed class DialogWithEnemyPhase(
     DialogWithEnemyPhaseConfig config,
     IActiveEnemyProvider enemies,
     Container container

@@ -1,16 +1,16 @@
 using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Phases.Dialogs;
 
 /// <summary>A friend whom a phase places, talks through and takes away again.</summary>
-public sealed class MissionCompanion(
+internal sealed class MissionCompanion(
     IUnitFactory units,
     ISpawnPointsProvider points,
     SignalBus signals,

@@ -3,7 +3,7 @@ using Tarsel.Engine.Signals;
 namespace Tarsel.Game.Missions.Phases.Dialogs;
 
 /// <summary>Has the mission's radio line and title shown.</summary>
-public sealed class ShowMissionNarrativePhase(ShowMissionNarrativePhaseConfig config, SignalBus signals)
+internal sealed class ShowMissionNarrativePhase(ShowMissionNarrativePhaseConfig config, SignalBus signals)
     : FunctionPhase<ShowMissionNarrativePhaseConfig>(config)
 {
     protected override void Act() => signals.Fire<ShowMissionNarrativeSignal>();

@@ -6,7 +6,7 @@ using Tarsel.Game.World.Interactions;
 namespace Tarsel.Game.Missions.Phases.Objectives;
 
 /// <inheritdoc cref="InteractionPhaseConfig"/>
-public sealed class InteractionPhase(
+internal sealed class InteractionPhase(
     InteractionPhaseConfig config,
     IPlayerProvider players,
     IInteractableObjectsService objects

@@ -1,10 +1,10 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Entities.Skills;
 using Tarsel.Engine.Collisions;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Phases.Objectives;
 
@@ -41,15 +41,15 @@ public sealed record InteractionPhaseConfig(InteractableObjectConfig Interactabl
 }
 
 /// <summary>Starts a skill on the hero, and does not wait for its end.</summary>
-public sealed record PlayerLaunchSkillPhaseConfig(ActiveSkillModel Skill) : IPhaseConfig;
+internal sealed record PlayerLaunchSkillPhaseConfig(ActiveSkillModel Skill) : IPhaseConfig;
 
 /// <param name="Duration">In scaled seconds.</param>
 public sealed record DelayPhaseConfig(float Duration) : IPhaseConfig;
 
-public sealed record EmptyPhaseConfig : IPhaseConfig;
+internal sealed record EmptyPhaseConfig : IPhaseConfig;
 
 /// <summary>Waits while a suitcase that the fight dropped, of a rarity that is waited for, is still out.</summary>
-public sealed record SuitcaseCollectPhaseConfig : IPhaseConfig;
+internal sealed record SuitcaseCollectPhaseConfig : IPhaseConfig;
 
 public sealed record MovePlayerToPointActionConfig(SpawnPointId PointId) : IPhaseActionConfig;
 

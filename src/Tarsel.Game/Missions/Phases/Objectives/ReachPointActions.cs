@@ -1,13 +1,13 @@
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Props;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Scenery;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Phases.Objectives;
 
 /// <summary>Puts the hero on a spawn point.</summary>
-public sealed class MovePlayerToPointAction(
+internal sealed class MovePlayerToPointAction(
     MovePlayerToPointActionConfig config,
     ISpawnPointsProvider points,
     IPlayerProvider players
@@ -21,7 +21,7 @@ public sealed class MovePlayerToPointAction(
 }
 
 /// <summary>Sets every figure or prop under a tag in motion.</summary>
-public sealed class SetAnimatorTriggerAction(SetAnimatorTriggerActionConfig config, IGameObjectRegistry registry)
+internal sealed class SetAnimatorTriggerAction(SetAnimatorTriggerActionConfig config, IGameObjectRegistry registry)
     : AbstractPhaseAction<SetAnimatorTriggerActionConfig>(config)
 {
     public override void Invoke()

@@ -1,16 +1,16 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Assets;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Units.Core.Detectors;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Beacons;
 using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Phases.Objectives;
 
 /// <inheritdoc cref="ReachPointPhaseConfig"/>
-public sealed class ReachPointPhase(
+internal sealed class ReachPointPhase(
     ReachPointPhaseConfig config,
     ISpawnPointsProvider points,
     SignalBus signals,

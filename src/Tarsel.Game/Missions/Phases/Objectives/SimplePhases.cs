@@ -7,13 +7,13 @@ using Tarsel.Game.World.Loot.Suitcases;
 namespace Tarsel.Game.Missions.Phases.Objectives;
 
 /// <summary>Waits.</summary>
-public sealed class DelayPhase(DelayPhaseConfig config) : AbstractPhase<DelayPhaseConfig>(config)
+internal sealed class DelayPhase(DelayPhaseConfig config) : AbstractPhase<DelayPhaseConfig>(config)
 {
     protected override void OnEnter() => Run(CompleteAfter(Config.Duration));
 }
 
 /// <inheritdoc cref="SuitcaseCollectPhaseConfig"/>
-public sealed class SuitcaseCollectPhase(SuitcaseCollectPhaseConfig config, ISuitcasesService suitcases)
+internal sealed class SuitcaseCollectPhase(SuitcaseCollectPhaseConfig config, ISuitcasesService suitcases)
     : AbstractPhase<SuitcaseCollectPhaseConfig>(config)
 {
     private const float CheckSeconds = 0.5f;
@@ -29,13 +29,13 @@ public sealed class SuitcaseCollectPhase(SuitcaseCollectPhaseConfig config, ISui
 }
 
 /// <summary>Stands where a mission needs a phase and has nothing to do.</summary>
-public sealed class EmptyPhase(EmptyPhaseConfig config) : AbstractPhase<EmptyPhaseConfig>(config)
+internal sealed class EmptyPhase(EmptyPhaseConfig config) : AbstractPhase<EmptyPhaseConfig>(config)
 {
     protected override void OnEnter() => CompletePhase();
 }
 
 /// <inheritdoc cref="PlayerLaunchSkillPhaseConfig"/>
-public sealed class PlayerLaunchSkillPhase(PlayerLaunchSkillPhaseConfig config, IPlayerProvider players)
+internal sealed class PlayerLaunchSkillPhase(PlayerLaunchSkillPhaseConfig config, IPlayerProvider players)
     : FunctionPhase<PlayerLaunchSkillPhaseConfig>(config)
 {
     public static void Launch(IUnit hero, ActiveSkillModel skill) =>

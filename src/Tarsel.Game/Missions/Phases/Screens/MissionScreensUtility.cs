@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Missions.Phases.Screens;
 
 /// <summary>The screen changes that frame missions and their cutscenes.</summary>
-public static class MissionScreensUtility
+internal static class MissionScreensUtility
 {
     private static readonly UIScreenType[] MissionScreens =
     [

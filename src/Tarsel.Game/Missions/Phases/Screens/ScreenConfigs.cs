@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Missions.Phases.Screens;
 
 /// <summary>The windows that missions switch.</summary>
-public enum UIScreenType
+internal enum UIScreenType
 {
     BattleScreen,
     InputPopup,
@@ -12,7 +12,7 @@ public enum UIScreenType
     HealthBarSetPopup,
 }
 
-public enum ScreenShowType
+internal enum ScreenShowType
 {
     Show,
     Hide,
@@ -26,7 +26,7 @@ public enum ScreenShowType
 
 /// <summary>One thing done to one window.</summary>
 /// <param name="StartOnPrepare">Done when the phase is prepared instead of when it is entered.</param>
-public sealed record SetScreenConfig(
+internal sealed record SetScreenConfig(
     ScreenShowType ScreenShowType,
     UIScreenType ScreenType,
     bool IsPopupSingle = true,
@@ -34,5 +34,5 @@ public sealed record SetScreenConfig(
 );
 
 /// <summary>Switches windows, then waits: at least a frame.</summary>
-public sealed record SetActiveScreenPhaseConfig(IReadOnlyList<SetScreenConfig> Screens, float CompleteDelay = 0)
+internal sealed record SetActiveScreenPhaseConfig(IReadOnlyList<SetScreenConfig> Screens, float CompleteDelay = 0)
     : IPhaseConfig;

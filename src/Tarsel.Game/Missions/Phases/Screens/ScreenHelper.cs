@@ -12,7 +12,7 @@ using static Tarsel.Game.Missions.Phases.Screens.ScreenShowType;
 namespace Tarsel.Game.Missions.Phases.Screens;
 
 /// <summary>Applies screen settings to the windows. One that the game does not have is skipped.</summary>
-public static class ScreenHelper
+internal static class ScreenHelper
 {
     public static void SetActiveScreens(IWindowProvider windows, IEnumerable<SetScreenConfig> configs)
     {

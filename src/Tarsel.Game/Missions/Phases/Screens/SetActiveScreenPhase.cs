@@ -3,7 +3,7 @@ using Tarsel.Game.UI.Framework.Windows;
 namespace Tarsel.Game.Missions.Phases.Screens;
 
 /// <inheritdoc cref="SetActiveScreenPhaseConfig"/>
-public sealed class SetActiveScreenPhase(SetActiveScreenPhaseConfig config, IWindowProvider windows)
+internal sealed class SetActiveScreenPhase(SetActiveScreenPhaseConfig config, IWindowProvider windows)
     : AbstractPhase<SetActiveScreenPhaseConfig>(config)
 {
     protected override IEnumerator<Wait> OnPrepare()

@@ -5,7 +5,7 @@ using Tarsel.Game.UI.Screens.HealthBars;
 namespace Tarsel.Game.Missions.Phases.Screens;
 
 /// <summary>Shows or hides the large bars of the elite enemies.</summary>
-public sealed class SetBossHealthBarEnablePhase(
+internal sealed class SetBossHealthBarEnablePhase(
     SetBossHealthBarEnablePhaseConfig config,
     IWindowModelsFactory windowModels
 ) : FunctionPhase<SetBossHealthBarEnablePhaseConfig>(config)

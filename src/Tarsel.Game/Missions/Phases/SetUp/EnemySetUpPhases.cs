@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Core.Combat;
 namespace Tarsel.Game.Missions.Phases.SetUp;
 
 /// <inheritdoc cref="SetEnemyEnablePhaseConfig"/>
-public sealed class SetEnemyEnablePhase(SetEnemyEnablePhaseConfig config, IActiveEnemyProvider enemies)
+internal sealed class SetEnemyEnablePhase(SetEnemyEnablePhaseConfig config, IActiveEnemyProvider enemies)
     : FunctionPhase<SetEnemyEnablePhaseConfig>(config)
 {
     protected override void Act() => Show(Config.IsEnabled);
@@ -23,7 +23,7 @@ public sealed class SetEnemyEnablePhase(SetEnemyEnablePhaseConfig config, IActiv
 }
 
 /// <summary>Takes the enemies' shields and auras away for a cutscene, or gives them back.</summary>
-public sealed class SetEnemyPassiveSkillEnablePhase(
+internal sealed class SetEnemyPassiveSkillEnablePhase(
     SetEnemyPassiveSkillEnablePhaseConfig config,
     IActiveEnemyProvider enemies
 ) : FunctionPhase<SetEnemyPassiveSkillEnablePhaseConfig>(config)

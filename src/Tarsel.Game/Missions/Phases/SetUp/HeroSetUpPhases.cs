@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Player;
 namespace Tarsel.Game.Missions.Phases.SetUp;
 
 /// <inheritdoc cref="SetPlayerAttributesPhaseConfig"/>
-public sealed class SetPlayerAttributesPhase(SetPlayerAttributesPhaseConfig config, IPlayerProvider players)
+internal sealed class SetPlayerAttributesPhase(SetPlayerAttributesPhaseConfig config, IPlayerProvider players)
     : FunctionPhase<SetPlayerAttributesPhaseConfig>(config)
 {
     private IUnitAttributesState? Attributes => players.Player.OrNull()?.State.Attributes;
@@ -23,7 +23,7 @@ public sealed class SetPlayerAttributesPhase(SetPlayerAttributesPhaseConfig conf
 }
 
 /// <summary>Lets a cutscene move the hero's model away from his body, or brings the body after it.</summary>
-public sealed class SetPlayerRootMotionPhase(SetPlayerRootMotionPhaseConfig config, IPlayerProvider players)
+internal sealed class SetPlayerRootMotionPhase(SetPlayerRootMotionPhaseConfig config, IPlayerProvider players)
     : FunctionPhase<SetPlayerRootMotionPhaseConfig>(config)
 {
     protected override void Act() => Apply(Config.IsDisable);
@@ -45,7 +45,7 @@ public sealed class SetPlayerRootMotionPhase(SetPlayerRootMotionPhaseConfig conf
 }
 
 /// <inheritdoc cref="EquipEquipmentPhaseConfig"/>
-public sealed class EquipEquipmentPhase(EquipEquipmentPhaseConfig config, IPlayerProvider players)
+internal sealed class EquipEquipmentPhase(EquipEquipmentPhaseConfig config, IPlayerProvider players)
     : FunctionPhase<EquipEquipmentPhaseConfig>(config)
 {
     protected override void Act() => players.Player.OrNull()?.Equipment.Equip(Config.EquipmentId);

@@ -1,11 +1,11 @@
 using Tarsel.Game.Foundation.Assets;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.World.Scenery;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Phases.SetUp;
 
 /// <inheritdoc cref="InstantiateMissionEnvironmentPhaseConfig"/>
-public sealed class InstantiateMissionEnvironmentPhase(
+internal sealed class InstantiateMissionEnvironmentPhase(
     InstantiateMissionEnvironmentPhaseConfig config,
     IAssetDatabase assets,
     ISceneObjectFactory objects,

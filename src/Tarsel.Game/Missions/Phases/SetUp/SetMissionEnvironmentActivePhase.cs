@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Missions.Phases.SetUp;
 
 /// <summary>Takes the mission's scenery out of a cutscene, or puts it back.</summary>
-public sealed class SetMissionEnvironmentActivePhase(
+internal sealed class SetMissionEnvironmentActivePhase(
     SetMissionEnvironmentActivePhaseConfig config,
     ICurrentMissionInfoProvider missions
 ) : FunctionPhase<SetMissionEnvironmentActivePhaseConfig>(config)

@@ -3,7 +3,7 @@ using Tarsel.Game.Services.Audio;
 namespace Tarsel.Game.Missions.Phases.SetUp;
 
 /// <summary>Changes the music.</summary>
-public sealed class SetMusicThemePhase(SetMusicThemePhaseConfig config, IMusicManager music)
+internal sealed class SetMusicThemePhase(SetMusicThemePhaseConfig config, IMusicManager music)
     : FunctionPhase<SetMusicThemePhaseConfig>(config)
 {
     protected override void Act() => music.SetAudio(Config.MusicTheme);

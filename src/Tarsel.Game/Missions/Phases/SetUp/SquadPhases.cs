@@ -3,14 +3,14 @@ using Tarsel.Game.Units.Player.Squad;
 namespace Tarsel.Game.Missions.Phases.SetUp;
 
 /// <summary>Changes hero; the squad has the new one standing before it answers.</summary>
-public sealed class SelectSquadMemberPhase(SelectSquadMemberPhaseConfig config, IHeroesSquadService squad)
+internal sealed class SelectSquadMemberPhase(SelectSquadMemberPhaseConfig config, IHeroesSquadService squad)
     : FunctionPhase<SelectSquadMemberPhaseConfig>(config)
 {
     protected override void Act() => squad.TrySelectMember(Config.CharacterId);
 }
 
 /// <summary>Changes hero, if the mission names one.</summary>
-public sealed class TrySetCharacterPhase(TrySetCharacterPhaseConfig config, IHeroesSquadService squad)
+internal sealed class TrySetCharacterPhase(TrySetCharacterPhaseConfig config, IHeroesSquadService squad)
     : FunctionPhase<TrySetCharacterPhaseConfig>(config)
 {
     protected override void Act()

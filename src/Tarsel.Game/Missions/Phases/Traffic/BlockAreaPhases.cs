@@ -1,10 +1,10 @@
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.World.SpawnPoints;
 using Tarsel.Game.World.Traffic;
 
 namespace Tarsel.Game.Missions.Phases.Traffic;
 
 /// <inheritdoc cref="AddCarMovementBlockAreaPhaseConfig"/>
-public sealed class AddCarMovementBlockAreaPhase(
+internal sealed class AddCarMovementBlockAreaPhase(
     AddCarMovementBlockAreaPhaseConfig config,
     ICarTrafficService traffic,
     ISpawnPointsProvider points
@@ -20,7 +20,7 @@ public sealed class AddCarMovementBlockAreaPhase(
 }
 
 /// <summary>Lets cars drive everywhere again.</summary>
-public sealed class ClearCarMovementBlockAreasPhase(
+internal sealed class ClearCarMovementBlockAreasPhase(
     ClearCarMovementBlockAreasPhaseConfig config,
     ICarTrafficService traffic
 ) : FunctionPhase<ClearCarMovementBlockAreasPhaseConfig>(config)

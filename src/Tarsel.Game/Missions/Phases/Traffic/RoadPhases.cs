@@ -3,7 +3,7 @@ using Tarsel.Game.World.Traffic.Roads;
 namespace Tarsel.Game.Missions.Phases.Traffic;
 
 /// <inheritdoc cref="SetRoadAvailabilityPhaseConfig"/>
-public sealed class SetRoadAvailabilityPhase(SetRoadAvailabilityPhaseConfig config, IRoadsSystemService roads)
+internal sealed class SetRoadAvailabilityPhase(SetRoadAvailabilityPhaseConfig config, IRoadsSystemService roads)
     : FunctionPhase<SetRoadAvailabilityPhaseConfig>(config)
 {
     protected override void Act()
@@ -26,7 +26,7 @@ public sealed class SetRoadAvailabilityPhase(SetRoadAvailabilityPhaseConfig conf
 }
 
 /// <summary>Opens the roads to everybody again.</summary>
-public sealed class ResetRoadsPhase(ResetRoadsPhaseConfig config, IRoadsSystemService roads)
+internal sealed class ResetRoadsPhase(ResetRoadsPhaseConfig config, IRoadsSystemService roads)
     : FunctionPhase<ResetRoadsPhaseConfig>(config)
 {
     internal static void Reopen(IRoadsSystemService roads)

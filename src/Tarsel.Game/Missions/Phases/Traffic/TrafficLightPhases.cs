@@ -3,7 +3,7 @@ using Tarsel.Game.World.Traffic.Lights;
 namespace Tarsel.Game.Missions.Phases.Traffic;
 
 /// <inheritdoc cref="SetStateTrafficLightsPhaseConfig"/>
-public sealed class SetStateTrafficLightsPhase(SetStateTrafficLightsPhaseConfig config, ITrafficLightService lights)
+internal sealed class SetStateTrafficLightsPhase(SetStateTrafficLightsPhaseConfig config, ITrafficLightService lights)
     : FunctionPhase<SetStateTrafficLightsPhaseConfig>(config)
 {
     protected override void Act() => lights.SetAllSignals(Config.State);
@@ -16,7 +16,7 @@ public sealed class SetStateTrafficLightsPhase(SetStateTrafficLightsPhaseConfig 
 }
 
 /// <summary>Starts every traffic light on its cycle again.</summary>
-public sealed class ResetTrafficLightsPhase(ResetTrafficLightsPhaseConfig config, ITrafficLightService lights)
+internal sealed class ResetTrafficLightsPhase(ResetTrafficLightsPhaseConfig config, ITrafficLightService lights)
     : FunctionPhase<ResetTrafficLightsPhaseConfig>(config)
 {
     protected override void Act() => lights.SynchronizeLights();

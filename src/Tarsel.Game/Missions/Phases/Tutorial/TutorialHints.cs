@@ -1,5 +1,4 @@
 using Tarsel.Engine.Animation.Props;
-using Tarsel.Game.UI.Effects;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.Utils.Coroutines;

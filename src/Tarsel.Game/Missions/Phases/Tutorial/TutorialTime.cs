@@ -3,7 +3,7 @@ using Tarsel.Game.Foundation.Timing;
 namespace Tarsel.Game.Missions.Phases.Tutorial;
 
 /// <summary>A tutorial's slow motion. It holds at most one request on the time scale, and makes none during a pause.</summary>
-public sealed class TutorialTime(ITimeScaleService timeScale)
+internal sealed class TutorialTime(ITimeScaleService timeScale)
 {
     private bool _isChanging;
 

@@ -42,7 +42,7 @@ public sealed record WebIntroTutorialConfig
     public MusicTheme MusicThemeOnComplete { get; init; }
 }
 
-public sealed record WebIntroTutorialPhaseConfig(WebIntroTutorialConfig WebIntro) : IPhaseConfig;
+internal sealed record WebIntroTutorialPhaseConfig(WebIntroTutorialConfig WebIntro) : IPhaseConfig;
 
 public enum TutorialState
 {
@@ -57,4 +57,4 @@ public enum TutorialState
 public readonly record struct WebSwingTutorialSignal(TutorialState State);
 
 /// <param name="Duration">Real seconds for which the button was held.</param>
-public readonly record struct BlockingTutorialButtonSignal(float Duration);
+internal readonly record struct BlockingTutorialButtonSignal(float Duration);

@@ -17,7 +17,7 @@ using Tarsel.Game.World.Tutorial;
 namespace Tarsel.Game.Missions.Phases.Tutorial;
 
 /// <summary>Teaches the swing: a scripted animation slows down until the player holds the button, and again until they let go.</summary>
-public sealed class WebIntroTutorialPhase(
+internal sealed class WebIntroTutorialPhase(
     WebIntroTutorialPhaseConfig config,
     IPlayerProvider players,
     IInputManager input,

@@ -34,7 +34,7 @@ public abstract class WindowTransitionAction(WindowActionType action) : ITransit
 }
 
 /// <inheritdoc/>
-public sealed class PopupTransitionAction<T>(WindowActionType action) : WindowTransitionAction(action)
+internal sealed class PopupTransitionAction<T>(WindowActionType action) : WindowTransitionAction(action)
     where T : IPopupViewModelBase
 {
     public override Type Window => typeof(T);
@@ -43,7 +43,7 @@ public sealed class PopupTransitionAction<T>(WindowActionType action) : WindowTr
 }
 
 /// <inheritdoc/>
-public sealed class ScreenTransitionAction<T>(WindowActionType action) : WindowTransitionAction(action)
+internal sealed class ScreenTransitionAction<T>(WindowActionType action) : WindowTransitionAction(action)
     where T : IScreenViewModelBase
 {
     public override Type Window => typeof(T);

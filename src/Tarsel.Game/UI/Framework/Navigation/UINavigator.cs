@@ -23,7 +23,7 @@ public interface IUINavigator
 }
 
 /// <inheritdoc/>
-public sealed class UINavigator(NavigatorConfig config, IWindowProvider windowProvider) : IUINavigator
+internal sealed class UINavigator(NavigatorConfig config, IWindowProvider windowProvider) : IUINavigator
 {
     private readonly Stack<IWindowViewModelBase> _viewsHistory = [];
 

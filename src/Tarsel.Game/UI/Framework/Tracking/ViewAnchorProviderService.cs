@@ -13,7 +13,7 @@ public interface IViewAnchorProviderService
 }
 
 /// <inheritdoc/>
-public sealed class ViewAnchorProviderService : IViewAnchorProviderService
+internal sealed class ViewAnchorProviderService : IViewAnchorProviderService
 {
     private readonly List<(IResource Kind, RectNode Anchor)> _anchors = [];
 

@@ -8,7 +8,7 @@ public interface IViewInfoProvider
 }
 
 /// <inheritdoc/>
-public sealed class ViewInfoProvider(IViewNavigationTrackingService tracking) : IViewInfoProvider
+internal sealed class ViewInfoProvider(IViewNavigationTrackingService tracking) : IViewInfoProvider
 {
     public string GetCurrentViewName() => tracking.CurrentViewName;
 

@@ -19,7 +19,7 @@ public interface IViewNavigationTrackingService
 }
 
 /// <inheritdoc/>
-public sealed class ViewNavigationTrackingService : IViewNavigationTrackingService
+internal sealed class ViewNavigationTrackingService : IViewNavigationTrackingService
 {
     public const string NoView = "None";
 

@@ -16,7 +16,7 @@ public interface IComponentViewFactory
 }
 
 /// <inheritdoc cref="IComponentViewFactory"/>
-public sealed class ComponentViewFactory(Container container, ComponentsConfig config)
+internal sealed class ComponentViewFactory(Container container, ComponentsConfig config)
     : IComponentViewFactory,
         IInitializable
 {

@@ -11,7 +11,7 @@ public interface IPopupProvider
 }
 
 /// <inheritdoc/>
-public sealed class PopupProvider(IWindowModelsFactory factory, IPopupViewFactory viewFactory) : IPopupProvider
+internal sealed class PopupProvider(IWindowModelsFactory factory, IPopupViewFactory viewFactory) : IPopupProvider
 {
     private readonly HashSet<IPopupViewModelBase> _popups = [];
 

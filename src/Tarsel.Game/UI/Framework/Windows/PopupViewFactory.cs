@@ -3,14 +3,14 @@ using Tarsel.Engine.Injection;
 namespace Tarsel.Game.UI.Framework.Windows;
 
 /// <summary>Makes a popup's view, not yet bound, above the popups that are listed before it.</summary>
-public interface IPopupViewFactory
+internal interface IPopupViewFactory
 {
     PopupViewBase<T> Build<T>()
         where T : IPopupViewModelBase;
 }
 
 /// <inheritdoc/>
-public sealed class PopupViewFactory(
+internal sealed class PopupViewFactory(
     PopupsConfig config,
     [Id(PopupViewFactory.ParentId)] Transform parent,
     Container container

@@ -15,7 +15,7 @@ public interface IScreenProvider
 }
 
 /// <inheritdoc/>
-public sealed class ScreenProvider(IWindowModelsFactory factory, IScreenViewFactory viewFactory) : IScreenProvider
+internal sealed class ScreenProvider(IWindowModelsFactory factory, IScreenViewFactory viewFactory) : IScreenProvider
 {
     private readonly HashSet<IScreenViewModelBase> _screens = [];
 

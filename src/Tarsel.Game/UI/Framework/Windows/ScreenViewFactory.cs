@@ -3,14 +3,14 @@ using Tarsel.Engine.Injection;
 namespace Tarsel.Game.UI.Framework.Windows;
 
 /// <summary>Makes a screen's view, not yet bound.</summary>
-public interface IScreenViewFactory
+internal interface IScreenViewFactory
 {
     ScreenViewBase<T> Build<T>()
         where T : IScreenViewModelBase;
 }
 
 /// <inheritdoc/>
-public sealed class ScreenViewFactory(
+internal sealed class ScreenViewFactory(
     ScreensConfig config,
     [Id(ScreenViewFactory.ParentId)] Transform parent,
     Container container

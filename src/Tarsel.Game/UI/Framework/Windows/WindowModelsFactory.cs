@@ -10,7 +10,7 @@ public interface IWindowModelsFactory
 }
 
 /// <inheritdoc/>
-public sealed class WindowModelsFactory(Container container) : IWindowModelsFactory
+internal sealed class WindowModelsFactory(Container container) : IWindowModelsFactory
 {
     private readonly Dictionary<Type, IWindowViewModelBase> _windowModels = [];
 
@@ -27,4 +27,4 @@ public sealed class WindowModelsFactory(Container container) : IWindowModelsFact
 }
 
 /// <summary>The factory gave no view model for a window.</summary>
-public sealed class ViewModelNotFoundException(Type type) : Exception($"ViewModel of type ({type.Name}) not found");
+internal sealed class ViewModelNotFoundException(Type type) : Exception($"ViewModel of type ({type.Name}) not found");

@@ -15,7 +15,7 @@ public interface IWindowProvider
 }
 
 /// <inheritdoc/>
-public sealed class WindowProvider(IPopupProvider popupProvider, IScreenProvider screenProvider, PopupsConfig popups)
+internal sealed class WindowProvider(IPopupProvider popupProvider, IScreenProvider screenProvider, PopupsConfig popups)
     : IWindowProvider
 {
     public T GetScreen<T>()

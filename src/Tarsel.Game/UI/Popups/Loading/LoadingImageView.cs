@@ -3,7 +3,7 @@ using Tarsel.Engine.UI;
 namespace Tarsel.Game.UI.Popups.Loading;
 
 /// <summary>Fills an image with one of the build's pictures whenever it is enabled.</summary>
-public abstract class ConfiguredForBuildImageView : Component
+internal abstract class ConfiguredForBuildImageView : Component
 {
     public required Image Image { get; init; }
 
@@ -17,7 +17,7 @@ public abstract class ConfiguredForBuildImageView : Component
 }
 
 /// <summary>Shows the splash picture in a window other than the loading screen.</summary>
-public sealed class LoadingImageView : ConfiguredForBuildImageView
+internal sealed class LoadingImageView : ConfiguredForBuildImageView
 {
     protected override Sprite? GetSprite() => Sprites?.LoadingScreen;
 }

@@ -44,7 +44,7 @@ public sealed class CommunityLinkViewModel : PopupViewModelBase, IDecliningPopup
 }
 
 /// <summary>The button of the main screen that leads to the offers: never shown, since none of them is made.</summary>
-public sealed class MainScreenOfferViewModel : ComponentViewModelBase
+internal sealed class MainScreenOfferViewModel : ComponentViewModelBase
 {
     public ReactiveProperty<bool> IsVisible { get; } = new(false);
     public IActionCommand Click { get; } = new ActionCommand();

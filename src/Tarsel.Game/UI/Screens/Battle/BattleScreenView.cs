@@ -1,6 +1,7 @@
 using R3;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.UI.Screens.Wallet;

@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Core.Animators.Looks;
 namespace Tarsel.Game.UI.Screens.Battle;
 
 /// <summary>Which look of wear goes with the share of health that the hero has lost.</summary>
-public interface IUnitDamageRendererConfiguration
+internal interface IUnitDamageRendererConfiguration
 {
     /// <param name="damagePercent">0 unhurt, 1 no health left.</param>
     /// <exception cref="ConfigurationException">No entry starts at or below the share.</exception>

@@ -8,7 +8,7 @@ namespace Tarsel.Game.UI.Screens.Cinematics;
 /// What tells of play (counts of cash, notices) waits for it to be in sight again rather than float over the dark or
 /// over a story scene.
 /// </summary>
-public sealed class PlayCover(IWindowModelsFactory windowModels, ICutsceneManager cutscenes)
+internal sealed class PlayCover(IWindowModelsFactory windowModels, ICutsceneManager cutscenes)
 {
     private CinematicFadePopupModel Fade => field ??= windowModels.Build<CinematicFadePopupModel>();
 

@@ -122,7 +122,7 @@ public sealed class ConversationScreenViewMediator(
 }
 
 /// <inheritdoc cref="IConversationService"/>
-public sealed class ConversationService(IUINavigator navigator) : IConversationService, IConversationProvider
+internal sealed class ConversationService(IUINavigator navigator) : IConversationService, IConversationProvider
 {
     public ConversationId CurrentConversationId { get; private set; } = new();
 

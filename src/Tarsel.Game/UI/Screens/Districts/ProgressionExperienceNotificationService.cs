@@ -6,6 +6,7 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions;
 
 namespace Tarsel.Game.UI.Screens.Districts;
 
@@ -25,7 +26,7 @@ public sealed record DistrictProgressionProgressSnapshot(
 ) : ProgressionProgressSnapshot(Before, After, ExperienceDifference);
 
 /// <summary>The queued gains may be shown now.</summary>
-public sealed record ShowProgressionExperienceSignal;
+internal sealed record ShowProgressionExperienceSignal;
 
 /// <summary>A district has reached a level: the battle screen's district button asks to be looked at.</summary>
 public sealed record HighlightProgressionButtonSignal;
@@ -36,18 +37,12 @@ public interface IProgressionExperienceNotificationQueue
     bool TryDequeueSnapshot([NotNullWhen(true)] out ProgressionProgressSnapshot? snapshot);
 }
 
-/// <summary>Lets the gains that a counter holds back until the mission's end show now.</summary>
-public interface IProgressionExperienceNotificationService
-{
-    void ShowNotifications();
-}
-
 /// <summary>
 /// Turns each gain of district experience into a snapshot for the notification. The kills of a fight are held back
 /// until the mission says so, so that they come after it rather than in the middle of the fight. A saved game put back
 /// from a game snapshot drops the gains still waiting: they were gains of the game before it.
 /// </summary>
-public sealed class ProgressionExperienceNotificationService(
+internal sealed class ProgressionExperienceNotificationService(
     SignalBus signals,
     IDistrictProgressionProvider progressions,
     IGameStateStorage storage

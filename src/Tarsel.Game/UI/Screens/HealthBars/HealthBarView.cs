@@ -75,9 +75,13 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
             shield.SetConfiguration(configuration);
     }
 
-    // The health under the shield keeps its own opacity: hiding it with the last shield point would leave every
-    // unshielded enemy without a bar until its first hit.
-    private void ShowShields(float points) => ShieldCells.Show(ShieldViews, points);
+    // The health under the shield goes with the last shield point; the next hit, or the bar's first showing, brings
+    // it back.
+    private void ShowShields(float points)
+    {
+        ShieldCells.Show(ShieldViews, points);
+        HealthView.SetIsVisible(points > 0);
+    }
 
     private void Init(Vector3 position, Camera camera)
     {

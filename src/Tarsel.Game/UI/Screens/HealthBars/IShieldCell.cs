@@ -1,14 +1,14 @@
 namespace Tarsel.Game.UI.Screens.HealthBars;
 
 /// <summary>One cell of a row that shows shield points, a hundred to a cell.</summary>
-public interface IShieldCell
+internal interface IShieldCell
 {
     void SetHealthImpact(float value);
     void SetHealthNoImpact(float value);
     void SetIsVisible(bool visible);
 }
 
-public static class ShieldCells
+internal static class ShieldCells
 {
     public const float ShieldCellCapacity = 100;
 

@@ -7,8 +7,8 @@ using Tarsel.Common.Metagame.Signals;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.UI.Screens.Heroes;

@@ -9,9 +9,9 @@ using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Shop;
-using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.UI.Screens.Heroes;
@@ -202,10 +202,14 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
             Details.State.Value = _selected.State.Value;
     }
 
-    private SkillViewState StateOf(SkillId id) =>
-        skills.IsObtained(id) ? SkillViewState.Owned
-        : skills.HasObtainedParentSkills(id) ? SkillViewState.CanBuy
-        : SkillViewState.Locked;
+    // A skill owned below its top level reads locked: the tree offers only skills not yet owned.
+    private SkillViewState StateOf(SkillId id)
+    {
+        var skill = _owner!.FindOrCreateNotObtainedSkill(id);
+        return skill.IsObtained && skill.HasMaxLevel ? SkillViewState.Owned
+            : skill.CanLevelUp() && skills.HasObtainedParentSkills(id) ? SkillViewState.CanBuy
+            : SkillViewState.Locked;
+    }
 
     /// <summary>Opens a skill's details over the stage, as a click on it does.</summary>
     public void Select(SkillViewModel view)

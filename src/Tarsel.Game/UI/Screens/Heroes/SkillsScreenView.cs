@@ -26,7 +26,6 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
     public required PreviewCharacterView CharacterView { get; init; }
     public required CharacterSelectView CharacterSetView { get; init; }
     public required SkillTreeView CharacterSkillTreeView { get; init; }
-    public required CashPopupView CashView { get; init; }
     public required GadgetSelectView GadgetSelectView { get; init; }
     public required SkinsSelectView SkinsSelectView { get; init; }
     public required IReadOnlyList<TabButtonView> TabButtonViews { get; init; }
@@ -57,7 +56,6 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
         bind.Child(CharacterView, model.PreviewCharacterViewModel);
         bind.Child(CharacterSetView, model.CharacterSelectViewModel);
         bind.Child(CharacterSkillTreeView, model.CharacterSkillTreeViewModel);
-        bind.Child(CashView, model.CashPopupViewModel);
         bind.Child(GadgetSelectView, model.GadgetSelectViewModel);
         bind.Child(SkinsSelectView, model.SkinsSelectViewModel);
     }

@@ -68,7 +68,6 @@ public sealed class SkillsScreenViewMediator(
         gadgetTree.Enable();
         _viewModel.GadgetSelectViewModel.TryShow.Execute(null);
         _viewModel.SkinsSelectViewModel.TryShow.Execute(null);
-        _viewModel.CashPopupViewModel.TryShow.Execute(null);
         // A hero picked before the list had his button (the first opening) is followed now that it has; a reopening on
         // the same hero hears nothing, so the view's own reset to Details stands.
         if (_isSelectionPending && !string.IsNullOrEmpty(selection.SelectedCharacterId.Value))
@@ -96,7 +95,6 @@ public sealed class SkillsScreenViewMediator(
         skillTree.Disable();
         gadgetTree.Disable();
         _viewModel.SkinsSelectViewModel.Hide.Execute(null);
-        _viewModel.CashPopupViewModel.Hide.Execute(null);
         if (_isShown)
             timeScale.ResetTimeScale();
         _isShown = false;

@@ -14,7 +14,7 @@ namespace Tarsel.Game.UI.Screens.Heroes;
 /// The hero screen: the list of heroes, the one on the stage, and his tabs. One instance, shared by every mediator
 /// of the screen.
 /// </summary>
-public sealed class SkillsScreenViewModel(IWindowModelsFactory windowModels) : ScreenViewModelBase
+public sealed class SkillsScreenViewModel : ScreenViewModelBase
 {
     public IActionCommand Back { get; } = new ActionCommand();
     public IActionCommand GadgetOpened { get; } = new ActionCommand();
@@ -28,8 +28,6 @@ public sealed class SkillsScreenViewModel(IWindowModelsFactory windowModels) : S
     public CharacterSelectViewModel CharacterSelectViewModel { get; } = new();
     public SkillTreeViewModel CharacterSkillTreeViewModel { get; } = new();
 
-    /// <summary>The cash counter in the header: its own popup's model, which the screen shows and hides with itself.</summary>
-    public CashPopupViewModel CashPopupViewModel { get; } = windowModels.Build<CashPopupViewModel>();
     public GadgetSelectViewModel GadgetSelectViewModel { get; } = new();
     public SkinsSelectViewModel SkinsSelectViewModel { get; } = new();
 

@@ -18,11 +18,17 @@ public interface IViewCharacterSelectionProvider
 }
 
 /// <inheritdoc/>
-public sealed class ViewCharacterSelectionProvider(ICharacterProvider characters) : IViewCharacterSelectionProvider
+internal sealed class ViewCharacterSelectionProvider(ICharacterProvider characters)
+    : IViewCharacterSelectionProvider,
+        IViewSkillOwnerSelectionProvider
 {
     public event Action<CharacterId>? CharacterSelected;
 
+    public event Action<string>? SkillOwnerSelected;
+
     public CharacterId SelectedCharacterId { get; private set; } = new();
+
+    public string SelectedSkillOwnerId => SelectedCharacterId.Value;
 
     public void SelectCharacter(CharacterId characterId)
     {
@@ -36,5 +42,6 @@ public sealed class ViewCharacterSelectionProvider(ICharacterProvider characters
         ArgumentException.ThrowIfNullOrEmpty(characterId?.Value);
         SelectedCharacterId = characters.Get(characterId).Id;
         CharacterSelected?.Invoke(SelectedCharacterId);
+        SkillOwnerSelected?.Invoke(SelectedSkillOwnerId);
     }
 }

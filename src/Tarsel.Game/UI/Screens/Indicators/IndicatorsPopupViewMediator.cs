@@ -5,7 +5,6 @@ using Tarsel.Engine.Signals;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Missions.Phases;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.Units.Core;
@@ -14,6 +13,7 @@ using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.World.SpawnPoints;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Tutorial;
 

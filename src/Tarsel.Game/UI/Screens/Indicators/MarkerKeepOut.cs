@@ -11,7 +11,7 @@ public sealed class MarkerKeepOut : UiComponent
 }
 
 /// <summary>The parts of the HUD that are up now, each of which keeps the markers out.</summary>
-public sealed class MarkerKeepOuts : List<MarkerKeepOut>
+internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
 {
     /// <summary>
     /// The nearest point to <paramref name="center"/>, in screen pixels, at which a marker of these half extents

@@ -9,15 +9,16 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Foundation;
 using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Utils.Coroutines;
-using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.UI.Screens.InstantMoney;
 

@@ -17,7 +17,7 @@ using Tarsel.Game.World.Interactions;
 namespace Tarsel.Game.UI.Screens.Interactions;
 
 /// <summary>Covers the game with the cinematic fade, or takes it away, and waits.</summary>
-public sealed class SetActiveFadeScreenAction(bool show, float duration)
+internal sealed class SetActiveFadeScreenAction(bool show, float duration)
     : InitializedAction,
         IRestoringInteractionAction
 {
@@ -40,7 +40,7 @@ public sealed class SetActiveFadeScreenAction(bool show, float duration)
 }
 
 /// <summary>Takes the HUD away, with the hero's legs, or gives both back.</summary>
-public sealed class SetActiveUi(bool activateUi) : InitializedAction, IRestoringInteractionAction
+internal sealed class SetActiveUi(bool activateUi) : InitializedAction, IRestoringInteractionAction
 {
     private IPlayerProvider _players = null!;
     private IReadOnlyList<IWindowViewModelBase> _screens = [];

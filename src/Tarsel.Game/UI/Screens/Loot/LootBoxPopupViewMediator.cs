@@ -8,6 +8,7 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Wallet;
@@ -72,7 +73,7 @@ public sealed class LootBoxPopupViewMediator(
                 is SuitcaseLootBox { IsTimerEnabled: true }
                 ? "common_button/DefuseSuitcase"
                 : "common_button/OpenSuitcase",
-            LootBoxType.DadadazuvBox => "common_button/OpenHeroBox",
+            var hero when hero.IsHeroBox() => "common_button/OpenHeroBox",
             var other => throw Unsupported(other),
         };
 
@@ -84,7 +85,7 @@ public sealed class LootBoxPopupViewMediator(
             LootBoxType.CommonSuitcase => RewardedPlacementName.CommonSuitcase,
             LootBoxType.LegendarySuitcase => RewardedPlacementName.LegendarySuitcase,
             LootBoxType.EpicSuitcase => RewardedPlacementName.EpicSuitcase,
-            LootBoxType.DadadazuvBox => RewardedPlacementName.HeroBoxOpen,
+            var hero when hero.IsHeroBox() => RewardedPlacementName.HeroBoxOpen,
             var other => throw Unsupported(other),
         };
 

@@ -5,11 +5,11 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player.Markers;
-using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.UI.Screens.Messages;
 

@@ -7,9 +7,9 @@ using Tarsel.Common.Metagame.Services.Skins;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
-using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.UI.Screens.Portals;
 

@@ -25,7 +25,7 @@ public interface ICharacterSkinUnlockNotificationService
 }
 
 /// <inheritdoc/>
-public sealed class CharacterSkinUnlockNotificationService(
+internal sealed class CharacterSkinUnlockNotificationService(
     ISignalObservable signals,
     IUINavigator navigator,
     IAssetDatabase assets,

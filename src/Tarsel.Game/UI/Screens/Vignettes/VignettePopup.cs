@@ -4,6 +4,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.World.QuickTimeEvents;
 
 namespace Tarsel.Game.UI.Screens.Vignettes;
 

@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;

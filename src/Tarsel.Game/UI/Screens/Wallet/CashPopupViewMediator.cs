@@ -1,6 +1,7 @@
 using R3;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Shop;
@@ -8,14 +9,15 @@ using Tarsel.Game.UI.Screens.Shop;
 namespace Tarsel.Game.UI.Screens.Wallet;
 
 /// <summary>
-/// Keeps a menu's cash counter to the shown cash while it is up, and opens the shop on cash from its +. The counter
-/// is part of the screen it sits on, so it reports no view of its own.
+/// Keeps the menus' cash counter to the shown cash while it is up, and opens the shop on cash from its +. The steps
+/// between windows bring the counter up with the hero screen and the shop and take it off with the battle screen's
+/// return.
 /// </summary>
 public sealed class CashPopupViewMediator(
     IWindowModelsFactory windowModels,
     IInventoryDecorator shown,
     IPopupProvider popups
-) : IViewMediator, INeedInitialize
+) : IViewMediator, INeedInitialize, ICashCounter
 {
     private readonly List<IDisposable> _subscriptions = [];
     private CashPopupViewModel _viewModel = null!;
@@ -35,6 +37,8 @@ public sealed class CashPopupViewMediator(
     }
 
     public void Disable() => DropSubscriptions();
+
+    public void Hide() => _viewModel.Hide.Execute(null);
 
     /// <summary>A showing asked for twice still writes the cash once.</summary>
     private void DropSubscriptions()

@@ -1,6 +1,7 @@
 using R3;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.UI;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.Utils.Interface;
 

@@ -1,23 +1,15 @@
 using R3;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Game.Services.Wallet;
 
 namespace Tarsel.Game.UI.Screens.Wallet;
 
-/// <summary>The cash that counters show. It falls with the saved cash at once, but rises only as flying coins land.</summary>
-public interface IInventoryDecorator
-{
-    ReadOnlyReactiveProperty<int> Cash { get; }
-
-    /// <summary>Never takes the shown cash above the saved cash.</summary>
-    void AddCash(int amount);
-
-    /// <summary>Shows the saved cash.</summary>
-    void Reset();
-}
-
 /// <inheritdoc cref="IInventoryDecorator"/>
-public sealed class InventoryDecorator(IInventoryService inventory) : IInventoryDecorator, INeedInitialize, IDisposable
+internal sealed class InventoryDecorator(IInventoryService inventory)
+    : IInventoryDecorator,
+        INeedInitialize,
+        IDisposable
 {
     private readonly ReactiveProperty<int> _cash = new();
     private IDisposable? _following;

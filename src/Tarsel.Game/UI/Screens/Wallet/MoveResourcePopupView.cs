@@ -30,7 +30,7 @@ public sealed class MoveResourcePopupView : PopupViewBase<MoveResourcePopupViewM
 
     private readonly Rng _random = new(GameWorld.Current.Seed);
     private readonly List<ResourceParticle> _particles = [];
-    private int _requests;
+    private int _activeParticlesCount;
 
     /// <summary>From an amount to the number of icons that carry it; below 1 the amount arrives at once.</summary>
     public required Curve ParticlesCountCurve { get; init; }
@@ -54,10 +54,7 @@ public sealed class MoveResourcePopupView : PopupViewBase<MoveResourcePopupViewM
     }
 
     protected override void BindMembers(MoveResourcePopupViewModel model, ViewBinder bind) =>
-        bind.Command(
-            model.MoveResources,
-            (config, onLanded, onComplete) => Move(config, onLanded, onComplete).Forget()
-        );
+        bind.Command(model.MoveResources, (config, onLanded, onComplete) => Move(config, onLanded, onComplete));
 
     /// <summary>
     /// What each icon carries: as many icons as the curve gives for the amount (never more than the amount), sharing it
@@ -79,38 +76,43 @@ public sealed class MoveResourcePopupView : PopupViewBase<MoveResourcePopupViewM
     }
 
     /// <summary>
-    /// Each request waits for its own icons, so overlapping flights each settle their counters: one shared count of
-    /// icons in flight would run only the last request's completion.
+    /// One count of icons in flight serves every request: the second after the last icon of all lands settles the
+    /// request that icon belongs to. The callers' settling puts the whole shown amount right, so overlapping flights
+    /// need only the last one.
     /// </summary>
-    private async Task Move(MoveResourcesConfig config, Action<int>? onLanded, Action? onComplete)
+    private void Move(MoveResourcesConfig config, Action<int>? onLanded, Action? onComplete)
     {
-        _requests++;
         ViewModel.IsResourceMoving = true;
         Show(null);
 
         var shares = Shares(ParticlesCountCurve, config.Amount);
         if (shares.Length == 0)
-            onLanded?.Invoke(config.Amount);
-        else
         {
-            var flying = shares.Length;
-            var source = config.SourcePoint.Position;
-            var icon = config.ResourceIcon ?? CashIcon;
-            // One landing for all the icons, each of which hands it its share: not a listener made for each icon.
-            Action<int> land = carried =>
-            {
-                flying--;
-                onLanded?.Invoke(carried);
-            };
-            for (var i = 0; i < shares.Length; i++)
-            {
-                var angle = 360f / shares.Length * i;
-                FreeParticle().Init(source, icon, NextConfig(source, angle, config.TargetPoint), land, shares[i]);
-            }
-            await Frames.While(() => flying > 0);
+            WaitSecondAndCollect(onComplete).Forget();
+            onLanded?.Invoke(config.Amount);
+            return;
         }
+        _activeParticlesCount += shares.Length;
+        var source = config.SourcePoint.Position;
+        var icon = config.ResourceIcon ?? CashIcon;
+        // One landing for all the icons, each of which hands it its share: not a listener made for each icon.
+        Action<int> land = carried =>
+        {
+            onLanded?.Invoke(carried);
+            if (--_activeParticlesCount == 0)
+                WaitSecondAndCollect(onComplete).Forget();
+        };
+        for (var i = 0; i < shares.Length; i++)
+        {
+            var angle = 360f / shares.Length * i;
+            FreeParticle().Init(source, icon, NextConfig(source, angle, config.TargetPoint), land, shares[i]);
+        }
+    }
+
+    private async Task WaitSecondAndCollect(Action? onComplete)
+    {
         await Frames.RealDelay(CollectDelay);
-        ViewModel.IsResourceMoving = --_requests > 0;
+        ViewModel.IsResourceMoving = false;
         onComplete?.Invoke();
     }
 

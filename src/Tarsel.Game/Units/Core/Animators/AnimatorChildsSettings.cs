@@ -9,13 +9,13 @@ public interface IAnimatorChildsSettings
     void Switch(IUnitAnimator animator, bool isOn);
 }
 
-public enum AnimatorAction
+internal enum AnimatorAction
 {
     ResetGameCamera,
     CompleteCameraBlend,
 }
 
-public sealed record AnimatorActionsSettings(string EnableKey, string DisableKey) : IAnimatorChildsSettings
+internal sealed record AnimatorActionsSettings(string EnableKey, string DisableKey) : IAnimatorChildsSettings
 {
     public IReadOnlyList<AnimatorAction> EnableActions { get; init; } = [];
     public IReadOnlyList<AnimatorAction> DisableActions { get; init; } = [];
@@ -30,14 +30,17 @@ public sealed record AnimatorActionsSettings(string EnableKey, string DisableKey
     }
 }
 
-public sealed record AnimatorBoneSettings(string EnableKey, string DisableKey, string BoneName)
+internal sealed record AnimatorBoneSettings(string EnableKey, string DisableKey, string BoneName)
     : IAnimatorChildsSettings
 {
     public void Switch(IUnitAnimator animator, bool isOn) => animator.GetBone(BoneName)?.Object.SetActive(isOn);
 }
 
-public sealed record AnimatorGameObjectSettings(string EnableKey, string DisableKey, IReadOnlyList<SceneObject> Objects)
-    : IAnimatorChildsSettings
+internal sealed record AnimatorGameObjectSettings(
+    string EnableKey,
+    string DisableKey,
+    IReadOnlyList<SceneObject> Objects
+) : IAnimatorChildsSettings
 {
     public void Switch(IUnitAnimator animator, bool isOn)
     {

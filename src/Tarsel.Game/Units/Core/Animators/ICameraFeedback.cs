@@ -3,7 +3,7 @@ using Tarsel.Game.Utils.Effects;
 namespace Tarsel.Game.Units.Core.Animators;
 
 /// <summary>What a unit's animations may ask of the camera.</summary>
-public interface ICameraFeedback
+internal interface ICameraFeedback
 {
     /// <summary>Resets the position of the battle camera or of the game camera.</summary>
     void ResetCamera(bool isInBattle);

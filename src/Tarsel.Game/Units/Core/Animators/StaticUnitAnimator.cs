@@ -1,4 +1,5 @@
 using Tarsel.Engine.Animation;
+using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Effects;
@@ -6,8 +7,10 @@ using Tarsel.Game.Utils.Effects;
 namespace Tarsel.Game.Units.Core.Animators;
 
 /// <summary>The animator of a unit that is a thing: it has no clips, so nothing takes time, and it dies by bursting.</summary>
-public sealed class StaticUnitAnimator(Animator animator) : AbstractUnitAnimator(animator, UnitAnimatorPreset.None)
+internal sealed class StaticUnitAnimator(Animator animator) : AbstractUnitAnimator(animator, UnitAnimatorPreset.None)
 {
+    private static readonly AnimationId DeathId = "Death";
+
     public required IReadOnlyDictionary<HumanBone, Transform> BonesMap { get; init; }
     public required EffectPreset DeathEffect { get; init; }
     public IReadOnlyList<SceneObject> DisableOnDeath { get; init; } = [];
@@ -29,6 +32,7 @@ public sealed class StaticUnitAnimator(Animator animator) : AbstractUnitAnimator
 
     public override void Death(bool enable, int index)
     {
+        Animator.SetTrigger(DeathId);
         CreateAndPlayEffect(DeathEffect);
         foreach (var piece in DisableOnDeath)
             piece.SetActive(false);

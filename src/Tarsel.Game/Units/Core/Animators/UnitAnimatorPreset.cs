@@ -17,7 +17,7 @@ public sealed record AnimationDuration(int Index, float Duration, float Duration
 }
 
 /// <summary>The variants of one trigger.</summary>
-public sealed record AnimationDurationsPack(string TriggerName, IReadOnlyList<AnimationDuration> Durations)
+internal sealed record AnimationDurationsPack(string TriggerName, IReadOnlyList<AnimationDuration> Durations)
 {
     public AnimationId IndexParameter { get; } = TriggerName + "Id";
 

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Units.Core.Animators;
 
 /// <summary>Yielded by a routine, holds it until the animator next raises an event. Good for one wait.</summary>
-public sealed class WaitForAnimatorEvent
+internal sealed class WaitForAnimatorEvent
 {
     private readonly IUnitAnimator _unitAnimator;
     private readonly string _eventName;

@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Core.Conditions;
 namespace Tarsel.Game.Units.Core.Attributes;
 
 /// <summary>Holds a unit's flags and keeps the calculated ones in step with those that they are made from.</summary>
-public sealed class UnitAttributesState : IUnitAttributesState
+internal sealed class UnitAttributesState : IUnitAttributesState
 {
     private readonly List<UnitAttribute> _active = [];
     private readonly IReadOnlyList<ICalculatedUnitAttributeCondition> _calculated;

@@ -26,26 +26,16 @@ internal sealed class TransformMover(float height, float radius)
         node.Position = (feet + GetDirectionOffset(origin, offset.Flat)).WithY(MathF.Max(ground, feet.Y + offset.Y));
     }
 
-    // The tolerance keeps rounding from deciding whether a ray that ends exactly at the feet finds the floor.
     private float GetGroundYPosition(Vector3 origin, float rise) =>
-        Physics.Raycast(
-            origin,
-            Vector3.Down,
-            out var hit,
-            MathF.Abs(rise) + height + GroundTolerance,
-            EnvironmentLayerMask
-        )
+        Physics.Raycast(origin, Vector3.Down, out var hit, MathF.Abs(rise) + height, EnvironmentLayerMask)
             ? hit.Point.Y
             : float.MinValue;
 
-    private Vector3 GetDirectionOffset(Vector3 origin, Vector3 step)
-    {
-        if (
-            step.IsTiny
-            || !Physics.Raycast(origin, step.Normalized, out var wall, step.Length() + radius, EnvironmentLayerMask)
-        )
-            return step;
-        // A long step ends at the wall, not behind it.
-        return wall.Distance <= radius ? Vector3.Zero : step.ClampLength(wall.Distance - radius / 2);
-    }
+    // Only a wall within the radius stops the step; one farther off lets it be taken whole.
+    private Vector3 GetDirectionOffset(Vector3 origin, Vector3 step) =>
+        !step.IsTiny
+        && Physics.Raycast(origin, step.Normalized, out var wall, step.Length() + radius, EnvironmentLayerMask)
+        && wall.Distance <= radius
+            ? Vector3.Zero
+            : step;
 }

@@ -17,7 +17,7 @@ public interface IActiveEnemyProvider
     void DisableEnemy(IUnit enemy);
 }
 
-public sealed class ActiveEnemyProvider : IActiveEnemyProvider
+internal sealed class ActiveEnemyProvider : IActiveEnemyProvider
 {
     private readonly ObservableList<IUnit> _active = [];
     private readonly List<IUnit> _alive = [];

@@ -60,7 +60,7 @@ public interface ICombatMessagesReceiver
     );
 }
 
-public sealed class CombatMessagesReceiver(IConfigProviderService configs) : ICombatMessagesReceiver
+internal sealed class CombatMessagesReceiver(IConfigProviderService configs) : ICombatMessagesReceiver
 {
     public event Action<CombatMessageData>? OnMessageReceived;
 

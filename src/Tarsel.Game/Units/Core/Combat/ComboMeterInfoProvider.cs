@@ -16,7 +16,7 @@ public interface IComboMeterInfoProvider
     void OnLevelComplete();
 }
 
-public sealed class ComboMeterInfoProvider : IComboMeterInfoProvider
+internal sealed class ComboMeterInfoProvider : IComboMeterInfoProvider
 {
     public event Action? EnemyHit;
     public event Action? PlayerDamageReceived;
@@ -30,7 +30,7 @@ public sealed class ComboMeterInfoProvider : IComboMeterInfoProvider
 }
 
 /// <summary>Ends the combo when a campaign mission is won.</summary>
-public sealed class ComboMeterController(SignalBus signals, IComboMeterInfoProvider comboMeter)
+internal sealed class ComboMeterController(SignalBus signals, IComboMeterInfoProvider comboMeter)
     : IInitializable,
         IDisposable
 {

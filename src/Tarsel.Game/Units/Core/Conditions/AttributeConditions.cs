@@ -17,7 +17,7 @@ public interface IAttributeCondition
     bool IsPassed(IReadOnlyList<UnitAttribute> attributes);
 }
 
-public sealed record AttributesCondition(
+internal sealed record AttributesCondition(
     UnitAttribute Attribute,
     AttributeConditionOperator Operator = AttributeConditionOperator.Included
 ) : IAttributeCondition
@@ -28,7 +28,7 @@ public sealed record AttributesCondition(
         UnitAttributesUtility.PassedCondition(attributes, Attribute, Operator);
 }
 
-public sealed record AttributesAndCondition(params IAttributeCondition[] AndConditions) : IAttributeCondition
+internal sealed record AttributesAndCondition(params IAttributeCondition[] AndConditions) : IAttributeCondition
 {
     public IReadOnlyList<UnitAttribute> Attributes => [.. AndConditions.SelectMany(condition => condition.Attributes)];
 
@@ -36,7 +36,7 @@ public sealed record AttributesAndCondition(params IAttributeCondition[] AndCond
         AndConditions.AllPass(attributes, static (condition, list) => condition.IsPassed(list));
 }
 
-public sealed record AttributesOrCondition(params IAttributeCondition[] OrConditions) : IAttributeCondition
+internal sealed record AttributesOrCondition(params IAttributeCondition[] OrConditions) : IAttributeCondition
 {
     public IReadOnlyList<UnitAttribute> Attributes => [.. OrConditions.SelectMany(condition => condition.Attributes)];
 
@@ -53,7 +53,7 @@ public interface ICalculatedUnitAttributeCondition
     bool CanApplyAttribute(IReadOnlyList<UnitAttribute> attributes);
 }
 
-public sealed record CalculatedUnitAttributeCondition(UnitAttribute Attribute, IAttributeCondition Condition)
+internal sealed record CalculatedUnitAttributeCondition(UnitAttribute Attribute, IAttributeCondition Condition)
     : ICalculatedUnitAttributeCondition
 {
     public IReadOnlyList<UnitAttribute> AttributesInCondition => Condition.Attributes;

@@ -17,14 +17,14 @@ public sealed record DamageAttributeCondition(
         UnitAttributesUtility.PassedCondition(attributes, Attribute, Operator);
 }
 
-public sealed record DamageAttributesAndCondition(params IDamageAttributeCondition[] AndConditions)
+internal sealed record DamageAttributesAndCondition(params IDamageAttributeCondition[] AndConditions)
     : IDamageAttributeCondition
 {
     public bool IsPassed(IReadOnlyList<DamageAttribute> attributes) =>
         AndConditions.AllPass(attributes, static (condition, list) => condition.IsPassed(list));
 }
 
-public sealed record DamageAttributesOrCondition(params IDamageAttributeCondition[] OrConditions)
+internal sealed record DamageAttributesOrCondition(params IDamageAttributeCondition[] OrConditions)
     : IDamageAttributeCondition
 {
     public bool IsPassed(IReadOnlyList<DamageAttribute> attributes) =>
@@ -46,7 +46,7 @@ public sealed record CanPierceDamageCondition(
         AttackCondition?.IsPassed(damageAttributes) != false && AttributesCondition?.IsPassed(unit) != false;
 }
 
-public sealed record CanPierceDamageAndCondition(params ICanPierceDamageCondition[] AndConditions)
+internal sealed record CanPierceDamageAndCondition(params ICanPierceDamageCondition[] AndConditions)
     : ICanPierceDamageCondition
 {
     public bool IsPassed(IUnit unit, IReadOnlyList<DamageAttribute> damageAttributes) =>
@@ -56,7 +56,7 @@ public sealed record CanPierceDamageAndCondition(params ICanPierceDamageConditio
         );
 }
 
-public sealed record CanPierceDamageOrCondition(params ICanPierceDamageCondition[] OrConditions)
+internal sealed record CanPierceDamageOrCondition(params ICanPierceDamageCondition[] OrConditions)
     : ICanPierceDamageCondition
 {
     public bool IsPassed(IUnit unit, IReadOnlyList<DamageAttribute> damageAttributes) =>

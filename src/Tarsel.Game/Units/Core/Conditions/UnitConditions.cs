@@ -11,13 +11,13 @@ public interface IUnitCondition
     bool IsPassed(IUnit unit);
 }
 
-public sealed record UnitAndCondition(params IUnitCondition[] AndConditions) : IUnitCondition
+internal sealed record UnitAndCondition(params IUnitCondition[] AndConditions) : IUnitCondition
 {
     public bool IsPassed(IUnit unit) =>
         AndConditions.AllPass(unit, static (condition, subject) => condition.IsPassed(subject));
 }
 
-public sealed record UnitOrCondition(params IUnitCondition[] OrConditions) : IUnitCondition
+internal sealed record UnitOrCondition(params IUnitCondition[] OrConditions) : IUnitCondition
 {
     public bool IsPassed(IUnit unit) =>
         OrConditions.AnyPasses(unit, static (condition, subject) => condition.IsPassed(subject));
@@ -28,29 +28,29 @@ public sealed record UnitAttributesCondition(IAttributeCondition AttributesCondi
     public bool IsPassed(IUnit unit) => AttributesCondition.IsPassed(unit.State.Attributes.Attributes);
 }
 
-public sealed record UnitFalseCondition : IUnitCondition
+internal sealed record UnitFalseCondition : IUnitCondition
 {
     public bool IsPassed(IUnit unit) => false;
 }
 
-public sealed record UnitHasActiveReactionsCondition : IUnitCondition
+internal sealed record UnitHasActiveReactionsCondition : IUnitCondition
 {
     public bool IsPassed(IUnit unit) => unit.CombatManager.ReactionManager.HasActive;
 }
 
 /// <summary>Passes above this share of full health.</summary>
-public sealed record UnitHealthCondition(float Health) : IUnitCondition
+internal sealed record UnitHealthCondition(float Health) : IUnitCondition
 {
     public bool IsPassed(IUnit unit) => unit.Health.Normalize > Health;
 }
 
-public enum SkillAvailabilityState
+internal enum SkillAvailabilityState
 {
     Available,
     NotAvailable,
 }
 
-public sealed record UnitSkillAvailableCondition(
+internal sealed record UnitSkillAvailableCondition(
     ActiveSkillModel Skill,
     SkillAvailabilityState State = SkillAvailabilityState.Available
 ) : IUnitCondition

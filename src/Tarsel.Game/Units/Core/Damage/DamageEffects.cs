@@ -1,6 +1,5 @@
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Services.Audio;
-using Tarsel.Game.Services.Haptics;
 using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Units.Core.Damage;

@@ -15,7 +15,7 @@ public interface ITriggerCollisionDetector
     ITriggerCollisionDetector SetLayer(int layer);
 }
 
-public sealed class TriggerCollisionDetector
+internal sealed class TriggerCollisionDetector
     : Component,
         ITriggerCollisionDetector,
         ITriggerEnterListener,

@@ -5,18 +5,18 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Core.Detectors;
 
 /// <summary>A place in the level that does something to the units that touch it.</summary>
-public interface IUnitDetectorArea
+internal interface IUnitDetectorArea
 {
     void UnitEntered(IUnit unit);
     void UnitEscaped(IUnit unit);
 }
 
-public interface IUnitDetectorAreaAction
+internal interface IUnitDetectorAreaAction
 {
     bool TryStart(IUnit unit);
 }
 
-public sealed class UnitDetectorArea(IUnitDetectorAreaAction enterActions, IUnitDetectorAreaAction exitActions)
+internal sealed class UnitDetectorArea(IUnitDetectorAreaAction enterActions, IUnitDetectorAreaAction exitActions)
     : IUnitDetectorArea
 {
     public void UnitEntered(IUnit unit) => enterActions.TryStart(unit);
@@ -25,7 +25,7 @@ public sealed class UnitDetectorArea(IUnitDetectorAreaAction enterActions, IUnit
 }
 
 /// <summary>Puts an area on a solid object; a unit's obstacle detector reports the touch.</summary>
-public sealed class UnitDetectorAreaCollider(UnitDetectorArea area) : Component, IUnitDetectorArea
+internal sealed class UnitDetectorAreaCollider(UnitDetectorArea area) : Component, IUnitDetectorArea
 {
     public void UnitEntered(IUnit unit) => area.UnitEntered(unit);
 
@@ -33,7 +33,7 @@ public sealed class UnitDetectorAreaCollider(UnitDetectorArea area) : Component,
 }
 
 /// <summary>Starts the first action that will, or all that will.</summary>
-public sealed record UnitDetectorAreaActions(IReadOnlyList<IUnitDetectorAreaAction> Actions, bool TryStartAll = false)
+internal sealed record UnitDetectorAreaActions(IReadOnlyList<IUnitDetectorAreaAction> Actions, bool TryStartAll = false)
     : IUnitDetectorAreaAction
 {
     public bool TryStart(IUnit unit) =>
@@ -41,7 +41,7 @@ public sealed record UnitDetectorAreaActions(IReadOnlyList<IUnitDetectorAreaActi
 }
 
 /// <summary>Makes the unit use a skill, which it is given if it lacks it.</summary>
-public sealed record UnitDetectorAreaSkillAction(
+internal sealed record UnitDetectorAreaSkillAction(
     IUnitCondition LaunchCondition,
     ActiveSkillModel SkillModel,
     bool StopAllSkills = false

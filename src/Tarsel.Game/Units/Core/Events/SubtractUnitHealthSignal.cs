@@ -3,7 +3,7 @@ using Tarsel.Game.Units.Core.Attributes;
 namespace Tarsel.Game.Units.Core.Events;
 
 /// <summary>On the game's bus: some unit has lost health, and this is what was really taken.</summary>
-public readonly record struct SubtractUnitHealthSignal(
+internal readonly record struct SubtractUnitHealthSignal(
     IUnit Unit,
     IUnit? Sender,
     int SubtractedHealth,

@@ -10,13 +10,13 @@ public interface IUnitEventBusObservable
     void Unsubscribe<T>(Action<T> callback);
 }
 
-public interface IUnitEventBusExecutor
+internal interface IUnitEventBusExecutor
 {
     void Fire<T>(T signal);
 }
 
 /// <summary>One unit's own signals. Types that are not unit signals go to the game's bus.</summary>
-public interface IUnitEventBus : IUnitEventBusObservable, IUnitEventBusExecutor;
+internal interface IUnitEventBus : IUnitEventBusObservable, IUnitEventBusExecutor;
 
 public sealed class UnitEventBus(SignalBus bus) : IUnitEventBus
 {

@@ -8,34 +8,34 @@ namespace Tarsel.Game.Units.Core.Events;
 /// <param name="IsInterrupt">The hit breaks off what the unit was doing.</param>
 public readonly record struct TakeDamageSignal(DamageObject Damage, bool IsInterrupt);
 
-public readonly record struct UnitLandedSignal(IUnit Unit);
+internal readonly record struct UnitLandedSignal(IUnit Unit);
 
 public readonly record struct StartCounterReactionSignal(CounterReactionType ReactionType);
 
-public readonly record struct ActiveSkillLaunchedSignal(IActiveSkill Skill, SkillLaunchStatus LaunchStatus);
+internal readonly record struct ActiveSkillLaunchedSignal(IActiveSkill Skill, SkillLaunchStatus LaunchStatus);
 
-public readonly record struct PassiveSkillLaunchResponseSignal(
+internal readonly record struct PassiveSkillLaunchResponseSignal(
     IChargesPassiveSkill Skill,
     SkillLaunchStatus LaunchStatus
 );
 
-public readonly record struct HighlightLaunchResponseSignal(HighlightType Response);
+internal readonly record struct HighlightLaunchResponseSignal(HighlightType Response);
 
 /// <summary>Fired for the player's skills only.</summary>
-public readonly record struct SkillStartSignal(IActiveSkill Skill);
+internal readonly record struct SkillStartSignal(IActiveSkill Skill);
 
 public readonly record struct UnitDeathSignal(IUnit Unit);
 
 /// <param name="Health">The amount really taken.</param>
-public readonly record struct SubtractHealthSignal(int Health);
+internal readonly record struct SubtractHealthSignal(int Health);
 
-public readonly record struct WebZipStartedSignal(
+internal readonly record struct WebZipStartedSignal(
     IActiveSkill Skill,
     Vector3 TargetPosition,
     Transform? TargetTransform
 );
 
-public readonly record struct CinematicSetStateSignal(CinematicType Type, bool State);
+internal readonly record struct CinematicSetStateSignal(CinematicType Type, bool State);
 
 /// <summary>Names a kind of counter reaction, whatever the letter case.</summary>
 public readonly record struct CounterReactionType(string Name)

@@ -5,7 +5,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Game.Units.Core.Health;
 
 /// <summary>The steps of a death that all units share.</summary>
-public abstract class AbstractDeathHandler(IUnit unit) : IDeathHandler
+internal abstract class AbstractDeathHandler(IUnit unit) : IDeathHandler
 {
     private UnitDeathListener? _deathListener;
 

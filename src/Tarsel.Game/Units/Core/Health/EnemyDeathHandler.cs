@@ -4,7 +4,7 @@ using Tarsel.Game.Utils.Coroutines;
 namespace Tarsel.Game.Units.Core.Health;
 
 /// <summary>A beaten enemy lies for a moment, flickers out and is switched off.</summary>
-public sealed class EnemyDeathHandler(IUnit unit) : AbstractDeathHandler(unit)
+internal sealed class EnemyDeathHandler(IUnit unit) : AbstractDeathHandler(unit)
 {
     private const float SecondsLying = 2;
     private const float SecondsFlickering = 1;

@@ -6,7 +6,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Game.Units.Core.Health;
 
 /// <summary>A hero or a neutral stays where it fell, and comes back flickering and briefly invulnerable.</summary>
-public sealed class PlayerDeathHandler(IUnit unit) : AbstractDeathHandler(unit)
+internal sealed class PlayerDeathHandler(IUnit unit) : AbstractDeathHandler(unit)
 {
     private const float SecondsInvulnerable = 2;
 

@@ -3,7 +3,7 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Core.Health;
 
 /// <summary>Holds a death back until the skill that dealt the killing blow has ended.</summary>
-public sealed class UnitDeathListener
+internal sealed class UnitDeathListener
 {
     private readonly IUnit _unit;
     private readonly IActiveSkill? _killingSkill;

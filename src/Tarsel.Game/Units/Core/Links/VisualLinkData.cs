@@ -20,7 +20,7 @@ public sealed record VisualLinkConfig
 }
 
 /// <summary>The handle of a link.</summary>
-public interface IVisualLinkData
+internal interface IVisualLinkData
 {
     LineRenderer Line { get; }
     VisualLinkConfig Config { get; }

@@ -3,7 +3,7 @@ using Tarsel.Engine.Drawing;
 namespace Tarsel.Game.Units.Core.Links;
 
 /// <summary>Draws lines between moving objects, as from a caster to those that it shields.</summary>
-public interface IVisualLinkService
+internal interface IVisualLinkService
 {
     IVisualLinkData Spawn(Transform from, Transform to, VisualLinkConfig config);
 
@@ -12,7 +12,7 @@ public interface IVisualLinkService
 }
 
 /// <summary>Keeps the links up to date and reuses their lines.</summary>
-public sealed class VisualLinkService : Component, IVisualLinkService
+internal sealed class VisualLinkService : Component, IVisualLinkService
 {
     private readonly Queue<LineRenderer> _freeLines = [];
     private readonly List<VisualLinkData> _links = [];

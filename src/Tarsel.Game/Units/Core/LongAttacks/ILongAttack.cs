@@ -3,7 +3,7 @@ using Tarsel.Game.Units.Core.Damage;
 namespace Tarsel.Game.Units.Core.LongAttacks;
 
 /// <summary>A blow that lasts: while its box is on, whoever enters the box is hit.</summary>
-public interface ILongAttack
+internal interface ILongAttack
 {
     event Action<IReadOnlyList<IUnit>>? DamageSending;
 

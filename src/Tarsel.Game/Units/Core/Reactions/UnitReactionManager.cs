@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Core.Reactions;
 
 /// <inheritdoc cref="IUnitReactionManager"/>
-public sealed class UnitReactionManager : IUnitReactionManager
+internal sealed class UnitReactionManager : IUnitReactionManager
 {
     private readonly IUnit _unit;
     private readonly IUnitReaction[] _reactions;

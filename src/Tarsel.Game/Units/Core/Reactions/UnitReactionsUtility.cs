@@ -7,12 +7,12 @@ using Tarsel.Game.Units.Weapons;
 
 namespace Tarsel.Game.Units.Core.Reactions;
 
-public interface IUnitReactionsFactory
+internal interface IUnitReactionsFactory
 {
     IUnitReaction Build(Type reactionType, IUnit unit);
 }
 
-public sealed class UnitReactionsFactory(Container container) : IUnitReactionsFactory
+internal sealed class UnitReactionsFactory(Container container) : IUnitReactionsFactory
 {
     public IUnitReaction Build(Type reactionType, IUnit unit) => (IUnitReaction)container.Create(reactionType, unit);
 }

@@ -11,7 +11,7 @@ public sealed record SceneAttributeConfig(
     IReadOnlyList<UnitAttribute> Enemy
 );
 
-public interface ISceneAttributeConfigs
+internal interface ISceneAttributeConfigs
 {
     SceneAttributeConfig? GetSceneAttributeConfigBySceneId(SceneId sceneId);
 }

@@ -13,7 +13,7 @@ using Tarsel.Game.Units.Skills.Passives;
 namespace Tarsel.Game.Units.Core.Spawning;
 
 /// <summary>Gives a new unit its skills, reactions and damage chains.</summary>
-public sealed class UnitCombatBuilder(
+internal sealed class UnitCombatBuilder(
     Container container,
     IConfigProviderService configs,
     IUnitReactionsFactory reactions,

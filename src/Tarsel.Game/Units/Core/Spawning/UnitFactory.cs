@@ -14,7 +14,7 @@ using Tarsel.Game.Units.Enemy.Groups;
 namespace Tarsel.Game.Units.Core.Spawning;
 
 /// <summary>Builds each unit, switched off, in a scope of its own, and switches it on when it is whole.</summary>
-public sealed class UnitFactory(
+internal sealed class UnitFactory(
     Container container,
     IConfigProviderService configs,
     UnitCombatBuilder combatBuilder,

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Units.Core.Stats;
 
 /// <summary>Changeable stats, read from a snapshot so that a read never runs the decorators.</summary>
-public sealed class SkillStatsStorage(IReadOnlySet<string>? known = null) : ISkillStats
+internal sealed class SkillStatsStorage(IReadOnlySet<string>? known = null) : ISkillStats
 {
     // Each skill of each unit that comes into play is given its charge's stat at once: the table is filled in place.
     private readonly Dictionary<string, float> _snapshot = [];

@@ -30,7 +30,7 @@ public sealed record StatOperationModel(string StatName, float Operand, StatOper
 }
 
 /// <summary>A stage in the pipeline that turns base stats into current ones.</summary>
-public interface IStatsDecorator
+internal interface IStatsDecorator
 {
     IReadOnlyList<Stat> AllStats { get; }
 

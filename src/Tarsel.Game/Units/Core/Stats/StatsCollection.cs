@@ -14,7 +14,7 @@ public interface IStats
 }
 
 /// <param name="known">Names that read as 0 until they are given, so that they need not be kept for every unit.</param>
-public sealed class StatsCollection(IReadOnlySet<string>? known = null) : IStats
+internal sealed class StatsCollection(IReadOnlySet<string>? known = null) : IStats
 {
     private readonly List<Stat> _stats = [];
 
@@ -44,7 +44,7 @@ public sealed class StatsCollection(IReadOnlySet<string>? known = null) : IStats
 }
 
 /// <summary>Base stats seen through a pipeline of decorators.</summary>
-public sealed class DecoratedStatsCollection(StatsCollection baseStats) : IStats
+internal sealed class DecoratedStatsCollection(StatsCollection baseStats) : IStats
 {
     private readonly List<IStatsDecorator> _decorators = [];
 

@@ -4,7 +4,7 @@ using Tarsel.Common.Metagame.Core;
 namespace Tarsel.Game.Units.Core.Stats;
 
 /// <summary>The health that a unit starts with, from its stats.</summary>
-public static class UnitHealth
+internal static class UnitHealth
 {
     public const float Default = 100;
 

@@ -7,13 +7,13 @@ using Tarsel.Common.Metagame.Services.Progress;
 namespace Tarsel.Game.Units.Core.Stats;
 
 /// <summary>A hero's stats go by the hero's level.</summary>
-public sealed class PlayerUnitLevelStatsProvider(Character character) : IUnitLevelStatsProvider
+internal sealed class PlayerUnitLevelStatsProvider(Character character) : IUnitLevelStatsProvider
 {
     public IReadOnlyList<Stat> GetStats() => character.Stats;
 }
 
 /// <summary>An enemy's stats go by how far the campaign has come.</summary>
-public sealed class EnemyUnitLevelStatsProvider(
+internal sealed class EnemyUnitLevelStatsProvider(
     UnitId enemyId,
     IEnemyConfiguration enemies,
     ICampaignLevelProvider campaign
@@ -22,7 +22,7 @@ public sealed class EnemyUnitLevelStatsProvider(
     public IReadOnlyList<Stat> GetStats() => enemies.GetStats(enemyId, campaign.CurrentLevel);
 }
 
-public sealed class NeutralUnitLevelStatsProvider : IUnitLevelStatsProvider
+internal sealed class NeutralUnitLevelStatsProvider : IUnitLevelStatsProvider
 {
     public IReadOnlyList<Stat> GetStats() =>
         [new(StatsUtility.BASE_HEALTH, 1), new(StatsUtility.BASE_DAMAGE_MULTIPLIER, 1)];

@@ -7,7 +7,7 @@ namespace Tarsel.Game.Units.Core.Webs;
 public sealed record WebLineSettings(Template<MathWeb> Template, MathWebConfig Default);
 
 /// <summary>Makes web lines from the template and knows the live ones.</summary>
-public sealed class MathWebSpawner(WebLineSettings settings, EffectsPoolsManager effects) : IWebSpawner
+internal sealed class MathWebSpawner(WebLineSettings settings, EffectsPoolsManager effects) : IWebSpawner
 {
     // Lines come and go with every shot: the ones gone hand their grown point storage on to the next ones.
     private const int KeptStorage = 8;

@@ -7,13 +7,13 @@ using Tarsel.Game.Utils.States;
 namespace Tarsel.Game.Units.Enemy.Behaviour;
 
 /// <summary>The state machine of an enemy's behaviour.</summary>
-public sealed class EnemyBehaviourStateMachine : StateMachine
+internal sealed class EnemyBehaviourStateMachine : StateMachine
 {
     public EnemyBehaviourAbstractState? CurrentState => (EnemyBehaviourAbstractState?)ActiveState;
 }
 
 /// <summary>What makes an enemy go from one state to the next. Of two open ways out, the one added first is taken.</summary>
-public sealed class EnemyBehaviour
+internal sealed class EnemyBehaviour
 {
     private readonly EnemyController _enemy;
 

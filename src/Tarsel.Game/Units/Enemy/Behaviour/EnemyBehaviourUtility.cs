@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Core.Attributes;
 namespace Tarsel.Game.Units.Enemy.Behaviour;
 
 /// <summary>Who can be noticed, and who can be seen.</summary>
-public static class EnemyBehaviourUtility
+internal static class EnemyBehaviourUtility
 {
     private static readonly Vector3 Eyes = new(0, 1.5f, 0);
     private static readonly UnitAttribute[] DisallowedTargetAttributes =

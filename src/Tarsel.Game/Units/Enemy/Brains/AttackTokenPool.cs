@@ -3,7 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 namespace Tarsel.Game.Units.Enemy.Brains;
 
 /// <summary>The tokens of one manager that no bot holds.</summary>
-public sealed class AttackTokenPool(int count, TokenManagerId managerId)
+internal sealed class AttackTokenPool(int count, TokenManagerId managerId)
 {
     private readonly List<AttackToken> _tokens =
     [

@@ -3,7 +3,7 @@ using Tarsel.Game.Units.Core;
 namespace Tarsel.Game.Units.Enemy.Brains;
 
 /// <summary>The bots of one kind against one target, and the tokens that they hold.</summary>
-public sealed class BotGroup(BotGroupConfig config, AttackTokenPool pool, TokenTransferSubsystem transfers)
+internal sealed class BotGroup(BotGroupConfig config, AttackTokenPool pool, TokenTransferSubsystem transfers)
 {
     private readonly List<IBot> _bots = [];
     private readonly List<AttackToken> _appliedTokens = [];

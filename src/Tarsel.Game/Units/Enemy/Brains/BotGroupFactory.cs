@@ -3,13 +3,13 @@ using Tarsel.Common.Metagame.Configuration.Missions;
 namespace Tarsel.Game.Units.Enemy.Brains;
 
 /// <summary>Makes the groups of a target's turn taking, each passing tokens by the one transfer rule.</summary>
-public interface IBotGroupFactory
+internal interface IBotGroupFactory
 {
     BotGroup Create(BotGroupConfig config, AttackTokenPool pool);
 }
 
 /// <inheritdoc cref="IBotGroupFactory"/>
-public sealed class BotGroupFactory(ITokenTransferConfiguration configuration) : IBotGroupFactory
+internal sealed class BotGroupFactory(ITokenTransferConfiguration configuration) : IBotGroupFactory
 {
     private readonly TokenTransferSubsystem _transfers = new(configuration);
 

@@ -19,7 +19,7 @@ public interface IBotTargetsStorage
     void Clear();
 }
 
-public sealed class BotTargetsStorage : IBotTargetsStorage
+internal sealed class BotTargetsStorage : IBotTargetsStorage
 {
     private readonly List<IUnit> _targets = [];
 

@@ -3,7 +3,7 @@ using Tarsel.Game.Units.Core;
 namespace Tarsel.Game.Units.Enemy.Brains;
 
 /// <summary>Gives out the turns against one target, at most one a tick, and takes them back.</summary>
-public sealed class BotTokensManager
+internal sealed class BotTokensManager
 {
     private readonly IBotsBrainConfig _config;
     private readonly IBotGroupFactory _groupsFactory;

@@ -21,7 +21,7 @@ public interface IBotsBrain
     void ReturnToken(AttackToken? token);
 }
 
-public sealed class BotsBrain : IBotsBrain
+internal sealed class BotsBrain : IBotsBrain
 {
     private const float SecondsBetweenTicks = 0.1f;
 

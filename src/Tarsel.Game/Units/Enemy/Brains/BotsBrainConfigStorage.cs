@@ -12,7 +12,7 @@ public interface IBotsBrainConfigStorage
     void ResetConfig(IUnit target);
 }
 
-public sealed class BotsBrainConfigStorage(BotsConfig defaults) : IBotsBrainConfigStorage
+internal sealed class BotsBrainConfigStorage(BotsConfig defaults) : IBotsBrainConfigStorage
 {
     private readonly Dictionary<IUnit, IBotsBrainConfig> _neutralUnitConfigs = [];
     private IBotsBrainConfig? _playerConfig;

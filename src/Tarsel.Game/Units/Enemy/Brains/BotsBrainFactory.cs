@@ -6,7 +6,7 @@ public interface IBotsBrainFactory
     IBotsBrain Create();
 }
 
-public sealed class BotsBrainFactory(
+internal sealed class BotsBrainFactory(
     IBotsBrainConfigStorage configs,
     IBotTargetsStorage targets,
     IBotGroupFactory groupsFactory

@@ -8,7 +8,7 @@ public interface IBotsBrainProvider
     void Remove(BotsBrainId id);
 }
 
-public sealed class BotsBrainProvider : IBotsBrainProvider
+internal sealed class BotsBrainProvider : IBotsBrainProvider
 {
     private readonly Dictionary<BotsBrainId, IBotsBrain> _botsBrains = [];
 

@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Core;
 namespace Tarsel.Game.Units.Enemy.Brains;
 
 /// <summary>Passes an unused token from a holder who far outscores the best waiting bot to that bot.</summary>
-public sealed class TokenTransferSubsystem(ITokenTransferConfiguration configuration)
+internal sealed class TokenTransferSubsystem(ITokenTransferConfiguration configuration)
 {
     /// <param name="readyToAttackBots">The best score first.</param>
     /// <param name="unwanted">The token, if neither would have it.</param>

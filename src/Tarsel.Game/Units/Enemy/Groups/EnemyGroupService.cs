@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Core.Combat;
 namespace Tarsel.Game.Units.Enemy.Groups;
 
 /// <summary>Tells who belongs to a fight.</summary>
-public interface IEnemyGroupService
+internal interface IEnemyGroupService
 {
     /// <summary>A new list of the group's active enemies, with the dead that are still on show.</summary>
     IReadOnlyList<IUnit> Get(EnemyGroupId groupId);
@@ -16,7 +16,7 @@ public interface IEnemyGroupService
     bool AreAllLiving(EnemyGroupId groupId, Func<IUnit, bool> condition);
 }
 
-public sealed class EnemyGroupService(IActiveEnemyProvider enemies) : IEnemyGroupService
+internal sealed class EnemyGroupService(IActiveEnemyProvider enemies) : IEnemyGroupService
 {
     public IReadOnlyList<IUnit> Get(EnemyGroupId groupId) =>
         [.. enemies.ActiveEnemy.Where(enemy => IsIn(enemy, groupId))];

@@ -7,7 +7,7 @@ using Tarsel.Game.Units.Core.Events;
 namespace Tarsel.Game.Units.Enemy.Groups;
 
 /// <summary>Units that cannot move fall with the last of their group who can.</summary>
-public sealed class StaticUnitDiesOnAloneService(ISignalObservable signals, IEnemyGroupService groups)
+internal sealed class StaticUnitDiesOnAloneService(ISignalObservable signals, IEnemyGroupService groups)
     : IInitializable,
         IDisposable
 {

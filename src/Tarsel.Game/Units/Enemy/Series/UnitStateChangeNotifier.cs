@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Weapons;
 namespace Tarsel.Game.Units.Enemy.Series;
 
 /// <summary>Has an enemy reconsider its series when its stage or its weapon changes.</summary>
-public sealed class UnitStateChangeNotifier : IDisposable
+internal sealed class UnitStateChangeNotifier : IDisposable
 {
     private readonly IUnitState _state;
     private readonly IWeaponsManager? _weapons;

@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Core;
 namespace Tarsel.Game.Units.Enemy.Tactics;
 
 /// <summary>What all tactics share: a duration, walking to a point and turning to the target.</summary>
-public abstract class AbstractBaseTactic<TConfig>(EnemyController enemy, TConfig config) : IMovementTactic
+internal abstract class AbstractBaseTactic<TConfig>(EnemyController enemy, TConfig config) : IMovementTactic
     where TConfig : AbstractBaseTacticConfig
 {
     private float _completeTime;

@@ -8,7 +8,7 @@ public sealed record IdleTacticConfig : AbstractBaseTacticConfig
 }
 
 /// <summary>Stands and watches the target.</summary>
-public sealed class IdleTactic(EnemyController enemy, IdleTacticConfig config)
+internal sealed class IdleTactic(EnemyController enemy, IdleTacticConfig config)
     : AbstractBaseTactic<IdleTacticConfig>(enemy, config)
 {
     public override bool IsComplete => base.IsComplete && !Turn.IsPlaying;

@@ -10,7 +10,7 @@ public sealed record KeepDistanceTacticConfig : AbstractBaseTacticConfig
 }
 
 /// <summary>Goes to the nearer edge of a band around the target, and stays while it is within the band.</summary>
-public sealed class KeepDistanceTactic(EnemyController enemy, KeepDistanceTacticConfig config)
+internal sealed class KeepDistanceTactic(EnemyController enemy, KeepDistanceTacticConfig config)
     : AbstractBaseTactic<KeepDistanceTacticConfig>(enemy, config)
 {
     // The chosen point lies exactly on an edge, where rounding may put it outside.

@@ -12,7 +12,7 @@ public sealed record LostTargetMovementTacticConfig : AbstractBaseTacticConfig
 }
 
 /// <summary>Goes to a point on any side of the target, and stays there.</summary>
-public sealed class LostTargetMovementTactic(EnemyController enemy, LostTargetMovementTacticConfig config)
+internal sealed class LostTargetMovementTactic(EnemyController enemy, LostTargetMovementTacticConfig config)
     : AbstractBaseTactic<LostTargetMovementTacticConfig>(enemy, config)
 {
     protected override void Update(IUnit target)

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Units.Enemy.Tactics;
 
 /// <summary>Builds each kind of tactic once for an enemy, from the first configuration of that kind.</summary>
-public sealed class MovementTacticFactory(EnemyController enemy)
+internal sealed class MovementTacticFactory(EnemyController enemy)
 {
     private readonly Dictionary<Type, IMovementTactic> _tacticsCache = [];
 

@@ -12,7 +12,7 @@ public interface IMovementTactic
 }
 
 /// <summary>Runs one tactic at a time. Setting the running one starts it afresh.</summary>
-public sealed class MovementTacticStateMachine
+internal sealed class MovementTacticStateMachine
 {
     public IMovementTactic? CurrentTactic { get; private set; }
     public bool CurrentStateComplete => CurrentTactic?.IsComplete != false;

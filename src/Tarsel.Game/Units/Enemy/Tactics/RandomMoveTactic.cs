@@ -17,7 +17,7 @@ public sealed record RandomMoveTacticConfig : AbstractBaseTacticConfig
 }
 
 /// <summary>Circles the target in short moves, with a pause after each.</summary>
-public sealed class RandomMoveTactic(EnemyController enemy, RandomMoveTacticConfig config)
+internal sealed class RandomMoveTactic(EnemyController enemy, RandomMoveTacticConfig config)
     : AbstractBaseTactic<RandomMoveTacticConfig>(enemy, config)
 {
     private const int Attempts = 20;

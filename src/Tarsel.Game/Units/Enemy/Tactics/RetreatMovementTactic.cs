@@ -15,7 +15,7 @@ public sealed record RetreatMovementTacticConfig : AbstractBaseTacticConfig
 }
 
 /// <summary>Backs off at an angle, and stays there.</summary>
-public sealed class RetreatMovementTactic(EnemyController enemy, RetreatMovementTacticConfig config)
+internal sealed class RetreatMovementTactic(EnemyController enemy, RetreatMovementTacticConfig config)
     : AbstractBaseTactic<RetreatMovementTacticConfig>(enemy, config)
 {
     protected override void Update(IUnit target)

@@ -8,7 +8,7 @@ public sealed record RunAwayMovementTacticConfig : AbstractBaseTacticConfig
 }
 
 /// <summary>Flees from the target, a few strides at a time.</summary>
-public sealed class RunAwayMovementTactic(EnemyController enemy, RunAwayMovementTacticConfig config)
+internal sealed class RunAwayMovementTactic(EnemyController enemy, RunAwayMovementTacticConfig config)
     : AbstractBaseTactic<RunAwayMovementTacticConfig>(enemy, config)
 {
     private const float Stretch = 3;

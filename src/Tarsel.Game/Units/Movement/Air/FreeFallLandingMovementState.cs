@@ -6,7 +6,7 @@ using Tarsel.Game.Units.Player.Cameras;
 namespace Tarsel.Game.Units.Movement.Air;
 
 /// <summary>Plays the landing that suits the fall, and holds the controls for a share of it.</summary>
-public class FreeFallLandingMovementState(IUnit unit, FreeFallMoveStateSettings settings, ICameraSwitch cameras)
+internal class FreeFallLandingMovementState(IUnit unit, FreeFallMoveStateSettings settings, ICameraSwitch cameras)
     : AbstractMovementState(unit)
 {
     private float _exitTime;

@@ -5,10 +5,10 @@ using Tarsel.Game.Units.Skills.Walls;
 namespace Tarsel.Game.Units.Movement.Climbing;
 
 /// <summary>The way onto a wall for a climber.</summary>
-public sealed record BeginClimbMoveStateSettings(BeginClimbSkillModel BeginClimbSkill);
+internal sealed record BeginClimbMoveStateSettings(BeginClimbSkillModel BeginClimbSkill);
 
 /// <summary>The climb, and the skills that take it over edges.</summary>
-public sealed record ClimbMoveStateSettings
+internal sealed record ClimbMoveStateSettings
 {
     public ClimbGrips Grips { get; init; } = new();
 
@@ -19,7 +19,7 @@ public sealed record ClimbMoveStateSettings
 }
 
 /// <summary>The animation events at which a climber's limbs take hold of the wall and let go.</summary>
-public sealed record ClimbGrips
+internal sealed record ClimbGrips
 {
     public IReadOnlyDictionary<string, Limb> AttachEvents { get; init; } = new Dictionary<string, Limb>();
     public IReadOnlyDictionary<string, Limb> FreeEvents { get; init; } = new Dictionary<string, Limb>();

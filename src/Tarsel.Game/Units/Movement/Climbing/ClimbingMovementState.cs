@@ -10,7 +10,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Units.Movement.Climbing;
 
 /// <summary>Hands the step onto a wall to its skill.</summary>
-public sealed class BeginClimbingMovementState : AbstractMovementState
+internal sealed class BeginClimbingMovementState : AbstractMovementState
 {
     private readonly ActiveSkillModel _skill;
 
@@ -23,13 +23,13 @@ public sealed class BeginClimbingMovementState : AbstractMovementState
 }
 
 /// <summary>Waits while a skill takes the climber over an edge.</summary>
-public sealed class ClimbTransitionsMovementState(IUnit unit) : AbstractMovementState(unit)
+internal sealed class ClimbTransitionsMovementState(IUnit unit) : AbstractMovementState(unit)
 {
     public bool IsAvailable => Unit.State.IsClimbing && HasActiveSkills;
 }
 
 /// <summary>Crawls over a wall with the belly to it: the body's up is the wall's normal.</summary>
-public sealed class ClimbingMovementState : AbstractMovementState
+internal sealed class ClimbingMovementState : AbstractMovementState
 {
     private const float SpeedShare = 0.2f;
     private const float SteepestRoof = 30;

@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Player.Cameras;
 namespace Tarsel.Game.Units.Movement.Flying;
 
 /// <summary>A glide under something that the hero unfolds and puts away again.</summary>
-public abstract class AbstractGlidingState(IUnit unit, ICameraSwitch cameras)
+internal abstract class AbstractGlidingState(IUnit unit, ICameraSwitch cameras)
     : AbstractAirborneState(unit, cameras, CameraType.Gliding)
 {
     public override void Enter()

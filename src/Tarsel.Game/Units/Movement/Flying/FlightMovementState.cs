@@ -8,7 +8,7 @@ using Tarsel.Game.Utils.Geometry;
 namespace Tarsel.Game.Units.Movement.Flying;
 
 /// <summary>Flight on wings: the stick pitches and turns, a dive gathers speed and a climb spends it.</summary>
-public sealed class FlightMovementState(
+internal sealed class FlightMovementState(
     IUnit unit,
     FlightMovementSettings settings,
     ICameraSwitch cameras,
@@ -120,7 +120,7 @@ public sealed class FlightMovementState(
 }
 
 /// <summary>The skid at the end of a flight.</summary>
-public sealed class FlightLandingMovementState(IUnit unit, FlightLandingMovementStateSettings settings)
+internal sealed class FlightLandingMovementState(IUnit unit, FlightLandingMovementStateSettings settings)
     : AbstractMovementState(unit)
 {
     private static readonly UnitAttribute[] FlightAttributes =

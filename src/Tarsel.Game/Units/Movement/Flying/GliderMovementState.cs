@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Player.Cameras;
 namespace Tarsel.Game.Units.Movement.Flying;
 
 /// <summary>The forces on a wing suit.</summary>
-public sealed record GliderMoveStateSettings
+internal sealed record GliderMoveStateSettings
 {
     public required float MaxSpeed { get; init; }
     public float AirDensity { get; init; }
@@ -24,7 +24,7 @@ public sealed record GliderMoveStateSettings
 }
 
 /// <summary>Sums gravity, pull, drag and lift into the velocity, and lays the body along it.</summary>
-public sealed class GliderMovementState(IUnit unit, GliderMoveStateSettings settings, ICameraSwitch cameras)
+internal sealed class GliderMovementState(IUnit unit, GliderMoveStateSettings settings, ICameraSwitch cameras)
     : AbstractGlidingState(unit, cameras)
 {
     private const float LeastBankingPushSquared = 0.1f;

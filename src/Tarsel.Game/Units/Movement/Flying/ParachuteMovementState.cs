@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Player.Controls;
 namespace Tarsel.Game.Units.Movement.Flying;
 
 /// <summary>A glide under a canopy.</summary>
-public sealed record ParachuteMovementSettings
+internal sealed record ParachuteMovementSettings
 {
     public required string LiftFamily { get; init; }
     public float LiftSpeed { get; init; }
@@ -24,7 +24,7 @@ public sealed record ParachuteMovementSettings
 }
 
 /// <summary>Sinks at a set rate, leans into turns, and rises while the lift button is held.</summary>
-public sealed class ParachuteMovementState(
+internal sealed class ParachuteMovementState(
     IUnit unit,
     ParachuteMovementSettings settings,
     ICameraSwitch cameras,

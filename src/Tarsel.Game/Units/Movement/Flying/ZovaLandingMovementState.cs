@@ -14,7 +14,7 @@ public sealed record ZovaLandingMovementStateSettings(
 );
 
 /// <summary>The armoured hero's landing out of a hover.</summary>
-public sealed class ZovaLandingMovementState(
+internal sealed class ZovaLandingMovementState(
     IUnit unit,
     ZovaLandingMovementStateSettings stomp,
     FreeFallMoveStateSettings falling,

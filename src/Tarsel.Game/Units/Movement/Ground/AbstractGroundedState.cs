@@ -5,7 +5,8 @@ using Tarsel.Game.Units.Core.Attributes;
 namespace Tarsel.Game.Units.Movement.Ground;
 
 /// <summary>What the run and the sprint share: footing, the camera, and the way onto a wall.</summary>
-public abstract class AbstractGroundedState(IUnit unit, GroundedMovementSettings settings) : AbstractMovementState(unit)
+internal abstract class AbstractGroundedState(IUnit unit, GroundedMovementSettings settings)
+    : AbstractMovementState(unit)
 {
     private Action? _updateCamera;
 

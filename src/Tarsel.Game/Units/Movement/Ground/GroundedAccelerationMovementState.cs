@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Player.Cameras;
 namespace Tarsel.Game.Units.Movement.Ground;
 
 /// <summary>A sprint along the hero's own facing, which the stick turns the less the faster he goes.</summary>
-public sealed class GroundedAccelerationMovementState(
+internal sealed class GroundedAccelerationMovementState(
     IUnit unit,
     GroundedMovementSettings settings,
     GroundedAccelerationMovementSettings sprint,

@@ -34,4 +34,4 @@ public sealed record GroundedAccelerationMovementSettings
 }
 
 /// <summary>A running skill during which its owner faces the target and strafes.</summary>
-public interface IStrafingSkill;
+internal interface IStrafingSkill;

@@ -10,7 +10,7 @@ using Tarsel.Game.Utils.Geometry;
 namespace Tarsel.Game.Units.Movement.Ground;
 
 /// <summary>The walk and run of every unit.</summary>
-public sealed class GroundedMovementState(IUnit unit, GroundedMovementSettings settings, ICameraSwitch cameras)
+internal sealed class GroundedMovementState(IUnit unit, GroundedMovementSettings settings, ICameraSwitch cameras)
     : AbstractGroundedState(unit, settings)
 {
     private static readonly UnitAttribute[] AttributesToRemoveOnEnter =

@@ -25,7 +25,7 @@ public sealed record SittingOnPillarStateSettings
 }
 
 /// <summary>The hero on a perch: he turns with the camera, walks along a ledge and steps off its side, or off a post.</summary>
-public sealed class SittingOnPillarMovementState(
+internal sealed class SittingOnPillarMovementState(
     IUnit unit,
     ICameraSwitch cameras,
     SittingOnPillarStateSettings settings

@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Player.Cameras;
 namespace Tarsel.Game.Units.Movement.Ground;
 
 /// <summary>The crouch after a hard landing, which lasts until the stick moves.</summary>
-public sealed class SittingCrouchMovementState(IUnit unit, ICameraSwitch cameras) : AbstractMovementState(unit)
+internal sealed class SittingCrouchMovementState(IUnit unit, ICameraSwitch cameras) : AbstractMovementState(unit)
 {
     public override void Enter()
     {
@@ -27,7 +27,7 @@ public sealed class SittingCrouchMovementState(IUnit unit, ICameraSwitch cameras
 }
 
 /// <summary>Heroes who do not perch stand up at once.</summary>
-public sealed class OnPillarClearMovementState(IUnit unit) : AbstractMovementState(unit)
+internal sealed class OnPillarClearMovementState(IUnit unit) : AbstractMovementState(unit)
 {
     public override void Enter() => Unit.State.Attributes.TryRemove(UnitAttributesUtility.SittingAttributes);
 }

@@ -11,7 +11,7 @@ public interface IAbstractMovementStateMachineFactory
 }
 
 /// <summary>Builds each unit the machine that its kit describes, anew on every request.</summary>
-public sealed class AbstractMovementStateMachineFactory(
+internal sealed class AbstractMovementStateMachineFactory(
     MovementStateMachineFactoryConfiguration configuration,
     ICameraSwitch cameras,
     IInputManager inputs,

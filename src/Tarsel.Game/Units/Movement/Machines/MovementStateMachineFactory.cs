@@ -14,7 +14,7 @@ using static Tarsel.Game.Units.Movement.Machines.MovementStateKind;
 namespace Tarsel.Game.Units.Movement.Machines;
 
 /// <summary>What the heroes' states steer and are steered by.</summary>
-public sealed record HeroControls(
+internal sealed record HeroControls(
     ICameraSwitch Cameras,
     IInputManager Inputs,
     IGameFeaturesConfiguration Features,
@@ -22,7 +22,11 @@ public sealed record HeroControls(
 );
 
 /// <summary>Builds one described machine for one unit, and holds the guards that its ways are opened by.</summary>
-public sealed class MovementStateMachineFactory(IUnit unit, ThirdPersonMovementSettings settings, HeroControls controls)
+internal sealed class MovementStateMachineFactory(
+    IUnit unit,
+    ThirdPersonMovementSettings settings,
+    HeroControls controls
+)
 {
     // A machine has many more ways than guards: the rows that share a way share its transition, and every transition
     // asks its guard of this factory by name, so that a unit's machine needs no delegate for each guard.

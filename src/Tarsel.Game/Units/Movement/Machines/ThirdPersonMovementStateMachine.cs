@@ -8,7 +8,7 @@ public interface IMovementStateMachine : IStateMachine
 }
 
 /// <summary>A way whose guard has a name, so that a machine can be read back as its description.</summary>
-public sealed class MovementTransition(IBaseState to, MovementGuard guard, MovementStateMachineFactory guards)
+internal sealed class MovementTransition(IBaseState to, MovementGuard guard, MovementStateMachineFactory guards)
     : ITransition
 {
     public IBaseState To => to;
@@ -17,7 +17,7 @@ public sealed class MovementTransition(IBaseState to, MovementGuard guard, Movem
 }
 
 /// <summary>A state machine that is wired a row at a time. In a row, the first open way wins.</summary>
-public sealed class ThirdPersonMovementStateMachine(int rows = 0, int anyWays = 0)
+internal sealed class ThirdPersonMovementStateMachine(int rows = 0, int anyWays = 0)
     : StateMachine(rows, anyWays),
         IMovementStateMachine
 {

@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Movement.Walls;
 
 /// <summary>Hands the step onto a wall to its skill.</summary>
-public sealed class BeginWallRunningMovementState : AbstractMovementState
+internal sealed class BeginWallRunningMovementState : AbstractMovementState
 {
     private readonly ActiveSkillModel _skill;
 

@@ -8,7 +8,7 @@ using Tarsel.Game.Utils.Geometry;
 namespace Tarsel.Game.Units.Movement.Walls;
 
 /// <summary>Runs the hero up and along a wall, upright and facing it, until the wall or the player ends the run.</summary>
-public sealed class WallRunningMovementState : AbstractMovementState
+internal sealed class WallRunningMovementState : AbstractMovementState
 {
     private const string WallRunSpeedKey = "WallRunSpeed";
     private const string WallRunStateKey = "WallRunDirection";

@@ -86,8 +86,14 @@ public sealed record WallRunningMovementStateSettings
             );
         }
 
-        if (jumpAwayFromWall && Vector3.Angle(Vector3.Up, velocity) <= MinimalAngleForBackflip)
-            return ((Vector3.Up + normal).Normalized, !isLostSurface);
+        if (Vector3.Angle(Vector3.Up, velocity) <= MinimalAngleForBackflip)
+        {
+            if (!isLostSurface || jumpAwayFromWall)
+                return ((Vector3.Up + normal).Normalized, !isLostSurface);
+            // The wall ended at his feet on the way up: he carries on over the top at the speed of his run.
+            var over = velocity.Normalized - normal * MinimalJumpOutNormal;
+            return (over.WithY(MathF.Max(over.Y, MinimalJumpOutY)), false);
+        }
 
         var way = velocity.Normalized + normal * (jumpAwayFromWall ? MinimalJumpOutNormal : -MinimalJumpOutNormal);
         return (way.WithY(MathF.Max(way.Y, MinimalJumpOutY)).Normalized, false);

@@ -13,7 +13,7 @@ public interface IBeaconService
 }
 
 /// <inheritdoc/>
-public sealed class BeaconService(
+internal sealed class BeaconService(
     BeaconConfiguration configuration,
     Container container,
     IGameFeaturesConfiguration features
@@ -42,7 +42,7 @@ public sealed class BeaconService(
 
     public void TurnOff(MissionFamily missionFamily, Vector3 position)
     {
-        if (!_activeBeacons.Remove((missionFamily, position), out var beacon))
+        if (!features.IsBeaconEnabled || !_activeBeacons.Remove((missionFamily, position), out var beacon))
             return;
         beacon.Object.SetActive(false);
         _pool.Push(beacon);

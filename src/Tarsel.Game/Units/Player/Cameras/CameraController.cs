@@ -6,7 +6,6 @@ using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
-using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Spawning;
@@ -14,7 +13,7 @@ using Tarsel.Game.Units.Player.Spawning;
 namespace Tarsel.Game.Units.Player.Cameras;
 
 /// <summary>Lets the player steer the camera, and moves it at the seams of the game: login, a mission's start and end, a skill.</summary>
-public sealed class CameraController(
+internal sealed class CameraController(
     SignalBus signals,
     ICameraManager cameras,
     IPlayerProvider players,

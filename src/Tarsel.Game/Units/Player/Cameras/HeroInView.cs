@@ -11,7 +11,7 @@ namespace Tarsel.Game.Units.Player.Cameras;
 /// Keeps the hero in the player's sight: whatever stands between him and the camera, a brute, a lamp post, a tree or a
 /// wall, lets his outline show through it. Only a picture shows it, so it looks as each picture is drawn.
 /// </summary>
-public sealed class HeroInView : IInitializable, IDisposable
+internal sealed class HeroInView : IInitializable, IDisposable
 {
     private static readonly LayerMask InTheWay =
         GameMasks.Solid

@@ -73,7 +73,7 @@ public interface ICameraManager : ICameraSwitch
 }
 
 /// <summary>For the movement states of units that the camera does not follow.</summary>
-public sealed class MockCameraManager : ICameraSwitch
+internal sealed class MockCameraManager : ICameraSwitch
 {
     public bool IsControlledByJoystick { get; set; }
 

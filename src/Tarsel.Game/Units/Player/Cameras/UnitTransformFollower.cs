@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Core;
 namespace Tarsel.Game.Units.Player.Cameras;
 
 /// <summary>What the cameras follow instead of the hero's body: it outlives a change of hero, and stays level on walls.</summary>
-public sealed class UnitTransformFollower(IPlayerProvider players) : IInitializable, ILateTickable, IDisposable
+internal sealed class UnitTransformFollower(IPlayerProvider players) : IInitializable, ILateTickable, IDisposable
 {
     private const float SmoothTime = 0.007f;
 

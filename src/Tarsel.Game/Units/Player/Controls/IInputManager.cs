@@ -3,7 +3,7 @@ using R3;
 namespace Tarsel.Game.Units.Player.Controls;
 
 /// <summary>Every button has been let go of; the on-screen controls follow suit.</summary>
-public readonly record struct ReleaseInputSignal;
+internal readonly record struct ReleaseInputSignal;
 
 /// <summary>The one source of the player's buttons and stick.</summary>
 public interface IInputManager

@@ -4,7 +4,7 @@ namespace Tarsel.Game.Units.Player.Controls;
 /// Input played back from a recording. While it is open the keyboard, the mouse and the pad are not heard, and the
 /// stick, the buttons held and the view's turning come from here instead, through the same input model.
 /// </summary>
-public sealed class InputReplayChannel
+internal sealed class InputReplayChannel
 {
     private readonly List<string> _held = [];
 

@@ -5,7 +5,7 @@ using Tarsel.Engine.Signals;
 namespace Tarsel.Game.Units.Player.Controls;
 
 /// <summary>Feeds keys, mouse buttons, the pad and the on-screen controls into one set of actions.</summary>
-public sealed class KeyboardInputManager : IInputManager, ITickable, ILateTickable
+internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTickable
 {
     private static readonly string[] Directions =
     [
@@ -97,6 +97,9 @@ public sealed class KeyboardInputManager : IInputManager, ITickable, ILateTickab
 
     public void LateTick()
     {
+        // With the hero's input switched off, a released button stays released until it is switched on again.
+        if (!_activator.IsActivePlayerInput)
+            return;
         for (var i = 0; i < States.Inputs.Count; i++)
             if (States.Inputs[i].State == ButtonState.Release)
                 States.Inputs[i].Reset();

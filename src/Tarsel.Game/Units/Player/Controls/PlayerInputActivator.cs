@@ -13,7 +13,7 @@ public interface IPlayerInputActivator
 }
 
 /// <inheritdoc/>
-public sealed class PlayerInputActivator(IViewNavigationTrackingService views, ICheatPanelService developerPanel)
+internal sealed class PlayerInputActivator(IViewNavigationTrackingService views, ICheatPanelService developerPanel)
     : IPlayerInputActivator
 {
     public bool IsActivePlayerInput { get; set; } = true;

@@ -22,7 +22,7 @@ public interface IRotationInput
 }
 
 /// <inheritdoc/>
-public sealed class RotationInput(
+internal sealed class RotationInput(
     IPlayerInputActivator activator,
     IDevelopmentSettings preferences,
     PlayerInputSettings settings,

@@ -11,13 +11,13 @@ using Tarsel.Game.Units.Player.Squad;
 namespace Tarsel.Game.Units.Player.Death;
 
 /// <summary>Play goes on after the hero's death.</summary>
-public readonly record struct CampaignMissionContinueSignal;
+internal readonly record struct CampaignMissionContinueSignal;
 
 /// <summary>
 /// Offers the ways back after the hero's death, and says what each does to the mission. A restart of the mission
 /// asked for meanwhile (the panel's, or a replay's) takes the offer away, and the pause with it.
 /// </summary>
-public sealed class PlayerDeathController(
+internal sealed class PlayerDeathController(
     SignalBus signals,
     IAdsService ads,
     IPlayerProvider players,

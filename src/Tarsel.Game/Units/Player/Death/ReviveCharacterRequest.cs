@@ -29,7 +29,7 @@ public interface IReviveCharacterRequest
 }
 
 /// <inheritdoc/>
-public sealed class ReviveCharacterRequest(
+internal sealed class ReviveCharacterRequest(
     IPopupProvider popups,
     RewardedAdProcessingUiWrapper adButton,
     IHeroesSquadService squad,

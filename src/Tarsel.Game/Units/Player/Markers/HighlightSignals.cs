@@ -7,4 +7,4 @@ public readonly record struct ShowInteractableObjectHighlightSignal(
     IndicatorType IndicatorType
 );
 
-public readonly record struct HideInteractableObjectHighlightSignal(string IndicatorId);
+internal readonly record struct HideInteractableObjectHighlightSignal(string IndicatorId);

@@ -10,7 +10,7 @@ namespace Tarsel.Game.Units.Player.Observers;
 /// Shows how near the next blow is: over each enemy, or the worst of those aimed at the hero over the hero. Only an
 /// enemy with a brain counts; a hero brought in takes the danger last reckoned.
 /// </summary>
-public sealed class DangerDetectorService(
+internal sealed class DangerDetectorService(
     IUnitFactory units,
     IPlayerProvider players,
     IGameFeaturesConfiguration features

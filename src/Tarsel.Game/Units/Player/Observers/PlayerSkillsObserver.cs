@@ -11,7 +11,7 @@ using Tarsel.Game.Units.Skills.Catalogue;
 namespace Tarsel.Game.Units.Player.Observers;
 
 /// <summary>Gives the hero in play a skill as soon as it is learnt, and a gadget's skills as it is put on or off.</summary>
-public sealed class PlayerSkillsObserver(
+internal sealed class PlayerSkillsObserver(
     SignalBus signals,
     IPlayerProvider players,
     ICharacterProvider characters,

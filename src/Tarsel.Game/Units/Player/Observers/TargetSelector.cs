@@ -13,7 +13,7 @@ public interface ITargetSelector
 }
 
 /// <inheritdoc/>
-public sealed class TargetSelector : ITargetSelector
+internal sealed class TargetSelector : ITargetSelector
 {
     private readonly ReactiveProperty<IUnit?> _target = new();
 

@@ -7,7 +7,7 @@ using Tarsel.Game.Units.Core.Damage;
 namespace Tarsel.Game.Units.Player.Shield;
 
 /// <inheritdoc cref="IPlayerEnergeticShieldService"/>
-public sealed class PlayerEnergeticShieldService(
+internal sealed class PlayerEnergeticShieldService(
     IPlayerProvider players,
     ICombatMessagesReceiver messages,
     HighlightUnitEffectService highlight

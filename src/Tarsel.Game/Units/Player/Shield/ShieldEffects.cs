@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Core;
 namespace Tarsel.Game.Units.Player.Shield;
 
 /// <summary>Flashes an attacker whom the shield has struck back at.</summary>
-public sealed class HighlightUnitEffectService(EnergeticShieldEffectConfig config)
+internal sealed class HighlightUnitEffectService(EnergeticShieldEffectConfig config)
 {
     private readonly UnitCoat _coat = new(config.ReflectiveHighlightMaterial);
 
@@ -19,7 +19,7 @@ public sealed class HighlightUnitEffectService(EnergeticShieldEffectConfig confi
 }
 
 /// <summary>Draws the shield over the hero: the more charges the brighter, with a flash at each change.</summary>
-public sealed class EnergeticShieldEffectController(
+internal sealed class EnergeticShieldEffectController(
     EnergeticShieldEffectConfig config,
     IPlayerProvider players,
     IPlayerEnergeticShieldService shield

@@ -12,7 +12,7 @@ public sealed class PlayerEntryPoint : Component
 public readonly record struct MissionStart(Vector3 Point, PlayerEntryPoint? EntryPoint);
 
 /// <summary>What the camera and the hero's placing need to know of the mission in hand.</summary>
-public interface IMissionStartProvider
+internal interface IMissionStartProvider
 {
     MissionStart? Current { get; }
 }

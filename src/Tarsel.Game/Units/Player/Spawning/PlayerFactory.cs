@@ -33,7 +33,7 @@ public interface IPlayerFactory
 }
 
 /// <inheritdoc/>
-public sealed class PlayerFactory(
+internal sealed class PlayerFactory(
     IUnitFactory units,
     IPlayerProvider players,
     IUnitsDatabase presets,

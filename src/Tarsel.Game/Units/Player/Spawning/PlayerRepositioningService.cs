@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Skills.Web;
 namespace Tarsel.Game.Units.Player.Spawning;
 
 /// <summary>Puts the hero where a mission begins.</summary>
-public interface IPlayerRepositioningService
+internal interface IPlayerRepositioningService
 {
     /// <summary>Stops what the hero is doing. True if the mission has an entry point that the hero was put on.</summary>
     bool TryToMoveToSpawnPoint();
@@ -15,7 +15,7 @@ public interface IPlayerRepositioningService
 }
 
 /// <inheritdoc/>
-public sealed class PlayerRepositioningService(
+internal sealed class PlayerRepositioningService(
     IPlayerProvider players,
     IWebHandlesProvider handles,
     IMissionStartProvider missions

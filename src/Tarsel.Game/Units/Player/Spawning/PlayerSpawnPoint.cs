@@ -1,4 +1,4 @@
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Units.Player.Spawning;
 

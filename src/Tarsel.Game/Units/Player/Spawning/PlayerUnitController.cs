@@ -18,7 +18,7 @@ namespace Tarsel.Game.Units.Player.Spawning;
 /// Heals the squad before a story or side mission and after a camp, a portal or an encounter is over, and rebuilds
 /// the hero when the player picks another hero or skin.
 /// </summary>
-public sealed class PlayerUnitController(
+internal sealed class PlayerUnitController(
     SignalBus signals,
     ICharacterProvider characters,
     IPlayerProvider players,

@@ -7,7 +7,7 @@ using Tarsel.Game.Units.Core;
 namespace Tarsel.Game.Units.Player.Squad;
 
 /// <summary>Keeps the squad in step with the hero in play, and takes new heroes into it.</summary>
-public sealed class HeroSquadMediator(IHeroesSquadService squad, IPlayerProvider players, SignalBus signals)
+internal sealed class HeroSquadMediator(IHeroesSquadService squad, IPlayerProvider players, SignalBus signals)
     : IInitializable,
         IDisposable
 {

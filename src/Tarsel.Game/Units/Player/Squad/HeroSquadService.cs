@@ -10,7 +10,7 @@ using Tarsel.Game.Units.Core;
 namespace Tarsel.Game.Units.Player.Squad;
 
 /// <inheritdoc cref="IHeroesSquadService"/>
-public sealed class HeroSquadService(
+internal sealed class HeroSquadService(
     IGameStateStorage storage,
     IHeroSquadConfiguration configuration,
     ICharacterService characters,

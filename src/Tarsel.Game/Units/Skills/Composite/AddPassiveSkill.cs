@@ -7,7 +7,7 @@ using Tarsel.Game.Units.Skills.Passives;
 
 namespace Tarsel.Game.Units.Skills.Composite;
 
-public sealed record AddPassiveSkillModel : ActiveSkillModel
+internal sealed record AddPassiveSkillModel : ActiveSkillModel
 {
     public required PassiveSkillModel PassiveSkill { get; init; }
 
@@ -16,7 +16,7 @@ public sealed record AddPassiveSkillModel : ActiveSkillModel
 }
 
 /// <summary>Gives its owner a passive skill, and is over at once.</summary>
-public sealed class AddPassiveSkill(IUnit unit, AddPassiveSkillModel data, IConfigProviderService configs)
+internal sealed class AddPassiveSkill(IUnit unit, AddPassiveSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<AddPassiveSkillModel>(unit, data, configs)
 {
     protected override void OnUse(ButtonState buttonState)

@@ -6,7 +6,7 @@ using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Units.Skills.Composite;
 
-public sealed record OrderedSkillGroupModel : ActiveSkillModel
+internal sealed record OrderedSkillGroupModel : ActiveSkillModel
 {
     /// <summary>Those that the unit lacks are passed over.</summary>
     public required IReadOnlyList<ActiveSkillModel> OrderedSkillModels { get; init; }
@@ -16,7 +16,7 @@ public sealed record OrderedSkillGroupModel : ActiveSkillModel
 }
 
 /// <summary>Launches the first of its skills that is available, and ends as that one does.</summary>
-public sealed class OrderedSkillGroupSkill(IUnit unit, OrderedSkillGroupModel data, IConfigProviderService configs)
+internal sealed class OrderedSkillGroupSkill(IUnit unit, OrderedSkillGroupModel data, IConfigProviderService configs)
     : AbstractActiveSkill<OrderedSkillGroupModel>(unit, data, configs)
 {
     private IActiveSkill? _availableSkill;

@@ -34,7 +34,7 @@ public sealed record SkillsSequenceModel : ActiveSkillModel
 }
 
 /// <summary>Plays skills one after another for as long as each succeeds. Interrupting it lets the current one finish.</summary>
-public sealed class SkillsSequenceSkill(IUnit unit, SkillsSequenceModel data, IConfigProviderService configs)
+internal sealed class SkillsSequenceSkill(IUnit unit, SkillsSequenceModel data, IConfigProviderService configs)
     : AbstractActiveSkill<SkillsSequenceModel>(unit, data, configs)
 {
     public override bool IsAvailable(string family, ButtonState buttonState)

@@ -7,7 +7,7 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Skills.Composite;
 
 /// <summary>The component of an enemy that knows whom its brain has leave to attack.</summary>
-public interface IAttackTokenHolder
+internal interface IAttackTokenHolder
 {
     /// <summary>None while it holds no token.</summary>
     IUnit? TokenTarget { get; }

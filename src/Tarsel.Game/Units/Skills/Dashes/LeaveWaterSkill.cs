@@ -10,7 +10,7 @@ using Tarsel.Game.Units.Skills.Steps;
 
 namespace Tarsel.Game.Units.Skills.Dashes;
 
-public sealed record LeaveWaterSkillModel : ActiveSkillModel
+internal sealed record LeaveWaterSkillModel : ActiveSkillModel
 {
     public AnimatorTriggerInfo JumpBeginAnimation { get; init; }
     public AnimatorTriggerInfo JumpFlyAnimation { get; init; }
@@ -25,7 +25,7 @@ public sealed record LeaveWaterSkillModel : ActiveSkillModel
 }
 
 /// <summary>Leaps out of the water, towards the spawn point that lies farthest inland.</summary>
-public sealed class LeaveWaterSkill(IUnit unit, LeaveWaterSkillModel data, IConfigProviderService configs)
+internal sealed class LeaveWaterSkill(IUnit unit, LeaveWaterSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<LeaveWaterSkillModel>(unit, data, configs)
 {
     protected override IEnumerator<Wait> SkillSequence()

@@ -20,7 +20,7 @@ public sealed record MovementDashSkillModel : ActiveSkillModel
 }
 
 /// <summary>A dash that carries the unit on at a run even when the stick is let go.</summary>
-public sealed class MovementDashSkill(IUnit unit, MovementDashSkillModel data, IConfigProviderService configs)
+internal sealed class MovementDashSkill(IUnit unit, MovementDashSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<MovementDashSkillModel>(unit, data, configs)
 {
     protected override IEnumerator<Wait> SkillSequence()

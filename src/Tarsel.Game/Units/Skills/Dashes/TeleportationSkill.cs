@@ -34,7 +34,7 @@ public sealed record TeleportationSkillModel : ActiveSkillModel
 }
 
 /// <summary>Vanishes and appears again beside a target.</summary>
-public sealed class TeleportationSkill(IUnit unit, TeleportationSkillModel data, IConfigProviderService configs)
+internal sealed class TeleportationSkill(IUnit unit, TeleportationSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<TeleportationSkillModel>(unit, data, configs)
 {
     private readonly ISkillPositionsProvider _positionsProvider = data.TpPointModel.Build(unit);

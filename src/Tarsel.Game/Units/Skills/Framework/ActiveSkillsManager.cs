@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Player.Controls;
 namespace Tarsel.Game.Units.Skills.Framework;
 
 /// <inheritdoc cref="IActiveSkillsManager"/>
-public sealed class ActiveSkillsManager : IActiveSkillsManager
+internal sealed class ActiveSkillsManager : IActiveSkillsManager
 {
     private readonly List<IActiveSkill> _allSkills = [];
     private readonly IUnit _unit;

@@ -6,13 +6,13 @@ using Tarsel.Game.Units.Skills.Catalogue;
 
 namespace Tarsel.Game.Units.Skills.Framework;
 
-public interface IActiveSkillsManagerFactory
+internal interface IActiveSkillsManagerFactory
 {
     IActiveSkillsManager Create(IUnit unit, UnitPreset preset, Container container);
 }
 
 /// <summary>Builds a unit's list of active skills from its preset.</summary>
-public abstract class AbstractActiveSkillsManagerFactory : IActiveSkillsManagerFactory
+internal abstract class AbstractActiveSkillsManagerFactory : IActiveSkillsManagerFactory
 {
     // A hero is built at each switch: what he gets and goes without is gathered into the same two, lent to one build at
     // a time, as a skill made here might have a unit built in its turn.
@@ -56,10 +56,10 @@ public abstract class AbstractActiveSkillsManagerFactory : IActiveSkillsManagerF
 }
 
 /// <summary>For everybody but the player: the preset's skills and no more.</summary>
-public sealed class EnemyActiveSkillsManagerFactory : AbstractActiveSkillsManagerFactory;
+internal sealed class EnemyActiveSkillsManagerFactory : AbstractActiveSkillsManagerFactory;
 
 /// <summary>Adds what the hero has learnt and equipped.</summary>
-public sealed class PlayerActiveSkillsManagerFactory(IConfigProviderService configs, ICharacterProvider characters)
+internal sealed class PlayerActiveSkillsManagerFactory(IConfigProviderService configs, ICharacterProvider characters)
     : AbstractActiveSkillsManagerFactory
 {
     private readonly List<SkillsStorage> _levels = [];

@@ -8,7 +8,7 @@ using Tarsel.Game.Units.Player.Controls;
 namespace Tarsel.Game.Units.Skills.Framework;
 
 /// <summary>The answer to a look-up that finds nothing. It is never available, so callers that ask need no other check.</summary>
-public sealed class EmptySkill : IActiveSkill
+internal sealed class EmptySkill : IActiveSkill
 {
     public static EmptySkill Instance { get; } = new();
 

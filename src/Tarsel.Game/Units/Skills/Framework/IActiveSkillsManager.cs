@@ -29,6 +29,8 @@ public interface IActiveSkillsManager : ISkillManager
 /// <summary>Turns input, or the requests of an enemy's brain, into launches.</summary>
 public interface ISkillTaskManager
 {
+    /// <summary>Called each time the unit is made active.</summary>
+    void Initialize();
     void HandleEvent(string familyName, ButtonState state, float duration);
     IActiveSkill? GetPreparedSkill(string familyName);
     SkillLaunchStatus StartSkill(IActiveSkill skill, ButtonState buttonState, params object[] args);

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Units.Skills.Framework;
 
 /// <summary>A skill that improves another of its family; its button carries a badge that lights while it is charged.</summary>
-public interface ISkillImprovement
+internal interface ISkillImprovement
 {
     string Family { get; }
 

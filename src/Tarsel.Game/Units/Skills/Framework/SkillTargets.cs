@@ -3,7 +3,7 @@ using Tarsel.Game.Units.Core;
 namespace Tarsel.Game.Units.Skills.Framework;
 
 /// <summary>A skill aims at the middle of a unit.</summary>
-public sealed class UnitSkillTarget(IUnit unit) : ISkillTarget
+internal sealed class UnitSkillTarget(IUnit unit) : ISkillTarget
 {
     public IUnit Unit => unit;
     public Vector3 TargetPosition => unit.Body.ColliderCenter;
@@ -15,7 +15,7 @@ public sealed class UnitSkillTarget(IUnit unit) : ISkillTarget
 }
 
 /// <summary>A skill aims at the air in front of its owner.</summary>
-public sealed class EmptySkillTarget(IUnit owner) : ISkillTarget
+internal sealed class EmptySkillTarget(IUnit owner) : ISkillTarget
 {
     public Vector3 TargetPosition => owner.Body.Position + owner.Body.Forward;
     public Transform? Target => null;

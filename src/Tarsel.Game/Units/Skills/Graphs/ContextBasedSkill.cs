@@ -25,7 +25,7 @@ public sealed record ContextBasedSkillModel : ActiveSkillModel
 /// Runs its owner's copy of a graph as the skill. Broken off, it runs the graph's interrupt chain and stays running
 /// until that chain ends.
 /// </summary>
-public sealed class ContextBasedSkill : AbstractActiveSkill<ContextBasedSkillModel>
+internal sealed class ContextBasedSkill : AbstractActiveSkill<ContextBasedSkillModel>
 {
     private readonly SkillContext _context;
     private readonly CoroutineContainer _routineInputListen = new();

@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Skills.Graphs;
 
 /// <summary>Hands each unit a copy of a graph of its own, and takes the copies back when the unit goes.</summary>
-public interface ISkillContextPool
+internal interface ISkillContextPool
 {
     /// <summary>The copy of <paramref name="prototype"/> that <paramref name="unit"/> runs; the same one if it holds it.</summary>
     SkillContext Rent(IUnit unit, SkillContext prototype);
@@ -17,7 +17,7 @@ public interface ISkillContextPool
 }
 
 /// <inheritdoc/>
-public sealed class SkillContextPool : ISkillContextPool
+internal sealed class SkillContextPool : ISkillContextPool
 {
     private readonly Dictionary<string, List<CacheValue>> _cache = [];
 

@@ -11,7 +11,7 @@ namespace Tarsel.Game.Units.Skills.HandThrowing;
 /// A throw from the hand: the strong hero lifts the thing and hurls it flat at whom he faces, where it hits. The skill
 /// puts the thing in the hand; the behaviour takes it from there.
 /// </summary>
-public abstract class AbstractHandThrowingBehaviour<T>(
+internal abstract class AbstractHandThrowingBehaviour<T>(
     IUnit unitInvoker,
     T model,
     IUnitSearcher unitSearcher,

@@ -83,7 +83,7 @@ public sealed record HandThrowObjectSkillModel : HandThrowSkillModel
 /// Builds the behaviour of each use, and hands it the end of the use: a completion, or an interruption that always
 /// counts as one in the throw.
 /// </summary>
-public abstract class HandThrowSkill<TModel, TBehaviour> : AbstractActiveSkill<TModel>
+internal abstract class HandThrowSkill<TModel, TBehaviour> : AbstractActiveSkill<TModel>
     where TModel : HandThrowSkillModel
     where TBehaviour : AbstractHandThrowingBehaviour<TModel>
 {
@@ -138,7 +138,7 @@ public abstract class HandThrowSkill<TModel, TBehaviour> : AbstractActiveSkill<T
 }
 
 /// <summary>The strong hero grabs the enemy nearest to hand, lifts him up and hurls him at another.</summary>
-public sealed class HandThrowEnemySkill(IUnit unit, HandThrowEnemySkillModel data, IConfigProviderService configs)
+internal sealed class HandThrowEnemySkill(IUnit unit, HandThrowEnemySkillModel data, IConfigProviderService configs)
     : HandThrowSkill<HandThrowEnemySkillModel, HandThrowingEnemyBehaviour>(unit, data, configs)
 {
     /// <summary>Holds the grabbed enemy in the hand, from the grab until he is let go of.</summary>
@@ -244,10 +244,10 @@ public sealed class HandThrowEnemySkill(IUnit unit, HandThrowEnemySkillModel dat
 }
 
 /// <summary>The strong hero picks up a crate or a barrel ahead of him and hurls it at the enemy.</summary>
-public sealed class HandThrowObjectSkill(IUnit unit, HandThrowObjectSkillModel data, IConfigProviderService configs)
+internal sealed class HandThrowObjectSkill(IUnit unit, HandThrowObjectSkillModel data, IConfigProviderService configs)
     : HandThrowSkill<HandThrowObjectSkillModel, HandThrowingEnvironmentBehaviour>(unit, data, configs)
 {
-    private List<ThrowableEnvironment> _environments = [];
+    private List<ThrowableEnvironment>? _environments;
     private ThrowableEnvironment? _environment;
 
     /// <summary>What the hero has taken up or is going for; none between uses.</summary>
@@ -269,7 +269,7 @@ public sealed class HandThrowObjectSkill(IUnit unit, HandThrowObjectSkillModel d
 
     protected override void OnUse(ButtonState buttonState)
     {
-        if (SelectedTarget is not { } target || _environments.Count == 0)
+        if (SelectedTarget is not { } target || _environments is not { Count: > 0 })
         {
             Interrupt();
             return;

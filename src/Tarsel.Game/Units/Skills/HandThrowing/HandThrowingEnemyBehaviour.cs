@@ -10,7 +10,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Game.Units.Skills.HandThrowing;
 
 /// <summary>Picks one enemy up and hurls him at another; both are hurt, and whoever stands by them.</summary>
-public sealed class HandThrowingEnemyBehaviour : AbstractHandThrowingBehaviour<HandThrowEnemySkillModel>
+internal sealed class HandThrowingEnemyBehaviour : AbstractHandThrowingBehaviour<HandThrowEnemySkillModel>
 {
     private const float PickUpRecovery = 3;
     private const float FallRecovery = 0.1f;

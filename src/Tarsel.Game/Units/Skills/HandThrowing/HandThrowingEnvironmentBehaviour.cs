@@ -8,7 +8,7 @@ using Tarsel.Game.Units.Weapons;
 namespace Tarsel.Game.Units.Skills.HandThrowing;
 
 /// <summary>Hurls a crate or a barrel from the hand at an enemy, where it breaks and hurts whoever stands by.</summary>
-public sealed class HandThrowingEnvironmentBehaviour(
+internal sealed class HandThrowingEnvironmentBehaviour(
     ThrowableEnvironment throwableEnvironment,
     IUnit? targetUnit,
     IUnit unitInvoker,

@@ -4,9 +4,11 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Skills.Launching;
 
 /// <summary>What launches a unit's skills, for a player or for a brain.</summary>
-public abstract class AbstractSkillTaskManager(IActiveSkillsManager skillsManager) : ISkillTaskManager
+internal abstract class AbstractSkillTaskManager(IActiveSkillsManager skillsManager) : ISkillTaskManager
 {
     protected IActiveSkillsManager SkillsManager { get; } = skillsManager;
+
+    public virtual void Initialize() { }
 
     public virtual void HandleEvent(string familyName, ButtonState state, float duration) { }
 

@@ -4,7 +4,8 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Skills.Launching;
 
 /// <summary>Tells a brain which skill is ready; the brain launches it itself.</summary>
-public sealed class EnemySkillTaskManager(IActiveSkillsManager skillsManager) : AbstractSkillTaskManager(skillsManager)
+internal sealed class EnemySkillTaskManager(IActiveSkillsManager skillsManager)
+    : AbstractSkillTaskManager(skillsManager)
 {
     public bool CanReceiveSkill() => !SkillsManager.HasRunningSkill;
 

@@ -7,7 +7,7 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Skills.Launching;
 
 /// <summary>Decides what a button does: continue the running skill, queue the next of a chain, cut it short, or start one.</summary>
-public sealed class PlayerSkillTaskManager(
+internal sealed class PlayerSkillTaskManager(
     IUnit unit,
     IActiveSkillsManager skillsManager,
     ActiveSkillsUsageSequence usageSequence

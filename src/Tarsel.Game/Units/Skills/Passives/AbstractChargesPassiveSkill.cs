@@ -14,7 +14,7 @@ public abstract record ChargesPassiveSkillModel : PassiveSkillModel
 }
 
 /// <summary>A passive with charges that come back all together. It starts empty.</summary>
-public abstract class AbstractChargesPassiveSkill<TModel>(TModel model, IUnit unit)
+internal abstract class AbstractChargesPassiveSkill<TModel>(TModel model, IUnit unit)
     : AbstractPassiveSkill<TModel>(model, unit),
         IChargesPassiveSkill
     where TModel : ChargesPassiveSkillModel

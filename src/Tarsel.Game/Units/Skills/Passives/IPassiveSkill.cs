@@ -35,7 +35,7 @@ public interface IPassiveSkill
     void HandleEvent(UnitEvent eventType);
 }
 
-public interface IChargesPassiveSkill : IHasChargesSkill
+internal interface IChargesPassiveSkill : IHasChargesSkill
 {
     float GetCurrentCooldown();
 }

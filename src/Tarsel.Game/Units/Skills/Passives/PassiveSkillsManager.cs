@@ -5,7 +5,7 @@ namespace Tarsel.Game.Units.Skills.Passives;
 
 /// <inheritdoc cref="IPassiveSkillsManager"/>
 /// <remarks>Skills add and remove others from inside any call, so every loop here goes by index.</remarks>
-public sealed class PassiveSkillsManager(IUnit unit, Container container) : IPassiveSkillsManager
+internal sealed class PassiveSkillsManager(IUnit unit, Container container) : IPassiveSkillsManager
 {
     private readonly List<IPassiveSkill> _skills = [];
     private bool _initialized;

@@ -7,13 +7,13 @@ using Tarsel.Game.Units.Skills.Passives.Enemies;
 
 namespace Tarsel.Game.Units.Skills.Passives;
 
-public interface IPassiveSkillsManagerFactory
+internal interface IPassiveSkillsManagerFactory
 {
     IPassiveSkillsManager Create(IUnit unit, UnitPreset preset, Container container);
 }
 
 /// <summary>Builds a unit's passive skills from its preset. They wait, inactive, until the manager is initialized.</summary>
-public abstract class AbstractPassiveSkillsManagerFactory : IPassiveSkillsManagerFactory
+internal abstract class AbstractPassiveSkillsManagerFactory : IPassiveSkillsManagerFactory
 {
     public IPassiveSkillsManager Create(IUnit unit, UnitPreset preset, Container container)
     {
@@ -29,7 +29,7 @@ public abstract class AbstractPassiveSkillsManagerFactory : IPassiveSkillsManage
 }
 
 /// <summary>For everybody but the player. Adds the skill that runs a boss's stages.</summary>
-public sealed class EnemyPassiveSkillsManagerFactory : AbstractPassiveSkillsManagerFactory
+internal sealed class EnemyPassiveSkillsManagerFactory : AbstractPassiveSkillsManagerFactory
 {
     protected override void AddExtraSkills(UnitPreset preset, PassiveSkillsManager manager)
     {
@@ -39,7 +39,7 @@ public sealed class EnemyPassiveSkillsManagerFactory : AbstractPassiveSkillsMana
 }
 
 /// <summary>Adds what the hero has learnt and equipped.</summary>
-public sealed class PlayerPassiveSkillsManagerFactory(IConfigProviderService configs, ICharacterProvider characters)
+internal sealed class PlayerPassiveSkillsManagerFactory(IConfigProviderService configs, ICharacterProvider characters)
     : AbstractPassiveSkillsManagerFactory
 {
     // Lent to one build at a time, as a skill made here might have a unit built in its turn.

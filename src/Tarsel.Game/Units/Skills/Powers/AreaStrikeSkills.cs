@@ -28,7 +28,7 @@ public sealed record AirClapSkillModel : ActiveSkillModel
 }
 
 /// <summary>The hero claps his hands, and everybody near his right hand reels from the blast.</summary>
-public sealed class AirClapSkill : AbstractActiveSkill<AirClapSkillModel>
+internal sealed class AirClapSkill : AbstractActiveSkill<AirClapSkillModel>
 {
     public AirClapSkill(IUnit unit, AirClapSkillModel data, IConfigProviderService configs)
         : base(unit, data, configs) { }
@@ -76,7 +76,7 @@ public sealed record GroundDustThrowSkillModel : ActiveSkillModel
 }
 
 /// <summary>The hero scoops up the street's dust and flings it in the faces of those before him.</summary>
-public sealed class GroundDustThrowSkill : AbstractActiveSkill<GroundDustThrowSkillModel>
+internal sealed class GroundDustThrowSkill : AbstractActiveSkill<GroundDustThrowSkillModel>
 {
     public GroundDustThrowSkill(IUnit unit, GroundDustThrowSkillModel data, IConfigProviderService configs)
         : base(unit, data, configs) { }
@@ -125,7 +125,7 @@ public sealed record SplashSkillModel : ActiveSkillModel
 }
 
 /// <summary>A slam of the ground that hits all round, with dust at the feet.</summary>
-public sealed class SplashSkill(IUnit unit, SplashSkillModel data, IConfigProviderService configs)
+internal sealed class SplashSkill(IUnit unit, SplashSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<SplashSkillModel>(unit, data, configs)
 {
     protected override void OnUse(ButtonState buttonState)

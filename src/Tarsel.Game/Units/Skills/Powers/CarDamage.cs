@@ -4,7 +4,7 @@ using Tarsel.Game.World.Traffic.Cars;
 namespace Tarsel.Game.Units.Skills.Powers;
 
 /// <summary>What a thrown thing or a ridden bike does to the traffic it runs into.</summary>
-public static class CarDamage
+internal static class CarDamage
 {
     /// <summary>A car that is not itself chasing another loses a point of health; true when it was a car.</summary>
     public static bool SendDamageToCar(SceneObject thing)

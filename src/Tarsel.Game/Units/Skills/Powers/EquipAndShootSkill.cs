@@ -45,7 +45,7 @@ public sealed record EquipAndShootSkillModel : ActiveSkillModel
 /// Draws a gun for one move: at the clip's events it fires its shots at the target, lands its blows with the grip,
 /// and puts the gun away again, at the latest when the move ends.
 /// </summary>
-public sealed class EquipAndShootSkill(IUnit unit, EquipAndShootSkillModel data, IConfigProviderService configs)
+internal sealed class EquipAndShootSkill(IUnit unit, EquipAndShootSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<EquipAndShootSkillModel>(unit, data, configs)
 {
     private WeaponController? _weapon;

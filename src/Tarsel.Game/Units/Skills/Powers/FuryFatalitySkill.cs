@@ -26,7 +26,7 @@ public sealed record FuryFatalitySkillModel : ActiveSkillModel
 }
 
 /// <summary>Spends the full meter on one fatality, and then he fights on in a fury.</summary>
-public sealed class FuryFatalitySkill(IUnit unit, FuryFatalitySkillModel data, IConfigProviderService configs)
+internal sealed class FuryFatalitySkill(IUnit unit, FuryFatalitySkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<FuryFatalitySkillModel>(unit, data, configs)
 {
     protected override void OnUse(ButtonState buttonState)
@@ -73,7 +73,7 @@ public sealed record FuryAttackBuffSkillModel : PassiveSkillModel
 /// Harder blows and flaring claws, the screen's edges red, and every enemy near him glowing red, for the buff's
 /// time. A second fatality only restarts the time: the enemies marked by the first stay the ones that glow.
 /// </summary>
-public sealed class FuryAttackBuffSkill : AbstractPassiveSkill<FuryAttackBuffSkillModel>
+internal sealed class FuryAttackBuffSkill : AbstractPassiveSkill<FuryAttackBuffSkillModel>
 {
     private readonly UpdateStatsDecorator _bonusAttackPower;
     private readonly FuryVignetteViewModel _viewModel;

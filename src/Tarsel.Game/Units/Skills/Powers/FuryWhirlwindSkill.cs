@@ -39,7 +39,7 @@ public sealed record FuryWhirlwindSkillModel : ActiveSkillModel
 /// Whirls at the target: while the clip's whirl lasts he travels toward where it stood and cuts everyone near again
 /// and again.
 /// </summary>
-public sealed class FuryWhirlwindSkill(IUnit unit, FuryWhirlwindSkillModel data, IConfigProviderService configs)
+internal sealed class FuryWhirlwindSkill(IUnit unit, FuryWhirlwindSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<FuryWhirlwindSkillModel>(unit, data, configs)
 {
     private CoroutineContainer MovementRoutine => field ??= new();

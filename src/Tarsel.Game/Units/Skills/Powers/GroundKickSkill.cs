@@ -40,7 +40,7 @@ public sealed record GroundKickSkillModel : ActiveSkillModel
 }
 
 /// <summary>A stamp that sends a fan of shock waves out along the ground, each through everybody in its lane.</summary>
-public sealed class GroundKickSkill : AbstractActiveSkill<GroundKickSkillModel>
+internal sealed class GroundKickSkill : AbstractActiveSkill<GroundKickSkillModel>
 {
     public GroundKickSkill(IUnit unit, GroundKickSkillModel data, IConfigProviderService configs)
         : base(unit, data, configs) { }

@@ -23,7 +23,7 @@ public sealed record KillAllEnemiesSkillModel : ActiveSkillModel
 }
 
 /// <summary>Fells every enemy round its owner, one a frame, but for the kinds it spares.</summary>
-public sealed class KillAllEnemiesSkill(IUnit unit, KillAllEnemiesSkillModel data, IConfigProviderService configs)
+internal sealed class KillAllEnemiesSkill(IUnit unit, KillAllEnemiesSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<KillAllEnemiesSkillModel>(unit, data, configs)
 {
     protected override IEnumerator<Wait> SkillSequence()
@@ -51,7 +51,7 @@ public sealed class KillAllEnemiesSkill(IUnit unit, KillAllEnemiesSkillModel dat
     }
 }
 
-public sealed record SuicideSkillModel : ActiveSkillModel
+internal sealed record SuicideSkillModel : ActiveSkillModel
 {
     /// <summary>Its amount, inflictor and priority are replaced.</summary>
     public DamageObject FatalDamage { get; init; } = new();
@@ -61,7 +61,7 @@ public sealed record SuicideSkillModel : ActiveSkillModel
 }
 
 /// <summary>Its owner ends his own life with a blow from nobody. Always at hand.</summary>
-public sealed class SuicideSkill(IUnit unit, SuicideSkillModel data, IConfigProviderService configs)
+internal sealed class SuicideSkill(IUnit unit, SuicideSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<SuicideSkillModel>(unit, data, configs)
 {
     public override bool IsAvailable(string family, ButtonState buttonState) => true;

@@ -44,7 +44,7 @@ public sealed record LaserSkillModel : ActiveSkillModel
 /// A beam held for a while: the first enemy found is struck at once, and then, ten times a second, whoever the line
 /// straight ahead meets. The hero sweeps it with the stick.
 /// </summary>
-public sealed class LaserSkill : AbstractActiveSkill<LaserSkillModel>
+internal sealed class LaserSkill : AbstractActiveSkill<LaserSkillModel>
 {
     private const float TickSeconds = 0.1f;
 

@@ -44,7 +44,7 @@ public sealed record LightningStormSkillModel : ActiveSkillModel
 /// The storm: every found enemy within the storm's range is struck by lightning at once, at the clip's hit. A marker
 /// on the ground shows the range.
 /// </summary>
-public sealed class LightningStormSkill : AbstractActiveSkill<LightningStormSkillModel>
+internal sealed class LightningStormSkill : AbstractActiveSkill<LightningStormSkillModel>
 {
     private readonly List<IUnit> _struck = [];
 
@@ -143,7 +143,7 @@ public sealed record LightningHammerSkillModel : ActiveSkillModel
 }
 
 /// <summary>A lightning beam from the hammer to one enemy's chest, which follows him until the clip puts it out.</summary>
-public sealed class LightningHammerSkill(IUnit unit, LightningHammerSkillModel data, IConfigProviderService configs)
+internal sealed class LightningHammerSkill(IUnit unit, LightningHammerSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<LightningHammerSkillModel>(unit, data, configs)
 {
     private CoroutineContainer LightRotationRoutine => field ??= new();

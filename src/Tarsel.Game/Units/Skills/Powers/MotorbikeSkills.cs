@@ -15,7 +15,7 @@ using Tarsel.Game.Utils.Effects;
 namespace Tarsel.Game.Units.Skills.Powers;
 
 /// <summary>The one bike that a motorbike skill has out, if any.</summary>
-public sealed class BikeContainer(SceneObject bike)
+internal sealed class BikeContainer(SceneObject bike)
 {
     public SceneObject? Bike { get; private set; } = bike;
 
@@ -220,7 +220,7 @@ public sealed class MotorbikeSkill(
     }
 }
 
-public sealed record MotorbikeCloseSkillModel : ActiveSkillModel
+internal sealed record MotorbikeCloseSkillModel : ActiveSkillModel
 {
     public required Template BikeTemplate { get; init; }
     public required DamageObject KickDamage { get; init; }
@@ -242,7 +242,7 @@ public sealed record MotorbikeCloseSkillModel : ActiveSkillModel
 }
 
 /// <summary>Spends the full meter on a riderless motorbike that crosses in front of him through the target.</summary>
-public sealed class MotorbikeCloseSkill(
+internal sealed class MotorbikeCloseSkill(
     IUnit unit,
     MotorbikeCloseSkillModel data,
     IConfigProviderService configs,

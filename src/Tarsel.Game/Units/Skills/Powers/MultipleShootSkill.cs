@@ -36,7 +36,7 @@ public sealed record MultipleShootSkillModel : ActiveSkillModel
 }
 
 /// <summary>Fires once, and once more for each press that comes in time, at the found targets in turn.</summary>
-public sealed class MultipleShootSkill(IUnit unit, MultipleShootSkillModel data, IConfigProviderService configs)
+internal sealed class MultipleShootSkill(IUnit unit, MultipleShootSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<MultipleShootSkillModel>(unit, data, configs)
 {
     private readonly List<IUnit> _targets = [];

@@ -54,7 +54,7 @@ public sealed record RocketRainSkillModel : ActiveSkillModel
 /// Rockets from the hands at three moments of one animation. With a target each homes on a point of its own round him
 /// and bursts near it; without one they fly straight along the facing, turned aside, and burst on what they hit.
 /// </summary>
-public sealed class RocketRainSkill : AbstractActiveSkill<RocketRainSkillModel>
+internal sealed class RocketRainSkill : AbstractActiveSkill<RocketRainSkillModel>
 {
     public RocketRainSkill(IUnit unit, RocketRainSkillModel data, IConfigProviderService configs)
         : base(unit, data, configs) { }

@@ -53,7 +53,7 @@ public sealed record RocketShootSkillModel : ActiveSkillModel
 /// up again while the shot before it played. Rockets go for the first enemy found, for the fleeing car when the hero
 /// is zipping at it, or straight ahead.
 /// </summary>
-public sealed class RocketShootSkill(
+internal sealed class RocketShootSkill(
     IUnit unit,
     RocketShootSkillModel data,
     IConfigProviderService configs,

@@ -48,7 +48,7 @@ public sealed record StoneThrowSkillModel : ActiveSkillModel
 }
 
 /// <summary>The hero tears a stone out of the ground, hefts it and hurls it at the enemy's chest.</summary>
-public sealed class StoneThrowSkill : AbstractActiveSkill<StoneThrowSkillModel>
+internal sealed class StoneThrowSkill : AbstractActiveSkill<StoneThrowSkillModel>
 {
     public StoneThrowSkill(IUnit unit, StoneThrowSkillModel data, IConfigProviderService configs)
         : base(unit, data, configs) { }

@@ -28,7 +28,7 @@ public sealed record ZovaWaveSkillModel : ActiveSkillModel
 }
 
 /// <summary>A shock wave round the armoured hero at the blow, and a second one a moment later where he is then.</summary>
-public sealed class ZovaWaveSkill : AbstractActiveSkill<ZovaWaveSkillModel>
+internal sealed class ZovaWaveSkill : AbstractActiveSkill<ZovaWaveSkillModel>
 {
     public ZovaWaveSkill(IUnit unit, ZovaWaveSkillModel data, IConfigProviderService configs)
         : base(unit, data, configs) { }
@@ -104,7 +104,7 @@ public sealed record ZovaEnergyBladesSkillModel : ActiveSkillModel
 /// Two blades of light from the hands while the clip holds them lit: all round him is cut at one beat, and whoever each
 /// blade passes through at another.
 /// </summary>
-public sealed class ZovaEnergyBladesSkill : AbstractActiveSkill<ZovaEnergyBladesSkillModel>
+internal sealed class ZovaEnergyBladesSkill : AbstractActiveSkill<ZovaEnergyBladesSkillModel>
 {
     private readonly List<IUnit> _targetsCache = new(2);
     private readonly RayHit[] _raycastCache = new RayHit[10];
@@ -193,7 +193,7 @@ public sealed class ZovaEnergyBladesSkill : AbstractActiveSkill<ZovaEnergyBlades
 }
 
 /// <summary>The timing rules that the power skills share.</summary>
-public static class PowerTimings
+internal static class PowerTimings
 {
     /// <summary>Delays are kept in whole milliseconds: anything under one is no delay at all.</summary>
     public static float WholeMilliseconds(float seconds) => MathF.Floor(seconds * 1000) / 1000;

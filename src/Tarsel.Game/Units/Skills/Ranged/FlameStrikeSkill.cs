@@ -52,7 +52,7 @@ public sealed record FlameStrikeSkillModel : ActiveSkillModel
 /// A rocket sent up and over: it flies on along the barrel for a moment, then turns down on a point near the target,
 /// which a ring on the ground shows from then on, and bursts there. Whoever has left the ring by then is spared.
 /// </summary>
-public sealed class FlameStrikeFromTokenSkill(
+internal sealed class FlameStrikeFromTokenSkill(
     IUnit unit,
     FlameStrikeSkillModel data,
     IConfigProviderService configs,

@@ -36,7 +36,7 @@ public sealed record WeaponInteractionSkillModel : ActiveSkillModel
 }
 
 /// <summary>One press drops the weapon in hand or, with empty hands, picks up one that lies within reach.</summary>
-public class WeaponInteractionSkill(IUnit unit, WeaponInteractionSkillModel data, IConfigProviderService configs)
+internal class WeaponInteractionSkill(IUnit unit, WeaponInteractionSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<WeaponInteractionSkillModel>(unit, data, configs)
 {
     protected IWeaponsManager Weapons => Unit.Weapons;
@@ -123,7 +123,7 @@ public class WeaponInteractionSkill(IUnit unit, WeaponInteractionSkillModel data
 /// An enemy's way back to the weapon that it lost: it walks up to it and picks it up, never drops one. A weapon that it
 /// cannot get closer to, on a ledge or down off a roof, it gives up on.
 /// </summary>
-public sealed class BotWeaponInteractionSkill(
+internal sealed class BotWeaponInteractionSkill(
     IUnit unit,
     WeaponInteractionSkillModel data,
     IConfigProviderService configs

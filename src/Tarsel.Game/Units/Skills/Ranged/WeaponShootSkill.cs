@@ -80,7 +80,7 @@ public sealed record WeaponShootSkillModel : ActiveSkillModel
         container.Create<WeaponShootSkill>(unit, this);
 }
 
-public enum WeaponShootStage
+internal enum WeaponShootStage
 {
     Aim = 0,
     Shoot = 1,
@@ -92,7 +92,7 @@ public enum WeaponShootStage
 /// Aims the gun in hand for a while, where the target can see it, and fires; a target that dodges late in the aim, or
 /// stands behind something, is missed. One that comes too close gets a blow instead.
 /// </summary>
-public sealed class WeaponShootSkill(
+internal sealed class WeaponShootSkill(
     IUnit unit,
     WeaponShootSkillModel data,
     IConfigProviderService configs,

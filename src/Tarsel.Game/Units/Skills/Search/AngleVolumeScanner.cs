@@ -16,7 +16,7 @@ public sealed record AngleScanVolumeConfig(
 }
 
 /// <summary>Finds the units in view, the nearest and best aimed-at first.</summary>
-public sealed class AngleVolumeScanner(AngleScanVolumeConfig config, TargetsSearchConfig weights) : IVolumeScanner
+internal sealed class AngleVolumeScanner(AngleScanVolumeConfig config, TargetsSearchConfig weights) : IVolumeScanner
 {
     private readonly List<IUnit> _found = [];
     private readonly List<float> _priorities = [];

@@ -22,7 +22,7 @@ public sealed record MeshScanVolumeConfig(Vector2 AvailableDistance, Vector2 Clo
 }
 
 /// <summary>Finds the units in its cones, direction by direction and in no order of distance.</summary>
-public sealed class MeshVolumeScanner(MeshScanVolumeConfig config) : IVolumeScanner
+internal sealed class MeshVolumeScanner(MeshScanVolumeConfig config) : IVolumeScanner
 {
     private static readonly (SearchDirection Direction, Quaternion Turn)[] Directions =
     [

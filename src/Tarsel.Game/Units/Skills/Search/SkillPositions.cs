@@ -19,7 +19,7 @@ public sealed record BehindUnitsBackPositionsModel : AbstractSkillPositionsProvi
 }
 
 /// <summary>One place at the back of each target.</summary>
-public sealed class BehindUnitsBackPositions(IUnit unit) : ISkillPositionsProvider
+internal sealed class BehindUnitsBackPositions(IUnit unit) : ISkillPositionsProvider
 {
     public IEnumerable<Vector3> GetPosition(IReadOnlyList<IUnit> foundTargets) =>
         foundTargets

@@ -8,7 +8,7 @@ using Tarsel.Game.Utils.Geometry;
 namespace Tarsel.Game.Units.Skills.Search;
 
 /// <summary>Picks one foe along a unit's forward line, and keeps it for as long as it stays valid.</summary>
-public sealed class TargetFinder(
+internal sealed class TargetFinder(
     IUnit unit,
     Vector2 forwardRange,
     bool forwardOnly,

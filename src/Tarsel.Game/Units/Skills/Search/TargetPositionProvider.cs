@@ -9,7 +9,7 @@ public interface ITargetPositionProvider
 }
 
 /// <summary>A fixed point, or a followed object and then the place where it was last seen.</summary>
-public sealed class TargetPositionProvider(Vector3 targetPosition) : ITargetPositionProvider
+internal sealed class TargetPositionProvider(Vector3 targetPosition) : ITargetPositionProvider
 {
     private readonly Transform? _target;
     private Vector3 _targetPosition = targetPosition;

@@ -17,7 +17,7 @@ public interface IUnitSearcher
 }
 
 /// <summary>The search of a skill that needs no targets.</summary>
-public sealed class MockUnitSearcher : IUnitSearcher
+internal sealed class MockUnitSearcher : IUnitSearcher
 {
     public bool CanSearch => true;
     public bool AvailableWithoutTargets => true;

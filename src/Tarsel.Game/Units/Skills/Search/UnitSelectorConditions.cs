@@ -4,7 +4,7 @@ using Tarsel.Game.Utils.Geometry;
 namespace Tarsel.Game.Units.Skills.Search;
 
 /// <summary>An authored filter over a group of units.</summary>
-public abstract record AbstractUnitSelectorCondition
+internal abstract record AbstractUnitSelectorCondition
 {
     public IReadOnlyList<IUnit> SelectAvailable(IReadOnlyList<IUnit>? units) =>
         units is { Count: > 0 } ? OnCheckCondition(units) : [];
@@ -13,7 +13,7 @@ public abstract record AbstractUnitSelectorCondition
 }
 
 /// <summary>Lets the whole group through when the gap between any two of its bodies is in range.</summary>
-public sealed record TargetsOnDistanceCondition(Vector2 Distance) : AbstractUnitSelectorCondition
+internal sealed record TargetsOnDistanceCondition(Vector2 Distance) : AbstractUnitSelectorCondition
 {
     protected override IReadOnlyList<IUnit> OnCheckCondition(IReadOnlyList<IUnit> units) =>
         units.Any(first => units.Any(second => Distance.IsBetween(first.DistanceBetweenColliders(second))))

@@ -21,7 +21,7 @@ public abstract class BaseAnimationState(IUnit unit) : BaseSkillState(unit)
 }
 
 /// <summary>Plays an animation and waits for its end.</summary>
-public sealed class PlayAnimation(IUnit unit)
+internal sealed class PlayAnimation(IUnit unit)
     : BaseAnimationState(unit),
         IPayloadState<AnimatorTriggerInfo>,
         IReenterableState

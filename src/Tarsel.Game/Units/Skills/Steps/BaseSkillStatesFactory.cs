@@ -13,7 +13,7 @@ public interface ISkillStatesFactory
 /// Builds a fresh step for one unit: any whose constructor takes just that unit. A step that can be entered again keeps
 /// one object for all its entries.
 /// </summary>
-public sealed class BaseSkillStatesFactory(IUnit unit) : ISkillStatesFactory
+internal sealed class BaseSkillStatesFactory(IUnit unit) : ISkillStatesFactory
 {
     // Read by the constructor before it runs, so one array serves every step, nested ones too.
     private readonly object[] _arguments = [unit];

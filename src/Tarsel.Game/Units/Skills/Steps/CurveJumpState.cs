@@ -4,7 +4,9 @@ using Tarsel.Game.Units.Skills.Search;
 namespace Tarsel.Game.Units.Skills.Steps;
 
 /// <summary>An arc to a point that may move, for as long as the jump's animation lasts. Obstacles stop it.</summary>
-public sealed class CurveJumpState(IUnit unit) : BaseSkillState(unit), IPayloadState<JumpData, ITargetPositionProvider>
+internal sealed class CurveJumpState(IUnit unit)
+    : BaseSkillState(unit),
+        IPayloadState<JumpData, ITargetPositionProvider>
 {
     private JumpData _jump = null!;
     private ITargetPositionProvider _target = null!;

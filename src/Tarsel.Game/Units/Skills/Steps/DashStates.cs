@@ -10,7 +10,7 @@ namespace Tarsel.Game.Units.Skills.Steps;
 /// Carries the unit through anything in its way to just short of a target that may move. Its entry sets all that it
 /// holds, and its machine leaves it before entering it again, so a machine keeps one of each.
 /// </summary>
-public abstract class BaseDashState(IUnit unit) : BaseSkillState(unit), IReenterableState
+internal abstract class BaseDashState(IUnit unit) : BaseSkillState(unit), IReenterableState
 {
     private Transform _target = null!;
     private Vector3 _lastSeen;
@@ -99,7 +99,7 @@ public abstract class BaseDashState(IUnit unit) : BaseSkillState(unit), IReenter
 }
 
 /// <summary>A dash to a thing, such as one that is to be picked up.</summary>
-public sealed class DashToTransformState(IUnit unit) : BaseDashState(unit), IPayloadState<DashConfig, Transform>
+internal sealed class DashToTransformState(IUnit unit) : BaseDashState(unit), IPayloadState<DashConfig, Transform>
 {
     private float _targetWidth;
 
@@ -113,7 +113,7 @@ public sealed class DashToTransformState(IUnit unit) : BaseDashState(unit), IPay
 }
 
 /// <summary>A dash to a foe that ends in a blow, with the threat rising all the way.</summary>
-public sealed class DashToUnitWithDamageState(IUnit unit)
+internal sealed class DashToUnitWithDamageState(IUnit unit)
     : BaseDashState(unit),
         IPayloadState<DashConfig, DamageObject?, IUnit>
 {

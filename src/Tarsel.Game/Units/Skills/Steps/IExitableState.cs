@@ -30,7 +30,7 @@ public interface IPayloadState<in T1, in T2, in T3> : IExitableState
 /// machine keeps one. The machine leaves a step before entering it anew, so a play that reads what its step holds as it
 /// goes, as a dash's does, must end with its step.
 /// </summary>
-public interface IReenterableState : IExitableState;
+internal interface IReenterableState : IExitableState;
 
 /// <summary>A step of one unit. Unless it says otherwise it takes no time, and cleans up alike however it is left.</summary>
 public abstract class BaseSkillState(IUnit unit) : IExitableState

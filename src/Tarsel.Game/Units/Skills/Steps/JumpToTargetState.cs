@@ -5,7 +5,7 @@ using Tarsel.Game.Utils.Coroutines;
 namespace Tarsel.Game.Units.Skills.Steps;
 
 /// <summary>A straight move to just short of a point, lifted by the animation's own rise and fall.</summary>
-public sealed class JumpToTargetState(IUnit unit)
+internal sealed class JumpToTargetState(IUnit unit)
     : BaseSkillState(unit),
         IPayloadState<ITargetPositionProvider, float, float>
 {

@@ -3,10 +3,10 @@ using Tarsel.Game.Units.Core;
 namespace Tarsel.Game.Units.Skills.Steps;
 
 /// <param name="ViewOffset">Metres by which the camera's area is widened on both sides.</param>
-public readonly record struct MoveToCameraSettings(float ViewOffset, bool Run);
+internal readonly record struct MoveToCameraSettings(float ViewOffset, bool Run);
 
 /// <summary>Walks the unit along x into the area that a side-view camera shows.</summary>
-public sealed class MoveToCameraState(IUnit unit)
+internal sealed class MoveToCameraState(IUnit unit)
     : BaseSkillState(unit),
         IPayloadState<Func<Rect>, MoveToCameraSettings>
 {

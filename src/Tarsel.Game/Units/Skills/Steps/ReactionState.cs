@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Skills.Steps;
 
 /// <summary>Waits for a reaction that the skill has started. Leaving the step does not stop the reaction.</summary>
-public sealed class ReactionState(IUnit unit) : BaseSkillState(unit), IPayloadState<IUnitReaction>
+internal sealed class ReactionState(IUnit unit) : BaseSkillState(unit), IPayloadState<IUnitReaction>
 {
     private IUnitReaction? _reaction;
 

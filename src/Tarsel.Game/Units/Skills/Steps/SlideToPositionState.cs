@@ -5,7 +5,7 @@ using Tarsel.Game.Utils.Coroutines;
 namespace Tarsel.Game.Units.Skills.Steps;
 
 /// <summary>An even slide to a point. Root motion stays off until the step is left.</summary>
-public sealed class SlideToPositionState(IUnit unit)
+internal sealed class SlideToPositionState(IUnit unit)
     : BaseSkillState(unit),
         IPayloadState<ITargetPositionProvider, float>
 {

@@ -3,13 +3,13 @@ using Tarsel.Game.Units.Core;
 namespace Tarsel.Game.Units.Skills.Steps;
 
 /// <summary>Faces a point at once.</summary>
-public sealed class TurnToPositionState(IUnit unit) : BaseSkillState(unit), IPayloadState<Vector3>, IReenterableState
+internal sealed class TurnToPositionState(IUnit unit) : BaseSkillState(unit), IPayloadState<Vector3>, IReenterableState
 {
     public void Enter(Vector3 position) => Unit.Movement.LookAtTarget(position, ignoreState: true);
 }
 
 /// <summary>Faces a target at once, if there is one.</summary>
-public sealed class TurnToTarget(IUnit unit) : BaseSkillState(unit), IPayloadState<Transform?>, IReenterableState
+internal sealed class TurnToTarget(IUnit unit) : BaseSkillState(unit), IPayloadState<Transform?>, IReenterableState
 {
     public void Enter(Transform? target)
     {
@@ -19,7 +19,7 @@ public sealed class TurnToTarget(IUnit unit) : BaseSkillState(unit), IPayloadSta
 }
 
 /// <summary>Turns with the stick's left and right until the step is left.</summary>
-public sealed class RotateUnitState(IUnit unit) : BaseSkillState(unit), IPayloadState<Func<Vector2>, float>
+internal sealed class RotateUnitState(IUnit unit) : BaseSkillState(unit), IPayloadState<Func<Vector2>, float>
 {
     private Func<Vector2> _input = null!;
     private float _degreesPerSecond;

@@ -225,7 +225,7 @@ public sealed class FireflyDrone : Component, IInitializableSummon<FireflyDroneM
     }
 }
 
-public abstract class FireflyDroneAbstractState(FireflyDrone drone) : IBaseState
+internal abstract class FireflyDroneAbstractState(FireflyDrone drone) : IBaseState
 {
     protected FireflyDrone Drone => drone;
     protected FireflyDroneState State => drone.State;
@@ -241,7 +241,7 @@ public abstract class FireflyDroneAbstractState(FireflyDrone drone) : IBaseState
 }
 
 /// <summary>The farthest enemy in a fight, ranged men before fighters before the boss, and one unpicked if it can.</summary>
-public sealed class FireflyDroneSearchTargetState(FireflyDrone drone) : FireflyDroneAbstractState(drone)
+internal sealed class FireflyDroneSearchTargetState(FireflyDrone drone) : FireflyDroneAbstractState(drone)
 {
     private static readonly BotGroupId[] GroupOrder = [BotGroupId.Range, BotGroupId.Melee, BotGroupId.Boss];
 
@@ -285,7 +285,7 @@ public sealed class FireflyDroneSearchTargetState(FireflyDrone drone) : FireflyD
 }
 
 /// <summary>Runs the laser out from the drone to its target's chest, and keeps it there while it has him.</summary>
-public sealed class FireflyDroneShootLaserState(FireflyDrone drone) : FireflyDroneAbstractState(drone)
+internal sealed class FireflyDroneShootLaserState(FireflyDrone drone) : FireflyDroneAbstractState(drone)
 {
     private const float MaxRayDistance = 100;
     private const float PastTheHit = 0.5f;
@@ -337,7 +337,7 @@ public sealed class FireflyDroneShootLaserState(FireflyDrone drone) : FireflyDro
 }
 
 /// <summary>Hovers round its target over the navigation mesh, and jumps toward him when it finds no way.</summary>
-public sealed class FireflyDroneMoveToTargetState(FireflyDrone drone, Action playEffect)
+internal sealed class FireflyDroneMoveToTargetState(FireflyDrone drone, Action playEffect)
     : FireflyDroneAbstractState(drone)
 {
     /// <summary>A way is planned again only when its end has moved this far, not every frame.</summary>
@@ -391,7 +391,7 @@ public sealed class FireflyDroneMoveToTargetState(FireflyDrone drone, Action pla
 }
 
 /// <summary>One shot from the gun at the target's middle.</summary>
-public class FireflyDroneShootState(FireflyDrone drone) : FireflyDroneAbstractState(drone)
+internal class FireflyDroneShootState(FireflyDrone drone) : FireflyDroneAbstractState(drone)
 {
     private DamageObject? _hit;
     private StunTurretShotData? _hitOf;
@@ -430,7 +430,7 @@ public class FireflyDroneShootState(FireflyDrone drone) : FireflyDroneAbstractSt
 }
 
 /// <summary>A rocket, which also counts as the last shot.</summary>
-public sealed class FireflyDroneRocketShootState(FireflyDrone drone) : FireflyDroneShootState(drone)
+internal sealed class FireflyDroneRocketShootState(FireflyDrone drone) : FireflyDroneShootState(drone)
 {
     public override void Enter()
     {

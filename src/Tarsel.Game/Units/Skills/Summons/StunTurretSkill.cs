@@ -36,7 +36,7 @@ public sealed record StunTurretSkillModel : ActiveSkillModel
 /// A tap puts a turret down ahead of the hero, away from the camera, on clear ground; a hold, once the detonation is
 /// bought, sets off every turret at once and costs no charge.
 /// </summary>
-public sealed class StunTurretSkill : AbstractActiveSkill<StunTurretSkillModel>
+internal sealed class StunTurretSkill : AbstractActiveSkill<StunTurretSkillModel>
 {
     public const string MaxChargesStat = "GADGET_STUN_TURRET_MAX_CHARGES";
     public const string DetonationStat = "GADGET_STUN_TURRET_DETONATION";

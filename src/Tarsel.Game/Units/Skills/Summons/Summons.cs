@@ -41,7 +41,7 @@ public interface ISummonsManager
 }
 
 /// <summary>Makes the summons, ticks them each frame in the order they came, and ends them.</summary>
-public sealed class SummonsManager(Container container) : ISummonsManager, ITickable
+internal sealed class SummonsManager(Container container) : ISummonsManager, ITickable
 {
     private readonly List<ISummon> _summons = [];
 

@@ -63,7 +63,7 @@ public sealed record ThrowPoisonSkillModel : AbstractThrowSkillModel
 }
 
 /// <summary>What both throws share: a container made in the hand and let go at the "throw" event.</summary>
-public abstract class AbstractThrowSkill<TModel, TContainer>(IUnit unit, TModel data, IConfigProviderService configs)
+internal abstract class AbstractThrowSkill<TModel, TContainer>(IUnit unit, TModel data, IConfigProviderService configs)
     : AbstractActiveSkill<TModel>(unit, data, configs)
     where TModel : AbstractThrowSkillModel
     where TContainer : AbstractThrowableContainer
@@ -142,7 +142,7 @@ public abstract class AbstractThrowSkill<TModel, TContainer>(IUnit unit, TModel 
 }
 
 /// <summary>Lobs a grenade that bursts where it lands.</summary>
-public sealed class ThrowGrenadeSkill(IUnit unit, ThrowGrenadeSkillModel data, IConfigProviderService configs)
+internal sealed class ThrowGrenadeSkill(IUnit unit, ThrowGrenadeSkillModel data, IConfigProviderService configs)
     : AbstractThrowSkill<ThrowGrenadeSkillModel, GrenadeContainer>(unit, data, configs)
 {
     protected override Template<GrenadeContainer> ThrowObject => Data.ThrowObject;
@@ -155,7 +155,7 @@ public sealed class ThrowGrenadeSkill(IUnit unit, ThrowGrenadeSkillModel data, I
 }
 
 /// <summary>Lobs a bottle that leaves a pool of poison where it breaks.</summary>
-public sealed class ThrowPoisonSkill(IUnit unit, ThrowPoisonSkillModel data, IConfigProviderService configs)
+internal sealed class ThrowPoisonSkill(IUnit unit, ThrowPoisonSkillModel data, IConfigProviderService configs)
     : AbstractThrowSkill<ThrowPoisonSkillModel, PoisonContainer>(unit, data, configs)
 {
     protected override Template<PoisonContainer> ThrowObject => Data.ThrowObject;

@@ -32,7 +32,7 @@ public sealed record VerticalDashSkillModel : ActiveSkillModel
 }
 
 /// <summary>A glider's burst, upwards or forwards. Whoever is in the air at its end glides on.</summary>
-public sealed class VerticalDashSkill(IUnit unit, VerticalDashSkillModel data, IConfigProviderService configs)
+internal sealed class VerticalDashSkill(IUnit unit, VerticalDashSkillModel data, IConfigProviderService configs)
     : MomentumSkill<VerticalDashSkillModel>(unit, data, configs)
 {
     protected override IEnumerator<Wait> SkillSequence()

@@ -7,15 +7,15 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Skills.Walls;
 
 /// <summary>Where a wall ends, and the surface beyond it: the argument of the skills that climb over.</summary>
-public readonly record struct ClimbEdge(Vector3 EdgePosition, RayHit FloorHit);
+internal readonly record struct ClimbEdge(Vector3 EdgePosition, RayHit FloorHit);
 
-public abstract record AbstractClimbSkillModel : ActiveSkillModel
+internal abstract record AbstractClimbSkillModel : ActiveSkillModel
 {
     public float TransitionDuration { get; init; }
 }
 
 /// <summary>Carries a climber from one surface to another.</summary>
-public abstract class AbstractClimbSkill<TModel>(IUnit unit, TModel data, IConfigProviderService configs)
+internal abstract class AbstractClimbSkill<TModel>(IUnit unit, TModel data, IConfigProviderService configs)
     : AbstractActiveSkill<TModel>(unit, data, configs)
     where TModel : AbstractClimbSkillModel
 {

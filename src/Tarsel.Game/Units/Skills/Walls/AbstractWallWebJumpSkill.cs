@@ -26,7 +26,7 @@ public abstract record AbstractWallWebJumpSkillModel : ActiveSkillModel
 }
 
 /// <summary>Two web lines pull the hero up the wall that he runs on. Its arguments: the point to rise to and the wall's normal.</summary>
-public abstract class AbstractWallWebJumpSkill<TModel>(
+internal abstract class AbstractWallWebJumpSkill<TModel>(
     IUnit unit,
     TModel data,
     IConfigProviderService configs,

@@ -3,6 +3,7 @@ using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Units.Skills.Walls;
@@ -30,23 +31,29 @@ public sealed record BeginWallRunningSkillModel : ActiveSkillModel
 }
 
 /// <summary>Turns the hero to a wall and his momentum along it.</summary>
-public sealed class BeginWallRunningSkill(IUnit unit, BeginWallRunningSkillModel data, IConfigProviderService configs)
+internal sealed class BeginWallRunningSkill(IUnit unit, BeginWallRunningSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<BeginWallRunningSkillModel>(unit, data, configs)
 {
+    private Vector3 _cachedSpeed;
+
+    // Taken before the launch may stop the body: the run keeps the speed that met the wall.
+    protected override void OnBeforeUse(ButtonState buttonState) => _cachedSpeed = UnitBody.Velocity;
+
+    /// <summary>The redirect in the first frame, the run itself from the next.</summary>
     protected override IEnumerator<Wait> SkillSequence()
     {
-        if (Unit.Detector.IsAvailableWallRunning(out var wall))
+        if (!Unit.Detector.IsAvailableWallRunning(out var wall))
         {
-            // A drop along a wall is no run-up: only the speed over the ground and upwards is kept.
-            var momentum = UnitBody.Velocity.WithY(MathF.Max(UnitBody.Velocity.Y, 0));
-            UnitBody.Forward = -wall.Normal.Flat;
-            UnitBody.Velocity = Data.GetVelocityDirection(wall.Normal, momentum) * momentum.Length();
-            Unit.ApplyAttribute(UnitAttributesUtility.WallRunning);
-            Unit.RemoveAttribute(UnitAttributesUtility.BeginWallRunning);
-            UnitBody.ApplyVelocity(Time.Delta);
-        }
-        else
             yield return Wait.NextFrame;
+            SkillComplete();
+            yield break;
+        }
+        UnitBody.Forward = -wall.Normal.Flat;
+        UnitBody.Velocity = Data.GetVelocityDirection(wall.Normal, _cachedSpeed) * _cachedSpeed.Length();
+        Unit.RemoveAttribute(UnitAttributesUtility.BeginWallRunning);
+        yield return Wait.NextFrame;
+        Unit.ApplyAttribute(UnitAttributesUtility.WallRunning);
+        yield return Wait.NextFrame;
         SkillComplete();
     }
 

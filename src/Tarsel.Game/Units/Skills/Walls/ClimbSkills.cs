@@ -10,14 +10,14 @@ using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Units.Skills.Walls;
 
-public sealed record BeginClimbSkillModel : AbstractClimbSkillModel
+internal sealed record BeginClimbSkillModel : AbstractClimbSkillModel
 {
     public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
         container.Create<BeginClimbSkill>(unit, this);
 }
 
 /// <summary>Lays the unit against the wall that it faces, head up.</summary>
-public sealed class BeginClimbSkill(IUnit unit, BeginClimbSkillModel data, IConfigProviderService configs)
+internal sealed class BeginClimbSkill(IUnit unit, BeginClimbSkillModel data, IConfigProviderService configs)
     : AbstractClimbSkill<BeginClimbSkillModel>(unit, data, configs)
 {
     private const float FirstClimbSpeed = 0.11f;
@@ -43,7 +43,7 @@ public sealed class BeginClimbSkill(IUnit unit, BeginClimbSkillModel data, IConf
     }
 }
 
-public sealed record ClimbOnSurfaceSkillModel : AbstractClimbSkillModel
+internal sealed record ClimbOnSurfaceSkillModel : AbstractClimbSkillModel
 {
     public float AnimationSpeed { get; init; } = 1;
     public ClimbGrips Grips { get; init; } = new() { IkPower = 0.8f };
@@ -53,7 +53,7 @@ public sealed record ClimbOnSurfaceSkillModel : AbstractClimbSkillModel
 }
 
 /// <summary>Takes a climber round an outside corner.</summary>
-public sealed class ClimbOnSurfaceSkill(IUnit unit, ClimbOnSurfaceSkillModel data, IConfigProviderService configs)
+internal sealed class ClimbOnSurfaceSkill(IUnit unit, ClimbOnSurfaceSkillModel data, IConfigProviderService configs)
     : AbstractClimbSkill<ClimbOnSurfaceSkillModel>(unit, data, configs)
 {
     protected override IEnumerator<Wait> SkillSequence()
@@ -97,7 +97,7 @@ public sealed class ClimbOnSurfaceSkill(IUnit unit, ClimbOnSurfaceSkillModel dat
     protected override void FinalizeSkill() => UnregisterAnimatorEvents();
 }
 
-public sealed record ClimbOnRoofSkillModel : AbstractClimbSkillModel
+internal sealed record ClimbOnRoofSkillModel : AbstractClimbSkillModel
 {
     public AnimatorTriggerInfo ClimbTrigger { get; init; }
     public required CharacterControllerConfig CharacterControllerConfig { get; init; }
@@ -112,7 +112,7 @@ public sealed record ClimbOnRoofSkillModel : AbstractClimbSkillModel
 }
 
 /// <summary>Pulls a climber up over the edge of a roof by both hands.</summary>
-public sealed class ClimbOnRoofSkill(IUnit unit, ClimbOnRoofSkillModel data, IConfigProviderService configs)
+internal sealed class ClimbOnRoofSkill(IUnit unit, ClimbOnRoofSkillModel data, IConfigProviderService configs)
     : AbstractClimbSkill<ClimbOnRoofSkillModel>(unit, data, configs)
 {
     protected override IEnumerator<Wait> SkillSequence()

@@ -28,7 +28,7 @@ public sealed record WallRunningJumpSkillModel : ActiveSkillModel
 }
 
 /// <summary>Throws the hero off a wall. Its arguments: the direction, whether it is a backflip, and either that it is a vault or its least speed.</summary>
-public sealed class WallRunningJumpSkill(IUnit unit, WallRunningJumpSkillModel data, IConfigProviderService configs)
+internal sealed class WallRunningJumpSkill(IUnit unit, WallRunningJumpSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<WallRunningJumpSkillModel>(unit, data, configs)
 {
     private static readonly UnitAttribute[] JumpAttributes =

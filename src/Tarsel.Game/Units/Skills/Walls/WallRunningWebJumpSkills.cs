@@ -20,7 +20,7 @@ public sealed record WallRunningWebJumpSkillModel : AbstractWallWebJumpSkillMode
 }
 
 /// <summary>Up to the edge of the roof and over it.</summary>
-public sealed class WallRunningWebJumpSkill(
+internal sealed class WallRunningWebJumpSkill(
     IUnit unit,
     WallRunningWebJumpSkillModel data,
     IConfigProviderService configs,
@@ -64,7 +64,7 @@ public sealed record WallRunningSimplyJumpWebSkillModel : AbstractWallWebJumpSki
 }
 
 /// <summary>A stretch up a tall wall, and on with the run.</summary>
-public sealed class WallRunningSimplyJumpWebSkill(
+internal sealed class WallRunningSimplyJumpWebSkill(
     IUnit unit,
     WallRunningSimplyJumpWebSkillModel data,
     IConfigProviderService configs,

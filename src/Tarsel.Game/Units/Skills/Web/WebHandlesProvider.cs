@@ -10,7 +10,7 @@ public interface IWebHandlesProvider
 }
 
 /// <summary>The game's one registry of web handles.</summary>
-public sealed class WebHandlesProvider : IWebHandlesProvider
+internal sealed class WebHandlesProvider : IWebHandlesProvider
 {
     private readonly HashSet<IWebHandle> _webHandles = [];
 

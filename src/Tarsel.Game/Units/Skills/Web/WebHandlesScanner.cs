@@ -6,14 +6,14 @@ using Tarsel.Game.Units.Player.Controls;
 namespace Tarsel.Game.Units.Skills.Web;
 
 /// <summary>Switches the search for a zip point. While it is off, the last result stands.</summary>
-public interface IWebHandlesScanner
+internal interface IWebHandlesScanner
 {
     void Enable();
     void Disable();
 }
 
 /// <summary>Runs the search in every frame, for whoever the hero is, and passes the stick on.</summary>
-public sealed class WebHandlesScanner(IWebPositionProvider positions, IInputManager input, IPlayerProvider players)
+internal sealed class WebHandlesScanner(IWebPositionProvider positions, IInputManager input, IPlayerProvider players)
     : IWebHandlesScanner,
         ITickable
 {

@@ -31,7 +31,7 @@ public interface IWebPositionProvider
 }
 
 /// <inheritdoc/>
-public sealed class WebPositionProvider(
+internal sealed class WebPositionProvider(
     WebInteractionConfig config,
     ICameraManager cameras,
     ICarChaseMissionConfiguration carChase,

@@ -5,7 +5,7 @@ using Tarsel.Game.Utils.Geometry;
 namespace Tarsel.Game.Units.Skills.Web;
 
 /// <summary>Picks the standing enemy nearest to a unit's forward line.</summary>
-public static class WebTargetFinder
+internal static class WebTargetFinder
 {
     /// <param name="findRange">Distances along that line; with x at or below 0, of those that the unit does not face.</param>
     /// <param name="stageRange">The slice of the world, along x, to look in.</param>

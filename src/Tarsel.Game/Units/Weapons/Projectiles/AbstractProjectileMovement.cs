@@ -16,7 +16,7 @@ public interface IProjectileMovement
 }
 
 /// <summary>A flight that plans a position at each fixed step and moves towards it in each frame.</summary>
-public abstract class AbstractProjectileMovement(IProjectileTarget target) : IProjectileMovement
+internal abstract class AbstractProjectileMovement(IProjectileTarget target) : IProjectileMovement
 {
     public IProjectileTarget Target { get; private set; } = target;
     public bool IsMoving { get; private set; }

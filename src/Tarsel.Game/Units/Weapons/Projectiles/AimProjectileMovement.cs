@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Units.Weapons.Projectiles;
 
 /// <summary>Goes straight at its target wherever that moves, without turning.</summary>
-public sealed class AimProjectileMovement(ProjectileMovementConfig config, IProjectileTarget target)
+internal sealed class AimProjectileMovement(ProjectileMovementConfig config, IProjectileTarget target)
     : ForwardProjectileMovement(config, target)
 {
     private readonly float _timeScaleOnStart = Time.Scale;

@@ -3,7 +3,7 @@ using Tarsel.Game.Services.Audio;
 namespace Tarsel.Game.Units.Weapons.Projectiles;
 
 /// <summary>A fuse for one flight. Its projectile ignores contacts, and explodes at the target or on passing it.</summary>
-public sealed class ExplodeNearTargetComponent(Projectile projectile, IProjectileTarget target) : Component
+internal sealed class ExplodeNearTargetComponent(Projectile projectile, IProjectileTarget target) : Component
 {
     private float _lastDistance = float.MaxValue;
     private float _enableTime;

@@ -4,7 +4,7 @@ using Tarsel.Game.Foundation.Layering;
 namespace Tarsel.Game.Units.Weapons.Projectiles;
 
 /// <summary>Flies where it points, and turns towards its target by degrees.</summary>
-public class ForwardProjectileMovement(ProjectileMovementConfig config, IProjectileTarget target)
+internal class ForwardProjectileMovement(ProjectileMovementConfig config, IProjectileTarget target)
     : AbstractProjectileMovement(target)
 {
     private const float DepthIntoCars = 0.2f;

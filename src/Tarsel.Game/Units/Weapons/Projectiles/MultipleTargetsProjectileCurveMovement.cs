@@ -3,7 +3,7 @@ using Tarsel.Game.Units.Movement;
 namespace Tarsel.Game.Units.Weapons.Projectiles;
 
 /// <summary>Goes for the first living unit of a list, in a curve when that stands far off to the side.</summary>
-public sealed class MultipleTargetsProjectileCurveMovement(ProjectileMovementConfig config, IProjectileTarget target)
+internal sealed class MultipleTargetsProjectileCurveMovement(ProjectileMovementConfig config, IProjectileTarget target)
     : ForwardProjectileMovement(config, target)
 {
     private const float CurveFromAngle = 70;

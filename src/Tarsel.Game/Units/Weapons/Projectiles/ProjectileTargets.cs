@@ -10,7 +10,7 @@ public interface IProjectileTarget
     Vector3 Position { get; }
 }
 
-public sealed class TransformProjectileTarget(Transform? target = null, Vector3 offset = default) : IProjectileTarget
+internal sealed class TransformProjectileTarget(Transform? target = null, Vector3 offset = default) : IProjectileTarget
 {
     private (Transform? Target, Vector3 Offset) _aim = (target, offset);
 
@@ -21,21 +21,21 @@ public sealed class TransformProjectileTarget(Transform? target = null, Vector3 
     internal void Aim(Transform? target, Vector3 offset) => _aim = (target, offset);
 }
 
-public class PositionProjectileTarget(Vector3 position, bool isEnabled) : IProjectileTarget
+internal class PositionProjectileTarget(Vector3 position, bool isEnabled) : IProjectileTarget
 {
     public virtual bool HasTarget => isEnabled;
     public Vector3 Position => position;
 }
 
 /// <summary>A point that becomes a target at a moment of game time.</summary>
-public sealed class DelayedPositionProjectileTarget(Vector3 position, bool isEnabled, float enableTime)
+internal sealed class DelayedPositionProjectileTarget(Vector3 position, bool isEnabled, float enableTime)
     : PositionProjectileTarget(position, isEnabled)
 {
     public override bool HasTarget => base.HasTarget && Time.Now >= enableTime;
 }
 
 /// <summary>A bone of the first of these units that lives.</summary>
-public sealed class UnitsListProjectileTarget(IReadOnlyList<IUnit?> targets, HumanBone targetBone) : IProjectileTarget
+internal sealed class UnitsListProjectileTarget(IReadOnlyList<IUnit?> targets, HumanBone targetBone) : IProjectileTarget
 {
     public bool HasTarget => FirstAlive(targets) is not null;
     public Vector3 Position => FirstAlive(targets)?.Animator.GetBone(targetBone).Position ?? Vector3.Zero;

@@ -10,7 +10,7 @@ namespace Tarsel.Game.World.Interactions.Indicators;
 
 /// <summary>The markers over people and things to walk up to: an icon of the mission's kind, a speech bubble, and
 /// the highlight on screen for the one that matters now.</summary>
-public interface IInteractableObjectIndicatorsService
+internal interface IInteractableObjectIndicatorsService
 {
     void SpawnWorldSpaceIndicator(IInteractableObject interactableObject, IndicatorType indicatorType);
     void SpawnBubbleIndicator(IInteractableObject interactableObject);
@@ -28,7 +28,7 @@ public interface IInteractableObjectIndicatorsService
 
 /// <inheritdoc/>
 /// <remarks>Markers are never destroyed: one that is given back waits, switched off, for the next object.</remarks>
-public sealed class InteractableObjectIndicatorsService(
+internal sealed class InteractableObjectIndicatorsService(
     SignalBus signals,
     IInteractableObjectsConfiguration configuration,
     IGameFeaturesConfiguration features,
@@ -160,7 +160,7 @@ public sealed class InteractableObjectIndicatorsService(
 }
 
 /// <summary>Puts markers up and takes them down as people and things come and go.</summary>
-public sealed class InteractableObjectsController(SignalBus signals, IInteractableObjectIndicatorsService indicators)
+internal sealed class InteractableObjectsController(SignalBus signals, IInteractableObjectIndicatorsService indicators)
     : IInitializable,
         IDisposable
 {

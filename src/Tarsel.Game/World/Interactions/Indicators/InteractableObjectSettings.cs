@@ -3,7 +3,7 @@ using Tarsel.Game.Foundation.Configuration;
 
 namespace Tarsel.Game.World.Interactions.Indicators;
 
-public enum WorldSpaceIndicatorType
+internal enum WorldSpaceIndicatorType
 {
     WorldSpace,
     Bubble,
@@ -28,7 +28,7 @@ public sealed record InteractableObjectSettings
 }
 
 /// <summary>Reads <see cref="InteractableObjectSettings"/>.</summary>
-public interface IInteractableObjectsConfiguration
+internal interface IInteractableObjectsConfiguration
 {
     float IndicatorOffset { get; }
     Vector3 BubbleIndicatorOffset { get; }
@@ -38,7 +38,8 @@ public interface IInteractableObjectsConfiguration
 }
 
 /// <inheritdoc/>
-public sealed class InteractableObjectsConfiguration(IConfigProviderService configs) : IInteractableObjectsConfiguration
+internal sealed class InteractableObjectsConfiguration(IConfigProviderService configs)
+    : IInteractableObjectsConfiguration
 {
     private readonly InteractableObjectSettings _settings = configs.Require<InteractableObjectSettings>();
 

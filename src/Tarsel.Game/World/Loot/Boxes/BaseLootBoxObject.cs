@@ -50,6 +50,9 @@ public abstract class BaseLootBoxObject : Component
     public virtual void Open(Vector3 targetPosition, IContent rewardContent)
     {
         DisableColliders();
+        // One coin for every full 50 of cash, thrown as the box opens.
+        if (rewardContent is ResourceContent { Resource: Cash cash })
+            SpawnLootManager.Instance?.SpawnResource(cash, cash.Amount / RewardLoot.CashPerPiece, targetPosition);
         StartRoutine(Opening());
     }
 

@@ -16,14 +16,15 @@ using Tarsel.Game.World.Districts;
 namespace Tarsel.Game.World.Loot.Boxes;
 
 /// <summary>Keeps the boxes within reach, highest type first and otherwise in the order they came, and opens them.</summary>
-public sealed class LootBoxService(
+internal sealed class LootBoxService(
     ILootBoxConfiguration configuration,
     SignalBus signals,
     IPlayerProvider players,
     IDistrictVolumesStorage volumes,
     IDistrictProvider districts,
     IContentModel contentModel,
-    IGameStateStorage storage
+    IGameStateStorage storage,
+    RewardLoot rewardLoot
 ) : ILootBoxService, ILootBoxOpenerRegister, IInitializable, IDisposable
 {
     private readonly Dictionary<LootBoxType, ILootBoxOpener> _lootBoxOpeners = [];
@@ -54,9 +55,13 @@ public sealed class LootBoxService(
         opener.Open(box);
         RemoveLootBox(box);
 
-        var state = storage.Get();
-        contentModel.ApplyContent(new Common.Metagame.Services.Grants.Game(state), reward);
-        storage.Save(state);
+        // The box has thrown its coins as it opened.
+        rewardLoot.GrantShownElsewhere(() =>
+        {
+            var state = storage.Get();
+            contentModel.ApplyContent(new Common.Metagame.Services.Grants.Game(state), reward);
+            storage.Save(state);
+        });
         if (reward is CharacterContent hero)
             Analytics.HeroUnlocked(hero.CharacterId.Value);
     }

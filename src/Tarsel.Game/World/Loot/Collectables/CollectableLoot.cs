@@ -2,7 +2,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Engine.Tweens;
-using Tarsel.Game.UI.Screens.Hints;
+using Tarsel.Game.UI.Framework;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.World.Loot.Collectables;

@@ -5,7 +5,7 @@ using Tarsel.Common.Metagame.Services.CashFlow;
 using Tarsel.Common.Metagame.Services.Grants;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Collisions;
-using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.Services.Wallet;
 
 namespace Tarsel.Game.World.Loot.Collectables;
 

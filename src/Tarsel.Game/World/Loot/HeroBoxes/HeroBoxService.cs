@@ -36,7 +36,7 @@ public interface IHeroBoxService
 /// Stands each hero's box at its fixed place when a scene loads, drops one in front of the hero after a won fight,
 /// and takes a hero's box away once he is obtained, however that came about.
 /// </summary>
-public sealed class HeroBoxService(
+internal sealed class HeroBoxService(
     IPlayerProvider players,
     SignalBus signals,
     IGameFeaturesConfiguration features,

@@ -47,7 +47,7 @@ public interface ISuitcaseAnalyticService
 }
 
 /// <inheritdoc/>
-public sealed class SuitcaseAnalyticService(
+internal sealed class SuitcaseAnalyticService(
     ICurrentMissionInfoProvider missions,
     ICurrentMissionDataProvider chains,
     ISideMissionProgressProvider sideProgress,
@@ -96,7 +96,7 @@ public sealed class SuitcaseAnalyticService(
 /// Counts the enemies felled towards each rarity of suitcase, in the save, and drops a suitcase where the last one
 /// fell once enough were felled and the dice or the count say so.
 /// </summary>
-public sealed class SuitcasesService(
+internal sealed class SuitcasesService(
     IGameStateStorage storage,
     ISuitcaseConfiguration configuration,
     IGameFeaturesConfiguration features,

@@ -47,7 +47,7 @@ public sealed class CarSignals(SceneObject left, SceneObject right, SceneObject 
 }
 
 /// <summary>Shows smoke and skid marks while a mission brakes the car. A wreck keeps the marks only.</summary>
-public sealed class CarStopEffectsComponent(SceneObject effects, SceneObject trails) : Component
+internal sealed class CarStopEffectsComponent(SceneObject effects, SceneObject trails) : Component
 {
     private CarState State => field ??= Object.Require<ICar>().State;
 

@@ -133,6 +133,8 @@ internal sealed class MoveCarState(DrivingContext context) : AbstractCarState(co
     {
         if (!Mask.IsLaneAvailable(lane) || !Sensors.IsLaneFree(lane))
             return false;
+        // The front wheels swing towards it from the lane asked for last.
+        State.Steering = lane > State.CurrentChangeLane ? 1 : -1;
         RequestLane(lane);
         return true;
     }

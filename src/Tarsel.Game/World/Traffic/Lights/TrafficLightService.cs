@@ -9,7 +9,7 @@ public interface ITrafficLightService
     void SetAllSignals(TrafficLightState state);
 }
 
-public sealed class TrafficLightService : ITrafficLightService
+internal sealed class TrafficLightService : ITrafficLightService
 {
     private readonly List<ITrafficLight> _lights = [];
 

@@ -37,7 +37,7 @@ public interface IRoadsSystemService
     void ResetRightTurnPriority();
 }
 
-public sealed class RoadsSystemService(IRoadConfigurations configurations) : IRoadsSystemService
+internal sealed class RoadsSystemService(IRoadConfigurations configurations) : IRoadsSystemService
 {
     private readonly Dictionary<CarType, RoadSystemMask> _roadMasks = new(configurations.RoadMasks);
     private readonly HashSet<CarType> _turningRight = [];

@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Configuration;
 namespace Tarsel.Common.Metagame.Services.Progressions.Counters;
 
 /// <summary>Builds the counter that a configuration describes, counting in the whole city.</summary>
-public static class ProgressionCounterFactoryHelper
+internal static class ProgressionCounterFactoryHelper
 {
     public static IProgressionCounter Create(
         ProgressionCounterState progressionCounterState,
@@ -37,7 +37,7 @@ public static class ProgressionCounterFactoryHelper
 }
 
 /// <summary>Builds the counter that a configuration describes, counting in one district.</summary>
-public static class DistrictProgressionCounterFactoryHelper
+internal static class DistrictProgressionCounterFactoryHelper
 {
     public static IProgressionCounter Create(
         ProgressionCounterState progressionCounterState,

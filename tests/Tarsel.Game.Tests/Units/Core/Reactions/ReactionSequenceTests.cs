@@ -1,3 +1,4 @@
+using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Units;
@@ -210,6 +211,26 @@ public sealed class ReactionSequenceTests : IDisposable
         Assert.Equal(SkillStatus.Success, reactions.GetReaction<GravityLandReaction>().Status);
         Assert.Equal(SkillStatus.Running, reactions.GetReaction<GroundHitReaction>().Status);
         Assert.True(thug.HasAttribute(Laying));
+    }
+
+    [Fact]
+    public void A_slam_started_on_the_ground_ends_at_once_and_a_landing_with_no_floor_below_is_an_error()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        _game.Run(0.5f);
+        Assert.True(thug.State.IsOnGround);
+
+        reactions.TryStart(new TweenFallDownReactionData(Moves.SlammedDown, fallDuration: 1));
+        Assert.Equal(SkillStatus.Success, reactions.GetReaction<TweenFallDownReaction>().Status);
+        Assert.False(thug.Body.IsTrigger);
+        Assert.False(thug.HasAttribute(FlyingDown));
+
+        // Far out over nothing: the landing still comes down, to the height of nought.
+        thug.Body.ForceMoveTo(new(9000, 30, 9000));
+        reactions.TryStart(new TweenedLandReactionData(Moves.SlammedDown));
+        _game.Run(0.5f);
+        Assert.Contains(_game.TakeErrors(), entry => entry.Message.Contains("Skill: Floor not found"));
     }
 
     [Trait("Speed", "Slow")]

@@ -6,17 +6,17 @@ using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.FreePlay;
-using Tarsel.Game.Missions.SpawnPoints;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 
 /// <summary>Asks for an interstitial once as the hero comes near a mission.</summary>
-public sealed class ShowInterstitialNearMissionPointController(
+internal sealed class ShowInterstitialNearMissionPointController(
     IClosestMissionInfoProvider closestMission,
     ISpawnPointsProvider spawnPoints,
     IPlayerProvider players,
@@ -60,7 +60,7 @@ public sealed class ShowInterstitialNearMissionPointController(
 }
 
 /// <summary>Asks for an interstitial when the hero lands, once free play has gone on for a while.</summary>
-public sealed class ShowInterstitialOnFreePlayLandingController(
+internal sealed class ShowInterstitialOnFreePlayLandingController(
     IPlayerProvider players,
     IFreePlayStatusProvider freePlay,
     IAdsService ads,
@@ -83,7 +83,7 @@ public sealed class ShowInterstitialOnFreePlayLandingController(
 }
 
 /// <summary>Asks for an interstitial when the hero goes for the last, nearly beaten enemy of a group.</summary>
-public sealed class ShowInterstitialOnLastEnemySkillUsageController(
+internal sealed class ShowInterstitialOnLastEnemySkillUsageController(
     IPlayerProvider players,
     IAdsService ads,
     IAdConfiguration configuration,

@@ -57,7 +57,7 @@ public class ShowInterstitial : ITriggerableAction
 }
 
 /// <summary>The interstitial that comes a while after a campaign mission.</summary>
-public sealed class ShowInterstitialAfterCampaignMissionComplete(IAdsService ads, IAdConfiguration configuration)
+internal sealed class ShowInterstitialAfterCampaignMissionComplete(IAdsService ads, IAdConfiguration configuration)
     : ShowInterstitial(ads, InterstitialPlacementName.AfterLevel),
         IDelayedTriggerableAction
 {
@@ -65,7 +65,7 @@ public sealed class ShowInterstitialAfterCampaignMissionComplete(IAdsService ads
 }
 
 /// <summary>The interstitial after an encounter in the streets.</summary>
-public sealed class ShowInterstitialAfterEncounterMissionComplete(IAdsService ads, IAdConfiguration configuration)
+internal sealed class ShowInterstitialAfterEncounterMissionComplete(IAdsService ads, IAdConfiguration configuration)
     : ShowInterstitial(ads, InterstitialPlacementName.AfterEncounter),
         IDelayedTriggerableAction
 {
@@ -73,7 +73,7 @@ public sealed class ShowInterstitialAfterEncounterMissionComplete(IAdsService ad
 }
 
 /// <summary>The interstitial after an enemy camp is cleared.</summary>
-public sealed class ShowInterstitialAfterCampMissionComplete(IAdsService ads, IAdConfiguration configuration)
+internal sealed class ShowInterstitialAfterCampMissionComplete(IAdsService ads, IAdConfiguration configuration)
     : ShowInterstitial(ads, InterstitialPlacementName.AfterCampMission),
         IDelayedTriggerableAction
 {
@@ -81,7 +81,7 @@ public sealed class ShowInterstitialAfterCampMissionComplete(IAdsService ads, IA
 }
 
 /// <summary>The interstitial after a portal's mission.</summary>
-public sealed class ShowInterstitialAfterPortalMissionComplete(IAdsService ads, IAdConfiguration configuration)
+internal sealed class ShowInterstitialAfterPortalMissionComplete(IAdsService ads, IAdConfiguration configuration)
     : ShowInterstitial(ads, InterstitialPlacementName.AfterPortalMission),
         IDelayedTriggerableAction
 {
@@ -89,7 +89,7 @@ public sealed class ShowInterstitialAfterPortalMissionComplete(IAdsService ads, 
 }
 
 /// <summary>The interstitial after a side mission, won or lost.</summary>
-public sealed class ShowInterstitialAfterSideMissionComplete(IAdsService ads, IAdConfiguration configuration)
+internal sealed class ShowInterstitialAfterSideMissionComplete(IAdsService ads, IAdConfiguration configuration)
     : ShowInterstitial(ads, InterstitialPlacementName.AfterSideMission),
         IDelayedTriggerableAction
 {

@@ -7,7 +7,7 @@ using Tarsel.Game.UI.Framework.Tracking;
 namespace Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 
 /// <summary>Asks for an interstitial on the configured steps between two views.</summary>
-public sealed class ShowInterstitialOnScreenChangeController(
+internal sealed class ShowInterstitialOnScreenChangeController(
     IViewNavigationTrackingService tracking,
     IAdConfiguration configuration,
     IAdsService ads

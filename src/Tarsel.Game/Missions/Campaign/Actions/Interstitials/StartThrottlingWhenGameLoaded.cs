@@ -4,7 +4,8 @@ using Tarsel.Game.Services.Ads;
 namespace Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 
 /// <summary>Keeps interstitials away from the first moments of play.</summary>
-public sealed class StartThrottlingWhenGameLoaded(IAdConfiguration configuration, IAdsService ads) : ITriggerableAction
+internal sealed class StartThrottlingWhenGameLoaded(IAdConfiguration configuration, IAdsService ads)
+    : ITriggerableAction
 {
     public int Priority => 10;
 

@@ -9,7 +9,7 @@ using Tarsel.Game.Utils.Coroutines;
 namespace Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 
 /// <summary>Asks for an interstitial whenever no ad has been shown for a while.</summary>
-public sealed class ShowInterstitialEveryTimeIntervalController(
+internal sealed class ShowInterstitialEveryTimeIntervalController(
     IAdsService ads,
     IAdConfiguration configuration,
     IFreePlayStatusProvider freePlay
@@ -40,7 +40,7 @@ public sealed class ShowInterstitialEveryTimeIntervalController(
 }
 
 /// <summary>Asks for an interstitial at intervals for as long as the player does nothing.</summary>
-public sealed class ShowInactiveInterstitialController(
+internal sealed class ShowInactiveInterstitialController(
     IInactiveStatusProvider inactivity,
     IAdsService ads,
     IAdConfiguration configuration

@@ -1,5 +1,6 @@
 using R3;
 using Tarsel.Engine.UI;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Utils.Interface;

@@ -11,6 +11,7 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
+using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
@@ -228,6 +229,7 @@ public sealed class DistrictProgressionCollectRewardView : PopupViewBase<Distric
     public required string GadgetButtonString { get; init; }
     public required IReadOnlyList<SceneObject> SkinObjects { get; init; }
     public required Image SkinIcon { get; init; }
+    public required AspectRatioFitter SkinFitter { get; init; }
     public required string SkinButtonString { get; init; }
     public required IReadOnlyList<SceneObject> ElementsToReset { get; init; }
 
@@ -267,7 +269,14 @@ public sealed class DistrictProgressionCollectRewardView : PopupViewBase<Distric
                 SkillDescriptionLabel.Term = text;
             }
         );
-        bind.Value(model.SkinImage, sprite => SkinIcon.Sprite = sprite ?? SkinIcon.Sprite);
+        bind.Value(
+            model.SkinImage,
+            sprite =>
+            {
+                if (sprite is not null)
+                    SkinIconFitting.Fit(SkinIcon, SkinFitter, sprite);
+            }
+        );
         bind.Value(model.Stand, stand => StandView.Stand = stand);
         bind.Value(
             model.IsNextRewardAds,

@@ -13,6 +13,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
+using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Stands;
 using Tarsel.Game.Utils.Coroutines;
 
@@ -32,6 +33,7 @@ public sealed class DistrictProgressionCollectRewardViewMediator(
     IGadgetService gadgets,
     IViewGadgetSelectionProvider gadgetSelection,
     ICharacterSkinService skins,
+    ICharacterSkinUnlockNotificationService skinNotifications,
     IDistrictProgressionProvider progressions,
     IDistrictProgressionService service,
     IDistrictProgressionCollectRewardNotifier notifier,
@@ -112,6 +114,8 @@ public sealed class DistrictProgressionCollectRewardViewMediator(
         var reward = service.GetCurrentReward(_districtId);
         if (reward.RewardContent.Content is ResourceContent { Resource: Cash cash })
             Screen.CashCount += cash.Amount;
+        else if (reward.RewardContent.Content is CharacterSkinProgressionRewardContent outfit)
+            skinNotifications.ExcludeSkinFromNotifications(outfit.CharacterSkinId);
         var collected = service.CollectCurrentReward(_districtId);
         reports.Send(collected, isAdWatch);
         var isNextAds =
@@ -179,6 +183,13 @@ public sealed class DistrictProgressionCollectRewardViewMediator(
     private void OpenHeroScreen(CharacterId heroId, TabButtonView.TabType tab)
     {
         var heroScreen = navigator.Show<SkillsScreenViewModel>();
+        // A hero won opens on his details, picked after the tab; a gadget or an outfit picks its wearer first.
+        if (tab == TabButtonView.TabType.Details)
+        {
+            heroScreen.SelectTab.Execute(tab);
+            heroSelection.SelectCharacter(heroId);
+            return;
+        }
         heroSelection.SelectCharacter(heroId);
         heroScreen.SelectTab.Execute(tab);
     }

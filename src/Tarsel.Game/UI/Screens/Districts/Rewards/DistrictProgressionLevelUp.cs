@@ -12,6 +12,7 @@ using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
+using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Services.Ads;
@@ -21,6 +22,7 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Stands;
+using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.Districts.Rewards;
@@ -247,6 +249,7 @@ public sealed class DistrictProgressionLevelUpView : ScreenViewBase<DistrictProg
     public required IReadOnlyList<SceneObject> GadgetObjects { get; init; }
     public required IReadOnlyList<SceneObject> SkinObjects { get; init; }
     public required Image SkinIcon { get; init; }
+    public required AspectRatioFitter SkinFitter { get; init; }
     public required IReadOnlyList<SceneObject> ElementsToReset { get; init; }
 
     /// <summary>Where a hero or an outfit stands, live.</summary>
@@ -278,7 +281,14 @@ public sealed class DistrictProgressionLevelUpView : ScreenViewBase<DistrictProg
         );
         bind.Value(model.IconImage, sprite => IconImageView.Sprite = sprite ?? IconImageView.Sprite);
         bind.Value(model.Type, SetType);
-        bind.Value(model.SkinImage, sprite => SkinIcon.Sprite = sprite ?? SkinIcon.Sprite);
+        bind.Value(
+            model.SkinImage,
+            sprite =>
+            {
+                if (sprite is not null)
+                    SkinIconFitting.Fit(SkinIcon, SkinFitter, sprite);
+            }
+        );
         bind.Value(model.Stand, stand => StandView.Stand = stand);
     }
 
@@ -293,7 +303,7 @@ public sealed class DistrictProgressionLevelUpView : ScreenViewBase<DistrictProg
 
     private void SkillClicked(DistrictProgressionSkillRewardView slot)
     {
-        _skillSlotIndex = ShownSlots().IndexOf(slot);
+        _skillSlotIndex = SkillSlots.Select((each, index) => (each, index)).First(pair => pair.each == slot).index;
         _changeSelectedSkill.Start(ChangeSelectedSkill());
     }
 
@@ -331,22 +341,18 @@ public sealed class DistrictProgressionLevelUpView : ScreenViewBase<DistrictProg
         }
     }
 
-    // Only the slots that hold a skill on offer take part: a hidden slot keeps whatever an earlier level left in it.
-    private List<DistrictProgressionSkillRewardView> ShownSlots() =>
-        [.. SkillSlots.Where(slot => slot.Object.IsActiveSelf)];
-
+    // Every slot takes part, also one hidden because fewer skills were drawn: it shows what it holds.
     private IEnumerator<Wait> ChangeSelectedSkill()
     {
         while (true)
         {
-            var shown = ShownSlots();
-            if (shown.Count == 0)
+            if (SkillSlots.Count == 0)
                 yield break;
             foreach (var slot in SkillSlots)
                 slot.SetActive(false);
-            var selected = shown[_skillSlotIndex % shown.Count];
-            ViewModel.TitleText.Value = selected.TitleKey;
+            var selected = SkillSlots[_skillSlotIndex];
             ViewModel.VideoClip.Value = selected.Clip;
+            ViewModel.TitleText.Value = selected.TitleKey;
             selected.SetActive(true);
             var waited = 0f;
             while (waited < SkillChangeDuration)
@@ -354,7 +360,9 @@ public sealed class DistrictProgressionLevelUpView : ScreenViewBase<DistrictProg
                 yield return Wait.NextFrame;
                 waited += Time.UnscaledDelta;
             }
-            _skillSlotIndex = (_skillSlotIndex + 1) % shown.Count;
+            _skillSlotIndex++;
+            if (_skillSlotIndex >= SkillSlots.Count)
+                _skillSlotIndex = 0;
         }
     }
 

@@ -18,16 +18,23 @@ public interface IViewGadgetSelectionProvider
 }
 
 /// <inheritdoc/>
-public sealed class ViewGadgetSelectionProvider(IGadgetProvider gadgets) : IViewGadgetSelectionProvider
+internal sealed class ViewGadgetSelectionProvider(IGadgetProvider gadgets)
+    : IViewGadgetSelectionProvider,
+        IViewSkillOwnerSelectionProvider
 {
     public event Action<GadgetId?>? GadgetSelected;
 
+    public event Action<string>? SkillOwnerSelected;
+
     public GadgetId? SelectedGadgetId { get; private set; }
+
+    public string SelectedSkillOwnerId => SelectedGadgetId?.Value ?? "";
 
     public void SelectGadget(GadgetId? gadgetId)
     {
         SelectedGadgetId = string.IsNullOrEmpty(gadgetId?.Value) ? null : gadgets.Find(gadgetId)?.Id;
         GadgetSelected?.Invoke(SelectedGadgetId);
+        SkillOwnerSelected?.Invoke(SelectedSkillOwnerId);
     }
 
     public void UnselectGadget() => SelectGadget(null);

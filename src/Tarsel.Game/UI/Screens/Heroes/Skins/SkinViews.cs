@@ -111,21 +111,11 @@ public sealed class SkinCellView : ComponentViewBase<SkinCellViewModel>
     /// </summary>
     public void ShowIcon(Sprite? icon)
     {
-        SkinIcon.Sprite = icon ?? SkinDefaultSprite;
-        if (icon is null || PixelSize(icon) is not { } size)
-            return;
-        AspectRatioFitter.AspectRatio = size.X / size.Y;
-        var transform = AspectRatioFitter.Transform;
-        transform.LocalPosition = transform.LocalPosition with { X = (size.Y - size.X) / 3 };
+        if (icon is null)
+            SkinIcon.Sprite = SkinDefaultSprite;
+        else
+            SkinIconFitting.Fit(SkinIcon, AspectRatioFitter, icon);
     }
-
-    private static Vector2? PixelSize(Sprite sprite) =>
-        sprite switch
-        {
-            SvgSprite svg when svg.Size is { X: > 0, Y: > 0 } => svg.Size,
-            CameraSprite camera => new Vector2(camera.Texture.Width, camera.Texture.Height),
-            _ => null,
-        };
 
     protected override void OnStart() => CellButton.Clicked += CellClick;
 

@@ -63,7 +63,7 @@ public sealed class GadgetSlotSelectedCondition(GadgetId gadgetId) : TutorialCon
 }
 
 /// <summary>The hero can take another level.</summary>
-public sealed class CanLevelUpCharacter(CharacterId character) : TutorialCondition
+internal sealed class CanLevelUpCharacter(CharacterId character) : TutorialCondition
 {
     private ICharacterService _characters = null!;
 
@@ -73,7 +73,7 @@ public sealed class CanLevelUpCharacter(CharacterId character) : TutorialConditi
 }
 
 /// <summary>The hero stands at exactly this level (0 while he is not owned).</summary>
-public sealed class CharacterLevelCondition(CharacterId character, int level) : TutorialCondition
+internal sealed class CharacterLevelCondition(CharacterId character, int level) : TutorialCondition
 {
     private ICharacterProvider _characters = null!;
 
@@ -83,7 +83,7 @@ public sealed class CharacterLevelCondition(CharacterId character, int level) : 
 }
 
 /// <summary>The hero is the one the hero screen shows.</summary>
-public sealed class CharacterSelectedCondition(CharacterId character) : TutorialCondition
+internal sealed class CharacterSelectedCondition(CharacterId character) : TutorialCondition
 {
     private IViewCharacterSelectionProvider _selection = null!;
 
@@ -96,7 +96,7 @@ public sealed class CharacterSelectedCondition(CharacterId character) : Tutorial
 /// The place, among the owned heroes in their order, of the hero the hero screen shows (-1 when he is not owned) is
 /// this one; or, inverted, is any other.
 /// </summary>
-public sealed class CharacterSlotIndexSelectedCondition(int slotIndex, bool isNonSelected = false) : TutorialCondition
+internal sealed class CharacterSlotIndexSelectedCondition(int slotIndex, bool isNonSelected = false) : TutorialCondition
 {
     private IViewCharacterSelectionProvider _selection = null!;
     private ICharacterProvider _characters = null!;
@@ -138,7 +138,7 @@ public sealed class CharactersObtainedCountCondition(int count) : TutorialCondit
 }
 
 /// <summary>The hero in play wears this outfit.</summary>
-public sealed class CharacterSkinSelectedCondition(CharacterSkinId skinId) : TutorialCondition
+internal sealed class CharacterSkinSelectedCondition(CharacterSkinId skinId) : TutorialCondition
 {
     private IHeroesSquadService _squad = null!;
     private ICharacterProvider _characters = null!;

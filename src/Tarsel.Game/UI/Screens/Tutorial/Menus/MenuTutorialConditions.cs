@@ -133,7 +133,7 @@ public sealed class DistrictProgressionScreenShownCondition(DistrictId districtI
 }
 
 /// <summary>The district's track has passed a level; with the log on, it says what it compared.</summary>
-public sealed class DistrictProgressionLevelGreaterCondition(DistrictId districtId, int level) : TutorialCondition
+internal sealed class DistrictProgressionLevelGreaterCondition(DistrictId districtId, int level) : TutorialCondition
 {
     private IDistrictProgressionProvider _districts = null!;
 

@@ -15,7 +15,7 @@ public interface IUnitIK
 }
 
 /// <summary>Hands the goals to the animator on its object, every frame before the posing.</summary>
-public sealed class UnitIK : Component, IUnitIK
+internal sealed class UnitIK : Component, IUnitIK
 {
     private static readonly Limb[] Goals = Enum.GetValues<Limb>();
 

@@ -8,7 +8,7 @@ public interface ICounterReactionsManager
     void Remove(UnitCounterReactionConfig config);
 }
 
-public sealed class CounterReactionsManager(IUnit unit) : ICounterReactionsManager
+internal sealed class CounterReactionsManager(IUnit unit) : ICounterReactionsManager
 {
     private readonly List<UnitCounterReactionConfig> _known = [];
 

@@ -56,7 +56,7 @@ public sealed record DoNotPlayEffectsModifier : IAttackModifier
     public void Modify(DamageObject hit) => hit.Effects = hit.Effects with { ShowFX = false };
 }
 
-public sealed record StunDurationAttackModifier(
+internal sealed record StunDurationAttackModifier(
     float StunExpressionMultiplication,
     float WebDisableExpressionMultiplication
 ) : IAttackModifier

@@ -3,12 +3,12 @@ using Tarsel.Game.Units.Core.Events;
 
 namespace Tarsel.Game.Units.Core.Damage.Handlers;
 
-public sealed record UnitAttributesModificationHandlerBuilder(
+internal sealed record UnitAttributesModificationHandlerBuilder(
     IReadOnlyList<UnitAttribute> AddAttributes,
     IReadOnlyList<UnitAttribute> RemoveAttributes
 ) : DamageHandlerBuilder<UnitAttributesModificationHandler>;
 
-public sealed class UnitAttributesModificationHandler(IUnit unit, UnitAttributesModificationHandlerBuilder data)
+internal sealed class UnitAttributesModificationHandler(IUnit unit, UnitAttributesModificationHandlerBuilder data)
     : LinearDamageHandler
 {
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)

@@ -20,6 +20,7 @@ public sealed class SubtractHealthHandler(
     ICombatMessagesReceiver messages,
     IComboMeterInfoProvider comboMeter,
     IConfigProviderService configs,
+    IActiveEnemyProvider enemies,
     SignalBus gameSignals
 ) : IDamageHandler
 {
@@ -55,7 +56,8 @@ public sealed class SubtractHealthHandler(
     private bool IsEnemyDeadAfterSubtract(DamageObject hit)
     {
         var amount = Scalar.RoundToInt(hit.Data.Damage);
-        var isNumberShown = unit.Health.CurrentHp > 0 && HurtEnemy(hit, amount);
+        if (unit.Health.CurrentHp > 0)
+            HurtEnemy(hit, amount);
         if (unit.Health.CurrentHp > 0)
             return false;
 
@@ -64,8 +66,8 @@ public sealed class SubtractHealthHandler(
         BeginEnemyDeath();
         if (HasReactionsWithDeathValidation(hit))
             return false;
-        if (!isNumberShown)
-            TrySendCombatMessage(amount, hit);
+        // A blow that kills shows its number a second time, as the finishing flourish.
+        TrySendCombatMessage(amount, hit);
         if (
             canBeKnockedDown
             && (
@@ -80,18 +82,17 @@ public sealed class SubtractHealthHandler(
         return true;
     }
 
-    /// <summary>Tells whether a number was shown. It and the focus come from the damage, not from the health that was left to take.</summary>
-    private bool HurtEnemy(DamageObject hit, int amount)
+    /// <summary>The number and the focus come from the damage, not from the health that was left to take.</summary>
+    private void HurtEnemy(DamageObject hit, int amount)
     {
         if (unit.Team == UnitType.Enemy)
             comboMeter.OnEnemyHit();
         Subtract(hit, amount);
         if (hit.TemporaryData.Inflictor is not { } inflictor)
-            return false;
+            return;
         if (GetFocus(hit, amount, inflictor) is > 0 and var focus)
             inflictor.State.ReceiveAttackPower(focus);
         TrySendCombatMessage(amount, hit);
-        return true;
     }
 
     private void BeginEnemyDeath()
@@ -101,8 +102,7 @@ public sealed class SubtractHealthHandler(
         unit.CombatManager.PassiveSkills.Clear();
         if (wasStatic)
             unit.ApplyAttribute(StaticUnit);
-        if (!unit.HasAttribute(Dying))
-            GlobalAudioPlayer.PlaySFXAtPosition(unit.DeathSound, unit.Body.Position);
+        GlobalAudioPlayer.PlaySFXAtPosition(unit.DeathSound, unit.Body.Position);
         unit.ApplyAttribute(Dying);
     }
 
@@ -135,7 +135,8 @@ public sealed class SubtractHealthHandler(
     private void TryPlayEnemyDeadSlowMotion()
     {
         var impact = configs.Require<ImpactEffectsSettings>();
-        if (impact.SlowMotionOnEachKill || unit.IsLastEnemyStanding())
+        // The dying enemy is still among the active ones, so this is the last one falling.
+        if (impact.SlowMotionOnEachKill || enemies.ActiveEnemy.Count < 2)
             unit.Animator.SlowMotion(impact.EnemyDeadSlowMotionSettings);
     }
 }

@@ -43,7 +43,7 @@ public sealed class UnitDamageHandler(IUnit unit, IDamageHandler[] handlers)
     }
 }
 
-public sealed class DamageHandlerFactory(IConfigProviderService configs, Container container)
+internal sealed class DamageHandlerFactory(IConfigProviderService configs, Container container)
 {
     // Every unit that comes into play is given one, a hero at each switch: it is filled in place, with no query.
     public UnitDamageHandler CreateChain(IUnit unit)

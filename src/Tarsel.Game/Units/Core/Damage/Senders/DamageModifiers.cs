@@ -11,7 +11,7 @@ public abstract record AbstractDamageModifier
 }
 
 /// <summary>Adds reactions and attributes to the hit, and may replace its effect.</summary>
-public sealed record BannedTechniqueModifier(
+internal sealed record BannedTechniqueModifier(
     IReadOnlyList<UnitReactionData> Reactions,
     IReadOnlyList<DamageAttribute> DamageAttributes,
     EffectSelector? Effect = null
@@ -47,7 +47,7 @@ public sealed record IncreaseDamageModifier(
 }
 
 /// <summary>Scales the hit's stuns and cocoons by one of the attacker's stats.</summary>
-public sealed record StunDurationModifier(string StatScaler) : AbstractDamageModifier
+internal sealed record StunDurationModifier(string StatScaler) : AbstractDamageModifier
 {
     public override void TryModify(IUnit sender, DamageObject hit)
     {

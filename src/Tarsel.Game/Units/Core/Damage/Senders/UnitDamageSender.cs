@@ -19,7 +19,7 @@ public sealed class UnitDamageSender(IReadOnlyList<IDamageSender> senders)
     }
 }
 
-public sealed class DamageSendersFactory(IConfigProviderService configs, Container container)
+internal sealed class DamageSendersFactory(IConfigProviderService configs, Container container)
 {
     // Every unit that comes into play is given one, a hero at each switch: it is filled in place, with no query.
     public UnitDamageSender CreateChain(IUnit unit)

@@ -55,10 +55,10 @@ public sealed class FallDownReaction(IUnit unit) : UnitReaction<FallDownReaction
     }
 }
 
-public sealed class GravityLandReactionData : UnitReactionData<GravityLandReaction>;
+internal sealed class GravityLandReactionData : UnitReactionData<GravityLandReaction>;
 
 /// <summary>Drops a unit that was left in the air, and lays it out on the ground.</summary>
-public sealed class GravityLandReaction(IUnit unit) : UnitReaction<GravityLandReactionData>(unit)
+internal sealed class GravityLandReaction(IUnit unit) : UnitReaction<GravityLandReactionData>(unit)
 {
     // Holds nothing that a run changes, so every run hands on the same one.
     private static readonly GroundHitReactionData GroundHit = new();

@@ -111,12 +111,13 @@ public sealed class GroundHitReaction(IUnit unit) : UnitReaction<GroundHitReacti
         }
     }
 
-    // The death itself is left to the stand-up that follows.
+    // This reaction holds the death, so the request leaves it to the stand-up that follows.
     private void BreakNeck()
     {
         Unit.Health.Subtract((int)Unit.Health.MaxHp);
         Unit.CombatManager.ActiveSkills.Clear();
         Unit.CombatManager.PassiveSkills.Clear();
         Unit.ApplyAttribute(Dying);
+        Unit.DeathHandler.RequestDeath(waitForSkillComplete: false);
     }
 }

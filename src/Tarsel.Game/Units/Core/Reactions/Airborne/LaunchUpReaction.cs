@@ -53,13 +53,13 @@ public sealed class LaunchUpReaction(IUnit unit) : UnitReaction<LaunchUpReaction
     }
 }
 
-public sealed class SetGravityReactionData(bool gravity) : UnitReactionData<SetGravityReaction>
+internal sealed class SetGravityReactionData(bool gravity) : UnitReactionData<SetGravityReaction>
 {
     public bool Gravity => gravity;
 }
 
 /// <summary>Switches the body's gravity, between the blows of an air attack.</summary>
-public sealed class SetGravityReaction(IUnit unit) : UnitReaction<SetGravityReactionData>(unit)
+internal sealed class SetGravityReaction(IUnit unit) : UnitReaction<SetGravityReactionData>(unit)
 {
     protected override void Start() => Complete();
 

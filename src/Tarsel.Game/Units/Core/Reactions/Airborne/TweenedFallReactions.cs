@@ -6,14 +6,14 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Core.Reactions.Airborne;
 
-public sealed class TweenedLandReactionData(AnimatorTriggerInfo fallAnimation) : UnitReactionData<TweenedLandReaction>
+internal sealed class TweenedLandReactionData(AnimatorTriggerInfo fallAnimation) : UnitReactionData<TweenedLandReaction>
 {
     /// <summary>Its length is the time of the descent.</summary>
     public AnimatorTriggerInfo FallAnimation => fallAnimation;
 }
 
 /// <summary>Carries the unit down to the floor in step with a landing animation.</summary>
-public sealed class TweenedLandReaction(IUnit unit) : UnitReaction<TweenedLandReactionData>(unit)
+internal sealed class TweenedLandReaction(IUnit unit) : UnitReaction<TweenedLandReactionData>(unit)
 {
     protected override void Start()
     {
@@ -40,9 +40,8 @@ public sealed class TweenedLandReaction(IUnit unit) : UnitReaction<TweenedLandRe
     {
         yield return Wait.FixedStep;
         var floor = Falls.FloorHeight(Body, GameMasks.Solid);
-        // Common enough beside a roof's edge: the street is simply out of reach.
         if (floor is null)
-            DevLogs.LogWarning("Skill: Floor not found");
+            DevLogs.LogError("Skill: Floor not found");
         yield return Wait.For(Falls.Lower(Body, floor ?? 0, duration));
         yield return Wait.NextFrame;
         Body.ForceMoveTo(Body.Position.WithY(floor ?? 0));
@@ -50,7 +49,7 @@ public sealed class TweenedLandReaction(IUnit unit) : UnitReaction<TweenedLandRe
     }
 }
 
-public sealed class TweenFallDownReactionData(
+internal sealed class TweenFallDownReactionData(
     AnimatorTriggerInfo fallAnimation,
     float fallDuration,
     ThrowableEnvironment? fallTarget = null
@@ -64,11 +63,19 @@ public sealed class TweenFallDownReactionData(
 }
 
 /// <summary>Slams the unit to the floor, or onto a thing, in a set time.</summary>
-public sealed class TweenFallDownReaction(IUnit unit) : UnitReaction<TweenFallDownReactionData>(unit)
+internal sealed class TweenFallDownReaction(IUnit unit) : UnitReaction<TweenFallDownReactionData>(unit)
 {
     protected override void Start()
     {
+        // Read first: being in the air is one of the attributes of the fall. Already down, there is nothing to
+        // fall, though the thing it was to land on still breaks.
+        var isOnGround = Unit.State.IsOnGround;
         Unit.State.Attributes.TryApply(Falls.FlyingDownAttributes);
+        if (isOnGround)
+        {
+            Complete();
+            return;
+        }
         Body.IsTrigger = true;
         Unit.Animator.SetTrigger(Data.FallAnimation);
         Run(

@@ -7,10 +7,10 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Core.Reactions.Blows;
 
-public sealed class KnockdownReactionData : UnitReactionData<KnockdownReaction>;
+internal sealed class KnockdownReactionData : UnitReactionData<KnockdownReaction>;
 
 /// <summary>Throws the unit up and back. From the top of the arc a fall, a ground hit and a stand-up follow.</summary>
-public sealed class KnockdownReaction(IUnit unit) : UnitReaction<KnockdownReactionData>(unit)
+internal sealed class KnockdownReaction(IUnit unit) : UnitReaction<KnockdownReactionData>(unit)
 {
     private const float ApplyForceDuration = 0.1f;
     private static readonly UnitAttribute[] FlyingUpAttributesToRemove = [FlyingUp, TakingDamage];

@@ -4,7 +4,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Core.Reactions.Blows;
 
-public sealed class HitAndStandUpReactionData : UnitReactionData<HitAndStandUpReaction>
+internal sealed class HitAndStandUpReactionData : UnitReactionData<HitAndStandUpReaction>
 {
     /// <summary>Seconds before standing up; at 0, the length of the hit animation.</summary>
     public float RecoveryDuration { get; init; }
@@ -12,7 +12,7 @@ public sealed class HitAndStandUpReactionData : UnitReactionData<HitAndStandUpRe
 }
 
 /// <summary>A hit whose animation ends on the ground, followed by a stand-up.</summary>
-public sealed class HitAndStandUpReaction(IUnit unit) : UnitReaction<HitAndStandUpReactionData>(unit)
+internal sealed class HitAndStandUpReaction(IUnit unit) : UnitReaction<HitAndStandUpReactionData>(unit)
 {
     // Holds nothing that a run changes, so every run hands on the same one.
     private static readonly StandUpReactionData StandUp = new();
@@ -41,14 +41,14 @@ public sealed class HitAndStandUpReaction(IUnit unit) : UnitReaction<HitAndStand
     }
 }
 
-public sealed class StandUpReactionData : UnitReactionData<StandUpReaction>
+internal sealed class StandUpReactionData : UnitReactionData<StandUpReaction>
 {
     public int StandUpIndex { get; init; }
     public float StandUpDelay { get; init; }
 }
 
 /// <summary>The end of every knockdown: the unit gets up, or dies where it lies.</summary>
-public sealed class StandUpReaction(IUnit unit) : UnitReaction<StandUpReactionData>(unit)
+internal sealed class StandUpReaction(IUnit unit) : UnitReaction<StandUpReactionData>(unit)
 {
     private GettingUp? _standUp;
 

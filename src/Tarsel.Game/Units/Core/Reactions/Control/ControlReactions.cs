@@ -5,13 +5,13 @@ using Tarsel.Game.Units.Skills.Passives;
 
 namespace Tarsel.Game.Units.Core.Reactions.Control;
 
-public sealed class ChangeAttributeReactionData : UnitReactionData<ChangeAttributeReaction>
+internal sealed class ChangeAttributeReactionData : UnitReactionData<ChangeAttributeReaction>
 {
     public IReadOnlyList<UnitAttribute> AddAttributes { get; init; } = [];
     public IReadOnlyList<UnitAttribute> RemoveAttributes { get; init; } = [];
 }
 
-public sealed class ChangeAttributeReaction(IUnit unit) : UnitReaction<ChangeAttributeReactionData>(unit)
+internal sealed class ChangeAttributeReaction(IUnit unit) : UnitReaction<ChangeAttributeReactionData>(unit)
 {
     protected override void Start()
     {
@@ -21,13 +21,13 @@ public sealed class ChangeAttributeReaction(IUnit unit) : UnitReaction<ChangeAtt
     }
 }
 
-public sealed class PassiveSkillReactionData(PassiveSkillModel skill) : UnitReactionData<PassiveSkillReaction>
+internal sealed class PassiveSkillReactionData(PassiveSkillModel skill) : UnitReactionData<PassiveSkillReaction>
 {
     public PassiveSkillModel Skill => skill;
 }
 
 /// <summary>Gives the unit a passive skill, which it keeps.</summary>
-public sealed class PassiveSkillReaction(IUnit unit) : UnitReaction<PassiveSkillReactionData>(unit)
+internal sealed class PassiveSkillReaction(IUnit unit) : UnitReaction<PassiveSkillReactionData>(unit)
 {
     protected override void Start()
     {
@@ -69,13 +69,13 @@ public sealed class ActiveSkillReaction(IUnit unit) : UnitReaction<ActiveSkillRe
     }
 }
 
-public sealed class WaitForSecondsReactionData(float duration) : UnitReactionData<WaitForSecondsReaction>
+internal sealed class WaitForSecondsReactionData(float duration) : UnitReactionData<WaitForSecondsReaction>
 {
     public float Duration => duration;
 }
 
 /// <summary>Holds up the rest of its sequence.</summary>
-public sealed class WaitForSecondsReaction(IUnit unit) : UnitReaction<WaitForSecondsReactionData>(unit)
+internal sealed class WaitForSecondsReaction(IUnit unit) : UnitReaction<WaitForSecondsReactionData>(unit)
 {
     protected override void Start() => CompleteAfter(Data.Duration);
 }

@@ -3,14 +3,14 @@ using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Units.Core.Reactions.Disabling;
 
-public sealed class PoisonHitReactionData(float duration, Color color) : UnitReactionData<PoisonHitReaction>
+internal sealed class PoisonHitReactionData(float duration, Color color) : UnitReactionData<PoisonHitReaction>
 {
     public float Duration => duration;
     public Color Color => color;
 }
 
 /// <summary>Tints the unit towards a colour and back.</summary>
-public sealed class PoisonHitReaction(IUnit unit) : UnitReaction<PoisonHitReactionData>(unit)
+internal sealed class PoisonHitReaction(IUnit unit) : UnitReaction<PoisonHitReactionData>(unit)
 {
     protected override void Start() =>
         Run(

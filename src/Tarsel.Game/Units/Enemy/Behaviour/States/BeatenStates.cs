@@ -3,7 +3,7 @@ using Tarsel.Game.Units.Enemy.Tactics;
 namespace Tarsel.Game.Units.Enemy.Behaviour.States;
 
 /// <summary>Loses its turn to a blow. The stagger itself is a reaction, not a state.</summary>
-public sealed class EnemyBehaviourTakeHitState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
+internal sealed class EnemyBehaviourTakeHitState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
 {
     public override void Enter()
     {
@@ -19,13 +19,13 @@ public sealed class EnemyBehaviourTakeHitState(EnemyMind mind) : EnemyBehaviourA
 }
 
 /// <summary>Flees, and notices nobody.</summary>
-public sealed class EnemyBehaviourAfraidState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
+internal sealed class EnemyBehaviourAfraidState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
 {
     public override void OnUpdate() => Enemy.WaitTacticLoop(EnemyTactic.Afraid);
 }
 
 /// <summary>Out of the fight.</summary>
-public sealed class EnemyBehaviourDeadState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
+internal sealed class EnemyBehaviourDeadState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
 {
     public override void Enter() => SetAgroState(false);
 

@@ -12,7 +12,7 @@ using Tarsel.Game.Utils.Geometry;
 namespace Tarsel.Game.Units.Enemy.Behaviour.States;
 
 /// <summary>Spends its token on one series: for each step it closes in, threatens and strikes.</summary>
-public sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
+internal sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
 {
     private readonly CoroutineContainer _routine = new();
 

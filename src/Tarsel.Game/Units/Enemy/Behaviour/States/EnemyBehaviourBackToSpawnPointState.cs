@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Units.Enemy.Behaviour.States;
 
 /// <summary>Gives up and goes home.</summary>
-public sealed class EnemyBehaviourBackToSpawnPointState(EnemyMind mind) : GoToPostState(mind)
+internal sealed class EnemyBehaviourBackToSpawnPointState(EnemyMind mind) : GoToPostState(mind)
 {
     public override void Enter()
     {

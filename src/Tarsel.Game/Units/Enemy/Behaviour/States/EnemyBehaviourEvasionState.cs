@@ -5,7 +5,7 @@ using Tarsel.Game.Utils.Coroutines;
 namespace Tarsel.Game.Units.Enemy.Behaviour.States;
 
 /// <summary>Dodges. The dodge runs to its end even if the state is left.</summary>
-public sealed class EnemyBehaviourEvasionState : EnemyBehaviourAbstractState
+internal sealed class EnemyBehaviourEvasionState : EnemyBehaviourAbstractState
 {
     private readonly CoroutineContainer _dodge = new();
     private readonly IActiveSkill? _evade;

@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Enemy.Tactics;
 namespace Tarsel.Game.Units.Enemy.Behaviour.States;
 
 /// <summary>Wanders a few steps this way and that, listening hard.</summary>
-public sealed class EnemyBehaviourLookAroundState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
+internal sealed class EnemyBehaviourLookAroundState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
 {
     private readonly AreaMask _walkable = Pathfinding.Areas(NavAreas.Walkable);
     private Vector3? _destination;

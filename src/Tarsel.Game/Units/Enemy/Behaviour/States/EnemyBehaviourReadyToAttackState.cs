@@ -3,7 +3,7 @@ using Tarsel.Game.Units.Enemy.Tactics;
 namespace Tarsel.Game.Units.Enemy.Behaviour.States;
 
 /// <summary>Circles its target until the brain gives it a token.</summary>
-public sealed class EnemyBehaviourReadyToAttackState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
+internal sealed class EnemyBehaviourReadyToAttackState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
 {
     public override void Enter()
     {

@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Core.Attributes;
 namespace Tarsel.Game.Units.Enemy.Behaviour.States;
 
 /// <summary>Comes on to the scene, out of everybody's reach.</summary>
-public sealed class EnemyBehaviourSpawningState(EnemyMind mind) : GoToPostState(mind)
+internal sealed class EnemyBehaviourSpawningState(EnemyMind mind) : GoToPostState(mind)
 {
     public override void Enter()
     {

@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Enemy.Tactics;
 namespace Tarsel.Game.Units.Enemy.Behaviour.States;
 
 /// <summary>Runs to somewhere near where it lost its target.</summary>
-public sealed class EnemyBehaviourTargetLostState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
+internal sealed class EnemyBehaviourTargetLostState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
 {
     private Vector3 _point;
     private float _timeoutTime;

@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Enemy.Behaviour.States;
 
 /// <summary>Recovers between attacks, and uses the time for such things as fetching a weapon.</summary>
-public sealed class EnemyBehaviourWaitState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
+internal sealed class EnemyBehaviourWaitState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
 {
     private IActiveSkill? _interactionSkill;
 

@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Core.Attributes;
 namespace Tarsel.Game.Units.Enemy.Behaviour.States;
 
 /// <summary>Runs to the enemy's post, through allies who stand in the way.</summary>
-public abstract class GoToPostState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
+internal abstract class GoToPostState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
 {
     private readonly List<IUnit> _passedThrough = [];
 

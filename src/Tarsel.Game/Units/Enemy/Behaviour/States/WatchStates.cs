@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Enemy.Tactics;
 namespace Tarsel.Game.Units.Enemy.Behaviour.States;
 
 /// <summary>Stands at ease and suspects nothing.</summary>
-public sealed class EnemyBehaviourSearchingForTargetState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
+internal sealed class EnemyBehaviourSearchingForTargetState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
 {
     public override void Enter()
     {
@@ -22,13 +22,13 @@ public sealed class EnemyBehaviourSearchingForTargetState(EnemyMind mind) : Enem
 }
 
 /// <summary>Raises the alarm.</summary>
-public sealed class EnemyBehaviourTargetFoundState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
+internal sealed class EnemyBehaviourTargetFoundState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
 {
     public override void Enter() => Mind.NotifyAllies();
 }
 
 /// <summary>Drops what it was doing for another target, or for none.</summary>
-public sealed class EnemyBehaviourTargetChangedState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
+internal sealed class EnemyBehaviourTargetChangedState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
 {
     public override void Enter() => Mind.NotifyAllies();
 

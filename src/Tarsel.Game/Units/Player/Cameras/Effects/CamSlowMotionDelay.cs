@@ -5,7 +5,7 @@ using Tarsel.Game.Utils.Effects;
 namespace Tarsel.Game.Units.Player.Cameras.Effects;
 
 /// <summary>Slows the game for a spell of real time. A request during a spell is dropped.</summary>
-public sealed class CamSlowMotionDelay(ITimeScaleService timeScale, CameraSettings settings)
+internal sealed class CamSlowMotionDelay(ITimeScaleService timeScale, CameraSettings settings)
 {
     private const float Slowest = 0.01f;
 

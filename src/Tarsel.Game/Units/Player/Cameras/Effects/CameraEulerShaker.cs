@@ -3,7 +3,7 @@ using Tarsel.Game.Utils.Effects;
 namespace Tarsel.Game.Units.Player.Cameras.Effects;
 
 /// <summary>Rolls its object by a curve.</summary>
-public sealed class CameraEulerShaker : Component
+internal sealed class CameraEulerShaker : Component
 {
     public void Shake(EulerShakeSettings config)
     {

@@ -5,7 +5,7 @@ using Tarsel.Game.Utils.Effects;
 namespace Tarsel.Game.Units.Player.Cameras.Effects;
 
 /// <summary>Carries out what hits and animations ask of the camera.</summary>
-public sealed class CameraFeedback(ICameraManager cameras, CamSlowMotionDelay slowMotion) : ICameraFeedback
+internal sealed class CameraFeedback(ICameraManager cameras, CamSlowMotionDelay slowMotion) : ICameraFeedback
 {
     public void ResetCamera(bool isInBattle) =>
         cameras.ResetCameraPosition(isInBattle ? CameraType.Battle : CameraType.Game);

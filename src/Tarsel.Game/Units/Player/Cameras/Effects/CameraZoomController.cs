@@ -4,7 +4,7 @@ using Tarsel.Game.Utils.Effects;
 namespace Tarsel.Game.Units.Player.Cameras.Effects;
 
 /// <summary>Pushes a side view towards the action, in real time.</summary>
-public sealed class CameraZoomController(CameraFollow followCamera) : Component
+internal sealed class CameraZoomController(CameraFollow followCamera) : Component
 {
     public void Zoom(ZoomSettings config)
     {

@@ -6,7 +6,7 @@ using Tarsel.Game.Units.Core.Combat;
 namespace Tarsel.Game.Units.Player.Cameras.Scenes;
 
 /// <summary>A camera for a scene that is seen from the side, down the negative z axis. It frames the hero with the enemies.</summary>
-public sealed class CameraFollow(Camera camera) : Component
+internal sealed class CameraFollow(Camera camera) : Component
 {
     private IActiveEnemyProvider _enemies = null!;
     private Transform? _target;

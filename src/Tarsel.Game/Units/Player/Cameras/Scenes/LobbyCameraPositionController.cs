@@ -1,12 +1,13 @@
-using Tarsel.Game.Missions.SpawnPoints;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Units.Player.Cameras.Scenes;
 
 /// <summary>A named spot for the lobby camera.</summary>
-public sealed record LobbyCameraPosition(SpawnPointId Id, Transform Transform);
+internal sealed record LobbyCameraPosition(SpawnPointId Id, Transform Transform);
 
 /// <summary>Opens a lobby's view by widening it, and knows the lobby's camera spots.</summary>
-public sealed class LobbyCameraPositionController(params IReadOnlyList<LobbyCameraPosition> cameraPositions) : Component
+internal sealed class LobbyCameraPositionController(params IReadOnlyList<LobbyCameraPosition> cameraPositions)
+    : Component
 {
     private LobbyCamera _camera = null!;
 

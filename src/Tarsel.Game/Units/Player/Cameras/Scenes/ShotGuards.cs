@@ -3,7 +3,7 @@ using Tarsel.Engine.Collisions;
 namespace Tarsel.Game.Units.Player.Cameras.Scenes;
 
 /// <summary>Makes the change to a cutscene's camera a cut.</summary>
-public sealed class CutsceneCameraActivationHandler : Component
+internal sealed class CutsceneCameraActivationHandler : Component
 {
     private ICameraManager _cameras = null!;
 
@@ -13,7 +13,7 @@ public sealed class CutsceneCameraActivationHandler : Component
 }
 
 /// <summary>Keeps a finishing move's camera off when scenery is in its way.</summary>
-public sealed class SafeFatalityCameraController(Transform sphereCenter, float sphereRadius, LayerMask obstacles)
+internal sealed class SafeFatalityCameraController(Transform sphereCenter, float sphereRadius, LayerMask obstacles)
     : Component
 {
     private const float GroundClearance = 0.5f;

@@ -56,7 +56,7 @@ public sealed class CreateEffectTaskNode : TwoSideSkillNode
 }
 
 /// <summary>Lets go of the unit's weapon: thrown with the impulse, or gone; his hands are bare again.</summary>
-public sealed class DropWeaponTaskNode : TwoSideSkillNode
+internal sealed class DropWeaponTaskNode : TwoSideSkillNode
 {
     public BoolSharedVariable Destroy { get; init; } = new();
     public Vector3SharedVariable DropDirection { get; init; } = new();
@@ -70,7 +70,7 @@ public sealed class DropWeaponTaskNode : TwoSideSkillNode
 }
 
 /// <summary>Puts a weapon in the unit's hands, and tells which.</summary>
-public sealed class EquipWeaponTaskNode : TwoSideSkillNode
+internal sealed class EquipWeaponTaskNode : TwoSideSkillNode
 {
     public UnitSharedVariable Unit { get; init; } = new();
     public WeaponPresetSharedVariable WeaponToEquip { get; init; } = new();
@@ -109,7 +109,7 @@ public sealed class SetUnitAttributeTaskNode : TwoSideSkillNode
 }
 
 /// <summary>Switches on the unit's own hit box with a hit: whoever touches it is struck, until it is switched off.</summary>
-public sealed class StartLongAttackTaskNode : HitNode
+internal sealed class StartLongAttackTaskNode : HitNode
 {
     public UnitSharedVariable Unit { get; init; } = new();
     public DamageSharedVariable Damage { get; init; } = new();
@@ -125,7 +125,7 @@ public sealed class StartLongAttackTaskNode : HitNode
 }
 
 /// <summary>Switches the unit's hit box off again.</summary>
-public sealed class StopLongAttackTaskNode : TwoSideSkillNode
+internal sealed class StopLongAttackTaskNode : TwoSideSkillNode
 {
     public UnitSharedVariable Unit { get; init; } = new();
 
@@ -137,7 +137,7 @@ public sealed class StopLongAttackTaskNode : TwoSideSkillNode
 }
 
 /// <summary>A step that changes nothing: a name in a graph's sheet for where a state begins.</summary>
-public sealed class SetStateTaskNode : TwoSideSkillNode
+internal sealed class SetStateTaskNode : TwoSideSkillNode
 {
     public SetStateTaskNode() => Name = "Set State";
 
@@ -148,7 +148,7 @@ public sealed class SetStateTaskNode : TwoSideSkillNode
 /// A line for whoever draws the graph, the variable's value in place of "{0}", optionally in a colour. The game
 /// itself has no drawing tool open, so the line is made but written nowhere.
 /// </summary>
-public sealed class LogTaskNode : TwoSideSkillNode
+internal sealed class LogTaskNode : TwoSideSkillNode
 {
     public LogTaskNode() => Name = "Log";
 

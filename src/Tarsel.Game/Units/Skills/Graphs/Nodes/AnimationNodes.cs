@@ -19,7 +19,7 @@ public sealed class PlayAnimationTaskNode : TwoSideSkillNode
 }
 
 /// <summary>How long an animation lasts, without playing it.</summary>
-public sealed class GetAnimationDurationTaskNode : TwoSideSkillNode
+internal sealed class GetAnimationDurationTaskNode : TwoSideSkillNode
 {
     public GetAnimationDurationTaskNode() => Name = "GetAnimationDuration";
 
@@ -34,7 +34,7 @@ public sealed class GetAnimationDurationTaskNode : TwoSideSkillNode
     }
 }
 
-public sealed class SetAnimationBoolTaskNode : TwoSideSkillNode
+internal sealed class SetAnimationBoolTaskNode : TwoSideSkillNode
 {
     public SetAnimationBoolTaskNode() => Name = "SetAnimationBool";
 

@@ -98,7 +98,7 @@ public sealed class SplashDamageExceptTargetTaskNode : SplashDamageTaskNode
 }
 
 /// <summary>Adds an attribute to the very hit its variable holds: give it a hit built for this use.</summary>
-public sealed class AddDamageAttributeTaskNode : TwoSideSkillNode
+internal sealed class AddDamageAttributeTaskNode : TwoSideSkillNode
 {
     public DamageSharedVariable Damage { get; init; } = new();
     public DamageAttributeSharedVariable DamageAttribute { get; init; } = new();

@@ -73,7 +73,7 @@ public sealed class SetValueTaskNode : TwoSideSkillNode
 /// declared type must be the very type of the value. A member on the way that is a value, such as a vector, is
 /// reached as a copy, and the write does not come back to the object.
 /// </summary>
-public sealed class SetFieldValueTaskNode : TwoSideSkillNode
+internal sealed class SetFieldValueTaskNode : TwoSideSkillNode
 {
     private MemberRoute.Resolved _route;
 
@@ -169,7 +169,7 @@ public sealed class SelectArrayElementTaskNode : TwoSideSkillNode
 }
 
 /// <summary>An element of a list drawn at random; an empty list leaves the output as it was.</summary>
-public sealed class SelectRandomArrayElementTaskNode : TwoSideSkillNode
+internal sealed class SelectRandomArrayElementTaskNode : TwoSideSkillNode
 {
     public SelectRandomArrayElementTaskNode() => Name = "RandomArrayElementSelector";
 
@@ -212,7 +212,7 @@ public sealed class SelectBoneTaskNode : TwoSideSkillNode
 }
 
 /// <summary>Puts a component, named by its type, on the object of a transform, or finds the one it has.</summary>
-public sealed class AddComponentTaskNode : TwoSideSkillNode
+internal sealed class AddComponentTaskNode : TwoSideSkillNode
 {
     private static readonly ConcurrentDictionary<string, Type?> Types = new();
 

@@ -53,7 +53,7 @@ public sealed class ParallelTaskStarterTaskNode : TwoSideSkillNode
 }
 
 /// <summary>Breaks the whole skill off, so that its interrupt chain runs.</summary>
-public sealed class InterruptSkillTaskNode : TwoSideSkillNode
+internal sealed class InterruptSkillTaskNode : TwoSideSkillNode
 {
     public override string Description => "Stop skill";
 
@@ -85,7 +85,7 @@ public sealed class WaitUntilTaskNode : TwoSideSkillNode
 }
 
 /// <summary>Draws a whole number from the game's one random source.</summary>
-public sealed class RandomIntTaskNode : TwoSideSkillNode
+internal sealed class RandomIntTaskNode : TwoSideSkillNode
 {
     public BoolSharedVariable IncludeLast { get; init; } = new();
     public IntSharedVariable RangeMin { get; init; } = new();
@@ -102,7 +102,7 @@ public sealed class RandomIntTaskNode : TwoSideSkillNode
 }
 
 /// <summary>Writes the scaled game time in seconds.</summary>
-public sealed class GetCurrentTimeTaskNode : TwoSideSkillNode
+internal sealed class GetCurrentTimeTaskNode : TwoSideSkillNode
 {
     public GetCurrentTimeTaskNode() => Name = "Current Time";
 

@@ -15,7 +15,7 @@ public enum MathOperator
 }
 
 /// <summary>The sums that the graphs' number nodes do.</summary>
-public static class MathUtility
+internal static class MathUtility
 {
     public static float Operation(float num1, float num2, MathOperator action) =>
         action switch
@@ -110,7 +110,7 @@ public sealed class CompareIsNullTaskNode : CompareValuesTaskNode
 }
 
 /// <summary>The same text, letter for letter; a missing text matches nothing.</summary>
-public sealed class CompareStringsTaskNode : CompareValuesTaskNode
+internal sealed class CompareStringsTaskNode : CompareValuesTaskNode
 {
     public StringSharedVariable? Value1 { get; init; } = new();
     public StringSharedVariable? Value2 { get; init; } = new();
@@ -122,7 +122,7 @@ public sealed class CompareStringsTaskNode : CompareValuesTaskNode
 }
 
 /// <summary>The first value's own equality with the second; a missing value matches nothing.</summary>
-public sealed class CompareTaskNode : CompareValuesTaskNode
+internal sealed class CompareTaskNode : CompareValuesTaskNode
 {
     public SharedVariable? Value1 { get; init; }
     public SharedVariable? Value2 { get; init; }
@@ -132,7 +132,7 @@ public sealed class CompareTaskNode : CompareValuesTaskNode
 }
 
 /// <summary>Holds when both parts differ by less than a thousandth.</summary>
-public sealed class CompareVector2TaskNode : CompareValuesTaskNode
+internal sealed class CompareVector2TaskNode : CompareValuesTaskNode
 {
     public const float Tolerance = 0.001f;
 
@@ -154,7 +154,7 @@ public sealed class SetBool : TwoSideSkillNode
 }
 
 /// <summary>Goes on to the first node on its way on, in the order they were joined, that can start.</summary>
-public sealed class SelectorTaskNode : TwoSideSkillNode
+internal sealed class SelectorTaskNode : TwoSideSkillNode
 {
     private ISkillTaskNode? _nextNode;
 
@@ -196,7 +196,7 @@ public sealed class IsEmptyArrayConditionTaskNode : ConditionTaskNode
 }
 
 /// <summary>Whether the list holds an element equal to the value.</summary>
-public sealed class IsListContainsElementConditionTaskNode : ConditionTaskNode
+internal sealed class IsListContainsElementConditionTaskNode : ConditionTaskNode
 {
     public SharedVariable? Array { get; init; }
     public SharedVariable? Element { get; init; }
@@ -208,7 +208,7 @@ public sealed class IsListContainsElementConditionTaskNode : ConditionTaskNode
 }
 
 /// <summary>Whether the node on its "task" port is running now.</summary>
-public sealed class TaskRunningConditionTaskNode : ConditionTaskNode
+internal sealed class TaskRunningConditionTaskNode : ConditionTaskNode
 {
     public const string TaskPortName = "task";
     private static readonly string[] Outputs = [InterruptPortName, TruePortName, FalsePortName, TaskPortName];
@@ -221,7 +221,7 @@ public sealed class TaskRunningConditionTaskNode : ConditionTaskNode
 }
 
 /// <summary>Whether its own true way is running already: then the run joins it there, else takes the false way.</summary>
-public sealed class TaskStartedConditionTaskNode : ConditionTaskNode
+internal sealed class TaskStartedConditionTaskNode : ConditionTaskNode
 {
     protected override bool ConditionResult() => TrueNode is { IsRunning: true };
 

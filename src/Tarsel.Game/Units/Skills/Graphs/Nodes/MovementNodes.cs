@@ -48,8 +48,9 @@ public sealed class BounceShieldTaskNode : HitNode
     public const string TargetPortName = "targetPosition";
     private static readonly string[] Outputs = [InterruptPortName, NextPortName, StartPortName, TargetPortName];
 
-    // The flight runs apart from the graph, so that a throw broken off still flies its course and comes back.
-    private readonly CoroutineContainer _flight = new();
+    // The flight runs apart from the graph, so that a throw broken off still flies its course and comes back. Its
+    // slot is made at the first throw, in the world that plays it: a graph is drawn before any world runs.
+    private CoroutineContainer? _flight;
     private SceneObject? _carrier;
     private SceneObject? _flying;
     private ObjectLongAttack? _longAttack;
@@ -100,12 +101,12 @@ public sealed class BounceShieldTaskNode : HitNode
 
     protected override void OnEnter()
     {
-        _flight.Stop();
+        _flight?.Stop();
         Land();
         _speed = Speed.Value;
         (_hitTargetCount, _currentTarget) = (0, null);
         SetUp();
-        _flight.Start(Steps());
+        (_flight ??= new()).Start(Steps());
     }
 
     public override IEnumerator<Wait> OnUpdate()

@@ -67,7 +67,7 @@ public sealed class MoveByCurveTaskNode : TwoSideSkillNode, IPositionProvider
 }
 
 /// <summary>Carries an object to a start point and then to a target point at a fixed speed, each read every frame.</summary>
-public sealed class MoveToTargetTaskNode : TwoSideSkillNode, IPositionProvider
+internal sealed class MoveToTargetTaskNode : TwoSideSkillNode, IPositionProvider
 {
     public const string StartPortName = "startPosition";
     public const string TargetPortName = "targetPosition";
@@ -114,7 +114,7 @@ public sealed class MoveToTargetTaskNode : TwoSideSkillNode, IPositionProvider
 }
 
 /// <summary>Keeps an object on a moving point for as long as the node on its "untilRun" port runs.</summary>
-public sealed class FollowTaskNode : TwoSideSkillNode, IPositionProvider
+internal sealed class FollowTaskNode : TwoSideSkillNode, IPositionProvider
 {
     public const string FollowPortName = "followPosition";
     public const string UntilRunPortName = "untilRun";

@@ -7,7 +7,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Units.Skills.Graphs.Nodes;
 
 /// <summary>Answers which points, in the order they are travelled.</summary>
-public interface IPathProvider
+internal interface IPathProvider
 {
     IReadOnlyList<IPositionProvider> Path { get; }
 }
@@ -21,7 +21,7 @@ public abstract class AbstractPathProviderTaskNode : TwoSideSkillNode, IPathProv
 }
 
 /// <summary>Where a bone of a unit is: the bone is looked up once, and read where it is now at every read.</summary>
-public sealed class UnitPositionProvider : IPositionProvider
+internal sealed class UnitPositionProvider : IPositionProvider
 {
     private readonly Transform? _bone;
     private Vector3 _last;
@@ -157,7 +157,7 @@ public sealed class MoveByPathTaskNode : HitNode, IPositionProvider
 }
 
 /// <summary>The step of the moving nodes towards a point, of the speed times the frame's length.</summary>
-public static class MovementSteps
+internal static class MovementSteps
 {
     /// <summary>Moves the object and its current position; true when the point is within the step after it.</summary>
     public static bool Step(Transform moved, Vector3SharedVariable current, Vector3 point, float speed)

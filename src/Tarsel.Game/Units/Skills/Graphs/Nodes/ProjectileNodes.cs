@@ -39,7 +39,7 @@ public sealed class ForwardProjectileMovementGeneratorTaskNode : AbstractProject
 }
 
 /// <summary>A flight at a unit's bone, with its speeds in variables.</summary>
-public sealed class ToUnitProjectileMovementGeneratorTaskNode : AbstractProjectileMovementGeneratorTaskNode
+internal sealed class ToUnitProjectileMovementGeneratorTaskNode : AbstractProjectileMovementGeneratorTaskNode
 {
     public FloatSharedVariable MovementSpeed { get; init; } = new();
     public FloatSharedVariable RotateSpeed { get; init; } = new();
@@ -51,7 +51,7 @@ public sealed class ToUnitProjectileMovementGeneratorTaskNode : AbstractProjecti
 }
 
 /// <summary>A homing flight to the point its provider gives at the launch; the point is not followed after.</summary>
-public sealed class ToPointProjectileMovementGeneratorTaskNode : AbstractProjectileMovementGeneratorTaskNode
+internal sealed class ToPointProjectileMovementGeneratorTaskNode : AbstractProjectileMovementGeneratorTaskNode
 {
     public const string TargetPointPortName = "targetPoint";
     private static readonly string[] Outputs = [InterruptPortName, NextPortName, TargetPointPortName];
@@ -75,7 +75,7 @@ public sealed class ToPointProjectileMovementGeneratorTaskNode : AbstractProject
 }
 
 /// <summary>A curved flight over a list of units in order, swinging out to the shooter's right, or left.</summary>
-public sealed class ToUnitsListProjectileMovementGeneratorTaskNode : AbstractProjectileMovementGeneratorTaskNode
+internal sealed class ToUnitsListProjectileMovementGeneratorTaskNode : AbstractProjectileMovementGeneratorTaskNode
 {
     public FloatSharedVariable MovementSpeed { get; init; } = new();
     public FloatSharedVariable RotateSpeed { get; init; } = new();
@@ -202,7 +202,7 @@ public sealed class LaunchProjectileTaskNode : ShootingTaskNode
 }
 
 /// <summary>Shoots a pooled projectile from a point along a direction, both in variables, with a splash when given one.</summary>
-public sealed class SpawnProjectileTaskNode : ShootingTaskNode
+internal sealed class SpawnProjectileTaskNode : ShootingTaskNode
 {
     private static readonly string[] Outputs = [InterruptPortName, NextPortName, MovementPortName];
 

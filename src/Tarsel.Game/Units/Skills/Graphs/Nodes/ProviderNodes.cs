@@ -13,7 +13,7 @@ public sealed class Vector3PositionProviderTaskNode : AbstractPositionProviderTa
 }
 
 /// <summary>Where a transform is in the world now.</summary>
-public sealed class TransformPositionProviderTaskNode : AbstractPositionProviderTaskNode
+internal sealed class TransformPositionProviderTaskNode : AbstractPositionProviderTaskNode
 {
     public TransformSharedVariable NewPosition { get; init; } = new();
 
@@ -22,7 +22,7 @@ public sealed class TransformPositionProviderTaskNode : AbstractPositionProvider
 }
 
 /// <summary>Where the unit's root stands now.</summary>
-public sealed class UnitRootPositionProvider : AbstractPositionProviderTaskNode
+internal sealed class UnitRootPositionProvider : AbstractPositionProviderTaskNode
 {
     public UnitSharedVariable Unit { get; init; } = new();
 
@@ -30,7 +30,7 @@ public sealed class UnitRootPositionProvider : AbstractPositionProviderTaskNode
 }
 
 /// <summary>Which way a bone of the unit points now.</summary>
-public sealed class BoneDirectionProvider : AbstractPositionProviderTaskNode
+internal sealed class BoneDirectionProvider : AbstractPositionProviderTaskNode
 {
     public UnitSharedVariable Unit { get; init; } = new();
     public HumanBone Bone { get; init; } = HumanBone.Chest;
@@ -50,7 +50,7 @@ public sealed class UnitRootRotationProvider : AbstractPositionProviderTaskNode
 /// A new point at every read, in the level square of half-side <see cref="Radius"/> round the source point, at the
 /// source's height; a corner of the square lies farther than the radius.
 /// </summary>
-public sealed class RandomPointProvider : AbstractPositionProviderTaskNode
+internal sealed class RandomPointProvider : AbstractPositionProviderTaskNode
 {
     public const string SourcePortName = "sourcePoint";
     private static readonly string[] Outputs = [InterruptPortName, NextPortName, SourcePortName];
@@ -113,7 +113,7 @@ public sealed class PointAlongProvider : AbstractPositionProviderTaskNode
 }
 
 /// <summary>A path of its own list of points, empty as made.</summary>
-public sealed class EmptyPathProviderTaskNode : AbstractPathProviderTaskNode
+internal sealed class EmptyPathProviderTaskNode : AbstractPathProviderTaskNode
 {
     private readonly List<IPositionProvider> _path = [];
 

@@ -35,7 +35,7 @@ public sealed class SortUnitsListTaskNode : TwoSideSkillNode
 }
 
 /// <summary>The first unit that a ray from the unit's middle along its facing meets, walls or no walls.</summary>
-public sealed class GetForwardTargetTaskNode : TwoSideSkillNode
+internal sealed class GetForwardTargetTaskNode : TwoSideSkillNode
 {
     private const int MostHits = 16;
     private readonly RayHit[] _hits = new RayHit[MostHits];
@@ -68,7 +68,7 @@ public sealed class GetForwardTargetTaskNode : TwoSideSkillNode
 /// The first unit along a ray from a point, in a direction turned by angles in degrees about its own axes; with
 /// none met, the target it held before.
 /// </summary>
-public sealed class GetTargetInRayFromBoneTaskNode : TwoSideSkillNode
+internal sealed class GetTargetInRayFromBoneTaskNode : TwoSideSkillNode
 {
     public const string StartPortName = "startPosition";
     public const string DirectionPortName = "direction";

@@ -111,7 +111,7 @@ public sealed class TurnToTargetTaskNode : TwoSideSkillNode
 }
 
 /// <summary>Turns the unit to a transform when its movement allows it, then waits the given seconds.</summary>
-public sealed class LookAtTaskNode : TwoSideSkillNode
+internal sealed class LookAtTaskNode : TwoSideSkillNode
 {
     public UnitSharedVariable Unit { get; init; } = new();
     public TransformSharedVariable Target { get; init; } = new();
@@ -127,7 +127,7 @@ public sealed class LookAtTaskNode : TwoSideSkillNode
 }
 
 /// <summary>Turns a hero about his own upright by the stick's sideways push, until the graph stops it.</summary>
-public sealed class RotateUnitTaskNode : TwoSideSkillNode
+internal sealed class RotateUnitTaskNode : TwoSideSkillNode
 {
     public UnitSharedVariable Unit { get; init; } = new();
     public Vector2SharedVariable Input { get; init; } = new();
@@ -234,7 +234,7 @@ public sealed class MoveToUnitTaskNode : TwoSideSkillNode
 }
 
 /// <summary>Sets the unit walking in a ground direction for a frame; the walk keeps that way until something changes it.</summary>
-public sealed class MoveToDirectionTaskNode : TwoSideSkillNode
+internal sealed class MoveToDirectionTaskNode : TwoSideSkillNode
 {
     public UnitSharedVariable Unit { get; init; } = new();
     public Vector2SharedVariable Input { get; init; } = new();

@@ -64,7 +64,7 @@ public sealed class Vector3SharedVariable : GenericSharedVariable<Vector3>
         : base(value) { }
 }
 
-public sealed class QuaternionSharedVariable : GenericSharedVariable<Quaternion>
+internal sealed class QuaternionSharedVariable : GenericSharedVariable<Quaternion>
 {
     public QuaternionSharedVariable() { }
 
@@ -96,7 +96,7 @@ public sealed class TransformSharedVariable : GenericSharedVariable<Transform?>
         : base(value) { }
 }
 
-public sealed class SceneObjectSharedVariable : GenericSharedVariable<SceneObject?>
+internal sealed class SceneObjectSharedVariable : GenericSharedVariable<SceneObject?>
 {
     public SceneObjectSharedVariable() { }
 
@@ -164,7 +164,7 @@ public sealed class ComboSharedVariable : GenericSharedVariable<ComboModel?>
         : base(value) { }
 }
 
-public sealed class ComboListSharedVariable : GenericSharedVariable<List<ComboModel>?>
+internal sealed class ComboListSharedVariable : GenericSharedVariable<List<ComboModel>?>
 {
     public ComboListSharedVariable() { }
 
@@ -182,7 +182,7 @@ public sealed class DashConfigSharedVariable : GenericSharedVariable<DashConfig?
     public static implicit operator DashConfig?(DashConfigSharedVariable variable) => variable.Value;
 }
 
-public sealed class DashConfigListSharedVariable : GenericSharedVariable<List<DashConfig>?>
+internal sealed class DashConfigListSharedVariable : GenericSharedVariable<List<DashConfig>?>
 {
     public DashConfigListSharedVariable() { }
 
@@ -228,7 +228,7 @@ public sealed class EffectElementSharedVariable : GenericSharedVariable<EffectPo
         : base(value) { }
 }
 
-public sealed class WeaponPresetSharedVariable : GenericSharedVariable<WeaponPreset?>
+internal sealed class WeaponPresetSharedVariable : GenericSharedVariable<WeaponPreset?>
 {
     public WeaponPresetSharedVariable() { }
 
@@ -236,7 +236,7 @@ public sealed class WeaponPresetSharedVariable : GenericSharedVariable<WeaponPre
         : base(value) { }
 }
 
-public sealed class WeaponControllerSharedVariable : GenericSharedVariable<WeaponController?>
+internal sealed class WeaponControllerSharedVariable : GenericSharedVariable<WeaponController?>
 {
     public WeaponControllerSharedVariable() { }
 
@@ -244,7 +244,7 @@ public sealed class WeaponControllerSharedVariable : GenericSharedVariable<Weapo
         : base(value) { }
 }
 
-public sealed class ComponentSharedVariable : GenericSharedVariable<Component?>
+internal sealed class ComponentSharedVariable : GenericSharedVariable<Component?>
 {
     public ComponentSharedVariable() { }
 

@@ -17,8 +17,11 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Game.Units.Skills.Melee.Air;
 
 /// <summary>Leaps to an enemy in the air, keeps it there blow by blow, and slams it down with the last.</summary>
-public sealed class AirLauncherAttackSkill(IUnit unit, AirLauncherAttackSkillModel data, IConfigProviderService configs)
-    : AbstractActiveSkill<AirLauncherAttackSkillModel>(unit, data, configs)
+internal sealed class AirLauncherAttackSkill(
+    IUnit unit,
+    AirLauncherAttackSkillModel data,
+    IConfigProviderService configs
+) : AbstractActiveSkill<AirLauncherAttackSkillModel>(unit, data, configs)
 {
     private const float SecondsHeldForTheLeap = 1;
     private static readonly UnitAttribute[] FlyingUpAttributes = [InAir, FlyingUp, PreparingToJump];

@@ -33,7 +33,7 @@ public sealed record AirLauncherSkillModel : ActiveSkillModel
 }
 
 /// <summary>The uppercut that knocks one enemy into the air.</summary>
-public sealed class AirLauncherSkill(IUnit unit, AirLauncherSkillModel data, IConfigProviderService configs)
+internal sealed class AirLauncherSkill(IUnit unit, AirLauncherSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<AirLauncherSkillModel>(unit, data, configs)
 {
     private static readonly UnitAttribute[] DeadOrAirAttributes = [Dead, Laying, InAir, LaunchingUp];

@@ -31,7 +31,7 @@ public sealed record AirWebStrikeModel : ActiveSkillModel
 }
 
 /// <summary>Shoots a line at an enemy, flies down it and strikes.</summary>
-public sealed class AirWebStrikeSkill(
+internal sealed class AirWebStrikeSkill(
     IUnit unit,
     AirWebStrikeModel data,
     IConfigProviderService configs,

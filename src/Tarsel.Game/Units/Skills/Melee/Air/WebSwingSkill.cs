@@ -31,8 +31,12 @@ public sealed record WebSwingSkillModel : ActiveSkillModel
 }
 
 /// <summary>A short swing on a line, feet first through whoever is in the way.</summary>
-public sealed class WebSwingSkill(IUnit unit, WebSwingSkillModel data, IConfigProviderService configs, IWebSpawner webs)
-    : AbstractActiveSkill<WebSwingSkillModel>(unit, data, configs)
+internal sealed class WebSwingSkill(
+    IUnit unit,
+    WebSwingSkillModel data,
+    IConfigProviderService configs,
+    IWebSpawner webs
+) : AbstractActiveSkill<WebSwingSkillModel>(unit, data, configs)
 {
     private static readonly UnitAttribute[] FlyingUpAttributes = [InAir, FlyingUp];
 

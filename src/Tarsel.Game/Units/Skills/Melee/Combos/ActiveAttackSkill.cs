@@ -12,7 +12,7 @@ using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 namespace Tarsel.Game.Units.Skills.Melee.Combos;
 
 /// <summary>Plays a combo blow by blow for as long as it is asked to, and skips to a finishing blow after a kill.</summary>
-public class ActiveAttackSkill(IUnit unit, AttackSkillModel data, IConfigProviderService configs)
+internal class ActiveAttackSkill(IUnit unit, AttackSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<AttackSkillModel>(unit, data, configs)
 {
     /// <summary>Seconds to wait for a hit event that comes after its animation's time.</summary>

@@ -10,7 +10,7 @@ using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 namespace Tarsel.Game.Units.Skills.Melee.Combos;
 
 /// <summary>A bot's combo of one animation a blow. It is not tried on a target in the air.</summary>
-public sealed class BotActiveAttackSkill(
+internal sealed class BotActiveAttackSkill(
     IUnit unit,
     AttackSkillModel data,
     IConfigProviderService configs,
@@ -38,7 +38,7 @@ public sealed class BotActiveAttackSkill(
 }
 
 /// <summary>A bot's combo in a single animation, each of whose hit events is the next blow.</summary>
-public sealed class BotSingleComboAttackSkill(IUnit unit, AttackSkillModel data, IConfigProviderService configs)
+internal sealed class BotSingleComboAttackSkill(IUnit unit, AttackSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<AttackSkillModel>(unit, data, configs)
 {
     private int _hitsSent;

@@ -41,7 +41,7 @@ public sealed record ComboAttackSkillModel : ActiveSkillModel
 }
 
 /// <summary>The hero's main attack: closes on a target, then strikes it, and whoever stands by, once for each tap.</summary>
-public sealed class ComboAttackSkill(
+internal sealed class ComboAttackSkill(
     IUnit unit,
     ComboAttackSkillModel data,
     IConfigProviderService configs,

@@ -6,7 +6,7 @@ namespace Tarsel.Game.Units.Skills.Melee.Combos;
 /// The blows that combo skills of units that were cleared away made from their attacks, at most one set a model,
 /// until a new skill of the model takes them.
 /// </summary>
-public sealed class KeptBlows
+internal sealed class KeptBlows
 {
     private readonly Dictionary<ComboAttackSkillModel, Dictionary<DamageObject, DamageObject>> _kept = new(
         ReferenceEqualityComparer.Instance

@@ -28,7 +28,7 @@ public sealed record PowerStrikeSkillModel : AttackSkillModel
 }
 
 /// <summary>A whole combo on one target. The first blow is its alone; the later ones also catch whoever stands by.</summary>
-public sealed class PowerStrikeSkill(IUnit unit, PowerStrikeSkillModel data, IConfigProviderService configs)
+internal sealed class PowerStrikeSkill(IUnit unit, PowerStrikeSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<PowerStrikeSkillModel>(unit, data, configs)
 {
     private IUnit? _target;

@@ -16,7 +16,7 @@ public sealed record BlockSkillModel : ActiveSkillModel
 }
 
 /// <summary>Holds a guard's pose. What the guard turns away is up to the damage handlers.</summary>
-public sealed class BlockSkill(IUnit unit, BlockSkillModel data, IConfigProviderService configs)
+internal sealed class BlockSkill(IUnit unit, BlockSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<BlockSkillModel>(unit, data, configs)
 {
     protected override IEnumerator<Wait> SkillSequence()

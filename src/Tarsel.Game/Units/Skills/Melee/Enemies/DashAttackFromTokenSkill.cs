@@ -24,7 +24,7 @@ public sealed record DashAttackSkillModel : ActiveSkillModel
 }
 
 /// <summary>An enemy's short combo, after a dash if its target is far. Whichever comes first is announced as a threat.</summary>
-public sealed class DashAttackFromTokenSkill(
+internal sealed class DashAttackFromTokenSkill(
     IUnit unit,
     DashAttackSkillModel data,
     IConfigProviderService configs,

@@ -36,7 +36,7 @@ public sealed record JumpToTargetSkillModel : ActiveSkillModel
 }
 
 /// <summary>A pounce that follows its target, pins it and beats it. An evade during the leap leaves the enemy sprawling.</summary>
-public sealed class JumpToTargetSkill(
+internal sealed class JumpToTargetSkill(
     IUnit unit,
     JumpToTargetSkillModel data,
     IConfigProviderService configs,

@@ -42,7 +42,7 @@ public sealed record MagicJumpSkillModel : ActiveSkillModel
 }
 
 /// <summary>Springs straight up, hangs there while a marker hunts the target, and comes down on the marker.</summary>
-public sealed class MagicJumpFromTokenSkill(
+internal sealed class MagicJumpFromTokenSkill(
     IUnit unit,
     MagicJumpSkillModel data,
     IConfigProviderService configs,

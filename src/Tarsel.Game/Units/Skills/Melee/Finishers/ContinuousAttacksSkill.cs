@@ -28,8 +28,11 @@ public sealed record ContinuousAttacksSkillModel : ActiveSkillModel
 }
 
 /// <summary>Closes on one enemy and gives it a whole combo without a pause.</summary>
-public sealed class ContinuousAttacksSkill(IUnit unit, ContinuousAttacksSkillModel data, IConfigProviderService configs)
-    : FinishingMove<ContinuousAttacksSkillModel>(unit, data, configs)
+internal sealed class ContinuousAttacksSkill(
+    IUnit unit,
+    ContinuousAttacksSkillModel data,
+    IConfigProviderService configs
+) : FinishingMove<ContinuousAttacksSkillModel>(unit, data, configs)
 {
     private int _hitsSent;
 

@@ -6,7 +6,7 @@ using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Units.Skills.Melee.Finishers;
 
-public sealed record FatalityLauncherModel : ActiveSkillModel
+internal sealed record FatalityLauncherModel : ActiveSkillModel
 {
     /// <summary>In order of priority. Those that the unit lacks are passed over.</summary>
     public IReadOnlyList<ActiveSkillModel> Fatality { get; init; } = [];
@@ -16,7 +16,7 @@ public sealed record FatalityLauncherModel : ActiveSkillModel
 }
 
 /// <summary>Stands for the first finishing move that is available, and hands over to it a frame later.</summary>
-public sealed class FatalityLauncher(IUnit unit, FatalityLauncherModel data, IConfigProviderService configs)
+internal sealed class FatalityLauncher(IUnit unit, FatalityLauncherModel data, IConfigProviderService configs)
     : AbstractActiveSkill<FatalityLauncherModel>(unit, data, configs)
 {
     private IActiveSkill? _preparedFatality;

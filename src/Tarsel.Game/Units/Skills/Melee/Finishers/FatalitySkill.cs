@@ -19,7 +19,7 @@ public sealed record FatalitySkillModel : ActiveSkillModel
 }
 
 /// <summary>Spends the meter on finishing moves that take turns, and keeps the hero untouchable while one plays.</summary>
-public sealed class FatalitySkill(
+internal sealed class FatalitySkill(
     IUnit unit,
     FatalitySkillModel data,
     IConfigProviderService configs,

@@ -6,7 +6,7 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Skills.Melee.Finishers;
 
 /// <summary>A scripted beating of one enemy, during which the hero weighs nothing and passes through others.</summary>
-public abstract class FinishingMove<TModel>(IUnit unit, TModel data, IConfigProviderService configs)
+internal abstract class FinishingMove<TModel>(IUnit unit, TModel data, IConfigProviderService configs)
     : AbstractActiveSkill<TModel>(unit, data, configs)
     where TModel : ActiveSkillModel
 {

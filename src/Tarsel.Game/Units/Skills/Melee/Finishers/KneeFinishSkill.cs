@@ -29,7 +29,7 @@ public sealed record KneeFinishSkillModel : ActiveSkillModel
 }
 
 /// <summary>Holds the enemy on a line, leaps at it and drives it down with a knee.</summary>
-public sealed class KneeFinishSkill(
+internal sealed class KneeFinishSkill(
     IUnit unit,
     KneeFinishSkillModel data,
     IConfigProviderService configs,

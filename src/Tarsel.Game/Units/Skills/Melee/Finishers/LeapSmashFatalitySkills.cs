@@ -31,8 +31,11 @@ public sealed record LeapSmashFatalitySkillModel : ActiveSkillModel
 }
 
 /// <summary>A heavy hero's finishing move: he stuns the enemy, winds up, leaps on him and smashes the ground round him.</summary>
-public sealed class LeapSmashFatalitySkill(IUnit unit, LeapSmashFatalitySkillModel data, IConfigProviderService configs)
-    : AbstractActiveSkill<LeapSmashFatalitySkillModel>(unit, data, configs)
+internal sealed class LeapSmashFatalitySkill(
+    IUnit unit,
+    LeapSmashFatalitySkillModel data,
+    IConfigProviderService configs
+) : AbstractActiveSkill<LeapSmashFatalitySkillModel>(unit, data, configs)
 {
     private Vector3 _animatorTotalDelta;
     private IUnit? _target;
@@ -104,7 +107,7 @@ public sealed class LeapSmashFatalitySkill(IUnit unit, LeapSmashFatalitySkillMod
     }
 }
 
-public sealed record LeapSmashFatalityImprovedSkillModel : ActiveSkillModel
+internal sealed record LeapSmashFatalityImprovedSkillModel : ActiveSkillModel
 {
     /// <summary>Its first attack is the smash.</summary>
     public required ComboModel Combo { get; init; }
@@ -115,7 +118,7 @@ public sealed record LeapSmashFatalityImprovedSkillModel : ActiveSkillModel
 }
 
 /// <summary>The short form: he turns to the enemy and smashes, and the blow reaches everybody round him.</summary>
-public sealed class LeapSmashFatalityImprovedSkill : AbstractActiveSkill<LeapSmashFatalityImprovedSkillModel>
+internal sealed class LeapSmashFatalityImprovedSkill : AbstractActiveSkill<LeapSmashFatalityImprovedSkillModel>
 {
     public LeapSmashFatalityImprovedSkill(
         IUnit unit,

@@ -18,7 +18,7 @@ public sealed record UltimateSkillModel : ActiveSkillModel
 }
 
 /// <summary>Spends a full meter on a combo that plays by itself and hits everybody in its way.</summary>
-public sealed class UltimateSkill(
+internal sealed class UltimateSkill(
     IUnit unit,
     UltimateSkillModel data,
     IConfigProviderService configs,

@@ -10,7 +10,7 @@ using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 namespace Tarsel.Game.Units.Skills.Melee.Finishers;
 
 /// <summary>A finishing move whose animations shoot a line at the enemy's chest and let it go again.</summary>
-public abstract class WebFinishingMove<TModel>(
+internal abstract class WebFinishingMove<TModel>(
     IUnit unit,
     TModel data,
     IConfigProviderService configs,

@@ -29,7 +29,7 @@ public sealed record WebFlipStrikeSkillModel : ActiveSkillModel
 }
 
 /// <summary>Hauls the hero along a line onto the enemy, to strike it and then send it flying.</summary>
-public sealed class WebFlipStrikeSkill(
+internal sealed class WebFlipStrikeSkill(
     IUnit unit,
     WebFlipStrikeSkillModel data,
     IConfigProviderService configs,

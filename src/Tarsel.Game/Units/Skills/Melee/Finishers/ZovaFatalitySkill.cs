@@ -42,7 +42,7 @@ public sealed record ZovaFatalitySkillModel : ActiveSkillModel
 /// The armoured hero's finishing move: he stuns the enemy before him, flies in on a curve to just before him and lands
 /// the final blow, which can splash the crowd round him too.
 /// </summary>
-public sealed class ZovaFatalitySkill : AbstractActiveSkill<ZovaFatalitySkillModel>
+internal sealed class ZovaFatalitySkill : AbstractActiveSkill<ZovaFatalitySkillModel>
 {
     private Vector3 _animatorTotalDelta;
     private Vector3 _playerStartPosition;

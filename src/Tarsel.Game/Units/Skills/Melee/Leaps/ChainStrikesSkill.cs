@@ -45,7 +45,7 @@ public sealed record ChainStrikesSkillModel : ActiveSkillModel
 }
 
 /// <summary>Leaps from enemy to enemy, once for each press that comes in time, until a strike is blocked.</summary>
-public sealed class ChainStrikesSkill(
+internal sealed class ChainStrikesSkill(
     IUnit unit,
     ChainStrikesSkillModel data,
     IConfigProviderService configs,

@@ -32,7 +32,7 @@ public sealed record JumpAndAttackSkillModel : ActiveSkillModel
 }
 
 /// <summary>A leap to a target and one attack on it. Outside a fight it needs no target.</summary>
-public sealed class JumpAndAttackSkill(IUnit unit, JumpAndAttackSkillModel data, IConfigProviderService configs)
+internal sealed class JumpAndAttackSkill(IUnit unit, JumpAndAttackSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<JumpAndAttackSkillModel>(unit, data, configs)
 {
     private IUnit? _target;

@@ -23,7 +23,7 @@ public sealed record JumpAndHitSkillModel : ActiveSkillModel
 /// while he lives, so that a later use leaps at him; one who has died or gone is looked for again. As a finishing
 /// move, its search asks for the full meter, which the leap then spends.
 /// </summary>
-public sealed class JumpAndHitSkill(IUnit unit, JumpAndHitSkillModel data, IConfigProviderService configs)
+internal sealed class JumpAndHitSkill(IUnit unit, JumpAndHitSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<JumpAndHitSkillModel>(unit, data, configs)
 {
     private IUnit? _target;

@@ -13,7 +13,7 @@ using Tarsel.Game.Utils.Effects;
 namespace Tarsel.Game.Units.Skills.Melee.Leaps;
 
 /// <summary>Slows time, sends the hero's shadow through a chain of enemies, and has a spirit strike each of them.</summary>
-public sealed class ShadowStrikeSkill(
+internal sealed class ShadowStrikeSkill(
     IUnit unit,
     ShadowStrikeSkillModel data,
     Container container,

@@ -37,7 +37,7 @@ public sealed record CounterReactionPassiveSkillModel : PassiveSkillModel
 }
 
 /// <summary>Rations a counter, by giving and taking the attributes that it asks for.</summary>
-public sealed class CounterReactionPassiveSkill(CounterReactionPassiveSkillModel model, IUnit unit)
+internal sealed class CounterReactionPassiveSkill(CounterReactionPassiveSkillModel model, IUnit unit)
     : AbstractPassiveSkill<CounterReactionPassiveSkillModel>(model, unit)
 {
     private int _totalLaunches;

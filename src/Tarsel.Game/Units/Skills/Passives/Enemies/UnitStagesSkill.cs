@@ -11,7 +11,7 @@ using Tarsel.Game.Utils.Geometry;
 
 namespace Tarsel.Game.Units.Skills.Passives.Enemies;
 
-public sealed record UnitStagesModel : PassiveSkillModel
+internal sealed record UnitStagesModel : PassiveSkillModel
 {
     public required IReadOnlyList<UnitStage> Stages { get; init; }
 
@@ -19,7 +19,7 @@ public sealed record UnitStagesModel : PassiveSkillModel
 }
 
 /// <summary>Takes a unit from stage to stage as its health changes. It cannot be hurt during a change.</summary>
-public sealed class UnitStagesSkill(UnitStagesModel model, IUnit unit)
+internal sealed class UnitStagesSkill(UnitStagesModel model, IUnit unit)
     : AbstractPassiveSkill<UnitStagesModel>(model, unit)
 {
     /// <summary>Seconds that a change waits for a quiet moment.</summary>

@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Core.Stats;
 
 namespace Tarsel.Game.Units.Skills.Passives.Focus;
 
-public sealed record ExtraAttackPowerForHealthModel : PassiveSkillModel
+internal sealed record ExtraAttackPowerForHealthModel : PassiveSkillModel
 {
     /// <summary>The share of full health at or below which the bonus holds.</summary>
     public float HealthForEnable { get; init; } = 0.5f;
@@ -17,7 +17,7 @@ public sealed record ExtraAttackPowerForHealthModel : PassiveSkillModel
 }
 
 /// <summary>A wounded owner's blows earn more focus.</summary>
-public sealed class ExtraAttackPowerForHealthSkill(ExtraAttackPowerForHealthModel model, IUnit unit)
+internal sealed class ExtraAttackPowerForHealthSkill(ExtraAttackPowerForHealthModel model, IUnit unit)
     : AbstractPassiveSkill<ExtraAttackPowerForHealthModel>(model, unit)
 {
     private readonly UpdateStatsDecorator _bonus = new(

@@ -8,7 +8,7 @@ using Tarsel.Game.Utils.Effects;
 namespace Tarsel.Game.Units.Skills.Passives.Focus;
 
 /// <summary>The data of a passive that turns lost health, the player's or a foe's, into the player's focus.</summary>
-public abstract record ExtraFocusModel : PassiveSkillModel
+internal abstract record ExtraFocusModel : PassiveSkillModel
 {
     /// <summary>Points of health for one of focus.</summary>
     public int HpToFocusConvertFactor { get; init; } = 10;
@@ -25,7 +25,7 @@ public abstract record ExtraFocusModel : PassiveSkillModel
     }
 }
 
-public sealed record ExtraFocusOnHitPassiveSkillModel : ExtraFocusModel
+internal sealed record ExtraFocusOnHitPassiveSkillModel : ExtraFocusModel
 {
     public float FocusScaler { get; init; } = 0.25f;
     public IReadOnlyList<DamageAttribute> DisallowedDamageAttributes { get; init; } = [];
@@ -35,7 +35,7 @@ public sealed record ExtraFocusOnHitPassiveSkillModel : ExtraFocusModel
 }
 
 /// <summary>Focus for the health that its owner takes from others.</summary>
-public sealed class ExtraFocusOnHitPassiveSkill(ExtraFocusOnHitPassiveSkillModel model, IUnit unit, SignalBus signals)
+internal sealed class ExtraFocusOnHitPassiveSkill(ExtraFocusOnHitPassiveSkillModel model, IUnit unit, SignalBus signals)
     : AbstractPassiveSkill<ExtraFocusOnHitPassiveSkillModel>(model, unit)
 {
     private IDisposable? _subscription;
@@ -61,14 +61,14 @@ public sealed class ExtraFocusOnHitPassiveSkill(ExtraFocusOnHitPassiveSkillModel
     }
 }
 
-public sealed record ExtraFocusOnTakingDamagePassiveSkillModel : ExtraFocusModel
+internal sealed record ExtraFocusOnTakingDamagePassiveSkillModel : ExtraFocusModel
 {
     public override IPassiveSkill CreateSkill(IUnit unit, Container container) =>
         new ExtraFocusOnTakingDamagePassiveSkill(this, unit);
 }
 
 /// <summary>Focus for the health that its owner loses.</summary>
-public sealed class ExtraFocusOnTakingDamagePassiveSkill(ExtraFocusOnTakingDamagePassiveSkillModel model, IUnit unit)
+internal sealed class ExtraFocusOnTakingDamagePassiveSkill(ExtraFocusOnTakingDamagePassiveSkillModel model, IUnit unit)
     : AbstractPassiveSkill<ExtraFocusOnTakingDamagePassiveSkillModel>(model, unit)
 {
     private IDisposable? _subscription;

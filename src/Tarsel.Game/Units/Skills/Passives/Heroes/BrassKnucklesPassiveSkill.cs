@@ -22,7 +22,7 @@ public sealed record BrassKnucklesPassiveSkillModel : ChargesPassiveSkillModel
 }
 
 /// <summary>A few harder blows, and then a wait. It only sets the attributes; the damage senders act on them.</summary>
-public sealed class BrassKnucklesPassiveSkill(BrassKnucklesPassiveSkillModel model, IUnit unit)
+internal sealed class BrassKnucklesPassiveSkill(BrassKnucklesPassiveSkillModel model, IUnit unit)
     : AbstractChargesPassiveSkill<BrassKnucklesPassiveSkillModel>(model, unit)
 {
     private static readonly UnitAttribute[] Charged =

@@ -6,7 +6,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Units.Skills.Passives.Heroes;
 
 /// <summary>A car, as a hero who runs into it sees it.</summary>
-public interface IRammable
+internal interface IRammable
 {
     bool IsCrashed { get; }
 
@@ -36,7 +36,7 @@ public sealed record CarRammingPassiveSkillModel : PassiveSkillModel
 /// The body tells of every move that runs into something, so a hero who keeps pushing against a car touches it every
 /// frame: only the first touch of a contact is a blow, and he must break off and come again for the next.
 /// </remarks>
-public sealed class CarRammingPassiveSkill(CarRammingPassiveSkillModel model, IUnit unit)
+internal sealed class CarRammingPassiveSkill(CarRammingPassiveSkillModel model, IUnit unit)
     : AbstractPassiveSkill<CarRammingPassiveSkillModel>(model, unit)
 {
     /// <summary>Frames without a touch after which the next touch is a new blow.</summary>

@@ -6,7 +6,7 @@ using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Units.Skills.Passives.Heroes;
 
-public sealed record ChargedJumpReleasePassiveSkillModel : PassiveSkillModel
+internal sealed record ChargedJumpReleasePassiveSkillModel : PassiveSkillModel
 {
     public required ChargedJumpModel Jump { get; init; }
     public bool EnableEdgeAutoJump { get; init; }
@@ -18,7 +18,7 @@ public sealed record ChargedJumpReleasePassiveSkillModel : PassiveSkillModel
 }
 
 /// <summary>Lets go of a charged jump's button for the player: at full charge, at the edge of a roof, and at once in the air.</summary>
-public sealed class ChargedJumpReleasePassiveSkill(
+internal sealed class ChargedJumpReleasePassiveSkill(
     ChargedJumpReleasePassiveSkillModel model,
     IUnit unit,
     IInputManager input

@@ -19,7 +19,7 @@ public sealed record FireflyDronePassiveSkillModel : PassiveSkillModel
 /// The drone gadget: a while into a fight one to three drones rise round its owner, a while after it they go, and
 /// when his upgrades change while they are out they are replaced by drones with the new ones.
 /// </summary>
-public sealed class FireflyDronePassiveSkill(
+internal sealed class FireflyDronePassiveSkill(
     FireflyDronePassiveSkillModel model,
     IUnit unit,
     ISummonsManager summonsManager

@@ -6,7 +6,7 @@ using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Units.Skills.Passives.Heroes;
 
-public sealed record RoofEdgeAutoJumpPassiveSkillModel : PassiveSkillModel
+internal sealed record RoofEdgeAutoJumpPassiveSkillModel : PassiveSkillModel
 {
     /// <summary>It must be one of the unit's own.</summary>
     public required ChargedJumpModel JumpSkillModel { get; init; }
@@ -18,7 +18,7 @@ public sealed record RoofEdgeAutoJumpPassiveSkillModel : PassiveSkillModel
 }
 
 /// <summary>A unit that runs at the edge of a roof makes a fully charged jump by itself.</summary>
-public sealed class RoofEdgeAutoJumpPassiveSkill(RoofEdgeAutoJumpPassiveSkillModel model, IUnit unit)
+internal sealed class RoofEdgeAutoJumpPassiveSkill(RoofEdgeAutoJumpPassiveSkillModel model, IUnit unit)
     : AbstractPassiveSkill<RoofEdgeAutoJumpPassiveSkillModel>(model, unit)
 {
     private readonly CoroutineContainer _jumpExecutor = new();

@@ -8,7 +8,7 @@ using Tarsel.Game.Utils.Geometry;
 
 namespace Tarsel.Game.Units.Skills.Passives.Heroes;
 
-public sealed record UnitLandingAttackPassiveSkillModel : PassiveSkillModel
+internal sealed record UnitLandingAttackPassiveSkillModel : PassiveSkillModel
 {
     public int BreakPriority { get; init; }
 
@@ -29,7 +29,7 @@ public sealed record UnitLandingAttackPassiveSkillModel : PassiveSkillModel
 }
 
 /// <summary>A hard landing hurts the foes around, the more the faster the fall.</summary>
-public sealed class UnitLandingAttackPassiveSkill(
+internal sealed class UnitLandingAttackPassiveSkill(
     UnitLandingAttackPassiveSkillModel model,
     IUnit unit,
     IConfigProviderService configs

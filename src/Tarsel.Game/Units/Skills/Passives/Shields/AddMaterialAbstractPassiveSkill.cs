@@ -36,7 +36,7 @@ public abstract class AddMaterialAbstractPassiveSkill<TModel>(TModel model, IUni
 }
 
 /// <summary>A coat that leaves out the meshes which are marked so.</summary>
-public abstract class CameraEffectAbstractPassiveSkill<TModel>(TModel model, IUnit unit, Material material)
+internal abstract class CameraEffectAbstractPassiveSkill<TModel>(TModel model, IUnit unit, Material material)
     : AddMaterialAbstractPassiveSkill<TModel>(model, unit, material)
     where TModel : PassiveSkillModel
 {
@@ -45,4 +45,4 @@ public abstract class CameraEffectAbstractPassiveSkill<TModel>(TModel model, IUn
 }
 
 /// <summary>Marks a mesh of a skin that energy shields do not cover.</summary>
-public sealed class SkipMeshForCameraEffect : Component;
+internal sealed class SkipMeshForCameraEffect : Component;

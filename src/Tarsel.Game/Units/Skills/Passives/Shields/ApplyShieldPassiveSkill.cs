@@ -25,7 +25,7 @@ public sealed record ApplyShieldModel : PassiveSkillModel
 }
 
 /// <summary>Shields every ally within a sphere, its owner among them.</summary>
-public sealed class ApplyShieldPassiveSkill(
+internal sealed class ApplyShieldPassiveSkill(
     ApplyShieldModel model,
     IUnit unit,
     IVisualLinkService links,

@@ -19,7 +19,7 @@ public sealed record EnergeticShieldSkillModel : PassiveSkillModel
 }
 
 /// <summary>Gives the player's shield its owner and its numbers, anew whenever a passive, which may be an upgrade, comes or goes.</summary>
-public sealed class EnergeticShieldSkill(
+internal sealed class EnergeticShieldSkill(
     EnergeticShieldSkillModel model,
     IUnit unit,
     IPlayerEnergeticShieldService shield

@@ -19,7 +19,7 @@ public sealed record EnergyShieldEffectPassiveSkillModel : PassiveSkillModel
 }
 
 /// <summary>The shimmer of a shield, and nothing of its protection.</summary>
-public sealed class EnergyShieldEffectPassiveSkill(EnergyShieldEffectPassiveSkillModel model, IUnit unit)
+internal sealed class EnergyShieldEffectPassiveSkill(EnergyShieldEffectPassiveSkillModel model, IUnit unit)
     : CameraEffectAbstractPassiveSkill<EnergyShieldEffectPassiveSkillModel>(model, unit, model.Material)
 {
     private readonly CoroutineContainer _effectRoutine = new();

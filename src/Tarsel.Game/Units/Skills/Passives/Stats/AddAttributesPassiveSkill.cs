@@ -13,7 +13,7 @@ public sealed record AddAttributesModel : PassiveSkillModel
 }
 
 /// <summary>Sets attributes, and afterwards clears them whoever else has set them too.</summary>
-public sealed class AddAttributesPassiveSkill(AddAttributesModel model, IUnit unit)
+internal sealed class AddAttributesPassiveSkill(AddAttributesModel model, IUnit unit)
     : AbstractPassiveSkill<AddAttributesModel>(model, unit)
 {
     protected override void EnableOnUnit() => Unit.State.Attributes.TryApply(Model.Attributes);

@@ -13,7 +13,7 @@ public sealed record SetMaxMovementSpeedPassiveSkillModel : PassiveSkillModel
 }
 
 /// <summary>Replaces its owner's running speed.</summary>
-public sealed class SetMaxMovementSpeedPassiveSkill(SetMaxMovementSpeedPassiveSkillModel model, IUnit unit)
+internal sealed class SetMaxMovementSpeedPassiveSkill(SetMaxMovementSpeedPassiveSkillModel model, IUnit unit)
     : AbstractPassiveSkill<SetMaxMovementSpeedPassiveSkillModel>(model, unit)
 {
     private float _cachedRunSpeed;

@@ -23,7 +23,7 @@ public sealed record SetSkillStatsPassiveSkillModel : PassiveSkillModel
 }
 
 /// <summary>Changes the stats, such as the cooldown, of one active skill or of all.</summary>
-public class SetSkillStatsPassiveSkill(SetSkillStatsPassiveSkillModel model, IUnit unit)
+internal class SetSkillStatsPassiveSkill(SetSkillStatsPassiveSkillModel model, IUnit unit)
     : AbstractPassiveSkill<SetSkillStatsPassiveSkillModel>(model, unit)
 {
     private readonly StatModifiers _modifiers = new(model.Operations);
@@ -68,7 +68,7 @@ public class SetSkillStatsPassiveSkill(SetSkillStatsPassiveSkillModel model, IUn
 }
 
 /// <summary>A change of one skill's stats that its button shows as a badge, charged while that skill is fully loaded.</summary>
-public sealed class SkillStatsImprovement(SetSkillStatsPassiveSkillModel model, IUnit unit)
+internal sealed class SkillStatsImprovement(SetSkillStatsPassiveSkillModel model, IUnit unit)
     : SetSkillStatsPassiveSkill(model, unit),
         ISkillImprovement
 {

@@ -13,7 +13,7 @@ public sealed record SetUnitStatsPassiveSkillModel : PassiveSkillModel
 }
 
 /// <summary>Changes its owner's stats.</summary>
-public sealed class SetUnitStatsPassiveSkill(SetUnitStatsPassiveSkillModel model, IUnit unit)
+internal sealed class SetUnitStatsPassiveSkill(SetUnitStatsPassiveSkillModel model, IUnit unit)
     : AbstractPassiveSkill<SetUnitStatsPassiveSkillModel>(model, unit)
 {
     private readonly StatModifiers _modifiers = new(model.Stats);

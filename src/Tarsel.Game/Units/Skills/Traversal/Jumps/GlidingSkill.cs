@@ -18,7 +18,7 @@ public sealed record GlidingSkillModel : LeapSkillModel
 }
 
 /// <summary>Opens the wings, after a jump if the unit is on the ground. The flight state does the gliding.</summary>
-public sealed class GlidingSkill(IUnit unit, GlidingSkillModel data, IConfigProviderService configs)
+internal sealed class GlidingSkill(IUnit unit, GlidingSkillModel data, IConfigProviderService configs)
     : LeapSkill<GlidingSkillModel>(unit, data, configs)
 {
     private const string ShowWingsTrigger = "ShowWings";
@@ -29,7 +29,8 @@ public sealed class GlidingSkill(IUnit unit, GlidingSkillModel data, IConfigProv
         {
             FaceAwayFromPerch();
             yield return StateMachine.Animate(Data.JumpBeginAnimation);
-            var animation = Launch(Data.JumpForwardVelocity);
+            // The wings' take-off adds its push to the whole velocity, whatever presses the body down.
+            var animation = Launch(UnitBody.Velocity, Data.JumpForwardVelocity);
             yield return Wait.For(FlyFor(MathF.Max(Data.IncreaseVelocityDuration, animation)));
         }
         SkillComplete();

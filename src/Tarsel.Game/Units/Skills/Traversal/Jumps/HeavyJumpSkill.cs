@@ -11,7 +11,7 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Skills.Traversal.Jumps;
 
 /// <summary>A jump whose height grows with the hold. Its arguments: the seconds held, and whether the left hand is on the wall.</summary>
-public sealed class HeavyJumpSkill(IUnit unit, HeavyJumpSkillModel data, IConfigProviderService configs)
+internal sealed class HeavyJumpSkill(IUnit unit, HeavyJumpSkillModel data, IConfigProviderService configs)
     : AbstractActiveSkill<HeavyJumpSkillModel>(unit, data, configs)
 {
     private const float StandstillSpeedSquared = 0.1f;

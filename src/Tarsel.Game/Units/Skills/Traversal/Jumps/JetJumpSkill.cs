@@ -31,7 +31,7 @@ public sealed record JetJumpSkillModel : SteeredLeapSkillModel
 }
 
 /// <summary>The jet jump: it flies until it lands, or becomes a hover when its button is held.</summary>
-public sealed class JetJumpSkill(IUnit unit, JetJumpSkillModel data, IConfigProviderService configs)
+internal sealed class JetJumpSkill(IUnit unit, JetJumpSkillModel data, IConfigProviderService configs)
     : LeapSkill<JetJumpSkillModel>(unit, data, configs)
 {
     private bool _isHoldButtonStarted;

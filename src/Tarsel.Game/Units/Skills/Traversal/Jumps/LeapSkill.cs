@@ -65,14 +65,18 @@ public abstract class LeapSkill<TModel>(IUnit unit, TModel data, IConfigProvider
     }
 
     /// <summary>Gives the push and returns how long the flight animation lasts.</summary>
-    protected float Launch(float forwardSpeed)
-    {
+    protected float Launch(float forwardSpeed) =>
         // What is left of a landing, or of being pressed to the ground, must not eat the push.
-        var carried = UnitBody.Velocity.WithY(MathF.Max(UnitBody.Velocity.Y, 0));
+        Launch(UnitBody.Velocity.WithY(MathF.Max(UnitBody.Velocity.Y, 0)), forwardSpeed);
+
+    /// <summary>Gives the push on top of the carried velocity and returns how long the flight animation lasts.</summary>
+    protected float Launch(Vector3 carried, float forwardSpeed)
+    {
+        var flight = Unit.Animator.SetTrigger(Data.JumpFlyAnimation);
         Unit.TurnVelocityToForward(
             carried + UnitBody.Transform.Up * Data.JumpVerticalVelocity + UnitBody.Forward * forwardSpeed
         );
-        return Unit.Animator.SetTrigger(Data.JumpFlyAnimation);
+        return flight;
     }
 
     /// <summary>Flies for at least one frame.</summary>

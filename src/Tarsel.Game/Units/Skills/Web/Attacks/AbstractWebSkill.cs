@@ -16,7 +16,7 @@ public abstract record WebSkillModel : ActiveSkillModel
 }
 
 /// <summary>What the launcher needs of the attack it hands its enemy and its line to.</summary>
-public interface IWebSkill
+internal interface IWebSkill
 {
     IUnit? SelectedEnemy { get; }
 

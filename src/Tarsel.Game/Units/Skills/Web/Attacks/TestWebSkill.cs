@@ -25,7 +25,7 @@ public sealed record TestWebSkillModel : ActiveSkillModel
 }
 
 /// <summary>Shoots lines at nothing, straight ahead of the hero, who keeps moving; each falls away once it is out.</summary>
-public sealed class TestWebSkill(
+internal sealed class TestWebSkill(
     IUnit unit,
     TestWebSkillModel data,
     IWebSpawner webSpawner,

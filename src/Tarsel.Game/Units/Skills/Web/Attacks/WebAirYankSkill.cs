@@ -44,7 +44,7 @@ public sealed record WebAirYankSkillModel : WebSkillModel
 }
 
 /// <summary>Holds an enemy in the air, shoots a line at it and yanks it down to the ground.</summary>
-public sealed class WebAirYankSkill(
+internal sealed class WebAirYankSkill(
     IUnit unit,
     WebAirYankSkillModel data,
     IWebSpawner webSpawner,
@@ -52,7 +52,7 @@ public sealed class WebAirYankSkill(
 ) : AbstractWebSkill<WebAirYankSkillModel>(unit, data, configs)
 {
     private CoroutineContainer FallRoutine => field ??= new();
-    private List<ThrowableEnvironment> _throwableEnvironments = [];
+    private List<ThrowableEnvironment>? _throwableEnvironments;
 
     public override bool IsAvailable(string family, ButtonState buttonState)
     {
@@ -151,7 +151,7 @@ public sealed class WebAirYankSkill(
         enemy.RemoveAttribute(InAir);
         var fall = enemy.Animator.GetDuration(Data.EnemyFallTrigger);
         var onto =
-            Data.FallOnThrowable && _throwableEnvironments.Count > 0
+            Data.FallOnThrowable && _throwableEnvironments is { Count: > 0 }
                 ? _throwableEnvironments[Rng.Shared.Range(0, _throwableEnvironments.Count)]
                 : null;
         enemy.CombatManager.StartReactions(

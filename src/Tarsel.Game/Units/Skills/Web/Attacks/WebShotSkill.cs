@@ -53,7 +53,7 @@ public sealed record WebShotSkillModel : WebSkillModel
 /// The web gadget: each press fires web at the nearest enemy that is not already wrapped, for a charge; with its upgrade
 /// a hold empties every charge at the enemies around in turn.
 /// </summary>
-public sealed class WebShotSkill : AbstractActiveSkill<WebShotSkillModel>
+internal sealed class WebShotSkill : AbstractActiveSkill<WebShotSkillModel>
 {
     // The gadget's upgrades add to these: every courier who comes in starts them at 0 with the same operations.
     private static readonly IStatOperationModel[] GadgetStats =

@@ -47,7 +47,7 @@ public sealed record WebSkillLauncherModel : ActiveSkillModel
 /// The web button: turns to the enemy, shoots a line at its chest and, by what the player does next with the button,
 /// hands enemy and line to a strike (a tap or a release) or to a throw or a yank (a hold). An air yank goes first.
 /// </summary>
-public sealed class WebSkillLauncher : AbstractWebSkill<WebSkillLauncherModel>
+internal sealed class WebSkillLauncher : AbstractWebSkill<WebSkillLauncherModel>
 {
     private readonly IWebSpawner _webSpawner;
     private Action? _playImpactSound;

@@ -31,7 +31,7 @@ public sealed record WebYankSkillModel : WebSkillModel
 }
 
 /// <summary>Yanks the enemy on the line off its feet and up to the hero.</summary>
-public sealed class WebYankSkill(IUnit unit, WebYankSkillModel data, IConfigProviderService configs)
+internal sealed class WebYankSkill(IUnit unit, WebYankSkillModel data, IConfigProviderService configs)
     : AbstractWebSkill<WebYankSkillModel>(unit, data, configs)
 {
     private CoroutineContainer MoveEnemySequence => field ??= new();

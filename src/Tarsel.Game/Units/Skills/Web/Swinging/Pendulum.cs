@@ -8,7 +8,7 @@ namespace Tarsel.Game.Units.Skills.Web.Swinging;
 /// A swing on a rope. It keeps its own position, which the body follows as far as obstacles allow; each new rope
 /// starts it afresh.
 /// </summary>
-public sealed class Pendulum
+internal sealed class Pendulum
 {
     private const float BuildingRayAngle = 45;
 

@@ -19,7 +19,7 @@ public sealed record ReleaseWebSwingJumpSkillModel : ActiveSkillModel
 }
 
 /// <summary>Throws the hero as if he had let go of a swing, whatever he was doing.</summary>
-public sealed class ReleaseWebSwingJumpSkill(
+internal sealed class ReleaseWebSwingJumpSkill(
     IUnit unit,
     ReleaseWebSwingJumpSkillModel data,
     IConfigProviderService configs

@@ -14,7 +14,7 @@ namespace Tarsel.Game.Units.Skills.Web.Throwing;
 /// The pivot is a point and a turn rather than an object in the scene: what hangs from it is placed anew each frame,
 /// so an interruption leaves nothing to tidy away but the routines.
 /// </remarks>
-public abstract class AbstractWebThrowingBehaviour(IUnit unitInvoker, WebThrowSkillModel model)
+internal abstract class AbstractWebThrowingBehaviour(IUnit unitInvoker, WebThrowSkillModel model)
     : AbstractThrowingBehaviour(unitInvoker)
 {
     /// <summary>The pivot's own turning and rising; cut short, nothing moves the thing any more.</summary>

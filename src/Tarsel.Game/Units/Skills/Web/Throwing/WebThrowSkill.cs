@@ -79,7 +79,7 @@ public sealed record WebThrowSkillModel : WebSkillModel
 }
 
 /// <summary>The web throw's stage and behaviour, and the geometry its behaviours share.</summary>
-public abstract class AbstractWebThrowSkill(IUnit unit, WebThrowSkillModel data, IConfigProviderService configs)
+internal abstract class AbstractWebThrowSkill(IUnit unit, WebThrowSkillModel data, IConfigProviderService configs)
     : AbstractWebSkill<WebThrowSkillModel>(unit, data, configs)
 {
     private const int MostKnockedOff = 16;
@@ -224,7 +224,7 @@ public abstract class AbstractWebThrowSkill(IUnit unit, WebThrowSkillModel data,
 /// A hold on the web button that pulls in, swings round and hurls what the line holds: the enemy, the gun out of his
 /// hands, or a crate near the hero, thrown at him.
 /// </summary>
-public sealed class WebThrowSkill(
+internal sealed class WebThrowSkill(
     IUnit unit,
     WebThrowSkillModel data,
     IWebSpawner webSpawner,
@@ -237,7 +237,7 @@ public sealed class WebThrowSkill(
     private WeaponController? _weapon;
     private bool _throwingWeapon;
     private bool _webSpawned;
-    private List<ThrowableEnvironment> _throwableEnvironments = [];
+    private List<ThrowableEnvironment>? _throwableEnvironments;
 
     private bool CanDropWeapon => SelectedEnemy.Exists() && !SelectedEnemy.HasAttribute(IgnoreDropWeapon);
 
@@ -303,7 +303,7 @@ public sealed class WebThrowSkill(
                     Unit,
                     Data,
                     selectedTarget,
-                    _throwableEnvironments[Rng.Shared.Range(0, _throwableEnvironments.Count)]
+                    _throwableEnvironments![Rng.Shared.Range(0, _throwableEnvironments.Count)]
                 );
             case WebThrowSkillModel.ThrowTarget.Weapon:
                 var weapon = selectedTarget.Weapons.CurrentWeapon!;

@@ -10,7 +10,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Game.Units.Skills.Web.Throwing;
 
 /// <summary>Swings the enemy on the line round the hero and slams him down where he is aimed, on whoever is there.</summary>
-public sealed class WebThrowingEnemyBehaviour(IUnit unitInvoker, WebThrowSkillModel model, IUnit throwingUnit)
+internal sealed class WebThrowingEnemyBehaviour(IUnit unitInvoker, WebThrowSkillModel model, IUnit throwingUnit)
     : AbstractWebThrowingBehaviour(unitInvoker, model)
 {
     private const float Recovery = 3;

@@ -7,7 +7,7 @@ using Tarsel.Game.Units.Weapons;
 namespace Tarsel.Game.Units.Skills.Web.Throwing;
 
 /// <summary>Pulls a crate or a barrel in on the line, swings it round and hurls it at the enemy; it breaks on what it meets.</summary>
-public sealed class WebThrowingEnvironmentBehaviour(
+internal sealed class WebThrowingEnvironmentBehaviour(
     IUnit unitInvoker,
     WebThrowSkillModel model,
     IUnit throwingTargetUnit,

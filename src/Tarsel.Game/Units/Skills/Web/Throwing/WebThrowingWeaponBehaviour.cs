@@ -7,7 +7,7 @@ using Tarsel.Game.Units.Weapons;
 namespace Tarsel.Game.Units.Skills.Web.Throwing;
 
 /// <summary>Yanks the gun out of the enemy's hands, swings it round and flings it at the nearest other enemy.</summary>
-public sealed class WebThrowingWeaponBehaviour(
+internal sealed class WebThrowingWeaponBehaviour(
     IUnit unitInvoker,
     WebThrowSkillModel model,
     IUnit throwingUnit,

@@ -21,7 +21,7 @@ public abstract record AbstractZipSkillModel : ActiveSkillModel
 }
 
 /// <summary>For as long as a zip lasts the hero is weightless, passes through everything, and has the camera trail him.</summary>
-public abstract class AbstractZipSkill<TModel>(
+internal abstract class AbstractZipSkill<TModel>(
     IUnit unit,
     TModel data,
     IConfigProviderService configs,

@@ -32,7 +32,7 @@ public sealed record WebZipInAirSkillModel : AbstractZipSkillModel
 }
 
 /// <summary>A dash straight ahead through the air, for when there is nothing to zip to.</summary>
-public sealed class WebZipInAirSkill(
+internal sealed class WebZipInAirSkill(
     IUnit unit,
     WebZipInAirSkillModel data,
     IConfigProviderService configs,

@@ -19,7 +19,7 @@ using Tarsel.Game.Utils.States;
 namespace Tarsel.Game.Units.Skills.Web.Zipping;
 
 /// <summary>Shoots a web from each hand at the point in sight, and is pulled onto it.</summary>
-public sealed class WebZipSkill(
+internal sealed class WebZipSkill(
     IUnit unit,
     WebZipSkillModel data,
     IConfigProviderService configs,

@@ -1,6 +1,6 @@
 using Tarsel.Engine.Animation.Props;
 
-namespace Tarsel.Game.UI.Effects;
+namespace Tarsel.Game.Utils.Coroutines;
 
 /// <summary>Routines that play a clip while the game is paused. A looping clip never completes.</summary>
 public static class AnimationExtensions

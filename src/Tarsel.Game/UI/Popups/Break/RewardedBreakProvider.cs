@@ -1,13 +1,14 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Services;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Device;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.Utils;
 
-namespace Tarsel.Game.Services.Ads;
+namespace Tarsel.Game.UI.Popups.Break;
 
 /// <summary>
 /// There is no ad network: a rewarded ad is a short break of the game's own, counted down in real seconds, and the
@@ -127,65 +128,5 @@ public sealed class RewardedBreakProvider(
         public bool IsLeft { get; private set; }
 
         public void Leave() => IsLeft = true;
-    }
-}
-
-/// <summary>Answers every request with the same result at once, for trying the screens around ads.</summary>
-public sealed class MockAdsProvider(ShowAdResult showAdResult) : IAdsProvider
-{
-    private const string AdUnit = "";
-
-    public bool NeedsNetwork => false;
-    public bool IsInitialized { get; private set; }
-    public bool IsRewardedReady => showAdResult != ShowAdResult.NotReady;
-    public bool IsInterstitialReady => showAdResult != ShowAdResult.NotReady;
-
-    public void Initialize(Action<bool>? callback)
-    {
-        var isInitialized = showAdResult != ShowAdResult.NotInitialized;
-        callback?.Invoke(isInitialized);
-        IsInitialized = isInitialized;
-    }
-
-    public void LoadInterstitial() { }
-
-    public void LoadRewarded() { }
-
-    public void ClearInterstitialCallbacks() { }
-
-    public ShowAdResult ShowInterstitial(
-        Action<string> onShow,
-        Action<string> onClose,
-        Action<string, string>? onFail,
-        InterstitialPlacementName placement
-    )
-    {
-        if (showAdResult == ShowAdResult.Success)
-        {
-            onShow(AdUnit);
-            onClose(AdUnit);
-        }
-        else
-            onFail?.Invoke(AdUnit, showAdResult.ToString());
-        return showAdResult;
-    }
-
-    public ShowAdResult ShowRewarded(
-        Action<string> onShow,
-        Action<string> onComplete,
-        Action onClose,
-        Action<string, string>? onFail,
-        RewardedPlacementName placement
-    )
-    {
-        if (showAdResult == ShowAdResult.Success)
-        {
-            onShow(AdUnit);
-            onComplete(AdUnit);
-            onClose();
-        }
-        else
-            onFail?.Invoke(AdUnit, showAdResult.ToString());
-        return showAdResult;
     }
 }

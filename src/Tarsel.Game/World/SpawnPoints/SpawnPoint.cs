@@ -1,7 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Game.World.Districts;
 
-namespace Tarsel.Game.Missions.SpawnPoints;
+namespace Tarsel.Game.World.SpawnPoints;
 
 /// <summary>The name of a place in a scene.</summary>
 public readonly record struct SpawnPointId(string Value)

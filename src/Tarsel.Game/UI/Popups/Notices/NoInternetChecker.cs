@@ -12,14 +12,13 @@ using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Popups.Notices;
 using Tarsel.Game.UI.Popups.Offers;
 using Tarsel.Game.Utils.Coroutines;
 
-namespace Tarsel.Game.Services.Device;
+namespace Tarsel.Game.UI.Popups.Notices;
 
 /// <summary>Holds the game while it is offline, under a configuration that forbids that. The shipped one does not.</summary>
-public sealed class NoInternetChecker(
+internal sealed class NoInternetChecker(
     SignalBus signals,
     IPopupProvider popups,
     IAdConfiguration ads,

@@ -1,6 +1,6 @@
 using Tarsel.Common.Metagame.Utils.Randomness;
 
-namespace Tarsel.Game.Missions.SpawnPoints;
+namespace Tarsel.Game.World.SpawnPoints;
 
 public interface ISpawnPointsProvider
 {
@@ -17,7 +17,7 @@ public interface ISpawnPointsStorage
 }
 
 /// <summary>The spawn points of the loaded scene, by id.</summary>
-public sealed class SpawnPointsManager : ISpawnPointsProvider, ISpawnPointsStorage
+internal sealed class SpawnPointsManager : ISpawnPointsProvider, ISpawnPointsStorage
 {
     private readonly OrderedDictionary<SpawnPointId, ISpawnPoint> _points = [];
 

@@ -1,4 +1,4 @@
-namespace Tarsel.Game.UI.Screens.Vignettes;
+namespace Tarsel.Game.World.QuickTimeEvents;
 
 /// <summary>One flash of the screen's vignette: from its colour at rest towards its full colour and back, by a curve.</summary>
 public sealed record VignetteBlinkConfig

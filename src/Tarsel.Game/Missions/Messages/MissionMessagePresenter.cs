@@ -2,21 +2,21 @@ using Tarsel.Common.Metagame.Signals;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
-using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.World.Messages;
 
-namespace Tarsel.Game.World.Messages;
+namespace Tarsel.Game.Missions.Messages;
 
 /// <summary>A radio line for the dialogue popup. Both are terms.</summary>
 public readonly record struct WalkieTalkieMessageSignal(string Author, string Message, float Duration);
 
 /// <summary>The name of a mission for the journal banner, as a term.</summary>
-public readonly record struct ShowMissionInJournalSignal(string Name, float ShowDuration);
+internal readonly record struct ShowMissionInJournalSignal(string Name, float ShowDuration);
 
 /// <summary>Calls the hero on the radio when a mission begins, and then names the mission.</summary>
 public interface IMissionMessagePresenter
@@ -34,7 +34,7 @@ public interface IMissionMessagePresenter
 }
 
 /// <inheritdoc/>
-public sealed class MissionMessagePresenter(
+internal sealed class MissionMessagePresenter(
     MissionMessageConfigurations configurations,
     ICurrentMissionInfoProvider missions,
     ISignalObservable observable,

@@ -1,4 +1,4 @@
-namespace Tarsel.Game.Services.Haptics;
+namespace Tarsel.Game.Utils.Effects;
 
 /// <summary>A rumble of the pad, as hits and effects carry it.</summary>
 /// <param name="HapticClip">Strength from 0 to 1 over seconds.</param>

@@ -1,0 +1,57 @@
+using Tarsel.Game.Foundation;
+using Tarsel.Game.Units.Player.Cameras.Effects;
+using Tarsel.Game.World.Loot;
+using Tarsel.Game.World.Streaming;
+using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Traffic.Lights;
+
+namespace Tarsel.Game.Missions.Activities;
+
+/// <summary>
+/// What the fight before leaves behind when the hero starts again, put away as the new hero comes in: the slow-down of
+/// its last fall, the loot left lying to be picked up and paid for again, the streets woken round the old hero with
+/// their pooled cars half through a lane change, and whatever keeps a round of its own across missions, such as the
+/// cash bubble.
+/// </summary>
+internal sealed class RestartLeftovers(
+    CamSlowMotionDelay slowMotion,
+    ISceneGridService grid,
+    IDynamicObjectsService streets,
+    ICarPool cars,
+    ITrafficLightService lights,
+    IStartsAfresh[] rounds
+)
+{
+    /// <summary>Set by a restart, and cleared when its new hero has come in.</summary>
+    public bool IsDue { get; set; }
+
+    /// <summary>Everything at once, for a restart that needs nothing in between.</summary>
+    public void Clear()
+    {
+        ClearFight();
+        ClearStreets();
+        StartRoundsAfresh();
+    }
+
+    public void ClearFight()
+    {
+        IsDue = false;
+        slowMotion.Stop();
+        SpawnLootManager.TakeBackAll();
+    }
+
+    /// <summary>The streets fill round the new hero as at a start, whichever cells the fight before had woken.</summary>
+    public void ClearStreets()
+    {
+        grid.StartAfresh();
+        streets.StartAfresh();
+        cars.StartAfresh();
+        lights.SynchronizeLights();
+    }
+
+    public void StartRoundsAfresh()
+    {
+        foreach (var round in rounds)
+            round.StartAfresh();
+    }
+}
