@@ -143,6 +143,20 @@ public sealed class EnemyMindTests : IDisposable
     }
 
     [Fact]
+    public void A_brawler_keeps_its_turn_against_a_floating_hero_and_strikes_once_in_range()
+    {
+        var struck = false;
+        var fight = _game.StartFight(
+            new FightSetup { Distance = 6 },
+            Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab", _ => struck = true))
+        );
+        fight.Hero.ApplyAttribute(UnitAttributesUtility.FloatInAir);
+
+        _game.RunUntil(() => struck, 6);
+        Assert.True(fight.Hero.HasAttribute(UnitAttributesUtility.FloatInAir));
+    }
+
+    [Fact]
     public void A_dodge_is_taken_even_while_another_skill_of_the_enemy_runs()
     {
         var dodged = 0;

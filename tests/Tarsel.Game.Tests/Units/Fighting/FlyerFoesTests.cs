@@ -11,7 +11,7 @@ using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 
-/// <summary>DeviZer hovering high over a fight: the brawlers wait below on their feet, and the shooters shoot.</summary>
+/// <summary>DeviZer hovering high over a fight: the brawlers take their turns below, on their feet, and the shooters shoot.</summary>
 public sealed class FlyerFoesTests
 {
     public static TheoryData<string, string> Fights =>
@@ -24,7 +24,7 @@ public sealed class FlyerFoesTests
 
     [Trait("Speed", "Slow")]
     [Theory, MemberData(nameof(Fights))]
-    public void A_hero_hovering_high_is_shot_at_while_the_brawlers_circle_below(string site, string shooter)
+    public void A_hero_hovering_high_is_shot_at_while_the_brawlers_stay_below(string site, string shooter)
     {
         using var game = new TestGame(new() { Configure = Squads.WithRecruits });
         game.Run(1);
@@ -48,7 +48,6 @@ public sealed class FlyerFoesTests
 
         game.Hold(Key.Space, 1.4f);
         Assert.True(fight.Hero.Body.Position.Y - ground > 20);
-        var starts = brawlers.Select(brawler => brawler.Body.Position).ToArray();
         var (hasShot, heldTurn) = (false, false);
         game.TryRunUntil(
             () =>
@@ -62,15 +61,11 @@ public sealed class FlyerFoesTests
 
         Assert.True(hasShot, $"The {shooter} never shot at the hero up in the air.");
         Assert.True(fight.Hero.Health.CurrentHp < health || fight.Hero.Body.Position.Y - ground < 15);
-        Assert.False(heldTurn, "A brawler kept a turn that his fists could not use.");
+        Assert.True(heldTurn, "No brawler took a turn against the hero up in the air.");
         for (var i = 0; i < brawlers.Length; i++)
         {
             Assert.Equal(fight.Hero, brawlers[i].EnemyController!.Data!.Target);
             Assert.Equal(ground, brawlers[i].Body.Position.Y, 0.5f);
-            Assert.True(
-                Vector3.Distance(starts[i], brawlers[i].Body.Position) > 0.5f,
-                $"{brawlers[i].Stats.Preset.Id} froze."
-            );
         }
     }
 }

@@ -65,21 +65,13 @@ internal sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviour
         {
             var step = series.Steps[i];
             State.KeepInRange = step.UseSkillDistance;
-            var isInReach = true;
-            do
+            while (!ValidRangeBehaviour())
             {
-                while (!IsFreeToAct || !ValidRangeBehaviour())
-                {
-                    isInReach = IsWithinReach;
-                    if (!isInReach)
-                        break;
-                    Mind.StayAlert();
-                    yield return Wait.NextFrame;
-                }
-                if (!isInReach)
-                    break;
-                if (!State.Features.IsActiveAttackDelay && !Configuration.UseAttackDelay)
-                    continue;
+                Mind.StayAlert();
+                yield return Wait.NextFrame;
+            }
+            if (State.Features.IsActiveAttackDelay || Configuration.UseAttackDelay)
+            {
                 // The threatening pause is played here, not as steps of its own: they would be made anew at every blow.
                 var delay = step.UseSkillDelay.GetRandom();
                 for (var elapsed = 0f; elapsed < delay; )
@@ -87,28 +79,17 @@ internal sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviour
                     Mind.StayAlert();
                     Enemy.LookAtTarget();
                     elapsed += Time.Delta;
-                    Unit.State.SetThreat(IsFreeToAct ? FullThreat * MathF.Min(elapsed / delay, 1) : 0);
+                    Unit.State.SetThreat(FullThreat * MathF.Min(elapsed / delay, 1));
                     yield return Wait.NextFrame;
                 }
-            } while (!IsFreeToAct);
-
-            if (isInReach)
-            {
-                Strike(step);
-                while (!step.DoNotWaitForSkillEnd && step.Skill.Status == SkillStatus.Running)
-                {
-                    Mind.StayAlert(changeTargets: false);
-                    yield return Wait.NextFrame;
-                }
-                Unit.State.ResetThreat();
             }
-            if (!isInReach || !IsWithinReach)
+            Strike(step);
+            while (!step.DoNotWaitForSkillEnd && step.Skill.Status == SkillStatus.Running)
             {
-                // Fists cannot reach a hero who hangs in the air: the turn goes back for a shooter to take.
-                Enemy.Bot.Token?.Interrupt();
-                Enemy.Bot.TryReturnToken();
-                yield break;
+                Mind.StayAlert(changeTargets: false);
+                yield return Wait.NextFrame;
             }
+            Unit.State.ResetThreat();
         }
 
         Enemy.SeriesSystem.OnSeriesUsed();
@@ -125,15 +106,6 @@ internal sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviour
         else
             step.Skill.Use(ButtonState.None);
     }
-
-    /// <summary>Whether the blows can reach the target: a brawler's cannot reach one who hovers or flies.</summary>
-    private bool IsWithinReach =>
-        Enemy.BotGroupId != BotGroupId.Melee
-        || State.Target.OrNull() is not { } target
-        || !target.HasAttribute(UnitAttributesUtility.FloatInAir);
-
-    /// <summary>A web or a cutscene may stop it without a blow, and so without ending this state.</summary>
-    private bool IsFreeToAct => Enemy.EnableAI && Unit.CanUseSkill;
 
     /// <summary>Stands if it is within range, and otherwise makes for the middle of the range.</summary>
     private bool ValidRangeBehaviour()
