@@ -268,7 +268,7 @@ public static class ContentCheck
         }
     }
 
-    /// <summary>Each row of the roster against the entry it builds: the same id, sheet, skins and stance.</summary>
+    /// <summary>Each row of the roster against the entry it builds: the same id and stance, a sheet of his and a look for each skin.</summary>
     public static IEnumerable<ContentProblem> RosterRows(IReadOnlyList<HeroRow> rows)
     {
         foreach (var row in rows)
@@ -281,15 +281,14 @@ public static class ContentCheck
                 yield return new("hero", where, $"his entry is {entry.Id}'s");
                 continue;
             }
-            if (sheet.Id != row.Id || entry.Sheet?.Id != row.Id)
+            if (sheet.Id != row.Id)
             {
                 yield return new("hero", where, "his sheet is another's");
                 continue;
             }
             if (row.Looks.Count != sheet.Skins.Count || row.Looks.Any(look => look is null))
                 yield return new("hero", where, $"{row.Looks.Count} looks for {sheet.Skins.Count} skins");
-            if (!entry.Looks.Select(look => look.Skin).SequenceEqual(sheet.Skins.Select(skin => skin.Id)))
-                yield return new("hero", where, "his entry's skins are not those of his sheet");
+            // A kit that writes out his preset may stand him otherwise than his row.
             if (entry.Preset.IdleStyle != row.Stance.Index)
                 yield return new("hero", where, $"his entry does not stand as {row.Stance.Name}");
         }

@@ -32,44 +32,44 @@ public static class Roster
                 SkeenerSheet.Create,
                 [.. HeroLooks.Skins.Select(skin => skin.Look)],
                 Stances.HeroBattle,
-                SkeenerEntry.Create
+                () => SkeenerKit.Kit
             ),
-            Ally(
+            new(
                 AllySheets.Zevi.Id,
                 AllySheets.Zevi.Create,
                 [AllyLooks.Zevi, AllyLooks.ZeviInSlate],
                 Stances.Zevi,
                 () => AllyKits.Zevi
             ),
-            Ally(
+            new(
                 AllySheets.DeviZer.Id,
                 AllySheets.DeviZer.Create,
                 [AllyLooks.DeviZer, AllyLooks.DeviZerNightSurvey],
                 Stances.DeviZer,
                 () => AllyKits.DeviZer
             ),
-            Ally(
+            new(
                 AllySheets.Kevora.Id,
                 AllySheets.Kevora.Create,
                 [AllyLooks.Kevora, AllyLooks.KevoraSchoolRun],
                 Stances.Kevora,
                 () => AllyKits.Kevora
             ),
-            Ally(
+            new(
                 AllySheets.Dadadazuv.Id,
                 AllySheets.Dadadazuv.Create,
                 [AllyLooks.Dadadazuv, AllyLooks.DadadazuvStorm],
                 Stances.Dadadazuv,
                 () => AllyKits.Dadadazuv
             ),
-            Ally(
+            new(
                 AllySheets.Dizi.Id,
                 AllySheets.Dizi.Create,
                 [AllyLooks.Dizi, AllyLooks.DiziEncore],
                 Stances.Dizi,
                 () => AllyKits.Dizi
             ),
-            Ally(
+            new(
                 AllySheets.Zadovora.Id,
                 AllySheets.Zadovora.Create,
                 [AllyLooks.Zadovora, AllyLooks.ZadovoraAsBailiff],
@@ -77,15 +77,6 @@ public static class Roster
                 () => AllyKits.Zadovora
             ),
         ];
-
-    /// <summary>A hero made by his kit, as all but the first are.</summary>
-    private static HeroRow Ally(
-        CharacterId id,
-        Func<HeroSheet> sheet,
-        IReadOnlyList<Look> looks,
-        Stance stance,
-        Func<HeroKit> kit
-    ) => new(id, sheet, looks, stance, () => kit().Entry()) { Kit = kit };
 
     /// <summary>Fresh for each config, because some of what an entry holds keeps state.</summary>
     public static IReadOnlyList<HeroEntry> Create() => [.. Rows.Select(row => row.Entry())];
@@ -143,17 +134,16 @@ public static class Roster
 
 /// <summary>
 /// What is known of a hero before anything of him is built: his id, his sheet, the look of each skin of it and his
-/// stance, which the economy, the one animation graph and the figures made ahead need; and how to build his entry,
-/// whose sheet, skins and stance the content check holds to these.
+/// stance, which the economy, the one animation graph and the figures made ahead need; and the kit that builds his entry
+/// over these, whose id and stance the content check holds to them.
 /// </summary>
 public sealed record HeroRow(
     CharacterId Id,
     Func<HeroSheet> Sheet,
     IReadOnlyList<Look> Looks,
     Stance Stance,
-    Func<HeroEntry> Entry
+    Func<HeroKit> Kit
 )
 {
-    /// <summary>The kit that his entry is made from, for a hero made by one.</summary>
-    public Func<HeroKit>? Kit { get; init; }
+    public HeroEntry Entry() => Kit().Entry(this);
 }

@@ -32,14 +32,19 @@ namespace Tarsel.Content.Layouts;
 
 /// <summary>
 /// What comes and goes with the battle screen as the game steps between its windows. The features add their own
-/// windows and the steps of the windows that stand in for the battle screen; this lays down, last, the companions that
-/// the two lists take off and bring back, and the steps between the main windows. The menus' cash counter comes up with
+/// windows, their own companions and the steps of the windows that stand in for the battle screen; this lays down,
+/// last, the companions that the two lists take off and bring back before the features' own, and the steps between
+/// the main windows. The menus' cash counter comes up with
 /// the hero screen and the shop and goes with the battle screen's return. A talk leaves the HUD as it is.
 /// </summary>
 internal static class NavigationRules
 {
     public static void AddTo(UiCatalog ui)
     {
+        // The features' own companions follow the laid-down ones, in the order the features added them: their popups
+        // come up with play only this way.
+        var leaveTheirs = Theirs(ui.LeaveBattle);
+        var returnTheirs = Theirs(ui.ReturnToBattle);
         ui.LeaveBattle.Clear();
         ui.LeaveBattle.Hide<CombatMessagesViewModel>()
             .Hide<DialoguePopupViewModel>()
@@ -55,6 +60,7 @@ internal static class NavigationRules
             .Hide<PortalNotificationViewModel>()
             .Hide<DefendObjectMissionPopupViewModel>()
             .Hide<InstantMoneyViewModel>();
+        Append(ui.LeaveBattle, leaveTheirs);
         // The menus' cash counter goes first.
         ui.ReturnToBattle.Clear();
         ui.ReturnToBattle.Hide<CashPopupViewModel>()
@@ -74,6 +80,7 @@ internal static class NavigationRules
             .Show<DefendObjectMissionPopupViewModel>()
             .Show<InstantMoneyViewModel>()
             .Show<CashIncomeViewModel>();
+        Append(ui.ReturnToBattle, returnTheirs);
 
         Set(ui.Rule<BattleScreenViewModel, MissionCompleteViewModel>(), ui.LeaveBattle);
         Set(ui.Rule<UnlockFeatureScreenViewModel, BattleScreenViewModel>(), ui.ReturnToBattle);
@@ -111,6 +118,37 @@ internal static class NavigationRules
         Set(ui.Rule<DistrictProgressionViewModel, SkillsScreenViewModel>()).Show<CashPopupViewModel>();
         Set(ui.Rule<SkillsScreenViewModel, DistrictProgressionViewModel>()).Hide<CashPopupViewModel>();
     }
+
+    /// <summary>The ones a feature added that the laid-down lists do not name.</summary>
+    private static List<WindowTransitionAction> Theirs(TransitionList list) =>
+        [.. list.Actions.OfType<WindowTransitionAction>().Where(action => !Named.Contains(action.Window))];
+
+    private static void Append(TransitionList list, List<WindowTransitionAction> actions)
+    {
+        foreach (var action in actions)
+            list.Then(action);
+    }
+
+    private static readonly HashSet<Type> Named =
+    [
+        typeof(CombatMessagesViewModel),
+        typeof(DialoguePopupViewModel),
+        typeof(MissionsJournalPopupViewModel),
+        typeof(InputPopupViewModel),
+        typeof(LootBoxPopupViewModel),
+        typeof(InteractionsPopupViewModel),
+        typeof(HealthBarSetPopupViewModel),
+        typeof(ComboMeterPopupViewModel),
+        typeof(TutorialPopupViewModel),
+        typeof(IndicatorsPopupViewModel),
+        typeof(DeliveryProgressViewModel),
+        typeof(DistrictProgressionExperienceNotificationViewModel),
+        typeof(PortalNotificationViewModel),
+        typeof(DefendObjectMissionPopupViewModel),
+        typeof(InstantMoneyViewModel),
+        typeof(CashIncomeViewModel),
+        typeof(CashPopupViewModel),
+    ];
 
     /// <summary>After a loading or a fade the cash's flight, the vignette and the quick-time popup are up, and no timer.</summary>
     private static void AfterCover(TransitionList rule) =>

@@ -46,6 +46,7 @@ public static class TutorialLayouts
         ui.Popup(Layout.Window(nameof(TutorialPopupView), Popup), PopupLayer.Tutorial);
         ui.Mediator<TutorialPopupViewMediator>();
         // Up again whenever the battle screen is; a few windows over the battle screen take it off.
+        ui.ReturnToBattle.Show<TutorialPopupViewModel>();
     }
 
     private static TutorialPopupView Popup(RectNode root)

@@ -86,7 +86,7 @@ public sealed class RosterCheckTests : IDisposable
     [Fact]
     public void A_second_hero_with_nothing_of_his_own_is_told_all_that_his_entry_lacks()
     {
-        var bare = Recruits.Newcomer("Rookie", AllyKits.Zevi.Entry()) with
+        var bare = Recruits.Newcomer("Rookie", Roster.Rows[1].Entry()) with
         {
             Looks = [],
             Portrait = null!,
@@ -119,7 +119,7 @@ public sealed class RosterCheckTests : IDisposable
     [Fact]
     public void A_second_hero_with_his_texts_and_previews_passes()
     {
-        var rookie = Recruits.Newcomer("Rookie", AllyKits.Zevi.Entry());
+        var rookie = Recruits.Newcomer("Rookie", Roster.Rows[1].Entry());
         string[] texts =
         [
             "Hero/Rookie/Name",
@@ -147,23 +147,34 @@ public sealed class RosterCheckTests : IDisposable
         Assert.Equal(problems, ContentCheck.Run(content).Select(found => found.ToString()).Order());
     }
 
-    /// <summary>The ways to break a row of the roster against the entry it builds, and what the check says.</summary>
-    private static readonly Dictionary<string, (Func<HeroRow, HeroRow> Row, string Problem)> RowBreakages = new()
-    {
-        ["entry of another"] = (
-            row => row with { Entry = () => AllyKits.Dizi.Entry() },
-            "hero: Hero Zevi: his entry is Dizi's"
-        ),
-        ["sheet of another"] = (
-            row => row with { Sheet = AllySheets.Dizi.Create },
-            "hero: Hero Zevi: his sheet is another's"
-        ),
-        ["look of a skin"] = (
-            row => row with { Looks = row.Looks.Take(1).ToList() },
-            "hero: Hero Zevi: 1 looks for 2 skins"
-        ),
-        ["stance"] = (row => row with { Stance = Stances.Dizi }, "hero: Hero Zevi: his entry does not stand as dizi"),
-    };
+    /// <summary>
+    /// The ways to break a row of the roster (by its place) against the entry it builds, and what the check says: the
+    /// first hero's preset is written out, and can stand him otherwise than his row.
+    /// </summary>
+    private static readonly Dictionary<string, (int Place, Func<HeroRow, HeroRow> Row, string Problem)> RowBreakages =
+        new()
+        {
+            ["kit of another"] = (
+                1,
+                row => row with { Kit = () => AllyKits.Dizi },
+                "hero: Hero Zevi: his entry is Dizi's"
+            ),
+            ["sheet of another"] = (
+                1,
+                row => row with { Sheet = AllySheets.Dizi.Create },
+                "hero: Hero Zevi: his sheet is another's"
+            ),
+            ["look of a skin"] = (
+                1,
+                row => row with { Looks = row.Looks.Take(1).ToList() },
+                "hero: Hero Zevi: 1 looks for 2 skins"
+            ),
+            ["stance"] = (
+                0,
+                row => row with { Stance = Stances.Dizi },
+                "hero: Hero Skeener: his entry does not stand as dizi"
+            ),
+        };
 
     public static TheoryData<string> RowKinds => [.. RowBreakages.Keys];
 
@@ -180,9 +191,9 @@ public sealed class RosterCheckTests : IDisposable
     [Theory, MemberData(nameof(RowKinds))]
     public void A_row_that_disagrees_with_its_entry_is_named(string breakage)
     {
-        var (breaking, problem) = RowBreakages[breakage];
+        var (place, breaking, problem) = RowBreakages[breakage];
         var rows = Roster.Rows.ToList();
-        rows[1] = breaking(rows[1]);
+        rows[place] = breaking(rows[place]);
 
         Assert.Equal([problem], ContentCheck.RosterRows(rows).Select(found => found.ToString()));
     }

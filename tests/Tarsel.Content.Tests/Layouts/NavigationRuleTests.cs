@@ -90,6 +90,16 @@ public sealed class NavigationRuleTests
         ("SkillsScreen", "DistrictProgression", ["Hide CashPopup"]),
     ];
 
+    /// <summary>The companions that this game's features add beyond the design's, after its own, in this order.</summary>
+    private static readonly string[] OwnCompanions =
+    [
+        "TimerPopup",
+        "SkillTutorialPopup",
+        "QuickTimeEventsPopup",
+        "VignettePopup",
+        "FuryVignette",
+    ];
+
     /// <summary>Windows of this game that the design's table does not have, each leaving and returning as a screen.</summary>
     private static readonly (string From, string To)[] OwnSteps =
     [
@@ -116,27 +126,27 @@ public sealed class NavigationRuleTests
         var ui = GameUi.Catalog();
         var config = ui.NavigatorConfig;
 
-        Assert.Equal(LeaveBattle, Names(ui.LeaveBattle));
-        Assert.Equal(ReturnToBattle, Names(ui.ReturnToBattle));
+        // Recorded difference: the features' own companions follow the design's, since their popups come up with
+        // play only through these lists.
+        string[] leave = [.. LeaveBattle, .. OwnCompanions.Select(window => $"Hide {window}")];
+        string[] back = [.. ReturnToBattle, .. OwnCompanions.Select(window => $"Show {window}")];
+        Assert.Equal(leave, Names(ui.LeaveBattle));
+        Assert.Equal(back, Names(ui.ReturnToBattle));
 
         string[] Expand(string[] actions) =>
             [
                 .. actions.SelectMany(action =>
                     action switch
                     {
-                        "Leave" => LeaveBattle,
-                        "Return" => ReturnToBattle,
+                        "Leave" => leave,
+                        "Return" => back,
                         _ => [action],
                     }
                 ),
             ];
         var expected = Steps
             .Select(step => Row(step.From, step.To, Expand(step.Actions)))
-            .Concat(
-                OwnSteps.Select(step =>
-                    Row(step.From, step.To, step.From == "BattleScreen" ? LeaveBattle : ReturnToBattle)
-                )
-            )
+            .Concat(OwnSteps.Select(step => Row(step.From, step.To, step.From == "BattleScreen" ? leave : back)))
             .Order();
         var actual = config
             .TransitionActions.Select(rule => Row(Short(rule.Key.From), Short(rule.Key.To), Names(rule.Value)))

@@ -246,6 +246,41 @@ public sealed class SnapshotTests
 
     [Trait("Speed", "Slow")]
     [Fact]
+    public void A_recording_opens_with_the_touch_alone_and_a_replay_plays_one_action_a_frame()
+    {
+        using var play = new CampaignPlay(level: 2);
+        play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
+        var game = play.Game;
+        var recorder = game.Resolve<IInputRecorder>();
+        recorder.Start();
+        recorder.Stop();
+        Assert.Equal([InputActionType.TouchScreen], recorder.RecordedActions.Select(action => action.Type));
+
+        var snapshot = game.Resolve<GameSnapshotUtility>().TakeSnapshot(regenerateSeed: false);
+        Vector2[] sticks = [new(1, 0), new(0, 1), new(-1, 0)];
+        snapshot.InputActions = new([
+            .. sticks.Select(stick => new RawInputAction(0, InputActionType.Stick, stick)),
+            new(GameSnapshotConverter.MostDelaySeconds, InputActionType.ButtonPress, "Attack"),
+        ]);
+        var replay = game.Resolve<IReplayService>();
+        var channel = game.Resolve<Tarsel.Game.Units.Player.Controls.InputReplayChannel>();
+        game.Resolve<IGameSnapshotMediator>().SetState(snapshot);
+        game.RunUntil(() => replay.IsPlaying);
+        var seen = new List<Vector2>();
+        for (var frame = 0; frame < 6; frame++)
+        {
+            seen.Add(channel.Stick);
+            game.Step();
+        }
+        // Three actions due at once go out on three frames in a row, in their order.
+        var first = seen.IndexOf(sticks[0]);
+        Assert.Equal(sticks, seen.Skip(first).Take(3));
+        game.Tap(Key.Escape);
+        game.Step(2);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
     public void Escape_ends_a_replay_however_long_its_next_action_waits()
     {
         using var play = new CampaignPlay(level: 2);

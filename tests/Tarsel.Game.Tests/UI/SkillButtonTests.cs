@@ -347,7 +347,7 @@ public sealed class SkillButtonTests
 
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_talk_that_takes_the_hud_releases_every_enabled_family_once_held_or_not_and_none_that_a_lesson_disabled()
+    public void A_talk_that_takes_the_hud_releases_every_enabled_button_held_or_not_and_none_that_a_lesson_disabled()
     {
         var input = new ReleaseCounter();
         using var game = new TestGame(
@@ -376,13 +376,26 @@ public sealed class SkillButtonTests
         game.Step(3);
         input.Releases.Clear();
 
+        // A release of all input releases a prepared button as prepared and again as a button that shows a skill,
+        // held or not; the lesson's disabled button not at all.
+        var enabled = shown
+            .Select(button => button.SkillFamily!)
+            .Where(family => family != SkillFamilies.Evade)
+            .ToList();
+        popup.ReleaseInput.Execute();
+        Assert.Equal(
+            string.Join(",", enabled.SelectMany(family => new[] { family, family }).Order()),
+            string.Join(",", input.Releases.Order())
+        );
+        input.Releases.Clear();
+
+        // So does a talk that takes the HUD, held by pointer or not.
         var talk = new SetActiveUi(activateUi: false);
         talk.Initialize(game.Resolve<Container>());
         _ = talk.Invoke(CancellationToken.None);
         game.Step();
 
-        var expected = shown.Select(button => button.SkillFamily!).Where(family => family != SkillFamilies.Evade);
-        Assert.Equal(string.Join(",", expected.Order()), string.Join(",", input.Releases.Order()));
+        Assert.Equal(string.Join(",", enabled.Order()), string.Join(",", input.Releases.Distinct().Order()));
     }
 
     [Trait("Speed", "Slow")]

@@ -91,6 +91,23 @@ public sealed class BadgeTests
     }
 
     [Fact]
+    public void A_counter_nobody_wrote_reads_zero_and_tells_its_listeners_only_of_a_change()
+    {
+        var badges = new VisualNotificationsService();
+        var heard = new List<int>();
+        using var listening = R3.ObservableSubscribeExtensions.Subscribe(
+            badges.GetAmount(VisualNotificationsList.DailyRewardReset),
+            heard.Add
+        );
+        badges.SetAmount(VisualNotificationsList.DailyRewardReset, 0);
+        badges.SetAmount(VisualNotificationsList.DailyRewardReset, 2);
+        badges.SetAmount(VisualNotificationsList.DailyRewardReset, 2);
+        Assert.Equal([0, 2], heard);
+        Assert.Same(badges.GetAmount("Nobody"), badges.GetAmount("Nobody"));
+        Assert.Equal(0, badges.GetAmount("Nobody").CurrentValue);
+    }
+
+    [Fact]
     public void Held_looks_hand_out_the_heroes_of_one_build_and_a_release_reads_the_save_again()
     {
         var game = new SmallGame();

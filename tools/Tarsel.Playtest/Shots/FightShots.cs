@@ -318,7 +318,11 @@ internal sealed class FightShots : IShotSet
         );
     }
 
-    private static readonly HeroSheet ZeviSheet = Recruits.SheetOf(AllyKits.Zevi.Id, AllyKits.Zevi.SkinId, price: 100);
+    private static readonly HeroSheet ZeviSheet = Recruits.SheetOf(
+        AllyKits.Zevi.Id,
+        AllySheets.Zevi.Default,
+        price: 100
+    );
 
     /// <summary>Frames between two pictures of a throw, which takes about two and a half seconds.</summary>
     private const int ThrowFrameSteps = 10;

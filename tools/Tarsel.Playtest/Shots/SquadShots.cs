@@ -4,7 +4,7 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
-using Tarsel.Content.Heroes.Allies;
+using Tarsel.Content.Heroes;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
@@ -24,7 +24,7 @@ internal sealed class SquadShots : IShotSet
     private static readonly (string Name, CharacterId Id, CharacterSkinId Skin)[] Heroes =
     [
         ("courier", SkeenerSheet.Id, SkeenerSheet.Skins.Courier),
-        .. AllyKits.All.Select(kit => (kit.Name.ToLowerInvariant(), kit.Id, kit.SkinId)),
+        .. Roster.Rows.Skip(1).Select(row => (row.Id.Value.ToLowerInvariant(), row.Id, row.Sheet().Skins[0].Id)),
     ];
 
     /// <summary>What each frame of a hero's strip shows, and how long after its keys it is taken.</summary>

@@ -327,26 +327,12 @@ public static class AllyKits
 
     /// <summary>Runs on walls.</summary>
     public static HeroKit Zadovora { get; } =
-        new(
-            "Zadovora",
-            UnitSkins.Hero(AllyLooks.Zadovora, reactions: Moves.ZadovoraReactions),
-            MovementMachines.WallRunner
-        )
+        new("Zadovora", look => UnitSkins.Hero(look, reactions: Moves.ZadovoraReactions), MovementMachines.WallRunner)
         {
-            SkinId = AllySheets.Zadovora.Default,
-            EarnedLooks =
-            [
-                (
-                    AllySheets.Zadovora.Bailiff,
-                    UnitSkins.Hero(AllyLooks.ZadovoraAsBailiff, reactions: Moves.ZadovoraReactions)
-                ),
-            ],
-            Sheet = AllySheets.Zadovora.Create(),
             Tree = AllySheets.Zadovora.Tree,
             Portrait = Picture.ZadovoraPortrait,
-            Stance = Stances.Zadovora,
             Girth = 1.05f,
-            Height = AllyLooks.Zadovora.Height + HatRoom,
+            HatRoom = HatRoom,
             Fighting = ZadovoraBlows,
             Stats = SkeenerMovement.Stats,
             Movement = WallRunner,
@@ -358,21 +344,11 @@ public static class AllyKits
         Zadovora with
         {
             Name = "Dizi",
-            Skin = UnitSkins.HeroWith(AllyLooks.Dizi, PowerGear.HoldMallet, Moves.DiziReactions),
-            SkinId = AllySheets.Dizi.Default,
-            EarnedLooks =
-            [
-                (
-                    AllySheets.Dizi.Encore,
-                    UnitSkins.HeroWith(AllyLooks.DiziEncore, PowerGear.HoldMallet, Moves.DiziReactions)
-                ),
-            ],
-            Sheet = AllySheets.Dizi.Create(),
+            Dress = look => UnitSkins.HeroWith(look, PowerGear.HoldMallet, Moves.DiziReactions),
             Tree = AllySheets.Dizi.Tree,
             Portrait = Picture.DiziPortrait,
-            Stance = Stances.Dizi,
             Girth = 0.95f,
-            Height = AllyLooks.Dizi.Height + HatRoom,
+            HatRoom = HatRoom,
             // The zip button leaps him onto the nearest enemy in a thunderclap, drawn as a graph.
             TreeExtras = DiziPowers.Upgrades,
             // His shoot button throws a bolt from his mallet, or held throws the mallet; his full meter calls a storm.
@@ -394,19 +370,12 @@ public static class AllyKits
 
     /// <summary>Sprints, leaps, and goes up a wall from one handhold to the next.</summary>
     public static HeroKit Zevi { get; } =
-        new("Zevi", UnitSkins.Hero(AllyLooks.Zevi, reactions: Moves.ZeviReactions), MovementMachines.Sprinter)
+        new("Zevi", look => UnitSkins.Hero(look, reactions: Moves.ZeviReactions), MovementMachines.Sprinter)
         {
-            SkinId = AllySheets.Zevi.Default,
-            EarnedLooks =
-            [
-                (AllySheets.Zevi.Slate, UnitSkins.Hero(AllyLooks.ZeviInSlate, reactions: Moves.ZeviReactions)),
-            ],
-            Sheet = AllySheets.Zevi.Create(),
             Tree = AllySheets.Zevi.Tree,
             Portrait = Picture.ZeviPortrait,
-            Stance = Stances.Zevi,
             Girth = 1.5f,
-            Height = AllyLooks.Zevi.Height + HatRoom,
+            HatRoom = HatRoom,
             Fighting = ZeviFists,
             Stats = Earthbound,
             Movement = new()
@@ -434,26 +403,12 @@ public static class AllyKits
 
     /// <summary>Hovers while the jump is held, and comes down with a stomp.</summary>
     public static HeroKit DeviZer { get; } =
-        new(
-            "DeviZer",
-            UnitSkins.FlyingHero(AllyLooks.DeviZer, reactions: Moves.DeviZerReactions),
-            MovementMachines.Hoverer
-        )
+        new("DeviZer", look => UnitSkins.FlyingHero(look, reactions: Moves.DeviZerReactions), MovementMachines.Hoverer)
         {
-            SkinId = AllySheets.DeviZer.Default,
-            EarnedLooks =
-            [
-                (
-                    AllySheets.DeviZer.NightSurvey,
-                    UnitSkins.FlyingHero(AllyLooks.DeviZerNightSurvey, reactions: Moves.DeviZerReactions)
-                ),
-            ],
-            Sheet = AllySheets.DeviZer.Create(),
             Tree = AllySheets.DeviZer.Tree,
             Portrait = Picture.DeviZerPortrait,
-            Stance = Stances.DeviZer,
             Girth = 1.35f,
-            Height = AllyLooks.DeviZer.Height + HatRoom,
+            HatRoom = HatRoom,
             Fighting = DeviZerFists,
             // His fans push him along at Skeener's pace, fast enough to run down a gunman who backs away.
             Stats = SkeenerMovement.Stats with
@@ -509,24 +464,14 @@ public static class AllyKits
     public static HeroKit Kevora { get; } =
         new(
             "Kevora",
-            UnitSkins.HeroWith(AllyLooks.Kevora, PowerGear.StrapShield, Moves.KevoraReactions),
+            look => UnitSkins.HeroWith(look, PowerGear.StrapShield, Moves.KevoraReactions),
             MovementMachines.Flyer
         )
         {
-            SkinId = AllySheets.Kevora.Default,
-            EarnedLooks =
-            [
-                (
-                    AllySheets.Kevora.SchoolRun,
-                    UnitSkins.HeroWith(AllyLooks.KevoraSchoolRun, PowerGear.StrapShield, Moves.KevoraReactions)
-                ),
-            ],
-            Sheet = AllySheets.Kevora.Create(),
             Tree = AllySheets.Kevora.Tree,
             Portrait = Picture.KevoraPortrait,
-            Stance = Stances.Kevora,
             Girth = 0.95f,
-            Height = AllyLooks.Kevora.Height + HatRoom,
+            HatRoom = HatRoom,
             Fighting = KevoraFists,
             Stats = SkeenerMovement.Stats,
             Movement = Flyer,
@@ -539,21 +484,11 @@ public static class AllyKits
         Kevora with
         {
             Name = "Dadadazuv",
-            Skin = UnitSkins.Hero(AllyLooks.Dadadazuv, reactions: Moves.DadadazuvReactions),
-            SkinId = AllySheets.Dadadazuv.Default,
-            EarnedLooks =
-            [
-                (
-                    AllySheets.Dadadazuv.Storm,
-                    UnitSkins.Hero(AllyLooks.DadadazuvStorm, reactions: Moves.DadadazuvReactions)
-                ),
-            ],
-            Sheet = AllySheets.Dadadazuv.Create(),
+            Dress = look => UnitSkins.Hero(look, reactions: Moves.DadadazuvReactions),
             Tree = AllySheets.Dadadazuv.Tree,
             Portrait = Picture.DadadazuvPortrait,
-            Stance = Stances.Dadadazuv,
             Girth = 0.97f,
-            Height = AllyLooks.Dadadazuv.Height + HatRoom,
+            HatRoom = HatRoom,
             Fighting = DadadazuvHooks,
             Machine = MovementMachines.FlyingSprinter,
             Stats = Earthbound with { EnableWallRunning = true },
@@ -564,5 +499,5 @@ public static class AllyKits
         };
 
     /// <summary>In the order of the roster, which is the order that the campaign brings them.</summary>
-    public static IReadOnlyList<HeroKit> All => [.. Roster.Rows.Select(row => row.Kit?.Invoke()).OfType<HeroKit>()];
+    public static IReadOnlyList<HeroKit> All => [.. Roster.Rows.Skip(1).Select(row => row.Kit())];
 }

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Characters;
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Icons;
@@ -16,19 +17,14 @@ using static Tarsel.Game.Units.Core.Stats.StaticStatsUtility;
 
 namespace Tarsel.Content.Heroes.Allies;
 
-/// <summary>How one of the other heroes looks, gets about and grows.</summary>
-public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
+/// <summary>
+/// How a hero looks, gets about and grows. His id, sheet, looks and stance are his row's in the roster, which builds
+/// his entry with <see cref="Entry"/>.
+/// </summary>
+/// <param name="Dress">How he wears each look of his row: the reactions and gear of his figure.</param>
+public sealed record HeroKit(string Name, Func<Look, Skin> Dress, MovementMachine Machine)
 {
     public CharacterId Id => new(Name);
-
-    /// <summary>The skin that he starts in, first of his sheet.</summary>
-    public CharacterSkinId SkinId { get; init; } = new($"{Name}_Default");
-
-    /// <summary>How he looks in the skins that he earns, in the order of his sheet.</summary>
-    public IReadOnlyList<(CharacterSkinId Skin, Skin Look)> EarnedLooks { get; init; } = [];
-
-    /// <summary>His levels, tree and skins in the economy. Without one he is in the game but cannot be had.</summary>
-    public HeroSheet? Sheet { get; init; }
 
     /// <summary>The tree of his sheet, which <see cref="TradeUpgrades"/> makes real in play.</summary>
     public TradeTree? Tree { get; init; }
@@ -39,14 +35,35 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
     /// <summary>His face, on the hero screens, in the squad and in conversations.</summary>
     public required Sprite Portrait { get; init; }
 
+    /// <summary>His face in the skins whose colours it shows; the others take <see cref="Portrait"/>.</summary>
+    public IReadOnlyDictionary<CharacterSkinId, Sprite> SkinPortraits { get; init; } =
+        new Dictionary<CharacterSkinId, Sprite>();
+
+    /// <summary>The pictures of the skills of a tree and gadget that <see cref="Tree"/> and <see cref="Gadget"/> do not make.</summary>
+    public IReadOnlyDictionary<SkillId, Sprite> Icons { get; init; } = new Dictionary<SkillId, Sprite>();
+
+    /// <summary>The pictures of gadgets that <see cref="Gadget"/> does not make.</summary>
+    public IReadOnlyDictionary<GadgetId, Sprite> GadgetIcons { get; init; } = new Dictionary<GadgetId, Sprite>();
+
+    /// <summary>The skills that the fight lessons teach with him, by what they teach.</summary>
+    public HeroLessons? Lessons { get; init; }
+
     /// <summary>How far behind his chest a parcel sits on his back, as a share of Skeener's.</summary>
     public float Girth { get; init; } = 1;
 
-    /// <summary>In metres, from his soles to the top of what he wears on his head: the stand's shadow lifts over it.</summary>
-    public float Height { get; init; } = 1.8f;
+    /// <summary>
+    /// In metres, above the top of the head of his first look, for what he wears on it: the stand's shadow lifts over it.
+    /// </summary>
+    public float HatRoom { get; init; }
 
-    /// <summary>How he stands and goes on foot.</summary>
-    public Stance Stance { get; init; } = Stances.Hero;
+    /// <summary>
+    /// His preset written out whole, in place of the one made of his stance, stats, fighting and skills: for a hero whose
+    /// stances at rest, sounds and web skills these cannot say. His skills then come from <see cref="WrittenDecoder"/>.
+    /// </summary>
+    public Func<UnitPreset>? WrittenPreset { get; init; }
+
+    /// <summary>His buttons, trees and their icons written out whole, over the preset that is given.</summary>
+    public Func<UnitPreset, UnitSkillsDecoder>? WrittenDecoder { get; init; }
 
     /// <summary>How he fights on foot and in the air.</summary>
     public Moveset? Fighting { get; init; }
@@ -56,7 +73,7 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
     public required ThirdPersonMovementSettings Movement { get; init; }
 
     /// <summary>Each answers to its family's button, the earlier ones first.</summary>
-    public required IReadOnlyList<ActiveSkillModel> Skills { get; init; }
+    public IReadOnlyList<ActiveSkillModel> Skills { get; init; } = [];
 
     /// <summary>What he carries that works by itself, such as knuckles that harden his blows.</summary>
     public IReadOnlyList<PassiveSkillModel> Passives { get; init; } = [];
@@ -70,37 +87,55 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
     /// <summary>Which of his skills cut which short, beside those of his fighting.</summary>
     public IReadOnlyList<SkillSequenceRule> Interruptors { get; init; } = [];
 
-    public HeroEntry Entry() =>
-        new()
+    /// <summary>The hero of this row of the roster: its id, sheet, the look of each skin and stance are his.</summary>
+    public HeroEntry Entry(HeroRow row)
+    {
+        var sheet = row.Sheet();
+        return new()
         {
             Id = Id,
-            Preset = Preset(),
-            Skills = Decoder(),
+            Preset = Preset(row),
+            Skills = WrittenDecoder is { } decoder ? decoder(Preset(row)) : Decoder(Preset(row)),
             Machine = Machine,
             Movement = Movement,
-            Sheet = Sheet,
-            Looks = [(SkinId, Skin), .. EarnedLooks],
+            Sheet = sheet,
+            // A skin without a look is left without one, for the content check to name.
+            Looks =
+            [
+                .. sheet
+                    .Skins.Zip(row.Looks)
+                    .Where(pair => pair.Second is not null)
+                    .Select(pair => (pair.First.Id, Dress(pair.Second))),
+            ],
             Portrait = Portrait,
+            SkinPortraits = SkinPortraits,
             Girth = Girth,
             Pooled = Pooled,
             Icons = new Dictionary<SkillId, Sprite>([
                 .. Tree is { } tree ? TradeUpgrades.Icons(tree) : new Dictionary<SkillId, Sprite>(),
                 .. Gadget?.Skills.Select(skill => KeyValuePair.Create(skill.Id, skill.Icon)) ?? [],
+                .. Icons,
             ]),
-            GadgetIcons = Gadget is { } gadget
-                ? new Dictionary<GadgetId, Sprite> { [gadget.Id] = gadget.Icon }
-                : new Dictionary<GadgetId, Sprite>(),
+            GadgetIcons = new Dictionary<GadgetId, Sprite>([
+                .. Gadget is { } gadget
+                    ? [KeyValuePair.Create(gadget.Id, gadget.Icon)]
+                    : Array.Empty<KeyValuePair<GadgetId, Sprite>>(),
+                .. GadgetIcons,
+            ]),
+            Lessons = Lessons,
         };
+    }
 
-    public UnitPreset Preset() =>
-        new()
+    private UnitPreset Preset(HeroRow row) =>
+        WrittenPreset?.Invoke()
+        ?? new()
         {
             Id = new(Name),
-            Height = Height,
+            Height = (row.Looks.FirstOrDefault()?.Height ?? 0) + HatRoom,
             Movement = Stats,
-            IdleStyle = Stance,
-            MoveStyle = Stance,
-            StandConfig = new(Idle: Stance, StandRotation: new(0, 200, 0)),
+            IdleStyle = row.Stance,
+            MoveStyle = row.Stance,
+            StandConfig = new(Idle: row.Stance, StandRotation: new(0, 200, 0)),
             Stats = new()
             {
                 // A knockdown throws him with these: without them he would lie pressed to the ground, never to rise.
@@ -115,10 +150,10 @@ public sealed record HeroKit(string Name, Skin Skin, MovementMachine Machine)
             Skills = new() { ActiveSkills = AllSkills, PassiveSkills = Passives },
         };
 
-    public UnitSkillsDecoder Decoder() =>
+    private UnitSkillsDecoder Decoder(UnitPreset preset) =>
         new()
         {
-            Preset = Preset(),
+            Preset = preset,
             ActiveSkillsResources = HeroPictures.IconsFor(AllSkills),
             Decoder = new([
                 .. Tree is { } tree ? TradeUpgrades.Decoded(tree, TreeExtras) : [],

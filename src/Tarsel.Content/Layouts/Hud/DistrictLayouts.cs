@@ -18,6 +18,8 @@ internal static class DistrictLayouts
         ui.Popup(Layout.Window(nameof(DistrictProgressionExperienceNotificationView), Experience), PopupLayer.Hud);
         ui.Mediator<DistrictProgressionExperienceNotificationViewMediator>();
         // Behind a menu the notice waits, and it comes back with play.
+        ui.LeaveBattle.Hide<DistrictProgressionExperienceNotificationViewModel>();
+        ui.ReturnToBattle.Show<DistrictProgressionExperienceNotificationViewModel>();
     }
 
     private static DistrictProgressionExperienceNotificationView Experience(RectNode root)

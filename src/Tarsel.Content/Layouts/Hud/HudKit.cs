@@ -21,11 +21,13 @@ public static class HudKit
 
     public static readonly PropClip Pop = PropClip.Of("Pop", 0.22f).Scale("", (0, 1.35f), (0.22f, 1, Ease.OutQuad));
 
-    /// <summary>Adds a popup of the battle screen's HUD.</summary>
+    /// <summary>Adds a popup that comes and goes with the battle screen.</summary>
     public static void Companion<TModel, TView>(this UiCatalog ui, Func<RectNode, TView> recipe, PopupLayer layer)
         where TModel : IPopupViewModelBase
         where TView : PopupViewBase<TModel>
     {
         ui.Popup(Layout.Window(typeof(TView).Name, recipe), layer);
+        ui.LeaveBattle.Hide<TModel>();
+        ui.ReturnToBattle.Show<TModel>();
     }
 }

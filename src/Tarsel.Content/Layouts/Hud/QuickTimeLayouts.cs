@@ -84,8 +84,10 @@ internal static class QuickTimeLayouts
 
     public static void AddTo(UiCatalog ui)
     {
-        // The popup is visible as soon as the first button makes it, and is up again after a loading or a fade.
+        // The popup is visible as soon as the first button makes it; it hides with the battle screen.
         ui.Popup(Layout.Widget(nameof(QuickTimeEventsPopupView), root => Popup(root.Fill())), PopupLayer.Hud);
+        ui.LeaveBattle.Hide<QuickTimeEventsPopupViewModel>();
+        ui.ReturnToBattle.Show<QuickTimeEventsPopupViewModel>();
         ui.Widget(Layout.Widget("QTEButton", QteButton));
         ui.Mediator<QuickTimeEventsPopupViewMediator>();
 

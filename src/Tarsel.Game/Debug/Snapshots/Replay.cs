@@ -65,13 +65,11 @@ internal sealed class InputRecorder(IInputManager input, IRotationInput rotation
             return;
         _recorded.Clear();
         _elapsed.Reset();
-        // A recording begins as its replays do, with no button down; the stick and the look as they are held now.
+        // A recording begins as its replays do, with no button down, and with the touch as it is now.
         input.ReleaseButtons();
         _screenTouched = rotation.IsScreenTouched.CurrentValue;
         _recording = true;
         _recorded.Enqueue(new(0, InputActionType.TouchScreen, _screenTouched));
-        _recorded.Enqueue(new(0, InputActionType.Stick, input.Input.CurrentValue));
-        _recorded.Enqueue(new(0, InputActionType.Camera, rotation.Swipe.CurrentValue));
     }
 
     public void Stop() => _recording = false;
@@ -171,18 +169,17 @@ internal sealed class ReplayService(
         channel.Open();
         try
         {
-            // Everything the recorder noted in one frame is played in one frame: the stick, the look and a press
-            // often change together, and a frame for each would put the replay further behind at every turn.
+            // One action a frame at most: actions noted in one frame go out on the frames after it, in their order.
             var queue = snapshot.InputActions;
-            while (!isDown && !isStopped && queue.TryPeek(out var action))
+            var isSelected = queue.TryDequeue(out var action);
+            while (!isDown && !isStopped && isSelected)
             {
-                if (action.Delay > elapsed.Seconds)
+                if (action!.Delay <= elapsed.Seconds)
                 {
-                    await Next();
-                    continue;
+                    Execute(action);
+                    isSelected = queue.TryDequeue(out action);
                 }
-                queue.Dequeue();
-                Execute(action);
+                await Next();
             }
         }
         finally

@@ -42,7 +42,7 @@ public sealed class RammingChaseTests
         game.Run(0.5f);
 
         game.Tap(Key.Digit1);
-        game.RunUntil(() => play.Hero.Stats.Preset.Id == AllyKits.Zevi.Preset().Id, 5);
+        game.RunUntil(() => play.Hero.Stats.Preset.Id.Value == AllyKits.Zevi.Name, 5);
         game.Run(0.5f);
         var zevi = play.Hero;
         play.Play(

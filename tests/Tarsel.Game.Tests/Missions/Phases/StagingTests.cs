@@ -1,5 +1,6 @@
 using Tarsel.Content.Clips;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Game.Units.Core;
@@ -68,7 +69,7 @@ public sealed class StagingTests
         using var play = new Rehearsal(new() { Configure = Squads.WithRecruits });
         play.Game.EnlistRecruits();
         var squad = play.Game.Resolve<IHeroesSquadService>();
-        var ally = AllyKits.All[0];
+        var ally = Roster.Rows[1].Entry();
         var talk = new Pause(0.2f);
         play.Play(
             play.Meeting(talk) with
@@ -79,7 +80,7 @@ public sealed class StagingTests
                 {
                     StartActions =
                     [
-                        new ChangePlayerAction(ally.Preset()),
+                        new ChangePlayerAction(ally.Preset),
                         new TurnToPlayerAction(0.3f),
                         new TeleportPlayerToTargetAction(2),
                         new PlayAnimationAction(Moves.Greet),
@@ -130,7 +131,7 @@ public sealed class StagingTests
                 {
                     StartActions =
                     [
-                        new ChangePlayerAction(AllyKits.All[1].Preset()),
+                        new ChangePlayerAction(Roster.Rows[2].Entry().Preset),
                         new ShowBubbleIndicatorAction(true),
                         new PlayAnimationAction(Moves.Greet, skipDuration: true),
                         talk,

@@ -67,7 +67,8 @@ public sealed class HitRoadTests : IDisposable
         var report = Assert.Single(reported, signal => signal.Unit == thug);
         Assert.Equal((hero, 5), (report.Sender, report.SubtractedHealth));
         Assert.Equal(2.5f, hero.State.AttackPower.CurrentValue, 3);
-        Assert.Equal([25], _messages.Where(message => message.Handler == thug).Select(message => message.Value));
+        // The number of the whole blow, and again as he goes down.
+        Assert.Equal([25, 25], _messages.Where(message => message.Handler == thug).Select(message => message.Value));
         Assert.True(thug.HasAttribute(UnitAttributesUtility.Dying));
         Assert.True(thug.HasAttribute(UnitAttributesUtility.Dead));
     }

@@ -1,4 +1,3 @@
-using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Layering;
@@ -68,26 +67,6 @@ public sealed class GroundAndAirTests : IDisposable
         var velocity = Hero.Body.Velocity;
         Game.Run(1);
         Assert.True(Vector3.Distance(velocity, Hero.Body.Velocity) < 0.01f);
-    }
-
-    // Braking in the air is an amount per frame, so slowed time brakes as hard in each frame.
-    [Theory]
-    [InlineData(1f)]
-    [InlineData(0.5f)]
-    public void The_air_brakes_by_a_fixed_amount_each_frame_whatever_the_time_scale(float timeScale)
-    {
-        _runner.PutOnStreet(height: 80);
-        _runner.RunUntilIn<FreeFallMovementState>(1);
-        Game.Hold(Key.W, 0.5f);
-        Game.Step();
-        Time.Scale = timeScale;
-        var before = Hero.Body.HorizontalVelocity.Length();
-        Assert.True(before > 2, $"{before}");
-
-        Game.Step(10);
-
-        var braked = before - Hero.Body.HorizontalVelocity.Length();
-        Assert.Equal(10 * SkeenerMovement.Falling.AirHorizontalFriction, braked, 3);
     }
 
     [Trait("Speed", "Slow")]

@@ -1,6 +1,8 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
@@ -19,6 +21,10 @@ internal sealed class Runner : IDisposable
 {
     private readonly List<string> _states = [];
 
+    /// <summary>The skin that he starts in, first of his sheet in the roster.</summary>
+    private static CharacterSkinId FirstSkin(HeroKit kit) =>
+        Roster.Rows.Single(row => row.Id == kit.Id).Sheet().Skins[0].Id;
+
     public Runner(HeroKit? kit = null)
     {
         Game = new(
@@ -29,7 +35,7 @@ internal sealed class Runner : IDisposable
                     Configure = config =>
                         config with
                         {
-                            GameConfig = ShippedConfig.Create([Recruits.SheetOf(kit.Id, kit.SkinId, price: 100)]),
+                            GameConfig = ShippedConfig.Create([Recruits.SheetOf(kit.Id, FirstSkin(kit), price: 100)]),
                         },
                 }
         );

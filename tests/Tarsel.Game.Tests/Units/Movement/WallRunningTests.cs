@@ -160,7 +160,9 @@ public sealed class WallRunningTests : IDisposable
         Game.Run(0.35f);
         var from = _runner.Position;
         Game.Run(0.2f);
-        Assert.InRange(_runner.Position.X - from.X, 2.5f, 3.2f);
+        // A fifth of a second at his wall-running pace, less what the turn along the wall still takes.
+        var along = SkeenerMovement.WallRun.RunSpeed * 0.2f;
+        Assert.InRange(_runner.Position.X - from.X, along - 0.5f, along + 0.2f);
         Assert.InRange(_runner.Position.Y - from.Y, 0, 0.3f);
 
         _runner.RunUntilIn<FreeFallMovementState>(10);

@@ -22,7 +22,7 @@ namespace Tarsel.Game.Tests.Units.Player;
 [Trait("Speed", "Slow")]
 public sealed class SecondHeroTests
 {
-    private static readonly HeroEntry Rookie = Recruits.Newcomer("Rookie", AllyKits.Zevi.Entry());
+    private static readonly HeroEntry Rookie = Recruits.Newcomer("Rookie", Roster.Rows[1].Entry());
 
     [Fact]
     public void He_is_in_every_registry_of_heroes()

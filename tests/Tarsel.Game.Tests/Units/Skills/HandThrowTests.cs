@@ -1,4 +1,5 @@
 using Tarsel.Content.Economy;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
@@ -28,7 +29,7 @@ public sealed class HandThrowTests : IDisposable
                 config with
                 {
                     GameConfig = ShippedConfig.Create([
-                        Recruits.SheetOf(AllyKits.Zevi.Id, AllyKits.Zevi.SkinId, price: 100),
+                        Recruits.SheetOf(AllyKits.Zevi.Id, AllySheets.Zevi.Default, price: 100),
                     ]),
                 },
         }

@@ -101,7 +101,10 @@ public sealed class InputPopupSkillsViewVariant : UiComponent
         }
     }
 
-    /// <summary>Releases every enabled button's family, held or not, each button once.</summary>
+    /// <summary>
+    /// Releases every enabled button's family, held or not: the prepared buttons first, then every button that shows a
+    /// skill, so that a prepared one is released twice.
+    /// </summary>
     public void ResetButtons()
     {
         foreach (var prepared in PreparedButtons)
@@ -110,8 +113,7 @@ public sealed class InputPopupSkillsViewVariant : UiComponent
             prepared.AdditionalButton?.Reset();
         }
         foreach (var view in _skills)
-            if (Prepared(view.SkillFamily)?.Button != view)
-                view.Reset();
+            view.Reset();
     }
 
     private SkillButtonPrepared? Prepared(string? family)

@@ -23,9 +23,6 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     private bool _isHidden;
     private bool _isBound;
 
-    // A hold ends in one release, though both the lifted pointer and a release of everything may end it.
-    private bool _isReleased;
-
     public required SkillInputButton InputButton { get; init; }
     public required DefaultPanel DefaultRoot { get; init; }
     public required CooldownPanel CooldownRoot { get; init; }
@@ -118,16 +115,14 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     {
         if (!_isEnabled || SkillFamily is not { } family)
             return;
-        _isReleased = false;
         ViewModel.Press.Execute(family);
     }
 
     /// <summary>Releases the family whether or not the button is held, if it is enabled; the last model hears it even after unbinding.</summary>
     public void Release()
     {
-        if (!_isEnabled || _isReleased || ViewModel is null || SkillFamily is not { } family)
+        if (!_isEnabled || ViewModel is null || SkillFamily is not { } family)
             return;
-        _isReleased = true;
         ViewModel.Release.Execute(family);
     }
 
@@ -202,7 +197,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         bind.Command(model.SetStartData, (charges, most) => _reloadBase?.SetStartData(charges, most));
     }
 
-    protected override void OnBind() => (_isReleased, _isBound) = (false, true);
+    protected override void OnBind() => _isBound = true;
 
     protected override void OnUnbind() => _isBound = false;
 

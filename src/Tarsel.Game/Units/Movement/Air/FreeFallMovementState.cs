@@ -10,7 +10,7 @@ using Tarsel.Game.Units.Player.Controls;
 namespace Tarsel.Game.Units.Movement.Air;
 
 /// <summary>A hero in the air: gravity, some steering, and a look-out for a wall or the ground.</summary>
-internal sealed class FreeFallMovementState : AbstractMovementState
+public sealed class FreeFallMovementState : AbstractMovementState
 {
     private static readonly UnitAttribute[] WebJumpAttributes =
     [
@@ -29,15 +29,12 @@ internal sealed class FreeFallMovementState : AbstractMovementState
         UnitAttributesUtility.WallHangingBlocked,
     ];
 
-    private const float OpposedStickSquared = 0.05f;
-
     private readonly FreeFallMoveStateSettings _settings;
     private readonly ICameraSwitch _cameras;
     private readonly IGameFeaturesConfiguration _features;
     private Vector2 _horizontalVelocity;
     private float _maxHorizontalSpeed;
     private bool _isFallAnimationToggled;
-    private bool _isLanding;
 
     public FreeFallMovementState(
         IUnit unit,
@@ -64,7 +61,6 @@ internal sealed class FreeFallMovementState : AbstractMovementState
         StopRunAnimation();
         _maxHorizontalSpeed = MathF.Max(_settings.MaximalHorizontalVelocity, Body.Velocity.Length());
         PrepareHorizontalVector();
-        _isLanding = false;
         if (!IsPlayingWebJumpAnimation)
             ToggleFallAnimation();
         Unit.Sounds.PlayFallingSound();
@@ -84,19 +80,12 @@ internal sealed class FreeFallMovementState : AbstractMovementState
 
     protected override void Move(Vector2 moveDirection, Vector2 lookDirection, float speed)
     {
+        // Still here with a landing begun: a jump came in the very frame of the touchdown, and it goes first.
+        Unit.RemoveAttribute(UnitAttributesUtility.Landing);
+
         Body.Velocity = _horizontalVelocity.X0Y.WithY(Body.Velocity.Y);
         Body.ApplyGravity(Time.Delta);
-        // Once a landing or a hang has begun, the body waits where it is for the next state. The braking and the
-        // steering are amounts per frame of play; a paused clock runs no such frame.
-        if (_isLanding || Time.Delta == 0)
-            return;
-
-        var stick = Unit.State.StickDirection;
-        _horizontalVelocity = Vector2.MoveTowards(_horizontalVelocity, Vector2.Zero, _settings.AirHorizontalFriction);
-        TurnBody(stick);
-        if (!stick.IsTiny && !Unit.HasAttribute(UnitAttributesUtility.BlockAirControls))
-            _horizontalVelocity += stick * _settings.StickHorizontalAcceleration;
-        _horizontalVelocity = _horizontalVelocity.ClampLength(_maxHorizontalSpeed);
+        Steer(Unit.State.StickDirection);
         Body.ApplyVelocity(Time.Delta);
         if (TryStartWallHanging() || TryStartClimbing() || TryStartWallRunning(_settings.WallRunningMaxAngle))
             return;
@@ -136,25 +125,27 @@ internal sealed class FreeFallMovementState : AbstractMovementState
         );
     }
 
-    /// <summary>Turns halfway between the stick and the camera's view, and the motion turns with the body.</summary>
-    private void TurnBody(Vector2 stick)
+    private void Steer(Vector2 stick)
     {
-        if (stick.IsTiny || Unit.HasAttribute(UnitAttributesUtility.BlockAirControls))
-            return;
-        var wanted = stick.X0Y.Flat.Normalized + Eye.Forward.Flat.Normalized;
-        // Pulled straight back against the view, the two cancel, and what the camera's lag leaves of them would
-        // spin the hero to either side: he keeps his facing and the stick only brakes.
-        if (wanted.LengthSquared() <= OpposedStickSquared)
-            return;
-        var turned = Quaternion.RotateTowards(
-            Unit.Transform.Rotation,
-            Quaternion.Look(wanted.Normalized),
-            _settings.RotationSpeed * Time.Delta
+        _horizontalVelocity = Vector2.MoveTowards(
+            _horizontalVelocity,
+            Vector2.Zero,
+            _settings.AirHorizontalFriction * Time.FrameShare
         );
-        Unit.Transform.Rotation = turned;
-        var heading = turned.Forward.XZ * _horizontalVelocity.Length();
-        _horizontalVelocity = heading;
-        Body.Forward = heading.X0Y;
+        if (!stick.IsTiny && !Unit.HasAttribute(UnitAttributesUtility.BlockAirControls))
+        {
+            // Pulled straight back against the view, stick and camera cancel, and what the camera's lag leaves of
+            // them would spin the hero to either side: he keeps his facing and the stick only brakes.
+            if ((stick.X0Y.Normalized + Eye.Forward.Flat.Normalized).LengthSquared() > 0.05f)
+                Unit.RotateByInput(stick, Eye, _settings.RotationSpeed);
+            Body.Forward = Body.Forward.Flat;
+
+            // Motion turns with the body, but a backflip's is braked: turning it round at once would look like a bounce.
+            if (Vector2.Dot(_horizontalVelocity, Body.Forward.XZ) > 0)
+                _horizontalVelocity = Body.Forward.XZ * _horizontalVelocity.Length();
+            _horizontalVelocity += stick * (_settings.StickHorizontalAcceleration * Time.FrameShare);
+        }
+        _horizontalVelocity = _horizontalVelocity.ClampLength(_maxHorizontalSpeed);
     }
 
     private bool TryStartWallHanging()
@@ -167,10 +158,8 @@ internal sealed class FreeFallMovementState : AbstractMovementState
             return false;
 
         Animator.ResetTrigger(_settings.BeginFallTrigger);
-        // A hang still winding down would refuse to start again.
         Skills.InterruptAll();
         Skills.Get(model).Use(ButtonState.None, -wall.Normal);
-        _isLanding = true;
         return true;
     }
 
@@ -189,9 +178,7 @@ internal sealed class FreeFallMovementState : AbstractMovementState
         if (landing.IsCrouchOnComplete)
             Unit.ApplyAttribute(UnitAttributesUtility.Crouch);
         Unit.ApplyAttribute(UnitAttributesUtility.Landing);
-        _horizontalVelocity *= landing.HorizontalSpeedScaler;
-        Body.Velocity = _horizontalVelocity.X0Y.WithY(Body.Velocity.Y);
-        _isLanding = true;
+        Body.Velocity = (_horizontalVelocity * landing.HorizontalSpeedScaler).X0Y.WithY(Body.Velocity.Y);
     }
 
     /// <summary>Lamps and trees are left out, because a falling hero passes through them.</summary>

@@ -24,7 +24,7 @@ public sealed class DadadazuvPowersTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void The_whirl_cuts_everyone_in_reach_four_or_five_times_in_its_second()
+    public void The_whirl_cuts_everyone_in_reach_with_each_of_its_blows_in_its_second()
     {
         var fight = _game.StartSturdyDummies(1.3f, Thug.Preset(), Thug.Preset(), Thug.Preset(), Thug.Preset());
         var logs = fight.Enemies.Select(enemy => new HitLog(enemy)).ToList();
@@ -41,7 +41,9 @@ public sealed class DadadazuvPowersTests : IDisposable
             seconds: 3
         );
 
-        Assert.All(logs, log => Assert.InRange(log.Count, 4, 5));
+        // Every blow of every whirl, and at most one more from a splash.
+        var blows = DadadazuvPowers.Whirlwind.Combos.Sum(combo => combo.Attacks.Count);
+        Assert.All(logs, log => Assert.InRange(log.Count, blows, blows + 1));
     }
 
     [Fact]

@@ -1,37 +1,34 @@
-using Tarsel.Content.Characters.Looks;
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Skins;
 using Tarsel.Content.Units;
+using Tarsel.Engine.UI;
 using static Tarsel.Content.Economy.Heroes.SkeenerSheet;
 
 namespace Tarsel.Content.Heroes.Skeener;
 
-/// <summary>Skeener in the roster.</summary>
-internal static class SkeenerEntry
+/// <summary>Skeener in the roster: his preset and buttons are written out, for his webs and his rests.</summary>
+internal static class SkeenerKit
 {
-    public static HeroEntry Create() =>
-        new()
+    /// <summary>Made afresh on each call, as his entry once was: what his webs pool keeps state.</summary>
+    public static HeroKit Kit =>
+        new(Id.Value, look => UnitSkins.Hero(look), MovementMachines.WallRunnerWhoPerches)
         {
-            Id = Id,
-            Preset = SkeenerPreset.Create(),
-            Skills = SkeenerSkills.Decoder(SkeenerPreset.Create()),
-            Machine = MovementMachines.WallRunnerWhoPerches,
+            WrittenPreset = SkeenerPreset.Create,
+            WrittenDecoder = SkeenerSkills.Decoder,
+            Stats = SkeenerMovement.Stats,
             Movement = SkeenerMovement.Settings,
-            Sheet = SkeenerSheet.Create(),
-            Looks = [.. HeroLooks.Skins.Select(skin => (skin.Id, UnitSkins.Hero(skin.Look)))],
             Portrait = Picture.SkeenerPortrait,
-            SkinPortraits = new Dictionary<Common.Metagame.Core.Ids.CharacterSkinId, Engine.UI.Sprite>
+            SkinPortraits = new Dictionary<CharacterSkinId, Sprite>
             {
                 [SkeenerSheet.Skins.NightShift] = Picture.SkeenerNightShiftPortrait,
                 [SkeenerSheet.Skins.Express] = Picture.SkeenerExpressPortrait,
             },
-            GadgetIcons = new Dictionary<Common.Metagame.Core.Ids.GadgetId, Engine.UI.Sprite>
-            {
-                [WebShot.Id] = Glyph.Reel,
-            },
+            GadgetIcons = new Dictionary<GadgetId, Sprite> { [WebShot.Id] = Glyph.Reel },
             Pooled = [.. SkeenerWebAttacks.Pooled],
-            Icons = new Dictionary<Common.Metagame.Core.Ids.SkillId, Engine.UI.Sprite>
+            Icons = new Dictionary<SkillId, Sprite>
             {
                 [Skills.SoftSpot] = Glyph.Target,
                 [Skills.SecondWind] = Glyph.Heart,
