@@ -80,15 +80,27 @@ public class SequentialCutscene(TimelinePlayer director, params IReadOnlyList<Cu
         OnSkip?.Invoke(playedTime, director.Duration);
     }
 
+    /// <summary>
+    /// For the developers' panel: hands back all that was bound while the timeline plays on, and tells nobody that the
+    /// scene is over. What is handed back here is not handed back again when the scene does end.
+    /// </summary>
+    public void CompleteByCheats() => HandBack();
+
     private void Finish()
     {
-        var (bound, wasPlaying) = (_bound.ToArray(), _isPlaying);
-        _bound.Clear();
+        var wasPlaying = _isPlaying;
         _isPlaying = false;
+        HandBack();
+        if (wasPlaying)
+            OnComplete?.Invoke();
+    }
+
+    private void HandBack()
+    {
+        var bound = _bound.ToArray();
+        _bound.Clear();
         // One rebinder's failure must keep neither the others from handing back nor the mission from going on.
         foreach (var rebinder in bound)
             Log.Guard(rebinder.Complete);
-        if (wasPlaying)
-            OnComplete?.Invoke();
     }
 }

@@ -4,10 +4,7 @@ using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Missions.Definitions;
-using Tarsel.Game.Missions.Phases.Screens;
-using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Navigation;
-using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.Utils;
 
@@ -21,9 +18,9 @@ namespace Tarsel.Game.Missions.Roaming;
 internal sealed class RoamingFollowUps(
     SignalBus signals,
     IHeroActivities activities,
-    ITriggerableActionsQueueController queue,
-    IWindowProvider windows,
-    IInventoryDecorator shownCash,
+    IEncounterMissionActionsChain encounterFollowUps,
+    ICampMissionActionsChain campFollowUps,
+    IPortalMissionActionsChain portalFollowUps,
     IUINavigator navigator,
     IProgressionExperienceNotificationService experienceNotifications
 ) : IInitializable, IDisposable
@@ -32,13 +29,18 @@ internal sealed class RoamingFollowUps(
 
     public void Dispose() => activities.Ended -= OnEnded;
 
-    /// <summary>The actions queued for the kind's moment, then the mission's screens and the cash shown settled.</summary>
-    public async Task Execute(RoamingKind kind)
-    {
-        await queue.Trigger(kind.FollowUps);
-        ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.ShowAndMakeVisibleMissionScreensConfig);
-        shownCash.Reset();
-    }
+    /// <summary>
+    /// The follow-ups of the kind's moment, written afresh (its interstitial, the offers and the unlocks) and run, then
+    /// the mission's screens and the cash shown settled.
+    /// </summary>
+    public Task Execute(RoamingKind kind) =>
+        kind.FollowUps switch
+        {
+            TriggerableActionTriggerType.EncounterMissionComplete => encounterFollowUps.Execute(),
+            TriggerableActionTriggerType.CampMissionComplete => campFollowUps.Execute(),
+            TriggerableActionTriggerType.PortalMissionComplete => portalFollowUps.Execute(),
+            var other => throw new ArgumentOutOfRangeException(nameof(kind), other, "No follow-ups for this moment"),
+        };
 
     private void OnEnded(ActivityEnded ended)
     {

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
@@ -16,6 +17,7 @@ using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Enemy.Tactics;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.World.Districts;
 using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.Tests.Missions.Phases;
@@ -179,6 +181,45 @@ public sealed class CinematicPhaseTests
         Assert.True(standIn.IsActiveInHierarchy);
         Assert.Equal(authored, surface.Material);
         Assert.Empty(standIn.GetAllInChildren<MeshRenderer>(includeInactive: true));
+    }
+
+    // The scene's stand-in barrier hands its track to the city's own, which it shows and then lets fall; a district with
+    // no barrier leaves its stand-in hidden. The panel's early hand-back shows both stand-ins again while the scene
+    // plays on, and its end then hands nothing back twice.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_scene_lets_the_live_barrier_of_a_district_fall_and_the_panel_can_hand_it_back_early()
+    {
+        using var play = new Rehearsal();
+        var cordon = play.Game.Resolve<IDistrictLockersStorage>().Find(DistrictId.Chinatown)!.Object;
+        var (standIn, none) = (play.Mark(0, 2).Object, play.Mark(0, 3).Object);
+        var scene = play.Asset(
+            "Gate",
+            root =>
+                root.Add(
+                    new Cutscene(
+                        root.Add(new TimelinePlayer(new ActivationTrack(standIn, (0, 0.5f))) { MinimumDuration = 2 }),
+                        new DistrictLockerRebinder(DistrictId.Chinatown, standIn),
+                        new DistrictLockerRebinder(DistrictId.Business, none)
+                    )
+                )
+        );
+        var manager = play.Game.Resolve<ICutsceneManager>();
+        var completions = 0;
+        manager.OnComplete += () => completions++;
+        play.Play(new TimelineCutscenePhaseConfig(scene));
+
+        play.Game.Run(0.25f);
+        Assert.Equal((true, false), (cordon.IsActiveSelf, standIn.IsActiveSelf));
+        play.Game.Run(0.5f);
+        Assert.Equal((false, false, false), (cordon.IsActiveSelf, standIn.IsActiveSelf, none.IsActiveSelf));
+
+        manager.CutsceneObject!.Require<SequentialCutscene>().CompleteByCheats();
+        Assert.Equal((true, true, true, 0), (standIn.IsActiveSelf, none.IsActiveSelf, manager.IsPlaying, completions));
+
+        standIn.SetActive(false);
+        play.RunToEnd();
+        Assert.Equal((1, false, false), (completions, standIn.IsActiveSelf, cordon.IsActiveSelf));
     }
 
     private static readonly Model Shape = new("Shape", piece => piece.Block(0xFFFFFF, Vector3.Zero, Vector3.One));

@@ -97,13 +97,20 @@ public sealed class CompositePhaseTests
         Assert.Matches("""^\{"Stage":1,"Duration":\d+,"Complete":true\}$""", play.Loop.StagesInfo[0].ToString());
     }
 
-    [Fact]
-    public void A_configuration_without_a_phase_is_reported_and_passed_over()
+    // The wait for a fight's resources is one such: it is written, but nothing plays it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_configuration_without_a_phase_is_reported_and_passed_over(bool isResourceWait)
     {
         using var play = new Rehearsal();
-        play.Play(new Unknown(), Two);
+        IPhaseConfig config = isResourceWait ? new WaitForResourceCollectionPhaseConfig() : new Unknown();
+        play.Play(config, Two);
         play.RunToEnd();
-        Assert.Contains("Phase for Unknown not found", Assert.Single(play.Game.TakeErrors()).ToString());
+        Assert.Contains(
+            $"Phase for {config.GetType().Name} not found",
+            Assert.Single(play.Game.TakeErrors()).ToString()
+        );
     }
 
     private sealed record Unknown : IPhaseConfig;

@@ -6,8 +6,12 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions.Roam;
 using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Campaign.Actions;
+using Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.World.Loot.Boxes;
@@ -104,6 +108,18 @@ public sealed class CampTests
         Assert.All(coins, coin => Assert.Equal(new Cash(25), ((ResourceContent)coin.Reward).Resource));
         var index = Assert.Single(game.State.DodiCampProgress.CompletedMissions);
         game.RunUntil(() => !camps.PlacedCamps.Contains(camp), 5);
+
+        // It is seen off with what follows a camp, its own interstitial first, and then the battle screen.
+        var followUps = game.Resolve<ITriggerableActionsQueueController>();
+        IReadOnlyList<Type> Queued() => followUps.GetActions(TriggerableActionTriggerType.CampMissionComplete);
+        game.RunUntil(() => Queued().Count > 0, 5);
+        game.RunUntil(() => game.CurrentView == nameof(BattleScreenViewMediator), 5);
+        var queued = Queued();
+        Assert.Equal(
+            [typeof(ShowInterstitialAfterCampMissionComplete), typeof(ShowPromoNoAdsOfferPopup)],
+            queued.Take(2)
+        );
+        Assert.Contains(typeof(TryUnlockHero), queued);
 
         game.Restart();
         var after = game.Resolve<DodiCampMissionService>();

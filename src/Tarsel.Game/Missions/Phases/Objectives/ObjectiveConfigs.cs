@@ -51,6 +51,9 @@ internal sealed record EmptyPhaseConfig : IPhaseConfig;
 /// <summary>Waits while a suitcase that the fight dropped, of a rarity that is waited for, is still out.</summary>
 internal sealed record SuitcaseCollectPhaseConfig : IPhaseConfig;
 
+/// <summary>Would wait for the resources of a fight to be picked up. No phase plays it: a mission passes it over.</summary>
+internal sealed record WaitForResourceCollectionPhaseConfig : IPhaseConfig;
+
 public sealed record MovePlayerToPointActionConfig(SpawnPointId PointId) : IPhaseActionConfig;
 
 /// <param name="AnimatorSceneObjectName">A tag of the scene object registry.</param>
