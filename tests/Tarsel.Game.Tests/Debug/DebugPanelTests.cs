@@ -246,6 +246,71 @@ public sealed class DebugPanelTests
     }
 
     /// <summary>
+    /// The number field as a developer uses it: it starts at the campaign's level, so that Set Level as it stands
+    /// keeps the campaign where it is; "+" and "−" step it, and a typed number is written on Enter.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Set_Level_through_the_panel_starts_at_the_current_level_steps_and_takes_a_typed_number()
+    {
+        using var play = new CampaignPlay(level: 4, cheats: true);
+        play.Until(() => play.IsPlayable);
+        var options = play.Game.Resolve<CampaignMissionCheatOptions>();
+        play.Game.Tap(Key.F10);
+        play.Game.Step(2);
+        Assert.Equal("4", ValueOf("SetLevel"));
+
+        Click(play.Game, "Set Level");
+        play.Until(() => play.IsPlayable, 60);
+        Assert.Equal(4, play.Level);
+        if (!play.Game.Resolve<IDebugOptionsPanel>().IsVisible)
+            play.Game.Tap(Key.F10);
+        play.Game.Step(2);
+
+        Click(play.Game, StepOf("SetLevel", "+"));
+        Click(play.Game, StepOf("SetLevel", "+"));
+        Click(play.Game, StepOf("SetLevel", "−"));
+        Assert.Equal(("5", 5), (ValueOf("SetLevel"), options.CampaignLevel));
+
+        Click(play.Game, ValueButtonOf("SetLevel"));
+        play.Game.Tap(Key.Digit1);
+        play.Game.Step();
+        play.Game.Tap(Key.Digit2);
+        play.Game.Step();
+        play.Game.Tap(Key.Enter);
+        play.Game.Step(2);
+        Assert.Equal(("12", 12), (ValueOf("SetLevel"), options.CampaignLevel));
+        Assert.Empty(play.Game.TakeErrors());
+    }
+
+    /// <summary>Knocked out, with the popup up, the panel's jump to the next level takes the popup away and gets him up.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Complete_Current_Level_while_knocked_out_goes_on_to_the_next_level_without_the_popup()
+    {
+        using var play = new CampaignPlay(level: 2, cheats: true);
+        play.Until(() => play.IsPlayable);
+        var popup = play.Game.Resolve<IWindowProvider>().GetPopup<RespawnViewModel>();
+        var (shown, hidden) = (0, 0);
+        popup.Show.AddListener(_ => shown++);
+        popup.Hide.AddListener(_ => hidden++);
+        play.Game.Tap(Key.F10);
+        play.Game.Step(2);
+        Click(play.Game, "KillPlayer");
+        play.Game.Tap(Key.F10);
+        play.Game.RunUntil(() => shown == 1, 10);
+
+        play.Game.Tap(Key.F10);
+        play.Game.Step(2);
+        Click(play.Game, "Complete Current Level");
+        play.Game.Tap(Key.F10);
+        play.Until(() => play.Level == 3 && play.IsPlayable, 90);
+
+        Assert.True(hidden >= 1);
+        Assert.NotEqual(nameof(RespawnViewMediator), play.Game.CurrentView);
+    }
+
+    /// <summary>
     /// The openings that play in the cutscene camera: the first level's flows into the swing lesson, which slows
     /// time to a standstill and must not start once the level is over.
     /// </summary>
@@ -573,6 +638,44 @@ public sealed class DebugPanelTests
                 .Where(label => label.Node.Object.IsActiveInHierarchy)
                 .Select(label => label.Text),
         ];
+
+    private static void Click(TestGame game, string label) => Click(game, RowButton(label));
+
+    private static void Click(TestGame game, RectNode node)
+    {
+        node.Object.GetInParents<ScrollView>()!.Reveal(node);
+        game.Step();
+        UiEvents.ClickOn(node);
+        game.Step(2);
+    }
+
+    private static IEnumerable<Label> ShownLabelsIn(RectNode row) =>
+        UiScene
+            .Current.Flatten()
+            .ToArray()
+            .Select(item => item.Node.Graphic)
+            .OfType<Label>()
+            .Where(label => label.Node.Object.IsActiveInHierarchy && IsWithin(label.Node, row));
+
+    private static bool IsWithin(RectNode node, RectNode row)
+    {
+        for (var at = node.Parent; at is not null; at = at.Parent)
+            if (at == row)
+                return true;
+        return false;
+    }
+
+    /// <summary>The "+" or "−" of an option's row.</summary>
+    private static RectNode StepOf(string label, string sign) =>
+        ShownLabelsIn(RowButton(label).Parent!).Single(shown => shown.Text == sign).Node;
+
+    /// <summary>The value shown in an option's row: whatever it shows but its name and its steps.</summary>
+    private static string ValueOf(string label) => ValueLabelOf(label).Text;
+
+    private static RectNode ValueButtonOf(string label) => ValueLabelOf(label).Node;
+
+    private static Label ValueLabelOf(string label) =>
+        ShownLabelsIn(RowButton(label).Parent!).Single(shown => shown.Text is not ("+" or "−") && shown.Text != label);
 
     private static RectNode RowButton(string label) =>
         UiScene

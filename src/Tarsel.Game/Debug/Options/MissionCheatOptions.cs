@@ -47,7 +47,9 @@ internal sealed class CampaignMissionCheatOptions(
 {
     public const int MinCampaignLevel = 1;
 
-    private int _campaignLevel = 1;
+    // None until the field is changed: it shows the level the campaign is at, so that Set Level pressed as it stands
+    // replays that level rather than dropping the campaign back to the first.
+    private int? _campaignLevel;
 
     [Cheat(Order = 0, Label = "CurrentLevel")]
     public int CurrentCampaignLevel => progress.Get().CurrentLevel;
@@ -55,7 +57,7 @@ internal sealed class CampaignMissionCheatOptions(
     [Cheat(Order = 1, Label = "SetLevel", Min = 1, Max = int.MaxValue)]
     public int CampaignLevel
     {
-        get => Math.Max(MinCampaignLevel, _campaignLevel);
+        get => Math.Max(MinCampaignLevel, _campaignLevel ?? CurrentCampaignLevel);
         set => _campaignLevel = Math.Max(MinCampaignLevel, value);
     }
 
@@ -73,6 +75,7 @@ internal sealed class CampaignMissionCheatOptions(
     public void SetCampaignLevel()
     {
         var target = CampaignLevel;
+        _campaignLevel = null;
         var current = progress.Get().CurrentLevel;
         var loop = missions.CurrentMissionLoop;
         loop?.CompleteWithoutPostBattleScreen();
@@ -86,7 +89,6 @@ internal sealed class CampaignMissionCheatOptions(
             storage.Change(_ => progress.Get().SetLevel(target));
 
         shownCash.Reset();
-        timeScale.SetTimeScale(1);
         if (players.Player is { } hero)
         {
             hero.Animator.ResetAllTriggers();
@@ -96,14 +98,19 @@ internal sealed class CampaignMissionCheatOptions(
             hero.RemoveAttribute(UnitAttributesUtility.CinematicPlaying);
         }
         signals.Fire(new SetMissionCheatSignal(NextCampaignLevel: progress.Get().CurrentLevel));
+        FullSpeed();
     }
 
     [Cheat(Order = 3, Label = "Complete Current Level")]
     public void CompleteCampaignLevel()
     {
-        timeScale.SetTimeScale(1);
         signals.Fire(new CompleteCampaignLevelCheatSignal());
+        FullSpeed();
     }
+
+    // After the signal: a knocked-out hero's popup, which that takes away, ends its pause by returning to the scale
+    // it found, and must not find this one.
+    private void FullSpeed() => timeScale.SetTimeScale(1);
 
     [Cheat(Order = 4, Label = "Restart Level")]
     public void RestartLevel() => signals.Fire(new MissionRestartSignal());

@@ -93,12 +93,13 @@ public sealed class CheatOption
         if (!double.IsNaN(Max))
             number = Math.Min(Max, number);
         var type = Nullable.GetUnderlyingType(ValueType) ?? ValueType;
-        Set!(
-            type == typeof(int) ? (int)Math.Clamp(Math.Round(number), int.MinValue, int.MaxValue)
-            : type == typeof(long) ? (long)Math.Round(number)
-            : type == typeof(float) ? (float)number
-            : number
-        );
+        // Boxed one by one: a single conditional would make every branch a double, which an int field refuses.
+        object boxed =
+            type == typeof(int) ? (object)(int)Math.Clamp(Math.Round(number), int.MinValue, int.MaxValue)
+            : type == typeof(long) ? (object)(long)Math.Clamp(Math.Round(number), long.MinValue, long.MaxValue)
+            : type == typeof(float) ? (object)(float)number
+            : number;
+        Set!(boxed);
     }
 
     private static int IndexOf(IReadOnlyList<object?> choices, object? value)

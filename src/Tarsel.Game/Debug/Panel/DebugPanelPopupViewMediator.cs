@@ -1,5 +1,6 @@
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.Utils;
 
@@ -9,7 +10,8 @@ namespace Tarsel.Game.Debug.Panel;
 public sealed class DebugPanelPopupViewMediator(
     IDebugOptionsPanel panel,
     IWindowModelsFactory windowModels,
-    IPopupProvider popups
+    IPopupProvider popups,
+    InputLocker uiInput
 ) : IInitializable, ITickable, IDisposable
 {
     private const int ShownLines = 120;
@@ -137,6 +139,9 @@ public sealed class DebugPanelPopupViewMediator(
             return;
         StopEditing(keep: true);
         _editing = (option, row, "");
+        // The typed keys are the field's until Enter or Escape: the menu would take Enter for its first button, or
+        // Escape for closing, and the typed value would go with the panel.
+        uiInput.Lock();
         row.IsEditing.Value = true;
         row.Value.Value = "_";
     }
@@ -173,6 +178,7 @@ public sealed class DebugPanelPopupViewMediator(
         if (_editing is not var (option, row, typed))
             return;
         _editing = null;
+        uiInput.Unlock();
         row.IsEditing.Value = false;
         if (keep && typed.Length > 0)
             Run(option, () => option.TryWrite(typed));

@@ -22,9 +22,14 @@ namespace Tarsel.Game.Tests.Missions.Campaign;
 /// <summary>A game that has begun at a level of the campaign, and the bot that plays it.</summary>
 public sealed class CampaignPlay : IDisposable
 {
-    public CampaignPlay(int level = 1, Func<ConfigData, ConfigData>? configure = null, Profile? profile = null)
+    public CampaignPlay(
+        int level = 1,
+        Func<ConfigData, ConfigData>? configure = null,
+        Profile? profile = null,
+        bool cheats = false
+    )
     {
-        Game = new(GameSetup.CampaignFrom(level) with { Configure = configure, Profile = profile });
+        Game = new(GameSetup.CampaignFrom(level) with { Configure = configure, Profile = profile, Cheats = cheats });
         Bot = new(Game);
     }
 

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
@@ -15,7 +16,8 @@ internal readonly record struct CampaignMissionContinueSignal;
 
 /// <summary>
 /// Offers the ways back after the hero's death, and says what each does to the mission. A restart of the mission
-/// asked for meanwhile (the panel's, or a replay's) takes the offer away, and the pause with it.
+/// asked for meanwhile (the panel's, or a replay's) takes the offer away, and the pause with it; so does the panel's
+/// jump to another level, which gets the hero up for it.
 /// </summary>
 internal sealed class PlayerDeathController(
     SignalBus signals,
@@ -27,20 +29,43 @@ internal sealed class PlayerDeathController(
 {
     private const float ShowScreenDelay = 3.5f;
 
+    private bool _isOffered;
+
     public void Initialize()
     {
         players.Subscribe<UnitDeathSignal>(OfferWaysBack);
-        signals.Subscribe<MissionRestartSignal>(request.Reset);
+        signals.Subscribe<MissionRestartSignal>(WithdrawOffer);
+        signals.Subscribe<CompleteCampaignLevelCheatSignal>(GetUpForAnotherLevel);
+        signals.Subscribe<SetMissionCheatSignal>(GetUpForAnotherLevel);
     }
 
     public void Dispose()
     {
         players.Unsubscribe<UnitDeathSignal>(OfferWaysBack);
-        signals.Unsubscribe<MissionRestartSignal>(request.Reset);
+        signals.Unsubscribe<MissionRestartSignal>(WithdrawOffer);
+        signals.Unsubscribe<CompleteCampaignLevelCheatSignal>(GetUpForAnotherLevel);
+        signals.Unsubscribe<SetMissionCheatSignal>(GetUpForAnotherLevel);
+    }
+
+    private void WithdrawOffer()
+    {
+        _isOffered = false;
+        request.Reset();
+    }
+
+    // The level the hero fell in is over: the offer goes, and he gets up whole for the next one.
+    private void GetUpForAnotherLevel()
+    {
+        if (!_isOffered)
+            return;
+        WithdrawOffer();
+        squad.RestoreSquadHealth();
+        players.Player.OrNull()?.DeathHandler.Revive();
     }
 
     private void OfferWaysBack()
     {
+        _isOffered = true;
         Action firstOption = ReviveCharacterRequest.OptionFor(squad) switch
         {
             RespawnButtonOption.Restart => RequestRestart,
@@ -79,7 +104,7 @@ internal sealed class PlayerDeathController(
     private void Restart()
     {
         squad.RestoreSquadHealth();
-        request.Reset();
+        WithdrawOffer();
         signals.Fire<RevivePlayerFailSignal>();
     }
 
@@ -93,7 +118,7 @@ internal sealed class PlayerDeathController(
     private void Revive()
     {
         players.Player.OrNull()?.DeathHandler.Revive();
-        request.Reset();
+        WithdrawOffer();
         signals.Fire<CampaignMissionContinueSignal>();
     }
 }
