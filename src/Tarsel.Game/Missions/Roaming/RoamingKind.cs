@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign.Actions;
+using Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.Units.Player.Markers;
 using static Tarsel.Game.Missions.Roaming.RoamingReportField;
@@ -16,8 +17,8 @@ public enum PayOutMoment
 
 /// <summary>
 /// What sets one kind of fight that the city offers between missions apart from the others: its name (which
-/// begins its reports' names), the family and marker of its missions, what its reports carry, the follow-ups
-/// queued for its end, what its end brings the hero, the reasons for which it may be lost or let go and whether a
+/// begins its reports' names), the family and marker of its missions, what its reports carry, the moment of the
+/// follow-ups queued for its end and its own interstitial among them, what its end brings the hero, the reasons for which it may be lost or let go and whether a
 /// lost one is offered again, when its own pay-out falls, and why a restart other than the hero's fall says that it
 /// was lost.
 /// </summary>
@@ -28,6 +29,7 @@ public sealed record RoamingKind(
     IndicatorType Indicator,
     RoamingReport Report,
     TriggerableActionTriggerType FollowUps,
+    Action<ITriggerableActionsQueueController, TriggerableActionTriggerType> QueuesInterstitial,
     Aftermath AfterCompleted,
     IReadOnlySet<RoamingEndReason> LostFor,
     Aftermath AfterFailed = Aftermath.None,
@@ -99,6 +101,7 @@ public static class RoamingKinds
             [PointName, MissionName, ActivationId, Duration, EquippedGadgets, DistrictId, Reason, Performance]
         ),
         TriggerableActionTriggerType.EncounterMissionComplete,
+        (queue, at) => queue.RegisterAction<ShowInterstitialAfterEncounterMissionComplete>(at),
         AfterCompleted: Aftermath.HealsSquad | Aftermath.DropsSuitcaseFromLastEnemy | Aftermath.SeesOff,
         LostFor: new HashSet<RoamingEndReason>
         {
@@ -134,6 +137,7 @@ public static class RoamingKinds
             [PointName, MissionName, Duration, Reason, Performance, EquippedGadgets]
         ),
         TriggerableActionTriggerType.CampMissionComplete,
+        (queue, at) => queue.RegisterAction<ShowInterstitialAfterCampMissionComplete>(at),
         AfterCompleted: Aftermath.HealsSquad | Aftermath.DropsHeroBox | Aftermath.SeesOff,
         LostFor: LostWhenTakenOn
     )
@@ -152,6 +156,7 @@ public static class RoamingKinds
             [MissionName, ActivationId, EquippedGadgets, DurationOnceOver, Reason, Performance]
         ),
         TriggerableActionTriggerType.PortalMissionComplete,
+        (queue, at) => queue.RegisterAction<ShowInterstitialAfterPortalMissionComplete>(at),
         AfterCompleted: Aftermath.HealsSquad | Aftermath.DropsHeroBox | Aftermath.SeesOff,
         LostFor: LostWhenTakenOn,
         PayOut: PayOutMoment.AfterUnloading
