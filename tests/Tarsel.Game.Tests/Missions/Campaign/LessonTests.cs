@@ -1,7 +1,13 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Headless;
 using Tarsel.Content.Missions;
+using Tarsel.Engine.Storage;
 using Tarsel.Game.UI.Screens.Tutorial;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
@@ -54,5 +60,42 @@ public sealed class LessonTests
         play.Game.Run(0.5f);
         Assert.Empty(play.ShownHints);
         Assert.Equal(1, Time.Scale);
+    }
+
+    /// <summary>A save whose lead is the stonemason comes to the street fight: he is taught with his own fists.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_fight_teaches_with_the_skills_of_the_hero_in_the_lead()
+    {
+        using var folder = new TempFolder();
+        using (var before = new TestGame(new() { FirstLevel = 2, Profile = Profile.Open(folder.Path) }))
+        {
+            before.Resolve<ICharacterService>().Unlock(AllySheets.Zevi.Id, ResourcePrice.Zero);
+            var squad = before.Resolve<IHeroesSquadService>();
+            squad.TryAddMember(AllySheets.Zevi.Id);
+            squad.TrySelectMember(AllySheets.Zevi.Id);
+            before.Run(0.5f);
+        }
+
+        using var play = new CampaignPlay(2, profile: Profile.Open(folder.Path));
+        var tutorials = play.Game.Resolve<ITutorialService>();
+        var shown = new List<string>();
+        var leads = new HashSet<string>();
+        play.Until(
+            () =>
+            {
+                if (play.Game.IsLoggedIn)
+                    leads.Add(play.Game.Resolve<IHeroesSquadService>().SelectedMember.CharacterId.Value);
+                if (play.ShownHints is [var hint] && (shown.Count == 0 || shown[^1] != hint.Name))
+                    shown.Add(hint.Name);
+                return tutorials.IsSequenceCompleted(Lessons.Combo) && tutorials.IsSequenceCompleted(Lessons.Dodge);
+            },
+            seconds: 120
+        );
+
+        Assert.Equal(2, play.Level);
+        Assert.Equal([AllySheets.Zevi.Id.Value], leads);
+        Assert.Equal(["Chain", "Evade", "Strike"], shown.Distinct().Order());
+        Assert.Contains("Strike Chain", string.Join(' ', shown));
     }
 }
