@@ -38,6 +38,18 @@ public static class Lessons
     /// <summary>Longer than one blow, so that the combo must be carried on to last it.</summary>
     private const float ComboSeconds = 1.2f;
 
+    /// <summary>
+    /// A lesson is given within this many metres of an enemy, a little inside the reach of the combo's lunge, and
+    /// put away when the hero leaves them.
+    /// </summary>
+    public const float NearMetres = 12;
+
+    /// <summary>
+    /// A lesson begins at the soonest this long after the last step of any lesson began, so that one which failed
+    /// comes back after a breath rather than at the next frame, and one lesson does not tread on the last.
+    /// </summary>
+    public const float SecondsBetweenTries = 5;
+
     public static readonly LessonHint Strike = new(
         "Strike",
         "Tutorial/Combo/Title",
@@ -120,10 +132,11 @@ public static class Lessons
             Combo,
             Ready(new AndCondition(From(StreetFightLevel), WithinReach(hero.Strike))),
             Step(Strike, From(StreetFightLevel), Running(hero.Strike)),
+            // A combo let drop, or cut short by a dodge or a blow, is taken up again: the hint stays until the hero
+            // strikes on past its time.
             Step(
                 Chain,
-                // A combo let drop starts the lesson over.
-                new AndCondition(InFight, Running(hero.Strike)),
+                new AndCondition(InFight, Near),
                 new AndCondition(Running(hero.Strike), new WaitFromStepActivationCondition(ComboSeconds))
             )
         );
@@ -149,6 +162,7 @@ public static class Lessons
                 Juggle,
                 new AndCondition(
                     InFight,
+                    Near,
                     new OrCondition(
                         Running(hero.Launch),
                         Running(hero.Juggle),
@@ -177,7 +191,9 @@ public static class Lessons
     private static ITutorialCondition Free => new PlayerHasNotAnyAttributeCondition(UsingSkill);
 
     private static ITutorialCondition From(int level) =>
-        new AndCondition(new CampaignLevelGreaterCondition(level - 1), InFight);
+        new AndCondition(new CampaignLevelGreaterCondition(level - 1), InFight, Near);
+
+    private static ITutorialCondition Near => new EnemyWithinCondition(NearMetres);
 
     private static ITutorialCondition WithinReach(ActiveSkillModel skill) =>
         new IsActiveSkillAvailable { SkillKey = skill.Key, IsUnitTargetRequired = true };
@@ -185,9 +201,22 @@ public static class Lessons
     private static ITutorialCondition Running(ActiveSkillModel skill) =>
         new IsActiveSkillRunning { SkillKey = skill.Key };
 
-    /// <summary>Shows nothing and is over as soon as it begins: a lesson that starts with it waits for the moment.</summary>
+    /// <summary>
+    /// Shows nothing and is over as soon as it begins: a lesson that starts with it waits for the moment, for a
+    /// breath after the last lesson's step, and for the hero to have shaken off a blow, which would take the keys
+    /// from him just as the hint asks for one.
+    /// </summary>
     private static SkillTutorialStep Ready(ITutorialCondition when) =>
-        new() { Name = "Ready", ActivationConditions = [when] };
+        new()
+        {
+            Name = "Ready",
+            ActivationConditions =
+            [
+                new WaitFromStepActivationCondition(SecondsBetweenTries),
+                new PlayerHasNotAnyAttributeCondition(TakingDamage),
+                when,
+            ],
+        };
 
     private static SkillTutorialStep Step(LessonHint hint, ITutorialCondition whileTrue, ITutorialCondition done) =>
         new()
