@@ -8,6 +8,7 @@ using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Storage;
+using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Screens.Tutorial;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Squad;
@@ -102,14 +103,22 @@ public sealed class LessonTests
         Assert.Equal((1, 0), (starts, fails));
     }
 
-    /// <summary>A hero who runs from the fight as the hint comes up leaves the hint behind; it comes back beside them.</summary>
+    /// <summary>
+    /// The hint stands at the side, clear of the middle of the screen where the camera keeps the fight. A hero who
+    /// runs from the fight as it comes up leaves it behind; it comes back beside the enemies.
+    /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_hint_is_given_beside_the_enemies_and_put_away_away_from_them()
+    public void A_hint_is_given_beside_the_enemies_and_the_fight_in_sight()
     {
         using var play = new CampaignPlay(2);
         play.Until(() => play.ShownHints is [{ Name: "Strike" }]);
         play.Bot.Pilot.LetGo();
+        var card = RectNode.Of(
+            play.Game.Resolve<ITutorialTargetObjectRegistry>().FindTargetObjects(Lessons.Strike.Tag).Single()
+        );
+        var middle = Rect.Between(new(Screen.Width / 3f, 0), new(Screen.Width * 2 / 3f, Screen.Height));
+        Assert.False(card.ScreenRect.Overlaps(middle), $"The hint at {card.ScreenRect} covers the fight.");
 
         var game = play.Game;
         var far = game.TryRunUntil(
