@@ -45,6 +45,20 @@ public sealed class AftermathTests
         Assert.True(shown.IsCompletedSuccessfully);
     }
 
+    /// <summary>An offer or a notice for a popup that the game has no view of fails, and the queue logs it.</summary>
+    [Fact]
+    public void A_notice_without_a_view_is_logged_and_ends_its_trigger()
+    {
+        using var game = new TestGame();
+        var queue = game.Resolve<ITriggerableActionsQueueController>();
+        queue.RegisterAction<UnbuiltNotice>(TriggerableActionTriggerType.PreloadState);
+
+        Assert.True(queue.Trigger(TriggerableActionTriggerType.PreloadState).IsCompletedSuccessfully);
+        Assert.Single(game.TakeErrors());
+    }
+
+    private sealed class UnbuiltNotice(IWindowProvider windows) : TryShowPopupAction<Unbuilt>(windows);
+
     private sealed class Unbuilt : Tarsel.Game.UI.Framework.PopupViewModelBase;
 
     [Fact]
