@@ -1,8 +1,8 @@
 using Tarsel.Content.Headless;
 using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Debug.Scenarios;
-using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.UI.Popups.Loading;
 
 namespace Tarsel.Game.Tests.Debug;
