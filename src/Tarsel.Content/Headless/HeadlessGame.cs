@@ -7,6 +7,7 @@ using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Loading;
 
 namespace Tarsel.Content.Headless;
@@ -166,9 +167,13 @@ public class HeadlessGame : IDisposable
     private void RunThroughStartUp()
     {
         RunUntil(() => IsLoggedIn, StartUpSeconds, "the login");
+        // A notice or an offer of the opened game comes up over the loading screen, which stays behind it.
         var loading = Scenes.Find<LoadingPopupView>();
+        var views = Resolve<IViewInfoProvider>();
         RunUntil(
-            () => loading is not { Object.IsActiveInHierarchy: true },
+            () =>
+                loading is not { Object.IsActiveInHierarchy: true }
+                || views.GetCurrentViewName() != nameof(LoadingScreenViewMediator),
             StartUpSeconds,
             "the end of the loading screen"
         );
