@@ -518,6 +518,7 @@ public sealed partial class CompositionTests
         new("G348", "*", "PlayerDeathController", Roles: "init dispose"),
         new("G349", "*", "MissionChainProgressController", Roles: "init dispose"),
         new("G391", "*", "MissionTurns"),
+        new("G397", "*", "SideMissionStart"),
         new("G392", "*", "CampaignTurn"),
         new("G393", "*", "SideMissionTurn"),
         new("G394", "*", "DeveloperMissionEntry"),
