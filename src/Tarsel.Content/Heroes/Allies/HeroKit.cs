@@ -45,7 +45,7 @@ public sealed record HeroKit(string Name, Func<Look, Skin> Dress, MovementMachin
     /// <summary>The pictures of gadgets that <see cref="Gadget"/> does not make.</summary>
     public IReadOnlyDictionary<GadgetId, Sprite> GadgetIcons { get; init; } = new Dictionary<GadgetId, Sprite>();
 
-    /// <summary>The skills that the fight lessons teach with him, by what they teach.</summary>
+    /// <summary>The skills that the fight lessons teach with him, by what they teach; by default those of his fists.</summary>
     public HeroLessons? Lessons { get; init; }
 
     /// <summary>How far behind his chest a parcel sits on his back, as a share of Skeener's.</summary>
@@ -123,7 +123,8 @@ public sealed record HeroKit(string Name, Func<Look, Skin> Dress, MovementMachin
                     : Array.Empty<KeyValuePair<GadgetId, Sprite>>(),
                 .. GadgetIcons,
             ]),
-            Lessons = Lessons,
+            Lessons =
+                Lessons ?? (Fighting is { } fists ? new(fists.Combo, fists.Evade, fists.Launcher, fists.Juggle) : null),
         };
     }
 
