@@ -18,7 +18,7 @@ public enum GameMode
 /// The end of start-up: fills the loading bar, goes to the battle screen and runs the actions of a loaded game over it,
 /// so that a popup among them is not hidden behind the loading screen.
 /// </summary>
-public sealed class GameOpening(
+internal sealed class GameOpening(
     LoadingProgress progress,
     ITriggerableActionsQueueController actions,
     IUINavigator navigator

@@ -57,7 +57,7 @@ public static class EncounterAnalyticStatusExtensions
 }
 
 /// <summary>How an encounter let go or lost for a reason stands in the reports, and back.</summary>
-public static class EncounterEndReasons
+internal static class EncounterEndReasons
 {
     public static EncounterAnalyticStatus ToSkipStatus(this RoamingEndReason reason) =>
         reason switch

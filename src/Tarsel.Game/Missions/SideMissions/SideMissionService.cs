@@ -54,7 +54,7 @@ internal interface ISideMissionLoopProvider
 }
 
 /// <inheritdoc/>
-public sealed class SideMissionGenerator(ISideMissionDatabase database, IMissionsStructureConstructor constructor)
+internal sealed class SideMissionGenerator(ISideMissionDatabase database, IMissionsStructureConstructor constructor)
     : ISideMissionGenerator
 {
     public IMissionInfo GenerateMission(SideMissionDatabaseEntry mission)

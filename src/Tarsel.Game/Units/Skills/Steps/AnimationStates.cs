@@ -74,14 +74,14 @@ internal sealed class PlayAnimation(IUnit unit)
     }
 }
 
-public readonly record struct DamageAnimationSettings(
+internal readonly record struct DamageAnimationSettings(
     IUnit Target,
     DamageObject Damage,
     AnimatorTriggerInfo AnimatorTrigger
 );
 
 /// <summary>Plays an animation, each of whose hit events strikes one chosen target.</summary>
-public sealed class DamageAnimation(IUnit unit) : BaseAnimationState(unit), IPayloadState<DamageAnimationSettings>
+internal sealed class DamageAnimation(IUnit unit) : BaseAnimationState(unit), IPayloadState<DamageAnimationSettings>
 {
     private DamageAnimationSettings _settings;
 
