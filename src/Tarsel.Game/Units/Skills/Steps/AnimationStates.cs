@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Core.Damage;
 namespace Tarsel.Game.Units.Skills.Steps;
 
 /// <summary>A step that hears the unit's animation events from when it is entered until it is left.</summary>
-public abstract class BaseAnimationState(IUnit unit) : BaseSkillState(unit)
+internal abstract class BaseAnimationState(IUnit unit) : BaseSkillState(unit)
 {
     private Action<string>? _listener;
 
