@@ -62,13 +62,18 @@ internal sealed class RoamingActionsChain(
     /// The follow-ups of the kind's moment, written afresh (its interstitial, the offers and the unlocks) and run, then
     /// the mission's screens and the cash shown settled.
     /// </summary>
-    public Task Execute(RoamingKind kind) =>
-        Run(
+    public Task Execute(RoamingKind kind)
+    {
+        var interstitial =
+            kind.QueuesInterstitial
+            ?? throw new InvalidOperationException($"The {kind.Name} names no interstitial of its own.");
+        return Run(
             kind.FollowUps,
             trigger =>
             {
-                kind.QueuesInterstitial(Queue, trigger);
+                interstitial(Queue, trigger);
                 RegisterOffersAndUnlocks(trigger);
             }
         );
+    }
 }

@@ -18,9 +18,9 @@ public enum PayOutMoment
 /// <summary>
 /// What sets one kind of fight that the city offers between missions apart from the others: its name (which
 /// begins its reports' names), the family and marker of its missions, what its reports carry, the moment of the
-/// follow-ups queued for its end and its own interstitial among them, what its end brings the hero, the reasons for which it may be lost or let go and whether a
-/// lost one is offered again, when its own pay-out falls, and why a restart other than the hero's fall says that it
-/// was lost.
+/// follow-ups queued for its end and its own interstitial among them, what its end brings the hero, the reasons for
+/// which it may be lost or let go and whether a lost one is offered again, when its own pay-out falls, and why a
+/// restart other than the hero's fall says that it was lost.
 /// </summary>
 /// <remarks>The rest, from placing it to the battle screen coming back, every kind shares.</remarks>
 public sealed record RoamingKind(
@@ -29,7 +29,6 @@ public sealed record RoamingKind(
     IndicatorType Indicator,
     RoamingReport Report,
     TriggerableActionTriggerType FollowUps,
-    Action<ITriggerableActionsQueueController, TriggerableActionTriggerType> QueuesInterstitial,
     Aftermath AfterCompleted,
     IReadOnlySet<RoamingEndReason> LostFor,
     Aftermath AfterFailed = Aftermath.None,
@@ -42,6 +41,9 @@ public sealed record RoamingKind(
 
     /// <summary>A lost one waits to be offered again, as a placed one does.</summary>
     public bool IsOfferedAgain { get; init; }
+
+    /// <summary>Queues the kind's own interstitial among its follow-ups, at their moment; every kind has one.</summary>
+    internal Action<ITriggerableActionsQueueController, TriggerableActionTriggerType>? QueuesInterstitial { get; init; }
 
     /// <summary>The game time between the end of the fight and its follow-ups, in seconds.</summary>
     public const float CompleteMissionDelay = 1;
@@ -101,7 +103,6 @@ public static class RoamingKinds
             [PointName, MissionName, ActivationId, Duration, EquippedGadgets, DistrictId, Reason, Performance]
         ),
         TriggerableActionTriggerType.EncounterMissionComplete,
-        (queue, at) => queue.RegisterAction<ShowInterstitialAfterEncounterMissionComplete>(at),
         AfterCompleted: Aftermath.HealsSquad | Aftermath.DropsSuitcaseFromLastEnemy | Aftermath.SeesOff,
         LostFor: new HashSet<RoamingEndReason>
         {
@@ -114,6 +115,7 @@ public static class RoamingKinds
         LostOnRestart: RoamingEndReason.CampaignMissionConflict
     )
     {
+        QueuesInterstitial = (queue, at) => queue.RegisterAction<ShowInterstitialAfterEncounterMissionComplete>(at),
         LetGoFor = new HashSet<RoamingEndReason>
         {
             RoamingEndReason.Distance,
@@ -137,11 +139,11 @@ public static class RoamingKinds
             [PointName, MissionName, Duration, Reason, Performance, EquippedGadgets]
         ),
         TriggerableActionTriggerType.CampMissionComplete,
-        (queue, at) => queue.RegisterAction<ShowInterstitialAfterCampMissionComplete>(at),
         AfterCompleted: Aftermath.HealsSquad | Aftermath.DropsHeroBox | Aftermath.SeesOff,
         LostFor: LostWhenTakenOn
     )
     {
+        QueuesInterstitial = (queue, at) => queue.RegisterAction<ShowInterstitialAfterCampMissionComplete>(at),
         IsOfferedAgain = true,
     };
 
@@ -156,9 +158,11 @@ public static class RoamingKinds
             [MissionName, ActivationId, EquippedGadgets, DurationOnceOver, Reason, Performance]
         ),
         TriggerableActionTriggerType.PortalMissionComplete,
-        (queue, at) => queue.RegisterAction<ShowInterstitialAfterPortalMissionComplete>(at),
         AfterCompleted: Aftermath.HealsSquad | Aftermath.DropsHeroBox | Aftermath.SeesOff,
         LostFor: LostWhenTakenOn,
         PayOut: PayOutMoment.AfterUnloading
-    );
+    )
+    {
+        QueuesInterstitial = (queue, at) => queue.RegisterAction<ShowInterstitialAfterPortalMissionComplete>(at),
+    };
 }
