@@ -305,7 +305,7 @@ public static class MenuLessons
                 new()
                 {
                     Name = "CallIn",
-                    ActivationConditions = [Shown(Tag.HeroChangeSlot)],
+                    ActivationConditions = [Shown(Tag.HeroChangeSlot), new PlayUncoveredCondition()],
                     CompletionConditions = [new CharacterSquadSelectedCondition(Allies)],
                     HighlightObject = Tag.HeroChangeSlot,
                     ArrowPosition = TutorialArrowPosition.Right,

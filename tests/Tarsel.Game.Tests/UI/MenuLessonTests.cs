@@ -14,6 +14,7 @@ using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts.Progression;
@@ -434,6 +435,34 @@ public sealed class MenuLessonTests
         // Screen y grows upwards: the bottom edge is the rectangle's smaller y.
         var edge = below ? target.Min.Y : target.Max.Y;
         Assert.InRange(tip.Y, edge - 4, edge + 4);
+    }
+
+    /// <summary>
+    /// The arrow at a door of play stands aside while a popup of play's own is up, such as the knock-out's, rather than
+    /// point over it; it comes back with play, and goes for good once the lesson's goal is met.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_arrow_at_a_door_of_play_waits_under_a_popup_and_goes_with_its_goal()
+    {
+        using var game = new TestGame();
+        HeroScreenTests.SetCash(game, 300);
+        game.Step(3);
+        Target(game, TutorialTargetObjectTag.HeroesButton);
+
+        var knockedOut = game.Resolve<IWindowModelsFactory>().Build<RespawnViewModel>();
+        knockedOut.TryShow.Execute(null);
+        game.Step(3);
+        Assert.Null(PointedAt());
+        knockedOut.Hide.Execute(null);
+        game.Step(3);
+        Target(game, TutorialTargetObjectTag.HeroesButton);
+
+        // The skill had by another way than the door, as a reward gives it.
+        game.Resolve<ICharacterSkillService>().Obtain(MenuLessons.FirstSkill, isForFree: true);
+        game.Step(3);
+        Assert.Null(PointedAt());
+        Assert.Contains(TutorialSequenceId.SkillLevelUp, game.State.TutorialProgress.CompletedSequences);
     }
 
     private static void SetExperience(TestGame game, int experience, bool screenSeen)
