@@ -438,6 +438,40 @@ public sealed class MenuLessonTests
     }
 
     /// <summary>
+    /// With the stonemason in the lead and cash for his next level, the arrow leads through the Heroes door to Level up
+    /// on his Details tab, with nothing dimmed; a click there buys it, and the lesson is had for every hero.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_hero_in_play_is_walked_to_his_next_level()
+    {
+        using var game = new TestGame();
+        var stonemason = AllySheets.Zevi.Id;
+        game.Resolve<ICharacterService>().Unlock(stonemason, ResourcePrice.Zero);
+        var squad = game.Resolve<IHeroesSquadService>();
+        squad.TryAddMember(stonemason);
+        squad.TrySelectMember(stonemason);
+        game.Run(1);
+        var popup = Scenes.Find<TutorialPopupView>()!;
+
+        HeroScreenTests.SetCash(game, 5000);
+        game.Step(3);
+        Target(game, TutorialTargetObjectTag.HeroesButton);
+        game.Tap(Key.H);
+        game.Run(1);
+        var button = Target(game, TutorialTargetObjectTag.HeroLevelUpButton);
+        Assert.False(popup.PointView.IsVisible);
+        Assert.Equal("1", HeroScreenTests.Node<HeroLevelView>().LevelLabel.Text);
+
+        game.Click(RectNode.Of(button.Target));
+        game.Step(3);
+        Assert.Equal(2, game.Resolve<ICharacterProvider>().Get(stonemason).Level);
+        Assert.Contains(TutorialSequenceId.BlockingSkillLevelUp, game.State.TutorialProgress.CompletedSequences);
+        Assert.Equal("2", HeroScreenTests.Node<HeroLevelView>().LevelLabel.Text);
+        Assert.Null(PointedAt());
+    }
+
+    /// <summary>
     /// The arrow at a door of play stands aside while a popup of play's own is up, such as the knock-out's, rather than
     /// point over it; it comes back with play, and goes for good once the lesson's goal is met.
     /// </summary>
