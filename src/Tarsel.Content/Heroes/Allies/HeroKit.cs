@@ -26,11 +26,11 @@ public sealed record HeroKit(string Name, Func<Look, Skin> Dress, MovementMachin
 {
     public CharacterId Id => new(Name);
 
-    /// <summary>The tree of his sheet, which <see cref="TradeUpgrades"/> makes real in play.</summary>
+    /// <summary>The tree of his sheet, which <see cref="TreeEffects"/> makes real in play.</summary>
     public TradeTree? Tree { get; init; }
 
-    /// <summary>What some places of his tree give besides what they give everybody: his gadget's and powers' upgrades.</summary>
-    public IReadOnlyList<(TradePlace Place, PassiveSkillModel Skill)> TreeExtras { get; init; } = [];
+    /// <summary>What each skill of his tree gives him in play, and its icon, by the skill's name (<see cref="AllyTrees"/>).</summary>
+    public IReadOnlyDictionary<string, TreeEffect> TreeEffects { get; init; } = new Dictionary<string, TreeEffect>();
 
     /// <summary>His face, on the hero screens, in the squad and in conversations.</summary>
     public required Sprite Portrait { get; init; }
@@ -112,7 +112,8 @@ public sealed record HeroKit(string Name, Func<Look, Skin> Dress, MovementMachin
             Girth = Girth,
             Pooled = Pooled,
             Icons = new Dictionary<SkillId, Sprite>([
-                .. Tree is { } tree ? TradeUpgrades.Icons(tree) : new Dictionary<SkillId, Sprite>(),
+                .. Tree?.Skills.Select(skill => KeyValuePair.Create(Tree[skill.Name], TreeEffects[skill.Name].Icon))
+                    ?? [],
                 .. Gadget?.Skills.Select(skill => KeyValuePair.Create(skill.Id, skill.Icon)) ?? [],
                 .. Icons,
             ]),
@@ -157,7 +158,10 @@ public sealed record HeroKit(string Name, Func<Look, Skin> Dress, MovementMachin
             Preset = preset,
             ActiveSkillsResources = HeroPictures.IconsFor(AllSkills),
             Decoder = new([
-                .. Tree is { } tree ? TradeUpgrades.Decoded(tree, TreeExtras) : [],
+                .. Tree?.Skills.Select(skill => new DecodedSkill(
+                    Tree[skill.Name],
+                    new SkillsStorage { PassiveSkills = TreeEffects[skill.Name].Gives }
+                )) ?? [],
                 .. Gadget?.Skills.Select(skill => new DecodedSkill(skill.Id, skill.Gives)) ?? [],
             ]),
             ActiveSkillsSequence = new()
