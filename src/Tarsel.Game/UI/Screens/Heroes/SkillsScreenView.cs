@@ -24,6 +24,7 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
 
     public required Button BackButton { get; init; }
     public required PreviewCharacterView CharacterView { get; init; }
+    public required HeroLevelView HeroLevelView { get; init; }
     public required CharacterSelectView CharacterSetView { get; init; }
     public required SkillTreeView CharacterSkillTreeView { get; init; }
     public required GadgetSelectView GadgetSelectView { get; init; }
@@ -54,6 +55,7 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
         bind.Command(model.ShowUnlockLabel, ShowUnlockLabel);
         bind.Command(model.DisableUnlockLabels, DisableUnlockLabels);
         bind.Child(CharacterView, model.PreviewCharacterViewModel);
+        bind.Child(HeroLevelView, model.HeroLevelViewModel);
         bind.Child(CharacterSetView, model.CharacterSelectViewModel);
         bind.Child(CharacterSkillTreeView, model.CharacterSkillTreeViewModel);
         bind.Child(GadgetSelectView, model.GadgetSelectViewModel);

@@ -25,6 +25,7 @@ public sealed class SkillsScreenViewModel : ScreenViewModelBase
         new NotifyCommand<bool, TabButtonView.TabType>();
 
     public PreviewCharacterViewModel PreviewCharacterViewModel { get; } = new();
+    public HeroLevelViewModel HeroLevelViewModel { get; } = new();
     public CharacterSelectViewModel CharacterSelectViewModel { get; } = new();
     public SkillTreeViewModel CharacterSkillTreeViewModel { get; } = new();
 
