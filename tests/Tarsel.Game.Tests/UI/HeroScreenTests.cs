@@ -23,6 +23,7 @@ using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.UI.Widgets.Badges;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Damage.Senders;
@@ -587,14 +588,17 @@ public sealed class HeroScreenTests
                 },
             }
         );
-        var battle = game.Resolve<IWindowModelsFactory>().Build<BattleScreenViewModel>();
+        game.Resolve<IWindowModelsFactory>().Build<BattleScreenViewModel>();
         SetCash(game, 600);
-        Assert.Equal(3, battle.UpgradesCount.Value);
+        var badge = Scenes.FindAll<AnimatedVisualNotificationView>(includeInactive: true).Single();
+        var outfits = Scenes.FindAll<VisualNotificationKeyView>(includeInactive: true).Single();
+        Assert.Equal(("3", true), (badge.CountLabel!.Text, badge.Object.IsActiveSelf));
+        // No outfit is within reach of a new game.
+        Assert.False(outfits.Object.IsActiveSelf);
 
         game.Resolve<Common.Metagame.Services.Skills.ICharacterSkillService>()
             .Obtain(Skills.SoftSpot, isForFree: false);
-        Assert.Equal(1, battle.UpgradesCount.Value);
-        Assert.Contains("1", Node<BattleScreenView>().HeroesBadgeCount.Text);
+        Assert.Equal("1", badge.CountLabel!.Text);
 
         // A thug's 250 (three wads of 83) picked up in the street brings Slingshot (550) within reach beside Rhythm.
         var fight = game.StartFight(Thug.Preset());
@@ -605,8 +609,7 @@ public sealed class HeroScreenTests
             new Traveller(pilot).TravelTo(pickup.Transform.Position with { Y = 0 }, radius: 0.3f, seconds: 4);
         pilot.LetGo();
         game.RunUntil(() => game.Resolve<IInventoryService>().GetCash().Amount == 599, 3);
-        Assert.Equal(2, battle.UpgradesCount.Value);
-        Assert.Contains("2", Node<BattleScreenView>().HeroesBadgeCount.Text);
+        Assert.Equal("2", badge.CountLabel!.Text);
     }
 
     [Theory]
