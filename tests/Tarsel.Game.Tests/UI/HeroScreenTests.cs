@@ -163,11 +163,11 @@ public sealed class HeroScreenTests
         badges.SetAmount(Common.Metagame.Services.Badges.VisualNotificationsList.SkinsOf(new(second.CharacterId)), 2);
         game.Step();
         Assert.True(first.IsSelected.Value);
-        Assert.Equal((false, true), (buttons[0].Badge.IsActiveSelf, buttons[1].Badge.IsActiveSelf));
+        Assert.Equal((false, true), (buttons[0].Badge!.IsActiveSelf, buttons[1].Badge!.IsActiveSelf));
 
         second.Click.Execute();
         game.Step(2);
-        Assert.Equal((true, false), (buttons[0].Badge.IsActiveSelf, buttons[1].Badge.IsActiveSelf));
+        Assert.Equal((true, false), (buttons[0].Badge!.IsActiveSelf, buttons[1].Badge!.IsActiveSelf));
     }
 
     [Trait("Speed", "Slow")]
@@ -182,7 +182,15 @@ public sealed class HeroScreenTests
         var byParts = Button(list.First(button => !button.IsObtained.Value));
         Assert.Equal((false, false, false), Marks(owned));
         Assert.Equal((true, false, false), Marks(byParts));
-        Assert.All(new[] { owned, byParts }, view => Assert.Equal(0, view.Portrait.Grayscale));
+        // Full colour, and neither the level nor the shards, which the list does not fill.
+        Assert.All(
+            new[] { owned, byParts },
+            view =>
+                Assert.Equal(
+                    (0f, false, false),
+                    (view.Portrait.Grayscale, view.LevelRoot!.IsActiveSelf, view.DnaProgressView!.Object.IsActiveSelf)
+                )
+        );
 
         var tree = Screen(game).CharacterSkillTreeViewModel;
         Assert.Equal(list[0].CharacterId, tree.OwnerId);
@@ -196,9 +204,9 @@ public sealed class HeroScreenTests
 
     private static (bool Percents, bool InProgression, bool FindInWorld) Marks(CharacterSelectButtonView view) =>
         (
-            view.PercentsIndicator.IsActiveSelf,
-            view.InProgressionIndicator.IsActiveSelf,
-            view.FindInWorldIndicator.IsActiveSelf
+            view.PercentsIndicator!.IsActiveSelf,
+            view.InProgressionIndicator!.IsActiveSelf,
+            view.FindInWorldIndicator!.IsActiveSelf
         );
 
     public static TheoryData<IPrice, int, bool> Prices =>
