@@ -289,6 +289,8 @@ public sealed class HudTests
         shown.Reset();
         game.Run(5);
         Assert.Equal(200, seen.Max());
+        // The hero tokens that a counter would show are never set.
+        Assert.Equal(0, shown.HeroTokens.CurrentValue);
     }
 
     [Fact]
