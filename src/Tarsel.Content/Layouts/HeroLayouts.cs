@@ -1,3 +1,5 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Devices;
@@ -335,25 +337,59 @@ internal static class HeroLayouts
     }
 
     /// <summary>
-    /// Skeener's tree: three roots, their branches beside them, and Rush hour crowning all three. Its parents stand
-    /// in two tiers, so it has a place in each; the two share the crown.
+    /// Skeener's tree, and those of most who join him: three roots, their branches beside them, and the crown over
+    /// the three branches' tips. The crown follows skills of two tiers, so it has a place in each; the two coincide.
     /// </summary>
-    private static readonly SkillTreeAnchor CourierTree = new(
-        Economy.Heroes.SkeenerSheet.Id.Value,
+    private static SkillTreeAnchor BranchedTree(CharacterId hero) =>
+        new(
+            hero.Value,
+            [
+                new(-1 / 3f, 0),
+                new(0, 0),
+                new(1 / 3f, 0),
+                new(-0.45f, 1),
+                new(-0.22f, 1),
+                new(0, 1),
+                new(1 / 3f, 1),
+                new(0, 2),
+                new(1 / 3f, 2),
+                new(0, 3),
+                new(0, 3),
+            ]
+        );
+
+    /// <summary>
+    /// DeviZer's tree, whose first root has one branch and whose third has two: the third root's pair stand side by
+    /// side over it, and his survey laser below the crown.
+    /// </summary>
+    private static readonly SkillTreeAnchor InspectorTree = new(
+        AllySheets.DeviZer.Id.Value,
         [
             new(-1 / 3f, 0),
             new(0, 0),
             new(1 / 3f, 0),
-            new(-0.45f, 1),
-            new(-0.22f, 1),
+            new(-1 / 3f, 1),
             new(0, 1),
-            new(1 / 3f, 1),
+            new(0.22f, 1),
+            new(0.45f, 1),
             new(0, 2),
-            new(1 / 3f, 2),
+            new(0.45f, 2),
             new(0, 3),
             new(0, 3),
         ]
     );
+
+    /// <summary>Every hero's tree, each on its own anchors.</summary>
+    internal static IReadOnlyList<SkillTreeAnchor> HeroTrees =>
+        [
+            BranchedTree(SkeenerSheet.Id),
+            BranchedTree(AllySheets.Zevi.Id),
+            InspectorTree,
+            BranchedTree(AllySheets.Kevora.Id),
+            BranchedTree(AllySheets.Dadadazuv.Id),
+            BranchedTree(AllySheets.Dizi.Id),
+            BranchedTree(AllySheets.Zadovora.Id),
+        ];
 
     private static (SkillTreeView Tree, RectNode Page) SkillsPage(RectNode pages, RectNode stageArea)
     {
@@ -365,7 +401,7 @@ internal static class HeroLayouts
             new SkillTreeView
             {
                 Area = area,
-                Anchors = [CourierTree],
+                Anchors = HeroTrees,
                 TierHeight = TreeTierHeight,
                 LinkWidth = 10,
                 CreateSkill = Skill,
