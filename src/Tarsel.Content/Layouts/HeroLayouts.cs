@@ -175,6 +175,7 @@ internal static class HeroLayouts
         track.Icon(Glyph.Map, 26, Hue.Paper);
         var box = WayMark(face, Hue.Coral);
         box.Icon(Picture.HeroBox, 30);
+        var (level, levelLabel) = LevelPill(face);
         return button.Object.Add(
             new CharacterSelectButtonView
             {
@@ -187,8 +188,36 @@ internal static class HeroLayouts
                 PercentsIndicator = percents.Object,
                 InProgressionIndicator = track.Object,
                 FindInWorldIndicator = box.Object,
+                LevelRoot = level.Object,
+                LevelLabel = levelLabel,
+                DnaProgressView = ShardBar(face, ListWidth - 150, 10, withLabel: true)
+                    .At(Align.BottomLeft, 140, 16)
+                    .Object.Require<ProgressView>(),
             }
         );
+    }
+
+    /// <summary>The hero's level in a pill at the portrait's foot.</summary>
+    private static (RectNode Root, Label Label) LevelPill(Image face)
+    {
+        var pill = face.Box("Level").Sized(52, 26).At(Align.BottomLeft, 14, 6).Hidden();
+        pill.Panel(Plate.Pill, Hue.Amber).Fill();
+        return (pill, pill.Text(Font.Strong with { Size = 18 }, Hue.Ink));
+    }
+
+    /// <summary>A thin bar of a hero's shards towards the next of him, with the count above its right end if wanted.</summary>
+    public static RectNode ShardBar(Image face, float width, float height, bool withLabel)
+    {
+        var bar = face.Box("Shards").Sized(width, height).Hidden();
+        bar.Panel(Plate.Pill, Hue.Ink.WithAlpha(0.8f)).Fill();
+        var fill = bar.Panel(Plate.Pill, Hue.Violet).Fill();
+        fill.FillMode = FillMode.FromLeft;
+        fill.FillAmount = 0;
+        var label = withLabel
+            ? bar.Text(Font.Caption with { Size = 16 }, Hue.Mist).At(Align.TopRight, 0, -height - 2)
+            : null;
+        bar.Object.Add(new ProgressView { ProgressImage = fill, Label = label });
+        return bar;
     }
 
     private static RectNode WayMark(Image face, Color colour)
