@@ -89,6 +89,13 @@ public sealed class FlowTests
 
         Assert.Equal([new(scene.Value)], loads);
         Assert.True(links.Exists());
+
+        // Put away, the service no longer follows the loads, and putting it away again changes nothing.
+        var scenes = (SceneService)game.Resolve<ISceneService>();
+        scenes.Dispose();
+        scenes.Dispose();
+        game.Signals.Fire(new SceneLoadedSignal("Elsewhere"));
+        Assert.Equal(scene, scenes.CurrentSceneId);
     }
 
     [Fact]
