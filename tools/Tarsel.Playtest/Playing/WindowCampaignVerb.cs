@@ -192,18 +192,41 @@ internal sealed class WindowCampaignVerb : IVerb
                 .SelectMany(control => new[] { control.Key, control.PadKey })
                 .Where(key => key != Key.None),
         ];
+
+        // A wall run's start leaves a frame between its two attributes; a climb is new only after this long off walls.
+        private const double OffWallSeconds = 0.3;
+        private readonly HashSet<Key> _askingHeld = [];
         private volatile bool _hasAsked;
         private double _lastAsk = double.NegativeInfinity;
-        private bool _wasOnWall;
+        private double _lastOnWall = double.NegativeInfinity;
         private int _closePictures;
 
-        /// <summary>Each key the bot presses, on its own thread: a jump, a swing or a zip asks to leave the ground.</summary>
+        /// <summary>
+        /// Each key the bot presses or lets go of, on its own thread: a jump, a swing or a zip asks to leave the ground,
+        /// and asks for as long as it is held.
+        /// </summary>
         public void Asked(Key key, bool isDown)
         {
-            if (!isDown || !AskingKeys.Contains(key))
+            if (!AskingKeys.Contains(key))
+                return;
+            lock (_askingHeld)
+                if (isDown)
+                    _askingHeld.Add(key);
+                else
+                    _askingHeld.Remove(key);
+            if (!isDown)
                 return;
             _hasAsked = true;
             _lastAsk = _clock.Elapsed.TotalSeconds;
+        }
+
+        private bool IsAskingHeld
+        {
+            get
+            {
+                lock (_askingHeld)
+                    return _askingHeld.Count > 0;
+            }
         }
 
         /// <summary>On the game's thread, before start-up runs, so that the bot sees the first marker come.</summary>
@@ -315,20 +338,22 @@ internal sealed class WindowCampaignVerb : IVerb
 
         private void WatchClimbs(IUnit hero, double now)
         {
-            // Standing on the ground a moment after the last press ends what that press asked for.
-            if (hero.State.IsOnGround && now - _lastAsk > 0.5)
+            // Standing on the ground a moment after the last press, with nothing held, ends what that press asked for.
+            if (hero.State.IsOnGround && now - _lastAsk > 0.5 && !IsAskingHeld)
                 _hasAsked = false;
             var isOnWall =
                 hero.State.IsWallRunning
                 || hero.HasAttribute(UnitAttributesUtility.BeginWallRunning)
                 || hero.HasAttribute(UnitAttributesUtility.BeginClimbing);
-            if (isOnWall && !_wasOnWall && !_hasAsked)
+            if (!isOnWall)
+                return;
+            if (now - _lastOnWall > OffWallSeconds && !_hasAsked && !IsAskingHeld)
             {
                 UnaskedClimbs++;
                 Shoot($"unasked-climb-{(int)now:D4}s");
                 Console.Error.WriteLine($"a climb that nothing asked for at {hero.Body.Position}, {now:0} s");
             }
-            _wasOnWall = isOnWall;
+            _lastOnWall = now;
         }
 
         private void WatchCamera(HeadlessGame game, IUnit hero, double now)
