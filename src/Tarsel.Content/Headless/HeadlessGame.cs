@@ -109,6 +109,18 @@ public class HeadlessGame : IDisposable
         return heard;
     }
 
+    /// <summary>A list that grows by each signal of the type that passes the filter, from now on.</summary>
+    public List<T> Record<T>(Func<T, bool> which)
+    {
+        var heard = new List<T>();
+        Signals.Subscribe<T>(signal =>
+        {
+            if (which(signal))
+                heard.Add(signal);
+        });
+        return heard;
+    }
+
     /// <summary>The errors logged so far, which then no longer count as a failure.</summary>
     public LogEntry[] TakeErrors() => World.Log.TakeErrors();
 

@@ -11,16 +11,21 @@ using Tarsel.Game.Units.Player.Controls;
 namespace Tarsel.Content.Headless;
 
 /// <summary>
-/// The playground's fight, round after round: when the last enemy falls or the hero is knocked out, dispatch says so
-/// on the radio, and Enter brings a fresh group.
+/// The playground's fight, round after round: the group stands and waits until the hero makes the first move (steps
+/// towards them or hurts one), so that nobody is hit while he is still finding the keys; when the last enemy falls or
+/// the hero is knocked out, dispatch says so on the radio, and Enter brings a fresh group.
 /// </summary>
 internal sealed class PracticeRounds
 {
     public const string Won = "Practice/Won";
     public const string KnockedOut = "Practice/KnockedOut";
+    public const string Ready = "Practice/Ready";
     private const string Speaker = "Unit/Dispatcher/Name";
     private const float Distance = 9;
     private const float MessageSeconds = 12;
+
+    /// <summary>Metres the hero goes from where a round put him before the group takes it as his first move.</summary>
+    private const float FirstStep = 1.5f;
 
     private readonly Container _game;
     private readonly string _site;
@@ -43,12 +48,17 @@ internal sealed class PracticeRounds
 
     public int Round { get; private set; } = 1;
 
+    /// <summary>The group has seen the hero's first move of the round and fights.</summary>
+    public bool IsOn { get; private set; }
+
     /// <summary>Once a frame.</summary>
     public void Watch()
     {
         if (Result is null)
         {
-            if (Fight.IsWon)
+            if (!IsOn)
+                WaitForTheFirstMove();
+            else if (Fight.IsWon)
                 End(Won);
             else if (Fight.Hero.Health.CurrentHp <= 0)
                 End(KnockedOut);
@@ -57,6 +67,18 @@ internal sealed class PracticeRounds
         // not taken for a new round as well.
         else if (_controls.IsInPlay && Fight.Hero.Health.CurrentHp > 0 && _again.WasPressed)
             Again();
+    }
+
+    private void WaitForTheFirstMove()
+    {
+        var hero = Fight.Hero;
+        var hasStepped = Vector3.Distance(hero.Body.Position with { Y = 0 }, Fight.Center with { Y = 0 }) > FirstStep;
+        var hasHurt = Fight.Enemies.Any(enemy => enemy.Health.CurrentHp < enemy.Health.MaxHp);
+        if (!hasStepped && !hasHurt)
+            return;
+        IsOn = true;
+        foreach (var enemy in Fight.Enemies.Where(enemy => enemy.Exists()))
+            enemy.EnemyController!.EnableAI = true;
     }
 
     private void End(string result)
@@ -75,11 +97,25 @@ internal sealed class PracticeRounds
             enemy.Body.Destroy();
         }
         _game.Resolve<IBotsBrainProvider>().Remove(Fight.Brain.Id);
-        (Fight, Result) = (Start(), null);
+        (Fight, Result, IsOn) = (Start(), null, false);
         Round++;
     }
 
-    private Fight Start() => new(_game, new FightSetup { Site = _site, Distance = Distance }, Group(_site));
+    private Fight Start()
+    {
+        var fight = new Fight(
+            _game,
+            new FightSetup
+            {
+                Site = _site,
+                Distance = Distance,
+                EnableAI = false,
+            },
+            Group(_site)
+        );
+        _signals.Fire(new WalkieTalkieMessageSignal(Speaker, Ready, MessageSeconds));
+        return fight;
+    }
 
     /// <summary>
     /// Something to answer each of the hero's moves: a guard to launch, guns to yank, a bat to lose, and in the street a

@@ -26,8 +26,10 @@ internal static class AirMail
                 // No shield bearer yet. He shrugs off blows from the front and bashes back, and a newcomer who had
                 // just been taught the web and the launch on thugs punched at his shield and was knocked out by it,
                 // at the first try and again with him waiting alone. The story first sends him in mission 7, in Chinatown.
+                // A thug and the bat first, then two more: a roof of five knocked the newcomer off its edge and out
+                // while the zip and the air combo were still new to him.
                 return Brawls.Of(
-                    [set.Waiting(Thug, BatWielder, Thug), set.RunningIn(11, 7, Thug, Thug)],
+                    [set.Waiting(Thug, BatWielder), set.RunningIn(11, 7, Thug, Thug)],
                     Enemies.Turns.Gentle
                 );
             }

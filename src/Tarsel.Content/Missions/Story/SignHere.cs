@@ -47,7 +47,9 @@ internal static class SignHere
                     },
                     set.RunningIn(0, 16, Gunman, Thug, Thug),
                 ],
-                BotsBrainConfig = Enemies.Turns.Usual,
+                // One at a time: the ambush stands round the hero as the scene ends, and with two turns at once the
+                // brute's charge and the thug's combo took a quarter of his health before a newcomer had moved.
+                BotsBrainConfig = Enemies.Turns.Gentle,
                 ShowMissionNarrativeOnStart = true,
                 ShowMissionIndicator = true,
                 SetMusicThemeConfig = new(MusicTheme.Fight),

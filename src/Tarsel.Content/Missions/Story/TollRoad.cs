@@ -22,12 +22,10 @@ internal static class TollRoad
                 set.Leave(ThrowableKind.Crate, 7.2f, -6, yaw: -10);
                 set.Leave(ThrowableKind.Barrel, 6.3f, -6.8f);
                 set.Leave(ThrowableKind.Crate, -6.8f, -6.5f, yaw: 40);
+                // Five, not seven: a newcomer who is still learning the combo and the dodge on this crossing was
+                // knocked out by the third group's overlap with the second, at the first try and again after it.
                 return Brawls.InStreet(
-                    [
-                        set.Waiting(Thug, Thug),
-                        set.RunningIn(-20, 0, Thug, Thug, Thug),
-                        set.RunningIn(20, 0, Thug, BatWielder),
-                    ],
+                    [set.Waiting(Thug, Thug), set.RunningIn(-20, 0, Thug, Thug), set.RunningIn(20, 0, BatWielder)],
                     Enemies.Turns.Gentle
                 );
             }

@@ -35,10 +35,27 @@ public sealed class PracticeRoundsTests : IDisposable
         Assert.Equal(5, _rounds.Fight.Enemies.Count(enemy => enemy.Health.CurrentHp > 0));
     }
 
+    [Fact]
+    public void The_group_waits_for_the_heros_first_step_and_hurts_nobody_before_it()
+    {
+        var hero = _rounds.Fight.Hero;
+        Assert.Equal(PracticeRounds.Ready, _radio[^1].Message);
+
+        _game.Run(20);
+        Assert.Equal((false, hero.Health.MaxHp), (_rounds.IsOn, (float)hero.Health.CurrentHp));
+
+        _game.Hold(Key.W, 1);
+        _game.Step();
+        Assert.True(_rounds.IsOn);
+        Assert.True(_game.TryRunUntil(() => hero.Health.CurrentHp < hero.Health.MaxHp, seconds: 20));
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_knock_out_ends_the_round_and_says_so()
     {
+        // One step in starts the round; then he stands and takes it.
+        _game.Hold(Key.W, 1);
         _game.RunUntil(() => _rounds.Result is not null, seconds: 120);
 
         Assert.Equal(PracticeRounds.KnockedOut, _rounds.Result);
