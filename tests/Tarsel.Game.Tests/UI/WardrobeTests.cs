@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Objects;
 using Tarsel.Engine.Storage;
@@ -132,7 +133,12 @@ public sealed class WardrobeTests
 
         var cells = Node<SkinsSelectView>().Cells.ToList();
         Assert.Equal(
-            [Skeener.Skins.Courier.Value, Skeener.Skins.NightShift.Value, Skeener.Skins.Express.Value],
+            [
+                Skeener.Skins.Courier.Value,
+                Skeener.Skins.NightShift.Value,
+                Skeener.Skins.Express.Value,
+                RiftOutfit.Id.Value,
+            ],
             cells.Select(cell => cell.SkinId)
         );
         Assert.True(cells[0].ActiveBorder.IsActiveSelf);
