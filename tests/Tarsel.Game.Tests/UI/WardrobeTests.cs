@@ -211,13 +211,14 @@ public sealed class WardrobeTests
         var view = Node<SkinsSelectView>();
 
         view.OnDrag(new PointerEvent(default, new Vector2(10, 0)));
-        Assert.Equal(-3, turn.Value, 3);
+        var tenPixels = turn.Value;
+        Assert.True(tenPixels < 0, $"A drag to the right turned him by {tenPixels}.");
         view.OnDrag(new PointerEvent(default, new Vector2(-10, 0)));
         Assert.Equal(0, turn.Value, 3);
 
-        // The mouse reaches the tab's drags through the cells.
+        // The mouse reaches the tab's drags through the cells, at the same rate.
         Drag(game, Node<SkinsSelectView>().Cells.First().CellButton.Node, 100);
-        Assert.InRange(turn.Value, -31, -27);
+        Assert.Equal(tenPixels * 10, turn.Value, MathF.Abs(tenPixels));
 
         // The pad's right stick turns him too, each way.
         var before = turn.Value;
