@@ -1,5 +1,7 @@
+using Tarsel.Content.Audio;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Audio;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -183,6 +185,31 @@ public sealed class HitRoadTests : IDisposable
             _messages,
             message => message.Condition.CombatMessageType == CombatMessageType.Miss && message.Handler == hero
         );
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_hit_sounds_above_its_target_and_where_the_target_last_stood_once_it_is_gone()
+    {
+        var fight = _game.StartDummies(1.5f, Thug.Preset());
+        var thug = fight.Enemy;
+        var sounds = new SoundEffectHandler(thug);
+        var hit = new DamageObject { Effects = new() { Sound = Sounds.Punch } };
+
+        sounds.HandleDamage(hit, new());
+        var stood = thug.Body.Position;
+        Assert.Contains(stood + Vector3.Up, Punches());
+        thug.Object.Destroy();
+        _game.Step();
+        sounds.HandleDamage(hit, new());
+        sounds.HandleDamage(new DamageObject(), new());
+
+        Assert.Equal([stood, stood + Vector3.Up], Punches().Distinct().OrderBy(position => position.Y));
+
+        static IEnumerable<Vector3> Punches() =>
+            Soundscape
+                .Current.Playing.Where(source => Sounds.Punch.Clips.Contains(source.Clip))
+                .Select(source => source.Transform.Position);
     }
 
     // The guard tells the development log, which needs a running game.
