@@ -2,6 +2,7 @@ using Tarsel.Content.Audio;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Audio;
+using Tarsel.Engine.Collisions;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -185,6 +186,27 @@ public sealed class HitRoadTests : IDisposable
             _messages,
             message => message.Condition.CombatMessageType == CombatMessageType.Miss && message.Handler == hero
         );
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_blow_sent_by_area_strikes_a_unit_once_for_each_of_its_colliders_in_the_area()
+    {
+        var fight = _game.StartDummies(1.5f, Thug.Preset());
+        var (hero, thug) = (fight.Hero, fight.Enemy);
+        thug.Object.Add(new SphereCollider { Center = Vector3.Up, Radius = 0.3f });
+        var health = thug.Health.CurrentHp;
+
+        var struck = hero.CombatManager.TrySendDamage(
+            new DamageObject
+            {
+                Data = { Damage = 1 },
+                Collider = new() { Size = 1.5f, ForwardOffset = 1 },
+            }
+        );
+
+        Assert.Equal([thug, thug], struck);
+        Assert.Equal(health - 2, thug.Health.CurrentHp);
     }
 
     [Trait("Speed", "Slow")]

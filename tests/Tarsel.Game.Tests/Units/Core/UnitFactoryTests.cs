@@ -56,18 +56,20 @@ public sealed class UnitFactoryTests : IDisposable
     }
 
     [Fact]
-    public void Making_a_unit_active_wakes_its_task_manager_each_time()
+    public void Setting_a_unit_up_and_making_it_active_wake_its_task_manager_each_time()
     {
         var fight = _game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset());
         var combat = (CombatManager)fight.Enemies[0].CombatManager;
         var tasks = new CountingTaskManager(combat.SkillTaskManager);
         combat.Build(combat.ReactionManager, combat.ActiveSkills, combat.PassiveSkills, combat.CounterReactions, tasks);
 
+        combat.Initialize();
+        Assert.Equal(1, tasks.Wakes);
         fight.Enemies[0].IsActive = false;
         fight.Enemies[0].IsActive = true;
         fight.Enemies[0].IsActive = true;
 
-        Assert.Equal(2, tasks.Wakes);
+        Assert.Equal(3, tasks.Wakes);
     }
 
     private sealed class CountingTaskManager(ISkillTaskManager inner) : ISkillTaskManager
