@@ -5,6 +5,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Health;
 using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
@@ -70,6 +71,19 @@ public sealed class UnitFactoryTests : IDisposable
         fight.Enemies[0].IsActive = true;
 
         Assert.Equal(3, tasks.Wakes);
+    }
+
+    [Fact]
+    public void A_unit_s_fixed_stats_read_as_its_preset_left_them()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset());
+        var stats = fight.Enemies[0].Stats;
+        var reach = stats.GetStaticStat(StaticStatsUtility.ATTACK_Z_RANGE);
+
+        stats.StaticStats.AddStat(new(StaticStatsUtility.ATTACK_Z_RANGE, reach + 5));
+
+        Assert.NotEqual(0, reach);
+        Assert.Equal(reach, stats.GetStaticStat(StaticStatsUtility.ATTACK_Z_RANGE));
     }
 
     private sealed class CountingTaskManager(ISkillTaskManager inner) : ISkillTaskManager
