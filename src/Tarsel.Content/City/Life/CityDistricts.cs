@@ -40,7 +40,17 @@ internal static class CityDistricts
             },
         },
         DamageDelay: 1.2f
-    );
+    )
+    {
+        Warning = new()
+        {
+            ShowColor = Color.Hex(0xFF4D5E).WithAlpha(0.65f),
+            HideColor = Color.Hex(0xFF4D5E).WithAlpha(0),
+            Curve = Curve.Smooth((0, 0), (0.25f, 1), (1, 0)),
+            Duration = 0.7f,
+            InterruptPreviousBlink = true,
+        },
+    };
 
     public static void Build(SceneObject root)
     {
@@ -125,22 +135,26 @@ internal static class CityDistricts
         return mesh.Build();
     }
 
-    /// <summary>Keeps the patch of glow abreast of the camera, and brings it up only as the camera nears the border.</summary>
+    /// <summary>
+    /// Keeps the patch of glow abreast of the camera, and brings it up only as the camera nears the border; a camera
+    /// pressed up against it sees it fade again, so that the bands stand as a wall ahead and never fill the view.
+    /// </summary>
     private sealed class CordonGlow(MeshRenderer curtain, float minZ, float maxZ) : Component
     {
         private const float SeenFrom = 45;
         private const float Full = 10;
+        private const float Faint = 7;
+        private const float Faintest = 0.15f;
 
         protected override void LateUpdate()
         {
             if (Camera.Main is not { } camera || Transform.Parent is not { } border)
                 return;
             var eye = camera.Transform.Position;
-            var strength = Scalar.SmoothStep(
-                0,
-                1,
-                Scalar.InverseLerp(SeenFrom, Full, MathF.Abs(eye.X - border.Position.X))
-            );
+            var distance = MathF.Abs(eye.X - border.Position.X);
+            var strength =
+                Scalar.SmoothStep(0, 1, Scalar.InverseLerp(SeenFrom, Full, distance))
+                * Scalar.Lerp(Faintest, 1, Scalar.SmoothStep(0, 1, Scalar.InverseLerp(0, Faint, distance)));
             curtain.Enabled = strength > 0.01f;
             curtain.Properties.Set(MaterialProperties.Alpha, strength);
             Transform.Position = border.Position with { Z = Scalar.Clamp(eye.Z, minZ, maxZ) };
