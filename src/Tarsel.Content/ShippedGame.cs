@@ -187,13 +187,7 @@ public static class ShippedGame
                 MissionMessages = Campaign.Messages,
                 Conversations = Campaign.Conversations,
                 InteractableObjects = TalkMarkers.Settings,
-                Tutorials = Lessons.For(
-                    roster[0].Lessons
-                        ?? throw new ArgumentException(
-                            "The first hero teaches the fight lessons, and has none.",
-                            nameof(roster)
-                        )
-                ) with
+                Tutorials = Lessons.For(roster.Select(hero => hero.Lessons).OfType<HeroLessons>()) with
                 {
                     Meta = MenuLessons.Configuration,
                 },

@@ -16,6 +16,8 @@ return LaunchOptions.Run(
     args,
     options =>
     {
+        if (GameHost.RefuseWithoutDisplay(options) is { } refused)
+            return refused;
         var firstCode = FirstCode.Begin(options.ProfileFolder);
         StartUpHeap.Hold();
         CityScene.Preload();

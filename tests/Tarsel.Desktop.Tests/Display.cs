@@ -9,27 +9,84 @@ namespace Tarsel.Desktop.Tests;
 /// <summary>The X display that window tests run on, and real input for it.</summary>
 internal static class Display
 {
+    /// <summary>The switch that leaves the window tests out on a machine that cannot run them.</summary>
+    public const string SkipSwitch = "TARSEL_SKIP_WINDOW_TESTS";
+
+    /// <summary>
+    /// The display that these tests open their windows on: the one given in DISPLAY, else a virtual screen of their
+    /// own, started once and stopped when the tests end. Null when neither can be had.
+    /// </summary>
+    private static readonly Lazy<string?> Screen = new(FindOrStartScreen);
+
     /// <summary>
     /// A connection of the tests' own, held to the end of the run. An X server that loses its last client resets, and
     /// turns away whoever comes while it does: without this, every window of these tests would be the last to close,
     /// and now and then the next window, or the game that a test starts, would find no display, the more often the
     /// busier the machine.
     /// </summary>
-    private static readonly Lazy<bool> IsHeld = new(() => XOpenDisplay(0) != 0);
+    private static readonly Lazy<bool> IsHeld = new(() => Screen.Value is not null && XOpenDisplay(0) != 0);
 
-    /// <summary>Skips the test where it cannot run, except on the build server, where that is a failure.</summary>
+    /// <summary>
+    /// Makes sure the test can run: a missing display or tool fails the test with one line that says what to install,
+    /// unless the skip switch is set, which skips it with the same line.
+    /// </summary>
     public static void Require(bool withInput = false)
     {
-        var folders = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator);
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var lack =
-            !OperatingSystem.IsLinux() || display is null or "" ? "Needs an X display: run under xvfb-run."
-            : !IsHeld.Value ? $"The X display {display} takes no connection."
-            : withInput && !folders.Any(folder => File.Exists(Path.Combine(folder, "xdotool")))
-                ? "Needs xdotool to press real keys."
-            : null;
-        Assert.False(lack is not null && Environment.GetEnvironmentVariable("CI") == "true", lack);
-        Assert.SkipWhen(lack is not null, lack ?? "");
+        var lack = Lack(withInput);
+        if (lack is null)
+            return;
+        Assert.SkipWhen(Environment.GetEnvironmentVariable(SkipSwitch) is { Length: > 0 }, lack);
+        Assert.Fail($"{lack} Or set {SkipSwitch}=1 to leave the window tests out.");
+    }
+
+    private static string? Lack(bool withInput)
+    {
+        if (!OperatingSystem.IsLinux())
+            return "The window tests run on Linux with an X display.";
+        if (Screen.Value is null)
+            return "The window tests need an X display: install Xvfb (the package xvfb) or run them under xvfb-run.";
+        if (!IsHeld.Value)
+            return $"The X display {Screen.Value} takes no connection.";
+        if (withInput && FindTool("xdotool") is null)
+            return "The window tests that press real keys need xdotool: install the package xdotool.";
+        return null;
+    }
+
+    private static string? FindTool(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, name))
+            .FirstOrDefault(File.Exists);
+
+    private static string? FindOrStartScreen()
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } given)
+            return given;
+        var server = FindTool("Xvfb");
+        if (server is null)
+            return null;
+        var screen = Process.Start(
+            new ProcessStartInfo(server, "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp -noreset")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            }
+        )!;
+        // The server prints the number it took once it listens; an empty line means that it gave up.
+        var line = screen.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var number))
+        {
+            screen.Kill();
+            return null;
+        }
+        _ = screen.StandardError.ReadToEndAsync();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => screen.Kill();
+        var name = $":{number}";
+        // The games that tests start read the managed environment; the window library in this process reads the
+        // native one.
+        Environment.SetEnvironmentVariable("DISPLAY", name);
+        _ = setenv("DISPLAY", name, 1);
+        return name;
     }
 
     /// <summary>Runs an xdotool command and gives what it printed.</summary>
@@ -51,6 +108,9 @@ internal static class Display
         Do($"windowfocus --sync {window}");
         return window;
     }
+
+    [DllImport("libc", CharSet = CharSet.Ansi)]
+    private static extern int setenv(string name, string value, int overwrite);
 
     [DllImport("libX11.so.6")]
     private static extern nint XOpenDisplay(nint name);

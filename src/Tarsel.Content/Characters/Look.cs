@@ -1,6 +1,7 @@
 using Tarsel.Content.Characters.Bodies;
 using Tarsel.Content.Characters.Cloth;
 using Tarsel.Content.Modelling;
+using Tarsel.Content.Skins;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Animation.Rigs;
@@ -55,6 +56,9 @@ public sealed class Look
 
     /// <summary>Cloth that trails behind the figure.</summary>
     public ClothTail[] Tails { get; init; } = [];
+
+    /// <summary>How a hero's costume shows his wear; each hero's looks share his own.</summary>
+    public WearMask Wear { get; init; } = WearMask.Grime;
 
     public IReadOnlyList<DetailLevel> Levels => _levels.Value;
 

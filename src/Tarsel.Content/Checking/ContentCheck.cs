@@ -390,6 +390,29 @@ public static class ContentCheck
                         $"{anchor.SkillAnchors.Count} anchors for {slots.Count} places"
                     )
                 );
+            else
+                foreach (var (one, other) in Crowded(slots, anchor.SkillAnchors))
+                    problems.Add(
+                        new("hero screen", $"Tree {anchor.SkillOwnerId}", $"{one} and {other} drawn over each other")
+                    );
+        }
+    }
+
+    /// <summary>Less apart than this share of the tree's width, two icons of one tier overlap.</summary>
+    private const float IconWidthShare = 0.15f;
+
+    /// <summary>The pairs of different skills whose places, slot by slot on the anchors, overlap.</summary>
+    internal static IEnumerable<(SkillId, SkillId)> Crowded(
+        IReadOnlyList<(SkillId Id, int Tier)> slots,
+        IReadOnlyList<Vector2> places
+    )
+    {
+        for (var i = 0; i < slots.Count; i++)
+        for (var j = i + 1; j < slots.Count; j++)
+        {
+            var (a, b) = (places[i], places[j]);
+            if (slots[i].Id != slots[j].Id && MathF.Abs(a.Y - b.Y) < 0.5f && MathF.Abs(a.X - b.X) < IconWidthShare)
+                yield return (slots[i].Id, slots[j].Id);
         }
     }
 

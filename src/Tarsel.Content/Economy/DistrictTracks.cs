@@ -91,13 +91,13 @@ internal static class DistrictTracks
                 new(390, new GadgetContent(AllySheets.Zevi.Knuckles.Id), OrCash: 600),
                 new(500, Cash(150)),
                 new(620, RandomSkill(), OrCash: 800),
-                new(750, Cash(180)),
+                new(750, new GadgetContent(AllyGadgets.DroneBay.Id), OrCash: 600),
                 new(890, Cash(200)),
-                new(1040, Cash(220)),
+                new(1040, new GadgetContent(AllyGadgets.ReflectorVest.Id), OrCash: 650),
                 new(1200, RandomSkill(), OrCash: 1000),
-                new(1370, Cash(260)),
-                new(1550, Cash(280)),
-                new(1750, Cash(300)),
+                new(1370, new GadgetContent(AllyGadgets.StormClaws.Id), OrCash: 700),
+                new(1550, new GadgetContent(AllyGadgets.TurretKit.Id), OrCash: 750),
+                new(1750, new GadgetContent(AllyGadgets.SnubPistol.Id), OrCash: 800),
                 new(2000, Cash(2000)),
             ]
         );

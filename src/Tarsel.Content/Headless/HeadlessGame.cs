@@ -7,6 +7,7 @@ using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Loading;
 
 namespace Tarsel.Content.Headless;
@@ -108,6 +109,18 @@ public class HeadlessGame : IDisposable
         return heard;
     }
 
+    /// <summary>A list that grows by each signal of the type that passes the filter, from now on.</summary>
+    public List<T> Record<T>(Func<T, bool> which)
+    {
+        var heard = new List<T>();
+        Signals.Subscribe<T>(signal =>
+        {
+            if (which(signal))
+                heard.Add(signal);
+        });
+        return heard;
+    }
+
     /// <summary>The errors logged so far, which then no longer count as a failure.</summary>
     public LogEntry[] TakeErrors() => World.Log.TakeErrors();
 
@@ -154,9 +167,13 @@ public class HeadlessGame : IDisposable
     private void RunThroughStartUp()
     {
         RunUntil(() => IsLoggedIn, StartUpSeconds, "the login");
+        // A notice or an offer of the opened game comes up over the loading screen, which stays behind it.
         var loading = Scenes.Find<LoadingPopupView>();
+        var views = Resolve<IViewInfoProvider>();
         RunUntil(
-            () => loading is not { Object.IsActiveInHierarchy: true },
+            () =>
+                loading is not { Object.IsActiveInHierarchy: true }
+                || views.GetCurrentViewName() != nameof(LoadingScreenViewMediator),
             StartUpSeconds,
             "the end of the loading screen"
         );

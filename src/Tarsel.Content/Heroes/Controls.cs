@@ -38,6 +38,7 @@ public static class Controls
                 new(Squad[2], Key.Digit3),
                 new(Squad[3], Key.Digit4),
                 new(Squad[4], Key.Digit5),
+                new(Squad[5], Key.Digit6),
                 new(NextHero, Key.X, Key.PadRight),
                 // Only a cutscene hears it, and nothing of play does then, so it may share the evade button.
                 new(Skip, Key.Enter, Key.PadEast),
@@ -49,7 +50,6 @@ public static class Controls
                 new(QuickTimeEvents[0], Key.Z, Key.PadWest),
                 new(QuickTimeEvents[1], Key.Y, Key.PadNorth),
                 new(InputActions.Settings, Key.Escape, Key.PadStart),
-                new(InputActions.Missions, Key.Tab),
                 new(InputActions.Heroes, Key.H, Key.PadLeft),
                 // The d-pad's down opens loot beside the Talk button; the map button opens the districts.
                 new(InputActions.Progression, Key.G, Key.PadSelect),

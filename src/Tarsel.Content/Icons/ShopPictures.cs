@@ -35,6 +35,7 @@ public static class ShopPictures
         ["Combo_Zip"] = Glyph.Zip,
         ["Combo_Reel"] = Glyph.Reel,
         ["Combo_Throw"] = Glyph.Throw,
+        ["Combo_Power"] = Glyph.Power,
 
         // Panels
         ["Glow"] = Plate.Glow,

@@ -25,7 +25,7 @@ internal static class CoverLayouts
     {
         ui.Configuration(new BuildSpritesConfig { LoadingScreen = SplashArt.Sprite, LogoImage = Picture.Wordmark });
         ui.Popup(Layout.Window("FadePopup", Fade), PopupLayer.Cover);
-        ui.Popup(Layout.Window("LoadingPopup", Loading), PopupLayer.Cover);
+        ui.Popup(Layout.Window("LoadingPopup", Loading), PopupLayer.Loading);
         ui.Screen(Layout.Window("EmptyScreen", _ => new EmptyScreenView()));
         ui.Anchor<LoadingPopupViewModel>();
         ui.Anchor<FadePopupViewModel>();

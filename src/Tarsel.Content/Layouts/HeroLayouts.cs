@@ -1,3 +1,5 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Devices;
@@ -326,6 +328,61 @@ internal static class HeroLayouts
         ]
     );
 
+    /// <summary>
+    /// The trees of the heroes who join him: three roots with their branches, and the crown over the three branches'
+    /// tips. The crown follows skills of two tiers, so it has a place in each; the two coincide.
+    /// </summary>
+    private static SkillTreeAnchor BranchedTree(CharacterId hero) =>
+        new(
+            hero.Value,
+            [
+                new(-1 / 3f, 0),
+                new(0, 0),
+                new(1 / 3f, 0),
+                new(-0.45f, 1),
+                new(-0.22f, 1),
+                new(0, 1),
+                new(1 / 3f, 1),
+                new(0, 2),
+                new(1 / 3f, 2),
+                new(0, 3),
+                new(0, 3),
+            ]
+        );
+
+    /// <summary>
+    /// DeviZer's tree, whose first root has one branch and whose third has two: the third root's pair stand side by
+    /// side over it, and his survey laser below the crown.
+    /// </summary>
+    private static readonly SkillTreeAnchor InspectorTree = new(
+        AllySheets.DeviZer.Id.Value,
+        [
+            new(-1 / 3f, 0),
+            new(0, 0),
+            new(1 / 3f, 0),
+            new(-1 / 3f, 1),
+            new(0, 1),
+            new(0.22f, 1),
+            new(0.45f, 1),
+            new(0, 2),
+            new(0.45f, 2),
+            new(0, 3),
+            new(0, 3),
+        ]
+    );
+
+    /// <summary>Every hero's tree, each on its own anchors.</summary>
+    internal static IReadOnlyList<SkillTreeAnchor> HeroTrees =>
+        [
+            CourierTree,
+            BranchedTree(AllySheets.Zevi.Id),
+            InspectorTree,
+            BranchedTree(AllySheets.Kevora.Id),
+            BranchedTree(AllySheets.Dadadazuv.Id),
+            BranchedTree(AllySheets.Dizi.Id),
+            BranchedTree(AllySheets.Zadovora.Id),
+        ];
+
     private static (SkillTreeView Tree, RectNode Page) SkillsPage(RectNode pages, RectNode stageArea)
     {
         var page = pages.Box("SkillsPage").Fill().Taught(TutorialTargetObjectTag.HeroSkillTree, swells: false);
@@ -336,7 +393,7 @@ internal static class HeroLayouts
             new SkillTreeView
             {
                 Area = area,
-                Anchors = [CourierTree],
+                Anchors = HeroTrees,
                 TierHeight = TreeTierHeight,
                 LinkWidth = 10,
                 CreateSkill = Skill,

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Kit;
@@ -24,6 +25,11 @@ internal static class WardrobeLayouts
     [
         SkeenerSheet.WebShot.Family.Value,
         AllySheets.Zevi.Knuckles.Family.Value,
+        AllyGadgets.DroneBay.Family.Value,
+        AllyGadgets.ReflectorVest.Family.Value,
+        AllyGadgets.StormClaws.Family.Value,
+        AllyGadgets.TurretKit.Family.Value,
+        AllyGadgets.SnubPistol.Family.Value,
     ];
 
     private const float GadgetSize = 132;
@@ -74,6 +80,27 @@ internal static class WardrobeLayouts
         [new(-0.22f, 0), new(0.22f, 0), new(-0.22f, 1)]
     );
 
+    /// <summary>Two upgrades side by side over the gadget, and a third over them both.</summary>
+    private static SkillTreeAnchor Paired(GadgetId gadget) =>
+        new(gadget.Value, [new(-0.22f, 0), new(0.22f, 0), new(0, 1)]);
+
+    /// <summary>The vest's upgrades: a quicker glow and then a second stripe on one side, the mirror on the other.</summary>
+    private static readonly SkillTreeAnchor VestTree = new(
+        AllyGadgets.ReflectorVest.Id.Value,
+        [new(-0.22f, 0), new(0.22f, 0), new(-0.22f, 1)]
+    );
+
+    internal static IReadOnlyList<SkillTreeAnchor> GadgetTrees =>
+        [
+            ReelTree,
+            KnucklesTree,
+            Paired(AllyGadgets.DroneBay.Id),
+            VestTree,
+            Paired(AllyGadgets.StormClaws.Id),
+            Paired(AllyGadgets.TurretKit.Id),
+            Paired(AllyGadgets.SnubPistol.Id),
+        ];
+
     public static (GadgetSelectView View, RectNode Page) GadgetsPage(RectNode pages, RectNode stageArea, float width)
     {
         var page = pages.Box("GadgetsPage").Fill().Taught(TutorialTargetObjectTag.GadgetSelectView, swells: false);
@@ -94,7 +121,7 @@ internal static class WardrobeLayouts
             new SkillTreeView
             {
                 Area = area,
-                Anchors = [ReelTree, KnucklesTree],
+                Anchors = GadgetTrees,
                 TierHeight = HeroLayouts.TreeTierHeight,
                 LinkWidth = 10,
                 CreateSkill = HeroLayouts.Skill,

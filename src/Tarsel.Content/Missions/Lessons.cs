@@ -38,6 +38,18 @@ public static class Lessons
     /// <summary>Longer than one blow, so that the combo must be carried on to last it.</summary>
     private const float ComboSeconds = 1.2f;
 
+    /// <summary>
+    /// A lesson is given within this many metres of an enemy, a little inside the reach of the combo's lunge, and
+    /// put away when the hero leaves them.
+    /// </summary>
+    public const float NearMetres = 12;
+
+    /// <summary>
+    /// A lesson begins at the soonest this long after the last step of any lesson began, so that one which failed
+    /// comes back after a breath rather than at the next frame, and one lesson does not tread on the last.
+    /// </summary>
+    public const float SecondsBetweenTries = 5;
+
     public static readonly LessonHint Strike = new(
         "Strike",
         "Tutorial/Combo/Title",
@@ -92,58 +104,81 @@ public static class Lessons
 
     public static IReadOnlyList<LessonHint> Hints { get; } = [Strike, Chain, Evade, Launch, Juggle, Web];
 
-    /// <summary>Taught with the skills of the hero that a new game starts with.</summary>
-    public static TutorialConfiguration For(HeroLessons hero) =>
-        new()
+    /// <summary>
+    /// Taught with the skills of whichever hero is in play: each lesson has one copy for each hero, under the lesson's
+    /// one id, and a copy begins only with its hero in play, since it looks for his skills on the hero in play. A lesson
+    /// had with one hero is had with all; the web's is taught only with a hero who has a web.
+    /// </summary>
+    public static TutorialConfiguration For(IEnumerable<HeroLessons> heroes)
+    {
+        var each = heroes.ToList();
+        return new()
         {
             Skills = new()
             {
                 TutorialSequences =
                 [
-                    Sequence(
-                        Combo,
-                        Ready(new AndCondition(From(StreetFightLevel), WithinReach(hero.Strike))),
-                        Step(Strike, From(StreetFightLevel), Running(hero.Strike)),
-                        Step(
-                            Chain,
-                            // A combo let drop starts the lesson over.
-                            new AndCondition(InFight, Running(hero.Strike)),
-                            new AndCondition(Running(hero.Strike), new WaitFromStepActivationCondition(ComboSeconds))
-                        )
-                    ),
-                    // Begins when somebody is close enough to hit back and the hero is free to dodge. Its slow motion
-                    // would drag out whatever he starts instead, such as a crate's swing, so that ends the lesson.
-                    Sequence(
-                        Dodge,
-                        Ready(new AndCondition(From(StreetFightLevel), Free, WithinReach(hero.Evade))),
-                        Step(Evade, new AndCondition(From(StreetFightLevel), Free), Running(hero.Evade))
-                    ),
-                    Sequence(
-                        TutorialSequenceId.AirComboSkill,
-                        // Begins when somebody stands near enough to be thrown: the boss, for one, never is.
-                        Ready(new AndCondition(From(RooftopLevel), WithinReach(hero.Launch))),
-                        Step(Launch, From(RooftopLevel), Running(hero.Launch)),
-                        Step(
-                            Juggle,
-                            new AndCondition(
-                                InFight,
-                                new OrCondition(
-                                    Running(hero.Launch),
-                                    Running(hero.Juggle),
-                                    new IsActiveSkillAvailable { SkillKey = hero.Juggle.Key }
-                                )
-                            ),
-                            Running(hero.Juggle)
-                        )
-                    ),
-                    Sequence(
-                        Webs,
-                        Ready(new AndCondition(From(RooftopLevel), WithinReach(hero.Web))),
-                        Step(Web, From(RooftopLevel), Running(hero.Web))
-                    ),
+                    .. each.Select(ComboFor),
+                    .. each.Select(DodgeFor),
+                    .. each.Select(AirComboFor),
+                    .. each.Where(hero => hero.Web is not null).Select(hero => WebsFor(hero, hero.Web!)),
                 ],
             },
         };
+    }
+
+    private static SkillTutorialSequence ComboFor(HeroLessons hero) =>
+        Sequence(
+            Combo,
+            Ready(new AndCondition(From(StreetFightLevel), WithinReach(hero.Strike))),
+            Step(Strike, From(StreetFightLevel), Running(hero.Strike)),
+            // A combo let drop, or cut short by a dodge or a blow, is taken up again: the hint stays until the hero
+            // strikes on past its time.
+            Step(
+                Chain,
+                new AndCondition(InFight, Near),
+                new AndCondition(Running(hero.Strike), new WaitFromStepActivationCondition(ComboSeconds))
+            )
+        );
+
+    /// <summary>
+    /// Begins when somebody is close enough to hit back and the hero is free to dodge. Its slow motion would drag out
+    /// whatever he starts instead, such as a crate's swing, so that ends the lesson.
+    /// </summary>
+    private static SkillTutorialSequence DodgeFor(HeroLessons hero) =>
+        Sequence(
+            Dodge,
+            Ready(new AndCondition(From(StreetFightLevel), Free, WithinReach(hero.Evade))),
+            Step(Evade, new AndCondition(From(StreetFightLevel), Free), Running(hero.Evade))
+        );
+
+    /// <summary>Begins when somebody stands near enough to be thrown: the boss, for one, never is.</summary>
+    private static SkillTutorialSequence AirComboFor(HeroLessons hero) =>
+        Sequence(
+            TutorialSequenceId.AirComboSkill,
+            Ready(new AndCondition(From(RooftopLevel), WithinReach(hero.Launch))),
+            Step(Launch, From(RooftopLevel), Running(hero.Launch)),
+            Step(
+                Juggle,
+                new AndCondition(
+                    InFight,
+                    Near,
+                    new OrCondition(
+                        Running(hero.Launch),
+                        Running(hero.Juggle),
+                        new IsActiveSkillAvailable { SkillKey = hero.Juggle.Key }
+                    )
+                ),
+                Running(hero.Juggle)
+            )
+        );
+
+    private static SkillTutorialSequence WebsFor(HeroLessons hero, ActiveSkillModel web) =>
+        Sequence(
+            Webs,
+            Ready(new AndCondition(From(RooftopLevel), WithinReach(web))),
+            Step(Web, From(RooftopLevel), Running(web))
+        );
 
     /// <summary>The hero is fighting and is free to act.</summary>
     private static ITutorialCondition InFight =>
@@ -156,7 +191,9 @@ public static class Lessons
     private static ITutorialCondition Free => new PlayerHasNotAnyAttributeCondition(UsingSkill);
 
     private static ITutorialCondition From(int level) =>
-        new AndCondition(new CampaignLevelGreaterCondition(level - 1), InFight);
+        new AndCondition(new CampaignLevelGreaterCondition(level - 1), InFight, Near);
+
+    private static ITutorialCondition Near => new EnemyWithinCondition(NearMetres);
 
     private static ITutorialCondition WithinReach(ActiveSkillModel skill) =>
         new IsActiveSkillAvailable { SkillKey = skill.Key, IsUnitTargetRequired = true };
@@ -164,9 +201,22 @@ public static class Lessons
     private static ITutorialCondition Running(ActiveSkillModel skill) =>
         new IsActiveSkillRunning { SkillKey = skill.Key };
 
-    /// <summary>Shows nothing and is over as soon as it begins: a lesson that starts with it waits for the moment.</summary>
+    /// <summary>
+    /// Shows nothing and is over as soon as it begins: a lesson that starts with it waits for the moment, for a
+    /// breath after the last lesson's step, and for the hero to have shaken off a blow, which would take the keys
+    /// from him just as the hint asks for one.
+    /// </summary>
     private static SkillTutorialStep Ready(ITutorialCondition when) =>
-        new() { Name = "Ready", ActivationConditions = [when] };
+        new()
+        {
+            Name = "Ready",
+            ActivationConditions =
+            [
+                new WaitFromStepActivationCondition(SecondsBetweenTries),
+                new PlayerHasNotAnyAttributeCondition(TakingDamage),
+                when,
+            ],
+        };
 
     private static SkillTutorialStep Step(LessonHint hint, ITutorialCondition whileTrue, ITutorialCondition done) =>
         new()

@@ -45,7 +45,7 @@ public static class UnitSkins
 
     /// <summary>Somebody who shows speed and wear, and can glide; one of the squad takes blows in his own way.</summary>
     public static Skin Hero(Look look, AnimationGraph? graph = null, OwnReactions? reactions = null) =>
-        Of(look, graph, reactions, figure => EquipHero(figure, look.Wings), isHero: true);
+        Of(look, graph, reactions, figure => EquipHero(figure, look), isHero: true);
 
     /// <summary>A hero with something more on the figure, such as a shield on the arm.</summary>
     public static Skin HeroWith(Look look, Action<Animator> gear, OwnReactions? reactions = null) =>
@@ -56,7 +56,7 @@ public static class UnitSkins
             figure =>
             {
                 gear(figure);
-                return EquipHero(figure, look.Wings);
+                return EquipHero(figure, look);
             },
             isHero: true
         );
@@ -70,7 +70,7 @@ public static class UnitSkins
             figure =>
             {
                 AddThrusters(figure.Object);
-                return EquipHero(figure, look.Wings);
+                return EquipHero(figure, look);
             },
             isHero: true
         );
@@ -129,14 +129,15 @@ public static class UnitSkins
         );
     }
 
-    private static AvatarElementContainer[] EquipHero(Animator figure, WingCut wings)
+    private static AvatarElementContainer[] EquipHero(Animator figure, Look look)
     {
         var body = figure.Object.Require<SkinnedRenderer>();
         body.Material = Wearing;
         body.IsFollowed = true;
+        look.Wear.Put(body);
         figure.Object.Add(new UnitDamageRenderer(body));
         Gear.AddMotionEffects(figure);
-        return Gear.Wings(figure, wings);
+        return Gear.Wings(figure, look.Wings);
     }
 
     private static void AddThrusters(SceneObject model) =>

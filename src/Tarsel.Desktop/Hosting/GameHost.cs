@@ -52,6 +52,23 @@ public static class GameHost
         }
     }
 
+    /// <summary>
+    /// A start without a display stops before it makes a profile or notes its code: it says so, and only a profile
+    /// folder that is already there gets the failed start's log.
+    /// </summary>
+    /// <returns>The exit code, or null when there is a display to go on with.</returns>
+    public static int? RefuseWithoutDisplay(LaunchOptions options)
+    {
+        if (GameWindow.StartVideo() is not { } lack)
+            return null;
+        if (Directory.Exists(options.ProfileFolder))
+        {
+            using var log = new LogFile(options.ProfileFolder);
+            log.Write(new(LogLevel.Warning, lack.Detailed, 0));
+        }
+        return Fail(lack.Message);
+    }
+
     private static int RunLogged(
         LaunchOptions options,
         OpenedWindow opened,

@@ -22,6 +22,22 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
 
+    /// <summary>
+    /// Starts the video, which the window then opens on, and says what stops it where there is no display to show
+    /// a window on. Quick, unlike the window: it comes before anything is written.
+    /// </summary>
+    public static CannotStartException? StartVideo()
+    {
+        SDL_SetAppMetadata("Tarsel", null, "tarsel");
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+            return NoDisplay(SDL_GetError() ?? "SDL's video would not start");
+        var driver = SDL_GetCurrentVideoDriver();
+        if (driver is not ("offscreen" or "dummy"))
+            return null;
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+        return NoDisplay($"SDL's video driver is {driver}, which shows nothing");
+    }
+
     /// <param name="isHidden">For drawing into pictures only. Any other window shows on <see cref="Show"/>.</param>
     /// <exception cref="CannotStartException" />
     public GameWindow(int width, int height, bool isHidden = false)

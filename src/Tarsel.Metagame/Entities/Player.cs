@@ -5,5 +5,9 @@ public sealed class Player(PlayerState state)
 {
     public string? Nickname => state.Nickname;
 
-    public void ChangeNickname(string nickname) => state.Nickname = AssertUtils.NotEmpty(nickname);
+    /// <exception cref="ArgumentException">The nickname is null or empty.</exception>
+    public void ChangeNickname(string? nickname) =>
+        state.Nickname = string.IsNullOrEmpty(nickname)
+            ? throw new ArgumentException($"Argument '{nameof(nickname)}' can't be empty.", nameof(nickname))
+            : nickname;
 }

@@ -1,13 +1,16 @@
+using Tarsel.Common.Metagame.Configuration.Missions;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Common.Metagame.Entities.Progress;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.CashFlow;
 using Tarsel.Common.Metagame.Services.Chests;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.MissionResults;
 using Tarsel.Common.Metagame.Services.Offers;
+using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Common.Metagame.Services.Skins;
@@ -36,6 +39,27 @@ public sealed class RewardTests
         Assert.Equal((4, 245), (_career.Level, _career.Cash));
         Assert.Equal(40, _career.Get<IInventoryService>().GetCharacterParts(Career.Rookie).Amount);
         Assert.Equal([new("LevelCompleted", 80, "FirstRun")], reports);
+    }
+
+    [Fact]
+    public void The_campaigns_last_level_can_be_written_and_keeps_a_copy_of_its_loot()
+    {
+        var progress = _career.Get<ICampaignProgressProvider>().Get();
+        List<IContent> loot = [Goods.Cash(50), Goods.Cash(30)];
+        (progress.CurrentLevel, progress.IsLastCompletedLevelBoss, progress.LastCompletedLevelLoot) = (3, true, loot);
+        loot.Clear();
+
+        Assert.Equal(
+            (3, true, 80),
+            (
+                _career.State.CampaignProgress.CurrentLevel,
+                _career.State.CampaignProgress.IsLastCompletedLevelBoss,
+                progress.GetLastRegularResourceReward<Cash>().Amount
+            )
+        );
+        var configuration = _career.Get<ICampaignConfiguration>();
+        Assert.Throws<ArgumentNullException>(() => new CampaignProgress(null!, configuration));
+        Assert.Throws<ArgumentNullException>(() => new CampaignProgress(new(), null!));
     }
 
     [Theory]

@@ -16,6 +16,9 @@ public sealed class RosterCheckTests : IDisposable
 {
     private const string AllLanguages = "English, French, Indonesian, Portuguese, Russian, Spanish";
 
+    /// <summary>The first hero's skins, whose places in the configuration come before the second's.</summary>
+    private static readonly string[] SkeenerSkins = [.. Roster.Sheets()[0].Skins.Select(skin => skin.Id.Value)];
+
     /// <summary>
     /// The ways to break the entry of one hero of the roster (by his place in it), and what the check must say of
     /// each: every part of a hero that a screen shows.
@@ -51,7 +54,9 @@ public sealed class RosterCheckTests : IDisposable
             0,
             hero => hero with { Looks = hero.Looks.SkipLast(1).ToList() },
             "",
-            ["id: Config.GameConfig.CharacterSkinSet[2].SkinAssetId: no DataAssetId \"Skeener_Express\""]
+            [
+                $"id: Config.GameConfig.CharacterSkinSet[{SkeenerSkins.Length - 1}].SkinAssetId: no DataAssetId \"{SkeenerSkins[^1]}\"",
+            ]
         ),
         ["portrait"] = (
             1,
@@ -59,8 +64,8 @@ public sealed class RosterCheckTests : IDisposable
             "",
             [
                 "hero: Hero Zevi: no portrait",
-                "icon: Config.GameConfig.CharacterSkinSet[3].IconId: no picture \"Zevi_Default\"",
-                "icon: Config.GameConfig.CharacterSkinSet[4].IconId: no picture \"Zevi_Slate\"",
+                $"icon: Config.GameConfig.CharacterSkinSet[{SkeenerSkins.Length}].IconId: no picture \"Zevi_Default\"",
+                $"icon: Config.GameConfig.CharacterSkinSet[{SkeenerSkins.Length + 1}].IconId: no picture \"Zevi_Slate\"",
             ]
         ),
         ["gadget icon"] = (

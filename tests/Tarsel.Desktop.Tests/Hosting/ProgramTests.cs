@@ -90,6 +90,18 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal("the last session", File.ReadAllText(log));
         var failedStart = File.ReadAllText(Path.Combine(_profile.FullName, LogFile.FailedStartName));
         Assert.Matches(@"found none\. " + logged, failedStart);
+        // Nor does it make a profile there.
+        Assert.Equal(
+            [LogFile.FailedStartName, LogFile.Name],
+            _profile.EnumerateFiles().Select(file => file.Name).Order()
+        );
+
+        var elsewhere = Path.Combine(_profile.FullName, "never-opened");
+        Assert.Equal(
+            (1, "Tarsel needs a display to open its window on, and found none."),
+            Finish(Start($"--profile {elsewhere}", (variable, value)))
+        );
+        Assert.False(Directory.Exists(elsewhere));
     }
 
     [Trait("Speed", "Slow")]
@@ -218,7 +230,9 @@ public sealed class ProgramTests : IDisposable
     {
         var start = new ProcessStartInfo(
             "dotnet",
-            $"\"{typeof(GameHost).Assembly.Location}\" --profile \"{_profile}\" {arguments}"
+            arguments.Contains("--profile")
+                ? $"\"{typeof(GameHost).Assembly.Location}\" {arguments}"
+                : $"\"{typeof(GameHost).Assembly.Location}\" --profile \"{_profile}\" {arguments}"
         )
         {
             RedirectStandardOutput = true,

@@ -532,7 +532,6 @@ public sealed partial class CompositionTests
         new("G355", "*", "CampaignMissionAnalyticController", Roles: "init dispose"),
         new("G356", "*", "EncounterMissionController", Roles: "init frame dispose"),
         new("G357", "*", "RoamingReporter", Roles: "init dispose"),
-        new("G358", "*", "RoamingReporter", Roles: "init dispose"),
         new("G359", "*", "EnemyGroupController", Roles: "init dispose"),
         new(
             "G360",
@@ -548,7 +547,6 @@ public sealed partial class CompositionTests
         new("G365", "*", "PortalMissionController", Roles: "dispose preload-init"),
         new("G390", "*", "RoamingFollowUps", Roles: "dispose preload-init"),
         new("G395", "*", "RoamingMarkers"),
-        new("G366", "*", "RoamingReporter", Roles: "init dispose"),
         new("G367", "*", "ShowInterstitialOnScreenChangeController", Roles: "dispose preload-init"),
         new("G368", "*", "ShowInterstitialOnFreePlayLandingController", Roles: "dispose preload-init"),
         new("G369", "*", "ShowInterstitialOnLastEnemySkillUsageController", Roles: "dispose preload-init"),

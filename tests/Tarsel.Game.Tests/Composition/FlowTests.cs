@@ -41,6 +41,38 @@ public sealed class FlowTests
         Assert.Equal(1, Time.Scale);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void A_request_that_ends_under_a_later_one_leaves_the_later_one_standing(float easeSeconds)
+    {
+        using var world = new GameWorld();
+        var time = new TimeScaleService();
+        var changes = 0;
+        time.OnTimeScaleChanged += () => changes++;
+
+        var slowMotion = time.SetTimeScale(0.3f);
+        var pause = time.SetTimeScale(0);
+        if (easeSeconds > 0)
+            time.ResetTimeScale(slowMotion, easeSeconds);
+        else
+            time.ResetTimeScale(slowMotion);
+        world.Step(60);
+        Assert.Equal((0f, 3), (Time.Scale, changes));
+
+        time.ResetTimeScale(pause);
+        time.ResetTimeScale(pause);
+        time.ResetTimeScale(slowMotion);
+        Assert.Equal(1, Time.Scale);
+
+        var again = time.SetTimeScale(0.5f);
+        time.SetTimeScale(easeSeconds, 0.2f);
+        time.ResetTimeScale();
+        Assert.Equal(0.5f, Time.Scale);
+        time.ResetTimeScale(again);
+        Assert.Equal(1, Time.Scale);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void The_loaded_scene_is_loaded_again_only_on_request_and_the_web_links_outlive_it()
@@ -57,6 +89,13 @@ public sealed class FlowTests
 
         Assert.Equal([new(scene.Value)], loads);
         Assert.True(links.Exists());
+
+        // Put away, the service no longer follows the loads, and putting it away again changes nothing.
+        var scenes = (SceneService)game.Resolve<ISceneService>();
+        scenes.Dispose();
+        scenes.Dispose();
+        game.Signals.Fire(new SceneLoadedSignal("Elsewhere"));
+        Assert.Equal(scene, scenes.CurrentSceneId);
     }
 
     [Fact]

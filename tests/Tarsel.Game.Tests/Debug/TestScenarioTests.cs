@@ -1,6 +1,9 @@
 using Tarsel.Content.Headless;
+using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Debug.Scenarios;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.UI.Popups.Loading;
 
 namespace Tarsel.Game.Tests.Debug;
 
@@ -17,14 +20,7 @@ public sealed class TestScenarioTests
         float seconds
     )
     {
-        using var game = new TestGame(
-            new GameSetup
-            {
-                Mode = Tarsel.Game.Composition.Startup.GameMode.Campaign,
-                WaitsForStartUp = false,
-                Configure = config => config with { Debug = config.Debug with { TestLoop = new(number) } },
-            }
-        );
+        using var game = new TestGame(TestLoopOf(number));
         var logins = game.Record<LoginCompleteSignal>();
         game.RunUntil(() => GameWorld.Current.Find<TestScenarioOutcome>() is not null, seconds, "the scenario's end");
 
@@ -40,4 +36,32 @@ public sealed class TestScenarioTests
         Assert.Empty(logins);
         game.TakeErrors();
     }
+
+    /// <summary>The bar stands full for a second of game time before the scenario is played: a pause holds it.</summary>
+    [Fact]
+    public void A_test_loop_start_leaves_the_full_bar_up_for_a_second_of_game_time()
+    {
+        using var game = new TestGame(TestLoopOf(7));
+        var machine = game.Resolve<GameStateMachine>();
+        game.RunUntil(() => machine.ActiveState is LoginGameState, 10, "the last start-up state");
+        var timeScale = game.Resolve<ITimeScaleService>();
+        timeScale.SetTimeScale(0);
+        game.Run(2);
+        Assert.True(IsLoading());
+
+        timeScale.ResetTimeScale();
+        game.Run(1.5f);
+        Assert.False(IsLoading());
+        game.TakeErrors();
+    }
+
+    private static bool IsLoading() => Scenes.Find<LoadingPopupView>() is { Object.IsActiveInHierarchy: true };
+
+    private static GameSetup TestLoopOf(int number) =>
+        new()
+        {
+            Mode = GameMode.Campaign,
+            WaitsForStartUp = false,
+            Configure = config => config with { Debug = config.Debug with { TestLoop = new(number) } },
+        };
 }

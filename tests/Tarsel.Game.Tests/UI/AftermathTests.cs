@@ -45,6 +45,20 @@ public sealed class AftermathTests
         Assert.True(shown.IsCompletedSuccessfully);
     }
 
+    /// <summary>An offer or a notice for a popup that the game has no view of fails, and the queue logs it.</summary>
+    [Fact]
+    public void A_notice_without_a_view_is_logged_and_ends_its_trigger()
+    {
+        using var game = new TestGame();
+        var queue = game.Resolve<ITriggerableActionsQueueController>();
+        queue.RegisterAction<UnbuiltNotice>(TriggerableActionTriggerType.PreloadState);
+
+        Assert.True(queue.Trigger(TriggerableActionTriggerType.PreloadState).IsCompletedSuccessfully);
+        Assert.Single(game.TakeErrors());
+    }
+
+    private sealed class UnbuiltNotice(IWindowProvider windows) : TryShowPopupAction<Unbuilt>(windows);
+
     private sealed class Unbuilt : Tarsel.Game.UI.Framework.PopupViewModelBase;
 
     [Fact]
@@ -189,9 +203,12 @@ public sealed class AftermathTests
         using var play = new CampaignPlay(level);
         var game = play.Game;
         Assert.Equal(level, ChinatownOpensAt(game));
+        var pointed = game.Record<ShowMissionIndicatorSignal>();
         game.RunUntil(() => game.CurrentView == nameof(UnlockChinatownProgressionViewMediator), seconds: 10);
         game.Step(2);
-        Assert.Equal(0, Time.Scale);
+        // The mission's start waits for the news, which comes over the loading screen: play is not shown yet.
+        Assert.Equal((0f, true), (Time.Scale, IsLoading()));
+        Assert.Empty(pointed);
 
         game.Tap(key);
         game.Step(2);
@@ -200,7 +217,8 @@ public sealed class AftermathTests
         game.Tap(key is Key.Enter or Key.Escape ? Key.Escape : Key.PadEast);
         game.Run(1);
 
-        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+        Assert.Equal((nameof(BattleScreenViewMediator), 1, false), (game.CurrentView, Time.Scale, IsLoading()));
+        Assert.Single(pointed);
         Assert.True(game.Resolve<IPlayerInputActivator>().IsInPlay);
         Assert.True(play.Bot.PlayUntil(() => play.IsPlayable && play.Enemies.Count > 0, seconds: 60));
         Assert.Empty(game.TakeErrors());
@@ -297,15 +315,20 @@ public sealed class AftermathTests
             profile.Enciphered.SetString(key, save.ToString());
         });
         game.Step(2);
-        // A save of that age has not heard of hero boxes either, and that news comes first.
-        Assert.Equal(nameof(NewFeatureUpdatePopupViewMediator), game.CurrentView);
+        // A save of that age has not heard of hero boxes either, and that news comes first, over the loading screen:
+        // the battle screen waits for the opened game's notices.
+        Assert.Equal((nameof(NewFeatureUpdatePopupViewMediator), true), (game.CurrentView, IsLoading()));
         game.Click(Term(game, "Common/Later"));
-        Assert.Equal((nameof(UnlockBusinessProgressionViewMediator), 0), (game.CurrentView, Time.Scale));
+        Assert.Equal(
+            (nameof(UnlockBusinessProgressionViewMediator), 0, true),
+            (game.CurrentView, Time.Scale, IsLoading())
+        );
         game.Click(Term(game, "District/Unlock/Open"));
         game.Run(3);
+        Assert.Equal((nameof(DistrictProgressionViewMediator), false), (game.CurrentView, IsLoading()));
         game.Tap(Key.Escape);
         game.Run(1);
-        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+        Assert.Equal((nameof(BattleScreenViewMediator), 1, false), (game.CurrentView, Time.Scale, IsLoading()));
 
         game.Restart();
         game.Step(2);
@@ -358,6 +381,8 @@ public sealed class AftermathTests
         game.Step(2);
         Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
     }
+
+    private static bool IsLoading() => Scenes.Find<LoadingPopupView>() is { Object.IsActiveInHierarchy: true };
 
     private static void Kill(TestGame game, int enemies)
     {

@@ -132,8 +132,8 @@ public sealed class FrameworkTests : IDisposable
 
         Assert.Equal(["Hud", "Menu", "Menu", "Cover"], Popups.Children.Select(popup => popup.Name));
         Assert.Equal(
-            "No view template is made for Submenu.",
-            Assert.Throws<ConfigurationException>(() => popups.Get<Submenu>()).Message
+            "Prefab for Submenu model not found",
+            Assert.Throws<NotImplementedException>(() => popups.Get<Submenu>()).Message
         );
     }
 

@@ -182,28 +182,33 @@ public sealed class HudTests
         Assert.Contains("Jump", game.Texts);
     }
 
-    // Six wait while one plays, and there are five number keys: the sixth card kept the key of a place he had left.
+    // Six wait while one plays: each wears a number of his own, and the sixth key calls the sixth.
     [Fact]
     public void Each_waiting_card_wears_the_number_that_calls_him_and_none_is_worn_twice()
     {
         using var game = new TestGame(new() { Configure = Squads.WithRecruits });
         var roster = Roster.Create();
+        var squad = game.Resolve<IHeroesSquadService>();
         foreach (var hero in roster.Skip(1))
         {
             game.Resolve<ICharacterService>().Unlock(hero.Id, ResourcePrice.Zero);
-            game.Resolve<IHeroesSquadService>().TryAddMember(hero.Id);
+            squad.TryAddMember(hero.Id);
         }
         game.Run(1);
 
-        foreach (var key in (Key[])[Key.Digit5, Key.X, Key.Digit1, Key.Digit3, Key.X])
+        foreach (var key in (Key[])[Key.Digit6, Key.Digit5, Key.X, Key.Digit1, Key.Digit3, Key.X])
         {
+            var number = key - Key.Digit1;
+            var called = key == Key.X ? null : squad.Members.Where(member => !member.IsSelected).ElementAt(number);
             game.Tap(key);
             game.Run(1.5f);
+            if (called is not null)
+                Assert.Same(called, squad.SelectedMember);
             var worn = Shown<HeroSquadMemberView>()
                 .Select(card => card.Badge.Key)
                 .Where(badge => badge != Key.None)
                 .ToList();
-            Assert.Equal([Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5], worn.Order());
+            Assert.Equal([Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6], worn.Order());
         }
     }
 

@@ -1,9 +1,12 @@
 using R3;
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Configuration.Data.Goals;
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Entities.Progress;
 using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Common.Metagame.Services.Skins;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.UI;
@@ -165,28 +168,9 @@ public sealed class ScreenNoticeTests
 
     [Trait("Speed", "Slow")]
     [Fact]
-    public void Each_portal_invasion_shows_its_banner_and_the_skin_goal_counts_up_to_complete()
+    public void Each_portal_invasion_shows_its_banner_and_the_rift_outfit_counts_up_to_complete()
     {
-        var skin = PortalNotificationViewMediator.PortalSkin;
-        using var game = new TestGame(
-            new()
-            {
-                Configure = config =>
-                {
-                    config.GameConfig.CharacterSkinSet.Add(
-                        new() { Id = skin, CharacterId = config.GameConfig.CharacterSet[0].Id }
-                    );
-                    config.GameConfig.CharacterSkinUnlockerSet.Items.Add(
-                        new CharacterSkinGoalUnlockerConfig
-                        {
-                            CharacterSkinId = skin,
-                            Goal = new KillEnemyGoalConfig { Target = 10 },
-                        }
-                    );
-                    return config;
-                },
-            }
-        );
+        using var game = new TestGame();
         var model = game.Resolve<IWindowModelsFactory>().Build<PortalNotificationViewModel>();
         var banners = 0;
         model.NotificationType.Subscribe(type => banners += type == PortalNotificationType.Invasion ? 1 : 0);
@@ -203,23 +187,28 @@ public sealed class ScreenNoticeTests
             Assert.Equal(invasion, banners);
         }
 
-        // Two steps in a row are one notice, as the same message is not given twice; an invasion comes between.
+        // Two rifts in a row are one notice, as the same message is not given twice; an invasion comes between.
+        // Only rifts count: a campaign mission is no step.
         var metrics = game.Resolve<IGameMetricWriter>();
-        metrics.WriteMetric(new KillEnemyMetric(new DistrictId("")));
-        metrics.WriteMetric(new KillEnemyMetric(new DistrictId("")));
+        void Close(MissionFamily family = MissionFamily.Portal) =>
+            metrics.WriteMetric(new CompleteMissionMetric(family, MissionType.Fight, true, DistrictId.Business));
+        Close();
+        Close(MissionFamily.Campaign);
+        Close();
         game.Signals.Fire(new PortalMissionActivatedSignal());
-        metrics.WriteMetric(new KillEnemyMetric(new DistrictId("")));
+        Close();
         game.Run(1.2f);
-        Assert.Equal("2/10", view.CurrentExperience.Text);
+        Assert.Equal($"2/{RiftOutfit.Rifts}", view.CurrentExperience.Text);
         game.Run(1.2f);
         Assert.True(view.ProgressWrapper.IsActiveInHierarchy);
-        Assert.Equal("3/10", view.CurrentExperience.Text);
+        Assert.Equal($"3/{RiftOutfit.Rifts}", view.CurrentExperience.Text);
 
-        for (var kill = 3; kill < 11; kill++)
-            metrics.WriteMetric(new KillEnemyMetric(new DistrictId("")));
+        for (var rift = 3; rift <= RiftOutfit.Rifts; rift++)
+            Close();
         game.Step();
         Assert.Equal(PortalNotificationType.Complete, model.NotificationType.Value);
         Assert.True(view.CompleteWrapper.IsActiveInHierarchy);
+        Assert.True(game.Resolve<ICharacterSkinService>().CanObtainSkin(RiftOutfit.Id));
     }
 
     [Fact]

@@ -16,6 +16,10 @@ public sealed class StoredValueTests : IDisposable
         Assert.True(sound.Value);
         sound.Value = false;
         Assert.Equal(0, Preferences.Plain.GetInt("Sound", -1));
+        // A save before the first read writes back what is stored, not the default over it.
+        Preferences.Plain.SetBool("Music", true);
+        new BoolStorageData("Music").Save();
+        Assert.True(Preferences.Plain.GetBool("Music"));
 
         Assert.Equal(0, new FloatStorageData("Volume").Value);
         Assert.Equal(DateTime.MinValue, new DateTimeStorageData("Gift").Value);

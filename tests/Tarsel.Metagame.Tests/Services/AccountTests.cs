@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Entities;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.MissionResults;
 using Tarsel.Common.Metagame.Services.Offers;
@@ -21,6 +22,19 @@ public sealed class AccountTests
         );
         Assert.Matches("^Player[0-9][1-9]{4}$", state.Player.Nickname);
         Assert.Equal(2, state.CharacterUnlock.UnlockSequence.Sequence.Count);
+
+        // A nickname cannot be taken away, whether by nothing or by an empty text.
+        var player = new Player(state.Player);
+        foreach (var none in new[] { null, "" })
+        {
+            var refused = Assert.Throws<ArgumentException>(() => player.ChangeNickname(none));
+            Assert.Equal(
+                ("nickname", "Argument 'nickname' can't be empty. (Parameter 'nickname')"),
+                (refused.ParamName, refused.Message)
+            );
+        }
+        player.ChangeNickname("Nova");
+        Assert.Equal("Nova", state.Player.Nickname);
     }
 
     [Fact]
@@ -40,6 +54,19 @@ public sealed class AccountTests
         _game.UtcNow -= TimeSpan.FromDays(3);
         logins.RegisterLogin();
         Assert.Equal(2, logins.GetTodayLoginCount());
+
+        // The login is stamped with the clock as it is after the count, which a login at midnight can tell apart.
+        var ticking = new TickingClock(new(2030, 5, 2, 23, 59, 59, DateTimeKind.Utc));
+        new LoginService(_game, ticking).RegisterLogin();
+        Assert.Equal(ticking.Last, _game.State.LoginLog.DailyLog.LastTimestamp);
+    }
+
+    /// <summary>A clock that moves on by a second at every reading.</summary>
+    private sealed class TickingClock(DateTime start) : Tarsel.Common.Metagame.Services.Clock.IDateTimeProvider
+    {
+        public DateTime Last { get; private set; } = start;
+
+        public DateTime UtcNow => Last = Last.AddSeconds(1);
     }
 
     [Fact]

@@ -1,9 +1,10 @@
 using System.CommandLine;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Engine.Storage;
 using Tarsel.Game.Missions.Camps;
-using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Portals;
+using Tarsel.Game.Missions.Roaming;
 
 namespace Tarsel.Playtest.Playing;
 
@@ -21,6 +22,12 @@ internal sealed class RoamVerb : IVerb
         };
         var seed = new Option<int>("--seed") { Description = "Seeds the game.", DefaultValueFactory = _ => 1 };
         var trace = new Option<bool>("--trace") { Description = "Prints what the bot is about every half minute." };
+        var reports = new Option<DirectoryInfo>("--reports")
+        {
+            Description =
+                "Plays on a profile in this folder, which keeps the game's reports, and writes there each report of an encounter, camp or portal as the log gave it, with its frame.",
+            HelpName = "DIR",
+        };
         var command = new Command(
             "roam",
             "Roams the city between missions by input, and reports its encounters, camps and portals."
@@ -29,33 +36,54 @@ internal sealed class RoamVerb : IVerb
             minutes,
             seed,
             trace,
+            reports,
         };
-        command.SetAction(parsed => Run(parsed.GetValue(minutes), parsed.GetValue(seed), parsed.GetValue(trace)));
+        command.SetAction(parsed =>
+            Run(parsed.GetValue(minutes), parsed.GetValue(seed), parsed.GetValue(trace), parsed.GetValue(reports))
+        );
         return command;
     }
 
-    private static int Run(float minutes, int seed, bool isTraced)
+    private static int Run(float minutes, int seed, bool isTraced, DirectoryInfo? reports)
     {
-        using var game = new HeadlessGame(GameSetup.CampaignFrom(Level) with { Seed = seed });
+        reports?.Create();
+        using var game = new HeadlessGame(
+            GameSetup.CampaignFrom(Level) with
+            {
+                Seed = seed,
+                Profile = reports is null ? null : Profile.Open(reports.FullName),
+            }
+        );
+        using var roamingReports = reports is null
+            ? null
+            : new StreamWriter(Path.Combine(reports.FullName, "roaming.log"));
+        if (roamingReports is not null)
+            game.World.Log.Written += entry =>
+            {
+                if (RoamingKinds.All.Any(kind => entry.Message.Contains($": {kind.Name}", StringComparison.Ordinal)))
+                    roamingReports.WriteLine(entry);
+            };
         var bot = new RoamBot(game, seed);
         var (spawned, accepted, completed, skipped, failed) = (0, 0, 0, 0, 0);
-        game.Signals.Subscribe<EncounterAnalyticSignal>(report =>
+        game.Signals.Subscribe<RoamingStatusSignal>(report =>
         {
-            switch (report.Status.ToEncounterStatus())
+            if (report.Kind != RoamingKinds.Encounter)
+                return;
+            switch (report.Stage)
             {
-                case EncounterStatus.Active:
+                case RoamingStage.Shown:
                     spawned++;
                     break;
-                case EncounterStatus.Accept:
+                case RoamingStage.Accepted:
                     accepted++;
                     break;
-                case EncounterStatus.Complete:
+                case RoamingStage.Completed:
                     completed++;
                     break;
-                case EncounterStatus.Skip:
+                case RoamingStage.Skipped:
                     skipped++;
                     break;
-                case EncounterStatus.Fail:
+                case RoamingStage.Failed:
                     failed++;
                     break;
             }

@@ -4,6 +4,7 @@ using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Screens.Conversations;
+using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World.Scenery;
@@ -14,6 +15,8 @@ namespace Tarsel.Playtest.Shots;
 /// <summary>The missions as the player sees them: their cutscenes frame by frame, and the bot at play.</summary>
 internal sealed class CampaignShots : IShotSet
 {
+    private const int ChinatownLevel = 7;
+
     public string Name => "campaign";
 
     public void Take(Studio studio)
@@ -29,6 +32,7 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "insured", LevelOf("Insured"), from: IsInCutscene, frames: 9, every: 0.85f);
         Strip(studio, "lieutenant", LevelOf("Undeliverable"), from: IsInCutscene, frames: 6, every: 0.9f);
         Strip(studio, "sorting", LevelOf("Returned"), from: IsInCutscene, frames: 12, every: 0.8f);
+        OpenedAtChinatown(studio);
         Strip(studio, "gate", LevelOf("ForwardingAddress"), from: (game, _) => game.IsLoggedIn, frames: 9, every: 2.5f);
         Strip(studio, "lockbox", LevelOf("Fragile"), from: IsTalking, frames: 12, every: 3);
         Strip(studio, "mast", LevelOf("Safekeeping"), from: IsTalking, frames: 12, every: 3);
@@ -88,6 +92,18 @@ internal sealed class CampaignShots : IShotSet
             width: 560,
             height: 315
         );
+    }
+
+    /// <summary>A game opened at the level that opens Chinatown: the news comes over the loading screen.</summary>
+    private static void OpenedAtChinatown(Studio studio)
+    {
+        if (!studio.Wants("chinatown-opened"))
+            return;
+        using var game = new HeadlessGame(GameSetup.CampaignFrom(ChinatownLevel));
+        var views = game.Resolve<IViewInfoProvider>();
+        game.RunUntil(() => views.GetCurrentViewName() == nameof(UnlockChinatownProgressionViewMediator), 20);
+        game.Run(1.6f);
+        studio.Shoot("chinatown-opened");
     }
 
     private static bool IsTalking(HeadlessGame game, CampaignBot bot) =>

@@ -1,11 +1,14 @@
+using Tarsel.Content.Characters;
 using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Skins;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Injection;
 using Tarsel.Engine.Tweens;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Animators.Looks;
@@ -54,6 +57,39 @@ internal sealed class EffectShots : IShotSet
         );
         ShootGear(studio, thug, hero);
         ShootWebLine(studio, hero, container.Resolve<IWebSpawner>());
+        ShootWear(studio, container, street + new Vector3(-40, 0, 0));
+    }
+
+    /// <summary>Each hero in his first look, from untouched to the last stage of his own wear.</summary>
+    private static void ShootWear(Studio studio, Container container, Vector3 street)
+    {
+        Look[] heroes = [.. Roster.Rows.Select(row => row.Looks[0]!)];
+        var stages = Enum.GetValues<UnitDamageStage>();
+        studio.Sheet(
+            "wear",
+            heroes.Length * stages.Length,
+            index =>
+            {
+                var look = heroes[index / stages.Length];
+                var stage = stages[index % stages.Length];
+                var figure = container.Spawn(
+                    UnitSkins.Hero(look, Standing).Model,
+                    new(null, street, Quaternion.Yaw(180))
+                );
+                figure.Object.Require<IUnitDamageRenderer>().SetDamageStage(stage);
+                Run(studio, 0.05f);
+                var feet = figure.SkinTransform.Position;
+                figure.Object.Destroy(0.02f);
+                return studio.CameraAt(
+                    feet + new Vector3(0, 1.1f, -2.9f) * look.Height / 1.8f,
+                    feet + Vector3.Up * look.Height * 0.52f,
+                    fieldOfView: 40
+                );
+            },
+            columns: stages.Length,
+            width: 240,
+            height: 360
+        );
     }
 
     private static void ShootEffects(Studio studio, IUnitAnimator model)

@@ -155,7 +155,42 @@ internal sealed class HeroScreenShots : IShotSet
         screen.CharacterSelectViewModel.Characters.Single(button => button.CharacterId == next.Value).Click.Execute();
         screen.SelectTab.Execute(TabButtonView.TabType.Gadgets);
         Settled("gadgets-won-hero");
+        ShootTrees("won-hero");
+
+        // A second hero won, with his own tree and his own gadget, on every tab.
+        var inspector = AllySheets.DeviZer.Id;
+        game.Resolve<ICharacterService>().Unlock(inspector, ResourcePrice.Zero);
+        gadgets.AddGadget(AllyGadgets.DroneBay.Id);
+        gadgets.ForceEquipGadget(AllyGadgets.DroneBay.Id);
         game.Tap(Key.Escape);
+        game.Run(SettleSeconds);
+        game.Tap(Key.H);
+        game.Run(SettleSeconds);
+        screen
+            .CharacterSelectViewModel.Characters.Single(button => button.CharacterId == inspector.Value)
+            .Click.Execute();
+        screen.SelectTab.Execute(TabButtonView.TabType.Gadgets);
+        Settled("gadgets-second-hero");
+        ShootTrees("second-hero");
+        screen.SelectTab.Execute(TabButtonView.TabType.Skins);
+        Settled("skins-second-hero");
+        game.Tap(Key.Escape);
+
+        // His skills tab, a skill's details, and his gadget's tree.
+        void ShootTrees(string hero)
+        {
+            screen.SelectTab.Execute(TabButtonView.TabType.Skills);
+            Settled($"skills-{hero}");
+            screen.CharacterSkillTreeViewModel.Skills[^1].Click.Execute();
+            Settled($"skill-crown-{hero}");
+            screen.CharacterSkillTreeViewModel.Details.Close.Execute();
+            screen.SelectTab.Execute(TabButtonView.TabType.Gadgets);
+            screen.GadgetSelectViewModel.GadgetDetailsViewModel.Upgrade.Execute(
+                screen.GadgetSelectViewModel.GadgetDetailsViewModel.GadgetId
+            );
+            Settled($"gadget-tree-{hero}");
+            screen.GadgetSelectViewModel.GadgetUpgradeViewModel.SkillTreeViewModel.Details.Close.Execute();
+        }
 
         void Settled(string name)
         {

@@ -4,6 +4,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Portals;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Playtest.Shots;
@@ -50,7 +51,7 @@ internal sealed class RoamShots : IShotSet
 
         // A street encounter, once the timer has placed one.
         var encounters = game.Resolve<IEncounterMissionInfoProvider>();
-        game.TryRunUntil(() => encounters.CurrentEncounterStatus == EncounterStatus.Active, 30);
+        game.TryRunUntil(() => encounters.CurrentStage == RoamingStage.Shown, 30);
         if (encounters.CurrentMissionInfo is { } encounter)
             Approach(studio, game, pilot, points.Get(encounter.MissionStartPoint).Position, 40, "encounter");
     }

@@ -1,5 +1,6 @@
 using Tarsel.Content.Characters.Bodies;
 using Tarsel.Content.Modelling;
+using Tarsel.Content.Skins;
 using Tarsel.Engine.Animation.Rigs;
 
 namespace Tarsel.Content.Characters.Looks;
@@ -45,7 +46,10 @@ public static class AllyLooks
                     .Block(Steel, new(0.11f, -0.2f, 0.035f), new(0.03f, 0.06f, 0.04f), 0.006f)
                     .Block(Dark, new(0.115f, 0.04f, 0.04f), new(0.032f, 0.1f, 0.04f), 0.01f);
             }
-        );
+        )
+        {
+            Wear = HeroWear.Zadovora,
+        };
 
     /// <summary>A mercenary: a Dizi in mint.</summary>
     public static readonly Look Dizi = DiziIn("Dizi", 0x8FE0C0, 0xF0709C);
@@ -71,7 +75,10 @@ public static class AllyLooks
                     .Hands(skin)
                     .Shoes(pink, Cream, shaft: 0.12f);
             }
-        );
+        )
+        {
+            Wear = HeroWear.Dizi,
+        };
 
     /// <summary>The strong one: a stonemason with granite gauntlets.</summary>
     public static readonly Look Zevi = ZeviIn("Zevi", 0x98A0AC, 0x8A3A22);
@@ -110,7 +117,10 @@ public static class AllyLooks
                     .Shoes(Leather, Dark, shaft: 0.2f, toe: Steel);
                 body.Torso.Cover(Leather, 0.05f, 0.38f, 0.015f, (-38, 38));
             }
-        );
+        )
+        {
+            Wear = HeroWear.Zevi,
+        };
 
     /// <summary>The armoured flyer: a bridge inspector in a pressure suit with two ducted fans.</summary>
     public static readonly Look DeviZer = DeviZerIn("DeviZer", Tone.Glossy(0x4F7390), Tone.Glossy(0xD98A52));
@@ -160,7 +170,10 @@ public static class AllyLooks
                         .Ring(glow, new(0, -0.008f, 0), 0.115f, 0.018f)
                         .Ball(lamp, default, 0.045f);
             }
-        );
+        )
+        {
+            Wear = HeroWear.DeviZer,
+        };
 
     /// <summary>The shield carrier: a crossing warden in high-visibility green.</summary>
     public static readonly Look Kevora = KevoraIn("Kevora", 0xD4EE3A, 0x2F5546);
@@ -196,6 +209,7 @@ public static class AllyLooks
         )
         {
             Wings = KevoraWings(bright, forest),
+            Wear = HeroWear.Kevora,
         };
 
     /// <summary>
@@ -261,6 +275,7 @@ public static class AllyLooks
         )
         {
             Wings = DadadazuvWings(moss),
+            Wear = HeroWear.Dadadazuv,
         };
 
     /// <summary>

@@ -43,6 +43,7 @@ public static class HeroLooks
         (SkeenerSheet.Skins.Courier, Skeener),
         (SkeenerSheet.Skins.NightShift, NightShift),
         (SkeenerSheet.Skins.Express, Express),
+        (RiftOutfit.Id, RiftOutfitLook.Look),
     ];
 
     public static Look OfSkin(CharacterSkinId id) => Skins.Single(skin => skin.Id == id).Look;

@@ -1,6 +1,7 @@
 using Tarsel.Content.Characters.Bodies;
 using Tarsel.Content.Characters.Cloth;
 using Tarsel.Content.Modelling;
+using Tarsel.Content.Skins;
 using Tarsel.Engine.Animation.Rigs;
 
 namespace Tarsel.Content.Characters.Looks;
@@ -47,6 +48,7 @@ internal sealed record SkeenerCostume(
     public Look ToLook(string name) =>
         new(name, Build, Dress)
         {
+            Wear = HeroWear.Skeener,
             // The plainest level is also what casts his shadow, which is drawn afresh each frame.
             Details = [(Detail.Fine, 0), (Detail.Near, 3.5f), (Detail.Middle, 11)],
             Tails =

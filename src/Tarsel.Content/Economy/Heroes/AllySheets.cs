@@ -21,16 +21,20 @@ public static class AllySheets
         public static readonly TradeTree Tree = new(
             Id,
             [
-                "ChiselPoint",
-                "MortarMend",
-                "Keystone",
-                "Bricklaying",
-                "LiftTheLintel",
-                "LoadBearing",
-                "Footings",
-                "DryStone",
-                "PlumbLine",
-                "Cornerstone",
+                new("ChiselPoint", 250) { Combo = Combos.Blow },
+                new("Keystone", 1150, "ChiselPoint") { Combo = Combos.Blow },
+                new("MortarMend", 750, "ChiselPoint") { Combo = Combos.Blow },
+                new("Bricklaying", 350) { Combo = Combos.FullCombo },
+                new("LiftTheLintel", 950, "Bricklaying") { Combo = Combos.Launcher },
+                new("PlumbLine", 1550, "LiftTheLintel") { Combo = [Combos.Tap(Combos.Zip)] },
+                new("DryStone", 550) { Combo = [Combos.Tap(Combos.Reel)] },
+                new("Footings", 1050, "DryStone"),
+                new("LoadBearing", 1450, "Footings") { Combo = Combos.Blow },
+                new("Cornerstone", 2400, "Keystone", "PlumbLine", "LoadBearing")
+                {
+                    IsUltimate = true,
+                    Combo = Combos.Blow,
+                },
             ]
         );
 
@@ -93,21 +97,28 @@ public static class AllySheets
         public static readonly TradeTree Tree = new(
             Id,
             [
-                "StressTest",
-                "PatchJob",
-                "LoadRating",
-                "PressureGauge",
-                "Updraught",
-                "FullReport",
-                "BoltedDown",
-                "SealedSuit",
-                "SafetyMargin",
-                "SignedOff",
+                new("StressTest", 250) { Combo = Combos.Blow },
+                new("LoadRating", 1150, "StressTest") { Combo = Combos.Blow },
+                new("PressureGauge", 350) { Combo = [Combos.Tap(Combos.Reel)] },
+                new("Updraught", 950, "PressureGauge") { Combo = Combos.Launcher },
+                new("FullReport", 1450, "Updraught") { Combo = [Combos.Tap(Combos.Zip)] },
+                new("BoltedDown", 550),
+                new("PatchJob", 750, "BoltedDown") { Combo = Combos.Blow },
+                new("SealedSuit", 1050, "BoltedDown"),
+                new("SafetyMargin", 1550, "SealedSuit") { Combo = [Combos.Hold(Combos.Reel)] },
+                new("SignedOff", 2400, "LoadRating", "FullReport", "SafetyMargin")
+                {
+                    IsUltimate = true,
+                    Combo = Combos.Blow,
+                },
             ]
         );
 
         public static HeroSheet Create() =>
-            Sheet(Id, Tree, Default, NightSurvey, health: 240, damage: 9, price: 2000, partsFrom: 6, kills: 150);
+            Sheet(Id, Tree, Default, NightSurvey, health: 240, damage: 9, price: 2000, partsFrom: 6, kills: 150) with
+            {
+                Gadgets = [AllyGadgets.DroneBay.Sheet],
+            };
     }
 
     /// <summary>Kevora, the crossing warden: quick and even.</summary>
@@ -120,21 +131,28 @@ public static class AllySheets
         public static readonly TradeTree Tree = new(
             Id,
             [
-                "SharpWhistle",
-                "BreakTime",
-                "StopSign",
-                "GreenMan",
-                "KerbLift",
-                "RushCrossing",
-                "SteadyPost",
-                "BrightVest",
-                "RightOfWay",
-                "LollipopLady",
+                new("SharpWhistle", 250) { Combo = Combos.Blow },
+                new("BreakTime", 750, "SharpWhistle") { Combo = Combos.Blow },
+                new("StopSign", 1150, "SharpWhistle") { Combo = [Combos.Tap(Combos.Reel)] },
+                new("GreenMan", 350) { Combo = Combos.FullCombo },
+                new("KerbLift", 950, "GreenMan") { Combo = Combos.Launcher },
+                new("RushCrossing", 1450, "KerbLift") { Combo = [Combos.Tap(Combos.Power)] },
+                new("SteadyPost", 550),
+                new("BrightVest", 1050, "SteadyPost"),
+                new("RightOfWay", 1550, "BrightVest") { Combo = Combos.Blow },
+                new("LollipopLady", 2400, "StopSign", "RushCrossing", "RightOfWay")
+                {
+                    IsUltimate = true,
+                    Combo = [Combos.Tap(Combos.Reel)],
+                },
             ]
         );
 
         public static HeroSheet Create() =>
-            Sheet(Id, Tree, Default, SchoolRun, health: 210, damage: 10, price: 2200, partsFrom: 10, kills: 180);
+            Sheet(Id, Tree, Default, SchoolRun, health: 210, damage: 10, price: 2200, partsFrom: 10, kills: 180) with
+            {
+                Gadgets = [AllyGadgets.ReflectorVest.Sheet],
+            };
     }
 
     /// <summary>Dadadazuv, Dadadazuv: light on his feet and in health, sharp with his hooks.</summary>
@@ -147,21 +165,28 @@ public static class AllySheets
         public static readonly TradeTree Tree = new(
             Id,
             [
-                "HookPoint",
-                "SecondRope",
-                "SpireStrike",
-                "ClimbingBeat",
-                "Weathervane",
-                "ThinAir",
-                "GoodGrip",
-                "LooseTiles",
-                "LightningRod",
-                "TopOfTheSpire",
+                new("HookPoint", 250) { Combo = Combos.Blow },
+                new("SpireStrike", 1150, "HookPoint") { Combo = Combos.Blow },
+                new("SecondRope", 750, "HookPoint") { Combo = [Combos.Tap(Combos.Reel)] },
+                new("ClimbingBeat", 350) { Combo = Combos.FullCombo },
+                new("Weathervane", 950, "ClimbingBeat") { Combo = Combos.Launcher },
+                new("ThinAir", 1450, "Weathervane") { Combo = [Combos.Hold(Combos.Reel)] },
+                new("GoodGrip", 550),
+                new("LooseTiles", 1050, "GoodGrip") { Combo = [Combos.Tap(Combos.Zip)] },
+                new("LightningRod", 1550, "LooseTiles") { Combo = [Combos.Tap(Combos.Power)] },
+                new("TopOfTheSpire", 2400, "SpireStrike", "ThinAir", "LightningRod")
+                {
+                    IsUltimate = true,
+                    Combo = [Combos.Tap(Combos.Zip)],
+                },
             ]
         );
 
         public static HeroSheet Create() =>
-            Sheet(Id, Tree, Default, Storm, health: 190, damage: 11, price: 2400, partsFrom: 14, kills: 200);
+            Sheet(Id, Tree, Default, Storm, health: 190, damage: 11, price: 2400, partsFrom: 14, kills: 200) with
+            {
+                Gadgets = [AllyGadgets.StormClaws.Sheet],
+            };
     }
 
     /// <summary>Dizi, Dizi: many quick blows, a little less health.</summary>
@@ -174,21 +199,24 @@ public static class AllySheets
         public static readonly TradeTree Tree = new(
             Id,
             [
-                "Rimshot",
-                "TipJar",
-                "CrashCymbal",
-                "Backbeat",
-                "DrumRoll",
-                "Crescendo",
-                "StreetCorner",
-                "BuskersPermit",
-                "DoubleTime",
-                "StandingOvation",
+                new("Rimshot", 250) { Combo = Combos.Blow },
+                new("TipJar", 750, "Rimshot") { Combo = Combos.Blow },
+                new("CrashCymbal", 1150, "Rimshot") { Combo = Combos.Blow },
+                new("Backbeat", 350) { Combo = Combos.FullCombo },
+                new("DrumRoll", 950, "Backbeat") { Combo = Combos.Launcher },
+                new("Crescendo", 1450, "DrumRoll"),
+                new("StreetCorner", 550) { Combo = [Combos.Tap(Combos.Reel)] },
+                new("BuskersPermit", 1050, "StreetCorner") { Combo = [Combos.Hold(Combos.Reel)] },
+                new("DoubleTime", 1550, "BuskersPermit") { Combo = [Combos.Tap(Combos.Zip)] },
+                new("StandingOvation", 2400, "CrashCymbal", "Crescendo", "DoubleTime") { IsUltimate = true },
             ]
         );
 
         public static HeroSheet Create() =>
-            Sheet(Id, Tree, Default, Encore, health: 200, damage: 9.5f, price: 2600, partsFrom: 18, kills: 220);
+            Sheet(Id, Tree, Default, Encore, health: 200, damage: 9.5f, price: 2600, partsFrom: 18, kills: 220) with
+            {
+                Gadgets = [AllyGadgets.TurretKit.Sheet],
+            };
     }
 
     /// <summary>Zadovora, the debt collector: the last to join, and the dearest.</summary>
@@ -201,21 +229,28 @@ public static class AllySheets
         public static readonly TradeTree Tree = new(
             Id,
             [
-                "FinePrint",
-                "Interest",
-                "Overdue",
-                "Receipt",
-                "Collateral",
-                "CompoundInterest",
-                "HardBargain",
-                "ThickSkin",
-                "FinalNotice",
-                "PaidInFull",
+                new("FinePrint", 250) { Combo = Combos.Blow },
+                new("Interest", 750, "FinePrint") { Combo = Combos.Blow },
+                new("Overdue", 1150, "FinePrint") { Combo = Combos.Blow },
+                new("Receipt", 350) { Combo = [Combos.Tap(Combos.Reel)] },
+                new("Collateral", 950, "Receipt") { Combo = Combos.Launcher },
+                new("CompoundInterest", 1450, "Collateral") { Combo = Combos.FullCombo },
+                new("HardBargain", 550),
+                new("ThickSkin", 1050, "HardBargain"),
+                new("FinalNotice", 1550, "ThickSkin") { Combo = [Combos.Tap(Combos.Power)] },
+                new("PaidInFull", 2400, "Overdue", "CompoundInterest", "FinalNotice")
+                {
+                    IsUltimate = true,
+                    Combo = [Combos.Tap(Combos.Reel)],
+                },
             ]
         );
 
         public static HeroSheet Create() =>
-            Sheet(Id, Tree, Default, Bailiff, health: 205, damage: 10.5f, price: 2800, partsFrom: 22, kills: 250);
+            Sheet(Id, Tree, Default, Bailiff, health: 205, damage: 10.5f, price: 2800, partsFrom: 22, kills: 250) with
+            {
+                Gadgets = [AllyGadgets.SnubPistol.Sheet],
+            };
     }
 
     /// <summary>Eight levels, health and damage climbing as Skeener's do from the hero's own first level.</summary>

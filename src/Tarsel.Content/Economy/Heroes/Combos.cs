@@ -13,6 +13,9 @@ public static class Combos
     public const string Reel = "Combo_Reel";
     public const string Throw = "Combo_Throw";
 
+    /// <summary>The power button of the heroes who have one beside their shot: a shield's rain, a step into shadow.</summary>
+    public const string Power = "Combo_Power";
+
     /// <summary>The blows of a full combo on the ground: four taps of attack.</summary>
     public const int ComboLength = 4;
 

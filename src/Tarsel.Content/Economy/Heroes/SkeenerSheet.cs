@@ -61,6 +61,7 @@ public static class SkeenerSheet
                 SkinSheet.Default(Skins.Courier),
                 SkinSheet.ForKills(Skins.NightShift, kills: 100, price: 1200),
                 SkinSheet.FromTrack(Skins.Express, DistrictId.Business),
+                RiftOutfit.Sheet,
             ],
         };
 

@@ -4,101 +4,38 @@ using Tarsel.Common.Metagame.Core.Ids;
 namespace Tarsel.Content.Economy.Heroes;
 
 /// <summary>
-/// The tree that every hero but Skeener grows: three branches of three (power, focus, grit) that meet in one
-/// last skill. A place in the tree does the same for everyone; each hero names it after his own trade.
+/// The tree that a hero other than Skeener grows, made of his own trade: each skill named for him, with its price
+/// and the skills that it follows. What a skill does in play lies with his kit.
 /// </summary>
-public sealed record TradeTree(CharacterId Hero, IReadOnlyList<string> Names)
+public sealed record TradeTree(CharacterId Hero, IReadOnlyList<TradeSkill> Skills)
 {
-    public const int Size = 10;
+    /// <summary>The id that the saves keep: the hero's id and the skill's name.</summary>
+    public SkillId this[string name] =>
+        Skills.Any(skill => skill.Name == name)
+            ? new($"{Hero}_{name}")
+            : throw new ArgumentException($"{Hero}'s tree has no skill {name}", nameof(name));
 
-    /// <summary>What each place in the tree costs, before the hero's own scale.</summary>
-    private static readonly int[] Prices = [250, 750, 1150, 350, 950, 1450, 550, 1050, 1550, 2400];
+    public IEnumerable<SkillId> Ids => Skills.Select(skill => this[skill.Name]);
 
-    /// <summary>Which places each place follows.</summary>
-    private static readonly int[][] After =
-    [
-        [],
-        [0],
-        [0],
-        [],
-        [3],
-        [4],
-        [],
-        [6],
-        [7],
-        [2, 5, 8],
-    ];
-
-    public SkillId this[TradePlace place] => new($"{Hero}_{Names[(int)place]}");
-
-    public IEnumerable<(TradePlace Place, SkillId Id)> Places =>
-        Enum.GetValues<TradePlace>().Select(place => (place, this[place]));
-
-    public IReadOnlyList<Upgrade> Upgrades(float priceScale = 1)
-    {
-        if (Names.Count != Size)
-            throw new ArgumentException($"{Hero}'s tree names {Names.Count} skills, not {Size}");
-        return
+    public IReadOnlyList<Upgrade> Upgrades(float priceScale = 1) =>
         [
-            .. Enumerable
-                .Range(0, Size)
-                .Select(place => new Upgrade(
-                    this[(TradePlace)place],
-                    (int)MathF.Round(Prices[place] * priceScale / 50) * 50,
-                    [.. After[place].Select(before => this[(TradePlace)before])]
-                )
-                {
-                    IsUltimate = place == Size - 1,
-                    Combo = ComboOf((TradePlace)place),
-                }),
+            .. Skills.Select(skill => new Upgrade(
+                this[skill.Name],
+                (int)MathF.Round(skill.Price * priceScale / 50) * 50,
+                [.. skill.After.Select(before => this[before])]
+            )
+            {
+                IsUltimate = skill.IsUltimate,
+                Combo = skill.Combo,
+            }),
         ];
-    }
-
-    /// <summary>The blows' skills are set off by attack, the launcher's by holding it; the rest are always on.</summary>
-    private static IReadOnlyList<SkillComboItemData> ComboOf(TradePlace place) =>
-        place switch
-        {
-            TradePlace.Critical
-            or TradePlace.Draining
-            or TradePlace.Crushing
-            or TradePlace.Vigour
-            or TradePlace.Weight => Combos.Blow,
-            TradePlace.Combo => Combos.FullCombo,
-            TradePlace.Launch => Combos.Launcher,
-            _ => [],
-        };
 }
 
-/// <summary>The places of a <see cref="TradeTree"/>, in its order.</summary>
-public enum TradePlace
+/// <summary>A skill of a <see cref="TradeTree"/>: bought for cash, once all that it follows is owned.</summary>
+public sealed record TradeSkill(string Name, int Price, params string[] After)
 {
-    /// <summary>Blows can be critical.</summary>
-    Critical,
+    public bool IsUltimate { get; init; }
 
-    /// <summary>Blows can heal.</summary>
-    Draining,
-
-    /// <summary>Critical blows hurt more.</summary>
-    Crushing,
-
-    /// <summary>A finished combo earns more focus.</summary>
-    Combo,
-
-    /// <summary>The launcher hurts more.</summary>
-    Launch,
-
-    /// <summary>Blows hurt more the healthier he is.</summary>
-    Vigour,
-
-    /// <summary>Stuns wear off sooner.</summary>
-    Steady,
-
-    /// <summary>Webs and snares hold him for less.</summary>
-    Slippery,
-
-    /// <summary>Every blow hurts a little more.</summary>
-    Weight,
-
-    /// <summary>Every blow hurts more, and every move recharges sooner.</summary>
-    Mastery,
+    /// <summary>The input that sets it off; none for a skill that is always on.</summary>
+    public IReadOnlyList<SkillComboItemData> Combo { get; init; } = [];
 }

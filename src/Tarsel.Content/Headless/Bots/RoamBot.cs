@@ -5,6 +5,7 @@ using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Portals;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Markers;
@@ -67,9 +68,9 @@ public sealed class RoamBot
             _markers[shown.Point.Value] = (shown.IndicatorType, _points.Get(shown.Point).Position)
         );
         game.Signals.Subscribe<HideMissionIndicatorSignal>(hidden => _markers.Remove(hidden.IndicatorId));
-        game.Signals.Subscribe<EncounterStatusChangedSignal>(changed =>
+        game.Signals.Subscribe<RoamingStatusSignal>(changed =>
         {
-            if (changed.Status == EncounterStatus.Active)
+            if (changed.Kind == RoamingKinds.Encounter && changed.Stage == RoamingStage.Shown)
                 _plan = (Plan)(_encounterCount++ % 3);
         });
     }
@@ -86,7 +87,7 @@ public sealed class RoamBot
 
     /// <summary>What the bot is about, for a trace.</summary>
     public string Situation =>
-        $"at {Pilot.Position} plan {_plan} encounter {_encounters.CurrentEncounterStatus} markers {string.Join(' ', _markers.Values.Select(marker => marker.Kind))} fighting {ShouldFight} portal {_portals.CurrentStatus} {(_portals.CurrentMissionInfo is { } portal ? _points.Get(portal.MissionStartPoint).Position : null)}";
+        $"at {Pilot.Position} plan {_plan} encounter {_encounters.CurrentStage} markers {string.Join(' ', _markers.Values.Select(marker => marker.Kind))} fighting {ShouldFight} portal {_portals.CurrentStage} {(_portals.CurrentMissionInfo is { } portal ? _points.Get(portal.MissionStartPoint).Position : null)}";
 
     /// <summary>False if the time ran out first.</summary>
     public bool PlayUntil(Func<bool> isDone, float seconds)
@@ -109,15 +110,15 @@ public sealed class RoamBot
         && (enemy.Body.Position - Pilot.Position).Flat.Length() <= FightingDistance
         && MathF.Abs(enemy.Body.Position.Y - Pilot.Position.Y) <= SameLevel;
 
-    private bool IsWalkingOff => _plan == Plan.WalkOff && _encounters.CurrentEncounterStatus == EncounterStatus.Accept;
+    private bool IsWalkingOff => _plan == Plan.WalkOff && _encounters.IsTakenOn;
 
     private bool ShouldFight => (IsInFight || IsAtAcceptedFight) && !IsWalkingOff && _fighter.Target is not null;
 
     // Taken on and near: its crew is the bot's to fight, on whatever level they stand.
     private bool IsAtAcceptedFight =>
         (
-            _portals.CurrentStatus == PortalMissionStatus.Accept ? _portals.CurrentMissionInfo
-            : _camps.CurrentCampStatus == DodiCampStatus.Accept ? _camps.CurrentMissionInfo
+            _portals.IsTakenOn ? _portals.CurrentMissionInfo
+            : _camps.IsTakenOn ? _camps.CurrentMissionInfo
             : null
         )
             is { } fight
@@ -154,16 +155,16 @@ public sealed class RoamBot
     private Vector3 Goal()
     {
         var encounter = _markers.Values.Where(marker => marker.Kind == IndicatorType.Encounter).Select(m => m.At);
-        if (encounter.Any() && _encounters.CurrentEncounterStatus is { } status)
+        if (encounter.Any() && _encounters.CurrentStage is { } status)
         {
             var at = encounter.First();
             if (_plan == Plan.Win)
                 return at;
             // Let go by: kept well away from, so that it is not taken on by chance.
-            if (_plan == Plan.Ignore && status == EncounterStatus.Active)
+            if (_plan == Plan.Ignore && status == RoamingStage.Shown)
                 return Away(from: at, WalkOffDistance);
             if (_plan == Plan.WalkOff)
-                return status == EncounterStatus.Accept ? Away(from: at, WalkOffDistance) : at;
+                return status == RoamingStage.Accepted ? Away(from: at, WalkOffDistance) : at;
         }
         if (
             _markers.Values.FirstOrDefault(marker => marker.Kind == IndicatorType.Portal) is { At: var rift } open

@@ -330,6 +330,8 @@ public static class AllyKits
         new("Zadovora", look => UnitSkins.Hero(look, reactions: Moves.ZadovoraReactions), MovementMachines.WallRunner)
         {
             Tree = AllySheets.Zadovora.Tree,
+            TreeEffects = AllyTrees.Zadovora,
+            Gadget = AllyGadgetKits.SnubPistol,
             Portrait = Picture.ZadovoraPortrait,
             Girth = 1.05f,
             HatRoom = HatRoom,
@@ -346,11 +348,12 @@ public static class AllyKits
             Name = "Dizi",
             Dress = look => UnitSkins.HeroWith(look, PowerGear.HoldMallet, Moves.DiziReactions),
             Tree = AllySheets.Dizi.Tree,
+            TreeEffects = AllyTrees.Dizi,
+            Gadget = AllyGadgetKits.TurretKit,
             Portrait = Picture.DiziPortrait,
             Girth = 0.95f,
             HatRoom = HatRoom,
             // The zip button leaps him onto the nearest enemy in a thunderclap, drawn as a graph.
-            TreeExtras = DiziPowers.Upgrades,
             // His shoot button throws a bolt from his mallet, or held throws the mallet; his full meter calls a storm.
             Skills =
             [
@@ -373,6 +376,7 @@ public static class AllyKits
         new("Zevi", look => UnitSkins.Hero(look, reactions: Moves.ZeviReactions), MovementMachines.Sprinter)
         {
             Tree = AllySheets.Zevi.Tree,
+            TreeEffects = AllyTrees.Zevi,
             Portrait = Picture.ZeviPortrait,
             Girth = 1.5f,
             HatRoom = HatRoom,
@@ -406,6 +410,8 @@ public static class AllyKits
         new("DeviZer", look => UnitSkins.FlyingHero(look, reactions: Moves.DeviZerReactions), MovementMachines.Hoverer)
         {
             Tree = AllySheets.DeviZer.Tree,
+            TreeEffects = AllyTrees.DeviZer,
+            Gadget = AllyGadgetKits.DroneBay,
             Portrait = Picture.DeviZerPortrait,
             Girth = 1.35f,
             HatRoom = HatRoom,
@@ -445,7 +451,6 @@ public static class AllyKits
             Skills = [JetJump, .. DeviZerPowers.Skills],
             Interruptors = DeviZerPowers.Interruptors,
             Passives = [DeviZerDrones.Gadget],
-            TreeExtras = DeviZerDrones.Upgrades,
             Pooled = [.. DeviZerPowers.Pooled, .. DeviZerDrones.Pooled],
         };
 
@@ -469,6 +474,8 @@ public static class AllyKits
         )
         {
             Tree = AllySheets.Kevora.Tree,
+            TreeEffects = AllyTrees.Kevora,
+            Gadget = AllyGadgetKits.ReflectorVest,
             Portrait = Picture.KevoraPortrait,
             Girth = 0.95f,
             HatRoom = HatRoom,
@@ -486,6 +493,8 @@ public static class AllyKits
             Name = "Dadadazuv",
             Dress = look => UnitSkins.Hero(look, reactions: Moves.DadadazuvReactions),
             Tree = AllySheets.Dadadazuv.Tree,
+            TreeEffects = AllyTrees.Dadadazuv,
+            Gadget = AllyGadgetKits.StormClaws,
             Portrait = Picture.DadadazuvPortrait,
             Girth = 0.97f,
             HatRoom = HatRoom,

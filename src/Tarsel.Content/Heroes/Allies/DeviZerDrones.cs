@@ -96,23 +96,8 @@ public static class DeviZerDrones
             },
         };
 
-    /// <summary>
-    /// His tree grows the drones: a second with his combo's place, a third with his health's, harder shots with his
-    /// blows', and rockets with his last place.
-    /// </summary>
-    public static IReadOnlyList<(TradePlace Place, PassiveSkillModel Skill)> Upgrades { get; } =
-    [
-        (TradePlace.Combo, Adding("DeviZer_SecondDrone", (GADGET_FIREFLY_DRONE_COUNT, 1))),
-        (TradePlace.Vigour, Adding("DeviZer_ThirdDrone", (GADGET_FIREFLY_DRONE_COUNT, 1))),
-        (TradePlace.Weight, Adding("DeviZer_DroneStrength", (GADGET_FIREFLY_DRONE_STRENGTH, 3))),
-        (TradePlace.Mastery, Adding("DeviZer_DroneRockets", (GADGET_FIREFLY_DRONE_ROCKET_SHOT, 1))),
-    ];
-
     public static IReadOnlyList<PoolableElementContainer> Pooled { get; } =
     [HeroGadgets.GlowingShot(ShotPool, Inks.Venom, size: 0.3f, radius: 0.1f)];
-
-    private static SetUnitStatsPassiveSkillModel Adding(string key, (string Stat, float Amount) stat) =>
-        new() { Key = key, Stats = [new(stat.Stat, stat.Amount, StatOperation.Plus)] };
 
     private static void BuildDrone(SceneObject root)
     {

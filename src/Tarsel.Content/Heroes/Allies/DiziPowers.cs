@@ -95,18 +95,4 @@ internal static class DiziPowers
         };
 
     public static IReadOnlyList<ActiveSkillModel> Skills { get; } = [Beam, Finisher];
-
-    /// <summary>His tree's health place also carries the storm two metres further.</summary>
-    public static IReadOnlyList<(TradePlace Place, PassiveSkillModel Skill)> Upgrades { get; } =
-    [
-        (
-            TradePlace.Vigour,
-            new SetSkillStatsPassiveSkillModel
-            {
-                Key = "Dizi_WiderStorm",
-                ModifiedSkill = Storm,
-                Operations = [new(StatsUtility.STORM_RANGE, 2, StatOperation.Plus)],
-            }
-        ),
-    ];
 }

@@ -26,11 +26,11 @@ public sealed record HeroKit(string Name, Func<Look, Skin> Dress, MovementMachin
 {
     public CharacterId Id => new(Name);
 
-    /// <summary>The tree of his sheet, which <see cref="TradeUpgrades"/> makes real in play.</summary>
+    /// <summary>The tree of his sheet, which <see cref="TreeEffects"/> makes real in play.</summary>
     public TradeTree? Tree { get; init; }
 
-    /// <summary>What some places of his tree give besides what they give everybody: his gadget's and powers' upgrades.</summary>
-    public IReadOnlyList<(TradePlace Place, PassiveSkillModel Skill)> TreeExtras { get; init; } = [];
+    /// <summary>What each skill of his tree gives him in play, and its icon, by the skill's name (<see cref="AllyTrees"/>).</summary>
+    public IReadOnlyDictionary<string, TreeEffect> TreeEffects { get; init; } = new Dictionary<string, TreeEffect>();
 
     /// <summary>His face, on the hero screens, in the squad and in conversations.</summary>
     public required Sprite Portrait { get; init; }
@@ -45,7 +45,7 @@ public sealed record HeroKit(string Name, Func<Look, Skin> Dress, MovementMachin
     /// <summary>The pictures of gadgets that <see cref="Gadget"/> does not make.</summary>
     public IReadOnlyDictionary<GadgetId, Sprite> GadgetIcons { get; init; } = new Dictionary<GadgetId, Sprite>();
 
-    /// <summary>The skills that the fight lessons teach with him, by what they teach.</summary>
+    /// <summary>The skills that the fight lessons teach with him, by what they teach; by default those of his fists.</summary>
     public HeroLessons? Lessons { get; init; }
 
     /// <summary>How far behind his chest a parcel sits on his back, as a share of Skeener's.</summary>
@@ -112,7 +112,8 @@ public sealed record HeroKit(string Name, Func<Look, Skin> Dress, MovementMachin
             Girth = Girth,
             Pooled = Pooled,
             Icons = new Dictionary<SkillId, Sprite>([
-                .. Tree is { } tree ? TradeUpgrades.Icons(tree) : new Dictionary<SkillId, Sprite>(),
+                .. Tree?.Skills.Select(skill => KeyValuePair.Create(Tree[skill.Name], TreeEffects[skill.Name].Icon))
+                    ?? [],
                 .. Gadget?.Skills.Select(skill => KeyValuePair.Create(skill.Id, skill.Icon)) ?? [],
                 .. Icons,
             ]),
@@ -122,7 +123,8 @@ public sealed record HeroKit(string Name, Func<Look, Skin> Dress, MovementMachin
                     : Array.Empty<KeyValuePair<GadgetId, Sprite>>(),
                 .. GadgetIcons,
             ]),
-            Lessons = Lessons,
+            Lessons =
+                Lessons ?? (Fighting is { } fists ? new(fists.Combo, fists.Evade, fists.Launcher, fists.Juggle) : null),
         };
     }
 
@@ -156,7 +158,10 @@ public sealed record HeroKit(string Name, Func<Look, Skin> Dress, MovementMachin
             Preset = preset,
             ActiveSkillsResources = HeroPictures.IconsFor(AllSkills),
             Decoder = new([
-                .. Tree is { } tree ? TradeUpgrades.Decoded(tree, TreeExtras) : [],
+                .. Tree?.Skills.Select(skill => new DecodedSkill(
+                    Tree[skill.Name],
+                    new SkillsStorage { PassiveSkills = TreeEffects[skill.Name].Gives }
+                )) ?? [],
                 .. Gadget?.Skills.Select(skill => new DecodedSkill(skill.Id, skill.Gives)) ?? [],
             ]),
             ActiveSkillsSequence = new()

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Icons;
@@ -25,6 +26,7 @@ internal static class SkeenerKit
             {
                 [SkeenerSheet.Skins.NightShift] = Picture.SkeenerNightShiftPortrait,
                 [SkeenerSheet.Skins.Express] = Picture.SkeenerExpressPortrait,
+                [RiftOutfit.Id] = RiftOutfitLook.Portrait,
             },
             GadgetIcons = new Dictionary<GadgetId, Sprite> { [WebShot.Id] = Glyph.Reel },
             Pooled = [.. SkeenerWebAttacks.Pooled],

@@ -10,7 +10,10 @@ using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Content.Layouts.Hud;
 
-/// <summary>The hints of the lessons in missions: what to press and why, over the middle of the fight, and a ring on the button.</summary>
+/// <summary>
+/// The hints of the lessons in missions: what to press and why, at the left of the screen beside the fight, and a
+/// ring on the button.
+/// </summary>
 public static class LessonLayouts
 {
     private const float Spot = 92;
@@ -43,7 +46,9 @@ public static class LessonLayouts
                     StrokeWidth = 3,
                 }
             )
-            .At(Align.Bottom, 0, 20)
+            // The camera keeps the hero and those he fights in the middle and the lower half; the left side shows the
+            // street beside them, below the hero's health and above the keys of the stick.
+            .At(Align.Left, Gap.Margin, 40)
             .Tagged(hint.Tag)
             .With(new TutorialHint(hint.Action, hint.IsHold))
             .With(new MarkerKeepOut())

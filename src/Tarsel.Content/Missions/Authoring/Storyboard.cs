@@ -130,12 +130,41 @@ internal sealed class Storyboard
     /// A web line from the hero's hand to a point of the scene: shot out from the first time, held taut from the second
     /// and let go from the third until the last.
     /// </summary>
-    public void HeroWebLine(HumanBone hand, Vector3 anchor, float shoot, float attach, float release, float end)
+    public void HeroWebLine(HumanBone hand, Vector3 anchor, float shoot, float attach, float release, float end) =>
+        WebLine(HeroHand(hand), Anchor(_root, anchor), shoot, attach, release, end);
+
+    /// <summary>A web line from the hero's hand to a figure of the scene, at a point that goes with him.</summary>
+    public void HeroWebLine(
+        HumanBone hand,
+        Actor target,
+        Vector3 at,
+        float shoot,
+        float attach,
+        float release,
+        float end
+    ) => WebLine(HeroHand(hand), Anchor(target.Body, at), shoot, attach, release, end);
+
+    /// <summary>A web line that ties a figure of the scene, at a point that goes with him, to a point of the scene.</summary>
+    public void WebLine(Actor tied, Vector3 at, Vector3 anchor, float shoot, float attach, float release, float end) =>
+        WebLine(Anchor(tied.Body, at), Anchor(_root, anchor), shoot, attach, release, end);
+
+    private PositionLink HeroHand(HumanBone hand)
+    {
+        var from = _root.AddChild("Web hand").Add(new PositionLink());
+        _rebinders.Add(new PositionLinkRebinder(new CutscenePlayerUnitProvider(), from, hand));
+        return from;
+    }
+
+    private static PositionLink Anchor(SceneObject holder, Vector3 at)
+    {
+        var anchor = holder.AddChild("Web anchor");
+        anchor.Transform.LocalPosition = at;
+        return anchor.Add(new PositionLink());
+    }
+
+    private void WebLine(PositionLink from, PositionLink to, float shoot, float attach, float release, float end)
     {
         var line = WebLines.Cutscene.AddTo(_root);
-        var from = _root.AddChild("Web hand").Add(new PositionLink());
-        var to = _root.AddChild("Web anchor", anchor).Add(new PositionLink());
-        _rebinders.Add(new PositionLinkRebinder(new CutscenePlayerUnitProvider(), from, hand));
         _tracks.Add(
             new MathWebTrack(line)
                 .Add(
@@ -159,7 +188,7 @@ internal sealed class Storyboard
     private Actor Cast(SceneObject body, SceneObject skin, Vector3 position, float yaw)
     {
         body.Transform.SetLocalPose(position, Quaternion.Yaw(yaw));
-        var actor = new Actor(new(body), new(skin)).At(0, position, yaw);
+        var actor = new Actor(new(body), new(skin)) { Body = body }.At(0, position, yaw);
         _tracks.AddRange(actor.Path, actor.Acting);
         return actor;
     }
@@ -169,6 +198,9 @@ internal sealed class Storyboard
 internal sealed record Actor(TransformTrack Path, SkeletalTrack Acting)
 {
     private const float Blend = 0.25f;
+
+    /// <summary>What the path moves: the scene's own things that go with the figure hang under it.</summary>
+    public required SceneObject Body { get; init; }
 
     public static Clip Going(Gait gait) => gait.Cycle(gait.Name, heading: 0, (pose, _) => pose).WithoutEvents();
 

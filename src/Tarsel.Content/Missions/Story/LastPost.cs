@@ -6,6 +6,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Traffic.Roads;
@@ -104,21 +105,44 @@ public static class LastPost
             sergeant = caught + road.Ahead * -1.8f,
             hero = caught + road.Aside * 2.2f + road.Ahead * 1.2f;
 
-        scene
+        var baron = scene
             .Extra(EnemyLooks.Boss, door, road.Yaw + 90)
             .Does(Moves.Stunned.Clip, 0, 2.4f)
             .At(2.4f, door, road.Yaw + 90)
             .Does(Actor.Going(Gait.Walk), 2.4f, 4)
             .At(4, caught, road.Yaw + 90)
             .At(4.4f, caught, road.Yaw - 180, Ease.InOutSine)
-            .Does(Moves.Taunt.Clip, 4.4f, 6.2f)
-            .Does(Moves.Cower.Clip, 6.2f, 8);
+            .Does(Moves.Taunt.Clip, 4.4f, 5.4f)
+            .Does(Moves.Cower.Clip, 5.4f, 8);
         scene
             .Extra(StoryLooks.Sergeant, sergeant + road.Ahead * -4, road.Yaw)
             .Does(Actor.Going(Gait.Walk), 0, 3.6f)
             .At(3.6f, sergeant, road.Yaw)
             .Does(Moves.Talk.Clip, 3.8f, 8);
-        scene.Hero(hero, road.Yaw - 120).Does(Clip.Still("watch", Poses.Stand), 0, 5.8f).Does(Moves.Cheer.Clip, 6, 8);
+        scene
+            .Hero(hero, road.Yaw - 120)
+            .Does(Clip.Still("watch", Poses.Stand), 0, 4.2f)
+            .Does(Clip.Still("aim", Poses.Aim), 4.4f, 5.9f)
+            .Does(Moves.Cheer.Clip, 6.1f, 8);
+        // His taunt is cut short by a line to the chest, and a second ties him to his wreck for the sergeant.
+        scene.HeroWebLine(
+            HumanBone.RightHand,
+            baron,
+            chest * 0.85f,
+            shoot: 4.6f,
+            attach: 4.8f,
+            release: 5.9f,
+            end: 6.2f
+        );
+        scene.WebLine(
+            baron,
+            chest * 0.7f,
+            door + road.Ahead * 0.6f + new Vector3(0, 0.9f, 0),
+            shoot: 5.2f,
+            attach: 5.4f,
+            release: 7.7f,
+            end: 8
+        );
 
         scene.ShotOfCar(
             0,

@@ -31,8 +31,10 @@ internal sealed class SceneService(
     ICampaignLevelProvider levels,
     ISideMissionDatabase sideMissions,
     IGameStateStorage storage
-) : ISceneService, IInitializable
+) : ISceneService, IInitializable, IDisposable
 {
+    private IDisposable? _loads;
+
     public SceneId CurrentSceneId { get; private set; } = new();
 
     public SceneId DefaultSceneId => scenes.MissionScene;
@@ -47,7 +49,15 @@ internal sealed class SceneService(
     private SceneId SideMissionSceneId =>
         sideMissions.DefaultScene.Value.Length > 0 ? sideMissions.DefaultScene : DefaultSceneId;
 
-    public void Initialize() => signals.Subscribe<SceneLoadedSignal>(loaded => CurrentSceneId = new(loaded.SceneName));
+    public void Initialize() =>
+        _loads = signals.Subscribe<SceneLoadedSignal>(loaded => CurrentSceneId = new(loaded.SceneName));
+
+    /// <summary>Stops following the loads; a second call changes nothing.</summary>
+    public void Dispose()
+    {
+        _loads?.Dispose();
+        _loads = null;
+    }
 
     public SceneId GetCampaignMissionSceneId(int campaignLevel) => campaign.Get().GetSceneId(campaignLevel);
 

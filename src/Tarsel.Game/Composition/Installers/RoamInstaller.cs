@@ -14,23 +14,21 @@ internal static class RoamInstaller
     {
         container.BindAll<RoamingFollowUps>();
         container.BindAll<RoamingMarkers>();
+        container.BindAll<RoamingReporter>();
 
         container.BindInstance<IEncounterMissionDatabase>(config.Missions.Levels.Encounters);
         container.Bind<IEncounterGenerationValidator, EncounterUniquenessValidator>().PerRequest();
         container.BindAll<EncounterMissionGenerator>();
         container.BindAll<EncounterMissionService>();
         container.BindAll<EncounterMissionController>();
-        container.BindAll<RoamingReporter<EncounterAnalyticSignal>>();
 
         container.BindInstance<IDodiCampMissionDatabase>(config.Missions.Levels.DodiCamps);
         container.BindAll<DodiCampMissionService>();
         container.BindAll<DodiCampMissionController>();
-        container.BindAll<RoamingReporter<DodiCampAnalyticSignal>>();
 
         container.BindInstance<IPortalMissionDatabase>(config.Missions.Levels.Portals);
         container.Bind<IPortalMissionGenerator, PortalMissionGenerator>();
         container.BindAll<PortalMissionService>();
         container.BindAll<PortalMissionController>();
-        container.BindAll<RoamingReporter<PortalMissionAnalyticSignal>>();
     }
 }

@@ -20,6 +20,7 @@ using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Missions.Portals;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.Units.Core.Events;
@@ -109,15 +110,12 @@ internal static class SignalsBindingUtility
             .Declare<SceneLoadedSignal>()
             .Declare<MissionRestartSignal>()
             .Declare<CampaignMissionPreparedSignal>()
-            .Declare<EncounterStatusChangedSignal>()
             .Declare<ForceSpawnEncounterSignal>()
-            .Declare<EncounterAnalyticSignal>()
-            .Declare<DodiCampAnalyticSignal>()
+            .Declare<RoamingStatusSignal>()
             .Declare<CompleteEncounterCheatSignal>()
             .Declare<EncounterCompletedSignal>()
             .Declare<CampCompletedSignal>()
             .Declare<PortalMissionCompletedSignal>()
-            .Declare<PortalMissionAnalyticSignal>()
             .Declare<SideMissionStartedSignal>()
             .Declare<SideMissionCompletedSignal>()
             .Declare<SideMissionFailedSignal>()

@@ -15,8 +15,8 @@ public enum GameMode
 }
 
 /// <summary>
-/// The end of start-up: fills the loading bar, goes to the battle screen and runs the actions of a loaded game over it,
-/// so that a popup among them is not hidden behind the loading screen.
+/// The end of start-up: fills the loading bar, runs the actions of a loaded game over the loading screen (their popups
+/// are drawn above it), and goes to the battle screen once they are done.
 /// </summary>
 public sealed class GameOpening(
     LoadingProgress progress,
@@ -29,7 +29,7 @@ public sealed class GameOpening(
         progress.Report(1);
         await LoadingProgress.Settled();
         Analytics.GameLoaded();
-        navigator.Show<BattleScreenViewModel>();
         await actions.Trigger(TriggerableActionTriggerType.GameLoaded);
+        navigator.Show<BattleScreenViewModel>();
     }
 }

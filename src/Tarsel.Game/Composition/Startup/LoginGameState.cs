@@ -26,7 +26,7 @@ internal sealed class LoginGameState(
     private async Task RunTestScenario()
     {
         progress.Report(1);
-        await Frames.RealDelay(1);
+        await Frames.Delay(1);
         windows.GetPopup<LoadingPopupViewModel>().Hide.Execute(null);
         try
         {

@@ -2,7 +2,11 @@ using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Foundation.Timing;
 
-/// <summary>The time scale as a stack of nested requests: each reset returns to what the matching set found.</summary>
+/// <summary>
+/// The time scale as a stack of nested requests: the latest request that has not ended rules. Each set hands back
+/// its request, and a reset of that request ends only it, so a slow motion that ends under a pause leaves the pause
+/// standing. A reset without a request ends the latest one.
+/// </summary>
 public interface ITimeScaleService
 {
     /// <summary>Raised when a change has taken effect; for an eased one, at its end.</summary>
@@ -11,23 +15,39 @@ public interface ITimeScaleService
     /// <summary>A factor on whatever is requested, so that its end cannot undo a pause.</summary>
     float SlowMotion { get; set; }
 
-    void SetTimeScale(float timeScaleTarget);
+    TimeScaleRequest SetTimeScale(float timeScaleTarget);
 
     void ResetTimeScale();
 
+    /// <summary>Ends this request alone, at once. One that has ended already, or none, changes nothing.</summary>
+    void ResetTimeScale(TimeScaleRequest? request);
+
     /// <summary>Eases over real seconds. A token that answers true leaves the scale where it has got to.</summary>
-    void SetTimeScale(float freezeDuration, float timeScaleTarget, Func<bool>? cancellationToken = null);
+    TimeScaleRequest SetTimeScale(float freezeDuration, float timeScaleTarget, Func<bool>? cancellationToken = null);
 
     /// <inheritdoc cref="SetTimeScale(float, float, Func{bool})"/>
     void ResetTimeScale(float unfreezeDuration, Func<bool>? cancellationToken = null);
+
+    /// <summary>
+    /// Ends this request alone, easing back to the one below it when it was the latest; under a later request the
+    /// scale stays where that one holds it.
+    /// </summary>
+    void ResetTimeScale(TimeScaleRequest? request, float unfreezeDuration, Func<bool>? cancellationToken = null);
+}
+
+/// <summary>One request on the time scale, to be ended by whoever made it.</summary>
+public sealed class TimeScaleRequest
+{
+    internal TimeScaleRequest(float value) => Value = value;
+
+    internal float Value { get; }
 }
 
 /// <inheritdoc/>
 internal sealed class TimeScaleService : ITimeScaleService
 {
     private readonly CoroutineContainer _easing = new();
-    private readonly Stack<float> _timeScales = [];
-    private float _requested = 1;
+    private readonly List<TimeScaleRequest> _requests = [];
 
     public event Action? OnTimeScaleChanged;
 
@@ -43,23 +63,72 @@ internal sealed class TimeScaleService : ITimeScaleService
         set => Time.Scale = (field = value) * SlowMotion;
     } = 1;
 
-    public void SetTimeScale(float timeScaleTarget) => Apply(Push(timeScaleTarget));
+    private float Requested => _requests.Count > 0 ? _requests[^1].Value : 1;
+
+    public TimeScaleRequest SetTimeScale(float timeScaleTarget)
+    {
+        var request = Push(timeScaleTarget);
+        Apply(request.Value);
+        return request;
+    }
 
     public void ResetTimeScale() => Apply(Pop());
 
-    public void SetTimeScale(float freezeDuration, float timeScaleTarget, Func<bool>? cancellationToken = null) =>
-        _easing.Start(EaseTo(Push(timeScaleTarget), freezeDuration, cancellationToken));
+    public void ResetTimeScale(TimeScaleRequest? request)
+    {
+        if (End(request) is { } value)
+            Apply(value);
+        else if (request is not null)
+            OnTimeScaleChanged?.Invoke();
+    }
+
+    public TimeScaleRequest SetTimeScale(
+        float freezeDuration,
+        float timeScaleTarget,
+        Func<bool>? cancellationToken = null
+    )
+    {
+        var request = Push(timeScaleTarget);
+        _easing.Start(EaseTo(request.Value, freezeDuration, cancellationToken));
+        return request;
+    }
 
     public void ResetTimeScale(float unfreezeDuration, Func<bool>? cancellationToken = null) =>
         _easing.Start(EaseTo(Pop(), unfreezeDuration, cancellationToken));
 
-    private float Push(float value)
+    public void ResetTimeScale(TimeScaleRequest? request, float unfreezeDuration, Func<bool>? cancellationToken = null)
     {
-        _timeScales.Push(_requested);
-        return _requested = value;
+        if (End(request) is { } value)
+            _easing.Start(EaseTo(value, unfreezeDuration, cancellationToken));
+        else if (request is not null)
+            OnTimeScaleChanged?.Invoke();
     }
 
-    private float Pop() => _requested = _timeScales.TryPop(out var outer) ? outer : 1;
+    private TimeScaleRequest Push(float value)
+    {
+        var request = new TimeScaleRequest(value);
+        _requests.Add(request);
+        return request;
+    }
+
+    private float Pop()
+    {
+        if (_requests.Count > 0)
+            _requests.RemoveAt(_requests.Count - 1);
+        return Requested;
+    }
+
+    /// <summary>The scale to return to when the request was the latest; null when it changes nothing.</summary>
+    private float? End(TimeScaleRequest? request)
+    {
+        if (request is null)
+            return null;
+        var index = _requests.LastIndexOf(request);
+        if (index < 0)
+            return null;
+        _requests.RemoveAt(index);
+        return index == _requests.Count ? Requested : null;
+    }
 
     private void Apply(float value)
     {

@@ -34,7 +34,6 @@ internal sealed class DodiCampMissionController(
     private static readonly UnitId DroppedBy = new("DodiCamp");
 
     private readonly List<IDisposable> _subscriptions = [];
-    private readonly RoamingActivity _activity = new(RoamingKinds.Camp, activities, camps.FailCurrentCamp);
 
     public void Initialize()
     {
@@ -48,15 +47,11 @@ internal sealed class DodiCampMissionController(
                     camps.TrySpawn();
             })
         );
-        // Walked into, the camp is what the hero is busy with: a restart or his fall goes to it first.
+        // Walked into, the camp is what the hero is busy with: a restart or his fall goes to it first. A restart or
+        // a defeat loses the camp, which waits to be tried again; a beaten one pays out where it stood.
         _subscriptions.Add(
-            signals.Subscribe<DodiCampAnalyticSignal>(report =>
-            {
-                if (report.Report is { } told)
-                    _activity.Follow(told.Stage, told.Mission);
-            })
+            new RoamingActivity(RoamingKinds.Camp, activities, camps.FailCurrentCamp, payOut: PaysOut).Follow(signals)
         );
-        _subscriptions.Add(signals.Subscribe<CampCompletedSignal>(completed => OnCampCompleted(completed.MissionInfo)));
         // The old scene's camps go with it.
         _subscriptions.Add(signals.Subscribe<CampaignMissionReloadSceneSignal>(camps.Clear));
     }
@@ -68,9 +63,7 @@ internal sealed class DodiCampMissionController(
         _subscriptions.Clear();
     }
 
-    // A restart or a defeat loses the camp, which waits to be tried again; a beaten one pays out where it stood.
-    private void OnCampCompleted(IMissionInfo mission) =>
-        _activity.End(ActivityOutcome.Completed, mission, () => PayOut(mission));
+    private Action PaysOut(IMissionInfo mission) => () => PayOut(mission);
 
     private void PayOut(IMissionInfo mission)
     {

@@ -29,10 +29,7 @@ internal interface IDodiCampMissionService
 }
 
 /// <summary>The camp being fought.</summary>
-public interface IDodiCampMissionInfoProvider : IRoamingFightInfo
-{
-    DodiCampStatus? CurrentCampStatus { get; }
-}
+public interface IDodiCampMissionInfoProvider : IRoamingFightInfo;
 
 /// <inheritdoc cref="IDodiCampMissionService"/>
 public sealed class DodiCampMissionService(
@@ -53,8 +50,9 @@ public sealed class DodiCampMissionService(
     private readonly List<IDisposable> _subscriptions = [];
     private DodiCamp? _currentCamp;
 
+    public RoamingKind Kind => RoamingKinds.Camp;
     public IMissionInfo? CurrentMissionInfo => _currentCamp?.MissionInfo;
-    public DodiCampStatus? CurrentCampStatus => _currentCamp?.Status;
+    public RoamingStage? CurrentStage => _currentCamp?.Fight.Stage;
 
     /// <summary>The camps placed in this scene, for the checks and the debug panel.</summary>
     public IReadOnlyList<IMissionInfo> PlacedCamps => [.. NotRemovedCamps.Select(camp => camp.MissionInfo)];
@@ -91,7 +89,9 @@ public sealed class DodiCampMissionService(
                 entity.Reward
             );
             var at = mission.MissionEnvironmentSceneObject.Transform.Position;
-            _spawnedCamps.Add(new(new(mission, loops.Create(mission), at), entity.Index, configuration));
+            var rules = new RoamingRules(configuration.AcceptanceDistance, configuration.FailDistance);
+            var fight = new RoamingFight(RoamingKinds.Camp, signals, mission, loops.Create(mission), at, rules);
+            _spawnedCamps.Add(new(fight, entity.Index, configuration));
         }
         Watch().Forget();
     }
@@ -109,7 +109,7 @@ public sealed class DodiCampMissionService(
         if (_currentCamp is not { } camp)
             return;
         await camp.Fail(reason);
-        SendAnalytics(camp);
+        camp.Fight.Tell();
         _currentCamp = null;
     }
 
@@ -124,10 +124,15 @@ public sealed class DodiCampMissionService(
             var position = hero.Body.Position;
             if (_currentCamp is { } current)
             {
-                if (current.DistanceSqr(position) > current.FailDistanceSqr)
-                    await FailCurrentCamp(RoamingEndReason.Distance);
-                else if (current.Fight.IsOver)
-                    Complete(current);
+                switch (current.Fight.Next(position))
+                {
+                    case (RoamingStage.Failed, { } reason):
+                        await FailCurrentCamp(reason);
+                        break;
+                    case (RoamingStage.Completed, _):
+                        Complete(current);
+                        break;
+                }
                 continue;
             }
             foreach (var camp in NotRemovedCamps.ToList())
@@ -143,22 +148,19 @@ public sealed class DodiCampMissionService(
 
     private async Task Visit(DodiCamp camp, Vector3 position)
     {
-        switch (camp.Status)
+        switch (camp.Fight.Stage)
         {
-            case DodiCampStatus.Initialize
-            or DodiCampStatus.FailByDistance
-            or DodiCampStatus.FailByDeath
-            or DodiCampStatus.FailByMissionRestart:
-                camp.Activate();
+            case RoamingStage.Placed or RoamingStage.Failed:
+                camp.Fight.Offer();
                 markers.TurnOnBeacon(camp.MissionInfo);
                 ToggleVisuals(camp, position);
                 break;
-            case DodiCampStatus.Active:
-                if (camp.DistanceSqr(position) <= camp.AcceptanceDistanceSqr)
+            case RoamingStage.Shown:
+                if (camp.Fight.Next(position) is (RoamingStage.Accepted, _))
                     await Accept(camp);
                 ToggleVisuals(camp, position);
                 break;
-            case DodiCampStatus.Complete:
+            case RoamingStage.Completed:
                 if (camp.DistanceSqr(position) > camp.AppearanceDistanceSqr || camp.IsForceCompleted)
                     await Remove(camp);
                 break;
@@ -183,21 +185,22 @@ public sealed class DodiCampMissionService(
     private async Task Accept(DodiCamp camp)
     {
         _currentCamp = camp;
-        camp.Status = DodiCampStatus.Accept;
+        // Told once its fight is set up: the hero is busy with it from then on.
+        camp.Fight.Move(RoamingStage.Accepted, isTold: false);
         await camp.Fight.Begin();
-        SendAnalytics(camp);
+        camp.Fight.Tell();
     }
 
     private void Complete(DodiCamp camp)
     {
-        camp.Status = DodiCampStatus.Complete;
+        camp.Fight.Move(RoamingStage.Completed, isTold: false);
         IReadOnlyList<IContent> reward = features.IsPostBattleRewardsDisabled ? [] : camp.Fight.Reward;
         progress.CompleteMission(camp.Index, reward);
         var mission = camp.MissionInfo;
         signals.Fire(new CampCompletedSignal(mission));
         markers.Hide(mission);
         markers.TurnOffBeacon(mission);
-        SendAnalytics(camp);
+        camp.Fight.Tell();
         _currentCamp = null;
     }
 
@@ -210,9 +213,6 @@ public sealed class DodiCampMissionService(
         await camp.Fight.Loop.Reset();
         camp.IsRemoved = true;
     }
-
-    private void SendAnalytics(DodiCamp camp) =>
-        signals.Fire(new DodiCampAnalyticSignal(camp.Status, camp.Fight.MillisecondsSinceOffered, camp.MissionInfo));
 
     private void CompleteByCheat()
     {
@@ -233,38 +233,20 @@ public sealed class DodiCampMissionService(
     /// <summary>One camp in the scene, from its placing to its removal.</summary>
     private sealed class DodiCamp(RoamingFight fight, int index, IDodiCampMissionConfiguration configuration)
     {
-        public float AcceptanceDistanceSqr { get; } = Squared(configuration.AcceptanceDistance);
         public float AppearanceDistanceSqr { get; } = Squared(configuration.AppearanceDistance);
-        public float FailDistanceSqr { get; } = Squared(configuration.FailDistance);
         public float DetectionDistanceSqr { get; } = Squared(configuration.DetectionDistance);
         public RoamingFight Fight => fight;
         public IMissionInfo MissionInfo => fight.Mission;
         public int Index => index;
         public bool IsRemoved { get; set; }
         public bool IsForceCompleted { get; set; }
-        public DodiCampStatus Status { get; set; } = DodiCampStatus.Initialize;
 
         public float DistanceSqr(Vector3 position) => fight.DistanceSqr(position);
 
-        public void Activate()
-        {
-            Status = DodiCampStatus.Active;
-            fight.Offer();
-        }
-
+        /// <summary>Lost, it is told once its fight is reset.</summary>
         public async Task Fail(RoamingEndReason reason)
         {
-            Status = reason switch
-            {
-                RoamingEndReason.MissionRestart => DodiCampStatus.FailByMissionRestart,
-                RoamingEndReason.Distance => DodiCampStatus.FailByDistance,
-                RoamingEndReason.Death => DodiCampStatus.FailByDeath,
-                _ => throw new ArgumentOutOfRangeException(
-                    nameof(reason),
-                    reason,
-                    $"The camp fail reason {reason} is not supported."
-                ),
-            };
+            fight.Move(RoamingStage.Failed, reason, isTold: false);
             await fight.Loop.Reset();
         }
 

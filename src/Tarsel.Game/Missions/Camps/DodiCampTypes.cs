@@ -6,39 +6,6 @@ using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Camps;
 
-/// <summary>Where a camp of the Baron's stands in its fight.</summary>
-public enum DodiCampStatus
-{
-    Initialize = 0,
-    Active = 1,
-    Accept = 2,
-    FailByDistance = 3,
-    FailByDeath = 4,
-    FailByMissionRestart = 5,
-    Complete = 6,
-}
-
-internal readonly record struct DodiCampAnalyticSignal(DodiCampStatus Status, int DurationMs, IMissionInfo MissionInfo)
-    : IRoamingReportSignal
-{
-    public static RoamingKind Kind => RoamingKinds.Camp;
-
-    public RoamingReportEntry? Report =>
-        Status switch
-        {
-            DodiCampStatus.Initialize => null,
-            DodiCampStatus.Accept => new(RoamingStage.Accepted, MissionInfo, DurationMs),
-            DodiCampStatus.FailByDistance => Lost(RoamingEndReason.Distance),
-            DodiCampStatus.FailByDeath => Lost(RoamingEndReason.Death),
-            DodiCampStatus.FailByMissionRestart => Lost(RoamingEndReason.MissionRestart),
-            DodiCampStatus.Complete => new(RoamingStage.Completed, MissionInfo, DurationMs),
-            _ => throw new ArgumentOutOfRangeException(nameof(Status), Status, null),
-        };
-
-    private RoamingReportEntry Lost(RoamingEndReason reason) =>
-        new(RoamingStage.Failed, MissionInfo, DurationMs, reason);
-}
-
 /// <summary>A camp has been beaten, and its reward saved.</summary>
 public readonly record struct CampCompletedSignal(IMissionInfo MissionInfo);
 

@@ -31,25 +31,27 @@ internal sealed class EncounterMissionController(
 {
     private readonly List<IDisposable> _subscriptions = [];
 
-    // An encounter cannot be played again: a restart or a defeat fails it, and the hero is put back beneath. A won
-    // one is taken down once its follow-ups are over, and then told of.
-    private readonly RoamingActivity _activity = new(
-        RoamingKinds.Encounter,
-        activities,
-        reason =>
-        {
-            encounters.FailCurrentMission(reason);
-            return Task.CompletedTask;
-        },
-        afterFollowUps: async mission =>
-        {
-            await encounters.DestroyCurrentMission();
-            signals.Fire(new EncounterCompletedSignal(mission));
-        }
-    );
-
     public void Initialize()
     {
+        // Taken on, the encounter is what the hero is busy with: a restart or his fall goes to it first. It cannot be
+        // played again: a restart or a defeat fails it, and the hero is put back beneath. A won one is taken down once
+        // its follow-ups are over, and then told of.
+        _subscriptions.Add(
+            new RoamingActivity(
+                RoamingKinds.Encounter,
+                activities,
+                reason =>
+                {
+                    encounters.FailCurrentMission(reason);
+                    return Task.CompletedTask;
+                },
+                afterFollowUps: async mission =>
+                {
+                    await encounters.DestroyCurrentMission();
+                    signals.Fire(new EncounterCompletedSignal(mission));
+                }
+            ).Follow(signals)
+        );
         _subscriptions.Add(
             signals.Subscribe<CampaignMissionCompleteStartSignal>(ended =>
                 HandleCampaignMissionCompleting(ended.CompletedLevel + 1)
@@ -68,7 +70,6 @@ internal sealed class EncounterMissionController(
         _subscriptions.Add(
             signals.Subscribe<RevivePlayerFailSignal>(() => encounters.FailCurrentMission(RoamingEndReason.Death))
         );
-        _subscriptions.Add(signals.Subscribe<EncounterStatusChangedSignal>(OnStatusChanged));
         _subscriptions.Add(signals.Subscribe<ForceSpawnEncounterSignal>(() => encounters.TrySpawn().Forget()));
         // Talking to someone in the street is taking up something else: the encounter is left to itself.
         _subscriptions.Add(
@@ -92,7 +93,7 @@ internal sealed class EncounterMissionController(
     {
         if (players.Player.OrNull() is not { } hero || missions.CurrentMissionInfo is not { } mission)
             return;
-        if (current.CurrentEncounterStatus is not { } status)
+        if (current.CurrentStage is not { } stage)
             return;
         if (!configuration.CanSkipForCampaignMission(mission.Type))
             return;
@@ -103,21 +104,18 @@ internal sealed class EncounterMissionController(
         )
             return;
         var isCampaign = mission.Family == MissionFamily.Campaign;
-        if (status is EncounterStatus.Initialize or EncounterStatus.Active)
-            encounters.SkipCurrentMission(
-                isCampaign ? RoamingEndReason.CampaignMissionConflict : RoamingEndReason.SideMissionConflict
-            );
-        else if (status == EncounterStatus.Accept)
-            encounters.FailCurrentMission(
-                isCampaign ? RoamingEndReason.CampaignMissionConflict : RoamingEndReason.SideMissionConflict
-            );
+        var reason = isCampaign ? RoamingEndReason.CampaignMissionConflict : RoamingEndReason.SideMissionConflict;
+        if (stage is RoamingStage.Placed or RoamingStage.Shown)
+            encounters.SkipCurrentMission(reason);
+        else if (stage == RoamingStage.Accepted)
+            encounters.FailCurrentMission(reason);
     }
 
     private void HandleCampaignMissionCompleting(int nextLevel)
     {
-        if (current.CurrentEncounterStatus is EncounterStatus.Initialize or EncounterStatus.Active)
+        if (current.CurrentStage is RoamingStage.Placed or RoamingStage.Shown)
             encounters.SkipCurrentMission(RoamingEndReason.CampaignMissionConflict);
-        else if (current.CurrentEncounterStatus == EncounterStatus.Accept)
+        else if (current.CurrentStage == RoamingStage.Accepted)
             encounters.FailCurrentMission(RoamingEndReason.CampaignMissionConflict);
         if (scenes.IsNeedReload(nextLevel))
             encounters.StopSpawnProcess();
@@ -127,23 +125,5 @@ internal sealed class EncounterMissionController(
     {
         if (signal.State == BattleLoopState.Started)
             encounters.StartSpawnProcess().Forget();
-    }
-
-    // Taken on, the encounter is what the hero is busy with: a restart or his fall goes to it first.
-    private void OnStatusChanged(EncounterStatusChangedSignal signal)
-    {
-        if (signal.Status == EncounterStatus.Complete)
-            _activity.End(ActivityOutcome.Completed, signal.MissionInfo);
-        else
-            _activity.Follow(
-                signal.Status switch
-                {
-                    EncounterStatus.Accept => RoamingStage.Accepted,
-                    EncounterStatus.Skip => RoamingStage.Skipped,
-                    EncounterStatus.Fail => RoamingStage.Failed,
-                    _ => RoamingStage.Shown,
-                },
-                signal.MissionInfo
-            );
     }
 }

@@ -39,10 +39,7 @@ internal interface IEncounterMissionService
 }
 
 /// <summary>The encounter out in the street.</summary>
-public interface IEncounterMissionInfoProvider : IRoamingFightInfo
-{
-    EncounterStatus? CurrentEncounterStatus { get; }
-}
+public interface IEncounterMissionInfoProvider : IRoamingFightInfo;
 
 /// <inheritdoc cref="IEncounterMissionService"/>
 internal sealed class EncounterMissionService(
@@ -63,7 +60,6 @@ internal sealed class EncounterMissionService(
 {
     public const string ActivateReasonHeroSense = "HeroSense";
     public const string ActivateReasonTimer = "Timer";
-    public const string ActivateReasonCheats = "ActivateReasonCheats";
     private const float DelayForSpawnRetry = 5;
     private const float EncounterSpawnInterval = 1;
     private const float EncounterDeletionInterval = 2;
@@ -79,14 +75,15 @@ internal sealed class EncounterMissionService(
     // encounter, or a call from hero sense in those frames would place a second one beside it.
     private bool _isSpawning;
 
+    public RoamingKind Kind => RoamingKinds.Encounter;
     public IMissionInfo? CurrentMissionInfo => _currentEncounter?.MissionInfo;
-    public EncounterStatus? CurrentEncounterStatus => _currentEncounter?.Status;
+    public RoamingStage? CurrentStage => _currentEncounter?.Fight.Stage;
 
     private bool HasEncounter => _currentEncounter is not null || _isSpawning;
 
     public void Initialize()
     {
-        _subscriptions.Add(signals.Subscribe<EncounterStatusChangedSignal>(OnStatusChanged));
+        _subscriptions.Add(signals.Subscribe<RoamingStatusSignal>(OnStatusChanged));
         _subscriptions.Add(signals.Subscribe<CompleteEncounterCheatSignal>(CompleteByCheat));
         freePlay.OnStatusChanged += OnFreePlayChanged;
     }
@@ -114,7 +111,7 @@ internal sealed class EncounterMissionService(
             }
             if (freePlay.IsFreePlay && SinceFreePlay >= configuration.NewEncounterTimer && !HasEncounter)
             {
-                var spawned = await SpawnGuarded(ActivateReasonTimer);
+                var spawned = await SpawnGuarded();
                 if (spawned is null)
                 {
                     if (failedSpawns++ == 0)
@@ -137,14 +134,12 @@ internal sealed class EncounterMissionService(
 
     public void SkipCurrentMission(RoamingEndReason reason)
     {
-        if (_currentEncounter is { } encounter)
-            encounter.AnalyticStatus = reason.ToSkipStatus();
+        _currentEncounter?.Fight.Move(RoamingStage.Skipped, reason);
     }
 
     public void FailCurrentMission(RoamingEndReason reason)
     {
-        if (_currentEncounter is { } encounter)
-            encounter.AnalyticStatus = reason.ToFailStatus();
+        _currentEncounter?.Fight.Move(RoamingStage.Failed, reason);
     }
 
     public async Task DestroyCurrentMission()
@@ -168,7 +163,7 @@ internal sealed class EncounterMissionService(
     {
         if (HasEncounter || !freePlay.IsFreePlay || !_isUpdateTaskRunning)
             return false;
-        var spawned = await SpawnGuarded(ActivateReasonHeroSense);
+        var spawned = await SpawnGuarded();
         if (spawned is null)
         {
             Analytics.EncounterPointNotFound(ActivateReasonHeroSense);
@@ -183,15 +178,7 @@ internal sealed class EncounterMissionService(
         _isUpdateTaskRunning = false;
         if (_currentEncounter is not null)
             await DestroyCurrentMission();
-        var loop = loops.Create(mission);
-        await loop.Prepare();
-        _currentEncounter = new(
-            signals,
-            configuration,
-            progress,
-            new(mission, loop, markers.StartOf(mission)),
-            ActivateReasonCheats
-        );
+        _currentEncounter = await Prepare(mission);
         StartSpawnProcess().Forget();
     }
 
@@ -208,12 +195,12 @@ internal sealed class EncounterMissionService(
         && database.HasMissions(scenes.CurrentSceneId)
         && levels.CurrentLevel >= configuration.SpawnEncountersStartingFromLevel;
 
-    private async Task<Encounter?> SpawnGuarded(string reason)
+    private async Task<Encounter?> SpawnGuarded()
     {
         _isSpawning = true;
         try
         {
-            return await SpawnEncounter(reason);
+            return await SpawnEncounter();
         }
         finally
         {
@@ -221,13 +208,29 @@ internal sealed class EncounterMissionService(
         }
     }
 
-    private async Task<Encounter?> SpawnEncounter(string reason)
+    private async Task<Encounter?> SpawnEncounter()
     {
         if (generator.TryGenerate() is not { } mission)
             return null;
+        return await Prepare(mission);
+    }
+
+    // Its fight is set up as it is placed, and plays from the moment it is shown.
+    private async Task<Encounter> Prepare(IMissionInfo mission)
+    {
         var loop = loops.Create(mission);
         await loop.Prepare();
-        return new(signals, configuration, progress, new(mission, loop, markers.StartOf(mission)), reason);
+        var rules = new RoamingRules(
+            configuration.EncounterAcceptanceDistance,
+            configuration.EncounterFailDistance,
+            configuration.EncounterSkipDistance,
+            configuration.EncounterSkipTime
+        );
+        var fight = new RoamingFight(RoamingKinds.Encounter, signals, mission, loop, markers.StartOf(mission), rules)
+        {
+            ActivationId = progress.CurrentEncounterActivationId,
+        };
+        return new(fight);
     }
 
     private void OnFreePlayChanged(bool isFreePlay)
@@ -236,20 +239,21 @@ internal sealed class EncounterMissionService(
             StartNewEncounterTimer();
     }
 
-    private void OnStatusChanged(EncounterStatusChangedSignal signal)
+    // Heard first of all who follow the encounters: a let-go or lost one is gone before anything else is done.
+    private void OnStatusChanged(RoamingStatusSignal signal)
     {
-        if (_currentEncounter is not { } encounter)
+        if (!ReferenceEquals(signal.Kind, RoamingKinds.Encounter) || _currentEncounter is not { } encounter)
             return;
-        switch (encounter.Status)
+        switch (encounter.Fight.Stage)
         {
-            case EncounterStatus.Skip or EncounterStatus.Fail:
+            case RoamingStage.Skipped or RoamingStage.Failed:
                 StartNewEncounterTimer();
                 DestroyCurrentMission().Forget();
                 break;
-            case EncounterStatus.Active:
-                Activate(encounter.MissionInfo);
+            case RoamingStage.Shown:
+                Activate(encounter);
                 break;
-            case EncounterStatus.Complete:
+            case RoamingStage.Completed:
                 IReadOnlyList<IContent> reward = features.IsPostBattleRewardsDisabled ? [] : encounter.Fight.Reward;
                 progress.CompleteEncounter(encounter.MissionInfo.HasCompleteScreen, reward);
                 StartNewEncounterTimer();
@@ -257,9 +261,12 @@ internal sealed class EncounterMissionService(
         }
     }
 
-    private void Activate(IMissionInfo mission)
+    private void Activate(Encounter encounter)
     {
+        var mission = encounter.MissionInfo;
         progress.ActivateEncounter();
+        // Its reports from now on carry the count with it.
+        encounter.Fight.ActivationId = progress.CurrentEncounterActivationId;
         if (features.IsBeaconOnEncountersEnabled)
             markers.TurnOnBeacon(mission);
         markers.Show(mission);
@@ -268,7 +275,7 @@ internal sealed class EncounterMissionService(
     private void CompleteByCheat()
     {
         if (_currentEncounter is { CanTick: true } encounter)
-            encounter.AnalyticStatus = EncounterAnalyticStatus.Complete;
+            encounter.Fight.Move(RoamingStage.Completed);
     }
 
     private bool IsFarFrom(Encounter encounter) =>
@@ -298,76 +305,23 @@ internal sealed class EncounterMissionService(
     }
 
     /// <summary>One encounter out in the street, from its placing to its end.</summary>
-    private sealed class Encounter(
-        SignalBus signals,
-        IEncounterMissionConfiguration configuration,
-        IEncounterProgressService progress,
-        RoamingFight fight,
-        string spawnReason
-    )
+    private sealed class Encounter(RoamingFight fight)
     {
-        private EncounterAnalyticStatus _analyticStatus = EncounterAnalyticStatus.Initialize;
-
-        public EncounterStatus Status { get; private set; } = EncounterStatus.Initialize;
-        public float SkipTime { get; private set; }
         public RoamingFight Fight => fight;
         public IMissionInfo MissionInfo => fight.Mission;
-        public bool CanTick => Status is EncounterStatus.Initialize or EncounterStatus.Active or EncounterStatus.Accept;
+        public float SkipTime => fight.LetGoAt;
+        public bool CanTick => fight.Stage is RoamingStage.Placed or RoamingStage.Shown or RoamingStage.Accepted;
 
-        public EncounterAnalyticStatus AnalyticStatus
-        {
-            get => _analyticStatus;
-            set
-            {
-                if (value == _analyticStatus)
-                    return;
-                var status = value.ToEncounterStatus();
-                if (status != Status)
-                {
-                    Status = status;
-                    signals.Fire(new EncounterStatusChangedSignal(MissionInfo, status));
-                }
-                _analyticStatus = value;
-                signals.Fire(
-                    new EncounterAnalyticSignal(
-                        value,
-                        fight.MillisecondsSinceOffered,
-                        MissionInfo,
-                        progress.CurrentEncounterActivationId
-                    )
-                );
-            }
-        }
-
+        /// <summary>Placed, it is shown and its fight plays; then the hero's moves take it on or put it out.</summary>
         public void Tick(Vector3 playerPosition)
         {
-            var distance = Vector3.Distance(playerPosition, fight.Position);
-            switch (Status)
+            if (fight.Stage == RoamingStage.Placed)
             {
-                case EncounterStatus.Initialize:
-                    AnalyticStatus =
-                        spawnReason == ActivateReasonHeroSense
-                            ? EncounterAnalyticStatus.ActiveByHeroSense
-                            : EncounterAnalyticStatus.ActiveByTimer;
-                    SkipTime = Time.Now + configuration.EncounterSkipTime;
-                    fight.Offer();
-                    fight.Loop.Play();
-                    break;
-                case EncounterStatus.Active:
-                    if (distance <= configuration.EncounterAcceptanceDistance)
-                        AnalyticStatus = EncounterAnalyticStatus.Accept;
-                    if (distance >= configuration.EncounterSkipDistance)
-                        AnalyticStatus = EncounterAnalyticStatus.SkipByDistance;
-                    else if (SkipTime <= Time.Now)
-                        AnalyticStatus = EncounterAnalyticStatus.SkipByTime;
-                    break;
-                case EncounterStatus.Accept:
-                    if (distance >= configuration.EncounterFailDistance)
-                        AnalyticStatus = EncounterAnalyticStatus.FailByDistance;
-                    else if (fight.IsOver)
-                        AnalyticStatus = EncounterAnalyticStatus.Complete;
-                    break;
+                fight.Offer();
+                fight.Loop.Play();
             }
+            else if (fight.Next(playerPosition) is var (stage, reason))
+                fight.Move(stage, reason);
         }
     }
 }

@@ -7,6 +7,7 @@ using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.World.Loot;
@@ -30,9 +31,6 @@ internal sealed class PortalMissionController(
 
     private readonly List<IDisposable> _subscriptions = [];
 
-    // A restart or a defeat gives the portal up; the hero is put back beneath.
-    private readonly RoamingActivity _activity = new(RoamingKinds.Portal, activities, portals.TryFailCurrentMission);
-
     public void Initialize()
     {
         var activation = features.PortalMissionsActivation;
@@ -49,27 +47,25 @@ internal sealed class PortalMissionController(
                     portals.StartMissionActivationProcess().Forget();
             })
         );
-        // Walked into, the portal is what the hero is busy with: a restart or his fall goes to it first.
+        // Walked into, the portal is what the hero is busy with: a restart or his fall goes to it first, and gives it
+        // up; the hero is put back beneath. A finished one bursts its cash where its fight was.
         _subscriptions.Add(
-            signals.Subscribe<PortalMissionAnalyticSignal>(report =>
-            {
-                if (report.Report is { } told)
-                    _activity.Follow(told.Stage, told.Mission);
-            })
+            new RoamingActivity(RoamingKinds.Portal, activities, portals.TryFailCurrentMission, BurstsCash).Follow(
+                signals
+            )
         );
         // A portal still waiting to be walked into is lost with the hero all the same; one being fought hears of it
         // through the hero's activities above.
         _subscriptions.Add(
             signals.Subscribe<RevivePlayerFailSignal>(() =>
             {
-                if (info.CurrentStatus == PortalMissionStatus.Active)
+                if (info.CurrentStage == RoamingStage.Shown)
                     portals.TryFailCurrentMission(RoamingEndReason.Death).Forget();
             })
         );
         _subscriptions.Add(
             signals.Subscribe<SpawnPortalMissionByCheat>(cheat => portals.TryActivateMissionByCheat(cheat.MissionIndex))
         );
-        _subscriptions.Add(signals.Subscribe<PortalMissionCompletedSignal>(OnCompleted));
         // The old scene's portal goes with it.
         _subscriptions.Add(signals.Subscribe<CampaignMissionReloadSceneSignal>(portals.Clear));
     }
@@ -81,14 +77,14 @@ internal sealed class PortalMissionController(
         _subscriptions.Clear();
     }
 
-    private void OnCompleted(PortalMissionCompletedSignal completed)
+    private Action BurstsCash(IMissionInfo mission)
     {
-        // Taken now: once this handler gives way the portal is removed, and its enemies with it.
-        var mission = completed.MissionInfo;
+        // Taken now: once the win is told the portal is removed, and its enemies with it.
         var at = enemyGroups.Get((EnemyGroupId)mission.MissionEnvironmentId) is [var first, ..]
             ? first.Body.Position
             : spawnPoints.Get(mission.MissionStartPoint).Position;
-        _activity.End(ActivityOutcome.Completed, mission, () => BurstCash(completed.Reward, at));
+        var reward = mission.GetReward(isMissionSuccess: true);
+        return () => BurstCash(reward, at);
     }
 
     private static void BurstCash(IReadOnlyList<IContent> reward, Vector3 at)

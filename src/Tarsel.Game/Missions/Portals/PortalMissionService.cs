@@ -35,7 +35,6 @@ internal interface IPortalMissionService
 public interface IPortalMissionInfoProvider : IRoamingFightInfo
 {
     bool IsCurrentMissionExists { get; }
-    PortalMissionStatus? CurrentStatus { get; }
     int? CurrentActivationNumber { get; }
 }
 
@@ -61,10 +60,11 @@ internal sealed class PortalMissionService(
     private bool _isMissionActivationProcessStarted;
     private float _freePlayStatusStartedAt = float.MaxValue;
 
+    public RoamingKind Kind => RoamingKinds.Portal;
     public IMissionInfo? CurrentMissionInfo => Current?.MissionInfo;
     public bool IsCurrentMissionExists => Current is not null;
-    public PortalMissionStatus? CurrentStatus => Current?.Status;
-    public int? CurrentActivationNumber => Current?.ActivationNumber;
+    public RoamingStage? CurrentStage => Current?.Fight.Stage;
+    public int? CurrentActivationNumber => Current?.Fight.ActivationId;
 
     private PortalMission? Current => _currentMission is { IsRemoved: false } portal ? portal : null;
 
@@ -111,7 +111,8 @@ internal sealed class PortalMissionService(
     {
         if (Current is not { } portal)
             return;
-        if (reason == RoamingEndReason.MissionRestart && portal.Status == PortalMissionStatus.Active)
+        // A restart gives up only a portal taken on; one still waiting stays open.
+        if (reason == RoamingEndReason.MissionRestart && portal.Fight.Stage == RoamingStage.Shown)
             return;
         progress.FailMission();
         await portal.Fail(reason);
@@ -151,12 +152,18 @@ internal sealed class PortalMissionService(
     private void Spawn(IMissionInfo mission, int activationNumber)
     {
         var fight = new RoamingFight(
+            RoamingKinds.Portal,
+            signals,
             mission,
             loops.Create(mission),
-            mission.MissionEnvironmentSceneObject.Transform.Position
-        );
+            mission.MissionEnvironmentSceneObject.Transform.Position,
+            new(configuration.AcceptanceDistance, configuration.FailDistance)
+        )
+        {
+            ActivationId = activationNumber,
+        };
+        var portal = _currentMission = new(fight, constructor);
         fight.Offer();
-        var portal = _currentMission = new(signals, fight, configuration, constructor, activationNumber);
         markers.Show(mission);
         markers.TurnOnBeacon(mission);
         signals.Fire(new PortalMissionActivatedSignal());
@@ -170,16 +177,15 @@ internal sealed class PortalMissionService(
             await Frames.Delay(StatusRoutineCheckInterval);
             if (portal.IsRemoved || players.Player.OrNull() is not { } hero)
                 continue;
-            var distance = portal.Fight.DistanceSqr(hero.Body.Position);
-            switch (portal.Status)
+            switch (portal.Fight.Next(hero.Body.Position))
             {
-                case PortalMissionStatus.Active when distance <= portal.AcceptanceDistanceSqr:
+                case (RoamingStage.Accepted, _):
                     await Accept(portal);
                     break;
-                case PortalMissionStatus.Accept when distance > portal.FailDistanceSqr:
-                    await TryFailCurrentMission(RoamingEndReason.Distance);
+                case (RoamingStage.Failed, { } reason):
+                    await TryFailCurrentMission(reason);
                     break;
-                case PortalMissionStatus.Accept when portal.Fight.IsOver:
+                case (RoamingStage.Completed, _):
                     await Complete(portal);
                     break;
             }
@@ -188,11 +194,11 @@ internal sealed class PortalMissionService(
 
     private async Task Accept(PortalMission portal)
     {
-        portal.Status = PortalMissionStatus.Accept;
-        // The arch gives way to the fight.
+        // Told once its fight is set up: the hero is busy with it from then on. The arch gives way to the fight.
+        portal.Fight.Move(RoamingStage.Accepted, isTold: false);
         portal.MissionInfo.MissionEnvironmentSceneObject.SetActive(false);
         await portal.Fight.Begin();
-        portal.SendAnalytics();
+        portal.Fight.Tell();
         if (portal.IsRemoved)
             return;
         markers.Hide(portal.MissionInfo);
@@ -207,49 +213,21 @@ internal sealed class PortalMissionService(
     }
 
     /// <summary>One open portal, from its opening to its removal.</summary>
-    private sealed class PortalMission(
-        SignalBus signals,
-        RoamingFight fight,
-        IPortalMissionConfiguration configuration,
-        IMissionsStructureConstructor constructor,
-        int activationNumber
-    )
+    private sealed class PortalMission(RoamingFight fight, IMissionsStructureConstructor constructor)
     {
-        public float AcceptanceDistanceSqr { get; } =
-            configuration.AcceptanceDistance * configuration.AcceptanceDistance;
-        public float FailDistanceSqr { get; } = configuration.FailDistance * configuration.FailDistance;
         public RoamingFight Fight => fight;
         public IMissionInfo MissionInfo => fight.Mission;
-        public int ActivationNumber => activationNumber;
-        public PortalMissionStatus Status { get; set; } = PortalMissionStatus.Active;
         public bool IsRemoved { get; private set; }
-
-        public void SendAnalytics() =>
-            signals.Fire(
-                new PortalMissionAnalyticSignal(Status, fight.MillisecondsSinceOffered, activationNumber, MissionInfo)
-            );
 
         public async Task Fail(RoamingEndReason reason)
         {
-            Status = reason switch
-            {
-                RoamingEndReason.Distance => PortalMissionStatus.FailByDistance,
-                RoamingEndReason.Death => PortalMissionStatus.FailByDeath,
-                RoamingEndReason.MissionRestart => PortalMissionStatus.FailByMissionRestart,
-                _ => throw new ArgumentOutOfRangeException(
-                    nameof(reason),
-                    reason,
-                    $"The portal mission fail reason {reason} is not supported."
-                ),
-            };
-            SendAnalytics();
+            fight.Move(RoamingStage.Failed, reason);
             await Remove();
         }
 
         public async Task Complete()
         {
-            Status = PortalMissionStatus.Complete;
-            SendAnalytics();
+            fight.Move(RoamingStage.Completed);
             await Remove();
         }
 

@@ -6,41 +6,6 @@ using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Portals;
 
-public enum PortalMissionStatus
-{
-    Active = 0,
-    Accept = 1,
-    FailByDistance = 2,
-    FailByDeath = 3,
-    FailByMissionRestart = 4,
-    Complete = 5,
-}
-
-internal readonly record struct PortalMissionAnalyticSignal(
-    PortalMissionStatus Status,
-    int DurationMs,
-    int ActivationNumber,
-    IMissionInfo MissionInfo
-) : IRoamingReportSignal
-{
-    public static RoamingKind Kind => RoamingKinds.Portal;
-
-    public RoamingReportEntry? Report =>
-        Status switch
-        {
-            PortalMissionStatus.Active => null,
-            PortalMissionStatus.Accept => Entry(RoamingStage.Accepted),
-            PortalMissionStatus.FailByDistance => Entry(RoamingStage.Failed, RoamingEndReason.Distance),
-            PortalMissionStatus.FailByDeath => Entry(RoamingStage.Failed, RoamingEndReason.Death),
-            PortalMissionStatus.FailByMissionRestart => Entry(RoamingStage.Failed, RoamingEndReason.MissionRestart),
-            PortalMissionStatus.Complete => Entry(RoamingStage.Completed),
-            _ => throw new ArgumentOutOfRangeException(nameof(Status), Status, null),
-        };
-
-    private RoamingReportEntry Entry(RoamingStage stage, RoamingEndReason? reason = null) =>
-        new(stage, MissionInfo, DurationMs, reason, ActivationNumber);
-}
-
 /// <summary>A portal's fight is over; its cash is still to be dropped.</summary>
 public readonly record struct PortalMissionCompletedSignal(IMissionInfo MissionInfo, IReadOnlyList<IContent> Reward);
 

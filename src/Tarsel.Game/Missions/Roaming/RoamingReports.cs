@@ -9,9 +9,15 @@ using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Roaming;
 
-/// <summary>How far a fight of the city has gone, as its reports tell it; the names end the reports' names.</summary>
+/// <summary>
+/// Where a fight of the city stands, whatever its kind; the names from <see cref="Accepted"/> on end its reports'
+/// names.
+/// </summary>
 public enum RoamingStage
 {
+    /// <summary>Built where it stands, not yet offered.</summary>
+    Placed,
+
     /// <summary>Out in the city for the hero to see; told by no report of its own.</summary>
     Shown,
     Accepted,
@@ -62,48 +68,40 @@ public sealed record RoamingReport(
     IReadOnlyList<RoamingReportField> Fields
 );
 
-/// <summary>One stage of one fight, to be reported.</summary>
-public readonly record struct RoamingReportEntry(
+/// <summary>
+/// One fight of the city has moved on, as its kind tells it: where it stands now, how long since it was offered, why
+/// it was let go or lost, and how many of its kind had been offered by then.
+/// </summary>
+public readonly record struct RoamingStatusSignal(
+    RoamingKind Kind,
     RoamingStage Stage,
-    IMissionInfo Mission,
+    IMissionInfo MissionInfo,
     int DurationMs,
     RoamingEndReason? Reason = null,
     int ActivationId = 0
 );
 
-/// <summary>A kind's own signal of the stages of its fights, that its reports are read from.</summary>
-internal interface IRoamingReportSignal
-{
-    static abstract RoamingKind Kind { get; }
-
-    /// <summary>Null for a stage that is not reported.</summary>
-    RoamingReportEntry? Report { get; }
-}
-
 /// <summary>Reports each fight of one kind taken on, skipped, lost or won, with the fields its kind names.</summary>
-internal sealed class RoamingReporter<TSignal>(
+internal sealed class RoamingReporter(
     SignalBus signals,
     ICharacterProvider characters,
     IPerformanceTrackingMonitor performance,
     ISpawnPointsProvider spawnPoints
 ) : IInitializable, IDisposable
-    where TSignal : struct, IRoamingReportSignal
 {
     private IDisposable? _subscription;
 
-    public void Initialize() => _subscription = signals.Subscribe<TSignal>(signal => Tell(signal.Report));
+    public void Initialize() => _subscription = signals.Subscribe<RoamingStatusSignal>(Tell);
 
     public void Dispose() => _subscription?.Dispose();
 
-    private void Tell(RoamingReportEntry? told)
+    private void Tell(RoamingStatusSignal entry)
     {
-        if (told is not { } entry)
-            return;
-        var kind = TSignal.Kind;
+        var kind = entry.Kind;
         var report = kind.Report;
         if (entry.Stage == report.TrackedFrom)
             performance.StartTracking(report.Tracker);
-        if (entry.Stage == RoamingStage.Shown)
+        if (entry.Stage is RoamingStage.Placed or RoamingStage.Shown)
             return;
         var data = new EventData();
         foreach (var field in report.Fields)
@@ -111,16 +109,16 @@ internal sealed class RoamingReporter<TSignal>(
         Analytics.SendProductEvent(kind.Name + entry.Stage, data);
     }
 
-    private void Add(EventData data, RoamingReportField field, RoamingReportEntry entry, TrackerName tracker)
+    private void Add(EventData data, RoamingReportField field, RoamingStatusSignal entry, TrackerName tracker)
     {
         var isOver = entry.Stage is RoamingStage.Failed or RoamingStage.Completed;
         switch (field)
         {
             case RoamingReportField.PointName:
-                data["PointName"] = entry.Mission.MissionStartPoint.Value;
+                data["PointName"] = entry.MissionInfo.MissionStartPoint.Value;
                 break;
             case RoamingReportField.MissionName:
-                data["MissionName"] = entry.Mission.Name;
+                data["MissionName"] = entry.MissionInfo.Name;
                 break;
             case RoamingReportField.ActivationId:
                 data["ActivationId"] = entry.ActivationId;
@@ -133,7 +131,7 @@ internal sealed class RoamingReporter<TSignal>(
                 data["EquippedGadgets"] = AnalyticUtility.GetEquippedGadgets(characters.GetObtained());
                 break;
             case RoamingReportField.DistrictId:
-                data["DistrictId"] = spawnPoints.Get(entry.Mission.MissionStartPoint).DistrictId.Value;
+                data["DistrictId"] = spawnPoints.Get(entry.MissionInfo.MissionStartPoint).DistrictId.Value;
                 break;
             case RoamingReportField.Reason when entry.Reason is { } reason:
                 data["Reason"] = reason.ToString();

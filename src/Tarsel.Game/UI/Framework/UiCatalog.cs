@@ -15,11 +15,14 @@ public enum PopupLayer
 
     /// <summary>Counters and notifications that stay in sight over a menu.</summary>
     Overlay,
+
+    /// <summary>The loading screen: the notices and offers of a game that is being opened come up over it.</summary>
+    Loading,
     Dialog,
     Tutorial,
     System,
 
-    /// <summary>The fade and the loading screen.</summary>
+    /// <summary>The fade, and what must be read before anything else.</summary>
     Cover,
 }
 

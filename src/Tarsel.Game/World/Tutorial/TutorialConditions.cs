@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
@@ -224,6 +225,33 @@ internal sealed class TutorialEventExistCondition(TutorialEventId tutorialEvent)
 }
 
 /// <summary>The current step of the lesson has lasted this many real seconds, whatever the speed of the game.</summary>
+/// <summary>
+/// Somebody of the fight under way, still up, stands within so many metres of the hero: a lesson in fighting is given
+/// beside the enemies, not on a roof or a wall far from them, however long the fight lasts.
+/// </summary>
+public sealed class EnemyWithinCondition(float metres) : TutorialCondition
+{
+    private IPlayerProvider _players = null!;
+    private IActiveEnemyProvider _enemies = null!;
+
+    public float Metres => metres;
+
+    public void Construct(IPlayerProvider players, IActiveEnemyProvider enemies) =>
+        (_players, _enemies) = (players, enemies);
+
+    protected override bool Check(bool log)
+    {
+        if (!_players.IsPlayerExist)
+            return false;
+        var hero = _players.Player.Body.Position;
+        var enemies = _enemies.AliveEnemies;
+        for (var i = 0; i < enemies.Count; i++)
+            if ((enemies[i].Body.Position - hero).LengthSquared() <= metres * metres)
+                return true;
+        return false;
+    }
+}
+
 public sealed class WaitFromStepActivationCondition(float seconds) : TutorialCondition
 {
     private ISkillTutorialContext _context = null!;

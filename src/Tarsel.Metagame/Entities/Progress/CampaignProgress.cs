@@ -3,10 +3,29 @@ namespace Tarsel.Common.Metagame.Entities.Progress;
 /// <summary>The campaign's position, and what its last level paid.</summary>
 public sealed class CampaignProgress(CampaignProgressState state, ICampaignConfiguration configuration)
 {
-    public int CurrentLevel => state.CurrentLevel;
+    private readonly CampaignProgressState _state = AssertUtils.NotNull(state);
+    private readonly ICampaignConfiguration _configuration = AssertUtils.NotNull(configuration);
+
+    public int CurrentLevel
+    {
+        get => _state.CurrentLevel;
+        set => _state.CurrentLevel = value;
+    }
+
     public int LevelsCompleted => CurrentLevel - 1;
-    public bool IsLastCompletedLevelBoss => state.IsLastCompletedLevelBoss;
-    public IReadOnlyList<IContent> LastCompletedLevelLoot => state.LastCompletedLevelLoot;
+
+    public bool IsLastCompletedLevelBoss
+    {
+        get => _state.IsLastCompletedLevelBoss;
+        set => _state.IsLastCompletedLevelBoss = value;
+    }
+
+    /// <summary>Written, it keeps a copy of the contents given.</summary>
+    public IReadOnlyList<IContent> LastCompletedLevelLoot
+    {
+        get => _state.LastCompletedLevelLoot;
+        set => _state.LastCompletedLevelLoot = [.. value];
+    }
 
     public IReadOnlyList<ContentItem> LastRegularReward =>
         LevelsCompleted < 1
@@ -17,12 +36,12 @@ public sealed class CampaignProgress(CampaignProgressState state, ICampaignConfi
 
     public ChestId LastChestReward =>
         LevelsCompleted > 0
-            ? configuration.GetChestReward(LevelsCompleted, IsLastCompletedLevelBoss)
+            ? _configuration.GetChestReward(LevelsCompleted, IsLastCompletedLevelBoss)
             : throw new InvalidOperationException("Complete at least one level");
 
     public IPrice LastChestRewardPrice =>
         LevelsCompleted > 0
-            ? configuration.GetChestRewardPrice(LevelsCompleted, IsLastCompletedLevelBoss)
+            ? _configuration.GetChestRewardPrice(LevelsCompleted, IsLastCompletedLevelBoss)
             : ResourcePrice.Zero;
 
     public T GetLastRegularResourceReward<T>()
@@ -30,12 +49,12 @@ public sealed class CampaignProgress(CampaignProgressState state, ICampaignConfi
         LastRegularReward.Select(item => (item.Content as ResourceContent)?.Resource).OfType<T>().FirstOrDefault()
         ?? new T();
 
-    public void SetLevel(int level) => state.CurrentLevel = level;
+    public void SetLevel(int level) => CurrentLevel = level;
 
     public void CompleteLevel(IEnumerable<IContent> missionReward, bool isBoss)
     {
-        state.LastCompletedLevelLoot = [.. missionReward];
-        state.IsLastCompletedLevelBoss = isBoss;
-        state.CurrentLevel++;
+        CurrentLevel++;
+        LastCompletedLevelLoot = [.. missionReward];
+        IsLastCompletedLevelBoss = isBoss;
     }
 }

@@ -18,9 +18,8 @@ public sealed class LoginService(IGameStateStorage storage, IDateTimeProvider cl
 
     public void RegisterLogin()
     {
-        var now = clock.UtcNow;
-        DailyLog.Count = now.Date > DailyLog.LastTimestamp.Date ? 1 : DailyLog.Count + 1;
-        DailyLog.LastTimestamp = now;
+        DailyLog.Count = clock.UtcNow.Date > DailyLog.LastTimestamp.Date ? 1 : DailyLog.Count + 1;
+        DailyLog.LastTimestamp = clock.UtcNow;
         storage.Save();
     }
 }

@@ -1,7 +1,17 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Headless;
 using Tarsel.Content.Missions;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Loop;
+using Tarsel.Engine.Storage;
+using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Screens.Tutorial;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
@@ -22,18 +32,21 @@ public sealed class LessonTests
         var tutorials = play.Game.Resolve<ITutorialService>();
         var shown = new List<string>();
         var slowed = new List<string>();
+        var farthest = 0f;
 
         play.Until(
             () =>
             {
                 var now = play.ShownHints;
+                if (now.Count > 0)
+                    farthest = Math.Max(farthest, NearestEnemy(play));
                 if (now is [var hint] && (shown.Count == 0 || shown[^1] != hint.Name))
                     shown.Add(hint.Name);
                 if (now is [{ SlowMotion: not null } slow] && Time.Scale < 1)
                     if (!slowed.Contains(slow.Name))
                         slowed.Add(slow.Name);
                 Assert.True(now.Count <= 1, $"Two hints at once: {string.Join(", ", now)}");
-                return play.Level > 0 && tutorials.GetCompletedSequences().Count == lessons.Length;
+                return play.Level > 0 && Taught(level).All(tutorials.IsSequenceCompleted);
             },
             seconds: 120
         );
@@ -54,5 +67,125 @@ public sealed class LessonTests
         play.Game.Run(0.5f);
         Assert.Empty(play.ShownHints);
         Assert.Equal(1, Time.Scale);
+        // A hint is up only beside the enemies; the frame in which the hero leaves them may still show it.
+        Assert.InRange(farthest, 0, Lessons.NearMetres + 0.5f);
+    }
+
+    /// <summary>
+    /// A newcomer who strikes once a second, never chaining, keeps the hint that asks him to go on, rather than seeing
+    /// the lesson start over at every blow; he has it done once he strikes on past its time.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_combo_let_drop_keeps_its_hint_rather_than_starting_the_lesson_over()
+    {
+        using var play = new CampaignPlay(2);
+        var tutorials = play.Game.Resolve<ITutorialService>();
+        var (starts, fails) = (0, 0);
+        play.Game.World.Log.MinimumLevel = LogLevel.Info;
+        play.Game.World.Log.Written += line =>
+        {
+            if (line.Message.StartsWith($"Run new tutorial sequence: {Lessons.Combo}:", StringComparison.Ordinal))
+                starts++;
+            if (line.Message.StartsWith($"Fail tutorial sequence: {Lessons.Combo}:", StringComparison.Ordinal))
+                fails++;
+        };
+        play.Until(() => play.ShownHints is [{ Name: "Strike" }]);
+
+        play.Bot.Pilot.LetGo();
+        for (var blow = 0; blow < 8 && !tutorials.IsSequenceCompleted(Lessons.Combo); blow++)
+        {
+            play.Game.Tap(Key.MouseLeft);
+            play.Game.Run(1);
+        }
+
+        Assert.True(tutorials.IsSequenceCompleted(Lessons.Combo));
+        Assert.Equal((1, 0), (starts, fails));
+    }
+
+    /// <summary>
+    /// The hint stands at the side, clear of the middle of the screen where the camera keeps the fight. A hero who
+    /// runs from the fight as it comes up leaves it behind; it comes back beside the enemies.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_hint_is_given_beside_the_enemies_and_the_fight_in_sight()
+    {
+        using var play = new CampaignPlay(2);
+        play.Until(() => play.ShownHints is [{ Name: "Strike" }]);
+        play.Bot.Pilot.LetGo();
+        var card = RectNode.Of(
+            play.Game.Resolve<ITutorialTargetObjectRegistry>().FindTargetObjects(Lessons.Strike.Tag).Single()
+        );
+        var middle = Rect.Between(new(Screen.Width / 3f, 0), new(Screen.Width * 2 / 3f, Screen.Height));
+        Assert.False(card.ScreenRect.Overlaps(middle), $"The hint at {card.ScreenRect} covers the fight.");
+
+        var game = play.Game;
+        var far = game.TryRunUntil(
+            () =>
+            {
+                var enemy = play.Enemies.MinBy(enemy => (enemy.Body.Position - play.Hero.Body.Position).Length())!;
+                var away = play.Hero.Body.Position * 2 - enemy.Body.Position;
+                var camera = game.Resolve<ICameraManager>().PlayerCamera.Forward;
+                var way = (away - play.Hero.Body.Position).XZ.Normalized;
+                game.Devices.LeftStick = new(way.X * camera.Y - way.Y * camera.X, Vector2.Dot(way, camera));
+                return NearestEnemy(play) > Lessons.NearMetres + 2;
+            },
+            seconds: 20
+        );
+        game.Devices.LeftStick = Vector2.Zero;
+        Assert.True(far, $"The hero got only {NearestEnemy(play):F1} m from the enemies.");
+        game.Step(2);
+        Assert.Empty(play.ShownHints);
+
+        play.Until(() => play.ShownHints is [{ Name: "Strike" }], seconds: 30);
+        Assert.InRange(NearestEnemy(play), 0, Lessons.NearMetres);
+    }
+
+    private static TutorialSequenceId[] Taught(int level) =>
+        level == 2
+            ? [Lessons.Combo, Lessons.Dodge]
+            : [Lessons.Combo, Lessons.Dodge, TutorialSequenceId.AirComboSkill, Lessons.Webs];
+
+    private static float NearestEnemy(CampaignPlay play) =>
+        play.Enemies.Count == 0
+            ? float.PositiveInfinity
+            : play.Enemies.Min(enemy => (enemy.Body.Position - play.Hero.Body.Position).Length());
+
+    /// <summary>A save whose lead is the stonemason comes to the street fight: he is taught with his own fists.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_fight_teaches_with_the_skills_of_the_hero_in_the_lead()
+    {
+        using var folder = new TempFolder();
+        using (var before = new TestGame(new() { FirstLevel = 2, Profile = Profile.Open(folder.Path) }))
+        {
+            before.Resolve<ICharacterService>().Unlock(AllySheets.Zevi.Id, ResourcePrice.Zero);
+            var squad = before.Resolve<IHeroesSquadService>();
+            squad.TryAddMember(AllySheets.Zevi.Id);
+            squad.TrySelectMember(AllySheets.Zevi.Id);
+            before.Run(0.5f);
+        }
+
+        using var play = new CampaignPlay(2, profile: Profile.Open(folder.Path));
+        var tutorials = play.Game.Resolve<ITutorialService>();
+        var shown = new List<string>();
+        var leads = new HashSet<string>();
+        play.Until(
+            () =>
+            {
+                if (play.Game.IsLoggedIn)
+                    leads.Add(play.Game.Resolve<IHeroesSquadService>().SelectedMember.CharacterId.Value);
+                if (play.ShownHints is [var hint] && (shown.Count == 0 || shown[^1] != hint.Name))
+                    shown.Add(hint.Name);
+                return tutorials.IsSequenceCompleted(Lessons.Combo) && tutorials.IsSequenceCompleted(Lessons.Dodge);
+            },
+            seconds: 120
+        );
+
+        Assert.Equal(2, play.Level);
+        Assert.Equal([AllySheets.Zevi.Id.Value], leads);
+        Assert.Equal(["Chain", "Evade", "Strike"], shown.Distinct().Order());
+        Assert.Contains("Strike Chain", string.Join(' ', shown));
     }
 }

@@ -9,6 +9,7 @@ using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 using Tarsel.Game.Missions.Camps;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Screens.Battle;
@@ -31,11 +32,14 @@ public sealed class CampTests
     {
         // Taken on at once from wherever the hero stands, so that walking off is all the test has to do.
         using var game = Roaming(rules => (rules.AcceptanceDistance, rules.AppearanceDistance) = (1e4f, 1e4f));
-        var reports = game.Record<DodiCampAnalyticSignal>();
+        // What the camp tells once it is shown.
+        var reports = game.Record<RoamingStatusSignal>(report =>
+            report.Kind == RoamingKinds.Camp && report.Stage != RoamingStage.Shown
+        );
         List<Report> lines = [];
         game.Resolve<ReportJournal>().Written += lines.Add;
         var camps = game.Resolve<IDodiCampMissionInfoProvider>();
-        game.RunUntil(() => camps.CurrentCampStatus == DodiCampStatus.Accept, 10);
+        game.RunUntil(() => camps.CurrentStage == RoamingStage.Accepted, 10);
         var camp = camps.CurrentMissionInfo!;
         game.Step();
         // The crew is out a moment after the fight is taken on.
@@ -48,11 +52,11 @@ public sealed class CampTests
         var far = CityPlan.Home.Sites.MaxBy(site => (site.Position - at).Flat.Length())!.Position;
         new Traveller(pilot).TravelTo(far, radius: 6, seconds: 60, isDone: () => reports.Count > 1);
         pilot.LetGo();
-        game.RunUntil(() => reports.Any(report => report.Status == DodiCampStatus.FailByDistance), 10);
+        game.RunUntil(() => reports.Any(report => report.Reason == RoamingEndReason.Distance), 10);
 
         // Taken on again, it has a fresh crew, of its first wave.
         game.RunUntil(
-            () => reports.Count(report => report.Status == DodiCampStatus.Accept && report.MissionInfo == camp) == 2,
+            () => reports.Count(report => report.Stage == RoamingStage.Accepted && report.MissionInfo == camp) == 2,
             30
         );
         game.Run(0.5f);
@@ -60,8 +64,12 @@ public sealed class CampTests
         Assert.Equal(3, again.Count);
         Assert.Empty(again.Intersect(firstWave));
         Assert.Equal(
-            [DodiCampStatus.Accept, DodiCampStatus.FailByDistance, DodiCampStatus.Accept],
-            reports.Where(report => report.MissionInfo == camp).Select(report => report.Status)
+            [
+                (RoamingStage.Accepted, (RoamingEndReason?)null),
+                (RoamingStage.Failed, RoamingEndReason.Distance),
+                (RoamingStage.Accepted, (RoamingEndReason?)null),
+            ],
+            reports.Where(report => report.MissionInfo == camp).Select(report => (report.Stage, report.Reason))
         );
         Assert.Empty(game.State.DodiCampProgress.CompletedMissions);
 
@@ -88,7 +96,7 @@ public sealed class CampTests
             (rules.AcceptanceDistance, rules.AppearanceDistance, rules.FailDistance) = (1e4f, 1e4f, 1e4f)
         );
         var camps = game.Resolve<DodiCampMissionService>();
-        game.RunUntil(() => camps.CurrentCampStatus == DodiCampStatus.Accept, 10);
+        game.RunUntil(() => camps.CurrentStage == RoamingStage.Accepted, 10);
         var camp = camps.CurrentMissionInfo!;
         var placed = camps.PlacedCamps.Count;
         // The camp being fought is the closest fight, whose crew hero sense lights up.
@@ -136,7 +144,7 @@ public sealed class CampTests
             (rules.AcceptanceDistance, rules.AppearanceDistance, rules.FailDistance) = (1e4f, 1e4f, 1e4f)
         );
         var camps = game.Resolve<DodiCampMissionService>();
-        game.RunUntil(() => camps.CurrentCampStatus == DodiCampStatus.Accept, 10);
+        game.RunUntil(() => camps.CurrentStage == RoamingStage.Accepted, 10);
 
         camps.Clear();
         Assert.Null(camps.CurrentMissionInfo);

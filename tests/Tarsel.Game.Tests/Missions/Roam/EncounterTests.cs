@@ -8,6 +8,7 @@ using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Enemy;
@@ -32,21 +33,21 @@ public sealed class EncounterTests
 
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(Ending.ByTime, EncounterAnalyticStatus.SkipByTime, "EncounterSkipped", "Timeout")]
-    [InlineData(Ending.ByDistance, EncounterAnalyticStatus.SkipByDistance, "EncounterSkipped", "Distance")]
+    [InlineData(Ending.ByTime, RoamingStage.Skipped, "EncounterSkipped", RoamingEndReason.Timeout)]
+    [InlineData(Ending.ByDistance, RoamingStage.Skipped, "EncounterSkipped", RoamingEndReason.Distance)]
     [InlineData(
         Ending.ByCampaignMission,
-        EncounterAnalyticStatus.SkipByCampaignMissionConflict,
+        RoamingStage.Skipped,
         "EncounterSkipped",
-        "CampaignMissionConflict"
+        RoamingEndReason.CampaignMissionConflict
     )]
-    [InlineData(Ending.FailByDistance, EncounterAnalyticStatus.FailByDistance, "EncounterFailed", "Distance")]
-    [InlineData(Ending.FailByDeath, EncounterAnalyticStatus.FailByDeath, "EncounterFailed", "Death")]
+    [InlineData(Ending.FailByDistance, RoamingStage.Failed, "EncounterFailed", RoamingEndReason.Distance)]
+    [InlineData(Ending.FailByDeath, RoamingStage.Failed, "EncounterFailed", RoamingEndReason.Death)]
     public void An_encounter_ends_reported_once_and_the_next_comes_elsewhere_with_other_trouble(
         Ending ending,
-        EncounterAnalyticStatus reported,
+        RoamingStage stage,
         string reportName,
-        string reason
+        RoamingEndReason reason
     )
     {
         using var game = Roaming(rules =>
@@ -78,7 +79,7 @@ public sealed class EncounterTests
                     break;
             }
         });
-        var reports = game.Record<EncounterAnalyticSignal>();
+        var reports = Reports(game);
         List<Report> lines = [];
         game.Resolve<ReportJournal>().Written += lines.Add;
         var encounters = game.Resolve<IEncounterMissionInfoProvider>();
@@ -86,13 +87,17 @@ public sealed class EncounterTests
         var first = reports[0].MissionInfo;
         if (ending == Ending.FailByDeath)
         {
-            game.RunUntil(() => encounters.CurrentEncounterStatus == EncounterStatus.Accept, 5);
+            game.RunUntil(() => encounters.IsTakenOn, 5);
             game.Signals.Fire<RevivePlayerFailSignal>();
         }
 
-        game.RunUntil(() => reports.Any(report => report.Status == reported), 10);
+        (RoamingStage, RoamingEndReason?) reported = (stage, reason);
+        game.RunUntil(() => reports.Any(report => (report.Stage, report.Reason) == reported), 10);
         game.Run(3);
-        var ofFirst = reports.Where(report => report.MissionInfo == first).Select(report => report.Status).ToList();
+        var ofFirst = reports
+            .Where(report => report.MissionInfo == first)
+            .Select(report => (report.Stage, report.Reason))
+            .ToList();
         Assert.Equal(reported, ofFirst[^1]);
         Assert.Single(ofFirst, reported);
         Assert.Equal(ofFirst.Distinct(), ofFirst);
@@ -101,7 +106,7 @@ public sealed class EncounterTests
             line => line.EventName == reportName && (string?)line.EventData!["MissionName"] == first.Name
         );
         Assert.Equal(
-            (reason, first.MissionStartPoint.Value, "tarsel-product"),
+            (reason.ToString(), first.MissionStartPoint.Value, "tarsel-product"),
             ((string?)line.EventData!["Reason"], (string?)line.EventData["PointName"], line.Token)
         );
         // Only a failure stops the frame-rate count that the activation began.
@@ -121,7 +126,7 @@ public sealed class EncounterTests
     public void A_jump_to_another_level_from_the_panel_skips_the_waiting_encounter()
     {
         using var game = Roaming(_ => { });
-        var reports = game.Record<EncounterAnalyticSignal>();
+        var reports = Reports(game);
         var encounters = game.Resolve<IEncounterMissionInfoProvider>();
         game.RunUntil(() => encounters.CurrentMissionInfo is not null, 30);
         var waiting = encounters.CurrentMissionInfo!;
@@ -131,7 +136,8 @@ public sealed class EncounterTests
         Assert.Contains(
             reports,
             report =>
-                report.MissionInfo == waiting && report.Status == EncounterAnalyticStatus.SkipByCampaignMissionConflict
+                report.MissionInfo == waiting
+                && (report.Stage, report.Reason) == (RoamingStage.Skipped, RoamingEndReason.CampaignMissionConflict)
         );
     }
 
@@ -181,7 +187,10 @@ public sealed class EncounterTests
         );
     }
 
-    private static List<IMissionInfo> Placed(List<EncounterAnalyticSignal> reports) =>
+    private static List<RoamingStatusSignal> Reports(TestGame game) =>
+        game.Record<RoamingStatusSignal>(report => report.Kind == RoamingKinds.Encounter);
+
+    private static List<IMissionInfo> Placed(List<RoamingStatusSignal> reports) =>
         [.. reports.Select(report => report.MissionInfo).Distinct()];
 
     private static IEnumerable<MissionEnvironment> PlacedEncounters() =>

@@ -5,6 +5,7 @@ using Tarsel.Content.Headless.Bots;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Portals;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.World.Loot.Collectables;
@@ -33,7 +34,7 @@ public sealed class PortalTests
         var pilot = new Pilot(game);
         Assert.True(new Traveller(pilot).TravelTo(at, radius: 8, seconds: 120), "Could not reach the portal.");
         pilot.LetGo();
-        game.RunUntil(() => portals.CurrentStatus == PortalMissionStatus.Accept, 5);
+        game.RunUntil(() => portals.IsTakenOn, 5);
         Assert.False(portal.MissionEnvironmentSceneObject.IsActiveSelf);
         // The portal being fought is the closest fight, whose crew hero sense lights up.
         Assert.Same(portal, game.Resolve<IClosestMissionInfoProvider>().Get());
@@ -89,7 +90,7 @@ public sealed class PortalTests
         game.Resolve<ReportJournal>().Written += lines.Add;
         var portals = game.Resolve<IPortalMissionInfoProvider>();
         game.RunUntil(() => portals.IsCurrentMissionExists, 10);
-        Assert.Equal(PortalMissionStatus.Active, portals.CurrentStatus);
+        Assert.Equal(RoamingStage.Shown, portals.CurrentStage);
 
         if (signal == nameof(RevivePlayerFailSignal))
             game.Signals.Fire<RevivePlayerFailSignal>();

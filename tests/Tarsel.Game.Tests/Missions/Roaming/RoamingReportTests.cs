@@ -1,6 +1,4 @@
-using Tarsel.Game.Missions.Camps;
-using Tarsel.Game.Missions.Encounters;
-using Tarsel.Game.Missions.Portals;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.Missions.Campaign;
 
@@ -31,25 +29,41 @@ public sealed class RoamingReportTests
         play.Game.Resolve<ReportJournal>().Written += lines.Add;
         var signals = play.Game.Signals;
 
-        // A stage that no report tells comes first in each kind.
-        foreach (var status in new[] { DodiCampStatus.Initialize, DodiCampStatus.Accept, DodiCampStatus.FailByDeath })
-            signals.Fire(new DodiCampAnalyticSignal(status, 1200, mission));
-        signals.Fire(new DodiCampAnalyticSignal(DodiCampStatus.Complete, 1200, mission));
-        foreach (var status in new[] { PortalMissionStatus.Active, PortalMissionStatus.Accept })
-            signals.Fire(new PortalMissionAnalyticSignal(status, 800, 3, mission));
-        signals.Fire(new PortalMissionAnalyticSignal(PortalMissionStatus.FailByMissionRestart, 800, 3, mission));
-        signals.Fire(new PortalMissionAnalyticSignal(PortalMissionStatus.Complete, 800, 3, mission));
-        foreach (
-            var status in new[]
-            {
-                EncounterAnalyticStatus.ActiveByTimer,
-                EncounterAnalyticStatus.Accept,
-                EncounterAnalyticStatus.SkipByTime,
-                EncounterAnalyticStatus.FailByDistance,
-                EncounterAnalyticStatus.Complete,
-            }
-        )
-            signals.Fire(new EncounterAnalyticSignal(status, 500, mission, 7));
+        // The stages that no report tells come first in each kind.
+        void Tell(RoamingKind kind, int durationMs, int activationId, params (RoamingStage, RoamingEndReason?)[] stages)
+        {
+            foreach (var (stage, reason) in stages)
+                signals.Fire(new RoamingStatusSignal(kind, stage, mission, durationMs, reason, activationId));
+        }
+        Tell(
+            RoamingKinds.Camp,
+            1200,
+            0,
+            (RoamingStage.Placed, null),
+            (RoamingStage.Shown, null),
+            (RoamingStage.Accepted, null),
+            (RoamingStage.Failed, RoamingEndReason.Death),
+            (RoamingStage.Completed, null)
+        );
+        Tell(
+            RoamingKinds.Portal,
+            800,
+            3,
+            (RoamingStage.Shown, null),
+            (RoamingStage.Accepted, null),
+            (RoamingStage.Failed, RoamingEndReason.MissionRestart),
+            (RoamingStage.Completed, null)
+        );
+        Tell(
+            RoamingKinds.Encounter,
+            500,
+            7,
+            (RoamingStage.Shown, null),
+            (RoamingStage.Accepted, null),
+            (RoamingStage.Skipped, RoamingEndReason.Timeout),
+            (RoamingStage.Failed, RoamingEndReason.Distance),
+            (RoamingStage.Completed, null)
+        );
 
         string[] campAt = ["PointName", "MissionName", "Duration"];
         string[] encounterAt =

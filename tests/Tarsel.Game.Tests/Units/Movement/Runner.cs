@@ -100,11 +100,14 @@ internal sealed class Runner : IDisposable
     public void LookTowards(float heading) =>
         Game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
 
+    /// <summary>Runs at the tower and jumps at it, which on foot is the way onto a wall; forward stays held.</summary>
     public void RunOntoTower()
     {
         Put(Tower().Foot + Vector3.Back * 2);
         Game.Devices.Press(Key.W);
+        Game.Devices.Press(Key.Space);
         RunUntilIn<WallRunningMovementState>(2);
+        Game.Devices.Release(Key.Space);
     }
 
     public void Dispose() => Game.Dispose();

@@ -25,43 +25,61 @@ public sealed class WallRunningTests : IDisposable
 
     public void Dispose() => _runner.Dispose();
 
+    /// <summary>
+    /// On the way somewhere, forward held against a facade stops him there, head-on or at a slant; a jump at it from the
+    /// same run-up takes him up it, and head-on onto its roof.
+    /// </summary>
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void Holding_forward_takes_the_hero_up_any_building_and_onto_a_roof()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(30)]
+    [InlineData(55)]
+    public void Forward_alone_climbs_no_facade_and_a_jump_at_one_runs_up_it(float slant)
     {
-        List<string> failures = [];
+        List<string> climbed = [];
+        List<string> stayed = [];
         var walls = Runner.Walls().Where((_, index) => index % 23 == 0).ToList();
         foreach (var (foot, normal, height, _) in walls)
         {
-            _runner.Put(foot + normal * 1.5f, (-normal).Heading);
+            var way = Quaternion.Yaw(slant) * -normal;
+            var start = foot - way * 3;
+
+            _runner.Put(start, way.Heading);
             Game.Devices.Press(Key.W);
-            if (
-                !Game.TryRunUntil(
-                    () => Hero.State.IsOnGround && _runner.Position.Y > height - 1,
-                    seconds: 3 + height / 12
-                )
-            )
-                failures.Add(
-                    $"{foot} {normal} {height:0} m: at {_runner.Position}, {string.Join(" ", _runner.States.TakeLast(6)).Replace("MovementState", "")}"
-                );
+            Game.Run(2.5f);
             Game.Devices.Release(Key.W);
+            if (_runner.States.Any(IsOnWall) || _runner.Position.Y > 1)
+                climbed.Add($"{foot} {normal}: {string.Join(" ", _runner.States)}");
+
+            _runner.Put(start, way.Heading);
+            Game.Devices.Press(Key.W);
+            Game.Devices.Press(Key.Space);
+            var isUp = Game.TryRunUntil(
+                () =>
+                    slant == 0
+                        ? Hero.State.IsOnGround && _runner.Position.Y > height - 1
+                        : Hero.State.IsWallRunning && _runner.Position.Y > 2,
+                seconds: slant == 0 ? 3 + height / 12 : 2
+            );
+            Game.Devices.Release(Key.Space);
+            Game.Devices.Release(Key.W);
+            if (!isUp)
+                stayed.Add(
+                    $"{foot} {normal} {height:0} m: at {_runner.Position}, {string.Join(" ", _runner.States.TakeLast(6))}"
+                );
         }
 
-        Assert.True(failures.Count == 0, $"{failures.Count} of {walls.Count}\n{string.Join('\n', failures.Take(25))}");
-    }
+        Assert.True(
+            climbed.Count == 0,
+            $"{climbed.Count} of {walls.Count} climbed\n{string.Join('\n', climbed.Take(10))}"
+        );
+        Assert.True(
+            stayed.Count == 0,
+            $"{stayed.Count} of {walls.Count} not run up\n{string.Join('\n', stayed.Take(10))}"
+        );
 
-    [Trait("Speed", "Slow")]
-    [Fact]
-    public void Forward_at_a_wall_met_at_a_glancing_angle_soon_turns_up_it()
-    {
-        // Turned well into the wall, from its left, with the camera behind him.
-        _runner.Put(Runner.Tower().Foot + new Vector3(-5, 0, -4), heading: 40);
-        Game.Devices.Press(Key.W);
-        _runner.RunUntilIn<WallRunningMovementState>(3);
-        var from = _runner.Position;
-        Game.Run(1);
-
-        Assert.True(_runner.Position.Y - from.Y > 6, $"{from} to {_runner.Position}");
+        static bool IsOnWall(string state) =>
+            state.Contains("WallRunning") || state.Contains("Climb") || state.Contains("WallHang");
     }
 
     [Trait("Speed", "Slow")]
@@ -176,6 +194,7 @@ public sealed class WallRunningTests : IDisposable
     {
         _runner.Put(Runner.Tower().Foot + Vector3.Back * 3, heading: 0);
         Game.Devices.Press(Key.W);
+        Game.Devices.Press(Key.Space);
         Game.RunUntil(() => Hero.HasAttribute(UnitAttributesUtility.BeginWallRunning), seconds: 2);
         var frames = new List<(bool Begins, bool Runs)>();
         for (var i = 0; i < 4; i++)
@@ -195,22 +214,28 @@ public sealed class WallRunningTests : IDisposable
         Assert.True(frames[turned + 1].Runs, string.Join(" ", frames));
     }
 
-    /// <summary>The run onto a wall waits the start delay times the angle at which the hero meets it, over the largest.</summary>
+    /// <summary>
+    /// Stopped against a wall with forward held, he stays there however long he meets it at a slant; a jump then takes
+    /// him onto it as soon as it has left the ground, as quickly at a slant as head-on.
+    /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(30, 0.5f)]
-    [InlineData(50, 0.833f)]
-    public void Running_into_a_wall_at_a_slant_takes_longer_to_start_up_it(float heading, float seconds)
+    [InlineData(0)]
+    [InlineData(30)]
+    [InlineData(50)]
+    public void Forward_against_a_wall_waits_there_until_a_jump_takes_him_up_it(float heading)
     {
         _runner.Put(Runner.Tower().Foot + Vector3.Back * 3, heading);
         Game.Devices.Press(Key.W);
         Game.RunUntil(() => Hero.Detector.IsAvailableWallRunning(out _), seconds: 2);
+        Game.Run(1.5f);
+        Assert.DoesNotContain(_runner.States, state => state.Contains("WallRunning"));
+
+        Game.Devices.Press(Key.Space);
         var frames = 0;
         for (; !_runner.IsIn<BeginWallRunningMovementState>() && frames < 90; frames++)
             Game.Step();
-        // Two frames pass between the wall's first sight and the new state, whatever the angle.
-        Assert.Equal(seconds + 2 * GameClock.FrameLength, frames * GameClock.FrameLength, 0.04f);
+        Assert.InRange(frames * GameClock.FrameLength, 0.3f, 0.65f);
     }
 
     // The swing that hands him to the wall used to run on a step after it had ended, leaving his flight pose on him.

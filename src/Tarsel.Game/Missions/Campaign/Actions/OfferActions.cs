@@ -8,7 +8,7 @@ namespace Tarsel.Game.Missions.Campaign.Actions;
 
 /// <summary>The subscription's offer at start-up.</summary>
 internal sealed class ShowPremiumSubscriptionOfferAtStartup(IWindowProvider windows)
-    : ShowPopupAction<PremiumSubscriptionOfferViewModel>(windows)
+    : TryShowPopupAction<PremiumSubscriptionOfferViewModel>(windows)
 {
     protected override void OnBeforeShow(PremiumSubscriptionOfferViewModel popup) =>
         popup.OfferShowReason = OfferShowReason.Startup;
@@ -16,7 +16,7 @@ internal sealed class ShowPremiumSubscriptionOfferAtStartup(IWindowProvider wind
 
 /// <summary>The subscription's offer after a mission.</summary>
 internal sealed class ShowPremiumSubscriptionOffer(IWindowProvider windows)
-    : ShowPopupAction<PremiumSubscriptionOfferViewModel>(windows)
+    : TryShowPopupAction<PremiumSubscriptionOfferViewModel>(windows)
 {
     protected override void OnBeforeShow(PremiumSubscriptionOfferViewModel popup) =>
         popup.OfferShowReason = OfferShowReason.MissionComplete;
@@ -24,7 +24,7 @@ internal sealed class ShowPremiumSubscriptionOffer(IWindowProvider windows)
 
 /// <summary>The offer to remove ads, after a mission.</summary>
 internal sealed class ShowPromoNoAdsOfferPopup(IWindowProvider windows)
-    : ShowPopupAction<PromoNoAdsOfferViewModel>(windows)
+    : TryShowPopupAction<PromoNoAdsOfferViewModel>(windows)
 {
     protected override void OnBeforeShow(PromoNoAdsOfferViewModel popup) =>
         popup.OfferShowReason = OfferShowReason.MissionComplete;
@@ -43,7 +43,7 @@ internal sealed class ShowPromoCharacterOfferPopup(ICampaignLevelProvider campai
 
 /// <summary>The community page at start-up.</summary>
 internal sealed class TryShowCommunityLinkPopupAtStartup(IWindowProvider windows)
-    : ShowPopupAction<CommunityLinkViewModel>(windows)
+    : TryShowPopupAction<CommunityLinkViewModel>(windows)
 {
     protected override void OnBeforeShow(CommunityLinkViewModel popup) =>
         popup.OfferShowReason = OfferShowReason.Startup;
@@ -51,7 +51,7 @@ internal sealed class TryShowCommunityLinkPopupAtStartup(IWindowProvider windows
 
 /// <summary>The community page after a mission.</summary>
 internal sealed class TryShowCommunityLinkPopup(IWindowProvider windows)
-    : ShowPopupAction<CommunityLinkViewModel>(windows)
+    : TryShowPopupAction<CommunityLinkViewModel>(windows)
 {
     protected override void OnBeforeShow(CommunityLinkViewModel popup) =>
         popup.OfferShowReason = OfferShowReason.MissionComplete;

@@ -3,7 +3,6 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Game.UI.Framework;
-using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Notices;
 using Tarsel.Game.UI.Screens.Districts.Progression;
@@ -79,35 +78,21 @@ internal sealed class ShowProgressionUnlockPopup(IWindowProvider windows, IGameS
     }
 }
 
-/// <summary>At the start of the campaign level that opens Chinatown, the mission waits for its popup and the district screen.</summary>
+/// <summary>
+/// At every start of the campaign level that opens Chinatown, the mission waits for its popup and for the district
+/// screen that the popup leads to.
+/// </summary>
 internal sealed class ShowChinatownDistrictUnlockPopup(
     IWindowProvider windows,
     ICampaignLevelProvider campaign,
-    IDistrictProgressionConfigProvider districts,
-    IViewInfoProvider views
+    IDistrictProgressionConfigProvider districts
 ) : ITriggerableAction
 {
-    private const string BattleScreen = "BattleScreenViewMediator";
-    private const string LoadingScreen = "LoadingScreenViewMediator";
-
     public Task Trigger()
     {
         if (campaign.CurrentLevel != districts.Get(DistrictId.Chinatown).CampaignLevelRequiredForUnlock)
             return Task.CompletedTask;
-        // A game that starts at this level starts its mission behind the loading screen, which waits for the mission:
-        // the popup then comes once play shows, and the mission does not wait for it.
-        if (views.GetCurrentViewName() == LoadingScreen)
-        {
-            ShowOncePlayShows().Forget();
-            return Task.CompletedTask;
-        }
         windows.GetPopup<UnlockChinatownProgressionViewModel>().TryShow.Execute(null);
         return Hiding.Of(windows.GetScreen<DistrictProgressionViewModel>());
-    }
-
-    private async Task ShowOncePlayShows()
-    {
-        await Frames.Until(() => views.GetCurrentViewName() == BattleScreen);
-        windows.GetPopup<UnlockChinatownProgressionViewModel>().TryShow.Execute(null);
     }
 }

@@ -45,6 +45,7 @@ internal sealed class MissionIndicatorHandler(
     private bool _isMissionIndicatorShowed;
     private bool _canShowTutorialIndicator = true;
     private bool _previousValue;
+    private TimeScaleRequest? _freeze;
     private float _timeFreezeDuration;
     private float _timeUnfreezeDuration;
     private float _timeScale = 1;
@@ -82,7 +83,7 @@ internal sealed class MissionIndicatorHandler(
     public void Start()
     {
         _phaseLoop.Stop();
-        timeScale.ResetTimeScale();
+        EndFreeze();
         _canShowTutorialIndicator = true;
         _phaseLoop.Start(LoopTick());
     }
@@ -104,9 +105,9 @@ internal sealed class MissionIndicatorHandler(
     public void Clear()
     {
         _phaseLoop.Stop();
+        EndFreeze();
         SetMissionIndicatorVisibility(false);
         HideMissionIndicator();
-        timeScale.ResetTimeScale();
         _isMissionIndicatorShowed = _canShowTutorialIndicator = false;
     }
 
@@ -187,11 +188,22 @@ internal sealed class MissionIndicatorHandler(
         _previousValue = isOn;
         if (isOn)
         {
-            timeScale.SetTimeScale(_timeFreezeDuration, _timeScale);
+            _freeze = timeScale.SetTimeScale(_timeFreezeDuration, _timeScale);
             GlobalAudioPlayer.PlaySFX(_slowMotionSound);
         }
         else
-            timeScale.ResetTimeScale(_timeUnfreezeDuration);
+        {
+            timeScale.ResetTimeScale(_freeze, _timeUnfreezeDuration);
+            _freeze = null;
+        }
+    }
+
+    /// <summary>Its own slow motion ends at once; whatever else holds the time scale (a pause) stays.</summary>
+    private void EndFreeze()
+    {
+        timeScale.ResetTimeScale(_freeze);
+        _freeze = null;
+        _previousValue = false;
     }
 
     private void LockCameraOnCar(bool isLocked)

@@ -6,6 +6,7 @@ namespace Tarsel.Game.Missions.Phases.Tutorial;
 internal sealed class TutorialTime(ITimeScaleService timeScale)
 {
     private bool _isChanging;
+    private TimeScaleRequest? _request;
 
     /// <summary>What it has asked for; null at normal speed.</summary>
     public float? Target { get; private set; }
@@ -22,9 +23,8 @@ internal sealed class TutorialTime(ITimeScaleService timeScale)
             yield break;
 
         if (Target is not null)
-            timeScale.ResetTimeScale(seconds, target is null ? isCancelled : null);
-        if (target is { } slow)
-            timeScale.SetTimeScale(seconds, slow, isCancelled);
+            timeScale.ResetTimeScale(_request, seconds, target is null ? isCancelled : null);
+        _request = target is { } slow ? timeScale.SetTimeScale(seconds, slow, isCancelled) : null;
         Target = target;
 
         _isChanging = isCancelled?.Invoke() != true;
@@ -38,9 +38,8 @@ internal sealed class TutorialTime(ITimeScaleService timeScale)
     public void Release()
     {
         timeScale.OnTimeScaleChanged -= OnChanged;
-        if (Target is not null)
-            timeScale.ResetTimeScale();
-        Target = null;
+        timeScale.ResetTimeScale(_request);
+        (_request, Target) = (null, null);
     }
 
     private void OnChanged() => _isChanging = false;

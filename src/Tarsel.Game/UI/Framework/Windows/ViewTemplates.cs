@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Configuration;
-
 namespace Tarsel.Game.UI.Framework.Windows;
 
 /// <summary>Templates that are known by the view on their root.</summary>
@@ -8,9 +6,10 @@ public abstract class ViewTemplates(IReadOnlyList<Template> templates)
     public IReadOnlyList<Template> Templates => templates;
 
     /// <summary>The first template whose view was made for exactly this view model.</summary>
+    /// <exception cref="NotImplementedException">None is: the game has no view of that view model.</exception>
     public Template Find<TModel>()
         where TModel : IViewModel =>
-        TryFind<TModel>() ?? throw new ConfigurationException($"No view template is made for {typeof(TModel).Name}.");
+        TryFind<TModel>() ?? throw new NotImplementedException($"Prefab for {typeof(TModel).Name} model not found");
 
     /// <inheritdoc cref="Find"/>
     public Template? TryFind<TModel>()

@@ -26,6 +26,7 @@ public sealed class RewardedBreakProvider(
     private const string AdUnit = "Break";
 
     private Break? _running;
+    private TimeScaleRequest? _pause;
 
     private float Seconds => Math.Max(0, configs.Require<RewardedBreakSettings>().Seconds);
 
@@ -77,7 +78,7 @@ public sealed class RewardedBreakProvider(
         var popup = windows.GetPopup<RewardedBreakPopupViewModel>();
         var running = _running = new Break(popup, onComplete, onClose);
         popup.Close.AddListener(running.Leave);
-        timeScale.SetTimeScale(0);
+        _pause = timeScale.SetTimeScale(0);
         tracking.ShowView(nameof(RewardedBreakProvider));
         popup.SecondsLeft.Value = (int)MathF.Ceiling(Seconds);
         popup.Progress.Value = 0;
@@ -114,7 +115,7 @@ public sealed class RewardedBreakProvider(
         running.Popup.Progress.Value = 1;
         running.Popup.Hide.Execute(null);
         tracking.HideView(nameof(RewardedBreakProvider));
-        timeScale.ResetTimeScale();
+        timeScale.ResetTimeScale(_pause);
         watchdog.Stop();
         if (earned)
             running.OnComplete(AdUnit);

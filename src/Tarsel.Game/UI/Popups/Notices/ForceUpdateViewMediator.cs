@@ -20,6 +20,7 @@ public sealed class ForceUpdateViewMediator(
 ) : ViewNavigationTrackingMediator(tracking), INeedInitialize
 {
     private ForceUpdateViewModel _viewModel = null!;
+    private TimeScaleRequest? _pause;
 
     public void Initialize()
     {
@@ -30,7 +31,7 @@ public sealed class ForceUpdateViewMediator(
 
     public override void Enable()
     {
-        timeScale.SetTimeScale(0);
+        _pause = timeScale.SetTimeScale(0);
         if (!forceUpdate.CanShow())
         {
             _viewModel.Hide.Execute(null);
@@ -47,7 +48,7 @@ public sealed class ForceUpdateViewMediator(
     public override void Disable()
     {
         base.Disable();
-        timeScale.ResetTimeScale();
+        timeScale.ResetTimeScale(_pause);
     }
 
     // An update that cannot be fetched must not hold the player for ever, whatever the remote data says.

@@ -14,6 +14,7 @@ public sealed class NewFeatureUpdatePopupViewMediator(
 {
     private NewFeatureUpdatePopupViewModel _viewModel = null!;
     private bool _isPaused;
+    private TimeScaleRequest? _pause;
 
     public void Initialize()
     {
@@ -44,9 +45,9 @@ public sealed class NewFeatureUpdatePopupViewMediator(
             return;
         _isPaused = isPaused;
         if (isPaused)
-            timeScale.SetTimeScale(0);
+            _pause = timeScale.SetTimeScale(0);
         else
-            timeScale.ResetTimeScale();
+            timeScale.ResetTimeScale(_pause);
     }
 
     private void Back() => _viewModel.Hide.Execute(null);

@@ -34,6 +34,7 @@ internal sealed class NoInternetChecker(
 
     private readonly CoroutineContainer _check = new();
     private OnInternetConnectionPopupViewModel? _currentPopup;
+    private TimeScaleRequest? _pause;
     private float _secondsInOffline;
 
     public static bool IsNoInternet => !Machine.Current.IsNetworkReachable;
@@ -73,7 +74,7 @@ internal sealed class NoInternetChecker(
         if (_currentPopup is not null)
             return;
         Analytics.NetworkConnectionErrorPopupShown();
-        timeScale.SetTimeScale(0);
+        _pause = timeScale.SetTimeScale(0);
         _currentPopup = popups.Show<OnInternetConnectionPopupViewModel>();
     }
 
@@ -81,7 +82,7 @@ internal sealed class NoInternetChecker(
     {
         if (_currentPopup is null)
             return false;
-        timeScale.ResetTimeScale();
+        timeScale.ResetTimeScale(_pause);
         _currentPopup.Hide.Execute(null);
         _currentPopup = null;
         return true;

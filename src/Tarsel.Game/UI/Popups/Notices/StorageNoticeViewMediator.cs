@@ -17,6 +17,7 @@ public sealed class StorageNoticeViewMediator(
 {
     private readonly SortedDictionary<StorageTrouble, string> _untold = [];
     private StorageNoticeViewModel? _shown;
+    private TimeScaleRequest? _pause;
     private bool _isLoaded;
 
     public void Initialize() => windows.GetPopup<LoadingPopupViewModel>().Hide.AddListener(_ => _isLoaded = true);
@@ -35,7 +36,7 @@ public sealed class StorageNoticeViewMediator(
         base.Enable();
         var (trouble, detail) = _untold.First();
         _untold.Remove(trouble);
-        timeScale.SetTimeScale(0);
+        _pause = timeScale.SetTimeScale(0);
 
         _shown = windows.GetPopup<StorageNoticeViewModel>();
         _shown.Detail.Value = detail;
@@ -52,7 +53,7 @@ public sealed class StorageNoticeViewMediator(
             return;
 
         base.Disable();
-        timeScale.ResetTimeScale();
+        timeScale.ResetTimeScale(_pause);
         _shown.Hide.Execute(null);
         _shown = null;
     }

@@ -47,6 +47,7 @@ public sealed class SettingsPopupViewMediator(
 
     private readonly CompositeDisposable _whileShown = [];
     private readonly SettingsPopupViewModel _viewModel = windowModels.Build<SettingsPopupViewModel>();
+    private TimeScaleRequest? _pause;
 
     private static IAudioManager Sounds => SoundsManager.Instance!;
 
@@ -89,13 +90,14 @@ public sealed class SettingsPopupViewMediator(
         _whileShown.Add(
             _viewModel.CameraSensitivityScale.Value.Subscribe(value => developmentSettings.CameraSensitivity = value)
         );
-        timeScale.SetTimeScale(0);
+        _pause = timeScale.SetTimeScale(0);
     }
 
     public override void Disable()
     {
         base.Disable();
-        timeScale.ResetTimeScale();
+        timeScale.ResetTimeScale(_pause);
+        _pause = null;
         _whileShown.Clear();
     }
 
@@ -218,9 +220,9 @@ public sealed class SettingsPopupViewMediator(
 
     private void RestartMission()
     {
-        // Once more than closing does, which also ends a slow motion that the pause interrupted.
-        timeScale.ResetTimeScale();
         navigator.Back();
+        // Closing has ended the pause; the slow motion that it interrupted ends with the mission.
+        timeScale.ResetTimeScale();
         missionRestart.InitiateRestart();
     }
 }

@@ -31,6 +31,7 @@ public sealed class SupporterGiftPopupViewMediator(
     private SupporterGiftPopupViewModel _viewModel = null!;
     private Common.Metagame.Services.Subscriptions.SupporterGift? _supporterGift;
     private bool _isShown;
+    private TimeScaleRequest? _pause;
 
     public void Initialize()
     {
@@ -73,9 +74,9 @@ public sealed class SupporterGiftPopupViewMediator(
     private void SetPause(bool isPaused)
     {
         if (isPaused)
-            timeScale.SetTimeScale(0);
+            _pause = timeScale.SetTimeScale(0);
         else
-            timeScale.ResetTimeScale();
+            timeScale.ResetTimeScale(_pause);
     }
 
     private void BackClick()

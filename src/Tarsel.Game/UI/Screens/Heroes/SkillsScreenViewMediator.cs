@@ -42,6 +42,7 @@ public sealed class SkillsScreenViewMediator(
     private readonly CompositeDisposable _badges = [];
     private SkillsScreenViewModel _viewModel = null!;
     private bool _isShown;
+    private TimeScaleRequest? _pause;
     private bool _isSelectionPending;
 
     public void Initialize()
@@ -79,7 +80,7 @@ public sealed class SkillsScreenViewMediator(
         )
             _viewModel.ShowUnlockLabel.Execute(button.CharacterId);
         if (!_isShown)
-            timeScale.SetTimeScale(0);
+            _pause = timeScale.SetTimeScale(0);
         _isShown = true;
         tutorial.AddEvent(
             campaign.CurrentLevel >= TutorialActivationLevel ? VisitedAfterTutorial : VisitedBeforeTutorial
@@ -96,7 +97,7 @@ public sealed class SkillsScreenViewMediator(
         gadgetTree.Disable();
         _viewModel.SkinsSelectViewModel.Hide.Execute(null);
         if (_isShown)
-            timeScale.ResetTimeScale();
+            timeScale.ResetTimeScale(_pause);
         _isShown = false;
     }
 

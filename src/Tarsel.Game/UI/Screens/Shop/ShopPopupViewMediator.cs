@@ -59,6 +59,7 @@ public sealed class ShopPopupViewMediator(
     private bool _isAdProductCollected;
     private bool _isShown;
     private bool _isPaused;
+    private TimeScaleRequest? _pause;
 
     private TimeSpan RemainingCooldown => storage.Get().ShopState.AdRefreshTime - Time.UtcDate;
     private bool IsOnCooldown => RemainingCooldown.TotalSeconds > 0;
@@ -131,9 +132,9 @@ public sealed class ShopPopupViewMediator(
             return;
         _isPaused = isPaused;
         if (isPaused)
-            timeScale.SetTimeScale(0);
+            _pause = timeScale.SetTimeScale(0);
         else
-            timeScale.ResetTimeScale();
+            timeScale.ResetTimeScale(_pause);
     }
 
     private void UpdateCash(int cash) => _shopPopupViewModel.Cash.Value = cash;

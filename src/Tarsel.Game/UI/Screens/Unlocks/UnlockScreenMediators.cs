@@ -20,18 +20,19 @@ public abstract class PausingUnlockMediator(IViewNavigationTrackingService track
     : ViewNavigationTrackingMediator(tracking)
 {
     private bool _isPaused;
+    private TimeScaleRequest? _pause;
 
     protected void Pause()
     {
         if (!_isPaused)
-            timeScale.SetTimeScale(0);
+            _pause = timeScale.SetTimeScale(0);
         _isPaused = true;
     }
 
     protected void Resume()
     {
         if (_isPaused)
-            timeScale.ResetTimeScale();
+            timeScale.ResetTimeScale(_pause);
         _isPaused = false;
     }
 

@@ -32,6 +32,7 @@ public sealed class UnlockSkinViewMediator(
     private UnlockSkinScreenViewModel _viewModel = null!;
     private float _delayTime;
     private bool _isPaused;
+    private TimeScaleRequest? _pause;
 
     public void Initialize()
     {
@@ -47,7 +48,7 @@ public sealed class UnlockSkinViewMediator(
         base.Enable();
         _delayTime = 0;
         if (!_isPaused)
-            timeScale.SetTimeScale(0);
+            _pause = timeScale.SetTimeScale(0);
         _isPaused = true;
         _viewModel.Show.Execute(null);
         _delay.Start(CountDelay());
@@ -58,7 +59,7 @@ public sealed class UnlockSkinViewMediator(
         base.Disable();
         _delay.Stop();
         if (_isPaused)
-            timeScale.ResetTimeScale();
+            timeScale.ResetTimeScale(_pause);
         _isPaused = false;
     }
 

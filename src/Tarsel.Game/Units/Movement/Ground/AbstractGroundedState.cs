@@ -55,14 +55,26 @@ internal abstract class AbstractGroundedState(IUnit unit, GroundedMovementSettin
             Body.Move(Vector3.Up * (height - Body.Position.Y));
     }
 
+    /// <summary>
+    /// On foot a wall is only run up when the player asked for it with a jump: walking or running at a facade on the
+    /// way to somewhere stops against it (or hops a low box) instead of climbing the first building in the way.
+    /// </summary>
     protected bool TryRunOntoWall()
     {
-        if (!TryStartWallRunning(settings.WallRunningMaxAngle, ignoreJoystick: false, settings.WallRunningStartDelay))
+        if (
+            !IsJumping
+            || !TryStartWallRunning(settings.WallRunningMaxAngle, ignoreJoystick: false, settings.WallRunningStartDelay)
+        )
             return false;
 
         Unit.ApplyAttribute(UnitAttributesUtility.BeginWallRunningFromGround);
         return true;
     }
+
+    private bool IsJumping =>
+        Unit.HasAttribute(UnitAttributesUtility.Jump)
+        || Unit.HasAttribute(UnitAttributesUtility.PreparingToJump)
+        || Unit.HasAttribute(UnitAttributesUtility.PlayingJumpAnimation);
 
     protected void ShowRunning(Vector2 lookDirection, float speed, float maxTurn)
     {

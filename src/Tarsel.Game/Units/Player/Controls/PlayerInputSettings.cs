@@ -15,7 +15,6 @@ public static class InputActions
     public const string NextHero = "NextHero";
     public const string Skip = "Skip";
     public const string Settings = "Settings";
-    public const string Missions = "Missions";
     public const string Heroes = "Heroes";
     public const string Progression = "Progression";
     public const string Shop = "Shop";
@@ -23,7 +22,7 @@ public static class InputActions
     public const string SupporterGift = "SupporterGift";
 
     /// <summary>By place in the squad.</summary>
-    public static readonly IReadOnlyList<string> Squad = ["Hero1", "Hero2", "Hero3", "Hero4", "Hero5"];
+    public static readonly IReadOnlyList<string> Squad = ["Hero1", "Hero2", "Hero3", "Hero4", "Hero5", "Hero6"];
 
     /// <summary>The answers of a conversation, from left to right.</summary>
     public static readonly IReadOnlyList<string> Answers = ["Answer1", "Answer2", "Answer3"];

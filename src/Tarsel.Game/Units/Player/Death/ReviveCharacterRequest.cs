@@ -41,6 +41,7 @@ internal sealed class ReviveCharacterRequest(
     private CharacterId? _characterToRevive;
     private Action? _firstOptionAction;
     private bool _isPaused;
+    private TimeScaleRequest? _pause;
 
     private static string Placement => RewardedPlacementName.Revive.Value;
     private RespawnViewModel Popup => field ??= Connect(popups.Get<RespawnViewModel>());
@@ -134,8 +135,8 @@ internal sealed class ReviveCharacterRequest(
 
         _isPaused = isPaused;
         if (isPaused)
-            timeScale.SetTimeScale(0);
+            _pause = timeScale.SetTimeScale(0);
         else
-            timeScale.ResetTimeScale();
+            timeScale.ResetTimeScale(_pause);
     }
 }

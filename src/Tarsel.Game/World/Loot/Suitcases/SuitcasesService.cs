@@ -76,10 +76,10 @@ internal sealed class SuitcaseAnalyticService(
     private (string Type, string Scheme) Level(string enemyGroupId)
     {
         var fight =
-            encounters is { CurrentEncounterStatus: EncounterStatus.Accept, CurrentMissionInfo: { } encounter }
+            encounters is { IsTakenOn: true, CurrentMissionInfo: { } encounter }
             && encounter.MissionEnvironmentId?.Value == enemyGroupId
                 ? encounter
-            : camps is { CurrentCampStatus: DodiCampStatus.Accept, CurrentMissionInfo: { } camp }
+            : camps is { IsTakenOn: true, CurrentMissionInfo: { } camp }
             && camp.MissionEnvironmentId?.Value == enemyGroupId
                 ? camp
             : null;
@@ -183,10 +183,7 @@ internal sealed class SuitcasesService(
 
     private bool TryCreateSuitcase(IUnit unit, Rarity rarity, int kills)
     {
-        var mission =
-            encounters.CurrentEncounterStatus == EncounterStatus.Accept
-                ? encounters.CurrentMissionInfo
-                : missions.CurrentMissionInfo;
+        var mission = encounters.IsTakenOn ? encounters.CurrentMissionInfo : missions.CurrentMissionInfo;
         if (features.IsSuitcaseDropFromLastEnemy || mission is null)
             return false;
         var info = configuration.GetInfo(rarity);

@@ -1,5 +1,7 @@
+using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Missions.Story;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Timelines;
 using Tarsel.Game.Units.Core.Links;
@@ -188,6 +190,38 @@ public sealed class WebLineTests
         game.Run(0.4f);
         web.Destroy();
         Assert.Equal((1, false), (ends, web.Exists()));
+    }
+
+    [Fact]
+    public void The_last_arrest_ties_the_Baron_with_a_line_from_the_hero_and_another_to_his_wreck()
+    {
+        using var world = new GameWorld();
+        // The scene's own timeline, without the mission's rebinding: the figures are its stand-ins.
+        var scene = LastPost.Mission.Assets.Single(asset => asset.Name == "LastPost finale").SpawnObject();
+        scene.Require<TimelinePlayer>().Play();
+        var lines = scene.GetAllInChildren<TimelineMathWebController>(includeInactive: true);
+        var baron = scene.Transform.FindDeep(EnemyLooks.Boss.Name)!;
+
+        world.Step(60 * 4);
+        Assert.All(lines, line => Assert.Equal(WebState.None, line.State));
+        world.Step(60 * 3 / 2);
+        Assert.Equal(2, lines.Count);
+        Assert.All(lines, line => Assert.Equal(WebState.Spawned, line.State));
+        // Both end at the Baron, who has come to where he is caught.
+        Assert.All(
+            lines,
+            line =>
+                Assert.InRange(
+                    MathF.Min(
+                        Vector3.Distance(line.Line.Points[0], baron.Position),
+                        Vector3.Distance(line.Line.Points[^1], baron.Position)
+                    ),
+                    0.5f,
+                    1.8f
+                )
+        );
+        world.Step(60 * 23 / 10);
+        Assert.Equal([WebState.None, WebState.Destroy], lines.Select(line => line.State).Order());
     }
 
     [Fact]

@@ -158,9 +158,9 @@ public sealed class FireflyDroneTests : IDisposable
     }
 
     [Fact]
-    public void His_tree_brings_the_second_and_third_drones()
+    public void His_drone_bay_brings_the_second_and_third_drones()
     {
-        using var game = HeroInPlay.Playing(AllyKits.DeviZer, TradePlace.Combo, TradePlace.Launch, TradePlace.Vigour);
+        using var game = HeroInPlay.Playing(AllyKits.DeviZer, gadgetSkills: [AllyGadgets.DroneBay.ThirdDrone]);
 
         var fight = game.StartDummies(6, Thug.Preset());
         fight.Enemy.EnemyController!.EnableAI = true;

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Skills;
@@ -13,14 +14,29 @@ namespace Tarsel.Game.Tests.Units.Skills.Powers;
 
 internal static class HeroInPlay
 {
-    /// <summary>A game with one of the other heroes called into play, with these places of his tree bought first.</summary>
-    public static TestGame Playing(HeroKit kit, params IReadOnlyList<TradePlace> places)
+    /// <summary>A game with one of the other heroes called into play, with these skills of his tree bought first.</summary>
+    public static TestGame Playing(HeroKit kit, params IReadOnlyList<string> skills) =>
+        Playing(kit, gadgetSkills: null, skills);
+
+    /// <summary>The same, with his gadget won and on, and these skills of its tree bought as well.</summary>
+    public static TestGame Playing(
+        HeroKit kit,
+        IReadOnlyList<SkillId>? gadgetSkills,
+        params IReadOnlyList<string> skills
+    )
     {
         var game = new TestGame(new() { Configure = Squads.WithRecruits });
         game.Run(1);
         game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
-        foreach (var place in places)
-            game.Resolve<ICharacterSkillService>().Obtain(kit.Tree![place], isForFree: true);
+        foreach (var skill in skills)
+            game.Resolve<ICharacterSkillService>().Obtain(kit.Tree![skill], isForFree: true);
+        if (gadgetSkills is not null && kit.Gadget is { } gadget)
+        {
+            game.Resolve<IGadgetService>().AddGadget(gadget.Id);
+            game.Resolve<IGadgetService>().ForceEquipGadget(gadget.Id);
+            foreach (var skill in gadgetSkills)
+                game.Resolve<IGadgetSkillService>().Obtain(skill, isForFree: true);
+        }
         var squad = game.Resolve<IHeroesSquadService>();
         squad.TryAddMember(kit.Id);
         squad.TrySelectMember(kit.Id);

@@ -112,7 +112,7 @@ public sealed class LightningTests : IDisposable
     [Fact]
     public void His_tree_carries_the_storm_further()
     {
-        using var game = HeroInPlay.Playing(AllyKits.Dizi, TradePlace.Combo, TradePlace.Launch, TradePlace.Vigour);
+        using var game = HeroInPlay.Playing(AllyKits.Dizi, "Backbeat", "DrumRoll", "Crescendo");
 
         var storm = (LightningStormSkill)
             game.Resolve<IPlayerProvider>().Player!.CombatManager.ActiveSkills.Get(DiziPowers.Storm);

@@ -68,6 +68,7 @@ public sealed class DistrictProgressionViewMediator(
     private DistrictProgressionViewModel _viewModel = null!;
     private DistrictProgression? _current;
     private bool _isPaused;
+    private TimeScaleRequest? _pause;
 
     public DistrictProgressionViewModel ViewModel => _viewModel;
     public DistrictProgression CurrentProgression =>
@@ -146,9 +147,9 @@ public sealed class DistrictProgressionViewMediator(
             return;
         _isPaused = isPaused;
         if (isPaused)
-            timeScale.SetTimeScale(0);
+            _pause = timeScale.SetTimeScale(0);
         else
-            timeScale.ResetTimeScale();
+            timeScale.ResetTimeScale(_pause);
     }
 
     private void OnClose() => navigator.Back();

@@ -388,6 +388,7 @@ public sealed class DistrictProgressionLevelUpViewMediator(
 
     private DistrictProgressionLevelUpViewModel _viewModel = null!;
     private bool _isPaused;
+    private TimeScaleRequest? _pause;
 
     public void Initialize()
     {
@@ -410,7 +411,7 @@ public sealed class DistrictProgressionLevelUpViewMediator(
         base.Enable();
         ads.ThrottleInterstitial(ThrottleReason.ThrottleByRewardedScreen);
         if (!_isPaused)
-            timeScale.SetTimeScale(0);
+            _pause = timeScale.SetTimeScale(0);
         _isPaused = true;
         _viewModel.Show.Execute(null);
     }
@@ -420,7 +421,7 @@ public sealed class DistrictProgressionLevelUpViewMediator(
     {
         base.Disable();
         if (_isPaused)
-            timeScale.ResetTimeScale();
+            timeScale.ResetTimeScale(_pause);
         _isPaused = false;
         _viewModel.VideoClip.Value = null;
         if (_viewModel.Stand.Value is not null)

@@ -143,6 +143,7 @@ public sealed class UnlockBusinessProgressionViewMediator(
 
     private UnlockBusinessProgressionViewModel _viewModel = null!;
     private bool _isPaused;
+    private TimeScaleRequest? _pause;
 
     public void Initialize()
     {
@@ -162,7 +163,7 @@ public sealed class UnlockBusinessProgressionViewMediator(
             storage.Save();
         }
         if (!_isPaused)
-            timeScale.SetTimeScale(0);
+            _pause = timeScale.SetTimeScale(0);
         _isPaused = true;
         Analytics.ProgressionUnlockedScreenOpened(DistrictId.Business.Value);
         tutorial.AddEvent(TutorialEventId.StartBusinessProgressionTutorial);
@@ -174,7 +175,7 @@ public sealed class UnlockBusinessProgressionViewMediator(
     {
         base.Disable();
         if (_isPaused)
-            timeScale.ResetTimeScale();
+            timeScale.ResetTimeScale(_pause);
         _isPaused = false;
     }
 
@@ -201,6 +202,7 @@ public sealed class UnlockChinatownProgressionViewMediator(
 
     private UnlockChinatownProgressionViewModel _viewModel = null!;
     private bool _isPaused;
+    private TimeScaleRequest? _pause;
 
     public void Initialize()
     {
@@ -216,7 +218,7 @@ public sealed class UnlockChinatownProgressionViewMediator(
         Analytics.ProgressionUnlockedScreenOpened(DistrictId.Chinatown.Value);
         _viewModel.Show.Execute(null);
         if (!_isPaused)
-            timeScale.SetTimeScale(0);
+            _pause = timeScale.SetTimeScale(0);
         _isPaused = true;
     }
 
@@ -224,7 +226,7 @@ public sealed class UnlockChinatownProgressionViewMediator(
     {
         base.Disable();
         if (_isPaused)
-            timeScale.ResetTimeScale();
+            timeScale.ResetTimeScale(_pause);
         _isPaused = false;
     }
 
