@@ -30,6 +30,7 @@ internal sealed class ZipToChaseCarPhase : AbstractPhase<ZipToChaseCarPhaseConfi
     private readonly IWindowProvider _windows;
     private readonly SignalBus _signals;
     private readonly ICarChaseMissionConfiguration _chases;
+    private readonly IMissionMessagePresenter _messages;
     private readonly IMissionCarsRepository _missionCars;
     private readonly IPlayerProvider _players;
     private readonly MissionIndicatorHandler _indicator;
@@ -45,12 +46,13 @@ internal sealed class ZipToChaseCarPhase : AbstractPhase<ZipToChaseCarPhaseConfi
         IPlayerProvider players,
         MissionIndicatorHandler indicator,
         SignalBus signals,
-        ICarChaseMissionConfiguration chases
+        ICarChaseMissionConfiguration chases,
+        IMissionMessagePresenter messages
     )
         : base(config)
     {
         (_windows, _missionCars, _players, _indicator) = (windows, missionCars, players, indicator);
-        (_signals, _chases) = (signals, chases);
+        (_signals, _chases, _messages) = (signals, chases, messages);
         indicator.SetTimeValues(
             config.TimeFreezeDuration,
             config.TimeUnfreezeDuration,
@@ -89,7 +91,8 @@ internal sealed class ZipToChaseCarPhase : AbstractPhase<ZipToChaseCarPhaseConfi
         var wasInReach = true;
         while (true)
         {
-            var isInReach = IsCarInReach();
+            // Not over the mission's own radio line and name, which would take its place.
+            var isInReach = IsCarInReach() || _messages.IsOpening;
             if (!isInReach && wasInReach && (lastCall is not { } called || Time.Now - called >= QuietSeconds))
             {
                 _signals.Fire(new WalkieTalkieMessageSignal(Speaker, CloseIn, LineSeconds));
