@@ -308,29 +308,8 @@ internal static class HeroLayouts
     }
 
     /// <summary>
-    /// Skeener's tree: three roots, their branches beside them, and Rush hour crowning all three. Its parents stand
-    /// in two tiers, so it has a place in each; the two share the crown.
-    /// </summary>
-    private static readonly SkillTreeAnchor CourierTree = new(
-        Economy.Heroes.SkeenerSheet.Id.Value,
-        [
-            new(-1 / 3f, 0),
-            new(0, 0),
-            new(1 / 3f, 0),
-            new(-0.45f, 1),
-            new(-0.22f, 1),
-            new(0, 1),
-            new(1 / 3f, 1),
-            new(0, 2),
-            new(1 / 3f, 2),
-            new(0, 3),
-            new(0, 3),
-        ]
-    );
-
-    /// <summary>
-    /// The trees of the heroes who join him: three roots with their branches, and the crown over the three branches'
-    /// tips. The crown follows skills of two tiers, so it has a place in each; the two coincide.
+    /// Skeener's tree, and those of most who join him: three roots, their branches beside them, and the crown over
+    /// the three branches' tips. The crown follows skills of two tiers, so it has a place in each; the two coincide.
     /// </summary>
     private static SkillTreeAnchor BranchedTree(CharacterId hero) =>
         new(
@@ -374,7 +353,7 @@ internal static class HeroLayouts
     /// <summary>Every hero's tree, each on its own anchors.</summary>
     internal static IReadOnlyList<SkillTreeAnchor> HeroTrees =>
         [
-            CourierTree,
+            BranchedTree(SkeenerSheet.Id),
             BranchedTree(AllySheets.Zevi.Id),
             InspectorTree,
             BranchedTree(AllySheets.Kevora.Id),

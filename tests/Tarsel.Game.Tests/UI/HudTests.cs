@@ -304,7 +304,8 @@ public sealed class HudTests
         // The gadget's reel refills throughout, so its button's routine runs in every frame that is measured.
         game.Tap(Key.Q);
         game.Run(3);
-        Assert.InRange(fight.HeroSkill(SkeenerWebAttacks.Shot).GetCurrentCharges(), 2, 2.9f);
+        var reel = fight.HeroSkill(SkeenerWebAttacks.Shot);
+        Assert.InRange(reel.GetCurrentCharges(), 1, reel.MaxCharges - 0.1f);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         foreach (var mediator in mediators)

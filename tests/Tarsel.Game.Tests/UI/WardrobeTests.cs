@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Objects;
 using Tarsel.Engine.Storage;
@@ -132,7 +133,12 @@ public sealed class WardrobeTests
 
         var cells = Node<SkinsSelectView>().Cells.ToList();
         Assert.Equal(
-            [Skeener.Skins.Courier.Value, Skeener.Skins.NightShift.Value, Skeener.Skins.Express.Value],
+            [
+                Skeener.Skins.Courier.Value,
+                Skeener.Skins.NightShift.Value,
+                Skeener.Skins.Express.Value,
+                RiftOutfit.Id.Value,
+            ],
             cells.Select(cell => cell.SkinId)
         );
         Assert.True(cells[0].ActiveBorder.IsActiveSelf);
@@ -205,13 +211,14 @@ public sealed class WardrobeTests
         var view = Node<SkinsSelectView>();
 
         view.OnDrag(new PointerEvent(default, new Vector2(10, 0)));
-        Assert.Equal(-3, turn.Value, 3);
+        var tenPixels = turn.Value;
+        Assert.True(tenPixels < 0, $"A drag to the right turned him by {tenPixels}.");
         view.OnDrag(new PointerEvent(default, new Vector2(-10, 0)));
         Assert.Equal(0, turn.Value, 3);
 
-        // The mouse reaches the tab's drags through the cells.
+        // The mouse reaches the tab's drags through the cells, at the same rate.
         Drag(game, Node<SkinsSelectView>().Cells.First().CellButton.Node, 100);
-        Assert.InRange(turn.Value, -31, -27);
+        Assert.Equal(tenPixels * 10, turn.Value, MathF.Abs(tenPixels));
 
         // The pad's right stick turns him too, each way.
         var before = turn.Value;

@@ -503,10 +503,19 @@ public sealed class ChaseTests
             .MissionCars.Select(car => (Car: car, At: car.Transform.Position))
             .ToList();
         Assert.NotEmpty(wrecks);
+        // Back the way the chase came, over the police car that stands in it.
         play.Game.Devices.Press(Key.S);
+        var frame = 0;
         play.Game.RunUntil(
             () =>
             {
+                var isBeside = wrecks.Exists(wreck =>
+                    Vector3.Distance(play.Hero.Body.Position, wreck.At) < CarModels.Police.Shape.Length * 2
+                );
+                if (frame++ % 60 == 0 && isBeside)
+                    play.Game.Devices.Press(Key.Space);
+                else
+                    play.Game.Devices.Release(Key.Space);
                 foreach (var (car, at) in wrecks)
                     Assert.True(
                         car.Exists()
