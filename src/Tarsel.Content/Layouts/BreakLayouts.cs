@@ -18,7 +18,8 @@ internal static class BreakLayouts
 
     private static RewardedBreakPopupView Break(RectNode root)
     {
-        root.Scrim(0.94f);
+        // Whole: through a veil, the popup that began the break showed its words behind the clock.
+        root.Scrim(1);
         var page = root.Column(Gap.Large, align: Align.Center).Arriving();
         page.Panel(Picture.Wordmark).Sized(258, 70);
         page.Term("Break/Title", Font.Heading with { Size = 64 });
@@ -27,7 +28,8 @@ internal static class BreakLayouts
         clock.Ring(Hue.Slate, RingSize, 14).FillAmount = 1;
         var ring = clock.Ring(Hue.Amber, RingSize, 14);
         var face = clock.Column(0, align: Align.Center);
-        face.Icon(Picture.TipChest, 120);
+        var tip = face.Icon(Picture.TipChest, 120);
+        var revive = face.Icon(Glyph.Heart, 96, Hue.Coral).Hidden();
         var seconds = face.Text(Font.Display with { Size = 88 });
 
         var body = page.Paragraph("Break/Body", align: Align.Center).Sized(width: 760);
@@ -45,6 +47,8 @@ internal static class BreakLayouts
             CloseButton = close,
             Body = body,
             CloseLabel = closeTerm,
+            TipIcon = tip.Object,
+            ReviveIcon = revive.Object,
         };
     }
 }

@@ -36,6 +36,10 @@ public sealed class RewardedBreakPopupView : PopupViewBase<RewardedBreakPopupVie
     public required LocalizedLabel Body { get; init; }
     public required LocalizedLabel CloseLabel { get; init; }
 
+    /// <summary>In the clock's face: what the break pays for, one shown at a time.</summary>
+    public required SceneObject TipIcon { get; init; }
+    public required SceneObject ReviveIcon { get; init; }
+
     protected override void BindMembers(RewardedBreakPopupViewModel model, ViewBinder bind)
     {
         bind.Value(
@@ -45,6 +49,8 @@ public sealed class RewardedBreakPopupView : PopupViewBase<RewardedBreakPopupVie
                 var revive = reward == BreakReward.Revive;
                 Body.Term = revive ? "Break/Revive/Body" : "Break/Body";
                 CloseLabel.Term = revive ? "Break/Revive/Close" : "Break/Close";
+                TipIcon.SetActive(!revive);
+                ReviveIcon.SetActive(revive);
             }
         );
         bind.Value(model.SecondsLeft, seconds => SecondsLabel.Text = seconds.ToString(CultureInfo.InvariantCulture));
