@@ -37,42 +37,42 @@ public static class Roster
             new(
                 AllySheets.Zevi.Id,
                 AllySheets.Zevi.Create,
-                [AllyLooks.Zevi, AllyLooks.ZeviInSlate],
+                [AllyLooks.Zevi, AllyLooks.ZeviInSlate, AllyLooks.ZeviQuarry],
                 Stances.Zevi,
                 () => AllyKits.Zevi
             ),
             new(
                 AllySheets.DeviZer.Id,
                 AllySheets.DeviZer.Create,
-                [AllyLooks.DeviZer, AllyLooks.DeviZerNightSurvey],
+                [AllyLooks.DeviZer, AllyLooks.DeviZerNightSurvey, AllyLooks.DeviZerHighVis],
                 Stances.DeviZer,
                 () => AllyKits.DeviZer
             ),
             new(
                 AllySheets.Kevora.Id,
                 AllySheets.Kevora.Create,
-                [AllyLooks.Kevora, AllyLooks.KevoraSchoolRun],
+                [AllyLooks.Kevora, AllyLooks.KevoraSchoolRun, AllyLooks.KevoraNightPatrol],
                 Stances.Kevora,
                 () => AllyKits.Kevora
             ),
             new(
                 AllySheets.Dadadazuv.Id,
                 AllySheets.Dadadazuv.Create,
-                [AllyLooks.Dadadazuv, AllyLooks.DadadazuvStorm],
+                [AllyLooks.Dadadazuv, AllyLooks.DadadazuvStorm, AllyLooks.DadadazuvRooftop],
                 Stances.Dadadazuv,
                 () => AllyKits.Dadadazuv
             ),
             new(
                 AllySheets.Dizi.Id,
                 AllySheets.Dizi.Create,
-                [AllyLooks.Dizi, AllyLooks.DiziEncore],
+                [AllyLooks.Dizi, AllyLooks.DiziEncore, AllyLooks.DiziHeadliner],
                 Stances.Dizi,
                 () => AllyKits.Dizi
             ),
             new(
                 AllySheets.Zadovora.Id,
                 AllySheets.Zadovora.Create,
-                [AllyLooks.Zadovora, AllyLooks.ZadovoraAsBailiff],
+                [AllyLooks.Zadovora, AllyLooks.ZadovoraAsBailiff, AllyLooks.ZadovoraLedger],
                 Stances.Zadovora,
                 () => AllyKits.Zadovora
             ),

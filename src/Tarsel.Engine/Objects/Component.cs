@@ -1,9 +1,12 @@
+using Tarsel.Engine.Injection;
+
 namespace Tarsel.Engine.Objects;
 
 /// <summary>
 /// Behaviour or data on a scene object. Its life: injected, awake at the object's first activation, enabled, started
 /// before its first update; then disabled and enabled any number of times, and destroyed.
 /// </summary>
+[MadeByName]
 public abstract class Component : IComponent
 {
     private SceneObject? _object;

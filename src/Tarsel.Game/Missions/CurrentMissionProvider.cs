@@ -24,7 +24,7 @@ public interface ICurrentMissionLoopProvider
 }
 
 /// <summary>The chain of the mission in hand, and the mission's place in it.</summary>
-public interface ICurrentMissionDataProvider
+internal interface ICurrentMissionDataProvider
 {
     IMissionChainDatabaseEntry? GetCurrentMissionData();
 

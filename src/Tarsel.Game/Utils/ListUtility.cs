@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils;
 
 /// <summary>Small operations on lists.</summary>
-public static class ListUtility
+internal static class ListUtility
 {
     public static void Shuffle<T>(this IList<T> list) => Rng.Shared.Shuffle(list);
 

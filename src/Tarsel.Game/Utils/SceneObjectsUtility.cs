@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils;
 
 /// <summary>Sibling order, which is the UI's drawing order, and operations on many objects.</summary>
-public static class SceneObjectsUtility
+internal static class SceneObjectsUtility
 {
     /// <summary>Makes it the last sibling, drawn in front.</summary>
     public static void UpOnHierarchy(this Transform transform) =>
@@ -30,14 +30,14 @@ public static class SceneObjectsUtility
 }
 
 /// <summary>Copies poses.</summary>
-public static class TransformUtility
+internal static class TransformUtility
 {
     public static void SetPositionAndRotation(this Transform transform, Transform targetTransform) =>
         transform.SetPose(targetTransform.Position, targetTransform.Rotation);
 }
 
 /// <summary>From masks to layers.</summary>
-public static class LayerUtility
+internal static class LayerUtility
 {
     /// <summary>The highest layer of the mask; the last layer for an empty mask.</summary>
     public static int ToLayer(this LayerMask mask) => mask.Bits == 0 ? Layers.Count - 1 : BitOperations.Log2(mask.Bits);

@@ -66,6 +66,7 @@ public sealed class RosterCheckTests : IDisposable
                 "hero: Hero Zevi: no portrait",
                 $"icon: Config.GameConfig.CharacterSkinSet[{SkeenerSkins.Length}].IconId: no picture \"Zevi_Default\"",
                 $"icon: Config.GameConfig.CharacterSkinSet[{SkeenerSkins.Length + 1}].IconId: no picture \"Zevi_Slate\"",
+                $"icon: Config.GameConfig.CharacterSkinSet[{SkeenerSkins.Length + 2}].IconId: no picture \"Zevi_Quarry\"",
             ]
         ),
         ["gadget icon"] = (
@@ -172,7 +173,7 @@ public sealed class RosterCheckTests : IDisposable
             ["look of a skin"] = (
                 1,
                 row => row with { Looks = row.Looks.Take(1).ToList() },
-                "hero: Hero Zevi: 1 looks for 2 skins"
+                "hero: Hero Zevi: 1 looks for 3 skins"
             ),
             ["stance"] = (
                 0,

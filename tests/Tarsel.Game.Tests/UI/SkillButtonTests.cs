@@ -32,22 +32,24 @@ public sealed class SkillButtonTests
 {
     [Trait("Speed", "Slow")]
     [Fact]
-    public void Each_shot_of_the_gadget_takes_an_arc_and_punches_the_count_and_a_charge_comes_back_in_seven_seconds()
+    public void Each_shot_of_the_gadget_takes_an_arc_and_punches_the_count_and_a_charge_comes_back_after_its_cooldown()
     {
         using var game = new TestGame();
         var fight = game.StartDummies(metres: 8, Thug.Preset());
         var shot = fight.HeroSkill(SkeenerWebAttacks.Shot);
+        var reel = shot.MaxCharges;
         game.Run(0.5f);
         var panel = ButtonOf(SkillFamilies.Gadget).ChargeRoot;
         var count = panel.ChargeCount.Text!;
         Assert.True(panel.Wrapper!.IsActiveInHierarchy);
         Assert.Equal(
-            (3, 0, "3"),
+            (reel, 0, $"{reel}"),
             (panel.ChargesBarMain.SegmentCount, panel.ChargesBarMain.RemovedSegments, count.Text)
         );
 
-        foreach (var (removed, left) in (ReadOnlySpan<(int, string)>)[(1, "2"), (2, "1"), (3, "0")])
+        for (var removed = 1; removed <= reel; removed++)
         {
+            var left = $"{reel - removed}";
             game.Tap(Key.Q);
             game.RunUntil(() => count.Text == left, seconds: 1);
             Assert.Equal(removed, MathF.Ceiling(panel.ChargesBarMain.RemovedSegments));
@@ -58,8 +60,8 @@ public sealed class SkillButtonTests
             game.RunUntil(() => shot.Status != SkillStatus.Running, seconds: 2);
         }
 
-        game.RunUntil(() => count.Text == "1", seconds: 7.5f);
-        Assert.InRange(MathF.Ceiling(panel.ChargesBarMain.RemovedSegments), 2, 2);
+        game.RunUntil(() => count.Text == "1", seconds: SkeenerWebAttacks.Shot.ChargeCooldown + 0.5f);
+        Assert.Equal(reel - 1, MathF.Ceiling(panel.ChargesBarMain.RemovedSegments));
     }
 
     [Trait("Speed", "Slow")]

@@ -6,7 +6,7 @@ using Tarsel.Engine.Animation.Rigs;
 namespace Tarsel.Content.Characters.Looks;
 
 /// <summary>The other heroes, one for each way of getting about. Like Skeener, each comes from a trade of the city.</summary>
-public static class AllyLooks
+public static partial class AllyLooks
 {
     private static readonly Tone Dark = 0x2A2D38;
     private static readonly Tone Cream = 0xF3EDDE;

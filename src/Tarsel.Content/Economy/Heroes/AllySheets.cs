@@ -283,7 +283,7 @@ public static class AllySheets
                 ),
             ],
             Skills = tree.Upgrades(priceScale),
-            Skins = [SkinSheet.Default(skin), SkinSheet.ForKills(earned, kills, price: 1200)],
+            Skins = [SkinSheet.Default(skin), SkinSheet.ForKills(earned, kills, price: 1200), AllyOutfits.For(id)],
             PartsFromLevel = partsFrom,
             PartsPerMission = PartsPerMission,
         };

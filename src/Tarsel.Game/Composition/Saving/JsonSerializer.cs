@@ -18,7 +18,7 @@ public interface IDataSerializer
 }
 
 /// <inheritdoc/>
-public sealed class JsonSerializer(JsonSerializerSettings serializerSettings) : IDataSerializer
+internal sealed class JsonSerializer(JsonSerializerSettings serializerSettings) : IDataSerializer
 {
     // The game is saved at each pickup in a fight: one writer and one growing text for all saves leave only the text.
     private readonly Newtonsoft.Json.JsonSerializer _writer = Newtonsoft.Json.JsonSerializer.CreateDefault(

@@ -18,7 +18,7 @@ public enum GameMode
 /// The end of start-up: fills the loading bar, runs the actions of a loaded game over the loading screen (their popups
 /// are drawn above it), and goes to the battle screen once they are done.
 /// </summary>
-public sealed class GameOpening(
+internal sealed class GameOpening(
     LoadingProgress progress,
     ITriggerableActionsQueueController actions,
     IUINavigator navigator

@@ -26,7 +26,7 @@ public interface IPayloadState<in TPayload> : IExitableState
 }
 
 /// <summary>A step of start-up. It enters its successor as the last thing that it does.</summary>
-public abstract class AbstractGameState(GameStateMachine stateMachine) : IState
+internal abstract class AbstractGameState(GameStateMachine stateMachine) : IState
 {
     protected GameStateMachine StateMachine { get; } = stateMachine;
 

@@ -4,7 +4,7 @@ using Tarsel.Game.UI.Popups.Loading;
 namespace Tarsel.Game.Composition.Startup;
 
 /// <summary>Moves the loading screen's bar.</summary>
-public sealed class LoadingProgress(IWindowProvider windows)
+internal sealed class LoadingProgress(IWindowProvider windows)
 {
     private const float SlideSeconds = 0.15f;
 

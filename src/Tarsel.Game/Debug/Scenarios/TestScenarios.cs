@@ -27,7 +27,7 @@ internal interface ITestLoop
 }
 
 /// <summary>The results go to "test-loop.log" in the profile's folder, and to memory for a profile without one.</summary>
-public sealed class TestLoop(TestLoopRequest request) : ITestLoop
+internal sealed class TestLoop(TestLoopRequest request) : ITestLoop
 {
     public const string FileName = "test-loop.log";
 

@@ -10,7 +10,7 @@ using Tarsel.Game.Units.Player.Spawning;
 namespace Tarsel.Game.Missions.Activities;
 
 /// <summary>Why the hero is to start again.</summary>
-public enum RestartCause
+internal enum RestartCause
 {
     /// <summary>The player asked for it, from the pause menu.</summary>
     Requested,

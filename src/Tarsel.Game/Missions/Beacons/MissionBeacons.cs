@@ -6,7 +6,7 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Missions.Beacons;
 
 /// <summary>Beacons placed by spawn point or by mission, for the services that know places only by their points.</summary>
-public interface IMissionBeacons
+internal interface IMissionBeacons
 {
     void TurnOn(MissionFamily missionFamily, MissionType missionType, SpawnPointId spawnPointId, bool isQuestGiver);
 
@@ -17,7 +17,7 @@ public interface IMissionBeacons
 }
 
 /// <inheritdoc/>
-public sealed class MissionBeacons(IBeaconService beacons, ISpawnPointsProvider spawnPoints) : IMissionBeacons
+internal sealed class MissionBeacons(IBeaconService beacons, ISpawnPointsProvider spawnPoints) : IMissionBeacons
 {
     public void TurnOn(
         MissionFamily missionFamily,

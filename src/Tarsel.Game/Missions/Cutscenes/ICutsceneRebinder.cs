@@ -17,7 +17,7 @@ public interface ICutsceneRebinder
 }
 
 /// <summary>Swaps what tracks are bound to.</summary>
-public static class CutsceneRebindUtility
+internal static class CutsceneRebindUtility
 {
     /// <summary>Binds the first track that is bound to the stand-in, or to any of its components, to something else.</summary>
     public static void Rebind(TimelinePlayer director, SceneObject? standIn, object? replacement) =>

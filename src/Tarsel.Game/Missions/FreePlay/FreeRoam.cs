@@ -10,7 +10,7 @@ using Tarsel.Game.Units.Player.Squad;
 namespace Tarsel.Game.Missions.FreePlay;
 
 /// <summary>Without a campaign: sets the hero down at the scene's start point after the login, a defeat or a restart.</summary>
-public sealed class FreeRoam(
+internal sealed class FreeRoam(
     SignalBus signals,
     IPlayerFactory factory,
     IPlayerProvider players,

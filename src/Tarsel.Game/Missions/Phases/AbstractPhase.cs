@@ -1,8 +1,10 @@
 using R3;
+using Tarsel.Engine.Injection;
 
 namespace Tarsel.Game.Missions.Phases;
 
 /// <summary>The life of a phase. What it starts with <see cref="Run"/> or <see cref="Keep"/> ends when it does.</summary>
+[MadeByName]
 internal abstract class AbstractPhase<TConfig>(TConfig config) : IPhase
     where TConfig : IPhaseConfig
 {

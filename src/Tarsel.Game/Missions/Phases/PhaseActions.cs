@@ -1,3 +1,5 @@
+using Tarsel.Engine.Injection;
+
 namespace Tarsel.Game.Missions.Phases;
 
 /// <summary>The data of something done when a phase completes. Its concrete type selects the action.</summary>
@@ -9,6 +11,7 @@ internal interface IPhaseAction
 }
 
 /// <summary>Ties an action to the type of its configuration.</summary>
+[MadeByName]
 internal abstract class AbstractPhaseAction<TConfig>(TConfig config) : IPhaseAction
     where TConfig : IPhaseActionConfig
 {

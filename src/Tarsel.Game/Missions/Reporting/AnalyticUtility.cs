@@ -11,7 +11,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Missions.Reporting;
 
 /// <summary>Words the facts that reports about missions share.</summary>
-public static class AnalyticUtility
+internal static class AnalyticUtility
 {
     public const string NotSelected = "NotSelected";
 

@@ -8,7 +8,7 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Missions.Roaming;
 
 /// <summary>Builds a fight of the city where it stands: its kind's family and marker, and the skills screen after it.</summary>
-public static class RoamingPlacement
+internal static class RoamingPlacement
 {
     public static IMissionInfo Place(
         this IMissionsStructureConstructor constructor,

@@ -67,7 +67,7 @@ public sealed record SideMissionChainDatabaseEntry : IMissionChainDatabaseEntry
 public sealed record SideMissionChainType(ChainType Type, IReadOnlyList<MissionChainId> MissionChains);
 
 /// <summary>The side-mission chains of the city.</summary>
-public interface ISideMissionDatabase
+internal interface ISideMissionDatabase
 {
     SceneId DefaultScene { get; }
     IReadOnlyList<SideMissionChainDatabaseEntry> GetAllChains();

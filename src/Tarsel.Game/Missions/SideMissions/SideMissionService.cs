@@ -54,8 +54,7 @@ internal interface ISideMissionLoopProvider
 }
 
 /// <inheritdoc/>
-public sealed class SideMissionGenerator(ISideMissionDatabase database, IMissionsStructureConstructor constructor)
-    : ISideMissionGenerator
+internal sealed class SideMissionGenerator(IMissionsStructureConstructor constructor) : ISideMissionGenerator
 {
     public IMissionInfo GenerateMission(SideMissionDatabaseEntry mission)
     {
@@ -72,11 +71,6 @@ public sealed class SideMissionGenerator(ISideMissionDatabase database, IMission
             mission.IndicatorType
         );
     }
-
-    /// <summary>The chain that holds it, which every authored mission has.</summary>
-    public SideMissionChainDatabaseEntry ChainOf(SideMissionDatabaseEntry mission) =>
-        database.GetChain(mission)
-        ?? throw new ConfigurationException($"No chain holds the side mission {mission.Name}.");
 }
 
 /// <inheritdoc cref="ISideMissionService"/>

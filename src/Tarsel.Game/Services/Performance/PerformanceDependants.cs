@@ -55,7 +55,7 @@ internal sealed class PerformanceDependantOutline(Highlight outline) : Performan
 }
 
 /// <summary>A sound that low tiers do without. A placed one plays only while the hero is within this object's trigger.</summary>
-public sealed class PerformanceDependantAudioSource(AudioSource source)
+internal sealed class PerformanceDependantAudioSource(AudioSource source)
     : PerformanceDependant,
         ITriggerEnterListener,
         ITriggerExitListener

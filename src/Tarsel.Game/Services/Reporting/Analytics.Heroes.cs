@@ -3,7 +3,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 namespace Tarsel.Game.Services.Reporting;
 
 // Heroes, their skins and gadgets, and the districts' tracks.
-public static partial class Analytics
+internal static partial class Analytics
 {
     public static void HeroesScreenOpened() => Send(AnalyticEvent.HeroesScreenOpened);
 

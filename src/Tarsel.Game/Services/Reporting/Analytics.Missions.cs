@@ -4,7 +4,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 namespace Tarsel.Game.Services.Reporting;
 
 // Missions, and what is found in the city.
-public static partial class Analytics
+internal static partial class Analytics
 {
     public static void LevelAccepted(string levelType, int chainMissionNumber) =>
         Send(AnalyticEvent.LevelAccepted, ("LevelType", levelType), ("ChainMissionNumber", chainMissionNumber));

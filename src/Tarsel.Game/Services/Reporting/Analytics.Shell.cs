@@ -5,7 +5,7 @@ using Tarsel.Engine.Devices;
 namespace Tarsel.Game.Services.Reporting;
 
 // Settings, start-up, ads and offers.
-public static partial class Analytics
+internal static partial class Analytics
 {
     public static void MusicToggledEvent(bool value) => Send(AnalyticEvent.MusicToggled, ("IsEnabled", value));
 

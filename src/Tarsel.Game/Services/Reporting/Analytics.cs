@@ -27,7 +27,7 @@ internal interface IAnalyticsReporter
 }
 
 /// <summary>The one way to report what happens, with a method for each event. Reports never leave the player's profile.</summary>
-public static partial class Analytics
+internal static partial class Analytics
 {
     private static IAnalyticsReporter? Instance => GameWorld.Current.Find<IAnalyticsReporter>();
 

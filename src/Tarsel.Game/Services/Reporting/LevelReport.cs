@@ -3,11 +3,11 @@ using Tarsel.Game.Services.Performance;
 namespace Tarsel.Game.Services.Reporting;
 
 /// <summary>A side mission on offer: its chain, and its number in it.</summary>
-public sealed record OfferedMission(string Id, int ChainNumber);
+internal sealed record OfferedMission(string Id, int ChainNumber);
 
 /// <summary>What every report about a mission says.</summary>
 /// <param name="HeroActiveDuration">By hero id: seconds in play so far, or at the end each hero's share of the mission.</param>
-public sealed record LevelReport(
+internal sealed record LevelReport(
     string LevelScheme,
     string MissionPoint,
     string LevelType,
@@ -19,7 +19,7 @@ public sealed record LevelReport(
 );
 
 /// <summary>What the report of a mission's end adds.</summary>
-public sealed record LevelOutcome(
+internal sealed record LevelOutcome(
     int DurationMs,
     IReadOnlyList<object>? Stages,
     IReadOnlyDictionary<string, string[]> EquippedGadgets,

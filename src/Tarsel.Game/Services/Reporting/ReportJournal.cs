@@ -7,7 +7,7 @@ using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Services.Reporting;
 
-public enum ReportChannel
+internal enum ReportChannel
 {
     Product,
     App,
@@ -16,7 +16,7 @@ public enum ReportChannel
 }
 
 /// <param name="Token">The attribution token that the report is filed under, for the product and attribution channels.</param>
-public sealed record Report(
+internal sealed record Report(
     DateTime Time,
     ReportChannel Channel,
     string EventName,

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Services.Wallet;
 
 /// <summary>The menus' cash counter, which a scene that takes the whole picture puts away first.</summary>
-public interface ICashCounter
+internal interface ICashCounter
 {
     void Hide();
 }

@@ -5,7 +5,7 @@ using Tarsel.Engine.UI.Controls;
 namespace Tarsel.Game.UI.Effects;
 
 /// <summary>Counts a number up or down in a label.</summary>
-public static class TweenAnimationExtensions
+internal static class TweenAnimationExtensions
 {
     public static Tween TweenCounter(
         this Label text,
@@ -20,7 +20,7 @@ public static class TweenAnimationExtensions
 }
 
 /// <summary>Brings an item of a scrolled list to the view's origin.</summary>
-public static class ScrollRectExtensions
+internal static class ScrollRectExtensions
 {
     private const float ScrollSeconds = 0.5f;
 
@@ -47,7 +47,7 @@ public static class ScrollRectExtensions
 }
 
 /// <summary>Chance for things that only decorate, kept apart from the draws that decide rewards.</summary>
-public static class UiRandomUtility
+internal static class UiRandomUtility
 {
     public static T GetRandom<T>(this T[] array) => Rng.Shared.Pick(array);
 

@@ -5,7 +5,7 @@ using Tarsel.Engine.UI.Text;
 namespace Tarsel.Game.UI.Widgets;
 
 /// <summary>Fills the "{Param1}" and "{Param2}" of a label's term.</summary>
-public static class LocalizeExtensions
+internal static class LocalizeExtensions
 {
     public static void SetFirstParam(this LocalizedLabel label, object value) =>
         label.SetParameter("Param1", TextOf(value));

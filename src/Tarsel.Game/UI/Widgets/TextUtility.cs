@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Tarsel.Game.UI.Widgets;
 
 /// <summary>Rich text for amounts and coloured words.</summary>
-public static class TextUtility
+internal static class TextUtility
 {
     private static readonly NumberFormatInfo NarrowGroups = NumberFormatInfo.ReadOnly(
         new() { NumberGroupSeparator = "<size=40%> </size>" }

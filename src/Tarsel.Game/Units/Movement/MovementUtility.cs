@@ -8,7 +8,7 @@ using Tarsel.Game.Units.Core.Bodies;
 namespace Tarsel.Game.Units.Movement;
 
 /// <summary>Small steps that movement states, skills and reactions share.</summary>
-public static class MovementUtility
+internal static class MovementUtility
 {
     private static readonly UnitAttribute[] WallAttributes =
     [

@@ -3,7 +3,7 @@ using Tarsel.Engine.Animation.Props;
 namespace Tarsel.Game.Utils.Coroutines;
 
 /// <summary>Routines that play a clip while the game is paused. A looping clip never completes.</summary>
-public static class AnimationExtensions
+internal static class AnimationExtensions
 {
     public static IEnumerator<Wait> PlayUnscaled(this ClipPlayer animation, Action? onComplete = null) =>
         animation.PlayUnscaled(animation.DefaultClip!.Name, onComplete);

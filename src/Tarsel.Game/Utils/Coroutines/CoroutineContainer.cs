@@ -3,7 +3,7 @@ using System.Collections;
 namespace Tarsel.Game.Utils.Coroutines;
 
 /// <summary>A slot for timed work: it runs routines one after another, and new work replaces the old.</summary>
-public interface ICoroutineContainer
+internal interface ICoroutineContainer
 {
     bool IsPlaying { get; }
 

@@ -4,7 +4,7 @@ using Tarsel.Game.Utils.Geometry;
 namespace Tarsel.Game.Utils.Coroutines;
 
 /// <summary>Ready-made routines. The forms that take a component start the routine on it.</summary>
-public static class CoroutineExtensions
+internal static class CoroutineExtensions
 {
     /// <summary>While set, every progress lerp holds still.</summary>
     public static bool IsPaused

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils.Coroutines;
 
 /// <summary>Chains routines to run one after another on a component.</summary>
-public sealed class CoroutineSequence(Component behaviour)
+internal sealed class CoroutineSequence(Component behaviour)
 {
     private readonly List<IEnumerator<Wait>> _coroutines = [];
 

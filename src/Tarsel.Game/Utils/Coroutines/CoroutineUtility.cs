@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils.Coroutines;
 
 /// <summary>A delayed action, and a move along a height curve.</summary>
-public static class CoroutineUtility
+internal static class CoroutineUtility
 {
     public static void WaitAndStart(this Component behaviour, Action act, float delay) =>
         behaviour.StartRoutine(WaitAndStartCoroutine(act, delay));

@@ -7,7 +7,7 @@ namespace Tarsel.Game.Utils.Coroutines;
 /// knockdown or dash: an iterator would be made anew each time. A run that was stopped is never stepped again, so only
 /// the newest run moves it.
 /// </summary>
-public abstract class Stages : IEnumerator<Wait>
+internal abstract class Stages : IEnumerator<Wait>
 {
     private int _stage;
     private int _run;

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils.Coroutines;
 
 /// <summary>Time limits for tasks, on the world's clock.</summary>
-public static class TaskExtensions
+internal static class TaskExtensions
 {
     /// <summary>Ends like the task, or with a <see cref="TimeoutException"/>; the task itself then runs on unheeded.</summary>
     public static async Task TimeoutAfter(this Task task, TimeSpan timeout)
@@ -23,7 +23,7 @@ public static class TaskExtensions
 }
 
 /// <summary>Where routines meet tasks.</summary>
-public static class AsyncTaskExtensions
+internal static class AsyncTaskExtensions
 {
     /// <summary>Ends when the task has ended in any way. A failure is logged, not thrown.</summary>
     public static IEnumerator<Wait> WaitForAsyncTaskComplete(this Task task)

@@ -7,4 +7,4 @@ public readonly record struct Sphere(Vector3 Center, float Radius)
 }
 
 /// <summary>The band between an inner radius (x) and an outer one (y).</summary>
-public readonly record struct Ring(Vector3 Center, Vector2 Radius);
+internal readonly record struct Ring(Vector3 Center, Vector2 Radius);

@@ -4,7 +4,7 @@ using Tarsel.Engine.Drawing;
 namespace Tarsel.Game.Utils.Geometry;
 
 /// <summary>The world as the camera has it.</summary>
-public static class CameraUtility
+internal static class CameraUtility
 {
     /// <summary>Whether the position projects onto the screen. Depth is not tested, so it may lie behind the camera.</summary>
     public static bool InCameraView(this Camera cam, Vector3 worldPosition)

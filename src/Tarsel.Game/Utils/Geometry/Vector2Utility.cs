@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils.Geometry;
 
 /// <summary>Plane vectors: as points on the ground (x, z), and as ranges from x to y.</summary>
-public static class Vector2Utility
+internal static class Vector2Utility
 {
     private const float ZeroSquared = 1e-5f * 1e-5f;
 

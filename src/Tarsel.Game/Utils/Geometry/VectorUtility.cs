@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils.Geometry;
 
 /// <summary>Segments and lengths in space.</summary>
-public static class VectorUtility
+internal static class VectorUtility
 {
     /// <summary>The nearest point of the segment, ends included.</summary>
     public static Vector3 GetClosestPointOnLine(Vector3 point, Vector3 start, Vector3 end)

@@ -4,7 +4,7 @@ using Tarsel.Engine.UI;
 namespace Tarsel.Game.Utils.Interface;
 
 /// <summary>Writes numbers into labels without making strings. A text may be 64 characters long.</summary>
-public static class IntegerText
+internal static class IntegerText
 {
     private const int Capacity = 64;
 

@@ -6,7 +6,7 @@ using Tarsel.Engine.UI.Layout;
 namespace Tarsel.Game.Utils.Interface;
 
 /// <summary>Places UI over the world, and brings layouts up to date at once.</summary>
-public static class UiUtility
+internal static class UiUtility
 {
     private static readonly Vector3 FarOffScreen = new(1500, 2000, 0);
 
@@ -30,7 +30,7 @@ public static class UiUtility
 }
 
 /// <summary>Points of the screen and of its rectangles.</summary>
-public static class UIUtils
+internal static class UIUtils
 {
     public static Vector2 ScreenCenter => Screen.Size / 2;
 
@@ -42,7 +42,7 @@ public static class UIUtils
 }
 
 /// <summary>Which way up the picture is.</summary>
-public static class ScreenOrientationUtility
+internal static class ScreenOrientationUtility
 {
     public static bool IsVertical => Screen.Height > Screen.Width;
 }

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils.Pools;
 
 /// <summary>A pool of copies of one template that lives and dies with its scene.</summary>
-public abstract class SimplePool<T> : Component
+internal abstract class SimplePool<T> : Component
     where T : Component
 {
     public required Template<T> TemplateObject { get; init; }
@@ -70,7 +70,7 @@ public abstract class SimplePool<T> : Component
 }
 
 /// <summary>A pool that lists only what has been despawned.</summary>
-public abstract class Pool<T> : SimplePool<T>
+internal abstract class Pool<T> : SimplePool<T>
     where T : Component
 {
     /// <summary>The parent of the copies; the scene's root if there is none.</summary>

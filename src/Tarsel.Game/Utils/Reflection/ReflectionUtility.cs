@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Tarsel.Game.Utils.Reflection;
 
 /// <summary>Fields by name.</summary>
-public static class ReflectionUtility
+internal static class ReflectionUtility
 {
     private const BindingFlags OwnInstanceFields =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

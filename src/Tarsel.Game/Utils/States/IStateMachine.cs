@@ -28,7 +28,7 @@ public interface IStateMachine
 }
 
 /// <summary>A transition whose guard is asked anew on every read.</summary>
-public sealed class Transition(IBaseState to, Func<bool> isActive) : ITransition
+internal sealed class Transition(IBaseState to, Func<bool> isActive) : ITransition
 {
     public IBaseState To => to;
     public bool IsActive => isActive();

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Utils.States;
 
 /// <summary>A state machine that its owner drives. It switches at most once an update, and never re-enters a state.</summary>
-public class StateMachine : IStateMachine
+internal class StateMachine : IStateMachine
 {
     // Each way beside its condition, which an update asks without going through the way itself. Units, cars and
     // passers-by build their machines as they come, so the ways are kept once and read back only when asked for.

@@ -1,6 +1,6 @@
 namespace Tarsel.Game.Utils.Visuals;
 
-public enum TimeState
+internal enum TimeState
 {
     Dawning,
     Morning,
@@ -10,27 +10,27 @@ public enum TimeState
     Night,
 }
 
-public enum Weather
+internal enum Weather
 {
     None,
     Rain,
 }
 
 /// <summary>The sun or the moon; its rotation is the Euler angles of the way that it shines.</summary>
-public readonly record struct DirectionLightPreset(Vector3 LightRotation, float LightIntencity, Color LightColor);
+internal readonly record struct DirectionLightPreset(Vector3 LightRotation, float LightIntencity, Color LightColor);
 
-public readonly record struct MaterialColor(string ColorField, Color Color);
+internal readonly record struct MaterialColor(string ColorField, Color Color);
 
-public readonly record struct MaterialFloat(string FloatField, float Value);
+internal readonly record struct MaterialFloat(string FloatField, float Value);
 
 /// <summary>Values for a material's properties. Two presets blend entry by entry, in order.</summary>
-public sealed record MaterialPreset(MaterialColor[] Colors, MaterialFloat[] Floats)
+internal sealed record MaterialPreset(MaterialColor[] Colors, MaterialFloat[] Floats)
 {
     public static MaterialPreset Empty { get; } = new([], []);
 }
 
 /// <summary>How a scene looks at one time of day, in one weather.</summary>
-public sealed class Palette
+internal sealed class Palette
 {
     public TimeState Time { get; init; }
     public Weather Weather { get; init; }

@@ -1,8 +1,10 @@
 using R3;
+using Tarsel.Engine.Injection;
 
 namespace Tarsel.Game.World.QuickTimeEvents;
 
 /// <summary>The base of every kind of step, made for its own kind of settings.</summary>
+[MadeByName]
 internal abstract class AbstractQteStep<T>(T config) : IQuickTimeEventStep
     where T : IQuickTimeEventStepConfiguration
 {

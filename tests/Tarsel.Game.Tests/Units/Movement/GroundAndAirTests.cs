@@ -28,7 +28,9 @@ public sealed class GroundAndAirTests : IDisposable
         Game.Run(0.5f);
         Game.Devices.Press(Key.W);
         Game.Run(0.33f);
-        Assert.InRange(Hero.Body.HorizontalVelocity.Z, 10.5f, 11.5f);
+        // Full speed is what his own movement settings give a run.
+        var full = Hero.Movement.GetSpeed(isRun: true) * Hero.Movement.SpeedScale;
+        Assert.Equal(full, Hero.Body.HorizontalVelocity.Z, full * 0.05f);
 
         Game.Devices.Release(Key.W);
         var from = _runner.Position;

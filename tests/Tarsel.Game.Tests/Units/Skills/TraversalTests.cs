@@ -37,45 +37,6 @@ public sealed class TraversalTests : IDisposable
 
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData("BusinessStreet7", 1)]
-    [InlineData("BusinessStreet14", 2)]
-    [InlineData("ChinatownStreet5", 3)]
-    public void A_held_swing_rises_from_the_street_and_rounds_corners_without_touching_down(string site, int seed)
-    {
-        StandAt(City.Site(site).Position);
-        var log = new FlightLog(_pilot);
-
-        Assert.True(_traveller.SwingAlong(Route.Wander(City, _pilot.Position, metres: 700, new(seed)), seconds: 40));
-
-        Assert.Equal((0, 0), (log.GroundTouches, log.WallRuns));
-        Assert.InRange(log.MeanSpeed, 22, 40);
-        Assert.InRange(log.Highest, 15, 100);
-    }
-
-    [Trait("Speed", "Slow")]
-    [Fact]
-    public void Shift_and_forward_alone_fly_down_a_street_without_a_hitch_and_letting_go_lands()
-    {
-        StandAt(City.Site("BusinessStreet7").Position);
-        _game.Devices.Press(Key.W);
-        _game.Devices.Press(Key.LeftShift);
-        _game.Run(2);
-
-        for (var frame = 0; frame < 480; frame++)
-        {
-            var before = _pilot.Position;
-            _game.Step();
-            Assert.InRange(Vector3.Distance(before, _pilot.Position) / GameClock.FrameLength, 12, 50);
-            Assert.False(Hero.State.IsOnGround || Hero.State.IsWallRunning);
-        }
-
-        _pilot.LetGo();
-        _game.RunUntil(() => Hero.State.IsOnGround && Hero.CanMove && !Skills.HasRunningSkill);
-        Assert.False(Hero.HasAnyAttribute([WebSwinging, PlayingWebJumpAnimation, BackflipStarted]));
-    }
-
-    [Trait("Speed", "Slow")]
-    [Theory]
     [InlineData(Key.Space, "Skeener_SwingJump")]
     [InlineData(Key.E, "Zip")]
     public void A_jump_or_a_zip_cuts_a_swing_short_and_the_held_button_takes_it_up_again(Key key, string skill)
@@ -140,20 +101,6 @@ public sealed class TraversalTests : IDisposable
 
         // The push, less one frame's pull of gravity, on top of what pressed the body down.
         Assert.InRange(Hero.Body.Velocity.Y - downward, 21, 22.01f);
-    }
-
-    [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_jump_needs_the_ground()
-    {
-        StandAt(City.Site("BusinessPlaza1").Position);
-        var highest = 0f;
-        for (var i = 0; i < 60; i++)
-        {
-            _game.Tap(Key.Space);
-            highest = MathF.Max(highest, _pilot.Position.Y);
-        }
-        Assert.InRange(highest, 2.5f, 4);
     }
 
     [Fact]

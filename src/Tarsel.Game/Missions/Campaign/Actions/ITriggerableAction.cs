@@ -17,7 +17,7 @@ public enum TriggerableActionTriggerType
 }
 
 /// <summary>A follow-up such as a popup or an unlock. The container builds a fresh one for each run.</summary>
-public interface ITriggerableAction
+internal interface ITriggerableAction
 {
     /// <summary>Higher runs earlier.</summary>
     int Priority => 0;

@@ -4,7 +4,7 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Missions.Campaign.Actions;
 
 /// <summary>Runs the actions registered for a moment one after another, by priority and then in the order registered.</summary>
-public interface ITriggerableActionsQueueController
+internal interface ITriggerableActionsQueueController
 {
     void RegisterAction<T>(TriggerableActionTriggerType trigger)
         where T : ITriggerableAction;

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.UI.Framework.Tracking;
 
 /// <summary>Drives one window: fills its view model from the game and carries the player's actions back.</summary>
-public interface IViewMediator
+internal interface IViewMediator
 {
     void Enable();
     void Disable();
@@ -16,7 +16,7 @@ public abstract class ViewNavigationTrackingMediator(IViewNavigationTrackingServ
 }
 
 /// <summary>The wiring that nearly every mediator starts with.</summary>
-public static class ViewMediatorExtensions
+internal static class ViewMediatorExtensions
 {
     /// <summary>Enables the mediator when its window is asked for and disables it when the window is hidden.</summary>
     public static T DrivenBy<T>(this T viewModel, IViewMediator mediator)

@@ -10,7 +10,7 @@ public enum LogicOperator
     LessOrEqual,
 }
 
-public static class LogicOperatorExtensions
+internal static class LogicOperatorExtensions
 {
     public static bool Compare(this LogicOperator comparison, float left, float right) =>
         comparison switch

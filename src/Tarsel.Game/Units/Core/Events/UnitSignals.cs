@@ -46,7 +46,7 @@ public readonly record struct CounterReactionType(string Name)
 }
 
 /// <summary>What the hero-sense button does.</summary>
-public enum HighlightType
+internal enum HighlightType
 {
     OnHighlightIcon,
     PlayHighlightedAnimation,

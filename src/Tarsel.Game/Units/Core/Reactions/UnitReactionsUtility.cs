@@ -17,7 +17,7 @@ internal sealed class UnitReactionsFactory(Container container) : IUnitReactions
     public IUnitReaction Build(Type reactionType, IUnit unit) => (IUnitReaction)container.Create(reactionType, unit);
 }
 
-public static class UnitReactionsUtility
+internal static class UnitReactionsUtility
 {
     /// <summary>Every class of reaction, in the order in which they are interrupted.</summary>
     public static IReadOnlyList<Type> ReactionTypes { get; } =

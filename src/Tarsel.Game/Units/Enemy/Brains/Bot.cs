@@ -25,7 +25,7 @@ public interface IBot
     void ForceReturnToken();
 }
 
-public sealed class Bot(EnemyController enemy) : IBot
+internal sealed class Bot(EnemyController enemy) : IBot
 {
     private readonly ReactiveProperty<bool> _hasToken = new();
 

@@ -6,7 +6,7 @@ using Tarsel.Game.Utils.Coroutines;
 namespace Tarsel.Game.Units.Enemy.Tactics;
 
 /// <summary>Has a standing enemy step round to its target. The clips do the turning, and the body follows the model.</summary>
-public sealed class TurnOnTheSpot(IUnit unit, AbstractBaseTacticConfig config)
+internal sealed class TurnOnTheSpot(IUnit unit, AbstractBaseTacticConfig config)
 {
     private const float SecondsPerStep = 0.05f;
 

@@ -10,7 +10,7 @@ using Tarsel.Game.Units.Player.Controls;
 namespace Tarsel.Game.Units.Movement.Air;
 
 /// <summary>A hero in the air: gravity, some steering, and a look-out for a wall or the ground.</summary>
-public sealed class FreeFallMovementState : AbstractMovementState
+internal sealed class FreeFallMovementState : AbstractMovementState
 {
     private static readonly UnitAttribute[] WebJumpAttributes =
     [

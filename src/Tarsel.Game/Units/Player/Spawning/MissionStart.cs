@@ -9,7 +9,7 @@ public sealed class PlayerEntryPoint : Component
 }
 
 /// <summary>The place where a mission begins, and the hero's own if it has one.</summary>
-public readonly record struct MissionStart(Vector3 Point, PlayerEntryPoint? EntryPoint);
+internal readonly record struct MissionStart(Vector3 Point, PlayerEntryPoint? EntryPoint);
 
 /// <summary>What the camera and the hero's placing need to know of the mission in hand.</summary>
 internal interface IMissionStartProvider

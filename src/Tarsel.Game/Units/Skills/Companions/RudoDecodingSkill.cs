@@ -24,7 +24,7 @@ public sealed record RudoDecodingSkillModel : ActiveSkillModel
 }
 
 /// <summary>A defended companion's work: a panel at her feet, a shield and a pose, until she is interrupted.</summary>
-public sealed class RudoDecodingSkill(
+internal sealed class RudoDecodingSkill(
     IUnit unit,
     RudoDecodingSkillModel data,
     IConfigProviderService configs,

@@ -14,7 +14,7 @@ internal interface IAttackTokenHolder
 }
 
 /// <summary>An enemy's skill that aims at whom its attack token names, or else at the player.</summary>
-public abstract class TargetFromTokenSkill<TModel>(
+internal abstract class TargetFromTokenSkill<TModel>(
     IUnit unit,
     TModel data,
     IConfigProviderService configs,

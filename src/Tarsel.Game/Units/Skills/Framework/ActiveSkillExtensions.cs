@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Units.Skills.Framework;
 
 /// <summary>Waiting for a skill from a routine.</summary>
-public static class ActiveSkillExtensions
+internal static class ActiveSkillExtensions
 {
     public static IEnumerator<Wait> WaitUntilCompleteSkill(this IActiveSkill skill)
     {

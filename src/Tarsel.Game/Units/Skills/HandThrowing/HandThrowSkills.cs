@@ -146,9 +146,6 @@ internal sealed class HandThrowEnemySkill(IUnit unit, HandThrowEnemySkillModel d
     private IUnit? _throwableUnit;
     private IUnit? _targetUnit;
 
-    /// <summary>Whom the hero holds or is going for; none between uses.</summary>
-    public IUnit? ThrowableUnit => _throwableUnit;
-    public IUnit? TargetUnit => _targetUnit;
     public bool IsHolding => Carrying.IsPlaying;
 
     /// <summary>Two enemies at least: one in reach to throw, and another to throw him at.</summary>

@@ -13,7 +13,7 @@ using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 namespace Tarsel.Game.Units.Skills.Melee;
 
 /// <summary>Small steps that every close-combat skill takes.</summary>
-public static class MeleeHits
+internal static class MeleeHits
 {
     /// <summary>Adds an attribute to this very hit, unless it has it already.</summary>
     public static DamageObject Marked(this DamageObject hit, DamageAttribute attribute)

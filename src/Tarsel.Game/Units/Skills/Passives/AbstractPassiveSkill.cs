@@ -3,7 +3,7 @@ using Tarsel.Game.Units.Core;
 namespace Tarsel.Game.Units.Skills.Passives;
 
 /// <summary>A skill that changes its owner from when it is activated until it is removed or its time is up.</summary>
-public abstract class AbstractPassiveSkill<TModel>(TModel model, IUnit unit) : IPassiveSkill
+internal abstract class AbstractPassiveSkill<TModel>(TModel model, IUnit unit) : IPassiveSkill
     where TModel : PassiveSkillModel
 {
     public TModel Model { get; } = model;

@@ -5,7 +5,7 @@ using Tarsel.Game.Utils.Pools;
 namespace Tarsel.Game.Units.Skills.Powers;
 
 /// <summary>How the power skills take a projectile out of its pool and arm it.</summary>
-public static class PooledShots
+internal static class PooledShots
 {
     /// <summary>
     /// A projectile placed, sized and timed before it wakes, so that it never shows a frame at its old place.

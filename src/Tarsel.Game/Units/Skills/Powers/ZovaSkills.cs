@@ -116,9 +116,6 @@ internal sealed class ZovaEnergyBladesSkill : AbstractActiveSkill<ZovaEnergyBlad
     // Made at its first use: most of a hero's turns never use it.
     private DamageObject Damage => field ??= ConstructDamage(Data.Combo.Attacks[0]);
 
-    /// <summary>The blades are lit.</summary>
-    public bool IsDamaging => _isDamaging;
-
     protected override void OnUse(ButtonState buttonState)
     {
         TryInitTarget(FoundTargets.Count > 0 ? FoundTargets[0] : null);

@@ -1,7 +1,7 @@
 namespace Tarsel.Game.Units.Skills.Search;
 
 /// <summary>The point that a step moves to, read anew each frame.</summary>
-public interface ITargetPositionProvider
+internal interface ITargetPositionProvider
 {
     Vector3 Position { get; }
 

@@ -28,7 +28,7 @@ internal sealed class MockUnitSearcher : IUnitSearcher
 }
 
 /// <inheritdoc cref="IUnitSearcher"/>
-public sealed class UnitSearcher(IUnit unit, SearchUnitConfig config, TargetsSearchConfig weights) : IUnitSearcher
+internal sealed class UnitSearcher(IUnit unit, SearchUnitConfig config, TargetsSearchConfig weights) : IUnitSearcher
 {
     private readonly IVolumeScanner _scanner = config.GetScanner(weights);
     private readonly List<IUnit> _found = [];

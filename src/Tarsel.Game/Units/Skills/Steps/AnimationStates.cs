@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Core.Damage;
 namespace Tarsel.Game.Units.Skills.Steps;
 
 /// <summary>A step that hears the unit's animation events from when it is entered until it is left.</summary>
-public abstract class BaseAnimationState(IUnit unit) : BaseSkillState(unit)
+internal abstract class BaseAnimationState(IUnit unit) : BaseSkillState(unit)
 {
     private Action<string>? _listener;
 
@@ -74,14 +74,14 @@ internal sealed class PlayAnimation(IUnit unit)
     }
 }
 
-public readonly record struct DamageAnimationSettings(
+internal readonly record struct DamageAnimationSettings(
     IUnit Target,
     DamageObject Damage,
     AnimatorTriggerInfo AnimatorTrigger
 );
 
 /// <summary>Plays an animation, each of whose hit events strikes one chosen target.</summary>
-public sealed class DamageAnimation(IUnit unit) : BaseAnimationState(unit), IPayloadState<DamageAnimationSettings>
+internal sealed class DamageAnimation(IUnit unit) : BaseAnimationState(unit), IPayloadState<DamageAnimationSettings>
 {
     private DamageAnimationSettings _settings;
 

@@ -33,7 +33,7 @@ public interface IPayloadState<in T1, in T2, in T3> : IExitableState
 internal interface IReenterableState : IExitableState;
 
 /// <summary>A step of one unit. Unless it says otherwise it takes no time, and cleans up alike however it is left.</summary>
-public abstract class BaseSkillState(IUnit unit) : IExitableState
+internal abstract class BaseSkillState(IUnit unit) : IExitableState
 {
     protected IUnit Unit { get; } = unit;
 

@@ -18,7 +18,7 @@ public sealed record JumpAnimationSettings
 }
 
 /// <summary>Carries the body to a landing point, through anything in the way, while an animation plays.</summary>
-public sealed class JumpAnimation(IUnit unit) : BaseAnimationState(unit), IPayloadState<JumpAnimationSettings>
+internal sealed class JumpAnimation(IUnit unit) : BaseAnimationState(unit), IPayloadState<JumpAnimationSettings>
 {
     private JumpAnimationSettings _settings = null!;
 

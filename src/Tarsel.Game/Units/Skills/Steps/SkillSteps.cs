@@ -6,7 +6,7 @@ using Tarsel.Game.Units.Skills.Search;
 namespace Tarsel.Game.Units.Skills.Steps;
 
 /// <summary>The common steps as single lines of a skill's routine: <c>yield return StateMachine.Animate(Data.WindUp);</c></summary>
-public static class SkillSteps
+internal static class SkillSteps
 {
     extension(SkillStateMachine machine)
     {

@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Core;
 namespace Tarsel.Game.Units.Skills.Traversal;
 
 /// <summary>One frame's worth of flying, for skills that carry a unit through the air themselves.</summary>
-public static class AirControl
+internal static class AirControl
 {
     extension(IUnit unit)
     {

@@ -7,7 +7,7 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Skills.Traversal;
 
 /// <summary>A skill that carries on from the speed that its owner had, although a launch stops the owner.</summary>
-public abstract class MomentumSkill<TModel>(IUnit unit, TModel data, IConfigProviderService configs)
+internal abstract class MomentumSkill<TModel>(IUnit unit, TModel data, IConfigProviderService configs)
     : AbstractActiveSkill<TModel>(unit, data, configs)
     where TModel : ActiveSkillModel
 {

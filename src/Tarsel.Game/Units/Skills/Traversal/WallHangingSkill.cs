@@ -35,7 +35,7 @@ public sealed record WallHangingSkillModel : ActiveSkillModel
 }
 
 /// <summary>Catches a wall, with each hand in turn, and hangs there for a while. Its argument is the direction into the wall.</summary>
-public sealed class WallHangingSkill(
+internal sealed class WallHangingSkill(
     IUnit unit,
     WallHangingSkillModel data,
     IConfigProviderService configs,

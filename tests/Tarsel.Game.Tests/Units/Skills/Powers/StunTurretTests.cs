@@ -1,3 +1,4 @@
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Collisions;
@@ -9,6 +10,7 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Stats;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Skills.Summons;
 
@@ -115,6 +117,29 @@ public sealed class StunTurretTests : IDisposable
         Assert.Empty(Summons.Summons);
         _game.Step(2);
         Assert.True(fight.Enemy.Health.CurrentHp < health);
+    }
+
+    /// <summary>His turret kit, won and bettered to its top: every skill of its tree reaches the turret he puts down.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void His_turret_kit_makes_the_turret_reach_further_fire_sooner_stand_twice_and_burst()
+    {
+        using var game = HeroInPlay.Playing(
+            AllyKits.Dizi,
+            [AllyGadgets.TurretKit.HairTrigger, AllyGadgets.TurretKit.SecondTurret, AllyGadgets.TurretKit.BigFinish]
+        );
+        var skill = (StunTurretSkill)
+            game.Resolve<IPlayerProvider>().Player!.CombatManager.ActiveSkills.Get(HeroGadgets.StunTurret);
+
+        Assert.Equal(
+            (3f, -0.5f, 1f, 1f),
+            (
+                skill.StatsStorage.GetStat(StunTurretSkill.RangeStat),
+                skill.StatsStorage.GetStat(StunTurretSkill.ShotDelayStat),
+                skill.StatsStorage.GetStat(StunTurretSkill.MaxChargesStat),
+                skill.StatsStorage.GetStat(StunTurretSkill.DetonationStat)
+            )
+        );
     }
 
     /// <summary>A restart, a scene reloaded for a campaign mission and a revival that failed each clear the field.</summary>

@@ -6,7 +6,7 @@ using Tarsel.Game.Services.Reporting;
 namespace Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 
 /// <summary>Asks for an interstitial and ends when it has closed or failed. The ad service decides whether one is shown.</summary>
-public class ShowInterstitial : ITriggerableAction
+internal class ShowInterstitial : ITriggerableAction
 {
     private readonly IAdsService _ads;
     private readonly InterstitialPlacementName _placement;

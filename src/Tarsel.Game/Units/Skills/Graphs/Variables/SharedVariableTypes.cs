@@ -202,7 +202,7 @@ public sealed class SearchUnitConfigSharedVariable : GenericSharedVariable<Searc
 
 /// <summary>Marks a node field as meant to be shared; nothing reads it while the game runs.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class SharedAttribute : Attribute;
+internal sealed class SharedAttribute : Attribute;
 
 public sealed class CurveSharedVariable : GenericSharedVariable<Curve?>
 {

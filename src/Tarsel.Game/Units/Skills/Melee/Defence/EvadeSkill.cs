@@ -16,7 +16,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Game.Units.Skills.Melee.Defence;
 
 /// <summary>Slides out of harm's way, untouchable while it lasts. Forwards, it may go through an enemy and trip it.</summary>
-public sealed class EvadeSkill(
+internal sealed class EvadeSkill(
     IUnit unit,
     EvadeSkillModel data,
     IConfigProviderService configs,

@@ -35,7 +35,7 @@ public sealed record RageRunSkillModel : ActiveSkillModel
 }
 
 /// <summary>A charge in a straight line, which is aimed before the wind-up and never corrected.</summary>
-public sealed class RageRunFromTokenSkill(
+internal sealed class RageRunFromTokenSkill(
     IUnit unit,
     RageRunSkillModel data,
     IConfigProviderService configs,

@@ -46,7 +46,6 @@ internal sealed class FireflyDronePassiveSkill(
         Math.Clamp((int)Unit.Stats.GetStat(GADGET_FIREFLY_DRONE_COUNT) + 1, 1, SpawnAnglesForDroneCount.Count);
     public float ExtraShotDamage => Unit.Stats.GetStat(GADGET_FIREFLY_DRONE_STRENGTH);
     public bool IsRocketShotAvailable => Unit.Stats.GetStat(GADGET_FIREFLY_DRONE_ROCKET_SHOT) > 0;
-    public bool IsSpawned => _isSpawned;
 
     protected override void EnableOnUnit() { }
 

@@ -4,7 +4,7 @@ using Tarsel.Game.Units.Core;
 namespace Tarsel.Game.Units.Skills.Passives.Shields;
 
 /// <summary>A passive that shows as one more coat on its owner's meshes. Those shown when it goes on are the ones that get it.</summary>
-public abstract class AddMaterialAbstractPassiveSkill<TModel>(TModel model, IUnit unit, Material material)
+internal abstract class AddMaterialAbstractPassiveSkill<TModel>(TModel model, IUnit unit, Material material)
     : AbstractPassiveSkill<TModel>(model, unit)
     where TModel : PassiveSkillModel
 {

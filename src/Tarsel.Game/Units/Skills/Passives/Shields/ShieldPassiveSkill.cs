@@ -24,7 +24,7 @@ public sealed record ShieldModel : PassiveSkillModel
 }
 
 /// <summary>Shield points that come back a while after they are used up, and free their owner when they do.</summary>
-public sealed class ShieldPassiveSkill(ShieldModel model, IUnit unit)
+internal sealed class ShieldPassiveSkill(ShieldModel model, IUnit unit)
     : AddMaterialAbstractPassiveSkill<ShieldModel>(model, unit, model.Material)
 {
     private readonly CoroutineContainer _returnTimer = new();

@@ -14,8 +14,11 @@ public sealed record AltitudeReductionSkillModel : ActiveSkillModel
 }
 
 /// <summary>Never launched: the hover state reads the button itself.</summary>
-public sealed class AltitudeReductionSkill(IUnit unit, AltitudeReductionSkillModel data, IConfigProviderService configs)
-    : AbstractActiveSkill<AltitudeReductionSkillModel>(unit, data, configs)
+internal sealed class AltitudeReductionSkill(
+    IUnit unit,
+    AltitudeReductionSkillModel data,
+    IConfigProviderService configs
+) : AbstractActiveSkill<AltitudeReductionSkillModel>(unit, data, configs)
 {
     public override bool IsAvailable(string family, ButtonState buttonState) => false;
 }

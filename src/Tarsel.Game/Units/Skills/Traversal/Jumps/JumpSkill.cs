@@ -18,7 +18,7 @@ public sealed record JumpSkillModel : SteeredLeapSkillModel
 }
 
 /// <summary>The plain jump. The free fall takes over when it ends.</summary>
-public sealed class JumpSkill(IUnit unit, JumpSkillModel data, IConfigProviderService configs)
+internal sealed class JumpSkill(IUnit unit, JumpSkillModel data, IConfigProviderService configs)
     : LeapSkill<JumpSkillModel>(unit, data, configs)
 {
     public override bool IsAvailable(string family, ButtonState buttonState) =>

@@ -43,7 +43,7 @@ public abstract record SteeredLeapSkillModel : LeapSkillModel
 }
 
 /// <summary>What leaps share: they keep the speed that the unit had, and fly where it faces.</summary>
-public abstract class LeapSkill<TModel>(IUnit unit, TModel data, IConfigProviderService configs)
+internal abstract class LeapSkill<TModel>(IUnit unit, TModel data, IConfigProviderService configs)
     : MomentumSkill<TModel>(unit, data, configs)
     where TModel : LeapSkillModel
 {

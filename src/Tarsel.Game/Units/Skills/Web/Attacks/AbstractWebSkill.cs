@@ -29,7 +29,7 @@ internal interface IWebSkill
 /// A web attack that works on one enemy: the enemy may be handed over or found by the skill's own search, and the line
 /// to it, once handed over, is the skill's to remove.
 /// </summary>
-public abstract class AbstractWebSkill<TModel>(IUnit unit, TModel data, IConfigProviderService configs)
+internal abstract class AbstractWebSkill<TModel>(IUnit unit, TModel data, IConfigProviderService configs)
     : AbstractActiveSkill<TModel>(unit, data, configs),
         IWebSkill
     where TModel : ActiveSkillModel

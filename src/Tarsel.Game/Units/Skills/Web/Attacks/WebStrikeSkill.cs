@@ -19,7 +19,7 @@ public sealed record WebStrikeSkillModel : WebSkillModel
 }
 
 /// <summary>Holds the enemy on the line, leaps along an arc onto it and strikes.</summary>
-public sealed class WebStrikeSkill(IUnit unit, WebStrikeSkillModel data, IConfigProviderService configs)
+internal sealed class WebStrikeSkill(IUnit unit, WebStrikeSkillModel data, IConfigProviderService configs)
     : AbstractWebSkill<WebStrikeSkillModel>(unit, data, configs)
 {
     private JumpData Jump => Data.Jump;

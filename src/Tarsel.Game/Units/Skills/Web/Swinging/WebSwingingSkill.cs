@@ -13,7 +13,7 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Game.Units.Skills.Web.Swinging;
 
 /// <summary>Takes off, shoots a web, swings and lets go, over and over while its button is down. Between webs the free fall carries the hero.</summary>
-public sealed class WebSwingingSkill(
+internal sealed class WebSwingingSkill(
     IUnit unit,
     WebSwingingSkillModel data,
     IConfigProviderService configs,
