@@ -55,6 +55,13 @@ public sealed class SingleCameraManager : Component, ICameraManager
             _ => StagedCameras[type],
         };
 
+    /// <summary>
+    /// On foot the camera stands off him when walls crowd it; in the air, on a wall or on a web it comes in rather
+    /// than leave the line that he is steered and aimed along.
+    /// </summary>
+    private static bool IsOnFoot(CameraType kind) =>
+        kind is CameraType.Game or CameraType.Battle or CameraType.GroundedAccelerated;
+
     public void SetCamera(CameraType nextCameraType)
     {
         var previous = CurrentCamera;
@@ -64,7 +71,10 @@ public sealed class SingleCameraManager : Component, ICameraManager
         CurrentCamera = nextCameraType;
         _blend.HeadFor(nextCameraType);
         if (IsGameCamera(nextCameraType))
+        {
             GameCamera.FreeLookCamera.Horizontal.RecentringTime = RecentringTimeOf(nextCameraType);
+            GameCamera.FreeLookCamera.Walls?.IsKeepingOff = IsOnFoot(nextCameraType);
+        }
         if (GetCamera(previous) == GetCamera(nextCameraType))
             return;
 
