@@ -56,11 +56,9 @@ public sealed class SingleCameraManager : Component, ICameraManager
         };
 
     /// <summary>
-    /// On foot the camera stands off him when walls crowd it; in the air, on a wall or on a web it comes in rather
-    /// than leave the line that he is steered and aimed along.
+    /// The camera stands off him when walls crowd it, except on a wall, which it looks along and must not stand in.
     /// </summary>
-    private static bool IsOnFoot(CameraType kind) =>
-        kind is CameraType.Game or CameraType.Battle or CameraType.GroundedAccelerated;
+    private static bool KeepsOffWalls(CameraType kind) => kind is not (CameraType.GameClimb or CameraType.WallHanging);
 
     public void SetCamera(CameraType nextCameraType)
     {
@@ -73,7 +71,7 @@ public sealed class SingleCameraManager : Component, ICameraManager
         if (IsGameCamera(nextCameraType))
         {
             GameCamera.FreeLookCamera.Horizontal.RecentringTime = RecentringTimeOf(nextCameraType);
-            GameCamera.FreeLookCamera.Walls?.IsKeepingOff = IsOnFoot(nextCameraType);
+            GameCamera.FreeLookCamera.Walls?.IsKeepingOff = KeepsOffWalls(nextCameraType);
         }
         if (GetCamera(previous) == GetCamera(nextCameraType))
             return;
