@@ -1,5 +1,8 @@
+using Tarsel.Content.Audio;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Audio;
+using Tarsel.Engine.Collisions;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -183,6 +186,52 @@ public sealed class HitRoadTests : IDisposable
             _messages,
             message => message.Condition.CombatMessageType == CombatMessageType.Miss && message.Handler == hero
         );
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_blow_sent_by_area_strikes_a_unit_once_for_each_of_its_colliders_in_the_area()
+    {
+        var fight = _game.StartDummies(1.5f, Thug.Preset());
+        var (hero, thug) = (fight.Hero, fight.Enemy);
+        thug.Object.Add(new SphereCollider { Center = Vector3.Up, Radius = 0.3f });
+        var health = thug.Health.CurrentHp;
+
+        var struck = hero.CombatManager.TrySendDamage(
+            new DamageObject
+            {
+                Data = { Damage = 1 },
+                Collider = new() { Size = 1.5f, ForwardOffset = 1 },
+            }
+        );
+
+        Assert.Equal([thug, thug], struck);
+        Assert.Equal(health - 2, thug.Health.CurrentHp);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_hit_sounds_above_its_target_and_where_the_target_last_stood_once_it_is_gone()
+    {
+        var fight = _game.StartDummies(1.5f, Thug.Preset());
+        var thug = fight.Enemy;
+        var sounds = new SoundEffectHandler(thug);
+        var hit = new DamageObject { Effects = new() { Sound = Sounds.Punch } };
+
+        sounds.HandleDamage(hit, new());
+        var stood = thug.Body.Position;
+        Assert.Contains(stood + Vector3.Up, Punches());
+        thug.Object.Destroy();
+        _game.Step();
+        sounds.HandleDamage(hit, new());
+        sounds.HandleDamage(new DamageObject(), new());
+
+        Assert.Equal([stood, stood + Vector3.Up], Punches().Distinct().OrderBy(position => position.Y));
+
+        static IEnumerable<Vector3> Punches() =>
+            Soundscape
+                .Current.Playing.Where(source => Sounds.Punch.Clips.Contains(source.Clip))
+                .Select(source => source.Transform.Position);
     }
 
     // The guard tells the development log, which needs a running game.

@@ -94,6 +94,21 @@ public sealed class HitShapeTests
         Assert.Equal("KnockDown Ranged ", copy.Data.ToString());
     }
 
+    [Fact]
+    public void A_copied_hit_leaves_out_the_empty_entries_of_its_reactions()
+    {
+        var (stun, knockdown) = (new StunReactionData(recoveryDuration: 2, default), new KnockdownReactionData());
+        var source = new DamageObject { Reactions = { Reactions = { null!, stun, null!, knockdown } } };
+
+        var copy = new DamageObject(source).Reactions.Reactions;
+
+        Assert.Equal(
+            [typeof(StunReactionData), typeof(KnockdownReactionData)],
+            copy.Select(reaction => reaction.GetType())
+        );
+        Assert.DoesNotContain(stun, copy);
+    }
+
     // Attack power is read in hundreds: 50 is a focus of 0.5.
     [Theory]
     [InlineData(50, 1.1f)]

@@ -5,6 +5,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Health;
 using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
@@ -56,18 +57,33 @@ public sealed class UnitFactoryTests : IDisposable
     }
 
     [Fact]
-    public void Making_a_unit_active_wakes_its_task_manager_each_time()
+    public void Setting_a_unit_up_and_making_it_active_wake_its_task_manager_each_time()
     {
         var fight = _game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset());
         var combat = (CombatManager)fight.Enemies[0].CombatManager;
         var tasks = new CountingTaskManager(combat.SkillTaskManager);
         combat.Build(combat.ReactionManager, combat.ActiveSkills, combat.PassiveSkills, combat.CounterReactions, tasks);
 
+        combat.Initialize();
+        Assert.Equal(1, tasks.Wakes);
         fight.Enemies[0].IsActive = false;
         fight.Enemies[0].IsActive = true;
         fight.Enemies[0].IsActive = true;
 
-        Assert.Equal(2, tasks.Wakes);
+        Assert.Equal(3, tasks.Wakes);
+    }
+
+    [Fact]
+    public void A_unit_s_fixed_stats_read_as_its_preset_left_them()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset());
+        var stats = fight.Enemies[0].Stats;
+        var reach = stats.GetStaticStat(StaticStatsUtility.ATTACK_Z_RANGE);
+
+        stats.StaticStats.AddStat(new(StaticStatsUtility.ATTACK_Z_RANGE, reach + 5));
+
+        Assert.NotEqual(0, reach);
+        Assert.Equal(reach, stats.GetStaticStat(StaticStatsUtility.ATTACK_Z_RANGE));
     }
 
     private sealed class CountingTaskManager(ISkillTaskManager inner) : ISkillTaskManager

@@ -64,6 +64,7 @@ public abstract class CombatManager : UnitComponent, ICombatManager
 
     public void Initialize()
     {
+        SkillTaskManager.Initialize();
         PassiveSkills.Initialize();
         HitLayers = Unit.Team switch
         {
@@ -104,6 +105,7 @@ public abstract class CombatManager : UnitComponent, ICombatManager
     {
         damage.TemporaryData.Inflictor = Unit;
         _damagedUnits.Clear();
+        // A unit found through two of its colliders is struck twice.
         foreach (
             var collider in _hitColliders.AsSpan(
                 0,
@@ -113,7 +115,6 @@ public abstract class CombatManager : UnitComponent, ICombatManager
             if (
                 collider.Object.Get<IUnit>() is { } target
                 && target != Unit
-                && !_damagedUnits.Contains(target)
                 && target.CombatManager.CanTakeDamage(damage)
             )
                 _damagedUnits.Add(target);

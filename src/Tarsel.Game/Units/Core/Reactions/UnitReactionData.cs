@@ -26,12 +26,13 @@ public sealed class ReactionsDataPack
 {
     public ReactionsDataPack() => Reactions = [];
 
-    /// <summary>A copy with a clone of each reaction, in their order.</summary>
+    /// <summary>A copy with a clone of each reaction, in their order; an empty entry is left out.</summary>
     public ReactionsDataPack(ReactionsDataPack other)
     {
         Reactions = new(other.Reactions.Count);
         foreach (var reaction in other.Reactions)
-            Reactions.Add(reaction.Clone());
+            if (reaction is not null)
+                Reactions.Add(reaction.Clone());
     }
 
     public List<UnitReactionData> Reactions { get; init; }

@@ -15,6 +15,9 @@ public sealed class UnitStatsStorage : UnitComponent, IUnitStats
     private readonly SkillStatsStorage _dynamic = new(KnownDynamicStats);
     private readonly StatsCollection _static = new(KnownStaticStats);
 
+    // The static stats as the preset left them: a later change of the collection is not read.
+    private Stat[] _staticSnapshot = [];
+
     public event Action<string[]>? StatsChanged
     {
         add => _dynamic.StatsChanged += value;
@@ -29,7 +32,7 @@ public sealed class UnitStatsStorage : UnitComponent, IUnitStats
 
     public float GetStat(string name) => _dynamic.GetStat(name);
 
-    public float GetStaticStat(string name) => _static.AllStats.Named(name)?.Value ?? 0;
+    public float GetStaticStat(string name) => _staticSnapshot.Named(name)?.Value ?? 0;
 
     public void AddFirstModifier(UpdateStatsDecorator decorator) => _dynamic.AddFirstModifier(decorator);
 
@@ -55,6 +58,7 @@ public sealed class UnitStatsStorage : UnitComponent, IUnitStats
         _static.Reserve(presetStatic.Count);
         for (var i = 0; i < presetStatic.Count; i++)
             _static.UpdateStat(presetStatic[i]);
+        _staticSnapshot = [.. _static.AllStats.Select(stat => new Stat(stat.Name, stat.Value))];
     }
 
     private static FrozenSet<string> Names(Type names) =>

@@ -29,7 +29,7 @@ public interface IActiveSkillsManager : ISkillManager
 /// <summary>Turns input, or the requests of an enemy's brain, into launches.</summary>
 public interface ISkillTaskManager
 {
-    /// <summary>Called each time the unit is made active.</summary>
+    /// <summary>Called when the unit is set up, and each time it is made active.</summary>
     void Initialize();
     void HandleEvent(string familyName, ButtonState state, float duration);
     IActiveSkill? GetPreparedSkill(string familyName);

@@ -66,10 +66,24 @@ public sealed class SlowMotionEffectHandler(
 
 public sealed record SoundEffectHandlerBuilder : DamageHandlerBuilder<SoundEffectHandler>;
 
+/// <summary>Sounds a hit above its target, or, once the target is gone, where it last stood.</summary>
 public sealed class SoundEffectHandler(IUnit unit) : LinearDamageHandler
 {
-    protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args) =>
-        GlobalAudioPlayer.PlaySFXAtPosition(hit.Effects.Sound, unit.Body.Position + Vector3.Up);
+    // Where the unit stood at its last sounded hit, or when its chain was built.
+    private Vector3 _lastPosition = unit.Body.Position;
+
+    protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
+    {
+        if (hit.Effects.Sound is not { } sound)
+            return;
+        if (!unit.Exists())
+        {
+            GlobalAudioPlayer.PlaySFXAtPosition(sound, _lastPosition);
+            return;
+        }
+        _lastPosition = unit.Body.Position;
+        GlobalAudioPlayer.PlaySFXAtPosition(sound, _lastPosition + Vector3.Up);
+    }
 }
 
 public sealed record ZoomEffectHandlerBuilder : DamageHandlerBuilder<ZoomEffectHandler>;
