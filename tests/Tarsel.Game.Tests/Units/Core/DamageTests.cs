@@ -245,6 +245,33 @@ public sealed class DamageTests : IDisposable
 
     [Trait("Speed", "Slow")]
     [Fact]
+    public void A_death_that_comes_first_forgets_the_wait_for_the_killing_skill_without_ending_it()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 9 }, Thug.Preset(), Thug.Preset());
+        var victim = fight.Enemies[1];
+        _game.Run(1);
+        var strikes = new[] { SkeenerWebAttacks.Strike, SkeenerWebAttacks.HeelStrike }
+            .Select(model => (WebStrikeSkill)fight.HeroSkill(model))
+            .ToArray();
+        _game.Tap(Key.MouseRight);
+        _game.RunUntil(() => strikes.Any(strike => strike.Status == SkillStatus.Running), seconds: 1);
+        var running = strikes.Single(strike => strike.Status == SkillStatus.Running);
+
+        victim.Stats.LastHit = new(new DamageObject { TemporaryData = new() { Skill = running } }, -1, 0);
+        victim.ApplyAttribute(UnitAttributesUtility.Dying);
+        victim.DeathHandler.RequestDeath(waitForSkillComplete: true);
+        Assert.True(victim.DeathHandler.IsDeathPending);
+        victim.DeathHandler.Death();
+        Assert.True(victim.HasAttribute(UnitAttributesUtility.Dead));
+        Assert.False(victim.DeathHandler.IsDeathPending);
+
+        // The listener still hears the strike end and lets go of it, and the second death is refused.
+        _game.RunUntil(() => running.Status != SkillStatus.Running, seconds: 2);
+        Assert.Null(victim.Stats.LastHit.Damage!.TemporaryData.Skill);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
     public void An_enemy_whom_a_blow_kills_without_making_him_flinch_dies_though_its_death_check_never_starts()
     {
         var fight = _game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset());
