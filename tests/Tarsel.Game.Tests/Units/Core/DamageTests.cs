@@ -157,6 +157,32 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(slows, Time.Scale < 1);
     }
 
+    // Only one slow-down runs at a time: a killing blow's own comes first, and the kill's is refused.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_last_kill_by_a_blow_that_slows_time_itself_keeps_the_blow_s_own_slow_down()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 2 }, Thug.Preset());
+        var victim = fight.Enemy;
+        victim.State.SetHealth(5);
+        var blow = new DamageObject
+        {
+            Data = { Damage = 50 },
+            Effects = new()
+            {
+                SlowMotion = true,
+                SlowMotionConfig = new() { Duration = 0.3f, ScaleCurve = Curve.Linear((0, 0.5f), (1, 0.5f)) },
+            },
+        };
+        blow.TemporaryData.Inflictor = fight.Hero;
+
+        fight.Hero.Strike(victim, blow);
+        _game.Step(2);
+        Assert.Equal(0.5f, Time.Scale, 0.01f);
+        _game.Step(30);
+        Assert.Equal(1, Time.Scale);
+    }
+
     [Fact]
     public void A_blow_on_several_is_soaked_up_only_by_whoever_has_a_shield()
     {
