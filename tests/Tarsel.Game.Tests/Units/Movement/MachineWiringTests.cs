@@ -293,6 +293,21 @@ public sealed class MachineWiringTests
             ReferenceEqualityComparer.Instance
         );
 
+    [Fact]
+    public void A_unit_that_is_gone_is_steered_along_the_world_s_forward()
+    {
+        using var game = new TestGame();
+        var thug = game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset()).Enemy;
+        thug.Body.Forward = Vector3.Back;
+        thug.Object.Destroy();
+        game.Step();
+
+        thug.Movement.Move(new(1, 0), isRun: true);
+
+        Assert.Equal(new(0, 1), thug.State.MoveDirection);
+        Assert.Equal(new(0, 1), thug.State.LookDirection);
+    }
+
     private static string Read(TestGame game, IUnit unit) =>
         Read(
             (ThirdPersonMovementStateMachine)game.Resolve<IAbstractMovementStateMachineFactory>().GetStateMachine(unit)
