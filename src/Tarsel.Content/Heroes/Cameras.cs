@@ -12,9 +12,12 @@ public static class Cameras
 {
     private static readonly Vector3 Chest = new(0, 1.45f, 0);
 
-    /// <summary>Walls push the camera in; posts and trees it only keeps out of, and looks through.</summary>
+    /// <summary>
+    /// Walls push the camera in, but never so near his chest that all of a hero is not in the picture; posts and trees
+    /// it only keeps out of, and looks through.
+    /// </summary>
     private static WallAvoidance Walls() =>
-        new(GameMasks.Solid) { Inside = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage) };
+        new(GameMasks.Solid) { Inside = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage), Nearest = 2.6f };
 
     public static CameraSettings Settings { get; } =
         new()

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Services.Badges;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Layouts.Kit;
@@ -12,6 +13,7 @@ using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Widgets.Badges;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Utils.Tweening;
 using Tarsel.Game.World.Tutorial.Menus;
@@ -71,6 +73,48 @@ public static class BattleLayouts
         ui.Interrupts<EmptyScreenViewModel>();
     }
 
+    /// <summary>A nudge every few seconds, to draw the eye to upgrades waiting.</summary>
+    private static readonly PropClip BadgeNudge = PropClip
+        .Of("Nudge", 2.4f)
+        .Looping()
+        .Scale("", (0, 1), (0.14f, 1.28f, Ease.OutQuad), (0.4f, 1, Ease.InOutQuad), (2.4f, 1))
+        .Roll("", (0, 0), (0.1f, -16), (0.2f, 13), (0.3f, -8), (0.42f, 0, Ease.OutQuad), (2.4f, 0));
+
+    /// <summary>
+    /// The upgrades the cash covers now, counted and nudging on the top corner of the heroes button, and a mark on the
+    /// other while an outfit waits to be had.
+    /// </summary>
+    private static void HeroBadges(Image face)
+    {
+        var upgrades = face.Box("Upgrades").Sized(36, 36).At(Align.TopRight, 10, 10);
+        upgrades.Panel(Plate.Pill, Hue.Coral).Fill();
+        var count = upgrades.Text(Font.Strong with { Size = 22 }, Hue.Paper);
+        upgrades.Object.Add(
+            new AnimatedVisualNotificationView
+            {
+                Selectors =
+                [
+                    new(VisualNotificationsList.AvailableCharacterSkillsUpgrades),
+                    new(VisualNotificationsList.AvailableGadgetsUpgrades),
+                ],
+                CountLabel = count,
+                Style = VisualNotificationStyle.Count,
+                Animation = upgrades.Object.Add(new ClipPlayer(BadgeNudge) { UsesUnscaledTime = true }),
+            }
+        );
+
+        var outfits = face.Box("Outfits").Sized(30, 30).At(Align.TopLeft, -8, 8);
+        outfits.Panel(Plate.Pill, Hue.Violet).Fill();
+        outfits.Object.Add(
+            new VisualNotificationKeyView
+            {
+                Selectors = [new(VisualNotificationsList.AvailableCharacterSkins)],
+                InfoIcon = outfits.Icon(Glyph.Star, 20, Hue.Paper),
+                Style = VisualNotificationStyle.Info,
+            }
+        );
+    }
+
     /// <summary>Takes the battle screen's companions off for as long as the window stands in its place.</summary>
     public static void Interrupts<TWindow>(this UiCatalog ui)
         where TWindow : IWindowViewModelBase
@@ -99,9 +143,7 @@ public static class BattleLayouts
         var heroesContent = heroesFace.Row(Gap.Small);
         heroesContent.Icon(Glyph.Hero, 32, Hue.Paper);
         heroesContent.KeyBadge(InputActions.Heroes, size: 36);
-        var badge = heroesFace.Box("Upgrades").Sized(36, 36).At(Align.TopRight, 10, 10);
-        badge.Panel(Plate.Pill, Hue.Coral).Fill();
-        var badgeCount = badge.Text(Font.Strong with { Size = 22 }, Hue.Paper);
+        HeroBadges(heroesFace);
         var daily = DailyReward(corner);
         var (door, district) = DistrictDoor(corner);
         var settings = corner.Pressable(Plate.Glass, out var face).Sized(148, 60);
@@ -113,8 +155,6 @@ public static class BattleLayouts
             SettingsButton = settings,
             CashShopButton = shop,
             HeroesButton = heroes,
-            HeroesBadge = badge.Object,
-            HeroesBadgeCount = badgeCount,
             SupporterGiftButton = gift,
             SupporterGiftButtonView = giftView,
             CashView = cash,

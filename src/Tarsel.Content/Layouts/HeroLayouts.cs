@@ -52,6 +52,7 @@ internal static class HeroLayouts
         ui.Screen(Layout.Window("HeroScreen", Screen));
         ui.Mediator<CharacterSelectViewMediator>();
         ui.Mediator<PreviewCharacterViewMediator>();
+        ui.Mediator<HeroLevelViewMediator>();
         ui.Mediator<CharacterSkillTreeViewMediator>();
         ui.Mediator<GadgetSkillTreeViewMediator>();
         ui.Mediator<GadgetSelectViewMediator>();
@@ -88,6 +89,7 @@ internal static class HeroLayouts
         var pages = side.Box("Pages").Sized(SideWidth, BodyHeight - 110);
 
         var (details, name, bio, unlocks, ways) = DetailsPage(pages);
+        var level = LevelPanel(details);
         var boost = BoostPanel(details);
         var preview = stageColumn.Object.Add(
             new PreviewCharacterView
@@ -133,6 +135,7 @@ internal static class HeroLayouts
         {
             BackButton = back,
             CharacterView = preview,
+            HeroLevelView = level,
             CharacterSetView = buttons.Object.Add(
                 new CharacterSelectView { List = buttons, CreateButton = HeroButton }
             ),
@@ -172,6 +175,7 @@ internal static class HeroLayouts
         track.Icon(Glyph.Map, 26, Hue.Paper);
         var box = WayMark(face, Hue.Coral);
         box.Icon(Picture.HeroBox, 30);
+        var (level, levelLabel) = LevelPill(face);
         return button.Object.Add(
             new CharacterSelectButtonView
             {
@@ -184,8 +188,36 @@ internal static class HeroLayouts
                 PercentsIndicator = percents.Object,
                 InProgressionIndicator = track.Object,
                 FindInWorldIndicator = box.Object,
+                LevelRoot = level.Object,
+                LevelLabel = levelLabel,
+                DnaProgressView = ShardBar(face, ListWidth - 150, 10, withLabel: true)
+                    .At(Align.BottomLeft, 140, 16)
+                    .Object.Require<ProgressView>(),
             }
         );
+    }
+
+    /// <summary>The hero's level in a pill at the portrait's foot.</summary>
+    private static (RectNode Root, Label Label) LevelPill(Image face)
+    {
+        var pill = face.Box("Level").Sized(52, 26).At(Align.BottomLeft, 14, 6).Hidden();
+        pill.Panel(Plate.Pill, Hue.Amber).Fill();
+        return (pill, pill.Text(Font.Strong with { Size = 18 }, Hue.Ink));
+    }
+
+    /// <summary>A thin bar of a hero's shards towards the next of him, with the count above its right end if wanted.</summary>
+    public static RectNode ShardBar(Image face, float width, float height, bool withLabel)
+    {
+        var bar = face.Box("Shards").Sized(width, height).Hidden();
+        bar.Panel(Plate.Pill, Hue.Ink.WithAlpha(0.8f)).Fill();
+        var fill = bar.Panel(Plate.Pill, Hue.Violet).Fill();
+        fill.FillMode = FillMode.FromLeft;
+        fill.FillAmount = 0;
+        var label = withLabel
+            ? bar.Text(Font.Caption with { Size = 16 }, Hue.Mist).At(Align.TopRight, 0, -height - 2)
+            : null;
+        bar.Object.Add(new ProgressView { ProgressImage = fill, Label = label });
+        return bar;
     }
 
     private static RectNode WayMark(Image face, Color colour)
@@ -272,6 +304,35 @@ internal static class HeroLayouts
         SceneObject World,
         Button FindBox
     );
+
+    /// <summary>An owned hero's level, and the next for its cash, or the mark of the top level.</summary>
+    private static HeroLevelView LevelPanel(RectNode details)
+    {
+        var panel = details.Row(Gap.Large, new Insets(24, 18), align: Align.Left, plate: Plate.Tile).Named("Level");
+        var standing = panel.Column(Gap.Small, align: Align.Left);
+        standing.Term("Heroes/Level", Font.Overline, Hue.Mist).AtMost(200);
+        var level = standing.Text(Font.Heading with { Size = 56 }, Hue.Amber);
+        var cost = panel.Row(Gap.Small);
+        cost.Icon(Picture.Cash, 40);
+        var price = cost.Term("Heroes/Price", Font.Action with { Size = 40 }, Hue.Amber);
+        var up = panel
+            .Button("Heroes/LevelUp", ButtonLook.Primary, Glyph.Plus, 300)
+            .Taught(TutorialTargetObjectTag.HeroLevelUpButton);
+        var top = panel.Row(Gap.Small).Hidden();
+        top.Icon(Glyph.Check, 40, Hue.Teal);
+        top.Term("Heroes/TopLevel", Font.Action, Hue.Teal).AtMost(300);
+        return panel.Object.Add(
+            new HeroLevelView
+            {
+                Panel = panel.Object,
+                LevelLabel = level,
+                PriceLabel = price,
+                PriceRoot = cost.Object,
+                LevelUpButton = up,
+                TopLevelMark = top.Object,
+            }
+        );
+    }
 
     /// <summary>How far along a hero won by parts is, and the break that speeds him up, or the wait until the next.</summary>
     private static (

@@ -49,7 +49,8 @@ internal static class ShopLayouts
 
     private static ShopPopupView Shop(RectNode root)
     {
-        root.Scrim();
+        // The shop is a page of its own: it covers the HUD, whose cash counter would otherwise show beside its own.
+        root.Scrim(1);
         var page = root.Column(Gap.Large, align: Align.Center).Arriving();
 
         var header = page.Row(Gap.Large).Sized(width: StripWidth);

@@ -11,7 +11,8 @@ namespace Tarsel.Content.Tutorials;
 
 /// <summary>
 /// What the menus teach, each once: the first reward of the Business track after its popup; once the cash first covers
-/// a skill, the way to the hero screen, its Skills tab, the skill and its Buy button; the reel that the track gives, to
+/// a skill, the way to the hero screen, its Skills tab, the skill and its Buy button; once it covers a level of the hero
+/// in play, his Level up button; the reel that the track gives, to
 /// put on and later to upgrade; Chinatown's tab when it opens; the first free outfit; the second hero's card. The point and the dimming come only in the menus, never
 /// over the fight.
 /// </summary>
@@ -38,6 +39,7 @@ public static class MenuLessons
                 ChinatownProgression,
                 SkinUnlocked,
                 SelectCharacter,
+                .. HeroLevelUp,
             ],
         };
 
@@ -116,6 +118,42 @@ public static class MenuLessons
                     HighlightObject = Tag.SkillLevelUpButton,
                     ArrowPosition = TutorialArrowPosition.Top,
                     IsPointActive = true,
+                },
+            ],
+        };
+
+    /// <summary>
+    /// Once the cash covers the next level of the hero in play, and no other lesson is due, the way to buy it: the
+    /// Heroes door, then Level up on his Details tab, where the hero screen opens. Only the arrow shows: the cash may
+    /// as well go on a skill, so the rest of the screen is not dimmed. One copy for each hero under the lesson's one id, each waiting for
+    /// its hero to be in play, so that it is taught with whoever leads and had once for all. Older saves that turned
+    /// the web shot into a gadget already count it as had.
+    /// </summary>
+    public static IEnumerable<TutorialSequence> HeroLevelUp => Heroes.Select(HeroLevelUpFor);
+
+    private static TutorialSequence HeroLevelUpFor(CharacterId hero) =>
+        new()
+        {
+            Id = TutorialSequenceId.BlockingSkillLevelUp,
+            // The hero in play first: the other copies stop there, without weighing the cash against a level.
+            ActivationConditions =
+            [
+                new CharacterSquadSelectedCondition(hero),
+                OnTheWayToHeroes,
+                new CanLevelUpCharacter(hero),
+            ],
+            // A hero goes past his first level only by this button.
+            CompletionConditions = [new CharacterSquadSelectedCondition(hero), new CharacterLevelCondition(hero, 2)],
+            Steps =
+            [
+                HeroesDoor,
+                new()
+                {
+                    Name = "LevelUp",
+                    ActivationConditions = [Shown(Tag.HeroLevelUpButton), new CharacterSelectedCondition(hero)],
+                    CompletionConditions = [new CharacterLevelCondition(hero, 2)],
+                    HighlightObject = Tag.HeroLevelUpButton,
+                    ArrowPosition = TutorialArrowPosition.Top,
                 },
             ],
         };
@@ -305,7 +343,7 @@ public static class MenuLessons
                 new()
                 {
                     Name = "CallIn",
-                    ActivationConditions = [Shown(Tag.HeroChangeSlot)],
+                    ActivationConditions = [Shown(Tag.HeroChangeSlot), new PlayUncoveredCondition()],
                     CompletionConditions = [new CharacterSquadSelectedCondition(Allies)],
                     HighlightObject = Tag.HeroChangeSlot,
                     ArrowPosition = TutorialArrowPosition.Right,
@@ -314,6 +352,8 @@ public static class MenuLessons
         };
 
     private static CharacterId[] Allies => Roster.Allies();
+
+    private static CharacterId[] Heroes => [.. Roster.Rows.Select(row => row.Id)];
 
     /// <summary>The Heroes door of the battle screen, until the hero screen shows.</summary>
     private static TutorialStep HeroesDoor =>

@@ -39,6 +39,7 @@ internal sealed class ScenePass(
     private (Quality Quality, bool HasLamps) _look;
     private Vector3 _toSun,
         _eye;
+    private SightLine? _sight;
 
     /// <summary>The order of drawing. Solid things go from near to far, so that hidden pixels are never shaded.</summary>
     private enum Turn
@@ -61,6 +62,7 @@ internal sealed class ScenePass(
         culler.Collect(view, view.Camera.Frustum, Wanted.Everything, _sightings);
         _toSun = view.Atmosphere.ToSun.Normalized;
         _eye = view.Eye;
+        _sight = view.Camera.ClearSight;
         _coats.Clear();
         _order.Clear();
         _programs.Clear();
@@ -109,8 +111,11 @@ internal sealed class ScenePass(
     {
         var (renderer, material) = (sighting.Renderer, sighting.Renderer.Material);
         var highlight = HighlightOf(renderer);
-        var coat = new Coat(sighting, material, renderer.PropertiesIfAny, highlight);
         var turn = TurnOf(renderer, material);
+        var coat = new Coat(sighting, material, renderer.PropertiesIfAny, highlight)
+        {
+            ClearsSight = ClearsSight(renderer, turn),
+        };
         if (highlight is { SeeThrough: true })
         {
             Add(Turn.Silhouette, coat with { Role = ShaderFeatures.Silhouette });
@@ -163,6 +168,16 @@ internal sealed class ScenePass(
                 return level.Mesh;
         return null;
     }
+
+    /// <summary>
+    /// Scenery that stands across the line to the point kept in sight thins there. Figures have their silhouettes, and
+    /// the ground and what lies on it are below the line.
+    /// </summary>
+    private bool ClearsSight(Renderer renderer, Turn turn) =>
+        _sight is { } sight
+        && turn is Turn.Solid or Turn.Blended
+        && renderer is not SkinnedRenderer
+        && sight.Crosses(renderer.Bounds, _eye);
 
     private static bool MayBeOutOfSun(in Sighting sighting, Material material, Quality quality) =>
         sighting.Distance < OutOfSunDistance
@@ -328,6 +343,8 @@ internal sealed class ScenePass(
             new Vector4(blend == Blend.Opaque ? 0 : 1, blend == Blend.Additive ? 0 : 1, material.IgnoresHaze ? 0 : 1, 0)
         );
         SetAccents(program, coat);
+        if (coat is { ClearsSight: true, Role: ShaderFeatures.None } && _sight is { } sight)
+            program.Set("uSight", new Vector4(sight.Point, sight.Radius));
         program.Apply(coat.Properties);
         if (coat.IndexCount > 0)
             geometry.Draw(coat.Sighting.Batch, coat.FirstIndex, coat.IndexCount);
@@ -378,6 +395,8 @@ internal sealed class ScenePass(
             features |= ShaderFeatures.Dissolve;
         if (coat.Role != default)
             return new("Mesh", "Mesh", features);
+        if (coat.ClearsSight)
+            features |= ShaderFeatures.ClearsSight;
 
         var isLit = material.Shading != Shading.Unlit;
         if (material.Texture is not null)
@@ -435,5 +454,6 @@ internal sealed class ScenePass(
         public int FirstIndex { get; init; }
         public int IndexCount { get; init; }
         public bool IsOutOfSun { get; init; }
+        public bool ClearsSight { get; init; }
     }
 }

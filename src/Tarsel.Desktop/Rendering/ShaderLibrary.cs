@@ -45,6 +45,9 @@ internal enum ShaderFeatures
 
     /// <summary>Makes a picture whose alpha nothing reads, and works out only its colour.</summary>
     Opaque = 1 << 20,
+
+    /// <summary>Thinned to holes where it stands between the eye and the point that the camera keeps in sight.</summary>
+    ClearsSight = 1 << 21,
 }
 
 /// <summary>Everything that makes one program differ from another.</summary>

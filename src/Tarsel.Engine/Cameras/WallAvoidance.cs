@@ -29,6 +29,15 @@ public sealed class WallAvoidance(LayerMask walls)
     /// <summary>The room kept from those: enough for the near plane, little enough to slip between posts.</summary>
     public float InsideRadius { get; init; } = 0.2f;
 
+    /// <summary>Of those, what is narrower than this across is thin (a post, a trunk, a sign), and never brings the camera in.</summary>
+    public float ThinWidth { get; init; } = 1.2f;
+
+    /// <summary>
+    /// The nearest the camera comes to the focus: the target's own size, so that it never shows only a part of him.
+    /// Walls that would bring it closer make it rise over him instead, and where it cannot, it stays back inside them.
+    /// </summary>
+    public float Nearest { get; init; }
+
     internal Vector3 Place(Vector3 origin, Vector3 focus, Vector3 wanted, CameraStep step)
     {
         // The target's origin is on the ground, and its focus may be above a low ceiling.
@@ -40,18 +49,64 @@ public sealed class WallAvoidance(LayerMask walls)
 
         var position = Vector3.LerpClamped(anchor, wanted, _reach);
         var crowding = 1 - Scalar.Progress(distance * _reach, MathF.Min(distance, CrowdedDistance));
-        return OutOfInside(anchor, PushedOut(Reach(position, position + Vector3.Up * (CrowdedRise * crowding))));
+        var placed = OutOfInside(
+            anchor,
+            focus,
+            PushedOut(Reach(position, position + Vector3.Up * (CrowdedRise * crowding)))
+        );
+        return Vector3.Distance(focus, placed) >= Nearest ? placed : KeptOff(focus, wanted, placed);
     }
+
+    /// <summary>
+    /// A camera that walls have brought closer than <see cref="Nearest"/> stands that far from the focus by the first
+    /// clear way: higher on its own line, then to one side of him, then over him; with none, it stays that far back on
+    /// its own line and looks through what is there.
+    /// </summary>
+    private Vector3 KeptOff(Vector3 focus, Vector3 wanted, Vector3 placed)
+    {
+        var back = (wanted - focus).Normalized;
+        if (back == Vector3.Zero)
+            back = (placed - focus).Normalized;
+        if (back == Vector3.Zero)
+            return focus + Vector3.Up * Nearest;
+
+        var side = Vector3.Cross(back, Vector3.Up).Normalized;
+        foreach (var (along, aside, up) in Ways)
+        {
+            var way = (back * along + side * aside + Vector3.Up * up).Normalized;
+            var end = focus + way * Nearest;
+            if (way != Vector3.Zero && Vector3.Distance(focus, Reach(focus, end)) >= Nearest - Gap)
+                return end;
+        }
+        return focus + back * Nearest;
+    }
+
+    /// <summary>The ways tried, as shares of the camera's own line back, of the side, and of up.</summary>
+    private static readonly (float Along, float Aside, float Up)[] Ways =
+    [
+        (1, 0, 0.27f),
+        (1, 0, 0.58f),
+        (1, 0, 1),
+        (1, 0, 1.73f),
+        (0.7f, 0.7f, 0.4f),
+        (0.7f, -0.7f, 0.4f),
+        (0, 1, 0.4f),
+        (0, -1, 0.4f),
+        (1, 0, 3.7f),
+        (0, 0, 1),
+    ];
 
     /// <summary>
     /// Out of a crown the camera comes towards its target, as out of a wall; out of a thin post, which would bring it
     /// right onto the target, it steps aside. A crown that the target is in itself the cast does not meet, and the camera
     /// stays in it with him.
     /// </summary>
-    private Vector3 OutOfInside(Vector3 anchor, Vector3 point)
+    private Vector3 OutOfInside(Vector3 anchor, Vector3 focus, Vector3 point)
     {
         if (Inside == LayerMask.None || !Physics.CheckSphere(point, InsideRadius, Inside, Triggers.Ignore))
             return point;
+        if (IsAllThin(point))
+            return Aside(point, focus);
 
         var way = point - anchor;
         var nearer = Physics.SphereCast(
@@ -65,21 +120,44 @@ public sealed class WallAvoidance(LayerMask walls)
         )
             ? anchor + way.Normalized * MathF.Max(hit.Distance - Gap, 0)
             : point;
-        if (Vector3.Distance(anchor, nearer) >= CrowdedDistance)
+        if (Vector3.Distance(anchor, nearer) >= CrowdedDistance && Vector3.Distance(focus, nearer) >= Nearest)
             return nearer;
+        return Aside(point, focus);
+    }
 
-        var aside = SteppedAside(point);
+    /// <summary>Stepped out of a post, or left in it where a wall stands beside; what it is in, it looks through.</summary>
+    private Vector3 Aside(Vector3 point, Vector3 focus)
+    {
+        var aside = SteppedAside(point, focus);
         return Physics.CheckSphere(aside, Radius * 0.5f, walls, Triggers.Ignore) ? point : aside;
     }
 
-    private Vector3 SteppedAside(Vector3 point)
+    private bool IsAllThin(Vector3 point)
+    {
+        var count = Physics.OverlapSphere(point, InsideRadius, _touched, Inside, Triggers.Ignore);
+        for (var i = 0; i < count; i++)
+        {
+            var size = _touched[i].Bounds.Size;
+            if (MathF.Min(size.X, size.Z) >= ThinWidth)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Out of each post that it is in, sideways; from the very middle of one, further from the focus.</summary>
+    private Vector3 SteppedAside(Vector3 point, Vector3 focus)
     {
         var count = Physics.OverlapSphere(point, InsideRadius, _touched, Inside, Triggers.Ignore);
         for (var i = 0; i < count; i++)
         {
             var surface = _touched[i].ClosestPoint(point);
             var away = (point - surface).Flat;
-            if (away.IsTiny)
+            if (away.IsTiny && !(point - focus).Flat.IsTiny)
+                (surface, away) = (
+                    ThroughTo(_touched[i].Bounds, point, (point - focus).Flat.Normalized),
+                    (point - focus).Flat
+                );
+            else if (away.IsTiny)
                 (surface, away) = NearestFace(_touched[i].Bounds, point);
             point = surface + away.Normalized * (InsideRadius + Gap);
         }
@@ -129,6 +207,16 @@ public sealed class WallAvoidance(LayerMask walls)
                     ? hit.Distance / 2
                     : Radius
             );
+
+    /// <summary>Where a way out of a box from a point inside it leaves the box.</summary>
+    private static Vector3 ThroughTo(Bounds box, Vector3 inside, Vector3 way)
+    {
+        var exit = float.MaxValue;
+        for (var axis = 0; axis < 3; axis++)
+            if (MathF.Abs(way[axis]) > 1e-5f)
+                exit = MathF.Min(exit, ((way[axis] > 0 ? box.Max[axis] : box.Min[axis]) - inside[axis]) / way[axis]);
+        return inside + way * (exit == float.MaxValue ? 0 : exit);
+    }
 
     private static (Vector3 Point, Vector3 Normal) NearestFace(Bounds box, Vector3 inside)
     {

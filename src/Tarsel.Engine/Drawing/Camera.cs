@@ -47,6 +47,9 @@ public sealed class Camera : Component
     /// <summary>A light of its own, as for a portrait that must look the same at night.</summary>
     public Atmosphere? Atmosphere { get; set; }
 
+    /// <summary>A point kept in sight: what stands between it and the camera fades round the line to it.</summary>
+    public SightLine? ClearSight { get; set; }
+
     /// <summary>Streaks that rush past the edges of the picture, 0 to 1.</summary>
     public float SpeedLines { get; set; }
     public List<ScreenPass> Passes { get; } = [];
@@ -102,4 +105,33 @@ public sealed class Camera : Component
 
     private Vector2 HalfSizeAt(float depth) =>
         new Vector2(Aspect, 1) * (OrthographicSize ?? depth * MathF.Tan(float.DegreesToRadians(FieldOfView) / 2));
+}
+
+/// <param name="Point">What must not be hidden, such as the middle of the hero.</param>
+/// <param name="Radius">How far round the line from the camera to it things fade.</param>
+public readonly record struct SightLine(Vector3 Point, float Radius)
+{
+    /// <summary>Whether a box comes within the radius of the line from the eye to the point.</summary>
+    public bool Crosses(in Bounds box, Vector3 eye)
+    {
+        var (min, max) = (box.Min - new Vector3(Radius), box.Max + new Vector3(Radius));
+        var way = Point - eye;
+        var (enter, leave) = (0f, 1f);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            if (MathF.Abs(way[axis]) < 1e-6f)
+            {
+                if (eye[axis] < min[axis] || eye[axis] > max[axis])
+                    return false;
+                continue;
+            }
+            var (near, far) = ((min[axis] - eye[axis]) / way[axis], (max[axis] - eye[axis]) / way[axis]);
+            if (near > far)
+                (near, far) = (far, near);
+            (enter, leave) = (MathF.Max(enter, near), MathF.Min(leave, far));
+            if (enter > leave)
+                return false;
+        }
+        return true;
+    }
 }

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Configuration.Districts;
 using Tarsel.Common.Metagame.Configuration.Missions;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
@@ -57,9 +58,32 @@ public sealed class RewardTests
                 progress.GetLastRegularResourceReward<Cash>().Amount
             )
         );
-        var configuration = _career.Get<ICampaignConfiguration>();
-        Assert.Throws<ArgumentNullException>(() => new CampaignProgress(null!, configuration));
-        Assert.Throws<ArgumentNullException>(() => new CampaignProgress(new(), null!));
+    }
+
+    /// <summary>The campaign's and a district's entities refuse to be made without their state or their rules.</summary>
+    [Theory]
+    [InlineData("campaign without state")]
+    [InlineData("campaign without configuration")]
+    [InlineData("district without state")]
+    [InlineData("district without configuration")]
+    [InlineData("district without campaign")]
+    public void The_campaign_and_its_districts_need_their_state_and_rules(string missing)
+    {
+        var (campaign, districts, levels) = (
+            _career.Get<ICampaignConfiguration>(),
+            _career.Get<IDistrictConfiguration>(),
+            _career.Get<ICampaignLevelProvider>()
+        );
+        Func<object> make = missing switch
+        {
+            "campaign without state" => () => new CampaignProgress(null!, campaign),
+            "campaign without configuration" => () => new CampaignProgress(new(), null!),
+            "district without state" => () => new District(null!, districts, levels),
+            "district without configuration" => () =>
+                new District(new() { DistrictId = DistrictId.Business }, null!, levels),
+            _ => () => new District(new() { DistrictId = DistrictId.Business }, districts, null!),
+        };
+        Assert.Throws<ArgumentNullException>(make);
     }
 
     [Theory]

@@ -192,6 +192,77 @@ public sealed class CameraTests : WorldFixture
         AssertNear(new(0, 2, -5), Eye);
     }
 
+    /// <summary>
+    /// Behind a hero with his chest 1.4 m up, the camera would stand 5.4 m away. A post or a sign in the way never brings
+    /// it in; a wall close behind him, or a narrow gap between two, brings it no nearer his chest than his size, over
+    /// him and out of the walls.
+    /// </summary>
+    [Theory]
+    [InlineData("post between", 5)]
+    [InlineData("post where it would stand", 4.9f)]
+    [InlineData("sign where it would stand", 4.9f)]
+    [InlineData("wall behind him", Size)]
+    [InlineData("gap between two towers", Size)]
+    public void The_follow_camera_keeps_back_from_thin_things_and_stays_the_hero_s_size_off_walls(
+        string obstacle,
+        float nearest
+    )
+    {
+        const int Walls = 0;
+        const int Posts = 5;
+        Block(new(0, -0.5f, 0), new(400, 1, 400));
+        switch (obstacle)
+        {
+            case "post between":
+                Block(new(0, 4, -2.5f), new(0.4f, 8, 0.4f)).Layer = Posts;
+                break;
+            case "post where it would stand":
+                Block(new(0.1f, 4, -5), new(0.4f, 8, 0.4f)).Layer = Posts;
+                break;
+            case "sign where it would stand":
+                Block(new(0, 3, -5), new(6, 3, 0.3f)).Layer = Posts;
+                break;
+            case "wall behind him":
+                Block(new(0, 10, -1.3f), new(20, 20, 1));
+                break;
+            default:
+                Block(new(0, 30, -2.3f), new(20, 60, 3));
+                Block(new(0, 30, 2.3f), new(20, 60, 3));
+                break;
+        }
+        FreeLook().Walls = new WallAvoidance(LayerMask.Of(Walls)) { Inside = LayerMask.Of(Posts), Nearest = Size };
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            World.Step();
+            var chest = _hero.Position + Vector3.Up * 1.4f;
+            Assert.True(Vector3.Distance(chest, Eye) >= nearest - 0.05f, $"{obstacle}: at {Eye}, frame {frame}");
+            Assert.False(Physics.CheckSphere(Eye, 0.2f, LayerMask.Of(Walls)), $"{obstacle}: in a wall at {Eye}");
+        }
+    }
+
+    private const float Size = 2;
+
+    /// <summary>From an eye at the origin to a point 6 m ahead, what stands across the line fades, and nothing else.</summary>
+    [Theory]
+    [InlineData(0, 1, 3, true)] // a post on the line
+    [InlineData(1.2f, 1, 3, true)] // beside it, within the radius
+    [InlineData(2.5f, 1, 3, false)] // beside it, beyond the radius
+    [InlineData(0, 1, 8, false)] // behind the point
+    [InlineData(0, 1, -2, false)] // behind the eye
+    public void A_line_kept_in_sight_is_crossed_only_by_what_stands_between_the_eye_and_the_point(
+        float x,
+        float y,
+        float z,
+        bool crosses
+    )
+    {
+        var sight = new SightLine(new(0, 1, 6), Radius: 1);
+        var post = new Bounds(new(x - 0.2f, y - 4, z - 0.2f), new(x + 0.2f, y + 4, z + 0.2f));
+
+        Assert.Equal(crosses, sight.Crosses(post, new(0, 1, 0)));
+    }
+
     private static VirtualCamera Fixed(Vector3 position)
     {
         var camera = new SceneObject("shot").Add(new VirtualCamera());

@@ -272,6 +272,33 @@ public sealed class SavingTests
         DismissNotice(game, StorageTrouble.StartedAfresh);
     }
 
+    [Fact]
+    public void Before_the_first_save_there_is_no_game_to_get()
+    {
+        using var game = new TestGame(new() { WaitsForStartUp = false });
+        var storage = game.Resolve<IGameStateStorage>();
+
+        Assert.False(storage.IsStateExists());
+        Assert.Equal(
+            "The game state does not exists. You must save it first",
+            Assert.Throws<InvalidOperationException>(storage.Get).Message
+        );
+
+        // Nor is there a storage without its serializer or the device that names the save.
+        var (serializer, device, content) = (
+            game.Resolve<IDataSerializer>(),
+            game.Resolve<IDeviceIdProvider>(),
+            game.Resolve<SavedContent>()
+        );
+        Assert.Equal(
+            ["dataSerializer", "deviceIdProvider"],
+            [
+                Assert.Throws<ArgumentNullException>(() => new GameStateStorage(null!, device, content)).ParamName,
+                Assert.Throws<ArgumentNullException>(() => new GameStateStorage(serializer, null!, content)).ParamName,
+            ]
+        );
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void An_unreadable_save_gives_way_to_the_last_good_copy()

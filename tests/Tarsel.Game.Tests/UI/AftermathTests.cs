@@ -10,6 +10,7 @@ using Tarsel.Game.Composition.Saving;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
@@ -136,6 +137,7 @@ public sealed class AftermathTests
         using var game = new TestGame();
         var queue = game.Resolve<ITriggerableActionsQueueController>();
         var side = game.Resolve<ISideMissionActionsChain>();
+        var roaming = game.Resolve<RoamingActionsChain>();
         (Func<Task> Run, TriggerableActionTriggerType Trigger, int Count)[] chains =
         [
             (
@@ -143,13 +145,7 @@ public sealed class AftermathTests
                 TriggerableActionTriggerType.CampaignMissionComplete,
                 7
             ),
-            (
-                game.Resolve<IEncounterMissionActionsChain>().Execute,
-                TriggerableActionTriggerType.EncounterMissionComplete,
-                5
-            ),
-            (game.Resolve<ICampMissionActionsChain>().Execute, TriggerableActionTriggerType.CampMissionComplete, 5),
-            (game.Resolve<IPortalMissionActionsChain>().Execute, TriggerableActionTriggerType.PortalMissionComplete, 5),
+            .. RoamingKinds.All.Select(kind => ((Func<Task>)(() => roaming.Execute(kind)), kind.FollowUps, 5)),
             (side.ExecuteSuccess, TriggerableActionTriggerType.SideMissionComplete, 6),
             (side.ExecuteFail, TriggerableActionTriggerType.SideMissionFail, 6),
         ];

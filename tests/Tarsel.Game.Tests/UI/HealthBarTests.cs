@@ -1,6 +1,8 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.UI;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.HealthBars;
@@ -122,6 +124,31 @@ public sealed class HealthBarTests
         Assert.Equal(1, group.Alpha);
         game.Run(0.15f);
         Assert.Equal(0, group.Alpha);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_bar_hides_while_a_wall_stands_between_the_camera_and_its_enemy()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
+        var bar = BarOf(fight.Enemy);
+        var group = bar.Object.Get<AlphaGroup>()!;
+        game.Run(1);
+        Assert.Equal(1, group.Alpha);
+
+        // A slab just before the enemy's head, in the camera's line of sight to it and clear of the hero.
+        var head = bar.ViewModel.HeadPosition.Value;
+        var eye = Engine.Drawing.Camera.Main!.Transform.Position;
+        var slab = new SceneObject("Slab") { Layer = GameLayers.Environment };
+        slab.Transform.SetPose(head + (eye - head).Normalized * 0.6f, Quaternion.Look(eye - head));
+        slab.Add(new BoxCollider { Size = new(0.8f, 0.8f, 0.1f) });
+        game.Run(0.2f);
+        Assert.Equal(0, group.Alpha);
+
+        slab.Destroy();
+        game.Run(0.2f);
+        Assert.Equal(1, group.Alpha);
     }
 
     [Trait("Speed", "Slow")]

@@ -23,6 +23,7 @@ using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.UI.Widgets.Badges;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Damage.Senders;
@@ -162,11 +163,11 @@ public sealed class HeroScreenTests
         badges.SetAmount(Common.Metagame.Services.Badges.VisualNotificationsList.SkinsOf(new(second.CharacterId)), 2);
         game.Step();
         Assert.True(first.IsSelected.Value);
-        Assert.Equal((false, true), (buttons[0].Badge.IsActiveSelf, buttons[1].Badge.IsActiveSelf));
+        Assert.Equal((false, true), (buttons[0].Badge!.IsActiveSelf, buttons[1].Badge!.IsActiveSelf));
 
         second.Click.Execute();
         game.Step(2);
-        Assert.Equal((true, false), (buttons[0].Badge.IsActiveSelf, buttons[1].Badge.IsActiveSelf));
+        Assert.Equal((true, false), (buttons[0].Badge!.IsActiveSelf, buttons[1].Badge!.IsActiveSelf));
     }
 
     [Trait("Speed", "Slow")]
@@ -181,7 +182,15 @@ public sealed class HeroScreenTests
         var byParts = Button(list.First(button => !button.IsObtained.Value));
         Assert.Equal((false, false, false), Marks(owned));
         Assert.Equal((true, false, false), Marks(byParts));
-        Assert.All(new[] { owned, byParts }, view => Assert.Equal(0, view.Portrait.Grayscale));
+        // Full colour, and neither the level nor the shards, which the list does not fill.
+        Assert.All(
+            new[] { owned, byParts },
+            view =>
+                Assert.Equal(
+                    (0f, false, false),
+                    (view.Portrait.Grayscale, view.LevelRoot!.IsActiveSelf, view.DnaProgressView!.Object.IsActiveSelf)
+                )
+        );
 
         var tree = Screen(game).CharacterSkillTreeViewModel;
         Assert.Equal(list[0].CharacterId, tree.OwnerId);
@@ -195,9 +204,9 @@ public sealed class HeroScreenTests
 
     private static (bool Percents, bool InProgression, bool FindInWorld) Marks(CharacterSelectButtonView view) =>
         (
-            view.PercentsIndicator.IsActiveSelf,
-            view.InProgressionIndicator.IsActiveSelf,
-            view.FindInWorldIndicator.IsActiveSelf
+            view.PercentsIndicator!.IsActiveSelf,
+            view.InProgressionIndicator!.IsActiveSelf,
+            view.FindInWorldIndicator!.IsActiveSelf
         );
 
     public static TheoryData<IPrice, int, bool> Prices =>
@@ -587,14 +596,17 @@ public sealed class HeroScreenTests
                 },
             }
         );
-        var battle = game.Resolve<IWindowModelsFactory>().Build<BattleScreenViewModel>();
+        game.Resolve<IWindowModelsFactory>().Build<BattleScreenViewModel>();
         SetCash(game, 600);
-        Assert.Equal(3, battle.UpgradesCount.Value);
+        var badge = Scenes.FindAll<AnimatedVisualNotificationView>(includeInactive: true).Single();
+        var outfits = Scenes.FindAll<VisualNotificationKeyView>(includeInactive: true).Single();
+        Assert.Equal(("3", true), (badge.CountLabel!.Text, badge.Object.IsActiveSelf));
+        // No outfit is within reach of a new game.
+        Assert.False(outfits.Object.IsActiveSelf);
 
         game.Resolve<Common.Metagame.Services.Skills.ICharacterSkillService>()
             .Obtain(Skills.SoftSpot, isForFree: false);
-        Assert.Equal(1, battle.UpgradesCount.Value);
-        Assert.Contains("1", Node<BattleScreenView>().HeroesBadgeCount.Text);
+        Assert.Equal("1", badge.CountLabel!.Text);
 
         // A thug's 250 (three wads of 83) picked up in the street brings Slingshot (550) within reach beside Rhythm.
         var fight = game.StartFight(Thug.Preset());
@@ -605,8 +617,7 @@ public sealed class HeroScreenTests
             new Traveller(pilot).TravelTo(pickup.Transform.Position with { Y = 0 }, radius: 0.3f, seconds: 4);
         pilot.LetGo();
         game.RunUntil(() => game.Resolve<IInventoryService>().GetCash().Amount == 599, 3);
-        Assert.Equal(2, battle.UpgradesCount.Value);
-        Assert.Contains("2", Node<BattleScreenView>().HeroesBadgeCount.Text);
+        Assert.Equal("2", badge.CountLabel!.Text);
     }
 
     [Theory]

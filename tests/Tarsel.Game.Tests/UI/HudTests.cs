@@ -252,7 +252,10 @@ public sealed class HudTests
         dead.HealthNormalized.Value = 0;
         game.Step();
         Assert.Equal(HeroSquadMemberState.Dead, dying.ViewModel.State.Value);
-        Assert.Equal((dying.DeadBack, 1f), (dying.BackgroundIcon.Sprite, dying.Portrait.Grayscale));
+        Assert.Equal((dying.DeadBack, 1f), (dying.BackgroundIcon.Sprite, dying.CharacterSelectView.Portrait.Grayscale));
+        // The fallen hero's portrait shows his shards; the others' do not.
+        Assert.True(dying.CharacterSelectView.DnaProgressView!.Object.IsActiveSelf);
+        Assert.False(ready.CharacterSelectView.DnaProgressView!.Object.IsActiveSelf);
         Assert.False(dying.UltimateView.Object.IsActiveSelf);
 
         var inPlay = squad.SelectedMember;
@@ -286,6 +289,8 @@ public sealed class HudTests
         shown.Reset();
         game.Run(5);
         Assert.Equal(200, seen.Max());
+        // The hero tokens that a counter would show are never set.
+        Assert.Equal(0, shown.HeroTokens.CurrentValue);
     }
 
     [Fact]

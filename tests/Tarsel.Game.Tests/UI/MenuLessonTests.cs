@@ -14,6 +14,7 @@ using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts.Progression;
@@ -434,6 +435,68 @@ public sealed class MenuLessonTests
         // Screen y grows upwards: the bottom edge is the rectangle's smaller y.
         var edge = below ? target.Min.Y : target.Max.Y;
         Assert.InRange(tip.Y, edge - 4, edge + 4);
+    }
+
+    /// <summary>
+    /// With the stonemason in the lead and cash for his next level, the arrow leads through the Heroes door to Level up
+    /// on his Details tab, with nothing dimmed; a click there buys it, and the lesson is had for every hero.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_hero_in_play_is_walked_to_his_next_level()
+    {
+        using var game = new TestGame();
+        var stonemason = AllySheets.Zevi.Id;
+        game.Resolve<ICharacterService>().Unlock(stonemason, ResourcePrice.Zero);
+        var squad = game.Resolve<IHeroesSquadService>();
+        squad.TryAddMember(stonemason);
+        squad.TrySelectMember(stonemason);
+        game.Run(1);
+        var popup = Scenes.Find<TutorialPopupView>()!;
+
+        HeroScreenTests.SetCash(game, 5000);
+        game.Step(3);
+        Target(game, TutorialTargetObjectTag.HeroesButton);
+        game.Tap(Key.H);
+        game.Run(1);
+        var button = Target(game, TutorialTargetObjectTag.HeroLevelUpButton);
+        Assert.False(popup.PointView.IsVisible);
+        Assert.Equal("1", HeroScreenTests.Node<HeroLevelView>().LevelLabel.Text);
+
+        game.Click(RectNode.Of(button.Target));
+        game.Step(3);
+        Assert.Equal(2, game.Resolve<ICharacterProvider>().Get(stonemason).Level);
+        Assert.Contains(TutorialSequenceId.BlockingSkillLevelUp, game.State.TutorialProgress.CompletedSequences);
+        Assert.Equal("2", HeroScreenTests.Node<HeroLevelView>().LevelLabel.Text);
+        Assert.Null(PointedAt());
+    }
+
+    /// <summary>
+    /// The arrow at a door of play stands aside while a popup of play's own is up, such as the knock-out's, rather than
+    /// point over it; it comes back with play, and goes for good once the lesson's goal is met.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_arrow_at_a_door_of_play_waits_under_a_popup_and_goes_with_its_goal()
+    {
+        using var game = new TestGame();
+        HeroScreenTests.SetCash(game, 300);
+        game.Step(3);
+        Target(game, TutorialTargetObjectTag.HeroesButton);
+
+        var knockedOut = game.Resolve<IWindowModelsFactory>().Build<RespawnViewModel>();
+        knockedOut.TryShow.Execute(null);
+        game.Step(3);
+        Assert.Null(PointedAt());
+        knockedOut.Hide.Execute(null);
+        game.Step(3);
+        Target(game, TutorialTargetObjectTag.HeroesButton);
+
+        // The skill had by another way than the door, as a reward gives it.
+        game.Resolve<ICharacterSkillService>().Obtain(MenuLessons.FirstSkill, isForFree: true);
+        game.Step(3);
+        Assert.Null(PointedAt());
+        Assert.Contains(TutorialSequenceId.SkillLevelUp, game.State.TutorialProgress.CompletedSequences);
     }
 
     private static void SetExperience(TestGame game, int experience, bool screenSeen)

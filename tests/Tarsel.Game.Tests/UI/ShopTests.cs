@@ -41,6 +41,28 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void The_open_shop_covers_the_HUD_so_the_cash_shows_once()
+    {
+        using var game = new TestGame();
+        game.Tap(Key.B);
+        game.Run(1);
+
+        var cash = game.Resolve<IInventoryService>().GetCash().Amount.ToString();
+        var items = UiScene.Current.Flatten();
+        var cover = -1;
+        for (var i = 0; i < items.Length; i++)
+            if (items[i] is { Node.Graphic: Image { IsVeil: true } veil } item && veil.Alpha * item.Alpha >= 0.99f)
+                cover = i;
+        var inSight = 0;
+        for (var i = cover + 1; i < items.Length; i++)
+            if (items[i] is { Node.Graphic: Label label } item && label.Text == cash && item.Alpha > 0.01f)
+                inSight++;
+
+        Assert.True(cover >= 0, "nothing covers what lies under the shop");
+        Assert.Equal(1, inSight);
+    }
+
+    [Fact]
     public void A_click_on_a_category_lights_its_button_alone()
     {
         using var game = new TestGame();

@@ -78,6 +78,40 @@ public sealed class WardrobeTests
         Assert.Equal(charges + 1, WebShot(game)!.MaxCharges);
     }
 
+    [Fact]
+    public void The_hero_on_the_stage_shows_the_selected_gadget_in_use_until_its_tree_or_another_tab_takes_over()
+    {
+        using var game = Taught();
+        WearReel(game);
+        game.Tap(Key.H);
+        game.Step(4);
+        // From a skill's details, whose preview gives the stand over.
+        Screen(game).SelectTab.Execute(TabButtonView.TabType.Skills);
+        Screen(game).CharacterSkillTreeViewModel.Skills[0].Click.Execute();
+        game.Step(2);
+        Screen(game).SelectTab.Execute(TabButtonView.TabType.Gadgets);
+        var stand = game.Resolve<UnitStand>();
+        var shot = game.Resolve<IAssetDatabase>().GetDataAsset<PreviewClip>(new(Skeener.WebShot.Shot.Value));
+
+        game.Run(1);
+        Assert.Equal((shot, true), (stand.Player.Clip, stand.Player.IsPlaying));
+        Assert.True(Node<PreviewCharacterView>().Picture.IsShowing);
+
+        // The tree plays its own skill there, and the gadget's comes back when the tree closes.
+        game.Click(Term(game, "Gadgets/Upgrade"));
+        game.Step(2);
+        var tree = Screen(game).GadgetSelectViewModel.GadgetUpgradeViewModel.SkillTreeViewModel;
+        Assert.NotEqual(shot, stand.Player.Clip);
+        Assert.True(stand.Player.IsPlaying);
+        UiEvents.ClickOn(Nodes<SkillDetailsView>().Single(view => view.ViewModel == tree.Details).CloseButton.Node);
+        game.Step(2);
+        Assert.Equal((shot, true), (stand.Player.Clip, stand.Player.IsPlaying));
+
+        game.Click(Term(game, "Heroes/Tab/Details"));
+        game.Step(2);
+        Assert.Equal((null, false), (stand.Player.Clip, stand.Player.IsPlaying));
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void Taking_the_reel_off_leaves_an_empty_slot_first_and_no_gadget_in_play_until_it_is_put_back()
@@ -143,10 +177,11 @@ public sealed class WardrobeTests
         );
         Assert.True(cells[0].ActiveBorder.IsActiveSelf);
         Assert.Equal(
-            (CharacterSkinCellType.Goal, CharacterSkinCellType.Goal),
-            (cells[1].ViewModel.CellType.Value, cells[2].ViewModel.CellType.Value)
+            (CharacterSkinCellType.Goal, CharacterSkinCellType.Goal, CharacterSkinCellType.Goal),
+            (cells[1].ViewModel.CellType.Value, cells[2].ViewModel.CellType.Value, cells[3].ViewModel.CellType.Value)
         );
         Assert.Contains("37/100", game.Texts);
+        Assert.Contains($"0/{RiftOutfit.Rifts}", game.Texts);
         Assert.Contains(Term(game, "District/Business"), game.Texts);
         var soon = Node<SkinsSelectView>().SoonSkin.Transform;
         Assert.Equal(soon.Parent!.ChildCount - 1, soon.SiblingIndex);

@@ -3,17 +3,24 @@ using System.Diagnostics;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Desktop.Hosting;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.UI.Screens.Districts;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Playtest.Playing;
 
@@ -21,7 +28,8 @@ namespace Tarsel.Playtest.Playing;
 /// Plays a new profile's first missions in the real window as a newcomer would: the campaign bot decides, and every
 /// key, click and move of the mouse it makes goes to the window through xdotool, as a person's would. It dodges a
 /// third of a second after a blow threatens, and only blows that are on the screen. It times the way to the noodle
-/// stall and each mission, counts the knock-outs, and keeps pictures of the window as it goes.
+/// stall and each mission, counts the knock-outs, the climbs that no jump or swing asked for and the frames in which
+/// the game's camera is nearer the hero than he is tall, and keeps pictures of the window as it goes.
 /// </summary>
 internal sealed class WindowCampaignVerb : IVerb
 {
@@ -98,6 +106,7 @@ internal sealed class WindowCampaignVerb : IVerb
         var hands = new WindowHands(size);
         var turns = new WindowTurns();
         var run = new Newcomer(pictures.FullName, hands, levels, seconds);
+        hands.Devices.Fed += run.Asked;
         var exitCode = WindowSession.Run(
             profile,
             size,
@@ -123,6 +132,8 @@ internal sealed class WindowCampaignVerb : IVerb
                 exitCode,
                 run.Missions,
                 run.KnockOuts,
+                run.UnaskedClimbs,
+                run.CloseCameraFrames,
                 stallSeconds = run.StallSeconds,
                 stallGameSeconds = run.StallGameSeconds,
                 run.Seconds,
@@ -156,6 +167,12 @@ internal sealed class WindowCampaignVerb : IVerb
 
         public List<Outcome> Missions { get; } = [];
         public int KnockOuts => _knockOuts;
+
+        /// <summary>Wall runs and climbs begun with no jump, swing or zip pressed since he last stood on the ground.</summary>
+        public int UnaskedClimbs { get; private set; }
+
+        /// <summary>Frames of play in which the game's camera stood nearer his middle than he is tall.</summary>
+        public int CloseCameraFrames { get; private set; }
         public IReadOnlyList<string> Pictures => _pictures;
         public double Seconds => Math.Round(_clock.Elapsed.TotalSeconds);
 
@@ -165,6 +182,52 @@ internal sealed class WindowCampaignVerb : IVerb
         /// <summary>The same in the game's own seconds, which a machine that cannot keep up draws out.</summary>
         public double? StallGameSeconds { get; private set; }
         public string? Failure { get; private set; }
+
+        private const int MostClosePictures = 6;
+        private static readonly string[] Asking = [SkillFamilies.Jump, SkillFamilies.WebSwing, SkillFamilies.WebZip];
+        private static readonly HashSet<Key> AskingKeys =
+        [
+            .. Controls
+                .Settings.Controls.Where(control => Asking.Contains(control.Action))
+                .SelectMany(control => new[] { control.Key, control.PadKey })
+                .Where(key => key != Key.None),
+        ];
+
+        // A wall run's start leaves a frame between its two attributes; a climb is new only after this long off walls.
+        private const double OffWallSeconds = 0.3;
+        private readonly HashSet<Key> _askingHeld = [];
+        private volatile bool _hasAsked;
+        private double _lastAsk = double.NegativeInfinity;
+        private double _lastOnWall = double.NegativeInfinity;
+        private int _closePictures;
+
+        /// <summary>
+        /// Each key the bot presses or lets go of, on its own thread: a jump, a swing or a zip asks to leave the ground,
+        /// and asks for as long as it is held.
+        /// </summary>
+        public void Asked(Key key, bool isDown)
+        {
+            if (!AskingKeys.Contains(key))
+                return;
+            lock (_askingHeld)
+                if (isDown)
+                    _askingHeld.Add(key);
+                else
+                    _askingHeld.Remove(key);
+            if (!isDown)
+                return;
+            _hasAsked = true;
+            _lastAsk = _clock.Elapsed.TotalSeconds;
+        }
+
+        private bool IsAskingHeld
+        {
+            get
+            {
+                lock (_askingHeld)
+                    return _askingHeld.Count > 0;
+            }
+        }
 
         /// <summary>On the game's thread, before start-up runs, so that the bot sees the first marker come.</summary>
         public void Watch(WindowGame game, bool skipsCutscenes)
@@ -258,6 +321,11 @@ internal sealed class WindowCampaignVerb : IVerb
                 Shoot("01-1-at-the-stall");
                 Console.Error.WriteLine($"at the stall after {StallSeconds} s, {StallGameSeconds} s of the game");
             }
+            if (game.Resolve<IPlayerProvider>().Player is { IsActive: true } player)
+            {
+                WatchClimbs(player, now);
+                WatchCamera(game, player, now);
+            }
             WatchTalk(now);
             WatchGain(now);
             if (now - _lastPicture < SecondsBetweenPictures)
@@ -266,6 +334,48 @@ internal sealed class WindowCampaignVerb : IVerb
             var enemies = game.Resolve<IActiveEnemyProvider>().AliveEnemies.Count;
             var health = game.Resolve<IPlayerProvider>().Player?.Health.CurrentHp ?? 0;
             Shoot($"t{(int)now:D4}-hp{health:0}-enemies{enemies}");
+        }
+
+        private void WatchClimbs(IUnit hero, double now)
+        {
+            // Standing on the ground a moment after the last press, with nothing held, ends what that press asked for.
+            if (hero.State.IsOnGround && now - _lastAsk > 0.5 && !IsAskingHeld)
+                _hasAsked = false;
+            var isOnWall =
+                hero.State.IsWallRunning
+                || hero.HasAttribute(UnitAttributesUtility.BeginWallRunning)
+                || hero.HasAttribute(UnitAttributesUtility.BeginClimbing);
+            if (!isOnWall)
+                return;
+            if (now - _lastOnWall > OffWallSeconds && !_hasAsked && !IsAskingHeld)
+            {
+                UnaskedClimbs++;
+                Shoot($"unasked-climb-{(int)now:D4}s");
+                Console.Error.WriteLine($"a climb that nothing asked for at {hero.Body.Position}, {now:0} s");
+            }
+            _lastOnWall = now;
+        }
+
+        private void WatchCamera(HeadlessGame game, IUnit hero, double now)
+        {
+            if (
+                !SingleCameraManager.IsGameCamera(game.Resolve<ICameraManager>().CurrentCamera)
+                || Camera.Main is not { } camera
+            )
+                return;
+            var body = hero.Body;
+            var middle = body.Position + Vector3.Up * (body.Height / 2);
+            var distance = Vector3.Distance(camera.Transform.Position, middle);
+            if (distance >= body.Height)
+                return;
+            CloseCameraFrames++;
+            if (_closePictures++ < MostClosePictures)
+            {
+                Shoot($"close-camera-{(int)now:D4}s");
+                Console.Error.WriteLine(
+                    $"the camera {distance:0.00} m from the hero's middle at {body.Position}, {now:0} s"
+                );
+            }
         }
 
         /// <summary>Each district card a second after it comes, to see what it shares the top of the screen with.</summary>

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.City;
 using Tarsel.Content.Enemies;
@@ -123,6 +124,17 @@ internal sealed class HudShots : IShotSet
             .SetActive(true);
         game.Run(0.3f);
         shoot("everything");
+
+        // A reserve hero fallen, whose portrait greys and shows his shards, and an outfit won by the kills, which
+        // stars the heroes button beside its count of upgrades.
+        var squad = game.Resolve<IHeroesSquadService>();
+        squad.Members.First(member => !member.IsSelected).HealthNormalized.Value = 0;
+        var metrics = game.Resolve<IGameMetricWriter>();
+        for (var kill = 0; kill < 100; kill++)
+            metrics.WriteMetric(new KillEnemyMetric(DistrictId.Business));
+        game.Resolve<IInventoryService>().AddCash(new(1_500));
+        game.Run(0.5f);
+        shoot("badges");
 
         // The bars and the red edges have to read over the lit city as well.
         Stage.Current.Atmosphere = CityLighting.Night;

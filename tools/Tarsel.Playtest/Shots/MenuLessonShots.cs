@@ -20,7 +20,7 @@ namespace Tarsel.Playtest.Shots;
 
 /// <summary>
 /// The menu lessons' arrow on each step: the district door, the first reward, the Heroes door, the tab, the skill, Buy;
-/// the reel to put on and upgrade, the free outfit, the second hero's card, and Chinatown's tab.
+/// the reel to put on and upgrade, the free outfit, the second hero's card, his next level, and Chinatown's tab.
 /// </summary>
 internal sealed class MenuLessonShots : IShotSet
 {
@@ -119,6 +119,20 @@ internal sealed class MenuLessonShots : IShotSet
         game.Resolve<IHeroesSquadService>().TryAddMember(zevi);
         game.Run(1.5f);
         studio.Shoot("lesson-squad");
+
+        // Called in, with the cash for his next level: the way to it, taught with him in the lead.
+        game.Resolve<IHeroesSquadService>().TrySelectMember(zevi);
+        wallet.AddCash(new(3000 - wallet.GetCash().Amount));
+        game.Resolve<IInventoryDecorator>().Reset();
+        game.Run(1.5f);
+        studio.Shoot("lesson-level-heroes");
+        game.Tap(Key.H);
+        game.Run(1);
+        studio.Shoot("lesson-level");
+        ClickArrowTarget(game);
+        game.Run(1);
+        studio.Shoot("lesson-level-bought");
+        BackToPlay(game);
 
         storage.Get().CampaignProgress.CurrentLevel = 7;
         game.Tap(Key.G);

@@ -8,7 +8,9 @@ using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Defend;
 using Tarsel.Game.UI.Screens.HealthBars;
+using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.World.Tutorial.Menus;
 
@@ -158,6 +160,11 @@ public static class HealthLayouts
         var icon = card.Box().Sized(64, 64).At(Align.Left, 22).Portrait(null, 64, Hue.Slate);
         var frame = icon.Node.Parent!;
         var meter = frame.Box("Finisher").Sized(30, 30).At(Align.TopRight, 8, 6);
+        // A fallen hero's portrait greys and shows his shards across its foot.
+        var shards = HeroLayouts.ShardBar(card, 56, 8, withLabel: false).At(Align.BottomLeft, 26, 4);
+        var portrait = icon.Object.Add(
+            new CharacterSelectButtonView { Portrait = icon, DnaProgressView = shards.Object.Require<ProgressView>() }
+        );
         return new()
         {
             BackgroundIcon = back,
@@ -170,7 +177,7 @@ public static class HealthLayouts
                 StrokeWidth = 2,
             },
             SelectButton = button,
-            Portrait = icon,
+            CharacterSelectView = portrait,
             UltimateView = meter.FinisherMeter(30, new()),
             NameLabel = card.Term(null, HudKit.Caption, align: Align.Left).Sized(200, 28).At(Align.Left, 100, 12),
             Health = card.HealthBar(150, 16).At(Align.Left, 98, -13),

@@ -73,7 +73,31 @@ void dissolve(Fragment f, inout Surface s) {
     s.emission += vec3(4.0, 1.5, 0.3) * (1.0 - smoothstep(0.03, 0.08, left));
 }
 
+#ifdef CLEARS_SIGHT
+uniform vec4 uSight; // the point kept in sight, and how far round the line to it things thin
+
+// What stands between the eye and the point loses more of its pixels the nearer the line it is, in an even
+// pattern, so that the point shows through it and the thing itself can still be made out.
+void clearSight(vec3 position) {
+    vec3 line = uSight.xyz - uEye;
+    float metres = max(length(line), 1e-3);
+    float along = dot(position - uEye, line) / (metres * metres);
+    float off = length(position - uEye - line * along);
+    float before = saturate((metres * (1.0 - along) - 0.6) / 0.6) * step(0.0, along);
+    // Narrower by the eye, so that a wall alongside the camera keeps its face.
+    float radius = uSight.w * mix(0.3, 1.0, saturate(along));
+    float near = saturate((radius - off) / (0.45 * radius));
+    const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+    ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
+    if (0.8 * before * near > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
+        discard;
+}
+#endif
+
 void main() {
+#ifdef CLEARS_SIGHT
+    clearSight(vPosition);
+#endif
     vec3 toEye = uEye - vPosition;
     float range = length(toEye);
     vec3 normal = normalize(gl_FrontFacing ? vNormal : -vNormal);

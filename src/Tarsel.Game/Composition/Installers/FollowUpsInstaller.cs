@@ -10,9 +10,6 @@ internal static class FollowUpsInstaller
     public static void Install(Container container)
     {
         container.BindAll<CampaignMissionActionsChain>();
-        container.BindAll<EncounterMissionActionsChain>();
-        container.BindAll<CampMissionActionsChain>();
-        container.BindAll<PortalMissionActionsChain>();
         container.BindAll<SideMissionActionsChain>();
         container.BindAll<ShowInterstitialOnScreenChangeController>();
         container.BindAll<ShowInterstitialEveryTimeIntervalController>();

@@ -49,6 +49,7 @@ internal static class MissionsInstaller
         if (config.Missions.Levels.Mode == GameMode.Campaign)
         {
             container.Bind<MissionTurns>();
+            container.Bind<SideMissionStart>();
             container.Bind<CampaignTurn>();
             container.Bind<SideMissionTurn>();
             container.Bind<DeveloperMissionEntry>();

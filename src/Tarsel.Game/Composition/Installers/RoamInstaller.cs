@@ -13,6 +13,7 @@ internal static class RoamInstaller
     public static void Install(Container container, ConfigData config)
     {
         container.BindAll<RoamingFollowUps>();
+        container.BindAll<RoamingActionsChain>();
         container.BindAll<RoamingMarkers>();
         container.BindAll<RoamingReporter>();
 

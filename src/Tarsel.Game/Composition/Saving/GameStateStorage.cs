@@ -22,6 +22,9 @@ internal sealed class GameStateStorage(
     /// <summary>How many frames a save waits for others to join it.</summary>
     public const int HeldFrames = 30;
 
+    private readonly IDataSerializer _dataSerializer = AssertUtils.NotNull(dataSerializer);
+    private readonly IDeviceIdProvider _deviceIdProvider = AssertUtils.NotNull(deviceIdProvider);
+
     // The text of the last save, kept to write the next one into. A builder that a text outgrew holds it in several
     // blocks, which clearing it for the next text joins into a new one; so once a save has outgrown the room kept, the
     // next is written into a builder of one block with a quarter more: a kill or a pickup adds a few characters.
@@ -38,7 +41,7 @@ internal sealed class GameStateStorage(
     {
         get
         {
-            var deviceId = deviceIdProvider.Get();
+            var deviceId = _deviceIdProvider.Get();
             if (deviceId != _key.DeviceId)
                 _key = (deviceId, "GameState_" + deviceId);
             return _key.Key;
@@ -49,7 +52,7 @@ internal sealed class GameStateStorage(
 
     public GameState Get() =>
         (_gameState ??= Load())
-        ?? throw new InvalidOperationException("The game state does not exist. You must save it first");
+        ?? throw new InvalidOperationException("The game state does not exists. You must save it first");
 
     public void Save(GameState gameState)
     {
@@ -91,7 +94,7 @@ internal sealed class GameStateStorage(
         if (_held is not { } state)
             return;
         (_held, _framesHeld) = (null, 0);
-        dataSerializer.Serialize(state, _text);
+        _dataSerializer.Serialize(state, _text);
         Preferences.Enciphered.SetText(GameStateKey, _text);
         if (_text.Length > _room)
         {
@@ -124,7 +127,7 @@ internal sealed class GameStateStorage(
     {
         try
         {
-            var state = dataSerializer.Deserialize<GameState>(text);
+            var state = _dataSerializer.Deserialize<GameState>(text);
             return HasWhatEverySaveHas(state) && content.Fit(state) ? state : null;
         }
         catch (SerializationException)

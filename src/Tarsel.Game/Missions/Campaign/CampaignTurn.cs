@@ -1,6 +1,4 @@
 using Tarsel.Common.Metagame.Core.Ids;
-using Tarsel.Common.Metagame.Services.Progress;
-using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Composition.Flow;
@@ -10,7 +8,6 @@ using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Phases.Screens;
-using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Loading;
@@ -43,28 +40,21 @@ internal sealed class CampaignTurn(
     ICutsceneManager cutscenes,
     GameOpening opening,
     IProgressionExperienceNotificationService experienceNotifications,
-    IGameStateStorage storage,
-    ISideMissionProgressProvider sideProgress,
-    ISideMissionDatabase sideMissions,
-    IInteractableSideMissionService sideMissionStarts,
-    SideMissionOffer offer
+    SideMissionStart sideMissions
 )
 {
     private const float CompleteMissionDelay = 1;
 
     private bool _isFirstEnter = true;
-    private bool _isOfferDue;
 
-    private bool IsSideMissionChainActive => offer.IsSideMissionChainActive;
+    private bool IsSideMissionChainActive => sideMissions.IsActive;
 
     public async Task Login()
     {
         await PreparePlayerAndMission();
         await opening.LeaveLoadingScreen();
         _isFirstEnter = false;
-        // The choice of chains waits for the loading screen to have gone.
-        if (_isOfferDue)
-            Offer();
+        sideMissions.OfferIfDue();
     }
 
     /// <summary>
@@ -97,8 +87,7 @@ internal sealed class CampaignTurn(
 
     // Between two chains the game goes to the side missions' scene. Whether they are played there, or the next
     // campaign mission, the saved game says.
-    private Task HandleSideMissionStart() =>
-        StartIn(sideMissions.DefaultScene.Value.Length > 0 ? sideMissions.DefaultScene : scenes.DefaultSceneId);
+    private Task HandleSideMissionStart() => StartIn(sideMissions.SceneOr(scenes.DefaultSceneId));
 
     private async Task StartIn(SceneId scene)
     {
@@ -122,25 +111,10 @@ internal sealed class CampaignTurn(
 
     private async Task StartMission()
     {
-        if (!IsSideMissionChainActive)
-        {
-            await missions.StartMission();
-            return;
-        }
-
-        if (sideProgress.Get().CurrentChainId is { } chain)
-            sideMissionStarts.SpawnInteractableMissionObject(chain);
-        else if (_isFirstEnter)
-            _isOfferDue = true;
+        if (IsSideMissionChainActive)
+            sideMissions.Begin(_isFirstEnter);
         else
-            Offer();
-    }
-
-    private void Offer()
-    {
-        _isOfferDue = false;
-        navigator.Show<BattleScreenViewModel>();
-        offer.TryOffer();
+            await missions.StartMission();
     }
 
     public async Task Restart()
@@ -149,8 +123,7 @@ internal sealed class CampaignTurn(
         signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Ended));
         await CoverScreen();
         await missions.DestroyMission();
-        await sideMissionStarts.DestroyCurrentMissionWithInteractableObjects();
-        ChangeSaved(state => state.SideMissionProgress.CurrentMissionChainId = null);
+        await sideMissions.Drop();
 
         // The mission may have been cut off in a cutscene or behind a fade of its own.
         cutscenes.ForceDestroyCutscene();
@@ -171,13 +144,6 @@ internal sealed class CampaignTurn(
         signals.Fire<PrepareCameraSignal>();
         await StartMission();
         placing.Forget();
-    }
-
-    private void ChangeSaved(Action<GameState> change)
-    {
-        var state = storage.Get();
-        change(state);
-        storage.Save(state);
     }
 
     private async Task CoverScreen()

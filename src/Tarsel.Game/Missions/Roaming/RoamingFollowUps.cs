@@ -4,7 +4,9 @@ using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.Utils;
 
@@ -18,9 +20,7 @@ namespace Tarsel.Game.Missions.Roaming;
 internal sealed class RoamingFollowUps(
     SignalBus signals,
     IHeroActivities activities,
-    IEncounterMissionActionsChain encounterFollowUps,
-    ICampMissionActionsChain campFollowUps,
-    IPortalMissionActionsChain portalFollowUps,
+    RoamingActionsChain followUps,
     IUINavigator navigator,
     IProgressionExperienceNotificationService experienceNotifications
 ) : IInitializable, IDisposable
@@ -29,18 +29,8 @@ internal sealed class RoamingFollowUps(
 
     public void Dispose() => activities.Ended -= OnEnded;
 
-    /// <summary>
-    /// The follow-ups of the kind's moment, written afresh (its interstitial, the offers and the unlocks) and run, then
-    /// the mission's screens and the cash shown settled.
-    /// </summary>
-    public Task Execute(RoamingKind kind) =>
-        kind.FollowUps switch
-        {
-            TriggerableActionTriggerType.EncounterMissionComplete => encounterFollowUps.Execute(),
-            TriggerableActionTriggerType.CampMissionComplete => campFollowUps.Execute(),
-            TriggerableActionTriggerType.PortalMissionComplete => portalFollowUps.Execute(),
-            var other => throw new ArgumentOutOfRangeException(nameof(kind), other, "No follow-ups for this moment"),
-        };
+    /// <inheritdoc cref="RoamingActionsChain.Execute"/>
+    public Task Execute(RoamingKind kind) => followUps.Execute(kind);
 
     private void OnEnded(ActivityEnded ended)
     {
@@ -58,5 +48,32 @@ internal sealed class RoamingFollowUps(
         await activity.AfterFollowUps(mission);
         experienceNotifications.ShowNotifications();
         navigator.Show<BattleScreenViewModel>();
+    }
+}
+
+/// <summary>What follows a won fight of the city, whatever its kind.</summary>
+internal sealed class RoamingActionsChain(
+    ITriggerableActionsQueueController queue,
+    IWindowProvider windows,
+    IInventoryDecorator shownCash
+) : MissionActionsChain(queue, windows, shownCash)
+{
+    /// <summary>
+    /// The follow-ups of the kind's moment, written afresh (its interstitial, the offers and the unlocks) and run, then
+    /// the mission's screens and the cash shown settled.
+    /// </summary>
+    public Task Execute(RoamingKind kind)
+    {
+        var interstitial =
+            kind.QueuesInterstitial
+            ?? throw new InvalidOperationException($"The {kind.Name} names no interstitial of its own.");
+        return Run(
+            kind.FollowUps,
+            trigger =>
+            {
+                interstitial(Queue, trigger);
+                RegisterOffersAndUnlocks(trigger);
+            }
+        );
     }
 }

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign.Actions;
+using Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.Units.Player.Markers;
 using static Tarsel.Game.Missions.Roaming.RoamingReportField;
@@ -16,10 +17,10 @@ public enum PayOutMoment
 
 /// <summary>
 /// What sets one kind of fight that the city offers between missions apart from the others: its name (which
-/// begins its reports' names), the family and marker of its missions, what its reports carry, the follow-ups
-/// queued for its end, what its end brings the hero, the reasons for which it may be lost or let go and whether a
-/// lost one is offered again, when its own pay-out falls, and why a restart other than the hero's fall says that it
-/// was lost.
+/// begins its reports' names), the family and marker of its missions, what its reports carry, the moment of the
+/// follow-ups queued for its end and its own interstitial among them, what its end brings the hero, the reasons for
+/// which it may be lost or let go and whether a lost one is offered again, when its own pay-out falls, and why a
+/// restart other than the hero's fall says that it was lost.
 /// </summary>
 /// <remarks>The rest, from placing it to the battle screen coming back, every kind shares.</remarks>
 public sealed record RoamingKind(
@@ -40,6 +41,9 @@ public sealed record RoamingKind(
 
     /// <summary>A lost one waits to be offered again, as a placed one does.</summary>
     public bool IsOfferedAgain { get; init; }
+
+    /// <summary>Queues the kind's own interstitial among its follow-ups, at their moment; every kind has one.</summary>
+    internal Action<ITriggerableActionsQueueController, TriggerableActionTriggerType>? QueuesInterstitial { get; init; }
 
     /// <summary>The game time between the end of the fight and its follow-ups, in seconds.</summary>
     public const float CompleteMissionDelay = 1;
@@ -111,6 +115,7 @@ public static class RoamingKinds
         LostOnRestart: RoamingEndReason.CampaignMissionConflict
     )
     {
+        QueuesInterstitial = (queue, at) => queue.RegisterAction<ShowInterstitialAfterEncounterMissionComplete>(at),
         LetGoFor = new HashSet<RoamingEndReason>
         {
             RoamingEndReason.Distance,
@@ -138,6 +143,7 @@ public static class RoamingKinds
         LostFor: LostWhenTakenOn
     )
     {
+        QueuesInterstitial = (queue, at) => queue.RegisterAction<ShowInterstitialAfterCampMissionComplete>(at),
         IsOfferedAgain = true,
     };
 
@@ -155,5 +161,8 @@ public static class RoamingKinds
         AfterCompleted: Aftermath.HealsSquad | Aftermath.DropsHeroBox | Aftermath.SeesOff,
         LostFor: LostWhenTakenOn,
         PayOut: PayOutMoment.AfterUnloading
-    );
+    )
+    {
+        QueuesInterstitial = (queue, at) => queue.RegisterAction<ShowInterstitialAfterPortalMissionComplete>(at),
+    };
 }

@@ -7,6 +7,9 @@ public interface IInventoryDecorator
 {
     ReadOnlyReactiveProperty<int> Cash { get; }
 
+    /// <summary>The hero tokens that counters would show; nothing sets it, so it stays at nought.</summary>
+    ReadOnlyReactiveProperty<int> HeroTokens { get; }
+
     /// <summary>Never takes the shown cash above the saved cash.</summary>
     void AddCash(int amount);
 

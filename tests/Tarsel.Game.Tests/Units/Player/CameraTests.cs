@@ -7,6 +7,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Tests.Units.Movement;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Player;
@@ -103,6 +104,24 @@ public sealed class CameraTests : IDisposable
         _game.Run(1);
         Stage.Current.PrepareToDraw();
         Assert.False(inView.IsShowingThrough);
+    }
+
+    /// <summary>Backed against a shop front, he used to vanish as walls pushed the camera into him.</summary>
+    [Fact]
+    public void With_his_back_to_a_shop_front_the_camera_stands_off_the_hero_and_keeps_him_in_sight()
+    {
+        var (foot, normal, _, _) = Runner.Walls().First(wall => wall.Height > 12);
+        Hero.Transform.SetPose(foot + normal * 0.7f + Vector3.Up * 0.05f, Quaternion.Yaw(normal.Heading));
+        View.AxisRotations = new(normal.Heading, 0.5f);
+        _game.Run(1.5f);
+
+        var body = Hero.Body;
+        var middle = body.Position + Vector3.Up * (body.Height / 2);
+        var eye = Camera.Main!.Transform.Position;
+        Assert.True(Vector3.Distance(eye, middle) >= body.Height, $"{Vector3.Distance(eye, middle):0.00} m from him");
+        Assert.False(Physics.CheckSphere(eye, 0.3f, GameMasks.Solid), $"in a wall at {eye}");
+        Stage.Current.PrepareToDraw();
+        Assert.True(Camera.Main.ClearSight is { } sight && Vector3.Distance(sight.Point, middle) < 0.3f);
     }
 
     [Fact]

@@ -12,24 +12,6 @@ public interface ICampaignMissionActionsChain
     Task Execute();
 }
 
-/// <summary>What follows an encounter in the streets.</summary>
-internal interface IEncounterMissionActionsChain
-{
-    Task Execute();
-}
-
-/// <summary>What follows a cleared enemy camp.</summary>
-internal interface ICampMissionActionsChain
-{
-    Task Execute();
-}
-
-/// <summary>What follows a portal's mission.</summary>
-internal interface IPortalMissionActionsChain
-{
-    Task Execute();
-}
-
 /// <summary>What follows a side mission; a lost one has the same follow-ups under a trigger of its own.</summary>
 internal interface ISideMissionActionsChain
 {
@@ -55,6 +37,8 @@ internal abstract class MissionActionsChain(
         ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.ShowAndMakeVisibleMissionScreensConfig);
         shownCash.Reset();
     }
+
+    protected ITriggerableActionsQueueController Queue => queue;
 
     protected void Register<T>(TriggerableActionTriggerType trigger)
         where T : ITriggerableAction => queue.RegisterAction<T>(trigger);
@@ -88,60 +72,6 @@ internal sealed class CampaignMissionActionsChain(
         Register<ShowCharacterSkinUnlocked>(trigger);
         Register<TryShowCommunityLinkPopup>(trigger);
     }
-}
-
-/// <inheritdoc cref="IEncounterMissionActionsChain"/>
-internal sealed class EncounterMissionActionsChain(
-    ITriggerableActionsQueueController queue,
-    IWindowProvider windows,
-    IInventoryDecorator shownCash
-) : MissionActionsChain(queue, windows, shownCash), IEncounterMissionActionsChain
-{
-    public Task Execute() =>
-        Run(
-            EncounterMissionComplete,
-            trigger =>
-            {
-                Register<ShowInterstitialAfterEncounterMissionComplete>(trigger);
-                RegisterOffersAndUnlocks(trigger);
-            }
-        );
-}
-
-/// <inheritdoc cref="ICampMissionActionsChain"/>
-internal sealed class CampMissionActionsChain(
-    ITriggerableActionsQueueController queue,
-    IWindowProvider windows,
-    IInventoryDecorator shownCash
-) : MissionActionsChain(queue, windows, shownCash), ICampMissionActionsChain
-{
-    public Task Execute() =>
-        Run(
-            CampMissionComplete,
-            trigger =>
-            {
-                Register<ShowInterstitialAfterCampMissionComplete>(trigger);
-                RegisterOffersAndUnlocks(trigger);
-            }
-        );
-}
-
-/// <inheritdoc cref="IPortalMissionActionsChain"/>
-internal sealed class PortalMissionActionsChain(
-    ITriggerableActionsQueueController queue,
-    IWindowProvider windows,
-    IInventoryDecorator shownCash
-) : MissionActionsChain(queue, windows, shownCash), IPortalMissionActionsChain
-{
-    public Task Execute() =>
-        Run(
-            PortalMissionComplete,
-            trigger =>
-            {
-                Register<ShowInterstitialAfterPortalMissionComplete>(trigger);
-                RegisterOffersAndUnlocks(trigger);
-            }
-        );
 }
 
 /// <inheritdoc cref="ISideMissionActionsChain"/>

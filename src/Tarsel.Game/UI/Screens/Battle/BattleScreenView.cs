@@ -22,8 +22,6 @@ public sealed class BattleScreenViewModel(IInventoryDecorator shown) : ScreenVie
     /// <summary>Opens the hero screen.</summary>
     public IActionCommand OpenSkills { get; } = new ActionCommand();
 
-    /// <summary>How many upgrades of the heroes the cash covers now.</summary>
-    public ReactiveProperty<int> UpgradesCount { get; } = new();
     public IActionCommand OpenSupporterGift { get; } = new ActionCommand();
 
     /// <summary>The daily reward of a subscription, which the game does not sell; so it has no button.</summary>
@@ -48,8 +46,6 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
     public required Button SettingsButton { get; init; }
     public required Button CashShopButton { get; init; }
     public required Button HeroesButton { get; init; }
-    public required SceneObject HeroesBadge { get; init; }
-    public required Label HeroesBadgeCount { get; init; }
     public required Button SupporterGiftButton { get; init; }
     public required SupporterGiftButtonView SupporterGiftButtonView { get; init; }
     public required PlayerHealthBarView PlayerHealthBarView { get; init; }
@@ -65,14 +61,6 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
         bind.Click(SettingsButton, model.OpenSettings);
         bind.Click(CashShopButton, model.OpenCashShop);
         bind.Click(HeroesButton, model.OpenSkills);
-        bind.Value(
-            model.UpgradesCount,
-            count =>
-            {
-                HeroesBadge.SetActive(count > 0);
-                HeroesBadgeCount.SetText(count);
-            }
-        );
         bind.Click(SupporterGiftButton, model.OpenSupporterGift);
         bind.Child(SupporterGiftButtonView, model.SupporterGiftButtonViewModel);
         bind.Child(PlayerHealthBarView, model.PlayerHealthBarViewModel);

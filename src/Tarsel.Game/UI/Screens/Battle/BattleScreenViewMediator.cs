@@ -64,10 +64,6 @@ public sealed class BattleScreenViewMediator(
         _viewModel.OpenSettings.AddListener(OpenSettings);
         _viewModel.OpenCashShop.AddListener(OpenCashShop);
         _viewModel.OpenSkills.AddListener(OpenSkills);
-        // Kept up to date from the cash and the purchases, whether or not the hero screen has been opened.
-        badges
-            .GetAmount(VisualNotificationsList.AvailableCharacterSkillsUpgrades)
-            .Subscribe(_viewModel.UpgradesCount, static (count, badge) => badge.Value = count);
         _viewModel.OpenSupporterGift.AddListener(OpenSupporterGift);
         _viewModel.OpenSubscription.AddListener(OpenSubscription);
         signals.Subscribe<ShowHitsDamageSignal>(ShowHitsDamage);

@@ -6,6 +6,7 @@ using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.HealthBars;
+using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Widgets;
 
 namespace Tarsel.Game.UI.Screens.Battle;
@@ -67,8 +68,8 @@ public sealed class HeroSquadMemberView : ComponentViewBase<HeroSquadMemberViewM
     public required Sprite ActiveBack { get; init; }
     public required Sprite DeadBack { get; init; }
 
-    /// <summary>The hero's face, grey while he is dead.</summary>
-    public required Image Portrait { get; init; }
+    /// <summary>The hero's face, grey while he is dead, with his shards shown then.</summary>
+    public required CharacterSelectButtonView CharacterSelectView { get; init; }
     public required UltimatePanel UltimateView { get; init; }
     public required HealthBar Health { get; init; }
     public required Button SelectButton { get; init; }
@@ -78,7 +79,7 @@ public sealed class HeroSquadMemberView : ComponentViewBase<HeroSquadMemberViewM
 
     protected override void BindMembers(HeroSquadMemberViewModel model, ViewBinder bind)
     {
-        bind.Sprite(model.Icon, Portrait);
+        bind.Sprite(model.Icon, CharacterSelectView.Portrait);
         bind.Term(model.Name, NameLabel);
         bind.Active(model.IsVisible, Object);
         bind.Value(model.HealthBarConfiguration, configuration => ShowHealthAtOnce(configuration, model.Health.Value));
@@ -117,7 +118,8 @@ public sealed class HeroSquadMemberView : ComponentViewBase<HeroSquadMemberViewM
     private void ShowState(HeroSquadMemberState state)
     {
         var isSelected = state == HeroSquadMemberState.Selected;
-        Portrait.Grayscale = state == HeroSquadMemberState.Dead ? 1 : 0;
+        CharacterSelectView.SetSelected(isSelected);
+        CharacterSelectView.IsObtained = state != HeroSquadMemberState.Dead;
         foreach (var indicator in SelectedIndicators)
             indicator.SetActive(isSelected);
         foreach (var indicator in NotSelectedIndicators)

@@ -2,9 +2,11 @@ using R3;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.Units.Core;
@@ -33,6 +35,12 @@ public sealed class HealthBarSetViewMediator(
 {
     public const int PrewarmPoolAmount = 10;
 
+    /// <summary>
+    /// Each bar over another unit or a car looks along the camera's line of sight once in this many frames, in turn, so
+    /// that a crowded fight casts only a few rays a frame.
+    /// </summary>
+    public const int SightStride = 4;
+
     private readonly List<IDisposable> _listeners = [];
     private readonly Dictionary<IUnit, (HealthBarViewModel Bar, CompositeDisposable Links)> _units = [];
     private readonly Dictionary<IUnit, (EliteEnemyHealthBarViewModel Bar, CompositeDisposable Links)> _eliteUnits = [];
@@ -42,6 +50,7 @@ public sealed class HealthBarSetViewMediator(
     private Camera? _camera;
     private IDisposable? _updating;
     private bool _isActive;
+    private int _sightTurn;
 
     public void Initialize()
     {
@@ -98,11 +107,15 @@ public sealed class HealthBarSetViewMediator(
             _updating = null;
             return;
         }
-        foreach (var (bar, _) in _units.Values)
+        _sightTurn = (_sightTurn + 1) % SightStride;
+        var turn = 0;
+        foreach (var (unit, (bar, _)) in _units)
         {
             if (!bar.HeadBone.Value.Exists())
                 continue;
             bar.HeadPosition.Value = bar.HeadBone.Value.Position;
+            if (unit.Team != UnitType.Player && turn++ % SightStride == _sightTurn)
+                bar.IsBehindCity.Value = IsBehindCity(bar.HeadPosition.Value);
             bar.UpdatePosition.Execute(_camera);
         }
         foreach (var (car, (bar, _)) in _cars)
@@ -110,11 +123,17 @@ public sealed class HealthBarSetViewMediator(
             if (car.Handle is not { } handle)
                 continue;
             bar.HeadPosition.Value = handle.Transform.Position;
+            if (turn++ % SightStride == _sightTurn)
+                bar.IsBehindCity.Value = IsBehindCity(bar.HeadPosition.Value);
             bar.UpdatePosition.Execute(_camera);
         }
         foreach (var (elite, _) in _eliteUnits.Values)
             elite.UpdateHealthVisibility.Execute();
     }
+
+    /// <summary>Whether a wall or the ground of the city stands between the camera and this point.</summary>
+    private bool IsBehindCity(Vector3 point) =>
+        Physics.Linecast(_camera!.Transform.Position, point, out _, GameMasks.Solid, Triggers.Ignore);
 
     private void SpawnPlayerHealthBar(IUnit player)
     {

@@ -18,6 +18,7 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
     private bool _isOnScreen = true;
     private float _distanceToHide;
     private bool _isInvisible;
+    private bool _isBehindCity;
 
     public SceneObject? AttackIcon { get; init; }
 
@@ -49,6 +50,7 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
         bind.Value(model.ShieldViews, ShowShields);
         bind.Value(model.HasAttackToken, hasToken => AttackIcon?.SetActive(hasToken));
         bind.Value(model.IsInvisible, SetInvisible);
+        bind.Value(model.IsBehindCity, SetBehindCity);
         bind.Value(model.HeadPosition, head => _lastPosition = head + HeadOffset);
         bind.Value(model.Configuration, Configure);
         bind.Value(model.ShieldConfiguration, ConfigureShields);
@@ -60,6 +62,12 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
     private void SetInvisible(bool isInvisible)
     {
         _isInvisible = isInvisible;
+        UpdateViewsActive();
+    }
+
+    private void SetBehindCity(bool isBehindCity)
+    {
+        _isBehindCity = isBehindCity;
         UpdateViewsActive();
     }
 
@@ -136,7 +144,7 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
         UpdateViewsActive();
     }
 
-    private void UpdateViewsActive() => CanvasGroup?.Alpha = _isOnScreen && !_isInvisible ? 1 : 0;
+    private void UpdateViewsActive() => CanvasGroup?.Alpha = _isOnScreen && !_isInvisible && !_isBehindCity ? 1 : 0;
 }
 
 /// <inheritdoc cref="EliteEnemyHealthBarViewModel"/>

@@ -18,6 +18,9 @@ public sealed class HealthBarViewModel : ComponentViewModelBase
     /// <summary>The bar is hidden while this is true.</summary>
     public ReactiveProperty<bool> IsInvisible { get; } = new();
 
+    /// <summary>The city stands between the camera and the head: the bar is hidden while this is true.</summary>
+    public ReactiveProperty<bool> IsBehindCity { get; } = new();
+
     /// <summary>What the head position follows each frame; the view never reads it.</summary>
     public ReactiveProperty<Transform?> HeadBone { get; } = new();
     public ReactiveProperty<Vector3> HeadPosition { get; } = new();

@@ -102,7 +102,11 @@ public sealed class CharacterSelectViewMediator(
                     badges.GetAmount(VisualNotificationsList.SkinsOf(hero.Id)),
                     (skills, gadgets, skins) => skills + gadgets + skins
                 )
-                .Subscribe(total => button.Badge.Value = total)
+                .Subscribe(total =>
+                {
+                    button.Badge.Value = total;
+                    button.HasUpgrades.Value = total > 0;
+                })
         );
         List.Characters.Add(button);
         return button;

@@ -48,6 +48,9 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     private readonly CompositeDisposable _whileShown = [];
     private TOwner? _owner;
     private SkillViewModel? _selected;
+
+    /// <summary>The clip that this tree set playing on the stand, which it alone stops.</summary>
+    private PreviewClip? _previewed;
     private bool _isEnabled;
 
     protected SkillsScreenViewModel Screen => windowModels.Build<SkillsScreenViewModel>();
@@ -244,14 +247,20 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
             : assets.GetDataAsset<PreviewClip>(new DataAssetId(clipId.Value));
         player.IsLooping = true;
         player.Play();
+        _previewed = player.Clip;
         Details.Stand.Value = player.Clip is null ? null : stand;
     }
 
+    /// <summary>Only a preview of its own: the stand also plays the gadget that the Gadgets tab shows.</summary>
     private void StopPreview()
     {
-        stand.Player.Stop();
-        stand.Player.Clip = null;
+        if (Details.Stand.Value is not null && stand.Player.Clip == _previewed)
+        {
+            stand.Player.Stop();
+            stand.Player.Clip = null;
+        }
         Details.Stand.Value = null;
+        _previewed = null;
     }
 
     private void CloseDetails()

@@ -24,6 +24,7 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
 
     public required Button BackButton { get; init; }
     public required PreviewCharacterView CharacterView { get; init; }
+    public required HeroLevelView HeroLevelView { get; init; }
     public required CharacterSelectView CharacterSetView { get; init; }
     public required SkillTreeView CharacterSkillTreeView { get; init; }
     public required GadgetSelectView GadgetSelectView { get; init; }
@@ -54,6 +55,7 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
         bind.Command(model.ShowUnlockLabel, ShowUnlockLabel);
         bind.Command(model.DisableUnlockLabels, DisableUnlockLabels);
         bind.Child(CharacterView, model.PreviewCharacterViewModel);
+        bind.Child(HeroLevelView, model.HeroLevelViewModel);
         bind.Child(CharacterSetView, model.CharacterSelectViewModel);
         bind.Child(CharacterSkillTreeView, model.CharacterSkillTreeViewModel);
         bind.Child(GadgetSelectView, model.GadgetSelectViewModel);
@@ -302,58 +304,108 @@ public sealed class CharacterSelectView : ComponentViewBase<CharacterSelectViewM
 }
 
 /// <summary>
-/// One hero of the list: his portrait, a frame while he is selected, the number of his upgrades while he is not, and for
-/// a hero still to win a mark of the way to win him.
+/// One hero: his portrait, a frame while he is selected, the number of his upgrades while he is not, and for a hero
+/// still to win a mark of the way to win him. The list's buttons end their binding in full colour with the level and
+/// the shards hidden; the squad's cards set the look of their portrait through the setters, greying a fallen hero.
 /// </summary>
 public sealed class CharacterSelectButtonView : ComponentViewBase<CharacterSelectButtonViewModel>
 {
-    public required Button Button { get; init; }
+    private bool _isSelected;
+    private bool _hasUpgrades;
+
+    public Button? Button { get; init; }
     public required Image Portrait { get; init; }
-    public required LocalizedLabel Name { get; init; }
-    public required SceneObject SelectedFrame { get; init; }
-    public required SceneObject Badge { get; init; }
-    public required Label BadgeCount { get; init; }
-    public required SceneObject PercentsIndicator { get; init; }
-    public required SceneObject InProgressionIndicator { get; init; }
-    public required SceneObject FindInWorldIndicator { get; init; }
+    public LocalizedLabel? Name { get; init; }
+    public SceneObject? SelectedFrame { get; init; }
+
+    /// <summary>The upgrade mark, with its count.</summary>
+    public SceneObject? Badge { get; init; }
+    public Label? BadgeCount { get; init; }
+    public SceneObject? PercentsIndicator { get; init; }
+    public SceneObject? InProgressionIndicator { get; init; }
+    public SceneObject? FindInWorldIndicator { get; init; }
+
+    /// <summary>The level display, and its label.</summary>
+    public SceneObject? LevelRoot { get; init; }
+    public Label? LevelLabel { get; init; }
+
+    /// <summary>The hero's shards, shown while he is not owned.</summary>
+    public ProgressView? DnaProgressView { get; init; }
+
+    public string CharacterId { get; private set; } = "";
+
+    public int Level
+    {
+        set => LevelLabel?.Text = value < 1 ? "1" : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public bool IsObtained
+    {
+        set
+        {
+            LevelRoot?.SetActive(false);
+            DnaProgressView?.Object.SetActive(!value);
+            Portrait.Grayscale = value ? 0 : 1;
+        }
+    }
+
+    public bool HasUpgrades
+    {
+        set
+        {
+            _hasUpgrades = value;
+            UpdateUpgradeIndicator();
+        }
+    }
+
+    public CharacterSelectButtonType Type
+    {
+        set
+        {
+            if (!Enum.IsDefined(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, null);
+            PercentsIndicator?.SetActive(value == CharacterSelectButtonType.AvailableForDiscoveryForPercents);
+            InProgressionIndicator?.SetActive(value == CharacterSelectButtonType.AvailableForDiscoveryInProgression);
+            FindInWorldIndicator?.SetActive(value == CharacterSelectButtonType.AvailableForDiscoveryInWorld);
+            ResetCharacterSelectButtonView();
+        }
+    }
 
     protected override void BindMembers(CharacterSelectButtonViewModel model, ViewBinder bind)
     {
+        CharacterId = model.CharacterId;
+        bind.Value(model.Level, level => Level = level);
         bind.Sprite(model.Portrait, Portrait);
-        bind.Term(model.Name, Name);
-        bind.Value(
-            model.IsSelected,
-            selected =>
-            {
-                SelectedFrame.SetActive(selected);
-                UpdateUpgradeIndicator();
-            }
-        );
-        bind.Value(
-            model.Badge,
-            count =>
-            {
-                BadgeCount.SetText(count);
-                UpdateUpgradeIndicator();
-            }
-        );
-        bind.Value(model.IsObtained, obtained => Portrait.Grayscale = obtained ? 0 : 1);
-        bind.Value(model.ButtonType, SetType);
-        bind.Click(Button, model.Click);
+        if (Name is not null)
+            bind.Term(model.Name, Name);
+        bind.Value(model.IsSelected, SetSelected);
+        bind.Value(model.IsObtained, obtained => IsObtained = obtained);
+        bind.Value(model.HasUpgrades, upgrades => HasUpgrades = upgrades);
+        if (BadgeCount is not null)
+            bind.Value(model.Badge, count => BadgeCount.SetText(count));
+        // After the way he is got: every button ends in full colour, the marks alone telling a hero still to win.
+        bind.Value(model.ButtonType, type => Type = type);
+        if (Button is not null)
+            bind.Click(Button, model.Click);
+        if (DnaProgressView is not null)
+            bind.Child(DnaProgressView, model.ShardsProgress);
         model.ViewObject.Value = Object;
     }
 
-    /// <summary>The marks alone tell a hero still to win: every portrait ends in full colour.</summary>
-    private void SetType(CharacterSelectButtonType type)
+    public void SetSelected(bool value)
     {
-        if (!Enum.IsDefined(type))
-            throw new ArgumentOutOfRangeException("value", type, null);
-        PercentsIndicator.SetActive(type == CharacterSelectButtonType.AvailableForDiscoveryForPercents);
-        InProgressionIndicator.SetActive(type == CharacterSelectButtonType.AvailableForDiscoveryInProgression);
-        FindInWorldIndicator.SetActive(type == CharacterSelectButtonType.AvailableForDiscoveryInWorld);
-        Portrait.Grayscale = 0;
+        SelectedFrame?.SetActive(value);
+        _isSelected = value;
+        UpdateUpgradeIndicator();
     }
 
     /// <summary>The selected hero's own tabs carry his marks; his button shows none.</summary>
-    private void UpdateUpgradeIndicator() => Badge.SetActive(!ViewModel.IsSelected.Value && ViewModel.Badge.Value > 0);
+    public void UpdateUpgradeIndicator() => Badge?.SetActive(!_isSelected && _hasUpgrades);
+
+    public void ResetCharacterSelectButtonView()
+    {
+        LevelRoot?.SetActive(false);
+        DnaProgressView?.Object.SetActive(false);
+        Portrait.Grayscale = 0;
+    }
 }

@@ -25,6 +25,7 @@ public sealed class SkillsScreenViewModel : ScreenViewModelBase
         new NotifyCommand<bool, TabButtonView.TabType>();
 
     public PreviewCharacterViewModel PreviewCharacterViewModel { get; } = new();
+    public HeroLevelViewModel HeroLevelViewModel { get; } = new();
     public CharacterSelectViewModel CharacterSelectViewModel { get; } = new();
     public SkillTreeViewModel CharacterSkillTreeViewModel { get; } = new();
 
@@ -131,6 +132,9 @@ public sealed class CharacterSelectButtonViewModel : ComponentViewModelBase
 {
     public string CharacterId { get; init; } = "";
 
+    /// <summary>For the level label; the hero list leaves it at 0, which reads 1.</summary>
+    public ReactiveProperty<int> Level { get; } = new();
+
     /// <summary>Whether he was owned when his button was made; not brought up to date afterwards.</summary>
     public ReactiveProperty<bool> IsObtained { get; } = new();
 
@@ -140,11 +144,19 @@ public sealed class CharacterSelectButtonViewModel : ComponentViewModelBase
     /// <summary>A term.</summary>
     public ReactiveProperty<string?> Name { get; } = new();
     public ReactiveProperty<bool> IsSelected { get; } = new();
+
+    /// <summary>Skill, gadget or outfit upgrades wait for him.</summary>
+    public ReactiveProperty<bool> HasUpgrades { get; } = new();
+
+    /// <summary>How many upgrades wait, which the upgrade mark shows.</summary>
     public ReactiveProperty<int> Badge { get; } = new();
     public IActionCommand Click { get; } = new ActionCommand();
 
     /// <summary>The button that shows it, set as it binds.</summary>
     public ReactiveProperty<SceneObject?> ViewObject { get; } = new();
+
+    /// <summary>His shards towards the next of him; the hero list leaves it empty.</summary>
+    public ProgressViewModel ShardsProgress { get; } = new();
 }
 
 /// <summary>The skill tree of the selected hero and the details of one skill.</summary>

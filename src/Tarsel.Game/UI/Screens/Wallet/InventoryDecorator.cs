@@ -12,9 +12,12 @@ internal sealed class InventoryDecorator(IInventoryService inventory)
         IDisposable
 {
     private readonly ReactiveProperty<int> _cash = new();
+    private readonly ReactiveProperty<int> _heroTokens = new();
     private IDisposable? _following;
 
     public ReadOnlyReactiveProperty<int> Cash => _cash;
+
+    public ReadOnlyReactiveProperty<int> HeroTokens => _heroTokens;
 
     public void Initialize()
     {

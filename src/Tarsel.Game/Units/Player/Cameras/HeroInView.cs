@@ -8,8 +8,9 @@ using Tarsel.Game.Units.Core.Bodies;
 namespace Tarsel.Game.Units.Player.Cameras;
 
 /// <summary>
-/// Keeps the hero in the player's sight: whatever stands between him and the camera, a brute, a lamp post, a tree or a
-/// wall, lets his outline show through it. Only a picture shows it, so it looks as each picture is drawn.
+/// Keeps the hero in the player's sight: scenery that stands between him and the camera, a lamp post, a tree or a wall,
+/// thins round the line to him, and whatever hides him still, a brute among them, lets his outline show through it.
+/// Only a picture shows it, so it looks as each picture is drawn.
 /// </summary>
 internal sealed class HeroInView : IInitializable, IDisposable
 {
@@ -19,6 +20,9 @@ internal sealed class HeroInView : IInitializable, IDisposable
 
     // Feet, waist, chest and head, in shares of his height.
     private static readonly float[] Heights = [0.12f, 0.5f, 0.75f, 0.95f];
+
+    // The line that scenery thins round runs to his middle, and reaches as far round it.
+    private const float Middle = 0.55f;
 
     // A post that the camera sweeps past must not make him blink.
     private const float Lingers = 0.25f;
@@ -42,18 +46,25 @@ internal sealed class HeroInView : IInitializable, IDisposable
 
     private void Look()
     {
-        if (!_players.IsPlayerExist || Camera.Main is not { } camera)
+        if (Camera.Main is not { } camera)
             return;
+        if (!_players.IsPlayerExist)
+        {
+            camera.ClearSight = null;
+            return;
+        }
         if (!ReferenceEquals(_hero, _players.Player))
         {
             Show(false);
             _hero = _players.Player;
             _highlight = _hero.Transform.Object.GetInChildren<Highlight>();
         }
+        var body = _hero.Body;
+        camera.ClearSight = new SightLine(body.Position + Vector3.Up * (body.Height * Middle), body.Height * Middle);
         if (_highlight is null)
             return;
 
-        if (IsHidden(_hero.Body, camera.Transform.Position))
+        if (IsHidden(body, camera.Transform.Position))
             _shownUntil = Time.UnscaledNow + Lingers;
         Show(Time.UnscaledNow < _shownUntil);
     }

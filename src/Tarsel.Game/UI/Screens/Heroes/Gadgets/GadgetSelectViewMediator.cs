@@ -7,6 +7,7 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.UI.Screens.Heroes.Gadgets;
 
@@ -157,6 +158,11 @@ public sealed class GadgetSelectViewMediator(
         Details.SkillPreviewImage.Value = string.IsNullOrEmpty(skill?.PreviewIconId?.Value)
             ? null
             : assets.GetSprite(skill.PreviewIconId);
+        // Through none, so that a clip that the upgrade tree took over is played again.
+        Details.SkillPreviewVideoClip.Value = null;
+        Details.SkillPreviewVideoClip.Value = string.IsNullOrEmpty(skill?.VideoClipId.Value)
+            ? null
+            : assets.GetDataAsset<PreviewClip>(new DataAssetId(skill.VideoClipId.Value));
         Details.ComboViewModels.Value = skill is null
             ? null
             : CharacterSkillTreeViewMediator.GetComboViewModels(assets, skill.ComboSequence);

@@ -2,6 +2,7 @@ using R3;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.UI.Screens.Heroes.Gadgets;
 
@@ -59,6 +60,9 @@ public sealed class GadgetDetailsViewModel : ComponentViewModelBase
 
     /// <summary>A still of the skill, or none.</summary>
     public ReactiveProperty<Sprite?> SkillPreviewImage { get; } = new();
+
+    /// <summary>The gadget in use, played over and over by the hero on the stand; none shows the still.</summary>
+    public ReactiveProperty<PreviewClip?> SkillPreviewVideoClip { get; } = new();
     public ReactiveProperty<bool> IsGadgetEquip { get; } = new();
 
     /// <summary>The input that sets its first skill off, step by step.</summary>

@@ -1,6 +1,7 @@
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.UI.Screens.Heroes.Gadgets;
 
@@ -156,6 +157,9 @@ public sealed class GadgetSelectButtonView : ComponentViewBase<GadgetSelectButto
 /// <summary>The selected gadget's own skill, its dots, and Equip or Unequip and Upgrade.</summary>
 public sealed class GadgetDetailsView : ComponentViewBase<GadgetDetailsViewModel>
 {
+    private HeroStand? _stand;
+    private PreviewClip? _clip;
+
     public required SceneObject Panel { get; init; }
     public required Image SkillIcon { get; init; }
     public required LocalizedLabel Name { get; init; }
@@ -187,6 +191,7 @@ public sealed class GadgetDetailsView : ComponentViewBase<GadgetDetailsViewModel
                 ImagePreview.Object.SetActive(picture is not null);
             }
         );
+        bind.Value(model.SkillPreviewVideoClip, SetClip);
         bind.Value(model.ComboViewModels, Combo.ShowCombo);
         bind.Value(
             model.IsGadgetEquip,
@@ -215,9 +220,53 @@ public sealed class GadgetDetailsView : ComponentViewBase<GadgetDetailsViewModel
         ViewModel.MakeInvisible.RemoveListener(Hide);
     }
 
-    private void Show() => Panel.SetActive(true);
+    private void Show()
+    {
+        Panel.SetActive(true);
+        TryPlay();
+    }
 
-    private void Hide() => Panel.SetActive(false);
+    private void Hide()
+    {
+        Panel.SetActive(false);
+        StopClip();
+    }
+
+    /// <summary>
+    /// The stand that the hero screen shows its hero on. One camera draws it, for one picture at a time, so the hero on
+    /// the stage beside the details is the preview: he plays the gadget in use over and over while they are up.
+    /// </summary>
+    public void Construct(UnitStand stand) => _stand = stand;
+
+    protected override void OnEnable() => TryPlay();
+
+    protected override void OnDisable() => StopClip();
+
+    private void SetClip(PreviewClip? clip)
+    {
+        StopClip();
+        _clip = clip;
+        TryPlay();
+    }
+
+    /// <summary>Plays once the details are in sight, on the stand's own player.</summary>
+    private void TryPlay()
+    {
+        if (_clip is null || _stand is not { } stand || !Object.IsActiveInHierarchy || !Panel.IsActiveInHierarchy)
+            return;
+        stand.Player.Clip = _clip;
+        stand.Player.IsLooping = true;
+        stand.Player.Play();
+    }
+
+    /// <summary>Leaves the stand to whoever plays on it now: the upgrade tree plays its own skills there.</summary>
+    private void StopClip()
+    {
+        if (_stand is not { } stand || _clip is null || stand.Player.Clip != _clip)
+            return;
+        stand.Player.Stop();
+        stand.Player.Clip = null;
+    }
 }
 
 /// <summary>The gadget's upgrade tree, which takes the page's place while one of its skills is open.</summary>

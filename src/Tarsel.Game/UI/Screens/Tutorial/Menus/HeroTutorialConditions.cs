@@ -63,7 +63,7 @@ public sealed class GadgetSlotSelectedCondition(GadgetId gadgetId) : TutorialCon
 }
 
 /// <summary>The hero can take another level.</summary>
-internal sealed class CanLevelUpCharacter(CharacterId character) : TutorialCondition
+public sealed class CanLevelUpCharacter(CharacterId character) : TutorialCondition
 {
     private ICharacterService _characters = null!;
 
@@ -73,7 +73,7 @@ internal sealed class CanLevelUpCharacter(CharacterId character) : TutorialCondi
 }
 
 /// <summary>The hero stands at exactly this level (0 while he is not owned).</summary>
-internal sealed class CharacterLevelCondition(CharacterId character, int level) : TutorialCondition
+public sealed class CharacterLevelCondition(CharacterId character, int level) : TutorialCondition
 {
     private ICharacterProvider _characters = null!;
 
@@ -83,7 +83,7 @@ internal sealed class CharacterLevelCondition(CharacterId character, int level) 
 }
 
 /// <summary>The hero is the one the hero screen shows.</summary>
-internal sealed class CharacterSelectedCondition(CharacterId character) : TutorialCondition
+public sealed class CharacterSelectedCondition(CharacterId character) : TutorialCondition
 {
     private IViewCharacterSelectionProvider _selection = null!;
 

@@ -3,7 +3,9 @@ using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Common.Metagame.Utils;
+using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Heroes;
@@ -14,16 +16,21 @@ using Tarsel.Game.World.Tutorial.Menus;
 namespace Tarsel.Game.UI.Screens.Tutorial.Menus;
 
 /// <summary>
-/// No fade covers play. A door into the menus waits for it: a mission that opens in the dark would otherwise leave the
-/// arrow and its button alone on a black screen, and the menu it leads to under the fade.
+/// Play is in front: no fade covers it, and no window of its own, such as the knock-out's or an offer, stands over the
+/// battle screen. A door into the menus waits for both: a mission that opens in the dark would otherwise leave the
+/// arrow and its button alone on a black screen, and the menu it leads to under the fade; and the arrow would stand
+/// over a popup that asks something else of the player.
 /// </summary>
 public sealed class PlayUncoveredCondition : TutorialCondition
 {
     private CinematicFadePopupModel _fade = null!;
+    private IViewNavigationTrackingService _tracking = null!;
 
-    public void Construct(IWindowModelsFactory windowModels) => _fade = windowModels.Build<CinematicFadePopupModel>();
+    public void Construct(IWindowModelsFactory windowModels, IViewNavigationTrackingService tracking) =>
+        (_fade, _tracking) = (windowModels.Build<CinematicFadePopupModel>(), tracking);
 
-    protected override bool Check(bool log) => !_fade.IsCovering;
+    protected override bool Check(bool log) =>
+        !_fade.IsCovering && _tracking.CurrentViewName == nameof(BattleScreenViewMediator);
 }
 
 /// <summary>Some district's track has a reward waiting to be collected.</summary>

@@ -13,6 +13,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Services.Heroes;
 using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Heroes;
@@ -27,7 +28,7 @@ using static Tarsel.Game.World.Tutorial.Menus.MetaTutorialConfiguration;
 namespace Tarsel.Game.UI.Screens.Tutorial.Menus;
 
 /// <summary>
-/// Walks the lessons of the menus. It looks again whenever a window comes or goes, the cash changes, or the player gains a
+/// Walks the lessons of the menus. It looks again whenever a window comes or goes (through the navigator or by itself), the cash changes, or the player gains a
 /// skill, a gadget, an outfit, a hero, a district level or a district's reward, or picks a hero or a gadget: the first lesson not yet done whose activation holds is the active
 /// one, and its current step is what the pointer shows. A lesson whose completion holds is saved as done.
 /// </summary>
@@ -38,6 +39,7 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     private readonly IConfigProviderService _configs;
     private readonly Container _container;
     private readonly IUINavigator _navigator;
+    private readonly IViewNavigationTrackingService _tracking;
     private readonly ISignalObservable _signals;
     private readonly ICoroutineRunner _runner;
     private readonly ICharacterUpgradeService _upgrades;
@@ -66,9 +68,11 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         IViewCharacterSelectionProvider heroSelection,
         IViewGadgetSelectionProvider gadgetSelection,
         IWindowModelsFactory windowModels,
-        HeroLooks heroLooks
+        HeroLooks heroLooks,
+        IViewNavigationTrackingService tracking
     )
     {
+        _tracking = tracking;
         _heroLooks = heroLooks;
         (_tutorials, _storage, _configs, _container) = (tutorials, storage, configs, container);
         (_navigator, _signals, _runner) = (navigator, signals, runner);
@@ -93,6 +97,8 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         _signals.Subscribe<TutorialForceUpdateSignal>(Update);
         _navigator.OnShowScreen += OnWindowChanged;
         _navigator.OnHideScreen += OnWindowChanged;
+        // Popups that their own mediators bring up, such as the knock-out's and the offers, come and go as well.
+        _tracking.CurrentViewChanged += OnViewChanged;
         _upgrades.OnNextCharacterUnlocked += OnNextCharacterUnlocked;
         _squad.CharacterSelected += OnCharacterSelected;
         _heroSelection.CharacterSelected += OnCharacterSelected;
@@ -160,6 +166,7 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         _signals.TryUnsubscribe<TutorialForceUpdateSignal>(Update);
         _navigator.OnShowScreen -= OnWindowChanged;
         _navigator.OnHideScreen -= OnWindowChanged;
+        _tracking.CurrentViewChanged -= OnViewChanged;
         _upgrades.OnNextCharacterUnlocked -= OnNextCharacterUnlocked;
         _squad.CharacterSelected -= OnCharacterSelected;
         _heroSelection.CharacterSelected -= OnCharacterSelected;
@@ -296,6 +303,8 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     }
 
     private void OnWindowChanged(object _) => Update();
+
+    private void OnViewChanged(string shown, string before) => Update();
 
     private void OnFadeChanged(Action? _) => Update();
 

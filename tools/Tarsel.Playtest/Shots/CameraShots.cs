@@ -1,0 +1,108 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>
+/// The game's own camera where the street crowds it: behind the hero past a lamp post, with his back to a shop front,
+/// and in the narrow gap between two towers. Each should show him whole.
+/// </summary>
+internal sealed class CameraShots : IShotSet
+{
+    public string Name => "camera";
+
+    public void Take(Studio studio)
+    {
+        var (width, height) = (Screen.Width, Screen.Height);
+        using var game = new HeadlessGame(GameSetup.CampaignFrom(5));
+        Screen.Resize(width, height);
+        game.Run(3);
+
+        foreach (var (name, stride) in new[] { ("lamp-post-between", 1.6f), ("lamp-post-behind", 3.7f) })
+            if (LampPost(stride) is var (lampSpot, lampHeading))
+                Shoot(studio, game, lampSpot, lampHeading, name);
+        if (ShopFront() is var (shopSpot, shopHeading))
+            Shoot(studio, game, shopSpot, shopHeading, "shop-front");
+        if (TowerGap() is var (gapSpot, gapHeading))
+            Shoot(studio, game, gapSpot, gapHeading, "between-towers");
+    }
+
+    private static void Shoot(Studio studio, HeadlessGame game, Vector3 spot, float heading, string name)
+    {
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.CombatManager.InterruptAll();
+        hero.Transform.SetPose(spot + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+        hero.Body.Velocity = Vector3.Zero;
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
+        game.Run(2);
+        studio.Shoot(name);
+    }
+
+    /// <summary>A street lamp with open pavement round it: the hero some way beyond it, the camera's way back through it.</summary>
+    private static (Vector3, float)? LampPost(float stride)
+    {
+        foreach (var lamp in CityPlan.Home.Props.Where(prop => prop.Kind == PropKind.StreetLamp))
+            for (var turn = 0; turn < 360; turn += 45)
+            {
+                var ahead = Quaternion.Yaw(turn) * Vector3.Forward;
+                var spot = lamp.Position + ahead * stride;
+                if (IsOpen(spot, 1.2f) && IsOpen(lamp.Position - ahead * 4 + Vector3.Up * 2, 1.5f))
+                    return (spot, turn);
+            }
+        return null;
+    }
+
+    /// <summary>The middle of a tall shop front on an open street, the hero with his back to it.</summary>
+    private static (Vector3, float)? ShopFront() =>
+        Faces()
+            .Where(face => face.Height > 12 && IsOpen(face.Foot + face.Normal * 4 + Vector3.Up * 2, 3))
+            .Select(face => ((Vector3, float)?)(face.Foot + face.Normal * 0.7f, face.Normal.Heading))
+            .FirstOrDefault();
+
+    /// <summary>
+    /// A gap of 2.5 to 12 m between two towers, on the street or on the roof they stand on, the hero in its middle and
+    /// turned across it.
+    /// </summary>
+    private static (Vector3, float)? TowerGap()
+    {
+        foreach (var face in Faces(everyMass: true).Where(face => face.Height > 15))
+        {
+            var from = face.Foot + face.Normal * 0.2f + Vector3.Up * 1.5f;
+            if (
+                !Physics.CheckSphere(from, 0.1f, GameMasks.Solid, Triggers.Ignore)
+                && Physics.Raycast(from, Vector3.Down, out var floor, 2, GameMasks.Solid, Triggers.Ignore)
+                && Physics.Raycast(from, face.Normal, out var other, 12, GameMasks.Solid, Triggers.Ignore)
+                && other.Distance > 2.5f
+                && Physics.CheckSphere(other.Point + face.Normal * 0.5f + Vector3.Up * 12, 0.3f, GameMasks.Solid)
+                && ((from + other.Point) / 2) with { Y = floor.Point.Y } is var middle
+                && IsOpen(middle, 0.8f)
+            )
+                return (middle, (-face.Normal).Heading);
+        }
+        return null;
+    }
+
+    /// <summary>Points a quarter, a half and three quarters along each side of each building's main mass.</summary>
+    private static IEnumerable<(Vector3 Foot, Vector3 Normal, float Height)> Faces(bool everyMass = false) =>
+        from building in CityPlan.Home.Buildings
+        from mass in everyMass ? building.Masses : [building.Masses[0]]
+        from normal in new[] { Vector3.Back, Vector3.Left, Vector3.Forward, Vector3.Right }
+        from along in new[] { 0.5f, 0.25f, 0.75f }
+        let size = new Vector3(mass.Plot.Width, 0, mass.Plot.Depth)
+        let side = Quaternion.Yaw(90) * normal
+        let foot = mass.Plot.Center(mass.Bottom) + size * normal / 2 + side * (Vector3.Dot(size, side) * (along - 0.5f))
+        select (foot, normal, mass.Top - mass.Bottom);
+
+    private static bool IsOpen(Vector3 point, float radius) =>
+        !Physics.CheckSphere(
+            point + Vector3.Up * (radius + 0.1f),
+            radius,
+            GameMasks.Solid | LayerMask.Of(GameLayers.EnvironmentDecor),
+            Triggers.Ignore
+        );
+}
