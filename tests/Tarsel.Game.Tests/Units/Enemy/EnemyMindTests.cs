@@ -302,6 +302,29 @@ public sealed class EnemyMindTests : IDisposable
         _game.RunUntil(() => Vector3.Angle(watcher.Body.Forward, Vector3.Right) < 20, 2);
     }
 
+    [Fact]
+    public void An_attacker_keeps_the_footwork_it_waited_with()
+    {
+        var fight = _game.StartFight(new FightSetup { Distance = 10 }, Brawler);
+        var enemy = fight.Enemy;
+        IMovementTactic? waitedWith = null;
+        _game.RunUntil(() =>
+        {
+            if (!Is<EnemyBehaviourAttackState>(enemy))
+                waitedWith = Mind(enemy).MoveTactic;
+            return Is<EnemyBehaviourAttackState>(enemy);
+        });
+        Assert.NotNull(waitedWith);
+        Assert.Same(waitedWith, Mind(enemy).MoveTactic);
+    }
+
+    [Fact]
+    public void A_mind_is_made_only_for_a_controller() =>
+        Assert.Equal(
+            "Enemy controller",
+            Assert.Throws<ArgumentNullException>(() => new EnemyBehaviour(null!, new(), new(null!))).ParamName
+        );
+
     private static EnemyController Mind(IUnit enemy) => enemy.EnemyController!;
 
     private static bool Is<T>(IUnit enemy)
