@@ -319,6 +319,24 @@ public sealed class EnemyMindTests : IDisposable
     }
 
     [Fact]
+    public void Looking_around_with_nowhere_to_go_leaves_the_stride_alone()
+    {
+        var enemy = _game.StartFight(new FightSetup { EnableAI = false }, Brawler).Enemy;
+        var stuck = new EnemyBehaviourLookAroundState(
+            new(Mind(enemy), Mind(enemy).Data!, EnemyKit.Senses with { WanderTargetRetries = 0 })
+        );
+        stuck.Enter();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            enemy.Movement.Move(Vector2.UnitX, isRun: true);
+            var stride = enemy.State.MoveSpeed;
+            stuck.OnUpdate();
+            Assert.Equal(stride, enemy.State.MoveSpeed);
+            _game.Step();
+        }
+    }
+
+    [Fact]
     public void A_mind_is_made_only_for_a_controller() =>
         Assert.Equal(
             "Enemy controller",
