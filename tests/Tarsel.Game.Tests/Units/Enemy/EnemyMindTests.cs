@@ -337,6 +337,31 @@ public sealed class EnemyMindTests : IDisposable
     }
 
     [Fact]
+    public void Footwork_does_nothing_without_a_target_and_a_state_that_walks_itself_gets_the_empty_kind()
+    {
+        var enemy = _game.StartFight(new FightSetup { EnableAI = false }, Brawler).Enemy;
+        var set = Footwork.Sets.GetSettings(Brawler.BehaviourConfig!.MovementTactics.ConfigId)!;
+        Mind(enemy).Data!.Target = null;
+        foreach (
+            AbstractBaseTacticConfig config in (AbstractBaseTacticConfig[])
+                [set.IdleConfig, set.KeepDistance, set.Retreat]
+        )
+        {
+            var tactic = config.CreateTactic(Mind(enemy));
+            tactic.Enter();
+            enemy.Movement.Move(Vector2.UnitX, isRun: true);
+            var stride = enemy.State.MoveSpeed;
+            tactic.Update();
+            Assert.Equal(stride, enemy.State.MoveSpeed);
+            tactic.Exit();
+        }
+
+        Mind(enemy).SetRandomMovementTactic(EnemyTactic.SearchingForTarget);
+        Assert.Equal("EmptyMovementTactic", Mind(enemy).CurrentMoveTactic);
+        Assert.True(Mind(enemy).MoveTactic!.IsComplete);
+    }
+
+    [Fact]
     public void A_mind_is_made_only_for_a_controller() =>
         Assert.Equal(
             "Enemy controller",
