@@ -1,3 +1,4 @@
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Devices;
@@ -5,6 +6,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Widgets;
+using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Content.Layouts;
 
@@ -17,6 +19,12 @@ internal static class RespawnLayouts
     {
         ui.Popup(Layout.Window("RespawnPopup", Respawn), PopupLayer.Dialog);
         ui.Mediator<RespawnViewMediator>();
+        // Each way on has a key of its own, so that neither is one press further than the other.
+        ui.Keys.OnMenuAnswer<RespawnViewMediator, RespawnViewModel>(InputActions.Answers[0], model => model.Retry);
+        ui.Keys.OnMenuAnswer<RespawnViewMediator, RespawnViewModel>(
+            InputActions.Answers[1],
+            model => model.WatchAdButton.Click
+        );
     }
 
     private static RespawnView Respawn(RectNode root)
@@ -31,12 +39,18 @@ internal static class RespawnLayouts
             .ToDictionary(option => option, option => card.Paragraph($"Respawn/{option}/Body").Object);
         var answers = card.Row(28, new Insets(0, 0, 0, Gap.Small));
 
-        RespawnOptionContainer Option(RespawnButtonOption option, Sprite icon) =>
-            new(
-                option,
-                answers.Button($"Respawn/{option}", ButtonLook.Secondary, icon, AnswerWidth),
-                explanations[option]
-            );
+        RespawnOptionContainer Option(RespawnButtonOption option, Sprite icon)
+        {
+            var button = answers
+                .Pressable(ButtonLook.Secondary.Face, out var face)
+                .Sized(AnswerWidth, Buttons.Height)
+                .Named($"Respawn/{option}");
+            var content = face.Row(Gap.Small).Fill(new Insets(Gap.Medium, 0));
+            content.KeyBadge(Controls.Settings[InputActions.Answers[0]].Key, size: 36);
+            content.Icon(icon, 36, ButtonLook.Secondary.Ink);
+            content.Term($"Respawn/{option}", Font.Action, ButtonLook.Secondary.Ink).AtMost(240);
+            return new(option, button, explanations[option]);
+        }
 
         RespawnOptionContainer[] options =
         [
@@ -44,23 +58,32 @@ internal static class RespawnLayouts
             Option(RespawnButtonOption.SelectAliveCharacter, Glyph.Hero),
             Option(RespawnButtonOption.Continue, Glyph.Play),
         ];
-        var revive = ReviveButton(answers);
+        var revive = ReviveButton(answers, out var cost);
         // Whoever fought with the mouse still learns that the keys choose too.
         var hint = card.Row(Gap.Small);
         hint.KeyBadge(Key.Enter, Key.PadSouth, size: 36);
         hint.Term("Menu/Choose", Font.Overline, Hue.Mist);
         root.AsMenu(first: revive.Button);
-        return new RespawnView { WatchAdProcessingButton = revive, Options = options };
+        return new RespawnView
+        {
+            WatchAdProcessingButton = revive,
+            Options = options,
+            ReviveCost = cost,
+        };
     }
 
-    private static ProcessingButtonView ReviveButton(RectNode answers)
+    private static ProcessingButtonView ReviveButton(RectNode answers, out LocalizedLabel cost)
     {
         var look = ButtonLook.Positive;
         var slot = answers.Box().Sized(AnswerWidth, Buttons.Height);
         var button = slot.Pressable(look.Face, out var face).Fill().Named("Revive");
         var content = face.Row(Gap.Small);
+        content.KeyBadge(Controls.Settings[InputActions.Answers[1]].Key, size: 36);
         content.Icon(Glyph.Heart, 36, look.Ink);
-        content.Term("Respawn/Revive", Font.Action, look.Ink).AtMost(270);
+        // What it costs, on the button itself: a break of the game's own before he gets up.
+        var words = content.Column(0);
+        words.Term("Respawn/Revive", Font.Action, look.Ink).AtMost(250);
+        cost = words.Term("Respawn/Revive/Cost", Font.Caption, look.Ink).AtMost(250);
         return slot.Object.Add(
             new ProcessingButtonView
             {

@@ -261,7 +261,8 @@ public sealed class DebugPanelTests
         Assert.Equal("4", ValueOf("SetLevel"));
 
         Click(play.Game, "Set Level");
-        play.Until(() => play.IsPlayable, 60);
+        // The ambush at the pier may knock the bot down first, and the break that gets him up takes its time.
+        play.Until(() => play.IsPlayable, 200);
         Assert.Equal(4, play.Level);
         if (!play.Game.Resolve<IDebugOptionsPanel>().IsVisible)
             play.Game.Tap(Key.F10);

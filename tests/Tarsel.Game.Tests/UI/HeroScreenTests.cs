@@ -335,18 +335,21 @@ public sealed class HeroScreenTests
         Assert.Contains(reports, line => line.StartsWith("SkillUnlocked Skeener Skeener_SoftSpot 1 Heroes True"));
     }
 
-    /// <summary>The first press finds no break loaded yet and asks for one.</summary>
+    /// <summary>The first press may find no break loaded yet, and ask for one.</summary>
     private static void WatchSkillBreak(TestGame game, bool leaveEarly)
     {
         UiEvents.ClickOn(Named("SkillWatch"));
         game.Run(0.5f);
-        UiEvents.ClickOn(Named("SkillWatch"));
-        game.Step();
+        if (game.CurrentView != nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider))
+        {
+            UiEvents.ClickOn(Named("SkillWatch"));
+            game.Step();
+        }
         Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), game.CurrentView);
         if (leaveEarly)
         {
-            game.Run(1);
-            game.Tap(Key.Escape);
+            game.RunUntil(() => IsShown("Break/Close"), 5);
+            UiEvents.ClickOn(Named("Break/Close"));
         }
         game.RunUntil(() => game.CurrentView == nameof(SkillsScreenViewMediator), 30);
     }
@@ -833,6 +836,9 @@ public sealed class HeroScreenTests
         devices.Release(Key.MouseLeft);
         game.Step();
     }
+
+    internal static bool IsShown(string name) =>
+        UiScene.Current.Flatten().ToArray().Any(item => item.Node.Object.Name == name);
 
     internal static RectNode Named(string name) =>
         UiScene.Current.Flatten().ToArray().Select(item => item.Node).First(node => node.Object.Name == name);

@@ -256,6 +256,8 @@ public sealed class MarkerTests
 
         var mission = traffic.TrafficCars[0].Configuration with { Type = CarType.Mission };
         var fleeing = traffic.SpawnCarClose(mission, hero.Body.Position + hero.Body.Forward * 30);
+        // Within the zip's reach, where the line to its button is drawn.
+        hero.Transform.SetPose(fleeing.Transform.Position - fleeing.Transform.Forward * 15, fleeing.Transform.Rotation);
         // The cars of a chase carry the handle that the web takes hold of.
         var handle = new SceneObject("Handle");
         handle.Transform.SetParent(fleeing.Object.Transform, keepWorldPose: false);
@@ -293,6 +295,8 @@ public sealed class MarkerTests
         markers.Hide.Execute(null);
         var mission = traffic.TrafficCars[0].Configuration with { Type = CarType.Mission };
         var fleeing = traffic.SpawnCarClose(mission, hero.Body.Position + hero.Body.Forward * 30);
+        // Within the zip's reach, where the line to its button is drawn.
+        hero.Transform.SetPose(fleeing.Transform.Position - fleeing.Transform.Forward * 15, fleeing.Transform.Rotation);
         var handle = new SceneObject("Handle");
         handle.Transform.SetParent(fleeing.Object.Transform, keepWorldPose: false);
         game.Container.AddComponent(handle, new WebHandle());

@@ -159,7 +159,11 @@ public sealed class ShopTests
         game.Click("Watch");
         game.Run(3);
 
+        // Escape only goes on waiting; the break is left by its own button.
         game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.Equal(nameof(RewardedBreakProvider), game.CurrentView);
+        UiEvents.ClickOn(HeroScreenTests.Named("Break/Close"));
         game.Run(BreakSeconds);
 
         Assert.Equal(saved, game.Resolve<IInventoryService>().GetCash().Amount);

@@ -293,10 +293,12 @@ public class LivingCityTests
     }
 
     [Fact]
-    public void A_locked_district_stops_the_hero_and_stings()
+    public void A_locked_district_stops_the_hero_and_stings_and_says_so_at_the_first_sting()
     {
         using var game = new TestGame();
         var hero = game.Resolve<IUnitFactory>().Player!;
+        var radio = game.Record<Tarsel.Game.Missions.Messages.WalkieTalkieMessageSignal>();
+        var flashes = game.Record<Tarsel.Game.World.QuickTimeEvents.ShowVignetteSignal>();
         var street = CityPlan.Home.Streets.First(street =>
             !street.RunsNorth
             && street.Area.MinX < CityPlan.Home.Border - 20
@@ -315,6 +317,18 @@ public class LivingCityTests
         Assert.True(hero.Health.Normalize < 1);
         Assert.True(crackled, "The sting made no sound.");
         Assert.True(game.Resolve<IDistrictLockersStorage>().IsInsideAnyLocker(hero.Body.Position + Vector3.Right * 30));
+        // Long before it knocks him out: the screen's edges flash with each sting, and dispatch names the wall.
+        Assert.Equal("Cordon/Warning", Assert.Single(radio).Message);
+        Assert.NotEmpty(flashes);
+
+        // Pressed on, stung again and again: one flash a sting, and no second line for a while.
+        for (var second = 0; second < 5; second++)
+        {
+            hero.Body.Move(Vector3.Right * 10);
+            game.Run(1);
+        }
+        Assert.Single(radio);
+        Assert.True(flashes.Count >= 4);
     }
 
     /// <summary>The streets' budgets of these tests, so that the shipped ones can be tuned without them.</summary>

@@ -21,11 +21,11 @@ namespace Tarsel.Game.Tests.World;
 public sealed class SuitcaseDropTests
 {
     [Fact]
-    public void The_sixth_kill_drops_a_case_where_that_enemy_fell_and_the_fight_waits_until_the_bot_opens_it()
+    public void The_fourth_kill_drops_a_case_where_that_enemy_fell_and_the_fight_waits_until_the_bot_opens_it()
     {
         using var play = new CampaignPlay(
             level: 2,
-            configure: config => DueAfter(config, kills: 5, fromLastEnemy: false)
+            configure: config => DueAfter(config, kills: 3, fromLastEnemy: false)
         );
         var reports = new HeardReports();
         var kills = new List<Vector3>();
@@ -45,8 +45,8 @@ public sealed class SuitcaseDropTests
         );
 
         play.Until(() => drops.Count > 0, seconds: 240);
-        Assert.Equal(6, drops[0].Kill);
-        Assert.True(Vector3.Distance(kills[5], drops[0].At) < 0.5f, $"Dropped at {drops[0].At}, not at {kills[5]}.");
+        Assert.Equal(4, drops[0].Kill);
+        Assert.True(Vector3.Distance(kills[3], drops[0].At) < 0.5f, $"Dropped at {drops[0].At}, not at {kills[3]}.");
         Assert.Contains(reports, report => report.StartsWith(AnalyticEvent.SuitcaseDroped));
 
         // The fight is not won while the case is out: by then the bot has walked up to it and opened it.

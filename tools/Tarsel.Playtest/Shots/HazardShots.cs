@@ -32,6 +32,8 @@ internal sealed class HazardShots : IShotSet
             SeaWall(studio, width, height);
         if (studio.Wants("barrier"))
             Barrier(studio, width, height);
+        if (studio.Wants("barrier-sting"))
+            BarrierSting(studio, width, height);
         if (studio.Wants("buttons"))
             Buttons(studio, width, height);
     }
@@ -123,6 +125,44 @@ internal sealed class HazardShots : IShotSet
                 }
             }
         );
+    }
+
+    /// <summary>
+    /// Walking into a locked district's barrier and held against it by the key: the wall ahead, the flash at the
+    /// screen's edges with each sting, and dispatch's word on the radio, a picture each half second.
+    /// </summary>
+    private static void BarrierSting(Studio studio, int width, int height)
+    {
+        using var game = new HeadlessGame();
+        Screen.Resize(width, height);
+        var pilot = new Pilot(game);
+        var street = City.Streets.First(street =>
+            !street.RunsNorth && street.Area.MinX < City.Border - 20 && street.Area.MaxX > City.Border - 20
+        );
+        var start = street.Area.Center().WithX(City.Border - 8);
+        game.Resolve<IDistrictManager>().SetupDistricts();
+        game.StartFight().PutHeroAt(start);
+        game.Run(0.5f);
+        var wall = start.WithX(City.Border + 20);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            pilot.TurnTowards(wall);
+            pilot.Step();
+        }
+        game.Devices.Press(Key.W);
+        Strip(
+            studio,
+            "barrier-sting",
+            () =>
+            {
+                for (var frame = 0; frame < 30; frame++)
+                {
+                    pilot.TurnTowards(wall);
+                    pilot.Step();
+                }
+            }
+        );
+        game.Devices.Release(Key.W);
     }
 
     /// <summary>Each hero of the roster in a fight, with the buttons that name his own powers.</summary>

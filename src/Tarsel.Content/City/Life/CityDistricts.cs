@@ -40,7 +40,17 @@ internal static class CityDistricts
             },
         },
         DamageDelay: 1.2f
-    );
+    )
+    {
+        Warning = new()
+        {
+            ShowColor = Color.Hex(0xFF4D5E).WithAlpha(0.65f),
+            HideColor = Color.Hex(0xFF4D5E).WithAlpha(0),
+            Curve = Curve.Smooth((0, 0), (0.25f, 1), (1, 0)),
+            Duration = 0.7f,
+            InterruptPreviousBlink = true,
+        },
+    };
 
     public static void Build(SceneObject root)
     {
@@ -82,7 +92,16 @@ internal static class CityDistricts
                     CastsShadows = false,
                 }
             );
-            glow.Add(new CordonGlow(curtain, plan.Extent.MinZ, plan.Extent.MaxZ));
+            var edge = glow.AddChild("Edge")
+                .Add(
+                    new MeshRenderer
+                    {
+                        Mesh = EdgeLine(),
+                        Material = Material.Effect(SpriteShape.Square, glow: 0.6f),
+                        CastsShadows = false,
+                    }
+                );
+            glow.Add(new CordonGlow(curtain, edge, plan.Extent.MinZ, plan.Extent.MaxZ));
         });
     }
 
@@ -125,24 +144,57 @@ internal static class CityDistricts
         return mesh.Build();
     }
 
-    /// <summary>Keeps the patch of glow abreast of the camera, and brings it up only as the camera nears the border.</summary>
-    private sealed class CordonGlow(MeshRenderer curtain, float minZ, float maxZ) : Component
+    /// <summary>
+    /// A line of light on the ground along the foot of the wall, just ahead of the toes of a hero whom it stops: the
+    /// edge that still shows when the bands above have faded for a camera pressed up against them.
+    /// </summary>
+    private static Mesh EdgeLine()
+    {
+        const float Near = -0.3f;
+        const float Far = -0.02f;
+        var mesh = new MeshBuilder();
+        var piece = CurtainLength / CurtainPieces;
+        for (var i = 0; i < CurtainPieces; i++)
+        {
+            var (from, to) = (-CurtainLength / 2 + i * piece, -CurtainLength / 2 + (i + 1) * piece);
+            var middle = MathF.Abs((i + 0.5f) / CurtainPieces * 2 - 1);
+            mesh.Paint(Color.Hex(0xFF4D5E, 0.95f * (1 - middle * middle)));
+            mesh.Quad(
+                new(Near, 0.03f, from),
+                new(Near, 0.03f, to),
+                new(Far, 0.03f, to),
+                new(Far, 0.03f, from),
+                Vector2.Zero,
+                Vector2.One
+            );
+        }
+        return mesh.Build();
+    }
+
+    /// <summary>
+    /// Keeps the patch of glow abreast of the camera, and brings it up only as the camera nears the border; a camera
+    /// pressed up against it sees it fade again, so that the bands stand as a wall ahead and never fill the view.
+    /// </summary>
+    private sealed class CordonGlow(MeshRenderer curtain, MeshRenderer edge, float minZ, float maxZ) : Component
     {
         private const float SeenFrom = 45;
         private const float Full = 10;
+        private const float Faint = 12;
+        private const float Faintest = 0.08f;
 
         protected override void LateUpdate()
         {
             if (Camera.Main is not { } camera || Transform.Parent is not { } border)
                 return;
             var eye = camera.Transform.Position;
-            var strength = Scalar.SmoothStep(
-                0,
-                1,
-                Scalar.InverseLerp(SeenFrom, Full, MathF.Abs(eye.X - border.Position.X))
-            );
+            var distance = MathF.Abs(eye.X - border.Position.X);
+            var seen = Scalar.SmoothStep(0, 1, Scalar.InverseLerp(SeenFrom, Full, distance));
+            var strength =
+                seen * Scalar.Lerp(Faintest, 1, Scalar.SmoothStep(0, 1, Scalar.InverseLerp(2, Faint, distance)));
             curtain.Enabled = strength > 0.01f;
             curtain.Properties.Set(MaterialProperties.Alpha, strength);
+            edge.Enabled = seen > 0.01f;
+            edge.Properties.Set(MaterialProperties.Alpha, seen);
             Transform.Position = border.Position with { Z = Scalar.Clamp(eye.Z, minZ, maxZ) };
         }
     }

@@ -18,6 +18,7 @@ internal static class LivingCityInstaller
         container.Bind<IDistrictVolumesStorage, DistrictVolumesStorage>();
         container.Bind<IDistrictLockersStorage, DistrictLockersStorage>();
         container.BindAll<DistrictManager>();
+        container.Signals.Declare<DistrictLockerTouchedSignal>();
         container.Bind<IEnvironmentService, EnvironmentService>();
         container.Bind<IEnvironmentCleanupService, EnvironmentCleanupService>();
         container.Bind<IGameObjectRegistry, GameObjectRegistry>();

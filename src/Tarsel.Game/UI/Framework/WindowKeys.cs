@@ -9,14 +9,15 @@ namespace Tarsel.Game.UI.Framework;
 
 /// <summary>
 /// A key of a window: while the window is the current view, the input action runs the command of its view model. On a
-/// menu the focus takes Escape for itself, so there only the action's pad button counts; elsewhere any of its keys
-/// does, unless a menu holds the focus.
+/// menu the focus takes Escape for itself, so there only the action's pad button counts, unless the key is one of the
+/// menu's answers, which no focus uses; elsewhere any of its keys does, unless a menu holds the focus.
 /// </summary>
 public sealed record WindowKey(
     string ViewName,
     string Action,
     bool IsMenu,
-    Func<IWindowModelsFactory, IActionCommand> Command
+    Func<IWindowModelsFactory, IActionCommand> Command,
+    bool IsAnswer = false
 );
 
 /// <summary>The windows' keys. Each layout adds those of its window; where one action has two keys over one window, the first added wins.</summary>
@@ -36,9 +37,19 @@ public sealed class WindowKeyTable
         where TMediator : ViewNavigationTrackingMediator
         where TModel : IWindowViewModelBase => Add<TMediator, TModel>(action, isMenu: true, command);
 
-    private void Add<TMediator, TModel>(string action, bool isMenu, Func<TModel, IActionCommand> command)
+    /// <summary>An answer of a menu, such as a number key: the action's keyboard keys, beside the focus; the pad's are the focus's.</summary>
+    public void OnMenuAnswer<TMediator, TModel>(string action, Func<TModel, IActionCommand> command)
+        where TMediator : ViewNavigationTrackingMediator
+        where TModel : IWindowViewModelBase => Add<TMediator, TModel>(action, isMenu: true, command, isAnswer: true);
+
+    private void Add<TMediator, TModel>(
+        string action,
+        bool isMenu,
+        Func<TModel, IActionCommand> command,
+        bool isAnswer = false
+    )
         where TModel : IWindowViewModelBase =>
-        _keys.Add(new(typeof(TMediator).Name, action, isMenu, windows => command(windows.Build<TModel>())));
+        _keys.Add(new(typeof(TMediator).Name, action, isMenu, windows => command(windows.Build<TModel>()), isAnswer));
 }
 
 /// <summary>Runs the command of the current window's key that was pressed this frame, at most one a frame.</summary>
@@ -76,7 +87,7 @@ public sealed class WindowKeyDispatcher(
     }
 
     private bool WasPressed(WindowKey key) =>
-        key.IsMenu
-            ? Input.WasPressed(controls[key.Action].PadKey)
-            : !UiEvents.Current.HasMenu && controls[key.Action].WasPressed;
+        key.IsAnswer ? Input.WasPressed(controls[key.Action].Key) || Input.WasPressed(controls[key.Action].SpareKey)
+        : key.IsMenu ? Input.WasPressed(controls[key.Action].PadKey)
+        : !UiEvents.Current.HasMenu && controls[key.Action].WasPressed;
 }

@@ -160,6 +160,42 @@ public sealed class ChaseTests
     }
 
     [Fact]
+    public void A_van_beyond_the_zips_reach_draws_no_line_to_the_zip_and_dispatch_calls_the_hero_to_close_in()
+    {
+        using var play = new Rehearsal();
+        var radio = play.Game.Record<Tarsel.Game.Missions.Messages.WalkieTalkieMessageSignal>();
+        var line = HeroScreenTests.Node<Tarsel.Game.UI.Screens.Indicators.IndicatorsPopupView>().ChaseLine;
+        var indicators = play
+            .Game.Resolve<IPopupProvider>()
+            .Get<Tarsel.Game.UI.Screens.Indicators.IndicatorsPopupViewModel>();
+        play.Play(
+            new SpawnMissionCarPhaseConfig(Chases.Van, [], Route, false),
+            new NonLoosePhasesQueuePhaseConfig(
+                new ZipToChaseCarPhaseConfig(Chases.ZipHighlightTag, Chases.WebHeroes, 0.35f, 0.25f, 0.3f),
+                Chases.StopCar(Chases.OneTap)
+            )
+        );
+        play.Game.Signals.Fire(
+            new ShowMissionIndicatorSignal(MissionType.ChaseCar, new("Chase"), IndicatorType.ChaseCar)
+        );
+        var van = play.Game.Resolve<IMissionCarsRepository>().HidingFromChaseCar!;
+
+        // The van starts far off: the marker shows, the line does not, and dispatch says once to close in.
+        play.Game.Run(3);
+        Assert.True(Vector3.Distance(play.Hero.Body.Position, van.Transform.Position) > 45);
+        Assert.NotNull(indicators.CarIndicator.Value);
+        Assert.Empty(line.Points);
+        Assert.Equal([ZipToChaseCarPhase.CloseIn], radio.Select(said => said.Message));
+
+        // Behind it, within reach, the line leads to the zip's button.
+        play.Hero.Transform.SetPose(van.Transform.Position - van.Transform.Forward * 12, van.Transform.Rotation);
+        play.Game.Step(2);
+        Assert.True(indicators.IsChaseCarInReach.Value);
+        Assert.Equal(2, line.Points.Count);
+        Assert.Single(radio);
+    }
+
+    [Fact]
     public void Aiming_at_the_van_slows_time_and_locks_the_camera_and_a_zip_and_the_key_stop_it()
     {
         using var play = new Rehearsal();

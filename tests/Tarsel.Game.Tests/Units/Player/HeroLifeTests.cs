@@ -3,7 +3,12 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Content.Audio;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Popups.Break;
+using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
@@ -31,13 +36,26 @@ public sealed class HeroLifeTests : IDisposable
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.PadSouth)]
+    [InlineData(Key.Digit2)]
     public void A_fallen_hero_gets_up_where_he_fell_and_runs_on(Key confirm)
     {
         var (hero, continued) = (Hero, _game.Record<CampaignMissionContinueSignal>());
         Fall();
+        // The button says what getting up costs before the break begins.
+        Assert.Equal("after a 15 s break", ShownText("Respawn/Revive/Cost"));
 
-        // Getting up is paid for with the short break that stands in for an ad.
+        // Getting up is paid for with the short break that stands in for an ad, which says what it pays for. The press
+        // that chose it, once more, and Escape only go on waiting: giving the revive up takes its own button.
         _game.Tap(confirm);
+        _game.Step(2);
+        Assert.Equal(nameof(RewardedBreakProvider), _game.CurrentView);
+        Assert.NotNull(ShownText("Break/Revive/Close"));
+        foreach (var key in (Key[])[confirm, Key.Enter, Key.Escape, Key.PadEast])
+        {
+            _game.Tap(key);
+            _game.Step(2);
+        }
+        Assert.Equal(nameof(RewardedBreakProvider), _game.CurrentView);
         _game.Run(15 + 2.5f);
         var place = hero.Body.Position;
         _game.Hold(Key.W, 1);
@@ -47,6 +65,20 @@ public sealed class HeroLifeTests : IDisposable
         Assert.Equal(1, Squad.SelectedMember.HealthNormalized.Value);
         Assert.True(Input.IsCursorLocked);
         Assert.True(Vector3.Distance(place, hero.Body.Position) > 3);
+    }
+
+    [Fact]
+    public void Giving_the_revive_up_in_its_break_brings_the_knock_out_back_with_nothing_given()
+    {
+        Fall();
+        _game.Tap(Key.Digit2);
+        _game.Step(2);
+        _game.Run(1);
+        UiEvents.ClickOn(HeroScreenTests.Named("Break/Close"));
+        _game.Step(3);
+
+        Assert.Equal(nameof(RespawnViewMediator), _game.CurrentView);
+        Assert.Equal(0, Squad.SelectedMember.HealthNormalized.Value);
     }
 
     [Fact]
@@ -62,20 +94,22 @@ public sealed class HeroLifeTests : IDisposable
         Assert.True(fell, "A fallen hero made no sound.");
     }
 
-    [Fact]
-    public void Starting_over_gives_a_whole_hero_and_a_squad_revive_cannot_get_in_the_way()
+    /// <summary>Starting over is as near as the revive: one key of its own, or the focus moved onto it.</summary>
+    [Theory]
+    [InlineData(Key.Digit1)]
+    [InlineData(Key.PadLeft, Key.PadLeft, Key.PadSouth)]
+    public void Starting_over_gives_a_whole_hero_and_a_squad_revive_cannot_get_in_the_way(params Key[] keys)
     {
         var failed = _game.Record<RevivePlayerFailSignal>();
         Fall();
         Assert.False(_game.Resolve<IReviveCharacterRequest>().TryOfferRevive(Squad.SelectedMember.CharacterId));
 
-        // The first arrow only shows where the focus is; the second moves it off the revival.
-        foreach (var key in (Key[])[Key.PadLeft, Key.PadLeft])
+        // On the pad the first arrow only shows where the focus is; the second moves it off the revival.
+        foreach (var key in keys)
         {
             _game.Tap(key);
             _game.Step(2);
         }
-        _game.Tap(Key.PadSouth);
         _game.Run(1);
 
         Assert.Single(failed);
@@ -149,6 +183,13 @@ public sealed class HeroLifeTests : IDisposable
         _game.Run(0.2f);
         Assert.Equal(2, shield.AbsorbHits);
     }
+
+    /// <summary>The text of the label of that term that is on the screen, if any.</summary>
+    private static string? ShownText(string term) =>
+        HeroScreenTests
+            .Nodes<LocalizedLabel>()
+            .FirstOrDefault(label => label.Term == term && label.Object.IsActiveInHierarchy)
+            ?.Text;
 
     private static bool Playing(Sound sound) =>
         Soundscape.Current.Playing.Any(source => sound.Clips.Contains(source.Clip));

@@ -1,3 +1,6 @@
+using Tarsel.Common.Metagame.Configuration.Missions;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
@@ -17,7 +20,17 @@ namespace Tarsel.Game.Missions.Phases.Chases;
 /// <inheritdoc cref="ZipToChaseCarPhaseConfig"/>
 internal sealed class ZipToChaseCarPhase : AbstractPhase<ZipToChaseCarPhaseConfig>
 {
+    public const string CloseIn = "Chase/CloseIn";
+    private const string Speaker = "Unit/Dispatcher/Name";
+    private const float LineSeconds = 6;
+
+    /// <summary>Game seconds between two calls to close in, so that a hero who keeps after the car is not talked at.</summary>
+    private const float QuietSeconds = 25;
+
     private readonly IWindowProvider _windows;
+    private readonly SignalBus _signals;
+    private readonly ICarChaseMissionConfiguration _chases;
+    private readonly IMissionMessagePresenter _messages;
     private readonly IMissionCarsRepository _missionCars;
     private readonly IPlayerProvider _players;
     private readonly MissionIndicatorHandler _indicator;
@@ -31,11 +44,15 @@ internal sealed class ZipToChaseCarPhase : AbstractPhase<ZipToChaseCarPhaseConfi
         IWindowProvider windows,
         IMissionCarsRepository missionCars,
         IPlayerProvider players,
-        MissionIndicatorHandler indicator
+        MissionIndicatorHandler indicator,
+        SignalBus signals,
+        ICarChaseMissionConfiguration chases,
+        IMissionMessagePresenter messages
     )
         : base(config)
     {
         (_windows, _missionCars, _players, _indicator) = (windows, missionCars, players, indicator);
+        (_signals, _chases, _messages) = (signals, chases, messages);
         indicator.SetTimeValues(
             config.TimeFreezeDuration,
             config.TimeUnfreezeDuration,
@@ -61,7 +78,35 @@ internal sealed class ZipToChaseCarPhase : AbstractPhase<ZipToChaseCarPhaseConfi
         _indicator.Start();
         _indicator.OnMissionIndicatorShow += IncreaseZipPointActivationCount;
         _zipStarted = _players.Subscribe<WebZipStartedSignal>(ZipSkillStarted);
+        Run(CallToCloseIn());
     }
+
+    /// <summary>
+    /// Dispatch tells the hero to close in whenever the car is beyond the zip's reach: at the start, and each time it
+    /// pulls out of reach again. The car keeps to its route, which comes round again, so it never gets away for good.
+    /// </summary>
+    private IEnumerator<Wait> CallToCloseIn()
+    {
+        float? lastCall = null;
+        var wasInReach = true;
+        while (true)
+        {
+            // Not over the mission's own radio line and name, which would take its place.
+            var isInReach = IsCarInReach() || _messages.IsOpening;
+            if (!isInReach && wasInReach && (lastCall is not { } called || Time.Now - called >= QuietSeconds))
+            {
+                _signals.Fire(new WalkieTalkieMessageSignal(Speaker, CloseIn, LineSeconds));
+                lastCall = Time.Now;
+            }
+            wasInReach = isInReach;
+            yield return Wait.Seconds(0.5f);
+        }
+    }
+
+    private bool IsCarInReach() =>
+        _players.Player.OrNull() is not { } hero
+        || _hidingFromChaseCar.OrNull() is not { } car
+        || Vector3.Distance(hero.Body.Position, car.Transform.Position) <= _chases.MissionCarSearchDistance;
 
     protected override void OnExit()
     {

@@ -82,6 +82,7 @@ public sealed class RewardedBreakProvider(
         tracking.ShowView(nameof(RewardedBreakProvider));
         popup.SecondsLeft.Value = (int)MathF.Ceiling(Seconds);
         popup.Progress.Value = 0;
+        popup.Reward.Value = placement == RewardedPlacementName.Revive ? BreakReward.Revive : BreakReward.Tip;
         popup.Show.Execute(null);
         onShow(AdUnit);
         CountDown(running).Forget();

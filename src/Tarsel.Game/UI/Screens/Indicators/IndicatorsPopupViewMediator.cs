@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Configuration.Missions;
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Injection;
@@ -30,7 +31,8 @@ public sealed class IndicatorsPopupViewMediator(
     IPlayerProvider players,
     IGameFeaturesConfiguration features,
     IActiveEnemyProvider enemies,
-    ITutorialTargetObjectRegistry tutorialTargets
+    ITutorialTargetObjectRegistry tutorialTargets,
+    ICarChaseMissionConfiguration chases
 ) : IViewMediator, IInitializable, ILateTickable
 {
     public const string ChaseCarIndicatorName = "ChaseCar_IndicatorPoint";
@@ -66,6 +68,13 @@ public sealed class IndicatorsPopupViewMediator(
         var player = players.Player.OrNull();
         var canZip = player is { IsActive: true, State.DisableSkillInput: false } && webs.HasZipPoint;
         _viewModel.WebIndicator.Position = canZip && !webs.IsEnemyZipPoint ? webs.CurrentZipPoint.Position : null;
+
+        // The line to the zip's button is a promise that a press reaches the car: only where it does.
+        _viewModel.IsChaseCarInReach.Value =
+            player is not null
+            && cars.HidingFromChaseCar is { } car
+            && car.Exists()
+            && Vector3.Distance(player.Body.Position, car.Transform.Position) <= chases.MissionCarSearchDistance;
 
         var indicators = _viewModel.Indicators;
         for (var i = indicators.Count - 1; i >= 0; i--)

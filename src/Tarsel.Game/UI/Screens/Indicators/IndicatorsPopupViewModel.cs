@@ -17,6 +17,9 @@ public sealed class IndicatorsPopupViewModel : PopupViewModelBase
 
     /// <summary>Where that line points; there is no line while it is empty.</summary>
     public ReactiveProperty<RectNode?> ZipButton { get; } = new();
+
+    /// <summary>The chased car is near enough for the zip to reach it; there is no line while it is not.</summary>
+    public ReactiveProperty<bool> IsChaseCarInReach { get; } = new();
 }
 
 /// <inheritdoc cref="IndicatorsPopupViewModel"/>
@@ -47,7 +50,9 @@ public sealed class IndicatorsPopupView : PopupViewBase<IndicatorsPopupViewModel
     private void DrawChaseLine()
     {
         ChaseLine.Points.Clear();
-        if (ViewModel is not { ZipButton.Value: { } button, CarIndicator.Value: { } car })
+        if (
+            ViewModel is not { ZipButton.Value: { } button, CarIndicator.Value: { } car, IsChaseCarInReach.Value: true }
+        )
             return;
         if (!car.Object.IsActiveInHierarchy || !button.Object.IsActiveInHierarchy)
             return;

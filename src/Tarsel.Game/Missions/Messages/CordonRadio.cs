@@ -1,0 +1,31 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.World.Districts;
+
+namespace Tarsel.Game.Missions.Messages;
+
+/// <summary>
+/// Dispatch warns the hero off a locked district's wall the moment it first stings him, so that he knows what hurts
+/// him long before it knocks him out; not again for a while, so that a hero who keeps trying is not talked at.
+/// </summary>
+internal sealed class CordonRadio(SignalBus signals) : IInitializable, IDisposable
+{
+    public const string Speaker = "Unit/Dispatcher/Name";
+    public const string Warning = "Cordon/Warning";
+    private const float LineSeconds = 6;
+    private const float QuietSeconds = 30;
+
+    private float? _lastSaid;
+
+    public void Initialize() => signals.Subscribe<DistrictLockerTouchedSignal>(OnTouched);
+
+    public void Dispose() => signals.Unsubscribe<DistrictLockerTouchedSignal>(OnTouched);
+
+    private void OnTouched(DistrictLockerTouchedSignal _)
+    {
+        if (_lastSaid is { } said && Time.Now - said < QuietSeconds)
+            return;
+        _lastSaid = Time.Now;
+        signals.Fire(new WalkieTalkieMessageSignal(Speaker, Warning, LineSeconds));
+    }
+}
