@@ -677,7 +677,7 @@ internal static class DistrictScreenLayouts
                 )
             );
         }
-        var claim = card.Button("District/LevelUp/Claim", ButtonLook.Primary, Glyph.Check, 400);
+        var claim = card.Button("District/LevelUp/Claim", ButtonLook.Primary, Glyph.ChevronRight, 460);
         card.AsMenu(first: claim, cancel: claim);
         return new DistrictProgressionLevelUpView
         {

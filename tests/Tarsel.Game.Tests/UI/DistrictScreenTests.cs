@@ -355,6 +355,10 @@ public sealed class DistrictScreenTests
             (nameof(DistrictProgressionViewMediator), "Business", "ProgressionLevelUp"),
             (game.CurrentView, screen.SelectedDistrictId.Value, screen.OpenedFrom.Value)
         );
+        // The button says where it leads, and there the reward waits to be taken.
+        Assert.Equal("Go to the rewards", view.ClaimButton.Object.GetAllInChildren<Label>().Single().Text);
+        game.Run(2.5f);
+        Assert.Contains("Take", game.Texts);
     }
 
     [Fact]

@@ -116,6 +116,12 @@ internal sealed class DistrictShots : IShotSet
         game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
         game.Run(0.5f);
         shoot("level-up");
+        // Its button leads to the district screen, where the reward is collected.
+        game.Tap(Key.Enter);
+        game.Run(2.4f);
+        shoot("level-up-claimed");
+        game.Tap(Key.Escape);
+        game.Run(1);
         state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 11000;
         game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
         game.Run(0.5f);

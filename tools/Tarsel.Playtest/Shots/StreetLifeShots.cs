@@ -42,6 +42,22 @@ internal sealed class StreetLifeShots : IShotSet
                 studio.CameraAt(person.TransformPoint(new(1, 1.8f, 5)), person.Position + Vector3.Up),
                 withUi: false
             );
+            // The people who wait at a waypoint, where they gather most.
+            var units = game.Resolve<ICityCrowdService>().Units;
+            var waiting = units
+                .Where(unit => unit.Activity?.Name == "CityCrowdUnitPointReachedState")
+                .MaxBy(unit =>
+                    units.Count(other => Vector3.Distance(other.Transform.Position, unit.Transform.Position) < 2.5f)
+                );
+            if (waiting is not null)
+                studio.Shoot(
+                    $"{time}-waiting",
+                    studio.CameraAt(
+                        waiting.Transform.TransformPoint(new(1.5f, 1.7f, 4.5f)),
+                        waiting.Transform.Position + Vector3.Up
+                    ),
+                    withUi: false
+                );
             var gate = CityPlan
                 .Home.Junctions.MinBy(junction =>
                     Vector3.Distance(junction.Area.Center(), new(CityPlan.Home.Border, 0, 0))

@@ -4,6 +4,7 @@ using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.Units.Core;
@@ -36,6 +37,9 @@ public sealed class ConversationTests
         }
 
         play.Until(() => play.Mission?.Name == "TollRoad", seconds: 60);
+        // The talk over, she stays at her stall while she is in sight, and goes once the hero has left her.
+        Assert.True(cook.Body.Exists(), "the cook vanished as her talk ended");
+        play.Until(() => !cook.Body.Exists(), seconds: MissionCompanion.LongestStay + 1);
     }
 
     [Trait("Speed", "Slow")]

@@ -32,6 +32,8 @@ internal sealed class AcceptDialogPhase(AcceptDialogPhaseConfig config, MissionC
     {
         if (Config.ExitPhaseInteraction is { } farewell && companion.IsPresent)
             companion.Speak(farewell).Forget();
+        // The mission goes on: the friend stays in the street until out of sight rather than vanish as the talk ends.
+        companion.LetGo();
     }
 
     protected override void OnClear() => companion.Remove();

@@ -1,7 +1,11 @@
 using Tarsel.Common.Metagame.Services.Offers;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Interactions;
@@ -51,6 +55,46 @@ internal sealed class MissionCompanion(
     {
         Controller.DisableIdleActions();
         Controller.SetInteractionState(false);
+    }
+
+    /// <summary>
+    /// Lets the friend stay where the talk left them, done with the mission, until the camera no longer sees them, so
+    /// that nobody vanishes in plain view; then, or after <see cref="LongestStay"/>, they go.
+    /// </summary>
+    public void LetGo()
+    {
+        if (!IsPresent)
+            return;
+        EndTalks();
+        if (_hasIndicator)
+            signals.Fire(new OnBeginDestroyInteractableObjectSignal(Controller));
+        Unit.CombatManager.Clear();
+        var body = Unit.Body;
+        body.Controller.StartRoutine(GoWhenUnseen(body));
+        (_unit, _hasIndicator) = (null, false);
+    }
+
+    /// <summary>The longest that a friend who is let go stays in the street, in seconds.</summary>
+    public const float LongestStay = 20;
+
+    private static IEnumerator<Wait> GoWhenUnseen(IUnitBody body)
+    {
+        for (var stay = 0f; stay < LongestStay && IsInView(body.ColliderCenter); stay += Time.Delta)
+            yield return Wait.NextFrame;
+        body.Object.SetActive(false);
+        body.Destroy();
+    }
+
+    /// <summary>Before the camera, near enough to be made out, and with nothing of the city in between.</summary>
+    private static bool IsInView(Vector3 point)
+    {
+        const float SightRange = 80;
+        if (Camera.Main?.Transform is not { } eye)
+            return false;
+        var sight = point - eye.Position;
+        return sight.Length() < SightRange
+            && Vector3.Dot(sight.Normalized, eye.Forward) > 0.5f
+            && !Physics.Linecast(eye.Position, point, out _, GameMasks.Solid, Triggers.Ignore);
     }
 
     public void Remove()
