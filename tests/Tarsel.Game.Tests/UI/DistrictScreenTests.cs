@@ -87,6 +87,28 @@ public sealed class DistrictScreenTests
     }
 
     [Fact]
+    public void Closing_the_track_leaves_the_hero_screens_stand_off_hidden_and_as_it_was_built()
+    {
+        using var game = new TestGame();
+        SetExperience(game, 500, screenSeen: true);
+        game.Tap(Key.G);
+        game.Step(30);
+        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+        var stand = game.Resolve<UnitStand>();
+        stand.SetActive(true);
+        stand.SetCharacterVisibility(true);
+        stand.SetCharacterPosition(new(1, 2, 3));
+        stand.SetCharacterScale(new(2, 2, 2));
+
+        game.Tap(Key.Escape);
+        game.Step(3);
+        Assert.Equal(
+            (false, false, Vector3.Zero, Vector3.One),
+            (stand.IsActive, stand.Halo.IsActiveSelf, stand.CharacterRoot.LocalPosition, stand.CharacterRoot.LocalScale)
+        );
+    }
+
+    [Fact]
     public void Two_cash_rewards_taken_in_the_popup_fly_as_one_sum_and_a_taken_card_gives_nothing_more()
     {
         using var game = new TestGame();
@@ -687,6 +709,7 @@ public sealed class DistrictScreenTests
             )
         );
         Assert.Equal(pending, screen.CashCount);
+        Assert.True(game.Resolve<UnitStand>().IsActive);
         game.Run(0.4f);
         Assert.Equal(0, screen.CashCount);
     }

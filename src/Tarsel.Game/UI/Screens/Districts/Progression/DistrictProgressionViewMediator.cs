@@ -41,6 +41,7 @@ public sealed class DistrictProgressionViewMediator(
     IWindowProvider windows,
     IAssetDatabase assets,
     RewardedAdProcessingUiWrapper adButton,
+    IUnitStand menuStand,
     DistrictRewardPictures pictures,
     DistrictRewardReports reports,
     IDistrictProgressionProvider progressions,
@@ -133,6 +134,11 @@ public sealed class DistrictProgressionViewMediator(
         base.Disable();
         _viewModel.Close.RemoveListener(OnClose);
         _blink.Stop();
+        // The hero screen's stand is left off and as it was built, whatever the screens before did to it.
+        menuStand.SetActive(false);
+        menuStand.SetCharacterVisibility(false);
+        menuStand.SetCharacterPosition(Vector3.Zero);
+        menuStand.SetCharacterScale(Vector3.One);
         foreach (var stand in _rewardStands.Values)
             stand.Kill();
         _rewardStands.Clear();
