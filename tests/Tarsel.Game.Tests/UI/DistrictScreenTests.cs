@@ -26,7 +26,6 @@ using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
-using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.Tests.UI;
@@ -135,32 +134,6 @@ public sealed class DistrictScreenTests
         game.Step(2);
         Assert.Equal(cashBefore + 110, Cash(game));
         Assert.Equal(DistrictProgressionRewardState.Collected, first.RewardState.Value);
-    }
-
-    [Fact]
-    public void The_cash_counter_comes_up_without_its_shop_button_for_the_flight_and_goes_once_the_coins_land()
-    {
-        using var game = new TestGame();
-        SetExperience(game, 500, screenSeen: true);
-        game.Tap(Key.G);
-        game.Step(30);
-        var windows = game.Resolve<IWindowProvider>();
-        var screen = windows.GetScreen<DistrictProgressionViewModel>();
-        var counter = windows.GetPopup<CashPopupViewModel>();
-        Assert.Empty(Views.Of<CashPopupView>());
-        var first = screen.RewardsViewModel.Items[0];
-        first.TryGetReward.Execute(first);
-        game.Step(2);
-        var popup = windows.GetPopup<DistrictProgressionCollectRewardViewModel>();
-        // Nothing more to take at level 1: Next closes the popup and the cash flies.
-        popup.TryGet.Execute(popup);
-        game.Step(2);
-        Assert.Equal(0, screen.CashCount);
-        Assert.Single(Views.Of<CashPopupView>());
-        Assert.False(counter.IsAddVisible.Value);
-
-        game.Run(3);
-        Assert.Empty(Views.Of<CashPopupView>());
     }
 
     [Fact]

@@ -494,33 +494,24 @@ public sealed class DistrictProgressionViewMediator(
             tutorial.AddEvent(TutorialEventId.StartChinatownProgressionTutorial);
     }
 
-    /// <summary>
-    /// The cash counter comes up for the flight; shown without its shop button, it goes again once the coins land.
-    /// </summary>
     private void CollectCashResource(int cashAmount, bool isAddVisible)
     {
         if (cashAmount == 0)
             return;
-        var cashPopup = windows.GetPopup<CashPopupViewModel>();
-        cashPopup.TryShow.Execute(null);
-        cashPopup.IsAddVisible.Value = isAddVisible;
         _viewModel.CashCount = 0;
         var icon = resourceIcons.GetIcon(new ResourceContent(new Cash()));
         if (anchors.Get(new Cash()) is not { } counter || _viewModel.StartMoneyTransform.Value is not { } source)
         {
-            ResetCash();
+            shownCash.Reset();
             return;
         }
         windows
             .GetPopup<MoveResourcePopupViewModel>()
-            .MoveResources.Execute(new(source, counter.Transform, cashAmount, icon), shownCash.AddCash, ResetCash);
-
-        void ResetCash()
-        {
-            shownCash.Reset();
-            if (!isAddVisible)
-                cashPopup.Hide.Execute(null);
-        }
+            .MoveResources.Execute(
+                new(source, counter.Transform, cashAmount, icon),
+                shownCash.AddCash,
+                shownCash.Reset
+            );
     }
 
     private static readonly CultureInfo Digits = CultureInfo.InvariantCulture;
