@@ -12,12 +12,19 @@ public static class Cameras
 {
     private static readonly Vector3 Chest = new(0, 1.45f, 0);
 
+    /// <summary>Walls push the camera in; posts and trees it only keeps out of, and looks through.</summary>
+    private static WallAvoidance Walls(float nearest = 0) =>
+        new(GameMasks.Solid)
+        {
+            Inside = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage),
+            Nearest = nearest,
+        };
+
     /// <summary>
-    /// Walls push the camera in, but never so near his chest that all of a hero is not in the picture; posts and trees
-    /// it only keeps out of, and looks through.
+    /// How near his chest walls may push the game camera, which follows him about: so near and all of a hero would not
+    /// be in the picture.
     /// </summary>
-    private static WallAvoidance Walls() =>
-        new(GameMasks.Solid) { Inside = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage), Nearest = 2.6f };
+    private const float AllOfHim = 2.6f;
 
     public static CameraSettings Settings { get; } =
         new()
@@ -114,7 +121,7 @@ public static class Cameras
         new()
         {
             AimDamping = 0.12f,
-            Walls = Walls(),
+            Walls = Walls(AllOfHim),
             Horizontal = new()
             {
                 Wraps = true,

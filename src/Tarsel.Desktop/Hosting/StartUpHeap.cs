@@ -1,39 +1,98 @@
 using System.Runtime;
+using Tarsel.Engine.Loop;
 
 namespace Tarsel.Desktop.Hosting;
 
 /// <summary>
-/// Start-up makes some 700 MB of short-lived objects on a dozen threads, and with the young generation kept small for
-/// play the collector stopped them all some 180 times for it, for about a second in all on a busy machine. The first
-/// 512 MB are made without a collection: the collector takes up its own way once they are made or once play shows,
-/// whichever comes first, and the heap is back to its size of play within seconds.
+/// Start-up makes some 480 MB of short-lived objects on a dozen threads, and with the young generation kept small for
+/// play the collector stopped them all some 130 times for it, 15 of them full collections, for most of a second on a
+/// busy machine. Made all without a collection, they took the resident memory to 850-910 MB in the first seconds,
+/// beside the renderer's own few hundred. So they are made in rounds: most of a round's bytes without a collection,
+/// then one young collection for all of them, until play shows and the collector takes up its own way. The log tells
+/// what the start made, its collections and its pauses.
 /// </summary>
 internal static class StartUpHeap
 {
-    private const long HeldBytes = 512L << 20;
+    /// <summary>
+    /// Rounds of 64 MB kept the start's peak at 570-590 MB (all its 500 MB made at once: 850-910; collecting as it
+    /// goes: 530-575), with 410-500 ms of pauses against 570-730 ms collecting as it goes, on a machine at load 50-65.
+    /// Rounds of 96 MB paused for 260-290 ms but peaked at 580-620 MB.
+    /// </summary>
+    private const long RoundBytes = 64L << 20;
 
+    /// <summary>The round is called over at this much, and the rest is room for what other threads make meanwhile.</summary>
+    private static long CalledAt => RoundBytes * 3 / 4;
+
+    private static readonly Lock Gate = new();
     private static bool _isHeld;
+    private static bool _isOver;
+    private static int _rounds;
 
     public static void Hold()
     {
-        try
+        lock (Gate)
         {
-            _isHeld = GC.TryStartNoGCRegion(HeldBytes);
-        }
-        catch (ArgumentOutOfRangeException)
-        {
-            // A heap limited to less than that, as in a small container: start-up collects as it goes.
-            _isHeld = false;
+            _isHeld = true;
+            Begin();
         }
     }
 
     public static void Release()
     {
-        if (!_isHeld)
-            return;
-        _isHeld = false;
-        // Once the held bytes are used up the collector has already ended it by itself, and another thread may use up
-        // the last of them between the look and the end: either way the region is over, as it is meant to be.
+        lock (Gate)
+        {
+            if (_isOver)
+                return;
+            _isOver = true;
+            _isHeld = false;
+            End();
+        }
+        Log.Info(
+            $"Start-up made {GC.GetTotalAllocatedBytes() >> 20} MB with {GC.CollectionCount(0)} collections ({GC.CollectionCount(2)} full), paused for {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms, in {_rounds} rounds."
+        );
+    }
+
+    /// <summary>On the finalizer's thread, once most of a round is made.</summary>
+    private static void NextRound()
+    {
+        lock (Gate)
+        {
+            if (!_isHeld)
+                return;
+            End();
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            Begin();
+        }
+    }
+
+    private static void Begin()
+    {
+        try
+        {
+            // Without a full collection first: the young one before it has just swept what the last round made.
+            // and should the collector find no room without one, with it.
+            _isHeld =
+                GC.TryStartNoGCRegion(RoundBytes, disallowFullBlockingGC: true) || GC.TryStartNoGCRegion(RoundBytes);
+            _rounds++;
+            if (_isHeld)
+                GC.RegisterNoGCRegionCallback(CalledAt, NextRound);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A heap limited to less than a round, as in a small container: start-up collects as it goes.
+            _isHeld = false;
+        }
+        catch (InvalidOperationException)
+        {
+            // The round was used up before its call could be set, and the collector ended it by itself.
+            _isHeld = GCSettings.LatencyMode == GCLatencyMode.NoGCRegion || _isHeld;
+        }
+    }
+
+    private static void End()
+    {
+        // Once a round's bytes are used up the collector has already ended it by itself, and another thread may use
+        // up the last of them between the look and the end: either way the round is over, as it is meant to be.
         if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion)
             return;
         try

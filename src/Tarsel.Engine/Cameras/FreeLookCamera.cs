@@ -65,15 +65,8 @@ public sealed class FreeLookCamera : VirtualCamera
         var focus = _focus.Follow(PointOn(LookAt.OrNull() ?? Follow), heading, new Vector3(AimDamping), step);
         var wanted = pivot + heading * new Vector3(0, orbit.Height, -orbit.Radius);
 
-        // The aim is taken before walls push the camera in, or it would whirl as the camera nears the focus; walls
-        // that keep it off the target may move it aside or over him, and there it looks at him from where it is.
+        // The aim is taken before walls push the camera in, or it would whirl as the camera nears the focus.
         var shot = Facing(new CameraShot(wanted, heading, FieldOfView), focus);
-        var position = ClearOfWalls(wanted, Follow, step);
-        return Walls is { Nearest: > 0 }
-            ? Facing(shot with { Position = position }, focus)
-            : shot with
-            {
-                Position = position,
-            };
+        return shot with { Position = ClearOfWalls(wanted, Follow, step) };
     }
 }

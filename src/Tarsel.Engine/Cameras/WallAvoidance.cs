@@ -7,6 +7,7 @@ namespace Tarsel.Engine.Cameras;
 public sealed class WallAvoidance(LayerMask walls)
 {
     private const float Gap = 0.02f;
+    private const float LeewayForWalls = 0.1f;
 
     private readonly Collider[] _touched = new Collider[8];
     private float _reach = 1;
@@ -33,8 +34,8 @@ public sealed class WallAvoidance(LayerMask walls)
     public float ThinWidth { get; init; } = 1.2f;
 
     /// <summary>
-    /// The nearest the camera comes to the focus: the target's own size, so that it never shows only a part of him.
-    /// Walls that would bring it closer make it rise over him instead, and where it cannot, it stays back inside them.
+    /// The nearest walls bring the camera to the focus: the target's own size, so that it never shows only a part of
+    /// him. Closer, it stays back inside the walls and looks through them.
     /// </summary>
     public float Nearest { get; init; }
 
@@ -54,47 +55,25 @@ public sealed class WallAvoidance(LayerMask walls)
             focus,
             PushedOut(Reach(position, position + Vector3.Up * (CrowdedRise * crowding)))
         );
-        return Vector3.Distance(focus, placed) >= Nearest ? placed : KeptOff(focus, wanted, placed);
+        // A rig that comes nearer of itself, looking up from low down, is let be: only walls are kept from the focus.
+        var nearest = MathF.Min(Nearest, Vector3.Distance(focus, wanted));
+        return IsKeepingOff && Vector3.Distance(focus, placed) < nearest - LeewayForWalls
+            ? KeptOff(focus, wanted, placed, nearest)
+            : placed;
     }
+
+    /// <summary>Whether <see cref="Nearest"/> holds now; a follower switches it off where it must stay clear of walls.</summary>
+    public bool IsKeepingOff { get; set; } = true;
 
     /// <summary>
-    /// A camera that walls have brought closer than <see cref="Nearest"/> stands that far from the focus by the first
-    /// clear way: higher on its own line, then to one side of him, then over him; with none, it stays that far back on
-    /// its own line and looks through what is there.
+    /// A camera that walls have brought closer than <see cref="Nearest"/> stays that far back on its own line, inside
+    /// them, and still looks the way the player steers: from within a wall its faces are turned away and not drawn.
     /// </summary>
-    private Vector3 KeptOff(Vector3 focus, Vector3 wanted, Vector3 placed)
+    private static Vector3 KeptOff(Vector3 focus, Vector3 wanted, Vector3 placed, float nearest)
     {
         var back = (wanted - focus).Normalized;
-        if (back == Vector3.Zero)
-            back = (placed - focus).Normalized;
-        if (back == Vector3.Zero)
-            return focus + Vector3.Up * Nearest;
-
-        var side = Vector3.Cross(back, Vector3.Up).Normalized;
-        foreach (var (along, aside, up) in Ways)
-        {
-            var way = (back * along + side * aside + Vector3.Up * up).Normalized;
-            var end = focus + way * Nearest;
-            if (way != Vector3.Zero && Vector3.Distance(focus, Reach(focus, end)) >= Nearest - Gap)
-                return end;
-        }
-        return focus + back * Nearest;
+        return back == Vector3.Zero ? placed : focus + back * nearest;
     }
-
-    /// <summary>The ways tried, as shares of the camera's own line back, of the side, and of up.</summary>
-    private static readonly (float Along, float Aside, float Up)[] Ways =
-    [
-        (1, 0, 0.27f),
-        (1, 0, 0.58f),
-        (1, 0, 1),
-        (1, 0, 1.73f),
-        (0.7f, 0.7f, 0.4f),
-        (0.7f, -0.7f, 0.4f),
-        (0, 1, 0.4f),
-        (0, -1, 0.4f),
-        (1, 0, 3.7f),
-        (0, 0, 1),
-    ];
 
     /// <summary>
     /// Out of a crown the camera comes towards its target, as out of a wall; out of a thin post, which would bring it
@@ -136,15 +115,14 @@ public sealed class WallAvoidance(LayerMask walls)
     {
         var count = Physics.OverlapSphere(point, InsideRadius, _touched, Inside, Triggers.Ignore);
         for (var i = 0; i < count; i++)
-        {
-            var size = _touched[i].Bounds.Size;
-            if (MathF.Min(size.X, size.Z) >= ThinWidth)
+            if (!IsThin(_touched[i]))
                 return false;
-        }
         return true;
     }
 
-    /// <summary>Out of each post that it is in, sideways; from the very middle of one, further from the focus.</summary>
+    private bool IsThin(Collider collider) => collider.Bounds.Size is var size && MathF.Min(size.X, size.Z) < ThinWidth;
+
+    /// <summary>Out of each post that it is in, sideways; from the very middle of a thin one, further from the focus.</summary>
     private Vector3 SteppedAside(Vector3 point, Vector3 focus)
     {
         var count = Physics.OverlapSphere(point, InsideRadius, _touched, Inside, Triggers.Ignore);
@@ -152,7 +130,7 @@ public sealed class WallAvoidance(LayerMask walls)
         {
             var surface = _touched[i].ClosestPoint(point);
             var away = (point - surface).Flat;
-            if (away.IsTiny && !(point - focus).Flat.IsTiny)
+            if (away.IsTiny && IsThin(_touched[i]) && !(point - focus).Flat.IsTiny)
                 (surface, away) = (
                     ThroughTo(_touched[i].Bounds, point, (point - focus).Flat.Normalized),
                     (point - focus).Flat

@@ -193,9 +193,9 @@ public sealed class CameraTests : WorldFixture
     }
 
     /// <summary>
-    /// Behind a hero with his chest 1.4 m up, the camera would stand 5.4 m away. A post or a sign in the way never brings
-    /// it in; a wall close behind him, or a narrow gap between two, brings it no nearer his chest than his size, over
-    /// him and out of the walls.
+    /// Behind a hero with his chest 1.4 m up, the camera would stand 5 m away. A post or a sign in the way never brings
+    /// it in, nor leaves it inside one; a wall close behind him, or a narrow gap between two, brings it no nearer his
+    /// chest than his size, and it stays back in the wall on its own line, still looking at him.
     /// </summary>
     [Theory]
     [InlineData("post between", 5)]
@@ -237,7 +237,8 @@ public sealed class CameraTests : WorldFixture
             World.Step();
             var chest = _hero.Position + Vector3.Up * 1.4f;
             Assert.True(Vector3.Distance(chest, Eye) >= nearest - 0.05f, $"{obstacle}: at {Eye}, frame {frame}");
-            Assert.False(Physics.CheckSphere(Eye, 0.2f, LayerMask.Of(Walls)), $"{obstacle}: in a wall at {Eye}");
+            Assert.False(Physics.CheckSphere(Eye, 0.1f, LayerMask.Of(Posts)), $"{obstacle}: in a post at {Eye}");
+            Assert.True(Vector3.Angle(_director.Transform.Forward, chest - Eye) < 10, $"{obstacle}: looks away");
         }
     }
 

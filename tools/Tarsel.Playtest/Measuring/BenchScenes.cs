@@ -50,7 +50,7 @@ internal static class Scenes
     /// </summary>
     public static Figures Powers(Tiers? tiers, Photographer? photographer, AllocationSampler? sampler, Task preloading)
     {
-        using var game = new HeadlessGame(new() { Configure = Squads.WithRecruits });
+        using var game = new HeadlessGame(BenchVerb.Crowd.Setup(new() { Configure = Squads.WithRecruits }));
         preloading.Wait();
         var squad = game.Resolve<IHeroesSquadService>();
         foreach (var kit in (HeroKit[])[AllyKits.Zevi, AllyKits.DeviZer])
@@ -61,7 +61,7 @@ internal static class Scenes
         squad.TrySelectMember(AllyKits.DeviZer.Id);
         var players = game.Resolve<IPlayerProvider>();
         game.RunUntil(() => IsPlaying(players, AllyKits.DeviZer), seconds: 5);
-        var fight = game.StartFight(TwelveEnemies());
+        var fight = game.StartFight(BenchVerb.Crowd.Fighters());
         var upgraded = new HashSet<IUnit>();
         var bot = new FightBot(game.Container, game.Devices);
         using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler) { Scene = "powers" };
@@ -115,7 +115,7 @@ internal static class Scenes
         Task preloading
     )
     {
-        using var game = new HeadlessGame(new() { Configure = Squads.WithRecruits });
+        using var game = new HeadlessGame(BenchVerb.Crowd.Setup(new() { Configure = Squads.WithRecruits }));
         preloading.Wait();
         game.Resolve<ICharacterService>().Unlock(AllyKits.DeviZer.Id, ResourcePrice.Zero);
         var squad = game.Resolve<IHeroesSquadService>();
@@ -135,7 +135,7 @@ internal static class Scenes
         }
         else
             hero.CombatManager.PassiveSkills.Remove(DeviZerDrones.Gadget);
-        var fight = game.StartFight(TwelveEnemies());
+        var fight = game.StartFight(BenchVerb.Crowd.Fighters());
         foreach (var enemy in fight.Enemies)
         {
             enemy.State.InitHealthLimit(1_000_000);

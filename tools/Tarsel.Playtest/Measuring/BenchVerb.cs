@@ -35,6 +35,9 @@ internal sealed class BenchVerb : IVerb
     private static DirectoryInfo? PictureFolder { get; set; }
     private static bool AreCallbacksTimed { get; set; }
     private static bool IsCold { get; set; }
+
+    /// <summary>The enemies, cars and people of every scene.</summary>
+    internal static BenchCrowd Crowd { get; private set; } = BenchCrowd.Shipped;
     internal const int MediumQuality = 1;
 
     public Command Command()
@@ -83,8 +86,27 @@ internal sealed class BenchVerb : IVerb
             DefaultValueFactory = _ => 1,
             HelpName = "N",
         };
+        var enemies = new Option<int>("--enemies")
+        {
+            Description = "The enemies of each fight, the shipped twelve taken again in turn.",
+            DefaultValueFactory = _ => BenchCrowd.Shipped.Enemies,
+            HelpName = "N",
+        };
+        var cars = new Option<int?>("--cars")
+        {
+            Description = "The cars that the city keeps around the hero, in place of its own budget.",
+            HelpName = "N",
+        };
+        var people = new Option<int?>("--people")
+        {
+            Description = "The people that the city keeps around the hero, in place of its own budget.",
+            HelpName = "N",
+        };
         var command = new Command("bench", "Measures the time and garbage of a frame, swinging and fighting.")
         {
+            enemies,
+            cars,
+            people,
             noDrawing,
             allocations,
             callbacks,
@@ -105,7 +127,8 @@ internal sealed class BenchVerb : IVerb
                 parsed.GetValue(rounds),
                 parsed.GetValue(copies),
                 parsed.GetValue(floor),
-                parsed.GetValue(pictures)
+                parsed.GetValue(pictures),
+                new(parsed.GetValue(enemies), parsed.GetValue(cars), parsed.GetValue(people))
             )
         );
         return command;
@@ -120,9 +143,16 @@ internal sealed class BenchVerb : IVerb
         int rounds,
         int copies,
         string? floorProject,
-        DirectoryInfo? pictures
+        DirectoryInfo? pictures,
+        BenchCrowd crowd
     )
     {
+        if (crowd.Enemies < 1 || crowd.Cars < 0 || crowd.People < 0)
+        {
+            Console.Error.WriteLine("--enemies takes at least 1, and --cars and --people at least 0.");
+            return 2;
+        }
+        Crowd = crowd;
         PictureFolder = pictures;
         AreCallbacksTimed = areCallbacksTimed;
         IsCold = isCold && isDrawingSkipped;
@@ -168,6 +198,14 @@ internal sealed class BenchVerb : IVerb
                 rssMb = process.PeakWorkingSet64 / (1024 * 1024),
                 cityKm2 = MathF.Round(CityPlan.Home.Extent.Width * CityPlan.Home.Extent.Depth / 1e6f, 2),
                 renderer = photographer is null ? "none" : "opengl",
+                crowd = Crowd.IsShipped
+                    ? null
+                    : new
+                    {
+                        Crowd.Enemies,
+                        Crowd.Cars,
+                        Crowd.People,
+                    },
             },
             passed: all.Sum(scene => scene?.Errors ?? 0) == 0
         );
@@ -270,7 +308,7 @@ internal sealed class BenchVerb : IVerb
         Task preloading
     )
     {
-        using var game = new HeadlessGame();
+        using var game = new HeadlessGame(Crowd.Setup());
         var startMs = SinceStart();
         preloading.Wait();
         var pilot = new Pilot(game);
@@ -294,9 +332,9 @@ internal sealed class BenchVerb : IVerb
         bool pricesFigures = false
     )
     {
-        using var game = new HeadlessGame();
+        using var game = new HeadlessGame(Crowd.Setup());
         preloading.Wait();
-        var fight = game.StartFight(TwelveEnemies());
+        var fight = game.StartFight(Crowd.Fighters());
         using var meter = new FrameMeter(game, WarmUpSeconds, tiers, photographer, sampler)
         {
             Scene = "fight",

@@ -16,17 +16,6 @@ public static class UnitQueries
 
     extension(IUnit unit)
     {
-        public bool IsLastEnemyStanding()
-        {
-            if (unit.Team != UnitType.Enemy)
-                return false;
-            var alive = unit.CombatManager.EnemyProvider.AliveEnemies;
-            for (var i = 0; i < alive.Count; i++)
-                if (alive[i] != unit && !alive[i].HasAttribute(UnitAttributesUtility.Dying))
-                    return false;
-            return true;
-        }
-
         public IEnumerable<IUnit> GetAliveTargets() =>
             unit.CombatManager.EnemyAround.Where(enemy =>
                 enemy.Exists() && !enemy.HasAnyAttribute(UnitAttributesUtility.DeadAttributes)

@@ -126,7 +126,7 @@ public sealed class EnemyController : UnitComponent, IAttackTokenHolder
     {
         if (!EnableAI || BehaviourConfig is null)
             return;
-        _tactics.SetState(null);
+        SetRandomMovementTactic(EnemyTactic.Spawning);
         _enabledBehaviour = true;
     }
 

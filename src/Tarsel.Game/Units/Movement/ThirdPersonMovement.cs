@@ -151,14 +151,17 @@ public sealed class ThirdPersonMovement : UnitComponent, IUnitMovement
         );
     }
 
+    // A unit that is gone has no heading of its own to turn from: it is given the world's forward.
     private Vector2 GetNewLookDirection(Vector2 wanted) =>
-        Quaternion
-            .RotateTowards(
-                Transform.Rotation,
-                Quaternion.Look(wanted.X0Y),
-                Settings.Stats.RotateAcceleration * Time.Delta
-            )
-            .Forward.XZ;
+        !Unit.Exists()
+            ? Vector3.Forward.XZ
+            : Quaternion
+                .RotateTowards(
+                    Transform.Rotation,
+                    Quaternion.Look(wanted.X0Y),
+                    Settings.Stats.RotateAcceleration * Time.Delta
+                )
+                .Forward.XZ;
 
     private bool IsCollidedWithGround()
     {

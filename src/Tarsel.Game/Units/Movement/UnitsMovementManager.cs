@@ -4,36 +4,87 @@ using Tarsel.Game.Units.Core.Spawning;
 
 namespace Tarsel.Game.Units.Movement;
 
-/// <summary>Moves all units in a fixed order: the player first, then the others from the newest to the oldest.</summary>
+/// <summary>
+/// Moves all units in a fixed order: the player first, then the others from the last registered to the first. A unit
+/// that leaves gives its place to the last one, and a pass that meets a unit whose figure is gone drops it and ends.
+/// </summary>
 internal sealed class UnitsMovementManager : ITickable, ILateTickable
 {
-    private readonly List<IUnit> _others = [];
+    private readonly List<IUnit> _enemy = [];
+    private readonly Action<IUnit> _unitDestroyed;
     private IUnit? _player;
 
-    public UnitsMovementManager(IUnitFactory factory) => factory.OnSpawnUnit += UnitSpawned;
+    public UnitsMovementManager(IUnitFactory factory)
+    {
+        _unitDestroyed = UnitDestroyed;
+        factory.OnSpawnUnit += UnitSpawned;
+    }
 
     public void Tick()
     {
-        _others.RemoveAll(static unit => !unit.Exists());
-        ForEach(static movement => movement.OnUpdate());
+        if (_player is { IsActive: true } player)
+            player.Movement.OnUpdate();
+        Pass(static movement => movement.OnUpdate());
     }
 
-    public void LateTick() => ForEach(static movement => movement.OnLateUpdate());
+    public void LateTick()
+    {
+        _player?.Movement.OnLateUpdate();
+        Pass(static movement => movement.OnLateUpdate());
+    }
+
+    private void Pass(Action<IUnitMovement> step)
+    {
+        for (var i = _enemy.Count - 1; i >= 0; i--)
+        {
+            // The units before it wait for the next frame.
+            if (!_enemy[i].Animator.Exists())
+            {
+                RemoveUnitFrom(i);
+                return;
+            }
+            step(_enemy[i].Movement);
+        }
+    }
 
     private void UnitSpawned(IUnit unit)
     {
-        if (unit.IsPlayer())
-            _player = unit;
-        else
-            _others.Add(unit);
+        unit.Body.OnUnitDestroyed += _unitDestroyed;
+        if (!unit.IsPlayer())
+        {
+            _enemy.Add(unit);
+            return;
+        }
+        if (_player is { } previous && previous.Exists())
+            previous.Body.OnUnitDestroyed -= _unitDestroyed;
+        _player = unit;
     }
 
-    private void ForEach(Action<IUnitMovement> step)
+    private void UnitDestroyed(IUnit unit)
     {
-        if (_player.Exists())
-            step(_player.Movement);
-        for (var i = _others.Count - 1; i >= 0; i--)
-            if (_others[i].Exists())
-                step(_others[i].Movement);
+        if (unit.IsPlayer())
+        {
+            _player = null;
+            return;
+        }
+        if (_enemy.IndexOf(unit) is var index and >= 0)
+            RemoveUnitFrom(index);
+    }
+
+    private void RemoveUnitFrom(int index)
+    {
+        _enemy[index] = _enemy[^1];
+        _enemy.RemoveAt(_enemy.Count - 1);
+        TryRemoveEmptyUnits();
+    }
+
+    private void TryRemoveEmptyUnits()
+    {
+        for (var i = 0; i < _enemy.Count; i++)
+            if (!_enemy[i].Exists())
+            {
+                RemoveUnitFrom(i);
+                return;
+            }
     }
 }

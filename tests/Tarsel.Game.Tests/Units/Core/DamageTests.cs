@@ -157,6 +157,32 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(slows, Time.Scale < 1);
     }
 
+    // Only one slow-down runs at a time: a killing blow's own comes first, and the kill's is refused.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_last_kill_by_a_blow_that_slows_time_itself_keeps_the_blow_s_own_slow_down()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 2 }, Thug.Preset());
+        var victim = fight.Enemy;
+        victim.State.SetHealth(5);
+        var blow = new DamageObject
+        {
+            Data = { Damage = 50 },
+            Effects = new()
+            {
+                SlowMotion = true,
+                SlowMotionConfig = new() { Duration = 0.3f, ScaleCurve = Curve.Linear((0, 0.5f), (1, 0.5f)) },
+            },
+        };
+        blow.TemporaryData.Inflictor = fight.Hero;
+
+        fight.Hero.Strike(victim, blow);
+        _game.Step(2);
+        Assert.Equal(0.5f, Time.Scale, 0.01f);
+        _game.Step(30);
+        Assert.Equal(1, Time.Scale);
+    }
+
     [Fact]
     public void A_blow_on_several_is_soaked_up_only_by_whoever_has_a_shield()
     {
@@ -241,6 +267,33 @@ public sealed class DamageTests : IDisposable
         Assert.False(victim.HasAttribute(UnitAttributesUtility.Dead));
         _game.RunUntil(() => running.Status != SkillStatus.Running, seconds: 2);
         _game.RunUntil(() => victim.HasAttribute(UnitAttributesUtility.Dead), seconds: 2);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_death_that_comes_first_forgets_the_wait_for_the_killing_skill_without_ending_it()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 9 }, Thug.Preset(), Thug.Preset());
+        var victim = fight.Enemies[1];
+        _game.Run(1);
+        var strikes = new[] { SkeenerWebAttacks.Strike, SkeenerWebAttacks.HeelStrike }
+            .Select(model => (WebStrikeSkill)fight.HeroSkill(model))
+            .ToArray();
+        _game.Tap(Key.MouseRight);
+        _game.RunUntil(() => strikes.Any(strike => strike.Status == SkillStatus.Running), seconds: 1);
+        var running = strikes.Single(strike => strike.Status == SkillStatus.Running);
+
+        victim.Stats.LastHit = new(new DamageObject { TemporaryData = new() { Skill = running } }, -1, 0);
+        victim.ApplyAttribute(UnitAttributesUtility.Dying);
+        victim.DeathHandler.RequestDeath(waitForSkillComplete: true);
+        Assert.True(victim.DeathHandler.IsDeathPending);
+        victim.DeathHandler.Death();
+        Assert.True(victim.HasAttribute(UnitAttributesUtility.Dead));
+        Assert.False(victim.DeathHandler.IsDeathPending);
+
+        // The listener still hears the strike end and lets go of it, and the second death is refused.
+        _game.RunUntil(() => running.Status != SkillStatus.Running, seconds: 2);
+        Assert.Null(victim.Stats.LastHit.Damage!.TemporaryData.Skill);
     }
 
     [Trait("Speed", "Slow")]

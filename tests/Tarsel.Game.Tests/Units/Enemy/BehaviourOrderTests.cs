@@ -1,6 +1,10 @@
+using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.Units.Enemy.Behaviour;
+using Tarsel.Game.Units.Enemy.Behaviour.States;
 using Tarsel.Game.Units.Enemy.Brains;
 
 namespace Tarsel.Game.Tests.Units.Enemy;
@@ -40,5 +44,50 @@ public sealed class BehaviourOrderTests : IDisposable
         }
 
         Assert.Equal(states, string.Join(' ', seen));
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_target_gone_as_it_is_found_leaves_the_enemy_on_the_alert_and_not_searching()
+    {
+        var fight = _game.StartFight(
+            new FightSetup { Distance = 10 },
+            Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab"))
+        );
+        var enemy = fight.Enemy.EnemyController!;
+        _game.RunUntil(() => enemy.DebugState == nameof(EnemyBehaviourTargetFoundState));
+
+        enemy.Data!.Target = null;
+        _game.Step();
+        Assert.Equal(nameof(EnemyBehaviourTargetFoundState), enemy.DebugState);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_dodge_is_chosen_even_while_the_enemy_is_kept_from_its_skills()
+    {
+        var dodged = 0;
+        var brawler = Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab"));
+        var dodger = brawler with
+        {
+            BehaviourConfig = brawler.BehaviourConfig! with
+            {
+                EnemyBehaviourConfiguration = EnemyKit.Senses with
+                {
+                    EvadeSkillModel = new Feint(_ => dodged++) { Key = "Dodge" },
+                    EvasionChance = 1,
+                },
+            },
+        };
+        var fight = _game.StartFight(new FightSetup { Distance = 6 }, dodger);
+        var enemy = fight.Enemy.EnemyController!;
+        _game.RunUntil(() => enemy.Data!.IsTargetFound && enemy.DebugState.EndsWith("WaitState"));
+        fight.Enemy.ApplyAttribute(UnitAttributesUtility.DisableSkills);
+        fight.Hero.ApplyAttribute(UnitAttributesUtility.UsingSkill);
+
+        _game.RunUntil(() => enemy.CurrentState is EnemyBehaviourEvasionState, 1);
+        Assert.False(fight.Enemy.CanUseSkill);
+        _game.RunUntil(() => enemy.CurrentState is not EnemyBehaviourEvasionState, 1);
+        Assert.Equal((1, 1), (dodged, enemy.Data!.EvasionsInARow));
     }
 }

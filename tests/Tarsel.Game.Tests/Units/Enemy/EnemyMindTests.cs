@@ -302,6 +302,72 @@ public sealed class EnemyMindTests : IDisposable
         _game.RunUntil(() => Vector3.Angle(watcher.Body.Forward, Vector3.Right) < 20, 2);
     }
 
+    [Fact]
+    public void An_attacker_keeps_the_footwork_it_waited_with()
+    {
+        var fight = _game.StartFight(new FightSetup { Distance = 10 }, Brawler);
+        var enemy = fight.Enemy;
+        IMovementTactic? waitedWith = null;
+        _game.RunUntil(() =>
+        {
+            if (!Is<EnemyBehaviourAttackState>(enemy))
+                waitedWith = Mind(enemy).MoveTactic;
+            return Is<EnemyBehaviourAttackState>(enemy);
+        });
+        Assert.NotNull(waitedWith);
+        Assert.Same(waitedWith, Mind(enemy).MoveTactic);
+    }
+
+    [Fact]
+    public void Looking_around_with_nowhere_to_go_leaves_the_stride_alone()
+    {
+        var enemy = _game.StartFight(new FightSetup { EnableAI = false }, Brawler).Enemy;
+        var stuck = new EnemyBehaviourLookAroundState(
+            new(Mind(enemy), Mind(enemy).Data!, EnemyKit.Senses with { WanderTargetRetries = 0 })
+        );
+        stuck.Enter();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            enemy.Movement.Move(Vector2.UnitX, isRun: true);
+            var stride = enemy.State.MoveSpeed;
+            stuck.OnUpdate();
+            Assert.Equal(stride, enemy.State.MoveSpeed);
+            _game.Step();
+        }
+    }
+
+    [Fact]
+    public void Footwork_does_nothing_without_a_target_and_a_state_that_walks_itself_gets_the_empty_kind()
+    {
+        var enemy = _game.StartFight(new FightSetup { EnableAI = false }, Brawler).Enemy;
+        var set = Footwork.Sets.GetSettings(Brawler.BehaviourConfig!.MovementTactics.ConfigId)!;
+        Mind(enemy).Data!.Target = null;
+        foreach (
+            AbstractBaseTacticConfig config in (AbstractBaseTacticConfig[])
+                [set.IdleConfig, set.KeepDistance, set.Retreat]
+        )
+        {
+            var tactic = config.CreateTactic(Mind(enemy));
+            tactic.Enter();
+            enemy.Movement.Move(Vector2.UnitX, isRun: true);
+            var stride = enemy.State.MoveSpeed;
+            tactic.Update();
+            Assert.Equal(stride, enemy.State.MoveSpeed);
+            tactic.Exit();
+        }
+
+        Mind(enemy).SetRandomMovementTactic(EnemyTactic.SearchingForTarget);
+        Assert.Equal("EmptyMovementTactic", Mind(enemy).CurrentMoveTactic);
+        Assert.True(Mind(enemy).MoveTactic!.IsComplete);
+    }
+
+    [Fact]
+    public void A_mind_is_made_only_for_a_controller() =>
+        Assert.Equal(
+            "Enemy controller",
+            Assert.Throws<ArgumentNullException>(() => new EnemyBehaviour(null!, new(), new(null!))).ParamName
+        );
+
     private static EnemyController Mind(IUnit enemy) => enemy.EnemyController!;
 
     private static bool Is<T>(IUnit enemy)

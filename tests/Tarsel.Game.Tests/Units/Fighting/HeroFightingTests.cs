@@ -112,17 +112,21 @@ public sealed class HeroFightingTests : IDisposable
         static Animator Figure(IUnit unit) => unit.Animator.SkinTransform.Object.Require<Animator>();
     }
 
+    // The kick slows time by its own brief catch, and the kill's longer slow-down, asked for meanwhile, is refused.
     [Trait("Speed", "Slow")]
     [Fact]
-    public void Whom_a_jab_kills_stands_until_the_unasked_kick_fells_him_in_slow_motion()
+    public void Whom_a_jab_kills_stands_until_the_unasked_kick_fells_him_in_the_kick_s_own_slow_motion()
     {
         var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());
         fight.Enemy.State.SetHealth(1);
 
         _game.Tap(Attack);
+        _game.RunUntil(() => Time.Scale < 0.5f, seconds: 2);
+        Assert.True(fight.Enemy.HasAttribute(Dying));
+        Assert.False(fight.Enemy.HasAttribute(FlyingUp));
         _game.RunUntil(() => fight.Enemy.HasAttribute(FlyingUp), seconds: 2);
 
-        Assert.True(Time.Scale < 0.5f);
+        Assert.Equal(1, Time.Scale);
         _game.RunUntil(() => fight.Enemy.HasAttribute(Dead) && Time.Scale == 1);
     }
 

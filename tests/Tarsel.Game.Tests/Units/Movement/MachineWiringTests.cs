@@ -4,6 +4,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Movement.Machines;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Utils.States;
@@ -292,6 +293,49 @@ public sealed class MachineWiringTests
             ],
             ReferenceEqualityComparer.Instance
         );
+
+    [Fact]
+    public void A_unit_that_is_gone_is_steered_along_the_world_s_forward()
+    {
+        using var game = new TestGame();
+        var thug = game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset()).Enemy;
+        thug.Body.Forward = Vector3.Back;
+        thug.Object.Destroy();
+        game.Step();
+
+        thug.Movement.Move(new(1, 0), isRun: true);
+
+        Assert.Equal(new(0, 1), thug.State.MoveDirection);
+        Assert.Equal(new(0, 1), thug.State.LookDirection);
+    }
+
+    // The others are moved from the last spawned to the first, and a pass that meets one whose figure is gone ends there.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_unit_whose_figure_is_gone_is_dropped_and_the_units_before_it_wait_a_frame()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(
+            new FightSetup { EnableAI = false, Distance = 6 },
+            Thug.Preset(),
+            Thug.Preset(),
+            Thug.Preset()
+        );
+        var (first, second, last) = (fight.Enemies[0], fight.Enemies[1], fight.Enemies[2]);
+        game.Run(0.5f);
+        last.Animator.Object.Destroy();
+        game.Step();
+
+        // Standing on the ground, each loses InAir at its own next move.
+        first.ApplyAttribute(UnitAttributesUtility.InAir);
+        second.ApplyAttribute(UnitAttributesUtility.InAir);
+        game.Step();
+        Assert.True(first.HasAttribute(UnitAttributesUtility.InAir));
+        Assert.True(second.HasAttribute(UnitAttributesUtility.InAir));
+        game.Step();
+        Assert.False(first.HasAttribute(UnitAttributesUtility.InAir));
+        Assert.False(second.HasAttribute(UnitAttributesUtility.InAir));
+    }
 
     private static string Read(TestGame game, IUnit unit) =>
         Read(

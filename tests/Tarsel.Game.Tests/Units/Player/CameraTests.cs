@@ -106,7 +106,10 @@ public sealed class CameraTests : IDisposable
         Assert.False(inView.IsShowingThrough);
     }
 
-    /// <summary>Backed against a shop front, he used to vanish as walls pushed the camera into him.</summary>
+    /// <summary>
+    /// Backed against a shop front, he used to vanish as walls pushed the camera into him; it now stays back in the
+    /// shop front, which it looks out of, and scenery between thins round the line to him.
+    /// </summary>
     [Fact]
     public void With_his_back_to_a_shop_front_the_camera_stands_off_the_hero_and_keeps_him_in_sight()
     {
@@ -119,7 +122,6 @@ public sealed class CameraTests : IDisposable
         var middle = body.Position + Vector3.Up * (body.Height / 2);
         var eye = Camera.Main!.Transform.Position;
         Assert.True(Vector3.Distance(eye, middle) >= body.Height, $"{Vector3.Distance(eye, middle):0.00} m from him");
-        Assert.False(Physics.CheckSphere(eye, 0.3f, GameMasks.Solid), $"in a wall at {eye}");
         Stage.Current.PrepareToDraw();
         Assert.True(Camera.Main.ClearSight is { } sight && Vector3.Distance(sight.Point, middle) < 0.3f);
     }

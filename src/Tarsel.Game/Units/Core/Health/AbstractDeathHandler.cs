@@ -36,8 +36,8 @@ internal abstract class AbstractDeathHandler(IUnit unit) : IDeathHandler
         if (!unit.Exists() || !unit.HasAttribute(Dying) || unit.HasAttribute(Dead))
             return;
         OnDead?.Invoke();
-        // A listener left waiting would kill the unit a second time after a revive.
-        StopDeathRequest();
+        // Forgotten, not stopped: a waiting listener still hears its skill end, and asks in vain.
+        _deathListener = null;
 
         // Somebody who was knocked down dies lying.
         if (!unit.HasAttribute(Laying) || unit.HasAttribute(StaticUnit))

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Utils;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Enemy.Behaviour.States;
@@ -23,7 +24,7 @@ internal sealed class EnemyBehaviour
         EnemyBehaviourStateData state
     )
     {
-        (_enemy, Configuration, State) = (enemy, configuration, state);
+        (_enemy, Configuration, State) = (AssertUtils.NotNull(enemy, "Enemy controller"), configuration, state);
         var mind = new EnemyMind(enemy, state, configuration);
 
         var spawning = new EnemyBehaviourSpawningState(mind);
@@ -47,7 +48,7 @@ internal sealed class EnemyBehaviour
 
         From(spawning, (searching, () => State.IsInitialized));
         From(searching, (found, HasTarget));
-        From(found, (wait, HasTarget), (lost, () => true));
+        From(found, (wait, HasTarget));
         From(changed, (wait, HasTarget), (lost, () => !State.IsTargetChanged));
         From(wait, (ready, () => enemy.ReadyToAttack && !State.IsEvading), (lost, IsTargetLost), (evasion, CanEvade));
         From(ready, (lost, IsTargetLost), (attack, () => HasToken && !State.IsEvading), (evasion, CanEvade));
@@ -90,7 +91,6 @@ internal sealed class EnemyBehaviour
         Configuration.CanUseEvasion
         && !State.IsEvading
         && _enemy.Unit.Body.IsGrounded
-        && _enemy.Unit.CanUseSkill
         && State.Target?.HasAttribute(UnitAttributesUtility.UsingSkill) == true
         && State.EvasionsInARow < Configuration.MaxEvasionsInARow
         && Rng.Shared.Chance(Configuration.EvasionChance);

@@ -33,12 +33,11 @@ internal abstract class AbstractBaseTactic<TConfig>(EnemyController enemy, TConf
 
     public void Exit() => Turn.Stop();
 
+    /// <summary>Does nothing in a frame without a target.</summary>
     public void Update()
     {
         if (enemy.Data?.Target.OrNull() is { } target)
             Update(target);
-        else
-            Unit.Movement.TrySlowStop();
     }
 
     protected abstract void Update(IUnit target);

@@ -4,11 +4,13 @@ namespace Tarsel.Game.Units.Enemy.Tactics;
 internal sealed class MovementTacticFactory(EnemyController enemy)
 {
     private readonly Dictionary<Type, IMovementTactic> _tacticsCache = [];
+    private readonly EmptyMovementTactic _emptyMovementTactic = new(enemy);
 
-    public IMovementTactic? Build(AbstractBaseTacticConfig? config)
+    /// <summary>Without a configuration, the tactic that does nothing.</summary>
+    public IMovementTactic Build(AbstractBaseTacticConfig? config)
     {
         if (config is null)
-            return null;
+            return _emptyMovementTactic;
         if (!_tacticsCache.TryGetValue(config.GetType(), out var tactic))
             _tacticsCache[config.GetType()] = tactic = config.CreateTactic(enemy);
         return tactic;

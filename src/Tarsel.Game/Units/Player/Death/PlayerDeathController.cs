@@ -6,6 +6,7 @@ using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Popups.Respawn;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Squad;
 
@@ -16,8 +17,8 @@ internal readonly record struct CampaignMissionContinueSignal;
 
 /// <summary>
 /// Offers the ways back after the hero's death, and says what each does to the mission. A restart of the mission
-/// asked for meanwhile (the panel's, or a replay's) takes the offer away, and the pause with it; so does the panel's
-/// jump to another level, which gets the hero up for it.
+/// asked for meanwhile (the panel's, or a replay's), or another hero coming in, takes the offer away, and the pause
+/// with it; so does the panel's jump to another level, which gets the hero up for it.
 /// </summary>
 internal sealed class PlayerDeathController(
     SignalBus signals,
@@ -35,6 +36,7 @@ internal sealed class PlayerDeathController(
     {
         players.Subscribe<UnitDeathSignal>(OfferWaysBack);
         signals.Subscribe<MissionRestartSignal>(WithdrawOffer);
+        players.OnSpawnPlayer += OnHeroIn;
         signals.Subscribe<CompleteCampaignLevelCheatSignal>(GetUpForAnotherLevel);
         signals.Subscribe<SetMissionCheatSignal>(GetUpForAnotherLevel);
     }
@@ -43,6 +45,7 @@ internal sealed class PlayerDeathController(
     {
         players.Unsubscribe<UnitDeathSignal>(OfferWaysBack);
         signals.Unsubscribe<MissionRestartSignal>(WithdrawOffer);
+        players.OnSpawnPlayer -= OnHeroIn;
         signals.Unsubscribe<CompleteCampaignLevelCheatSignal>(GetUpForAnotherLevel);
         signals.Unsubscribe<SetMissionCheatSignal>(GetUpForAnotherLevel);
     }
@@ -51,6 +54,14 @@ internal sealed class PlayerDeathController(
     {
         _isOffered = false;
         request.Reset();
+    }
+
+    // The hero who fell has left play: whoever comes in, a restart's new hero or another of the squad, needs no way
+    // back. A hero felled by the fight before, in the frames of a restart, would otherwise pause the new one's game.
+    private void OnHeroIn(IUnit hero)
+    {
+        if (_isOffered)
+            WithdrawOffer();
     }
 
     // The level the hero fell in is over: the offer goes, and he gets up whole for the next one.

@@ -44,20 +44,14 @@ public sealed class ImpactEffectsHandler(IUnit unit, IConfigProviderService conf
 
 public sealed record SlowMotionEffectHandlerBuilder : DamageHandlerBuilder<SlowMotionEffectHandler>;
 
-public sealed class SlowMotionEffectHandler(
-    IUnit unit,
-    IGameSettingsConfiguration settings,
-    IConfigProviderService configs
-) : LinearDamageHandler
+public sealed class SlowMotionEffectHandler(IUnit unit, IGameSettingsConfiguration settings) : LinearDamageHandler
 {
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
     {
+        // The hit's slow-down comes before the kill's, which is then refused: only one runs at a time.
         if (!hit.Effects.SlowMotion || hit.TemporaryData.Inflictor?.Team == unit.Team)
             return;
-        // Only one spell runs at a time, so the hit's own brief one would cost the last kill its long one.
-        if (unit.IsLastEnemyStanding() && hit.Data.Damage >= unit.Health.CurrentHp)
-            unit.Animator.SlowMotion(configs.Require<ImpactEffectsSettings>().EnemyDeadSlowMotionSettings);
-        else if (hit.Effects.SlowMotionConfig.Duration != 0)
+        if (hit.Effects.SlowMotionConfig.Duration != 0)
             unit.Animator.SlowMotion(hit.Effects.SlowMotionConfig);
         else
             unit.Animator.SlowMotion(settings.SlowMotionDuration);

@@ -3,7 +3,6 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Series;
-using Tarsel.Game.Units.Enemy.Tactics;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Utils.Coroutines;
@@ -21,7 +20,6 @@ internal sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviour
     public override void Enter()
     {
         State.EvasionsInARow = 0;
-        Enemy.SetRandomMovementTactic(EnemyTactic.Attack);
         Mind.NotifyAllies();
         SetAgroState(true);
     }
@@ -111,10 +109,7 @@ internal sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviour
     private bool ValidRangeBehaviour()
     {
         if (State.Target.OrNull() is not { IsActive: true } target)
-        {
-            Unit.Movement.TrySlowStop();
             return false;
-        }
         if (State.KeepInRange.IsBetween(Unit.HorizontalDistanceToCollider(target)))
         {
             Unit.Movement.StopMove();

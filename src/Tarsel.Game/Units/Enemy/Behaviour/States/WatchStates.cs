@@ -8,6 +8,7 @@ internal sealed class EnemyBehaviourSearchingForTargetState(EnemyMind mind) : En
 {
     public override void Enter()
     {
+        State.IsInitialized = true;
         Unit.Animator.ToggleTrigger(UnitAnimatorUtility.BehaviourScenarioTrigger);
         Unit.Animator.SetAnimatorBool(UnitAnimatorUtility.IsRelaxed, true);
     }
