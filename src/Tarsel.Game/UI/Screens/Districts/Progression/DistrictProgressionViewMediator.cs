@@ -20,6 +20,7 @@ using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
+using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
@@ -47,6 +48,7 @@ public sealed class DistrictProgressionViewMediator(
     IDistrictProgressionProvider progressions,
     IDistrictProgressionService service,
     IDistrictProgressionCollectRewardNotifier collectNotifier,
+    ICharacterSkinUnlockNotificationService skinNotifications,
     ResourcesViewSettings resourceIcons,
     IInventoryDecorator shownCash,
     IGameFeaturesConfiguration features,
@@ -468,6 +470,9 @@ public sealed class DistrictProgressionViewMediator(
         var reward = service.GetCurrentReward(districtId);
         if (reward.RewardContent.Content is ResourceContent { Resource: Cash cash })
             _viewModel.CashCount += cash.Amount;
+        // The collect popup presents an outfit itself, in place of the outfit notice.
+        else if (reward.RewardContent.Content is CharacterSkinProgressionRewardContent outfit)
+            skinNotifications.ExcludeSkinFromNotifications(outfit.CharacterSkinId);
         var collected = service.CollectCurrentReward(districtId);
         reports.Send(collected, isAdWatch);
         var progression = progressions.GetProgression(districtId);
