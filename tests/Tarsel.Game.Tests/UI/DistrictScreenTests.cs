@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using R3;
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core;
@@ -8,6 +9,7 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Missions;
@@ -26,6 +28,7 @@ using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
+using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.Tests.UI;
@@ -83,6 +86,28 @@ public sealed class DistrictScreenTests
         game.Tap(Key.Escape);
         game.Step(3);
         Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+    }
+
+    [Fact]
+    public void Closing_the_track_leaves_the_hero_screens_stand_off_hidden_and_as_it_was_built()
+    {
+        using var game = new TestGame();
+        SetExperience(game, 500, screenSeen: true);
+        game.Tap(Key.G);
+        game.Step(30);
+        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+        var stand = game.Resolve<UnitStand>();
+        stand.SetActive(true);
+        stand.SetCharacterVisibility(true);
+        stand.SetCharacterPosition(new(1, 2, 3));
+        stand.SetCharacterScale(new(2, 2, 2));
+
+        game.Tap(Key.Escape);
+        game.Step(3);
+        Assert.Equal(
+            (false, false, Vector3.Zero, Vector3.One),
+            (stand.IsActive, stand.Halo.IsActiveSelf, stand.CharacterRoot.LocalPosition, stand.CharacterRoot.LocalScale)
+        );
     }
 
     [Fact]
@@ -515,6 +540,11 @@ public sealed class DistrictScreenTests
             .Single(each => each.ViewModel.DistrictId.Value == "Chinatown");
         Assert.True(tab.IsBlinking);
         Assert.Equal(DistrictProgressionHeaderButtonState.Enabled, tab.ViewModel.State.Value);
+
+        // The glint stops with the screen; the next opening starts it again.
+        game.Tap(Key.Escape);
+        game.Step(3);
+        Assert.False(tab.IsBlinking);
     }
 
     [Fact]
@@ -540,6 +570,49 @@ public sealed class DistrictScreenTests
             (nameof(SkillsScreenViewMediator), "Skeener_Express"),
             (game.CurrentView, skeener.CurrentSkin.Id.Value)
         );
+    }
+
+    [Fact]
+    public void An_outfit_taken_from_the_track_itself_is_kept_out_of_the_outfit_notices()
+    {
+        var notices = new SkinNoticeRecorder();
+        using var game = new TestGame(
+            new GameSetup
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<ICharacterSkinUnlockNotificationService>();
+                    container.BindAll(notices);
+                },
+            }
+        );
+        SetExperience(game, 18000, screenSeen: true);
+        var business = game.State.DistrictProgressionSet.Districts.First(d => d.DistrictId == DistrictId.Business);
+        business.CollectedRewardsLog.AddRange(
+            Enumerable.Range(1, 14).Select(level => new ProgressionState.CollectRewardLogEntry(level, false))
+        );
+        game.Tap(Key.G);
+        game.Step(30);
+        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        var card = screen.RewardsViewModel.Items[14];
+        Assert.Equal(DistrictProgressionRewardState.AvailableForCollect, card.RewardState.Value);
+
+        card.TryGetReward.Execute(card);
+        game.Step(2);
+        Assert.Equal(["Skeener_Express"], notices.Excluded);
+    }
+
+    private sealed class SkinNoticeRecorder : ICharacterSkinUnlockNotificationService
+    {
+        public List<string> Excluded { get; } = [];
+
+        public bool TryShowSkinNotification([NotNullWhen(true)] out UnlockSkinScreenViewModel? viewModel)
+        {
+            viewModel = null;
+            return false;
+        }
+
+        public void ExcludeSkinFromNotifications(CharacterSkinId skinId) => Excluded.Add(skinId.Value);
     }
 
     [Fact]
@@ -660,6 +733,7 @@ public sealed class DistrictScreenTests
             )
         );
         Assert.Equal(pending, screen.CashCount);
+        Assert.True(game.Resolve<UnitStand>().IsActive);
         game.Run(0.4f);
         Assert.Equal(0, screen.CashCount);
     }

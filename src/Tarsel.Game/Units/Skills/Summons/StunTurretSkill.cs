@@ -117,7 +117,11 @@ internal sealed class StunTurretSkill : AbstractActiveSkill<StunTurretSkillModel
         if (up.LengthSquared() > 0)
             away -= Vector3.Dot(away, up.Normalized) * up.Normalized;
         var length = Math.Clamp(away.Length(), Data.SpawnMinHorizontalDistance, Data.SpawnMaxHorizontalDistance);
-        return away.Length() <= 1e-5f ? Vector3.Zero : away.Normalized * length;
+        if (away.Length() > 1e-5f)
+            return away.Normalized * length;
+        // Walled in, the camera looks down on him from right above: away from it is then the way it is turned.
+        var heading = _cameras.PlayerCamera.Forward;
+        return new Vector3(heading.X, 0, heading.Y).Normalized * length;
     }
 
     /// <summary>The first free ground in the tries 0, -s, +s, -2s, +2s... degrees round him, or his own feet.</summary>

@@ -50,7 +50,8 @@ public sealed class StunTurretTests : IDisposable
     /// <summary>
     /// Posts 0.8 metres out from the hero, in the given turns from the way away from the camera, each blocking its
     /// way; the turret takes the first way left open in the order 0, -45, +45, -90, +90, ... and at worst his feet.
-    /// Whichever way it lands, it faces away from the camera.
+    /// Whichever way it lands, it faces away from the camera. Posts on six sides or more keep the camera off him, and
+    /// it rises to look down on him from right above: away from it is then the way it is turned.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -65,7 +66,7 @@ public sealed class StunTurretTests : IDisposable
     {
         var fight = _game.StartSturdyDummies(6, Thug.Preset());
         var hero = fight.Hero.Body.Position;
-        var away = (hero - _game.Resolve<ICameraManager>().PlayerCamera.Position).Flat.Normalized;
+        var away = Heading();
         foreach (var way in blocked)
         {
             var post = new SceneObject("Post") { Layer = GameLayers.Stage };
@@ -76,7 +77,7 @@ public sealed class StunTurretTests : IDisposable
         }
         _game.Step();
         hero = fight.Hero.Body.Position;
-        away = (hero - _game.Resolve<ICameraManager>().PlayerCamera.Position).Flat.Normalized;
+        away = Heading();
 
         _game.Tap(Gadget);
         _game.Step();
@@ -96,6 +97,12 @@ public sealed class StunTurretTests : IDisposable
         }
         else
             Assert.InRange(offset.Length(), 0, 0.05f);
+
+        Vector3 Heading()
+        {
+            var heading = _game.Resolve<ICameraManager>().PlayerCamera.Forward;
+            return new(heading.X, 0, heading.Y);
+        }
     }
 
     [Trait("Speed", "Slow")]

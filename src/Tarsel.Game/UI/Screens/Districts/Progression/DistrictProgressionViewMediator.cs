@@ -20,6 +20,7 @@ using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
+using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
@@ -41,11 +42,13 @@ public sealed class DistrictProgressionViewMediator(
     IWindowProvider windows,
     IAssetDatabase assets,
     RewardedAdProcessingUiWrapper adButton,
+    IUnitStand menuStand,
     DistrictRewardPictures pictures,
     DistrictRewardReports reports,
     IDistrictProgressionProvider progressions,
     IDistrictProgressionService service,
     IDistrictProgressionCollectRewardNotifier collectNotifier,
+    ICharacterSkinUnlockNotificationService skinNotifications,
     ResourcesViewSettings resourceIcons,
     IInventoryDecorator shownCash,
     IGameFeaturesConfiguration features,
@@ -133,6 +136,11 @@ public sealed class DistrictProgressionViewMediator(
         base.Disable();
         _viewModel.Close.RemoveListener(OnClose);
         _blink.Stop();
+        // The hero screen's stand is left off and as it was built, whatever the screens before did to it.
+        menuStand.SetActive(false);
+        menuStand.SetCharacterVisibility(false);
+        menuStand.SetCharacterPosition(Vector3.Zero);
+        menuStand.SetCharacterScale(Vector3.One);
         foreach (var stand in _rewardStands.Values)
             stand.Kill();
         _rewardStands.Clear();
@@ -462,6 +470,9 @@ public sealed class DistrictProgressionViewMediator(
         var reward = service.GetCurrentReward(districtId);
         if (reward.RewardContent.Content is ResourceContent { Resource: Cash cash })
             _viewModel.CashCount += cash.Amount;
+        // The collect popup presents an outfit itself, in place of the outfit notice.
+        else if (reward.RewardContent.Content is CharacterSkinProgressionRewardContent outfit)
+            skinNotifications.ExcludeSkinFromNotifications(outfit.CharacterSkinId);
         var collected = service.CollectCurrentReward(districtId);
         reports.Send(collected, isAdWatch);
         var progression = progressions.GetProgression(districtId);
