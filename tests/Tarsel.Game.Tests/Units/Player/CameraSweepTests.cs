@@ -26,7 +26,8 @@ public sealed class CameraSweepTests : IDisposable
     // inside them, whose faces are not drawn from within. A tree by a shop front leaves it there, and rightly.
     private const float Nearest = 2.6f;
 
-    private static readonly LayerMask Thin = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage);
+    // Posts, trunks and crowns: it looks through them, but is never in one.
+    private static readonly LayerMask Scenery = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage);
 
     private readonly TestGame _game = new();
 
@@ -55,7 +56,7 @@ public sealed class CameraSweepTests : IDisposable
                 var (foot, head) = (Hero.Body.Position, Hero.Body.Position + Vector3.Up * Hero.Body.Height);
                 var spine = ClosestOnSegment(foot, head, eye);
                 var fromSpine = Vector3.Distance(eye, spine);
-                if (Physics.OverlapSphere(eye, NearRoom, _hits, Thin, Triggers.Ignore) > 0)
+                if (Physics.OverlapSphere(eye, NearRoom, _hits, Scenery, Triggers.Ignore) > 0)
                 {
                     faults.Add($"{spot}: inside {_hits[0].Object.Name} at {eye}, frame {frame}");
                     break;
