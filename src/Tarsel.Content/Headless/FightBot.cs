@@ -7,6 +7,7 @@ using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Movement.Flying;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Observers;
 using Tarsel.Game.Units.Skills.Framework;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
@@ -36,12 +37,20 @@ public sealed class FightBot(Container game, InputDevices devices)
     private string? _askedAction;
     private int _askedAt;
 
-    /// <summary>The nearest enemy that is still in the fight.</summary>
+    /// <summary>
+    /// One enemy that a player has picked to go for before the rest, while he is still in the fight: he is struck only
+    /// while the game means the hero's next blow for him, and no finisher is spent that would sweep the others too.
+    /// </summary>
+    public IUnit? Prey { get; set; }
+
+    /// <summary>The prey while he stands, and otherwise the nearest enemy that is still in the fight.</summary>
     public IUnit? Target =>
         _units.Player.OrNull() is { } hero
-            ? _enemies
-                .AliveEnemies.Where(enemy => enemy.Health.CurrentHp > 0 || enemy.HasAttribute(LaunchingUp))
-                .MinBy(enemy => hero.DistanceBetweenCenters(enemy) + (enemy.HasAttribute(Laying) ? 5 : 0))
+            ? Prey is { Health.CurrentHp: > 0 } prey && _enemies.AliveEnemies.Contains(prey)
+                ? prey
+                : _enemies
+                    .AliveEnemies.Where(enemy => enemy.Health.CurrentHp > 0 || enemy.HasAttribute(LaunchingUp))
+                    .MinBy(enemy => hero.DistanceBetweenCenters(enemy) + (enemy.HasAttribute(Laying) ? 5 : 0))
             : null;
 
     /// <summary>What a hint on the screen asks for, if anything: it is done before anything else.</summary>
@@ -139,8 +148,15 @@ public sealed class FightBot(Container game, InputDevices devices)
         Steer(hero.DirectionTo(target));
         if (++_framesIdle < FramesBetweenTaps || distance > AttackReach || hero.HasAttribute(Evading))
             return;
+        // Whoever stands nearer would take the blow: the hero closes on the prey until the game picks him out.
+        if (target == Prey && game.Resolve<ITargetSelector>().Target.CurrentValue != Prey)
+            return;
 
-        if (hero.State.AttackPower.CurrentValue >= hero.State.AttackPowerForUltimate && !_hasTriedFinisher)
+        if (
+            hero.State.AttackPower.CurrentValue >= hero.State.AttackPowerForUltimate
+            && !_hasTriedFinisher
+            && Prey is null
+        )
             Press(SkillFamilies.Ultimate);
         else
             Press(SkillFamilies.Attack, frames: isGuarded && distance <= LaunchReach ? 20 : 1);

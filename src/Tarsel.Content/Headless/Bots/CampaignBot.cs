@@ -138,6 +138,16 @@ public sealed class CampaignBot
         set => _fighter.ReactionSeconds = value;
     }
 
+    /// <summary>
+    /// An enemy to go for before the rest, as a player picks one out of a crowd: the stick and the view are kept on him,
+    /// so that the hero's blows are meant for him and not for whoever stands nearer.
+    /// </summary>
+    public IUnit? Prey
+    {
+        get => _fighter.Prey;
+        set => _fighter.Prey = value;
+    }
+
     /// <summary>Otherwise it sits through them.</summary>
     public bool SkipsCutscenes { get; set; }
 
@@ -403,6 +413,8 @@ public sealed class CampaignBot
     {
         while (HasControl && IsInFight && !_isDone())
         {
+            if (_fighter.Target is { } target && target == Prey)
+                Pilot.TurnTowards(target.Body.Position);
             _fighter.Think();
             Pilot.Step();
         }

@@ -28,10 +28,14 @@ public sealed class BaronLastStandTests
         var men = play.Enemies.Where(enemy => enemy != baron).ToList();
         Assert.All(men, man => Assert.Equal(0, man.State.AbsorbHealth.CurrentValue));
 
-        // Worn down into his second temper while his men still stand at his shoulders, he wards them.
-        baron.Health.Normalize = 0.6f;
+        // The hero goes for the Baron himself, past his men, and wears him down to his second temper at two thirds of
+        // his health; with his men still at his shoulders, he wards them and not himself.
+        play.Bot.Prey = baron;
+        play.Until(() => baron.Health.Normalize <= 2f / 3, seconds: 120);
+        Assert.All(men, man => Assert.True(man.Health.CurrentHp > 0));
         play.Until(() => men.Any(man => man.State.AbsorbHealth.CurrentValue > 0), seconds: 10);
         Assert.Equal(0, baron.State.AbsorbHealth.CurrentValue);
+        play.Bot.Prey = null;
 
         play.Until(() => won.Count > 0, seconds: 400);
         Assert.Equal(Level, won.Single().CompletedLevel);
