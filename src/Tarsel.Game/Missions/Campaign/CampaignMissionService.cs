@@ -51,7 +51,8 @@ internal sealed class CampaignMissionService(
     IBeaconService beacons,
     ISpawnPointsProvider spawnPoints,
     ICutsceneManager cutscenes,
-    ITriggerableActionsQueueController actions
+    ITriggerableActionsQueueController actions,
+    IRotationInput rotation
 ) : ICampaignMissionService, ICampaignMissionLoopProvider, IInitializable
 {
     public IMissionLoop? CurrentMissionLoop { get; private set; }
@@ -65,6 +66,7 @@ internal sealed class CampaignMissionService(
         sweeper.DestroyNear(mission);
         await loop.Prepare();
         signals.Fire<CampaignMissionPreparedSignal>();
+        rotation.ResetSwipe();
 
         loop.OnComplete += HandleMissionLoopComplete;
         loop.Play();
