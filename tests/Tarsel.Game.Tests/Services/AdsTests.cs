@@ -3,9 +3,11 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Clock;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Widgets;
 
 namespace Tarsel.Game.Tests.Services;
@@ -84,9 +86,13 @@ public sealed class AdsTests
         game.Run(1);
         Assert.Equal((1, 1, 1f, false), (rewards, closes, Time.Scale, button.IsProcessing.Value));
 
+        // Escape goes on waiting; only the break's own button gives the reward up.
         button.Click.Execute();
         game.Run(2);
         game.Tap(Tarsel.Engine.Devices.Key.Escape);
+        game.Step(2);
+        Assert.Equal((1, 1, 0f), (rewards, closes, Time.Scale));
+        UiEvents.ClickOn(HeroScreenTests.Named("Break/Close"));
         game.Run(15);
         Assert.Equal((1, 2, 1f), (rewards, closes, Time.Scale));
     }

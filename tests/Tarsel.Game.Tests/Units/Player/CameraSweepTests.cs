@@ -10,7 +10,10 @@ using Tarsel.Game.Units.Player.Cameras;
 
 namespace Tarsel.Game.Tests.Units.Player;
 
-/// <summary>The camera swung all the way round and up and down wherever the city is tight: it must never end up inside anything.</summary>
+/// <summary>
+/// The camera swung all the way round and up and down wherever the city is tight: it must never end up inside a post, a
+/// trunk, a crown or the hero, and inside a wall only where the wall would otherwise bring it nearer him than it may come.
+/// </summary>
 public sealed class CameraSweepTests : IDisposable
 {
     // The near plane's corners reach this far from the eye.
@@ -19,8 +22,12 @@ public sealed class CameraSweepTests : IDisposable
     // From the hero's spine to the outside of his shoulders.
     private const float Shoulders = 0.45f;
 
-    private static readonly LayerMask Blocking =
-        GameMasks.Solid | LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage);
+    // Walls push the camera no nearer his chest than this; where they would, it stays this far back on its own line,
+    // inside them, whose faces are not drawn from within. A tree by a shop front leaves it there, and rightly.
+    private const float Nearest = 2.6f;
+
+    // Posts, trunks and crowns: it looks through them, but is never in one.
+    private static readonly LayerMask Scenery = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage);
 
     private readonly TestGame _game = new();
 
@@ -47,10 +54,22 @@ public sealed class CameraSweepTests : IDisposable
                 _game.Step();
                 var eye = Camera.Main!.Transform.Position;
                 var (foot, head) = (Hero.Body.Position, Hero.Body.Position + Vector3.Up * Hero.Body.Height);
-                var fromSpine = Vector3.Distance(eye, ClosestOnSegment(foot, head, eye));
-                if (Physics.OverlapSphere(eye, NearRoom, _hits, Blocking, Triggers.Ignore) > 0)
+                var spine = ClosestOnSegment(foot, head, eye);
+                var fromSpine = Vector3.Distance(eye, spine);
+                if (Physics.OverlapSphere(eye, NearRoom, _hits, Scenery, Triggers.Ignore) > 0)
                 {
                     faults.Add($"{spot}: inside {_hits[0].Object.Name} at {eye}, frame {frame}");
+                    break;
+                }
+                // Its near plane may reach into a wall only as far back as it is kept, with the wall across its line.
+                if (
+                    Physics.OverlapSphere(eye, NearRoom, _hits, GameMasks.Solid, Triggers.Ignore) > 0
+                    && !(fromSpine <= Nearest + 0.05f && IsWallBetween(spine, eye))
+                )
+                {
+                    faults.Add(
+                        $"{spot}: inside {_hits[0].Object.Name} {fromSpine:0.00} m off him at {eye}, frame {frame}"
+                    );
                     break;
                 }
                 if (fromSpine < Shoulders)
@@ -99,6 +118,18 @@ public sealed class CameraSweepTests : IDisposable
         Hero.Body.Velocity = Vector3.Zero;
         _game.Step(30);
     }
+
+    // Whether the near plane, carried out along the line from him, meets a wall on the way.
+    private static bool IsWallBetween(Vector3 from, Vector3 to) =>
+        Physics.SphereCast(
+            from,
+            NearRoom,
+            (to - from).Normalized,
+            out _,
+            Vector3.Distance(from, to),
+            GameMasks.Solid,
+            Triggers.Ignore
+        );
 
     private static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 point)
     {

@@ -30,10 +30,13 @@ internal sealed class AcceptDialogPhase(AcceptDialogPhaseConfig config, MissionC
 
     protected override void OnExit()
     {
-        if (Config.ExitPhaseInteraction is { } farewell && companion.IsPresent)
-            companion.Speak(farewell).Forget();
-        // The mission goes on: the friend stays in the street until out of sight rather than vanish as the talk ends.
-        companion.LetGo();
+        var farewell =
+            Config.ExitPhaseInteraction is { } words && companion.IsPresent
+                ? companion.Speak(words)
+                : Task.CompletedTask;
+        // The mission goes on: the friend says her farewell to its end and stays in the street until out of sight,
+        // rather than vanish as the talk ends.
+        companion.LetGo(farewell);
     }
 
     protected override void OnClear() => companion.Remove();

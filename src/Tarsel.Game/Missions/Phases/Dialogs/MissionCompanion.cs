@@ -59,26 +59,35 @@ internal sealed class MissionCompanion(
 
     /// <summary>
     /// Lets the friend stay where the talk left them, done with the mission, until the camera no longer sees them, so
-    /// that nobody vanishes in plain view; then, or after <see cref="LongestStay"/>, they go.
+    /// that nobody vanishes in plain view; then, or after <see cref="LongestStay"/>, they go. A talk still under way
+    /// (<paramref name="lastWords"/>) is heard to its end first.
     /// </summary>
-    public void LetGo()
+    public void LetGo(Task lastWords)
     {
         if (!IsPresent)
             return;
-        EndTalks();
+        var controller = Controller;
+        if (lastWords.IsCompleted)
+            EndTalks();
         if (_hasIndicator)
-            signals.Fire(new OnBeginDestroyInteractableObjectSignal(Controller));
+            signals.Fire(new OnBeginDestroyInteractableObjectSignal(controller));
         Unit.CombatManager.Clear();
         var body = Unit.Body;
-        body.Controller.StartRoutine(GoWhenUnseen(body));
+        body.Controller.StartRoutine(GoWhenUnseen(body, controller, lastWords));
         (_unit, _hasIndicator) = (null, false);
     }
 
     /// <summary>The longest that a friend who is let go stays in the street, in seconds.</summary>
     public const float LongestStay = 20;
 
-    private static IEnumerator<Wait> GoWhenUnseen(IUnitBody body)
+    private static IEnumerator<Wait> GoWhenUnseen(IUnitBody body, UnitInteractionController talks, Task lastWords)
     {
+        if (!lastWords.IsCompleted)
+        {
+            yield return Wait.For(lastWords);
+            talks.DisableIdleActions();
+            talks.SetInteractionState(false);
+        }
         for (var stay = 0f; stay < LongestStay && IsInView(body.ColliderCenter); stay += Time.Delta)
             yield return Wait.NextFrame;
         body.Object.SetActive(false);
