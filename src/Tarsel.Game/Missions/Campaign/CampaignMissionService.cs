@@ -53,11 +53,15 @@ internal sealed class CampaignMissionService(
     ICutsceneManager cutscenes,
     ITriggerableActionsQueueController actions,
     IRotationInput rotation
-) : ICampaignMissionService, ICampaignMissionLoopProvider, IInitializable
+) : ICampaignMissionService, ICampaignMissionLoopProvider, IInitializable, IDisposable
 {
+    private IDisposable? _cheat;
+
     public IMissionLoop? CurrentMissionLoop { get; private set; }
 
-    public void Initialize() => signals.Subscribe<CompleteCampaignLevelCheatSignal>(CompleteByCheat);
+    public void Initialize() => _cheat = signals.Subscribe<CompleteCampaignLevelCheatSignal>(CompleteByCheat);
+
+    public void Dispose() => _cheat?.Dispose();
 
     public async Task StartMission()
     {
