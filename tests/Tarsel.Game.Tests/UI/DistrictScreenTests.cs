@@ -540,11 +540,6 @@ public sealed class DistrictScreenTests
             .Single(each => each.ViewModel.DistrictId.Value == "Chinatown");
         Assert.True(tab.IsBlinking);
         Assert.Equal(DistrictProgressionHeaderButtonState.Enabled, tab.ViewModel.State.Value);
-
-        // The glint stops with the screen; the next opening starts it again.
-        game.Tap(Key.Escape);
-        game.Step(3);
-        Assert.False(tab.IsBlinking);
     }
 
     [Fact]

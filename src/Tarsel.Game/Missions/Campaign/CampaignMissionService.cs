@@ -51,12 +51,17 @@ internal sealed class CampaignMissionService(
     IBeaconService beacons,
     ISpawnPointsProvider spawnPoints,
     ICutsceneManager cutscenes,
-    ITriggerableActionsQueueController actions
-) : ICampaignMissionService, ICampaignMissionLoopProvider, IInitializable
+    ITriggerableActionsQueueController actions,
+    IRotationInput rotation
+) : ICampaignMissionService, ICampaignMissionLoopProvider, IInitializable, IDisposable
 {
+    private IDisposable? _cheat;
+
     public IMissionLoop? CurrentMissionLoop { get; private set; }
 
-    public void Initialize() => signals.Subscribe<CompleteCampaignLevelCheatSignal>(CompleteByCheat);
+    public void Initialize() => _cheat = signals.Subscribe<CompleteCampaignLevelCheatSignal>(CompleteByCheat);
+
+    public void Dispose() => _cheat?.Dispose();
 
     public async Task StartMission()
     {
@@ -65,6 +70,7 @@ internal sealed class CampaignMissionService(
         sweeper.DestroyNear(mission);
         await loop.Prepare();
         signals.Fire<CampaignMissionPreparedSignal>();
+        rotation.ResetSwipe();
 
         loop.OnComplete += HandleMissionLoopComplete;
         loop.Play();

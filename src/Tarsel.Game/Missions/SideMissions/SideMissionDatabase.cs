@@ -120,7 +120,7 @@ public sealed record SideMissionDatabase(
 
     public ChainType GetChainType(SideMissionChainDatabaseEntry chain) =>
         ChainTypes.FirstOrDefault(row => row.MissionChains.Contains(chain.ChainId))?.Type
-        ?? throw new ConfigurationException(
+        ?? throw new NotImplementedException(
             $"The sideMissionChainDatabaseEntry {chain.ChainId} is not found in chain types"
         );
 }

@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.Storage;
@@ -95,6 +96,21 @@ public sealed class CampaignTests
     }
 
     [Trait("Speed", "Slow")]
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_level_cheat_completes_the_mission_only_until_the_missions_are_disposed()
+    {
+        using var play = new CampaignPlay(level: 2);
+        play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
+        var game = play.Game;
+        var loop = game.Resolve<ICampaignMissionLoopProvider>().CurrentMissionLoop!;
+
+        ((IDisposable)game.Resolve<ICampaignMissionService>()).Dispose();
+        game.Resolve<SignalBus>().Fire(new CompleteCampaignLevelCheatSignal());
+
+        Assert.Equal(MissionState.InProgress, loop.State);
+    }
+
     [Fact]
     public void Cold_noodles_pay_little_and_still_lead_to_the_boss()
     {

@@ -59,6 +59,18 @@ public sealed class SideChainChoiceTests
     }
 
     [Fact]
+    public void A_chain_no_type_lists_is_not_handled_and_says_which_it_is()
+    {
+        using var game = new TestGame();
+        var shipped = (SideMissionDatabase)game.Resolve<ISideMissionDatabase>();
+        var stray = shipped.GetAllChains()[0] with { Name = "Stray" };
+        var database = shipped with { Chains = [.. shipped.Chains, stray] };
+
+        var refusal = Assert.Throws<NotImplementedException>(() => database.GetChainType(stray));
+        Assert.Equal("The sideMissionChainDatabaseEntry Stray is not found in chain types", refusal.Message);
+    }
+
+    [Fact]
     public void The_last_accepted_chain_is_offered_first_and_continues_where_it_stopped()
     {
         using var game = new TestGame();

@@ -1,5 +1,9 @@
+using R3;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Device;
+using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Player;
@@ -159,6 +163,29 @@ public sealed class ControlsTests : IDisposable
         _game.Step(3);
 
         Assert.Equal(rate, View.AxisRotationsInput.X, 0.001f);
+    }
+
+    [Fact]
+    public void A_campaign_mission_starts_with_the_view_standing_still_even_with_the_look_stick_held()
+    {
+        var rotation = _game.Resolve<IRotationInput>();
+        _game.Devices.RightStick = new(1, 0);
+        _game.Step(3);
+        Assert.NotEqual(Vector2.Zero, rotation.Swipe.CurrentValue);
+
+        var prepared = false;
+        var stoppedAfterPreparing = false;
+        using var turns = rotation.Swipe.Subscribe(swipe => stoppedAfterPreparing |= prepared && swipe == Vector2.Zero);
+        using var preparing = _game
+            .Resolve<SignalBus>()
+            .Subscribe<CampaignMissionPreparedSignal>(() => prepared = true);
+        var missions = _game.Resolve<ICampaignMissionService>();
+        missions.DestroyMission();
+        missions.StartMission();
+        _game.Run(1);
+
+        Assert.True(prepared);
+        Assert.True(stoppedAfterPreparing);
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public interface IRotationInput
 
     /// <summary>For the on-screen look pad, in every frame that it is held: what it was dragged in that frame, in its units.</summary>
     void Drag(Vector2 turn);
+
+    /// <summary>Stops the turn under way: the view stands still until the player turns it again.</summary>
+    void ResetSwipe();
 }
 
 /// <inheritdoc/>
@@ -42,6 +45,8 @@ internal sealed class RotationInput(
     public float LastMouseLook { get; private set; } = float.NegativeInfinity;
 
     public void Drag(Vector2 turn) => _drag = turn;
+
+    public void ResetSwipe() => _swipe.Value = Vector2.Zero;
 
     public void Tick()
     {

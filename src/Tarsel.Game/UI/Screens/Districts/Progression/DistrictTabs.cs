@@ -130,13 +130,6 @@ public sealed class DistrictProgressionHeaderButtonView : ComponentViewBase<Dist
 
     protected override void OnUnbind() => KillSequences();
 
-    /// <summary>A tab put away with its screen lets go of its hint and its glint.</summary>
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        KillSequences();
-    }
-
     /// <summary>Called by the unlock clip when the player may touch the screen again.</summary>
     public void UnlockInput() => ViewModel.UnlockInput.Execute();
 
