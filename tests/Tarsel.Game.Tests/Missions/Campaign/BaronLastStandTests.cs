@@ -1,7 +1,9 @@
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Tests.UI;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -51,9 +53,27 @@ public sealed class BaronLastStandTests
         var states = play.Game.Record<CampaignStateChangedSignal>();
         var won = play.Game.Record<CampaignMissionCompleteStartSignal>();
 
-        play.Game.Signals.Fire<RevivePlayerFailSignal>();
+        // The hero walks up to the Baron and stands still there until his men and he have knocked him out.
+        var baron = play.Enemies.MaxBy(enemy => enemy.Health.CurrentHp)!;
+        play.Until(() => play.Hero.DistanceBetweenCenters(baron) < 3, seconds: 60);
+        play.Bot.Pilot.LetGo();
+        play.Game.RunUntil(() => play.Game.Texts.Contains("Knocked out!"), seconds: 120);
+        play.Game.Run(1);
+
+        // The second answer would have him get back up after a break: he gives the break up, and takes the first, to
+        // start over.
+        var fails = play.Game.Record<RevivePlayerFailSignal>();
+        play.Bot.Pilot.Tap(InputActions.Answers[1]);
+        play.Game.RunUntil(() => play.Game.Texts.Contains("Give up, stay down"), seconds: 5);
+        play.Game.Run(1);
+        play.Game.Click("Give up, stay down");
+        play.Game.RunUntil(() => play.Game.Texts.Contains("Start over"), seconds: 10);
+        play.Game.Run(1);
+        Assert.Empty(fails);
+        play.Bot.Pilot.Tap(InputActions.Answers[0]);
         play.Game.RunUntil(() => states.Any(state => state.State == BattleLoopState.Started), seconds: 30);
 
+        Assert.Single(fails);
         Assert.Empty(won);
         Assert.Equal(Level, play.Level);
         play.Until(() => play.Enemies.Count == 3 && play.IsPlayable, seconds: 90);
