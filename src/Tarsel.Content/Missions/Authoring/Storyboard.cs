@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Characters;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips.Ground;
@@ -85,6 +86,17 @@ internal sealed class Storyboard
 
     /// <summary>Shows a part of the scene from one time to another, and hides it otherwise.</summary>
     public void Shows(SceneObject thing, float from, float to) => _tracks.Add(new ActivationTrack(thing, (from, to)));
+
+    /// <summary>
+    /// The city's own barrier of a district, shown from one time to another and then let fall: the scene's stand-in
+    /// gives its track to the live one.
+    /// </summary>
+    public void Barrier(DistrictId district, float from, float to)
+    {
+        var standIn = _root.AddChild($"{district.Value} barrier");
+        _rebinders.Add(new DistrictLockerRebinder(district, standIn));
+        Shows(standIn, from, to);
+    }
 
     /// <summary>A swap of the scene's own, such as the things made for one desktop.</summary>
     public void Rebinds(ICutsceneRebinder rebinder) => _rebinders.Add(rebinder);

@@ -1,5 +1,5 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.City.Plan;
-using Tarsel.Content.Clips;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Services.Audio;
@@ -13,6 +13,10 @@ public static class ForwardingAddress
 {
     private static Site Gate => CityPlan.Home.Site("ChinatownStreet5");
 
+    /// <summary>The cordon that shut Chinatown off, seen from its side, glows a last time and falls.</summary>
+    public static Template Opening { get; } =
+        Storyboard.Of($"{nameof(ForwardingAddress)} cordon", Gate, seconds: 4, StageOpening);
+
     public static Mission Mission { get; } =
         new(
             nameof(ForwardingAddress),
@@ -22,10 +26,11 @@ public static class ForwardingAddress
             {
                 set.Leave(ThrowableKind.Crate, 6, -6, yaw: 15);
                 set.Leave(ThrowableKind.Barrel, -7, 5);
-                return new CinematicFightMissionConfig
+                return new TimelineCinematicFightMissionConfig
                 {
-                    // He lands pointing them out, and they are already on their way.
-                    CinematicAnimation = Moves.PointAhead,
+                    // The way in is open, and they are already on their way.
+                    CutscenePhase = new(new(Opening.Name)),
+                    IsSequential = true,
                     Waves = [set.Waiting(Thug, BatWielder, Thug), set.RunningIn(0, 14, Gunman, ShieldBearer)],
                     BotsBrainConfig = Enemies.Turns.Usual,
                     CarMovementBlockAreaRadius = 30,
@@ -34,5 +39,20 @@ public static class ForwardingAddress
                     SetMusicThemeConfig = new(MusicTheme.Fight),
                 };
             }
+        )
+        {
+            Assets = [Opening],
+        };
+
+    private static void StageOpening(Storyboard scene)
+    {
+        // Metres from the gate to the border, which lies to the west of Chinatown.
+        var border = CityPlan.Home.Border - Gate.Position.X;
+        scene.Barrier(DistrictId.Chinatown, 0, 2.6f);
+        scene.Shot(
+            50,
+            (0, new(border + 22, 3, -9), new(border, 9, 0)),
+            (4, new(border + 16, 4, -4), new(border, 6, 2))
         );
+    }
 }

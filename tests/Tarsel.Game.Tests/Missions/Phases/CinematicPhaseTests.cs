@@ -4,6 +4,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Missions.Side;
+using Tarsel.Content.Missions.Story;
 using Tarsel.Content.Modelling;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Cameras;
@@ -220,6 +221,22 @@ public sealed class CinematicPhaseTests
         standIn.SetActive(false);
         play.RunToEnd();
         Assert.Equal((1, false, false), (completions, standIn.IsActiveSelf, cordon.IsActiveSelf));
+    }
+
+    // Mission 7 opens on the city's cordon of Chinatown, raised for a last look and then let fall.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_opening_of_Chinatown_shows_its_live_cordon_and_lets_it_fall()
+    {
+        using var play = new Rehearsal();
+        var cordon = play.Game.Resolve<IDistrictLockersStorage>().Find(DistrictId.Chinatown)!.Object;
+        cordon.SetActive(false);
+        play.Play(new TimelineCutscenePhaseConfig(new(ForwardingAddress.Opening.Name)));
+
+        play.Game.Run(1);
+        Assert.True(cordon.IsActiveSelf);
+        play.RunToEnd();
+        Assert.False(cordon.IsActiveSelf);
     }
 
     private static readonly Model Shape = new("Shape", piece => piece.Block(0xFFFFFF, Vector3.Zero, Vector3.One));

@@ -10,7 +10,7 @@ namespace Tarsel.Game.Missions.Cutscenes.Rebinders;
 /// Gives the track of a stand-in barrier to the live barrier of a district, so that the scene moves the city's own.
 /// The stand-in is hidden from the start, and shows again at the end; with no live barrier the scene leaves it hidden.
 /// </summary>
-internal sealed class DistrictLockerRebinder(DistrictId districtId, SceneObject locker) : ICutsceneRebinder
+public sealed class DistrictLockerRebinder(DistrictId districtId, SceneObject locker) : ICutsceneRebinder
 {
     private IDistrictLockersStorage _lockers = null!;
 
