@@ -133,7 +133,7 @@ public sealed class FrameworkTests : IDisposable
         Assert.Equal(["Hud", "Menu", "Menu", "Cover"], Popups.Children.Select(popup => popup.Name));
         Assert.Equal(
             "Prefab for Submenu model not found",
-            Assert.Throws<NotImplementedException>(() => popups.Get<Submenu>()).Message
+            Assert.Throws<NotSupportedException>(() => popups.Get<Submenu>()).Message
         );
     }
 

@@ -97,19 +97,35 @@ internal sealed class HazardShots : IShotSet
         game.Devices.Release(Key.W);
     }
 
+    /// <summary>
+    /// The hero on a street that crosses into the locked district, this far short of its border, on a street that
+    /// runs at least that far on this side.
+    /// </summary>
+    private static (Pilot Pilot, Vector3 Start) BeforeTheBarrier(
+        HeadlessGame game,
+        int width,
+        int height,
+        float street,
+        float hero
+    )
+    {
+        Screen.Resize(width, height);
+        var pilot = new Pilot(game);
+        var crossing = City.Streets.First(each =>
+            !each.RunsNorth && each.Area.MinX < City.Border - street && each.Area.MaxX > City.Border - street
+        );
+        var start = crossing.Area.Center().WithX(City.Border - hero);
+        game.Resolve<IDistrictManager>().SetupDistricts();
+        game.StartFight().PutHeroAt(start);
+        game.Run(0.5f);
+        return (pilot, start);
+    }
+
     /// <summary>Looking over a locked district's barrier at the roofs beyond, with the zip key pressed now and then.</summary>
     private static void Barrier(Studio studio, int width, int height)
     {
         using var game = new HeadlessGame();
-        Screen.Resize(width, height);
-        var pilot = new Pilot(game);
-        var street = City.Streets.First(street =>
-            !street.RunsNorth && street.Area.MinX < City.Border - 40 && street.Area.MaxX > City.Border - 40
-        );
-        var start = street.Area.Center().WithX(City.Border - 30);
-        game.Resolve<IDistrictManager>().SetupDistricts();
-        game.StartFight().PutHeroAt(start);
-        game.Run(0.5f);
+        var (pilot, start) = BeforeTheBarrier(game, width, height, street: 40, hero: 30);
         var frames = 0;
         Strip(
             studio,
@@ -134,15 +150,7 @@ internal sealed class HazardShots : IShotSet
     private static void BarrierSting(Studio studio, int width, int height)
     {
         using var game = new HeadlessGame();
-        Screen.Resize(width, height);
-        var pilot = new Pilot(game);
-        var street = City.Streets.First(street =>
-            !street.RunsNorth && street.Area.MinX < City.Border - 20 && street.Area.MaxX > City.Border - 20
-        );
-        var start = street.Area.Center().WithX(City.Border - 8);
-        game.Resolve<IDistrictManager>().SetupDistricts();
-        game.StartFight().PutHeroAt(start);
-        game.Run(0.5f);
+        var (pilot, start) = BeforeTheBarrier(game, width, height, street: 20, hero: 8);
         var wall = start.WithX(City.Border + 20);
         for (var frame = 0; frame < 30; frame++)
         {

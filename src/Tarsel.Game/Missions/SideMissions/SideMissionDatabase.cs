@@ -118,9 +118,10 @@ public sealed record SideMissionDatabase(
     public SideMissionChainDatabaseEntry? GetChain(MissionChainId chainId) =>
         Chains.FirstOrDefault(chain => chain.ChainId == chainId);
 
+    /// <exception cref="NotSupportedException">No chain-type row lists the chain: the game does not handle it.</exception>
     public ChainType GetChainType(SideMissionChainDatabaseEntry chain) =>
         ChainTypes.FirstOrDefault(row => row.MissionChains.Contains(chain.ChainId))?.Type
-        ?? throw new NotImplementedException(
+        ?? throw new NotSupportedException(
             $"The sideMissionChainDatabaseEntry {chain.ChainId} is not found in chain types"
         );
 }

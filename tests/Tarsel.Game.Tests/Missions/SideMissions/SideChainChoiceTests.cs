@@ -66,7 +66,7 @@ public sealed class SideChainChoiceTests
         var stray = shipped.GetAllChains()[0] with { Name = "Stray" };
         var database = shipped with { Chains = [.. shipped.Chains, stray] };
 
-        var refusal = Assert.Throws<NotImplementedException>(() => database.GetChainType(stray));
+        var refusal = Assert.Throws<NotSupportedException>(() => database.GetChainType(stray));
         Assert.Equal("The sideMissionChainDatabaseEntry Stray is not found in chain types", refusal.Message);
     }
 

@@ -6,10 +6,10 @@ public abstract class ViewTemplates(IReadOnlyList<Template> templates)
     public IReadOnlyList<Template> Templates => templates;
 
     /// <summary>The first template whose view was made for exactly this view model.</summary>
-    /// <exception cref="NotImplementedException">None is: the game has no view of that view model.</exception>
+    /// <exception cref="NotSupportedException">None is: the game has no view of that view model.</exception>
     public Template Find<TModel>()
         where TModel : IViewModel =>
-        TryFind<TModel>() ?? throw new NotImplementedException($"Prefab for {typeof(TModel).Name} model not found");
+        TryFind<TModel>() ?? throw new NotSupportedException($"Prefab for {typeof(TModel).Name} model not found");
 
     /// <inheritdoc cref="Find"/>
     public Template? TryFind<TModel>()
