@@ -19,7 +19,6 @@ internal sealed class CinematicMovementState(IUnit unit) : AbstractMovementState
     public override void Enter()
     {
         Unit.RemoveAttribute(UnitAttributesUtility.Landing);
-        Unit.LetGoOfWall();
         Body.Velocity = Vector3.Zero;
     }
 
@@ -33,8 +32,6 @@ internal sealed class InitializingMovementState(IUnit unit) : AbstractMovementSt
 internal sealed class LandingOnInitializationMovementState(IUnit unit) : AbstractMovementState(unit)
 {
     private const float DropSpeed = 50;
-
-    public override void Enter() => Unit.LetGoOfWall();
 
     public override void Exit() => Body.Velocity = Vector3.Zero;
 
@@ -91,6 +88,7 @@ internal sealed class DeadMovementState(IUnit unit) : AbstractMovementState(unit
     public override void Enter()
     {
         StopRunAnimation();
+        // A hero revived in mid-air would otherwise go back to a wall run on nothing.
         Unit.LetGoOfWall();
         Body.UseSkillLayer();
         _isLanded = false;
