@@ -116,9 +116,10 @@ public sealed class WeaponsManager : UnitComponent, IWeaponsManager, ITriggerEnt
         ForgetDestroyed();
     }
 
+    // A unit that has not been given its stats yet takes its stance when it is set up.
     protected override void OnEnable()
     {
-        if (IsEquipped)
+        if (IsEquipped || (UnitPreset?)Unit.Stats.Preset is not null)
             RestoreStance();
     }
 
