@@ -116,10 +116,11 @@ public sealed class WeaponsManager : UnitComponent, IWeaponsManager, ITriggerEnt
         ForgetDestroyed();
     }
 
-    // A unit that has not been given its stats yet takes its stance when it is set up.
+    // An unarmed unit keeps the stance it has: taking its own afresh draws a new fidget from the seeded source each
+    // time its weapons come back on, and a recorded fight would no longer replay as it was played.
     protected override void OnEnable()
     {
-        if (IsEquipped || (UnitPreset?)Unit.Stats.Preset is not null)
+        if (IsEquipped)
             RestoreStance();
     }
 

@@ -1,13 +1,11 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Weapons;
-using Tarsel.Engine.Animation;
-using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Weapons;
 
 namespace Tarsel.Game.Tests.Units.Weapons;
 
-public sealed class WeaponsTests : IDisposable
+public sealed class WeaponConditionTests : IDisposable
 {
     private readonly TestGame _game = new();
 
@@ -33,27 +31,5 @@ public sealed class WeaponsTests : IDisposable
 
         foreach (var (condition, forGunman, forThug) in cases)
             Assert.Equal((forGunman, forThug), (condition.IsPassed(gunman), condition.IsPassed(thug)));
-    }
-
-    [Trait("Speed", "Slow")]
-    [Fact]
-    public void Weapons_coming_back_on_put_an_unarmed_unit_back_in_its_own_stance()
-    {
-        var thug = _game.StartDummies(metres: 8, Thug.Preset()).Enemy;
-        var pose = thug.Animator.SkinTransform.Object.Require<Animator>();
-        var own = thug.Stats.Preset.BattleStyle;
-        thug.Animator.SetStyles(
-            new(idle: own.Idle + 5, specialIdle: 0, moveStyle: own.MoveStyle + 5, own.StyleType),
-            true
-        );
-        var weapons = thug.Object.Require<WeaponsManager>();
-
-        weapons.Enabled = false;
-        weapons.Enabled = true;
-
-        Assert.Equal(
-            (own.Idle, own.MoveStyle),
-            (pose.GetInt(UnitAnimatorUtility.IdleStyleTriggerIndex), pose.GetInt(UnitAnimatorUtility.MoveStyleTrigger))
-        );
     }
 }
