@@ -77,6 +77,14 @@ public sealed class WebLineTests
         var line = Scenes.FindAll<TimelineMathWebController>(includeInactive: true).Single();
         var hand = game.Resolve<IPlayerProvider>().Player!.Animator.GetBone(HumanBone.RightHand);
         var (shown, taut, offHand) = (0, 0, 0f);
+        // The opening's own track of the line: shot, held taut, let go and faded.
+        var clips = Scenes
+            .FindAll<TimelinePlayer>(includeInactive: true)
+            .SelectMany(player => player.Tracks)
+            .OfType<MathWebTrack>()
+            .Single(track => track.Binding == line)
+            .Clips;
+        var held = clips.Single(clip => clip.Content.State == WebState.Spawned);
 
         game.RunUntil(
             () =>
@@ -93,9 +101,11 @@ public sealed class WebLineTests
             seconds: 15
         );
 
-        // Out for about a second and a quarter, taut for most of it, and held in his hand all the while.
-        Assert.InRange(shown, 60, 90);
-        Assert.InRange(taut, 40, 60);
+        // Out from the shot to the end of the fade, taut while it is held, and in his hand all the while.
+        static int Frames(float seconds) => (int)MathF.Round(seconds / GameClock.FrameLength);
+        var outFor = Frames(clips[^1].End - clips[0].Start);
+        Assert.InRange(shown, outFor - 2, outFor);
+        Assert.InRange(taut, Frames(held.Duration) - 2, Frames(held.Duration) + 1);
         Assert.True(offHand < 0.15f, $"The line left {offHand:F2} m from his hand.");
     }
 
