@@ -208,14 +208,29 @@ public sealed class WebLineTests
         using var world = new GameWorld();
         // The scene's own timeline, without the mission's rebinding: the figures are its stand-ins.
         var scene = LastPost.Mission.Assets.Single(asset => asset.Name == "LastPost finale").SpawnObject();
-        scene.Require<TimelinePlayer>().Play();
+        var player = scene.Require<TimelinePlayer>();
+        player.Play();
         var lines = scene.GetAllInChildren<TimelineMathWebController>(includeInactive: true);
         var baron = scene.Transform.FindDeep(EnemyLooks.Boss.Name)!;
-
-        world.Step(60 * 4);
-        Assert.All(lines, line => Assert.Equal(WebState.None, line.State));
-        world.Step(60 * 3 / 2);
         Assert.Equal(2, lines.Count);
+        // When each line is shot, held and let go is the scene's own: read off its tracks, the first to end first.
+        var tracks = lines
+            .Select(line => player.Tracks.OfType<MathWebTrack>().Single(track => track.Binding == line))
+            .OrderBy(track => track.End)
+            .ToList();
+        TrackClip<MathWebClip> Held(MathWebTrack track) =>
+            track.Clips.Single(clip => clip.Content.State == WebState.Spawned);
+        var frame = 0;
+        void StepTo(float seconds)
+        {
+            var to = (int)MathF.Round(seconds / GameClock.FrameLength);
+            world.Step(to - frame);
+            frame = to;
+        }
+
+        StepTo(tracks.Min(track => track.Clips[0].Start) - 0.2f);
+        Assert.All(lines, line => Assert.Equal(WebState.None, line.State));
+        StepTo((tracks.Max(track => Held(track).Start) + tracks.Min(track => Held(track).End)) / 2);
         Assert.All(lines, line => Assert.Equal(WebState.Spawned, line.State));
         // Both end at the Baron, who has come to where he is caught.
         Assert.All(
@@ -230,7 +245,9 @@ public sealed class WebLineTests
                     1.8f
                 )
         );
-        world.Step(60 * 23 / 10);
+        // The first is gone while the second still fades.
+        var fading = tracks[1].Clips[^1];
+        StepTo((MathF.Max(tracks[0].End, fading.Start) + fading.End) / 2);
         Assert.Equal([WebState.None, WebState.Destroy], lines.Select(line => line.State).Order());
     }
 
