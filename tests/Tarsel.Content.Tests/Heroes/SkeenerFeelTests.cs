@@ -7,6 +7,7 @@ using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Web;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Content.Tests.Heroes;
@@ -134,6 +135,34 @@ public sealed class SkeenerFeelTests : IDisposable
         Assert.InRange(foot.Z - _pilot.Position.Z, 5, 25);
     }
 
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Perched_on_a_ledge_he_walks_a_few_metres_along_it_in_under_half_a_second()
+    {
+        var ledge = Scenes
+            .FindAll<WebHandle>()
+            .First(handle =>
+                !handle.IsFixed
+                && handle.Position.Y is > 20 and < 40
+                && handle.Collider.Bounds.Size.Length() > 15
+                && !Physics.Raycast(
+                    new(handle.Position + handle.Transform.Forward * 3, Vector3.Down),
+                    out _,
+                    15,
+                    GameMasks.Solid
+                )
+            )
+            .Transform;
+        StandAt(ledge.Position, ledge.Forward.Heading);
+        _game.RunUntil(() => Hero.State.IsOnGround);
+        Hero.ApplyAttribute(OnPillar);
+        _game.RunUntil(() => Hero.Movement.CurrentMoveTactic == "SittingOnPillarMovementState");
+
+        _game.Hold(Key.D, 0.4f);
+        Assert.Equal("SittingOnPillarMovementState", Hero.Movement.CurrentMoveTactic);
+        Assert.InRange(Vector3.Dot(_pilot.Position - ledge.Position, ledge.Right), 2, 5);
+    }
+
     /// <summary>The foot of the south face of a plain tower on a street, with open ground before it.</summary>
     private static (Vector3 Foot, float Height) Tower() =>
         (
@@ -145,10 +174,12 @@ public sealed class SkeenerFeelTests : IDisposable
             select (foot, mass.Top)
         ).First();
 
-    private void StandAt(Vector3 position)
+    /// <summary>At rest at a place, facing the heading, with the camera behind him.</summary>
+    private void StandAt(Vector3 position, float heading = 0)
     {
         _game.StartFight().PutHeroAt(position);
-        _game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(0, 0.5f);
+        Hero.Transform.SetPose(position + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+        _game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
         _game.Run(0.2f);
     }
 }
