@@ -244,8 +244,8 @@ public sealed class HeroScreenTests
     public void Buying_a_skill_holds_the_screen_while_it_fills_then_pays_and_marks_it_owned()
     {
         using var game = new TestGame();
-        // The skill's own price, and fifty over it to spend.
-        var price = SkeenerSheet.Create().Skills.Single(skill => skill.Id == Skills.SoftSpot).Price;
+        // Fifty over the skill's own price to spend.
+        var price = SoftSpotPrice;
         SetCash(game, price + 50);
         var reports = new HeardReports();
         OpenSkills(game);
@@ -293,7 +293,7 @@ public sealed class HeroScreenTests
         game.FightUntil(() => tally.Blows >= 30 || warmUp.IsWon, seconds: 60);
         Assert.Equal((0, true), (tally.Critical, tally.Blows >= 30));
 
-        SetCash(game, 300);
+        SetCash(game, SoftSpotPrice + 50);
         OpenSkills(game);
         ClickSkill(game, Skills.SoftSpot);
         game.Click(Term(game, "Heroes/Buy"));
@@ -748,6 +748,9 @@ public sealed class HeroScreenTests
         Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), game.CurrentView);
         game.RunUntil(() => game.CurrentView == nameof(SkillsScreenViewMediator), 30);
     }
+
+    /// <summary>What the courier's sheet asks for his first skill.</summary>
+    private static int SoftSpotPrice => SkeenerSheet.Create().Skills.Single(skill => skill.Id == Skills.SoftSpot).Price;
 
     private static CharacterId NextHero(TestGame game)
     {
