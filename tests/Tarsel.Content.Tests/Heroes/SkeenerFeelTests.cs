@@ -13,8 +13,9 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Content.Tests.Heroes;
 
 /// <summary>
-/// How the courier, as shipped, feels in the shipped city: his speeds and heights. These move with his tuning and are
-/// retuned with it; the rules of swinging and jumping are the game's tests, on tuning of their own.
+/// How the courier, as shipped, feels in the shipped city: his speeds and heights, and how soon and how far he takes to
+/// walls and ledges. These move with his tuning and are retuned with it; the rules of swinging, jumping, wall running
+/// and perching are the game's tests, on tuning of their own.
 /// </summary>
 public sealed class SkeenerFeelTests : IDisposable
 {
