@@ -3,6 +3,7 @@ using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.Units.Core.Combat;
@@ -33,7 +34,8 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "lieutenant", LevelOf("Undeliverable"), from: IsInCutscene, frames: 6, every: 0.9f);
         Strip(studio, "sorting", LevelOf("Returned"), from: IsInCutscene, frames: 12, every: 0.8f);
         OpenedAtChinatown(studio);
-        Strip(studio, "gate", LevelOf("ForwardingAddress"), from: (game, _) => game.IsLoggedIn, frames: 9, every: 2.5f);
+        // Past the district's news and its screen, once its opening shows: the cordon at the gate and its fall.
+        Strip(studio, "gate", LevelOf("ForwardingAddress"), from: IsInCutsceneInPlay, frames: 9, every: 0.5f);
         Strip(studio, "lockbox", LevelOf("Fragile"), from: IsTalking, frames: 12, every: 3);
         Strip(studio, "mast", LevelOf("Safekeeping"), from: IsTalking, frames: 12, every: 3);
         Locker(studio);
@@ -51,6 +53,10 @@ internal sealed class CampaignShots : IShotSet
 
     private static bool IsInCutscene(HeadlessGame game, CampaignBot bot) =>
         game.Resolve<ICameraManager>().CurrentCamera == CameraType.CutsceneCamera;
+
+    private static bool IsInCutsceneInPlay(HeadlessGame game, CampaignBot bot) =>
+        IsInCutscene(game, bot)
+        && game.Resolve<IViewInfoProvider>().GetCurrentViewName() == nameof(BattleScreenViewMediator);
 
     private static int LevelOf(string mission) => Campaign.Missions.ToList().FindIndex(m => m.Name == mission) + 1;
 
