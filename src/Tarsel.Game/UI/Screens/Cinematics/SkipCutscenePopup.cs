@@ -40,8 +40,9 @@ public sealed class SkipCutscenePopupView : PopupViewBase<SkipCutscenePopupViewM
     protected override void Update()
     {
         // The same key confirms in menus and reads on in talks, and a press meant for one of them must not skip the
-        // scene behind it: such as the news of a district that comes up as a mission opens on its scene.
-        var isInPlay = _views.CurrentViewName == nameof(BattleScreenViewMediator);
+        // scene behind it: such as the news of a district that comes up as a mission opens on its scene. A scene
+        // plays over the battle screen, or over the empty one where only the world shows.
+        var isInPlay = _views.CurrentViewName is nameof(BattleScreenViewMediator) or nameof(EmptyScreenMediator);
         if (isInPlay && _wasInPlay && _control.WasPressed)
             ViewModel.SkipCutsceneClick.Execute();
         // Behind a menu the button would only lie under its own key hints.
