@@ -166,6 +166,11 @@ public sealed class UtilityTests
             Assert.Throws<ArgumentNullException>(() => five.SelectWeightedRandom(null!, none)).ParamName
         );
         Assert.Equal("selector", Assert.Throws<ArgumentNullException>(() => five.SelectRandom(null!, none)).ParamName);
+        // The collection is guarded before the rest.
+        Assert.Equal(
+            "collection",
+            Assert.Throws<ArgumentNullException>(() => ((string[])null!).SelectWeightedRandom(null!, none, 2)).ParamName
+        );
         Assert.Equal("predicate", Assert.Throws<ArgumentNullException>(() => five.FindIndex(null!)).ParamName);
         Assert.Equal(
             "dataset",
