@@ -679,6 +679,8 @@ public sealed class HeroScreenTests
         Assert.Contains("65%", game.Texts);
         Assert.True(preview.IsCollected.Value);
         Assert.Contains(game.Texts, text => text is "14:57" or "14:58" or "14:59");
+        // The wait is kept in the device's local time.
+        Assert.Equal(DateTimeKind.Local, game.State.TimerSetState.CharacterUnlockTimers.Single().AdRefreshTime.Kind);
 
         // A hero change lets go of the countdown.
         var countdown = game.Resolve<PreviewCharacterViewMediator>().AdsTimer!;
