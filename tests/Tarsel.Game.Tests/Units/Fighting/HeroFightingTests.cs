@@ -205,6 +205,54 @@ public sealed class HeroFightingTests : IDisposable
         Assert.Equal(fight.Center.Y, fight.Enemy.Body.Position.Y, 0.1f);
     }
 
+    /// <summary>
+    /// A juggle over the street comes down in a landing, never the hover kept for thin air: the street is stage, and
+    /// a look for floor that saw only what stands on it would leave the hero hovering over every road in the city.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_juggle_over_the_street_lands_rather_than_hovers()
+    {
+        var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());
+        var juggle = fight.Hero.CombatManager.ActiveSkills.Get(SkeenerFighting.Juggle);
+        var (landed, hovered) = (false, false);
+        fight.Hero.CombatManager.ReactionManager.ReactionSwitchState += (reaction, status) =>
+            landed |= reaction is TweenedLandReaction && status == SkillStatus.Success;
+
+        _game.Hold(Attack, 0.9f);
+        Assert.Equal(SkillStatus.Running, juggle.Status);
+        _game.RunUntil(
+            () =>
+            {
+                hovered |= juggle.CanBeInterrupted;
+                return juggle.Status != SkillStatus.Running;
+            },
+            seconds: 4
+        );
+
+        Assert.True(landed);
+        Assert.False(hovered);
+    }
+
+    /// <summary>A juggle cut short lets its enemy down even when he has died up there, or the body would hang in the air.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_juggle_cut_short_on_a_dead_enemy_lets_the_body_down()
+    {
+        var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());
+        fight.Enemy.State.SetHealth(12);
+        var juggle = fight.Hero.CombatManager.ActiveSkills.Get(SkeenerFighting.Juggle);
+
+        _game.Hold(Attack, 0.3f);
+        TapUntil(() => fight.Enemy.HasAnyAttribute(DeadAttributes) && juggle.Status == SkillStatus.Running);
+        juggle.Interrupt();
+        fight.Enemy.DeathHandler.Death();
+        _game.Run(2);
+
+        Assert.True(fight.Enemy.HasAttribute(Dead));
+        Assert.Equal(fight.Center.Y, fight.Enemy.Body.Position.Y, 0.1f);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_kill_by_the_last_but_one_juggle_blow_slams_only_if_asked()
