@@ -166,6 +166,7 @@ public sealed class EnemyMindTests : IDisposable
             {
                 EnemyBehaviourConfiguration = EnemyKit.Senses with
                 {
+                    CanUseEvasion = true,
                     EvadeSkillModel = new Feint(_ => dodged++) { Key = "Dodge" },
                     EvasionChance = 1,
                 },
