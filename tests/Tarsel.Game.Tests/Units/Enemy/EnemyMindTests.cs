@@ -3,6 +3,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Navigation;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Conditions;
@@ -275,6 +276,25 @@ public sealed class EnemyMindTests : IDisposable
         _game.RunUntil(() => Mind(enemy).Bot.Token is not null);
         Mind(enemy).Data!.IsAfraid = true;
         _game.RunUntil(() => enemy.DistanceBetweenCenters(fight.Hero) > 15, 6);
+    }
+
+    /// <summary>One who dies on his way in stays among the dead: his coming on is over, but not back onto his side's layer.</summary>
+    [Fact]
+    public void A_newcomer_who_dies_on_the_way_to_its_post_stays_out_of_the_fight()
+    {
+        var fight = _game.StartFight();
+        var enemy = fight.Add(Brawler, fight.Center + Vector3.Forward * 15);
+        Mind(enemy).SetSpawnPosition(fight.Center + Vector3.Forward * 4, Quaternion.Identity);
+        Mind(enemy).Data!.HasSpawningPoint = true;
+        _game.Run(0.5f);
+        Assert.True(enemy.HasAttribute(UnitAttributesUtility.Spawning));
+
+        enemy.ApplyAttribute(UnitAttributesUtility.Dying);
+        enemy.DeathHandler.Death();
+        _game.RunUntil(() => Is<EnemyBehaviourDeadState>(enemy), 1);
+
+        Assert.False(enemy.HasAttribute(UnitAttributesUtility.Spawning));
+        Assert.Equal(GameLayers.TransparentUnit, enemy.Object.Layer);
     }
 
     [Fact]
