@@ -92,6 +92,16 @@ public sealed class TokenShareTests : IDisposable
                 "M1 - -"
             },
             {
+                "a group named twice is one group, under its last entry",
+                [
+                    [Melee],
+                ],
+                5,
+                [(Melee, 1), (Melee, 2)],
+                [("M1", 2), ("M2", 1)],
+                "M1 M2 -"
+            },
+            {
                 "a group without a configuration never gets a token",
                 [
                     [BotGroupId.Boss, Melee],
