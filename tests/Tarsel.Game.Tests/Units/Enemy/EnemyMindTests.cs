@@ -14,6 +14,7 @@ using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Tactics;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Names = Tarsel.Game.Units.Core.Animators.UnitAnimatorUtility;
 
 namespace Tarsel.Game.Tests.Units.Enemy;
 
@@ -380,6 +381,75 @@ public sealed class EnemyMindTests : IDisposable
         Mind(enemy).SetRandomMovementTactic(EnemyTactic.SearchingForTarget);
         Assert.Equal("EmptyMovementTactic", Mind(enemy).CurrentMoveTactic);
         Assert.True(Mind(enemy).MoveTactic!.IsComplete);
+    }
+
+    /// <summary>
+    /// A tactic lets go of the turning clips as it begins and as it ends, and a turn begun while standing is not cut
+    /// off when the enemy sets off after his point.
+    /// </summary>
+    [Fact]
+    public void A_turn_outlasts_the_walk_that_follows_it_and_no_tactic_inherits_one()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false }, Brawler);
+        var enemy = fight.Enemy;
+        var figure = enemy.Animator.SkinTransform.Object.Require<Animator>();
+        Mind(enemy).Data!.Target = fight.Hero;
+        enemy.Body.Forward = Vector3.UnitZ;
+        fight.PutHeroAt(enemy.Body.Position - Vector3.UnitZ * 4.5f);
+        var tactic = new KeepDistanceTacticConfig { AllowedDistance = new(4, 5), LookAtTarget = true }.CreateTactic(
+            Mind(enemy)
+        );
+
+        enemy.Animator.SetAnimatorBool(Names.RotationEnabled, true);
+        tactic.Enter();
+        Assert.False(figure.GetBool(Names.RotationEnabled));
+        _game.RunUntil(
+            () =>
+            {
+                tactic.Update();
+                return figure.GetBool(Names.RotationEnabled);
+            },
+            seconds: 1
+        );
+
+        fight.PutHeroAt(enemy.Body.Position - Vector3.UnitZ * 8);
+        _game.RunUntil(
+            () =>
+            {
+                tactic.Update();
+                return enemy.State.MoveSpeed > 0;
+            },
+            seconds: 0.5f
+        );
+        Assert.True(figure.GetBool(Names.RotationEnabled));
+
+        tactic.Exit();
+        Assert.False(figure.GetBool(Names.RotationEnabled));
+        enemy.Animator.SetAnimatorBool(Names.RotationEnabled, true);
+        tactic.Exit();
+        Assert.False(figure.GetBool(Names.RotationEnabled));
+    }
+
+    /// <summary>An enemy's own set of tactics stands in for the shared one only where he is told to use it.</summary>
+    [Theory]
+    [InlineData(false, "Shared")]
+    [InlineData(true, "Own")]
+    public void An_enemy_s_own_set_of_tactics_is_used_only_when_asked(bool useOwn, string expected)
+    {
+        var shared = new MovementTacticConfigsPreset(new MovementTacticConfigSet(new("Shared")));
+        var settings = new EnemyMovementTacticSettings
+        {
+            ConfigId = new("Shared"),
+            UseCustomSettings = useOwn,
+            CustomConfigSet = new(new("Own")),
+        };
+
+        Assert.Equal(expected, (string)settings.GetConfigSet(shared).Key);
+        var unset = settings with { CustomConfigSet = null, ConfigId = new("Missing") };
+        Assert.Equal(
+            "Movement tactic config set",
+            Assert.ThrowsAny<ArgumentException>(() => unset.GetConfigSet(shared)).ParamName
+        );
     }
 
     [Fact]

@@ -25,9 +25,11 @@ internal abstract class AbstractBaseTactic<TConfig>(EnemyController enemy, TConf
             ? Unit.Stats.Preset.Movement.RunByDefault
             : config.MoveSpeed == MoveSpeed.Run;
 
+    /// <summary>Begins standing square: whatever turn the last tactic left in the figure is let go.</summary>
     public void Enter()
     {
         _completeTime = Time.Now + config.ExecuteDuration.GetRandom();
+        Turn.EndTurn();
         (TargetPoint, IsPointSelected) = (Position, false);
     }
 
@@ -59,7 +61,7 @@ internal abstract class AbstractBaseTactic<TConfig>(EnemyController enemy, TConf
             Unit.Movement.TrySlowStop();
             return;
         }
-        Turn.Stop();
+        // A turn begun while standing goes on to its end as the enemy walks.
         if (config.LookAtTarget)
             movement.MoveAndLook(TargetPoint, target.Body.Position, IsRun);
         else
