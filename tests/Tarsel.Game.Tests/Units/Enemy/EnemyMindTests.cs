@@ -430,6 +430,56 @@ public sealed class EnemyMindTests : IDisposable
         Assert.False(figure.GetBool(Names.RotationEnabled));
     }
 
+    /// <summary>
+    /// Keeping his distance, an enemy first goes to the nearer edge of the band even from inside it; left on the way
+    /// and taken up again, the tactic goes back to where he stood when he left it. Running away, he stops for a frame at each point
+    /// and chooses the next one 3 m further on.
+    /// </summary>
+    [Fact]
+    public void Keeping_a_distance_starts_from_the_edge_and_comes_back_to_where_it_was_left()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false }, Brawler);
+        var enemy = fight.Enemy;
+        Mind(enemy).Data!.Target = fight.Hero;
+        fight.PutHeroAt(enemy.Body.Position + Vector3.UnitZ * 4.2f);
+        _game.Step();
+        var hero = fight.Hero.Body.Position;
+        var keep = new KeepDistanceTacticConfig { AllowedDistance = new(3, 5) }.CreateTactic(Mind(enemy));
+
+        keep.Enter();
+        keep.Update();
+        Assert.Equal(5, Vector3.Distance(keep.TargetPoint.WithY(hero.Y), hero), 0.05f);
+        // Left on the way there, with its point still chosen.
+        _game.Step(3);
+        keep.Exit();
+        var left = enemy.Body.Position;
+        Assert.Equal(left, keep.TargetPoint);
+
+        enemy.Transform.Position = hero - Vector3.UnitZ * 3.5f;
+        _game.Step();
+        keep.Enter();
+        keep.Update();
+        Assert.Equal(left, keep.TargetPoint);
+
+        var flee = new RunAwayMovementTacticConfig().CreateTactic(Mind(enemy));
+        flee.Enter();
+        flee.Update();
+        var first = flee.TargetPoint;
+        Assert.Equal(Vector3.Distance(enemy.Body.Position, hero) + 3, Vector3.Distance(first, hero), 0.3f);
+        var stoodAtIt = false;
+        _game.RunUntil(
+            () =>
+            {
+                flee.Update();
+                stoodAtIt |= (flee.TargetPoint - enemy.Body.Position).Flat.LengthSquared() <= enemy.Body.Radius;
+                return flee.TargetPoint != first;
+            },
+            seconds: 3
+        );
+        Assert.True(stoodAtIt);
+        Assert.True(Vector3.Distance(flee.TargetPoint, hero) > Vector3.Distance(first, hero) + 2);
+    }
+
     /// <summary>An enemy's own set of tactics stands in for the shared one only where he is told to use it.</summary>
     [Theory]
     [InlineData(false, "Shared")]

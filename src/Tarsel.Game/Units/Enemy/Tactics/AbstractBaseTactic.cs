@@ -30,10 +30,14 @@ internal abstract class AbstractBaseTactic<TConfig>(EnemyController enemy, TConf
     {
         _completeTime = Time.Now + config.ExecuteDuration.GetRandom();
         Turn.EndTurn();
-        (TargetPoint, IsPointSelected) = (Position, false);
+        OnEnter();
     }
 
-    public void Exit() => Turn.Stop();
+    public void Exit()
+    {
+        Turn.Stop();
+        OnExit();
+    }
 
     /// <summary>Does nothing in a frame without a target.</summary>
     public void Update()
@@ -43,6 +47,11 @@ internal abstract class AbstractBaseTactic<TConfig>(EnemyController enemy, TConf
     }
 
     protected abstract void Update(IUnit target);
+
+    protected virtual void OnEnter() { }
+
+    /// <summary>Most forget their point, so that the next use chooses afresh.</summary>
+    protected virtual void OnExit() => (TargetPoint, IsPointSelected) = (Position, false);
 
     /// <summary>The target's spot at the enemy's own height.</summary>
     protected Vector3 SpotOf(IUnit target) => target.Body.Position with { Y = Position.Y };
