@@ -306,6 +306,42 @@ public sealed class HeroFightingTests : IDisposable
         Assert.Equal(110 + 110 + 110, _blows.Sum(), 5f);
     }
 
+    /// <summary>The flip strike carries the hero to the enemy's own height: on a roof it ends on the roof, not in the street.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_flip_strike_on_a_roof_stays_on_the_roof()
+    {
+        var fight = _game.StartFight(
+            new FightSetup
+            {
+                Site = FightSetup.Roof,
+                EnableAI = false,
+                Distance = 4,
+            },
+            Bestiary.Of(EnemyIds.Boss) with
+            {
+                Skills = new(),
+            }
+        );
+        _game.Run(1);
+        fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
+        var flip = fight.Hero.CombatManager.ActiveSkills.AllSkills.Single(skill => skill.Key == "Skeener_FlipStrike");
+        var lowest = fight.Hero.Body.Position.Y;
+
+        flip.Use(ButtonState.None);
+        Assert.Equal(SkillStatus.Running, flip.Status);
+        _game.RunUntil(
+            () =>
+            {
+                lowest = MathF.Min(lowest, fight.Hero.Body.Position.Y);
+                return flip.Status != SkillStatus.Running;
+            },
+            seconds: 6
+        );
+
+        Assert.InRange(lowest, fight.Center.Y - 0.3f, float.MaxValue);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void The_whirlwind_needs_a_full_meter_empties_it_and_whom_it_kills_falls_at_once()
