@@ -164,10 +164,13 @@ public sealed class DrivingRulesTests
         }
     }
 
-    /// <summary>A car that asks for another lane swings its front wheels towards it.</summary>
+    /// <summary>
+    /// A car at the end of its lane stands for that frame, even with a road ahead; one that asks for a lane swings its
+    /// front wheels towards it; a car set down on a road blinks for the turn ahead of it from the start of its lane.
+    /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_car_steers_towards_a_lane_it_asks_for()
+    public void A_car_stands_at_the_end_of_its_lane_for_a_frame_steers_towards_a_lane_it_asks_for_and_blinks_early()
     {
         using var game = new TestGame();
         var traffic = game.Resolve<ICarTrafficService>();
@@ -178,15 +181,34 @@ public sealed class DrivingRulesTests
         var road = CityRoads
             .Network.Roads.Where(road => rules.RoadsMask[road.Index].LaneAvailabilityMask is [true, true])
             .MaxBy(road => road.Lanes[0].Length)!;
+
+        var mission = Cars.Traffic.Cars[0] with { Type = CarType.Mission };
+        var ending = traffic.SpawnCarClose(mission, road.Lanes[0].Output);
+        ending.Initialize(new(road, 0), 1);
+        ending.State.PureVelocity = 10;
+        var placed = ending.State.Position;
         var slow = traffic.SpawnCarClose(Cars.Traffic.Cars[0] with { Type = CarType.Slow }, road.Lanes[0].Input);
         slow.Initialize(new(road, 0), 0.2f);
+        var turning = CityRoads
+            .Network.Roads.Where(other => other != road && other.Lanes[0].Length > 40)
+            .Select(other =>
+            {
+                var car = traffic.SpawnCarClose(mission, other.Lanes[0].Input);
+                car.Initialize(new(other, 0), 0.1f);
+                return car;
+            })
+            .First(car => car.State.CurrentSignal != SignalType.None);
+        var signal = turning.State.CurrentSignal;
 
         game.Step();
 
+        Assert.Equal((placed, true), (ending.State.Position, ending.State.ReachOutputPoint));
+        Assert.NotNull(ending.State.Next);
         // The slow car asks for the right lane, to which its wheels swing before the change takes them over.
         Assert.Equal(
             (true, 1, 1f),
             (slow.State.ChangeLaneRequested, slow.State.CurrentChangeLane, slow.State.Steering)
         );
+        Assert.Equal(signal, turning.State.CurrentSignal);
     }
 }
