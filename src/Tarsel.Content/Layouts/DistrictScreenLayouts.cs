@@ -5,6 +5,7 @@ using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
+using Tarsel.Engine.UI.Events;
 using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Districts.Progression;
@@ -306,6 +307,7 @@ internal static class DistrictScreenLayouts
         return new DistrictProgressionHeaderButtonView
         {
             Button = button,
+            Pointer = button.Object.Add(new PointerListener()),
             Icon = icon,
             Title = title,
             Notification = mark.Object,

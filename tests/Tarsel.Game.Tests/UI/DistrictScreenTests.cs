@@ -17,6 +17,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Ads;
@@ -502,6 +503,45 @@ public sealed class DistrictScreenTests
             (door.ButtonAnimation.IconWhiteCanvasGroup.Alpha, door.ButtonAnimation.IconColorCanvasGroup.Alpha)
         );
         Assert.False(door.ButtonAnimation.IsLooping);
+    }
+
+    [Fact]
+    public void An_open_tab_sinks_while_the_mouse_is_down_on_it_and_switches_the_district_as_it_comes_up()
+    {
+        using var game = new TestGame();
+        game.State.CampaignProgress.CurrentLevel = 8;
+        game.State.DistrictProgressionSet.Districts.ForEach(district => district.ProgressionScreenShown = true);
+        game.State.TutorialProgress.CompletedSequences.AddRange([
+            TutorialSequenceId.DistrictProgression,
+            TutorialSequenceId.ChinatownProgression,
+        ]);
+        SetExperience(game, 400, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(2);
+        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        var tab = Views
+            .Of<DistrictProgressionHeaderButtonView>()
+            .Single(each => each.ViewModel.DistrictId.Value == DistrictId.Chinatown.Value);
+        var clicks = new List<string>();
+        tab.ViewModel.Click.AddListener(clicks.Add);
+        Assert.Equal((DistrictId.Business.Value, 0.9f), (screen.SelectedDistrictId.Value, tab.Transform.LocalScale.X));
+
+        LayoutQueue.Current.Settle();
+        game.Devices.MousePosition = tab.Button.Node.ScreenRect.Center;
+        game.Devices.Press(Key.MouseLeft);
+        game.Run(0.5f);
+        Assert.Empty(clicks);
+        Assert.Equal(DistrictId.Business.Value, screen.SelectedDistrictId.Value);
+        Assert.Equal(0.8f, tab.Transform.LocalScale.X, 3);
+
+        game.Devices.Release(Key.MouseLeft);
+        game.Step();
+        Assert.Equal(DistrictId.Chinatown.Value, Assert.Single(clicks));
+        Assert.Equal(DistrictId.Chinatown.Value, screen.SelectedDistrictId.Value);
+        game.Run(0.5f);
+        // Now the district shown, it rests at full size, and the click that followed the release did nothing more.
+        Assert.Equal(1f, tab.Transform.LocalScale.X, 3);
+        Assert.Single(clicks);
     }
 
     [Fact]
