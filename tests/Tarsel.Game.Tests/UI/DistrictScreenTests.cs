@@ -121,6 +121,8 @@ public sealed class DistrictScreenTests
         game.Step(30);
         var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
         var first = screen.RewardsViewModel.Items[0];
+        var card = Views.Of<DistrictProgressionRewardView>().Single(view => view.ViewModel == first);
+        Assert.True(card.Animation.IsLooping);
         first.TryGetReward.Execute(first);
         game.Step(2);
         var popup = game.Resolve<IWindowProvider>().GetPopup<DistrictProgressionCollectRewardViewModel>();
@@ -138,6 +140,8 @@ public sealed class DistrictScreenTests
         game.Step(2);
         Assert.Equal(cashBefore + 110, Cash(game));
         Assert.Equal(DistrictProgressionRewardState.Collected, first.RewardState.Value);
+        // Taken, the card no longer shines to be taken.
+        Assert.False(card.Animation.IsLooping);
     }
 
     [Fact]
@@ -793,6 +797,11 @@ public sealed class DistrictScreenTests
         game.Run(0.5f);
         Assert.True(stand.IsDrawing);
         Assert.Same(stand.Picture, ((CameraSprite)card.RawImage.Image.Sprite!).Texture);
+        // A refresh while the screen is up keeps him on that one stand: a stand made at each refresh would pile up
+        // beside the first, each drawing a picture of its own, until the screen closed.
+        screen.ForceRefreshRewards.Execute();
+        game.Step(2);
+        Assert.Same(stand, Assert.Single(Scenes.FindAll<ProgressionRewardUnitStand>()));
         game.Tap(Key.Escape);
         game.Step(2);
         Assert.False(stand.Exists());
