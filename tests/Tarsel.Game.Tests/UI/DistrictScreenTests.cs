@@ -726,12 +726,14 @@ public sealed class DistrictScreenTests
         Assert.Equal(DistrictProgressionRewardViewType.Skin, view.ViewModel.Type.Value);
         Assert.True(stand.IsDrawing);
         Assert.Same(game.Resolve<StandedHeroes>().Of(SkeenerSheet.Skins.Express).Skin, stand.Skin);
+        // The hero stands a little raised and at seven tenths of his size.
         Assert.Equal(
-            (false, true, DistrictProgressionLevelUpNotifier.CharacterScale),
+            (false, true, new Vector3(0.7f), new Vector3(0, 0.325f, 0)),
             (
                 stand.ElementsToDeactivate[0].IsActiveSelf,
                 stand.ProgressionCanvas!.IsActiveSelf,
-                stand.CharacterRoot.LocalScale
+                stand.CharacterRoot.LocalScale,
+                stand.CharacterRoot.LocalPosition
             )
         );
 
