@@ -21,6 +21,7 @@ using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Ads;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
@@ -30,6 +31,7 @@ using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Unlocks;
+using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.Tests.UI;
@@ -142,6 +144,36 @@ public sealed class DistrictScreenTests
         Assert.Equal(DistrictProgressionRewardState.Collected, first.RewardState.Value);
         // Taken, the card no longer shines to be taken.
         Assert.False(card.Animation.IsLooping);
+    }
+
+    [Fact]
+    public void The_cash_counter_comes_up_without_its_shop_button_for_the_flight_and_goes_once_the_coins_land()
+    {
+        using var game = new TestGame();
+        SetExperience(game, 500, screenSeen: true);
+        var cashBefore = Cash(game);
+        game.Tap(Key.G);
+        game.Step(30);
+        var windows = game.Resolve<IWindowProvider>();
+        var screen = windows.GetScreen<DistrictProgressionViewModel>();
+        var counter = windows.GetPopup<CashPopupViewModel>();
+        Assert.Empty(Views.Of<CashPopupView>());
+        var first = screen.RewardsViewModel.Items[0];
+        first.TryGetReward.Execute(first);
+        game.Step(2);
+        var popup = windows.GetPopup<DistrictProgressionCollectRewardViewModel>();
+        // Nothing more to take at level 1: Next closes the popup and the cash flies to the counter.
+        popup.TryGet.Execute(popup);
+        game.Step(2);
+        Assert.Equal(0, screen.CashCount);
+        var view = Assert.Single(Views.Of<CashPopupView>());
+        Assert.False(counter.IsAddVisible.Value);
+        var shown = game.Resolve<IInventoryDecorator>().Cash;
+        Assert.Equal(cashBefore, shown.CurrentValue);
+
+        game.Run(3);
+        Assert.Equal((cashBefore + 50, "" + (cashBefore + 50)), (shown.CurrentValue, view.CashLabel.Text));
+        Assert.Empty(Views.Of<CashPopupView>());
     }
 
     [Fact]
