@@ -6,6 +6,7 @@ using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Timelines;
+using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Saving;
 using Tarsel.Game.Missions;
@@ -80,6 +81,10 @@ public sealed class AftermathTests
         Assert.Equal((nameof(UnlockSkinViewMediator), 0), (game.CurrentView, Time.Scale));
         Assert.Equal(Skeener.Skins.NightShift.Value, screen.SkinId.Value);
         Assert.Contains(Term(game, "Goal/DefeatEnemies").Replace("{Param1}", "100"), game.Texts);
+        // The outfit's picture keeps its proportions: a 300 by 600 one is half as wide as high and sits 100 aside.
+        var view = DistrictScreenTests.Views.Of<UnlockSkinScreenView>().Single();
+        screen.SkinIcon.Value = new SvgSprite("Tall", "<svg/>", new(300, 600));
+        Assert.Equal((0.5f, 100f), (view.AspectRatioFitter.AspectRatio, view.Icon.Transform.LocalPosition.X));
 
         game.Run(1);
         UiEvents.ClickOn(Named("UnlockSkinClose"));
