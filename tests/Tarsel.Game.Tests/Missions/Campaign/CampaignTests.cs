@@ -1,9 +1,9 @@
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Content.Audio;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Animation.Props;
-using Tarsel.Content.Audio;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Signals;
