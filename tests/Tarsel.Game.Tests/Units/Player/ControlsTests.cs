@@ -1,4 +1,5 @@
 using R3;
+using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Device;
@@ -15,7 +16,22 @@ namespace Tarsel.Game.Tests.Units.Player;
 
 public sealed class ControlsTests : IDisposable
 {
-    private readonly TestGame _game = new();
+    // The mouse's travel for a full look, the test's own.
+    private const float PixelsPerFullLook = 50;
+
+    private readonly TestGame _game = new(
+        new GameSetup
+        {
+            Configure = config =>
+                config with
+                {
+                    Hero = config.Hero with
+                    {
+                        PlayerInput = config.Hero.PlayerInput with { PixelsPerFullLook = PixelsPerFullLook },
+                    },
+                },
+        }
+    );
 
     public ControlsTests() => _game.Run(1);
 
@@ -38,7 +54,11 @@ public sealed class ControlsTests : IDisposable
         var before = View.Forward;
         _game.Devices.MoveMouse(new(500, 0));
         _game.Step(3);
-        Assert.InRange(Vector2.Angle(before, View.Forward), 45, 75);
+        // The move is a rate of full looks for one frame, at the view's turning speed and the player's look scale.
+        var speed = ((ThirdPersonCamera)View).FreeLookCamera.Horizontal.Speed;
+        var turn =
+            500 / PixelsPerFullLook * speed * GameClock.FrameLength * _game.Resolve<IDevelopmentSettings>().LookScale;
+        Assert.Equal(turn, Vector2.Angle(before, View.Forward), turn * 0.02f);
         Assert.True(Vector2.Angle(Hero.Input.Direction.XZ, View.Forward) < 1);
     }
 
