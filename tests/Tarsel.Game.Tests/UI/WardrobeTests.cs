@@ -200,7 +200,8 @@ public sealed class WardrobeTests
         SetCash(game, 1_300);
         OpenTab(game, TabButtonView.TabType.Skins);
         var nightShift = Node<SkinsSelectView>().Cells.Single(cell => cell.SkinId == Skeener.Skins.NightShift.Value);
-        Assert.Equal("1,200", nightShift.MoneyText.Text);
+        // The price in plain digits.
+        Assert.Equal("1200", nightShift.MoneyText.Text);
         UiEvents.ClickOn(nightShift.MoneyButton.Node);
         game.Step(2);
 
