@@ -175,6 +175,40 @@ public sealed class ConfigurationTests
         Assert.False(ads.IsInterstitialAvailable(InterstitialPlacementName.Again, 4));
     }
 
+    /// <summary>
+    /// Kept against a skip list built once for the whole process: every world, restart and bot of one process would
+    /// then answer from the first configuration read.
+    /// </summary>
+    [Fact]
+    public void Each_configuration_answers_the_encounter_skips_from_its_own_list()
+    {
+        var other = new SmallGame();
+        Config.EncounterMissionConfig.SkipConfig =
+        [
+            new() { CampaignMissionType = MissionType.Fight, DistanceToCampaignMissionPoint = 60 },
+        ];
+        other.Config.EncounterMissionConfig.SkipConfig = [];
+        var (mine, theirs) = (
+            new Tarsel.Common.Metagame.Configuration.Missions.EncounterMissionConfiguration(_game),
+            new Tarsel.Common.Metagame.Configuration.Missions.EncounterMissionConfiguration(other)
+        );
+
+        Assert.Equal(
+            (true, 60f),
+            (
+                mine.CanSkipForCampaignMission(MissionType.Fight),
+                mine.GetDistanceToCampaignMissionForSkip(MissionType.Fight)
+            )
+        );
+        Assert.Equal(
+            (false, -1f),
+            (
+                theirs.CanSkipForCampaignMission(MissionType.Fight),
+                theirs.GetDistanceToCampaignMissionForSkip(MissionType.Fight)
+            )
+        );
+    }
+
     [Fact]
     public void Accessors_refuse_a_missing_collaborator_when_built()
     {
