@@ -130,6 +130,7 @@ public sealed class ConfigurationTests
     [InlineData(30.5f, QualityLevel.Medium)]
     [InlineData(100.1f, QualityLevel.High)]
     [InlineData(900, QualityLevel.High)]
+    [InlineData(float.NaN, QualityLevel.Low)]
     public void A_score_must_pass_a_threshold_to_earn_its_tier(float score, QualityLevel tier)
     {
         Config.QualitySettings.PerformanceScoreThresholds = [30, 100, 200];
