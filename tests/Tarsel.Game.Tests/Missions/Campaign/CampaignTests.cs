@@ -2,6 +2,8 @@ using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Content.Audio;
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Signals;
@@ -183,7 +185,12 @@ public sealed class CampaignTests
         Assert.True(Swung() < 1, $"Open by {Swung():F0} degrees before he came.");
         play.Until(() => delivered == 2, seconds: 90);
         play.Game.Run(1);
-        Assert.InRange(Swung(), 90, 120);
+        // Open, and where the locker's own opening leaves its door.
+        var shown = Swung();
+        var opening = locker.Get<ClipPlayer>()![MissionProps.LockerOpens]!.Clip;
+        opening.Apply(locker, opening.Length);
+        Assert.True(shown > 1, "The door stayed shut.");
+        Assert.Equal(Swung(), shown, 1f);
     }
 
     [Trait("Speed", "Slow")]
