@@ -459,7 +459,9 @@ public sealed class HeroFightingTests : IDisposable
         for (; frames < 600 && skill.Status == SkillStatus.Running; frames++)
             _game.Step();
 
-        Assert.InRange(frames * GameClock.FrameLength, 1.05f, 1.2f);
+        // The slowed start, the one rest of the trail on its way home, and the slowed release: nothing else.
+        var whole = model.TimeScaleStartDuration + model.SpiritJumpDelay + model.TimeScaleReleaseDuration;
+        Assert.InRange(frames * GameClock.FrameLength, whole - GameClock.FrameLength, whole + 0.1f);
         Assert.Empty(_blows);
     }
 
