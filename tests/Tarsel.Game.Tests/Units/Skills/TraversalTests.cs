@@ -74,6 +74,50 @@ public sealed class TraversalTests : IDisposable
         }
     }
 
+    // The fall that ends the take-off finds its anchor at once, and the swing starts in that frame: the web is shot
+    // and the hero sped up to the swing's least speed, with no frame in between that he would hang still in.
+    [Fact]
+    public void A_swing_from_the_street_hangs_on_in_the_frame_that_the_take_off_starts_to_fall()
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        _game.Devices.Press(Key.LeftShift);
+        var frames = new List<(float Down, float Speed)>();
+        for (var frame = 0; frame < 180; frame++)
+        {
+            _game.Step();
+            frames.Add((Hero.Body.Velocity.Y, Hero.Body.Velocity.Length()));
+        }
+
+        var falling = frames.FindIndex(frame => frame.Down <= SkeenerTraversal.Swing.MaxYVelocityCondition);
+        var hanging = frames.FindIndex(falling, frame => frame.Speed >= SkeenerTraversal.Swing.VelocityMinimal);
+        Assert.InRange(falling, 1, 150);
+        Assert.Equal(falling, hanging);
+    }
+
+    // The button that comes up between two frames is seen before the next frame's forces and move on the rope: the
+    // hero is thrown from where he hung.
+    [Fact]
+    public void A_swing_let_go_between_frames_takes_no_further_step_on_its_rope()
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.LeftShift);
+        _game.RunUntil(() => Hero.HasAttribute(WebSwinging) && !Hero.HasAttribute(PlayingWebJumpAnimation), 4);
+        _game.Run(0.3f);
+        var swing = Skills.RunningSkill!;
+        Assert.EndsWith("Swing", swing.Key);
+        var hung = _pilot.Position;
+        Vector3? thrownFrom = null;
+        Hero.State.Attributes.OnAttributesChanged += () =>
+            thrownFrom ??= Hero.HasAttribute(BackflipStarted) ? _pilot.Position : null;
+
+        _game.Devices.Release(Key.LeftShift);
+        swing.TryContinue(ButtonState.Release);
+        _game.Step();
+
+        Assert.Equal(hung, thrownFrom);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-4)]
@@ -172,6 +216,26 @@ public sealed class TraversalTests : IDisposable
         _game.RunUntil(() => Hero.State.IsOnGround && !Hero.State.IsSitting, 0.5f);
         Assert.InRange(Vector3.Dot(ledge.Middle - _pilot.Position, ledge.Outward), 0.3f, 2);
         Assert.Equal(ledge.Middle.Y, _pilot.Position.Y, 1f);
+    }
+
+    [Fact]
+    public void The_zip_search_stands_still_while_off_and_forgets_its_point_as_it_is_switched_on()
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        for (var frame = 0; frame < 240 && !Webs.HasZipPoint; frame++)
+        {
+            _pilot.AimAt(NearestLamp());
+            _pilot.Step();
+        }
+        var scanner = _game.Resolve<IWebHandlesScanner>();
+
+        scanner.Disable();
+        _pilot.AimAt(_pilot.Position + Vector3.Up * 100);
+        _game.Run(0.2f);
+        Assert.True(Webs.HasZipPoint);
+
+        scanner.Enable();
+        Assert.False(Webs.HasZipPoint);
     }
 
     [Fact]
