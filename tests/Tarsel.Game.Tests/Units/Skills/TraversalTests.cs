@@ -3,6 +3,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Layering;
@@ -92,6 +93,28 @@ public sealed class TraversalTests : IDisposable
         var hanging = frames.FindIndex(falling, frame => frame.Speed >= SkeenerTraversal.Swing.VelocityMinimal);
         Assert.InRange(falling, 1, 150);
         Assert.Equal(falling, hanging);
+    }
+
+    // While the web leaves the hand the pose's angle stays where it was, here as no swing has left it; the hanging pose
+    // then takes the swing's angle and follows it.
+    [Fact]
+    public void The_swing_s_pose_takes_up_its_angle_only_once_the_web_is_out()
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        var animator = Hero.Object.GetInChildren<Animator>()!;
+        _game.Devices.Press(Key.LeftShift);
+        _game.RunUntil(() => Hero.HasAttribute(WebSwinging) && Hero.Body.Velocity.Y <= -4, 4);
+        _game.RunUntil(() => Hero.Body.Velocity.Length() >= SkeenerTraversal.Swing.VelocityMinimal, 1);
+
+        var shown = new List<float>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            shown.Add(animator.GetFloat(Moves.SwingAngle));
+            _game.Step();
+        }
+
+        Assert.Equal(0, shown[0]);
+        Assert.Contains(shown, angle => angle != 0);
     }
 
     // The button that comes up between two frames is seen before the next frame's forces and move on the rope: the
