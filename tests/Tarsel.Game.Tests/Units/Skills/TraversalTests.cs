@@ -245,11 +245,7 @@ public sealed class TraversalTests : IDisposable
     public void The_zip_search_stands_still_while_off_and_forgets_its_point_as_it_is_switched_on()
     {
         StandAt(City.Site("BusinessStreet7").Position);
-        for (var frame = 0; frame < 240 && !Webs.HasZipPoint; frame++)
-        {
-            _pilot.AimAt(NearestLamp());
-            _pilot.Step();
-        }
+        AimAtALampUntilItIsOffered();
         var scanner = _game.Resolve<IWebHandlesScanner>();
 
         scanner.Disable();
@@ -265,11 +261,7 @@ public sealed class TraversalTests : IDisposable
     public void An_interrupted_zip_gives_the_body_back()
     {
         StandAt(City.Site("BusinessStreet7").Position);
-        for (var frame = 0; frame < 240 && !Webs.HasZipPoint; frame++)
-        {
-            _pilot.AimAt(NearestLamp());
-            _pilot.Step();
-        }
+        AimAtALampUntilItIsOffered();
         _game.Tap(Key.E);
         _game.Run(0.4f);
         Assert.False(Hero.Body.Gravity);
@@ -301,6 +293,15 @@ public sealed class TraversalTests : IDisposable
     {
         foreach (var site in (string[])["BusinessRoof3", "BusinessStreet7"])
             Assert.True(_traveller.TravelTo(City.Site(site).Position), site);
+    }
+
+    private void AimAtALampUntilItIsOffered()
+    {
+        for (var frame = 0; frame < 240 && !Webs.HasZipPoint; frame++)
+        {
+            _pilot.AimAt(NearestLamp());
+            _pilot.Step();
+        }
     }
 
     private Vector3 NearestLamp() =>
