@@ -131,6 +131,27 @@ public sealed class TraversalTests : IDisposable
         Assert.Contains(shown, angle => angle != 0);
     }
 
+    // Only a release ends the wait for the fall and the search; a state that is neither a press nor a hold, such as
+    // the one a reset of the controls leaves, is judged once an anchor is found.
+    [Fact]
+    public void A_swing_waits_for_its_fall_through_anything_but_a_release()
+    {
+        // High above the city, with nothing near to hang from.
+        StandAt(new(0, 400, 0));
+        _game.Devices.Press(Key.LeftShift);
+        _game.RunUntil(() => Hero.HasAttribute(WebSwinging), 1);
+        var swing = Skills.RunningSkill!;
+
+        swing.TryContinue(ButtonState.None);
+        _game.Step();
+        Assert.Equal(SkillStatus.Running, swing.Status);
+
+        // The jump's pose is let go of in one frame, and the skill ends in the next.
+        swing.TryContinue(ButtonState.Release);
+        _game.Step(2);
+        Assert.Equal(SkillStatus.Success, swing.Status);
+    }
+
     // The button that comes up between two frames is seen before the next frame's forces and move on the rope: the
     // hero is thrown from where he hung.
     [Fact]
