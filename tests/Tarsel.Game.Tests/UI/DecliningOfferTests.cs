@@ -91,6 +91,30 @@ public sealed class DecliningOfferTests
         Assert.Equal(2, ticks);
     }
 
+    [Fact]
+    public void The_offer_button_shows_its_time_as_given_and_reports_a_tap()
+    {
+        using var world = new GameWorld();
+        var root = new SceneObject("Offer");
+        var view = root.Add(
+            new MainScreenOfferView
+            {
+                Timer = root.AddChild("Timer").Add(new Label { Text = "old" }),
+                OpenOfferButton = root.AddChild("Open").Add(new Button()),
+            }
+        );
+        var model = new MainScreenOfferViewModel();
+        var taps = 0;
+        model.ClickToOffer.AddListener(() => taps++);
+        view.Bind(model);
+        Assert.Equal((false, ""), (root.IsActiveSelf, view.Timer.Text));
+
+        model.IsActive.Value = true;
+        model.TimeLeft.Value = "2d 03:00";
+        view.OpenOfferButton.Submit();
+        Assert.Equal((true, "2d 03:00", 1), (root.IsActiveSelf, view.Timer.Text, taps));
+    }
+
     [Theory]
     [InlineData(26, 5, 3, "26:05:03")]
     [InlineData(0, 0, 9, "00:00:09")]
