@@ -423,6 +423,32 @@ public sealed class HeroScreenTests
         Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);
     }
 
+    [Fact]
+    public void A_bar_lights_when_its_parent_has_no_level_left_to_buy_even_unowned()
+    {
+        // A skill with no level above 0 is at its top unowned: its bars light though it reads locked.
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                {
+                    var softSpot = config.GameConfig.CharacterSkillSet.Single(skill => skill.Id == Skills.SoftSpot);
+                    softSpot.Levels.Clear();
+                    softSpot.Levels.Add(new() { Level = 0 });
+                    return config;
+                },
+            }
+        );
+        OpenSkills(game);
+        var tree = Node<SkillTreeView>();
+        Assert.Equal(SkillViewState.Locked, SkillNode(Skills.SoftSpot).Look);
+        Assert.Contains(tree.Links, link => link.ParentId == Skills.SoftSpot.Value);
+        Assert.All(
+            tree.Links,
+            link => Assert.Equal(link.ParentId == Skills.SoftSpot.Value ? Hue.Teal : Hue.Slate, link.Color)
+        );
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void The_tree_lays_out_every_skill_and_link_and_marks_only_what_the_cash_and_parents_allow()
