@@ -58,7 +58,7 @@ public sealed class WallAvoidance(LayerMask walls)
         // A rig that comes nearer of itself, looking up from low down, is let be: only walls are kept from the focus.
         var nearest = MathF.Min(Nearest, Vector3.Distance(focus, wanted));
         return IsKeepingOff && Vector3.Distance(focus, placed) < nearest - LeewayForWalls
-            ? KeptOff(focus, wanted, placed, nearest)
+            ? KeptOutOfInside(focus, KeptOff(focus, wanted, placed, nearest), nearest)
             : placed;
     }
 
@@ -74,6 +74,60 @@ public sealed class WallAvoidance(LayerMask walls)
         var back = (wanted - focus).Normalized;
         return back == Vector3.Zero ? placed : focus + back * nearest;
     }
+
+    /// <summary>
+    /// Kept back inside walls, the camera keeps out of posts, crowns and planters as well, by no way that brings it
+    /// nearer or takes the hero out of the middle of the picture: it steps aside from a post, rises a little round him
+    /// over a low one, or else goes on back along its line past what it is in. Only where that line runs on into the
+    /// ground, looking up from beside a planter, does it rather rise out of the planter's top, nearer though that be.
+    /// </summary>
+    private Vector3 KeptOutOfInside(Vector3 focus, Vector3 kept, float nearest)
+    {
+        if (Inside == LayerMask.None || !IsInside(kept))
+            return kept;
+        var back = kept - focus;
+        var aside = SteppedAside(kept, focus);
+        if (
+            Vector3.Distance(focus, aside) >= nearest - LeewayForWalls
+            && Vector3.Angle(back, aside - focus) <= MostSwing
+            && !IsInside(aside)
+        )
+            return aside;
+
+        var (flat, rise) = (back.Flat.Normalized, MathF.Asin(back.Normalized.Y) * Scalar.RadiansToDegrees);
+        for (var up = MostSwing / 2; flat != Vector3.Zero && up <= MostSwing; up += MostSwing / 2)
+        {
+            var swung =
+                focus
+                + back.Length() * (flat * Scalar.CosDegrees(rise + up) + Vector3.Up * Scalar.SinDegrees(rise + up));
+            if (!IsInside(swung))
+                return swung;
+        }
+
+        var beyond = Beyond(kept, back.Normalized);
+        return IsInWalls(beyond) && !IsInWalls(kept) ? aside : beyond;
+    }
+
+    private Vector3 Beyond(Vector3 point, Vector3 way)
+    {
+        for (var pass = 0; pass < _touched.Length; pass++)
+        {
+            var count = Physics.OverlapSphere(point, InsideRadius, _touched, Inside, Triggers.Ignore);
+            if (count == 0)
+                break;
+            for (var i = 0; i < count; i++)
+                point = ThroughTo(_touched[i].Bounds, point, way);
+            point += way * (InsideRadius + Gap);
+        }
+        return point;
+    }
+
+    private bool IsInWalls(Vector3 point) => Physics.CheckSphere(point, Radius * 0.5f, walls, Triggers.Ignore);
+
+    /// <summary>The most that a camera kept back may swing round the hero, in degrees, to get out of what it is in.</summary>
+    private const float MostSwing = 12;
+
+    private bool IsInside(Vector3 point) => Physics.CheckSphere(point, InsideRadius, Inside, Triggers.Ignore);
 
     /// <summary>
     /// Out of a crown the camera comes towards its target, as out of a wall; out of a thin post, which would bring it
@@ -193,7 +247,7 @@ public sealed class WallAvoidance(LayerMask walls)
         for (var axis = 0; axis < 3; axis++)
             if (MathF.Abs(way[axis]) > 1e-5f)
                 exit = MathF.Min(exit, ((way[axis] > 0 ? box.Max[axis] : box.Min[axis]) - inside[axis]) / way[axis]);
-        return inside + way * (exit == float.MaxValue ? 0 : exit);
+        return inside + way * (exit == float.MaxValue ? 0 : MathF.Max(exit, 0));
     }
 
     private static (Vector3 Point, Vector3 Normal) NearestFace(Bounds box, Vector3 inside)

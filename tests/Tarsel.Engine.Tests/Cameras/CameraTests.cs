@@ -195,7 +195,8 @@ public sealed class CameraTests : WorldFixture
     /// <summary>
     /// Behind a hero with his chest 1.4 m up, the camera would stand 5 m away. A post or a sign in the way never brings
     /// it in, nor leaves it inside one; a wall close behind him, or a narrow gap between two, brings it no nearer his
-    /// chest than his size, and it stays back in the wall on its own line, still looking at him.
+    /// chest than his size, and it stays back in the wall on its own line, still looking at him. Kept back there, it
+    /// is no more in a post or a crown than anywhere else.
     /// </summary>
     [Theory]
     [InlineData("post between", 5)]
@@ -203,6 +204,8 @@ public sealed class CameraTests : WorldFixture
     [InlineData("sign where it would stand", 4.9f)]
     [InlineData("wall behind him", Size)]
     [InlineData("gap between two towers", Size)]
+    [InlineData("wall behind him, a post where it is kept", Size)]
+    [InlineData("wall behind him, a crown where it is kept", Size)]
     public void The_follow_camera_keeps_back_from_thin_things_and_stays_the_hero_s_size_off_walls(
         string obstacle,
         float nearest
@@ -224,6 +227,14 @@ public sealed class CameraTests : WorldFixture
                 break;
             case "wall behind him":
                 Block(new(0, 10, -1.3f), new(20, 20, 1));
+                break;
+            case "wall behind him, a post where it is kept":
+                Block(new(0, 10, -1.3f), new(20, 20, 1));
+                Block(new(0.1f, 4, -2), new(0.4f, 8, 0.4f)).Layer = Posts;
+                break;
+            case "wall behind him, a crown where it is kept":
+                Block(new(0, 10, -1.3f), new(20, 20, 1));
+                Block(new(0.3f, 1.8f, -2.6f), new(2.4f, 2.4f, 2.4f)).Layer = Posts;
                 break;
             default:
                 Block(new(0, 30, -2.3f), new(20, 60, 3));

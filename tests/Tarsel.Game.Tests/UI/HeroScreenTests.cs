@@ -703,6 +703,8 @@ public sealed class HeroScreenTests
         // A second or three of the cooldown gone.
         string[] counting = [$"{Cooldown - 1}:57", $"{Cooldown - 1}:58", $"{Cooldown - 1}:59"];
         Assert.Contains(game.Texts, counting.Contains);
+        // The wait is kept in the device's local time.
+        Assert.Equal(DateTimeKind.Local, game.State.TimerSetState.CharacterUnlockTimers.Single().AdRefreshTime.Kind);
 
         // A hero change lets go of the countdown.
         var countdown = game.Resolve<PreviewCharacterViewMediator>().AdsTimer!;

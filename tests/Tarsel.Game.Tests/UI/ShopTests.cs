@@ -113,6 +113,9 @@ public sealed class ShopTests
         Assert.True(shownValues.Count >= 3, string.Join(", ", shownValues));
         Assert.Equal((nameof(BattleScreenViewMediator), 1f), (game.CurrentView, Time.Scale));
 
+        // The wait is kept in the device's local time.
+        Assert.Equal(DateTimeKind.Local, game.State.ShopState.AdRefreshTime.Kind);
+
         // Reopened, the card counts the cooldown down by the second, and pays nothing however often it is pressed.
         game.Tap(Key.B);
         game.Step(6);

@@ -186,5 +186,10 @@ public sealed class ConfigurationTests
 
         foreach (var (name, build) in cases)
             Assert.Equal(name, Assert.Throws<ArgumentNullException>(build).ParamName);
+
+        // The squad's rules alone take their provider unguarded.
+        Assert.Null(
+            Record.Exception(() => new Tarsel.Common.Metagame.Configuration.Heroes.HeroSquadConfiguration(null!))
+        );
     }
 }

@@ -1,8 +1,10 @@
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Content.Audio;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Animation.Props;
+using Tarsel.Engine.Audio;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.Storage;
@@ -99,6 +101,30 @@ public sealed class CampaignTests
 
     [Trait("Speed", "Slow")]
     [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_mission_completed_twice_before_it_goes_counts_once_and_ends_without_a_sting_of_its_own()
+    {
+        using var play = new CampaignPlay(level: 2);
+        play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
+        var (game, level) = (play.Game, play.Game.State.CampaignProgress.CurrentLevel);
+        var ended = new List<int>();
+        using var ends = game.Resolve<SignalBus>()
+            .Subscribe<CampaignMissionCompleteEndSignal>(end => ended.Add(end.CompletedLevel));
+
+        // The cheat on a mission that has just been won completes its loop a second time.
+        game.Resolve<SignalBus>().Fire(new CompleteCampaignLevelCheatSignal());
+        game.Resolve<SignalBus>().Fire(new CompleteCampaignLevelCheatSignal());
+
+        Assert.Equal([level], ended);
+        Assert.Equal(level + 1, game.State.CampaignProgress.CurrentLevel);
+        // The result screen sounds the win later; the completion itself is silent.
+        Assert.DoesNotContain(
+            Soundscape.Current.Playing,
+            source =>
+                Sounds.MissionComplete.Clips.Contains(source.Clip) || Sounds.MissionFailed.Clips.Contains(source.Clip)
+        );
+    }
+
     [Fact]
     public void The_level_cheat_completes_the_mission_only_until_the_missions_are_disposed()
     {

@@ -89,6 +89,25 @@ public sealed class TurnTakingTests : IDisposable
         _game.RunUntil(() => fight.Brain.TotalAttacks == 3, 10);
     }
 
+    /// <summary>A token given up by force is back with its manager, resting, by the time its holder is seen without it.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_token_given_up_by_force_is_back_before_its_holder_lets_go()
+    {
+        var fight = _game.StartFight(new FightSetup { Turns = TestTurns.OneAtATime }, Brawler);
+        _game.RunUntil(() => HasToken(fight.Enemy));
+        var bot = fight.Enemy.EnemyController!.Bot;
+        var token = bot.Token!;
+        token.Use();
+        var seen = new List<AttackTokenStatus>();
+        using var _ = bot.HasToken.Where(has => !has).Subscribe(_ => seen.Add(token.Status));
+
+        bot.ForceReturnToken();
+
+        Assert.Equal([AttackTokenStatus.Ready], seen);
+        Assert.Null(bot.Token);
+    }
+
     [Fact]
     public void Enemies_can_leave_a_fight_whose_brain_has_been_withdrawn()
     {

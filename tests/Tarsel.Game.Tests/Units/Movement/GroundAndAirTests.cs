@@ -1,7 +1,9 @@
+using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Movement;
@@ -67,6 +69,41 @@ public sealed class GroundAndAirTests : IDisposable
         var velocity = Hero.Body.Velocity;
         Game.Run(1);
         Assert.True(Vector3.Distance(velocity, Hero.Body.Velocity) < 0.01f);
+    }
+
+    /// <summary>The ground keeps pressing a hero who stands still, and that is no movement that would put off his fidgeting.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_hero_who_stands_still_fidgets_though_the_ground_keeps_pressing_him()
+    {
+        _runner.PutOnStreet();
+        Hero.Animator.SetStyles(new(idle: 0, specialIdle: 4, moveStyle: 0, UnitAnimationStyleType.Relax), true);
+        var pose = Hero.Animator.SkinTransform.Object.Require<Animator>();
+
+        Game.RunUntil(() => pose.GetInt("IdleStyleId") == 4, seconds: 4);
+        Assert.NotEqual(0, Hero.Body.Velocity.LengthSquared());
+    }
+
+    /// <summary>A scripted clip that sinks the hero on a layer that meets no walls stops at the street all the same.</summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_clip_that_keeps_out_of_the_city_stops_at_the_street(bool keepOutOfSolids)
+    {
+        _runner.PutOnStreet();
+        var street = Hero.Body.Position.Y;
+        Hero.Body.Object.Layer = GameLayers.OutOfStage;
+        Hero.Animator.ApplyRootMotion = true;
+        Hero.Animator.SkinTransform.LocalPosition = new(0, -2, 1);
+
+        MovementUtility.ApplyRootMotion(Hero.Animator, Hero.Body, keepOutOfSolids: keepOutOfSolids);
+
+        Assert.Equal(Vector3.Zero, Hero.Animator.SkinTransform.LocalPosition);
+        if (keepOutOfSolids)
+            Assert.True(Hero.Body.Position.Y > street - 0.1f, $"{Hero.Body.Position.Y} below {street}");
+        else
+            Assert.Equal(street - 2, Hero.Body.Position.Y, 0.01f);
     }
 
     [Trait("Speed", "Slow")]

@@ -2,10 +2,12 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Movement.Climbing;
@@ -92,6 +94,26 @@ public sealed class UnwiredStatesTests : IDisposable
 
         Assert.InRange(_runner.Position.Y, 6, 6.2f);
         Assert.True(Hero.Body.Gravity);
+    }
+
+    [Fact]
+    public void A_started_fall_turns_gravity_back_on_and_holds_the_falling_pose_while_it_lasts()
+    {
+        _runner.PutOnStreet(height: 60);
+        var pose = Hero.Animator.SkinTransform.Object.Require<Animator>();
+        Hero.Body.Gravity = false;
+        Hero.Body.Velocity = new(4, 0, 0);
+        var from = Hero.Body.Position;
+        var machine = Drive(new StartFallMovementState(Hero, ignoreDisabledGravity: true));
+
+        Game.Run(0.5f);
+
+        Assert.True(Hero.Body.Gravity);
+        Assert.True(pose.GetBool(UnitAnimatorUtility.Falling));
+        Assert.True(Hero.Body.Velocity.Y < -3, $"falls at {Hero.Body.Velocity.Y}");
+        Assert.InRange(Hero.Body.Position.X - from.X, 1.5f, 2.5f);
+        machine.SetState(new NonGravityMovementState(Hero));
+        Assert.False(pose.GetBool(UnitAnimatorUtility.Falling));
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
@@ -61,18 +62,33 @@ public sealed class ControlsTests : IDisposable
         Assert.True(Vector2.Angle(Hero.Input.Direction.XZ, View.Forward) < 1);
     }
 
+    /// <summary>The stick is read as it stands, so a key pressed meanwhile is not lost until it is pressed again.</summary>
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_key_pressed_while_movement_is_blocked_counts_once_the_block_ends()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_pressed_while_movement_is_blocked_counts_once_the_block_ends(bool byCutscene)
     {
-        Hero.Input.EnableInput(false);
+        void Block(bool on)
+        {
+            if (!byCutscene)
+                Hero.Input.EnableInput(!on);
+            else if (on)
+                Hero.ApplyAttribute(UnitAttributesUtility.CinematicPlaying);
+            else
+                Hero.RemoveAttribute(UnitAttributesUtility.CinematicPlaying);
+        }
+
+        Block(true);
         _game.Devices.Press(Key.W);
         _game.Run(0.3f);
         Assert.Equal(Vector2.Zero, Hero.State.PureStickDirection);
+        Assert.False(Hero.HasAttribute(UnitAttributesUtility.ControlledByJoystick));
 
-        Hero.Input.EnableInput(true);
+        Block(false);
         _game.Step(2);
         Assert.Equal(Vector2.Up, Hero.State.PureStickDirection);
+        Assert.True(Hero.HasAttribute(UnitAttributesUtility.ControlledByJoystick));
     }
 
     [Fact]
