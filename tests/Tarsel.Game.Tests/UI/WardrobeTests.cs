@@ -205,7 +205,8 @@ public sealed class WardrobeTests
         SetCash(game, NightShiftPrice + 100);
         OpenTab(game, TabButtonView.TabType.Skins);
         var nightShift = Node<SkinsSelectView>().Cells.Single(cell => cell.SkinId == Skeener.Skins.NightShift.Value);
-        Assert.Equal(NightShiftPrice.ToString("#,0", CultureInfo.InvariantCulture), nightShift.MoneyText.Text);
+        // The price in plain digits.
+        Assert.Equal(NightShiftPrice.ToString(CultureInfo.InvariantCulture), nightShift.MoneyText.Text);
         UiEvents.ClickOn(nightShift.MoneyButton.Node);
         game.Step(2);
 
@@ -299,9 +300,10 @@ public sealed class WardrobeTests
 
     /// <summary>The reel is won on a district's track; these tests start with it on.</summary>
     // A player with the cash for a skill is led to it first; these tests walk the tabs as one who has been.
-    // The night-shift outfit's goal and price, the tests' own.
+    // The night-shift outfit's goal and price, the tests' own; the price is over a thousand, so that its cell shows
+    // whether it is written in plain digits.
     private const int NightShiftKills = 40;
-    private const int NightShiftPrice = 900;
+    private const int NightShiftPrice = 1200;
 
     private static TestGame Taught(Profile? profile = null)
     {

@@ -4,10 +4,12 @@ using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Damage.Handlers;
 using Tarsel.Game.Units.Core.Damage.Senders;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.LongAttacks;
@@ -158,6 +160,53 @@ public sealed class DamageTests : IDisposable
         _game.Step(2);
 
         Assert.Equal(slows, Time.Scale < 1);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_unit_s_chains_list_their_links_in_order_and_take_more_at_the_end()
+    {
+        var enemy = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var configs = _game.Resolve<IConfigProviderService>();
+        var handlers = new DamageHandlerFactory(configs, _game.Container).CreateChain(enemy);
+        var senders = new DamageSendersFactory(configs, _game.Container).CreateChain(enemy);
+
+        Assert.Equal(
+            [
+                "Can take damage",
+                "Reflective Shield",
+                "AttackModification",
+                "AttackModification",
+                "Try interrupt skills",
+                "InterruptModificatorHandler",
+                "InterruptModificatorHandler",
+                "Counter Reactions handler",
+                "Store attack data",
+                "Set direction to attacker",
+                "Send take damage event to observer",
+                "Hit effect",
+                "Impact effects",
+                "Slow motion effect",
+                "Hit sound player",
+                "Zoom handler",
+                "Subtract health",
+                "Hit lying unit handler",
+                "Is available use reactions",
+                "Try interrupt reactions",
+                "Reactions queue",
+                "Knockdown start attempt",
+                "Hit or Stun effect",
+            ],
+            handlers.HandlersNames
+        );
+        Assert.Same(handlers.Get<CanTakeDamageHandler>(), handlers.Chain);
+        handlers.AddHandler(new LaunchNextWhenInterruptHandler());
+        Assert.Equal("Is available use reactions", handlers.HandlersNames[^1]);
+
+        var sent = configs.Require<UnitDamageSendersConfig>().GetTypesChain(enemy.Team);
+        Assert.Equal(sent.Select(sender => sender.Sender.Name), senders.SenderNames);
+        senders.AddSender(new AnimatorDamageSender(enemy));
+        Assert.Equal([.. sent.Select(sender => sender.Sender.Name), "AnimatorDamageSender"], senders.SenderNames);
     }
 
     /// <summary>A hero's long attack made solid hits whom it touches, once within its interval, and never a bystander.</summary>
