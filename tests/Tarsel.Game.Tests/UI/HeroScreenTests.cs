@@ -29,6 +29,7 @@ using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Damage.Senders;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Loot.Collectables;
+using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 using Skills = Tarsel.Content.Economy.Heroes.SkeenerSheet.Skills;
 
 namespace Tarsel.Game.Tests.UI;
@@ -311,10 +312,12 @@ public sealed class HeroScreenTests
         tally = GameWorld.Current.Get<CritTally>();
         game.FightUntil(() => fight.IsWon || fight.Hero.Health.CurrentHp <= 0, seconds: 150);
         Assert.True(fight.IsWon);
-        // A critical blow hurts half as much again; at 15 % a round of some fifty blows all but surely has one, and
-        // hardly ever twice the share.
-        Assert.All(tally.Ratios, ratio => Assert.Equal(1.5f, ratio, 3));
-        Assert.InRange(tally.Critical, 1, tally.Blows * 0.3);
+        // A critical blow hurts as much again as the critical value that the skill gave him; at its chance a round of
+        // some fifty blows all but surely has one, and hardly ever twice the share.
+        var (share, bonus) = (fight.Hero.Stats.GetStat(CRIT_CHANCE) / 100, fight.Hero.Stats.GetStat(CRIT_VALUE));
+        Assert.True(share > 0 && bonus > 0, $"The skill gave a chance of {share} and a value of {bonus}.");
+        Assert.All(tally.Ratios, ratio => Assert.Equal(1 + bonus, ratio, 3));
+        Assert.InRange(tally.Critical, 1, tally.Blows * share * 2);
     }
 
     [Trait("Speed", "Slow")]
