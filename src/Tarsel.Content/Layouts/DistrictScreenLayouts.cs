@@ -5,6 +5,7 @@ using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
+using Tarsel.Engine.UI.Events;
 using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Districts.Progression;
@@ -21,6 +22,9 @@ namespace Tarsel.Content.Layouts;
 internal static class DistrictScreenLayouts
 {
     private const float TrackWidth = 1380;
+
+    /// <summary>The width that the menus' cash counter takes in the top right corner.</summary>
+    private const float CashCounterRoom = 340;
     private const float CardWidth = 176;
     private const float CardHeight = 260;
     private const float BigCardWidth = 250;
@@ -136,8 +140,8 @@ internal static class DistrictScreenLayouts
         var top = main.Row(Gap.Medium, align: Align.Left).At(Align.TopLeft, Gap.Margin, -Gap.Large);
         var tabsRow = top.Row(Gap.Medium, align: Align.Left);
         var spacer = tabsRow.Box("Spacer").Sized(1, 1);
-        var corner = main.Row(Gap.Small).At(Align.TopRight, -Gap.Margin, -Gap.Large);
-        var cash = CashLayouts.Counter(corner);
+        // Clear of the menus' cash counter, which comes up in the corner while coins fly to it.
+        var corner = main.Row(Gap.Small).At(Align.TopRight, -Gap.Margin - CashCounterRoom, -Gap.Large);
         var close = corner
             .Pressable(Plate.Glass, out var closeFace)
             .Sized(148, 60)
@@ -176,7 +180,6 @@ internal static class DistrictScreenLayouts
                     BodyWrapperCanvasGroup = body.Object.Get<AlphaGroup>()!,
                 }
             ),
-            CashView = cash,
         };
     }
 
@@ -306,6 +309,7 @@ internal static class DistrictScreenLayouts
         return new DistrictProgressionHeaderButtonView
         {
             Button = button,
+            Pointer = button.Object.Add(new PointerListener()),
             Icon = icon,
             Title = title,
             Notification = mark.Object,

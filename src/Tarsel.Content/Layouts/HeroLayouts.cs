@@ -394,7 +394,7 @@ internal static class HeroLayouts
     /// DeviZer's tree, whose first root has one branch and whose third has two: the third root's pair stand side by
     /// side over it, and his survey laser below the crown.
     /// </summary>
-    private static readonly SkillTreeAnchor InspectorTree = new(
+    private static readonly SkillTreeAnchor DeviZerTree = new(
         AllySheets.DeviZer.Id.Value,
         [
             new(-1 / 3f, 0),
@@ -416,7 +416,7 @@ internal static class HeroLayouts
         [
             BranchedTree(SkeenerSheet.Id),
             BranchedTree(AllySheets.Zevi.Id),
-            InspectorTree,
+            DeviZerTree,
             BranchedTree(AllySheets.Kevora.Id),
             BranchedTree(AllySheets.Dadadazuv.Id),
             BranchedTree(AllySheets.Dizi.Id),

@@ -2,6 +2,7 @@ using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
+using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.World.Tutorial.Menus;
@@ -125,6 +126,7 @@ internal static class UnlockLayouts
         {
             CloseButton = close,
             Icon = icon,
+            AspectRatioFitter = icon.Object.Add(new AspectRatioFitter()),
             DescriptionWrapper = wrapper.Object,
             Description = description,
         };

@@ -71,9 +71,10 @@ public static class IEnumerableExtensions
         int count
     )
     {
+        var items = AsList(collection);
         AssertUtils.NotNull(weightSelector);
         AssertUtils.NotNull(randomService);
-        var left = AsList(collection).Where(item => weightSelector(item) != 0).ToList();
+        var left = items.Where(item => weightSelector(item) != 0).ToList();
         if (count >= left.Count)
             return left;
 

@@ -1,16 +1,21 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Web;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Content.Tests.Heroes;
 
 /// <summary>
-/// How the courier, as shipped, feels in the shipped city: his speeds and heights. These move with his tuning and are
-/// retuned with it; the rules of swinging and jumping are the game's tests, on tuning of their own.
+/// How the courier, as shipped, feels in the shipped city: his speeds and heights, and how soon and how far he takes to
+/// walls and ledges. These move with his tuning and are retuned with it; the rules of swinging, jumping, wall running
+/// and perching are the game's tests, on tuning of their own.
 /// </summary>
 public sealed class SkeenerFeelTests : IDisposable
 {
@@ -84,9 +89,98 @@ public sealed class SkeenerFeelTests : IDisposable
         Assert.InRange(highest, 2.5f, 4);
     }
 
-    private void StandAt(Vector3 position)
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void He_stops_within_a_stride_of_letting_go_of_a_run()
+    {
+        StandAt(City.Site("BusinessStreet1").Position);
+        _game.Run(0.3f);
+        _game.Devices.Press(Key.W);
+        _game.Run(0.33f);
+        _game.Devices.Release(Key.W);
+        var from = _pilot.Position;
+        _game.Run(0.3f);
+        Assert.InRange(Vector3.Distance(from, _pilot.Position), 0.1f, 1.5f);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_jump_at_the_wall_he_runs_against_takes_him_onto_it_within_two_thirds_of_a_second()
+    {
+        StandAt(Tower().Foot + Vector3.Back * 3);
+        _game.Devices.Press(Key.W);
+        _game.Run(2);
+        _game.Devices.Press(Key.Space);
+        var frames = 0;
+        for (; Hero.Movement.CurrentMoveTactic != "BeginWallRunningMovementState" && frames < 90; frames++)
+            _game.Step();
+        Assert.InRange(frames * GameClock.FrameLength, 0.3f, 0.65f);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_backflip_off_a_tower_on_the_way_up_lands_a_few_strides_out_in_the_street()
+    {
+        var foot = Tower().Foot;
+        StandAt(foot + Vector3.Back * 2);
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.Space);
+        _game.RunUntil(() => Hero.Movement.CurrentMoveTactic == "WallRunningMovementState", seconds: 2);
+        _game.Devices.Release(Key.Space);
+        _game.Run(1);
+        _game.Devices.Release(Key.W);
+        _game.Tap(Key.Space);
+        Assert.True(Hero.HasAttribute(BackflipStarted));
+
+        _game.RunUntil(() => Hero.Movement.CurrentMoveTactic == "GroundedMovementState", seconds: 5);
+        Assert.InRange(foot.Z - _pilot.Position.Z, 5, 25);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Perched_on_a_ledge_he_walks_a_few_metres_along_it_in_under_half_a_second()
+    {
+        var ledge = Scenes
+            .FindAll<WebHandle>()
+            .First(handle =>
+                !handle.IsFixed
+                && handle.Position.Y is > 20 and < 40
+                && handle.Collider.Bounds.Size.Length() > 15
+                && !Physics.Raycast(
+                    new(handle.Position + handle.Transform.Forward * 3, Vector3.Down),
+                    out _,
+                    15,
+                    GameMasks.Solid
+                )
+            )
+            .Transform;
+        StandAt(ledge.Position, ledge.Forward.Heading);
+        _game.RunUntil(() => Hero.State.IsOnGround);
+        Hero.ApplyAttribute(OnPillar);
+        _game.RunUntil(() => Hero.Movement.CurrentMoveTactic == "SittingOnPillarMovementState");
+
+        _game.Hold(Key.D, 0.4f);
+        Assert.Equal("SittingOnPillarMovementState", Hero.Movement.CurrentMoveTactic);
+        Assert.InRange(Vector3.Dot(_pilot.Position - ledge.Position, ledge.Right), 2, 5);
+    }
+
+    /// <summary>The foot of the south face of a plain tower on a street, with open ground before it.</summary>
+    private static (Vector3 Foot, float Height) Tower() =>
+        (
+            from building in City.Buildings
+            let mass = building.Masses[0]
+            let foot = mass.Plot.Center() + new Vector3(0, 0, -mass.Plot.Depth / 2)
+            where mass.Top is > 40 and < 70 && mass.Plot.Width > 25
+            where !Physics.CheckSphere(foot + Vector3.Back * 4 + Vector3.Up * 4, 3, GameMasks.Solid)
+            select (foot, mass.Top)
+        ).First();
+
+    /// <summary>At rest at a place, facing the heading, with the camera behind him.</summary>
+    private void StandAt(Vector3 position, float heading = 0)
     {
         _game.StartFight().PutHeroAt(position);
+        Hero.Transform.SetPose(position + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+        _game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
         _game.Run(0.2f);
     }
 }

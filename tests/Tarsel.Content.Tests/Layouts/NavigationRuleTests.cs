@@ -1,5 +1,11 @@
 using Tarsel.Content.Layouts;
 using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.UI.Screens.Meters;
+using Tarsel.Game.UI.Screens.Shop;
+using Tarsel.Game.UI.Screens.Unlocks;
+using Tarsel.Game.UI.Screens.Vignettes;
 
 namespace Tarsel.Content.Tests.Layouts;
 
@@ -154,6 +160,44 @@ public sealed class NavigationRuleTests
         Assert.Equal(expected, actual);
         Assert.Equal(["LoadingPopup", "FadePopup"], config.AnchorViews.Select(Short));
     }
+
+    /// <summary>
+    /// Kept beyond the design's lists: the companions the features add, and the steps of windows the design's table
+    /// lacks. Without them the countdown and the vignette stay drawn over the shop, and the fight's buttons over an
+    /// unlock screen, taking the keys meant for it.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_fights_HUD_goes_under_every_window_that_stands_in_for_the_battle_screen_and_comes_back_after_it()
+    {
+        using var game = new Headless.HeadlessGame();
+        var navigator = game.Resolve<IUINavigator>();
+        var windows = game.Resolve<IWindowProvider>();
+        windows.GetPopup<TimerPopupViewModel>().TryShow.Execute(null);
+        windows.GetPopup<FuryVignetteViewModel>().TryShow.Execute(null);
+        game.Run(0.5f);
+        Assert.Equal((true, true, true), Up());
+
+        navigator.Show<ShopPopupViewModel>(asSingle: true);
+        game.Run(0.5f);
+        Assert.Equal((false, false, false), Up());
+        navigator.Back();
+        game.Run(0.5f);
+        Assert.Equal((true, true, true), Up());
+
+        navigator.Show<UnlockGadgetScreenViewModel>();
+        game.Run(0.5f);
+        Assert.Equal((false, false, false), Up());
+        navigator.Back();
+        game.Run(0.5f);
+        Assert.Equal((true, true, true), Up());
+
+        static (bool Timer, bool Vignette, bool Buttons) Up() =>
+            (IsUp<TimerPopupView>(), IsUp<FuryVignetteView>(), IsUp<InputPopupView>());
+    }
+
+    private static bool IsUp<TView>()
+        where TView : Component => Scenes.Find<TView>() is { Object.IsActiveInHierarchy: true };
 
     private static string Row(string from, string to, IEnumerable<string> actions) =>
         $"{from} -> {to}: {string.Join(", ", actions)}";

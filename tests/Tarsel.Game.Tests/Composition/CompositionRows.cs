@@ -69,7 +69,7 @@ public sealed partial class CompositionTests
         new("S17", null, null, Desktop: "test scenarios start from `--test-scenario`, not from a device lab"),
         new("S18", null, null, Desktop: "the game uses no online services"),
         new("S19", "IANRWatchDogService", "ANRWatchDogService"),
-        new("S20", "*", "NativeServicesInitializer", Roles: "dispose preload-init"),
+        new("S20", "*", "NativeServicesInitializer", Roles: "dispose"),
         new("G1", "*", "GameSignalBus"),
         new(
             "G2",

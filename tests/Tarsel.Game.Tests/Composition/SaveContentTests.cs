@@ -75,7 +75,6 @@ public sealed class SaveContentTests
 
         var heroes = game.State.CharacterSet;
         Assert.Equal(("Skeener", "Skeener_Courier"), (heroes.SelectedCharacter?.Value, Skin(heroes)));
-        game.Resolve<GameStateStorage>().Flush();
         Assert.DoesNotContain(
             "NoSuch",
             game.Profile.Enciphered.GetString(game.Resolve<GameStateStorage>().GameStateKey)
@@ -123,7 +122,6 @@ public sealed class SaveContentTests
     private static void RestartWithSave(TestGame game, Action<JObject> edit)
     {
         var key = game.Resolve<GameStateStorage>().GameStateKey;
-        game.Resolve<GameStateStorage>().Flush();
         game.Restart(profile =>
         {
             var save = JObject.Parse(profile.Enciphered.GetString(key));

@@ -176,14 +176,11 @@ public sealed class SavingTests
         // A save writes its text into the one of the save before: it never makes a string of it.
         var storage = game.Resolve<GameStateStorage>();
         storage.Save(game.State);
-        storage.Flush();
         game.State.Player.Nickname = "Saved once more";
         storage.Save(game.State);
-        storage.Flush();
         game.State.Player.Nickname = "Saved again";
         before = GC.GetAllocatedBytesForCurrentThread();
         storage.Save(game.State);
-        storage.Flush();
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, text.Length);
         Assert.Equal(serializer.Serialize(game.State), Preferences.Enciphered.GetString(storage.GameStateKey));
     }
@@ -229,22 +226,19 @@ public sealed class SavingTests
 
     [Trait("Speed", "Slow")]
     [Fact]
-    public void Saves_asked_for_close_together_are_written_once_and_none_is_lost_when_the_game_quits()
+    public void Every_save_is_written_whole_at_once_and_none_is_lost_when_the_game_quits()
     {
         using var folder = new TempFolder();
         using var game = new TestGame(new() { Profile = Profile.Open(folder.Path) });
         var storage = game.Resolve<GameStateStorage>();
-        storage.Flush();
-        var before = Saved();
+        var serializer = game.Resolve<IDataSerializer>();
 
-        // A kill and the pickup that it drops, a frame apart: the first waits for the second.
+        // A kill and the pickup that it drops, a frame apart: each is in the store as soon as it is saved.
         storage.Change(state => state.Player.Nickname = "First");
+        Assert.Equal(serializer.Serialize(game.State), Saved());
         game.Step();
         storage.Change(state => state.Player.Nickname = "Second");
-        game.Step(GameStateStorage.HeldFrames - 2);
-        Assert.Equal(before, Saved());
-        game.Step();
-        Assert.Equal(game.Resolve<IDataSerializer>().Serialize(game.State), Saved());
+        Assert.Equal(serializer.Serialize(game.State), Saved());
 
         // Asked for as the game quits, and read back from the disk by the next start.
         storage.Change(state => state.Player.Nickname = "Last");

@@ -8,6 +8,7 @@ using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Flow;
 using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Sessions;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Popups.Loading;
@@ -117,6 +118,41 @@ public sealed class StartUpTests
 
         game.RunUntil(() => game.IsLoggedIn && Scenes.Find<LoadingPopupView>() is null);
         Assert.Contains("ForceUpdateClosed", reports);
+    }
+
+    [Fact]
+    public void The_login_starts_the_ads_once_the_first_mission_is_in_place_and_then_reports_the_loaded_game()
+    {
+        HeardReports? story = null;
+        var ads = new CountedStart(() => story!.Add("ads"));
+        using var game = new TestGame(
+            new()
+            {
+                Mode = GameMode.Campaign,
+                WaitsForStartUp = false,
+                Rebind = container =>
+                {
+                    container.Unbind<INativeServicesInitializer>();
+                    container.BindAll(ads);
+                },
+            }
+        );
+        story = new HeardReports();
+        game.Signals.Subscribe<CampaignStateChangedSignal>(changed => story.Add("mission " + changed.State));
+
+        game.RunUntil(() => game.IsLoggedIn && Scenes.Find<LoadingPopupView>() is null);
+
+        Assert.Equal(
+            ["mission Started", "ads", "GameLoaded"],
+            story
+                .Select(line => line.StartsWith("GameLoaded ", StringComparison.Ordinal) ? "GameLoaded" : line)
+                .Where(line => line is "mission Started" or "ads" or "GameLoaded")
+        );
+    }
+
+    private sealed class CountedStart(Action started) : INativeServicesInitializer
+    {
+        public void InitializeServices() => started();
     }
 
     [Fact]

@@ -161,8 +161,6 @@ public sealed class SnapshotTests
     {
         using var game = new TestGame(new() { Cheats = true });
         var storage = game.Resolve<IGameStateStorage>();
-        // The save that start-up asked for, still waiting for its frame, is the game's own and not the snapshot's.
-        game.Resolve<Tarsel.Game.Composition.Saving.GameStateStorage>().Flush();
         var (device, saved) = (game.Resolve<IDeviceIdProvider>().Get(), Preferences.Enciphered.ToDictionary());
         var good = Newtonsoft.Json.Linq.JObject.Parse(
             game.Resolve<Tarsel.Game.Composition.Saving.IDataSerializer>().Serialize(storage.Get())

@@ -21,10 +21,16 @@ public sealed class AudioTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void A_sound_has_at_most_eight_voices_or_one_and_none_when_switched_off()
+    public void A_sound_grows_to_eight_voices_as_its_plays_overlap_one_that_waits_keeps_one_and_none_when_off()
     {
-        var sources = Scenes.FindAll<AudioSource>(includeInactive: true).Count;
-        for (var i = 0; i < 12; i++)
+        int Sources() => Scenes.FindAll<AudioSource>(includeInactive: true).Count;
+        var before = Sources();
+        GlobalAudioPlayer.PlaySFX(Sounds.Punch.Key);
+        GlobalAudioPlayer.PlaySFX(Sounds.Danger.Key);
+        // One source each serves the first play: nothing more is made until two sound at once.
+        Assert.Equal(before, Sources());
+
+        for (var i = 1; i < 12; i++)
         {
             GlobalAudioPlayer.PlaySFX(Sounds.Punch.Key);
             GlobalAudioPlayer.PlaySFX(Sounds.Danger.Key);
@@ -33,8 +39,7 @@ public sealed class AudioTests : IDisposable
         GlobalAudioPlayer.PlaySFX(Sounds.Kick.Key);
 
         Assert.Equal((8, 1, 0), (Voices(Sounds.Punch), Voices(Sounds.Danger), Voices(Sounds.Kick)));
-        // Every voice was there before the first blow.
-        Assert.Equal(sources, Scenes.FindAll<AudioSource>(includeInactive: true).Count);
+        Assert.Equal(before + 7, Sources());
     }
 
     [Fact]

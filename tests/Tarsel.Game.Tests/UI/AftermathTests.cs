@@ -5,10 +5,13 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Timelines;
+using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Saving;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign.Actions;
+using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Tests.Missions.Campaign;
@@ -23,7 +26,9 @@ using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Unlocks;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.World.Districts;
 using static Tarsel.Game.Tests.UI.HeroScreenTests;
 using Skeener = Tarsel.Content.Economy.Heroes.SkeenerSheet;
 using Zevi = Tarsel.Content.Economy.Heroes.AllySheets.Zevi;
@@ -76,6 +81,10 @@ public sealed class AftermathTests
         Assert.Equal((nameof(UnlockSkinViewMediator), 0), (game.CurrentView, Time.Scale));
         Assert.Equal(Skeener.Skins.NightShift.Value, screen.SkinId.Value);
         Assert.Contains(Term(game, "Goal/DefeatEnemies").Replace("{Param1}", "100"), game.Texts);
+        // The outfit's picture keeps its proportions: a 300 by 600 one is half as wide as high and sits 100 aside.
+        var view = DistrictScreenTests.Views.Of<UnlockSkinScreenView>().Single();
+        screen.SkinIcon.Value = new SvgSprite("Tall", "<svg/>", new(300, 600));
+        Assert.Equal((0.5f, 100f), (view.AspectRatioFitter.AspectRatio, view.Icon.Transform.LocalPosition.X));
 
         game.Run(1);
         UiEvents.ClickOn(Named("UnlockSkinClose"));
@@ -187,7 +196,11 @@ public sealed class AftermathTests
         Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
     }
 
-    /// <summary>A game that starts at Chinatown's level, from the keyboard or the pad: the popup's own key leads on.</summary>
+    /// <summary>
+    /// A game that starts at Chinatown's level, from the keyboard or the pad: the popup's own key leads on, and the
+    /// mission's opening at the gate waits under the news and the district screen, and plays once play shows.
+    /// Enter and the pad's east button also skip a scene: the press that closes the news must not.
+    /// </summary>
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Escape)]
@@ -216,6 +229,17 @@ public sealed class AftermathTests
         Assert.Equal((nameof(BattleScreenViewMediator), 1, false), (game.CurrentView, Time.Scale, IsLoading()));
         Assert.Single(pointed);
         Assert.True(game.Resolve<IPlayerInputActivator>().IsInPlay);
+        var cameras = game.Resolve<ICameraManager>();
+        var opening = game.Resolve<ICutsceneManager>().CutsceneObject!.Get<TimelinePlayer>()!;
+        var cordon = game.Resolve<IDistrictLockersStorage>().Find(DistrictId.Chinatown)!.Object;
+        Assert.Equal(
+            (CameraType.CutsceneCamera, true, true),
+            (cameras.CurrentCamera, opening.IsPlaying, cordon.IsActiveSelf)
+        );
+        Assert.InRange(opening.CurrentTime, 0, 1.2f);
+        game.Run(opening.Duration);
+        Assert.False(cordon.IsActiveSelf);
+        Assert.NotEqual(CameraType.CutsceneCamera, cameras.CurrentCamera);
         Assert.True(play.Bot.PlayUntil(() => play.IsPlayable && play.Enemies.Count > 0, seconds: 60));
         Assert.Empty(game.TakeErrors());
     }

@@ -17,9 +17,11 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Ads;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
@@ -29,6 +31,7 @@ using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Unlocks;
+using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
 
 namespace Tarsel.Game.Tests.UI;
@@ -120,6 +123,8 @@ public sealed class DistrictScreenTests
         game.Step(30);
         var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
         var first = screen.RewardsViewModel.Items[0];
+        var card = Views.Of<DistrictProgressionRewardView>().Single(view => view.ViewModel == first);
+        Assert.True(card.Animation.IsLooping);
         first.TryGetReward.Execute(first);
         game.Step(2);
         var popup = game.Resolve<IWindowProvider>().GetPopup<DistrictProgressionCollectRewardViewModel>();
@@ -137,6 +142,38 @@ public sealed class DistrictScreenTests
         game.Step(2);
         Assert.Equal(cashBefore + 110, Cash(game));
         Assert.Equal(DistrictProgressionRewardState.Collected, first.RewardState.Value);
+        // Taken, the card no longer shines to be taken.
+        Assert.False(card.Animation.IsLooping);
+    }
+
+    [Fact]
+    public void The_cash_counter_comes_up_without_its_shop_button_for_the_flight_and_goes_once_the_coins_land()
+    {
+        using var game = new TestGame();
+        SetExperience(game, 500, screenSeen: true);
+        var cashBefore = Cash(game);
+        game.Tap(Key.G);
+        game.Step(30);
+        var windows = game.Resolve<IWindowProvider>();
+        var screen = windows.GetScreen<DistrictProgressionViewModel>();
+        var counter = windows.GetPopup<CashPopupViewModel>();
+        Assert.Empty(Views.Of<CashPopupView>());
+        var first = screen.RewardsViewModel.Items[0];
+        first.TryGetReward.Execute(first);
+        game.Step(2);
+        var popup = windows.GetPopup<DistrictProgressionCollectRewardViewModel>();
+        // Nothing more to take at level 1: Next closes the popup and the cash flies to the counter.
+        popup.TryGet.Execute(popup);
+        game.Step(2);
+        Assert.Equal(0, screen.CashCount);
+        var view = Assert.Single(Views.Of<CashPopupView>());
+        Assert.False(counter.IsAddVisible.Value);
+        var shown = game.Resolve<IInventoryDecorator>().Cash;
+        Assert.Equal(cashBefore, shown.CurrentValue);
+
+        game.Run(3);
+        Assert.Equal((cashBefore + 50, "" + (cashBefore + 50)), (shown.CurrentValue, view.CashLabel.Text));
+        Assert.Empty(Views.Of<CashPopupView>());
     }
 
     [Fact]
@@ -505,6 +542,45 @@ public sealed class DistrictScreenTests
     }
 
     [Fact]
+    public void An_open_tab_sinks_while_the_mouse_is_down_on_it_and_switches_the_district_as_it_comes_up()
+    {
+        using var game = new TestGame();
+        game.State.CampaignProgress.CurrentLevel = 8;
+        game.State.DistrictProgressionSet.Districts.ForEach(district => district.ProgressionScreenShown = true);
+        game.State.TutorialProgress.CompletedSequences.AddRange([
+            TutorialSequenceId.DistrictProgression,
+            TutorialSequenceId.ChinatownProgression,
+        ]);
+        SetExperience(game, 400, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(2);
+        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        var tab = Views
+            .Of<DistrictProgressionHeaderButtonView>()
+            .Single(each => each.ViewModel.DistrictId.Value == DistrictId.Chinatown.Value);
+        var clicks = new List<string>();
+        tab.ViewModel.Click.AddListener(clicks.Add);
+        Assert.Equal((DistrictId.Business.Value, 0.9f), (screen.SelectedDistrictId.Value, tab.Transform.LocalScale.X));
+
+        LayoutQueue.Current.Settle();
+        game.Devices.MousePosition = tab.Button.Node.ScreenRect.Center;
+        game.Devices.Press(Key.MouseLeft);
+        game.Run(0.5f);
+        Assert.Empty(clicks);
+        Assert.Equal(DistrictId.Business.Value, screen.SelectedDistrictId.Value);
+        Assert.Equal(0.8f, tab.Transform.LocalScale.X, 3);
+
+        game.Devices.Release(Key.MouseLeft);
+        game.Step();
+        Assert.Equal(DistrictId.Chinatown.Value, Assert.Single(clicks));
+        Assert.Equal(DistrictId.Chinatown.Value, screen.SelectedDistrictId.Value);
+        game.Run(0.5f);
+        // Now the district shown, it rests at full size, and the click that followed the release did nothing more.
+        Assert.Equal(1f, tab.Transform.LocalScale.X, 3);
+        Assert.Single(clicks);
+    }
+
+    [Fact]
     public void The_Chinatown_popup_clears_and_leads_to_Business_where_the_Chinatown_tab_unlocks_and_then_blinks()
     {
         using var game = new TestGame();
@@ -682,12 +758,14 @@ public sealed class DistrictScreenTests
         Assert.Equal(DistrictProgressionRewardViewType.Skin, view.ViewModel.Type.Value);
         Assert.True(stand.IsDrawing);
         Assert.Same(game.Resolve<StandedHeroes>().Of(SkeenerSheet.Skins.Express).Skin, stand.Skin);
+        // The hero stands a little raised and at seven tenths of his size.
         Assert.Equal(
-            (false, true, DistrictProgressionLevelUpNotifier.CharacterScale),
+            (false, true, new Vector3(0.7f), new Vector3(0, 0.325f, 0)),
             (
                 stand.ElementsToDeactivate[0].IsActiveSelf,
                 stand.ProgressionCanvas!.IsActiveSelf,
-                stand.CharacterRoot.LocalScale
+                stand.CharacterRoot.LocalScale,
+                stand.CharacterRoot.LocalPosition
             )
         );
 
@@ -753,6 +831,11 @@ public sealed class DistrictScreenTests
         game.Run(0.5f);
         Assert.True(stand.IsDrawing);
         Assert.Same(stand.Picture, ((CameraSprite)card.RawImage.Image.Sprite!).Texture);
+        // A refresh while the screen is up keeps him on that one stand: a stand made at each refresh would pile up
+        // beside the first, each drawing a picture of its own, until the screen closed.
+        screen.ForceRefreshRewards.Execute();
+        game.Step(2);
+        Assert.Same(stand, Assert.Single(Scenes.FindAll<ProgressionRewardUnitStand>()));
         game.Tap(Key.Escape);
         game.Step(2);
         Assert.False(stand.Exists());

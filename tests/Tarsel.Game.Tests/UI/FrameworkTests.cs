@@ -173,6 +173,25 @@ public sealed class FrameworkTests : IDisposable
         Assert.Equal(Vector3.One, view.Transform.LocalScale);
     }
 
+    /// <summary>
+    /// A widget handed out again sits where its template puts it in its new parent. Kept against carrying its place on
+    /// the screen over from the pool: a card reused in another list would stand where the last list had it.
+    /// </summary>
+    [Fact]
+    public void A_reused_widget_takes_its_templates_place_in_its_new_parent()
+    {
+        var factory = _container.Resolve<IComponentViewFactory>();
+        var (left, right) = (new SceneObject("Left").Transform, new SceneObject("Right").Transform);
+        left.LocalPosition = new Vector3(-300, 40, 0);
+        right.LocalPosition = new Vector3(250, -90, 0);
+        var view = factory.Build(new Row(), left);
+        var placed = view.SceneObject.Transform.LocalPosition;
+        factory.Return(view);
+
+        Assert.Same(view, factory.Build(new Row(), right));
+        Assert.Equal((right, placed), (view.SceneObject.Transform.Parent, view.SceneObject.Transform.LocalPosition));
+    }
+
     [Fact]
     public void Views_are_made_only_when_asked_for_and_the_pool_is_filled_up_to_its_amount()
     {

@@ -244,12 +244,14 @@ public sealed class HeroScreenTests
     public void Buying_a_skill_holds_the_screen_while_it_fills_then_pays_and_marks_it_owned()
     {
         using var game = new TestGame();
-        SetCash(game, 300);
+        // Fifty over the skill's own price to spend.
+        var price = SoftSpotPrice;
+        SetCash(game, price + 50);
         var reports = new HeardReports();
         OpenSkills(game);
 
         ClickSkill(game, Skills.SoftSpot);
-        Assert.Contains("250", game.Texts);
+        Assert.Contains(price.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), game.Texts);
         var node = SkillNode(Skills.SoftSpot);
         Assert.Equal((true, false), (node.SelectedFrame.IsActiveSelf, node.SelectedFrameBig.IsActiveSelf));
         game.Click(Term(game, "Heroes/Buy"));
@@ -261,7 +263,7 @@ public sealed class HeroScreenTests
         Assert.DoesNotContain(Term(game, "Heroes/Buy"), game.Texts);
         game.Run(0.25f);
         Assert.Equal(
-            (1f, 300),
+            (1f, price + 50),
             (
                 SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount,
                 game.Resolve<IInventoryDecorator>().Cash.CurrentValue
@@ -291,7 +293,7 @@ public sealed class HeroScreenTests
         game.FightUntil(() => tally.Blows >= 30 || warmUp.IsWon, seconds: 60);
         Assert.Equal((0, true), (tally.Critical, tally.Blows >= 30));
 
-        SetCash(game, 300);
+        SetCash(game, SoftSpotPrice + 50);
         OpenSkills(game);
         ClickSkill(game, Skills.SoftSpot);
         game.Click(Term(game, "Heroes/Buy"));
@@ -650,14 +652,30 @@ public sealed class HeroScreenTests
     [Fact]
     public void A_break_boosts_a_hero_won_by_parts_and_cools_down_across_a_restart_and_the_last_parts_reveal_him()
     {
-        using var game = new TestGame();
+        // A boost and a cooldown of the test's own, for every hero won by parts.
+        const int Boost = 30;
+        const int Cooldown = 20;
+        using var game = new TestGame(
+            new GameSetup
+            {
+                Configure = config =>
+                {
+                    foreach (var sequence in config.GameConfig.CharacterUnlockSequenceSet.Items)
+                    foreach (var step in sequence.Sequence)
+                        step.BoostPercent = Boost / 100.0;
+                    config.GameConfig.SkillScreenAds.CooldownMinutes = Cooldown;
+                    return config;
+                },
+            }
+        );
         var hero = NextHero(game);
+        const int Boosted = 40 + Boost;
         game.Resolve<ICharacterService>().ApplyUnlockBoost(new CharacterParts(hero, 40));
         OpenHero(game, hero);
         var preview = Screen(game).PreviewCharacterViewModel;
         Assert.Equal((true, 40), (preview.IsForPercent.Value, preview.Percent.Value));
         Assert.Contains("40%", game.Texts);
-        Assert.Contains("+25%", game.Texts);
+        Assert.Contains($"+{Boost}%", game.Texts);
         var view = Node<SkillsScreenView>();
         Assert.All(
             new[] { TabButtonView.TabType.Skills, TabButtonView.TabType.Gadgets, TabButtonView.TabType.Skins },
@@ -665,20 +683,25 @@ public sealed class HeroScreenTests
         );
 
         WatchBoostBreak(game);
-        Assert.Equal(65, game.Resolve<IInventoryService>().GetCharacterParts(hero).Amount);
+        Assert.Equal(Boosted, game.Resolve<IInventoryService>().GetCharacterParts(hero).Amount);
         // The label and the reveal stand still for a second, then rise together over the next.
         var stand = game.Resolve<Tarsel.Game.UI.Stands.UnitStand>();
         game.Run(0.9f);
         Assert.Equal((40, 0.40f, 0.40f), (preview.Percent.Value, preview.Reveal.Value, stand.BlackoutPercent));
         game.Run(0.6f);
-        Assert.InRange(preview.Percent.Value, 41, 64);
+        Assert.InRange(preview.Percent.Value, 41, Boosted - 1);
         Assert.Equal(preview.Percent.Value / 100f, preview.Reveal.Value, 0.02f);
         Assert.Equal(preview.Reveal.Value, stand.BlackoutPercent, 0.001f);
         game.Run(0.6f);
-        Assert.Equal((65, 0.65f, 0.65f), (preview.Percent.Value, preview.Reveal.Value, stand.BlackoutPercent));
-        Assert.Contains("65%", game.Texts);
+        Assert.Equal((Boosted, Boosted / 100f), (preview.Percent.Value, preview.Reveal.Value));
+        Assert.Equal(Boosted / 100f, stand.BlackoutPercent, 0.001f);
+        Assert.Contains($"{Boosted}%", game.Texts);
         Assert.True(preview.IsCollected.Value);
-        Assert.Contains(game.Texts, text => text is "14:57" or "14:58" or "14:59");
+        // A second or three of the cooldown gone.
+        string[] counting = [$"{Cooldown - 1}:57", $"{Cooldown - 1}:58", $"{Cooldown - 1}:59"];
+        Assert.Contains(game.Texts, counting.Contains);
+        // The wait is kept in the device's local time.
+        Assert.Equal(DateTimeKind.Local, game.State.TimerSetState.CharacterUnlockTimers.Single().AdRefreshTime.Kind);
 
         // A hero change lets go of the countdown.
         var countdown = game.Resolve<PreviewCharacterViewMediator>().AdsTimer!;
@@ -691,7 +714,7 @@ public sealed class HeroScreenTests
         OpenHero(game, hero);
         Assert.True(Screen(game).PreviewCharacterViewModel.IsCollected.Value);
         // The headless calendar starts afresh with each run, so the wait reads what was saved, give or take the run.
-        Assert.Contains(game.Texts, text => text.StartsWith("14:") || text.StartsWith("15:"));
+        Assert.Contains(game.Texts, text => text.StartsWith($"{Cooldown - 1}:") || text.StartsWith($"{Cooldown}:"));
         Assert.DoesNotContain(Term(game, "Heroes/Unlock/Boost"), game.Texts);
 
         // Past the cooldown, a boost worth more than is missing shows only the rest, and its parts win the hero.
@@ -703,7 +726,7 @@ public sealed class HeroScreenTests
         game.Step(2);
         OpenHero(game, hero, reopen: false);
         Assert.False(Screen(game).PreviewCharacterViewModel.IsCollected.Value);
-        Assert.Contains("+10%", game.Texts);
+        Assert.Contains($"+{100 - Boosted - 25}%", game.Texts);
         WatchBoostBreak(game);
         game.Run(2.7f);
         Assert.Contains(game.Resolve<ICharacterProvider>().GetObtained(), owned => owned.Id == hero);
@@ -727,6 +750,9 @@ public sealed class HeroScreenTests
         Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), game.CurrentView);
         game.RunUntil(() => game.CurrentView == nameof(SkillsScreenViewMediator), 30);
     }
+
+    /// <summary>What the courier's sheet asks for his first skill.</summary>
+    private static int SoftSpotPrice => SkeenerSheet.Create().Skills.Single(skill => skill.Id == Skills.SoftSpot).Price;
 
     private static CharacterId NextHero(TestGame game)
     {

@@ -63,13 +63,22 @@ public sealed class ScreenNoticeTests
         using var game = new TestGame();
         var view = Scenes.Find<FuryVignetteView>()!;
         var model = game.Resolve<IWindowProvider>().GetPopup<FuryVignetteViewModel>();
-        var danger = view.DangerousEffect.BlinkBG;
+        var effect = view.DangerousEffect;
+        var danger = effect.BlinkBG;
+        var halfway = (effect.HideColor.A + effect.ShowColor.A) / 2;
 
         model.UltimateActive.Value = true;
-        var lit = 0;
-        for (var frame = 0; frame < 240; frame++, game.Step())
-            lit += danger.Enabled && danger.Color.A > 0.5f ? 1 : 0;
-        Assert.InRange(lit, 60, 200);
+        var (blinks, wasLit) = (0, false);
+        const int Frames = 240;
+        for (var frame = 0; frame < Frames; frame++, game.Step())
+        {
+            var isLit = danger.Enabled && danger.Color.A > halfway;
+            blinks += isLit && !wasLit ? 1 : 0;
+            wasLit = isLit;
+        }
+        // One blink in each of the effect's own durations, the one under way when the count stops included.
+        var durations = Frames * GameClock.FrameLength / effect.Duration;
+        Assert.InRange(blinks, (int)durations, (int)durations + 1);
 
         model.UltimateActive.Value = false;
         game.Run(view.DangerousEffect.Duration + 0.1f);

@@ -113,6 +113,9 @@ public sealed class ShopTests
         Assert.True(shownValues.Count >= 3, string.Join(", ", shownValues));
         Assert.Equal((nameof(BattleScreenViewMediator), 1f), (game.CurrentView, Time.Scale));
 
+        // The wait is kept in the device's local time.
+        Assert.Equal(DateTimeKind.Local, game.State.ShopState.AdRefreshTime.Kind);
+
         // Reopened, the card counts the cooldown down by the second, and pays nothing however often it is pressed.
         game.Tap(Key.B);
         game.Step(6);
@@ -137,15 +140,22 @@ public sealed class ShopTests
 
     [Trait("Speed", "Slow")]
     [Fact]
-    public void The_coins_burst_out_as_eight_to_twenty()
+    public void The_coins_burst_out_as_many_as_the_popup_gives_for_the_amount()
     {
         using var game = new TestGame();
+        var coins = 0;
+        game.Resolve<Tarsel.Game.UI.Framework.Windows.IWindowModelsFactory>()
+            .Build<MoveResourcePopupViewModel>()
+            .MoveResources.AddListener((config, _, _) => coins = config.Amount);
         game.Tap(Key.B);
         game.Step(6);
         game.Click("Watch");
         game.Run(BreakSeconds + 0.3f);
 
-        Assert.InRange(Flying(), 8, 20);
+        var view = Scenes.Find<MoveResourcePopupView>(includeInactive: true)!;
+        var icons = MoveResourcePopupView.Shares(view.ParticlesCountCurve, coins).Length;
+        Assert.True(icons > 1, $"{coins} coins fly as {icons}.");
+        Assert.Equal(icons, Flying());
     }
 
     [Trait("Speed", "Slow")]

@@ -91,13 +91,21 @@ public sealed class SupporterGiftTests
         Watch(game, 5);
         game.Run(0.6f);
         Assert.True(view.SupporterGiftButtonView.ButtonEnabled.IsActiveInHierarchy);
-        // The door breathes while the reward waits: its glow comes and goes.
-        var glow = view.SupporterGiftButtonView.ButtonAnimation.GlowCanvasGroup;
-        var brightest = 0f;
-        for (var frame = 0; frame < 90; frame++, game.Step())
+        // The door breathes while the reward waits: its glow comes up to its fade's end, and from there goes back
+        // down at least as far as its start.
+        var animation = view.SupporterGiftButtonView.ButtonAnimation;
+        var (glow, fade) = (animation.GlowCanvasGroup, animation.GlowFadeConfig);
+        var breath = 2 * fade.FadeDuration + fade.MiddleDelay + fade.EndDelay;
+        var (brightest, dimmest) = (0f, 1f);
+        for (var frame = 0; frame < 2 * breath / GameClock.FrameLength; frame++, game.Step())
+        {
             brightest = MathF.Max(brightest, glow.Alpha);
+            if (brightest > fade.EndFadeValue - 0.02f)
+                dimmest = MathF.Min(dimmest, glow.Alpha);
+        }
         Assert.True(view.SupporterGiftButtonView.IsBreathing);
-        Assert.InRange(brightest, 0.5f, 0.8f);
+        Assert.Equal(fade.EndFadeValue, brightest, 0.02f);
+        Assert.InRange(dimmest, 0, fade.StartFadeValue + 0.02f);
 
         // Into the level's fight: the door goes and J does nothing, while the model still says the reward waits.
         var hero = game.Resolve<IPlayerProvider>().Player!;

@@ -1,16 +1,21 @@
+using System.Globalization;
 using Newtonsoft.Json.Linq;
+using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Configuration.Data.Goals;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Objects;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.Services.Reporting;
@@ -162,7 +167,7 @@ public sealed class WardrobeTests
     {
         var folder = Directory.CreateTempSubdirectory();
         using var game = Taught(Profile.Open(folder.FullName));
-        Kill(game, 37);
+        Kill(game, NightShiftKills - 3);
         OpenTab(game, TabButtonView.TabType.Skins);
 
         var cells = Node<SkinsSelectView>().Cells.ToList();
@@ -180,7 +185,7 @@ public sealed class WardrobeTests
             (CharacterSkinCellType.Goal, CharacterSkinCellType.Goal, CharacterSkinCellType.Goal),
             (cells[1].ViewModel.CellType.Value, cells[2].ViewModel.CellType.Value, cells[3].ViewModel.CellType.Value)
         );
-        Assert.Contains("37/100", game.Texts);
+        Assert.Contains($"{NightShiftKills - 3}/{NightShiftKills}", game.Texts);
         Assert.Contains($"0/{RiftOutfit.Rifts}", game.Texts);
         Assert.Contains(Term(game, "District/Business"), game.Texts);
         var soon = Node<SkinsSelectView>().SoonSkin.Transform;
@@ -189,18 +194,19 @@ public sealed class WardrobeTests
         UiEvents.ClickOn(cells[1].CellButton.Node);
         game.Run(0.5f);
         Assert.True(cells[1].Tip.Alpha > 0.9f);
-        Assert.Contains(Term(game, "Goal/DefeatEnemies").Replace("{Param1}", "100"), game.Texts);
+        Assert.Contains(Term(game, "Goal/DefeatEnemies").Replace("{Param1}", $"{NightShiftKills}"), game.Texts);
         UiEvents.ClickOn(cells[1].CellButton.Node);
         game.Step();
         Assert.Single(Journal(folder), line => line == "SkinScreenTapped");
         game.Tap(Key.Escape);
         game.Step(2);
 
-        Kill(game, 63);
-        SetCash(game, 1_300);
+        Kill(game, 3);
+        SetCash(game, NightShiftPrice + 100);
         OpenTab(game, TabButtonView.TabType.Skins);
         var nightShift = Node<SkinsSelectView>().Cells.Single(cell => cell.SkinId == Skeener.Skins.NightShift.Value);
-        Assert.Equal("1,200", nightShift.MoneyText.Text);
+        // The price in plain digits.
+        Assert.Equal(NightShiftPrice.ToString(CultureInfo.InvariantCulture), nightShift.MoneyText.Text);
         UiEvents.ClickOn(nightShift.MoneyButton.Node);
         game.Step(2);
 
@@ -210,7 +216,7 @@ public sealed class WardrobeTests
         Assert.Same(game.Resolve<StandedHeroes>().Of(Skeener.Skins.NightShift).Skin, game.Resolve<UnitStand>().Skin);
         // As the journal in the profile has them.
         var journal = Journal(folder, "HeroName", "SkinId", "PriceType", "Reached", "Needed");
-        Assert.Contains("SkinUnlocked Skeener Skeener_NightShift cash 100 100", journal);
+        Assert.Contains($"SkinUnlocked Skeener Skeener_NightShift cash {NightShiftKills} {NightShiftKills}", journal);
         Assert.Contains("SkinChanged Skeener Skeener_NightShift", Journal(folder, "HeroName", "SkinId"));
         game.Tap(Key.Escape);
         game.Step(2);
@@ -222,8 +228,8 @@ public sealed class WardrobeTests
     public void Short_of_cash_an_outfit_opens_the_shop_on_cash_and_changes_nothing_else()
     {
         using var game = Taught();
-        Kill(game, 100);
-        SetCash(game, 500);
+        Kill(game, NightShiftKills);
+        SetCash(game, NightShiftPrice - 400);
         OpenTab(game, TabButtonView.TabType.Skins);
         var nightShift = Node<SkinsSelectView>().Cells.Single(cell => cell.SkinId == Skeener.Skins.NightShift.Value);
 
@@ -231,7 +237,7 @@ public sealed class WardrobeTests
         game.Step(2);
 
         Assert.Equal(nameof(ShopPopupViewMediator), game.CurrentView);
-        Assert.Equal(500, game.Resolve<IInventoryService>().GetCash().Amount);
+        Assert.Equal(NightShiftPrice - 400, game.Resolve<IInventoryService>().GetCash().Amount);
         Assert.Equal(CharacterSkinCellType.Cash, nightShift.ViewModel.CellType.Value);
         Assert.Equal(Skeener.Skins.Courier, game.Resolve<ICharacterProvider>().Get(Skeener.Id).CurrentSkin.Id);
     }
@@ -294,14 +300,30 @@ public sealed class WardrobeTests
 
     /// <summary>The reel is won on a district's track; these tests start with it on.</summary>
     // A player with the cash for a skill is led to it first; these tests walk the tabs as one who has been.
+    // The night-shift outfit's goal and price, the tests' own; the price is over a thousand, so that its cell shows
+    // whether it is written in plain digits.
+    private const int NightShiftKills = 40;
+    private const int NightShiftPrice = 1200;
+
     private static TestGame Taught(Profile? profile = null)
     {
-        var game = new TestGame(new() { Profile = profile });
+        var game = new TestGame(new() { Profile = profile, Configure = WithNightShiftOfOurOwn });
         game.State.TutorialProgress.CompletedSequences.AddRange([
             TutorialSequenceId.SkillLevelUp,
             TutorialSequenceId.DistrictProgression,
         ]);
         return game;
+    }
+
+    private static ConfigData WithNightShiftOfOurOwn(ConfigData config)
+    {
+        var night = Skeener.Skins.NightShift;
+        config.GameConfig.CharacterSkinSet.Single(skin => skin.Id == night).Price = Goods.CashPrice(NightShiftPrice);
+        config
+            .GameConfig.CharacterSkinUnlockerSet.Items.OfType<CharacterSkinGoalUnlockerConfig>()
+            .Single(unlocker => unlocker.CharacterSkinId == night)
+            .Goal = new KillEnemyGoalConfig { Target = NightShiftKills };
+        return config;
     }
 
     /// <summary>The product reports written to the profile's journal, by name with the values of the given keys.</summary>

@@ -164,10 +164,13 @@ public sealed class DrivingRulesTests
         }
     }
 
-    /// <summary>A car that asks for another lane swings its front wheels towards it.</summary>
+    /// <summary>
+    /// A car that asks for a lane swings its front wheels towards it; a car set down on a road blinks for the turn
+    /// ahead of it from the start of its lane.
+    /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_car_steers_towards_a_lane_it_asks_for()
+    public void A_car_steers_towards_a_lane_it_asks_for_and_blinks_for_its_first_turn_from_the_start()
     {
         using var game = new TestGame();
         var traffic = game.Resolve<ICarTrafficService>();
@@ -178,8 +181,20 @@ public sealed class DrivingRulesTests
         var road = CityRoads
             .Network.Roads.Where(road => rules.RoadsMask[road.Index].LaneAvailabilityMask is [true, true])
             .MaxBy(road => road.Lanes[0].Length)!;
+
+        var mission = Cars.Traffic.Cars[0] with { Type = CarType.Mission };
         var slow = traffic.SpawnCarClose(Cars.Traffic.Cars[0] with { Type = CarType.Slow }, road.Lanes[0].Input);
         slow.Initialize(new(road, 0), 0.2f);
+        var turning = CityRoads
+            .Network.Roads.Where(other => other != road && other.Lanes[0].Length > 40)
+            .Select(other =>
+            {
+                var car = traffic.SpawnCarClose(mission, other.Lanes[0].Input);
+                car.Initialize(new(other, 0), 0.1f);
+                return car;
+            })
+            .First(car => car.State.CurrentSignal != SignalType.None);
+        var signal = turning.State.CurrentSignal;
 
         game.Step();
 
@@ -188,5 +203,6 @@ public sealed class DrivingRulesTests
             (true, 1, 1f),
             (slow.State.ChangeLaneRequested, slow.State.CurrentChangeLane, slow.State.Steering)
         );
+        Assert.Equal(signal, turning.State.CurrentSignal);
     }
 }

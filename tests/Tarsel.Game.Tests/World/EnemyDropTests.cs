@@ -59,7 +59,6 @@ public sealed class EnemyDropTests
         var touched = pickups.Count(pickup => pickup.IsSetToCollect);
         Assert.Equal(paidBefore + 83 * touched, cash.GetCash().Amount);
         var storage = game.Resolve<IGameStateStorage>();
-        ((GameStateStorage)storage).Flush();
         var saved = game.Resolve<IDataSerializer>()
             .Deserialize<GameState>(Preferences.Enciphered.GetString(((GameStateStorage)storage).GameStateKey));
         Assert.Equal(paidBefore + 83 * touched, saved.Inventory.Cash.Amount);

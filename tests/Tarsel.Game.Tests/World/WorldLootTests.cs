@@ -40,7 +40,9 @@ public sealed class WorldLootTests
             },
             seconds: 2.5f
         );
-        Assert.InRange(farthest, 0.3f, 1.31f);
+        // Out as far as the pieces' own hop reaches, and no farther.
+        var reach = ((TweenThrowableBehaviour)pieces[0].ThrowableBehaviour!).JumpOutRadius;
+        Assert.InRange(farthest, reach / 4, reach + 0.01f);
         Assert.All(pieces, piece => Assert.True(Vector3.Distance(piece.Transform.Position, gathering) < 0.5f));
     }
 

@@ -43,6 +43,11 @@ public sealed class ValueTests
         Assert.Equal("b", Assert.Throws<ArgumentNullException>(() => new Cash(0).Equals(none)).ParamName);
         Assert.Equal(-3, Resource.Subtract(new Cash(2), new Cash(5)).Amount);
         Assert.Equal("AdaCharacterShards", new CharacterShards(new("Ada"), 1).ToString());
+        // A counted kind hashes by its amount too, and is still equal only to itself.
+        ChestSet chests = new(new("Gold"), 7),
+            same = new(new("Gold"), 7);
+        Assert.Equal((7, 7), (chests.GetHashCode(), new Cash(7).GetHashCode()));
+        Assert.False(chests.Equals(same));
     }
 
     [Fact]

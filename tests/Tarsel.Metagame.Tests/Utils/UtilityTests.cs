@@ -17,6 +17,21 @@ public sealed class UtilityTests
 
         RandomSeedProvider.GuidSeed = new Guid("00000001-0002-0003-0405-060708090a0b");
         Assert.Equal(1 ^ 0x00030002 ^ 0x07060504 ^ 0x0b0a0908, RandomSeedProvider.Seed);
+
+        // A generator of one's own, seeded alike, draws through the shortcuts what the service draws.
+#pragma warning disable RS0030
+        var own = new Random(77);
+#pragma warning restore RS0030
+        var service = RandomServiceProvider.Create(77);
+        Assert.Equal(
+            (
+                service.Range(3, 9),
+                service.Range(-2.0, 2.0),
+                service.CheckChance(0.5),
+                service.CheckChanceInPercents(50)
+            ),
+            (own.Range(3, 9), own.Range(-2.0, 2.0), own.CheckChance(0.5), own.CheckChanceInPercents(50))
+        );
     }
 
     [Fact]
@@ -151,6 +166,11 @@ public sealed class UtilityTests
             Assert.Throws<ArgumentNullException>(() => five.SelectWeightedRandom(null!, none)).ParamName
         );
         Assert.Equal("selector", Assert.Throws<ArgumentNullException>(() => five.SelectRandom(null!, none)).ParamName);
+        // The collection is guarded before the rest.
+        Assert.Equal(
+            "collection",
+            Assert.Throws<ArgumentNullException>(() => ((string[])null!).SelectWeightedRandom(null!, none, 2)).ParamName
+        );
         Assert.Equal("predicate", Assert.Throws<ArgumentNullException>(() => five.FindIndex(null!)).ParamName);
         Assert.Equal(
             "dataset",

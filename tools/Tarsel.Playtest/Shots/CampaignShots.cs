@@ -2,7 +2,10 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Timelines;
+using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.Units.Core.Combat;
@@ -33,7 +36,9 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "lieutenant", LevelOf("Undeliverable"), from: IsInCutscene, frames: 6, every: 0.9f);
         Strip(studio, "sorting", LevelOf("Returned"), from: IsInCutscene, frames: 12, every: 0.8f);
         OpenedAtChinatown(studio);
-        Strip(studio, "gate", LevelOf("ForwardingAddress"), from: (game, _) => game.IsLoggedIn, frames: 9, every: 2.5f);
+        // Past the district's news and its screen, once its opening shows: the cordon at the gate and its fall.
+        Strip(studio, "gate", LevelOf("ForwardingAddress"), from: IsInCutsceneInPlay, frames: 9, every: 0.5f);
+        Strip(studio, "gate-fall", LevelOf("ForwardingAddress"), from: IsPastSeconds(2.1f), frames: 9, every: 0.06f);
         Strip(studio, "lockbox", LevelOf("Fragile"), from: IsTalking, frames: 12, every: 3);
         Strip(studio, "mast", LevelOf("Safekeeping"), from: IsTalking, frames: 12, every: 3);
         Locker(studio);
@@ -51,6 +56,17 @@ internal sealed class CampaignShots : IShotSet
 
     private static bool IsInCutscene(HeadlessGame game, CampaignBot bot) =>
         game.Resolve<ICameraManager>().CurrentCamera == CameraType.CutsceneCamera;
+
+    private static bool IsInCutsceneInPlay(HeadlessGame game, CampaignBot bot) =>
+        IsInCutscene(game, bot)
+        && game.Resolve<IViewInfoProvider>().GetCurrentViewName() == nameof(BattleScreenViewMediator);
+
+    /// <summary>True once the scene in play has played this long.</summary>
+    private static Func<HeadlessGame, CampaignBot, bool> IsPastSeconds(float seconds) =>
+        (game, bot) =>
+            IsInCutsceneInPlay(game, bot)
+            && game.Resolve<ICutsceneManager>().CutsceneObject?.Get<TimelinePlayer>() is { CurrentTime: var time }
+            && time >= seconds;
 
     private static int LevelOf(string mission) => Campaign.Missions.ToList().FindIndex(m => m.Name == mission) + 1;
 

@@ -111,6 +111,7 @@ internal sealed class FightShots : IShotSet
                 return () => game.Step(2);
             }
         );
+        Strafe(studio);
         // A hold of the web button on what can be thrown: a gunman's gun, a crate at hand, a wrapped-up thug.
         foreach (
             var (name, enemy) in new[]
@@ -358,6 +359,46 @@ internal sealed class FightShots : IShotSet
     }
 
     /// <param name="begin">Gives what is to happen before each frame of the strip.</param>
+    /// <summary>
+    /// The same strafe at full size, at three moments of the shot: as the player sees it, and from a camera that stands
+    /// behind him at his right, where the web goes off to the thug while he steps sideways.
+    /// </summary>
+    private static void Strafe(Studio studio)
+    {
+        if (!studio.Wants("web-strafe-seen"))
+            return;
+        studio.NewWorld();
+        var (width, height) = (Screen.Width, Screen.Height);
+        using var game = new HeadlessGame();
+        Screen.Resize(width, height);
+        var fight = game.StartFight(new FightSetup { EnableAI = false });
+        fight.Add(Thug.Preset(), fight.Center + Quaternion.Yaw(65) * Vector3.Forward * 4);
+        game.Run(1.5f);
+        fight.Enemy.EnemyController!.EnableAI = true;
+        game.RunUntil(() => fight.Hero.State.InBattle.CurrentValue, seconds: 3);
+        fight.Enemy.EnemyController!.EnableAI = false;
+        var look = Camera.Main!.Transform.Forward.Flat.Normalized;
+        fight.PutHeroAt(fight.Enemy.Body.Position - look * 8);
+        game.Run(0.5f);
+        var at = fight.Hero.Body.Position;
+        var side = Vector3.Cross(Vector3.Up, look);
+        var beside = studio.CameraAt(
+            at - look * 3.2f + side * 1.4f + Vector3.Up * 1.7f,
+            at + look * 3 + Vector3.Up * 0.9f
+        );
+        game.Tap(Key.Q);
+        game.Devices.Press(Key.D);
+        var played = 0f;
+        foreach (var moment in (float[])[0.12f, 0.3f, 0.5f])
+        {
+            game.Run(moment - played);
+            played = moment;
+            studio.Shoot($"web-strafe-seen-{moment:0.00}s");
+            studio.Shoot($"web-strafe-seen-beside-{moment:0.00}s", beside);
+        }
+        game.Devices.Release(Key.D);
+    }
+
     private static void Film(
         Studio studio,
         string name,

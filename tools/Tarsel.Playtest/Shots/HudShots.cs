@@ -22,6 +22,7 @@ using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Results;
 using Tarsel.Game.UI.Screens.SideMissions;
+using Tarsel.Game.UI.Widgets.Badges;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Squad;
@@ -135,6 +136,10 @@ internal sealed class HudShots : IShotSet
         game.Resolve<IInventoryService>().AddCash(new(1_500));
         game.Run(0.5f);
         shoot("badges");
+        // The count of upgrades at the height of its nudge, swollen and tilted.
+        var nudge = Scenes.Find<AnimatedVisualNotificationView>()!.Animation!;
+        game.RunUntil(() => nudge.Current is { NormalizedTime: > 0.05f and < 0.08f }, seconds: 3);
+        shoot("badges-nudge");
 
         // The bars and the red edges have to read over the lit city as well.
         Stage.Current.Atmosphere = CityLighting.Night;

@@ -37,7 +37,7 @@ internal static class CashLayouts
         var wallet = root.Row(Gap.Small, new Insets(28, 8, 8, 8), plate: Plate.Glass)
             .Sized(height: 72)
             .At(Align.TopRight, -Gap.Margin, -Gap.Large);
-        wallet.Icon(Picture.Cash, 44);
+        wallet.Icon(Picture.Cash, 44).With(new ViewAnchor { Resource = new Cash() });
         var label = wallet.Text(Font.Action with { Size = 38 });
         var plus = wallet.IconButton(Glyph.Plus, ButtonLook.Positive, 56).Named("CashPlus");
         return new CashPopupView { CashLabel = label, CashShopButton = plus };

@@ -88,14 +88,14 @@ internal sealed class Storyboard
     public void Shows(SceneObject thing, float from, float to) => _tracks.Add(new ActivationTrack(thing, (from, to)));
 
     /// <summary>
-    /// The city's own barrier of a district, shown from one time to another and then let fall: the scene's stand-in
-    /// gives its track to the live one.
+    /// The city's own barrier of a district, shown in these spans of seconds and hidden between and after them: the
+    /// scene's stand-in gives its track to the live one.
     /// </summary>
-    public void Barrier(DistrictId district, float from, float to)
+    public void Barrier(DistrictId district, params ReadOnlySpan<(float From, float To)> spans)
     {
         var standIn = _root.AddChild($"{district.Value} barrier");
         _rebinders.Add(new DistrictLockerRebinder(district, standIn));
-        Shows(standIn, from, to);
+        _tracks.Add(new ActivationTrack(standIn, spans));
     }
 
     /// <summary>A swap of the scene's own, such as the things made for one desktop.</summary>

@@ -48,7 +48,8 @@ public static class ForwardingAddress
     {
         // Metres from the gate to the border, which lies to the west of Chinatown.
         var border = CityPlan.Home.Border - Gate.Position.X;
-        scene.Barrier(DistrictId.Chinatown, 0, 2.6f);
+        // It holds, its power fails twice, and it is gone.
+        scene.Barrier(DistrictId.Chinatown, (0, 2.2f), (2.3f, 2.42f), (2.5f, 2.6f));
         scene.Shot(
             50,
             (0, new(border + 22, 3, -9), new(border, 9, 0)),

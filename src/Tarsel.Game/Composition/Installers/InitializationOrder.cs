@@ -110,7 +110,6 @@ internal static class InitializationOrder
     /// <summary>Those initialized once there is a saved game.</summary>
     public static IReadOnlyList<Type> PreloadInit { get; } =
     [
-        typeof(NativeServicesInitializer),
         typeof(AvailableCharacterUpgradesCalculator),
         typeof(TriggerableActionsInitializer),
         typeof(TutorialController),

@@ -27,8 +27,6 @@ internal sealed class GameStateReloader(
         migrations.Migrate(state);
     }
 
-    public void WriteWaitingSave() => storage.Flush();
-
     // The same checks as a save's at a start, so that a snapshot cannot put in a game that the next start refuses.
     private GameState Read(string text) =>
         text.Length == 0 ? throw new FormatException("The snapshot holds no saved game.")

@@ -9,19 +9,15 @@ using Tarsel.Engine.Storage;
 namespace Tarsel.Game.Composition.Saving;
 
 /// <summary>
-/// Keeps the saved game in the enciphered preferences: read once, written whole. An unreadable one is set aside.
-/// A save is written half a second after it is asked for, with every save asked for meanwhile, and at once when the
-/// world ends: a fight saves at each kill and pickup, often on neighbouring frames, and those are its slowest frames.
+/// Keeps the saved game in the enciphered preferences: read once, written whole at every save. An unreadable one is set
+/// aside.
 /// </summary>
 internal sealed class GameStateStorage(
     IDataSerializer dataSerializer,
     IDeviceIdProvider deviceIdProvider,
     SavedContent content
-) : IGameStateStorage, ILateTickable, IDisposable
+) : IGameStateStorage
 {
-    /// <summary>How many frames a save waits for others to join it.</summary>
-    public const int HeldFrames = 30;
-
     private readonly IDataSerializer _dataSerializer = AssertUtils.NotNull(dataSerializer);
     private readonly IDeviceIdProvider _deviceIdProvider = AssertUtils.NotNull(deviceIdProvider);
 
@@ -30,12 +26,8 @@ internal sealed class GameStateStorage(
     // next is written into a builder of one block with a quarter more: a kill or a pickup adds a few characters.
     private StringBuilder _text = new();
     private int _room;
-    private readonly Lock _saving = new();
     private GameState? _gameState;
     private (string DeviceId, string Key) _key = ("", "");
-    private GameState? _held;
-    private int _framesHeld;
-    private bool _isEnded;
 
     public string GameStateKey
     {
@@ -57,44 +49,7 @@ internal sealed class GameStateStorage(
     public void Save(GameState gameState)
     {
         _gameState = AssertUtils.NotNull(gameState);
-        lock (_saving)
-        {
-            _held = gameState;
-            // Once the world has ended no frame comes to write it.
-            if (_isEnded)
-                Write();
-        }
-    }
-
-    /// <summary>Writes the save that is waiting, if there is one.</summary>
-    public void Flush()
-    {
-        lock (_saving)
-            Write();
-    }
-
-    public void LateTick()
-    {
-        lock (_saving)
-            if (_held is not null && ++_framesHeld >= HeldFrames)
-                Write();
-    }
-
-    public void Dispose()
-    {
-        lock (_saving)
-        {
-            _isEnded = true;
-            Write();
-        }
-    }
-
-    private void Write()
-    {
-        if (_held is not { } state)
-            return;
-        (_held, _framesHeld) = (null, 0);
-        _dataSerializer.Serialize(state, _text);
+        _dataSerializer.Serialize(gameState, _text);
         Preferences.Enciphered.SetText(GameStateKey, _text);
         if (_text.Length > _room)
         {

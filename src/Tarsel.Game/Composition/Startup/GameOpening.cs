@@ -1,4 +1,5 @@
 using Tarsel.Game.Missions.Campaign.Actions;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Screens.Battle;
@@ -21,14 +22,18 @@ public enum GameMode
 internal sealed class GameOpening(
     LoadingProgress progress,
     ITriggerableActionsQueueController actions,
-    IUINavigator navigator
+    IUINavigator navigator,
+    INativeServicesInitializer nativeServices
 )
 {
     public async Task LeaveLoadingScreen()
     {
-        progress.Report(1);
-        await LoadingProgress.Settled();
+        // The ads start once the first mission is in place, not while the city is still loading.
+        nativeServices.InitializeServices();
         Analytics.GameLoaded();
+        progress.Report(1);
+        // The bar is let arrive, in real time, before the popups of a loaded game hold up the frame.
+        await LoadingProgress.Settled();
         await actions.Trigger(TriggerableActionTriggerType.GameLoaded);
         navigator.Show<BattleScreenViewModel>();
     }

@@ -218,14 +218,12 @@ internal sealed class OffersCheatOptions(
 }
 
 [Cheat("Reset Game", CategoryOrder = 8)]
-internal sealed class ResetGameCheatOptions(IRemoteDataService remoteData, IGameStateReloader saves) : ICheatOptions
+internal sealed class ResetGameCheatOptions(IRemoteDataService remoteData) : ICheatOptions
 {
     /// <summary>Forgets the saved game, the device and every setting, and quits: the next start is a first start.</summary>
     [Cheat(Order = 0, Label = "Reset")]
     public void ResetGame()
     {
-        // A save still waiting would otherwise be written back as the world ends.
-        saves.WriteWaitingSave();
         var profile = Preferences.Profile;
         profile.ChangeTogether(() =>
         {

@@ -151,9 +151,6 @@ internal interface IGameStateReloader
     void Check(string stateText);
 
     void Reload();
-
-    /// <summary>Writes a save that is still waiting for its frame, so that the saved text is the game's as it is now.</summary>
-    void WriteWaitingSave();
 }
 
 /// <summary>Takes snapshots of the running game and puts them back.</summary>
@@ -170,7 +167,6 @@ internal sealed class GameSnapshotUtility(IDeviceIdProvider devices, IGameStateR
     public IGameSnapshot TakeSnapshot(bool regenerateSeed)
     {
         string[] keys = [ResearchedUnitsKey, DeviceIdKey, GameStatePrefix + devices.Get()];
-        reloader.WriteWaitingSave();
         if (regenerateSeed)
             SetSeed(NewSeed());
         var prefs = new OrderedDictionary<string, string>();
@@ -192,8 +188,6 @@ internal sealed class GameSnapshotUtility(IDeviceIdProvider devices, IGameStateR
     public void ApplyGameState(IGameSnapshot snapshot)
     {
         var seed = Guid.Parse(snapshot.RandomSeed);
-        // Or the save still waiting would land on top of the snapshot's.
-        reloader.WriteWaitingSave();
         // What the reload will read once the snapshot's values are in: its own where it has them, the device's own
         // where it has not.
         var prefs = snapshot.PlayerPrefsSnapshot;

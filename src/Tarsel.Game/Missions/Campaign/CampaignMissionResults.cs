@@ -7,7 +7,6 @@ using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Services.Ads;
-using Tarsel.Game.Services.Audio;
 
 namespace Tarsel.Game.Missions.Campaign;
 
@@ -28,7 +27,6 @@ internal sealed class CampaignMissionResults(
         var level = levels.CurrentLevel;
         signals.Fire(new CampaignMissionCompleteStartSignal(mission, level));
         signals.Fire<StopMissionAnalyticsSignal>();
-        GlobalAudioPlayer.PlaySFX(isWon ? CommonSounds.MissionComplete : CommonSounds.MissionFailed);
         if (isWon)
             campaign.CompleteLevel();
         else

@@ -224,7 +224,8 @@ internal sealed class EncounterMissionService(
             configuration.EncounterAcceptanceDistance,
             configuration.EncounterFailDistance,
             configuration.EncounterSkipDistance,
-            configuration.EncounterSkipTime
+            configuration.EncounterSkipTime,
+            IsLostAtTheLimit: true
         );
         var fight = new RoamingFight(RoamingKinds.Encounter, signals, mission, loop, markers.StartOf(mission), rules)
         {

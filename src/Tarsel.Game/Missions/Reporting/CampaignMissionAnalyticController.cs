@@ -31,6 +31,8 @@ internal sealed class CampaignMissionAnalyticController(
         signals.Subscribe<StopMissionAnalyticsSignal>(Completed);
     }
 
+    // The battle screen comes up with the campaign's own start, just before this: shown again from here it would
+    // stand over a restart's fade in the navigator's history, and the restart would never end.
     private void Started()
     {
         if (_attempt++ == 0)

@@ -27,11 +27,13 @@ public interface IRoamingFightInfo
 /// <param name="LostBeyond">Taken on, it is lost when he goes this far.</param>
 /// <param name="LetGoBeyond">Shown, it is let go when he goes this far; never, when null.</param>
 /// <param name="LetGoAfter">Shown, it is let go when it has waited this long; never, when null.</param>
+/// <param name="IsLostAtTheLimit">Taken on, it is lost already with the hero just at <paramref name="LostBeyond"/>.</param>
 public readonly record struct RoamingRules(
     float AcceptWithin,
     float LostBeyond,
     float? LetGoBeyond = null,
-    float? LetGoAfter = null
+    float? LetGoAfter = null,
+    bool IsLostAtTheLimit = false
 );
 
 /// <summary>
@@ -105,7 +107,9 @@ internal sealed class RoamingFight(
                 return (RoamingStage.Skipped, RoamingEndReason.Distance);
             case RoamingStage.Shown when rules.LetGoAfter is not null && LetGoAt <= Time.Now:
                 return (RoamingStage.Skipped, RoamingEndReason.Timeout);
-            case RoamingStage.Accepted when distanceSqr > Squared(rules.LostBeyond):
+            case RoamingStage.Accepted
+                when distanceSqr > Squared(rules.LostBeyond)
+                    || rules.IsLostAtTheLimit && distanceSqr == Squared(rules.LostBeyond):
                 return (RoamingStage.Failed, RoamingEndReason.Distance);
             case RoamingStage.Accepted when IsOver:
                 return (RoamingStage.Completed, null);

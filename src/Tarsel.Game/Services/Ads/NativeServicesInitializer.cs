@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Core;
-
 namespace Tarsel.Game.Services.Ads;
 
 /// <summary>Starts what the platform serves once the services are initialized: here, the ads.</summary>
@@ -9,9 +7,8 @@ internal interface INativeServicesInitializer
 }
 
 /// <inheritdoc/>
-internal sealed class NativeServicesInitializer(IAdsService ads) : INativeServicesInitializer, INeedInitialize
+/// <remarks>Called once, when the login has put the first mission in place.</remarks>
+internal sealed class NativeServicesInitializer(IAdsService ads) : INativeServicesInitializer
 {
-    public void Initialize() => InitializeServices();
-
     public void InitializeServices() => ads.Initialize();
 }

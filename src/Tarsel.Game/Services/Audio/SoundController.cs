@@ -3,8 +3,8 @@ using Tarsel.Engine.Audio;
 namespace Tarsel.Game.Services.Audio;
 
 /// <summary>
-/// Plays one sound of the bank on sources made with the bank: as many as may sound at once, or a single one for a sound
-/// that is dropped while it still sounds. A blow in a crowded fight then never makes a source in play.
+/// Plays one sound of the bank. It starts with one source and makes another only when every one it has still sounds,
+/// up to eight; past that the first is cut short, and a sound that waits for its own end drops the play instead.
 /// </summary>
 internal sealed class SoundController
 {
@@ -18,9 +18,7 @@ internal sealed class SoundController
     public SoundController(SoundSettings settings, SceneObject owner, Rng rng)
     {
         (_settings, _owner, _rng) = (settings, owner, rng);
-        var count = settings.BlockDuplicates ? 1 : MaxSourcesCount;
-        for (var i = 0; i < count; i++)
-            AddSource();
+        AddSource();
     }
 
     public void Play(Vector3 position)
@@ -44,11 +42,12 @@ internal sealed class SoundController
         foreach (var source in _sources)
             if (!source.IsPlaying)
                 return source;
-        // All of them sound: the first cuts its play short, unless the sound waits for its own end.
-        return _settings.BlockDuplicates ? null : _sources[0];
+        if (_sources.Count >= MaxSourcesCount)
+            return _sources[0];
+        return _settings.BlockDuplicates ? null : AddSource();
     }
 
-    private void AddSource()
+    private AudioSource AddSource()
     {
         var source = new AudioSource
         {
@@ -61,5 +60,6 @@ internal sealed class SoundController
             Spread = _settings.Spread,
         };
         _sources.Add(_owner.AddChild(_settings.Key).Add(source));
+        return source;
     }
 }

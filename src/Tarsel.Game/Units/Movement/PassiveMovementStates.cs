@@ -1,4 +1,5 @@
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Reactions.Airborne;
 
@@ -18,7 +19,6 @@ internal sealed class CinematicMovementState(IUnit unit) : AbstractMovementState
     public override void Enter()
     {
         Unit.RemoveAttribute(UnitAttributesUtility.Landing);
-        Unit.LetGoOfWall();
         Body.Velocity = Vector3.Zero;
     }
 
@@ -32,8 +32,6 @@ internal sealed class InitializingMovementState(IUnit unit) : AbstractMovementSt
 internal sealed class LandingOnInitializationMovementState(IUnit unit) : AbstractMovementState(unit)
 {
     private const float DropSpeed = 50;
-
-    public override void Enter() => Unit.LetGoOfWall();
 
     public override void Exit() => Body.Velocity = Vector3.Zero;
 
@@ -52,6 +50,34 @@ internal sealed class StartLandingMovementState(IUnit unit) : AbstractMovementSt
     public override void Enter() => Unit.CombatManager.StartReactions(new GravityLandReactionData());
 }
 
+/// <summary>Lets the body drop as it is flung, with the falling pose on.</summary>
+internal sealed class StartFallMovementState(IUnit unit, bool ignoreDisabledGravity) : AbstractMovementState(unit)
+{
+    public override void Enter()
+    {
+        Unit.ResetWalkingSurface();
+        if (ignoreDisabledGravity)
+            Body.Gravity = true;
+        Unit.State.RemoveMovingAttribute();
+        Animator.MovementSpeed = 0;
+        Animator.SetAnimatorBool(UnitAnimatorUtility.Falling, true);
+    }
+
+    public override void Exit()
+    {
+        Unit.RestoreLayer();
+        Animator.SetAnimatorBool(UnitAnimatorUtility.Falling, false);
+    }
+
+    public override void OnFixedUpdate() => Body.ApplyGravity(Time.FixedDelta);
+
+    protected override void Move(Vector2 moveDirection, Vector2 lookDirection, float speed) =>
+        Body.ApplyVelocity(Time.Delta);
+}
+
+/// <summary>Leaves the body wholly to whoever moves it: no gravity, no steering.</summary>
+internal sealed class NonGravityMovementState(IUnit unit) : AbstractMovementState(unit);
+
 /// <summary>The body drops straight down and stays there.</summary>
 internal sealed class DeadMovementState(IUnit unit) : AbstractMovementState(unit)
 {
@@ -62,6 +88,7 @@ internal sealed class DeadMovementState(IUnit unit) : AbstractMovementState(unit
     public override void Enter()
     {
         StopRunAnimation();
+        // A hero revived in mid-air would otherwise go back to a wall run on nothing.
         Unit.LetGoOfWall();
         Body.UseSkillLayer();
         _isLanded = false;

@@ -141,7 +141,7 @@ public sealed class ThirdPersonMovement : UnitComponent, IUnitMovement
 
     private void Want(Vector2 moveDirection, Vector2 lookDirection, float speed)
     {
-        // Somebody who stands still is still being pressed onto the ground.
+        // Somebody who stands still is still being pressed onto the ground: that would put off his fidgeting for good.
         if (!moveDirection.IsTiny || !Unit.Body.HorizontalVelocity.IsTiny)
             Unit.Animator.HandleAction("move");
         (Unit.State.MoveDirection, Unit.State.LookDirection, Unit.State.MoveSpeed) = (

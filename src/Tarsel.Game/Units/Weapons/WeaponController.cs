@@ -93,8 +93,9 @@ public abstract class WeaponController : Component, ICollisionEnterListener
     /// <summary>The flash, whose sparks leave along the barrel; null when nothing is shown.</summary>
     public EffectPoolableElement? ShootEffects()
     {
+        var flash = Effects?.ShowAt(Preset.MuzzleFlashName, MuzzleFlash.Position, rotation: MuzzleFlash.Rotation);
         PlayShootSound();
-        return Effects?.ShowAt(Preset.MuzzleFlashName, MuzzleFlash.Position, rotation: MuzzleFlash.Rotation);
+        return flash;
     }
 
     public void PlayShootSound()

@@ -116,6 +116,8 @@ public sealed class WeaponsManager : UnitComponent, IWeaponsManager, ITriggerEnt
         ForgetDestroyed();
     }
 
+    // An unarmed unit keeps the stance it has: taking its own afresh draws a new fidget from the seeded source each
+    // time its weapons come back on, and a recorded fight would no longer replay as it was played.
     protected override void OnEnable()
     {
         if (IsEquipped)

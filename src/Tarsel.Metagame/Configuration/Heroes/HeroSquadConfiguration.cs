@@ -10,11 +10,10 @@ public interface IHeroSquadConfiguration
 }
 
 /// <inheritdoc cref="IHeroSquadConfiguration"/>
-public sealed class HeroSquadConfiguration(IGameConfigProvider gameConfigProvider)
-    : ConfigurationAccessor(gameConfigProvider),
-        IHeroSquadConfiguration
+/// <remarks>Alone among the accessors it takes its provider unguarded: a missing one fails at the first read.</remarks>
+public sealed class HeroSquadConfiguration(IGameConfigProvider gameConfigProvider) : IHeroSquadConfiguration
 {
-    private SquadConfig Section => Config.SquadConfig;
+    private SquadConfig Section => gameConfigProvider.Get().SquadConfig;
 
     public int MembersAmountLimit => Section.MembersAmountLimit;
     public float AttackPowerScale => Section.AttackPowerIncomeScale;

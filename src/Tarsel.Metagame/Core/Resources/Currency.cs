@@ -23,7 +23,7 @@ public abstract class Currency<TSelf>(int amount) : Resource<TSelf>(amount), IEq
 
     public override bool Equals(object? obj) => obj is TSelf other && Equals(other);
 
-    public override int GetHashCode() => Amount;
+    public override int GetHashCode() => base.GetHashCode();
 
     public override string ToString() => typeof(TSelf).Name;
 }

@@ -49,6 +49,9 @@ public abstract class Resource(int amount) : IResource
 
     public abstract IResource Clone();
 
+    /// <summary>Every kind hashes by its amount; the counted ones are still equal only to themselves.</summary>
+    public override int GetHashCode() => Amount;
+
     public Observable<int> AsObservable() => _amount;
 
     public IDisposable Subscribe(Action<int> onAmount) => _amount.Subscribe(onAmount);

@@ -1,6 +1,10 @@
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Content.Audio;
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Engine.Animation.Props;
+using Tarsel.Engine.Audio;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.Storage;
@@ -98,6 +102,30 @@ public sealed class CampaignTests
     [Trait("Speed", "Slow")]
     [Trait("Speed", "Slow")]
     [Fact]
+    public void A_mission_completed_twice_before_it_goes_counts_once_and_ends_without_a_sting_of_its_own()
+    {
+        using var play = new CampaignPlay(level: 2);
+        play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
+        var (game, level) = (play.Game, play.Game.State.CampaignProgress.CurrentLevel);
+        var ended = new List<int>();
+        using var ends = game.Resolve<SignalBus>()
+            .Subscribe<CampaignMissionCompleteEndSignal>(end => ended.Add(end.CompletedLevel));
+
+        // The cheat on a mission that has just been won completes its loop a second time.
+        game.Resolve<SignalBus>().Fire(new CompleteCampaignLevelCheatSignal());
+        game.Resolve<SignalBus>().Fire(new CompleteCampaignLevelCheatSignal());
+
+        Assert.Equal([level], ended);
+        Assert.Equal(level + 1, game.State.CampaignProgress.CurrentLevel);
+        // The result screen sounds the win later; the completion itself is silent.
+        Assert.DoesNotContain(
+            Soundscape.Current.Playing,
+            source =>
+                Sounds.MissionComplete.Clips.Contains(source.Clip) || Sounds.MissionFailed.Clips.Contains(source.Clip)
+        );
+    }
+
+    [Fact]
     public void The_level_cheat_completes_the_mission_only_until_the_missions_are_disposed()
     {
         using var play = new CampaignPlay(level: 2);
@@ -157,7 +185,12 @@ public sealed class CampaignTests
         Assert.True(Swung() < 1, $"Open by {Swung():F0} degrees before he came.");
         play.Until(() => delivered == 2, seconds: 90);
         play.Game.Run(1);
-        Assert.InRange(Swung(), 90, 120);
+        // Open, and where the locker's own opening leaves its door.
+        var shown = Swung();
+        var opening = locker.Get<ClipPlayer>()![MissionProps.LockerOpens]!.Clip;
+        opening.Apply(locker, opening.Length);
+        Assert.True(shown > 1, "The door stayed shut.");
+        Assert.Equal(Swung(), shown, 1f);
     }
 
     [Trait("Speed", "Slow")]

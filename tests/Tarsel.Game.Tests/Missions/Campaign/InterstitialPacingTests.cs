@@ -41,6 +41,41 @@ public sealed class InterstitialPacingTests
         controller.Dispose();
     }
 
+    /// <summary>The settings of the start hold for the run; an ad that starts showing restarts the count.</summary>
+    [Fact]
+    public void The_interval_is_read_once_and_restarts_with_each_ad_that_is_shown()
+    {
+        using var game = new TestGame();
+        var ads = new AskedAds();
+        var settings = game.Resolve<IGameConfigProvider>().Get().Ad;
+        (settings.InterstitialEveryTimeIntervalSeconds, settings.InterstitialEveryTimeOnlyAtFreePlay) = (5, false);
+        var controller = game.Container.Create<ShowInterstitialEveryTimeIntervalController>(ads);
+        controller.Initialize();
+        (settings.InterstitialEveryTimeIntervalSeconds, settings.InterstitialEveryTimeOnlyAtFreePlay) = (1000, true);
+
+        void Play(float seconds)
+        {
+            for (var frames = (int)MathF.Round(seconds / GameClock.FrameLength); frames > 0; frames--)
+            {
+                controller.Tick();
+                game.Step();
+            }
+        }
+
+        Play(4);
+        ads.StartRewarded();
+        Play(4.5f);
+        Assert.Empty(ads.Asked);
+        Play(1);
+        Assert.Equal([InterstitialPlacementName.EveryTimeInterval], ads.Asked);
+
+        controller.Dispose();
+        Play(4);
+        ads.StartRewarded();
+        Play(1.5f);
+        Assert.Equal(2, ads.Asked.Count);
+    }
+
     [Fact]
     public void A_hero_at_a_mission_s_start_is_asked_once_after_a_second_of_play()
     {
@@ -98,11 +133,9 @@ public sealed class InterstitialPacingTests
     {
         public List<InterstitialPlacementName> Asked { get; } = [];
 
-        public event Action? OnRewardedShown
-        {
-            add { }
-            remove { }
-        }
+        public event Action? OnRewardedShown;
+
+        public void StartRewarded() => OnRewardedShown?.Invoke();
 
         public event Action? OnRewardedCompleted
         {

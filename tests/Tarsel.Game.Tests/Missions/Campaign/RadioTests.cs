@@ -13,7 +13,19 @@ public sealed class RadioTests
     [Fact]
     public void A_mission_begins_with_the_dispatcher_on_the_radio_and_then_its_name()
     {
-        using var play = new CampaignPlay(level: 2);
+        // The line's time on the air, the test's own and unlike the name's, so that only it can time the name.
+        const float OnAir = 6;
+        using var play = new CampaignPlay(
+            level: 2,
+            config =>
+                config with
+                {
+                    World = config.World with
+                    {
+                        MissionMessages = config.World.MissionMessages with { WalkieTalkieShowTime = OnAir },
+                    },
+                }
+        );
         play.Until(() => play.Game.Texts.Contains(Line), seconds: 30);
         Assert.Contains("Odile, dispatch", play.Game.Texts);
         Assert.DoesNotContain("Toll Road", play.Game.Texts);
@@ -21,7 +33,7 @@ public sealed class RadioTests
 
         var heard = play.Bot.Pilot.Seconds;
         play.Until(() => play.Game.Texts.Contains("Toll Road"), seconds: 12);
-        Assert.InRange(play.Bot.Pilot.Seconds - heard, 7.5f, 9.5f);
+        Assert.InRange(play.Bot.Pilot.Seconds - heard, OnAir - 0.25f, OnAir + 0.25f);
         Assert.True(Playing(Sounds.MissionStart), "The mission's name came up without its fanfare.");
         play.Until(() => !play.Game.Texts.Contains(Line), seconds: 2);
         play.Until(() => !play.Game.Texts.Contains("Toll Road"), seconds: 7);

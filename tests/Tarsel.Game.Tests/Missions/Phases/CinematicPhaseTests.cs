@@ -15,6 +15,8 @@ using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Cutscenes.Rebinders;
 using Tarsel.Game.Missions.Phases.Cinematics;
 using Tarsel.Game.Missions.Phases.Tutorial;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Enemy.Tactics;
 using Tarsel.Game.Units.Player.Cameras;
@@ -27,9 +29,11 @@ public sealed class CinematicPhaseTests
 {
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_cutscene_ends_in_the_same_place_watched_or_skipped(bool skips)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    // The screen with nothing on it, which a side mission's call plays over.
+    [InlineData(true, true)]
+    public void A_cutscene_ends_in_the_same_place_watched_or_skipped(bool skips, bool overEmptyScreen)
     {
         using var play = new Rehearsal();
         var start = play.PositionOf(Rehearsal.Here);
@@ -39,6 +43,11 @@ public sealed class CinematicPhaseTests
         var picture = play.Game.Resolve<ICameraManager>().Director;
         Assert.InRange(Vector3.Distance(picture.Transform.Position, start + new Vector3(0, 10, -5)), 0, 0.01f);
         Assert.True(picture.Output.CullingMask == LayerMask.All && play.Hero.State.IsCinematicPlaying);
+        if (overEmptyScreen)
+        {
+            play.Game.Resolve<IUINavigator>().Show<EmptyScreenViewModel>();
+            play.Game.Step(2);
+        }
         if (skips)
             play.Game.Tap(Key.Enter);
 

@@ -52,11 +52,18 @@ public sealed class RoamingFightTests
         var told = new List<RoamingStatusSignal>();
         signals.Subscribe<RoamingStatusSignal>(told.Add);
         var loop = new Loop();
-        var rules = new RoamingRules(AcceptWithin: 10, LostBeyond: 40, LetGoBeyond: 30, LetGoAfter: 2);
+        var rules = new RoamingRules(
+            AcceptWithin: 10,
+            LostBeyond: 40,
+            LetGoBeyond: 30,
+            LetGoAfter: 2,
+            IsLostAtTheLimit: true
+        );
         var encounter = new RoamingFight(RoamingKinds.Encounter, signals, null!, loop, Vector3.Zero, rules);
         Vector3 near = new(8, 0, 0),
             middle = new(20, 0, 0),
             far = new(35, 0, 0),
+            atTheLimit = new(40, 0, 0),
             farther = new(45, 0, 0);
 
         Assert.Null(encounter.Next(near));
@@ -71,6 +78,8 @@ public sealed class RoamingFightTests
 
         encounter.Move(Accepted);
         Assert.Null(encounter.Next(far));
+        // An encounter is lost with the hero just at the limit; a camp only beyond it.
+        Assert.Equal(Out(Failed, Distance), encounter.Next(atTheLimit));
         Assert.Equal(Out(Failed, Distance), encounter.Next(farther));
         loop.State = MissionState.CompleteWithSuccess;
         Assert.Equal(Out(Completed), encounter.Next(far));
@@ -82,6 +91,7 @@ public sealed class RoamingFightTests
         game.Run(2.5f);
         Assert.Null(camp.Next(farther));
         camp.Move(Accepted);
+        Assert.Null(camp.Next(atTheLimit));
         var count = told.Count;
         Assert.True(camp.Move(Failed, Distance, isTold: false));
         Assert.False(camp.Move(Failed, Distance));

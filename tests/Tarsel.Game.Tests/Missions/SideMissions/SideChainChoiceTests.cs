@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.MissionResults;
+using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Screens.SideMissions;
 
@@ -68,6 +69,26 @@ public sealed class SideChainChoiceTests
 
         var refusal = Assert.Throws<NotSupportedException>(() => database.GetChainType(stray));
         Assert.Equal("The sideMissionChainDatabaseEntry Stray is not found in chain types", refusal.Message);
+    }
+
+    [Fact]
+    public void A_side_mission_ended_while_it_prepares_never_starts_nor_points_the_way()
+    {
+        using var game = new TestGame();
+        var chain = game.Resolve<ISideMissionDatabase>().GetAllChains().First(chain => chain.Name == "Errands");
+        var service = game.Resolve<ISideMissionService>();
+        var heard = new List<string>();
+        using var starts = game.Signals.Subscribe<SideMissionStartedSignal>(() => heard.Add("started"));
+        using var points = game.Signals.Subscribe<ShowMissionIndicatorSignal>(() => heard.Add("pointed"));
+
+        var starting = service.StartMission(chain, chain.SideMissions[0]);
+        Assert.False(starting.IsCompleted);
+        _ = service.DestroyCurrentMission();
+        game.RunUntil(() => starting.IsCompleted, seconds: 3);
+        game.Run(1);
+
+        Assert.Empty(heard);
+        Assert.Null(game.Resolve<ISideMissionLoopProvider>().CurrentMissionLoop);
     }
 
     [Fact]

@@ -2,15 +2,20 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Units;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Damage.Handlers;
 using Tarsel.Game.Units.Core.Damage.Senders;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.LongAttacks;
 using Tarsel.Game.Units.Core.Reactions.Control;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
+using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee;
@@ -155,6 +160,100 @@ public sealed class DamageTests : IDisposable
         _game.Step(2);
 
         Assert.Equal(slows, Time.Scale < 1);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_unit_s_chains_list_their_links_in_order_and_take_more_at_the_end()
+    {
+        var enemy = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var configs = _game.Resolve<IConfigProviderService>();
+        var handlers = new DamageHandlerFactory(configs, _game.Container).CreateChain(enemy);
+        var senders = new DamageSendersFactory(configs, _game.Container).CreateChain(enemy);
+
+        Assert.Equal(
+            [
+                "Can take damage",
+                "Reflective Shield",
+                "AttackModification",
+                "AttackModification",
+                "Try interrupt skills",
+                "InterruptModificatorHandler",
+                "InterruptModificatorHandler",
+                "Counter Reactions handler",
+                "Store attack data",
+                "Set direction to attacker",
+                "Send take damage event to observer",
+                "Hit effect",
+                "Impact effects",
+                "Slow motion effect",
+                "Hit sound player",
+                "Zoom handler",
+                "Subtract health",
+                "Hit lying unit handler",
+                "Is available use reactions",
+                "Try interrupt reactions",
+                "Reactions queue",
+                "Knockdown start attempt",
+                "Hit or Stun effect",
+            ],
+            handlers.HandlersNames
+        );
+        Assert.Same(handlers.Get<CanTakeDamageHandler>(), handlers.Chain);
+        handlers.AddHandler(new LaunchNextWhenInterruptHandler());
+        Assert.Equal("Is available use reactions", handlers.HandlersNames[^1]);
+
+        var sent = configs.Require<UnitDamageSendersConfig>().GetTypesChain(enemy.Team);
+        Assert.Equal(sent.Select(sender => sender.Sender.Name), senders.SenderNames);
+        senders.AddSender(new AnimatorDamageSender(enemy));
+        Assert.Equal([.. sent.Select(sender => sender.Sender.Name), "AnimatorDamageSender"], senders.SenderNames);
+    }
+
+    /// <summary>A hero's long attack made solid hits whom it touches, once within its interval, and never a bystander.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_solid_long_attack_hits_whom_it_touches_once_within_its_interval()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 2 }, Thug.Preset());
+        var enemy = fight.Enemy;
+        var bystander = _game
+            .Resolve<IUnitFactory>()
+            .SpawnPlayerCompanion(Thug.Preset(), fight.Center + Vector3.Right * 3, Quaternion.Identity);
+        _game.Step();
+        Assert.Equal(UnitType.Neutral, bystander.Team);
+        var attack = (LongAttackController)fight.Hero.LongAttack();
+        var hits = new List<IUnit>();
+        attack.DamageSending += targets => hits.AddRange(targets);
+        void Touch(IUnit unit) =>
+            ((ICollisionEnterListener)attack).OnCollisionEnter(
+                new(unit.Object.Require<CapsuleController>(), unit.Body.Position, Vector3.Up)
+            );
+
+        attack.StartCheckHit(
+            new DamageObject
+            {
+                Data = { Damage = 1 },
+                Collider = new()
+                {
+                    Size = 1,
+                    ForwardOffset = 2,
+                    HeightOffset = 1,
+                },
+            }
+        );
+        attack.SetColliderBoxTrigger(false);
+        var box = attack.Object.Require<BoxCollider>();
+        Assert.Equal((new Vector3(2, 1, 0), false), (box.Center, box.IsTrigger));
+        Touch(enemy);
+        Touch(enemy);
+        Touch(bystander);
+        Touch(fight.Hero);
+        _game.Run(0.35f);
+        Touch(enemy);
+        attack.StopCheckHit();
+        Touch(enemy);
+
+        Assert.Equal([enemy, enemy], hits);
     }
 
     // Only one slow-down runs at a time: a killing blow's own comes first, and the kill's is refused.

@@ -1,3 +1,5 @@
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Game.Units.Core;
@@ -84,6 +86,17 @@ public sealed class UnitFactoryTests : IDisposable
 
         Assert.NotEqual(0, reach);
         Assert.Equal(reach, stats.GetStaticStat(StaticStatsUtility.ATTACK_Z_RANGE));
+    }
+
+    [Fact]
+    public void Each_team_s_level_stats_tell_the_level_they_were_read_at()
+    {
+        var hero = _game.Resolve<ICharacterProvider>().GetObtained()[0];
+        var enemy = _game.Container.Create<EnemyUnitLevelStatsProvider>(Thug.Preset().Id);
+
+        Assert.Equal(hero.Level, new PlayerUnitLevelStatsProvider(hero).GetLevel());
+        Assert.Equal(_game.Resolve<ICampaignLevelProvider>().CurrentLevel, enemy.CurrentCampaignLevel);
+        Assert.Equal(1, new NeutralUnitLevelStatsProvider().GetLevel());
     }
 
     private sealed class CountingTaskManager(ISkillTaskManager inner) : ISkillTaskManager

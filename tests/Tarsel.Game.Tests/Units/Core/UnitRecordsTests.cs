@@ -34,6 +34,8 @@ public sealed class UnitRecordsTests
         flags.TryApply([Dying, Dead]);
         flags.TryApply(Invulnerable);
         Assert.Equal(5, told);
+        flags.NotifyOnAttributesChanged();
+        Assert.Equal(6, told);
         Assert.Equal([Dying, Dead, Invulnerable], flags.Attributes);
         Assert.Equal("|Dying|Dead|Invulnerable|", flags.ToString());
         flags.TryRemove(Dead);

@@ -74,6 +74,7 @@ public sealed class BehaviourOrderTests : IDisposable
             {
                 EnemyBehaviourConfiguration = EnemyKit.Senses with
                 {
+                    CanUseEvasion = true,
                     EvadeSkillModel = new Feint(_ => dodged++) { Key = "Dodge" },
                     EvasionChance = 1,
                 },
@@ -89,5 +90,35 @@ public sealed class BehaviourOrderTests : IDisposable
         Assert.False(fight.Enemy.CanUseSkill);
         _game.RunUntil(() => enemy.CurrentState is not EnemyBehaviourEvasionState, 1);
         Assert.Equal((1, 1), (dodged, enemy.Data!.EvasionsInARow));
+    }
+
+    /// <summary>A dodge in the enemy's kit is learnt, and used, only where he is allowed to evade at all.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_dodge_skill_is_never_used_by_an_enemy_who_may_not_evade()
+    {
+        var dodged = 0;
+        var brawler = Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab"));
+        var stiff = brawler with
+        {
+            BehaviourConfig = brawler.BehaviourConfig! with
+            {
+                EnemyBehaviourConfiguration = EnemyKit.Senses with
+                {
+                    EvadeSkillModel = new Feint(_ => dodged++) { Key = "Dodge" },
+                    EvasionChance = 1,
+                },
+            },
+        };
+        var fight = _game.StartFight(new FightSetup { Distance = 6 }, stiff);
+        var enemy = fight.Enemy.EnemyController!;
+        _game.RunUntil(() => enemy.Data!.IsTargetFound && enemy.DebugState.EndsWith("WaitState"));
+        fight.Hero.ApplyAttribute(UnitAttributesUtility.UsingSkill);
+
+        var evaded = false;
+        _game.TryRunUntil(() => evaded |= enemy.CurrentState is EnemyBehaviourEvasionState, seconds: 1);
+
+        Assert.Equal((false, 0), (evaded, dodged));
+        Assert.DoesNotContain(fight.Enemy.CombatManager.ActiveSkills.AllSkills, skill => skill.Key == "Dodge");
     }
 }

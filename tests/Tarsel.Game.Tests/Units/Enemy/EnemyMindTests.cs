@@ -3,6 +3,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Navigation;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Conditions;
@@ -13,6 +14,7 @@ using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Tactics;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Names = Tarsel.Game.Units.Core.Animators.UnitAnimatorUtility;
 
 namespace Tarsel.Game.Tests.Units.Enemy;
 
@@ -166,6 +168,7 @@ public sealed class EnemyMindTests : IDisposable
             {
                 EnemyBehaviourConfiguration = EnemyKit.Senses with
                 {
+                    CanUseEvasion = true,
                     EvadeSkillModel = new Feint(_ => dodged++) { Key = "Dodge" },
                     EvasionChance = 1,
                 },
@@ -276,6 +279,25 @@ public sealed class EnemyMindTests : IDisposable
         _game.RunUntil(() => enemy.DistanceBetweenCenters(fight.Hero) > 15, 6);
     }
 
+    /// <summary>One who dies on his way in stays among the dead: his coming on is over, but not back onto his side's layer.</summary>
+    [Fact]
+    public void A_newcomer_who_dies_on_the_way_to_its_post_stays_out_of_the_fight()
+    {
+        var fight = _game.StartFight();
+        var enemy = fight.Add(Brawler, fight.Center + Vector3.Forward * 15);
+        Mind(enemy).SetSpawnPosition(fight.Center + Vector3.Forward * 4, Quaternion.Identity);
+        Mind(enemy).Data!.HasSpawningPoint = true;
+        _game.Run(0.5f);
+        Assert.True(enemy.HasAttribute(UnitAttributesUtility.Spawning));
+
+        enemy.ApplyAttribute(UnitAttributesUtility.Dying);
+        enemy.DeathHandler.Death();
+        _game.RunUntil(() => Is<EnemyBehaviourDeadState>(enemy), 1);
+
+        Assert.False(enemy.HasAttribute(UnitAttributesUtility.Spawning));
+        Assert.Equal(GameLayers.TransparentUnit, enemy.Object.Layer);
+    }
+
     [Fact]
     public void Whoever_keeps_its_distance_reaches_the_band_from_any_side()
     {
@@ -359,6 +381,125 @@ public sealed class EnemyMindTests : IDisposable
         Mind(enemy).SetRandomMovementTactic(EnemyTactic.SearchingForTarget);
         Assert.Equal("EmptyMovementTactic", Mind(enemy).CurrentMoveTactic);
         Assert.True(Mind(enemy).MoveTactic!.IsComplete);
+    }
+
+    /// <summary>
+    /// A tactic lets go of the turning clips as it begins and as it ends, and a turn begun while standing is not cut
+    /// off when the enemy sets off after his point.
+    /// </summary>
+    [Fact]
+    public void A_turn_outlasts_the_walk_that_follows_it_and_no_tactic_inherits_one()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false }, Brawler);
+        var enemy = fight.Enemy;
+        var figure = enemy.Animator.SkinTransform.Object.Require<Animator>();
+        Mind(enemy).Data!.Target = fight.Hero;
+        enemy.Body.Forward = Vector3.UnitZ;
+        fight.PutHeroAt(enemy.Body.Position - Vector3.UnitZ * 4.5f);
+        var tactic = new KeepDistanceTacticConfig { AllowedDistance = new(4, 5), LookAtTarget = true }.CreateTactic(
+            Mind(enemy)
+        );
+
+        enemy.Animator.SetAnimatorBool(Names.RotationEnabled, true);
+        tactic.Enter();
+        Assert.False(figure.GetBool(Names.RotationEnabled));
+        _game.RunUntil(
+            () =>
+            {
+                tactic.Update();
+                return figure.GetBool(Names.RotationEnabled);
+            },
+            seconds: 1
+        );
+
+        fight.PutHeroAt(enemy.Body.Position - Vector3.UnitZ * 8);
+        _game.RunUntil(
+            () =>
+            {
+                tactic.Update();
+                return enemy.State.MoveSpeed > 0;
+            },
+            seconds: 0.5f
+        );
+        Assert.True(figure.GetBool(Names.RotationEnabled));
+
+        tactic.Exit();
+        Assert.False(figure.GetBool(Names.RotationEnabled));
+        enemy.Animator.SetAnimatorBool(Names.RotationEnabled, true);
+        tactic.Exit();
+        Assert.False(figure.GetBool(Names.RotationEnabled));
+    }
+
+    /// <summary>
+    /// Keeping his distance, an enemy first goes to the nearer edge of the band even from inside it; left on the way
+    /// and taken up again, the tactic goes back to where he stood when he left it. Running away, he stops for a frame at each point
+    /// and chooses the next one 3 m further on.
+    /// </summary>
+    [Fact]
+    public void Keeping_a_distance_starts_from_the_edge_and_comes_back_to_where_it_was_left()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false }, Brawler);
+        var enemy = fight.Enemy;
+        Mind(enemy).Data!.Target = fight.Hero;
+        fight.PutHeroAt(enemy.Body.Position + Vector3.UnitZ * 4.2f);
+        _game.Step();
+        var hero = fight.Hero.Body.Position;
+        var keep = new KeepDistanceTacticConfig { AllowedDistance = new(3, 5) }.CreateTactic(Mind(enemy));
+
+        keep.Enter();
+        keep.Update();
+        Assert.Equal(5, Vector3.Distance(keep.TargetPoint.WithY(hero.Y), hero), 0.05f);
+        // Left on the way there, with its point still chosen.
+        _game.Step(3);
+        keep.Exit();
+        var left = enemy.Body.Position;
+        Assert.Equal(left, keep.TargetPoint);
+
+        enemy.Transform.Position = hero - Vector3.UnitZ * 3.5f;
+        _game.Step();
+        keep.Enter();
+        keep.Update();
+        Assert.Equal(left, keep.TargetPoint);
+
+        var flee = new RunAwayMovementTacticConfig().CreateTactic(Mind(enemy));
+        flee.Enter();
+        flee.Update();
+        var first = flee.TargetPoint;
+        Assert.Equal(Vector3.Distance(enemy.Body.Position, hero) + 3, Vector3.Distance(first, hero), 0.3f);
+        var stoodAtIt = false;
+        _game.RunUntil(
+            () =>
+            {
+                flee.Update();
+                stoodAtIt |= (flee.TargetPoint - enemy.Body.Position).Flat.LengthSquared() <= enemy.Body.Radius;
+                return flee.TargetPoint != first;
+            },
+            seconds: 3
+        );
+        Assert.True(stoodAtIt);
+        Assert.True(Vector3.Distance(flee.TargetPoint, hero) > Vector3.Distance(first, hero) + 2);
+    }
+
+    /// <summary>An enemy's own set of tactics stands in for the shared one only where he is told to use it.</summary>
+    [Theory]
+    [InlineData(false, "Shared")]
+    [InlineData(true, "Own")]
+    public void An_enemy_s_own_set_of_tactics_is_used_only_when_asked(bool useOwn, string expected)
+    {
+        var shared = new MovementTacticConfigsPreset(new MovementTacticConfigSet(new("Shared")));
+        var settings = new EnemyMovementTacticSettings
+        {
+            ConfigId = new("Shared"),
+            UseCustomSettings = useOwn,
+            CustomConfigSet = new(new("Own")),
+        };
+
+        Assert.Equal(expected, (string)settings.GetConfigSet(shared).Key);
+        var unset = settings with { CustomConfigSet = null, ConfigId = new("Missing") };
+        Assert.Equal(
+            "Movement tactic config set",
+            Assert.ThrowsAny<ArgumentException>(() => unset.GetConfigSet(shared)).ParamName
+        );
     }
 
     [Fact]

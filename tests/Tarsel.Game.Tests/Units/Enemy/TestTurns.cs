@@ -15,4 +15,17 @@ internal static class TestTurns
             new(BotGroupId.Boss, MaxAttackers: 1, TokenCooldown: 0.7f, TakeBackTokenCooldown: 0.7f),
         ]
     );
+
+    /// <summary>A turn for a brawler and one for a shooter at once, each group resting a breath of its own.</summary>
+    public static readonly BrainConfig Crowd = new(
+        TokensLimit: 2,
+        new(
+            new BotGroupsPrioritySequence(BotGroupId.Boss, BotGroupId.Range, BotGroupId.Melee),
+            new BotGroupsPrioritySequence(BotGroupId.Boss, BotGroupId.Melee, BotGroupId.Range)
+        ),
+        [
+            new(BotGroupId.Melee, MaxAttackers: 1, TokenCooldown: 2, TakeBackTokenCooldown: 2),
+            new(BotGroupId.Range, MaxAttackers: 1, TokenCooldown: 3, TakeBackTokenCooldown: 3),
+        ]
+    );
 }

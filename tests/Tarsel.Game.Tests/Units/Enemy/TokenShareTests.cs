@@ -1,5 +1,6 @@
 using R3;
 using Tarsel.Common.Metagame.Configuration.Missions;
+using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Enemy.Brains;
@@ -89,6 +90,16 @@ public sealed class TokenShareTests : IDisposable
                 [(Melee, 2), (Range, 2)],
                 [("M1", 1), ("R1", 1)],
                 "M1 - -"
+            },
+            {
+                "a group named twice is one group, under its last entry",
+                [
+                    [Melee],
+                ],
+                5,
+                [(Melee, 1), (Melee, 2)],
+                [("M1", 2), ("M2", 1)],
+                "M1 M2 -"
             },
             {
                 "a group without a configuration never gets a token",
@@ -191,11 +202,53 @@ public sealed class TokenShareTests : IDisposable
         Assert.Null(second.Token);
     }
 
+    /// <summary>
+    /// A unit to defend, named twice, gets a manager each time, and on leaving gives its tokens back from the last
+    /// manager to the first; a brain started twice still hears of each new target once, or it would hand out turns
+    /// against that unit twice over.
+    /// </summary>
+    [Fact]
+    public void A_brain_makes_one_manager_each_time_a_target_comes_and_drops_them_last_first()
+    {
+        var defended = _game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset()).Enemy;
+        var (targets, takenBack) = (_game.Resolve<IBotTargetsStorage>(), new List<string>());
+        // A group of their own, which the player's manager gives nothing.
+        var guards = new BotGroupId("Guards");
+        var oneAtATime = new BrainConfig(1, new(new BotGroupsPrioritySequence(guards)), [new(guards, 1)]);
+        _game.Resolve<IBotsBrainConfigStorage>().SetConfigForTarget(defended, oneAtATime);
+        var brain = _game.Resolve<IBotsBrainFactory>().Create();
+        brain.SetPlay(true);
+        brain.SetPlay(true);
+
+        targets.Add(defended);
+        var (first, second) = (Join("first", 2), Join("second", 1));
+        _game.Run(0.35f);
+        Assert.Equal((true, false), (first.Token is not null, second.Token is not null));
+        targets.Remove(defended);
+
+        // A bot joins only the managers that are there when it comes.
+        targets.Add(defended);
+        Join("third", 1);
+        targets.Add(defended);
+        Join("fourth", 1);
+        targets.Remove(defended);
+
+        Assert.Equal(["first", "second", "fourth", "third", "fourth"], takenBack);
+        brain.SetPlay(false);
+
+        EagerBot Join(string name, float score)
+        {
+            var bot = new EagerBot(guards, score, name, takenBack.Add);
+            brain.RegisterBot(bot);
+            return bot;
+        }
+    }
+
     private BotTokensManager Manager(BrainConfig config) =>
         new(config, new BotGroupFactory(_game.Resolve<ITokenTransferConfiguration>()), _game.StartFight().Hero);
 
     /// <summary>Always ready for a turn, and gives a token back once it is used or broken off.</summary>
-    private sealed class EagerBot(BotGroupId group, float score, string name) : IBot
+    private sealed class EagerBot(BotGroupId group, float score, string name, Action<string>? takenBack = null) : IBot
     {
         public string Name => name;
         public AttackToken? Token { get; private set; }
@@ -226,6 +279,10 @@ public sealed class TokenShareTests : IDisposable
 
         public bool TryReturnToken() => false;
 
-        public void ForceReturnToken() => Token = null;
+        public void ForceReturnToken()
+        {
+            takenBack?.Invoke(name);
+            Token = null;
+        }
     }
 }

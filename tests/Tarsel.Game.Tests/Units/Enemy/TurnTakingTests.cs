@@ -28,9 +28,19 @@ public sealed class TurnTakingTests : IDisposable
     [Fact]
     public void A_crowd_attacks_in_turns_within_each_groups_limit()
     {
-        var fight = _game.StartFight(Brawler, Shooter, Brawler, Brawler, Shooter, Brawler);
+        var turns = TestTurns.Crowd;
+        var fight = _game.StartFight(
+            new FightSetup { Turns = turns },
+            Brawler,
+            Shooter,
+            Brawler,
+            Brawler,
+            Shooter,
+            Brawler
+        );
         HashSet<IUnit> attackers = [];
-        for (var tick = 0; tick < 600; tick++)
+        const int Seconds = 60;
+        for (var tick = 0; tick < Seconds * 10; tick++)
         {
             _game.Run(0.1f);
             var holders = fight.Enemies.Where(HasToken).ToList();
@@ -38,7 +48,11 @@ public sealed class TurnTakingTests : IDisposable
             attackers.UnionWith(holders);
         }
         Assert.InRange(attackers.Count, 4, 6);
-        Assert.InRange(fight.Brain.TotalAttacks, 25, 50);
+        // A group's turn comes back no sooner than its breath, and a feint is over well within a second: at most
+        // one turn a breath for each attacker the group may have, and at least one in every breath and two seconds.
+        var most = turns.GroupConfigs.Sum(group => group.MaxAttackers * (Seconds / group.TokenCooldown + 1));
+        var least = turns.GroupConfigs.Sum(group => group.MaxAttackers * Seconds / (group.TokenCooldown + 2));
+        Assert.InRange(fight.Brain.TotalAttacks, least, most);
     }
 
     [Trait("Speed", "Slow")]
@@ -73,6 +87,25 @@ public sealed class TurnTakingTests : IDisposable
                 break;
         }
         _game.RunUntil(() => fight.Brain.TotalAttacks == 3, 10);
+    }
+
+    /// <summary>A token given up by force is back with its manager, resting, by the time its holder is seen without it.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_token_given_up_by_force_is_back_before_its_holder_lets_go()
+    {
+        var fight = _game.StartFight(new FightSetup { Turns = TestTurns.OneAtATime }, Brawler);
+        _game.RunUntil(() => HasToken(fight.Enemy));
+        var bot = fight.Enemy.EnemyController!.Bot;
+        var token = bot.Token!;
+        token.Use();
+        var seen = new List<AttackTokenStatus>();
+        using var _ = bot.HasToken.Where(has => !has).Subscribe(_ => seen.Add(token.Status));
+
+        bot.ForceReturnToken();
+
+        Assert.Equal([AttackTokenStatus.Ready], seen);
+        Assert.Null(bot.Token);
     }
 
     [Fact]

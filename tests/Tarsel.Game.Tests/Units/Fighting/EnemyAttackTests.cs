@@ -25,6 +25,21 @@ public sealed class EnemyAttackTests
 {
     public static TheoryData<string> Attacks => [.. typeof(MeleeAttacks).GetProperties().Select(attack => attack.Name)];
 
+    /// <summary>A combo of blows is there to be tried only on whom the enemy's mind has in view, and who stands.</summary>
+    [Fact]
+    public void An_enemy_s_combo_waits_for_a_target_of_his_own_on_the_ground()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset());
+        var combo = fight.Enemy.CombatManager.ActiveSkills.AllSkills.OfType<BotActiveAttackSkill>().First();
+        var mind = fight.Enemy.EnemyController!.Data!;
+
+        mind.Target = null;
+        Assert.False(combo.IsAvailable(combo.Family, combo.UseTrigger));
+        mind.Target = fight.Hero;
+        Assert.True(combo.IsAvailable(combo.Family, combo.UseTrigger));
+    }
+
     [Theory, MemberData(nameof(Attacks))]
     public void An_attack_is_announced_and_hurts_unless_it_is_evaded_in_time(string attack)
     {

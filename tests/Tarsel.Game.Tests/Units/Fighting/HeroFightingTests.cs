@@ -205,6 +205,54 @@ public sealed class HeroFightingTests : IDisposable
         Assert.Equal(fight.Center.Y, fight.Enemy.Body.Position.Y, 0.1f);
     }
 
+    /// <summary>
+    /// A juggle over the street comes down in a landing, never the hover kept for thin air: the street is stage, and
+    /// a look for floor that saw only what stands on it would leave the hero hovering over every road in the city.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_juggle_over_the_street_lands_rather_than_hovers()
+    {
+        var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());
+        var juggle = fight.Hero.CombatManager.ActiveSkills.Get(SkeenerFighting.Juggle);
+        var (landed, hovered) = (false, false);
+        fight.Hero.CombatManager.ReactionManager.ReactionSwitchState += (reaction, status) =>
+            landed |= reaction is TweenedLandReaction && status == SkillStatus.Success;
+
+        _game.Hold(Attack, 0.9f);
+        Assert.Equal(SkillStatus.Running, juggle.Status);
+        _game.RunUntil(
+            () =>
+            {
+                hovered |= juggle.CanBeInterrupted;
+                return juggle.Status != SkillStatus.Running;
+            },
+            seconds: 4
+        );
+
+        Assert.True(landed);
+        Assert.False(hovered);
+    }
+
+    /// <summary>A juggle cut short lets its enemy down even when he has died up there, or the body would hang in the air.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_juggle_cut_short_on_a_dead_enemy_lets_the_body_down()
+    {
+        var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());
+        fight.Enemy.State.SetHealth(12);
+        var juggle = fight.Hero.CombatManager.ActiveSkills.Get(SkeenerFighting.Juggle);
+
+        _game.Hold(Attack, 0.3f);
+        TapUntil(() => fight.Enemy.HasAnyAttribute(DeadAttributes) && juggle.Status == SkillStatus.Running);
+        juggle.Interrupt();
+        fight.Enemy.DeathHandler.Death();
+        _game.Run(2);
+
+        Assert.True(fight.Enemy.HasAttribute(Dead));
+        Assert.Equal(fight.Center.Y, fight.Enemy.Body.Position.Y, 0.1f);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_kill_by_the_last_but_one_juggle_blow_slams_only_if_asked()
@@ -256,6 +304,42 @@ public sealed class HeroFightingTests : IDisposable
             played.Order()
         );
         Assert.Equal(110 + 110 + 110, _blows.Sum(), 5f);
+    }
+
+    /// <summary>The flip strike carries the hero to the enemy's own height: on a roof it ends on the roof, not in the street.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_flip_strike_on_a_roof_stays_on_the_roof()
+    {
+        var fight = _game.StartFight(
+            new FightSetup
+            {
+                Site = FightSetup.Roof,
+                EnableAI = false,
+                Distance = 4,
+            },
+            Bestiary.Of(EnemyIds.Boss) with
+            {
+                Skills = new(),
+            }
+        );
+        _game.Run(1);
+        fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
+        var flip = fight.Hero.CombatManager.ActiveSkills.AllSkills.Single(skill => skill.Key == "Skeener_FlipStrike");
+        var lowest = fight.Hero.Body.Position.Y;
+
+        flip.Use(ButtonState.None);
+        Assert.Equal(SkillStatus.Running, flip.Status);
+        _game.RunUntil(
+            () =>
+            {
+                lowest = MathF.Min(lowest, fight.Hero.Body.Position.Y);
+                return flip.Status != SkillStatus.Running;
+            },
+            seconds: 6
+        );
+
+        Assert.InRange(lowest, fight.Center.Y - 0.3f, float.MaxValue);
     }
 
     [Trait("Speed", "Slow")]
@@ -375,7 +459,9 @@ public sealed class HeroFightingTests : IDisposable
         for (; frames < 600 && skill.Status == SkillStatus.Running; frames++)
             _game.Step();
 
-        Assert.InRange(frames * GameClock.FrameLength, 1.05f, 1.2f);
+        // The slowed start, the one rest of the trail on its way home, and the slowed release: nothing else.
+        var whole = model.TimeScaleStartDuration + model.SpiritJumpDelay + model.TimeScaleReleaseDuration;
+        Assert.InRange(frames * GameClock.FrameLength, whole - GameClock.FrameLength, whole + 0.1f);
         Assert.Empty(_blows);
     }
 

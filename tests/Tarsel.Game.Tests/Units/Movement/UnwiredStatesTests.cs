@@ -2,10 +2,13 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Engine.Animation;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Movement.Climbing;
@@ -37,6 +40,43 @@ public sealed class UnwiredStatesTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     public void Climber_goes_up_a_wall_or_round_its_corner_and_over_the_top(float sideways)
+    {
+        StartClimbing();
+        if (sideways > 0)
+        {
+            Game.Run(0.5f);
+            Game.Devices.Release(Key.W);
+            Hero.State.DisableMovementInput = true;
+            Hero.Movement.MoveAndLook(Vector2.Right, Vector2.Right, isRun: true);
+            Game.RunUntil(() => Hero.Transform.Up.X > 0.99f && _runner.IsIn<ClimbingMovementState>(), seconds: 5);
+            Hero.Movement.MoveAndLook(Vector2.Left, Vector2.Left, isRun: true);
+        }
+        _runner.RunUntilIn<GroundedMovementState>(10);
+
+        Assert.InRange(_runner.Position.Y, 6, 6.2f);
+        Assert.True(Hero.Body.Gravity);
+    }
+
+    [Fact]
+    public void A_climber_who_holds_still_keeps_his_grips_where_his_limbs_are_on_the_wall()
+    {
+        StartClimbing();
+        Game.Run(0.3f);
+        Game.Devices.Release(Key.W);
+        Hero.State.DisableMovementInput = true;
+        Hero.Movement.MoveAndLook(Vector2.Zero, Vector2.Zero, isRun: false);
+        Game.Step(2);
+        var hand = Hero.Animator.IK.GetPosition(Limb.LeftHand);
+        var held = hand.Position;
+
+        Hero.Transform.Position += Hero.Transform.Right;
+        Game.Step(2);
+
+        Assert.True(_runner.IsIn<ClimbingMovementState>(), string.Join(" ", _runner.States));
+        Assert.InRange(Vector3.Distance(held, hand.Position), 0.9f, 1.1f);
+    }
+
+    private void StartClimbing()
     {
         var wall = new SceneObject("Wall") { Layer = GameLayers.Stage };
         _runner.PutOnStreet();
@@ -79,19 +119,26 @@ public sealed class UnwiredStatesTests : IDisposable
 
         Game.Devices.Press(Key.W);
         _runner.RunUntilIn<ClimbingMovementState>();
-        if (sideways > 0)
-        {
-            Game.Run(0.5f);
-            Game.Devices.Release(Key.W);
-            Hero.State.DisableMovementInput = true;
-            Hero.Movement.MoveAndLook(Vector2.Right, Vector2.Right, isRun: true);
-            Game.RunUntil(() => Hero.Transform.Up.X > 0.99f && _runner.IsIn<ClimbingMovementState>(), seconds: 5);
-            Hero.Movement.MoveAndLook(Vector2.Left, Vector2.Left, isRun: true);
-        }
-        _runner.RunUntilIn<GroundedMovementState>(10);
+    }
 
-        Assert.InRange(_runner.Position.Y, 6, 6.2f);
+    [Fact]
+    public void A_started_fall_turns_gravity_back_on_and_holds_the_falling_pose_while_it_lasts()
+    {
+        _runner.PutOnStreet(height: 60);
+        var pose = Hero.Animator.SkinTransform.Object.Require<Animator>();
+        Hero.Body.Gravity = false;
+        Hero.Body.Velocity = new(4, 0, 0);
+        var from = Hero.Body.Position;
+        var machine = Drive(new StartFallMovementState(Hero, ignoreDisabledGravity: true));
+
+        Game.Run(0.5f);
+
         Assert.True(Hero.Body.Gravity);
+        Assert.True(pose.GetBool(UnitAnimatorUtility.Falling));
+        Assert.True(Hero.Body.Velocity.Y < -3, $"falls at {Hero.Body.Velocity.Y}");
+        Assert.InRange(Hero.Body.Position.X - from.X, 1.5f, 2.5f);
+        machine.SetState(new NonGravityMovementState(Hero));
+        Assert.False(pose.GetBool(UnitAnimatorUtility.Falling));
     }
 
     [Fact]

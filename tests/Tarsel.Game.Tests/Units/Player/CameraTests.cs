@@ -233,19 +233,21 @@ public sealed class CameraTests : IDisposable
         Assert.True(View.EnabledInput);
     }
 
+    // The rows' top speed, the test's own.
+    private const float TopSpeed = 20;
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(-20, 0, 0)]
-    [InlineData(17, 10, 0.5f)]
-    [InlineData(51, 0, 1.5f)]
+    [InlineData(10, 10, 0.5f)]
+    [InlineData(30, 0, 1.5f)]
     public void The_speed_that_widens_the_view_is_the_share_of_the_top_speed_the_hero_runs_away_from_it(
         float along,
         float across,
         float expected
     )
     {
-        Assert.Equal(34, Cameras.Settings.MaxMovementSpeed);
-        var blend = new SpeedBlend(Cameras.Settings);
+        var blend = new SpeedBlend(Cameras.Settings with { MaxMovementSpeed = TopSpeed });
         Assert.Equal(expected, blend.NormalizedSpeed(new(across, 0, along), Vector3.Forward * 2), 0.001f);
     }
 

@@ -1,4 +1,5 @@
 using R3;
+using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Device;
@@ -6,6 +7,7 @@ using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
@@ -14,7 +16,22 @@ namespace Tarsel.Game.Tests.Units.Player;
 
 public sealed class ControlsTests : IDisposable
 {
-    private readonly TestGame _game = new();
+    // The mouse's travel for a full look, the test's own.
+    private const float PixelsPerFullLook = 50;
+
+    private readonly TestGame _game = new(
+        new GameSetup
+        {
+            Configure = config =>
+                config with
+                {
+                    Hero = config.Hero with
+                    {
+                        PlayerInput = config.Hero.PlayerInput with { PixelsPerFullLook = PixelsPerFullLook },
+                    },
+                },
+        }
+    );
 
     public ControlsTests() => _game.Run(1);
 
@@ -37,22 +54,41 @@ public sealed class ControlsTests : IDisposable
         var before = View.Forward;
         _game.Devices.MoveMouse(new(500, 0));
         _game.Step(3);
-        Assert.InRange(Vector2.Angle(before, View.Forward), 45, 75);
+        // The move is a rate of full looks for one frame, at the view's turning speed and the player's look scale.
+        var speed = ((ThirdPersonCamera)View).FreeLookCamera.Horizontal.Speed;
+        var turn =
+            500 / PixelsPerFullLook * speed * GameClock.FrameLength * _game.Resolve<IDevelopmentSettings>().LookScale;
+        Assert.Equal(turn, Vector2.Angle(before, View.Forward), turn * 0.02f);
         Assert.True(Vector2.Angle(Hero.Input.Direction.XZ, View.Forward) < 1);
     }
 
+    /// <summary>The stick is read as it stands, so a key pressed meanwhile is not lost until it is pressed again.</summary>
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_key_pressed_while_movement_is_blocked_counts_once_the_block_ends()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_pressed_while_movement_is_blocked_counts_once_the_block_ends(bool byCutscene)
     {
-        Hero.Input.EnableInput(false);
+        void Block(bool on)
+        {
+            if (!byCutscene)
+                Hero.Input.EnableInput(!on);
+            else if (on)
+                Hero.ApplyAttribute(UnitAttributesUtility.CinematicPlaying);
+            else
+                Hero.RemoveAttribute(UnitAttributesUtility.CinematicPlaying);
+        }
+
+        Block(true);
         _game.Devices.Press(Key.W);
         _game.Run(0.3f);
         Assert.Equal(Vector2.Zero, Hero.State.PureStickDirection);
+        Assert.False(Hero.HasAttribute(UnitAttributesUtility.ControlledByJoystick));
 
-        Hero.Input.EnableInput(true);
+        Block(false);
         _game.Step(2);
         Assert.Equal(Vector2.Up, Hero.State.PureStickDirection);
+        Assert.True(Hero.HasAttribute(UnitAttributesUtility.ControlledByJoystick));
     }
 
     [Fact]

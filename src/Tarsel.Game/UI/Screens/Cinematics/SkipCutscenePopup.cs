@@ -5,7 +5,7 @@ using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Popups.Settings;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player.Controls;
 
@@ -39,11 +39,13 @@ public sealed class SkipCutscenePopupView : PopupViewBase<SkipCutscenePopupViewM
 
     protected override void Update()
     {
-        // The same key confirms in menus, and the press that closes one must not skip.
-        var isInPlay = _views.CurrentViewName != nameof(SettingsPopupViewMediator);
+        // The same key confirms in menus and reads on in talks, and a press meant for one of them must not skip the
+        // scene behind it: such as the news of a district that comes up as a mission opens on its scene. A scene
+        // plays over the battle screen, or over the empty one where only the world shows.
+        var isInPlay = _views.CurrentViewName is nameof(BattleScreenViewMediator) or nameof(EmptyScreenMediator);
         if (isInPlay && _wasInPlay && _control.WasPressed)
             ViewModel.SkipCutsceneClick.Execute();
-        // Behind the settings the button would only lie under their own key hints.
+        // Behind a menu the button would only lie under its own key hints.
         if (isInPlay != _isVisible)
         {
             _isVisible = isInPlay;

@@ -257,8 +257,10 @@ public sealed class PreviewCharacterViewMediator(
         return first;
     }
 
-    /// <summary>Stored in UTC, like every other cooldown of the game, so a clock change cannot shorten it.</summary>
-    private TimeSpan TimeLeft(CharacterId hero) => TimerEntry(hero).AdRefreshTime - Time.UtcDate;
+    /// <summary>The hero's cooldown runs in the device's local time, and is saved with its offset.</summary>
+    private TimeSpan TimeLeft(CharacterId hero) => TimerEntry(hero).AdRefreshTime.ToLocalTime() - LocalNow;
+
+    private static DateTime LocalNow => Time.UtcDate.ToLocalTime();
 
     public static string FormatCooldown(TimeSpan left) =>
         (left < TimeSpan.Zero ? TimeSpan.Zero : left).ToString(AdsTimerFormat, CultureInfo.InvariantCulture);
@@ -317,7 +319,7 @@ public sealed class PreviewCharacterViewMediator(
         var hero = _currentCharacter;
         var (_, required, boost) = PartsOf(hero);
         var parts = BoostParts(boost, required);
-        TimerEntry(hero).AdRefreshTime = Time.UtcDate.AddMinutes(adsConfiguration.CooldownMinutes);
+        TimerEntry(hero).AdRefreshTime = LocalNow.AddMinutes(adsConfiguration.CooldownMinutes);
         heroes.ApplyUnlockBoost(new CharacterParts(hero, parts));
         storage.Save();
 

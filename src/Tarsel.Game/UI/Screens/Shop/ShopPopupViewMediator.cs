@@ -61,7 +61,10 @@ public sealed class ShopPopupViewMediator(
     private bool _isPaused;
     private TimeScaleRequest? _pause;
 
-    private TimeSpan RemainingCooldown => storage.Get().ShopState.AdRefreshTime - Time.UtcDate;
+    // The shop's cooldown runs in the device's local time, and is saved with its offset.
+    private TimeSpan RemainingCooldown => storage.Get().ShopState.AdRefreshTime.ToLocalTime() - LocalNow;
+
+    private static DateTime LocalNow => Time.UtcDate.ToLocalTime();
     private bool IsOnCooldown => RemainingCooldown.TotalSeconds > 0;
 
     public void Initialize()
@@ -280,7 +283,7 @@ public sealed class ShopPopupViewMediator(
         _isAdProductCollected = true;
 
         var state = storage.Get();
-        state.ShopState.AdRefreshTime = Time.UtcDate.AddMinutes(adsConfiguration.CooldownMinutes);
+        state.ShopState.AdRefreshTime = LocalNow.AddMinutes(adsConfiguration.CooldownMinutes);
         storage.Save(state);
         Analytics.AdWatched(adUnit, AdPlacement.Value, isRewarded: true);
         card.IsCollected = true;

@@ -1,7 +1,9 @@
 using R3;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
+using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Widgets;
 
 namespace Tarsel.Game.UI.Screens.Unlocks;
 
@@ -24,6 +26,9 @@ public sealed class UnlockSkinScreenView : ScreenViewBase<UnlockSkinScreenViewMo
 {
     public required Button CloseButton { get; init; }
     public required Image Icon { get; init; }
+
+    /// <summary>Keeps the outfit's picture in its own proportions.</summary>
+    public required AspectRatioFitter AspectRatioFitter { get; init; }
     public required SceneObject DescriptionWrapper { get; init; }
     public required LocalizedLabel Description { get; init; }
 
@@ -35,7 +40,7 @@ public sealed class UnlockSkinScreenView : ScreenViewBase<UnlockSkinScreenViewMo
             icon =>
             {
                 if (icon is not null)
-                    Icon.Sprite = icon;
+                    SkinIconFitting.Fit(Icon, AspectRatioFitter, icon);
             }
         );
         bind.Value(

@@ -52,6 +52,9 @@ internal sealed class UnitAttributesState : IUnitAttributesState
         Announce(recalculate: false);
     }
 
+    /// <summary>Tells the listeners that the flags changed, whether they did or not.</summary>
+    public void NotifyOnAttributesChanged() => Announce(recalculate: false);
+
     public override string ToString() => string.Concat(_active.Select(attribute => attribute.Name + "|").Prepend("|"));
 
     private void Change(UnitAttribute attribute, bool isActive)

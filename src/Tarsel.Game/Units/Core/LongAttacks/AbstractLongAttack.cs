@@ -23,13 +23,27 @@ public abstract class AbstractLongAttack : Component, ILongAttack, ITriggerEnter
             Box.Enabled = isEnabled;
     }
 
+    /// <summary>A solid box is touched rather than entered.</summary>
+    public void SetColliderBoxTrigger(bool isTrigger)
+    {
+        if (!IsDestroyed)
+            Box.IsTrigger = isTrigger;
+    }
+
+    public void SetColliderBox(DamageCollider shape)
+    {
+        if (IsDestroyed)
+            return;
+        Box.Size = shape.GetSize(1);
+        Box.Center = shape.GetPosition(Vector3.Zero, 1, Vector3.Right);
+    }
+
     public virtual void StartCheckHit(DamageObject? damage)
     {
         if (damage is null || IsDestroyed)
             return;
         _damage = damage;
-        Box.Size = damage.Collider.GetSize(1);
-        Box.Center = damage.Collider.GetPosition(Vector3.Zero, 1, Vector3.Right);
+        SetColliderBox(damage.Collider);
         Box.Enabled = true;
     }
 
@@ -51,9 +65,11 @@ public abstract class AbstractLongAttack : Component, ILongAttack, ITriggerEnter
         DamageSending?.Invoke(targets);
     }
 
-    public virtual void OnTriggerEnter(Collider other)
+    public virtual void OnTriggerEnter(Collider other) => Touch(other);
+
+    protected void Touch(Collider other)
     {
-        if (Box.Enabled && other.Object.Get<IUnit>() is { } unit && unit != Unit)
+        if (!IsDestroyed && Box.Enabled && other.Object.Get<IUnit>() is { } unit && unit != Unit)
             Attack(unit);
     }
 

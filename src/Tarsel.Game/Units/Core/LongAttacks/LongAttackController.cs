@@ -1,3 +1,4 @@
+using Tarsel.Engine.Collisions;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Stats;
@@ -5,7 +6,7 @@ using Tarsel.Game.Units.Core.Stats;
 namespace Tarsel.Game.Units.Core.LongAttacks;
 
 /// <summary>A unit's own long attack. It spares neutrals, and whom it has only just hit.</summary>
-public sealed class LongAttackController : AbstractLongAttack
+public sealed class LongAttackController : AbstractLongAttack, ICollisionEnterListener
 {
     public const float MaxTimeSinceLastHit = 0.3f;
 
@@ -27,6 +28,8 @@ public sealed class LongAttackController : AbstractLongAttack
         _landed.Clear();
         base.StartCheckHit(damage);
     }
+
+    void ICollisionEnterListener.OnCollisionEnter(Contact contact) => Touch(contact.Other);
 
     protected override bool CanHit(IUnit unit) =>
         unit.Team != UnitType.Neutral

@@ -10,6 +10,8 @@ namespace Tarsel.Game.Units.Core.Stats;
 internal sealed class PlayerUnitLevelStatsProvider(Character character) : IUnitLevelStatsProvider
 {
     public IReadOnlyList<Stat> GetStats() => character.Stats;
+
+    public int GetLevel() => character.Level;
 }
 
 /// <summary>An enemy's stats go by how far the campaign has come.</summary>
@@ -19,11 +21,15 @@ internal sealed class EnemyUnitLevelStatsProvider(
     ICampaignLevelProvider campaign
 ) : IUnitLevelStatsProvider
 {
-    public IReadOnlyList<Stat> GetStats() => enemies.GetStats(enemyId, campaign.CurrentLevel);
+    public IReadOnlyList<Stat> GetStats() => enemies.GetStats(enemyId, CurrentCampaignLevel);
+
+    public int CurrentCampaignLevel => campaign.CurrentLevel;
 }
 
 internal sealed class NeutralUnitLevelStatsProvider : IUnitLevelStatsProvider
 {
     public IReadOnlyList<Stat> GetStats() =>
         [new(StatsUtility.BASE_HEALTH, 1), new(StatsUtility.BASE_DAMAGE_MULTIPLIER, 1)];
+
+    public int GetLevel() => 1;
 }

@@ -40,9 +40,11 @@ public sealed record EnemyBehaviourConfiguration
     public float WanderMaxDistance { get; init; } = 3;
     public int WanderTargetRetries { get; init; } = 2;
 
+    /// <summary>Whether it evades at all: its dodge is learnt only where this is set.</summary>
+    public bool CanUseEvasion { get; init; }
+
     /// <summary>Without one it never evades.</summary>
     public ActiveSkillModel? EvadeSkillModel { get; init; }
-    public bool CanUseEvasion => EvadeSkillModel is not null;
 
     /// <summary>Drawn in every frame in which its target uses a skill.</summary>
     public float EvasionChance { get; init; } = 0.3f;

@@ -84,7 +84,14 @@ internal sealed class Bot(EnemyController enemy) : IBot
 
     public bool TryReturnToken() => HandToBrain(TryTakeBackToken(null));
 
-    public void ForceReturnToken() => HandToBrain(ForceTakeBackToken());
+    /// <summary>The token is back with its manager before the bot is seen to let go of it.</summary>
+    public void ForceReturnToken()
+    {
+        if (Token is not { } token)
+            return;
+        enemy.BotsBrain.ReturnToken(token);
+        Token = null;
+    }
 
     private bool HandToBrain(AttackToken? token)
     {

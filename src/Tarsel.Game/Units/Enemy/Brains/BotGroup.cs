@@ -5,16 +5,24 @@ namespace Tarsel.Game.Units.Enemy.Brains;
 /// <summary>The bots of one kind against one target, and the tokens that they hold.</summary>
 internal sealed class BotGroup(BotGroupConfig config, AttackTokenPool pool, TokenTransferSubsystem transfers)
 {
+    private BotGroupConfig _config = config;
     private readonly List<IBot> _bots = [];
     private readonly List<AttackToken> _appliedTokens = [];
 
     /// <summary>The best score first; among equals, who joined first.</summary>
     private readonly List<IBot> _readyBots = [];
 
-    public BotGroupId GroupId => config.GroupId;
+    public BotGroupId GroupId => _config.GroupId;
     public int SentToBotTokens => _appliedTokens.Count;
-    public int FreeTokens => config.MaxAttackers - SentToBotTokens;
+    public int FreeTokens => _config.MaxAttackers - SentToBotTokens;
     public bool IsEmpty => _bots.Count == 0;
+
+    /// <summary>Forgets the tokens it has handed out, which stay with their bots and out of the pool.</summary>
+    public void SetConfig(BotGroupConfig config)
+    {
+        _config = config;
+        _appliedTokens.Clear();
+    }
 
     public void RegisterBot(IBot bot)
     {
@@ -38,7 +46,7 @@ internal sealed class BotGroup(BotGroupConfig config, AttackTokenPool pool, Toke
             return;
         if (token.Status != AttackTokenStatus.Ready)
             token.StartCooldown(
-                token.Status == AttackTokenStatus.Used ? config.TokenCooldown : config.TakeBackTokenCooldown
+                token.Status == AttackTokenStatus.Used ? _config.TokenCooldown : _config.TakeBackTokenCooldown
             );
         pool.Return(token);
         _appliedTokens.Remove(token);

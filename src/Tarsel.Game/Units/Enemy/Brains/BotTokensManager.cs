@@ -22,8 +22,15 @@ internal sealed class BotTokensManager
     {
         (_config, _groupsFactory, Target) = (config, groupsFactory, target);
         _pool = new(config.TokensLimit, Id);
-        foreach (var group in config.GroupConfigs)
-            AddGroup(group);
+        // A group named twice is one group, under its last entry.
+        foreach (var entry in config.GroupConfigs)
+            if (FindGroup(entry.GroupId) is { } group)
+            {
+                group.ForceTakeBackTokens();
+                group.SetConfig(entry);
+            }
+            else
+                AddGroup(entry);
     }
 
     public TokenManagerId Id { get; } = new(Rng.Shared.NextGuid().ToString());

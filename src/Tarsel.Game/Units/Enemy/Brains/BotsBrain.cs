@@ -46,6 +46,7 @@ internal sealed class BotsBrain : IBotsBrain
 
     public void SetPlay(bool state)
     {
+        // Started twice, it still hears of each target once: a second hearing would make it a second manager.
         _targets.OnTargetRemove -= RemoveTarget;
         _targets.OnTargetAdd -= AddTarget;
         if (state)
@@ -103,11 +104,13 @@ internal sealed class BotsBrain : IBotsBrain
             _playerTargetManager?.Target = null;
             return;
         }
-        foreach (var manager in _managers.FindAll(manager => manager.Target == target))
-        {
-            manager.ForceTakeBackTokens();
-            _managers.Remove(manager);
-        }
+        // A unit named twice has a manager each time; the later gives its tokens back first.
+        for (var i = _managers.Count - 1; i >= 0; i--)
+            if (_managers[i].Target == target)
+            {
+                _managers[i].ForceTakeBackTokens();
+                _managers.RemoveAt(i);
+            }
     }
 
     private BotTokensManager NewManager(IUnit target) => new(_configs.GetTargetConfig(target), _groupsFactory, target);

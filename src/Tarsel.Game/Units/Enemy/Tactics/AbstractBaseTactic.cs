@@ -25,13 +25,19 @@ internal abstract class AbstractBaseTactic<TConfig>(EnemyController enemy, TConf
             ? Unit.Stats.Preset.Movement.RunByDefault
             : config.MoveSpeed == MoveSpeed.Run;
 
+    /// <summary>Begins standing square: whatever turn the last tactic left in the figure is let go.</summary>
     public void Enter()
     {
         _completeTime = Time.Now + config.ExecuteDuration.GetRandom();
-        (TargetPoint, IsPointSelected) = (Position, false);
+        Turn.EndTurn();
+        OnEnter();
     }
 
-    public void Exit() => Turn.Stop();
+    public void Exit()
+    {
+        Turn.Stop();
+        OnExit();
+    }
 
     /// <summary>Does nothing in a frame without a target.</summary>
     public void Update()
@@ -41,6 +47,11 @@ internal abstract class AbstractBaseTactic<TConfig>(EnemyController enemy, TConf
     }
 
     protected abstract void Update(IUnit target);
+
+    protected virtual void OnEnter() { }
+
+    /// <summary>Most forget their point, so that the next use chooses afresh.</summary>
+    protected virtual void OnExit() => (TargetPoint, IsPointSelected) = (Position, false);
 
     /// <summary>The target's spot at the enemy's own height.</summary>
     protected Vector3 SpotOf(IUnit target) => target.Body.Position with { Y = Position.Y };
@@ -59,7 +70,7 @@ internal abstract class AbstractBaseTactic<TConfig>(EnemyController enemy, TConf
             Unit.Movement.TrySlowStop();
             return;
         }
-        Turn.Stop();
+        // A turn begun while standing goes on to its end as the enemy walks.
         if (config.LookAtTarget)
             movement.MoveAndLook(TargetPoint, target.Body.Position, IsRun);
         else

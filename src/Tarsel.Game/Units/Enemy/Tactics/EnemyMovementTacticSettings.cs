@@ -43,7 +43,10 @@ public sealed record EnemyMovementTacticSettings
 {
     public MovementTacticConfigId ConfigId { get; init; } = new();
 
-    /// <summary>In place of the shared set.</summary>
+    /// <summary>Whether <see cref="CustomConfigSet"/> stands in place of the shared set.</summary>
+    public bool UseCustomSettings { get; init; }
+
+    /// <summary>In place of the shared set, where <see cref="UseCustomSettings"/> says so.</summary>
     public MovementTacticConfigSet? CustomConfigSet { get; init; }
 
     /// <summary>While it recovers from an attack.</summary>
@@ -53,7 +56,10 @@ public sealed record EnemyMovementTacticSettings
     public EnemyWalkList ReadyForAttackList { get; init; } = new();
 
     public MovementTacticConfigSet GetConfigSet(MovementTacticConfigsPreset preset) =>
-        AssertUtils.NotNull(CustomConfigSet ?? preset.GetSettings(ConfigId), "Movement tactic config set");
+        AssertUtils.NotNull(
+            UseCustomSettings ? CustomConfigSet : preset.GetSettings(ConfigId),
+            "Movement tactic config set"
+        );
 
     /// <summary>None for the states that do their own walking.</summary>
     public AbstractBaseTacticConfig? Draw(EnemyTactic wanted, MovementTacticConfigsPreset preset) =>

@@ -13,5 +13,9 @@ internal sealed class IdleTactic(EnemyController enemy, IdleTacticConfig config)
 {
     public override bool IsComplete => base.IsComplete && !Turn.IsPlaying;
 
+    protected override void OnEnter() => TargetPoint = Position;
+
+    protected override void OnExit() { }
+
     protected override void Update(IUnit target) => Stand(target);
 }

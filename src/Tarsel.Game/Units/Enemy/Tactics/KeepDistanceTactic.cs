@@ -26,15 +26,18 @@ internal sealed class KeepDistanceTactic(EnemyController enemy, KeepDistanceTact
             TryMoveToAllowedPlace(target);
     }
 
+    /// <summary>It keeps its choice from one use to the next, moved to where it stood when it was left.</summary>
+    protected override void OnExit() => TargetPoint = Position;
+
     private void TryMoveToAllowedPlace(IUnit target)
     {
         if (!IsPointSelected || !IsInBand(TargetPoint, target))
             SelectNearerEdge(target);
-        if (!IsInBand(TargetPoint, target) || IsReachedPoint)
-        {
+        // Where the mesh pulls the point out of the band, it is chosen again next frame.
+        if (!IsInBand(TargetPoint, target))
+            return;
+        if (IsReachedPoint)
             IsPointSelected = false;
-            Stand(target);
-        }
         else
             TryReachPoint(target);
     }

@@ -15,8 +15,11 @@ internal sealed class RunAwayMovementTactic(EnemyController enemy, RunAwayMoveme
 
     protected override void Update(IUnit target)
     {
-        if (!IsPointSelected || IsReachedPoint)
+        if (!IsPointSelected)
             Select(Position + AwayFrom(target) * Stretch);
-        TryReachPoint(target);
+        else if (IsReachedPoint)
+            IsPointSelected = false;
+        else
+            TryReachPoint(target);
     }
 }

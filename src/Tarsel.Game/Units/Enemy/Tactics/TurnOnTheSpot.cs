@@ -20,10 +20,9 @@ internal sealed class TurnOnTheSpot(IUnit unit, AbstractBaseTacticConfig config)
             _routine.Start(RotateToTarget(target, GetAngleToTarget(target), config.DelayBeforeRotate.GetRandom()));
     }
 
+    /// <summary>Ends a turn that is under way, and lets go of the turning clips in any case.</summary>
     public void Stop()
     {
-        if (!IsPlaying)
-            return;
         _routine.Stop();
         EndTurn();
     }
@@ -62,5 +61,5 @@ internal sealed class TurnOnTheSpot(IUnit unit, AbstractBaseTacticConfig config)
         unit.Animator.SetAnimatorBool(UnitAnimatorUtility.RotationEnabled, true);
     }
 
-    private void EndTurn() => unit.Animator.OrNull()?.SetAnimatorBool(UnitAnimatorUtility.RotationEnabled, false);
+    public void EndTurn() => unit.Animator.OrNull()?.SetAnimatorBool(UnitAnimatorUtility.RotationEnabled, false);
 }

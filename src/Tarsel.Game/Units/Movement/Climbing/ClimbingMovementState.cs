@@ -40,7 +40,6 @@ internal sealed class ClimbingMovementState : AbstractMovementState
     private static readonly Limb[] Limbs = [Limb.LeftFoot, Limb.LeftHand, Limb.RightFoot, Limb.RightHand];
 
     private readonly ClimbMoveStateSettings _settings;
-    private bool _isResting;
 
     public ClimbingMovementState(IUnit unit, ClimbMoveStateSettings settings)
         : base(unit)
@@ -55,7 +54,6 @@ internal sealed class ClimbingMovementState : AbstractMovementState
     public override void Enter()
     {
         Unit.ResetWalkingSurface();
-        _isResting = false;
         HoldOn(true);
         Animator.AnimationEvent += HandleAnimatorEvent;
     }
@@ -69,12 +67,12 @@ internal sealed class ClimbingMovementState : AbstractMovementState
 
     protected override void Move(Vector2 moveDirection, Vector2 lookDirection, float speed)
     {
-        var wasResting = _isResting;
-        _isResting = speed == 0 || lookDirection.IsTiny;
-        Animator.ClimbSpeed = _isResting ? 0 : MathF.Min(speed, 1);
-        if (!_isResting)
+        Animator.ClimbSpeed = MathF.Min(speed, 1);
+        // A climber who is told to move nowhere holds still too: a way of zero length would turn him anyhow.
+        if (speed != 0 && !lookDirection.IsTiny)
             MoveWith(GetVelocity(speed * SpeedShare, lookDirection.X0Y));
-        else if (!wasResting)
+        else
+            // Anew in every frame, so that the grips keep to the wall where the limbs are now.
             foreach (var limb in Limbs)
                 _settings.Grips.AttachBonePosition(Unit, limb, RestingGripDuration);
     }
@@ -96,21 +94,23 @@ internal sealed class ClimbingMovementState : AbstractMovementState
         }
 
         Unit.ApplyAttribute(UnitAttributesUtility.FacingToWall);
-        var way = Quaternion.FromTo(wall.Normal, Vector3.Down) * direction;
+        // The turn that lays the wall flat under the climber: towards the wall is up it, and the wall's own up is out of it.
+        var onWall = Quaternion.FromTo(wall.Normal, Vector3.Down);
+        var way = onWall * direction;
         Animator.IK.LookDirection.Position = Body.Position + way * GazeDistance;
-        var approach = -wall.Normal * Vector3.Distance(Body.Position, wall.Point);
+        var approach = onWall * new Vector3(0, -Vector3.Distance(Body.Position, wall.Point), 0);
         if (Unit.Detector.HasEdgeForwardWhileClimbing(out var ahead))
         {
             var step = Vector3.Dot(ahead.Point - wall.Point, wall.Normal);
             if (MathF.Abs(step) > MathF.Max(_settings.MaxClimbEdgeHeight, LeastStep))
                 return StopClimbing($"high edge {MathF.Abs(step)}, {wall.Collider.Object.Name}");
             if (MathF.Abs(step) > LeastStep)
-                approach = wall.Normal * (step * StepClearance);
+                approach = onWall * new Vector3(0, step * StepClearance, 0);
         }
         else if (Unit.Detector.HasWallForwardClimbing(out var across))
             return StopClimbing($"wall forward {across.Collider.Object.Name}");
         else if (HasSurfaceBehindEdge(wall, out var beyond))
-            return ClimbOver(beyond);
+            ClimbOver(beyond);
 
         Body.Transform.Rotation = Quaternion.RotateTowards(
             Body.Transform.Rotation,
@@ -129,7 +129,7 @@ internal sealed class ClimbingMovementState : AbstractMovementState
             (wall.Point - Body.Position).Project(wall.Normal) - wall.Normal * Body.Radius
         );
 
-    private Vector3 ClimbOver(RayHit surface)
+    private void ClimbOver(RayHit surface)
     {
         var edge = surface.Point + (Body.Position - surface.Point).Project(Body.Transform.Up);
         ActiveSkillModel skill =
@@ -137,7 +137,6 @@ internal sealed class ClimbingMovementState : AbstractMovementState
                 ? _settings.ClimbOnRoofSkill
                 : _settings.ClimbOnSurfaceSkill;
         Skills.Get(skill).Use(ButtonState.None, new ClimbEdge(edge, surface));
-        return Vector3.Zero;
     }
 
     private Vector3 StopClimbing(string reason)

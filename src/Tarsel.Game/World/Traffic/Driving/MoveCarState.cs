@@ -60,7 +60,6 @@ internal sealed class MoveCarState(DrivingContext context) : AbstractCarState(co
             );
             _seconds += Time.Delta;
         }
-        State.CurrentSignal = IsAvailableForceChangeLane ? SignalType.None : State.NextSignal;
         if (State.PursuedCar is null)
             ChooseLane();
     }

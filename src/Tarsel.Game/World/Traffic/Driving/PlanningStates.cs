@@ -11,6 +11,8 @@ internal sealed class InitializeCarState(DrivingContext context) : AbstractCarSt
         State.Reset();
         State.Current = place;
         CheckRoadAvailability();
+        // A car set down on the road shows at once where it will turn next; later lanes show it in the turn alone.
+        State.CurrentSignal = GetNextSignal();
         Transform.SetPose(
             place.Line.GetPoint(fraction) + Vector3.Up * Configuration.Clearance,
             Quaternion.Look(place.Line.Direction)

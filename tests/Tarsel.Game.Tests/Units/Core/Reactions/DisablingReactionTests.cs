@@ -1,8 +1,10 @@
+using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Skills.Framework;
@@ -71,6 +73,37 @@ public sealed class DisablingReactionTests : IDisposable
         reactions.TryStart(new StunReactionData(1, default));
         Assert.InRange(SecondsToTheEnd(), 1f, 1f + 2 * GameClock.FrameLength);
         Assert.False(thug.HasAttribute(Stunned));
+    }
+
+    [Fact]
+    public void A_cocoon_broken_off_clears_its_web_at_once_and_starts_nothing_queued_behind_it()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        _game.Run(0.2f);
+        var reactions = thug.CombatManager.ReactionManager;
+        var cocoon = reactions.GetReaction<WebDisableReaction>();
+        var web = thug.Animator.GetElementContainer(AvatarMeshElement.Web)!;
+        float Opacity() => web.Mesh.Properties.GetFloat(MaterialProperties.Alpha, fallback: -1);
+        var wrapped = new WebDisableReactionData
+        {
+            DisableDuration = 4,
+            StunInfo = Moves.CocoonWrap,
+            IdleInfo = Moves.Cocooned,
+            IdleExitInfo = Moves.CocoonBreak,
+            AvatarMeshElement = AvatarMeshElement.Web,
+        };
+        reactions.TryStart(wrapped, new StunReactionData(2, default));
+        _game.Run(0.5f);
+        Assert.Equal(1, Opacity());
+        var heard = new List<SkillStatus>();
+        reactions.ReactionSwitchState += (reaction, status) => heard.Add(status);
+
+        cocoon.Interrupt();
+
+        Assert.Equal(0, Opacity());
+        Assert.Equal([SkillStatus.Failed], heard);
+        Assert.False(thug.HasAttribute(Stunned));
+        Assert.False(reactions.HasActive);
     }
 
     [Fact]

@@ -77,6 +77,14 @@ public sealed class WebLineTests
         var line = Scenes.FindAll<TimelineMathWebController>(includeInactive: true).Single();
         var hand = game.Resolve<IPlayerProvider>().Player!.Animator.GetBone(HumanBone.RightHand);
         var (shown, taut, offHand) = (0, 0, 0f);
+        // The opening's own track of the line: shot, held taut, let go and faded.
+        var clips = Scenes
+            .FindAll<TimelinePlayer>(includeInactive: true)
+            .SelectMany(player => player.Tracks)
+            .OfType<MathWebTrack>()
+            .Single(track => track.Binding == line)
+            .Clips;
+        var held = clips.Single(clip => clip.Content.State == WebState.Spawned);
 
         game.RunUntil(
             () =>
@@ -93,9 +101,11 @@ public sealed class WebLineTests
             seconds: 15
         );
 
-        // Out for about a second and a quarter, taut for most of it, and held in his hand all the while.
-        Assert.InRange(shown, 60, 90);
-        Assert.InRange(taut, 40, 60);
+        // Out from the shot to the end of the fade, taut while it is held, and in his hand all the while.
+        static int Frames(float seconds) => (int)MathF.Round(seconds / GameClock.FrameLength);
+        var outFor = Frames(clips[^1].End - clips[0].Start);
+        Assert.InRange(shown, outFor - 2, outFor);
+        Assert.InRange(taut, Frames(held.Duration) - 2, Frames(held.Duration) + 1);
         Assert.True(offHand < 0.15f, $"The line left {offHand:F2} m from his hand.");
     }
 
@@ -198,14 +208,29 @@ public sealed class WebLineTests
         using var world = new GameWorld();
         // The scene's own timeline, without the mission's rebinding: the figures are its stand-ins.
         var scene = LastPost.Mission.Assets.Single(asset => asset.Name == "LastPost finale").SpawnObject();
-        scene.Require<TimelinePlayer>().Play();
+        var player = scene.Require<TimelinePlayer>();
+        player.Play();
         var lines = scene.GetAllInChildren<TimelineMathWebController>(includeInactive: true);
         var baron = scene.Transform.FindDeep(EnemyLooks.Boss.Name)!;
-
-        world.Step(60 * 4);
-        Assert.All(lines, line => Assert.Equal(WebState.None, line.State));
-        world.Step(60 * 3 / 2);
         Assert.Equal(2, lines.Count);
+        // When each line is shot, held and let go is the scene's own: read off its tracks, the first to end first.
+        var tracks = lines
+            .Select(line => player.Tracks.OfType<MathWebTrack>().Single(track => track.Binding == line))
+            .OrderBy(track => track.End)
+            .ToList();
+        TrackClip<MathWebClip> Held(MathWebTrack track) =>
+            track.Clips.Single(clip => clip.Content.State == WebState.Spawned);
+        var frame = 0;
+        void StepTo(float seconds)
+        {
+            var to = (int)MathF.Round(seconds / GameClock.FrameLength);
+            world.Step(to - frame);
+            frame = to;
+        }
+
+        StepTo(tracks.Min(track => track.Clips[0].Start) - 0.2f);
+        Assert.All(lines, line => Assert.Equal(WebState.None, line.State));
+        StepTo((tracks.Max(track => Held(track).Start) + tracks.Min(track => Held(track).End)) / 2);
         Assert.All(lines, line => Assert.Equal(WebState.Spawned, line.State));
         // Both end at the Baron, who has come to where he is caught.
         Assert.All(
@@ -220,7 +245,9 @@ public sealed class WebLineTests
                     1.8f
                 )
         );
-        world.Step(60 * 23 / 10);
+        // The first is gone while the second still fades.
+        var fading = tracks[1].Clips[^1];
+        StepTo((MathF.Max(tracks[0].End, fading.Start) + fading.End) / 2);
         Assert.Equal([WebState.None, WebState.Destroy], lines.Select(line => line.State).Order());
     }
 

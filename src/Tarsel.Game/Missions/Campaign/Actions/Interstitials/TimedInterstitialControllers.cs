@@ -13,30 +13,43 @@ internal sealed class ShowInterstitialEveryTimeIntervalController(
     IAdsService ads,
     IAdConfiguration configuration,
     IFreePlayStatusProvider freePlay
-) : INeedInitialize, ITickable
+) : INeedInitialize, ITickable, IDisposable
 {
     private readonly ShowInterstitial _asker = new(ads, InterstitialPlacementName.EveryTimeInterval);
 
-    private float? _countsFrom;
+    // Nothing is counted until the controller has read its settings.
+    private float _elapsedTime = float.MinValue;
+    private float _interval;
+    private bool _freePlayOnly;
 
     public void Initialize()
     {
-        ads.OnRewardedShown += StartCounting;
-        ads.OnInterstitialShown += StartCounting;
-        StartCounting();
+        _interval = configuration.InterstitialEveryTimeIntervalSeconds;
+        _freePlayOnly = configuration.InterstitialEveryTimeOnlyAtFreePlay;
+        _elapsedTime = 0;
+        ads.OnRewardedShown += HandleAdShown;
+        ads.OnInterstitialShown += HandleAdShown;
+    }
+
+    public void Dispose()
+    {
+        ads.OnRewardedShown -= HandleAdShown;
+        ads.OnInterstitialShown -= HandleAdShown;
     }
 
     public void Tick()
     {
-        if (_countsFrom is not { } since || Time.Now - since < configuration.InterstitialEveryTimeIntervalSeconds)
+        _elapsedTime += Time.Delta;
+        if (_elapsedTime < _interval)
             return;
 
-        StartCounting();
-        if (freePlay.IsFreePlay || !configuration.InterstitialEveryTimeOnlyAtFreePlay)
+        // Away from free roaming, an interval that wants it is spent without an ad.
+        _elapsedTime = 0;
+        if (!_freePlayOnly || freePlay.IsFreePlay)
             _asker.Ask();
     }
 
-    private void StartCounting() => _countsFrom = Time.Now;
+    private void HandleAdShown() => _elapsedTime = 0;
 }
 
 /// <summary>Asks for an interstitial at intervals for as long as the player does nothing.</summary>

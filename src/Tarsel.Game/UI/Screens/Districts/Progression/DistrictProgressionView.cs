@@ -2,7 +2,6 @@ using Tarsel.Engine.Tweens;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
-using Tarsel.Game.UI.Screens.Wallet;
 
 namespace Tarsel.Game.UI.Screens.Districts.Progression;
 
@@ -18,7 +17,6 @@ public sealed class DistrictProgressionView : ScreenViewBase<DistrictProgression
     public required DistrictProgressionCountersView CountersView { get; init; }
     public required DistrictProgressionRewardsView RewardsView { get; init; }
     public required DistrictProgressionViewAnimation ViewAnimation { get; init; }
-    public required CashView CashView { get; init; }
 
     protected override void BindMembers(DistrictProgressionViewModel model, ViewBinder bind)
     {
@@ -29,7 +27,6 @@ public sealed class DistrictProgressionView : ScreenViewBase<DistrictProgression
         bind.Child(ProgressView, model.ProgressViewModel);
         bind.Child(CountersView, model.CountersViewModel);
         bind.Child(RewardsView, model.RewardsViewModel);
-        bind.Child(CashView, model.CashViewModel);
         bind.Command(model.PlayOpenAnimation, middle => Keep(ViewAnimation.PlayOpenAnimation(middle)));
         bind.Command(model.PlayFadeInOutAnimation, middle => Keep(ViewAnimation.PlayFadeInOutAnimation(middle)));
         bind.Command(model.PlayBackgroundAnimation, () => ViewAnimation.PlayBackgroundAnimation());

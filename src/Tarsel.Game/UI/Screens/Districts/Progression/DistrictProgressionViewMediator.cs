@@ -499,24 +499,34 @@ public sealed class DistrictProgressionViewMediator(
             tutorial.AddEvent(TutorialEventId.StartChinatownProgressionTutorial);
     }
 
+    /// <summary>
+    /// The menus' cash counter comes up for the flight, with its shop button only when the flight asks for it, and goes
+    /// again once the coins have landed.
+    /// </summary>
     private void CollectCashResource(int cashAmount, bool isAddVisible)
     {
         if (cashAmount == 0)
             return;
+        var cashPopup = windows.GetPopup<CashPopupViewModel>();
+        cashPopup.TryShow.Execute(null);
+        cashPopup.IsAddVisible.Value = isAddVisible;
         _viewModel.CashCount = 0;
         var icon = resourceIcons.GetIcon(new ResourceContent(new Cash()));
         if (anchors.Get(new Cash()) is not { } counter || _viewModel.StartMoneyTransform.Value is not { } source)
         {
-            shownCash.Reset();
+            ResetCash();
             return;
         }
         windows
             .GetPopup<MoveResourcePopupViewModel>()
-            .MoveResources.Execute(
-                new(source, counter.Transform, cashAmount, icon),
-                shownCash.AddCash,
-                shownCash.Reset
-            );
+            .MoveResources.Execute(new(source, counter.Transform, cashAmount, icon), shownCash.AddCash, ResetCash);
+
+        void ResetCash()
+        {
+            shownCash.Reset();
+            if (!isAddVisible)
+                cashPopup.Hide.Execute(null);
+        }
     }
 
     private static readonly CultureInfo Digits = CultureInfo.InvariantCulture;

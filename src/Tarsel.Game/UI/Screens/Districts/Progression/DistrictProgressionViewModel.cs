@@ -1,8 +1,6 @@
 using R3;
 using Tarsel.Engine.UI;
-using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework;
-using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Screens.Districts.Progression;
@@ -11,7 +9,7 @@ namespace Tarsel.Game.UI.Screens.Districts.Progression;
 /// The district screen: one district at a time, with the tabs of all of them, its counters, its level bar and its
 /// track of rewards. Openers write the district and where it was opened from before they show it.
 /// </summary>
-public sealed class DistrictProgressionViewModel(IInventoryDecorator shown) : ScreenViewModelBase
+public sealed class DistrictProgressionViewModel : ScreenViewModelBase
 {
     public const string FromBattleScreen = "BattleScreen";
     public const string FromProgressionUnlocked = "ProgressionUnlocked";
@@ -25,9 +23,6 @@ public sealed class DistrictProgressionViewModel(IInventoryDecorator shown) : Sc
     public DistrictProgressionCountersViewModel CountersViewModel { get; } = new();
     public DistrictProgressionRewardsViewModel RewardsViewModel { get; } = new();
     public DistrictProgressionProgressViewModel ProgressViewModel { get; } = new();
-
-    /// <summary>The screen's own counter, where collected cash lands.</summary>
-    public CashViewModel CashViewModel { get; } = new(shown);
 
     /// <summary>Set with <c>OnNext</c>, so that the same opener twice is heard twice.</summary>
     public ReactiveProperty<string?> OpenedFrom { get; } = new();

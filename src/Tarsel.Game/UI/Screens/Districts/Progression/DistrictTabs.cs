@@ -4,6 +4,7 @@ using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Tweens;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
+using Tarsel.Engine.UI.Events;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.Utils.Tweening;
 
@@ -80,9 +81,13 @@ public sealed class DistrictProgressionHeaderButtonView : ComponentViewBase<Dist
     private Sequence? _tutorialSequence;
     private Tween? _pressTween;
     private Vector3 _startScale = PressScale;
+    private bool _isButtonClicked;
     private bool _isAnimationPlaying;
 
     public required Button Button { get; init; }
+
+    /// <summary>The mouse going down and up on the tab's button.</summary>
+    public required PointerListener Pointer { get; init; }
     public required Image Icon { get; init; }
     public required LocalizedLabel Title { get; init; }
     public required SceneObject Notification { get; init; }
@@ -115,7 +120,16 @@ public sealed class DistrictProgressionHeaderButtonView : ComponentViewBase<Dist
         bind.Command(model.SetScale, SetScale);
         bind.Command(model.PlayUnlockDistrictAnimation, () => UnlockAnimator.Play(Unlock));
         bind.Command(model.StartBlinkAnimation, StartBlinkAnimation);
-        bind.Click(Button, OnClicked);
+        bind.Click(Button, OnSubmitted);
+        Pointer.Down += OnPointerDown;
+        Pointer.Up += OnPointerUp;
+        bind.Keep(
+            R3.Disposable.Create(() =>
+            {
+                Pointer.Down -= OnPointerDown;
+                Pointer.Up -= OnPointerUp;
+            })
+        );
         UnlockAnimator.EventRaised += OnClipPoint;
         bind.Keep(R3.Disposable.Create(() => UnlockAnimator.EventRaised -= OnClipPoint));
     }
@@ -139,25 +153,53 @@ public sealed class DistrictProgressionHeaderButtonView : ComponentViewBase<Dist
 
     private void SetScale(bool isActive)
     {
-        _startScale = isActive ? NormalScale : PressScale;
+        var scale = isActive ? NormalScale : PressScale;
+        // A press or release under way would carry on towards the old size: the switch it made ends it.
+        if (scale != _startScale && _pressTween is { IsActive: true })
+        {
+            _pressTween.Kill();
+            _isButtonClicked = _isAnimationPlaying = false;
+        }
+        _startScale = scale;
         Transform.LocalScale = _startScale;
         GlowImage.Object.SetActive(isActive);
     }
 
-    // A press sinks the tab and its release springs it back; a click stands for both, from the mouse, keys or pad.
-    private void OnClicked()
+    // The mouse going down sinks the tab and its release springs it back and switches the district.
+    private void OnPointerDown(PointerEvent _) => Press();
+
+    private void OnPointerUp(PointerEvent _) => Release();
+
+    // The keys and the pad have no press apart from the click: theirs is both at once. The mouse's click follows its
+    // release, which has already done the work.
+    private void OnSubmitted()
+    {
+        if (!Button.IsFocused)
+            return;
+        Press();
+        Release();
+    }
+
+    private void Press()
+    {
+        if (!IsEnable || _isButtonClicked)
+            return;
+        _isButtonClicked = true;
+        _pressTween?.Kill();
+        _pressTween = Transform.TweenScale(_startScale - DifferentScale, AnimationTime).Unscaled();
+    }
+
+    private void Release()
     {
         if (IsEnable && !_isAnimationPlaying)
         {
             _isAnimationPlaying = true;
             ViewModel.Click.Execute(ViewModel.DistrictId.Value);
             _pressTween?.Kill();
-            _pressTween = TweenUtility
-                .Create(
-                    Transform.TweenScale(_startScale - DifferentScale, AnimationTime / 2),
-                    Transform.TweenScale(_startScale, AnimationTime)
-                )
-                .OnComplete(() => _isAnimationPlaying = false);
+            _pressTween = Transform
+                .TweenScale(_startScale, AnimationTime)
+                .Unscaled()
+                .OnComplete(() => _isButtonClicked = _isAnimationPlaying = false);
             _tutorialSequence?.Kill();
         }
         else if (ViewModel.State.Value == DistrictProgressionHeaderButtonState.Disabled)
@@ -195,6 +237,6 @@ public sealed class DistrictProgressionHeaderButtonView : ComponentViewBase<Dist
         }
         _tutorialSequence?.Kill();
         _tutorialSequence = null;
-        _isAnimationPlaying = false;
+        _isButtonClicked = _isAnimationPlaying = false;
     }
 }

@@ -107,13 +107,10 @@ public sealed class DistrictProgressionLevelUpNotifier(
 {
     public const int RandomSkillCount = 3;
 
-    /// <summary>
-    /// Where the hero stands on the level-up screen's plainer stand, and how large: just above where the pedestal
-    /// was, at full size, so that he fills the screen's small window.
-    /// </summary>
-    public static readonly Vector3 CharacterPosition = new(0, 0.05f, 0);
+    /// <summary>Where the hero stands on the level-up screen's plainer stand, a little raised, and how large.</summary>
+    public static readonly Vector3 CharacterPosition = new(0, 0.325f, 0);
 
-    public static readonly Vector3 CharacterScale = Vector3.One;
+    public static readonly Vector3 CharacterScale = new(0.7f);
 
     public DistrictProgressionLevelUpViewModel? ViewModel { get; private set; }
 

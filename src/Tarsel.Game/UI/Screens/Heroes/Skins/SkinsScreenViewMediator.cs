@@ -147,7 +147,7 @@ public sealed class SkinsScreenViewMediator(
             return CharacterSkinCellType.Get;
         if (price.FindResource<Cash>() is { } cash)
         {
-            cell.CashPrice.Value = cash.Amount.ToString("N0", CultureInfo.InvariantCulture);
+            cell.CashPrice.Value = cash.Amount.ToString(CultureInfo.InvariantCulture);
             return CharacterSkinCellType.Cash;
         }
         if (price.FindResource<AdToken>() is not null)

@@ -10,6 +10,8 @@ public sealed record CounterAttackHandlerBuilder : DamageHandlerBuilder<CounterA
 public sealed class CounterAttackHandler(IUnit unit, ICounterReactionsConfigurations configurations)
     : LinearDamageHandler
 {
+    public override string Name => "Counter Reactions handler";
+
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
     {
         if (!args.InterruptAttack || unit.HasAnyAttribute(UnitAttributesUtility.DeadAttributes))

@@ -12,6 +12,8 @@ public sealed record AttackModificationHandlerBuilder(
 
 public sealed class AttackModificationHandler(IUnit unit, AttackModificationHandlerBuilder config) : LinearDamageHandler
 {
+    public override string Name => "AttackModification";
+
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
     {
         if (config.Condition.CanRun(unit, hit.Data.Attributes))

@@ -10,6 +10,8 @@ public sealed record HitEffectHandlerBuilder : DamageHandlerBuilder<HitEffectHan
 /// <summary>The hit's own spark and shake.</summary>
 public sealed class HitEffectHandler(IUnit unit) : LinearDamageHandler
 {
+    public override string Name => "Hit effect";
+
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
     {
         var effects = hit.Effects;
@@ -29,6 +31,8 @@ public sealed record ImpactEffectsHandlerBuilder : DamageHandlerBuilder<ImpactEf
 public sealed class ImpactEffectsHandler(IUnit unit, IConfigProviderService configs, HitHaptics haptics)
     : LinearDamageHandler
 {
+    public override string Name => "Impact effects";
+
     private readonly ImpactEffectsSettings _config = configs.Require<ImpactEffectsSettings>();
 
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
@@ -46,6 +50,8 @@ public sealed record SlowMotionEffectHandlerBuilder : DamageHandlerBuilder<SlowM
 
 public sealed class SlowMotionEffectHandler(IUnit unit, IGameSettingsConfiguration settings) : LinearDamageHandler
 {
+    public override string Name => "Slow motion effect";
+
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
     {
         // The hit's slow-down comes before the kill's, which is then refused: only one runs at a time.
@@ -63,6 +69,8 @@ public sealed record SoundEffectHandlerBuilder : DamageHandlerBuilder<SoundEffec
 /// <summary>Sounds a hit above its target, or, once the target is gone, where it last stood.</summary>
 public sealed class SoundEffectHandler(IUnit unit) : LinearDamageHandler
 {
+    public override string Name => "Hit sound player";
+
     // Where the unit stood at its last sounded hit, or when its chain was built.
     private Vector3 _lastPosition = unit.Body.Position;
 
@@ -84,6 +92,8 @@ public sealed record ZoomEffectHandlerBuilder : DamageHandlerBuilder<ZoomEffectH
 
 public sealed class ZoomEffectHandler(IUnit unit) : LinearDamageHandler
 {
+    public override string Name => "Zoom handler";
+
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
     {
         if (hit.Effects.Zoom.Duration > 0)

@@ -11,6 +11,8 @@ public sealed record CanTakeDamageHandlerBuilder : DamageHandlerBuilder<CanTakeD
 /// <summary>Ends hits on a unit that is inactive or protected, and hits from its own side.</summary>
 public sealed class CanTakeDamageHandler(IUnit unit, ICombatMessagesReceiver messages) : IDamageHandler
 {
+    public string Name => "Can take damage";
+
     public bool HandleDamage(DamageObject hit, DamageHandlerArguments args) => CanHandleDamage(hit);
 
     public bool CanHandleDamage(DamageObject hit)
@@ -42,6 +44,8 @@ public sealed class ReflectiveShieldDamageHandler(
     HitHaptics haptics
 ) : IDamageHandler
 {
+    public string Name => "Reflective Shield";
+
     private const float StunShareUnderShield = 0.5f;
 
     public bool HandleDamage(DamageObject hit, DamageHandlerArguments args)
@@ -72,6 +76,8 @@ public sealed record InterruptHandlerBuilder : DamageHandlerBuilder<InterruptHan
 /// <summary>Breaks off the unit's running skill if the hit is heavy enough, and says whether it was.</summary>
 public sealed class InterruptHandler(IUnit unit) : LinearDamageHandler
 {
+    public override string Name => "Try interrupt skills";
+
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
     {
         var isShruggedOff =
@@ -86,6 +92,8 @@ public sealed record InterruptModifierHandlerBuilder(IUnitCondition Condition, b
 
 public sealed class InterruptModifierHandler(IUnit unit, InterruptModifierHandlerBuilder data) : LinearDamageHandler
 {
+    public override string Name => "InterruptModificatorHandler";
+
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
     {
         if (data.Condition.IsPassed(unit))
@@ -98,5 +106,7 @@ public sealed record LaunchNextWhenInterruptHandlerBuilder : DamageHandlerBuilde
 /// <summary>Ends a hit that does not interrupt.</summary>
 public sealed class LaunchNextWhenInterruptHandler : IDamageHandler
 {
+    public string Name => "Is available use reactions";
+
     public bool HandleDamage(DamageObject hit, DamageHandlerArguments args) => args.InterruptAttack;
 }

@@ -5,6 +5,9 @@ namespace Tarsel.Game.Units.Core.Damage.Handlers;
 /// <summary>One step in what a hit does to its target.</summary>
 public interface IDamageHandler
 {
+    /// <summary>What the handler is called where a chain is listed.</summary>
+    string Name { get; }
+
     /// <summary>False ends the hit here: no later handler sees it.</summary>
     bool HandleDamage(DamageObject hit, DamageHandlerArguments args);
 }
@@ -12,6 +15,8 @@ public interface IDamageHandler
 /// <summary>A handler that never ends the hit.</summary>
 public abstract class LinearDamageHandler : IDamageHandler
 {
+    public abstract string Name { get; }
+
     public bool HandleDamage(DamageObject hit, DamageHandlerArguments args)
     {
         ExecuteHandler(hit, args);

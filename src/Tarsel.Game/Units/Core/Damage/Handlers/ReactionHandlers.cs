@@ -11,6 +11,8 @@ public sealed record HitLyingUnitHandlerBuilder(bool ProlongLyingDuration = fals
 /// <summary>Keeps a hit that is meant for somebody on the ground from making them flinch upright.</summary>
 public sealed class HitLyingUnitHandler(IUnit unit, HitLyingUnitHandlerBuilder data) : IDamageHandler
 {
+    public string Name => "Hit lying unit handler";
+
     public bool HandleDamage(DamageObject hit, DamageHandlerArguments args)
     {
         if (
@@ -28,6 +30,8 @@ public sealed record InterruptReactionsHandlerBuilder : DamageHandlerBuilder<Int
 
 public sealed class InterruptReactionsHandler(IUnit unit) : LinearDamageHandler
 {
+    public override string Name => "Try interrupt reactions";
+
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
     {
         if (args.InterruptAttack && !unit.HasAnyAttribute(UnitAttributesUtility.DeadAttributes))
@@ -40,6 +44,8 @@ public sealed record ReactionsQueueStartHandlerBuilder : DamageHandlerBuilder<Re
 /// <summary>Starts the reactions that the hit brings along, in place of the ordinary ones.</summary>
 public sealed class ReactionsQueueStartHandler(IUnit unit) : IDamageHandler
 {
+    public string Name => "Reactions queue";
+
     public bool HandleDamage(DamageObject hit, DamageHandlerArguments args)
     {
         if (hit.Reactions.Reactions.Count == 0)
@@ -53,6 +59,8 @@ public sealed record KnockDownReactionStartHandlerBuilder : DamageHandlerBuilder
 
 public sealed class KnockDownReactionStartHandler(IUnit unit) : IDamageHandler
 {
+    public string Name => "Knockdown start attempt";
+
     public bool HandleDamage(DamageObject hit, DamageHandlerArguments args)
     {
         if (!args.InterruptAttack || !hit.HasAttributes(DamageAttributesUtility.KnockDown))
@@ -66,6 +74,8 @@ public sealed record HitReactionStartHandlerBuilder : DamageHandlerBuilder<HitRe
 
 public sealed class HitReactionStartHandler(IUnit unit) : LinearDamageHandler
 {
+    public override string Name => "Hit or Stun effect";
+
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
     {
         if (args.InterruptAttack)

@@ -11,6 +11,8 @@ internal sealed record UnitAttributesModificationHandlerBuilder(
 internal sealed class UnitAttributesModificationHandler(IUnit unit, UnitAttributesModificationHandlerBuilder data)
     : LinearDamageHandler
 {
+    public override string Name => "UnitAttributesModificator";
+
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
     {
         unit.State.Attributes.TryApply(data.AddAttributes);
@@ -23,6 +25,8 @@ public sealed record SetDirectionHandlerBuilder : DamageHandlerBuilder<SetDirect
 /// <summary>Turns the unit to its attacker, unless a skill that the hit did not break off keeps its facing.</summary>
 public sealed class SetDirectionHandler(IUnit unit) : LinearDamageHandler
 {
+    public override string Name => "Set direction to attacker";
+
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
     {
         var keepsFacing =
@@ -38,6 +42,8 @@ public sealed record StoreHitDataHandlerBuilder : DamageHandlerBuilder<StoreHitD
 
 public sealed class StoreHitDataHandler(IUnit unit) : LinearDamageHandler
 {
+    public override string Name => "Store attack data";
+
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args) =>
         unit.Stats.LastHit = new(hit, hit.Effects.DeathAnimationIndex, Time.Now);
 }
@@ -46,6 +52,8 @@ public sealed record FireDamageEventHandlerBuilder : DamageHandlerBuilder<FireDa
 
 public sealed class FireDamageEventHandler(IUnit unit) : LinearDamageHandler
 {
+    public override string Name => "Send take damage event to observer";
+
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args) =>
         unit.Events.Fire(new TakeDamageSignal(hit, args.InterruptAttack));
 }

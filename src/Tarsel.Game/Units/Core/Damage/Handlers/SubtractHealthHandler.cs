@@ -24,6 +24,8 @@ public sealed class SubtractHealthHandler(
     SignalBus gameSignals
 ) : IDamageHandler
 {
+    public string Name => "Subtract health";
+
     private const float DamagePerFocus = 10;
 
     public bool HandleDamage(DamageObject hit, DamageHandlerArguments args) =>

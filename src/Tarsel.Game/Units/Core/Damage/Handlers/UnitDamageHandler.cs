@@ -6,10 +6,21 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 namespace Tarsel.Game.Units.Core.Damage.Handlers;
 
 /// <summary>Passes each hit that a unit takes through its handlers.</summary>
-public sealed class UnitDamageHandler(IUnit unit, IDamageHandler[] handlers)
+public sealed class UnitDamageHandler(IUnit unit, IEnumerable<IDamageHandler> chain)
 {
+    private readonly List<IDamageHandler> _handlers = [.. chain];
+
+    /// <summary>The first handler, which every hit meets; null for a unit that ignores every hit.</summary>
+    public IDamageHandler? Chain => _handlers.Count > 0 ? _handlers[0] : null;
+
+    /// <summary>The handlers' names from the first to the last.</summary>
+    public List<string> HandlersNames => [.. _handlers.Select(handler => handler.Name)];
+
     public T? Get<T>()
-        where T : IDamageHandler => handlers.OfType<T>().FirstOrDefault();
+        where T : IDamageHandler => _handlers.OfType<T>().FirstOrDefault();
+
+    /// <summary>Puts a handler at the end of the chain.</summary>
+    public void AddHandler(IDamageHandler nextHandler) => _handlers.Add(nextHandler);
 
     // The arguments of the hit being handled; one that a handler sets off meanwhile gets its own.
     private readonly DamageHandlerArguments _arguments = new();
@@ -23,7 +34,7 @@ public sealed class UnitDamageHandler(IUnit unit, IDamageHandler[] handlers)
         _isHandling = true;
         try
         {
-            foreach (var handler in handlers)
+            foreach (var handler in _handlers)
                 if (!handler.HandleDamage(hit, args))
                     break;
         }

@@ -57,6 +57,13 @@ public sealed class WebDisableReaction(IUnit unit) : UnitReaction<WebDisableReac
         Unit.Animator.SetElementState(Data.AvatarMeshElement, false);
     }
 
+    // Broken off, the web goes at once. It ends as a failure only: what was queued behind it is dropped, not started.
+    protected override void OnInterrupt()
+    {
+        Release();
+        SetOpacity(0);
+    }
+
     private IEnumerator<Wait> Struggle()
     {
         var left =

@@ -29,6 +29,7 @@ internal sealed class EnemyBehaviourSpawningState(EnemyMind mind) : GoToPostStat
         base.Exit();
         State.IsInitialized = true;
         Unit.RemoveAttribute(UnitAttributesUtility.Spawning);
+        // A body stays where death put it: back on his side's layer it would block and take blows again.
         if (!Unit.HasAttribute(UnitAttributesUtility.Dead))
             Unit.RestoreLayer();
     }

@@ -90,6 +90,7 @@ internal sealed class AirLauncherAttackSkill(
 
         yield return Wait.For(Juggle(target));
         Bounds.Stop();
+        // The street is stage and what stands on it environment: either is floor to come down on.
         yield return Wait.For(
             Physics.Raycast(UnitBody.ColliderCenter, Vector3.Down, out _, Data.MinHoverHeight, GameMasks.Solid)
                 ? Land()
@@ -131,7 +132,7 @@ internal sealed class AirLauncherAttackSkill(
         target.ApplyAttribute(RestoreUnitLayerOnGroundHit);
     }
 
-    /// <summary>An enemy held up when the skill is cut short is dropped, or it would hang in the air for good.</summary>
+    /// <summary>An enemy held up when the skill is cut short is dropped, dead or alive, or it would hang in the air for good.</summary>
     protected override void OnInterrupt()
     {
         var target = _target;
@@ -143,7 +144,7 @@ internal sealed class AirLauncherAttackSkill(
     private static IEnumerator<Wait> Drop(IUnit target)
     {
         yield return Wait.FixedStep;
-        if (target.Exists() && !target.HasAttribute(Dead))
+        if (target.Exists())
             target.ReplaceReactions(new SetGravityReactionData(true), new FallDownReactionData());
     }
 

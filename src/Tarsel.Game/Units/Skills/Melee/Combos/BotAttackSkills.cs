@@ -1,8 +1,6 @@
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
-using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
-using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Utils;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
@@ -10,18 +8,13 @@ using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 namespace Tarsel.Game.Units.Skills.Melee.Combos;
 
 /// <summary>A bot's combo of one animation a blow. It is not tried on a target in the air.</summary>
-internal sealed class BotActiveAttackSkill(
-    IUnit unit,
-    AttackSkillModel data,
-    IConfigProviderService configs,
-    IPlayerProvider players
-) : ActiveAttackSkill(unit, data, configs)
+internal sealed class BotActiveAttackSkill(IUnit unit, AttackSkillModel data, IConfigProviderService configs)
+    : ActiveAttackSkill(unit, data, configs)
 {
-    private readonly IAttackTokenHolder? _bot = unit.Object.Get<IAttackTokenHolder>();
-
     protected override bool ContinuesByItself => true;
 
-    private IUnit? Target => _bot?.TokenTarget.OrNull() ?? players.Player.OrNull();
+    /// <summary>Whom the enemy's mind has in view.</summary>
+    private IUnit? Target => Unit.EnemyController?.Data?.Target.OrNull();
     private bool CanAttackInAir => Target is { State.IsOnGround: true };
 
     public override bool IsAvailable(string family, ButtonState buttonState) =>

@@ -45,6 +45,7 @@ internal sealed class WebFlipStrikeSkill(
         yield return StateMachine.Animate(Data.ShootAnimation);
         Unit.ApplyAttribute(UnitAttributesUtility.InAir);
         yield return StateMachine.Animate(Data.PoolAnimation);
+        // At the enemy's own height: aimed at the street's, the leap would carry the hero through a roof.
         yield return Leap(Data.JumpAnimation, BeforeEnemy());
         yield return StateMachine.Animate(Data.EndAnimation);
         SkillComplete();
