@@ -122,6 +122,12 @@ public sealed class CameraTests : IDisposable
         var middle = body.Position + Vector3.Up * (body.Height / 2);
         var eye = Camera.Main!.Transform.Position;
         Assert.True(Vector3.Distance(eye, middle) >= body.Height, $"{Vector3.Distance(eye, middle):0.00} m from him");
+        // All of him, from his feet to the top of his head, with a little room at the picture's edges.
+        foreach (var point in new[] { body.Position, body.Position + Vector3.Up * body.Height })
+        {
+            var seen = Camera.Main.WorldToViewport(point);
+            Assert.True(seen.Z > 0 && seen.Y is > 0.03f and < 0.97f, $"{point - body.Position} is at {seen}");
+        }
         Stage.Current.PrepareToDraw();
         Assert.True(Camera.Main.ClearSight is { } sight && Vector3.Distance(sight.Point, middle) < 0.3f);
     }
