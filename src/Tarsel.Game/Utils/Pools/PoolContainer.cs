@@ -67,12 +67,12 @@ public sealed class PoolContainer(string holderName, Container container, bool k
         ForgetDestroyed();
     }
 
-    /// <summary>In the order in which they were handed out.</summary>
-    public List<T> GetActiveElements<T>()
+    /// <summary>In the order in which they were handed out; one that is not a <typeparamref name="T"/> is listed as null.</summary>
+    public List<T?> GetActiveElements<T>()
         where T : PooledComponent
     {
         ForgetDestroyed();
-        return [.. _activeElements.OfType<T>()];
+        return [.. _activeElements.Select(static element => element as T)];
     }
 
     public void DestroyElements()
