@@ -28,6 +28,19 @@ public class PoolTests
     }
 
     [Fact]
+    public void A_pool_lists_what_it_handed_out_in_order_and_an_element_of_another_class_as_none()
+    {
+        using var world = new GameWorld();
+        var pool = new PoolContainer("pool.shot", Started());
+        pool.AddElementPrefab(Template.Of("Shot", root => root.Add(new Shot())));
+        Shot first = pool.RetrieveElement<Shot>(),
+            second = pool.RetrieveElement<Shot>();
+
+        Assert.Equal([first, second], pool.GetActiveElements<ProgressivePoolObject>());
+        Assert.Equal([null, null], pool.GetActiveElements<EffectPoolableElement>());
+    }
+
+    [Fact]
     public void A_marker_that_hid_itself_and_is_then_sent_back_again_is_handed_out_once()
     {
         using var world = new GameWorld();
