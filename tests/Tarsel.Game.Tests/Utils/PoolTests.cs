@@ -1,6 +1,10 @@
+using Tarsel.Content.City.Life;
+using Tarsel.Content.Loot;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Services.Performance;
 using Tarsel.Game.Utils.Effects;
 using Tarsel.Game.Utils.Pools;
+using Tarsel.Game.World.Loot;
 
 namespace Tarsel.Game.Tests.Utils;
 
@@ -25,6 +29,18 @@ public class PoolTests
         Assert.NotSame(shot, pools.RetrieveElement<Shot>("shot"));
         Assert.Null(pools.RetrieveElement<ProgressivePoolObject>("shot"));
         Assert.Null(pools.RetrieveElement<Shot>("Shot"));
+    }
+
+    [Fact]
+    public void In_the_game_only_effects_follow_the_quality_preset()
+    {
+        using var game = new TestGame();
+        game.Run(0.2f);
+        var coin = PoolsManager.Instance!.RetrieveElement<WorldLoot>(LootPieces.Coin)!;
+        var blast = game.Resolve<EffectsPoolsManager>().ShowAt(Cars.Traffic.Cars[0].ExplosionEffect, Vector3.Zero)!;
+
+        Assert.Null(coin.Object.Get<PerformanceDependantRenderer>());
+        Assert.NotNull(blast.Object.Get<PerformanceDependantRenderer>());
     }
 
     [Fact]
