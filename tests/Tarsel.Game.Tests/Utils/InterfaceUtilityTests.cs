@@ -283,6 +283,23 @@ public sealed class InterfaceUtilityTests : IDisposable
     }
 
     [Fact]
+    public void A_material_switcher_blends_the_shared_entries_and_sets_and_reads_single_properties()
+    {
+        var switcher = new SceneObject("Sky").Add(new MaterialsSwitcher { Material = new MaterialProperties() });
+        switcher.Prepare(
+            new([new("_Top", Color.Black), new("_Low", Color.Black)], [new("_Haze", 0)]),
+            new([new("_Top", Color.White)], [new("_Haze", 2)])
+        );
+        switcher.SetVisual(0.5f);
+        switcher.SetColor("_Low", Color.White);
+        switcher.SetFloat("_Glow", 3);
+
+        Assert.Equal(0.5f, switcher.GetColorFields(["_Top"])[0].Color.R, 0.001f);
+        Assert.Equal(Color.White, switcher.GetColorFields(["_Low"])[0].Color);
+        Assert.Equal([1, 3], switcher.GetFloatFields(["_Haze", "_Glow"]).Select(field => field.Value));
+    }
+
+    [Fact]
     public void Palettes_take_turns_and_lamps_burn_through_the_night()
     {
         var scene = new SceneObject("Scene");
