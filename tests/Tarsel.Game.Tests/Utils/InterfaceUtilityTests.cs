@@ -115,18 +115,7 @@ public sealed class InterfaceUtilityTests : IDisposable
     {
         Screen.Resize(1920, 1080);
         _node.SizeDelta = new Vector2(500);
-        var container = _node.AddChild("Elements");
-        container.Object.Add(new StackLayout(Orientation.Horizontal) { Spacing = 100 });
-        var list = _node.Object.Add(
-            new TriggerScrollController
-            {
-                Aligment = Orientation.Horizontal,
-                ScrollContainer = container,
-                ScrollElement = Template.Of("Element", root => RectNode.Of(root).Object.Add(new Element())),
-                ElementDistance = 100,
-            }
-        );
-        list.InitScrollContainer(["a", "b", "c"]);
+        var (list, container) = RowOfThree();
 
         Assert.Equal(2 * DragBy(0.5f), DragBy(1), 0.01f);
 
@@ -163,18 +152,7 @@ public sealed class InterfaceUtilityTests : IDisposable
     )
     {
         var glide = Enum.Parse<ScrollState>(state);
-        var container = _node.AddChild("Elements");
-        container.Object.Add(new StackLayout(Orientation.Horizontal) { Spacing = 100 });
-        var list = _node.Object.Add(
-            new TriggerScrollController
-            {
-                Aligment = Orientation.Horizontal,
-                ScrollContainer = container,
-                ScrollElement = Template.Of("Element", root => RectNode.Of(root).Object.Add(new Element())),
-                ElementDistance = 100,
-            }
-        );
-        list.InitScrollContainer(["a", "b", "c"]);
+        var (list, container) = RowOfThree();
         list.SetIndexAndPosition(1);
         container.AnchoredPosition = new Vector2(30, 0);
         list.State = ScrollState.Move;
@@ -327,6 +305,24 @@ public sealed class InterfaceUtilityTests : IDisposable
         Assert.True(light is { Enabled: true, Intensity: 15 });
         _world.Step(30);
         Assert.Same(day, setter.CurrentPalette);
+    }
+
+    /// <summary>A row of three elements 100 apart that does not centre its selection.</summary>
+    private (TriggerScrollController List, RectNode Container) RowOfThree()
+    {
+        var container = _node.AddChild("Elements");
+        container.Object.Add(new StackLayout(Orientation.Horizontal) { Spacing = 100 });
+        var list = _node.Object.Add(
+            new TriggerScrollController
+            {
+                Aligment = Orientation.Horizontal,
+                ScrollContainer = container,
+                ScrollElement = Template.Of("Element", root => RectNode.Of(root).Object.Add(new Element())),
+                ElementDistance = 100,
+            }
+        );
+        list.InitScrollContainer(["a", "b", "c"]);
+        return (list, container);
     }
 
     private sealed class Element : IElement
