@@ -28,6 +28,29 @@ public class TweenUtilityTests
         Assert.Equal(new(5, 7), hand.AnchoredPosition);
     }
 
+    /// <summary>The start shows at once and holds through the delay; the fade runs to its end and back.</summary>
+    [Fact]
+    public void A_glow_shows_its_start_through_the_delay_before_it_breathes()
+    {
+        using var world = new GameWorld();
+        var glow = RectNode.Of(new SceneObject("Glow")).Object.Add(new Image());
+        var breath = new FadeAnimationConfig
+        {
+            FadeDelay = 0.5f,
+            FadeDuration = 0.5f,
+            StartFadeValue = 0.25f,
+            EndFadeValue = 0.75f,
+            Ease = Ease.Linear,
+        };
+
+        TweenUtility.StartFade(glow, breath);
+        Assert.Equal(0.25f, glow.Alpha, 0.01f);
+        world.Step(15);
+        Assert.Equal(0.25f, glow.Alpha, 0.01f);
+        world.Step(45);
+        Assert.Equal(0.75f, glow.Alpha, 0.01f);
+    }
+
     [Fact]
     public void A_ripple_fades_late_and_snaps_back_for_its_pause_in_every_cycle()
     {

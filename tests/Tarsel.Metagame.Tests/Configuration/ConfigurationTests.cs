@@ -130,6 +130,7 @@ public sealed class ConfigurationTests
     [InlineData(30.5f, QualityLevel.Medium)]
     [InlineData(100.1f, QualityLevel.High)]
     [InlineData(900, QualityLevel.High)]
+    [InlineData(float.NaN, QualityLevel.Low)]
     public void A_score_must_pass_a_threshold_to_earn_its_tier(float score, QualityLevel tier)
     {
         Config.QualitySettings.PerformanceScoreThresholds = [30, 100, 200];
@@ -173,6 +174,40 @@ public sealed class ConfigurationTests
 
         Assert.True(ads.IsInterstitialAvailable(afterLevel, 2));
         Assert.False(ads.IsInterstitialAvailable(InterstitialPlacementName.Again, 4));
+    }
+
+    /// <summary>
+    /// Kept against a skip list built once for the whole process: every world, restart and bot of one process would
+    /// then answer from the first configuration read.
+    /// </summary>
+    [Fact]
+    public void Each_configuration_answers_the_encounter_skips_from_its_own_list()
+    {
+        var other = new SmallGame();
+        Config.EncounterMissionConfig.SkipConfig =
+        [
+            new() { CampaignMissionType = MissionType.Fight, DistanceToCampaignMissionPoint = 60 },
+        ];
+        other.Config.EncounterMissionConfig.SkipConfig = [];
+        var (mine, theirs) = (
+            new Tarsel.Common.Metagame.Configuration.Missions.EncounterMissionConfiguration(_game),
+            new Tarsel.Common.Metagame.Configuration.Missions.EncounterMissionConfiguration(other)
+        );
+
+        Assert.Equal(
+            (true, 60f),
+            (
+                mine.CanSkipForCampaignMission(MissionType.Fight),
+                mine.GetDistanceToCampaignMissionForSkip(MissionType.Fight)
+            )
+        );
+        Assert.Equal(
+            (false, -1f),
+            (
+                theirs.CanSkipForCampaignMission(MissionType.Fight),
+                theirs.GetDistanceToCampaignMissionForSkip(MissionType.Fight)
+            )
+        );
     }
 
     [Fact]

@@ -26,10 +26,18 @@ internal static class TweenUtility
         return MoveOutAndBack(transform, cfg, cfg.EndPosition - cfg.StartOffset, cfg.DurationToEndPosition * shareLeft);
     }
 
-    public static Sequence StartFade(AlphaGroup canvasGroup, FadeAnimationConfig cfg) =>
-        FadeOutAndBack(canvasGroup.TweenAlpha, cfg);
+    public static Sequence StartFade(AlphaGroup canvasGroup, FadeAnimationConfig cfg)
+    {
+        // The start shows at once, through the delay before the first fade.
+        canvasGroup.Alpha = cfg.StartFadeValue;
+        return FadeOutAndBack(canvasGroup.TweenAlpha, cfg);
+    }
 
-    public static Sequence StartFade(Graphic image, FadeAnimationConfig cfg) => FadeOutAndBack(image.TweenAlpha, cfg);
+    public static Sequence StartFade(Graphic image, FadeAnimationConfig cfg)
+    {
+        image.Alpha = cfg.StartFadeValue;
+        return FadeOutAndBack(image.TweenAlpha, cfg);
+    }
 
     public static Sequence StartLoopScaling(Transform transform, ScaleAnimationConfig cfg, Vector3 baseScale) =>
         Create(

@@ -35,7 +35,8 @@ public sealed class QualitySettingsConfiguration(IGameConfigProvider gameConfigP
         var passed = 0;
         foreach (var threshold in Section.PerformanceScoreThresholds)
         {
-            if (threshold >= performanceScore)
+            // Only a score above the threshold passes it: one that cannot be compared passes none.
+            if (!(threshold < performanceScore))
                 break;
             passed++;
         }

@@ -35,6 +35,20 @@ public sealed class TraversalTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    /// <summary>The condition is asked before each pull: three yeses pull three times and the fourth ask ends it.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Gravity_pulls_at_each_fixed_step_for_as_long_as_it_is_asked_to()
+    {
+        Assert.True(Hero.ApplyGravityUntil(() => false).IsCompleted);
+
+        var asked = 0;
+        var pulling = Hero.ApplyGravityUntil(() => ++asked <= 3);
+        Assert.Equal((1, false), (asked, pulling.IsCompleted));
+        _game.RunUntil(() => pulling.IsCompleted, 1);
+        Assert.Equal(4, asked);
+    }
+
     [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(Key.Space, "Skeener_SwingJump")]

@@ -119,6 +119,9 @@ internal sealed class RoadsSystemService(IRoadConfigurations configurations) : I
     private void CollectVariants(CarType carType, RoadPlace current)
     {
         _variants.Clear();
+        // A road of roadside alone has no lane to go on from.
+        if (current.Road.Lanes.Count == 0)
+            return;
         var outputs = Network.GetConnector(current.Road).Outputs;
         var connections = MaskOf(carType).ConnectorMask[current.Road.Index].RoadLanesConnectionMasks;
         var from = Math.Min(current.Lane, current.Road.Lanes.Count - 1);
