@@ -307,6 +307,27 @@ public sealed class CameraTests : IDisposable
         Assert.NotNull(CutTo(CameraType.Game).ActiveBlend);
     }
 
+    [Fact]
+    public void Completing_a_running_blend_ends_it_alone_and_with_none_the_next_one_is_cut()
+    {
+        var cameras = _game.Resolve<ICameraManager>();
+        cameras.SetCamera(CameraType.Static);
+        _game.Step();
+        Assert.NotNull(cameras.Director.ActiveBlend);
+
+        cameras.CompleteCurrentBlend();
+        Assert.Null(cameras.Director.ActiveBlend);
+        cameras.SetCamera(CameraType.Game); // a later switch in the same frame blends as usual
+        _game.Step();
+        Assert.NotNull(cameras.Director.ActiveBlend);
+
+        _game.Run(1);
+        cameras.CompleteCurrentBlend(); // nothing runs: the blend that begins next is cut
+        cameras.SetCamera(CameraType.Static);
+        _game.Step();
+        Assert.Null(cameras.Director.ActiveBlend);
+    }
+
     private CameraDirector CutTo(CameraType kind)
     {
         var cameras = _game.Resolve<ICameraManager>();

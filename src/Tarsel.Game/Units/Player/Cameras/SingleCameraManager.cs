@@ -103,7 +103,12 @@ public sealed class SingleCameraManager : Component, ICameraManager
 
     public void CompleteCurrentBlend()
     {
-        Director.CompleteBlend();
+        // A running blend ends now and that is all; with none, the one that begins by the next frame is cut.
+        if (Director.ActiveBlend is not null)
+        {
+            Director.CompleteBlend();
+            return;
+        }
         _cutUntilFrame = Time.Frame + 1;
     }
 
