@@ -273,11 +273,19 @@ public sealed class CameraTests : IDisposable
     [InlineData(CameraType.LevelComplete, 45)]
     [InlineData(CameraType.CarChaseLock, 66)]
     [InlineData(CameraType.Static, 0)]
-    public void A_staged_shot_keeps_its_own_lens_unless_it_stands_in_for_the_game_camera(CameraType kind, float lens)
+    public void A_staged_shot_takes_the_game_cameras_place_and_keeps_its_own_lens_unless_it_stands_in_for_it(
+        CameraType kind,
+        float lens
+    )
     {
         var cameras = _game.Resolve<ICameraManager>();
         var widened = View.FOV;
+        var staged = cameras.GetCamera(kind).Transform;
+        var (from, facing) = (View.Transform.Position, staged.Rotation);
         cameras.SetCamera(kind);
+        // It takes over where the game camera stood, facing its own way.
+        Assert.Equal(from, staged.Position);
+        Assert.Equal(facing, staged.Rotation);
         _game.Step();
 
         Assert.Equal(lens == 0 ? widened : lens, cameras.GetCamera(kind).FOV, 0.5f);

@@ -173,7 +173,7 @@ public sealed class SingleCameraManager : Component, ICameraManager
         if (to == GameCamera || CurrentCamera is CameraType.Static or CameraType.CutsceneCamera)
             to.FOV = _blend.FieldOfView;
         if (to != GameCamera)
-            to.Transform.SetPose(from.Transform.Position, from.Transform.Rotation);
+            to.Transform.Position = from.Transform.Position;
         else if (fromKind == CameraType.Static)
             GameCamera.AxisRotations = GameCamera.AxisRotations.WithX(from.Transform.Forward.Heading);
     }
