@@ -115,10 +115,10 @@ public sealed class DrivingRulesTests
 
         RoadMask closed = new([false, true]);
         roads.SetMask(
-            rules with
-            {
-                RoadsMask = [.. rules.RoadsMask.Select((lanes, index) => index == road.Index ? closed : lanes)],
-            },
+            new(
+                [.. rules.RoadsMask.Select((lanes, index) => index == road.Index ? closed : lanes)],
+                rules.ConnectorMask
+            ),
             CarType.Mission
         );
         game.Step();
