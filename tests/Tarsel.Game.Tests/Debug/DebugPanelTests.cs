@@ -24,6 +24,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Tests.Debug;
 
@@ -374,6 +375,9 @@ public sealed class DebugPanelTests
         Assert.Null(game.Resolve<IEnemyGroupService>().FindOnly(new EnemyGroupId(DebugMissionGenerator.Id)));
         var centre = fight.Aggregate(Vector3.Zero, (sum, enemy) => sum + enemy.Body.Position) / fight.Count;
         Assert.InRange(Vector3.Distance(new(centre.X, ahead.Y, centre.Z), ahead), 0, 3);
+        // The fight's point stays where its template puts it, not where the fight is.
+        var point = game.Resolve<ISpawnPointsProvider>().Get(DebugMissionGenerator.SpawnPointId).Position;
+        Assert.True(Vector3.Distance(point, ahead) > 10, $"The point stands at {point}, by the fight at {ahead}.");
 
         options.DestroyDebugMission();
         game.Run(0.5f);

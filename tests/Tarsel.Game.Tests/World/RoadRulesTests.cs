@@ -48,6 +48,26 @@ public sealed class RoadRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_road_of_roadside_alone_leads_nowhere()
+    {
+        var (kerb, on) = (Heading(0, 0, Vector3.Zero, Vector3.Forward), Heading(1, 2, new(0, 0, 30), Vector3.Forward));
+        var mask = new RoadSystemMask([Lanes(), Lanes(true, true)], [new([Everywhere(0, 2)]), new([])]);
+        var service = new RoadsSystemService(
+            new CarTrafficConfigurations
+            {
+                Cars = [],
+                StopDuration = 10,
+                PrepareDuration = 2,
+                DefaultMask = mask,
+                RoadMasks = new Dictionary<CarType, RoadSystemMask> { [CarType.Base] = mask },
+            }
+        );
+        service.ActivateRoads(new RoadSystem([kerb, on], [new(kerb, [on]), new(on, [])]));
+
+        Assert.Null(service.GetNextRoad(CarType.Base, new(kerb, 0)));
+    }
+
+    [Fact]
     public void A_mission_car_drives_by_the_default_mask_until_a_mission_sets_its_own_and_a_reset_touches_only_configured_types()
     {
         var service = Service(Open(), out var changed);

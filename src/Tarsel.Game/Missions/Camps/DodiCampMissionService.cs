@@ -135,11 +135,12 @@ public sealed class DodiCampMissionService(
                 }
                 continue;
             }
+            // One camp a frame, each measured from where the hero stood as the pass began.
             foreach (var camp in NotRemovedCamps.ToList())
             {
                 if (_currentCamp is not null)
                     break;
-                await Visit(camp, players.Player.OrNull()?.Body.Position ?? position);
+                await Visit(camp, position);
                 await Frames.Next();
             }
         }

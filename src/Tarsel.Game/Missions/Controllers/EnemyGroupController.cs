@@ -16,13 +16,22 @@ internal sealed class EnemyGroupController(
     SignalBus signals,
     IPlayerProvider players,
     IClosestMissionInfoProvider closestMission
-) : IInitializable
+) : IInitializable, IDisposable
 {
-    public void Initialize()
+    private readonly List<IDisposable> _subscriptions = [];
+
+    public void Initialize() =>
+        _subscriptions.AddRange([
+            signals.Subscribe<ActivateEnemiesIndicatorSignal>(SelectClosestMission),
+            signals.Subscribe<ActivateEnemyGroupIndicatorsSignal>(asked => Select(asked.GroupId)),
+            signals.Subscribe<DeactivateEnemyIndicatorsSignal>(() => Select(null)),
+        ]);
+
+    public void Dispose()
     {
-        signals.Subscribe<ActivateEnemiesIndicatorSignal>(SelectClosestMission);
-        signals.Subscribe<ActivateEnemyGroupIndicatorsSignal>(asked => Select(asked.GroupId));
-        signals.Subscribe<DeactivateEnemyIndicatorsSignal>(() => Select(null));
+        foreach (var subscription in _subscriptions)
+            subscription.Dispose();
+        _subscriptions.Clear();
     }
 
     private void SelectClosestMission()

@@ -32,15 +32,24 @@ internal sealed class EnvironmentController(
     ISkillTutorialController skillTutorial,
     ITutorialService tutorials,
     IConfigProviderService configs
-) : IInitializable
+) : IInitializable, IDisposable
 {
-    public void Initialize()
+    private readonly List<IDisposable> _subscriptions = [];
+
+    public void Initialize() =>
+        _subscriptions.AddRange([
+            signals.Subscribe<CampaignStateChangedSignal>(Switch),
+            signals.Subscribe<CampaignMissionCompleteStartSignal>(() => playerInput.IsActivePlayerInput = false),
+            signals.Subscribe<CampaignMissionPreparedSignal>(rateUs.TryShowRateUs),
+            signals.Subscribe<MissionRestartSignal>(ClearStreets),
+            signals.Subscribe<CampaignMissionReloadSceneSignal>(cleanup.PrepareForNewScene),
+        ]);
+
+    public void Dispose()
     {
-        signals.Subscribe<CampaignStateChangedSignal>(Switch);
-        signals.Subscribe<CampaignMissionCompleteStartSignal>(() => playerInput.IsActivePlayerInput = false);
-        signals.Subscribe<CampaignMissionPreparedSignal>(rateUs.TryShowRateUs);
-        signals.Subscribe<MissionRestartSignal>(ClearStreets);
-        signals.Subscribe<CampaignMissionReloadSceneSignal>(cleanup.PrepareForNewScene);
+        foreach (var subscription in _subscriptions)
+            subscription.Dispose();
+        _subscriptions.Clear();
     }
 
     private void ClearStreets()

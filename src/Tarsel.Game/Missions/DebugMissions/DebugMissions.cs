@@ -69,10 +69,9 @@ public sealed class DebugMissionGenerator(
         var facing = players.Player is { } hero
             ? Quaternion.Look(Flat(hero.Body.Position - spawnPosition))
             : Quaternion.Identity;
+        // The point stays where its template puts it, and the fight takes its district, wherever it is fought.
         if (_currentSceneSpawnPoint is not { IsDestroyed: false })
             _currentSceneSpawnPoint = SpawnPrefab(configuration.SpawnPointPrefab, default);
-        // The fight's point follows the fight, so that its district, its cars and its arena are where it is.
-        _currentSceneSpawnPoint.Transform.SetPose(spawnPosition, facing);
 
         var root = SpawnPrefab(
             configuration.MissionEnvironmentPrefab,

@@ -42,6 +42,12 @@ public sealed record RoamingKind(
     /// <summary>A lost one waits to be offered again, as a placed one does.</summary>
     public bool IsOfferedAgain { get; init; }
 
+    /// <summary>
+    /// A won one is still lost by what ends it before it has been seen off (a restart, a defeat), though its win
+    /// stands and is still told.
+    /// </summary>
+    public bool IsLostWhileSeenOff { get; init; }
+
     /// <summary>Queues the kind's own interstitial among its follow-ups, at their moment; every kind has one.</summary>
     internal Action<ITriggerableActionsQueueController, TriggerableActionTriggerType>? QueuesInterstitial { get; init; }
 
@@ -64,7 +70,8 @@ public sealed record RoamingKind(
                 && from is RoamingStage.Placed or RoamingStage.Shown or RoamingStage.Skipped,
             RoamingStage.Failed => reason is { } why
                 && LostFor.Contains(why)
-                && from is not (RoamingStage.Skipped or RoamingStage.Completed),
+                && from != RoamingStage.Skipped
+                && (from != RoamingStage.Completed || IsLostWhileSeenOff),
             RoamingStage.Completed => reason is null
                 && from is RoamingStage.Placed or RoamingStage.Shown or RoamingStage.Accepted,
             _ => false,
@@ -116,6 +123,7 @@ public static class RoamingKinds
     )
     {
         QueuesInterstitial = (queue, at) => queue.RegisterAction<ShowInterstitialAfterEncounterMissionComplete>(at),
+        IsLostWhileSeenOff = true,
         LetGoFor = new HashSet<RoamingEndReason>
         {
             RoamingEndReason.Distance,

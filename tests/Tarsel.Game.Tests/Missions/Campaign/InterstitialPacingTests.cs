@@ -7,6 +7,7 @@ using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Ads;
+using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -114,9 +115,43 @@ public sealed class InterstitialPacingTests
         Assert.Equal([InterstitialPlacementName.NearMissionPoint], ads.Asked);
     }
 
+    [Fact]
+    public void Letting_go_of_every_control_in_free_play_is_heard_at_once_and_no_more_once_disposed()
+    {
+        using var game = new TestGame();
+        var (input, roaming) = (game.Resolve<IInputManager>(), new Roaming());
+        var inactivity = new InactiveStatusProvider(input, game.Resolve<IRotationInput>(), roaming);
+        var heard = new List<bool>();
+        inactivity.OnStatusChanged += heard.Add;
+        inactivity.Initialize();
+        var attack = input.States.GetActionState("Attack");
+
+        attack.Press(input.States.HoldDelay);
+        attack.Reset();
+        Assert.Empty(heard);
+        roaming.Set(true);
+        Assert.Equal([true], heard);
+        attack.Press(input.States.HoldDelay);
+        Assert.Equal([true, false], heard);
+
+        inactivity.Dispose();
+        attack.Reset();
+        Assert.Equal([true, false], heard);
+    }
+
     private sealed class Closest(IMissionInfo mission) : IClosestMissionInfoProvider
     {
         public IMissionInfo Get() => mission;
+    }
+
+    private sealed class Roaming : IFreePlayStatusProvider
+    {
+        public event Action<bool>? OnStatusChanged;
+
+        public bool IsFreePlay { get; private set; }
+        public DateTime LastFreePlayEnter => default;
+
+        public void Set(bool isFreePlay) => OnStatusChanged?.Invoke(IsFreePlay = isFreePlay);
     }
 
     private sealed class Idling : IInactiveStatusProvider

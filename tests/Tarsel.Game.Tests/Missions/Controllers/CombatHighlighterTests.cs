@@ -1,10 +1,12 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Game.Tests.Missions.Controllers;
 
@@ -32,5 +34,21 @@ public sealed class CombatHighlighterTests
             Assert.Equal(highlights, lit.Count);
         }
         highlighter.Disable();
+    }
+
+    /// <summary>Once the game lets them go, the mission's scene controllers hear nothing more.</summary>
+    [Fact]
+    public void The_scene_controllers_stop_hearing_the_game_once_disposed()
+    {
+        using var game = new TestGame();
+        var input = game.Resolve<IPlayerInputActivator>();
+        input.IsActivePlayerInput = false;
+        ((IDisposable)game.Resolve<EnvironmentController>()).Dispose();
+        ((IDisposable)game.Resolve<SummonsController>()).Dispose();
+        ((IDisposable)game.Resolve<EnemyGroupController>()).Dispose();
+
+        game.Signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Started));
+
+        Assert.False(input.IsActivePlayerInput);
     }
 }

@@ -9,12 +9,14 @@ using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Campaign.Actions.Interstitials;
 using Tarsel.Game.Missions.Camps;
+using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Enemy;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.Collectables;
 using Tarsel.Game.World.SpawnPoints;
@@ -149,6 +151,35 @@ public sealed class CampTests
         camps.Clear();
         Assert.Null(camps.CurrentMissionInfo);
         game.RunUntil(() => camps.PlacedCamps.Count == 0, 5);
+    }
+
+    [Fact]
+    public void A_pass_over_the_camps_measures_each_from_where_the_hero_stood_as_it_began()
+    {
+        const float Interval = 3;
+        using var game = Roaming(rules =>
+        {
+            (rules.AcceptanceDistance, rules.AppearanceDistance) = (4, 1e4f);
+            (rules.DetectionDistance, rules.CheckIntervalSeconds) = (1e4f, Interval);
+        });
+        var service = game.Resolve<DodiCampMissionService>();
+        var camps = game.Resolve<IDodiCampMissionInfoProvider>();
+        game.RunUntil(() => service.PlacedCamps.Count > 1, 10);
+        var (first, second) = (service.PlacedCamps[0], service.PlacedCamps[1]);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var (shown, movedAt) = (0, float.NaN);
+        // Put beside the second camp while the second pass looks at the first one.
+        using var moves = game.Signals.Subscribe<ShowMissionIndicatorSignal>(shownCamp =>
+        {
+            if (shownCamp.Point != first.MissionStartPoint || ++shown != 2)
+                return;
+            hero.Transform.Position = second.MissionEnvironmentSceneObject.Transform.Position + Vector3.Up * 0.2f;
+            movedAt = Time.Now;
+        });
+
+        game.RunUntil(() => camps.CurrentMissionInfo == second, 20);
+
+        Assert.InRange(Time.Now - movedAt, Interval - 0.1f, Interval + 1);
     }
 
     private static List<EnemyController> CrewOf(TestGame game, string group) =>

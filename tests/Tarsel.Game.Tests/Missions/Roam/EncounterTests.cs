@@ -141,6 +141,29 @@ public sealed class EncounterTests
         );
     }
 
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_restart_while_a_won_encounter_is_seen_off_loses_it_and_it_is_still_told_completed()
+    {
+        using var game = Roaming(_ => { });
+        var reports = Reports(game);
+        var completed = game.Record<EncounterCompletedSignal>();
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        game.RunUntil(() => encounters.CurrentMissionInfo is not null, 30);
+        var won = encounters.CurrentMissionInfo!;
+
+        game.Signals.Fire<CompleteEncounterCheatSignal>();
+        game.Signals.Fire<MissionRestartSignal>();
+        game.Run(3);
+
+        Assert.Equal(
+            [RoamingStage.Completed, RoamingStage.Failed],
+            reports.Where(report => report.MissionInfo == won).Select(report => report.Stage).Skip(1)
+        );
+        Assert.NotSame(won, encounters.CurrentMissionInfo);
+        Assert.Equal([won], completed.Select(told => told.MissionInfo));
+    }
+
     [Fact]
     public void The_encounter_is_the_closest_fight_whose_crew_hero_sense_lights_up()
     {

@@ -29,8 +29,10 @@ public sealed class RoamingFightTests
             { "Encounter", Accepted, Failed, MissionRestart, false },
             { "Encounter", Failed, Failed, Death, true },
             { "Camp", Accepted, Failed, null, false },
-            // A won fight is over for good; one is taken on only once it is shown.
+            // A won fight is over for good, but for an encounter lost while it is seen off; one is taken on only
+            // once it is shown.
             { "Camp", Completed, Failed, Death, false },
+            { "Encounter", Completed, Failed, Death, true },
             { "Portal", Placed, Accepted, null, false },
             { "Encounter", Accepted, Completed, null, true },
         };

@@ -119,6 +119,9 @@ internal sealed class RoadsSystemService(IRoadConfigurations configurations) : I
     private void CollectVariants(CarType carType, RoadPlace current)
     {
         _variants.Clear();
+        // A road of roadside alone has no lane to go on from.
+        if (current.Road.Lanes.Count == 0)
+            return;
         if (Network.GetConnector(current.Road)?.Outputs is not { } outputs)
             return;
         var connections = MaskOf(carType).ConnectorMask[current.Road.Index].RoadLanesConnectionMasks;
