@@ -1,7 +1,9 @@
 using Tarsel.Content.City.Life;
+using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Loop;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Utils.Effects;
+using Tarsel.Game.World.Scenery;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
@@ -204,5 +206,43 @@ public sealed class DrivingRulesTests
             (slow.State.ChangeLaneRequested, slow.State.CurrentChangeLane, slow.State.Steering)
         );
         Assert.Equal(signal, turning.State.CurrentSignal);
+    }
+
+    [Fact]
+    public void A_trial_chase_keeps_the_traffic_off_its_route_and_its_end_gives_the_roads_back_and_stops_its_car()
+    {
+        using var game = new TestGame();
+        game.Resolve<IDynamicObjectsCheatService>().CarsTargetAmount = 0;
+        game.Run(1);
+        var roads = game.Resolve<IRoadsSystemService>();
+        var route = CityRoads.Route(Sites.MidtownCrossing.Position, Sites.ParkGate.Position);
+        var trial = game.Container.AddComponent(
+            new SceneObject("TrialChase"),
+            new TestMissionCarController
+            {
+                CarForMissions = Cars.Traffic.Cars[0] with { Type = CarType.Mission },
+                MissionPath = route,
+            }
+        );
+        var onRoute = CityRoads.Network.Roads.First(road => route.RoadsMask[road.Index].AnyLaneAvailable);
+
+        trial.StartMission();
+
+        Assert.Same(route, roads.GetMask(CarType.Mission));
+        foreach (var type in (CarType[])[CarType.Base, CarType.Fast, CarType.Slow])
+        {
+            Assert.False(roads.GetRoadMask(type, onRoute).AnyLaneAvailable);
+            Assert.True(roads.HasRightTurnPriority(type));
+        }
+        var system = (RoadSystem)Scenes.Find<SceneGridInitializer>()!.Roads;
+        Assert.False(system.GetRoadMask(onRoute)!.AnyLaneAvailable);
+        var car = Assert.Single(Scenes.FindAll<CarController>(), each => each.Type == CarType.Mission);
+        Assert.False(car.State.IsCrashed);
+
+        trial.StopMission();
+
+        Assert.True(roads.GetRoadMask(CarType.Base, onRoute).AnyLaneAvailable);
+        Assert.False(roads.HasRightTurnPriority(CarType.Base));
+        Assert.True(car.State.IsCrashed);
     }
 }
