@@ -27,6 +27,32 @@ public sealed class DrivingRulesTests
         Assert.Equal(signal, AbstractCarState.GetTurnSignal(angle, minimalAngle));
 
     [Theory]
+    [InlineData(SignalType.Left, false, true, false)]
+    [InlineData(SignalType.Both, false, true, true)]
+    [InlineData(SignalType.None, false, false, false)]
+    [InlineData(SignalType.None, true, false, false)]
+    [InlineData(SignalType.Right, true, false, true)]
+    public void A_cars_blinkers_show_its_signal_and_nothing_else(
+        SignalType signal,
+        bool isWrecked,
+        bool left,
+        bool right
+    )
+    {
+        using var world = new GameWorld();
+        var (leftLamp, rightLamp) = (new SceneObject("Left"), new SceneObject("Right"));
+        var car = new CarState(new SceneObject("Car").Transform, Cars.Traffic.Cars[0])
+        {
+            CurrentSignal = signal,
+            IsCrashed = isWrecked,
+        };
+
+        new CarSignals(leftLamp, rightLamp, new SceneObject("Brake")).Show(car);
+
+        Assert.Equal((left, right), (leftLamp.IsActiveSelf, rightLamp.IsActiveSelf));
+    }
+
+    [Theory]
     [InlineData(10, 8, 100, 8)]
     [InlineData(10, 8, 3, 3)]
     [InlineData(0, 10, 100, 8)]
