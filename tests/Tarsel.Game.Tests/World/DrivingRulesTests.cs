@@ -271,4 +271,35 @@ public sealed class DrivingRulesTests
         Assert.False(roads.HasRightTurnPriority(CarType.Base));
         Assert.True(car.State.IsCrashed);
     }
+
+    [Fact]
+    public void A_car_on_the_roadside_with_a_further_change_of_lanes_pending_takes_stock_again_before_pulling_out()
+    {
+        using var game = new TestGame();
+        var traffic = game.Resolve<ICarTrafficService>();
+        game.Resolve<IDynamicObjectsCheatService>().CarsTargetAmount = 0;
+        game.Run(1);
+        traffic.Clear();
+        var road = CityRoads
+            .Network.Roads.Where(road => CityRoads.Rules.RoadsMask[road.Index].AnyLaneAvailable)
+            .MaxBy(road => road.Lanes[0].Length)!;
+        var car = traffic.SpawnCarClose(Cars.Traffic.Cars[0], road.Roadside.Input);
+        car.Initialize(new(road, road.RoadsideIndex), 0.2f);
+        game.Step();
+        car.State.MaskWasUpdated = true;
+        game.Step();
+        // It has taken stock once, and means to pull out into the outer lane.
+        Assert.Equal(
+            (false, false, road.RoadsideIndex - 1),
+            (car.State.MaskWasUpdated, car.State.Parking, car.State.CurrentChangeLane)
+        );
+
+        // A further change comes in before it has asked for the lane.
+        (car.State.MaskWasUpdated, car.State.ChangeLaneRequested) = (true, false);
+        game.Step(2);
+
+        Assert.False(car.State.MaskWasUpdated);
+
+        Assert.False(car.State.MaskWasUpdated);
+    }
 }
