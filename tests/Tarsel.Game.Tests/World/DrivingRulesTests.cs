@@ -27,6 +27,36 @@ public sealed class DrivingRulesTests
         Assert.Equal(signal, AbstractCarState.GetTurnSignal(angle, minimalAngle));
 
     [Theory]
+    [InlineData(1, 0, SignalType.None)]
+    [InlineData(2, 0, SignalType.None)]
+    [InlineData(0, 2, SignalType.Right)]
+    [InlineData(2, 1, SignalType.Right)]
+    public void A_bend_is_read_between_driving_lanes_and_a_roadside_answers_as_the_outer_lane(
+        int fromLane,
+        int toLane,
+        SignalType signal
+    )
+    {
+        // Two lanes north with a roadside that swings off east, then a road whose second lane heads east and whose roadside
+        // runs north.
+        var here = new Road(
+            0,
+            [new(Vector3.Zero, Vector3.Forward * 20), new(Vector3.Right * 3, new(3, 0, 20))],
+            new(new(6, 0, 0), new(26, 0, 0))
+        );
+        var next = new Road(
+            1,
+            [new(new(0, 0, 20), new(0, 0, 40)), new(new(3, 0, 20), new(23, 0, 20))],
+            new(new(6, 0, 20), new(6, 0, 40))
+        );
+
+        Assert.Equal(
+            signal,
+            AbstractCarState.GetTurnSignal(new RoadPlace(here, fromLane), new RoadPlace(next, toLane), 30)
+        );
+    }
+
+    [Theory]
     [InlineData(SignalType.Left, false, true, false)]
     [InlineData(SignalType.Both, false, true, true)]
     [InlineData(SignalType.None, false, false, false)]

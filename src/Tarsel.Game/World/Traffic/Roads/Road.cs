@@ -37,8 +37,12 @@ public sealed class Road(int index, IReadOnlyList<RoadLane> lanes, RoadLane road
 
     internal Vector3 GetOutputPosition(int lane) => GetLane(lane).Output;
 
-    /// <summary>The way a driving lane runs: the roadside and anything past it answer as the outer lane.</summary>
-    internal Vector3 GetDirection(int lane) => lanes[Math.Clamp(lane, 0, lanes.Count - 1)].Direction;
+    /// <summary>
+    /// The way a driving lane runs: the roadside and anything past it answer as the outer lane. A road of roadside alone
+    /// runs the roadside's way.
+    /// </summary>
+    public Vector3 GetDirection(int lane) =>
+        lanes.Count == 0 ? roadside.Direction : lanes[Math.Clamp(lane, 0, lanes.Count - 1)].Direction;
 }
 
 /// <summary>A lane of a road.</summary>
