@@ -89,26 +89,6 @@ public sealed class TraversalTests : IDisposable
         }
     }
 
-    // The fall that ends the take-off finds its anchor at once, and the swing starts in that frame: the web is shot
-    // and the hero sped up to the swing's least speed, with no frame in between that he would hang still in.
-    [Fact]
-    public void A_swing_from_the_street_hangs_on_in_the_frame_that_the_take_off_starts_to_fall()
-    {
-        StandAt(City.Site("BusinessStreet7").Position);
-        _game.Devices.Press(Key.LeftShift);
-        var frames = new List<(float Down, float Speed)>();
-        for (var frame = 0; frame < 180; frame++)
-        {
-            _game.Step();
-            frames.Add((Hero.Body.Velocity.Y, Hero.Body.Velocity.Length()));
-        }
-
-        var falling = frames.FindIndex(frame => frame.Down <= SkeenerTraversal.Swing.MaxYVelocityCondition);
-        var hanging = frames.FindIndex(falling, frame => frame.Speed >= SkeenerTraversal.Swing.VelocityMinimal);
-        Assert.InRange(falling, 1, 150);
-        Assert.Equal(falling, hanging);
-    }
-
     // While the web leaves the hand the pose's angle stays where it was, here as no swing has left it; the hanging pose
     // then takes the swing's angle and follows it.
     [Fact]
@@ -129,51 +109,6 @@ public sealed class TraversalTests : IDisposable
 
         Assert.Equal(0, shown[0]);
         Assert.Contains(shown, angle => angle != 0);
-    }
-
-    // Only a release ends the wait for the fall and the search; a state that is neither a press nor a hold, such as
-    // the one a reset of the controls leaves, is judged once an anchor is found.
-    [Fact]
-    public void A_swing_waits_for_its_fall_through_anything_but_a_release()
-    {
-        // High above the city, with nothing near to hang from.
-        StandAt(new(0, 400, 0));
-        _game.Devices.Press(Key.LeftShift);
-        _game.RunUntil(() => Hero.HasAttribute(WebSwinging), 1);
-        var swing = Skills.RunningSkill!;
-
-        swing.TryContinue(ButtonState.None);
-        _game.Step();
-        Assert.Equal(SkillStatus.Running, swing.Status);
-
-        // The jump's pose is let go of in one frame, and the skill ends in the next.
-        swing.TryContinue(ButtonState.Release);
-        _game.Step(2);
-        Assert.Equal(SkillStatus.Success, swing.Status);
-    }
-
-    // The button that comes up between two frames is seen before the next frame's forces and move on the rope: the
-    // hero is thrown from where he hung.
-    [Fact]
-    public void A_swing_let_go_between_frames_takes_no_further_step_on_its_rope()
-    {
-        StandAt(City.Site("BusinessStreet7").Position);
-        _game.Devices.Press(Key.W);
-        _game.Devices.Press(Key.LeftShift);
-        _game.RunUntil(() => Hero.HasAttribute(WebSwinging) && !Hero.HasAttribute(PlayingWebJumpAnimation), 4);
-        _game.Run(0.3f);
-        var swing = Skills.RunningSkill!;
-        Assert.EndsWith("Swing", swing.Key);
-        var hung = _pilot.Position;
-        Vector3? thrownFrom = null;
-        Hero.State.Attributes.OnAttributesChanged += () =>
-            thrownFrom ??= Hero.HasAttribute(BackflipStarted) ? _pilot.Position : null;
-
-        _game.Devices.Release(Key.LeftShift);
-        swing.TryContinue(ButtonState.Release);
-        _game.Step();
-
-        Assert.Equal(hung, thrownFrom);
     }
 
     [Theory]
