@@ -35,8 +35,10 @@ public interface IEnemyMovement
 
 internal sealed class NavMeshMovement(IUnit unit) : IEnemyMovement
 {
+    /// <summary>The corner steered to is the first after the start.</summary>
+    private const int StepInNavmeshPath = 2;
     private const float MaxTimeToReachPoint = 3;
-    private const float CornerReachedSquared = 0.1f;
+    private const float MinDistanceToRecalculatePath = 0.1f;
     private const float DestinationMovedSquared = 0.1f;
     private const float LookAhead = 0.6f;
     private const float StrayAllowed = 0.3f;
@@ -46,8 +48,10 @@ internal sealed class NavMeshMovement(IUnit unit) : IEnemyMovement
     private readonly AreaMask _spawnMask = Pathfinding.Areas(NavAreas.Walkable, NavAreas.SpawnZone, NavAreas.Road);
     private Func<bool>? _isSpawn;
     private Vector3 _destination;
-    private Vector3 _lastPosition;
-    private float _plannedAt;
+    private Vector3 _plannedTo;
+
+    /// <summary>Seconds of steering since the way was last planned.</summary>
+    private float _timeToReachPoint;
 
     public ReadOnlySpan<Vector3> Path => _path.Corners;
     public bool IsPathComplete => _path.Status == PathStatus.Complete;
@@ -65,17 +69,36 @@ internal sealed class NavMeshMovement(IUnit unit) : IEnemyMovement
 
     public bool MoveAndLook(Vector3 position, Vector3 lookTarget, bool isRun) => Steer(position, lookTarget, isRun);
 
+    /// <summary>
+    /// A way once planned is kept until its next corner is reached or it has been steered for a while; one that
+    /// falls short is planned again at every call.
+    /// </summary>
     public Vector3 GetNextAgentPosition(Vector3 targetPosition)
     {
-        if (IsPlanStale(targetPosition))
-            Plan(targetPosition);
-        _lastPosition = Position;
-        return _path.Status switch
+        _destination = targetPosition;
+        Vector3 next;
+        switch (_path.Status)
         {
-            PathStatus.Complete => NextCorner(targetPosition),
-            PathStatus.Partial when HasGroundTowards(targetPosition) => targetPosition,
-            _ => Position,
-        };
+            case PathStatus.Invalid:
+                FindNewPath(targetPosition);
+                next = IsPathComplete ? PathComplete(targetPosition) : Position;
+                break;
+            case PathStatus.Partial:
+                Plan(Position);
+                next = HasGroundTowards(targetPosition) ? targetPosition : Position;
+                break;
+            // A way to somewhere else answers nothing about this point: it is planned again.
+            case PathStatus.Complete when Vector3.DistanceSquared(targetPosition, _plannedTo) > DestinationMovedSquared:
+                Plan(Position);
+                next = IsPathComplete ? PathComplete(targetPosition) : Position;
+                break;
+            default:
+                next = PathComplete(targetPosition);
+                break;
+        }
+        if (_timeToReachPoint > MaxTimeToReachPoint)
+            Plan(ValidatePoint(Position));
+        return next;
     }
 
     public void StopMovement() => unit.Movement.StopMove();
@@ -86,7 +109,9 @@ internal sealed class NavMeshMovement(IUnit unit) : IEnemyMovement
     {
         if (!unit.Exists())
             return true;
-        var direction = GetDirection(ValidatePoint(position));
+        _timeToReachPoint += Time.Delta;
+        // The second ask plans, if it must, the way to the point steered to.
+        var direction = GetDirection(GetNextAgentPosition(ValidatePoint(position)));
         if (IsPastTheMesh(position))
             direction = StraightOverSolidFloor(position);
         var look = (lookTarget ?? position) - Position;
@@ -112,27 +137,32 @@ internal sealed class NavMeshMovement(IUnit unit) : IEnemyMovement
             : Vector3.Zero;
     }
 
-    // A way planned to another place, or from where the unit stood before it was thrown, leads astray.
-    private bool IsPlanStale(Vector3 destination) =>
-        !IsPathComplete
-        || Time.Now - _plannedAt > MaxTimeToReachPoint
-        || Vector3.DistanceSquared(destination, _destination) > DestinationMovedSquared
-        || Vector3.DistanceSquared(Position, _lastPosition) > 1
-        || Path.Length < 2
-        || IsAt(Path[1]);
-
-    private void Plan(Vector3 destination)
+    /// <summary>A fresh way, from a step to the north of the unit.</summary>
+    private void FindNewPath(Vector3 destination)
     {
-        (_destination, _plannedAt) = (destination, Time.Now);
-        Pathfinding.CalculatePath(Position, destination, Areas, _path);
+        _timeToReachPoint = 0;
+        _plannedTo = destination;
+        Pathfinding.CalculatePath(ValidatePoint(Position + Vector3.UnitZ), destination, Areas, _path);
     }
 
-    private Vector3 NextCorner(Vector3 destination) =>
-        Path.Length < 2 ? destination
-        : Path.Length > 2 && IsAt(Path[1]) ? Path[2]
-        : Path[1];
+    private void Plan(Vector3 from)
+    {
+        (_timeToReachPoint, _plannedTo) = (0, _destination);
+        Pathfinding.CalculatePath(from, _destination, Areas, _path);
+    }
 
-    private bool IsAt(Vector3 corner) => Vector3.DistanceSquared(corner, Position) <= CornerReachedSquared;
+    /// <summary>The corner to steer to; reached, it is the one after, and the way is planned again.</summary>
+    private Vector3 PathComplete(Vector3 destination)
+    {
+        var corners = _path.Corners;
+        var next = corners.Length >= StepInNavmeshPath ? corners[StepInNavmeshPath - 1] : destination;
+        if (Vector3.DistanceSquared(Position, next) > MinDistanceToRecalculatePath)
+            return next;
+        if (corners.Length >= 3)
+            next = corners[2];
+        Plan(Position);
+        return next;
+    }
 
     /// <summary>Who cannot get there heads straight for it, but not over the edge of a roof.</summary>
     private bool HasGroundTowards(Vector3 point) =>

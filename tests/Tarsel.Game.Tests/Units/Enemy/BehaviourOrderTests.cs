@@ -67,22 +67,7 @@ public sealed class BehaviourOrderTests : IDisposable
     public void A_dodge_is_chosen_even_while_the_enemy_is_kept_from_its_skills()
     {
         var dodged = 0;
-        var brawler = Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab"));
-        var dodger = brawler with
-        {
-            BehaviourConfig = brawler.BehaviourConfig! with
-            {
-                EnemyBehaviourConfiguration = EnemyKit.Senses with
-                {
-                    CanUseEvasion = true,
-                    EvadeSkillModel = new Feint(_ => dodged++) { Key = "Dodge" },
-                    EvasionChance = 1,
-                },
-            },
-        };
-        var fight = _game.StartFight(new FightSetup { Distance = 6 }, dodger);
-        var enemy = fight.Enemy.EnemyController!;
-        _game.RunUntil(() => enemy.Data!.IsTargetFound && enemy.DebugState.EndsWith("WaitState"));
+        var (fight, enemy) = FaceUp(canUseEvasion: true, () => dodged++);
         fight.Enemy.ApplyAttribute(UnitAttributesUtility.DisableSkills);
         fight.Hero.ApplyAttribute(UnitAttributesUtility.UsingSkill);
 
@@ -98,21 +83,7 @@ public sealed class BehaviourOrderTests : IDisposable
     public void A_dodge_skill_is_never_used_by_an_enemy_who_may_not_evade()
     {
         var dodged = 0;
-        var brawler = Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab"));
-        var stiff = brawler with
-        {
-            BehaviourConfig = brawler.BehaviourConfig! with
-            {
-                EnemyBehaviourConfiguration = EnemyKit.Senses with
-                {
-                    EvadeSkillModel = new Feint(_ => dodged++) { Key = "Dodge" },
-                    EvasionChance = 1,
-                },
-            },
-        };
-        var fight = _game.StartFight(new FightSetup { Distance = 6 }, stiff);
-        var enemy = fight.Enemy.EnemyController!;
-        _game.RunUntil(() => enemy.Data!.IsTargetFound && enemy.DebugState.EndsWith("WaitState"));
+        var (fight, enemy) = FaceUp(canUseEvasion: false, () => dodged++);
         fight.Hero.ApplyAttribute(UnitAttributesUtility.UsingSkill);
 
         var evaded = false;
@@ -120,5 +91,27 @@ public sealed class BehaviourOrderTests : IDisposable
 
         Assert.Equal((false, 0), (evaded, dodged));
         Assert.DoesNotContain(fight.Enemy.CombatManager.ActiveSkills.AllSkills, skill => skill.Key == "Dodge");
+    }
+
+    /// <summary>An enemy with a dodge in his kit that he takes at every chance, waiting with the hero in view.</summary>
+    private (Fight Fight, EnemyController Enemy) FaceUp(bool canUseEvasion, Action dodged)
+    {
+        var brawler = Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab"));
+        var dodger = brawler with
+        {
+            BehaviourConfig = brawler.BehaviourConfig! with
+            {
+                EnemyBehaviourConfiguration = EnemyKit.Senses with
+                {
+                    CanUseEvasion = canUseEvasion,
+                    EvadeSkillModel = new Feint(_ => dodged()) { Key = "Dodge" },
+                    EvasionChance = 1,
+                },
+            },
+        };
+        var fight = _game.StartFight(new FightSetup { Distance = 6 }, dodger);
+        var enemy = fight.Enemy.EnemyController!;
+        _game.RunUntil(() => enemy.Data!.IsTargetFound && enemy.DebugState.EndsWith("WaitState"));
+        return (fight, enemy);
     }
 }

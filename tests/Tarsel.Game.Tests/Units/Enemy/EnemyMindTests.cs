@@ -480,6 +480,31 @@ public sealed class EnemyMindTests : IDisposable
         Assert.True(Vector3.Distance(flee.TargetPoint, hero) > Vector3.Distance(first, hero) + 2);
     }
 
+    /// <summary>
+    /// A first way is planned from a step north of the enemy; once planned it is kept, though he is carried off it,
+    /// until he reaches its next corner, a new point is asked for or it has been steered for three seconds.
+    /// </summary>
+    [Fact]
+    public void A_way_is_planned_from_a_step_north_and_kept_until_its_corner_or_a_new_point()
+    {
+        var enemy = _game.StartFight(new FightSetup { EnableAI = false }, Brawler).Enemy;
+        var movement = new NavMeshMovement(enemy);
+        var start = enemy.Body.Position;
+        var goal = movement.ValidatePoint(start + new Vector3(6, 0, 0));
+
+        movement.GetNextAgentPosition(goal);
+        Assert.True(movement.IsPathComplete);
+        Assert.Equal(movement.ValidatePoint(start + Vector3.UnitZ), movement.Path[0]);
+
+        enemy.Transform.Position = start - Vector3.UnitZ * 3;
+        _game.Step();
+        Assert.Equal(goal, movement.GetNextAgentPosition(goal));
+        Assert.Equal(movement.ValidatePoint(start + Vector3.UnitZ), movement.Path[0]);
+
+        movement.GetNextAgentPosition(goal + Vector3.UnitX);
+        Assert.Equal(enemy.Body.Position.X, movement.Path[0].X, 0.01f);
+    }
+
     /// <summary>An enemy's own set of tactics stands in for the shared one only where he is told to use it.</summary>
     [Theory]
     [InlineData(false, "Shared")]

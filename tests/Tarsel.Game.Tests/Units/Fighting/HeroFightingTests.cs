@@ -10,11 +10,13 @@ using Tarsel.Engine.Animation;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Reactions.Airborne;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Melee;
 using Tarsel.Game.Units.Skills.Melee.Air;
 using Tarsel.Game.Units.Skills.Melee.Defence;
 using Tarsel.Game.Units.Skills.Melee.Finishers;
@@ -462,6 +464,24 @@ public sealed class HeroFightingTests : IDisposable
         // The slowed start, the one rest of the trail on its way home, and the slowed release: nothing else.
         var whole = model.TimeScaleStartDuration + model.SpiritJumpDelay + model.TimeScaleReleaseDuration;
         Assert.InRange(frames * GameClock.FrameLength, whole - GameClock.FrameLength, whole + 0.1f);
+        Assert.Empty(_blows);
+    }
+
+    /// <summary>A power strike leaves no long-attack window armed behind it, whoever opened it.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_power_strike_closes_the_long_attack_window_as_it_ends()
+    {
+        var fight = _game.StartDummies(metres: 1.5f, Thug.Preset());
+        var strike = fight.Hero.CombatManager.ActiveSkills.Add(SpareSkills.PowerStrike);
+        var window = fight.Hero.LongAttack();
+        window.StartCheckHit(new DamageObject { Data = { Damage = 7 } });
+
+        strike.Use(ButtonState.None);
+        _game.RunUntil(() => strike.Status != SkillStatus.Running, seconds: 6);
+        _blows.Clear();
+        window.Attack(fight.Enemy);
+
         Assert.Empty(_blows);
     }
 

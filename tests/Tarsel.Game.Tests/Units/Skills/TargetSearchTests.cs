@@ -1,8 +1,10 @@
+using System.Globalization;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Search;
+using Tarsel.Game.Units.Skills.Web;
 
 namespace Tarsel.Game.Tests.Units.Skills;
 
@@ -145,6 +147,46 @@ public sealed class TargetSearchTests : IDisposable
         Assert.Same(near, finder.Target);
         near.ApplyAttribute(UnitAttributesUtility.Dead);
         Assert.Same(far, finder.Target);
+    }
+
+    // The hero at the origin faces +z; the foes are "x,z", one laid out on the ground with "/down".
+    [Theory]
+    [InlineData("2,5 0.5,8", 2, 10, -100, 100, 1)] // the nearest to the forward line
+    [InlineData("0,-5", 2, 10, -100, 100, -1)] // behind him is not ahead
+    [InlineData("0,-5 0,5", -2, -10, -100, 100, 0)] // a negative range looks behind over the same distances
+    [InlineData("0,11", 10, 2, -100, 100, -1)] // the distances either way round, ends included
+    [InlineData("0,10", 10, 2, -100, 100, 0)]
+    [InlineData("0,5/down", 2, 10, -100, 100, -1)] // nor one who lies on the ground
+    [InlineData("1,5 0,7", 2, 10, 0, 0, 1)] // a zero slice of the world holds x 0 alone
+    public void The_web_target_is_the_standing_foe_nearest_the_line_in_range_and_slice(
+        string foes,
+        float nearest,
+        float farthest,
+        float stageFrom,
+        float stageTo,
+        int expected
+    )
+    {
+        var hero = SparringUnit.Spawn(_game);
+        foreach (var foe in foes.Split(' '))
+        {
+            var (place, isDown) = (foe.Split('/')[0].Split(','), foe.EndsWith("/down", StringComparison.Ordinal));
+            var unit = SparringUnit.Spawn(
+                _game,
+                at: new(
+                    float.Parse(place[0], CultureInfo.InvariantCulture),
+                    0,
+                    float.Parse(place[1], CultureInfo.InvariantCulture)
+                )
+            );
+            if (isDown)
+                unit.ApplyAttribute(UnitAttributesUtility.Laying);
+            hero.Foes.Add(unit);
+        }
+
+        var found = WebTargetFinder.FindTarget(hero, new(nearest, farthest), new(stageFrom, stageTo));
+
+        Assert.Equal(expected < 0 ? null : hero.Foes[expected], found);
     }
 
     private static IReadOnlyList<IUnit> Search(IUnit hero, IScanVolumeConfig volume) =>

@@ -3,6 +3,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Layering;
@@ -90,6 +91,93 @@ public sealed class TraversalTests : IDisposable
             }
             Assert.True(Vector3.Distance(before, _pilot.Position) > 6, $"Stuck at {before}");
         }
+    }
+
+    // The fall that ends the take-off finds its anchor at once, and the swing starts in that frame: the web is shot
+    // and the hero sped up to the swing's least speed, with no frame in between that he would hang still in.
+    [Fact]
+    public void A_swing_from_the_street_hangs_on_in_the_frame_that_the_take_off_starts_to_fall()
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        _game.Devices.Press(Key.LeftShift);
+        var frames = new List<(float Down, float Speed)>();
+        for (var frame = 0; frame < 180; frame++)
+        {
+            _game.Step();
+            frames.Add((Hero.Body.Velocity.Y, Hero.Body.Velocity.Length()));
+        }
+
+        var falling = frames.FindIndex(frame => frame.Down <= SkeenerTraversal.Swing.MaxYVelocityCondition);
+        var hanging = frames.FindIndex(falling, frame => frame.Speed >= SkeenerTraversal.Swing.VelocityMinimal);
+        Assert.InRange(falling, 1, 150);
+        Assert.Equal(falling, hanging);
+    }
+
+    // While the web leaves the hand the pose's angle stays where it was, here as no swing has left it; the hanging pose
+    // then takes the swing's angle and follows it.
+    [Fact]
+    public void The_swing_s_pose_takes_up_its_angle_only_once_the_web_is_out()
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        var animator = Hero.Object.GetInChildren<Animator>()!;
+        _game.Devices.Press(Key.LeftShift);
+        _game.RunUntil(() => Hero.HasAttribute(WebSwinging) && Hero.Body.Velocity.Y <= -4, 4);
+        _game.RunUntil(() => Hero.Body.Velocity.Length() >= SkeenerTraversal.Swing.VelocityMinimal, 1);
+
+        var shown = new List<float>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            shown.Add(animator.GetFloat(Moves.SwingAngle));
+            _game.Step();
+        }
+
+        Assert.Equal(0, shown[0]);
+        Assert.Contains(shown, angle => angle != 0);
+    }
+
+    // Only a release ends the wait for the fall and the search; a state that is neither a press nor a hold, such as
+    // the one a reset of the controls leaves, is judged once an anchor is found.
+    [Fact]
+    public void A_swing_waits_for_its_fall_through_anything_but_a_release()
+    {
+        // High above the city, with nothing near to hang from.
+        StandAt(new(0, 400, 0));
+        _game.Devices.Press(Key.LeftShift);
+        _game.RunUntil(() => Hero.HasAttribute(WebSwinging), 1);
+        var swing = Skills.RunningSkill!;
+
+        swing.TryContinue(ButtonState.None);
+        _game.Step();
+        Assert.Equal(SkillStatus.Running, swing.Status);
+
+        // The jump's pose is let go of in one frame, and the skill ends in the next.
+        swing.TryContinue(ButtonState.Release);
+        _game.Step(2);
+        Assert.Equal(SkillStatus.Success, swing.Status);
+    }
+
+    // The button that comes up between two frames is seen before the next frame's forces and move on the rope: the
+    // hero is thrown from where he hung.
+    [Fact]
+    public void A_swing_let_go_between_frames_takes_no_further_step_on_its_rope()
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.LeftShift);
+        _game.RunUntil(() => Hero.HasAttribute(WebSwinging) && !Hero.HasAttribute(PlayingWebJumpAnimation), 4);
+        _game.Run(0.3f);
+        var swing = Skills.RunningSkill!;
+        Assert.EndsWith("Swing", swing.Key);
+        var hung = _pilot.Position;
+        Vector3? thrownFrom = null;
+        Hero.State.Attributes.OnAttributesChanged += () =>
+            thrownFrom ??= Hero.HasAttribute(BackflipStarted) ? _pilot.Position : null;
+
+        _game.Devices.Release(Key.LeftShift);
+        swing.TryContinue(ButtonState.Release);
+        _game.Step();
+
+        Assert.Equal(hung, thrownFrom);
     }
 
     [Theory]
@@ -193,14 +281,26 @@ public sealed class TraversalTests : IDisposable
     }
 
     [Fact]
+    public void The_zip_search_stands_still_while_off_and_forgets_its_point_as_it_is_switched_on()
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        AimAtALampUntilItIsOffered();
+        var scanner = _game.Resolve<IWebHandlesScanner>();
+
+        scanner.Disable();
+        _pilot.AimAt(_pilot.Position + Vector3.Up * 100);
+        _game.Run(0.2f);
+        Assert.True(Webs.HasZipPoint);
+
+        scanner.Enable();
+        Assert.False(Webs.HasZipPoint);
+    }
+
+    [Fact]
     public void An_interrupted_zip_gives_the_body_back()
     {
         StandAt(City.Site("BusinessStreet7").Position);
-        for (var frame = 0; frame < 240 && !Webs.HasZipPoint; frame++)
-        {
-            _pilot.AimAt(NearestLamp());
-            _pilot.Step();
-        }
+        AimAtALampUntilItIsOffered();
         _game.Tap(Key.E);
         _game.Run(0.4f);
         Assert.False(Hero.Body.Gravity);
@@ -320,20 +420,24 @@ public sealed class TraversalTests : IDisposable
 
     private Vector3 _lastPoint;
 
-    /// <summary>Aims at the nearest lamp until it is offered, and launches the zip at it as a press would.</summary>
+    /// <summary>Launches the zip at the nearest lamp as a press would, from a standstill so that it flies at its own speeds.</summary>
     private IActiveSkill LaunchZip(IActiveSkill zip)
+    {
+        AimAtALampUntilItIsOffered();
+        Assert.True(zip.IsAvailable(SkillFamilies.WebZip, ButtonState.Press));
+        _lastPoint = Webs.CurrentZipPoint.Position;
+        Hero.Body.Velocity = Vector3.Zero;
+        zip.Use(ButtonState.Press);
+        return zip;
+    }
+
+    private void AimAtALampUntilItIsOffered()
     {
         for (var frame = 0; frame < 240 && !Webs.HasZipPoint; frame++)
         {
             _pilot.AimAt(NearestLamp());
             _pilot.Step();
         }
-        Assert.True(zip.IsAvailable(SkillFamilies.WebZip, ButtonState.Press));
-        _lastPoint = Webs.CurrentZipPoint.Position;
-        // Setting off from a standstill, so that the zip's own speeds are the ones it flies at.
-        Hero.Body.Velocity = Vector3.Zero;
-        zip.Use(ButtonState.Press);
-        return zip;
     }
 
     private Vector3 NearestLamp() =>

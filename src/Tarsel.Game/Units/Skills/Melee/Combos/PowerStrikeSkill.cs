@@ -2,6 +2,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.LongAttacks;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Steps;
@@ -34,12 +35,16 @@ internal sealed class PowerStrikeSkill(IUnit unit, PowerStrikeSkillModel data, I
     private IUnit? _target;
     private int _currentAttackIndex;
 
+    // Only closed at the end, whoever opened it.
+    private AbstractLongAttack? _longAttack;
+
     public override Vector2 UsageRange => Data.Combo.OptimalUsageDistance;
     private bool IsAttackPrepared => _currentAttackIndex < Data.Combo.Attacks.Count;
 
     protected override void OnUse(ButtonState buttonState)
     {
         TryInitTarget(_target = UnitSearcher.GetUnits().FirstOrDefault());
+        _longAttack = Unit.LongAttack();
         RegisterAnimatorEvents();
         if (IsAttackPrepared)
         {
@@ -89,6 +94,7 @@ internal sealed class PowerStrikeSkill(IUnit unit, PowerStrikeSkillModel data, I
     {
         UnregisterAnimatorEvents();
         (_target, _currentAttackIndex) = (null, 0);
+        _longAttack?.StopCheckHit();
     }
 
     private void SendDamage()

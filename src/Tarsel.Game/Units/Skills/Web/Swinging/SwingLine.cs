@@ -36,10 +36,9 @@ internal sealed class SwingLine(IUnit unit, WebSwingingSkillModel model, IWebSpa
     public void Follow(float angle)
     {
         _untilPose -= Time.Delta;
-        _shownAngle = _untilPose is null
-            ? Scalar.MoveTowards(_shownAngle, angle, model.AnimationAngleSpeed * Time.Delta)
-            : angle;
-        unit.Animator.SetAnimatorFloat(model.SwingAngleStateKey, _shownAngle);
+        // Until the hanging pose starts, the angle shown stays where the last swing left it.
+        if (_untilPose is null)
+            ShowAngle(Scalar.MoveTowards(_shownAngle, angle, model.AnimationAngleSpeed * Time.Delta));
         unit.Animator.SetAnimatorFloat(
             model.SwingLeanKey,
             Vector3.Dot((_anchor - unit.Body.Position).Normalized, unit.Body.Transform.Right)
@@ -47,8 +46,15 @@ internal sealed class SwingLine(IUnit unit, WebSwingingSkillModel model, IWebSpa
         if (_untilPose is not <= 0)
             return;
         _untilPose = null;
+        ShowAngle(angle);
         if (model.GetSwingAnimationId(_hand) is { } pose)
             unit.Animator.SetTrigger(model.WebSwingAnimationTriggerKey, pose.AnimatorTriggerId);
+    }
+
+    private void ShowAngle(float angle)
+    {
+        _shownAngle = angle;
+        unit.Animator.SetAnimatorFloat(model.SwingAngleStateKey, angle);
     }
 
     public void LetGo()

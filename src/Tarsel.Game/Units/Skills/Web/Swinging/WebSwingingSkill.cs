@@ -76,11 +76,22 @@ internal sealed class WebSwingingSkill(
         // The swings of one press run in this one routine, so that no swing builds steps of its own.
         do
         {
-            // Flies until anchored, and ends in the frame that the free fall no longer moves the hero in, so that he
-            // neither halts nor moves twice.
-            while (IsFlyingOn())
+            while (IsRising && _button != ButtonState.Release)
+            {
+                Unit.ApplyAttribute(PlayingWebJumpAnimation);
                 yield return Wait.NextFrame;
-            if (IsWanted)
+            }
+            while (_anchor is null && !Unit.State.IsOnGround && _button != ButtonState.Release)
+            {
+                TryFindAnchor();
+                yield return Wait.NextFrame;
+                if (_anchor is not null || Unit.State.IsOnGround)
+                    continue;
+                Unit.ApplyAttribute(PlayingWebJumpAnimation);
+                // Past the top of the arc: the fall's animation may take over from the flourish.
+                Unit.RemoveAttribute(BackflipStarted);
+            }
+            if (Unit.HasAttribute(PlayingWebJumpAnimation))
             {
                 Unit.RemoveAttribute(PlayingWebJumpAnimation);
                 yield return Wait.NextFrame;
@@ -89,32 +100,34 @@ internal sealed class WebSwingingSkill(
                 break;
 
             HangOn(anchor);
-            var (isWallRunning, peakSpeed) = (false, 0f);
-            while (true)
+            // Each frame the forces come first and the move on the rope after them, and either is left out once the
+            // button is up, the swing is spent or a wall run takes over.
+            var peakSpeed = float.MinValue;
+            while (IsHeld(ref peakSpeed))
             {
-                Swing(Pendulum);
-                if (isWallRunning = TryStartWallRunning())
+                Pendulum.CalculateForces(Time.Delta, Unit.State.StickDirection.X0Y);
+                if (!IsHeld(ref peakSpeed))
                     break;
-                peakSpeed = MathF.Max(peakSpeed, UnitBody.Velocity.Length());
-                if (_button == ButtonState.Release || IsSpent(Pendulum, peakSpeed))
-                    break;
+                MoveOnRope(Pendulum);
                 yield return Wait.NextFrame;
             }
             // The wall run has taken him over: the skill has ended, and nothing of it may run on.
-            if (isWallRunning)
+            if (Status != SkillStatus.Running)
                 yield break;
             Line.LetGo();
-            for (
-                var left = SwingRelease.Throw(Unit, Data, Pendulum.Angle, UnitBody.Velocity);
-                left > 0;
-                left -= Time.Delta
-            )
+            var flourish = SwingRelease.Throw(Unit, Data, Pendulum.Angle, UnitBody.Velocity);
+            for (var left = flourish; left > 0; left -= Time.Delta)
             {
                 SwingRelease.Hold(Unit);
                 yield return Wait.NextFrame;
             }
+            if (flourish > 0)
+                Unit.RemoveAttribute(PlayingWebJumpAnimation);
             _anchor = null;
-        } while (Data.AutoSwinging && IsWanted);
+            if (_button == ButtonState.Release || !Data.AutoSwinging || Unit.State.IsOnGround)
+                break;
+            Unit.ApplyAttribute(WebSwinging);
+        } while (true);
         SkillComplete();
     }
 
@@ -148,17 +161,6 @@ internal sealed class WebSwingingSkill(
         TryFindAnchor();
     }
 
-    /// <summary>One frame of the flight before a line holds: true while it goes on.</summary>
-    private bool IsFlyingOn()
-    {
-        if (!IsWanted || !(IsRising || (_anchor is null && !TryFindAnchor())))
-            return false;
-        Unit.ApplyAttribute(PlayingWebJumpAnimation);
-        if (!IsRising)
-            Unit.RemoveAttribute(BackflipStarted);
-        return true;
-    }
-
     private bool TryFindAnchor() => (_anchor = positions.GetPointForSwinging(UnitBody, _lastHand.Other)) is not null;
 
     private void HangOn(WebSwingPoint anchor)
@@ -171,9 +173,8 @@ internal sealed class WebSwingingSkill(
         Line.Shoot(anchor);
     }
 
-    private void Swing(Pendulum pendulum)
+    private void MoveOnRope(Pendulum pendulum)
     {
-        pendulum.CalculateForces(Time.Delta, Unit.State.StickDirection.X0Y);
         pendulum.UpdatePosition(Time.Delta, cameras.PlayerCamera.Forward.X0Y, Unit.State.MoveDirection.X0Y);
         if (UnitBody.HorizontalVelocity is { IsTiny: false } course)
             UnitBody.Transform.Rotation = Quaternion.RotateTowards(
@@ -184,9 +185,21 @@ internal sealed class WebSwingingSkill(
         Line.Follow(pendulum.Angle);
     }
 
-    private bool IsSpent(Pendulum pendulum, float peakSpeed) =>
-        Data.AutoSwinging
-        && (pendulum.Angle >= Data.AngleForAutoWebSwinging || Data.HasStalled(UnitBody.Velocity.Length(), peakSpeed));
+    /// <summary>Whether the swing goes on; the peak speed of the swing is kept on the way.</summary>
+    private bool IsHeld(ref float peakSpeed) =>
+        _button != ButtonState.Release
+        && !IsSpent(Pendulum, ref peakSpeed)
+        && !TryStartWallRunning()
+        && Status == SkillStatus.Running
+        && Unit.Exists();
+
+    private bool IsSpent(Pendulum pendulum, ref float peakSpeed)
+    {
+        var speed = UnitBody.Velocity.Length();
+        peakSpeed = MathF.Max(peakSpeed, speed);
+        return Data.AutoSwinging
+            && (pendulum.Angle >= Data.AngleForAutoWebSwinging || Data.HasStalled(speed, peakSpeed));
+    }
 
     private bool TryStartWallRunning()
     {
