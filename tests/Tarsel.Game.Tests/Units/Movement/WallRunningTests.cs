@@ -3,6 +3,7 @@ using Tarsel.Content.Props;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
+using Tarsel.Engine.Objects;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -154,6 +155,27 @@ public sealed class WallRunningTests : IDisposable
 
         Assert.False(_runner.IsIn<BeginWallRunningMovementState>());
         Assert.Empty(Game.TakeErrors());
+    }
+
+    // Whichever way he was leaning on the wall, he leaves it level: a backflip still facing it, a jump facing its way.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_jump_off_the_wall_leaves_him_level_at_a_speed_held_between_its_bounds(bool backflip)
+    {
+        var jump = Hero.CombatManager.ActiveSkills.Get(SkeenerMovement.WallRun.JumpAwaySkill);
+        _runner.RunOntoTower();
+        Game.Run(0.3f);
+        Hero.Body.Forward = new(0, 0.5f, 1);
+        Hero.Body.Velocity = Vector3.Up * 40;
+        var away = new Vector3(0, 1, -1);
+
+        jump.Use(ButtonState.None, away, backflip);
+
+        var facing = new Vector3(0, 0, backflip ? 1 : -1);
+        Assert.True(Vector3.Angle(facing, Hero.Body.Forward) < 0.01f, $"{Hero.Body.Forward}");
+        var fastest = SkeenerMovement.WallRun.JumpAwaySkill.MaxJumpForce;
+        Assert.True(Vector3.Distance(away.Normalized * fastest, Hero.Body.Velocity) < 0.01f, $"{Hero.Body.Velocity}");
     }
 
     [Trait("Speed", "Slow")]
@@ -399,6 +421,37 @@ public sealed class WallRunningTests : IDisposable
         Assert.Equal(MathF.Sqrt(2 * (edgeAbove + extra) * gravity), launch.Length(), 0.05f);
         var aim = (edge + Vector3.Back * Hero.Body.Radius - start).Normalized;
         Assert.True(Vector3.Angle(aim, launch) < 2, $"{launch} against {aim}");
+    }
+
+    // With no shot before the pull, the vault's lines go out as he sets off and the stretch up the wall shoots none.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_web_jump_holds_each_line_to_a_handle_beside_its_target_until_it_ends(bool upTheWall)
+    {
+        var webJumps = SkeenerMovement.WebJumps;
+        ActiveSkillModel model = upTheWall ? webJumps.SimplyJumpWebSkill : webJumps.JumpAwayWebSkill;
+        var jump = Hero.CombatManager.ActiveSkills.Get(model);
+        _runner.RunOntoTower();
+        Game.Run(0.3f);
+        var target = upTheWall ? _runner.Position + Vector3.Up * 6 : _runner.Position.WithY(Runner.Tower().Height);
+
+        jump.Use(ButtonState.None, target, Vector3.Back);
+        var handles = (
+            Left: Scenes.Find($"{jump.TypeName}_WebHandle_LeftHand"),
+            Right: Scenes.Find($"{jump.TypeName}_WebHandle_RightHand")
+        );
+
+        if (upTheWall)
+            Assert.Equal((null, null), handles);
+        else
+        {
+            var side = Quaternion.Yaw(-90) * Vector3.Back * webJumps.JumpAwayWebSkill.WebHandleOffset;
+            Assert.True(Vector3.Distance(target - side, handles.Left!.Transform.Position) < 0.001f);
+            Assert.True(Vector3.Distance(target + side, handles.Right!.Transform.Position) < 0.001f);
+        }
+        Game.RunUntil(() => jump.Status != SkillStatus.Running, seconds: 5);
+        Assert.Null(Scenes.Find($"{jump.TypeName}_WebHandle_LeftHand"));
     }
 
     [Fact]

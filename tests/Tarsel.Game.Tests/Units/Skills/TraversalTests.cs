@@ -8,10 +8,14 @@ using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Traversal.Jumps;
 using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.Units.Skills.Web.Zipping;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Skills;
@@ -243,6 +247,90 @@ public sealed class TraversalTests : IDisposable
     }
 
     [Fact]
+    public void A_zip_tells_of_its_launch_while_the_point_it_took_is_still_offered()
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        bool? offered = null;
+        using var heard = Hero.Events.Subscribe<WebZipStartedSignal>(_ => offered ??= Webs.HasZipPoint);
+
+        var zip = LaunchZip(Skills.Get(SkeenerTraversal.Zip));
+
+        Assert.Equal((true, false), (offered, Webs.HasZipPoint));
+        Assert.Equal(SkillStatus.Running, zip.Status);
+    }
+
+    // The button is only ever written by presses during a zip, so a hold at the end of one carries into the next.
+    [Fact]
+    public void A_boosted_zip_leaps_on_from_the_point_while_the_button_was_last_held()
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        var zip = Skills.Get(SkeenerTraversal.Zip);
+        zip.StatsStorage.AddLastModifier(
+            new UpdateStatsDecorator(new StatOperationModel(StatsUtility.WEB_ZIP_LAUNCH_BOOST, 1, StatOperation.Plus))
+        );
+        zip.TryContinue(ButtonState.Hold);
+
+        LaunchZip(zip);
+        var end = _lastPoint;
+        _game.RunUntil(() => zip.Status != SkillStatus.Running, 6);
+
+        Assert.Equal(SkillStatus.Success, zip.Status);
+        Assert.False(Hero.HasAttribute(OnPillar));
+        Assert.True(
+            Vector3.Distance(end, _pilot.Position) > 3,
+            $"ended {Vector3.Distance(end, _pilot.Position):F2} m off"
+        );
+    }
+
+    [Fact]
+    public void A_zip_whose_run_up_is_slower_than_a_metre_a_second_keeps_that_speed()
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        var crawl = new WebZipConfig
+        {
+            FlySpeed = 1,
+            AccelerationDuration = 5,
+            AccelerationPattern = Curve.Constant(0.5f),
+            CompleteFlyDistance = 1,
+        };
+        var slow = SkeenerTraversal.Zip with
+        {
+            Key = "Test_SlowZip",
+            ZipVariants = new Dictionary<WebZipType, WebZipConfig> { [WebZipType.LongGround] = crawl },
+        };
+        LaunchZip(Skills.Add(slow));
+
+        _game.Run(0.5f);
+
+        Assert.Equal(0.5f, Hero.Body.Velocity.Length(), 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // with no way ahead to tilt up from, there is no jump
+    public void A_zips_jump_out_tilts_his_level_facing_up_by_its_angle(bool facingUp)
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        var leaping = SkeenerTraversal.Zip with
+        {
+            Key = "Test_LeapingZip",
+            JumpTrigger = "Test_JumpOut",
+            JumpAngle = 30,
+            JumpMinimalSpeed = 10,
+        };
+        LaunchZip(Skills.Add(leaping));
+        var ahead = Hero.Body.Forward.Flat.Normalized;
+        if (facingUp)
+            Hero.Body.Forward = Vector3.Up;
+
+        ((AbstractUnitAnimator)Hero.Animator).AnimatorEvent("Test_JumpOut");
+
+        var expected = facingUp ? Vector3.Zero : ahead * 10 * MathF.Cos(MathF.PI / 6) + Vector3.Up * 5;
+        Assert.True(Vector3.Distance(expected, Hero.Body.Velocity) < 0.01f, $"{Hero.Body.Velocity}");
+        Assert.True(Hero.Body.Gravity);
+    }
+
+    [Fact]
     public void A_dash_too_fast_for_its_look_ahead_still_stops_at_a_wall()
     {
         StandAt(new(0, 400, 0));
@@ -263,6 +351,19 @@ public sealed class TraversalTests : IDisposable
     {
         foreach (var site in (string[])["BusinessRoof3", "BusinessStreet7"])
             Assert.True(_traveller.TravelTo(City.Site(site).Position), site);
+    }
+
+    private Vector3 _lastPoint;
+
+    /// <summary>Launches the zip at the nearest lamp as a press would, from a standstill so that it flies at its own speeds.</summary>
+    private IActiveSkill LaunchZip(IActiveSkill zip)
+    {
+        AimAtALampUntilItIsOffered();
+        Assert.True(zip.IsAvailable(SkillFamilies.WebZip, ButtonState.Press));
+        _lastPoint = Webs.CurrentZipPoint.Position;
+        Hero.Body.Velocity = Vector3.Zero;
+        zip.Use(ButtonState.Press);
+        return zip;
     }
 
     private void AimAtALampUntilItIsOffered()

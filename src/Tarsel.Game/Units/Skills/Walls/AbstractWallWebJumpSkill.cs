@@ -36,6 +36,7 @@ internal abstract class AbstractWallWebJumpSkill<TModel>(
 {
     private const string ZipStateParameter = "WebZipState";
 
+    private readonly List<Transform> _webHandles = [];
     private Vector3 _target;
 
     protected Vector3 WallNormal { get; private set; }
@@ -50,7 +51,13 @@ internal abstract class AbstractWallWebJumpSkill<TModel>(
         Unit.RestoreLayer();
         Unit.RemoveAttribute(UnitAttributesUtility.PlayingWebJumpAnimation);
         Unit.RemoveAttribute(UnitAttributesUtility.BlockAirControls);
+        foreach (var handle in _webHandles)
+            handle.Object.Destroy();
+        _webHandles.Clear();
     }
+
+    /// <summary>Without a shot of their own before the pull, whether the lines go out as he sets off.</summary>
+    protected abstract bool ShootsWebsAtTheJump { get; }
 
     /// <summary>Ends at the target's height, or under whatever stops the rise.</summary>
     protected IEnumerator<Wait> PullUp()
@@ -58,10 +65,13 @@ internal abstract class AbstractWallWebJumpSkill<TModel>(
         UnitBody.UseTransparentLayer();
         Unit.RemoveAttribute(UnitAttributesUtility.WallRunning);
         Unit.ApplyAttribute(UnitAttributesUtility.BlockAirControls);
-        ShootWeb(HumanBone.LeftHand, side: -1);
-        ShootWeb(HumanBone.RightHand, side: 1);
         if (!Data.ShootAnimation.IsEmpty)
+        {
+            ShootWebs();
             yield return StartTrigger(Data.ShootAnimation);
+        }
+        else if (ShootsWebsAtTheJump)
+            ShootWebs();
 
         Unit.Animator.SetAnimatorFloat(ZipStateParameter, 0);
         Unit.Animator.SetTrigger(Data.FlyAnimation);
@@ -87,13 +97,26 @@ internal abstract class AbstractWallWebJumpSkill<TModel>(
         return Time.Delta == 0 || UnitBody.Position.Y > height;
     }
 
-    private void ShootWeb(HumanBone hand, int side)
+    private void ShootWebs()
     {
+        ShootWeb(HumanBone.LeftHand);
+        ShootWeb(HumanBone.RightHand);
+    }
+
+    /// <summary>Each hand's line holds to a handle of its own, a little to its side of the target along the wall.</summary>
+    private void ShootWeb(HumanBone hand)
+    {
+        var side = Quaternion.Yaw(-90) * WallNormal * Data.WebHandleOffset;
+        var handle = new SceneObject($"{TypeName}_WebHandle_{hand}").Transform;
+        handle.Position = hand switch
+        {
+            HumanBone.RightHand => _target + side,
+            HumanBone.LeftHand => _target - side,
+            _ => _target,
+        };
+        _webHandles.Add(handle);
         var web = webs.Spawn();
         web.OnSpawnComplete += () => web.Destroy(Data.WebLifetime);
-        web.Shoot(
-            Unit.Animator.GetBone(hand),
-            _target - WallNormal * UnitBody.Radius + Quaternion.Yaw(-90) * WallNormal * (side * Data.WebHandleOffset)
-        );
+        web.Shoot(Unit.Animator.GetBone(hand), handle);
     }
 }

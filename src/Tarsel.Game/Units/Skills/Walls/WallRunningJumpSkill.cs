@@ -4,6 +4,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Utils.Geometry;
 
@@ -42,6 +43,7 @@ internal sealed class WallRunningJumpSkill(IUnit unit, WallRunningJumpSkillModel
     private bool _isBackFlip;
     private bool _isJumpUp;
     private float _jumpForce;
+    private Vector3 _launchVelocity;
 
     protected override void InitializeParameters(object[] args)
     {
@@ -53,6 +55,8 @@ internal sealed class WallRunningJumpSkill(IUnit unit, WallRunningJumpSkillModel
         _jumpForce = args is [_, _, float force] ? force : Data.JumpForce;
     }
 
+    protected override void OnBeforeUse(ButtonState buttonState) => _launchVelocity = UnitBody.Velocity;
+
     protected override IEnumerator<Wait> SkillSequence()
     {
         UnitBody.UseTransparentLayer();
@@ -61,10 +65,10 @@ internal sealed class WallRunningJumpSkill(IUnit unit, WallRunningJumpSkillModel
         var animation = PickAnimation();
         if (_isBackFlip)
             Unit.ApplyAttribute(UnitAttributesUtility.BackflipStarted);
-        else
-            UnitBody.Forward = _jumpDirection.Flat;
+        // Level either way: a backflip keeps facing the wall, any other jump faces where it goes.
+        UnitBody.Forward = (_isBackFlip ? UnitBody.Forward : _jumpDirection).Flat;
         UnitBody.Velocity =
-            _jumpDirection.Normalized * Scalar.Clamp(UnitBody.Velocity.Length(), _jumpForce, Data.MaxJumpForce);
+            _jumpDirection.Normalized * Scalar.Clamp(_launchVelocity.Length(), _jumpForce, Data.MaxJumpForce);
 
         // A running skill holds off the landing, so the jump gives way as soon as there is ground.
         var end = Time.Now + Unit.Animator.SetTrigger(animation);

@@ -45,6 +45,8 @@ internal sealed class WallRunningWebJumpSkill(
         SkillComplete();
     }
 
+    protected override bool ShootsWebsAtTheJump => true;
+
     /// <summary>Toward the edge, a body's width out from the wall, so that he rises clear of its top.</summary>
     protected override Vector3 LaunchDirection(Vector3 target) =>
         (target + WallNormal * UnitBody.Radius - UnitBody.Position).Normalized;
@@ -79,6 +81,8 @@ internal sealed class WallRunningSimplyJumpWebSkill(
         Unit.ApplyAttribute(UnitAttributesUtility.WallRunning);
         SkillComplete();
     }
+
+    protected override bool ShootsWebsAtTheJump => false;
 
     protected override Vector3 LaunchDirection(Vector3 target) => Vector3.Up;
 

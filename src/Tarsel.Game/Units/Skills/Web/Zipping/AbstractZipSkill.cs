@@ -34,11 +34,23 @@ internal abstract class AbstractZipSkill<TModel>(
         Unit.CombatManager.ReactionManager.InterruptAll();
         cameras.SetCameraDamping(CameraType.Game, Data.CameraZipDamping, setImmediately: true);
         UnitBody.Gravity = false;
+        TakeOff();
         UnitBody.IsTrigger = true;
         LeaveTheStage();
-        cameras.SetCamera(CameraType.WebSwing);
+        RegisterAnimatorEvents();
+        Announce();
+        // Whoever heard of the launch may have taken the hero over.
+        if (Status != SkillStatus.Running)
+            return;
         StartSkillSequence();
+        cameras.SetCamera(CameraType.WebSwing);
     }
+
+    /// <summary>Sets up what the flight needs before the body leaves the stage.</summary>
+    protected virtual void TakeOff() { }
+
+    /// <summary>Tells the world that the hero is on his way, before the sequence begins.</summary>
+    protected virtual void Announce() { }
 
     /// <summary>Asked again in flight, because a free fall that ends after the launch restores the layer.</summary>
     protected void LeaveTheStage()
@@ -53,5 +65,6 @@ internal abstract class AbstractZipSkill<TModel>(
         UnitBody.IsTrigger = false;
         UnitBody.Gravity = true;
         Unit.RestoreLayer();
+        UnregisterAnimatorEvents();
     }
 }

@@ -64,25 +64,32 @@ internal sealed class WebZipSkill(
         return true;
     }
 
+    /// <summary>Where the zip flies: the point taken, or its anchor once that has moved away.</summary>
+    private Vector3 Target => ZipFlight.TargetOf(_point);
+
+    protected override void TakeOff() =>
+        _webEnd = new SceneObject("webZippingTempTarget") { Transform = { Position = Target } }.Transform;
+
+    protected override void Announce() =>
+        Unit.Events.Fire(new WebZipStartedSignal(this, _point.Position, _point.Transform));
+
     protected override IEnumerator<Wait> SkillSequence()
     {
-        _button = ButtonState.None;
-        _config = Data.GetZipConfig(Data.GetZipType(Unit, Vector3.Distance(UnitBody.Position, _point.Position)));
+        Aiming.Start(KeepWebEndOnTarget());
+        _config = Data.GetZipConfig(Data.GetZipType(Unit, Vector3.Distance(UnitBody.Position, Target)));
+        scanner.Disable();
+        positions.ClearCurrentZipPoint();
+        StateMachine.TurnTo(Target);
         var approach = new AnimatorTriggerInfo(Data.WebZipAnimationKey, _config.FlyStyleId);
         var flight = new ZipFlight(Unit, _point, _config, approach, showsLanding: !IsLaunchBoostEnabled);
-        TakeAim(flight);
-        Unit.Events.Fire(new WebZipStartedSignal(this, _point.Position, _point.Transform));
-        // Whoever heard that may have taken the hero over.
-        if (Status != SkillStatus.Running)
-            yield break;
         if (!_config.WebShootAnimation.IsEmpty)
             yield return StateMachine.Animate(_config.WebShootAnimation);
 
         Flying.Start(flight.Fly(EntryVelocity.Length()));
         if (!_config.JumpAnimation.IsEmpty)
             yield return StateMachine.Animate(_config.JumpAnimation);
-        if (!flight.IsLanding)
-            Unit.Animator.SetTrigger(_config.FlyAnimation.IsEmpty ? approach : _config.FlyAnimation);
+        Unit.Animator.SetTrigger(_config.FlyAnimation.IsEmpty ? approach : _config.FlyAnimation);
+        yield return Wait.NextFrame;
         while (Flying.IsPlaying)
             yield return Wait.NextFrame;
 
@@ -116,26 +123,15 @@ internal sealed class WebZipSkill(
         Aiming.Stop();
         UnitBody.Forward = UnitBody.Forward.Flat;
         Unit.RemoveAttribute(UnitAttributesUtility.PlayingWebJumpAnimation);
-        UnregisterAnimatorEvents();
         _webEnd.Object.Destroy();
         scanner.Enable();
     }
 
-    private void TakeAim(ZipFlight flight)
-    {
-        _webEnd = new SceneObject("webZippingTempTarget").Transform;
-        Aiming.Start(KeepWebEndOn(flight));
-        RegisterAnimatorEvents();
-        scanner.Disable();
-        positions.ClearCurrentZipPoint();
-        StateMachine.TurnTo(flight.Target);
-    }
-
-    private IEnumerator<Wait> KeepWebEndOn(ZipFlight flight)
+    private IEnumerator<Wait> KeepWebEndOnTarget()
     {
         while (_webEnd.Exists() && Unit.Exists())
         {
-            _webEnd.Position = flight.Target;
+            _webEnd.Position = Target;
             LeaveTheStage();
             yield return Wait.NextFrame;
         }
@@ -157,6 +153,7 @@ internal sealed class WebZipSkill(
         else if (_point.Transform.Exists())
         {
             Unit.SetWalkingSurface(_point.Transform);
+            Aiming.Stop();
             yield return Wait.NextFrame;
         }
     }
@@ -167,8 +164,8 @@ internal sealed class WebZipSkill(
         UnitBody.Velocity = UnitBody.Transform.Up * BoostUp + UnitBody.Forward * BoostForward;
         for (var time = 0f; time <= duration; time += Time.Scale * Time.Delta)
         {
-            yield return Wait.NextFrame;
             Unit.ResetSkinLookDirection();
+            yield return Wait.NextFrame;
             if (Unit.Detector.HasWallForward(out _))
                 yield break;
             Unit.FallForward();
@@ -177,9 +174,11 @@ internal sealed class WebZipSkill(
 
     private IEnumerator<Wait> JumpOut()
     {
-        var direction =
-            UnitBody.Forward.Flat.Normalized * Scalar.CosDegrees(Data.JumpAngle)
-            + Vector3.Up * Scalar.SinDegrees(Data.JumpAngle);
+        // Tilted up about his left; facing straight up, he has no way ahead to tilt.
+        var ahead = UnitBody.Forward.Flat.Normalized;
+        var direction = ahead.IsTiny
+            ? Vector3.Zero
+            : ahead * Scalar.CosDegrees(Data.JumpAngle) + Vector3.Up * Scalar.SinDegrees(Data.JumpAngle);
         UnitBody.Gravity = true;
         UnitBody.Velocity = direction * MathF.Max(EntryVelocity.Length(), Data.JumpMinimalSpeed);
         for (var time = 0f; time <= JumpOutSeconds; time += Time.Delta)

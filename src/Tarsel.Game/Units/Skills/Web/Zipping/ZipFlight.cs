@@ -19,9 +19,10 @@ internal sealed class ZipFlight(
 
     private float _speed;
 
-    public bool IsLanding { get; private set; }
+    public Vector3 Target => TargetOf(point);
 
-    public Vector3 Target =>
+    /// <summary>A moving anchor, a car, is followed once it has moved half a metre; a lost one leaves the point it had.</summary>
+    public static Vector3 TargetOf(WebZipPoint point) =>
         point.Transform.OrNull()?.Position is { } now && Vector3.Distance(now, point.Position) >= FollowThreshold
             ? now
             : point.Position;
@@ -49,10 +50,7 @@ internal sealed class ZipFlight(
         {
             yield return Wait.NextFrame;
             time += Time.Delta;
-            _speed = MathF.Max(
-                config.AccelerationPattern.Evaluate(Share(time, config.AccelerationDuration)) * topSpeed,
-                MinimalSpeed
-            );
+            _speed = config.AccelerationPattern.Evaluate(Share(time, config.AccelerationDuration)) * topSpeed;
             Body.Velocity = direction * _speed;
             Body.ApplyVelocity(Time.Delta);
         } while (time <= config.AccelerationDuration);
@@ -60,7 +58,7 @@ internal sealed class ZipFlight(
 
     private IEnumerator<Wait> Cruise(Vector3 direction, float length)
     {
-        var (from, duration) = (Body.Position, length / _speed);
+        var (from, duration) = (Body.Position, AirDuration(length));
         var to = from + direction * length;
         for (var time = 0f; time <= duration; )
         {
@@ -72,8 +70,7 @@ internal sealed class ZipFlight(
 
     private IEnumerator<Wait> Land(float distance)
     {
-        var (from, duration) = (Body.Position, distance / _speed * config.LandTimeScale);
-        IsLanding = true;
+        var (from, duration) = (Body.Position, AirDuration(distance) * config.LandTimeScale);
         unit.Animator.SetTrigger(approach);
         Body.Forward = Body.Forward.Flat;
         // Even a landing with nothing left to cover takes its frame.
@@ -93,6 +90,9 @@ internal sealed class ZipFlight(
             ShowProgress(1 - Distance / config.CompleteFlyDistance);
         Body.ForceMoveTo(position);
     }
+
+    /// <summary>A curve that ends the run-up at a standstill would leave the rest of the way endless: it is flown at a crawl.</summary>
+    private float AirDuration(float distance) => distance / (_speed > 0 ? _speed : MinimalSpeed);
 
     private void ShowProgress(float share) => unit.Animator.SetAnimatorFloat(ZipStateParameter, share);
 
