@@ -12,6 +12,7 @@ using Tarsel.Game.Debug.Options;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Services.Device;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.Services.Links;
@@ -87,6 +88,46 @@ public sealed class DeviceServicesTests
         }
 
         Assert.StartsWith("AvgFPS = 41 SFR = 33 ", monitor.StopTracking(TrackerName.CampaignMissionTracker).ToString());
+    }
+
+    [Fact]
+    public void The_swing_lessons_report_times_each_lesson_afresh_and_a_step_not_ended_as_nought()
+    {
+        using var game = new TestGame();
+        var reports = new List<Report>();
+        game.Resolve<ReportJournal>().Written += reports.Add;
+        void Reach(TutorialState step, float seconds)
+        {
+            game.Signals.Fire(new WebSwingTutorialSignal(step));
+            game.Run(seconds);
+        }
+
+        foreach (var step in Enum.GetValues<TutorialState>().Where(step => step != TutorialState.Complete))
+            Reach(step, 0.5f);
+        Reach(TutorialState.Complete, 0);
+        // A second lesson whose hold step never ends and that shows no release: nothing of the first stays.
+        Reach(TutorialState.Start, 1);
+        Reach(TutorialState.ShowHold, 1);
+        Reach(TutorialState.Complete, 0);
+
+        var spans = reports
+            .Where(report => report.EventName == "WebSwingBlockingTutorialCompleted")
+            .Select(report =>
+                (string[])
+                    [
+                        .. new[] { "Duration", "BeforeHoldDuration", "BeforeReleaseDuration" }.Select(key =>
+                            $"{(float)report.EventData![key]!:0}"
+                        ),
+                    ]
+            )
+            .ToList();
+        Assert.Equal(
+            [
+                ["2500", "500", "500"],
+                ["2000", "0", "0"],
+            ],
+            spans
+        );
     }
 
     [Trait("Speed", "Slow")]
