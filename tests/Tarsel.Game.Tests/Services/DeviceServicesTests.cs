@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Account;
@@ -72,6 +73,53 @@ public sealed class DeviceServicesTests
 
         Assert.False(game.Resolve<IGameStateStorage>().IsStateExists());
         Assert.Equal(expected, Stage.Current.Quality.Shadows);
+    }
+
+    [Fact]
+    public void A_renderer_follows_the_presets_shaders_only_if_some_tier_lists_it_and_it_was_on_when_injected()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                {
+                    foreach (var preset in config.GameConfig.QualitySettings.PerformanceSettingsSet)
+                        preset.ActiveShaders = [nameof(Shading.Toon)];
+                    return config;
+                },
+            }
+        );
+        var ornament = new SceneObject("Ornament");
+        MeshRenderer Part(string name, Shading shading, bool isActive = true)
+        {
+            var part = ornament.AddChild(name);
+            part.SetActive(isActive);
+            return part.Add(
+                new MeshRenderer { Mesh = Mesh.Cube, Material = Material.Default with { Shading = shading } }
+            );
+        }
+        MeshRenderer[] parts =
+        [
+            ornament.Add(
+                new MeshRenderer { Mesh = Mesh.Cube, Material = Material.Default with { Shading = Shading.Toon } }
+            ),
+            Part("On", Shading.Toon),
+            Part("Off", Shading.Toon, isActive: false),
+            Part("Plain", Shading.Lit),
+        ];
+        game.Container.AddComponent(
+            ornament,
+            new PerformanceDependantRenderer(game.Resolve<IQualitySettingsConfiguration>())
+        );
+        Assert.All(parts, part => Assert.True(part.Enabled));
+
+        parts[2].Object.SetActive(true);
+        var performance = game.Resolve<IPerformanceService>();
+        var preset = performance.CurrentPerformanceSettings!;
+        preset.ActiveShaders.Clear();
+        performance.SetPerformanceSettings(preset);
+
+        Assert.Equal([false, false, true, true], parts.Select(part => part.Enabled));
     }
 
     [Fact]
