@@ -4,6 +4,7 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.Offers;
+using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
@@ -14,6 +15,7 @@ using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases.Tutorial;
+using Tarsel.Game.Missions.Reporting;
 using Tarsel.Game.Services.Device;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.Services.Links;
@@ -23,6 +25,8 @@ using Tarsel.Game.Services.RemoteData;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Offers;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Tests.Services;
 
@@ -136,6 +140,33 @@ public sealed class DeviceServicesTests
         }
 
         Assert.StartsWith("AvgFPS = 41 SFR = 33 ", monitor.StopTracking(TrackerName.CampaignMissionTracker).ToString());
+    }
+
+    [Fact]
+    public void The_play_reporters_hear_nothing_once_disposed()
+    {
+        using var game = new TestGame();
+        var reports = new List<string>();
+        game.Resolve<ReportJournal>().Written += report => reports.Add(report.EventName);
+        string[] heard = ["ProgressionLevelAchieved", "ButtonPressed", "WebSwingBlockingTutorialCompleted"];
+        void Play()
+        {
+            reports.Clear();
+            game.Signals.Fire(new DistrictProgressionLevelChangedSignal(DistrictId.Business, 2, 3, null!));
+            var swing = game.Resolve<IInputManager>().States.GetActionState(SkillFamilies.WebSwing);
+            swing.SetState(ButtonState.Press);
+            swing.SetState(ButtonState.Release);
+            game.Signals.Fire(new WebSwingTutorialSignal(TutorialState.Start));
+            game.Signals.Fire(new WebSwingTutorialSignal(TutorialState.Complete));
+        }
+
+        Play();
+        Assert.Equal(heard, reports.Where(heard.Contains));
+        game.Resolve<DistrictProgressionAnalyticsHandler>().Dispose();
+        game.Resolve<UiInputAnalyticService>().Dispose();
+        game.Resolve<TutorialMissionAnalyticListener>().Dispose();
+        Play();
+        Assert.DoesNotContain(reports, heard.Contains);
     }
 
     [Fact]

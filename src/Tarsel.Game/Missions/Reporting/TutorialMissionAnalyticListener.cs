@@ -13,7 +13,7 @@ internal sealed class TutorialMissionAnalyticListener(
     SignalBus signals,
     IInputManager input,
     ICampaignLevelProvider levels
-) : IInitializable
+) : IInitializable, IDisposable
 {
     // The lesson under way; none outside one, when the button is not counted.
     private BlockingTutorialMissionState? _tutorial;
@@ -21,15 +21,19 @@ internal sealed class TutorialMissionAnalyticListener(
     // When the hold hint last showed, for the level's own report of the hold step.
     private float _holdShownAt;
 
+    private IDisposable? _steps;
+
     public void Initialize()
     {
-        signals.Subscribe<WebSwingTutorialSignal>(step => Reach(step.State));
+        _steps = signals.Subscribe<WebSwingTutorialSignal>(step => Reach(step.State));
         signals.Subscribe<BlockingTutorialButtonSignal>(held =>
             Analytics.BlockingTutorialReleaseButton(AnalyticUtility.Milliseconds(held.Duration))
         );
         input.States.GetActionState(SkillFamilies.WebSwing).OnSetState += (_, state, _) =>
             _tutorial?.SetWebSwingButtonState(state);
     }
+
+    public void Dispose() => _steps?.Dispose();
 
     private void Reach(TutorialState step)
     {
