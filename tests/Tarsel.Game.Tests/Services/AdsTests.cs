@@ -44,6 +44,26 @@ public sealed class AdsTests
     }
 
     [Fact]
+    public void An_ad_not_in_store_keeps_the_spinner_while_its_owner_hears_so_then_drops_it_with_a_hint()
+    {
+        using var game = WithProvider(new MockAdsProvider(ShowAdResult.NotReady));
+        var (button, heard) = (new ProcessingButtonViewModel(), new List<string>());
+        var wrapper = game.Resolve<RewardedAdProcessingUiWrapper>();
+        wrapper.HintRequested += (_, term) => heard.Add($"{term} {button.IsProcessing.Value}");
+        wrapper.Initialize(
+            button,
+            isReady => heard.Add($"ready {isReady}"),
+            _ => Assert.Fail("paid"),
+            (_, reason) => heard.Add($"{reason} {button.IsProcessing.Value}"),
+            RewardedPlacementName.Revive
+        );
+
+        button.Click.Execute();
+
+        Assert.Equal(["ready False", "NotReady True", "ui_hint_message/NoAds False"], heard);
+    }
+
+    [Fact]
     public void Interstitials_keep_their_distance()
     {
         using var game = With(new() { InterstitialDelaySeconds = 2 });

@@ -1,8 +1,10 @@
 using Newtonsoft.Json.Linq;
+using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.Offers;
+using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
@@ -12,6 +14,8 @@ using Tarsel.Game.Debug.Options;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Phases.Tutorial;
+using Tarsel.Game.Missions.Reporting;
 using Tarsel.Game.Services.Device;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.Services.Links;
@@ -21,6 +25,8 @@ using Tarsel.Game.Services.RemoteData;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Offers;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Tests.Services;
 
@@ -74,6 +80,53 @@ public sealed class DeviceServicesTests
     }
 
     [Fact]
+    public void A_renderer_follows_the_presets_shaders_only_if_some_tier_lists_it_and_it_was_on_when_injected()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                {
+                    foreach (var preset in config.GameConfig.QualitySettings.PerformanceSettingsSet)
+                        preset.ActiveShaders = [nameof(Shading.Toon)];
+                    return config;
+                },
+            }
+        );
+        var ornament = new SceneObject("Ornament");
+        MeshRenderer Part(string name, Shading shading, bool isActive = true)
+        {
+            var part = ornament.AddChild(name);
+            part.SetActive(isActive);
+            return part.Add(
+                new MeshRenderer { Mesh = Mesh.Cube, Material = Material.Default with { Shading = shading } }
+            );
+        }
+        MeshRenderer[] parts =
+        [
+            ornament.Add(
+                new MeshRenderer { Mesh = Mesh.Cube, Material = Material.Default with { Shading = Shading.Toon } }
+            ),
+            Part("On", Shading.Toon),
+            Part("Off", Shading.Toon, isActive: false),
+            Part("Plain", Shading.Lit),
+        ];
+        game.Container.AddComponent(
+            ornament,
+            new PerformanceDependantRenderer(game.Resolve<IQualitySettingsConfiguration>())
+        );
+        Assert.All(parts, part => Assert.True(part.Enabled));
+
+        parts[2].Object.SetActive(true);
+        var performance = game.Resolve<IPerformanceService>();
+        var preset = performance.CurrentPerformanceSettings!;
+        preset.ActiveShaders.Clear();
+        performance.SetPerformanceSettings(preset);
+
+        Assert.Equal([false, false, true, true], parts.Select(part => part.Enabled));
+    }
+
+    [Fact]
     public void Frame_rates_count_pictures_and_not_steps()
     {
         using var game = new TestGame();
@@ -87,6 +140,73 @@ public sealed class DeviceServicesTests
         }
 
         Assert.StartsWith("AvgFPS = 41 SFR = 33 ", monitor.StopTracking(TrackerName.CampaignMissionTracker).ToString());
+    }
+
+    [Fact]
+    public void The_play_reporters_hear_nothing_once_disposed()
+    {
+        using var game = new TestGame();
+        var reports = new List<string>();
+        game.Resolve<ReportJournal>().Written += report => reports.Add(report.EventName);
+        string[] heard = ["ProgressionLevelAchieved", "ButtonPressed", "WebSwingBlockingTutorialCompleted"];
+        void Play()
+        {
+            reports.Clear();
+            game.Signals.Fire(new DistrictProgressionLevelChangedSignal(DistrictId.Business, 2, 3, null!));
+            var swing = game.Resolve<IInputManager>().States.GetActionState(SkillFamilies.WebSwing);
+            swing.SetState(ButtonState.Press);
+            swing.SetState(ButtonState.Release);
+            game.Signals.Fire(new WebSwingTutorialSignal(TutorialState.Start));
+            game.Signals.Fire(new WebSwingTutorialSignal(TutorialState.Complete));
+        }
+
+        Play();
+        Assert.Equal(heard, reports.Where(heard.Contains));
+        game.Resolve<DistrictProgressionAnalyticsHandler>().Dispose();
+        game.Resolve<UiInputAnalyticService>().Dispose();
+        game.Resolve<TutorialMissionAnalyticListener>().Dispose();
+        Play();
+        Assert.DoesNotContain(reports, heard.Contains);
+    }
+
+    [Fact]
+    public void The_swing_lessons_report_times_each_lesson_afresh_and_a_step_not_ended_as_nought()
+    {
+        using var game = new TestGame();
+        var reports = new List<Report>();
+        game.Resolve<ReportJournal>().Written += reports.Add;
+        void Reach(TutorialState step, float seconds)
+        {
+            game.Signals.Fire(new WebSwingTutorialSignal(step));
+            game.Run(seconds);
+        }
+
+        foreach (var step in Enum.GetValues<TutorialState>().Where(step => step != TutorialState.Complete))
+            Reach(step, 0.5f);
+        Reach(TutorialState.Complete, 0);
+        // A second lesson whose hold step never ends and that shows no release: nothing of the first stays.
+        Reach(TutorialState.Start, 1);
+        Reach(TutorialState.ShowHold, 1);
+        Reach(TutorialState.Complete, 0);
+
+        var spans = reports
+            .Where(report => report.EventName == "WebSwingBlockingTutorialCompleted")
+            .Select(report =>
+                (string[])
+                    [
+                        .. new[] { "Duration", "BeforeHoldDuration", "BeforeReleaseDuration" }.Select(key =>
+                            $"{(float)report.EventData![key]!:0}"
+                        ),
+                    ]
+            )
+            .ToList();
+        Assert.Equal(
+            [
+                ["2500", "500", "500"],
+                ["2000", "0", "0"],
+            ],
+            spans
+        );
     }
 
     [Theory]

@@ -497,6 +497,15 @@ public sealed class HeroScreenTests
         SetCash(game, 2_400);
         Assert.True(Marked(Skills.RushHour));
         Assert.Equal(SkillViewState.CanBuy, SkillNode(Skills.RushHour).Look);
+
+        // A tree with a tier left empty is refused.
+        var model = tree.ViewModel;
+        model.Slots.Clear();
+        model.Slots.AddRange([(0, 0), (1, 2)]);
+        Assert.Equal(
+            "Tier must have at least 1 skill",
+            Assert.Throws<InvalidOperationException>(model.Rebuild.Execute).Message
+        );
     }
 
     [Trait("Speed", "Slow")]

@@ -13,69 +13,107 @@ internal sealed class TutorialMissionAnalyticListener(
     SignalBus signals,
     IInputManager input,
     ICampaignLevelProvider levels
-) : IInitializable
+) : IInitializable, IDisposable
 {
-    private readonly Dictionary<TutorialState, float> _reachedAt = [];
-    private ButtonState _button;
-    private int _taps;
-    private int _holds;
+    // The lesson under way; none outside one, when the button is not counted.
+    private BlockingTutorialMissionState? _tutorial;
 
-    // The level that the lesson began at, which is the one it reports.
-    private int _number;
+    // When the hold hint last showed, for the level's own report of the hold step.
+    private float _holdShownAt;
+
+    private IDisposable? _steps;
 
     public void Initialize()
     {
-        signals.Subscribe<WebSwingTutorialSignal>(step => Reach(step.State));
+        _steps = signals.Subscribe<WebSwingTutorialSignal>(step => Reach(step.State));
         signals.Subscribe<BlockingTutorialButtonSignal>(held =>
             Analytics.BlockingTutorialReleaseButton(AnalyticUtility.Milliseconds(held.Duration))
         );
-        input.States.GetActionState(SkillFamilies.WebSwing).OnSetState += (_, state, _) => Count(state);
+        input.States.GetActionState(SkillFamilies.WebSwing).OnSetState += (_, state, _) =>
+            _tutorial?.SetWebSwingButtonState(state);
     }
+
+    public void Dispose() => _steps?.Dispose();
 
     private void Reach(TutorialState step)
     {
-        _reachedAt[step] = Time.UnscaledNow;
+        var now = Time.UnscaledNow;
         switch (step)
         {
             case TutorialState.Start:
-                (_taps, _holds, _button, _number) = (0, 0, ButtonState.None, levels.CurrentLevel);
+                _tutorial = new(levels.CurrentLevel, now);
                 break;
             case TutorialState.ShowHold:
+                _holdShownAt = now;
+                _tutorial?.StartHold(now);
                 Analytics.BlockingTutorial(isStart: true, 0);
                 break;
             case TutorialState.CompleteHold:
-                Analytics.BlockingTutorial(isStart: false, (int)Between(TutorialState.ShowHold, step));
+                _tutorial?.CompleteHold(now);
+                Analytics.BlockingTutorial(isStart: false, (int)((now - _holdShownAt) * 1000));
+                break;
+            case TutorialState.ShowRelease:
+                _tutorial?.StartRelease(now);
+                break;
+            case TutorialState.CompleteRelease:
+                _tutorial?.CompleteRelease(now);
                 break;
             case TutorialState.Complete:
-                Report();
+                if (_tutorial is not { } tutorial)
+                    break;
+                tutorial.Complete(now);
+                Analytics.SendProductEvent("WebSwingBlockingTutorialCompleted", tutorial.AnalyticArguments);
+                _tutorial = null;
                 break;
         }
     }
 
-    private void Count(ButtonState state)
+    /// <summary>
+    /// One lesson, from its start: each span is taken at the end of its step, from the time its hint showed (nought
+    /// when it never did), and stays nought while its step has not ended.
+    /// </summary>
+    private sealed class BlockingTutorialMissionState(int number, float startTutorialTime)
     {
-        if (state == ButtonState.Hold && _button != ButtonState.Hold)
-            _holds++;
-        else if (state == ButtonState.Release && _button == ButtonState.Tap)
-            _taps++;
-        _button = state;
-    }
+        private float _startHoldTutorialTime;
+        private float _startReleaseTutorialTime;
+        private ButtonState _currentWebSwingButtonState;
+        private int _webSwingTaps;
+        private int _webSwingHolds;
+        private float _duration;
+        private float _beforeHoldDuration;
+        private float _beforeReleaseDuration;
 
-    private void Report() =>
-        Analytics.SendProductEvent(
-            "WebSwingBlockingTutorialCompleted",
+        public void StartHold(float now) => _startHoldTutorialTime = now;
+
+        public void CompleteHold(float now) => _beforeHoldDuration = now - _startHoldTutorialTime;
+
+        public void StartRelease(float now) => _startReleaseTutorialTime = now;
+
+        public void CompleteRelease(float now) => _beforeReleaseDuration = now - _startReleaseTutorialTime;
+
+        public void Complete(float now) => _duration = now - startTutorialTime;
+
+        public void SetWebSwingButtonState(ButtonState state)
+        {
+            if (state == _currentWebSwingButtonState)
+                return;
+            if (state == ButtonState.Hold)
+                _webSwingHolds++;
+            else if (state == ButtonState.Release && _currentWebSwingButtonState == ButtonState.Tap)
+                _webSwingTaps++;
+            _currentWebSwingButtonState = state;
+        }
+
+        /// <summary>The spans in milliseconds, not rounded.</summary>
+        public EventData AnalyticArguments =>
             new()
             {
-                ["Number"] = _number,
-                ["WebSwingTaps"] = _taps,
-                ["WebSwingHolds"] = _holds,
-                ["Duration"] = Between(TutorialState.Start, TutorialState.Complete),
-                ["BeforeHoldDuration"] = Between(TutorialState.ShowHold, TutorialState.CompleteHold),
-                ["BeforeReleaseDuration"] = Between(TutorialState.ShowRelease, TutorialState.CompleteRelease),
-            }
-        );
-
-    /// <summary>In milliseconds.</summary>
-    private float Between(TutorialState from, TutorialState to) =>
-        (_reachedAt.GetValueOrDefault(to) - _reachedAt.GetValueOrDefault(from)) * 1000;
+                ["Number"] = number,
+                ["WebSwingTaps"] = _webSwingTaps,
+                ["WebSwingHolds"] = _webSwingHolds,
+                ["Duration"] = _duration * 1000,
+                ["BeforeHoldDuration"] = _beforeHoldDuration * 1000,
+                ["BeforeReleaseDuration"] = _beforeReleaseDuration * 1000,
+            };
+    }
 }

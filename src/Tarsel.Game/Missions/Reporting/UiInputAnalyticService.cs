@@ -6,16 +6,20 @@ using Tarsel.Game.Units.Player.Controls;
 namespace Tarsel.Game.Missions.Reporting;
 
 /// <summary>Reports each press of a button, with how long it lasted.</summary>
-internal sealed class UiInputAnalyticService(IGameSettingsConfiguration settings, IInputManager input) : IInitializable
+internal sealed class UiInputAnalyticService(IGameSettingsConfiguration settings, IInputManager input)
+    : IInitializable,
+        IDisposable
 {
     private readonly Dictionary<string, (int PressMs, bool IsHold)> _presses = [];
 
     /// <summary>The real clock in whole milliseconds; a press lasts from one stamp to the next.</summary>
     private static int NowMs => (int)Math.Round(GameWorld.Current.Clock.Unscaled * 1000);
 
-    public void Initialize() => input.States.OnSetState += (action, state, _) => Note(action, state);
+    public void Initialize() => input.States.OnSetState += Note;
 
-    private void Note(string action, ButtonState state)
+    public void Dispose() => input.States.OnSetState -= Note;
+
+    private void Note(string action, ButtonState state, float _)
     {
         if (!settings.CollectUiInputAnalytic)
             return;

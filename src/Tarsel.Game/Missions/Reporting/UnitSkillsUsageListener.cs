@@ -12,7 +12,9 @@ namespace Tarsel.Game.Missions.Reporting;
 /// Reports how long each of the hero's skills ran, and how it ended. It follows the hero from spawn to spawn and his
 /// skills as they are added, removed or rebuilt; one measure serves all skills of a key.
 /// </summary>
-internal sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings, IUnitFactory units) : IInitializable
+internal sealed class UnitSkillsUsageListener(IGameSettingsConfiguration settings, IUnitFactory units)
+    : IInitializable,
+        IDisposable
 {
     private readonly List<SkillActionState> _states = [];
 
@@ -28,6 +30,9 @@ internal sealed class UnitSkillsUsageListener(IGameSettingsConfiguration setting
     private Action<IActiveSkill>? _remove;
 
     public void Initialize() => units.OnSpawnPlayer += Follow;
+
+    // The last hero's skills stay heard.
+    public void Dispose() => units.OnSpawnPlayer -= Follow;
 
     private void Follow(IUnit hero)
     {

@@ -70,7 +70,9 @@ public sealed class RewardedAdProcessingUiWrapper(IAdsService ads, IGameFeatures
     {
         void Succeed(string adUnit) => Settle(offer)?.OnSuccess?.Invoke(adUnit);
         void Close() => Settle(offer)?.OnClose?.Invoke();
-        void Fail(string adUnit, string reason) => Settle(offer)?.OnFail?.Invoke(adUnit, reason);
+        // An ad not in store keeps the spinner until the click has asked for one and said so.
+        void Fail(string adUnit, string reason) =>
+            Settle(offer, isDone: reason != nameof(ShowAdResult.NotReady))?.OnFail?.Invoke(adUnit, reason);
 
         return features.CanShowInterstitialInsteadRewarded(offer.Placement)
             ? ads.ShowInterstitial((Action<string>)Succeed + (_ => Close()), Fail, new(offer.Placement.Value))
@@ -78,11 +80,12 @@ public sealed class RewardedAdProcessingUiWrapper(IAdsService ads, IGameFeatures
     }
 
     /// <summary>Ends the button's wait. Null when another has been bound since, whose owner must not get this answer.</summary>
-    private Offer? Settle(Offer offer)
+    private Offer? Settle(Offer offer, bool isDone = true)
     {
         if (!ReferenceEquals(offer, _offer))
             return null;
-        offer.Button.IsProcessing.Value = false;
+        if (isDone)
+            offer.Button.IsProcessing.Value = false;
         return offer;
     }
 

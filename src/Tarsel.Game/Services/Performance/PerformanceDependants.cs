@@ -30,8 +30,12 @@ public abstract class PerformanceDependant : Component
         _performance = performance;
         performance.OnSettingsUpdated += Apply;
         Object.Destroyed += () => performance.OnSettingsUpdated -= Apply;
+        OnConstruct();
         ApplyCurrent();
     }
+
+    /// <summary>Once injected, before the current preset is applied.</summary>
+    protected virtual void OnConstruct() { }
 
     protected abstract void Apply(PerformanceSettingsData settings);
 
@@ -76,24 +80,28 @@ internal sealed class PerformanceDependantAudioSource(AudioSource source)
         source.Enabled = IsAllowed && source.SpatialBlend < 0.5f;
 }
 
-/// <summary>Switches the renderers whose shader some tier lists, by whether the present one does. Others are left alone.</summary>
+/// <summary>
+/// Switches the renderers whose shader some tier lists, by whether the present one does. Others are left alone, and so
+/// are those of children that were off when it was injected.
+/// </summary>
 internal sealed class PerformanceDependantRenderer(IQualitySettingsConfiguration configuration) : PerformanceDependant
 {
-    private List<Renderer>? _dependantRenderers;
+    private readonly List<Renderer> _dependantRenderers = [];
 
-    protected override void Apply(PerformanceSettingsData settings)
-    {
-        foreach (var renderer in _dependantRenderers ??= FindDependants())
-            renderer.Enabled = settings.ActiveShaders.Contains(renderer.Material.ShaderName);
-    }
-
-    private List<Renderer> FindDependants()
+    protected override void OnConstruct()
     {
         var listed = Enum.GetValues<QualityLevel>()
             .SelectMany(level => configuration.GetPerformanceSettings(level).ActiveShaders)
             .ToHashSet();
-        return Object
-            .GetAllInChildren<Renderer>(includeInactive: true)
-            .FindAll(renderer => listed.Contains(renderer.Material.ShaderName));
+        _dependantRenderers.Clear();
+        _dependantRenderers.AddRange(
+            Object.GetAllInChildren<Renderer>().Where(renderer => listed.Contains(renderer.Material.ShaderName))
+        );
+    }
+
+    protected override void Apply(PerformanceSettingsData settings)
+    {
+        foreach (var renderer in _dependantRenderers)
+            renderer.Enabled = settings.ActiveShaders.Contains(renderer.Material.ShaderName);
     }
 }

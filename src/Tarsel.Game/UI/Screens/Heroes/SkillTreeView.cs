@@ -74,6 +74,9 @@ public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
             each.SkillOwnerId == model.OwnerId && each.SkillAnchors.Count >= model.Slots.Count
         );
         var slots = model.Slots.Count > 0 ? model.Slots : [.. model.Skills.Select((skill, i) => (i, skill.Tier))];
+        // Tiers stand one on the other from the bottom: one left empty is a tree built wrong.
+        if (slots.Count > 0 && slots.Max(slot => slot.Tier) + 1 != slots.Select(slot => slot.Tier).Distinct().Count())
+            throw new InvalidOperationException("Tier must have at least 1 skill");
         var places = slots
             .Select((slot, k) => anchor is null ? PlaceOf(slot) : PlaceOf(anchor.SkillAnchors[k]))
             .ToList();
