@@ -112,11 +112,15 @@ public sealed class AudioTests : IDisposable
     {
         _game.Signals.Fire(new CampaignMissionCompleteStartSignal(null!, 1));
         _game.Run(1.5f);
-        var hushed = Mixer.Music.Shading.LowPass;
+        var hushed = MathF.Round(Mixer.Music.Shading.LowPass);
         _game.Run(4);
 
-        Assert.InRange(hushed, 0, 2000);
         Assert.Equal(GroupShading.Open, MathF.Round(Mixer.Music.Shading.LowPass));
+        // The hush is the mission's end mix, as deep as that mix is tuned when it is put on by itself.
+        Music.SetMixerSnapshot(MixerSnapshotType.MissionComplete);
+        _game.Run(1.5f);
+        Assert.True(hushed < GroupShading.Open, $"The music was not hushed ({hushed} Hz).");
+        Assert.Equal(MathF.Round(Mixer.Music.Shading.LowPass), hushed);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Economy;
@@ -258,9 +259,11 @@ public sealed class HeroScreenTests
         game.Click(Term(game, "Heroes/Buy"));
         ClickSkill(game, Skills.Rhythm);
         // The place fills from the bottom over 0.4 s with both ways to pay gone, holds a tenth, and only then is paid.
-        game.Run(0.2f);
+        const float Partway = 0.2f;
+        game.Run(Partway);
         Assert.True(Screen(game).CharacterSkillTreeViewModel.Details.IsBusy.Value);
-        Assert.InRange(SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount, 0.4f, 0.7f);
+        var filled = Partway / SkillTreeViewMediatorBase<Character>.LevelUpFxDuration;
+        Assert.InRange(SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount, filled - 0.1f, filled + 0.2f);
         Assert.DoesNotContain(Term(game, "Heroes/Buy"), game.Texts);
         game.Run(0.25f);
         Assert.Equal(

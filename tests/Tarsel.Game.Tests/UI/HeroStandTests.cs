@@ -1,6 +1,7 @@
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.UI.Screens.Heroes;
@@ -72,19 +73,31 @@ public sealed class HeroStandTests
         var stand = game.Resolve<UnitStand>();
         OpenHeroScreen(game);
         OpenSoftSpot(game);
-        int Showing() =>
-            stand.Model!.Object.GetAllInChildren<EffectPoolableElement>().Count(effect => effect.IsActiveAndEnabled);
-
-        // The preview's blows leave trails from the hands and feet, each for less than a second of its own.
-        var most = 0;
-        for (var second = 0; second < 12; second++)
+        // The preview's blows leave trails from the hands and feet; each goes once its own lifetime is up, paused
+        // game or not.
+        Dictionary<EffectPoolableElement, int> shownSince = [];
+        var (most, gone) = (0, 0);
+        for (var frame = 0; frame < 12 / GameClock.FrameLength; frame++)
         {
-            game.Run(1);
-            most = Math.Max(most, Showing());
+            game.Step();
+            var showing = stand
+                .Model!.Object.GetAllInChildren<EffectPoolableElement>()
+                .Where(effect => effect.IsActiveAndEnabled)
+                .ToHashSet();
+            most = Math.Max(most, showing.Count);
+            foreach (var effect in showing)
+                shownSince.TryAdd(effect, frame);
+            foreach (var (effect, since) in shownSince.Where(shown => !showing.Contains(shown.Key)).ToList())
+            {
+                Assert.InRange((frame - since) * GameClock.FrameLength, 0, effect.Lifetime + 2 * GameClock.FrameLength);
+                shownSince.Remove(effect);
+                gone++;
+            }
         }
 
         Assert.Equal(0, Time.Scale);
-        Assert.InRange(most, 1, 3);
+        Assert.True(most >= 1 && gone >= most, $"{most} trails at most, {gone} gone.");
+        Assert.All(shownSince, shown => Assert.InRange(shown.Key.Lifetime, 0, float.MaxValue));
     }
 
     [Trait("Speed", "Slow")]

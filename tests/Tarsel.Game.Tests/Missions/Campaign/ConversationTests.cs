@@ -4,12 +4,15 @@ using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World.Conversations;
+using Tarsel.Game.World.Interactions;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -57,10 +60,29 @@ public sealed class ConversationTests
         Assert.Equal(CameraType.Static, cameras.CurrentCamera);
         play.Game.Run(1);
         var shot = cameras.GetCamera(CameraType.Static).Transform;
+        // The camera stands off the point between the two by the talk's own offset, so each is that far away, give
+        // or take half the gap between them and the height of a head.
+        static IEnumerable<IPhaseConfig> Within(IPhaseConfig phase) =>
+            phase switch
+            {
+                SequenceOfPhasesPhaseConfig sequence => sequence.Sequence.SelectMany(Within),
+                ParallelPhasesPhaseConfig parallel => parallel.Sequence.SelectMany(Within),
+                _ => [phase],
+            };
+        var standOff = play.Mission!.GetPhases()
+            .SelectMany(Within)
+            .OfType<DialogWithEnemyPhaseConfig>()
+            .Single()
+            .Interaction.StartActions.OfType<SetCameraToDialogueAction>()
+            .First()
+            .CameraOffset.Length();
+        var between = (play.Hero.Body.Position + play.Enemies[0].Body.Position) / 2;
+        Assert.InRange(Vector3.Distance(shot.Position, between), standOff - 0.2f, standOff + 0.2f);
+        var halfGap = Vector3.Distance(play.Hero.Body.Position, play.Enemies[0].Body.Position) / 2 + 1;
         foreach (var speaker in (IUnit[])[play.Hero, play.Enemies[0]])
         {
             var toSpeaker = speaker.Body.Position + Vector3.Up - shot.Position;
-            Assert.InRange(toSpeaker.Length(), 2.5f, 8);
+            Assert.InRange(toSpeaker.Length(), standOff - halfGap, standOff + halfGap);
             Assert.True(Vector3.Dot(toSpeaker.Normalized, shot.Forward) > 0.8f, $"{speaker} is out of the picture.");
         }
         var (hero, baron) = (play.Hero.Body, play.Enemies[0].Body);

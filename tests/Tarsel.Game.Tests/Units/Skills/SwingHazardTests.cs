@@ -1,6 +1,7 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -47,7 +48,9 @@ public sealed class SwingHazardTests : IDisposable
         }
 
         Assert.InRange(log.CanopySeconds, 0, 0.1f);
-        Assert.InRange(log.Metres, 15, 200);
+        // And the swing carried him on: a second or more at its least speed, never past its limit.
+        var swing = SkeenerTraversal.Swing;
+        Assert.InRange(log.Metres, swing.VelocityMinimal, swing.VelocityLimit * log.Seconds);
     }
 
     [Trait("Speed", "Slow")]

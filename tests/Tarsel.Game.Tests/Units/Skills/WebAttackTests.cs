@@ -82,7 +82,13 @@ public sealed class WebAttackTests : IDisposable
         _game.Run(1.5f);
 
         Assert.Equal([(int)SkeenerWebAttacks.Yank.YankStun.Data.Damage], _blows);
-        Assert.InRange(fight.Hero.DistanceBetweenColliders(fight.Enemy), 0.2f, 1.5f);
+        // Where the pull sets him down, give or take his fall and the stagger as he gets up.
+        var (hero, enemy) = (fight.Hero, fight.Enemy);
+        var setDown =
+            Vector3.Distance(hero.Transform.Position, WebYankSkill.GetEnemyDestinationPoint(hero, enemy))
+            - hero.Body.Radius
+            - enemy.Body.Radius;
+        Assert.InRange(hero.DistanceBetweenColliders(enemy), setDown - 0.4f, setDown + 0.9f);
         Assert.False(fight.Enemy.Movement.DisableRootMotion);
         AssertNothingLeft(fight);
     }

@@ -168,7 +168,13 @@ public sealed class WebThrowTests : IDisposable
         Assert.Equal(SkillStatus.Inactive, yank.Status);
         Assert.Contains((thug, (int)SkeenerWebAttacks.SpinThrow.FallDamage.Data.Damage), _blows);
         _game.RunUntil(() => thug.State.IsOnGround, seconds: 3);
-        Assert.InRange(fight.Hero.DistanceBetweenCenters(thug), 2, 8);
+        // Thrown with nobody else to aim at, he lands between the throw's least and full distance, a step either way.
+        var thrown = SkeenerWebAttacks.SpinThrow;
+        Assert.InRange(
+            fight.Hero.DistanceBetweenCenters(thug),
+            thrown.MinimalThrowDistance - 1,
+            thrown.ThrowDistance + 1
+        );
         Assert.Contains(thug.Animator.GetBone(HumanBone.Chest), _trails.Holders);
         _game.Run(4);
         AssertNothingLeft(fight);

@@ -197,7 +197,7 @@ public sealed class DeviZerPowersTests : IDisposable
         // Each goes off by its fuse, close enough to the target that its blast reaches him.
         for (var frame = 0; frame < 120; frame++, log.Look())
             _game.Step();
-        Assert.InRange(log.Count, 1, 4);
+        Assert.InRange(log.Count, 1, launched.Count);
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Units;
+using Tarsel.Engine.Animation;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -56,7 +57,7 @@ public sealed class ZadovoraPowersTests : IDisposable
 
         Assert.False(fight.Hero.Movement.DisableRootMotion);
         Assert.True(fight.Hero.Animator.ApplyRootMotion);
-        // Walked away from the thug, a blow into the open still steps him forward on its own clip: 0.43 m, and none
+        // Walked away from the thug, a blow into the open still steps him forward on its own clip, and none
         // at all while the slide still held root motion off.
         var hero = fight.Hero;
         _game.Devices.Press(Key.S);
@@ -65,8 +66,24 @@ public sealed class ZadovoraPowersTests : IDisposable
         _game.Run(0.5f);
         var before = hero.Body.Position;
         _game.Tap(Key.MouseLeft);
-        _game.Run(0.6f);
-        Assert.InRange(Vector3.Dot(hero.Body.Position - before, hero.Body.Forward), 0.3f, 1);
+        var figure = hero.Animator.SkinTransform.Object.Require<Animator>();
+        var clipped = 0f;
+        var (state, progress) = (figure.CurrentState(), figure.Progress());
+        for (var frame = 0; frame < 36; frame++)
+        {
+            _game.Step();
+            var (now, at) = (figure.CurrentState(), figure.Progress());
+            if (now == state && now.Clips.Length == 1)
+                clipped += now.Clips[0].RootMotion(progress, at).Move.Z;
+            (state, progress) = (now, at);
+        }
+        // As far as the clips he played step forward between them, give or take their fades.
+        Assert.True(clipped > 0.1f, $"His blow's clip steps only {clipped} m.");
+        Assert.InRange(
+            Vector3.Dot(hero.Body.Position - before, hero.Body.Forward),
+            clipped * 0.7f,
+            clipped * 1.3f + 0.1f
+        );
     }
 
     /// <summary>The ride takes its preferred time for each preferred distance from where the bike appears to the target.</summary>
