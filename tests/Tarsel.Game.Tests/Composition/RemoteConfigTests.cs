@@ -8,9 +8,11 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Serialization;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Heroes;
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Composition.Configuration.Remote;
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Services.RemoteData;
 using Tarsel.Game.Services.Reporting;
 
 namespace Tarsel.Game.Tests.Composition;
@@ -148,7 +150,86 @@ public sealed class RemoteConfigTests : IDisposable
         using var game = StartWith($"{{config_ForceUpdateConfig: {document}}}");
 
         Assert.False(game.Resolve<IForceUpdateConfiguration>().IsActive);
-        Assert.Contains("the shipped one is kept", Assert.Single(game.TakeErrors()).Message);
+        Assert.NotNull(Assert.Single(game.TakeErrors()).Exception);
+    }
+
+    /// <summary>
+    /// Remote data that is not there, or a change that fails, leaves the shipped configuration; a failed change hands
+    /// out a copy of it, and a shipped configuration that cannot be written out is the build's fault and is not hidden.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        false,
+        null,
+        false,
+        "The remote data service is not initialized. An empty transformation will be used."
+    )]
+    [InlineData(true, "{Version: 'X', DistrictSet: null}", false, "An error has occurred while modifying GameConfig.")]
+    [InlineData(true, "{Version: 'X', GameSettings: {FirstCampaignLevel: 3}}", true, null)]
+    public void The_modifier_keeps_the_shipped_configuration_apart_from_a_failed_change(
+        bool isInitialized,
+        string? transformation,
+        bool isRemote,
+        string? error
+    )
+    {
+        using var world = new GameWorld();
+        var serializer = new Tarsel.Game.Composition.Saving.JsonSerializer(new DefaultSerializerSettings());
+        var shipped = Roster.ShippedEconomy();
+        var modifier = new GameConfigModifier(serializer, new FixedRemoteData(isInitialized, transformation));
+
+        var (config, isRemoteVersion) = modifier.Modify(shipped);
+
+        Assert.Equal(isRemote, isRemoteVersion);
+        Assert.Equal(transformation is null, ReferenceEquals(shipped, config));
+        Assert.Equal(isRemote ? "X" : shipped.Version, config.Version);
+        var logged = world.Log.TakeErrors();
+        if (error is null)
+            Assert.Empty(logged);
+        else
+            Assert.StartsWith(error, Assert.Single(logged).Message);
+
+        var unwritable = new GameConfigModifier(new UnwritableSerializer(), new FixedRemoteData(true, "{a: 1}"));
+        Assert.Throws<NotSupportedException>(() => unwritable.Modify(shipped));
+    }
+
+    [Fact]
+    public void The_forced_update_of_a_remote_service_not_yet_started_is_the_shipped_one()
+    {
+        using var world = new GameWorld();
+        var shipped = new ForceUpdateConfig { IsActive = true };
+        var provider = new ForceUpdateConfigProvider(
+            new ConfigProviderService([(typeof(ForceUpdateConfig), shipped)]),
+            new Tarsel.Game.Composition.Saving.JsonSerializer(new DefaultSerializerSettings()),
+            new FixedRemoteData(false, null)
+        );
+
+        Assert.Same(shipped, provider.Get());
+        Assert.Equal(
+            "The remote data service is not initialized. An empty configuration will be used.",
+            Assert.Single(world.Log.TakeErrors()).Message
+        );
+    }
+
+    private sealed class FixedRemoteData(bool isInitialized, string? transformation) : IRemoteDataService
+    {
+        public bool IsInitialized => isInitialized;
+
+        public bool IsLoadingFinished => true;
+
+        public string? GetData(string key) =>
+            key is GameConfigModifier.GameConfigTransformationKey ? transformation : null;
+
+        public Task<DataLoadResult> LoadData(TimeSpan cacheExpiration) => Task.FromResult(new DataLoadResult(true));
+    }
+
+    private sealed class UnwritableSerializer : Tarsel.Game.Composition.Saving.IDataSerializer
+    {
+        public T Deserialize<T>(string serializedData) => throw new NotSupportedException();
+
+        public string Serialize(object obj) => throw new NotSupportedException();
+
+        public void Serialize(object obj, System.Text.StringBuilder text) => throw new NotSupportedException();
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Saving;
 using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Foundation.Device;
+using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Popups.Notices;
 using Tarsel.Game.UI.Screens.Battle;
@@ -152,6 +153,37 @@ public sealed class SavingTests
         );
         Assert.Equal(version.CompareTo("3.19.0") < 0, hero.Skills.All(skill => skill.Id.Value != "WebShot"));
         Assert.Same(state, game.Resolve<IGameStateStorage>().Get());
+    }
+
+    /// <summary>Activated portals over the ring of the scene that the 3.38.0 saves counted them in.</summary>
+    [Theory]
+    [InlineData(0, 4, -1)]
+    [InlineData(6, 4, 1)]
+    [InlineData(4, 4, 3)]
+    [InlineData(5, 0, 4)]
+    public void The_last_activated_portal_is_counted_around_the_old_scenes_ring(int activated, int ring, int expected)
+    {
+        var portal = new PortalMissionDatabaseEntity
+        {
+            Name = "portal",
+            Reward = [],
+            MissionPrefab = new("portal"),
+            MissionPoint = new("portal"),
+        };
+        var portals = new PortalMissionDatabase([
+            new(new("New-York_4x_Test_China"), Enumerable.Repeat(portal, ring).ToList()),
+            new(new("City"), Enumerable.Repeat(portal, 3).ToList()),
+        ]);
+        var steps = new MigrationSteps(null!, null!, null!, null!, null!, portals);
+        var state = new GameState
+        {
+            SideMissionProgress = new(),
+            PortalMissionProgress = new() { ActivatedMissionsCount = activated },
+        };
+
+        steps.RunThoseAfter(Version.Parse("3.38.0"), state);
+
+        Assert.Equal(expected, state.PortalMissionProgress.LastActivatedMissionIndex);
     }
 
     [Trait("Speed", "Slow")]

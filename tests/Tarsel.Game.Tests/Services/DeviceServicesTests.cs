@@ -607,6 +607,28 @@ public sealed class DeviceServicesTests
     }
 
     [Theory]
+    [InlineData("FR", "de", "FR", "de")]
+    [InlineData("", " ", "US", "en")]
+    public void The_machines_country_and_language_are_read_once_and_a_blank_one_is_the_default(
+        string country,
+        string language,
+        string expectedCountry,
+        string expectedLanguage
+    )
+    {
+        using var world = new GameWorld();
+        world.Set(new Machine { CountryCode = country, LanguageCode = language });
+        var device = new DeviceSettingsProvider();
+        var first = (device.GetDeviceLocaleCountryCode(), device.GetDeviceLocaleLanguageCode());
+
+        // The answer of the first call stands, fallback or not, whatever the machine says later.
+        world.Set(new Machine { CountryCode = "JP", LanguageCode = "ja" });
+
+        Assert.Equal((expectedCountry, expectedLanguage), first);
+        Assert.Equal(first, (device.GetDeviceLocaleCountryCode(), device.GetDeviceLocaleLanguageCode()));
+    }
+
+    [Theory]
     [InlineData("caf\u00e9", "\"caf\\u00e9\"")]
     [InlineData("a\tb\"c\\", "\"a\\tb\\\"c\\\\\"")]
     [InlineData("\u0001", "\"\\u0001\"")]

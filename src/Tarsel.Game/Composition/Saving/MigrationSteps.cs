@@ -4,6 +4,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Entities.Progress;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Common.Metagame.Utils.Randomness;
+using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Services.Audio;
 
 namespace Tarsel.Game.Composition.Saving;
@@ -14,10 +15,14 @@ internal sealed class MigrationSteps(
     IDistrictProgressionConfiguration progressions,
     IMusicManager music,
     IAudioManager sounds,
-    MigrationHeroes heroes
+    MigrationHeroes heroes,
+    IPortalMissionDatabase portals
 )
 {
     private const int WebShotLevel = 4;
+
+    /// <summary>The scene whose ring of portals the saves of 3.38.0 counted their activations over.</summary>
+    private static readonly SceneId OldPortalScene = new("New-York_4x_Test_China");
 
     /// <summary>Oldest first. The game's own version must never be below the last, or steps would run at every start.</summary>
     private (string Version, Action<GameState> Run)[] Steps =>
@@ -204,12 +209,14 @@ internal sealed class MigrationSteps(
         state.IsNewFeatureScreenShown = false;
     }
 
-    private static void RecountSideAndPortalMissions(GameState state)
+    private void RecountSideAndPortalMissions(GameState state)
     {
         state.SideMissionProgress.LevelsCompleted = state.SideMissionProgress.CurrentLevel;
 
-        // The scene that those saves played portals in lists none any more, so there is no list to wrap around.
-        state.PortalMissionProgress.LastActivatedMissionIndex = state.PortalMissionProgress.ActivatedMissionsCount - 1;
+        // The last activated portal, around the ring; none activated gives -1, and a scene without a ring the count.
+        var ring = portals.Get(OldPortalScene).Count;
+        var last = state.PortalMissionProgress.ActivatedMissionsCount - 1;
+        state.PortalMissionProgress.LastActivatedMissionIndex = ring == 0 ? last : last % ring;
     }
 
     private static CharacterState? FindCharacter(GameState state, string id) =>

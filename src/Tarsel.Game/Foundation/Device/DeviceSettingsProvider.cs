@@ -27,6 +27,9 @@ internal sealed class DeviceSettingsProvider : IDeviceSettingsProvider, IDeviceI
     private const string DefaultCountryCode = "US";
     private const string DefaultLanguageCode = "en";
 
+    private string? _cachedCountryCode;
+    private string? _cachedLanguageCode;
+
     public string GetDeviceId()
     {
         if (Preferences.Enciphered.GetString(PrefsDeviceIdentityKey) is { Length: > 0 } stored)
@@ -42,11 +45,14 @@ internal sealed class DeviceSettingsProvider : IDeviceSettingsProvider, IDeviceI
 
     public ApplicationStoreName GetApplicationStore() => ApplicationStoreName.Google;
 
+    /// <summary>Asked of the machine once; a machine that names no country is taken for one in the default.</summary>
     public string GetDeviceLocaleCountryCode() =>
-        string.IsNullOrWhiteSpace(Machine.Current.CountryCode) ? DefaultCountryCode : Machine.Current.CountryCode;
+        _cachedCountryCode ??= OrDefault(Machine.Current.CountryCode, DefaultCountryCode);
 
     public string GetDeviceLocaleLanguageCode() =>
-        string.IsNullOrWhiteSpace(Machine.Current.LanguageCode) ? DefaultLanguageCode : Machine.Current.LanguageCode;
+        _cachedLanguageCode ??= OrDefault(Machine.Current.LanguageCode, DefaultLanguageCode);
+
+    private static string OrDefault(string? code, string fallback) => string.IsNullOrWhiteSpace(code) ? fallback : code;
 
     string IDeviceIdProvider.Get() => GetDeviceId();
 }

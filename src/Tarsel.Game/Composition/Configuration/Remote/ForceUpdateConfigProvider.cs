@@ -22,6 +22,12 @@ internal sealed class ForceUpdateConfigProvider(
 
     private ForceUpdateConfig? ReadRemote()
     {
+        if (!remoteData.IsInitialized)
+        {
+            DevLogs.LogError("The remote data service is not initialized. An empty configuration will be used.");
+            return null;
+        }
+
         if (remoteData.GetData(ForceUpdateConfigKey) is not { Length: > 0 } text)
         {
             DevLogs.Log(
@@ -42,9 +48,7 @@ internal sealed class ForceUpdateConfigProvider(
         }
         catch (Exception error)
         {
-            DevLogs.LogError(
-                $"The remote ForceUpdateConfig cannot be used, so the shipped one is kept: {error.Message}"
-            );
+            DevLogs.LogException(error);
             return null;
         }
     }

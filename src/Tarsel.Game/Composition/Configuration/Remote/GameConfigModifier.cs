@@ -23,6 +23,12 @@ internal sealed class GameConfigModifier(IDataSerializer serializer, IRemoteData
 
     public (GameConfig Config, bool IsRemoteVersion) Modify(GameConfig source)
     {
+        if (!remoteData.IsInitialized)
+        {
+            DevLogs.LogError("The remote data service is not initialized. An empty transformation will be used.");
+            return (source, false);
+        }
+
         if (remoteData.GetData(GameConfigTransformationKey) is not { Length: > 0 } text)
         {
             // Said, not reported as an error: a game without remote data is the usual case here.
@@ -32,10 +38,10 @@ internal sealed class GameConfigModifier(IDataSerializer serializer, IRemoteData
             return (source, false);
         }
 
-        var step = "parsing transformation";
+        JObject transformation;
         try
         {
-            var transformation = JsonTransformation.Parse(text);
+            transformation = JsonTransformation.Parse(text);
             if (transformation.Count == 0)
                 return (source, false);
 
@@ -47,26 +53,34 @@ internal sealed class GameConfigModifier(IDataSerializer serializer, IRemoteData
                 source.Version = named;
                 return (source, true);
             }
-
-            step = "modifying GameConfig";
-            return (Transform(source, transformation), true);
         }
         catch (Exception error)
         {
-            DevLogs.LogError(
-                $"An error has occurred while {step}. A source GameConfig will be used. Transformation: {Describe(text)} Error: {error.Message}"
-            );
+            LogFailure("parsing transformation", text, error);
             return (source, false);
+        }
+
+        // The shipped configuration that cannot be written out is a fault of the build, not of the remote data.
+        var shipped = serializer.Serialize(source);
+        try
+        {
+            var changed = WithoutNulls(JsonTransformation.Apply(JsonTransformation.Parse(shipped), transformation))
+                .ToString();
+            new ConfigRehearsal(serializer.Deserialize<GameConfig>(changed), source).Run();
+            return (serializer.Deserialize<GameConfig>(changed), true);
+        }
+        catch (Exception error)
+        {
+            LogFailure("modifying GameConfig", text, error);
+            // A fresh copy: whatever the failed attempt touched, the shipped object stays as it was built.
+            return (serializer.Deserialize<GameConfig>(shipped), false);
         }
     }
 
-    private GameConfig Transform(GameConfig source, JObject transformation)
-    {
-        var shipped = JsonTransformation.Parse(serializer.Serialize(source));
-        var changed = WithoutNulls(JsonTransformation.Apply(shipped, transformation)).ToString();
-        new ConfigRehearsal(serializer.Deserialize<GameConfig>(changed), source).Run();
-        return serializer.Deserialize<GameConfig>(changed);
-    }
+    private static void LogFailure(string step, string text, Exception error) =>
+        DevLogs.LogError(
+            $"An error has occurred while {step}. A source GameConfig will be used. Transformation: {Describe(text)} Error: {error.Message}"
+        );
 
     /// <summary>Enough to tell one transformation from another, however large it is.</summary>
     public static string Describe(string text) =>
