@@ -1,4 +1,8 @@
 using Tarsel.Content.Heroes;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras.Scenes;
 
 namespace Tarsel.Game.Tests.Units.Player;
@@ -51,5 +55,41 @@ public sealed class SideViewOffsetTests
         var offsets = Cameras.Settings.SideViewOffsets;
 
         Assert.True(offsets.GetOffsetSettings(4 / 3f).Depth > offsets.GetOffsetSettings(21 / 9f).Depth);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_height_offset_leaves_the_followed_height_to_the_target_and_its_own_offset()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var zones = new CameraFollowSettings(new(0.5f), new(0.1f), new(0.6f));
+
+        float HeightWith(float heightOffset)
+        {
+            var camera = new Camera();
+            var follow = new CameraFollow(camera)
+            {
+                EmptyZoneSettings = zones,
+                EnemyZoneSettings = zones,
+                Borders = Rect.Between(new(-1e4f), new(1e4f)),
+                Depth = 10,
+                Offsets = new(new ResolutionContainer(1, new(10, heightOffset, 0, new(0, 0)))),
+            };
+            var eye = new SceneObject("side view");
+            eye.Add(camera);
+            eye.Add(follow);
+            follow.Construct(game.Resolve<IActiveEnemyProvider>());
+            follow.SetUnitTarget(hero);
+            game.Run(0.5f);
+            var height = eye.Transform.Position.Y;
+            eye.Destroy();
+            game.Step();
+            return height;
+        }
+
+        // The hero sways a little between the two runs; the offset of 3 m would show plainly.
+        Assert.Equal(HeightWith(0), HeightWith(-3), 0.1f);
     }
 }

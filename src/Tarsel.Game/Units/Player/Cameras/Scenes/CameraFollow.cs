@@ -35,8 +35,8 @@ internal sealed class CameraFollow(Camera camera) : Component
     public (float Factor, float Seconds) HorizontalScale { get; init; } = (0.3f, 2);
 
     /// <summary>
-    /// When given, the depth, the pitch, the height above the target and the reach beyond the borders come from
-    /// here, chosen once for the camera's screen.
+    /// When given, the depth, the pitch and the reach beyond the borders come from here, chosen once for the
+    /// camera's screen.
     /// </summary>
     public ScreenResolutionSettings? Offsets { get; init; }
 
@@ -45,7 +45,6 @@ internal sealed class CameraFollow(Camera camera) : Component
 
     private float DepthInUse => _offset?.Depth ?? Depth;
     private float ViewAngleInUse => _offset?.ViewAngle ?? ViewAngle;
-    private float VerticalOffsetInUse => TargetVerticalOffset - (_offset?.HeightOffset ?? 0);
 
     private Rect BordersInUse =>
         _offset is { VerticalBorders: var reach }
@@ -69,7 +68,8 @@ internal sealed class CameraFollow(Camera camera) : Component
             Time.Delta / SwitchFollowStateDuration
         );
         var zones = CameraFollowSettings.Lerp(EmptyZoneSettings, EnemyZoneSettings, _enemyZoneShare);
-        var target = _target.Position + Vector3.Up * VerticalOffsetInUse;
+        // The height is the target's own plus its offset; the screen's height offset does not lift it.
+        var target = _target.Position + Vector3.Up * TargetVerticalOffset;
 
         var z = FollowZAxis
             ? Scalar.Lerp(Transform.Position.Z, target.Z + DepthInUse + Zoom, _isFirstFrame ? 1 : Damp.Z * Time.Delta)
