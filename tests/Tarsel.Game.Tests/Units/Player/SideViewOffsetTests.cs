@@ -57,31 +57,69 @@ public sealed class SideViewOffsetTests
         Assert.True(offsets.GetOffsetSettings(4 / 3f).Depth > offsets.GetOffsetSettings(21 / 9f).Depth);
     }
 
+    private static (SceneObject Eye, CameraFollow Follow) FollowHero(
+        TestGame game,
+        IActiveEnemyProvider enemies,
+        CameraFollowSettings empty,
+        CameraFollowSettings fight,
+        float heightOffset = 0
+    )
+    {
+        var camera = new Camera();
+        var follow = new CameraFollow(camera)
+        {
+            EmptyZoneSettings = empty,
+            EnemyZoneSettings = fight,
+            Borders = Rect.Between(new(-1e4f), new(1e4f)),
+            Depth = 10,
+            Offsets = new(new ResolutionContainer(1, new(10, heightOffset, 0, new(0, 0)))),
+        };
+        var eye = new SceneObject("side view");
+        eye.Add(camera);
+        eye.Add(follow);
+        follow.Construct(enemies);
+        follow.SetUnitTarget(game.Resolve<IPlayerProvider>().Player!);
+        return (eye, follow);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_change_of_fight_waits_for_the_zones_blend_in_hand_to_end()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var enemies = new ActiveEnemyProvider();
+        var (empty, fight) = (
+            new CameraFollowSettings(new(0.5f), new(0.1f), new(0.6f)),
+            new CameraFollowSettings(new(0.5f), new(0.3f), new(0.8f))
+        );
+        var (_, follow) = FollowHero(game, enemies, empty, fight);
+        game.Step();
+        Assert.Equal(0.1f, follow.ZoneSettings.DeadZone.X, 1e-4f);
+
+        enemies.ActivateEnemy(game.Resolve<IPlayerProvider>().Player!);
+        game.Run(0.5f);
+        enemies.DisableEnemy(game.Resolve<IPlayerProvider>().Player!);
+        game.Run(0.4f);
+        Assert.True(follow.ZoneSettings.DeadZone.X > 0.25f, $"{follow.ZoneSettings}");
+
+        game.Run(0.3f);
+        Assert.True(follow.ZoneSettings.DeadZone.X is < 0.3f and > 0.1f, $"{follow.ZoneSettings}");
+        game.Run(1);
+        Assert.Equal(0.1f, follow.ZoneSettings.DeadZone.X, 1e-4f);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void The_height_offset_leaves_the_followed_height_to_the_target_and_its_own_offset()
     {
         using var game = new TestGame();
         game.Run(1);
-        var hero = game.Resolve<IPlayerProvider>().Player!;
         var zones = new CameraFollowSettings(new(0.5f), new(0.1f), new(0.6f));
 
         float HeightWith(float heightOffset)
         {
-            var camera = new Camera();
-            var follow = new CameraFollow(camera)
-            {
-                EmptyZoneSettings = zones,
-                EnemyZoneSettings = zones,
-                Borders = Rect.Between(new(-1e4f), new(1e4f)),
-                Depth = 10,
-                Offsets = new(new ResolutionContainer(1, new(10, heightOffset, 0, new(0, 0)))),
-            };
-            var eye = new SceneObject("side view");
-            eye.Add(camera);
-            eye.Add(follow);
-            follow.Construct(game.Resolve<IActiveEnemyProvider>());
-            follow.SetUnitTarget(hero);
+            var (eye, _) = FollowHero(game, game.Resolve<IActiveEnemyProvider>(), zones, zones, heightOffset);
             game.Run(0.5f);
             var height = eye.Transform.Position.Y;
             eye.Destroy();

@@ -11,7 +11,8 @@ internal sealed class CameraFollow(Camera camera) : Component
     private IActiveEnemyProvider _enemies = null!;
     private Transform? _target;
     private bool _isFirstFrame;
-    private float _enemyZoneShare;
+    private bool _isEnemySpawned;
+    private float? _stateBlendStartedAt;
     private int _enemyInView;
     private float _enemiesChangedAt = float.NegativeInfinity;
     private CameraOffsetSettings? _offset;
@@ -40,6 +41,9 @@ internal sealed class CameraFollow(Camera camera) : Component
     /// </summary>
     public ScreenResolutionSettings? Offsets { get; init; }
 
+    /// <summary>The zones in use: the blend between the settings for an empty scene and for a fight.</summary>
+    public CameraFollowSettings ZoneSettings { get; private set; }
+
     public float Zoom { get; set; }
     public bool ZoomToPlayer { get; set; }
 
@@ -62,12 +66,7 @@ internal sealed class CameraFollow(Camera camera) : Component
         if (!_target.Exists())
             return;
 
-        _enemyZoneShare = Scalar.MoveTowards(
-            _enemyZoneShare,
-            Math.Min(_enemies.ActiveEnemy.Count, 1),
-            Time.Delta / SwitchFollowStateDuration
-        );
-        var zones = CameraFollowSettings.Lerp(EmptyZoneSettings, EnemyZoneSettings, _enemyZoneShare);
+        var zones = ZoneSettings = TrySetFollowState();
         // The height is the target's own plus its offset; the screen's height offset does not lift it.
         var target = _target.Position + Vector3.Up * TargetVerticalOffset;
 
@@ -93,6 +92,24 @@ internal sealed class CameraFollow(Camera camera) : Component
 
         Transform.SetPose(new(place, z), Quaternion.Euler(ViewAngleInUse, 180, 0));
         _isFirstFrame = false;
+    }
+
+    // A blend between the two states runs to its end before the next change of state is taken up.
+    private CameraFollowSettings TrySetFollowState()
+    {
+        if (_stateBlendStartedAt is null && _enemies.ActiveEnemy.Count > 0 != _isEnemySpawned)
+            (_isEnemySpawned, _stateBlendStartedAt) = (!_isEnemySpawned, Time.Now);
+
+        var t = 1f;
+        if (_stateBlendStartedAt is { } start)
+        {
+            t = SwitchFollowStateDuration > 0 ? Scalar.Clamp01((Time.Now - start) / SwitchFollowStateDuration) : 1;
+            if (t >= 1)
+                _stateBlendStartedAt = null;
+        }
+        return _isEnemySpawned
+            ? CameraFollowSettings.Lerp(EmptyZoneSettings, EnemyZoneSettings, t)
+            : CameraFollowSettings.Lerp(EnemyZoneSettings, EmptyZoneSettings, t);
     }
 
     private Vector2 Chase(Vector2 centre, Vector2 target, Vector2 dead, Vector2 soft)
