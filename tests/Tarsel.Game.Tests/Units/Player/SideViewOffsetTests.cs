@@ -1,4 +1,7 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
@@ -107,6 +110,32 @@ public sealed class SideViewOffsetTests
         Assert.True(follow.ZoneSettings.DeadZone.X is < 0.3f and > 0.1f, $"{follow.ZoneSettings}");
         game.Run(1);
         Assert.Equal(0.1f, follow.ZoneSettings.DeadZone.X, 1e-4f);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_hero_out_of_the_dead_zone_draws_its_edge_onto_the_focus_between_him_and_the_enemies()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var fight = game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset());
+        var zones = new CameraFollowSettings(new(0.5f), new(0.1f), new(0.9f));
+        var (eye, _) = FollowHero(game, game.Resolve<IActiveEnemyProvider>(), zones, zones);
+        var camera = eye.Get<Camera>()!;
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var chest = hero.Animator.GetBone(HumanBone.Chest)!;
+        game.Step();
+
+        // The hero a tenth of the picture off its middle, the enemy far enough beyond him that their focus lies
+        // just within the dead zone, on its lower side: the camera still moves, to bring that edge onto the focus.
+        var distance = MathF.Abs(eye.Transform.Position.Z - chest.Position.Z);
+        var width = camera.Aspect * 2 * distance * MathF.Tan(camera.FieldOfView / 2 * Scalar.DegreesToRadians);
+        fight.Enemies[0].Body.Transform.Position = chest.Position + new Vector3(0.16f * width, 0, 0);
+        eye.Transform.Position = eye.Transform.Position with { X = chest.Position.X + 0.1f * width };
+        var before = eye.Transform.Position.X;
+        game.Step();
+
+        Assert.True(eye.Transform.Position.X > before + 0.001f * width, $"{before} -> {eye.Transform.Position.X}");
     }
 
     [Trait("Speed", "Slow")]

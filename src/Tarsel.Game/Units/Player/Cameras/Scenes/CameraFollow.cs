@@ -119,13 +119,18 @@ internal sealed class CameraFollow(Camera camera) : Component
         if (MathF.Abs(away.X) > soft.X)
             step.X = Beyond(away.X, soft.X, DampHard.X);
         else if (MathF.Abs(away.X) > dead.X)
-            step.X = Beyond(Focus(target.X) - centre.X, dead.X, Damp.X * HorizontalMoveScale());
+            step.X = TowardEdge(Focus(target.X) - centre.X, dead.X, Damp.X * HorizontalMoveScale());
         step.Y = MathF.Abs(away.Y) > soft.Y ? Beyond(away.Y, soft.Y, DampHard.Y) : Beyond(away.Y, dead.Y, Damp.Y);
         return centre + step;
     }
 
     private static float Beyond(float away, float reach, float damping) =>
         (away - Scalar.Clamp(away, -reach, reach)) * Scalar.Clamp01(damping * Time.Delta);
+
+    // Once the target has left the dead zone, the zone's edge nearer to the focus is drawn onto it, even where
+    // the focus itself lies within the zone.
+    private static float TowardEdge(float away, float reach, float damping) =>
+        (away - (away < 0 ? -reach : reach)) * Scalar.Clamp01(damping * Time.Delta);
 
     private float Focus(float targetX)
     {
