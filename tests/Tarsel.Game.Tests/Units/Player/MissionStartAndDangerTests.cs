@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Game.Units.Core;
@@ -7,6 +8,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Tests.Units.Player;
 
@@ -85,6 +87,7 @@ public sealed class MissionStartAndDangerTests : IDisposable
         var placing = new PlayerRepositioningService(
             _game.Resolve<IPlayerProvider>(),
             handles,
+            new Points(Vector3.Zero),
             new Start(new(point, null))
         );
 
@@ -95,6 +98,23 @@ public sealed class MissionStartAndDangerTests : IDisposable
         Assert.True(Hero.State.Attributes.Has(UnitAttributesUtility.OnPillar), which);
         if (expected is not null)
             Assert.True(Vector3.Dot(Hero.Body.Forward, (point - place).Flat.Normalized) > 0.999f, which);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Without_a_mission_the_perch_is_sought_around_a_spawn_point_not_the_hero()
+    {
+        var spawn = Hero.Body.Position + new Vector3(200, 0, 0);
+        var placing = new PlayerRepositioningService(
+            _game.Resolve<IPlayerProvider>(),
+            new Handles([new Perch(Hero.Body.Position + Vector3.Up * 10), new Perch(spawn + Vector3.Up * 10)]),
+            new Points(spawn),
+            new Start(null)
+        );
+
+        _ = placing.MoveToClosestMissionPoint();
+
+        Assert.True(Vector3.Distance(spawn + Vector3.Up * 10, Hero.Body.Position) < 0.01f);
     }
 
     [Fact]
@@ -110,6 +130,7 @@ public sealed class MissionStartAndDangerTests : IDisposable
         var placing = new PlayerRepositioningService(
             _game.Resolve<IPlayerProvider>(),
             new Handles([new Perch(Hero.Body.Position + Vector3.Up * 10)]),
+            new Points(Vector3.Zero),
             new Start(new(Hero.Body.Position, entry))
         );
 
@@ -135,7 +156,22 @@ public sealed class MissionStartAndDangerTests : IDisposable
         public void Remove(IWebHandle handle) => throw new NotSupportedException();
     }
 
-    private sealed class Start(MissionStart start) : IMissionStartProvider
+    private sealed class Points(Vector3 at) : ISpawnPointsProvider
+    {
+        public ISpawnPoint Get(SpawnPointId id) => throw new NotSupportedException();
+
+        public ISpawnPoint GetRandom() => new Point(at);
+    }
+
+    private sealed record Point(Vector3 Position) : ISpawnPoint
+    {
+        public SpawnPointId Id => default;
+        public Quaternion Rotation => Quaternion.Identity;
+        public Transform Transform => throw new NotSupportedException();
+        public DistrictId DistrictId => throw new NotSupportedException();
+    }
+
+    private sealed class Start(MissionStart? start) : IMissionStartProvider
     {
         public MissionStart? Current => start;
     }

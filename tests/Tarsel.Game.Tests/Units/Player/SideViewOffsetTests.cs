@@ -1,4 +1,11 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras.Scenes;
 
 namespace Tarsel.Game.Tests.Units.Player;
@@ -51,5 +58,105 @@ public sealed class SideViewOffsetTests
         var offsets = Cameras.Settings.SideViewOffsets;
 
         Assert.True(offsets.GetOffsetSettings(4 / 3f).Depth > offsets.GetOffsetSettings(21 / 9f).Depth);
+    }
+
+    private static (SceneObject Eye, CameraFollow Follow) FollowHero(
+        TestGame game,
+        IActiveEnemyProvider enemies,
+        CameraFollowSettings empty,
+        CameraFollowSettings fight,
+        float heightOffset = 0
+    )
+    {
+        var camera = new Camera();
+        var follow = new CameraFollow(camera)
+        {
+            EmptyZoneSettings = empty,
+            EnemyZoneSettings = fight,
+            Borders = Rect.Between(new(-1e4f), new(1e4f)),
+            Depth = 10,
+            Offsets = new(new ResolutionContainer(1, new(10, heightOffset, 0, new(0, 0)))),
+        };
+        var eye = new SceneObject("side view");
+        eye.Add(camera);
+        eye.Add(follow);
+        follow.Construct(enemies);
+        follow.SetUnitTarget(game.Resolve<IPlayerProvider>().Player!);
+        return (eye, follow);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_change_of_fight_waits_for_the_zones_blend_in_hand_to_end()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var enemies = new ActiveEnemyProvider();
+        var (empty, fight) = (
+            new CameraFollowSettings(new(0.5f), new(0.1f), new(0.6f)),
+            new CameraFollowSettings(new(0.5f), new(0.3f), new(0.8f))
+        );
+        var (_, follow) = FollowHero(game, enemies, empty, fight);
+        game.Step();
+        Assert.Equal(0.1f, follow.ZoneSettings.DeadZone.X, 1e-4f);
+
+        enemies.ActivateEnemy(game.Resolve<IPlayerProvider>().Player!);
+        game.Run(0.5f);
+        enemies.DisableEnemy(game.Resolve<IPlayerProvider>().Player!);
+        game.Run(0.4f);
+        Assert.True(follow.ZoneSettings.DeadZone.X > 0.25f, $"{follow.ZoneSettings}");
+
+        game.Run(0.3f);
+        Assert.True(follow.ZoneSettings.DeadZone.X is < 0.3f and > 0.1f, $"{follow.ZoneSettings}");
+        game.Run(1);
+        Assert.Equal(0.1f, follow.ZoneSettings.DeadZone.X, 1e-4f);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_hero_out_of_the_dead_zone_draws_its_edge_onto_the_focus_between_him_and_the_enemies()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var fight = game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset());
+        var zones = new CameraFollowSettings(new(0.5f), new(0.1f), new(0.9f));
+        var (eye, _) = FollowHero(game, game.Resolve<IActiveEnemyProvider>(), zones, zones);
+        var camera = eye.Get<Camera>()!;
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var chest = hero.Animator.GetBone(HumanBone.Chest)!;
+        game.Step();
+
+        // The hero a tenth of the picture off its middle, the enemy far enough beyond him that their focus lies
+        // just within the dead zone, on its lower side: the camera still moves, to bring that edge onto the focus.
+        var distance = MathF.Abs(eye.Transform.Position.Z - chest.Position.Z);
+        var width = camera.Aspect * 2 * distance * MathF.Tan(camera.FieldOfView / 2 * Scalar.DegreesToRadians);
+        fight.Enemies[0].Body.Transform.Position = chest.Position + new Vector3(0.16f * width, 0, 0);
+        eye.Transform.Position = eye.Transform.Position with { X = chest.Position.X + 0.1f * width };
+        var before = eye.Transform.Position.X;
+        game.Step();
+
+        Assert.True(eye.Transform.Position.X > before + 0.001f * width, $"{before} -> {eye.Transform.Position.X}");
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_height_offset_leaves_the_followed_height_to_the_target_and_its_own_offset()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var zones = new CameraFollowSettings(new(0.5f), new(0.1f), new(0.6f));
+
+        float HeightWith(float heightOffset)
+        {
+            var (eye, _) = FollowHero(game, game.Resolve<IActiveEnemyProvider>(), zones, zones, heightOffset);
+            game.Run(0.5f);
+            var height = eye.Transform.Position.Y;
+            eye.Destroy();
+            game.Step();
+            return height;
+        }
+
+        // The hero sways a little between the two runs; the offset of 3 m would show plainly.
+        Assert.Equal(HeightWith(0), HeightWith(-3), 0.1f);
     }
 }

@@ -1,6 +1,7 @@
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Units.Player.Spawning;
 
@@ -18,6 +19,7 @@ internal interface IPlayerRepositioningService
 internal sealed class PlayerRepositioningService(
     IPlayerProvider players,
     IWebHandlesProvider handles,
+    ISpawnPointsProvider spawnPoints,
     IMissionStartProvider missions
 ) : IPlayerRepositioningService
 {
@@ -35,7 +37,7 @@ internal sealed class PlayerRepositioningService(
     public async Task MoveToClosestMissionPoint()
     {
         if (!TryEntryPoint())
-            PerchNear(missions.Current?.Point ?? Hero.Body.Position);
+            PerchNear(missions.Current?.Point ?? spawnPoints.GetRandom().Position);
         await Frames.Until(() => !players.IsPlayerExist || players.Player.State.IsOnGround);
     }
 

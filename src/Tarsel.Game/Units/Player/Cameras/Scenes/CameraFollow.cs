@@ -11,7 +11,8 @@ internal sealed class CameraFollow(Camera camera) : Component
     private IActiveEnemyProvider _enemies = null!;
     private Transform? _target;
     private bool _isFirstFrame;
-    private float _enemyZoneShare;
+    private bool _isEnemySpawned;
+    private float? _stateBlendStartedAt;
     private int _enemyInView;
     private float _enemiesChangedAt = float.NegativeInfinity;
     private CameraOffsetSettings? _offset;
@@ -35,17 +36,19 @@ internal sealed class CameraFollow(Camera camera) : Component
     public (float Factor, float Seconds) HorizontalScale { get; init; } = (0.3f, 2);
 
     /// <summary>
-    /// When given, the depth, the pitch, the height above the target and the reach beyond the borders come from
-    /// here, chosen once for the camera's screen.
+    /// When given, the depth, the pitch and the reach beyond the borders come from here, chosen once for the
+    /// camera's screen.
     /// </summary>
     public ScreenResolutionSettings? Offsets { get; init; }
+
+    /// <summary>The zones in use: the blend between the settings for an empty scene and for a fight.</summary>
+    public CameraFollowSettings ZoneSettings { get; private set; }
 
     public float Zoom { get; set; }
     public bool ZoomToPlayer { get; set; }
 
     private float DepthInUse => _offset?.Depth ?? Depth;
     private float ViewAngleInUse => _offset?.ViewAngle ?? ViewAngle;
-    private float VerticalOffsetInUse => TargetVerticalOffset - (_offset?.HeightOffset ?? 0);
 
     private Rect BordersInUse =>
         _offset is { VerticalBorders: var reach }
@@ -63,13 +66,9 @@ internal sealed class CameraFollow(Camera camera) : Component
         if (!_target.Exists())
             return;
 
-        _enemyZoneShare = Scalar.MoveTowards(
-            _enemyZoneShare,
-            Math.Min(_enemies.ActiveEnemy.Count, 1),
-            Time.Delta / SwitchFollowStateDuration
-        );
-        var zones = CameraFollowSettings.Lerp(EmptyZoneSettings, EnemyZoneSettings, _enemyZoneShare);
-        var target = _target.Position + Vector3.Up * VerticalOffsetInUse;
+        var zones = ZoneSettings = TrySetFollowState();
+        // The height is the target's own plus its offset; the screen's height offset does not lift it.
+        var target = _target.Position + Vector3.Up * TargetVerticalOffset;
 
         var z = FollowZAxis
             ? Scalar.Lerp(Transform.Position.Z, target.Z + DepthInUse + Zoom, _isFirstFrame ? 1 : Damp.Z * Time.Delta)
@@ -95,6 +94,24 @@ internal sealed class CameraFollow(Camera camera) : Component
         _isFirstFrame = false;
     }
 
+    // A blend between the two states runs to its end before the next change of state is taken up.
+    private CameraFollowSettings TrySetFollowState()
+    {
+        if (_stateBlendStartedAt is null && _enemies.ActiveEnemy.Count > 0 != _isEnemySpawned)
+            (_isEnemySpawned, _stateBlendStartedAt) = (!_isEnemySpawned, Time.Now);
+
+        var t = 1f;
+        if (_stateBlendStartedAt is { } start)
+        {
+            t = SwitchFollowStateDuration > 0 ? Scalar.Clamp01((Time.Now - start) / SwitchFollowStateDuration) : 1;
+            if (t >= 1)
+                _stateBlendStartedAt = null;
+        }
+        return _isEnemySpawned
+            ? CameraFollowSettings.Lerp(EmptyZoneSettings, EnemyZoneSettings, t)
+            : CameraFollowSettings.Lerp(EnemyZoneSettings, EmptyZoneSettings, t);
+    }
+
     private Vector2 Chase(Vector2 centre, Vector2 target, Vector2 dead, Vector2 soft)
     {
         var away = target - centre;
@@ -102,13 +119,18 @@ internal sealed class CameraFollow(Camera camera) : Component
         if (MathF.Abs(away.X) > soft.X)
             step.X = Beyond(away.X, soft.X, DampHard.X);
         else if (MathF.Abs(away.X) > dead.X)
-            step.X = Beyond(Focus(target.X) - centre.X, dead.X, Damp.X * HorizontalMoveScale());
+            step.X = TowardEdge(Focus(target.X) - centre.X, dead.X, Damp.X * HorizontalMoveScale());
         step.Y = MathF.Abs(away.Y) > soft.Y ? Beyond(away.Y, soft.Y, DampHard.Y) : Beyond(away.Y, dead.Y, Damp.Y);
         return centre + step;
     }
 
     private static float Beyond(float away, float reach, float damping) =>
         (away - Scalar.Clamp(away, -reach, reach)) * Scalar.Clamp01(damping * Time.Delta);
+
+    // Once the target has left the dead zone, the zone's edge nearer to the focus is drawn onto it, even where
+    // the focus itself lies within the zone.
+    private static float TowardEdge(float away, float reach, float damping) =>
+        (away - (away < 0 ? -reach : reach)) * Scalar.Clamp01(damping * Time.Delta);
 
     private float Focus(float targetX)
     {
