@@ -24,7 +24,7 @@ public sealed class FieldSelectorTaskNode : TwoSideSkillNode
             Source?.GetValue()
             ?? throw new NullReferenceException($"Source object is null. Cant get field with route {FieldRoute}");
         if (!TryRead(source, out var value, out var type))
-            throw new MissingMemberException($"Source object is not contains field:{FieldRoute}");
+            throw new NotImplementedException($"Source object is not contains field:{FieldRoute}");
         // The route's type is the member's declared one, which an earlier value in the output is an instance of.
         if (Output?.GetValue() is { } held && type is not null && !type.IsInstanceOfType(held))
             throw new InvalidCastException("Source field type not equals output type");
@@ -86,12 +86,12 @@ internal sealed class SetFieldValueTaskNode : TwoSideSkillNode
         var edited =
             EditedObject?.GetValue() ?? throw new NullReferenceException("Edited object is null. Cant set field");
         if (MemberRoute.Resolve(ref _route, edited.GetType(), FieldRoute, lastIsWritten: true) is not { } route)
-            throw new MissingMemberException($"Edited object is not contains field:{FieldRoute}");
+            throw new NotImplementedException($"Edited object is not contains field:{FieldRoute}");
         object? holder = edited;
         for (var i = 0; i < route.Length - 1 && holder is not null; i++)
             holder = MemberRoute.Read(route[i], holder);
         if (holder is null)
-            throw new MissingMemberException($"Edited object is not contains field:{FieldRoute}");
+            throw new NotImplementedException($"Edited object is not contains field:{FieldRoute}");
         var last = route[^1];
         var value = NewValue?.GetValue();
         if (value?.GetType() != MemberRoute.TypeOf(last))
