@@ -35,8 +35,6 @@ internal sealed class ContextBasedSkill : AbstractActiveSkill<ContextBasedSkillM
     // A graph without a stick of its own has nothing to hear: a foe's skill need not follow the player's stick.
     private readonly bool _hearsStick;
 
-    // One list for the life of the skill, refilled at each use, so that a use costs no garbage.
-    private readonly List<IUnit> _targets = [];
     private IDisposable? _inputListener;
     private Vector2 _joystick;
     private Sequence? _sequence;
@@ -100,12 +98,12 @@ internal sealed class ContextBasedSkill : AbstractActiveSkill<ContextBasedSkillM
         SpendAttackPower();
         RegisterAnimatorEvents();
         SetVariable(SkillButtonVariableKey, Data.UseButtonTrigger);
-        _targets.Clear();
-        _targets.AddRange(FoundTargets);
-        SetVariable(EnemyTargetsKey, _targets);
+        // A list of the use's own: a node may keep the last use's targets, and they are not to change under it.
+        List<IUnit> targets = [.. FoundTargets];
+        SetVariable(EnemyTargetsKey, targets);
         SetVariable(JoystickKey, _joystick);
         StartSkillSequence();
-        TryInitTarget(_targets.Count > 0 ? _targets[0] : null);
+        TryInitTarget(targets.Count > 0 ? targets[0] : null);
     }
 
     protected override IEnumerator<Wait> SkillSequence() => (_sequence ??= new(this)).FromTheStart();

@@ -3,6 +3,7 @@ using Tarsel.Content.Enemies.Graphs;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Tests.Missions.Phases;
+using Tarsel.Game.Tests.Units.Fighting;
 using Tarsel.Game.Tests.Units.Skills.Powers;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Skills.Framework;
@@ -161,6 +162,27 @@ public sealed class GraphSkillTests
         Assert.DoesNotContain(log.Hits, hit => hit.TemporaryData.Skill?.Key == "SnapShot");
         Assert.Equal(0f, gunman.State.Threat);
     }
+
+    [Fact]
+    public void Each_use_hands_its_graph_a_target_list_of_its_own_and_leaves_the_last_uses_list_alone()
+    {
+        var (model, owner) = SkillInterruptionTests.Skills()["Dizi_ThunderLeap"];
+        using var stage = new SkillStage(model, owner);
+        var first = (ContextBasedSkill)stage.Start();
+        var firstTargets = TargetsOf(first);
+        var firstFoes = firstTargets.ToList();
+        Assert.NotEmpty(firstFoes);
+        stage.Play(first, frames: 600);
+        stage.Game.Run(1);
+
+        var second = (ContextBasedSkill)stage.Start();
+
+        Assert.NotSame(firstTargets, TargetsOf(second));
+        Assert.Equal(firstFoes, firstTargets);
+    }
+
+    private static List<IUnit> TargetsOf(ContextBasedSkill skill) =>
+        (List<IUnit>)skill.Context.GetVariable(SkillContextUtility.EnemyTargetsKey)!.GetValue()!;
 
     private static ContextBasedSkill Snap(IUnit gunman) =>
         gunman

@@ -67,7 +67,7 @@ public sealed class LogicNodeTests
                 }
             )
         );
-        var missing = Assert.Throws<MissingMemberException>(() =>
+        var missing = Assert.Throws<NotImplementedException>(() =>
             Enter(new FieldSelectorTaskNode { FieldRoute = "Data/Nothing", Source = new DamageSharedVariable(blow) })
         );
         Assert.Equal("Source object is not contains field:Data/Nothing", missing.Message);
@@ -118,6 +118,31 @@ public sealed class LogicNodeTests
     }
 
     [Fact]
+    public void A_field_route_takes_each_name_on_the_class_of_the_object_it_has_reached()
+    {
+        // The middle member is declared as a bare interface: only the object behind it has the last name.
+        var box = new Box();
+        var read = new FieldSelectorTaskNode
+        {
+            FieldRoute = "Inner/Depth",
+            Source = new ObjectSharedVariable(box),
+            Output = new IntSharedVariable(),
+        };
+        Enter(read);
+        Assert.Equal(7, read.Output!.GetValue());
+
+        Enter(
+            new SetFieldValueTaskNode
+            {
+                FieldRoute = "Inner/Depth",
+                EditedObject = new ObjectSharedVariable(box),
+                NewValue = new IntSharedVariable(9),
+            }
+        );
+        Assert.Equal(9, ((Holder)box.Inner).Depth);
+    }
+
+    [Fact]
     public void List_picks_give_nothing_outside_the_list_and_field_writes_need_the_very_type()
     {
         List<DamageObject> blows = [new(), new()];
@@ -156,7 +181,7 @@ public sealed class LogicNodeTests
         Assert.Throws<NullReferenceException>(() =>
             Enter(new SetFieldValueTaskNode { FieldRoute = "Data", EditedObject = new DamageSharedVariable() })
         );
-        var missing = Assert.Throws<MissingMemberException>(() =>
+        var missing = Assert.Throws<NotImplementedException>(() =>
             Enter(
                 new SetFieldValueTaskNode
                 {
@@ -188,6 +213,18 @@ public sealed class LogicNodeTests
             MessageColor = new(1, 0, 0, 1),
         };
         Assert.Equal(line, log.Line);
+    }
+
+    private interface IHolder;
+
+    private sealed class Holder : IHolder
+    {
+        public int Depth { get; set; } = 7;
+    }
+
+    private sealed class Box
+    {
+        public IHolder Inner { get; } = new Holder();
     }
 
     private static void Enter(ISkillTaskNode node)

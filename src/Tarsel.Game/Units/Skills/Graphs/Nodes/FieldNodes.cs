@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
@@ -7,12 +8,12 @@ using Tarsel.Game.Utils;
 namespace Tarsel.Game.Units.Skills.Graphs.Nodes;
 
 /// <summary>
-/// Reads a member of the object in <see cref="Source"/> by a route of member names split by "/". The members are
-/// looked up once for each class of source, not at every entry.
+/// Reads a member of the object in <see cref="Source"/> by a route of member names split by "/". Each name is
+/// looked up on the class of the object the walk has reached, once for each class and name, not at every entry.
 /// </summary>
 public sealed class FieldSelectorTaskNode : TwoSideSkillNode
 {
-    private MemberRoute.Resolved _route;
+    private string[]? _names;
 
     public string FieldRoute { get; init; } = "";
     public SharedVariable? Source { get; init; }
@@ -23,29 +24,14 @@ public sealed class FieldSelectorTaskNode : TwoSideSkillNode
         var source =
             Source?.GetValue()
             ?? throw new NullReferenceException($"Source object is null. Cant get field with route {FieldRoute}");
-        if (!TryRead(source, out var value, out var type))
-            throw new MissingMemberException($"Source object is not contains field:{FieldRoute}");
+        if (!MemberRoute.TryWalk(source, _names ??= FieldRoute.Split('/'), out var holder, out var last))
+            throw new NotImplementedException($"Source object is not contains field:{FieldRoute}");
+        var value = MemberRoute.Read(last, holder);
+        var type = MemberRoute.TypeOf(last);
         // The route's type is the member's declared one, which an earlier value in the output is an instance of.
-        if (Output?.GetValue() is { } held && type is not null && !type.IsInstanceOfType(held))
+        if (Output?.GetValue() is { } held && !type.IsInstanceOfType(held))
             throw new InvalidCastException("Source field type not equals output type");
         Output?.SetValue(value);
-    }
-
-    private bool TryRead(object source, out object? value, out Type? type)
-    {
-        (value, type) = (null, null);
-        var route = MemberRoute.Resolve(ref _route, source.GetType(), FieldRoute, lastIsWritten: false);
-        if (route is null)
-            return false;
-        object? current = source;
-        foreach (var member in route)
-        {
-            if (current is null)
-                return false;
-            (current, type) = (MemberRoute.Read(member, current), MemberRoute.TypeOf(member));
-        }
-        value = current;
-        return true;
     }
 }
 
@@ -75,7 +61,7 @@ public sealed class SetValueTaskNode : TwoSideSkillNode
 /// </summary>
 internal sealed class SetFieldValueTaskNode : TwoSideSkillNode
 {
-    private MemberRoute.Resolved _route;
+    private string[]? _names;
 
     public string FieldRoute { get; init; } = "";
     public SharedVariable? EditedObject { get; init; }
@@ -85,14 +71,8 @@ internal sealed class SetFieldValueTaskNode : TwoSideSkillNode
     {
         var edited =
             EditedObject?.GetValue() ?? throw new NullReferenceException("Edited object is null. Cant set field");
-        if (MemberRoute.Resolve(ref _route, edited.GetType(), FieldRoute, lastIsWritten: true) is not { } route)
-            throw new MissingMemberException($"Edited object is not contains field:{FieldRoute}");
-        object? holder = edited;
-        for (var i = 0; i < route.Length - 1 && holder is not null; i++)
-            holder = MemberRoute.Read(route[i], holder);
-        if (holder is null)
-            throw new MissingMemberException($"Edited object is not contains field:{FieldRoute}");
-        var last = route[^1];
+        if (!MemberRoute.TryWalk(edited, _names ??= FieldRoute.Split('/'), out var holder, out var last))
+            throw new NotImplementedException($"Edited object is not contains field:{FieldRoute}");
         var value = NewValue?.GetValue();
         if (value?.GetType() != MemberRoute.TypeOf(last))
             throw new InvalidCastException("Object field type not equals value type");
@@ -104,38 +84,37 @@ internal sealed class SetFieldValueTaskNode : TwoSideSkillNode
 }
 
 /// <summary>
-/// The public fields and properties along a route of member names split by "/", looked up once for each class of
-/// object that a node meets, not at every entry.
+/// The public fields and properties along a route of member names split by "/": each name a member of the class of
+/// the object reached so far, looked up once for each class and name for the whole process.
 /// </summary>
 internal static class MemberRoute
 {
-    /// <summary>The route as last resolved, and the class it was resolved for.</summary>
-    internal record struct Resolved(Type? For, MemberInfo[]? Members);
+    private static readonly ConcurrentDictionary<(Type, string), MemberInfo?> Members = new();
 
-    /// <returns>The members, or none where a name does not resolve, or where the last is to be written and cannot be.</returns>
-    public static MemberInfo[]? Resolve(ref Resolved kept, Type type, string route, bool lastIsWritten)
+    /// <summary>
+    /// Walks every name but the last to the object that holds the last member; false where a name does not resolve
+    /// on the object reached, or where that object is none.
+    /// </summary>
+    public static bool TryWalk(
+        object source,
+        string[] names,
+        [NotNullWhen(true)] out object? holder,
+        [NotNullWhen(true)] out MemberInfo? last
+    )
     {
-        if (kept.For == type)
-            return kept.Members;
-        kept = new(type, null);
-        if (route.Length == 0)
-            return null;
-        var names = route.Split('/');
-        var members = new MemberInfo[names.Length];
-        for (var i = 0; i < names.Length; i++)
+        (holder, last) = (null, null);
+        object? current = source;
+        for (var i = 0; ; i++)
         {
-            MemberInfo? member =
-                type.GetField(names[i], BindingFlags.Public | BindingFlags.Instance)
-                ?? (MemberInfo?)type.GetProperty(names[i], BindingFlags.Public | BindingFlags.Instance);
-            if (
-                member is null
-                || (lastIsWritten && i == names.Length - 1 && member is PropertyInfo { CanWrite: false })
-            )
-                return null;
-            members[i] = member;
-            type = TypeOf(member);
+            if (current is null || Members.GetOrAdd((current.GetType(), names[i]), Find) is not { } member)
+                return false;
+            if (i == names.Length - 1)
+            {
+                (holder, last) = (current, member);
+                return true;
+            }
+            current = Read(member, current);
         }
-        return kept.Members = members;
     }
 
     public static object? Read(MemberInfo member, object holder) =>
@@ -143,6 +122,10 @@ internal static class MemberRoute
 
     public static Type TypeOf(MemberInfo member) =>
         member is FieldInfo field ? field.FieldType : ((PropertyInfo)member).PropertyType;
+
+    private static MemberInfo? Find((Type Type, string Name) key) =>
+        key.Type.GetField(key.Name, BindingFlags.Public | BindingFlags.Instance)
+        ?? (MemberInfo?)key.Type.GetProperty(key.Name, BindingFlags.Public | BindingFlags.Instance);
 }
 
 /// <summary>The element of a list at an index; none for an index outside it.</summary>
