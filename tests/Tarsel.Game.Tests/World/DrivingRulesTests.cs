@@ -223,6 +223,46 @@ public sealed class DrivingRulesTests
     }
 
     /// <summary>
+    /// A change of lanes, once begun, is driven through whoever stands ahead, and the front wheels come straight as soon
+    /// as the car is beside where it set off in the new lane: at once for a change into the lane it is in.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_lane_change_drives_through_and_straightens_its_wheels_beside_its_start()
+    {
+        using var game = new TestGame();
+        var traffic = game.Resolve<ICarTrafficService>();
+        game.Resolve<IDynamicObjectsCheatService>().CarsTargetAmount = 0;
+        game.Run(1);
+        traffic.Clear();
+        var (rules, mission) = (CityRoads.Rules, Cars.Traffic.Cars[0] with { Type = CarType.Mission });
+        var road = CityRoads
+            .Network.Roads.Where(road => rules.RoadsMask[road.Index].LaneAvailabilityMask is [true, true])
+            .MaxBy(road => road.Lanes[0].Length)!;
+        var (across, along) = (
+            traffic.SpawnCarClose(mission, road.Lanes[0].Input),
+            traffic.SpawnCarClose(mission, road.Lanes[0].Input)
+        );
+        across.Initialize(new(road, 0), 0.2f);
+        along.Initialize(new(road, 0), 0.6f);
+        (across.State.CurrentChangeLane, across.State.ChangeLaneRequested) = (1, true);
+        (along.State.CurrentChangeLane, along.State.ChangeLaneRequested) = (0, true);
+        game.Step(2);
+        var hero = game.Resolve<IUnitFactory>().Player!;
+        var lane = road.Lanes[0];
+        hero.Transform.SetPose(across.State.Position + lane.Direction * 3, hero.Transform.Rotation);
+        var speed = across.State.PureVelocity;
+
+        game.Step(10);
+
+        Assert.True(across.State.ChangeLaneRequested);
+        Assert.True(across.State.PureVelocity > speed, $"{across.State.PureVelocity} after {speed}");
+        Assert.NotEqual(0, across.State.Steering);
+        Assert.True(along.State.ChangeLaneRequested);
+        Assert.Equal(0, along.State.Steering);
+    }
+
+    /// <summary>
     /// A car that asks for a lane swings its front wheels towards it; a car set down on a road blinks for the turn
     /// ahead of it from the start of its lane.
     /// </summary>

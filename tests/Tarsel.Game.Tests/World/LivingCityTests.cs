@@ -193,7 +193,7 @@ public class LivingCityTests
     }
 
     [Fact]
-    public void People_watch_every_fight_and_greet_the_hero_after_one()
+    public void People_watch_every_fight_and_greet_the_hero_after_one_but_not_after_fleeing()
     {
         using var game = new TestGame();
         game.Run(2);
@@ -201,7 +201,8 @@ public class LivingCityTests
         void Until<TState>() => game.RunUntil(() => person.Activity == typeof(TState), 15, typeof(TState).Name);
         var fight = game.StartFight(new FightSetup { EnableAI = false });
 
-        // Twice a fight that is watched from afar, then one that comes too close.
+        // Twice a fight that is watched from afar, and he greets the hero; then one that comes too close, and with
+        // that enemy in mind he greets him no more.
         foreach (
             var (distance, reaction) in new[]
             {
@@ -211,6 +212,11 @@ public class LivingCityTests
             }
         )
         {
+            if (reaction == typeof(CityCrowdUnitPanicState))
+            {
+                Visit(game, person.Transform.Position + person.Transform.Forward * 4);
+                Until<CityCrowdUnitGreetingState>();
+            }
             var ahead = person.Transform.Forward;
             fight.PutHeroAt(person.Transform.Position + ahead * (distance + 2));
             var thug = fight.Add(Thug.Preset(), person.Transform.Position + ahead * distance);
@@ -223,7 +229,7 @@ public class LivingCityTests
         }
 
         Visit(game, person.Transform.Position + person.Transform.Forward * 4);
-        Until<CityCrowdUnitGreetingState>();
+        Assert.False(game.TryRunUntil(() => person.Activity == typeof(CityCrowdUnitGreetingState), 15), "greeted");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.World.Streaming;
 
 namespace Tarsel.Game.Tests.World;
@@ -39,5 +40,29 @@ public sealed class SceneGridTests
         Assert.True(all.All(cells.IsActive));
         Assert.Superset(circle, all.ToHashSet());
         Assert.Equal(circle, cells.PerimeterCells.ToHashSet());
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Near_the_border_only_the_part_of_the_circle_on_the_grid_wakes()
+    {
+        using var game = new TestGame();
+        var cells = game.Resolve<IGridCellProvider>();
+        game.Step();
+        var grid = cells.Grid!;
+        var woken = new List<GridCell>();
+        cells.CellsActivated += activated => woken.AddRange(activated);
+
+        var hero = game.Resolve<IUnitFactory>().Player!;
+        var corner = grid.Area.Min + new Vector2(grid.CellSize / 2);
+        hero.Transform.SetPose(new(corner.X, hero.Transform.Position.Y, corner.Y), hero.Transform.Rotation);
+        game.Step();
+
+        Assert.Equal(new GridCell(0, 0), grid.TryGetCell(hero.Body.Position));
+        Assert.NotEmpty(woken);
+        Assert.All(
+            woken.Concat(cells.PerimeterCells),
+            cell => Assert.True(cell is { X: >= 0, Y: >= 0 } && cell.X < grid.Columns && cell.Y < grid.Rows)
+        );
     }
 }

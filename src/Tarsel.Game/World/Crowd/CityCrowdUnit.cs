@@ -46,11 +46,9 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
 
     public void Initialize(CityCrowdWaypoint previous, CityCrowdWaypoint next, float fraction, bool backward)
     {
-        (_state.NextWaypoint, _state.IsMovingInBackwardDirection, _state.IsCollidedWithPlayer) = (
-            next,
-            backward,
-            false
-        );
+        // Each new walk starts with no enemy in mind.
+        (_state.NextWaypoint, _state.IsMovingInBackwardDirection, _state.IsCollidedWithPlayer, _state.HasEnemyNearby) =
+            (next, backward, false, false);
         Transform.SetPose(
             Vector3.LerpUnclamped(previous.Position, next.Position, fraction),
             Quaternion.Look(next.Position - previous.Position)
@@ -93,8 +91,10 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
             );
     }
 
+    // One that has fled from an enemy greets nobody while it still has that enemy in mind.
     private bool IsGreeting() =>
-        CanSeeTarget(Transform.Forward, _state.ToPlayer, Configuration.ViewDistance, Configuration.ViewAngle);
+        !_state.HasEnemyNearby
+        && CanSeeTarget(Transform.Forward, _state.ToPlayer, Configuration.ViewDistance, Configuration.ViewAngle);
 
     /// <summary>Near enough, and no further off its facing than the view angle, both ends taken.</summary>
     internal static bool CanSeeTarget(Vector3 forward, Vector3 toTarget, float viewDistance, float viewAngle) =>
@@ -106,7 +106,7 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
         for (var i = 0; i < enemies.Count; i++)
             if (Vector3.Distance(enemies[i].Body.Position, Transform.Position) <= Configuration.PanicRadius)
             {
-                _state.ClosestEnemy = enemies[i].Transform;
+                (_state.ClosestEnemy, _state.HasEnemyNearby) = (enemies[i].Transform, true);
                 return true;
             }
         return false;

@@ -18,6 +18,9 @@ public sealed class CityCrowdUnitState(CityCrowdUnitConfiguration configuration,
     public CityCrowdWaypoint NextWaypoint { get; set; } = null!;
     public bool IsMovingInBackwardDirection { get; set; }
     public bool IsCollidedWithPlayer { get; set; }
+
+    /// <summary>Set by the first enemy within the panic radius; only an enemy left at the very edge of it clears it.</summary>
+    public bool HasEnemyNearby { get; set; }
     public Transform ClosestEnemy { get; set; } = null!;
 
     public Vector3 ToPlayer => Player.Body.Position - agent.Transform.Position;

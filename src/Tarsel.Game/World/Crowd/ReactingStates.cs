@@ -25,6 +25,7 @@ public sealed class CityCrowdUnitPanicState(CityCrowdUnitState state) : CityCrow
             Flee();
         else
         {
+            State.HasEnemyNearby = false;
             Play(CrowdTriggers.Idle);
             State.Agent.ResetPath();
         }

@@ -54,6 +54,11 @@ public sealed class SceneGrid
     }
 
     public float CellSize { get; }
+    public Rect Area => _area;
+
+    /// <summary>Cells along x and along z; a part cell at the far edges counts as one.</summary>
+    public int Columns => (int)MathF.Ceiling(_area.Width / CellSize);
+    public int Rows => (int)MathF.Ceiling(_area.Height / CellSize);
 
     /// <summary>Null outside the grid.</summary>
     public GridCell? TryGetCell(Vector3 position) => _area.Contains(position.XZ) ? CellOf(position) : null;

@@ -88,7 +88,7 @@ internal sealed class SceneGridService(SceneGridConfig config, IUnitFactory unit
         _perimeter.Clear();
         _activated.Clear();
         if (cell is { } center)
-            UpdateActiveCells(center, previous);
+            UpdateActiveCells(Grid, center, previous);
         CellsActivated?.Invoke(_activated);
     }
 
@@ -101,11 +101,12 @@ internal sealed class SceneGridService(SceneGridConfig config, IUnitFactory unit
     private bool IsWithinCircle(GridCell? center, GridCell cell) =>
         center?.SquaredDistanceTo(cell) <= _radius * _radius;
 
-    private void UpdateActiveCells(GridCell center, GridCell? previous)
+    // Near the border only the part of the circle that lies on the grid wakes.
+    private void UpdateActiveCells(SceneGrid grid, GridCell center, GridCell? previous)
     {
         var rim = RimThreshold(_radius);
-        for (var x = center.X - _radius; x <= center.X + _radius; x++)
-        for (var y = center.Y - _radius; y <= center.Y + _radius; y++)
+        for (var x = Math.Max(0, center.X - _radius); x <= Math.Min(center.X + _radius, grid.Columns - 1); x++)
+        for (var y = Math.Max(0, center.Y - _radius); y <= Math.Min(center.Y + _radius, grid.Rows - 1); y++)
         {
             var cell = new GridCell(x, y);
             if (!IsActive(cell))

@@ -9,11 +9,17 @@ internal sealed class ChangeLaneState(DrivingContext context) : AbstractCarState
     private const float MinimalDistanceToLane = 0.2f;
     private const float CreepingSpeed = 0.001f;
 
+    // The front wheels come straight once the car is this near the point of the new lane beside where it set off.
+    private const float StraightenDistance = 0.4f;
+
     private Vector3 _end;
+    private Vector3 _closestPointToLane;
+    private bool _isTurn;
 
     public override void Enter()
     {
         var lane = State.Current.Road.GetLane(State.CurrentChangeLane);
+        _closestPointToLane = lane.GetClosestPoint(State.Position);
         _end = GetChangeLaneEnd(
             lane,
             State.Position,
@@ -24,6 +30,7 @@ internal sealed class ChangeLaneState(DrivingContext context) : AbstractCarState
         State.CachedMaxVelocity = 0;
         State.CurrentSignal = State.CurrentChangeLane > State.Current.Lane ? SignalType.Right : SignalType.Left;
         State.Steering = State.CurrentSignal.Side() / 3f;
+        _isTurn = true;
     }
 
     /// <summary>
@@ -53,14 +60,17 @@ internal sealed class ChangeLaneState(DrivingContext context) : AbstractCarState
             State.Current.IsRoadside || !Mask.IsLaneAvailable(State.Current.Lane) ? State.Parking : State.Next is null;
     }
 
-    // Reaching the end is noted before the frame's move, and the state is left at the next frame.
+    // Reaching the end is noted before the frame's move, and the state is left at the next frame. A change, once
+    // begun, is driven through: only a car in the new lane holds it back.
     public override void OnUpdate()
     {
         if (!State.ChangeLaneRequested)
             return;
         if (IsNear(_end, MinimalDistanceToLane))
             State.ChangeLaneRequested = false;
-        MoveAlongCurve(!IsCarStopping);
+        MoveAlongCurve(isAllowedAccelerate: true);
+        if (_isTurn && IsNear(_closestPointToLane, StraightenDistance))
+            (State.Steering, _isTurn) = (0, false);
     }
 
     public override void OnFixedUpdate()
@@ -74,9 +84,6 @@ internal sealed class ChangeLaneState(DrivingContext context) : AbstractCarState
             && leader.Current == State.Current with { Lane = State.CurrentChangeLane }
         )
             State.CachedMaxVelocity = leader.Velocity == 0 ? CreepingSpeed : leader.Velocity;
-        // A wreck is what it is steering round; for anything else it still brakes.
-        if (Sensors.LookAhead(Configuration.ObstaclesLayers) is { } ahead && ahead.Car is not { State.IsCrashed: true })
-            BrakeFor(ahead);
     }
 }
 
