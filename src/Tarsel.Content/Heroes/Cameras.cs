@@ -21,10 +21,11 @@ public static class Cameras
         };
 
     /// <summary>
-    /// How near his chest walls may push the game camera, which follows him about: so near and all of a hero would not
-    /// be in the picture.
+    /// How near his chest walls may push the game camera, which follows him about. Nearer, his feet would leave the
+    /// bottom of the picture: they lie 1.45 m below the chest it looks at, and the narrowest view reaches 28 degrees
+    /// down from its middle.
     /// </summary>
-    private const float AllOfHim = 2.6f;
+    private const float AllOfHim = 3.1f;
 
     public static CameraSettings Settings { get; } =
         new()

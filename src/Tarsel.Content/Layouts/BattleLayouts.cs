@@ -267,7 +267,8 @@ public static class BattleLayouts
             {
                 Button = widget,
                 Timer = timer,
-                ReadyMark = mark.Object,
+                CollectRoot = mark.Object,
+                TimerRoot = timer.Object,
             }
         );
     }

@@ -89,13 +89,81 @@ public sealed class DeviceServicesTests
         Assert.StartsWith("AvgFPS = 41 SFR = 33 ", monitor.StopTracking(TrackerName.CampaignMissionTracker).ToString());
     }
 
+    [Theory]
+    [InlineData("fr", 1, "OnlyTwo", true, false)]
+    [InlineData("FR", 1, "OnlyThree", false, true)]
+    [InlineData("US", 3, "OnlyThree", true, true)]
+    [InlineData("US", 1, "OnlyThree", false, true)]
+    [InlineData("DE", 1, "OnlyThree", true, true)]
+    [InlineData("DE", 1, "onlythree", false, true)]
+    [InlineData("US", 3, "Shared", true, true)]
+    public void A_product_event_is_dropped_only_by_a_tier_that_lists_it_and_the_second_tier_reads_the_sample_first(
+        string country,
+        int sample,
+        string eventName,
+        bool isExcluded,
+        bool isSampleRead
+    )
+    {
+        var config = new ProductEventFilterConfig
+        {
+            Tier2 = new() { ExcludeCountries = ["FR"], ExcludedAnalyticEvents = ["Shared", "OnlyTwo"] },
+            Tier3 = new()
+            {
+                ExcludeCountries = ["de"],
+                ExcludeUserSamples = [new(3)],
+                ExcludedAnalyticEvents = ["Shared", "OnlyThree"],
+            },
+        };
+        var samples = new ReadSample(sample);
+        var filter = new ProductEventFilter(
+            samples,
+            new InCountry(country),
+            new ConfigProviderService([(typeof(ProductEventFilterConfig), config)])
+        );
+
+        Assert.Equal((isExcluded, isSampleRead), (filter.IsExcluded(eventName), samples.Reads > 0));
+        Assert.False(
+            new ProductEventFilter(
+                samples,
+                new InCountry(country),
+                new ConfigProviderService([(typeof(ProductEventFilterConfig), new ProductEventFilterConfig())])
+            ).IsExcluded(eventName)
+        );
+    }
+
+    private sealed class ReadSample(int sample) : IUserSampleProvider
+    {
+        public int Reads { get; private set; }
+
+        public UserSampleId Get()
+        {
+            Reads++;
+            return new(sample);
+        }
+    }
+
+    private sealed class InCountry(string country) : IDeviceSettingsProvider
+    {
+        public string GetDeviceId() => "device";
+
+        public ApplicationStoreName GetApplicationStore() => ApplicationStoreName.Google;
+
+        public string GetDeviceLocaleCountryCode() => country;
+
+        public string GetDeviceLocaleLanguageCode() => "en";
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void Reports_are_filtered_carry_the_common_data_and_never_outgrow_their_file()
     {
         var folder = Directory.CreateTempSubdirectory();
         var path = Path.Combine(folder.FullName, ReportJournal.FileName);
-        var filter = new ProductEventFilterConfig(new EventFilterSettings(["Unwanted"]) { ExcludeCountries = ["us"] });
+        var filter = new ProductEventFilterConfig
+        {
+            Tier2 = new() { ExcludeCountries = ["us"], ExcludedAnalyticEvents = ["Unwanted"] },
+        };
         using (
             new TestGame(
                 new()

@@ -1,4 +1,6 @@
 using Tarsel.Common.Metagame.Services.Offers;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
@@ -42,6 +44,75 @@ public sealed class DecliningOfferTests
             Assert.Equal((1, 1, 0.5f), (hidden, completed, Time.Scale));
             Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
         }
+    }
+
+    [Fact]
+    public void The_reward_button_dims_while_waiting_and_ticks_only_from_its_start_until_it_goes_away()
+    {
+        using var world = new GameWorld();
+        var root = new SceneObject("DailyReward");
+        var view = root.Add(
+            new MainScreenSubscriptionRewardView
+            {
+                Button = root.AddChild("Button").Add(new Button()),
+                Timer = root.AddChild("Timer").Add(new Label()),
+                CollectRoot = root.AddChild("Collect"),
+                TimerRoot = root.AddChild("Waiting"),
+            }
+        );
+        var model = new MainScreenSubscriptionRewardViewModel();
+        var ticks = 0;
+        model.UpdateTimer.AddListener(() => ticks++);
+        model.IsActive.Value = true;
+        view.Bind(model);
+        (float, bool, bool) Look() =>
+            (root.GetOrAdd<AlphaGroup>().Alpha, view.CollectRoot.IsActiveSelf, view.TimerRoot.IsActiveSelf);
+        void Seconds(float seconds)
+        {
+            for (var i = 0; i < MathF.Round(seconds / Time.UnscaledDelta); i++)
+                world.Step();
+        }
+
+        Assert.Equal((0.4f, false, true), Look());
+        model.IsReady.Value = true;
+        Assert.Equal((1f, true, false), Look());
+
+        Seconds(2);
+        Assert.Equal(0, ticks);
+        model.StartTimer.Execute();
+        world.Step();
+        Assert.Equal(1, ticks);
+        Seconds(1);
+        Assert.Equal(2, ticks);
+        // Gone and back: no tick until it is started again.
+        root.SetActive(false);
+        root.SetActive(true);
+        Seconds(3);
+        Assert.Equal(2, ticks);
+    }
+
+    [Fact]
+    public void The_offer_button_shows_its_time_as_given_and_reports_a_tap()
+    {
+        using var world = new GameWorld();
+        var root = new SceneObject("Offer");
+        var view = root.Add(
+            new MainScreenOfferView
+            {
+                Timer = root.AddChild("Timer").Add(new Label { Text = "old" }),
+                OpenOfferButton = root.AddChild("Open").Add(new Button()),
+            }
+        );
+        var model = new MainScreenOfferViewModel();
+        var taps = 0;
+        model.ClickToOffer.AddListener(() => taps++);
+        view.Bind(model);
+        Assert.Equal((false, ""), (root.IsActiveSelf, view.Timer.Text));
+
+        model.IsActive.Value = true;
+        model.TimeLeft.Value = "2d 03:00";
+        view.OpenOfferButton.Submit();
+        Assert.Equal((true, "2d 03:00", 1), (root.IsActiveSelf, view.Timer.Text, taps));
     }
 
     [Theory]

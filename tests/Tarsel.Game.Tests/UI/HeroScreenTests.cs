@@ -29,6 +29,7 @@ using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Damage.Senders;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Loot.Collectables;
+using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 using Skills = Tarsel.Content.Economy.Heroes.SkeenerSheet.Skills;
 
 namespace Tarsel.Game.Tests.UI;
@@ -311,10 +312,12 @@ public sealed class HeroScreenTests
         tally = GameWorld.Current.Get<CritTally>();
         game.FightUntil(() => fight.IsWon || fight.Hero.Health.CurrentHp <= 0, seconds: 150);
         Assert.True(fight.IsWon);
-        // A critical blow hurts half as much again; at 15 % a round of some fifty blows all but surely has one, and
-        // hardly ever twice the share.
-        Assert.All(tally.Ratios, ratio => Assert.Equal(1.5f, ratio, 3));
-        Assert.InRange(tally.Critical, 1, tally.Blows * 0.3);
+        // A critical blow hurts as much again as the critical value that the skill gave him; at its chance a round of
+        // some fifty blows all but surely has one, and hardly ever twice the share.
+        var (share, bonus) = (fight.Hero.Stats.GetStat(CRIT_CHANCE) / 100, fight.Hero.Stats.GetStat(CRIT_VALUE));
+        Assert.True(share > 0 && bonus > 0, $"The skill gave a chance of {share} and a value of {bonus}.");
+        Assert.All(tally.Ratios, ratio => Assert.Equal(1 + bonus, ratio, 3));
+        Assert.InRange(tally.Critical, 1, tally.Blows * share * 2);
     }
 
     [Trait("Speed", "Slow")]
@@ -421,6 +424,32 @@ public sealed class HeroScreenTests
         skeener.FindOrCreateNotObtainedSkill(Skills.SoftSpot).LevelUp();
         SetCash(game, 200);
         Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);
+    }
+
+    [Fact]
+    public void A_bar_lights_when_its_parent_has_no_level_left_to_buy_even_unowned()
+    {
+        // A skill with no level above 0 is at its top unowned: its bars light though it reads locked.
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                {
+                    var softSpot = config.GameConfig.CharacterSkillSet.Single(skill => skill.Id == Skills.SoftSpot);
+                    softSpot.Levels.Clear();
+                    softSpot.Levels.Add(new() { Level = 0 });
+                    return config;
+                },
+            }
+        );
+        OpenSkills(game);
+        var tree = Node<SkillTreeView>();
+        Assert.Equal(SkillViewState.Locked, SkillNode(Skills.SoftSpot).Look);
+        Assert.Contains(tree.Links, link => link.ParentId == Skills.SoftSpot.Value);
+        Assert.All(
+            tree.Links,
+            link => Assert.Equal(link.ParentId == Skills.SoftSpot.Value ? Hue.Teal : Hue.Slate, link.Color)
+        );
     }
 
     [Trait("Speed", "Slow")]

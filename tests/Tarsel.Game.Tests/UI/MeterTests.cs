@@ -1,5 +1,7 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Meters;
@@ -159,6 +161,28 @@ public sealed class MeterTests
 
         game.Run(combo.Settings.DelayBeforeCompleteState + 1);
         Assert.Equal("", combo.Quality.Text);
+    }
+
+    [Fact]
+    public void The_hand_tried_provider_relays_the_three_moments_and_a_click_on_it_is_an_enemy_hit()
+    {
+        using var world = new GameWorld();
+        Screen.Resize(1920, 1080);
+        var button = new SceneObject("Combo trial").Add(new Canvas()).Node.AddChild("Hit");
+        button.SizeDelta = new Vector2(200, 200);
+        var provider = button.Object.Add(new ComboMeterTestProvider());
+        var heard = new List<string>();
+        provider.EnemyHit += () => heard.Add("hit");
+        provider.PlayerDamageReceived += () => heard.Add("hurt");
+        provider.LevelComplete += () => heard.Add("done");
+
+        provider.OnEnemyHit();
+        provider.OnPlayerDamageReceived();
+        provider.OnLevelComplete();
+        UiEvents.ClickOn(button);
+        world.Step(2);
+
+        Assert.Equal(["hit", "hurt", "done", "hit"], heard);
     }
 
     private static List<T> Shown<T>()

@@ -115,18 +115,7 @@ public sealed class InterfaceUtilityTests : IDisposable
     {
         Screen.Resize(1920, 1080);
         _node.SizeDelta = new Vector2(500);
-        var container = _node.AddChild("Elements");
-        container.Object.Add(new StackLayout(Orientation.Horizontal) { Spacing = 100 });
-        var list = _node.Object.Add(
-            new TriggerScrollController
-            {
-                Aligment = Orientation.Horizontal,
-                ScrollContainer = container,
-                ScrollElement = Template.Of("Element", root => RectNode.Of(root).Object.Add(new Element())),
-                ElementDistance = 100,
-            }
-        );
-        list.InitScrollContainer(["a", "b", "c"]);
+        var (list, container) = RowOfThree();
 
         Assert.Equal(2 * DragBy(0.5f), DragBy(1), 0.01f);
 
@@ -153,6 +142,33 @@ public sealed class InterfaceUtilityTests : IDisposable
     }
 
     [Theory]
+    [InlineData("MoveToNext", "MoveToNext", 0)]
+    [InlineData("MoveToConcrete", "Default", 0.05f)]
+    [InlineData("Idle", "Idle", 0.3f)]
+    public void A_list_glides_to_its_selected_element_and_an_idle_one_measures_nothing(
+        string state,
+        string stateAfter,
+        float heard
+    )
+    {
+        var glide = Enum.Parse<ScrollState>(state);
+        var (list, container) = RowOfThree();
+        list.SetIndexAndPosition(1);
+        container.AnchoredPosition = new Vector2(30, 0);
+        list.State = ScrollState.Move;
+        _world.Step();
+        Assert.Equal(30, list.MinDistance, 0.01f);
+
+        list.State = glide;
+        if (glide == ScrollState.Idle)
+            container.AnchoredPosition = new Vector2(70, 0);
+        _world.Step(120);
+
+        Assert.Equal(Enum.Parse<ScrollState>(stateAfter), list.State);
+        Assert.Equal(heard, ((Element)list.Elements[1]).Heard, 0.01f);
+    }
+
+    [Theory]
     [InlineData("0.2:0.7", 0, 0.9f, 0, "0.9:0.9")]
     [InlineData("0.2:0.7", 1, 0.1f, 0, "0.1:0.1")]
     [InlineData("0.2:0.7", 1, 1.5f, 0, "0.2:1")]
@@ -160,6 +176,7 @@ public sealed class InterfaceUtilityTests : IDisposable
     [InlineData("", -1, 0, 3, "0.25:0.5:0.75")]
     [InlineData("0.5", -1, 0, 3, "0.5:0.6667:0.8333")]
     [InlineData("0.2:0.7", -1, 0, 1, "0.2")]
+    [InlineData("0.8:0.3:0.9", 2, 0.5f, 0, "0.8:0.3:0.5")]
     public void Moving_a_cut_point_pushes_the_others_and_new_points_share_the_last_band(
         string points,
         int index,
@@ -222,6 +239,45 @@ public sealed class InterfaceUtilityTests : IDisposable
     }
 
     [Fact]
+    public void A_splitter_that_had_no_cut_points_gets_fresh_values_and_writes_the_player_s_numbers()
+    {
+        var splitter = new ValuesStringSplitter(("a", 1));
+        splitter.UpdateSize(2);
+        Assert.Equal(3, splitter.Values.Count);
+        Assert.All(splitter.Values, Assert.Null);
+
+        var culture = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("fr-FR");
+            splitter.SplitterValues = "0,25:0,5";
+            Assert.Equal("0,25:0,5", splitter.SplitterValues);
+            Assert.Equal(new Vector2(0.25f, 0.5f), splitter.GetRange(1));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void A_material_switcher_blends_the_shared_entries_and_sets_and_reads_single_properties()
+    {
+        var switcher = new SceneObject("Sky").Add(new MaterialsSwitcher { Material = new MaterialProperties() });
+        switcher.Prepare(
+            new([new("_Top", Color.Black), new("_Low", Color.Black)], [new("_Haze", 0)]),
+            new([new("_Top", Color.White)], [new("_Haze", 2)])
+        );
+        switcher.SetVisual(0.5f);
+        switcher.SetColor("_Low", Color.White);
+        switcher.SetFloat("_Glow", 3);
+
+        Assert.Equal(0.5f, switcher.GetColorFields(["_Top"])[0].Color.R, 0.001f);
+        Assert.Equal(Color.White, switcher.GetColorFields(["_Low"])[0].Color);
+        Assert.Equal([1, 3], switcher.GetFloatFields(["_Haze", "_Glow"]).Select(field => field.Value));
+    }
+
+    [Fact]
     public void Palettes_take_turns_and_lamps_burn_through_the_night()
     {
         var scene = new SceneObject("Scene");
@@ -251,7 +307,30 @@ public sealed class InterfaceUtilityTests : IDisposable
         Assert.Same(day, setter.CurrentPalette);
     }
 
-    private sealed class Element : IElement;
+    /// <summary>A row of three elements 100 apart that does not centre its selection.</summary>
+    private (TriggerScrollController List, RectNode Container) RowOfThree()
+    {
+        var container = _node.AddChild("Elements");
+        container.Object.Add(new StackLayout(Orientation.Horizontal) { Spacing = 100 });
+        var list = _node.Object.Add(
+            new TriggerScrollController
+            {
+                Aligment = Orientation.Horizontal,
+                ScrollContainer = container,
+                ScrollElement = Template.Of("Element", root => RectNode.Of(root).Object.Add(new Element())),
+                ElementDistance = 100,
+            }
+        );
+        list.InitScrollContainer(["a", "b", "c"]);
+        return (list, container);
+    }
+
+    private sealed class Element : IElement
+    {
+        public float Heard { get; private set; }
+
+        public override void UpdateDistanceToCenter(float val) => Heard = val;
+    }
 
     private sealed class Lighting(AmbientSwitcher ambient, FlashLampSwitcher lamps) : VisualProvider
     {

@@ -1,6 +1,10 @@
+using Tarsel.Content.City.Life;
+using Tarsel.Content.Loot;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Services.Performance;
 using Tarsel.Game.Utils.Effects;
 using Tarsel.Game.Utils.Pools;
+using Tarsel.Game.World.Loot;
 
 namespace Tarsel.Game.Tests.Utils;
 
@@ -25,6 +29,31 @@ public class PoolTests
         Assert.NotSame(shot, pools.RetrieveElement<Shot>("shot"));
         Assert.Null(pools.RetrieveElement<ProgressivePoolObject>("shot"));
         Assert.Null(pools.RetrieveElement<Shot>("Shot"));
+    }
+
+    [Fact]
+    public void In_the_game_only_effects_follow_the_quality_preset()
+    {
+        using var game = new TestGame();
+        game.Run(0.2f);
+        var coin = PoolsManager.Instance!.RetrieveElement<WorldLoot>(LootPieces.Coin)!;
+        var blast = game.Resolve<EffectsPoolsManager>().ShowAt(Cars.Traffic.Cars[0].ExplosionEffect, Vector3.Zero)!;
+
+        Assert.Null(coin.Object.Get<PerformanceDependantRenderer>());
+        Assert.NotNull(blast.Object.Get<PerformanceDependantRenderer>());
+    }
+
+    [Fact]
+    public void A_pool_lists_what_it_handed_out_in_order_and_an_element_of_another_class_as_none()
+    {
+        using var world = new GameWorld();
+        var pool = new PoolContainer("pool.shot", Started());
+        pool.AddElementPrefab(Template.Of("Shot", root => root.Add(new Shot())));
+        Shot first = pool.RetrieveElement<Shot>(),
+            second = pool.RetrieveElement<Shot>();
+
+        Assert.Equal([first, second], pool.GetActiveElements<ProgressivePoolObject>());
+        Assert.Equal([null, null], pool.GetActiveElements<EffectPoolableElement>());
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using Tarsel.Content.City.Life;
+using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Loop;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Utils.Effects;
+using Tarsel.Game.World.Scenery;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
@@ -23,6 +25,62 @@ public sealed class DrivingRulesTests
     [InlineData(0, 0, SignalType.Right)]
     public void A_bend_shows_its_side_from_the_least_angle_on(float angle, float minimalAngle, SignalType signal) =>
         Assert.Equal(signal, AbstractCarState.GetTurnSignal(angle, minimalAngle));
+
+    [Theory]
+    [InlineData(1, 0, SignalType.None)]
+    [InlineData(2, 0, SignalType.None)]
+    [InlineData(0, 2, SignalType.Right)]
+    [InlineData(2, 1, SignalType.Right)]
+    public void A_bend_is_read_between_driving_lanes_and_a_roadside_answers_as_the_outer_lane(
+        int fromLane,
+        int toLane,
+        SignalType signal
+    )
+    {
+        // Two lanes north with a roadside that swings off east, then a road whose second lane heads east and whose roadside
+        // runs north.
+        var here = new Road(
+            0,
+            [new(Vector3.Zero, Vector3.Forward * 20), new(Vector3.Right * 3, new(3, 0, 20))],
+            new(new(6, 0, 0), new(26, 0, 0))
+        );
+        var next = new Road(
+            1,
+            [new(new(0, 0, 20), new(0, 0, 40)), new(new(3, 0, 20), new(23, 0, 20))],
+            new(new(6, 0, 20), new(6, 0, 40))
+        );
+
+        Assert.Equal(
+            signal,
+            AbstractCarState.GetTurnSignal(new RoadPlace(here, fromLane), new RoadPlace(next, toLane), 30)
+        );
+    }
+
+    [Theory]
+    [InlineData(SignalType.Left, false, true, false)]
+    [InlineData(SignalType.Both, false, true, true)]
+    [InlineData(SignalType.None, false, false, false)]
+    [InlineData(SignalType.None, true, false, false)]
+    [InlineData(SignalType.Right, true, false, true)]
+    public void A_cars_blinkers_show_its_signal_and_nothing_else(
+        SignalType signal,
+        bool isWrecked,
+        bool left,
+        bool right
+    )
+    {
+        using var world = new GameWorld();
+        var (leftLamp, rightLamp) = (new SceneObject("Left"), new SceneObject("Right"));
+        var car = new CarState(new SceneObject("Car").Transform, Cars.Traffic.Cars[0])
+        {
+            CurrentSignal = signal,
+            IsCrashed = isWrecked,
+        };
+
+        new CarSignals(leftLamp, rightLamp, new SceneObject("Brake")).Show(car);
+
+        Assert.Equal((left, right), (leftLamp.IsActiveSelf, rightLamp.IsActiveSelf));
+    }
 
     [Theory]
     [InlineData(10, 8, 100, 8)]
@@ -115,10 +173,10 @@ public sealed class DrivingRulesTests
 
         RoadMask closed = new([false, true]);
         roads.SetMask(
-            rules with
-            {
-                RoadsMask = [.. rules.RoadsMask.Select((lanes, index) => index == road.Index ? closed : lanes)],
-            },
+            new(
+                [.. rules.RoadsMask.Select((lanes, index) => index == road.Index ? closed : lanes)],
+                rules.ConnectorMask
+            ),
             CarType.Mission
         );
         game.Step();
@@ -204,5 +262,74 @@ public sealed class DrivingRulesTests
             (slow.State.ChangeLaneRequested, slow.State.CurrentChangeLane, slow.State.Steering)
         );
         Assert.Equal(signal, turning.State.CurrentSignal);
+    }
+
+    [Fact]
+    public void A_trial_chase_keeps_the_traffic_off_its_route_and_its_end_gives_the_roads_back_and_stops_its_car()
+    {
+        using var game = new TestGame();
+        game.Resolve<IDynamicObjectsCheatService>().CarsTargetAmount = 0;
+        game.Run(1);
+        var roads = game.Resolve<IRoadsSystemService>();
+        var route = CityRoads.Route(Sites.MidtownCrossing.Position, Sites.ParkGate.Position);
+        var trial = game.Container.AddComponent(
+            new SceneObject("TrialChase"),
+            new TestMissionCarController
+            {
+                CarForMissions = Cars.Traffic.Cars[0] with { Type = CarType.Mission },
+                MissionPath = route,
+            }
+        );
+        var onRoute = CityRoads.Network.Roads.First(road => route.RoadsMask[road.Index].AnyLaneAvailable);
+
+        trial.StartMission();
+
+        Assert.Same(route, roads.GetMask(CarType.Mission));
+        foreach (var type in (CarType[])[CarType.Base, CarType.Fast, CarType.Slow])
+        {
+            Assert.False(roads.GetRoadMask(type, onRoute).AnyLaneAvailable);
+            Assert.True(roads.HasRightTurnPriority(type));
+        }
+        var system = (RoadSystem)Scenes.Find<SceneGridInitializer>()!.Roads;
+        Assert.False(system.GetRoadMask(onRoute)!.AnyLaneAvailable);
+        var car = Assert.Single(Scenes.FindAll<CarController>(), each => each.Type == CarType.Mission);
+        Assert.False(car.State.IsCrashed);
+
+        trial.StopMission();
+
+        Assert.True(roads.GetRoadMask(CarType.Base, onRoute).AnyLaneAvailable);
+        Assert.False(roads.HasRightTurnPriority(CarType.Base));
+        Assert.True(car.State.IsCrashed);
+    }
+
+    [Fact]
+    public void A_car_on_the_roadside_with_a_further_change_of_lanes_pending_takes_stock_again_before_pulling_out()
+    {
+        using var game = new TestGame();
+        var traffic = game.Resolve<ICarTrafficService>();
+        game.Resolve<IDynamicObjectsCheatService>().CarsTargetAmount = 0;
+        game.Run(1);
+        traffic.Clear();
+        var road = CityRoads
+            .Network.Roads.Where(road => CityRoads.Rules.RoadsMask[road.Index].AnyLaneAvailable)
+            .MaxBy(road => road.Lanes[0].Length)!;
+        var car = traffic.SpawnCarClose(Cars.Traffic.Cars[0], road.Roadside.Input);
+        car.Initialize(new(road, road.RoadsideIndex), 0.2f);
+        game.Step();
+        car.State.MaskWasUpdated = true;
+        game.Step();
+        // It has taken stock once, and means to pull out into the outer lane.
+        Assert.Equal(
+            (false, false, road.RoadsideIndex - 1),
+            (car.State.MaskWasUpdated, car.State.Parking, car.State.CurrentChangeLane)
+        );
+
+        // A further change comes in before it has asked for the lane.
+        (car.State.MaskWasUpdated, car.State.ChangeLaneRequested) = (true, false);
+        game.Step(2);
+
+        Assert.False(car.State.MaskWasUpdated);
+
+        Assert.False(car.State.MaskWasUpdated);
     }
 }

@@ -103,7 +103,125 @@ public sealed class RoadRulesTests : IDisposable
         Assert.Equal([true, false], result.RoadsMask[2].LaneAvailabilityMask);
         Assert.Equal([true, false, true], left.RoadsMask[0].LaneAvailabilityMask);
         Assert.Equal([true, true, false], route.RoadsMask[0].LaneAvailabilityMask);
-        Assert.Same(left.ConnectorMask, result.ConnectorMask);
+        Assert.NotSame(left.ConnectorMask[0], result.ConnectorMask[0]);
+        Assert.Equal(
+            left.ConnectorMask[0].RoadLanesConnectionMasks[1].LaneConnectionMasks,
+            result.ConnectorMask[0].RoadLanesConnectionMasks[1].LaneConnectionMasks
+        );
+    }
+
+    [Fact]
+    public void Masks_close_in_place_and_a_clone_keeps_its_own_lanes()
+    {
+        var lanes = Lanes(true, true, false);
+        var copy = lanes.Clone();
+        lanes.Subtract(Lanes(false, true, true, true));
+        Assert.Equal([true, false, false], lanes.LaneAvailabilityMask);
+        Assert.Equal([true, true, false], copy.LaneAvailabilityMask);
+
+        var leads = Open().ConnectorMask[0];
+        var kept = leads.Clone();
+        var closing = new RoadConnectorMask([Everywhere(3, 2), new(new bool[3, 2]), Everywhere(3, 2)]);
+        leads.Subtract(closing);
+        Assert.Equal(new bool[3, 2], leads.RoadLanesConnectionMasks[0].LaneConnectionMasks);
+        Assert.Equal(Everywhere(3, 2).LaneConnectionMasks, leads.RoadLanesConnectionMasks[1].LaneConnectionMasks);
+        Assert.Equal(Everywhere(3, 2).LaneConnectionMasks, kept.RoadLanesConnectionMasks[0].LaneConnectionMasks);
+    }
+
+    [Fact]
+    public void A_lane_leads_on_when_its_row_has_a_lead_and_a_road_without_lanes_leads_nowhere()
+    {
+        var leads = new bool[3, 2];
+        leads[1, 1] = true;
+        var mask = new RoadLanesConnectionMask(leads);
+
+        Assert.Equal(
+            [false, true, false, false],
+            [.. Enumerable.Range(0, 4).Select(lane => mask.HasTransitionFromLane(A, lane))]
+        );
+        Assert.False(mask.HasTransitionFromLane(new Road(9, [], A.Roadside), 1));
+    }
+
+    [Fact]
+    public void Checking_a_connector_mask_opens_only_the_leads_it_had_no_room_for()
+    {
+        var leads = new bool[2, 1];
+        leads[0, 0] = true;
+        var mask = new RoadConnectorMask([new(leads)]);
+
+        mask.Validate(A, [B, C]);
+
+        Assert.Equal(
+            new[,]
+            {
+                { true, true },
+                { false, true },
+                { true, true },
+            },
+            mask.RoadLanesConnectionMasks[0].LaneConnectionMasks
+        );
+        Assert.Equal(Everywhere(3, 2).LaneConnectionMasks, mask.RoadLanesConnectionMasks[1].LaneConnectionMasks);
+        var whole = Everywhere(3, 2);
+        whole.LaneConnectionMasks[2, 0] = false;
+        var before = whole.LaneConnectionMasks;
+        whole.Validate(A, B);
+        Assert.Same(before, whole.LaneConnectionMasks);
+        Assert.False(whole.LaneConnectionMasks[2, 0]);
+    }
+
+    [Fact]
+    public void A_connector_is_found_by_its_input_road_and_reads_the_road_systems_own_mask()
+    {
+        var late = new RoadConnector(A, [C]);
+        var system = new RoadSystem([A, B, C], [new(B, [C]), new(A, [B]), late]);
+
+        Assert.Same(system.Connectors[1], system.GetConnector(A));
+        Assert.Same(system.Connectors[1], system.GetConnector(A));
+        Assert.Null(system.GetConnector(C));
+        Assert.Null(system.GetConnector(C));
+        Assert.Null(late.ConnectionMask);
+        Assert.Null(system.GetRoadMask(A));
+
+        system.Mask = Open();
+        Assert.Same(system.Mask.ConnectorMask[2], late.ConnectionMask);
+        Assert.Same(system.Mask.RoadsMask[2], system.GetRoadMask(C));
+        Assert.Null(system.GetRoadMask(D));
+        Assert.Null(new RoadConnector(A, [B]).ConnectionMask);
+    }
+
+    [Fact]
+    public void Past_its_lanes_a_road_answers_with_the_roadside_but_its_way_is_the_nearest_driving_lanes()
+    {
+        var road = new Road(
+            0,
+            [new(Vector3.Zero, Vector3.Forward), new(Vector3.Right, Vector3.Right * 2)],
+            new(new(5, 0, 0), new(5, 0, -3))
+        );
+
+        Assert.Equal(
+            (new Vector3(5, 0, 0), new Vector3(5, 0, -3)),
+            (road.GetInputPosition(2), road.GetOutputPosition(2))
+        );
+        Assert.Equal((Vector3.Right, Vector3.Right * 2), (road.GetInputPosition(1), road.GetOutputPosition(1)));
+        Assert.Equal(Vector3.Right, road.GetDirection(2));
+        Assert.Equal(Vector3.Forward, road.GetDirection(-1));
+        Assert.Equal(Vector3.Zero, new RoadLane(Vector3.One, Vector3.One + new Vector3(0, 0, 5e-6f)).Direction);
+    }
+
+    [Fact]
+    public void A_waypoint_joins_its_repository_leaves_it_when_disabled_and_picks_any_next_point()
+    {
+        var repository = new WaypointRepository();
+        var here = new Waypoint(Vector3.Zero);
+        here.Construct(repository);
+        Assert.Null(here.GetNext());
+
+        here.NextPoint.AddRange([new Waypoint(Vector3.Right), new Waypoint(Vector3.Forward)]);
+        Assert.Equal(2, Enumerable.Range(0, 50).Select(_ => here.GetNext()).Distinct().Count());
+        Assert.Equal([here], repository.Waypoints);
+
+        here.Disable();
+        Assert.Empty(repository.Waypoints);
     }
 
     [Fact]
@@ -127,7 +245,10 @@ public sealed class RoadRulesTests : IDisposable
     [InlineData(2, true)]
     [InlineData(3, false)]
     public void Only_a_driving_lane_of_the_mask_can_be_open(int lane, bool isOpen) =>
-        Assert.Equal(isOpen, Lanes(true, true, true).IsLaneAvailable(lane));
+        Assert.Equal(
+            (isOpen, isOpen),
+            (Lanes(true, true, true).IsLaneAvailable(lane), Lanes(true, true, true).CanChangeLaneTo(lane))
+        );
 
     [Fact]
     public void A_lane_turns_right_from_forty_five_degrees_clockwise_seen_from_above()

@@ -44,7 +44,7 @@ public static class CityRoads
             .MinBy(lane => Vector3.DistanceSquared(near.Flat, lane.GetClosestPoint(near).Flat))!;
 
     /// <summary>A road that meets no other traffic at its end needs no light.</summary>
-    public static bool HasLight(Road road) => Network.GetConnector(road).Outputs.Count > 1;
+    public static bool HasLight(Road road) => Network.GetConnector(road)!.Outputs.Count > 1;
 
     private static RoadSystem BuildNetwork()
     {
@@ -94,7 +94,7 @@ public static class CityRoads
 
         bool LeadsOn(RoadPlace place) =>
             Network
-                .GetConnector(place.Road)
+                .GetConnector(place.Road)!
                 .Outputs.Zip(connections[place.Road.Index].RoadLanesConnectionMasks)
                 .Any(way =>
                     open[way.First.Index]
@@ -113,7 +113,7 @@ public static class CityRoads
         var frontier = new Queue<Road>([from]);
         while (frontier.TryDequeue(out var road))
         {
-            var connector = Network.GetConnector(road);
+            var connector = Network.GetConnector(road)!;
             foreach (
                 var (next, connection) in connector.Outputs.Zip(
                     Rules.ConnectorMask[road.Index].RoadLanesConnectionMasks

@@ -4,16 +4,32 @@ using Tarsel.Game.Foundation.Device;
 
 namespace Tarsel.Game.Services.Reporting;
 
-/// <summary>Events that are not wanted from players of these countries, or of these samples.</summary>
-public sealed record EventFilterSettings(IReadOnlyList<string> ExcludedAnalyticEvents)
+/// <summary>Events that are not wanted from players of these countries.</summary>
+public sealed record Tier2EventFilterSettings
+{
+    public IReadOnlyList<string> ExcludeCountries { get; init; } = [];
+
+    /// <summary>Matched exactly, letter case and all.</summary>
+    public IReadOnlyList<string> ExcludedAnalyticEvents { get; init; } = [];
+}
+
+/// <summary>Events that are not wanted from players of these samples, or of these countries.</summary>
+public sealed record Tier3EventFilterSettings
 {
     public IReadOnlyList<string> ExcludeCountries { get; init; } = [];
     public IReadOnlyList<UserSampleId> ExcludeUserSamples { get; init; } = [];
+
+    /// <summary>Matched exactly, letter case and all.</summary>
+    public IReadOnlyList<string> ExcludedAnalyticEvents { get; init; } = [];
 }
 
-public sealed record ProductEventFilterConfig(params IReadOnlyList<EventFilterSettings> Tiers);
+public sealed record ProductEventFilterConfig
+{
+    public Tier2EventFilterSettings Tier2 { get; init; } = new();
+    public Tier3EventFilterSettings Tier3 { get; init; } = new();
+}
 
-/// <summary>Tells which product events to drop.</summary>
+/// <summary>Tells which product events to drop: a country or a sample alone drops nothing, only with its events.</summary>
 internal sealed class ProductEventFilter(
     IUserSampleProvider samples,
     IDeviceSettingsProvider device,
@@ -24,13 +40,22 @@ internal sealed class ProductEventFilter(
 
     public bool IsExcluded(string eventName)
     {
-        foreach (var tier in _config.Tiers)
-            if (tier.ExcludedAnalyticEvents.Contains(eventName) && Covers(tier))
-                return true;
-        return false;
+        var country = device.GetDeviceLocaleCountryCode();
+        return IsExcludedAtTier2(eventName, country) || IsExcludedAtTier3(eventName, country);
     }
 
-    private bool Covers(EventFilterSettings tier) =>
-        tier.ExcludeCountries.Contains(device.GetDeviceLocaleCountryCode(), StringComparer.OrdinalIgnoreCase)
-        || tier.ExcludeUserSamples.Contains(samples.Get());
+    private bool IsExcludedAtTier2(string eventName, string country) =>
+        _config.Tier2.ExcludeCountries.Contains(country, StringComparer.OrdinalIgnoreCase)
+        && _config.Tier2.ExcludedAnalyticEvents.Contains(eventName, StringComparer.Ordinal);
+
+    // The sample is read first, so the first event that comes this far draws and keeps it, dropped or not.
+    private bool IsExcludedAtTier3(string eventName, string country)
+    {
+        var sample = samples.Get();
+        var tier = _config.Tier3;
+        return (
+                tier.ExcludeUserSamples.Any(listed => listed.Value == sample.Value)
+                || tier.ExcludeCountries.Contains(country, StringComparer.OrdinalIgnoreCase)
+            ) && tier.ExcludedAnalyticEvents.Contains(eventName, StringComparer.Ordinal);
+    }
 }

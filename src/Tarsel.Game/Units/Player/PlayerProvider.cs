@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using R3;
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.Reactive;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
@@ -32,7 +33,8 @@ internal sealed class PlayerProvider(IUnitFactory units, SignalBus signals)
         remove => _spawnListeners.Remove(value);
     }
 
-    public IUnit? Player { get; private set; }
+    /// <summary>A hero already in play when the provider is made is known, but neither copied nor heard until the next.</summary>
+    public IUnit? Player { get; private set; } = units.Player;
     public ReadOnlyReactiveProperty<int> Health => _health;
 
     [MemberNotNullWhen(true, nameof(Player))]
@@ -58,7 +60,9 @@ internal sealed class PlayerProvider(IUnitFactory units, SignalBus signals)
     {
         DisposeLinks();
         Player = unit;
-        _links.Add(unit.State.Health.Subscribe(_showHealth ??= health => _health.Value = health));
+        // The copy is read once a frame, in the update: it may trail the hero's own health by that frame.
+        _health.Value = unit.State.Health.CurrentValue;
+        _links.Add(unit.State.Health.Watch(ReadHealth).Subscribe(_showHealth ??= health => _health.Value = health));
         _links.Add(Forward<TakeDamageSignal>(unit));
         _links.Add(Forward<StartCounterReactionSignal>(unit));
         _links.Add(Forward<ActiveSkillLaunchedSignal>(unit));
@@ -73,6 +77,8 @@ internal sealed class PlayerProvider(IUnitFactory units, SignalBus signals)
         foreach (var listener in listeners.Span)
             listener(unit);
     }
+
+    private static int ReadHealth(ReadOnlyReactiveProperty<int> health) => health.CurrentValue;
 
     private void DisposeLinks()
     {

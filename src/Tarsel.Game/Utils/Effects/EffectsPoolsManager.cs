@@ -46,5 +46,6 @@ public sealed class EffectsPoolsManager : AbstractPoolsManager, IInitializable
             }
         );
 
-    protected override PoolContainer CreatePool(string tag) => new("Pool." + tag, _diContainer, keepsWorldPose: true);
+    protected override PoolContainer CreatePool(string tag) =>
+        new("Pool." + tag, _diContainer, keepsWorldPose: true, followsQuality: true);
 }

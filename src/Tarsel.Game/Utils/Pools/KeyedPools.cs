@@ -20,7 +20,7 @@ public abstract class KeyedPools<TElement>
     public void ReturnElements<T>(string key)
         where T : TElement => _pools[(typeof(T), key)].ReturnAllElements();
 
-    public List<T> GetActiveElements<T>(string key)
+    public List<T?> GetActiveElements<T>(string key)
         where T : TElement => _pools[(typeof(T), key)].GetActiveElements<T>();
 
     public void DestroyElements<T>(string key)

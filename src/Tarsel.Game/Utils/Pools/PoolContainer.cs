@@ -7,7 +7,13 @@ namespace Tarsel.Game.Utils.Pools;
 
 /// <summary>One pool, which grows whenever all its elements are out. It and its elements survive scene loads.</summary>
 /// <param name="keepsWorldPose">Whether a returned element keeps its world pose rather than its local one.</param>
-public sealed class PoolContainer(string holderName, Container container, bool keepsWorldPose = false)
+/// <param name="followsQuality">Whether each new element's renderers follow the quality preset, as effects' do.</param>
+public sealed class PoolContainer(
+    string holderName,
+    Container container,
+    bool keepsWorldPose = false,
+    bool followsQuality = false
+)
 {
     private readonly List<Template> _elementPrefabs = [];
     private readonly List<PooledComponent> _activeElements = [];
@@ -67,12 +73,12 @@ public sealed class PoolContainer(string holderName, Container container, bool k
         ForgetDestroyed();
     }
 
-    /// <summary>In the order in which they were handed out.</summary>
-    public List<T> GetActiveElements<T>()
+    /// <summary>In the order in which they were handed out; one that is not a <typeparamref name="T"/> is listed as null.</summary>
+    public List<T?> GetActiveElements<T>()
         where T : PooledComponent
     {
         ForgetDestroyed();
-        return [.. _activeElements.OfType<T>()];
+        return [.. _activeElements.Select(static element => element as T)];
     }
 
     public void DestroyElements()
@@ -101,7 +107,7 @@ public sealed class PoolContainer(string holderName, Container container, bool k
         ForgetDestroyed();
         var template = _elementPrefabs[_random.Range(0, _elementPrefabs.Count)];
         var copy = container.SpawnObject(template, new(_holder.Transform, Vector3.Zero, Quaternion.Identity));
-        if (container.TryResolve<IQualitySettingsConfiguration>() is { } quality)
+        if (followsQuality && container.TryResolve<IQualitySettingsConfiguration>() is { } quality)
             container.AddComponent(copy, new PerformanceDependantRenderer(quality));
         copy.Name = template.Name;
         copy.SetActive(false);

@@ -104,10 +104,10 @@ internal class TriggerScrollController : UiComponent
     public void Reset()
     {
         (Active, Drag, Speed, _selectedElementId) = (false, false, 0, int.MinValue);
-        foreach (var element in _elements)
+        for (var i = _elements.Count - 1; i >= 0; i--)
         {
-            element.Object.SetActive(false);
-            element.Object.Destroy();
+            _elements[i].Object.SetActive(false);
+            _elements[i].Object.Destroy();
         }
 
         _elements.Clear();
@@ -161,7 +161,9 @@ internal class TriggerScrollController : UiComponent
         if (!Active || _elements.Count == 0)
             return;
 
-        MeasureDistances();
+        // An idle list measures nothing: its elements keep hearing the distances that it last measured.
+        if (State != ScrollState.Idle)
+            MeasureDistances();
         if (State is ScrollState.Move or ScrollState.Default)
             SelectNearest();
         if (State == ScrollState.Default)
@@ -193,10 +195,18 @@ internal class TriggerScrollController : UiComponent
     private float GetIndexPosition(int id) =>
         ElementDistance * ((_elements.Count - 1) / 2f - id) * (Aligment == Orientation.Vertical ? -1 : 1);
 
+    /// <summary>
+    /// A glide to the next element ends only once the list last rested exactly on one; a glide to a chosen one ends
+    /// when it is near enough.
+    /// </summary>
     private void GlideToSelected()
     {
         LerpToElement(_selectedElementId);
-        if (_distance[_selectedElementId] <= MinDistanceForMoveToElement)
+        if (
+            State == ScrollState.MoveToNext
+                ? MinDistance == 0
+                : _distance[_selectedElementId] <= MinDistanceForMoveToElement
+        )
             State = ScrollState.Default;
     }
 

@@ -30,11 +30,15 @@ public abstract class Splitter(IEnumerable<float> points)
     /// <summary>Moves a cut point, and pushes along those that are in its way.</summary>
     public void UpdatePointValue(int index, float value)
     {
-        if (!IndexOnRange(index))
-            return;
-        Points[index] = value = Scalar.Clamp01(value);
-        for (var i = 0; i < Points.Count; i++)
-            Points[i] = i < index ? MathF.Min(Points[i], value) : MathF.Max(Points[i], value);
+        for (; IndexOnRange(index); index++)
+        {
+            Points[index] = value = Scalar.Clamp01(value);
+            // Lowers the points before it down to the first one that is already no higher.
+            if (index >= 1 && Points[index - 1] > value)
+                UpdatePointValue(index - 1, value);
+            if (index + 1 >= Points.Count || Points[index + 1] >= value)
+                return;
+        }
     }
 
     public bool IndexOnRange(int index) => index >= 0 && index < Points.Count;

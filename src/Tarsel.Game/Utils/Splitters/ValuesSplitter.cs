@@ -9,16 +9,16 @@ public class ValuesSplitter<T>(params (T Value, float Weight)[] choices) : Split
 
     public IReadOnlyList<T> Values => _values;
 
-    /// <summary>The cut points, joined by ":".</summary>
+    /// <summary>The cut points in the player's own number format, joined by ":".</summary>
     public string SplitterValues
     {
-        get => string.Join(':', Points.Select(point => point.ToString(CultureInfo.InvariantCulture)));
+        get => string.Join(':', Points.Select(point => point.ToString(CultureInfo.CurrentCulture)));
         set
         {
             var parts = value.Split(':');
             UpdateSize(parts.Length);
             for (var i = 0; i < parts.Length; i++)
-                Points[i] = float.Parse(parts[i], CultureInfo.InvariantCulture);
+                Points[i] = float.Parse(parts[i], CultureInfo.CurrentCulture);
         }
     }
 
@@ -28,6 +28,9 @@ public class ValuesSplitter<T>(params (T Value, float Weight)[] choices) : Split
 
     public override void UpdateSize(int newSize)
     {
+        // A splitter that had no cut points starts its values afresh.
+        if (Points.Count == 0)
+            _values = [];
         base.UpdateSize(newSize);
         Array.Resize(ref _values, newSize + 1);
     }

@@ -46,6 +46,10 @@ internal sealed class MaterialsSwitcher() : Switcher<MaterialPreset>(MaterialPre
             Material.Set(Next.Floats[i].FloatField, Scalar.Lerp(Prev.Floats[i].Value, Next.Floats[i].Value, val));
     }
 
+    public void SetColor(string field, Color newColor) => Material.Set(field, newColor);
+
+    public void SetFloat(string field, float val) => Material.Set(field, val);
+
     public MaterialColor[] GetColorFields(IEnumerable<string> fields) =>
         [.. fields.Select(name => new MaterialColor(name, Material.GetColor(name)))];
 

@@ -37,6 +37,8 @@ public sealed class SceneGridInitializer(SceneGrid grid, IRoadSystem roads) : Co
 {
     private ITrafficLightService _lights = null!;
 
+    public IRoadSystem Roads => roads;
+
     public void Construct(
         IEnvironmentCleanupService cleanup,
         ISceneGridService grids,

@@ -538,6 +538,39 @@ public sealed class HeroFightingTests : IDisposable
         Assert.Same(((Move)typeof(Moves).GetField(dodge)!.GetValue(null)!).Motion, figure.CurrentState().Motion);
     }
 
+    /// <summary>
+    /// The enemy that the dodge's search finds, where the stick points, is the dodge's target whichever way it goes: a
+    /// sidestep at him holds him through the slide and puts him back on his own layer at its end, as a roll through him
+    /// does.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_sidestep_at_an_enemy_gives_him_back_his_layer_at_its_end()
+    {
+        var fight = _game.StartDummies(metres: 8, Thug.Preset());
+        var ahead = _game.Resolve<ICameraManager>().PlayerCamera.Forward;
+        var left = new Vector2(-ahead.Y, ahead.X).X0Y;
+        fight.PutHeroAt(fight.Enemy.Body.Position - left * 2);
+        fight.Hero.Body.Forward = ahead.X0Y;
+        var teamLayer = fight.Enemy.Body.Object.Layer;
+        var evade = Controls.Settings.Controls.First(control => control.Action == SkillFamilies.Evade).Key;
+        var skill = (EvadeSkill)fight.HeroSkill(SkeenerFighting.Evade);
+        _game.Step(1);
+
+        fight.Enemy.Body.UseSkillLayer();
+        _game.Devices.LeftStick = new(-1, 0);
+        _game.Devices.Press(evade);
+        _game.Step(1);
+        _game.Devices.Release(evade);
+        _game.Devices.LeftStick = default;
+        var figure = fight.Hero.Animator.SkinTransform.Object.Require<Animator>();
+        _game.Step(5);
+        Assert.Same(Moves.DodgeLeft.Motion, figure.CurrentState().Motion);
+
+        _game.RunUntil(() => skill.Status != SkillStatus.Running);
+        Assert.Equal(teamLayer, fight.Enemy.Body.Object.Layer);
+    }
+
     private void TapUntil(Func<bool> condition)
     {
         for (var taps = 0; taps < 40 && !condition(); taps++)

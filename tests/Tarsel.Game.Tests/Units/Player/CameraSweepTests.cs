@@ -24,7 +24,7 @@ public sealed class CameraSweepTests : IDisposable
 
     // Walls push the camera no nearer his chest than this; where they would, it stays this far back on its own line,
     // inside them, whose faces are not drawn from within. A tree by a shop front leaves it there, and rightly.
-    private const float Nearest = 2.6f;
+    private const float Nearest = 3.1f;
 
     // Posts, trunks and crowns: it looks through them, but is never in one.
     private static readonly LayerMask Scenery = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage);

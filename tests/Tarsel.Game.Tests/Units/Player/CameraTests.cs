@@ -2,11 +2,13 @@ using Tarsel.Content.Economy;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
+using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Tests.Units.Movement;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
@@ -14,6 +16,7 @@ using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Cameras.Effects;
 using Tarsel.Game.Units.Player.Cameras.Scenes;
+using Tarsel.Game.Units.Player.Spawning;
 
 namespace Tarsel.Game.Tests.Units.Player;
 
@@ -122,6 +125,12 @@ public sealed class CameraTests : IDisposable
         var middle = body.Position + Vector3.Up * (body.Height / 2);
         var eye = Camera.Main!.Transform.Position;
         Assert.True(Vector3.Distance(eye, middle) >= body.Height, $"{Vector3.Distance(eye, middle):0.00} m from him");
+        // All of him, from his feet to the top of his head, with a little room at the picture's edges.
+        foreach (var point in new[] { body.Position, body.Position + Vector3.Up * body.Height })
+        {
+            var seen = Camera.Main.WorldToViewport(point);
+            Assert.True(seen.Z > 0 && seen.Y is > 0.03f and < 0.97f, $"{point - body.Position} is at {seen}");
+        }
         Stage.Current.PrepareToDraw();
         Assert.True(Camera.Main.ClearSight is { } sight && Vector3.Distance(sight.Point, middle) < 0.3f);
     }
@@ -270,16 +279,81 @@ public sealed class CameraTests : IDisposable
     [InlineData(CameraType.LevelComplete, 45)]
     [InlineData(CameraType.CarChaseLock, 66)]
     [InlineData(CameraType.Static, 0)]
-    public void A_staged_shot_keeps_its_own_lens_unless_it_stands_in_for_the_game_camera(CameraType kind, float lens)
+    public void A_staged_shot_takes_the_game_cameras_place_and_keeps_its_own_lens_unless_it_stands_in_for_it(
+        CameraType kind,
+        float lens
+    )
     {
         var cameras = _game.Resolve<ICameraManager>();
         var widened = View.FOV;
+        var staged = cameras.GetCamera(kind).Transform;
+        var (from, facing) = (View.Transform.Position, staged.Rotation);
         cameras.SetCamera(kind);
+        // It takes over where the game camera stood, facing its own way.
+        Assert.Equal(from, staged.Position);
+        Assert.Equal(facing, staged.Rotation);
         _game.Step();
 
         Assert.Equal(lens == 0 ? widened : lens, cameras.GetCamera(kind).FOV, 0.5f);
         cameras.SetCamera(CameraType.Game);
         Assert.Equal(widened, View.FOV, 0.5f);
+    }
+
+    [Fact]
+    public void A_won_mission_points_the_level_complete_shot_alone_at_the_hero_and_a_cutscene_shot_cuts_only_for_a_hero()
+    {
+        var cameras = _game.Resolve<ICameraManager>();
+        var follow = _game.Resolve<UnitTransformFollower>().FollowTransform;
+        var elsewhere = new SceneObject("Elsewhere").Transform;
+        var (shot, side) = (cameras.GetCamera(CameraType.LevelComplete), cameras.GetCamera(CameraType.Camera2D));
+        shot.SetFollowTarget(elsewhere);
+        side.SetFollowTarget(elsewhere);
+
+        _game.Signals.Fire(new CampaignMissionCompleteStartSignal(null!, 1));
+        Assert.Same(follow, shot.FollowedTarget);
+        Assert.Same(elsewhere, side.FollowedTarget); // the kind is not switched, nor the other shots re-aimed
+        Assert.NotEqual(CameraType.LevelComplete, cameras.CurrentCamera);
+
+        // A cutscene's camera asks for the cut through the hero's animator, so with no hero the change blends.
+        Assert.Null(CutTo(CameraType.Game).ActiveBlend);
+        _game.Resolve<IPlayerFactory>().DestroyPlayer(resetCamera: false);
+        _game.Step();
+        Assert.NotNull(CutTo(CameraType.Game).ActiveBlend);
+    }
+
+    [Fact]
+    public void Completing_a_running_blend_ends_it_alone_and_with_none_the_next_one_is_cut()
+    {
+        var cameras = _game.Resolve<ICameraManager>();
+        cameras.SetCamera(CameraType.Static);
+        _game.Step();
+        Assert.NotNull(cameras.Director.ActiveBlend);
+
+        cameras.CompleteCurrentBlend();
+        Assert.Null(cameras.Director.ActiveBlend);
+        cameras.SetCamera(CameraType.Game); // a later switch in the same frame blends as usual
+        _game.Step();
+        Assert.NotNull(cameras.Director.ActiveBlend);
+
+        _game.Run(1);
+        cameras.CompleteCurrentBlend(); // nothing runs: the blend that begins next is cut
+        cameras.SetCamera(CameraType.Static);
+        _game.Step();
+        Assert.Null(cameras.Director.ActiveBlend);
+    }
+
+    private CameraDirector CutTo(CameraType kind)
+    {
+        var cameras = _game.Resolve<ICameraManager>();
+        cameras.SetCamera(CameraType.Static);
+        _game.Run(2);
+        var shot = new SceneObject("Cutscene shot");
+        shot.SetActive(false);
+        shot.Add<CutsceneCameraActivationHandler>().Construct(_game.Resolve<IPlayerProvider>());
+        cameras.SetCamera(kind);
+        shot.SetActive(true);
+        _game.Step();
+        return cameras.Director;
     }
 
     [Fact]
@@ -309,6 +383,12 @@ public sealed class CameraTests : IDisposable
         Assert.InRange(noise.AmplitudeGain, 0.01f, shake.BaseScale * 3);
         _game.Run(shake.Duration * 0.5f);
         Assert.Equal((0f, 0f), (noise.AmplitudeGain, noise.FrequencyGain));
+
+        // The hand trigger is a shake of strength 1.
+        shake.TestShake();
+        _game.Step();
+        Assert.Equal(shake.BaseFrequency ?? shake.BaseScale, noise.FrequencyGain);
+        Assert.InRange(noise.AmplitudeGain, 0.01f, shake.BaseScale);
     }
 
     [Fact]

@@ -42,6 +42,29 @@ public sealed class ControlsTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
+    public void A_disabler_switches_its_objects_at_each_plain_press_of_its_action_only()
+    {
+        var lamp = new SceneObject("Lamp");
+        _game.Container.AddComponent(
+            new SceneObject("Switch"),
+            new SceneObjectDisabler { HandleAction = "Toggle", Objects = [lamp, null] }
+        );
+        var toggle = Controls.States.GetActionState("Toggle");
+        List<bool> seen = [];
+        foreach (var state in (ButtonState[])[ButtonState.Tap, ButtonState.Press | ButtonState.Hold, ButtonState.Press])
+        {
+            toggle.SetState(state);
+            seen.Add(lamp.IsActiveSelf);
+        }
+        Controls.States.GetActionState("Other").SetState(ButtonState.Press);
+        seen.Add(lamp.IsActiveSelf);
+        toggle.SetState(ButtonState.Press);
+        seen.Add(lamp.IsActiveSelf);
+
+        Assert.Equal([true, true, false, false, true], seen);
+    }
+
+    [Fact]
     public void After_login_the_hero_runs_where_the_camera_looks_while_it_turns()
     {
         var start = Hero.Body.Position;

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Equipment;
 using Tarsel.Game.Units.Player.Spawning;
 
@@ -51,6 +52,41 @@ public sealed class EquipmentLookupTests
             "The unit preset with id Nobody is not found",
             Assert.Throws<InvalidOperationException>(() => presets.Get(new("Nobody"))).Message
         );
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_stateless_service_puts_on_the_first_entry_of_an_item_whoever_it_was_made_for_and_takes_nothing_off()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var service = new EquipmentService(
+            new(
+                Item("Parcel", "Courier", skin: "Courier_Winter") with
+                {
+                    Position = new(0, 0.2f, 0),
+                    Rotation = new(0, 90, 0),
+                    Scale = new(2, 2, 2),
+                },
+                Item("Parcel", hero.Stats.Preset.Id.Value, skin: null) with
+                {
+                    Bone = HumanBone.Head,
+                }
+            )
+        );
+        var spine = hero.Animator.GetBone(HumanBone.Spine);
+        var before = spine.Children.Count;
+
+        service.Equip(hero, new("Parcel"));
+        service.Equip(hero, new("Nothing"));
+        service.Remove(hero, new("Parcel"));
+
+        var worn = Assert.Single(spine.Children.Skip(before));
+        Assert.Equal("Prop(Clone)", worn.Object.Name);
+        Assert.Equal(new Vector3(0, 0.2f, 0), worn.LocalPosition);
+        Assert.Equal(new Vector3(2, 2, 2), worn.LocalScale);
+        Assert.True(Quaternion.Dot(Quaternion.Euler(0, 90, 0), worn.LocalRotation) > 0.9999f);
     }
 
     private static EquipmentItemConfig Item(string id, string hero, string? skin) =>

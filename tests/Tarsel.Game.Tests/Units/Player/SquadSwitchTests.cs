@@ -1,9 +1,11 @@
+using R3;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Squad;
@@ -39,6 +41,30 @@ public sealed class SquadSwitchTests
         game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == courier.CharacterId.Value, seconds: 1);
         Assert.Equal(0.75f, players.Player!.State.HealthNormalized, 0.02f);
         Assert.Equal(0.5f, second.HealthNormalized.Value, 0.02f);
+    }
+
+    [Fact]
+    public void The_provider_copies_the_heros_health_once_a_frame_and_knows_a_hero_already_in_play_when_made()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var players = game.Resolve<IPlayerProvider>();
+        var hero = players.Player!;
+        Assert.Equal(hero.State.Health.CurrentValue, players.Health.CurrentValue);
+
+        var full = hero.State.Health.CurrentValue;
+        hero.State.SetHealth(full - 10);
+        hero.State.SetHealth(full - 20);
+        Assert.Equal(full, players.Health.CurrentValue); // read in the next update, not at each change
+        var copies = new List<int>();
+        using var heard = players.Health.Skip(1).Subscribe(copies.Add);
+        game.Step();
+        Assert.Equal([full - 20], copies);
+
+        // One made now knows the hero, without copying his health.
+        using var late = new PlayerProvider(game.Resolve<IUnitFactory>(), game.Signals);
+        Assert.Same(hero, late.Player);
+        Assert.Equal(0, late.Health.CurrentValue);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using R3;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Services.Offers;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Services.Links;
 using Tarsel.Game.UI.Framework;
@@ -43,11 +45,29 @@ public sealed class CommunityLinkViewModel : PopupViewModelBase, IDecliningPopup
     public OfferShowReason OfferShowReason { get; set; }
 }
 
-/// <summary>The button of the main screen that leads to the offers: never shown, since none of them is made.</summary>
+/// <summary>
+/// A main-screen button for an offer that runs out: the time left, written as its feeder formats it, and a tap. No
+/// screen feeds one, since none of the offers is made.
+/// </summary>
 internal sealed class MainScreenOfferViewModel : ComponentViewModelBase
 {
-    public ReactiveProperty<bool> IsVisible { get; } = new(false);
-    public IActionCommand Click { get; } = new ActionCommand();
+    public ReactiveProperty<bool> IsActive { get; } = new();
+    public ReactiveProperty<string> TimeLeft { get; } = new("");
+    public IActionCommand ClickToOffer { get; } = new ActionCommand();
+}
+
+/// <inheritdoc cref="MainScreenOfferViewModel"/>
+internal sealed class MainScreenOfferView : ComponentViewBase<MainScreenOfferViewModel>
+{
+    public required Label Timer { get; init; }
+    public required Button OpenOfferButton { get; init; }
+
+    protected override void BindMembers(MainScreenOfferViewModel model, ViewBinder bind)
+    {
+        bind.Active(model.IsActive, Object);
+        bind.Value(model.TimeLeft, left => Timer.Text = left);
+        bind.Click(OpenOfferButton, model.ClickToOffer);
+    }
 }
 
 /// <summary>Hides the popup in the frame it is asked for, without pausing or reporting it as shown.</summary>

@@ -22,20 +22,44 @@ public sealed class MainScreenSubscriptionRewardViewModel : ComponentViewModelBa
 /// <inheritdoc cref="MainScreenSubscriptionRewardViewModel"/>
 public sealed class MainScreenSubscriptionRewardView : ComponentViewBase<MainScreenSubscriptionRewardViewModel>
 {
+    private const float WaitingAlpha = 0.4f;
+
     private float _untilUpdate;
+    private bool _isTicking;
 
     public required Button Button { get; init; }
     public required Label Timer { get; init; }
-    public required SceneObject ReadyMark { get; init; }
+
+    /// <summary>Up while the reward can be collected.</summary>
+    public required SceneObject CollectRoot { get; init; }
+
+    /// <summary>Up while the reward is still counted down to.</summary>
+    public required SceneObject TimerRoot { get; init; }
 
     protected override void BindMembers(MainScreenSubscriptionRewardViewModel model, ViewBinder bind)
     {
         bind.Click(Button, model.Click);
         bind.Active(model.IsActive, Object);
-        bind.Active(model.IsReady, ReadyMark);
+        bind.Value(
+            model.IsReady,
+            isReady =>
+            {
+                Object.GetOrAdd<AlphaGroup>().Alpha = isReady ? 1 : WaitingAlpha;
+                CollectRoot.SetActive(isReady);
+                TimerRoot.SetActive(!isReady);
+            }
+        );
         bind.Value(model.TimeLeft, left => Timer.Text = FormatTimeLeft(left));
-        // The first tick comes at once, then one a second.
-        bind.Command(model.StartTimer, () => _untilUpdate = 0);
+        bind.Command(model.StartTimer, StartTimer);
+    }
+
+    /// <summary>The first tick comes at once, then one a second of real time, until the button goes away.</summary>
+    private void StartTimer() => (_isTicking, _untilUpdate) = (true, 0);
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _isTicking = false;
     }
 
     /// <summary>Whole hours, however many, then minutes and seconds: a day and two hours reads 26:00:00.</summary>
@@ -50,7 +74,7 @@ public sealed class MainScreenSubscriptionRewardView : ComponentViewBase<MainScr
 
     protected override void Update()
     {
-        if (ViewModel is null)
+        if (ViewModel is null || !_isTicking)
             return;
         _untilUpdate -= Time.UnscaledDelta;
         if (_untilUpdate > 0)

@@ -15,7 +15,7 @@ public sealed record SkillTreeAnchor(string SkillOwnerId, IReadOnlyList<Vector2>
 
 /// <summary>
 /// The tree of the Skills tab: its places on the owner's anchors (or worked out from the tiers when it has none),
-/// tiers from the bottom up, and a bar from each parent to each child, lit once the parent is owned.
+/// tiers from the bottom up, and a bar from each parent to each child, lit once the parent has no level left to buy.
 /// </summary>
 public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
 {
@@ -98,7 +98,7 @@ public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
         }
         var colours = new List<IDisposable>();
         foreach (var (bar, parent) in _links)
-            colours.Add(parent.State.Subscribe(bar, (state, image) => image.Color = ColourOf(state)));
+            colours.Add(parent.IsMaxLevel.Subscribe(bar, (isMax, image) => image.Color = ColourOf(isMax)));
         _linkColours = Disposable.Combine([.. colours]);
     }
 
@@ -125,8 +125,8 @@ public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
         return bar;
     }
 
-    private Color ColourOf(SkillViewState parent) =>
-        parent == SkillViewState.Owned ? AvailableSkillLinkColor : UnavailableSkillLinkColor;
+    private Color ColourOf(bool parentIsMaxLevel) =>
+        parentIsMaxLevel ? AvailableSkillLinkColor : UnavailableSkillLinkColor;
 }
 
 /// <summary>One place of the tree: its icon in one of three looks, a frame while selected and a mark while it can be bought.</summary>

@@ -199,6 +199,7 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         {
             var id = new SkillId(view.SkillId);
             view.State.Value = StateOf(id);
+            view.IsMaxLevel.Value = _owner.FindOrCreateNotObtainedSkill(id).HasMaxLevel;
             view.CanAfford.Value = skills.CanObtain(id, isForFree: false);
         }
         if (_selected is not null)

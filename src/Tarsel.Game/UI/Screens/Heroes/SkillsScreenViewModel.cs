@@ -210,6 +210,9 @@ public sealed class SkillViewModel : ComponentViewModelBase
     public Sprite? Icon { get; init; }
     public ReactiveProperty<SkillViewState> State { get; } = new();
 
+    /// <summary>No level is left to buy, owned or not; the bars that start here light with it.</summary>
+    public ReactiveProperty<bool> IsMaxLevel { get; } = new();
+
     /// <summary>Its parents are owned and the cash covers it.</summary>
     public ReactiveProperty<bool> CanAfford { get; } = new();
     public ReactiveProperty<bool> IsSelected { get; } = new();

@@ -43,7 +43,7 @@ internal sealed class CameraController(
             signals.Subscribe<LoginCompleteSignal>(TurnCameraToMission),
             signals.Subscribe<PrepareCameraSignal>(PrepareCamera),
             signals.Subscribe<MissionRestartSignal>(() => _isRestartingLevel = true),
-            signals.Subscribe<CampaignMissionCompleteStartSignal>(() => cameras.SetTarget(follower.FollowTransform)),
+            signals.Subscribe<CampaignMissionCompleteStartSignal>(OnCampaignMissionCompleting),
             players.Subscribe<SkillStartSignal>(SkillStarted),
             signals.Subscribe<WaveRunsInSignal>(ShowArrival),
         ];
@@ -116,6 +116,14 @@ internal sealed class CameraController(
         TurnCameraToMission();
         var isOnWall = players.IsPlayerExist && players.Player.State.IsWallRunning;
         cameras.SetCamera(isOnWall ? CameraType.GameClimb : CameraType.Game);
+    }
+
+    /// <summary>The level-complete shot is pointed at the hero; the kind is switched by whoever shows it.</summary>
+    private void OnCampaignMissionCompleting()
+    {
+        var shot = cameras.GetCamera(CameraType.LevelComplete);
+        shot.SetFollowTarget(follower.FollowTransform);
+        shot.SetTargets(follower.FollowTransform);
     }
 
     private void SkillStarted(SkillStartSignal signal)

@@ -103,7 +103,12 @@ public sealed class SingleCameraManager : Component, ICameraManager
 
     public void CompleteCurrentBlend()
     {
-        Director.CompleteBlend();
+        // A running blend ends now and that is all; with none, the one that begins by the next frame is cut.
+        if (Director.ActiveBlend is not null)
+        {
+            Director.CompleteBlend();
+            return;
+        }
         _cutUntilFrame = Time.Frame + 1;
     }
 
@@ -168,7 +173,7 @@ public sealed class SingleCameraManager : Component, ICameraManager
         if (to == GameCamera || CurrentCamera is CameraType.Static or CameraType.CutsceneCamera)
             to.FOV = _blend.FieldOfView;
         if (to != GameCamera)
-            to.Transform.SetPose(from.Transform.Position, from.Transform.Rotation);
+            to.Transform.Position = from.Transform.Position;
         else if (fromKind == CameraType.Static)
             GameCamera.AxisRotations = GameCamera.AxisRotations.WithX(from.Transform.Forward.Heading);
     }

@@ -22,6 +22,9 @@ public sealed class SelectTargetComponent(params IReadOnlyList<SelectTargetCondi
 
     public float TickRate { get; init; } = 0.05f;
 
+    /// <summary>The candidate of the last evaluation, possibly none.</summary>
+    public SelectableUnit SelectableUnit { get; } = new();
+
     public void Construct(ITargetSelector targetSelector, IConfigProviderService configProvider) =>
         (_selector, _weights) = (targetSelector, configProvider.Require<TargetsSearchConfig>());
 
@@ -40,6 +43,8 @@ public sealed class SelectTargetComponent(params IReadOnlyList<SelectTargetCondi
                 searches[at++] = (condition, new UnitSearcher(Unit, configs[j], _weights));
         }
         _searches = searches;
+        // Each enabling starts the loop afresh: its first evaluation comes at once.
+        _nextCheck = float.NegativeInfinity;
     }
 
     protected override void OnDisable() => _selector.Reset();
@@ -49,7 +54,8 @@ public sealed class SelectTargetComponent(params IReadOnlyList<SelectTargetCondi
         if (Time.Now < _nextCheck)
             return;
         _nextCheck = Time.Now + TickRate;
-        _selector.SetTarget(Choose());
+        SelectableUnit.SetTarget(Choose());
+        _selector.SetTarget(SelectableUnit);
     }
 
     private IUnit? Choose()

@@ -38,7 +38,7 @@ public sealed class CarSignals(SceneObject left, SceneObject right, SceneObject 
 
     public void Show(CarState car)
     {
-        var signal = car.IsCrashed ? SignalType.Both : car.CurrentSignal;
+        var signal = car.CurrentSignal;
         var isLit = Time.Now % BlinkSeconds < BlinkSeconds / 2;
         left.SetActive(isLit && signal is (SignalType.Left or SignalType.Both));
         right.SetActive(isLit && signal is (SignalType.Right or SignalType.Both));

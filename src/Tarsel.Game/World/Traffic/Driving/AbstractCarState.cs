@@ -99,8 +99,15 @@ internal abstract class AbstractCarState(DrivingContext context) : IBaseState
 
     protected SignalType GetNextSignal() =>
         State.Next is { } next
-            ? GetTurnSignal(State.Current.Line.TurnTo(next.Line), Configuration.MinimalAngleForTurnSignal)
+            ? GetTurnSignal(State.Current, next, Configuration.MinimalAngleForTurnSignal)
             : SignalType.None;
+
+    /// <summary>The bend from one lane into another, read along driving lanes: a roadside answers as the lane beside it.</summary>
+    public static SignalType GetTurnSignal(RoadPlace from, RoadPlace to, float minimalAngle) =>
+        GetTurnSignal(
+            Scalar.DeltaAngle(from.Road.GetDirection(from.Lane).Heading, to.Road.GetDirection(to.Lane).Heading),
+            minimalAngle
+        );
 
     /// <summary>Bends to the right are positive; a bend of exactly the least angle shows its signal.</summary>
     public static SignalType GetTurnSignal(float angle, float minimalAngle) =>

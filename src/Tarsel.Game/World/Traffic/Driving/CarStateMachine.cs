@@ -43,9 +43,15 @@ internal sealed class CarStateMachine : StateMachine
             lanesChanged,
             leaveRoadside,
             () =>
-                (!state.Parking && state.Current.IsRoadside && state.CurrentChangeLane < state.Current.Lane)
-                || state.ChangeLaneRequested
+                (
+                    !state.Parking
+                    && !state.MaskWasUpdated
+                    && state.Current.IsRoadside
+                    && state.CurrentChangeLane < state.Current.Lane
+                ) || state.ChangeLaneRequested
         );
+        // With a further change of the lanes pending it goes by the move, which answers that change at once: staying
+        // here would keep it waiting for good, since only coming in takes stock of the lanes.
         Go(lanesChanged, move, () => true);
         Go(
             changeLane,

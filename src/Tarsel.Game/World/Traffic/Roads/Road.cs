@@ -32,6 +32,17 @@ public sealed class Road(int index, IReadOnlyList<RoadLane> lanes, RoadLane road
     public Vector3 Position => lanes[0].GetPoint(0.5f);
 
     public RoadLane GetLane(int lane) => lane < lanes.Count ? lanes[lane] : roadside;
+
+    internal Vector3 GetInputPosition(int lane) => GetLane(lane).Input;
+
+    internal Vector3 GetOutputPosition(int lane) => GetLane(lane).Output;
+
+    /// <summary>
+    /// The way a driving lane runs: the roadside and anything past it answer as the outer lane. A road of roadside alone
+    /// runs the roadside's way.
+    /// </summary>
+    public Vector3 GetDirection(int lane) =>
+        lanes.Count == 0 ? roadside.Direction : lanes[Math.Clamp(lane, 0, lanes.Count - 1)].Direction;
 }
 
 /// <summary>A lane of a road.</summary>
@@ -42,18 +53,62 @@ public readonly record struct RoadPlace(Road Road, int Lane)
 }
 
 /// <summary>The roads onto which the cars of one road may go on. Without any it is a dead end.</summary>
-public sealed record RoadConnector(Road Input, IReadOnlyList<Road> Outputs);
+public sealed record RoadConnector(Road Input, IReadOnlyList<Road> Outputs)
+{
+    internal RoadSystem? System { get; set; }
+
+    /// <summary>The road system's own mask for this connector; null outside a road system or without a mask.</summary>
+    internal RoadConnectorMask? ConnectionMask =>
+        System is { Mask: { } mask } system && system.IndexOf(this) is >= 0 and var index
+            ? mask.ConnectorMask[index]
+            : null;
+}
 
 /// <summary>The lane graph of a scene.</summary>
 public interface IRoadSystem
 {
     IReadOnlyList<Road> Roads { get; }
+    IReadOnlyList<RoadConnector> Connectors { get; }
 
-    RoadConnector GetConnector(Road road);
+    /// <summary>The first connector that serves the road; null when none does.</summary>
+    RoadConnector? GetConnector(Road road);
 }
 
-/// <param name="Connectors">One for each road, in the same order.</param>
-public sealed record RoadSystem(IReadOnlyList<Road> Roads, IReadOnlyList<RoadConnector> Connectors) : IRoadSystem
+/// <summary>Masks know roads and connectors by their places in these lists.</summary>
+public sealed class RoadSystem : IRoadSystem
 {
-    public RoadConnector GetConnector(Road road) => Connectors[road.Index];
+    private readonly Dictionary<Road, RoadConnector> _cachedConnectors = [];
+    private readonly List<Road> _roads;
+    private readonly List<RoadConnector> _connectors;
+
+    public RoadSystem(IReadOnlyList<Road> roads, IReadOnlyList<RoadConnector> connectors)
+    {
+        _roads = [.. roads];
+        _connectors = [.. connectors];
+        foreach (var connector in _connectors)
+            connector.System = this;
+    }
+
+    public IReadOnlyList<Road> Roads => _roads;
+    public IReadOnlyList<RoadConnector> Connectors => _connectors;
+
+    /// <summary>A mask of the road system's own, which no car drives by: each type of car has its own.</summary>
+    public RoadSystemMask? Mask { get; set; }
+
+    public RoadConnector? GetConnector(Road road)
+    {
+        if (_cachedConnectors.TryGetValue(road, out var cached))
+            return cached;
+        var found = _connectors.Find(connector => connector.Input == road);
+        if (found is not null)
+            _cachedConnectors[road] = found;
+        return found;
+    }
+
+    internal RoadMask? GetRoadMask(Road road) =>
+        Mask is { } mask && _roads.IndexOf(road) is >= 0 and var index && index < mask.RoadsMask.Count
+            ? mask.RoadsMask[index]
+            : null;
+
+    internal int IndexOf(RoadConnector connector) => _connectors.IndexOf(connector);
 }

@@ -82,7 +82,7 @@ internal sealed class RoadsSystemService(IRoadConfigurations configurations) : I
     public Road? GetNextRoadSide(Road currentRoad) =>
         Network
             .GetConnector(currentRoad)
-            .Outputs.MinBy(next => Vector3.DistanceSquared(next.Roadside.Input, currentRoad.Roadside.Output));
+            ?.Outputs.MinBy(next => Vector3.DistanceSquared(next.Roadside.Input, currentRoad.Roadside.Output));
 
     public RoadPlace GetRandomRoadAndLane(CarType carType) =>
         AnyLaneOf(carType, Rng.Ambient.Pick([.. OpenRoads(carType)]));
@@ -122,7 +122,8 @@ internal sealed class RoadsSystemService(IRoadConfigurations configurations) : I
         // A road of roadside alone has no lane to go on from.
         if (current.Road.Lanes.Count == 0)
             return;
-        var outputs = Network.GetConnector(current.Road).Outputs;
+        if (Network.GetConnector(current.Road)?.Outputs is not { } outputs)
+            return;
         var connections = MaskOf(carType).ConnectorMask[current.Road.Index].RoadLanesConnectionMasks;
         var from = Math.Min(current.Lane, current.Road.Lanes.Count - 1);
         for (var i = 0; i < outputs.Count; i++)

@@ -23,6 +23,9 @@ public sealed class CamShake : Component
             _shake.Start((_steps ??= new(this)).From(BaseScale * intensity, duration ?? Duration));
     }
 
+    /// <summary>A shake of strength 1, to try the shake out by hand.</summary>
+    public void TestShake() => Shake(1);
+
     /// <summary>Ends a running shake at once.</summary>
     public void Stop()
     {

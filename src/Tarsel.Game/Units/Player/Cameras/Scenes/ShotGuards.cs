@@ -5,11 +5,16 @@ namespace Tarsel.Game.Units.Player.Cameras.Scenes;
 /// <summary>Makes the change to a cutscene's camera a cut.</summary>
 internal sealed class CutsceneCameraActivationHandler : Component
 {
-    private ICameraManager _cameras = null!;
+    private IPlayerProvider _players = null!;
 
-    public void Construct(ICameraManager cameraManager) => _cameras = cameraManager;
+    public void Construct(IPlayerProvider playerProvider) => _players = playerProvider;
 
-    protected override void OnEnable() => _cameras.CompleteCurrentBlend();
+    // The hero's animator is what asks the camera to cut; with no hero there is nobody to ask.
+    protected override void OnEnable()
+    {
+        if (_players.IsPlayerExist)
+            _players.Player.Animator.CompleteCameraBlend();
+    }
 }
 
 /// <summary>Keeps a finishing move's camera off when scenery is in its way.</summary>

@@ -73,11 +73,10 @@ internal sealed class EvadeSkill(
     {
         Unit.ApplyAttribute(Evading);
         UnitBody.Gravity = false;
+        // An enemy found by the search is held through the slide whichever way the dodge goes; only a forward dodge
+        // goes through him and trips him.
         if (_direction == EvadeDirection.Forward && _selectedTarget is { } target)
             yield return Wait.For(Trip(target));
-        else
-            // An enemy that is dodged away from is neither held still nor moved between layers.
-            _selectedTarget = null;
         RegisterAnimatorEvents();
         yield return StateMachine.Animate(EvadeAnimation, Data.SkillDuration);
         SkillComplete();

@@ -100,15 +100,19 @@ internal sealed class WebSwingingSkill(
                 break;
 
             HangOn(anchor);
-            // Each frame the forces come first and the move on the rope after them, and either is left out once the
-            // button is up, the swing is spent or a wall run takes over.
+            // Each frame the forces come first and the move on the rope after them, and the move is left out once the
+            // button is up. The rope's move is all that carries him while he hangs, so a swing that the forces or the
+            // move have spent, or brought to a wall, is moved on and lets go in that same frame: left hanging for it,
+            // he would stand still in the air for a frame at the end of every swing.
             var peakSpeed = float.MinValue;
             while (IsHeld(ref peakSpeed))
             {
                 Pendulum.CalculateForces(Time.Delta, Unit.State.StickDirection.X0Y);
-                if (!IsHeld(ref peakSpeed))
+                if (_button == ButtonState.Release || Status != SkillStatus.Running || !Unit.Exists())
                     break;
                 MoveOnRope(Pendulum);
+                if (IsSpent(Pendulum, ref peakSpeed) || TryStartWallRunning())
+                    break;
                 yield return Wait.NextFrame;
             }
             // The wall run has taken him over: the skill has ended, and nothing of it may run on.
