@@ -49,19 +49,13 @@ public sealed class MissionSet(SceneObject root)
         );
     }
 
-    /// <summary>One enemy on his post, with what is done to him as he comes in.</summary>
-    public ActionPoint Guard(
-        UnitId kind,
-        float east,
-        float north,
-        float yaw = 0,
-        IReadOnlyList<ISpawnBehaviour>? behaviours = null
-    ) =>
+    /// <summary>One enemy on his post.</summary>
+    public ActionPoint Guard(UnitId kind, float east, float north, float yaw = 0) =>
         Spot("Guard", new(east, 0, north), yaw)
             .Add(
                 new ActionPoint
                 {
-                    UnitGroupConfigs = [new(Bestiary.Of(kind)) { SpawnBehaviours = behaviours ?? [] }],
+                    UnitGroupConfigs = [new(Bestiary.Of(kind))],
                     SpawnVariantType = SpawnVariantType.Single,
                 }
             );
