@@ -67,7 +67,7 @@ public sealed class LogicNodeTests
                 }
             )
         );
-        var missing = Assert.Throws<NotImplementedException>(() =>
+        var missing = Assert.Throws<MissingMemberException>(() =>
             Enter(new FieldSelectorTaskNode { FieldRoute = "Data/Nothing", Source = new DamageSharedVariable(blow) })
         );
         Assert.Equal("Source object is not contains field:Data/Nothing", missing.Message);
@@ -181,7 +181,7 @@ public sealed class LogicNodeTests
         Assert.Throws<NullReferenceException>(() =>
             Enter(new SetFieldValueTaskNode { FieldRoute = "Data", EditedObject = new DamageSharedVariable() })
         );
-        var missing = Assert.Throws<NotImplementedException>(() =>
+        var missing = Assert.Throws<MissingMemberException>(() =>
             Enter(
                 new SetFieldValueTaskNode
                 {

@@ -25,7 +25,7 @@ public sealed class FieldSelectorTaskNode : TwoSideSkillNode
             Source?.GetValue()
             ?? throw new NullReferenceException($"Source object is null. Cant get field with route {FieldRoute}");
         if (!MemberRoute.TryWalk(source, _names ??= FieldRoute.Split('/'), out var holder, out var last))
-            throw new NotImplementedException($"Source object is not contains field:{FieldRoute}");
+            throw new MissingMemberException($"Source object is not contains field:{FieldRoute}");
         var value = MemberRoute.Read(last, holder);
         var type = MemberRoute.TypeOf(last);
         // The route's type is the member's declared one, which an earlier value in the output is an instance of.
@@ -72,7 +72,7 @@ internal sealed class SetFieldValueTaskNode : TwoSideSkillNode
         var edited =
             EditedObject?.GetValue() ?? throw new NullReferenceException("Edited object is null. Cant set field");
         if (!MemberRoute.TryWalk(edited, _names ??= FieldRoute.Split('/'), out var holder, out var last))
-            throw new NotImplementedException($"Edited object is not contains field:{FieldRoute}");
+            throw new MissingMemberException($"Edited object is not contains field:{FieldRoute}");
         var value = NewValue?.GetValue();
         if (value?.GetType() != MemberRoute.TypeOf(last))
             throw new InvalidCastException("Object field type not equals value type");
