@@ -140,20 +140,7 @@ public sealed class SkeenerFeelTests : IDisposable
     [Fact]
     public void Perched_on_a_ledge_he_walks_a_few_metres_along_it_in_under_half_a_second()
     {
-        var ledge = Scenes
-            .FindAll<WebHandle>()
-            .First(handle =>
-                !handle.IsFixed
-                && handle.Position.Y is > 20 and < 40
-                && handle.Collider.Bounds.Size.Length() > 15
-                && !Physics.Raycast(
-                    new(handle.Position + handle.Transform.Forward * 3, Vector3.Down),
-                    out _,
-                    15,
-                    GameMasks.Solid
-                )
-            )
-            .Transform;
+        var ledge = Ledges.LongOverADrop();
         StandAt(ledge.Position, ledge.Forward.Heading);
         _game.RunUntil(() => Hero.State.IsOnGround);
         Hero.ApplyAttribute(OnPillar);

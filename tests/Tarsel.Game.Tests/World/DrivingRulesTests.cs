@@ -154,14 +154,8 @@ public sealed class DrivingRulesTests
     )
     {
         using var game = new TestGame();
-        var (traffic, roads) = (game.Resolve<ICarTrafficService>(), game.Resolve<IRoadsSystemService>());
-        game.Resolve<IDynamicObjectsCheatService>().CarsTargetAmount = 0;
-        game.Run(1);
-        traffic.Clear();
-        var (rules, mission) = (CityRoads.Rules, Cars.Traffic.Cars[0] with { Type = CarType.Mission });
-        var road = CityRoads
-            .Network.Roads.Where(road => rules.RoadsMask[road.Index].LaneAvailabilityMask is [true, true])
-            .MaxBy(road => road.Lanes[0].Length)!;
+        var (traffic, roads) = (EmptyStreets(game), game.Resolve<IRoadsSystemService>());
+        var (mission, road) = (Cars.Traffic.Cars[0] with { Type = CarType.Mission }, LongestTwoLaneRoad);
         // Far enough from the junction to change lanes.
         Assert.True(road.Lanes[0].Length * 0.8f > mission.ChangeLaneMinimalDistanceToCrossroad + 5);
         var car = traffic.SpawnCarClose(mission, road.Lanes[0].Input);
@@ -174,8 +168,8 @@ public sealed class DrivingRulesTests
         RoadMask closed = new([false, true]);
         roads.SetMask(
             new(
-                [.. rules.RoadsMask.Select((lanes, index) => index == road.Index ? closed : lanes)],
-                rules.ConnectorMask
+                [.. CityRoads.Rules.RoadsMask.Select((lanes, index) => index == road.Index ? closed : lanes)],
+                CityRoads.Rules.ConnectorMask
             ),
             CarType.Mission
         );
@@ -192,14 +186,8 @@ public sealed class DrivingRulesTests
     public void A_car_that_forgot_its_trip_goes_out_again_as_one_that_never_drove()
     {
         using var game = new TestGame();
-        var traffic = game.Resolve<ICarTrafficService>();
-        game.Resolve<IDynamicObjectsCheatService>().CarsTargetAmount = 0;
-        game.Run(1);
-        traffic.Clear();
-        var (rules, mission) = (CityRoads.Rules, Cars.Traffic.Cars[0] with { Type = CarType.Mission });
-        var road = CityRoads
-            .Network.Roads.Where(road => rules.RoadsMask[road.Index].LaneAvailabilityMask is [true, true])
-            .MaxBy(road => road.Lanes[0].Length)!;
+        var traffic = EmptyStreets(game);
+        var (mission, road) = (Cars.Traffic.Cars[0] with { Type = CarType.Mission }, LongestTwoLaneRoad);
         var (driven, fresh) = (
             traffic.SpawnCarClose(mission, road.Lanes[0].Input),
             traffic.SpawnCarClose(mission, road.Lanes[0].Input)
@@ -231,14 +219,8 @@ public sealed class DrivingRulesTests
     public void A_lane_change_drives_through_and_straightens_its_wheels_beside_its_start()
     {
         using var game = new TestGame();
-        var traffic = game.Resolve<ICarTrafficService>();
-        game.Resolve<IDynamicObjectsCheatService>().CarsTargetAmount = 0;
-        game.Run(1);
-        traffic.Clear();
-        var (rules, mission) = (CityRoads.Rules, Cars.Traffic.Cars[0] with { Type = CarType.Mission });
-        var road = CityRoads
-            .Network.Roads.Where(road => rules.RoadsMask[road.Index].LaneAvailabilityMask is [true, true])
-            .MaxBy(road => road.Lanes[0].Length)!;
+        var traffic = EmptyStreets(game);
+        var (mission, road) = (Cars.Traffic.Cars[0] with { Type = CarType.Mission }, LongestTwoLaneRoad);
         var (across, along) = (
             traffic.SpawnCarClose(mission, road.Lanes[0].Input),
             traffic.SpawnCarClose(mission, road.Lanes[0].Input)
@@ -271,14 +253,8 @@ public sealed class DrivingRulesTests
     public void A_car_steers_towards_a_lane_it_asks_for_and_blinks_for_its_first_turn_from_the_start()
     {
         using var game = new TestGame();
-        var traffic = game.Resolve<ICarTrafficService>();
-        game.Resolve<IDynamicObjectsCheatService>().CarsTargetAmount = 0;
-        game.Run(1);
-        traffic.Clear();
-        var rules = CityRoads.Rules;
-        var road = CityRoads
-            .Network.Roads.Where(road => rules.RoadsMask[road.Index].LaneAvailabilityMask is [true, true])
-            .MaxBy(road => road.Lanes[0].Length)!;
+        var traffic = EmptyStreets(game);
+        var road = LongestTwoLaneRoad;
 
         var mission = Cars.Traffic.Cars[0] with { Type = CarType.Mission };
         var slow = traffic.SpawnCarClose(Cars.Traffic.Cars[0] with { Type = CarType.Slow }, road.Lanes[0].Input);
@@ -346,10 +322,7 @@ public sealed class DrivingRulesTests
     public void A_car_on_the_roadside_with_a_further_change_of_lanes_pending_takes_stock_again_before_pulling_out()
     {
         using var game = new TestGame();
-        var traffic = game.Resolve<ICarTrafficService>();
-        game.Resolve<IDynamicObjectsCheatService>().CarsTargetAmount = 0;
-        game.Run(1);
-        traffic.Clear();
+        var traffic = EmptyStreets(game);
         var road = CityRoads
             .Network.Roads.Where(road => CityRoads.Rules.RoadsMask[road.Index].AnyLaneAvailable)
             .MaxBy(road => road.Lanes[0].Length)!;
@@ -371,5 +344,21 @@ public sealed class DrivingRulesTests
         Assert.False(car.State.MaskWasUpdated);
 
         Assert.False(car.State.MaskWasUpdated);
+    }
+
+    /// <summary>The longest road whose two lanes are both open.</summary>
+    private static Road LongestTwoLaneRoad =>
+        CityRoads
+            .Network.Roads.Where(road => CityRoads.Rules.RoadsMask[road.Index].LaneAvailabilityMask is [true, true])
+            .MaxBy(road => road.Lanes[0].Length)!;
+
+    /// <summary>Streets that a second of play has set up, with their cars taken away and none made again.</summary>
+    private static ICarTrafficService EmptyStreets(TestGame game)
+    {
+        var traffic = game.Resolve<ICarTrafficService>();
+        game.Resolve<IDynamicObjectsCheatService>().CarsTargetAmount = 0;
+        game.Run(1);
+        traffic.Clear();
+        return traffic;
     }
 }

@@ -349,13 +349,7 @@ public sealed class DamageTests : IDisposable
         var victim = fight.Enemies[1];
         victim.State.SetHealth(1);
         _game.Run(1);
-        var strikes = new[] { SkeenerWebAttacks.Strike, SkeenerWebAttacks.HeelStrike }
-            .Select(model => (WebStrikeSkill)fight.HeroSkill(model))
-            .ToArray();
-
-        _game.Tap(Key.MouseRight);
-        _game.RunUntil(() => strikes.Any(strike => strike.Status == SkillStatus.Running), seconds: 1);
-        var running = strikes.Single(strike => strike.Status == SkillStatus.Running);
+        var running = WebStrikeUnderWay(fight);
         var blow = flinches ? Blows.Light(10) : Blows.Opener(10);
         if (!flinches)
             blow.Reactions.Reactions.Add(new CheckDeathReactionData());
@@ -375,12 +369,7 @@ public sealed class DamageTests : IDisposable
         var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 9 }, Thug.Preset(), Thug.Preset());
         var victim = fight.Enemies[1];
         _game.Run(1);
-        var strikes = new[] { SkeenerWebAttacks.Strike, SkeenerWebAttacks.HeelStrike }
-            .Select(model => (WebStrikeSkill)fight.HeroSkill(model))
-            .ToArray();
-        _game.Tap(Key.MouseRight);
-        _game.RunUntil(() => strikes.Any(strike => strike.Status == SkillStatus.Running), seconds: 1);
-        var running = strikes.Single(strike => strike.Status == SkillStatus.Running);
+        var running = WebStrikeUnderWay(fight);
 
         victim.Stats.LastHit = new(new DamageObject { TemporaryData = new() { Skill = running } }, -1, 0);
         victim.ApplyAttribute(UnitAttributesUtility.Dying);
@@ -408,5 +397,16 @@ public sealed class DamageTests : IDisposable
 
         fight.Hero.Strike(thug, Blows.Light(10));
         _game.RunUntil(() => thug.HasAttribute(UnitAttributesUtility.Dead), seconds: 1);
+    }
+
+    /// <summary>The web strike that a press of the right button starts, once it runs.</summary>
+    private WebStrikeSkill WebStrikeUnderWay(Fight fight)
+    {
+        var strikes = new[] { SkeenerWebAttacks.Strike, SkeenerWebAttacks.HeelStrike }
+            .Select(model => (WebStrikeSkill)fight.HeroSkill(model))
+            .ToArray();
+        _game.Tap(Key.MouseRight);
+        _game.RunUntil(() => strikes.Any(strike => strike.Status == SkillStatus.Running), seconds: 1);
+        return strikes.Single(strike => strike.Status == SkillStatus.Running);
     }
 }

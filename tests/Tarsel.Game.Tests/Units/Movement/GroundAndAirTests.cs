@@ -1,3 +1,4 @@
+using Tarsel.Content.Headless;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
@@ -127,20 +128,7 @@ public sealed class GroundAndAirTests : IDisposable
     [Fact]
     public void A_perched_hero_walks_along_his_ledge_and_falls_off_its_side()
     {
-        var ledge = Scenes
-            .FindAll<WebHandle>()
-            .First(handle =>
-                !handle.IsFixed
-                && handle.Position.Y is > 20 and < 40
-                && handle.Collider.Bounds.Size.Length() > 15
-                && !Physics.Raycast(
-                    new(handle.Position + handle.Transform.Forward * 3, Vector3.Down),
-                    out _,
-                    15,
-                    GameMasks.Solid
-                )
-            )
-            .Transform;
+        var ledge = Ledges.LongOverADrop();
         _runner.Put(ledge.Position, ledge.Forward.Heading);
         _runner.RunUntilIn<GroundedMovementState>();
         Hero.ApplyAttribute(UnitAttributesUtility.OnPillar);

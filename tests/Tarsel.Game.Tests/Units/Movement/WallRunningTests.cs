@@ -220,10 +220,7 @@ public sealed class WallRunningTests : IDisposable
     [Fact]
     public void A_wall_run_starts_a_frame_after_the_hero_is_turned_onto_the_wall()
     {
-        _runner.Put(Runner.Tower().Foot + Vector3.Back * 3, heading: 0);
-        Game.Devices.Press(Key.W);
-        Game.Devices.Press(Key.Space);
-        Game.RunUntil(() => Hero.HasAttribute(UnitAttributesUtility.BeginWallRunning), seconds: 2);
+        JumpAtTheTower();
         var frames = new List<(bool Begins, bool Runs)>();
         for (var i = 0; i < 4; i++)
         {
@@ -247,10 +244,7 @@ public sealed class WallRunningTests : IDisposable
     [Fact]
     public void A_cutscene_at_the_start_of_a_wall_run_lets_go_of_the_wall()
     {
-        _runner.Put(Runner.Tower().Foot + Vector3.Back * 3, heading: 0);
-        Game.Devices.Press(Key.W);
-        Game.Devices.Press(Key.Space);
-        Game.RunUntil(() => Hero.HasAttribute(UnitAttributesUtility.BeginWallRunning), seconds: 2);
+        JumpAtTheTower();
         Game.Devices.Release(Key.W);
         Game.Devices.Release(Key.Space);
 
@@ -513,5 +507,14 @@ public sealed class WallRunningTests : IDisposable
                 $"Stuck at {_runner.Position} in {_runner.States[^1]} with {string.Join(' ', Hero.State.Attributes.Attributes)}"
             );
         }
+    }
+
+    /// <summary>Runs and jumps at a tower's foot from 3 m out, until the wall run begins; both keys stay held.</summary>
+    private void JumpAtTheTower()
+    {
+        _runner.Put(Runner.Tower().Foot + Vector3.Back * 3, heading: 0);
+        Game.Devices.Press(Key.W);
+        Game.Devices.Press(Key.Space);
+        Game.RunUntil(() => Hero.HasAttribute(UnitAttributesUtility.BeginWallRunning), seconds: 2);
     }
 }
