@@ -76,6 +76,19 @@ public sealed class HeroTests
     }
 
     [Fact]
+    public void The_unlock_sequence_needs_its_state_and_the_owned_heroes()
+    {
+        Assert.Equal(
+            "Argument 'state' can't be null. (Parameter 'state')",
+            Assert.Throws<ArgumentNullException>(() => new CharacterUnlock(null!, [])).Message
+        );
+        Assert.Equal(
+            "Argument 'currentCharacterIds' can't be null. (Parameter 'currentCharacterIds')",
+            Assert.Throws<ArgumentNullException>(() => new CharacterUnlock(new(), null!)).Message
+        );
+    }
+
+    [Fact]
     public void Parts_from_missions_and_a_boost_unlock_the_next_hero()
     {
         var applier = _game.Get<ICharacterUnlockPartsApplier>();
