@@ -1,3 +1,5 @@
+using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Common.Metagame.Configuration.Heroes;
 using Tarsel.Common.Metagame.Entities.Gadgets;
 using Tarsel.Common.Metagame.Entities.Skills;
 using Tarsel.Common.Metagame.Services.Account;
@@ -65,6 +67,44 @@ public sealed class SkillTests
         Assert.Empty(Skills.GetUnlockedSkills(Bo));
         Assert.False(Skills.GetRootSkills(Bo).Single().IsUnlocked);
         Assert.Throws<InvalidOperationException>(() => Skills.Obtain(BoKick, isForFree: true));
+    }
+
+    [Theory]
+    [InlineData("Ghost", "The skill with id Ghost does not exists in game")]
+    [InlineData("Root", "Adding this node with outgoing neighbors causes a cycle (Parameter 'node')")]
+    public void A_broken_tree_fails_once_and_what_was_built_of_it_serves_on(string child, string message)
+    {
+        _game.Config.CharacterSkillSet.Single(skill => skill.Id == Left).UnlockSkills.Add(new(child));
+        var tree = new CharacterSkillTreeModel(_game.Get<ICharacterSkillConfiguration>());
+        var ada = _game.Get<ICharacterProvider>().Get(Ada);
+
+        Assert.Equal(message, Record.Exception(() => tree.GetRootSkills(ada))!.Message);
+        Assert.Equal([Root], tree.GetRootSkills(ada).Select(slot => slot.Skill.Id));
+    }
+
+    [Fact]
+    public void A_tree_guards_its_owner_and_asks_the_configuration_whose_a_skill_is()
+    {
+        var heroes = new CharacterSkillTreeModel(_game.Get<ICharacterSkillConfiguration>());
+        var gadgets = new GadgetSkillTreeModel(_game.Get<IGadgetSkillConfiguration>());
+        Assert.Equal(
+            ["characterSkillConfiguration", "gadgetSkillConfiguration", "character", "gadget", "skillId"],
+            new Action[]
+            {
+                () => _ = new CharacterSkillTreeModel(null!),
+                () => _ = new GadgetSkillTreeModel(null!),
+                () => heroes.CanObtainSkill(null!, Root),
+                () => gadgets.GetRootSkills(null!),
+                () => heroes.CanObtainSkill(_game.Get<ICharacterProvider>().Get(Bo), new("")),
+            }.Select(call => Assert.IsAssignableFrom<ArgumentException>(Record.Exception(call)).ParamName)
+        );
+
+        // A skill that the configuration does not know is a fault of the caller's, not a skill out of reach.
+        var net = _game.Get<IGadgetFactory>().Create(Net);
+        Assert.IsType<ConfigurationException>(Record.Exception(() => gadgets.CanObtainSkill(net, new("Ghost"))));
+        var ada = _game.Get<ICharacterProvider>().Get(Ada);
+        Assert.IsType<ConfigurationException>(Record.Exception(() => heroes.GetChildSkills(ada, new("Ghost"))));
+        Assert.Empty(heroes.GetChildSkills(ada, BoKick));
     }
 
     [Theory]

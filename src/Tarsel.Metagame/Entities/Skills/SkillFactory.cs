@@ -45,5 +45,5 @@ public sealed class SkillFactory(ICharacterSkillConfiguration characterSkills, I
     private ISkillConfigurationBase ConfigurationOf(SkillId skillId) =>
         characterSkills.IsExists(skillId) ? characterSkills
         : gadgetSkills.IsExists(skillId) ? gadgetSkills
-        : throw new InvalidOperationException($"The skill with id {skillId} does not exist in the game");
+        : throw new InvalidOperationException($"The skill with id {skillId} does not exists in game");
 }
