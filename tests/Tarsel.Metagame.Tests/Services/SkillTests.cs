@@ -107,6 +107,22 @@ public sealed class SkillTests
         Assert.Empty(heroes.GetChildSkills(ada, BoKick));
     }
 
+    [Fact]
+    public void The_skill_factory_and_slots_guard_what_they_are_given()
+    {
+        var factory = _game.Get<ISkillFactory>();
+        Assert.Equal(
+            ["skillState", "Id", "skillId", "skill"],
+            new Action[]
+            {
+                () => factory.Create((SkillState)null!),
+                () => factory.Create(new SkillState { Id = new("") }),
+                () => factory.Remove(new("")),
+                () => _ = new SkillSlot(null!, true),
+            }.Select(call => Assert.IsAssignableFrom<ArgumentException>(Record.Exception(call)).ParamName)
+        );
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -33,14 +33,15 @@ public sealed class SkillFactory(ICharacterSkillConfiguration characterSkills, I
 
     public Skill Create(SkillState skillState)
     {
-        if (!_allSkills.TryGetValue(skillState.Id, out var skill))
-            return _allSkills[skillState.Id] = new Skill(skillState, ConfigurationOf(skillState.Id));
+        var id = AssertUtils.NotEmpty(AssertUtils.NotNull(skillState).Id, "Id");
+        if (!_allSkills.TryGetValue(id, out var skill))
+            return _allSkills[id] = new Skill(skillState, ConfigurationOf(id));
 
         skill.RaiseTo(skillState.Level.Value);
         return skill;
     }
 
-    public void Remove(SkillId skillId) => _allSkills.Remove(skillId);
+    public void Remove(SkillId skillId) => _allSkills.Remove(AssertUtils.NotEmpty(skillId));
 
     private ISkillConfigurationBase ConfigurationOf(SkillId skillId) =>
         characterSkills.IsExists(skillId) ? characterSkills
