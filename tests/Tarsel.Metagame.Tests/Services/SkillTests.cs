@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Heroes;
+using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Entities.Gadgets;
 using Tarsel.Common.Metagame.Entities.Skills;
 using Tarsel.Common.Metagame.Services.Account;
@@ -236,6 +237,33 @@ public sealed class SkillTests
         Assert.Equal([cashWhenTold], told);
     }
 
+    [Fact]
+    public void Reward_skills_need_their_heroes_and_the_device()
+    {
+        var model = _game.Get<ICharacterPrioritizedSkillsModel>();
+        Assert.Equal(
+            "characterSet",
+            Assert
+                .Throws<ArgumentNullException>(() =>
+                    model.GetAvailablePrioritizedSkills(null!, SkillPriorityOrder.AllHeroesCheap, 1)
+                )
+                .ParamName
+        );
+        Assert.Equal(
+            "deviceIdProvider",
+            Assert
+                .Throws<ArgumentNullException>(() =>
+                    new CharacterPrioritizedSkillsModel(
+                        _game.Get<IGameSettingsConfiguration>(),
+                        _game.Get<ICharacterSkillTreeModel>(),
+                        _game.Get<ICharacterProvider>(),
+                        null!
+                    )
+                )
+                .ParamName
+        );
+    }
+
     // Prices compare by their cash; one without cash equals any other present price, and a missing one comes first.
     [Theory]
     [InlineData(10, 20, -1)]
@@ -266,7 +294,7 @@ public sealed class SkillTests
         );
         Assert.Equal(
             "The sort order of type 7 is not supported yet.",
-            Assert.Throws<NotSupportedException>(() => PriceComparerFactory.Create((SortOrder)7)).Message
+            Assert.Throws<NotImplementedException>(() => PriceComparerFactory.Create((SortOrder)7)).Message
         );
     }
 
