@@ -208,6 +208,21 @@ public sealed class SkillTests
     }
 
     [Fact]
+    public void A_gadget_set_guards_every_id_it_is_asked_about()
+    {
+        var gadgets = _game.Get<ICharacterProvider>().Get(Ada).GadgetSet;
+        Assert.Equal(
+            ["gadgetId", "gadgetFamilyId", "gadgetFamilyId"],
+            new Action[]
+            {
+                () => gadgets.IsGadgetEquipped(new("")),
+                () => gadgets.GetGadgetsByFamily(new("")),
+                () => gadgets.TryUnequipGadget(null!, out _),
+            }.Select(call => Assert.IsAssignableFrom<ArgumentException>(Record.Exception(call)).ParamName)
+        );
+    }
+
+    [Fact]
     public void Equipping_a_gadget_puts_away_the_one_of_its_family()
     {
         _game.Grant(new GadgetContent(Net) { EquipImmediately = true }, new GadgetContent(Bola));
