@@ -2,11 +2,14 @@ using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Heroes;
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Entities.Gadgets;
+using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.Entities.Skills;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.CashFlow;
+using Tarsel.Common.Metagame.Services.Grants;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.Tests.Fixtures;
 using static Tarsel.Common.Metagame.Tests.Fixtures.SmallConfig;
 
@@ -106,6 +109,28 @@ public sealed class SkillTests
         var ada = _game.Get<ICharacterProvider>().Get(Ada);
         Assert.IsType<ConfigurationException>(Record.Exception(() => heroes.GetChildSkills(ada, new("Ghost"))));
         Assert.Empty(heroes.GetChildSkills(ada, BoKick));
+    }
+
+    [Fact]
+    public void The_hero_skill_service_needs_every_collaborator()
+    {
+        Assert.Equal(
+            "cashFlow",
+            Assert
+                .Throws<ArgumentNullException>(() =>
+                    new CharacterSkillService(
+                        _game.Get<IGameStateStorage>(),
+                        _game.Get<ICharacterProvider>(),
+                        _game.Get<ICharacterSkillTreeModel>(),
+                        _game.Get<ICharacterPrioritizedSkillsModel>(),
+                        _game.Get<IPriceModel>(),
+                        _game.Get<IContentModel>(),
+                        _game.Get<ICharacterSetFactory>(),
+                        null!
+                    )
+                )
+                .ParamName
+        );
     }
 
     [Fact]
