@@ -10,6 +10,7 @@ using Tarsel.Common.Metagame.Services.Grants;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Common.Metagame.Signals;
 using Tarsel.Common.Metagame.Tests.Fixtures;
 using static Tarsel.Common.Metagame.Tests.Fixtures.SmallConfig;
 
@@ -112,8 +113,36 @@ public sealed class SkillTests
     }
 
     [Fact]
-    public void The_hero_skill_service_needs_every_collaborator()
+    public void The_skill_and_gadget_services_need_every_collaborator()
     {
+        Assert.Equal(
+            "contentModel",
+            Assert
+                .Throws<ArgumentNullException>(() =>
+                    new GadgetService(
+                        _game.Get<IGameStateStorage>(),
+                        _game.Get<ICharacterProvider>(),
+                        _game.Get<ISignalObserver>(),
+                        null!
+                    )
+                )
+                .ParamName
+        );
+        Assert.Equal(
+            "gadgets",
+            Assert
+                .Throws<ArgumentNullException>(() =>
+                    new GadgetSkillService(
+                        _game.Get<IGameStateStorage>(),
+                        null!,
+                        _game.Get<IGadgetSkillTreeModel>(),
+                        _game.Get<IPriceModel>(),
+                        _game.Get<IContentModel>(),
+                        _game.Get<ICashFlowAnalyticSender>()
+                    )
+                )
+                .ParamName
+        );
         Assert.Equal(
             "cashFlow",
             Assert
