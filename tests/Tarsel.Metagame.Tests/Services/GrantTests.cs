@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Entities.Gadgets;
 using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.Entities.Skins;
+using Tarsel.Common.Metagame.Services.Chests;
 using Tarsel.Common.Metagame.Services.Grants;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Skills;
@@ -101,6 +102,23 @@ public sealed class GrantTests
         Assert.Equal("The content type Trinket is not supported", grant.Message);
         Assert.Equal(grant.Message, ask.Message);
         Assert.Equal(cash + 5, game.Inventory.Cash.Amount);
+    }
+
+    [Fact]
+    public void A_chest_is_opened_only_from_a_given_wallet_by_a_named_chest()
+    {
+        var chests = _game.Get<IChestModel>();
+        var wallet = new Game(_game.State).Inventory;
+        Assert.Equal(
+            ["inventory", "chestId", "inventory", "packs"],
+            new Action[]
+            {
+                () => chests.CanOpen(null!, new("Crate")),
+                () => chests.CanOpen(wallet, new("")),
+                () => chests.Open(null!, new("Crate")),
+                () => _ = new ChestModel(_game.Get<IResourceModel>(), _game.Get<IChestConfiguration>(), null!),
+            }.Select(call => Assert.IsAssignableFrom<ArgumentException>(Record.Exception(call)).ParamName)
+        );
     }
 
     [Fact]
