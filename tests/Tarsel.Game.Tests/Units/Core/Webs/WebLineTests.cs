@@ -271,6 +271,32 @@ public sealed class WebLineTests
     }
 
     [Fact]
+    public void A_link_grows_by_its_width_along_its_whole_arc_and_shrinks_back_before_it_ends()
+    {
+        using var game = new TestGame();
+        var links = game.Resolve<IVisualLinkService>();
+        var config = WebLines.ShieldLink with { LineCount = 5, Amplitude = 1, StartEffectDuration = 1 };
+        var link = links.Spawn(At(0), At(4), config);
+        game.Step(2);
+
+        // The whole arc is laid out at once; the width ends a little way along and is nothing beyond.
+        Assert.Equal(new(1, MathF.Sin(MathF.PI / 4), 0), link.Line.Points[1]);
+        Assert.Equal(config.WidthCurve.Evaluate(0), link.Line.WidthCurve!.Evaluate(0));
+        Assert.Equal(0, link.Line.WidthCurve.Evaluate(0.5f));
+
+        game.Run(1);
+        Assert.Equal(config.WidthCurve.Keys[1], link.Line.WidthCurve.Keys[1]);
+        Assert.Equal(config.WidthCurve.Evaluate(0.9f), link.Line.WidthCurve.Evaluate(0.9f), 4);
+
+        links.Despawn(link);
+        game.Run(0.5f);
+        Assert.Equal(5, link.Line.PointCount);
+        Assert.Equal(0, link.Line.WidthCurve.Evaluate(0.9f));
+        game.Run(0.6f);
+        Assert.Equal(0, link.Line.PointCount);
+    }
+
+    [Fact]
     public void A_link_arcs_between_its_ends_and_leaves_its_line_to_the_next()
     {
         using var game = new TestGame();
