@@ -9,6 +9,7 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Animators.Limbs;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Utils.Effects;
@@ -78,5 +79,27 @@ public sealed class AnimatedUnitTests : IDisposable
         Assert.Equal(4, Burning());
         _unit.RemoveAttribute(UnitAttributesUtility.FloatInAir);
         Assert.Equal(0, Burning());
+    }
+
+    [Fact]
+    public void Thrusters_on_a_model_without_an_animator_are_never_made()
+    {
+        var thrusters = new SceneObject("Bare").Add(
+            new RepulsorsSystem
+            {
+                LeftHandEffect = Vfx.Thruster.Along(HumanBone.LeftHand),
+                RightHandEffect = Vfx.Thruster.Along(HumanBone.RightHand),
+                LeftFootEffect = Vfx.Thruster.Along(HumanBone.LeftFoot),
+                RightFootEffect = Vfx.Thruster.Along(HumanBone.RightFoot),
+            }
+        );
+        _game.Step(2);
+        thrusters.IsBurning = true;
+
+        Assert.True(thrusters.IsBurning);
+        Assert.DoesNotContain(
+            Scenes.FindAll<EffectPoolableElement>(),
+            effect => effect.Object.Name == Vfx.Thruster.Tag
+        );
     }
 }
