@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Headless;
@@ -268,6 +269,50 @@ public sealed class WebLineTests
         world.Step(20);
         Assert.Equal(1, web.Line.Points[0].X);
         Assert.InRange(web.Line.Color.A, 0.2f, 0.8f);
+    }
+
+    [Fact]
+    public void A_new_state_draws_the_wave_s_phase_then_its_upward_shape_then_its_sideways_one()
+    {
+        using var world = new GameWorld();
+        var web = WebLines.Cutscene.Spawn();
+        // A seed whose second and third draws choose differently, so that their order shows.
+        double[] draws;
+        for (var seed = 1; ; seed++)
+        {
+            RandomSeedProvider.Seed = seed;
+            var random = new Random(RandomSeedProvider.Seed);
+            draws = [random.NextDouble(), random.NextDouble(), random.NextDouble()];
+            if (draws[1] >= 0.5 != draws[2] >= 0.5)
+                break;
+        }
+        var flight = Flight with { WaveAmplitude = new(1), SpawnFadeFactor = Curve.Constant(1) };
+        web.Init(flight, WebState.Spawn);
+        web.UpdateProgress(1, 1, Vector3.Zero, new(4, 0, 0));
+
+        // Along x, the upward wave is on y and the sideways one on -z; each is a cosine where its draw is high.
+        var phase = MathF.PI * (4 - (web.WebCone?.Height ?? 0) + (float)draws[0]);
+        float Wave(double draw) => draw >= 0.5 ? MathF.Cos(phase) : MathF.Sin(phase);
+        var first = web.Line.Points[0];
+        Assert.Equal(Wave(draws[1]), first.Y, 3);
+        Assert.Equal(-Wave(draws[2]), first.Z, 3);
+    }
+
+    [Fact]
+    public void A_cutscene_clip_that_shows_no_state_hides_its_line_where_it_was()
+    {
+        using var world = new GameWorld();
+        var web = WebLines.Cutscene.Spawn();
+        PositionLink from = At(1).Object.Add<PositionLink>(),
+            to = At(9).Object.Add<PositionLink>();
+        var track = new MathWebTrack(web)
+            .Add(new(WebState.Spawned, Flight, from, to), 0, 1)
+            .Add(new(WebState.None, Flight, to, from), 1, 1);
+        new SceneObject("Cutscene").Add(new TimelinePlayer(track)).Play();
+
+        world.Step(80);
+        Assert.Equal((WebState.None, 0f), (web.State, web.Line.Color.A));
+        Assert.Equal(1, web.Line.Points[0].X);
     }
 
     [Fact]
