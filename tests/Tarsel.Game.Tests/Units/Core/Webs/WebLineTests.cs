@@ -299,6 +299,31 @@ public sealed class WebLineTests
     }
 
     [Fact]
+    public void A_cone_opens_once_while_it_opens_again_once_it_has_opened_and_fades_beside_an_opening()
+    {
+        using var world = new GameWorld();
+        var cone = WebLines.Cutscene.Spawn().WebCone!;
+        var (closed, open) = (cone.Opening.Key1.Scale, cone.Opening.Key2.Scale);
+        Assert.Equal(closed, cone.Transform.LocalScale);
+
+        cone.SpawnAnimation();
+        world.Step(3);
+        var part = cone.Transform.LocalScale;
+        cone.SpawnAnimation();
+        Assert.Equal(part, cone.Transform.LocalScale);
+        world.Step(10);
+        Assert.Equal(open, cone.Transform.LocalScale);
+        cone.SpawnAnimation();
+        Assert.Equal(closed, cone.Transform.LocalScale);
+
+        // A fading started while it opens runs beside it, has the last word in each frame, and is not restarted.
+        cone.DespawnAnimation(1);
+        world.Step((int)MathF.Round(0.5f / GameClock.FrameLength));
+        cone.DespawnAnimation(1);
+        Assert.InRange(cone.Transform.LocalScale.X, 0.78f, 0.82f);
+    }
+
+    [Fact]
     public void A_cutscene_clip_that_shows_no_state_hides_its_line_where_it_was()
     {
         using var world = new GameWorld();
