@@ -54,6 +54,7 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
     private readonly Listeners<Action<string>> _animationListeners = new();
     private readonly IdleStyles _styles;
     private IDisposable? _damageSubscription;
+    private float _moveForward;
 
     // Made once: a hero's figure is switched on at each switch and off at each switch away.
     private readonly Action<TakeDamageSignal> _onTakeDamage;
@@ -121,32 +122,33 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
         set => WriteSpeed(Names.ClimbSpeed, ref field, value);
     }
 
+    // These read back what was passed on, whatever else has since written the parameters by name.
     public Vector2 MovementDirection
     {
-        get => new(TurnSpeed, Animator.GetFloat(Names.MoveForward));
+        get => new(TurnSpeed, _moveForward);
         set
         {
             TurnSpeed = value.X;
-            Animator.SetFloat(Names.MoveForward, value.Y);
+            Animator.SetFloat(Names.MoveForward, _moveForward = value.Y);
         }
     }
 
     public float TurnSpeed
     {
-        get => Animator.GetFloat(Names.MoveSideName);
-        set => Animator.SetFloat(Names.MoveSideName, value);
+        get;
+        set => Animator.SetFloat(Names.MoveSideName, field = value);
     }
 
     public float ForwardTilt
     {
-        get => Animator.GetFloat(Names.ForwardTilt);
-        set => Animator.SetFloat(Names.ForwardTilt, value);
+        get;
+        set => Animator.SetFloat(Names.ForwardTilt, field = value);
     }
 
     public bool IsClimbing
     {
-        get => Animator.GetBool(Names.IsClimbing);
-        set => Animator.SetBool(Names.IsClimbing, value);
+        get;
+        set => Animator.SetBool(Names.IsClimbing, field = value);
     }
 
     protected Animator Animator { get; }

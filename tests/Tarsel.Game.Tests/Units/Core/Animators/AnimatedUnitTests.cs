@@ -82,6 +82,24 @@ public sealed class AnimatedUnitTests : IDisposable
     }
 
     [Fact]
+    public void Movement_reads_back_what_was_passed_on_and_a_style_of_no_known_kind_is_refused()
+    {
+        var model = _unit.Animator;
+        var animator = model.Object.Require<Animator>();
+        (model.MovementDirection, model.ForwardTilt, model.IsClimbing) = (new(0.5f, 0.25f), 0.3f, true);
+        foreach (var parameter in (string[])["MoveSide", "MoveForward", "ForwardTilt", "IsClimbing"])
+            animator.SetFloat(parameter, 0);
+
+        Assert.Equal(
+            (new Vector2(0.5f, 0.25f), 0.5f, 0.3f, true),
+            (model.MovementDirection, model.TurnSpeed, model.ForwardTilt, model.IsClimbing)
+        );
+        Assert.Throws<ArgumentOutOfRangeException>(() =>
+            model.SetStyles(new(0, 0, 0, (UnitAnimationStyleType)2), startTrigger: false)
+        );
+    }
+
+    [Fact]
     public void Thrusters_on_a_model_without_an_animator_are_never_made()
     {
         var thrusters = new SceneObject("Bare").Add(
