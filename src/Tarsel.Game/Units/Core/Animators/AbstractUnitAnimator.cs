@@ -59,12 +59,14 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
     // Made once: a hero's figure is switched on at each switch and off at each switch away.
     private readonly Action<TakeDamageSignal> _onTakeDamage;
     private readonly Action _onAttributesChanged;
+    private readonly Action<WeaponController, WeaponController?> _onReplaceWeapon;
 
     protected AbstractUnitAnimator(Animator animator, UnitAnimatorPreset preset)
     {
         (Animator, Preset) = (animator, preset);
         _styles = new(this, animator);
         (_onTakeDamage, _onAttributesChanged) = (OnTakeDamage, AttributesChanged);
+        _onReplaceWeapon = (_, _) => CollectActiveRenderers();
     }
 
     // Each step of a skill joins when it is entered and leaves when it is left.
@@ -274,9 +276,14 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
     protected override void OnEnable()
     {
         HandleAction("unknown");
+        if (Unit is not null)
+        {
+            _damageSubscription = Unit.Events.Subscribe(_onTakeDamage);
+            Unit.Weapons.ReplaceWeapon += _onReplaceWeapon;
+        }
+        CollectActiveRenderers();
         if (Unit is null)
             return;
-        _damageSubscription = Unit.Events.Subscribe(_onTakeDamage);
         Unit.State.Attributes.OnAttributesChanged += _onAttributesChanged;
         AttributesChanged();
     }
@@ -285,8 +292,9 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
 
     protected override void OnDisable()
     {
-        _damageSubscription?.Dispose();
         Unit?.State.Attributes.OnAttributesChanged -= _onAttributesChanged;
+        Unit?.Weapons.ReplaceWeapon -= _onReplaceWeapon;
+        _damageSubscription?.Dispose();
     }
 
     protected virtual void AttributesChanged()

@@ -64,6 +64,11 @@ public sealed class AnimatedUnitTests : IDisposable
         Assert.DoesNotContain(parts, part => part.Enabled);
         _unit.RemoveAttribute(UnitAttributesUtility.Invisible);
         Assert.DoesNotContain(parts, part => !part.Enabled);
+
+        // Each change of attributes shows again every mesh that was on show when they were collected.
+        _unit.Animator.SelectedSkin!.Enabled = false;
+        _unit.ApplyAttribute(UnitAttributesUtility.Crouch);
+        Assert.True(_unit.Animator.SelectedSkin.Enabled);
     }
 
     [Trait("Speed", "Slow")]
