@@ -14,6 +14,8 @@ public abstract partial class AbstractUnitAnimator
     private const float FootHeight = 0.13f;
 
     private MeshRenderer[] _activeRenderers = [];
+    private readonly List<SkinnedRenderer> _selectedSkinMeshes = [];
+    private SkinnedRenderer? _selectedSkin;
     private Container _container = null!;
     private EffectsPoolsManager _effects = null!;
     private IGameSettingsConfiguration _gameSettings = null!;
@@ -23,7 +25,9 @@ public abstract partial class AbstractUnitAnimator
     public IReadOnlyList<AvatarElementContainer> ElementContainers { get; init; } = [];
     public DangerIndicator? DangerIndicator { get; init; }
 
-    public SkinnedRenderer? SelectedSkin => Object.GetInChildren<SkinnedRenderer>();
+    /// <summary>The chosen costume's mesh; before any is chosen, the first beneath the model, which then stays chosen.</summary>
+    public SkinnedRenderer? SelectedSkin => _selectedSkin ??= Object.GetInChildren<SkinnedRenderer>();
+    public IReadOnlyList<SkinnedRenderer> SelectedSkinMeshes => _selectedSkinMeshes;
     public IReadOnlyList<SkinnedRenderer> SelectedSkins => Object.GetAllInChildren<SkinnedRenderer>();
 
     /// <summary>The meshes on show when the model was last enabled or its unit last changed weapons.</summary>
@@ -40,8 +44,15 @@ public abstract partial class AbstractUnitAnimator
     // when the model came out would otherwise stay in sight while its unit is invisible.
     public void SelectSkin(int index)
     {
+        _selectedSkinMeshes.Clear();
         for (var i = 0; i < SkinVariants.Count; i++)
-            SkinVariants[i].Object.SetActive(i == index);
+        {
+            if (SkinVariants[i].OrNull() is not { } variant)
+                continue;
+            variant.Object.SetActive(i == index);
+            if (i == index)
+                _selectedSkinMeshes.Add(_selectedSkin = variant);
+        }
         CollectActiveRenderers();
     }
 

@@ -105,6 +105,30 @@ public sealed class AnimatedUnitTests : IDisposable
     }
 
     [Fact]
+    public void Choosing_a_costume_shows_only_it_and_makes_its_mesh_the_chosen_one()
+    {
+        var model = new SceneObject("Model");
+        SkinnedRenderer Costume(string name) => model.AddChild(name).Add(new SkinnedRenderer { Mesh = Mesh.Cube });
+        var (worn, plain, formal) = (Costume("Worn"), Costume("Plain"), Costume("Formal"));
+        var animator = model.Add(
+            new UnitAnimator(model.Add(new Animator()), UnitAnimatorPreset.None)
+            {
+                SkinVariants = [worn, plain, formal],
+            }
+        );
+        Assert.Same(worn, animator.SelectedSkin);
+
+        animator.SelectSkin(1);
+        Assert.Equal([false, true, false], animator.SkinVariants.Select(skin => skin.Object.IsActiveInHierarchy));
+        Assert.Same(plain, animator.SelectedSkin);
+        Assert.Equal([plain], animator.SelectedSkinMeshes);
+
+        animator.SelectSkin(7);
+        Assert.DoesNotContain(animator.SkinVariants, skin => skin.Object.IsActiveInHierarchy);
+        Assert.Empty(animator.SelectedSkinMeshes);
+    }
+
+    [Fact]
     public void Thrusters_on_a_model_without_an_animator_are_never_made()
     {
         var thrusters = new SceneObject("Bare").Add(
