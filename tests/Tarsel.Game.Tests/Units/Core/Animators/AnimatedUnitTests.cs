@@ -105,6 +105,17 @@ public sealed class AnimatedUnitTests : IDisposable
     }
 
     [Fact]
+    public void Setting_the_game_camera_says_which_kind_it_set()
+    {
+        var said = new List<string>();
+        _game.World.Log.MinimumLevel = LogLevel.Info;
+        _game.World.Log.Written += entry => said.Add(entry.Message);
+
+        _unit.Animator.SetCameraToGameState();
+        Assert.Contains("Called game camera type:Game", said);
+    }
+
+    [Fact]
     public void Choosing_a_costume_shows_only_it_and_makes_its_mesh_the_chosen_one()
     {
         var model = new SceneObject("Model");
