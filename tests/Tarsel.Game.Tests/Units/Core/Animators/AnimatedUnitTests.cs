@@ -140,6 +140,40 @@ public sealed class AnimatedUnitTests : IDisposable
     }
 
     [Fact]
+    public void Another_graph_keeps_the_values_and_weights_but_no_trigger_and_saved_states_play_again()
+    {
+        static AnimationGraph Graph(string stance) =>
+            AnimationGraph.Build(layer =>
+            {
+                layer.State(Clip.Still(stance, Pose.Rest));
+                layer.State(Clip.Still("crouch", Pose.Rest, seconds: 2));
+                var upper = layer.Graph.Layer("upper", BoneMask.UpperBody);
+                upper.Empty();
+            });
+        var (first, second) = (Graph("stand"), Graph("lean"));
+        var animator = new SceneObject("Figure").Add(new Animator { Graph = first });
+        animator.SetFloat("speed", 0.7f);
+        animator.SetInt("kind", 3);
+        animator.SetBool("calm", true);
+        animator.SetLayerWeight(1, 0.4f);
+        animator.SetTrigger("Hit");
+        animator.Play("crouch", progress: 0.5f);
+        var states = UnitAnimatorUtility.SaveLayerStateInfo(animator);
+
+        UnitAnimatorUtility.SwitchAnimatorController(animator, second);
+        Assert.Equal(
+            (0.7f, 3, true, 0.4f),
+            (animator.GetFloat("speed"), animator.GetInt("kind"), animator.GetBool("calm"), animator.GetLayerWeight(1))
+        );
+        Assert.False(animator.IsTriggerSet("Hit"));
+        Assert.Equal("lean", animator.CurrentState().Name);
+
+        UnitAnimatorUtility.SwitchAnimatorController(animator, first);
+        UnitAnimatorUtility.RestoreLayerStateInfo(animator, states);
+        Assert.Equal(("crouch", 0.5f), (animator.CurrentState().Name, animator.Progress()));
+    }
+
+    [Fact]
     public void Thrusters_on_a_model_without_an_animator_are_never_made()
     {
         var thrusters = new SceneObject("Bare").Add(
