@@ -6,8 +6,10 @@ using Tarsel.Content.Units;
 using Tarsel.Content.Weapons;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Audio;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
@@ -209,6 +211,67 @@ public sealed class ShotTests
         // The one it was sent at takes the shot, and the one beside him the splash.
         Assert.Equal([target, beside], hits);
         Assert.Equal(["Splash", "Splash send"], log.Where(line => line.StartsWith("Splash", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// A shot that stops at what it hits and seeks nobody ends at the first thing in its way: its own shooter, whom it
+    /// cannot hurt, and a sensor volume as much as a wall. One that flies on passes both and reaches the enemy.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("its shooter", true)]
+    [InlineData("its shooter", false)]
+    [InlineData("a sensor", true)]
+    [InlineData("a sensor", false)]
+    public void A_shot_that_stops_on_a_hit_and_seeks_nobody_ends_at_whatever_is_in_its_way(string inTheWay, bool stops)
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 6 }, Thug.Preset());
+        game.Run(1);
+        var hero = fight.Hero.Body.Position + Vector3.Up;
+        var towards = (fight.Enemy.Body.Position + Vector3.Up - hero).Normalized;
+        var from = inTheWay == "its shooter" ? hero - towards * 2 : hero + towards;
+        if (inTheWay == "a sensor")
+        {
+            var sensor = new SceneObject("Sensor") { Layer = GameLayers.Stage };
+            sensor.Transform.SetPose(hero + towards * 3, Quaternion.Look(towards));
+            sensor.Add(new BoxCollider { Size = new(2, 2, 0.2f), IsTrigger = true });
+        }
+        var hits = new List<IUnit>();
+        game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add(signal.Unit));
+        var blow = new DamageObject(Blows.Shot(1, default));
+        blow.TemporaryData.Inflictor = fight.Hero;
+
+        var shot = UnitProjectileManager
+            .Spawn(Ammunition.Bullet, blow)!
+            .SetMovement(new ForwardProjectileMovement(new(Speed: 20), new TransformProjectileTarget()));
+        shot.StartMovement(from, towards, stopOnHit: stops);
+        game.Run(0.5f);
+
+        Assert.Equal(stops ? [] : [fight.Enemy], hits);
+        Assert.Equal(!stops, shot.IsActiveAndEnabled);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_straight_shot_leaves_its_muzzle_a_frame_after_it_is_fired_and_then_flies_at_its_speed()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 6 }, Thug.Preset());
+        game.Run(1);
+        var blow = new DamageObject(Blows.Shot(1, default));
+        blow.TemporaryData.Inflictor = fight.Hero;
+        var from = fight.Hero.Body.Position + Vector3.Up * 3;
+        var shot = UnitProjectileManager
+            .Spawn(Ammunition.Bullet, blow)!
+            .SetMovement(new ForwardProjectileMovement(new(Speed: 12), new TransformProjectileTarget()));
+
+        shot.StartMovement(from, Vector3.Up, stopOnHit: true);
+        game.Step();
+        Assert.Equal(from, shot.Transform.Position);
+        game.Step(3);
+
+        Assert.Equal(from.Y + 12 * GameClock.FrameLength * 3, shot.Transform.Position.Y, 1e-4f);
     }
 
     [Trait("Speed", "Slow")]

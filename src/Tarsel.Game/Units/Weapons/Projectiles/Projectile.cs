@@ -174,17 +174,20 @@ public sealed class Projectile : ProgressivePoolObject, ITriggerEnterListener
             Damage(car);
             ForceStopMovement();
         }
-        else if (_stopOnHit && UnitTarget is null && !other.IsTrigger)
+        else if (_stopOnHit && UnitTarget is null)
             EndAt(other);
     }
 
     internal static CarController? CarOf(SceneObject thing) => thing.GetInParents<CarController>();
 
+    /// <summary>
+    /// What it flies through as if it were not there. Its own shooter is not among them: he cannot be hit, so a shot
+    /// that stops on a hit and seeks nobody in particular ends at him as at a wall.
+    /// </summary>
     internal bool Ignores(Collider other) =>
         _damage is null
         || other.Object.Get<WeaponController>() is not null
-        || other.Object.Get<IUnit>() is { } unit
-            && (unit == _damage.TemporaryData.Inflictor || unit.Team == UnitType.Enemy && !MustHitEnemy);
+        || other.Object.Get<IUnit>() is { Team: UnitType.Enemy } && !MustHitEnemy;
 
     internal IUnit? HittableUnit(Collider other)
     {
