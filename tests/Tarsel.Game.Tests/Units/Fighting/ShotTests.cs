@@ -274,6 +274,37 @@ public sealed class ShotTests
         Assert.Equal(from.Y + 12 * GameClock.FrameLength * 3, shot.Transform.Position.Y, 1e-4f);
     }
 
+    /// <summary>
+    /// A shot too fast to touch anyone at a fixed step looks ahead for those who stand in a fight, and stops its step
+    /// on them; one busy with a skill it does not look for, and passes.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_fast_shot_stops_its_step_on_a_standing_enemy_and_overshoots_one_busy_with_a_skill(bool isBusy)
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 6 }, Thug.Preset());
+        game.Run(1);
+        var hits = new List<IUnit>();
+        game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add(signal.Unit));
+        if (isBusy)
+            fight.Enemy.Body.UseSkillLayer();
+        var blow = new DamageObject(Blows.Shot(1, default));
+        blow.TemporaryData.Inflictor = fight.Hero;
+        var from = fight.Hero.Body.Position + Vector3.Up + (fight.Enemy.Body.Position - fight.Hero.Body.Position) / 6;
+        var aim = fight.Enemy.Body.Position + Vector3.Up - from;
+
+        var shot = UnitProjectileManager
+            .Spawn(Ammunition.Bullet, blow)!
+            .SetMovement(
+                new ForwardProjectileMovement(new(Speed: 400) { Target = fight.Enemy }, new TransformProjectileTarget())
+            );
+        shot.StartMovement(from, aim, stopOnHit: true);
+        game.Run(0.5f);
+
+        Assert.Equal(isBusy ? [] : [fight.Enemy], hits);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_projectile_that_keeps_its_straight_flight_flies_its_next_launch_at_the_next_one_alone()

@@ -8,7 +8,13 @@ internal class ForwardProjectileMovement(ProjectileMovementConfig config, IProje
     : AbstractProjectileMovement(target)
 {
     private const float DepthIntoCars = 0.2f;
-    private static readonly LayerMask TargetLayerMask = GameMasks.Units | LayerMask.Of(GameLayers.Car);
+
+    // Units busy with a skill are left out: a shot that would pass one between two fixed steps goes on past him.
+    private static readonly LayerMask TargetLayerMask = LayerMask.Of(
+        GameLayers.Player,
+        GameLayers.Car,
+        GameLayers.Enemy
+    );
 
     private ProjectileMovementConfig _config = config;
 
