@@ -81,7 +81,9 @@ public sealed class FireflyDroneState
 {
     public IUnit? Target { get; set; }
     public float LastShotTime { get; set; }
-    public float LastRocketShotTime { get; set; } = float.MinValue;
+
+    /// <summary>Game time; none before, so a rocket is first ready once the game has run its reload time.</summary>
+    public float LastRocketShotTime { get; set; }
     public required Transform Gun { get; init; }
     public bool NeedToShootRocket { get; set; }
     public required Transform Body { get; init; }
@@ -310,7 +312,8 @@ internal sealed class FireflyDroneShootLaserState(FireflyDrone drone) : FireflyD
         var to = target?.Animator.GetBone(HumanBone.Chest);
         while (true)
         {
-            if (!Drone.Exists() || to is null || !to.Object.Exists() || State.Target is null || State.Target != target)
+            // It stays on the one it was run out to while he lies there, until a new target runs it out afresh.
+            if (!Drone.Exists() || to is null || !to.Object.Exists() || State.Target is null)
             {
                 if (Drone.Exists())
                     laser.Enabled = false;
