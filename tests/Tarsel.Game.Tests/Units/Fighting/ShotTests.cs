@@ -214,8 +214,8 @@ public sealed class ShotTests
     }
 
     /// <summary>
-    /// A shot that stops at what it hits and seeks nobody ends at the first thing in its way: its own shooter, whom it
-    /// cannot hurt, and a sensor volume as much as a wall. One that flies on passes both and reaches the enemy.
+    /// A shot that stops at what it hits and seeks nobody ends at a sensor volume as at a wall; one that flies on passes
+    /// it and reaches the enemy. Its own shooter never stops it: a web shot leaves from a hand inside his body.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -223,7 +223,10 @@ public sealed class ShotTests
     [InlineData("its shooter", false)]
     [InlineData("a sensor", true)]
     [InlineData("a sensor", false)]
-    public void A_shot_that_stops_on_a_hit_and_seeks_nobody_ends_at_whatever_is_in_its_way(string inTheWay, bool stops)
+    public void A_shot_that_stops_on_a_hit_and_seeks_nobody_ends_at_a_sensor_but_never_at_its_shooter(
+        string inTheWay,
+        bool stops
+    )
     {
         using var game = new TestGame();
         var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 6 }, Thug.Preset());
@@ -248,7 +251,8 @@ public sealed class ShotTests
         shot.StartMovement(from, towards, stopOnHit: stops);
         game.Run(0.5f);
 
-        Assert.Equal(stops ? [] : [fight.Enemy], hits);
+        var endsThere = stops && inTheWay == "a sensor";
+        Assert.Equal(endsThere ? [] : [fight.Enemy], hits);
         Assert.Equal(!stops, shot.IsActiveAndEnabled);
     }
 

@@ -181,13 +181,14 @@ public sealed class Projectile : ProgressivePoolObject, ITriggerEnterListener
     internal static CarController? CarOf(SceneObject thing) => thing.GetInParents<CarController>();
 
     /// <summary>
-    /// What it flies through as if it were not there. Its own shooter is not among them: he cannot be hit, so a shot
-    /// that stops on a hit and seeks nobody in particular ends at him as at a wall.
+    /// What it flies through as if it were not there. Its own shooter is among them: many a shot leaves from a hand
+    /// inside his body, and would otherwise end there as at a wall.
     /// </summary>
     internal bool Ignores(Collider other) =>
         _damage is null
         || other.Object.Get<WeaponController>() is not null
-        || other.Object.Get<IUnit>() is { Team: UnitType.Enemy } && !MustHitEnemy;
+        || other.Object.Get<IUnit>() is { } unit
+            && (unit == _damage.TemporaryData.Inflictor || unit.Team == UnitType.Enemy && !MustHitEnemy);
 
     internal IUnit? HittableUnit(Collider other)
     {
