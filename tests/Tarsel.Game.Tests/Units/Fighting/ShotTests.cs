@@ -181,6 +181,25 @@ public sealed class ShotTests
         Assert.Equal(0, fight.Enemy.State.Threat);
     }
 
+    /// <summary>The rocket goes up along the barrel wherever he faces: the skill does not turn him to the hero.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_rocket_man_sends_his_rocket_up_the_way_he_faces()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 12 }, RocketMan.Preset());
+        game.Run(1);
+        var body = fight.Enemy.Body.Transform;
+        body.Rotation = Quaternion.Yaw(60) * body.Rotation;
+        var facing = body.Forward;
+        var strike = fight.Enemy.CombatManager.ActiveSkills.Add(Shots.FlameStrike.Skills[0].Skill);
+
+        strike.Use(ButtonState.None);
+        game.RunUntil(() => Scenes.Find<ExplodeNearTargetComponent>() is not null, seconds: 3);
+
+        Assert.InRange(Vector3.Angle(facing, body.Forward), 0, 1);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_shot_with_a_splash_hurts_those_around_the_one_it_was_sent_at_and_him_only_once()
