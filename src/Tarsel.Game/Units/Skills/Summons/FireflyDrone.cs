@@ -343,9 +343,6 @@ internal sealed class FireflyDroneShootLaserState(FireflyDrone drone) : FireflyD
 internal sealed class FireflyDroneMoveToTargetState(FireflyDrone drone, Action playEffect)
     : FireflyDroneAbstractState(drone)
 {
-    /// <summary>A way is planned again only when its end has moved this far, not every frame.</summary>
-    private const float DestinationMovedSquared = 0.25f * 0.25f;
-
     private Vector3 _destinationOffset;
     private float _timeToChangeDestinationOffset = float.MinValue;
 
@@ -380,9 +377,7 @@ internal sealed class FireflyDroneMoveToTargetState(FireflyDrone drone, Action p
             _destinationOffset = Quaternion.Yaw(angle) * Vector3.Forward * Model.DesiredDistance;
             _timeToChangeDestinationOffset = Time.Now + Model.ChangeDestinationOffsetPeriod;
         }
-        var destination = body + _destinationOffset;
-        if (Vector3.DistanceSquared(destination, Agent.Destination) > DestinationMovedSquared)
-            Agent.SetDestination(destination);
+        Agent.SetDestination(body + _destinationOffset);
         var look = (body - State.Body.Position).Flat;
         if (look.LengthSquared() > 1e-6f)
             State.Body.Rotation = Quaternion.RotateTowards(

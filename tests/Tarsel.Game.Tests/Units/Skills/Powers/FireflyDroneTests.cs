@@ -176,6 +176,22 @@ public sealed class FireflyDroneTests : IDisposable
         Assert.All(lit, Assert.True);
     }
 
+    [Fact]
+    public void A_drone_s_way_ends_beside_its_target_wherever_he_steps_each_frame()
+    {
+        var fight = _game.StartSturdyDummies(5, Thug.Preset());
+        Provoke(fight);
+        _game.RunUntil(() => Drones.Count == 1 && Drones[0].ActiveState is FireflyDroneMoveToTargetState, seconds: 5);
+        var agent = Drones[0].NavMeshAgent;
+        _game.Step();
+        var besideHim = agent.Destination - fight.Enemy.Body.Position;
+
+        fight.Enemy.Body.Transform.Position += new Vector3(0.1f, 0, 0);
+        _game.Step(2);
+
+        Assert.InRange(Vector3.Distance(agent.Destination - fight.Enemy.Body.Position, besideHim), 0, 0.01f);
+    }
+
     /// <summary>Wakes the enemies until they are after him, which puts him in battle, and stills them again.</summary>
     private void Provoke(Fight fight)
     {
