@@ -10,6 +10,7 @@ using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Death;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Interactions;
 
 namespace Tarsel.Game.Tests.Missions.Phases;
@@ -77,6 +78,28 @@ public sealed class FightPhaseTests
 
         play.RunToEnd();
         Assert.Empty(play.Enemies);
+    }
+
+    [Fact]
+    public void A_wave_goes_out_the_last_comer_first_and_nobody_is_taken_away_before_all_are_out()
+    {
+        using var play = new Rehearsal();
+        var hidden = play.Game.Record<HideAlertSignal>();
+        var wave = new WaveConfig([
+            .. play.Wave(Thug.Preset()).ActionPoints,
+            .. play.Wave(Gunman.Preset()).ActionPoints,
+        ]);
+        play.Play(play.Waves(wave));
+        play.Game.Run(0.5f);
+        var enemies = play.Enemies.ToArray();
+        Assert.NotEqual(enemies[0].Object.Name, enemies[1].Object.Name);
+        var standing = new List<int>();
+        hidden.Clear();
+        play.Game.Signals.Subscribe<HideAlertSignal>(_ => standing.Add(enemies.Count(enemy => enemy.Exists())));
+
+        play.Loop.Clear();
+        Assert.Equal([enemies[1].Object.Name, enemies[0].Object.Name], hidden.Select(signal => signal.Name));
+        Assert.Equal([2, 2], standing);
     }
 
     [Trait("Speed", "Slow")]
