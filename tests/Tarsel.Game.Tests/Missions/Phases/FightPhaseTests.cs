@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Content.Enemies;
+using Tarsel.Engine.Animation;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
@@ -135,6 +136,30 @@ public sealed class FightPhaseTests
         play.Defeat([other]);
         play.RunToEnd();
         Assert.False(bat.Exists());
+    }
+
+    [Theory]
+    [InlineData(true, AnimatorCullingMode.CullCompletely)]
+    [InlineData(false, AnimatorCullingMode.AlwaysAnimate)]
+    public void Endless_waves_set_how_every_enemy_s_animation_may_be_skipped_out_of_sight(
+        bool cull,
+        AnimatorCullingMode mode
+    )
+    {
+        using var play = new Rehearsal();
+        var waves = new InfiniteWavesPhaseConfig(
+            [play.Wave(Thug.Preset(), 2)],
+            null,
+            new("Gang"),
+            Rehearsal.Here,
+            false
+        )
+        {
+            CullEnemyAnimators = cull,
+        };
+        play.Play(waves);
+        play.Game.Step();
+        Assert.Equal([mode, mode], play.Enemies.Select(enemy => enemy.Animator.AnimatorCullingMode));
     }
 
     [Trait("Speed", "Slow")]
