@@ -47,11 +47,13 @@ public sealed class CompositePhaseTests
 
     // What a phase reads when it is prepared, when it tells its owner it is over, once exited and once cleared, and
     // how many frames its preparation takes. A sequence and a parallel settle their outcome only when they are exited,
-    // and take no state of their own from preparing; a one-shot step reads as running until exited.
+    // and take no state of their own from preparing; a one-shot step, and the wait for suitcases, read as running
+    // until exited.
     public static TheoryData<IPhaseConfig, MissionState[], int> Lives =>
         new()
         {
             { new ShowMissionNarrativePhaseConfig(), [Prepared, InProgress, CompleteWithSuccess, Initialization], 1 },
+            { new SuitcaseCollectPhaseConfig(), [Prepared, InProgress, CompleteWithSuccess, Initialization], 1 },
             {
                 new SequenceOfPhasesPhaseConfig(new ShowMissionNarrativePhaseConfig(), Two),
                 [Initialization, InProgress, CompleteWithSuccess, Initialization],
