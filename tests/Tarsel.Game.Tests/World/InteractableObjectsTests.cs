@@ -1,4 +1,8 @@
+using Tarsel.Engine.Injection;
 using Tarsel.Game.Missions.SideMissions;
+using Tarsel.Game.Tests.Missions.Phases;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Interactions.Indicators;
@@ -13,11 +17,7 @@ public sealed class InteractableObjectsTests
     {
         using var game = new TestGame();
         var objects = game.Resolve<IInteractableObjectsService>();
-        var giver = game.Resolve<ISideMissionDatabase>()
-            .GetAllChains()
-            .SelectMany(chain => chain.SideMissions)
-            .First(mission => mission.InteractableObjectConfig is not null)
-            .InteractableObjectConfig!;
+        var giver = Giver(game);
         var kind = IndicatorType.SideMissionProtection;
 
         foreach (
@@ -49,6 +49,63 @@ public sealed class InteractableObjectsTests
     }
 
     [Fact]
+    public void A_cancelled_list_plays_on_to_the_end_of_its_pass_and_only_a_wait_on_the_token_cuts_it_short()
+    {
+        using var game = new TestGame();
+        var lists = new ActionListPlayer();
+        var (first, second) = (new OneFrame(), new OneFrame());
+
+        var idling = lists.Play([first, second], loop: true);
+        lists.Cancel();
+        game.Step(3);
+        Assert.True(idling.IsCompletedSuccessfully);
+        Assert.Equal((1, 1), (first.Ends, second.Ends));
+
+        var wait = new Pause(5);
+        var talking = lists.Play([wait, second], loop: false);
+        game.Step();
+        lists.Cancel();
+        game.Step();
+        Assert.True(talking.IsCompletedSuccessfully);
+        Assert.Equal((0, 1), (wait.Ends, second.Ends));
+    }
+
+    [Theory]
+    [InlineData(false, "start idle")]
+    [InlineData(true, "idle start")]
+    public void A_things_lists_are_set_up_start_list_first_and_a_units_idle_list_first(bool isUnit, string order)
+    {
+        using var game = new TestGame();
+        var log = new List<string>();
+        var lists = new UnitInteractionConfiguration
+        {
+            StartActions = [new SetUp("start", log)],
+            IdleActions = [new SetUp("idle", log)],
+        };
+
+        lists.Initialize(game.Resolve<Container>(), isUnit ? game.Resolve<IPlayerProvider>().Player : null);
+
+        Assert.Equal(order, string.Join(' ', log));
+    }
+
+    [Fact]
+    public void A_bubble_hidden_with_every_marker_stays_hidden_when_spawned_again_until_its_thing_can_be_used()
+    {
+        using var game = new TestGame();
+        var indicators = game.Resolve<IInteractableObjectIndicatorsService>();
+        var thing = game.Resolve<IInteractableObjectsService>().Spawn(Giver(game), IndicatorType.SideMissionProtection);
+        var bubble = ((Component)thing).Object.GetInChildren<BubbleWorldSpaceIndicator>(includeInactive: true)!;
+        Assert.True(bubble.Object.IsActiveSelf);
+
+        indicators.HideAll();
+        indicators.SpawnBubbleIndicator(thing);
+        Assert.False(bubble.Object.IsActiveSelf);
+
+        game.Signals.Fire(new InteractableObjectStateChangedSignal(thing, true));
+        Assert.True(bubble.Object.IsActiveSelf);
+    }
+
+    [Fact]
     public void Each_kind_of_indicator_has_its_own_template_and_an_unknown_kind_is_refused()
     {
         using var game = new TestGame();
@@ -60,5 +117,34 @@ public sealed class InteractableObjectsTests
         );
         var refusal = Assert.Throws<NotSupportedException>(() => indicators.GetIndicator((WorldSpaceIndicatorType)7));
         Assert.Equal("The world space indicator type 7 is not supported yet.", refusal.Message);
+    }
+
+    private static InteractableObjectConfig Giver(TestGame game) =>
+        game.Resolve<ISideMissionDatabase>()
+            .GetAllChains()
+            .SelectMany(chain => chain.SideMissions)
+            .First(mission => mission.InteractableObjectConfig is not null)
+            .InteractableObjectConfig!;
+
+    /// <summary>Takes one frame and pays no heed to the token.</summary>
+    private sealed class OneFrame : IInteractionAction
+    {
+        public int Ends { get; private set; }
+
+        public void Initialize(Container container, IUnit? unitOwner = null) { }
+
+        public async Task Invoke(CancellationToken cancellationToken)
+        {
+            await Frames.Next();
+            Ends++;
+        }
+    }
+
+    /// <summary>Notes when it is set up.</summary>
+    private sealed class SetUp(string name, List<string> log) : IInteractionAction
+    {
+        public void Initialize(Container container, IUnit? unitOwner = null) => log.Add(name);
+
+        public Task Invoke(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 }
