@@ -1,9 +1,11 @@
+using Tarsel.Content.Headless;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Tests.Missions.Phases;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Interactions.Indicators;
 
@@ -103,6 +105,29 @@ public sealed class InteractableObjectsTests
 
         game.Signals.Fire(new InteractableObjectStateChangedSignal(thing, true));
         Assert.True(bubble.Object.IsActiveSelf);
+    }
+
+    [Fact]
+    public void A_hero_who_takes_the_place_of_one_in_the_zone_enters_it_at_once_and_nobody_leaves()
+    {
+        using var play = new Rehearsal(new() { Configure = Squads.WithRecruits });
+        play.Game.EnlistRecruits();
+        var heard = new List<(string, IUnit)>();
+        play.Game.Signals.Subscribe<UnitEnterToInteractionZoneSignal>(entered => heard.Add(("in", entered.Unit)));
+        play.Game.Signals.Subscribe<UnitLeaveInteractionZoneSignal>(left => heard.Add(("out", left.Unit)));
+        var lamp = play.Asset("Lamp", root => root.Add(new InteractableObject(InteractionMethod.Use, new())));
+        play.Game.Resolve<IInteractableObjectsService>()
+            .Spawn(new("Lamp", lamp, Rehearsal.Here), IndicatorType.ReachPoint)
+            .SetInteractionState(true);
+        play.Game.Run(0.2f);
+        Assert.Equal([("in", play.Hero)], heard);
+        heard.Clear();
+
+        var squad = play.Game.Resolve<IHeroesSquadService>();
+        Assert.Equal(SelectSquadHeroResponse.Success, squad.TrySelectMember(squad.Members[1].CharacterId));
+        play.Game.Run(0.5f);
+
+        Assert.Equal([("in", play.Hero)], heard);
     }
 
     [Fact]
