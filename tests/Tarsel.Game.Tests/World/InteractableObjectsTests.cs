@@ -1,9 +1,11 @@
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Tests.Missions.Phases;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Beacons;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Interactions;
@@ -41,13 +43,23 @@ public sealed class InteractableObjectsTests
         Assert.StartsWith("Attempt to instantiate existing interaction object ", again.Message);
 
         // The same values in another configuration are another object.
-        var twin = objects.Spawn(giver with { }, kind);
+        var twinConfig = giver with
+        { };
+        var twin = objects.Spawn(twinConfig, kind);
         Assert.NotSame(first, twin);
         Assert.Equal(2, Scenes.FindAll<InteractableObject>().Count());
 
         objects.Destroy(giver);
         game.Step();
         Assert.Same(twin, Assert.Single(Scenes.FindAll<InteractableObject>()));
+
+        // One that was never placed puts out a side mission's beacon at its point all the same.
+        objects.Destroy(twinConfig);
+        var lit = Scenes.FindAll<Beacon>().Count();
+        game.Resolve<IBeaconService>().TurnOn(MissionFamily.Side, MissionType.None, twin.Position, isQuestGiver: true);
+        Assert.Equal(lit + 1, Scenes.FindAll<Beacon>().Count());
+        objects.Destroy(giver);
+        Assert.Equal(lit, Scenes.FindAll<Beacon>().Count());
     }
 
     [Fact]
