@@ -591,8 +591,8 @@ public sealed class DeviceServicesTests
     [InlineData("ja", -1, SystemLanguage.English)]
     [InlineData("pt", -1, SystemLanguage.Portuguese)]
     [InlineData("de", 30, SystemLanguage.Russian)]
-    // A saved number that is no language is no choice.
-    [InlineData("fr", 99, SystemLanguage.French)]
+    // A saved number that names no language the game speaks is still the player's choice.
+    [InlineData("fr", 99, (SystemLanguage)99)]
     public void The_language_is_the_players_else_the_machines_if_spoken_else_English(
         string machine,
         int saved,
