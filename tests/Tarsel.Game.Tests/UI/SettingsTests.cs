@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
@@ -155,6 +156,27 @@ public sealed class SettingsTests
         game.Click("Privacy");
 
         Assert.Equal([new Uri("https://example.org/t"), new Uri("https://example.org/p")], opened);
+    }
+
+    [Theory]
+    [InlineData(null, 1, false)]
+    [InlineData(false, 0, true)]
+    public void The_music_switch_is_settled_on_the_first_frame_and_put_on_record(
+        bool? stored,
+        int recorded,
+        bool isSilenced
+    )
+    {
+        var profile = new Profile();
+        if (stored is { } isOn)
+            profile.Plain.SetBool("Music", isOn);
+        using var game = new TestGame(new() { Profile = profile, WaitsForStartUp = false });
+        var mixer = game.Resolve<IMusicConfiguration>().Group.Mixer;
+        bool IsSilenced() => mixer.GetVolume(MusicManager.MusicVolumeKey) == AudioMixerGroup.Silence;
+        Assert.Equal((stored is not null, false), (profile.Plain.HasKey("Music"), IsSilenced()));
+
+        game.Step();
+        Assert.Equal((recorded, isSilenced), (profile.Plain.GetInt("Music", -1), IsSilenced()));
     }
 
     [Theory]
