@@ -19,9 +19,13 @@ internal sealed class ANRWatchDogService(IANRWatchDogConfiguration configuration
     private bool IsKillWanted =>
         configuration.KillAppOnTrigger && Machine.Current.MemoryMb < configuration.DisableKillAppForDeviceRAMInMb;
 
+    // Asked anew at each call, as the machine or the configuration may have changed.
+    private bool IsEnabled =>
+        configuration.IsEnabled && Machine.Current.MemoryMb < configuration.DisableForDeviceRAMInMb;
+
     public void Start(string place)
     {
-        if (!configuration.IsEnabled || Machine.Current.MemoryMb >= configuration.DisableForDeviceRAMInMb)
+        if (!IsEnabled)
             return;
         _watch = (place, Time.UtcDate);
         DevLogs.Log("ANRWatchDogService started");
@@ -29,8 +33,15 @@ internal sealed class ANRWatchDogService(IANRWatchDogConfiguration configuration
 
     public void Stop()
     {
-        if (_watch is not var (place, since))
+        if (!IsEnabled)
             return;
+        if (_watch is var (place, since))
+            Disarm(place, since);
+        DevLogs.Log("ANRWatchDogService stopped");
+    }
+
+    private void Disarm(string place, DateTime since)
+    {
         _watch = null;
         var milliseconds = (int)(Time.UtcDate - since).TotalMilliseconds;
         if (milliseconds > configuration.ANRTimeoutMs)
@@ -38,6 +49,5 @@ internal sealed class ANRWatchDogService(IANRWatchDogConfiguration configuration
                 $"The game did not respond for {milliseconds} ms in {place}."
                     + (IsKillWanted ? " The configuration would close it here; it plays on." : "")
             );
-        DevLogs.Log("ANRWatchDogService stopped");
     }
 }
