@@ -27,6 +27,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Offers;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Tests.Services;
 
@@ -480,8 +481,12 @@ public sealed class DeviceServicesTests
         );
         var warnings = new List<string>();
         game.World.Log.Written += entry => warnings.AddRange(entry.Level == LogLevel.Warning ? [entry.Message] : []);
+        var stops = 0;
+        game.World.Log.Written += entry => stops += entry.Message == "ANRWatchDogService stopped" ? 1 : 0;
         var watchdog = game.Resolve<IANRWatchDogService>();
 
+        // Disarming what was never armed is the platform's business: it is asked all the same.
+        watchdog.Stop();
         watchdog.Start("Cheats");
         game.Run(1);
         watchdog.Stop();
@@ -489,6 +494,7 @@ public sealed class DeviceServicesTests
         game.Run(4);
         watchdog.Stop();
 
+        Assert.Equal(memory < 3072 ? 3 : 0, stops);
         Assert.Equal(hangs, warnings.Count(warning => warning.Contains("did not respond")));
         Assert.Equal(wouldClose, warnings.Any(warning => warning.Contains("would close")));
         game.Run(1);
@@ -671,6 +677,33 @@ public sealed class DeviceServicesTests
             (lastType, visits, inARow),
             (start.CurrentDayType, start.NumberDaysVisited, start.NumberDaysVisitedInARow)
         );
+        // The last visit follows the clock, even one set back; the first stays the first.
+        Assert.Equal(
+            (now.UtcDateTime, (int)(hoursBetween.Sum() / 24)),
+            (start.LastVisitDate, start.NumberDaysSinceTheFirstLaunch)
+        );
+    }
+
+    [Fact]
+    public void A_log_line_is_dressed_in_colour_size_and_type_in_that_order()
+    {
+        using var world = new GameWorld();
+        var written = new List<string>();
+        world.Log.Written += entry => written.Add(entry.Message);
+        var example = new StyledTextExample
+        {
+            CurrentText = "hit",
+            Clr = new Color(1, 0, 0, 0.5f),
+            SetSize = true,
+            Size = 20,
+            Bold = true,
+        };
+        new SceneObject("Example").Add(example);
+
+        example.ShowTextInConsole();
+
+        Assert.Equal(["<b><size=20><color=#FF0000>hit</color></size></b>"], written);
+        Assert.Equal(0.5f, new PlatformFloat(2, 3, 0.5f).Value);
     }
 
     [Trait("Speed", "Slow")]
