@@ -729,6 +729,13 @@ public sealed class DeviceServicesTests
         var addresses = new ServiceData { PrivacyUrl = "https://example.org/privacy" };
         addresses.ParseData("privacy, please");
         Assert.Equal(("https://example.org/privacy", 1), (addresses.PrivacyUrl, warnings.Count));
+        // The consent settings go out and come back with the addresses.
+        addresses.ParseData("""{"EnableGDPRScreen":false,"CountriesWithGDPR":"FR DE"}""");
+        Assert.Equal(
+            (false, "FR DE", ""),
+            (addresses.EnableGDPRScreen, addresses.CountriesWithGDPR, addresses.PrivacyUrl)
+        );
+        Assert.StartsWith("AT BE BG", (string)new ServiceData().Node["CountriesWithGDPR"]!);
 
         var names = new FieldNameConverter(new LampSettings());
         Assert.Equal(("v3_Name", typeof(object)), (names.Name(typeof(string)), names.Type("v3_Label")));

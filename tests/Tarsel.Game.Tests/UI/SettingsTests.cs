@@ -3,6 +3,7 @@ using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Debug;
 using Tarsel.Game.Foundation.Device;
@@ -10,6 +11,7 @@ using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;
+using Tarsel.Game.Services.Links;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
@@ -177,6 +179,31 @@ public sealed class SettingsTests
 
         game.Step();
         Assert.Equal((recorded, isSilenced), (profile.Plain.GetInt("Music", -1), IsSilenced()));
+    }
+
+    [Fact]
+    public void Privacy_buttons_and_a_link_open_their_pages_when_clicked()
+    {
+        using var game = new TestGame();
+        var opened = new List<Uri>();
+        Machine.Current.OpenBrowser = opened.Add;
+        var data = new ServiceData { PrivacyUrl = "https://example.org/p", TermsUrl = "https://example.org/t" };
+        var owner = new SceneObject("Footer");
+        Button[] privacy = [new(), new()];
+        foreach (var button in privacy)
+            new SceneObject("Privacy", owner.Transform).Add(button);
+        owner.Add(new PrivacyButtons { Data = data, Privacy = privacy });
+        var link = owner.Add(new Link { Url = "https://example.org/l" });
+        game.Step();
+
+        privacy[1].Submit();
+        privacy[0].Submit();
+        link.OpenUrl();
+
+        Assert.Equal(
+            [new Uri("https://example.org/p"), new Uri("https://example.org/p"), new Uri("https://example.org/l")],
+            opened
+        );
     }
 
     [Theory]
