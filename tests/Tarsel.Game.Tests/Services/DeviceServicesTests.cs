@@ -10,6 +10,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Storage;
+using Tarsel.Game.Composition.Saving;
 using Tarsel.Game.Debug.Options;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Device;
@@ -501,6 +502,40 @@ public sealed class DeviceServicesTests
     }
 
     [Trait("Speed", "Slow")]
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void An_offline_check_reads_the_state_it_began_with_until_the_next_mission_starts()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Rebind = _ => Machine.Current.IsNetworkReachable = true,
+                Configure = config =>
+                {
+                    config.GameConfig.Ad = new();
+                    config.GameConfig.GameSettings.DisallowPlayOffline = true;
+                    return config;
+                },
+            }
+        );
+        var storage = game.Resolve<IGameStateStorage>();
+        var serializer = game.Resolve<IDataSerializer>();
+        game.Signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Started));
+        game.Step();
+
+        // Another state put in place meanwhile, one that may play offline.
+        var other = serializer.Deserialize<GameState>(serializer.Serialize(storage.Get()));
+        other.IsPlayOfflinePurchased = true;
+        storage.Save(other);
+        Machine.Current.IsNetworkReachable = false;
+        game.Run(1);
+        Assert.Equal(0, Time.Scale);
+
+        game.Signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Started));
+        game.Step();
+        Assert.Equal(1, Time.Scale);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
