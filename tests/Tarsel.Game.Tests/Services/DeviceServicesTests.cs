@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
@@ -771,6 +772,19 @@ public sealed class DeviceServicesTests
             (addresses.EnableGDPRScreen, addresses.CountriesWithGDPR, addresses.PrivacyUrl)
         );
         Assert.StartsWith("AT BE BG", (string)new ServiceData().Node["CountriesWithGDPR"]!);
+
+        // The conversions that settings are made of, for callers of their own.
+        var node = JObject.Parse("""{"Level":2,"Shade":0.5,"Mix":[1,"two",3.5]}""");
+        Assert.Equal(
+            (LogLevel.Error, 0.5f, "[1,2]", "2"),
+            (
+                JsonNodeUtility.ToEnum<LogLevel>(node, "Level"),
+                JsonNodeUtility.ToFloat(node, "Shade"),
+                JsonNodeUtility.ToJson([1, (object)2]).ToString(Formatting.None),
+                JsonNodeUtility.ToJson(LogLevel.Error).ToString(Formatting.None)
+            )
+        );
+        Assert.Equal([1L, "two", 3.5], JsonNodeUtility.ToObjectList((JArray)node["Mix"]!));
 
         var names = new FieldNameConverter(new LampSettings());
         Assert.Equal(("v3_Name", typeof(object)), (names.Name(typeof(string)), names.Type("v3_Label")));
