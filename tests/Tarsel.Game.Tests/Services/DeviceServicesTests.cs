@@ -503,7 +503,6 @@ public sealed class DeviceServicesTests
     }
 
     [Trait("Speed", "Slow")]
-    [Trait("Speed", "Slow")]
     [Fact]
     public void An_offline_check_reads_the_state_it_began_with_until_the_next_mission_starts()
     {
@@ -537,6 +536,52 @@ public sealed class DeviceServicesTests
         Assert.Equal(1, Time.Scale);
     }
 
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void An_armed_watchdog_hears_the_window_go_and_come_back_and_provokes_a_freeze_if_asked()
+    {
+        var freezes = new FreezeSpy { GenerateANROnAppPause = true };
+        using var game = new TestGame(
+            new()
+            {
+                Rebind = container =>
+                {
+                    GameWorld.Current.Set(new Machine { MemoryMb = 2048 });
+                    container.Unbind<IANRCheatOptions>();
+                    container.BindInstance<IANRCheatOptions>(freezes);
+                },
+                Configure = config =>
+                {
+                    config.GameConfig.ANRWatchDog = new() { IsEnabled = true, DisableForDeviceRAMInMb = 3072 };
+                    return config;
+                },
+            }
+        );
+        var heard = new List<string>();
+        game.World.Log.Written += entry =>
+            heard.AddRange(entry.Message.StartsWith("ANRWatchDogCallback") ? [entry.Message] : []);
+
+        // Not yet armed: the window's going is not the watchdog's business.
+        game.Devices.SetFocus(false);
+        game.Devices.SetFocus(true);
+        game.Resolve<IANRWatchDogService>().Start("Cheats");
+        game.Resolve<IANRWatchDogService>().Stop();
+        game.Devices.SetFocus(false);
+        game.Devices.SetFocus(true);
+
+        Assert.Equal(["ANRWatchDogCallback: onAppPause", "ANRWatchDogCallback: onAppResume"], heard);
+        Assert.Equal(1, freezes.Count);
+    }
+
+    private sealed class FreezeSpy : IANRCheatOptions
+    {
+        public int Count { get; private set; }
+        public bool GenerateANROnAppPause { get; init; }
+
+        public void GenerateANR() => Count++;
+    }
+
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]

@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Debug.Options;
 using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Services.Device;
@@ -11,10 +12,15 @@ public interface IANRWatchDogService
     void Stop();
 }
 
-/// <summary>Logs a call that held the game up for too long. It never ends the game.</summary>
-internal sealed class ANRWatchDogService(IANRWatchDogConfiguration configuration) : IANRWatchDogService
+/// <summary>
+/// Logs a call that held the game up for too long. It never ends the game. Once armed, it also hears the window go
+/// to the background and come back, where a freeze can be provoked for it to see.
+/// </summary>
+internal sealed class ANRWatchDogService(IANRWatchDogConfiguration configuration, IANRCheatOptions cheats)
+    : IANRWatchDogService
 {
     private (string Place, DateTime Since)? _watch;
+    private bool _isListening;
 
     private bool IsKillWanted =>
         configuration.KillAppOnTrigger && Machine.Current.MemoryMb < configuration.DisableKillAppForDeviceRAMInMb;
@@ -28,7 +34,17 @@ internal sealed class ANRWatchDogService(IANRWatchDogConfiguration configuration
         if (!IsEnabled)
             return;
         _watch = (place, Time.UtcDate);
+        if (!_isListening)
+            InputDevices.Current.FocusChanged += OnFocusChanged;
+        _isListening = true;
         DevLogs.Log("ANRWatchDogService started");
+    }
+
+    private void OnFocusChanged(bool hasFocus)
+    {
+        DevLogs.Log(hasFocus ? "ANRWatchDogCallback: onAppResume" : "ANRWatchDogCallback: onAppPause");
+        if (!hasFocus && cheats.GenerateANROnAppPause)
+            cheats.GenerateANR();
     }
 
     public void Stop()
