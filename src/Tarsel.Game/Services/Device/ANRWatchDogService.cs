@@ -1,6 +1,5 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Engine.Devices;
-using Tarsel.Game.Debug.Options;
 using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Services.Device;
@@ -10,6 +9,13 @@ public interface IANRWatchDogService
 {
     void Start(string place);
     void Stop();
+}
+
+/// <summary>Whether a pause of the program provokes a freeze, for the watchdog to see (the cheat panel answers).</summary>
+internal interface IANRCheatOptions
+{
+    bool GenerateANROnAppPause { get; }
+    void GenerateANR();
 }
 
 /// <summary>

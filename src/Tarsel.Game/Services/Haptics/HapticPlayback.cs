@@ -15,15 +15,6 @@ internal enum VibrateType
     Failed = 32,
 }
 
-/// <summary>Ready-made rumbles, which the configuration names by number.</summary>
-public enum HapticPattern
-{
-    Tick,
-    Heartbeat,
-    Thump,
-    Quake,
-}
-
 /// <summary>Rumbles the pad, if the player allows it. A new rumble replaces the one that runs.</summary>
 internal static class HapticPlayback
 {

@@ -1,5 +1,3 @@
-using Tarsel.Game.Services.Haptics;
-
 namespace Tarsel.Game.Utils.Effects;
 
 /// <summary>A rumble of the pad, as hits and effects carry it.</summary>
@@ -9,3 +7,12 @@ public sealed record HapticEffectPreset(
     bool IsEnabled = true,
     HapticPattern HapticPreset = HapticPattern.Tick
 );
+
+/// <summary>Ready-made rumbles, which the configuration names by number.</summary>
+public enum HapticPattern
+{
+    Tick,
+    Heartbeat,
+    Thump,
+    Quake,
+}
