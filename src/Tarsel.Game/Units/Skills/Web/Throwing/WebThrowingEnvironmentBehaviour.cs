@@ -146,7 +146,7 @@ internal sealed class WebThrowingEnvironmentBehaviour(
     /// <summary>Breaks at its first touch of anything, and hurts whoever is around.</summary>
     private void SelectedEnemyCollisionEnter(SceneObject other)
     {
-        if (!_environment.Exists() || other.GetInParents<IUnit>() == UnitInvoker)
+        if (!_environment.Exists())
             return;
         UnitInvoker.CombatManager.TrySendDamage(Copy(Data.FallSplashDamage), _environment.Transform.Position);
         Unsubscribe();
