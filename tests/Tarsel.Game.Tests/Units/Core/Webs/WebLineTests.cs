@@ -183,6 +183,26 @@ public sealed class WebLineTests
         Assert.NotSame(again, webs.SpawnRecycled(shot));
     }
 
+    [Fact]
+    public void A_release_passes_through_no_state_and_a_cone_opened_on_the_way_stays_open_when_the_line_takes_hold()
+    {
+        using var game = new TestGame();
+        var web = (MathWeb)game.Resolve<IWebSpawner>().Spawn(Flight, Release);
+        var coneAtHold = Vector3.Zero;
+        web.OnSpawnComplete += () => coneAtHold = web.WebCone!.Transform.LocalScale;
+        web.Shoot(At(0), At(10));
+        game.Run(1);
+        Assert.Equal(web.WebCone!.Opening.Key2.Scale, coneAtHold, new Within(0.15f));
+
+        // Two draws of the wave, phase, upward, sideways and height each, before anything else draws.
+        RandomSeedProvider.Seed = 5;
+        var expected = new Random(RandomSeedProvider.Seed);
+        for (var i = 0; i < 8; i++)
+            expected.NextDouble();
+        web.Destroy(0.5f);
+        Assert.Equal((float)expected.NextDouble(), RandomServiceProvider.GetDefault().Value);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_released_line_drops_its_loose_end_follows_nothing_and_ends_once()
@@ -394,5 +414,12 @@ public sealed class WebLineTests
         var end = new SceneObject("End").Transform;
         end.Position = new(x, 0, 0);
         return end;
+    }
+
+    private sealed class Within(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 value) => 0;
     }
 }
