@@ -141,8 +141,13 @@ public sealed class MathWeb : AbstractMathWeb, IWebRenderer
         if (WebCone is { ConeMesh.Enabled: false })
             WebCone.SpawnAnimation();
         Enter(WebState.Spawned);
+        // Where the line was last drawn to: its last point, or for a line too short for points, its start end
+        // with the wave of the far one.
         if (Data.ConnectWebEffect is { } effect)
-            _effects.ShowAt(effect, ShortOf(_startPoint, _finishPoint));
+            _effects.ShowAt(
+                effect,
+                Line.PointCount > 0 ? Line.Points[^1] : ShapePoint(ShortOf(_startPoint, _finishPoint), _startPoint, 1)
+            );
         OnSpawnComplete?.Invoke();
     }
 

@@ -8,6 +8,7 @@ using Tarsel.Engine.Timelines;
 using Tarsel.Game.Units.Core.Links;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Tests.Units.Core.Webs;
 
@@ -201,6 +202,24 @@ public sealed class WebLineTests
             expected.NextDouble();
         web.Destroy(0.5f);
         Assert.Equal((float)expected.NextDouble(), RandomServiceProvider.GetDefault().Value);
+    }
+
+    [Fact]
+    public void A_line_takes_hold_with_its_mark_at_its_last_drawn_point()
+    {
+        using var game = new TestGame();
+        var web = (MathWeb)game.Resolve<IWebSpawner>().Spawn();
+        var (lastPoint, marks) = (Vector3.Zero, new List<Vector3>());
+        web.OnSpawnComplete += () =>
+        {
+            lastPoint = web.Line.Points[^1];
+            marks.AddRange(Scenes.FindAll<EffectPoolableElement>().Select(effect => effect.Transform.Position));
+        };
+        web.Shoot(At(0), At(10));
+        game.Run(0.5f);
+
+        Assert.NotEqual(Vector3.Zero, lastPoint);
+        Assert.Contains(lastPoint, marks);
     }
 
     [Trait("Speed", "Slow")]
