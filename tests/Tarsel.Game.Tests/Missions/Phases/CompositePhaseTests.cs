@@ -127,6 +127,9 @@ public sealed class CompositePhaseTests
         play.Play(new CompleteAnyPhaseConfig(new NonLoosePhasesQueuePhaseConfig(GoFar), Two));
         play.RunToEnd();
         Assert.Single(markersHidden);
+        // And once more as the mission is cleared.
+        play.Loop.Clear();
+        Assert.Equal(2, markersHidden.Count);
     }
 
     [Trait("Speed", "Slow")]
