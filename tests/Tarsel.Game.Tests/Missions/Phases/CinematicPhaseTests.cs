@@ -343,6 +343,12 @@ public sealed class CinematicPhaseTests
         play.Loop.CompleteWithoutPostBattleScreen();
         Assert.Equal(MissionState.CompleteWithSuccess, play.Loop.State);
 
+        // Reset half-way, it is not taught: the mission reads as not yet begun, not as won.
+        play.Play(play.Lesson());
+        game.Run(0.5f);
+        Assert.True(play.Loop.Reset().IsCompleted);
+        Assert.Equal(MissionState.Initialization, play.Loop.State);
+
         SceneObject Hint(string tag)
         {
             var hint = game
