@@ -164,6 +164,39 @@ public sealed class FightPhaseTests
 
     [Trait("Speed", "Slow")]
     [Fact]
+    public void Endless_waves_stop_when_told_and_start_again_from_the_first()
+    {
+        using var play = new Rehearsal();
+        var kinds = new[] { Thug.Preset(), Gunman.Preset(), BatWielder.Preset() };
+        var waves = new InfiniteWavesPhaseConfig(
+            [.. kinds.Select(kind => play.Wave(kind))],
+            null,
+            new("Gang"),
+            Rehearsal.Here,
+            StartBySignal: true
+        );
+        play.Play(waves);
+        play.Game.Step();
+        Assert.Empty(play.Enemies);
+
+        play.Game.Signals.Fire<StartInfinityWavesSignal>();
+        play.Game.Step();
+        play.Defeat(play.Enemies);
+        play.Game.Step();
+        var second = Assert.Single(play.Enemies, enemy => enemy.Health.CurrentHp > 0);
+        play.Game.Signals.Fire<StopInfinityWavesSignal>();
+        play.Defeat([second]);
+        play.Game.Step(2);
+        Assert.DoesNotContain(play.Enemies, enemy => enemy.Health.CurrentHp > 0);
+
+        play.Game.Signals.Fire<StartInfinityWavesSignal>();
+        play.Game.Step();
+        var again = Assert.Single(play.Enemies, enemy => enemy.Health.CurrentHp > 0);
+        Assert.Equal([kinds[1].Id, kinds[0].Id], [second.Stats.Preset.Id, again.Stats.Preset.Id]);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
     public void A_boss_talks_first_and_attacks_only_when_told()
     {
         using var play = new Rehearsal();
