@@ -3,12 +3,15 @@ using Tarsel.Common.Metagame.Configuration.Districts;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Common.Metagame.Services.Skins;
+using Tarsel.Common.Metagame.Signals;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Timelines;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Saving;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Cutscenes;
@@ -128,7 +131,8 @@ public sealed class AftermathTests
     public void With_everything_declined_the_campaign_chain_ends_at_once_and_gives_the_mission_screens_back()
     {
         using var game = new TestGame();
-        // An outfit won on a district's track is the reward screen's to show, never this one's.
+        // An outfit won on a district's track is the reward screen's to show: it sets it aside before collecting.
+        game.Resolve<ICharacterSkinUnlockNotificationService>().ExcludeSkinFromNotifications(Skeener.Skins.Express);
         game.Resolve<IGameMetricWriter>()
             .WriteMetric(new CharacterSkinProgressionRewardCollectedMetric(Skeener.Skins.Express));
         game.Step(2);
@@ -138,6 +142,42 @@ public sealed class AftermathTests
 
         Assert.True(chain.IsCompleted);
         Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+    }
+
+    [Fact]
+    public void An_outfit_from_a_track_that_no_screen_set_aside_is_announced_at_once_without_a_wait()
+    {
+        using var game = new TestGame();
+        var reports = new HeardReports();
+        var screen = game.Resolve<IWindowModelsFactory>().Build<UnlockSkinScreenViewModel>();
+        screen.DescriptionCount = 7;
+
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(new CharacterSkinProgressionRewardCollectedMetric(Skeener.Skins.Express));
+        game.Step(2);
+
+        // Only a goal's outfit has a count to tell, so the last one is left as it was.
+        Assert.Equal((nameof(UnlockSkinViewMediator), 7), (game.CurrentView, screen.DescriptionCount));
+        Assert.Equal(
+            (Skeener.Skins.Express.Value, false, null),
+            (screen.SkinId.Value, screen.WithTimer.Value, screen.DescriptionKey.Value)
+        );
+        Assert.Single(reports, line => line == "SkinAvailable Skeener Skeener_Express");
+
+        Assert.Equal(
+            "navigator",
+            Assert
+                .Throws<ArgumentNullException>(() =>
+                    new CharacterSkinUnlockNotificationService(
+                        game.Resolve<ISignalObservable>(),
+                        null!,
+                        game.Resolve<IAssetDatabase>(),
+                        game.Resolve<SkinUnlockQueue>(),
+                        game.Resolve<ICharacterProvider>()
+                    )
+                )
+                .ParamName
+        );
     }
 
     [Fact]

@@ -16,6 +16,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Services.Heroes;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Windows;
@@ -93,6 +94,33 @@ public sealed class HeroScreenTests
         var drag = new StageDragArea { Model = model };
         drag.OnDrag(new PointerEvent(Vector2.Zero, new Vector2(dx, dy)));
         Assert.Equal(degrees, model.Turn.Value, 3);
+    }
+
+    [Fact]
+    public void An_unlock_whose_news_fails_is_logged_and_told_again_as_a_failure()
+    {
+        using var game = new TestGame();
+        var next = NextHero(game);
+        game.Resolve<ICharacterService>().ApplyUnlockBoost(new CharacterParts(next, 100));
+        var upgrades = game.Resolve<ICharacterUpgradeService>();
+        var heard = new List<CharacterUpgradeResponse>();
+        upgrades.OnNextCharacterUnlocked += FailOnSuccess;
+
+        upgrades.UnlockNextCharacter();
+
+        upgrades.OnNextCharacterUnlocked -= FailOnSuccess;
+        Assert.Equal(
+            [new(next, UpgradeState.Success), new(next, UpgradeState.Failed, UpgradeFailCode.Unexpected)],
+            heard
+        );
+        Assert.Contains("The card is gone", Assert.Single(game.TakeErrors()).Exception!.Message);
+
+        void FailOnSuccess(CharacterUpgradeResponse response)
+        {
+            heard.Add(response);
+            if (response.State == UpgradeState.Success)
+                throw new InvalidOperationException("The card is gone");
+        }
     }
 
     [Fact]

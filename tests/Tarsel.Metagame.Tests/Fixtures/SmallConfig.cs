@@ -101,7 +101,13 @@ internal static class SmallConfig
                     new CharacterSkinEmptyUnlockerConfig { CharacterSkinId = Plain },
                     KillUnlocker(ByKills, deferred: false),
                     KillUnlocker(ByKillsLater, deferred: true),
-                    new CharacterSkinProgressionRewardUnlockerConfig { CharacterSkinId = ByReward },
+                    new CharacterSkinProgressionRewardUnlockerConfig
+                    {
+                        CharacterSkinId = ByReward,
+                        NameIconId = new("Track"),
+                        LocalizedNameKey = new("Track/Name"),
+                        LocalizedDescriptionKey = new("Track/About"),
+                    },
                 ],
             },
             CharacterUnlockSequenceSet =
@@ -157,6 +163,8 @@ internal static class SmallConfig
         {
             CharacterSkinId = id,
             IsDeferredSkinDisplay = deferred,
+            GoalIconId = new("Kills"),
+            GoalLocalizedDescriptionKey = new("Kills/About"),
             Goal = new KillEnemyGoalConfig { Target = 2 },
         };
 

@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Entities;
 using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.MissionResults;
 using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Common.Metagame.Services.Progress;
@@ -155,6 +156,13 @@ public sealed class AccountTests
             [13],
             Enumerable.Range(10, 8).Where(level => portals.CanActivateMission(4, level, isActivationOnTimer: false))
         );
+
+        // The record is open to writing, as the debug panel and old saves' mending need.
+        portals.CampaignPlusSideLevelLastPortalPlayed = 20;
+        portals.HasActiveMission = true;
+        Assert.False(portals.CanActivateMission(4, 23, isActivationOnTimer: false));
+        portals.HasActiveMission = false;
+        Assert.True(_game.Get<IPortalMissionProgressProvider>().Get().CanActivateMission(4, 23, false));
     }
 
     [Fact]
@@ -198,6 +206,29 @@ public sealed class AccountTests
         Assert.NotEmpty(_game.Restart().State.CharacterSet.Characters[0].Skills);
         cheats.LockAllCharacterSkills();
         Assert.Empty(_game.Restart().State.CharacterSet.Characters[0].Skills);
+    }
+
+    [Fact]
+    public void Cheats_refuse_no_content_and_a_selected_hero_who_is_only_lent()
+    {
+        var cheats = _game.Get<ICheatService>();
+        Assert.Equal(
+            "Argument 'content' can't be null. (Parameter 'content')",
+            Assert.Throws<ArgumentNullException>(() => cheats.ApplyContent((IContent)null!)).Message
+        );
+        Assert.Equal(
+            "Argument 'contents' can't be null. (Parameter 'contents')",
+            Assert.Throws<ArgumentNullException>(() => cheats.ApplyContent((IEnumerable<IContent>)null!)).Message
+        );
+
+        _game.Grant(new TemporaryCharacterContent(SmallConfig.Bo, 1));
+        _game.Get<ICharacterService>().Select(SmallConfig.Bo);
+        var lent = _game.State.CharacterSet.TemporaryCharacters[0];
+        var skills = lent.Skills.Count;
+
+        Assert.Throws<InvalidOperationException>(cheats.LockAllCharacterSkills);
+        Assert.Throws<InvalidOperationException>(cheats.LockAllCharacterSkins);
+        Assert.Equal((skills, 1), (lent.Skills.Count, lent.SkinSet.Skins.Count));
     }
 
     [Theory]

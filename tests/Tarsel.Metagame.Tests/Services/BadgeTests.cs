@@ -1,3 +1,4 @@
+using R3;
 using Tarsel.Common.Metagame.Services.Badges;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Skills;
@@ -88,6 +89,39 @@ public sealed class BadgeTests
                     "Ada_skins",
                 }.Select(key => game.Get<IVisualNotificationsService>().GetAmount(key).CurrentValue),
             ];
+    }
+
+    [Fact]
+    public void Each_hero_gets_his_three_counters_in_turn_and_the_totals_come_last()
+    {
+        var game = new SmallGame();
+        using var calculator = game.Get<AvailableCharacterUpgradesCalculator>();
+        calculator.Initialize();
+        game.Grant(
+            new CharacterContent(Bo, 1),
+            new GadgetContent(Net),
+            new CharacterSkinProgressionRewardContent(ByReward)
+        );
+        var heard = new List<string>();
+        string[] keys =
+        [
+            "Ada_skills",
+            "Ada_gadgets",
+            "Ada_skins",
+            "Bo_skills",
+            VisualNotificationsList.AvailableCharacterSkillsUpgrades,
+            VisualNotificationsList.AvailableGadgetsUpgrades,
+            VisualNotificationsList.AvailableCharacterSkins,
+        ];
+        var badges = game.Get<IVisualNotificationsService>();
+        using var listening = Disposable.Combine([
+            .. keys.Select(key => badges.GetAmount(key).Subscribe(_ => heard.Add(key))),
+        ]);
+        heard.Clear();
+
+        game.Earn(30);
+
+        Assert.Equal(keys, heard);
     }
 
     [Fact]

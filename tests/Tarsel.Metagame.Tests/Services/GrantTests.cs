@@ -1,9 +1,16 @@
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Configuration.Rewards;
+using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Entities.Gadgets;
+using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.Entities.Skins;
+using Tarsel.Common.Metagame.Services.Chests;
 using Tarsel.Common.Metagame.Services.Grants;
+using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Common.Metagame.Signals;
 using Tarsel.Common.Metagame.Tests.Fixtures;
 using static Tarsel.Common.Metagame.Tests.Fixtures.SmallConfig;
 
@@ -87,14 +94,49 @@ public sealed class GrantTests
         var game = new Game(_game.State);
         var cash = game.Inventory.Cash.Amount;
 
-        var grant = Assert.Throws<NotSupportedException>(() =>
+        var grant = Assert.Throws<NotImplementedException>(() =>
             Contents.ApplyContent(game, [new ResourceContent(new Cash(5)), new Trinket()])
         );
-        var ask = Assert.Throws<NotSupportedException>(() => Contents.HasUniqueContent(game, new Trinket()));
+        var ask = Assert.Throws<NotImplementedException>(() => Contents.HasUniqueContent(game, new Trinket()));
 
         Assert.Equal("The content type Trinket is not supported", grant.Message);
         Assert.Equal(grant.Message, ask.Message);
         Assert.Equal(cash + 5, game.Inventory.Cash.Amount);
+    }
+
+    [Fact]
+    public void A_chest_is_opened_only_from_a_given_wallet_by_a_named_chest()
+    {
+        var chests = _game.Get<IChestModel>();
+        var wallet = new Game(_game.State).Inventory;
+        Assert.Equal(
+            ["inventory", "chestId", "inventory", "packs"],
+            new Action[]
+            {
+                () => chests.CanOpen(null!, new("Crate")),
+                () => chests.CanOpen(wallet, new("")),
+                () => chests.Open(null!, new("Crate")),
+                () => _ = new ChestModel(_game.Get<IResourceModel>(), _game.Get<IChestConfiguration>(), null!),
+            }.Select(call => Assert.IsAssignableFrom<ArgumentException>(Record.Exception(call)).ParamName)
+        );
+    }
+
+    [Fact]
+    public void The_content_model_needs_every_collaborator()
+    {
+        var error = Assert.Throws<ArgumentNullException>(() =>
+            new ContentModel(
+                _game.Get<IResourceModel>(),
+                _game.Get<ICharacterPrioritizedSkillsModel>(),
+                _game.Get<ICharacterSetFactory>(),
+                _game.Get<ICharacterProvider>(),
+                _game.Get<IGadgetProvider>(),
+                _game.Get<IGameSettingsConfiguration>(),
+                _game.Get<ISignalObserver>(),
+                null!
+            )
+        );
+        Assert.Equal("Argument 'metrics' can't be null. (Parameter 'metrics')", error.Message);
     }
 
     [Fact]

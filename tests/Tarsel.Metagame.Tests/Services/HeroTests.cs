@@ -49,6 +49,46 @@ public sealed class HeroTests
     }
 
     [Fact]
+    public void A_lent_hero_granted_for_good_leaves_the_selection_as_it_was()
+    {
+        var saved = new CharacterSetState();
+        var heroes = _game.Get<ICharacterSetFactory>().Create(saved);
+        heroes.AddTemporaryCharacter(Bo, 2);
+
+        heroes.AddCharacter(Bo, 1);
+
+        Assert.Equal((Bo, 2), (saved.Characters.Single().Id, saved.Characters.Single().Level));
+        Assert.Equal((null, null), (saved.SelectedCharacter, saved.PreviousSelectedCharacter));
+        Assert.Single(saved.CharacterHealthSet);
+    }
+
+    [Theory]
+    [InlineData("", "Argument 'Id' can't be empty. (Parameter 'Id')")]
+    [InlineData("Zed", "The character with id Zed does not exists in game")]
+    public void A_saved_hero_is_wrapped_only_with_a_known_id(string id, string message)
+    {
+        var factory = _game.Get<ICharacterFactory>();
+        Assert.Equal(message, Record.Exception(() => factory.Create(new CharacterState { Id = new(id) }))!.Message);
+        Assert.Equal(
+            "Argument 'characterState' can't be null. (Parameter 'characterState')",
+            Assert.Throws<ArgumentNullException>(() => factory.Create((CharacterState)null!)).Message
+        );
+    }
+
+    [Fact]
+    public void The_unlock_sequence_needs_its_state_and_the_owned_heroes()
+    {
+        Assert.Equal(
+            "Argument 'state' can't be null. (Parameter 'state')",
+            Assert.Throws<ArgumentNullException>(() => new CharacterUnlock(null!, [])).Message
+        );
+        Assert.Equal(
+            "Argument 'currentCharacterIds' can't be null. (Parameter 'currentCharacterIds')",
+            Assert.Throws<ArgumentNullException>(() => new CharacterUnlock(new(), null!)).Message
+        );
+    }
+
+    [Fact]
     public void Parts_from_missions_and_a_boost_unlock_the_next_hero()
     {
         var applier = _game.Get<ICharacterUnlockPartsApplier>();

@@ -1,9 +1,16 @@
+using Tarsel.Common.Metagame.Configuration;
+using Tarsel.Common.Metagame.Configuration.Heroes;
+using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Entities.Gadgets;
+using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.Entities.Skills;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.CashFlow;
+using Tarsel.Common.Metagame.Services.Grants;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Common.Metagame.Signals;
 using Tarsel.Common.Metagame.Tests.Fixtures;
 using static Tarsel.Common.Metagame.Tests.Fixtures.SmallConfig;
 
@@ -65,6 +72,110 @@ public sealed class SkillTests
         Assert.Empty(Skills.GetUnlockedSkills(Bo));
         Assert.False(Skills.GetRootSkills(Bo).Single().IsUnlocked);
         Assert.Throws<InvalidOperationException>(() => Skills.Obtain(BoKick, isForFree: true));
+    }
+
+    [Theory]
+    [InlineData("Ghost", "The skill with id Ghost does not exists in game")]
+    [InlineData("Root", "Adding this node with outgoing neighbors causes a cycle (Parameter 'node')")]
+    public void A_broken_tree_fails_once_and_what_was_built_of_it_serves_on(string child, string message)
+    {
+        _game.Config.CharacterSkillSet.Single(skill => skill.Id == Left).UnlockSkills.Add(new(child));
+        var tree = new CharacterSkillTreeModel(_game.Get<ICharacterSkillConfiguration>());
+        var ada = _game.Get<ICharacterProvider>().Get(Ada);
+
+        Assert.Equal(message, Record.Exception(() => tree.GetRootSkills(ada))!.Message);
+        Assert.Equal([Root], tree.GetRootSkills(ada).Select(slot => slot.Skill.Id));
+    }
+
+    [Fact]
+    public void A_tree_guards_its_owner_and_asks_the_configuration_whose_a_skill_is()
+    {
+        var heroes = new CharacterSkillTreeModel(_game.Get<ICharacterSkillConfiguration>());
+        var gadgets = new GadgetSkillTreeModel(_game.Get<IGadgetSkillConfiguration>());
+        Assert.Equal(
+            ["characterSkillConfiguration", "gadgetSkillConfiguration", "character", "gadget", "skillId"],
+            new Action[]
+            {
+                () => _ = new CharacterSkillTreeModel(null!),
+                () => _ = new GadgetSkillTreeModel(null!),
+                () => heroes.CanObtainSkill(null!, Root),
+                () => gadgets.GetRootSkills(null!),
+                () => heroes.CanObtainSkill(_game.Get<ICharacterProvider>().Get(Bo), new("")),
+            }.Select(call => Assert.IsAssignableFrom<ArgumentException>(Record.Exception(call)).ParamName)
+        );
+
+        // A skill that the configuration does not know is a fault of the caller's, not a skill out of reach.
+        var net = _game.Get<IGadgetFactory>().Create(Net);
+        Assert.IsType<ConfigurationException>(Record.Exception(() => gadgets.CanObtainSkill(net, new("Ghost"))));
+        var ada = _game.Get<ICharacterProvider>().Get(Ada);
+        Assert.IsType<ConfigurationException>(Record.Exception(() => heroes.GetChildSkills(ada, new("Ghost"))));
+        Assert.Empty(heroes.GetChildSkills(ada, BoKick));
+    }
+
+    [Fact]
+    public void The_skill_and_gadget_services_need_every_collaborator()
+    {
+        Assert.Equal(
+            "contentModel",
+            Assert
+                .Throws<ArgumentNullException>(() =>
+                    new GadgetService(
+                        _game.Get<IGameStateStorage>(),
+                        _game.Get<ICharacterProvider>(),
+                        _game.Get<ISignalObserver>(),
+                        null!
+                    )
+                )
+                .ParamName
+        );
+        Assert.Equal(
+            "gadgets",
+            Assert
+                .Throws<ArgumentNullException>(() =>
+                    new GadgetSkillService(
+                        _game.Get<IGameStateStorage>(),
+                        null!,
+                        _game.Get<IGadgetSkillTreeModel>(),
+                        _game.Get<IPriceModel>(),
+                        _game.Get<IContentModel>(),
+                        _game.Get<ICashFlowAnalyticSender>()
+                    )
+                )
+                .ParamName
+        );
+        Assert.Equal(
+            "cashFlow",
+            Assert
+                .Throws<ArgumentNullException>(() =>
+                    new CharacterSkillService(
+                        _game.Get<IGameStateStorage>(),
+                        _game.Get<ICharacterProvider>(),
+                        _game.Get<ICharacterSkillTreeModel>(),
+                        _game.Get<ICharacterPrioritizedSkillsModel>(),
+                        _game.Get<IPriceModel>(),
+                        _game.Get<IContentModel>(),
+                        _game.Get<ICharacterSetFactory>(),
+                        null!
+                    )
+                )
+                .ParamName
+        );
+    }
+
+    [Fact]
+    public void The_skill_factory_and_slots_guard_what_they_are_given()
+    {
+        var factory = _game.Get<ISkillFactory>();
+        Assert.Equal(
+            ["skillState", "Id", "skillId", "skill"],
+            new Action[]
+            {
+                () => factory.Create((SkillState)null!),
+                () => factory.Create(new SkillState { Id = new("") }),
+                () => factory.Remove(new("")),
+                () => _ = new SkillSlot(null!, true),
+            }.Select(call => Assert.IsAssignableFrom<ArgumentException>(Record.Exception(call)).ParamName)
+        );
     }
 
     [Theory]
@@ -151,6 +262,21 @@ public sealed class SkillTests
     }
 
     [Fact]
+    public void A_gadget_set_guards_every_id_it_is_asked_about()
+    {
+        var gadgets = _game.Get<ICharacterProvider>().Get(Ada).GadgetSet;
+        Assert.Equal(
+            ["gadgetId", "gadgetFamilyId", "gadgetFamilyId"],
+            new Action[]
+            {
+                () => gadgets.IsGadgetEquipped(new("")),
+                () => gadgets.GetGadgetsByFamily(new("")),
+                () => gadgets.TryUnequipGadget(null!, out _),
+            }.Select(call => Assert.IsAssignableFrom<ArgumentException>(Record.Exception(call)).ParamName)
+        );
+    }
+
+    [Fact]
     public void Equipping_a_gadget_puts_away_the_one_of_its_family()
     {
         _game.Grant(new GadgetContent(Net) { EquipImmediately = true }, new GadgetContent(Bola));
@@ -178,6 +304,33 @@ public sealed class SkillTests
         service.Obtain(ofGadget ? NetWide : Root, isForFree: false);
 
         Assert.Equal([cashWhenTold], told);
+    }
+
+    [Fact]
+    public void Reward_skills_need_their_heroes_and_the_device()
+    {
+        var model = _game.Get<ICharacterPrioritizedSkillsModel>();
+        Assert.Equal(
+            "characterSet",
+            Assert
+                .Throws<ArgumentNullException>(() =>
+                    model.GetAvailablePrioritizedSkills(null!, SkillPriorityOrder.AllHeroesCheap, 1)
+                )
+                .ParamName
+        );
+        Assert.Equal(
+            "deviceIdProvider",
+            Assert
+                .Throws<ArgumentNullException>(() =>
+                    new CharacterPrioritizedSkillsModel(
+                        _game.Get<IGameSettingsConfiguration>(),
+                        _game.Get<ICharacterSkillTreeModel>(),
+                        _game.Get<ICharacterProvider>(),
+                        null!
+                    )
+                )
+                .ParamName
+        );
     }
 
     // Prices compare by their cash; one without cash equals any other present price, and a missing one comes first.
@@ -210,7 +363,7 @@ public sealed class SkillTests
         );
         Assert.Equal(
             "The sort order of type 7 is not supported yet.",
-            Assert.Throws<NotSupportedException>(() => PriceComparerFactory.Create((SortOrder)7)).Message
+            Assert.Throws<NotImplementedException>(() => PriceComparerFactory.Create((SortOrder)7)).Message
         );
     }
 

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Entities.Skins;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.Heroes;
@@ -31,6 +32,47 @@ public sealed class SkinTests
         Assert.Equal(
             [3, 3],
             _game.Restart().State.CharacterSkinUnlockerSet.GoalUnlockers.Select(unlocker => unlocker.Goal.Current)
+        );
+    }
+
+    private sealed class OddUnlockerConfig : ICharacterSkinUnlockerConfig
+    {
+        public CharacterSkinId CharacterSkinId => Plain;
+        public bool IsDeferredSkinDisplay => false;
+    }
+
+    [Fact]
+    public void The_unlocker_set_guards_its_metric_its_kinds_and_their_ids()
+    {
+        var provider = _game.Get<ICharacterSkinUnlockerSetProvider>();
+        var set = provider.Get();
+        Assert.Equal(
+            "Argument 'metric' can't be null. (Parameter 'metric')",
+            Assert.Throws<ArgumentNullException>(() => set.ConsumeMetric(null!)).Message
+        );
+
+        // What one metric counted is the set's own news: the next asker starts with none.
+        Assert.True(set.ConsumeMetric(new KillEnemyMetric(DistrictId.Business)));
+        Assert.Equal([ByKills, ByKillsLater], set.GetConsumedMetrics());
+        Assert.Empty(provider.Get().GetConsumedMetrics());
+
+        var items = _game.Config.CharacterSkinUnlockerSet.Items;
+        items.Add(new OddUnlockerConfig());
+        Assert.Equal(
+            "The character skin unlocker configuration of type OddUnlockerConfig is not supported.",
+            Assert.Throws<NotImplementedException>(() => set.Unlockers).Message
+        );
+
+        items[^1] = new CharacterSkinEmptyUnlockerConfig { CharacterSkinId = new("") };
+        Assert.Equal(
+            "Argument 'characterSkinId' can't be empty. (Parameter 'characterSkinId')",
+            Assert.Throws<ArgumentException>(() => set.Unlockers).Message
+        );
+        ((CharacterSkinGoalUnlockerConfig)items[1]).GoalIconId = new("");
+        items.RemoveAt(items.Count - 1);
+        Assert.Equal(
+            "Argument 'goalIconId' can't be empty. (Parameter 'goalIconId')",
+            Assert.Throws<ArgumentException>(() => set.Unlockers).Message
         );
     }
 

@@ -160,7 +160,20 @@ public sealed class WalletTests
                 () => Resources.AddResource(Wallet, shell),
                 () => Resources.GetResourceAmount(Wallet, shell),
                 () => Prices.CanPayPrice(Wallet, new Barter()),
-            }.Select(call => Assert.Throws<NotSupportedException>(call).Message)
+            }.Select(call => Assert.Throws<NotImplementedException>(call).Message)
+        );
+
+        // Nor does any part of the wallet go without what it needs.
+        Assert.Equal(
+            ["internalStats", "resourceModel", "inventory", "priceModel", "storage"],
+            new Action[]
+            {
+                () => _ = new ResourceModel(null!),
+                () => _ = new PriceModel(null!),
+                () => new PriceValidator(null!, Resources).CanPayPrice(ResourcePrice.Zero),
+                () => _ = new PriceService(_game.Get<IGameStateStorage>(), null!),
+                () => _ = new InventoryService(null!, Resources),
+            }.Select(call => Assert.IsAssignableFrom<ArgumentException>(Record.Exception(call)).ParamName)
         );
     }
 

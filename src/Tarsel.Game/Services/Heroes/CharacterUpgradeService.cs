@@ -44,23 +44,19 @@ internal sealed class CharacterUpgradeService(ICharacterUnlockProvider unlocks, 
     public void UnlockNextCharacter()
     {
         var next = unlocks.Get().NextCharacter;
-        var state = TryUnlockNext() ? UpgradeState.Success : UpgradeState.Failed;
-        if (state == UpgradeState.Success)
-            Analytics.HeroUnlocked(next!.Value);
-        OnNextCharacterUnlocked?.Invoke(new(next, state));
-    }
-
-    private bool TryUnlockNext()
-    {
         try
         {
             characters.UnlockNext();
-            return true;
+            Analytics.HeroUnlocked(next!.Value);
+            SendResponseEvent(new(next, UpgradeState.Success));
         }
         catch (Exception error)
         {
+            // A listener that fails on the news hears of a failure too: the screens then show the hero as he is.
             DevLogs.LogException(error);
-            return false;
+            SendResponseEvent(new(next, UpgradeState.Failed, UpgradeFailCode.Unexpected));
         }
     }
+
+    public void SendResponseEvent(CharacterUpgradeResponse response) => OnNextCharacterUnlocked?.Invoke(response);
 }

@@ -32,10 +32,13 @@ public sealed class GadgetSet(GadgetSetState state, IGadgetFactory gadgetFactory
     public bool CanUnequipGadget(GadgetId gadgetId) =>
         FindGadget(gadgetId) is { } gadget && FindEquipped(gadget.FamilyId) is not null;
 
-    public bool IsGadgetEquipped(GadgetId gadgetId) => state.EquippedGadgets.Contains(gadgetId);
+    public bool IsGadgetEquipped(GadgetId gadgetId) => state.EquippedGadgets.Contains(AssertUtils.NotEmpty(gadgetId));
 
-    public IReadOnlyList<Gadget> GetGadgetsByFamily(GadgetFamilyId gadgetFamilyId) =>
-        [.. Gadgets.Where(gadget => gadget.FamilyId == gadgetFamilyId)];
+    public IReadOnlyList<Gadget> GetGadgetsByFamily(GadgetFamilyId gadgetFamilyId)
+    {
+        AssertUtils.NotEmpty(gadgetFamilyId);
+        return [.. Gadgets.Where(gadget => gadget.FamilyId == gadgetFamilyId)];
+    }
 
     public Gadget AddGadget(GadgetId gadgetId)
     {
@@ -63,7 +66,7 @@ public sealed class GadgetSet(GadgetSetState state, IGadgetFactory gadgetFactory
 
     public bool TryUnequipGadget(GadgetFamilyId gadgetFamilyId, [NotNullWhen(true)] out GadgetId? unequippedGadgetId)
     {
-        unequippedGadgetId = FindEquipped(gadgetFamilyId)?.Id;
+        unequippedGadgetId = FindEquipped(AssertUtils.NotEmpty(gadgetFamilyId))?.Id;
         return unequippedGadgetId is not null && state.EquippedGadgets.Remove(unequippedGadgetId);
     }
 

@@ -29,10 +29,11 @@ public sealed class CharacterFactory(
         return character;
     }
 
-    public Character Create(CharacterState characterState) =>
-        configuration.IsExists(characterState.Id)
+    public Character Create(CharacterState characterState)
+    {
+        var id = AssertUtils.NotEmpty(AssertUtils.NotNull(characterState).Id, "Id");
+        return configuration.IsExists(id)
             ? new(characterState, skillFactory, gadgetFactory, skinFactory, configuration)
-            : throw new InvalidOperationException(
-                $"The character with id {characterState.Id} does not exist in the game"
-            );
+            : throw new InvalidOperationException($"The character with id {id} does not exists in game");
+    }
 }

@@ -64,12 +64,16 @@ public sealed class CharacterSet(
     /// <summary>Makes the hero the player's for good, at no less than this level.</summary>
     public Character AddCharacter(CharacterId characterId, int level)
     {
-        var hero = FindCharacter(characterId) ?? Enlist(characterId, level);
-        hero.State.Level = Math.Max(hero.Level, level);
-        if (state.Characters.Contains(hero.State))
-            return hero;
+        if (FindCharacter(characterId) is { } known)
+        {
+            known.State.Level = Math.Max(known.Level, level);
+            // A lent hero stays selected or not as he was: only a new first hero takes the selection.
+            if (state.TemporaryCharacters.Remove(known.State))
+                state.Characters.Add(known.State);
+            return known;
+        }
 
-        state.TemporaryCharacters.Remove(hero.State);
+        var hero = Enlist(characterId, level);
         state.Characters.Add(hero.State);
         if (state.Characters.Count == 1)
             state.SelectedCharacter = state.PreviousSelectedCharacter = characterId;

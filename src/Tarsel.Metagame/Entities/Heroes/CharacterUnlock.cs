@@ -3,12 +3,15 @@ namespace Tarsel.Common.Metagame.Entities.Heroes;
 /// <summary>Who is next in the unlock sequence, and how many parts that takes. A lent hero does not count as owned.</summary>
 public sealed class CharacterUnlock(CharacterUnlockState state, IReadOnlyList<CharacterId> currentCharacterIds)
 {
-    public string? UnlockSequenceId => state.UnlockSequence.Id;
-    public CharacterId? NextCharacter => GetNextCharacter(currentCharacterIds);
+    private readonly CharacterUnlockState _state = AssertUtils.NotNull(state);
+    private readonly IReadOnlyList<CharacterId> _owned = AssertUtils.NotNull(currentCharacterIds);
+
+    public string? UnlockSequenceId => _state.UnlockSequence.Id;
+    public CharacterId? NextCharacter => GetNextCharacter(_owned);
     public bool HasNextCharacter => NextCharacter is not null;
     public double BoostPercent => NextCharacter is { } next ? GetBoostPercent(next) : 0;
 
-    private List<CharacterUnlockSequenceItemState> Sequence => state.UnlockSequence.Sequence;
+    private List<CharacterUnlockSequenceItemState> Sequence => _state.UnlockSequence.Sequence;
 
     public static CharacterUnlock Of(GameState game) =>
         new(game.CharacterUnlock, [.. game.CharacterSet.Characters.Select(hero => hero.Id)]);

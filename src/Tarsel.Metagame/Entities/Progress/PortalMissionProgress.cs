@@ -3,11 +3,35 @@ namespace Tarsel.Common.Metagame.Entities.Progress;
 /// <summary>Whether a portal is open, and when the next may be.</summary>
 public sealed class PortalMissionProgress(PortalMissionProgressState state, IPortalMissionConfiguration configuration)
 {
-    public bool HasActiveMission => state.HasActiveMission;
-    public int LastActivatedMissionIndex => state.LastActivatedMissionIndex;
-    public int ActivatedMissionsCount => state.ActivatedMissionsCount;
-    public int CampaignPlusSideLevelLastPortalPlayed => state.CampaignPlusSideLevelLastPortalPlayed;
-    public int CompletedMissionsCount => state.CompletedMissionsCount;
+    public bool HasActiveMission
+    {
+        get => state.HasActiveMission;
+        set => state.HasActiveMission = value;
+    }
+
+    public int LastActivatedMissionIndex
+    {
+        get => state.LastActivatedMissionIndex;
+        set => state.LastActivatedMissionIndex = value;
+    }
+
+    public int ActivatedMissionsCount
+    {
+        get => state.ActivatedMissionsCount;
+        set => state.ActivatedMissionsCount = value;
+    }
+
+    public int CampaignPlusSideLevelLastPortalPlayed
+    {
+        get => state.CampaignPlusSideLevelLastPortalPlayed;
+        set => state.CampaignPlusSideLevelLastPortalPlayed = value;
+    }
+
+    public int CompletedMissionsCount
+    {
+        get => state.CompletedMissionsCount;
+        set => state.CompletedMissionsCount = value;
+    }
 
     public bool CanActivateMission(int currentCampaignLevel, int currentCampaignPlusSideLevel, bool isActivationOnTimer)
     {
@@ -26,23 +50,23 @@ public sealed class PortalMissionProgress(PortalMissionProgressState state, IPor
 
     public void ActivateMission(int missionIndex)
     {
-        state.HasActiveMission = true;
-        state.LastActivatedMissionIndex = missionIndex;
-        state.ActivatedMissionsCount++;
+        HasActiveMission = true;
+        LastActivatedMissionIndex = missionIndex;
+        ActivatedMissionsCount++;
     }
 
     public void CompleteMission(int currentCampaignPlusSideLevel)
     {
         FinishMission(currentCampaignPlusSideLevel);
-        state.CompletedMissionsCount++;
+        CompletedMissionsCount++;
     }
 
     public void FailMission(int currentCampaignPlusSideLevel) => FinishMission(currentCampaignPlusSideLevel);
 
     public void FinishMission(int currentCampaignPlusSideLevel)
     {
-        state.HasActiveMission = false;
-        state.CampaignPlusSideLevelLastPortalPlayed = currentCampaignPlusSideLevel;
+        HasActiveMission = false;
+        CampaignPlusSideLevelLastPortalPlayed = currentCampaignPlusSideLevel;
     }
 }
 

@@ -36,4 +36,7 @@ public sealed class Skill(SkillState state, ISkillConfigurationBase configuratio
 }
 
 /// <summary>A place in a skill tree, and whether the way to it is open.</summary>
-public sealed record SkillSlot(Skill Skill, bool IsUnlocked);
+public sealed record SkillSlot(Skill Skill, bool IsUnlocked)
+{
+    public Skill Skill { get; init; } = AssertUtils.NotNull(Skill, "skill");
+}

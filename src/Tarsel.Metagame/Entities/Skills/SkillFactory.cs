@@ -33,17 +33,18 @@ public sealed class SkillFactory(ICharacterSkillConfiguration characterSkills, I
 
     public Skill Create(SkillState skillState)
     {
-        if (!_allSkills.TryGetValue(skillState.Id, out var skill))
-            return _allSkills[skillState.Id] = new Skill(skillState, ConfigurationOf(skillState.Id));
+        var id = AssertUtils.NotEmpty(AssertUtils.NotNull(skillState).Id, "Id");
+        if (!_allSkills.TryGetValue(id, out var skill))
+            return _allSkills[id] = new Skill(skillState, ConfigurationOf(id));
 
         skill.RaiseTo(skillState.Level.Value);
         return skill;
     }
 
-    public void Remove(SkillId skillId) => _allSkills.Remove(skillId);
+    public void Remove(SkillId skillId) => _allSkills.Remove(AssertUtils.NotEmpty(skillId));
 
     private ISkillConfigurationBase ConfigurationOf(SkillId skillId) =>
         characterSkills.IsExists(skillId) ? characterSkills
         : gadgetSkills.IsExists(skillId) ? gadgetSkills
-        : throw new InvalidOperationException($"The skill with id {skillId} does not exist in the game");
+        : throw new InvalidOperationException($"The skill with id {skillId} does not exists in game");
 }

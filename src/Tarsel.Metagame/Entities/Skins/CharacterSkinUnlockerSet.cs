@@ -45,6 +45,7 @@ public sealed class CharacterSkinUnlockerSet(
     /// <summary>Offers the metric to every unlocker, and tells whether any counted it.</summary>
     public bool ConsumeMetric(IGameMetric metric)
     {
+        AssertUtils.NotNull(metric);
         _consumed =
         [
             .. Unlockers
@@ -57,6 +58,9 @@ public sealed class CharacterSkinUnlockerSet(
 
     /// <summary>The skins that the last metric counted for.</summary>
     public IReadOnlyList<CharacterSkinId> GetConsumedMetrics() => _consumed;
+
+    /// <summary>Forgets the last metric's skins, so that the set answers as one made anew.</summary>
+    internal void ForgetConsumed() => _consumed = [];
 
     /// <summary>Gives newly configured skins a place in the save.</summary>
     public void Refresh()
@@ -91,7 +95,7 @@ public sealed class CharacterSkinUnlockerSet(
                 state.ProgressionRewardUnlockers.First(saved => saved.CharacterSkinId == id)
             ),
             CharacterSkinEmptyUnlockerConfig empty => new CharacterSkinEmptyUnlocker(empty),
-            _ => throw new ConfigurationException(
+            _ => throw new NotImplementedException(
                 $"The character skin unlocker configuration of type {config.GetType().Name} is not supported."
             ),
         };

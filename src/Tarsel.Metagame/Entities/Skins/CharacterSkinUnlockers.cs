@@ -22,7 +22,7 @@ internal interface IConsumeGameMetricUnlocker : ICharacterSkinUnlocker
 public abstract class CharacterSkinUnlocker<TConfig>(TConfig config) : ICharacterSkinUnlocker
     where TConfig : ICharacterSkinUnlockerConfig
 {
-    public CharacterSkinId CharacterSkinId => Config.CharacterSkinId;
+    public CharacterSkinId CharacterSkinId { get; } = AssertUtils.NotEmpty(config.CharacterSkinId, "characterSkinId");
     public bool IsDeferredSkinDisplay => Config.IsDeferredSkinDisplay;
 
     protected TConfig Config { get; } = config;
@@ -43,8 +43,10 @@ public sealed class CharacterSkinGoalUnlocker(CharacterSkinGoalUnlockerConfig co
         IConsumeGameMetricUnlocker
 {
     public IGoal Goal => goal;
-    public SpriteAssetId GoalIconId => Config.GoalIconId;
-    public LocalizationId GoalLocalizedDescriptionKey => Config.GoalLocalizedDescriptionKey;
+    public SpriteAssetId GoalIconId { get; } = AssertUtils.NotEmpty(config.GoalIconId, "goalIconId");
+
+    public LocalizationId GoalLocalizedDescriptionKey { get; } =
+        AssertUtils.NotEmpty(config.GoalLocalizedDescriptionKey, "goalLocalizedDescriptionKey");
 
     public override bool CanUnlock() => goal.IsReached;
 
@@ -57,9 +59,11 @@ public sealed class CharacterSkinProgressionRewardUnlocker(
     CharacterSkinProgressionRewardUnlockerState state
 ) : CharacterSkinUnlocker<CharacterSkinProgressionRewardUnlockerConfig>(config), IConsumeGameMetricUnlocker
 {
-    public SpriteAssetId NameIconId => Config.NameIconId;
-    public LocalizationId LocalizedNameKey => Config.LocalizedNameKey;
-    public LocalizationId LocalizedDescriptionKey => Config.LocalizedDescriptionKey;
+    public SpriteAssetId NameIconId { get; } = AssertUtils.NotEmpty(config.NameIconId, "nameIconId");
+    public LocalizationId LocalizedNameKey { get; } = AssertUtils.NotEmpty(config.LocalizedNameKey, "localizedNameKey");
+
+    public LocalizationId LocalizedDescriptionKey { get; } =
+        AssertUtils.NotEmpty(config.LocalizedDescriptionKey, "localizedDescriptionKey");
 
     public override bool CanUnlock() => state.CanUnlock;
 

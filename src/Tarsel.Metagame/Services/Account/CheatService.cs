@@ -38,16 +38,16 @@ public sealed class CheatService(
     {
         get
         {
+            // Only an owned hero: one on loan for the mission is not the panel's to strip.
             var heroes = storage.Get().CharacterSet;
-            return heroes
-                .Characters.Concat(heroes.TemporaryCharacters)
-                .First(hero => hero.Id == heroes.SelectedCharacter);
+            return heroes.Characters.First(hero => hero.Id == heroes.SelectedCharacter);
         }
     }
 
-    public void ApplyContent(IContent content) => contentModel.GrantAndSave(storage, content);
+    public void ApplyContent(IContent content) => contentModel.GrantAndSave(storage, AssertUtils.NotNull(content));
 
-    public void ApplyContent(IEnumerable<IContent> contents) => contentModel.GrantAndSave(storage, contents);
+    public void ApplyContent(IEnumerable<IContent> contents) =>
+        contentModel.GrantAndSave(storage, AssertUtils.NotNull(contents));
 
     public void EnableAd() => storage.Change(state => state.IsNoAdsPurchased = false);
 

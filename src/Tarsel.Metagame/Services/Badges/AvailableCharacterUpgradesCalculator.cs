@@ -16,11 +16,8 @@ public sealed class AvailableCharacterUpgradesCalculator(
 {
     private readonly List<Action> _unsubscriptions = [];
 
-    // Weighed at every pickup of a fight: each hero's badge keys are made once, and the counts are the same delegates.
-    private readonly Dictionary<(string Total, CharacterId Hero), string> _keys = [];
-    private Func<Character, int>? _countSkills;
-    private Func<Character, int>? _countGadgetSkills;
-    private Func<Character, int>? _countSkins;
+    // Weighed at every pickup of a fight: each hero's badge keys are made once.
+    private readonly Dictionary<(int Kind, CharacterId Hero), string> _keys = [];
 
     public void Initialize()
     {
@@ -45,45 +42,33 @@ public sealed class AvailableCharacterUpgradesCalculator(
         _unsubscriptions.Add(() => signals.TryUnsubscribe<TSignal>(RecalculateAvailableUpgrades));
     }
 
+    // Each hero's three counters in turn, then the three totals.
     private void RecalculateAvailableUpgrades()
     {
         // Weighed at every change of the cash, as at each pickup of a fight: the heroes are built once for all of it.
         using var looks = heroLooks.Hold();
-        Publish(
-            VisualNotificationsList.AvailableCharacterSkillsUpgrades,
-            VisualNotificationsList.SkillsOf,
-            _countSkills ??= CountSkills
-        );
-        Publish(
-            VisualNotificationsList.AvailableGadgetsUpgrades,
-            VisualNotificationsList.GadgetsOf,
-            _countGadgetSkills ??= CountGadgetSkills
-        );
-        Publish(
-            VisualNotificationsList.AvailableCharacterSkins,
-            VisualNotificationsList.SkinsOf,
-            _countSkins ??= CountSkins
-        );
-    }
-
-    private void Publish(string totalKey, Func<CharacterId, string> keyOf, Func<Character, int> countOf)
-    {
-        var (heroes, total) = (characters.GetObtained(), 0);
+        var (heroes, skillTotal, gadgetTotal, skinTotal) = (characters.GetObtained(), 0, 0, 0);
         // By index: a list behind its interface hands out its enumerator in a box.
         for (var i = 0; i < heroes.Count; i++)
         {
             var hero = heroes[i];
-            var count = countOf(hero);
-            if (!_keys.TryGetValue((totalKey, hero.Id), out var key))
-                _keys[(totalKey, hero.Id)] = key = keyOf(hero.Id);
-            badges.SetAmount(key, count);
-            total += count;
+            // Counted by id: listing the skills at every pickup was most of the fight's garbage here.
+            skillTotal += Publish(0, VisualNotificationsList.SkillsOf, hero, heroSkills.CountObtainableSkills(hero.Id));
+            gadgetTotal += Publish(1, VisualNotificationsList.GadgetsOf, hero, CountGadgetSkills(hero));
+            skinTotal += Publish(2, VisualNotificationsList.SkinsOf, hero, skins.CountObtainableSkins(hero));
         }
-        badges.SetAmount(totalKey, total);
+        badges.SetAmount(VisualNotificationsList.AvailableCharacterSkillsUpgrades, skillTotal);
+        badges.SetAmount(VisualNotificationsList.AvailableGadgetsUpgrades, gadgetTotal);
+        badges.SetAmount(VisualNotificationsList.AvailableCharacterSkins, skinTotal);
     }
 
-    // Counted by id: listing the skills at every pickup was most of the fight's garbage here.
-    private int CountSkills(Character hero) => heroSkills.CountObtainableSkills(hero.Id);
+    private int Publish(int kind, Func<CharacterId, string> keyOf, Character hero, int count)
+    {
+        if (!_keys.TryGetValue((kind, hero.Id), out var key))
+            _keys[(kind, hero.Id)] = key = keyOf(hero.Id);
+        badges.SetAmount(key, count);
+        return count;
+    }
 
     private int CountGadgetSkills(Character hero)
     {
@@ -92,6 +77,4 @@ public sealed class AvailableCharacterUpgradesCalculator(
             count += gadgetSkills.CountObtainableSkills(gadgets.GadgetIdAt(i));
         return count;
     }
-
-    private int CountSkins(Character hero) => skins.CountObtainableSkins(hero);
 }

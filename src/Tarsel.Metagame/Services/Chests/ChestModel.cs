@@ -14,6 +14,10 @@ public sealed class ChestModel(
     IContentPackConfiguration packs
 ) : IChestModel
 {
+    private readonly IResourceModel _resourceModel = AssertUtils.NotNull(resourceModel);
+    private readonly IChestConfiguration _chests = AssertUtils.NotNull(chests);
+    private readonly IContentPackConfiguration _packs = AssertUtils.NotNull(packs);
+
     public ChestDropResult Open(Inventory inventory, ChestId chestId)
     {
         if (!CanOpen(inventory, chestId))
@@ -21,11 +25,11 @@ public sealed class ChestModel(
 
         // Drawn first, so that a broken drop table costs the player no chest.
         var random = RandomServiceProvider.GetDefault();
-        var items = new ContentPack(chests.GetContentPack(chestId), packs, random).DropContent();
-        resourceModel.TakeResource(inventory, new ChestSet(chestId, 1));
+        var items = new ContentPack(_chests.GetContentPack(chestId), _packs, random).DropContent();
+        _resourceModel.TakeResource(inventory, new ChestSet(chestId, 1));
         return new(chestId, items.Select(item => new ChestDropItem(random.NextGuid(), item)));
     }
 
     public bool CanOpen(Inventory inventory, ChestId chestId) =>
-        resourceModel.CanTakeResource(inventory, new ChestSet(chestId, 1));
+        _resourceModel.CanTakeResource(AssertUtils.NotNull(inventory), new ChestSet(AssertUtils.NotEmpty(chestId), 1));
 }

@@ -14,6 +14,15 @@ public sealed class ContentModel(
     IGameMetricWriter metrics
 ) : IContentModel
 {
+    private readonly IResourceModel _resourceModel = AssertUtils.NotNull(resourceModel);
+    private readonly ICharacterPrioritizedSkillsModel _prioritizedSkills = AssertUtils.NotNull(prioritizedSkills);
+    private readonly ICharacterSetFactory _characterSetFactory = AssertUtils.NotNull(characterSetFactory);
+    private readonly ICharacterProvider _characters = AssertUtils.NotNull(characters);
+    private readonly IGadgetProvider _gadgets = AssertUtils.NotNull(gadgets);
+    private readonly IGameSettingsConfiguration _settings = AssertUtils.NotNull(settings);
+    private readonly ISignalObserver _signals = AssertUtils.NotNull(signals);
+    private readonly IGameMetricWriter _metrics = AssertUtils.NotNull(metrics);
+
     public bool HasUniqueContent(Game game, IUniqueContent uniqueContent)
     {
         AssertUtils.NotNull(game);
@@ -24,7 +33,7 @@ public sealed class ContentModel(
             CharacterRandomSkillContent => ChooseRandomSkill(game) is null,
             CharacterContent hero => HeroesOf(game).HasCharacter(hero.CharacterId),
             TemporaryCharacterContent hero => HeroesOf(game).HasCharacter(hero.CharacterId),
-            GadgetContent gadget => gadgets.Find(gadget.GadgetId) is not null,
+            GadgetContent gadget => _gadgets.Find(gadget.GadgetId) is not null,
             CharacterSkinContent skin => HasSkin(skin.CharacterSkinId),
             CharacterSkinProgressionRewardContent skin => HasSkin(skin.CharacterSkinId),
             NoAdsContent => game.State.IsNoAdsPurchased,
@@ -45,19 +54,19 @@ public sealed class ContentModel(
         switch (AssertUtils.NotNull(content))
         {
             case ResourceContent resource:
-                resourceModel.AddResource(game.Inventory, resource.Resource);
+                _resourceModel.AddResource(game.Inventory, resource.Resource);
                 break;
             case SkillContent skill:
                 GrantSkill(skill);
                 break;
             case TemporarySkillContent skill:
-                characters.Find(skill.SkillId)?.AddTemporarySkill(skill.SkillId, skill.Level);
+                _characters.Find(skill.SkillId)?.AddTemporarySkill(skill.SkillId, skill.Level);
                 break;
             case CharacterRandomSkillContent:
                 return GrantRandomSkill(game);
             case CharacterContent hero:
                 var obtained = HeroesOf(game).AddCharacter(hero.CharacterId, hero.Level);
-                signals.Fire(new CharacterObtainedSignal(obtained.Id, obtained.Level));
+                _signals.Fire(new CharacterObtainedSignal(obtained.Id, obtained.Level));
                 break;
             case TemporaryCharacterContent hero:
                 HeroesOf(game).AddTemporaryCharacter(hero.CharacterId, hero.Level);
@@ -69,7 +78,7 @@ public sealed class ContentModel(
                 GrantSkin(skin.CharacterSkinId);
                 break;
             case CharacterSkinProgressionRewardContent skin:
-                metrics.WriteMetric(new CharacterSkinProgressionRewardCollectedMetric(skin.CharacterSkinId));
+                _metrics.WriteMetric(new CharacterSkinProgressionRewardCollectedMetric(skin.CharacterSkinId));
                 break;
             case NoAdsContent:
                 game.State.IsNoAdsPurchased = true;
@@ -83,20 +92,20 @@ public sealed class ContentModel(
         return content;
     }
 
-    private static NotSupportedException Unsupported(IContent content) =>
+    private static NotImplementedException Unsupported(IContent content) =>
         new($"The content type {content.GetType().Name} is not supported");
 
-    private CharacterSet HeroesOf(Game game) => characterSetFactory.Create(game.State.CharacterSet);
+    private CharacterSet HeroesOf(Game game) => _characterSetFactory.Create(game.State.CharacterSet);
 
-    private SkillOwner? FindOwner(SkillId skillId) => (SkillOwner?)characters.Find(skillId) ?? gadgets.Find(skillId);
+    private SkillOwner? FindOwner(SkillId skillId) => (SkillOwner?)_characters.Find(skillId) ?? _gadgets.Find(skillId);
 
     private bool HasSkill(SkillId skillId) => FindOwner(skillId)?.HasSkill(skillId) ?? false;
 
-    private bool HasSkin(CharacterSkinId skinId) => characters.Find(skinId)?.SkinSet.HasSkin(skinId) ?? false;
+    private bool HasSkin(CharacterSkinId skinId) => _characters.Find(skinId)?.SkinSet.HasSkin(skinId) ?? false;
 
     private Skill? ChooseRandomSkill(Game game) =>
-        prioritizedSkills
-            .GetAvailablePrioritizedSkills(HeroesOf(game), settings.RewardSkillsPriorityOrder, 1)
+        _prioritizedSkills
+            .GetAvailablePrioritizedSkills(HeroesOf(game), _settings.RewardSkillsPriorityOrder, 1)
             .FirstOrDefault();
 
     private SkillContent GrantRandomSkill(Game game)
@@ -113,31 +122,31 @@ public sealed class ContentModel(
             return;
         var level = owner.AddSkill(content.SkillId, content.Level).Level.CurrentValue;
         if (owner is Character)
-            signals.Fire(new CharacterSkillObtainedSignal(content.SkillId, level));
+            _signals.Fire(new CharacterSkillObtainedSignal(content.SkillId, level));
         else
-            signals.Fire(new GadgetSkillObtainedSignal(content.SkillId, level));
+            _signals.Fire(new GadgetSkillObtainedSignal(content.SkillId, level));
     }
 
     private void GrantGadget(GadgetContent content)
     {
-        if (characters.Find(content.GadgetId)?.GadgetSet is not { } gadgetSet)
+        if (_characters.Find(content.GadgetId)?.GadgetSet is not { } gadgetSet)
             return;
         var gadget = gadgetSet.AddGadget(content.GadgetId);
-        signals.Fire(new GadgetObtainedSignal(gadget.Id));
+        _signals.Fire(new GadgetObtainedSignal(gadget.Id));
         if (!content.EquipImmediately)
             return;
 
         if (gadgetSet.TryUnequipGadget(gadget.FamilyId, out var unequipped))
-            signals.Fire(new GadgetUnequippedSignal(unequipped));
+            _signals.Fire(new GadgetUnequippedSignal(unequipped));
         gadgetSet.EquipGadget(gadget.Id);
-        signals.Fire(new GadgetEquippedSignal(gadget.Id));
+        _signals.Fire(new GadgetEquippedSignal(gadget.Id));
     }
 
     private void GrantSkin(CharacterSkinId skinId)
     {
-        if (characters.Find(skinId) is not { } hero)
+        if (_characters.Find(skinId) is not { } hero)
             return;
         hero.SkinSet.AddSkin(skinId);
-        signals.Fire(new CharacterSkinObtainedSignal(skinId));
+        _signals.Fire(new CharacterSkinObtainedSignal(skinId));
     }
 }

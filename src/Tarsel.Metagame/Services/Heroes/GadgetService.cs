@@ -20,32 +20,37 @@ public sealed class GadgetService(
     IContentModel contentModel
 ) : IGadgetService
 {
+    private readonly IGameStateStorage _storage = AssertUtils.NotNull(storage);
+    private readonly ICharacterProvider _characters = AssertUtils.NotNull(characters);
+    private readonly ISignalObserver _signals = AssertUtils.NotNull(signals);
+    private readonly IContentModel _contentModel = AssertUtils.NotNull(contentModel);
+
     public bool IsGadgetObtained(GadgetId gadgetId) =>
-        characters.Find(gadgetId)?.GadgetSet.HasGadget(gadgetId) ?? false;
+        _characters.Find(gadgetId)?.GadgetSet.HasGadget(gadgetId) ?? false;
 
-    public IReadOnlyList<Gadget> GetGadgets(CharacterId characterId) => characters.Get(characterId).GadgetSet.Gadgets;
+    public IReadOnlyList<Gadget> GetGadgets(CharacterId characterId) => _characters.Get(characterId).GadgetSet.Gadgets;
 
-    public void AddGadget(GadgetId gadgetId) => contentModel.GrantAndSave(storage, new GadgetContent(gadgetId));
+    public void AddGadget(GadgetId gadgetId) => _contentModel.GrantAndSave(_storage, new GadgetContent(gadgetId));
 
     public void ForceEquipGadget(GadgetId gadgetId)
     {
-        if (characters.Find(gadgetId)?.GadgetSet is not { } gadgets)
+        if (_characters.Find(gadgetId)?.GadgetSet is not { } gadgets)
             return;
 
         if (gadgets.FindGadget(gadgetId) is { } gadget && gadgets.TryUnequipGadget(gadget.FamilyId, out var replaced))
-            signals.Fire(new GadgetUnequippedSignal(replaced));
+            _signals.Fire(new GadgetUnequippedSignal(replaced));
         gadgets.EquipGadget(gadgetId);
-        storage.Save();
-        signals.Fire(new GadgetEquippedSignal(gadgetId));
+        _storage.Save();
+        _signals.Fire(new GadgetEquippedSignal(gadgetId));
     }
 
     public void UnequipGadget(GadgetId gadgetId)
     {
-        if (characters.Find(gadgetId)?.GadgetSet is not { } gadgets)
+        if (_characters.Find(gadgetId)?.GadgetSet is not { } gadgets)
             return;
 
         gadgets.UnequipGadget(gadgetId);
-        storage.Save();
-        signals.Fire(new GadgetUnequippedSignal(gadgetId));
+        _storage.Save();
+        _signals.Fire(new GadgetUnequippedSignal(gadgetId));
     }
 }

@@ -13,12 +13,16 @@ public interface ICharacterPrioritizedSkillsModel
 
 /// <inheritdoc/>
 public sealed class CharacterPrioritizedSkillsModel(
-    IGameSettingsConfiguration settings,
-    ICharacterSkillTreeModel tree,
-    ICharacterProvider characters,
-    IDeviceIdProvider deviceId
+    IGameSettingsConfiguration gameSettingsConfiguration,
+    ICharacterSkillTreeModel characterSkillTreeModel,
+    ICharacterProvider characterProvider,
+    IDeviceIdProvider deviceIdProvider
 ) : ICharacterPrioritizedSkillsModel
 {
+    private readonly IGameSettingsConfiguration _settings = AssertUtils.NotNull(gameSettingsConfiguration);
+    private readonly ICharacterSkillTreeModel _tree = AssertUtils.NotNull(characterSkillTreeModel);
+    private readonly ICharacterProvider _characters = AssertUtils.NotNull(characterProvider);
+    private readonly IDeviceIdProvider _deviceId = AssertUtils.NotNull(deviceIdProvider);
     private static readonly IComparer<IPrice?> Ascending = PriceComparerFactory.Create(SortOrder.Ascending);
     private static readonly IComparer<IPrice?> AtRandom = PriceComparerFactory.Create(SortOrder.Random);
 
@@ -28,8 +32,8 @@ public sealed class CharacterPrioritizedSkillsModel(
         int skillCount
     )
     {
-        var ofSelected = Available(characterSet.SelectedCharacter);
-        var ofAll = characters.GetObtained().SelectMany(Available);
+        var ofSelected = Available(AssertUtils.NotNull(characterSet).SelectedCharacter);
+        var ofAll = _characters.GetObtained().SelectMany(Available);
         var picks = skillPriorityOrder switch
         {
             SkillPriorityOrder.SelectedHeroCheap => CheapFirst(ofSelected),
@@ -53,20 +57,20 @@ public sealed class CharacterPrioritizedSkillsModel(
         skills.StableSort(skill => skill.LevelUpPrice, Ascending);
 
     private IEnumerable<Skill> Available(Character? hero) =>
-        hero is null ? [] : tree.GetAllSkills(hero).Where(skill => tree.CanObtainSkill(hero, skill.Id));
+        hero is null ? [] : _tree.GetAllSkills(hero).Where(skill => _tree.CanObtainSkill(hero, skill.Id));
 
     private List<Skill> RandomUnderCap(IEnumerable<Skill> skills, Skill cheapest)
     {
-        var cap = CashOf(cheapest) * settings.CheapSkillPriceMultiplier;
+        var cap = CashOf(cheapest) * _settings.CheapSkillPriceMultiplier;
         return skills.Where(skill => CashOf(skill) <= cap).StableSort(skill => skill.LevelUpPrice, AtRandom);
     }
 
     private bool IsInRewardRange(Skill skill) =>
-        CashOf(skill) >= settings.RewardSkillsPriceRange.X && CashOf(skill) <= settings.RewardSkillsPriceRange.Y;
+        CashOf(skill) >= _settings.RewardSkillsPriceRange.X && CashOf(skill) <= _settings.RewardSkillsPriceRange.Y;
 
     /// <summary>The same order every time, so that reopening a screen does not reroll its offer.</summary>
     private IEnumerable<Skill> InDeviceOrder(List<Skill> skills) =>
         skills.Count == 0
             ? skills
-            : skills.Shuffle(RandomServiceProvider.Create(Guid.Parse(deviceId.Get()).GetHashCode()));
+            : skills.Shuffle(RandomServiceProvider.Create(Guid.Parse(_deviceId.Get()).GetHashCode()));
 }

@@ -23,35 +23,47 @@ public sealed class CharacterSkillService(
     IContentModel contentModel,
     ICharacterSetFactory setFactory,
     ICashFlowAnalyticSender cashFlow
-) : SkillServiceBase<Character>(storage, tree, prices, contentModel), ICharacterSkillService
+)
+    : SkillServiceBase<Character>(
+        AssertUtils.NotNull(storage),
+        AssertUtils.NotNull(tree),
+        AssertUtils.NotNull(prices),
+        AssertUtils.NotNull(contentModel)
+    ),
+        ICharacterSkillService
 {
+    private readonly ICharacterProvider _characters = AssertUtils.NotNull(characters);
+    private readonly ICharacterPrioritizedSkillsModel _priorities = AssertUtils.NotNull(priorities);
+    private readonly ICharacterSetFactory _setFactory = AssertUtils.NotNull(setFactory);
+    private readonly ICashFlowAnalyticSender _cashFlow = AssertUtils.NotNull(cashFlow);
+
     protected override string OwnerKind => "character";
 
     public void ObtainTemporary(SkillId skillId) => Grant(new TemporarySkillContent(skillId, 1));
 
     public void RemoveAllTemporary()
     {
-        foreach (var hero in characters.GetObtained())
+        foreach (var hero in _characters.GetObtained())
         foreach (var lent in hero.TemporarySkills)
             hero.RemoveTemporarySkill(lent.Id);
         Storage.Save();
     }
 
     public IReadOnlyList<Skill> GetUnlockedSkills(CharacterId characterId) =>
-        Tree.GetUnlockedSkills(characters.Get(characterId));
+        Tree.GetUnlockedSkills(_characters.Get(characterId));
 
-    public int CountObtainableSkills(CharacterId characterId) => CountObtainable(characters.Get(characterId));
+    public int CountObtainableSkills(CharacterId characterId) => CountObtainable(_characters.Get(characterId));
 
     public IReadOnlyList<SkillSlot> GetRootSkills(CharacterId characterId) =>
-        Tree.GetRootSkills(characters.Get(characterId));
+        Tree.GetRootSkills(_characters.Get(characterId));
 
     public IReadOnlyList<Skill> GetAvailablePrioritizedSkills(SkillPriorityOrder order, int skillCount) =>
-        priorities.GetAvailablePrioritizedSkills(setFactory.Create(Storage.Get().CharacterSet), order, skillCount);
+        _priorities.GetAvailablePrioritizedSkills(_setFactory.Create(Storage.Get().CharacterSet), order, skillCount);
 
-    protected override Character? FindOwner(SkillId skillId) => characters.Find(skillId);
+    protected override Character? FindOwner(SkillId skillId) => _characters.Find(skillId);
 
     protected override string IdOf(Character owner) => owner.Id;
 
     protected override void ReportSpending(Character owner, Skill skill, MissionFamily? missionFamilyCompleted) =>
-        cashFlow.SpentOnSkill(skill, missionFamilyCompleted);
+        _cashFlow.SpentOnSkill(skill, missionFamilyCompleted);
 }

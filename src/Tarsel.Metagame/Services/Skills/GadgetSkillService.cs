@@ -18,25 +18,35 @@ public sealed class GadgetSkillService(
     IPriceModel prices,
     IContentModel contentModel,
     ICashFlowAnalyticSender cashFlow
-) : SkillServiceBase<Gadget>(storage, tree, prices, contentModel), IGadgetSkillService
+)
+    : SkillServiceBase<Gadget>(
+        AssertUtils.NotNull(storage),
+        AssertUtils.NotNull(tree),
+        AssertUtils.NotNull(prices),
+        AssertUtils.NotNull(contentModel)
+    ),
+        IGadgetSkillService
 {
+    private readonly IGadgetProvider _gadgets = AssertUtils.NotNull(gadgets);
+    private readonly ICashFlowAnalyticSender _cashFlow = AssertUtils.NotNull(cashFlow);
+
     protected override string OwnerKind => "gadget";
 
     protected override bool ReportsBeforePaying => true;
 
     public IReadOnlyList<Skill> GetUnlockedSkills(GadgetId gadgetId) =>
-        gadgets.Find(gadgetId) is { } gadget ? Tree.GetUnlockedSkills(gadget) : [];
+        _gadgets.Find(gadgetId) is { } gadget ? Tree.GetUnlockedSkills(gadget) : [];
 
     public int CountObtainableSkills(GadgetId gadgetId) =>
-        gadgets.Find(gadgetId) is { } gadget ? CountObtainable(gadget) : 0;
+        _gadgets.Find(gadgetId) is { } gadget ? CountObtainable(gadget) : 0;
 
     public IReadOnlyList<SkillSlot> GetRootSkills(GadgetId gadgetId) =>
-        gadgets.Find(gadgetId) is { } gadget ? Tree.GetRootSkills(gadget) : [];
+        _gadgets.Find(gadgetId) is { } gadget ? Tree.GetRootSkills(gadget) : [];
 
-    protected override Gadget? FindOwner(SkillId skillId) => gadgets.Find(skillId);
+    protected override Gadget? FindOwner(SkillId skillId) => _gadgets.Find(skillId);
 
     protected override string IdOf(Gadget owner) => owner.Id;
 
     protected override void ReportSpending(Gadget owner, Skill skill, MissionFamily? missionFamilyCompleted) =>
-        cashFlow.SpentOnGadget(owner, skill, missionFamilyCompleted);
+        _cashFlow.SpentOnGadget(owner, skill, missionFamilyCompleted);
 }

@@ -3,21 +3,23 @@ using Tarsel.Common.Metagame.Utils.Graphs;
 namespace Tarsel.Common.Metagame.Services.Skills;
 
 /// <summary>The rules of a skill tree. Only a tree's shape is cached; what is obtained is always asked of the owner.</summary>
-public abstract class SkillTreeModelBase<TOwner>(ISkillConfigurationBase configuration) : ISkillTreeModel<TOwner>
+public abstract class SkillTreeModelBase<TOwner>(ISkillConfigurationBase skillConfigurationBase)
+    : ISkillTreeModel<TOwner>
     where TOwner : SkillOwner
 {
+    private readonly ISkillConfigurationBase _configuration = AssertUtils.NotNull(skillConfigurationBase);
     private readonly Dictionary<string, DAGraph<SkillId>> _skillTreeCache = [];
     private readonly Dictionary<string, IReadOnlyList<SkillId>> _skillIdsCache = [];
 
     public IReadOnlyList<Skill> GetAllSkills(TOwner owner) =>
-        [.. GetAllSkillIds(owner).Select(owner.FindOrCreateNotObtainedSkill)];
+        [.. GetAllSkillIds(Guard(owner)).Select(owner.FindOrCreateNotObtainedSkill)];
 
     public IReadOnlyList<Skill> GetUnlockedSkills(TOwner owner) =>
-        IsOpen(owner) ? [.. GetAllSkills(owner).Where(skill => HasParents(owner, skill.Id))] : [];
+        IsOpen(Guard(owner)) ? [.. GetAllSkills(owner).Where(skill => HasParents(owner, skill.Id))] : [];
 
     public int CountUnlockedSkills(TOwner owner, Func<SkillId, bool> test)
     {
-        if (!IsOpen(owner))
+        if (!IsOpen(Guard(owner)))
             return 0;
         var (ids, count) = (IdsOf(owner), 0);
         for (var i = 0; i < ids.Count; i++)
@@ -26,22 +28,40 @@ public abstract class SkillTreeModelBase<TOwner>(ISkillConfigurationBase configu
         return count;
     }
 
-    public bool CanObtainSkill(TOwner owner, SkillId skillId) =>
-        IsOpen(owner) && Holds(owner, skillId) && !owner.HasObtainedSkill(skillId) && HasAncestors(owner, skillId);
+    public bool CanObtainSkill(TOwner owner, SkillId skillId)
+    {
+        Guard(owner);
+        AssertUtils.NotEmpty(skillId);
+        return MayObtain(owner, skillId)
+            && IsOpen(owner)
+            && !owner.FindOrCreateNotObtainedSkill(skillId).IsObtained
+            && HasAncestors(owner, skillId);
+    }
 
     public IReadOnlyList<SkillSlot> GetRootSkills(TOwner owner) =>
         [
-            .. TreeOf(owner)
+            .. TreeOf(Guard(owner))
                 .GetRootNodes()
                 .Select(root => new SkillSlot(owner.FindOrCreateNotObtainedSkill(root), IsOpen(owner))),
         ];
 
-    public IReadOnlyList<SkillSlot> GetChildSkills(TOwner owner, SkillId skillId) =>
+    public IReadOnlyList<SkillSlot> GetChildSkills(TOwner owner, SkillId skillId)
+    {
+        Guard(owner);
+        AssertUtils.NotEmpty(skillId);
+        if (!Owns(owner, skillId))
+            return [];
+        var tree = TreeOf(owner);
+        owner.FindOrCreateNotObtainedSkill(skillId);
+        return
         [
-            .. TreeOf(owner)
-                .GetOutgoingNodes(AssertUtils.NotEmpty(skillId))
+            .. tree.GetOutgoingNodes(skillId)
                 .Select(child => new SkillSlot(owner.FindOrCreateNotObtainedSkill(child), HasParents(owner, child))),
         ];
+    }
+
+    /// <summary>The owner's name in the guards' messages.</summary>
+    protected abstract string OwnerName { get; }
 
     protected abstract string IdOf(TOwner owner);
 
@@ -50,7 +70,13 @@ public abstract class SkillTreeModelBase<TOwner>(ISkillConfigurationBase configu
     /// <summary>Whether the owner may learn anything at all.</summary>
     protected virtual bool IsOpen(TOwner owner) => true;
 
-    private bool Holds(TOwner owner, SkillId skillId) => TreeOf(owner).ContainsNode(AssertUtils.NotEmpty(skillId));
+    /// <summary>Whether the skill may be learned by this owner, as far as the configuration says.</summary>
+    protected abstract bool MayObtain(TOwner owner, SkillId skillId);
+
+    /// <summary>Whether the configuration gives the skill to this owner; a skill it does not know fails.</summary>
+    protected abstract bool Owns(TOwner owner, SkillId skillId);
+
+    private TOwner Guard(TOwner owner) => AssertUtils.NotNull(owner, OwnerName);
 
     // Loops rather than queries: the badges weigh every skill of the tree at each change of the cash.
     private bool HasParents(TOwner owner, SkillId skillId)
@@ -79,14 +105,23 @@ public abstract class SkillTreeModelBase<TOwner>(ISkillConfigurationBase configu
         return ids;
     }
 
+    // The tree is kept before it is filled: a configuration that breaks it half way fails once, and what was built
+    // of it serves from then on.
     private DAGraph<SkillId> TreeOf(TOwner owner)
     {
         if (_skillTreeCache.TryGetValue(IdOf(owner), out var tree))
             return tree;
 
-        tree = new DAGraph<SkillId>();
+        _skillTreeCache[IdOf(owner)] = tree = new DAGraph<SkillId>();
         foreach (var skillId in IdsOf(owner))
-            tree.AddNode(skillId, configuration.GetChildSkills(skillId));
-        return _skillTreeCache[IdOf(owner)] = tree;
+        {
+            // Every skill met must be one the game has.
+            owner.FindOrCreateNotObtainedSkill(skillId);
+            var children = _configuration.GetChildSkills(skillId);
+            foreach (var child in children)
+                owner.FindOrCreateNotObtainedSkill(child);
+            tree.AddNode(skillId, children);
+        }
+        return tree;
     }
 }

@@ -23,6 +23,7 @@ public sealed class CharacterSkinUnlockerSetProvider(
         var state = storage.Get().CharacterSkinUnlockerSet;
         if (_made is not { } made || !ReferenceEquals(made.State, state))
             _made = made = (state, new(state, goalFactory, configuration));
+        made.Set.ForgetConsumed();
         return made.Set;
     }
 }

@@ -16,9 +16,11 @@ public interface IInventoryService
 /// <inheritdoc cref="IInventoryService"/>
 public sealed class InventoryService(IGameStateStorage storage, IResourceModel resourceModel) : IInventoryService
 {
+    private readonly IGameStateStorage _storage = AssertUtils.NotNull(storage);
+    private readonly IResourceModel _resourceModel = AssertUtils.NotNull(resourceModel);
     private readonly HeldWallet _wallet = new();
 
-    private Inventory Inventory => _wallet.Of(storage.Get().Inventory);
+    private Inventory Inventory => _wallet.Of(_storage.Get().Inventory);
 
     public Cash GetCash() => Inventory.Cash;
 
@@ -35,11 +37,11 @@ public sealed class InventoryService(IGameStateStorage storage, IResourceModel r
     public IReadOnlyList<ChestSet> GetChests() => Inventory.Chests;
 
     public int GetResourceAmount(IResource resourceIdentity) =>
-        resourceModel.GetResourceAmount(Inventory, resourceIdentity);
+        _resourceModel.GetResourceAmount(Inventory, resourceIdentity);
 
     private void Add(IResource resource)
     {
-        resourceModel.AddResource(Inventory, resource);
-        storage.Save();
+        _resourceModel.AddResource(Inventory, resource);
+        _storage.Save();
     }
 }

@@ -10,6 +10,7 @@ public interface IPriceModel
 /// <inheritdoc cref="IPriceModel"/>
 public sealed class PriceModel(IResourceModel resourceModel) : IPriceModel
 {
+    private readonly IResourceModel _resourceModel = AssertUtils.NotNull(resourceModel);
     internal const string CannotPay = "Can't pay provided price now";
 
     public void PayPrice(Inventory inventory, IPrice price)
@@ -17,9 +18,9 @@ public sealed class PriceModel(IResourceModel resourceModel) : IPriceModel
         if (!CanPayPrice(inventory, price))
             throw new InvalidOperationException(CannotPay);
         foreach (var resource in price.GetResources())
-            resourceModel.TakeResource(inventory, resource);
+            _resourceModel.TakeResource(inventory, resource);
     }
 
     public bool CanPayPrice(Inventory inventory, IPrice price) =>
-        PriceValidator.Covers(AssertUtils.NotNull(inventory), resourceModel, price);
+        PriceValidator.Covers(AssertUtils.NotNull(inventory), _resourceModel, price);
 }

@@ -9,5 +9,9 @@ public interface IPriceService
 /// <inheritdoc cref="IPriceService"/>
 public sealed class PriceService(IGameStateStorage storage, IPriceModel priceModel) : IPriceService
 {
-    public bool CanPay(IPrice price) => priceModel.CanPayPrice(new(storage.Get().Inventory), price);
+    private readonly IGameStateStorage _storage = AssertUtils.NotNull(storage);
+    private readonly IPriceModel _priceModel = AssertUtils.NotNull(priceModel);
+
+    public bool CanPay(IPrice price) =>
+        _priceModel.CanPayPrice(new(_storage.Get().Inventory), AssertUtils.NotNull(price));
 }

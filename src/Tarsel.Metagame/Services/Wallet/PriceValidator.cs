@@ -9,7 +9,10 @@ internal interface IPriceValidator
 /// <inheritdoc cref="IPriceValidator"/>
 internal sealed class PriceValidator(Inventory inventory, IResourceModel resourceModel) : IPriceValidator
 {
-    public bool CanPayPrice(IPrice price) => Covers(inventory, resourceModel, price);
+    private readonly Inventory _inventory = AssertUtils.NotNull(inventory);
+    private readonly IResourceModel _resourceModel = AssertUtils.NotNull(resourceModel);
+
+    public bool CanPayPrice(IPrice price) => Covers(_inventory, _resourceModel, price);
 
     /// <summary>The check itself, for a caller that asks at every pickup and so makes no validator for it.</summary>
     internal static bool Covers(Inventory inventory, IResourceModel resourceModel, IPrice price) =>
@@ -21,7 +24,7 @@ internal sealed class PriceValidator(Inventory inventory, IResourceModel resourc
             ResourcePrice cost => ListsAKindTwice(cost.Resources)
                 ? CanTakeAll(inventory, resourceModel, ResourceUtils.AppendResources(cost.Resources, []))
                 : CanTakeAll(inventory, resourceModel, cost.Resources),
-            _ => throw new NotSupportedException($"The price type {price.GetType().Name} is not supported"),
+            _ => throw new NotImplementedException($"The price type {price.GetType().Name} is not supported"),
         };
 
     private static bool ListsAKindTwice(IResource[] resources)

@@ -3,6 +3,8 @@ namespace Tarsel.Common.Metagame.Services.Wallet;
 /// <inheritdoc cref="IResourceModel"/>
 public sealed class ResourceModel(IInternalStatsProvider internalStats) : IResourceModel
 {
+    private readonly IInternalStatsProvider _internalStats = AssertUtils.NotNull(internalStats);
+
     public void AddResource(Inventory inventory, IResource resource)
     {
         var held = Find(inventory, resource) ?? throw Unsupported(resource);
@@ -10,7 +12,7 @@ public sealed class ResourceModel(IInternalStatsProvider internalStats) : IResou
         Change(held, resource.Amount);
         // What the wallet gained: a reward past the counter's end, or one below nothing, earns no more than that.
         if (resource is Cash && held.Amount > before)
-            internalStats.IncrementCumulativeIncome(held.Amount - before);
+            _internalStats.IncrementCumulativeIncome(held.Amount - before);
     }
 
     public void TakeResource(Inventory inventory, IResource resource)
@@ -21,7 +23,7 @@ public sealed class ResourceModel(IInternalStatsProvider internalStats) : IResou
             throw new InvalidOperationException("The resource can't be taken now");
         Change(held, -amount);
         if (resource is Cash)
-            internalStats.IncrementCumulativeExpense(amount);
+            _internalStats.IncrementCumulativeExpense(amount);
     }
 
     public bool CanTakeResource(Inventory inventory, IResource resource) =>
@@ -48,6 +50,6 @@ public sealed class ResourceModel(IInternalStatsProvider internalStats) : IResou
     private static void Change(Resource held, int difference) =>
         held.SetAmount(Resource.Held((long)held.Amount + difference));
 
-    private static NotSupportedException Unsupported(IResource resource) =>
+    private static NotImplementedException Unsupported(IResource resource) =>
         new($"The resource type {resource.GetType().Name} is not supported");
 }

@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.Entities.Skins;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Skins;
 using Tarsel.Common.Metagame.Signals;
+using Tarsel.Common.Metagame.Utils;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Navigation;
@@ -30,28 +31,29 @@ internal sealed class CharacterSkinUnlockNotificationService(
     IUINavigator navigator,
     IAssetDatabase assets,
     SkinUnlockQueue queue,
-    ICharacterProvider characters,
-    ICharacterSkinUnlockerSetProvider unlockers
+    ICharacterProvider characters
 ) : ICharacterSkinUnlockNotificationService, INeedInitialize, IDisposable
 {
+    private readonly ISignalObservable _signals = AssertUtils.NotNull(signals);
+    private readonly IUINavigator _navigator = AssertUtils.NotNull(navigator);
+    private readonly IAssetDatabase _assets = AssertUtils.NotNull(assets);
+    private readonly SkinUnlockQueue _queue = AssertUtils.NotNull(queue);
+    private readonly ICharacterProvider _characters = AssertUtils.NotNull(characters);
     private UnlockSkinScreenViewModel? _shown;
 
-    public void Initialize() => signals.Subscribe<CharacterSkinUnlockedSignal>(OnSkinUnlocked);
+    public void Initialize() => _signals.Subscribe<CharacterSkinUnlockedSignal>(OnSkinUnlocked);
 
-    public void Dispose() => signals.TryUnsubscribe<CharacterSkinUnlockedSignal>(OnSkinUnlocked);
+    public void Dispose() => _signals.TryUnsubscribe<CharacterSkinUnlockedSignal>(OnSkinUnlocked);
 
-    public void ExcludeSkinFromNotifications(CharacterSkinId skinId) => queue.Exclude(skinId);
+    public void ExcludeSkinFromNotifications(CharacterSkinId skinId) => _queue.Exclude(skinId);
 
     private void OnSkinUnlocked(CharacterSkinUnlockedSignal signal)
     {
         foreach (var skin in signal.CharacterSkinIds)
         {
-            // Only a district's reward screens hand these over, and they show the outfit themselves.
-            if (unlockers.Get().FindUnlocker(skin) is CharacterSkinProgressionRewardUnlocker)
-                queue.Exclude(skin);
-            if (!queue.Add(skin))
+            if (!_queue.Add(skin))
                 continue;
-            if (characters.Find(skin) is { } hero)
+            if (_characters.Find(skin) is { } hero)
                 Analytics.SkinAvailable(hero.Id.Value, skin.Value);
         }
         if (!signal.IsDeferredSkinDisplay)
@@ -62,14 +64,15 @@ internal sealed class CharacterSkinUnlockNotificationService(
     public bool TryShowSkinNotification([NotNullWhen(true)] out UnlockSkinScreenViewModel? viewModel)
     {
         viewModel = null;
-        if (!queue.TryTakeNext(out var notice))
+        if (!_queue.TryTakeNext(out var notice))
             return false;
         var isUp = _shown is not null;
         viewModel = _shown ?? Show();
         viewModel.SkinId.Value = notice.SkinId.Value;
-        viewModel.SkinIcon.Value = string.IsNullOrEmpty(notice.IconId?.Value) ? null : assets.GetSprite(notice.IconId);
+        viewModel.SkinIcon.Value = string.IsNullOrEmpty(notice.IconId?.Value) ? null : _assets.GetSprite(notice.IconId);
         viewModel.WithTimer.Value = notice.WithTimer;
-        viewModel.DescriptionCount = notice.DescriptionCount;
+        if (notice.WithTimer)
+            viewModel.DescriptionCount = notice.DescriptionCount;
         viewModel.DescriptionKey.Value = notice.DescriptionKey?.Value;
         if (isUp)
             viewModel.TryShow.Execute(null);
@@ -78,7 +81,7 @@ internal sealed class CharacterSkinUnlockNotificationService(
 
     private UnlockSkinScreenViewModel Show()
     {
-        var screen = navigator.Show<UnlockSkinScreenViewModel>();
+        var screen = _navigator.Show<UnlockSkinScreenViewModel>();
         _shown = screen;
         screen.Hide.AddListener(OnHidden);
         return screen;
