@@ -56,6 +56,8 @@ public sealed class CompositePhaseTests
         {
             { new ShowMissionNarrativePhaseConfig(), [Prepared, InProgress, CompleteWithSuccess, Initialization], 1 },
             { new SuitcaseCollectPhaseConfig(), [Prepared, InProgress, CompleteWithSuccess, Initialization], 1 },
+            // Nothing to do, and a frame to get ready for it.
+            { new EmptyPhaseConfig(), [Prepared, CompleteWithSuccess, CompleteWithSuccess, Initialization], 2 },
             {
                 new SequenceOfPhasesPhaseConfig(new ShowMissionNarrativePhaseConfig(), Two),
                 [Initialization, InProgress, CompleteWithSuccess, Initialization],
@@ -64,7 +66,7 @@ public sealed class CompositePhaseTests
             {
                 new SequenceOfPhasesPhaseConfig(Hopeless, new EmptyPhaseConfig()),
                 [Initialization, InProgress, CompleteWithFail, Initialization],
-                2
+                3
             },
             {
                 new ParallelPhasesPhaseConfig(new ShowMissionNarrativePhaseConfig(), Hopeless),
