@@ -37,6 +37,19 @@ public sealed class FightPhaseTests
         play.RunToEnd();
         Assert.Equal(3, metrics.Count(signal => signal.GameMetric is KillEnemyMetric));
         Assert.Matches("\"Attacks\":[1-9]", play.Loop.StagesInfo[0].ToString());
+
+        // Played again, the fight counts its time from its entry, not from its first blow.
+        play.Loop.Clear();
+        var preparation = play.Loop.Prepare();
+        play.Game.RunUntil(() => preparation.IsCompleted, 1);
+        play.Loop.Play();
+        play.Game.Run(2);
+        play.Defeat(play.Enemies);
+        play.Game.Step();
+        play.Defeat(play.Enemies);
+        play.Game.RunUntil(() => play.Completions == 2, 5);
+        var duration = (long)((IReadOnlyDictionary<string, object>)play.Loop.StagesInfo[0])["Duration"];
+        Assert.InRange(duration, 2000, 3000);
     }
 
     [Trait("Speed", "Slow")]
