@@ -1,10 +1,16 @@
+using Tarsel.Common.Metagame.Configuration.Heroes;
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Configuration.Shop;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Services.Clock;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Services.Subscriptions;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Economy;
 
 namespace Tarsel.Content.Tests.Economy;
@@ -18,6 +24,34 @@ public sealed class PromotionTests
         var features = _career.Config.GameFeatures;
         features.IsPremiumSubscriptionEnabled = features.IsNoAdsPromoEnabled = features.IsSupporterGiftEnabled = true;
         _career.Get<ICampaignProgressProvider>().Get().SetLevel(10);
+    }
+
+    [Fact]
+    public void The_promotions_refuse_a_missing_collaborator()
+    {
+        Assert.Equal(
+            ["offerService", "campaign"],
+            new Action[]
+            {
+                () =>
+                    _ = new PromoCharactersService(
+                        _career.Get<IGameStateStorage>(),
+                        _career.Get<ICharacterProvider>(),
+                        _career.Get<IGameFeaturesConfiguration>(),
+                        _career.Get<IPromoCharactersConfiguration>(),
+                        null!
+                    ),
+                () =>
+                    _ = new PromoNoAdsService(
+                        _career.Get<IGameStateStorage>(),
+                        _career.Get<IPromoNoAdsConfiguration>(),
+                        _career.Get<IDateTimeProvider>(),
+                        _career.Get<IInternalStatsProvider>(),
+                        _career.Get<IGameFeaturesConfiguration>(),
+                        null!
+                    ),
+            }.Select(call => Assert.IsAssignableFrom<ArgumentException>(Record.Exception(call)).ParamName)
+        );
     }
 
     [Fact]
