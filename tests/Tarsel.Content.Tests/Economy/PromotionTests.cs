@@ -10,6 +10,7 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Services.Subscriptions;
+using Tarsel.Common.Metagame.Signals;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Economy;
 
@@ -27,10 +28,10 @@ public sealed class PromotionTests
     }
 
     [Fact]
-    public void The_promotions_refuse_a_missing_collaborator()
+    public void The_promotions_and_subscriptions_refuse_a_missing_collaborator()
     {
         Assert.Equal(
-            ["offerService", "campaign"],
+            ["offerService", "campaign", "features", "clock"],
             new Action[]
             {
                 () =>
@@ -49,6 +50,22 @@ public sealed class PromotionTests
                         _career.Get<IInternalStatsProvider>(),
                         _career.Get<IGameFeaturesConfiguration>(),
                         null!
+                    ),
+                () =>
+                    _ = new PremiumSubscriptionProvider(
+                        _career.Get<IGameStateStorage>(),
+                        _career.Get<IPremiumSubscriptionConfiguration>(),
+                        null!,
+                        _career.Get<IDateTimeProvider>(),
+                        _career.Get<ISubscriptionInfoProvider>()
+                    ),
+                () =>
+                    _ = new SupporterGiftProvider(
+                        _career.Get<IGameStateStorage>(),
+                        _career.Get<ISupporterGiftConfiguration>(),
+                        _career.Get<ISignalObserver>(),
+                        null!,
+                        _career.Get<ICampaignLevelProvider>()
                     ),
             }.Select(call => Assert.IsAssignableFrom<ArgumentException>(Record.Exception(call)).ParamName)
         );
@@ -169,7 +186,12 @@ public sealed class PromotionTests
             service.RewardedAdShown();
         Assert.Equal((5, 1), (gift.CurrentRewardCount, filled.Count));
 
-        service.CollectReward();
+        // The gift is still full while its cash comes in, and empty once it has.
+        var fullWhenPaid = new List<int>();
+        using (_career.State.Inventory.Cash.Subscribe(_ => fullWhenPaid.Add(gift.CurrentRewardCount)))
+            service.CollectReward();
+        Assert.Equal([5, 5], fullWhenPaid);
+        Assert.Equal(0, gift.CurrentRewardCount);
         service.RewardedAdShown();
         _career.UtcNow += TimeSpan.FromHours(12);
         service.RewardedAdShown();
