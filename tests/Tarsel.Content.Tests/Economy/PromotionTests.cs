@@ -6,6 +6,7 @@ using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.Clock;
+using Tarsel.Common.Metagame.Services.Grants;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Common.Metagame.Services.Progress;
@@ -31,7 +32,7 @@ public sealed class PromotionTests
     public void The_promotions_and_subscriptions_refuse_a_missing_collaborator()
     {
         Assert.Equal(
-            ["offerService", "campaign", "features", "clock"],
+            ["offerService", "campaign", "features", "clock", "state", "stats"],
             new Action[]
             {
                 () =>
@@ -66,6 +67,25 @@ public sealed class PromotionTests
                         _career.Get<ISignalObserver>(),
                         null!,
                         _career.Get<ICampaignLevelProvider>()
+                    ),
+                () =>
+                    _ = new PremiumSubscription(
+                        null!,
+                        _career.Get<IPremiumSubscriptionConfiguration>(),
+                        _career.Get<IDateTimeProvider>(),
+                        _career.Get<ISubscriptionInfoProvider>()
+                    ),
+                () =>
+                    _ = new PremiumSubscriptionService(
+                        _career.Get<IGameStateStorage>(),
+                        _career.Get<IPremiumSubscriptionProvider>(),
+                        _career.Get<IPremiumSubscriptionConfiguration>(),
+                        _career.Get<IGameFeaturesConfiguration>(),
+                        _career.Get<IContentModel>(),
+                        _career.Get<ICampaignLevelProvider>(),
+                        null!,
+                        _career.Get<IDateTimeProvider>(),
+                        null!
                     ),
             }.Select(call => Assert.IsAssignableFrom<ArgumentException>(Record.Exception(call)).ParamName)
         );
