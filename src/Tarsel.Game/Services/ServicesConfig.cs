@@ -21,6 +21,9 @@ public sealed record ServicesConfig : IConfigPart
 
     public RewardedBreakSettings RewardedBreak { get; init; } = new();
 
+    /// <summary>Off, the remote data file is not read and every remote value is empty.</summary>
+    public bool BuildLoadRemoteData { get; init; } = true;
+
     [RemoteConfig]
     public ServiceData ServiceData { get; init; } = new();
 }

@@ -61,6 +61,35 @@ public sealed class RemoteConfigTests : IDisposable
         );
 
     [Trait("Speed", "Slow")]
+    [Fact]
+    public async Task A_build_that_loads_no_remote_data_reads_no_file_and_has_an_empty_text_for_every_key()
+    {
+        File.WriteAllText(
+            Path.Combine(_folder.Path, "remote-config.json"),
+            "{config_transform_GameConfig: {GameSettings: {FirstCampaignLevel: 3}}}"
+        );
+        using var game = new TestGame(
+            new()
+            {
+                Profile = Profile.Open(_folder.Path),
+                Configure = config => config with { Services = config.Services with { BuildLoadRemoteData = false } },
+            }
+        );
+
+        var remote = game.Resolve<IRemoteDataService>();
+        var load = await remote.LoadData(TimeSpan.Zero);
+        Assert.Equal(
+            (true, null, "", 1),
+            (
+                load.IsSuccess,
+                load.FailureReason,
+                remote.GetData("config_transform_GameConfig"),
+                game.State.CampaignProgress.CurrentLevel
+            )
+        );
+    }
+
+    [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("{}", null, 1)]
     [InlineData("{Version: 'B'}", "B", 1)]

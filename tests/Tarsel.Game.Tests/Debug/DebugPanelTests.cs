@@ -184,6 +184,18 @@ public sealed class DebugPanelTests
         Assert.Equal((2, chain.ChainId), (progress.GetCompleteMissionAmount(chain.ChainId), progress.CurrentChainId));
         Assert.Equal([15], fired);
 
+        // Accepting asks for the chain's mission that is due, round again after its last.
+        var accepted = new List<Tarsel.Game.Missions.SideMissions.SideMissionDatabaseEntry>();
+        game.Resolve<Tarsel.Engine.Signals.SignalBus>()
+            .Subscribe<Tarsel.Game.Missions.SideMissions.AcceptSideMissionCheatSignal>(signal =>
+                accepted.Add(signal.SideMission)
+            );
+        sides.AcceptMission();
+        for (var i = 2; i < chain.MissionCount; i++)
+            progress.CompleteMission(chain.ChainId);
+        sides.AcceptMission();
+        Assert.Equal([chain.SideMissions[2], chain.SideMissions[0]], accepted);
+
         sides.ChainId = null;
         Assert.Throws<InvalidOperationException>(sides.AcceptMission);
         game.TakeErrors();

@@ -24,9 +24,9 @@ public sealed class RenderCostTests
         var text = string.Join('\n', lines) + "\n";
         Assert.StartsWith("(0.00, 5.00, 0.00),(0.00, 0.00, 1.00),0,100,0,16", text);
 
-        var data = new SceneRenderingPerformanceVisualizer();
+        var data = new SceneRenderingPerformanceVisualizer { Data = text };
         data.Visualize("(9, 9, 9),(1, 0, 0),1,1,1,1\n" + text);
-        data.Visualize(text);
+        data.Visualize();
 
         Assert.Equal((2, 50f, 16), (data.CellsCount, data.CellSize, data.Entries.Count));
         Assert.Equal(

@@ -140,6 +140,34 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void A_rumble_without_a_curve_plays_its_pattern_and_the_even_buzzes_stand_in_for_any()
+    {
+        var felt = new List<Rumble>();
+        _game.Devices.RumbleRequested += felt.Add;
+        var thump = new HapticEffectPreset(null, HapticPreset: HapticPattern.Thump);
+
+        HapticPlayback.Play(thump, 0.4f);
+        HapticPlayback.Play(thump with { IsEnabled = false }, 1);
+        (HapticPlayback.PlayConstant, HapticPlayback.ConstantDuration) = (true, 0.2f);
+        try
+        {
+            HapticPlayback.Play(thump, 0.3f);
+            HapticPlayback.PlayEmphasis = true;
+            HapticPlayback.Play(thump, 0.7f);
+        }
+        finally
+        {
+            (HapticPlayback.PlayConstant, HapticPlayback.PlayEmphasis) = (false, false);
+        }
+
+        // The pattern's first step lasts a frame or so; the even buzzes last as long as they are set to.
+        Assert.Equal(
+            [(0.4f, 0.05f), (0.3f, 0.2f), (0.7f, 0.03f)],
+            felt.Select(rumble => (rumble.High, rumble.Seconds))
+        );
+    }
+
+    [Fact]
     public void Wind_rises_with_speed_and_the_sea_is_heard_at_the_shore()
     {
         static float VolumeOf(AudioClip loop) => Soundscape.Current.Playing.Last(source => source.Clip == loop).Volume;

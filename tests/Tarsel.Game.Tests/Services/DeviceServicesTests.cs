@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
@@ -10,6 +11,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Storage;
+using Tarsel.Game.Composition.Saving;
 using Tarsel.Game.Debug.Options;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Device;
@@ -27,6 +29,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Offers;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Tests.Services;
 
@@ -480,8 +483,12 @@ public sealed class DeviceServicesTests
         );
         var warnings = new List<string>();
         game.World.Log.Written += entry => warnings.AddRange(entry.Level == LogLevel.Warning ? [entry.Message] : []);
+        var stops = 0;
+        game.World.Log.Written += entry => stops += entry.Message == "ANRWatchDogService stopped" ? 1 : 0;
         var watchdog = game.Resolve<IANRWatchDogService>();
 
+        // Disarming what was never armed is the platform's business: it is asked all the same.
+        watchdog.Stop();
         watchdog.Start("Cheats");
         game.Run(1);
         watchdog.Stop();
@@ -489,9 +496,89 @@ public sealed class DeviceServicesTests
         game.Run(4);
         watchdog.Stop();
 
+        Assert.Equal(memory < 3072 ? 3 : 0, stops);
         Assert.Equal(hangs, warnings.Count(warning => warning.Contains("did not respond")));
         Assert.Equal(wouldClose, warnings.Any(warning => warning.Contains("would close")));
         game.Run(1);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void An_offline_check_reads_the_state_it_began_with_until_the_next_mission_starts()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Rebind = _ => Machine.Current.IsNetworkReachable = true,
+                Configure = config =>
+                {
+                    config.GameConfig.Ad = new();
+                    config.GameConfig.GameSettings.DisallowPlayOffline = true;
+                    return config;
+                },
+            }
+        );
+        var storage = game.Resolve<IGameStateStorage>();
+        var serializer = game.Resolve<IDataSerializer>();
+        game.Signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Started));
+        game.Step();
+
+        // Another state put in place meanwhile, one that may play offline.
+        var other = serializer.Deserialize<GameState>(serializer.Serialize(storage.Get()));
+        other.IsPlayOfflinePurchased = true;
+        storage.Save(other);
+        Machine.Current.IsNetworkReachable = false;
+        game.Run(1);
+        Assert.Equal(0, Time.Scale);
+
+        game.Signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Started));
+        game.Step();
+        Assert.Equal(1, Time.Scale);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void An_armed_watchdog_hears_the_window_go_and_come_back_and_provokes_a_freeze_if_asked()
+    {
+        var freezes = new FreezeSpy { GenerateANROnAppPause = true };
+        using var game = new TestGame(
+            new()
+            {
+                Rebind = container =>
+                {
+                    GameWorld.Current.Set(new Machine { MemoryMb = 2048 });
+                    container.Unbind<IANRCheatOptions>();
+                    container.BindInstance<IANRCheatOptions>(freezes);
+                },
+                Configure = config =>
+                {
+                    config.GameConfig.ANRWatchDog = new() { IsEnabled = true, DisableForDeviceRAMInMb = 3072 };
+                    return config;
+                },
+            }
+        );
+        var heard = new List<string>();
+        game.World.Log.Written += entry =>
+            heard.AddRange(entry.Message.StartsWith("ANRWatchDogCallback") ? [entry.Message] : []);
+
+        // Not yet armed: the window's going is not the watchdog's business.
+        game.Devices.SetFocus(false);
+        game.Devices.SetFocus(true);
+        game.Resolve<IANRWatchDogService>().Start("Cheats");
+        game.Resolve<IANRWatchDogService>().Stop();
+        game.Devices.SetFocus(false);
+        game.Devices.SetFocus(true);
+
+        Assert.Equal(["ANRWatchDogCallback: onAppPause", "ANRWatchDogCallback: onAppResume"], heard);
+        Assert.Equal(1, freezes.Count);
+    }
+
+    private sealed class FreezeSpy : IANRCheatOptions
+    {
+        public int Count { get; private set; }
+        public bool GenerateANROnAppPause { get; init; }
+
+        public void GenerateANR() => Count++;
     }
 
     [Trait("Speed", "Slow")]
@@ -591,8 +678,8 @@ public sealed class DeviceServicesTests
     [InlineData("ja", -1, SystemLanguage.English)]
     [InlineData("pt", -1, SystemLanguage.Portuguese)]
     [InlineData("de", 30, SystemLanguage.Russian)]
-    // A saved number that is no language is no choice.
-    [InlineData("fr", 99, SystemLanguage.French)]
+    // A saved number that names no language the game speaks is still the player's choice.
+    [InlineData("fr", 99, (SystemLanguage)99)]
     public void The_language_is_the_players_else_the_machines_if_spoken_else_English(
         string machine,
         int saved,
@@ -671,6 +758,33 @@ public sealed class DeviceServicesTests
             (lastType, visits, inARow),
             (start.CurrentDayType, start.NumberDaysVisited, start.NumberDaysVisitedInARow)
         );
+        // The last visit follows the clock, even one set back; the first stays the first.
+        Assert.Equal(
+            (now.UtcDateTime, (int)(hoursBetween.Sum() / 24)),
+            (start.LastVisitDate, start.NumberDaysSinceTheFirstLaunch)
+        );
+    }
+
+    [Fact]
+    public void A_log_line_is_dressed_in_colour_size_and_type_in_that_order()
+    {
+        using var world = new GameWorld();
+        var written = new List<string>();
+        world.Log.Written += entry => written.Add(entry.Message);
+        var example = new StyledTextExample
+        {
+            CurrentText = "hit",
+            Clr = new Color(1, 0, 0, 0.5f),
+            SetSize = true,
+            Size = 20,
+            Bold = true,
+        };
+        new SceneObject("Example").Add(example);
+
+        example.ShowTextInConsole();
+
+        Assert.Equal(["<b><size=20><color=#FF0000>hit</color></size></b>"], written);
+        Assert.Equal(0.5f, new PlatformFloat(2, 3, 0.5f).Value);
     }
 
     [Trait("Speed", "Slow")]
@@ -696,6 +810,26 @@ public sealed class DeviceServicesTests
         var addresses = new ServiceData { PrivacyUrl = "https://example.org/privacy" };
         addresses.ParseData("privacy, please");
         Assert.Equal(("https://example.org/privacy", 1), (addresses.PrivacyUrl, warnings.Count));
+        // The consent settings go out and come back with the addresses.
+        addresses.ParseData("""{"EnableGDPRScreen":false,"CountriesWithGDPR":"FR DE"}""");
+        Assert.Equal(
+            (false, "FR DE", ""),
+            (addresses.EnableGDPRScreen, addresses.CountriesWithGDPR, addresses.PrivacyUrl)
+        );
+        Assert.StartsWith("AT BE BG", (string)new ServiceData().Node["CountriesWithGDPR"]!);
+
+        // The conversions that settings are made of, for callers of their own.
+        var node = JObject.Parse("""{"Level":2,"Shade":0.5,"Mix":[1,"two",3.5]}""");
+        Assert.Equal(
+            (LogLevel.Error, 0.5f, "[1,2]", "2"),
+            (
+                JsonNodeUtility.ToEnum<LogLevel>(node, "Level"),
+                JsonNodeUtility.ToFloat(node, "Shade"),
+                JsonNodeUtility.ToJson([1, (object)2]).ToString(Formatting.None),
+                JsonNodeUtility.ToJson(LogLevel.Error).ToString(Formatting.None)
+            )
+        );
+        Assert.Equal([1L, "two", 3.5], JsonNodeUtility.ToObjectList((JArray)node["Mix"]!));
 
         var names = new FieldNameConverter(new LampSettings());
         Assert.Equal(("v3_Name", typeof(object)), (names.Name(typeof(string)), names.Type("v3_Label")));

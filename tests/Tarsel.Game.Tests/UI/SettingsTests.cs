@@ -1,7 +1,9 @@
 using System.Reflection;
+using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Debug;
 using Tarsel.Game.Foundation.Device;
@@ -9,6 +11,7 @@ using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;
+using Tarsel.Game.Services.Links;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
@@ -155,6 +158,52 @@ public sealed class SettingsTests
         game.Click("Privacy");
 
         Assert.Equal([new Uri("https://example.org/t"), new Uri("https://example.org/p")], opened);
+    }
+
+    [Theory]
+    [InlineData(null, 1, false)]
+    [InlineData(false, 0, true)]
+    public void The_music_switch_is_settled_on_the_first_frame_and_put_on_record(
+        bool? stored,
+        int recorded,
+        bool isSilenced
+    )
+    {
+        var profile = new Profile();
+        if (stored is { } isOn)
+            profile.Plain.SetBool("Music", isOn);
+        using var game = new TestGame(new() { Profile = profile, WaitsForStartUp = false });
+        var mixer = game.Resolve<IMusicConfiguration>().Group.Mixer;
+        bool IsSilenced() => mixer.GetVolume(MusicManager.MusicVolumeKey) == AudioMixerGroup.Silence;
+        Assert.Equal((stored is not null, false), (profile.Plain.HasKey("Music"), IsSilenced()));
+
+        game.Step();
+        Assert.Equal((recorded, isSilenced), (profile.Plain.GetInt("Music", -1), IsSilenced()));
+    }
+
+    [Fact]
+    public void Privacy_buttons_and_a_link_open_their_pages_when_clicked()
+    {
+        using var game = new TestGame();
+        var opened = new List<Uri>();
+        Machine.Current.OpenBrowser = opened.Add;
+        var data = new ServiceData { PrivacyUrl = "https://example.org/p", TermsUrl = "https://example.org/t" };
+        var owner = new SceneObject("Footer");
+        Button[] privacy = [new(), new()];
+        foreach (var button in privacy)
+            new SceneObject("Privacy", owner.Transform).Add(button);
+        owner.Add(new PrivacyButtons { Data = data, Privacy = privacy });
+        var link = owner.Add(new Link { Url = "https://example.org/l" });
+        game.Step();
+
+        privacy[1].Submit();
+        privacy[0].Submit();
+        link.OpenUrl();
+
+        Assert.Equal(
+            [new Uri("https://example.org/p"), new Uri("https://example.org/p"), new Uri("https://example.org/l")],
+            opened
+        );
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Framework;
@@ -155,6 +156,17 @@ public sealed class InteractionActionsTests
         var last = Quaternion.LerpClamped(from, to, 0.5f / 0.51f);
         Assert.True(Quaternion.Angle(last, figure.Rotation) < 0.2f, $"{Quaternion.Angle(to, figure.Rotation)}° short.");
         Assert.True(Quaternion.Angle(to, figure.Rotation) > 1);
+
+        // Each frame counts its own time once it has turned, so a pause holds the turn a frame later.
+        figure.Rotation = from;
+        var paused = new TurnToPlayerAction(1) { Anchor = figure };
+        paused.Initialize(game.Container);
+        _ = paused.Invoke(CancellationToken.None);
+        game.Step();
+        game.Resolve<ITimeScaleService>().SetTimeScale(0);
+        game.Step(3);
+        var held = Quaternion.LerpClamped(from, to, 2 / 60f);
+        Assert.True(Quaternion.Angle(held, figure.Rotation) < 0.2f, $"{Quaternion.Angle(held, figure.Rotation)}° off.");
     }
 
     private static void Play(TestGame game, IInteractionAction action)

@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.World.Loot.Boxes;
@@ -123,6 +124,29 @@ public sealed class LootBoxTests
         boxes.RemoveLootBox(first);
         Assert.Same(second, boxes.FirstAvailableLootBox.CurrentValue);
     }
+
+    [Fact]
+    public void A_burning_chest_counts_the_time_of_each_frame_it_has_drawn_so_a_pause_holds_it_a_frame_later()
+    {
+        using var game = new TestGame();
+        var boxes = game.Resolve<ILootBoxService>();
+        var chest = NearestOpen<ChestLootBox>(game);
+        boxes.AddLootBox(chest);
+        boxes.OpenLootBox(LootBoxType.Chest);
+        game.RunUntil(() => Burnt(chest) > 0, ChestTimingSeconds);
+
+        var before = Burnt(chest);
+        game.Resolve<ITimeScaleService>().SetTimeScale(0);
+        game.Step();
+        var held = Burnt(chest);
+        game.Step(3);
+
+        Assert.Equal(1 / 60f / chest.LootBoxConfig.TimeToDisappear, held - before, 1e-5f);
+        Assert.Equal(held, Burnt(chest));
+    }
+
+    private static float Burnt(ChestLootBox chest) =>
+        chest.Renderers[0].Properties.GetFloat(MaterialProperties.Dissolve);
 
     private static float ChestTimingSeconds => 4;
 

@@ -18,7 +18,7 @@ public static class GameComposition
         DebugConfigurationsUtility.LoadConfig(world, config.DebugConfigurations);
 
         var container = new Container();
-        ServicesInstaller.Install(container);
+        ServicesInstaller.Install(container, config.Services);
         new UIInstaller(config.Ui.Catalog).InstallBindings(container);
         container.Bind<IContentItemViewModelFactory, ContentItemViewModelFactory>();
         GlobalInstaller.Install(container, config);

@@ -249,13 +249,6 @@ internal sealed class AdCheatOptions(Services.Ads.IAdsService ads) : NotifyingCh
     }
 }
 
-/// <summary>Whether a pause of the program provokes a freeze, for the watchdog.</summary>
-internal interface IANRCheatOptions
-{
-    bool GenerateANROnAppPause { get; }
-    void GenerateANR();
-}
-
 /// <summary>
 /// Provokes the freeze that the watchdog is there to see. There is no separate interface thread on the desktop:
 /// the game's own thread is held, for longer than the watchdog waits.

@@ -122,9 +122,8 @@ internal sealed class SideMissionCheatOptions : NotifyingCheatOptions, ICheatOpt
     public void AcceptMission()
     {
         var chain = Chosen;
-        _ = chain.SideMissions[_progress.Get().GetCompleteMissionAmount(chain.ChainId) % chain.MissionCount];
-        // The signal carries no mission: the service accepts the one whose giver stands waiting.
-        _signals.Fire(new AcceptSideMissionCheatSignal());
+        var due = chain.SideMissions[_progress.Get().GetCompleteMissionAmount(chain.ChainId) % chain.MissionCount];
+        _signals.Fire(new AcceptSideMissionCheatSignal(due));
     }
 
     private SideMissionChainDatabaseEntry Chosen =>

@@ -32,11 +32,26 @@ public sealed class SceneRenderingPerformanceVisualizer
     private readonly List<SceneRenderingPerformanceDataEntry> _dataEntries = new(18);
     private readonly Dictionary<ViewType, int> _maxValues = [];
 
+    // How a drawing of the measurement is to show it: the colours from low to high, the measure and the direction
+    // shown, and the arrows and labels with their clamps.
+    public Gradient? Gradient { get; set; }
+    public ViewType ViewType { get; set; }
+    public float ViewDirection { get; set; }
+    public bool ShowDirections { get; set; }
+    public float DirectionArrowClampValue { get; set; }
+    public bool ShowLabels { get; set; }
+    public float LabelsClampValue { get; set; }
+
+    /// <summary>The measurement's text, which <see cref="Visualize()"/> reads.</summary>
+    public string Data { get; set; } = "";
+
     public IReadOnlyList<SceneRenderingPerformanceDataEntry> Entries => _dataEntries;
     public IReadOnlyDictionary<ViewType, int> MaxValues => _maxValues;
     public bool IsDataReady { get; private set; }
     public int CellsCount { get; private set; }
     public float CellSize { get; private set; }
+
+    public void Visualize() => Visualize(Data);
 
     /// <summary>Reads a measurement; nothing of an earlier one stays.</summary>
     public void Visualize(string data)

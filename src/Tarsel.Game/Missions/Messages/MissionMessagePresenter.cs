@@ -125,13 +125,9 @@ internal sealed class MissionMessagePresenter(
         then();
     }
 
-    private void ShowName(MessageId name, float duration)
-    {
-        var message = configurations.GetMessage(name);
-        _name.Start(Announce(message.Message, duration));
-        if (message.AudioMessage is { Key.Length: > 0 } sting)
-            GlobalAudioPlayer.PlaySFX(sting);
-    }
+    /// <summary>The name comes up in silence: only the radio line has a voice.</summary>
+    private void ShowName(MessageId name, float duration) =>
+        _name.Start(Announce(configurations.GetMessage(name).Message, duration));
 
     private IEnumerator<Wait> Announce(string term, float duration)
     {

@@ -33,10 +33,15 @@ internal abstract class AbstractPhase<TConfig>(TConfig config) : IPhase
     /// <summary>Entered since it was last cleared.</summary>
     protected bool WasEntered { get; private set; }
 
+    /// <summary>Preparing leaves its state alone: a composite that takes its state from its children.</summary>
+    protected virtual bool KeepsStateWhenPrepared => false;
+
     public IEnumerator<Wait> Prepare()
     {
         yield return Wait.For(OnPrepare());
-        (State, IsPrepared) = (MissionState.Prepared, true);
+        if (!KeepsStateWhenPrepared)
+            State = MissionState.Prepared;
+        IsPrepared = true;
     }
 
     public void Enter()
@@ -66,6 +71,7 @@ internal abstract class AbstractPhase<TConfig>(TConfig config) : IPhase
     {
         Stop();
         OnClear();
+        // Every phase, composites too: a mission cleared half-way must not go on reading as under way.
         (State, IsPrepared, WasEntered) = (MissionState.Initialization, false, false);
         SetProgress(0);
     }
@@ -114,8 +120,17 @@ internal abstract class AbstractPhase<TConfig>(TConfig config) : IPhase
     {
         if (!IsRunning || _hasCompleted)
             return;
-        (State, _hasCompleted) = (isSuccess ? MissionState.CompleteWithSuccess : MissionState.CompleteWithFail, true);
-        _stopTime = Time.UnscaledNow;
+        State = isSuccess ? MissionState.CompleteWithSuccess : MissionState.CompleteWithFail;
+        RaiseComplete();
+    }
+
+    /// <summary>Tells the owner it is over and leaves the state to be settled when the owner exits it.</summary>
+    /// <inheritdoc cref="CompletePhase"/>
+    protected void RaiseComplete()
+    {
+        if (!IsRunning || _hasCompleted)
+            return;
+        (_hasCompleted, _stopTime) = (true, Time.UnscaledNow);
         OnComplete?.Invoke();
     }
 

@@ -1,6 +1,6 @@
 namespace Tarsel.Game.Missions.Phases;
 
-/// <summary>A phase that does one thing and is over in the same call.</summary>
+/// <summary>A phase that does one thing and is over in the same call. It reads as running until its owner exits it.</summary>
 internal abstract class FunctionPhase<TConfig>(TConfig config) : AbstractPhase<TConfig>(config)
     where TConfig : IPhaseConfig
 {
@@ -9,6 +9,8 @@ internal abstract class FunctionPhase<TConfig>(TConfig config) : AbstractPhase<T
     protected sealed override void OnEnter()
     {
         Act();
-        CompletePhase();
+        RaiseComplete();
     }
+
+    protected sealed override void OnExit() => State = MissionState.CompleteWithSuccess;
 }

@@ -5,7 +5,7 @@ using Tarsel.Common.Metagame.Services.Metrics;
 namespace Tarsel.Game.Missions.Phases;
 
 /// <summary>Plays a mission's phases one after another, whether they succeed or fail.</summary>
-/// <param name="phases">Gaps, where the factory knew no phase, are dropped.</param>
+/// <param name="phases">A gap, where the factory knew no phase, ends the mission: it and what follows are dropped.</param>
 public sealed class PhasesMissionLoop(
     IEnumerable<IPhase?> phases,
     MissionType missionType,
@@ -15,7 +15,7 @@ public sealed class PhasesMissionLoop(
     IGameMetricWriter gameMetricWriter
 ) : IMissionLoop
 {
-    private readonly IPhase[] _phases = [.. phases.OfType<IPhase>()];
+    private readonly IPhase[] _phases = [.. phases.TakeWhile(phase => phase is not null).OfType<IPhase>()];
     private Routine? _preparation;
     private IPhase? _currentPhase;
     private int _phaseIndex;

@@ -37,4 +37,5 @@ internal sealed record PlayerDeadOnSideMissionSignal(SideMissionDatabaseEntry Mi
 internal readonly record struct SideMissionCompleteCheatSignal;
 
 /// <summary>Accepts the waiting giver's side mission without the walk and the talk.</summary>
-internal readonly record struct AcceptSideMissionCheatSignal;
+/// <param name="SideMission">The chosen chain's mission that is due; the giver's own is the one accepted.</param>
+internal readonly record struct AcceptSideMissionCheatSignal(SideMissionDatabaseEntry SideMission);

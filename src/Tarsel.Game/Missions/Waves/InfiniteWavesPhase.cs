@@ -1,3 +1,4 @@
+using Tarsel.Engine.Animation;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
@@ -34,8 +35,15 @@ internal sealed class InfiniteWavesPhase(
 
     protected override void Advance()
     {
-        if (_areWavesComing && IsNextWaveDue)
-            AddWave(Config.WavesConfig[Waves.Count % Config.WavesConfig.Count]).Enter();
+        if (!_areWavesComing || !IsNextWaveDue)
+            return;
+        AddWave(Config.WavesConfig[Waves.Count % Config.WavesConfig.Count]).Enter();
+        // Every enemy in the scene, not only the newcomers, is animated as the fight asks.
+        var culling = Config.CullEnemyAnimators
+            ? AnimatorCullingMode.CullCompletely
+            : AnimatorCullingMode.AlwaysAnimate;
+        foreach (var enemy in enemies.ActiveEnemy)
+            enemy.Animator.AnimatorCullingMode = culling;
     }
 
     protected override void OnExit() => RemoveEnemies();

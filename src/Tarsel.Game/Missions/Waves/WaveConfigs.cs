@@ -60,7 +60,8 @@ internal sealed record InfiniteWavesPhaseConfig(
     IBotsBrainConfig? BotsBrainConfig,
     EnemyGroupId EnemyGroupId,
     SpawnPointId SpawnPointId,
-    bool StartBySignal
+    bool StartBySignal,
+    bool CullEnemyAnimators = false
 ) : IFightPhaseConfig;
 
 /// <summary>A companion walks to her work, and has to live until it is done.</summary>

@@ -98,15 +98,21 @@ internal sealed class WaveController(
     /// <summary>The sums keep their last values.</summary>
     public void Clear()
     {
-        foreach (var enemy in _members.Select(member => member.Unit).Where(unit => unit.Exists()))
+        // All are switched off, the last comer first, before any is taken away.
+        for (var i = _members.Count - 1; i >= 0; i--)
         {
+            if (_members[i].Unit.OrNull() is not { } enemy)
+                continue;
             enemy.EnemyController!.EnableAI = false;
             enemy.CombatManager.Clear();
             enemy.Object.SetActive(false);
             signals.Fire(new HideAlertSignal(enemy.Object.Name));
+        }
+        foreach (var enemy in _members.Select(member => member.Unit).Where(unit => unit.Exists()))
+        {
+            skillGraphs.Release(enemy);
             // A weapon knocked from his hand lies apart from him, and must not outlast him.
             enemy.Weapons.CleanDroppedWeapon();
-            skillGraphs.Release(enemy);
             enemy.Body.Destroy();
         }
         _members.Clear();

@@ -115,10 +115,12 @@ public sealed class MusicManager : Component, IMusicManager
             }
         );
         _initialVolume = Mixer.GetVolume(MusicVolumeKey);
-        IsMuted = !Music;
         foreach (var theme in Enum.GetValues<MusicTheme>())
             Soundscape.Current.Preload(_configuration.GetAudioClip(theme));
     }
+
+    // The switch is settled on the first frame, and written back so that it is on record from the first run.
+    protected override void OnStart() => IsMuted = !(Music = Music);
 
     protected override void OnDestroy() => _snapshotTransition.Stop();
 

@@ -21,9 +21,34 @@ internal sealed class DailyVisit : IInitializable
     private const string DaysVisitedInARow = "numberDaysVisitedInARow";
 
     public DayType CurrentDayType { get; private set; }
-    public int NumberDaysVisited => Preferences.Enciphered.GetInt(DaysVisited, 0);
-    public int NumberDaysVisitedInARow => Preferences.Enciphered.GetInt(DaysVisitedInARow, 1);
-    public int NumberDaysSinceTheFirstLaunch => (Read(LastVisit) - Read(FirstVisit))?.Days ?? 0;
+
+    public int NumberDaysVisited
+    {
+        get => Preferences.Enciphered.GetInt(DaysVisited, 0);
+        set => Preferences.Enciphered.SetInt(DaysVisited, value);
+    }
+
+    public int NumberDaysVisitedInARow
+    {
+        get => Preferences.Enciphered.GetInt(DaysVisitedInARow, 1);
+        set => Preferences.Enciphered.SetInt(DaysVisitedInARow, value);
+    }
+
+    /// <summary>Now, while there is none on record.</summary>
+    public DateTime LastVisitDate
+    {
+        get => Read(LastVisit) ?? Time.UtcDate;
+        set => Stamp(LastVisit, value);
+    }
+
+    /// <inheritdoc cref="LastVisitDate"/>
+    public DateTime FirstVisitDate
+    {
+        get => Read(FirstVisit) ?? Time.UtcDate;
+        set => Stamp(FirstVisit, value);
+    }
+
+    public int NumberDaysSinceTheFirstLaunch => (LastVisitDate - FirstVisitDate).Days;
 
     public void Initialize()
     {
@@ -35,14 +60,14 @@ internal sealed class DailyVisit : IInitializable
             1 => (DayType.DayInARow, days + 1, inARow + 1),
             _ => (DayType.DaiInARowFail, days + 1, 1),
         };
-        Preferences.Enciphered.SetInt(DaysVisited, days);
-        Preferences.Enciphered.SetInt(DaysVisitedInARow, inARow);
-        Stamp(LastVisit);
+        (NumberDaysVisited, NumberDaysVisitedInARow) = (days, inARow);
+        LastVisitDate = Time.UtcDate;
         if (Read(FirstVisit) is null)
-            Stamp(FirstVisit);
+            FirstVisitDate = Time.UtcDate;
     }
 
-    private static void Stamp(string key) => Preferences.Plain.SetString(key, Time.UtcDate.ToString("o"));
+    private static void Stamp(string key, DateTime date) =>
+        Preferences.Plain.SetString(key, date.ToString("o", CultureInfo.InvariantCulture));
 
     private static DateTime? Read(string key) =>
         DateTime.TryParse(

@@ -15,20 +15,12 @@ internal enum VibrateType
     Failed = 32,
 }
 
-/// <summary>Ready-made rumbles, which the configuration names by number.</summary>
-internal enum HapticPattern
-{
-    Tick,
-    Heartbeat,
-    Thump,
-    Quake,
-}
-
 /// <summary>Rumbles the pad, if the player allows it. A new rumble replaces the one that runs.</summary>
 internal static class HapticPlayback
 {
     private const string VibroKey = "Vibro";
     private const float BuzzStrength = 0.6f;
+    private const float EmphasisSeconds = 0.03f;
 
     /// <summary>Each frame's rumble outlasts a slow frame, yet dies out at once when no more follow.</summary>
     private const float HoldSeconds = 0.05f;
@@ -61,28 +53,50 @@ internal static class HapticPlayback
 
     public static void Play(VibrateType type)
     {
-        if (!Enabled)
-            return;
-        Running.Stop();
-        Input.Rumble(new(0, BuzzStrength, MillisecondsOf(type) / 1000f));
+        if (Enabled)
+            Buzz(BuzzStrength, MillisecondsOf(type) / 1000f);
     }
 
     public static void Play(HapticPattern pattern)
     {
-        // One curve for each pattern, in their order.
-        if ((uint)pattern < (uint)Patterns.Length)
-            Play(Patterns[(int)pattern], 1);
+        if (PatternOf(pattern) is { } curve)
+            Play(curve, 1);
     }
+
+    // One curve for each pattern, in their order.
+    private static Curve? PatternOf(HapticPattern pattern) =>
+        (uint)pattern < (uint)Patterns.Length ? Patterns[(int)pattern] : null;
+
+    private static void Buzz(float strength, float seconds)
+    {
+        Running.Stop();
+        Input.Rumble(new(0, strength, seconds));
+    }
+
+    /// <summary>A short even buzz in place of any preset's own rumble.</summary>
+    public static bool PlayEmphasis { get; set; }
+
+    /// <summary>An even buzz of <see cref="ConstantDuration"/> in place of any preset's own rumble.</summary>
+    public static bool PlayConstant { get; set; }
+
+    /// <summary>Seconds.</summary>
+    public static float ConstantDuration { get; set; }
 
     public static void Play(HapticEffectPreset? preset, float amplitude)
     {
-        if (preset is { IsEnabled: true })
-            Play(preset.HapticClip, amplitude);
+        if (!Enabled || preset is not { IsEnabled: true })
+            return;
+        if (PlayEmphasis)
+            Buzz(amplitude, EmphasisSeconds);
+        else if (PlayConstant)
+            Buzz(amplitude, ConstantDuration);
+        else
+            Play(preset.HapticClip ?? PatternOf(preset.HapticPreset), amplitude);
     }
 
-    private static void Play(Curve strength, float amplitude)
+    private static void Play(Curve? strength, float amplitude)
     {
-        if (Enabled)
+        if (Enabled && strength is not null)
             Running.Follow(strength, amplitude);
     }
 

@@ -17,8 +17,9 @@ public sealed class LanguageController
         set => Preferences.Plain.SetInt(SavedLanguageKey, value);
     }
 
+    /// <summary>A saved number that names no language the game speaks is still the choice: the texts fall back to English.</summary>
     public static SystemLanguage Language =>
-        (SystemLanguage)SavedLanguage is var saved && Enum.IsDefined(saved) ? saved : DeviceLanguage;
+        SavedLanguage is not NoChoice and var saved ? (SystemLanguage)saved : DeviceLanguage;
 
     private static SystemLanguage DeviceLanguage =>
         Machine.Current.LanguageCode switch

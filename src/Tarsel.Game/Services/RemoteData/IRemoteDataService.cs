@@ -20,3 +20,14 @@ internal interface IRemoteDataService
     /// <summary>Always completes, and never fails: start-up waits for it.</summary>
     Task<DataLoadResult> LoadData(TimeSpan cacheExpiration);
 }
+
+/// <summary>For a build that loads no remote data: every key holds the empty text, and a load succeeds at once.</summary>
+internal sealed class MockRemoteDataService : IRemoteDataService
+{
+    public bool IsInitialized => true;
+    public bool IsLoadingFinished => true;
+
+    public string GetData(string key) => "";
+
+    public Task<DataLoadResult> LoadData(TimeSpan cacheExpiration) => Task.FromResult(new DataLoadResult(true));
+}

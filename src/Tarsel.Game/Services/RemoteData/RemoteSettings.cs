@@ -61,9 +61,9 @@ public abstract class AbstractFirebaseSettings : IFirebaseSettings
     private static JToken ToJson(object? value) =>
         value switch
         {
-            Vector2 vector => new JArray(vector.X, vector.Y),
-            Vector3 vector => new JArray(vector.X, vector.Y, vector.Z),
-            IEnumerable<int> numbers => new JArray(numbers),
+            Vector2 vector => JsonNodeUtility.ToJson(vector),
+            Vector3 vector => JsonNodeUtility.ToJson(vector),
+            IEnumerable<int> numbers => JsonNodeUtility.ToJson(numbers),
             null => JValue.CreateNull(),
             _ => new JValue(value),
         };
@@ -79,7 +79,7 @@ public abstract class AbstractFirebaseSettings : IFirebaseSettings
             _ when type == typeof(string) => token?.Value<string>() ?? "",
             _ when type == typeof(Vector2) => new Vector2(Element(0), Element(1)),
             _ when type == typeof(Vector3) => new Vector3(Element(0), Element(1), Element(2)),
-            _ => array.Select(number => number.Value<int>()).ToList(),
+            _ => JsonNodeUtility.ToList(array),
         };
 
         float Element(int index) => index < array.Count ? array[index].Value<float>() : 0;

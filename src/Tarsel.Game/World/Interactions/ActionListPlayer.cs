@@ -7,7 +7,11 @@ internal sealed class ActionListPlayer
 
     public bool IsPlaying => _run is { IsCancellationRequested: false };
 
-    /// <summary>Cancels the run before it. A cancelled run ends normally, and gives back what its actions took.</summary>
+    /// <summary>
+    /// Cancels the run before it. A cancelled run ends normally, and gives back what its actions took. Cancelling is
+    /// not looked at between two actions: an action that waits on the token ends the run there, and one that does not
+    /// runs to its end and hands on to the next, so a looped list stops only at the end of its pass.
+    /// </summary>
     public async Task Play(IReadOnlyList<IInteractionAction> actions, bool loop)
     {
         Cancel();
@@ -19,7 +23,7 @@ internal sealed class ActionListPlayer
             do
             {
                 var frame = Time.Frame;
-                for (var i = 0; i < actions.Count && !token.IsCancellationRequested; i++)
+                for (var i = 0; i < actions.Count; i++)
                 {
                     if (actions[i] is IRestoringInteractionAction restoring)
                         taken.Add(restoring);

@@ -84,10 +84,12 @@ public abstract class TurnAction(float duration) : InitializedAction
 
     protected static async Task Turn(IUnit turned, Quaternion to, float duration)
     {
+        // Each frame counts its own time once it has turned, so a pause holds the turn a frame later.
         var from = Quaternion.Look(turned.Body.Forward.Flat);
-        for (var elapsed = 0f; elapsed < duration && turned.Exists(); elapsed += Time.Delta)
+        for (var elapsed = 0f; elapsed < duration && turned.Exists(); )
         {
             turned.Body.Forward = Quaternion.LerpClamped(from, to, elapsed / duration) * Vector3.Forward;
+            elapsed += Time.Delta;
             await Frames.Next();
         }
     }
@@ -119,9 +121,10 @@ public sealed class TurnToPlayerAction(float duration) : TurnAction(duration)
     private static async Task TurnTransform(Transform turned, Quaternion to, float duration)
     {
         var from = turned.Rotation;
-        for (var elapsed = 0f; elapsed < duration; elapsed += Time.Delta)
+        for (var elapsed = 0f; elapsed < duration; )
         {
             turned.Rotation = Quaternion.LerpClamped(from, to, elapsed / duration);
+            elapsed += Time.Delta;
             await Frames.Next();
         }
     }

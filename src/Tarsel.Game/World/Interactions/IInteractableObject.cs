@@ -46,9 +46,11 @@ public sealed record UnitInteractionConfiguration
     public IReadOnlyList<IInteractionAction> StartActions { get; init; } = [];
     public IReadOnlyList<IInteractionAction> IdleActions { get; init; } = [];
 
+    /// <summary>A unit's lists are set up idle list first, a thing's start list first.</summary>
     public void Initialize(Container container, IUnit? unitOwner)
     {
-        foreach (var action in IdleActions.Concat(StartActions))
+        var (first, second) = unitOwner is null ? (StartActions, IdleActions) : (IdleActions, StartActions);
+        foreach (var action in first.Concat(second))
             action.Initialize(container, unitOwner);
     }
 }

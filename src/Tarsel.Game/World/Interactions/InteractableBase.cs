@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Utils;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
@@ -114,6 +115,35 @@ public abstract class InteractableBase : Component, IInteractableObject
             SeeVisitorOut();
     }
 
-    // A new hero who stands in the zone enters it at the next fixed step, as anybody does.
-    private void OnPlayerSpawned(IUnit unit) => SeeVisitorOut();
+    /// <summary>Whether the unit's body, from its feet to the top of its head, touches the zone.</summary>
+    public bool IsUnitInInteractionArea(IUnit unit)
+    {
+        var zone = ((Component)Detector).Object;
+        if (!zone.IsActiveInHierarchy || zone.Get<SphereCollider>() is not { } sphere)
+            return false;
+        var body = unit.Body;
+        Span<Collider> found = new Collider[16];
+        var count = Physics.OverlapCapsule(
+            body.Position,
+            body.Position + body.Transform.Up * body.Height,
+            body.Radius,
+            found,
+            LayerMask.Of(zone.Layer)
+        );
+        return found[..count].Contains(sphere);
+    }
+
+    // The hero who takes the place of one in the zone is told at once whether he stands in it too.
+    private void OnPlayerSpawned(IUnit unit)
+    {
+        if (_visitor is null)
+            return;
+        if (IsUnitInInteractionArea(unit))
+        {
+            _signals.Fire(new UnitEnterToInteractionZoneSignal(_visitor = unit, this));
+            return;
+        }
+        _visitor = null;
+        _signals.Fire(new UnitLeaveInteractionZoneSignal(unit, this));
+    }
 }

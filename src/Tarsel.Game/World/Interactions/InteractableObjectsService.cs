@@ -62,10 +62,19 @@ internal sealed class InteractableObjectsService(
         return thing;
     }
 
+    /// <summary>
+    /// The beacon that its object was placed under goes with it; one that was never placed still puts out a side
+    /// mission's beacon at its point.
+    /// </summary>
     public void Destroy(InteractableObjectConfig config)
     {
         if (!_placed.Remove(config, out var placed))
+        {
+            // A point that went with its scene took its beacons with it.
+            if (points.Find(config.SpawnPointId) is { } point)
+                beacons.TurnOff(MissionFamily.Side, point.Position);
             return;
+        }
         signals.Fire(new OnBeginDestroyInteractableObjectSignal(placed.Thing));
         placed.Thing.OrNull()?.Object.Destroy();
         beacons.TurnOff(placed.Family, placed.BeaconPosition);

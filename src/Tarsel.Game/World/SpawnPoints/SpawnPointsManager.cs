@@ -6,6 +6,10 @@ public interface ISpawnPointsProvider
 {
     /// <exception cref="InvalidOperationException">The scene has no such point.</exception>
     ISpawnPoint Get(SpawnPointId id);
+
+    /// <summary>None when the scene has no such point.</summary>
+    ISpawnPoint? Find(SpawnPointId id);
+
     ISpawnPoint GetRandom();
 }
 
@@ -22,7 +26,9 @@ internal sealed class SpawnPointsManager : ISpawnPointsProvider, ISpawnPointsSto
     private readonly OrderedDictionary<SpawnPointId, ISpawnPoint> _points = [];
 
     public ISpawnPoint Get(SpawnPointId id) =>
-        _points.GetValueOrDefault(id) ?? throw new InvalidOperationException($"Spawn point with id {id} is not found.");
+        Find(id) ?? throw new InvalidOperationException($"Spawn point with id {id} is not found.");
+
+    public ISpawnPoint? Find(SpawnPointId id) => _points.GetValueOrDefault(id);
 
     public ISpawnPoint GetRandom() => _points.GetAt(Rng.Shared.Range(0, _points.Count)).Value;
 

@@ -224,7 +224,6 @@ internal sealed class TutorialEventExistCondition(TutorialEventId tutorialEvent)
     protected override bool Check(bool log) => _tutorials.HasEvent(tutorialEvent);
 }
 
-/// <summary>The current step of the lesson has lasted this many real seconds, whatever the speed of the game.</summary>
 /// <summary>
 /// Somebody of the fight under way, still up, stands within so many metres of the hero: a lesson in fighting is given
 /// beside the enemies, not on a roof or a wall far from them, however long the fight lasts.
@@ -252,6 +251,7 @@ public sealed class EnemyWithinCondition(float metres) : TutorialCondition
     }
 }
 
+/// <summary>The current step of the lesson has lasted this many real seconds, whatever the speed of the game.</summary>
 public sealed class WaitFromStepActivationCondition(float seconds) : TutorialCondition
 {
     private ISkillTutorialContext _context = null!;

@@ -11,7 +11,7 @@ public sealed class RadioTests
 
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_mission_begins_with_the_dispatcher_on_the_radio_and_then_its_name()
+    public void A_mission_begins_with_the_dispatcher_on_the_radio_and_then_its_name_in_silence()
     {
         // The line's time on the air, the test's own and unlike the name's, so that only it can time the name.
         const float OnAir = 6;
@@ -34,7 +34,7 @@ public sealed class RadioTests
         var heard = play.Bot.Pilot.Seconds;
         play.Until(() => play.Game.Texts.Contains("Toll Road"), seconds: 12);
         Assert.InRange(play.Bot.Pilot.Seconds - heard, OnAir - 0.25f, OnAir + 0.25f);
-        Assert.True(Playing(Sounds.MissionStart), "The mission's name came up without its fanfare.");
+        Assert.False(Playing(Sounds.MissionStart), "The mission's name came up with a sound of its own.");
         play.Until(() => !play.Game.Texts.Contains(Line), seconds: 2);
         play.Until(() => !play.Game.Texts.Contains("Toll Road"), seconds: 7);
     }

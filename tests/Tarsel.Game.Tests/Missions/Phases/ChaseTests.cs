@@ -480,7 +480,8 @@ public sealed class ChaseTests
             );
         }
         var van = game.Resolve<IMissionCarsRepository>().HidingFromChaseCar!;
-        game.Step();
+        // The queue builds its two steps a frame each before the chase begins.
+        game.Step(3);
         play.Hero.Transform.SetPose(van.Transform.Position - van.Transform.Forward * 12, van.Transform.Rotation);
         cameras.ResetCameraPosition(CameraType.Game);
         cameras.PlayerCamera.AxisRotations = cameras.PlayerCamera.AxisRotations.WithX(van.Transform.Forward.Heading);

@@ -13,6 +13,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Timelines;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Cutscenes.Rebinders;
+using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Cinematics;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.UI.Framework.Navigation;
@@ -278,7 +279,10 @@ public sealed class CinematicPhaseTests
         using var play = new Rehearsal();
         var (game, steps) = (play.Game, play.Game.Record<WebSwingTutorialSignal>());
         var (hold, release) = (Hint("RehearsedHold"), Hint("RehearsedRelease"));
-        play.Play(play.Lesson());
+        // Being made ready is not a state of the lesson's own.
+        play.Prepare(play.Lesson());
+        Assert.Equal(MissionState.Initialization, play.Loop.State);
+        play.Loop.Play();
 
         play.Hero.Animator.AnimatorEvent("Hold");
         game.Run(3);
@@ -303,6 +307,12 @@ public sealed class CinematicPhaseTests
             "Start ShowHold CompleteHold ShowRelease CompleteRelease Complete",
             string.Join(' ', steps.Select(step => step.State))
         );
+
+        // Left before its end, it still counts as taught.
+        play.Play(play.Lesson());
+        game.Run(0.5f);
+        play.Loop.CompleteWithoutPostBattleScreen();
+        Assert.Equal(MissionState.CompleteWithSuccess, play.Loop.State);
 
         SceneObject Hint(string tag)
         {

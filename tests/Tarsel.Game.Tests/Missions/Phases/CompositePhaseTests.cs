@@ -3,6 +3,7 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Missions.Phases.Objectives;
+using static Tarsel.Game.Missions.Phases.MissionState;
 
 namespace Tarsel.Game.Tests.Missions.Phases;
 
@@ -42,6 +43,67 @@ public sealed class CompositePhaseTests
             Assert.Equal(seconds, Time.UnscaledNow - play.Loop.LevelStartTime, 0.15f);
             Assert.Equal(isWon ? 1 : 0, metrics.Count);
         }
+    }
+
+    // What a phase reads when it is prepared, when it tells its owner it is over, once exited and once cleared, and
+    // how many frames its preparation takes. A sequence and a parallel settle their outcome only when they are exited,
+    // and take no state of their own from preparing; a one-shot step, and the wait for suitcases, read as running
+    // until exited.
+    public static TheoryData<IPhaseConfig, MissionState[], int> Lives =>
+        new()
+        {
+            { new ShowMissionNarrativePhaseConfig(), [Prepared, InProgress, CompleteWithSuccess, Initialization], 1 },
+            { new SuitcaseCollectPhaseConfig(), [Prepared, InProgress, CompleteWithSuccess, Initialization], 1 },
+            {
+                new SequenceOfPhasesPhaseConfig(new ShowMissionNarrativePhaseConfig(), Two),
+                [Initialization, InProgress, CompleteWithSuccess, Initialization],
+                1
+            },
+            {
+                new SequenceOfPhasesPhaseConfig(Hopeless, new EmptyPhaseConfig()),
+                [Initialization, InProgress, CompleteWithFail, Initialization],
+                2
+            },
+            {
+                new ParallelPhasesPhaseConfig(new ShowMissionNarrativePhaseConfig(), Hopeless),
+                [Initialization, InProgress, CompleteWithFail, Initialization],
+                2
+            },
+            // These build one child a frame, as does the task against the clock inside the two above.
+            {
+                new CompleteAnyPhaseConfig(Two, new ShowMissionNarrativePhaseConfig(), Two),
+                [Prepared, CompleteWithSuccess, CompleteWithSuccess, Initialization],
+                4
+            },
+            {
+                new NonLoosePhasesQueuePhaseConfig(new ShowMissionNarrativePhaseConfig(), Two),
+                [Prepared, CompleteWithSuccess, CompleteWithSuccess, Initialization],
+                3
+            },
+        };
+
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [MemberData(nameof(Lives))]
+    public void A_phase_reads_through_its_life_as_its_kind_says(IPhaseConfig config, MissionState[] states, int frames)
+    {
+        using var play = new Rehearsal();
+        var phase = play.Game.Resolve<IPhaseFactory>().Build(config)!;
+        var preparing = Routine.Start(phase.Prepare());
+        var framesTaken = 1;
+        for (; preparing.IsRunning; framesTaken++)
+            play.Game.Step();
+        var prepared = phase.State;
+        MissionState? told = null;
+        phase.OnComplete += () => told = phase.State;
+        phase.Enter();
+        play.Game.RunUntil(() => told is not null, 5);
+        phase.Exit();
+        var exited = phase.State;
+        phase.Clear();
+
+        Assert.Equal(states, [prepared, told!.Value, exited, phase.State]);
+        Assert.Equal(frames, framesTaken);
     }
 
     [Trait("Speed", "Slow")]
@@ -97,16 +159,17 @@ public sealed class CompositePhaseTests
         Assert.Matches("""^\{"Stage":1,"Duration":\d+,"Complete":true\}$""", play.Loop.StagesInfo[0].ToString());
     }
 
-    // The wait for a fight's resources is one such: it is written, but nothing plays it.
+    // The wait for a fight's resources is one such: it is written, but nothing plays it. The mission ends there.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_configuration_without_a_phase_is_reported_and_passed_over(bool isResourceWait)
+    public void A_configuration_without_a_phase_is_reported_and_ends_the_mission(bool isResourceWait)
     {
         using var play = new Rehearsal();
         IPhaseConfig config = isResourceWait ? new WaitForResourceCollectionPhaseConfig() : new Unknown();
-        play.Play(config, Two);
-        play.RunToEnd();
+        play.Play(Two, config, Hopeless);
+        play.RunToEnd(seconds: 2.5f);
+        Assert.Equal(2, Time.UnscaledNow - play.Loop.LevelStartTime, 0.15f);
         Assert.Contains(
             $"Phase for {config.GetType().Name} not found",
             Assert.Single(play.Game.TakeErrors()).ToString()

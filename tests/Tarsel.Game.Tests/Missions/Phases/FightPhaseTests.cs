@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Content.Enemies;
+using Tarsel.Engine.Animation;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
@@ -10,6 +11,7 @@ using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Death;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Interactions;
 
 namespace Tarsel.Game.Tests.Missions.Phases;
@@ -79,6 +81,28 @@ public sealed class FightPhaseTests
         Assert.Empty(play.Enemies);
     }
 
+    [Fact]
+    public void A_wave_goes_out_the_last_comer_first_and_nobody_is_taken_away_before_all_are_out()
+    {
+        using var play = new Rehearsal();
+        var hidden = play.Game.Record<HideAlertSignal>();
+        var wave = new WaveConfig([
+            .. play.Wave(Thug.Preset()).ActionPoints,
+            .. play.Wave(Gunman.Preset()).ActionPoints,
+        ]);
+        play.Play(play.Waves(wave));
+        play.Game.Run(0.5f);
+        var enemies = play.Enemies.ToArray();
+        Assert.NotEqual(enemies[0].Object.Name, enemies[1].Object.Name);
+        var standing = new List<int>();
+        hidden.Clear();
+        play.Game.Signals.Subscribe<HideAlertSignal>(_ => standing.Add(enemies.Count(enemy => enemy.Exists())));
+
+        play.Loop.Clear();
+        Assert.Equal([enemies[1].Object.Name, enemies[0].Object.Name], hidden.Select(signal => signal.Name));
+        Assert.Equal([2, 2], standing);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void No_wave_comes_in_the_moment_that_the_fight_is_won()
@@ -112,6 +136,30 @@ public sealed class FightPhaseTests
         play.Defeat([other]);
         play.RunToEnd();
         Assert.False(bat.Exists());
+    }
+
+    [Theory]
+    [InlineData(true, AnimatorCullingMode.CullCompletely)]
+    [InlineData(false, AnimatorCullingMode.AlwaysAnimate)]
+    public void Endless_waves_set_how_every_enemy_s_animation_may_be_skipped_out_of_sight(
+        bool cull,
+        AnimatorCullingMode mode
+    )
+    {
+        using var play = new Rehearsal();
+        var waves = new InfiniteWavesPhaseConfig(
+            [play.Wave(Thug.Preset(), 2)],
+            null,
+            new("Gang"),
+            Rehearsal.Here,
+            false
+        )
+        {
+            CullEnemyAnimators = cull,
+        };
+        play.Play(waves);
+        play.Game.Step();
+        Assert.Equal([mode, mode], play.Enemies.Select(enemy => enemy.Animator.AnimatorCullingMode));
     }
 
     [Trait("Speed", "Slow")]

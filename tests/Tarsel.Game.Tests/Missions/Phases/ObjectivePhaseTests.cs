@@ -210,16 +210,23 @@ public sealed class ObjectivePhaseTests
     public void A_find_appears_before_the_hero_and_keeps_him_from_his_skills_while_it_plays()
     {
         using var play = new Rehearsal();
-        play.Play(play.Find(new Pause(1)));
+        var find = play.Find(new Pause(1));
+        play.Play(find);
 
         play.Game.Run(0.5f);
-        var find = Scenes.Find<InteractableObject>()!;
-        Assert.Equal(2, Vector3.Distance(find.Position, play.Hero.Body.Position), 0.1f);
+        var found = Scenes.Find<InteractableObject>()!;
+        Assert.Equal(2, Vector3.Distance(found.Position, play.Hero.Body.Position), 0.1f);
         Assert.True(play.Hero.HasAttribute(UnitAttributesUtility.DisableSkills));
 
         play.RunToEnd();
         play.Game.Step();
-        Assert.False(find.Exists() || play.Hero.HasAttribute(UnitAttributesUtility.DisableSkills));
+        Assert.False(found.Exists() || play.Hero.HasAttribute(UnitAttributesUtility.DisableSkills));
+
+        // Left before the find is over, it still counts as done.
+        play.Play(find);
+        play.Game.Run(0.5f);
+        play.Loop.CompleteWithoutPostBattleScreen();
+        Assert.Equal(MissionState.CompleteWithSuccess, play.Loop.State);
     }
 
     [Fact]

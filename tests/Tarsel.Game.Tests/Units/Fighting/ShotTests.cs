@@ -6,8 +6,10 @@ using Tarsel.Content.Units;
 using Tarsel.Content.Weapons;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Audio;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
@@ -179,6 +181,25 @@ public sealed class ShotTests
         Assert.Equal(0, fight.Enemy.State.Threat);
     }
 
+    /// <summary>The rocket goes up along the barrel wherever he faces: the skill does not turn him to the hero.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_rocket_man_sends_his_rocket_up_the_way_he_faces()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 12 }, RocketMan.Preset());
+        game.Run(1);
+        var body = fight.Enemy.Body.Transform;
+        body.Rotation = Quaternion.Yaw(60) * body.Rotation;
+        var facing = body.Forward;
+        var strike = fight.Enemy.CombatManager.ActiveSkills.Add(Shots.FlameStrike.Skills[0].Skill);
+
+        strike.Use(ButtonState.None);
+        game.RunUntil(() => Scenes.Find<ExplodeNearTargetComponent>() is not null, seconds: 3);
+
+        Assert.InRange(Vector3.Angle(facing, body.Forward), 0, 1);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_shot_with_a_splash_hurts_those_around_the_one_it_was_sent_at_and_him_only_once()
@@ -209,6 +230,102 @@ public sealed class ShotTests
         // The one it was sent at takes the shot, and the one beside him the splash.
         Assert.Equal([target, beside], hits);
         Assert.Equal(["Splash", "Splash send"], log.Where(line => line.StartsWith("Splash", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// A shot that stops at what it hits and seeks nobody ends at a sensor volume as at a wall; one that flies on passes
+    /// it and reaches the enemy. Its own shooter never stops it: a web shot leaves from a hand inside his body.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("its shooter", true)]
+    [InlineData("its shooter", false)]
+    [InlineData("a sensor", true)]
+    [InlineData("a sensor", false)]
+    public void A_shot_that_stops_on_a_hit_and_seeks_nobody_ends_at_a_sensor_but_never_at_its_shooter(
+        string inTheWay,
+        bool stops
+    )
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 6 }, Thug.Preset());
+        game.Run(1);
+        var hero = fight.Hero.Body.Position + Vector3.Up;
+        var towards = (fight.Enemy.Body.Position + Vector3.Up - hero).Normalized;
+        var from = inTheWay == "its shooter" ? hero - towards * 2 : hero + towards;
+        if (inTheWay == "a sensor")
+        {
+            var sensor = new SceneObject("Sensor") { Layer = GameLayers.Stage };
+            sensor.Transform.SetPose(hero + towards * 3, Quaternion.Look(towards));
+            sensor.Add(new BoxCollider { Size = new(2, 2, 0.2f), IsTrigger = true });
+        }
+        var hits = new List<IUnit>();
+        game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add(signal.Unit));
+        var blow = new DamageObject(Blows.Shot(1, default));
+        blow.TemporaryData.Inflictor = fight.Hero;
+
+        var shot = UnitProjectileManager
+            .Spawn(Ammunition.Bullet, blow)!
+            .SetMovement(new ForwardProjectileMovement(new(Speed: 20), new TransformProjectileTarget()));
+        shot.StartMovement(from, towards, stopOnHit: stops);
+        game.Run(0.5f);
+
+        var endsThere = stops && inTheWay == "a sensor";
+        Assert.Equal(endsThere ? [] : [fight.Enemy], hits);
+        Assert.Equal(!stops, shot.IsActiveAndEnabled);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_straight_shot_leaves_its_muzzle_a_frame_after_it_is_fired_and_then_flies_at_its_speed()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 6 }, Thug.Preset());
+        game.Run(1);
+        var blow = new DamageObject(Blows.Shot(1, default));
+        blow.TemporaryData.Inflictor = fight.Hero;
+        var from = fight.Hero.Body.Position + Vector3.Up * 3;
+        var shot = UnitProjectileManager
+            .Spawn(Ammunition.Bullet, blow)!
+            .SetMovement(new ForwardProjectileMovement(new(Speed: 12), new TransformProjectileTarget()));
+
+        shot.StartMovement(from, Vector3.Up, stopOnHit: true);
+        game.Step();
+        Assert.Equal(from, shot.Transform.Position);
+        game.Step(3);
+
+        Assert.Equal(from.Y + 12 * GameClock.FrameLength * 3, shot.Transform.Position.Y, 1e-4f);
+    }
+
+    /// <summary>
+    /// A shot too fast to touch anyone at a fixed step looks ahead for those who stand in a fight, and stops its step
+    /// on them; one busy with a skill it does not look for, and passes.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_fast_shot_stops_its_step_on_a_standing_enemy_and_overshoots_one_busy_with_a_skill(bool isBusy)
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 6 }, Thug.Preset());
+        game.Run(1);
+        var hits = new List<IUnit>();
+        game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add(signal.Unit));
+        if (isBusy)
+            fight.Enemy.Body.UseSkillLayer();
+        var blow = new DamageObject(Blows.Shot(1, default));
+        blow.TemporaryData.Inflictor = fight.Hero;
+        var from = fight.Hero.Body.Position + Vector3.Up + (fight.Enemy.Body.Position - fight.Hero.Body.Position) / 6;
+        var aim = fight.Enemy.Body.Position + Vector3.Up - from;
+
+        var shot = UnitProjectileManager
+            .Spawn(Ammunition.Bullet, blow)!
+            .SetMovement(
+                new ForwardProjectileMovement(new(Speed: 400) { Target = fight.Enemy }, new TransformProjectileTarget())
+            );
+        shot.StartMovement(from, aim, stopOnHit: true);
+        game.Run(0.5f);
+
+        Assert.Equal(isBusy ? [] : [fight.Enemy], hits);
     }
 
     [Trait("Speed", "Slow")]

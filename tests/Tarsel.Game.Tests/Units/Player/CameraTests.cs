@@ -223,6 +223,21 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void A_skill_s_own_shot_hands_the_picture_back_to_the_game_camera_when_it_goes()
+    {
+        var cameras = _game.Resolve<ICameraManager>();
+        cameras.SetCamera(CameraType.Battle);
+        var shot = new SceneObject("Shot");
+        shot.SetActive(false);
+        shot.Add<SkillCameraController>().Construct(cameras);
+
+        shot.SetActive(true);
+        Assert.Equal(CameraType.None, cameras.CurrentCamera);
+        shot.SetActive(false);
+        Assert.Equal(CameraType.Game, cameras.CurrentCamera);
+    }
+
+    [Fact]
     public void A_turn_keeps_an_even_pace_and_ends_on_its_heading()
     {
         View.AxisRotations = new(0, 0.5f);

@@ -3,6 +3,7 @@ using Tarsel.Content.Heroes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Sense;
+using Tarsel.Game.World.Loot.Boxes;
 
 namespace Tarsel.Game.Tests.Units.Player;
 
@@ -41,6 +42,24 @@ public sealed class HeroSenseTests
     [InlineData(0, 0)]
     public void A_mark_lasts_its_time_rounded_up_to_a_fifth_of_a_second(float locationTime, float lasts) =>
         Assert.Equal(lasts, BaseHeroSenseObject.LengthOf(locationTime), 4);
+
+    [Fact]
+    public void The_sense_keeps_each_thing_once_knows_an_enemy_among_them_and_lets_the_inactive_go()
+    {
+        var storage = new HeroSenseItemsStorage();
+        var (chest, enemy) = (new HeroSenseChest(), new HeroSenseEnemy());
+
+        storage.Add(chest);
+        storage.Add(chest);
+        Assert.Same(chest, Assert.Single(storage.Items));
+        Assert.False(storage.HasEnemy);
+        storage.Add(enemy);
+        Assert.True(storage.HasEnemy);
+
+        chest.IsActive = false;
+        storage.RemoveInactiveItems();
+        Assert.Same(enemy, Assert.Single(storage.Items));
+    }
 
     [Fact]
     public void A_mark_of_no_time_is_shown_and_taken_down_in_the_same_frame()

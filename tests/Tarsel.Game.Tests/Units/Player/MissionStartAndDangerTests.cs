@@ -160,6 +160,8 @@ public sealed class MissionStartAndDangerTests : IDisposable
     {
         public ISpawnPoint Get(SpawnPointId id) => throw new NotSupportedException();
 
+        public ISpawnPoint? Find(SpawnPointId id) => throw new NotSupportedException();
+
         public ISpawnPoint GetRandom() => new Point(at);
     }
 

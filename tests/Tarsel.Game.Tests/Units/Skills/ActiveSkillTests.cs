@@ -130,6 +130,20 @@ public sealed class ActiveSkillTests : IDisposable
         Assert.True(skill.IsEnabled);
     }
 
+    [Fact]
+    public void A_skill_the_unit_lacks_answers_as_a_nameless_placeholder_that_cannot_be_launched()
+    {
+        var hero = Hero(Jab);
+        var missing = hero.Actives.Get(Hook);
+
+        Assert.Equal(("", "", "", SkillStatus.Failed), (missing.Key, missing.Family, missing.TypeName, missing.Status));
+        Assert.Equal(
+            (false, 1f),
+            (missing.IsAvailable(SkillFamilies.Attack, ButtonState.None), missing.GetCurrentCharges())
+        );
+        Assert.Throws<NotSupportedException>(() => hero.Actives.Use(Hook));
+    }
+
     [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(1, SkillStatus.Success)]

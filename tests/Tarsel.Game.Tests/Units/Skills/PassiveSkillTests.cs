@@ -129,6 +129,50 @@ public sealed class PassiveSkillTests : IDisposable
         Assert.Equal(1, hero.Stats.GetStat(StatsUtility.ATTACK_POWER_HEALTH_BONUS_SCALER));
     }
 
+    [Fact]
+    public void A_wounded_owner_has_the_health_bonus_from_the_skill_s_making_until_it_is_switched_off()
+    {
+        const string bonus = StatsUtility.ATTACK_POWER_HEALTH_BONUS_SCALER;
+        var rage = new ExtraAttackPowerForHealthModel { Key = "Rage", AttackPowerBonus = 1 };
+        var hero = With();
+        hero.State.InitHealthLimit(100);
+        hero.State.SetHealth(40);
+        var manager = new PassiveSkillsManager(hero, _game.Container);
+
+        manager.Add(rage);
+        Assert.Equal(1, hero.Stats.GetStat(bonus));
+        hero.State.SetHealth(100);
+        manager.Skills[0].HandleEvent(UnitEvent.HealthChanged);
+        Assert.Equal(1, hero.Stats.GetStat(bonus));
+        manager.Initialize();
+        Assert.Equal(0, hero.Stats.GetStat(bonus));
+        hero.State.SetHealth(40);
+        manager.Tick(1);
+        Assert.Equal(1, hero.Stats.GetStat(bonus));
+        manager.Remove(rage);
+        Assert.Equal(0, hero.Stats.GetStat(bonus));
+    }
+
+    [Fact]
+    public void Asking_a_timed_skill_how_long_it_has_left_ends_it_once_its_time_is_up()
+    {
+        var flash = new AddAttributesModel
+        {
+            Key = "Flash",
+            Duration = 0,
+            Attributes = [Marked],
+        };
+        var hero = With();
+
+        hero.Passives.Add(flash);
+        var skill = hero.Passives.Skills[0];
+        Assert.True(hero.HasAttribute(Marked));
+
+        Assert.Equal(0, skill.TimeLeft);
+        Assert.Equal((false, false), (skill.IsActive, hero.HasAttribute(Marked)));
+        Assert.Null(With(Mark).Passives.Skills[0].TimeLeft);
+    }
+
     [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(40, UnitType.Player, 1f)]

@@ -70,6 +70,20 @@ public sealed class TargetSearchTests : IDisposable
     }
 
     [Fact]
+    public void A_searcher_that_is_gone_ranks_every_foe_alike()
+    {
+        var hero = SparringUnit.Spawn(_game);
+        var (near, far) = (SparringUnit.Spawn(_game, at: new(-2, 0, 3)), SparringUnit.Spawn(_game, at: new(2, 0, 7)));
+        hero.Foes.AddRange([near, far]);
+        Assert.Equal([near, far], Search(hero, View));
+
+        hero.Object.Destroy();
+        _game.Step();
+
+        Assert.Equal([far, near], Search(hero, View));
+    }
+
+    [Fact]
     public void The_best_placed_foe_comes_first_and_one_behind_another_is_hidden()
     {
         var hero = SparringUnit.Spawn(_game);

@@ -17,6 +17,8 @@ internal abstract class CompositePhase<TConfig>(
     protected override bool TrackDetails => true;
     protected IReadOnlyList<IPhase> Phases => _phases;
     protected bool HaveAllSucceeded => _phases.TrueForAll(HasSucceeded);
+    protected MissionState ChildrenOutcome =>
+        HaveAllSucceeded ? MissionState.CompleteWithSuccess : MissionState.CompleteWithFail;
 
     /// <summary>It counts as one stage and prepares its children with itself; otherwise each child is a stage.</summary>
     protected virtual bool IsOneStage => false;
@@ -32,7 +34,14 @@ internal abstract class CompositePhase<TConfig>(
         if (!IsPrepared || WasEntered)
         {
             Clear();
-            _phases.AddRange(children.Select(factory.Build).OfType<IPhase>());
+            // One that prepares its children with itself builds them all at once; the others one a frame.
+            foreach (var child in children)
+            {
+                if (factory.Build(child) is { } phase)
+                    _phases.Add(phase);
+                if (!IsOneStage)
+                    yield return Wait.NextFrame;
+            }
         }
         if (IsOneStage)
             yield return Wait.For(_phases.PrepareAll());
@@ -47,12 +56,7 @@ internal abstract class CompositePhase<TConfig>(
 
     protected override void OnStop() => _phases.ForEach(phase => phase.OnComplete -= OnChildComplete);
 
-    protected override void OnExit()
-    {
-        ExitChildren();
-        if (State == MissionState.InProgress)
-            State = MissionState.CompleteWithFail;
-    }
+    protected override void OnExit() => ExitChildren();
 
     protected override void OnUndo() => _phases.UndoAll();
 

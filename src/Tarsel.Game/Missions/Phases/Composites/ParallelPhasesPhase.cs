@@ -7,6 +7,7 @@ internal sealed class ParallelPhasesPhase(ParallelPhasesPhaseConfig config, IPha
     private int _completePhases;
 
     protected override bool IsOneStage => true;
+    protected override bool KeepsStateWhenPrepared => true;
 
     protected override void StartChildren()
     {
@@ -17,6 +18,13 @@ internal sealed class ParallelPhasesPhase(ParallelPhasesPhaseConfig config, IPha
     protected override void OnChildComplete()
     {
         if (++_completePhases >= Phases.Count)
-            CompletePhase(HaveAllSucceeded);
+            RaiseComplete();
+    }
+
+    /// <summary>It reads as running until its owner exits it; its outcome is its children's after they are exited.</summary>
+    protected override void OnExit()
+    {
+        base.OnExit();
+        State = ChildrenOutcome;
     }
 }

@@ -16,6 +16,9 @@ internal sealed class InteractionPhase(
 
     protected override void OnEnter() => Run(Interact());
 
+    // Leaving it, at its end or before, counts as done.
+    protected override void OnExit() => State = MissionState.CompleteWithSuccess;
+
     protected override void OnStop()
     {
         players.Player.OrNull()?.RemoveAttribute(UnitAttributesUtility.DisableSkills);
@@ -39,6 +42,6 @@ internal sealed class InteractionPhase(
                 Quaternion.Look(-hero.Forward)
             );
         yield return Wait.For(_object.StartInteraction());
-        CompletePhase();
+        RaiseComplete();
     }
 }

@@ -20,11 +20,14 @@ internal sealed class SuitcaseCollectPhase(SuitcaseCollectPhaseConfig config, IS
 
     protected override void OnEnter() => Run(WaitForSuitcases());
 
+    // Like a one-shot step, it reads as under way until its owner exits it.
+    protected override void OnExit() => State = MissionState.CompleteWithSuccess;
+
     private IEnumerator<Wait> WaitForSuitcases()
     {
         while (suitcases.MustWaitForSuitcaseCollect)
             yield return Wait.Seconds(CheckSeconds);
-        CompletePhase();
+        RaiseComplete();
     }
 }
 

@@ -42,6 +42,7 @@ internal sealed class WebIntroTutorialPhase(
     private readonly CoroutineContainer _changeThemeMusic = new();
     private IUnit _hero = null!;
     private bool _isReleasing;
+    private bool _isTaught;
     private float _holdButtonPressTime;
 
     private WebIntroTutorialConfig Intro => Config.WebIntro;
@@ -52,13 +53,16 @@ internal sealed class WebIntroTutorialPhase(
         : Intro.ApplySecondBlockingTutorialDuration ? ActionWindow / settings.SecondBlockingTutorialDuration
         : Standstill;
 
+    /// <summary>Preparing leaves it as it was; however it ends, leaving it counts as taught.</summary>
+    protected override bool KeepsStateWhenPrepared => true;
+
     protected override void OnEnter()
     {
         _hero = players.Player ?? throw new InvalidOperationException("The swing tutorial needs a hero.");
         _hero.State.DisableSkillInput = true;
         _hero.Animator.AnimationEvent += OnAnimationEvent;
         _hero.Body.UseOutOfStageLayer();
-        (_isReleasing, _holdButtonPressTime) = (false, Time.UnscaledNow);
+        (_isReleasing, _isTaught, _holdButtonPressTime) = (false, false, Time.UnscaledNow);
         Run(Teach());
     }
 
@@ -77,9 +81,11 @@ internal sealed class WebIntroTutorialPhase(
         _hero.Animator.AnimatorEvent("DisableCamera");
         (_hero.Animator as UnitAnimator)?.WebHide();
         _hero.Animator.AnimationEvent -= OnAnimationEvent;
-        if (State != MissionState.CompleteWithSuccess)
+        if (!_isTaught)
             _hero.Animator.InterruptToIdle();
     }
+
+    protected override void OnExit() => State = MissionState.CompleteWithSuccess;
 
     protected override void OnClear() => _changeThemeMusic.Stop();
 
@@ -115,7 +121,8 @@ internal sealed class WebIntroTutorialPhase(
             _hero.RemoveAttribute(UnitAttributesUtility.CinematicPlaying);
         }
         yield return SpeedUp();
-        CompletePhase();
+        _isTaught = true;
+        RaiseComplete();
         Report(TutorialState.Complete);
     }
 

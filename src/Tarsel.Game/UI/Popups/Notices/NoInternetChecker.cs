@@ -52,9 +52,11 @@ internal sealed class NoInternetChecker(
             _check.Start(Check());
     }
 
+    // The state is the one of the check's first frame: a purchase changes that very state.
     private IEnumerator<Wait> Check()
     {
-        while (!storage.Get().IsPlayOfflinePurchased)
+        var state = storage.Get();
+        while (!state.IsPlayOfflinePurchased)
         {
             _secondsInOffline = IsNoInternet ? _secondsInOffline + Time.UnscaledDelta : 0;
             if (!IsNoInternet)

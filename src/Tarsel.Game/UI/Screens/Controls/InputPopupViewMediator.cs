@@ -22,6 +22,7 @@ using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives;
 using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.UI.Screens.Controls;
 

@@ -12,6 +12,7 @@ using Tarsel.Game.Services.Haptics;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
+using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.UI.Screens.Districts;
 

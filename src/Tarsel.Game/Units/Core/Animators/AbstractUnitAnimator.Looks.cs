@@ -13,7 +13,9 @@ public abstract partial class AbstractUnitAnimator
 {
     private const float FootHeight = 0.13f;
 
-    private readonly List<MeshRenderer> _hidden = [];
+    private MeshRenderer[] _activeRenderers = [];
+    private readonly List<SkinnedRenderer> _selectedSkinMeshes = [];
+    private SkinnedRenderer? _selectedSkin;
     private Container _container = null!;
     private EffectsPoolsManager _effects = null!;
     private IGameSettingsConfiguration _gameSettings = null!;
@@ -23,9 +25,13 @@ public abstract partial class AbstractUnitAnimator
     public IReadOnlyList<AvatarElementContainer> ElementContainers { get; init; } = [];
     public DangerIndicator? DangerIndicator { get; init; }
 
-    public SkinnedRenderer? SelectedSkin => Object.GetInChildren<SkinnedRenderer>();
+    /// <summary>The chosen costume's mesh; before any is chosen, the first beneath the model, which then stays chosen.</summary>
+    public SkinnedRenderer? SelectedSkin => _selectedSkin ??= Object.GetInChildren<SkinnedRenderer>();
+    public IReadOnlyList<SkinnedRenderer> SelectedSkinMeshes => _selectedSkinMeshes;
     public IReadOnlyList<SkinnedRenderer> SelectedSkins => Object.GetAllInChildren<SkinnedRenderer>();
-    public IReadOnlyList<Renderer> ActiveRenderers => Object.GetAllInChildren<MeshRenderer>();
+
+    /// <summary>The meshes on show when the model was last enabled or its unit last changed weapons.</summary>
+    public IReadOnlyList<Renderer> ActiveRenderers => _activeRenderers;
     public Vector3 FootPosition => Transform.Position + Vector3.Up * FootHeight * Transform.LocalScale.Y;
 
     protected virtual Vector3 BodyPosition => Animator.BonePosition(HumanBone.UpperChest);
@@ -34,10 +40,20 @@ public abstract partial class AbstractUnitAnimator
     private ICameraFeedback? Camera => field ??= _container.TryResolve<ICameraFeedback>();
     private UnitHighlight? Highlight => field ??= Object.Get<Highlight>() is { } highlight ? new(highlight) : null;
 
+    // The skin is chosen once the model is out, so the meshes on show are collected again: a costume that was off
+    // when the model came out would otherwise stay in sight while its unit is invisible.
     public void SelectSkin(int index)
     {
+        _selectedSkinMeshes.Clear();
         for (var i = 0; i < SkinVariants.Count; i++)
-            SkinVariants[i].Object.SetActive(i == index);
+        {
+            if (SkinVariants[i].OrNull() is not { } variant)
+                continue;
+            variant.Object.SetActive(i == index);
+            if (i == index)
+                _selectedSkinMeshes.Add(_selectedSkin = variant);
+        }
+        CollectActiveRenderers();
     }
 
     public void SetElementState(AvatarMeshElement element, bool state)
@@ -133,17 +149,15 @@ public abstract partial class AbstractUnitAnimator
 
     public void SlowMotion(SlowMotionSettings settings) => Camera?.SlowMotion(settings);
 
-    /// <summary>Meshes are collected at the moment of vanishing, so whatever the unit holds by then goes with it.</summary>
+    // Meshes only: an effect that hangs on a bone now goes back to its pool and serves someone else later.
+    protected void CollectActiveRenderers() =>
+        _activeRenderers = [.. Object.GetAllInChildren<MeshRenderer>().Where(mesh => mesh.Object.IsActiveInHierarchy)];
+
+    /// <summary>Shows or hides every mesh that was on show when they were last collected, at each call.</summary>
     protected void SetInvisible(bool isInvisible)
     {
-        if (isInvisible == _invisible.Value)
-            return;
-        if (isInvisible)
-            _hidden.AddRange(Object.GetAllInChildren<MeshRenderer>().Where(mesh => mesh.Enabled));
-        foreach (var mesh in _hidden)
-            mesh.OrNull()?.Enabled = !isInvisible;
-        if (!isInvisible)
-            _hidden.Clear();
         _invisible.Value = isInvisible;
+        foreach (var mesh in _activeRenderers)
+            mesh.OrNull()?.Enabled = !isInvisible;
     }
 }

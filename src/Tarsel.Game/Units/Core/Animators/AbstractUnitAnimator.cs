@@ -54,16 +54,19 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
     private readonly Listeners<Action<string>> _animationListeners = new();
     private readonly IdleStyles _styles;
     private IDisposable? _damageSubscription;
+    private float _moveForward;
 
     // Made once: a hero's figure is switched on at each switch and off at each switch away.
     private readonly Action<TakeDamageSignal> _onTakeDamage;
     private readonly Action _onAttributesChanged;
+    private readonly Action<WeaponController, WeaponController?> _onReplaceWeapon;
 
     protected AbstractUnitAnimator(Animator animator, UnitAnimatorPreset preset)
     {
         (Animator, Preset) = (animator, preset);
         _styles = new(this, animator);
         (_onTakeDamage, _onAttributesChanged) = (OnTakeDamage, AttributesChanged);
+        _onReplaceWeapon = (_, _) => CollectActiveRenderers();
     }
 
     // Each step of a skill joins when it is entered and leaves when it is left.
@@ -121,32 +124,33 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
         set => WriteSpeed(Names.ClimbSpeed, ref field, value);
     }
 
+    // These read back what was passed on, whatever else has since written the parameters by name.
     public Vector2 MovementDirection
     {
-        get => new(TurnSpeed, Animator.GetFloat(Names.MoveForward));
+        get => new(TurnSpeed, _moveForward);
         set
         {
             TurnSpeed = value.X;
-            Animator.SetFloat(Names.MoveForward, value.Y);
+            Animator.SetFloat(Names.MoveForward, _moveForward = value.Y);
         }
     }
 
     public float TurnSpeed
     {
-        get => Animator.GetFloat(Names.MoveSideName);
-        set => Animator.SetFloat(Names.MoveSideName, value);
+        get;
+        set => Animator.SetFloat(Names.MoveSideName, field = value);
     }
 
     public float ForwardTilt
     {
-        get => Animator.GetFloat(Names.ForwardTilt);
-        set => Animator.SetFloat(Names.ForwardTilt, value);
+        get;
+        set => Animator.SetFloat(Names.ForwardTilt, field = value);
     }
 
     public bool IsClimbing
     {
-        get => Animator.GetBool(Names.IsClimbing);
-        set => Animator.SetBool(Names.IsClimbing, value);
+        get;
+        set => Animator.SetBool(Names.IsClimbing, field = value);
     }
 
     protected Animator Animator { get; }
@@ -272,9 +276,14 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
     protected override void OnEnable()
     {
         HandleAction("unknown");
+        if (Unit is not null)
+        {
+            _damageSubscription = Unit.Events.Subscribe(_onTakeDamage);
+            Unit.Weapons.ReplaceWeapon += _onReplaceWeapon;
+        }
+        CollectActiveRenderers();
         if (Unit is null)
             return;
-        _damageSubscription = Unit.Events.Subscribe(_onTakeDamage);
         Unit.State.Attributes.OnAttributesChanged += _onAttributesChanged;
         AttributesChanged();
     }
@@ -283,8 +292,9 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
 
     protected override void OnDisable()
     {
-        _damageSubscription?.Dispose();
         Unit?.State.Attributes.OnAttributesChanged -= _onAttributesChanged;
+        Unit?.Weapons.ReplaceWeapon -= _onReplaceWeapon;
+        _damageSubscription?.Dispose();
     }
 
     protected virtual void AttributesChanged()

@@ -29,6 +29,9 @@ public interface IUnitAnimator : IComponent
     /// <summary>The mesh of the body.</summary>
     SkinnedRenderer? SelectedSkin { get; }
 
+    /// <summary>The meshes of the costume last chosen.</summary>
+    IReadOnlyList<SkinnedRenderer> SelectedSkinMeshes { get; }
+
     /// <summary>Every skinned mesh that is on show, collected at each call.</summary>
     IReadOnlyList<SkinnedRenderer> SelectedSkins { get; }
     bool ApplyRootMotion { get; set; }

@@ -26,10 +26,21 @@ internal sealed class IdleStyles(AbstractUnitAnimator owner, Animator animator)
 
     public void Set(UnitAnimationsStyle style)
     {
-        if (style.StyleType == UnitAnimationStyleType.Relax)
-            _relax = style;
-        else
-            _battle = style;
+        switch (style.StyleType)
+        {
+            case UnitAnimationStyleType.Relax:
+                _relax = style;
+                break;
+            case UnitAnimationStyleType.Battle:
+                _battle = style;
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(
+                    nameof(style),
+                    style.StyleType,
+                    "A style is relaxed or for battle"
+                );
+        }
     }
 
     public void Refresh()

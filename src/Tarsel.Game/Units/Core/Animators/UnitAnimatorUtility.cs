@@ -1,3 +1,5 @@
+using Tarsel.Engine.Animation;
+using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Animation.Rigs;
 
 namespace Tarsel.Game.Units.Core.Animators;
@@ -43,6 +45,35 @@ public static class UnitAnimatorUtility
     public const string MoveSideName = "MoveSide";
     public const string MoveForward = "MoveForward";
     public const string ForwardTilt = "ForwardTilt";
+
+    /// <summary>
+    /// Puts another graph on an animator, keeping its parameters' values and its layers' weights, with no trigger
+    /// set, and shows the result at once.
+    /// </summary>
+    public static void SwitchAnimatorController(Animator animator, AnimationGraph graph)
+    {
+        animator.Graph = graph;
+        animator.Advance(0);
+    }
+
+    /// <summary>The state that each layer is in, and how far through it.</summary>
+    public static (AnimationId State, float Progress)[] SaveLayerStateInfo(Animator animator)
+    {
+        var states = new (AnimationId, float)[animator.LayerCount];
+        for (var layer = 0; layer < states.Length; layer++)
+            states[layer] = (animator.CurrentState(layer).Id, animator.Progress(layer));
+        return states;
+    }
+
+    /// <summary>Plays on each layer the state saved for it, from where it was.</summary>
+    public static void RestoreLayerStateInfo(
+        Animator animator,
+        IReadOnlyList<(AnimationId State, float Progress)> states
+    )
+    {
+        for (var layer = 0; layer < Math.Min(animator.LayerCount, states.Count); layer++)
+            animator.Play(states[layer].State, layer, states[layer].Progress);
+    }
 
     public static HumanBone GetBone(Limb goal) =>
         goal switch

@@ -28,32 +28,21 @@ internal interface IVisualLinkData
     Transform To { get; }
 }
 
-/// <summary>An arc between two objects, which grows out of the first and shrinks back into it.</summary>
-internal sealed class VisualLinkData(LineRenderer line, VisualLinkConfig config, Transform from, Transform to)
+/// <summary>An arc between two objects.</summary>
+internal sealed record VisualLinkData(LineRenderer Line, VisualLinkConfig Config, Transform From, Transform To)
     : IVisualLinkData
 {
-    private float _growth;
-
-    public LineRenderer Line => line;
-    public VisualLinkConfig Config => config;
-    public Transform From => from;
-    public Transform To => to;
-    public bool IsShrinking { get; set; }
-
-    /// <summary>False once there is nothing left to draw.</summary>
-    public bool Advance(float deltaTime)
+    /// <summary>False once an end or the line is gone.</summary>
+    public bool Follow()
     {
-        var step = Scalar.Progress(deltaTime, config.StartEffectDuration);
-        _growth = Scalar.MoveTowards(_growth, IsShrinking ? 0 : 1, step);
-        if (!from.Exists() || !to.Exists() || (IsShrinking && _growth == 0))
+        if (!Line.Exists() || !From.Exists() || !To.Exists())
             return false;
-
-        var points = line.Points;
+        var points = Line.Points;
+        var (from, to) = (From.Position, To.Position);
         for (var i = 0; i < points.Length; i++)
         {
-            var along = _growth * _growth * i / (points.Length - 1);
-            var arc = config.Amplitude * MathF.Sin(along * MathF.PI);
-            points[i] = Vector3.LerpClamped(from.Position, to.Position, along) + Vector3.Up * arc;
+            var along = points.Length == 1 ? 0 : (float)i / (points.Length - 1);
+            points[i] = from + (to - from) * along + Vector3.Up * (Config.Amplitude * MathF.Sin(along * MathF.PI));
         }
         return true;
     }

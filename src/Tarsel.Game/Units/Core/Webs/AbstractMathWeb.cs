@@ -115,7 +115,10 @@ public abstract class AbstractMathWeb : Component
     {
         var random = RandomServiceProvider.GetDefault();
         _phaseNoise = random.Value;
-        _quarterTurns = new Vector2(random.Range(0, 2), random.Range(0, 2)) * MathF.PI / 2;
+        // A quarter turn makes a sine a cosine: first for the upward wave, then for the sideways one.
+        var upward = random.Value >= 0.5f ? MathF.PI / 2 : 0;
+        var sideways = random.Value >= 0.5f ? MathF.PI / 2 : 0;
+        _quarterTurns = new Vector2(sideways, upward);
         _waveAmplitude = Data.WaveAmplitude.GetRandom();
     }
 }

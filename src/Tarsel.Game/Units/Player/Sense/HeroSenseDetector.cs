@@ -38,7 +38,7 @@ public sealed class HeroSenseDetector : UnitComponent
     {
         Analytics.HeroSenseUsed(IsAnyInReach(HeroSenseObjectType.Enemy), _isLit);
         StopPulse();
-        _scan.Start(Scan(_storage.Items.FindAll(IsInReach)));
+        _scan.Start(Scan([.. _storage.Items.Where(IsInReach)]));
         Object.Require<SensorDetector>().StartSensor(camera);
     }
 

@@ -16,7 +16,22 @@ public enum HeroSenseObjectType
 /// <summary>Everything in the scene that the hero can sense.</summary>
 public sealed class HeroSenseItemsStorage
 {
-    public List<BaseHeroSenseObject> Items { get; } = [];
+    private readonly List<BaseHeroSenseObject> _items = [];
+
+    public IReadOnlyList<BaseHeroSenseObject> Items => _items;
+
+    public bool HasEnemy => _items.Exists(item => item.ObjectType == HeroSenseObjectType.Enemy);
+
+    /// <summary>Each thing once, however often it comes.</summary>
+    public void Add(BaseHeroSenseObject heroSenseObject)
+    {
+        if (!_items.Contains(heroSenseObject))
+            _items.Add(heroSenseObject);
+    }
+
+    public void Remove(BaseHeroSenseObject heroSenseObject) => _items.Remove(heroSenseObject);
+
+    public void RemoveInactiveItems() => _items.RemoveAll(item => !item.IsActive);
 }
 
 /// <summary>Something that a scan can mark for a while.</summary>
@@ -86,13 +101,13 @@ public abstract class BaseHeroSenseObject : Component
     protected override void OnEnable()
     {
         IsActive = true;
-        _storage.Items.Add(this);
+        _storage.Add(this);
     }
 
     protected override void OnDisable()
     {
         IsActive = false;
-        _storage.Items.Remove(this);
+        _storage.Remove(this);
         DisableHighlight();
     }
 

@@ -14,7 +14,7 @@ internal sealed class EmptySkill : IActiveSkill
 
     public string Key => "";
     public string Family => "";
-    public string TypeName => nameof(EmptySkill);
+    public string TypeName => "";
     public bool IsEnabled
     {
         get => false;

@@ -10,7 +10,9 @@ internal abstract class AbstractPassiveSkill<TModel>(TModel model, IUnit unit) :
     public string Key => Model.Key;
     public string Family => Model.SkillFamily;
     public float Lifetime { get; private set; }
-    public float? TimeLeft => Model.Duration < 0 ? null : MathF.Max(Model.Duration - Lifetime, 0);
+
+    /// <summary>None for a skill without a limit. Asked of a skill whose time is up, it ends the skill.</summary>
+    public float? TimeLeft => TryDeactivate() ? MathF.Max(Model.Duration - Lifetime, 0) : null;
     public bool IsActive { get; private set; }
     public bool IsEnabled { get; set; }
 
@@ -39,8 +41,7 @@ internal abstract class AbstractPassiveSkill<TModel>(TModel model, IUnit unit) :
         if (!IsEnabled)
             return;
         Lifetime += step;
-        if (IsActive && TimeLeft <= 0)
-            Deactivate();
+        TryDeactivate();
         OnTick(step);
     }
 
@@ -52,4 +53,14 @@ internal abstract class AbstractPassiveSkill<TModel>(TModel model, IUnit unit) :
 
     /// <summary>Also runs in the tick in which the skill has ended.</summary>
     protected virtual void OnTick(float step) { }
+
+    /// <summary>Ends an active skill whose time is up. Tells whether the skill has a limit at all.</summary>
+    private bool TryDeactivate()
+    {
+        if (Model.Duration < 0)
+            return false;
+        if (IsActive && Model.Duration - Lifetime <= 0)
+            Deactivate();
+        return true;
+    }
 }

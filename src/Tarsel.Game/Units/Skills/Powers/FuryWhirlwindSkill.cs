@@ -144,7 +144,8 @@ internal sealed class FuryWhirlwindSkill(IUnit unit, FuryWhirlwindSkillModel dat
     {
         if (_targetTransform is null || duration <= 0)
             yield break;
-        var way = (_targetTransform.Position - UnitBody.Position).Flat;
+        // Straight at it, up or down as well: he rises toward one who stands above him.
+        var way = _targetTransform.Position - UnitBody.Position;
         var velocity = way.Normalized * (way.Length() / duration * Data.VelocityMultiplier);
         for (var elapsed = 0f; elapsed <= duration; elapsed += Time.Delta)
         {
@@ -160,9 +161,8 @@ internal sealed class FuryWhirlwindSkill(IUnit unit, FuryWhirlwindSkillModel dat
         hit.Data.Damage *= DamageMultiplier;
         while (_isDamaging)
         {
-            var targets = UnitSearcher.GetTargetsInRadius(UnitBody.Position, Data.SplashDistance);
-            if (targets.Count > 0)
-                Unit.CombatManager.SendDamage(hit, targets);
+            // Each cut is sent, to nobody when nobody is in reach.
+            Unit.CombatManager.SendDamage(hit, UnitSearcher.GetTargetsInRadius(UnitBody.Position, Data.SplashDistance));
             yield return Wait.Seconds(PowerTimings.WholeMilliseconds(Data.SplashDelay));
         }
     }

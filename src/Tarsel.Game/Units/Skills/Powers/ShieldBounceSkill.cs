@@ -151,18 +151,19 @@ public sealed class ShieldBounceSkill(
         _projectile.Transform.LocalScale = _shield?.WorldScale ?? Vector3.One;
         _projectile.Layer = GameLayers.Player;
         _longAttack = _projectile.Get<ObjectLongAttack>() ?? _projectile.Add(new ObjectLongAttack());
-        if (Data.TrailEffectPreset is { } trail && Unit.Animator.CreateEffect(trail) is { } effect)
-        {
-            effect.SetParent(_projectile.Transform, keepWorldPose: false);
-            effect.LocalPosition = Vector3.Zero;
-        }
-        _shield?.Object.SetActive(false);
         yield return Wait.NextFrame;
         _longAttack.InitUnit(Unit);
         _longAttack.HitThing = CarDamage.SendDamageToCar;
         _longAttack.StartCheckHit(ConstructDamage(Data.Damage));
         _longAttack.SetMaxTimeSinceLastHit(Data.LongAttackCheckTime);
         _longAttack.SetColliderBoxEnabled(false);
+        // Its trail is lit, and the one on her arm goes, a frame after the thrown one has appeared.
+        if (Data.TrailEffectPreset is { } trail && Unit.Animator.CreateEffect(trail) is { } effect)
+        {
+            effect.SetParent(_projectile.Transform, keepWorldPose: false);
+            effect.LocalPosition = Vector3.Zero;
+        }
+        _shield?.Object.SetActive(false);
 
         yield return Wait.For(FlyTo(_handBone));
         _fakeTarget.OrNull()?.Destroy();

@@ -86,8 +86,6 @@ internal sealed class FlameStrikeFromTokenSkill(
 
     protected override IEnumerator<Wait> SkillSequence()
     {
-        if (Target.OrNull() is { } target)
-            Unit.Movement.LookAtTarget(target.Body.Position, ignoreState: true);
         yield return StartTrigger(Data.ShootAnimation);
         UnregisterAnimatorEvents();
         SkillComplete();

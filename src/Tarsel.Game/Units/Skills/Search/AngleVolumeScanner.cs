@@ -31,13 +31,18 @@ internal sealed class AngleVolumeScanner(AngleScanVolumeConfig config, TargetsSe
         _priorities.EnsureCapacity(targets.Count);
         var forward = ForwardOf(searcher);
         var origin = ScanOrigin.Of(searcher);
+        // A searcher that is gone ranks everyone last alike, so the later come first.
+        var isSearcherGone = !searcher.Exists();
         for (var i = 0; i < targets.Count; i++)
             if (
                 targets[i] is var target
                 && target.Exists()
                 && Contains(target.Body.ColliderCenter - origin, config.LookBehind ? -forward : forward)
             )
-                Rank(target, Priority(target.Body.Position - searcher.Body.Position, forward));
+                Rank(
+                    target,
+                    isSearcherGone ? float.MaxValue : Priority(target.Body.Position - searcher.Body.Position, forward)
+                );
         return _found;
     }
 

@@ -81,7 +81,9 @@ public sealed class FireflyDroneState
 {
     public IUnit? Target { get; set; }
     public float LastShotTime { get; set; }
-    public float LastRocketShotTime { get; set; } = float.MinValue;
+
+    /// <summary>Game time; none before, so a rocket is first ready once the game has run its reload time.</summary>
+    public float LastRocketShotTime { get; set; }
     public required Transform Gun { get; init; }
     public bool NeedToShootRocket { get; set; }
     public required Transform Body { get; init; }
@@ -310,7 +312,8 @@ internal sealed class FireflyDroneShootLaserState(FireflyDrone drone) : FireflyD
         var to = target?.Animator.GetBone(HumanBone.Chest);
         while (true)
         {
-            if (!Drone.Exists() || to is null || !to.Object.Exists() || State.Target is null || State.Target != target)
+            // It stays on the one it was run out to while he lies there, until a new target runs it out afresh.
+            if (!Drone.Exists() || to is null || !to.Object.Exists() || State.Target is null)
             {
                 if (Drone.Exists())
                     laser.Enabled = false;
@@ -340,9 +343,6 @@ internal sealed class FireflyDroneShootLaserState(FireflyDrone drone) : FireflyD
 internal sealed class FireflyDroneMoveToTargetState(FireflyDrone drone, Action playEffect)
     : FireflyDroneAbstractState(drone)
 {
-    /// <summary>A way is planned again only when its end has moved this far, not every frame.</summary>
-    private const float DestinationMovedSquared = 0.25f * 0.25f;
-
     private Vector3 _destinationOffset;
     private float _timeToChangeDestinationOffset = float.MinValue;
 
@@ -377,9 +377,7 @@ internal sealed class FireflyDroneMoveToTargetState(FireflyDrone drone, Action p
             _destinationOffset = Quaternion.Yaw(angle) * Vector3.Forward * Model.DesiredDistance;
             _timeToChangeDestinationOffset = Time.Now + Model.ChangeDestinationOffsetPeriod;
         }
-        var destination = body + _destinationOffset;
-        if (Vector3.DistanceSquared(destination, Agent.Destination) > DestinationMovedSquared)
-            Agent.SetDestination(destination);
+        Agent.SetDestination(body + _destinationOffset);
         var look = (body - State.Body.Position).Flat;
         if (look.LengthSquared() > 1e-6f)
             State.Body.Rotation = Quaternion.RotateTowards(

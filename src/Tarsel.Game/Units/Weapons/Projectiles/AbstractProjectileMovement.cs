@@ -33,7 +33,7 @@ internal abstract class AbstractProjectileMovement(IProjectileTarget target) : I
 
     public virtual void OnMoveStart() => (NextPosition, IsMoving) = (ProjectileTransform.Position, true);
 
-    public void OnMoveStop() => IsMoving = false;
+    public virtual void OnMoveStop() => IsMoving = false;
 
     public void Update()
     {

@@ -8,11 +8,23 @@ internal class ForwardProjectileMovement(ProjectileMovementConfig config, IProje
     : AbstractProjectileMovement(target)
 {
     private const float DepthIntoCars = 0.2f;
-    private static readonly LayerMask TargetLayerMask = GameMasks.Units | LayerMask.Of(GameLayers.Car);
+
+    // Units busy with a skill are left out: a shot that would pass one between two fixed steps goes on past him.
+    private static readonly LayerMask TargetLayerMask = LayerMask.Of(
+        GameLayers.Player,
+        GameLayers.Car,
+        GameLayers.Enemy
+    );
 
     private ProjectileMovementConfig _config = config;
 
     protected ProjectileMovementConfig MovementConfig => _config;
+
+    /// <summary>
+    /// Taken up in each frame from where it points; the fixed step plans with it. It is still at rest in the first
+    /// fixed step of a launch, so a shot leaves the muzzle a frame after it is fired.
+    /// </summary>
+    protected Vector3 CurrentVelocity { get; private set; }
 
     /// <summary>Straight ahead when there is no target.</summary>
     protected Vector3 DirectionToTarget =>
@@ -28,18 +40,25 @@ internal class ForwardProjectileMovement(ProjectileMovementConfig config, IProje
     internal void Restart(ProjectileMovementConfig config, IProjectileTarget target)
     {
         Restart(target);
-        _config = config;
+        (_config, CurrentVelocity) = (config, Vector3.Zero);
+    }
+
+    public override void OnMoveStop()
+    {
+        base.OnMoveStop();
+        CurrentVelocity = Vector3.Zero;
     }
 
     protected override void OnUpdate()
     {
         StepTowardsPlan();
         ProjectileTransform.Rotation = TurnedToTarget();
+        CurrentVelocity = ProjectileTransform.Forward * _config.Speed;
     }
 
     protected override void OnFixedUpdate()
     {
-        Plan(ProjectileTransform.Forward, Time.Delta);
+        NextPosition = ProjectileTransform.Position + CurrentVelocity * Time.Delta;
         LookAhead(ProjectileTransform.Forward);
     }
 

@@ -174,12 +174,16 @@ public sealed class Projectile : ProgressivePoolObject, ITriggerEnterListener
             Damage(car);
             ForceStopMovement();
         }
-        else if (_stopOnHit && UnitTarget is null && !other.IsTrigger)
+        else if (_stopOnHit && UnitTarget is null)
             EndAt(other);
     }
 
     internal static CarController? CarOf(SceneObject thing) => thing.GetInParents<CarController>();
 
+    /// <summary>
+    /// What it flies through as if it were not there. Its own shooter is among them: many a shot leaves from a hand
+    /// inside his body, and would otherwise end there as at a wall.
+    /// </summary>
     internal bool Ignores(Collider other) =>
         _damage is null
         || other.Object.Get<WeaponController>() is not null

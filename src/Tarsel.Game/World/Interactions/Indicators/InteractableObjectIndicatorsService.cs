@@ -56,16 +56,11 @@ internal sealed class InteractableObjectIndicatorsService(
         _icons.Add(interactableObject, icon);
     }
 
-    /// <summary>An object that has a bubble keeps it, and has it switched on again.</summary>
+    /// <summary>An object that has a bubble keeps it as it is, shown or hidden.</summary>
     public void SpawnBubbleIndicator(IInteractableObject interactableObject)
     {
-        if (!features.IsBubbleIndicatorShown)
+        if (!features.IsBubbleIndicatorShown || _bubbles.ContainsKey(interactableObject))
             return;
-        if (_bubbles.TryGetValue(interactableObject, out var existing))
-        {
-            existing.SetActive(true);
-            return;
-        }
         var bubble = (BubbleWorldSpaceIndicator)Take(WorldSpaceIndicatorType.Bubble, interactableObject);
         bubble.Icon = configuration.BubbleIcon;
         bubble.SetLocalPosition(configuration.BubbleIndicatorOffset);

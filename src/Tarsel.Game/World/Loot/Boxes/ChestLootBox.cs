@@ -43,12 +43,15 @@ public sealed class ChestLootBox : BaseLootBoxObject
         if (LootBoxConfig.TimeToStart > 0)
             yield return Wait.Seconds(LootBoxConfig.TimeToStart);
 
+        // Each frame counts its own time once it has drawn, so a pause holds the burn a frame later.
         var duration = LootBoxConfig.TimeToDisappear;
-        for (var t = 0f; t < duration; t += Time.Delta)
+        var t = 0f;
+        while (t < duration)
         {
             foreach (var renderer in Renderers)
                 renderer.Properties.Set(DissolveValueId, t / duration);
             SetVfxAlpha(duration - t - 1);
+            t += Time.Delta;
             yield return Wait.NextFrame;
         }
     }

@@ -9,6 +9,7 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Animators.Limbs;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Utils.Effects;
@@ -63,6 +64,11 @@ public sealed class AnimatedUnitTests : IDisposable
         Assert.DoesNotContain(parts, part => part.Enabled);
         _unit.RemoveAttribute(UnitAttributesUtility.Invisible);
         Assert.DoesNotContain(parts, part => !part.Enabled);
+
+        // Each change of attributes shows again every mesh that was on show when they were collected.
+        _unit.Animator.SelectedSkin!.Enabled = false;
+        _unit.ApplyAttribute(UnitAttributesUtility.Crouch);
+        Assert.True(_unit.Animator.SelectedSkin.Enabled);
     }
 
     [Trait("Speed", "Slow")]
@@ -78,5 +84,114 @@ public sealed class AnimatedUnitTests : IDisposable
         Assert.Equal(4, Burning());
         _unit.RemoveAttribute(UnitAttributesUtility.FloatInAir);
         Assert.Equal(0, Burning());
+    }
+
+    [Fact]
+    public void Movement_reads_back_what_was_passed_on_and_a_style_of_no_known_kind_is_refused()
+    {
+        var model = _unit.Animator;
+        var animator = model.Object.Require<Animator>();
+        (model.MovementDirection, model.ForwardTilt, model.IsClimbing) = (new(0.5f, 0.25f), 0.3f, true);
+        foreach (var parameter in (string[])["MoveSide", "MoveForward", "ForwardTilt", "IsClimbing"])
+            animator.SetFloat(parameter, 0);
+
+        Assert.Equal(
+            (new Vector2(0.5f, 0.25f), 0.5f, 0.3f, true),
+            (model.MovementDirection, model.TurnSpeed, model.ForwardTilt, model.IsClimbing)
+        );
+        Assert.Throws<ArgumentOutOfRangeException>(() =>
+            model.SetStyles(new(0, 0, 0, (UnitAnimationStyleType)2), startTrigger: false)
+        );
+    }
+
+    [Fact]
+    public void Setting_the_game_camera_says_which_kind_it_set()
+    {
+        var said = new List<string>();
+        _game.World.Log.MinimumLevel = LogLevel.Info;
+        _game.World.Log.Written += entry => said.Add(entry.Message);
+
+        _unit.Animator.SetCameraToGameState();
+        Assert.Contains("Called game camera type:Game", said);
+    }
+
+    [Fact]
+    public void Choosing_a_costume_shows_only_it_and_makes_its_mesh_the_chosen_one()
+    {
+        var model = new SceneObject("Model");
+        SkinnedRenderer Costume(string name) => model.AddChild(name).Add(new SkinnedRenderer { Mesh = Mesh.Cube });
+        var (worn, plain, formal) = (Costume("Worn"), Costume("Plain"), Costume("Formal"));
+        var animator = model.Add(
+            new UnitAnimator(model.Add(new Animator()), UnitAnimatorPreset.None)
+            {
+                SkinVariants = [worn, plain, formal],
+            }
+        );
+        Assert.Same(worn, animator.SelectedSkin);
+
+        animator.SelectSkin(1);
+        Assert.Equal([false, true, false], animator.SkinVariants.Select(skin => skin.Object.IsActiveInHierarchy));
+        Assert.Same(plain, animator.SelectedSkin);
+        Assert.Equal([plain], animator.SelectedSkinMeshes);
+
+        animator.SelectSkin(7);
+        Assert.DoesNotContain(animator.SkinVariants, skin => skin.Object.IsActiveInHierarchy);
+        Assert.Empty(animator.SelectedSkinMeshes);
+    }
+
+    [Fact]
+    public void Another_graph_keeps_the_values_and_weights_but_no_trigger_and_saved_states_play_again()
+    {
+        static AnimationGraph Graph(string stance) =>
+            AnimationGraph.Build(layer =>
+            {
+                layer.State(Clip.Still(stance, Pose.Rest));
+                layer.State(Clip.Still("crouch", Pose.Rest, seconds: 2));
+                var upper = layer.Graph.Layer("upper", BoneMask.UpperBody);
+                upper.Empty();
+            });
+        var (first, second) = (Graph("stand"), Graph("lean"));
+        var animator = new SceneObject("Figure").Add(new Animator { Graph = first });
+        animator.SetFloat("speed", 0.7f);
+        animator.SetInt("kind", 3);
+        animator.SetBool("calm", true);
+        animator.SetLayerWeight(1, 0.4f);
+        animator.SetTrigger("Hit");
+        animator.Play("crouch", progress: 0.5f);
+        var states = UnitAnimatorUtility.SaveLayerStateInfo(animator);
+
+        UnitAnimatorUtility.SwitchAnimatorController(animator, second);
+        Assert.Equal(
+            (0.7f, 3, true, 0.4f),
+            (animator.GetFloat("speed"), animator.GetInt("kind"), animator.GetBool("calm"), animator.GetLayerWeight(1))
+        );
+        Assert.False(animator.IsTriggerSet("Hit"));
+        Assert.Equal("lean", animator.CurrentState().Name);
+
+        UnitAnimatorUtility.SwitchAnimatorController(animator, first);
+        UnitAnimatorUtility.RestoreLayerStateInfo(animator, states);
+        Assert.Equal(("crouch", 0.5f), (animator.CurrentState().Name, animator.Progress()));
+    }
+
+    [Fact]
+    public void Thrusters_on_a_model_without_an_animator_are_never_made()
+    {
+        var thrusters = new SceneObject("Bare").Add(
+            new RepulsorsSystem
+            {
+                LeftHandEffect = Vfx.Thruster.Along(HumanBone.LeftHand),
+                RightHandEffect = Vfx.Thruster.Along(HumanBone.RightHand),
+                LeftFootEffect = Vfx.Thruster.Along(HumanBone.LeftFoot),
+                RightFootEffect = Vfx.Thruster.Along(HumanBone.RightFoot),
+            }
+        );
+        _game.Step(2);
+        thrusters.IsBurning = true;
+
+        Assert.True(thrusters.IsBurning);
+        Assert.DoesNotContain(
+            Scenes.FindAll<EffectPoolableElement>(),
+            effect => effect.Object.Name == Vfx.Thruster.Tag
+        );
     }
 }

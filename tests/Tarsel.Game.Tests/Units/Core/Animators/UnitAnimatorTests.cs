@@ -148,8 +148,11 @@ public sealed class UnitAnimatorTests : IDisposable
         Assert.True(Vector3.Distance(hand.Position, goal) > 0.3f);
 
         _model.IK.Enable = true;
+        _model.IK.LookDirection.SetWeight(1);
         _game.Step();
         Assert.True(Vector3.Distance(hand.Position, goal) < 0.01f);
+        // The gaze is handed on under an overall weight of none.
+        Assert.Equal(0, _model.Object.Require<Animator>().Ik.LookWeight);
     }
 
     [Trait("Speed", "Slow")]

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Headless;
@@ -268,6 +269,101 @@ public sealed class WebLineTests
         world.Step(20);
         Assert.Equal(1, web.Line.Points[0].X);
         Assert.InRange(web.Line.Color.A, 0.2f, 0.8f);
+    }
+
+    [Fact]
+    public void A_new_state_draws_the_wave_s_phase_then_its_upward_shape_then_its_sideways_one()
+    {
+        using var world = new GameWorld();
+        var web = WebLines.Cutscene.Spawn();
+        // A seed whose second and third draws choose differently, so that their order shows.
+        double[] draws;
+        for (var seed = 1; ; seed++)
+        {
+            RandomSeedProvider.Seed = seed;
+            var random = new Random(RandomSeedProvider.Seed);
+            draws = [random.NextDouble(), random.NextDouble(), random.NextDouble()];
+            if (draws[1] >= 0.5 != draws[2] >= 0.5)
+                break;
+        }
+        var flight = Flight with { WaveAmplitude = new(1), SpawnFadeFactor = Curve.Constant(1) };
+        web.Init(flight, WebState.Spawn);
+        web.UpdateProgress(1, 1, Vector3.Zero, new(4, 0, 0));
+
+        // Along x, the upward wave is on y and the sideways one on -z; each is a cosine where its draw is high.
+        var phase = MathF.PI * (4 - (web.WebCone?.Height ?? 0) + (float)draws[0]);
+        float Wave(double draw) => draw >= 0.5 ? MathF.Cos(phase) : MathF.Sin(phase);
+        var first = web.Line.Points[0];
+        Assert.Equal(Wave(draws[1]), first.Y, 3);
+        Assert.Equal(-Wave(draws[2]), first.Z, 3);
+    }
+
+    [Fact]
+    public void A_cone_opens_once_while_it_opens_again_once_it_has_opened_and_fades_beside_an_opening()
+    {
+        using var world = new GameWorld();
+        var cone = WebLines.Cutscene.Spawn().WebCone!;
+        var (closed, open) = (cone.Opening.Key1.Scale, cone.Opening.Key2.Scale);
+        Assert.Equal(closed, cone.Transform.LocalScale);
+
+        cone.SpawnAnimation();
+        world.Step(3);
+        var part = cone.Transform.LocalScale;
+        cone.SpawnAnimation();
+        Assert.Equal(part, cone.Transform.LocalScale);
+        world.Step(10);
+        Assert.Equal(open, cone.Transform.LocalScale);
+        cone.SpawnAnimation();
+        Assert.Equal(closed, cone.Transform.LocalScale);
+
+        // A fading started while it opens runs beside it, has the last word in each frame, and is not restarted.
+        cone.DespawnAnimation(1);
+        world.Step((int)MathF.Round(0.5f / GameClock.FrameLength));
+        cone.DespawnAnimation(1);
+        Assert.InRange(cone.Transform.LocalScale.X, 0.78f, 0.82f);
+    }
+
+    [Fact]
+    public void A_cutscene_clip_that_shows_no_state_hides_its_line_where_it_was()
+    {
+        using var world = new GameWorld();
+        var web = WebLines.Cutscene.Spawn();
+        PositionLink from = At(1).Object.Add<PositionLink>(),
+            to = At(9).Object.Add<PositionLink>();
+        var track = new MathWebTrack(web)
+            .Add(new(WebState.Spawned, Flight, from, to), 0, 1)
+            .Add(new(WebState.None, Flight, to, from), 1, 1);
+        new SceneObject("Cutscene").Add(new TimelinePlayer(track)).Play();
+
+        world.Step(80);
+        Assert.Equal((WebState.None, 0f), (web.State, web.Line.Color.A));
+        Assert.Equal(1, web.Line.Points[0].X);
+    }
+
+    [Fact]
+    public void A_link_grows_by_its_width_along_its_whole_arc_and_shrinks_back_before_it_ends()
+    {
+        using var game = new TestGame();
+        var links = game.Resolve<IVisualLinkService>();
+        var config = WebLines.ShieldLink with { LineCount = 5, Amplitude = 1, StartEffectDuration = 1 };
+        var link = links.Spawn(At(0), At(4), config);
+        game.Step(2);
+
+        // The whole arc is laid out at once; the width ends a little way along and is nothing beyond.
+        Assert.Equal(new(1, MathF.Sin(MathF.PI / 4), 0), link.Line.Points[1]);
+        Assert.Equal(config.WidthCurve.Evaluate(0), link.Line.WidthCurve!.Evaluate(0));
+        Assert.Equal(0, link.Line.WidthCurve.Evaluate(0.5f));
+
+        game.Run(1);
+        Assert.Equal(config.WidthCurve.Keys[1], link.Line.WidthCurve.Keys[1]);
+        Assert.Equal(config.WidthCurve.Evaluate(0.9f), link.Line.WidthCurve.Evaluate(0.9f), 4);
+
+        links.Despawn(link);
+        game.Run(0.5f);
+        Assert.Equal(5, link.Line.PointCount);
+        Assert.Equal(0, link.Line.WidthCurve.Evaluate(0.9f));
+        game.Run(0.6f);
+        Assert.Equal(0, link.Line.PointCount);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Units;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Vignettes;
 using Tarsel.Game.Units.Core;
@@ -62,6 +64,50 @@ public sealed class DadadazuvPowersTests : IDisposable
         _game.Run(1);
 
         Assert.True(Vector3.Distance(broken, fight.Hero.Body.Position) < 0.5f, "He went on whirling after the hit.");
+    }
+
+    /// <summary>
+    /// The whirl's first cut goes out as it begins, whether or not anyone is in reach yet, and he whirls straight at
+    /// where the target stood, rising toward one who stands above him.
+    /// </summary>
+    [Theory, InlineData(0f), InlineData(1.5f)]
+    public void The_whirl_cuts_at_once_and_travels_straight_at_the_target_even_above_him(float above)
+    {
+        var fight = _game.StartSturdyDummies(6, Thug.Preset());
+        if (above > 0)
+        {
+            var under = new SceneObject("Crate") { Layer = GameLayers.Stage };
+            under.Transform.Position = fight.Enemy.Body.Position + Vector3.Up * (above / 2);
+            under.Add(new BoxCollider { Size = new(1.5f, above, 1.5f) });
+            fight.Enemy.Body.Transform.Position += Vector3.Up * (above + 0.05f);
+            _game.Run(0.5f);
+        }
+        var whirl = fight.HeroSkill(DadadazuvPowers.Whirlwind);
+        var ground = fight.Hero.Body.Position.Y;
+        var (cuts, firstCutFrom, highest) = (0, 0f, ground);
+        fight.Hero.CombatManager.OnDamageSend += _ =>
+        {
+            if (cuts++ == 0)
+                firstCutFrom = Vector3.Distance(fight.Hero.Body.Position, fight.Enemy.Body.Position);
+        };
+
+        _game.Hold(Shoot, 0.4f);
+        _game.RunUntil(
+            () =>
+            {
+                highest = MathF.Max(highest, fight.Hero.Body.Position.Y);
+                return whirl.Status != SkillStatus.Running;
+            },
+            seconds: 3
+        );
+
+        Assert.True(cuts > 0);
+        Assert.True(
+            firstCutFrom > DadadazuvPowers.Whirlwind.SplashDistance + 1,
+            $"The first cut came at {firstCutFrom} m."
+        );
+        if (above > 0)
+            Assert.True(highest > ground + 0.3f, $"He rose only to {highest - ground} m.");
     }
 
     [Fact]

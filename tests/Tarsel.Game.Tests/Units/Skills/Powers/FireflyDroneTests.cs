@@ -148,6 +148,50 @@ public sealed class FireflyDroneTests : IDisposable
         Assert.All(Drones, drone => Assert.True(drone.ShotCount > 0, "It never shot."));
     }
 
+    [Fact]
+    public void A_drone_s_laser_stays_on_the_one_it_marked_as_he_falls_until_it_runs_out_to_the_next()
+    {
+        var fight = _game.StartSturdyDummies(5, Thug.Preset(), Thug.Preset());
+        Provoke(fight);
+        _game.RunUntil(() => Drones.Count == 1 && Drones[0].State.Target is not null, seconds: 5);
+        var drone = Drones[0];
+        var first = drone.State.Target!;
+        _game.Run(0.5f);
+        Assert.True(drone.Laser.Enabled);
+
+        first.State.SetHealth(0);
+        var lit = new List<bool>();
+        _game.RunUntil(
+            () =>
+            {
+                lit.Add(drone.Laser.Enabled);
+                return drone.State.Target is { } next
+                    && next != first
+                    && drone.ActiveState is not null
+                    && lit.Count > 3;
+            },
+            seconds: 1
+        );
+
+        Assert.All(lit, Assert.True);
+    }
+
+    [Fact]
+    public void A_drone_s_way_ends_beside_its_target_wherever_he_steps_each_frame()
+    {
+        var fight = _game.StartSturdyDummies(5, Thug.Preset());
+        Provoke(fight);
+        _game.RunUntil(() => Drones.Count == 1 && Drones[0].ActiveState is FireflyDroneMoveToTargetState, seconds: 5);
+        var agent = Drones[0].NavMeshAgent;
+        _game.Step();
+        var besideHim = agent.Destination - fight.Enemy.Body.Position;
+
+        fight.Enemy.Body.Transform.Position += new Vector3(0.1f, 0, 0);
+        _game.Step(2);
+
+        Assert.InRange(Vector3.Distance(agent.Destination - fight.Enemy.Body.Position, besideHim), 0, 0.01f);
+    }
+
     /// <summary>Wakes the enemies until they are after him, which puts him in battle, and stills them again.</summary>
     private void Provoke(Fight fight)
     {

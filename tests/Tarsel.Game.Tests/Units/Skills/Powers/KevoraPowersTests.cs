@@ -31,6 +31,9 @@ public sealed class KevoraPowersTests : IDisposable
         var held = fight.Hero.Animator.SkinTransform.FindDeep("Shield_R")!;
         _game.Tap(Shoot);
         _game.RunUntil(() => bounce.Projectile is not null, seconds: 1);
+        // The held one goes a frame after the thrown one appears.
+        Assert.True(held.Object.IsActiveSelf);
+        _game.Step();
         Assert.False(held.Object.IsActiveSelf);
         if (callHome)
             _game.Tap(Shoot);

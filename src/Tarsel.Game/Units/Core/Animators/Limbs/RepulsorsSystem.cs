@@ -21,13 +21,30 @@ public interface IRepulsorsSystem
 public sealed class RepulsorsSystem : Component, IRepulsorsSystem
 {
     private readonly float[] _factors = [1, 1, 1, 1];
-    private EffectPoolableElement?[] _effects = [];
+    private readonly EffectPoolableElement?[] _effects = new EffectPoolableElement?[4];
+    private IUnitAnimator? _animator;
     private IUnitAttributesState? _attributes;
+    private bool _isInitialized;
 
     public required EffectPreset LeftHandEffect { get; init; }
     public required EffectPreset RightHandEffect { get; init; }
     public required EffectPreset LeftFootEffect { get; init; }
     public required EffectPreset RightFootEffect { get; init; }
+
+    /// <summary>Whether the thrusters show. Switching on makes them first, if they are not made yet.</summary>
+    public bool IsBurning
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            if (value)
+                CreateEffects();
+            Show(value);
+        }
+    }
 
     public float Power
     {
@@ -35,7 +52,8 @@ public sealed class RepulsorsSystem : Component, IRepulsorsSystem
         set
         {
             field = value;
-            ApplyPower();
+            foreach (var limb in (ReadOnlySpan<Limb>)[Limb.RightHand, Limb.LeftHand, Limb.RightFoot, Limb.LeftFoot])
+                ApplyPower(limb);
         }
     }
 
@@ -71,7 +89,7 @@ public sealed class RepulsorsSystem : Component, IRepulsorsSystem
         Refresh();
     }
 
-    protected override void OnStart() => Refresh();
+    protected override void OnStart() => CreateEffects();
 
     protected override void OnDestroy()
     {
@@ -80,31 +98,39 @@ public sealed class RepulsorsSystem : Component, IRepulsorsSystem
             effect.OrNull()?.ReturnElement();
     }
 
-    private void Refresh()
-    {
-        if (_effects.Length == 0)
-            CreateEffects();
-        var isBurning = _attributes?.Has(UnitAttributesUtility.FloatInAir) ?? false;
-        foreach (var effect in _effects)
-            effect.OrNull()?.Object.SetActive(isBurning);
-    }
+    private void Refresh() => IsBurning = _attributes?.Has(UnitAttributesUtility.FloatInAir) ?? false;
 
     private void CreateEffects()
     {
-        EffectPreset[] byLimb = [LeftFootEffect, RightFootEffect, LeftHandEffect, RightHandEffect];
-        _effects = Array.ConvertAll(byLimb, Object.Require<IUnitAnimator>().CreateAndPlayEffect);
+        _animator ??= Object.Get<IUnitAnimator>();
+        if (_isInitialized || _animator is null)
+            return;
+        foreach (
+            var (limb, preset) in (ReadOnlySpan<(Limb, EffectPreset)>)
+                [
+                    (Limb.LeftHand, LeftHandEffect),
+                    (Limb.RightHand, RightHandEffect),
+                    (Limb.LeftFoot, LeftFootEffect),
+                    (Limb.RightFoot, RightFootEffect),
+                ]
+        )
+            _effects[(int)limb] = _animator.CreateAndPlayEffect(preset);
+        _isInitialized = true;
         Power = 1;
+        Show(false);
+    }
+
+    private void Show(bool isOn)
+    {
+        foreach (var effect in _effects)
+            effect.OrNull()?.Object.SetActive(isOn);
     }
 
     private void SetFactor(Limb limb, float factor)
     {
         _factors[(int)limb] = factor;
-        ApplyPower();
+        ApplyPower(limb);
     }
 
-    private void ApplyPower()
-    {
-        for (var i = 0; i < _effects.Length; i++)
-            _effects[i].OrNull()?.SetPower(Power * _factors[i]);
-    }
+    private void ApplyPower(Limb limb) => _effects[(int)limb].OrNull()?.SetPower(Power * _factors[(int)limb]);
 }

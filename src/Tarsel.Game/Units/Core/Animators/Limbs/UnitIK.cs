@@ -50,7 +50,8 @@ internal sealed class UnitIK : Component, IUnitIK
     private void Apply(IkGoals ik)
     {
         var strength = Enable ? 1 : 0;
-        (ik.LookPosition, ik.LookWeight) = (LookDirection.Position, LookDirection.Weight * strength);
+        // The gaze's weight is the head's share under an overall weight of none, so the head never turns to it.
+        (ik.LookPosition, ik.LookWeight) = (LookDirection.Position, 0);
         foreach (var limb in Goals)
         {
             var (goal, position, rotation) = (ik[limb], GetPosition(limb), GetRotation(limb));

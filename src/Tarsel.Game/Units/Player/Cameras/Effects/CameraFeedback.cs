@@ -1,5 +1,6 @@
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Units.Player.Cameras.Effects;
@@ -7,8 +8,12 @@ namespace Tarsel.Game.Units.Player.Cameras.Effects;
 /// <summary>Carries out what hits and animations ask of the camera.</summary>
 internal sealed class CameraFeedback(ICameraManager cameras, CamSlowMotionDelay slowMotion) : ICameraFeedback
 {
-    public void ResetCamera(bool isInBattle) =>
-        cameras.ResetCameraPosition(isInBattle ? CameraType.Battle : CameraType.Game);
+    public void ResetCamera(bool isInBattle)
+    {
+        var type = isInBattle ? CameraType.Battle : CameraType.Game;
+        cameras.ResetCameraPosition(type);
+        DevLogs.Log($"Called game camera type:{type}");
+    }
 
     public void CompleteBlend() => cameras.CompleteCurrentBlend();
 

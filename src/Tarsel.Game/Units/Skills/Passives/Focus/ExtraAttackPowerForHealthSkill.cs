@@ -16,32 +16,42 @@ internal sealed record ExtraAttackPowerForHealthModel : PassiveSkillModel
         new ExtraAttackPowerForHealthSkill(this, unit);
 }
 
-/// <summary>A wounded owner's blows earn more focus.</summary>
-internal sealed class ExtraAttackPowerForHealthSkill(ExtraAttackPowerForHealthModel model, IUnit unit)
-    : AbstractPassiveSkill<ExtraAttackPowerForHealthModel>(model, unit)
+/// <summary>
+/// A wounded owner's blows earn more focus. The bonus is weighed as the skill is built, and again at each change of
+/// health while the skill is active; switching the skill off takes it away.
+/// </summary>
+internal sealed class ExtraAttackPowerForHealthSkill : AbstractPassiveSkill<ExtraAttackPowerForHealthModel>
 {
-    private readonly UpdateStatsDecorator _bonus = new(
-        new StatOperationModel(
-            StatsUtility.ATTACK_POWER_HEALTH_BONUS_SCALER,
-            model.AttackPowerBonus,
-            StatOperation.Plus
-        )
-    );
+    private readonly UpdateStatsDecorator _bonus;
     private bool _isBonusAdded;
+
+    public ExtraAttackPowerForHealthSkill(ExtraAttackPowerForHealthModel model, IUnit unit)
+        : base(model, unit)
+    {
+        _bonus = new(
+            new StatOperationModel(
+                StatsUtility.ATTACK_POWER_HEALTH_BONUS_SCALER,
+                model.AttackPowerBonus,
+                StatOperation.Plus
+            )
+        );
+        UpdateBonus();
+    }
 
     public override void HandleEvent(UnitEvent eventType)
     {
-        if (eventType == UnitEvent.HealthChanged)
+        if (eventType == UnitEvent.HealthChanged && IsActive)
             UpdateBonus();
     }
 
     protected override void EnableOnUnit() => UpdateBonus();
 
-    protected override void DisableOnUnit() => UpdateBonus();
+    protected override void DisableOnUnit() => SetBonus(false);
 
-    private void UpdateBonus()
+    private void UpdateBonus() => SetBonus(Unit.Health.Normalize <= Model.HealthForEnable);
+
+    private void SetBonus(bool isDue)
     {
-        var isDue = IsActive && Unit.Health.Normalize <= Model.HealthForEnable;
         if (isDue == _isBonusAdded)
             return;
         _isBonusAdded = isDue;
