@@ -92,7 +92,9 @@ public sealed class HandThrowTests : IDisposable
         _game.Run(0.5f);
         var skill = (HandThrowEnemySkill)fight.HeroSkill(ZeviThrows.EnemyThrow);
         var start = fight.Hero.Body.Position;
+        var hand = fight.Hero.Animator.GetBone(HumanBone.RightHand);
         var (wasHeld, bothDazed) = (false, false);
+        var inHand = new List<Vector3>();
 
         _game.Tap(ThrowButton);
         _game.RunUntil(
@@ -100,6 +102,11 @@ public sealed class HandThrowTests : IDisposable
             {
                 bothDazed |= thrown.HasAttribute(Stunned) && target.HasAttribute(Stunned) && skill.IsHolding;
                 wasHeld |= skill.IsHolding && thrown.Body.Position.Y > fight.Hero.Body.Position.Y + 0.5f;
+                // He hangs from a carrier in the hand, and so turns with it.
+                if (skill.IsHolding && thrown.Transform.Parent is { } carrier && carrier.Parent == hand)
+                    inHand.Add(
+                        hand.InverseTransformPoint(thrown.Transform.TransformPoint(thrown.Body.Controller.Center))
+                    );
                 return skill.Status != SkillStatus.Running;
             },
             seconds: 5
@@ -110,6 +117,11 @@ public sealed class HandThrowTests : IDisposable
         Assert.Equal(SkillStatus.Success, skill.Status);
         Assert.Equal(dashes, Vector3.Distance(start, fight.Hero.Body.Position) > 2);
         Assert.True(bothDazed && wasHeld, $"dazed {bothDazed}, held {wasHeld}");
+        // His middle at the hand, a third of his girth off it along the hand's -x and -z, from the frame after the
+        // grab until the flight of a tenth of a second carries him off.
+        var third = thrown.Body.Controller.Radius / 3;
+        var settled = inHand.Skip(1).TakeWhile(at => Vector3.Distance(at, new(-third, 0, -third)) < 1e-3f).Count();
+        Assert.True(settled > 10 && settled == inHand.Count - 1 - 6, $"{settled} of {inHand.Count} held frames");
         Assert.InRange(Vector3.Distance(landed.Flat, target.Body.Position.Flat), 0, 2);
         Assert.Contains((target, 18), _blows);
         // He lands in the middle of the splash himself.
