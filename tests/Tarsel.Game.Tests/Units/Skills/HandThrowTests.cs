@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
@@ -127,6 +128,43 @@ public sealed class HandThrowTests : IDisposable
         // He lands in the middle of the splash himself.
         Assert.Contains((thrown, 8), _blows);
         AssertNothingLeft(fight);
+    }
+
+    [Theory, InlineData(0), InlineData(1)]
+    public void The_enemy_he_hurls_the_grabbed_one_at_is_a_draw_of_the_default_random_service(int draw)
+    {
+        var fight = Start(metres: 8, Thug.Preset(), Thug.Preset());
+        var thrown = fight.Add(Thug.Preset(), fight.Hero.Body.Position + Vector3.Right * 1.8f);
+        _game.Run(0.5f);
+        var skill = fight.HeroSkill(ZeviThrows.EnemyThrow);
+        // A seed whose first draw of two picks the second of the others, or the first.
+        var seed = Enumerable.Range(1, 100).First(seed => FirstDraw(seed) == draw);
+
+        // The default service starts afresh each frame until the press takes.
+        _game.Devices.Press(ThrowButton);
+        _game.RunUntil(
+            () =>
+            {
+                if (skill.Status == SkillStatus.Running)
+                    return true;
+                RandomSeedProvider.Seed = seed;
+                return false;
+            },
+            seconds: 1
+        );
+        var aimedAt = skill.FoundTargets.Where(target => target != thrown).ToList()[draw];
+        _game.Devices.Release(ThrowButton);
+        _game.RunUntil(() => skill.Status != SkillStatus.Running, seconds: 5);
+        _game.Run(0.5f);
+
+        Assert.Equal(SkillStatus.Success, skill.Status);
+        Assert.Contains((aimedAt, 18), _blows);
+
+        static int FirstDraw(int seed)
+        {
+            RandomSeedProvider.Seed = seed;
+            return RandomServiceProvider.Create(RandomSeedProvider.Seed).Range(0, 2);
+        }
     }
 
     [Theory]
