@@ -78,6 +78,37 @@ public sealed class DeviZerPowersTests : IDisposable
     }
 
     [Fact]
+    public void The_beam_sweeps_by_every_frame_that_the_stick_is_held_even_in_nudges_of_one_frame()
+    {
+        var fight = _game.StartSturdyDummies(8, Thug.Preset());
+        var beam = fight.HeroSkill(DeviZerPowers.Beam);
+        var log = new HitLog(fight.Enemy);
+        _game.Tap(Zip);
+        _game.RunUntil(
+            () =>
+            {
+                log.Look();
+                return log.Count > 0;
+            },
+            seconds: 1
+        );
+        var start = fight.Hero.Body.Forward;
+        const int Nudges = 10;
+        for (var nudge = 0; nudge < Nudges; nudge++)
+        {
+            _game.Devices.Press(Key.A);
+            _game.Step();
+            _game.Devices.Release(Key.A);
+            _game.Step();
+        }
+        var turned = Vector3.Angle(start, fight.Hero.Body.Forward);
+        _game.RunUntil(() => beam.Status != SkillStatus.Running, seconds: 4);
+
+        // A frame's worth of the sweep speed for each frame the stick was over.
+        Assert.Equal(Nudges * DeviZerPowers.Beam.RotationSpeed / 60, turned, 0.5f);
+    }
+
+    [Fact]
     public void Held_blades_cut_everyone_in_reach_at_each_beat_while_lit_and_nobody_after()
     {
         var fight = _game.StartSturdyDummies(1.4f, Thug.Preset(), Thug.Preset(), Thug.Preset());
