@@ -230,6 +230,18 @@ public sealed class FightPhaseTests
         play.Game.RunUntil(() => play.Hero.Health.Normalize < 1, 20);
         play.Defeat(play.Enemies);
         play.RunToEnd();
+
+        // Beaten the moment he shows himself, he is still heard, and the mission ends.
+        play.Play(
+            new ParallelPhasesPhaseConfig(
+                new SequenceOfPhasesPhaseConfig(fight, new DelayPhaseConfig(1)),
+                new DialogWithEnemyPhaseConfig(Boss.Preset(), speech.AsTalk)
+            )
+        );
+        play.Game.RunUntil(() => play.Enemies.Count > 0, 5);
+        play.Defeat(play.Enemies);
+        play.RunToEnd(seconds: 10);
+        Assert.Equal(2, speech.Ends);
     }
 
     [Trait("Speed", "Slow")]
