@@ -4,6 +4,7 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Missions.Phases.Objectives;
+using Tarsel.Game.Missions.Phases.Screens;
 using Tarsel.Game.Units.Core;
 using static Tarsel.Game.Missions.Phases.MissionState;
 
@@ -49,13 +50,18 @@ public sealed class CompositePhaseTests
 
     // What a phase reads when it is prepared, when it tells its owner it is over, once exited and once cleared, and
     // how many frames its preparation takes. A sequence and a parallel settle their outcome only when they are exited,
-    // and take no state of their own from preparing; a one-shot step, and the wait for suitcases, read as running
+    // and take no state of their own from preparing; a one-shot step, a screen switch and the wait for suitcases, read as running
     // until exited.
     public static TheoryData<IPhaseConfig, MissionState[], int> Lives =>
         new()
         {
             { new ShowMissionNarrativePhaseConfig(), [Prepared, InProgress, CompleteWithSuccess, Initialization], 1 },
             { new SuitcaseCollectPhaseConfig(), [Prepared, InProgress, CompleteWithSuccess, Initialization], 1 },
+            {
+                new SetActiveScreenPhaseConfig([], 0.5f),
+                [Prepared, InProgress, CompleteWithSuccess, Initialization],
+                1
+            },
             // Nothing to do, and a frame to get ready for it.
             { new EmptyPhaseConfig(), [Prepared, CompleteWithSuccess, CompleteWithSuccess, Initialization], 2 },
             {
