@@ -180,7 +180,9 @@ public sealed class CompositePhaseTests
         play.RunToEnd(isInTime ? MissionState.CompleteWithSuccess : MissionState.CompleteWithFail);
         play.Game.Run(1.1f);
 
-        Assert.Equal(isInTime ? [0, 1, 2, 3] : [0, 1], counts.Select(count => count.CurrentItemIndex));
+        // The count is told once each stop has been entered, so one that is reached the moment it begins (the first,
+        // and with the shortcut the other two) has already moved it on.
+        Assert.Equal(isInTime ? [1, 2, 3] : [1, 1], counts.Select(count => count.CurrentItemIndex));
         Assert.Equal([new(true, 4), new(false, 0)], timer);
         Assert.Single(cleared);
         Assert.Equal(isInTime ? 3 : 2, play.Loop.StagesInfo.Count);
