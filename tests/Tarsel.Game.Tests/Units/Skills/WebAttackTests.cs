@@ -130,7 +130,7 @@ public sealed class WebAttackTests : IDisposable
         fight.Hero.CombatManager.InterruptAll();
 
         Assert.Equal(SkillStatus.Failed, airYank.Status);
-        Assert.Null(((IWebSkill)airYank).SelectedEnemy);
+        Assert.Same(fight.Enemy, ((IWebSkill)airYank).SelectedEnemy);
         _game.RunUntil(() => fight.Enemy.State.IsOnGround && fight.Enemy.CanUseSkill, seconds: 6);
         Assert.True(fight.Enemy.Body.Gravity);
         Assert.Equal(GameLayers.Enemy, fight.Enemy.Object.Layer);
