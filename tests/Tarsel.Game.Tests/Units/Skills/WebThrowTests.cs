@@ -164,9 +164,21 @@ public sealed class WebThrowTests : IDisposable
         _game.Tap(Key.Q);
         _game.RunUntil(() => thug.HasAttribute(Stunned), seconds: 2);
         _game.Hold(WebButton, seconds: 0.8f);
-        _game.RunUntil(() => spin.Status is SkillStatus.Success or SkillStatus.Failed, seconds: 6);
+        // He turns at once to what he pulls and again to where it went, and stands still while it swings round him.
+        var (facing, swept) = (fight.Hero.Body.Forward.Flat, 0f);
+        _game.RunUntil(
+            () =>
+            {
+                var turned = Vector3.Angle(facing, fight.Hero.Body.Forward.Flat);
+                swept += turned < 30 ? turned : 0;
+                facing = fight.Hero.Body.Forward.Flat;
+                return spin.Status is SkillStatus.Success or SkillStatus.Failed;
+            },
+            seconds: 6
+        );
 
         Assert.Equal(SkillStatus.Success, spin.Status);
+        Assert.True(swept < 20, $"He turned {swept} degrees with the spin.");
         Assert.Equal(SkillStatus.Inactive, yank.Status);
         Assert.Contains((thug, (int)SkeenerWebAttacks.SpinThrow.FallDamage.Data.Damage), _blows);
         _game.RunUntil(() => thug.State.IsOnGround, seconds: 3);
