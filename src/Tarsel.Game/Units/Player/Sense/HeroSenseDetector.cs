@@ -104,8 +104,10 @@ public sealed class HeroSenseDetector : UnitComponent
 
     private bool IsAnyInReach(HeroSenseObjectType type)
     {
-        foreach (var item in _storage.Items)
-            if (item.ObjectType == type && IsInReach(item))
+        // Asked every frame: by index, as the list's enumerator would be boxed.
+        var items = _storage.Items;
+        for (var i = 0; i < items.Count; i++)
+            if (items[i].ObjectType == type && IsInReach(items[i]))
                 return true;
         return false;
     }
