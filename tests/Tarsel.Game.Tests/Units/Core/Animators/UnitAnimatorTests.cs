@@ -249,6 +249,27 @@ public sealed class UnitAnimatorTests : IDisposable
         Assert.Equal(shown, sign.Threat);
     }
 
+    [Fact]
+    public void A_new_danger_sign_looks_as_it_was_made_until_a_threat_moves_it()
+    {
+        var red = new Color(1, 0, 0);
+        var icon = new DangerSprite(
+            new SceneObject("Sign").Add(new SpriteRenderer { Color = red }),
+            new(Color.White, Color.Black),
+            Curve.Ramp
+        )
+        {
+            BaseScale = Vector3.Zero,
+        };
+        var sign = new SceneObject("Danger").Add(new DangerIndicator(icon));
+        sign.SetThreat(0.0005f);
+        Assert.Equal(red, icon.Sprite.Color);
+        Assert.Equal(Vector3.One, icon.Sprite.Transform.LocalScale);
+
+        sign.SetThreat(1);
+        Assert.Equal(Color.Black, icon.Sprite.Color);
+    }
+
     private static IEnumerable<EffectPoolableElement> Showing(Effect effect) =>
         Scenes.FindAll<EffectPoolableElement>().Where(element => element.Object.Name == effect.Tag);
 }
