@@ -49,13 +49,19 @@ public sealed class MissionSet(SceneObject root)
         );
     }
 
-    /// <summary>One enemy on his post.</summary>
-    public ActionPoint Guard(UnitId kind, float east, float north, float yaw = 0) =>
+    /// <summary>One enemy on his post, with what is done to him as he comes in.</summary>
+    public ActionPoint Guard(
+        UnitId kind,
+        float east,
+        float north,
+        float yaw = 0,
+        IReadOnlyList<ISpawnBehaviour>? behaviours = null
+    ) =>
         Spot("Guard", new(east, 0, north), yaw)
             .Add(
                 new ActionPoint
                 {
-                    UnitGroupConfigs = [new(Bestiary.Of(kind))],
+                    UnitGroupConfigs = [new(Bestiary.Of(kind)) { SpawnBehaviours = behaviours ?? [] }],
                     SpawnVariantType = SpawnVariantType.Single,
                 }
             );

@@ -5,6 +5,7 @@ using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Game.Missions.Definitions.Kinds;
+using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Player.Markers;
 using static Tarsel.Content.Economy.EnemyIds;
@@ -17,6 +18,10 @@ internal static class SignHere
     private static readonly Vector3 Heavy = new(0, 0, -5);
     private static readonly Vector3 Left = new(-2.4f, 0, -4.2f);
     private static readonly Vector3 Right = new(2.4f, 0, -4.2f);
+
+    // The ambush stands round him as the scene ends, and a newcomer who has just got the controls needs a moment to
+    // find them: nobody strikes until he moves first, or until he has stood for a while.
+    private static readonly ISpawnBehaviour[] WaitForHim = [new HoldFirstBlowSpawnBehaviour(Patience: 8)];
 
     private static Template Ambush { get; } = Storyboard.Of("SignHere ambush", Sites.Pier, seconds: 9, StageAmbush);
 
@@ -38,9 +43,9 @@ internal static class SignHere
                 Waves =
                 [
                     new(
-                        set.Guard(Brute, Heavy.X, Heavy.Z),
-                        set.Guard(Thug, Left.X, Left.Z),
-                        set.Guard(BatWielder, Right.X, Right.Z)
+                        set.Guard(Brute, Heavy.X, Heavy.Z, behaviours: WaitForHim),
+                        set.Guard(Thug, Left.X, Left.Z, behaviours: WaitForHim),
+                        set.Guard(BatWielder, Right.X, Right.Z, behaviours: WaitForHim)
                     )
                     {
                         InstantSpawnOnPoints = true,

@@ -99,7 +99,7 @@ internal static class CoroutineExtensions
         yield return Wait.For(Scenes.LoadAsync(Scenes.Names[sceneIndex], loadMode));
     }
 
-    /// <summary>Blinks renderers ever faster, and leaves them on.</summary>
+    /// <summary>Blinks renderers ever faster, starting shown, and leaves them on.</summary>
     public static IEnumerator<Wait> FlickerCoroutine(
         IReadOnlyList<Renderer> meshes,
         float delayBeforeStart,
@@ -110,7 +110,8 @@ internal static class CoroutineExtensions
         yield return Wait.Seconds(delayBeforeStart);
         for (var t = 0f; t < duration && meshes.Count > 0; )
         {
-            SetEnabled(meshes, MathF.Sin(MathUtilities.Coserp(15, 35, t) * Time.Now) > 0);
+            // Timed from the blink's own start, so that its first frames show the unit rather than a gap.
+            SetEnabled(meshes, MathF.Sin(MathUtilities.Coserp(15, 35, t) * t) >= 0);
             t += Time.Delta;
             yield return Wait.NextFrame;
         }

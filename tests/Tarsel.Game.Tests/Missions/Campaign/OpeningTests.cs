@@ -1,3 +1,4 @@
+using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
 
@@ -9,16 +10,17 @@ public sealed class OpeningTests
 {
     /// <summary>
     /// Through each opening (the way in, its scene and the first half minute of play) the hero is hurt neither while
-    /// the controls are not his, nor, where no enemy stands round his start, at all.
+    /// the controls are not his, nor, where no enemy stands round his start, at all; the ambush that stands round him
+    /// at Sign Here gives him some seconds to find the keys before its first blow.
     /// </summary>
     [Theory]
-    [InlineData(1, true)]
-    [InlineData(2, true)]
-    [InlineData(3, true)]
-    [InlineData(4, false)]
+    [InlineData(1, 30)]
+    [InlineData(2, 30)]
+    [InlineData(3, 30)]
+    [InlineData(4, 8)]
     public void A_hero_who_stands_still_through_an_opening_is_hurt_only_once_he_has_the_controls(
         int level,
-        bool isQuiet
+        float quietSeconds
     )
     {
         using var play = new CampaignPlay(level);
@@ -38,13 +40,31 @@ public sealed class OpeningTests
             game.Step();
             if (playableSince is null && play.IsPlayable)
                 playableSince = seconds;
-            if (playableSince is null)
+            if (playableSince is null || seconds < playableSince + quietSeconds)
                 Assert.Empty(hits);
         }
 
         // The first mission opens on the swing lesson, whose first leap waits for the player's own key.
         Assert.True(level == 1 || playableSince is not null, "The opening never gave the hero the controls.");
-        if (isQuiet)
-            Assert.Empty(hits);
+        // An ambush that waits still fights: after its patience it comes for him as before.
+        Assert.Equal(quietSeconds < 30, hits.Count > 0);
+    }
+
+    /// <summary>The Sign Here ambush waits only as long as he does: a step or a dodge of his own starts the fight.</summary>
+    [Theory]
+    [InlineData(Key.W)]
+    [InlineData(Key.C)]
+    public void The_ambush_strikes_soon_after_the_heros_first_move(Key move)
+    {
+        using var play = new CampaignPlay(4);
+        var game = play.Game;
+        game.RunUntil(() => play.IsPlayable, seconds: 60);
+        var hero = play.Hero;
+        game.Hold(move, 0.3f);
+
+        Assert.True(
+            game.TryRunUntil(() => hero.Health.CurrentHp < hero.Health.MaxHp, seconds: 6),
+            "The ambush still waited after his first move."
+        );
     }
 }

@@ -126,28 +126,40 @@ public sealed class WebThrowTests : IDisposable
         AssertNothingLeft(fight);
     }
 
-    [Theory]
-    [InlineData(2)] // hurled at the other one instead
-    [InlineData(1)] // nobody left: it comes down ahead
-    public void A_crate_whose_enemy_is_gone_before_the_release_still_leaves_the_hero_and_comes_down(int thugs)
+    /// <summary>
+    /// A crate whose enemy goes before it reaches him is let go there and then, with what it had covered spread over the
+    /// whole flight: it is not sent on at another, and comes down short of where he stood.
+    /// </summary>
+    [Theory, InlineData("in the spin"), InlineData("in the flight")]
+    public void A_crate_whose_enemy_is_gone_before_it_reaches_him_is_let_go_and_comes_down_short(string when)
     {
-        var fight = _game.StartDummies(metres: 6, [.. Enumerable.Range(0, thugs).Select(_ => Thug.Preset())]);
+        var fight = _game.StartDummies(metres: 6, Thug.Preset(), Thug.Preset());
         var crate = CrateBetween(fight);
         var crateThrow = fight.HeroSkill(SkeenerWebAttacks.CrateThrow);
 
         _game.Hold(WebButton, seconds: 0.8f);
         _game.Run(0.4f);
         Assert.Equal(SkillStatus.Running, crateThrow.Status);
-        // The one it is swung at is held up off the ground; he goes in the middle of the spin.
+        // The one it is swung at is held up off the ground.
         var target = fight.Enemies.Single(enemy => !enemy.Body.Gravity);
+        if (when == "in the flight")
+            _game.RunUntil(
+                () =>
+                    Vector3.Distance(crate.Transform.Position.Flat, fight.Hero.Body.Position.Flat)
+                    > SkeenerWebAttacks.CrateThrow.RotateDistance + 1,
+                seconds: 4
+            );
+        var (hero, stood) = (fight.Hero.Body.Position.Flat, target.Body.Position.Flat);
         target.Object.Destroy();
         Assert.True(_game.TryRunUntil(() => crateThrow.Status is not SkillStatus.Running, seconds: 3));
         _game.Run(1);
 
         Assert.Equal(SkillStatus.Success, crateThrow.Status);
         Assert.True(crate.IsBroken || !crate.Rigidbody.IsKinematic, "the crate hangs in the air");
-        if (thugs > 1)
-            Assert.Contains(_blows, blow => blow.Unit != target && blow.Unit.Team == UnitType.Enemy);
+        var (landed, away) = (Vector3.Distance(crate.Transform.Position.Flat, hero), Vector3.Distance(stood, hero));
+        Assert.True(landed < away, $"It came down {landed} m out, and he stood {away} m out.");
+        if (when == "in the spin")
+            Assert.DoesNotContain(_blows, blow => blow.Unit != target && blow.Unit.Team == UnitType.Enemy);
         AssertNothingLeft(fight);
     }
 

@@ -5,12 +5,13 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Core.Health;
 
-/// <summary>A hero or a neutral stays where it fell, and comes back flickering and briefly invulnerable.</summary>
+/// <summary>A hero or a neutral stays where it fell, and comes back blinking, untouchable while he stands up.</summary>
 internal sealed class PlayerDeathHandler(IUnit unit) : AbstractDeathHandler(unit)
 {
     private const float SecondsInvulnerable = 2;
 
     private readonly CoroutineContainer _flickRoutine = new();
+    private bool _isStandingUp;
 
     public override void Revive()
     {
@@ -27,17 +28,36 @@ internal sealed class PlayerDeathHandler(IUnit unit) : AbstractDeathHandler(unit
         ]);
         Unit.CombatManager.PassiveSkills.Refresh();
 
-        Unit.MadeInvulnerable();
+        BeginGrace();
         _flickRoutine.Start(
-            CoroutineExtensions.FlickerCoroutine(
-                Unit.Animator.ActiveRenderers,
-                0,
-                SecondsInvulnerable,
-                () => Unit.OrNull()?.MadeNonInvulnerable()
-            )
+            CoroutineExtensions.FlickerCoroutine(Unit.Animator.ActiveRenderers, 0, SecondsInvulnerable, EndGrace)
         );
         Unit.Animator.Death(false, 0);
         FireReviveEvent();
+    }
+
+    // The flag is not counted, so a dodge or a swing begun as he gets up would end his grace with its own untouchable
+    // spell: while he stands up, the flag is put back the moment anything takes it off.
+    private void BeginGrace()
+    {
+        if (!_isStandingUp)
+            Unit.State.Attributes.OnAttributesChanged += KeepInvulnerable;
+        _isStandingUp = true;
+        Unit.MadeInvulnerable();
+    }
+
+    private void EndGrace()
+    {
+        if (_isStandingUp)
+            Unit.State.Attributes.OnAttributesChanged -= KeepInvulnerable;
+        _isStandingUp = false;
+        Unit.OrNull()?.MadeNonInvulnerable();
+    }
+
+    private void KeepInvulnerable()
+    {
+        if (!Unit.HasAttribute(Invulnerable) && !Unit.HasAttribute(Dead))
+            Unit.MadeInvulnerable();
     }
 
     protected override void OnDeathComplete() =>

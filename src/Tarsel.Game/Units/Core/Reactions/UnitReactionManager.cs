@@ -4,9 +4,10 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Core.Reactions;
 
 /// <inheritdoc cref="IUnitReactionManager"/>
-internal sealed class UnitReactionManager : IUnitReactionManager
+internal sealed class UnitReactionManager : IUnitReactionManager, IDisposable
 {
     private readonly IUnit _unit;
+    private bool _isDisposed;
     private readonly IUnitReaction[] _reactions;
     private readonly Queue<UnitReactionData> _queue = new();
 
@@ -71,6 +72,9 @@ internal sealed class UnitReactionManager : IUnitReactionManager
         StartNext();
     }
 
+    /// <summary>From now on sequences no longer move on; the reactions still run and are still heard.</summary>
+    public void Dispose() => _isDisposed = true;
+
     public void InterruptAll()
     {
         _unit.Movement.StopMove();
@@ -93,9 +97,9 @@ internal sealed class UnitReactionManager : IUnitReactionManager
     // The next reaction has begun by the time that listeners hear of the last one's success.
     private void OnStatus(IUnitReaction reaction, SkillStatus status)
     {
-        if (status == SkillStatus.Success)
+        if (!_isDisposed && status == SkillStatus.Success)
             StartNext();
-        else if (status == SkillStatus.Failed)
+        else if (!_isDisposed && status == SkillStatus.Failed)
             _queue.Clear();
         ReactionSwitchState?.Invoke(reaction, status);
     }

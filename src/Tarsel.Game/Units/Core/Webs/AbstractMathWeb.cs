@@ -95,6 +95,16 @@ public abstract class AbstractMathWeb : Component
             WebCone?.SetPosition(to + points[0] - from, direction);
     }
 
+    /// <summary>Where the shape puts the point at a share of the way from one end to the other.</summary>
+    protected Vector3 ShapePoint(Vector3 from, Vector3 to, float along)
+    {
+        var direction = (to - from).Normalized;
+        var horizontal = new Vector3(direction.Z, 0, -direction.X);
+        var vertical = Vector3.Cross(direction, horizontal);
+        var wave = WaveAt(along, Vector3.Distance(from, to));
+        return Vector3.LerpClamped(from, to, along) + horizontal * wave.X + vertical * wave.Y;
+    }
+
     private Vector2 WaveAt(float along, float length)
     {
         var amplitude = _waveAmplitude * _amplitudeFadeFactor;

@@ -57,6 +57,8 @@ public sealed class MathWeb : AbstractMathWeb, IWebRenderer
     {
         if (_isGone || IsDestroyed)
             return;
+        // A release passes through no state, and so draws its wave twice, both times from the flight's data.
+        Enter(WebState.None);
         FollowEnds();
         (_start, _finish, _duration) = (null, null, duration);
         WebCone?.DespawnAnimation(duration);
@@ -148,12 +150,19 @@ public sealed class MathWeb : AbstractMathWeb, IWebRenderer
 
     private void Attach()
     {
-        // However short the flight was, the line ends it as taut as its data says, and with its cone out.
+        // However short the flight was, the line ends it as taut as its data says, and with its cone out; a cone
+        // that opened on the way is left as it is.
         UpdateAmplitudeFadeFactor(1);
-        WebCone?.SpawnAnimation();
+        if (WebCone is { ConeMesh.Enabled: false })
+            WebCone.SpawnAnimation();
         Enter(WebState.Spawned);
+        // Where the line was last drawn to: its last point, or for a line too short for points, its start end
+        // with the wave of the far one.
         if (Data.ConnectWebEffect is { } effect)
-            _effects.ShowAt(effect, ShortOf(_startPoint, _finishPoint));
+            _effects.ShowAt(
+                effect,
+                Line.PointCount > 0 ? Line.Points[^1] : ShapePoint(ShortOf(_startPoint, _finishPoint), _startPoint, 1)
+            );
         OnSpawnComplete?.Invoke();
     }
 

@@ -48,6 +48,21 @@ public sealed class ReactionSequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_manager_put_away_still_tells_of_its_reactions_but_moves_no_sequence_on()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        var heard = new List<SkillStatus>();
+        reactions.ReactionSwitchState += (_, status) => heard.Add(status);
+
+        ((IDisposable)reactions).Dispose();
+        reactions.TryStart(new WaitForSecondsReactionData(0.2f), new StunReactionData(1, default));
+        _game.Run(0.5f);
+        Assert.Equal([SkillStatus.Running, SkillStatus.Success], heard);
+        Assert.NotEqual(SkillStatus.Running, reactions.GetReaction<StunReaction>().Status);
+    }
+
+    [Fact]
     public void Whether_a_reaction_will_decide_a_death_is_asked_of_the_running_and_the_waiting_without_garbage()
     {
         var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;

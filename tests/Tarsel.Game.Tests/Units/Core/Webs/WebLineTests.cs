@@ -8,6 +8,7 @@ using Tarsel.Engine.Timelines;
 using Tarsel.Game.Units.Core.Links;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Tests.Units.Core.Webs;
 
@@ -221,6 +222,44 @@ public sealed class WebLineTests
         Assert.Equal(1, attachments);
     }
 
+    [Fact]
+    public void A_release_passes_through_no_state_and_a_cone_opened_on_the_way_stays_open_when_the_line_takes_hold()
+    {
+        using var game = new TestGame();
+        var web = (MathWeb)game.Resolve<IWebSpawner>().Spawn(Flight, Release);
+        var coneAtHold = Vector3.Zero;
+        web.OnSpawnComplete += () => coneAtHold = web.WebCone!.Transform.LocalScale;
+        web.Shoot(At(0), At(10));
+        game.Run(1);
+        Assert.Equal(web.WebCone!.Opening.Key2.Scale, coneAtHold, new Within(0.15f));
+
+        // Two draws of the wave, phase, upward, sideways and height each, before anything else draws.
+        RandomSeedProvider.Seed = 5;
+        var expected = new Random(RandomSeedProvider.Seed);
+        for (var i = 0; i < 8; i++)
+            expected.NextDouble();
+        web.Destroy(0.5f);
+        Assert.Equal((float)expected.NextDouble(), RandomServiceProvider.GetDefault().Value);
+    }
+
+    [Fact]
+    public void A_line_takes_hold_with_its_mark_at_its_last_drawn_point()
+    {
+        using var game = new TestGame();
+        var web = (MathWeb)game.Resolve<IWebSpawner>().Spawn();
+        var (lastPoint, marks) = (Vector3.Zero, new List<Vector3>());
+        web.OnSpawnComplete += () =>
+        {
+            lastPoint = web.Line.Points[^1];
+            marks.AddRange(Scenes.FindAll<EffectPoolableElement>().Select(effect => effect.Transform.Position));
+        };
+        web.Shoot(At(0), At(10));
+        game.Run(0.5f);
+
+        Assert.NotEqual(Vector3.Zero, lastPoint);
+        Assert.Contains(lastPoint, marks);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_released_line_drops_its_loose_end_follows_nothing_and_ends_once()
@@ -432,5 +471,12 @@ public sealed class WebLineTests
         var end = new SceneObject("End").Transform;
         end.Position = new(x, 0, 0);
         return end;
+    }
+
+    private sealed class Within(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 value) => 0;
     }
 }

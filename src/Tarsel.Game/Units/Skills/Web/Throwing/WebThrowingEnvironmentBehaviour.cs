@@ -44,7 +44,7 @@ internal sealed class WebThrowingEnvironmentBehaviour(
         {
             _environment!.Rigidbody.IsKinematic = false;
             _environment.Rigidbody.UseGravity = true;
-            thing.SetParent(_originalParent);
+            thing.SetParent(null);
             thing.Object.Layer = GameLayers.DestroyableObject;
             if (stage != ThrowStage.Pull)
                 _environment.Rigidbody.AddImpulse(
@@ -81,17 +81,16 @@ internal sealed class WebThrowingEnvironmentBehaviour(
         var (rotateToThrow, throwing) = StartThrowTurn(joined: true);
         yield return Wait.Seconds(rotateToThrow);
 
-        // Whom it was swung at may have fallen or gone during the spin: then the next in reach, or the ground ahead.
-        var target = LivingTarget(thing);
+        // Whom it was swung at may have gone during the spin: then it is let go where it is, and comes down.
+        var target = throwingTargetUnit.Exists() ? throwingTargetUnit.Animator.GetBone(HumanBone.Chest) : null;
         InvokeInternalAction(WebThrowSkill.RotateEndAction);
-        UnitInvoker.Movement.LookAtTarget(target?.Body.Position ?? LandObjectPosition, ignoreState: true);
+        if (throwingTargetUnit.Exists())
+            UnitInvoker.Movement.LookAtTarget(throwingTargetUnit.Body.Position, ignoreState: true);
         UnitInvoker.Animator.SetTrigger(Data.ThrowTrigger);
         _environment!.CollisionInvoked += SelectedEnemyCollisionEnter;
         _subscribed = true;
         IsFlying = true;
-        CorrectRotationDistanceRoutine.Start(
-            ControlThrowingObject(target?.Animator.GetBone(HumanBone.Chest), thing, throwing, ColliderSize)
-        );
+        CorrectRotationDistanceRoutine.Start(ControlThrowingObject(target, thing, throwing, ColliderSize));
         RemovingWebRope();
         yield return Wait.Seconds(throwing);
 
@@ -105,16 +104,9 @@ internal sealed class WebThrowingEnvironmentBehaviour(
         DestroyAnchorObject();
     }
 
-    private IUnit? LivingTarget(Transform thing)
-    {
-        if (throwingTargetUnit.Exists() && !throwingTargetUnit.HasAnyAttribute(UnitAttributesUtility.DeadAttributes))
-            return throwingTargetUnit;
-        return AbstractWebThrowSkill.FindTargetToHit(UnitInvoker, Data, thing)?.Object.GetInParents<IUnit>();
-    }
-
     /// <summary>
-    /// Carries the thing across to the target's chest, or to the landing point when there is nobody to aim at. If the
-    /// target goes in flight, it flies on to where he was.
+    /// Carries the thing across to the target's chest. If the target goes, or the hero, it is let go at once, with
+    /// what it had covered spread over the whole flight.
     /// </summary>
     private IEnumerator<Wait> ControlThrowingObject(
         Transform? target,
@@ -124,12 +116,13 @@ internal sealed class WebThrowingEnvironmentBehaviour(
     )
     {
         var start = thrownObject.Position;
-        var goal = LandObjectPosition;
-        var elapsed = 0f;
-        for (; elapsed <= duration && UnitInvoker.Exists() && ThrowingObject is not null; elapsed += Time.Delta)
+        for (
+            var elapsed = 0f;
+            elapsed <= duration && target.Exists() && UnitInvoker.Exists() && ThrowingObject is not null;
+            elapsed += Time.Delta
+        )
         {
-            if (target.Exists())
-                goal = target.Position + (target.Position - UnitInvoker.Body.Position).Flat.Normalized * colliderSize;
+            var goal = target.Position + (target.Position - UnitInvoker.Body.Position).Flat.Normalized * colliderSize;
             var share = duration > 0 ? Scalar.Clamp01(elapsed / duration) : 1;
             thrownObject.Position = new(
                 start.X + share * (goal.X - start.X),
@@ -142,16 +135,18 @@ internal sealed class WebThrowingEnvironmentBehaviour(
             yield break;
         // It flies on by itself from here, at the speed it had on average.
         DestroyAnchorObject();
+        // Still among the things that break: on the environment's layer it would meet neither street nor wall.
         flown.Object.Layer = GameLayers.DestroyableObject;
         _environment!.Rigidbody.IsKinematic = false;
-        _environment.Rigidbody.Velocity = (flown.Position - start) / MathF.Max(elapsed, GameClock.FrameLength);
+        // A flight of no time at all counts as one of a frame, not of an endless speed.
+        _environment.Rigidbody.Velocity = (flown.Position - start) / MathF.Max(duration, GameClock.FrameLength);
         _environment.Rigidbody.UseGravity = true;
     }
 
     /// <summary>Breaks at its first touch of anything, and hurts whoever is around.</summary>
     private void SelectedEnemyCollisionEnter(SceneObject other)
     {
-        if (!_environment.Exists() || other.GetInParents<IUnit>() == UnitInvoker)
+        if (!_environment.Exists())
             return;
         UnitInvoker.CombatManager.TrySendDamage(Copy(Data.FallSplashDamage), _environment.Transform.Position);
         Unsubscribe();

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
@@ -194,6 +195,7 @@ internal sealed class WebThrowingWeaponBehaviour(
     private Vector3 PushDirection(Transform thing) =>
         UnitInvoker.Exists() ? (thing.Position - UnitInvoker.Body.Position).Normalized : Vector3.Zero;
 
+    /// <summary>A tumble drawn from the game's own random source: each axis at most the full tumble, either way.</summary>
     private static void AddRandomRotationToWeapon(WeaponController weapon) =>
-        weapon.Rigidbody.AddTorque(Rng.Shared.InsideUnitSphere * Tumble);
+        weapon.Rigidbody.AddTorque(RandomServiceProvider.GetDefault().InsideUnitSphere * Tumble);
 }
