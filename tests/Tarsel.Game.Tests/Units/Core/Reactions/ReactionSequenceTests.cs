@@ -4,6 +4,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Reactions;
 using Tarsel.Game.Units.Core.Reactions.Airborne;
@@ -53,6 +54,29 @@ public sealed class ReactionSequenceTests : IDisposable
         );
         var check = Assert.IsType<CheckDeathReactionData>(copy[2]);
         Assert.Equal((0.3f, 0), (check.CheckDelay, check.TemporaryAttributes.Count));
+
+        // A cocoon made after another takes its five settings but not what it holds.
+        var cocoon = new WebDisableReactionData
+        {
+            DisableDuration = 2,
+            StunInfo = new("Wrap"),
+            IdleInfo = new("Struggle"),
+            IdleExitInfo = new("Break"),
+            AvatarMeshElement = AvatarMeshElement.Web,
+            TemporaryAttributes = held,
+        };
+        var again = new WebDisableReactionData(cocoon);
+        Assert.Equal(
+            (2f, cocoon.StunInfo, cocoon.IdleInfo, cocoon.IdleExitInfo, AvatarMeshElement.Web, 0),
+            (
+                again.DisableDuration,
+                again.StunInfo,
+                again.IdleInfo,
+                again.IdleExitInfo,
+                again.AvatarMeshElement,
+                again.TemporaryAttributes.Count
+            )
+        );
     }
 
     [Fact]
