@@ -387,6 +387,26 @@ public sealed class DamageTests : IDisposable
 
     [Trait("Speed", "Slow")]
     [Fact]
+    public void A_death_check_whose_killing_skill_ends_during_its_wait_kills_and_lets_go_of_the_skill()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 9 }, Thug.Preset(), Thug.Preset());
+        var victim = fight.Enemies[1];
+        _game.Run(1);
+        var running = WebStrikeUnderWay(fight);
+        victim.Stats.LastHit = new(new DamageObject { TemporaryData = new() { Skill = running } }, -1, 0);
+        victim.ApplyAttribute(UnitAttributesUtility.Dying);
+
+        victim.CombatManager.ReactionManager.TryStart(new CheckDeathReactionData { CheckDelay = 0.5f });
+        fight.Hero.CombatManager.ActiveSkills.InterruptAll();
+        _game.Run(0.4f);
+        Assert.False(victim.HasAttribute(UnitAttributesUtility.Dead));
+        _game.Run(0.2f);
+        Assert.True(victim.HasAttribute(UnitAttributesUtility.Dead));
+        Assert.Null(victim.Stats.LastHit.Damage!.TemporaryData.Skill);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
     public void A_hit_that_ends_in_a_stand_up_takes_over_a_death_that_waited_for_the_killing_skill()
     {
         var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 9 }, Thug.Preset(), Thug.Preset());

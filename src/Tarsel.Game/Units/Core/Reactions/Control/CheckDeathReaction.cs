@@ -36,6 +36,8 @@ public sealed class CheckDeathReaction(IUnit unit) : UnitReaction<CheckDeathReac
             HandOver(waitForSkillComplete: true);
             return;
         }
+        // Done with the skill that dealt the blow: the hit lets go of it, as a death that waited for it does.
+        Unit.Stats.LastHit.Damage?.TemporaryData.Skill = null;
         Unit.DeathHandler.Death();
         Complete();
     }
