@@ -1,10 +1,18 @@
+using Tarsel.Common.Metagame.Configuration.Heroes;
+using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Common.Metagame.Configuration.Shop;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Common.Metagame.Services.Clock;
+using Tarsel.Common.Metagame.Services.Grants;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Services.Subscriptions;
+using Tarsel.Common.Metagame.Signals;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Economy;
 
 namespace Tarsel.Content.Tests.Economy;
@@ -18,6 +26,69 @@ public sealed class PromotionTests
         var features = _career.Config.GameFeatures;
         features.IsPremiumSubscriptionEnabled = features.IsNoAdsPromoEnabled = features.IsSupporterGiftEnabled = true;
         _career.Get<ICampaignProgressProvider>().Get().SetLevel(10);
+    }
+
+    [Fact]
+    public void The_promotions_and_subscriptions_refuse_a_missing_collaborator()
+    {
+        Assert.Equal(
+            ["offerService", "campaign", "features", "clock", "state", "stats"],
+            new Action[]
+            {
+                () =>
+                    _ = new PromoCharactersService(
+                        _career.Get<IGameStateStorage>(),
+                        _career.Get<ICharacterProvider>(),
+                        _career.Get<IGameFeaturesConfiguration>(),
+                        _career.Get<IPromoCharactersConfiguration>(),
+                        null!
+                    ),
+                () =>
+                    _ = new PromoNoAdsService(
+                        _career.Get<IGameStateStorage>(),
+                        _career.Get<IPromoNoAdsConfiguration>(),
+                        _career.Get<IDateTimeProvider>(),
+                        _career.Get<IInternalStatsProvider>(),
+                        _career.Get<IGameFeaturesConfiguration>(),
+                        null!
+                    ),
+                () =>
+                    _ = new PremiumSubscriptionProvider(
+                        _career.Get<IGameStateStorage>(),
+                        _career.Get<IPremiumSubscriptionConfiguration>(),
+                        null!,
+                        _career.Get<IDateTimeProvider>(),
+                        _career.Get<ISubscriptionInfoProvider>()
+                    ),
+                () =>
+                    _ = new SupporterGiftProvider(
+                        _career.Get<IGameStateStorage>(),
+                        _career.Get<ISupporterGiftConfiguration>(),
+                        _career.Get<ISignalObserver>(),
+                        null!,
+                        _career.Get<ICampaignLevelProvider>()
+                    ),
+                () =>
+                    _ = new PremiumSubscription(
+                        null!,
+                        _career.Get<IPremiumSubscriptionConfiguration>(),
+                        _career.Get<IDateTimeProvider>(),
+                        _career.Get<ISubscriptionInfoProvider>()
+                    ),
+                () =>
+                    _ = new PremiumSubscriptionService(
+                        _career.Get<IGameStateStorage>(),
+                        _career.Get<IPremiumSubscriptionProvider>(),
+                        _career.Get<IPremiumSubscriptionConfiguration>(),
+                        _career.Get<IGameFeaturesConfiguration>(),
+                        _career.Get<IContentModel>(),
+                        _career.Get<ICampaignLevelProvider>(),
+                        null!,
+                        _career.Get<IDateTimeProvider>(),
+                        null!
+                    ),
+            }.Select(call => Assert.IsAssignableFrom<ArgumentException>(Record.Exception(call)).ParamName)
+        );
     }
 
     [Fact]
@@ -135,7 +206,12 @@ public sealed class PromotionTests
             service.RewardedAdShown();
         Assert.Equal((5, 1), (gift.CurrentRewardCount, filled.Count));
 
-        service.CollectReward();
+        // The gift is still full while its cash comes in, and empty once it has.
+        var fullWhenPaid = new List<int>();
+        using (_career.State.Inventory.Cash.Subscribe(_ => fullWhenPaid.Add(gift.CurrentRewardCount)))
+            service.CollectReward();
+        Assert.Equal([5, 5], fullWhenPaid);
+        Assert.Equal(0, gift.CurrentRewardCount);
         service.RewardedAdShown();
         _career.UtcNow += TimeSpan.FromHours(12);
         service.RewardedAdShown();

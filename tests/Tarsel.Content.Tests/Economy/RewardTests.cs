@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Configuration.Districts;
 using Tarsel.Common.Metagame.Configuration.Missions;
+using Tarsel.Common.Metagame.Configuration.Shop;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
@@ -129,6 +130,30 @@ public sealed class RewardTests
 
         Assert.Equal("Can't add random skill to character. No skills available.", refusal.Message);
         Assert.Equal(50, _career.Tokens);
+    }
+
+    [Fact]
+    public void Offers_and_their_set_and_products_refuse_a_missing_id_or_collaborator()
+    {
+        var offers = _career.Get<IOfferService>();
+        var set = new OfferSet(
+            _career.State.OfferSet,
+            _career.Get<IOfferConfiguration>(),
+            _career.Get<Tarsel.Common.Metagame.Services.Clock.IDateTimeProvider>()
+        );
+        Assert.Equal(
+            ["offerId", "offerId", "offerId", "inAppProductId", "offer", "dateTimeProvider", "configuration"],
+            new Action[]
+            {
+                () => set.Find(new("")),
+                () => set.Accept(new("")),
+                () => offers.GetContent(new("")),
+                () => offers.CanRestoreContent(new("")),
+                () => set.Add(null!),
+                () => _ = new OfferSet(new(), _career.Get<IOfferConfiguration>(), null!),
+                () => _ = new ShopProduct(offers.Get(ShopShelves.NoAds), null!),
+            }.Select(call => Assert.IsAssignableFrom<ArgumentException>(Record.Exception(call)).ParamName)
+        );
     }
 
     [Fact]

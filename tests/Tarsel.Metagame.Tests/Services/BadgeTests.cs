@@ -10,17 +10,24 @@ namespace Tarsel.Common.Metagame.Tests.Services;
 
 public sealed class BadgeTests
 {
-    [Fact]
-    public void Badges_follow_what_the_player_can_afford()
+    // Two heroes, a gadget and a track's skin to count for, with nothing affordable yet.
+    private static AvailableCharacterUpgradesCalculator Counting(SmallGame game)
     {
-        var game = new SmallGame();
-        using var calculator = game.Get<AvailableCharacterUpgradesCalculator>();
+        var calculator = game.Get<AvailableCharacterUpgradesCalculator>();
         calculator.Initialize();
         game.Grant(
             new CharacterContent(Bo, 1),
             new GadgetContent(Net),
             new CharacterSkinProgressionRewardContent(ByReward)
         );
+        return calculator;
+    }
+
+    [Fact]
+    public void Badges_follow_what_the_player_can_afford()
+    {
+        var game = new SmallGame();
+        using var calculator = Counting(game);
         Assert.Equal([0, 0, 0, 0], Badges());
 
         Assert.Equal(0, ObtainableSkins());
@@ -95,13 +102,7 @@ public sealed class BadgeTests
     public void Each_hero_gets_his_three_counters_in_turn_and_the_totals_come_last()
     {
         var game = new SmallGame();
-        using var calculator = game.Get<AvailableCharacterUpgradesCalculator>();
-        calculator.Initialize();
-        game.Grant(
-            new CharacterContent(Bo, 1),
-            new GadgetContent(Net),
-            new CharacterSkinProgressionRewardContent(ByReward)
-        );
+        using var calculator = Counting(game);
         var heard = new List<string>();
         string[] keys =
         [

@@ -80,7 +80,7 @@ public sealed class CountingTests
         );
         Assert.Equal("progressionCounterConfig", missing.ParamName);
 
-        var unknown = Assert.Throws<ConfigurationException>(() =>
+        var unknown = Assert.Throws<NotImplementedException>(() =>
             ProgressionCounterFactoryHelper.Create(new() { Id = new("Odd") }, new OddCounterConfig(), 1)
         );
         Assert.Equal(

@@ -195,6 +195,20 @@ public sealed class SkillTests
     }
 
     [Fact]
+    public void Taking_back_a_lent_skill_forgets_its_object_even_when_it_was_owned()
+    {
+        _game.Grant(new SkillContent(Root, 1));
+        var ada = _game.Get<ICharacterProvider>().Get(Ada);
+        var held = ada.FindSkill(Root);
+
+        ada.RemoveTemporarySkill(Root);
+
+        var after = ada.FindSkill(Root);
+        Assert.NotSame(held, after);
+        Assert.True(after!.IsObtained);
+    }
+
+    [Fact]
     public void A_lent_skill_that_is_then_won_outlasts_the_mission()
     {
         Skills.ObtainTemporary(Root);

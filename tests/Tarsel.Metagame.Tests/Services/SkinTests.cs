@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Configuration.Data.Goals;
 using Tarsel.Common.Metagame.Entities.Skins;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.Heroes;
@@ -35,6 +36,8 @@ public sealed class SkinTests
         );
     }
 
+    private sealed class OddGoalConfig : GoalConfig;
+
     private sealed class OddUnlockerConfig : ICharacterSkinUnlockerConfig
     {
         public CharacterSkinId CharacterSkinId => Plain;
@@ -68,6 +71,15 @@ public sealed class SkinTests
             "Argument 'characterSkinId' can't be empty. (Parameter 'characterSkinId')",
             Assert.Throws<ArgumentException>(() => set.Unlockers).Message
         );
+        // A goal of a kind the game does not know is refused as not built.
+        var kills = (CharacterSkinGoalUnlockerConfig)items[1];
+        var goal = kills.Goal;
+        kills.Goal = new OddGoalConfig();
+        Assert.Equal(
+            "The goal configuration of type OddGoalConfig is not supported.",
+            Assert.Throws<NotImplementedException>(() => set.Unlockers).Message
+        );
+        kills.Goal = goal;
         ((CharacterSkinGoalUnlockerConfig)items[1]).GoalIconId = new("");
         items.RemoveAt(items.Count - 1);
         Assert.Equal(

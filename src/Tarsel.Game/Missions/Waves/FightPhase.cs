@@ -36,7 +36,6 @@ internal abstract class FightPhase<TConfig>(TConfig config, FightStage stage) : 
         RemoveEnemies();
         _waves.Clear();
         stage.Close();
-        _isFirstBlowStruck = false;
     }
 
     protected override IReadOnlyDictionary<string, object> GetPhaseDetails() =>
@@ -84,7 +83,8 @@ internal abstract class FightPhase<TConfig>(TConfig config, FightStage stage) : 
         }
         SetProgress(MaxHealth == 0 ? 0 : (float)HealthTaken / MaxHealth);
 
-        // The way to a fight does not count towards its duration.
+        // The way to a fight does not count towards its duration. Only the first run's: a fight played again, as a camp
+        // is, counts from its entry.
         if (!_isFirstBlowStruck && HealthTaken > 0)
         {
             _isFirstBlowStruck = true;

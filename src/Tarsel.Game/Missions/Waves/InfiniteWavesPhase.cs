@@ -15,6 +15,7 @@ internal sealed class InfiniteWavesPhase(
 ) : FightPhase<InfiniteWavesPhaseConfig>(config, stage)
 {
     private bool _areWavesComing;
+    private int _currentWaveIndex;
 
     // A wave that has lost nothing never calls the next, whatever its condition.
     private bool IsNextWaveDue =>
@@ -24,10 +25,11 @@ internal sealed class InfiniteWavesPhase(
 
     protected override void OnEnter()
     {
-        _areWavesComing = !Config.StartBySignal;
+        (_areWavesComing, _currentWaveIndex) = (!Config.StartBySignal, 0);
         if (Config.StartBySignal)
         {
-            Keep(signals.Subscribe<StartInfinityWavesSignal>(() => _areWavesComing = true));
+            // Each start plays the list again from its first wave.
+            Keep(signals.Subscribe<StartInfinityWavesSignal>(() => (_areWavesComing, _currentWaveIndex) = (true, 0)));
             Keep(signals.Subscribe<StopInfinityWavesSignal>(StopWaves));
         }
         Run(FollowFight());
@@ -37,7 +39,7 @@ internal sealed class InfiniteWavesPhase(
     {
         if (!_areWavesComing || !IsNextWaveDue)
             return;
-        AddWave(Config.WavesConfig[Waves.Count % Config.WavesConfig.Count]).Enter();
+        AddWave(Config.WavesConfig[_currentWaveIndex++ % Config.WavesConfig.Count]).Enter();
         // Every enemy in the scene, not only the newcomers, is animated as the fight asks.
         var culling = Config.CullEnemyAnimators
             ? AnimatorCullingMode.CullCompletely

@@ -81,10 +81,11 @@ public sealed class Character(
             State.TemporarySkills.Add(SkillFactory.Create(skillId, level).State);
     }
 
+    /// <summary>The skill's one object is forgotten either way, so that the next look-up reads the save afresh.</summary>
     public void RemoveTemporarySkill(SkillId skillId)
     {
-        if (State.TemporarySkills.RemoveAll(lent => lent.Id == skillId) > 0)
-            SkillFactory.Remove(skillId);
+        State.TemporarySkills.RemoveAll(lent => lent.Id == skillId);
+        SkillFactory.Remove(skillId);
     }
 
     internal override void ForgetSkills()

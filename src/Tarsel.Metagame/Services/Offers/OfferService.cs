@@ -31,7 +31,17 @@ public sealed class OfferService(
     ICashFlowAnalyticSender cashFlow
 ) : IOfferService
 {
-    private OfferSet OfferSet => new(storage.Get().OfferSet, offers, clock);
+    private readonly ISubscriptionInfoProvider _subscriptions = AssertUtils.NotNull(subscriptions);
+    private readonly IGameStateStorage _storage = AssertUtils.NotNull(storage);
+    private readonly IContentModel _contentModel = AssertUtils.NotNull(contentModel);
+    private readonly IPriceModel _priceModel = AssertUtils.NotNull(priceModel);
+    private readonly IOfferConfiguration _offers = AssertUtils.NotNull(offers);
+    private readonly IContentPackConfiguration _packs = AssertUtils.NotNull(packs);
+    private readonly IInAppPurchaseConfiguration _purchases = AssertUtils.NotNull(purchases);
+    private readonly IDateTimeProvider _clock = AssertUtils.NotNull(clock);
+    private readonly ICashFlowAnalyticSender _cashFlow = AssertUtils.NotNull(cashFlow);
+
+    private OfferSet OfferSet => new(_storage.Get().OfferSet, _offers, _clock);
 
     public Offer Get(OfferId offerId) => OfferSet.Get(offerId);
 
@@ -39,52 +49,57 @@ public sealed class OfferService(
     {
         var offer = Get(offerId);
         if (FindPurchase(offer.Price) is { Type: InAppPurchaseType.Subscription } subscription)
-            return !subscriptions.IsExpired(subscription.ProductId);
-        return offer.CheckContentForHide is { } content && contentModel.HasUniqueContent(new(storage.Get()), content);
+            return !_subscriptions.IsExpired(subscription.ProductId);
+        return offer.CheckContentForHide is { } content && _contentModel.HasUniqueContent(new(_storage.Get()), content);
     }
 
     public void Buy(OfferId offerId)
     {
-        var game = new Game(storage.Get());
+        var game = new Game(_storage.Get());
         var price = Get(offerId).Price;
-        if (!priceModel.CanPayPrice(game.Inventory, price))
+        if (!_priceModel.CanPayPrice(game.Inventory, price))
             throw new InvalidOperationException(PriceModel.CannotPay);
 
         // A store price has been paid by now, so refusing it would only lose the player the rest of the pack.
         var contents = Draw(offerId);
-        if (price is ResourcePrice && contents.Any(content => contentModel.IsExhausted(game, content)))
+        if (price is ResourcePrice && contents.Any(content => _contentModel.IsExhausted(game, content)))
             throw new InvalidOperationException(ContentModelExtensions.NoSkillLeft);
 
-        priceModel.PayPrice(game.Inventory, price);
+        _priceModel.PayPrice(game.Inventory, price);
         ReportEarnings(price, contents);
-        contentModel.ApplyAvailableContent(game, contents);
+        _contentModel.ApplyAvailableContent(game, contents);
         OfferSet.Accept(offerId);
-        storage.Save(game.State);
+        _storage.Save(game.State);
     }
 
     public IReadOnlyList<ContentItem> GetContent(OfferId offerId) =>
-        new ContentPack(offers.GetContentPack(offerId), packs, RandomServiceProvider.GetDefault()).DropContent();
+        new ContentPack(
+            _offers.GetContentPack(AssertUtils.NotEmpty(offerId)),
+            _packs,
+            RandomServiceProvider.GetDefault()
+        ).DropContent();
 
-    public bool CanRestoreContent(InAppProductId inAppProductId) => FindRestorable(inAppProductId) is not null;
+    public bool CanRestoreContent(InAppProductId inAppProductId) =>
+        FindRestorable(AssertUtils.NotEmpty(inAppProductId)) is not null;
 
     public void RestoreContent(InAppProductId inAppProductId)
     {
         var offerId =
-            FindRestorable(inAppProductId)
+            FindRestorable(AssertUtils.NotEmpty(inAppProductId))
             ?? throw new InvalidOperationException(
                 $"Can't apply offer content for in-app product with id {inAppProductId}"
             );
-        contentModel.GrantAndSave(storage, Draw(offerId));
+        _contentModel.GrantAndSave(_storage, Draw(offerId));
     }
 
     private IContent[] Draw(OfferId offerId) => [.. GetContent(offerId).Select(item => item.Content)];
 
     private InAppPurchase? FindPurchase(IPrice price) =>
-        price is InAppPurchasePrice { PurchaseId: { } id } ? purchases.GetPurchase(id) : null;
+        price is InAppPurchasePrice { PurchaseId: { } id } ? _purchases.GetPurchase(id) : null;
 
     private OfferId? FindRestorable(InAppProductId productId) =>
-        offers.FindByInAppProductId(productId) is { } offerId
-        && FindPurchase(offers.GetPrice(offerId)) is { Type: not InAppPurchaseType.Consumable }
+        _offers.FindByInAppProductId(productId) is { } offerId
+        && FindPurchase(_offers.GetPrice(offerId)) is { Type: not InAppPurchaseType.Consumable }
         && !OfferSet.IsAccepted(offerId)
             ? offerId
             : null;
@@ -92,8 +107,8 @@ public sealed class OfferService(
     private void ReportEarnings(IPrice price, IContent[] contents)
     {
         if (price.IsPaidByAd())
-            cashFlow.EarnedFromWatchingAd(contents, RewardedPlacementName.StoreCase);
+            _cashFlow.EarnedFromWatchingAd(contents, RewardedPlacementName.StoreCase);
         else if (price is InAppPurchasePrice { PurchaseId: { } purchaseId })
-            cashFlow.EarnedFromInAppPurchase(contents, purchaseId);
+            _cashFlow.EarnedFromInAppPurchase(contents, purchaseId);
     }
 }

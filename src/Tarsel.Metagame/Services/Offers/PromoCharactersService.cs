@@ -18,23 +18,29 @@ public sealed class PromoCharactersService(
     IOfferService offerService
 ) : IPromoCharactersService
 {
+    private readonly IGameStateStorage _storage = AssertUtils.NotNull(storage);
+    private readonly ICharacterProvider _characters = AssertUtils.NotNull(characters);
+    private readonly IGameFeaturesConfiguration _features = AssertUtils.NotNull(features);
+    private readonly IPromoCharactersConfiguration _configuration = AssertUtils.NotNull(configuration);
+    private readonly IOfferService _offerService = AssertUtils.NotNull(offerService);
+
     public bool CanShowOffer(int campaignLevel, OfferShowReason offerShowReason) =>
-        features.IsInAppPurchaseEnabled
+        _features.IsInAppPurchaseEnabled
         && offerShowReason is OfferShowReason.Cheats or OfferShowReason.MissionComplete
-        && configuration.HasOffer(campaignLevel)
-        && !offerService.NeedToHide(GetOfferId(campaignLevel));
+        && _configuration.HasOffer(campaignLevel)
+        && !_offerService.NeedToHide(GetOfferId(campaignLevel));
 
     public void ShowOffer(int campaignLevel, OfferShowReason offerShowReason)
     {
         if (offerShowReason != OfferShowReason.MissionComplete)
             return;
-        var state = storage.Get();
-        state.PromoCharacters.ShowLog.TryAdd(campaignLevel, configuration.GetOfferCharacterId(campaignLevel));
-        storage.Save(state);
+        var state = _storage.Get();
+        state.PromoCharacters.ShowLog.TryAdd(campaignLevel, _configuration.GetOfferCharacterId(campaignLevel));
+        _storage.Save(state);
     }
 
-    public OfferId GetOfferId(int campaignLevel) => configuration.GetOfferId(campaignLevel);
+    public OfferId GetOfferId(int campaignLevel) => _configuration.GetOfferId(campaignLevel);
 
     public Character GetOfferCharacter(int campaignLevel) =>
-        characters.Get(configuration.GetOfferCharacterId(campaignLevel));
+        _characters.Get(_configuration.GetOfferCharacterId(campaignLevel));
 }

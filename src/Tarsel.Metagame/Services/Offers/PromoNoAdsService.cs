@@ -17,10 +17,17 @@ public sealed class PromoNoAdsService(
     ICampaignLevelProvider campaign
 ) : IPromoNoAdsService
 {
-    private bool IsEnabled => features.IsNoAdsPromoEnabled && features.IsInAppPurchaseEnabled;
+    private readonly IGameStateStorage _storage = AssertUtils.NotNull(storage);
+    private readonly IPromoNoAdsConfiguration _configuration = AssertUtils.NotNull(configuration);
+    private readonly IDateTimeProvider _clock = AssertUtils.NotNull(clock);
+    private readonly IInternalStatsProvider _stats = AssertUtils.NotNull(stats);
+    private readonly IGameFeaturesConfiguration _features = AssertUtils.NotNull(features);
+    private readonly ICampaignLevelProvider _campaign = AssertUtils.NotNull(campaign);
+
+    private bool IsEnabled => _features.IsNoAdsPromoEnabled && _features.IsInAppPurchaseEnabled;
     private bool CanShowCommon =>
-        IsEnabled && storage.Get() is { IsNoAdsPurchased: false, IsPlayOfflinePurchased: false };
-    private LogEntry? Log => storage.Get().PromoNoAds.ShowLog.GetValueOrDefault(configuration.OfferId);
+        IsEnabled && _storage.Get() is { IsNoAdsPurchased: false, IsPlayOfflinePurchased: false };
+    private LogEntry? Log => _storage.Get().PromoNoAds.ShowLog.GetValueOrDefault(_configuration.OfferId);
 
     public bool CanShowOffer(OfferShowReason offerShowReason) =>
         offerShowReason switch
@@ -35,13 +42,13 @@ public sealed class PromoNoAdsService(
     {
         if (offerShowReason != OfferShowReason.MissionComplete)
             return;
-        var state = storage.Get();
-        state.PromoNoAds.ShowLog[configuration.OfferId] = Log.WithOneMore(clock.UtcNow);
-        storage.Save(state);
+        var state = _storage.Get();
+        state.PromoNoAds.ShowLog[_configuration.OfferId] = Log.WithOneMore(_clock.UtcNow);
+        _storage.Save(state);
     }
 
     private bool IsDueAfterMission() =>
-        configuration.IsCampaignPlusSideLevelSatisfy(campaign.CurrentCampaignPlusSideLevel)
-        && stats.IsOnInterstitialStep(configuration.InterstitialStep)
-        && (!Log.IsOfToday(clock.UtcNow) || Log.Count < configuration.DailyShowCount);
+        _configuration.IsCampaignPlusSideLevelSatisfy(_campaign.CurrentCampaignPlusSideLevel)
+        && _stats.IsOnInterstitialStep(_configuration.InterstitialStep)
+        && (!Log.IsOfToday(_clock.UtcNow) || Log.Count < _configuration.DailyShowCount);
 }

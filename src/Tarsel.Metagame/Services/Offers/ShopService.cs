@@ -3,11 +3,14 @@ namespace Tarsel.Common.Metagame.Services.Offers;
 /// <summary>An offer as it stands in the shop.</summary>
 public sealed class ShopProduct(Offer offer, IShopProductConfiguration configuration)
 {
-    public OfferId OfferId => offer.Id;
-    public IPrice Price => offer.Price;
+    private readonly Offer _offer = AssertUtils.NotNull(offer);
+    private readonly IShopProductConfiguration _configuration = AssertUtils.NotNull(configuration);
+
+    public OfferId OfferId => _offer.Id;
+    public IPrice Price => _offer.Price;
     public bool ForAd => Price.IsPaidByAd();
-    public IShopCategoryInfo CategoryInfo => configuration.GetCategoryInfo(OfferId);
-    public IShopProductVisualInfo VisualInfo => configuration.GetVisualInfo(OfferId);
+    public IShopCategoryInfo CategoryInfo => _configuration.GetCategoryInfo(OfferId);
+    public IShopProductVisualInfo VisualInfo => _configuration.GetVisualInfo(OfferId);
 }
 
 /// <summary>Lists the shop's products.</summary>

@@ -23,15 +23,21 @@ public sealed class PremiumSubscription(
     ISubscriptionInfoProvider subscriptions
 ) : IPremiumSubscription
 {
-    private readonly TimeSpan _period = TimeSpan.FromMinutes(configuration.DailyRewardTimerMinutes);
+    private readonly PremiumSubscriptionState _state = AssertUtils.NotNull(state);
+    private readonly IPremiumSubscriptionConfiguration _configuration = AssertUtils.NotNull(configuration);
+    private readonly IDateTimeProvider _clock = AssertUtils.NotNull(clock);
+    private readonly ISubscriptionInfoProvider _subscriptions = AssertUtils.NotNull(subscriptions);
+    private readonly TimeSpan _period = TimeSpan.FromMinutes(
+        AssertUtils.NotNull(configuration).DailyRewardTimerMinutes
+    );
 
-    public InAppProductId ProductId => configuration.ProductId;
-    public bool IsExpired => subscriptions.IsExpired(ProductId);
-    public DateTime PurchaseDate => subscriptions.GetPurchaseDate(ProductId);
-    public ContentItem DailyReward => configuration.DailyReward;
+    public InAppProductId ProductId => _configuration.ProductId;
+    public bool IsExpired => _subscriptions.IsExpired(ProductId);
+    public DateTime PurchaseDate => _subscriptions.GetPurchaseDate(ProductId);
+    public ContentItem DailyReward => _configuration.DailyReward;
     public ITimer DailyRewardTimer => Timer;
 
-    private Timer Timer => new(state.Timer, clock);
+    private Timer Timer => new(_state.Timer, _clock);
 
     public bool CanClaimDailyReward() => !IsExpired && Timer.IsExpired;
 
@@ -53,7 +59,7 @@ public sealed class PremiumSubscription(
         if (_period <= TimeSpan.Zero)
             throw new ConfigurationException("The period of the daily reward must be greater than zero");
 
-        var now = clock.UtcNow;
+        var now = _clock.UtcNow;
         var due = now.Date + (Timer.IsStarted ? now : PurchaseDate).TimeOfDay;
         while (due <= now)
             due += _period;

@@ -18,11 +18,17 @@ public sealed class PremiumSubscriptionProvider(
     ISubscriptionInfoProvider subscriptions
 ) : IPremiumSubscriptionProvider
 {
+    private readonly IGameStateStorage _storage = AssertUtils.NotNull(storage);
+    private readonly IPremiumSubscriptionConfiguration _configuration = AssertUtils.NotNull(configuration);
+    private readonly IGameFeaturesConfiguration _features = AssertUtils.NotNull(features);
+    private readonly IDateTimeProvider _clock = AssertUtils.NotNull(clock);
+    private readonly ISubscriptionInfoProvider _subscriptions = AssertUtils.NotNull(subscriptions);
+
     public IPremiumSubscription Get() =>
-        features.IsPremiumSubscriptionEnabled
-            ? new PremiumSubscription(storage.Get().PremiumSubscription, configuration, clock, subscriptions)
-            : new NonePremiumSubscription(clock);
+        _features.IsPremiumSubscriptionEnabled
+            ? new PremiumSubscription(_storage.Get().PremiumSubscription, _configuration, _clock, _subscriptions)
+            : new NonePremiumSubscription(_clock);
 
     // Asked by every ad, which builds nothing while the game has no subscriptions: then none ever runs.
-    public bool IsRunning => features.IsPremiumSubscriptionEnabled && !Get().IsExpired;
+    public bool IsRunning => _features.IsPremiumSubscriptionEnabled && !Get().IsExpired;
 }

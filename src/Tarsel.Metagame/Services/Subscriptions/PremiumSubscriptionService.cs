@@ -23,32 +23,41 @@ public sealed class PremiumSubscriptionService(
     ICashFlowAnalyticSender cashFlow
 ) : IPremiumSubscriptionService
 {
-    private bool IsEnabled => features.IsPremiumSubscriptionEnabled && features.IsInAppPurchaseEnabled;
-    private bool CanShowCommon => IsEnabled && provider.Get().IsExpired;
-    private LogEntry? Log => storage.Get().PremiumSubscription.ShowLog;
+    private readonly IGameStateStorage _storage = AssertUtils.NotNull(storage);
+    private readonly IPremiumSubscriptionProvider _provider = AssertUtils.NotNull(provider);
+    private readonly IPremiumSubscriptionConfiguration _configuration = AssertUtils.NotNull(configuration);
+    private readonly IGameFeaturesConfiguration _features = AssertUtils.NotNull(features);
+    private readonly IContentModel _contentModel = AssertUtils.NotNull(contentModel);
+    private readonly ICampaignLevelProvider _campaign = AssertUtils.NotNull(campaign);
+    private readonly IInternalStatsProvider _stats = AssertUtils.NotNull(stats);
+    private readonly IDateTimeProvider _clock = AssertUtils.NotNull(clock);
 
-    public bool CanClaimDailyReward() => provider.Get().CanClaimDailyReward();
+    private bool IsEnabled => _features.IsPremiumSubscriptionEnabled && _features.IsInAppPurchaseEnabled;
+    private bool CanShowCommon => IsEnabled && _provider.Get().IsExpired;
+    private LogEntry? Log => _storage.Get().PremiumSubscription.ShowLog;
+
+    public bool CanClaimDailyReward() => _provider.Get().CanClaimDailyReward();
 
     public ContentItem ClaimDailyReward()
     {
-        var subscription = provider.Get();
+        var subscription = _provider.Get();
         subscription.ClaimDailyReward();
         var reward = subscription.DailyReward;
         cashFlow.EarnedFromSubscription(reward.Content);
-        contentModel.GrantAndSave(storage, reward.Content);
+        _contentModel.GrantAndSave(_storage, reward.Content);
         return reward;
     }
 
     public void RefreshDailyRewardTimer()
     {
-        provider.Get().RefreshDailyRewardTimer();
-        storage.Save();
+        _provider.Get().RefreshDailyRewardTimer();
+        _storage.Save();
     }
 
     public bool CanShowOffer(OfferShowReason offerShowReason) =>
         offerShowReason switch
         {
-            OfferShowReason.Startup => CanShowCommon && !Log.IsOfToday(clock.UtcNow),
+            OfferShowReason.Startup => CanShowCommon && !Log.IsOfToday(_clock.UtcNow),
             OfferShowReason.MissionComplete => CanShowCommon && IsDueAfterMission(),
             OfferShowReason.NoInternet => CanShowCommon,
             OfferShowReason.Cheats => IsEnabled,
@@ -57,7 +66,7 @@ public sealed class PremiumSubscriptionService(
 
     public void ShowOffer(OfferShowReason offerShowReason)
     {
-        var now = clock.UtcNow;
+        var now = _clock.UtcNow;
         if (offerShowReason == OfferShowReason.MissionComplete)
             SaveLog(Log.WithOneMore(now));
         else if (offerShowReason == OfferShowReason.Startup && !Log.IsOfToday(now))
@@ -65,16 +74,16 @@ public sealed class PremiumSubscriptionService(
     }
 
     private bool IsDueAfterMission() =>
-        configuration.IsCampaignPlusSideLevelSatisfy(campaign.CurrentCampaignPlusSideLevel)
+        _configuration.IsCampaignPlusSideLevelSatisfy(_campaign.CurrentCampaignPlusSideLevel)
         && (
-            !Log.IsOfToday(clock.UtcNow)
-            || Log.Count < configuration.DailyShowCount && stats.IsOnInterstitialStep(configuration.InterstitialStep)
+            !Log.IsOfToday(_clock.UtcNow)
+            || Log.Count < _configuration.DailyShowCount && _stats.IsOnInterstitialStep(_configuration.InterstitialStep)
         );
 
     private void SaveLog(LogEntry entry)
     {
-        var state = storage.Get();
+        var state = _storage.Get();
         state.PremiumSubscription.ShowLog = entry;
-        storage.Save(state);
+        _storage.Save(state);
     }
 }

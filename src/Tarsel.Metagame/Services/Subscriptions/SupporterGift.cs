@@ -12,6 +12,8 @@ public sealed class SupporterGift(
     ICampaignLevelProvider campaign
 )
 {
+    internal const string CannotCollect = "Can not collect reward now";
+
     internal SupporterGiftState State => state;
 
     public int CurrentRewardCount => Math.Min(state.CurrentRewardCount, MaxRewardCount);
@@ -34,7 +36,7 @@ public sealed class SupporterGift(
     public void CollectReward()
     {
         if (!CanCollectReward())
-            throw new InvalidOperationException("Can not collect reward now");
+            throw new InvalidOperationException(CannotCollect);
         state.CurrentRewardCount = 0;
         state.SupporterGiftAvailableTime = clock.UtcNow.AddHours(configuration.CooldownHours);
     }
@@ -55,14 +57,20 @@ public sealed class SupporterGiftProvider(
     ICampaignLevelProvider campaign
 ) : ISupporterGiftProvider
 {
+    private readonly IGameStateStorage _storage = AssertUtils.NotNull(storage);
+    private readonly ISupporterGiftConfiguration _configuration = AssertUtils.NotNull(configuration);
+    private readonly ISignalObserver _signals = AssertUtils.NotNull(signals);
+    private readonly IDateTimeProvider _clock = AssertUtils.NotNull(clock);
+    private readonly ICampaignLevelProvider _campaign = AssertUtils.NotNull(campaign);
+
     // The battle screen asks twice a second: the gift over the same saved state is the same gift.
     private SupporterGift? _gift;
 
     public SupporterGift Get()
     {
-        var state = storage.Get().SupporterGift;
+        var state = _storage.Get().SupporterGift;
         if (_gift is null || !ReferenceEquals(_gift.State, state))
-            _gift = new(state, configuration, signals, clock, campaign);
+            _gift = new(state, _configuration, _signals, _clock, _campaign);
         return _gift;
     }
 }

@@ -33,11 +33,17 @@ public sealed class SupporterGiftService(
         storage.Save();
     }
 
+    // The gift stays full while its reward is granted, and empties after.
     public void CollectReward()
     {
         var gift = provider.Get();
+        if (!gift.CanCollectReward())
+            throw new InvalidOperationException(SupporterGift.CannotCollect);
+        var reward = gift.Reward.Content;
+        cashFlow.EarnedFromSupporterGift(reward);
+        var game = new Game(storage.Get());
+        contentModel.ApplyAvailableContent(game, reward);
         gift.CollectReward();
-        cashFlow.EarnedFromSupporterGift(gift.Reward.Content);
-        contentModel.GrantAndSave(storage, gift.Reward.Content);
+        storage.Save(game.State);
     }
 }

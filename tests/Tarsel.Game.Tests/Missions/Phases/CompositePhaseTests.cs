@@ -1,8 +1,10 @@
 using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Content.Enemies;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Missions.Phases.Objectives;
+using Tarsel.Game.Units.Core;
 using static Tarsel.Game.Missions.Phases.MissionState;
 
 namespace Tarsel.Game.Tests.Missions.Phases;
@@ -54,6 +56,8 @@ public sealed class CompositePhaseTests
         {
             { new ShowMissionNarrativePhaseConfig(), [Prepared, InProgress, CompleteWithSuccess, Initialization], 1 },
             { new SuitcaseCollectPhaseConfig(), [Prepared, InProgress, CompleteWithSuccess, Initialization], 1 },
+            // Nothing to do, and a frame to get ready for it.
+            { new EmptyPhaseConfig(), [Prepared, CompleteWithSuccess, CompleteWithSuccess, Initialization], 2 },
             {
                 new SequenceOfPhasesPhaseConfig(new ShowMissionNarrativePhaseConfig(), Two),
                 [Initialization, InProgress, CompleteWithSuccess, Initialization],
@@ -62,7 +66,7 @@ public sealed class CompositePhaseTests
             {
                 new SequenceOfPhasesPhaseConfig(Hopeless, new EmptyPhaseConfig()),
                 [Initialization, InProgress, CompleteWithFail, Initialization],
-                2
+                3
             },
             {
                 new ParallelPhasesPhaseConfig(new ShowMissionNarrativePhaseConfig(), Hopeless),
@@ -104,6 +108,21 @@ public sealed class CompositePhaseTests
 
         Assert.Equal(states, [prepared, told!.Value, exited, phase.State]);
         Assert.Equal(frames, framesTaken);
+    }
+
+    [Fact]
+    public void A_composite_prepared_again_before_its_turn_builds_its_children_anew()
+    {
+        using var play = new Rehearsal();
+        var spawns = 0;
+        play.Game.World.Log.Written += entry => spawns += entry.Message.StartsWith("Spawned units:") ? 1 : 0;
+        var fight = play.Waves(play.Wave(Thug.Preset()));
+        play.Play(new SequenceOfPhasesPhaseConfig(new SequenceOfPhasesPhaseConfig(fight)));
+        play.Game.Step(2);
+
+        // Once with the mission, once more as its turn comes; the first fight's enemy is gone with it.
+        Assert.Equal(2, spawns);
+        Assert.Single(Scenes.FindAll<IUnit>(includeInactive: true), unit => unit != play.Hero);
     }
 
     [Trait("Speed", "Slow")]

@@ -37,6 +37,19 @@ public sealed class FightPhaseTests
         play.RunToEnd();
         Assert.Equal(3, metrics.Count(signal => signal.GameMetric is KillEnemyMetric));
         Assert.Matches("\"Attacks\":[1-9]", play.Loop.StagesInfo[0].ToString());
+
+        // Played again, the fight counts its time from its entry, not from its first blow.
+        play.Loop.Clear();
+        var preparation = play.Loop.Prepare();
+        play.Game.RunUntil(() => preparation.IsCompleted, 1);
+        play.Loop.Play();
+        play.Game.Run(2);
+        play.Defeat(play.Enemies);
+        play.Game.Step();
+        play.Defeat(play.Enemies);
+        play.Game.RunUntil(() => play.Completions == 2, 5);
+        var duration = (long)((IReadOnlyDictionary<string, object>)play.Loop.StagesInfo[0])["Duration"];
+        Assert.InRange(duration, 2000, 3000);
     }
 
     [Trait("Speed", "Slow")]
@@ -160,6 +173,39 @@ public sealed class FightPhaseTests
         play.Play(waves);
         play.Game.Step();
         Assert.Equal([mode, mode], play.Enemies.Select(enemy => enemy.Animator.AnimatorCullingMode));
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Endless_waves_stop_when_told_and_start_again_from_the_first()
+    {
+        using var play = new Rehearsal();
+        var kinds = new[] { Thug.Preset(), Gunman.Preset(), BatWielder.Preset() };
+        var waves = new InfiniteWavesPhaseConfig(
+            [.. kinds.Select(kind => play.Wave(kind))],
+            null,
+            new("Gang"),
+            Rehearsal.Here,
+            StartBySignal: true
+        );
+        play.Play(waves);
+        play.Game.Step();
+        Assert.Empty(play.Enemies);
+
+        play.Game.Signals.Fire<StartInfinityWavesSignal>();
+        play.Game.Step();
+        play.Defeat(play.Enemies);
+        play.Game.Step();
+        var second = Assert.Single(play.Enemies, enemy => enemy.Health.CurrentHp > 0);
+        play.Game.Signals.Fire<StopInfinityWavesSignal>();
+        play.Defeat([second]);
+        play.Game.Step(2);
+        Assert.DoesNotContain(play.Enemies, enemy => enemy.Health.CurrentHp > 0);
+
+        play.Game.Signals.Fire<StartInfinityWavesSignal>();
+        play.Game.Step();
+        var again = Assert.Single(play.Enemies, enemy => enemy.Health.CurrentHp > 0);
+        Assert.Equal([kinds[1].Id, kinds[0].Id], [second.Stats.Preset.Id, again.Stats.Preset.Id]);
     }
 
     [Trait("Speed", "Slow")]

@@ -31,17 +31,15 @@ internal abstract class CompositePhase<TConfig>(
 
     protected sealed override IEnumerator<Wait> OnPrepare()
     {
-        if (!IsPrepared || WasEntered)
+        // Each preparation starts from new children, also the second one that a parent gives just before its turn.
+        Clear();
+        // One that prepares its children with itself builds them all at once; the others one a frame.
+        foreach (var child in children)
         {
-            Clear();
-            // One that prepares its children with itself builds them all at once; the others one a frame.
-            foreach (var child in children)
-            {
-                if (factory.Build(child) is { } phase)
-                    _phases.Add(phase);
-                if (!IsOneStage)
-                    yield return Wait.NextFrame;
-            }
+            if (factory.Build(child) is { } phase)
+                _phases.Add(phase);
+            if (!IsOneStage)
+                yield return Wait.NextFrame;
         }
         if (IsOneStage)
             yield return Wait.For(_phases.PrepareAll());

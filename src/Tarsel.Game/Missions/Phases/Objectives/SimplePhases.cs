@@ -34,6 +34,11 @@ internal sealed class SuitcaseCollectPhase(SuitcaseCollectPhaseConfig config, IS
 /// <summary>Stands where a mission needs a phase and has nothing to do.</summary>
 internal sealed class EmptyPhase(EmptyPhaseConfig config) : AbstractPhase<EmptyPhaseConfig>(config)
 {
+    protected override IEnumerator<Wait> OnPrepare()
+    {
+        yield return Wait.NextFrame;
+    }
+
     protected override void OnEnter() => CompletePhase();
 }
 

@@ -48,8 +48,6 @@ public sealed class MathWeb : AbstractMathWeb, IWebRenderer
     {
         if (_isGone || IsDestroyed)
             return;
-        // A release passes through no state, and so draws its wave twice, both times from the flight's data.
-        Enter(WebState.None);
         FollowEnds();
         (_start, _finish, _duration) = (null, null, duration);
         WebCone?.DespawnAnimation(duration);

@@ -32,7 +32,7 @@ internal static class ProgressionCounterFactoryHelper
         };
     }
 
-    internal static ConfigurationException Unsupported(IProgressionCounterConfig config) =>
+    internal static NotImplementedException Unsupported(IProgressionCounterConfig config) =>
         new($"The progression counter configuration of type {config.GetType().Name} is not supported.");
 }
 

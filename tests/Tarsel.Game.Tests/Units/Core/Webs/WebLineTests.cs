@@ -185,7 +185,7 @@ public sealed class WebLineTests
     }
 
     [Fact]
-    public void A_release_passes_through_no_state_and_a_cone_opened_on_the_way_stays_open_when_the_line_takes_hold()
+    public void A_cone_opened_on_the_way_stays_open_when_the_line_takes_hold()
     {
         using var game = new TestGame();
         var web = (MathWeb)game.Resolve<IWebSpawner>().Spawn(Flight, Release);
@@ -194,14 +194,6 @@ public sealed class WebLineTests
         web.Shoot(At(0), At(10));
         game.Run(1);
         Assert.Equal(web.WebCone!.Opening.Key2.Scale, coneAtHold, new Within(0.15f));
-
-        // Two draws of the wave, phase, upward, sideways and height each, before anything else draws.
-        RandomSeedProvider.Seed = 5;
-        var expected = new Random(RandomSeedProvider.Seed);
-        for (var i = 0; i < 8; i++)
-            expected.NextDouble();
-        web.Destroy(0.5f);
-        Assert.Equal((float)expected.NextDouble(), RandomServiceProvider.GetDefault().Value);
     }
 
     [Fact]
