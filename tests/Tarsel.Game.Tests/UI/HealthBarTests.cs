@@ -234,6 +234,15 @@ public sealed class HealthBarTests
         game.Run(1);
         Assert.Equal([1, 0.5f], view.AbsorbHealthViews.Take(2).Select(cell => cell.HealthSlider.FillAmount));
         Assert.Equal([true, true, false], view.AbsorbHealthViews.Take(3).Select(cell => cell.Object.IsActiveSelf));
+
+        // Bound anew, the popup keeps the bars it has and builds none twice.
+        var popup = Assert.Single(Shown<HealthBarSetPopupView>());
+        var bars = Shown<HealthBarView>().Count;
+        popup.Unbind();
+        popup.Bind(popup.ViewModel);
+        game.Step();
+        Assert.Equal(bars, Shown<HealthBarView>().Count);
+        Assert.Single(Shown<EliteEnemyHealthBarView>());
     }
 
     [Fact]
