@@ -25,6 +25,7 @@ using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
@@ -509,6 +510,11 @@ public sealed class DistrictScreenTests
             .WriteMetric(
                 new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
             );
+        // The door comes when the notice shows the level reached (or at the next showing of the screen), not with
+        // the level itself.
+        game.Step(2);
+        Assert.False(door.Object.IsActiveInHierarchy);
+        game.Signals.Fire(new HighlightProgressionButtonSignal());
         game.Step(2);
         Assert.True(door.Object.IsActiveInHierarchy);
         Assert.Same(game.Resolve<IAssetDatabase>().GetSprite(new("District_Business")), door.IconImage.Sprite);

@@ -1,7 +1,9 @@
 using Tarsel.Common.Metagame.Configuration.Heroes;
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Entities.Heroes;
+using Tarsel.Common.Metagame.Entities.Progress;
 using Tarsel.Common.Metagame.Services.Grants;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Wallet;
@@ -14,6 +16,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Respawn;
@@ -32,6 +35,7 @@ using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Melee.Leaps;
 using IGameStateStorage = Tarsel.Common.Metagame.State.IGameStateStorage;
 
 namespace Tarsel.Game.Tests.UI;
@@ -351,6 +355,32 @@ public sealed class HudTests
         screen.TryShow.Execute(null);
         game.Step(2);
         Assert.Equal(new Vector4(0, 1, 0, 0), Wear());
+    }
+
+    [Fact]
+    public void The_battle_screen_hears_the_chain_meter_and_the_districts_only_while_it_is_up()
+    {
+        using var game = new TestGame();
+        var screen = game.Resolve<IWindowModelsFactory>().Build<BattleScreenViewModel>();
+        var (meter, door) = (screen.HitsDamageViewModel, screen.ProgressionButtonViewModel);
+        var assets = game.Resolve<IAssetDatabase>();
+        game.Step(2);
+        var business = door.IconImage.Value;
+        Assert.False(meter.CanShow.Value);
+
+        screen.Hide.Execute(null);
+        game.Signals.Fire(new ShowHitsDamageSignal(0, 3, 1));
+        game.Signals.Fire(new PlayerDistrictChangedSignal(DistrictId.Chinatown));
+        game.Step();
+        Assert.Equal((false, business), (meter.CanShow.Value, door.IconImage.Value));
+
+        screen.TryShow.Execute(null);
+        game.Step();
+        Assert.Same(business, door.IconImage.Value);
+        game.Signals.Fire(new ShowHitsDamageSignal(0, 3, 1));
+        game.Signals.Fire(new PlayerDistrictChangedSignal(DistrictId.Chinatown));
+        Assert.True(meter.CanShow.Value);
+        Assert.Same(assets.GetSprite(new("District_Chinatown")), door.IconImage.Value);
     }
 
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;

@@ -326,6 +326,37 @@ public sealed class MarkerTests
         Assert.Equal("3/10", counter.Text.Text);
     }
 
+    [Fact]
+    public void The_zip_points_marker_follows_the_zip_point_while_the_popup_is_up_and_holds_its_last_place_while_hidden()
+    {
+        using var game = new TestGame();
+        var webs = game.Resolve<IWebPositionProvider>();
+        var popup = game.Resolve<IWindowProvider>().GetPopup<IndicatorsPopupViewModel>();
+        game.Devices.RightStick = Vector2.Down;
+        game.RunUntil(() => webs.HasZipPoint, 3);
+        game.Devices.RightStick = Vector2.Zero;
+        game.Step();
+        var place = popup.WebIndicator.Position;
+        Assert.NotNull(place);
+
+        // With the skills held back the point is still where a zip would land.
+        HeroOf(game).State.DisableSkillInput = true;
+        game.Step();
+        Assert.NotNull(popup.WebIndicator.Position);
+        HeroOf(game).State.DisableSkillInput = false;
+
+        popup.Hide.Execute(null);
+        game.Devices.RightStick = Vector2.Up;
+        game.RunUntil(() => !webs.HasZipPoint, 3);
+        game.Devices.RightStick = Vector2.Zero;
+        game.Step();
+        Assert.NotNull(popup.WebIndicator.Position);
+
+        popup.TryShow.Execute(null);
+        game.Step();
+        Assert.Null(popup.WebIndicator.Position);
+    }
+
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;
 
     private static List<T> Shown<T>()

@@ -2,7 +2,9 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Language;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.Units.Core.Combat;
@@ -188,4 +190,25 @@ public sealed class MeterTests
     private static List<T> Shown<T>()
         where T : Component =>
         Scenes.Find<BattleScreenView>(includeInactive: true)!.Node.RootCanvas!.Object.GetAllInChildren<T>();
+
+    [Fact]
+    public void The_delivery_meter_hears_a_rounds_count_only_while_it_is_up_and_a_clear_at_any_time()
+    {
+        using var game = new TestGame();
+        var meter = game.Resolve<IWindowModelsFactory>().Build<DeliveryProgressViewModel>();
+        meter.TryShow.Execute(null);
+        game.Signals.Fire(new UpdateDeliveryProgressSignal(1, 3));
+        Assert.Equal(new UpdateDeliveryProgressSignal(1, 3), meter.Progress.Value);
+
+        meter.Hide.Execute(null);
+        game.Signals.Fire(new UpdateDeliveryProgressSignal(2, 3));
+        Assert.Equal(new UpdateDeliveryProgressSignal(1, 3), meter.Progress.Value);
+        game.Signals.Fire(new ClearDeliveryProgressSignal());
+        Assert.Null(meter.Progress.Value);
+
+        meter.TryShow.Execute(null);
+        meter.TryShow.Execute(null);
+        game.Signals.Fire(new UpdateDeliveryProgressSignal(2, 3));
+        Assert.Equal(new UpdateDeliveryProgressSignal(2, 3), meter.Progress.Value);
+    }
 }

@@ -11,6 +11,7 @@ using Tarsel.Engine.UI.Events;
 using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Services.Performance;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
@@ -208,6 +209,29 @@ public sealed class SkillButtonTests
         UiEvents.ClickOn(sense.Button.Node);
         game.Run(3);
         Assert.Single(scans);
+    }
+
+    [Fact]
+    public void The_figures_line_is_written_afresh_in_every_frame_while_it_is_shown_and_left_alone_while_hidden()
+    {
+        using var game = new TestGame();
+        var popup = game.Resolve<IWindowProvider>().GetPopup<InputPopupViewModel>();
+        var shown = game.Resolve<IPerformanceTrackingMonitor>().IsPerformanceTrackingDataDisplayed;
+        shown.Value = true;
+        game.Step();
+        Assert.True(popup.IsPerformanceTrackingDataEnabled.Value);
+        for (var frame = 0; frame < 5; frame++)
+        {
+            popup.PerformanceTrackingData.Value = "stale";
+            game.Step();
+            Assert.NotEqual("stale", popup.PerformanceTrackingData.Value);
+        }
+
+        shown.Value = false;
+        popup.PerformanceTrackingData.Value = "last";
+        game.Step(3);
+        Assert.False(popup.IsPerformanceTrackingDataEnabled.Value);
+        Assert.Equal("last", popup.PerformanceTrackingData.Value);
     }
 
     private sealed class Box() : HeroSenseLootBox(IndicatorType.ChestLootBox);

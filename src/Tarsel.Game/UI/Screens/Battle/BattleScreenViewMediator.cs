@@ -57,6 +57,7 @@ public sealed class BattleScreenViewMediator(
     private DistrictProgression? _heldDistrict;
     private IPremiumSubscription? _subscription;
     private bool _isEnabled;
+    private CompositeDisposable? _signals;
 
     public void Initialize()
     {
@@ -66,20 +67,8 @@ public sealed class BattleScreenViewMediator(
         _viewModel.OpenSkills.AddListener(OpenSkills);
         _viewModel.OpenSupporterGift.AddListener(OpenSupporterGift);
         _viewModel.OpenSubscription.AddListener(OpenSubscription);
-        signals.Subscribe<ShowHitsDamageSignal>(ShowHitsDamage);
         _viewModel.OpenProgression.AddListener(OpenProgression);
         _viewModel.SubscriptionRewardViewModel.Click.AddListener(OpenSubscription);
-        _viewModel.SubscriptionRewardViewModel.UpdateTimer.AddListener(() =>
-        {
-            if (_isEnabled)
-                RefreshSubscription();
-        });
-        signals.Subscribe<HighlightProgressionButtonSignal>(OnProgressionChanged);
-        signals.Subscribe<DistrictProgressionRewardCollectedSignal>(_ => OnProgressionChanged());
-        // A level gained with the HUD away (a test or a cheat) still brings the door at the next frame of play.
-        signals.Subscribe<DistrictProgressionLevelChangedSignal>(_ => RefreshProgressionButton());
-        signals.Subscribe<PlayerDistrictChangedSignal>(OnPlayerDistrictChanged);
-        signals.Subscribe<SubscriptionStateUpdatedSignal>(OnSubscriptionStateUpdated);
     }
 
     public override void Enable()
@@ -88,19 +77,29 @@ public sealed class BattleScreenViewMediator(
         if (_isEnabled)
             return;
         base.Enable();
-        _isEnabled = true;
+        _subscription = subscriptions.Get();
         squad.Enable();
+        _isEnabled = true;
+        _viewModel!.Show.Execute(null);
         performance.SetIsBattleStarted(true);
-        freePlay.OnStatusChanged -= OnFreePlayChanged;
         freePlay.OnStatusChanged += OnFreePlayChanged;
         OnFreePlayChanged(freePlay.IsFreePlay);
-        RefreshProgressionButton();
-        _subscription = subscriptions.Get();
+        // What happens while the screen is away is caught up by this showing, not heard as it happens.
+        _signals =
+        [
+            signals.Subscribe<ShowHitsDamageSignal>(ShowHitsDamage),
+            signals.Subscribe<HighlightProgressionButtonSignal>(OnProgressionChanged),
+            signals.Subscribe<DistrictProgressionRewardCollectedSignal>(_ => OnProgressionChanged()),
+            signals.Subscribe<SubscriptionStateUpdatedSignal>(OnSubscriptionStateUpdated),
+            signals.Subscribe<PlayerDistrictChangedSignal>(OnPlayerDistrictChanged),
+        ];
+        var widget = _viewModel.SubscriptionRewardViewModel;
         RefreshSubscription();
-        _viewModel!.Show.Execute(null);
+        widget.UpdateTimer.AddListener(RefreshSubscription);
         // A reward to wait for starts its count as soon as the screen is up.
-        if (_viewModel.SubscriptionRewardViewModel.IsActive.Value)
-            _viewModel.SubscriptionRewardViewModel.StartTimer.Execute();
+        if (widget.IsActive.Value)
+            widget.StartTimer.Execute();
+        RefreshProgressionButton();
     }
 
     public override void Disable()
@@ -108,10 +107,13 @@ public sealed class BattleScreenViewMediator(
         if (!_isEnabled)
             return;
         base.Disable();
-        _isEnabled = false;
         squad.Disable();
-        performance.SetIsBattleStarted(false);
+        _signals?.Dispose();
+        _signals = null;
         freePlay.OnStatusChanged -= OnFreePlayChanged;
+        performance.SetIsBattleStarted(false);
+        _viewModel!.SubscriptionRewardViewModel.UpdateTimer.RemoveListener(RefreshSubscription);
+        _isEnabled = false;
     }
 
     public void LateTick()

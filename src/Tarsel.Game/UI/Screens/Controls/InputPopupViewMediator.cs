@@ -49,7 +49,6 @@ public sealed class InputPopupViewMediator(
 ) : IViewMediator, IInitializable, ILateTickable, IDisposable
 {
     public const string FatalityFamilyName = SkillFamilies.Ultimate;
-    private const int FramesPerFigures = 30;
 
     private readonly List<IDisposable> _playerDisposables = [];
     private readonly List<IDisposable> _listeners = [];
@@ -603,11 +602,10 @@ public sealed class InputPopupViewMediator(
         }
     }
 
+    // Fresh figures in every frame while they are shown; hidden, the line keeps its last text.
     private void ShowPerformance()
     {
-        if (!performance.IsPerformanceTrackingDataDisplayed.Value)
-            _inputViewModel.PerformanceTrackingData.Value = null;
-        else if (Time.Frame % FramesPerFigures == 0)
+        if (performance.IsPerformanceTrackingDataDisplayed.Value)
             _inputViewModel.PerformanceTrackingData.Value = performance
                 .GetTracking(TrackerName.CampaignMissionTracker)
                 .ToString();

@@ -23,6 +23,7 @@ namespace Tarsel.Game.UI.Screens.Indicators;
 /// <summary>Adds, moves and removes markers as signals ask, also while they are out of sight, and marks the zip point.</summary>
 public sealed class IndicatorsPopupViewMediator(
     IWindowModelsFactory windowModels,
+    IComponentViewFactory componentViews,
     IWebPositionProvider webs,
     SignalBus signals,
     ISpawnPointsProvider spawnPoints,
@@ -35,6 +36,7 @@ public sealed class IndicatorsPopupViewMediator(
     ICarChaseMissionConfiguration chases
 ) : IViewMediator, IInitializable, ILateTickable
 {
+    public const int PrewarmPoolAmount = 10;
     public const string ChaseCarIndicatorName = "ChaseCar_IndicatorPoint";
     public const string ZipButtonPointName = "WebStrikeButton_LineTutorialPont";
 
@@ -45,9 +47,11 @@ public sealed class IndicatorsPopupViewMediator(
 
     private readonly CoroutineContainer _followingBoss = new();
     private IndicatorsPopupViewModel _viewModel = null!;
+    private bool _isActive;
 
     public void Initialize()
     {
+        componentViews.PrewarmPool<IndicatorViewModel>(PrewarmPoolAmount);
         _viewModel = windowModels.Build<IndicatorsPopupViewModel>().DrivenBy(this);
         signals.Subscribe<ShowMissionIndicatorSignal>(ShowIndicator);
         signals.Subscribe<HideMissionIndicatorSignal>(signal => RemoveIndicator(signal.IndicatorId));
@@ -59,15 +63,22 @@ public sealed class IndicatorsPopupViewMediator(
         signals.Subscribe<HideInteractableObjectHighlightSignal>(signal => RemoveIndicator(signal.IndicatorId));
     }
 
-    public void Enable() => _viewModel.Show.Execute(null);
+    public void Enable()
+    {
+        _isActive = true;
+        _viewModel.Show.Execute(null);
+    }
 
-    public void Disable() => _viewModel.WebIndicator.Position = null;
+    /// <summary>The markers stay; the zip point's marker keeps what it last showed until the popup is back.</summary>
+    public void Disable() => _isActive = false;
 
     public void LateTick()
     {
         var player = players.Player.OrNull();
-        var canZip = player is { IsActive: true, State.DisableSkillInput: false } && webs.HasZipPoint;
-        _viewModel.WebIndicator.Position = canZip && !webs.IsEnemyZipPoint ? webs.CurrentZipPoint.Position : null;
+        // A zip onto an enemy is the strike's business: only a point to land on is marked.
+        if (_isActive)
+            _viewModel.WebIndicator.Position =
+                webs.HasZipPoint && !webs.IsEnemyZipPoint ? webs.CurrentZipPoint.Position : null;
 
         // The line to the zip's button is a promise that a press reaches the car: only where it does.
         _viewModel.IsChaseCarInReach.Value =

@@ -89,8 +89,9 @@ public sealed class LootBoxPopupViewMediator(
             var other => throw Unsupported(other),
         };
 
-    private static NotSupportedException Unsupported(LootBoxType type) =>
-        new($"LootBoxType {type} is not supported yet");
+    // Every kind of box that the game places has its row: another is a box built before its popup was.
+    private static NotImplementedException Unsupported(LootBoxType type) =>
+        new($"LootBoxType {(int)type} is not supported yet");
 
     private void ShowButtonFor(BaseLootBoxObject? box)
     {

@@ -35,11 +35,29 @@ public sealed class DeliveryProgressView : PopupViewBase<DeliveryProgressViewMod
 /// <summary>Follows the round also while its popup is hidden.</summary>
 public sealed class DeliveryProgressViewMediator(IWindowModelsFactory windowModels, SignalBus signals) : IInitializable
 {
+    private DeliveryProgressViewModel _model = null!;
+    private IDisposable? _updates;
+
     public void Initialize()
     {
-        var model = windowModels.Build<DeliveryProgressViewModel>();
-        model.TryShow.AddListener(model.Show.Execute);
-        signals.Subscribe<UpdateDeliveryProgressSignal>(progress => model.Progress.Value = progress);
-        signals.Subscribe<ClearDeliveryProgressSignal>(() => model.Progress.Value = null);
+        _model = windowModels.Build<DeliveryProgressViewModel>();
+        _model.TryShow.AddListener(Enable);
+        _model.Hide.AddListener(_ => Disable());
+        signals.Subscribe<ClearDeliveryProgressSignal>(() => _model.Progress.Value = null);
+    }
+
+    // A round's count is heard only while the meter is up; a clear always.
+    private void Enable(Action? completeAction)
+    {
+        if (_updates is not null)
+            return;
+        _updates = signals.Subscribe<UpdateDeliveryProgressSignal>(progress => _model.Progress.Value = progress);
+        _model.Show.Execute(completeAction);
+    }
+
+    private void Disable()
+    {
+        _updates?.Dispose();
+        _updates = null;
     }
 }

@@ -1,10 +1,13 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes.Allies;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.LongAttacks;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Graphs;
+using Tarsel.Game.Units.Skills.Graphs.Nodes;
 using Tarsel.Game.Units.Skills.Powers;
 
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
@@ -137,12 +140,19 @@ public sealed class ShieldRainTests : IDisposable
 
         _game.Tap(Key.Q);
         var path = new List<Vector3>();
+        var chest = enemy.Animator.GetBone(HumanBone.Chest);
+        var way = (enemy.Body.Position - hero.Body.Position).Flat.Normalized;
+        var beyond = float.MinValue;
         for (var frame = 0; rain.Status == SkillStatus.Running && frame < 300; frame++)
         {
+            var aim = chest.Position;
             _game.Step();
             log.Look();
             if (Scenes.FindAll<ObjectLongAttack>().FirstOrDefault(copy => !before.Contains(copy)) is { } copy)
+            {
                 path.Add(copy.Transform.Position);
+                beyond = MathF.Max(beyond, Vector3.Dot(copy.Transform.Position - aim, way));
+            }
         }
 
         var turned = Vector3.Angle(facing, hero.Body.Forward.Flat);
@@ -160,6 +170,12 @@ public sealed class ShieldRainTests : IDisposable
             Assert.True(stray > 1, $"The copy strayed only {stray:0.00} m from the line.");
         else
             Assert.True(stray < 0.5f, $"The copy strayed {stray:0.00} m from the line.");
+        // A straight copy stops on his chest; a curved one keeps to its curve for the whole of its last frame, and
+        // so ends a little past him.
+        if (isCurved)
+            Assert.True(beyond > 0.01f, $"The curve ended {beyond:0.000} m past him.");
+        else
+            Assert.Equal(0, beyond, 0.001f);
     }
 
     private void Rain(ShieldRainSkill rain, List<HitLog> logs)
@@ -179,7 +195,7 @@ public sealed class ShieldRainTests : IDisposable
     [Fact]
     public void The_drop_leaps_at_a_remembered_enemy_only_while_he_lives()
     {
-        var fight = _game.StartSturdyDummies(4, Thug.Preset(), Thug.Preset());
+        var fight = _game.StartSturdyDummies(4, Thug.Preset(), Thug.Preset(), Thug.Preset(), Thug.Preset());
         var hero = fight.Hero;
         var drop = fight.HeroSkill(KevoraPowers.ShieldDrop);
         hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
@@ -236,5 +252,33 @@ public sealed class RicochetTests : IDisposable
         );
 
         Assert.All(logs, log => Assert.Contains(log.Hits, hit => hit.TemporaryData.Skill == ricochet));
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_shield_flies_one_step_a_frame_even_in_the_frame_it_reaches_her_hand()
+    {
+        var fight = _game.StartSturdyDummies(4, Thug.Preset(), Thug.Preset(), Thug.Preset(), Thug.Preset());
+        var hero = fight.Hero;
+        var held = hero.Animator.SkinTransform.FindDeep("Shield_R")!;
+        hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
+        _game.Tap(Key.R);
+        var ricochet = fight.HeroSkill(Content.Heroes.Graphs.KevoraGraphs.RicochetSkill);
+        var shield = ((SkillContext)((ContextBasedSkill)ricochet).Context)
+            .Nodes.OfType<BounceShieldTaskNode>()
+            .Single();
+        _game.RunUntil(() => !held.Object.IsActiveSelf, seconds: 3);
+        var step = shield.Speed.Value * Time.Delta;
+        // It leaves from the shield on her arm, hidden as it goes, in the frame of the throw.
+        var (at, longest, frames) = (held.Position, 0f, 0);
+        while (!held.Object.IsActiveSelf && frames++ < 600)
+        {
+            var now = shield.ObjectCurrentPosition.Value;
+            longest = MathF.Max(longest, Vector3.Distance(at, now));
+            at = now;
+            _game.Step();
+        }
+        Assert.True(held.Object.IsActiveSelf);
+        Assert.InRange(longest, step * 0.5f, step * 1.001f);
     }
 }
