@@ -263,6 +263,30 @@ public sealed class HealthBarTests
         }
     }
 
+    [Fact]
+    public void The_heros_bar_blinks_when_he_loses_health_and_not_while_he_heals()
+    {
+        using var game = new TestGame();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var most = hero.State.HealthLimit.CurrentValue;
+        game.Step();
+        var blink = Scenes.Find<PlayerHealthBarView>()!.BlinkEffect;
+
+        hero.State.SetHealth((int)(most / 2));
+        game.Step(2);
+        Assert.True(blink.BlinkBG.IsActiveAndEnabled);
+        game.Run(blink.Duration + 0.2f);
+        Assert.False(blink.BlinkBG.IsActiveAndEnabled);
+
+        // Health that comes back a little in each frame would otherwise flicker the screen for as long as it rises.
+        for (var share = 0.51f; share < 0.6f; share += 0.01f)
+        {
+            hero.State.SetHealth((int)(most * share));
+            game.Step();
+            Assert.False(blink.BlinkBG.IsActiveAndEnabled);
+        }
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void The_screen_edge_blinks_while_the_heros_health_is_low_and_stops_after_the_blink_that_runs()
