@@ -69,6 +69,17 @@ public sealed class ResultBannerTests
         Assert.Contains("Mission complete", game.Texts);
         Assert.Same(banner.Background.CompletedMaterial, banner.Background.BackgroundImage.Sprite);
         Assert.Equal(1, Voices(Sounds.MissionComplete));
+
+        // The ground bound on its own follows its model, and refuses a result it does not know.
+        var ground = new MissionCompleteBackgroundViewModel();
+        banner.Background.Bind(ground);
+        ground.Type.Value = MissionCompleteType.Failed;
+        Assert.Same(banner.Background.FailedMaterial, banner.Background.BackgroundImage.Sprite);
+        var refusal = Assert.Throws<ArgumentOutOfRangeException>(() =>
+            banner.Background.ShowType((MissionCompleteType)2)
+        );
+        Assert.Equal("value", refusal.ParamName);
+        Assert.Same(banner.Background.FailedMaterial, banner.Background.BackgroundImage.Sprite);
     }
 
     [Fact]
