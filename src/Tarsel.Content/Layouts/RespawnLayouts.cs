@@ -3,6 +3,7 @@ using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Widgets;
@@ -38,6 +39,7 @@ internal static class RespawnLayouts
         var explanations = Enum.GetValues<RespawnButtonOption>()
             .ToDictionary(option => option, option => card.Paragraph($"Respawn/{option}/Body").Object);
         var answers = card.Row(28, new Insets(0, 0, 0, Gap.Small));
+        var retries = new List<Button>();
 
         RespawnOptionContainer Option(RespawnButtonOption option, Sprite icon)
         {
@@ -49,7 +51,8 @@ internal static class RespawnLayouts
             content.KeyBadge(Controls.Settings[InputActions.Answers[0]].Key, size: 36);
             content.Icon(icon, 36, ButtonLook.Secondary.Ink);
             content.Term($"Respawn/{option}", Font.Action, ButtonLook.Secondary.Ink).AtMost(240);
-            return new(option, button, explanations[option]);
+            retries.Add(button);
+            return new(option, [button.Object, explanations[option]]);
         }
 
         RespawnOptionContainer[] options =
@@ -67,6 +70,7 @@ internal static class RespawnLayouts
         return new RespawnView
         {
             WatchAdProcessingButton = revive,
+            RetryButtons = retries,
             Options = options,
             ReviveCost = cost,
         };

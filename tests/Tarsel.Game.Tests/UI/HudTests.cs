@@ -15,6 +15,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Services.Wallet;
@@ -27,6 +28,7 @@ using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.UI.Screens.Wallet;
+using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Combat;
@@ -384,6 +386,68 @@ public sealed class HudTests
     }
 
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;
+
+    [Fact]
+    public void The_respawn_popup_shows_the_elements_of_the_last_container_of_its_option_and_forwards_its_buttons()
+    {
+        using var world = new GameWorld();
+        var root = new SceneObject("Respawn");
+        var (restart, shared, proceed, lastProceed) = (
+            root.AddChild("Restart"),
+            root.AddChild("Shared"),
+            root.AddChild("Continue"),
+            root.AddChild("ContinueLast")
+        );
+        Button Pressable(string name) => root.AddChild(name).Add(new Button());
+        var view = root.Add(
+            new RespawnView
+            {
+                RespawnButton = Pressable("Respawn"),
+                WatchAdProcessingButton = root.AddChild("Ad")
+                    .Add(
+                        new ProcessingButtonView
+                        {
+                            ButtonContentRoot = root.AddChild("AdContent"),
+                            ProcessingRoot = root.AddChild("AdSpinner"),
+                        }
+                    ),
+                RetryButtons = [Pressable("RetryA"), Pressable("RetryB")],
+                ReviveCost = root.AddChild("Cost").Add(new LocalizedLabel()),
+                Options =
+                [
+                    new(RespawnButtonOption.Continue, [proceed]),
+                    new(RespawnButtonOption.Restart, [restart, shared]),
+                    new(RespawnButtonOption.Continue, [lastProceed, shared]),
+                ],
+            }
+        );
+        var model = new RespawnViewModel();
+        var (respawns, retries) = (0, 0);
+        model.Respawn.AddListener(() => respawns++);
+        model.Retry.AddListener(() => retries++);
+        view.Bind(model);
+        bool[] Active() => [restart.IsActiveSelf, shared.IsActiveSelf, proceed.IsActiveSelf, lastProceed.IsActiveSelf];
+
+        // The option at hand shows as soon as the popup is bound.
+        Assert.Equal([true, true, false, false], Active());
+        foreach (
+            var (option, active) in (ReadOnlySpan<(RespawnButtonOption, bool[])>)
+                [
+                    (RespawnButtonOption.Continue, [false, true, false, true]),
+                    (RespawnButtonOption.SelectAliveCharacter, [false, false, false, false]),
+                    (RespawnButtonOption.Restart, [true, true, false, false]),
+                ]
+        )
+        {
+            model.OptionButtonType.Value = option;
+            Assert.Equal(active, Active());
+        }
+
+        foreach (var retry in view.RetryButtons)
+            retry.Submit();
+        view.RespawnButton!.Submit();
+        Assert.Equal((1, 2), (respawns, retries));
+    }
 
     private static List<T> Shown<T>()
         where T : Component =>

@@ -24,19 +24,27 @@ public sealed class RespawnViewModel : PopupViewModelBase
 {
     public ReactiveProperty<RespawnButtonOption> OptionButtonType { get; } = new();
     public ProcessingButtonViewModel WatchAdButton { get; } = new();
+
+    /// <summary>Executed by the respawn button; the popup only forwards it.</summary>
+    public IActionCommand Respawn { get; } = new ActionCommand();
     public IActionCommand Retry { get; } = new ActionCommand();
 
     /// <summary>The real seconds of the break that pays for getting back up.</summary>
     public ReactiveProperty<int> ReviveBreakSeconds { get; } = new();
 }
 
-/// <summary>What the popup shows for one option.</summary>
-public sealed record RespawnOptionContainer(RespawnButtonOption Option, Button RetryButton, SceneObject Explanation);
+/// <summary>What the popup shows for one option. An element may be listed under several options.</summary>
+public sealed record RespawnOptionContainer(RespawnButtonOption Option, IReadOnlyList<SceneObject> ActiveElements);
 
 /// <inheritdoc cref="RespawnViewModel"/>
 public sealed class RespawnView : PopupViewBase<RespawnViewModel>
 {
+    /// <summary>Executes <see cref="RespawnViewModel.Respawn"/>; the popup may have none.</summary>
+    public Button? RespawnButton { get; init; }
     public required ProcessingButtonView WatchAdProcessingButton { get; init; }
+
+    /// <summary>Every one of them executes <see cref="RespawnViewModel.Retry"/>.</summary>
+    public required IReadOnlyList<Button> RetryButtons { get; init; }
     public required IReadOnlyList<RespawnOptionContainer> Options { get; init; }
 
     /// <summary>Tells the seconds of the revive's break, as "Param1".</summary>
@@ -47,17 +55,21 @@ public sealed class RespawnView : PopupViewBase<RespawnViewModel>
         bind.Value(model.ReviveBreakSeconds, seconds => ReviveCost.SetFirstParam(seconds));
         bind.Child(WatchAdProcessingButton, model.WatchAdButton);
         bind.Value(model.OptionButtonType, ShowOption);
-        foreach (var option in Options)
-            bind.Click(option.RetryButton, model.Retry);
+        if (RespawnButton is not null)
+            bind.Click(RespawnButton, model.Respawn);
+        foreach (var retry in RetryButtons)
+            bind.Click(retry, model.Retry);
     }
 
+    // Everything goes out first, so that an element shared by two options stays in when either is shown.
     private void ShowOption(RespawnButtonOption shown)
     {
-        foreach (var (option, button, explanation) in Options)
-        {
-            button.Object.SetActive(option == shown);
-            explanation.SetActive(option == shown);
-        }
+        foreach (var container in Options)
+        foreach (var element in container.ActiveElements)
+            element.SetActive(false);
+        if (Options.LastOrDefault(container => container.Option == shown) is { } match)
+            foreach (var element in match.ActiveElements)
+                element.SetActive(true);
     }
 }
 
