@@ -240,10 +240,23 @@ public sealed class ConversationScreenTests
         Assert.Equal(0, requests);
         game.RunUntil(() => requests > 0, seconds: 0.1f);
         Assert.Equal(1, requests);
+
+        // A press after the last letter but within its time still only holds the line; the next one goes on.
+        model.ShowDialog.Execute(new("Name", "Hello", false, false));
+        started = Time.Now;
+        game.RunUntil(() => Time.Now - started >= 0.21f, seconds: 1);
+        Assert.Equal("Hello", screen.MessageLabel.Text);
+        game.Tap(Key.Space);
+        game.Step();
+        game.Run(3);
+        Assert.Equal(1, requests);
+        game.Tap(Key.Space);
+        game.Step();
+        Assert.Equal(2, requests);
     }
 
     [Fact]
-    public void A_change_of_language_mid_line_shows_the_whole_line_in_the_new_one()
+    public void A_change_of_language_mid_line_shows_the_whole_line_in_the_new_one_and_writes_on_from_its_letter()
     {
         using var game = new TestGame();
         _ = game.Resolve<IConversationService>()
@@ -252,10 +265,16 @@ public sealed class ConversationScreenTests
         var label = Scenes.Find<ConversationScreenView>()!.MessageLabel;
         Assert.Contains("<alpha=#00>", label.Text);
 
-        Localization.Current.Language = "Russian";
-        game.Step();
+        var reached = label.Text.IndexOf("<alpha", StringComparison.Ordinal);
 
+        Localization.Current.Language = "Russian";
         Assert.DoesNotContain("<alpha", label.Text);
         Assert.Contains(label.Text, letter => letter is >= 'А' and <= 'я');
+
+        // The writing is not started again: at its next letter it hides what lies beyond the letters it had reached.
+        game.RunUntil(() => label.Text.Contains("<alpha", StringComparison.Ordinal), seconds: 0.2f);
+        var written = label.Text.IndexOf("<alpha", StringComparison.Ordinal);
+        Assert.InRange(written, reached + 1, reached + 2);
+        Assert.Contains(label.Text[..written], letter => letter is >= 'А' and <= 'я');
     }
 }

@@ -52,6 +52,7 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     private float _typedAt;
     private float _completeAt;
     private bool _isWaiting;
+    private bool _isComplete;
     private bool _hasAnswers;
     private bool _wasShown;
 
@@ -78,6 +79,11 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     public required IReadOnlyList<KeyboardInputControl> AnswerControls { get; init; }
 
     public bool IsTyping => _shownLetters < _line.Length;
+
+    // The last letter still gets its letter's time before the line is done: a press within it shows the line whole
+    // and holds it, as a press during the writing does.
+    private bool IsComplete =>
+        _isComplete || (_isWaiting && !IsTyping && Time.Now >= _completeAt + MathF.Max(0, ViewModel.TypingDelay.Value));
 
     protected override void BindMembers(ConversationScreenViewModel model, ViewBinder bind)
     {
@@ -163,10 +169,14 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         _term = line.UnitMessage;
         _line = Localization.Current.Translate(line.UnitMessage) ?? line.UnitMessage;
         _typedAt = Time.Now;
-        _isWaiting = true;
+        (_isWaiting, _isComplete) = (true, false);
         ShowLetters(0);
+        // Nothing to write: on at once, without the wait.
         if (_line.Length == 0)
-            Next();
+        {
+            (_isWaiting, _isComplete) = (false, true);
+            ViewModel.RequestNextAction.Execute();
+        }
     }
 
     public Color PlayerColor { get; init; } = Color.White;
@@ -202,17 +212,23 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     public static string SetLettersAlpha(string message, int visibleCount) =>
         visibleCount >= message.Length ? message : $"{message[..visibleCount]}<alpha=#00>{message[visibleCount..]}";
 
+    // The new line shows whole at once; the writing goes on from the letters it had reached and hides the rest
+    // again at its next letter. A line already done keeps its wait.
     private void ChangeLocalization()
     {
-        if (_line.Length == 0)
+        if (_term.Length == 0)
             return;
+        var wasTyping = IsTyping;
         _line = Localization.Current.Translate(_term) ?? _term;
-        ShowLetters(_line.Length);
+        MessageLabel.Text = _line;
+        if (wasTyping && !IsTyping)
+            _completeAt = Time.Now;
+        NextHint.SetActive(!IsTyping && !_hasAnswers);
     }
 
     private void HideDialog()
     {
-        (_line, _term, _shownLetters, _isWaiting) = ("", "", 0, false);
+        (_line, _term, _shownLetters, _isWaiting, _isComplete) = ("", "", 0, false, false);
         MessageLabel.Text = "";
         DialogPanel.SetActive(false);
     }
@@ -244,10 +260,10 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         if (_hasAnswers)
             return;
         // A press shows the rest of the line, which then waits for the next press.
-        if (IsTyping)
+        if (!IsComplete)
         {
             ShowLetters(_line.Length);
-            _isWaiting = false;
+            (_isWaiting, _isComplete) = (false, true);
             return;
         }
         _isWaiting = false;
