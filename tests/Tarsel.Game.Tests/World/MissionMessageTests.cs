@@ -1,6 +1,8 @@
 using Tarsel.Content.Missions;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Messages;
+using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.Tests.World;
@@ -65,5 +67,30 @@ public sealed class MissionMessageTests
         names = game.Record<ShowMissionInJournalSignal>();
         presenter.TryShowMessage(new MessageMissionNarrativeConfig(first.Title.Id));
         Assert.Equal([new(first.Title.Message, 5)], names);
+    }
+
+    [Fact]
+    public void A_radio_line_reads_as_the_coloured_name_a_colon_and_the_line_and_follows_a_change_of_language_mid_fade()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        game.Signals.Fire(new WalkieTalkieMessageSignal(CordonRadio.Speaker, CordonRadio.Warning, 6));
+        game.Run(0.1f);
+        var view = Scenes.Find<DialoguePopupView>()!;
+        string Expected()
+        {
+            var texts = Localization.Current;
+            return $"<color=#{view.AuthorColor.ToHex()}>{texts.Translate(CordonRadio.Speaker)}</color>: "
+                + texts.Translate(CordonRadio.Warning);
+        }
+        Assert.Equal(Expected(), view.MessageLabel.Text);
+        var fading = view.MessagePanel.Alpha;
+        Assert.InRange(fading, 0.01f, 0.99f);
+
+        Localization.Current.Language = "Russian";
+        Assert.Equal(Expected(), view.MessageLabel.Text);
+        Assert.Contains(view.MessageLabel.Text, letter => letter is >= 'А' and <= 'я');
+        game.Step();
+        Assert.True(view.MessagePanel.Alpha > fading, "The change of language started the fade again.");
     }
 }

@@ -30,20 +30,16 @@ internal static class RadioLayouts
         banner.Panel(Plate.Glass).Fill();
         var fade = banner.Object.Add(new AlphaGroup { BlocksPointer = false });
         var face = banner.Box("Face").Sized(FaceSize, FaceSize).At(Align.Left, 16).Portrait(null, FaceSize, Hue.Amber);
-        var author = banner
-            .Term(null, Font.Overline, Hue.Amber, Align.Left)
-            .Sized(760, 30)
-            .At(Align.TopLeft, TextLeft, -20);
         var line = banner
-            .Term(null, Font.Caption with { Size = 25, LineHeight = 1.3f }, Hue.Paper, Align.TopLeft)
-            .Sized(940 - TextLeft - 20, 70)
-            .At(Align.TopLeft, TextLeft, -54);
+            .Text(Font.Caption with { Size = 25, LineHeight = 1.3f }, Hue.Paper, Align.Left)
+            .Sized(940 - TextLeft - 20, 100)
+            .At(Align.TopLeft, TextLeft, -14);
         line.Wrap = true;
         return new DialoguePopupView
         {
             MessagePanel = fade,
-            AuthorLabel = author,
             MessageLabel = line,
+            AuthorColor = Hue.Amber,
             Face = face,
             Faces = new Dictionary<string, Sprite> { [Dispatcher] = Picture.DispatcherPortrait },
             Faceless = Glyph.Chat,

@@ -4,6 +4,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Signals;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Missions;
@@ -29,6 +30,9 @@ public sealed record MissionJournalRecordDetails(
 public sealed class DialoguePopupViewModel : PopupViewModelBase
 {
     public INotifyCommand<MessageDetails> ShowMessage { get; } = new NotifyCommand<MessageDetails>();
+
+    /// <summary>The language changed: the line on show is written again in it.</summary>
+    public IActionCommand ChangeLocalization { get; } = new ActionCommand();
 }
 
 public sealed class MissionsJournalPopupViewModel : PopupViewModelBase
@@ -97,11 +101,14 @@ public abstract class BannerPopupView<T> : PopupViewBase<T>
     }
 }
 
-/// <summary>Who is on the radio, and what they say.</summary>
+/// <summary>Who is on the radio, and what they say: the speaker's name in its colour, a colon and the line.</summary>
 public sealed class DialoguePopupView : BannerPopupView<DialoguePopupViewModel>
 {
-    public required LocalizedLabel AuthorLabel { get; init; }
-    public required LocalizedLabel MessageLabel { get; init; }
+    private string _authorTerm = "";
+    private string _messageTerm = "";
+
+    public required Label MessageLabel { get; init; }
+    public Color AuthorColor { get; init; } = Color.White;
 
     /// <summary>The speaker's face beside the line, looked up by the term of his name.</summary>
     public Image? Face { get; init; }
@@ -110,14 +117,27 @@ public sealed class DialoguePopupView : BannerPopupView<DialoguePopupViewModel>
     /// <summary>Shown for a speaker who has no face of his own.</summary>
     public Sprite? Faceless { get; init; }
 
-    protected override void BindMembers(DialoguePopupViewModel model, ViewBinder bind) =>
+    protected override void BindMembers(DialoguePopupViewModel model, ViewBinder bind)
+    {
         bind.Command(model.ShowMessage, ShowMessage);
+        bind.Command(model.ChangeLocalization, Write);
+    }
 
     private void ShowMessage(MessageDetails details)
     {
-        (AuthorLabel.Term, MessageLabel.Term) = (details.Author, details.Message);
+        (_authorTerm, _messageTerm) = (details.Author, details.Message);
+        Write();
         Face?.Sprite = Faces.GetValueOrDefault(details.Author) ?? Faceless;
         Reveal(details.Duration);
+    }
+
+    // Also on a change of language, which leaves the fade where it is.
+    private void Write()
+    {
+        var texts = Localization.Current;
+        MessageLabel.Text =
+            $"<color=#{AuthorColor.ToHex()}>{texts.Translate(_authorTerm) ?? _authorTerm}</color>: "
+            + (texts.Translate(_messageTerm) ?? _messageTerm);
     }
 }
 
@@ -144,15 +164,22 @@ public sealed class DialoguePopupViewMediator(IWindowProvider windows, ISignalOb
         IDisposable
 {
     private DialoguePopupViewModel _popup = null!;
+    private Localization? _texts;
 
     public void Initialize()
     {
         _popup = windows.GetPopup<DialoguePopupViewModel>();
         _popup.TryShow.AddListener(_popup.Show.Execute);
         signals.Subscribe<WalkieTalkieMessageSignal>(OnMessage);
+        _texts = Localization.Current;
+        _texts.Changed += _popup.ChangeLocalization.Execute;
     }
 
-    public void Dispose() => signals.Unsubscribe<WalkieTalkieMessageSignal>(OnMessage);
+    public void Dispose()
+    {
+        signals.Unsubscribe<WalkieTalkieMessageSignal>(OnMessage);
+        _texts?.Changed -= _popup.ChangeLocalization.Execute;
+    }
 
     private void OnMessage(WalkieTalkieMessageSignal message) =>
         _popup.ShowMessage.Execute(new(message.Author, message.Message, message.Duration));
