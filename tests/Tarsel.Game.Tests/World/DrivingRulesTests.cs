@@ -346,6 +346,48 @@ public sealed class DrivingRulesTests
         Assert.False(car.State.MaskWasUpdated);
     }
 
+    /// <summary>
+    /// A car told to park swings onto the roadside and rolls on along it for as far as a change of lanes keeps from the
+    /// junction, then stops a car's length beyond, on the roadside lane, without a signal, and stays there.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_car_told_to_park_pulls_over_rolls_on_along_the_roadside_and_stays_where_it_stops()
+    {
+        using var game = new TestGame();
+        var (traffic, roads) = (EmptyStreets(game), game.Resolve<IRoadsSystemService>());
+        var (mission, road) = (Cars.Traffic.Cars[0] with { Type = CarType.Mission }, LongestTwoLaneRoad);
+        var car = traffic.SpawnCarClose(mission, road.Lanes[1].Input);
+        car.Initialize(new(road, 1), 0.05f);
+        game.Step(2);
+        RoadMask closed = new([false, false]);
+        roads.SetMask(
+            new(
+                [.. CityRoads.Rules.RoadsMask.Select((lanes, index) => index == road.Index ? closed : lanes)],
+                CityRoads.Rules.ConnectorMask
+            ),
+            CarType.Mission
+        );
+        game.RunUntil(() => car.State.ChangeLaneRequested, 5);
+        game.RunUntil(() => !car.State.ChangeLaneRequested, 20);
+        game.Step();
+        var reached = car.State.Position;
+        var left = Vector3.Distance(road.Roadside.GetClosestPoint(reached), road.Roadside.Output);
+        var rollOn = mission.ChangeLaneMinimalDistanceToCrossroad + 2.5f;
+        Assert.True(left > rollOn + 4, $"only {left} of roadside left");
+
+        game.RunUntil(() => !car.State.Parking, 20);
+        var parked = car.State.Position;
+        game.Run(2);
+
+        Assert.Equal(rollOn, Vector3.Dot(parked - reached, road.Roadside.Direction), 0.5f);
+        Assert.Equal(
+            (road.RoadsideIndex, SignalType.None, (RoadPlace?)null, false),
+            (car.State.Current.Lane, car.State.NextSignal, car.State.Next, car.State.MoveToOutput)
+        );
+        Assert.Equal(parked, car.State.Position);
+    }
+
     /// <summary>The longest road whose two lanes are both open.</summary>
     private static Road LongestTwoLaneRoad =>
         CityRoads
