@@ -125,7 +125,7 @@ public sealed class DrivingRulesTests
     }
 
     [Fact]
-    public void A_wreck_goes_off_at_the_blow_that_wrecks_it_and_at_every_blow_on_it()
+    public void A_wreck_goes_off_in_the_frame_that_wrecks_it_and_in_each_frame_that_takes_more_off_it()
     {
         using var game = new TestGame();
         game.Run(1);
@@ -137,11 +137,52 @@ public sealed class DrivingRulesTests
             pools.GetActiveElements<EffectPoolableElement>(car.Configuration.ExplosionEffect.ToString()).Count();
 
         car.State.Health.Value = 1;
+        game.Step();
         Assert.Equal(0, Explosions());
+        // Two blows in one frame are seen once, at that frame.
         car.State.Health.Value = 0;
-        Assert.Equal(1, Explosions());
         car.State.Health.Value = -1;
+        Assert.Equal(0, Explosions());
+        game.Step();
+        Assert.Equal(1, Explosions());
+        car.State.Health.Value = -2;
+        game.Step();
         Assert.Equal(2, Explosions());
+        // Healed and wrecked again within a frame, it shows no change.
+        car.State.Health.Value = 5;
+        car.State.Health.Value = -2;
+        game.Step();
+        Assert.Equal(2, Explosions());
+    }
+
+    /// <summary>
+    /// The braking effects show while the car is held back and not wrecked, the trails while it is held back at all; each
+    /// is switched only when that changes, so a switch made elsewhere stands until then.
+    /// </summary>
+    [Fact]
+    public void A_cars_braking_effects_follow_its_braking_and_are_switched_only_when_it_changes()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var hero = game.Resolve<IUnitFactory>().Player!;
+        var car = (CarController)
+            game.Resolve<ICarTrafficService>()
+                .SpawnCarClose(Cars.Traffic.Cars[0] with { Type = CarType.Mission }, hero.Body.Position);
+        var (effects, trails) = (new SceneObject("Sparks"), new SceneObject("Skids"));
+        car.Object.Add(new CarStopEffectsComponent(effects, trails));
+        game.Step();
+        Assert.Equal((false, false), (effects.IsActiveSelf, trails.IsActiveSelf));
+
+        car.State.StopForce = 0.5f;
+        game.Step();
+        Assert.Equal((true, true), (effects.IsActiveSelf, trails.IsActiveSelf));
+        effects.SetActive(false);
+        game.Step();
+        Assert.False(effects.IsActiveSelf);
+
+        car.State.Health.Value = 0;
+        game.Step();
+        Assert.Equal((false, true), (effects.IsActiveSelf, trails.IsActiveSelf));
     }
 
     [Trait("Speed", "Slow")]
