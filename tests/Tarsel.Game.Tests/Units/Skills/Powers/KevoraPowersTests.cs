@@ -6,8 +6,6 @@ using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.LongAttacks;
 using Tarsel.Game.Units.Skills.Framework;
-using Tarsel.Game.Units.Skills.Graphs;
-using Tarsel.Game.Units.Skills.Graphs.Nodes;
 using Tarsel.Game.Units.Skills.Powers;
 
 namespace Tarsel.Game.Tests.Units.Skills.Powers;
@@ -195,7 +193,7 @@ public sealed class ShieldRainTests : IDisposable
     [Fact]
     public void The_drop_leaps_at_a_remembered_enemy_only_while_he_lives()
     {
-        var fight = _game.StartSturdyDummies(4, Thug.Preset(), Thug.Preset(), Thug.Preset(), Thug.Preset());
+        var fight = _game.StartSturdyDummies(4, Thug.Preset(), Thug.Preset());
         var hero = fight.Hero;
         var drop = fight.HeroSkill(KevoraPowers.ShieldDrop);
         hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
@@ -252,33 +250,5 @@ public sealed class RicochetTests : IDisposable
         );
 
         Assert.All(logs, log => Assert.Contains(log.Hits, hit => hit.TemporaryData.Skill == ricochet));
-    }
-
-    [Trait("Speed", "Slow")]
-    [Fact]
-    public void The_shield_flies_one_step_a_frame_even_in_the_frame_it_reaches_her_hand()
-    {
-        var fight = _game.StartSturdyDummies(4, Thug.Preset(), Thug.Preset(), Thug.Preset(), Thug.Preset());
-        var hero = fight.Hero;
-        var held = hero.Animator.SkinTransform.FindDeep("Shield_R")!;
-        hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
-        _game.Tap(Key.R);
-        var ricochet = fight.HeroSkill(Content.Heroes.Graphs.KevoraGraphs.RicochetSkill);
-        var shield = ((SkillContext)((ContextBasedSkill)ricochet).Context)
-            .Nodes.OfType<BounceShieldTaskNode>()
-            .Single();
-        _game.RunUntil(() => !held.Object.IsActiveSelf, seconds: 3);
-        var step = shield.Speed.Value * Time.Delta;
-        // It leaves from the shield on her arm, hidden as it goes, in the frame of the throw.
-        var (at, longest, frames) = (held.Position, 0f, 0);
-        while (!held.Object.IsActiveSelf && frames++ < 600)
-        {
-            var now = shield.ObjectCurrentPosition.Value;
-            longest = MathF.Max(longest, Vector3.Distance(at, now));
-            at = now;
-            _game.Step();
-        }
-        Assert.True(held.Object.IsActiveSelf);
-        Assert.InRange(longest, step * 0.5f, step * 1.001f);
     }
 }

@@ -115,9 +115,8 @@ public sealed class BounceShieldTaskNode : HitNode
             yield return Wait.NextFrame;
     }
 
-    // Out to the start, round the units one after another, and home, one step of a frame's flight in each frame.
-    // The first unit is taken when the start is reached, and flown to from the next frame on; a unit gone on the
-    // way sends the shield home in the same frame.
+    // Out to the start, round the units one after another, and home, a frame's flight at each step; a leg that
+    // ends within a frame goes on to the next in the same frame.
     protected override bool Step(int index, out Wait wait)
     {
         wait = Wait.NextFrame;
@@ -139,7 +138,7 @@ public sealed class BounceShieldTaskNode : HitNode
                     return true;
                 case Leg.Out:
                     (_currentTarget, _leg) = (_units![0], Leg.Round);
-                    return true;
+                    break;
                 case Leg.Round when !_currentTarget.Exists():
                     _leg = Leg.Home;
                     break;
