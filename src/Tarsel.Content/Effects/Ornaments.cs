@@ -215,6 +215,9 @@ internal static class Ornaments
         {
             BaseScale = Vector3.Zero,
         };
+        // Made as no threat shows them: unseen until a blow nears.
+        flare.SetThreat(0);
+        sign.SetThreat(0);
         return holder.Add(new DangerIndicator(flare, sign));
     }
 

@@ -55,6 +55,7 @@ public static class Lobs
             {
                 Key = "Poison",
                 ThrowObject = Template.Of("Poison bottle", root => Container(root, Bottle, Poisoner)),
+                MeshSpawnBone = Engine.Animation.Rigs.HumanBone.RightHand,
                 ThrowDelay = 0.2f,
                 PoisonSettings = new()
                 {

@@ -62,6 +62,7 @@ public static class MeleeAttacks
                 MinimalDashDistance = 2,
                 DashConfig = new()
                 {
+                    PlayPrepare = true,
                     PrepareAnimation = Moves.RushWindUp,
                     JumpAnimation = Moves.RushFlight,
                     DamageAnimation = Moves.RushBlow,
@@ -97,6 +98,7 @@ public static class MeleeAttacks
                 BreakPriority = Unstoppable,
                 JumpConfig = new()
                 {
+                    PlayPrepare = true,
                     PrepareAnimation = Moves.PounceWindUp,
                     JumpAnimation = Moves.PounceFlight,
                     DamageAnimation = Moves.PouncePin,

@@ -231,6 +231,23 @@ public sealed class RewardTests
         );
     }
 
+    [Fact]
+    public void Past_the_last_reward_there_is_no_current_one_to_show_or_collect()
+    {
+        var tracks = _career.Get<IDistrictProgressionService>();
+        var last = tracks.GetAllRewards(DistrictId.Business)[^1].Level;
+        _career
+            .State.DistrictProgressionSet.Districts.Single(d => d.DistrictId == DistrictId.Business)
+            .CollectedRewardsLog.Add(new(last, IsAlternateReward: false));
+
+        var shown = Assert.Throws<InvalidOperationException>(() => tracks.GetCurrentReward(DistrictId.Business));
+        Assert.Equal("Sequence contains no matching element", shown.Message);
+        var collected = Assert.Throws<InvalidOperationException>(() =>
+            tracks.CollectCurrentReward(DistrictId.Business)
+        );
+        Assert.Equal("Can't get current reward. All rewards has been collected.", collected.Message);
+    }
+
     private void OpenChestOf(IContent[] contents)
     {
         var pack = new ContentPackId("Rigged");

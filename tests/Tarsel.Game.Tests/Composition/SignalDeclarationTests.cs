@@ -1,10 +1,15 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Composition.Installers;
+using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
+using Tarsel.Game.Tests.World;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Sense;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Tests.Composition;
 
@@ -156,5 +161,18 @@ public sealed class SignalDeclarationTests
 
         container.Signals.MissingSubscriber = MissingSubscriberResponse.Throw;
         Assert.Throws<InvalidOperationException>(() => container.Signals.Fire(new ActivateEnemiesIndicatorSignal()));
+    }
+
+    [Fact]
+    public void A_mission_marker_built_from_a_spawn_point_or_a_mission_carries_their_values()
+    {
+        var point = new SpawnPointId("Rooftop");
+        var mission = new MissionOfKind(MissionType.Fight);
+
+        Assert.Equal(new HideMissionIndicatorSignal("Rooftop"), new HideMissionIndicatorSignal(point));
+        Assert.Equal(
+            new ShowMissionIndicatorSignal(MissionType.Fight, new("Won"), IndicatorType.SideMissionProtection),
+            new ShowMissionIndicatorSignal(mission)
+        );
     }
 }

@@ -51,6 +51,7 @@ public sealed class StartUpTests
     {
         using var game = new TestGame();
         var machine = game.Resolve<GameStateMachine>();
+        Assert.Same(machine, game.Resolve<Tarsel.Game.Composition.Startup.Game>().StateMachine);
         var story = new List<string>();
 
         machine.Enter<Noted, (List<string>, string)>((story, "now"));

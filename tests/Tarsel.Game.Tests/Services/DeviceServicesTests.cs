@@ -11,6 +11,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Storage;
+using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Composition.Saving;
 using Tarsel.Game.Debug.Options;
 using Tarsel.Game.Foundation.Configuration;
@@ -785,6 +786,19 @@ public sealed class DeviceServicesTests
 
         Assert.Equal(["<b><size=20><color=#FF0000>hit</color></size></b>"], written);
         Assert.Equal(0.5f, new PlatformFloat(2, 3, 0.5f).Value);
+    }
+
+    [Fact]
+    public void The_screen_delays_go_out_as_JSON_and_the_revive_one_is_also_logged()
+    {
+        using var world = new GameWorld();
+        var warnings = new List<string>();
+        world.Log.Written += entry => warnings.AddRange(entry.Level == LogLevel.Warning ? [entry.Message] : []);
+
+        Assert.Equal("""{"ShowNexLevelDelay":3.0}""", new LevelCompleteScreenSettings().GetSettings());
+        Assert.Empty(warnings);
+        Assert.Equal("""{"ShowScreenDelay":1.5}""", new ReviveSettings().GetSettings());
+        Assert.Equal(["ReviveScreen\n{\"ShowScreenDelay\":1.5}"], warnings);
     }
 
     [Trait("Speed", "Slow")]

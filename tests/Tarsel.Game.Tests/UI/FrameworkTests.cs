@@ -1,12 +1,16 @@
 using R3;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Utils;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
+using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -261,6 +265,36 @@ public sealed class FrameworkTests : IDisposable
     {
         public ReactiveProperty<int> Count { get; } = new();
         public ObservableList<string> Items { get; } = [];
+    }
+
+    [Fact]
+    public void The_cursor_is_held_on_the_battle_screen_and_stops_hearing_the_panel_once_put_away()
+    {
+        var tracking = new ViewNavigationTrackingService();
+        var panel = new Panel();
+        var cursor = new CursorService(tracking, panel);
+        cursor.Initialize();
+
+        tracking.ShowView(nameof(BattleScreenViewMediator));
+        cursor.Tick();
+        Assert.True(Input.IsCursorLocked);
+        panel.Raise(isVisible: true);
+        Assert.False(Input.IsCursorLocked);
+        panel.Raise(isVisible: false);
+        Assert.True(Input.IsCursorLocked);
+
+        cursor.Dispose();
+        panel.Raise(isVisible: true);
+        Assert.True(Input.IsCursorLocked);
+    }
+
+    private sealed class Panel : ICheatPanelService
+    {
+        public event Action<bool>? VisibilityChanged;
+
+        public bool IsVisible { get; private set; }
+
+        public void Raise(bool isVisible) => VisibilityChanged?.Invoke(IsVisible = isVisible);
     }
 
     private sealed class ScreenView<T> : ScreenViewBase<T>

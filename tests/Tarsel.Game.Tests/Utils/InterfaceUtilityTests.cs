@@ -2,6 +2,7 @@ using System.Globalization;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
 using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Utils.Interface;
 using Tarsel.Game.Utils.Scrolling;
@@ -305,6 +306,45 @@ public sealed class InterfaceUtilityTests : IDisposable
         Assert.True(light is { Enabled: true, Intensity: 15 });
         _world.Step(30);
         Assert.Same(day, setter.CurrentPalette);
+    }
+
+    [Fact]
+    public void The_sample_pieces_fill_a_list_of_at_least_two_and_a_button_element_clicks_itself()
+    {
+        var container = _node.AddChild("Elements");
+        container.Object.Add(new StackLayout(Orientation.Horizontal) { Spacing = 100 });
+        var list = _node.Object.Add(
+            new TriggerScrollController
+            {
+                Aligment = Orientation.Horizontal,
+                ScrollContainer = container,
+                ScrollElement = Template.Of(
+                    "Element",
+                    root => RectNode.Of(root).Object.Add(new ScrollElementExampleController())
+                ),
+                ElementDistance = 100,
+            }
+        );
+        _node.Object.Add(
+            new ScrollExampleInitializer
+            {
+                Scroll = list,
+                Elements = 1,
+                AutoInit = true,
+            }
+        );
+        _world.Step(3);
+
+        Assert.Equal(2, list.CountElements);
+        Assert.Equal(0, list.SelectedElementId);
+        Assert.DoesNotContain(list.Elements, element => element.IsSelected);
+
+        var element = _node.AddChild("ButtonElement");
+        var button = element.AddChild("Button").Object.Add(new Button());
+        var controller = element.Object.Add(new ScrollElementButtonController());
+        controller.Init(new ScrollElementData());
+        Assert.Throws<NotImplementedException>(button.Submit);
+        Assert.Throws<NotImplementedException>(controller.Select);
     }
 
     /// <summary>A row of three elements 100 apart that does not centre its selection.</summary>

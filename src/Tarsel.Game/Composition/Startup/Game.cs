@@ -5,5 +5,7 @@ namespace Tarsel.Game.Composition.Startup;
 /// <summary>The entry point. It is bound last, so start-up begins once every other service is initialized.</summary>
 public sealed class Game(GameStateMachine stateMachine) : IInitializable
 {
-    public void Initialize() => stateMachine.Enter<BootstrapState>();
+    public GameStateMachine StateMachine { get; } = stateMachine;
+
+    public void Initialize() => StateMachine.Enter<BootstrapState>();
 }

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.SpawnPoints;
 
@@ -9,7 +10,12 @@ public readonly record struct ShowMissionIndicatorSignal(
     MissionType Type,
     SpawnPointId Point,
     IndicatorType IndicatorType
-);
+)
+{
+    /// <summary>Points to where the mission starts, with the mission's own kind of marker.</summary>
+    public ShowMissionIndicatorSignal(IMissionInfo mission)
+        : this(mission.Type, mission.MissionStartPoint, mission.IndicatorType) { }
+}
 
 public readonly record struct HideMissionIndicatorSignal(string IndicatorId)
 {

@@ -50,6 +50,7 @@ internal class TriggerScrollController : UiComponent
 
     public ScrollState State { get; set; }
     public IReadOnlyList<IElement> Elements => _elements;
+    public int CountElements => _elements.Count;
     public IElement SelectedElement => _elements[_selectedElementId];
     public float MinDistance { get; private set; }
     public float Speed { get; set; }

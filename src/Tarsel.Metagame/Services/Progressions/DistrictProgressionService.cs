@@ -34,10 +34,11 @@ public sealed class DistrictProgressionService(
         return [.. progression.AllRewards.Select(info => ToReward(progression, info))];
     }
 
+    /// <summary>Past the last reward there is no row to show, so the lookup itself fails.</summary>
     public ProgressionReward GetCurrentReward(DistrictId districtId)
     {
         var progression = progressions.GetProgression(districtId);
-        return ToReward(progression, progression.CurrentReward);
+        return GetAllRewards(districtId).First(reward => reward.Level == progression.CurrentRewardLevel);
     }
 
     public ProgressionReward GetLastAvailableReward(DistrictId districtId)

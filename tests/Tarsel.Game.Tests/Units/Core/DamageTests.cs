@@ -13,6 +13,7 @@ using Tarsel.Game.Units.Core.Damage.Handlers;
 using Tarsel.Game.Units.Core.Damage.Senders;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.LongAttacks;
+using Tarsel.Game.Units.Core.Reactions.Blows;
 using Tarsel.Game.Units.Core.Reactions.Control;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
 using Tarsel.Game.Units.Core.Spawning;
@@ -382,6 +383,47 @@ public sealed class DamageTests : IDisposable
         // The listener still hears the strike end and lets go of it, and the second death is refused.
         _game.RunUntil(() => running.Status != SkillStatus.Running, seconds: 2);
         Assert.Null(victim.Stats.LastHit.Damage!.TemporaryData.Skill);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_death_check_whose_killing_skill_ends_during_its_wait_kills_and_lets_go_of_the_skill()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 9 }, Thug.Preset(), Thug.Preset());
+        var victim = fight.Enemies[1];
+        _game.Run(1);
+        var running = WebStrikeUnderWay(fight);
+        victim.Stats.LastHit = new(new DamageObject { TemporaryData = new() { Skill = running } }, -1, 0);
+        victim.ApplyAttribute(UnitAttributesUtility.Dying);
+
+        victim.CombatManager.ReactionManager.TryStart(new CheckDeathReactionData { CheckDelay = 0.5f });
+        fight.Hero.CombatManager.ActiveSkills.InterruptAll();
+        _game.Run(0.4f);
+        Assert.False(victim.HasAttribute(UnitAttributesUtility.Dead));
+        _game.Run(0.2f);
+        Assert.True(victim.HasAttribute(UnitAttributesUtility.Dead));
+        Assert.Null(victim.Stats.LastHit.Damage!.TemporaryData.Skill);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_hit_that_ends_in_a_stand_up_takes_over_a_death_that_waited_for_the_killing_skill()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 9 }, Thug.Preset(), Thug.Preset());
+        var victim = fight.Enemies[1];
+        _game.Run(1);
+        var running = WebStrikeUnderWay(fight);
+        victim.Stats.LastHit = new(new DamageObject { TemporaryData = new() { Skill = running } }, -1, 0);
+        victim.ApplyAttribute(UnitAttributesUtility.Dying);
+        victim.DeathHandler.RequestDeath(waitForSkillComplete: true);
+
+        victim.CombatManager.ReactionManager.TryStart(new HitAndStandUpReactionData { RecoveryDuration = 3 });
+        Assert.False(victim.DeathHandler.IsDeathPending);
+        // The strike ends while he still reels: he dies when he would get up, not before.
+        _game.RunUntil(() => running.Status != SkillStatus.Running, seconds: 2);
+        _game.Run(0.1f);
+        Assert.False(victim.HasAttribute(UnitAttributesUtility.Dead));
+        _game.RunUntil(() => victim.HasAttribute(UnitAttributesUtility.Dead), seconds: 4);
     }
 
     [Trait("Speed", "Slow")]

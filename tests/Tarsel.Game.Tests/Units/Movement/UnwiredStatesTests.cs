@@ -21,6 +21,7 @@ using Tarsel.Game.Units.Skills.Dashes;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives.Stats;
 using Tarsel.Game.Units.Skills.Search;
+using Tarsel.Game.Units.Skills.Walls;
 using Tarsel.Game.Utils.States;
 
 namespace Tarsel.Game.Tests.Units.Movement;
@@ -76,7 +77,64 @@ public sealed class UnwiredStatesTests : IDisposable
         Assert.InRange(Vector3.Distance(held, hand.Position), 0.9f, 1.1f);
     }
 
-    private void StartClimbing()
+    /// <summary>Round a corner the hands take hold at the climb's own grip events, with the corner's own power.</summary>
+    [Fact]
+    public void Round_a_corner_the_hands_grip_at_the_climb_s_events_with_the_corner_s_power()
+    {
+        var grips = new ClimbGrips
+        {
+            AttachEvents = new Dictionary<string, Limb>
+            {
+                [Moves.LeftHandGrips] = Limb.LeftHand,
+                [Moves.RightHandGrips] = Limb.RightHand,
+            },
+        };
+        StartClimbing(grips, cornerSeconds: 1.5f);
+        Game.Run(0.5f);
+        Game.Devices.Release(Key.W);
+        Hero.State.DisableMovementInput = true;
+        Hero.Movement.MoveAndLook(Vector2.Right, Vector2.Right, isRun: true);
+        var corner = Hero.CombatManager.ActiveSkills.Get("Corner")!;
+        Game.RunUntil(() => corner.Status == SkillStatus.Running, seconds: 5);
+
+        var strongest = 0f;
+        Game.RunUntil(
+            () =>
+            {
+                strongest = MathF.Max(strongest, Hero.Animator.IK.GetPosition(Limb.LeftHand).Weight);
+                strongest = MathF.Max(strongest, Hero.Animator.IK.GetPosition(Limb.RightHand).Weight);
+                return corner.Status != SkillStatus.Running;
+            },
+            seconds: 3
+        );
+
+        Assert.Equal(0.8f, strongest, 0.01f);
+    }
+
+    [Fact]
+    public void A_climb_onto_a_roof_lets_go_of_every_grip_as_it_starts()
+    {
+        _runner.PutOnStreet();
+        Game.Run(0.5f);
+        Assert.True(Physics.Raycast(Hero.Body.Position + Vector3.Up, Vector3.Down, out var street, 3, GameMasks.Solid));
+        var foot = Hero.Animator.IK.GetPosition(Limb.LeftFoot);
+        foot.SetWeight(0.5f);
+        var roof = Hero.CombatManager.ActiveSkills.Add(
+            new ClimbOnRoofSkillModel
+            {
+                Key = "Roof",
+                TransitionDuration = 0.3f,
+                ClimbTrigger = Moves.ClimbOntoRoof,
+                CharacterControllerConfig = new(new(0, 0.5f, 0), 0.4f, 1),
+            }
+        );
+
+        roof.Use(ButtonState.None, new ClimbEdge(Hero.Body.Position + Hero.Body.Forward, street));
+
+        Assert.Equal(0, foot.Weight);
+    }
+
+    private void StartClimbing(ClimbGrips? grips = null, float cornerSeconds = 0.2f)
     {
         var wall = new SceneObject("Wall") { Layer = GameLayers.Stage };
         _runner.PutOnStreet();
@@ -97,7 +155,8 @@ public sealed class UnwiredStatesTests : IDisposable
             Hero,
             new()
             {
-                ClimbOnSurfaceSkill = new() { Key = "Corner", TransitionDuration = 0.2f },
+                Grips = grips ?? new(),
+                ClimbOnSurfaceSkill = new() { Key = "Corner", TransitionDuration = cornerSeconds },
                 ClimbOnRoofSkill = new()
                 {
                     Key = "Roof",

@@ -352,6 +352,9 @@ public sealed class WallRunningTests : IDisposable
         HashSet<string?> used = [];
         foreach (var zip in skills.AllSkills.Where(skill => skill.Family == SkillFamilies.WebZip))
             zip.IsEnabled = false;
+        var log = new List<string>();
+        GameWorld.Current.Log.MinimumLevel = LogLevel.Info;
+        GameWorld.Current.Log.Written += entry => log.Add(entry.Message);
         _runner.RunOntoTower();
 
         Game.Devices.Press(Key.E);
@@ -365,6 +368,7 @@ public sealed class WallRunningTests : IDisposable
 
         Assert.Contains(nameof(WallRunningSimplyJumpWebSkill), used);
         Assert.Contains(nameof(WallRunningWebJumpSkill), used);
+        Assert.Single(log, line => line.StartsWith("Roof web jump", StringComparison.Ordinal));
     }
 
     [Trait("Speed", "Slow")]

@@ -52,6 +52,24 @@ public sealed class SideViewOffsetTests
         );
     }
 
+    [Theory]
+    [InlineData(0.3f, 0.2f, 0.1f, 0.4f, 0.3f, 0.4f)]
+    [InlineData(0.1f, 0.4f, 0.3f, 0.2f, 0.3f, 0.4f)]
+    [InlineData(0.2f, 0.2f, 0.5f, 0.5f, 0.5f, 0.5f)]
+    public void A_checked_soft_zone_is_never_smaller_than_the_dead_zone_on_either_axis(
+        float deadWidth,
+        float deadHeight,
+        float softWidth,
+        float softHeight,
+        float checkedWidth,
+        float checkedHeight
+    )
+    {
+        var zones = new CameraFollowSettings(new(0.5f), new(deadWidth, deadHeight), new(softWidth, softHeight));
+
+        Assert.Equal(zones with { SoftZone = new(checkedWidth, checkedHeight) }, zones.CheckChanges());
+    }
+
     [Fact]
     public void The_shipped_table_stands_a_narrower_screen_further_back()
     {

@@ -141,7 +141,16 @@ public sealed class ActiveSkillTests : IDisposable
             (false, 1f),
             (missing.IsAvailable(SkillFamilies.Attack, ButtonState.None), missing.GetCurrentCharges())
         );
-        Assert.Throws<NotSupportedException>(() => hero.Actives.Use(Hook));
+        Assert.Equal((null, null, null), (missing.Owner, missing.ConfigProvider, missing.StatsStorage));
+        Assert.Throws<NotImplementedException>(() => hero.Actives.Use(Hook));
+
+        // A placeholder of its own holds what it is given and still cannot be launched.
+        var held = new EmptySkill(7) { IsEnabled = true };
+        Assert.Equal((7, 0, false, true), (held.BreakPriority, held.Priority, held.IsRange, held.IsEnabled));
+        Assert.Equal(
+            (0, false),
+            (new EmptySkill().BreakPriority, held.IsAvailable(SkillFamilies.Attack, ButtonState.None))
+        );
     }
 
     [Trait("Speed", "Slow")]
@@ -356,9 +365,27 @@ public sealed class ActiveSkillTests : IDisposable
         var second = machine.Enter<LoggedStep, string>("b");
         machine.Interrupt();
         machine.Exit();
+        var plain = machine.Enter<LoggedStep>();
+        var loose = machine.GetState<LoggedStep>();
+        machine.Exit();
 
         Assert.NotSame(first, second);
-        Assert.Equal(["build", "enter a", "exit a", "build", "enter b", "interrupt b"], log);
+        Assert.NotSame(plain, loose);
+        Assert.Equal(
+            [
+                "build",
+                "enter a",
+                "exit a",
+                "build",
+                "enter b",
+                "interrupt b",
+                "build",
+                "enter plain",
+                "build",
+                "exit plain",
+            ],
+            log
+        );
         var unknown = Assert.Throws<NotSupportedException>(() =>
             new SkillStateMachine(Hero()).Enter<LoggedStep, string>("c")
         );
@@ -370,9 +397,11 @@ public sealed class ActiveSkillTests : IDisposable
 }
 
 /// <summary>A step that notes how it is entered and left; it has no constructor that takes a unit.</summary>
-internal sealed class LoggedStep(List<string> log) : IPayloadState<string>
+internal sealed class LoggedStep(List<string> log) : IPayloadState<string>, IState
 {
     private string _name = "";
+
+    public void Enter() => Enter("plain");
 
     public void Enter(string name) => log.Add($"enter {_name = name}");
 

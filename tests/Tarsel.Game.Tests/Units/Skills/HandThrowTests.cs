@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
@@ -92,7 +93,9 @@ public sealed class HandThrowTests : IDisposable
         _game.Run(0.5f);
         var skill = (HandThrowEnemySkill)fight.HeroSkill(ZeviThrows.EnemyThrow);
         var start = fight.Hero.Body.Position;
+        var hand = fight.Hero.Animator.GetBone(HumanBone.RightHand);
         var (wasHeld, bothDazed) = (false, false);
+        var inHand = new List<Vector3>();
 
         _game.Tap(ThrowButton);
         _game.RunUntil(
@@ -100,6 +103,11 @@ public sealed class HandThrowTests : IDisposable
             {
                 bothDazed |= thrown.HasAttribute(Stunned) && target.HasAttribute(Stunned) && skill.IsHolding;
                 wasHeld |= skill.IsHolding && thrown.Body.Position.Y > fight.Hero.Body.Position.Y + 0.5f;
+                // He hangs from a carrier in the hand, and so turns with it.
+                if (skill.IsHolding && thrown.Transform.Parent is { } carrier && carrier.Parent == hand)
+                    inHand.Add(
+                        hand.InverseTransformPoint(thrown.Transform.TransformPoint(thrown.Body.Controller.Center))
+                    );
                 return skill.Status != SkillStatus.Running;
             },
             seconds: 5
@@ -110,11 +118,53 @@ public sealed class HandThrowTests : IDisposable
         Assert.Equal(SkillStatus.Success, skill.Status);
         Assert.Equal(dashes, Vector3.Distance(start, fight.Hero.Body.Position) > 2);
         Assert.True(bothDazed && wasHeld, $"dazed {bothDazed}, held {wasHeld}");
+        // His middle at the hand, a third of his girth off it along the hand's -x and -z, from the frame after the
+        // grab until the flight of a tenth of a second carries him off.
+        var third = thrown.Body.Controller.Radius / 3;
+        var settled = inHand.Skip(1).TakeWhile(at => Vector3.Distance(at, new(-third, 0, -third)) < 1e-3f).Count();
+        Assert.True(settled > 10 && settled == inHand.Count - 1 - 6, $"{settled} of {inHand.Count} held frames");
         Assert.InRange(Vector3.Distance(landed.Flat, target.Body.Position.Flat), 0, 2);
         Assert.Contains((target, 18), _blows);
         // He lands in the middle of the splash himself.
         Assert.Contains((thrown, 8), _blows);
         AssertNothingLeft(fight);
+    }
+
+    [Theory, InlineData(0), InlineData(1)]
+    public void The_enemy_he_hurls_the_grabbed_one_at_is_a_draw_of_the_default_random_service(int draw)
+    {
+        var fight = Start(metres: 8, Thug.Preset(), Thug.Preset());
+        var thrown = fight.Add(Thug.Preset(), fight.Hero.Body.Position + Vector3.Right * 1.8f);
+        _game.Run(0.5f);
+        var skill = fight.HeroSkill(ZeviThrows.EnemyThrow);
+        // A seed whose first draw of two picks the second of the others, or the first.
+        var seed = Enumerable.Range(1, 100).First(seed => FirstDraw(seed) == draw);
+
+        // The default service starts afresh each frame until the press takes.
+        _game.Devices.Press(ThrowButton);
+        _game.RunUntil(
+            () =>
+            {
+                if (skill.Status == SkillStatus.Running)
+                    return true;
+                RandomSeedProvider.Seed = seed;
+                return false;
+            },
+            seconds: 1
+        );
+        var aimedAt = skill.FoundTargets.Where(target => target != thrown).ToList()[draw];
+        _game.Devices.Release(ThrowButton);
+        _game.RunUntil(() => skill.Status != SkillStatus.Running, seconds: 5);
+        _game.Run(0.5f);
+
+        Assert.Equal(SkillStatus.Success, skill.Status);
+        Assert.Contains((aimedAt, 18), _blows);
+
+        static int FirstDraw(int seed)
+        {
+            RandomSeedProvider.Seed = seed;
+            return RandomServiceProvider.Create(RandomSeedProvider.Seed).Range(0, 2);
+        }
     }
 
     [Theory]

@@ -265,7 +265,7 @@ public sealed class TraversalTests : IDisposable
     {
         StandAt(City.Site("BusinessStreet7").Position);
         var zip = Skills.Get(SkeenerTraversal.Zip);
-        zip.StatsStorage.AddLastModifier(
+        zip.StatsStorage!.AddLastModifier(
             new UpdateStatsDecorator(new StatOperationModel(StatsUtility.WEB_ZIP_LAUNCH_BOOST, 1, StatOperation.Plus))
         );
         zip.TryContinue(ButtonState.Hold);

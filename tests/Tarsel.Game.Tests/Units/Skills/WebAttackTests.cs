@@ -4,6 +4,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Props;
 using Tarsel.Content.Units;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
@@ -129,11 +130,34 @@ public sealed class WebAttackTests : IDisposable
         fight.Hero.CombatManager.InterruptAll();
 
         Assert.Equal(SkillStatus.Failed, airYank.Status);
-        Assert.Null(((IWebSkill)airYank).SelectedEnemy);
+        Assert.Same(fight.Enemy, ((IWebSkill)airYank).SelectedEnemy);
         _game.RunUntil(() => fight.Enemy.State.IsOnGround && fight.Enemy.CanUseSkill, seconds: 6);
         Assert.True(fight.Enemy.Body.Gravity);
         Assert.Equal(GameLayers.Enemy, fight.Enemy.Object.Layer);
         AssertNothingLeft(fight);
+    }
+
+    /// <summary>The slide is a straight tween: a wall that goes up on his way once he is on the line does not stop him.</summary>
+    [Fact]
+    public void A_yanked_enemy_slides_through_whatever_stands_on_his_way()
+    {
+        var fight = _game.StartDummies(metres: 10, Thug.Preset());
+        var (hero, enemy) = (fight.Hero, fight.Enemy);
+        var yank = fight.HeroSkill(SkeenerWebAttacks.Yank);
+
+        _game.Devices.Press(WebButton);
+        _game.RunUntil(() => yank.Status == SkillStatus.Running, seconds: 1);
+        var wall = new SceneObject("Wall") { Layer = GameLayers.Stage };
+        wall.Transform.Position = (hero.Body.Position + enemy.Body.Position) / 2 + Vector3.Up;
+        wall.Transform.Rotation = Quaternion.Look((enemy.Body.Position - hero.Body.Position).Flat.Normalized);
+        wall.Add(new BoxCollider { Size = new(3, 2, 0.3f) });
+        _game.RunUntil(() => yank.Status == SkillStatus.Success, seconds: 2);
+        _game.Devices.Release(WebButton);
+
+        Assert.True(
+            hero.DistanceBetweenColliders(enemy) < 2,
+            $"He stopped {hero.DistanceBetweenColliders(enemy)} m away."
+        );
     }
 
     [Fact]

@@ -11,6 +11,8 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Core.Webs;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web.Throwing;
 using Tarsel.Game.Units.Weapons;
@@ -174,9 +176,21 @@ public sealed class WebThrowTests : IDisposable
         _game.Tap(Key.Q);
         _game.RunUntil(() => thug.HasAttribute(Stunned), seconds: 2);
         _game.Hold(WebButton, seconds: 0.8f);
-        _game.RunUntil(() => spin.Status is SkillStatus.Success or SkillStatus.Failed, seconds: 6);
+        // He turns at once to what he pulls and again to where it went, and stands still while it swings round him.
+        var (facing, swept) = (fight.Hero.Body.Forward.Flat, 0f);
+        _game.RunUntil(
+            () =>
+            {
+                var turned = Vector3.Angle(facing, fight.Hero.Body.Forward.Flat);
+                swept += turned < 30 ? turned : 0;
+                facing = fight.Hero.Body.Forward.Flat;
+                return spin.Status is SkillStatus.Success or SkillStatus.Failed;
+            },
+            seconds: 6
+        );
 
         Assert.Equal(SkillStatus.Success, spin.Status);
+        Assert.True(swept < 20, $"He turned {swept} degrees with the spin.");
         Assert.Equal(SkillStatus.Inactive, yank.Status);
         Assert.Contains((thug, (int)SkeenerWebAttacks.SpinThrow.FallDamage.Data.Damage), _blows);
         _game.RunUntil(() => thug.State.IsOnGround, seconds: 3);
@@ -189,6 +203,28 @@ public sealed class WebThrowTests : IDisposable
         );
         Assert.Contains(thug.Animator.GetBone(HumanBone.Chest), _trails.Holders);
         _game.Run(4);
+        AssertNothingLeft(fight);
+    }
+
+    /// <summary>Set going with no line of its own, the throw holds one that was never shot; the camera is left alone.</summary>
+    [Fact]
+    public void A_throw_launched_without_a_line_takes_a_fresh_one_unshot_and_leaves_the_camera_be()
+    {
+        var fight = _game.StartDummies(metres: 3, Thug.Preset());
+        var thug = fight.Enemy;
+        var spin = fight.HeroSkill(SkeenerWebAttacks.SpinThrow);
+        var cameras = _game.Resolve<ICameraManager>();
+        var camera = cameras.CurrentCamera;
+        Assert.NotEqual(CameraType.Battle, camera);
+
+        spin.Use(ButtonState.None, thug);
+        _game.Step(3);
+
+        Assert.Equal(SkillStatus.Running, spin.Status);
+        Assert.Equal(WebState.None, Assert.Single(Scenes.FindAll<MathWeb>()).State);
+        Assert.Equal(camera, cameras.CurrentCamera);
+        _game.RunUntil(() => spin.Status != SkillStatus.Running, seconds: 6);
+        Assert.Equal(SkillStatus.Success, spin.Status);
         AssertNothingLeft(fight);
     }
 

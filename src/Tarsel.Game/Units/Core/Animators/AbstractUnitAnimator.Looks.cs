@@ -120,12 +120,15 @@ public abstract partial class AbstractUnitAnimator
     public void EnableFresnel(float strength, float power, Color color, float duration) =>
         Highlight?.EnableFresnel(strength, power, color, duration);
 
-    public void DisableFresnel(float duration) => Highlight?.FadeFresnel(0, duration);
+    public void DisableFresnel(float duration) => Highlight?.DisableFresnel(duration);
 
     public void EnableOverlay(float strength, float blending, Color color, float duration) =>
         Highlight?.EnableOverlay(strength, blending, color, duration);
 
-    public void DisableOverlay(float duration) => Highlight?.FadeOverlay(0, duration);
+    public void DisableOverlay(float duration) => Highlight?.DisableOverlay(duration);
+
+    /// <summary>Whether an outline, an inner glow or an overlay is asked of this model.</summary>
+    public bool CanBeHighlighted() => Highlight?.CanBeHighlighted ?? false;
 
     public void SetCameraToGameState() => Camera?.ResetCamera(Unit is { State.InBattle.CurrentValue: true });
 

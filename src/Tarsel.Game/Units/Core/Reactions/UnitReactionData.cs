@@ -12,7 +12,8 @@ public abstract class UnitReactionData
     /// <summary>The class of reaction that plays it.</summary>
     public abstract Type ReactionType { get; }
 
-    public UnitReactionData Clone() => (UnitReactionData)MemberwiseClone();
+    /// <summary>A new record of the same class that shares what this one refers to.</summary>
+    public virtual UnitReactionData Clone() => (UnitReactionData)MemberwiseClone();
 }
 
 public abstract class UnitReactionData<TReaction> : UnitReactionData

@@ -19,7 +19,11 @@ internal sealed class UnitReactionManager : IUnitReactionManager, IDisposable
         // One listener for all of them: each unit that comes into play, every hero at each switch, hears twenty.
         Action<IUnitReaction, SkillStatus> heard = OnStatus;
         for (var i = 0; i < _reactions.Length; i++)
-            (_reactions[i] = factory.Build(types[i], unit)).SetState += heard;
+            (
+                _reactions[i] =
+                    factory.Build(types[i], unit)
+                    ?? throw new InvalidOperationException($"Can't build reaction {types[i].Name}")
+            ).SetState += heard;
     }
 
     public event Action<IUnitReaction, SkillStatus>? ReactionSwitchState;

@@ -4,17 +4,27 @@ using Tarsel.Game.Units.Core.Reactions.Blows;
 using Tarsel.Game.Units.Core.Reactions.Control;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
 using Tarsel.Game.Units.Weapons;
+using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Units.Core.Reactions;
 
 internal interface IUnitReactionsFactory
 {
-    IUnitReaction Build(Type reactionType, IUnit unit);
+    /// <summary>A new reaction of that class for the unit, or none (and an error logged) for a class it does not know.</summary>
+    IUnitReaction? Build(Type reactionType, IUnit unit);
 }
 
 internal sealed class UnitReactionsFactory(Container container) : IUnitReactionsFactory
 {
-    public IUnitReaction Build(Type reactionType, IUnit unit) => (IUnitReaction)container.Create(reactionType, unit);
+    public IUnitReaction? Build(Type reactionType, IUnit unit)
+    {
+        if (UnitReactionsUtility.ReactionTypes.Contains(reactionType))
+            return (IUnitReaction)container.Create(reactionType, unit);
+        DevLogs.LogException(
+            new NotImplementedException($"The unit reaction of type {reactionType.Name} is not supported yet.")
+        );
+        return null;
+    }
 }
 
 internal static class UnitReactionsUtility

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Game.Utils.Effects;
 
@@ -11,6 +12,7 @@ public sealed class MathWeb : AbstractMathWeb, IWebRenderer
     private EffectsPoolsManager _effects = null!;
     private Transform? _start;
     private Transform? _finish;
+    private SceneObject? _target;
     private Vector3 _startPoint;
     private Vector3 _finishPoint;
     private float _duration;
@@ -30,11 +32,18 @@ public sealed class MathWeb : AbstractMathWeb, IWebRenderer
         Launch();
     }
 
+    /// <summary>Shoots at a spot, which the line marks with an object of its own until the line is gone.</summary>
     public void Shoot(Transform from, Vector3 to)
     {
-        (_start, _finish, _finishPoint) = (from, null, to);
-        Launch();
+        // A line shot at spot after spot keeps only the last one's mark.
+        _target.OrNull()?.Destroy();
+        _target = new SceneObject(TargetName(to));
+        _target.Transform.Position = to;
+        Shoot(from, _target.Transform);
     }
+
+    private static string TargetName(Vector3 point) =>
+        string.Create(CultureInfo.InvariantCulture, $"WebTarget_({point.X:F2}, {point.Y:F2}, {point.Z:F2})");
 
     public void SetTargetConstraint(Transform targetTransform) => _finish = targetTransform;
 
@@ -62,6 +71,8 @@ public sealed class MathWeb : AbstractMathWeb, IWebRenderer
         Enter(WebState.None);
         OnDestroyed?.Invoke();
         _spawner.Destroy(this);
+        _target.OrNull()?.Destroy();
+        _target = null;
     }
 
     /// <summary>Put by once it has faded, to be shot again, rather than removed.</summary>
@@ -122,12 +133,16 @@ public sealed class MathWeb : AbstractMathWeb, IWebRenderer
         _finishPoint = _finish.OrNull()?.Position ?? _finishPoint;
     }
 
+    // A shot with an end that is gone keeps the flight time of the last one.
     private void Launch()
     {
         FollowEnds();
-        var (range, seconds) = (Data.SpawnDistance, Data.SpawnDuration);
-        var reach = Scalar.InverseLerp(range.X, range.Y, Vector3.Distance(_startPoint, _finishPoint));
-        _duration = Scalar.Lerp(seconds.X, seconds.Y, reach);
+        if (_start.OrNull() is { } from && _finish.OrNull() is { } to)
+        {
+            var (range, seconds) = (Data.SpawnDistance, Data.SpawnDuration);
+            var reach = Scalar.InverseLerp(range.X, range.Y, Vector3.Distance(from.Position, to.Position));
+            _duration = Scalar.Lerp(seconds.X, seconds.Y, reach);
+        }
         Enter(WebState.Spawn);
     }
 

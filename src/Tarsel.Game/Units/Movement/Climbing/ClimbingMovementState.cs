@@ -136,7 +136,8 @@ internal sealed class ClimbingMovementState : AbstractMovementState
             Vector3.Angle(Vector3.Up, surface.Normal) <= SteepestRoof
                 ? _settings.ClimbOnRoofSkill
                 : _settings.ClimbOnSurfaceSkill;
-        Skills.Get(skill).Use(ButtonState.None, new ClimbEdge(edge, surface));
+        // Round a corner the hands keep the grips of this climb.
+        Skills.Get(skill).Use(ButtonState.None, new ClimbEdge(edge, surface), _settings.Grips);
     }
 
     private Vector3 StopClimbing(string reason)

@@ -4,6 +4,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Units.Movement.Walls;
 
@@ -93,7 +94,10 @@ internal sealed class WallJumps(IUnit unit, WallRunningMovementStateSettings set
             && Vector3.Angle(Vector3.Up, roof.Normal) <= settings.MaxAngleToJumpOnRoof
             && !unit.Detector.HasCeiling(Body.ColliderCenter, web.RoofEdgeDistance)
         )
+        {
+            DevLogs.Log(Body, "Roof web jump");
             ExecuteJump(web.JumpAwayWebSkill, Body.Position.WithY(roof.Point.Y), WallNormal);
+        }
         return JumpStarted;
     }
 

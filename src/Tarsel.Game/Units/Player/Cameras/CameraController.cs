@@ -131,10 +131,11 @@ internal sealed class CameraController(
         if (
             signal.Skill.SkillTarget is { HasTarget: true, IsCameraRotationBlocked: false } target
             && cameras.PlayerCamera is ThirdPersonCamera camera
+            && signal.Skill.Owner is { } owner
         )
             camera.MoveTargetToFrame(
                 target.TargetPosition,
-                (target.TargetPosition - signal.Skill.Owner.Body.Position).Flat.Normalized,
+                (target.TargetPosition - owner.Body.Position).Flat.Normalized,
                 FrameTargetSeconds
             );
     }

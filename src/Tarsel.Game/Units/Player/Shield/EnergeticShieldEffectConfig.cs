@@ -8,11 +8,11 @@ public sealed record EnergeticShieldEffectConfig
     public required Material ShieldMaterial { get; init; }
 
     /// <summary>With one charge left.</summary>
-    public required float MinimalVisibility { get; init; }
-    public required float StrengthVisibilityBonus { get; init; }
+    public float MinimalVisibility { get; init; } = 0.6f;
+    public float StrengthVisibilityBonus { get; init; } = 0.2f;
     public required Curve HighlightHitVisibilityMultiplier { get; init; }
-    public required float HighlightHitVisibilityMultiplierDuration { get; init; }
+    public float HighlightHitVisibilityMultiplierDuration { get; init; }
     public required Material ReflectiveHighlightMaterial { get; init; }
     public required Curve ReflectiveHighlightHitVisibility { get; init; }
-    public required float ReflectiveHighlightHitVisibilityDuration { get; init; }
+    public float ReflectiveHighlightHitVisibilityDuration { get; init; }
 }

@@ -8,18 +8,22 @@ using Tarsel.Game.Units.Player.Controls;
 namespace Tarsel.Game.Units.Skills.Framework;
 
 /// <summary>The answer to a look-up that finds nothing. It is never available, so callers that ask need no other check.</summary>
-internal sealed class EmptySkill : IActiveSkill
+internal sealed class EmptySkill(int breakPriority) : IActiveSkill
 {
     public static EmptySkill Instance { get; } = new();
 
+    public EmptySkill()
+        : this(0) { }
+
+    public int BreakPriority => breakPriority;
+    public bool IsRange => false;
+    public int Priority => 0;
     public string Key => "";
     public string Family => "";
     public string TypeName => "";
-    public bool IsEnabled
-    {
-        get => false;
-        set => throw Missing();
-    }
+
+    /// <summary>Held, but nothing comes of it: the placeholder is never available.</summary>
+    public bool IsEnabled { get; set; }
     public SkillStatus Status => SkillStatus.Failed;
     public ButtonState UseTrigger => ButtonState.None;
     public bool AllowRun => false;
@@ -31,9 +35,9 @@ internal sealed class EmptySkill : IActiveSkill
     public float ChargeCooldown => 0;
     public ISkillTarget? SkillTarget => null;
     public IReadOnlyList<IUnit> FoundTargets => [];
-    public IUnit Owner => throw Missing();
-    public IConfigProviderService ConfigProvider => throw Missing();
-    public ISkillStats StatsStorage => throw Missing();
+    public IUnit? Owner => null;
+    public IConfigProviderService? ConfigProvider => null;
+    public ISkillStats? StatsStorage => null;
 
     public float GetCurrentCharges() => 1;
 
@@ -45,7 +49,8 @@ internal sealed class EmptySkill : IActiveSkill
 
     public bool TryInterrupt(int priority) => false;
 
-    public void Use(ButtonState buttonState, params object[] args) => throw Missing();
+    public void Use(ButtonState buttonState, params object[] args) =>
+        throw new NotImplementedException("The unit does not have this skill.");
 
     public DamageObject ConstructDamage(DamageObject baseDamage) => new();
 
@@ -58,6 +63,4 @@ internal sealed class EmptySkill : IActiveSkill
     public void SubscribeOnSetStatus(Action<SkillStatus> callback) { }
 
     public void UnSubscribeOnSetStatus(Action<SkillStatus> callback) { }
-
-    private static NotSupportedException Missing() => new("The unit does not have this skill.");
 }

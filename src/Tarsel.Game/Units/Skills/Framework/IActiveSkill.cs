@@ -57,10 +57,12 @@ public interface IActiveSkill : IHasChargesSkill
     /// <summary>The skill is in a phase that a new launch may cut short.</summary>
     bool CanBeInterrupted { get; }
     Vector2 UsageRange { get; }
-    IUnit Owner { get; }
+
+    /// <summary>None for the placeholder that a look-up gives when the unit lacks the skill; the next three alike.</summary>
+    IUnit? Owner { get; }
     ISkillTarget? SkillTarget { get; }
-    IConfigProviderService ConfigProvider { get; }
-    ISkillStats StatsStorage { get; }
+    IConfigProviderService? ConfigProvider { get; }
+    ISkillStats? StatsStorage { get; }
     IReadOnlyList<IUnit> FoundTargets { get; }
 
     bool IsAvailable(string family, ButtonState buttonState);

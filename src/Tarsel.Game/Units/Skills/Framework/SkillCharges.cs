@@ -19,7 +19,7 @@ internal sealed class SkillCharges(IActiveSkill skill)
         if (Current < 1)
             return;
         _current = Current - 1;
-        skill.Owner.Events.Fire(new ActiveSkillLaunchedSignal(skill, SkillLaunchStatus.Update));
+        skill.Owner?.Events.Fire(new ActiveSkillLaunchedSignal(skill, SkillLaunchStatus.Update));
     }
 
     public void Fill() => _current = skill.MaxCharges;

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
@@ -141,12 +142,18 @@ internal abstract class HandThrowSkill<TModel, TBehaviour> : AbstractActiveSkill
 internal sealed class HandThrowEnemySkill(IUnit unit, HandThrowEnemySkillModel data, IConfigProviderService configs)
     : HandThrowSkill<HandThrowEnemySkillModel, HandThrowingEnemyBehaviour>(unit, data, configs)
 {
-    /// <summary>Holds the grabbed enemy in the hand, from the grab until he is let go of.</summary>
-    private CoroutineContainer Carrying => field ??= new();
+    private const string HelperName = "ZeviThrowEnemySkillHelper";
+
+    /// <summary>Runs the grab, which settles the enemy in the hand once the frame's poses are done.</summary>
+    private CoroutineContainer Grabbing => field ??= new();
     private IUnit? _throwableUnit;
     private IUnit? _targetUnit;
 
-    public bool IsHolding => Carrying.IsPlaying;
+    /// <summary>The carrier in the hero's right hand that the grabbed enemy hangs from; none before the grab.</summary>
+    private Transform? _throwHelper;
+
+    public bool IsHolding =>
+        _throwHelper.Exists() && _throwableUnit.Exists() && _throwableUnit.Body.Transform.Parent == _throwHelper;
 
     /// <summary>Two enemies at least: one in reach to throw, and another to throw him at.</summary>
     public override bool IsAvailable(string family, ButtonState buttonState)
@@ -180,7 +187,7 @@ internal sealed class HandThrowEnemySkill(IUnit unit, HandThrowEnemySkillModel d
             Interrupt();
             return;
         }
-        _targetUnit = others[Rng.Shared.Range(0, others.Count)];
+        _targetUnit = others.GetRandom();
         Begin(
             new HandThrowingEnemyBehaviour(thrown, _targetUnit, Unit, Data, UnitSearcher, ReceivedDamage, SplashDamage)
         );
@@ -206,38 +213,43 @@ internal sealed class HandThrowEnemySkill(IUnit unit, HandThrowEnemySkillModel d
     protected override void FinalizeSkill()
     {
         base.FinalizeSkill();
-        Carrying.Stop();
+        Grabbing.Stop();
         _targetUnit = null;
+        if (_throwableUnit.Exists())
+            _throwableUnit.Body.Transform.SetParent(null);
         _throwableUnit = null;
+        if (_throwHelper.Exists())
+            _throwHelper.Object.Destroy();
+        _throwHelper = null;
     }
 
-    /// <summary>The grab: from now until he is let go of, the enemy hangs from the hero's right hand.</summary>
+    /// <summary>The grab: from now until the use ends, the enemy hangs from a carrier in the hero's right hand.</summary>
     private void Handle()
     {
-        if (!_throwableUnit.Exists() || Behaviour is null)
-            return;
-        _throwableUnit.Body.UseSkillLayer();
-        Carrying.Start(Carry(_throwableUnit, Behaviour));
+        if (_throwableUnit.Exists())
+            Grabbing.Start(Grab(_throwableUnit));
     }
 
-    private IEnumerator<Wait> Carry(IUnit thrown, HandThrowingEnemyBehaviour behaviour)
+    private IEnumerator<Wait> Grab(IUnit thrown)
     {
-        var hand = Unit.Animator.GetBone(HumanBone.RightHand);
-        while (thrown.Exists() && hand.Exists() && !behaviour.IsReleased)
-        {
-            thrown.Body.ForceMoveTo(HangingPosition(hand, thrown.Body));
-            thrown.Body.Velocity = Vector3.Zero;
-            yield return Wait.NextFrame;
-        }
+        var helper = new SceneObject(HelperName).Transform;
+        _throwHelper = helper;
+        helper.SetParent(Unit.Animator.GetBone(HumanBone.RightHand));
+        var body = thrown.Body.Transform;
+        body.SetParent(helper);
+        // Once this frame's poses are done, he is put in place in the hand.
+        yield return Wait.EndOfFrame;
+        if (!thrown.Exists() || !helper.Exists())
+            yield break;
+        thrown.Body.MoveAnimatorToBody();
+        body.SetLocalPose(HangingOffset(thrown.Body.Controller), Quaternion.Identity);
+        helper.SetLocalPose(Vector3.Zero, Quaternion.Identity);
+        thrown.Animator.SkinTransform.LocalRotation = Quaternion.Identity;
     }
 
-    /// <summary>His middle at the hand, a third of his girth off it towards the hand's back and inside.</summary>
-    public static Vector3 HangingPosition(Transform hand, IUnitBody body)
-    {
-        var middle = body.ColliderCenter.Y - body.Position.Y;
-        var third = body.Radius / -3;
-        return hand.Position + hand.Rotation * new Vector3(third, 0, third) + Vector3.Down * middle;
-    }
+    /// <summary>His middle at the hand, a third of his girth off it along the hand's back and inner axes.</summary>
+    public static Vector3 HangingOffset(CapsuleController controller) =>
+        new(controller.Radius / -3, -controller.Center.Y, controller.Radius / -3);
 }
 
 /// <summary>The strong hero picks up a crate or a barrel ahead of him and hurls it at the enemy.</summary>
@@ -273,7 +285,7 @@ internal sealed class HandThrowObjectSkill(IUnit unit, HandThrowObjectSkillModel
         }
         TryInitTarget(target);
         RegisterAnimatorEvents();
-        _environment = _environments[Rng.Shared.Range(0, _environments.Count)];
+        _environment = _environments.GetRandom();
         Begin(
             new HandThrowingEnvironmentBehaviour(
                 _environment,

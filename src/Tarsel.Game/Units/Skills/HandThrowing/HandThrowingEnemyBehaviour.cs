@@ -19,6 +19,9 @@ internal sealed class HandThrowingEnemyBehaviour : AbstractHandThrowingBehaviour
     private readonly IUnit _throwableUnit;
     private readonly IUnit _targetUnit;
 
+    /// <summary>Where the thrown enemy's body hung in the scene before the hero took him up.</summary>
+    private readonly Transform? _originalParent;
+
     public HandThrowingEnemyBehaviour(
         IUnit throwableUnit,
         IUnit targetUnit,
@@ -31,6 +34,7 @@ internal sealed class HandThrowingEnemyBehaviour : AbstractHandThrowingBehaviour
         : base(unitInvoker, model, unitSearcher, targetDamage, splashDamage)
     {
         (_throwableUnit, _targetUnit) = (throwableUnit, targetUnit);
+        _originalParent = throwableUnit.OrNull()?.Body.Transform.Parent;
         // The skill keeps one splash for all its throws: it must start with one ground hit, never with more.
         var reactions = splashDamage.Reactions.Reactions;
         reactions.RemoveAll(reaction => reaction is GroundHitReactionData);
@@ -59,6 +63,7 @@ internal sealed class HandThrowingEnemyBehaviour : AbstractHandThrowingBehaviour
         if (_throwableUnit.Exists())
         {
             _throwableUnit.Body.Gravity = true;
+            _throwableUnit.Body.Transform.SetParent(_originalParent.OrNull());
             _throwableUnit.Movement.DisableRootMotion = false;
             _throwableUnit.RemoveAttribute(RestoreUnitLayerOnGroundHit);
             _throwableUnit.RestoreLayer();

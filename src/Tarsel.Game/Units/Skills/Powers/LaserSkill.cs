@@ -133,7 +133,9 @@ internal sealed class LaserSkill : AbstractActiveSkill<LaserSkillModel>
     /// <summary>Whoever the line straight ahead from the middle of the body meets first, if that is a unit.</summary>
     private IUnit? FindTargetForward()
     {
-        var start = UnitBody.Position + Vector3.Up * (UnitBody.Height * UnitBody.Transform.WorldScale.Y * 0.5f);
+        // Half the capsule's own height, scaled once by the body's.
+        var start =
+            UnitBody.Position + Vector3.Up * (UnitBody.Controller.Height * UnitBody.Transform.WorldScale.Y * 0.5f);
         var ray = new Ray(start, UnitBody.Forward.Normalized);
         return Unit.Detector.HasRayHit(ray, Data.LaserDistance, Data.LaserLayer, out var hit)
             ? hit.Collider.Object.Get<IUnit>()

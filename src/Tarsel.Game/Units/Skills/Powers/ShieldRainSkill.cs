@@ -322,7 +322,7 @@ public sealed class ShieldRainSkill(
                     first,
                     second,
                     target.Position,
-                    MathF.Min(elapsed / duration, 1)
+                    elapsed / duration
                 );
         }
     }

@@ -32,7 +32,7 @@ public sealed record StoneThrowSkillModel : ActiveSkillModel
     public float SplashRadius { get; init; }
 
     /// <summary>The bone of the target that it flies for.</summary>
-    public HumanBone TargetBone { get; init; } = HumanBone.Chest;
+    public HumanBone TargetBone { get; init; }
     public required string ProjectileName { get; init; }
 
     /// <summary>Seconds before the flying stone goes back to its pool.</summary>

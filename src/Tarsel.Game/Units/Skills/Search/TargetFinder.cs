@@ -37,6 +37,10 @@ internal sealed class TargetFinder(
 
     public IUnit? Find() => Choose(isFaced: true) ?? (forwardOnly ? null : Choose(isFaced: false));
 
+    /// <summary>This finder keeps one foe: asking it for all of them is a mistake in the caller.</summary>
+    public IReadOnlyList<IUnit> FindAll() =>
+        throw new NotImplementedException("A target finder picks one foe; it cannot list them all.");
+
     /// <summary>A shot goes for the foe nearest to the line, a blow for the nearest along it.</summary>
     private IUnit? Choose(bool isFaced)
     {

@@ -6,9 +6,9 @@ namespace Tarsel.Game.Units.Skills.Steps;
 /// <summary>A short leap onto a target: wind-up, flight and blow.</summary>
 public sealed record DashConfig
 {
-    /// <summary>Left out, the leap starts at once.</summary>
+    /// <summary>Off, the leap starts at once, whatever wind-up is given.</summary>
+    public bool PlayPrepare { get; init; }
     public AnimatorTriggerInfo PrepareAnimation { get; init; }
-    public bool PlayPrepare => !PrepareAnimation.IsEmpty;
 
     /// <summary>Its length is the flight's.</summary>
     public required AnimatorTriggerInfo JumpAnimation { get; init; }

@@ -10,6 +10,12 @@ public interface IExitableState
     void Interrupt();
 }
 
+/// <summary>A step that needs nothing to be entered.</summary>
+public interface IState : IExitableState
+{
+    void Enter();
+}
+
 public interface IPayloadState<in TPayload> : IExitableState
 {
     void Enter(TPayload payload);

@@ -10,6 +10,14 @@ public sealed class SkillStateMachine(ISkillStatesFactory factory)
     public SkillStateMachine(IUnit unit)
         : this(new BaseSkillStatesFactory(unit)) { }
 
+    public TState Enter<TState>()
+        where TState : class, IState
+    {
+        var state = ChangeState<TState>();
+        state.Enter();
+        return state;
+    }
+
     public TState Enter<TState, TPayload>(TPayload payload)
         where TState : class, IPayloadState<TPayload>
     {
@@ -33,6 +41,10 @@ public sealed class SkillStateMachine(ISkillStatesFactory factory)
         state.Enter(first, second, third);
         return state;
     }
+
+    /// <summary>A new step from the factory, not entered and not made the active one.</summary>
+    public TState GetState<TState>()
+        where TState : class, IExitableState => factory.GetState<TState>();
 
     public void Exit() => TakeActive()?.Exit();
 

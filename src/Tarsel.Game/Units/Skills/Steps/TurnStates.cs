@@ -30,12 +30,11 @@ internal sealed class RotateUnitState(IUnit unit) : BaseSkillState(unit), IPaylo
 
     public override IEnumerator<Wait> Play()
     {
+        // Every frame, a still stick included: a frame skipped after a still one would lose the next nudge.
         for (_isRunning = true; _isRunning; )
         {
             if (_input().X is var turn and not 0)
                 Unit.Transform.Rotation *= Quaternion.Yaw(_degreesPerSecond * turn * Time.Delta);
-            else
-                yield return Wait.NextFrame;
             yield return Wait.NextFrame;
         }
     }

@@ -50,7 +50,7 @@ public sealed record ThrowGrenadeSkillModel : AbstractThrowSkillModel
 public sealed record ThrowPoisonSkillModel : AbstractThrowSkillModel
 {
     public required Template<PoisonContainer> ThrowObject { get; init; }
-    public HumanBone MeshSpawnBone { get; init; } = HumanBone.RightHand;
+    public HumanBone MeshSpawnBone { get; init; }
 
     /// <summary>A bone of the skeleton by name, in place of <see cref="MeshSpawnBone"/>.</summary>
     public string? MeshSpawnBonePath { get; init; }

@@ -23,7 +23,7 @@ internal abstract class AbstractClimbSkill<TModel>(IUnit unit, TModel data, ICon
 
     protected ClimbEdge Edge { get; private set; }
 
-    protected override void InitializeParameters(object[] args) => Edge = args is [ClimbEdge edge] ? edge : Edge;
+    protected override void InitializeParameters(object[] args) => Edge = args is [ClimbEdge edge, ..] ? edge : Edge;
 
     /// <param name="eachFrame">Done at the start of every frame of the move.</param>
     protected IEnumerator<Wait> MoveTo(Vector3 position, Quaternion rotation, Action? eachFrame = null)

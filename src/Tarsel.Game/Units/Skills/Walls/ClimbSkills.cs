@@ -6,6 +6,7 @@ using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Movement.Climbing;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Units.Skills.Walls;
@@ -45,7 +46,11 @@ internal sealed class BeginClimbSkill(IUnit unit, BeginClimbSkillModel data, ICo
 
 internal sealed record ClimbOnSurfaceSkillModel : AbstractClimbSkillModel
 {
+    /// <summary>The collider's shape on the new surface; the climbing state sets it, not this skill.</summary>
+    public CharacterControllerConfig? CharacterControllerConfig { get; init; }
     public float AnimationSpeed { get; init; } = 1;
+
+    /// <summary>Its durations and power; the events at which the hands take hold come from the climb that launches it.</summary>
     public ClimbGrips Grips { get; init; } = new() { IkPower = 0.8f };
 
     public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
@@ -56,6 +61,21 @@ internal sealed record ClimbOnSurfaceSkillModel : AbstractClimbSkillModel
 internal sealed class ClimbOnSurfaceSkill(IUnit unit, ClimbOnSurfaceSkillModel data, IConfigProviderService configs)
     : AbstractClimbSkill<ClimbOnSurfaceSkillModel>(unit, data, configs)
 {
+    private ClimbGrips _grips = data.Grips;
+
+    /// <summary>After the edge, the climb's own grips: their events, held with this skill's durations and power.</summary>
+    protected override void InitializeParameters(object[] args)
+    {
+        base.InitializeParameters(args);
+        _grips = args is [_, ClimbGrips climb, ..]
+            ? Data.Grips with
+            {
+                AttachEvents = climb.AttachEvents,
+                FreeEvents = climb.FreeEvents,
+            }
+            : Data.Grips;
+    }
+
     protected override IEnumerator<Wait> SkillSequence()
     {
         RegisterAnimatorEvents();
@@ -85,7 +105,7 @@ internal sealed class ClimbOnSurfaceSkill(IUnit unit, ClimbOnSurfaceSkillModel d
     }
 
     protected override void AnimatorEventsListener(string eventName) =>
-        Data.Grips.HandleAnimatorEvent(Unit, eventName, handsOnly: true);
+        _grips.HandleAnimatorEvent(Unit, eventName, handsOnly: true);
 
     protected override void OnInterrupt()
     {
@@ -115,6 +135,12 @@ internal sealed record ClimbOnRoofSkillModel : AbstractClimbSkillModel
 internal sealed class ClimbOnRoofSkill(IUnit unit, ClimbOnRoofSkillModel data, IConfigProviderService configs)
     : AbstractClimbSkill<ClimbOnRoofSkillModel>(unit, data, configs)
 {
+    protected override void OnUse(ButtonState buttonState)
+    {
+        Unit.Animator.IK.FreeAllPositions();
+        base.OnUse(buttonState);
+    }
+
     protected override IEnumerator<Wait> SkillSequence()
     {
         // The climbing state lets go of everything when it is left, in the next frame.

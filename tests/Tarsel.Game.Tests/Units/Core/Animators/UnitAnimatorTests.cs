@@ -138,6 +138,32 @@ public sealed class UnitAnimatorTests : IDisposable
 
     [Trait("Speed", "Slow")]
     [Fact]
+    public void A_glow_or_overlay_asked_for_keeps_the_highlight_on_until_it_has_faded_out()
+    {
+        var highlight = _model.Object.Require<Highlight>();
+        var model = (AbstractUnitAnimator)_model;
+
+        // Asked for, it is on at once, even at no strength yet.
+        _model.EnableOverlay(0, 1, Color.White, duration: 1);
+        Assert.True(highlight.Highlighted);
+        Assert.True(model.CanBeHighlighted());
+
+        _model.DisableOverlay(0);
+        Assert.False(model.CanBeHighlighted());
+
+        _model.EnableFresnel(1, 2, Color.White, duration: 0.2f);
+        _game.Run(0.3f);
+        _model.DisableFresnel(1);
+        Assert.False(model.CanBeHighlighted());
+        _game.Run(0.5f);
+        Assert.True(highlight.Highlighted);
+        _game.Run(0.6f);
+        Assert.False(highlight.Highlighted);
+        Assert.Equal(0, highlight.InnerGlow);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
     public void A_hand_reaches_its_goal_only_while_IK_is_on()
     {
         var goal = new Vector3(0.3f, 1.5f, 0.35f);
@@ -221,6 +247,27 @@ public sealed class UnitAnimatorTests : IDisposable
         sign.SetThreat(asked);
         sign.IsActive = true;
         Assert.Equal(shown, sign.Threat);
+    }
+
+    [Fact]
+    public void A_new_danger_sign_looks_as_it_was_made_until_a_threat_moves_it()
+    {
+        var red = new Color(1, 0, 0);
+        var icon = new DangerSprite(
+            new SceneObject("Sign").Add(new SpriteRenderer { Color = red }),
+            new(Color.White, Color.Black),
+            Curve.Ramp
+        )
+        {
+            BaseScale = Vector3.Zero,
+        };
+        var sign = new SceneObject("Danger").Add(new DangerIndicator(icon));
+        sign.SetThreat(0.0005f);
+        Assert.Equal(red, icon.Sprite.Color);
+        Assert.Equal(Vector3.One, icon.Sprite.Transform.LocalScale);
+
+        sign.SetThreat(1);
+        Assert.Equal(Color.Black, icon.Sprite.Color);
     }
 
     private static IEnumerable<EffectPoolableElement> Showing(Effect effect) =>

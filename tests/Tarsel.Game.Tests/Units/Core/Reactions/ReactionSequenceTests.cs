@@ -3,6 +3,8 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Units;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Reactions;
 using Tarsel.Game.Units.Core.Reactions.Airborne;
@@ -11,6 +13,7 @@ using Tarsel.Game.Units.Core.Reactions.Control;
 using Tarsel.Game.Units.Core.Reactions.Disabling;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee;
+using Tarsel.Game.Units.Weapons;
 using static Tarsel.Game.Units.Core.Attributes.DamageAttributesUtility;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
@@ -21,6 +24,73 @@ public sealed class ReactionSequenceTests : IDisposable
     private readonly TestGame _game = new();
 
     public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_copied_pack_clones_its_records_leaving_out_the_slam_s_target_and_the_death_check_s_settings()
+    {
+        var held = new[] { Stunned };
+        var crate = new SceneObject("Crate").Add(new ThrowableEnvironment { Visuals = [] });
+        var pack = new ReactionsDataPack
+        {
+            Reactions =
+            [
+                new HitReactionData { HitIndex = 2, TemporaryAttributes = held },
+                null!,
+                new TweenFallDownReactionData(new("Fall", 1), 0.4f, crate),
+                new CheckDeathReactionData { CheckDelay = 1, TemporaryAttributes = held },
+            ],
+        };
+
+        var copy = new ReactionsDataPack(pack).Reactions;
+        Assert.Equal(3, copy.Count);
+        var hit = Assert.IsType<HitReactionData>(copy[0]);
+        Assert.NotSame(pack.Reactions[0], hit);
+        Assert.Same(held, hit.TemporaryAttributes);
+        Assert.Equal(2, hit.HitIndex);
+        var slam = Assert.IsType<TweenFallDownReactionData>(copy[1]);
+        Assert.Equal(
+            (new AnimatorTriggerInfo("Fall", 1), 0.4f, null),
+            (slam.FallAnimation, slam.FallDuration, slam.FallTarget)
+        );
+        var check = Assert.IsType<CheckDeathReactionData>(copy[2]);
+        Assert.Equal((0.3f, 0), (check.CheckDelay, check.TemporaryAttributes.Count));
+
+        // A cocoon made after another takes its five settings but not what it holds.
+        var cocoon = new WebDisableReactionData
+        {
+            DisableDuration = 2,
+            StunInfo = new("Wrap"),
+            IdleInfo = new("Struggle"),
+            IdleExitInfo = new("Break"),
+            AvatarMeshElement = AvatarMeshElement.Web,
+            TemporaryAttributes = held,
+        };
+        var again = new WebDisableReactionData(cocoon);
+        Assert.Equal(
+            (2f, cocoon.StunInfo, cocoon.IdleInfo, cocoon.IdleExitInfo, AvatarMeshElement.Web, 0),
+            (
+                again.DisableDuration,
+                again.StunInfo,
+                again.IdleInfo,
+                again.IdleExitInfo,
+                again.AvatarMeshElement,
+                again.TemporaryAttributes.Count
+            )
+        );
+    }
+
+    [Fact]
+    public void The_factory_builds_only_the_game_s_reactions_and_tells_of_any_other()
+    {
+        var factory = _game.Resolve<IUnitReactionsFactory>();
+        var unit = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        Assert.IsType<TweenedLandReaction>(factory.Build(typeof(TweenedLandReaction), unit));
+        Assert.Null(factory.Build(typeof(UnitReaction<HitReactionData>), unit));
+        Assert.Equal(
+            "The unit reaction of type UnitReaction`1 is not supported yet.",
+            Assert.Single(_game.TakeErrors()).Message
+        );
+    }
 
     [Fact]
     public void A_sequence_moves_on_as_each_reaction_completes_even_to_another_of_the_same_class()

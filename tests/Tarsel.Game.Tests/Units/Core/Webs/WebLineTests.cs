@@ -185,6 +185,44 @@ public sealed class WebLineTests
     }
 
     [Fact]
+    public void A_line_shot_at_a_spot_marks_it_until_the_line_is_gone_and_a_shot_at_nothing_keeps_its_flight_time()
+    {
+        using var game = new TestGame();
+        var webs = game.Resolve<IWebSpawner>();
+        static List<SceneObject> Marks() =>
+            [
+                .. Scenes
+                    .ActiveObjects()
+                    .Where(found => found.Exists() && found.Name.StartsWith("WebTarget_", StringComparison.Ordinal)),
+            ];
+
+        var web = webs.Spawn(Flight, Release);
+        web.Shoot(At(0), new Vector3(2.5f, 0, -15.004f));
+        Assert.Equal(["WebTarget_(2.50, 0.00, -15.00)"], Marks().Select(mark => mark.Name));
+        web.Destroy();
+        game.Run(0.1f);
+        Assert.Empty(Marks());
+
+        webs.Spawn(Flight, Release).Shoot(At(0), new Vector3(8, 0, 0));
+        webs.ClearAll();
+        game.Run(0.1f);
+        Assert.Single(Marks());
+
+        // Flown over 15 metres, then shot again from a hand that is gone: still 0.4 s, not the shortest flight.
+        var again = webs.Spawn(Flight, Release);
+        var (hand, attachments) = (At(0), 0);
+        again.OnSpawnComplete += () => attachments++;
+        again.Shoot(hand, At(15));
+        hand.Object.Destroy();
+        game.Run(0.05f);
+        again.Shoot(hand, At(1));
+        game.Run(0.36f);
+        Assert.Equal(0, attachments);
+        game.Run(0.1f);
+        Assert.Equal(1, attachments);
+    }
+
+    [Fact]
     public void A_cone_opened_on_the_way_stays_open_when_the_line_takes_hold()
     {
         using var game = new TestGame();

@@ -88,6 +88,44 @@ public sealed class MovementNodeTests : IDisposable
         }
     }
 
+    // Only following stops with the graph: the others, broken off after a few frames, carry the object to the end.
+    [Theory]
+    [InlineData("curve")]
+    [InlineData("target")]
+    [InlineData("path")]
+    public void A_move_broken_off_on_its_way_still_carries_its_object_to_the_end(string kind)
+    {
+        var marker = new SceneObject("Marker");
+        var end = new Vector3(3, 0, 0);
+        var graph = Copy(g =>
+        {
+            TwoSideSkillNode move = kind switch
+            {
+                "curve" => new MoveByCurveTaskNode
+                {
+                    MovedObject = new(marker.Transform),
+                    Duration = new(0.5f),
+                    Curve = new(Curve.Ramp),
+                },
+                "target" => new MoveToTargetTaskNode { MovedObject = new(marker.Transform), Speed = new(6) },
+                _ => new MoveByPathTaskNode { MovedObject = new(marker.Transform), Speed = new(6) },
+            };
+            g.Start.Then(g.Add(move));
+            move.Then(MoveByCurveTaskNode.StartPortName, Point(g, Vector3.Zero));
+            move.Then(MoveByCurveTaskNode.TargetPortName, Point(g, end));
+        });
+        var run = new CoroutineContainer();
+        run.Start(graph.OnUpdate());
+        _world.Step(5);
+        Assert.InRange(marker.Transform.Position.X, 0.1f, 2.9f);
+        run.Stop();
+        var recovery = new CoroutineContainer();
+        recovery.Start(graph.OnInterrupt());
+
+        _world.Step(60);
+        Assert.Equal(end.X, marker.Transform.Position.X, 0.05f);
+    }
+
     [Fact]
     public void Points_from_directions_rotations_and_random_squares_are_where_they_should_be()
     {

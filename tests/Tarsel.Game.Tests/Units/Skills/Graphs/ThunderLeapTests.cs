@@ -1,3 +1,4 @@
+using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Graphs;
@@ -6,6 +7,9 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Game.Tests.Units.Skills.Powers;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Graphs;
+using Tarsel.Game.Units.Skills.Graphs.Nodes;
+using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Tests.Units.Skills.Graphs;
 
@@ -93,5 +97,41 @@ public sealed class ThunderLeapTests : IDisposable
         Assert.True(highest > 0.8f, $"He rose {highest} m at most.");
         Assert.True(hero.Body.Gravity);
         Assert.Equal(from.Y, hero.Body.Position.Y, tolerance: 0.1f);
+    }
+
+    // A wind-up given to a dash plays only when the dash is told to play it; else the leap starts at once.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_dash_winds_up_only_when_told_to(bool playPrepare, bool leavesAtOnce)
+    {
+        var fight = _game.StartSturdyDummies(6, Thug.Preset());
+        var (hero, enemy) = (fight.Hero, fight.Enemy);
+        _game.Run(0.5f);
+        var dash = HeroGraphs.ThunderLeapDash with { PrepareAnimation = Moves.RushWindUp };
+        if (playPrepare)
+            dash = dash with { PlayPrepare = true };
+        var graph = SkillGraphBuilder
+            .Draw(
+                "Dash",
+                g =>
+                    g.Start.Then(
+                        g.Add(
+                            new DashTaskNode
+                            {
+                                Unit = new(hero),
+                                Target = new(enemy),
+                                DashConfig = new(dash),
+                            }
+                        )
+                    )
+            )
+            .Copy();
+        graph.Build();
+        var from = hero.Body.Position;
+        new CoroutineContainer().Start(graph.OnUpdate());
+        _game.Run(0.2f);
+
+        Assert.Equal(leavesAtOnce, Vector3.Distance(from, hero.Body.Position) > 0.1f);
     }
 }

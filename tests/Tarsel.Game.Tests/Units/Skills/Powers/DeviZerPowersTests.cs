@@ -1,6 +1,7 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
@@ -75,6 +76,65 @@ public sealed class DeviZerPowersTests : IDisposable
 
         Assert.NotNull(turnedAtFirstHit);
         Assert.InRange(turnedAtFirstHit.Value, 30, 50);
+    }
+
+    [Fact]
+    public void The_beam_sweeps_by_every_frame_that_the_stick_is_held_even_in_nudges_of_one_frame()
+    {
+        var fight = _game.StartSturdyDummies(8, Thug.Preset());
+        var beam = fight.HeroSkill(DeviZerPowers.Beam);
+        var log = new HitLog(fight.Enemy);
+        _game.Tap(Zip);
+        _game.RunUntil(
+            () =>
+            {
+                log.Look();
+                return log.Count > 0;
+            },
+            seconds: 1
+        );
+        var start = fight.Hero.Body.Forward;
+        const int Nudges = 10;
+        for (var nudge = 0; nudge < Nudges; nudge++)
+        {
+            _game.Devices.Press(Key.A);
+            _game.Step();
+            _game.Devices.Release(Key.A);
+            _game.Step();
+        }
+        var turned = Vector3.Angle(start, fight.Hero.Body.Forward);
+        _game.RunUntil(() => beam.Status != SkillStatus.Running, seconds: 4);
+
+        // A frame's worth of the sweep speed for each frame the stick was over.
+        Assert.Equal(Nudges * DeviZerPowers.Beam.RotationSpeed / 60, turned, 0.5f);
+    }
+
+    [Fact]
+    public void A_small_hero_s_beam_runs_at_the_middle_of_his_own_height_over_a_kerb_lower_than_it()
+    {
+        var fight = _game.StartSturdyDummies(8, Thug.Preset());
+        var hero = fight.Hero;
+        hero.Transform.LocalScale = new(0.5f);
+        _game.Run(0.5f);
+        // A kerb between them that reaches above a quarter of his height but below half of it.
+        var middle = hero.Body.Controller.Height * 0.5f / 2;
+        var kerb = new SceneObject("Kerb") { Layer = GameLayers.Stage };
+        kerb.Transform.Position = Vector3
+            .Lerp(hero.Body.Position, fight.Enemy.Body.Position, 0.5f)
+            .WithY(hero.Body.Position.Y);
+        kerb.Add(new BoxCollider { Center = new(0, middle * 0.75f / 2, 0), Size = new(6, middle * 0.75f, 0.3f) });
+        var beam = fight.HeroSkill(DeviZerPowers.Beam);
+        var log = new HitLog(fight.Enemy);
+
+        _game.Tap(Zip);
+        for (var frame = 0; beam.Status == SkillStatus.Running && frame < 600; frame++)
+        {
+            _game.Step();
+            log.Look();
+        }
+
+        // Struck at once as the one found, and then again by the ticks of the line over the kerb.
+        Assert.True(log.Count > 2, $"struck {log.Count} times");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes.Allies;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Units.Core;
@@ -137,12 +138,19 @@ public sealed class ShieldRainTests : IDisposable
 
         _game.Tap(Key.Q);
         var path = new List<Vector3>();
+        var chest = enemy.Animator.GetBone(HumanBone.Chest);
+        var way = (enemy.Body.Position - hero.Body.Position).Flat.Normalized;
+        var beyond = float.MinValue;
         for (var frame = 0; rain.Status == SkillStatus.Running && frame < 300; frame++)
         {
+            var aim = chest.Position;
             _game.Step();
             log.Look();
             if (Scenes.FindAll<ObjectLongAttack>().FirstOrDefault(copy => !before.Contains(copy)) is { } copy)
+            {
                 path.Add(copy.Transform.Position);
+                beyond = MathF.Max(beyond, Vector3.Dot(copy.Transform.Position - aim, way));
+            }
         }
 
         var turned = Vector3.Angle(facing, hero.Body.Forward.Flat);
@@ -160,6 +168,12 @@ public sealed class ShieldRainTests : IDisposable
             Assert.True(stray > 1, $"The copy strayed only {stray:0.00} m from the line.");
         else
             Assert.True(stray < 0.5f, $"The copy strayed {stray:0.00} m from the line.");
+        // A straight copy stops on his chest; a curved one keeps to its curve for the whole of its last frame, and
+        // so ends a little past him.
+        if (isCurved)
+            Assert.True(beyond > 0.01f, $"The curve ended {beyond:0.000} m past him.");
+        else
+            Assert.Equal(0, beyond, 0.001f);
     }
 
     private void Rain(ShieldRainSkill rain, List<HitLog> logs)

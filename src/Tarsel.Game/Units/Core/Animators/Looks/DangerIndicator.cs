@@ -2,7 +2,10 @@ using Tarsel.Engine.Drawing;
 
 namespace Tarsel.Game.Units.Core.Animators.Looks;
 
-/// <summary>Icons over a unit, whose colour and size tell how near a blow is.</summary>
+/// <summary>
+/// Icons over a unit, whose colour and size tell how near a blow is. Until a threat comes they look as they were
+/// made, so whoever makes them gives them the look of no threat.
+/// </summary>
 public sealed class DangerIndicator(params IReadOnlyList<DangerSprite> icons) : Component
 {
     private const float Tolerance = 0.001f;
@@ -44,8 +47,6 @@ public sealed class DangerIndicator(params IReadOnlyList<DangerSprite> icons) : 
         Show();
         return true;
     }
-
-    protected override void OnAwake() => Show();
 
     private void Show()
     {

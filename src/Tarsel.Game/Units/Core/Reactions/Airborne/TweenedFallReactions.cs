@@ -60,6 +60,10 @@ internal sealed class TweenFallDownReactionData(
 
     /// <summary>A thing that the unit is brought down on, and that breaks under it.</summary>
     public ThrowableEnvironment? FallTarget => fallTarget.OrNull();
+
+    // The thing broke under the first who came down on it: a copy brings its unit down on the floor.
+    public override UnitReactionData Clone() =>
+        new TweenFallDownReactionData(FallAnimation, FallDuration) { TemporaryAttributes = TemporaryAttributes };
 }
 
 /// <summary>Slams the unit to the floor, or onto a thing, in a set time.</summary>

@@ -19,8 +19,10 @@ internal sealed class HitAndStandUpReaction(IUnit unit) : UnitReaction<HitAndSta
 
     public override bool HasDeathValidator => true;
 
+    // The stand-up that follows decides the death: a death that waited for the killing skill is not asked for.
     protected override void Start()
     {
+        Unit.DeathHandler.StopDeathRequest();
         Unit.ApplyAttribute(TakingDamage);
         Unit.Movement.StopMove();
         var length = Unit.Animator.TakeHit(Data.HitIndex);
@@ -29,6 +31,7 @@ internal sealed class HitAndStandUpReaction(IUnit unit) : UnitReaction<HitAndSta
 
     protected override void OnComplete()
     {
+        Unit.DeathHandler.StopDeathRequest();
         Unit.CombatManager.StartReactions(StandUp);
         Release();
     }

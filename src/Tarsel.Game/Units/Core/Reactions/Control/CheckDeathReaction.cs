@@ -7,6 +7,9 @@ public sealed class CheckDeathReactionData : UnitReactionData<CheckDeathReaction
 {
     /// <summary>Seconds to wait while the killing skill still runs.</summary>
     public float CheckDelay { get; init; } = 0.3f;
+
+    /// <summary>A fresh check, whatever this one was set to.</summary>
+    public override UnitReactionData Clone() => new CheckDeathReactionData();
 }
 
 /// <summary>Lets a dying unit die, but not before the skill that killed it is done with it.</summary>
@@ -33,6 +36,8 @@ public sealed class CheckDeathReaction(IUnit unit) : UnitReaction<CheckDeathReac
             HandOver(waitForSkillComplete: true);
             return;
         }
+        // Done with the skill that dealt the blow: the hit lets go of it, as a death that waited for it does.
+        Unit.Stats.LastHit.Damage?.TemporaryData.Skill = null;
         Unit.DeathHandler.Death();
         Complete();
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Animators.Looks;
@@ -9,6 +10,19 @@ namespace Tarsel.Game.Units.Core.Reactions.Disabling;
 
 public sealed class WebDisableReactionData : UnitReactionData<WebDisableReaction>
 {
+    public WebDisableReactionData() { }
+
+    /// <summary>The same cocoon, without the attributes held while it lasts.</summary>
+    [SetsRequiredMembers]
+    public WebDisableReactionData(WebDisableReactionData other) =>
+        (DisableDuration, StunInfo, IdleInfo, IdleExitInfo, AvatarMeshElement) = (
+            other.DisableDuration,
+            other.StunInfo,
+            other.IdleInfo,
+            other.IdleExitInfo,
+            other.AvatarMeshElement
+        );
+
     /// <summary>Seconds from the wrapping to the end of the breaking free, before the unit's resistance.</summary>
     public float DisableDuration { get; set; }
 

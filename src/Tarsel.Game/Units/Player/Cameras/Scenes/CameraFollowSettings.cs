@@ -5,6 +5,9 @@ namespace Tarsel.Game.Units.Player.Cameras.Scenes;
 /// <param name="SoftZone">Beyond it the camera hurries.</param>
 internal readonly record struct CameraFollowSettings(Vector2 ScreenPoint, Vector2 DeadZone, Vector2 SoftZone)
 {
+    /// <summary>The same zones with a soft zone never narrower or lower than the dead zone inside it.</summary>
+    public CameraFollowSettings CheckChanges() => this with { SoftZone = Vector2.Max(SoftZone, DeadZone) };
+
     public static CameraFollowSettings Lerp(CameraFollowSettings from, CameraFollowSettings to, float t) =>
         new(
             Vector2.LerpClamped(from.ScreenPoint, to.ScreenPoint, t),

@@ -14,10 +14,11 @@ public sealed class CreatePoolEffectTaskNode : TwoSideSkillNode
     public UnitSharedVariable Unit { get; init; } = new();
     public EffectElementSharedVariable OutputEffect { get; init; } = new();
 
+    // No preset plays nothing, and the output says so rather than keep an effect of an earlier use.
     protected override void OnEnter()
     {
-        if (Unit.Value is { } unit && unit.Exists() && Effect.Value is { } preset)
-            OutputEffect.Value = unit.Animator.CreateAndPlayEffect(preset);
+        if (Unit.Value is { } unit && unit.Exists())
+            OutputEffect.Value = Effect.Value is { } preset ? unit.Animator.CreateAndPlayEffect(preset) : null;
     }
 }
 
@@ -47,11 +48,14 @@ public sealed class CreateEffectTaskNode : TwoSideSkillNode
 
     protected override void OnEnter()
     {
-        if (Unit.Value is not { } unit || !unit.Exists() || Effect.Value is not { } preset)
+        if (Unit.Value is not { } unit || !unit.Exists())
             return;
-        OutputEffect.Value = PlayEffect
-            ? unit.Animator.CreateAndPlayEffect(preset).OrNull()?.Transform
-            : unit.Animator.CreateEffect(preset);
+        if (Effect.Value is not { } preset)
+            OutputEffect.Value = null;
+        else
+            OutputEffect.Value = PlayEffect
+                ? unit.Animator.CreateAndPlayEffect(preset).OrNull()?.Transform
+                : unit.Animator.CreateEffect(preset);
     }
 }
 

@@ -2,6 +2,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
 using Tarsel.Game.Utils;
+using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Units.Skills.Graphs.Nodes;
 
@@ -28,9 +29,16 @@ public sealed class MoveByCurveTaskNode : TwoSideSkillNode, IPositionProvider
     public override bool Instant => false;
     public Vector3 Position { get; private set; }
 
-    protected override void OnEnter() => _duration = Duration.Value;
+    // The move runs apart from the graph, so that a move broken off still goes on to its end.
+    private CoroutineContainer? _move;
 
-    public override IEnumerator<Wait> OnUpdate() => Steps();
+    protected override void OnEnter()
+    {
+        _duration = Duration.Value;
+        (_move ??= new()).Start(Steps());
+    }
+
+    public override IEnumerator<Wait> OnUpdate() => MovementSteps.WhileMoving(_move!);
 
     // Placed before each frame and again after it, so that a moving end is followed; over once it is reached.
     protected override bool Step(int index, out Wait wait)
@@ -86,8 +94,12 @@ internal sealed class MoveToTargetTaskNode : TwoSideSkillNode, IPositionProvider
     public override bool Instant => false;
     public Vector3 Position => ObjectCurrentPosition.Value;
 
+    // The move runs apart from the graph, so that a move broken off still goes on to its end.
+    private CoroutineContainer? _move;
+
     protected override void OnEnter()
     {
+        _move?.Stop();
         _speed = Speed.Value;
         _points.Clear();
         if (GetOutputNode(StartPortName) is IPositionProvider start)
@@ -96,21 +108,24 @@ internal sealed class MoveToTargetTaskNode : TwoSideSkillNode, IPositionProvider
             _points.Add(target);
         if (MovedObject.Value is { } moved && moved.Exists())
             ObjectCurrentPosition.Value = moved.Position;
+        (_move ??= new()).Start(Steps());
     }
 
-    public override IEnumerator<Wait> OnUpdate()
+    public override IEnumerator<Wait> OnUpdate() => MovementSteps.WhileMoving(_move!);
+
+    // A frame's step towards the next point each time; an object gone on the way ends the move where it is.
+    protected override bool Step(int index, out Wait wait)
     {
-        while (_points.Count > 0)
+        wait = Wait.NextFrame;
+        if (index > 0)
         {
-            yield return Wait.NextFrame;
             if (MovedObject.Value is not { } moved || !moved.Exists())
-                yield break;
+                return false;
             if (MovementSteps.Step(moved, ObjectCurrentPosition, _points[0].Position, _speed))
                 _points.RemoveAt(0);
         }
+        return _points.Count > 0;
     }
-
-    protected override void OnExit() => _points.Clear();
 }
 
 /// <summary>Keeps an object on a moving point for as long as the node on its "untilRun" port runs.</summary>

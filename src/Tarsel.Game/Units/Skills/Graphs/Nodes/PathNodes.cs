@@ -3,6 +3,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.LongAttacks;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
 using Tarsel.Game.Utils;
+using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Units.Skills.Graphs.Nodes;
 
@@ -99,8 +100,13 @@ public sealed class MoveByPathTaskNode : HitNode, IPositionProvider
     public override bool Instant => false;
     public Vector3 Position => ObjectCurrentPosition.Value;
 
+    // The flight runs apart from the graph, so that a flight broken off still goes on to its end.
+    private CoroutineContainer? _flight;
+
     protected override void OnEnter()
     {
+        _flight?.Stop();
+        Disarm();
         _speed = Speed.Value;
         _points.Clear();
         if (GetOutputNode(StartPortName) is IPositionProvider start)
@@ -109,22 +115,24 @@ public sealed class MoveByPathTaskNode : HitNode, IPositionProvider
             _points.AddRange(path.Path);
         if (GetOutputNode(TargetPortName) is IPositionProvider target)
             _points.Add(target);
-        if (MovedObject.Value is not { } moved || !moved.Exists())
-            return;
-        ObjectCurrentPosition.Value = moved.Position;
-        if (
-            moved.Object.Get<ObjectLongAttack>() is { } attack
-            && Unit.Value is { } unit
-            && DamageVariable.Value is { } hit
-        )
+        if (MovedObject.Value is { } moved && moved.Exists())
         {
-            attack.InitUnit(unit);
-            attack.StartCheckHit(ConstructDamage(hit));
-            _longAttack = attack;
+            ObjectCurrentPosition.Value = moved.Position;
+            if (
+                moved.Object.Get<ObjectLongAttack>() is { } attack
+                && Unit.Value is { } unit
+                && DamageVariable.Value is { } hit
+            )
+            {
+                attack.InitUnit(unit);
+                attack.StartCheckHit(ConstructDamage(hit));
+                _longAttack = attack;
+            }
         }
+        (_flight ??= new()).Start(Steps());
     }
 
-    public override IEnumerator<Wait> OnUpdate() => Steps();
+    public override IEnumerator<Wait> OnUpdate() => MovementSteps.WhileMoving(_flight!);
 
     // A frame's step towards the next point each time; an object gone on the way ends the flight where it is.
     protected override bool Step(int index, out Wait wait)
@@ -143,12 +151,6 @@ public sealed class MoveByPathTaskNode : HitNode, IPositionProvider
         return false;
     }
 
-    protected override void OnExit()
-    {
-        Disarm();
-        _points.Clear();
-    }
-
     private void Disarm()
     {
         _longAttack.OrNull()?.StopCheckHit();
@@ -159,6 +161,13 @@ public sealed class MoveByPathTaskNode : HitNode, IPositionProvider
 /// <summary>The step of the moving nodes towards a point, of the speed times the frame's length.</summary>
 internal static class MovementSteps
 {
+    /// <summary>The node's wait on a move that runs apart from the graph: over in the first frame that finds it done.</summary>
+    public static IEnumerator<Wait> WhileMoving(CoroutineContainer move)
+    {
+        while (move.IsPlaying)
+            yield return Wait.NextFrame;
+    }
+
     /// <summary>Moves the object and its current position; true when the point is within the step after it.</summary>
     public static bool Step(Transform moved, Vector3SharedVariable current, Vector3 point, float speed)
     {

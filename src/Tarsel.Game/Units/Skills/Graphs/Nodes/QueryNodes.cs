@@ -173,7 +173,7 @@ public sealed class IsUnitValidTaskNode : ConditionTaskNode
     {
         if (ReferenceEquals(config, _scannerFor))
             return _scanner;
-        if (Context?.Launcher?.ConfigProvider.Get<TargetsSearchConfig>() is not { } weights)
+        if (Context?.Launcher?.ConfigProvider?.Get<TargetsSearchConfig>() is not { } weights)
             return null;
         (_scannerFor, _scanner) = (config, config.GetScanner(weights));
         return _scanner;

@@ -17,6 +17,9 @@ public sealed record AirLauncherAttackSkillModel : ActiveSkillModel
 
     /// <summary>Metres between the centres in the air; the bodies never overlap.</summary>
     public float DistanceBetweenUnits { get; init; }
+
+    /// <summary>Authored with the combo; the combo keeps its distance by the bodies' radii and does not read it.</summary>
+    public float BoundsLimist { get; init; } = 1;
     public required IReadOnlyList<AnimatorTriggerInfo> AttackAnimations { get; init; }
 
     /// <summary>By the number of attacks played.</summary>

@@ -16,6 +16,9 @@ public sealed record MagicJumpSkillModel : ActiveSkillModel
 {
     /// <summary>Metres above the start.</summary>
     public required float MaxHeight { get; init; }
+
+    /// <summary>Authored with the jump; the flight's height is its controller's, which does not read it.</summary>
+    public Curve HeightCurve { get; init; } = Curve.Ramp;
     public required AnimatorTriggerInfo JumpBeginAnimation { get; init; }
 
     /// <summary>Its length, times the multiplier, is the flight's.</summary>

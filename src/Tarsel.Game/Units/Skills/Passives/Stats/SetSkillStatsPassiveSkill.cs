@@ -54,16 +54,16 @@ internal class SetSkillStatsPassiveSkill(SetSkillStatsPassiveSkillModel model, I
 
     private void AddModifiers(IActiveSkill skill)
     {
-        if (_modified.Contains(skill))
+        if (_modified.Contains(skill) || skill.StatsStorage is not { } stats)
             return;
         _modified.Add(skill);
-        _modifiers.AddTo(skill.StatsStorage);
+        _modifiers.AddTo(stats);
     }
 
     private void RemoveModifiers(IActiveSkill skill)
     {
-        if (_modified.Remove(skill))
-            _modifiers.RemoveFrom(skill.StatsStorage);
+        if (_modified.Remove(skill) && skill.StatsStorage is { } stats)
+            _modifiers.RemoveFrom(stats);
     }
 }
 

@@ -120,7 +120,7 @@ internal sealed class WebAirYankSkill(
         LetGo();
     }
 
-    /// <summary>The enemy still comes down, and gets its gravity, its layer and its freedom back.</summary>
+    /// <summary>The enemy still comes down; the fall gives him his footing back, and he stays the one aimed at.</summary>
     protected override void OnInterrupt()
     {
         base.OnInterrupt();
@@ -133,7 +133,6 @@ internal sealed class WebAirYankSkill(
                 FallRoutine.Start(EnemyFallSequence(SelectedEnemy));
             }
         }
-        LetGo();
     }
 
     private void LetGo()

@@ -123,18 +123,17 @@ internal sealed class WebYankSkill(IUnit unit, WebYankSkillModel data, IConfigPr
 
     private IEnumerator<Wait> Pull(IUnit enemy, float duration, Vector3 end)
     {
-        var start = enemy.Body.Position;
+        var start = enemy.Body.Transform.Position;
         for (var elapsed = 0f; enemy.Exists(); )
         {
             elapsed += Time.Delta;
             var t = Scalar.Progress(elapsed, duration);
             var (across, rest) = (Data.YankCurve.Evaluate(t), Ease.OutQuad.Evaluate(t));
-            enemy.Body.ForceMoveTo(
-                new(
-                    Scalar.Lerp(start.X, end.X, across),
-                    Scalar.Lerp(start.Y, end.Y, rest),
-                    Scalar.Lerp(start.Z, end.Z, rest)
-                )
+            // A tween of the body's place, through whatever stands between; the landing below is the body's own move.
+            enemy.Body.Transform.Position = new(
+                Scalar.Lerp(start.X, end.X, across),
+                Scalar.Lerp(start.Y, end.Y, rest),
+                Scalar.Lerp(start.Z, end.Z, rest)
             );
             if (t >= 1)
                 break;

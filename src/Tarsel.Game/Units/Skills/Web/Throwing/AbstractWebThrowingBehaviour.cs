@@ -231,9 +231,6 @@ internal abstract class AbstractWebThrowingBehaviour(IUnit unitInvoker, WebThrow
             RotateAnchor = new Vector3(chest.Position.X, anchor.Y, chest.Position.Z);
             Place();
             if (ThrowingObject is { } thing)
-            {
-                // He turns with what he swings, so that the line leaves his outstretched arm.
-                UnitInvoker.Movement.LookAtTarget(thing.Position.WithY(UnitInvoker.Body.Position.Y), ignoreState: true);
                 AbstractWebThrowSkill.KnockOffAttempt(
                     UnitInvoker,
                     Data,
@@ -241,7 +238,6 @@ internal abstract class AbstractWebThrowingBehaviour(IUnit unitInvoker, WebThrow
                     thing.Position.WithY(chest.Position.Y),
                     thing
                 );
-            }
             yield return Wait.NextFrame;
         }
     }

@@ -7,7 +7,6 @@ using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Core.Webs;
-using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web.Attacks;
@@ -228,8 +227,7 @@ internal sealed class WebThrowSkill(
     IUnit unit,
     WebThrowSkillModel data,
     IWebSpawner webSpawner,
-    IConfigProviderService configs,
-    ICameraManager cameras
+    IConfigProviderService configs
 ) : AbstractWebThrowSkill(unit, data, configs)
 {
     public const string RotateEndAction = "rotateEnded";
@@ -264,9 +262,6 @@ internal sealed class WebThrowSkill(
 
     protected override void OnUse(ButtonState buttonState)
     {
-        // Out wide enough to see the whole circle, and clear of what swings round; his footing takes it back after.
-        if (Unit.IsPlayer())
-            cameras.SetCamera(CameraType.Battle);
         var target = SelectedEnemy;
         if (target is null && FoundTargets.Count > 0)
             target = SelectedEnemy = FoundTargets[0];
@@ -288,9 +283,8 @@ internal sealed class WebThrowSkill(
         behaviour.RemoveWebAction += RemoveWebRope;
         ThrowStage = ThrowStage.Pull;
         DevLogs.Log($"{Unit.Object.Name} starts {Data.Key} at {target.Object.Name}");
-        // Set going by itself, the skill shoots its own line.
-        if (Web is null && Data.ThrowTargetType != WebThrowSkillModel.ThrowTarget.EnvironmentItem)
-            TryWebShoot(behaviour.ThrowingObject);
+        // Set going by itself, the skill holds a line of its own, not shot: only the crate's shot flies out.
+        Web ??= webSpawner.Spawn();
         StartSkillSequence();
     }
 
