@@ -66,5 +66,14 @@ public sealed class TimerPopupTests
             Assert.Equal(shown, view.TimerLabel.Text);
             Assert.Equal(clip, view.TimerAnimation.IsPlaying ? view.TimerAnimation.Current?.Clip.Name : null);
         }
+
+        // Hidden with its clock still at the end, as the HUD hides it for a menu: the pulse and its look go.
+        game.Step();
+        view.TimerLabel.Transform.LocalScale = new Vector3(1.4f);
+        popup.Hide.Execute(null);
+        Assert.Equal(
+            (false, Vector3.One, view.PlainColor),
+            (view.TimerAnimation.IsPlaying, view.TimerLabel.Transform.LocalScale, view.TimerLabel.Color)
+        );
     }
 }

@@ -43,15 +43,26 @@ public sealed class TimerPopupView : PopupViewBase<TimerPopupViewModel>
 
     protected override void BindMembers(TimerPopupViewModel model, ViewBinder bind) => bind.Value(model.Time, ShowTime);
 
+    // However it is hidden, by its task or with the HUD, the next clock starts from the plain look.
+    public override void Hide(Action? completeAction)
+    {
+        base.Hide(completeAction);
+        Rest();
+    }
+
+    private void Rest()
+    {
+        TimerAnimation.Stop();
+        TimerLabel.Transform.LocalScale = Vector3.One;
+        (TimerLabel.Color, _lastWhole) = (PlainColor, -1);
+    }
+
     private void ShowTime(float? left)
     {
         Panel.SetActive(left is not null);
         if (left is not { } seconds)
         {
-            // Back to the plain look, so that the next clock starts from it.
-            TimerAnimation.Stop();
-            TimerLabel.Transform.LocalScale = Vector3.One;
-            (TimerLabel.Color, _lastWhole) = (PlainColor, -1);
+            Rest();
             return;
         }
         var whole = (int)MathF.Ceiling(seconds);
