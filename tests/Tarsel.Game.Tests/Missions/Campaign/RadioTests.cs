@@ -26,8 +26,10 @@ public sealed class RadioTests
                     },
                 }
         );
-        play.Until(() => play.Game.Texts.Contains(Line), seconds: 30);
-        Assert.Contains("Odile, dispatch", play.Game.Texts);
+        // The speaker's name in its colour, a colon, and the line.
+        bool Heard() => play.Game.Texts.Any(text => text.EndsWith("</color>: " + Line, StringComparison.Ordinal));
+        play.Until(Heard, seconds: 30);
+        Assert.Contains(play.Game.Texts, text => text.Contains(">Odile, dispatch</color>: ", StringComparison.Ordinal));
         Assert.DoesNotContain("Toll Road", play.Game.Texts);
         Assert.True(Playing(Sounds.Message), "The radio came on without a sound.");
 
@@ -35,7 +37,7 @@ public sealed class RadioTests
         play.Until(() => play.Game.Texts.Contains("Toll Road"), seconds: 12);
         Assert.InRange(play.Bot.Pilot.Seconds - heard, OnAir - 0.25f, OnAir + 0.25f);
         Assert.False(Playing(Sounds.MissionStart), "The mission's name came up with a sound of its own.");
-        play.Until(() => !play.Game.Texts.Contains(Line), seconds: 2);
+        play.Until(() => !Heard(), seconds: 2);
         play.Until(() => !play.Game.Texts.Contains("Toll Road"), seconds: 7);
     }
 
