@@ -72,7 +72,7 @@ public sealed class TimerPopupTests
         view.TimerLabel.Transform.LocalScale = new Vector3(1.4f);
         popup.Hide.Execute(null);
         Assert.Equal(
-            (false, Vector3.One, view.PlainColor),
+            (false, Vector3.One, Color.White),
             (view.TimerAnimation.IsPlaying, view.TimerLabel.Transform.LocalScale, view.TimerLabel.Color)
         );
     }

@@ -54,7 +54,7 @@ public sealed class TimerPopupView : PopupViewBase<TimerPopupViewModel>
     {
         TimerAnimation.Stop();
         TimerLabel.Transform.LocalScale = Vector3.One;
-        (TimerLabel.Color, _lastWhole) = (PlainColor, -1);
+        (TimerLabel.Color, _lastWhole) = (Color.White, -1);
     }
 
     private void ShowTime(float? left)
