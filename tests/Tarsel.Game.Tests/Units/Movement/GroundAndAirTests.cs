@@ -40,6 +40,27 @@ public sealed class GroundAndAirTests : IDisposable
         Assert.Equal(Vector3.Zero, Hero.Body.HorizontalVelocity);
     }
 
+    /// <summary>Let go with his pace left over, a hero drifts on along his facing and his stride is not turned into a run.</summary>
+    [Fact]
+    public void A_body_that_drifts_on_without_a_stick_keeps_a_straight_stride()
+    {
+        _runner.PutOnStreet();
+        _runner.RunUntilIn<GroundedMovementState>();
+        Game.Run(0.3f);
+        Hero.State.DisableMovementInput = true;
+        Hero.Movement.MoveAndLook(Vector2.Zero, Vector2.Zero, isRun: true);
+        var pace = Hero.Movement.MaxSpeed;
+        Hero.Movement.CachedGroundedSpeed = pace;
+        Hero.Animator.MovementDirection = Vector2.Zero;
+        var from = _runner.Position;
+
+        Game.Step(3);
+
+        Assert.Equal(Vector2.Zero, Hero.Animator.MovementDirection);
+        Assert.InRange(Hero.Movement.CachedGroundedSpeed, 0.01f, pace - 0.01f);
+        Assert.True((_runner.Position - from).Flat.Length() > 0.01f, "drifts along his facing");
+    }
+
     [Theory]
     [InlineData(3, 0.15f)]
     [InlineData(150, 0.6f)]
