@@ -161,6 +161,10 @@ public sealed class GroundAndAirTests : IDisposable
         Assert.True(along > 0.5f, $"Walked {along:F2} m along the ledge.");
 
         Game.Devices.Press(Key.W);
+        Game.RunUntil(() => Vector3.Dot(Hero.Body.HorizontalVelocity, ledge.Forward) > 0.5f, seconds: 0.2f);
+        Assert.True(_runner.IsIn<SittingOnPillarMovementState>());
+        // Stepping off he is pressed down as on the ground, so he drops over the side rather than floating out.
+        Assert.Equal(-Hero.Body.CalculatedMaxFallSpeed, Hero.Body.Velocity.Y, 0.01f);
         _runner.RunUntilIn<FreeFallMovementState>(0.4f);
     }
 }
