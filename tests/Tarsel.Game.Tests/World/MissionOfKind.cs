@@ -10,7 +10,8 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Tests.World;
 
 /// <summary>A mission that is only of a kind, for the services that ask no more of it.</summary>
-internal sealed class MissionOfKind(MissionType type) : IMissionInfo
+internal sealed class MissionOfKind(MissionType type, IndicatorType marker = IndicatorType.SideMissionProtection)
+    : IMissionInfo
 {
     public MissionType Type => type;
     public MissionFamily Family => MissionFamily.Side;
@@ -24,7 +25,7 @@ internal sealed class MissionOfKind(MissionType type) : IMissionInfo
     public bool ShowMissionNarrativeOnStart => false;
     public bool ShowMissionIndicator => false;
     public IMissionNarrativeConfig? StartMissionNarrative => null;
-    public IndicatorType IndicatorType => IndicatorType.SideMissionProtection;
+    public IndicatorType IndicatorType => marker;
 
     public IEnumerable<IPhaseConfig> GetPhases() => [];
 

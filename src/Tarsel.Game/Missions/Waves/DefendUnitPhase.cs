@@ -49,6 +49,13 @@ internal sealed class DefendUnitPhase(
     private int WardHealth => companion.IsPresent ? Ward.State.Health.CurrentValue : 0;
     private DefendObjectMissionPopupViewModel Popup => windowModels.Build<DefendObjectMissionPopupViewModel>();
 
+    // A popup left up by an earlier defence goes before this one starts.
+    protected override IEnumerator<Wait> OnPrepare()
+    {
+        windows.FindPopup<DefendObjectMissionPopupViewModel>()?.Hide.Execute(null);
+        yield break;
+    }
+
     protected override void OnEnter()
     {
         (_isMissionAccepted, _isTimerPaused, _isReadyToGo) = (false, false, Config.SkipAcceptDialog);
@@ -96,6 +103,8 @@ internal sealed class DefendUnitPhase(
             Ward.CombatManager.InterruptAll();
             Config.ObjectActionLookTarget.Object.SetActive(false);
             yield return Wait.For(companion.Speak(Config.InteractionCompleteMission));
+            // The popup stays two seconds past her last word, however long she spoke.
+            _hidePopup.Start(CoroutineExtensions.WaitAndStart(PopupLingerSeconds, HidePopup));
         }
         CompletePhase(hasSurvived);
     }
@@ -152,7 +161,7 @@ internal sealed class DefendUnitPhase(
     private void PauseFight(bool isPaused)
     {
         _isTimerPaused = isPaused;
-        foreach (var enemy in enemies.AliveEnemies)
+        foreach (var enemy in enemies.ActiveEnemy)
             enemy.EnemyController?.EnableAI = !isPaused;
     }
 }

@@ -15,9 +15,13 @@ using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Cutscenes.Rebinders;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Cinematics;
+using Tarsel.Game.Missions.Phases.Composites;
+using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Enemy.Tactics;
 using Tarsel.Game.Units.Player.Cameras;
@@ -285,7 +289,14 @@ public sealed class CinematicPhaseTests
         play.Loop.Play();
 
         play.Hero.Animator.AnimatorEvent("Hold");
-        game.Run(3);
+        // The first slow-down ends at six tenths; a frame passes there before the deeper one begins.
+        var scales = new List<float>();
+        for (var frame = 0; frame < 180; frame++)
+        {
+            game.Step();
+            scales.Add(Time.Scale);
+        }
+        Assert.Equal(2, scales.Count(scale => MathF.Abs(scale - 0.6f) < 1e-4f));
         Assert.Equal((0.001f, true, false), (Time.Scale, hold.IsActiveInHierarchy, release.IsActiveInHierarchy));
 
         game.Tap(Key.Escape);
@@ -308,11 +319,35 @@ public sealed class CinematicPhaseTests
             string.Join(' ', steps.Select(step => step.State))
         );
 
+        // Its buttons are back as it ends, not only when the one running it lets it go.
+        var buttonsBack = new List<string>();
+        var buttons = game.Resolve<IWindowProvider>().GetPopup<InputPopupViewModel>();
+        buttons.SetAllButtonsEnabled.AddListener(() => buttonsBack.Add("buttons"));
+        game.Signals.Subscribe<WebSwingTutorialSignal>(step => buttonsBack.Add(step.State.ToString()));
+        play.Play(new ParallelPhasesPhaseConfig(play.Lesson(), new DelayPhaseConfig(30)));
+        game.Step();
+        play.Hero.Animator.AnimatorEvent("Hold");
+        game.Run(1);
+        game.Devices.Press(Key.LeftShift);
+        game.RunUntil(() => Time.Scale == 1, 1);
+        play.Hero.Animator.AnimatorEvent("Release");
+        game.Run(1);
+        game.Devices.Release(Key.LeftShift);
+        game.RunUntil(() => buttonsBack.Contains("Complete"), 20);
+        Assert.Equal(["buttons", "Complete"], buttonsBack[^2..]);
+        play.Loop.Clear();
+
         // Left before its end, it still counts as taught.
         play.Play(play.Lesson());
         game.Run(0.5f);
         play.Loop.CompleteWithoutPostBattleScreen();
         Assert.Equal(MissionState.CompleteWithSuccess, play.Loop.State);
+
+        // Reset half-way, it is not taught: the mission reads as not yet begun, not as won.
+        play.Play(play.Lesson());
+        game.Run(0.5f);
+        Assert.True(play.Loop.Reset().IsCompleted);
+        Assert.Equal(MissionState.Initialization, play.Loop.State);
 
         SceneObject Hint(string tag)
         {

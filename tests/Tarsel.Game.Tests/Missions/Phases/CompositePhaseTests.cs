@@ -4,6 +4,7 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Missions.Phases.Objectives;
+using Tarsel.Game.Missions.Phases.Screens;
 using Tarsel.Game.Units.Core;
 using static Tarsel.Game.Missions.Phases.MissionState;
 
@@ -49,13 +50,18 @@ public sealed class CompositePhaseTests
 
     // What a phase reads when it is prepared, when it tells its owner it is over, once exited and once cleared, and
     // how many frames its preparation takes. A sequence and a parallel settle their outcome only when they are exited,
-    // and take no state of their own from preparing; a one-shot step, and the wait for suitcases, read as running
+    // and take no state of their own from preparing; a one-shot step, a screen switch and the wait for suitcases, read as running
     // until exited.
     public static TheoryData<IPhaseConfig, MissionState[], int> Lives =>
         new()
         {
             { new ShowMissionNarrativePhaseConfig(), [Prepared, InProgress, CompleteWithSuccess, Initialization], 1 },
             { new SuitcaseCollectPhaseConfig(), [Prepared, InProgress, CompleteWithSuccess, Initialization], 1 },
+            {
+                new SetActiveScreenPhaseConfig([], 0.5f),
+                [Prepared, InProgress, CompleteWithSuccess, Initialization],
+                1
+            },
             // Nothing to do, and a frame to get ready for it.
             { new EmptyPhaseConfig(), [Prepared, CompleteWithSuccess, CompleteWithSuccess, Initialization], 2 },
             {
@@ -146,6 +152,9 @@ public sealed class CompositePhaseTests
         play.Play(new CompleteAnyPhaseConfig(new NonLoosePhasesQueuePhaseConfig(GoFar), Two));
         play.RunToEnd();
         Assert.Single(markersHidden);
+        // And once more as the mission is cleared.
+        play.Loop.Clear();
+        Assert.Equal(2, markersHidden.Count);
     }
 
     [Trait("Speed", "Slow")]
@@ -171,7 +180,9 @@ public sealed class CompositePhaseTests
         play.RunToEnd(isInTime ? MissionState.CompleteWithSuccess : MissionState.CompleteWithFail);
         play.Game.Run(1.1f);
 
-        Assert.Equal(isInTime ? [0, 1, 2, 3] : [0, 1], counts.Select(count => count.CurrentItemIndex));
+        // The count is told once each stop has been entered, so one that is reached the moment it begins (the first,
+        // and with the shortcut the other two) has already moved it on.
+        Assert.Equal(isInTime ? [1, 2, 3] : [1, 1], counts.Select(count => count.CurrentItemIndex));
         Assert.Equal([new(true, 4), new(false, 0)], timer);
         Assert.Single(cleared);
         Assert.Equal(isInTime ? 3 : 2, play.Loop.StagesInfo.Count);

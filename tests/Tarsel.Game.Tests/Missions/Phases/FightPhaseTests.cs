@@ -9,6 +9,8 @@ using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Missions.Waves;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Defend;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Death;
 using Tarsel.Game.Units.Player.Markers;
@@ -228,6 +230,18 @@ public sealed class FightPhaseTests
         play.Game.RunUntil(() => play.Hero.Health.Normalize < 1, 20);
         play.Defeat(play.Enemies);
         play.RunToEnd();
+
+        // Beaten the moment he shows himself, he is still heard, and the mission ends.
+        play.Play(
+            new ParallelPhasesPhaseConfig(
+                new SequenceOfPhasesPhaseConfig(fight, new DelayPhaseConfig(1)),
+                new DialogWithEnemyPhaseConfig(Boss.Preset(), speech.AsTalk)
+            )
+        );
+        play.Game.RunUntil(() => play.Enemies.Count > 0, 5);
+        play.Defeat(play.Enemies);
+        play.RunToEnd(seconds: 10);
+        Assert.Equal(2, speech.Ends);
     }
 
     [Trait("Speed", "Slow")]
@@ -271,13 +285,41 @@ public sealed class FightPhaseTests
         using var play = new Rehearsal();
         play.Play(play.Defence(seconds: 2));
         play.Game.RunUntil(() => play.Enemies.Count > 0);
+        // One lying beaten at that moment is held with the rest.
+        var fallen = play.Enemies[0];
+        play.Defeat([fallen]);
 
         play.Defeat([play.Hero]);
         play.Game.Run(3);
         Assert.Equal(0, play.Completions);
+        Assert.False(fallen.EnemyController!.EnableAI);
 
         play.Game.Signals.Fire<CampaignMissionContinueSignal>();
         Assert.All(play.Enemies, enemy => Assert.True(enemy.EnemyController!.EnableAI));
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_defence_popup_goes_before_the_defence_and_two_seconds_after_her_last_word()
+    {
+        using var play = new Rehearsal();
+        var popup = play.Game.Resolve<IWindowProvider>().GetPopup<DefendObjectMissionPopupViewModel>();
+        popup.TryShow.Execute(null);
+        play.Game.Step();
+        var view = Scenes.Find<DefendObjectMissionPopupView>()!;
+        Assert.True(view.Object.IsActiveSelf);
+
+        // A popup left up from before is taken down as the defence is made ready.
+        float? stopped = null;
+        play.Game.Signals.Subscribe<StopInfinityWavesSignal>(() => stopped = Time.Now);
+        UnitInteractionConfiguration lastWords = new() { StartActions = [new DelayAction(1000)] };
+        play.Play(play.Defence(seconds: 1, lastWords: lastWords), new DelayPhaseConfig(6));
+        play.Game.Step();
+        Assert.False(view.Object.IsActiveSelf);
+
+        play.Game.RunUntil(() => popup.DefendMissionActivated.Value, 20);
+        play.Game.RunUntil(() => !popup.DefendMissionActivated.Value, 10);
+        Assert.Equal(3, Time.Now - stopped!.Value, 0.1f);
     }
 }
 

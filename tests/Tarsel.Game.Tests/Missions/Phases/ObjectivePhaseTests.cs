@@ -77,6 +77,19 @@ public sealed class ObjectivePhaseTests
             Assert.InRange(Vector3.Distance(play.Hero.Body.Position, play.PositionOf(end)), 0, 0.5f);
         }
         play.RunToEnd();
+
+        // Stepping in is arriving: the frame that finds him in the zone ends the step.
+        play.PutHeroAt(Rehearsal.Here);
+        play.Play(new ReachPointPhaseConfig(Rehearsal.Far, 2) { Collider = zone.Get<SphereCollider>() });
+        play.Game.Step(2);
+        play.PutHeroAt(Rehearsal.Near);
+        var frames = 0;
+        while (play.Completions == 0 && frames < 10)
+        {
+            play.Game.Step();
+            frames++;
+        }
+        Assert.Equal(1, frames);
     }
 
     [Fact]

@@ -54,7 +54,11 @@ internal static class Scripts
                 ObjectOffset = 2,
             };
 
-        public CompleteAnyPhaseConfig Defence(float seconds, bool asksFirst = false) =>
+        public CompleteAnyPhaseConfig Defence(
+            float seconds,
+            bool asksFirst = false,
+            UnitInteractionConfiguration? lastWords = null
+        ) =>
             new(
                 new DefendUnitPhaseConfig
                 {
@@ -62,6 +66,7 @@ internal static class Scripts
                     DefendUnitHealth = 5000,
                     DefendDuration = seconds,
                     SkipAcceptDialog = !asksFirst,
+                    InteractionCompleteMission = lastWords ?? new(),
                     DefendUnitInitialPosition = Rehearsal.Near,
                     ObjectActionPosition = play.Mark(3, 5),
                     ObjectActionLookTarget = play.Mark(4, 5),

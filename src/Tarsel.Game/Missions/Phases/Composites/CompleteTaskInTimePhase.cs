@@ -27,7 +27,8 @@ internal sealed class CompleteTaskInTimePhase(
         base.StartChildren();
     }
 
-    protected override void OnChildEntering()
+    // Told after the entry: a stop that was reached the moment it began has already moved the count on.
+    protected override void OnChildEntryReturned()
     {
         if (!_isTimeUp)
             ShowProgress();

@@ -21,7 +21,8 @@ internal abstract class OrderedPhases<TConfig>(
         StartPhase(PhaseIndex + 1);
     }
 
-    protected virtual void OnChildEntering() { }
+    /// <summary>Called once the child's entry has returned, even if the child was over by then and the next one has begun.</summary>
+    protected virtual void OnChildEntryReturned() { }
 
     /// <summary>Not called for a child that was over as soon as it was entered.</summary>
     protected virtual void OnChildEntered() { }
@@ -42,8 +43,9 @@ internal abstract class OrderedPhases<TConfig>(
     private IEnumerator<Wait> PrepareAndEnter(IPhase phase)
     {
         yield return Wait.For(phase.Prepare());
-        OnChildEntering();
         EnterChild(CurrentPhase = phase);
+        if (IsRunning)
+            OnChildEntryReturned();
         if (IsRunning && CurrentPhase == phase)
             OnChildEntered();
     }

@@ -30,7 +30,8 @@ internal sealed class DialogWithEnemyPhase(
         do
         {
             yield return Wait.Seconds(SearchInterval);
-            enemy = enemies.AliveEnemies.FirstOrDefault(unit => unit.Stats.Preset.Id == Config.Unit.Id);
+            // The fallen too: a boss beaten before he was heard still has his say, and the fight beside it can end.
+            enemy = enemies.ActiveEnemy.FirstOrDefault(unit => unit.Stats.Preset.Id == Config.Unit.Id);
         } while (enemy is null);
 
         _speaker = UnitInteractionController.Of(enemy, container);

@@ -66,14 +66,14 @@ internal sealed class ReachPointPhase(
     protected override void OnStop()
     {
         _trigger?.Entered -= OnTriggerEntered;
-        signals.Fire(new HideMissionIndicatorSignal(Config.TargetPoint));
-        beacons.TurnOff(_missionFamily);
-        for (var i = 0; i < _indicators.Count; i++)
-            _indicators[i].OrNull()?.SetActive(Config.SpawnPointIndicators[i].HideOnClose);
+        TakeDownTheWay();
     }
 
+    // The marker and the beacon go once more as the mission is cleared, in case a later step put them back.
     protected override void OnClear()
     {
+        if (WasEntered)
+            TakeDownTheWay();
         _indicators.ForEach(indicator => indicator.OrNull()?.Destroy());
         _indicators.Clear();
     }
@@ -89,6 +89,14 @@ internal sealed class ReachPointPhase(
             new ShowMissionIndicatorSignal(type, point.Id, mission?.IndicatorType ?? IndicatorType.ReachPoint)
         );
         beacons.TurnOn(_missionFamily, type, point.Position);
+    }
+
+    private void TakeDownTheWay()
+    {
+        signals.Fire(new HideMissionIndicatorSignal(Config.TargetPoint));
+        beacons.TurnOff(_missionFamily);
+        for (var i = 0; i < _indicators.Count; i++)
+            _indicators[i].OrNull()?.SetActive(Config.SpawnPointIndicators[i].HideOnClose);
     }
 
     // Looked at in every frame: in a tenth of a second a swing carries the hero right through a small place.

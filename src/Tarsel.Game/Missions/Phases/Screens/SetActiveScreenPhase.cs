@@ -12,10 +12,19 @@ internal sealed class SetActiveScreenPhase(SetActiveScreenPhaseConfig config, IW
         yield break;
     }
 
+    // A one-shot step that takes its time: it reads as running until its owner exits it.
     protected override void OnEnter()
     {
         ScreenHelper.SetActiveScreens(windows, Config.Screens);
-        Run(CompleteAfter(Config.CompleteDelay));
+        Run(RaiseCompleteAfter());
+    }
+
+    protected override void OnExit() => State = MissionState.CompleteWithSuccess;
+
+    private IEnumerator<Wait> RaiseCompleteAfter()
+    {
+        yield return Wait.Seconds(Config.CompleteDelay);
+        RaiseComplete();
     }
 
     protected override void OnUndo()

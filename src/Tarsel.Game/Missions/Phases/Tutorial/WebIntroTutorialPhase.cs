@@ -121,6 +121,8 @@ internal sealed class WebIntroTutorialPhase(
             _hero.RemoveAttribute(UnitAttributesUtility.CinematicPlaying);
         }
         yield return SpeedUp();
+        // The buttons come back with the lesson's end, before whoever runs it lets it go.
+        _hints.Restore();
         _isTaught = true;
         RaiseComplete();
         Report(TutorialState.Complete);
@@ -158,14 +160,16 @@ internal sealed class WebIntroTutorialPhase(
         Report(TutorialState.ShowHold);
         yield return SlowDown(FirstSlowDown, isHeld);
 
+        // A frame passes before each turn: slowing down, then speeding up as the button goes down.
         while (true)
         {
             _hints.ShowHold(IsUp());
+            yield return Wait.NextFrame;
             if (IsUp() && time.Target != FreezeTimeScale)
                 yield return SlowDown(FreezeTimeScale, isHeld);
-            else if (IsHeld() && time.Target is not null)
+            _hints.ShowHold(IsUp());
+            if (IsHeld() && time.Target is not null)
                 yield return SpeedUp(IsUp);
-            yield return Wait.NextFrame;
         }
     }
 
