@@ -111,24 +111,6 @@ public sealed class DamageTests : IDisposable
         Assert.Empty(heals);
     }
 
-    /// <summary>An enemy taken out of the scene reads as neutral: nothing left of it still seems to stand somewhere.</summary>
-    [Fact]
-    public void A_destroyed_body_reads_at_the_origin_with_no_height_facing_the_world_s_forward()
-    {
-        var enemy = _game.StartFight(new FightSetup { EnableAI = false, Distance = 4 }, Thug.Preset()).Enemy;
-        var body = enemy.Body;
-        body.Forward = Vector3.Right;
-        Assert.NotEqual(Vector3.Zero, body.Position);
-
-        body.Destroy();
-        _game.Step(1);
-
-        Assert.Equal(
-            (Vector3.Zero, Vector3.Zero, Vector3.Forward, 0f),
-            (body.Position, body.ColliderCenter, body.Forward, body.Height)
-        );
-    }
-
     // A killing blow shows its number a second time as the enemy goes down.
     [Trait("Speed", "Slow")]
     [Theory]

@@ -30,10 +30,8 @@ public sealed class UnitBody
     public CharacterControllerConfig? GlideCollider { get; init; }
 
     public CapsuleController Controller => field ??= Object.Require<CapsuleController>();
-
-    // A body that is gone reads as neutral: at the origin, no height, facing the world's forward.
-    public Vector3 Position => IsDestroyed ? Vector3.Zero : Transform.Position;
-    public Vector3 ColliderCenter => IsDestroyed ? Vector3.Zero : Position + Transform.Up * (Height / 2);
+    public Vector3 Position => Transform.Position;
+    public Vector3 ColliderCenter => Position + Transform.Up * (Height / 2);
     public Vector3 StartFallingPosition { get; private set; }
     public bool IsGrounded => _transformMover?.IsGrounded ?? Controller.IsGrounded;
     public bool IsTrigger
@@ -41,7 +39,7 @@ public sealed class UnitBody
         get => !Controller.DetectCollisions;
         set => Controller.DetectCollisions = !value;
     }
-    public float Height => IsDestroyed ? 0 : Controller.Height * Transform.LocalScale.Y;
+    public float Height => Controller.Height * Transform.LocalScale.Y;
     public Vector3 Velocity { get; set; }
     public Vector3 HorizontalVelocity => Velocity.Flat;
     public float CalculatedMaxFallSpeed => Gravity ? Unit.Settings.MaxFallSpeed : 0;
@@ -50,7 +48,7 @@ public sealed class UnitBody
     /// <summary>A zero direction leaves the facing as it is.</summary>
     public Vector3 Forward
     {
-        get => IsDestroyed ? Vector3.Forward : Transform.Forward;
+        get => Transform.Forward;
         set
         {
             if (!value.IsTiny)
