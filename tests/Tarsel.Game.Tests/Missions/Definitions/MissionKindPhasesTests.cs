@@ -124,6 +124,24 @@ public sealed class MissionKindPhasesTests : IDisposable
             reward.Select(content => ((Cash)((ResourceContent)content).Resource).Amount);
     }
 
+    [Fact]
+    public void Environment_ids_are_equal_by_their_text_even_an_empty_one()
+    {
+        MissionEnvironmentId a = new("a1"),
+            same = new("a1"),
+            nameless = new(null!),
+            alsoNameless = new(null!);
+
+        Assert.True(a.Equals(same));
+        Assert.Equal(a.GetHashCode(), same.GetHashCode());
+        Assert.True(nameless.Equals(alsoNameless));
+        Assert.True(nameless.Equals((object)alsoNameless));
+        Assert.True(nameless == null);
+        Assert.False(a == null);
+        Assert.False(a.Equals(null));
+        Assert.False(a.Equals((object)"a1"));
+    }
+
     private static MissionBaseData Placed(MissionConfig config, IReadOnlyList<IContent> reward) =>
         new(
             MissionFamily.Campaign,
