@@ -7,9 +7,11 @@ using Tarsel.Content.Headless;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Missions.Waves;
+using Tarsel.Game.Tests.World;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
@@ -90,6 +92,17 @@ internal sealed class Rehearsal : IDisposable
         Loop.OnComplete += () => Completions++;
         var preparation = Loop.Prepare();
         Game.RunUntil(() => preparation.IsCompleted, 1);
+    }
+
+    /// <summary>Builds the phases the way a placed mission's are, through the game's own loop factory.</summary>
+    public void PlayMission(params IPhaseConfig[] phases)
+    {
+        Loop = Game.Resolve<IMissionLoopFactory>().Create(new MissionOfKind(MissionType.Fight, Here, phases));
+        Completions = 0;
+        Loop.OnComplete += () => Completions++;
+        var preparation = Loop.Prepare();
+        Game.RunUntil(() => preparation.IsCompleted, 1);
+        Loop.Play();
     }
 
     public void Play(params IPhaseConfig[] phases)
