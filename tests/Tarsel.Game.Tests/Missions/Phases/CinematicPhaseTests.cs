@@ -78,6 +78,13 @@ public sealed class CinematicPhaseTests
         Assert.Equal(["First", "Second"], started);
         Assert.Contains("Unit for cutscene rebinding not found!", Assert.Single(play.Game.TakeErrors()).ToString());
         Assert.Equal((CameraType.Game, false), (play.Camera, play.Hero.State.IsCinematicPlaying));
+
+        // The last one is gone with its failure, and nothing is left to play.
+        var unprepared = play.Game.Resolve<ICutsceneManager>().PlayCutscene(cameraResetRequired: true);
+        Assert.Equal(
+            "Cutscene does not exists or destroyed. Prepare it first.",
+            Assert.IsType<InvalidOperationException>(unprepared.Exception?.InnerException).Message
+        );
     }
 
     [Trait("Speed", "Slow")]
