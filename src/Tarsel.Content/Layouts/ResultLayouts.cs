@@ -5,6 +5,7 @@ using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Results;
 
 namespace Tarsel.Content.Layouts;
@@ -54,11 +55,17 @@ public static class ResultLayouts
         ui.Interrupts<MissionCompleteViewModel>();
     }
 
-    /// <summary>Each kind of mission shows on the banner with the icon of its marker.</summary>
+    /// <summary>Each kind of mission shows on the banner and on its name's line with the icon of its marker.</summary>
     public static AssetDatabase WithResultIcons(this AssetDatabase assets)
     {
         foreach (var look in IndicatorLayouts.Looks.IndicatorSettingsList)
+        {
             assets.Add(new SpriteAssetId(string.Format(MissionCompleteMediator.IconFormat, look.Type)), look.Icon);
+            assets.Add(
+                new SpriteAssetId(string.Format(MissionsJournalPopupViewMediator.IconFormat, look.Type)),
+                look.Icon
+            );
+        }
         return assets;
     }
 

@@ -36,12 +36,22 @@ public sealed class DefendPopupTests
             popup.Health.Value = health;
             Assert.Equal(slider, view.Health.Value, 0.001f);
         }
+        // A new most shows with the next change of health, and none at all shows a full slider.
         popup.MaxHealth.Value = 0;
+        Assert.Equal(0, view.Health.Value);
+        popup.Health.Value = 40;
         Assert.Equal(1, view.Health.Value);
 
-        // The content goes with the defence, while the window itself stays up.
+        // The content goes with the defence, while the window itself stays up, and follows it while hidden too.
         popup.DefendMissionActivated.Value = false;
         Assert.False(view.RootPopup.IsActiveSelf);
         Assert.True(view.Object.IsActiveSelf);
+        popup.EnablePopup.Execute(true);
+        Assert.True(view.RootPopup.IsActiveSelf);
+        popup.Hide.Execute(null);
+        popup.DefendMissionActivated.Value = true;
+        popup.DefendMissionActivated.Value = false;
+        popup.TryShow.Execute(null);
+        Assert.Equal((true, false), (view.Object.IsActiveSelf, view.RootPopup.IsActiveSelf));
     }
 }

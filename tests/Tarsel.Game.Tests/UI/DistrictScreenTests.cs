@@ -537,6 +537,9 @@ public sealed class DistrictScreenTests
         }
         Assert.Equal(["BattleScreen", "BattleScreen"], heard);
 
+        // Taken in the middle of a wiggle, the reward leaves the coloured icon upright for the next punch.
+        var icon = door.ButtonAnimation.IconColorTransform;
+        game.RunUntil(() => icon.LocalRotation != Quaternion.Identity, 3);
         game.Resolve<IDistrictProgressionService>().CollectCurrentReward(DistrictId.Business);
         game.Step(2);
         Assert.False(model.IsHighlighted.Value);
@@ -545,6 +548,7 @@ public sealed class DistrictScreenTests
             (door.ButtonAnimation.IconWhiteCanvasGroup.Alpha, door.ButtonAnimation.IconColorCanvasGroup.Alpha)
         );
         Assert.False(door.ButtonAnimation.IsLooping);
+        Assert.Equal((Quaternion.Identity, Vector3.One), (icon.LocalRotation, icon.LocalScale));
     }
 
     [Fact]

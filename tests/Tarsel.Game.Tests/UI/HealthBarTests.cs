@@ -234,6 +234,15 @@ public sealed class HealthBarTests
         game.Run(1);
         Assert.Equal([1, 0.5f], view.AbsorbHealthViews.Take(2).Select(cell => cell.HealthSlider.FillAmount));
         Assert.Equal([true, true, false], view.AbsorbHealthViews.Take(3).Select(cell => cell.Object.IsActiveSelf));
+
+        // Bound anew, the popup keeps the bars it has and builds none twice.
+        var popup = Assert.Single(Shown<HealthBarSetPopupView>());
+        var bars = Shown<HealthBarView>().Count;
+        popup.Unbind();
+        popup.Bind(popup.ViewModel);
+        game.Step();
+        Assert.Equal(bars, Shown<HealthBarView>().Count);
+        Assert.Single(Shown<EliteEnemyHealthBarView>());
     }
 
     [Fact]
@@ -251,6 +260,30 @@ public sealed class HealthBarTests
         {
             panel.ViewModel.Power.Value = power;
             Assert.Equal(blocks, panel.PowerBlocks.Select(block => MathF.Round(block.FillAmount, 3)));
+        }
+    }
+
+    [Fact]
+    public void The_heros_bar_blinks_when_he_loses_health_and_not_while_he_heals()
+    {
+        using var game = new TestGame();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var most = hero.State.HealthLimit.CurrentValue;
+        game.Step();
+        var blink = Scenes.Find<PlayerHealthBarView>()!.BlinkEffect;
+
+        hero.State.SetHealth((int)(most / 2));
+        game.Step(2);
+        Assert.True(blink.BlinkBG.IsActiveAndEnabled);
+        game.Run(blink.Duration + 0.2f);
+        Assert.False(blink.BlinkBG.IsActiveAndEnabled);
+
+        // Health that comes back a little in each frame would otherwise flicker the screen for as long as it rises.
+        for (var share = 0.51f; share < 0.6f; share += 0.01f)
+        {
+            hero.State.SetHealth((int)(most * share));
+            game.Step();
+            Assert.False(blink.BlinkBG.IsActiveAndEnabled);
         }
     }
 

@@ -1,3 +1,4 @@
+using R3;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
@@ -197,18 +198,42 @@ public sealed class MeterTests
         using var game = new TestGame();
         var meter = game.Resolve<IWindowModelsFactory>().Build<DeliveryProgressViewModel>();
         meter.TryShow.Execute(null);
-        game.Signals.Fire(new UpdateDeliveryProgressSignal(1, 3));
-        Assert.Equal(new UpdateDeliveryProgressSignal(1, 3), meter.Progress.Value);
+        game.Step();
+        var view = Scenes.Find<DeliveryProgressView>()!;
+        var label = view.DeliveryProgressLabel;
+        Assert.Equal(0, view.Group.Alpha);
+
+        // The round's start only brings the meter up.
+        game.Signals.Fire(new UpdateDeliveryProgressSignal(0, 5));
+        Assert.Equal(
+            (true, 5, 0, 1f),
+            (meter.CanShow.Value, meter.MaxItemsCount.Value, meter.CurrentItemIndex.Value, view.Group.Alpha)
+        );
+        Assert.Equal(5, view.Items.Count(item => item.Object.IsActiveSelf));
+        game.Run(1);
+        Assert.DoesNotContain("0/5", game.Texts);
+
+        // The third stop lights the third mark from the end and shows at the peak of its pop.
+        game.Signals.Fire(new UpdateDeliveryProgressSignal(3, 5));
+        Assert.Equal("HitDamage_Show", view.Items[view.Items.Count - 3].Current?.Clip.Name);
+        game.Run(view.DeliveryProgressScaleDelay + 0.05f);
+        Assert.NotEqual("3/5", label.Text);
+        game.Run(view.DeliveryProgressScaleTime + 0.05f);
+        Assert.Equal("3/5", label.Text);
 
         meter.Hide.Execute(null);
-        game.Signals.Fire(new UpdateDeliveryProgressSignal(2, 3));
-        Assert.Equal(new UpdateDeliveryProgressSignal(1, 3), meter.Progress.Value);
+        game.Signals.Fire(new UpdateDeliveryProgressSignal(4, 5));
+        Assert.Equal(3, meter.CurrentItemIndex.Value);
         game.Signals.Fire(new ClearDeliveryProgressSignal());
-        Assert.Null(meter.Progress.Value);
+        Assert.Equal(0, view.Group.Alpha);
+        Assert.All(view.Items, item => Assert.Equal(0, item.Object.Get<AlphaGroup>()!.Alpha));
 
         meter.TryShow.Execute(null);
         meter.TryShow.Execute(null);
-        game.Signals.Fire(new UpdateDeliveryProgressSignal(2, 3));
-        Assert.Equal(new UpdateDeliveryProgressSignal(2, 3), meter.Progress.Value);
+        var counts = new List<int>();
+        meter.CurrentItemIndex.Subscribe(counts.Add);
+        game.Signals.Fire(new UpdateDeliveryProgressSignal(4, 5));
+        game.Signals.Fire(new UpdateDeliveryProgressSignal(4, 5));
+        Assert.Equal([3, 4, 4], counts);
     }
 }

@@ -1,12 +1,23 @@
+using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Audio;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Audio;
+using Tarsel.Engine.UI;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Tests.World;
 using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Results;
+using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -58,12 +69,85 @@ public sealed class ResultBannerTests
         Assert.Contains("Mission complete", game.Texts);
         Assert.Same(banner.Background.CompletedMaterial, banner.Background.BackgroundImage.Sprite);
         Assert.Equal(1, Voices(Sounds.MissionComplete));
+
+        // The ground bound on its own follows its model, and refuses a result it does not know.
+        var ground = new MissionCompleteBackgroundViewModel();
+        banner.Background.Bind(ground);
+        ground.Type.Value = MissionCompleteType.Failed;
+        Assert.Same(banner.Background.FailedMaterial, banner.Background.BackgroundImage.Sprite);
+        var refusal = Assert.Throws<ArgumentOutOfRangeException>(() =>
+            banner.Background.ShowType((MissionCompleteType)2)
+        );
+        Assert.Equal("value", refusal.ParamName);
+        Assert.Same(banner.Background.FailedMaterial, banner.Background.BackgroundImage.Sprite);
+    }
+
+    [Fact]
+    public void The_banner_and_the_missions_name_take_the_icon_of_its_kind_by_id_and_a_kind_without_one_fails()
+    {
+        // The kind none has a marker of the test's own, and the portal has none.
+        var (marker, line) = (
+            new SvgSprite("Marker", "<svg/>", Vector2.One),
+            new SvgSprite("Line", "<svg/>", Vector2.One)
+        );
+        var mission = new OnNow();
+        using var game = new TestGame(
+            new GameSetup
+            {
+                Configure = config =>
+                    config with
+                    {
+                        Ui = config.Ui with
+                        {
+                            Indicators = new([
+                                .. config.Ui.Indicators.IndicatorSettingsList.Where(look =>
+                                    look.Type != IndicatorType.Portal
+                                ),
+                                new(IndicatorType.None, marker, Color.Hex(0x123456)),
+                            ]),
+                        },
+                    },
+                Rebind = container =>
+                {
+                    container.Unbind<ICurrentMissionInfoProvider>();
+                    container.BindInstance<ICurrentMissionInfoProvider>(mission);
+                },
+            }
+        );
+        var assets = (AssetDatabase)game.Resolve<IAssetDatabase>();
+        assets.Add(new SpriteAssetId("MissionsJournal_None_icon"), line);
+        var result = game.Resolve<IWindowModelsFactory>().Build<MissionCompleteViewModel>();
+        var records = new List<MissionJournalRecordDetails>();
+        game.Resolve<IWindowProvider>().GetPopup<MissionsJournalPopupViewModel>().ShowRecord.AddListener(records.Add);
+
+        // The line's sprite is its own, by id, and only its colour comes from the marker.
+        mission.Current = new MissionOfKind(MissionType.Fight, IndicatorType.None);
+        game.Signals.Fire(new ShowMissionInJournalSignal("Toll Road", 5));
+        Assert.Equal([new(line, Color.Hex(0x123456), "Toll Road", 5)], records);
+        var missing = Assert.Throws<ConfigurationException>(() => result.TryShow.Execute(null));
+        Assert.Equal("Can't find SpriteAsset with id PostBattleScreen_None_icon", missing.Message);
+
+        // A kind without a marker shows no line.
+        records.Clear();
+        game.TakeErrors();
+        mission.Current = new MissionOfKind(MissionType.Fight, IndicatorType.Portal);
+        game.Signals.Fire(new ShowMissionInJournalSignal("Toll Road", 5));
+        Assert.Empty(records);
+        Assert.Contains(game.TakeErrors(), error => error.Exception is InvalidOperationException);
+        result.TryShow.Execute(null);
+        Assert.Same(assets.GetSprite(new SpriteAssetId("PostBattleScreen_Portal_icon")), result.Icon.Value);
     }
 
     private static float ResultBannerSeconds => Content.Layouts.ResultLayouts.Banner.Length;
 
     private static int Voices(Sound sound) =>
         Soundscape.Current.Playing.Count(source => sound.Clips.Contains(source.Clip));
+
+    private sealed class OnNow : ICurrentMissionInfoProvider
+    {
+        public IMissionInfo? Current { get; set; }
+        public IMissionInfo? CurrentMissionInfo => Current;
+    }
 
     /// <summary>A mission that has already ended, as its result screen finds it.</summary>
     private sealed class Finished(MissionState state) : ICurrentMissionLoopProvider, IMissionLoop

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Engine.Tweens;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Effects;
@@ -91,6 +92,40 @@ public sealed class SharedWidgetTests : IDisposable
         Assert.Equal(new Color(0.3f, 0, 0), dark.Color);
         Assert.Equal(new Color(0.9f, 0.9f, 0.6f, 0.5f), light.Color);
         Assert.Equal(0, picture.Grayscale);
+    }
+
+    [Fact]
+    public void A_counter_climbs_to_its_end_and_counts_on_from_there_when_played_again()
+    {
+        var label = new SceneObject("Score").Add(new Label());
+        var texts = new List<string>();
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                _world.Step();
+                texts.Add(label.Text);
+            }
+        }
+
+        var counter = Assert.IsType<ValueTween<int>>(label.TweenCounter(0, 100, 1, value => $"{value} pts"));
+        Frames(61);
+        var counts = texts.Select(text => int.Parse(text.Split(' ')[0])).ToList();
+        Assert.Equal(counts.Order(), counts);
+        Assert.InRange(counts[0], 0, 10);
+        Assert.Equal("100 pts", texts[^1]);
+
+        // Played again, it goes on from the number shown and not from where it first began.
+        texts.Clear();
+        counter.Replay(150, 1);
+        Frames(61);
+        Assert.All(texts, text => Assert.InRange(int.Parse(text.Split(' ')[0]), 100, 150));
+        Assert.Equal("150 pts", texts[^1]);
+
+        var plain = new SceneObject("Plain").Add(new Label { Text = "Ready" });
+        plain.TweenCounter(0, 100, 1, converter: null);
+        _world.Step();
+        Assert.Equal("", plain.Text);
     }
 
     [Theory]

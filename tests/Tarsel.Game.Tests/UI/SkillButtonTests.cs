@@ -342,6 +342,13 @@ public sealed class SkillButtonTests
         Assert.Equal(panel.NonActiveUltimateSprite, panel.BackgroundImage.Sprite);
         Assert.False(panel.FlameImage.Object.IsActiveSelf || panel.ActiveImage.Object.IsActiveSelf);
         Assert.Equal((false, 0f), (clips.IsPlaying, clips.Current!.NormalizedTime));
+
+        // Put out during its wind-up, the flame does not go on to loop once the wind-up would have ended.
+        panel.SetAnimationActive(true);
+        game.Step();
+        panel.SetAnimationActive(false);
+        game.Run(panel.ActivateAnimationClip.Length + 0.1f);
+        Assert.False(clips.IsPlaying);
     }
 
     [Trait("Speed", "Slow")]

@@ -28,6 +28,15 @@ public sealed class TimerPopupTests
 
         game.Signals.Fire(new SetActiveTimerPopupSignal(false, 0));
         game.Step();
+        Assert.False(
+            Scenes.Find<TimerPopupView>(includeInactive: true)!.Object.IsActiveSelf,
+            "The popup stayed up after its task."
+        );
+
+        // Back with the HUD after a window, it brings no finished clock along.
+        game.Resolve<IWindowProvider>().GetPopup<TimerPopupViewModel>().TryShow.Execute(null);
+        game.Step();
+        Assert.True(Scenes.Find<TimerPopupView>(includeInactive: true)!.Object.IsActiveSelf);
         Assert.DoesNotContain(game.Texts, text => text.StartsWith("0.", StringComparison.Ordinal));
     }
 

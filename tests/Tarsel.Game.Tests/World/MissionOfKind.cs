@@ -12,6 +12,7 @@ namespace Tarsel.Game.Tests.World;
 /// <summary>A mission that is only of a kind, for the services that ask no more of it, and perhaps its phases.</summary>
 internal sealed class MissionOfKind(
     MissionType type,
+    IndicatorType marker = IndicatorType.SideMissionProtection,
     SpawnPointId? startPoint = null,
     params IReadOnlyList<IPhaseConfig> phases
 ) : IMissionInfo
@@ -28,7 +29,7 @@ internal sealed class MissionOfKind(
     public bool ShowMissionNarrativeOnStart => false;
     public bool ShowMissionIndicator => false;
     public IMissionNarrativeConfig? StartMissionNarrative => null;
-    public IndicatorType IndicatorType => IndicatorType.SideMissionProtection;
+    public IndicatorType IndicatorType => marker;
 
     public IEnumerable<IPhaseConfig> GetPhases() => phases;
 

@@ -119,14 +119,15 @@ internal static class MeterLayouts
                 Items = [.. Enumerable.Range(0, MostSteps).Select(_ => Mark(marks))],
             }
         );
+    }
 
-        static ClipPlayer Mark(RectNode marks)
-        {
-            var pip = marks.Panel(Plate.Groove).Sized(30, 24);
-            pip.Object.Add(new AlphaGroup());
-            pip.BarFill(Hue.Amber).Named("Light");
-            return pip.Object.Add(new ClipPlayer(MarkShow, MarkHide));
-        }
+    /// <summary>A pip whose light comes on with its show clip and goes with its hide clip.</summary>
+    private static ClipPlayer Mark(RectNode marks)
+    {
+        var pip = marks.Panel(Plate.Groove).Sized(30, 24);
+        pip.Object.Add(new AlphaGroup());
+        pip.BarFill(Hue.Amber).Named("Light");
+        return pip.Object.Add(new ClipPlayer(MarkShow, MarkHide));
     }
 
     // A label flashes white, takes its colour, and fades as it settles; it pops up large and shrinks a little.
@@ -188,8 +189,21 @@ internal static class MeterLayouts
         };
     }
 
-    private static DeliveryProgressView Delivery(RectNode root) =>
-        new() { Meter = Steps(root, Glyph.Bag).At(Align.TopRight, -Gap.Margin, -120) };
+    private static DeliveryProgressView Delivery(RectNode root)
+    {
+        var row = root.Row(Gap.Small, new Insets(28, 8), plate: Plate.Glass).At(Align.TopRight, -Gap.Margin, -120);
+        row.Icon(Glyph.Bag, 36, Hue.Amber);
+        var marks = row.Row(3);
+        var figure = row.Text(Font.Action);
+        return new DeliveryProgressView
+        {
+            Group = row.Object.Add(new AlphaGroup()),
+            DeliveryProgressLabel = figure,
+            DeliveryProgressScaleTime = 0.12f,
+            DeliveryProgressScaleMultiplier = 1.4f,
+            Items = [.. Enumerable.Range(0, MostSteps).Select(_ => Mark(marks))],
+        };
+    }
 
     /// <summary>Under the stops of a round, which is what it times.</summary>
     private static TimerPopupView Timer(RectNode root)
@@ -208,27 +222,5 @@ internal static class MeterLayouts
             PlainColor = Hue.Paper,
             WarningColor = Hue.Coral,
         };
-    }
-
-    private static StepMeter Steps(RectNode root, Sprite icon)
-    {
-        var row = root.Row(Gap.Small, new Insets(28, 8), plate: Plate.Glass);
-        row.Icon(icon, 36, Hue.Amber);
-        var pips = row.Row(3);
-        var figure = row.Text(Font.Action);
-        return row.Object.Add(
-            new StepMeter
-            {
-                Group = row.Object.Add(new AlphaGroup()),
-                Figure = figure,
-                Pop = figure.Object.Add(new ClipPlayer(HudKit.Pop)),
-                Items =
-                [
-                    .. Enumerable
-                        .Range(0, MostSteps)
-                        .Select(_ => pips.Panel(Plate.Groove).Sized(30, 24).BarFill(Hue.Amber)),
-                ],
-            }
-        );
     }
 }

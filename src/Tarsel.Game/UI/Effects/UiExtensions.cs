@@ -7,16 +7,32 @@ namespace Tarsel.Game.UI.Effects;
 /// <summary>Counts a number up or down in a label.</summary>
 internal static class TweenAnimationExtensions
 {
-    public static Tween TweenCounter(
+    /// <summary>
+    /// The count goes on from the number last shown when the tween is played again. Without a converter the label
+    /// stays empty.
+    /// </summary>
+    public static ValueTween<int> TweenCounter(
         this Label text,
         int fromValue,
         int endValue,
         float duration,
         Func<int, string>? converter
-    ) =>
-        Tween
-            .To(() => fromValue, (int value) => text.Text = converter?.Invoke(value), endValue, duration)
+    )
+    {
+        var current = fromValue;
+        return Tween
+            .To(
+                () => current,
+                value =>
+                {
+                    current = value;
+                    text.Text = converter?.Invoke(value) ?? "";
+                },
+                endValue,
+                duration
+            )
             .WithTarget(text);
+    }
 }
 
 /// <summary>Brings an item of a scrolled list to the view's origin.</summary>

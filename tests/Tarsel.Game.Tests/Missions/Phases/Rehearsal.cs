@@ -97,7 +97,8 @@ internal sealed class Rehearsal : IDisposable
     /// <summary>Builds the phases the way a placed mission's are, through the game's own loop factory.</summary>
     public void PlayMission(params IPhaseConfig[] phases)
     {
-        Loop = Game.Resolve<IMissionLoopFactory>().Create(new MissionOfKind(MissionType.Fight, Here, phases));
+        Loop = Game.Resolve<IMissionLoopFactory>()
+            .Create(new MissionOfKind(MissionType.Fight, startPoint: Here, phases: phases));
         Completions = 0;
         Loop.OnComplete += () => Completions++;
         var preparation = Loop.Prepare();

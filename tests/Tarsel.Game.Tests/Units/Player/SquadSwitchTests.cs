@@ -95,4 +95,22 @@ public sealed class SquadSwitchTests
         Assert.Equal((first, next), cards[0].Keys.Value);
         Assert.Equal((second, Key.None), cards[1].Keys.Value);
     }
+
+    [Fact]
+    public void A_hero_called_in_with_half_his_health_shows_it_at_once_on_the_heros_bar_with_no_hit_and_no_blink()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
+        game.Run(1);
+        var (squad, players) = (game.Resolve<IHeroesSquadService>(), game.Resolve<IPlayerProvider>());
+        var bar = Scenes.Find<PlayerHealthBarView>()!;
+        squad.Members[1].HealthNormalized.Value = 0.5f;
+
+        game.Tap(Controls.Settings[InputActions.Squad[0]].Key);
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == squad.Members[1].CharacterId.Value, seconds: 1);
+        game.Step(2);
+
+        Assert.Equal(0.5f, bar.Health.HealthFill, 0.01f);
+        Assert.False(bar.BlinkEffect.BlinkBG.IsActiveAndEnabled, "a hero's coming is no hit");
+    }
 }

@@ -13,6 +13,7 @@ public sealed class DefendObjectMissionPopupView : PopupViewBase<DefendObjectMis
 {
     private int _percent = -1;
     private string _progressKey = "";
+    private float _maxHealth = 60;
 
     public required SceneObject RootPopup { get; init; }
     public required Image UnitImage { get; init; }
@@ -23,16 +24,17 @@ public sealed class DefendObjectMissionPopupView : PopupViewBase<DefendObjectMis
 
     protected override void BindMembers(DefendObjectMissionPopupViewModel model, ViewBinder bind)
     {
-        bind.Active(model.DefendMissionActivated, RootPopup);
         bind.Sprite(model.UnitImage, UnitImage);
         bind.Value(model.UnitName, term => UnitNameLabel.Term = term);
         bind.Value(model.ProgressLabelKey, term => _progressKey = term);
         bind.Value(model.TimeLeft, ShowProgress);
-        bind.Value(model.Health.Merge(model.MaxHealth), _ => ShowHealth());
+        bind.Value(model.MaxHealth, most => _maxHealth = most);
+        bind.Value(model.Health, ShowHealth);
+        bind.Command(model.EnablePopup, RootPopup.SetActive);
     }
 
-    private void ShowHealth() =>
-        Health.Value = ViewModel.MaxHealth.Value > 0 ? ViewModel.Health.Value / ViewModel.MaxHealth.Value : 1;
+    // A new most shows with the next change of health.
+    private void ShowHealth(float health) => Health.Value = _maxHealth != 0 ? health / _maxHealth : 1;
 
     /// <summary>The label follows the clock: a new term or length shows with its next tick.</summary>
     private void ShowProgress(float elapsed)
@@ -47,12 +49,36 @@ public sealed class DefendObjectMissionPopupView : PopupViewBase<DefendObjectMis
     }
 }
 
-/// <summary>Lets the popup show when it is asked for. The defence itself fills it.</summary>
-public sealed class DefendObjectMissionPopupViewMediator(IWindowModelsFactory windowModels) : IInitializable
+/// <summary>
+/// Lets the popup show when it is asked for, and shows its content while a defence runs, whether the popup is up or
+/// not. The defence itself fills it.
+/// </summary>
+public sealed class DefendObjectMissionPopupViewMediator(IWindowModelsFactory windowModels)
+    : IInitializable,
+        IDisposable
 {
+    private DefendObjectMissionPopupViewModel _model = null!;
+    private IDisposable? _running;
+    private bool _isShown;
+
     public void Initialize()
     {
-        var model = windowModels.Build<DefendObjectMissionPopupViewModel>();
-        model.TryShow.AddListener(model.Show.Execute);
+        _model = windowModels.Build<DefendObjectMissionPopupViewModel>();
+        _model.TryShow.AddListener(_ => Enable());
+        _model.Hide.AddListener(_ => Disable());
+        _running = _model.DefendMissionActivated.Subscribe(_model.EnablePopup.Execute);
     }
+
+    public void Enable()
+    {
+        if (_isShown)
+            return;
+        _model.Show.Execute(null);
+        _model.EnablePopup.Execute(_model.DefendMissionActivated.Value);
+        _isShown = true;
+    }
+
+    public void Disable() => _isShown = false;
+
+    public void Dispose() => _running?.Dispose();
 }

@@ -18,5 +18,8 @@ public sealed class DefendObjectMissionPopupViewModel : PopupViewModelBase
     public ReactiveProperty<float> TimeLeft { get; } = new();
     public ReactiveProperty<float> MaxHealth { get; } = new();
     public ReactiveProperty<float> Health { get; } = new();
+
+    /// <summary>Shows or hides what the popup holds; the window itself stays as it is.</summary>
+    public INotifyCommand<bool> EnablePopup { get; } = new NotifyCommand<bool>();
     public ReactiveProperty<bool> DefendMissionActivated { get; } = new();
 }

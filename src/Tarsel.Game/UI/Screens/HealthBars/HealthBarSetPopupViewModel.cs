@@ -17,23 +17,29 @@ public sealed class HealthBarSetPopupViewModel : PopupViewModelBase
 /// <inheritdoc cref="HealthBarSetPopupViewModel"/>
 public sealed class HealthBarSetPopupView : PopupViewBase<HealthBarSetPopupViewModel>
 {
+    private WidgetList<HealthBarViewModel>? _healthBarViewSet;
     private WidgetList<EliteEnemyHealthBarViewModel>? _eliteHealthBarViewSet;
 
     public required BlinkScreenEffect DangerousEffect { get; init; }
     public required RectNode UnitParentTransform { get; init; }
     public required RectNode EliteParentTransform { get; init; }
 
+    // The bars outlive a binding: bound again, the popup finds the bars it has and builds none twice.
     protected override void BindMembers(HealthBarSetPopupViewModel model, ViewBinder bind)
     {
         bind.Value(model.IsDanger, SetDanger);
-        _eliteHealthBarViewSet = new(ComponentFactory, EliteParentTransform.Transform, useDi: false);
-        var units = new WidgetList<HealthBarViewModel>(ComponentFactory, UnitParentTransform.Transform, useDi: false);
-        foreach (var elite in model.EliteUnits)
-            _eliteHealthBarViewSet.Add(elite);
-        foreach (var unit in model.Units)
-            units.Add(unit);
+        var units = _healthBarViewSet ??= new(ComponentFactory, UnitParentTransform.Transform, useDi: false);
+        var elites = _eliteHealthBarViewSet ??= new(ComponentFactory, EliteParentTransform.Transform, useDi: false);
         bind.Items(model.Units, units.Add, units.Remove);
-        bind.Items(model.EliteUnits, _eliteHealthBarViewSet.Add, _eliteHealthBarViewSet.Remove);
+        bind.Items(model.EliteUnits, elites.Add, elites.Remove);
+    }
+
+    protected override void OnBind()
+    {
+        foreach (var elite in ViewModel.EliteUnits)
+            _eliteHealthBarViewSet!.Add(elite);
+        foreach (var unit in ViewModel.Units)
+            _healthBarViewSet!.Add(unit);
     }
 
     // The small bars stay bound while they wait in the pool; the large ones let go of their bosses.

@@ -1,8 +1,10 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Signals;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Messages;
@@ -162,9 +164,14 @@ public sealed class MissionsJournalPopupViewMediator(
     ISignalObservable signals,
     ICurrentMissionInfoProvider missions,
     IConfigProviderService configs,
+    IAssetDatabase assets,
     IGameFeaturesConfiguration features
 ) : INeedInitialize, IDisposable
 {
+    /// <summary>The sprite of a kind of mission on its name's line.</summary>
+    public const string IconFormat = "MissionsJournal_{0}_icon";
+
+    private readonly IndicatorsConfig _looks = configs.Require<IndicatorsConfig>();
     private MissionsJournalPopupViewModel _popup = null!;
 
     public void Initialize()
@@ -181,7 +188,9 @@ public sealed class MissionsJournalPopupViewMediator(
         // The name comes seconds after the radio; by then the mission may be gone.
         if (!features.IsMissionDescriptionEnabled || missions.CurrentMissionInfo is not { } mission)
             return;
-        var look = configs.Require<IndicatorsConfig>().Get(mission.IndicatorType);
-        _popup.ShowRecord.Execute(new(look?.Icon, look?.IconColor ?? Color.White, name.Name, name.ShowDuration));
+        var kind = mission.IndicatorType;
+        var look = _looks.IndicatorSettingsList.First(entry => entry.Type == kind);
+        var icon = assets.GetSprite(new SpriteAssetId(string.Format(IconFormat, kind)));
+        _popup.ShowRecord.Execute(new(icon, look.IconColor, name.Name, name.ShowDuration));
     }
 }

@@ -76,11 +76,16 @@ public sealed class HitsDamageView : ComponentViewBase<HitsDamageViewModel>
 
     private void ShowCount(int count)
     {
-        if (!_canShowView)
-            return;
-        for (var i = 0; i < Items.Count; i++)
+        if (_canShowView)
+            ShowCount(Items, count);
+    }
+
+    /// <summary>Switches on a mark for each of the first <paramref name="count"/>, counted from the end, all opaque.</summary>
+    internal static void ShowCount(IReadOnlyList<ClipPlayer> items, int count)
+    {
+        for (var i = 0; i < items.Count; i++)
         {
-            var item = Items[Items.Count - 1 - i];
+            var item = items[items.Count - 1 - i];
             item.Object.SetActive(i < count);
             AlphaOf(item).Alpha = 1;
         }
@@ -102,27 +107,36 @@ public sealed class HitsDamageView : ComponentViewBase<HitsDamageViewModel>
     private void ShowMultiplier(float multiplier)
     {
         if (_canShowView)
-            _labelPop.Start(Pop(multiplier));
+            _labelPop.Start(
+                Pop(
+                    DamageMultiplierLabel,
+                    DamageMultiplierScaleDelay,
+                    DamageMultiplierScaleTime,
+                    DamageMultiplierScaleMultiplier,
+                    () => Multiplier(multiplier)
+                )
+            );
     }
 
     /// <summary>Rounded down to a tenth, as the damage is: 1.25 reads x1.2.</summary>
     private static string Multiplier(float value) =>
         string.Format(CultureInfo.CurrentCulture, "x{0:0.0}", MathF.Floor(value * 10) / 10);
 
-    private IEnumerator<Wait> Pop(float multiplier)
+    /// <summary>A beat after a change the label swells, takes its new text at the peak and shrinks back.</summary>
+    internal static IEnumerator<Wait> Pop(Label text, float delay, float time, float multiplier, Func<string> shown)
     {
-        var label = DamageMultiplierLabel.Transform;
-        var target = new Vector3(DamageMultiplierScaleMultiplier);
-        yield return Wait.Seconds(DamageMultiplierScaleDelay);
-        for (float elapsed = 0; elapsed < DamageMultiplierScaleTime; elapsed += Time.Delta)
+        var label = text.Transform;
+        var target = new Vector3(multiplier);
+        yield return Wait.Seconds(delay);
+        for (float elapsed = 0; elapsed < time; elapsed += Time.Delta)
         {
-            label.LocalScale = Vector3.LerpClamped(Vector3.One, target, elapsed / DamageMultiplierScaleTime);
+            label.LocalScale = Vector3.LerpClamped(Vector3.One, target, elapsed / time);
             yield return Wait.NextFrame;
         }
-        DamageMultiplierLabel.Text = Multiplier(multiplier);
-        for (float elapsed = 0; elapsed < DamageMultiplierScaleTime; elapsed += Time.Delta)
+        text.Text = shown();
+        for (float elapsed = 0; elapsed < time; elapsed += Time.Delta)
         {
-            label.LocalScale = Vector3.LerpClamped(target, Vector3.One, elapsed / DamageMultiplierScaleTime);
+            label.LocalScale = Vector3.LerpClamped(target, Vector3.One, elapsed / time);
             yield return Wait.NextFrame;
         }
         label.LocalScale = Vector3.One;
@@ -156,12 +170,14 @@ public sealed class HitsDamageView : ComponentViewBase<HitsDamageViewModel>
         group.Alpha = 0;
     }
 
-    private void HideAllItems()
+    private void HideAllItems() => HideAllItems(Items, HideItemAnimationName);
+
+    internal static void HideAllItems(IReadOnlyList<ClipPlayer> items, string hide)
     {
-        for (var i = Items.Count - 1; i >= 0; i--)
+        for (var i = items.Count - 1; i >= 0; i--)
         {
-            AlphaOf(Items[i]).Alpha = 0;
-            Items[i].Play(HideItemAnimationName);
+            AlphaOf(items[i]).Alpha = 0;
+            items[i].Play(hide);
         }
     }
 

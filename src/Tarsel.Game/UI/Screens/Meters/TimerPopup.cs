@@ -98,15 +98,20 @@ public sealed class TimerPopupViewMediator(IWindowModelsFactory windowModels, Si
 
     public void Dispose() => _subscription?.Dispose();
 
+    // The clock stops with its task and leaves no time behind: the popup comes back with the HUD after every window
+    // or fade, and would otherwise bring a finished clock back with it.
     private void OnTimer(SetActiveTimerPopupSignal signal)
     {
         (_isRunning, _duration, _elapsed) = (signal.State, signal.Duration, 0);
         if (signal.State)
         {
-            _model.TryShow.Execute(null);
             _model.Time.Value = signal.Duration;
+            _model.TryShow.Execute(null);
         }
         else
+        {
             _model.Time.Value = null;
+            _model.Hide.Execute(null);
+        }
     }
 }

@@ -79,8 +79,14 @@ public sealed class MissionCompleteView : ScreenViewBase<MissionCompleteViewMode
     }
 }
 
-/// <summary>The banner's ground, in the look of the result.</summary>
-public sealed class MissionCompleteBackgroundView : UiComponent
+/// <summary>The result that the banner's ground shows, for a ground bound on its own.</summary>
+public sealed class MissionCompleteBackgroundViewModel : ComponentViewModelBase
+{
+    public ReactiveProperty<MissionCompleteType> Type { get; } = new();
+}
+
+/// <summary>The banner's ground, in the look of the result. The banner drives it itself, unbound.</summary>
+public sealed class MissionCompleteBackgroundView : ComponentViewBase<MissionCompleteBackgroundViewModel>
 {
     public required Image BackgroundImage { get; init; }
     public required Sprite CompletedMaterial { get; init; }
@@ -93,4 +99,7 @@ public sealed class MissionCompleteBackgroundView : UiComponent
             MissionCompleteType.Failed => FailedMaterial,
             _ => throw new ArgumentOutOfRangeException("value", type, null),
         };
+
+    protected override void BindMembers(MissionCompleteBackgroundViewModel model, ViewBinder bind) =>
+        bind.Value(model.Type, ShowType);
 }

@@ -42,12 +42,9 @@ public sealed class MissionCompleteMediator(
         _isShown = true;
         _viewModel.Show.Execute(null);
         if (missions.CurrentMissionInfo is { } mission)
-            _viewModel.Icon.Value = assets.TryGetSprite(
-                new SpriteAssetId(string.Format(IconFormat, mission.IndicatorType)),
-                out var icon
-            )
-                ? icon
-                : null;
+            _viewModel.Icon.Value = assets.GetSprite(
+                new SpriteAssetId(string.Format(IconFormat, mission.IndicatorType))
+            );
         var isFailed = loops.CurrentMissionLoop?.State == MissionState.CompleteWithFail;
         _viewModel.Type.Value = isFailed ? MissionCompleteType.Failed : MissionCompleteType.Completed;
         if (!isFailed)
