@@ -33,6 +33,23 @@ public sealed class MissionKindPhasesTests : IDisposable
             new FightMissionConfig { Waves = OneWave },
             "AddCarMovementBlockArea, Waves, SuitcaseCollect"
         ),
+        // A config read with its equipment left out.
+        ["fight with no equipment list"] = (
+            new FightMissionConfig { Waves = OneWave, Equipment = null! },
+            "AddCarMovementBlockArea, Waves, SuitcaseCollect"
+        ),
+        ["fight with all it can have"] = (
+            new FightMissionConfig
+            {
+                Waves = OneWave,
+                Equipment = [new("Gloves"), new("Mask")],
+                SetTrafficLightsToRed = true,
+                ResetTrafficLights = true,
+                InteractionConfig = new(null!),
+            },
+            "EquipEquipment, EquipEquipment, AddCarMovementBlockArea, SetStateTrafficLights, Waves, SuitcaseCollect, "
+                + "Interaction, ResetTrafficLights"
+        ),
         ["fight after the lesson"] = (
             new CinematicFightMissionConfig
             {

@@ -19,7 +19,8 @@ internal sealed class FightMissionInfo(MissionBaseData placed, FightMissionConfi
 {
     protected override Script OnGetPhases() =>
         Script.Of(
-            Steps.Equip(Config.Equipment),
+            // A config read without its list has nothing to hand out.
+            Steps.Equip(Config.Equipment ?? []),
             BlockArea,
             RedLights,
             Waves,
