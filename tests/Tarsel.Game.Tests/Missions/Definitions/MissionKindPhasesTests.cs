@@ -94,6 +94,24 @@ public sealed class MissionKindPhasesTests : IDisposable
             "Parallel[Sequence[Sequence[Screens, SetPlayerAttributes]], "
                 + "Sequence[ShowMissionNarrative, Waves, SuitcaseCollect]]"
         ),
+        ["fight where the hero arrives, no equipment list"] = (
+            new TimelineCinematicReachPointAndFightMissionConfig { Waves = OneWave, Equipment = null! },
+            "Parallel[Sequence[Sequence[Screens, SetPlayerAttributes]], "
+                + "Sequence[ShowMissionNarrative, Waves, SuitcaseCollect]]"
+        ),
+        // An id read without its text names no hero to switch to.
+        ["lesson with a nameless hero"] = (
+            new CinematicReachPointMissionConfig
+            {
+                CharacterInCutscene = new(null!),
+                WebIntroTutorialConfig = FirstPost.SwingLesson,
+            },
+            "Screens, WebIntroTutorial, Screens, ShowMissionNarrative"
+        ),
+        ["fight with a nameless hero"] = (
+            new CinematicFightMissionConfig { Waves = OneWave, CharacterInCutscene = new(null!) },
+            "AddCarMovementBlockArea, Screens, ShowMissionNarrative, Waves, SuitcaseCollect, Screens"
+        ),
         ["chase with red lights, no cutscenes"] = (
             ExpressPost.Chase with
             {

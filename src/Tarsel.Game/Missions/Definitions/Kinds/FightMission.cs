@@ -19,8 +19,7 @@ internal sealed class FightMissionInfo(MissionBaseData placed, FightMissionConfi
 {
     protected override Script OnGetPhases() =>
         Script.Of(
-            // A config read without its list has nothing to hand out.
-            Steps.Equip(Config.Equipment ?? []),
+            Steps.Equip(Config.Equipment),
             BlockArea,
             RedLights,
             Waves,
