@@ -78,32 +78,35 @@ internal sealed class Rehearsal : IDisposable
         return new(name);
     }
 
-    public void Prepare(params IPhaseConfig[] phases)
-    {
-        Loop = new PhasesMissionLoop(
-            phases.Select(Game.Resolve<IPhaseFactory>().Build),
-            MissionType.Fight,
-            MissionFamily.Debug,
-            hasCompleteScreen: false,
-            DistrictId.Business,
-            Game.Resolve<IGameMetricWriter>()
+    public void Prepare(params IPhaseConfig[] phases) =>
+        Prepare(
+            new PhasesMissionLoop(
+                phases.Select(Game.Resolve<IPhaseFactory>().Build),
+                MissionType.Fight,
+                MissionFamily.Debug,
+                hasCompleteScreen: false,
+                DistrictId.Business,
+                Game.Resolve<IGameMetricWriter>()
+            )
         );
-        Completions = 0;
-        Loop.OnComplete += () => Completions++;
-        var preparation = Loop.Prepare();
-        Game.RunUntil(() => preparation.IsCompleted, 1);
-    }
 
     /// <summary>Builds the phases the way a placed mission's are, through the game's own loop factory.</summary>
     public void PlayMission(params IPhaseConfig[] phases)
     {
-        Loop = Game.Resolve<IMissionLoopFactory>()
-            .Create(new MissionOfKind(MissionType.Fight, startPoint: Here, phases: phases));
+        Prepare(
+            Game.Resolve<IMissionLoopFactory>()
+                .Create(new MissionOfKind(MissionType.Fight, startPoint: Here, phases: phases))
+        );
+        Loop.Play();
+    }
+
+    private void Prepare(IMissionLoop loop)
+    {
+        Loop = loop;
         Completions = 0;
         Loop.OnComplete += () => Completions++;
         var preparation = Loop.Prepare();
         Game.RunUntil(() => preparation.IsCompleted, 1);
-        Loop.Play();
     }
 
     public void Play(params IPhaseConfig[] phases)
