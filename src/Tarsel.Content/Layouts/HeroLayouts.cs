@@ -371,8 +371,9 @@ internal static class HeroLayouts
     /// <summary>
     /// Skeener's tree, and those of most who join him: three roots, their branches beside them, and the crown over
     /// the three branches' tips. The crown follows skills of two tiers, so it has a place in each; the two coincide.
+    /// The hero's portrait stands faint behind his tree.
     /// </summary>
-    private static SkillTreeAnchor BranchedTree(CharacterId hero) =>
+    private static SkillTreeAnchor BranchedTree(CharacterId hero, SvgSprite portrait) =>
         new(
             hero.Value,
             [
@@ -387,7 +388,8 @@ internal static class HeroLayouts
                 new(1 / 3f, 2),
                 new(0, 3),
                 new(0, 3),
-            ]
+            ],
+            BackGround: portrait
         );
 
     /// <summary>
@@ -408,19 +410,20 @@ internal static class HeroLayouts
             new(0.45f, 2),
             new(0, 3),
             new(0, 3),
-        ]
+        ],
+        BackGround: Picture.DeviZerPortrait
     );
 
     /// <summary>Every hero's tree, each on its own anchors.</summary>
     internal static IReadOnlyList<SkillTreeAnchor> HeroTrees =>
         [
-            BranchedTree(SkeenerSheet.Id),
-            BranchedTree(AllySheets.Zevi.Id),
+            BranchedTree(SkeenerSheet.Id, Picture.SkeenerPortrait),
+            BranchedTree(AllySheets.Zevi.Id, Picture.ZeviPortrait),
             DeviZerTree,
-            BranchedTree(AllySheets.Kevora.Id),
-            BranchedTree(AllySheets.Dadadazuv.Id),
-            BranchedTree(AllySheets.Dizi.Id),
-            BranchedTree(AllySheets.Zadovora.Id),
+            BranchedTree(AllySheets.Kevora.Id, Picture.KevoraPortrait),
+            BranchedTree(AllySheets.Dadadazuv.Id, Picture.DadadazuvPortrait),
+            BranchedTree(AllySheets.Dizi.Id, Picture.DiziPortrait),
+            BranchedTree(AllySheets.Zadovora.Id, Picture.ZadovoraPortrait),
         ];
 
     private static (SkillTreeView Tree, RectNode Page) SkillsPage(RectNode pages, RectNode stageArea)
@@ -428,6 +431,7 @@ internal static class HeroLayouts
         var page = pages.Box("SkillsPage").Fill().Taught(TutorialTargetObjectTag.HeroSkillTree, swells: false);
         page.Panel(Plate.Card).Fill();
         var area = page.Box("Tree").Sized(SideWidth - 80, 4 * TreeTierHeight).At(Align.Center, 0, 0);
+        var backGround = TreeBackGround(area, 4 * TreeTierHeight);
         var details = SkillDetails(stageArea, isHeroTree: true);
         var tree = page.Object.Add(
             new SkillTreeView
@@ -439,11 +443,20 @@ internal static class HeroLayouts
                 CreateSkill = Skill,
                 CreateLink = parent => parent.Panel(Plate.Pill, Hue.Slate).At(Align.Center),
                 DetailsView = details,
+                SkillsBackGround = backGround,
                 UnavailableSkillLinkColor = Hue.Slate,
                 AvailableSkillLinkColor = Hue.Teal,
             }
         );
         return (tree, page);
+    }
+
+    /// <summary>The owner's picture, faint behind the bars and the skills, down until a tree with one is laid out.</summary>
+    internal static Image TreeBackGround(RectNode area, float size)
+    {
+        var picture = area.Icon(null, size).At(Align.Center).Hidden();
+        picture.Alpha = 0.14f;
+        return picture;
     }
 
     /// <summary>A skill's place: its icon on a disc whose rim says whether it is locked, for sale or owned.</summary>

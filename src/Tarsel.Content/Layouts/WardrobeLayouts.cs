@@ -117,6 +117,7 @@ internal static class WardrobeLayouts
         heading.Icon(Glyph.Reel, 40, Hue.Amber);
         heading.Term("Gadgets/Upgrades", Font.Overline with { Size = 28 }, Hue.Amber).AtMost(width - 140);
         var area = treePage.Box("Tree").Sized(width - 80, 3 * HeroLayouts.TreeTierHeight).At(Align.Center, 0, -30);
+        var backGround = HeroLayouts.TreeBackGround(area, 3 * HeroLayouts.TreeTierHeight);
         var tree = treePage.Object.Add(
             new SkillTreeView
             {
@@ -127,6 +128,7 @@ internal static class WardrobeLayouts
                 CreateSkill = HeroLayouts.Skill,
                 CreateLink = parent => parent.Panel(Plate.Pill, Hue.Slate).At(Align.Center),
                 DetailsView = HeroLayouts.SkillDetails(stageArea),
+                SkillsBackGround = backGround,
                 UnavailableSkillLinkColor = Hue.Slate,
                 AvailableSkillLinkColor = Hue.Teal,
             }

@@ -139,6 +139,31 @@ public sealed class AudioTests : IDisposable
         Assert.InRange(felt[^1], 0, 0.1f);
     }
 
+    [Theory]
+    [InlineData((int)VibrateType.Default, 250)]
+    [InlineData((int)VibrateType.Peek, 10)]
+    [InlineData((int)VibrateType.Pop, 20)]
+    [InlineData((int)VibrateType.Cancelled, 100)]
+    [InlineData((int)VibrateType.TryAgain, 200)]
+    [InlineData((int)VibrateType.Failed, 300)]
+    [InlineData(3, 0)]
+    public void A_timed_buzz_lasts_by_its_kind_and_one_of_no_kind_leaves_a_running_rumble_alone(
+        int kind,
+        int milliseconds
+    )
+    {
+        var felt = new List<Rumble>();
+        _game.Devices.RumbleRequested += felt.Add;
+        HapticPlayback.Play(HapticPattern.Quake);
+        _game.Step();
+        felt.Clear();
+
+        HapticPlayback.Play((VibrateType)kind);
+        _game.Step();
+        // A buzz stops the quake; without one the quake holds on for its next frame.
+        Assert.Equal(milliseconds == 0 ? 0.05f : milliseconds / 1000f, Assert.Single(felt).Seconds);
+    }
+
     [Fact]
     public void A_rumble_without_a_curve_plays_its_pattern_and_the_even_buzzes_stand_in_for_any()
     {

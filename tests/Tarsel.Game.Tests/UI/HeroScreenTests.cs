@@ -9,6 +9,7 @@ using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
@@ -481,6 +482,24 @@ public sealed class HeroScreenTests
             tree.Links,
             link => Assert.Equal(link.ParentId == Skills.SoftSpot.Value ? Hue.Teal : Hue.Slate, link.Color)
         );
+    }
+
+    [Fact]
+    public void A_heros_tree_stands_on_his_portrait_and_a_tree_without_a_picture_hides_it()
+    {
+        using var game = new TestGame();
+        OpenSkills(game);
+        var tree = Node<SkillTreeView>();
+        var backGround = tree.SkillsBackGround;
+        Assert.Equal((true, Picture.SkeenerPortrait), (backGround.Object.IsActiveSelf, backGround.Sprite));
+
+        var model = tree.ViewModel;
+        model.OwnerId = "nobody";
+        model.Rebuild.Execute();
+        Assert.False(backGround.Object.IsActiveSelf);
+        model.OwnerId = SkeenerSheet.Id.Value;
+        model.Rebuild.Execute();
+        Assert.True(backGround.Object.IsActiveSelf);
     }
 
     [Trait("Speed", "Slow")]

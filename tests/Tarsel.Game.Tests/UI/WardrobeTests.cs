@@ -58,6 +58,7 @@ public sealed class WardrobeTests
         // Volley follows upgrades in two tiers, so it has a place in each.
         var treeView = Nodes<SkillTreeView>().Single(view => view.ViewModel == tree);
         Assert.Equal((5, 3), (treeView.SlotCount, treeView.LinkCount));
+        Assert.False(treeView.SkillsBackGround.Object.IsActiveSelf);
 
         game.Click(Term(game, "Heroes/Buy"));
         game.Run(0.5f);

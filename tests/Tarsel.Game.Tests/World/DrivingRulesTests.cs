@@ -125,7 +125,7 @@ public sealed class DrivingRulesTests
     }
 
     [Fact]
-    public void A_wreck_goes_off_at_the_blow_that_wrecks_it_and_at_every_blow_on_it()
+    public void A_wreck_goes_off_in_the_frame_that_wrecks_it_and_in_each_frame_that_takes_more_off_it()
     {
         using var game = new TestGame();
         game.Run(1);
@@ -137,11 +137,52 @@ public sealed class DrivingRulesTests
             pools.GetActiveElements<EffectPoolableElement>(car.Configuration.ExplosionEffect.ToString()).Count();
 
         car.State.Health.Value = 1;
+        game.Step();
         Assert.Equal(0, Explosions());
+        // Two blows in one frame are seen once, at that frame.
         car.State.Health.Value = 0;
-        Assert.Equal(1, Explosions());
         car.State.Health.Value = -1;
+        Assert.Equal(0, Explosions());
+        game.Step();
+        Assert.Equal(1, Explosions());
+        car.State.Health.Value = -2;
+        game.Step();
         Assert.Equal(2, Explosions());
+        // Healed and wrecked again within a frame, it shows no change.
+        car.State.Health.Value = 5;
+        car.State.Health.Value = -2;
+        game.Step();
+        Assert.Equal(2, Explosions());
+    }
+
+    /// <summary>
+    /// The braking effects show while the car is held back and not wrecked, the trails while it is held back at all; each
+    /// is switched only when that changes, so a switch made elsewhere stands until then.
+    /// </summary>
+    [Fact]
+    public void A_cars_braking_effects_follow_its_braking_and_are_switched_only_when_it_changes()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var hero = game.Resolve<IUnitFactory>().Player!;
+        var car = (CarController)
+            game.Resolve<ICarTrafficService>()
+                .SpawnCarClose(Cars.Traffic.Cars[0] with { Type = CarType.Mission }, hero.Body.Position);
+        var (effects, trails) = (new SceneObject("Sparks"), new SceneObject("Skids"));
+        car.Object.Add(new CarStopEffectsComponent(effects, trails));
+        game.Step();
+        Assert.Equal((false, false), (effects.IsActiveSelf, trails.IsActiveSelf));
+
+        car.State.StopForce = 0.5f;
+        game.Step();
+        Assert.Equal((true, true), (effects.IsActiveSelf, trails.IsActiveSelf));
+        effects.SetActive(false);
+        game.Step();
+        Assert.False(effects.IsActiveSelf);
+
+        car.State.Health.Value = 0;
+        game.Step();
+        Assert.Equal((false, true), (effects.IsActiveSelf, trails.IsActiveSelf));
     }
 
     [Trait("Speed", "Slow")]
@@ -344,6 +385,48 @@ public sealed class DrivingRulesTests
         Assert.False(car.State.MaskWasUpdated);
 
         Assert.False(car.State.MaskWasUpdated);
+    }
+
+    /// <summary>
+    /// A car told to park swings onto the roadside and rolls on along it for as far as a change of lanes keeps from the
+    /// junction, then stops a car's length beyond, on the roadside lane, without a signal, and stays there.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_car_told_to_park_pulls_over_rolls_on_along_the_roadside_and_stays_where_it_stops()
+    {
+        using var game = new TestGame();
+        var (traffic, roads) = (EmptyStreets(game), game.Resolve<IRoadsSystemService>());
+        var (mission, road) = (Cars.Traffic.Cars[0] with { Type = CarType.Mission }, LongestTwoLaneRoad);
+        var car = traffic.SpawnCarClose(mission, road.Lanes[1].Input);
+        car.Initialize(new(road, 1), 0.05f);
+        game.Step(2);
+        RoadMask closed = new([false, false]);
+        roads.SetMask(
+            new(
+                [.. CityRoads.Rules.RoadsMask.Select((lanes, index) => index == road.Index ? closed : lanes)],
+                CityRoads.Rules.ConnectorMask
+            ),
+            CarType.Mission
+        );
+        game.RunUntil(() => car.State.ChangeLaneRequested, 5);
+        game.RunUntil(() => !car.State.ChangeLaneRequested, 20);
+        game.Step();
+        var reached = car.State.Position;
+        var left = Vector3.Distance(road.Roadside.GetClosestPoint(reached), road.Roadside.Output);
+        var rollOn = mission.ChangeLaneMinimalDistanceToCrossroad + 2.5f;
+        Assert.True(left > rollOn + 4, $"only {left} of roadside left");
+
+        game.RunUntil(() => !car.State.Parking, 20);
+        var parked = car.State.Position;
+        game.Run(2);
+
+        Assert.Equal(rollOn, Vector3.Dot(parked - reached, road.Roadside.Direction), 0.5f);
+        Assert.Equal(
+            (road.RoadsideIndex, SignalType.None, (RoadPlace?)null, false),
+            (car.State.Current.Lane, car.State.NextSignal, car.State.Next, car.State.MoveToOutput)
+        );
+        Assert.Equal(parked, car.State.Position);
     }
 
     /// <summary>The longest road whose two lanes are both open.</summary>

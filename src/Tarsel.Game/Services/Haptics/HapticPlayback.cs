@@ -51,10 +51,11 @@ internal static class HapticPlayback
         _ = Running;
     }
 
+    /// <summary>A kind without a length buzzes nothing, and leaves a rumble that runs alone.</summary>
     public static void Play(VibrateType type)
     {
-        if (Enabled)
-            Buzz(BuzzStrength, MillisecondsOf(type) / 1000f);
+        if (Enabled && MillisecondsOf(type) is > 0 and var milliseconds)
+            Buzz(BuzzStrength, milliseconds / 1000f);
     }
 
     public static void Play(HapticPattern pattern)

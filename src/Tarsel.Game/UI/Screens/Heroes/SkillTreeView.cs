@@ -9,9 +9,14 @@ namespace Tarsel.Game.UI.Screens.Heroes;
 
 /// <summary>
 /// Where one owner's tree puts its places, in tree order (tier by tier, place by place): x as a share of the tree's
-/// width from its middle, y in tiers from the bottom.
+/// width from its middle, y in tiers from the bottom; and the picture behind the tree, if it has one.
 /// </summary>
-public sealed record SkillTreeAnchor(string SkillOwnerId, IReadOnlyList<Vector2> SkillAnchors, bool DrawLinks = true);
+public sealed record SkillTreeAnchor(
+    string SkillOwnerId,
+    IReadOnlyList<Vector2> SkillAnchors,
+    bool DrawLinks = true,
+    Sprite? BackGround = null
+);
 
 /// <summary>
 /// The tree of the Skills tab: its places on the owner's anchors (or worked out from the tiers when it has none),
@@ -26,6 +31,9 @@ public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
     public required Func<RectNode, SkillView> CreateSkill { get; init; }
     public required Func<RectNode, Image> CreateLink { get; init; }
     public required SkillDetailsView DetailsView { get; init; }
+
+    /// <summary>Behind the tree: up with the owner's picture while the owner's anchors have one, down otherwise.</summary>
+    public required Image SkillsBackGround { get; init; }
     public required Color UnavailableSkillLinkColor { get; init; }
     public required Color AvailableSkillLinkColor { get; init; }
 
@@ -89,6 +97,9 @@ public sealed class SkillTreeView : ComponentViewBase<SkillTreeViewModel>
                 if (first.TryGetValue(parent, out var from) && first.TryGetValue(child, out var to))
                     _links.Add((Link(from, to), model.Skills[parent]));
         _slotCount = slots.Count;
+        SkillsBackGround.Object.SetActive(anchor?.BackGround is not null);
+        if (anchor?.BackGround is { } backGround)
+            SkillsBackGround.Sprite = backGround;
         var shown = new HashSet<(int, Vector2)>();
         foreach (var ((skill, _), place) in slots.Zip(places))
         {

@@ -51,10 +51,22 @@ internal sealed class CarStopEffectsComponent(SceneObject effects, SceneObject t
 {
     private CarState State => field ??= Object.Require<ICar>().State;
 
+    private bool _isActiveEffects;
+    private bool _isActiveTrails;
+
+    protected override void OnAwake()
+    {
+        effects.SetActive(false);
+        trails.SetActive(false);
+    }
+
+    // Each list is switched only when what it should show changes.
     protected override void Update()
     {
-        effects.SetActive(State is { StopForce: > 0, IsCrashed: false });
-        trails.SetActive(State.StopForce > 0);
+        if (State is { StopForce: > 0, IsCrashed: false } != _isActiveEffects)
+            effects.SetActive(_isActiveEffects = !_isActiveEffects);
+        if (State.StopForce > 0 != _isActiveTrails)
+            trails.SetActive(_isActiveTrails = !_isActiveTrails);
     }
 }
 

@@ -41,6 +41,7 @@ public sealed class CarController : Component, ICar, IRammable
     private ICarChaseMissionConfiguration _chase = null!;
     private CarStateMachine _driver = null!;
     private DrawingHook? _drawing;
+    private int _seenHealth;
 
     /// <summary>Where its forward probes start: the middle of the front bumper.</summary>
     public required Transform RaycastAnchor { get; init; }
@@ -69,8 +70,7 @@ public sealed class CarController : Component, ICar, IRammable
     {
         Configuration = configuration;
         State = new(Transform, configuration);
-        // Every blow that leaves it wrecked, the last one or one on the wreck, goes off.
-        State.Health.Where(health => health < 1 && State.MaxHealth > 0).Subscribe(_ => Explode());
+        _seenHealth = State.Health.Value;
         _driver = new(this, _roads, new CarSensors(this));
         _roads.OnMaskChanged += MaskChanged;
 
@@ -104,6 +104,17 @@ public sealed class CarController : Component, ICar, IRammable
     {
         State.IsCrashed = true;
         Object.Destroy();
+    }
+
+    // Its health is looked at once a frame: a frame that leaves it wrecked, or takes more off the wreck, goes off once
+    // however many blows it took.
+    protected override void Update()
+    {
+        if (State is null || State.Health.Value == _seenHealth)
+            return;
+        _seenHealth = State.Health.Value;
+        if (_seenHealth < 1 && State.MaxHealth > 0)
+            Explode();
     }
 
     void IRammable.TakeRamming(int damage) => State.Health.Value -= damage;

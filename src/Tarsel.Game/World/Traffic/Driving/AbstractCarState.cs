@@ -71,6 +71,12 @@ internal abstract class AbstractCarState(DrivingContext context) : IBaseState
         _travelled = 0;
     }
 
+    /// <summary>Lays a new curve under a car that keeps the distance it has already come along the old one.</summary>
+    protected void RebuildPath(Vector3 start, RoadLane from, Vector3 end, RoadLane to) =>
+        context.Path.Build(start, from, end, to);
+
+    protected void RestartPath() => _travelled = 0;
+
     protected void MoveAlongCurve(bool isAllowedAccelerate)
     {
         UpdateVelocity(isAllowedAccelerate);

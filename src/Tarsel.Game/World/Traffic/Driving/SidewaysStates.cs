@@ -87,30 +87,99 @@ internal sealed class ChangeLaneState(DrivingContext context) : AbstractCarState
     }
 }
 
-/// <summary>Rolls along the roadside to a stop, and stays there until its lanes change again.</summary>
+/// <summary>
+/// Swings from the outer lane onto the roadside, rolls a little along it and stops; it stays there until its lanes
+/// change again.
+/// </summary>
 internal sealed class MoveToRoadsideState(DrivingContext context) : AbstractCarState(context)
 {
+    // How near the road's end the car passes on to the road that carries the roadside on.
+    private const float NextRoadDistance = 3.5f;
     private const float RollOut = 2.5f;
     private const float ParkedRadius = 0.25f;
 
-    private Vector3 _spot;
+    private static readonly Vector3 FarAway = new(float.MaxValue, float.MaxValue, float.MaxValue);
+
+    private Vector3 _completeChangeLinePosition = FarAway;
+    private Vector3 _completeFinalPosition = FarAway;
+    private Vector3 _beginTurnPosition;
+    private bool _isReachRoadside;
 
     public override void Enter()
     {
-        var roadside = State.Current.Road.Roadside;
-        _spot = roadside.GetClosestPoint(State.Position) + roadside.Direction * RollOut;
-        State.MoveToOutput = Vector3.Distance(_spot, roadside.Input) > roadside.Length;
-        BuildPath(_spot, roadside);
+        RestartPath();
+        _isReachRoadside = false;
+        (_completeChangeLinePosition, _completeFinalPosition) = (FarAway, FarAway);
+        var road = State.Current.Road;
+        State.Current = State.Current with { Lane = road.RoadsideIndex - 1 };
+        _beginTurnPosition = State.Position.WithY(State.Current.Line.Output.Y);
+        UpdateTargetPositionAndPath(road.Roadside);
     }
 
     public override void OnUpdate()
     {
         if (!State.Parking || State.MoveToOutput)
             return;
-        if (IsNear(_spot, ParkedRadius) || Sensors.LookAhead(Configuration.CarLayers)?.Distance <= RollOut)
-            (State.Parking, State.Next, State.NextSignal, State.PureVelocity) = (false, null, SignalType.None, 0);
+        var roadside = State.Current.Road.Roadside;
+        if (IsNear(State.Current.Line.Output, ReachPointRadius) || IsNear(roadside.Output, ReachPointRadius))
+        {
+            State.ReachOutputPoint = true;
+            return;
+        }
+        if (
+            !Sensors.IsLaneFree(State.Current.Road.RoadsideIndex)
+            || Sensors.LookAhead(Configuration.CarLayers) is not null
+        )
+            UpdateTargetPositionAndPath(roadside);
+        else if (IsNear(_completeChangeLinePosition, ReachPointRadius) || _isReachRoadside)
+        {
+            if (IsNear(_completeFinalPosition, ParkedRadius))
+            {
+                // Parked. It stands with its speed at nothing, so that a car behind does not take it for one that
+                // drives on.
+                (State.Parking, State.Next, State.NextSignal, State.PureVelocity) = (false, null, SignalType.None, 0);
+                State.Current = State.Current with { Lane = State.Current.Road.RoadsideIndex };
+                return;
+            }
+            _isReachRoadside = true;
+        }
         else
-            MoveAlongCurve(isAllowedAccelerate: true);
+            UpdateTargetPositionAndPath(roadside);
+        MoveAlongCurve(isAllowedAccelerate: true);
+    }
+
+    private void UpdateTargetPositionAndPath(RoadLane newLane)
+    {
+        UpdateFinalPosition(newLane);
+        RebuildPath(_beginTurnPosition, State.Current.Line, _completeFinalPosition, newLane);
+    }
+
+    // The point where the car reaches the roadside only ever comes nearer; where it stops lies a little beyond.
+    private void UpdateFinalPosition(RoadLane newLane)
+    {
+        var closest = State.Current.Road.Roadside.GetClosestPoint(State.Position);
+        if (Vector3.Distance(closest, State.Current.Road.Roadside.Output) <= NextRoadDistance)
+        {
+            if ((State.Next?.Road ?? Roads.GetNextRoadSide(State.Current.Road)) is { } road)
+                State.Current = new(road, Math.Max(0, Math.Min(State.Current.Lane, road.RoadsideIndex - 1)));
+            closest = State.Current.Road.Roadside.GetClosestPoint(State.Position);
+            _completeChangeLinePosition = FarAway;
+        }
+        var start = closest.WithY(State.Position.Y);
+        var candidate =
+            start
+            + newLane.Direction
+                * MathF.Min(
+                    Vector3.Distance(start, newLane.Output),
+                    Configuration.ChangeLaneMinimalDistanceToCrossroad
+                );
+        if (Vector3.Distance(_completeChangeLinePosition, State.Position) < Vector3.Distance(candidate, State.Position))
+            return;
+        var roadside = State.Current.Road.Roadside;
+        _completeChangeLinePosition = candidate;
+        _completeFinalPosition = (candidate + roadside.Direction * RollOut).WithY(newLane.Output.Y);
+        if (Vector3.Distance(_completeFinalPosition, roadside.Input) > roadside.Length)
+            State.MoveToOutput = true;
     }
 }
 
