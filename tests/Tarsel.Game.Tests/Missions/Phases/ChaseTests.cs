@@ -122,6 +122,38 @@ public sealed class ChaseTests
     }
 
     [Fact]
+    public void The_hero_rides_the_roof_through_his_jump_and_is_then_drawn_off_in_good_time_to_the_road_behind_the_van()
+    {
+        using var play = new Rehearsal();
+        var chase = StartHolding(play);
+        var (game, hero, van) = (play.Game, play.Hero, chase.Van);
+        var doors = van.Object.Get<CarWebShootTargetsComponent>()!;
+
+        // The lines go out while he still stands on the roof.
+        game.RunUntil(() => ActiveWebs() == 1, 4);
+        Assert.Same(van.Handle!.Transform, hero.State.WalkingSurface);
+
+        // Once the jump is over the van draws him off to the road behind its back doors, in good time however slowly
+        // it goes. Held at the height he jumped from he would hang in the air; as far behind the bumper as he stood
+        // from it, he would stand inside the van; drawn no faster than it goes, he would be nowhere near the road yet.
+        game.RunUntil(() => hero.State.WalkingSurface is null, 2);
+        var start = hero.Body.Position;
+        var anchor = ((CarController)van).RaycastAnchor;
+        var asStood = Vector3.Distance(start, anchor.Position);
+        var (slowest, from) = (van.State.Velocity, start - van.State.Position);
+        game.Run(StopCarCinematicPhase.DrawOffSeconds + 2 * GameClock.FrameLength);
+        var drawn = hero.Body.Position;
+        float Behind(Vector3 point) => Vector3.Dot(anchor.Position - point, anchor.Forward);
+        var doorsAt = Behind(doors.LeftDoor.Position);
+        Assert.True(Behind(drawn) > doorsAt + 2, $"He is {Behind(drawn) - doorsAt} m behind the doors.");
+        Assert.InRange(drawn.Y - van.State.Position.Y, -0.1f, 0.1f);
+        Assert.True(start.Y > van.State.Position.Y + 1, $"He jumped from {start.Y} m.");
+        Assert.True(asStood < doorsAt, $"He stood {asStood} m from the bumper, the doors {doorsAt} m behind it.");
+        var way = Vector3.Distance(from, drawn - van.State.Position);
+        Assert.True(slowest * StopCarCinematicPhase.DrawOffSeconds < way, $"{way} m at {slowest} m/s");
+    }
+
+    [Fact]
     public void Letting_the_button_run_out_snaps_the_webs_and_the_van_drives_on_at_full_speed()
     {
         using var play = new Rehearsal();

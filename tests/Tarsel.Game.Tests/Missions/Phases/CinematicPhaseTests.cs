@@ -25,6 +25,7 @@ using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Enemy.Tactics;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.World.Districts;
 using Tarsel.Game.World.Tutorial;
 
@@ -32,6 +33,22 @@ namespace Tarsel.Game.Tests.Missions.Phases;
 
 public sealed class CinematicPhaseTests
 {
+    [Fact]
+    public void A_cutscene_left_before_its_end_reads_as_done()
+    {
+        using var play = new Rehearsal();
+        var phase = play.Game.Resolve<IPhaseFactory>().Build(new TimelineCutscenePhaseConfig(new("timeline_phone")))!;
+        var preparing = Routine.Start(phase.Prepare());
+        play.Game.RunUntil(() => !preparing.IsRunning, 2);
+        var completed = false;
+        phase.OnComplete += () => completed = true;
+        phase.Enter();
+        play.Game.Run(0.5f);
+        phase.Exit();
+
+        Assert.Equal((false, MissionState.CompleteWithSuccess), (completed, phase.State));
+    }
+
     [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(false, false)]

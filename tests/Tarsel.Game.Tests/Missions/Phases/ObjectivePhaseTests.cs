@@ -304,4 +304,43 @@ public sealed class ObjectivePhaseTests
         play.Game.Run(0.3f);
         Assert.Equal(2, play.Game.Resolve<IGameObjectRegistry>().FindGameObjects(tag)[0].Transform.LocalScale.X, 0.01f);
     }
+
+    [Fact]
+    public void Clearing_the_traffic_steps_that_give_back_gives_it_back_again_entered_or_not()
+    {
+        using var play = new Rehearsal();
+        var roads = play.Game.Resolve<IRoadsSystemService>();
+        var traffic = play.Game.Resolve<ICarTrafficService>();
+        var open = roads.GetMask(CarType.Base)!;
+        var lights = new CountedLights();
+
+        roads.SetMask(open.Subtract(open), CarType.Base);
+        new ResetRoadsPhase(new(), roads).Clear();
+        Assert.True(roads.GetMask(CarType.Base) == open);
+
+        new ResetTrafficLightsPhase(new(), lights).Clear();
+        Assert.Equal(1, lights.Synchronized);
+
+        traffic.AddStopArea(Vector3.Zero, 5);
+        traffic.AddStopArea(Vector3.One * 50, 5);
+        new AddCarMovementBlockAreaPhase(
+            new(Rehearsal.Here, 20),
+            traffic,
+            play.Game.Resolve<ISpawnPointsProvider>()
+        ).Clear();
+        Assert.Empty(traffic.StopAreas);
+    }
+
+    private sealed class CountedLights : ITrafficLightService
+    {
+        public int Synchronized { get; private set; }
+
+        public void SynchronizeLights() => Synchronized++;
+
+        public void AddTrafficLight(ITrafficLight light) { }
+
+        public void RemoveTrafficLight(ITrafficLight light) { }
+
+        public void SetAllSignals(TrafficLightState state) { }
+    }
 }

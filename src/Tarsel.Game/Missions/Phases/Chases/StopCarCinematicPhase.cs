@@ -39,8 +39,8 @@ internal sealed class StopCarCinematicPhase(
     /// <summary>From the back doors to the hero, who hangs on his webs behind the car.</summary>
     private const float HangingDistance = 2.6f;
 
-    /// <summary>How long his jump from the roof to the road behind takes at least.</summary>
-    private const float JumpBackSeconds = 0.5f;
+    /// <summary>How long the car takes at most to draw him off its roof to the road behind.</summary>
+    public const float DrawOffSeconds = 0.5f;
 
     /// <summary>The animator event that hands the camera back from a cinematic.</summary>
     private const string DisableCameraEvent = "DisableCamera";
@@ -133,9 +133,9 @@ internal sealed class StopCarCinematicPhase(
         ListenForWebs(player, Listen);
         player.Animator.ResetAllTriggers();
         yield return Wait.NextFrame;
-        // He leaves the roof backwards as he jumps, and the lines go out while he is in the air.
-        _controlPlayerPositionRoutine.Start(ControlPlayerPosition(car, player));
+        // The lines go out from the roof as he jumps; then the car draws him off it, to the end of his webs.
         yield return Wait.For(player.StartTrigger(jump));
+        _controlPlayerPositionRoutine.Start(ControlPlayerPosition(car, player));
         StopListeningForWebs();
     }
 
@@ -168,17 +168,24 @@ internal sealed class StopCarCinematicPhase(
     /// Carries the hero off the roof to the road behind the car, at the end of his webs, and keeps him there, turning
     /// with it.
     /// </summary>
+    /// <remarks>
+    /// Our jump leaves him on the roof. Held at the height he jumped from he would hang in the air; and taken as far
+    /// behind the front bumper as he stood from it, he would stand inside the car, for nowhere on the roof is that far
+    /// from the bumper. So he is taken down to the road, a little way behind the back doors.
+    /// </remarks>
     private static IEnumerator<Wait> ControlPlayerPosition(ICar car, IUnit player)
     {
         player.State.WalkingSurface = null;
         var anchor = ((CarController)car).RaycastAnchor;
-        var initialDirection = anchor.Forward.Flat.Normalized;
+        var initialDirection = anchor.Forward;
         var offset = player.Body.Position - car.State.Position;
         var goalOffset = BehindTheCar(car, anchor) - car.State.Position;
-        var drop = Vector3.Distance(offset, goalOffset) / JumpBackSeconds;
+        // Not slower than the car goes, nor than gets him down in time: a car held up, or braked by the hold, would
+        // leave him over its rear, and at a stop there for good.
+        var drop = Vector3.Distance(offset, goalOffset) / DrawOffSeconds;
         while (car.Exists() && player.Exists())
         {
-            var forward = anchor.Forward.Flat.Normalized;
+            var forward = anchor.Forward;
             player.Body.Forward = Vector3.MoveTowards(player.Body.Forward, forward, 2 * Time.Delta);
             offset = Vector3.MoveTowards(offset, goalOffset, MathF.Max(drop, car.State.Velocity) * Time.Delta);
             player.Transform.Position = car.State.Position + Quaternion.FromTo(initialDirection, forward) * offset;
@@ -189,11 +196,10 @@ internal sealed class StopCarCinematicPhase(
     /// <summary>A little way behind the car's back doors, where his webs hold him, on the road.</summary>
     private static Vector3 BehindTheCar(ICar car, Transform anchor)
     {
-        var forward = anchor.Forward.Flat.Normalized;
         var back = car.Object.Get<CarWebShootTargetsComponent>() is { } doors
             ? (doors.LeftDoor.Position + doors.RightDoor.Position) / 2
             : car.State.Position;
-        return (back - forward * HangingDistance).WithY(car.State.Position.Y);
+        return (back - anchor.Forward * HangingDistance).WithY(car.State.Position.Y);
     }
 
     private IEnumerator<Wait> StartQteSequence(AnimatorTriggerInfo idle, IUnit player)

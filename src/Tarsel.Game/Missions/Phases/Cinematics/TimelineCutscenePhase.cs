@@ -40,6 +40,9 @@ internal sealed class TimelineCutscenePhase(
         SkipPopup?.Hide.Execute(null);
     }
 
+    /// <summary>Left before its cutscene ends, as beside a step that ends first, it is done all the same.</summary>
+    protected override void OnExit() => State = MissionState.CompleteWithSuccess;
+
     protected override void OnUndo()
     {
         if (IsHeld)

@@ -12,11 +12,8 @@ internal sealed class AddCarMovementBlockAreaPhase(
 {
     protected override void Act() => traffic.AddStopArea(points.Get(Config.Center).Position, Config.Radius);
 
-    protected override void OnClear()
-    {
-        if (WasEntered)
-            traffic.ClearStopAreas();
-    }
+    /// <summary>Every stop area goes, not only this one's.</summary>
+    protected override void OnClear() => traffic.ClearStopAreas();
 }
 
 /// <summary>Lets cars drive everywhere again.</summary>

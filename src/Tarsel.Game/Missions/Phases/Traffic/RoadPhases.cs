@@ -36,4 +36,6 @@ internal sealed class ResetRoadsPhase(ResetRoadsPhaseConfig config, IRoadsSystem
     }
 
     protected override void Act() => Reopen(roads);
+
+    protected override void OnClear() => Reopen(roads);
 }

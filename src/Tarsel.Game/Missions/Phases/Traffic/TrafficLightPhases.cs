@@ -20,4 +20,6 @@ internal sealed class ResetTrafficLightsPhase(ResetTrafficLightsPhaseConfig conf
     : FunctionPhase<ResetTrafficLightsPhaseConfig>(config)
 {
     protected override void Act() => lights.SynchronizeLights();
+
+    protected override void OnClear() => lights.SynchronizeLights();
 }
