@@ -9,14 +9,18 @@ using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Tests.World;
 
-/// <summary>A mission that is only of a kind, for the services that ask no more of it.</summary>
-internal sealed class MissionOfKind(MissionType type, IndicatorType marker = IndicatorType.SideMissionProtection)
-    : IMissionInfo
+/// <summary>A mission that is only of a kind, for the services that ask no more of it, and perhaps its phases.</summary>
+internal sealed class MissionOfKind(
+    MissionType type,
+    IndicatorType marker = IndicatorType.SideMissionProtection,
+    SpawnPointId? startPoint = null,
+    params IReadOnlyList<IPhaseConfig> phases
+) : IMissionInfo
 {
     public MissionType Type => type;
     public MissionFamily Family => MissionFamily.Side;
     public string Name => "Won";
-    public SpawnPointId MissionStartPoint => new("Won");
+    public SpawnPointId MissionStartPoint => startPoint ?? new("Won");
     public PlayerEntryPoint? PlayerEntryPoint => null;
     public CompleteScreenType CompleteScreenType => CompleteScreenType.None;
     public bool HasCompleteScreen => false;
@@ -27,7 +31,7 @@ internal sealed class MissionOfKind(MissionType type, IndicatorType marker = Ind
     public IMissionNarrativeConfig? StartMissionNarrative => null;
     public IndicatorType IndicatorType => marker;
 
-    public IEnumerable<IPhaseConfig> GetPhases() => [];
+    public IEnumerable<IPhaseConfig> GetPhases() => phases;
 
     public IReadOnlyList<IContent> GetReward(bool isMissionSuccess) => [];
 }

@@ -4,7 +4,6 @@ using Tarsel.Content.Weapons;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
-using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Graphs;
 using Tarsel.Game.Units.Skills.Graphs.Nodes;
@@ -96,46 +95,6 @@ public static class EnemyGraphs
         );
 
     /// <summary>
-    /// Turns the enemy to the first of the foes his bot is after, kept in the graph's target; with nobody, he keeps
-    /// his facing. It is the hero's turn to the closest foe that looks for foes: an enemy's are his bot's to choose.
-    /// </summary>
-    private static TurnToTargetTaskNode FaceTheirTarget(
-        SkillGraphBuilder g,
-        OutputSkillTaskNode from,
-        UnitSharedVariable unit
-    ) =>
-        from.Then(
-                g.Add(
-                    new FieldSelectorTaskNode
-                    {
-                        FieldRoute = $"{nameof(IUnit.CombatManager)}/{nameof(ICombatManager.EnemyAround)}",
-                        Source = unit,
-                        Output = Shared<ObjectSharedVariable>(Foes),
-                    }
-                )
-            )
-            .Then(
-                g.Add(
-                    new SelectArrayElementTaskNode
-                    {
-                        Array = Shared<ObjectSharedVariable>(Foes),
-                        ElementIndex = new(0),
-                        OutputElement = Shared<UnitSharedVariable>(Target),
-                    }
-                )
-            )
-            .Then(
-                g.Add(
-                    new TurnToTargetTaskNode
-                    {
-                        Unit = unit,
-                        Target = Shared<UnitSharedVariable>(Target),
-                        IgnoreMovementState = true,
-                    }
-                )
-            );
-
-    /// <summary>
     /// The Baron swings his cane through a wide arc in front of him. The hit waits beside the swing for the clip's
     /// blow, so that a hit that breaks the swing off also takes the blow back.
     /// </summary>
@@ -174,9 +133,16 @@ public static class EnemyGraphs
                     )
                     .Then(Invoke(g, nameof(IUnitState.SetThreat), Shared<FloatSharedVariable>(Warning)));
 
-                g.Variable(Foes, new ObjectSharedVariable());
-                g.Variable(Target, new UnitSharedVariable());
-                var aim = FaceTheirTarget(g, warn, Shared<UnitSharedVariable>(UnitVariableKey));
+                g.Variable(UsageRangeVariableKey, new Vector2SharedVariable());
+                var aim = warn.Then(
+                    g.Add(
+                        new TurnToClosestUnitTaskNode
+                        {
+                            Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                            Range = Shared<Vector2SharedVariable>(UsageRangeVariableKey),
+                        }
+                    )
+                );
                 var swing = aim.Then(
                     g.Add(
                         new PlayAnimationTaskNode
@@ -216,7 +182,6 @@ public static class EnemyGraphs
         );
 
     private const string Target = "Target";
-    private const string Foes = "Foes";
     private const string Aim = "Aim";
     private const string Bullet = "Bullet";
     private const string BulletName = "BulletName";
@@ -251,8 +216,8 @@ public static class EnemyGraphs
             g =>
             {
                 g.Variable(UnitVariableKey, new UnitSharedVariable());
+                g.Variable(UsageRangeVariableKey, new Vector2SharedVariable());
                 g.Variable(Duration, new FloatSharedVariable());
-                g.Variable(Foes, new ObjectSharedVariable());
                 g.Variable(Target, new UnitSharedVariable());
                 g.Variable(State, new ObjectSharedVariable());
                 g.Variable(Warning, new FloatSharedVariable(0.5f));
@@ -265,7 +230,7 @@ public static class EnemyGraphs
                 g.Variable(Hits, new BoolSharedVariable(true));
                 var unit = Shared<UnitSharedVariable>(UnitVariableKey);
 
-                var warned = g
+                var aimed = g
                     .Start.Then(
                         g.Add(
                             new FieldSelectorTaskNode
@@ -276,8 +241,17 @@ public static class EnemyGraphs
                             }
                         )
                     )
-                    .Then(Invoke(g, nameof(IUnitState.SetThreat), Shared<FloatSharedVariable>(Warning)));
-                var aimed = FaceTheirTarget(g, warned, unit)
+                    .Then(Invoke(g, nameof(IUnitState.SetThreat), Shared<FloatSharedVariable>(Warning)))
+                    .Then(
+                        g.Add(
+                            new TurnToClosestUnitTaskNode
+                            {
+                                Unit = unit,
+                                Range = Shared<Vector2SharedVariable>(UsageRangeVariableKey),
+                                OutputTarget = Shared<UnitSharedVariable>(Target),
+                            }
+                        )
+                    )
                     .Then(
                         g.Add(
                             new PlayAnimationTaskNode

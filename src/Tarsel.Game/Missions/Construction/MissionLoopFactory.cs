@@ -18,9 +18,11 @@ internal sealed class MissionLoopFactory(
     ISpawnPointsProvider spawnPoints
 ) : IMissionLoopFactory
 {
+    // Every phase is built before the loop exists. One the factory knows nothing of keeps its place as a gap, and the
+    // loop decides what follows it.
     public IMissionLoop Create(IMissionInfo info) =>
         new PhasesMissionLoop(
-            [.. info.GetPhases().Select(phases.Build).OfType<IPhase>()],
+            [.. info.GetPhases().Select(phases.Build)],
             info.Type,
             info.Family,
             info.HasCompleteScreen,

@@ -71,7 +71,7 @@ internal sealed class CutsceneManager(IAssetDatabase assets, ICameraManager came
     public async Task PlayCutscene(bool cameraResetRequired, CancellationToken token = default)
     {
         if (Held is not { } cutscene || CutsceneId is not { } id || IsPlayed)
-            throw new InvalidOperationException("The cutscene does not exist or is destroyed. Prepare it first.");
+            throw new InvalidOperationException("Cutscene does not exists or destroyed. Prepare it first.");
 
         var isOver = false;
         cutscene.OnSkip += (playedTime, duration) => OnSkip?.Invoke(id, playedTime, duration);

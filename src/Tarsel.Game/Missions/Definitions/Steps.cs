@@ -30,11 +30,15 @@ internal static class Steps
     public static SetPlayerAttributesPhaseConfig Remove(params IReadOnlyList<UnitAttribute> attributes) =>
         new() { AttributesToRemove = attributes };
 
-    public static Script Equip(IEnumerable<EquipmentId> equipment) =>
-        Script.Of(equipment.Select(item => new EquipEquipmentPhaseConfig(item)));
+    /// <summary>A config read without its list equips nothing.</summary>
+    public static Script Equip(IEnumerable<EquipmentId>? equipment) =>
+        Script.Of((equipment ?? []).Select(item => new EquipEquipmentPhaseConfig(item)));
 
     public static IPhaseConfig? Select(CharacterId? hero) =>
         hero is null ? null : new SelectSquadMemberPhaseConfig(hero);
+
+    /// <summary>As <see cref="Select"/>, but an id read without its text names nobody either.</summary>
+    public static IPhaseConfig? SelectIfNamed(CharacterId? hero) => hero == null ? null : Select(hero);
 
     public static Script WithoutRootMotion(params IEnumerable<IPhaseConfig?> steps) =>
         Script.Of([

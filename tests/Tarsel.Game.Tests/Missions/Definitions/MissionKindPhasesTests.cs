@@ -33,6 +33,23 @@ public sealed class MissionKindPhasesTests : IDisposable
             new FightMissionConfig { Waves = OneWave },
             "AddCarMovementBlockArea, Waves, SuitcaseCollect"
         ),
+        // A config read with its equipment left out.
+        ["fight with no equipment list"] = (
+            new FightMissionConfig { Waves = OneWave, Equipment = null! },
+            "AddCarMovementBlockArea, Waves, SuitcaseCollect"
+        ),
+        ["fight with all it can have"] = (
+            new FightMissionConfig
+            {
+                Waves = OneWave,
+                Equipment = [new("Gloves"), new("Mask")],
+                SetTrafficLightsToRed = true,
+                ResetTrafficLights = true,
+                InteractionConfig = new(null!),
+            },
+            "EquipEquipment, EquipEquipment, AddCarMovementBlockArea, SetStateTrafficLights, Waves, SuitcaseCollect, "
+                + "Interaction, ResetTrafficLights"
+        ),
         ["fight after the lesson"] = (
             new CinematicFightMissionConfig
             {
@@ -76,6 +93,24 @@ public sealed class MissionKindPhasesTests : IDisposable
             new TimelineCinematicReachPointAndFightMissionConfig { Waves = OneWave },
             "Parallel[Sequence[Sequence[Screens, SetPlayerAttributes]], "
                 + "Sequence[ShowMissionNarrative, Waves, SuitcaseCollect]]"
+        ),
+        ["fight where the hero arrives, no equipment list"] = (
+            new TimelineCinematicReachPointAndFightMissionConfig { Waves = OneWave, Equipment = null! },
+            "Parallel[Sequence[Sequence[Screens, SetPlayerAttributes]], "
+                + "Sequence[ShowMissionNarrative, Waves, SuitcaseCollect]]"
+        ),
+        // An id read without its text names no hero to switch to.
+        ["lesson with a nameless hero"] = (
+            new CinematicReachPointMissionConfig
+            {
+                CharacterInCutscene = new(null!),
+                WebIntroTutorialConfig = FirstPost.SwingLesson,
+            },
+            "Screens, WebIntroTutorial, Screens, ShowMissionNarrative"
+        ),
+        ["fight with a nameless hero"] = (
+            new CinematicFightMissionConfig { Waves = OneWave, CharacterInCutscene = new(null!) },
+            "AddCarMovementBlockArea, Screens, ShowMissionNarrative, Waves, SuitcaseCollect, Screens"
         ),
         ["chase with red lights, no cutscenes"] = (
             ExpressPost.Chase with
@@ -122,6 +157,24 @@ public sealed class MissionKindPhasesTests : IDisposable
 
         static IEnumerable<int> Amounts(IReadOnlyList<IContent> reward) =>
             reward.Select(content => ((Cash)((ResourceContent)content).Resource).Amount);
+    }
+
+    [Fact]
+    public void Environment_ids_are_equal_by_their_text_even_an_empty_one()
+    {
+        MissionEnvironmentId a = new("a1"),
+            same = new("a1"),
+            nameless = new(null!),
+            alsoNameless = new(null!);
+
+        Assert.True(a.Equals(same));
+        Assert.Equal(a.GetHashCode(), same.GetHashCode());
+        Assert.True(nameless.Equals(alsoNameless));
+        Assert.True(nameless.Equals((object)alsoNameless));
+        Assert.True(nameless == null);
+        Assert.False(a == null);
+        Assert.False(a.Equals(null));
+        Assert.False(a.Equals((object)"a1"));
     }
 
     private static MissionBaseData Placed(MissionConfig config, IReadOnlyList<IContent> reward) =>

@@ -6,6 +6,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Missions.Side;
 using Tarsel.Content.Missions.Story;
 using Tarsel.Content.Modelling;
+using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Devices;
@@ -59,12 +60,15 @@ public sealed class CinematicPhaseTests
     {
         using var play = new Rehearsal();
         var start = play.PositionOf(Rehearsal.Here);
+        play.Hero.Animator.AnimatorCullingMode = AnimatorCullingMode.CullUpdateTransforms;
         play.Play(play.Cutscene("Walk"));
 
         play.Game.Run(1);
         var picture = play.Game.Resolve<ICameraManager>().Director;
         Assert.InRange(Vector3.Distance(picture.Transform.Position, start + new Vector3(0, 10, -5)), 0, 0.01f);
         Assert.True(picture.Output.CullingMask == LayerMask.All && play.Hero.State.IsCinematicPlaying);
+        // He plays his role wherever the camera looks, and culls as before once it is over.
+        Assert.Equal(AnimatorCullingMode.AlwaysAnimate, play.Hero.Animator.AnimatorCullingMode);
         if (overEmptyScreen)
         {
             play.Game.Resolve<IUINavigator>().Show<EmptyScreenViewModel>();
@@ -76,6 +80,7 @@ public sealed class CinematicPhaseTests
         play.RunToEnd(seconds: skips ? 0.1f : 2.2f);
         Assert.Equal(start.X + 5, play.Hero.Body.Position.X, 0.1f);
         Assert.Equal((CameraType.Game, false), (play.Camera, play.Hero.State.IsCinematicPlaying));
+        Assert.Equal(AnimatorCullingMode.CullUpdateTransforms, play.Hero.Animator.AnimatorCullingMode);
     }
 
     [Fact]
@@ -95,6 +100,13 @@ public sealed class CinematicPhaseTests
         Assert.Equal(["First", "Second"], started);
         Assert.Contains("Unit for cutscene rebinding not found!", Assert.Single(play.Game.TakeErrors()).ToString());
         Assert.Equal((CameraType.Game, false), (play.Camera, play.Hero.State.IsCinematicPlaying));
+
+        // The last one is gone with its failure, and nothing is left to play.
+        var unprepared = play.Game.Resolve<ICutsceneManager>().PlayCutscene(cameraResetRequired: true);
+        Assert.Equal(
+            "Cutscene does not exists or destroyed. Prepare it first.",
+            Assert.IsType<InvalidOperationException>(unprepared.Exception?.InnerException).Message
+        );
     }
 
     [Trait("Speed", "Slow")]

@@ -189,15 +189,20 @@ public sealed class CompositePhaseTests
         Assert.Matches("""^\{"Stage":1,"Duration":\d+,"Complete":true\}$""", play.Loop.StagesInfo[0].ToString());
     }
 
-    // The wait for a fight's resources is one such: it is written, but nothing plays it. The mission ends there.
+    // The wait for a fight's resources is one such: it is written, but nothing plays it. The mission ends there,
+    // also when the loop is built for a placed mission, which hands the gap on in its place.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_configuration_without_a_phase_is_reported_and_ends_the_mission(bool isResourceWait)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_configuration_without_a_phase_is_reported_and_ends_the_mission(bool isResourceWait, bool isPlaced)
     {
         using var play = new Rehearsal();
         IPhaseConfig config = isResourceWait ? new WaitForResourceCollectionPhaseConfig() : new Unknown();
-        play.Play(Two, config, Hopeless);
+        if (isPlaced)
+            play.PlayMission(Two, config, Hopeless);
+        else
+            play.Play(Two, config, Hopeless);
         play.RunToEnd(seconds: 2.5f);
         Assert.Equal(2, Time.UnscaledNow - play.Loop.LevelStartTime, 0.15f);
         Assert.Contains(

@@ -7,9 +7,11 @@ using Tarsel.Content.Headless;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Missions.Waves;
+using Tarsel.Game.Tests.World;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
@@ -76,16 +78,31 @@ internal sealed class Rehearsal : IDisposable
         return new(name);
     }
 
-    public void Prepare(params IPhaseConfig[] phases)
-    {
-        Loop = new PhasesMissionLoop(
-            phases.Select(Game.Resolve<IPhaseFactory>().Build),
-            MissionType.Fight,
-            MissionFamily.Debug,
-            hasCompleteScreen: false,
-            DistrictId.Business,
-            Game.Resolve<IGameMetricWriter>()
+    public void Prepare(params IPhaseConfig[] phases) =>
+        Prepare(
+            new PhasesMissionLoop(
+                phases.Select(Game.Resolve<IPhaseFactory>().Build),
+                MissionType.Fight,
+                MissionFamily.Debug,
+                hasCompleteScreen: false,
+                DistrictId.Business,
+                Game.Resolve<IGameMetricWriter>()
+            )
         );
+
+    /// <summary>Builds the phases the way a placed mission's are, through the game's own loop factory.</summary>
+    public void PlayMission(params IPhaseConfig[] phases)
+    {
+        Prepare(
+            Game.Resolve<IMissionLoopFactory>()
+                .Create(new MissionOfKind(MissionType.Fight, startPoint: Here, phases: phases))
+        );
+        Loop.Play();
+    }
+
+    private void Prepare(IMissionLoop loop)
+    {
+        Loop = loop;
         Completions = 0;
         Loop.OnComplete += () => Completions++;
         var preparation = Loop.Prepare();

@@ -40,6 +40,27 @@ public sealed class GroundAndAirTests : IDisposable
         Assert.Equal(Vector3.Zero, Hero.Body.HorizontalVelocity);
     }
 
+    /// <summary>Let go with his pace left over, a hero drifts on along his facing and his stride is not turned into a run.</summary>
+    [Fact]
+    public void A_body_that_drifts_on_without_a_stick_keeps_a_straight_stride()
+    {
+        _runner.PutOnStreet();
+        _runner.RunUntilIn<GroundedMovementState>();
+        Game.Run(0.3f);
+        Hero.State.DisableMovementInput = true;
+        Hero.Movement.MoveAndLook(Vector2.Zero, Vector2.Zero, isRun: true);
+        var pace = Hero.Movement.MaxSpeed;
+        Hero.Movement.CachedGroundedSpeed = pace;
+        Hero.Animator.MovementDirection = Vector2.Zero;
+        var from = _runner.Position;
+
+        Game.Step(3);
+
+        Assert.Equal(Vector2.Zero, Hero.Animator.MovementDirection);
+        Assert.InRange(Hero.Movement.CachedGroundedSpeed, 0.01f, pace - 0.01f);
+        Assert.True((_runner.Position - from).Flat.Length() > 0.01f, "drifts along his facing");
+    }
+
     [Theory]
     [InlineData(3, 0.15f)]
     [InlineData(150, 0.6f)]
@@ -140,6 +161,10 @@ public sealed class GroundAndAirTests : IDisposable
         Assert.True(along > 0.5f, $"Walked {along:F2} m along the ledge.");
 
         Game.Devices.Press(Key.W);
+        Game.RunUntil(() => Vector3.Dot(Hero.Body.HorizontalVelocity, ledge.Forward) > 0.5f, seconds: 0.2f);
+        Assert.True(_runner.IsIn<SittingOnPillarMovementState>());
+        // Stepping off he is pressed down as on the ground, so he drops over the side rather than floating out.
+        Assert.Equal(-Hero.Body.CalculatedMaxFallSpeed, Hero.Body.Velocity.Y, 0.01f);
         _runner.RunUntilIn<FreeFallMovementState>(0.4f);
     }
 }

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Engine.Animation;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Timelines;
 using Tarsel.Game.Units.Core;
@@ -17,6 +18,7 @@ public sealed class UnitRebinder(ICutsceneUnitProvider unitProvider, SceneObject
     private IHeroesSquadService _squad = null!;
     private UnitTransformFollower _follower = null!;
     private bool _shouldRestorePreviousCharacter;
+    private AnimatorCullingMode? _animatorCullingMode;
 
     /// <summary>The stand-in plays the role, and the unit only appears where it ends.</summary>
     public bool BindOnlyFinalPosition { get; init; }
@@ -65,14 +67,27 @@ public sealed class UnitRebinder(ICutsceneUnitProvider unitProvider, SceneObject
         }
 
         CutsceneRebindUtility.Rebind(director, root, unit.Transform);
-        if (skin is null)
-            return;
-        unit.Animator.SkinTransform.LocalPosition = skin.Transform.LocalPosition;
-        CutsceneRebindUtility.Rebind(director, skin, unit.Animator.SkinTransform);
+        if (skin is not null)
+        {
+            unit.Animator.SkinTransform.LocalPosition = skin.Transform.LocalPosition;
+            CutsceneRebindUtility.Rebind(director, skin, unit.Animator.SkinTransform);
+        }
+        KeepAnimating(unit);
+    }
+
+    // The role is played wherever the camera looks, and the unit's own culling comes back with the unit.
+    private void KeepAnimating(IUnit unit)
+    {
+        _animatorCullingMode = unit.Animator.AnimatorCullingMode;
+        unit.Animator.AnimatorCullingMode = AnimatorCullingMode.AlwaysAnimate;
     }
 
     protected override void HandBack(IUnit unit)
     {
+        // A unit that only appears at the end never had its culling changed.
+        if (_animatorCullingMode is { } culling)
+            unit.Animator.AnimatorCullingMode = culling;
+        _animatorCullingMode = null;
         unit.Body.MoveToAnimator();
         unit.RemoveAttribute(UnitAttributesUtility.CinematicPlaying);
         unit.Movement.DisableRootMotion = false;

@@ -49,7 +49,7 @@ internal sealed class CinematicFightMissionInfo(MissionBaseData placed, Cinemati
 
     protected override Script OnGetPhases() =>
         Script.Of(
-            Steps.Select(Config.CharacterInCutscene),
+            Steps.SelectIfNamed(Config.CharacterInCutscene),
             Script.When(Animation is not null, Steps.Add(CinematicPlaying)),
             Script.When(Config.ShowHideScreen, Steps.ShowFade(startOnPrepare: true)),
             BlockArea,

@@ -35,7 +35,7 @@ internal sealed class CinematicReachPointMissionInfo(MissionBaseData placed, Cin
 
     protected override Script OnGetPhases() =>
         Script.Of(
-            Steps.Select(Config.CharacterInCutscene),
+            Steps.SelectIfNamed(Config.CharacterInCutscene),
             Script.When(Config.ShowHideScreen, Steps.ShowFade(ShowFadeScreenDuration)),
             Hud(MakeInvisible, input: HideAndMakeInvisible),
             Script.When(Config.ShowHideScreen, Steps.HideFade()),

@@ -15,15 +15,17 @@ internal sealed class GroundedAccelerationMovementState(
     private const float SprintPress = 1;
 
     private float _currentSpeed;
+    private float _speedScale;
 
     private float RunSpeed => Unit.Movement.MaxSpeed;
-    private float MaxAccelerationSpeed => sprint.MaxSpeed * Unit.Movement.SpeedScale;
+    private float MaxAccelerationSpeed => sprint.MaxSpeed * _speedScale;
 
     /// <summary>From 0 at the run speed to 1 at the top speed.</summary>
     private float Band => Scalar.InverseLerp(RunSpeed, MaxAccelerationSpeed, _currentSpeed);
 
     public override void Enter()
     {
+        _speedScale = Unit.Movement.SpeedScale;
         _currentSpeed = MathF.Min(Body.HorizontalVelocity.Length(), MaxAccelerationSpeed);
         base.Enter();
     }
@@ -44,22 +46,33 @@ internal sealed class GroundedAccelerationMovementState(
         var target = moveDirection.IsTiny ? 0 : MaxAccelerationSpeed;
         _currentSpeed = Scalar.MoveTowards(_currentSpeed, target, GetAcceleration(target) * Time.Delta);
         var stride = Animator.MovementSpeed = Scalar.InverseLerp(0, RunSpeed, _currentSpeed) + Band;
-        Step(Body.Forward * (stride * _currentSpeed), SprintPress);
+        var isRunning = !moveDirection.IsTiny && !lookDirection.IsTiny && _currentSpeed > 0;
+        if (!isRunning)
+        {
+            // Slowing down the legs straighten before they follow the facing again.
+            if (!moveDirection.IsTiny || !Animator.MovementDirection.IsTiny)
+                Animator.MovementDirection = new(0, stride);
+            Unit.State.RemoveMovingAttribute();
+        }
+
+        var velocity = Body.Forward * (stride * _currentSpeed);
+        Step(velocity, SprintPress);
         if (TryRunOntoWall())
             return;
 
         if (moveDirection.IsTiny || _currentSpeed == 0)
-        {
             lookDirection = Body.Forward.XZ;
-            Unit.State.RemoveMovingAttribute();
-        }
         else
-            ShowRunning(
-                lookDirection,
-                _currentSpeed,
-                TurnStep / (sprint.AngularSpeedSlowdown * sprint.AngularSpeedSlowdownCurve.Evaluate(Band) + 1)
-            );
-        SetMoveDirection(lookDirection, Body.Velocity.XZ, stride);
+            ShowRunning(lookDirection, _currentSpeed, GetTurnSpeed());
+        SetMoveDirection(lookDirection, velocity.XZ, stride);
+    }
+
+    /// <summary>The curve is read where the speed stands in the band, below or above it included.</summary>
+    private float GetTurnSpeed()
+    {
+        var band = MaxAccelerationSpeed - RunSpeed;
+        var at = band == 0 ? 0 : (_currentSpeed - RunSpeed) / band;
+        return TurnStep / (sprint.AngularSpeedSlowdown * sprint.AngularSpeedSlowdownCurve.Evaluate(at) + 1);
     }
 
     private float GetAcceleration(float target) =>

@@ -28,6 +28,7 @@ internal sealed class GroundedMovementState(IUnit unit, GroundedMovementSettings
     private static readonly LayerMask HopMask = GameMasks.Solid | LayerMask.Of(GameLayers.DestroyableObject);
 
     private float _movementInputHandleTime;
+    private float _speedScale;
 
     private float Speed
     {
@@ -44,6 +45,7 @@ internal sealed class GroundedMovementState(IUnit unit, GroundedMovementSettings
         _movementInputHandleTime = Time.UnscaledNow;
         Unit.State.Attributes.TryRemove(AttributesToRemoveOnEnter);
         Speed = MathF.Min(Body.HorizontalVelocity.Length(), Unit.Movement.WalkSpeed);
+        _speedScale = Unit.Movement.SpeedScale;
 
         // A hero who lands running must not stand still for the frame in which his stride is still nought.
         if (Unit.IsPlayer() && !Unit.State.MoveDirection.IsTiny)
@@ -85,9 +87,9 @@ internal sealed class GroundedMovementState(IUnit unit, GroundedMovementSettings
             );
         }
 
-        UpdateSpeed(moveDirection.IsTiny ? 0 : speed * Unit.Movement.SpeedScale, stopAtOnce: speed == 0);
+        UpdateSpeed(moveDirection.IsTiny ? 0 : speed * _speedScale, stopAtOnce: speed == 0);
         if (moveDirection.IsTiny || lookDirection.IsTiny || Speed <= 0)
-            Coast(stride);
+            Coast(moveDirection, stride);
         else if (!TryRunOntoWall() && !TryHopOver())
             Run(moveDirection, lookDirection, stride);
     }
@@ -122,10 +124,12 @@ internal sealed class GroundedMovementState(IUnit unit, GroundedMovementSettings
         Animator.MovementSpeed = IsRunAnimationBlocked ? 0 : Pace;
     }
 
-    private void Coast(float stride)
+    private void Coast(Vector2 moveDirection, float stride)
     {
         _movementInputHandleTime = Time.UnscaledNow;
-        Animator.MovementDirection = new(0, Pace);
+        // A body that drifts on with the stick let go and its stride already straight keeps it so.
+        if (!moveDirection.IsTiny || !Animator.MovementDirection.IsTiny)
+            Animator.MovementDirection = new(0, Pace);
         Unit.State.RemoveMovingAttribute();
         Step(Body.Forward * (stride * Speed));
     }

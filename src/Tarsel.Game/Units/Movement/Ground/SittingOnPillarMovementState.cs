@@ -74,7 +74,7 @@ internal sealed class SittingOnPillarMovementState(
     {
         if (_getOffDirection is { } away)
         {
-            Walk(away, Unit.Movement.MaxSpeed, press: 0);
+            Walk(away, Unit.Movement.MaxSpeed, Body.CalculatedMaxFallSpeed);
             if (Time.Now >= _getOffEndTime)
                 Unit.State.Attributes.TryRemove(UnitAttributesUtility.SittingAttributes);
             return;

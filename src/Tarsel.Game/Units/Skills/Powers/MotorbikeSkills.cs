@@ -207,8 +207,8 @@ public sealed class MotorbikeSkill(
             Data.SplashRadius,
             [Unit, .. _target is null ? [] : new[] { _target }]
         );
-        if (bystanders.Count > 0)
-            Unit.CombatManager.SendDamageAsIs(ConstructDamage(Data.SplashDamage), bystanders);
+        // Sent even to nobody: the sender then shows the miss at the hero.
+        Unit.CombatManager.SendDamageAsIs(ConstructDamage(Data.SplashDamage), bystanders);
         if (Data.SplashEffect is { } effect && Unit.Animator.CreateAndPlayEffect(effect) is { } played)
             played.Transform.Position = at;
         Unit.StrikeAsIs(_target, ConstructDamage(Data.TargetDamage));

@@ -6,11 +6,8 @@ using Tarsel.Game.Tests.Missions.Phases;
 using Tarsel.Game.Tests.Units.Fighting;
 using Tarsel.Game.Tests.Units.Skills.Powers;
 using Tarsel.Game.Units.Core;
-using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Graphs;
-using Tarsel.Game.Units.Skills.Graphs.Nodes;
-using Tarsel.Game.Units.Skills.Graphs.Variables;
 
 namespace Tarsel.Game.Tests.Units.Skills.Graphs;
 
@@ -164,71 +161,6 @@ public sealed class GraphSkillTests
         Assert.True(apart > EnemyGraphs.SnapShotHold, $"He got only {apart} m away.");
         Assert.DoesNotContain(log.Hits, hit => hit.TemporaryData.Skill?.Key == "SnapShot");
         Assert.Equal(0f, gunman.State.Threat);
-    }
-
-    [Fact]
-    public void The_turn_to_the_closest_foe_is_a_heros_and_tells_nobody_when_he_does_not_turn()
-    {
-        using var game = new TestGame();
-        var fight = game.StartDummies(metres: 3, Thug.Preset());
-        var (hero, thug) = (fight.Hero, fight.Enemy);
-        UnitSharedVariable Turn(IUnit unit, IUnit? before)
-        {
-            var node = new TurnToClosestUnitTaskNode
-            {
-                Unit = new(unit),
-                Range = new(new(0, 4)),
-                OutputTarget = new(before),
-            };
-            node.Enter();
-            node.Exit();
-            return node.OutputTarget;
-        }
-
-        // He turns about to the thug behind him.
-        hero.Movement.LookAtTarget(hero.Body.Position - (thug.Body.Position - hero.Body.Position), ignoreState: true);
-        Assert.Same(thug, Turn(hero, before: null).Value);
-        Assert.True(Vector3.Dot(hero.Body.Forward, (thug.Body.Position - hero.Body.Position).Flat.Normalized) > 0.99f);
-
-        // Far out to his side the thug is nobody to turn to, and an earlier answer is not kept.
-        thug.Transform.Position = hero.Body.Position + hero.Transform.Right * 12;
-        game.Step(2);
-        Assert.Null(Turn(hero, before: thug).Value);
-
-        // An enemy is left as he is, and so is the answer.
-        var away = thug.Body.Forward;
-        Assert.Same(hero, Turn(thug, before: hero).Value);
-        Assert.Equal(away, thug.Body.Forward);
-    }
-
-    [Trait("Speed", "Slow")]
-    [Theory]
-    [InlineData("Boss")]
-    [InlineData("Gunman")]
-    public void An_enemys_graph_attack_turns_him_to_his_bots_target(string who)
-    {
-        using var game = new TestGame();
-        var (preset, skill) =
-            who == "Boss"
-                ? (Boss.Preset(), (ActiveSkillModel)EnemyGraphs.CaneSweepSkill)
-                : (Gunman.Preset(), EnemyGraphs.SnapShotSkill);
-        var fight = game.StartFight(new FightSetup { Distance = 3 }, preset);
-        var (hero, enemy) = (fight.Hero, fight.Enemy);
-        hero.State.InitHealthLimit(100_000);
-        hero.State.SetHealth(100_000);
-        game.RunUntil(() => enemy.EnemyController!.Data!.Target == hero, seconds: 10);
-        enemy.EnemyController!.EnableAI = false;
-        game.RunUntil(() => !enemy.CombatManager.ActiveSkills.HasRunningSkill && enemy.CanUseSkill, seconds: 10);
-
-        enemy.Movement.LookAtTarget(
-            enemy.Body.Position - (hero.Body.Position - enemy.Body.Position),
-            ignoreState: true
-        );
-        enemy.CombatManager.ActiveSkills.Add(skill).Use(ButtonState.None, 0f);
-        game.Step(3);
-
-        var toHero = (hero.Body.Position - enemy.Body.Position).Flat.Normalized;
-        Assert.True(Vector3.Dot(enemy.Body.Forward, toHero) > 0.99f, $"He faces {enemy.Body.Forward}, not {toHero}.");
     }
 
     [Fact]

@@ -124,6 +124,12 @@ public sealed class ZadovoraPowersTests : IDisposable
         var hero = fight.Hero;
         var camera = _game.Resolve<ICameraManager>().PlayerCamera;
         var log = new HitLog(fight.Enemy);
+        var splashes = 0;
+        hero.CombatManager.OnDamageSend += hit =>
+        {
+            if (hit.Data.Damage == ZadovoraPowers.Motorbike.SplashDamage.Data.Damage)
+                splashes++;
+        };
         hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
         _game.Tap(Key.R);
         var bike = (MotorbikeSkill)hero.CombatManager.ActiveSkills.Get(ZadovoraPowers.Motorbike);
@@ -144,6 +150,8 @@ public sealed class ZadovoraPowersTests : IDisposable
         );
 
         Assert.True(farthest > 1, $"The bike stopped {farthest} m past the target.");
+        // Nobody but the target stands in the blast, and the splash still goes out once, to nobody.
+        Assert.Equal(1, splashes);
         Assert.Contains(log.Hits, hit => hit.Data.Damage == ZadovoraPowers.Motorbike.TargetDamage.Data.Damage);
         Assert.True(camera.EnabledInput);
     }

@@ -8,8 +8,8 @@ using Tarsel.Game.Utils.Geometry;
 namespace Tarsel.Game.Units.Skills.Graphs.Nodes;
 
 /// <summary>
-/// Turns a hero to his closest living enemy within the range, unless he still faces somebody he has just hit, and
-/// tells whom: nobody, when he does not turn. Enemies are left alone: whom they face is their bot's choice.
+/// Turns the unit to its closest living enemy within the range, unless it still faces somebody it has just hit, and
+/// tells whom. Enemies turn too: an enemy's graph attack has no other way to face the hero.
 /// </summary>
 public sealed class TurnToClosestUnitTaskNode : TwoSideSkillNode
 {
@@ -20,17 +20,8 @@ public sealed class TurnToClosestUnitTaskNode : TwoSideSkillNode
 
     protected override void OnEnter()
     {
-        if (Unit.Value is not { Team: UnitType.Player } unit)
-            return;
-        try
-        {
-            OutputTarget.Value = unit.TryTurnToClosestEnemy(Range.Value, IsRangeSkill.Value);
-        }
-        catch (Exception error)
-        {
-            // A search that fails leaves the last answer standing.
-            DevLogs.Log(error.Message);
-        }
+        if (Unit.Value is { } unit && unit.TryTurnToClosestEnemy(Range.Value, IsRangeSkill.Value) is { } target)
+            OutputTarget.Value = target;
     }
 }
 
