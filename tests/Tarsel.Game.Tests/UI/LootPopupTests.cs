@@ -113,7 +113,7 @@ public sealed class LootPopupTests
     [Fact]
     public void A_box_of_a_kind_the_popup_does_not_know_is_refused_as_not_built_by_its_number()
     {
-        var error = Assert.Throws<NotImplementedException>(() => LootBoxPopupViewMediator.PlacementOf((LootBoxType)99));
+        var error = Assert.Throws<NotSupportedException>(() => LootBoxPopupViewMediator.PlacementOf((LootBoxType)99));
         Assert.Equal("LootBoxType 99 is not supported yet", error.Message);
     }
 

@@ -343,8 +343,8 @@ public sealed class InterfaceUtilityTests : IDisposable
         var button = element.AddChild("Button").Object.Add(new Button());
         var controller = element.Object.Add(new ScrollElementButtonController());
         controller.Init(new ScrollElementData());
-        Assert.Throws<NotImplementedException>(button.Submit);
-        Assert.Throws<NotImplementedException>(controller.Select);
+        Assert.Throws<NotSupportedException>(button.Submit);
+        Assert.Throws<NotSupportedException>(controller.Select);
     }
 
     /// <summary>A row of three elements 100 apart that does not centre its selection.</summary>

@@ -80,7 +80,7 @@ public sealed class CountingTests
         );
         Assert.Equal("progressionCounterConfig", missing.ParamName);
 
-        var unknown = Assert.Throws<NotImplementedException>(() =>
+        var unknown = Assert.Throws<NotSupportedException>(() =>
             ProgressionCounterFactoryHelper.Create(new() { Id = new("Odd") }, new OddCounterConfig(), 1)
         );
         Assert.Equal(

@@ -94,10 +94,10 @@ public sealed class GrantTests
         var game = new Game(_game.State);
         var cash = game.Inventory.Cash.Amount;
 
-        var grant = Assert.Throws<NotImplementedException>(() =>
+        var grant = Assert.Throws<NotSupportedException>(() =>
             Contents.ApplyContent(game, [new ResourceContent(new Cash(5)), new Trinket()])
         );
-        var ask = Assert.Throws<NotImplementedException>(() => Contents.HasUniqueContent(game, new Trinket()));
+        var ask = Assert.Throws<NotSupportedException>(() => Contents.HasUniqueContent(game, new Trinket()));
 
         Assert.Equal("The content type Trinket is not supported", grant.Message);
         Assert.Equal(grant.Message, ask.Message);

@@ -377,7 +377,7 @@ public sealed class SkillTests
         );
         Assert.Equal(
             "The sort order of type 7 is not supported yet.",
-            Assert.Throws<NotImplementedException>(() => PriceComparerFactory.Create((SortOrder)7)).Message
+            Assert.Throws<NotSupportedException>(() => PriceComparerFactory.Create((SortOrder)7)).Message
         );
     }
 

@@ -63,7 +63,7 @@ public sealed class SkinTests
         items.Add(new OddUnlockerConfig());
         Assert.Equal(
             "The character skin unlocker configuration of type OddUnlockerConfig is not supported.",
-            Assert.Throws<NotImplementedException>(() => set.Unlockers).Message
+            Assert.Throws<NotSupportedException>(() => set.Unlockers).Message
         );
 
         items[^1] = new CharacterSkinEmptyUnlockerConfig { CharacterSkinId = new("") };
@@ -77,7 +77,7 @@ public sealed class SkinTests
         kills.Goal = new OddGoalConfig();
         Assert.Equal(
             "The goal configuration of type OddGoalConfig is not supported.",
-            Assert.Throws<NotImplementedException>(() => set.Unlockers).Message
+            Assert.Throws<NotSupportedException>(() => set.Unlockers).Message
         );
         kills.Goal = goal;
         ((CharacterSkinGoalUnlockerConfig)items[1]).GoalIconId = new("");

@@ -140,7 +140,7 @@ public sealed class WalletTests
     }
 
     [Fact]
-    public void Kinds_the_wallet_does_not_hold_are_refused_as_not_implemented()
+    public void Kinds_the_wallet_does_not_hold_are_refused_as_not_supported()
     {
         var shell = new Shell();
 
@@ -160,7 +160,7 @@ public sealed class WalletTests
                 () => Resources.AddResource(Wallet, shell),
                 () => Resources.GetResourceAmount(Wallet, shell),
                 () => Prices.CanPayPrice(Wallet, new Barter()),
-            }.Select(call => Assert.Throws<NotImplementedException>(call).Message)
+            }.Select(call => Assert.Throws<NotSupportedException>(call).Message)
         );
 
         // Nor does any part of the wallet go without what it needs.

@@ -21,20 +21,26 @@ internal sealed class ScrollElementExampleController : IElement
     public override void UpdateDistanceToCenter(float val) { }
 }
 
-/// <summary>A sample element whose first button clicks it. Everything else is left for a real element to write.</summary>
+/// <summary>
+/// A sample element that only wires its first button to its click. It is no working element: anything it is asked
+/// to do refuses, with a sentence saying so, so that a list built from it shows at once what it lacks.
+/// </summary>
 internal sealed class ScrollElementButtonController : IElement
 {
     public override void Init(object data) => Object.GetInChildren<Button>()!.Clicked += Click;
 
-    public override void Select() => throw new NotImplementedException();
+    public override void Select() => throw Refused();
 
-    public override void UnSelect() => throw new NotImplementedException();
+    public override void UnSelect() => throw Refused();
 
-    public override void Click() => throw new NotImplementedException();
+    public override void Click() => throw Refused();
 
-    public override void UpdateState() => throw new NotImplementedException();
+    public override void UpdateState() => throw Refused();
 
-    public override void UpdateDistanceToCenter(float val) => throw new NotImplementedException();
+    public override void UpdateDistanceToCenter(float val) => throw Refused();
+
+    private static NotSupportedException Refused() =>
+        new("The sample button element only wires its button; a real list element does the rest.");
 }
 
 /// <summary>Fills a list with empty sample data, at start if asked.</summary>

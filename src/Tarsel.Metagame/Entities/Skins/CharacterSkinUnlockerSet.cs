@@ -95,7 +95,7 @@ public sealed class CharacterSkinUnlockerSet(
                 state.ProgressionRewardUnlockers.First(saved => saved.CharacterSkinId == id)
             ),
             CharacterSkinEmptyUnlockerConfig empty => new CharacterSkinEmptyUnlocker(empty),
-            _ => throw new NotImplementedException(
+            _ => throw new NotSupportedException(
                 $"The character skin unlocker configuration of type {config.GetType().Name} is not supported."
             ),
         };

@@ -35,7 +35,7 @@ public sealed class CharacterSkinGoalFactory(IGameConfigProvider gameConfigProvi
                 goal.DistrictId
             ),
             KillEnemyGoalConfig goal => new KillEnemyGoal(goal.Target, goalState),
-            var goal => throw new NotImplementedException(
+            var goal => throw new NotSupportedException(
                 $"The goal configuration of type {goal?.GetType().Name} is not supported."
             ),
         };

@@ -92,7 +92,7 @@ public sealed class ContentModel(
         return content;
     }
 
-    private static NotImplementedException Unsupported(IContent content) =>
+    private static NotSupportedException Unsupported(IContent content) =>
         new($"The content type {content.GetType().Name} is not supported");
 
     private CharacterSet HeroesOf(Game game) => _characterSetFactory.Create(game.State.CharacterSet);

@@ -18,7 +18,7 @@ internal static class PriceComparerFactory
                 SortOrder.Ascending => CompareCash,
                 SortOrder.Descending => (first, second) => CompareCash(second, first),
                 SortOrder.Random => (_, _) => RandomServiceProvider.GetDefault().Range(-1, 2),
-                _ => throw new NotImplementedException($"The sort order of type {sortOrder} is not supported yet."),
+                _ => throw new NotSupportedException($"The sort order of type {sortOrder} is not supported yet."),
             }
         );
 

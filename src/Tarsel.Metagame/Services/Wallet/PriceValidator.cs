@@ -24,7 +24,7 @@ internal sealed class PriceValidator(Inventory inventory, IResourceModel resourc
             ResourcePrice cost => ListsAKindTwice(cost.Resources)
                 ? CanTakeAll(inventory, resourceModel, ResourceUtils.AppendResources(cost.Resources, []))
                 : CanTakeAll(inventory, resourceModel, cost.Resources),
-            _ => throw new NotImplementedException($"The price type {price.GetType().Name} is not supported"),
+            _ => throw new NotSupportedException($"The price type {price.GetType().Name} is not supported"),
         };
 
     private static bool ListsAKindTwice(IResource[] resources)

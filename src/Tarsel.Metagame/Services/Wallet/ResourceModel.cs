@@ -50,6 +50,6 @@ public sealed class ResourceModel(IInternalStatsProvider internalStats) : IResou
     private static void Change(Resource held, int difference) =>
         held.SetAmount(Resource.Held((long)held.Amount + difference));
 
-    private static NotImplementedException Unsupported(IResource resource) =>
+    private static NotSupportedException Unsupported(IResource resource) =>
         new($"The resource type {resource.GetType().Name} is not supported");
 }

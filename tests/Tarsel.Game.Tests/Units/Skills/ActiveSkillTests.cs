@@ -142,7 +142,7 @@ public sealed class ActiveSkillTests : IDisposable
             (missing.IsAvailable(SkillFamilies.Attack, ButtonState.None), missing.GetCurrentCharges())
         );
         Assert.Equal((null, null, null), (missing.Owner, missing.ConfigProvider, missing.StatsStorage));
-        Assert.Throws<NotImplementedException>(() => hero.Actives.Use(Hook));
+        Assert.Throws<NotSupportedException>(() => hero.Actives.Use(Hook));
 
         // A placeholder of its own holds what it is given and still cannot be launched.
         var held = new EmptySkill(7) { IsEnabled = true };

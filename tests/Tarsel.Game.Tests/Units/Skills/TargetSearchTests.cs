@@ -161,7 +161,7 @@ public sealed class TargetSearchTests : IDisposable
         Assert.Same(near, finder.Target);
         near.ApplyAttribute(UnitAttributesUtility.Dead);
         Assert.Same(far, finder.Target);
-        Assert.Throws<NotImplementedException>(() => finder.FindAll());
+        Assert.Throws<NotSupportedException>(() => finder.FindAll());
     }
 
     // The hero at the origin faces +z; the foes are "x,z", one laid out on the ground with "/down".

@@ -90,7 +90,7 @@ public sealed class LootBoxPopupViewMediator(
         };
 
     // Every kind of box that the game places has its row: another is a box built before its popup was.
-    private static NotImplementedException Unsupported(LootBoxType type) =>
+    private static NotSupportedException Unsupported(LootBoxType type) =>
         new($"LootBoxType {(int)type} is not supported yet");
 
     private void ShowButtonFor(BaseLootBoxObject? box)

@@ -21,7 +21,7 @@ internal sealed class UnitReactionsFactory(Container container) : IUnitReactions
         if (UnitReactionsUtility.ReactionTypes.Contains(reactionType))
             return (IUnitReaction)container.Create(reactionType, unit);
         DevLogs.LogException(
-            new NotImplementedException($"The unit reaction of type {reactionType.Name} is not supported yet.")
+            new NotSupportedException($"The unit reaction of type {reactionType.Name} is not supported yet.")
         );
         return null;
     }

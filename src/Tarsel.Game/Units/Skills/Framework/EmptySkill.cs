@@ -50,7 +50,7 @@ internal sealed class EmptySkill(int breakPriority) : IActiveSkill
     public bool TryInterrupt(int priority) => false;
 
     public void Use(ButtonState buttonState, params object[] args) =>
-        throw new NotImplementedException("The unit does not have this skill.");
+        throw new NotSupportedException("The unit does not have this skill.");
 
     public DamageObject ConstructDamage(DamageObject baseDamage) => new();
 

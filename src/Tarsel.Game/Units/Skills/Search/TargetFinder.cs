@@ -39,7 +39,7 @@ internal sealed class TargetFinder(
 
     /// <summary>This finder keeps one foe: asking it for all of them is a mistake in the caller.</summary>
     public IReadOnlyList<IUnit> FindAll() =>
-        throw new NotImplementedException("A target finder picks one foe; it cannot list them all.");
+        throw new NotSupportedException("A target finder picks one foe; it cannot list them all.");
 
     /// <summary>A shot goes for the foe nearest to the line, a blow for the nearest along it.</summary>
     private IUnit? Choose(bool isFaced)

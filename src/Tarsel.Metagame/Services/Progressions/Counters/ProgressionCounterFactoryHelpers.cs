@@ -32,7 +32,7 @@ internal static class ProgressionCounterFactoryHelper
         };
     }
 
-    internal static NotImplementedException Unsupported(IProgressionCounterConfig config) =>
+    internal static NotSupportedException Unsupported(IProgressionCounterConfig config) =>
         new($"The progression counter configuration of type {config.GetType().Name} is not supported.");
 }
 
