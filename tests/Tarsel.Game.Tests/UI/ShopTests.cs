@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Economy;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Storage;
@@ -156,6 +157,33 @@ public sealed class ShopTests
         var icons = MoveResourcePopupView.Shares(view.ParticlesCountCurve, coins).Length;
         Assert.True(icons > 1, $"{coins} coins fly as {icons}.");
         Assert.Equal(icons, Flying());
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_tip_jar_with_tokens_ahead_of_its_cash_still_flies_the_cash()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Configure = data =>
+                {
+                    var pack = data.GameConfig.ContentPackSet.Single(pack => pack.Id.Value == "Offer_TipJar");
+                    pack.DropSet[0].ContentDrop.Insert(0, new(1, Goods.Tokens(3)));
+                    return data;
+                },
+            }
+        );
+        var coins = 0;
+        game.Resolve<Tarsel.Game.UI.Framework.Windows.IWindowModelsFactory>()
+            .Build<MoveResourcePopupViewModel>()
+            .MoveResources.AddListener((config, _, _) => coins = config.Amount);
+        game.Tap(Key.B);
+        game.Step(6);
+        game.Click("Watch");
+        game.Run(BreakSeconds + 0.3f);
+
+        Assert.Equal(TipJarCash, coins);
     }
 
     [Trait("Speed", "Slow")]
