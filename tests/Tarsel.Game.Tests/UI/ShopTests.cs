@@ -144,14 +144,7 @@ public sealed class ShopTests
     public void The_coins_burst_out_as_many_as_the_popup_gives_for_the_amount()
     {
         using var game = new TestGame();
-        var coins = 0;
-        game.Resolve<Tarsel.Game.UI.Framework.Windows.IWindowModelsFactory>()
-            .Build<MoveResourcePopupViewModel>()
-            .MoveResources.AddListener((config, _, _) => coins = config.Amount);
-        game.Tap(Key.B);
-        game.Step(6);
-        game.Click("Watch");
-        game.Run(BreakSeconds + 0.3f);
+        var coins = CoinsOfATakenJar(game);
 
         var view = Scenes.Find<MoveResourcePopupView>(includeInactive: true)!;
         var icons = MoveResourcePopupView.Shares(view.ParticlesCountCurve, coins).Length;
@@ -174,16 +167,8 @@ public sealed class ShopTests
                 },
             }
         );
-        var coins = 0;
-        game.Resolve<Tarsel.Game.UI.Framework.Windows.IWindowModelsFactory>()
-            .Build<MoveResourcePopupViewModel>()
-            .MoveResources.AddListener((config, _, _) => coins = config.Amount);
-        game.Tap(Key.B);
-        game.Step(6);
-        game.Click("Watch");
-        game.Run(BreakSeconds + 0.3f);
 
-        Assert.Equal(TipJarCash, coins);
+        Assert.Equal(TipJarCash, CoinsOfATakenJar(game));
     }
 
     [Trait("Speed", "Slow")]
@@ -292,6 +277,20 @@ public sealed class ShopTests
             ShopPopupViewMediator.AdsTimerFormat,
             System.Globalization.CultureInfo.InvariantCulture
         );
+
+    /// <summary>Opens the shop, takes the jar, sits out the break, and tells how much the coins carry.</summary>
+    private static int CoinsOfATakenJar(TestGame game)
+    {
+        var coins = 0;
+        game.Resolve<Tarsel.Game.UI.Framework.Windows.IWindowModelsFactory>()
+            .Build<MoveResourcePopupViewModel>()
+            .MoveResources.AddListener((config, _, _) => coins = config.Amount);
+        game.Tap(Key.B);
+        game.Step(6);
+        game.Click("Watch");
+        game.Run(BreakSeconds + 0.3f);
+        return coins;
+    }
 
     private static int Flying() =>
         Scenes
