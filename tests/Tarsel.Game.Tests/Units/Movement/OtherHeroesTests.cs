@@ -6,6 +6,7 @@ using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Movement.Air;
 using Tarsel.Game.Units.Movement.Flying;
 using Tarsel.Game.Units.Movement.Ground;
 using Tarsel.Game.Units.Movement.Walls;
@@ -210,6 +211,29 @@ public sealed class OtherHeroesTests
             $"In the air he is in {runner.Hero.Movement.CurrentMoveTactic}."
         );
         Assert.False(runner.Hero.HasAttribute(UnitAttributesUtility.Landing));
+    }
+
+    /// <summary>
+    /// A hero who catches a wall while a jump of his still counts as playing stays in the fall, and the fall holds him
+    /// where he caught it.
+    /// </summary>
+    [Fact]
+    public void A_fall_that_has_caught_a_wall_holds_the_body_where_it_caught_it()
+    {
+        using var runner = new Runner(AllyKits.Zevi);
+        var (foot, _) = Runner.Tower();
+        runner.Put(foot + Vector3.Back * 3 + Vector3.Up * 12);
+        runner.RunUntilIn<FreeFallMovementState>(1);
+        runner.Hero.ApplyAttribute(UnitAttributesUtility.PlayingJumpAnimation);
+        runner.Game.Devices.Press(Key.W);
+        runner.Game.RunUntil(() => runner.Hero.HasAttribute(UnitAttributesUtility.WallHanging), seconds: 2);
+        runner.Game.Devices.Release(Key.W);
+        var caught = runner.Position;
+
+        runner.Game.Step(20);
+
+        Assert.True(runner.IsIn<FreeFallMovementState>(), runner.Hero.Movement.CurrentMoveTactic);
+        Assert.True(Vector3.Distance(caught, runner.Position) < 0.01f, $"{caught} to {runner.Position}");
     }
 
     private static SceneObject Worn(Runner runner, string piece) =>
