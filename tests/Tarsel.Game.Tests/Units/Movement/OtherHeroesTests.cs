@@ -140,6 +140,25 @@ public sealed class OtherHeroesTests
         runner.RunUntilIn<GroundedMovementState>(2);
     }
 
+    /// <summary>A rise button only just pressed as the hover starts counts once it is held: until then he does not climb.</summary>
+    [Fact]
+    public void Armoured_hero_hovering_on_a_fresh_press_climbs_only_once_it_is_held()
+    {
+        using var runner = new Runner(AllyKits.DeviZer);
+        runner.PutOnStreet(height: 40);
+        runner.Game.Devices.Press(Key.Space);
+        runner.RunUntilIn<FloatInAirMovementState>(1);
+        var rise = runner.Game.Resolve<IInputManager>().States.GetActionState(SkillFamilies.Jump);
+        var topSpeed = float.MinValue;
+
+        for (; rise.State == ButtonState.Press; runner.Game.Step())
+            topSpeed = MathF.Max(topSpeed, runner.Hero.Body.Velocity.Y);
+        runner.Game.Run(0.5f);
+
+        Assert.InRange(topSpeed, -5, 0.001f);
+        Assert.True(runner.Hero.Body.Velocity.Y > 1, $"{runner.Hero.Body.Velocity}");
+    }
+
     [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("Kevora", false)]
