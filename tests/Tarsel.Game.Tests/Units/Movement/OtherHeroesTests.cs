@@ -204,6 +204,41 @@ public sealed class OtherHeroesTests
     }
 
     /// <summary>
+    /// In slowed time the flight's lift is still a whole change of velocity each frame, and the wing trails show the
+    /// speed he had coming into the frame.
+    /// </summary>
+    [Fact]
+    public void Winged_hero_s_lift_is_whole_each_frame_and_his_trails_show_the_speed_he_came_in_with()
+    {
+        var kit = AllyKits.All.Single(kit => kit.Name == "Kevora");
+        using var runner = new Runner(kit);
+        runner.PutOnStreet();
+        runner.Game.Tap(Key.LeftShift);
+        runner.RunUntilIn<FlightMovementState>();
+        runner.Game.Devices.Press(Key.W);
+        runner.Game.Run(0.5f);
+        Time.Scale = 0.5f;
+        runner.Game.Step();
+        var body = runner.Hero.Body;
+        var flight = kit.Movement.FlightSettings!;
+        var pitch = Vector3.Angle(Vector3.Up, body.Forward);
+        var lift =
+            flight.GravityByAngle.Evaluate(pitch)
+            * flight.GravityByHorizontalVelocity.Evaluate(flight.SpeedShare(body.Velocity))
+            * flight.Acceleration;
+        Assert.NotEqual(0, lift);
+        var liftless = (flight with { Acceleration = 0 }).GetVelocity(body, false, pitch);
+        Assert.True(liftless.Length() < flight.MaxSpeed - 1, $"{liftless}");
+        Assert.Equal(lift, flight.GetVelocity(body, false, pitch).Y - liftless.Y, 4);
+
+        var speed = body.Velocity.Length();
+        runner.Game.Step();
+        var wings = runner.Hero.Animator.Wings!;
+        Assert.NotEqual(speed, body.Velocity.Length(), 2);
+        Assert.Equal(speed / 30, MathF.Min(wings.LeftTrailPower, wings.RightTrailPower), 4);
+    }
+
+    /// <summary>
     /// A landing left over from a touchdown that a cutscene or a skill took over is no landing once he is back in
     /// the air: he flies on instead of skidding in mid-air.
     /// </summary>
