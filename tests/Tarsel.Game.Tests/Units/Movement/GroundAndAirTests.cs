@@ -192,7 +192,13 @@ public sealed class GroundAndAirTests : IDisposable
         var along = Vector3.Dot(_runner.Position - ledge.Position, ledge.Right);
         Assert.True(along > 0.5f, $"Walked {along:F2} m along the ledge.");
 
+        // He steps off in the very frame that his movement first sees the stick point over the side.
         Game.Devices.Press(Key.W);
+        Game.RunUntil(() => !Hero.State.StickDirection.IsTiny, seconds: 0.2f);
+        var before = _runner.Position;
+        Game.Step();
+        var stepped = Vector3.Dot(_runner.Position - before, ledge.Forward);
+        Assert.True(stepped > 0.05f, $"Stepped {stepped:F3} m in the first frame.");
         Game.RunUntil(() => Vector3.Dot(Hero.Body.HorizontalVelocity, ledge.Forward) > 0.5f, seconds: 0.2f);
         Assert.True(_runner.IsIn<SittingOnPillarMovementState>());
         // Stepping off he is pressed down as on the ground, so he drops over the side rather than floating out.
