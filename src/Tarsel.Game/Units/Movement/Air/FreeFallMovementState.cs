@@ -170,6 +170,7 @@ internal sealed class FreeFallMovementState : AbstractMovementState
             return false;
 
         Animator.ResetTrigger(_settings.BeginFallTrigger);
+        // A hang still winding down from the last hold would refuse to start again.
         Skills.InterruptAll();
         Skills.Get(model).Use(ButtonState.None, -wall.Normal);
         _isLanding = true;
