@@ -210,7 +210,10 @@ public sealed class EnemyMindTests : IDisposable
     [Theory]
     [InlineData(false, UnitUtils.MinimalThreat)]
     [InlineData(true, 1f)]
-    public void The_threat_grows_through_the_wait_to_that_of_the_blow_and_drops_after_it(bool useMax, float full)
+    public void The_threat_grows_through_the_wait_with_the_time_waited_to_that_of_the_blow_and_drops_after_it(
+        bool useMax,
+        float full
+    )
     {
         float? atBlow = null;
         var fighter = Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab", unit => atBlow ??= unit.State.Threat));
@@ -234,8 +237,12 @@ public sealed class EnemyMindTests : IDisposable
         });
 
         Assert.Equal(full, atBlow!.Value, 1e-4f);
-        Assert.All(threats, threat => Assert.InRange(threat, 0, full));
+        // The wait's last frame has passed its delay by part of a frame (the shortest delay is 0.3 s), and the
+        // threat grows with the time waited, unclamped.
+        var crest = full * (1 + 1 / 60f / 0.3f);
+        Assert.All(threats, threat => Assert.InRange(threat, 0, crest));
         Assert.Contains(threats, threat => threat > 0 && threat < full);
+        Assert.Contains(threats, threat => threat > full);
         _game.RunUntil(() => enemy.State.Threat == 0, 1);
     }
 
