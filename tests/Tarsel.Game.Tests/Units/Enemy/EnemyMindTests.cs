@@ -187,6 +187,23 @@ public sealed class EnemyMindTests : IDisposable
         Assert.Equal(1, Mind(fight.Enemy).Data!.EvasionsInARow);
     }
 
+    [Fact]
+    public void What_an_enemy_began_while_waiting_runs_to_its_end_when_a_blow_takes_him_out_of_the_wait()
+    {
+        // A thug beckons the hero on while he waits his turn.
+        var fight = _game.StartFight(new FightSetup { Distance = 6 }, Brawler);
+        var taunt = fight.Enemy.CombatManager.ActiveSkills.AllSkills.Single(skill =>
+            skill.Family == SkillFamilies.Interaction
+        );
+        _game.RunUntil(() => taunt.Status == SkillStatus.Running && Is<EnemyBehaviourWaitState>(fight.Enemy), 20);
+
+        Mind(fight.Enemy).TakeHit();
+        _game.Run(1 / 60f);
+        Assert.True(Is<EnemyBehaviourTakeHitState>(fight.Enemy));
+        _game.RunUntil(() => taunt.Status != SkillStatus.Running, 10);
+        Assert.Equal(SkillStatus.Success, taunt.Status);
+    }
+
     [Theory]
     [InlineData(false, AnimatorCullingMode.AlwaysAnimate)]
     [InlineData(true, AnimatorCullingMode.CullCompletely)]
