@@ -365,6 +365,31 @@ public sealed class EnemyMindTests : IDisposable
     }
 
     [Fact]
+    public void A_lost_target_lets_the_footwork_that_the_enemy_was_at_go_on()
+    {
+        var set = Footwork.Sets.GetSettings(Footwork.Brawler.ConfigId)!;
+        var config = Brawler.BehaviourConfig! with
+        {
+            GroupId = new("NeverAttacks"),
+            MovementTactics = Footwork.Brawler with
+            {
+                UseCustomSettings = true,
+                CustomConfigSet = set with { KeepDistance = set.KeepDistance with { ExecuteDuration = new(4, 4) } },
+                ReadyForAttackList = new((EnemyMovementTactic.KeepDistance, 1)),
+            },
+        };
+        var fight = _game.StartFight(new FightSetup { Distance = 9 }, Brawler with { BehaviourConfig = config });
+        var enemy = fight.Enemy;
+        _game.RunUntil(() => Mind(enemy).MoveTactic is KeepDistanceTactic);
+        var footwork = Mind(enemy).MoveTactic!;
+        fight.PutHeroAt(FarAway);
+
+        _game.RunUntil(() => Is<EnemyBehaviourTargetLostState>(enemy), 3);
+        Assert.False(footwork.IsComplete);
+        Assert.Same(footwork, Mind(enemy).MoveTactic);
+    }
+
+    [Fact]
     public void Looking_around_with_nowhere_to_go_leaves_the_stride_alone()
     {
         var enemy = _game.StartFight(new FightSetup { EnableAI = false }, Brawler).Enemy;
