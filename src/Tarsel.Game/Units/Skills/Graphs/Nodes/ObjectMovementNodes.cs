@@ -40,10 +40,10 @@ public sealed class MoveByCurveTaskNode : TwoSideSkillNode, IPositionProvider
 
     public override IEnumerator<Wait> OnUpdate() => MovementSteps.WhileMoving(_move!);
 
-    // Placed before each frame and again after it, so that a moving end is followed; over once it is reached.
+    // Placed, and placed again at the end of the frame, so that a moving end is followed; over once it is reached.
     protected override bool Step(int index, out Wait wait)
     {
-        wait = Wait.NextFrame;
+        wait = Wait.EndOfFrame;
         if (index == 0)
             _timer = 0;
         else
@@ -113,10 +113,10 @@ internal sealed class MoveToTargetTaskNode : TwoSideSkillNode, IPositionProvider
 
     public override IEnumerator<Wait> OnUpdate() => MovementSteps.WhileMoving(_move!);
 
-    // A frame's step towards the next point each time; an object gone on the way ends the move where it is.
+    // A step towards the next point at the end of each frame; an object gone on the way ends the move where it is.
     protected override bool Step(int index, out Wait wait)
     {
-        wait = Wait.NextFrame;
+        wait = Wait.EndOfFrame;
         if (index > 0)
         {
             if (MovedObject.Value is not { } moved || !moved.Exists())
