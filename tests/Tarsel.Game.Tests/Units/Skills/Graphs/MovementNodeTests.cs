@@ -122,6 +122,38 @@ public sealed class MovementNodeTests : IDisposable
         Assert.InRange(marker.Transform.Position.X, atEntry + 0.05f, atEntry + 0.15f);
     }
 
+    [Fact]
+    public void A_follower_catches_up_at_the_end_of_the_frame_with_a_point_that_moved_after_the_graph_in_it()
+    {
+        var (leader, marker) = (new SceneObject("Leader"), new SceneObject("Marker"));
+        var graph = Copy(g =>
+        {
+            var follow = g.Start.Then(g.Add(new FollowTaskNode { MovedObject = new(marker.Transform) }));
+            follow.Then(
+                FollowTaskNode.FollowPortName,
+                g.Add(new TransformPositionProviderTaskNode { NewPosition = new(leader.Transform) })
+            );
+            // It follows for as long as it runs itself.
+            follow.Then(FollowTaskNode.UntilRunPortName, follow);
+        });
+        Play(graph);
+        new CoroutineContainer().Start(Walk());
+        for (var frame = 0; frame < 3; frame++)
+        {
+            _world.Step();
+            Assert.Equal(leader.Transform.Position, marker.Transform.Position);
+        }
+
+        IEnumerator<Wait> Walk()
+        {
+            while (true)
+            {
+                leader.Transform.Position += Vector3.UnitX;
+                yield return Wait.NextFrame;
+            }
+        }
+    }
+
     // Only following stops with the graph: the others, broken off after a few frames, carry the object to the end.
     [Theory]
     [InlineData("curve")]
