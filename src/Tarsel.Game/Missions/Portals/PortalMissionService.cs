@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.Services.MissionResults;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.FreePlay;
@@ -51,13 +52,17 @@ internal sealed class PortalMissionService(
     IFreePlayStatusProvider freePlay,
     ICampaignLevelProvider levels,
     SignalBus signals
-) : IPortalMissionService, IPortalMissionInfoProvider, IInitializable, IDisposable
+) : IPortalMissionService, IPortalMissionInfoProvider, IInitializable, IDisposable, IStartsAfresh
 {
     private const float StatusRoutineCheckInterval = 1;
     private const float ActivationRoutineCheckInterval = 1;
 
     private PortalMission? _currentMission;
     private bool _isMissionActivationProcessStarted;
+
+    // Each start of the timer's round has its own number: a round stopped and started again before its next look
+    // ends rather than go on beside the new one.
+    private int _activationRound;
     private float _freePlayStatusStartedAt = float.MaxValue;
 
     public RoamingKind Kind => RoamingKinds.Portal;
@@ -125,7 +130,8 @@ internal sealed class PortalMissionService(
         if (levels.CurrentLevel < configuration.ActivationTimerCampaignLevelRequired)
             return;
         _isMissionActivationProcessStarted = true;
-        while (_isMissionActivationProcessStarted)
+        var round = ++_activationRound;
+        while (_isMissionActivationProcessStarted && round == _activationRound)
         {
             if (
                 freePlay.IsFreePlay
@@ -145,6 +151,10 @@ internal sealed class PortalMissionService(
         markers.TurnOffBeacons(RoamingKinds.Portal);
         portal.Remove().Forget();
     }
+
+    // The clock may have been set afresh with the restart: the timer's wait counts from the new start, not from a
+    // moment of the game before.
+    public void StartAfresh() => OnFreePlayChanged(freePlay.IsFreePlay);
 
     private void OnFreePlayChanged(bool isFreePlay) =>
         _freePlayStatusStartedAt = isFreePlay ? Time.UnscaledNow : float.MaxValue;
