@@ -63,15 +63,6 @@ internal sealed class PortalMissionController(
                     portals.TryFailCurrentMission(RoamingEndReason.Death).Forget();
             })
         );
-        // One still waiting stays open across a restart, but as the mission's start opens it, from the saved game and
-        // where it stood: the portal of the game before, left standing, would keep the new start from setting it up.
-        _subscriptions.Add(
-            signals.Subscribe<MissionRestartSignal>(() =>
-            {
-                if (info.CurrentStage == RoamingStage.Shown)
-                    portals.Clear();
-            })
-        );
         _subscriptions.Add(
             signals.Subscribe<SpawnPortalMissionByCheat>(cheat => portals.TryActivateMissionByCheat(cheat.MissionIndex))
         );

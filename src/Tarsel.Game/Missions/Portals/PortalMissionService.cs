@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Configuration.Missions;
+using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Entities.Progress;
 using Tarsel.Common.Metagame.Services.MissionResults;
@@ -51,6 +52,7 @@ internal sealed class PortalMissionService(
     IPortalMissionGenerator generator,
     IFreePlayStatusProvider freePlay,
     ICampaignLevelProvider levels,
+    IGameFeaturesConfiguration features,
     SignalBus signals
 ) : IPortalMissionService, IPortalMissionInfoProvider, IInitializable, IDisposable, IStartsAfresh
 {
@@ -152,9 +154,24 @@ internal sealed class PortalMissionService(
         portal.Remove().Forget();
     }
 
-    // The clock may have been set afresh with the restart: the timer's wait counts from the new start, not from a
-    // moment of the game before.
-    public void StartAfresh() => OnFreePlayChanged(freePlay.IsFreePlay);
+    /// <summary>
+    /// One still waiting stays open across a restart, but is opened again from the saved game where it stood, as the
+    /// new start's streams are set: left standing, it would keep the new start from setting it up, and whatever that
+    /// draws would go to the fight instead. One due now opens at the same moment.
+    /// </summary>
+    public void StartAfresh()
+    {
+        if (Current is { Fight.Stage: RoamingStage.Shown } waiting)
+        {
+            markers.Hide(waiting.MissionInfo);
+            markers.TurnOffBeacons(RoamingKinds.Portal);
+            waiting.Remove().Forget();
+        }
+        // The clock may have been set afresh with the restart: the timer's wait counts from the new start.
+        OnFreePlayChanged(freePlay.IsFreePlay);
+        if (features.PortalMissionsActivation.IsEnabledOnMissionComplete)
+            TryActivateMission(isActivationOnTimer: false);
+    }
 
     private void OnFreePlayChanged(bool isFreePlay) =>
         _freePlayStatusStartedAt = isFreePlay ? Time.UnscaledNow : float.MaxValue;
