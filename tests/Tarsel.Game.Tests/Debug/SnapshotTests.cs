@@ -358,6 +358,8 @@ public sealed class SnapshotTests
         var game = play.Game;
         var mediator = game.Resolve<IGameSnapshotMediator>();
         play.Bot.ReadsOn = false;
+        // At a person's pace: a bot that moved the mouse in every frame would record more than a replay plays back.
+        play.Bot.Pilot.Pace = 4;
         mediator.StartRecording();
         game.Run(1);
         play.Until(() => play.IsPlayable);
@@ -433,6 +435,8 @@ public sealed class SnapshotTests
         // A replay cannot read on through a talk with the skip key, which the hero does not take, and so sits it out:
         // the recording does too, or the replay would start its fight that much later than the recording did.
         play.Bot.ReadsOn = false;
+        // At a person's pace: a bot that moved the mouse in every frame would record more than a replay plays back.
+        play.Bot.Pilot.Pace = 4;
         mediator.StartRecording();
         game.Run(1);
         play.Until(() => play.IsPlayable);
