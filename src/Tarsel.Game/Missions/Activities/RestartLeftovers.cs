@@ -1,5 +1,6 @@
 using Tarsel.Game.Foundation;
 using Tarsel.Game.Units.Player.Cameras.Effects;
+using Tarsel.Game.Units.Skills.Throw;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
@@ -9,7 +10,7 @@ namespace Tarsel.Game.Missions.Activities;
 
 /// <summary>
 /// What the fight before leaves behind when the hero starts again, put away as the new hero comes in: the slow-down of
-/// its last fall, the loot left lying to be picked up and paid for again, the streets woken round the old hero with
+/// its last fall, the grenades and bottles still in the air and the pools of poison still biting, the loot left lying to be picked up and paid for again, the streets woken round the old hero with
 /// their pooled cars half through a lane change, and whatever keeps a round of its own across missions, such as the
 /// cash bubble.
 /// </summary>
@@ -37,6 +38,12 @@ internal sealed class RestartLeftovers(
     {
         IsDue = false;
         slowMotion.Stop();
+        // Left alone, a pool would bite the new fight's men as they come in, and a bottle would land among them.
+        foreach (var lobbed in Scenes.FindAll<AbstractThrowableContainer>())
+            if (lobbed.Transform.Parent is null)
+                lobbed.Object.Destroy();
+        foreach (var pool in Scenes.FindAll<PoisonField>())
+            pool.Stop();
         SpawnLootManager.TakeBackAll();
     }
 
