@@ -2,6 +2,7 @@ using Tarsel.Game.Foundation;
 using Tarsel.Game.Units.Player.Cameras.Effects;
 using Tarsel.Game.Units.Skills.Throw;
 using Tarsel.Game.World.Loot;
+using Tarsel.Game.World.Scenery;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Lights;
@@ -10,9 +11,10 @@ namespace Tarsel.Game.Missions.Activities;
 
 /// <summary>
 /// What the fight before leaves behind when the hero starts again, put away as the new hero comes in: the slow-down of
-/// its last fall, the grenades and bottles still in the air and the pools of poison still biting, the loot left lying to be picked up and paid for again, the streets woken round the old hero with
-/// their pooled cars half through a lane change, and whatever keeps a round of its own across missions, such as the
-/// cash bubble.
+/// its last fall, the grenades and bottles still in the air and the pools of poison still biting, the loot left lying
+/// to be picked up and paid for again, the crates and barrels it broke or threw, the streets woken round the old hero
+/// with their pooled cars half through a lane change, and whatever keeps a round of its own across missions, such as
+/// the cash bubble.
 /// </summary>
 internal sealed class RestartLeftovers(
     CamSlowMotionDelay slowMotion,
@@ -54,6 +56,8 @@ internal sealed class RestartLeftovers(
         streets.StartAfresh();
         cars.StartAfresh();
         lights.SynchronizeLights();
+        foreach (var things in Scenes.FindAll<StrewnThrowables>())
+            things.StartAfresh();
     }
 
     public void StartRoundsAfresh()

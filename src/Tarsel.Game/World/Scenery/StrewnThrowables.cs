@@ -93,6 +93,19 @@ public sealed class StrewnThrowables(IReadOnlyList<ThrowableSpot> spots) : Compo
         }
     }
 
+    /// <summary>
+    /// As at a start: whatever the fight before broke, threw or knocked over is taken away, and the next look sets up
+    /// whole ones at those spots, so that a restarted fight finds the street as the first one found it. Those left
+    /// untouched stand on as they are.
+    /// </summary>
+    public void StartAfresh()
+    {
+        for (var i = 0; i < _standing.Length; i++)
+            if (_standing[i] is { } thing && (!thing.Exists() || !IsUntouched(thing)))
+                ClearAway(i);
+        _nextLook = 0;
+    }
+
     protected override void OnDestroy()
     {
         for (var i = 0; i < _standing.Length; i++)
