@@ -138,7 +138,11 @@ public sealed class ThrowablesTests
         var near = city.Standing.ToList();
         Assert.True(near.Count >= 3);
         var (broken, knocked, untouched) = (near[0], near[1], near[2]);
-        var (brokenAt, knockedAt) = (broken.Transform.Position, knocked.Transform.Position);
+        var (brokenAt, knockedAt, untouchedAt) = (
+            broken.Transform.Position,
+            knocked.Transform.Position,
+            untouched.Transform.Position
+        );
         broken.Destroy();
         knocked.Rigidbody.IsKinematic = false;
         knocked.Rigidbody.Velocity = new Vector3(6, 3, 0);
@@ -150,8 +154,8 @@ public sealed class ThrowablesTests
 
         var standing = city.Standing.ToList();
         Assert.False(broken.Exists() || knocked.Exists());
-        Assert.Contains(untouched, standing);
-        foreach (var spot in (Vector3[])[brokenAt, knockedAt])
+        Assert.Equal(near.Count, standing.Count);
+        foreach (var spot in (Vector3[])[brokenAt, knockedAt, untouchedAt])
             Assert.Contains(
                 standing,
                 thing =>

@@ -94,15 +94,14 @@ public sealed class StrewnThrowables(IReadOnlyList<ThrowableSpot> spots) : Compo
     }
 
     /// <summary>
-    /// As at a start: whatever the fight before broke, threw or knocked over is taken away, and the next look sets up
-    /// whole ones at those spots, so that a restarted fight finds the street as the first one found it. Those left
-    /// untouched stand on as they are.
+    /// As at a start: every one is cleared away, whatever the fight before broke, threw or knocked over for good, and
+    /// the next look sets up whole ones round wherever the hero is then, so that a restarted fight finds the street as
+    /// the first one found it, whichever streets the fight before had reached.
     /// </summary>
     public void StartAfresh()
     {
         for (var i = 0; i < _standing.Length; i++)
-            if (_standing[i] is { } thing && (!thing.Exists() || !IsUntouched(thing)))
-                ClearAway(i);
+            ClearAway(i);
         _nextLook = 0;
     }
 
