@@ -76,13 +76,14 @@ internal abstract class AbstractDynamicObjectGroup<T>(
 
     public void UpdatePositions()
     {
-        if (config.DisableTick)
-            return;
+        // With the work stopped, things keep the cells they were last seen in; but one whose cell leaves the circle
+        // still has its time away counted, and goes.
         foreach (var record in _objects)
         {
             if (record.Thing is not { } thing)
                 continue;
-            record.Cell = grid.Grid?.TryGetCell(thing.Transform.Position) ?? record.Cell;
+            if (!config.DisableTick)
+                record.Cell = grid.Grid?.TryGetCell(thing.Transform.Position) ?? record.Cell;
             // Ready at the first look after the time away has run out, not in the frame it runs out.
             if (grid.IsActive(record.Cell))
                 record.SecondsAway = 0;
@@ -91,7 +92,7 @@ internal abstract class AbstractDynamicObjectGroup<T>(
             else
                 record.SecondsAway += Time.Delta;
         }
-        if (Time.Now < _nextSpawnAttempt)
+        if (config.DisableTick || Time.Now < _nextSpawnAttempt)
             return;
         _nextSpawnAttempt = Time.Now + config.SpawnTickRate;
         TrySpawnNewObjects(grid.PerimeterCells, outOfSight: true);
