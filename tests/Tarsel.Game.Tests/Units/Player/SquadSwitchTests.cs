@@ -1,4 +1,6 @@
 using R3;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
@@ -8,6 +10,7 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
 
 namespace Tarsel.Game.Tests.Units.Player;
@@ -112,5 +115,32 @@ public sealed class SquadSwitchTests
 
         Assert.Equal(0.5f, bar.Health.HealthFill, 0.01f);
         Assert.False(bar.BlinkEffect.BlinkBG.IsActiveAndEnabled, "a hero's coming is no hit");
+    }
+
+    [Fact]
+    public void A_switch_to_a_hero_without_a_preset_takes_the_one_in_play_out_and_says_which_preset_is_missing()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var players = game.Resolve<IPlayerProvider>();
+        var hero = players.Player!;
+
+        var refusal = Assert.Throws<InvalidOperationException>(() =>
+            game.Resolve<IPlayerFactory>().RegeneratePlayer(new Stray(), hero.Body.Position, hero.Transform.Rotation)
+        );
+        game.Step();
+
+        Assert.Equal("The unit preset with id Nobody is not found", refusal.Message);
+        Assert.Same(hero, players.Player);
+        Assert.False(players.IsPlayerExist);
+    }
+
+    private sealed class Stray : IHeroSquadMember
+    {
+        public bool IsSelected => true;
+        public bool HasUltimate => false;
+        public CharacterId CharacterId => new("Nobody");
+        public ReactiveProperty<float> HealthNormalized { get; } = new(1);
+        public ReactiveProperty<float> AttackPower { get; } = new(0);
     }
 }
