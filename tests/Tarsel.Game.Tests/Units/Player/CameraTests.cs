@@ -205,15 +205,17 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void A_lobby_opens_its_view_from_40_to_60_degrees_and_falls_back_on_its_first_spot()
+    public void A_lobby_opens_its_view_from_40_to_60_degrees_as_it_is_given_its_camera_and_falls_back_on_its_first_spot()
     {
         var cameras = _game.Resolve<ICameraManager>();
         var (front, side) = (new SceneObject("Front").Transform, new SceneObject("Side").Transform);
         var lobby = new SceneObject("Lobby").Add(
             new LobbyCameraPositionController(new(new("Front"), front), new(new("Side"), side))
         );
+        cameras.SetLobbyTarget(front);
+        cameras.LobbyCamera.FOV = 55;
         lobby.Construct(cameras);
-        _game.Step();
+        Assert.Null(cameras.LobbyLook);
         Assert.Equal(40, cameras.LobbyCamera.FOV, 1f);
 
         _game.Run(1);
