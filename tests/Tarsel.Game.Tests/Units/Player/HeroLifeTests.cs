@@ -124,6 +124,8 @@ public sealed class HeroLifeTests : IDisposable
         var old = Hero;
         old.State.SetHealth(old.State.HealthLimit.CurrentValue / 2);
         old.State.ReceiveAttackPower(10);
+        // The squad reads the hero's health once a frame.
+        _game.Step();
 
         _game.Signals.Fire(
             new CharacterSkinSelectedSignal(_game.Resolve<ICharacterService>().GetSelected().CurrentSkin.Id)

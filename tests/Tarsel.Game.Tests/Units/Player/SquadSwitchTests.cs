@@ -5,8 +5,12 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Signals;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
@@ -115,6 +119,27 @@ public sealed class SquadSwitchTests
 
         Assert.Equal(0.5f, bar.Health.HealthFill, 0.01f);
         Assert.False(bar.BlinkEffect.BlinkBG.IsActiveAndEnabled, "a hero's coming is no hit");
+    }
+
+    [Fact]
+    public void The_selected_member_takes_the_heros_health_once_a_frame_and_at_once_as_he_dies()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var member = game.Resolve<IHeroesSquadService>().SelectedMember;
+
+        hero.State.SetHealth(hero.State.HealthLimit.CurrentValue / 2);
+        Assert.Equal(1, member.HealthNormalized.Value);
+        game.Step();
+        Assert.Equal(0.5f, member.HealthNormalized.Value, 0.01f);
+
+        float? atDeath = null;
+        using var heard = game.Resolve<SignalBus>()
+            .Subscribe<UnitDeathSignal>(() => atDeath ??= member.HealthNormalized.Value);
+        hero.ApplyAttribute(UnitAttributesUtility.Dying);
+        hero.DeathHandler.RequestDeath(waitForSkillComplete: false);
+        Assert.Equal(0, atDeath);
     }
 
     [Fact]
