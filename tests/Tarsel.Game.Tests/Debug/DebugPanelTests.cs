@@ -625,6 +625,74 @@ public sealed class DebugPanelTests
         Assert.DoesNotContain(ShownTexts(), text => text.StartsWith("New Encounter Timer"));
     }
 
+    [Fact]
+    public void The_speed_overlay_sleeps_off_and_draws_figures_and_bars_only_when_they_move_half_a_unit()
+    {
+        using var game = new TestGame();
+        var cameras = game.Resolve<Tarsel.Game.Units.Player.Cameras.ICameraManager>();
+        var host = RectNode.Of(new SceneObject("Overlay"));
+        var drawer = host.Object.Add(
+            new UnitInfoDrawer
+            {
+                PlayerSpeedLabel = host.AddChild("Speed").Object.Add(new Label()),
+                PlayerFOVLabel = host.AddChild("Fov").Object.Add(new Label()),
+                FovProgress = host.AddChild("FovBar").Object.Add(new Image()),
+                SpeedProgress = host.AddChild("SpeedBar").Object.Add(new Image()),
+            }
+        );
+        Assert.False(host.Object.IsActiveSelf);
+
+        var players = game.Resolve<IPlayerProvider>();
+        drawer.Construct(cameras, players);
+        var speed = players.Player!.Body.Velocity.Length();
+        var speedText = "Speed:" + (int)speed;
+        cameras.PlayerCamera.FOV = 100.7f;
+        drawer.DrawInfo();
+        Assert.Equal((speedText, "FOV:100", 1f, Math.Min(1, speed / 50)), Drawn());
+
+        cameras.PlayerCamera.FOV = 100.3f;
+        drawer.PlayerFOVLabel.Text = "kept";
+        drawer.DrawInfo();
+        Assert.Equal("kept", drawer.PlayerFOVLabel.Text);
+
+        cameras.PlayerCamera.FOV = 60.9f;
+        drawer.DrawInfo();
+        Assert.Equal((speedText, "FOV:60", 0.2725f), (Drawn().Speed, Drawn().Fov, MathF.Round(Drawn().FovBar, 4)));
+
+        (string Speed, string Fov, float FovBar, float SpeedBar) Drawn() =>
+            (
+                drawer.PlayerSpeedLabel.Text,
+                drawer.PlayerFOVLabel.Text,
+                drawer.FovProgress.FillAmount,
+                drawer.SpeedProgress.FillAmount
+            );
+    }
+
+    [Fact]
+    public void The_held_keys_overlay_lists_bound_keys_in_the_order_they_went_down_and_sleeps_without_a_label()
+    {
+        using var game = new TestGame();
+        var controls = game.Resolve<PlayerInputSettings>();
+        var label = new SceneObject("Keys").Add(new Label { Text = "old" });
+        var drawer = label.Object.Add(new ActiveKeyboardKeysDrawer { InputConfig = controls, Label = label });
+        Assert.Equal(("", true), (label.Text, label.Object.IsActiveSelf));
+
+        game.Devices.Press(Key.Z);
+        game.Step();
+        game.Devices.Press(Key.Y);
+        game.Step();
+        drawer.UpdateLabel();
+        Assert.Equal("Z, Y, ", label.Text);
+        game.Devices.Release(Key.Z);
+        game.Step();
+        drawer.UpdateLabel();
+        Assert.Equal("Y, ", label.Text);
+        game.Devices.Release(Key.Y);
+
+        var unlabelled = new SceneObject("NoLabel").Add(new ActiveKeyboardKeysDrawer { InputConfig = controls });
+        Assert.False(unlabelled.Object.IsActiveSelf);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void Cars_Target_Amount_0_empties_the_streets_round_the_hero_and_a_number_fills_them_again()

@@ -48,4 +48,21 @@ public sealed class RenderCostTests
         );
         Assert.Throws<FormatException>(() => data.Visualize("(a, 0, 0),(0, 0, 1),1,1,1,1"));
     }
+
+    [Theory]
+    [InlineData(16, "(0, 0, 0),(0, 0, 1),1,1,1")]
+    [InlineData(16, "   ")]
+    [InlineData(8, "")]
+    public void A_line_short_of_ten_fields_even_one_of_blanks_or_fewer_than_nine_entries_fail_the_reading(
+        int entries,
+        string last
+    )
+    {
+        var text = string.Concat(Enumerable.Repeat($"({entries}, 0, 0),(0, 0, 1),1,1,1,1\n", entries)) + last;
+        var error = Record.Exception(() => new SceneRenderingPerformanceVisualizer().Visualize(text));
+        Assert.True(
+            error is FormatException or IndexOutOfRangeException or ArgumentOutOfRangeException,
+            error?.ToString() ?? "none"
+        );
+    }
 }

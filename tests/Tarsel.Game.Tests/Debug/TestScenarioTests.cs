@@ -37,6 +37,36 @@ public sealed class TestScenarioTests
         game.TakeErrors();
     }
 
+    /// <summary>Only the run's own limit is a timeout: a scenario that gives up by a cancellation of its own has failed.</summary>
+    [Fact]
+    public void A_cancellation_that_is_not_the_limit_is_reported_as_a_failure()
+    {
+        var setup = TestLoopOf(GivingUp.Number);
+        using var game = new TestGame(
+            setup with
+            {
+                Rebind = container => container.BindAll<ITestScenario>(new GivingUp()),
+            }
+        );
+        game.RunUntil(() => GameWorld.Current.Find<TestScenarioOutcome>() is not null, 10, "the scenario's end");
+
+        var results = ((TestLoop)game.Resolve<ITestLoop>()).Written;
+        Assert.Equal(TestScenarioRunState.Failed, GameWorld.Current.Find<TestScenarioOutcome>()!.State);
+        Assert.Contains(results, line => line.Contains("[Exception] Message: The scenario gave up."));
+        Assert.DoesNotContain(results, line => line.Contains("cancelled by timeout"));
+        game.TakeErrors();
+    }
+
+    private sealed class GivingUp : ITestScenario
+    {
+        public const int Number = 9;
+
+        public int UniqueNumber => Number;
+
+        public Task Run(CancellationToken token) =>
+            Task.FromException(new OperationCanceledException("The scenario gave up."));
+    }
+
     /// <summary>The bar stands full for a second of game time before the scenario is played: a pause holds it.</summary>
     [Fact]
     public void A_test_loop_start_leaves_the_full_bar_up_for_a_second_of_game_time()

@@ -65,6 +65,31 @@ public sealed class CashFlightTests
     }
 
     [Fact]
+    public void Collecting_all_lands_every_icon_where_it_is_and_settles_a_second_later()
+    {
+        using var game = new TestGame();
+        var counter = game.Resolve<IViewAnchorProviderService>().Get(new Cash())!.Transform;
+        game.Step();
+        var flight = game.Resolve<IWindowProvider>().GetPopup<MoveResourcePopupViewModel>();
+
+        var landed = new List<int>();
+        var completed = false;
+        flight.MoveResources.Execute(new(counter, counter, 100), landed.Add, () => completed = true);
+        game.Step(3);
+        var icons = Scenes.FindAll<ResourceParticle>().Where(icon => icon.IsFlying).ToArray();
+        var where = icons.Select(icon => icon.Transform.Position).ToArray();
+        Scenes.Find<MoveResourcePopupView>()!.CollectAll();
+
+        Assert.Equal((12, 100), (landed.Count, landed.Sum()));
+        Assert.All(icons, icon => Assert.Equal(ResourceParticleAnimationStage.Complete, icon.Stage));
+        Assert.Equal(where, icons.Select(icon => icon.Transform.Position));
+        game.Run(0.9f);
+        Assert.False(completed);
+        game.Run(0.2f);
+        Assert.Equal((true, false), (completed, flight.IsResourceMoving));
+    }
+
+    [Fact]
     public void Overlapping_flights_share_one_count_and_only_the_last_icons_request_is_settled()
     {
         using var game = new TestGame();

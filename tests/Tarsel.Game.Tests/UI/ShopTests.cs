@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Economy;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Storage;
@@ -143,19 +144,31 @@ public sealed class ShopTests
     public void The_coins_burst_out_as_many_as_the_popup_gives_for_the_amount()
     {
         using var game = new TestGame();
-        var coins = 0;
-        game.Resolve<Tarsel.Game.UI.Framework.Windows.IWindowModelsFactory>()
-            .Build<MoveResourcePopupViewModel>()
-            .MoveResources.AddListener((config, _, _) => coins = config.Amount);
-        game.Tap(Key.B);
-        game.Step(6);
-        game.Click("Watch");
-        game.Run(BreakSeconds + 0.3f);
+        var coins = CoinsOfATakenJar(game);
 
         var view = Scenes.Find<MoveResourcePopupView>(includeInactive: true)!;
         var icons = MoveResourcePopupView.Shares(view.ParticlesCountCurve, coins).Length;
         Assert.True(icons > 1, $"{coins} coins fly as {icons}.");
         Assert.Equal(icons, Flying());
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_tip_jar_with_tokens_ahead_of_its_cash_still_flies_the_cash()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Configure = data =>
+                {
+                    var pack = data.GameConfig.ContentPackSet.Single(pack => pack.Id.Value == "Offer_TipJar");
+                    pack.DropSet[0].ContentDrop.Insert(0, new(1, Goods.Tokens(3)));
+                    return data;
+                },
+            }
+        );
+
+        Assert.Equal(TipJarCash, CoinsOfATakenJar(game));
     }
 
     [Trait("Speed", "Slow")]
@@ -264,6 +277,20 @@ public sealed class ShopTests
             ShopPopupViewMediator.AdsTimerFormat,
             System.Globalization.CultureInfo.InvariantCulture
         );
+
+    /// <summary>Opens the shop, takes the jar, sits out the break, and tells how much the coins carry.</summary>
+    private static int CoinsOfATakenJar(TestGame game)
+    {
+        var coins = 0;
+        game.Resolve<Tarsel.Game.UI.Framework.Windows.IWindowModelsFactory>()
+            .Build<MoveResourcePopupViewModel>()
+            .MoveResources.AddListener((config, _, _) => coins = config.Amount);
+        game.Tap(Key.B);
+        game.Step(6);
+        game.Click("Watch");
+        game.Run(BreakSeconds + 0.3f);
+        return coins;
+    }
 
     private static int Flying() =>
         Scenes

@@ -74,7 +74,7 @@ internal sealed class CheatOptions(
     }
 
     [Cheat("AvgPerformance", Order = 0, Label = "IsPerformanceTrackingDataDisplayed")]
-    public bool IsPerformanceTrackingDataDisplayed
+    public bool ShowPerformanceTrackingData
     {
         get => tracking.IsPerformanceTrackingDataDisplayed.Value;
         set => tracking.IsPerformanceTrackingDataDisplayed.Value = value;

@@ -62,7 +62,8 @@ public sealed class SceneRenderingPerformanceVisualizer
 
         foreach (var line in data.Split('\n'))
         {
-            if (line.Trim().Length == 0)
+            // Only a line with nothing in it is no entry: one of blanks is read, and is short of its fields.
+            if (line.Length == 0)
                 continue;
             var fields = line.Replace("(", "").Replace(")", "").Split(',');
             var entry = new SceneRenderingPerformanceDataEntry(

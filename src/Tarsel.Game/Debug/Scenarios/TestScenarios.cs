@@ -118,7 +118,8 @@ internal sealed class TestScenarioService(
             await RunWithin(scenario, cancellation);
             State = TestScenarioRunState.Completed;
         }
-        catch (OperationCanceledException)
+        // Only the run's own limit ends it as cancelled; a cancellation from anywhere else is a failure like any other.
+        catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
         {
             State = TestScenarioRunState.Cancelled;
             Write($"Test scenario {number} was cancelled by timeout");

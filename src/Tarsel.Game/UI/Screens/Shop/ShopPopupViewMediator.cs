@@ -200,8 +200,17 @@ public sealed class ShopPopupViewMediator(
         return card;
     }
 
-    private IResource? FirstResource(OfferId offer) =>
-        offers.GetContent(offer).Select(item => item.Content).OfType<ResourceContent>().FirstOrDefault()?.Resource;
+    private IResource? FirstResource(OfferId offer) => Resources(offer).FirstOrDefault();
+
+    /// <summary>The cash that the jar pays, wherever it stands among the rest of its pack.</summary>
+    private Cash? FirstCash(OfferId offer) => Resources(offer).OfType<Cash>().FirstOrDefault();
+
+    private IEnumerable<IResource> Resources(OfferId offer) =>
+        offers
+            .GetContent(offer)
+            .Select(item => item.Content)
+            .OfType<ResourceContent>()
+            .Select(content => content.Resource);
 
     /// <summary>One timer for the whole run, registered only while the shop is up.</summary>
     private void EnableTimer()
@@ -279,7 +288,7 @@ public sealed class ShopPopupViewMediator(
             return;
         var offer = new OfferId(card.OfferId);
         // The coins carry the tip to the counter, so the count over the hero's head leaves it out.
-        shownElsewhere.Claiming(FirstResource(offer) is Cash tip ? tip.Amount : 0, () => offers.Buy(offer));
+        shownElsewhere.Claiming(FirstCash(offer)?.Amount ?? 0, () => offers.Buy(offer));
         _isAdProductCollected = true;
 
         var state = storage.Get();
@@ -289,7 +298,7 @@ public sealed class ShopPopupViewMediator(
         card.IsCollected = true;
         BackClick();
 
-        if (FirstResource(offer) is Cash cash)
+        if (FirstCash(offer) is { } cash)
             VisualizeCollectCashResource(cash);
         else
             shownCash.Reset();

@@ -109,6 +109,16 @@ public sealed class MoveResourcePopupView : PopupViewBase<MoveResourcePopupViewM
         }
     }
 
+    /// <summary>
+    /// Lands every icon in flight at once, where it is: each pays its share, and the last one starts the settling as a
+    /// landing would.
+    /// </summary>
+    public void CollectAll()
+    {
+        foreach (var particle in _particles.Where(particle => particle.IsFlying).ToArray())
+            particle.CompleteMovement();
+    }
+
     private async Task WaitSecondAndCollect(Action? onComplete)
     {
         await Frames.RealDelay(CollectDelay);
