@@ -167,6 +167,25 @@ public sealed class HeroLifeTests : IDisposable
     }
 
     [Fact]
+    public void The_sense_button_pulses_once_its_delay_is_over_even_if_its_light_went_out_meanwhile()
+    {
+        var button = _game.Record<HighlightLaunchResponseSignal>();
+        var box = _game.Container.Spawn(
+            Template.Of("Box", root => root.Add<Box>()),
+            new(null, Hero.Body.Position + Vector3.Right * 20)
+        );
+        box.Init("box");
+        _game.Run(0.5f);
+        box.Object.SetActive(false);
+        _game.Run(2);
+
+        Assert.Equal(
+            [HighlightType.OnHighlightIcon, HighlightType.OffHighlightIcon, HighlightType.PlayHighlightedAnimation],
+            button.Select(signal => signal.Response)
+        );
+    }
+
+    [Fact]
     public void The_shield_swallows_its_charges_in_battle_and_comes_back_after_its_cooldown()
     {
         var shield = _game.Resolve<IPlayerEnergeticShieldService>();
