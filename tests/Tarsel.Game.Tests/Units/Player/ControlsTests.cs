@@ -92,15 +92,7 @@ public sealed class ControlsTests : IDisposable
     [InlineData(true)]
     public void A_key_pressed_while_movement_is_blocked_counts_once_the_block_ends(bool byCutscene)
     {
-        void Block(bool on)
-        {
-            if (!byCutscene)
-                Hero.Input.EnableInput(!on);
-            else if (on)
-                Hero.ApplyAttribute(UnitAttributesUtility.CinematicPlaying);
-            else
-                Hero.RemoveAttribute(UnitAttributesUtility.CinematicPlaying);
-        }
+        void Block(bool on) => BlockMovement(byCutscene, on);
 
         Block(true);
         _game.Devices.Press(Key.W);
@@ -120,15 +112,7 @@ public sealed class ControlsTests : IDisposable
     [InlineData(true)]
     public void A_stick_held_through_a_block_keeps_its_hold_on_the_hero_until_it_moves(bool byCutscene)
     {
-        void Block(bool on)
-        {
-            if (!byCutscene)
-                Hero.Input.EnableInput(!on);
-            else if (on)
-                Hero.ApplyAttribute(UnitAttributesUtility.CinematicPlaying);
-            else
-                Hero.RemoveAttribute(UnitAttributesUtility.CinematicPlaying);
-        }
+        void Block(bool on) => BlockMovement(byCutscene, on);
 
         _game.Devices.Press(Key.W);
         _game.Step(2);
@@ -144,6 +128,17 @@ public sealed class ControlsTests : IDisposable
         Block(false);
         _game.Step(2);
         Assert.Equal(Vector2.Zero, Hero.State.PureStickDirection);
+    }
+
+    /// <summary>Takes the hero's movement away, or gives it back, by his input or by a cutscene.</summary>
+    private void BlockMovement(bool byCutscene, bool on)
+    {
+        if (!byCutscene)
+            Hero.Input.EnableInput(!on);
+        else if (on)
+            Hero.ApplyAttribute(UnitAttributesUtility.CinematicPlaying);
+        else
+            Hero.RemoveAttribute(UnitAttributesUtility.CinematicPlaying);
     }
 
     [Fact]
