@@ -407,18 +407,20 @@ public sealed class WallRunningTests : IDisposable
         var over = Hero.CombatManager.ActiveSkills.Get(SkeenerMovement.WebJumps.JumpAwayWebSkill);
         _runner.RunOntoTower();
         Game.Run(0.3f);
-        var start = _runner.Position;
+        var start = Hero.Body.Position;
         var edge = start + Vector3.Up * edgeAbove;
         over.Use(ButtonState.None, edge, Vector3.Back);
-        Game.RunUntil(() => Hero.Body.Velocity.Length() > 5, seconds: 1);
 
-        // That frame's gravity is already in the velocity; the launch is aimed a body's width out from the wall.
+        // The launch is given at once and aimed a body's width out from the wall; the body first moves a frame later.
+        var launch = Hero.Body.Velocity;
         var gravity = Hero.Settings.GravityAcceleration;
-        var launch = Hero.Body.Velocity + Vector3.Up * gravity * GameClock.FrameLength;
         var extra = SkeenerMovement.WebJumps.JumpAwayWebSkill.MinimalHeightOverTarget;
         Assert.Equal(MathF.Sqrt(2 * (edgeAbove + extra) * gravity), launch.Length(), 0.05f);
         var aim = (edge + Vector3.Back * Hero.Body.Radius - start).Normalized;
         Assert.True(Vector3.Angle(aim, launch) < 2, $"{launch} against {aim}");
+        Assert.Equal(start, Hero.Body.Position);
+        Game.Step();
+        Assert.True(Hero.Body.Position.Y > start.Y, $"{Hero.Body.Position} from {start}");
     }
 
     // With no shot before the pull, the vault's lines go out as he sets off and the stretch up the wall shoots none.
