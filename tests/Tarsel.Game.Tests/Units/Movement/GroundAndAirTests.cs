@@ -1,4 +1,5 @@
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
@@ -93,6 +94,37 @@ public sealed class GroundAndAirTests : IDisposable
         Assert.True(Vector3.Distance(velocity, Hero.Body.Velocity) < 0.01f);
     }
 
+    /// <summary>Braking and steering in the air are amounts per frame, so slowed time brakes and steers as hard in each frame.</summary>
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(0.5f, false)]
+    [InlineData(0.5f, true)]
+    public void The_air_brakes_and_steers_by_fixed_amounts_each_frame_whatever_the_time_scale(
+        float timeScale,
+        bool steer
+    )
+    {
+        _runner.PutOnStreet(height: 80);
+        _runner.RunUntilIn<FreeFallMovementState>(1);
+        Game.Hold(Key.W, 0.5f);
+        Game.Step();
+        if (steer)
+        {
+            Game.Devices.Press(Key.W);
+            Game.Step(2);
+        }
+        Time.Scale = timeScale;
+        var before = Hero.Body.HorizontalVelocity.Length();
+        var stick = Hero.State.StickDirection.Length();
+        Assert.InRange(before, 2, SkeenerMovement.Falling.MaximalHorizontalVelocity - 4);
+
+        Game.Step(10);
+
+        var falling = SkeenerMovement.Falling;
+        var perFrame = (steer ? falling.StickHorizontalAcceleration * stick : 0) - falling.AirHorizontalFriction;
+        Assert.Equal(before + 10 * perFrame, Hero.Body.HorizontalVelocity.Length(), 3);
+    }
+
     /// <summary>The ground keeps pressing a hero who stands still, and that is no movement that would put off his fidgeting.</summary>
     [Trait("Speed", "Slow")]
     [Fact]
@@ -160,7 +192,13 @@ public sealed class GroundAndAirTests : IDisposable
         var along = Vector3.Dot(_runner.Position - ledge.Position, ledge.Right);
         Assert.True(along > 0.5f, $"Walked {along:F2} m along the ledge.");
 
+        // He steps off in the very frame that his movement first sees the stick point over the side.
         Game.Devices.Press(Key.W);
+        Game.RunUntil(() => !Hero.State.StickDirection.IsTiny, seconds: 0.2f);
+        var before = _runner.Position;
+        Game.Step();
+        var stepped = Vector3.Dot(_runner.Position - before, ledge.Forward);
+        Assert.True(stepped > 0.05f, $"Stepped {stepped:F3} m in the first frame.");
         Game.RunUntil(() => Vector3.Dot(Hero.Body.HorizontalVelocity, ledge.Forward) > 0.5f, seconds: 0.2f);
         Assert.True(_runner.IsIn<SittingOnPillarMovementState>());
         // Stepping off he is pressed down as on the ground, so he drops over the side rather than floating out.

@@ -6,6 +6,7 @@ using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Movement.Air;
 using Tarsel.Game.Units.Movement.Flying;
 using Tarsel.Game.Units.Movement.Ground;
 using Tarsel.Game.Units.Movement.Walls;
@@ -139,6 +140,25 @@ public sealed class OtherHeroesTests
         runner.RunUntilIn<GroundedMovementState>(2);
     }
 
+    /// <summary>A rise button only just pressed as the hover starts counts once it is held: until then he does not climb.</summary>
+    [Fact]
+    public void Armoured_hero_hovering_on_a_fresh_press_climbs_only_once_it_is_held()
+    {
+        using var runner = new Runner(AllyKits.DeviZer);
+        runner.PutOnStreet(height: 40);
+        runner.Game.Devices.Press(Key.Space);
+        runner.RunUntilIn<FloatInAirMovementState>(1);
+        var rise = runner.Game.Resolve<IInputManager>().States.GetActionState(SkillFamilies.Jump);
+        var topSpeed = float.MinValue;
+
+        for (; rise.State == ButtonState.Press; runner.Game.Step())
+            topSpeed = MathF.Max(topSpeed, runner.Hero.Body.Velocity.Y);
+        runner.Game.Run(0.5f);
+
+        Assert.InRange(topSpeed, -5, 0.001f);
+        Assert.True(runner.Hero.Body.Velocity.Y > 1, $"{runner.Hero.Body.Velocity}");
+    }
+
     [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("Kevora", false)]
@@ -184,6 +204,41 @@ public sealed class OtherHeroesTests
     }
 
     /// <summary>
+    /// In slowed time the flight's lift is still a whole change of velocity each frame, and the wing trails show the
+    /// speed he had coming into the frame.
+    /// </summary>
+    [Fact]
+    public void Winged_hero_s_lift_is_whole_each_frame_and_his_trails_show_the_speed_he_came_in_with()
+    {
+        var kit = AllyKits.All.Single(kit => kit.Name == "Kevora");
+        using var runner = new Runner(kit);
+        runner.PutOnStreet();
+        runner.Game.Tap(Key.LeftShift);
+        runner.RunUntilIn<FlightMovementState>();
+        runner.Game.Devices.Press(Key.W);
+        runner.Game.Run(0.5f);
+        Time.Scale = 0.5f;
+        runner.Game.Step();
+        var body = runner.Hero.Body;
+        var flight = kit.Movement.FlightSettings!;
+        var pitch = Vector3.Angle(Vector3.Up, body.Forward);
+        var lift =
+            flight.GravityByAngle.Evaluate(pitch)
+            * flight.GravityByHorizontalVelocity.Evaluate(flight.SpeedShare(body.Velocity))
+            * flight.Acceleration;
+        Assert.NotEqual(0, lift);
+        var liftless = (flight with { Acceleration = 0 }).GetVelocity(body, false, pitch);
+        Assert.True(liftless.Length() < flight.MaxSpeed - 1, $"{liftless}");
+        Assert.Equal(lift, flight.GetVelocity(body, false, pitch).Y - liftless.Y, 4);
+
+        var speed = body.Velocity.Length();
+        runner.Game.Step();
+        var wings = runner.Hero.Animator.Wings!;
+        Assert.NotEqual(speed, body.Velocity.Length(), 2);
+        Assert.Equal(speed / 30, MathF.Min(wings.LeftTrailPower, wings.RightTrailPower), 4);
+    }
+
+    /// <summary>
     /// A landing left over from a touchdown that a cutscene or a skill took over is no landing once he is back in
     /// the air: he flies on instead of skidding in mid-air.
     /// </summary>
@@ -210,6 +265,29 @@ public sealed class OtherHeroesTests
             $"In the air he is in {runner.Hero.Movement.CurrentMoveTactic}."
         );
         Assert.False(runner.Hero.HasAttribute(UnitAttributesUtility.Landing));
+    }
+
+    /// <summary>
+    /// A hero who catches a wall while a jump of his still counts as playing stays in the fall, and the fall holds him
+    /// where he caught it.
+    /// </summary>
+    [Fact]
+    public void A_fall_that_has_caught_a_wall_holds_the_body_where_it_caught_it()
+    {
+        using var runner = new Runner(AllyKits.Zevi);
+        var (foot, _) = Runner.Tower();
+        runner.Put(foot + Vector3.Back * 3 + Vector3.Up * 12);
+        runner.RunUntilIn<FreeFallMovementState>(1);
+        runner.Hero.ApplyAttribute(UnitAttributesUtility.PlayingJumpAnimation);
+        runner.Game.Devices.Press(Key.W);
+        runner.Game.RunUntil(() => runner.Hero.HasAttribute(UnitAttributesUtility.WallHanging), seconds: 2);
+        runner.Game.Devices.Release(Key.W);
+        var caught = runner.Position;
+
+        runner.Game.Step(20);
+
+        Assert.True(runner.IsIn<FreeFallMovementState>(), runner.Hero.Movement.CurrentMoveTactic);
+        Assert.True(Vector3.Distance(caught, runner.Position) < 0.01f, $"{caught} to {runner.Position}");
     }
 
     private static SceneObject Worn(Runner runner, string piece) =>

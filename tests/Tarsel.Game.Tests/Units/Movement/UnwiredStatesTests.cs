@@ -215,7 +215,16 @@ public sealed class UnwiredStatesTests : IDisposable
             VelocityChangeSpeed = 30,
             TurnSpeed = 90,
         };
+        // A lift button already down as the glide opens lifts only from its next change.
+        Game.Devices.Press(Key.W);
+        Game.Devices.Press(Key.Q);
+        Game.Step();
         Drive(new ParachuteMovementState(Hero, canopy, new MockCameraManager(), Game.Resolve<IInputManager>()));
+        Game.Run(0.1f);
+        Assert.True(Hero.Body.Velocity.Y < -1, $"rises at {Hero.Body.Velocity.Y}");
+        Game.Devices.Release(Key.W);
+        Game.Devices.Release(Key.Q);
+        Game.Step();
 
         foreach (var (key, rise) in new[] { (Key.Enter, -8f), (Key.W, -3f), (Key.Q, 2f) })
         {

@@ -36,6 +36,9 @@ internal sealed class FreeFallMovementState : AbstractMovementState
     private float _maxHorizontalSpeed;
     private bool _isFallAnimationToggled;
 
+    /// <summary>A landing or a hang has begun: the body waits where it is for the next state.</summary>
+    private bool _isLanding;
+
     public FreeFallMovementState(
         IUnit unit,
         FreeFallMoveStateSettings settings,
@@ -50,6 +53,7 @@ internal sealed class FreeFallMovementState : AbstractMovementState
 
     private bool IsPlayingWebJumpAnimation =>
         Unit.HasAnyAttribute(WebJumpAttributes)
+        && !Unit.HasAttribute(UnitAttributesUtility.Landing)
         && (Body.Velocity.Y > 0 || Unit.HasAttribute(UnitAttributesUtility.BackflipStarted));
 
     public override void Enter()
@@ -61,6 +65,7 @@ internal sealed class FreeFallMovementState : AbstractMovementState
         StopRunAnimation();
         _maxHorizontalSpeed = MathF.Max(_settings.MaximalHorizontalVelocity, Body.Velocity.Length());
         PrepareHorizontalVector();
+        _isLanding = false;
         if (!IsPlayingWebJumpAnimation)
             ToggleFallAnimation();
         Unit.Sounds.PlayFallingSound();
@@ -80,12 +85,23 @@ internal sealed class FreeFallMovementState : AbstractMovementState
 
     protected override void Move(Vector2 moveDirection, Vector2 lookDirection, float speed)
     {
-        // Still here with a landing begun: a jump came in the very frame of the touchdown, and it goes first.
-        Unit.RemoveAttribute(UnitAttributesUtility.Landing);
+        // Still in the fall with a landing on: either it was left from a touchdown that something else took over,
+        // or a jump came in the very frame of the touchdown (only a jump keeps him in the fall while a skill runs).
+        // Either way the jump goes first and he falls on.
+        if (Unit.HasAttribute(UnitAttributesUtility.Landing) && (!_isLanding || HasActiveSkills))
+        {
+            Unit.RemoveAttribute(UnitAttributesUtility.Landing);
+            _isLanding = false;
+        }
 
         Body.Velocity = _horizontalVelocity.X0Y.WithY(Body.Velocity.Y);
         Body.ApplyGravity(Time.Delta);
-        Steer(Unit.State.StickDirection);
+        if (_isLanding)
+            return;
+
+        // The braking and the steering are amounts per frame of play; a paused clock runs no such frame.
+        if (Time.Delta > 0)
+            Steer(Unit.State.StickDirection);
         Body.ApplyVelocity(Time.Delta);
         if (TryStartWallHanging() || TryStartClimbing() || TryStartWallRunning(_settings.WallRunningMaxAngle))
             return;
@@ -127,11 +143,7 @@ internal sealed class FreeFallMovementState : AbstractMovementState
 
     private void Steer(Vector2 stick)
     {
-        _horizontalVelocity = Vector2.MoveTowards(
-            _horizontalVelocity,
-            Vector2.Zero,
-            _settings.AirHorizontalFriction * Time.FrameShare
-        );
+        _horizontalVelocity = Vector2.MoveTowards(_horizontalVelocity, Vector2.Zero, _settings.AirHorizontalFriction);
         if (!stick.IsTiny && !Unit.HasAttribute(UnitAttributesUtility.BlockAirControls))
         {
             // Pulled straight back against the view, stick and camera cancel, and what the camera's lag leaves of
@@ -143,7 +155,7 @@ internal sealed class FreeFallMovementState : AbstractMovementState
             // Motion turns with the body, but a backflip's is braked: turning it round at once would look like a bounce.
             if (Vector2.Dot(_horizontalVelocity, Body.Forward.XZ) > 0)
                 _horizontalVelocity = Body.Forward.XZ * _horizontalVelocity.Length();
-            _horizontalVelocity += stick * (_settings.StickHorizontalAcceleration * Time.FrameShare);
+            _horizontalVelocity += stick * _settings.StickHorizontalAcceleration;
         }
         _horizontalVelocity = _horizontalVelocity.ClampLength(_maxHorizontalSpeed);
     }
@@ -158,8 +170,10 @@ internal sealed class FreeFallMovementState : AbstractMovementState
             return false;
 
         Animator.ResetTrigger(_settings.BeginFallTrigger);
+        // A hang still winding down from the last hold would refuse to start again.
         Skills.InterruptAll();
         Skills.Get(model).Use(ButtonState.None, -wall.Normal);
+        _isLanding = true;
         return true;
     }
 
@@ -178,7 +192,9 @@ internal sealed class FreeFallMovementState : AbstractMovementState
         if (landing.IsCrouchOnComplete)
             Unit.ApplyAttribute(UnitAttributesUtility.Crouch);
         Unit.ApplyAttribute(UnitAttributesUtility.Landing);
-        Body.Velocity = (_horizontalVelocity * landing.HorizontalSpeedScaler).X0Y.WithY(Body.Velocity.Y);
+        _horizontalVelocity *= landing.HorizontalSpeedScaler;
+        Body.Velocity = _horizontalVelocity.X0Y.WithY(Body.Velocity.Y);
+        _isLanding = true;
     }
 
     /// <summary>Lamps and trees are left out, because a falling hero passes through them.</summary>

@@ -52,11 +52,8 @@ public sealed record FlightMovementSettings
                 VelocityNormalizeSpeed * Time.Delta
             );
         var share = SpeedShare(body.Velocity);
-        var lift =
-            GravityByAngle.Evaluate(angle)
-            * GravityByHorizontalVelocity.Evaluate(share)
-            * Acceleration
-            * Time.FrameShare;
+        // Lift or sink: a change of velocity, whole in each frame.
+        var lift = GravityByAngle.Evaluate(angle) * GravityByHorizontalVelocity.Evaluate(share) * Acceleration;
         return (
             Vector3.LerpClamped(body.Velocity, wanted, InputPowerBySpeed.Evaluate(share)) + Vector3.Up * lift
         ).ClampLength(MaxSpeed);

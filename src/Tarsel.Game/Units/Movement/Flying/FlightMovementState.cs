@@ -68,9 +68,10 @@ internal sealed class FlightMovementState(
         );
         var direction = settings.GetTargetDirection(GetTargetDirection(), Body.Velocity);
         var roll = TurnAndRoll(direction, settings.TurnSpeed, settings.TargetRoll, settings.RollSpeed, StraightWithin);
+        // The trails follow the speed he had coming into this frame.
+        UpdateWingsTrails(roll);
         MoveWith(velocity);
         Body.Move(Vector3.Down * (settings.DownForceByAngle.Evaluate(pitch) * settings.DownForce * Time.Delta));
-        UpdateWingsTrails(roll);
         UpdateAnimationState(Unit.State.PureStickDirection.IsTiny ? roll : Unit.State.PureStickDirection.X);
         if (TryStartWallRunning())
             return;
@@ -134,13 +135,13 @@ internal sealed class FlightLandingMovementState(IUnit unit, FlightLandingMoveme
 
     public override void Enter()
     {
+        Unit.State.Attributes.TryRemove(FlightAttributes);
+        Body.Forward = Body.Forward.Flat;
+        Unit.ApplyAttribute(UnitAttributesUtility.Landing);
+        _exitTime = Time.Now + Animator.SetTrigger(settings.Landing);
+        Body.Velocity *= settings.SpeedDecrease;
         Skills.InterruptAll();
         ResetSkills(settings.SkillsToResetCooldown);
-        Unit.State.Attributes.TryRemove(FlightAttributes);
-        Unit.ApplyAttribute(UnitAttributesUtility.Landing);
-        Body.Forward = Body.Forward.Flat;
-        Body.Velocity *= settings.SpeedDecrease;
-        _exitTime = Time.Now + Animator.SetTrigger(settings.Landing);
     }
 
     public override void Exit()

@@ -35,9 +35,12 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
 {
     private readonly FloatInAirMovementStateSettings _settings;
     private readonly IInputManager _inputs;
-    private readonly FloatTransition _velocityTransition;
-    private readonly FloatTransition _inertiaTransition;
+    private FloatTransition _velocityTransition = null!;
+    private FloatTransition _inertiaTransition = null!;
+    private Vector3 _currentSpeed;
     private Vector3 _inertiaDirection;
+    private bool _isMoveUpPressed;
+    private bool _isMoveDownPressed;
 
     public FloatInAirMovementState(
         IUnit unit,
@@ -48,13 +51,6 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
         : base(unit, cameras, CameraType.WebSwing)
     {
         (_settings, _inputs) = (settings, inputs);
-        _velocityTransition = new(
-            settings.VelocityTransitionSettings with
-            {
-                MaxObservedValue = unit.Settings.MaxFallSpeed,
-            }
-        );
-        _inertiaTransition = new(settings.InertiaTransitionSettings);
         AddSkill(settings.AltitudeIncreasingSkill);
         AddSkill(settings.AltitudeReductionSkill);
     }
@@ -63,9 +59,28 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
     {
         Unit.ApplyAttribute(UnitAttributesUtility.FloatInAir);
         Animator.Repulsors?.SetUnit(Unit);
+        _inputs.States.OnSetState += OnButtonChangeState;
+        // A button only just pressed as the hover starts counts from its next change.
+        _isMoveUpPressed = IsHeld(_settings.AltitudeIncreasingSkill);
+        _isMoveDownPressed = IsHeld(_settings.AltitudeReductionSkill);
+        _currentSpeed = Body.Velocity;
+        // Each hover eases from a fresh start.
+        _velocityTransition = new(
+            _settings.VelocityTransitionSettings with
+            {
+                MaxObservedValue = Unit.Settings.MaxFallSpeed,
+            }
+        );
+        _inertiaTransition = new(_settings.InertiaTransitionSettings);
         Animator.SetTrigger(_settings.FlyAnimation);
         _inertiaDirection = GetTargetInertia(GetTargetVelocity());
         base.Enter();
+    }
+
+    public override void Exit()
+    {
+        _inputs.States.OnSetState -= OnButtonChangeState;
+        base.Exit();
     }
 
     protected override void Fly()
@@ -74,7 +89,8 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
         var target = GetTargetVelocity();
         var acceleration =
             _velocityTransition.GetCurrentAcceleration(Time.Delta, Body.Velocity.Length()) * _settings.Acceleration;
-        MoveWith(Vector3.MoveTowards(Body.Velocity, target, acceleration * Time.Delta));
+        _currentSpeed = Vector3.MoveTowards(_currentSpeed, target, acceleration * Time.Delta);
+        MoveWith(_currentSpeed);
         UpdateAnimatorState(GetTargetInertia(target));
         if (IsGrounded)
             Unit.ApplyAttribute(UnitAttributesUtility.Landing);
@@ -86,16 +102,23 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
         // Brought down at a mission's end, he descends as if the button were held, and stomps on the ground.
         var rise = IsBroughtDown
             ? -1
-            : Held(_settings.AltitudeIncreasingSkill)
-                - Held(_settings.AltitudeReductionSkill)
-                + GetCameraDirectionY(stick);
+            : (_isMoveUpPressed ? 1 : 0) - (_isMoveDownPressed ? 1 : 0) + GetCameraDirectionY(stick);
         return (stick * _settings.HorizontalSpeed)
             .WithY(rise * _settings.VerticalSpeed)
             .ClampLength(MathF.Max(_settings.VerticalSpeed, _settings.HorizontalSpeed));
     }
 
-    private int Held(ActiveSkillModel skill) =>
-        _inputs.States.GetActionState(skill.SkillFamily).State is ButtonState.Press or ButtonState.Hold ? 1 : 0;
+    private bool IsHeld(ActiveSkillModel skill) =>
+        _inputs.States.GetActionState(skill.SkillFamily).State == ButtonState.Hold;
+
+    private void OnButtonChangeState(string action, ButtonState state, float duration)
+    {
+        var pressed = state is ButtonState.Press or ButtonState.Hold;
+        if (action == _settings.AltitudeReductionSkill.SkillFamily)
+            _isMoveDownPressed = pressed;
+        if (action == _settings.AltitudeIncreasingSkill.SkillFamily)
+            _isMoveUpPressed = pressed;
+    }
 
     private float GetCameraDirectionY(Vector3 stick)
     {

@@ -33,8 +33,26 @@ internal sealed class ParachuteMovementState(
 {
     private const float StraightWithin = 0.1f;
 
-    private bool IsLift =>
-        inputs.States.GetActionState(settings.LiftFamily).State is ButtonState.Press or ButtonState.Hold;
+    private bool _isLift;
+
+    private InputActionState LiftButton => inputs.States.GetActionState(settings.LiftFamily);
+
+    /// <summary>The lift counts from the button's first change in the glide, not from a press that came before it.</summary>
+    public override void Enter()
+    {
+        LiftButton.OnSetState += SetPullState;
+        _isLift = false;
+        base.Enter();
+    }
+
+    public override void Exit()
+    {
+        base.Exit();
+        LiftButton.OnSetState -= SetPullState;
+    }
+
+    private void SetPullState(string action, ButtonState state, float duration) =>
+        _isLift = state is ButtonState.Press or ButtonState.Hold;
 
     protected override void Fly()
     {
@@ -45,7 +63,7 @@ internal sealed class ParachuteMovementState(
 
         var rise =
             !isForward ? -settings.FallFastSpeed
-            : IsLift ? settings.LiftSpeed
+            : _isLift ? settings.LiftSpeed
             : -settings.FallSpeed;
         var drift = stick.IsTiny
             ? Body.Forward.Flat * settings.MinForwardSpeed

@@ -36,10 +36,12 @@ internal sealed class SittingOnPillarMovementState(
     /// <summary>The axis of the ledge under the hero; none on a single point.</summary>
     private Vector2? _ledge;
     private Vector2? _getOffDirection;
-    private float _getOffEndTime;
+    private float _getOffTime;
     private float _rotationStopTime;
     private float _turnRate;
-    private bool _isWalking;
+
+    /// <summary>The speed of the last walk along the ledge or off it; he turns on the spot only while it is 0.</summary>
+    private float _speed;
 
     public override void Enter()
     {
@@ -48,7 +50,7 @@ internal sealed class SittingOnPillarMovementState(
         Animator.SetTrigger(settings.IdleAnimation);
         Animator.SetAnimatorBool(UnitAnimatorUtility.IsGrounded, true);
         Animator.SetAnimatorBool(UnitAnimatorUtility.IsOnPillar, true);
-        (_getOffDirection, _isWalking, _rotationStopTime) = (null, false, 0);
+        (_getOffDirection, _speed, _rotationStopTime) = (null, 0, 0);
         _ledge =
             Unit.Detector.HasSphereHit(
                 new(Body.ColliderCenter, Vector3.Down),
@@ -63,30 +65,47 @@ internal sealed class SittingOnPillarMovementState(
 
     public override void Exit()
     {
-        Unit.State.Attributes.TryRemove(UnitAttributesUtility.SittingAttributes);
-        Unit.ResetWalkingSurface();
-        StopRunAnimation();
         if (Animator.Exists())
             Animator.SetAnimatorBool(UnitAnimatorUtility.IsOnPillar, false);
+        Unit.State.Attributes.TryRemove(UnitAttributesUtility.SittingAttributes);
+        Unit.ResetWalkingSurface();
+        UpdateSpeed(Vector2.Zero, 0);
+        StopRunAnimation();
     }
 
     protected override void Move(Vector2 moveDirection, Vector2 lookDirection, float speed)
     {
+        // The step off an edge walks on for a tenth of a second and then leaves the hero to the fall.
         if (_getOffDirection is { } away)
         {
-            Walk(away, Unit.Movement.MaxSpeed, Body.CalculatedMaxFallSpeed);
-            if (Time.Now >= _getOffEndTime)
+            if (_getOffTime >= GetOffDuration)
                 Unit.State.Attributes.TryRemove(UnitAttributesUtility.SittingAttributes);
+            else
+                StepOff(away);
             return;
         }
 
-        if (!_isWalking)
+        if (_speed <= 0)
             TurnBody();
-        var stick = Unit.State.StickDirection.Normalized;
+        var stick = Unit.State.StickDirection;
         if (CanGetOff(stick))
-            (_getOffDirection, _getOffEndTime) = (stick, Time.Now + GetOffDuration);
-        else if (_ledge is { } ledge)
-            MoveOnSurface(ledge * MathF.Sign(Vector2.Dot(stick, ledge)), MathF.Abs(Vector2.Dot(stick, ledge)) * speed);
+        {
+            (_getOffDirection, _getOffTime) = (stick, 0);
+            StepOff(stick);
+        }
+        if (_ledge is { } ledge)
+            MoveOnSurface(ledge, stick, speed);
+    }
+
+    private void StepOff(Vector2 away)
+    {
+        _getOffTime += Time.Delta;
+        var top = Unit.Movement.MaxSpeed;
+        UpdateSpeed(away, top);
+        Body.TurnTowards(away.X0Y, TurnStep);
+        var stride = Animator.MovementSpeed;
+        SetMoveDirection(away, away, MathF.Abs(stride));
+        MoveWith((away * (stride * top)).X0Y.WithY(-Body.CalculatedMaxFallSpeed));
     }
 
     private void TurnBody()
@@ -135,33 +154,62 @@ internal sealed class SittingOnPillarMovementState(
             && hit.Distance >= new Vector2(Body.Height, Body.Radius).Length();
     }
 
-    private void MoveOnSurface(Vector2 direction, float speed)
+    /// <summary>Walks along the ledge by the stick's share along it, at the pace the figure took in the frame before.</summary>
+    private void MoveOnSurface(Vector2 ledge, Vector2 stick, float speed)
     {
-        _isWalking =
-            speed > 0
-            && Unit.Detector.HasSphereHit(
+        var pace = Animator.MovementSpeed;
+        Unit.ResetSkinLookDirection();
+        var angle = stick.IsTiny ? 0 : Vector2.Angle(stick, ledge);
+        var along = UpdateSpeed(stick, MathF.Abs(Scalar.CosDegrees(angle)) * speed);
+        if (along == 0 || stick.IsTiny)
+        {
+            MoveWith(Body.Forward * (along * pace));
+            return;
+        }
+
+        var direction = angle <= 90 ? ledge : -ledge;
+        if (
+            !Unit.Detector.HasSphereHit(
                 FromHead(direction, steepness: 2),
                 Body.Radius,
                 Body.Radius + 2 * Body.Height,
                 settings.WebHandleLayerMask
-            );
-        if (_isWalking)
-            Walk(direction, speed, Body.CalculatedMaxFallSpeed);
-        else
+            )
+        )
         {
-            Body.Velocity = Vector3.Zero;
-            StopRunAnimation();
+            // The ledge ends ahead: he stops.
+            MoveWith(Vector3.Zero);
+            UpdateSpeed(stick, 0);
+            return;
         }
-    }
 
-    private void Walk(Vector2 direction, float speed, float press)
-    {
-        var stride = Animator.MovementSpeed = Scalar.InverseLerp(0, Unit.Movement.MaxSpeed, speed);
         Unit.RemoveAttribute(UnitAttributesUtility.JustSpawned);
         Unit.State.AddMovingAttribute();
         Body.TurnTowards(direction.X0Y, TurnStep);
-        SetMoveDirection(direction, direction, stride);
-        MoveWith((direction * (stride * speed)).X0Y.WithY(-press));
+        SetMoveDirection(direction, direction, MathF.Abs(pace));
+        MoveWith((direction * (pace * along)).X0Y.WithY(-Body.CalculatedMaxFallSpeed));
+    }
+
+    /// <summary>
+    /// Takes this frame's speed, shows it in the figure's stride and playback speed, and when it is none, stops the
+    /// stride and a grounded body.
+    /// </summary>
+    private float UpdateSpeed(Vector2 direction, float speed)
+    {
+        _speed = direction.IsTiny ? 0 : speed;
+        var top = Unit.Movement.MaxSpeed;
+        var share = top > 0 ? Scalar.Clamp01(_speed / top) : 0;
+        if (share > 0 || Animator.MovementSpeed != 0)
+            (Animator.MovementSpeed, Animator.AnimatorSpeed) = (share, share > 0 ? share : 1);
+        if (!direction.IsTiny && _speed > 0)
+            return _speed;
+
+        if (!direction.IsTiny || Animator.MovementDirection != Vector2.Zero)
+            Animator.MovementDirection = new(0, share);
+        if (Body.Velocity != Vector3.Zero && IsGrounded)
+            Body.Velocity = Vector3.Zero;
+        Unit.State.RemoveMovingAttribute();
+        return 0;
     }
 
     private Ray FromHead(Vector2 direction, float steepness) =>
