@@ -168,6 +168,36 @@ public sealed class CinematicPhaseTests
         Assert.Equal((exit.Position.X, false), (fight.Enemy.Body.Position.X, prop.Exists()));
     }
 
+    /// <summary>A cutscene may frame its shots with a plain camera of its own, which the game's camera follows too.</summary>
+    [Fact]
+    public void The_cutscene_camera_follows_a_plain_camera_of_the_scene_while_it_is_switched_on()
+    {
+        using var play = new Rehearsal();
+        var mark = play.Mark(0, -6);
+        var lens = mark.Object.Add(new Camera { FieldOfView = 35, Enabled = false });
+        var scene = play.Asset(
+            "Framed",
+            root =>
+                root.Add(
+                    new Cutscene(root.Add(new TimelinePlayer { MinimumDuration = 2 }), new ResetCutsceneCamera(lens))
+                )
+        );
+        play.Play(new TimelineCutscenePhaseConfig(scene));
+        var shot = play.Game.Resolve<ICameraManager>().GetCamera(CameraType.CutsceneCamera).Transform;
+
+        play.Game.Run(0.5f);
+        Assert.Equal(mark.Position, shot.Position);
+        Assert.Equal(35, shot.Object.Require<VirtualCamera>().FieldOfView);
+
+        // Switched off, it is no longer followed: the shot stays where it was left.
+        var left = mark.Position;
+        mark.Object.SetActive(false);
+        mark.Position += new Vector3(3, 0, 0);
+        play.Game.Run(0.2f);
+        Assert.Equal(left, shot.Position);
+        play.RunToEnd();
+    }
+
     // The call's handset and its screen are the ones made for the desktop the game runs on, in the hero's hand, and
     // the handset follows its stand-in's track: out of the pocket as the hand comes up.
     [Trait("Speed", "Slow")]
