@@ -168,6 +168,35 @@ public sealed class CinematicPhaseTests
         Assert.Equal((exit.Position.X, false), (fight.Enemy.Body.Position.X, prop.Exists()));
     }
 
+    /// <summary>The enemy told what to do once the cutscene is over is looked for then: one who came on during it too.</summary>
+    [Fact]
+    public void An_enemy_who_comes_on_during_a_cutscene_is_the_one_told_his_tactic_at_its_end()
+    {
+        using var play = new Rehearsal();
+        var fight = play.Game.StartFight(new FightSetup { Site = Rehearsal.Here.Value, EnableAI = false });
+        var scene = play.Asset(
+            "Arrival",
+            root =>
+                root.Add(
+                    new Cutscene(
+                        root.Add(new TimelinePlayer { MinimumDuration = 1 }),
+                        new SetEnemyTacticRebinder(
+                            new CutsceneEnemyUnitProvider(Thug.Preset().Id),
+                            EnemyTactic.Spawning
+                        )
+                    )
+                )
+        );
+        play.Play(new TimelineCutscenePhaseConfig(scene));
+
+        play.Game.Run(0.5f);
+        var comer = fight.Add(Thug.Preset(), play.Mark(3, 3).Position);
+        Assert.False(comer.EnemyController!.Data!.HasSpawningPoint);
+        play.RunToEnd();
+
+        Assert.True(comer.EnemyController.Data.HasSpawningPoint);
+    }
+
     /// <summary>A cutscene may frame its shots with a plain camera of its own, which the game's camera follows too.</summary>
     [Fact]
     public void The_cutscene_camera_follows_a_plain_camera_of_the_scene_while_it_is_switched_on()
