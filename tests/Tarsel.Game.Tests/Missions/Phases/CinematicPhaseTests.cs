@@ -168,6 +168,38 @@ public sealed class CinematicPhaseTests
         Assert.Equal((exit.Position.X, false), (fight.Enemy.Body.Position.X, prop.Exists()));
     }
 
+    /// <summary>
+    /// The panel's early hand-back puts the hero where the scene leaves him, once: walked off while the scene plays on,
+    /// he is not snapped back to that place when it really ends.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_scene_handed_back_early_by_the_panel_does_not_put_the_hero_back_at_its_end()
+    {
+        using var play = new Rehearsal();
+        var end = play.Mark(0, 2);
+        var scene = play.Asset(
+            "Arrival",
+            root =>
+                root.Add(
+                    new Cutscene(
+                        root.Add(new TimelinePlayer { MinimumDuration = 2 }),
+                        new UnitRebinder(new CutscenePlayerUnitProvider(), end.Object) { BindOnlyFinalPosition = true }
+                    )
+                )
+        );
+        play.Play(new TimelineCutscenePhaseConfig(scene));
+        play.Game.Run(0.5f);
+
+        play.Game.Resolve<ICutsceneManager>().CutsceneObject!.Require<SequentialCutscene>().CompleteByCheats();
+        Assert.Equal(end.Position, play.Hero.Body.Position);
+        play.PutHeroAt(Rehearsal.Far);
+        play.RunToEnd();
+        play.Game.Step();
+
+        Assert.InRange(Vector3.Distance(play.Hero.Body.Position, play.PositionOf(Rehearsal.Far)), 0, 1);
+    }
+
     /// <summary>The enemy told what to do once the cutscene is over is looked for then: one who came on during it too.</summary>
     [Fact]
     public void An_enemy_who_comes_on_during_a_cutscene_is_the_one_told_his_tactic_at_its_end()
