@@ -379,6 +379,30 @@ public sealed class HeroFightingTests : IDisposable
         Assert.False(skills.Get(SkeenerFighting.SwingKickFinisher).IsEnabled);
     }
 
+    /// <summary>The swing kick's own landing, which nothing in the swing asks for, carries the hero down to the floor.</summary>
+    [Fact]
+    public void The_swing_kicks_landing_carries_the_hero_down_to_the_floor()
+    {
+        var fight = _game.StartDummies(metres: 5, Thug.Preset());
+        var model = (WebSwingSkillModel)SkeenerFighting.SwingKick with
+        {
+            Key = "Landing",
+            LandAnimation = Moves.JuggleDrop,
+        };
+        var swing = (WebSwingSkill)fight.Hero.CombatManager.ActiveSkills.Add(model);
+        var floor = fight.Hero.Body.Position.Y;
+        fight.PutHeroAt(fight.Hero.Body.Position + Vector3.Up * 3);
+        fight.Hero.Body.Gravity = false;
+
+        swing.TryStartLandReaction();
+        var landing = fight.Hero.CombatManager.ReactionManager.GetReaction<TweenedLandReaction>();
+        Assert.Equal(SkillStatus.Running, landing.Status);
+        _game.RunUntil(() => landing.Status != SkillStatus.Running, seconds: 3);
+
+        Assert.Equal(SkillStatus.Success, landing.Status);
+        Assert.Equal(floor, fight.Hero.Body.Position.Y, 0.05f);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_fully_trained_hero_hits_harder_and_fells_bystanders_with_his_launcher()
