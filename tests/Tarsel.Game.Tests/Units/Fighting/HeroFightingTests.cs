@@ -79,6 +79,36 @@ public sealed class HeroFightingTests : IDisposable
         Assert.Equal(hits.Count(hit => hit.Item1 == target), hits.Count(hit => hit.Item1 == beside));
     }
 
+    /// <summary>Taken out of the world mid-combo, the target leaves the combo without one: it plays on where it is.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_combo_whose_target_is_taken_away_plays_on_at_whoever_stands_by()
+    {
+        var fight = _game.StartFight(
+            new FightSetup { EnableAI = false, Distance = 1.5f },
+            Thug.Preset(),
+            Thug.Preset()
+        );
+        var (target, beside) = (fight.Enemies[0], fight.Enemies[1]);
+        beside.Transform.Position = target.Body.Position + Vector3.Right * 0.6f;
+        _game.Run(1);
+        var hits = new List<IUnit>();
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add(signal.Unit));
+        var combo = fight.Hero.CombatManager.ActiveSkills;
+        _game.Tap(Attack);
+        _game.RunUntil(() => hits.Contains(beside), seconds: 1);
+        var first = combo.RunningSkill;
+        Assert.NotNull(first);
+
+        // The next blow is asked for, and the target goes before the first blow's animation is over.
+        hits.Clear();
+        _game.Tap(Attack);
+        target.Object.Destroy();
+        _game.RunUntil(() => first.Status != SkillStatus.Running, seconds: 3);
+
+        Assert.Contains(beside, hits);
+    }
+
     /// <summary>The tornado kick sends whom it fells spinning all the way to the ground; the round kick throws him straight back.</summary>
     [Trait("Speed", "Slow")]
     [Fact]
