@@ -178,17 +178,26 @@ public sealed class WallRunningTests : IDisposable
         Assert.True(Vector3.Distance(away.Normalized * fastest, Hero.Body.Velocity) < 0.01f, $"{Hero.Body.Velocity}");
     }
 
+    // A stick held through the flip, towards the wall or away from it, steers the fall but never throws him back at
+    // the wall: turning a backflip's flight round with his facing would bounce him off thin air.
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void Jump_on_the_way_up_is_a_backflip_that_ends_on_the_street()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(Key.W)]
+    [InlineData(Key.S)]
+    public void Jump_on_the_way_up_is_a_backflip_that_ends_on_the_street(Key? held)
     {
         _runner.RunOntoTower();
         Game.Run(1);
         Game.Devices.Release(Key.W);
         Game.Tap(Key.Space);
         Assert.True(Hero.HasAttribute(UnitAttributesUtility.BackflipStarted));
+        if (held is { } key)
+            Game.Devices.Press(key);
 
         _runner.RunUntilIn<GroundedMovementState>();
+        if (held is { } pressed)
+            Game.Devices.Release(pressed);
         Assert.True(
             Runner.Tower().Foot.Z - _runner.Position.Z > 0,
             $"Landed at {_runner.Position}, not out in the street."
