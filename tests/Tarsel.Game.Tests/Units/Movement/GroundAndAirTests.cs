@@ -3,6 +3,7 @@ using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Objects;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
@@ -204,5 +205,25 @@ public sealed class GroundAndAirTests : IDisposable
         // Stepping off he is pressed down as on the ground, so he drops over the side rather than floating out.
         Assert.Equal(-Hero.Body.CalculatedMaxFallSpeed, Hero.Body.Velocity.Y, 0.01f);
         _runner.RunUntilIn<FreeFallMovementState>(0.4f);
+    }
+
+    // A post fixed in place has no ledge to walk: the stick only turns him, and a jump takes him off.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_hero_perched_on_a_fixed_post_stays_on_it_whatever_the_stick()
+    {
+        var post = Scenes.FindAll<WebHandle>().First(handle => handle.IsFixed && handle.Position.Y is > 20 and < 60);
+        _runner.Put(post.Position, 0);
+        Hero.ApplyAttribute(UnitAttributesUtility.OnPillar);
+        _runner.RunUntilIn<SittingOnPillarMovementState>();
+        var from = _runner.Position;
+
+        Game.Hold(Key.W, 0.4f);
+        Game.Hold(Key.D, 0.4f);
+        Assert.True(_runner.IsIn<SittingOnPillarMovementState>(), string.Join(" ", _runner.States));
+        Assert.True(Vector3.Distance(from, _runner.Position) < 0.05f, $"Moved from {from} to {_runner.Position}.");
+
+        Game.Tap(Key.Space);
+        _runner.RunUntilIn<FreeFallMovementState>(1);
     }
 }
