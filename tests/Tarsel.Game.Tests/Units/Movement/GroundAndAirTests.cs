@@ -207,6 +207,30 @@ public sealed class GroundAndAirTests : IDisposable
         _runner.RunUntilIn<FreeFallMovementState>(0.4f);
     }
 
+    // The step off ends with the perch: a jump in its tenth of a second takes him up, not on over the side.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_jump_as_he_steps_off_a_ledge_takes_him_up()
+    {
+        var ledge = Ledges.LongOverADrop();
+        _runner.Put(ledge.Position, ledge.Forward.Heading);
+        _runner.RunUntilIn<GroundedMovementState>();
+        Hero.ApplyAttribute(UnitAttributesUtility.OnPillar);
+        _runner.RunUntilIn<SittingOnPillarMovementState>();
+        Game.Devices.Press(Key.W);
+        Game.RunUntil(() => Hero.Body.Velocity.Y < 0, seconds: 0.3f);
+        var from = _runner.Position;
+
+        Game.Devices.Press(Key.Space);
+        Game.Run(0.15f);
+        Game.Devices.Release(Key.Space);
+        Game.Devices.Release(Key.W);
+        Assert.True(
+            _runner.Position.Y > from.Y + 0.3f,
+            $"From {from.Y:F2} to {_runner.Position.Y:F2} m: {string.Join(" ", _runner.States)}"
+        );
+    }
+
     // A post fixed in place has no ledge to walk: the stick only turns him, and a jump takes him off.
     [Trait("Speed", "Slow")]
     [Fact]
