@@ -1,6 +1,7 @@
 using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Rigs;
@@ -192,6 +193,33 @@ public sealed class UnwiredStatesTests : IDisposable
 
         Game.Devices.Press(Key.W);
         _runner.RunUntilIn<ClimbingMovementState>();
+    }
+
+    /// <summary>
+    /// A hover lets him through lamps and trees and ends by letting them stand in his way again, even with his hover's
+    /// mark still on him; the hero's own air rule takes them away at his next change of state.
+    /// </summary>
+    [Fact]
+    public void A_hover_passes_through_the_scenery_and_is_blocked_by_it_again_as_it_ends()
+    {
+        _runner.PutOnStreet(height: 20);
+        var isHovering = true;
+        var hover = new FloatInAirMovementState(
+            Hero,
+            AllyKits.DeviZer.Movement.FloatInAirSettings!,
+            Game.Resolve<IInputManager>(),
+            new MockCameraManager()
+        );
+        var after = new EmptyMovementState(Hero);
+        Drive(hover).FromAny(new Transition(after, () => !isHovering), new Transition(hover, () => isHovering));
+        Game.Step(2);
+        Assert.False(Physics.LayersCollide(GameLayers.Player, GameLayers.EnvironmentDecor));
+
+        isHovering = false;
+        Game.Step();
+
+        Assert.True(_runner.IsIn<EmptyMovementState>() && Hero.HasAttribute(UnitAttributesUtility.FloatInAir));
+        Assert.True(Physics.LayersCollide(GameLayers.Player, GameLayers.EnvironmentDecor));
     }
 
     [Fact]
