@@ -2,8 +2,13 @@ namespace Tarsel.Common.Metagame.Configuration;
 
 /// <summary>Base of the read-only views of the configuration. They cache nothing, so none can go stale.</summary>
 public abstract class ConfigurationAccessor(IGameConfigProvider gameConfigProvider)
-{
-    private readonly IGameConfigProvider _gameConfigProvider = AssertUtils.NotNull(gameConfigProvider);
+    : UncheckedConfigurationAccessor(AssertUtils.NotNull(gameConfigProvider));
 
-    protected GameConfig Config => _gameConfigProvider.Get();
+/// <summary>
+/// A view that keeps its provider as it is given, as a few of them always have: a missing one fails at the first
+/// read rather than when the view is made.
+/// </summary>
+public abstract class UncheckedConfigurationAccessor(IGameConfigProvider gameConfigProvider)
+{
+    protected GameConfig Config => gameConfigProvider.Get();
 }

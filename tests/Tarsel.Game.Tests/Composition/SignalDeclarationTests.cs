@@ -142,6 +142,28 @@ public sealed class SignalDeclarationTests
     }
 
     [Fact]
+    public void The_metagames_door_to_the_bus_needs_the_bus_and_reaches_the_same_subscribers_both_ways()
+    {
+        Assert.Equal(
+            "signalBus",
+            Assert
+                .Throws<ArgumentNullException>(() => new Tarsel.Game.Foundation.Signals.GameSignalBus(null!))
+                .ParamName
+        );
+
+        var bus = new SignalBus().Declare<string>();
+        var door = new Tarsel.Game.Foundation.Signals.GameSignalBus(bus);
+        List<string> heard = [];
+        bus.Subscribe<string>(heard.Add);
+        door.Subscribe<string>(text => heard.Add($"door {text}"));
+        door.Unsubscribe<string>(() => heard.Add("never"));
+        door.Fire("a");
+        bus.Fire("b");
+
+        Assert.Equal(["a", "door a", "b", "door b"], heard);
+    }
+
+    [Fact]
     public void Only_the_first_five_answer_a_fire_that_nobody_hears()
     {
         using var world = new GameWorld();

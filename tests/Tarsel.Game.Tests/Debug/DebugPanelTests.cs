@@ -17,6 +17,7 @@ using Tarsel.Game.Missions.DebugMissions;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.Units.Core;
@@ -239,10 +240,16 @@ public sealed class DebugPanelTests
         var options = play.Game.Resolve<CampaignMissionCheatOptions>();
         var cash = play.Game.Resolve<IInventoryService>();
         var before = cash.GetCash().Amount;
+        // The jump puts no cover over the screen and keeps the hero as he is.
+        var hero = play.Game.Resolve<IPlayerProvider>().Player;
+        var covers = 0;
+        play.Game.Resolve<IWindowProvider>().GetPopup<FadePopupViewModel>().Show.AddListener(_ => covers++);
 
         options.CampaignLevel = 6;
         options.SetCampaignLevel();
         play.Game.Run(3);
+        Assert.Equal(0, covers);
+        Assert.Same(hero, play.Game.Resolve<IPlayerProvider>().Player);
 
         var database = play.Game.Resolve<ICampaignMissionDatabaseProvider>().Get();
         var rewards = Enumerable.Range(3, 3).Sum(level => CashOf(database.GetMission(level).RegularReward));

@@ -180,6 +180,25 @@ public sealed class AftermathTests
         );
     }
 
+    /// <summary>Kept against a second chain of the side missions' own, which ran their trigger with nothing written to it.</summary>
+    [Fact]
+    public void A_side_mission_that_ends_runs_the_side_follow_ups_through_its_controller()
+    {
+        using var game = new TestGame();
+        var queue = game.Resolve<ITriggerableActionsQueueController>();
+        var mission = game.Resolve<Tarsel.Game.Missions.SideMissions.ISideMissionDatabase>()
+            .GetAllChains()
+            .First(chain => chain.MissionCount > 0)
+            .SideMissions[0];
+
+        game.Signals.Fire(new Tarsel.Game.Missions.SideMissions.SideMissionFailedSignal(mission));
+        game.Run(3);
+
+        var actions = queue.GetActions(TriggerableActionTriggerType.SideMissionFail);
+        Assert.Equal(6, actions.Count);
+        Assert.Equal(typeof(TryShowCommunityLinkPopup), actions[^1]);
+    }
+
     [Fact]
     public void Every_kind_of_mission_writes_its_follow_ups_once_however_often_it_ends()
     {

@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Layouts.Hud;
+using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Missions.Messages;
@@ -158,6 +159,85 @@ public sealed class MarkerTests
 
         game.Run(2.6f);
         Assert.Equal("-1", marker.Figure.Text);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Metres_take_the_label_from_a_countdown_and_keep_their_look_until_they_change_by_a_tenth()
+    {
+        using var game = new TestGame();
+        var hero = HeroOf(game);
+        var target = new SceneObject("Thief").Transform;
+        game.Signals.Fire(new ShowAlertSignal("Thief", target, null, IndicatorType.EnemyAlert, 5, true));
+        var model = Assert.Single(game.Resolve<IWindowModelsFactory>().Build<IndicatorsPopupViewModel>().Indicators);
+        model.ShowDistance.Value = true;
+        game.Step();
+        var marker = Assert.Single(Shown<IndicatorView>());
+        var alpha = marker.Object.Get<AlphaGroup>()!;
+
+        // An alert's metres show on screen from 20 m, and always off it.
+        var steps = new (float Metres, bool IsAhead, string Text, bool IsWritten)[]
+        {
+            (25, true, "25m", true),
+            (25.05f, false, "25m", true),
+            (10, true, "10m", false),
+            (10.05f, false, "10m", false),
+            (10.2f, false, "10m", true),
+        };
+        foreach (var (metres, isAhead, text, isWritten) in steps)
+        {
+            target.Position = hero.Transform.Position + hero.Body.Forward * (isAhead ? metres : -metres);
+            game.Step();
+            var at = $"at {metres} m {(isAhead ? "ahead" : "behind")}";
+            Assert.True(text == marker.Figure.Text, $"{at} the label reads {marker.Figure.Text}");
+            Assert.True(isWritten == marker.Figure.Enabled, $"{at} the label is shown: {marker.Figure.Enabled}");
+            // The metres' alpha, not the countdown's (which hides the marker while its target is in sight).
+            Assert.Equal(1, alpha.Alpha);
+            // In sight, the (hidden) arrow stands turned a quarter back.
+            if (isAhead)
+                Assert.Equal(270, (marker.ArrowPivot.Angle % 360 + 360) % 360, 0.01f);
+        }
+        Assert.InRange(model.Timer, 4, 4.95f);
+    }
+
+    [Fact]
+    public void A_markers_icon_clip_waits_for_the_marker_to_have_come_in()
+    {
+        using var world = new GameWorld();
+        var root = new SceneObject("Marker");
+        var appear = root.Add(new ClipPlayer(PropClip.Of("Arrival", 0.2f)) { UsesUnscaledTime = true });
+        var pulse = root.AddChild("Icon").Add(new ClipPlayer(PropClip.Of("Pulse", 1).Looping()));
+        var view = root.Add(
+            new IndicatorView
+            {
+                Icon = root.AddChild("Icon").Add(new Image()),
+                Rim = root.AddChild("Rim").Add(new Image()),
+                Highlight = root.AddChild("Glow").Add(new Image()),
+                Arrow = root.AddChild("Arrow").Add(new Image()),
+                ArrowPivot = RectNode.Of(root.AddChild("Pivot")),
+                Behind = root.AddChild("Behind").Add(new Image()),
+                Figure = root.AddChild("Figure").Add(new Label()),
+                EllipseOffset = Vector2.Zero,
+                AppearAnimation = appear,
+                IconAnimation = pulse,
+            }
+        );
+        var model = new IndicatorViewModel();
+        model.PlayAppearAnimation.Value = true;
+        model.PlayIconAnimation.Value = true;
+        view.Bind(model);
+
+        Assert.True(appear.IsPlaying);
+        Assert.False(pulse.IsPlaying);
+        world.Step((int)MathF.Round(0.3f / Time.UnscaledDelta));
+        Assert.False(appear.IsPlaying);
+        Assert.True(pulse.IsPlaying);
+
+        // Once it is in, the clip starts at once, and stops when told.
+        model.PlayIconAnimation.Value = false;
+        Assert.False(pulse.IsPlaying);
+        model.PlayIconAnimation.Value = true;
+        Assert.True(pulse.IsPlaying);
     }
 
     [Fact]

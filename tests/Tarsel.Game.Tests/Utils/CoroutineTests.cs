@@ -189,6 +189,40 @@ public class CoroutineTests
         Assert.IsType<IOException>(failing.Exception?.InnerException);
     }
 
+    [Fact]
+    public void A_wait_ends_like_its_task_or_as_cancelled_when_its_token_is_and_leaves_the_task_running()
+    {
+        var pending = new TaskCompletionSource();
+        var failing = new TaskCompletionSource();
+        using var source = new CancellationTokenSource();
+
+        Assert.Same(pending.Task, WaitFor(pending.Task, CancellationToken.None));
+        Assert.True(WaitFor(Task.CompletedTask, new CancellationToken(canceled: true)).IsCanceled);
+        Assert.Equal(
+            "this",
+            Assert
+                .Throws<ArgumentNullException>(() =>
+                {
+                    _ = WaitFor(null!, source.Token);
+                })
+                .ParamName
+        );
+
+        var waiting = WaitFor(pending.Task, source.Token);
+        var failed = WaitFor(failing.Task, source.Token);
+        failing.SetException(new IOException());
+        source.Cancel();
+
+        Assert.True(SpinWait.SpinUntil(() => waiting.IsCompleted && failed.IsCompleted, TimeSpan.FromSeconds(5)));
+        Assert.True(waiting.IsCanceled);
+        Assert.IsType<IOException>(failed.Exception?.InnerException);
+        Assert.False(pending.Task.IsCompleted);
+    }
+
+    // The task's own method of that name hides the extension.
+    private static Task WaitFor(Task task, CancellationToken token) =>
+        Tarsel.Game.Utils.Coroutines.TaskExtensions.WaitAsync(task, token);
+
     private IEnumerator<Wait> After(int frames, string what) =>
         CoroutineExtensions.WaitForFramesAndStart(frames, () => Tell(what));
 

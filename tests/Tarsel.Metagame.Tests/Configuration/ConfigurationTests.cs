@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Configuration.Ads;
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Configuration.Districts;
+using Tarsel.Common.Metagame.Configuration.Missions;
 using Tarsel.Common.Metagame.Configuration.Rewards;
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Configuration.Shop;
@@ -222,9 +223,23 @@ public sealed class ConfigurationTests
         foreach (var (name, build) in cases)
             Assert.Equal(name, Assert.Throws<ArgumentNullException>(build).ParamName);
 
-        // The squad's rules alone take their provider unguarded.
-        Assert.Null(
-            Record.Exception(() => new Tarsel.Common.Metagame.Configuration.Heroes.HeroSquadConfiguration(null!))
+        // These views take their provider as it comes; a missing one fails only when they are read.
+        Func<object>[] unguarded =
+        [
+            () => new Tarsel.Common.Metagame.Configuration.Heroes.HeroSquadConfiguration(null!),
+            () => new ShopProductConfiguration(null!),
+            () => new SupporterGiftConfiguration(null!),
+            () => new InstantMoneyConfiguration(null!),
+            () => new CarChaseMissionConfiguration(null!),
+            () => new EncounterMissionConfiguration(null!),
+            () => new DodiCampMissionConfiguration(null!),
+            () => new PortalMissionConfiguration(null!),
+            () => new LanguageSettingsConfiguration(null!),
+        ];
+        Assert.All(unguarded, build => Assert.Null(Record.Exception(build)));
+        Assert.Equal(
+            "gameConfigProvider",
+            Assert.Throws<ArgumentNullException>(() => new OfferConfiguration(null!)).ParamName
         );
     }
 }

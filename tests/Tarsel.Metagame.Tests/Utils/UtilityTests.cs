@@ -242,6 +242,17 @@ public sealed class UtilityTests
         Assert.Equal("node", Assert.Throws<ArgumentNullException>(() => named.AddNode(null!, [])).ParamName);
         Assert.Equal("outNodes", Assert.Throws<ArgumentNullException>(() => named.AddNode("A", null!)).ParamName);
         Assert.Equal("endNode", Assert.Throws<ArgumentNullException>(() => named.PathExists("A", null!)).ParamName);
+        Action<string>[] lookups =
+        [
+            node => named.ContainsNode(node),
+            node => named.GetOutgoingNodes(node),
+            node => named.GetIncomingNodes(node),
+            named.RemoveNode,
+        ];
+        Assert.All(
+            lookups,
+            lookup => Assert.Equal("node", Assert.Throws<ArgumentNullException>(() => lookup(null!)).ParamName)
+        );
     }
 
     [Fact]

@@ -70,7 +70,6 @@ internal static class MissionsInstaller
         container.BindAll<InteractableSideMissionProvider>();
         container.BindAll<ProposedSideMissionService>();
         container.BindAll<InteractableSideMissionService>();
-        container.Bind<ISideMissionActionsChain, SideMissionActionsChain>();
         container.Bind<SideMissionOffer>();
         container.BindAll<InteractableSideMissionController>();
     }

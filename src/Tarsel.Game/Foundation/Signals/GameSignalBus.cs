@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Signals;
+using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Signals;
 
 namespace Tarsel.Game.Foundation.Signals;
@@ -11,16 +12,18 @@ public sealed class GameSignalBus(SignalBus signalBus)
         IGameMetricWriter,
         IGameMetricObservable
 {
+    private readonly SignalBus _signalBus = AssertUtils.NotNull(signalBus);
+
     public void Fire<TSignal>(TSignal signal)
-        where TSignal : notnull => signalBus.Fire(signal);
+        where TSignal : notnull => _signalBus.Fire(signal);
 
-    public void Subscribe<TSignal>(Action<TSignal> handler) => signalBus.Subscribe(handler);
+    public void Subscribe<TSignal>(Action<TSignal> handler) => _signalBus.Subscribe(handler);
 
-    public void Subscribe<TSignal>(Action handler) => signalBus.Subscribe<TSignal>(handler);
+    public void Subscribe<TSignal>(Action handler) => _signalBus.Subscribe<TSignal>(handler);
 
-    public void Unsubscribe<TSignal>(Action<TSignal> handler) => signalBus.Unsubscribe(handler);
+    public void Unsubscribe<TSignal>(Action<TSignal> handler) => _signalBus.Unsubscribe(handler);
 
-    public void Unsubscribe<TSignal>(Action handler) => signalBus.Unsubscribe<TSignal>(handler);
+    public void Unsubscribe<TSignal>(Action handler) => _signalBus.Unsubscribe<TSignal>(handler);
 
     public void TryUnsubscribe<TSignal>(Action<TSignal> handler) => Unsubscribe(handler);
 

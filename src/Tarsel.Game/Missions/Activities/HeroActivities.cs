@@ -44,9 +44,6 @@ public enum Aftermath
     /// <summary>A hero box may fall, as after a mission of that kind.</summary>
     DropsHeroBox = 2,
 
-    /// <summary>A suitcase may fall where the last enemy fell.</summary>
-    DropsSuitcaseFromLastEnemy = 4,
-
     /// <summary>The follow-ups of its kind run, and the battle screen comes back.</summary>
     SeesOff = 8,
 }

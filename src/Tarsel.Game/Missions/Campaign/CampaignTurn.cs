@@ -12,6 +12,7 @@ using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils;
@@ -36,6 +37,7 @@ internal sealed class CampaignTurn(
     IUINavigator navigator,
     IHeroesSquadService squad,
     IPlayerFactory playerFactory,
+    IPlayerProvider players,
     IPlayerRepositioningService repositioning,
     ICutsceneManager cutscenes,
     GameOpening opening,
@@ -58,13 +60,25 @@ internal sealed class CampaignTurn(
     }
 
     /// <summary>
-    /// The panel has set the level already: what runs gives way to its mission. A test scenario asks for one in
-    /// place of the login, and the game has been entered by then.
+    /// The panel has set the level already: what runs gives way to the mission of that level, with no cover, and the
+    /// hero stays as he is. A test scenario asks for one in place of the login, before there is a hero: he is put in
+    /// place as after a restart, and the game has been entered by then.
     /// </summary>
-    public Task Jump()
+    public async Task Jump(int level)
     {
-        _isFirstEnter = false;
-        return Restart();
+        if (_isFirstEnter || players.Player is null)
+        {
+            _isFirstEnter = false;
+            await Restart();
+            return;
+        }
+        missions.Abandon();
+        cutscenes.ForceDestroyCutscene();
+        ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.MakeVisibleMissionScreensConfig);
+        signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Ended));
+        await missions.DestroyMission();
+        await sideMissions.Clear();
+        await HandleCampaignMissionStart(level);
     }
 
     public async Task MoveOn(int completedLevel)

@@ -6,5 +6,5 @@ namespace Tarsel.Game.Missions.Campaign;
 /// </summary>
 internal sealed class DeveloperMissionEntry(MissionTurns turns, CampaignTurn campaign)
 {
-    public Task Enter() => turns.Take(campaign.Jump);
+    public Task Enter(int level) => turns.Take(() => campaign.Jump(level));
 }

@@ -44,7 +44,7 @@ internal sealed class MissionChainProgressController(
         signals.Subscribe<EncounterCompletedSignal>(_ =>
             turns.Take(() => sideMissions.CheckSideMissionChainFinished(resetSideMissionChain: true)).Forget()
         );
-        signals.Subscribe<SetMissionCheatSignal>(_ => developers.Enter().Forget());
+        signals.Subscribe<SetMissionCheatSignal>(jump => developers.Enter(jump.NextCampaignLevel).Forget());
     }
 
     public string Name => "Campaign";

@@ -48,10 +48,13 @@ internal sealed class SideMissionStart(
             Offer();
     }
 
+    /// <summary>Takes the side mission in hand away, with its giver; the chain stays in hand.</summary>
+    public Task Clear() => sideMissionStarts.DestroyCurrentMissionWithInteractableObjects();
+
     /// <summary>A restart takes the chain in hand away, giver and all.</summary>
     public async Task Drop()
     {
-        await sideMissionStarts.DestroyCurrentMissionWithInteractableObjects();
+        await Clear();
         var state = storage.Get();
         state.SideMissionProgress.CurrentMissionChainId = null;
         storage.Save(state);

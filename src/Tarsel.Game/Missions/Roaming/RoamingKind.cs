@@ -110,7 +110,7 @@ public static class RoamingKinds
             [PointName, MissionName, ActivationId, Duration, EquippedGadgets, DistrictId, Reason, Performance]
         ),
         TriggerableActionTriggerType.EncounterMissionComplete,
-        AfterCompleted: Aftermath.HealsSquad | Aftermath.DropsSuitcaseFromLastEnemy | Aftermath.SeesOff,
+        AfterCompleted: Aftermath.HealsSquad | Aftermath.SeesOff,
         LostFor: new HashSet<RoamingEndReason>
         {
             RoamingEndReason.Distance,

@@ -178,28 +178,6 @@ internal sealed class InteractableSideMissionController(
     }
 }
 
-/// <summary>What follows a side mission: the actions queued for its end, then the mission screens again.</summary>
-internal interface ISideMissionActionsChain
-{
-    Task ExecuteSuccess();
-    Task ExecuteFail();
-}
-
-/// <inheritdoc/>
-internal sealed class SideMissionActionsChain(ITriggerableActionsQueueController queue, IWindowProvider windows)
-    : ISideMissionActionsChain
-{
-    public Task ExecuteSuccess() => Execute(TriggerableActionTriggerType.SideMissionComplete);
-
-    public Task ExecuteFail() => Execute(TriggerableActionTriggerType.SideMissionFail);
-
-    private async Task Execute(TriggerableActionTriggerType trigger)
-    {
-        await queue.Trigger(trigger);
-        ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.ShowAndMakeVisibleMissionScreensConfig);
-    }
-}
-
 /// <summary>Brings up the choice of side-mission chains, but only while the side missions have their turn.</summary>
 /// <remarks>
 /// A side mission's own ending may come after the turn is over (its last kill can end it), and a choice offered then

@@ -20,6 +20,28 @@ internal static class TaskExtensions
         await ((Task)task).TimeoutAfter(timeout);
         return await task;
     }
+
+    /// <summary>
+    /// Ends like the task, or as cancelled as soon as the token is, whichever comes first; the task itself is not
+    /// cancelled. The task's own <c>WaitAsync</c> hides this as an extension, so it is called by its class's name.
+    /// </summary>
+    public static Task WaitAsync(this Task task, CancellationToken cancellationToken)
+    {
+        ArgumentNullException.ThrowIfNull(task, "this");
+        if (!cancellationToken.CanBeCanceled)
+            return task;
+        return cancellationToken.IsCancellationRequested
+            ? Task.FromCanceled(cancellationToken)
+            : WaitOrCancel(task, cancellationToken);
+    }
+
+    private static async Task WaitOrCancel(Task task, CancellationToken cancellationToken)
+    {
+        var cancelled = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var registration = cancellationToken.Register(() => cancelled.TrySetCanceled(cancellationToken));
+        var first = await Task.WhenAny(task, cancelled.Task).ConfigureAwait(false);
+        await first.ConfigureAwait(false);
+    }
 }
 
 /// <summary>Where routines meet tasks.</summary>

@@ -10,10 +10,11 @@ public interface IHeroSquadConfiguration
 }
 
 /// <inheritdoc cref="IHeroSquadConfiguration"/>
-/// <remarks>Alone among the accessors it takes its provider unguarded: a missing one fails at the first read.</remarks>
-public sealed class HeroSquadConfiguration(IGameConfigProvider gameConfigProvider) : IHeroSquadConfiguration
+public sealed class HeroSquadConfiguration(IGameConfigProvider gameConfigProvider)
+    : UncheckedConfigurationAccessor(gameConfigProvider),
+        IHeroSquadConfiguration
 {
-    private SquadConfig Section => gameConfigProvider.Get().SquadConfig;
+    private SquadConfig Section => Config.SquadConfig;
 
     public int MembersAmountLimit => Section.MembersAmountLimit;
     public float AttackPowerScale => Section.AttackPowerIncomeScale;

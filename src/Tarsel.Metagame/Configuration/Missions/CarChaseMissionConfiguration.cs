@@ -11,7 +11,7 @@ public interface ICarChaseMissionConfiguration
 
 /// <inheritdoc cref="ICarChaseMissionConfiguration"/>
 public sealed class CarChaseMissionConfiguration(IGameConfigProvider gameConfigProvider)
-    : ConfigurationAccessor(gameConfigProvider),
+    : UncheckedConfigurationAccessor(gameConfigProvider),
         ICarChaseMissionConfiguration
 {
     private CarChaseMissionConfig Section => Config.CarChaseMissionConfig;

@@ -17,7 +17,7 @@ public interface IDodiCampMissionConfiguration
 
 /// <inheritdoc cref="IDodiCampMissionConfiguration"/>
 public sealed class DodiCampMissionConfiguration(IGameConfigProvider gameConfigProvider)
-    : ConfigurationAccessor(gameConfigProvider),
+    : UncheckedConfigurationAccessor(gameConfigProvider),
         IDodiCampMissionConfiguration
 {
     private DodiCampMissionConfig Section => Config.DodiCampMission;

@@ -21,7 +21,7 @@ public interface IEncounterMissionConfiguration
 
 /// <inheritdoc cref="IEncounterMissionConfiguration"/>
 public sealed class EncounterMissionConfiguration(IGameConfigProvider gameConfigProvider)
-    : ConfigurationAccessor(gameConfigProvider),
+    : UncheckedConfigurationAccessor(gameConfigProvider),
         IEncounterMissionConfiguration
 {
     private EncounterMissionConfig Section => Config.EncounterMissionConfig;

@@ -13,7 +13,7 @@ public interface IPortalMissionConfiguration
 
 /// <inheritdoc cref="IPortalMissionConfiguration"/>
 public sealed class PortalMissionConfiguration(IGameConfigProvider gameConfigProvider)
-    : ConfigurationAccessor(gameConfigProvider),
+    : UncheckedConfigurationAccessor(gameConfigProvider),
         IPortalMissionConfiguration
 {
     private PortalMissionConfig Section => Config.PortalMission;

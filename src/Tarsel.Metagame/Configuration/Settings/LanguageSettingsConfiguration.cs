@@ -8,7 +8,7 @@ public interface ILanguageSettingsConfiguration
 
 /// <inheritdoc cref="ILanguageSettingsConfiguration"/>
 public sealed class LanguageSettingsConfiguration(IGameConfigProvider gameConfigProvider)
-    : ConfigurationAccessor(gameConfigProvider),
+    : UncheckedConfigurationAccessor(gameConfigProvider),
         ILanguageSettingsConfiguration
 {
     public IReadOnlyList<SystemLanguage> Languages => Config.LanguageSettings.Languages;

@@ -20,7 +20,7 @@ public interface IInstantMoneyConfiguration
 
 /// <inheritdoc cref="IInstantMoneyConfiguration"/>
 public sealed class InstantMoneyConfiguration(IGameConfigProvider gameConfigProvider)
-    : ConfigurationAccessor(gameConfigProvider),
+    : UncheckedConfigurationAccessor(gameConfigProvider),
         IInstantMoneyConfiguration
 {
     private InstantMoneyConfig Section => Config.InstantMoney;

@@ -12,7 +12,7 @@ public interface IShopProductConfiguration
 
 /// <inheritdoc cref="IShopProductConfiguration"/>
 public sealed class ShopProductConfiguration(IGameConfigProvider gameConfigProvider)
-    : ConfigurationAccessor(gameConfigProvider),
+    : UncheckedConfigurationAccessor(gameConfigProvider),
         IShopProductConfiguration
 {
     public IReadOnlyList<OfferId> GetAllProducts() => Config.Shop.ShopProductSet.ConvertAll(product => product.OfferId);

@@ -11,7 +11,7 @@ public interface ISupporterGiftConfiguration
 
 /// <inheritdoc cref="ISupporterGiftConfiguration"/>
 public sealed class SupporterGiftConfiguration(IGameConfigProvider gameConfigProvider)
-    : ConfigurationAccessor(gameConfigProvider),
+    : UncheckedConfigurationAccessor(gameConfigProvider),
         ISupporterGiftConfiguration
 {
     private SupporterGiftConfig Section => Config.SupporterGift;

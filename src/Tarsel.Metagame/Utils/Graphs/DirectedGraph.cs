@@ -11,7 +11,7 @@ internal abstract class DirectedGraph<T>
 
     public int NodesCount => _outgoing.Count;
 
-    public bool ContainsNode(T node) => _outgoing.ContainsKey(node);
+    public bool ContainsNode(T node) => _outgoing.ContainsKey(AssertUtils.NotNull(node));
 
     public void AddNode(T node, IEnumerable<T> outNodes)
     {
@@ -60,10 +60,10 @@ internal abstract class DirectedGraph<T>
     public List<T> GetRootNodes() => [.. _incoming.Where(entry => entry.Value.Count == 0).Select(entry => entry.Key)];
 
     public IReadOnlyList<T> GetOutgoingNodes(T node) =>
-        _outgoing.TryGetValue(node, out var nodes) ? nodes : Array.Empty<T>();
+        _outgoing.TryGetValue(AssertUtils.NotNull(node), out var nodes) ? nodes : Array.Empty<T>();
 
     public IReadOnlyList<T> GetIncomingNodes(T node) =>
-        _incoming.TryGetValue(node, out var nodes) ? nodes : Array.Empty<T>();
+        _incoming.TryGetValue(AssertUtils.NotNull(node), out var nodes) ? nodes : Array.Empty<T>();
 
     /// <summary>Throws to refuse a node before anything has changed.</summary>
     protected virtual void CheckLinks(T node, IReadOnlyList<T> outNodes) { }

@@ -19,6 +19,7 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.UI.Screens.Tutorial;
+using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player.Markers;
@@ -203,17 +204,18 @@ public sealed class ObjectivePhaseTests
             }
         );
         play.Game.Run(1.5f);
-        Assert.Equal((false, false, true, true), Picture());
+        Assert.Equal((false, false, false, true, true), Picture());
 
         play.Loop.Clear();
         play.Game.Run(1);
-        Assert.Equal((true, true, false, false), Picture());
+        Assert.Equal((true, true, true, false, false), Picture());
         Assert.Equal(0, talk.Ends);
 
-        (bool Hud, bool Lessons, bool Faded, bool Held) Picture() =>
+        (bool Hud, bool Lessons, bool Pointer, bool Faded, bool Held) Picture() =>
             (
                 Scenes.Find<BattleScreenView>() is { Object.IsActiveInHierarchy: true },
                 Scenes.Find<SkillTutorialPopupView>() is { Object.IsActiveInHierarchy: true },
+                Scenes.Find<TutorialPopupView>(includeInactive: true) is { Object.IsActiveInHierarchy: true },
                 Scenes.Find<CinematicFadePopupView>() is { Object.IsActiveInHierarchy: true },
                 play.Hero.State.DisableMovementInput
             );

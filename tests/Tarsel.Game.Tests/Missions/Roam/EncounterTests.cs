@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Info;
 using Tarsel.Content.Headless;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions;
@@ -11,8 +12,11 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Enemy;
+using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Player.Sense;
+using Tarsel.Game.World.Loot.Boxes;
 
 namespace Tarsel.Game.Tests.Missions.Roam;
 
@@ -164,6 +168,42 @@ public sealed class EncounterTests
         Assert.Equal([won], completed.Select(told => told.MissionInfo));
     }
 
+    /// <summary>With cases falling where the last enemy fell, an encounter's comes once the encounter is seen off.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_won_encounter_drops_its_last_enemys_case_once_it_has_been_seen_off()
+    {
+        using var game = Roaming(
+            rules => rules.EncounterAcceptanceDistance = 1e4f,
+            game: config =>
+            {
+                config.GameFeatures.IsSuitcaseDropFromLastEnemy = true;
+                config.GetSuitcaseConfig(Rarity.Common).DropChance = 1;
+            }
+        );
+        var completed = game.Record<EncounterCompletedSignal>();
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        game.RunUntil(() => encounters.IsTakenOn, 30);
+        var crew = game.Resolve<IEnemyGroupService>()
+            .Get((EnemyGroupId)encounters.CurrentMissionInfo!.MissionEnvironmentId);
+        var last = crew[0];
+        last.CombatManager.TakeHit(new DamageObject { Data = new() { Damage = 1_000_000 } });
+        var fellAt = last.Body.Position;
+
+        game.Signals.Fire<CompleteEncounterCheatSignal>();
+        game.RunUntil(() => encounters.CurrentStage == RoamingStage.Completed, 5);
+        game.Step(3);
+        Assert.Empty(completed);
+        Assert.Empty(Cases());
+
+        game.RunUntil(() => completed.Count > 0, 30);
+        var dropped = Assert.Single(Cases());
+        Assert.True(
+            Vector3.Distance(fellAt, dropped.Transform.Position) < 0.5f,
+            $"It fell at {dropped.Transform.Position}."
+        );
+    }
+
     [Fact]
     public void The_encounter_is_the_closest_fight_whose_crew_hero_sense_lights_up()
     {
@@ -210,6 +250,9 @@ public sealed class EncounterTests
         );
     }
 
+    private static List<SuitcaseLootBox> Cases() =>
+        [.. Scenes.FindAll<SuitcaseLootBox>(includeInactive: true).Where(box => box.Object.IsActiveInHierarchy)];
+
     private static List<RoamingStatusSignal> Reports(TestGame game) =>
         game.Record<RoamingStatusSignal>(report => report.Kind == RoamingKinds.Encounter);
 
@@ -219,7 +262,11 @@ public sealed class EncounterTests
     private static IEnumerable<MissionEnvironment> PlacedEncounters() =>
         Scenes.FindAll<MissionEnvironment>().Where(placed => placed.Object.Name.StartsWith("Encounter"));
 
-    private static TestGame Roaming(Action<EncounterMissionConfig> tune, bool isPreparationSlow = false) =>
+    private static TestGame Roaming(
+        Action<EncounterMissionConfig> tune,
+        bool isPreparationSlow = false,
+        Action<GameConfig>? game = null
+    ) =>
         new(
             GameSetup.CampaignFrom(RoamingLevel) with
             {
@@ -229,6 +276,7 @@ public sealed class EncounterTests
                     rules.NewEncounterTimer = 2;
                     rules.SkipConfig = [];
                     tune(rules);
+                    game?.Invoke(config.GameConfig);
                     return config;
                 },
                 Rebind = container =>

@@ -187,6 +187,23 @@ public sealed class EnemyMindTests : IDisposable
         Assert.Equal(1, Mind(fight.Enemy).Data!.EvasionsInARow);
     }
 
+    [Fact]
+    public void What_an_enemy_began_while_waiting_runs_to_its_end_when_a_blow_takes_him_out_of_the_wait()
+    {
+        // A thug beckons the hero on while he waits his turn.
+        var fight = _game.StartFight(new FightSetup { Distance = 6 }, Brawler);
+        var taunt = fight.Enemy.CombatManager.ActiveSkills.AllSkills.Single(skill =>
+            skill.Family == SkillFamilies.Interaction
+        );
+        _game.RunUntil(() => taunt.Status == SkillStatus.Running && Is<EnemyBehaviourWaitState>(fight.Enemy), 20);
+
+        Mind(fight.Enemy).TakeHit();
+        _game.Run(1 / 60f);
+        Assert.True(Is<EnemyBehaviourTakeHitState>(fight.Enemy));
+        _game.RunUntil(() => taunt.Status != SkillStatus.Running, 10);
+        Assert.Equal(SkillStatus.Success, taunt.Status);
+    }
+
     [Theory]
     [InlineData(false, AnimatorCullingMode.AlwaysAnimate)]
     [InlineData(true, AnimatorCullingMode.CullCompletely)]
@@ -210,7 +227,10 @@ public sealed class EnemyMindTests : IDisposable
     [Theory]
     [InlineData(false, UnitUtils.MinimalThreat)]
     [InlineData(true, 1f)]
-    public void The_threat_grows_through_the_wait_to_that_of_the_blow_and_drops_after_it(bool useMax, float full)
+    public void The_threat_grows_through_the_wait_with_the_time_waited_to_that_of_the_blow_and_drops_after_it(
+        bool useMax,
+        float full
+    )
     {
         float? atBlow = null;
         var fighter = Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab", unit => atBlow ??= unit.State.Threat));
@@ -234,8 +254,12 @@ public sealed class EnemyMindTests : IDisposable
         });
 
         Assert.Equal(full, atBlow!.Value, 1e-4f);
-        Assert.All(threats, threat => Assert.InRange(threat, 0, full));
+        // The wait's last frame has passed its delay by part of a frame (the shortest delay is 0.3 s), and the
+        // threat grows with the time waited, unclamped.
+        var crest = full * (1 + 1 / 60f / 0.3f);
+        Assert.All(threats, threat => Assert.InRange(threat, 0, crest));
         Assert.Contains(threats, threat => threat > 0 && threat < full);
+        Assert.Contains(threats, threat => threat > full);
         _game.RunUntil(() => enemy.State.Threat == 0, 1);
     }
 
@@ -338,6 +362,31 @@ public sealed class EnemyMindTests : IDisposable
         });
         Assert.NotNull(waitedWith);
         Assert.Same(waitedWith, Mind(enemy).MoveTactic);
+    }
+
+    [Fact]
+    public void A_lost_target_lets_the_footwork_that_the_enemy_was_at_go_on()
+    {
+        var set = Footwork.Sets.GetSettings(Footwork.Brawler.ConfigId)!;
+        var config = Brawler.BehaviourConfig! with
+        {
+            GroupId = new("NeverAttacks"),
+            MovementTactics = Footwork.Brawler with
+            {
+                UseCustomSettings = true,
+                CustomConfigSet = set with { KeepDistance = set.KeepDistance with { ExecuteDuration = new(4, 4) } },
+                ReadyForAttackList = new((EnemyMovementTactic.KeepDistance, 1)),
+            },
+        };
+        var fight = _game.StartFight(new FightSetup { Distance = 9 }, Brawler with { BehaviourConfig = config });
+        var enemy = fight.Enemy;
+        _game.RunUntil(() => Mind(enemy).MoveTactic is KeepDistanceTactic);
+        var footwork = Mind(enemy).MoveTactic!;
+        fight.PutHeroAt(FarAway);
+
+        _game.RunUntil(() => Is<EnemyBehaviourTargetLostState>(enemy), 3);
+        Assert.False(footwork.IsComplete);
+        Assert.Same(footwork, Mind(enemy).MoveTactic);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Screens.Indicators;
@@ -72,8 +73,17 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// <summary>Half the size of the disc and its figure, with a little room, in canvas units.</summary>
     private static readonly Vector2 HalfExtents = new(48, 72);
 
-    private float _writtenDistance = float.NaN;
+    private readonly CoroutineContainer _iconAnimationContainer = new();
+    private readonly CoroutineContainer _highlightAnimationContainer = new();
+
+    // Kept from one use of the view to the next, as the bounds are: a marker back from the pool writes its metres
+    // again only once they differ from what it last wrote.
+    private float _cachedDistance;
     private float _alpha = 1;
+
+    // The countdown and the metres share one label: the first metres written take it from the countdown for good.
+    private bool _isTimerShown;
+    private bool _isDistanceShown;
 
     public required Image Icon { get; init; }
     public required Image Rim { get; init; }
@@ -122,29 +132,77 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
                     HighlightPlayer.DefaultClip = clip;
             }
         );
-        bind.Value(model.PlayAppearAnimation, isPlaying => Play(AppearAnimation, isPlaying));
-        bind.Value(model.PlayIconAnimation, isPlaying => Play(IconAnimation, isPlaying));
+        bind.Value(model.IsHide, isHidden => _alpha = isHidden ? 0 : 1);
+        bind.Value(
+            model.ShowTimer,
+            isShown =>
+            {
+                _isTimerShown = isShown;
+                ShowFigure();
+            }
+        );
+        bind.Value(
+            model.ShowDistance,
+            isShown =>
+            {
+                _isDistanceShown = isShown;
+                ShowFigure();
+            }
+        );
+        bind.Value(
+            model.PlayAppearAnimation,
+            isPlaying =>
+            {
+                if (isPlaying)
+                    AppearAnimation?.Play();
+                else
+                    AppearAnimation?.Stop();
+            }
+        );
+        bind.Value(
+            model.PlayIconAnimation,
+            isPlaying => PlayAfterAppearing(IconAnimation, _iconAnimationContainer, isPlaying)
+        );
         bind.Value(
             model.PlayHighlightAnimation,
             isPlaying =>
             {
                 Highlight.Object.SetActive(isPlaying);
-                Play(HighlightPlayer, isPlaying);
+                PlayAfterAppearing(HighlightPlayer, _highlightAnimationContainer, isPlaying);
             }
         );
         Transform.LocalScale = new Vector3(model.Scale);
-        _writtenDistance = float.NaN;
     }
 
-    private static void Play(ClipPlayer? player, bool isPlaying)
+    protected override void OnDisable()
     {
-        if (player is null)
-            return;
-        if (isPlaying)
-            player.Play();
-        else
-            player.Stop();
+        base.OnDisable();
+        _iconAnimationContainer.Stop();
+        _highlightAnimationContainer.Stop();
     }
+
+    /// <summary>The icon's and the glow's clips wait for the marker to have come in.</summary>
+    private void PlayAfterAppearing(ClipPlayer? player, CoroutineContainer waiting, bool isPlaying)
+    {
+        if (!isPlaying)
+        {
+            waiting.Stop();
+            player?.Stop();
+        }
+        else if (AppearAnimation is not { IsPlaying: true } appear)
+            player?.Play();
+        else
+            waiting.Start(WaitForAnimationEnding(appear, player));
+    }
+
+    private static IEnumerator<Wait> WaitForAnimationEnding(ClipPlayer playing, ClipPlayer? waiter)
+    {
+        while (playing.IsPlaying)
+            yield return Wait.NextFrame;
+        waiter?.Play();
+    }
+
+    private void ShowFigure() => Figure.Enabled = _isTimerShown || _isDistanceShown;
 
     protected override float Place(Camera camera)
     {
@@ -155,7 +213,10 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var point = Project(camera, target.Position + new Vector3(model.Offset.Value, 0));
         var isOnScreen = IsOnScreen(point);
         if (isOnScreen)
+        {
             MoveTo(point);
+            ArrowPivot.Angle = -90;
+        }
         else
             PointFromEdge(new Vector2(point.X, point.Y) * (point.Z < 0 ? -1 : 1));
         KeepClearOfTheHud();
@@ -169,7 +230,13 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         Figure.Node.AnchoredPosition = isArrowBelow ? -figure : figure;
         Icon.Enabled = isOnScreen || model.ShowIconOffscreen;
 
-        return model.ShowTimer.Value ? CountDown(model.Timer, isOnScreen) : Measure(target, isOnScreen);
+        // The countdown sets the alpha first, and metres written in the same frame have the last word.
+        var alpha = _alpha;
+        if (model.ShowTimer.Value)
+            alpha = CountDown(model.Timer, isOnScreen);
+        if (model.ShowDistance.Value)
+            alpha = Measure(target, isOnScreen, alpha);
+        return _alpha = alpha;
     }
 
     private void PointFromEdge(Vector2 offset)
@@ -195,30 +262,29 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// <summary>A countdown goes on below zero, so that a late player sees by how much.</summary>
     private float CountDown(float seconds, bool isOnScreen)
     {
-        Figure.Enabled = true;
-        Figure.SetText((int)seconds);
+        if (_isTimerShown)
+            Figure.SetText((int)seconds);
         ViewModel.Timer = seconds - Time.Delta;
         return isOnScreen ? 0 : 1;
     }
 
-    private float Measure(Transform target, bool isOnScreen)
+    /// <summary>Writes the metres once they have changed by a tenth of a metre; until then all stays as it was.</summary>
+    private float Measure(Transform target, bool isOnScreen, float alpha)
     {
         var look = ViewModel;
-        if (!look.ShowDistance.Value || look.PlayerTransform.Value is not { } player || !player.Object.Exists())
-        {
-            Figure.Enabled = false;
-            return 1;
-        }
+        if (look.PlayerTransform.Value is not { } player || !player.Object.Exists())
+            return alpha;
 
         var distance = Vector3.Distance(player.Position, target.Position);
-        Figure.Enabled = isOnScreen ? _writtenDistance >= look.MinDistanceShowDistance : look.ShowDistanceOffScreen;
-        if (MathF.Abs(distance - _writtenDistance) < MetresStep)
-            return _alpha;
-        _writtenDistance = distance;
-        Figure.Enabled = isOnScreen ? distance >= look.MinDistanceShowDistance : look.ShowDistanceOffScreen;
+        if (MathF.Abs(_cachedDistance - distance) < MetresStep)
+            return alpha;
+        _isTimerShown = false;
+        _isDistanceShown = isOnScreen ? distance >= look.MinDistanceShowDistance : look.ShowDistanceOffScreen;
+        ShowFigure();
         // Halves go to the even neighbour: 12.5 m reads 12m, 13.5 m reads 14m.
         var metres = (int)MathF.Round(distance, MidpointRounding.ToEven);
         Figure.SetText(metres, postfix: Localization.Current.Translate(MetresTerm));
-        return _alpha = distance <= look.MinIndicatorShowDistance ? 0 : 1;
+        _cachedDistance = distance;
+        return distance <= look.MinIndicatorShowDistance ? 0 : 1;
     }
 }

@@ -10,6 +10,7 @@ using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.UI.Screens.Tutorial;
+using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Interactions;
@@ -72,6 +73,7 @@ internal sealed class SetActiveUi(bool activateUi) : InitializedAction, IRestori
             windows.GetPopup<InteractionsPopupViewModel>(),
             windows.GetPopup<HealthBarSetPopupViewModel>(),
             windows.GetPopup<ComboMeterPopupViewModel>(),
+            windows.GetPopup<TutorialPopupViewModel>(),
             windows.GetPopup<SkillTutorialPopupViewModel>(),
             windows.GetPopup<IndicatorsPopupViewModel>(),
             windows.GetPopup<DeliveryProgressViewModel>(),

@@ -103,8 +103,7 @@ internal sealed class SuitcasesService(
     SignalBus signals,
     ICurrentMissionInfoProvider missions,
     IEncounterMissionInfoProvider encounters,
-    ISuitcaseAnalyticService analytics,
-    IHeroActivities activities
+    ISuitcaseAnalyticService analytics
 ) : ISuitcasesService, IInitializable, IDisposable
 {
     public const string SuitcasePattern = "{0}Suitcase";
@@ -128,8 +127,8 @@ internal sealed class SuitcasesService(
         _subscriptions.Add(
             signals.Subscribe<SideMissionCompletedSignal>(ended => DropFromLastEnemy(ended.MissionInfo))
         );
-        activities.Ended += OnActivityEnded;
-        _subscriptions.Add(Disposable.Create(() => activities.Ended -= OnActivityEnded));
+        // An encounter's case falls once it has been seen off, as it is told completed.
+        _subscriptions.Add(signals.Subscribe<EncounterCompletedSignal>(ended => DropFromLastEnemy(ended.MissionInfo)));
     }
 
     public void Dispose()
@@ -199,12 +198,6 @@ internal sealed class SuitcasesService(
             return false;
 
         return Throw(rarity, unit.Body.Position, unit.Object.Get<EnemyController>()?.EnemyGroup.Value ?? "");
-    }
-
-    private void OnActivityEnded(ActivityEnded ended)
-    {
-        if (ended.Brings(Aftermath.DropsSuitcaseFromLastEnemy))
-            DropFromLastEnemy(ended.Mission);
     }
 
     // Kills were counted all along; here only the kind of mission and the dice decide.

@@ -88,6 +88,72 @@ public sealed class MovementNodeTests : IDisposable
         }
     }
 
+    // Each move takes its first step at the end of the frame in which the graph enters it, not a frame later.
+    [Theory]
+    [InlineData("curve", 1f)]
+    [InlineData("target", 0f)]
+    [InlineData("path", 0f)]
+    public void A_move_takes_its_first_step_at_the_end_of_the_frame_it_begins_in(string kind, float atEntry)
+    {
+        var marker = new SceneObject("Marker");
+        TwoSideSkillNode? move = null;
+        var graph = Copy(g =>
+        {
+            move = kind switch
+            {
+                "curve" => new MoveByCurveTaskNode
+                {
+                    MovedObject = new(marker.Transform),
+                    Duration = new(0.5f),
+                    Curve = new(Curve.Ramp),
+                },
+                "target" => new MoveToTargetTaskNode { MovedObject = new(marker.Transform), Speed = new(6) },
+                _ => new MoveByPathTaskNode { MovedObject = new(marker.Transform), Speed = new(6) },
+            };
+            g.Start.Then(g.Add(move));
+            move.Then(MoveByCurveTaskNode.StartPortName, Point(g, new(1, 0, 0)));
+            move.Then(MoveByCurveTaskNode.TargetPortName, Point(g, new(3, 0, 0)));
+        });
+        // The graph is begun in a frame's routines, as a skill begins it.
+        new CoroutineContainer().Start(InTheNextFrame(graph.OnUpdate()));
+        _world.Step();
+
+        Assert.True(move!.IsRunning);
+        Assert.InRange(marker.Transform.Position.X, atEntry + 0.05f, atEntry + 0.15f);
+    }
+
+    [Fact]
+    public void A_follower_catches_up_at_the_end_of_the_frame_with_a_point_that_moved_after_the_graph_in_it()
+    {
+        var (leader, marker) = (new SceneObject("Leader"), new SceneObject("Marker"));
+        var graph = Copy(g =>
+        {
+            var follow = g.Start.Then(g.Add(new FollowTaskNode { MovedObject = new(marker.Transform) }));
+            follow.Then(
+                FollowTaskNode.FollowPortName,
+                g.Add(new TransformPositionProviderTaskNode { NewPosition = new(leader.Transform) })
+            );
+            // It follows for as long as it runs itself.
+            follow.Then(FollowTaskNode.UntilRunPortName, follow);
+        });
+        Play(graph);
+        new CoroutineContainer().Start(Walk());
+        for (var frame = 0; frame < 3; frame++)
+        {
+            _world.Step();
+            Assert.Equal(leader.Transform.Position, marker.Transform.Position);
+        }
+
+        IEnumerator<Wait> Walk()
+        {
+            while (true)
+            {
+                leader.Transform.Position += Vector3.UnitX;
+                yield return Wait.NextFrame;
+            }
+        }
+    }
+
     // Only following stops with the graph: the others, broken off after a few frames, carry the object to the end.
     [Theory]
     [InlineData("curve")]
@@ -171,4 +237,10 @@ public sealed class MovementNodeTests : IDisposable
     }
 
     private static void Play(SkillContext graph) => new CoroutineContainer().Start(graph.OnUpdate());
+
+    private static IEnumerator<Wait> InTheNextFrame(IEnumerator<Wait> run)
+    {
+        yield return Wait.NextFrame;
+        yield return Wait.For(run);
+    }
 }

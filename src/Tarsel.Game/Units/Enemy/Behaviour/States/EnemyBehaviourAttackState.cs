@@ -77,7 +77,8 @@ internal sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviour
                     Mind.StayAlert();
                     Enemy.LookAtTarget();
                     elapsed += Time.Delta;
-                    Unit.State.SetThreat(FullThreat * MathF.Min(elapsed / delay, 1));
+                    // Unclamped: the frame that ends the wait threatens a little more than the blow itself.
+                    Unit.State.SetThreat(FullThreat * elapsed / delay);
                     yield return Wait.NextFrame;
                 }
             }

@@ -14,7 +14,6 @@ internal sealed class EnemyBehaviourTargetLostState(EnemyMind mind) : EnemyBehav
     public override void Enter()
     {
         State.IsReachPoint = false;
-        Enemy.SetRandomMovementTactic(EnemyTactic.TargetLost);
         var offset = Rng.Shared.OnUnitCircle.X0Y * Configuration.LastTargetPositionRandomOffsetRange.GetRandom();
         _point = Enemy.EnemyMovement.ValidatePoint(
             (State.LastTargetPosition + offset) with
@@ -31,6 +30,8 @@ internal sealed class EnemyBehaviourTargetLostState(EnemyMind mind) : EnemyBehav
     public override void OnUpdate()
     {
         Mind.Watch();
+        // What footwork it was at goes on to its end, and then none follows.
+        Enemy.WaitTacticLoop(EnemyTactic.TargetLost);
         if (!Enemy.EnemyMovement.IsPathComplete)
         {
             State.IsReachPoint = true;

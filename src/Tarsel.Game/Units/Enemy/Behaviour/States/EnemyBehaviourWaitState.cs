@@ -4,7 +4,10 @@ using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Units.Enemy.Behaviour.States;
 
-/// <summary>Recovers between attacks, and uses the time for such things as fetching a weapon.</summary>
+/// <summary>
+/// Recovers between attacks, and uses the time for such things as fetching a weapon. What he began goes on to its end
+/// when he leaves the wait, and holds up his next turn as any running skill does.
+/// </summary>
 internal sealed class EnemyBehaviourWaitState(EnemyMind mind) : EnemyBehaviourAbstractState(mind)
 {
     private IActiveSkill? _interactionSkill;
@@ -13,14 +16,6 @@ internal sealed class EnemyBehaviourWaitState(EnemyMind mind) : EnemyBehaviourAb
     {
         Enemy.SetRandomMovementTactic(EnemyTactic.Wait);
         SetAgroState(true);
-    }
-
-    /// <summary>What he did to pass the time is no turn of the fight: it ends when his wait does.</summary>
-    public override void Exit()
-    {
-        if (_interactionSkill?.Status == SkillStatus.Running)
-            _interactionSkill.Interrupt();
-        _interactionSkill = null;
     }
 
     public override void OnUpdate()

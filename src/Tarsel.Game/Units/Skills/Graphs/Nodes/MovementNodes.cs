@@ -115,11 +115,11 @@ public sealed class BounceShieldTaskNode : HitNode
             yield return Wait.NextFrame;
     }
 
-    // Out to the start, round the units one after another, and home, a frame's flight at each step; a leg that
-    // ends within a frame goes on to the next in the same frame.
+    // Out to the start, round the units one after another, and home, a frame's flight at the end of each frame from
+    // the throw's own; a leg that ends within a frame goes on to the next in the same frame.
     protected override bool Step(int index, out Wait wait)
     {
-        wait = Wait.NextFrame;
+        wait = Wait.EndOfFrame;
         if (index == 0)
         {
             if (!_isFlying || Units.Value is not { Count: > 0 } units)
@@ -130,6 +130,7 @@ public sealed class BounceShieldTaskNode : HitNode
             (_units, _leg) = (units, Leg.Out);
             _start = GetOutputNode(StartPortName) as IPositionProvider;
             _home = GetOutputNode(TargetPortName) as IPositionProvider;
+            return true;
         }
         while (true)
             switch (_leg)

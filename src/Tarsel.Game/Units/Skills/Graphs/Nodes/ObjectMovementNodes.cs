@@ -40,10 +40,10 @@ public sealed class MoveByCurveTaskNode : TwoSideSkillNode, IPositionProvider
 
     public override IEnumerator<Wait> OnUpdate() => MovementSteps.WhileMoving(_move!);
 
-    // Placed before each frame and again after it, so that a moving end is followed; over once it is reached.
+    // Placed, and placed again at the end of the frame, so that a moving end is followed; over once it is reached.
     protected override bool Step(int index, out Wait wait)
     {
-        wait = Wait.NextFrame;
+        wait = Wait.EndOfFrame;
         if (index == 0)
             _timer = 0;
         else
@@ -113,10 +113,10 @@ internal sealed class MoveToTargetTaskNode : TwoSideSkillNode, IPositionProvider
 
     public override IEnumerator<Wait> OnUpdate() => MovementSteps.WhileMoving(_move!);
 
-    // A frame's step towards the next point each time; an object gone on the way ends the move where it is.
+    // A step towards the next point at the end of each frame; an object gone on the way ends the move where it is.
     protected override bool Step(int index, out Wait wait)
     {
-        wait = Wait.NextFrame;
+        wait = Wait.EndOfFrame;
         if (index > 0)
         {
             if (MovedObject.Value is not { } moved || !moved.Exists())
@@ -128,12 +128,19 @@ internal sealed class MoveToTargetTaskNode : TwoSideSkillNode, IPositionProvider
     }
 }
 
-/// <summary>Keeps an object on a moving point for as long as the node on its "untilRun" port runs.</summary>
+/// <summary>
+/// Keeps an object on a moving point for as long as the node on its "untilRun" port runs. It is put there as the node
+/// begins and then at the end of every frame, after the point has moved in it; leaving the node stops it.
+/// </summary>
 internal sealed class FollowTaskNode : TwoSideSkillNode, IPositionProvider
 {
     public const string FollowPortName = "followPosition";
     public const string UntilRunPortName = "untilRun";
     private static readonly string[] Outputs = [InterruptPortName, NextPortName, FollowPortName, UntilRunPortName];
+
+    private CoroutineContainer? _follow;
+    private IPositionProvider? _point;
+    private ISkillTaskNode? _until;
 
     public TransformSharedVariable MovedObject { get; init; } = new();
 
@@ -141,20 +148,32 @@ internal sealed class FollowTaskNode : TwoSideSkillNode, IPositionProvider
     public override bool Instant => false;
     public Vector3 Position { get; private set; }
 
+    protected override void OnEnter()
+    {
+        _point = GetOutputNode(FollowPortName) as IPositionProvider;
+        // Without a node to follow the run of, nothing says when to stop; the object stays where it is.
+        _until = OutputPort(UntilRunPortName)?.Connection?.Node as ISkillTaskNode;
+        if (_until is not null)
+            (_follow ??= new()).Start(Steps());
+    }
+
     public override IEnumerator<Wait> OnUpdate()
     {
-        var follow = GetOutputNode(FollowPortName) as IPositionProvider;
-        // Without a node to follow the run of, nothing says when to stop; the object stays where it is.
-        if (OutputPort(UntilRunPortName)?.Connection?.Node is not ISkillTaskNode until)
-            yield break;
-        while (true)
-        {
-            Place(follow);
+        while (_follow is { IsPlaying: true } && _until is { IsRunning: true })
             yield return Wait.NextFrame;
-            Place(follow);
-            if (!until.IsRunning)
-                yield break;
-        }
+        _follow?.Stop();
+    }
+
+    protected override void OnExit() => _follow?.Stop();
+
+    // Put there at once, and again at the end of each frame until the node it follows the run of has ended.
+    protected override bool Step(int index, out Wait wait)
+    {
+        wait = Wait.EndOfFrame;
+        Place(_point);
+        if (index == 0)
+            return true;
+        return _until is { IsRunning: true };
     }
 
     private void Place(IPositionProvider? follow)

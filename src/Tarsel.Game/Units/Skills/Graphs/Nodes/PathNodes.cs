@@ -134,10 +134,10 @@ public sealed class MoveByPathTaskNode : HitNode, IPositionProvider
 
     public override IEnumerator<Wait> OnUpdate() => MovementSteps.WhileMoving(_flight!);
 
-    // A frame's step towards the next point each time; an object gone on the way ends the flight where it is.
+    // A step towards the next point at the end of each frame; an object gone on the way ends the flight where it is.
     protected override bool Step(int index, out Wait wait)
     {
-        wait = Wait.NextFrame;
+        wait = Wait.EndOfFrame;
         if (index > 0)
         {
             if (MovedObject.Value is not { } moved || !moved.Exists())
@@ -161,7 +161,10 @@ public sealed class MoveByPathTaskNode : HitNode, IPositionProvider
 /// <summary>The step of the moving nodes towards a point, of the speed times the frame's length.</summary>
 internal static class MovementSteps
 {
-    /// <summary>The node's wait on a move that runs apart from the graph: over in the first frame that finds it done.</summary>
+    /// <summary>
+    /// The node's wait on a move that runs apart from the graph: over in the first frame that finds it done. The moves
+    /// step at the end of each frame, after everything else has seen where the object stood in it.
+    /// </summary>
     public static IEnumerator<Wait> WhileMoving(CoroutineContainer move)
     {
         while (move.IsPlaying)
