@@ -204,6 +204,28 @@ public sealed class WallRunningTests : IDisposable
         );
     }
 
+    // Up a slab with nothing beyond its top to stand on, the run ends in a leap up and away from it.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_run_up_a_thin_slab_leaps_away_from_its_top()
+    {
+        _runner.PutOnStreet();
+        Game.Run(0.5f);
+        var street = _runner.Position.Y;
+        var slab = new SceneObject("Slab") { Layer = GameLayers.Stage };
+        slab.Transform.Position = _runner.Position.Flat + new Vector3(0, 5, 3);
+        slab.Add(new BoxCollider { Size = new(8, 10, 0.1f) });
+        Game.Devices.Press(Key.W);
+        Game.Devices.Press(Key.Space);
+        _runner.RunUntilIn<WallRunningMovementState>(2);
+        Game.Devices.Release(Key.Space);
+
+        Game.RunUntil(() => !Hero.State.IsWallRunning, seconds: 5);
+        Game.Devices.Release(Key.W);
+        Assert.True(_runner.Position.Y > street + 8, $"Left the slab at {_runner.Position}.");
+        Assert.True(Hero.Body.Velocity is { Y: > 0, Z: < 0 }, $"{Hero.Body.Velocity}");
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_run_along_a_wall_keeps_its_height_and_leaps_off_the_end()
