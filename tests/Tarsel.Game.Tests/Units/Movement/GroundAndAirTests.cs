@@ -182,11 +182,7 @@ public sealed class GroundAndAirTests : IDisposable
     [Fact]
     public void A_perched_hero_walks_along_his_ledge_and_falls_off_its_side()
     {
-        var ledge = Ledges.LongOverADrop();
-        _runner.Put(ledge.Position, ledge.Forward.Heading);
-        _runner.RunUntilIn<GroundedMovementState>();
-        Hero.ApplyAttribute(UnitAttributesUtility.OnPillar);
-        _runner.RunUntilIn<SittingOnPillarMovementState>();
+        var ledge = PerchOnALongLedge();
 
         Game.Hold(Key.D, 0.4f);
         Assert.True(_runner.IsIn<SittingOnPillarMovementState>());
@@ -212,11 +208,7 @@ public sealed class GroundAndAirTests : IDisposable
     [Fact]
     public void A_jump_as_he_steps_off_a_ledge_takes_him_up()
     {
-        var ledge = Ledges.LongOverADrop();
-        _runner.Put(ledge.Position, ledge.Forward.Heading);
-        _runner.RunUntilIn<GroundedMovementState>();
-        Hero.ApplyAttribute(UnitAttributesUtility.OnPillar);
-        _runner.RunUntilIn<SittingOnPillarMovementState>();
+        PerchOnALongLedge();
         Game.Devices.Press(Key.W);
         Game.RunUntil(() => Hero.Body.Velocity.Y < 0, seconds: 0.3f);
         var from = _runner.Position;
@@ -229,6 +221,16 @@ public sealed class GroundAndAirTests : IDisposable
             _runner.Position.Y > from.Y + 0.3f,
             $"From {from.Y:F2} to {_runner.Position.Y:F2} m: {string.Join(" ", _runner.States)}"
         );
+    }
+
+    private Transform PerchOnALongLedge()
+    {
+        var ledge = Ledges.LongOverADrop();
+        _runner.Put(ledge.Position, ledge.Forward.Heading);
+        _runner.RunUntilIn<GroundedMovementState>();
+        Hero.ApplyAttribute(UnitAttributesUtility.OnPillar);
+        _runner.RunUntilIn<SittingOnPillarMovementState>();
+        return ledge;
     }
 
     // A post fixed in place has no ledge to walk: the stick only turns him, and a jump takes him off.
