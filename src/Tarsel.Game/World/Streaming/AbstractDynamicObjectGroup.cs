@@ -76,14 +76,13 @@ internal abstract class AbstractDynamicObjectGroup<T>(
 
     public void UpdatePositions()
     {
-        // With the work stopped, things keep the cells they were last seen in; but one whose cell leaves the circle
-        // still has its time away counted, and goes.
+        if (config.DisableTick)
+            return;
         foreach (var record in _objects)
         {
             if (record.Thing is not { } thing)
                 continue;
-            if (!config.DisableTick)
-                record.Cell = grid.Grid?.TryGetCell(thing.Transform.Position) ?? record.Cell;
+            record.Cell = grid.Grid?.TryGetCell(thing.Transform.Position) ?? record.Cell;
             // Ready at the first look after the time away has run out, not in the frame it runs out.
             if (grid.IsActive(record.Cell))
                 record.SecondsAway = 0;
@@ -92,7 +91,7 @@ internal abstract class AbstractDynamicObjectGroup<T>(
             else
                 record.SecondsAway += Time.Delta;
         }
-        if (config.DisableTick || Time.Now < _nextSpawnAttempt)
+        if (Time.Now < _nextSpawnAttempt)
             return;
         _nextSpawnAttempt = Time.Now + config.SpawnTickRate;
         TrySpawnNewObjects(grid.PerimeterCells, outOfSight: true);
