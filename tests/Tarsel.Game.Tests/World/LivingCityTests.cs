@@ -195,7 +195,16 @@ public class LivingCityTests
     [Fact]
     public void Whoever_is_left_behind_goes_at_the_first_look_after_the_time_away_has_run_out()
     {
-        using var game = new TestGame(Loosely(delayBeforeRemove: 0));
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                    config with
+                    {
+                        City = config.City with { DynamicObjects = Loose(delayBeforeRemove: 0) },
+                    },
+            }
+        );
         var (traffic, crowd, grid) = (
             game.Resolve<ICarTrafficService>(),
             game.Resolve<ICityCrowdService>(),
@@ -222,8 +231,13 @@ public class LivingCityTests
     {
         SpawnLog? log = null;
         using var game = new TestGame(
-            Loosely(delayBeforeRemove: 60, people: 120) with
+            new()
             {
+                Configure = config =>
+                    config with
+                    {
+                        City = config.City with { DynamicObjects = Loose(delayBeforeRemove: 60, people: 120) },
+                    },
                 Rebind = container =>
                 {
                     container.Unbind<ICityCrowdService>();
@@ -264,7 +278,16 @@ public class LivingCityTests
     [Fact]
     public void Clearing_the_streets_sends_the_cars_back_in_the_order_they_came()
     {
-        using var game = new TestGame(Loosely(delayBeforeRemove: 60));
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                    config with
+                    {
+                        City = config.City with { DynamicObjects = Loose(delayBeforeRemove: 60) },
+                    },
+            }
+        );
         var traffic = game.Resolve<ICarTrafficService>();
         game.Step();
         var came = traffic.TrafficCars.ToArray();
@@ -452,17 +475,7 @@ public class LivingCityTests
         );
 
     /// <summary>Budgets with records to spare, so that none is used twice and none is retired to make room.</summary>
-    private static GameSetup Loosely(float delayBeforeRemove, int people = 20) =>
-        new()
-        {
-            Configure = config =>
-                config with
-                {
-                    City = config.City with { DynamicObjects = Loose(delayBeforeRemove, people) },
-                },
-        };
-
-    private static DynamicObjectsConfig Loose(float delayBeforeRemove, int people) =>
+    private static DynamicObjectsConfig Loose(float delayBeforeRemove, int people = 20) =>
         new(
             Npc: new()
             {
