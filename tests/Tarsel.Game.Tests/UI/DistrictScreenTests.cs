@@ -768,6 +768,30 @@ public sealed class DistrictScreenTests
     }
 
     [Fact]
+    public void A_hero_reward_writes_his_name_and_leaves_the_icon_of_the_reward_before_on_both_screens()
+    {
+        // A test track: Zevi in place of the level-7 gadget.
+        using var game = new TestGame(ZeviOnTheTrack(level: 7, alsoByParts: true));
+        SetExperience(game, 5600, screenSeen: true);
+        var before = new SvgSprite("Before", "<svg/>", new(10, 10));
+        game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
+        var levelUp = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionLevelUpViewModel>();
+        Assert.Equal(DistrictProgressionRewardViewType.Character, levelUp.Type.Value);
+        levelUp.IconImage.Value = before;
+        game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
+        Assert.Equal(("Hero/Zevi/Name", before), (levelUp.TitleText.Value, levelUp.IconImage.Value));
+        levelUp.Close.Execute();
+        game.Step(3);
+
+        var notifier = game.Resolve<IDistrictProgressionCollectRewardNotifier>();
+        notifier.Notify(new ResourceContent(new Cash(50)), "Reward/Cash", false, DistrictId.Business);
+        var popup = game.Resolve<IWindowProvider>().GetPopup<DistrictProgressionCollectRewardViewModel>();
+        popup.IconImage.Value = before;
+        notifier.Notify(new CharacterContent(AllySheets.Zevi.Id, 1), null, false, DistrictId.Business);
+        Assert.Equal(("Hero/Zevi/Name", before), (popup.TitleText.Value, popup.IconImage.Value));
+    }
+
+    [Fact]
     public void The_level_up_screen_borrows_the_hero_screens_stand_without_its_pedestal_and_gives_it_back_on_Claim()
     {
         using var game = new TestGame();
