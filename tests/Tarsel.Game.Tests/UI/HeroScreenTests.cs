@@ -20,6 +20,7 @@ using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Services.Heroes;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Services.Wallet;
+using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Heroes;
@@ -291,19 +292,23 @@ public sealed class HeroScreenTests
         const float Partway = 0.2f;
         game.Run(Partway);
         Assert.True(Screen(game).CharacterSkillTreeViewModel.Details.IsBusy.Value);
+        // The whole UI waits meanwhile, and has its input back the moment the skill is paid for.
+        var input = game.Resolve<InputLocker>();
+        Assert.True(input.IsLocked);
         var filled = Partway / SkillTreeViewMediatorBase<Character>.LevelUpFxDuration;
         Assert.InRange(SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount, filled - 0.1f, filled + 0.2f);
         Assert.DoesNotContain(Term(game, "Heroes/Buy"), game.Texts);
         game.Run(0.25f);
         Assert.Equal(
-            (1f, price + 50),
+            (1f, price + 50, true),
             (
                 SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount,
-                game.Resolve<IInventoryDecorator>().Cash.CurrentValue
+                game.Resolve<IInventoryDecorator>().Cash.CurrentValue,
+                input.IsLocked
             )
         );
         game.Run(0.1f);
-        Assert.Equal(0, SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount);
+        Assert.Equal((0f, false), (SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount, input.IsLocked));
 
         Assert.Equal(50, game.Resolve<IInventoryDecorator>().Cash.CurrentValue);
         Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);

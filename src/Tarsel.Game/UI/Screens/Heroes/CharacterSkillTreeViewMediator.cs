@@ -25,8 +25,9 @@ public sealed class CharacterSkillTreeViewMediator(
     IAssetDatabase assets,
     ISignalObservable signals,
     RewardedAdProcessingUiWrapper adButton,
-    UnitStand stand
-) : SkillTreeViewMediatorBase<Character>(windowModels, windows, skills, tree, shownCash, assets, adButton, stand)
+    UnitStand stand,
+    InputLocker input
+) : SkillTreeViewMediatorBase<Character>(windowModels, windows, skills, tree, shownCash, assets, adButton, stand, input)
 {
     protected override SkillTreeViewModel Tree => Screen.CharacterSkillTreeViewModel;
 

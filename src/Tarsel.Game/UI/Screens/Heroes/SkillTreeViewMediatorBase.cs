@@ -29,7 +29,8 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     IInventoryDecorator shownCash,
     IAssetDatabase assets,
     RewardedAdProcessingUiWrapper adButton,
-    UnitStand stand
+    UnitStand stand,
+    InputLocker input
 )
     where TOwner : SkillOwner
 {
@@ -52,6 +53,9 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     /// <summary>The clip that this tree set playing on the stand, which it alone stops.</summary>
     private PreviewClip? _previewed;
     private bool _isEnabled;
+
+    /// <summary>This tree holds the UI's input while a purchase fills.</summary>
+    private bool _holdsInput;
 
     protected SkillsScreenViewModel Screen => windowModels.Build<SkillsScreenViewModel>();
 
@@ -97,7 +101,16 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         Details.AdsClick.RemoveListener(AdsClick);
         Details.Close.RemoveListener(CloseDetails);
         _whileShown.Clear();
+        ReleaseInput();
         CloseDetails();
+    }
+
+    private void ReleaseInput()
+    {
+        if (!_holdsInput)
+            return;
+        _holdsInput = false;
+        input.Unlock();
     }
 
     /// <summary>An id that names no owner with a tree leaves the tree that is up as it is.</summary>
@@ -329,6 +342,9 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     private async Task Obtain(SkillViewModel view, SkillId id, TOwner owner, bool isForAd)
     {
         Details.IsBusy.Value = true;
+        // Every click, key and button of the UI waits while the place fills.
+        input.Lock();
+        _holdsInput = true;
         try
         {
             GlobalAudioPlayer.PlaySFX(UnlockSound);
@@ -340,11 +356,13 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
             }
             await Frames.RealDelay(LevelUpHold);
             view.LevelUpFill.Value = 0;
+            ReleaseInput();
             skills.Obtain(id, isForFree: isForAd);
             ReportObtained(id, owner, isForAd);
         }
         finally
         {
+            ReleaseInput();
             view.LevelUpFill.Value = 0;
             Details.IsBusy.Value = false;
         }

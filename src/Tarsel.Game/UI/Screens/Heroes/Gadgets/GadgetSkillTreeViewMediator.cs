@@ -27,8 +27,9 @@ public sealed class GadgetSkillTreeViewMediator(
     ISignalObservable signals,
     AnalyticProvider analytics,
     RewardedAdProcessingUiWrapper adButton,
-    UnitStand stand
-) : SkillTreeViewMediatorBase<Gadget>(windowModels, windows, skills, tree, shownCash, assets, adButton, stand)
+    UnitStand stand,
+    InputLocker input
+) : SkillTreeViewMediatorBase<Gadget>(windowModels, windows, skills, tree, shownCash, assets, adButton, stand, input)
 {
     protected override SkillTreeViewModel Tree =>
         Screen.GadgetSelectViewModel.GadgetUpgradeViewModel.SkillTreeViewModel;
