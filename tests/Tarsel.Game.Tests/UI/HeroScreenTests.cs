@@ -520,6 +520,11 @@ public sealed class HeroScreenTests
         Assert.True(tree.DetailsView.LockedSkillView.IsActiveInHierarchy);
         Assert.DoesNotContain(Term(game, "Heroes/Buy"), game.Texts);
         Assert.Contains(Term(game, "Heroes/Locked"), game.Texts);
+        // Bought all the same, it leads to the shop's cash, as a skill short of cash does.
+        Screen(game).CharacterSkillTreeViewModel.Details.Buy.Execute();
+        Assert.Equal((nameof(ShopPopupViewMediator), false), (game.CurrentView, game.Resolve<InputLocker>().IsLocked));
+        game.Tap(Key.Escape);
+        game.Step(2);
         ClickSkill(game, Skills.SoftSpot);
         Assert.False(tree.DetailsView.LockedSkillView.IsActiveInHierarchy);
         Assert.Contains(Term(game, "Heroes/Buy"), game.Texts);

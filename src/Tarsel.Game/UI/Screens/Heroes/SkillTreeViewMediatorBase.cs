@@ -297,8 +297,7 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         if (Details.IsBusy.Value || _selected is not { } view || _owner is not { } owner)
             return;
         var id = new SkillId(view.SkillId);
-        if (!skills.HasObtainedParentSkills(id))
-            return;
+        // Short of cash or of a parent, the way on is the shop's cash.
         if (!skills.CanObtain(id, isForFree: false))
         {
             var shop = windows.GetPopup<ShopPopupViewModel>();
