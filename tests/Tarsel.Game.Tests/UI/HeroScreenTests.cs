@@ -266,6 +266,31 @@ public sealed class HeroScreenTests
         Assert.Equal("The price type Barter is not supported yet.", other.Message);
     }
 
+    [Fact]
+    public void A_skill_priced_in_a_kind_the_panel_cannot_show_is_refused_with_the_panel_left_on_the_skill_before()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                {
+                    var rhythm = config.GameConfig.CharacterSkillSet.Single(skill => skill.Id == Skills.Rhythm);
+                    rhythm.Levels.Single(level => level.Level == 0).LevelUpPrice = new InAppPurchasePrice(
+                        new("Rhythm_Pack")
+                    );
+                    return config;
+                },
+            }
+        );
+        OpenSkills(game);
+        ClickSkill(game, Skills.SoftSpot);
+        var tree = Screen(game).CharacterSkillTreeViewModel;
+        var softSpot = tree.Details.Name.Value;
+        var rhythm = tree.Skills.Single(skill => skill.SkillId == Skills.Rhythm.Value);
+        Assert.Throws<NotSupportedException>(() => game.Resolve<CharacterSkillTreeViewMediator>().Select(rhythm));
+        Assert.Equal((true, softSpot), (rhythm.IsSelected.Value, tree.Details.Name.Value));
+    }
+
     private sealed class Barter : IPrice
     {
         public bool IsZero => false;

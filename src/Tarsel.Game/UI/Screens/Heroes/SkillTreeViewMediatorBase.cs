@@ -238,10 +238,11 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         _selected = view;
         view.IsSelected.Value = true;
         var skill = _owner.FindOrCreateNotObtainedSkill(new SkillId(view.SkillId));
+        // A price of a kind the panel cannot show stops here, with the panel still on the skill before.
+        SetPrices(skill.LevelUpPrice, Details);
         Details.Name.Value = skill.LocalizedNameKey.Value;
         Details.Description.Value = skill.LocalizedDescriptionKey.Value;
         Details.Icon.Value = view.Icon;
-        SetPrices(skill.LevelUpPrice, Details);
         Details.ComboViewModels.Value = GetComboViewModels(assets, skill.ComboSequence);
         // Through another state first, so that the panel reads the price flag again even when the state stays.
         Details.State.Value = SkillViewState.Owned;
