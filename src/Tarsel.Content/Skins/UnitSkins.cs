@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Characters;
 using Tarsel.Content.Characters.Looks;
@@ -75,18 +76,16 @@ public static class UnitSkins
             isHero: true
         );
 
-    private static Skin Of(
-        Look look,
-        AnimationGraph? graph,
-        OwnReactions? reactions,
-        Func<Animator, AvatarElementContainer[]> equip,
-        bool isHero = false
-    )
-    {
-        graph ??= HumanoidGraph.Shared;
-        var preset = new UnitAnimatorPreset(graph)
+    // A figure's timings depend only on its graph and its own reactions, and a graph has thousands of them: every
+    // skin of one pair shares them, rather than each hero at each switch and each foe of each wave reading them anew,
+    // and keeping them as long as its template lives.
+    private static readonly ConcurrentDictionary<(AnimationGraph Graph, int OwnReactions), UnitAnimatorPreset> Presets =
+        new();
+
+    private static UnitAnimatorPreset PresetFor((AnimationGraph Graph, int OwnReactions) key) =>
+        new(key.Graph)
         {
-            OwnReactions = reactions?.Set ?? 0,
+            OwnReactions = key.OwnReactions,
             CanStartIdleAnimation = When.Lacks(
                 Moving,
                 UsingSkill,
@@ -106,6 +105,17 @@ public static class UnitSkins
                 HasCustomScenarioBehaviour
             ),
         };
+
+    private static Skin Of(
+        Look look,
+        AnimationGraph? graph,
+        OwnReactions? reactions,
+        Func<Animator, AvatarElementContainer[]> equip,
+        bool isHero = false
+    )
+    {
+        graph ??= HumanoidGraph.Shared;
+        var preset = Presets.GetOrAdd((graph, reactions?.Set ?? 0), PresetFor);
         return new(
             Template.Of<IUnitAnimator>(
                 look.Name,

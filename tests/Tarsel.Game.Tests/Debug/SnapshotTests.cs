@@ -344,6 +344,70 @@ public sealed class SnapshotTests
     }
 
     /// <summary>
+    /// The daily round of level 34, recorded until the group knocks the hero out. Taken back by a defeat's way back,
+    /// the fight leaves nothing standing; a replay leaves the portal that waits in the street, as the restart found
+    /// it, however it ends. The replay after it must play as the one after the way back, frame for frame.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_replay_after_another_plays_as_after_a_fresh_start()
+    {
+        using var folder = new TempFolder();
+        using var play = new CampaignPlay(34, profile: Profile.Open(folder.Path));
+        play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
+        var game = play.Game;
+        var mediator = game.Resolve<IGameSnapshotMediator>();
+        play.Bot.ReadsOn = false;
+        // At a person's pace: a bot that moved the mouse in every frame would record more than a replay plays back.
+        play.Bot.Pilot.Pace = 4;
+        mediator.StartRecording();
+        game.Run(1);
+        play.Until(() => play.IsPlayable);
+        var start = Time.Now;
+        play.Bot.PlayUntil(() => Time.Now - start >= 60, 120);
+        mediator.StopRecording();
+        game.Run(0.5f);
+        var provider = game.Resolve<IGameSnapshotsProvider>();
+        provider.Refresh();
+        var key = Assert.Single(provider.Keys);
+        game.Signals.Fire<Tarsel.Game.Foundation.Signals.RevivePlayerFailSignal>();
+        game.Run(3);
+        game.RunUntil(() => play.IsPlayable, 60);
+
+        var afterWayBack = Trace();
+        var afterKnockOut = Trace();
+
+        var frame = afterWayBack.Frames.Zip(afterKnockOut.Frames).TakeWhile(pair => pair.First == pair.Second).Count();
+        Assert.True(
+            afterWayBack.Frames.SequenceEqual(afterKnockOut.Frames),
+            $"The replays part at frame {frame}: {afterWayBack.Frames.ElementAtOrDefault(frame)} against {afterKnockOut.Frames.ElementAtOrDefault(frame)}"
+        );
+
+        (ReplayOutcome? Outcome, List<string> Frames) Trace()
+        {
+            var replay = game.Resolve<IReplayService>();
+            // Read afresh each time: a replay plays its actions out of the snapshot's queue.
+            mediator.SetState(provider.Get(key)!);
+            game.RunUntil(() => replay.IsPlaying);
+            var frames = new List<string>();
+            for (var seconds = 0f; replay.IsPlaying && seconds < 120; seconds += 1 / 60f)
+            {
+                frames.Add(
+                    string.Join(
+                        ' ',
+                        [
+                            play.Hero.Body.Position.ToString("R"),
+                            .. play.Enemies.Select(enemy => enemy.Body.Position.ToString("R")),
+                        ]
+                    )
+                );
+                game.Step();
+            }
+            return (replay.Outcome, frames);
+        }
+    }
+
+    /// <summary>
     /// Level 2's fight is won within a minute, so its minute's recording runs into the win and the way on after it;
     /// the daily round of level 34 holds out longer than 60 s; on 19 the last fall of the fight before slows the
     /// frame that the replay begins in, and the hero ends up in the street below the roof, among cars and passers-by;
@@ -371,6 +435,8 @@ public sealed class SnapshotTests
         // A replay cannot read on through a talk with the skip key, which the hero does not take, and so sits it out:
         // the recording does too, or the replay would start its fight that much later than the recording did.
         play.Bot.ReadsOn = false;
+        // At a person's pace: a bot that moved the mouse in every frame would record more than a replay plays back.
+        play.Bot.Pilot.Pace = 4;
         mediator.StartRecording();
         game.Run(1);
         play.Until(() => play.IsPlayable);

@@ -7,6 +7,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Core.Damage.Counters;
+using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -112,6 +113,33 @@ public sealed class CombatMessageTests
         game.Step();
         Assert.Equal(prepared + 2, Labels().Count);
         Assert.False(first.ViewModel.IsPooled.Value);
+    }
+
+    // The shipped spares are counted for a dozen: a larger crowd has them topped up in proportion as it comes into
+    // play, so that its blows find labels and sparks ready. A smaller one leaves them as they were.
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(3, 12, 8)]
+    [InlineData(24, 24, 16)]
+    public void A_crowd_past_a_dozen_has_more_labels_and_sparks_made_as_it_comes_into_play(
+        int enemies,
+        int labels,
+        int sparks
+    )
+    {
+        using var game = new TestGame();
+        game.StartFight(
+            new FightSetup { Distance = 3, EnableAI = false },
+            [.. Enumerable.Repeat(Thug.Preset(), enemies)]
+        );
+        game.Run(0.5f);
+
+        Assert.Equal(labels, Labels().Count);
+        Assert.All(Labels(), label => Assert.True(label.ViewModel.IsPooled.Value));
+        var hitSparks = Scenes
+            .FindAll<EffectPoolableElement>(includeInactive: true)
+            .Count(spark => spark.Transform.Parent?.Object.Name == "Pool.hitEffect");
+        Assert.Equal(sparks, hitSparks);
     }
 
     private static MessageViewSettings Style(string term) =>

@@ -119,11 +119,19 @@ public sealed class HealthBarTests
         Assert.Equal(1, group.Alpha);
 
         var camera = Engine.Drawing.Camera.Main!.Transform;
+        var inFront = fight.Enemy.Transform.Position;
         fight.Enemy.Transform.SetPose(camera.Position - camera.Forward.Flat.Normalized * 3, Quaternion.Identity);
         game.Step(2);
         Assert.Equal(1, group.Alpha);
         game.Run(0.15f);
         Assert.Equal(0, group.Alpha);
+
+        // Back on the screen, the same beat passes before it shows again.
+        fight.Enemy.Transform.SetPose(inFront, Quaternion.Identity);
+        game.Step(2);
+        Assert.Equal(0, group.Alpha);
+        game.Run(0.15f);
+        Assert.Equal(1, group.Alpha);
     }
 
     [Trait("Speed", "Slow")]

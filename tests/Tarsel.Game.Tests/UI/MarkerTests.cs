@@ -4,6 +4,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Layouts.Hud;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
@@ -130,6 +131,40 @@ public sealed class MarkerTests
             target.Position = hero.Transform.Position + hero.Body.Forward * metres;
             game.Step(2);
             Assert.Equal(alpha, marker.Object.Get<AlphaGroup>()!.Alpha);
+        }
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_goal_straight_ahead_has_its_marker_over_the_heros_head_not_on_his_back()
+    {
+        using var game = new TestGame();
+        var hero = HeroOf(game);
+        var target = new SceneObject("Goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
+        var marker = Assert.Single(Shown<IndicatorView>());
+        game.Step(2);
+
+        // Goals far beyond him on the line from the camera through his chest, his head and his knees.
+        foreach (var (metres, height) in (ReadOnlySpan<(float, float)>)[(20, 1.2f), (60, 1.7f), (250, 0.6f)])
+        {
+            var camera = Camera.Main!;
+            var through = hero.Transform.Position + Vector3.UnitY * height - camera.Transform.Position;
+            target.Position = camera.Transform.Position + Vector3.Normalize(through) * metres;
+            game.Step(2);
+            var feet = camera.WorldToScreen(hero.Transform.Position);
+            var head = camera.WorldToScreen(hero.Transform.Position + Vector3.UnitY * 1.8f);
+            var stature = MathF.Abs(head.Y - feet.Y);
+            var body = new Rect(
+                new Vector2(feet.X - stature / 5, MathF.Min(feet.Y, head.Y)),
+                new Vector2(2 * stature / 5, stature)
+            );
+            var disc = marker.Icon.Node.ScreenRect;
+            Assert.False(disc.Overlaps(body), $"A goal {metres} m off, seen at {height} m up him, marks his body.");
+            Assert.True(
+                MathF.Abs(disc.Center.X - feet.X) < disc.Size.X,
+                $"A goal {metres} m off, seen at {height} m up him, is marked away from his column."
+            );
         }
     }
 

@@ -2,6 +2,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -120,6 +121,49 @@ public sealed class ThrowablesTests
             built.Where(thing => thing != broken).ToHashSet(),
             city.Object.GetAllInChildren<ThrowableEnvironment>(includeInactive: true).ToHashSet()
         );
+    }
+
+    /// <summary>
+    /// A fight started again, by the panel or by a replay, finds the street as the first one did: left broken or
+    /// lying where it was knocked, a crate would not break again under the new fight's blows, and whatever the fight
+    /// draws from the random streams for its pieces would part from the time before.
+    /// </summary>
+    [Fact]
+    public void A_restart_sets_up_whole_ones_where_the_fight_before_broke_or_knocked_them_over()
+    {
+        using var game = new TestGame();
+        game.StartFight(new FightSetup { EnableAI = false });
+        game.Run(1);
+        var city = Scenes.Find<StrewnThrowables>()!;
+        var near = city.Standing.ToList();
+        Assert.True(near.Count >= 3);
+        var (broken, knocked, untouched) = (near[0], near[1], near[2]);
+        var (brokenAt, knockedAt, untouchedAt) = (
+            broken.Transform.Position,
+            knocked.Transform.Position,
+            untouched.Transform.Position
+        );
+        broken.Destroy();
+        knocked.Rigidbody.IsKinematic = false;
+        knocked.Rigidbody.Velocity = new Vector3(6, 3, 0);
+        game.Run(1);
+        Assert.True(Vector3.Distance(knocked.Transform.Position, knockedAt) > 0.5f);
+
+        game.Resolve<RestartLeftovers>().ClearStreets();
+        game.Step();
+
+        var standing = city.Standing.ToList();
+        Assert.False(broken.Exists() || knocked.Exists());
+        Assert.Equal(near.Count, standing.Count);
+        foreach (var spot in (Vector3[])[brokenAt, knockedAt, untouchedAt])
+            Assert.Contains(
+                standing,
+                thing =>
+                    !thing.IsBroken
+                    && thing.Rigidbody.IsKinematic
+                    && thing.Object.IsActiveInHierarchy
+                    && Vector3.Distance(thing.Transform.Position, spot) < 0.01f
+            );
     }
 
     private static IUnit Nearest(CampaignPlay play) =>

@@ -254,7 +254,7 @@ public sealed class CampaignBot
     {
         Pilot.LetGo();
         var cards = _game.Resolve<IProposedSideMissionService>().Get().Count();
-        if (Time.Frame % FramesBetweenConfirms == 0)
+        if (Pilot.IsEvery(FramesBetweenConfirms))
             Pilot.Tap(InputActions.Answers[_hasLostAJob && cards > 1 ? 1 : 0]);
     }
 
@@ -297,7 +297,7 @@ public sealed class CampaignBot
         if (isInPlay && !IsBetweenFights)
             return false;
         _hasFollowedArrow = true;
-        if (Time.Frame % FramesBetweenConfirms != 0)
+        if (!Pilot.IsEvery(FramesBetweenConfirms))
             return true;
         Pilot.LetGo();
         if (key is not null)
@@ -326,7 +326,7 @@ public sealed class CampaignBot
 
     private void LeaveMenu()
     {
-        if (Time.Frame % FramesBetweenConfirms == 0)
+        if (Pilot.IsEvery(FramesBetweenConfirms))
             _game.Devices.Tap(Key.Escape);
     }
 
@@ -337,7 +337,7 @@ public sealed class CampaignBot
     private void FollowLesson() =>
         Pilot.Set(
             SkillFamilies.WebSwing,
-            _lesson == TutorialState.ShowHold && (Time.Scale > Standstill || Time.Frame % FramesBetweenConfirms != 0)
+            _lesson == TutorialState.ShowHold && (Time.Scale > Standstill || !Pilot.IsEvery(FramesBetweenConfirms))
         );
 
     // The same key skips a cutscene, reads on, and takes the choice that is selected.
@@ -348,7 +348,7 @@ public sealed class CampaignBot
         var isWatching =
             view is nameof(RewardedBreakProvider)
             || !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
-        if (Time.Frame % FramesBetweenConfirms == 0 && !isWatching)
+        if (Pilot.IsEvery(FramesBetweenConfirms) && !isWatching)
             Pilot.Tap(InputActions.Skip);
     }
 
@@ -400,7 +400,7 @@ public sealed class CampaignBot
         var place = Waiting.FindIndex(member => member.CharacterId.Value == _wanted);
         if (place < 0)
             _wanted = null;
-        else if (Time.Frame % FramesBetweenConfirms == 0)
+        else if (Pilot.IsEvery(FramesBetweenConfirms))
             Pilot.Tap(place < InputActions.Squad.Count ? InputActions.Squad[place] : InputActions.NextHero);
         return _wanted is not null;
     }
@@ -435,7 +435,7 @@ public sealed class CampaignBot
         if (_loot.FirstAvailableLootBox.CurrentValue is SuitcaseLootBox)
         {
             Pilot.LetGo();
-            if (Time.Frame % FramesBetweenConfirms == 0)
+            if (Pilot.IsEvery(FramesBetweenConfirms))
                 Pilot.Tap(InputActions.OpenLootBox);
             return;
         }

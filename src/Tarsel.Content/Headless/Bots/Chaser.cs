@@ -51,7 +51,7 @@ internal sealed class Chaser(HeadlessGame game, Pilot pilot, Traveller traveller
     private bool IsNear(ICar car) =>
         car.Exists() && Vector3.Distance(pilot.Position, car.Transform.Position) <= AimingDistance;
 
-    private static bool IsTapFrame => Time.Frame % FramesBetweenTaps == 0;
+    private bool IsTapFrame => pilot.IsEvery(FramesBetweenTaps);
 
     private bool WorkButtons()
     {

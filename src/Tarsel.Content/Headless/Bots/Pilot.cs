@@ -25,6 +25,20 @@ public sealed class Pilot(HeadlessGame game)
     /// <summary>Real seconds that the pilot has played.</summary>
     public float Seconds { get; private set; }
 
+    /// <summary>
+    /// Frames that go by between two looks at the game, in which the keys and the mouse stay as they are. At 1 the
+    /// hands change in every frame, quicker than a person's; at 4, fifteen times a second, as a player's do, so that a
+    /// recording of his play holds no more actions than its replay can play back.
+    /// </summary>
+    public int Pace
+    {
+        get;
+        set => field = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "at least 1");
+    } = 1;
+
+    /// <summary>Whether this look at the game is the one in every so many frames, at whatever pace the pilot plays.</summary>
+    public bool IsEvery(int frames) => Time.Frame % Math.Max(frames, 2 * Pace) < Pace;
+
     public void Set(string action, bool isDown) => game.Devices.Set(Controls.Settings[action].Key, isDown);
 
     public void Tap(string action) => game.Devices.Tap(Controls.Settings[action].Key);
@@ -47,17 +61,26 @@ public sealed class Pilot(HeadlessGame game)
         return MathF.Max(TurnTowards(point), Nudge(Vector2.Up, rise));
     }
 
+    /// <summary>Runs the frames until the next look at the game.</summary>
     public void Step()
     {
-        game.Step();
-        Seconds += GameClock.FrameLength;
-        Stepped?.Invoke();
+        for (var frame = 0; frame < Pace; frame++)
+        {
+            game.Step();
+            Seconds += GameClock.FrameLength;
+            Stepped?.Invoke();
+        }
     }
 
     private float Nudge(Vector2 axis, float degrees)
     {
         game.Devices.MoveMouse(
-            axis * (Scalar.MoveTowards(0, degrees * Eagerness, TopDegreesPerFrame) * PixelsPerDegree)
+            // A look of every few frames turns the view that many frames' worth at once.
+            axis
+                * (
+                    Scalar.MoveTowards(0, degrees * MathF.Min(Eagerness * Pace, 1), TopDegreesPerFrame * Pace)
+                    * PixelsPerDegree
+                )
         );
         return MathF.Abs(degrees);
     }

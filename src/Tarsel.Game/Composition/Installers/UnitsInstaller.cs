@@ -25,6 +25,7 @@ internal static class UnitsInstaller
         container.Bind<IActiveEnemyProvider, ActiveEnemyProvider>();
         container.BindAll<UnitFactory>();
         container.BindAll<ComboMeterController>();
+        container.BindAll<CrowdSpares>();
         container.Bind<ISkillContextPool, SkillContextPool>();
         container.BindAll<SummonsManager>();
     }

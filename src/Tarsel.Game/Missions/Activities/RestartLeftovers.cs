@@ -1,6 +1,9 @@
 using Tarsel.Game.Foundation;
+using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player.Cameras.Effects;
+using Tarsel.Game.Units.Skills.Throw;
 using Tarsel.Game.World.Loot;
+using Tarsel.Game.World.Scenery;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Lights;
@@ -9,9 +12,10 @@ namespace Tarsel.Game.Missions.Activities;
 
 /// <summary>
 /// What the fight before leaves behind when the hero starts again, put away as the new hero comes in: the slow-down of
-/// its last fall, the loot left lying to be picked up and paid for again, the streets woken round the old hero with
-/// their pooled cars half through a lane change, and whatever keeps a round of its own across missions, such as the
-/// cash bubble.
+/// its last fall, the grenades and bottles still in the air, the pools of poison still biting and the web lines still
+/// fading, the loot left lying to be picked up and paid for again, the crates and barrels it broke or threw, the
+/// streets woken round the old hero with their pooled cars half through a lane change, and whatever keeps a round of
+/// its own across missions, such as the cash bubble.
 /// </summary>
 internal sealed class RestartLeftovers(
     CamSlowMotionDelay slowMotion,
@@ -19,6 +23,7 @@ internal sealed class RestartLeftovers(
     IDynamicObjectsService streets,
     ICarPool cars,
     ITrafficLightService lights,
+    IWebSpawner webs,
     IStartsAfresh[] rounds
 )
 {
@@ -37,6 +42,14 @@ internal sealed class RestartLeftovers(
     {
         IsDue = false;
         slowMotion.Stop();
+        // Left alone, a pool would bite the new fight's men as they come in, and a bottle would land among them.
+        foreach (var lobbed in Scenes.FindAll<AbstractThrowableContainer>())
+            if (lobbed.Transform.Parent is null)
+                lobbed.Object.Destroy();
+        foreach (var pool in Scenes.FindAll<PoisonField>())
+            pool.Stop();
+        // A line still fading would draw its last wave from the new fight's stream.
+        webs.ClearAll();
         SpawnLootManager.TakeBackAll();
     }
 
@@ -47,6 +60,8 @@ internal sealed class RestartLeftovers(
         streets.StartAfresh();
         cars.StartAfresh();
         lights.SynchronizeLights();
+        foreach (var things in Scenes.FindAll<StrewnThrowables>())
+            things.StartAfresh();
     }
 
     public void StartRoundsAfresh()

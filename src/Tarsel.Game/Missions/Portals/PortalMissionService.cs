@@ -1,10 +1,12 @@
 using Tarsel.Common.Metagame.Configuration.Missions;
+using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Entities.Progress;
 using Tarsel.Common.Metagame.Services.MissionResults;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.FreePlay;
@@ -50,14 +52,19 @@ internal sealed class PortalMissionService(
     IPortalMissionGenerator generator,
     IFreePlayStatusProvider freePlay,
     ICampaignLevelProvider levels,
+    IGameFeaturesConfiguration features,
     SignalBus signals
-) : IPortalMissionService, IPortalMissionInfoProvider, IInitializable, IDisposable
+) : IPortalMissionService, IPortalMissionInfoProvider, IInitializable, IDisposable, IStartsAfresh
 {
     private const float StatusRoutineCheckInterval = 1;
     private const float ActivationRoutineCheckInterval = 1;
 
     private PortalMission? _currentMission;
     private bool _isMissionActivationProcessStarted;
+
+    // Each start of the timer's round has its own number: a round stopped and started again before its next look
+    // ends rather than go on beside the new one.
+    private int _activationRound;
     private float _freePlayStatusStartedAt = float.MaxValue;
 
     public RoamingKind Kind => RoamingKinds.Portal;
@@ -125,7 +132,8 @@ internal sealed class PortalMissionService(
         if (levels.CurrentLevel < configuration.ActivationTimerCampaignLevelRequired)
             return;
         _isMissionActivationProcessStarted = true;
-        while (_isMissionActivationProcessStarted)
+        var round = ++_activationRound;
+        while (_isMissionActivationProcessStarted && round == _activationRound)
         {
             if (
                 freePlay.IsFreePlay
@@ -144,6 +152,25 @@ internal sealed class PortalMissionService(
         markers.Hide(portal.MissionInfo);
         markers.TurnOffBeacons(RoamingKinds.Portal);
         portal.Remove().Forget();
+    }
+
+    /// <summary>
+    /// One still waiting stays open across a restart, but is opened again from the saved game where it stood, as the
+    /// new start's streams are set: left standing, it would keep the new start from setting it up, and whatever that
+    /// draws would go to the fight instead. One due now opens at the same moment.
+    /// </summary>
+    public void StartAfresh()
+    {
+        if (Current is { Fight.Stage: RoamingStage.Shown } waiting)
+        {
+            markers.Hide(waiting.MissionInfo);
+            markers.TurnOffBeacons(RoamingKinds.Portal);
+            waiting.Remove().Forget();
+        }
+        // The clock may have been set afresh with the restart: the timer's wait counts from the new start.
+        OnFreePlayChanged(freePlay.IsFreePlay);
+        if (features.PortalMissionsActivation.IsEnabledOnMissionComplete)
+            TryActivateMission(isActivationOnTimer: false);
     }
 
     private void OnFreePlayChanged(bool isFreePlay) =>

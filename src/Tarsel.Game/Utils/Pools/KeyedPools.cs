@@ -26,11 +26,11 @@ public abstract class KeyedPools<TElement>
     public void DestroyElements<T>(string key)
         where T : TElement => _pools[(typeof(T), key)].DestroyElements();
 
-    /// <summary>Each pool that was given spares holds at least that many from now on.</summary>
-    public void MakeSpares()
+    /// <summary>Each pool that was given spares holds at least that many from now on, times the scale.</summary>
+    public void MakeSpares(float scale = 1)
     {
         foreach (var (pool, count) in _spares)
-            pool.Reserve(count);
+            pool.Reserve((int)MathF.Ceiling(count * scale));
     }
 
     /// <param name="spares">How many of the pool's elements <see cref="MakeSpares"/> makes before play needs them.</param>

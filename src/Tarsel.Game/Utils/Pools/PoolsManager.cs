@@ -22,6 +22,9 @@ internal sealed class PoolsManager : Singleton<PoolsManager>
         _pools.MakeSpares();
     }
 
+    /// <inheritdoc cref="KeyedPools{TElement}.MakeSpares"/>
+    public void MakeSpares(float scale) => _pools.MakeSpares(scale);
+
     /// <inheritdoc cref="KeyedPools{TElement}.RetrieveElement"/>
     public T? RetrieveElement<T>(string key, Action<T>? preCreate = null)
         where T : PoolableElement => _pools.RetrieveElement(key, preCreate);

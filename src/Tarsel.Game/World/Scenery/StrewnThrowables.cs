@@ -93,6 +93,18 @@ public sealed class StrewnThrowables(IReadOnlyList<ThrowableSpot> spots) : Compo
         }
     }
 
+    /// <summary>
+    /// As at a start: every one is cleared away, whatever the fight before broke, threw or knocked over for good, and
+    /// the next look sets up whole ones round wherever the hero is then, so that a restarted fight finds the street as
+    /// the first one found it, whichever streets the fight before had reached.
+    /// </summary>
+    public void StartAfresh()
+    {
+        for (var i = 0; i < _standing.Length; i++)
+            ClearAway(i);
+        _nextLook = 0;
+    }
+
     protected override void OnDestroy()
     {
         for (var i = 0; i < _standing.Length; i++)

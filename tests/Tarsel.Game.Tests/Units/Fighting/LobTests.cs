@@ -1,6 +1,9 @@
+using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Collisions;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
@@ -29,6 +32,8 @@ public sealed class LobTests : IDisposable
     public void A_grenade_bursts_once_on_everybody_near_the_hero_his_foes_too_and_spares_its_thrower()
     {
         var bystander = _fight.Add(Thug.Preset(), _fight.Center + Vector3.Right);
+        // A second collider on his body: he is blown up once all the same.
+        bystander.Object.Add(new SphereCollider { Center = Vector3.Up, Radius = 0.3f });
         _game.Run(1);
         var lob = Lob(Lobs.Grenade);
         _game.RunUntil(() => lob.Status != SkillStatus.Running, seconds: 5);
@@ -39,6 +44,46 @@ public sealed class LobTests : IDisposable
         Assert.Contains(_hits, hit => hit.Unit == _fight.Hero);
         Assert.Contains(_hits, hit => hit.Unit == bystander);
         Assert.Null(Scenes.Find<GrenadeContainer>());
+    }
+
+    [Fact]
+    public void A_grenade_tumbles_by_the_default_draws_and_one_that_catches_nobody_reads_as_its_thrower_s_miss()
+    {
+        var misses = new List<IUnit>();
+        _game.Resolve<ICombatMessagesReceiver>().OnMessageReceived += message =>
+        {
+            if (message.Condition.CombatMessageType == CombatMessageType.Miss)
+                misses.Add(message.Handler);
+        };
+        var lob = Lob(Lobs.Grenade);
+        // The default service starts afresh each frame until the grenade leaves the hand.
+        GrenadeContainer? grenade = null;
+        _game.RunUntil(
+            () =>
+            {
+                grenade ??= Scenes.Find<GrenadeContainer>();
+                if (grenade is not null && grenade.Object.Require<Collider>().Enabled)
+                    return true;
+                RandomSeedProvider.Seed = 7;
+                return false;
+            },
+            seconds: 5
+        );
+        var random = RandomServiceProvider.Create(RandomSeedProvider.Seed);
+        var torque = 10 * new Vector3(random.Range(0f, 1f), random.Range(0f, 1f), random.Range(0f, 1f));
+        var before = grenade!.Transform.Rotation;
+        _game.Step();
+        var turn = before.Inverted * grenade.Transform.Rotation;
+        var expected = Quaternion.Euler(torque.X, torque.Y, torque.Z);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, expected)) > 0.99999f, $"turned by {turn}, not {expected}");
+
+        // The hero steps far out of its way while it flies.
+        _fight.Hero.Transform.Position += Vector3.Right * 40;
+        _game.RunUntil(() => lob.Status != SkillStatus.Running, seconds: 5);
+        _game.Run(1);
+
+        Assert.Empty(_hits);
+        Assert.Equal([_fight.Enemy], misses);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
@@ -13,6 +14,7 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
     private const float ScreenChangeDelay = 0.1f;
 
     private readonly CoroutineContainer _delayedShow = new();
+    private DelayedShow? _show;
     private Vector3 _lastPosition;
     private Canvas? _anchorCanvas;
     private bool _isOnScreen = true;
@@ -135,16 +137,48 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
     private void TrySetActiveWithDelay()
     {
         if (!_delayedShow.IsPlaying)
-            _delayedShow.Start(ShowAfterDelay());
-    }
-
-    private IEnumerator<Wait> ShowAfterDelay()
-    {
-        yield return Wait.Seconds(ScreenChangeDelay);
-        UpdateViewsActive();
+            _delayedShow.Start((_show ??= new(this)).FromTheStart());
     }
 
     private void UpdateViewsActive() => CanvasGroup?.Alpha = _isOnScreen && !_isInvisible && !_isBehindCity ? 1 : 0;
+
+    /// <summary>
+    /// Waits out the delay and then shows or hides the bar, played again rather than made anew: in a crowded fight a
+    /// bar crosses the screen's edge every few frames.
+    /// </summary>
+    private sealed class DelayedShow(HealthBarView view) : IEnumerator<Wait>
+    {
+        private bool _isBegun;
+        private bool _isDone = true;
+
+        public Wait Current { get; private set; }
+
+        object IEnumerator.Current => Current;
+
+        public DelayedShow FromTheStart()
+        {
+            (_isBegun, _isDone) = (false, false);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_isDone)
+                return false;
+            if (!_isBegun)
+            {
+                (Current, _isBegun) = (Wait.Seconds(ScreenChangeDelay), true);
+                return true;
+            }
+            _isDone = true;
+            view.UpdateViewsActive();
+            return false;
+        }
+
+        public void Reset() => FromTheStart();
+
+        public void Dispose() { }
+    }
 }
 
 /// <inheritdoc cref="EliteEnemyHealthBarViewModel"/>

@@ -73,6 +73,12 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// <summary>Half the size of the disc and its figure, with a little room, in canvas units.</summary>
     private static readonly Vector2 HalfExtents = new(48, 72);
 
+    /// <summary>From the hero's feet to just over the health bar above his head, in metres.</summary>
+    private const float HeroReach = 2.4f;
+
+    /// <summary>His half width, arms and cape included, as a share of his reach on the screen.</summary>
+    private const float HeroHalfWidthShare = 0.3f;
+
     private readonly CoroutineContainer _iconAnimationContainer = new();
     private readonly CoroutineContainer _highlightAnimationContainer = new();
 
@@ -216,6 +222,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         {
             MoveTo(point);
             ArrowPivot.Angle = -90;
+            KeepOffTheHero(camera);
         }
         else
             PointFromEdge(new Vector2(point.X, point.Y) * (point.Z < 0 ? -1 : 1));
@@ -245,6 +252,29 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var semiAxes = Node.Parent!.Size / 2 - EllipseOffset;
         Node.AnchoredPosition = direction / (direction / semiAxes).Length();
         ArrowPivot.Angle = float.RadiansToDegrees(MathF.Atan2(direction.Y, direction.X)) - 90;
+    }
+
+    /// <summary>
+    /// A goal straight ahead projects onto the hero's back, where the marker would sit on his head; it goes just
+    /// above his health bar instead, in the same column.
+    /// </summary>
+    private void KeepOffTheHero(Camera camera)
+    {
+        if (ViewModel.PlayerTransform.Value is not { } player || !player.Object.Exists())
+            return;
+        var feet = Project(camera, player.Position);
+        var top = Project(camera, player.Position + Vector3.UnitY * HeroReach);
+        if (feet.Z <= 0 || top.Z <= 0)
+            return;
+        var half = HalfExtents * ViewModel.Scale;
+        var reach = MathF.Abs(top.Y - feet.Y);
+        var left = MathF.Min(feet.X, top.X) - reach * HeroHalfWidthShare - half.X;
+        var right = MathF.Max(feet.X, top.X) + reach * HeroHalfWidthShare + half.X;
+        var bottom = MathF.Min(feet.Y, top.Y) - half.Y;
+        var above = MathF.Max(feet.Y, top.Y) + half.Y;
+        var at = Node.AnchoredPosition;
+        if (at.X > left && at.X < right && at.Y > bottom && at.Y < above)
+            Node.AnchoredPosition = at with { Y = above };
     }
 
     /// <summary>Moves the marker off the HUD's buttons, cards and panels, to the nearest place beside them.</summary>

@@ -1,3 +1,4 @@
+using R3;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
@@ -9,12 +10,13 @@ namespace Tarsel.Game.UI.Screens.Messages;
 public sealed class CombatMessagesViewMediator(
     IWindowModelsFactory windowModels,
     ICombatMessagesReceiver receiver,
-    CombatMessagesViewSettings settings
-) : IViewMediator, IInitializable
+    CombatMessagesViewSettings settings,
+    IActiveEnemyProvider enemies
+) : IViewMediator, IInitializable, IDisposable
 {
     /// <summary>
     /// Labels made before the first fight, so that its blows make none: a fight of twelve has up to eleven in the air
-    /// at once.
+    /// at once. A larger crowd has as many made as it comes into play.
     /// </summary>
     private const int PreparedLabels = 12;
 
@@ -22,11 +24,20 @@ public sealed class CombatMessagesViewMediator(
     private readonly List<CombatMessageViewModel> _messages = [];
     private CombatMessagesViewModel _viewModel = null!;
     private bool _isShown;
+    private IDisposable? _crowdListener;
 
     public void Initialize()
     {
         _viewModel = windowModels.Build<CombatMessagesViewModel>().DrivenBy(this);
-        for (var i = 0; i < PreparedLabels; i++)
+        Prepare(PreparedLabels);
+        _crowdListener = enemies.ActiveEnemy.ObserveAdd().Subscribe(_ => Prepare(enemies.ActiveEnemy.Count));
+    }
+
+    public void Dispose() => _crowdListener?.Dispose();
+
+    private void Prepare(int labels)
+    {
+        while (_messages.Count < labels)
             Create().IsPooled.Value = true;
     }
 

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Services.Audio;
@@ -45,7 +46,7 @@ public abstract class AbstractThrowableContainer : Component, ITriggerEnterListe
     {
         Transform.SetParent(null);
         Collider.Enabled = true;
-        var random = Rng.Shared;
+        var random = RandomServiceProvider.GetDefault();
         _torque = Tumble * new Vector3(random.Range(0f, 1f), random.Range(0f, 1f), random.Range(0f, 1f));
         Thrower.Throw(
             Settings.HeightCurve,
@@ -116,12 +117,14 @@ public sealed class GrenadeContainer : AbstractThrowableContainer
         Object.Get<RigidBody>()?.UseGravity = false;
         Effects.ShowAt(SpawnEffect, position);
         var victims = UnitQueries.GetTargetsInSphere(Transform.Position, _splashRadius, Receiver);
-        // Each once, by the first of its colliders that the blast found, and no bystanders.
+        // Each once, by the first of its colliders that the blast found, and no bystanders: a man whose body has
+        // two colliders is not blown up twice.
         for (var i = victims.Count - 1; i >= 0; i--)
             if (victims[i].Team == UnitType.Neutral || victims.IndexOf(victims[i]) < i)
                 victims.RemoveAt(i);
-        // The blast is this grenade's own, made for it by the throw, and goes as it is: the grenade breaks once.
-        if (_splashDamage is { } blast && Receiver.Exists() && victims.Count > 0)
+        // The blast is this grenade's own, made for it by the throw, and goes as it is: the grenade breaks once. It
+        // goes out even when it caught nobody, and so reads as the thrower's miss.
+        if (_splashDamage is { } blast && Receiver.Exists())
             Receiver.CombatManager.SendDamageAsIs(blast, victims);
         _splashDamage = null;
         Object.Destroy();

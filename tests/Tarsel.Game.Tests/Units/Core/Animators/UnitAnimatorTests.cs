@@ -1,4 +1,5 @@
 using Tarsel.Content.Characters.Looks;
+using Tarsel.Content.Clips;
 using Tarsel.Content.Effects;
 using Tarsel.Content.Skins;
 using Tarsel.Engine.Animation;
@@ -49,6 +50,22 @@ public sealed class UnitAnimatorTests : IDisposable
         _game.Run(0.1f);
         Assert.False(blow.KeepWaiting);
         Assert.Equal([AnimatorEventsConfig.CheckForHit], heard);
+    }
+
+    // Each hero at each switch and each foe of each wave is dressed anew: its timings are read once for all of them.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Skins_of_one_graph_and_reactions_share_their_timings_and_other_reactions_have_their_own()
+    {
+        var again = _game.Container.Spawn(UnitSkins.FlyingHero(HeroLooks.Skeener, Graph).Model);
+        var other = _game.Container.Spawn(UnitSkins.FlyingHero(HeroLooks.Skeener, Graph, Moves.DeviZerReactions).Model);
+
+        Assert.Same(PresetOf(_model), PresetOf(again));
+        Assert.NotSame(PresetOf(_model), PresetOf(other));
+        Assert.Equal(Moves.DeviZerReactions.Set, PresetOf(other).OwnReactions);
+        Assert.Equal(0.5f, again.SetTrigger("Attack", 3));
+
+        static UnitAnimatorPreset PresetOf(IUnitAnimator model) => ((AbstractUnitAnimator)model).Preset;
     }
 
     [Trait("Speed", "Slow")]

@@ -5,6 +5,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Missions.Story;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Timelines;
+using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Units.Core.Links;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player;
@@ -338,6 +339,32 @@ public sealed class WebLineTests
         world.Step(20);
         Assert.Equal(1, web.Line.Points[0].X);
         Assert.InRange(web.Line.Color.A, 0.2f, 0.8f);
+    }
+
+    /// <summary>
+    /// The lines of a fight started again, by the panel or by a replay, go with it: one still fading would draw its
+    /// last wave from the new fight's stream, and a replay after it would part from one after a fresh start.
+    /// </summary>
+    [Fact]
+    public void A_restart_takes_away_the_lines_of_the_fight_before_and_they_draw_nothing_from_the_new_one()
+    {
+        using var game = new TestGame();
+        var webs = game.Resolve<IWebSpawner>();
+        var held = (MathWeb)webs.Spawn(Flight, Release);
+        held.Shoot(At(0), new Vector3(10, 0, 0));
+        var fading = (MathWeb)webs.SpawnRecycled();
+        fading.Shoot(At(0), new Vector3(5, 0, 0));
+        game.Run(1);
+        fading.Despawn();
+        game.Step();
+        Assert.Equal(WebState.Destroy, fading.State);
+
+        game.Resolve<RestartLeftovers>().ClearFight();
+        RandomSeedProvider.Seed = 7;
+        game.Run(1);
+
+        Assert.False(held.Exists() || fading.Exists());
+        Assert.Equal(RandomServiceProvider.Create(7).Value, RandomServiceProvider.GetDefault().Value);
     }
 
     [Fact]
