@@ -17,6 +17,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Heroes;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Services.Wallet;
@@ -264,6 +265,39 @@ public sealed class HeroScreenTests
             CharacterSkillTreeViewMediator.SetPrices(new Barter(), details)
         );
         Assert.Equal("The price type Barter is not supported yet.", other.Message);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_break_watched_buys_a_skill_free_of_cash_and_one_for_a_skill_short_of_a_parent_opens_the_shop()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<IAdsProvider>();
+                    container.BindInstance<IAdsProvider>(new MockAdsProvider(ShowAdResult.Success));
+                },
+            }
+        );
+        SetCash(game, 0);
+        OpenSkills(game);
+        var details = Screen(game).CharacterSkillTreeViewModel.Details;
+        ClickSkill(game, Skills.RushHour);
+        details.AdsClick.Execute();
+        game.Run(1);
+        Assert.Equal(nameof(ShopPopupViewMediator), game.CurrentView);
+        game.Tap(Key.Escape);
+        game.Step(2);
+
+        ClickSkill(game, Skills.SoftSpot);
+        details.AdsClick.Execute();
+        game.Run(1);
+        Assert.Equal(
+            (SkillViewState.Owned, 0),
+            (SkillNode(Skills.SoftSpot).Look, game.Resolve<IInventoryService>().GetCash().Amount)
+        );
     }
 
     [Fact]

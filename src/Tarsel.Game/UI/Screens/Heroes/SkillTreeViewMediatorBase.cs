@@ -301,12 +301,17 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         // Short of cash or of a parent, the way on is the shop's cash.
         if (!skills.CanObtain(id, isForFree: false))
         {
-            var shop = windows.GetPopup<ShopPopupViewModel>();
-            shop.TryShow.Execute(null);
-            shop.SelectCategory.Execute(ShopCategoryName.Currency.Value);
+            OpenCashShop();
             return;
         }
         Obtain(view, id, owner, isForAd: false).Forget();
+    }
+
+    private void OpenCashShop()
+    {
+        var shop = windows.GetPopup<ShopPopupViewModel>();
+        shop.TryShow.Execute(null);
+        shop.SelectCategory.Execute(ShopCategoryName.Currency.Value);
     }
 
     /// <summary>A break already loading for this button is left to run; its end gives the skill for free.</summary>
@@ -335,8 +340,13 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     {
         Analytics.AdWatched(adUnit, AdPlacement.Value, isRewarded: true);
         var id = new SkillId(view.SkillId);
-        if (_owner is { } owner && skills.CanObtain(id, isForFree: true))
+        if (_owner is not { } owner)
+            return;
+        // A break watched for a skill still short of a parent buys nothing; the shop's cash is the way on.
+        if (skills.CanObtain(id, isForFree: true))
             Obtain(view, id, owner, isForAd: true).Forget();
+        else
+            OpenCashShop();
     }
 
     private async Task Obtain(SkillViewModel view, SkillId id, TOwner owner, bool isForAd)
