@@ -301,6 +301,22 @@ public sealed class HeroScreenTests
     }
 
     [Fact]
+    public void A_skill_is_marked_as_soon_as_the_saved_cash_covers_it_before_the_counter_shows_it()
+    {
+        using var game = new TestGame();
+        SetCash(game, SoftSpotPrice - 1);
+        OpenSkills(game);
+        Assert.False(Marked(Skills.SoftSpot));
+        // A coin still on its way to the counter: the wallet has it, the counter not yet.
+        game.Resolve<IInventoryService>().AddCash(new(1));
+        game.Step(2);
+        Assert.Equal(
+            (true, SoftSpotPrice - 1),
+            (Marked(Skills.SoftSpot), game.Resolve<IInventoryDecorator>().Cash.CurrentValue)
+        );
+    }
+
+    [Fact]
     public void A_skill_priced_in_a_kind_the_panel_cannot_show_is_refused_with_the_panel_left_on_the_skill_before()
     {
         using var game = new TestGame(

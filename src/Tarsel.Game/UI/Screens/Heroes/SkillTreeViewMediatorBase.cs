@@ -4,12 +4,12 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Entities.Skills;
 using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Reporting;
-using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.UI.Stands;
@@ -26,7 +26,7 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     IWindowProvider windows,
     ISkillServiceBase skills,
     ISkillTreeModel<TOwner> tree,
-    IInventoryDecorator shownCash,
+    IInventoryService inventory,
     IAssetDatabase assets,
     RewardedAdProcessingUiWrapper adButton,
     UnitStand stand,
@@ -84,7 +84,8 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
             return;
         _isEnabled = true;
         Follow(true);
-        _whileShown.Add(shownCash.Cash.Subscribe(_ => RefreshStates()));
+        // The saved cash, not the counter's: a sum still flying to the counter already pays.
+        _whileShown.Add(inventory.GetCash().Subscribe(_ => RefreshStates()));
         Details.Buy.AddListener(Buy);
         Details.AdsClick.AddListener(AdsClick);
         Details.Close.AddListener(CloseDetails);
