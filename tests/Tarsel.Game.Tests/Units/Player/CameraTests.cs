@@ -6,6 +6,7 @@ using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Loop;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions.Campaign;
@@ -148,20 +149,21 @@ public sealed class CameraTests : IDisposable
         Assert.True(Quaternion.Angle(rotation, Camera.Main.Transform.Rotation) < 0.5f);
     }
 
+    /// <summary>The turn takes 0.31 s, so its last frame within that is at 18/60 s: it ends that share of the way.</summary>
     [Theory]
-    [InlineData(-10, 10, -10)]
-    [InlineData(170, -100, -125)]
+    [InlineData(-10, 10, 0)]
+    [InlineData(170, -100, 65)]
     [InlineData(0, 179, 154)]
-    public void A_target_is_framed_the_short_way_round_even_from_behind(float heading, float bearing, float expected)
+    public void A_target_is_framed_the_short_way_round_even_from_behind(float heading, float bearing, float turn)
     {
         View.AxisRotations = new(heading, 0.5f);
         _game.Step(2);
         var way = Quaternion.Yaw(bearing) * Vector3.Forward;
 
-        View.MoveTargetToFrame(Hero.Body.ColliderCenter + way * 30, way, 0.3f);
+        View.MoveTargetToFrame(Hero.Body.ColliderCenter + way * 30, way, 0.31f);
         _game.Run(0.4f);
 
-        Assert.Equal(expected, View.AxisRotations.X, 0.5f);
+        Assert.Equal(turn * (18 / 60f) / 0.31f, Scalar.DeltaAngle(heading, View.AxisRotations.X), 0.5f);
     }
 
     [Theory]
@@ -192,23 +194,28 @@ public sealed class CameraTests : IDisposable
         {
             Hero.Body.Transform.Rotation = Quaternion.Yaw(yaw);
             _game.Step();
+            var turn = Scalar.DeltaAngle(cameras.PlayerCamera.AxisRotations.X, heading);
             cameras.EnableCamera2D(true);
             _game.Run(0.7f);
-            Assert.Equal(heading, side.AxisRotations.X, 0.5f);
+            // Its last frame may come a frame's step short of the profile.
+            var frames = ((Camera2D)side).DurationToSwitchOn / GameClock.FrameLength;
+            Assert.Equal(0, Scalar.DeltaAngle(side.AxisRotations.X, heading), MathF.Abs(turn) / frames + 0.5f);
             cameras.EnableCamera2D(false);
         }
     }
 
     [Fact]
-    public void A_lobby_opens_its_view_from_40_to_60_degrees_and_falls_back_on_its_first_spot()
+    public void A_lobby_opens_its_view_from_40_to_60_degrees_as_it_is_given_its_camera_and_falls_back_on_its_first_spot()
     {
         var cameras = _game.Resolve<ICameraManager>();
         var (front, side) = (new SceneObject("Front").Transform, new SceneObject("Side").Transform);
         var lobby = new SceneObject("Lobby").Add(
             new LobbyCameraPositionController(new(new("Front"), front), new(new("Side"), side))
         );
+        cameras.SetLobbyTarget(front);
+        cameras.LobbyCamera.FOV = 55;
         lobby.Construct(cameras);
-        _game.Step();
+        Assert.Null(cameras.LobbyLook);
         Assert.Equal(40, cameras.LobbyCamera.FOV, 1f);
 
         _game.Run(1);
@@ -238,14 +245,22 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void A_turn_keeps_an_even_pace_and_ends_on_its_heading()
+    public void A_set_of_rings_reads_out_each_ring_s_height_and_radius_from_the_top()
+    {
+        var rings = new ThirdPersonCameraConfig(new(4.5f, 3), new(2, 6), new(0.25f, 2));
+        Assert.Equal("top(h:4.5 r:3) mid(h:2 r:6) bot(h:0.25 r:2)", rings.ToString());
+    }
+
+    [Fact]
+    public void A_turn_keeps_an_even_pace_and_ends_where_its_last_frame_within_the_duration_left_it()
     {
         View.AxisRotations = new(0, 0.5f);
-        View.RotateToAngle(0.4f, new(0, 0.5f), new(40, 0.5f));
+        View.RotateToAngle(0.41f, new(0, 0.5f), new(41, 0.5f));
         _game.Run(0.1f);
         Assert.Equal(10, View.AxisRotations.X, 2f);
         Assert.False(View.EnabledInput);
 
+        // Frames at 24/60 s are within 0.41 s, the next is not: the last share set is 24/60 over 0.41.
         _game.Run(0.4f);
         Assert.Equal(40, View.AxisRotations.X, 0.01f);
         Assert.True(View.EnabledInput);

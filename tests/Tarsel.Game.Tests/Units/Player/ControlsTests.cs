@@ -92,15 +92,7 @@ public sealed class ControlsTests : IDisposable
     [InlineData(true)]
     public void A_key_pressed_while_movement_is_blocked_counts_once_the_block_ends(bool byCutscene)
     {
-        void Block(bool on)
-        {
-            if (!byCutscene)
-                Hero.Input.EnableInput(!on);
-            else if (on)
-                Hero.ApplyAttribute(UnitAttributesUtility.CinematicPlaying);
-            else
-                Hero.RemoveAttribute(UnitAttributesUtility.CinematicPlaying);
-        }
+        void Block(bool on) => BlockMovement(byCutscene, on);
 
         Block(true);
         _game.Devices.Press(Key.W);
@@ -112,6 +104,41 @@ public sealed class ControlsTests : IDisposable
         _game.Step(2);
         Assert.Equal(Vector2.Up, Hero.State.PureStickDirection);
         Assert.True(Hero.HasAttribute(UnitAttributesUtility.ControlledByJoystick));
+    }
+
+    /// <summary>Only a move of the stick is heard while blocked: one that stays held keeps steering the hero.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stick_held_through_a_block_keeps_its_hold_on_the_hero_until_it_moves(bool byCutscene)
+    {
+        void Block(bool on) => BlockMovement(byCutscene, on);
+
+        _game.Devices.Press(Key.W);
+        _game.Step(2);
+        Block(true);
+        _game.Step(3);
+        Assert.True(Hero.HasAttribute(UnitAttributesUtility.ControlledByJoystick));
+        Assert.Equal(Vector2.Up, Hero.State.PureStickDirection);
+
+        _game.Devices.Release(Key.W);
+        _game.Step(2);
+        Assert.False(Hero.HasAttribute(UnitAttributesUtility.ControlledByJoystick));
+        Assert.Equal(Vector2.Up, Hero.State.PureStickDirection);
+        Block(false);
+        _game.Step(2);
+        Assert.Equal(Vector2.Zero, Hero.State.PureStickDirection);
+    }
+
+    /// <summary>Takes the hero's movement away, or gives it back, by his input or by a cutscene.</summary>
+    private void BlockMovement(bool byCutscene, bool on)
+    {
+        if (!byCutscene)
+            Hero.Input.EnableInput(!on);
+        else if (on)
+            Hero.ApplyAttribute(UnitAttributesUtility.CinematicPlaying);
+        else
+            Hero.RemoveAttribute(UnitAttributesUtility.CinematicPlaying);
     }
 
     [Fact]
@@ -175,6 +202,24 @@ public sealed class ControlsTests : IDisposable
             heard.Select(h => h.State)
         );
         Assert.Equal([0, 20 / 60f, 20 / 60f, 0], heard.Select(h => h.Duration), (a, b) => MathF.Abs(a - b) < 0.001f);
+    }
+
+    [Fact]
+    public void A_new_action_is_announced_once_and_heard_by_a_listener_of_all_actions_that_came_before_it()
+    {
+        var states = new InputStates(0.25f);
+        var added = new List<int>();
+        var heard = new List<(string, ButtonState)>();
+        states.OnAddState += () => added.Add(states.Inputs.Count);
+        states.OnSetState += (action, state, _) => heard.Add((action, state));
+
+        states.Press("Fresh");
+        states.Press("Fresh");
+        states.GetActionState("Fresh");
+        states.Release("Other");
+
+        Assert.Equal([1, 2], added);
+        Assert.Equal([("Fresh", ButtonState.Press)], heard);
     }
 
     [Fact]

@@ -124,6 +124,8 @@ public sealed class HeroLifeTests : IDisposable
         var old = Hero;
         old.State.SetHealth(old.State.HealthLimit.CurrentValue / 2);
         old.State.ReceiveAttackPower(10);
+        // The squad reads the hero's health once a frame.
+        _game.Step();
 
         _game.Signals.Fire(
             new CharacterSkinSelectedSignal(_game.Resolve<ICharacterService>().GetSelected().CurrentSkin.Id)
@@ -162,6 +164,25 @@ public sealed class HeroLifeTests : IDisposable
         Assert.Single(unmarked);
         Assert.Single(fights);
         Assert.Equal(Enum.GetValues<HighlightType>(), button.Select(signal => signal.Response));
+    }
+
+    [Fact]
+    public void The_sense_button_pulses_once_its_delay_is_over_even_if_its_light_went_out_meanwhile()
+    {
+        var button = _game.Record<HighlightLaunchResponseSignal>();
+        var box = _game.Container.Spawn(
+            Template.Of("Box", root => root.Add<Box>()),
+            new(null, Hero.Body.Position + Vector3.Right * 20)
+        );
+        box.Init("box");
+        _game.Run(0.5f);
+        box.Object.SetActive(false);
+        _game.Run(2);
+
+        Assert.Equal(
+            [HighlightType.OnHighlightIcon, HighlightType.OffHighlightIcon, HighlightType.PlayHighlightedAnimation],
+            button.Select(signal => signal.Response)
+        );
     }
 
     [Fact]

@@ -1,13 +1,20 @@
 using R3;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Signals;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
 
 namespace Tarsel.Game.Tests.Units.Player;
@@ -112,5 +119,53 @@ public sealed class SquadSwitchTests
 
         Assert.Equal(0.5f, bar.Health.HealthFill, 0.01f);
         Assert.False(bar.BlinkEffect.BlinkBG.IsActiveAndEnabled, "a hero's coming is no hit");
+    }
+
+    [Fact]
+    public void The_selected_member_takes_the_heros_health_once_a_frame_and_at_once_as_he_dies()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var member = game.Resolve<IHeroesSquadService>().SelectedMember;
+
+        hero.State.SetHealth(hero.State.HealthLimit.CurrentValue / 2);
+        Assert.Equal(1, member.HealthNormalized.Value);
+        game.Step();
+        Assert.Equal(0.5f, member.HealthNormalized.Value, 0.01f);
+
+        float? atDeath = null;
+        using var heard = game.Resolve<SignalBus>()
+            .Subscribe<UnitDeathSignal>(() => atDeath ??= member.HealthNormalized.Value);
+        hero.ApplyAttribute(UnitAttributesUtility.Dying);
+        hero.DeathHandler.RequestDeath(waitForSkillComplete: false);
+        Assert.Equal(0, atDeath);
+    }
+
+    [Fact]
+    public void A_switch_to_a_hero_without_a_preset_takes_the_one_in_play_out_and_says_which_preset_is_missing()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var players = game.Resolve<IPlayerProvider>();
+        var hero = players.Player!;
+
+        var refusal = Assert.Throws<InvalidOperationException>(() =>
+            game.Resolve<IPlayerFactory>().RegeneratePlayer(new Stray(), hero.Body.Position, hero.Transform.Rotation)
+        );
+        game.Step();
+
+        Assert.Equal("The unit preset with id Nobody is not found", refusal.Message);
+        Assert.Same(hero, players.Player);
+        Assert.False(players.IsPlayerExist);
+    }
+
+    private sealed class Stray : IHeroSquadMember
+    {
+        public bool IsSelected => true;
+        public bool HasUltimate => false;
+        public CharacterId CharacterId => new("Nobody");
+        public ReactiveProperty<float> HealthNormalized { get; } = new(1);
+        public ReactiveProperty<float> AttackPower { get; } = new(0);
     }
 }

@@ -1,5 +1,6 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Tests.Units.Skills;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Observers;
@@ -46,6 +47,22 @@ public sealed class TargetSelectionTests
                 selector.SetTarget(new SelectableUnit(units[step]));
         }
         Assert.Equal(heard, string.Join(' ', calls));
+    }
+
+    [Fact]
+    public void Selectable_units_are_alike_when_their_units_are_and_a_searcher_made_for_a_hero_hands_on_an_empty_one()
+    {
+        var (a, b) = (new SparringUnit(UnitType.Enemy), new SparringUnit(UnitType.Enemy));
+        Assert.Equal(new SelectableUnit(a), new SelectableUnit(a));
+        Assert.Equal(new SelectableUnit(), new SelectableUnit());
+        Assert.NotEqual(new SelectableUnit(a), new SelectableUnit(b));
+        Assert.Equal(0, new SelectableUnit().GetHashCode());
+
+        using var game = new TestGame();
+        var selector = new TargetSelector();
+        new SelectTargetComponent().Construct(selector, game.Resolve<IConfigProviderService>());
+        Assert.NotNull(selector.Selection);
+        Assert.Null(selector.Selection.Unit);
     }
 
     [Trait("Speed", "Slow")]

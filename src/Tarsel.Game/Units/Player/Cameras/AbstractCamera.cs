@@ -106,8 +106,7 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
             yield return Wait.NextFrame;
         }
 
-        // Added-up frame times fall either side of the duration, so the last frame may stop a step short: land on the end.
-        AxisRotations = TurnedBy(from, to, 1);
+        // The turn ends where its last frame left it, which may be a step short of the heading asked for.
         EnabledInput = true;
     }
 

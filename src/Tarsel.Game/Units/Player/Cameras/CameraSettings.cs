@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tarsel.Engine.Cameras;
 using Tarsel.Game.Units.Player.Cameras.Scenes;
 
@@ -13,6 +14,12 @@ public readonly record struct ThirdPersonCameraConfig(Orbit TopOrbit, Orbit Midd
             1 => MiddleOrbit,
             _ => BottomOrbit,
         };
+
+    public override string ToString() =>
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"top(h:{TopOrbit.Height} r:{TopOrbit.Radius}) mid(h:{MiddleOrbit.Height} r:{MiddleOrbit.Radius}) bot(h:{BottomOrbit.Height} r:{BottomOrbit.Radius})"
+        );
 }
 
 /// <summary>One kind of game camera, at rest and at full speed.</summary>

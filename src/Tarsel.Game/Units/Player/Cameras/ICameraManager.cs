@@ -44,7 +44,13 @@ public interface ICameraManager : ICameraSwitch
     LobbyCamera LobbyCamera { get; }
     CameraDirector Director { get; }
 
+    /// <summary>What the lobby camera is told to look at, every frame that it is live; none at first.</summary>
+    Transform? LobbyLook { get; }
+
     IThirdPersonCamera GetCamera(CameraType type);
+
+    /// <summary>Remembers what the lobby camera looks at, possibly nothing, and tells the lobby camera at once.</summary>
+    void SetLobbyTarget(Transform? lobbyLook);
     void SetTarget(Transform player);
 
     /// <summary>Has a camera take over from wherever the picture is taken now.</summary>

@@ -81,6 +81,14 @@ public sealed class SingleCameraManager : Component, ICameraManager
         UpdatePhysicalCameraState(nextCameraType);
     }
 
+    public Transform? LobbyLook { get; private set; }
+
+    public void SetLobbyTarget(Transform? lobbyLook)
+    {
+        LobbyLook = lobbyLook;
+        LobbyCamera.SetPosition(lobbyLook);
+    }
+
     public void SetTarget(Transform player)
     {
         Aim(GameCamera, player);
@@ -147,6 +155,8 @@ public sealed class SingleCameraManager : Component, ICameraManager
 
     protected override void Update()
     {
+        if (CurrentCamera == CameraType.Lobby && LobbyLook is not null)
+            LobbyCamera.SetPosition(LobbyLook);
         if (!IsGameCamera(CurrentCamera) && CurrentCamera is not (CameraType.Static or CameraType.CutsceneCamera))
             return;
 

@@ -22,4 +22,8 @@ public sealed class Camera2D : ThirdPersonVirtualCamera
 }
 
 /// <summary>Stays wherever a lobby scene puts it.</summary>
-public sealed class LobbyCamera : ThirdPersonVirtualCamera;
+public sealed class LobbyCamera : ThirdPersonVirtualCamera
+{
+    /// <summary>Told what the lobby looks at; the scene's placement and aim stand, so it does not move.</summary>
+    public void SetPosition(Transform? lookTransform) { }
+}

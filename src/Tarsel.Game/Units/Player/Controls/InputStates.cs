@@ -17,6 +17,9 @@ public sealed class InputStates(float holdDelay)
         remove => _listeners.Remove(value);
     }
 
+    /// <summary>A name was asked for the first time, and its action is now in the table.</summary>
+    public event Action? OnAddState;
+
     public float HoldDelay => holdDelay;
     public IReadOnlyList<InputActionState> Inputs => _inputs.Values;
 
@@ -26,6 +29,7 @@ public sealed class InputStates(float holdDelay)
             return state;
         _inputs[action] = state = new(action);
         state.OnSetState += SetState;
+        OnAddState?.Invoke();
         return state;
     }
 

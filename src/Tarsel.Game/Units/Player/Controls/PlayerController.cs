@@ -10,6 +10,10 @@ public sealed class PlayerController : UnitComponent
 {
     private ICameraManager _cameras = null!;
     private IInputManager _input = null!;
+    private Vector2 _direction;
+    private Vector2 _seen;
+    private bool _hasSeen;
+    private bool _couldMove;
 
     /// <summary>The hero keeps facing the way the camera looks.</summary>
     public bool AllowMoveBackward { get; init; }
@@ -21,18 +25,31 @@ public sealed class PlayerController : UnitComponent
 
     protected override void OnEnable() => _input.States.OnSetState += InputEvent;
 
-    protected override void OnDisable() => _input.States.OnSetState -= InputEvent;
+    protected override void OnDisable()
+    {
+        _input.States.OnSetState -= InputEvent;
+        _hasSeen = false;
+    }
 
     protected override void Update()
     {
+        // The stick is heard when it moves, and read afresh as a block ends, so a key pressed meanwhile counts.
         var canMove = IsControlled && !Unit.State.DisableMovementInput;
-        var stick = canMove ? _input.Input.CurrentValue : Vector2.Zero;
-        if (stick.IsTiny)
+        var stick = _input.Input.CurrentValue;
+        if (!_hasSeen || stick != _seen || canMove && !_couldMove)
+            DirectionSignal(stick, canMove);
+        (_hasSeen, _seen, _couldMove) = (true, stick, canMove);
+        if (canMove)
+            Steer(_direction);
+    }
+
+    private void DirectionSignal(Vector2 stick, bool canMove)
+    {
+        _direction = canMove ? stick : Vector2.Zero;
+        if (_direction.IsTiny)
             Unit.State.Attributes.TryRemove(UnitAttributesUtility.ControlledByJoystick);
         else
             Unit.State.Attributes.TryApply(UnitAttributesUtility.ControlledByJoystick);
-        if (canMove)
-            Steer(stick);
     }
 
     private void Steer(Vector2 stick)

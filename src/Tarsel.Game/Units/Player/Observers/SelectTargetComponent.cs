@@ -25,8 +25,11 @@ public sealed class SelectTargetComponent(params IReadOnlyList<SelectTargetCondi
     /// <summary>The candidate of the last evaluation, possibly none.</summary>
     public SelectableUnit SelectableUnit { get; } = new();
 
-    public void Construct(ITargetSelector targetSelector, IConfigProviderService configProvider) =>
+    public void Construct(ITargetSelector targetSelector, IConfigProviderService configProvider)
+    {
         (_selector, _weights) = (targetSelector, configProvider.Require<TargetsSearchConfig>());
+        _selector.SetTarget(SelectableUnit);
+    }
 
     // Each hero comes into play with new searchers, at every switch: they are counted, then made in place.
     protected override void OnEnable()

@@ -11,8 +11,8 @@ public interface ISelectableTarget
     void SetSelectState(bool isSelected);
 }
 
-/// <summary>A selectable unit, possibly none. It shows nothing itself.</summary>
-public sealed class SelectableUnit(IUnit? unit = null) : ISelectableTarget
+/// <summary>A selectable unit, possibly none. It shows nothing itself, and two are alike when their units are.</summary>
+public sealed class SelectableUnit(IUnit? unit = null) : ISelectableTarget, IEquatable<SelectableUnit>
 {
     public IUnit? Unit { get; private set; } = unit;
     public bool IsSelected { get; private set; }
@@ -20,6 +20,12 @@ public sealed class SelectableUnit(IUnit? unit = null) : ISelectableTarget
     public void SetTarget(IUnit? unit) => Unit = unit;
 
     public void SetSelectState(bool isSelected) => IsSelected = isSelected;
+
+    public bool Equals(SelectableUnit? other) => other is not null && ReferenceEquals(Unit, other.Unit);
+
+    public override bool Equals(object? obj) => Equals(obj as SelectableUnit);
+
+    public override int GetHashCode() => Unit?.GetHashCode() ?? 0;
 }
 
 /// <summary>Knows the enemy that the hero's next attack is meant for.</summary>

@@ -86,18 +86,23 @@ public sealed class HeroSenseDetector : UnitComponent
         _signals.Fire<ScannerEffectEndedSignal>();
     }
 
+    // The pulse's delay runs on when the light goes out before it is over: only a pulse under way is stopped.
     private void Light(bool isLit)
     {
-        StopPulse();
-        (_isLit, _pulsesAt) = (isLit, isLit ? Time.Now + _config.LocatorDelay : null);
+        if (isLit)
+            _pulsesAt = Time.Now + _config.LocatorDelay;
+        else
+            StopPulse();
+        _isLit = isLit;
         Tell(isLit ? HighlightType.OnHighlightIcon : HighlightType.OffHighlightIcon);
     }
 
     private void StopPulse()
     {
-        if (_isPulsing)
-            Tell(HighlightType.StopHighlightedAnimation);
-        _isPulsing = false;
+        if (!_isPulsing)
+            return;
+        (_isPulsing, _pulsesAt) = (false, null);
+        Tell(HighlightType.StopHighlightedAnimation);
     }
 
     private void Tell(HighlightType response) => Unit.Events.Fire(new HighlightLaunchResponseSignal(response));

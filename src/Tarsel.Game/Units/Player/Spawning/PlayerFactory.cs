@@ -52,9 +52,12 @@ internal sealed class PlayerFactory(
 
     public event Action? OnSpawningPlayer;
 
-    public void SpawnPlayer(IHeroSquadMember member, Vector3 position = default, Quaternion? rotation = null) =>
-        Replace(member, position, rotation ?? Quaternion.Identity, resetCamera: true)
+    public void SpawnPlayer(IHeroSquadMember member, Vector3 position = default, Quaternion? rotation = null)
+    {
+        DestroyPlayer(resetCamera: true);
+        Spawn(member, position, rotation ?? Quaternion.Identity)
             .State.Attributes.TryApply([UnitAttributesUtility.Initialization, UnitAttributesUtility.JustSpawned]);
+    }
 
     public void RegeneratePlayer(IHeroSquadMember member, Vector3 position, Quaternion rotation)
     {
@@ -63,20 +66,14 @@ internal sealed class PlayerFactory(
         var carried = _spareCarried ?? [];
         _spareCarried = null;
         carried.AddRange(old.Equipment.GetEquipment());
-        var isTilted = !(old.Transform.Up - Vector3.Up).IsTiny;
-        effects.ShowAt(
-            squadConfiguration.ChangeEffect,
-            isTilted ? position + Vector3.Up * old.Body.Height / 2 : position
-        );
+        var isTilted = players.IsPlayerExist && !(old.Transform.Up - Vector3.Up).IsTiny;
+        var effectAt = isTilted ? position + Vector3.Up * old.Body.Height / 2 : position;
+        DestroyPlayer(resetCamera: false);
+        effects.ShowAt(squadConfiguration.ChangeEffect, effectAt);
 
         try
         {
-            var hero = Replace(
-                member,
-                position,
-                isTilted ? Quaternion.Yaw(old.Body.Forward.Heading) : rotation,
-                resetCamera: false
-            );
+            var hero = Spawn(member, position, isTilted ? Quaternion.Yaw(old.Body.Forward.Heading) : rotation);
             for (var i = 0; i < carried.Count; i++)
                 hero.Equipment.Equip(carried[i]);
             hero.Body.Velocity = velocity;
@@ -111,10 +108,10 @@ internal sealed class PlayerFactory(
         hero.Object.Destroy();
     }
 
-    private IUnit Replace(IHeroSquadMember member, Vector3 position, Quaternion rotation, bool resetCamera)
+    // The hero in play has gone first: a member without a preset is left with none.
+    private IUnit Spawn(IHeroSquadMember member, Vector3 position, Quaternion rotation)
     {
         var preset = presets.Get(new UnitId(member.CharacterId.Value));
-        DestroyPlayer(resetCamera);
         OnSpawningPlayer?.Invoke();
         var hero = units.SpawnPlayer(
             preset,

@@ -1,8 +1,10 @@
 using R3;
 using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.Reactive;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Events;
 
 namespace Tarsel.Game.Units.Player.Squad;
 
@@ -24,12 +26,14 @@ internal sealed class HeroSquadMediator(IHeroesSquadService squad, IPlayerProvid
         players.OnSpawnPlayer += Follow;
         if (players.IsPlayerExist)
             Follow(players.Player);
+        players.Subscribe<UnitDeathSignal>(CopyHealth);
         signals.Subscribe<CharacterObtainedSignal>(Enlist);
     }
 
     public void Dispose()
     {
         players.OnSpawnPlayer -= Follow;
+        players.Unsubscribe<UnitDeathSignal>(CopyHealth);
         signals.Unsubscribe<CharacterObtainedSignal>(Enlist);
         LetGo();
     }
@@ -38,11 +42,18 @@ internal sealed class HeroSquadMediator(IHeroesSquadService squad, IPlayerProvid
     {
         LetGo();
         _hero = hero;
-        _healthListener = hero.State.Health.Subscribe(
-            _showHealth ??= _ => squad.SetSelectedMemberHealth(_hero!.State.HealthNormalized)
-        );
+        // Read once a frame, in the update; a death is copied at once, before anybody weighs a revive.
+        _healthListener = hero.State.Health.Watch(ReadHealth).Subscribe(_showHealth ??= _ => CopyHealth());
         hero.State.OnReceiveAttackPower += _receive ??= squad.ReceiveAttackPower;
         hero.State.OnSpendAttackPower += _spend ??= squad.SpendAttackPower;
+    }
+
+    private static int ReadHealth(ReadOnlyReactiveProperty<int> health) => health.CurrentValue;
+
+    private void CopyHealth()
+    {
+        if (_hero is not null)
+            squad.SetSelectedMemberHealth(_hero.State.HealthNormalized);
     }
 
     private void LetGo()

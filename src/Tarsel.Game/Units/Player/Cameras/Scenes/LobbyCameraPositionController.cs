@@ -16,7 +16,13 @@ internal sealed class LobbyCameraPositionController(params IReadOnlyList<LobbyCa
     public float BlendDuration { get; init; } = 2;
     public Curve Curve { get; init; } = Curve.EaseInOut;
 
-    public void Construct(ICameraManager cameraManager) => _camera = cameraManager.LobbyCamera;
+    // The view widens from the moment the lobby is given its camera, with nothing left for it to look at.
+    public void Construct(ICameraManager cameraManager)
+    {
+        _camera = cameraManager.LobbyCamera;
+        cameraManager.SetLobbyTarget(null);
+        StartBlend();
+    }
 
     /// <summary>The first spot stands in for one that is not there.</summary>
     public Transform GetCameraPosition(SpawnPointId id) =>
@@ -27,8 +33,6 @@ internal sealed class LobbyCameraPositionController(params IReadOnlyList<LobbyCa
         StopAllRoutines();
         StartRoutine(Widen());
     }
-
-    protected override void OnStart() => StartBlend();
 
     protected override void OnDisable()
     {
