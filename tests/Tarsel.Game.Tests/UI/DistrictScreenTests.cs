@@ -34,6 +34,7 @@ using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
+using Tarsel.Game.Units.Player;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -373,6 +374,43 @@ public sealed class DistrictScreenTests
             ("4<size=55%> lvl", "5<size=50%> lvl", "30/120", 0.25f),
             (bar.CurrentLevelValue.Text, bar.NextLevelValue.Text, bar.ExperienceValue.Text, bar.SliderValue)
         );
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_level_reached_mid_move_waits_with_its_screen_until_the_hero_stands_and_lets_go_of_the_keys()
+    {
+        using var game = new TestGame(
+            new GameSetup
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<FreePlayStatusConfig>();
+                    container.BindInstance(Campaign.FreePlay with { FreePlayScenes = [] });
+                },
+            }
+        );
+        SetExperience(game, 10800, screenSeen: true);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        game.Devices.Press(Key.W);
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        game.Run(8);
+        Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        Assert.True(Time.Scale > 0, "The level's screen stopped play while a key was held.");
+
+        // Off his feet the screen still waits; once he lands with nothing held, it comes.
+        game.Devices.Release(Key.W);
+        game.Devices.Press(Key.Space);
+        game.RunUntil(() => !hero.State.IsOnGround, seconds: 1);
+        game.Devices.Release(Key.Space);
+        game.Step(2);
+        Assert.False(hero.State.IsOnGround);
+        Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 4);
+        Assert.True(hero.State.IsOnGround);
     }
 
     [Trait("Speed", "Slow")]
