@@ -156,7 +156,7 @@ internal abstract class AbstractPhase<TConfig>(TConfig config) : IPhase
         State switch
         {
             MissionState.Initialization or MissionState.Prepared => 0,
-            MissionState.InProgress when IsRunning => (long)((Time.UnscaledNow - _startTime) * 1000),
+            MissionState.InProgress => (long)((Time.UnscaledNow - _startTime) * 1000),
             _ => (long)((_stopTime - _startTime) * 1000),
         };
 }

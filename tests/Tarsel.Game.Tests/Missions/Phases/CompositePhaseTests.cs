@@ -117,6 +117,27 @@ public sealed class CompositePhaseTests
     }
 
     [Fact]
+    public void A_phase_left_under_way_goes_on_counting_its_time_and_a_finished_one_stops_at_its_exit()
+    {
+        using var play = new Rehearsal();
+        var factory = play.Game.Resolve<IPhaseFactory>();
+        var (left, done) = (factory.Build(GoFar)!, factory.Build(new EmptyPhaseConfig())!);
+        left.Enter();
+        done.Enter();
+        play.Game.Run(1);
+        left.Exit();
+        done.Exit();
+        play.Game.Run(1);
+
+        // Left before its end it still reads under way, so its time runs to now; a finished one's ends at its exit.
+        Assert.Equal(MissionState.InProgress, left.Details.State);
+        Assert.InRange(left.Details.DurationMilliseconds, 1900, 2100);
+        Assert.InRange(done.Details.DurationMilliseconds, 900, 1100);
+        left.Clear();
+        Assert.Equal(0, left.Details.DurationMilliseconds);
+    }
+
+    [Fact]
     public void A_composite_prepared_again_before_its_turn_builds_its_children_anew()
     {
         using var play = new Rehearsal();
