@@ -138,6 +138,26 @@ public sealed class CompositePhaseTests
     }
 
     [Fact]
+    public void A_won_fight_cleared_keeps_its_progress_until_it_is_played_again()
+    {
+        using var play = new Rehearsal();
+        var fight = play.Game.Resolve<IPhaseFactory>().Build(play.Waves(play.Wave(Thug.Preset())))!;
+        var preparing = Routine.Start(fight.Prepare());
+        play.Game.RunUntil(() => !preparing.IsRunning, 2);
+        var told = false;
+        fight.OnComplete += () => told = true;
+        fight.Enter();
+        play.Game.RunUntil(() => play.Enemies.Count > 0, 2);
+        play.Defeat(play.Enemies);
+        play.Game.RunUntil(() => told, 5);
+        fight.Exit();
+        fight.Clear();
+
+        Assert.Equal(MissionState.Initialization, fight.State);
+        Assert.Equal(1, fight.Progress.CurrentValue);
+    }
+
+    [Fact]
     public void A_composite_prepared_again_before_its_turn_builds_its_children_anew()
     {
         using var play = new Rehearsal();
