@@ -72,8 +72,8 @@ internal abstract class AbstractPhase<TConfig>(TConfig config) : IPhase
         Stop();
         OnClear();
         // Every phase, composites too: a mission cleared half-way must not go on reading as under way.
+        // Its progress stays as it was: a phase played again sets its own as its run goes.
         (State, IsPrepared, WasEntered) = (MissionState.Initialization, false, false);
-        SetProgress(0);
     }
 
     /// <summary>A child of a sequence or a parallel is prepared twice: with its mission, and just before its turn.</summary>
@@ -156,7 +156,7 @@ internal abstract class AbstractPhase<TConfig>(TConfig config) : IPhase
         State switch
         {
             MissionState.Initialization or MissionState.Prepared => 0,
-            MissionState.InProgress when IsRunning => (long)((Time.UnscaledNow - _startTime) * 1000),
+            MissionState.InProgress => (long)((Time.UnscaledNow - _startTime) * 1000),
             _ => (long)((_stopTime - _startTime) * 1000),
         };
 }

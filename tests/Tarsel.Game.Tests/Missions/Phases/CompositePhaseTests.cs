@@ -117,6 +117,47 @@ public sealed class CompositePhaseTests
     }
 
     [Fact]
+    public void A_phase_left_under_way_goes_on_counting_its_time_and_a_finished_one_stops_at_its_exit()
+    {
+        using var play = new Rehearsal();
+        var factory = play.Game.Resolve<IPhaseFactory>();
+        var (left, done) = (factory.Build(GoFar)!, factory.Build(new EmptyPhaseConfig())!);
+        left.Enter();
+        done.Enter();
+        play.Game.Run(1);
+        left.Exit();
+        done.Exit();
+        play.Game.Run(1);
+
+        // Left before its end it still reads under way, so its time runs to now; a finished one's ends at its exit.
+        Assert.Equal(MissionState.InProgress, left.Details.State);
+        Assert.InRange(left.Details.DurationMilliseconds, 1900, 2100);
+        Assert.InRange(done.Details.DurationMilliseconds, 900, 1100);
+        left.Clear();
+        Assert.Equal(0, left.Details.DurationMilliseconds);
+    }
+
+    [Fact]
+    public void A_won_fight_cleared_keeps_its_progress_until_it_is_played_again()
+    {
+        using var play = new Rehearsal();
+        var fight = play.Game.Resolve<IPhaseFactory>().Build(play.Waves(play.Wave(Thug.Preset())))!;
+        var preparing = Routine.Start(fight.Prepare());
+        play.Game.RunUntil(() => !preparing.IsRunning, 2);
+        var told = false;
+        fight.OnComplete += () => told = true;
+        fight.Enter();
+        play.Game.RunUntil(() => play.Enemies.Count > 0, 2);
+        play.Defeat(play.Enemies);
+        play.Game.RunUntil(() => told, 5);
+        fight.Exit();
+        fight.Clear();
+
+        Assert.Equal(MissionState.Initialization, fight.State);
+        Assert.Equal(1, fight.Progress.CurrentValue);
+    }
+
+    [Fact]
     public void A_composite_prepared_again_before_its_turn_builds_its_children_anew()
     {
         using var play = new Rehearsal();

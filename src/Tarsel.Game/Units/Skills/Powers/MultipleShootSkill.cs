@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Configuration;
@@ -49,7 +50,9 @@ internal sealed class MultipleShootSkill(IUnit unit, MultipleShootSkillModel dat
     /// <summary>Shots made in the latest use.</summary>
     public int Shots => _sequentialShotIndex;
 
-    private bool HasTarget => _selectedTarget is not null;
+    // A target destroyed mid-volley is not traded for the next found one: the later shots fly straight.
+    [MemberNotNullWhen(true, nameof(_selectedTarget))]
+    private bool HasTarget => _selectedTarget.Exists();
     private bool CanContinueShooting => _allowContinue && _sequentialShotIndex < Data.ChargesCount;
 
     public override bool TryContinue(ButtonState buttonState)
@@ -78,7 +81,7 @@ internal sealed class MultipleShootSkill(IUnit unit, MultipleShootSkillModel dat
         while (CanContinueShooting)
         {
             _allowContinue = false;
-            if (_selectedTarget.Exists())
+            if (HasTarget)
                 Unit.Movement.LookAtTarget(_selectedTarget.Body.ColliderCenter, true);
             yield return Wait.FixedStep;
             var animations = Data.ShootAnimations;
@@ -126,7 +129,7 @@ internal sealed class MultipleShootSkill(IUnit unit, MultipleShootSkillModel dat
     private void Release(SingleWebShootData shot)
     {
         var damage = ConstructDamage(shot.Damage);
-        var target = _selectedTarget.Exists()
+        var target = HasTarget
             ? new TransformProjectileTarget(_selectedTarget.Animator.GetBone(HumanBone.Chest))
             : new TransformProjectileTarget();
         var movement = new ForwardProjectileMovement(

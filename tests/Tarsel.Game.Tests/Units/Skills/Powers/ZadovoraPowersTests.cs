@@ -86,6 +86,38 @@ public sealed class ZadovoraPowersTests : IDisposable
         );
     }
 
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_volley_whose_target_is_gone_fires_its_later_shots_straight_and_not_at_the_next_found()
+    {
+        var fight = _game.StartSturdyDummies(6, Thug.Preset());
+        var aside = fight.Add(Thug.Preset(), fight.Center + Quaternion.Yaw(25) * Vector3.Forward * 9);
+        _game.Run(0.5f);
+        var volley = (MultipleShootSkill)fight.Hero.CombatManager.ActiveSkills.Add(ZadovoraPowers.Volley);
+        volley.Use(Tarsel.Game.Units.Player.Controls.ButtonState.Press);
+        Assert.Equal([fight.Enemy, aside], volley.FoundTargets);
+        var ahead = new HitLog(fight.Enemy);
+        _game.RunUntil(() => ahead.Count > 0, seconds: 2);
+        Assert.Equal(0, volley.Shots);
+        fight.Enemy.Object.Destroy();
+
+        var log = new HitLog(aside);
+        _game.RunUntil(
+            () =>
+            {
+                log.Look();
+                volley.TryContinue(Tarsel.Game.Units.Player.Controls.ButtonState.Press);
+                return volley.Status != SkillStatus.Running;
+            },
+            seconds: 6
+        );
+        _game.Run(1);
+
+        // The next found target would have taken the second shot; with the first gone the rest fly on ahead.
+        Assert.True(volley.Shots > 1, $"Only {volley.Shots} shots.");
+        Assert.Empty(log.Hits);
+    }
+
     /// <summary>The ride takes its preferred time for each preferred distance from where the bike appears to the target.</summary>
     [Trait("Speed", "Slow")]
     [Theory]
