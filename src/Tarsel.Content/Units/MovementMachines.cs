@@ -57,7 +57,7 @@ public static class MovementMachines
             .From(FreeFall, ToLanding, FallTakenOver, ToHover)
             .From(Hover, ToStomp)
             .From(Stomp, ToGround, LandingTakenOver, LandingFailed)
-            .From(Landing, ToGround, LandingFailed) with
+            .From(Landing, ToGround) with
         {
             Start = Initializing,
         };
@@ -91,5 +91,5 @@ public static class MovementMachines
             .From(Empty, FallIntoFlight, ToFlight, ToLanding, ToSkid, ToGround, ToWall, OnWall)
             .From(FreeFall, ToWall, ToFlight, ToLanding, FallTakenOver)
             .From(Flight, ToWall, new(FlightLanding, IsLanding))
-            .From(FlightLanding, ToGround, LandingFailed);
+            .From(FlightLanding, ToGround);
 }

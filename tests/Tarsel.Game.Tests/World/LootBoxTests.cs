@@ -172,10 +172,13 @@ public sealed class LootBoxTests
         pilot.LetGo();
     }
 
-    /// <summary>The loot's bonus is paid for with the short break that stands in for an ad.</summary>
+    /// <summary>The loot's bonus is paid for with the short break that stands in for an ad: nothing before it ends.</summary>
     private static void SitOutTheBreak(TestGame game)
     {
+        var cash = game.Resolve<IInventoryService>().GetCash().Amount;
         game.Step();
+        Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), game.CurrentView);
+        Assert.Equal(cash, game.Resolve<IInventoryService>().GetCash().Amount);
         game.RunUntil(() => game.CurrentView != nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), 16);
         game.Step();
     }

@@ -7,6 +7,7 @@ using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.World.Messages;
 
@@ -125,9 +126,19 @@ internal sealed class MissionMessagePresenter(
         then();
     }
 
-    /// <summary>The name comes up in silence: only the radio line has a voice.</summary>
-    private void ShowName(MessageId name, float duration) =>
-        _name.Start(Announce(configurations.GetMessage(name).Message, duration));
+    /// <summary>The name comes up in silence: only the radio line has a voice. A name it cannot find is told, and thrown on.</summary>
+    private void ShowName(MessageId name, float duration)
+    {
+        try
+        {
+            _name.Start(Announce(configurations.GetMessage(name).Message, duration));
+        }
+        catch (Exception error)
+        {
+            DevLogs.LogException(error);
+            throw;
+        }
+    }
 
     private IEnumerator<Wait> Announce(string term, float duration)
     {

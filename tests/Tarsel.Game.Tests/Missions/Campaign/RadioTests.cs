@@ -1,5 +1,6 @@
 using Tarsel.Content.Audio;
 using Tarsel.Engine.Audio;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Tests.UI;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
@@ -39,6 +40,17 @@ public sealed class RadioTests
         Assert.False(Playing(Sounds.MissionStart), "The mission's name came up with a sound of its own.");
         play.Until(() => !Heard(), seconds: 2);
         play.Until(() => !play.Game.Texts.Contains("Toll Road"), seconds: 7);
+    }
+
+    [Fact]
+    public void A_mission_name_that_is_not_in_the_messages_is_told_and_thrown()
+    {
+        using var game = new TestGame();
+        var radio = game.Resolve<IMissionMessagePresenter>();
+
+        var thrown = Assert.ThrowsAny<ArgumentException>(() => radio.TryShowMessage(new(new("no_such_name"))));
+
+        Assert.Contains(game.TakeErrors(), error => error.Exception == thrown);
     }
 
     private static bool Playing(Sound sound) =>

@@ -168,6 +168,97 @@ public sealed class CinematicPhaseTests
         Assert.Equal((exit.Position.X, false), (fight.Enemy.Body.Position.X, prop.Exists()));
     }
 
+    /// <summary>
+    /// The panel's early hand-back puts the hero where the scene leaves him, once: walked off while the scene plays on,
+    /// he is not snapped back to that place when it really ends.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_scene_handed_back_early_by_the_panel_does_not_put_the_hero_back_at_its_end()
+    {
+        using var play = new Rehearsal();
+        var end = play.Mark(0, 2);
+        var scene = play.Asset(
+            "Arrival",
+            root =>
+                root.Add(
+                    new Cutscene(
+                        root.Add(new TimelinePlayer { MinimumDuration = 2 }),
+                        new UnitRebinder(new CutscenePlayerUnitProvider(), end.Object) { BindOnlyFinalPosition = true }
+                    )
+                )
+        );
+        play.Play(new TimelineCutscenePhaseConfig(scene));
+        play.Game.Run(0.5f);
+
+        play.Game.Resolve<ICutsceneManager>().CutsceneObject!.Require<SequentialCutscene>().CompleteByCheats();
+        Assert.Equal(end.Position, play.Hero.Body.Position);
+        play.PutHeroAt(Rehearsal.Far);
+        play.RunToEnd();
+        play.Game.Step();
+
+        Assert.InRange(Vector3.Distance(play.Hero.Body.Position, play.PositionOf(Rehearsal.Far)), 0, 1);
+    }
+
+    /// <summary>The enemy told what to do once the cutscene is over is looked for then: one who came on during it too.</summary>
+    [Fact]
+    public void An_enemy_who_comes_on_during_a_cutscene_is_the_one_told_his_tactic_at_its_end()
+    {
+        using var play = new Rehearsal();
+        var fight = play.Game.StartFight(new FightSetup { Site = Rehearsal.Here.Value, EnableAI = false });
+        var scene = play.Asset(
+            "Arrival",
+            root =>
+                root.Add(
+                    new Cutscene(
+                        root.Add(new TimelinePlayer { MinimumDuration = 1 }),
+                        new SetEnemyTacticRebinder(
+                            new CutsceneEnemyUnitProvider(Thug.Preset().Id),
+                            EnemyTactic.Spawning
+                        )
+                    )
+                )
+        );
+        play.Play(new TimelineCutscenePhaseConfig(scene));
+
+        play.Game.Run(0.5f);
+        var comer = fight.Add(Thug.Preset(), play.Mark(3, 3).Position);
+        Assert.False(comer.EnemyController!.Data!.HasSpawningPoint);
+        play.RunToEnd();
+
+        Assert.True(comer.EnemyController.Data.HasSpawningPoint);
+    }
+
+    /// <summary>A cutscene may frame its shots with a plain camera of its own, which the game's camera follows too.</summary>
+    [Fact]
+    public void The_cutscene_camera_follows_a_plain_camera_of_the_scene_while_it_is_switched_on()
+    {
+        using var play = new Rehearsal();
+        var mark = play.Mark(0, -6);
+        var lens = mark.Object.Add(new Camera { FieldOfView = 35, Enabled = false });
+        var scene = play.Asset(
+            "Framed",
+            root =>
+                root.Add(
+                    new Cutscene(root.Add(new TimelinePlayer { MinimumDuration = 2 }), new ResetCutsceneCamera(lens))
+                )
+        );
+        play.Play(new TimelineCutscenePhaseConfig(scene));
+        var shot = play.Game.Resolve<ICameraManager>().GetCamera(CameraType.CutsceneCamera).Transform;
+
+        play.Game.Run(0.5f);
+        Assert.Equal(mark.Position, shot.Position);
+        Assert.Equal(35, shot.Object.Require<VirtualCamera>().FieldOfView);
+
+        // Switched off, it is no longer followed: the shot stays where it was left.
+        var left = mark.Position;
+        mark.Object.SetActive(false);
+        mark.Position += new Vector3(3, 0, 0);
+        play.Game.Run(0.2f);
+        Assert.Equal(left, shot.Position);
+        play.RunToEnd();
+    }
+
     // The call's handset and its screen are the ones made for the desktop the game runs on, in the hero's hand, and
     // the handset follows its stand-in's track: out of the pocket as the hand comes up.
     [Trait("Speed", "Slow")]

@@ -244,6 +244,35 @@ public sealed class FightPhaseTests
         Assert.Equal(2, speech.Ends);
     }
 
+    /// <summary>
+    /// Cleared and entered again, the talk goes through the boss it found the first time, at once, with no new search;
+    /// the 0.1 s look-round is only for a boss it has not found yet.
+    /// </summary>
+    [Fact]
+    public void A_boss_talk_played_again_after_a_clear_speaks_at_once_through_the_boss_it_found()
+    {
+        using var play = new Rehearsal();
+        play.Play(new SingleWavePhaseConfig(play.Wave(Boss.Preset()), Rehearsal.Here));
+        play.Game.RunUntil(() => play.Enemies.Count > 0, 5);
+        var speech = new Pause(0.05f);
+        var talk = play
+            .Game.Resolve<IPhaseFactory>()
+            .Build(new DialogWithEnemyPhaseConfig(Boss.Preset(), speech.AsTalk))!;
+        var completions = 0;
+        talk.OnComplete += () => completions++;
+
+        foreach (var round in (int[])[1, 2])
+        {
+            var preparing = Routine.Start(talk.Prepare());
+            play.Game.RunUntil(() => !preparing.IsRunning, 1);
+            talk.Enter();
+            play.Game.Run(round == 1 ? 0.3f : 0.1f);
+            Assert.Equal((round, round, MissionState.CompleteWithSuccess), (speech.Ends, completions, talk.State));
+            talk.Exit();
+            talk.Clear();
+        }
+    }
+
     [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(true)]

@@ -5,7 +5,9 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Audio;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Tests.Units.Enemy;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Reactions.Blows;
@@ -132,6 +134,33 @@ public sealed class EnemyAttackTests
         Assert.InRange(fill[0], 0, step);
         Assert.All(fill.Zip(fill.Skip(1)), pair => Assert.Equal(step, pair.Second - pair.First, 3));
         Assert.Equal(1, fill[^1], 3);
+    }
+
+    /// <summary>
+    /// Run into a wall of the stage that he faces, a charging brute is held across the street where he touched it:
+    /// through the run and the skid after it, however he is pushed.
+    /// </summary>
+    [Fact]
+    public void A_charge_that_touches_a_wall_holds_its_place_across_the_street_through_the_skid()
+    {
+        using var game = new TestGame();
+        var fight = game.StartDummies(metres: 9, Brute.Preset());
+        var enemy = fight.Enemy;
+        var charge = enemy.CombatManager.ActiveSkills.Add(MeleeAttacks.Charge.Skills[0].Skill);
+        charge.Use(ButtonState.None);
+        game.Step(2);
+        var wall = new SceneObject("Kerb") { Layer = GameLayers.Stage };
+        wall.Transform.Position = enemy.Body.Position + enemy.Body.Forward + Vector3.Up;
+        wall.Add(new BoxCollider { Size = new(3, 3, 3), IsTrigger = true });
+        game.RunUntil(() => enemy.State.Threat > 0.5f, seconds: 3);
+        game.RunUntil(() => enemy.State.Threat == 0, seconds: 3);
+        var across = enemy.Body.Position.X;
+
+        enemy.Transform.Position += Vector3.Right;
+        game.Step(2);
+
+        Assert.Equal(SkillStatus.Running, charge.Status);
+        Assert.Equal(across, enemy.Body.Position.X, 0.01f);
     }
 
     [Fact]

@@ -79,6 +79,36 @@ public sealed class HeroFightingTests : IDisposable
         Assert.Equal(hits.Count(hit => hit.Item1 == target), hits.Count(hit => hit.Item1 == beside));
     }
 
+    /// <summary>Taken out of the world mid-combo, the target leaves the combo without one: it plays on where it is.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_combo_whose_target_is_taken_away_plays_on_at_whoever_stands_by()
+    {
+        var fight = _game.StartFight(
+            new FightSetup { EnableAI = false, Distance = 1.5f },
+            Thug.Preset(),
+            Thug.Preset()
+        );
+        var (target, beside) = (fight.Enemies[0], fight.Enemies[1]);
+        beside.Transform.Position = target.Body.Position + Vector3.Right * 0.6f;
+        _game.Run(1);
+        var hits = new List<IUnit>();
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add(signal.Unit));
+        var combo = fight.Hero.CombatManager.ActiveSkills;
+        _game.Tap(Attack);
+        _game.RunUntil(() => hits.Contains(beside), seconds: 1);
+        var first = combo.RunningSkill;
+        Assert.NotNull(first);
+
+        // The next blow is asked for, and the target goes before the first blow's animation is over.
+        hits.Clear();
+        _game.Tap(Attack);
+        target.Object.Destroy();
+        _game.RunUntil(() => first.Status != SkillStatus.Running, seconds: 3);
+
+        Assert.Contains(beside, hits);
+    }
+
     /// <summary>The tornado kick sends whom it fells spinning all the way to the ground; the round kick throws him straight back.</summary>
     [Trait("Speed", "Slow")]
     [Fact]
@@ -377,6 +407,30 @@ public sealed class HeroFightingTests : IDisposable
 
         Assert.Equal(1, kicks);
         Assert.False(skills.Get(SkeenerFighting.SwingKickFinisher).IsEnabled);
+    }
+
+    /// <summary>The swing kick's own landing, which nothing in the swing asks for, carries the hero down to the floor.</summary>
+    [Fact]
+    public void The_swing_kicks_landing_carries_the_hero_down_to_the_floor()
+    {
+        var fight = _game.StartDummies(metres: 5, Thug.Preset());
+        var model = (WebSwingSkillModel)SkeenerFighting.SwingKick with
+        {
+            Key = "Landing",
+            LandAnimation = Moves.JuggleDrop,
+        };
+        var swing = (WebSwingSkill)fight.Hero.CombatManager.ActiveSkills.Add(model);
+        var floor = fight.Hero.Body.Position.Y;
+        fight.PutHeroAt(fight.Hero.Body.Position + Vector3.Up * 3);
+        fight.Hero.Body.Gravity = false;
+
+        swing.TryStartLandReaction();
+        var landing = fight.Hero.CombatManager.ReactionManager.GetReaction<TweenedLandReaction>();
+        Assert.Equal(SkillStatus.Running, landing.Status);
+        _game.RunUntil(() => landing.Status != SkillStatus.Running, seconds: 3);
+
+        Assert.Equal(SkillStatus.Success, landing.Status);
+        Assert.Equal(floor, fight.Hero.Body.Position.Y, 0.05f);
     }
 
     [Trait("Speed", "Slow")]

@@ -16,6 +16,7 @@ using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Ranged;
 using Tarsel.Game.Units.Weapons;
@@ -111,6 +112,34 @@ public sealed class ShotTests
         Assert.Null(gun.Transform.Parent);
         Assert.False(gun.Rigidbody.IsKinematic);
         Assert.Null(fight.Hero.Stats.LastHit.Damage);
+    }
+
+    /// <summary>
+    /// Between two shots the hero in play is swapped for another, who walks up to the gunman: the next shot opens
+    /// with the kick, at the hero now in play, not with an aim at the one who left.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_gunman_kicks_at_once_a_hero_who_came_into_play_close_to_him_since_his_last_shot()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 8 }, Gunman.Preset());
+        game.Run(1);
+        var shot = (WeaponShootSkill)fight.Enemy.CombatManager.ActiveSkills.Add(Shots.Pistol.Skills[0].Skill);
+        shot.Use(ButtonState.None);
+        game.RunUntil(() => shot.Status != SkillStatus.Running, seconds: 5);
+
+        var first = fight.Hero;
+        var squad = game.Resolve<IHeroesSquadService>();
+        Assert.Equal(SelectSquadHeroResponse.Success, squad.TrySelectMember(squad.Members[1].CharacterId));
+        game.RunUntil(() => fight.Hero != first, seconds: 5);
+        game.Run(0.5f);
+        fight.PutHeroAt(fight.Enemy.Body.Position + fight.Enemy.Body.Forward);
+        game.Step();
+        shot.Use(ButtonState.None);
+
+        Assert.Equal(WeaponShootStage.CounterAttack, shot.Stage);
     }
 
     [Trait("Speed", "Slow")]

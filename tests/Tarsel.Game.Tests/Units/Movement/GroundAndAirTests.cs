@@ -3,6 +3,7 @@ using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Objects;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
@@ -181,11 +182,7 @@ public sealed class GroundAndAirTests : IDisposable
     [Fact]
     public void A_perched_hero_walks_along_his_ledge_and_falls_off_its_side()
     {
-        var ledge = Ledges.LongOverADrop();
-        _runner.Put(ledge.Position, ledge.Forward.Heading);
-        _runner.RunUntilIn<GroundedMovementState>();
-        Hero.ApplyAttribute(UnitAttributesUtility.OnPillar);
-        _runner.RunUntilIn<SittingOnPillarMovementState>();
+        var ledge = PerchOnALongLedge();
 
         Game.Hold(Key.D, 0.4f);
         Assert.True(_runner.IsIn<SittingOnPillarMovementState>());
@@ -204,5 +201,55 @@ public sealed class GroundAndAirTests : IDisposable
         // Stepping off he is pressed down as on the ground, so he drops over the side rather than floating out.
         Assert.Equal(-Hero.Body.CalculatedMaxFallSpeed, Hero.Body.Velocity.Y, 0.01f);
         _runner.RunUntilIn<FreeFallMovementState>(0.4f);
+    }
+
+    // The step off ends with the perch: a jump in its tenth of a second takes him up, not on over the side.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_jump_as_he_steps_off_a_ledge_takes_him_up()
+    {
+        PerchOnALongLedge();
+        Game.Devices.Press(Key.W);
+        Game.RunUntil(() => Hero.Body.Velocity.Y < 0, seconds: 0.3f);
+        var from = _runner.Position;
+
+        Game.Devices.Press(Key.Space);
+        Game.Run(0.15f);
+        Game.Devices.Release(Key.Space);
+        Game.Devices.Release(Key.W);
+        Assert.True(
+            _runner.Position.Y > from.Y + 0.3f,
+            $"From {from.Y:F2} to {_runner.Position.Y:F2} m: {string.Join(" ", _runner.States)}"
+        );
+    }
+
+    private Transform PerchOnALongLedge()
+    {
+        var ledge = Ledges.LongOverADrop();
+        _runner.Put(ledge.Position, ledge.Forward.Heading);
+        _runner.RunUntilIn<GroundedMovementState>();
+        Hero.ApplyAttribute(UnitAttributesUtility.OnPillar);
+        _runner.RunUntilIn<SittingOnPillarMovementState>();
+        return ledge;
+    }
+
+    // A post fixed in place has no ledge to walk: the stick only turns him, and a jump takes him off.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_hero_perched_on_a_fixed_post_stays_on_it_whatever_the_stick()
+    {
+        var post = Scenes.FindAll<WebHandle>().First(handle => handle.IsFixed && handle.Position.Y is > 20 and < 60);
+        _runner.Put(post.Position, 0);
+        Hero.ApplyAttribute(UnitAttributesUtility.OnPillar);
+        _runner.RunUntilIn<SittingOnPillarMovementState>();
+        var from = _runner.Position;
+
+        Game.Hold(Key.W, 0.4f);
+        Game.Hold(Key.D, 0.4f);
+        Assert.True(_runner.IsIn<SittingOnPillarMovementState>(), string.Join(" ", _runner.States));
+        Assert.True(Vector3.Distance(from, _runner.Position) < 0.05f, $"Moved from {from} to {_runner.Position}.");
+
+        Game.Tap(Key.Space);
+        _runner.RunUntilIn<FreeFallMovementState>(1);
     }
 }

@@ -129,7 +129,6 @@ public sealed class MachineWiringTests
             Empty -> Grounded : CanRunOnGround
             FloatInAir -> ZovaLanding : CanStartLanding
             FreeFallLanding -> Grounded : CanRunOnGround
-            FreeFallLanding -> FreeFall : IsLandingFailed
             FreeFall -> FreeFallLanding : CanStartLanding
             FreeFall -> Empty : CanExitFromFalling
             FreeFall -> FloatInAir : CanFloatInAir
@@ -164,7 +163,6 @@ public sealed class MachineWiringTests
             Empty -> BeginWallRunning : IsWallRunningBegin
             Empty -> WallRunning : CanWallRunning
             FlightLanding -> Grounded : CanRunOnGround
-            FlightLanding -> FreeFall : IsLandingFailed
             Flight -> BeginWallRunning : IsWallRunningBegin
             Flight -> FlightLanding : IsLanding
             FreeFallLanding -> Grounded : CanRunOnGround
@@ -205,7 +203,6 @@ public sealed class MachineWiringTests
             Empty -> BeginWallRunning : IsWallRunningBegin
             Empty -> WallRunning : CanWallRunning
             FlightLanding -> Grounded : CanRunOnGround
-            FlightLanding -> FreeFall : IsLandingFailed
             Flight -> BeginWallRunning : IsWallRunningBegin
             Flight -> FlightLanding : IsLanding
             FreeFallLanding -> GroundedAcceleration : CanAccelerateOnGround

@@ -1,6 +1,7 @@
 using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Rigs;
@@ -35,6 +36,9 @@ public sealed class UnwiredStatesTests : IDisposable
     private TestGame Game => _runner.Game;
     private IUnit Hero => _runner.Hero;
 
+    private ClimbOnSurfaceSkillModel? _corner;
+    private ClimbOnRoofSkillModel? _roof;
+
     public void Dispose() => _runner.Dispose();
 
     [Theory]
@@ -43,15 +47,24 @@ public sealed class UnwiredStatesTests : IDisposable
     public void Climber_goes_up_a_wall_or_round_its_corner_and_over_the_top(float sideways)
     {
         StartClimbing();
+        // The flat top takes the roof's skill and the side round the corner the corner's: the wall he is on is neither.
+        string? SkillOver() =>
+            Hero.CombatManager.ActiveSkills.Get(_roof!).IsUsed() ? "roof"
+            : Hero.CombatManager.ActiveSkills.Get(_corner!).IsUsed() ? "corner"
+            : null;
         if (sideways > 0)
         {
             Game.Run(0.5f);
             Game.Devices.Release(Key.W);
             Hero.State.DisableMovementInput = true;
             Hero.Movement.MoveAndLook(Vector2.Right, Vector2.Right, isRun: true);
+            Game.RunUntil(() => SkillOver() is not null, seconds: 5);
+            Assert.Equal("corner", SkillOver());
             Game.RunUntil(() => Hero.Transform.Up.X > 0.99f && _runner.IsIn<ClimbingMovementState>(), seconds: 5);
             Hero.Movement.MoveAndLook(Vector2.Left, Vector2.Left, isRun: true);
         }
+        Game.RunUntil(() => SkillOver() is not null, seconds: 10);
+        Assert.Equal("roof", SkillOver());
         _runner.RunUntilIn<GroundedMovementState>(10);
 
         Assert.InRange(_runner.Position.Y, 6, 6.2f);
@@ -151,20 +164,22 @@ public sealed class UnwiredStatesTests : IDisposable
         );
         var begin = new BeginClimbingMovementState(Hero, new(new() { Key = "Begin", TransitionDuration = 0.2f }));
         var crossing = new ClimbTransitionsMovementState(Hero);
+        _corner = new() { Key = "Corner", TransitionDuration = cornerSeconds };
+        _roof = new()
+        {
+            Key = "Roof",
+            TransitionDuration = 0.3f,
+            ClimbTrigger = Moves.ClimbOntoRoof,
+            CharacterControllerConfig = new(new(0, 0.5f, 0), 0.4f, 1),
+            BodyOffset = new(0, -0.1f, -1),
+        };
         var climb = new ClimbingMovementState(
             Hero,
             new()
             {
                 Grips = grips ?? new(),
-                ClimbOnSurfaceSkill = new() { Key = "Corner", TransitionDuration = cornerSeconds },
-                ClimbOnRoofSkill = new()
-                {
-                    Key = "Roof",
-                    TransitionDuration = 0.3f,
-                    ClimbTrigger = Moves.ClimbOntoRoof,
-                    CharacterControllerConfig = new(new(0, 0.5f, 0), 0.4f, 1),
-                    BodyOffset = new(0, -0.1f, -1),
-                },
+                ClimbOnSurfaceSkill = _corner,
+                ClimbOnRoofSkill = _roof,
             }
         );
         var ground = new GroundedMovementState(Hero, new(), new MockCameraManager());
@@ -178,6 +193,33 @@ public sealed class UnwiredStatesTests : IDisposable
 
         Game.Devices.Press(Key.W);
         _runner.RunUntilIn<ClimbingMovementState>();
+    }
+
+    /// <summary>
+    /// A hover lets him through lamps and trees and ends by letting them stand in his way again, even with his hover's
+    /// mark still on him; the hero's own air rule takes them away at his next change of state.
+    /// </summary>
+    [Fact]
+    public void A_hover_passes_through_the_scenery_and_is_blocked_by_it_again_as_it_ends()
+    {
+        _runner.PutOnStreet(height: 20);
+        var isHovering = true;
+        var hover = new FloatInAirMovementState(
+            Hero,
+            AllyKits.DeviZer.Movement.FloatInAirSettings!,
+            Game.Resolve<IInputManager>(),
+            new MockCameraManager()
+        );
+        var after = new EmptyMovementState(Hero);
+        Drive(hover).FromAny(new Transition(after, () => !isHovering), new Transition(hover, () => isHovering));
+        Game.Step(2);
+        Assert.False(Physics.LayersCollide(GameLayers.Player, GameLayers.EnvironmentDecor));
+
+        isHovering = false;
+        Game.Step();
+
+        Assert.True(_runner.IsIn<EmptyMovementState>() && Hero.HasAttribute(UnitAttributesUtility.FloatInAir));
+        Assert.True(Physics.LayersCollide(GameLayers.Player, GameLayers.EnvironmentDecor));
     }
 
     [Fact]

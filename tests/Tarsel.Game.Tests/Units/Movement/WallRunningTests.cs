@@ -178,21 +178,52 @@ public sealed class WallRunningTests : IDisposable
         Assert.True(Vector3.Distance(away.Normalized * fastest, Hero.Body.Velocity) < 0.01f, $"{Hero.Body.Velocity}");
     }
 
+    // A stick held through the flip, towards the wall or away from it, steers the fall but never throws him back at
+    // the wall: turning a backflip's flight round with his facing would bounce him off thin air.
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void Jump_on_the_way_up_is_a_backflip_that_ends_on_the_street()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(Key.W)]
+    [InlineData(Key.S)]
+    public void Jump_on_the_way_up_is_a_backflip_that_ends_on_the_street(Key? held)
     {
         _runner.RunOntoTower();
         Game.Run(1);
         Game.Devices.Release(Key.W);
         Game.Tap(Key.Space);
         Assert.True(Hero.HasAttribute(UnitAttributesUtility.BackflipStarted));
+        if (held is { } key)
+            Game.Devices.Press(key);
 
         _runner.RunUntilIn<GroundedMovementState>();
+        if (held is { } pressed)
+            Game.Devices.Release(pressed);
         Assert.True(
             Runner.Tower().Foot.Z - _runner.Position.Z > 0,
             $"Landed at {_runner.Position}, not out in the street."
         );
+    }
+
+    // Up a slab with nothing beyond its top to stand on, the run ends in a leap up and away from it.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_run_up_a_thin_slab_leaps_away_from_its_top()
+    {
+        _runner.PutOnStreet();
+        Game.Run(0.5f);
+        var street = _runner.Position.Y;
+        var slab = new SceneObject("Slab") { Layer = GameLayers.Stage };
+        slab.Transform.Position = _runner.Position.Flat + new Vector3(0, 5, 3);
+        slab.Add(new BoxCollider { Size = new(8, 10, 0.1f) });
+        Game.Devices.Press(Key.W);
+        Game.Devices.Press(Key.Space);
+        _runner.RunUntilIn<WallRunningMovementState>(2);
+        Game.Devices.Release(Key.Space);
+
+        Game.RunUntil(() => !Hero.State.IsWallRunning, seconds: 5);
+        Game.Devices.Release(Key.W);
+        Assert.True(_runner.Position.Y > street + 8, $"Left the slab at {_runner.Position}.");
+        Assert.True(Hero.Body.Velocity is { Y: > 0, Z: < 0 }, $"{Hero.Body.Velocity}");
     }
 
     [Trait("Speed", "Slow")]
@@ -407,18 +438,20 @@ public sealed class WallRunningTests : IDisposable
         var over = Hero.CombatManager.ActiveSkills.Get(SkeenerMovement.WebJumps.JumpAwayWebSkill);
         _runner.RunOntoTower();
         Game.Run(0.3f);
-        var start = _runner.Position;
+        var start = Hero.Body.Position;
         var edge = start + Vector3.Up * edgeAbove;
         over.Use(ButtonState.None, edge, Vector3.Back);
-        Game.RunUntil(() => Hero.Body.Velocity.Length() > 5, seconds: 1);
 
-        // That frame's gravity is already in the velocity; the launch is aimed a body's width out from the wall.
+        // The launch is given at once and aimed a body's width out from the wall; the body first moves a frame later.
+        var launch = Hero.Body.Velocity;
         var gravity = Hero.Settings.GravityAcceleration;
-        var launch = Hero.Body.Velocity + Vector3.Up * gravity * GameClock.FrameLength;
         var extra = SkeenerMovement.WebJumps.JumpAwayWebSkill.MinimalHeightOverTarget;
         Assert.Equal(MathF.Sqrt(2 * (edgeAbove + extra) * gravity), launch.Length(), 0.05f);
         var aim = (edge + Vector3.Back * Hero.Body.Radius - start).Normalized;
         Assert.True(Vector3.Angle(aim, launch) < 2, $"{launch} against {aim}");
+        Assert.Equal(start, Hero.Body.Position);
+        Game.Step();
+        Assert.True(Hero.Body.Position.Y > start.Y, $"{Hero.Body.Position} from {start}");
     }
 
     // With no shot before the pull, the vault's lines go out as he sets off and the stretch up the wall shoots none.

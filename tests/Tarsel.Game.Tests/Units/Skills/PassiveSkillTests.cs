@@ -194,10 +194,15 @@ public sealed class PassiveSkillTests : IDisposable
 
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData("+20 *1.5 -10", 15f)]
-    [InlineData("+5", 5f)]
-    [InlineData("*3 +2 +1", 9f)]
-    public void Sums_go_on_a_stat_before_factors_and_all_come_off_together(string operations, float value)
+    [InlineData("+20 *1.5 -10", 15f, "20 10 15", "-15 0 0")]
+    [InlineData("+5", 5f, "5", "0")]
+    [InlineData("*3 +2 +1", 9f, "2 3 9", "3 0 0")]
+    public void Sums_go_on_a_stat_before_factors_and_all_come_off_together(
+        string operations,
+        float value,
+        string seenGoingOn,
+        string seenComingOff
+    )
     {
         const string stat = "PracticeStat";
         var practice = new SetUnitStatsPassiveSkillModel
@@ -220,11 +225,23 @@ public sealed class PassiveSkillTests : IDisposable
             ],
         };
         var hero = With();
+        // Every sum goes on, and comes off, before any factor: what the stat reads at each step shows the order.
+        var seen = new List<float>();
+        hero.Stats.StatsChanged += _ => seen.Add(hero.Stats.GetStat(stat));
 
         hero.Passives.Add(practice);
         Assert.Equal(value, hero.Stats.GetStat(stat), 1e-5f);
+        Assert.Equal(seenGoingOn, Seen());
         hero.Passives.Remove(practice);
         Assert.Equal(0, hero.Stats.GetStat(stat));
+        Assert.Equal(seenComingOff, Seen());
+
+        string Seen()
+        {
+            var text = string.Join(' ', seen.Select(stat => stat.ToString(CultureInfo.InvariantCulture)));
+            seen.Clear();
+            return text;
+        }
     }
 
     [Trait("Speed", "Slow")]

@@ -145,6 +145,19 @@ public sealed class MenuTutorialControllerTests
         Assert.All([inAll, inAny, inStep], condition => Assert.NotNull(condition.Service));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_gadget_lesson_that_names_no_gadget_is_refused_while_one_the_game_lacks_never_holds(bool isEquip)
+    {
+        using var game = new TestGame();
+        ITutorialCondition Of(string gadget) =>
+            isEquip ? new CanGadgetEquipCondition(new(gadget)) : new IsGadgetEquippedCondition(new(gadget));
+
+        Assert.False(Of("no_such_gadget").Check(game.Container, false));
+        Assert.ThrowsAny<ArgumentException>(() => Of("").Check(game.Container, false));
+    }
+
     private TestGame Game(params TutorialSequence[] sequences) =>
         new(
             new()

@@ -1,4 +1,5 @@
 using Tarsel.Engine.Cameras;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Timelines;
 using Tarsel.Game.Units.Player.Cameras;
@@ -59,10 +60,20 @@ public sealed class CameraRebinder(SceneObject standIn) : AbstractCameraRebinder
     }
 }
 
-/// <summary>Keeps the cutscene camera on a shot of the cutscene, whenever that shot is switched on.</summary>
-internal sealed class ResetCutsceneCamera(VirtualCamera target) : AbstractCameraRebinder
+/// <summary>
+/// Keeps the cutscene camera on a shot of the cutscene, whenever that shot is switched on: a virtual camera of its own,
+/// or a plain camera.
+/// </summary>
+internal sealed class ResetCutsceneCamera : AbstractCameraRebinder
 {
+    private readonly bool _isVirtualCamera;
+    private readonly Camera? _targetCamera;
+    private readonly VirtualCamera? _targetVirtualCamera;
     private Routine? _following;
+
+    public ResetCutsceneCamera(VirtualCamera target) => (_isVirtualCamera, _targetVirtualCamera) = (true, target);
+
+    public ResetCutsceneCamera(Camera target) => _targetCamera = target;
 
     public override void Complete()
     {
@@ -74,12 +85,15 @@ internal sealed class ResetCutsceneCamera(VirtualCamera target) : AbstractCamera
 
     private IEnumerator<Wait> Follow(VirtualCamera shot)
     {
-        while (target.Exists())
+        Component? source = _isVirtualCamera ? _targetVirtualCamera : _targetCamera;
+        // A shot destroyed with its scene never comes back: there is nothing more to follow.
+        while (source.Exists())
         {
-            if (target.Object.IsActiveInHierarchy)
+            if (source.Object.IsActiveInHierarchy)
             {
-                shot.Transform.SetPose(target.Transform.Position, target.Transform.Rotation);
-                Cameras.SetCurrentFOV(shot.FieldOfView = target.FieldOfView);
+                shot.Transform.SetPose(source.Transform.Position, source.Transform.Rotation);
+                var fieldOfView = _isVirtualCamera ? _targetVirtualCamera!.FieldOfView : _targetCamera!.FieldOfView;
+                Cameras.SetCurrentFOV(shot.FieldOfView = fieldOfView);
             }
             yield return Wait.NextFrame;
         }

@@ -54,11 +54,11 @@ internal sealed class FollowUnitToTransform(ICutsceneUnitProvider unitProvider, 
 internal sealed class SetEnemyTacticRebinder(CutsceneEnemyUnitProvider unitProvider, EnemyTactic tactic)
     : ICutsceneRebinder
 {
-    private IUnit? _enemy;
-
     public void Prepare(Container container) => unitProvider.Prepare(container);
 
-    public void Rebind(TimelinePlayer director) => _enemy = unitProvider.Unit;
+    public void Rebind(TimelinePlayer director) { }
 
-    public void Complete() => _enemy.OrNull()?.EnemyController?.Data?.HasSpawningPoint = tactic == EnemyTactic.Spawning;
+    // Looked for at the end: whoever the scene brought on or took off in the meantime.
+    public void Complete() =>
+        unitProvider.Unit.OrNull()?.EnemyController?.Data?.HasSpawningPoint = tactic == EnemyTactic.Spawning;
 }

@@ -16,6 +16,9 @@ internal sealed class DialogWithEnemyPhase(
 
     private UnitInteractionController? _speaker;
 
+    // Kept across a clear: a talk played again goes through the one it found, with no new search.
+    private IUnit? _enemy;
+
     public override float ImpactToProgress => 1;
 
     protected override bool TrackDetails => true;
@@ -26,15 +29,14 @@ internal sealed class DialogWithEnemyPhase(
 
     private IEnumerator<Wait> Talk()
     {
-        IUnit? enemy;
-        do
+        while (!_enemy.Exists())
         {
             yield return Wait.Seconds(SearchInterval);
             // The fallen too: a boss beaten before he was heard still has his say, and the fight beside it can end.
-            enemy = enemies.ActiveEnemy.FirstOrDefault(unit => unit.Stats.Preset.Id == Config.Unit.Id);
-        } while (enemy is null);
+            _enemy = enemies.ActiveEnemy.FirstOrDefault(unit => unit.Stats.Preset.Id == Config.Unit.Id);
+        }
 
-        _speaker = UnitInteractionController.Of(enemy, container);
+        _speaker = UnitInteractionController.Of(_enemy, container);
         _speaker.SetConfiguration(Config.Interaction);
         _speaker.SetInteractionState(false);
         yield return Wait.For(_speaker.StartInteraction());

@@ -120,7 +120,11 @@ internal sealed class ClimbingMovementState : AbstractMovementState
         return approach + Body.Forward * speed;
     }
 
-    /// <summary>Looks back along the climb from just inside the wall's plane, which finds a roof or the side round a corner.</summary>
+    /// <summary>
+    /// Looks back along the climb from just inside the wall's plane, which finds a roof or the side round a corner. A
+    /// ray from out over the edge back towards the wall would meet only the wall he is on, just short of its edge, and
+    /// send him round a corner that is not there.
+    /// </summary>
     private bool HasSurfaceBehindEdge(RayHit wall, out RayHit hit) =>
         Unit.Detector.IsSurfaceOnWallDetected(
             out hit,

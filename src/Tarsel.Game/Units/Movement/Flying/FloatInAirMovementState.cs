@@ -1,3 +1,5 @@
+using Tarsel.Engine.Collisions;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
@@ -57,6 +59,9 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
 
     public override void Enter()
     {
+        // Through lamps and trees while he hovers. The switch is the whole scene's, and the hero's own air rule sets
+        // it again at his next change of state, so after an ordinary landing the scenery blocks him only until then.
+        Physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.EnvironmentDecor);
         Unit.ApplyAttribute(UnitAttributesUtility.FloatInAir);
         Animator.Repulsors?.SetUnit(Unit);
         _inputs.States.OnSetState += OnButtonChangeState;
@@ -79,6 +84,7 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
 
     public override void Exit()
     {
+        Physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.EnvironmentDecor, ignore: false);
         _inputs.States.OnSetState -= OnButtonChangeState;
         base.Exit();
     }

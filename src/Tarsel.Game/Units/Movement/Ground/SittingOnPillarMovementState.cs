@@ -24,7 +24,7 @@ public sealed record SittingOnPillarStateSettings
     public float ZipEdgeJumpOffMinAngle { get; init; }
 }
 
-/// <summary>The hero on a perch: he turns with the camera, walks along a ledge and steps off its side, or off a post.</summary>
+/// <summary>The hero on a perch: he turns with the camera, walks along a ledge and steps off its side.</summary>
 internal sealed class SittingOnPillarMovementState(
     IUnit unit,
     ICameraSwitch cameras,
@@ -87,14 +87,17 @@ internal sealed class SittingOnPillarMovementState(
 
         if (_speed <= 0)
             TurnBody();
+        // On a single post, or one fixed in place, he only sits and turns: a jump or a zip takes him off it.
+        if (_ledge is not { } ledge)
+            return;
+
         var stick = Unit.State.StickDirection;
-        if (CanGetOff(stick))
+        if (CanGetOff(ledge, stick))
         {
             (_getOffDirection, _getOffTime) = (stick, 0);
             StepOff(stick);
         }
-        if (_ledge is { } ledge)
-            MoveOnSurface(ledge, stick, speed);
+        MoveOnSurface(ledge, stick, speed);
     }
 
     private void StepOff(Vector2 away)
@@ -132,16 +135,10 @@ internal sealed class SittingOnPillarMovementState(
         }
     }
 
-    private bool CanGetOff(Vector2 stick)
+    private bool CanGetOff(Vector2 ledge, Vector2 stick)
     {
-        // Off a ledge only across it; off a single post, such as a mission's start, whichever way the stick says.
-        if (
-            stick.IsTiny
-            || (
-                _ledge is { } ledge
-                && MathF.Abs(Vector2.Angle(stick, ledge) - 90) > 90 - settings.ZipEdgeJumpOffMinAngle
-            )
-        )
+        // Off a ledge only across it.
+        if (stick.IsTiny || MathF.Abs(Vector2.Angle(stick, ledge) - 90) > 90 - settings.ZipEdgeJumpOffMinAngle)
             return false;
 
         return Unit.Detector.HasSphereHit(

@@ -128,7 +128,7 @@ internal sealed class WallRunningMovementState : AbstractMovementState
                 facing * (WallReach * radius)
             )
         )
-            _jumps.RequestJump(isLostSurface: true, jumpOut: !IsRunningUp());
+            _jumps.RequestJump(isLostSurface: true, jumpOut: true);
         else if (Vector3.Angle(Vector3.Up, beyond.Normal) <= _settings.MaxAngleToJumpOnRoof)
             _jumps.RequestRoofJump();
         else if (Vector3.Angle(Eye.Forward, -beyond.Normal) >= _settings.MaxSurfaceInclinationAngle)

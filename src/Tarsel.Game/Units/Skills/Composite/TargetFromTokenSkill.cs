@@ -34,8 +34,12 @@ internal abstract class TargetFromTokenSkill<TModel>(
         _playerTarget = playerProvider.Player;
         playerProvider.OnSpawnPlayer += _onSpawnPlayer ??= HandleSpawnPlayer;
         TryInitTarget(Target);
+        OnTargetTaken();
         base.OnUse(buttonState);
     }
+
+    /// <summary>Between the aim taken and the routine started: what a use sets up reads this use's target.</summary>
+    protected virtual void OnTargetTaken() { }
 
     protected override void FinalizeSkill() => playerProvider.OnSpawnPlayer -= _onSpawnPlayer;
 

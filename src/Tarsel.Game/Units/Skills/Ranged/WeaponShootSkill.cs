@@ -128,7 +128,7 @@ internal sealed class WeaponShootSkill(
     public override bool IsAvailable(string family, ButtonState buttonState) =>
         base.IsAvailable(family, buttonState) && Unit.Weapons.CurrentWeapon is GunWeapon;
 
-    protected override void OnUse(ButtonState buttonState)
+    protected override void OnTargetTaken()
     {
         _weapon = Unit.Weapons.CurrentWeapon as GunWeapon;
         _stage = IsTargetCloseDistance() ? WeaponShootStage.CounterAttack : WeaponShootStage.Aim;
@@ -144,7 +144,6 @@ internal sealed class WeaponShootSkill(
             );
         }
         RegisterAnimatorEvents();
-        base.OnUse(buttonState);
     }
 
     protected override IEnumerator<Wait> SkillSequence()

@@ -6,6 +6,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.Units.Skills.Walls;
 
@@ -18,6 +19,9 @@ public abstract record AbstractWallWebJumpSkillModel : ActiveSkillModel
 
     /// <summary>Played, and waited for, before the pull; may be left out.</summary>
     public AnimatorTriggerInfo ShootAnimation { get; init; }
+
+    /// <summary>The take-off, played while the pull already carries him; may be left out.</summary>
+    public AnimatorTriggerInfo JumpAnimation { get; init; }
     public AnimatorTriggerInfo FlyAnimation { get; init; }
     public float MinimalYSpeed { get; init; }
 
@@ -37,6 +41,7 @@ internal abstract class AbstractWallWebJumpSkill<TModel>(
     private const string ZipStateParameter = "WebZipState";
 
     private readonly List<Transform> _webHandles = [];
+    private CoroutineContainer? _flight;
     private Vector3 _target;
 
     protected Vector3 WallNormal { get; private set; }
@@ -48,6 +53,7 @@ internal abstract class AbstractWallWebJumpSkill<TModel>(
 
     protected override void FinalizeSkill()
     {
+        _flight?.Stop();
         Unit.RestoreLayer();
         Unit.RemoveAttribute(UnitAttributesUtility.PlayingWebJumpAnimation);
         Unit.RemoveAttribute(UnitAttributesUtility.BlockAirControls);
@@ -58,6 +64,9 @@ internal abstract class AbstractWallWebJumpSkill<TModel>(
 
     /// <summary>Without a shot of their own before the pull, whether the lines go out as he sets off.</summary>
     protected abstract bool ShootsWebsAtTheJump { get; }
+
+    /// <summary>Whether the sequence lets a frame go by after the take-off before it waits for the rise.</summary>
+    protected virtual bool WaitsAFrameAfterTheTakeOff => false;
 
     /// <summary>Ends at the target's height, or under whatever stops the rise.</summary>
     protected IEnumerator<Wait> PullUp()
@@ -74,11 +83,27 @@ internal abstract class AbstractWallWebJumpSkill<TModel>(
             ShootWebs();
 
         Unit.Animator.SetAnimatorFloat(ZipStateParameter, 0);
-        Unit.Animator.SetTrigger(Data.FlyAnimation);
         var rise = MathF.Max(_target.Y - UnitBody.Position.Y + Data.MinimalHeightOverTarget, 0);
         UnitBody.Velocity = LaunchDirection(_target) * MathF.Sqrt(2 * rise * Unit.Settings.GravityAcceleration);
-        while (UnitBody.Position.Y < _target.Y && Rise())
+        (_flight ??= new()).Start(Rising());
+        if (!Data.JumpAnimation.IsEmpty)
+            yield return StartTrigger(Data.JumpAnimation);
+        Unit.Animator.SetTrigger(Data.FlyAnimation);
+        if (WaitsAFrameAfterTheTakeOff)
             yield return Wait.NextFrame;
+        while (_flight.IsPlaying)
+            yield return Wait.NextFrame;
+    }
+
+    /// <summary>The launch is given at once, and the body first moves in the next frame.</summary>
+    private IEnumerator<Wait> Rising()
+    {
+        while (UnitBody.Position.Y < _target.Y)
+        {
+            yield return Wait.NextFrame;
+            if (!Rise())
+                yield break;
+        }
     }
 
     /// <summary>Which way the pull sets off toward the point to rise to.</summary>

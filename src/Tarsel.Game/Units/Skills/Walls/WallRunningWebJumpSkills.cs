@@ -47,6 +47,8 @@ internal sealed class WallRunningWebJumpSkill(
 
     protected override bool ShootsWebsAtTheJump => true;
 
+    protected override bool WaitsAFrameAfterTheTakeOff => true;
+
     /// <summary>Toward the edge, a body's width out from the wall, so that he rises clear of its top.</summary>
     protected override Vector3 LaunchDirection(Vector3 target) =>
         (target + WallNormal * UnitBody.Radius - UnitBody.Position).Normalized;

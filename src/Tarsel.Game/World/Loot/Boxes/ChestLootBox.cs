@@ -28,9 +28,6 @@ public sealed class ChestLootBox : BaseLootBoxObject
 
     public override LootBoxType LootBoxType => LootBoxType.Chest;
 
-    /// <summary>Found in the street, it opens on the key: the break that stands in for an ad is only ever asked for.</summary>
-    public override bool IsAdsEnabled => false;
-
     public override void SetCollected()
     {
         base.SetCollected();

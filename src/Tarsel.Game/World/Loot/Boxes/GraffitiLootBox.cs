@@ -28,9 +28,6 @@ public sealed class GraffitiLootBox : BaseLootBoxObject
 
     public override LootBoxType LootBoxType => LootBoxType.Graffiti;
 
-    /// <summary>Found in the street, it opens on the key: the break that stands in for an ad is only ever asked for.</summary>
-    public override bool IsAdsEnabled => false;
-
     public void Construct(IGameFeaturesConfiguration gameFeatures) => _gameFeatures = gameFeatures;
 
     public override void Initialize()

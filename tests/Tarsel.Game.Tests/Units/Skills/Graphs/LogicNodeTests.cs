@@ -1,3 +1,6 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Player.Controls;
@@ -140,6 +143,26 @@ public sealed class LogicNodeTests
             }
         );
         Assert.Equal(9, ((Holder)box.Inner).Depth);
+    }
+
+    /// <summary>The bone asked for is a variable of the graph: what it holds at the entry is the bone taken.</summary>
+    [Fact]
+    public void A_bone_pick_takes_the_bone_its_variable_holds_or_else_the_one_named()
+    {
+        using var game = new TestGame();
+        var hero = game.StartDummies(metres: 3, Thug.Preset()).Hero;
+        var pick = new SelectBoneTaskNode { Unit = new(hero), HumanBone = new(HumanBone.Head) };
+
+        Enter(pick);
+        Assert.Same(hero.Animator.GetBone(HumanBone.Head), pick.BoneOutput.Value);
+        pick.HumanBone.Value = HumanBone.LeftHand;
+        Enter(pick);
+        Assert.Same(hero.Animator.GetBone(HumanBone.LeftHand), pick.BoneOutput.Value);
+
+        var head = hero.Animator.GetBone(HumanBone.Head);
+        pick.CustomBone.Value = head.Object.Name;
+        Enter(pick);
+        Assert.Same(hero.Animator.GetBone(head.Object.Name), pick.BoneOutput.Value);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class CanGadgetEquipCondition(GadgetId gadgetId) : TutorialConditi
         (_gadgets, _config) = (gadgets, config);
 
     protected override bool Check(bool log) =>
-        _config.Has(gadgetId) && _gadgets.IsGadgetObtained(AssertUtils.NotEmpty(gadgetId));
+        _config.Has(AssertUtils.NotEmpty(gadgetId)) && _gadgets.IsGadgetObtained(gadgetId);
 }
 
 /// <summary>The gadget's hero is owned and has it on.</summary>
@@ -35,12 +35,15 @@ public sealed class IsGadgetEquippedCondition(GadgetId gadgetId) : TutorialCondi
         (_characters, _config) = (characters, config);
 
     protected override bool Check(bool log) =>
-        _config.Has(gadgetId)
-        && _characters.Find(AssertUtils.NotEmpty(gadgetId)) is { } hero
+        _config.Has(AssertUtils.NotEmpty(gadgetId))
+        && _characters.Find(gadgetId) is { } hero
         && hero.GadgetSet.IsGadgetEquipped(gadgetId);
 }
 
-/// <summary>A game whose economy lacks a gadget, such as one without its hero, can never meet a lesson about it.</summary>
+/// <summary>
+/// A game whose economy lacks a gadget, such as one without its hero, can never meet a lesson about it; a lesson that
+/// names no gadget at all is a fault of its author, and says so.
+/// </summary>
 file static class GadgetLookup
 {
     public static bool Has(this IGameConfigProvider config, GadgetId gadgetId)

@@ -180,17 +180,26 @@ public sealed class SelectBoneTaskNode : TwoSideSkillNode
     public SelectBoneTaskNode() => Name = "BoneSelector";
 
     public UnitSharedVariable Unit { get; init; } = new();
-    public HumanBone HumanBone { get; init; } = HumanBone.Chest;
+    public BoneSharedVariable HumanBone { get; init; } = new(Tarsel.Engine.Animation.Rigs.HumanBone.Chest);
     public StringSharedVariable CustomBone { get; init; } = new();
     public TransformSharedVariable BoneOutput { get; init; } = new();
 
     protected override void OnEnter()
     {
-        var animator =
-            Unit.Value?.Animator ?? throw new NullReferenceException($"{this} has no unit to take a bone of.");
-        BoneOutput.Value = string.IsNullOrEmpty(CustomBone.Value)
-            ? animator.GetBone(HumanBone)
-            : animator.GetBone(CustomBone.Value);
+        try
+        {
+            var animator =
+                Unit.Value?.Animator ?? throw new NullReferenceException($"{this} has no unit to take a bone of.");
+            BoneOutput.Value = string.IsNullOrEmpty(CustomBone.Value)
+                ? animator.GetBone(HumanBone.Value)
+                : animator.GetBone(CustomBone.Value);
+        }
+        catch (Exception error)
+        {
+            // Logged here, where the graph and the bone are known, and raised on to end the run.
+            DevLogs.LogError(error.Message);
+            throw;
+        }
     }
 }
 

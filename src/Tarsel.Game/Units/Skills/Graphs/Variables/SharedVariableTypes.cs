@@ -1,3 +1,4 @@
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Objects;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
@@ -86,6 +87,17 @@ public sealed class ButtonStateSharedVariable : GenericSharedVariable<ButtonStat
 
     public ButtonStateSharedVariable(ButtonState value)
         : base(value) { }
+}
+
+/// <summary>A bone of the figure's skeleton by its place in the body.</summary>
+public sealed class BoneSharedVariable : GenericSharedVariable<HumanBone>
+{
+    public BoneSharedVariable() { }
+
+    public BoneSharedVariable(HumanBone value)
+        : base(value) { }
+
+    public static implicit operator HumanBone(BoneSharedVariable variable) => variable.Value;
 }
 
 public sealed class TransformSharedVariable : GenericSharedVariable<Transform?>

@@ -69,6 +69,7 @@ internal sealed class AirLauncherAttackSkill(
     {
         var target = _target!;
         Suspend(target);
+        // The hold keeps him straight ahead: one found off to the side would be swung round in front at once.
         StateMachine.TurnTo(target.Transform);
         UnitBody.UseSkillLayer();
         Unit.ApplyAttribute(PreparingToJump);

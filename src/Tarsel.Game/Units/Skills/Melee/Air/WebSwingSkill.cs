@@ -6,6 +6,7 @@ using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.LongAttacks;
+using Tarsel.Game.Units.Core.Reactions.Airborne;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Steps;
@@ -18,6 +19,9 @@ public sealed record WebSwingSkillModel : ActiveSkillModel
 {
     /// <summary>Its root motion is the swing.</summary>
     public required AnimatorTriggerInfo SwingTrigger { get; init; }
+
+    /// <summary>How the hero comes down, when he is brought down by the swing's own landing.</summary>
+    public AnimatorTriggerInfo LandAnimation { get; init; }
     public DamageObject DamageObject { get; init; } = new();
 
     /// <summary>The share of the animation after which the skill is over.</summary>
@@ -93,6 +97,10 @@ internal sealed class WebSwingSkill(
         UnregisterAnimatorEvents();
         LongAttack.StopCheckHit();
     }
+
+    /// <summary>Brings the hero down to the floor with the swing's landing. The swing itself never asks for it.</summary>
+    internal void TryStartLandReaction() =>
+        Unit.CombatManager.StartReactions(new TweenedLandReactionData(Data.LandAnimation));
 
     private void ShootLine()
     {

@@ -88,6 +88,7 @@ internal sealed class ComboAttackSkill(
 
     protected override void OnUse(ButtonState buttonState)
     {
+        // A hold left from the last use must not turn this one's run into a dash.
         _buttonState = ButtonState.None;
         (_combo ??= new(Unit)).Begin(Data.ComboConfigs.GetRandom(), FoundTargets.FirstOrDefault());
         Unit.ApplyAttribute(UsingBaseAttack);

@@ -20,7 +20,9 @@ internal sealed class ComboState(IUnit unit)
     public bool IsLastAttack => _currentAttackIndex + 1 == _totalAttacks;
     public bool CanExecuteAttack => !IsComboFinished && (!IsTargetDown || IsLastAttackRequested);
     public DamageObject CurrentAttack => _combo.Attacks[_currentAttackIndex];
-    private bool IsTargetDown => ClosestTarget is { } target && (!target.Exists() || target.Health.Normalize <= 0);
+
+    // A target taken out of the world leaves the combo without one, to be played on the spot.
+    private bool IsTargetDown => ClosestTarget is { } target && target.Exists() && target.Health.Normalize <= 0;
 
     /// <summary>From the combo's first attack, at the target given.</summary>
     public void Begin(ComboModel combo, IUnit? target)

@@ -12,6 +12,7 @@ using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Steps;
+using Tarsel.Game.Utils.Coroutines;
 using static Tarsel.Game.Units.Core.Animators.AnimatorEventsConfig;
 
 namespace Tarsel.Game.Units.Skills.Melee.Enemies;
@@ -44,8 +45,15 @@ internal sealed class RageRunFromTokenSkill(
 {
     private static readonly Vector2 MinMaxThreatDistance = new(30, -1);
 
-    /// <summary>Set by running into a wall of the stage.</summary>
+    /// <summary>How long a wall of the stage, once touched, holds him across the street.</summary>
+    private const float WallHoldSeconds = 4;
+
+    /// <summary>Set by running into a wall of the stage, while the wall holds him.</summary>
     private float? _pinnedX;
+
+    // Once a run: a second touch does not hold him again.
+    private bool _isWallHit;
+    private CoroutineContainer WallHold => field ??= new();
     private Action<SceneObject>? _onContact;
 
     private AbstractLongAttack LongAttack => field ??= Unit.LongAttack();
@@ -85,7 +93,8 @@ internal sealed class RageRunFromTokenSkill(
         UnitBody.TriggerInvoked -= _onContact;
         UnitBody.CollisionEnterInvoked -= _onContact;
         LongAttack.StopCheckHit();
-        _pinnedX = null;
+        WallHold.Stop();
+        (_pinnedX, _isWallHit) = (null, false);
     }
 
     private DamageObject Ram() => ConstructDamage(Data.LongAttack).Marked(DamageAttributesUtility.ComboFinished);
@@ -126,7 +135,20 @@ internal sealed class RageRunFromTokenSkill(
 
     private void HandleContact(SceneObject other)
     {
-        if (other.Layer == GameLayers.Stage && Unit.IsFacingToTarget(other.Transform))
-            _pinnedX ??= UnitBody.Position.X;
+        if (_isWallHit || other.Layer != GameLayers.Stage || !Unit.IsFacingToTarget(other.Transform))
+            return;
+        (_isWallHit, _pinnedX) = (true, UnitBody.Position.X);
+        WallHold.Start(HoldAcross(_pinnedX.Value));
+    }
+
+    /// <summary>Through the rest of the run and what follows it, until the skill ends or the hold runs out.</summary>
+    private IEnumerator<Wait> HoldAcross(float x)
+    {
+        for (var held = 0f; held < WallHoldSeconds; held += Time.Delta)
+        {
+            Unit.Transform.Position = Unit.Transform.Position with { X = x };
+            yield return Wait.NextFrame;
+        }
+        _pinnedX = null;
     }
 }

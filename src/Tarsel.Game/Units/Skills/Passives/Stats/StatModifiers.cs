@@ -12,18 +12,25 @@ internal sealed class StatModifiers(IEnumerable<StatOperationModel> operations)
         ),
     ];
 
+    /// <summary>Every sum, at the front and in turn, and only then every factor, at the back.</summary>
     public void AddTo(IStatsStorageOperations stats)
     {
         foreach (var (decorator, isFactor) in _modifiers)
+            if (!isFactor)
+                stats.AddFirstModifier(decorator);
+        foreach (var (decorator, isFactor) in _modifiers)
             if (isFactor)
                 stats.AddLastModifier(decorator);
-            else
-                stats.AddFirstModifier(decorator);
     }
 
+    /// <summary>In the same order: the sums, then the factors.</summary>
     public void RemoveFrom(IStatsStorageOperations stats)
     {
-        foreach (var (decorator, _) in _modifiers)
-            stats.RemoveModifier(decorator);
+        foreach (var (decorator, isFactor) in _modifiers)
+            if (!isFactor)
+                stats.RemoveModifier(decorator);
+        foreach (var (decorator, isFactor) in _modifiers)
+            if (isFactor)
+                stats.RemoveModifier(decorator);
     }
 }
