@@ -59,8 +59,9 @@ internal abstract class AbstractDynamicObjectGroup<T>(
     private readonly List<GridCell> _cells = [];
     private float _nextSpawnAttempt;
 
-    // A fresh start's first fill is made behind the restart's fade, where nothing is seen to appear, and while the
-    // camera still looks from wherever the fight before left it: what that camera saw must not decide what comes in.
+    // A fresh start's first fill comes before the new fight has placed its cameras, while the camera still looks from
+    // wherever the fight before left it: what that camera would see says nothing of the new view, and must not decide
+    // what comes in.
     private bool _isFirstFill;
 
     public DynamicObjectGroupId Id => id;
