@@ -12,6 +12,9 @@ public static class Cameras
 {
     private static readonly Vector3 Chest = new(0, 1.45f, 0);
 
+    // A side view shows the street from its ground up to above the roofs.
+    private static readonly Vector2 Street = new(0, 120);
+
     /// <summary>Walls push the camera in; posts and trees it only keeps out of, and looks through.</summary>
     private static WallAvoidance Walls(float nearest = 0) =>
         new(GameMasks.Solid)
@@ -38,10 +41,10 @@ public static class Cameras
             BaseDamping = new(0.3f, 0.4f, 0.12f),
             // A narrower screen stands the side view further back and a little higher, so the fight still fits.
             SideViewOffsets = new(
-                new ResolutionContainer(4 / 3f, new(Depth: 12.5f, HeightOffset: -2.6f, ViewAngle: -8, new(0.5f, 1))),
-                new ResolutionContainer(16 / 10f, new(Depth: 11, HeightOffset: -2.2f, ViewAngle: -7, new(0.25f, 0.5f))),
-                new ResolutionContainer(16 / 9f, new(Depth: 10, HeightOffset: -2, ViewAngle: -6)),
-                new ResolutionContainer(21 / 9f, new(Depth: 8.5f, HeightOffset: -1.7f, ViewAngle: -5))
+                new ResolutionContainer(4 / 3f, new(Depth: 12.5f, HeightOffset: -2.6f, ViewAngle: -8, Street)),
+                new ResolutionContainer(16 / 10f, new(Depth: 11, HeightOffset: -2.2f, ViewAngle: -7, Street)),
+                new ResolutionContainer(16 / 9f, new(Depth: 10, HeightOffset: -2, ViewAngle: -6, Street)),
+                new ResolutionContainer(21 / 9f, new(Depth: 8.5f, HeightOffset: -1.7f, ViewAngle: -5, Street))
             ),
             CameraConfigSet = new Dictionary<CameraType, SingleCameraConfig>
             {

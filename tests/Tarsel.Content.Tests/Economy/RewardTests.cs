@@ -17,6 +17,7 @@ using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Common.Metagame.Services.Skins;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
 
@@ -165,6 +166,18 @@ public sealed class RewardTests
         Assert.Throws<InvalidOperationException>(() => _career.Get<IOfferService>().Buy(ShopShelves.TokenRoll));
 
         Assert.Equal(100, _career.Cash);
+    }
+
+    [Fact]
+    public void A_chest_opener_draws_from_the_stream_it_was_made_with_and_leaves_a_newer_one_alone()
+    {
+        _career.Grant(Goods.Chest(ChestTables.Vault));
+        var chests = _career.Get<IChestService>();
+
+        RandomSeedProvider.Seed = 4;
+        Assert.NotEmpty(chests.Open(ChestTables.Vault).DropItems);
+
+        Assert.Equal(RandomServiceProvider.Create(4).NextGuid(), RandomServiceProvider.GetDefault().NextGuid());
     }
 
     [Fact]

@@ -34,6 +34,7 @@ using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
+using Tarsel.Game.Units.Player;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -130,9 +131,19 @@ public sealed class DistrictScreenTests
         game.Step(2);
         var popup = game.Resolve<IWindowProvider>().GetPopup<DistrictProgressionCollectRewardViewModel>();
         Assert.Equal(DistrictProgressionRewardViewType.Cash, popup.Type.Value);
+        // The next reward is free: Next is the only way on, so the exit is away and Escape does nothing.
+        var view = Views.Of<DistrictProgressionCollectRewardView>().Single();
+        Assert.False(view.ExitButton.Object.IsActiveSelf);
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.Equal((true, 50), (view.Object.IsActiveInHierarchy, screen.CashCount));
         popup.TryGet.Execute(popup);
         game.Step(2);
         Assert.Equal(50 + 60, screen.CashCount);
+        // One that asks for a break brings the exit back with the break's mark.
+        popup.IsNextRewardAds.Value = true;
+        Assert.True(view.ExitButton.Object.IsActiveSelf && view.NextButtonAdsIcon.IsActiveSelf);
+        popup.IsNextRewardAds.Value = false;
         // Nothing is left to take at level 2: Next closes and the sum flies.
         popup.TryGet.Execute(popup);
         game.Step(2);
@@ -363,6 +374,43 @@ public sealed class DistrictScreenTests
             ("4<size=55%> lvl", "5<size=50%> lvl", "30/120", 0.25f),
             (bar.CurrentLevelValue.Text, bar.NextLevelValue.Text, bar.ExperienceValue.Text, bar.SliderValue)
         );
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_level_reached_mid_move_waits_with_its_screen_until_the_hero_stands_and_lets_go_of_the_keys()
+    {
+        using var game = new TestGame(
+            new GameSetup
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<FreePlayStatusConfig>();
+                    container.BindInstance(Campaign.FreePlay with { FreePlayScenes = [] });
+                },
+            }
+        );
+        SetExperience(game, 10800, screenSeen: true);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        game.Devices.Press(Key.W);
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        game.Run(8);
+        Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        Assert.True(Time.Scale > 0, "The level's screen stopped play while a key was held.");
+
+        // Off his feet the screen still waits; once he lands with nothing held, it comes.
+        game.Devices.Release(Key.W);
+        game.Devices.Press(Key.Space);
+        game.RunUntil(() => !hero.State.IsOnGround, seconds: 1);
+        game.Devices.Release(Key.Space);
+        game.Step(2);
+        Assert.False(hero.State.IsOnGround);
+        Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 4);
+        Assert.True(hero.State.IsOnGround);
     }
 
     [Trait("Speed", "Slow")]
@@ -720,7 +768,8 @@ public sealed class DistrictScreenTests
             game.Step(2);
             Assert.False(stand.IsActive);
         }
-        notifier.Notify(standing[0].Reward, "Reward/Skin", isNextRewardAds: false, DistrictId.Business);
+        // With a break due next the popup has its exit, which Escape takes.
+        notifier.Notify(standing[0].Reward, "Reward/Skin", isNextRewardAds: true, DistrictId.Business);
         game.Step(2);
         game.Tap(Key.Escape);
         game.Step(2);
@@ -754,6 +803,30 @@ public sealed class DistrictScreenTests
         game.Run(player.Clip!.Length * 2 + 0.2f);
         Assert.Equal(SkeenerSheet.WebShot.Shot.Value, player.Clip.Name);
         Assert.Empty(player.Cycle);
+    }
+
+    [Fact]
+    public void A_hero_reward_writes_his_name_and_leaves_the_icon_of_the_reward_before_on_both_screens()
+    {
+        // A test track: Zevi in place of the level-7 gadget.
+        using var game = new TestGame(ZeviOnTheTrack(level: 7, alsoByParts: true));
+        SetExperience(game, 5600, screenSeen: true);
+        var before = new SvgSprite("Before", "<svg/>", new(10, 10));
+        game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
+        var levelUp = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionLevelUpViewModel>();
+        Assert.Equal(DistrictProgressionRewardViewType.Character, levelUp.Type.Value);
+        levelUp.IconImage.Value = before;
+        game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
+        Assert.Equal(("Hero/Zevi/Name", before), (levelUp.TitleText.Value, levelUp.IconImage.Value));
+        levelUp.Close.Execute();
+        game.Step(3);
+
+        var notifier = game.Resolve<IDistrictProgressionCollectRewardNotifier>();
+        notifier.Notify(new ResourceContent(new Cash(50)), "Reward/Cash", false, DistrictId.Business);
+        var popup = game.Resolve<IWindowProvider>().GetPopup<DistrictProgressionCollectRewardViewModel>();
+        popup.IconImage.Value = before;
+        notifier.Notify(new CharacterContent(AllySheets.Zevi.Id, 1), null, false, DistrictId.Business);
+        Assert.Equal(("Hero/Zevi/Name", before), (popup.TitleText.Value, popup.IconImage.Value));
     }
 
     [Fact]

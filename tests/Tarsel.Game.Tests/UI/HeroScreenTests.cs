@@ -17,9 +17,11 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Heroes;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Services.Wallet;
+using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Heroes;
@@ -265,6 +267,80 @@ public sealed class HeroScreenTests
         Assert.Equal("The price type Barter is not supported yet.", other.Message);
     }
 
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_break_watched_buys_a_skill_free_of_cash_and_one_for_a_skill_short_of_a_parent_opens_the_shop()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<IAdsProvider>();
+                    container.BindInstance<IAdsProvider>(new MockAdsProvider(ShowAdResult.Success));
+                },
+            }
+        );
+        SetCash(game, 0);
+        OpenSkills(game);
+        var details = Screen(game).CharacterSkillTreeViewModel.Details;
+        ClickSkill(game, Skills.RushHour);
+        details.AdsClick.Execute();
+        game.Run(1);
+        Assert.Equal(nameof(ShopPopupViewMediator), game.CurrentView);
+        game.Tap(Key.Escape);
+        game.Step(2);
+
+        ClickSkill(game, Skills.SoftSpot);
+        details.AdsClick.Execute();
+        game.Run(1);
+        Assert.Equal(
+            (SkillViewState.Owned, 0),
+            (SkillNode(Skills.SoftSpot).Look, game.Resolve<IInventoryService>().GetCash().Amount)
+        );
+    }
+
+    [Fact]
+    public void A_skill_is_marked_as_soon_as_the_saved_cash_covers_it_before_the_counter_shows_it()
+    {
+        using var game = new TestGame();
+        SetCash(game, SoftSpotPrice - 1);
+        OpenSkills(game);
+        Assert.False(Marked(Skills.SoftSpot));
+        // A coin still on its way to the counter: the wallet has it, the counter not yet.
+        game.Resolve<IInventoryService>().AddCash(new(1));
+        game.Step(2);
+        Assert.Equal(
+            (true, SoftSpotPrice - 1),
+            (Marked(Skills.SoftSpot), game.Resolve<IInventoryDecorator>().Cash.CurrentValue)
+        );
+    }
+
+    [Fact]
+    public void A_skill_priced_in_a_kind_the_panel_cannot_show_is_refused_with_the_panel_left_on_the_skill_before()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                {
+                    var rhythm = config.GameConfig.CharacterSkillSet.Single(skill => skill.Id == Skills.Rhythm);
+                    rhythm.Levels.Single(level => level.Level == 0).LevelUpPrice = new InAppPurchasePrice(
+                        new("Rhythm_Pack")
+                    );
+                    return config;
+                },
+            }
+        );
+        OpenSkills(game);
+        ClickSkill(game, Skills.SoftSpot);
+        var tree = Screen(game).CharacterSkillTreeViewModel;
+        var softSpot = tree.Details.Name.Value;
+        var rhythm = tree.Skills.Single(skill => skill.SkillId == Skills.Rhythm.Value);
+        Assert.Throws<NotSupportedException>(() => game.Resolve<CharacterSkillTreeViewMediator>().Select(rhythm));
+        Assert.Equal((true, softSpot), (rhythm.IsSelected.Value, tree.Details.Name.Value));
+    }
+
     private sealed class Barter : IPrice
     {
         public bool IsZero => false;
@@ -291,19 +367,23 @@ public sealed class HeroScreenTests
         const float Partway = 0.2f;
         game.Run(Partway);
         Assert.True(Screen(game).CharacterSkillTreeViewModel.Details.IsBusy.Value);
+        // The whole UI waits meanwhile, and has its input back the moment the skill is paid for.
+        var input = game.Resolve<InputLocker>();
+        Assert.True(input.IsLocked);
         var filled = Partway / SkillTreeViewMediatorBase<Character>.LevelUpFxDuration;
         Assert.InRange(SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount, filled - 0.1f, filled + 0.2f);
         Assert.DoesNotContain(Term(game, "Heroes/Buy"), game.Texts);
         game.Run(0.25f);
         Assert.Equal(
-            (1f, price + 50),
+            (1f, price + 50, true),
             (
                 SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount,
-                game.Resolve<IInventoryDecorator>().Cash.CurrentValue
+                game.Resolve<IInventoryDecorator>().Cash.CurrentValue,
+                input.IsLocked
             )
         );
         game.Run(0.1f);
-        Assert.Equal(0, SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount);
+        Assert.Equal((0f, false), (SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount, input.IsLocked));
 
         Assert.Equal(50, game.Resolve<IInventoryDecorator>().Cash.CurrentValue);
         Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);
@@ -515,6 +595,11 @@ public sealed class HeroScreenTests
         Assert.True(tree.DetailsView.LockedSkillView.IsActiveInHierarchy);
         Assert.DoesNotContain(Term(game, "Heroes/Buy"), game.Texts);
         Assert.Contains(Term(game, "Heroes/Locked"), game.Texts);
+        // Bought all the same, it leads to the shop's cash, as a skill short of cash does.
+        Screen(game).CharacterSkillTreeViewModel.Details.Buy.Execute();
+        Assert.Equal((nameof(ShopPopupViewMediator), false), (game.CurrentView, game.Resolve<InputLocker>().IsLocked));
+        game.Tap(Key.Escape);
+        game.Step(2);
         ClickSkill(game, Skills.SoftSpot);
         Assert.False(tree.DetailsView.LockedSkillView.IsActiveInHierarchy);
         Assert.Contains(Term(game, "Heroes/Buy"), game.Texts);

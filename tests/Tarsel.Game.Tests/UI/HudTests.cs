@@ -65,7 +65,23 @@ public sealed class HudTests
         target.Position = hero.Body.Position + (hero.Transform.Right - hero.Body.Forward) * 40;
         game.Step();
         Assert.True(marker.Behind.IsActiveAndEnabled);
+        Assert.False(marker.Arrow.IsActiveAndEnabled);
         Assert.InRange(marker.Node.AnchoredPosition.X, 400, marker.Node.Parent!.Size.X / 2);
+        // The turn-round sign is no small pointer: near the marker's own size, and clear of its disc.
+        Rect sign = marker.Behind.Node.ScreenRect,
+            disc = marker.Rim.Node.ScreenRect;
+        Assert.True(
+            sign.Width >= 0.75f * disc.Width,
+            $"The turn-round sign is {sign.Width} wide by a {disc.Width} marker."
+        );
+        Assert.True(Vector2.Distance(sign.Center, disc.Center) >= (sign.Width + disc.Width) / 2 - 1);
+
+        // Only off to one side: the pointer, and no turn-round sign.
+        var aside = Quaternion.Yaw(70) * hero.Body.Forward;
+        target.Position = hero.Body.Position + aside * 40;
+        game.Step();
+        Assert.True(marker.Arrow.IsActiveAndEnabled);
+        Assert.False(marker.Behind.IsActiveAndEnabled);
 
         target.Object.Destroy();
         game.Step(2);

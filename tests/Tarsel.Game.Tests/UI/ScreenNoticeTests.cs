@@ -177,6 +177,30 @@ public sealed class ScreenNoticeTests
 
     [Trait("Speed", "Slow")]
     [Fact]
+    public void The_portal_notice_that_comes_back_with_play_shows_no_empty_card_before_or_after_a_notice()
+    {
+        using var game = new TestGame();
+        var popups = game.Resolve<IPopupProvider>();
+        bool IsSeen() =>
+            Scenes.Find<PortalNotificationView>() is { } view && view.Object.Get<AlphaGroup>()!.Alpha > 0.01f;
+
+        // Play's return brings the notice up with the HUD, as it does after every menu.
+        popups.Show<PortalNotificationViewModel>();
+        game.Run(1);
+        Assert.False(IsSeen(), "An empty portal card stands at the top of the screen.");
+
+        game.Signals.Fire(new PortalMissionActivatedSignal());
+        game.Run(1);
+        Assert.True(IsSeen());
+        game.RunUntil(() => Scenes.Find<PortalNotificationView>() is null, seconds: 6);
+
+        popups.Show<PortalNotificationViewModel>();
+        game.Run(1);
+        Assert.False(IsSeen(), "The last notice came back with play.");
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
     public void Each_portal_invasion_shows_its_banner_and_the_rift_outfit_counts_up_to_complete()
     {
         using var game = new TestGame();

@@ -14,6 +14,7 @@ namespace Tarsel.Content.Layouts.Hud;
 public static class IndicatorLayouts
 {
     private const float Size = 64;
+    private const float TurnRoundSize = 52;
 
     private static readonly BoxSprite Disc = Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.82f) };
 
@@ -89,6 +90,17 @@ public static class IndicatorLayouts
         };
     }
 
+    /// <summary>
+    /// A goal behind the camera: an amber disc with a turn-round sign beside the marker, as large as the marker's
+    /// icon, so that it never reads as the small pointer of a goal that is only off to one side.
+    /// </summary>
+    private static Image TurnRound(RectNode marker)
+    {
+        var disc = marker.Icon(Plate.Pill with { Fill = Hue.Amber }, TurnRoundSize);
+        RectNode.Of(disc.Object).Icon(Glyph.Behind, TurnRoundSize * 0.72f, Hue.Ink).At(Align.Center, 0, 2);
+        return disc;
+    }
+
     private static IndicatorView Indicator(RectNode root)
     {
         var marker = root.Box("Marker").Arriving();
@@ -105,7 +117,7 @@ public static class IndicatorLayouts
             Rim = marker.Ring(Hue.Paper, Size, 5),
             Icon = marker.Icon(null, Size * 0.56f),
             ArrowPivot = pivot,
-            Behind = marker.Icon(Glyph.Behind, 40, Hue.Paper).At(Align.Center, 0, -56),
+            Behind = TurnRound(marker),
             Arrow = pivot.Icon(Glyph.Pointer, 36).At(Align.Center, 0, 55),
             Figure = marker.Text(HudKit.Figure).Sized(160, 36),
             EllipseOffset = new(380, 220),

@@ -85,7 +85,7 @@ internal sealed class InteractableSideMissionAnalyticController(
     {
         var frames = performance.StopTracking(TrackerName.SideMissionTracker);
         var attempt = ended.Mission is { } mission ? AttemptOf(mission) : 0;
-        if (ended.State == MissionState.CompleteWithSuccess)
+        if (ended.MissionState == MissionState.CompleteWithSuccess)
             levels.SendLevelEvent(LevelPlayAction.Complete, "", attempt, frames);
         else
             levels.SendLevelEvent(LevelPlayAction.Fail, ended.Reason, attempt, frames);

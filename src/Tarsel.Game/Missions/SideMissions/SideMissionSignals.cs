@@ -26,7 +26,7 @@ internal readonly record struct SideMissionPreparedSignal;
 /// <summary>For the reports: how a side mission ended, and why.</summary>
 internal sealed record SideMissionSendAnalyticsSignal(
     SideMissionDatabaseEntry? Mission,
-    MissionState State,
+    MissionState MissionState,
     string Reason
 );
 

@@ -7,6 +7,7 @@ using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
+using Tarsel.Engine.Storage;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions.Campaign;
@@ -249,6 +250,39 @@ public sealed class CameraTests : IDisposable
     {
         var rings = new ThirdPersonCameraConfig(new(4.5f, 3), new(2, 6), new(0.25f, 2));
         Assert.Equal("top(h:4.5 r:3) mid(h:2 r:6) bot(h:0.25 r:2)", rings.ToString());
+    }
+
+    [Fact]
+    public void A_set_of_rings_from_the_preferences_writes_there_and_keeps_its_own_for_its_clone()
+    {
+        var own = new ThirdPersonCameraConfig(new(4.5f, 3), new(2, 6), new(0.25f, 2));
+        var stored = new ThirdPersonCameraConfig(new(4.5f, 3), new(2, 6), new(0.25f, 2))
+        {
+            LoadConfigsFromPrefs = true,
+        };
+        Assert.Equal(
+            (own.TopOrbit, own.MiddleOrbit, own.BottomOrbit),
+            (stored.TopOrbit, stored.MiddleOrbit, stored.BottomOrbit)
+        );
+
+        var written = stored with { MiddleOrbit = new(3, 7) };
+        Assert.Equal(
+            (3f, 7f),
+            (
+                Preferences.Enciphered.GetFloat("CameramiddleOrbit_height"),
+                Preferences.Enciphered.GetFloat("CameramiddleOrbit_radius")
+            )
+        );
+        Assert.Equal(new Orbit(3, 7), written.MiddleOrbit);
+        Assert.Equal(new Orbit(2, 6), written.GetOrbit(ThirdPersonCameraConfig.MiddleOrbitKey));
+        Assert.Equal(new Orbit(4.5f, 3), written.GetOrbit("sideOrbit"));
+
+        // A clone carries the set's own rings, not the preferences', and reads them as they are.
+        var clone = written.Clone();
+        Assert.Equal((false, new Orbit(2, 6)), (clone.LoadConfigsFromPrefs, clone.MiddleOrbit));
+        // Equality asks the other set for its rings as it reads them, against this one's own.
+        Assert.True(written.Equals(own));
+        Assert.False(own.Equals(written));
     }
 
     [Fact]

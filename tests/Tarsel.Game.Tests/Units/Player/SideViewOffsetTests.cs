@@ -83,7 +83,9 @@ public sealed class SideViewOffsetTests
         IActiveEnemyProvider enemies,
         CameraFollowSettings empty,
         CameraFollowSettings fight,
-        float heightOffset = 0
+        float heightOffset = 0,
+        float bottom = -1e4f,
+        float sideOffset = 0
     )
     {
         var camera = new Camera();
@@ -93,7 +95,8 @@ public sealed class SideViewOffsetTests
             EnemyZoneSettings = fight,
             Borders = Rect.Between(new(-1e4f), new(1e4f)),
             Depth = 10,
-            Offsets = new(new ResolutionContainer(1, new(10, heightOffset, 0, new(0, 0)))),
+            Offsets = new(new ResolutionContainer(1, new(10, heightOffset, 0, new(bottom, 1e4f)))),
+            CameraSideOffset = sideOffset,
         };
         var eye = new SceneObject("side view");
         eye.Add(camera);
@@ -176,5 +179,36 @@ public sealed class SideViewOffsetTests
 
         // The hero sways a little between the two runs; the offset of 3 m would show plainly.
         Assert.Equal(HeightWith(0), HeightWith(-3), 0.1f);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_side_view_starts_with_the_height_on_its_dead_zone_s_edge_then_keeps_above_its_bottom_border()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var chest = game.Resolve<IPlayerProvider>().Player!.Animator.GetBone(HumanBone.Chest)!;
+        // The screen point sits right of the middle; the framed area leaves a metre out on each side.
+        var zones = new CameraFollowSettings(new(0.7f, 0.5f), new(0.2f), new(0.6f));
+        var (eye, _) = FollowHero(game, game.Resolve<IActiveEnemyProvider>(), zones, zones, bottom: 30, sideOffset: 1);
+        var camera = eye.Get<Camera>()!;
+        var start = eye.Transform.Position;
+        var distance = MathF.Abs(start.Z - chest.Position.Z);
+        var picture =
+            new Vector2(camera.Aspect, 1) * 2 * distance * MathF.Tan(camera.FieldOfView / 2 * Scalar.DegreesToRadians);
+        var height = chest.Position.Y + 0.5f;
+        game.Step();
+
+        // The first frame places him and is not held to the borders: the height lands on the dead zone's upper
+        // edge, and sideways the camera stands off by the framed width times the screen point's offset.
+        var first = eye.Transform.Position;
+        Assert.Equal(height - 0.1f * picture.Y, first.Y, 0.05f);
+        Assert.Equal(chest.Position.X - (picture.X - 2) * 0.2f, first.X, 0.05f);
+
+        // From the next frame the picture's lower edge stays on the bottom border, 30 m up; sideways he is
+        // within the dead zone where the first frame left him, so x holds.
+        game.Run(0.5f);
+        Assert.Equal(30 + picture.Y / 2, eye.Transform.Position.Y, 0.05f);
+        Assert.Equal(first.X, eye.Transform.Position.X, 0.05f);
     }
 }

@@ -12,6 +12,8 @@ using Tarsel.Game.Services.Haptics;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.UI.Screens.Districts;
@@ -31,7 +33,9 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     FreePlayStatusConfig freePlayRules,
     IAssetDatabase assets,
     IDistrictProgressionProvider progressions,
-    IDistrictProgressionLevelUpNotifier levelUps
+    IDistrictProgressionLevelUpNotifier levelUps,
+    IPlayerProvider players,
+    PlayerInputSettings controls
 ) : IInitializable, IDisposable
 {
     /// <summary>Frames given to a street scene to settle before free play is asked about.</summary>
@@ -147,15 +151,33 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
         // The screen that the level leads to comes once the notice has gone, so that its pause does not hold the notice
         // half-way; a later gain waits under it.
         var (district, reached) = (Current.DistrictId, Current.After.Level);
-        _afterHide = IsBusinessUnlock(Current) ? ShowBusinessUnlock : () => NotifyLevelUp(district, reached);
+        _afterHide = IsBusinessUnlock(Current)
+            ? ShowBusinessUnlock
+            : () => NotifyLevelUpWhenSettled(district, reached).Forget();
     }
 
-    // The save may have been put back meanwhile (a replay reloads an earlier one); a level that the district no longer
-    // holds has no reward to show.
-    private void NotifyLevelUp(DistrictId district, int reached)
+    /// <summary>
+    /// The level's screen stops play, so it waits for the hero to be on his feet with no key held: it neither cuts a
+    /// swing or a jump short nor swallows the keys that a move is made with.
+    /// </summary>
+    private async Task NotifyLevelUpWhenSettled(DistrictId district, int reached)
     {
-        if (progressions.GetProgression(district).LevelInfo.Level >= reached)
+        var reloads = _reloads;
+        await Frames.Until(IsSettled);
+        // The save may have been put back meanwhile (a replay reloads an earlier one); a level that the district no
+        // longer holds has no reward to show.
+        if (reloads == _reloads && progressions.GetProgression(district).LevelInfo.Level >= reached)
             levelUps.Notify(district);
+    }
+
+    private bool IsSettled()
+    {
+        if (players.Player is { IsActive: true } hero && !hero.State.IsOnGround)
+            return false;
+        foreach (var control in controls.Controls)
+            if (control.IsHeld)
+                return false;
+        return true;
     }
 
     private void ShowBusinessUnlock()

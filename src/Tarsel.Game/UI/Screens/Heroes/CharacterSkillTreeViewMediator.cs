@@ -3,11 +3,11 @@ using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.Entities.Skills;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.Signals;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
-using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Stands;
 
@@ -21,12 +21,13 @@ public sealed class CharacterSkillTreeViewMediator(
     ICharacterProvider characters,
     ICharacterSkillService skills,
     ICharacterSkillTreeModel tree,
-    IInventoryDecorator shownCash,
+    IInventoryService inventory,
     IAssetDatabase assets,
     ISignalObservable signals,
     RewardedAdProcessingUiWrapper adButton,
-    UnitStand stand
-) : SkillTreeViewMediatorBase<Character>(windowModels, windows, skills, tree, shownCash, assets, adButton, stand)
+    UnitStand stand,
+    InputLocker input
+) : SkillTreeViewMediatorBase<Character>(windowModels, windows, skills, tree, inventory, assets, adButton, stand, input)
 {
     protected override SkillTreeViewModel Tree => Screen.CharacterSkillTreeViewModel;
 

@@ -4,12 +4,12 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Entities.Skills;
 using Tarsel.Common.Metagame.Services.Skills;
+using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Reporting;
-using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.UI.Stands;
@@ -26,10 +26,11 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     IWindowProvider windows,
     ISkillServiceBase skills,
     ISkillTreeModel<TOwner> tree,
-    IInventoryDecorator shownCash,
+    IInventoryService inventory,
     IAssetDatabase assets,
     RewardedAdProcessingUiWrapper adButton,
-    UnitStand stand
+    UnitStand stand,
+    InputLocker input
 )
     where TOwner : SkillOwner
 {
@@ -52,6 +53,9 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     /// <summary>The clip that this tree set playing on the stand, which it alone stops.</summary>
     private PreviewClip? _previewed;
     private bool _isEnabled;
+
+    /// <summary>This tree holds the UI's input while a purchase fills.</summary>
+    private bool _holdsInput;
 
     protected SkillsScreenViewModel Screen => windowModels.Build<SkillsScreenViewModel>();
 
@@ -80,7 +84,8 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
             return;
         _isEnabled = true;
         Follow(true);
-        _whileShown.Add(shownCash.Cash.Subscribe(_ => RefreshStates()));
+        // The saved cash, not the counter's: a sum still flying to the counter already pays.
+        _whileShown.Add(inventory.GetCash().Subscribe(_ => RefreshStates()));
         Details.Buy.AddListener(Buy);
         Details.AdsClick.AddListener(AdsClick);
         Details.Close.AddListener(CloseDetails);
@@ -97,7 +102,16 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         Details.AdsClick.RemoveListener(AdsClick);
         Details.Close.RemoveListener(CloseDetails);
         _whileShown.Clear();
+        ReleaseInput();
         CloseDetails();
+    }
+
+    private void ReleaseInput()
+    {
+        if (!_holdsInput)
+            return;
+        _holdsInput = false;
+        input.Unlock();
     }
 
     /// <summary>An id that names no owner with a tree leaves the tree that is up as it is.</summary>
@@ -225,10 +239,11 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         _selected = view;
         view.IsSelected.Value = true;
         var skill = _owner.FindOrCreateNotObtainedSkill(new SkillId(view.SkillId));
+        // A price of a kind the panel cannot show stops here, with the panel still on the skill before.
+        SetPrices(skill.LevelUpPrice, Details);
         Details.Name.Value = skill.LocalizedNameKey.Value;
         Details.Description.Value = skill.LocalizedDescriptionKey.Value;
         Details.Icon.Value = view.Icon;
-        SetPrices(skill.LevelUpPrice, Details);
         Details.ComboViewModels.Value = GetComboViewModels(assets, skill.ComboSequence);
         // Through another state first, so that the panel reads the price flag again even when the state stays.
         Details.State.Value = SkillViewState.Owned;
@@ -284,16 +299,20 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         if (Details.IsBusy.Value || _selected is not { } view || _owner is not { } owner)
             return;
         var id = new SkillId(view.SkillId);
-        if (!skills.HasObtainedParentSkills(id))
-            return;
+        // Short of cash or of a parent, the way on is the shop's cash.
         if (!skills.CanObtain(id, isForFree: false))
         {
-            var shop = windows.GetPopup<ShopPopupViewModel>();
-            shop.TryShow.Execute(null);
-            shop.SelectCategory.Execute(ShopCategoryName.Currency.Value);
+            OpenCashShop();
             return;
         }
         Obtain(view, id, owner, isForAd: false).Forget();
+    }
+
+    private void OpenCashShop()
+    {
+        var shop = windows.GetPopup<ShopPopupViewModel>();
+        shop.TryShow.Execute(null);
+        shop.SelectCategory.Execute(ShopCategoryName.Currency.Value);
     }
 
     /// <summary>A break already loading for this button is left to run; its end gives the skill for free.</summary>
@@ -322,13 +341,21 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     {
         Analytics.AdWatched(adUnit, AdPlacement.Value, isRewarded: true);
         var id = new SkillId(view.SkillId);
-        if (_owner is { } owner && skills.CanObtain(id, isForFree: true))
+        if (_owner is not { } owner)
+            return;
+        // A break watched for a skill still short of a parent buys nothing; the shop's cash is the way on.
+        if (skills.CanObtain(id, isForFree: true))
             Obtain(view, id, owner, isForAd: true).Forget();
+        else
+            OpenCashShop();
     }
 
     private async Task Obtain(SkillViewModel view, SkillId id, TOwner owner, bool isForAd)
     {
         Details.IsBusy.Value = true;
+        // Every click, key and button of the UI waits while the place fills.
+        input.Lock();
+        _holdsInput = true;
         try
         {
             GlobalAudioPlayer.PlaySFX(UnlockSound);
@@ -340,11 +367,13 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
             }
             await Frames.RealDelay(LevelUpHold);
             view.LevelUpFill.Value = 0;
+            ReleaseInput();
             skills.Obtain(id, isForFree: isForAd);
             ReportObtained(id, owner, isForAd);
         }
         finally
         {
+            ReleaseInput();
             view.LevelUpFill.Value = 0;
             Details.IsBusy.Value = false;
         }

@@ -65,7 +65,9 @@ public sealed class IndicatorViewModel : ComponentViewModelBase
 public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 {
     private const string MetresTerm = "Hud/Metres";
-    private const float ArrowReach = 56;
+
+    /// <summary>How far from the marker's centre the turn-round sign stands: clear of the marker's disc.</summary>
+    private const float TurnRoundReach = 66;
 
     /// <summary>The distance is written again only once it has changed by this much.</summary>
     private const float MetresStep = 0.1f;
@@ -231,7 +233,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var showArrow = model.ShowArrow.Value;
         ArrowPivot.Object.SetActive(!isOnScreen && showArrow && !isBehind);
         Behind.Object.SetActive(!isOnScreen && showArrow && isBehind);
-        Behind.Node.AnchoredPosition = Vector2.Up.Rotated(ArrowPivot.Angle) * ArrowReach;
+        Behind.Node.AnchoredPosition = Vector2.Up.Rotated(ArrowPivot.Angle) * TurnRoundReach;
         var isArrowBelow = !isOnScreen && Node.AnchoredPosition.Y < -MathF.Abs(Node.AnchoredPosition.X) / 4;
         var figure = model.DistancePosition.Value;
         Figure.Node.AnchoredPosition = isArrowBelow ? -figure : figure;

@@ -45,8 +45,13 @@ public sealed class PortalNotificationView : PopupViewBase<PortalNotificationVie
 
     private void Notify(PortalNotificationType? type)
     {
+        // Play brings the notice back with the HUD; with nothing to tell, its empty card stays out of sight.
         if (type is not { } shown)
+        {
+            _mainSequence.Stop();
+            Group.Alpha = 0;
             return;
+        }
         InvasionWrapper.SetActive(shown == PortalNotificationType.Invasion);
         ProgressWrapper.SetActive(shown == PortalNotificationType.Progress);
         CompleteWrapper.SetActive(shown == PortalNotificationType.Complete);

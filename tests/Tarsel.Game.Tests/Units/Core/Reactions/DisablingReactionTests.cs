@@ -76,7 +76,7 @@ public sealed class DisablingReactionTests : IDisposable
     }
 
     [Fact]
-    public void A_cocoon_broken_off_clears_its_web_at_once_and_starts_nothing_queued_behind_it()
+    public void A_cocoon_broken_off_clears_its_web_at_once_and_completes_before_it_fails()
     {
         var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
         _game.Run(0.2f);
@@ -100,8 +100,10 @@ public sealed class DisablingReactionTests : IDisposable
 
         cocoon.Interrupt();
 
+        // It completes, which would start a record queued behind it, then fails. The stun given with it was
+        // dropped as it began, so nothing follows.
         Assert.Equal(0, Opacity());
-        Assert.Equal([SkillStatus.Failed], heard);
+        Assert.Equal([SkillStatus.Success, SkillStatus.Failed], heard);
         Assert.False(thug.HasAttribute(Stunned));
         Assert.False(reactions.HasActive);
     }

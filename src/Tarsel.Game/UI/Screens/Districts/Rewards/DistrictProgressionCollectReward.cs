@@ -115,12 +115,12 @@ public sealed class DistrictProgressionCollectRewardNotifier(
                 model.Type.Value = DistrictProgressionRewardViewType.Cash;
                 break;
             case CharacterContent hero:
-                PutOnStand(standed.Of(hero.CharacterId));
+                var standing = standed.Of(hero.CharacterId);
+                PutOnStand(standing);
                 stand.Player.PlayCycle(standed.Clips(hero.CharacterId));
-                model.IconImage.Value = pictures.Of(hero);
                 model.Type.Value = DistrictProgressionRewardViewType.Character;
                 model.Id.Value = hero.CharacterId.Value;
-                model.TitleText.OnNext($"Hero/{hero.CharacterId.Value}/Name");
+                model.TitleText.OnNext(standing.Preset.Name?.Value);
                 break;
             case SkillContent skill when droppedRewardContent.GetType() == typeof(SkillContent):
                 ShowSkill(model, skill.SkillId);
@@ -278,10 +278,14 @@ public sealed class DistrictProgressionCollectRewardView : PopupViewBase<Distric
             }
         );
         bind.Value(model.Stand, stand => StandView.Stand = stand);
+        // A free next reward is taken with Next alone: the way out shows only while the next one asks for a break.
         bind.Value(
             model.IsNextRewardAds,
-            // The exit stays: on a desktop Escape must always lead out, not only Next.
-            NextButtonAdsIcon.SetActive
+            isAds =>
+            {
+                NextButtonAdsIcon.SetActive(isAds);
+                ExitButton.Object.SetActive(isAds);
+            }
         );
     }
 

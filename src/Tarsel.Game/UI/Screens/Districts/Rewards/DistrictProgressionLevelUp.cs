@@ -134,10 +134,10 @@ public sealed class DistrictProgressionLevelUpNotifier(
                 model.Type.OnNext(DistrictProgressionRewardViewType.Cash);
                 break;
             case CharacterContent hero:
-                PutOnStand(model, standed.Of(hero.CharacterId));
+                var standing = standed.Of(hero.CharacterId);
+                PutOnStand(model, standing);
+                model.TitleText.Value = standing.Preset.Name?.Value;
                 stand.Player.PlayCycle(standed.Clips(hero.CharacterId));
-                model.IconImage.Value = pictures.Of(content);
-                model.TitleText.Value = $"Hero/{hero.CharacterId.Value}/Name";
                 model.Type.OnNext(DistrictProgressionRewardViewType.Character);
                 break;
             case CharacterRandomSkillContent:

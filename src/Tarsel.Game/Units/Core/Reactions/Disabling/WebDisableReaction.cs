@@ -71,11 +71,14 @@ public sealed class WebDisableReaction(IUnit unit) : UnitReaction<WebDisableReac
         Unit.Animator.SetElementState(Data.AvatarMeshElement, false);
     }
 
-    // Broken off, the web goes at once. It ends as a failure only: what was queued behind it is dropped, not started.
+    // Broken off, the web goes at once and the cocoon completes before it fails: the manager starts what was
+    // queued behind it, then drops the rest.
     protected override void OnInterrupt()
     {
         Release();
         SetOpacity(0);
+        Unit.Animator.SetElementState(Data.AvatarMeshElement, false);
+        Complete();
     }
 
     private IEnumerator<Wait> Struggle()

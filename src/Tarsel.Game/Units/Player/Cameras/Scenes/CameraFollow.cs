@@ -21,7 +21,10 @@ internal sealed class CameraFollow(Camera camera) : Component
     public required CameraFollowSettings EnemyZoneSettings { get; init; }
     public float SwitchFollowStateDuration { get; init; } = 1;
 
-    /// <summary>The x and y that the picture stays within.</summary>
+    /// <summary>
+    /// The x that the picture stays within, and its y when no offsets are given; with offsets, their vertical
+    /// borders are the lowest and highest heights the picture shows.
+    /// </summary>
     public required Rect Borders { get; init; }
 
     /// <summary>The camera's z, or its distance from the target when it follows along that axis.</summary>
@@ -29,6 +32,9 @@ internal sealed class CameraFollow(Camera camera) : Component
     public bool FollowZAxis { get; init; }
     public float ViewAngle { get; init; }
     public float TargetVerticalOffset { get; init; } = 0.5f;
+
+    /// <summary>How much of the picture's width, on each side, the area the camera frames leaves out.</summary>
+    public float CameraSideOffset { get; init; }
     public Vector3 Damp { get; init; } = new(3, 2, 3);
     public Vector2 DampHard { get; init; } = new(10);
 
@@ -36,7 +42,7 @@ internal sealed class CameraFollow(Camera camera) : Component
     public (float Factor, float Seconds) HorizontalScale { get; init; } = (0.3f, 2);
 
     /// <summary>
-    /// When given, the depth, the pitch and the reach beyond the borders come from here, chosen once for the
+    /// When given, the depth, the pitch and the heights the picture stays between come from here, chosen for the
     /// camera's screen.
     /// </summary>
     public ScreenResolutionSettings? Offsets { get; init; }
@@ -49,17 +55,38 @@ internal sealed class CameraFollow(Camera camera) : Component
 
     private float DepthInUse => _offset?.Depth ?? Depth;
     private float ViewAngleInUse => _offset?.ViewAngle ?? ViewAngle;
+    private float HeightOffsetInUse => _offset?.HeightOffset ?? 0;
 
-    private Rect BordersInUse =>
-        _offset is { VerticalBorders: var reach }
-            ? Rect.Between(Borders.Min - new Vector2(0, reach.X), Borders.Max + new Vector2(0, reach.Y))
-            : Borders;
+    private Vector2 VerticalBordersInUse => _offset?.VerticalBorders ?? new(Borders.Min.Y, Borders.Max.Y);
 
     public void Construct(IActiveEnemyProvider activeEnemyProvider) => _enemies = activeEnemyProvider;
 
-    protected override void OnAwake() => _offset = Offsets?.GetOffsetSettings(camera.Aspect);
+    protected override void OnAwake()
+    {
+        _offset = Offsets?.GetOffsetSettings(camera.Aspect);
+        ZoneSettings = FullState();
+    }
 
-    public void SetUnitTarget(IUnit unit) => (_target, _isFirstFrame) = (unit.Animator.GetBone(HumanBone.Chest), true);
+    protected override void OnEnable() => _offset = Offsets?.GetOffsetSettings(camera.Aspect);
+
+    /// <summary>The followed chest, then the middle of the view: its x and y less the height offset, and its depth.</summary>
+    private Vector3 MiddlePosition =>
+        _target.Exists()
+            ? _target.Position + new Vector3(0, -HeightOffsetInUse, DepthInUse + Zoom)
+            : new(0, -HeightOffsetInUse, DepthInUse + Zoom);
+
+    /// <summary>
+    /// Follows the unit's chest: the camera keeps its x and y, takes its depth at once and is placed on the target
+    /// in its next frame.
+    /// </summary>
+    public void SetUnitTarget(IUnit unit)
+    {
+        _target = unit.Animator.GetBone(HumanBone.Chest);
+        var place = Transform.Position;
+        Transform.Position = place with { Z = FollowZAxis ? MiddlePosition.Z : DepthInUse };
+        ZoneSettings = FullState();
+        _isFirstFrame = true;
+    }
 
     protected override void LateUpdate()
     {
@@ -67,32 +94,85 @@ internal sealed class CameraFollow(Camera camera) : Component
             return;
 
         var zones = ZoneSettings = TrySetFollowState();
-        // The height is the target's own plus its offset; the screen's height offset does not lift it.
-        var target = _target.Position + Vector3.Up * TargetVerticalOffset;
+        var eye = Transform.Position;
+        var middle = MiddlePosition;
+        var height = _target.Position.Y + TargetVerticalOffset;
 
-        var z = FollowZAxis
-            ? Scalar.Lerp(Transform.Position.Z, target.Z + DepthInUse + Zoom, _isFirstFrame ? 1 : Damp.Z * Time.Delta)
-            : DepthInUse;
-        var picture =
-            new Vector2(camera.Aspect, 1)
-            * 2
-            * MathF.Abs(z - target.Z)
-            * MathF.Tan(camera.FieldOfView / 2 * Scalar.DegreesToRadians);
-        var toZones = (new Vector2(0.5f) - zones.ScreenPoint) * picture;
-        var centre = _isFirstFrame
-            ? target.XY
-            : Chase(
-                Transform.Position.XY + toZones,
-                target.XY,
-                zones.DeadZone * picture / 2,
-                zones.SoftZone * picture / 2
+        // The zones are laid on the picture at the target's depth, as this frame begins.
+        var picture = PictureAt(MathF.Abs(eye.Z - _target.Position.Z));
+        var area = Rect.Between(eye.XY - picture / 2, eye.XY + picture / 2);
+        var dead = Zone(area, zones.DeadZone, zones.ScreenPoint);
+        var soft = Zone(area, zones.SoftZone, zones.ScreenPoint);
+        var framed = Rect.Between(
+            area.Min + new Vector2(CameraSideOffset, 0),
+            area.Max - new Vector2(CameraSideOffset, 0)
+        );
+
+        var x = eye.X;
+        if (Outside(middle.X, soft.Min.X, soft.Max.X))
+            x += Scalar.Clamp01(DampHard.X * Time.Delta) * (middle.X - Nearer(middle.X, soft.Min.X, soft.Max.X));
+        else if (Outside(middle.X, dead.Min.X, dead.Max.X))
+        {
+            var focus = Focus(middle.X);
+            x +=
+                Scalar.Clamp01(Damp.X * Time.Delta * HorizontalMoveScale())
+                * (focus - Nearer(focus, dead.Min.X, dead.Max.X));
+        }
+
+        var y = eye.Y;
+        if (Outside(height, soft.Min.Y, soft.Max.Y))
+            y += Scalar.Clamp01(DampHard.Y * Time.Delta) * (height - Nearer(height, soft.Min.Y, soft.Max.Y));
+        else if (Outside(height, dead.Min.Y, dead.Max.Y))
+            y += Scalar.Clamp01(Damp.Y * Time.Delta) * (height - Nearer(height, dead.Min.Y, dead.Max.Y));
+
+        if (_isFirstFrame)
+        {
+            // Straight onto the target, its height on the dead zone's nearer edge; nothing else this frame.
+            _isFirstFrame = false;
+            Transform.Position = new(
+                _target.Position.X - framed.Width * (zones.ScreenPoint.X - 0.5f),
+                height + eye.Y - Nearer(height, dead.Min.Y, dead.Max.Y),
+                FollowZAxis ? middle.Z : DepthInUse
             );
-        var borders = BordersInUse;
-        var place = Vector2.Max(Vector2.Min(centre - toZones, borders.Max - picture / 2), borders.Min + picture / 2);
+            return;
+        }
 
-        Transform.SetPose(new(place, z), Quaternion.Euler(ViewAngleInUse, 180, 0));
-        _isFirstFrame = false;
+        var z = FollowZAxis ? eye.Z + (middle.Z - eye.Z) * Scalar.Clamp01(Damp.Z * Time.Delta) : DepthInUse;
+
+        // The lower limits win where a limit pair crosses.
+        var sideOffset = CameraSideOffset + framed.Width / 2;
+        x = MathF.Max(
+            MathF.Min(x, Borders.Max.X - sideOffset + CameraSideOffset),
+            Borders.Min.X + sideOffset - CameraSideOffset
+        );
+        var (bottom, top) = (VerticalBordersInUse.X, VerticalBordersInUse.Y);
+        y = MathF.Max(MathF.Min(y, top - (area.Max.Y - eye.Y)), bottom + (eye.Y - area.Min.Y));
+
+        Transform.SetPose(new(x, y, z), Quaternion.Euler(ViewAngleInUse, 180, 0));
     }
+
+    private Vector2 PictureAt(float distance) =>
+        new Vector2(camera.Aspect, 1) * 2 * distance * MathF.Tan(camera.FieldOfView / 2 * Scalar.DegreesToRadians);
+
+    // A zone of the picture: its size a share of the picture's, its middle moved off the picture's by the screen
+    // point's offset (sideways mirrored, as the camera looks back down the depth axis), cut to the picture.
+    private static Rect Zone(Rect area, Vector2 size, Vector2 screenPoint)
+    {
+        var middle = area.Min + area.Size / 2 + (screenPoint - new Vector2(0.5f)) * new Vector2(1, -1) * area.Size;
+        var half = size * area.Size / 2;
+        return Rect.Between(
+            Vector2.Max(middle - half, area.Min),
+            Vector2.Max(Vector2.Min(middle + half, area.Max), Vector2.Max(middle - half, area.Min))
+        );
+    }
+
+    private static bool Outside(float value, float min, float max) => value < min || value > max;
+
+    // The lower edge when the value is strictly nearer to it, else the upper.
+    private static float Nearer(float value, float min, float max) =>
+        MathF.Abs(value - min) < MathF.Abs(value - max) ? min : max;
+
+    private CameraFollowSettings FullState() => _isEnemySpawned ? EnemyZoneSettings : EmptyZoneSettings;
 
     // A blend between the two states runs to its end before the next change of state is taken up.
     private CameraFollowSettings TrySetFollowState()
@@ -111,26 +191,6 @@ internal sealed class CameraFollow(Camera camera) : Component
             ? CameraFollowSettings.Lerp(EmptyZoneSettings, EnemyZoneSettings, t)
             : CameraFollowSettings.Lerp(EnemyZoneSettings, EmptyZoneSettings, t);
     }
-
-    private Vector2 Chase(Vector2 centre, Vector2 target, Vector2 dead, Vector2 soft)
-    {
-        var away = target - centre;
-        var step = Vector2.Zero;
-        if (MathF.Abs(away.X) > soft.X)
-            step.X = Beyond(away.X, soft.X, DampHard.X);
-        else if (MathF.Abs(away.X) > dead.X)
-            step.X = TowardEdge(Focus(target.X) - centre.X, dead.X, Damp.X * HorizontalMoveScale());
-        step.Y = MathF.Abs(away.Y) > soft.Y ? Beyond(away.Y, soft.Y, DampHard.Y) : Beyond(away.Y, dead.Y, Damp.Y);
-        return centre + step;
-    }
-
-    private static float Beyond(float away, float reach, float damping) =>
-        (away - Scalar.Clamp(away, -reach, reach)) * Scalar.Clamp01(damping * Time.Delta);
-
-    // Once the target has left the dead zone, the zone's edge nearer to the focus is drawn onto it, even where
-    // the focus itself lies within the zone.
-    private static float TowardEdge(float away, float reach, float damping) =>
-        (away - (away < 0 ? -reach : reach)) * Scalar.Clamp01(damping * Time.Delta);
 
     private float Focus(float targetX)
     {

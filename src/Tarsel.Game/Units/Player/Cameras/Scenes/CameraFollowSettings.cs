@@ -17,7 +17,7 @@ internal readonly record struct CameraFollowSettings(Vector2 ScreenPoint, Vector
 }
 
 /// <summary>How far, how high and at what pitch a side view stands from its target.</summary>
-/// <param name="VerticalBorders">How far the picture may reach below and above the scene's borders.</param>
+/// <param name="VerticalBorders">The lowest and the highest height that the picture shows.</param>
 public sealed record CameraOffsetSettings(
     float Depth = 10,
     float HeightOffset = -2,
