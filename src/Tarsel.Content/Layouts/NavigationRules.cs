@@ -34,8 +34,8 @@ namespace Tarsel.Content.Layouts;
 /// What comes and goes with the battle screen as the game steps between its windows. The features add their own
 /// windows, their own companions and the steps of the windows that stand in for the battle screen; this lays down,
 /// last, the companions that the two lists take off and bring back before the features' own, and the steps between
-/// the main windows. The menus' cash counter comes up with
-/// the hero screen and the shop and goes with the battle screen's return. A talk leaves the HUD as it is.
+/// the main windows. The menus' cash counter comes up with the hero screen and the shop and goes with the battle
+/// screen's return. A talk's own actions take the HUD away and give it back.
 /// </summary>
 internal static class NavigationRules
 {

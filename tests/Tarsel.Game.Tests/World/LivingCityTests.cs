@@ -233,6 +233,47 @@ public class LivingCityTests
         Assert.Equal(traffic.TrafficCars.Count, traffic.TrafficCars.Distinct().Count());
     }
 
+    /// <summary>
+    /// A restart refills the streets behind its fade while the camera still looks from where the fight before left
+    /// it, on a roof or down a street: the same seed brings the same cars and people in, wherever that was.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_fresh_start_fills_the_streets_alike_wherever_the_camera_was_left()
+    {
+        using var game = Streets();
+        game.Run(1);
+        var (traffic, crowd) = (game.Resolve<ICarTrafficService>(), game.Resolve<ICityCrowdService>());
+        var hero = game.Resolve<IUnitFactory>().Player!.Body.Position;
+        var eye = Camera.Main!.Transform;
+
+        string Fill(Vector3 from, Vector3 towards)
+        {
+            (eye.Position, eye.Rotation) = (from, Quaternion.Look(towards - from));
+            game.Resolve<IDynamicObjectsService>().StartAfresh();
+            Rng.Ambient.Reseed(7);
+            game.Step();
+            return string.Join(
+                ' ',
+                [
+                    .. traffic.TrafficCars.Select(car => car.Transform.Position.ToString("F2")),
+                    .. crowd.Units.Select(person => person.Transform.Position.ToString("F2")),
+                ]
+            );
+        }
+
+        var unseen = Fill(hero + new Vector3(0, 5000, 0), hero + new Vector3(0, 5000, 100));
+        Assert.NotEqual("", unseen);
+        // Up on a roof and down in the street, looking every way round.
+        foreach (var height in (float[])[3, 20, 40])
+            for (var turn = 0; turn < 8; turn++)
+            {
+                var from = hero + new Vector3(0, height, 0);
+                var look = Quaternion.AngleAxis(turn * 45, Vector3.Up) * Vector3.Forward;
+                Assert.Equal(unseen, Fill(from, from + look * 100 - Vector3.Up * height / 2));
+            }
+    }
+
     [Fact]
     public void People_watch_every_fight_and_greet_the_hero_after_one_but_not_after_fleeing()
     {

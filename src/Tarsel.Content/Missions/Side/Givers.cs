@@ -2,6 +2,7 @@ using Tarsel.Content.Characters;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.SideMissions;
+using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
 
@@ -36,7 +37,10 @@ internal static class Givers
                                     CameraOffset = new(3.4f, 1.8f, -0.8f),
                                     LookAtOffset = new(0, 1.35f, 0),
                                 },
+                                // The HUD goes for the talk, so that no button lies over its lines.
+                                new SetActiveUi(false),
                                 new ShowConversationAction(talk.ConversationId),
+                                new SetActiveUi(true),
                                 new ResetCameraAction(),
                                 new DisablePlayerInputAction(false),
                             ],
@@ -72,7 +76,10 @@ internal static class Givers
                                     CameraOffset = new(2.4f, 1.8f, -1.2f),
                                     LookAtOffset = new(0, 1, 0),
                                 },
+                                // The HUD goes for the talk, so that no button lies over its lines.
+                                new SetActiveUi(false),
                                 new ShowConversationAction(note.ConversationId),
+                                new SetActiveUi(true),
                                 new AcceptSideMissionAction(),
                                 new ResetCameraAction(),
                                 new DisablePlayerInputAction(false),

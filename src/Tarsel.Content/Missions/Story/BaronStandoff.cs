@@ -7,6 +7,7 @@ using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Services.Audio;
+using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Defence;
@@ -91,7 +92,10 @@ internal sealed class BaronStandoff(string name, string siteName, string squareU
                                 // He beckons, and then holds forth until he is let loose.
                                 new PlayAnimationAction(Moves.Taunt),
                                 new PlayAnimationAction(Moves.Talk, skipDuration: true),
+                                // The HUD goes for the talk, so that no button lies over its lines.
+                                new SetActiveUi(false),
                                 new ShowConversationAction(Challenge.ConversationId),
+                                new SetActiveUi(true),
                                 new ShowBubbleIndicatorAction(false),
                                 new ResetCameraAction(),
                                 new SetActiveEnemyAction(true),
@@ -135,7 +139,10 @@ internal sealed class BaronStandoff(string name, string siteName, string squareU
                                     LookAtOffset = new(0, 1.2f, 0),
                                 },
                                 new PlayAnimationAction(Moves.Greet, skipDuration: true),
+                                // The HUD goes for the talk, so that no button lies over its lines.
+                                new SetActiveUi(false),
                                 new ShowConversationAction(Arrest.ConversationId),
+                                new SetActiveUi(true),
                                 new ResetCameraAction(),
                                 new RestoreRotationAction(0.5f),
                                 new DisablePlayerInputAction(false),

@@ -5,6 +5,7 @@ using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Services.Audio;
+using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Conversations;
@@ -79,7 +80,10 @@ internal sealed class CompanionDefence(string name, string siteName)
                                     CameraOffset = new(3, 1.6f, -0.5f),
                                     LookAtOffset = new(0, 1.3f, 0),
                                 },
+                                // The HUD goes for the talk, so that no button lies over its lines.
+                                new SetActiveUi(false),
                                 new ShowConversationAction(Brief.ConversationId),
+                                new SetActiveUi(true),
                                 new ResetCameraAction(),
                                 new DisablePlayerInputAction(false),
                             ],

@@ -8,6 +8,7 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Missions.Phases.Tutorial;
+using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.World.Conversations;
@@ -63,7 +64,10 @@ internal static class FirstPost
                         LookAtOffset = new(0, 1.2f, 0),
                     },
                     new PlayAnimationAction(Moves.Greet, skipDuration: true),
+                    // The HUD goes for the talk, so that no button lies over its lines.
+                    new SetActiveUi(false),
                     new ShowConversationAction(AtTheStall.ConversationId),
+                    new SetActiveUi(true),
                     new ResetCameraAction(),
                     new RestoreRotationAction(0.5f),
                     new DisablePlayerInputAction(false),

@@ -34,7 +34,9 @@ internal interface IDynamicObjectsGroup
 
     void Clear();
 
-    /// <summary>Clears, and fills up again from the next frame on, whenever the last attempt was.</summary>
+    /// <summary>
+    /// Clears, and fills up again from the next frame on, whenever the last attempt was, and wherever the camera looks.
+    /// </summary>
     void StartAfresh();
 
     void UpdatePositions();
@@ -56,6 +58,11 @@ internal abstract class AbstractDynamicObjectGroup<T>(
     private readonly List<ISpawnAreaSegment> _segments = [];
     private float _nextSpawnAttempt;
 
+    // A fresh start's first fill comes before the new fight has placed its cameras, while the camera still looks from
+    // wherever the fight before left it: what that camera would see says nothing of the new view, and must not decide
+    // what comes in.
+    private bool _isFirstFill;
+
     public DynamicObjectGroupId Id => id;
     public int EnabledObjectsCount => _objects.Count;
 
@@ -69,6 +76,7 @@ internal abstract class AbstractDynamicObjectGroup<T>(
     {
         Clear();
         _nextSpawnAttempt = 0;
+        _isFirstFill = true;
     }
 
     public void UpdatePositions()
@@ -86,7 +94,8 @@ internal abstract class AbstractDynamicObjectGroup<T>(
         if (Time.Now < _nextSpawnAttempt)
             return;
         _nextSpawnAttempt = Time.Now + config.SpawnTickRate;
-        TrySpawnNewObjects(grid.PerimeterCells, outOfSight: true);
+        TrySpawnNewObjects(grid.PerimeterCells, outOfSight: !_isFirstFill);
+        _isFirstFill = false;
     }
 
     public void TrySpawnNewObjects(IReadOnlyList<GridCell> cells, bool outOfSight = false)

@@ -8,6 +8,7 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Cameras;
@@ -39,11 +40,17 @@ public sealed class ConversationTests
             Assert.True(Vector3.Dot(toSpeaker.Normalized, shot.Forward) > 0.8f, $"{speaker} is out of the picture.");
         }
 
+        // No button of the HUD lies over the talk's lines; they come back with play.
+        Assert.False(AreButtonsShown(), "The action buttons are drawn over the talk.");
+
         play.Until(() => play.Mission?.Name == "TollRoad", seconds: 60);
+        Assert.True(AreButtonsShown(), "The action buttons did not come back after the talk.");
         // The talk over, she stays at her stall while she is in sight, and goes once the hero has left her.
         Assert.True(cook.Body.Exists(), "the cook vanished as her talk ended");
         play.Until(() => !cook.Body.Exists(), seconds: MissionCompanion.LongestStay + 1);
     }
+
+    private static bool AreButtonsShown() => Scenes.Find<InputPopupView>() is { Object.IsActiveInHierarchy: true };
 
     [Trait("Speed", "Slow")]
     [Fact]

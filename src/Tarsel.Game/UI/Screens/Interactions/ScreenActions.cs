@@ -41,7 +41,7 @@ internal sealed class SetActiveFadeScreenAction(bool show, float duration)
 }
 
 /// <summary>Takes the HUD away, with the hero's legs, or gives both back.</summary>
-internal sealed class SetActiveUi(bool activateUi) : InitializedAction, IRestoringInteractionAction
+public sealed class SetActiveUi(bool activateUi) : InitializedAction, IRestoringInteractionAction
 {
     private IPlayerProvider _players = null!;
     private IReadOnlyList<IWindowViewModelBase> _screens = [];
