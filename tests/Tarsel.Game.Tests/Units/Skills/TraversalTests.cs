@@ -6,6 +6,7 @@ using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Loop;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
@@ -13,6 +14,7 @@ using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Traversal;
 using Tarsel.Game.Units.Skills.Traversal.Jumps;
 using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Units.Skills.Web.Zipping;
@@ -142,6 +144,26 @@ public sealed class TraversalTests : IDisposable
 
         // The push, less one frame's pull of gravity, on top of what pressed the body down.
         Assert.InRange(Hero.Body.Velocity.Y - downward, 21, 22.01f);
+    }
+
+    /// <summary>The jumps and the swing's rise gain their extra stick speed whole in each frame, slowed or not.</summary>
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.25f, 1f)]
+    [InlineData(0f, 0f)]
+    public void Steering_in_the_air_adds_the_whole_extra_speed_each_frame_of_play(float timeScale, float share)
+    {
+        const float Extra = 2;
+        _game.Devices.Press(Key.W);
+        Time.Scale = timeScale;
+        _game.Step(2);
+        var stick = Hero.State.MoveDirection.X0Y;
+        Assert.True(stick.Length() > 0.5f);
+        var before = Hero.Body.Velocity;
+
+        Hero.SteerInAir(rotateSpeed: 0, Extra);
+
+        Assert.True(Vector3.Distance(before + stick * (Extra * share), Hero.Body.Velocity) < 1e-4f);
     }
 
     [Fact]

@@ -15,11 +15,15 @@ internal static class AirControl
         public void TurnInAir(float rotateSpeed) =>
             unit.RotateByInput(unit.State.MoveDirection, Camera.Main?.Transform, rotateSpeed);
 
-        /// <summary>Turns towards the stick and gains speed along it.</summary>
+        /// <summary>
+        /// Turns towards the stick and gains speed along it: the whole extra speed each frame of play, so slowed time
+        /// steers as hard in each frame. A paused clock runs no such frame.
+        /// </summary>
         public void SteerInAir(float rotateSpeed, float extraSpeed)
         {
             unit.TurnInAir(rotateSpeed);
-            unit.Body.Velocity += unit.State.MoveDirection.X0Y * (extraSpeed * Time.FrameShare);
+            if (Time.Delta > 0)
+                unit.Body.Velocity += unit.State.MoveDirection.X0Y * extraSpeed;
         }
 
         public void LimitHorizontalSpeed(float limit) =>
