@@ -65,7 +65,7 @@ public abstract class CityCrowdUnitAbstractState(CityCrowdUnitState state) : IBa
             body.Rotation = Quaternion.RotateTowards(
                 body.Rotation,
                 Quaternion.Look(direction),
-                Configuration.AngularSpeed * Time.Delta
+                Configuration.AngularSpeed * Time.Delta * CityCrowdService.FramesPerThought
             );
     }
 

@@ -6,10 +6,9 @@ internal sealed class CityCrowdUnitEmptyState(CityCrowdUnitState state) : CityCr
 /// <summary>On the way to the next waypoint.</summary>
 internal sealed class CityCrowdUnitMovementState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state)
 {
-    /// <summary>Each aims a little beside the waypoint, or they would all walk in single file.</summary>
-    private const float Scatter = 0.7f;
-
     public bool IsPointReached => HasArrived(Configuration.DistanceToCompletePath);
+
+    private const float Scatter = 0.7f;
 
     public override void Enter() => WalkTo(State.NextWaypoint.Position + Rng.Ambient.InsideUnitCircle.X0Y * Scatter);
 }
