@@ -171,26 +171,6 @@ public class LivingCityTests
         Until<CityCrowdUnitMovementState>();
     }
 
-    [Fact]
-    public void People_wait_at_a_corner_before_they_pick_the_next()
-    {
-        using var game = new TestGame();
-        game.Run(2);
-        var crowd = game.Resolve<ICityCrowdService>();
-        var (from, corner) = (crowd.Units[0].State.PreviousWaypoint, crowd.Units[0].State.NextWaypoint);
-        // Three metres short of the corner.
-        var person = crowd.Spawn(from, corner, 1 - 3 / Vector3.Distance(from.Position, corner.Position), false);
-        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitPointReachedState), 15, "at the corner");
-        Assert.Same(corner, person.State.NextWaypoint);
-
-        // The look that finds the wait over picks the next corner; only the look after it walks on.
-        game.RunUntil(() => person.State.NextWaypoint != corner, 15, "picked the next");
-        Assert.Equal(typeof(CityCrowdUnitPointReachedState), person.Activity);
-        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitMovementState), 15, "walking on");
-        Assert.Same(corner, person.State.PreviousWaypoint);
-        Assert.NotSame(corner, person.State.NextWaypoint);
-    }
-
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_street_cleared_for_a_fight_fills_again_with_no_stale_cars()

@@ -15,7 +15,6 @@ public sealed class CityCrowdUnitState(CityCrowdUnitConfiguration configuration,
     public Animator Animator => animator;
     public NavAgent Agent => agent;
     public IUnit Player { get; set; } = null!;
-    public CityCrowdWaypoint PreviousWaypoint { get; set; } = null!;
     public CityCrowdWaypoint NextWaypoint { get; set; } = null!;
     public bool IsMovingInBackwardDirection { get; set; }
     public bool IsCollidedWithPlayer { get; set; }
