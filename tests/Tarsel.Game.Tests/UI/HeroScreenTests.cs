@@ -676,6 +676,37 @@ public sealed class HeroScreenTests
 
     [Trait("Speed", "Slow")]
     [Fact]
+    public void Opening_the_hero_screen_hides_every_unlock_label_even_for_a_hero_not_yet_won_picked_as_it_opens()
+    {
+        using var game = new TestGame();
+        OpenSkills(game);
+        var view = Node<SkillsScreenView>();
+        var other = new CharacterId(
+            Screen(game)
+                .CharacterSelectViewModel.Characters.First(button =>
+                    button.ButtonType.Value != CharacterSelectButtonType.Obtain
+                )
+                .CharacterId
+        );
+        var selection = game.Resolve<IViewCharacterSelectionProvider>();
+        selection.SelectCharacter(other);
+        game.Tap(Key.Escape);
+        game.Step(2);
+
+        // Something that follows the selection picks the hero still to win while the screen brings back the squad's.
+        selection.CharacterSelected += id =>
+        {
+            if (id != other)
+                selection.SelectCharacter(other);
+        };
+        game.Tap(Key.H);
+        game.Step(4);
+        Assert.Equal((nameof(SkillsScreenViewMediator), other), (game.CurrentView, selection.SelectedCharacterId));
+        Assert.All(view.UnlockItems, item => Assert.False(item.Element.IsActiveSelf));
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
     public void Short_of_cash_Buy_and_the_counters_plus_open_the_shop_once_over_the_paused_hero_screen()
     {
         using var game = new TestGame();
