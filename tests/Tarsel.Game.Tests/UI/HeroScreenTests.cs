@@ -676,7 +676,7 @@ public sealed class HeroScreenTests
 
     [Trait("Speed", "Slow")]
     [Fact]
-    public void Opening_the_hero_screen_hides_every_unlock_label_even_for_a_hero_not_yet_won_picked_as_it_opens()
+    public void Opening_the_hero_screen_hides_every_unlock_label_and_opens_every_tab_even_for_a_hero_not_yet_won_picked_as_it_opens()
     {
         using var game = new TestGame();
         OpenSkills(game);
@@ -703,6 +703,11 @@ public sealed class HeroScreenTests
         game.Step(4);
         Assert.Equal((nameof(SkillsScreenViewMediator), other), (game.CurrentView, selection.SelectedCharacterId));
         Assert.All(view.UnlockItems, item => Assert.False(item.Element.IsActiveSelf));
+        // The showing itself starts on Details with every other tab open again.
+        Assert.Equal(
+            [TabButtonView.TabState.Selected, .. Enumerable.Repeat(TabButtonView.TabState.Available, 3)],
+            view.TabButtonViews.OrderBy(tab => tab.Type).Select(tab => tab.State)
+        );
     }
 
     [Trait("Speed", "Slow")]

@@ -62,12 +62,18 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
         bind.Child(SkinsSelectView, model.SkinsSelectViewModel);
     }
 
-    /// <summary>Every showing starts on Details; the remembered tab comes back with the next unlock of the tabs.</summary>
+    /// <summary>
+    /// Every showing starts on Details with the other tabs open, whatever locked them before; the remembered tab comes
+    /// back with the next unlock of the tabs. A tab that waits for a later version of the game stays "Soon".
+    /// </summary>
     protected override void OnEnable()
     {
         base.OnEnable();
         foreach (var tab in TabButtonViews)
-            tab.State = tab.Type == TabButtonView.TabType.Details ? TabButtonView.TabState.Selected : StateOf(tab);
+            tab.State =
+                tab.Type == TabButtonView.TabType.Details ? TabButtonView.TabState.Selected
+                : tab.State == TabButtonView.TabState.Soon ? TabButtonView.TabState.Soon
+                : TabButtonView.TabState.Available;
     }
 
     public TabButtonView GetTabView(TabButtonView.TabType type) =>
@@ -125,12 +131,6 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
         TabButtonView.TabType.Gadgets,
         TabButtonView.TabType.Skins,
     ];
-
-    /// <summary>A tab that waits for a later version of the game stays "Soon" whatever the hero.</summary>
-    private static TabButtonView.TabState StateOf(TabButtonView tab) =>
-        tab.State is TabButtonView.TabState.Locked or TabButtonView.TabState.Soon
-            ? tab.State
-            : TabButtonView.TabState.Available;
 
     private void Choose(TabButtonView chosen)
     {
