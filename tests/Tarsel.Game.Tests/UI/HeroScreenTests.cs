@@ -363,7 +363,7 @@ public sealed class HeroScreenTests
         Assert.Equal((true, false), (node.SelectedFrame.IsActiveSelf, node.SelectedFrameBig.IsActiveSelf));
         game.Click(Term(game, "Heroes/Buy"));
         ClickSkill(game, Skills.Rhythm);
-        // The place fills from the bottom over 0.4 s with both ways to pay gone, holds a tenth, and only then is paid.
+        // The place fills from the bottom over 0.4 s with both ways to pay gone, holds a tenth, swells, and only then is paid.
         const float Partway = 0.2f;
         game.Run(Partway);
         Assert.True(Screen(game).CharacterSkillTreeViewModel.Details.IsBusy.Value);
@@ -382,8 +382,18 @@ public sealed class HeroScreenTests
                 input.IsLocked
             )
         );
-        game.Run(0.1f);
+        // Then the panel swells and the place pops, and the skill is paid for once the panel has settled.
+        game.Run(0.1f + SkillDetailsViewModel.LevelUpDuration / 2);
+        var panel = Nodes<SkillDetailsView>()
+            .Single(view => view.ViewModel == Screen(game).CharacterSkillTreeViewModel.Details)
+            .Panel.Transform;
+        Assert.True(panel.LocalScale.X > 1.02f, $"the panel stands at {panel.LocalScale.X}");
+        Assert.True(SkillNode(Skills.SoftSpot).Icon.Object.Transform.LocalScale.X > 1.05f);
+        Assert.Equal((1f, true), (SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount, input.IsLocked));
+        Assert.Equal(price + 50, game.Resolve<IInventoryService>().GetCash().Amount);
+        game.Run(SkillDetailsViewModel.LevelUpDuration / 2 + 0.05f);
         Assert.Equal((0f, false), (SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount, input.IsLocked));
+        Assert.Equal(1f, panel.LocalScale.X, 0.001f);
 
         Assert.Equal(50, game.Resolve<IInventoryDecorator>().Cash.CurrentValue);
         Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);
@@ -410,7 +420,7 @@ public sealed class HeroScreenTests
         OpenSkills(game);
         ClickSkill(game, Skills.SoftSpot);
         game.Click(Term(game, "Heroes/Buy"));
-        game.Run(0.6f);
+        game.Run(0.9f);
         Assert.Equal(50, game.Resolve<IInventoryDecorator>().Cash.CurrentValue);
         game.Tap(Key.Escape);
         game.Step(2);
@@ -445,7 +455,7 @@ public sealed class HeroScreenTests
         WatchSkillBreak(game, leaveEarly: true);
         Assert.Equal(SkillViewState.CanBuy, SkillNode(Skills.SoftSpot).Look);
         WatchSkillBreak(game, leaveEarly: false);
-        game.Run(0.5f);
+        game.Run(0.9f);
 
         Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);
         Assert.Equal(0, game.Resolve<IInventoryService>().GetCash().Amount);

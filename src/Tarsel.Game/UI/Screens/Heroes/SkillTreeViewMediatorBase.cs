@@ -366,6 +366,9 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
                 view.LevelUpFill.Value = t / LevelUpFxDuration;
             }
             await Frames.RealDelay(LevelUpHold);
+            view.PlayLevelUp.Execute();
+            Details.PlayLevelUp.Execute();
+            await Frames.RealDelay(SkillDetailsViewModel.LevelUpDuration);
             view.LevelUpFill.Value = 0;
             ReleaseInput();
             skills.Obtain(id, isForFree: isForAd);
