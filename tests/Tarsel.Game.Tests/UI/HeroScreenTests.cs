@@ -686,6 +686,28 @@ public sealed class HeroScreenTests
 
     [Trait("Speed", "Slow")]
     [Fact]
+    public void The_skills_tab_puts_the_hero_away_and_every_other_tab_brings_him_back()
+    {
+        using var game = new TestGame();
+        OpenSkills(game);
+        var stage = Node<PreviewCharacterView>().Stage;
+        Assert.False(stage.IsActiveSelf);
+        // Closing a skill's details leaves the tree alone on the screen.
+        ClickSkill(game, Skills.SoftSpot);
+        UiEvents.ClickOn(
+            Nodes<SkillDetailsView>()
+                .Single(view => view.ViewModel == Screen(game).CharacterSkillTreeViewModel.Details)
+                .CloseButton.Node
+        );
+        game.Step(2);
+        Assert.False(stage.IsActiveSelf);
+        game.Click(Term(game, "Heroes/Tab/Details"));
+        game.Step(2);
+        Assert.True(stage.IsActiveSelf);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
     public void Opening_the_hero_screen_hides_every_unlock_label_and_opens_every_tab_even_for_a_hero_not_yet_won_picked_as_it_opens()
     {
         using var game = new TestGame();

@@ -289,7 +289,10 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         var wasShown = Details.IsShown.Value;
         Details.IsShown.Value = false;
         StopPreview();
-        Screen.PreviewCharacterViewModel.MakeCharacterVisible.Execute(true);
+        // The skill tree keeps the stage's room to itself.
+        Screen.PreviewCharacterViewModel.MakeCharacterVisible.Execute(
+            Screen.CurrentTabType.Value != TabButtonView.TabType.Skills
+        );
         if (wasShown)
             Tree.HideSkillDetails.Execute();
     }

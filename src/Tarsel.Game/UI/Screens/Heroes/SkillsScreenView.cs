@@ -139,10 +139,11 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
             if (tab.State is not (TabButtonView.TabState.Locked or TabButtonView.TabState.Soon))
                 tab.State = TabButtonView.TabState.Available;
         chosen.State = TabButtonView.TabState.Selected;
-        // A skill's details take the stage's place; a change of tab gives it back.
+        // A skill's details take the stage's place; a change of tab closes them. The skill tree has the stage's
+        // room to itself, every other tab shows the hero.
         ViewModel.CharacterSkillTreeViewModel.Details.Close.Execute();
         ViewModel.GadgetSelectViewModel.GadgetUpgradeViewModel.SkillTreeViewModel.Details.Close.Execute();
-        ViewModel.PreviewCharacterViewModel.MakeCharacterVisible.Execute(true);
+        ViewModel.PreviewCharacterViewModel.MakeCharacterVisible.Execute(chosen.Type != TabButtonView.TabType.Skills);
     }
 }
 
