@@ -363,7 +363,7 @@ public sealed class HeroScreenTests
         Assert.Equal((true, false), (node.SelectedFrame.IsActiveSelf, node.SelectedFrameBig.IsActiveSelf));
         game.Click(Term(game, "Heroes/Buy"));
         ClickSkill(game, Skills.Rhythm);
-        // The place fills from the bottom over 0.4 s with both ways to pay gone, holds a tenth, and only then is paid.
+        // The place fills from the bottom over 0.4 s with both ways to pay gone, holds a tenth, swells, and only then is paid.
         const float Partway = 0.2f;
         game.Run(Partway);
         Assert.True(Screen(game).CharacterSkillTreeViewModel.Details.IsBusy.Value);
@@ -382,8 +382,18 @@ public sealed class HeroScreenTests
                 input.IsLocked
             )
         );
-        game.Run(0.1f);
+        // Then the panel swells and the place pops, and the skill is paid for once the panel has settled.
+        game.Run(0.1f + SkillDetailsViewModel.LevelUpDuration / 2);
+        var panel = Nodes<SkillDetailsView>()
+            .Single(view => view.ViewModel == Screen(game).CharacterSkillTreeViewModel.Details)
+            .Panel.Transform;
+        Assert.True(panel.LocalScale.X > 1.02f, $"the panel stands at {panel.LocalScale.X}");
+        Assert.True(SkillNode(Skills.SoftSpot).Icon.Object.Transform.LocalScale.X > 1.05f);
+        Assert.Equal((1f, true), (SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount, input.IsLocked));
+        Assert.Equal(price + 50, game.Resolve<IInventoryService>().GetCash().Amount);
+        game.Run(SkillDetailsViewModel.LevelUpDuration / 2 + 0.05f);
         Assert.Equal((0f, false), (SkillNode(Skills.SoftSpot).SkillLevelUpBackground.FillAmount, input.IsLocked));
+        Assert.Equal(1f, panel.LocalScale.X, 0.001f);
 
         Assert.Equal(50, game.Resolve<IInventoryDecorator>().Cash.CurrentValue);
         Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);
@@ -410,7 +420,7 @@ public sealed class HeroScreenTests
         OpenSkills(game);
         ClickSkill(game, Skills.SoftSpot);
         game.Click(Term(game, "Heroes/Buy"));
-        game.Run(0.6f);
+        game.Run(0.9f);
         Assert.Equal(50, game.Resolve<IInventoryDecorator>().Cash.CurrentValue);
         game.Tap(Key.Escape);
         game.Step(2);
@@ -445,7 +455,7 @@ public sealed class HeroScreenTests
         WatchSkillBreak(game, leaveEarly: true);
         Assert.Equal(SkillViewState.CanBuy, SkillNode(Skills.SoftSpot).Look);
         WatchSkillBreak(game, leaveEarly: false);
-        game.Run(0.5f);
+        game.Run(0.9f);
 
         Assert.Equal(SkillViewState.Owned, SkillNode(Skills.SoftSpot).Look);
         Assert.Equal(0, game.Resolve<IInventoryService>().GetCash().Amount);
@@ -672,6 +682,64 @@ public sealed class HeroScreenTests
         game.Step(2);
         Assert.Equal(TabButtonView.TabState.Available, view.GetTabView(TabButtonView.TabType.Skills).State);
         Assert.False(view.UnlockItems[0].Element.IsActiveSelf);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_skills_tab_puts_the_hero_away_and_every_other_tab_brings_him_back()
+    {
+        using var game = new TestGame();
+        OpenSkills(game);
+        var stage = Node<PreviewCharacterView>().Stage;
+        Assert.False(stage.IsActiveSelf);
+        // Closing a skill's details leaves the tree alone on the screen.
+        ClickSkill(game, Skills.SoftSpot);
+        UiEvents.ClickOn(
+            Nodes<SkillDetailsView>()
+                .Single(view => view.ViewModel == Screen(game).CharacterSkillTreeViewModel.Details)
+                .CloseButton.Node
+        );
+        game.Step(2);
+        Assert.False(stage.IsActiveSelf);
+        game.Click(Term(game, "Heroes/Tab/Details"));
+        game.Step(2);
+        Assert.True(stage.IsActiveSelf);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Opening_the_hero_screen_hides_every_unlock_label_and_opens_every_tab_even_for_a_hero_not_yet_won_picked_as_it_opens()
+    {
+        using var game = new TestGame();
+        OpenSkills(game);
+        var view = Node<SkillsScreenView>();
+        var other = new CharacterId(
+            Screen(game)
+                .CharacterSelectViewModel.Characters.First(button =>
+                    button.ButtonType.Value != CharacterSelectButtonType.Obtain
+                )
+                .CharacterId
+        );
+        var selection = game.Resolve<IViewCharacterSelectionProvider>();
+        selection.SelectCharacter(other);
+        game.Tap(Key.Escape);
+        game.Step(2);
+
+        // Something that follows the selection picks the hero still to win while the screen brings back the squad's.
+        selection.CharacterSelected += id =>
+        {
+            if (id != other)
+                selection.SelectCharacter(other);
+        };
+        game.Tap(Key.H);
+        game.Step(4);
+        Assert.Equal((nameof(SkillsScreenViewMediator), other), (game.CurrentView, selection.SelectedCharacterId));
+        Assert.All(view.UnlockItems, item => Assert.False(item.Element.IsActiveSelf));
+        // The showing itself starts on Details with every other tab open again.
+        Assert.Equal(
+            [TabButtonView.TabState.Selected, .. Enumerable.Repeat(TabButtonView.TabState.Available, 3)],
+            view.TabButtonViews.OrderBy(tab => tab.Type).Select(tab => tab.State)
+        );
     }
 
     [Trait("Speed", "Slow")]

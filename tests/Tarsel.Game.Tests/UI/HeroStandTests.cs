@@ -55,9 +55,13 @@ public sealed class HeroStandTests
         var pose = hand.Position;
         game.Run(0.5f);
         Assert.NotEqual(pose, hand.Position);
+        // Closed, they leave the skill tree alone: the hero comes back with any other tab.
         Screen(game).CharacterSkillTreeViewModel.Details.Close.Execute();
         game.Step(2);
-        Assert.Equal((true, false, null), (picture.IsShowing, details.Preview.IsShowing, stand.Scene));
+        Assert.Equal((false, false, null), (picture.IsShowing, details.Preview.IsShowing, stand.Scene));
+        Screen(game).SelectTab.Execute(TabButtonView.TabType.Details);
+        game.Step(2);
+        Assert.True(picture.IsShowing);
 
         game.Tap(Key.Escape);
         game.Step(2);

@@ -61,7 +61,7 @@ public sealed class WardrobeTests
         Assert.False(treeView.SkillsBackGround.Object.IsActiveSelf);
 
         game.Click(Term(game, "Heroes/Buy"));
-        game.Run(0.5f);
+        game.Run(0.9f);
         UiEvents.ClickOn(Nodes<SkillDetailsView>().Single(view => view.ViewModel == tree.Details).CloseButton.Node);
         game.Step(2);
         Assert.Equal(50, game.Resolve<IInventoryService>().GetCash().Amount);

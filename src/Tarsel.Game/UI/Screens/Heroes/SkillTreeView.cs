@@ -1,4 +1,5 @@
 using R3;
+using Tarsel.Engine.Tweens;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
@@ -164,6 +165,7 @@ public sealed class SkillView : ComponentViewBase<SkillViewModel>
     {
         Icon.Sprite = model.Icon;
         bind.Value(model.LevelUpFill, fill => SkillLevelUpBackground.FillAmount = fill);
+        bind.Command(model.PlayLevelUp, PlayLevelUp);
         bind.Value(model.State, ShowState);
         bind.Value(model.IsSelected, ShowSelected);
         bind.Active(model.CanAfford, UpgradeMarker);
@@ -171,6 +173,16 @@ public sealed class SkillView : ComponentViewBase<SkillViewModel>
     }
 
     protected override void OnBind() => ViewModel.ViewObject.Value = Object;
+
+    /// <summary>Seconds of the place's pop as it is bought, out and back.</summary>
+    public const float LevelUpPopDuration = 0.3f;
+
+    private void PlayLevelUp()
+    {
+        var icon = Icon.Object.Transform;
+        icon.LocalScale = Vector3.One;
+        icon.TweenScale(1.25f, LevelUpPopDuration / 2).WithLoops(2, yoyo: true).Unscaled();
+    }
 
     /// <summary>Which frame goes by whether the skill is owned at the moment it is selected; a purchase selects it again.</summary>
     private void ShowSelected(bool isSelected)
@@ -263,6 +275,14 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
         bind.Click(AdsButton, model.AdsClick);
         bind.Child(AdsProcessing, model.AdsButton);
         bind.Click(CloseButton, model.Close);
+        bind.Command(model.PlayLevelUp, PlayLevelUp);
+    }
+
+    private void PlayLevelUp()
+    {
+        var panel = Panel.Transform;
+        panel.LocalScale = Vector3.One;
+        panel.TweenScale(1.06f, SkillDetailsViewModel.LevelUpDuration / 2).WithLoops(2, yoyo: true).Unscaled();
     }
 
     /// <summary>Both ways to pay go while a purchase plays out, and the owned mark comes with its end.</summary>

@@ -289,7 +289,10 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         var wasShown = Details.IsShown.Value;
         Details.IsShown.Value = false;
         StopPreview();
-        Screen.PreviewCharacterViewModel.MakeCharacterVisible.Execute(true);
+        // The skill tree keeps the stage's room to itself.
+        Screen.PreviewCharacterViewModel.MakeCharacterVisible.Execute(
+            Screen.CurrentTabType.Value != TabButtonView.TabType.Skills
+        );
         if (wasShown)
             Tree.HideSkillDetails.Execute();
     }
@@ -366,6 +369,9 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
                 view.LevelUpFill.Value = t / LevelUpFxDuration;
             }
             await Frames.RealDelay(LevelUpHold);
+            view.PlayLevelUp.Execute();
+            Details.PlayLevelUp.Execute();
+            await Frames.RealDelay(SkillDetailsViewModel.LevelUpDuration);
             view.LevelUpFill.Value = 0;
             ReleaseInput();
             skills.Obtain(id, isForFree: isForAd);

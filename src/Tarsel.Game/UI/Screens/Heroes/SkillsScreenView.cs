@@ -62,12 +62,18 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
         bind.Child(SkinsSelectView, model.SkinsSelectViewModel);
     }
 
-    /// <summary>Every showing starts on Details; the remembered tab comes back with the next unlock of the tabs.</summary>
+    /// <summary>
+    /// Every showing starts on Details with the other tabs open, whatever locked them before; the remembered tab comes
+    /// back with the next unlock of the tabs. A tab that waits for a later version of the game stays "Soon".
+    /// </summary>
     protected override void OnEnable()
     {
         base.OnEnable();
         foreach (var tab in TabButtonViews)
-            tab.State = tab.Type == TabButtonView.TabType.Details ? TabButtonView.TabState.Selected : StateOf(tab);
+            tab.State =
+                tab.Type == TabButtonView.TabType.Details ? TabButtonView.TabState.Selected
+                : tab.State == TabButtonView.TabState.Soon ? TabButtonView.TabState.Soon
+                : TabButtonView.TabState.Available;
     }
 
     public TabButtonView GetTabView(TabButtonView.TabType type) =>
@@ -126,12 +132,6 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
         TabButtonView.TabType.Skins,
     ];
 
-    /// <summary>A tab that waits for a later version of the game stays "Soon" whatever the hero.</summary>
-    private static TabButtonView.TabState StateOf(TabButtonView tab) =>
-        tab.State is TabButtonView.TabState.Locked or TabButtonView.TabState.Soon
-            ? tab.State
-            : TabButtonView.TabState.Available;
-
     private void Choose(TabButtonView chosen)
     {
         ViewModel.CurrentTabType.Value = chosen.Type;
@@ -139,10 +139,11 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
             if (tab.State is not (TabButtonView.TabState.Locked or TabButtonView.TabState.Soon))
                 tab.State = TabButtonView.TabState.Available;
         chosen.State = TabButtonView.TabState.Selected;
-        // A skill's details take the stage's place; a change of tab gives it back.
+        // A skill's details take the stage's place; a change of tab closes them. The skill tree has the stage's
+        // room to itself, every other tab shows the hero.
         ViewModel.CharacterSkillTreeViewModel.Details.Close.Execute();
         ViewModel.GadgetSelectViewModel.GadgetUpgradeViewModel.SkillTreeViewModel.Details.Close.Execute();
-        ViewModel.PreviewCharacterViewModel.MakeCharacterVisible.Execute(true);
+        ViewModel.PreviewCharacterViewModel.MakeCharacterVisible.Execute(chosen.Type != TabButtonView.TabType.Skills);
     }
 }
 

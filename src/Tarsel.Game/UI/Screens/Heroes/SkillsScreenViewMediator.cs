@@ -74,11 +74,6 @@ public sealed class SkillsScreenViewMediator(
         if (_isSelectionPending && !string.IsNullOrEmpty(selection.SelectedCharacterId.Value))
             OnViewCharacterSelected(selection.SelectedCharacterId);
         _viewModel.DisableUnlockLabels.Execute();
-        if (
-            heroList.ButtonOf(selection.SelectedCharacterId) is
-            { ButtonType.Value: not CharacterSelectButtonType.Obtain } button
-        )
-            _viewModel.ShowUnlockLabel.Execute(button.CharacterId);
         if (!_isShown)
             _pause = timeScale.SetTimeScale(0);
         _isShown = true;

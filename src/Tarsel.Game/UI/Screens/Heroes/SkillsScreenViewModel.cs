@@ -221,6 +221,9 @@ public sealed class SkillViewModel : ComponentViewModelBase
     /// <summary>How far the glow that fills the place as it is bought has got, from 0 (none) to 1.</summary>
     public ReactiveProperty<float> LevelUpFill { get; } = new();
 
+    /// <summary>The place's own burst once it has filled; the purchase does not wait for it.</summary>
+    public IActionCommand PlayLevelUp { get; } = new ActionCommand();
+
     /// <summary>The place that shows the skill, for those who point at it.</summary>
     public ReactiveProperty<SceneObject?> ViewObject { get; } = new();
 }
@@ -254,4 +257,10 @@ public sealed class SkillDetailsViewModel : ComponentViewModelBase
     public ProcessingButtonViewModel AdsButton { get; } = new();
     public IActionCommand AdsClick { get; } = new ActionCommand();
     public IActionCommand Close { get; } = new ActionCommand();
+
+    /// <summary>Seconds of the panel's swell once the place has filled; the skill is paid for at its end.</summary>
+    public const float LevelUpDuration = 0.3f;
+
+    /// <summary>The panel swells and settles back as a purchase lands.</summary>
+    public IActionCommand PlayLevelUp { get; } = new ActionCommand();
 }
