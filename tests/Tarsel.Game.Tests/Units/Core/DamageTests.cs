@@ -210,6 +210,21 @@ public sealed class DamageTests : IDisposable
         Assert.Equal([.. sent.Select(sender => sender.Sender.Name), "AnimatorDamageSender"], senders.SenderNames);
     }
 
+    [Fact]
+    public void A_configured_step_is_listed_under_the_name_it_was_given_or_else_its_own()
+    {
+        var guard = Guards.ShieldHandler;
+        var flags = new UnitAttributesModificationHandlerBuilder([], []);
+        (IDamageHandler Handler, string Name)[] cases =
+        [
+            (new AttackModificationHandler(null!, guard), "AttackModification"),
+            (new AttackModificationHandler(null!, guard with { HandlerName = "Raised shield" }), "Raised shield"),
+            (new UnitAttributesModificationHandler(null!, flags), "UnitAttributesModificator"),
+            (new UnitAttributesModificationHandler(null!, flags with { Name = "Brace" }), "Brace"),
+        ];
+        Assert.All(cases, step => Assert.Equal(step.Name, step.Handler.Name));
+    }
+
     /// <summary>A hero's long attack made solid hits whom it touches, once within its interval, and never a bystander.</summary>
     [Trait("Speed", "Slow")]
     [Fact]

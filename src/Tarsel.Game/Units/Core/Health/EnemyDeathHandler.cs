@@ -15,7 +15,6 @@ internal sealed class EnemyDeathHandler(IUnit unit) : AbstractDeathHandler(unit)
     {
         if (!Unit.Exists())
             return;
-        GlobalAudioPlayer.PlaySFXAtPosition(Unit.DeathSound, Unit.Body.Position);
         Routine.Start(
             CoroutineExtensions.FlickerCoroutine(
                 Unit.Animator.ActiveRenderers,
@@ -24,5 +23,6 @@ internal sealed class EnemyDeathHandler(IUnit unit) : AbstractDeathHandler(unit)
                 () => Unit.OrNull()?.Object.SetActive(false)
             )
         );
+        GlobalAudioPlayer.PlaySFXAtPosition(Unit.DeathSound, Unit.Body.Position);
     }
 }

@@ -8,11 +8,15 @@ namespace Tarsel.Game.Units.Core.Damage.Handlers;
 public sealed record AttackModificationHandlerBuilder(
     CounterReactionLaunchCondition Condition,
     params IAttackModifier[] Modifiers
-) : DamageHandlerBuilder<AttackModificationHandler>;
+) : DamageHandlerBuilder<AttackModificationHandler>
+{
+    /// <summary>What the guard is called where a chain is listed; the class's own name when empty.</summary>
+    public string HandlerName { get; init; } = "";
+}
 
 public sealed class AttackModificationHandler(IUnit unit, AttackModificationHandlerBuilder config) : LinearDamageHandler
 {
-    public override string Name => "AttackModification";
+    public override string Name => config.HandlerName is { Length: > 0 } name ? name : "AttackModification";
 
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
     {

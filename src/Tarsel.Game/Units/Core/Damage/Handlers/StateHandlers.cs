@@ -6,12 +6,16 @@ namespace Tarsel.Game.Units.Core.Damage.Handlers;
 internal sealed record UnitAttributesModificationHandlerBuilder(
     IReadOnlyList<UnitAttribute> AddAttributes,
     IReadOnlyList<UnitAttribute> RemoveAttributes
-) : DamageHandlerBuilder<UnitAttributesModificationHandler>;
+) : DamageHandlerBuilder<UnitAttributesModificationHandler>
+{
+    /// <summary>What the step is called where a chain is listed; a fixed name when empty.</summary>
+    public string Name { get; init; } = "";
+}
 
 internal sealed class UnitAttributesModificationHandler(IUnit unit, UnitAttributesModificationHandlerBuilder data)
     : LinearDamageHandler
 {
-    public override string Name => "UnitAttributesModificator";
+    public override string Name => data.Name is { Length: > 0 } name ? name : "UnitAttributesModificator";
 
     protected override void ExecuteHandler(DamageObject hit, DamageHandlerArguments args)
     {
