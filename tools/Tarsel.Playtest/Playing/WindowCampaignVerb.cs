@@ -201,6 +201,10 @@ internal sealed class WindowCampaignVerb : IVerb
         private double _lastOnWall = double.NegativeInfinity;
         private int _closePictures;
 
+        // The hero's ways of moving since he last stood free of any press, so that a climb says how it came.
+        private readonly List<string> _trail = [];
+        private const int LongestTrail = 16;
+
         /// <summary>
         /// Each key the bot presses or lets go of, on its own thread: a jump, a swing or a zip asks to leave the ground,
         /// and asks for as long as it is held.
@@ -340,7 +344,24 @@ internal sealed class WindowCampaignVerb : IVerb
         {
             // Standing on the ground a moment after the last press, with nothing held, ends what that press asked for.
             if (hero.State.IsOnGround && now - _lastAsk > 0.5 && !IsAskingHeld)
+            {
+                if (_hasAsked || _trail.Count == 0)
+                {
+                    _trail.Clear();
+                    _trail.Add($"stood at {hero.Body.Position} at {now:0.00} s");
+                }
                 _hasAsked = false;
+            }
+            if (
+                !_hasAsked
+                && hero.Movement.CurrentMoveTactic is { } way
+                && (_trail.Count == 0 || !_trail[^1].StartsWith(way))
+            )
+            {
+                _trail.Add($"{way} at {hero.Body.Position} at {now:0.00} s");
+                if (_trail.Count > LongestTrail)
+                    _trail.RemoveAt(1);
+            }
             var isOnWall =
                 hero.State.IsWallRunning
                 || hero.HasAttribute(UnitAttributesUtility.BeginWallRunning)
@@ -352,6 +373,7 @@ internal sealed class WindowCampaignVerb : IVerb
                 UnaskedClimbs++;
                 Shoot($"unasked-climb-{(int)now:D4}s");
                 Console.Error.WriteLine($"a climb that nothing asked for at {hero.Body.Position}, {now:0} s");
+                Console.Error.WriteLine($"  on the way there: {string.Join("; ", _trail)}");
             }
             _lastOnWall = now;
         }
