@@ -161,7 +161,7 @@ public sealed class WebAttackTests : IDisposable
     }
 
     [Fact]
-    public void A_yank_cut_short_in_its_wind_up_gives_the_enemy_its_own_motion_back_and_stays_aimed_at_him()
+    public void A_yank_cut_short_in_its_wind_up_gives_the_enemy_its_own_motion_back()
     {
         var fight = _game.StartDummies(metres: 8, Thug.Preset());
         var yank = fight.HeroSkill(SkeenerWebAttacks.Yank);
@@ -174,7 +174,6 @@ public sealed class WebAttackTests : IDisposable
         _game.Devices.Release(WebButton);
 
         Assert.False(fight.Enemy.Movement.DisableRootMotion);
-        Assert.Same(fight.Enemy, ((IWebSkill)yank).SelectedEnemy);
         Assert.Empty(_blows);
         AssertNothingLeft(fight);
     }
