@@ -382,13 +382,7 @@ public sealed class DamageTests : IDisposable
     [Fact]
     public void A_death_that_comes_first_forgets_the_wait_for_the_killing_skill_without_ending_it()
     {
-        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 9 }, Thug.Preset(), Thug.Preset());
-        var victim = fight.Enemies[1];
-        _game.Run(1);
-        var running = WebStrikeUnderWay(fight);
-
-        victim.Stats.LastHit = new(new DamageObject { TemporaryData = new() { Skill = running } }, -1, 0);
-        victim.ApplyAttribute(UnitAttributesUtility.Dying);
+        var (fight, victim, running) = DyingUnderAWebStrike();
         victim.DeathHandler.RequestDeath(waitForSkillComplete: true);
         Assert.True(victim.DeathHandler.IsDeathPending);
         victim.DeathHandler.Death();
@@ -404,12 +398,7 @@ public sealed class DamageTests : IDisposable
     [Fact]
     public void A_death_check_whose_killing_skill_ends_during_its_wait_kills_and_lets_go_of_the_skill()
     {
-        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 9 }, Thug.Preset(), Thug.Preset());
-        var victim = fight.Enemies[1];
-        _game.Run(1);
-        var running = WebStrikeUnderWay(fight);
-        victim.Stats.LastHit = new(new DamageObject { TemporaryData = new() { Skill = running } }, -1, 0);
-        victim.ApplyAttribute(UnitAttributesUtility.Dying);
+        var (fight, victim, running) = DyingUnderAWebStrike();
 
         victim.CombatManager.ReactionManager.TryStart(new CheckDeathReactionData { CheckDelay = 0.5f });
         fight.Hero.CombatManager.ActiveSkills.InterruptAll();
@@ -424,12 +413,7 @@ public sealed class DamageTests : IDisposable
     [Fact]
     public void A_hit_that_ends_in_a_stand_up_takes_over_a_death_that_waited_for_the_killing_skill()
     {
-        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 9 }, Thug.Preset(), Thug.Preset());
-        var victim = fight.Enemies[1];
-        _game.Run(1);
-        var running = WebStrikeUnderWay(fight);
-        victim.Stats.LastHit = new(new DamageObject { TemporaryData = new() { Skill = running } }, -1, 0);
-        victim.ApplyAttribute(UnitAttributesUtility.Dying);
+        var (fight, victim, running) = DyingUnderAWebStrike();
         victim.DeathHandler.RequestDeath(waitForSkillComplete: true);
 
         victim.CombatManager.ReactionManager.TryStart(new HitAndStandUpReactionData { RecoveryDuration = 3 });
@@ -454,6 +438,18 @@ public sealed class DamageTests : IDisposable
 
         fight.Hero.Strike(thug, Blows.Light(10));
         _game.RunUntil(() => thug.HasAttribute(UnitAttributesUtility.Dead), seconds: 1);
+    }
+
+    /// <summary>A thug left dying by the web strike that is still under way, the strike his last hit.</summary>
+    private (Fight Fight, IUnit Victim, WebStrikeSkill Running) DyingUnderAWebStrike()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 9 }, Thug.Preset(), Thug.Preset());
+        var victim = fight.Enemies[1];
+        _game.Run(1);
+        var running = WebStrikeUnderWay(fight);
+        victim.Stats.LastHit = new(new DamageObject { TemporaryData = new() { Skill = running } }, -1, 0);
+        victim.ApplyAttribute(UnitAttributesUtility.Dying);
+        return (fight, victim, running);
     }
 
     /// <summary>The web strike that a press of the right button starts, once it runs.</summary>
