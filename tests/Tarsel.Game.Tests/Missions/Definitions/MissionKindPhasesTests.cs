@@ -167,7 +167,7 @@ public sealed class MissionKindPhasesTests : IDisposable
             nameless = new(null!),
             alsoNameless = new(null!);
 
-        Assert.True(a.Equals(same));
+        Assert.True(a.Equals(same) && a.Equals((MissionEnvironmentId)"a1"));
         Assert.Equal(a.GetHashCode(), same.GetHashCode());
         Assert.True(nameless.Equals(alsoNameless));
         Assert.True(nameless.Equals((object)alsoNameless));
