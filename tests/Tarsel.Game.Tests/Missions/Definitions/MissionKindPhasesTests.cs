@@ -72,10 +72,10 @@ public sealed class MissionKindPhasesTests : IDisposable
                 + "Parallel[Sequence[ShowMissionNarrative, Waves, SuitcaseCollect], "
                 + "Sequence[PlayerPlayCinematicAnimation, SetPlayerAttributes, Screens], Hide(0)], SetPlayerAttributes"
         ),
-        // The closing fade starts when the cutscene ends, not when the mission is prepared.
+        // Both fades come up while the mission is prepared; the lift before the cutscene takes them away.
         ["cutscene"] = (
             new TimelineMissionConfig { CutsceneConfig = Scene },
-            "Show(0.4 at prepare), Screens, Hide(0), TimelineCutscene, Show(0.4)"
+            "Show(0.4 at prepare), Screens, Hide(0), TimelineCutscene, Show(0.4 at prepare)"
         ),
         ["fight beside a cutscene"] = (
             new TimelineCinematicFightMissionConfig
