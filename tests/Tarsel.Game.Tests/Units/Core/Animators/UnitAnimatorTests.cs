@@ -68,6 +68,37 @@ public sealed class UnitAnimatorTests : IDisposable
         static UnitAnimatorPreset PresetOf(IUnitAnimator model) => ((AbstractUnitAnimator)model).Preset;
     }
 
+    [Fact]
+    public void A_clip_s_hit_window_calls_reach_listeners_as_the_window_s_own_events()
+    {
+        var graph = AnimationGraph.Build(layer =>
+        {
+            var idle = layer.State(Clip.Still("idle", Pose.Rest));
+            var swing = Clip.Of("swing", 0.5f)
+                .Key(0, Pose.Rest)
+                .RaiseAt(0.1f, nameof(UnitAnimator.Check4HitStart))
+                .RaiseAt(0.2f, nameof(UnitAnimator.Check4Hit))
+                .RaiseAt(0.3f, nameof(UnitAnimator.Check4HitStop))
+                .RaiseAt(0.4f, nameof(UnitAnimator.Check4HitEnd));
+            layer.Action("Attack", 1, swing).Then(idle);
+        });
+        var model = _game.Container.Spawn(UnitSkins.FlyingHero(HeroLooks.Skeener, graph).Model);
+        var heard = new List<string>();
+        model.AnimationEvent += heard.Add;
+
+        model.SetTrigger("Attack", 1);
+        _game.Run(0.5f);
+        Assert.Equal(
+            [
+                AnimatorEventsConfig.CheckForHitStart,
+                AnimatorEventsConfig.CheckForHit,
+                AnimatorEventsConfig.CheckForHitEnd,
+                AnimatorEventsConfig.CheckForHitEnd,
+            ],
+            heard
+        );
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void An_unknown_variant_plays_a_known_one_and_an_unknown_trigger_is_an_error()
