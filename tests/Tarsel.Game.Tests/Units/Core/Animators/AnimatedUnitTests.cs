@@ -174,6 +174,54 @@ public sealed class AnimatedUnitTests : IDisposable
         Assert.Equal(("crouch", 0.5f), (animator.CurrentState().Name, animator.Progress()));
     }
 
+    [Fact]
+    public void A_clip_s_events_switch_parts_for_the_model_s_unit_and_a_model_of_none_only_its_objects()
+    {
+        static (UnitAnimator Model, SceneObject Lamp, SceneObject Flag, SceneObject Spare) Rigged(SceneObject model)
+        {
+            var (lamp, flag, spare) = (model.AddChild("Lamp"), new SceneObject("Flag"), new SceneObject("Spare"));
+            var animator = model.Add(
+                new UnitAnimator(model.Add(new Animator()), UnitAnimatorPreset.None)
+                {
+                    BoneSettings =
+                    [
+                        new AnimatorBoneSettings("lampOn", "lampOff", "Lamp"),
+                        new AnimatorGameObjectSettings("flash", "flash", [flag]),
+                        new AnimatorGameObjectSettings("", "", [spare]),
+                    ],
+                }
+            );
+            return (animator, lamp, flag, spare);
+        }
+        SceneObject[] parts = [];
+        _unit.SetSkin(
+            _game.Container,
+            new(
+                Template.Of<IUnitAnimator>(
+                    "Lantern",
+                    model =>
+                    {
+                        var (animator, lamp, flag, spare) = Rigged(model);
+                        parts = [lamp, flag, spare];
+                        return animator;
+                    }
+                )
+            )
+        );
+        var onStand = Rigged(new SceneObject("Lantern on a stand"));
+
+        foreach (var name in (string[])["lampOff", "flash", ""])
+        {
+            _unit.Animator.AnimatorEvent(name);
+            onStand.Model.AnimatorEvent(name);
+        }
+        Assert.Equal([false, false, true], parts.Select(part => part.IsActiveSelf));
+        Assert.Equal(
+            [true, false, true],
+            new[] { onStand.Lamp, onStand.Flag, onStand.Spare }.Select(part => part.IsActiveSelf)
+        );
+    }
+
     // A thing with no rig stands in for an animated unit: it keeps what it is told, and nothing it plays takes time.
     [Fact]
     public void A_unit_without_a_rig_keeps_what_it_is_told_and_answers_every_request_with_nothing()
