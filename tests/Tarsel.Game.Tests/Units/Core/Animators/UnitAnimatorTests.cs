@@ -11,6 +11,7 @@ using Tarsel.Engine.Drawing.Particles;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Animators.Limbs;
 using Tarsel.Game.Units.Core.Animators.Looks;
+using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Tests.Units.Core.Animators;
@@ -97,6 +98,28 @@ public sealed class UnitAnimatorTests : IDisposable
             ],
             heard
         );
+    }
+
+    [Fact]
+    public void Lines_a_clip_shoots_to_stay_go_oldest_first_and_the_rest_go_with_their_figure()
+    {
+        var model = (UnitAnimator)_model;
+        WebState[] States() => [.. Scenes.FindAll<MathWeb>().Select(line => line.State)];
+
+        model.WebShoot(new(HumanBone.RightHand, new(0, 2, 5)));
+        model.WebShoot(new(HumanBone.LeftHand, new(0, 2, -5)));
+        model.WebShoot(new(HumanBone.LeftHand, new(4, 2, 0), Lifetime: 0.2f));
+        model.WebHide();
+        Assert.Equal([WebState.Destroy, WebState.Spawn, WebState.Spawn], States());
+
+        _game.Run(0.25f);
+        Assert.Equal(WebState.Destroy, States()[2]);
+        Assert.NotEqual(WebState.Destroy, States()[1]);
+
+        // A line left in the air by a figure that has gone would hang there for good.
+        model.Object.Destroy();
+        _game.Step();
+        Assert.Equal(WebState.Destroy, States()[1]);
     }
 
     [Trait("Speed", "Slow")]
