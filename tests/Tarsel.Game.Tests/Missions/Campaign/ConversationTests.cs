@@ -237,7 +237,7 @@ public sealed class ConversationScreenTests
         var started = Time.Now;
         foreach (
             var (at, letters) in (ReadOnlySpan<(float, string)>)
-                [(0.01f, "H"), (0.06f, "He"), (0.11f, "Hel"), (0.16f, "Hell"), (0.21f, "Hello")]
+                [(0, "H"), (0.01f, "H"), (0.06f, "He"), (0.11f, "Hel"), (0.16f, "Hell"), (0.21f, "Hello")]
         )
         {
             game.RunUntil(() => Time.Now - started >= at, seconds: 1);
