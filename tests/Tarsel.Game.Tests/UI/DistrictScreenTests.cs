@@ -16,6 +16,7 @@ using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Foundation.Assets;
@@ -985,5 +986,19 @@ public sealed class DistrictScreenTests
         business.Experience = experience;
         business.ProgressionScreenShown = screenSeen;
         game.Step();
+    }
+
+    [Fact]
+    public void The_district_doors_title_takes_the_citys_term_or_the_districts()
+    {
+        using var world = new GameWorld();
+        var label = RectNode.Of(new SceneObject("Door")).AddChild("Title").Object.Add(new LocalizedLabel());
+        var title = new ProgressionTitle(label, "Hud/Districts", "Hud/City");
+
+        foreach (var (isCity, term) in (ReadOnlySpan<(bool, string)>)[(true, "Hud/City"), (false, "Hud/Districts")])
+        {
+            title.IsCityProgression = isCity;
+            Assert.Equal(term, label.Term);
+        }
     }
 }

@@ -56,6 +56,15 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
     public required ProgressionButtonView ProgressionButtonView { get; init; }
     public required MainScreenSubscriptionRewardView SubscriptionRewardView { get; init; }
 
+    /// <summary>A title over the district door, where a layout gives it one; ours does not.</summary>
+    public ProgressionTitle? ProgressionTitleText { get; init; }
+
+    /// <summary>Names the city's progression on the door's title, or the district's.</summary>
+    public bool IsCityProgression
+    {
+        set => ProgressionTitleText?.IsCityProgression = value;
+    }
+
     protected override void BindMembers(BattleScreenViewModel model, ViewBinder bind)
     {
         bind.Click(SettingsButton, model.OpenSettings);
@@ -70,5 +79,14 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
         bind.Child(ProgressionButtonView, model.ProgressionButtonViewModel);
         bind.Child(SubscriptionRewardView, model.SubscriptionRewardViewModel);
         bind.Widgets(model.HeroSquadViewModel.Members, ComponentFactory, SquadParent.Transform);
+    }
+}
+
+/// <summary>The title of the district door, with a term for the city's progression and one for a district's.</summary>
+public sealed record ProgressionTitle(LocalizedLabel Label, string DistrictProgressionKey, string CityProgressionKey)
+{
+    public bool IsCityProgression
+    {
+        set => Label.Term = value ? CityProgressionKey : DistrictProgressionKey;
     }
 }
