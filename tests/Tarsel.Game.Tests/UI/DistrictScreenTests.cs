@@ -20,6 +20,7 @@ using Tarsel.Engine.Loop;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Wallet;
@@ -559,6 +560,16 @@ public sealed class DistrictScreenTests
         Assert.Same(game.Resolve<IAssetDatabase>().GetSprite(new("District_Business")), door.IconImage.Sprite);
         Assert.True(model.IsHighlighted.Value);
         Assert.True(door.IsPunching);
+
+        // The punch goes by the game's clock: a pause holds the glow where it is.
+        var timeScale = game.Resolve<ITimeScaleService>();
+        timeScale.SetTimeScale(0);
+        game.Step();
+        var glow = door.ButtonAnimation.GlowCanvasGroup;
+        var held = glow.Alpha;
+        game.Run(0.3f);
+        Assert.Equal(held, glow.Alpha);
+        timeScale.ResetTimeScale();
         game.Run(1.1f);
         Assert.True(door.ButtonAnimation.IsLooping);
 
