@@ -36,6 +36,9 @@ public sealed class CompositePhaseTests
             (new CompleteAnyPhaseConfig(GoFar, Two), 2, true),
             (new CompleteAnyPhaseConfig(new EmptyPhaseConfig(), Two), 0, true),
             (new CompleteAnyPhaseConfig(Hopeless, Two), 1, false),
+            // A child that reads as under way when it ends and as lost once exited does not restart the queue, nor
+            // can it lose it.
+            (new NonLoosePhasesQueuePhaseConfig(new SequenceOfPhasesPhaseConfig(Hopeless)), 1, true),
         ];
 
         foreach (var (phase, seconds, isWon) in cases)
