@@ -5,6 +5,7 @@ using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.Missions.Phases.Screens;
+using Tarsel.Game.Missions.Phases.SetUp;
 using Tarsel.Game.Units.Core;
 using static Tarsel.Game.Missions.Phases.MissionState;
 
@@ -65,6 +66,11 @@ public sealed class CompositePhaseTests
                 [Prepared, InProgress, CompleteWithSuccess, Initialization],
                 1
             },
+            {
+                new InstantiateMissionEnvironmentPhaseConfig(new(new("Stall")), Rehearsal.Near),
+                [Prepared, InProgress, CompleteWithSuccess, Initialization],
+                1
+            },
             // Nothing to do, and a frame to get ready for it.
             { new EmptyPhaseConfig(), [Prepared, CompleteWithSuccess, CompleteWithSuccess, Initialization], 2 },
             {
@@ -101,6 +107,8 @@ public sealed class CompositePhaseTests
     public void A_phase_reads_through_its_life_as_its_kind_says(IPhaseConfig config, MissionState[] states, int frames)
     {
         using var play = new Rehearsal();
+        if (config is InstantiateMissionEnvironmentPhaseConfig scenery)
+            play.Asset(scenery.MissionEnvironmentPrefab.SceneObjectAssetId.Value, _ => { });
         var phase = play.Game.Resolve<IPhaseFactory>().Build(config)!;
         var preparing = Routine.Start(phase.Prepare());
         var framesTaken = 1;
