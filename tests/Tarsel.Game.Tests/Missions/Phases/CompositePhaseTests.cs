@@ -133,16 +133,24 @@ public sealed class CompositePhaseTests
         using var play = new Rehearsal();
         var factory = play.Game.Resolve<IPhaseFactory>();
         var (left, done) = (factory.Build(GoFar)!, factory.Build(new EmptyPhaseConfig())!);
+        var timed = factory.Build(new CompleteTaskInTimePhaseConfig(10, [GoFar]))!;
+        var preparing = Routine.Start(timed.Prepare());
+        play.Game.RunUntil(() => !preparing.IsRunning, 1);
         left.Enter();
         done.Enter();
+        timed.Enter();
         play.Game.Run(1);
         left.Exit();
         done.Exit();
+        timed.Exit();
         play.Game.Run(1);
 
         // Left before its end it still reads under way, so its time runs to now; a finished one's ends at its exit.
-        Assert.Equal(MissionState.InProgress, left.Details.State);
-        Assert.InRange(left.Details.DurationMilliseconds, 1900, 2100);
+        foreach (var phase in (IPhase[])[left, timed])
+        {
+            Assert.Equal(MissionState.InProgress, phase.Details.State);
+            Assert.InRange(phase.Details.DurationMilliseconds, 1900, 2100);
+        }
         Assert.InRange(done.Details.DurationMilliseconds, 900, 1100);
         left.Clear();
         Assert.Equal(0, left.Details.DurationMilliseconds);
