@@ -160,20 +160,39 @@ public sealed class CompositePhaseTests
     public void A_won_fight_cleared_keeps_its_progress_until_it_is_played_again()
     {
         using var play = new Rehearsal();
-        var fight = play.Game.Resolve<IPhaseFactory>().Build(play.Waves(play.Wave(Thug.Preset())))!;
-        var preparing = Routine.Start(fight.Prepare());
-        play.Game.RunUntil(() => !preparing.IsRunning, 2);
-        var told = false;
-        fight.OnComplete += () => told = true;
-        fight.Enter();
-        play.Game.RunUntil(() => play.Enemies.Count > 0, 2);
-        play.Defeat(play.Enemies);
-        play.Game.RunUntil(() => told, 5);
-        fight.Exit();
-        fight.Clear();
+        var factory = play.Game.Resolve<IPhaseFactory>();
+        var fight = factory.Build(play.Waves(play.Wave(Thug.Preset())))!;
+        PlayOut(fight);
 
         Assert.Equal(MissionState.Initialization, fight.State);
         Assert.Equal(1, fight.Progress.CurrentValue);
+
+        // A composite that builds its children one a frame takes its progress from the new ones as soon as it is
+        // prepared again, before its turn comes.
+        var either = factory.Build(new CompleteAnyPhaseConfig(play.Waves(play.Wave(Thug.Preset()))))!;
+        PlayOut(either);
+        Assert.Equal(1, either.Progress.CurrentValue);
+        Prepare(either);
+        Assert.Equal(0, either.Progress.CurrentValue);
+
+        void Prepare(IPhase phase)
+        {
+            var preparing = Routine.Start(phase.Prepare());
+            play.Game.RunUntil(() => !preparing.IsRunning, 2);
+        }
+
+        void PlayOut(IPhase phase)
+        {
+            Prepare(phase);
+            var told = false;
+            phase.OnComplete += () => told = true;
+            phase.Enter();
+            play.Game.RunUntil(() => play.Enemies.Count > 0, 2);
+            play.Defeat(play.Enemies);
+            play.Game.RunUntil(() => told, 5);
+            phase.Exit();
+            phase.Clear();
+        }
     }
 
     [Fact]

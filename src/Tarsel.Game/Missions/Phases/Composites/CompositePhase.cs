@@ -11,6 +11,7 @@ internal abstract class CompositePhase<TConfig>(
     where TConfig : IPhaseConfig
 {
     private readonly List<IPhase> _phases = [];
+    private readonly List<IDisposable> _phaseListeners = [];
 
     public override float ImpactToProgress => 1;
 
@@ -43,16 +44,23 @@ internal abstract class CompositePhase<TConfig>(
         }
         if (IsOneStage)
             yield return Wait.For(_phases.PrepareAll());
+        else
+            ListenToChildren();
     }
 
+    /// <summary>One that prepares its children with itself follows their progress from its entry; the others from their preparation.</summary>
     protected sealed override void OnEnter()
     {
-        foreach (var phase in _phases)
-            Keep(phase.Progress.Subscribe(_ => SetProgress(PhasesProgress())));
+        if (IsOneStage)
+            ListenToChildren();
         StartChildren();
     }
 
-    protected override void OnStop() => _phases.ForEach(phase => phase.OnComplete -= OnChildComplete);
+    protected override void OnStop()
+    {
+        _phases.ForEach(phase => phase.OnComplete -= OnChildComplete);
+        StopListening();
+    }
 
     protected override void OnExit() => ExitChildren();
 
@@ -60,6 +68,7 @@ internal abstract class CompositePhase<TConfig>(
 
     protected override void OnClear()
     {
+        StopListening();
         _phases.ClearAll();
         _phases.Clear();
     }
@@ -76,6 +85,20 @@ internal abstract class CompositePhase<TConfig>(
                 total + phase.ImpactToProgress
             );
         return total > 0 ? done / total : 0;
+    }
+
+    /// <summary>Each subscription is told the child's progress at once, so the composite's is up to date from here.</summary>
+    private void ListenToChildren()
+    {
+        StopListening();
+        foreach (var phase in _phases)
+            _phaseListeners.Add(phase.Progress.Subscribe(_ => SetProgress(PhasesProgress())));
+    }
+
+    private void StopListening()
+    {
+        _phaseListeners.ForEach(listener => listener.Dispose());
+        _phaseListeners.Clear();
     }
 
     protected void EnterChild(IPhase phase)
