@@ -290,5 +290,25 @@ public sealed class CompositePhaseTests
         );
     }
 
+    // Built by the mission, a step that no phase plays is reported; one played in turn with others ends there.
+    [Fact]
+    public void A_configuration_without_a_phase_ends_the_steps_played_in_turn_where_it_stands()
+    {
+        using var play = new Rehearsal();
+        (IPhaseConfig Phase, MissionState Outcome)[] cases =
+        [
+            (new SequenceOfPhasesPhaseConfig(Two, new Unknown(), Two), CompleteWithFail),
+            (new NonLoosePhasesQueuePhaseConfig(Two, new Unknown(), Two), CompleteWithSuccess),
+            (new CompleteTaskInTimePhaseConfig(null, [Two, new Unknown(), Two]), CompleteWithFail),
+        ];
+        foreach (var (phase, outcome) in cases)
+        {
+            play.Play(phase);
+            play.RunToEnd(outcome);
+            Assert.Equal(2, Time.UnscaledNow - play.Loop.LevelStartTime, 0.15f);
+            Assert.Single(play.Game.TakeErrors(), error => error.Message == "Phase for Unknown not found");
+        }
+    }
+
     private sealed record Unknown : IPhaseConfig;
 }

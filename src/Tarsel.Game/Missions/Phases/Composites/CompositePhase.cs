@@ -12,11 +12,15 @@ internal abstract class CompositePhase<TConfig>(
 {
     private readonly List<IPhase> _phases = [];
     private readonly List<IDisposable> _phaseListeners = [];
+    private int? _missingAt;
 
     public override float ImpactToProgress => 1;
 
     protected override bool TrackDetails => true;
     protected IReadOnlyList<IPhase> Phases => _phases;
+
+    /// <summary>How many children come before the first that no phase plays: one played in turn ends there.</summary>
+    protected int Reachable => _missingAt ?? _phases.Count;
     protected bool HaveAllSucceeded => _phases.TrueForAll(HasSucceeded);
     protected MissionState ChildrenOutcome =>
         HaveAllSucceeded ? MissionState.CompleteWithSuccess : MissionState.CompleteWithFail;
@@ -34,11 +38,14 @@ internal abstract class CompositePhase<TConfig>(
     {
         // Each preparation starts from new children, also the second one that a parent gives just before its turn.
         Clear();
+        _missingAt = null;
         // One that prepares its children with itself builds them all at once; the others one a frame.
         foreach (var child in children)
         {
             if (factory.Build(child) is { } phase)
                 _phases.Add(phase);
+            else
+                _missingAt ??= _phases.Count;
             if (!IsOneStage)
                 yield return Wait.NextFrame;
         }
