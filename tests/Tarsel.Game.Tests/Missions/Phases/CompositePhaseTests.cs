@@ -310,5 +310,19 @@ public sealed class CompositePhaseTests
         }
     }
 
+    [Fact]
+    public void A_phase_is_found_by_the_configuration_it_is_made_for_and_not_one_made_from_it()
+    {
+        var found = PhaseFactory.FindByConfig(typeof(AbstractPhase<>), [typeof(Standing), typeof(MadeFromStanding)]);
+        Assert.Equal(KeyValuePair.Create(typeof(Unknown), typeof(Standing)), Assert.Single(found));
+    }
+
     private sealed record Unknown : IPhaseConfig;
+
+    private class Standing(Unknown config) : AbstractPhase<Unknown>(config)
+    {
+        protected override void OnEnter() => CompletePhase();
+    }
+
+    private sealed class MadeFromStanding(Unknown config) : Standing(config);
 }
