@@ -127,6 +127,27 @@ public sealed class HeroScreenTests
     }
 
     [Fact]
+    public void An_unlock_that_fails_on_the_open_screen_puts_that_heros_story_and_panel_up_beside_the_stand()
+    {
+        using var game = new TestGame();
+        var owned = game.Resolve<ICharacterProvider>().GetObtained()[0].Id;
+        var next = NextHero(game);
+        OpenHero(game, owned);
+        var preview = Screen(game).PreviewCharacterViewModel;
+        Assert.Equal(CharacterSelectButtonType.Obtain, preview.Kind.Value);
+
+        // Without his parts the unlock fails, and the news names him all the same.
+        game.Resolve<ICharacterUpgradeService>().UnlockNextCharacter();
+
+        Assert.Single(game.TakeErrors());
+        Assert.Equal(
+            ($"Hero/{next}/Name", $"Hero/{next}/Bio", CharacterSelectButtonType.AvailableForDiscoveryForPercents),
+            (preview.Name.Value, preview.Description.Value, preview.Kind.Value)
+        );
+        Assert.True(preview.IsForPercent.Value);
+    }
+
+    [Fact]
     public void The_tabs_report_their_opening_and_the_stage_comes_back_facing_the_front()
     {
         using var game = new TestGame();
