@@ -425,6 +425,35 @@ public sealed class HeroScreenTests
         Assert.Contains(reports, line => line.StartsWith("SkillUnlocked Skeener Skeener_SoftSpot 1 Heroes"));
     }
 
+    [Fact]
+    public void A_purchase_still_filling_when_the_screen_closes_pays_nothing_and_gives_the_input_back()
+    {
+        using var game = new TestGame();
+        var price = SoftSpotPrice;
+        SetCash(game, price + 50);
+        OpenSkills(game);
+        ClickSkill(game, Skills.SoftSpot);
+        game.Click(Term(game, "Heroes/Buy"));
+        game.Run(0.2f);
+        var input = game.Resolve<InputLocker>();
+        Assert.True(input.IsLocked);
+
+        // Only code can close the screen now: the player's keys wait.
+        game.Resolve<Tarsel.Game.UI.Framework.Navigation.IUINavigator>().Back();
+        game.Step(2);
+        Assert.False(input.IsLocked);
+        game.Run(1);
+
+        Assert.Equal(price + 50, game.Resolve<IInventoryService>().GetCash().Amount);
+        var skill = game.Resolve<ICharacterProvider>()
+            .Get(SkeenerSheet.Id)
+            .FindOrCreateNotObtainedSkill(Skills.SoftSpot);
+        Assert.False(skill.IsObtained);
+        OpenSkills(game);
+        Assert.Equal(SkillViewState.CanBuy, SkillNode(Skills.SoftSpot).Look);
+        Assert.False(Screen(game).CharacterSkillTreeViewModel.Details.IsBusy.Value);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void Soft_spot_bought_on_the_screen_is_written_down_and_makes_blows_critical_in_the_next_street_fight()
