@@ -406,7 +406,7 @@ public sealed class DeviceServicesTests
             $"\"Tally\":3,\"Sample\":{game.Resolve<IUserSampleProvider>().Get().Value},\"LocaleCountry\":\"US\"}}",
             lines[0]
         );
-        Assert.Equal(["[FirebaseEvent]: Bare", "[AdjustEvent]: ControlGroup, data = {}"], lines[1..]);
+        Assert.Equal(["[FirebaseEvent]: Bare", "[AdjustEvent]: ControlGroup"], lines[1..]);
 
         game.Resolve<CheatOptions>().LogAnalyticsEvents = false;
         Analytics.SendProductEvent("Wanted");
