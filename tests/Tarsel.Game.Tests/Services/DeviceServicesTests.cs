@@ -657,13 +657,24 @@ public sealed class DeviceServicesTests
         );
         var database = new NotificationDatabase(new NotificationDay(1, comeBack), new NotificationDay(3, comeBack));
         var sent = new SentReminders();
-        new NotificationManager(
+        var lines = new List<string>();
+        game.World.Log.MinimumLevel = LogLevel.Info;
+        game.World.Log.Written += entry => lines.Add(entry.Message);
+        var reminders = new NotificationManager(
             sent,
             new ConfigProviderService([(typeof(NotificationDatabase), database)])
-        ).UpdateAllNotification();
+        );
+        reminders.UpdateAllNotification();
 
         Assert.Equal(["Reminder/Title", "Reminder/Title"], sent.Select(reminder => reminder.Key));
         Assert.NotEqual(sent[0].Content, sent[1].Content);
+        const string Complete = "Dev: NotificationManager => Notification registration complete";
+        Assert.Single(lines, Complete);
+        // Switched off, a pass only calls everything off.
+        reminders.AllowSendNotifications = false;
+        reminders.UpdateAllNotification();
+        Assert.Equal((0, 1), (sent.Count, lines.Count(line => line == Complete)));
+        reminders.AllowSendNotifications = true;
     }
 
     private sealed class SentReminders : List<(string Content, string Key)>, INotificationProvider
