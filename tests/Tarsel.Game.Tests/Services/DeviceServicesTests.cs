@@ -386,6 +386,36 @@ public sealed class DeviceServicesTests
         Assert.Equal("{\"X\":0,\"Y\":0,\"Z\":0}", ReportJournal.ToJson(common.Create()["BodyPosition"]!));
     }
 
+    [Fact]
+    public void An_ads_revenue_and_its_loading_are_reported_with_their_own_keys_after_the_common_ones()
+    {
+        using var game = new TestGame();
+        var journal = game.Resolve<ReportJournal>();
+        var reports = new List<Report>();
+        journal.Written += reports.Add;
+        Analytics.AdWatchPaid("unit-1", "Skins", isRewarded: false);
+        Analytics.AdLoaded("unit-2", new { Network = "Ours", Revenue = 0.5 });
+        Analytics.AdLoadFailed("unit-3", new { Code = 3 });
+        journal.Written -= reports.Add;
+
+        static string Own(Report report, string first) =>
+            string.Join(
+                ' ',
+                report.EventData!.SkipWhile(entry => entry.Key != first).Select(entry => $"{entry.Key}={entry.Value}")
+            );
+        var tail = $"Sample={game.Resolve<IUserSampleProvider>().Get().Value} LocaleCountry=US";
+        Assert.Equal(
+            [
+                $"AdWatchPaid RAM={Machine.Current.MemoryMb} AdUnitId=unit-1 Type=Interstitial Placement=Skins {tail}",
+                $"AdLoaded AdUnitId=unit-2 AdInfo={{\"Network\":\"Ours\",\"Revenue\":0.5}} {tail}",
+                $"AdLoadFailed AdUnitId=unit-3 ErrorInfo={{\"Code\":3}} {tail}",
+            ],
+            reports.Select(report =>
+                $"{report.EventName} {Own(report, report.EventName == "AdWatchPaid" ? "RAM" : "AdUnitId")}"
+            )
+        );
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void Every_report_is_written_to_the_log_while_the_developers_option_asks_for_it()
