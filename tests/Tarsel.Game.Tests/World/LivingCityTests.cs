@@ -146,6 +146,34 @@ public class LivingCityTests
         Assert.True(parked.Count(car => !car.State.Current.IsRoadside) > parked.Length / 2);
     }
 
+    /// <summary>
+    /// A pedestrian put away is hidden and goes back to the pool once, however often it is put away, and one that
+    /// never walked the streets is hidden and pooled all the same.
+    /// </summary>
+    [Fact]
+    public void A_pedestrian_put_away_is_hidden_and_pooled_once_whether_or_not_it_was_out()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var crowd = game.Resolve<ICityCrowdService>();
+        var kind = game.Resolve<CityCrowdConfiguration>().Units[0];
+        var root = new SceneObject("Stranger");
+        var stranger = root.Add(new CityCrowdUnit(kind, kind.UnitTemplate.AddTo(root), root.Add(new NavAgent())));
+        var gone = crowd.Units[0];
+
+        crowd.Remove(gone);
+        crowd.Remove(gone);
+        crowd.Remove(stranger);
+
+        Assert.Equal((false, false), (gone.Object.IsActiveSelf, stranger.Object.IsActiveSelf));
+        var (from, to) = (new CityCrowdWaypoint(gone.Transform.Position), new CityCrowdWaypoint(Vector3.Zero));
+        var spawned = Enumerable
+            .Range(0, game.Resolve<IDynamicObjectsCheatService>().NPCMaxAmount + 2)
+            .Select(_ => crowd.Spawn(from, to, 0, false))
+            .ToList();
+        Assert.Equal((1, 1), (spawned.Count(unit => unit == gone), spawned.Count(unit => unit == stranger)));
+    }
+
     [Fact]
     public void People_greet_stumble_flee_and_cheer()
     {
