@@ -199,6 +199,47 @@ public class LivingCityTests
         Until<CityCrowdUnitMovementState>();
     }
 
+    [Fact]
+    public void People_who_greet_turn_to_the_hero_no_faster_than_their_turning_speed_a_frame()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var person = game.Resolve<ICityCrowdService>().Units[0];
+        Visit(game, person.Transform.Position + Quaternion.Yaw(50) * person.Transform.Forward * 4);
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitGreetingState), 15, "greeting");
+
+        // Thinking only every other frame does not make them turn twice as fast when they do.
+        var (turns, before) = (new List<float>(), person.Transform.Rotation);
+        for (var frame = 0; frame < 12; frame++)
+        {
+            game.Step();
+            turns.Add(Quaternion.Angle(before, before = person.Transform.Rotation));
+        }
+        var step = person.State.Configuration.AngularSpeed * Time.Delta;
+        Assert.All(turns, turn => Assert.True(turn <= step * 1.01f, $"{turn} degrees in a frame"));
+        Assert.Contains(turns, turn => turn > step * 0.99f);
+    }
+
+    [Fact]
+    public void People_wait_at_a_corner_before_they_pick_the_next()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var crowd = game.Resolve<ICityCrowdService>();
+        var (from, corner) = (crowd.Units[0].State.PreviousWaypoint, crowd.Units[0].State.NextWaypoint);
+        // Three metres short of the corner.
+        var person = crowd.Spawn(from, corner, 1 - 3 / Vector3.Distance(from.Position, corner.Position), false);
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitPointReachedState), 15, "at the corner");
+        Assert.Same(corner, person.State.NextWaypoint);
+
+        // The look that finds the wait over picks the next corner; only the look after it walks on.
+        game.RunUntil(() => person.State.NextWaypoint != corner, 15, "picked the next");
+        Assert.Equal(typeof(CityCrowdUnitPointReachedState), person.Activity);
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitMovementState), 15, "walking on");
+        Assert.Same(corner, person.State.PreviousWaypoint);
+        Assert.NotSame(corner, person.State.NextWaypoint);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_street_cleared_for_a_fight_fills_again_with_no_stale_cars()
