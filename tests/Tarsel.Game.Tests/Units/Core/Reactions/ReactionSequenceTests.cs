@@ -318,6 +318,28 @@ public sealed class ReactionSequenceTests : IDisposable
         Assert.Contains(_game.TakeErrors(), entry => entry.Message.Contains("Skill: Floor not found"));
     }
 
+    [Fact]
+    public void A_slam_from_the_air_brings_the_unit_to_the_floor_and_leaves_his_gravity_to_whoever_held_him_up()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        _game.Run(0.5f);
+        var floor = thug.Body.Position.Y;
+
+        // Held up as a yank holds him: gravity off, three metres over the street.
+        thug.Body.Gravity = false;
+        thug.Body.ForceMoveTo(thug.Body.Position + Vector3.Up * 3);
+        thug.ApplyAttribute(InAir);
+        reactions.TryStart(new TweenFallDownReactionData(Moves.SlammedDown, fallDuration: 0.5f));
+        Assert.Equal(SkillStatus.Running, reactions.GetReaction<TweenFallDownReaction>().Status);
+        _game.Run(1);
+
+        Assert.Equal(SkillStatus.Success, reactions.GetReaction<TweenFallDownReaction>().Status);
+        Assert.Equal(floor, thug.Body.Position.Y, 0.05f);
+        Assert.False(thug.Body.IsTrigger);
+        Assert.False(thug.Body.Gravity);
+    }
+
     [Trait("Speed", "Slow")]
     [Theory]
     // A fall of five of his own heights or more is the end of an enemy; a little less, and he gets up again.
