@@ -90,6 +90,29 @@ public sealed class ReactionSequenceTests : IDisposable
             "The unit reaction of type UnitReaction`1 is not supported yet.",
             Assert.Single(_game.TakeErrors()).Message
         );
+
+        // A unit asked for a class it has not built asks the factory too, and fails when nothing comes of it.
+        var failure = Assert.Throws<InvalidOperationException>(() =>
+            unit.CombatManager.ReactionManager.GetReaction(typeof(UnitReaction<HitReactionData>))
+        );
+        Assert.Equal("Can't build reaction UnitReaction`1", failure.Message);
+        Assert.Equal(
+            "The unit reaction of type UnitReaction`1 is not supported yet.",
+            Assert.Single(_game.TakeErrors()).Message
+        );
+    }
+
+    [Fact]
+    public void A_reaction_begun_with_no_record_does_nothing()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var stun = thug.CombatManager.ReactionManager.GetReaction<StunReaction>();
+
+        stun.Begin(null!);
+        Assert.Equal(SkillStatus.Inactive, stun.Status);
+        stun.Begin(new StunReactionData(1, Moves.Stunned));
+        stun.Begin(null!);
+        Assert.Equal(SkillStatus.Running, stun.Status);
     }
 
     [Fact]
