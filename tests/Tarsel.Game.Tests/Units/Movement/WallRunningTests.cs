@@ -109,24 +109,41 @@ public sealed class WallRunningTests : IDisposable
         Assert.True(caught.Count == 0, string.Join('\n', caught));
     }
 
+    [Fact]
+    public void The_back_key_lets_go_of_the_wall_at_once()
+    {
+        RunOntoTowerAndLetGoOfForward();
+
+        Game.Devices.Press(Key.S);
+        Game.Run(0.3f);
+
+        Assert.False(Hero.State.IsWallRunning, string.Join(" ", _runner.States.TakeLast(4)));
+        Game.Devices.Release(Key.S);
+        _runner.RunUntilIn<GroundedMovementState>();
+    }
+
+    /// <summary>Only the jump button jumps off a wall: the evade keys leave him on it.</summary>
     [Theory]
-    [InlineData(Key.S)]
     [InlineData(Key.C)]
     [InlineData(Key.LeftControl)]
-    public void The_back_key_or_evade_lets_go_of_the_wall_at_once(Key key)
+    public void The_evade_keys_leave_him_on_the_wall(Key key)
+    {
+        RunOntoTowerAndLetGoOfForward();
+
+        Game.Tap(key);
+        Game.Run(0.3f);
+
+        Assert.True(Hero.State.IsWallRunning, string.Join(" ", _runner.States.TakeLast(4)));
+        Assert.True(_runner.IsIn<WallRunningMovementState>(), string.Join(" ", _runner.States.TakeLast(4)));
+    }
+
+    private void RunOntoTowerAndLetGoOfForward()
     {
         _runner.RunOntoTower();
         Game.Run(0.5f);
         Game.Devices.Release(Key.W);
         Game.Step(2);
         Assert.True(Hero.State.IsWallRunning);
-
-        Game.Devices.Press(key);
-        Game.Run(0.3f);
-
-        Assert.False(Hero.State.IsWallRunning, string.Join(" ", _runner.States.TakeLast(4)));
-        Game.Devices.Release(key);
-        _runner.RunUntilIn<GroundedMovementState>();
     }
 
     [Fact]
