@@ -286,18 +286,22 @@ public sealed class DrivingRulesTests
     }
 
     /// <summary>
-    /// A car that asks for a lane swings its front wheels towards it; a car set down on a road blinks for the turn
-    /// ahead of it from the start of its lane.
+    /// A car at the end of its lane stands for that frame, even with a road ahead; one that asks for a lane swings its
+    /// front wheels towards it; a car set down on a road blinks for the turn ahead of it from the start of its lane.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_car_steers_towards_a_lane_it_asks_for_and_blinks_for_its_first_turn_from_the_start()
+    public void A_car_stands_at_the_end_of_its_lane_for_a_frame_steers_towards_a_lane_it_asks_for_and_blinks_early()
     {
         using var game = new TestGame();
         var traffic = EmptyStreets(game);
         var road = LongestTwoLaneRoad;
 
         var mission = Cars.Traffic.Cars[0] with { Type = CarType.Mission };
+        var ending = traffic.SpawnCarClose(mission, road.Lanes[0].Output);
+        ending.Initialize(new(road, 0), 1);
+        ending.State.PureVelocity = 10;
+        var placed = ending.State.Position;
         var slow = traffic.SpawnCarClose(Cars.Traffic.Cars[0] with { Type = CarType.Slow }, road.Lanes[0].Input);
         slow.Initialize(new(road, 0), 0.2f);
         var turning = CityRoads
@@ -313,6 +317,8 @@ public sealed class DrivingRulesTests
 
         game.Step();
 
+        Assert.Equal((placed, true), (ending.State.Position, ending.State.ReachOutputPoint));
+        Assert.NotNull(ending.State.Next);
         // The slow car asks for the right lane, to which its wheels swing before the change takes them over.
         Assert.Equal(
             (true, 1, 1f),

@@ -146,6 +146,34 @@ public class LivingCityTests
         Assert.True(parked.Count(car => !car.State.Current.IsRoadside) > parked.Length / 2);
     }
 
+    /// <summary>
+    /// A pedestrian put away is hidden and goes back to the pool once, however often it is put away, and one that
+    /// never walked the streets is hidden and pooled all the same.
+    /// </summary>
+    [Fact]
+    public void A_pedestrian_put_away_is_hidden_and_pooled_once_whether_or_not_it_was_out()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var crowd = game.Resolve<ICityCrowdService>();
+        var kind = game.Resolve<CityCrowdConfiguration>().Units[0];
+        var root = new SceneObject("Stranger");
+        var stranger = root.Add(new CityCrowdUnit(kind, kind.UnitTemplate.AddTo(root), root.Add(new NavAgent())));
+        var gone = crowd.Units[0];
+
+        crowd.Remove(gone);
+        crowd.Remove(gone);
+        crowd.Remove(stranger);
+
+        Assert.Equal((false, false), (gone.Object.IsActiveSelf, stranger.Object.IsActiveSelf));
+        var (from, to) = (new CityCrowdWaypoint(gone.Transform.Position), new CityCrowdWaypoint(Vector3.Zero));
+        var spawned = Enumerable
+            .Range(0, game.Resolve<IDynamicObjectsCheatService>().NPCMaxAmount + 2)
+            .Select(_ => crowd.Spawn(from, to, 0, false))
+            .ToList();
+        Assert.Equal((1, 1), (spawned.Count(unit => unit == gone), spawned.Count(unit => unit == stranger)));
+    }
+
     [Fact]
     public void People_greet_stumble_flee_and_cheer()
     {
@@ -169,6 +197,47 @@ public class LivingCityTests
         thug.TakeHit(new() { Data = { Damage = 10_000 } });
         game.RunUntil(() => person.Object.GetInChildren<Animator>()!.CurrentState().Name == CrowdTriggers.WatchWin);
         Until<CityCrowdUnitMovementState>();
+    }
+
+    [Fact]
+    public void People_who_greet_turn_to_the_hero_no_faster_than_their_turning_speed_a_frame()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var person = game.Resolve<ICityCrowdService>().Units[0];
+        Visit(game, person.Transform.Position + Quaternion.Yaw(50) * person.Transform.Forward * 4);
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitGreetingState), 15, "greeting");
+
+        // Thinking only every other frame does not make them turn twice as fast when they do.
+        var (turns, before) = (new List<float>(), person.Transform.Rotation);
+        for (var frame = 0; frame < 12; frame++)
+        {
+            game.Step();
+            turns.Add(Quaternion.Angle(before, before = person.Transform.Rotation));
+        }
+        var step = person.State.Configuration.AngularSpeed * Time.Delta;
+        Assert.All(turns, turn => Assert.True(turn <= step * 1.01f, $"{turn} degrees in a frame"));
+        Assert.Contains(turns, turn => turn > step * 0.99f);
+    }
+
+    [Fact]
+    public void People_wait_at_a_corner_before_they_pick_the_next()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var crowd = game.Resolve<ICityCrowdService>();
+        var (from, corner) = (crowd.Units[0].State.PreviousWaypoint, crowd.Units[0].State.NextWaypoint);
+        // Three metres short of the corner.
+        var person = crowd.Spawn(from, corner, 1 - 3 / Vector3.Distance(from.Position, corner.Position), false);
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitPointReachedState), 15, "at the corner");
+        Assert.Same(corner, person.State.NextWaypoint);
+
+        // The look that finds the wait over picks the next corner; only the look after it walks on.
+        game.RunUntil(() => person.State.NextWaypoint != corner, 15, "picked the next");
+        Assert.Equal(typeof(CityCrowdUnitPointReachedState), person.Activity);
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitMovementState), 15, "walking on");
+        Assert.Same(corner, person.State.PreviousWaypoint);
+        Assert.NotSame(corner, person.State.NextWaypoint);
     }
 
     [Trait("Speed", "Slow")]

@@ -57,13 +57,19 @@ internal sealed class CityCrowdService(CityCrowdConfiguration configuration, IUn
         return unit;
     }
 
+    /// <summary>
+    /// Hides it and pools it, even one that was not out on the streets; one that is in the pool already stays there
+    /// once, or two spawns would share it.
+    /// </summary>
     public void Remove(CityCrowdUnit unit)
     {
-        if (!_units.Remove(unit))
-            return;
+        var wasLive = _units.Remove(unit);
         unit.Hide();
+        if (!wasLive && _pooledUnits.Contains(unit))
+            return;
+        _madeAs.TryAdd(unit, _madeAs.Count);
         _pooledUnits.Enqueue(unit);
-        if (_units.Count == 0)
+        if (wasLive && _units.Count == 0)
             StartAfresh();
     }
 

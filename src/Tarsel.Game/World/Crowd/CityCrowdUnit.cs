@@ -42,13 +42,15 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
     /// <summary>The class of the state that it is in.</summary>
     public Type? Activity => _stateMachine.ActiveState?.GetType();
 
-    private CityCrowdUnitConfiguration Configuration => _state.Configuration;
+    internal CityCrowdUnitState State => _state;
+
+    private CityCrowdUnitConfiguration Configuration => State.Configuration;
 
     public void Initialize(CityCrowdWaypoint previous, CityCrowdWaypoint next, float fraction, bool backward)
     {
         // Each new walk starts with no enemy in mind.
-        (_state.NextWaypoint, _state.IsMovingInBackwardDirection, _state.IsCollidedWithPlayer, _state.HasEnemyNearby) =
-            (next, backward, false, false);
+        (_state.PreviousWaypoint, _state.NextWaypoint, _state.IsMovingInBackwardDirection) = (previous, next, backward);
+        (_state.IsCollidedWithPlayer, _state.HasEnemyNearby) = (false, false);
         Transform.SetPose(
             Vector3.LerpUnclamped(previous.Position, next.Position, fraction),
             Quaternion.Look(next.Position - previous.Position)

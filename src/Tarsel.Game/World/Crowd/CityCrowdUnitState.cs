@@ -15,6 +15,7 @@ public sealed class CityCrowdUnitState(CityCrowdUnitConfiguration configuration,
     public Animator Animator => animator;
     public NavAgent Agent => agent;
     public IUnit Player { get; set; } = null!;
+    public CityCrowdWaypoint PreviousWaypoint { get; set; } = null!;
     public CityCrowdWaypoint NextWaypoint { get; set; } = null!;
     public bool IsMovingInBackwardDirection { get; set; }
     public bool IsCollidedWithPlayer { get; set; }
@@ -64,7 +65,7 @@ public abstract class CityCrowdUnitAbstractState(CityCrowdUnitState state) : IBa
             body.Rotation = Quaternion.RotateTowards(
                 body.Rotation,
                 Quaternion.Look(direction),
-                Configuration.AngularSpeed * Time.Delta * CityCrowdService.FramesPerThought
+                Configuration.AngularSpeed * Time.Delta
             );
     }
 

@@ -14,21 +14,39 @@ internal sealed class CityCrowdUnitMovementState(CityCrowdUnitState state) : Cit
     public override void Enter() => WalkTo(State.NextWaypoint.Position + Rng.Ambient.InsideUnitCircle.X0Y * Scatter);
 }
 
-/// <summary>Waits a moment at a waypoint and picks the next; at a dead end it turns round.</summary>
+/// <summary>Waits a moment at a waypoint, then picks the next; at a dead end it turns round.</summary>
 internal sealed class CityCrowdUnitPointReachedState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state)
 {
-    private float _leaveTime;
+    private float _pointReachedTime;
+    private float _stayAtPointDuration;
 
-    public bool IsNextPointSelected => Time.Now >= _leaveTime;
+    /// <summary>Set by the look that finds the wait over; the look after it walks on.</summary>
+    public bool IsNextPointSelected { get; private set; }
 
     public override void Enter()
     {
+        IsNextPointSelected = false;
         Play(CrowdTriggers.Idle);
-        var here = State.NextWaypoint;
-        _leaveTime = Time.Now + Rng.Ambient.Range(here.UnitWaitDuration.X, here.UnitWaitDuration.Y);
+        _pointReachedTime = Time.Now;
+        var wait = State.NextWaypoint.UnitWaitDuration;
+        _stayAtPointDuration = Rng.Ambient.Range(wait.X, wait.Y);
+    }
+
+    public override void OnUpdate()
+    {
+        if (IsNextPointSelected || Time.Now < _pointReachedTime + _stayAtPointDuration)
+            return;
+        var here = State.PreviousWaypoint = State.NextWaypoint;
         State.NextWaypoint =
             here.GetNext(State.IsMovingInBackwardDirection)
             ?? here.GetNext(State.IsMovingInBackwardDirection ^= true)
             ?? here;
+        IsNextPointSelected = true;
+    }
+
+    public override void Exit()
+    {
+        base.Exit();
+        IsNextPointSelected = false;
     }
 }

@@ -582,6 +582,8 @@ public sealed class ChaseTests
     private static int ActiveWebs() => Scenes.FindAll<MathWeb>().Count(web => web.Object.IsActiveInHierarchy);
 
     /// <summary>The van on its route, and the hero set down on its roof as the zip leaves him.</summary>
+    private const float VanLead = 6;
+
     private static Chase StartHolding(Rehearsal play)
     {
         play.PutHeroAt(Rehearsal.Here);
@@ -591,6 +593,9 @@ public sealed class ChaseTests
         );
         var cars = play.Game.Resolve<IMissionCarsRepository>();
         var van = cars.HidingFromChaseCar!;
+        // Where along its lane the van sets off is a draw of the streets' stream, which whatever else the city drew
+        // first moves; the hold is rehearsed with the van a few metres ahead of the police car, at the lane's start.
+        van.Initialize(van.State.Current, VanLead / van.State.Current.Line.Length);
         play.Hero.Transform.Position = van.Transform.Position + Vector3.Up * 2.3f;
         var popup = play.Game.Resolve<IPopupProvider>().Get<QuickTimeEventsPopupViewModel>();
         return new(van, cars, popup.Buttons);

@@ -27,6 +27,7 @@ using Tarsel.Game.Units.Skills.Web;
 using Tarsel.Game.Units.Skills.Web.Swinging;
 using Tarsel.Game.Units.Weapons;
 using Tarsel.Game.Units.Weapons.Projectiles;
+using Tarsel.Game.World.Streaming;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
@@ -111,6 +112,8 @@ internal sealed class SkillStage : IDisposable
     {
         (_model, _enemy) = (model, owner.Enemy);
         Game = new(owner.Hero is { } hero ? new() { Configure = config => AsOnlyHero(config, hero) } : null);
+        // No car drives by: one passing beside the stage can take a shot meant for the hero.
+        Game.Resolve<IDynamicObjectsCheatService>().CarsTargetAmount = 0;
         _fight = Game.StartFight(new FightSetup { EnableAI = false });
         Game.RunUntil(() => Hero.CanUseSkill && Hero.CanMove && Hero.State.IsOnGround);
         _ownFlags[Hero] = [.. Hero.State.Attributes.Attributes];

@@ -43,23 +43,23 @@ internal sealed class MoveCarState(DrivingContext context) : AbstractCarState(co
 
     public override void OnUpdate()
     {
-        // Set here or by a lane that closed too near the junction to change lanes; only leaving the lane clears it.
-        State.ReachOutputPoint |= IsReachOutputPoint;
+        // At the end of its lane it stands for this frame; the next one turns it into the road ahead, if it has one.
+        if (IsReachOutputPoint)
+        {
+            State.ReachOutputPoint = true;
+            return;
+        }
         var mayAccelerate =
             (!IsCarStopping || IsForcingAhead) && !(DistanceToQuarry <= Configuration.PursuedDistance.X);
-        // With a road to go on to it rolls through this frame, or every junction would begin with a jolt.
-        if (!State.ReachOutputPoint || State.Next is not null)
-        {
-            // Along a lane it steers back onto the lane's line; on the roadside it heads for the end.
-            MoveTo(
-                State.Current.IsRoadside
-                    ? _lane.Output
-                    : _lane.GetClosestPoint(State.Position) + _lane.Direction * SteeringLead,
-                mayAccelerate,
-                _seconds
-            );
-            _seconds += Time.Delta;
-        }
+        // Along a lane it steers back onto the lane's line; on the roadside it heads for the end.
+        MoveTo(
+            State.Current.IsRoadside
+                ? _lane.Output
+                : _lane.GetClosestPoint(State.Position) + _lane.Direction * SteeringLead,
+            mayAccelerate,
+            _seconds
+        );
+        _seconds += Time.Delta;
         if (State.PursuedCar is null)
             ChooseLane();
     }
