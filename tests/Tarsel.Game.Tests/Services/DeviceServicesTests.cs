@@ -7,6 +7,8 @@ using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.State;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
@@ -28,6 +30,10 @@ using Tarsel.Game.Services.RemoteData;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Offers;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Utils;
@@ -150,9 +156,27 @@ public sealed class DeviceServicesTests
     public void The_play_reporters_hear_nothing_once_disposed()
     {
         using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset(), Thug.Preset());
+        var generator = fight.Enemies[0];
+        generator.ApplyAttribute(UnitAttributesUtility.StaticUnit);
+        fight.Hero.CombatManager.SendDamage(
+            new DamageObject
+            {
+                Data = { Damage = 1000 },
+                TemporaryData = new() { Inflictor = fight.Hero },
+            },
+            [generator]
+        );
         var reports = new List<string>();
         game.Resolve<ReportJournal>().Written += report => reports.Add(report.EventName);
-        string[] heard = ["ProgressionLevelAchieved", "ButtonPressed", "WebSwingBlockingTutorialCompleted"];
+        string[] heard =
+        [
+            "ProgressionLevelAchieved",
+            "ButtonPressed",
+            "WebSwingBlockingTutorialCompleted",
+            "BlockingTutorialButtonPressed",
+            "GeneratorDestroyed",
+        ];
         void Play()
         {
             reports.Clear();
@@ -162,6 +186,8 @@ public sealed class DeviceServicesTests
             swing.SetState(ButtonState.Release);
             game.Signals.Fire(new WebSwingTutorialSignal(TutorialState.Start));
             game.Signals.Fire(new WebSwingTutorialSignal(TutorialState.Complete));
+            game.Signals.Fire(new BlockingTutorialButtonSignal(0.5f));
+            game.Signals.Fire(new SubtractUnitHealthSignal(generator, fight.Hero, 0, []));
         }
 
         Play();
@@ -169,6 +195,7 @@ public sealed class DeviceServicesTests
         game.Resolve<DistrictProgressionAnalyticsHandler>().Dispose();
         game.Resolve<UiInputAnalyticService>().Dispose();
         game.Resolve<TutorialMissionAnalyticListener>().Dispose();
+        game.Resolve<LevelAnalyticService>().Dispose();
         Play();
         Assert.DoesNotContain(reports, heard.Contains);
     }
