@@ -90,6 +90,27 @@ public sealed class DeviceServicesTests
     }
 
     [Fact]
+    public void A_preset_without_a_resolution_scale_keeps_the_one_drawn_at()
+    {
+        using var game = new TestGame();
+        var performance = game.Resolve<IPerformanceService>();
+        var preset = performance.CurrentPerformanceSettings!;
+        preset.ResolutionScale = 0.7f;
+        performance.SetPerformanceSettings(preset);
+        Assert.Equal(0.7f, Stage.Current.Quality.RenderScale);
+
+        // Its engine level and detail still apply.
+        preset.ResolutionScale = 0;
+        preset.EngineQualityLevel = (int)QualityLevel.High;
+        preset.LodBias = 1.3f;
+        performance.SetPerformanceSettings(preset);
+        Assert.Equal(
+            (0.7f, Quality.High.Shadows, 1.3f),
+            (Stage.Current.Quality.RenderScale, Stage.Current.Quality.Shadows, Stage.Current.Quality.DetailBias)
+        );
+    }
+
+    [Fact]
     public void A_renderer_follows_the_presets_shaders_only_if_some_tier_lists_it_and_it_was_on_when_injected()
     {
         using var game = new TestGame(
