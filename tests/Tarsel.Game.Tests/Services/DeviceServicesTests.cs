@@ -820,6 +820,8 @@ public sealed class DeviceServicesTests
     [InlineData(new[] { 30.0, 50.0 }, DayType.DaiInARowFail, 3, 1)]
     [InlineData(new[] { 20.0, 20.0 }, DayType.Default, 1, 0)]
     [InlineData(new[] { -48.0, 30.0 }, DayType.DayInARow, 2, 1)]
+    // A start within a second of the last keeps what was counted, as any start within a day does.
+    [InlineData(new[] { 30.0, 0.0001 }, DayType.Default, 2, 1)]
     public void Visits_count_a_start_a_day_after_the_last_as_in_a_row_and_two_days_after_as_a_new_run(
         double[] hoursBetween,
         DayType lastType,
