@@ -89,6 +89,35 @@ public sealed class DeviceServicesTests
         Assert.Equal(expected, Stage.Current.Quality.Shadows);
     }
 
+    /// <summary>A machine of 2 GB of graphics memory, shader level 50, four cores and 8 GB, drawing a million pixels.</summary>
+    [Theory]
+    [InlineData(2000, 2500, false, 133.33f)]
+    [InlineData(2000, 500, false, 26.67f)]
+    // A processor that does not tell its speed counts at 1 GHz.
+    [InlineData(2000, 0, false, 53.33f)]
+    // A card that does not tell its memory counts as 2 GB, and never below the middle of the middle tier.
+    [InlineData(0, 2500, false, 136.53f)]
+    [InlineData(0, 0, false, 65f)]
+    [InlineData(2000, 2500, true, 0f)]
+    public void The_machines_score_weighs_its_parts_against_the_pixels_it_draws(
+        int graphicsMemory,
+        int megahertz,
+        bool isSoftware,
+        float expected
+    )
+    {
+        var machine = new Machine
+        {
+            GraphicsMemoryMb = graphicsMemory,
+            ShaderLevel = 50,
+            ProcessorCount = 4,
+            ProcessorMegahertz = megahertz,
+            MemoryMb = 8000,
+            IsSoftwareRenderer = isSoftware,
+        };
+        Assert.Equal(expected, PerformanceService.Score(machine, 1000 * 1000), 0.01f);
+    }
+
     [Fact]
     public void A_preset_without_a_resolution_scale_keeps_the_one_drawn_at()
     {

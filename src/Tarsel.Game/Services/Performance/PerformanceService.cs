@@ -105,10 +105,16 @@ public sealed class PerformanceService(IQualitySettingsConfiguration configurati
         if (machine.IsSoftwareRenderer)
             return 0;
         var isCardKnown = machine.GraphicsMemoryMb > 0;
-        var graphics = (isCardKnown ? machine.GraphicsMemoryMb : AssumedGraphicsMemoryMb) / 1000f * machine.ShaderLevel;
-        var processor =
-            machine.ProcessorCount * (machine.ProcessorMegahertz >= 1 ? machine.ProcessorMegahertz / 1000f : 1);
-        var score = graphics * processor * (machine.MemoryMb / 1000f) / (pixels * ScorePerPixel);
+        var graphicsMemory = isCardKnown ? machine.GraphicsMemoryMb : AssumedGraphicsMemoryMb;
+        var frequency = machine.ProcessorMegahertz >= 1 ? machine.ProcessorMegahertz / 1000f : 1;
+        var score =
+            graphicsMemory
+            / 1000f
+            * machine.ShaderLevel
+            * machine.ProcessorCount
+            * frequency
+            * (machine.MemoryMb / 1000f)
+            / (pixels * ScorePerPixel);
         return isCardKnown ? score : MathF.Max(score, LeastScoreOfUnknownCard);
     }
 
