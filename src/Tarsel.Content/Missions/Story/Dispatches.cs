@@ -10,7 +10,7 @@ namespace Tarsel.Content.Missions.Story;
 
 /// <summary>
 /// Mission 16, told in a cutscene. At the depot Odile lays the stolen dispatches side by side: every one was signed
-/// for at the harbour lookout. It ends behind a fade, which the next mission lifts.
+/// for at the harbour lookout.
 /// </summary>
 public static class Dispatches
 {

@@ -10,7 +10,7 @@ namespace Tarsel.Content.Missions.Story;
 
 /// <summary>
 /// Mission 27, a story told in a cutscene. At the depot the dispatcher sorts what came back marked "return to sender",
-/// and one parcel carries the Baron's own address: his tower. It ends behind a fade, which the next mission lifts.
+/// and one parcel carries the Baron's own address: his tower.
 /// </summary>
 public static class Returned
 {

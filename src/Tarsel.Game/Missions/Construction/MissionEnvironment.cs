@@ -19,6 +19,8 @@ public sealed class MissionEnvironmentId(string value)
 
     public override int GetHashCode() => base.GetHashCode();
 
+    public static explicit operator MissionEnvironmentId(string value) => new(value);
+
     public static explicit operator EnemyGroupId(MissionEnvironmentId id) => new(id.Value);
 }
 

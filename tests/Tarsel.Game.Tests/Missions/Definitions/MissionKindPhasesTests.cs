@@ -72,10 +72,10 @@ public sealed class MissionKindPhasesTests : IDisposable
                 + "Parallel[Sequence[ShowMissionNarrative, Waves, SuitcaseCollect], "
                 + "Sequence[PlayerPlayCinematicAnimation, SetPlayerAttributes, Screens], Hide(0)], SetPlayerAttributes"
         ),
-        // The closing fade starts when the cutscene ends, not when the mission is prepared.
+        // Both fades come up while the mission is prepared; the lift before the cutscene takes them away.
         ["cutscene"] = (
             new TimelineMissionConfig { CutsceneConfig = Scene },
-            "Show(0.4 at prepare), Screens, Hide(0), TimelineCutscene, Show(0.4)"
+            "Show(0.4 at prepare), Screens, Hide(0), TimelineCutscene, Show(0.4 at prepare)"
         ),
         ["fight beside a cutscene"] = (
             new TimelineCinematicFightMissionConfig
@@ -167,7 +167,7 @@ public sealed class MissionKindPhasesTests : IDisposable
             nameless = new(null!),
             alsoNameless = new(null!);
 
-        Assert.True(a.Equals(same));
+        Assert.True(a.Equals(same) && a.Equals((MissionEnvironmentId)"a1"));
         Assert.Equal(a.GetHashCode(), same.GetHashCode());
         Assert.True(nameless.Equals(alsoNameless));
         Assert.True(nameless.Equals((object)alsoNameless));

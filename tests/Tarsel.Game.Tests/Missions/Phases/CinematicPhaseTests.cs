@@ -23,9 +23,11 @@ using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Enemy.Tactics;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.World.Districts;
 using Tarsel.Game.World.Tutorial;
@@ -198,6 +200,47 @@ public sealed class CinematicPhaseTests
         play.Game.Step();
 
         Assert.InRange(Vector3.Distance(play.Hero.Body.Position, play.PositionOf(Rehearsal.Far)), 0, 1);
+    }
+
+    /// <summary>
+    /// A scene played by a guest hero ends on its last gesture for whoever plays on: the hero called back at its end
+    /// gets it, not the guest who is leaving.
+    /// </summary>
+    [Fact]
+    public void A_scene_s_last_gesture_is_given_to_the_hero_called_back_at_its_end()
+    {
+        using var play = new Rehearsal(new() { Configure = Squads.WithRecruits });
+        play.Game.EnlistRecruits();
+        var squad = play.Game.Resolve<IHeroesSquadService>();
+        var (own, guest) = (squad.SelectedMember.CharacterId, squad.Members[1].CharacterId);
+        var scene = play.Asset(
+            "Guest",
+            root =>
+                root.Add(
+                    new Cutscene(
+                        root.Add(new TimelinePlayer { MinimumDuration = 1 }),
+                        new UnitRebinder(new CutscenePlayerUnitProvider(), play.Mark(0, 2).Object)
+                        {
+                            CharacterId = guest,
+                            FinalAnimation = Moves.Taunt,
+                        }
+                    )
+                )
+        );
+        (CharacterId Hero, bool Gestures)? atTheEnd = null;
+        play.Game.Resolve<ICutsceneManager>().OnComplete += () =>
+            atTheEnd = (
+                squad.SelectedMember.CharacterId,
+                play.Hero.Object.GetInChildren<Animator>()!
+                    .IsTriggerSet(((AnimatorTriggerInfo)Moves.Taunt).ParameterName)
+            );
+        play.Play(new TimelineCutscenePhaseConfig(scene));
+
+        play.Game.Run(0.5f);
+        Assert.Equal(guest, squad.SelectedMember.CharacterId);
+        play.RunToEnd();
+
+        Assert.Equal((own, true), atTheEnd);
     }
 
     /// <summary>The enemy told what to do once the cutscene is over is looked for then: one who came on during it too.</summary>

@@ -14,6 +14,7 @@ namespace Tarsel.Game.Missions.Cutscenes.Rebinders;
 public sealed class UnitRebinder(ICutsceneUnitProvider unitProvider, SceneObject root, SceneObject? skin = null)
     : AbstractUnitRebinder(unitProvider)
 {
+    private readonly ICutsceneUnitProvider _unitProvider = unitProvider;
     private readonly bool _isHero = unitProvider is CutscenePlayerUnitProvider;
     private IHeroesSquadService _squad = null!;
     private UnitTransformFollower _follower = null!;
@@ -100,9 +101,10 @@ public sealed class UnitRebinder(ICutsceneUnitProvider unitProvider, SceneObject
         }
 
         _follower.Reset();
-        PlayFinalAnimation(unit);
         if (_shouldRestorePreviousCharacter && _squad.PreviousCharacterId is { } previous)
             _squad.TrySelectMember(previous);
+        // For whoever plays on: the hero called back, if the scene had a guest play it.
+        PlayFinalAnimation(_unitProvider.Unit.OrNull() ?? unit);
     }
 
     private void PlayFinalAnimation(IUnit unit)

@@ -4,7 +4,7 @@ using Tarsel.Game.Missions.Phases.Cinematics;
 
 namespace Tarsel.Game.Missions.Definitions.Kinds;
 
-/// <summary>A cutscene and nothing else. It ends behind a fade, which the next mission must lift.</summary>
+/// <summary>A cutscene and nothing else.</summary>
 public sealed record TimelineMissionConfig : MissionConfig
 {
     public override MissionType Type => MissionType.Cutscene;
@@ -22,13 +22,8 @@ internal sealed class TimelineMissionInfo(MissionBaseData placed, TimelineMissio
 
     private static IPhaseConfig Cover => Steps.ShowFade(ShowFadeScreenDuration, startOnPrepare: true);
 
-    // A fade that starts at preparation does nothing at entry, so the closing one must not.
+    // Both fades cover the mission while it is prepared, and the lift before the cutscene takes them away: the last
+    // step only lets the cutscene's end stand a moment.
     protected override Script OnGetPhases() =>
-        Script.Of(
-            Cover,
-            Steps.HudInvisible,
-            Steps.HideFade(),
-            Config.CutsceneConfig,
-            Steps.ShowFade(ShowFadeScreenDuration)
-        );
+        Script.Of(Cover, Steps.HudInvisible, Steps.HideFade(), Config.CutsceneConfig, Cover);
 }

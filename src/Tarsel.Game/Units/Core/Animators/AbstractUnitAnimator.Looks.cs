@@ -34,7 +34,7 @@ public abstract partial class AbstractUnitAnimator
     public IReadOnlyList<Renderer> ActiveRenderers => _activeRenderers;
     public Vector3 FootPosition => Transform.Position + Vector3.Up * FootHeight * Transform.LocalScale.Y;
 
-    protected virtual Vector3 BodyPosition => Animator.BonePosition(HumanBone.UpperChest);
+    private Vector3 BodyPosition => Animator.BonePosition(HumanBone.UpperChest);
 
     // Models are also shown where there is no game camera.
     private ICameraFeedback? Camera => field ??= _container.TryResolve<ICameraFeedback>();

@@ -210,7 +210,7 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
         return Preset.GetDuration(Names.HitTrigger, index);
     }
 
-    public virtual void Death(bool enable, int index)
+    public void Death(bool enable, int index)
     {
         if (enable)
             Animator.SetTrigger(Names.DeathTrigger2);
@@ -243,7 +243,7 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
         Animator.Advance(0);
     }
 
-    public virtual void HandleAction(string action) => _styles.NoteAction();
+    public void HandleAction(string action) => _styles.NoteAction();
 
     public void UnitReactionStateChanged(IUnitReaction reaction, SkillStatus status) =>
         HandleAction("ReactionSetStatus");
@@ -253,20 +253,22 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
         using (var listeners = _animationListeners.Now())
             foreach (var listener in listeners.Span)
                 listener(eventName);
+        if (string.IsNullOrEmpty(eventName))
+            return;
         for (var i = 0; i < BoneSettings.Count; i++)
         {
             if (BoneSettings[i].EnableKey == eventName)
-                BoneSettings[i].Switch(this, isOn: true);
+                BoneSettings[i].Switch(Unit, isOn: true);
             if (BoneSettings[i].DisableKey == eventName)
-                BoneSettings[i].Switch(this, isOn: false);
+                BoneSettings[i].Switch(Unit, isOn: false);
         }
     }
 
-    public virtual Transform GetBone(HumanBone bone) => Animator.GetBone(bone) ?? Transform;
+    public Transform GetBone(HumanBone bone) => Animator.GetBone(bone) ?? Transform;
 
     public Transform? GetBone(string name) => Animator.GetBone(name);
 
-    public virtual Vector3 BonePlace(HumanBone bone) =>
+    public Vector3 BonePlace(HumanBone bone) =>
         Animator.Skeleton.IsHumanoid ? Animator.BonePlace(bone) : Transform.Position;
 
     public Vector3? BonePlace(string name) => Animator.BonePlace(name);
@@ -297,7 +299,7 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
         _damageSubscription?.Dispose();
     }
 
-    protected virtual void AttributesChanged()
+    private void AttributesChanged()
     {
         var attributes = Unit!.State.Attributes;
         SetInvisible(attributes.Has(UnitAttributesUtility.Invisible));

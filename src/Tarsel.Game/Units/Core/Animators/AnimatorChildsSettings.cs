@@ -6,7 +6,8 @@ public interface IAnimatorChildsSettings
     string EnableKey { get; }
     string DisableKey { get; }
 
-    void Switch(IUnitAnimator animator, bool isOn);
+    /// <summary>Switches it for the unit whose model heard the event, if the model belongs to one.</summary>
+    void Switch(IUnit? unit, bool isOn);
 }
 
 internal enum AnimatorAction
@@ -20,8 +21,11 @@ internal sealed record AnimatorActionsSettings(string EnableKey, string DisableK
     public IReadOnlyList<AnimatorAction> EnableActions { get; init; } = [];
     public IReadOnlyList<AnimatorAction> DisableActions { get; init; } = [];
 
-    public void Switch(IUnitAnimator animator, bool isOn)
+    // The camera follows a unit: a model on a stand asks nothing of it.
+    public void Switch(IUnit? unit, bool isOn)
     {
+        if (unit?.Animator.OrNull() is not { } animator)
+            return;
         foreach (var action in isOn ? EnableActions : DisableActions)
             if (action == AnimatorAction.ResetGameCamera)
                 animator.SetCameraToGameState();
@@ -33,7 +37,7 @@ internal sealed record AnimatorActionsSettings(string EnableKey, string DisableK
 internal sealed record AnimatorBoneSettings(string EnableKey, string DisableKey, string BoneName)
     : IAnimatorChildsSettings
 {
-    public void Switch(IUnitAnimator animator, bool isOn) => animator.GetBone(BoneName)?.Object.SetActive(isOn);
+    public void Switch(IUnit? unit, bool isOn) => unit?.Animator.OrNull()?.GetBone(BoneName)?.Object.SetActive(isOn);
 }
 
 internal sealed record AnimatorGameObjectSettings(
@@ -42,7 +46,7 @@ internal sealed record AnimatorGameObjectSettings(
     IReadOnlyList<SceneObject> Objects
 ) : IAnimatorChildsSettings
 {
-    public void Switch(IUnitAnimator animator, bool isOn)
+    public void Switch(IUnit? unit, bool isOn)
     {
         foreach (var item in Objects)
             item.SetActive(isOn);

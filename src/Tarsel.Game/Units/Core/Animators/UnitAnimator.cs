@@ -30,6 +30,15 @@ public sealed class UnitAnimator(Animator animator, UnitAnimatorPreset preset) :
     public void Construct(IGameFeaturesConfiguration features, ISoundsConfiguration sounds, IWebSpawner webSpawner) =>
         (_features, _sounds, _webSpawner) = (features, sounds, webSpawner);
 
+    public void Check4Hit() => AnimatorEvent(AnimatorEventsConfig.CheckForHit);
+
+    public void Check4HitStart() => AnimatorEvent(AnimatorEventsConfig.CheckForHitStart);
+
+    // A window can be closed under either name: both say that it has ended.
+    public void Check4HitStop() => AnimatorEvent(AnimatorEventsConfig.CheckForHitEnd);
+
+    public void Check4HitEnd() => AnimatorEvent(AnimatorEventsConfig.CheckForHitEnd);
+
     public void PlaySFX(string sfxName)
     {
         if (sfxName == Step)
@@ -101,6 +110,18 @@ public sealed class UnitAnimator(Animator animator, UnitAnimatorPreset preset) :
     {
         switch (raised.Name, raised.Argument)
         {
+            case (nameof(Check4Hit), _):
+                Check4Hit();
+                break;
+            case (nameof(Check4HitStart), _):
+                Check4HitStart();
+                break;
+            case (nameof(Check4HitStop), _):
+                Check4HitStop();
+                break;
+            case (nameof(Check4HitEnd), _):
+                Check4HitEnd();
+                break;
             case (nameof(PlaySFX), string sound):
                 PlaySFX(sound);
                 break;

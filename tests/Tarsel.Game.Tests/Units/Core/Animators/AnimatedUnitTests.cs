@@ -10,6 +10,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Animators.Limbs;
+using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Utils.Effects;
@@ -171,6 +172,178 @@ public sealed class AnimatedUnitTests : IDisposable
         UnitAnimatorUtility.SwitchAnimatorController(animator, first);
         UnitAnimatorUtility.RestoreLayerStateInfo(animator, states);
         Assert.Equal(("crouch", 0.5f), (animator.CurrentState().Name, animator.Progress()));
+    }
+
+    [Fact]
+    public void A_clip_s_events_switch_parts_for_the_model_s_unit_and_a_model_of_none_only_its_objects()
+    {
+        static (UnitAnimator Model, SceneObject Lamp, SceneObject Flag, SceneObject Spare) Rigged(SceneObject model)
+        {
+            var (lamp, flag, spare) = (model.AddChild("Lamp"), new SceneObject("Flag"), new SceneObject("Spare"));
+            var animator = model.Add(
+                new UnitAnimator(model.Add(new Animator()), UnitAnimatorPreset.None)
+                {
+                    BoneSettings =
+                    [
+                        new AnimatorBoneSettings("lampOn", "lampOff", "Lamp"),
+                        new AnimatorGameObjectSettings("flash", "flash", [flag]),
+                        new AnimatorGameObjectSettings("", "", [spare]),
+                    ],
+                }
+            );
+            return (animator, lamp, flag, spare);
+        }
+        SceneObject[] parts = [];
+        _unit.SetSkin(
+            _game.Container,
+            new(
+                Template.Of<IUnitAnimator>(
+                    "Lantern",
+                    model =>
+                    {
+                        var (animator, lamp, flag, spare) = Rigged(model);
+                        parts = [lamp, flag, spare];
+                        return animator;
+                    }
+                )
+            )
+        );
+        var onStand = Rigged(new SceneObject("Lantern on a stand"));
+
+        foreach (var name in (string[])["lampOff", "flash", ""])
+        {
+            _unit.Animator.AnimatorEvent(name);
+            onStand.Model.AnimatorEvent(name);
+        }
+        Assert.Equal([false, false, true], parts.Select(part => part.IsActiveSelf));
+        Assert.Equal(
+            [true, false, true],
+            new[] { onStand.Lamp, onStand.Flag, onStand.Spare }.Select(part => part.IsActiveSelf)
+        );
+    }
+
+    // A thing with no rig stands in for an animated unit: it keeps what it is told, and nothing it plays takes time.
+    [Fact]
+    public void A_unit_without_a_rig_keeps_what_it_is_told_and_answers_every_request_with_nothing()
+    {
+        var (model, animator, mesh) = WearStaticModel();
+        var lid = model.Transform.Find("Lid")!;
+        var heard = new List<string>();
+        model.AnimationEvent += heard.Add;
+        model.Transform.Position = new(0, 4, 0);
+        model.Transform.Rotation = Quaternion.Euler(0, 90, 0);
+
+        (model.MovementSpeed, model.ClimbSpeed) = (3.5f, 0.005f);
+        (model.TurnSpeed, model.MovementDirection) = (0.5f, new(-1, 0.25f));
+        (model.ApplyRootMotion, model.IsClimbing, model.ForwardTilt) = (true, true, 0.3f);
+        model.AnimatorCullingMode = AnimatorCullingMode.CullCompletely;
+        model.SetAnimatorFloat("MoveForward", 1);
+        model.AnimatorEvent("check4Hit");
+        model.InterruptToIdle();
+        model.SetOutline(true);
+        var errorsBefore = _game.TakeErrors().Length;
+
+        (string Case, object? Got, object? Expected)[] cases =
+        [
+            ("speed read back", model.MovementSpeed, 3.5f),
+            ("a small climb speed read back", model.ClimbSpeed, 0.005f),
+            ("turn speed of its own", model.TurnSpeed, 0.5f),
+            ("direction of its own", model.MovementDirection, new Vector2(-1, 0.25f)),
+            ("root motion kept, not passed on", (model.ApplyRootMotion, animator.ApplyRootMotion), (true, false)),
+            ("climbing and tilt", (model.IsClimbing, model.ForwardTilt), (true, 0.3f)),
+            ("animator speed at first", model.AnimatorSpeed, 0f),
+            ("culling passed on", animator.CullingMode, AnimatorCullingMode.CullCompletely),
+            (
+                "feet and root",
+                (model.FootPosition, model.DeltaPosition, model.RootRotation),
+                (Vector3.Zero, Vector3.Zero, default(Quaternion))
+            ),
+            ("meshes on show", model.ActiveRenderers.Single(), mesh),
+            (
+                "costumes",
+                (model.SelectedSkin, model.SelectedSkinMeshes.Count, model.SelectedSkins.Count),
+                ((SkinnedRenderer?)null, 0, 0)
+            ),
+            ("no wings", model.Wings, null),
+            ("the skin is itself", model.SkinTransform, model.Transform),
+            ("parameters untouched", animator.GetFloat("MoveForward"), 0f),
+            ("no trigger set", animator.IsTriggerSet(UnitAnimatorUtility.InterruptTrigger), false),
+            ("events never heard", heard.Count, 0),
+            ("a hit takes no time", model.TakeHit(2), 0f),
+            (
+                "a trigger takes no time",
+                (model.SetTrigger("Attack", 1), model.SetTrigger(new AnimatorTriggerInfo("Attack", 1))),
+                (0f, 0f)
+            ),
+            ("durations", (model.GetDuration(new("Attack", 1)), model.GetDurationAfterHit(new("Attack", 1))), (0f, 0f)),
+            ("no clip name", model.GetAnimationName(new("Attack", 1)), ""),
+            (
+                "no effect made",
+                (model.CreateEffect(Vfx.Hit.At(HumanBone.Head)), model.GetElementContainer(AvatarMeshElement.Web)),
+                ((Transform?)null, (AvatarElementContainer?)null)
+            ),
+            ("a bone from its map", model.GetBone(HumanBone.Head), lid),
+            ("a bone by name beneath it", (model.GetBone("Lid"), model.GetBone("Hinge")), (lid, (Transform?)null)),
+            ("nothing complained", errorsBefore, 0),
+            ("a bone missing stands at itself", model.GetBone(HumanBone.LeftFoot), model.Transform),
+            ("and says so", _game.TakeErrors().Single().Message, "Unhandled bone (LeftFoot)"),
+        ];
+        foreach (var (name, got, expected) in cases)
+            Assert.True(Equals(got, expected), $"{name}: {got} against {expected}");
+
+        model.HandleAction("move");
+        Assert.Equal(Quaternion.Identity, model.Transform.Rotation);
+    }
+
+    [Fact]
+    public void A_unit_without_a_rig_bursts_at_any_death_and_stays_invisible()
+    {
+        var shadow = _unit.Shadow.Transform.LocalScale;
+        var (model, animator, mesh) = WearStaticModel();
+        Assert.Equal(shadow * 2, _unit.Shadow.Transform.LocalScale);
+
+        model.Death(false, 0);
+        Assert.True(animator.IsTriggerSet("Death"));
+        Assert.Single(Scenes.FindAll<EffectPoolableElement>(), effect => effect.Object.Name == Vfx.Hit.Tag);
+        Assert.False(model.Transform.Find("Lid")!.Object.IsActiveInHierarchy);
+        Assert.False(_unit.Shadow.Object.Require<Renderer>().Enabled);
+        Assert.True(model.Invisible.CurrentValue);
+        Assert.True(mesh.Enabled);
+
+        _unit.ApplyAttribute(UnitAttributesUtility.Crouch);
+        Assert.False(_unit.Shadow.Object.Require<Renderer>().Enabled);
+    }
+
+    private (IUnitAnimator Model, Animator Animator, SkinnedRenderer Mesh) WearStaticModel()
+    {
+        _unit.SetSkin(
+            _game.Container,
+            new(
+                Template.Of<IUnitAnimator>(
+                    "Crate",
+                    model =>
+                    {
+                        var mesh = model.AddChild("Box").Add(new SkinnedRenderer { Mesh = Mesh.Cube });
+                        var lid = model.AddChild("Lid");
+                        return model.Add(
+                            new StaticUnitAnimator(model.Add(new Animator()))
+                            {
+                                Mesh = mesh,
+                                BonesMap = new Dictionary<HumanBone, Transform> { [HumanBone.Head] = lid.Transform },
+                                DeathEffect = Vfx.Hit.At(HumanBone.Head),
+                                DisableOnDeath = [lid],
+                                ShadowScale = 2,
+                                IK = model.Add(new UnitIK()),
+                            }
+                        );
+                    }
+                )
+            )
+        );
+        // The costume taken off goes at the end of the frame.
+        _game.Step();
+        var animator = _unit.Animator.Object.Require<Animator>();
+        return (_unit.Animator, animator, _unit.Animator.Object.GetInChildren<SkinnedRenderer>()!);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ using Tarsel.Engine.Drawing.Particles;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Animators.Limbs;
 using Tarsel.Game.Units.Core.Animators.Looks;
+using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Utils.Effects;
 
 namespace Tarsel.Game.Tests.Units.Core.Animators;
@@ -66,6 +67,59 @@ public sealed class UnitAnimatorTests : IDisposable
         Assert.Equal(0.5f, again.SetTrigger("Attack", 3));
 
         static UnitAnimatorPreset PresetOf(IUnitAnimator model) => ((AbstractUnitAnimator)model).Preset;
+    }
+
+    [Fact]
+    public void A_clip_s_hit_window_calls_reach_listeners_as_the_window_s_own_events()
+    {
+        var graph = AnimationGraph.Build(layer =>
+        {
+            var idle = layer.State(Clip.Still("idle", Pose.Rest));
+            var swing = Clip.Of("swing", 0.5f)
+                .Key(0, Pose.Rest)
+                .RaiseAt(0.1f, nameof(UnitAnimator.Check4HitStart))
+                .RaiseAt(0.2f, nameof(UnitAnimator.Check4Hit))
+                .RaiseAt(0.3f, nameof(UnitAnimator.Check4HitStop))
+                .RaiseAt(0.4f, nameof(UnitAnimator.Check4HitEnd));
+            layer.Action("Attack", 1, swing).Then(idle);
+        });
+        var model = _game.Container.Spawn(UnitSkins.FlyingHero(HeroLooks.Skeener, graph).Model);
+        var heard = new List<string>();
+        model.AnimationEvent += heard.Add;
+
+        model.SetTrigger("Attack", 1);
+        _game.Run(0.5f);
+        Assert.Equal(
+            [
+                AnimatorEventsConfig.CheckForHitStart,
+                AnimatorEventsConfig.CheckForHit,
+                AnimatorEventsConfig.CheckForHitEnd,
+                AnimatorEventsConfig.CheckForHitEnd,
+            ],
+            heard
+        );
+    }
+
+    [Fact]
+    public void Lines_a_clip_shoots_to_stay_go_oldest_first_and_the_rest_go_with_their_figure()
+    {
+        var model = (UnitAnimator)_model;
+        WebState[] States() => [.. Scenes.FindAll<MathWeb>().Select(line => line.State)];
+
+        model.WebShoot(new(HumanBone.RightHand, new(0, 2, 5)));
+        model.WebShoot(new(HumanBone.LeftHand, new(0, 2, -5)));
+        model.WebShoot(new(HumanBone.LeftHand, new(4, 2, 0), Lifetime: 0.2f));
+        model.WebHide();
+        Assert.Equal([WebState.Destroy, WebState.Spawn, WebState.Spawn], States());
+
+        _game.Run(0.25f);
+        Assert.Equal(WebState.Destroy, States()[2]);
+        Assert.NotEqual(WebState.Destroy, States()[1]);
+
+        // A line left in the air by a figure that has gone would hang there for good.
+        model.Object.Destroy();
+        _game.Step();
+        Assert.Equal(WebState.Destroy, States()[1]);
     }
 
     [Trait("Speed", "Slow")]
