@@ -23,7 +23,9 @@ public static class WebLines
     private static readonly MathWebData Flight = new()
     {
         ConnectWebEffect = Vfx.WebEnd,
-        SpawnFadeFactor = Curve.Smooth((0, 0.5f), (0.45f, 1), (1, 0)),
+        // A held line keeps the wave of its flight's last frame, which for the shortest flights comes at three
+        // quarters of the way: the wave is gone by then, so every line holds taut.
+        SpawnFadeFactor = Curve.Smooth((0, 0.5f), (0.45f, 1), (0.75f, 0)),
         SpawnDuration = new(0.1f, 0.2f),
         SpawnDistance = new(5, 35),
         Thickness = 0.085f,

@@ -47,10 +47,14 @@ public sealed class TextTests
         var labels = stage
             .Object.GetAllInChildren<LocalizedLabel>(includeInactive: true)
             .FindAll(label => label.Term is not null);
+        // From the root down: a view that wakes as it first shows may hide its own parts, which are then shown again.
         foreach (var label in labels)
         {
+            var line = new List<RectNode>();
             for (var node = label.Node; node is not null; node = node.Parent)
-                node.Object.SetActive(true);
+                line.Add(node);
+            for (var at = line.Count - 1; at >= 0; at--)
+                line[at].Object.SetActive(true);
         }
 
         LayoutQueue.Current.Settle();

@@ -40,6 +40,134 @@ public sealed partial class CompositionTests(CompositionTests.ShippedComposition
         }
     }
 
+    /// <summary>The rows that give every request an object of its own; a view kept by one holds nothing of another's.</summary>
+    public static TheoryData<string> PerRequestRows =>
+        [
+            .. new[]
+            {
+                "G50",
+                "G55",
+                "G56",
+                "G57",
+                "G58",
+                "G59",
+                "G60",
+                "G61",
+                "G62",
+                "G63",
+                "G64",
+                "G65",
+                "G66",
+                "G67",
+                "G68",
+                "G69",
+                "G70",
+                "G71",
+                "G72",
+                "G73",
+                "G74",
+                "G75",
+                "G76",
+                "G77",
+                "G78",
+                "G79",
+                "G80",
+                "G81",
+                "G82",
+                "G83",
+                "G84",
+                "G85",
+                "G86",
+                "G87",
+                "G88",
+                "G89",
+                "G90",
+                "G91",
+                "G92",
+                "G93",
+                "G94",
+                "G95",
+                "G96",
+                "G97",
+                "G98",
+                "G99",
+                "G102",
+                "G103",
+                "G104",
+                "G106",
+                "G115",
+                "G116",
+                "G117",
+                "G118",
+                "G122",
+                "G123",
+                "G124",
+                "G125",
+                "G126",
+                "G127",
+                "G128",
+                "G131",
+                "G139",
+                "G140",
+                "G141",
+                "G142",
+                "G143",
+                "G144",
+                "G145",
+                "G146",
+                "G147",
+                "G148",
+                "G149",
+                "G150",
+                "G151",
+                "G152",
+                "G153",
+                "G154",
+                "G155",
+                "G156",
+                "G157",
+                "G158",
+                "G159",
+                "G168",
+                "G169",
+                "G170",
+                "G171",
+                "G176",
+                "G177",
+                "G178",
+                "G179",
+                "G180",
+                "G181",
+                "G182",
+                "G183",
+                "G184",
+                "G185",
+                "G186",
+                "G187",
+                "G188",
+                "G189",
+                "G190",
+                "G191",
+                "G192",
+                "G193",
+                "G194",
+                "G195",
+                "G196",
+                "G197",
+                "G198",
+                "G199",
+            }.Where(id => Rows.Single(row => row.Id == id).IsChecked),
+        ];
+
+    [Theory]
+    [MemberData(nameof(PerRequestRows))]
+    public void A_per_request_row_gives_each_request_its_own_object(string id)
+    {
+        var contract = shipped.ContractNamed(Rows.Single(row => row.Id == id).Contract!);
+
+        Assert.NotSame(shipped.Resolve(contract), shipped.Resolve(contract));
+    }
+
     // The city's fights are weighed in this order where two stand equally near.
     [Theory]
     [InlineData(
@@ -107,6 +235,11 @@ public sealed partial class CompositionTests(CompositionTests.ShippedComposition
         public List<string> CheatOptions { get; }
 
         public void Dispose() => _game.Dispose();
+
+        public Type ContractNamed(string name) =>
+            _game.Container.Contracts.Single(contract => NameOf(contract) == name);
+
+        public object Resolve(Type contract) => _game.Container.Resolve(contract);
 
         private static List<string> NamesOf<T>(IEnumerable<T> services) =>
             [.. services.Select(service => NameOf(service!.GetType()))];

@@ -277,6 +277,91 @@ public sealed class SnapshotTests
         game.Step(2);
     }
 
+    /// <summary>
+    /// Counted in frames from the restart, the hero's stick and his strike reach him in a replay in the frame they came
+    /// in while recording, also where a slow-down makes the frames short: a replay a frame behind its recording plays
+    /// its fight otherwise from the first slow-down on.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_replay_hands_each_recorded_change_to_the_hero_in_the_frame_it_came_in()
+    {
+        using var folder = new TempFolder();
+        using var play = new CampaignPlay(level: 2, profile: Profile.Open(folder.Path));
+        play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
+        var game = play.Game;
+        var (mediator, recorder, replay) = (
+            game.Resolve<IGameSnapshotMediator>(),
+            game.Resolve<IInputRecorder>(),
+            game.Resolve<IReplayService>()
+        );
+        var input = game.Resolve<Tarsel.Game.Units.Player.Controls.IInputManager>();
+        var (start, seen) = (0, new List<string>());
+        input.States.OnSetState += (action, state, _) =>
+        {
+            if (
+                state
+                is Tarsel.Game.Units.Player.Controls.ButtonState.Press
+                    or Tarsel.Game.Units.Player.Controls.ButtonState.Release
+            )
+                seen.Add($"{Time.Frame - start} {action} {state}");
+        };
+        using var sticks = R3.ObservableSubscribeExtensions.Subscribe(
+            input.Input,
+            stick => seen.Add($"{Time.Frame - start} stick {stick}")
+        );
+
+        mediator.StartRecording();
+        game.RunUntil(() => recorder.RecordedActions.Any(), 30);
+        start = Time.Frame;
+        var playable = 0;
+        while (!play.IsPlayable)
+        {
+            game.Step();
+            playable++;
+        }
+        seen.Clear();
+        var recorded = Play(recording: true);
+        mediator.StopRecording();
+        game.Run(0.5f);
+        var provider = game.Resolve<IGameSnapshotsProvider>();
+        provider.Refresh();
+
+        mediator.SetState(provider.Get(Assert.Single(provider.Keys))!);
+        game.RunUntil(() => replay.IsPlaying, 30);
+        start = Time.Frame;
+        game.Step(playable);
+        seen.Clear();
+        var replayed = Play(recording: false);
+
+        Assert.Contains(recorded, change => change.Contains("Press"));
+        Assert.Equal(recorded, replayed);
+
+        List<string> Play(bool recording)
+        {
+            var devices = game.Devices;
+            for (var frame = 1; frame <= 90; frame++)
+            {
+                // A quarter of the speed over the middle, as the last fall of a group makes it.
+                if (frame is 20 or 70)
+                    Time.Scale = frame == 20 ? 0.25f : 1;
+                if (recording)
+                {
+                    devices.LeftStick = frame switch
+                    {
+                        >= 10 and < 30 => new(1, 0),
+                        >= 30 and < 55 => new(0, 1),
+                        _ => Vector2.Zero,
+                    };
+                    devices.Set(Key.MouseLeft, frame is 24 or 25 or 40 or 62);
+                }
+                game.Step();
+            }
+            Time.Scale = 1;
+            return [.. seen];
+        }
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void Escape_ends_a_replay_however_long_its_next_action_waits()

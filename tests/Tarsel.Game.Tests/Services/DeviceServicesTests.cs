@@ -386,6 +386,36 @@ public sealed class DeviceServicesTests
         Assert.Equal("{\"X\":0,\"Y\":0,\"Z\":0}", ReportJournal.ToJson(common.Create()["BodyPosition"]!));
     }
 
+    [Fact]
+    public void An_ads_revenue_and_its_loading_are_reported_with_their_own_keys_after_the_common_ones()
+    {
+        using var game = new TestGame();
+        var journal = game.Resolve<ReportJournal>();
+        var reports = new List<Report>();
+        journal.Written += reports.Add;
+        Analytics.AdWatchPaid("unit-1", "Skins", isRewarded: false);
+        Analytics.AdLoaded("unit-2", new { Network = "Ours", Revenue = 0.5 });
+        Analytics.AdLoadFailed("unit-3", new { Code = 3 });
+        journal.Written -= reports.Add;
+
+        static string Own(Report report, string first) =>
+            string.Join(
+                ' ',
+                report.EventData!.SkipWhile(entry => entry.Key != first).Select(entry => $"{entry.Key}={entry.Value}")
+            );
+        var tail = $"Sample={game.Resolve<IUserSampleProvider>().Get().Value} LocaleCountry=US";
+        Assert.Equal(
+            [
+                $"AdWatchPaid RAM={Machine.Current.MemoryMb} AdUnitId=unit-1 Type=Interstitial Placement=Skins {tail}",
+                $"AdLoaded AdUnitId=unit-2 AdInfo={{\"Network\":\"Ours\",\"Revenue\":0.5}} {tail}",
+                $"AdLoadFailed AdUnitId=unit-3 ErrorInfo={{\"Code\":3}} {tail}",
+            ],
+            reports.Select(report =>
+                $"{report.EventName} {Own(report, report.EventName == "AdWatchPaid" ? "RAM" : "AdUnitId")}"
+            )
+        );
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void Every_report_is_written_to_the_log_while_the_developers_option_asks_for_it()
@@ -406,7 +436,7 @@ public sealed class DeviceServicesTests
             $"\"Tally\":3,\"Sample\":{game.Resolve<IUserSampleProvider>().Get().Value},\"LocaleCountry\":\"US\"}}",
             lines[0]
         );
-        Assert.Equal(["[FirebaseEvent]: Bare", "[AdjustEvent]: ControlGroup, data = {}"], lines[1..]);
+        Assert.Equal(["[FirebaseEvent]: Bare", "[AdjustEvent]: ControlGroup"], lines[1..]);
 
         game.Resolve<CheatOptions>().LogAnalyticsEvents = false;
         Analytics.SendProductEvent("Wanted");
@@ -657,13 +687,24 @@ public sealed class DeviceServicesTests
         );
         var database = new NotificationDatabase(new NotificationDay(1, comeBack), new NotificationDay(3, comeBack));
         var sent = new SentReminders();
-        new NotificationManager(
+        var lines = new List<string>();
+        game.World.Log.MinimumLevel = LogLevel.Info;
+        game.World.Log.Written += entry => lines.Add(entry.Message);
+        var reminders = new NotificationManager(
             sent,
             new ConfigProviderService([(typeof(NotificationDatabase), database)])
-        ).UpdateAllNotification();
+        );
+        reminders.UpdateAllNotification();
 
         Assert.Equal(["Reminder/Title", "Reminder/Title"], sent.Select(reminder => reminder.Key));
         Assert.NotEqual(sent[0].Content, sent[1].Content);
+        const string Complete = "Dev: NotificationManager => Notification registration complete";
+        Assert.Single(lines, Complete);
+        // Switched off, a pass only calls everything off.
+        reminders.AllowSendNotifications = false;
+        reminders.UpdateAllNotification();
+        Assert.Equal((0, 1), (sent.Count, lines.Count(line => line == Complete)));
+        reminders.AllowSendNotifications = true;
     }
 
     private sealed class SentReminders : List<(string Content, string Key)>, INotificationProvider

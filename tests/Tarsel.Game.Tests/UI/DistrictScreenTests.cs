@@ -131,9 +131,19 @@ public sealed class DistrictScreenTests
         game.Step(2);
         var popup = game.Resolve<IWindowProvider>().GetPopup<DistrictProgressionCollectRewardViewModel>();
         Assert.Equal(DistrictProgressionRewardViewType.Cash, popup.Type.Value);
+        // The next reward is free: Next is the only way on, so the exit is away and Escape does nothing.
+        var view = Views.Of<DistrictProgressionCollectRewardView>().Single();
+        Assert.False(view.ExitButton.Object.IsActiveSelf);
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.Equal((true, 50), (view.Object.IsActiveInHierarchy, screen.CashCount));
         popup.TryGet.Execute(popup);
         game.Step(2);
         Assert.Equal(50 + 60, screen.CashCount);
+        // One that asks for a break brings the exit back with the break's mark.
+        popup.IsNextRewardAds.Value = true;
+        Assert.True(view.ExitButton.Object.IsActiveSelf && view.NextButtonAdsIcon.IsActiveSelf);
+        popup.IsNextRewardAds.Value = false;
         // Nothing is left to take at level 2: Next closes and the sum flies.
         popup.TryGet.Execute(popup);
         game.Step(2);
@@ -758,7 +768,8 @@ public sealed class DistrictScreenTests
             game.Step(2);
             Assert.False(stand.IsActive);
         }
-        notifier.Notify(standing[0].Reward, "Reward/Skin", isNextRewardAds: false, DistrictId.Business);
+        // With a break due next the popup has its exit, which Escape takes.
+        notifier.Notify(standing[0].Reward, "Reward/Skin", isNextRewardAds: true, DistrictId.Business);
         game.Step(2);
         game.Tap(Key.Escape);
         game.Step(2);

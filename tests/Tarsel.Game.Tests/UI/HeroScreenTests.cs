@@ -127,6 +127,27 @@ public sealed class HeroScreenTests
     }
 
     [Fact]
+    public void An_unlock_that_fails_on_the_open_screen_puts_that_heros_story_and_panel_up_beside_the_stand()
+    {
+        using var game = new TestGame();
+        var owned = game.Resolve<ICharacterProvider>().GetObtained()[0].Id;
+        var next = NextHero(game);
+        OpenHero(game, owned);
+        var preview = Screen(game).PreviewCharacterViewModel;
+        Assert.Equal(CharacterSelectButtonType.Obtain, preview.Kind.Value);
+
+        // Without his parts the unlock fails, and the news names him all the same.
+        game.Resolve<ICharacterUpgradeService>().UnlockNextCharacter();
+
+        Assert.Single(game.TakeErrors());
+        Assert.Equal(
+            ($"Hero/{next}/Name", $"Hero/{next}/Bio", CharacterSelectButtonType.AvailableForDiscoveryForPercents),
+            (preview.Name.Value, preview.Description.Value, preview.Kind.Value)
+        );
+        Assert.True(preview.IsForPercent.Value);
+    }
+
+    [Fact]
     public void The_tabs_report_their_opening_and_the_stage_comes_back_facing_the_front()
     {
         using var game = new TestGame();
@@ -402,6 +423,35 @@ public sealed class HeroScreenTests
         Assert.DoesNotContain(Term(game, "Common/Free"), game.Texts);
         Assert.Equal(SkillViewState.Owned, Screen(game).CharacterSkillTreeViewModel.Details.State.Value);
         Assert.Contains(reports, line => line.StartsWith("SkillUnlocked Skeener Skeener_SoftSpot 1 Heroes"));
+    }
+
+    [Fact]
+    public void A_purchase_still_filling_when_the_screen_closes_pays_nothing_and_gives_the_input_back()
+    {
+        using var game = new TestGame();
+        var price = SoftSpotPrice;
+        SetCash(game, price + 50);
+        OpenSkills(game);
+        ClickSkill(game, Skills.SoftSpot);
+        game.Click(Term(game, "Heroes/Buy"));
+        game.Run(0.2f);
+        var input = game.Resolve<InputLocker>();
+        Assert.True(input.IsLocked);
+
+        // Only code can close the screen now: the player's keys wait.
+        game.Resolve<Tarsel.Game.UI.Framework.Navigation.IUINavigator>().Back();
+        game.Step(2);
+        Assert.False(input.IsLocked);
+        game.Run(1);
+
+        Assert.Equal(price + 50, game.Resolve<IInventoryService>().GetCash().Amount);
+        var skill = game.Resolve<ICharacterProvider>()
+            .Get(SkeenerSheet.Id)
+            .FindOrCreateNotObtainedSkill(Skills.SoftSpot);
+        Assert.False(skill.IsObtained);
+        OpenSkills(game);
+        Assert.Equal(SkillViewState.CanBuy, SkillNode(Skills.SoftSpot).Look);
+        Assert.False(Screen(game).CharacterSkillTreeViewModel.Details.IsBusy.Value);
     }
 
     [Trait("Speed", "Slow")]

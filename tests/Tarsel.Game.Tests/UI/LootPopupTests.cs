@@ -99,6 +99,22 @@ public sealed class LootPopupTests
         Assert.Contains(caption, game.Texts);
     }
 
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_box_that_a_break_pays_for_says_how_long_on_its_button_and_one_that_needs_none_does_not()
+    {
+        using var game = WithBoxes(out var boxes);
+        boxes.Offer(Box(LootBoxType.ZeviBox));
+        game.Step();
+        Assert.Contains("Open hero box", game.Texts);
+        Assert.Contains("after a 15 s break", game.Texts);
+
+        boxes.Offer(new SceneObject("Box").Add(new TestBox(LootBoxType.Chest) { AsksForBreak = false }));
+        game.Step();
+        Assert.Contains("Claim reward", game.Texts);
+        Assert.DoesNotContain("after a 15 s break", game.Texts);
+    }
+
     [Theory]
     [InlineData(LootBoxType.Chest, "LocationLootbox")]
     [InlineData(LootBoxType.Graffiti, "LocationGraffiti")]
@@ -239,6 +255,10 @@ public sealed class LootPopupTests
     private sealed class TestBox(LootBoxType type) : BaseLootBoxObject, ICollectable
     {
         public override LootBoxType LootBoxType => type;
+
+        public bool AsksForBreak { get; init; } = true;
+
+        public override bool IsAdsEnabled => AsksForBreak;
 
         public void Collect() => IsCollected = true;
 

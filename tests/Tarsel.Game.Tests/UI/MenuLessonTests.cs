@@ -18,6 +18,7 @@ using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Tutorial.Menus;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
@@ -106,8 +107,14 @@ public sealed class MenuLessonTests
             (card.LiftCanvas.OverrideSorting, card.LiftCanvas.SortOrder)
         );
         Assert.False(popup.PointView.IsVisible);
-        game.Tap(Key.Escape);
-        game.Step(3);
+        // The reward's popup has no way out but Next while the next reward is free; the track then closes on Escape.
+        var collect = DistrictScreenTests.Views.Of<DistrictProgressionCollectRewardView>().Single();
+        for (var press = 0; press < 10 && collect.Object.IsActiveInHierarchy; press++)
+        {
+            UiEvents.ClickOn(collect.NextButton.Node);
+            game.Step(3);
+        }
+        Assert.False(collect.Object.IsActiveInHierarchy);
         game.Tap(Key.Escape);
         game.Step(3);
 

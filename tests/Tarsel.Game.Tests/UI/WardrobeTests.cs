@@ -162,6 +162,27 @@ public sealed class WardrobeTests
         Assert.True(GadgetButton(game)!.IsVisible.Value);
     }
 
+    [Fact]
+    public void A_hidden_gadget_tab_stops_following_the_selection_until_it_is_shown_again()
+    {
+        using var game = Taught();
+        WearReel(game);
+        OpenTab(game, TabButtonView.TabType.Gadgets);
+        var tab = Screen(game).GadgetSelectViewModel;
+        var reel = tab.GadgetFamilySelectViewModel.SelectMany(family => family.Gadgets).Single();
+        var selection = game.Resolve<IViewGadgetSelectionProvider>();
+        Assert.True(reel.IsSelected.Value);
+
+        tab.Hide.Execute(null);
+        selection.UnselectGadget();
+        Assert.True(reel.IsSelected.Value);
+
+        tab.TryShow.Execute(null);
+        Assert.True(reel.IsSelected.Value);
+        selection.UnselectGadget();
+        Assert.False(reel.IsSelected.Value);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void The_outfits_show_their_goals_until_reached_and_a_bought_one_goes_on_the_stand_and_the_hero()

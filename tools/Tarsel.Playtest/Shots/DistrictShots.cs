@@ -92,8 +92,8 @@ internal sealed class DistrictShots : IShotSet
         first.TryGetReward.Execute(first);
         game.Run(0.5f);
         shoot("collect-cash");
-        game.Tap(Key.Escape);
-        game.Run(1);
+        // While the next reward is free the popup's only way on is Next, which Enter presses.
+        LeaveCollectPopup(game);
         var tab = screen.HeaderButtonsViewModel.Items[1];
         tab.Click.Execute(tab.DistrictId.Value);
         game.Run(2.4f);
@@ -150,6 +150,22 @@ internal sealed class DistrictShots : IShotSet
         game.Run(1.2f);
         shoot("collect-gadget");
         AnswerMenus(game);
+    }
+
+    /// <summary>Presses Enter until the district screen is back on top.</summary>
+    private static void LeaveCollectPopup(HeadlessGame game)
+    {
+        var views = game.Resolve<IViewInfoProvider>();
+        for (
+            var i = 0;
+            i < 20 && views.GetCurrentViewName() == nameof(DistrictProgressionCollectRewardViewMediator);
+            i++
+        )
+        {
+            game.Tap(Key.Enter);
+            game.Run(0.5f);
+        }
+        game.Run(0.5f);
     }
 
     /// <summary>Presses Enter until play is back.</summary>

@@ -43,13 +43,12 @@ internal sealed class MenuLessonShots : IShotSet
         studio.Shoot("lesson-reward");
         ClickArrowTarget(game);
         game.Run(1);
-        for (
-            var i = 0;
-            i < 4 && game.Resolve<IViewInfoProvider>().GetCurrentViewName() != "BattleScreenViewMediator";
-            i++
-        )
+        // Out as a player would: Next while the reward's popup has no other way on, then Escape off the track.
+        var views = game.Resolve<IViewInfoProvider>();
+        for (var i = 0; i < 8 && views.GetCurrentViewName() != "BattleScreenViewMediator"; i++)
         {
-            game.Tap(Key.Escape);
+            var isCollecting = views.GetCurrentViewName() == "DistrictProgressionCollectRewardViewMediator";
+            game.Tap(isCollecting ? Key.Enter : Key.Escape);
             game.Run(0.5f);
         }
 

@@ -71,13 +71,17 @@ internal static class LootLayouts
         var content = face.Row(Gap.Medium);
         var badge = content.KeyBadge(InputActions.OpenLootBox, size: 42);
         content.Icon(Glyph.Gift, 34, look.Ink);
-        var caption = content.Term(null, Font.Overline with { Size = 26 }, look.Ink).AtMost(220);
+        var words = content.Column(0);
+        var caption = words.Term(null, Font.Overline with { Size = 26 }, look.Ink).AtMost(220);
+        // What the box costs, as on the revive's button: the break that pays for it.
+        var cost = words.Term("Respawn/Revive/Cost", Font.Caption, look.Ink).AtMost(220);
         var opener = slot.Object.Add(
             new OpenBoxInputView
             {
                 Animation = slot.Object.Add(new ClipPlayer(ButtonArrival) { UsesUnscaledTime = true }),
                 Button = button,
                 Label = caption,
+                Cost = cost,
             }
         );
         var processing = slot.Object.Add(

@@ -14,7 +14,7 @@ internal static class EnemiesInstaller
         container.Bind<IBotTargetsStorage, BotTargetsStorage>();
         container.Bind<IBotsBrainProvider, BotsBrainProvider>();
         container.Bind<IBotGroupFactory, BotGroupFactory>().PerRequest();
-        container.Bind<IBotsBrainFactory, BotsBrainFactory>();
+        container.Bind<IBotsBrainFactory, BotsBrainFactory>().PerRequest();
         container.Bind<IEnemyFeatures, EnemyFeatures>();
         container.Bind<IEnemyGroupService, EnemyGroupService>();
         container.BindAll<StaticUnitDiesOnAloneService>();

@@ -75,68 +75,70 @@ public static class MetagameInstaller
             .Declare<TutorialForceUpdateSignal>()
             .Declare<CompleteCampaignLevelCheatSignal>();
 
-    /// <summary>The views of the configuration read it afresh at each call and keep nothing, so one of each serves all.</summary>
+    /// <summary>The views of the configuration read it afresh at each call: every one who asks gets a view of his own.</summary>
     private static void BindConfiguration(Container container)
     {
-        container.Bind<IANRWatchDogConfiguration, ANRWatchDogConfiguration>();
-        container.Bind<IAdConfiguration, AdConfiguration>();
-        container.Bind<ICampaignConfiguration, CampaignConfiguration>();
-        container.Bind<ICarChaseMissionConfiguration, CarChaseMissionConfiguration>();
-        container.Bind<ICashIconConfiguration, CashIconConfiguration>();
-        container.Bind<ICharacterConfiguration, CharacterConfiguration>();
-        container.Bind<ICharacterSkillConfiguration, CharacterSkillConfiguration>();
-        container.Bind<ICharacterSkinConfiguration, CharacterSkinConfiguration>();
-        container.Bind<ICharacterUnlockConfiguration, CharacterUnlockConfiguration>();
-        container.Bind<IChestConfiguration, ChestConfiguration>();
-        container.Bind<ICommunityLinkConfiguration, CommunityLinkConfiguration>();
-        container.Bind<IContentPackConfiguration, ContentPackConfiguration>();
-        container.Bind<IDistrictConfiguration, DistrictConfiguration>();
-        container.Bind<IDistrictProgressionConfigProvider, DistrictProgressionConfigProvider>();
-        container.Bind<IDistrictProgressionConfiguration, DistrictProgressionConfiguration>();
-        container.Bind<IDodiCampMissionConfiguration, DodiCampMissionConfiguration>();
-        container.Bind<IEncounterMissionConfiguration, EncounterMissionConfiguration>();
-        container.Bind<IEnemyConfiguration, EnemyConfiguration>();
-        container.Bind<IFeatureUnlockConfiguration, FeatureUnlockConfiguration>();
-        container.Bind<IForceUpdateConfiguration, ForceUpdateConfiguration>();
-        container.Bind<IGadgetConfiguration, GadgetConfiguration>();
-        container.Bind<IGadgetSkillConfiguration, GadgetSkillConfiguration>();
-        container.Bind<IGameConfiguration, GameConfiguration>();
-        container.Bind<IGameFeaturesConfiguration, GameFeaturesConfiguration>();
-        container.Bind<IGameSettingsConfiguration, GameSettingsConfiguration>();
-        container.Bind<IGoldenChestConfiguration, GoldenChestConfiguration>();
-        container.Bind<IGoodPerformanceDetectedEventConfiguration, GoodPerformanceDetectedEventConfiguration>();
-        container.Bind<IHeroBoxConfiguration, HeroBoxConfiguration>();
-        container.Bind<IHeroSenseConfiguration, HeroSenseConfiguration>();
-        container.Bind<IHeroSquadConfiguration, HeroSquadConfiguration>();
-        container.Bind<IInAppPurchaseConfiguration, InAppPurchaseConfiguration>();
-        container.Bind<IInstantMoneyConfiguration, InstantMoneyConfiguration>();
-        container.Bind<ILanguageSettingsConfiguration, LanguageSettingsConfiguration>();
-        container.Bind<ILootBoxConfiguration, LootBoxConfiguration>();
-        container.Bind<IMediationAdConfiguration, MediationAdConfiguration>();
-        container.Bind<IOfferConfiguration, OfferConfiguration>();
-        container.Bind<IPortalMissionConfiguration, PortalMissionConfiguration>();
-        container.Bind<IPremiumSubscriptionConfiguration, PremiumSubscriptionConfiguration>();
-        container.Bind<IPromoCharactersConfiguration, PromoCharactersConfiguration>();
-        container.Bind<IPromoNoAdsConfiguration, PromoNoAdsConfiguration>();
-        container.Bind<IQualitySettingsConfiguration, QualitySettingsConfiguration>();
-        container.Bind<IRateUsConfiguration, RateUsConfiguration>();
-        container.Bind<IShopAdsConfiguration, ShopAdsConfiguration>();
-        container.Bind<IShopProductConfiguration, ShopProductConfiguration>();
-        container.Bind<ISkillScreenAdsConfiguration, SkillScreenAdsConfiguration>();
-        container.Bind<ISoundsConfiguration, SoundsConfiguration>();
-        container.Bind<ISuitcaseConfiguration, SuitcaseConfiguration>();
-        container.Bind<ISupporterGiftConfiguration, SupporterGiftConfiguration>();
-        container.Bind<ITokenTransferConfiguration, TokenTransferConfiguration>();
+        container.Bind<IANRWatchDogConfiguration, ANRWatchDogConfiguration>().PerRequest();
+        container.Bind<IAdConfiguration, AdConfiguration>().PerRequest();
+        container.Bind<ICampaignConfiguration, CampaignConfiguration>().PerRequest();
+        container.Bind<ICarChaseMissionConfiguration, CarChaseMissionConfiguration>().PerRequest();
+        container.Bind<ICashIconConfiguration, CashIconConfiguration>().PerRequest();
+        container.Bind<ICharacterConfiguration, CharacterConfiguration>().PerRequest();
+        container.Bind<ICharacterSkillConfiguration, CharacterSkillConfiguration>().PerRequest();
+        container.Bind<ICharacterSkinConfiguration, CharacterSkinConfiguration>().PerRequest();
+        container.Bind<ICharacterUnlockConfiguration, CharacterUnlockConfiguration>().PerRequest();
+        container.Bind<IChestConfiguration, ChestConfiguration>().PerRequest();
+        container.Bind<ICommunityLinkConfiguration, CommunityLinkConfiguration>().PerRequest();
+        container.Bind<IContentPackConfiguration, ContentPackConfiguration>().PerRequest();
+        container.Bind<IDistrictConfiguration, DistrictConfiguration>().PerRequest();
+        container.Bind<IDistrictProgressionConfigProvider, DistrictProgressionConfigProvider>().PerRequest();
+        container.Bind<IDistrictProgressionConfiguration, DistrictProgressionConfiguration>().PerRequest();
+        container.Bind<IDodiCampMissionConfiguration, DodiCampMissionConfiguration>().PerRequest();
+        container.Bind<IEncounterMissionConfiguration, EncounterMissionConfiguration>().PerRequest();
+        container.Bind<IEnemyConfiguration, EnemyConfiguration>().PerRequest();
+        container.Bind<IFeatureUnlockConfiguration, FeatureUnlockConfiguration>().PerRequest();
+        container.Bind<IForceUpdateConfiguration, ForceUpdateConfiguration>().PerRequest();
+        container.Bind<IGadgetConfiguration, GadgetConfiguration>().PerRequest();
+        container.Bind<IGadgetSkillConfiguration, GadgetSkillConfiguration>().PerRequest();
+        container.Bind<IGameConfiguration, GameConfiguration>().PerRequest();
+        container.Bind<IGameFeaturesConfiguration, GameFeaturesConfiguration>().PerRequest();
+        container.Bind<IGameSettingsConfiguration, GameSettingsConfiguration>().PerRequest();
+        container.Bind<IGoldenChestConfiguration, GoldenChestConfiguration>().PerRequest();
+        container
+            .Bind<IGoodPerformanceDetectedEventConfiguration, GoodPerformanceDetectedEventConfiguration>()
+            .PerRequest();
+        container.Bind<IHeroBoxConfiguration, HeroBoxConfiguration>().PerRequest();
+        container.Bind<IHeroSenseConfiguration, HeroSenseConfiguration>().PerRequest();
+        container.Bind<IHeroSquadConfiguration, HeroSquadConfiguration>().PerRequest();
+        container.Bind<IInAppPurchaseConfiguration, InAppPurchaseConfiguration>().PerRequest();
+        container.Bind<IInstantMoneyConfiguration, InstantMoneyConfiguration>().PerRequest();
+        container.Bind<ILanguageSettingsConfiguration, LanguageSettingsConfiguration>().PerRequest();
+        container.Bind<ILootBoxConfiguration, LootBoxConfiguration>().PerRequest();
+        container.Bind<IMediationAdConfiguration, MediationAdConfiguration>().PerRequest();
+        container.Bind<IOfferConfiguration, OfferConfiguration>().PerRequest();
+        container.Bind<IPortalMissionConfiguration, PortalMissionConfiguration>().PerRequest();
+        container.Bind<IPremiumSubscriptionConfiguration, PremiumSubscriptionConfiguration>().PerRequest();
+        container.Bind<IPromoCharactersConfiguration, PromoCharactersConfiguration>().PerRequest();
+        container.Bind<IPromoNoAdsConfiguration, PromoNoAdsConfiguration>().PerRequest();
+        container.Bind<IQualitySettingsConfiguration, QualitySettingsConfiguration>().PerRequest();
+        container.Bind<IRateUsConfiguration, RateUsConfiguration>().PerRequest();
+        container.Bind<IShopAdsConfiguration, ShopAdsConfiguration>().PerRequest();
+        container.Bind<IShopProductConfiguration, ShopProductConfiguration>().PerRequest();
+        container.Bind<ISkillScreenAdsConfiguration, SkillScreenAdsConfiguration>().PerRequest();
+        container.Bind<ISoundsConfiguration, SoundsConfiguration>().PerRequest();
+        container.Bind<ISuitcaseConfiguration, SuitcaseConfiguration>().PerRequest();
+        container.Bind<ISupporterGiftConfiguration, SupporterGiftConfiguration>().PerRequest();
+        container.Bind<ITokenTransferConfiguration, TokenTransferConfiguration>().PerRequest();
     }
 
     private static void BindModels(Container container)
     {
-        // These read the save afresh at each call and keep nothing of their own, so one of each serves all.
-        container.Bind<IInternalStatsProvider, InternalStatsProvider>();
-        container.Bind<IResourceModel, ResourceModel>();
-        container.Bind<IPriceModel, PriceModel>();
-        container.Bind<IContentModel, ContentModel>();
-        container.Bind<ICharacterPrioritizedSkillsModel, CharacterPrioritizedSkillsModel>();
+        // These read the save afresh at each call and keep nothing of their own.
+        container.Bind<IInternalStatsProvider, InternalStatsProvider>().PerRequest();
+        container.Bind<IResourceModel, ResourceModel>().PerRequest();
+        container.Bind<IPriceModel, PriceModel>().PerRequest();
+        container.Bind<IContentModel, ContentModel>().PerRequest();
+        container.Bind<ICharacterPrioritizedSkillsModel, CharacterPrioritizedSkillsModel>().PerRequest();
         container.Bind<IChestModel, ChestModel>().PerRequest();
 
         container.Bind<ICharacterSkillTreeModel, CharacterSkillTreeModel>();
@@ -155,8 +157,8 @@ public static class MetagameInstaller
     {
         container.Bind<HeroLooks>();
         // The look-ups read the save afresh at each call, and what a held look keeps is the looks' own.
-        container.Bind<ICharacterProvider, CharacterProvider>();
-        container.Bind<IGadgetProvider, GadgetProvider>();
+        container.Bind<ICharacterProvider, CharacterProvider>().PerRequest();
+        container.Bind<IGadgetProvider, GadgetProvider>().PerRequest();
         container.Bind<ICharacterService, CharacterService>().PerRequest();
         container.Bind<IGadgetService, GadgetService>().PerRequest();
         container.Bind<ICharacterSkillService, CharacterSkillService>().PerRequest();
@@ -170,7 +172,7 @@ public static class MetagameInstaller
     private static void BindProgress(Container container)
     {
         container.Bind<ICampaignProgressProvider, CampaignProgressProvider>().PerRequest();
-        container.Bind<ICampaignLevelProvider, CampaignLevelProvider>(); // reads the save afresh, keeps nothing
+        container.Bind<ICampaignLevelProvider, CampaignLevelProvider>().PerRequest();
         container.Bind<ICampaignStatsProvider, CampaignStatsProvider>().PerRequest();
         container.Bind<ICampaignService, CampaignService>().PerRequest();
         container.Bind<IDistrictProvider, DistrictProvider>().PerRequest();

@@ -22,7 +22,7 @@ internal static class ShellInstaller
         container.Bind<IDateTimeProvider, SystemTimeProvider>();
         container.BindAll<DeviceSettingsProvider>();
         container.Bind<IAppBuildInfoProvider, AppBuildInfoProvider>();
-        container.Bind<IAttackPowerConfiguration, AttackPowerConfiguration>(); // reads afresh, keeps nothing
+        container.Bind<IAttackPowerConfiguration, AttackPowerConfiguration>().PerRequest();
         container.BindAll<TimeScaleService>();
         container.BindAll<GameSessionsManager>();
         container.Bind<IRateUsService, RateUsService>();

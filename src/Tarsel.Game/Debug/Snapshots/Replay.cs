@@ -34,6 +34,7 @@ internal sealed class InputRecorder(IInputManager input, IRotationInput rotation
     private readonly Queue<RawInputAction> _recorded = new();
     private readonly List<IDisposable> _listeners = [];
     private readonly GameTimer _elapsed = new();
+    private int _countedFrame;
     private bool _recording;
     private bool _screenTouched;
 
@@ -65,6 +66,7 @@ internal sealed class InputRecorder(IInputManager input, IRotationInput rotation
             return;
         _recorded.Clear();
         _elapsed.Reset();
+        _countedFrame = Time.Frame;
         // A recording begins as its replays do, with no button down, and with the touch as it is now.
         input.ReleaseButtons();
         _screenTouched = rotation.IsScreenTouched.CurrentValue;
@@ -77,7 +79,26 @@ internal sealed class InputRecorder(IInputManager input, IRotationInput rotation
     public void Tick()
     {
         if (_recording)
-            _elapsed.Add();
+            CountThisFrame();
+    }
+
+    /// <summary>
+    /// The game time since the start, as a replay counts it: each frame after the start's adds its length once, on
+    /// the first change or tick of that frame. A change that comes before this ticks, as the input model's do, is
+    /// timed by its own frame, not by the frame before.
+    /// </summary>
+    private float Elapsed()
+    {
+        CountThisFrame();
+        return _elapsed.Seconds;
+    }
+
+    private void CountThisFrame()
+    {
+        if (_countedFrame == Time.Frame)
+            return;
+        _countedFrame = Time.Frame;
+        _elapsed.Add();
     }
 
     private void OnButton(string action, ButtonState state, float seconds)
@@ -105,7 +126,7 @@ internal sealed class InputRecorder(IInputManager input, IRotationInput rotation
     private void Add(InputActionType type, object data)
     {
         if (_recording)
-            _recorded.Enqueue(new(_elapsed.Seconds, type, data));
+            _recorded.Enqueue(new(Elapsed(), type, data));
     }
 }
 

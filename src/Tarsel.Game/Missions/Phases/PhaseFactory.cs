@@ -13,9 +13,13 @@ public interface IPhaseFactory
 /// <summary>Finds each phase and action by the configuration type that its base class names.</summary>
 internal sealed class PhaseFactory(Container container) : IPhaseFactory
 {
-    private static readonly IReadOnlyDictionary<Type, Type> ConfigToPhase = FindByConfig(typeof(AbstractPhase<>));
+    private static readonly IReadOnlyDictionary<Type, Type> ConfigToPhase = FindByConfig(
+        typeof(AbstractPhase<>),
+        typeof(AbstractPhase<>).Assembly.GetTypes()
+    );
     private static readonly IReadOnlyDictionary<Type, Type> ConfigToAction = FindByConfig(
-        typeof(AbstractPhaseAction<>)
+        typeof(AbstractPhaseAction<>),
+        typeof(AbstractPhaseAction<>).Assembly.GetTypes()
     );
 
     /// <summary>Every configuration that some phase plays.</summary>
@@ -35,13 +39,24 @@ internal sealed class PhaseFactory(Container container) : IPhaseFactory
         return phase;
     }
 
-    private static Dictionary<Type, Type> FindByConfig(Type genericBase)
+    /// <summary>
+    /// Each class below the base for a configuration, through abstract ones only: one made from another that stands on
+    /// its own is not found. Two for one configuration fail.
+    /// </summary>
+    internal static Dictionary<Type, Type> FindByConfig(Type genericBase, IEnumerable<Type> types)
     {
         var found = new Dictionary<Type, Type>();
-        foreach (var type in genericBase.Assembly.GetTypes().Where(type => !type.IsAbstract))
+        foreach (var type in types.Where(type => !type.IsAbstract))
             for (var ancestor = type.BaseType; ancestor is not null; ancestor = ancestor.BaseType)
+            {
                 if (ancestor.IsGenericType && ancestor.GetGenericTypeDefinition() == genericBase)
+                {
                     found.Add(ancestor.GenericTypeArguments[0], type);
+                    break;
+                }
+                if (!ancestor.IsAbstract)
+                    break;
+            }
         return found;
     }
 

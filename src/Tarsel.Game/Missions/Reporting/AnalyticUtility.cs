@@ -70,8 +70,8 @@ internal static class AnalyticUtility
             CharacterSkinContent skin => $"Skin {skin.CharacterSkinId}",
             CharacterSkinProgressionRewardContent skin => $"Skin {skin.CharacterSkinId}",
 
-            // Tracks pay hero tokens too, and collecting them is no error.
-            ResourceContent other => other.Resource.GetType().Name,
+            // Tracks pay hero tokens too: they have no wording, and collecting them is no error.
+            ResourceContent => "",
             _ => Unsupported(reward),
         };
 

@@ -18,6 +18,9 @@ internal abstract class FightPhase<TConfig>(TConfig config, FightStage stage) : 
     protected int HealthTaken { get; private set; }
     protected int MaxHealth { get; private set; }
 
+    /// <summary>How many enemies' health changed since the last frame.</summary>
+    protected int HealthChanges { get; private set; }
+
     /// <summary>Runs in every frame of the fight, once the progress is up to date.</summary>
     protected abstract void Advance();
 
@@ -74,10 +77,10 @@ internal abstract class FightPhase<TConfig>(TConfig config, FightStage stage) : 
 
     private void UpdateProgress()
     {
-        (HealthTaken, MaxHealth) = (0, 0);
+        (HealthTaken, MaxHealth, HealthChanges) = (0, 0, 0);
         foreach (var wave in _waves)
         {
-            wave.PollHealth();
+            HealthChanges += wave.PollHealth();
             HealthTaken += wave.MaxHealth - wave.CurrentHealth;
             MaxHealth += wave.MaxHealth;
         }

@@ -79,9 +79,10 @@ internal sealed class WaveController(
         signals.Fire(new WaveRunsInSignal(sum / arrived.Count));
     }
 
-    /// <summary>Called once a frame, so that a fight never ends in the middle of a blow.</summary>
-    public void PollHealth()
+    /// <summary>Called once a frame, so that a fight never ends in the middle of a blow. Gives how many enemies' health changed.</summary>
+    public int PollHealth()
     {
+        var changes = 0;
         foreach (var member in _members)
         {
             // One that has gone some other way must not keep the fight from being won.
@@ -90,9 +91,11 @@ internal sealed class WaveController(
                 continue;
             CurrentHealth += health - member.Health;
             member.Health = health;
+            changes++;
             if (health == 0)
                 OnEnemyDead();
         }
+        return changes;
     }
 
     /// <summary>The sums keep their last values.</summary>

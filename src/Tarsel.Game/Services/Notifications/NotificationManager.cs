@@ -52,7 +52,7 @@ internal sealed class NotificationManager(INotificationProvider provider, IConfi
                 reminder = _rng.Pick(chosen.Wordings);
             Register(day.DayNumber, reminder, database);
         }
-        DevLogs.Log("Reminders are set up");
+        DevLogs.Log("Dev: NotificationManager => Notification registration complete");
     }
 
     private void Register(int day, Reminder reminder, NotificationDatabase database)

@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.CashFlow;
 using Tarsel.Engine.Devices;
@@ -83,6 +84,17 @@ internal static partial class Analytics
 
     public static void AdWatchFailed(string adUnitId, string placement, bool isRewarded, string reason) =>
         SendProductEvent(AnalyticEvent.AdWatchFailed, AdData(adUnitId, placement, isRewarded).With(("Reason", reason)));
+
+    /// <summary>The revenue of a shown ad, under the placement of the ad's own record. No ad network reports one here.</summary>
+    public static void AdWatchPaid(string adUnitId, string placement, bool isRewarded) =>
+        SendProductEvent(AnalyticEvent.AdWatchPaid, AdData(adUnitId, placement, isRewarded));
+
+    /// <summary>An ad came in, with the network's record of it as JSON text. The break of our own loads nothing.</summary>
+    public static void AdLoaded(string adUnitId, object? adInfo) =>
+        Send(AnalyticEvent.AdLoaded, ("AdUnitId", adUnitId), ("AdInfo", JsonConvert.SerializeObject(adInfo)));
+
+    public static void AdLoadFailed(string adUnitId, object? errorInfo) =>
+        Send(AnalyticEvent.AdLoadFailed, ("AdUnitId", adUnitId), ("ErrorInfo", JsonConvert.SerializeObject(errorInfo)));
 
     public static void Watched10RewardedAdsInFirstDay()
     {

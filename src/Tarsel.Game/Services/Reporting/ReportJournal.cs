@@ -68,8 +68,9 @@ internal sealed class ReportJournal(IAnalyticsCheatOptions options) : IInitializ
         bool isLent = false
     )
     {
+        // A fixed event has no data of its own: the test group it carries rides along on every attribution report.
         if (options.LogAnalyticsEvents && LogPrefix(channel) is { } prefix)
-            LogDebugEvent(prefix, eventName, data);
+            LogDebugEvent(prefix, eventName, channel == ReportChannel.Attribution ? null : data);
         if (!IsHeard)
             return;
         var kept = isLent && Written is not null && data is not null ? new EventData(data) : data;

@@ -44,36 +44,17 @@ internal static class MovementUtility
             movement.LookAtTarget(target.Position, ignoreState);
     }
 
-    /// <summary>
-    /// How near, between the capsules, a clip may carry a body to a foe's. Fists and feet reach past the capsule, so
-    /// bodies that touch look as if one stood inside the other; walking in may still close the gap.
-    /// </summary>
-    public const float RootMotionStandoff = 0.3f;
-
     /// <summary>Takes the drift that clips have given the model and moves the body by it instead.</summary>
     /// <param name="keepOutOfSolids">
     /// For a body on a layer that meets no walls: the clip still stops at the city's roofs and walls.
     /// </param>
-    public static void ApplyRootMotion(
-        IUnitAnimator animator,
-        IUnitBody body,
-        IReadOnlyList<IUnit>? foes = null,
-        bool keepOutOfSolids = false
-    )
+    public static void ApplyRootMotion(IUnitAnimator animator, IUnitBody body, bool keepOutOfSolids = false)
     {
         var drift = animator.SkinTransform.LocalPosition;
         if (!animator.ApplyRootMotion || drift.IsTiny)
             return;
         animator.SkinTransform.LocalPosition = Vector3.Zero;
         var offset = (Quaternion.FromTo(Vector3.Forward, body.Forward) * drift).WithY(drift.Y);
-        for (var i = 0; i < foes?.Count; i++)
-            if (foes[i] is var foe && foe.Exists() && !foe.HasAnyAttribute(UnitAttributesUtility.DeadAttributes))
-                offset = KeepClear(
-                    body.Position,
-                    offset,
-                    foe.Body.Position,
-                    body.Radius + foe.Body.Radius + RootMotionStandoff
-                );
         body.Move(keepOutOfSolids ? OutsideSolids(body, offset) : offset);
     }
 
@@ -112,23 +93,5 @@ internal static class MovementUtility
             offset = rest - hit.Normal * Vector3.Dot(rest, hit.Normal);
         }
         return moved;
-    }
-
-    /// <summary>
-    /// Takes out of an offset the part that would bring a point nearer than <paramref name="clearance"/> to another on
-    /// the ground plan, but never pushes it away: what is already nearer only stops coming in. Height does not count,
-    /// unless the two are more than a body's height apart.
-    /// </summary>
-    public static Vector3 KeepClear(Vector3 from, Vector3 offset, Vector3 other, float clearance)
-    {
-        const float BodyHeight = 1.8f;
-        var towards = (other - from).Flat;
-        var distance = towards.Length();
-        if (MathF.Abs(other.Y - from.Y) > BodyHeight || distance < 1e-4f)
-            return offset;
-        var axis = towards / distance;
-        var closing = Vector3.Dot(offset.Flat, axis);
-        var allowed = MathF.Max(0, distance - clearance);
-        return closing <= allowed ? offset : offset - axis * (closing - allowed);
     }
 }

@@ -121,14 +121,12 @@ public sealed class ThirdPersonMovement : UnitComponent, IUnitMovement
         // The hero's basic attacks decide for themselves whether their clips carry him.
         if (!Unit.IsPlayer() || !Unit.HasAttribute(UnitAttributesUtility.UsingBaseAttack))
             Unit.Animator.ApplyRootMotion = true;
-        // A skill that lifts the body onto its own layer means to carry it past others; any other clip keeps clear.
-        var foes = Unit.Object.Layer == GameLayers.SkillUsing ? null : Unit.CombatManager.EnemyAround;
         // A scripted moment puts the body on the out-of-stage layer, out of everyone's way; that layer meets no walls,
         // yet the clip must not carry him into the city.
         var isScripted =
             Unit.Body.Object.Layer == GameLayers.OutOfStage
             && Unit.HasAttribute(UnitAttributesUtility.CinematicPlaying);
-        MovementUtility.ApplyRootMotion(Unit.Animator, Unit.Body, foes, isScripted);
+        MovementUtility.ApplyRootMotion(Unit.Animator, Unit.Body, isScripted);
     }
 
     protected override void FixedUpdate()

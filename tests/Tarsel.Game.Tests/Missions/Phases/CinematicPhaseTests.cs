@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Audio;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
@@ -8,6 +9,7 @@ using Tarsel.Content.Missions.Story;
 using Tarsel.Content.Modelling;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Audio;
 using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
@@ -19,6 +21,7 @@ using Tarsel.Game.Missions.Phases.Cinematics;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.Missions.Phases.Tutorial;
+using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
@@ -468,6 +471,8 @@ public sealed class CinematicPhaseTests
         game.Tap(Key.Escape);
         game.Run(0.5f);
 
+        var calm = Theme();
+        game.Resolve<IMusicManager>().SetAudio(MusicTheme.Fight);
         game.Devices.Press(Key.LeftShift);
         game.RunUntil(() => Time.Scale == 1, 1);
         play.Hero.Animator.AnimatorEvent("Release");
@@ -481,6 +486,11 @@ public sealed class CinematicPhaseTests
             "Start ShowHold CompleteHold ShowRelease CompleteRelease Complete",
             string.Join(' ', steps.Select(step => step.State))
         );
+        // Its music comes three seconds after the release, also when the mission is cleared meanwhile.
+        Assert.NotEqual(calm, Theme());
+        play.Loop.Clear();
+        game.Run(4);
+        Assert.Equal(calm, Theme());
 
         // Its buttons are back as it ends, not only when the one running it lets it go.
         var buttonsBack = new List<string>();
@@ -511,6 +521,9 @@ public sealed class CinematicPhaseTests
         game.Run(0.5f);
         Assert.True(play.Loop.Reset().IsCompleted);
         Assert.Equal(MissionState.Initialization, play.Loop.State);
+
+        static AudioClip? Theme() =>
+            Soundscape.Current.Playing.Single(source => source.Group == GameMixer.Current.Music).Clip;
 
         SceneObject Hint(string tag)
         {

@@ -5,6 +5,7 @@ using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.Missions.Phases.Screens;
+using Tarsel.Game.Missions.Phases.SetUp;
 using Tarsel.Game.Units.Core;
 using static Tarsel.Game.Missions.Phases.MissionState;
 
@@ -36,6 +37,9 @@ public sealed class CompositePhaseTests
             (new CompleteAnyPhaseConfig(GoFar, Two), 2, true),
             (new CompleteAnyPhaseConfig(new EmptyPhaseConfig(), Two), 0, true),
             (new CompleteAnyPhaseConfig(Hopeless, Two), 1, false),
+            // A child that reads as under way when it ends and as lost once exited does not restart the queue, nor
+            // can it lose it.
+            (new NonLoosePhasesQueuePhaseConfig(new SequenceOfPhasesPhaseConfig(Hopeless)), 1, true),
         ];
 
         foreach (var (phase, seconds, isWon) in cases)
@@ -59,6 +63,11 @@ public sealed class CompositePhaseTests
             { new SuitcaseCollectPhaseConfig(), [Prepared, InProgress, CompleteWithSuccess, Initialization], 1 },
             {
                 new SetActiveScreenPhaseConfig([], 0.5f),
+                [Prepared, InProgress, CompleteWithSuccess, Initialization],
+                1
+            },
+            {
+                new InstantiateMissionEnvironmentPhaseConfig(new(new("Stall")), Rehearsal.Near),
                 [Prepared, InProgress, CompleteWithSuccess, Initialization],
                 1
             },
@@ -98,6 +107,8 @@ public sealed class CompositePhaseTests
     public void A_phase_reads_through_its_life_as_its_kind_says(IPhaseConfig config, MissionState[] states, int frames)
     {
         using var play = new Rehearsal();
+        if (config is InstantiateMissionEnvironmentPhaseConfig scenery)
+            play.Asset(scenery.MissionEnvironmentPrefab.SceneObjectAssetId.Value, _ => { });
         var phase = play.Game.Resolve<IPhaseFactory>().Build(config)!;
         var preparing = Routine.Start(phase.Prepare());
         var framesTaken = 1;
@@ -122,16 +133,24 @@ public sealed class CompositePhaseTests
         using var play = new Rehearsal();
         var factory = play.Game.Resolve<IPhaseFactory>();
         var (left, done) = (factory.Build(GoFar)!, factory.Build(new EmptyPhaseConfig())!);
+        var timed = factory.Build(new CompleteTaskInTimePhaseConfig(10, [GoFar]))!;
+        var preparing = Routine.Start(timed.Prepare());
+        play.Game.RunUntil(() => !preparing.IsRunning, 1);
         left.Enter();
         done.Enter();
+        timed.Enter();
         play.Game.Run(1);
         left.Exit();
         done.Exit();
+        timed.Exit();
         play.Game.Run(1);
 
         // Left before its end it still reads under way, so its time runs to now; a finished one's ends at its exit.
-        Assert.Equal(MissionState.InProgress, left.Details.State);
-        Assert.InRange(left.Details.DurationMilliseconds, 1900, 2100);
+        foreach (var phase in (IPhase[])[left, timed])
+        {
+            Assert.Equal(MissionState.InProgress, phase.Details.State);
+            Assert.InRange(phase.Details.DurationMilliseconds, 1900, 2100);
+        }
         Assert.InRange(done.Details.DurationMilliseconds, 900, 1100);
         left.Clear();
         Assert.Equal(0, left.Details.DurationMilliseconds);
@@ -141,20 +160,39 @@ public sealed class CompositePhaseTests
     public void A_won_fight_cleared_keeps_its_progress_until_it_is_played_again()
     {
         using var play = new Rehearsal();
-        var fight = play.Game.Resolve<IPhaseFactory>().Build(play.Waves(play.Wave(Thug.Preset())))!;
-        var preparing = Routine.Start(fight.Prepare());
-        play.Game.RunUntil(() => !preparing.IsRunning, 2);
-        var told = false;
-        fight.OnComplete += () => told = true;
-        fight.Enter();
-        play.Game.RunUntil(() => play.Enemies.Count > 0, 2);
-        play.Defeat(play.Enemies);
-        play.Game.RunUntil(() => told, 5);
-        fight.Exit();
-        fight.Clear();
+        var factory = play.Game.Resolve<IPhaseFactory>();
+        var fight = factory.Build(play.Waves(play.Wave(Thug.Preset())))!;
+        PlayOut(fight);
 
         Assert.Equal(MissionState.Initialization, fight.State);
         Assert.Equal(1, fight.Progress.CurrentValue);
+
+        // A composite that builds its children one a frame takes its progress from the new ones as soon as it is
+        // prepared again, before its turn comes.
+        var either = factory.Build(new CompleteAnyPhaseConfig(play.Waves(play.Wave(Thug.Preset()))))!;
+        PlayOut(either);
+        Assert.Equal(1, either.Progress.CurrentValue);
+        Prepare(either);
+        Assert.Equal(0, either.Progress.CurrentValue);
+
+        void Prepare(IPhase phase)
+        {
+            var preparing = Routine.Start(phase.Prepare());
+            play.Game.RunUntil(() => !preparing.IsRunning, 2);
+        }
+
+        void PlayOut(IPhase phase)
+        {
+            Prepare(phase);
+            var told = false;
+            phase.OnComplete += () => told = true;
+            phase.Enter();
+            play.Game.RunUntil(() => play.Enemies.Count > 0, 2);
+            play.Defeat(play.Enemies);
+            play.Game.RunUntil(() => told, 5);
+            phase.Exit();
+            phase.Clear();
+        }
     }
 
     [Fact]
@@ -252,5 +290,39 @@ public sealed class CompositePhaseTests
         );
     }
 
+    // Built by the mission, a step that no phase plays is reported; one played in turn with others ends there.
+    [Fact]
+    public void A_configuration_without_a_phase_ends_the_steps_played_in_turn_where_it_stands()
+    {
+        using var play = new Rehearsal();
+        (IPhaseConfig Phase, MissionState Outcome)[] cases =
+        [
+            (new SequenceOfPhasesPhaseConfig(Two, new Unknown(), Two), CompleteWithFail),
+            (new NonLoosePhasesQueuePhaseConfig(Two, new Unknown(), Two), CompleteWithSuccess),
+            (new CompleteTaskInTimePhaseConfig(null, [Two, new Unknown(), Two]), CompleteWithFail),
+        ];
+        foreach (var (phase, outcome) in cases)
+        {
+            play.Play(phase);
+            play.RunToEnd(outcome);
+            Assert.Equal(2, Time.UnscaledNow - play.Loop.LevelStartTime, 0.15f);
+            Assert.Single(play.Game.TakeErrors(), error => error.Message == "Phase for Unknown not found");
+        }
+    }
+
+    [Fact]
+    public void A_phase_is_found_by_the_configuration_it_is_made_for_and_not_one_made_from_it()
+    {
+        var found = PhaseFactory.FindByConfig(typeof(AbstractPhase<>), [typeof(Standing), typeof(MadeFromStanding)]);
+        Assert.Equal(KeyValuePair.Create(typeof(Unknown), typeof(Standing)), Assert.Single(found));
+    }
+
     private sealed record Unknown : IPhaseConfig;
+
+    private class Standing(Unknown config) : AbstractPhase<Unknown>(config)
+    {
+        protected override void OnEnter() => CompletePhase();
+    }
+
+    private sealed class MadeFromStanding(Unknown config) : Standing(config);
 }

@@ -97,6 +97,26 @@ public sealed class FightPhaseTests
     }
 
     [Fact]
+    public void A_blow_past_two_waves_calls_in_one_and_the_next_change_of_health_the_other()
+    {
+        using var play = new Rehearsal();
+        // Both later waves are due once the first has lost half its health.
+        var second = play.Wave(Thug.Preset()) with
+        {
+            SpawnNextCondition = 0.5f,
+        };
+        var third = play.Wave(Thug.Preset()) with { SpawnNextCondition = 0.25f };
+        play.Play(play.Waves(play.Wave(Thug.Preset()), second, third));
+
+        play.Defeat([Assert.Single(play.Enemies)]);
+        play.Game.Run(0.5f);
+        var next = Assert.Single(play.Enemies);
+        next.State.SetHealth(next.State.Health.CurrentValue - 1);
+        play.Game.Step();
+        Assert.Equal(2, play.Enemies.Count);
+    }
+
+    [Fact]
     public void A_wave_goes_out_the_last_comer_first_and_nobody_is_taken_away_before_all_are_out()
     {
         using var play = new Rehearsal();

@@ -10,6 +10,7 @@ using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.Missions.Phases.SetUp;
 using Tarsel.Game.Missions.Phases.Traffic;
@@ -225,7 +226,8 @@ public sealed class ObjectivePhaseTests
     public void A_find_appears_before_the_hero_and_keeps_him_from_his_skills_while_it_plays()
     {
         using var play = new Rehearsal();
-        var find = play.Find(new Pause(1));
+        var use = new Pause(1);
+        var find = play.Find(use);
         play.Play(find);
 
         play.Game.Run(0.5f);
@@ -242,6 +244,16 @@ public sealed class ObjectivePhaseTests
         play.Game.Run(0.5f);
         play.Loop.CompleteWithoutPostBattleScreen();
         Assert.Equal(MissionState.CompleteWithSuccess, play.Loop.State);
+
+        // The skills come back as soon as the find has played, while the find itself stays until it is left.
+        var ends = use.Ends;
+        play.Play(new ParallelPhasesPhaseConfig(find, new DelayPhaseConfig(5)));
+        play.Game.RunUntil(() => use.Ends > ends, 3);
+        play.Game.Step();
+        Assert.Equal(
+            (false, true),
+            (play.Hero.HasAttribute(UnitAttributesUtility.DisableSkills), Scenes.Find<InteractableObject>() is not null)
+        );
     }
 
     [Fact]

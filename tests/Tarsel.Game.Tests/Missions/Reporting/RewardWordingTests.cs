@@ -16,10 +16,6 @@ public sealed class RewardWordingTests
             { new CharacterContent((CharacterId)"vesper", 1), "Character vesper" },
             { new GadgetContent((GadgetId)"snare"), "Gadget snare" },
             { new CharacterSkinProgressionRewardContent((CharacterSkinId)"vesper_dusk"), "Skin vesper_dusk" },
-            // Tracks pay hero tokens, which are named and are no fault.
-            { new ResourceContent(new HeroToken(3)), "HeroToken" },
-            // A reward that a track never pays has no wording.
-            { new NoAdsContent(), "" },
         };
 
     [Theory]
@@ -29,6 +25,20 @@ public sealed class RewardWordingTests
         using var world = new GameWorld();
 
         Assert.Equal(expected, AnalyticUtility.GetRewardString(reward));
-        Assert.Equal(expected == "" ? 1 : 0, world.Log.TakeErrors().Length);
+        Assert.Empty(world.Log.TakeErrors());
+    }
+
+    [Theory]
+    // Tracks pay hero tokens: they have no wording, and are no fault.
+    [InlineData(true, 0)]
+    // A reward that a track never pays has no wording either, and is one.
+    [InlineData(false, 1)]
+    public void A_reward_of_another_kind_has_no_wording(bool isToken, int errors)
+    {
+        using var world = new GameWorld();
+        IContent reward = isToken ? new ResourceContent(new HeroToken(3)) : new NoAdsContent();
+
+        Assert.Equal("", AnalyticUtility.GetRewardString(reward));
+        Assert.Equal(errors, world.Log.TakeErrors().Length);
     }
 }

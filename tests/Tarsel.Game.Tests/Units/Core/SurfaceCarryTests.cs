@@ -3,10 +3,11 @@ using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Loop;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Movement;
 
 namespace Tarsel.Game.Tests.Units.Core;
 
-/// <summary>The hero stands still on a slab that jumps a metre sideways in one frame.</summary>
+/// <summary>The hero stands still on a slab that moves under him, or stays where it is.</summary>
 public sealed class SurfaceCarryTests : IDisposable
 {
     private const float Jump = 1;
@@ -45,5 +46,27 @@ public sealed class SurfaceCarryTests : IDisposable
 
         Assert.Equal(carries ? topSpeed : 0, first, 2);
         Assert.Equal(carries ? Jump : 0, second, 2);
+    }
+
+    /// <summary>Nothing else moves him here: a still surface's carry is the move that finds him no longer standing.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_still_surface_still_moves_its_rider_every_frame()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false });
+        var hero = fight.Hero;
+        var slab = new SceneObject("Slab") { Layer = GameLayers.Car };
+        slab.Transform.Position = fight.Center + Vector3.Up * 0.25f;
+        slab.Add(new BoxCollider { Size = new(6, 0.5f, 6) });
+        fight.PutHeroAt(fight.Center + Vector3.Up * 0.5f);
+        _game.Run(0.5f);
+        Assert.Same(slab.Transform, hero.State.WalkingSurface);
+        Assert.True(hero.Body.IsGrounded);
+
+        hero.Object.Require<ThirdPersonMovement>().Enabled = false;
+        hero.Body.Transform.Position += Vector3.Up;
+        _game.Step();
+
+        Assert.False(hero.Body.IsGrounded);
     }
 }

@@ -4,11 +4,10 @@ using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
-using Tarsel.Game.Units.Movement;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 
-/// <summary>Blows carry a body towards its foe, but never into him.</summary>
+/// <summary>Blows carry a body towards its foe as far as their clips drift: his body holds nobody off.</summary>
 public sealed class BodySpacingTests : IDisposable
 {
     private readonly TestGame _game = new();
@@ -20,7 +19,7 @@ public sealed class BodySpacingTests : IDisposable
     [InlineData(nameof(Thug))]
     [InlineData(nameof(ShieldBearer))]
     [InlineData(nameof(Brute))]
-    public void A_combo_stops_short_of_the_foe_it_hits(string kind)
+    public void A_combo_carries_the_hero_right_up_to_the_foe_it_hits(string kind)
     {
         var preset = kind switch
         {
@@ -44,6 +43,6 @@ public sealed class BodySpacingTests : IDisposable
         }
 
         Assert.InRange(hits, 4, int.MaxValue);
-        Assert.InRange(nearest, MovementUtility.RootMotionStandoff - 0.1f, 1);
+        Assert.True(nearest < 0.1f, $"He kept {nearest} m off.");
     }
 }

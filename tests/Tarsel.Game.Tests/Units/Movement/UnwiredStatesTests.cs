@@ -147,7 +147,32 @@ public sealed class UnwiredStatesTests : IDisposable
         Assert.Equal(0, foot.Weight);
     }
 
-    private void StartClimbing(ClimbGrips? grips = null, float cornerSeconds = 0.2f)
+    /// <summary>The climb's start ends first, and only then is the hero on the wall and no longer about to be.</summary>
+    [Fact]
+    public void A_climb_s_start_puts_the_hero_on_the_wall_once_it_has_told_of_its_success()
+    {
+        (bool Climbing, bool Beginning)? told = null;
+        StartClimbing(onStart: begin =>
+            begin.SubscribeOnSetStatus(status =>
+            {
+                if (status == SkillStatus.Success)
+                    told = (
+                        Hero.HasAttribute(UnitAttributesUtility.Climbing),
+                        Hero.HasAttribute(UnitAttributesUtility.BeginClimbing)
+                    );
+            })
+        );
+
+        Assert.Equal((false, true), told);
+        Assert.True(Hero.HasAttribute(UnitAttributesUtility.Climbing));
+        Assert.False(Hero.HasAttribute(UnitAttributesUtility.BeginClimbing));
+    }
+
+    private void StartClimbing(
+        ClimbGrips? grips = null,
+        float cornerSeconds = 0.2f,
+        Action<IActiveSkill>? onStart = null
+    )
     {
         var wall = new SceneObject("Wall") { Layer = GameLayers.Stage };
         _runner.PutOnStreet();
@@ -163,6 +188,7 @@ public sealed class UnwiredStatesTests : IDisposable
             }
         );
         var begin = new BeginClimbingMovementState(Hero, new(new() { Key = "Begin", TransitionDuration = 0.2f }));
+        onStart?.Invoke(Hero.CombatManager.ActiveSkills.Get("Begin")!);
         var crossing = new ClimbTransitionsMovementState(Hero);
         _corner = new() { Key = "Corner", TransitionDuration = cornerSeconds };
         _roof = new()

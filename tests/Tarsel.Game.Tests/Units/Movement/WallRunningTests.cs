@@ -109,24 +109,41 @@ public sealed class WallRunningTests : IDisposable
         Assert.True(caught.Count == 0, string.Join('\n', caught));
     }
 
+    [Fact]
+    public void The_back_key_lets_go_of_the_wall_at_once()
+    {
+        RunOntoTowerAndLetGoOfForward();
+
+        Game.Devices.Press(Key.S);
+        Game.Run(0.3f);
+
+        Assert.False(Hero.State.IsWallRunning, string.Join(" ", _runner.States.TakeLast(4)));
+        Game.Devices.Release(Key.S);
+        _runner.RunUntilIn<GroundedMovementState>();
+    }
+
+    /// <summary>Only the jump button jumps off a wall: the evade keys leave him on it.</summary>
     [Theory]
-    [InlineData(Key.S)]
     [InlineData(Key.C)]
     [InlineData(Key.LeftControl)]
-    public void The_back_key_or_evade_lets_go_of_the_wall_at_once(Key key)
+    public void The_evade_keys_leave_him_on_the_wall(Key key)
+    {
+        RunOntoTowerAndLetGoOfForward();
+
+        Game.Tap(key);
+        Game.Run(0.3f);
+
+        Assert.True(Hero.State.IsWallRunning, string.Join(" ", _runner.States.TakeLast(4)));
+        Assert.True(_runner.IsIn<WallRunningMovementState>(), string.Join(" ", _runner.States.TakeLast(4)));
+    }
+
+    private void RunOntoTowerAndLetGoOfForward()
     {
         _runner.RunOntoTower();
         Game.Run(0.5f);
         Game.Devices.Release(Key.W);
         Game.Step(2);
         Assert.True(Hero.State.IsWallRunning);
-
-        Game.Devices.Press(key);
-        Game.Run(0.3f);
-
-        Assert.False(Hero.State.IsWallRunning, string.Join(" ", _runner.States.TakeLast(4)));
-        Game.Devices.Release(key);
-        _runner.RunUntilIn<GroundedMovementState>();
     }
 
     [Fact]
@@ -443,8 +460,9 @@ public sealed class WallRunningTests : IDisposable
         over.Use(ButtonState.None, edge, Vector3.Back);
 
         // The launch is given at once and aimed a body's width out from the wall; the body first moves a frame later.
-        var launch = Hero.Body.Velocity;
+        // Gravity has pulled once already, as its first physics step does.
         var gravity = Hero.Settings.GravityAcceleration;
+        var launch = Hero.Body.Velocity + Vector3.Up * gravity * Time.FixedDelta;
         var extra = SkeenerMovement.WebJumps.JumpAwayWebSkill.MinimalHeightOverTarget;
         Assert.Equal(MathF.Sqrt(2 * (edgeAbove + extra) * gravity), launch.Length(), 0.05f);
         var aim = (edge + Vector3.Back * Hero.Body.Radius - start).Normalized;
@@ -452,6 +470,41 @@ public sealed class WallRunningTests : IDisposable
         Assert.Equal(start, Hero.Body.Position);
         Game.Step();
         Assert.True(Hero.Body.Position.Y > start.Y, $"{Hero.Body.Position} from {start}");
+    }
+
+    /// <summary>
+    /// Gravity pulls at each physics step from the take-off until the jump ends, the turn over the edge included: there
+    /// he slows by one physics step's pull a step more than the fall alone slows him once the jump is over.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0.25f)]
+    public void A_web_jump_over_the_top_falls_at_each_physics_step_while_it_turns_to_the_roof(float timeScale)
+    {
+        var over = Hero.CombatManager.ActiveSkills.Get(SkeenerMovement.WebJumps.JumpAwayWebSkill);
+        _runner.RunOntoTower();
+        Game.Run(0.3f);
+        over.Use(ButtonState.None, _runner.Position.WithY(Runner.Tower().Height), Vector3.Back);
+        Game.RunUntil(() => Hero.HasAttribute(UnitAttributesUtility.PlayingWebJumpAnimation), seconds: 3);
+        Time.Scale = timeScale;
+        Game.Step();
+
+        var turning = SlowingOver(frames: 8);
+        Assert.Equal(SkillStatus.Running, over.Status);
+        Game.RunUntil(() => over.Status != SkillStatus.Running, seconds: 2);
+        var falling = SlowingOver(frames: 4);
+        Time.Scale = 1;
+
+        var steps = GameClock.FrameLength * timeScale / Time.FixedDelta;
+        var pull = Hero.Settings.GravityAcceleration * Time.FixedDelta * timeScale;
+        Assert.Equal(falling + steps * pull, turning, 0.001f);
+
+        float SlowingOver(int frames)
+        {
+            var from = Hero.Body.Velocity.Y;
+            Game.Step(frames);
+            return (from - Hero.Body.Velocity.Y) / frames;
+        }
     }
 
     // With no shot before the pull, the vault's lines go out as he sets off and the stretch up the wall shoots none.

@@ -146,6 +146,80 @@ public sealed class TraversalTests : IDisposable
         Assert.InRange(Hero.Body.Velocity.Y - downward, 21, 22.01f);
     }
 
+    /// <summary>Each leap straightens the model as it pushes off, in the very frame of the push, and every frame after.</summary>
+    [Theory]
+    [InlineData("jump")]
+    [InlineData("jet")]
+    [InlineData("wings")]
+    [InlineData("heavy")]
+    public void A_leap_turns_the_body_to_where_the_model_faces_in_the_frame_it_pushes_off(string kind)
+    {
+        StandAt(City.Site("BusinessPlaza1").Position);
+        const string Key = "Test_Leap";
+        var (push, flip, up) = (Moves.JumpPush, Moves.JumpFlip, 22);
+        ActiveSkillModel leap = kind switch
+        {
+            "jump" => new JumpSkillModel
+            {
+                Key = Key,
+                JumpBeginAnimation = push,
+                JumpFlyAnimation = flip,
+                JumpVerticalVelocity = up,
+                IncreaseVelocityDuration = 0.5f,
+            },
+            "jet" => new JetJumpSkillModel
+            {
+                Key = Key,
+                JumpBeginAnimation = push,
+                JumpFlyAnimation = flip,
+                JumpVerticalVelocity = up,
+            },
+            "wings" => new GlidingSkillModel
+            {
+                Key = Key,
+                JumpBeginAnimation = push,
+                JumpFlyAnimation = flip,
+                JumpVerticalVelocity = up,
+                IncreaseVelocityDuration = 0.5f,
+            },
+            _ => new HeavyJumpSkillModel
+            {
+                Key = Key,
+                HighJumpHoldTime = 1,
+                MinJumpHeight = 12,
+                MaxJumpHeight = 30,
+                StandstillJump = new(push) { FlyAnimation = flip },
+                MoveJump = new(push),
+                WallLeftJump = new(push),
+                WallRightJump = new(push),
+                VelocityToExit = 4,
+                AccelerateSettings = new()
+                {
+                    MaxSpeed = 9,
+                    AccelerationTime = 1,
+                    DeccelerationTime = 1,
+                },
+            },
+        };
+        var skill = Skills.Add(leap with { SkillFamily = SkillFamilies.WebSwing });
+        var skin = Hero.Animator.SkinTransform;
+        var turned = Quaternion.Euler(0, 50, 0);
+
+        // The model looks off to one side through the take-off, as a turn of the legs leaves it.
+        skill.Use(ButtonState.None);
+        var looked = Vector3.Zero;
+        for (var i = 0; i < 60 && Hero.Body.Velocity.Y < 10; i++)
+        {
+            skin.LocalRotation = turned;
+            looked = skin.Forward;
+            _game.Step();
+        }
+
+        Assert.True(Hero.Body.Velocity.Y >= 10, "It never pushed off.");
+        Assert.True(Quaternion.Angle(skin.LocalRotation, Quaternion.Identity) < 0.01f);
+        Assert.True(Vector3.Distance(looked, Hero.Body.Forward) < 1e-3f);
+    }
+
     /// <summary>The jumps and the swing's rise gain their extra stick speed whole in each frame, slowed or not.</summary>
     [Theory]
     [InlineData(1f, 1f)]

@@ -161,7 +161,7 @@ public sealed class WebAttackTests : IDisposable
     }
 
     [Fact]
-    public void A_yank_cut_short_in_its_wind_up_gives_the_enemy_its_own_motion_back()
+    public void A_yank_cut_short_in_its_wind_up_gives_the_enemy_its_own_motion_back_and_stays_on_him_while_he_is_there()
     {
         var fight = _game.StartDummies(metres: 8, Thug.Preset());
         var yank = fight.HeroSkill(SkeenerWebAttacks.Yank);
@@ -174,8 +174,17 @@ public sealed class WebAttackTests : IDisposable
         _game.Devices.Release(WebButton);
 
         Assert.False(fight.Enemy.Movement.DisableRootMotion);
+        Assert.Same(fight.Enemy, ((IWebSkill)yank).SelectedEnemy);
         Assert.Empty(_blows);
         AssertNothingLeft(fight);
+
+        // Once he is gone the yank no longer waits for him: it finds the next enemy itself.
+        var there = fight.Enemy.Body.Position;
+        fight.Enemy.Object.Destroy();
+        var next = fight.Add(Thug.Preset(), there);
+        _game.Run(0.5f);
+        Assert.True(yank.IsAvailable(yank.Family, ButtonState.None));
+        Assert.Same(next, ((IWebSkill)yank).SelectedEnemy);
     }
 
     [Fact]

@@ -173,6 +173,14 @@ public sealed class WebThrowTests : IDisposable
         var spin = fight.HeroSkill(SkeenerWebAttacks.SpinThrow);
         var yank = fight.HeroSkill(SkeenerWebAttacks.Yank);
 
+        var fallDamage = (int)SkeenerWebAttacks.SpinThrow.FallDamage.Data.Damage;
+        var layerKeptForTheGround = new List<bool>();
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal =>
+        {
+            if (signal.Unit == thug && signal.SubtractedHealth == fallDamage)
+                layerKeptForTheGround.Add(thug.HasAttribute(RestoreUnitLayerOnGroundHit));
+        });
+
         _game.Tap(Key.Q);
         _game.RunUntil(() => thug.HasAttribute(Stunned), seconds: 2);
         _game.Hold(WebButton, seconds: 0.8f);
@@ -192,7 +200,9 @@ public sealed class WebThrowTests : IDisposable
         Assert.Equal(SkillStatus.Success, spin.Status);
         Assert.True(swept < 20, $"He turned {swept} degrees with the spin.");
         Assert.Equal(SkillStatus.Inactive, yank.Status);
-        Assert.Contains((thug, (int)SkeenerWebAttacks.SpinThrow.FallDamage.Data.Damage), _blows);
+        Assert.Contains((thug, fallDamage), _blows);
+        // He is still to have his layer back as he hits the ground, which his fall's ground hit then does.
+        Assert.Equal([true], layerKeptForTheGround);
         _game.RunUntil(() => thug.State.IsOnGround, seconds: 3);
         // Thrown with nobody else to aim at, he lands between the throw's least and full distance, a step either way.
         var thrown = SkeenerWebAttacks.SpinThrow;
@@ -203,6 +213,7 @@ public sealed class WebThrowTests : IDisposable
         );
         Assert.Contains(thug.Animator.GetBone(HumanBone.Chest), _trails.Holders);
         _game.Run(4);
+        Assert.False(thug.HasAttribute(RestoreUnitLayerOnGroundHit));
         AssertNothingLeft(fight);
     }
 

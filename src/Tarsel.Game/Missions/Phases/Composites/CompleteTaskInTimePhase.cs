@@ -55,13 +55,6 @@ internal sealed class CompleteTaskInTimePhase(
             signals.Fire(new SetActiveTimerPopupSignal(false, 0));
     }
 
-    protected override void OnExit()
-    {
-        base.OnExit();
-        if (State == MissionState.InProgress)
-            State = MissionState.CompleteWithFail;
-    }
-
     protected override void OnClear()
     {
         base.OnClear();

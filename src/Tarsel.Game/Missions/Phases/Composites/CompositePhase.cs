@@ -11,11 +11,16 @@ internal abstract class CompositePhase<TConfig>(
     where TConfig : IPhaseConfig
 {
     private readonly List<IPhase> _phases = [];
+    private readonly List<IDisposable> _phaseListeners = [];
+    private int? _missingAt;
 
     public override float ImpactToProgress => 1;
 
     protected override bool TrackDetails => true;
     protected IReadOnlyList<IPhase> Phases => _phases;
+
+    /// <summary>How many children come before the first that no phase plays: one played in turn ends there.</summary>
+    protected int Reachable => _missingAt ?? _phases.Count;
     protected bool HaveAllSucceeded => _phases.TrueForAll(HasSucceeded);
     protected MissionState ChildrenOutcome =>
         HaveAllSucceeded ? MissionState.CompleteWithSuccess : MissionState.CompleteWithFail;
@@ -33,26 +38,36 @@ internal abstract class CompositePhase<TConfig>(
     {
         // Each preparation starts from new children, also the second one that a parent gives just before its turn.
         Clear();
+        _missingAt = null;
         // One that prepares its children with itself builds them all at once; the others one a frame.
         foreach (var child in children)
         {
             if (factory.Build(child) is { } phase)
                 _phases.Add(phase);
+            else
+                _missingAt ??= _phases.Count;
             if (!IsOneStage)
                 yield return Wait.NextFrame;
         }
         if (IsOneStage)
             yield return Wait.For(_phases.PrepareAll());
+        else
+            ListenToChildren();
     }
 
+    /// <summary>One that prepares its children with itself follows their progress from its entry; the others from their preparation.</summary>
     protected sealed override void OnEnter()
     {
-        foreach (var phase in _phases)
-            Keep(phase.Progress.Subscribe(_ => SetProgress(PhasesProgress())));
+        if (IsOneStage)
+            ListenToChildren();
         StartChildren();
     }
 
-    protected override void OnStop() => _phases.ForEach(phase => phase.OnComplete -= OnChildComplete);
+    protected override void OnStop()
+    {
+        _phases.ForEach(phase => phase.OnComplete -= OnChildComplete);
+        StopListening();
+    }
 
     protected override void OnExit() => ExitChildren();
 
@@ -60,6 +75,7 @@ internal abstract class CompositePhase<TConfig>(
 
     protected override void OnClear()
     {
+        StopListening();
         _phases.ClearAll();
         _phases.Clear();
     }
@@ -76,6 +92,20 @@ internal abstract class CompositePhase<TConfig>(
                 total + phase.ImpactToProgress
             );
         return total > 0 ? done / total : 0;
+    }
+
+    /// <summary>Each subscription is told the child's progress at once, so the composite's is up to date from here.</summary>
+    private void ListenToChildren()
+    {
+        StopListening();
+        foreach (var phase in _phases)
+            _phaseListeners.Add(phase.Progress.Subscribe(_ => SetProgress(PhasesProgress())));
+    }
+
+    private void StopListening()
+    {
+        _phaseListeners.ForEach(listener => listener.Dispose());
+        _phaseListeners.Clear();
     }
 
     protected void EnterChild(IPhase phase)

@@ -18,6 +18,9 @@ internal sealed class NonLoosePhasesQueuePhase(
             base.OnChildComplete();
     }
 
+    /// <summary>Only a failed child turns the queue back, so once past its last it has been won.</summary>
+    protected override void OnChildrenOver() => CompletePhase();
+
     private IEnumerator<Wait> Restart()
     {
         ExitCurrent();

@@ -32,7 +32,7 @@ internal abstract class OrderedPhases<TConfig>(
     protected void StartPhase(int index)
     {
         (PhaseIndex, CurrentPhase) = (index, null);
-        if (index < Phases.Count)
+        if (index < Reachable)
             Run(PrepareAndEnter(Phases[index]));
         else
             OnChildrenOver();

@@ -42,6 +42,8 @@ internal sealed class InteractionPhase(
                 Quaternion.Look(-hero.Forward)
             );
         yield return Wait.For(_object.StartInteraction());
+        // The skills are back once it has played, even while its owner has other steps to wait for.
+        players.Player.OrNull()?.RemoveAttribute(UnitAttributesUtility.DisableSkills);
         RaiseComplete();
     }
 }

@@ -11,7 +11,7 @@ internal sealed class InstantiateMissionEnvironmentPhase(
     ISceneObjectFactory objects,
     ISpawnPointsProvider points,
     IGameObjectRegistry registry
-) : AbstractPhase<InstantiateMissionEnvironmentPhaseConfig>(config)
+) : FunctionPhase<InstantiateMissionEnvironmentPhaseConfig>(config)
 {
     private SceneObject? _environment;
 
@@ -30,7 +30,8 @@ internal sealed class InstantiateMissionEnvironmentPhase(
         registry.RegisterGameObject(Tag, _environment);
     }
 
-    protected override void OnEnter() => CompletePhase();
+    /// <summary>The scenery stands from the preparation: like any one-shot step, it reads as under way until left.</summary>
+    protected override void Act() { }
 
     protected override void OnClear()
     {

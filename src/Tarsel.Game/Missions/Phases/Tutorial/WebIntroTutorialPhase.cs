@@ -39,6 +39,8 @@ internal sealed class WebIntroTutorialPhase(
 
     private readonly TutorialHints _hints = new(config.WebIntro, windows, targets);
     private readonly CoroutineContainer _step = new();
+
+    /// <summary>The lesson's music comes a little after it, whatever becomes of the lesson meanwhile.</summary>
     private readonly CoroutineContainer _changeThemeMusic = new();
     private IUnit _hero = null!;
     private bool _isReleasing;
@@ -86,8 +88,6 @@ internal sealed class WebIntroTutorialPhase(
     }
 
     protected override void OnExit() => State = MissionState.CompleteWithSuccess;
-
-    protected override void OnClear() => _changeThemeMusic.Stop();
 
     private bool IsHeld() => Button.State == ButtonState.Hold;
 

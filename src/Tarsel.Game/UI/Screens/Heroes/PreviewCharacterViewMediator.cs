@@ -10,6 +10,7 @@ using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Game.Services.Ads;
+using Tarsel.Game.Services.Heroes;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Navigation;
@@ -33,6 +34,7 @@ public sealed class PreviewCharacterViewMediator(
     StandedHeroes standed,
     IGameStateStorage storage,
     ICharacterService heroes,
+    ICharacterUpgradeService upgrades,
     ISkillScreenAdsConfiguration adsConfiguration,
     RewardedAdProcessingUiWrapper adButton,
     IUINavigator navigator,
@@ -72,6 +74,7 @@ public sealed class PreviewCharacterViewMediator(
         stand.SetCharacterVisibility(true);
         Preview.Stand.Value = stand;
         selection.CharacterSelected += SetCharacter;
+        upgrades.OnNextCharacterUnlocked += OnNextCharacterUnlocked;
         if (!string.IsNullOrEmpty(selection.SelectedCharacterId.Value))
             SetCharacter(selection.SelectedCharacterId);
         Preview.MakeCharacterVisible.Execute(true);
@@ -80,6 +83,7 @@ public sealed class PreviewCharacterViewMediator(
     public void Disable()
     {
         selection.CharacterSelected -= SetCharacter;
+        upgrades.OnNextCharacterUnlocked -= OnNextCharacterUnlocked;
         ReleaseAdsTimer();
         stand.Player.Clip = null;
         stand.SetActive(false);
@@ -125,14 +129,31 @@ public sealed class PreviewCharacterViewMediator(
 
     private void Show(CharacterId characterId)
     {
+        var hero = characters.Get(characterId);
+        var (preset, skin) = standed.Of(hero.Id);
+        stand.SetCharacter(preset, skin);
+        Preview.Turn.Value = 0;
+        ShowInfo(hero.Id);
+    }
+
+    /// <summary>
+    /// The hero that an unlock names gets his story and panel at once, whether it went through or not; the stand
+    /// keeps its model until the list picks him.
+    /// </summary>
+    private void OnNextCharacterUnlocked(CharacterUpgradeResponse response)
+    {
+        if (response.CharacterId is { } hero)
+            ShowInfo(hero);
+    }
+
+    /// <summary>The hero's story, and the panel, clips and details of the way he is got.</summary>
+    private void ShowInfo(CharacterId characterId)
+    {
         _percentAnimation.Stop();
         var hero = characters.Get(characterId);
         _currentCharacter = hero.Id;
-        var (preset, skin) = standed.Of(hero.Id);
-        stand.SetCharacter(preset, skin);
         Preview.Name.Value = $"Hero/{hero.Id}/Name";
         Preview.Description.Value = $"Hero/{hero.Id}/Bio";
-        Preview.Turn.Value = 0;
         var button = Screen.CharacterSelectViewModel.Characters.Find(each => each.CharacterId == hero.Id.Value);
         var kind = button?.ButtonType.Value ?? CharacterSelectButtonType.Obtain;
         Preview.Kind.Value = kind;

@@ -57,6 +57,9 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
     /// <summary>This tree holds the UI's input while a purchase fills.</summary>
     private bool _holdsInput;
 
+    /// <summary>Counts the closings: a purchase still filling when the screen closes is dropped, nothing paid.</summary>
+    private int _showing;
+
     protected SkillsScreenViewModel Screen => windowModels.Build<SkillsScreenViewModel>();
 
     /// <summary>The tree that this mediator fills.</summary>
@@ -97,12 +100,14 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         if (!_isEnabled)
             return;
         _isEnabled = false;
+        _showing++;
         Follow(false);
         Details.Buy.RemoveListener(Buy);
         Details.AdsClick.RemoveListener(AdsClick);
         Details.Close.RemoveListener(CloseDetails);
         _whileShown.Clear();
         ReleaseInput();
+        Details.IsBusy.Value = false;
         CloseDetails();
     }
 
@@ -359,19 +364,26 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         // Every click, key and button of the UI waits while the place fills.
         input.Lock();
         _holdsInput = true;
+        var showing = _showing;
         try
         {
             GlobalAudioPlayer.PlaySFX(UnlockSound);
             for (var t = 0f; t < LevelUpFxDuration; )
             {
                 await Frames.Next();
+                if (showing != _showing)
+                    return;
                 t += Time.UnscaledDelta;
                 view.LevelUpFill.Value = t / LevelUpFxDuration;
             }
             await Frames.RealDelay(LevelUpHold);
+            if (showing != _showing)
+                return;
             view.PlayLevelUp.Execute();
             Details.PlayLevelUp.Execute();
             await Frames.RealDelay(SkillDetailsViewModel.LevelUpDuration);
+            if (showing != _showing)
+                return;
             view.LevelUpFill.Value = 0;
             ReleaseInput();
             skills.Obtain(id, isForFree: isForAd);
@@ -379,9 +391,13 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         }
         finally
         {
-            ReleaseInput();
             view.LevelUpFill.Value = 0;
-            Details.IsBusy.Value = false;
+            // A closing has given the input and the panel back already, perhaps to a purchase begun since.
+            if (showing == _showing)
+            {
+                ReleaseInput();
+                Details.IsBusy.Value = false;
+            }
         }
         RefreshStates();
         if (_selected == view)

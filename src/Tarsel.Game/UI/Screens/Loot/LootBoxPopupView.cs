@@ -34,6 +34,7 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     protected override void BindMembers(LootBoxPopupViewModel model, ViewBinder bind)
     {
         bind.Command(model.ShowOpenBoxButton, OpenLootBoxButton.Show);
+        bind.Value(model.BreakSeconds, OpenLootBoxButton.ShowCost);
         bind.Command(model.OpenBox, OpenBox);
         bind.Value(model.PlayerHeadPosition, head => CashRoot.Head = head);
         bind.Child(WatchAdProcessingButton, model.WatchAdButton);

@@ -6,6 +6,8 @@ using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.CashFlow;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Services;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Services.Wallet;
@@ -30,7 +32,8 @@ public sealed class LootBoxPopupViewMediator(
     ILootBoxService lootBoxes,
     ICashFlowAnalyticSender cashFlow,
     IDistrictIdProvider districts,
-    ShownCashGains shownElsewhere
+    ShownCashGains shownElsewhere,
+    IConfigProviderService configs
 ) : IViewMediator, IInitializable
 {
     private readonly List<IDisposable> _subscriptions = [];
@@ -96,9 +99,15 @@ public sealed class LootBoxPopupViewMediator(
     private void ShowButtonFor(BaseLootBoxObject? box)
     {
         if (box is null)
+        {
             _viewModel.ShowOpenBoxButton.Execute(false, "");
-        else
-            _viewModel.ShowOpenBoxButton.Execute(true, LabelOf(box));
+            return;
+        }
+        // The button says what opening costs, as the revive's does: a box that pays with a break names its length.
+        _viewModel.BreakSeconds.Value = box.IsAdsEnabled
+            ? (int)MathF.Ceiling(configs.Require<RewardedBreakSettings>().Seconds)
+            : 0;
+        _viewModel.ShowOpenBoxButton.Execute(true, LabelOf(box));
     }
 
     private void SetPlayer(IUnit hero) => _viewModel.PlayerHeadPosition.Value = hero.Animator.GetBone(HumanBone.Head);

@@ -26,6 +26,9 @@ public sealed class LootBoxPopupViewModel : PopupViewModelBase
     /// <summary>Whether the button shows, and its caption's term.</summary>
     public INotifyCommand<bool, string> ShowOpenBoxButton { get; } = new NotifyCommand<bool, string>();
 
+    /// <summary>How long the break that pays for the box at hand lasts, in whole seconds; 0 where it asks for none.</summary>
+    public ReactiveProperty<int> BreakSeconds { get; } = new();
+
     /// <summary>A box was opened: its cash, and its type.</summary>
     public INotifyCommand<int, int> OpenBox { get; } = new NotifyCommand<int, int>();
 }

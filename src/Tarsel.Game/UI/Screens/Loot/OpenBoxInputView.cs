@@ -1,6 +1,7 @@
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
+using Tarsel.Game.UI.Widgets;
 
 namespace Tarsel.Game.UI.Screens.Loot;
 
@@ -10,6 +11,9 @@ public sealed class OpenBoxInputView : UiComponent
     public required ClipPlayer Animation { get; init; }
     public required Button Button { get; init; }
     public required LocalizedLabel Label { get; init; }
+
+    /// <summary>Under the caption: the length of the break that pays for the box, where it asks for one.</summary>
+    public required LocalizedLabel Cost { get; init; }
 
     public bool IsVisible
     {
@@ -25,6 +29,13 @@ public sealed class OpenBoxInputView : UiComponent
     {
         IsVisible = isVisible;
         Label.Term = label;
+    }
+
+    public void ShowCost(int breakSeconds)
+    {
+        Cost.Object.SetActive(breakSeconds > 0);
+        if (breakSeconds > 0)
+            Cost.SetFirstParam(breakSeconds);
     }
 
     protected override void OnEnable() => Animation.Play();

@@ -12,7 +12,7 @@ public sealed class PositionOnSurfaceController : UnitComponent
     protected override void Update()
     {
         var surface = Unit.State.WalkingSurface;
-        if (surface is null || Unit.Movement.Settings.NotSyncPositionSurfacesLayer.Contains(surface.Object.Layer))
+        if (!surface.Exists() || Unit.Movement.Settings.NotSyncPositionSurfacesLayer.Contains(surface.Object.Layer))
         {
             _surface = null;
             return;
@@ -20,9 +20,8 @@ public sealed class PositionOnSurfaceController : UnitComponent
         if (surface == _surface)
             _owed += surface.Position - _previousSurfacePosition;
         (_surface, _previousSurfacePosition) = (surface, surface.Position);
-        if (_owed.IsTiny)
-            return;
 
+        // Moved every frame, by nothing too: the move is what tells the body whether it stands and what it touches.
         var before = Unit.Body.Position;
         Unit.Body.Move(_owed.ClampLength(MaxMoveSpeed * Time.Delta));
         _owed -= Unit.Body.Position - before;

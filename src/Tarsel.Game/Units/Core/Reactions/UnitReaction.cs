@@ -46,6 +46,8 @@ public abstract class UnitReaction<T>(IUnit unit) : IUnitReaction
 
     public void Begin(UnitReactionData data)
     {
+        if (data is null)
+            return;
         // The old run ends with its own settings, or it would leave their attributes behind.
         if (IsRunning)
             Interrupt();

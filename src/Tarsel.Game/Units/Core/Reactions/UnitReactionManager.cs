@@ -7,28 +7,26 @@ namespace Tarsel.Game.Units.Core.Reactions;
 internal sealed class UnitReactionManager : IUnitReactionManager, IDisposable
 {
     private readonly IUnit _unit;
+    private readonly IUnitReactionsFactory _factory;
     private bool _isDisposed;
-    private readonly IUnitReaction[] _reactions;
+    private readonly List<IUnitReaction> _reactions;
     private readonly Queue<UnitReactionData> _queue = new();
+
+    // One listener for all of them: each unit that comes into play, every hero at each switch, hears twenty.
+    private readonly Action<IUnitReaction, SkillStatus> _heard;
 
     public UnitReactionManager(IUnitReactionsFactory factory, IUnit unit)
     {
-        _unit = unit;
+        (_unit, _factory, _heard) = (unit, factory, OnStatus);
         var types = UnitReactionsUtility.ReactionTypes;
-        _reactions = new IUnitReaction[types.Count];
-        // One listener for all of them: each unit that comes into play, every hero at each switch, hears twenty.
-        Action<IUnitReaction, SkillStatus> heard = OnStatus;
-        for (var i = 0; i < _reactions.Length; i++)
-            (
-                _reactions[i] =
-                    factory.Build(types[i], unit)
-                    ?? throw new InvalidOperationException($"Can't build reaction {types[i].Name}")
-            ).SetState += heard;
+        _reactions = new(types.Count);
+        for (var i = 0; i < types.Count; i++)
+            Build(types[i]);
     }
 
     public event Action<IUnitReaction, SkillStatus>? ReactionSwitchState;
 
-    public bool HasActive => Array.Exists(_reactions, static reaction => reaction.Status == SkillStatus.Running);
+    public bool HasActive => _reactions.Exists(static reaction => reaction.Status == SkillStatus.Running);
     public IEnumerable<IUnitReaction> ActiveReactions =>
         _reactions.Where(reaction => reaction.Status == SkillStatus.Running);
     public IEnumerable<IUnitReaction> StoredSequence => _queue.Select(data => GetReaction(data.ReactionType));
@@ -36,13 +34,23 @@ internal sealed class UnitReactionManager : IUnitReactionManager, IDisposable
     public T GetReaction<T>()
         where T : IUnitReaction => (T)GetReaction(typeof(T));
 
-    // Asked at every blow that lands: by loops, which make nothing.
+    // Asked at every blow that lands: by loops, which make nothing. A class that was not built is asked of the
+    // factory, which tells of any that the game does not have.
     public IUnitReaction GetReaction(Type type)
     {
         foreach (var reaction in _reactions)
             if (reaction.GetType() == type)
                 return reaction;
-        throw new InvalidOperationException($"Can't build reaction {type.Name}");
+        return Build(type);
+    }
+
+    private IUnitReaction Build(Type type)
+    {
+        var reaction =
+            _factory.Build(type, _unit) ?? throw new InvalidOperationException($"Can't build reaction {type.Name}");
+        _reactions.Add(reaction);
+        reaction.SetState += _heard;
+        return reaction;
     }
 
     // Asked at every hit that lands and at every death that is asked for: by loops, which make nothing.
@@ -83,9 +91,10 @@ internal sealed class UnitReactionManager : IUnitReactionManager, IDisposable
     {
         _unit.Movement.StopMove();
         _queue.Clear();
-        foreach (var reaction in _reactions)
-            if (reaction.Status == SkillStatus.Running)
-                reaction.Interrupt();
+        // By index: a listener that hears an end may ask for a class not built yet.
+        for (var i = 0; i < _reactions.Count; i++)
+            if (_reactions[i].Status == SkillStatus.Running)
+                _reactions[i].Interrupt();
     }
 
     private void StartNext()

@@ -148,9 +148,8 @@ public sealed class MathWeb : AbstractMathWeb, IWebRenderer
 
     private void Attach()
     {
-        // However short the flight was, the line ends it as taut as its data says, and with its cone out; a cone
-        // that opened on the way is left as it is.
-        UpdateAmplitudeFadeFactor(1);
+        // The wave holds as the flight last drew it. However short the flight was, the line ends it with its cone
+        // out, which fills the gap that the line leaves short of its end; a cone that opened on the way is left be.
         if (WebCone is { ConeMesh.Enabled: false })
             WebCone.SpawnAnimation();
         Enter(WebState.Spawned);

@@ -69,7 +69,8 @@ internal sealed class WallJumps(IUnit unit, WallRunningMovementStateSettings set
     private void OnButton(string action, ButtonState state, float duration)
     {
         if (
-            settings.JumpSkillFamilies.Contains(action)
+            action == settings.JumpSkillFamily
+            && action.Length > 0
             && state == ButtonState.Press
             && !JumpStarted
             && unit.State.IsWallRunning

@@ -13,8 +13,8 @@ public sealed record WallRunningMovementStateSettings
     public string WebSwingFamily { get; init; } = SkillFamilies.WebSwing;
     public string WebZipFamily { get; init; } = SkillFamilies.WebZip;
 
-    /// <summary>The buttons that jump off the wall: on a desktop both the jump and the evade let go.</summary>
-    public IReadOnlyList<string> JumpSkillFamilies { get; init; } = [SkillFamilies.Jump, SkillFamilies.Evade];
+    /// <summary>The button that jumps off the wall; empty for none.</summary>
+    public string JumpSkillFamily { get; init; } = SkillFamilies.Jump;
 
     /// <summary>The stick pulled within this angle of straight out from the wall lets go of it, as the jump does.</summary>
     public float LetGoStickAngle { get; init; } = 50;

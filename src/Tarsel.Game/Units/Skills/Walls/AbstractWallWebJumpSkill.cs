@@ -42,6 +42,7 @@ internal abstract class AbstractWallWebJumpSkill<TModel>(
 
     private readonly List<Transform> _webHandles = [];
     private CoroutineContainer? _flight;
+    private CancellationTokenSource? _cancellation;
     private Vector3 _target;
 
     protected Vector3 WallNormal { get; private set; }
@@ -54,6 +55,9 @@ internal abstract class AbstractWallWebJumpSkill<TModel>(
     protected override void FinalizeSkill()
     {
         _flight?.Stop();
+        _cancellation?.Cancel();
+        _cancellation?.Dispose();
+        _cancellation = null;
         Unit.RestoreLayer();
         Unit.RemoveAttribute(UnitAttributesUtility.PlayingWebJumpAnimation);
         Unit.RemoveAttribute(UnitAttributesUtility.BlockAirControls);
@@ -86,6 +90,9 @@ internal abstract class AbstractWallWebJumpSkill<TModel>(
         var rise = MathF.Max(_target.Y - UnitBody.Position.Y + Data.MinimalHeightOverTarget, 0);
         UnitBody.Velocity = LaunchDirection(_target) * MathF.Sqrt(2 * rise * Unit.Settings.GravityAcceleration);
         (_flight ??= new()).Start(Rising());
+        // Gravity pulls at the physics steps, on through whatever follows the rise, until the jump ends.
+        var cancellation = _cancellation = new();
+        _ = Unit.ApplyGravityUntil(() => Status == SkillStatus.Running && !cancellation.IsCancellationRequested);
         if (!Data.JumpAnimation.IsEmpty)
             yield return StartTrigger(Data.JumpAnimation);
         Unit.Animator.SetTrigger(Data.FlyAnimation);
@@ -115,7 +122,6 @@ internal abstract class AbstractWallWebJumpSkill<TModel>(
     private bool Rise()
     {
         var height = UnitBody.Position.Y;
-        UnitBody.ApplyGravity(Time.Delta);
         var velocity = UnitBody.Velocity;
         UnitBody.Velocity = Steady(velocity.WithY(MathF.Max(velocity.Y, Data.MinimalYSpeed)));
         UnitBody.ApplyVelocity(Time.Delta);

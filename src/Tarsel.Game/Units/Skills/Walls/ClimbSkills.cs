@@ -33,8 +33,14 @@ internal sealed class BeginClimbSkill(IUnit unit, BeginClimbSkillModel data, ICo
 
         (Unit.Animator.IsClimbing, Unit.Animator.ClimbSpeed) = (true, FirstClimbSpeed);
         yield return Wait.For(MoveTo(wall.Point + wall.Normal * SurfaceGap, Quaternion.Look(Vector3.Up, wall.Normal)));
-        Unit.ApplyAttribute(UnitAttributesUtility.Climbing);
         SkillComplete();
+    }
+
+    /// <summary>On the wall once the start has told of its success.</summary>
+    protected override void OnSkillComplete()
+    {
+        Unit.ApplyAttribute(UnitAttributesUtility.Climbing);
+        base.OnSkillComplete();
     }
 
     protected override void FinalizeSkill()

@@ -298,6 +298,35 @@ public sealed class UnitAnimatorTests : IDisposable
         }
     }
 
+    /// <summary>Both wings stream at a share of the left one's trail and particles as they were made.</summary>
+    [Fact]
+    public void A_wing_s_power_fades_its_wake_from_the_left_wing_s_made_strength()
+    {
+        WingWake Wake(string name, float alpha, float rate)
+        {
+            var tip = new SceneObject(name);
+            return new(
+                tip.Add(new TrailRenderer { Color = Color.White.WithAlpha(alpha) }),
+                tip.Add(new ParticleEmitter(new() { Rate = rate }))
+            );
+        }
+        var (left, right) = (Wake("Left", 0.5f, 40), Wake("Right", 1, 10));
+        var wings = new SceneObject("Wings").Add(
+            new WingsSuit
+            {
+                Joints = [],
+                LeftWing = left,
+                RightWing = right,
+            }
+        );
+        Assert.Equal((0, 0), (left.Trail.Color.A, left.Particles.Rate));
+
+        (wings.LeftTrailPower, wings.RightTrailPower) = (1, 0.5f);
+
+        Assert.Equal((0.5f, 40), (left.Trail.Color.A, left.Particles.Rate));
+        Assert.Equal((0.25f, 20), (right.Trail.Color.A, right.Particles.Rate));
+    }
+
     [Trait("Speed", "Slow")]
     [Theory]
     // Threats are clamped to 0..1, and a change of less than a thousandth is no change.

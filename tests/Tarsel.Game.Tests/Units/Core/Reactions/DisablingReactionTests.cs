@@ -109,6 +109,32 @@ public sealed class DisablingReactionTests : IDisposable
     }
 
     [Fact]
+    public void A_cocoon_with_nothing_to_play_breaks_free_as_it_starts()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        _game.Run(0.2f);
+        var reactions = thug.CombatManager.ReactionManager;
+        var web = thug.Animator.GetElementContainer(AvatarMeshElement.Web)!;
+
+        // No wrapping, no struggle and a breaking free of no length: the web goes with no fade, there and then.
+        reactions.TryStart(
+            new WebDisableReactionData
+            {
+                IdleInfo = default,
+                IdleExitInfo = default,
+                AvatarMeshElement = AvatarMeshElement.Web,
+            }
+        );
+
+        Assert.Equal(SkillStatus.Success, reactions.GetReaction<WebDisableReaction>().Status);
+        // The animator says that it has no such clip, and plays none.
+        Assert.All(_game.TakeErrors(), error => Assert.Contains("not inited in animator preset", error.Message));
+        Assert.Equal(0, web.Mesh.Properties.GetFloat(MaterialProperties.Alpha, fallback: -1));
+        Assert.False(web.Element.Object.IsActiveSelf);
+        Assert.False(thug.HasAttribute(Stunned));
+    }
+
+    [Fact]
     public void Poison_tints_the_skin_to_its_colour_over_the_first_half_and_back_to_white_over_the_second()
     {
         var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;

@@ -90,6 +90,29 @@ public sealed class ReactionSequenceTests : IDisposable
             "The unit reaction of type UnitReaction`1 is not supported yet.",
             Assert.Single(_game.TakeErrors()).Message
         );
+
+        // A unit asked for a class it has not built asks the factory too, and fails when nothing comes of it.
+        var failure = Assert.Throws<InvalidOperationException>(() =>
+            unit.CombatManager.ReactionManager.GetReaction(typeof(UnitReaction<HitReactionData>))
+        );
+        Assert.Equal("Can't build reaction UnitReaction`1", failure.Message);
+        Assert.Equal(
+            "The unit reaction of type UnitReaction`1 is not supported yet.",
+            Assert.Single(_game.TakeErrors()).Message
+        );
+    }
+
+    [Fact]
+    public void A_reaction_begun_with_no_record_does_nothing()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var stun = thug.CombatManager.ReactionManager.GetReaction<StunReaction>();
+
+        stun.Begin(null!);
+        Assert.Equal(SkillStatus.Inactive, stun.Status);
+        stun.Begin(new StunReactionData(1, Moves.Stunned));
+        stun.Begin(null!);
+        Assert.Equal(SkillStatus.Running, stun.Status);
     }
 
     [Fact]
@@ -316,6 +339,28 @@ public sealed class ReactionSequenceTests : IDisposable
         reactions.TryStart(new TweenedLandReactionData(Moves.SlammedDown));
         _game.Run(0.5f);
         Assert.Contains(_game.TakeErrors(), entry => entry.Message.Contains("Skill: Floor not found"));
+    }
+
+    [Fact]
+    public void A_slam_from_the_air_brings_the_unit_to_the_floor_and_leaves_his_gravity_to_whoever_held_him_up()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        _game.Run(0.5f);
+        var floor = thug.Body.Position.Y;
+
+        // Held up as a yank holds him: gravity off, three metres over the street.
+        thug.Body.Gravity = false;
+        thug.Body.ForceMoveTo(thug.Body.Position + Vector3.Up * 3);
+        thug.ApplyAttribute(InAir);
+        reactions.TryStart(new TweenFallDownReactionData(Moves.SlammedDown, fallDuration: 0.5f));
+        Assert.Equal(SkillStatus.Running, reactions.GetReaction<TweenFallDownReaction>().Status);
+        _game.Run(1);
+
+        Assert.Equal(SkillStatus.Success, reactions.GetReaction<TweenFallDownReaction>().Status);
+        Assert.Equal(floor, thug.Body.Position.Y, 0.05f);
+        Assert.False(thug.Body.IsTrigger);
+        Assert.False(thug.Body.Gravity);
     }
 
     [Trait("Speed", "Slow")]

@@ -235,6 +235,29 @@ public sealed class WebLineTests
         Assert.Equal(web.WebCone!.Opening.Key2.Scale, coneAtHold, new Within(0.15f));
     }
 
+    /// <summary>A wave that dies out only as the flight ends is still there, a little, when the line takes hold.</summary>
+    [Fact]
+    public void A_held_line_keeps_the_wave_of_its_flight_s_last_frame()
+    {
+        using var game = new TestGame();
+        var flight = Flight with { WaveAmplitude = new(1), SpawnFadeFactor = Curve.Linear((0, 1), (1, 0)) };
+        var web = (MathWeb)game.Resolve<IWebSpawner>().Spawn(flight, Release);
+        float Wave() => web.Line.Points.ToArray().Select(point => point.WithX(0).Length()).DefaultIfEmpty().Max();
+        var (lastFlown, held) = (0f, 0f);
+        web.Shoot(At(0), At(3));
+        for (var i = 0; i < 60 && web.State != WebState.Spawned; i++)
+        {
+            lastFlown = Wave();
+            game.Step();
+        }
+        game.Run(0.5f);
+        held = Wave();
+
+        // A fifth of a second of flight: its last frame, a twelfth short of the end, still drew a wave.
+        Assert.True(lastFlown > 0.01f, $"The flight's last frame drew a wave of {lastFlown}.");
+        Assert.True(held > 0.01f, $"The held line waves by {held}.");
+    }
+
     [Fact]
     public void A_line_takes_hold_with_its_mark_at_its_last_drawn_point()
     {

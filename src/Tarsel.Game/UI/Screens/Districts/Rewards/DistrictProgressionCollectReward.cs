@@ -278,10 +278,14 @@ public sealed class DistrictProgressionCollectRewardView : PopupViewBase<Distric
             }
         );
         bind.Value(model.Stand, stand => StandView.Stand = stand);
+        // A free next reward is taken with Next alone: the way out shows only while the next one asks for a break.
         bind.Value(
             model.IsNextRewardAds,
-            // The exit stays: on a desktop Escape must always lead out, not only Next.
-            NextButtonAdsIcon.SetActive
+            isAds =>
+            {
+                NextButtonAdsIcon.SetActive(isAds);
+                ExitButton.Object.SetActive(isAds);
+            }
         );
     }
 

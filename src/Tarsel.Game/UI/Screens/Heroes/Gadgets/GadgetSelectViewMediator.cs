@@ -42,6 +42,7 @@ public sealed class GadgetSelectViewMediator(
         _viewModel = screen.GadgetSelectViewModel;
         _preview = screen.PreviewCharacterViewModel;
         _viewModel.TryShow.AddListener(_ => Enable());
+        _viewModel.Hide.AddListener(_ => Disable());
         Details.Equip.AddListener(EquipGadget);
         Details.Unequip.AddListener(UnequipGadget);
         Details.Upgrade.AddListener(_ => UpgradeGadget());
@@ -62,6 +63,13 @@ public sealed class GadgetSelectViewMediator(
             _isFollowing = true;
         }
         SelectEquippedGadget();
+    }
+
+    public void Disable()
+    {
+        gadgetSelection.GadgetSelected -= OnViewGadgetSelected;
+        heroSelection.CharacterSelected -= OnViewCharacterSelected;
+        _isFollowing = false;
     }
 
     private void RefreshGadgetsViews()

@@ -12,6 +12,9 @@ public sealed class GadgetSelectViewModel : ComponentViewModelBase
     /// <summary>Each opening of the hero screen; the tab is never hidden on its own.</summary>
     public INotifyCommand<Action?> TryShow { get; } = new NotifyCommand<Action?>();
 
+    /// <summary>Stops the tab following the selections until it is shown again; the hero screen never sends it.</summary>
+    public INotifyCommand<Action?> Hide { get; } = new NotifyCommand<Action?>();
+
     /// <summary>Filled by the tab's view as it binds, one per family row, in the rows' order.</summary>
     public List<GadgetFamilySelectViewModel> GadgetFamilySelectViewModel { get; } = [];
     public GadgetDetailsViewModel GadgetDetailsViewModel { get; } = new();

@@ -19,10 +19,11 @@ public sealed record WingJoint(Transform Transform, Quaternion Gliding, Quaterni
 /// <summary>What streams from one wing.</summary>
 public sealed record WingWake(TrailRenderer Trail, ParticleEmitter Particles)
 {
-    public void SetStrength(float strength)
+    /// <summary>Fades the trail from its full strength and thins the particles from their full rate.</summary>
+    public void SetStrength(float strength, float fullAlpha, float fullRate)
     {
-        Trail.Color = Trail.Color.WithAlpha(strength);
-        Particles.Rate = strength * Particles.Style.Rate;
+        Trail.Color = Trail.Color.WithAlpha(fullAlpha * strength);
+        Particles.Rate = strength * fullRate;
     }
 }
 
@@ -38,16 +39,20 @@ public sealed class WingsSuit : Component, IWingsSuit
     /// <summary>From a wing's power to the strength of its wake.</summary>
     public Curve CurveAlphaProgress { get; init; } = Curve.Ramp;
 
+    // Both wings stream at the left one's strength as it was made.
+    private float _fullAlpha;
+    private float _fullRate;
+
     public float LeftTrailPower
     {
         get;
-        set => LeftWing.SetStrength(CurveAlphaProgress.Evaluate(field = value));
+        set => LeftWing.SetStrength(CurveAlphaProgress.Evaluate(field = value), _fullAlpha, _fullRate);
     }
 
     public float RightTrailPower
     {
         get;
-        set => RightWing.SetStrength(CurveAlphaProgress.Evaluate(field = value));
+        set => RightWing.SetStrength(CurveAlphaProgress.Evaluate(field = value), _fullAlpha, _fullRate);
     }
 
     public void SetTilt(Vector3 forward)
@@ -61,5 +66,10 @@ public sealed class WingsSuit : Component, IWingsSuit
         }
     }
 
-    protected override void OnAwake() => LeftTrailPower = RightTrailPower = 0;
+    protected override void OnAwake()
+    {
+        (_fullAlpha, _fullRate) = (LeftWing.Trail.Color.A, LeftWing.Particles.Rate);
+        RightTrailPower = 0;
+        LeftTrailPower = 0;
+    }
 }

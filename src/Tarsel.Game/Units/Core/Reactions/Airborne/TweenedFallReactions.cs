@@ -93,7 +93,6 @@ internal sealed class TweenFallDownReaction(IUnit unit) : UnitReaction<TweenFall
     protected override void Release()
     {
         Body.IsTrigger = false;
-        Body.Gravity = true;
         Unit.State.Attributes.TryRemove(Falls.FlyingDownAttributes);
         if (!Unit.HasAttribute(Dead))
             Unit.RestoreLayer();

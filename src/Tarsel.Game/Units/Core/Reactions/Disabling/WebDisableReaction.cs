@@ -76,9 +76,7 @@ public sealed class WebDisableReaction(IUnit unit) : UnitReaction<WebDisableReac
     protected override void OnInterrupt()
     {
         Release();
-        SetOpacity(0);
-        Unit.Animator.SetElementState(Data.AvatarMeshElement, false);
-        Complete();
+        ClearWeb();
     }
 
     private IEnumerator<Wait> Struggle()
@@ -104,8 +102,26 @@ public sealed class WebDisableReaction(IUnit unit) : UnitReaction<WebDisableReac
     {
         _canStopReaction = false;
         var fade = Unit.Animator.SetTrigger(Data.IdleExitInfo);
-        RunBeside(CoroutineExtensions.StartLerp(fade, progress => SetOpacity(1 - progress), null));
+        if (fade <= 0)
+        {
+            ClearWeb();
+            yield break;
+        }
+        // The fade's end and the wait both complete the cocoon: whichever comes first stops the other.
+        RunBeside(CoroutineExtensions.StartLerp(fade, progress => SetOpacity(1 - progress), HideAndComplete));
         yield return Wait.Seconds(fade);
+        Complete();
+    }
+
+    private void ClearWeb()
+    {
+        SetOpacity(0);
+        HideAndComplete();
+    }
+
+    private void HideAndComplete()
+    {
+        Unit.Animator.SetElementState(Data.AvatarMeshElement, false);
         Complete();
     }
 

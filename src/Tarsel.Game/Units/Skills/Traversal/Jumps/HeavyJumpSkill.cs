@@ -67,6 +67,7 @@ internal sealed class HeavyJumpSkill(IUnit unit, HeavyJumpSkillModel data, IConf
             Unit.Animator.SetTrigger(variant.FlyAnimation);
         while (IsRisingFast)
         {
+            Unit.ResetSkinLookDirection();
             yield return Wait.NextFrame;
             UnitBody.ApplyGravity(Time.Delta);
             Rise();
@@ -89,6 +90,8 @@ internal sealed class HeavyJumpSkill(IUnit unit, HeavyJumpSkillModel data, IConf
         for (var left = Unit.Animator.SetTrigger(animation); left > 0; left -= Time.Delta)
         {
             UnitBody.ApplyVelocity(Time.Delta);
+            if (isAirborne && IsRisingFast)
+                Unit.ResetSkinLookDirection();
             yield return Wait.NextFrame;
             if (!isAirborne)
                 continue;
@@ -98,9 +101,9 @@ internal sealed class HeavyJumpSkill(IUnit unit, HeavyJumpSkillModel data, IConf
         }
     }
 
+    /// <summary>A frame of the rise; the model was straightened before the frame began.</summary>
     private void Rise()
     {
-        Unit.ResetSkinLookDirection();
         if (Data.EnableInputControls)
             Steer();
         KeepClearOfOverhang();

@@ -81,6 +81,7 @@ internal sealed class JetJumpSkill(IUnit unit, JetJumpSkillModel data, IConfigPr
         Launch(Data.GetHorizontalVelocity(Unit));
         while (!_isHoldButtonStarted)
         {
+            Unit.ResetSkinLookDirection();
             yield return Wait.NextFrame;
             Fly();
             // The ray misses a car, a lamp, or an edge that holds only the capsule's rim.
@@ -98,8 +99,8 @@ internal sealed class JetJumpSkill(IUnit unit, JetJumpSkillModel data, IConfigPr
         var duration = UnitBody.HorizontalVelocity.IsTiny ? animation * Data.LandingTimeReduce : 0;
         for (var time = 0f; time <= duration && !_isHoldButtonStarted; time += Time.Scale * Time.Delta)
         {
-            yield return Wait.NextFrame;
             Unit.ResetSkinLookDirection();
+            yield return Wait.NextFrame;
             UnitBody.ApplyGravity(Time.Delta);
             UnitBody.ApplyVelocity(Time.Delta);
         }

@@ -79,11 +79,12 @@ internal abstract class LeapSkill<TModel>(IUnit unit, TModel data, IConfigProvid
         return flight;
     }
 
-    /// <summary>Flies for at least one frame.</summary>
+    /// <summary>Flies for at least one frame. The model is straightened before each frame, the first in the push's own.</summary>
     protected IEnumerator<Wait> FlyFor(float seconds)
     {
         for (var time = 0f; time <= seconds; time += Time.Scale * Time.Delta)
         {
+            Unit.ResetSkinLookDirection();
             yield return Wait.NextFrame;
             Fly();
         }
@@ -91,7 +92,6 @@ internal abstract class LeapSkill<TModel>(IUnit unit, TModel data, IConfigProvid
 
     protected void Fly()
     {
-        Unit.ResetSkinLookDirection();
         Steer();
         Unit.FallForward();
     }

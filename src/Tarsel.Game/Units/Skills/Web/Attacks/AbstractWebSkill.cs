@@ -43,9 +43,10 @@ internal abstract class AbstractWebSkill<TModel>(IUnit unit, TModel data, IConfi
 
     protected IWebRenderer? Web { get; set; }
 
-    /// <summary>An enemy that the skill already holds is the only one it is available for.</summary>
+    /// <summary>An enemy that the skill already holds is the only one it is available for, while he is there.</summary>
     public override bool IsAvailable(string family, ButtonState buttonState)
     {
+        ForgetGoneEnemy();
         if (
             !IsEnabled
             || Status == SkillStatus.Running
@@ -63,8 +64,11 @@ internal abstract class AbstractWebSkill<TModel>(IUnit unit, TModel data, IConfi
         return true;
     }
 
-    /// <summary>Lets go of a chosen enemy who is gone, unless the skill is busy with him.</summary>
-    protected void ForgetGoneEnemy()
+    /// <summary>
+    /// Lets go of a chosen enemy who is gone, unless the skill is busy with him: kept, he would be the only one the
+    /// skill is ever available for.
+    /// </summary>
+    private void ForgetGoneEnemy()
     {
         if (Status != SkillStatus.Running && !SelectedEnemy.Exists())
             SelectedEnemy = null;

@@ -56,7 +56,6 @@ internal sealed class WebAirYankSkill(
 
     public override bool IsAvailable(string family, ButtonState buttonState)
     {
-        ForgetGoneEnemy();
         return ForgetEnemyUnless(
             base.IsAvailable(family, buttonState) && (!Data.FallOnThrowable || TryFindThrowables())
         );

@@ -60,7 +60,8 @@ internal sealed class WebYankSkill(IUnit unit, WebYankSkillModel data, IConfigPr
     protected override void OnInterrupt()
     {
         RemoveWebRope();
-        if (MoveEnemySequence.IsPlaying)
+        var pulling = MoveEnemySequence.IsPlaying;
+        if (pulling)
         {
             MoveEnemySequence.Stop();
             if (_pulled.Exists())
@@ -70,7 +71,10 @@ internal sealed class WebYankSkill(IUnit unit, WebYankSkillModel data, IConfigPr
         // Cut short in the wind-up, the enemy would never get its own motion back.
         if (SelectedEnemy.Exists())
             SelectedEnemy.Movement.DisableRootMotion = false;
-        SelectedEnemy = _pulled = null;
+        // Only a pull under way lets go of him; cut short before it, the yank stays aimed at him.
+        if (pulling)
+            SelectedEnemy = null;
+        _pulled = null;
     }
 
     /// <summary>On the way from the hero to where the enemy was, just out of the hero's reach; height included.</summary>

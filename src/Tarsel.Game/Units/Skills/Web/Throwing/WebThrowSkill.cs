@@ -241,7 +241,6 @@ internal sealed class WebThrowSkill(
 
     public override bool IsAvailable(string family, ButtonState buttonState)
     {
-        ForgetGoneEnemy();
         var available = base.IsAvailable(family, buttonState);
         return ForgetEnemyUnless(
             Data.ThrowTargetType switch

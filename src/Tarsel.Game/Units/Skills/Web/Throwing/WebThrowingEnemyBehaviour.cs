@@ -87,7 +87,7 @@ internal sealed class WebThrowingEnemyBehaviour(IUnit unitInvoker, WebThrowSkill
         if (!throwingUnit.Exists())
             yield break;
         CorrectRotationDistanceRoutine.Stop();
-        throwingUnit.RemoveAttribute(RestoreUnitLayerOnGroundHit);
+        // His layer is back now, and once more as his fall's ground hit ends, which also takes the mark off.
         throwingUnit.RestoreLayer();
         DestroyAnchorObject();
         SendFallDamage();
