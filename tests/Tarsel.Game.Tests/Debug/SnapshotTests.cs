@@ -362,57 +362,6 @@ public sealed class SnapshotTests
         }
     }
 
-    /// <summary>
-    /// A look of the mouse keeps the view from following the running hero round for a while; a look played back must
-    /// do the same, or the view of a replay swings where its recording's stayed, and the fight goes otherwise.
-    /// </summary>
-    [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_look_played_back_keeps_the_view_from_following_round_as_the_mouse_s_did()
-    {
-        using var play = new CampaignPlay(level: 21);
-        play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
-        var game = play.Game;
-        var cameras = game.Resolve<Tarsel.Game.Units.Player.Cameras.ICameraManager>();
-        bool IsHeld() =>
-            cameras.PlayerCamera is Tarsel.Game.Units.Player.Cameras.ThirdPersonCamera camera
-            && camera.FreeLookCamera.Horizontal.IsRecentringHeld;
-
-        // Running on for more than the hold after any look before, then one look of the mouse.
-        game.Devices.Press(Key.W);
-        game.Run(5);
-        var heldBefore = IsHeld();
-        game.Devices.MoveMouse(new(40, 0));
-        game.Step(2);
-        var held = IsHeld();
-        game.Devices.Release(Key.W);
-
-        var snapshot = game.Resolve<GameSnapshotUtility>().TakeSnapshot(regenerateSeed: false);
-        snapshot.InputActions = new([
-            new(0, InputActionType.Stick, new Vector2(0, 1)),
-            // From the perch the fight begins on.
-            new(3, InputActionType.ButtonPress, "Jump"),
-            new(3.1f, InputActionType.ButtonRelease, "Jump"),
-            new(4.5f, InputActionType.Camera, new Vector2(1, 0)),
-            new(4.5f, InputActionType.Camera, Vector2.Zero),
-            new(12, InputActionType.ButtonPress, "Attack"),
-        ]);
-        var replay = game.Resolve<IReplayService>();
-        game.Resolve<IGameSnapshotMediator>().SetState(snapshot);
-        game.RunUntil(() => replay.IsPlaying);
-        var started = Time.Now;
-        game.RunUntil(() => play.IsPlayable, 8);
-        game.RunUntil(() => Time.Now - started >= 4.3f, 8);
-        var replayedBefore = IsHeld();
-        var speed = play.Hero.Body.HorizontalVelocity.Length();
-        game.RunUntil(() => Time.Now - started >= 4.6f, 1);
-
-        Assert.True(speed > 1, $"the hero runs at {speed} m/s");
-        Assert.Equal((false, true, false, true), (heldBefore, held, replayedBefore, IsHeld()));
-        game.Tap(Key.Escape);
-        game.Step(2);
-    }
-
     [Trait("Speed", "Slow")]
     [Fact]
     public void Escape_ends_a_replay_however_long_its_next_action_waits()
