@@ -52,9 +52,10 @@ public sealed class FadePopupView : PopupViewBase<FadePopupViewModel>
 
     private IEnumerator<Wait> Fade(bool state, Action? finish)
     {
-        for (var elapsed = 0f; ShowAnimation is { } clip && elapsed < clip.Length; elapsed += Time.UnscaledDelta)
+        // In game time: a game held still holds its fade too.
+        for (var elapsed = 0f; ShowAnimation is { } clip && elapsed < clip.Length; elapsed += Time.Delta)
         {
-            ShowClipAt(_clipTime + (state ? Time.UnscaledDelta : -Time.UnscaledDelta));
+            ShowClipAt(_clipTime + (state ? Time.Delta : -Time.Delta));
             yield return Wait.NextFrame;
         }
 
