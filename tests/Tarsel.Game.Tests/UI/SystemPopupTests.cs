@@ -113,19 +113,20 @@ public sealed class SystemPopupTests
         Assert.True(Input.IsCursorLocked);
     }
 
+    /// <summary>
+    /// Kept against a fade in game time: a popup that holds the game still while a fade clears, as Chinatown's does on a
+    /// restart of its level, would stay covered for good.
+    /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_fade_covers_in_game_time_and_waits_while_the_game_stands_still()
+    public void A_fade_covers_and_calls_back_while_the_game_stands_still()
     {
         using var game = new TestGame();
         var covered = 0;
         Time.Scale = 0;
         game.Resolve<IUINavigator>().Show<FadePopupViewModel>(asSingle: true, () => covered++);
         game.Run(1);
-        Assert.Equal(0, covered);
 
-        Time.Scale = 1;
-        game.Run(1);
         Assert.Equal(1, covered);
         Assert.True(Scenes.Find<FadePopupView>() is { Object.IsActiveInHierarchy: true });
     }

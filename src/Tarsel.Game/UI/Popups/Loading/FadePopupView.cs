@@ -52,10 +52,10 @@ public sealed class FadePopupView : PopupViewBase<FadePopupViewModel>
 
     private IEnumerator<Wait> Fade(bool state, Action? finish)
     {
-        // In game time: a game held still holds its fade too.
-        for (var elapsed = 0f; ShowAnimation is { } clip && elapsed < clip.Length; elapsed += Time.Delta)
+        // On the wall clock: a popup may hold the game still while the fade is under way.
+        for (var elapsed = 0f; ShowAnimation is { } clip && elapsed < clip.Length; elapsed += Time.UnscaledDelta)
         {
-            ShowClipAt(_clipTime + (state ? Time.Delta : -Time.Delta));
+            ShowClipAt(_clipTime + (state ? Time.UnscaledDelta : -Time.UnscaledDelta));
             yield return Wait.NextFrame;
         }
 
