@@ -116,6 +116,31 @@ public sealed class ReactionSequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_flinch_slides_the_unit_away_from_his_attacker_and_stops_where_his_body_is_taken_off()
+    {
+        var fight = _game.StartDummies(metres: 1.5f, Thug.Preset());
+        var thug = fight.Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        var blow = Blows.Light(1);
+        blow.TemporaryData.Inflictor = fight.Hero;
+        fight.Hero.Strike(thug, blow);
+        _game.RunUntil(() => !reactions.HasActive, seconds: 3);
+
+        var before = Vector3.Distance(fight.Hero.Transform.Position, thug.Transform.Position);
+        reactions.TryStart(new HitReactionData { HitIndex = 0, DisableControlDistance = false });
+        _game.Run(0.15f);
+        Assert.True(Vector3.Distance(fight.Hero.Transform.Position, thug.Transform.Position) > before + 0.01f);
+
+        ((Component)thug.Body).Remove();
+        _game.Step();
+        var left = thug.Transform.Position;
+        var flinch = reactions.GetReaction<HitReaction>();
+        Assert.Equal(SkillStatus.Running, flinch.Status);
+        _game.RunUntil(() => flinch.Status != SkillStatus.Running, seconds: 2);
+        Assert.Equal(left, thug.Transform.Position);
+    }
+
+    [Fact]
     public void A_sequence_moves_on_as_each_reaction_completes_even_to_another_of_the_same_class()
     {
         var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
