@@ -2,6 +2,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Units;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Animators.Looks;
@@ -344,6 +345,22 @@ public sealed class ReactionSequenceTests : IDisposable
         Assert.Equal(SkillStatus.Success, reactions.GetReaction<GravityLandReaction>().Status);
         Assert.Equal(SkillStatus.Running, reactions.GetReaction<GroundHitReaction>().Status);
         Assert.True(thug.HasAttribute(Laying));
+    }
+
+    [Fact]
+    public void A_landing_cut_short_in_the_air_puts_the_unit_back_on_his_team_s_layer()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        thug.Body.ForceMoveTo(thug.Body.Position + Vector3.Up * 6);
+        thug.ApplyAttribute(InAir);
+        reactions.TryStart(new GravityLandReactionData());
+        _game.Run(0.1f);
+        Assert.Equal(GameLayers.SkillUsing, thug.Object.Layer);
+
+        reactions.InterruptAll();
+        Assert.Equal(GameLayers.Enemy, thug.Object.Layer);
+        Assert.False(thug.HasAttribute(InAir));
     }
 
     [Fact]
