@@ -28,8 +28,8 @@ internal sealed class InfiniteWavesPhase(
         (_areWavesComing, _currentWaveIndex) = (!Config.StartBySignal, 0);
         if (Config.StartBySignal)
         {
-            // Each start plays the list again from its first wave.
-            Keep(signals.Subscribe<StartInfinityWavesSignal>(() => (_areWavesComing, _currentWaveIndex) = (true, 0)));
+            // Each start plays the list again from its first wave, which comes at once if it is due.
+            Keep(signals.Subscribe<StartInfinityWavesSignal>(StartWaves));
             Keep(signals.Subscribe<StopInfinityWavesSignal>(StopWaves));
         }
         Run(FollowFight());
@@ -49,6 +49,12 @@ internal sealed class InfiniteWavesPhase(
     }
 
     protected override void OnExit() => RemoveEnemies();
+
+    private void StartWaves()
+    {
+        (_areWavesComing, _currentWaveIndex) = (true, 0);
+        Advance();
+    }
 
     private void StopWaves()
     {

@@ -214,7 +214,9 @@ public sealed class FightPhaseTests
         play.Game.Step();
         Assert.Empty(play.Enemies);
 
+        // Each start brings its wave in at once.
         play.Game.Signals.Fire<StartInfinityWavesSignal>();
+        Assert.Single(play.Enemies);
         play.Game.Step();
         play.Defeat(play.Enemies);
         play.Game.Step();
@@ -225,7 +227,6 @@ public sealed class FightPhaseTests
         Assert.DoesNotContain(play.Enemies, enemy => enemy.Health.CurrentHp > 0);
 
         play.Game.Signals.Fire<StartInfinityWavesSignal>();
-        play.Game.Step();
         var again = Assert.Single(play.Enemies, enemy => enemy.Health.CurrentHp > 0);
         Assert.Equal([kinds[1].Id, kinds[0].Id], [second.Stats.Preset.Id, again.Stats.Preset.Id]);
     }
