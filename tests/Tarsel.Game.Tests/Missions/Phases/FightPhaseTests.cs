@@ -310,7 +310,10 @@ public sealed class FightPhaseTests
         play.Talk(friend, accept: false);
         play.Game.Run(4);
         Assert.Empty(play.Enemies);
-        play.Talk(friend, accept: true);
+        // She is done talking, and sets off, in the very call that ends the talk where the task was taken on.
+        play.Game.Signals.Fire<AcceptMissionInDialogueSignal>();
+        play.Game.Signals.Fire(new InteractionWithObjectSignal(friend, InteractionState.Complete));
+        Assert.False(friend.IsInteractable);
         play.Game.RunUntil(() => play.Enemies.Count > 0);
         Assert.True(ward.HasAttribute(new("Warded")));
         Assert.InRange(Vector3.Distance(ward.Body.Position, play.Mark(3, 5).Position), 0, 1);
