@@ -373,6 +373,25 @@ public sealed class ChaseTests
         Assert.Equal(3, heard.Count(report => report.StartsWith("CarDamaged")));
     }
 
+    /// <summary>The van's health is watched from the value it has as the hunt begins: one already hit is reported then.</summary>
+    [Fact]
+    public void A_van_hit_before_the_hunt_for_it_begins_is_reported_hit_as_it_begins()
+    {
+        using var play = new Rehearsal(AtLevel(20));
+        var heard = new HeardReports();
+        play.Play(
+            new SpawnMissionCarPhaseConfig(Chases.Van, [], Route, false),
+            new DelayPhaseConfig(0.5f),
+            new DestroyCarPhaseConfig(Chases.RocketHighlightTag, Chases.WebHeroes, 0.35f, 0.25f, 0.3f)
+        );
+        var van = play.Game.Resolve<IMissionCarsRepository>().HidingFromChaseCar!;
+        van.State.Health.Value = van.State.MaxHealth * 3 / 5;
+        play.Game.Run(1);
+
+        Assert.Equal(1, heard.Count(report => report.StartsWith("CarDamaged")));
+        Assert.Equal(MissionState.InProgress, play.Loop.State);
+    }
+
     /// <summary>
     /// The getaway opens on the van as it pulls away: for its first shot the van is in the middle of the picture and
     /// drawn at least as big as the hero, whose back once filled the frame with the van small beyond him.
