@@ -432,6 +432,37 @@ public sealed class ChaseTests
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
+    /// <summary>
+    /// At the end of a cutscene whose shots are cut on the picture, watched or skipped, the game camera takes over at
+    /// once behind the hero. Its cutscene camera was never moved by the cuts, and a blend from it swept the picture in
+    /// from half a kilometre away, with the last shot flashing back in every few frames.
+    /// </summary>
+    [Theory, InlineData(false), InlineData(true)]
+    public void After_the_getaway_the_picture_is_at_the_hero_from_the_first_frame(bool skips)
+    {
+        using var play = new Rehearsal();
+        play.Play(
+            new SpawnMissionCarPhaseConfig(Chases.Van, [Chases.Police], Route, true),
+            new TimelineCutscenePhaseConfig(new("ExpressPost getaway")),
+            new FinishMissionCarCinematicStatePhaseConfig(),
+            new DelayPhaseConfig(3)
+        );
+        var picture = play.Game.Resolve<ICameraManager>().Director.Transform;
+        play.Game.RunUntil(() => play.Camera == CameraType.CutsceneCamera, 3);
+        play.Game.Run(1);
+        if (skips)
+            play.Game.Tap(Key.Enter);
+        play.Game.RunUntil(() => play.Camera == CameraType.Game, 30);
+
+        var farthest = 0f;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            play.Game.Step();
+            farthest = MathF.Max(farthest, Vector3.Distance(picture.Position, play.Hero.Body.Position));
+        }
+        Assert.InRange(farthest, 0, 8);
+    }
+
     [Fact]
     public void The_entry_cutscene_drives_the_live_cars_and_they_go_on_from_where_it_leaves_them()
     {
