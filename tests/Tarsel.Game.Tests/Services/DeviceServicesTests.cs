@@ -7,6 +7,8 @@ using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.Offers;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.State;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
@@ -28,6 +30,10 @@ using Tarsel.Game.Services.RemoteData;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Offers;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Utils;
@@ -81,6 +87,56 @@ public sealed class DeviceServicesTests
 
         Assert.False(game.Resolve<IGameStateStorage>().IsStateExists());
         Assert.Equal(expected, Stage.Current.Quality.Shadows);
+    }
+
+    /// <summary>A machine of 2 GB of graphics memory, shader level 50, four cores and 8 GB, drawing a million pixels.</summary>
+    [Theory]
+    [InlineData(2000, 2500, false, 133.33f)]
+    [InlineData(2000, 500, false, 26.67f)]
+    // A processor that does not tell its speed counts at 1 GHz.
+    [InlineData(2000, 0, false, 53.33f)]
+    // A card that does not tell its memory counts as 2 GB, and never below the middle of the middle tier.
+    [InlineData(0, 2500, false, 136.53f)]
+    [InlineData(0, 0, false, 65f)]
+    [InlineData(2000, 2500, true, 0f)]
+    public void The_machines_score_weighs_its_parts_against_the_pixels_it_draws(
+        int graphicsMemory,
+        int megahertz,
+        bool isSoftware,
+        float expected
+    )
+    {
+        var machine = new Machine
+        {
+            GraphicsMemoryMb = graphicsMemory,
+            ShaderLevel = 50,
+            ProcessorCount = 4,
+            ProcessorMegahertz = megahertz,
+            MemoryMb = 8000,
+            IsSoftwareRenderer = isSoftware,
+        };
+        Assert.Equal(expected, PerformanceService.Score(machine, 1000 * 1000), 0.01f);
+    }
+
+    [Fact]
+    public void A_preset_without_a_resolution_scale_keeps_the_one_drawn_at()
+    {
+        using var game = new TestGame();
+        var performance = game.Resolve<IPerformanceService>();
+        var preset = performance.CurrentPerformanceSettings!;
+        preset.ResolutionScale = 0.7f;
+        performance.SetPerformanceSettings(preset);
+        Assert.Equal(0.7f, Stage.Current.Quality.RenderScale);
+
+        // Its engine level and detail still apply.
+        preset.ResolutionScale = 0;
+        preset.EngineQualityLevel = (int)QualityLevel.High;
+        preset.LodBias = 1.3f;
+        performance.SetPerformanceSettings(preset);
+        Assert.Equal(
+            (0.7f, Quality.High.Shadows, 1.3f),
+            (Stage.Current.Quality.RenderScale, Stage.Current.Quality.Shadows, Stage.Current.Quality.DetailBias)
+        );
     }
 
     [Fact]
@@ -150,9 +206,27 @@ public sealed class DeviceServicesTests
     public void The_play_reporters_hear_nothing_once_disposed()
     {
         using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset(), Thug.Preset());
+        var generator = fight.Enemies[0];
+        generator.ApplyAttribute(UnitAttributesUtility.StaticUnit);
+        fight.Hero.CombatManager.SendDamage(
+            new DamageObject
+            {
+                Data = { Damage = 1000 },
+                TemporaryData = new() { Inflictor = fight.Hero },
+            },
+            [generator]
+        );
         var reports = new List<string>();
         game.Resolve<ReportJournal>().Written += report => reports.Add(report.EventName);
-        string[] heard = ["ProgressionLevelAchieved", "ButtonPressed", "WebSwingBlockingTutorialCompleted"];
+        string[] heard =
+        [
+            "ProgressionLevelAchieved",
+            "ButtonPressed",
+            "WebSwingBlockingTutorialCompleted",
+            "BlockingTutorialButtonPressed",
+            "GeneratorDestroyed",
+        ];
         void Play()
         {
             reports.Clear();
@@ -162,6 +236,8 @@ public sealed class DeviceServicesTests
             swing.SetState(ButtonState.Release);
             game.Signals.Fire(new WebSwingTutorialSignal(TutorialState.Start));
             game.Signals.Fire(new WebSwingTutorialSignal(TutorialState.Complete));
+            game.Signals.Fire(new BlockingTutorialButtonSignal(0.5f));
+            game.Signals.Fire(new SubtractUnitHealthSignal(generator, fight.Hero, 0, []));
         }
 
         Play();
@@ -169,6 +245,7 @@ public sealed class DeviceServicesTests
         game.Resolve<DistrictProgressionAnalyticsHandler>().Dispose();
         game.Resolve<UiInputAnalyticService>().Dispose();
         game.Resolve<TutorialMissionAnalyticListener>().Dispose();
+        game.Resolve<LevelAnalyticService>().Dispose();
         Play();
         Assert.DoesNotContain(reports, heard.Contains);
     }
@@ -772,6 +849,8 @@ public sealed class DeviceServicesTests
     [InlineData(new[] { 30.0, 50.0 }, DayType.DaiInARowFail, 3, 1)]
     [InlineData(new[] { 20.0, 20.0 }, DayType.Default, 1, 0)]
     [InlineData(new[] { -48.0, 30.0 }, DayType.DayInARow, 2, 1)]
+    // A start within a second of the last keeps what was counted, as any start within a day does.
+    [InlineData(new[] { 30.0, 0.0001 }, DayType.Default, 2, 1)]
     public void Visits_count_a_start_a_day_after_the_last_as_in_a_row_and_two_days_after_as_a_new_run(
         double[] hoursBetween,
         DayType lastType,

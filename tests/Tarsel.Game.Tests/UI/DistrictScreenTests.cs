@@ -16,9 +16,11 @@ using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Wallet;
@@ -568,6 +570,16 @@ public sealed class DistrictScreenTests
         Assert.Same(game.Resolve<IAssetDatabase>().GetSprite(new("District_Business")), door.IconImage.Sprite);
         Assert.True(model.IsHighlighted.Value);
         Assert.True(door.IsPunching);
+
+        // The punch goes by the game's clock: a pause holds the glow where it is.
+        var timeScale = game.Resolve<ITimeScaleService>();
+        timeScale.SetTimeScale(0);
+        game.Step();
+        var glow = door.ButtonAnimation.GlowCanvasGroup;
+        var held = glow.Alpha;
+        game.Run(0.3f);
+        Assert.Equal(held, glow.Alpha);
+        timeScale.ResetTimeScale();
         game.Run(1.1f);
         Assert.True(door.ButtonAnimation.IsLooping);
 
@@ -996,5 +1008,19 @@ public sealed class DistrictScreenTests
         business.Experience = experience;
         business.ProgressionScreenShown = screenSeen;
         game.Step();
+    }
+
+    [Fact]
+    public void The_district_doors_title_takes_the_citys_term_or_the_districts()
+    {
+        using var world = new GameWorld();
+        var label = RectNode.Of(new SceneObject("Door")).AddChild("Title").Object.Add(new LocalizedLabel());
+        var title = new ProgressionTitle(label, "Hud/Districts", "Hud/City");
+
+        foreach (var (isCity, term) in (ReadOnlySpan<(bool, string)>)[(true, "Hud/City"), (false, "Hud/Districts")])
+        {
+            title.IsCityProgression = isCity;
+            Assert.Equal(term, label.Term);
+        }
     }
 }

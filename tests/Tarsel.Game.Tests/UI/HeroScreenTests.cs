@@ -279,13 +279,39 @@ public sealed class HeroScreenTests
         bool byCash
     )
     {
-        var details = new SkillDetailsViewModel();
+        // A break is offered whatever the price holds.
+        var details = new SkillDetailsViewModel { ObtainForAdEnabled = false };
         CharacterSkillTreeViewMediator.SetPrices(price, details);
-        Assert.Equal((shown, byCash), (details.Price.Value, details.ObtainForPriceEnabled));
+        Assert.Equal(
+            (shown, byCash, true),
+            (details.Price.Value, details.ObtainForPriceEnabled, details.ObtainForAdEnabled)
+        );
         var other = Assert.Throws<NotSupportedException>(() =>
             CharacterSkillTreeViewMediator.SetPrices(new Barter(), details)
         );
         Assert.Equal("The price type Barter is not supported yet.", other.Message);
+    }
+
+    [Fact]
+    public void The_skill_panel_offers_each_way_to_pay_only_while_its_flag_allows_it_read_again_at_each_state()
+    {
+        using var game = new TestGame();
+        OpenSkills(game);
+        ClickSkill(game, Skills.SoftSpot);
+        var details = Screen(game).CharacterSkillTreeViewModel.Details;
+        var panel = Nodes<SkillDetailsView>().Single(view => view.ViewModel == details);
+        (bool Price, bool Ad) Ways() => (panel.BuyButton.Object.IsActiveSelf, panel.AdsProcessing.Object.IsActiveSelf);
+        Assert.Equal((true, true), Ways());
+        (details.ObtainForPriceEnabled, details.ObtainForAdEnabled) = (true, false);
+        // The flags alone change nothing on the panel until the state comes again.
+        Assert.Equal((true, true), Ways());
+        details.State.Value = SkillViewState.Locked;
+        details.State.Value = SkillViewState.CanBuy;
+        Assert.Equal((true, false), Ways());
+        (details.ObtainForPriceEnabled, details.ObtainForAdEnabled) = (false, true);
+        details.State.Value = SkillViewState.Locked;
+        details.State.Value = SkillViewState.CanBuy;
+        Assert.Equal((false, true), Ways());
     }
 
     [Trait("Speed", "Slow")]

@@ -202,6 +202,19 @@ public sealed class HudTests
         Assert.Same(squad.Members[2], squad.SelectedMember);
         Assert.Equal(2, Shown<HeroSquadMemberView>().Count);
         Assert.Contains("Jump", game.Texts);
+
+        // A member added twice gets two cards, a removal takes the first, and one with no card takes nothing.
+        var members = game.Resolve<IWindowModelsFactory>().Build<BattleScreenViewModel>().HeroSquadViewModel.Members;
+        var extra = new HeroSquadMemberViewModel();
+        extra.IsVisible.Value = true;
+        members.Add(extra);
+        members.Add(extra);
+        int Cards() => Shown<HeroSquadMemberView>().Count(card => card.Object.IsActiveSelf && card.ViewModel == extra);
+        Assert.Equal(2, Cards());
+        members.Remove(extra);
+        Assert.Equal(1, Cards());
+        members.Remove(new HeroSquadMemberViewModel());
+        Assert.Equal(1, Cards());
     }
 
     // Six wait while one plays: each wears a number of his own, and the sixth key calls the sixth.

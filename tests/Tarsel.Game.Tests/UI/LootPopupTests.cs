@@ -217,6 +217,30 @@ public sealed class LootPopupTests
         Assert.Contains(reports, report => report.EventName == nameof(AnalyticEvent.CashFlow));
     }
 
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_bonus_is_reported_and_its_count_begun_before_the_box_opens()
+    {
+        using var game = WithBoxes(out var boxes);
+        var reports = new List<Report>();
+        game.Resolve<ReportJournal>().Written += reports.Add;
+        var counts = 0;
+        game.Resolve<Tarsel.Game.UI.Framework.Windows.IWindowModelsFactory>()
+            .Build<LootBoxPopupViewModel>()
+            .OpenBox.AddListener((_, _) => counts++);
+        (bool Reported, int Counts)? atOpening = null;
+        boxes.Opening = () =>
+            atOpening = (reports.Any(report => report.EventName == nameof(AnalyticEvent.CashFlow)), counts);
+
+        boxes.Offer(Box(LootBoxType.Chest));
+        game.Step();
+        game.Tap(Key.T);
+        game.Step();
+
+        Assert.Equal(1, boxes.Opened);
+        Assert.Equal((true, 1), atOpening);
+    }
+
     private static BaseLootBoxObject Box(LootBoxType type, bool isTicking = false) =>
         type is LootBoxType.CommonSuitcase or LootBoxType.LegendarySuitcase or LootBoxType.EpicSuitcase
             ? new SceneObject("Suitcase").Add(new TestSuitcase(type) { Ticking = isTicking })
@@ -351,8 +375,12 @@ public sealed class LootPopupTests
 
         public IContent GetLootBoxReward(LootBoxType lootBoxType) => new ResourceContent(new Cash(Reward));
 
+        /// <summary>Called as the box is asked to open.</summary>
+        public Action? Opening { get; set; }
+
         public void OpenLootBox(LootBoxType lootBoxType)
         {
+            Opening?.Invoke();
             if (_first.Value is not { } box || box.LootBoxType != lootBoxType)
                 return;
             Opened++;

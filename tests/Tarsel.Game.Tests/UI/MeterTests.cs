@@ -1,6 +1,8 @@
 using R3;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Loop;
+using Tarsel.Engine.Routines;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Missions.Phases;
@@ -55,6 +57,30 @@ public sealed class MeterTests
         Assert.All(outAt, frame => Assert.True(frame > start));
         Assert.Equal(6, outAt[1] - outAt[0]);
         Assert.Equal(6, outAt[2] - outAt[1]);
+    }
+
+    [Fact]
+    public void A_fade_and_a_pop_count_each_frames_time_before_they_wait_for_the_next()
+    {
+        using var world = new GameWorld();
+        var root = RectNode.Of(new SceneObject("Meter"));
+        var group = root.Object.Add(new AlphaGroup());
+        var label = root.AddChild("Label").Object.Add(new Label());
+        world.Step();
+
+        group.Alpha = 1;
+        Routine.Start(HitsDamageView.Fade(group, duration: 0.5f));
+        Routine.Start(HitsDamageView.Pop(label, delay: 0, time: 0.5f, multiplier: 2, () => "x2.0"));
+        world.Step();
+        Time.Scale = 0;
+        world.Step();
+
+        // The last frame before the pause still counts: in the paused frame both take the step of its time.
+        var share = GameClock.FrameLength / 0.5f;
+        Assert.Equal((1 - share) * (1 - 2 * share), group.Alpha, 1e-5f);
+        Assert.Equal(1 + share, label.Transform.LocalScale.X, 1e-5f);
+        world.Step(3);
+        Assert.Equal(1 + share, label.Transform.LocalScale.X, 1e-5f);
     }
 
     [Trait("Speed", "Slow")]

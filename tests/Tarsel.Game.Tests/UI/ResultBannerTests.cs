@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
@@ -75,7 +76,7 @@ public sealed class ResultBannerTests
         banner.Background.Bind(ground);
         ground.Type.Value = MissionCompleteType.Failed;
         Assert.Same(banner.Background.FailedMaterial, banner.Background.BackgroundImage.Sprite);
-        var refusal = Assert.Throws<ArgumentOutOfRangeException>(() =>
+        var refusal = Assert.Throws<InvalidEnumArgumentException>(() =>
             banner.Background.ShowType((MissionCompleteType)2)
         );
         Assert.Equal("value", refusal.ParamName);

@@ -287,7 +287,8 @@ public sealed class DrivingRulesTests
 
     /// <summary>
     /// A car at the end of its lane stands for that frame, even with a road ahead; one that asks for a lane swings its
-    /// front wheels towards it; a car set down on a road blinks for the turn ahead of it from the start of its lane.
+    /// front wheels towards it; a car set down on a road, or given back to it by a cutscene, blinks for the turn ahead
+    /// of it from the start of its lane.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
@@ -314,6 +315,9 @@ public sealed class DrivingRulesTests
             })
             .First(car => car.State.CurrentSignal != SignalType.None);
         var signal = turning.State.CurrentSignal;
+        var filmed = traffic.SpawnCarClose(mission, road.Lanes[0].Input);
+        filmed.Initialize(new(road, 0), 0.5f);
+        filmed.State.IsCutscenePlaying = true;
 
         game.Step();
 
@@ -325,6 +329,12 @@ public sealed class DrivingRulesTests
             (slow.State.ChangeLaneRequested, slow.State.CurrentChangeLane, slow.State.Steering)
         );
         Assert.Equal(signal, turning.State.CurrentSignal);
+
+        // Given back by a cutscene, a car blinks for the turn ahead of it at once, whatever showed before.
+        filmed.State.CurrentSignal = SignalType.Both;
+        filmed.State.IsCutscenePlaying = false;
+        game.Step();
+        Assert.Equal(filmed.State.NextSignal, filmed.State.CurrentSignal);
     }
 
     [Fact]

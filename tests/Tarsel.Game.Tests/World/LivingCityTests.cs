@@ -303,6 +303,91 @@ public class LivingCityTests
     }
 
     [Fact]
+    public void Whoever_is_left_behind_goes_at_the_first_look_after_the_time_away_has_run_out()
+    {
+        using var game = new TestGame(Loosely(delayBeforeRemove: 0));
+        var (traffic, crowd, grid) = (
+            game.Resolve<ICarTrafficService>(),
+            game.Resolve<ICityCrowdService>(),
+            game.Resolve<IGridCellProvider>()
+        );
+        game.Run(2);
+        var hero = game.Resolve<IUnitFactory>().Player!.Body.Position;
+        var behind = traffic.TrafficCars.Cast<IComponent>().Concat(crowd.Units).ToArray();
+        Assert.NotEmpty(behind);
+
+        Visit(game, CityPlan.Home.Sites.MaxBy(site => Vector3.Distance(site.Position, hero))!.Position);
+        game.Step();
+        bool IsOut(IComponent thing) =>
+            grid.Grid!.TryGetCell(thing.Transform.Position) is { } cell && !grid.IsActive(cell);
+        Assert.All(behind, thing => Assert.True(IsOut(thing) && thing.Object.IsActiveSelf));
+
+        game.Step();
+        Assert.DoesNotContain(traffic.TrafficCars, IsOut);
+        Assert.DoesNotContain(crowd.Units, IsOut);
+    }
+
+    [Fact]
+    public void Passers_by_take_any_way_of_their_cell_and_set_off_along_it_even_with_the_shuffle_off()
+    {
+        SpawnLog? log = null;
+        using var game = new TestGame(
+            Loosely(delayBeforeRemove: 60, people: 120) with
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<ICityCrowdService>();
+                    container.BindGetter<ICityCrowdService>(all => log = new(all.Resolve<CityCrowdService>()));
+                },
+            }
+        );
+        game.Resolve<IDynamicObjectsCheatService>().DisableNpcShuffle = true;
+        game.Resolve<IDynamicObjectsService>().StartAfresh();
+        log!.Spawns.Clear();
+        game.Step();
+
+        var grid = game.Resolve<IGridCellProvider>().Grid!;
+        var ways = new List<(GridCell Cell, NpcSpawnAreaSegment Way)>();
+        for (var x = 0; x < grid.Columns; x++)
+        for (var y = 0; y < grid.Rows; y++)
+            ways.AddRange(
+                grid.SpawnSegments(new(x, y), DynamicObjectGroupId.Npc)
+                    .Select(way => (new GridCell(x, y), (NpcSpawnAreaSegment)way))
+            );
+        var taken = log
+            .Spawns.Select(spawn =>
+                ways.Single(way =>
+                    way.Way.From == spawn.Previous
+                    && way.Way.To == spawn.Next
+                    && spawn.Position >= way.Way.SpawnSegment.X
+                    && spawn.Position <= way.Way.SpawnSegment.Y
+                )
+            )
+            .ToArray();
+
+        Assert.True(taken.Length > 10, $"Only {taken.Length} came.");
+        Assert.Contains(log.Spawns, spawn => spawn.Backward);
+        Assert.Contains(log.Spawns, spawn => !spawn.Backward);
+        Assert.Contains(taken.GroupBy(way => way.Cell), cell => cell.Distinct().Count() > 1);
+    }
+
+    [Fact]
+    public void Clearing_the_streets_sends_the_cars_back_in_the_order_they_came()
+    {
+        using var game = new TestGame(Loosely(delayBeforeRemove: 60));
+        var traffic = game.Resolve<ICarTrafficService>();
+        game.Step();
+        var came = traffic.TrafficCars.ToArray();
+        var gone = new List<ICar>();
+        traffic.TrafficCarRemoved += gone.Add;
+
+        game.Resolve<IDynamicObjectsService>().Clear();
+
+        Assert.True(came.Length > 5, $"Only {came.Length} cars came.");
+        Assert.Equal(came, gone);
+    }
+
+    [Fact]
     public void People_watch_every_fight_and_greet_the_hero_after_one_but_not_after_fleeing()
     {
         using var game = new TestGame();
@@ -475,6 +560,64 @@ public class LivingCityTests
                 SpawnTickRate = 0.5f,
             }
         );
+
+    /// <summary>Budgets with records to spare, so that none is used twice and none is retired to make room.</summary>
+    private static GameSetup Loosely(float delayBeforeRemove, int people = 20) =>
+        new()
+        {
+            Configure = config =>
+                config with
+                {
+                    City = config.City with { DynamicObjects = Loose(delayBeforeRemove, people) },
+                },
+        };
+
+    private static DynamicObjectsConfig Loose(float delayBeforeRemove, int people) =>
+        new(
+            Npc: new()
+            {
+                PreferredObjectsAmount = people,
+                MaxObjectsAmount = 400,
+                MaxObjectsOnCell = 3,
+                DelayBeforeRemove = delayBeforeRemove,
+                SpawnTickRate = 0.5f,
+            },
+            Cars: new()
+            {
+                PreferredObjectsAmount = 12,
+                MaxObjectsAmount = 400,
+                MaxObjectsOnCell = 1,
+                DelayBeforeRemove = delayBeforeRemove,
+                SpawnTickRate = 0.5f,
+            }
+        );
+
+    /// <summary>The crowd as it is, with each placing written down.</summary>
+    private sealed class SpawnLog(ICityCrowdService crowd) : ICityCrowdService
+    {
+        public List<(
+            CityCrowdWaypoint Previous,
+            CityCrowdWaypoint Next,
+            float Position,
+            bool Backward
+        )> Spawns { get; } = [];
+
+        public IReadOnlyList<CityCrowdUnit> Units => crowd.Units;
+
+        public void PreCreateUnits(int amount) => crowd.PreCreateUnits(amount);
+
+        public CityCrowdUnit Spawn(CityCrowdWaypoint previous, CityCrowdWaypoint next, float position, bool backward)
+        {
+            Spawns.Add((previous, next, position, backward));
+            return crowd.Spawn(previous, next, position, backward);
+        }
+
+        public void Remove(CityCrowdUnit unit) => crowd.Remove(unit);
+
+        public void Clear() => crowd.Clear();
+
+        public void StartAfresh() => crowd.StartAfresh();
+    }
 
     private static TestGame Streets() =>
         new(new() { Configure = config => config with { City = config.City with { DynamicObjects = Budgets() } } });

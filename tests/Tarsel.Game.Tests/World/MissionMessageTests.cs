@@ -93,4 +93,32 @@ public sealed class MissionMessageTests
         game.Step();
         Assert.True(view.MessagePanel.Alpha > fading, "The change of language started the fade again.");
     }
+
+    [Fact]
+    public void A_radio_banner_fades_in_to_full_holds_and_fades_out_to_nothing_before_it_goes()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        game.Signals.Fire(new WalkieTalkieMessageSignal(CordonRadio.Speaker, CordonRadio.Warning, 1));
+        var view = Scenes.Find<DialoguePopupView>()!;
+        var panel = view.MessagePanel;
+        var shown = new List<float> { panel.Alpha };
+        while (panel.Object.IsActiveSelf && shown.Count < 600)
+        {
+            game.Step();
+            if (panel.Object.IsActiveSelf)
+                shown.Add(panel.Alpha);
+        }
+
+        // Each fade shows its end for a frame before the next step: full before the hold, clear before the panel goes.
+        var (reveal, hide) = (Frames(view.RevealDuration), Frames(view.HideDuration));
+        Assert.Equal(0, shown[0]);
+        Assert.Equal(1, shown[reveal]);
+        Assert.Equal(1, shown[reveal + 1]);
+        Assert.Equal(0, shown[^1]);
+        Assert.Equal(1 / (float)hide, shown[^2], 1e-3f);
+        Assert.Equal(reveal + 1 + Frames(1) + hide + 1, shown.Count);
+    }
+
+    private static int Frames(float seconds) => (int)MathF.Round(seconds * 60);
 }

@@ -1,3 +1,5 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.World.Crowd;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
@@ -9,7 +11,7 @@ namespace Tarsel.Game.Tests.World;
 public sealed class StreamingSwitchTests
 {
     [Fact]
-    public void With_people_updates_off_the_crowd_keeps_its_count_though_more_are_wanted()
+    public void With_people_updates_off_no_more_come_though_more_are_wanted_and_those_left_behind_still_go()
     {
         using var game = new TestGame();
         var (crowd, switches) = (game.Resolve<ICityCrowdService>(), game.Resolve<IDynamicObjectsCheatService>());
@@ -17,17 +19,35 @@ public sealed class StreamingSwitchTests
         var people = crowd.Units.Count;
         Assert.InRange(people, 1, switches.NPCMaxAmount - 1);
 
+        var (wanted, most) = (switches.NPCTargetAmount, switches.NPCMaxAmount);
         switches.DisableNpcUpdate = true;
-        switches.NPCTargetAmount = switches.NPCMaxAmount;
+        switches.NPCTargetAmount = most;
         for (var second = 0; second < 6; second++)
         {
             game.Run(1);
-            Assert.Equal(people, crowd.Units.Count);
+            Assert.InRange(crowd.Units.Count, 1, people);
         }
 
-        switches.DisableNpcUpdate = false;
+        // Far off, the circle wakes round the hero again and the streets there fill, with room to spare: the people
+        // of the old streets, whose cells are asleep now, are sent away once their time is up, though nobody looks
+        // where they are.
+        (switches.NPCTargetAmount, switches.NPCMaxAmount) = (wanted, most * 3);
+        var hero = game.Resolve<IUnitFactory>().Player!;
+        var from = hero.Body.Position;
+        var to = CityPlan.Home.Sites.MaxBy(site => Vector3.Distance(site.Position, from))!.Position;
+        bool IsBehind(CityCrowdUnit person) =>
+            Vector3.Distance(person.Transform.Position, from) < Vector3.Distance(person.Transform.Position, to);
+        hero.Transform.Position = to + Vector3.Up * 0.2f;
+        game.Step();
+        Assert.Contains(crowd.Units, IsBehind);
+        game.Run(4);
+        Assert.DoesNotContain(crowd.Units, IsBehind);
+        Assert.NotEmpty(crowd.Units);
+
+        (switches.DisableNpcUpdate, switches.NPCTargetAmount) = (false, most * 2);
+        var since = crowd.Units.Count;
         game.Run(6);
-        Assert.True(crowd.Units.Count > people, $"The crowd stayed at {people} once let go.");
+        Assert.True(crowd.Units.Count > since, $"The crowd stayed at {since} once let go.");
     }
 
     [Theory]

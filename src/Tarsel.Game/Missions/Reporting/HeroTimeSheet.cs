@@ -5,7 +5,7 @@ using Tarsel.Game.Units.Player.Squad;
 namespace Tarsel.Game.Missions.Reporting;
 
 /// <summary>How long each hero of the squad has been in play during a mission.</summary>
-internal sealed class HeroTimeSheet(IHeroesSquadService squad) : IInitializable
+internal sealed class HeroTimeSheet(IHeroesSquadService squad) : IInitializable, IDisposable
 {
     private readonly Dictionary<string, float> _seconds = [];
     private float _since;
@@ -13,7 +13,12 @@ internal sealed class HeroTimeSheet(IHeroesSquadService squad) : IInitializable
     /// <summary>Seconds in play by hero while a mission runs; once it is closed, each hero's share of them, which add up to 1.</summary>
     public IReadOnlyDictionary<string, float> Shares => _seconds;
 
-    public void Initialize() => squad.CharacterSelected += _ => Book(squad.PreviousCharacterId);
+    public void Initialize() => squad.CharacterSelected += OnCharacterSelected;
+
+    public void Dispose() => squad.CharacterSelected -= OnCharacterSelected;
+
+    // The hero who was in play until now is credited; the one chosen starts from here.
+    private void OnCharacterSelected(CharacterId _) => Book(squad.PreviousCharacterId);
 
     public void Open(float startTime)
     {

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
@@ -79,10 +80,11 @@ internal sealed class LevelAnalyticService(
     IInteractableSideMissionProvider sideChains,
     IInteractableSideMissionService sideMissions,
     ISideMissionDatabase sideDatabase
-) : ILevelAnalyticService, IInitializable
+) : ILevelAnalyticService, IInitializable, IDisposable
 {
     private bool _wasInBattle;
     private IUnit? _currentPlayer;
+    private IDisposable? _hits;
 
     private int Number => Chain().ChainMissionNumber;
     private string LevelType => Chain().ChainId;
@@ -98,11 +100,25 @@ internal sealed class LevelAnalyticService(
     public void Initialize()
     {
         players.OnSpawnPlayer += Watch;
-        cutscenes.OnStart += id => SendCutsceneStartedEvent(id.Value);
-        cutscenes.OnSkip += (id, played, length) =>
-            Analytics.CutsceneSkipped(id.Value, LevelType, Number, played, length);
-        signals.Subscribe<SubtractUnitHealthSignal>(hit => NoticeGenerator(hit.Unit));
+        cutscenes.OnStart += OnCutsceneStarted;
+        cutscenes.OnSkip += OnCutsceneSkipped;
+        _hits = signals.Subscribe<SubtractUnitHealthSignal>(hit => NoticeGenerator(hit.Unit));
     }
+
+    /// <summary>The player watched last stays watched: only the service's own listeners go.</summary>
+    public void Dispose()
+    {
+        players.OnSpawnPlayer -= Watch;
+        cutscenes.OnStart -= OnCutsceneStarted;
+        cutscenes.OnSkip -= OnCutsceneSkipped;
+        _hits?.Dispose();
+        _hits = null;
+    }
+
+    private void OnCutsceneStarted(SceneObjectAssetId id) => SendCutsceneStartedEvent(id.Value);
+
+    private void OnCutsceneSkipped(SceneObjectAssetId id, double played, double length) =>
+        Analytics.CutsceneSkipped(id.Value, LevelType, Number, played, length);
 
     public void SendLevelEvent(
         LevelPlayAction action,

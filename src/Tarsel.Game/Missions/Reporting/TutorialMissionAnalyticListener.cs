@@ -22,18 +22,26 @@ internal sealed class TutorialMissionAnalyticListener(
     private float _holdShownAt;
 
     private IDisposable? _steps;
+    private IDisposable? _releases;
 
     public void Initialize()
     {
         _steps = signals.Subscribe<WebSwingTutorialSignal>(step => Reach(step.State));
-        signals.Subscribe<BlockingTutorialButtonSignal>(held =>
+        _releases = signals.Subscribe<BlockingTutorialButtonSignal>(held =>
             Analytics.BlockingTutorialReleaseButton(AnalyticUtility.Milliseconds(held.Duration))
         );
-        input.States.GetActionState(SkillFamilies.WebSwing).OnSetState += (_, state, _) =>
-            _tutorial?.SetWebSwingButtonState(state);
+        input.States.GetActionState(SkillFamilies.WebSwing).OnSetState += OnWebSwingButton;
     }
 
-    public void Dispose() => _steps?.Dispose();
+    public void Dispose()
+    {
+        _steps?.Dispose();
+        _releases?.Dispose();
+        (_steps, _releases) = (null, null);
+        input.States.GetActionState(SkillFamilies.WebSwing).OnSetState -= OnWebSwingButton;
+    }
+
+    private void OnWebSwingButton(string _, ButtonState state, float __) => _tutorial?.SetWebSwingButtonState(state);
 
     private void Reach(TutorialState step)
     {

@@ -56,7 +56,8 @@ public sealed class PerformanceService(IQualitySettingsConfiguration configurati
         Stage.Current.Quality = QualityOf(
             configuration.GetPerformanceSettings(
                 tiers.GetMachineQualityLevel(PerformanceScore, Machine.Current.MemoryMb)
-            )
+            ),
+            Stage.Current.Quality
         );
 
     public void Initialize() => SetPerformanceSettings(configuration.GetPerformanceSettings(CurrentQualityLevel));
@@ -77,19 +78,23 @@ public sealed class PerformanceService(IQualitySettingsConfiguration configurati
     {
         CurrentPerformanceSettings = settings;
         ApplyFrameRate();
-        Stage.Current.Quality = QualityOf(settings);
+        Stage.Current.Quality = QualityOf(settings, Stage.Current.Quality);
         if (settings.FixedTimestep > 0)
             Time.FixedDelta = settings.FixedTimestep;
         OnSettingsUpdated?.Invoke(settings);
     }
 
-    /// <summary>The drawing that a preset asks for.</summary>
-    public static Quality QualityOf(PerformanceSettingsData settings)
+    /// <summary>
+    /// The drawing that a preset asks for. A preset without a resolution scale of its own keeps the one drawn at now
+    /// (without one, its engine level's).
+    /// </summary>
+    public static Quality QualityOf(PerformanceSettingsData settings, Quality? current = null)
     {
         var tier = Quality.OfLevel(settings.EngineQualityLevel);
         return tier with
         {
-            RenderScale = settings.ResolutionScale > 0 ? settings.ResolutionScale : tier.RenderScale,
+            RenderScale =
+                settings.ResolutionScale > 0 ? settings.ResolutionScale : current?.RenderScale ?? tier.RenderScale,
             DetailBias = settings.LodBias,
         };
     }
@@ -100,10 +105,16 @@ public sealed class PerformanceService(IQualitySettingsConfiguration configurati
         if (machine.IsSoftwareRenderer)
             return 0;
         var isCardKnown = machine.GraphicsMemoryMb > 0;
-        var graphics = (isCardKnown ? machine.GraphicsMemoryMb : AssumedGraphicsMemoryMb) / 1000f * machine.ShaderLevel;
-        var processor =
-            machine.ProcessorCount * (machine.ProcessorMegahertz >= 1 ? machine.ProcessorMegahertz / 1000f : 1);
-        var score = graphics * processor * (machine.MemoryMb / 1000f) / (pixels * ScorePerPixel);
+        var graphicsMemory = isCardKnown ? machine.GraphicsMemoryMb : AssumedGraphicsMemoryMb;
+        var frequency = machine.ProcessorMegahertz >= 1 ? machine.ProcessorMegahertz / 1000f : 1;
+        var score =
+            graphicsMemory
+            / 1000f
+            * machine.ShaderLevel
+            * machine.ProcessorCount
+            * frequency
+            * (machine.MemoryMb / 1000f)
+            / (pixels * ScorePerPixel);
         return isCardKnown ? score : MathF.Max(score, LeastScoreOfUnknownCard);
     }
 

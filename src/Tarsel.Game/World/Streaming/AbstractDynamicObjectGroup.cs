@@ -53,9 +53,10 @@ internal abstract class AbstractDynamicObjectGroup<T>(
 ) : IDynamicObjectsGroup
     where T : class, IComponent
 {
+    // The records stay once made, up to the budget, and a retired one is used again before a new one is made: the
+    // order in which they were made is the order in which they are looked at.
     private readonly List<DynamicObject> _objects = [];
     private readonly List<GridCell> _cells = [];
-    private readonly List<ISpawnAreaSegment> _segments = [];
     private float _nextSpawnAttempt;
 
     // A fresh start's first fill comes before the new fight has placed its cameras, while the camera still looks from
@@ -64,12 +65,14 @@ internal abstract class AbstractDynamicObjectGroup<T>(
     private bool _isFirstFill;
 
     public DynamicObjectGroupId Id => id;
-    public int EnabledObjectsCount => _objects.Count;
+    public int EnabledObjectsCount { get; private set; }
+
+    protected DynamicObjectGroupConfig Config => config;
 
     public void Clear()
     {
-        while (_objects.Count > 0)
-            Retire(_objects.Count - 1);
+        foreach (var record in _objects)
+            Retire(record);
     }
 
     public void StartAfresh()
@@ -81,17 +84,23 @@ internal abstract class AbstractDynamicObjectGroup<T>(
 
     public void UpdatePositions()
     {
-        if (config.DisableTick)
-            return;
-        for (var i = _objects.Count - 1; i >= 0; i--)
+        // With the work stopped, things keep the cells they were last seen in; but one whose cell leaves the circle
+        // still has its time away counted, and goes.
+        foreach (var record in _objects)
         {
-            var (thing, lastCell, away) = _objects[i];
-            var cell = grid.Grid?.TryGetCell(thing.Transform.Position) ?? lastCell;
-            _objects[i] = new(thing, cell, grid.IsActive(cell) ? 0 : away + Time.Delta);
-            if (_objects[i].SecondsAway > config.DelayBeforeRemove)
-                Retire(i);
+            if (record.Thing is not { } thing)
+                continue;
+            if (!config.DisableTick)
+                record.Cell = grid.Grid?.TryGetCell(thing.Transform.Position) ?? record.Cell;
+            // Ready at the first look after the time away has run out, not in the frame it runs out.
+            if (grid.IsActive(record.Cell))
+                record.SecondsAway = 0;
+            else if (record.SecondsAway > config.DelayBeforeRemove)
+                Retire(record);
+            else
+                record.SecondsAway += Time.Delta;
         }
-        if (Time.Now < _nextSpawnAttempt)
+        if (config.DisableTick || Time.Now < _nextSpawnAttempt)
             return;
         _nextSpawnAttempt = Time.Now + config.SpawnTickRate;
         TrySpawnNewObjects(grid.PerimeterCells, outOfSight: !_isFirstFill);
@@ -100,34 +109,44 @@ internal abstract class AbstractDynamicObjectGroup<T>(
 
     public void TrySpawnNewObjects(IReadOnlyList<GridCell> cells, bool outOfSight = false)
     {
-        var wanted = config.PreferredObjectsAmount;
-        foreach (var known in _objects)
-            wanted -= grid.IsActive(known.Cell) ? 1 : 0;
-        if (wanted <= 0 || cells.Count == 0)
+        if (cells.Count == 0)
             return;
-        MakeRoom(wanted);
+        var wanted = config.PreferredObjectsAmount;
+        foreach (var record in _objects)
+            wanted -= record.Thing is not null && grid.IsActive(record.Cell) ? 1 : 0;
+        if (wanted <= 0)
+            return;
+        var room = config.MaxObjectsAmount - EnabledObjectsCount;
+        if (room < wanted)
+            MakeRoom(wanted - room);
 
         Shuffled(cells, _cells, config.DisableShuffle);
-        for (var pass = Scalar.CeilToInt((float)wanted / cells.Count); pass > 0; pass--)
+        var spawned = 0;
+        for (var pass = Math.Max(1, Scalar.CeilToInt((float)wanted / cells.Count)); pass > 0; pass--)
             foreach (var cell in _cells)
-                if (wanted > 0 && _objects.Count < config.MaxObjectsAmount && TrySpawnObject(cell, outOfSight))
-                    wanted--;
+                if (spawned < wanted && TrySpawnObject(cell, outOfSight))
+                    spawned++;
     }
 
-    /// <summary>Null when nothing can appear there now.</summary>
-    protected abstract T? TrySpawn(ISpawnAreaSegment segment);
+    /// <summary>Tries the segments of a cell that are given, in the group's own way; null when nothing appeared.</summary>
+    /// <param name="segments">Never empty.</param>
+    /// <param name="isOpen">False where nothing may appear now.</param>
+    protected abstract T? TrySpawnOnSegments(
+        IReadOnlyList<ISpawnAreaSegment> segments,
+        Func<ISpawnAreaSegment, bool> isOpen
+    );
 
     protected abstract void Remove(T thing);
 
     /// <summary>For a thing that somebody else has taken away.</summary>
     protected void Forget(T thing)
     {
-        for (var i = _objects.Count - 1; i >= 0; i--)
-            if (_objects[i].Thing == thing)
-                _objects.RemoveAt(i);
+        foreach (var record in _objects)
+            if (record.Thing == thing)
+                (record.Thing, EnabledObjectsCount) = (null, EnabledObjectsCount - 1);
     }
 
-    private static void Shuffled<TItem>(IReadOnlyList<TItem> items, List<TItem> copy, bool keepOrder)
+    protected static void Shuffled<TItem>(IReadOnlyList<TItem> items, List<TItem> copy, bool keepOrder)
     {
         copy.Clear();
         copy.AddRange(items);
@@ -135,19 +154,20 @@ internal abstract class AbstractDynamicObjectGroup<T>(
             Rng.Ambient.Shuffle(copy);
     }
 
-    /// <summary>Retires things that are outside the circle already, the one that left last first.</summary>
-    private void MakeRoom(int wanted)
+    /// <summary>Retires things that are outside the circle already, the one that left last first, and at least one.</summary>
+    private void MakeRoom(int count)
     {
-        while (config.MaxObjectsAmount - _objects.Count < wanted)
+        for (var retired = 0; retired < Math.Max(1, count); retired++)
         {
-            var latest = -1;
-            for (var i = 0; i < _objects.Count; i++)
+            DynamicObject? latest = null;
+            foreach (var record in _objects)
                 if (
-                    !grid.IsActive(_objects[i].Cell)
-                    && (latest < 0 || _objects[i].SecondsAway < _objects[latest].SecondsAway)
+                    record.Thing is not null
+                    && !grid.IsActive(record.Cell)
+                    && (latest is null || record.SecondsAway < latest.SecondsAway)
                 )
-                    latest = i;
-            if (latest < 0)
+                    latest = record;
+            if (latest is null)
                 return;
             Retire(latest);
         }
@@ -169,26 +189,43 @@ internal abstract class AbstractDynamicObjectGroup<T>(
     {
         var room = config.MaxObjectsOnCell;
         foreach (var known in _objects)
-            room -= known.Cell == cell ? 1 : 0;
-        if (room <= 0)
+            room -= known.Thing is not null && known.Cell == cell ? 1 : 0;
+        var segments = grid.Grid!.SpawnSegments(cell, id);
+        if (room <= 0 || segments.Count == 0 || AvailableRecord() is not { } record)
             return false;
 
-        Shuffled(grid.Grid!.SpawnSegments(cell, id), _segments, config.DisableShuffle);
-        foreach (var segment in _segments)
-            if ((!outOfSight || !IsInPlainView(segment.Middle)) && TrySpawn(segment) is { } thing)
-            {
-                _objects.Add(new(thing, cell, 0));
-                return true;
-            }
-        return false;
+        var thing = TrySpawnOnSegments(segments, segment => !outOfSight || !IsInPlainView(segment.Middle));
+        if (thing is null)
+            return false;
+        (record.Thing, record.Cell, record.SecondsAway) = (thing, cell, 0);
+        EnabledObjectsCount++;
+        return true;
     }
 
-    private void Retire(int index)
+    /// <summary>A new record while the budget allows one, else the first retired one; one that stays unused waits for the next.</summary>
+    private DynamicObject? AvailableRecord()
     {
-        var thing = _objects[index].Thing;
-        _objects.RemoveAt(index);
+        if (_objects.Count < config.MaxObjectsAmount)
+        {
+            _objects.Add(new());
+            return _objects[^1];
+        }
+        return _objects.Find(static record => record.Thing is null);
+    }
+
+    private void Retire(DynamicObject record)
+    {
+        if (record.Thing is not { } thing)
+            return;
+        (record.Thing, record.SecondsAway) = (null, 0);
+        EnabledObjectsCount--;
         Remove(thing);
     }
 
-    private readonly record struct DynamicObject(T Thing, GridCell Cell, float SecondsAway);
+    private sealed class DynamicObject
+    {
+        public T? Thing;
+        public GridCell Cell;
+        public float SecondsAway;
+    }
 }

@@ -64,13 +64,20 @@ internal sealed class NpcDynamicObjectGroup(
     ICityCrowdService crowd
 ) : AbstractDynamicObjectGroup<CityCrowdUnit>(DynamicObjectGroupId.Npc, config, grid)
 {
-    protected override CityCrowdUnit TrySpawn(ISpawnAreaSegment segment)
+    private readonly List<ISpawnAreaSegment> _segments = [];
+
+    // A pedestrian takes one way of the cell, drawn whatever the debug switch says, then his direction, then his place.
+    protected override CityCrowdUnit? TrySpawnOnSegments(
+        IReadOnlyList<ISpawnAreaSegment> segments,
+        Func<ISpawnAreaSegment, bool> isOpen
+    )
     {
-        var (from, to, range) = (NpcSpawnAreaSegment)segment;
-        var fraction = Rng.Ambient.Range(range.X, range.Y);
-        return Rng.Ambient.Chance(0.5f)
-            ? crowd.Spawn(to, from, 1 - fraction, backward: true)
-            : crowd.Spawn(from, to, fraction, backward: false);
+        Shuffled(segments, _segments, keepOrder: false);
+        if (!isOpen(_segments[0]))
+            return null;
+        var (from, to, range) = (NpcSpawnAreaSegment)_segments[0];
+        var backward = Rng.Ambient.Value > 0.5f;
+        return crowd.Spawn(from, to, Rng.Ambient.Range(range.X, range.Y), backward);
     }
 
     protected override void Remove(CityCrowdUnit pedestrian) => crowd.Remove(pedestrian);
@@ -79,6 +86,7 @@ internal sealed class NpcDynamicObjectGroup(
 internal sealed class CarDynamicObjectGroup : AbstractDynamicObjectGroup<ICar>
 {
     private readonly ICarTrafficService _traffic;
+    private readonly List<ISpawnAreaSegment> _segments = [];
 
     public CarDynamicObjectGroup(DynamicObjectGroupConfig config, IGridCellProvider grid, ICarTrafficService traffic)
         : base(DynamicObjectGroupId.Cars, config, grid)
@@ -87,8 +95,23 @@ internal sealed class CarDynamicObjectGroup : AbstractDynamicObjectGroup<ICar>
         traffic.TrafficCarRemoved += Forget;
     }
 
-    protected override ICar? TrySpawn(ISpawnAreaSegment segment) =>
-        segment is CarSpawnAreaSegment lane && !IsSpawnBlocked(lane) ? _traffic.TrySpawnTrafficCar(lane) : null;
+    protected override ICar? TrySpawnOnSegments(
+        IReadOnlyList<ISpawnAreaSegment> segments,
+        Func<ISpawnAreaSegment, bool> isOpen
+    )
+    {
+        Shuffled(segments, _segments, Config.DisableShuffle);
+        var isAnyStopArea = _traffic.StopAreas.Count > 0;
+        foreach (var segment in _segments)
+            if (
+                segment is CarSpawnAreaSegment lane
+                && isOpen(lane)
+                && !(isAnyStopArea && IsSpawnBlocked(lane))
+                && _traffic.TrySpawnTrafficCar(lane) is { } car
+            )
+                return car;
+        return null;
+    }
 
     protected override void Remove(ICar car) => _traffic.RemoveTrafficCar(car);
 

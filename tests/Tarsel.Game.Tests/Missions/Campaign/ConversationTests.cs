@@ -157,6 +157,43 @@ public sealed class ConversationScreenTests
     );
 
     [Fact]
+    public void An_answer_whose_picture_is_missing_stops_the_talk_where_the_choice_is_offered()
+    {
+        var unpictured = Choice with
+        {
+            ConversationId = new("Unpictured"),
+            AllUnitResponses =
+            [
+                Choice.AllUnitResponses[0] with
+                {
+                    ActionIcon = new("Answer_Nowhere"),
+                },
+                Choice.AllUnitResponses[1],
+            ],
+        };
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                    config with
+                    {
+                        World = config.World with
+                        {
+                            Conversations = config.World.Conversations with { Conversations = [unpictured] },
+                        },
+                    },
+            }
+        );
+        game.RunUntil(() => game.IsLoggedIn, 60);
+
+        var talk = game.Resolve<IConversationService>().ShowConversation(unpictured.ConversationId);
+        game.Run(0.5f);
+
+        Assert.True(talk.IsFaulted);
+        Assert.Equal("Can't find SpriteAsset with id Answer_Nowhere", talk.Exception!.InnerException!.Message);
+    }
+
+    [Fact]
     public void A_talk_that_opens_on_a_choice_waits_for_it_and_follows_only_its_own_lines()
     {
         using var game = new TestGame(
@@ -237,7 +274,7 @@ public sealed class ConversationScreenTests
         var started = Time.Now;
         foreach (
             var (at, letters) in (ReadOnlySpan<(float, string)>)
-                [(0.01f, "H"), (0.06f, "He"), (0.11f, "Hel"), (0.16f, "Hell"), (0.21f, "Hello")]
+                [(0, "H"), (0.01f, "H"), (0.06f, "He"), (0.11f, "Hel"), (0.16f, "Hell"), (0.21f, "Hello")]
         )
         {
             game.RunUntil(() => Time.Now - started >= at, seconds: 1);

@@ -1,4 +1,5 @@
 using R3;
+using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.Services.Wallet;
@@ -56,6 +57,15 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
     public required ProgressionButtonView ProgressionButtonView { get; init; }
     public required MainScreenSubscriptionRewardView SubscriptionRewardView { get; init; }
 
+    /// <summary>A title over the district door, where a layout gives it one; ours does not.</summary>
+    public ProgressionTitle? ProgressionTitleText { get; init; }
+
+    /// <summary>Names the city's progression on the door's title, or the district's.</summary>
+    public bool IsCityProgression
+    {
+        set => ProgressionTitleText?.IsCityProgression = value;
+    }
+
     protected override void BindMembers(BattleScreenViewModel model, ViewBinder bind)
     {
         bind.Click(SettingsButton, model.OpenSettings);
@@ -69,6 +79,40 @@ public sealed class BattleScreenView : ScreenViewBase<BattleScreenViewModel>
         bind.Click(ProgressionButton, model.OpenProgression);
         bind.Child(ProgressionButtonView, model.ProgressionButtonViewModel);
         bind.Child(SubscriptionRewardView, model.SubscriptionRewardViewModel);
-        bind.Widgets(model.HeroSquadViewModel.Members, ComponentFactory, SquadParent.Transform);
+        BindSquad(model.HeroSquadViewModel.Members, bind);
+    }
+
+    /// <summary>
+    /// A card for each addition, even of a member already carded, and a removal takes the first card of the member.
+    /// The squad is filled before the screen first shows, so the members there already get their cards too.
+    /// </summary>
+    private void BindSquad(ObservableList<HeroSquadMemberViewModel> members, ViewBinder bind)
+    {
+        var cards = new List<IView<HeroSquadMemberViewModel>>();
+        void Add(HeroSquadMemberViewModel member) => cards.Add(ComponentFactory.Build(member, SquadParent.Transform));
+        foreach (var member in members)
+            Add(member);
+        bind.Items(
+            members,
+            Add,
+            member =>
+            {
+                var index = cards.FindIndex(card => ReferenceEquals(card.ViewModel, member));
+                if (index < 0)
+                    return;
+                var card = cards[index];
+                cards.RemoveAt(index);
+                ComponentFactory.Return(card);
+            }
+        );
+    }
+}
+
+/// <summary>The title of the district door, with a term for the city's progression and one for a district's.</summary>
+public sealed record ProgressionTitle(LocalizedLabel Label, string DistrictProgressionKey, string CityProgressionKey)
+{
+    public bool IsCityProgression
+    {
+        set => Label.Term = value ? CityProgressionKey : DistrictProgressionKey;
     }
 }

@@ -60,8 +60,10 @@ public class ButtonAnimation : UiComponent
         GlowTransform.LocalScale = Vector3.One;
         _moveSparkleSequence = TweenUtility.StartMove(SparkleTransform, SparkleConfig);
         var fade = GlowFadeConfig;
-        _glowScaleSequence = TweenUtility
-            .Create(GlowCanvasGroup.TweenAlpha(fade.EndFadeValue, fade.FadeDuration))
+        // The sparkle's run is a preset on real time; the glow, the punch and the icon's loops go by the game's clock.
+        _glowScaleSequence = Tween
+            .Sequence()
+            .Append(GlowCanvasGroup.TweenAlpha(fade.EndFadeValue, fade.FadeDuration))
             .AppendInterval(fade.MiddleDelay)
             .Append(GlowCanvasGroup.TweenAlpha(fade.StartFadeValue, fade.FadeDuration))
             .AppendInterval(fade.EndDelay)
@@ -116,8 +118,9 @@ public sealed class ProgressionButtonAnimation : ButtonAnimation
     public override Sequence? StartFirstAnimation()
     {
         GlowTransform.SiblingIndex = int.MaxValue;
-        return TweenUtility
-            .Create(GlowTransform.TweenScale(1.45f, PunchStepTime))
+        return Tween
+            .Sequence()
+            .Append(GlowTransform.TweenScale(1.45f, PunchStepTime))
             .Join(GlowCanvasGroup.TweenAlpha(1, PunchStepTime))
             .Join(IconColorTransform.TweenScale(1.25f, PunchStepTime))
             .Join(IconColorCanvasGroup.TweenAlpha(1, PunchStepTime))
@@ -131,7 +134,7 @@ public sealed class ProgressionButtonAnimation : ButtonAnimation
     public override void StartLoopAnimation()
     {
         base.StartLoopAnimation();
-        var wiggle = TweenUtility.Create().AppendInterval(IconLoopDelay);
+        var wiggle = Tween.Sequence().AppendInterval(IconLoopDelay);
         foreach (var roll in (float[])[-15, 0, 20, 0, -15, 0])
             wiggle.Append(
                 Tween.To(
@@ -142,8 +145,8 @@ public sealed class ProgressionButtonAnimation : ButtonAnimation
                 )
             );
         _iconRotateSequence = wiggle.WithEase(AnimationEase).WithLoops(Tween.Endless);
-        _iconScaleSequence = TweenUtility
-            .Create()
+        _iconScaleSequence = Tween
+            .Sequence()
             .AppendInterval(IconLoopDelay)
             .Append(IconColorTransform.TweenScale(1.25f, 0.3f))
             .Append(IconColorTransform.TweenScale(1, 0.3f))

@@ -170,7 +170,8 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         _line = Localization.Current.Translate(line.UnitMessage) ?? line.UnitMessage;
         _typedAt = Time.Now;
         (_isWaiting, _isComplete) = (true, false);
-        ShowLetters(0);
+        // The first letter shows at once, whenever in the frame the line comes.
+        ShowLetters(Math.Min(1, _line.Length));
         // Nothing to write: on at once, without the wait.
         if (_line.Length == 0)
         {

@@ -98,8 +98,8 @@ public sealed class ConversationScreenViewMediator(
             ShowLine(_responses[index]);
     }
 
-    private Sprite? IconOf(UnitResponse answer) =>
-        answer.ActionIcon is { } icon && assets.TryGetSprite(icon, out var sprite) ? sprite : null;
+    // An answer drawn with no picture has none; one whose picture is missing is an authoring fault, and says so.
+    private Sprite? IconOf(UnitResponse answer) => answer.ActionIcon is { } icon ? assets.GetSprite(icon) : null;
 
     private void ShowLine(UnitResponse line)
     {

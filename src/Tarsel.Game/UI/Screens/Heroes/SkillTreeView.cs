@@ -290,7 +290,7 @@ public sealed class SkillDetailsView : ComponentViewBase<SkillDetailsViewModel>
     {
         var (state, isBusy) = (ViewModel.State.Value, ViewModel.IsBusy.Value);
         BuyButton.Object.SetActive(!isBusy && state == SkillViewState.CanBuy && ViewModel.ObtainForPriceEnabled);
-        AdsProcessing.Object.SetActive(!isBusy && state == SkillViewState.CanBuy);
+        AdsProcessing.Object.SetActive(!isBusy && state == SkillViewState.CanBuy && ViewModel.ObtainForAdEnabled);
         OwnedMark.SetActive(state == SkillViewState.Owned);
         PriceRoot.SetActive(state != SkillViewState.Owned);
         LockedSkillView.SetActive(state == SkillViewState.Locked);

@@ -415,6 +415,7 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         var cash = price.FindResource<Cash>();
         details.ObtainForPriceEnabled = cash is not null;
         details.Price.Value = cash?.Amount ?? 0;
+        details.ObtainForAdEnabled = true;
     }
 
     /// <summary>The combo items of a skill; a skill with no input of its own shows one passive item.</summary>

@@ -241,6 +241,9 @@ public sealed class SkillDetailsViewModel : ComponentViewModelBase
 
     /// <summary>The next level is paid in cash; read with each change of <see cref="State"/>.</summary>
     public bool ObtainForPriceEnabled { get; set; } = true;
+
+    /// <summary>A break may pay for the next level; read with each change of <see cref="State"/>.</summary>
+    public bool ObtainForAdEnabled { get; set; } = true;
     public ReactiveProperty<SkillViewState> State { get; } = new();
 
     /// <summary>The stand on which the skill's preview plays; none shows its picture instead.</summary>

@@ -151,13 +151,14 @@ public sealed class LootBoxPopupViewMediator(
             return;
         var type = box.LootBoxType;
         var cash = CashOf(lootBoxes.GetLootBoxReward(type));
+        if (cash is not null)
+        {
+            cashFlow.EarnedFromLootBox(cash, placement, districts.PlayerCurrentDistrictId);
+            _viewModel.PlayerHeadPosition.Value = players.Player.OrNull()?.Animator.GetBone(HumanBone.Head);
+            _viewModel.OpenBox.Execute(cash.Amount, (int)type);
+        }
+        // The count over the head is under way before the box opens, whatever the box holds.
         shownElsewhere.Claiming(cash?.Amount ?? 0, () => lootBoxes.OpenLootBox(type));
-        if (cash is null)
-            return;
-
-        cashFlow.EarnedFromLootBox(cash, placement, districts.PlayerCurrentDistrictId);
-        _viewModel.PlayerHeadPosition.Value = players.Player.OrNull()?.Animator.GetBone(HumanBone.Head);
-        _viewModel.OpenBox.Execute(cash.Amount, (int)type);
     }
 
     private void CollectResource(LootBoxType type)

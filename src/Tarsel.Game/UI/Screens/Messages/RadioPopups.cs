@@ -13,6 +13,7 @@ using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.Messages;
 
@@ -50,6 +51,8 @@ public abstract class BannerPopupView<T> : PopupViewBase<T>
     public float HideDuration { get; init; } = 0.4f;
 
     private float? _waiting;
+    private Action<float>? _fadeIn;
+    private Action<float>? _fadeOut;
 
     /// <summary>A line that comes while the HUD is away, during a load for one, waits for it.</summary>
     protected void Reveal(float duration)
@@ -80,22 +83,16 @@ public abstract class BannerPopupView<T> : PopupViewBase<T>
         MessagePanel.Alpha = 0;
     }
 
+    // Each fade is a lerp: its last frame shows the end alpha, and the next step follows a frame later.
     private IEnumerator<Wait> RevealMessage(float duration)
     {
         MessagePanel.Alpha = 0;
         MessagePanel.Object.SetActive(true);
-        for (var elapsed = 0f; elapsed < RevealDuration; elapsed += Time.Delta)
-        {
-            MessagePanel.Alpha = elapsed / RevealDuration;
-            yield return Wait.NextFrame;
-        }
-        MessagePanel.Alpha = 1;
+        yield return Wait.For(CoroutineExtensions.StartLerp(RevealDuration, _fadeIn ??= t => MessagePanel.Alpha = t));
         yield return Wait.Seconds(duration);
-        for (var elapsed = 0f; elapsed < HideDuration; elapsed += Time.Delta)
-        {
-            MessagePanel.Alpha = 1 - elapsed / HideDuration;
-            yield return Wait.NextFrame;
-        }
+        yield return Wait.For(
+            CoroutineExtensions.StartLerp(HideDuration, _fadeOut ??= t => MessagePanel.Alpha = 1 - t)
+        );
         MessagePanel.Alpha = 0;
         MessagePanel.Object.SetActive(false);
     }

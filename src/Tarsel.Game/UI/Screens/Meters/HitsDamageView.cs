@@ -128,15 +128,18 @@ public sealed class HitsDamageView : ComponentViewBase<HitsDamageViewModel>
         var label = text.Transform;
         var target = new Vector3(multiplier);
         yield return Wait.Seconds(delay);
-        for (float elapsed = 0; elapsed < time; elapsed += Time.Delta)
+        // Each frame counts its own time before it waits for the next, so a slow-down shows from the frame after.
+        for (var elapsed = 0f; elapsed < time; )
         {
             label.LocalScale = Vector3.LerpClamped(Vector3.One, target, elapsed / time);
+            elapsed += Time.Delta;
             yield return Wait.NextFrame;
         }
         text.Text = shown();
-        for (float elapsed = 0; elapsed < time; elapsed += Time.Delta)
+        for (var elapsed = 0f; elapsed < time; )
         {
             label.LocalScale = Vector3.LerpClamped(target, Vector3.One, elapsed / time);
+            elapsed += Time.Delta;
             yield return Wait.NextFrame;
         }
         label.LocalScale = Vector3.One;
@@ -162,9 +165,10 @@ public sealed class HitsDamageView : ComponentViewBase<HitsDamageViewModel>
     /// <summary>Each frame takes its share off what is left, so the fade falls away faster than a straight line.</summary>
     public static IEnumerator<Wait> Fade(AlphaGroup group, float duration)
     {
-        for (float elapsed = 0; elapsed < duration; elapsed += Time.Delta)
+        for (var elapsed = 0f; elapsed < duration; )
         {
             group.Alpha *= 1 - Scalar.Clamp01(elapsed / duration);
+            elapsed += Time.Delta;
             yield return Wait.NextFrame;
         }
         group.Alpha = 0;

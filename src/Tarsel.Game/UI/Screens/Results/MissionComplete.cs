@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using R3;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.UI;
@@ -97,7 +98,7 @@ public sealed class MissionCompleteBackgroundView : ComponentViewBase<MissionCom
         {
             MissionCompleteType.Completed => CompletedMaterial,
             MissionCompleteType.Failed => FailedMaterial,
-            _ => throw new ArgumentOutOfRangeException("value", type, null),
+            _ => throw new InvalidEnumArgumentException("value", (int)type, typeof(MissionCompleteType)),
         };
 
     protected override void BindMembers(MissionCompleteBackgroundViewModel model, ViewBinder bind) =>

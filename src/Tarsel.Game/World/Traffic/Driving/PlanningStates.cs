@@ -66,6 +66,8 @@ internal sealed class CutsceneCarState(DrivingContext context) : AbstractCarStat
     {
         State.Current = Roads.GetCloseRoadAndLane(Type, State.Position);
         InitNextRoad(State.Current.Lane);
+        // Back on the road, it shows at once where it will turn next, as a car set down on it does.
+        State.CurrentSignal = State.NextSignal;
     }
 }
 
