@@ -1,5 +1,6 @@
 using Tarsel.Content.City.Life;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Loop;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Utils.Effects;
@@ -373,6 +374,64 @@ public sealed class DrivingRulesTests
         Assert.True(roads.GetRoadMask(CarType.Base, onRoute).AnyLaneAvailable);
         Assert.False(roads.HasRightTurnPriority(CarType.Base));
         Assert.True(car.State.IsCrashed);
+    }
+
+    /// <summary>
+    /// In a junction a car never begins a stop: the hero in its way only keeps it from speeding up, and the cap on its
+    /// speed stays. A car ahead in its lane caps it, and pushes it on when the way was last clear too long ago, even
+    /// beyond its short look and many junctions back.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_car_in_a_junction_keeps_going_and_pushes_on_behind_a_car_that_holds_it_up(bool isCarAhead)
+    {
+        using var game = new TestGame();
+        var traffic = EmptyStreets(game);
+        // Long enough since the start for its wait to have run out, though it has never been in a junction.
+        game.Run(13);
+        var mission = Cars.Traffic.Cars[0] with { Type = CarType.Mission };
+        var car = CityRoads
+            .Network.Roads.Where(road => CityRoads.Rules.RoadsMask[road.Index].IsLaneAvailable(0))
+            .Select(road =>
+            {
+                var car = traffic.SpawnCarClose(mission, road.Lanes[0].Output);
+                car.Initialize(new(road, 0), 1);
+                return car;
+            })
+            .First(car => car.State is { Next: not null, NextSignal: SignalType.None });
+        game.Step();
+        var anchor = ((CarController)car).RaycastAnchor.Position;
+        var ahead = car.State.Body.Forward;
+        const float Cap = 3;
+        if (isCarAhead)
+        {
+            var wreck = traffic.SpawnCarClose(mission, car.State.Position);
+            wreck.Initialize(car.State.Current, 1);
+            wreck.State.IsCrashed = true;
+            game.Step();
+            wreck.State.PureVelocity = 2;
+            // Its back is past the short look in the junction, within the look for cars.
+            var length = ((CarController)wreck).Object.Get<BoxCollider>()!.Size.Z;
+            wreck.State.Body.SetPose(
+                (anchor + ahead * (mission.ObstacleRayLength + 1 + length / 2)).WithY(wreck.State.Position.Y),
+                wreck.State.Body.Rotation
+            );
+        }
+        else
+        {
+            var hero = game.Resolve<IUnitFactory>().Player!;
+            hero.Transform.SetPose(anchor + ahead * 2.5f, hero.Transform.Rotation);
+        }
+        car.State.CachedMaxVelocity = Cap;
+        var (stop, now) = (car.State.StopBeginningTime, Time.Now);
+
+        game.Step(3);
+
+        Assert.Equal(stop, car.State.StopBeginningTime);
+        Assert.Equal(isCarAhead ? 2 : Cap, car.State.CachedMaxVelocity);
+        Assert.Equal(isCarAhead, car.State.ForceMoveCompleteTime > now);
     }
 
     [Fact]
