@@ -378,8 +378,8 @@ public sealed class DrivingRulesTests
 
     /// <summary>
     /// In a junction a car never begins a stop: the hero in its way only keeps it from speeding up, and the cap on its
-    /// speed stays. A car ahead in its lane caps it, and pushes it on when the way was last clear too long ago, even
-    /// beyond its short look and many junctions back.
+    /// speed stays. A car ahead in its lane caps it, and one that holds it up for too long pushes it on, also when it
+    /// stands beyond the car's short look and goes its way.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -389,8 +389,6 @@ public sealed class DrivingRulesTests
     {
         using var game = new TestGame();
         var traffic = EmptyStreets(game);
-        // Long enough since the start for its wait to have run out, though it has never been in a junction.
-        game.Run(13);
         var mission = Cars.Traffic.Cars[0] with { Type = CarType.Mission };
         var car = CityRoads
             .Network.Roads.Where(road => CityRoads.Rules.RoadsMask[road.Index].IsLaneAvailable(0))
@@ -425,13 +423,14 @@ public sealed class DrivingRulesTests
             hero.Transform.SetPose(anchor + ahead * 2.5f, hero.Transform.Rotation);
         }
         car.State.CachedMaxVelocity = Cap;
-        var (stop, now) = (car.State.StopBeginningTime, Time.Now);
+        var stop = car.State.StopBeginningTime;
 
-        game.Step(3);
+        // The wait for the way ahead to clear runs from the car's coming into the junction.
+        game.Run(isCarAhead ? mission.ForceLeaveObstacleDelay + 0.5f : 0.05f);
 
         Assert.Equal(stop, car.State.StopBeginningTime);
         Assert.Equal(isCarAhead ? 2 : Cap, car.State.CachedMaxVelocity);
-        Assert.Equal(isCarAhead, car.State.ForceMoveCompleteTime > now);
+        Assert.Equal(isCarAhead, car.State.ForceMoveCompleteTime > Time.Now);
     }
 
     [Fact]

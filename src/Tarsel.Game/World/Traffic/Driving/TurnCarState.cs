@@ -11,8 +11,8 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
     private RoadLane _target = null!;
     private bool _hasObstacles;
 
-    // When its way through a junction was last clear. It is kept from one turn to the next, so a car that comes to a
-    // blocked junction long after its last clear one pushes on at once.
+    // When its way through this junction was last clear. It starts afresh at each junction: kept from the last one, a
+    // car whose last clear way lay far behind would push at once into the car ahead of it, and cars would pile up.
     private float _lastFreeMovementTime;
 
     public bool IsReachInputPoint => IsNear(_target.Input, ReachPointRadius);
@@ -20,7 +20,7 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
     public override void Enter()
     {
         _target = State.Next!.Value.Line;
-        _hasObstacles = false;
+        (_hasObstacles, _lastFreeMovementTime) = (false, Time.Now);
         State.ForceTurn = State.ReachOutputPoint = false;
         State.CurrentSignal = State.NextSignal;
         State.Steering = State.CurrentSignal.Side();
