@@ -217,8 +217,8 @@ public sealed class DrivingRulesTests
         );
         game.Step();
 
-        // Blocked, it keeps its plan; the move asks for the lane once it is free.
-        Assert.Equal(changeLane, car.State.CurrentChangeLane);
+        // Blocked, it keeps its plan; the move asks for the lane once it is free. Its wheels swing towards it either way.
+        Assert.Equal((changeLane, 1f), (car.State.CurrentChangeLane, car.State.Steering));
         if (isNeighbourThere)
             Assert.Equal(planned, car.State.Next);
     }
