@@ -238,7 +238,7 @@ public sealed class DrivingRulesTests
         // Put away halfway over to the next lane: finishing the change would plan a road.
         (driven.State.CurrentChangeLane, driven.State.ChangeLaneRequested) = (1, true);
         game.Step(2);
-        Assert.NotEqual(SignalType.None, driven.State.CurrentSignal);
+        Assert.True(driven.State.ChangeLaneRequested);
         driven.ForgetTrip();
 
         Assert.Equal(DrawsWhenPlaced(fresh, road), DrawsWhenPlaced(driven, road));
@@ -253,8 +253,9 @@ public sealed class DrivingRulesTests
     }
 
     /// <summary>
-    /// A change of lanes, once begun, is driven through whoever stands ahead, and the front wheels come straight as soon
-    /// as the car is beside where it set off in the new lane: at once for a change into the lane it is in.
+    /// A change of lanes, once begun, is driven through whoever stands ahead, leaves the blinkers alone, and the front
+    /// wheels come straight as soon as the car is beside where it set off in the new lane: at once for a change into
+    /// the lane it is in.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
@@ -269,8 +270,10 @@ public sealed class DrivingRulesTests
         );
         across.Initialize(new(road, 0), 0.2f);
         along.Initialize(new(road, 0), 0.6f);
-        (across.State.CurrentChangeLane, across.State.ChangeLaneRequested) = (1, true);
-        (along.State.CurrentChangeLane, along.State.ChangeLaneRequested) = (0, true);
+        // Asked for as the move asks: the wheels swing at the request, to the right only for a lane further right.
+        (across.State.CurrentChangeLane, across.State.ChangeLaneRequested, across.State.Steering) = (1, true, 1);
+        (along.State.CurrentChangeLane, along.State.ChangeLaneRequested, along.State.Steering) = (0, true, -1);
+        across.State.CurrentSignal = SignalType.Both;
         game.Step(2);
         var hero = game.Resolve<IUnitFactory>().Player!;
         var lane = road.Lanes[0];
@@ -281,7 +284,8 @@ public sealed class DrivingRulesTests
 
         Assert.True(across.State.ChangeLaneRequested);
         Assert.True(across.State.PureVelocity > speed, $"{across.State.PureVelocity} after {speed}");
-        Assert.NotEqual(0, across.State.Steering);
+        // The change itself neither swings the wheels further nor blinks.
+        Assert.Equal((1f, SignalType.Both), (across.State.Steering, across.State.CurrentSignal));
         Assert.True(along.State.ChangeLaneRequested);
         Assert.Equal(0, along.State.Steering);
     }
