@@ -587,7 +587,7 @@ internal static class HeroLayouts
                 {
                     var plate = parent.Box("ComboKey").Sized(52, 52);
                     plate.Panel(Round, Hue.Ink.WithAlpha(0.8f)).Fill();
-                    return plate.Icon(null, 36, Hue.Paper).At(Align.Center);
+                    return (plate.Object, plate.Icon(null, 36, Hue.Paper).At(Align.Center));
                 },
                 IconsParent = icons,
                 Counter = counter,
