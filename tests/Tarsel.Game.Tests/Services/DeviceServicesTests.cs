@@ -784,6 +784,33 @@ public sealed class DeviceServicesTests
         reminders.AllowSendNotifications = true;
     }
 
+    [Fact]
+    public void A_wording_said_twice_goes_under_its_first_title_and_a_timed_one_without_words_is_not_sent()
+    {
+        using var game = new TestGame();
+        var twice = new NotificationContainer(
+            () => true,
+            new Reminder("Reminder/Title", "Reminder/Rooftops"),
+            new Reminder("Reminder/Rounds", "Reminder/Rooftops")
+        );
+        var wordless = new NotificationContainer(() => true, new Reminder("Reminder/Title", "Reminder/NoSuchWords"));
+        var database = new NotificationDatabase([
+            .. Enumerable.Range(1, 8).Select(day => new NotificationDay(day, twice)),
+        ]);
+        var timed = new NotificationsSender(
+            new NotificationWithTime(twice, now => now.AddHours(1)),
+            new NotificationWithTime(wordless, now => now.AddHours(2))
+        );
+        var sent = new SentReminders();
+        new NotificationManager(
+            sent,
+            new ConfigProviderService([(typeof(NotificationDatabase), database), (typeof(NotificationsSender), timed)])
+        ).UpdateAllNotification();
+
+        Assert.Equal(9, sent.Count);
+        Assert.All(sent, reminder => Assert.Equal("Reminder/Title", reminder.Key));
+    }
+
     private sealed class SentReminders : List<(string Content, string Key)>, INotificationProvider
     {
         public void CancelAll() => Clear();
