@@ -9,6 +9,7 @@ using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
@@ -137,6 +138,56 @@ public sealed class DeviceServicesTests
             (0.7f, Quality.High.Shadows, 1.3f),
             (Stage.Current.Quality.RenderScale, Stage.Current.Quality.Shadows, Stage.Current.Quality.DetailBias)
         );
+    }
+
+    [Fact]
+    public void An_ornament_and_a_sound_follow_the_tier_from_their_injection_with_no_preset_applied_yet()
+    {
+        using var game = new TestGame();
+        // (machine's tier, least tier, ornament shown, sound on)
+        (QualityLevel Tier, QualityLevel Least, bool Shown, bool Heard)[] cases =
+        [
+            (QualityLevel.High, QualityLevel.Medium, true, true),
+            (QualityLevel.Medium, QualityLevel.Medium, true, true),
+            (QualityLevel.Low, QualityLevel.Medium, false, false),
+        ];
+        foreach (var (tier, least, shown, heard) in cases)
+        {
+            var holder = new SceneObject("Graffiti");
+            var mist = holder.AddChild("Mist");
+            mist.SetActive(!shown);
+            var hiss = holder.Add(new AudioSource { Enabled = !heard });
+            var ornament = holder.Add(new PerformanceDependantGameObject(mist) { MinimalQualityLevel = least });
+            var sound = holder.Add(new PerformanceDependantAudioSource(hiss) { MinimalQualityLevel = least });
+            var performance = new TierWithoutPreset(tier);
+            ornament.Construct(performance);
+            sound.Construct(performance);
+            Assert.Equal((shown, heard), (mist.IsActiveSelf, hiss.Enabled));
+
+            // A least tier set later applies at once too.
+            ornament.MinimalQualityLevel = QualityLevel.Low;
+            Assert.True(mist.IsActiveSelf);
+            holder.Destroy();
+        }
+    }
+
+    private sealed class TierWithoutPreset(QualityLevel tier) : IPerformanceService
+    {
+        public event Action<PerformanceSettingsData>? OnSettingsUpdated
+        {
+            add { }
+            remove { }
+        }
+
+        public float PerformanceScore => 0;
+        public QualityLevel CurrentQualityLevel => tier;
+        public PerformanceSettingsData? CurrentPerformanceSettings => null;
+
+        public void SetIsBattleStarted(bool isStarted) { }
+
+        public void SetQualityLevel(QualityLevel level) { }
+
+        public void SetPerformanceSettings(PerformanceSettingsData settings) { }
     }
 
     [Fact]
