@@ -481,8 +481,10 @@ public sealed class DeviceServicesTests
         Assert.NotEqual(kept.Split(' ')[2], next.Split(' ')[2]);
         Assert.True((long)second["InGameTime"]! > (long)first["InGameTime"]!);
 
-        // The next reports reuse what has not changed, and never touch one that somebody kept.
+        // The next reports reuse what has not changed, and never touch one that somebody kept. Nobody keeps them, and
+        // with the developer's option off nobody reads them in the log either: they cost next to nothing.
         journal.Written -= Keep;
+        game.Resolve<CheatOptions>().LogAnalyticsEvents = false;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)
             Analytics.Send("ButtonPressed", ("Name", "Attack"), ("Duration", (float)i), ("ActionType", "Tap"));
@@ -495,6 +497,16 @@ public sealed class DeviceServicesTests
     {
         using var game = new TestGame();
         var journal = game.Resolve<ReportJournal>();
+        // With no profile to keep reports in, the caller's data is still filled and the developer's log still shows it.
+        Assert.False(journal.IsHeard);
+        var lines = new List<string>();
+        game.World.Log.MinimumLevel = LogLevel.Info;
+        game.World.Log.Written += entry => lines.AddRange(entry.Message.Contains("Event]") ? [entry.Message] : []);
+        var unkept = new OrderedDictionary<string, object?> { ["Name"] = "b" };
+        Analytics.SendProductEvent("Unkept", unkept);
+        Assert.Equal(["Name", "Sample", "LocaleCountry"], unkept.Keys);
+        Assert.StartsWith("[AdjustProductEvent]: Unkept, data = {\"Level\":", Assert.Single(lines));
+
         var reports = new List<Report>();
         journal.Written += reports.Add;
         var data = new OrderedDictionary<string, object?> { ["Sample"] = 7, ["Name"] = "a" };
