@@ -62,8 +62,22 @@ public sealed class FightBot(Container game, InputDevices devices)
     /// </summary>
     public float ReactionSeconds { get; set; }
 
+    /// <summary>
+    /// The least time between two taps of a button, as a person presses them: about half a second for a newcomer who
+    /// watches each blow land. Nought leaves the bot's own quick rhythm.
+    /// </summary>
+    public float SecondsBetweenTaps { get; set; }
+
+    /// <summary>
+    /// Every how many warnings a player lets one through, as a newcomer who is looking elsewhere: 3 misses every third.
+    /// Nought answers them all.
+    /// </summary>
+    public int MissesOneIn { get; set; }
+
     private IUnit? _threat;
     private float _threatSince;
+    private float _tappedAt = float.MinValue;
+    private int _threats;
 
     /// <summary>Feeds this frame's input, and tells whether there is anybody to fight.</summary>
     public bool Think()
@@ -96,8 +110,13 @@ public sealed class FightBot(Container game, InputDevices devices)
             enemy.State.Threat >= DodgeThreat && (ReactionSeconds <= 0 || IsOnScreen(enemy))
         );
         if (attacker != _threat)
+        {
             (_threat, _threatSince) = (attacker, Time.Now);
-        return Time.Now - _threatSince >= ReactionSeconds ? attacker : null;
+            if (attacker is not null)
+                _threats++;
+        }
+        var isAnswered = MissesOneIn <= 0 || _threats % MissesOneIn != 0;
+        return isAnswered && Time.Now - _threatSince >= ReactionSeconds ? attacker : null;
     }
 
     private static bool IsOnScreen(IUnit unit) =>
@@ -146,7 +165,7 @@ public sealed class FightBot(Container game, InputDevices devices)
         var distance = hero.DistanceBetweenCenters(target);
         var isGuarded = target.HasAttribute(CanAutoMeleeBlock) && !target.HasAttribute(InAir);
         Steer(hero.DirectionTo(target));
-        if (++_framesIdle < FramesBetweenTaps || distance > AttackReach || hero.HasAttribute(Evading))
+        if (!IsReadyToTap() || distance > AttackReach || hero.HasAttribute(Evading))
             return;
         // Whoever stands nearer would take the blow: the hero closes on the prey until the game picks him out.
         if (target == Prey && game.Resolve<ITargetSelector>().Target.CurrentValue != Prey)
@@ -168,9 +187,11 @@ public sealed class FightBot(Container game, InputDevices devices)
         Steer(hero.DirectionTo(target));
         var reach = action == SkillFamilies.Attack ? (isHold ? LaunchReach : AttackReach) : float.MaxValue;
         var hasRead = Time.Frame - _askedAt >= FramesToReadHint;
-        if (++_framesIdle >= FramesBetweenTaps && hasRead && distance <= reach)
+        if (IsReadyToTap() && hasRead && distance <= reach)
             Press(action, frames: isHold ? 20 : 1);
     }
+
+    private bool IsReadyToTap() => ++_framesIdle >= FramesBetweenTaps && Time.Now - _tappedAt >= SecondsBetweenTaps;
 
     private void Steer(Vector3 direction)
     {
@@ -182,7 +203,7 @@ public sealed class FightBot(Container game, InputDevices devices)
     {
         var key = KeyOf(action);
         devices.Press(key);
-        (_heldKey, _framesHeld, _framesIdle) = (key, frames, 0);
+        (_heldKey, _framesHeld, _framesIdle, _tappedAt) = (key, frames, 0, Time.Now);
         _hasTriedFinisher = action == SkillFamilies.Ultimate;
     }
 

@@ -122,9 +122,6 @@ internal static class DistrictScreenLayouts
         ui.Mediator<UnlockBusinessProgressionViewMediator>();
         ui.Mediator<UnlockChinatownProgressionViewMediator>();
         ui.Interrupts<DistrictProgressionViewModel>();
-        ui.Interrupts<UnlockBusinessProgressionViewModel>();
-        ui.Interrupts<UnlockChinatownProgressionViewModel>();
-        ui.Interrupts<DistrictProgressionLevelUpViewModel>();
     }
 
     private static DistrictProgressionView Screen(RectNode root)

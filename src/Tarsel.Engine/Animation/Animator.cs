@@ -112,13 +112,14 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
     /// <summary>The bone as a scene object, made on first use. Null on a skeleton that is not a humanoid.</summary>
     public Transform? GetBone(HumanBone bone) => Skeleton.IsHumanoid ? BoneObject((int)bone) : null;
 
-    /// <summary>The bone that a name or a path ends in, or else any object of that name or path below the model.</summary>
+    /// <summary>
+    /// The bone that a name or a path ends in, or else the object at that name or path below the model, such as
+    /// "RightHand/Mallet". Bones stand side by side right below the model, so a bone is found by its name alone.
+    /// </summary>
     public Transform? GetBone(string name)
     {
         var lastName = name[(name.LastIndexOf('/') + 1)..];
-        return Skeleton.TryFind(lastName, out var index)
-            ? BoneObject(index)
-            : Transform.Find(name) ?? Transform.FindDeep(lastName);
+        return Skeleton.TryFind(lastName, out var index) ? BoneObject(index) : Transform.Find(name);
     }
 
     /// <summary>Where a bone is in the world, without making an object that must be posed every frame.</summary>
@@ -131,9 +132,7 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
     public Vector3? BonePlace(string name)
     {
         var lastName = name[(name.LastIndexOf('/') + 1)..];
-        return Skeleton.TryFind(lastName, out var index)
-            ? BonePlace(index)
-            : (Transform.Find(name) ?? Transform.FindDeep(lastName))?.Position;
+        return Skeleton.TryFind(lastName, out var index) ? BonePlace(index) : Transform.Find(name)?.Position;
     }
 
     /// <inheritdoc cref="BonePlace(string)"/>

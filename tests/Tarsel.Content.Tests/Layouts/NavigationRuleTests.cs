@@ -1,7 +1,9 @@
 using Tarsel.Content.Layouts;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.SupporterGift;
 using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.UI.Screens.Unlocks;
@@ -106,14 +108,12 @@ public sealed class NavigationRuleTests
         "FuryVignette",
     ];
 
-    /// <summary>Windows of this game that the design's table does not have, each leaving and returning as a screen.</summary>
+    /// <summary>
+    /// Windows of this game that the design's table does not take the fight's HUD off for, each leaving and returning
+    /// as a screen: they come up over the battle screen itself.
+    /// </summary>
     private static readonly (string From, string To)[] OwnSteps =
     [
-        ("BattleScreen", "UnlockBusinessProgression"),
-        ("UnlockBusinessProgression", "BattleScreen"),
-        ("BattleScreen", "UnlockChinatownProgression"),
-        ("UnlockChinatownProgression", "BattleScreen"),
-        ("DistrictProgressionLevelUp", "BattleScreen"),
         ("BattleScreen", "UnlockSkinScreen"),
         ("BattleScreen", "UnlockSkillScreen"),
         ("UnlockSkillScreen", "BattleScreen"),
@@ -162,13 +162,22 @@ public sealed class NavigationRuleTests
     }
 
     /// <summary>
-    /// Kept beyond the design's lists: the companions the features add, and the steps of windows the design's table
-    /// lacks. Without them the countdown and the vignette stay drawn over the shop, and the fight's buttons over an
-    /// unlock screen, taking the keys meant for it.
+    /// Kept beyond the design's lists: the companions the features add, and the steps of the windows that come up over
+    /// the battle screen itself. Without them the countdown and the vignette stay drawn over the hero screen and the
+    /// shop, and the fight's buttons over an outfit's, a gadget's or a feature's announcement or the supporter's gift, taking the
+    /// keys meant for it.
     /// </summary>
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void The_fights_HUD_goes_under_every_window_that_stands_in_for_the_battle_screen_and_comes_back_after_it()
+    [Theory]
+    [InlineData("ShopPopup")]
+    [InlineData("SkillsScreen")]
+    [InlineData("UnlockSkinScreen")]
+    [InlineData("UnlockGadgetScreen")]
+    [InlineData("UnlockFeatureScreen")]
+    [InlineData("SupporterGiftPopup")]
+    public void The_fights_HUD_goes_under_every_window_that_stands_in_for_the_battle_screen_and_comes_back_after_it(
+        string window
+    )
     {
         using var game = new Headless.HeadlessGame();
         var navigator = game.Resolve<IUINavigator>();
@@ -178,14 +187,15 @@ public sealed class NavigationRuleTests
         game.Run(0.5f);
         Assert.Equal((true, true, true), Up());
 
-        navigator.Show<ShopPopupViewModel>(asSingle: true);
-        game.Run(0.5f);
-        Assert.Equal((false, false, false), Up());
-        navigator.Back();
-        game.Run(0.5f);
-        Assert.Equal((true, true, true), Up());
-
-        navigator.Show<UnlockGadgetScreenViewModel>();
+        _ = window switch
+        {
+            "ShopPopup" => (object)navigator.Show<ShopPopupViewModel>(asSingle: true),
+            "SkillsScreen" => navigator.Show<SkillsScreenViewModel>(),
+            "UnlockSkinScreen" => navigator.Show<UnlockSkinScreenViewModel>(),
+            "UnlockGadgetScreen" => navigator.Show<UnlockGadgetScreenViewModel>(),
+            "UnlockFeatureScreen" => navigator.Show<UnlockFeatureScreenViewModel>(),
+            _ => navigator.Show<SupporterGiftPopupViewModel>(asSingle: true),
+        };
         game.Run(0.5f);
         Assert.Equal((false, false, false), Up());
         navigator.Back();

@@ -313,6 +313,13 @@ public sealed class AnimatorTests : WorldFixture
         AssertNear(new(10.38f, 2.94f, 1.2f), skinned);
         AssertNear(skinned, animator.GetBone("RightHand/Grip")!.Position);
         Assert.Null(animator.GetBone("Tail"));
+
+        // What hangs on a bone is found by its path below the model, not by its name alone.
+        var charm = animator.GetBone(HumanBone.LeftHand)!.Object.AddChild("Charm").Transform;
+        Assert.Same(charm, animator.GetBone("LeftHand/Charm"));
+        Assert.Equal(charm.Position, animator.BonePlace("LeftHand/Charm"));
+        Assert.Null(animator.GetBone("Charm"));
+        Assert.Null(animator.BonePlace("Charm"));
     }
 
     [Fact]

@@ -308,6 +308,30 @@ public sealed class DistrictExperienceNoticeTests
         Assert.True(card.ScreenRect.Max.Y > dropped + 50, "The card stayed down after the line had gone");
     }
 
+    // A goal straight ahead has its marker at the top centre, where the card slides in: the marker goes round the card
+    // rather than under it, and the card, which keeps markers off, does not keep itself off and sink down the screen.
+    [Fact]
+    public void A_marker_stays_clear_of_the_card_and_the_card_stays_in_its_place()
+    {
+        using var game = OffTheStreets();
+        Screen.Resize(1280, 720);
+        game.Resolve<IGameMetricWriter>().WriteMetric(Mission);
+        game.Run(1.0f);
+        var card = Notice().Popup;
+        Assert.True(Notice().Object.IsActiveInHierarchy);
+        game.Run(0.8f);
+        // Its own place is 170 units under the top, little more than its height; ducking under itself takes it lower.
+        var fromTop = Screen.Height - card.ScreenRect.Max.Y;
+        Assert.True(fromTop < card.ScreenRect.Height * 1.5f, $"The card sank to {fromTop:0} px under the top");
+
+        var half = new Vector2(32, 32);
+        var marker = GameWorld
+            .Current.Require<MarkerKeepOuts>()
+            .Clear(card.ScreenRect.Center, half, new Rect(Vector2.Zero, Screen.Size));
+        var markerRect = new Rect(marker - half, half * 2);
+        Assert.False(markerRect.Overlaps(card.ScreenRect), $"marker at {marker}, card {card.ScreenRect}");
+    }
+
     private static TestGame OffTheStreets() =>
         new(
             new GameSetup

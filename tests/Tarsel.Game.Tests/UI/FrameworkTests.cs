@@ -177,23 +177,23 @@ public sealed class FrameworkTests : IDisposable
         Assert.Equal(Vector3.One, view.Transform.LocalScale);
     }
 
-    /// <summary>
-    /// A widget handed out again sits where its template puts it in its new parent. Kept against carrying its place on
-    /// the screen over from the pool: a card reused in another list would stand where the last list had it.
-    /// </summary>
     [Fact]
-    public void A_reused_widget_takes_its_templates_place_in_its_new_parent()
+    public void A_reused_widget_keeps_its_place_on_the_screen_and_its_own_scale_in_its_new_parent()
     {
         var factory = _container.Resolve<IComponentViewFactory>();
         var (left, right) = (new SceneObject("Left").Transform, new SceneObject("Right").Transform);
         left.LocalPosition = new Vector3(-300, 40, 0);
+        left.LocalScale = new Vector3(2, 2, 1);
         right.LocalPosition = new Vector3(250, -90, 0);
         var view = factory.Build(new Row(), left);
-        var placed = view.SceneObject.Transform.LocalPosition;
+        var widget = view.SceneObject.Transform;
+        widget.LocalPosition = new Vector3(10, 20, 0);
+        var onScreen = widget.Position;
         factory.Return(view);
+        Assert.Equal((onScreen, Vector3.One), (widget.Position, widget.LocalScale));
 
         Assert.Same(view, factory.Build(new Row(), right));
-        Assert.Equal((right, placed), (view.SceneObject.Transform.Parent, view.SceneObject.Transform.LocalPosition));
+        Assert.Equal((right, onScreen, Vector3.One), (widget.Parent, widget.Position, widget.LocalScale));
     }
 
     [Fact]

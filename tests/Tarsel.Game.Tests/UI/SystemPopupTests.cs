@@ -113,7 +113,10 @@ public sealed class SystemPopupTests
         Assert.True(Input.IsCursorLocked);
     }
 
-    /// <summary>Kept against a fade in game time: a restart asked for from a paused game would never be covered.</summary>
+    /// <summary>
+    /// Kept against a fade in game time: a popup that holds the game still while a fade clears, as Chinatown's does on a
+    /// restart of its level, would stay covered for good.
+    /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_fade_covers_and_calls_back_while_the_game_stands_still()

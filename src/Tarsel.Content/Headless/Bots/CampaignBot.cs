@@ -138,6 +138,20 @@ public sealed class CampaignBot
         set => _fighter.ReactionSeconds = value;
     }
 
+    /// <inheritdoc cref="FightBot.SecondsBetweenTaps"/>
+    public float SecondsBetweenTaps
+    {
+        get => _fighter.SecondsBetweenTaps;
+        set => _fighter.SecondsBetweenTaps = value;
+    }
+
+    /// <inheritdoc cref="FightBot.MissesOneIn"/>
+    public int MissesOneIn
+    {
+        get => _fighter.MissesOneIn;
+        set => _fighter.MissesOneIn = value;
+    }
+
     /// <summary>
     /// An enemy to go for before the rest, as a player picks one out of a crowd: the stick and the view are kept on him,
     /// so that the hero's blows are meant for him and not for whoever stands nearer.

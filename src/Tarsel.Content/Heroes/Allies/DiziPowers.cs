@@ -26,8 +26,8 @@ internal static class DiziPowers
     /// <summary>Metres from him to an enemy's middle that the storm reaches, before upgrades.</summary>
     public const float StormRange = 6;
 
-    /// <summary>The mallet's name under his figure (<see cref="PowerGear.HoldMallet"/>): the beam comes from it.</summary>
-    public const string MalletPath = "Mallet";
+    /// <summary>The mallet's path under his figure, in his right fist (<see cref="PowerGear.HoldMallet"/>): the beam comes from it.</summary>
+    public const string MalletPath = "RightHand/Mallet";
 
     /// <summary>No enemy's blow breaks them off.</summary>
     private const int LightningPriority = 5;

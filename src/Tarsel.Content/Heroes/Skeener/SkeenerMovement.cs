@@ -94,7 +94,8 @@ internal static class SkeenerMovement
             new()
             {
                 Key = "WallWebJump",
-                FlyAnimation = Moves.ZipUpWall,
+                FlyStyle = Moves.ZipUpWall.Trigger,
+                FlyStyleId = Moves.ZipUpWall.Index,
                 WebLifetime = 0.25f,
                 WebHandleOffset = 0.9f,
                 MinimalYSpeed = 20,

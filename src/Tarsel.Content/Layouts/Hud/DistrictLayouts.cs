@@ -2,6 +2,7 @@ using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Districts;
+using Tarsel.Game.UI.Screens.Indicators;
 
 namespace Tarsel.Content.Layouts.Hud;
 
@@ -25,7 +26,8 @@ internal static class DistrictLayouts
     private static DistrictProgressionExperienceNotificationView Experience(RectNode root)
     {
         // It slides 100 down into place, under the row of the HUD's buttons, while it fades in.
-        var card = root.Box("Card").Sized(Width, Height).At(Align.Top, 0, -70);
+        // A goal ahead has its marker at the top of the screen: it stands clear of the card, not under it.
+        var card = root.Box("Card").Sized(Width, Height).At(Align.Top, 0, -70).With(new MarkerKeepOut());
         var background = card.Panel(Plate.Glass).Fill();
         var row = card.Row(Gap.Large, new Insets(26, 14), Align.Left).Fill();
 

@@ -53,6 +53,40 @@ public sealed class FairFightTests
             Assert.True(lowest > 0, "knocked out");
     }
 
+    /// <summary>
+    /// A person new to the game strikes about twice a second, watching each blow land, and answers warnings late and
+    /// not all of them: he still wins the first street fights with a fifth of his health to spare.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_newcomer_at_a_persons_pace_wins_the_first_missions_without_a_knock_out(int level)
+    {
+        using var play = new CampaignPlay(level);
+        play.Bot.ReactionSeconds = 0.45f;
+        play.Bot.SecondsBetweenTaps = 0.45f;
+        play.Bot.MissesOneIn = 3;
+        var (lowest, full) = (float.MaxValue, 0f);
+        Dictionary<string, float> taken = [];
+        play.Game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
+        {
+            if (hurt.Unit != play.Hero)
+                return;
+            full = MathF.Max(full, play.Hero.Health.MaxHp);
+            var who = hurt.Sender?.Object.Name ?? "?";
+            taken[who] = taken.GetValueOrDefault(who) + hurt.SubtractedHealth;
+            lowest = MathF.Min(lowest, play.Hero.Health.CurrentHp);
+        });
+
+        play.Until(() => play.Level > level, seconds: 480);
+
+        Assert.True(
+            lowest >= full * 0.2f,
+            $"down to {lowest:0} of {full:0}: " + string.Join(", ", taken.Select(t => $"{t.Key} {t.Value}"))
+        );
+    }
+
     private static bool IsOnScreen(Camera camera, IUnit unit) =>
         camera.WorldToViewport(unit.Body.Position + Vector3.Up * unit.Body.Height * 0.6f)
             is { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 };

@@ -1,11 +1,14 @@
+using Tarsel.Content.Clips;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Props;
+using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Objects;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Movement.Air;
@@ -536,6 +539,33 @@ public sealed class WallRunningTests : IDisposable
         }
         Game.RunUntil(() => jump.Status != SkillStatus.Running, seconds: 5);
         Assert.Null(Scenes.Find($"{jump.TypeName}_WebHandle_LeftHand"));
+    }
+
+    // The vault plays a flight of its own where it has one; the stretch up the wall always flies in the zip's style.
+    [Theory]
+    [InlineData(false, false, "zip-up-wall")]
+    [InlineData(false, true, "zip-fly")]
+    [InlineData(true, true, "zip-up-wall")]
+    public void A_web_jump_flies_in_its_own_flight_or_in_the_zip_s_style(bool upTheWall, bool ownFlight, string clip)
+    {
+        var webJumps = SkeenerMovement.WebJumps;
+        AbstractWallWebJumpSkillModel shipped = upTheWall ? webJumps.SimplyJumpWebSkill : webJumps.JumpAwayWebSkill;
+        var model = shipped with
+        {
+            Key = "TestFlight",
+            FlyAnimation = ownFlight ? Moves.ZipFly : default(AnimatorTriggerInfo),
+            FlyStyleId = Moves.ZipUpWall.Index,
+        };
+        var jump = Hero.CombatManager.ActiveSkills.Add(model);
+        _runner.RunOntoTower();
+        Game.Run(0.3f);
+        var target = upTheWall ? _runner.Position + Vector3.Up * 6 : _runner.Position.WithY(Runner.Tower().Height);
+
+        jump.Use(ButtonState.None, target, Vector3.Back);
+        Game.Step(3);
+        Assert.Equal(SkillStatus.Running, jump.Status);
+        var figure = Hero.Animator.SkinTransform.Object.Require<Animator>();
+        Assert.EndsWith(clip, figure.CurrentState().Clips[0].Name, StringComparison.Ordinal);
     }
 
     [Fact]

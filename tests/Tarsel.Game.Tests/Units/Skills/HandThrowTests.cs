@@ -10,6 +10,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Game.Tests.Units.Movement;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.HandThrowing;
 using Tarsel.Game.Units.Weapons;
@@ -190,6 +191,31 @@ public sealed class HandThrowTests : IDisposable
         Assert.True(crate.IsBroken);
         Assert.Equal(inFlight, _blows.Contains((target, 16)));
         Assert.Equal(!inFlight, _blows.Contains((beside, 8)));
+        AssertNothingLeft(fight);
+    }
+
+    // Kept from the wait for the throw's event: a throw that never raised it would hold him and the crate for good.
+    [Fact]
+    public void A_throw_whose_animation_lacks_its_release_still_lets_go_at_the_animation_s_end()
+    {
+        var fight = Start(metres: 8, Thug.Preset());
+        var crate = PlaceCrate(fight.Hero.Body.Position + Vector3.Forward * 1.5f);
+        var skill = fight.Hero.CombatManager.ActiveSkills.Add(
+            ZeviThrows.CrateThrow with
+            {
+                Key = "SilentCrateThrow",
+                ThrowEventName = "neverRaised",
+            }
+        );
+
+        Assert.True(skill.IsAvailable(skill.Family, ButtonState.Press));
+        skill.Use(ButtonState.Press);
+        _game.RunUntil(() => skill.Status != SkillStatus.Running, seconds: 6);
+        _game.Run(0.5f);
+
+        Assert.Equal(SkillStatus.Success, skill.Status);
+        Assert.True(crate.IsBroken);
+        Assert.Contains((fight.Enemy, 16), _blows);
         AssertNothingLeft(fight);
     }
 

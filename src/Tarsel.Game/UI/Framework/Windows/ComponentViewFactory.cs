@@ -33,7 +33,7 @@ internal sealed class ComponentViewFactory(Container container, ComponentsConfig
         if (IdleViews(viewModel.GetType()).TryPop(out var idle))
         {
             view = (IView<T>)idle;
-            view.SceneObject.Transform.SetParent(parent, keepWorldPose: false);
+            MoveKeepingScale(view.SceneObject.Transform, parent);
             view.SceneObject.SetActive(true);
         }
         else
@@ -52,7 +52,7 @@ internal sealed class ComponentViewFactory(Container container, ComponentsConfig
         // While the world closes, the pool may go before the widgets that are handed back to it.
         if (_poolElementsContainer is not { IsDestroyed: false })
             return;
-        view.SceneObject.Transform.SetParent(_poolElementsContainer, keepWorldPose: false);
+        MoveKeepingScale(view.SceneObject.Transform, _poolElementsContainer);
         IdleViews(view.ViewModel!.GetType()).Push(view);
     }
 
@@ -71,6 +71,14 @@ internal sealed class ComponentViewFactory(Container container, ComponentsConfig
     private IView<T> Create<T>(Template template, Transform? parent, bool useDi)
         where T : IComponentViewModel =>
         (useDi ? container.SpawnObject(template, parent) : template.SpawnObject(parent)).Require<IView<T>>();
+
+    /// <summary>A widget keeps its place on the screen as it changes parents, and its own scale.</summary>
+    private static void MoveKeepingScale(Transform widget, Transform parent)
+    {
+        var scale = widget.LocalScale;
+        widget.SetParent(parent, keepWorldPose: true);
+        widget.LocalScale = scale;
+    }
 
     private Stack<IView> IdleViews(Type viewModel) =>
         _pool.TryGetValue(viewModel, out var idle) ? idle : _pool[viewModel] = [];

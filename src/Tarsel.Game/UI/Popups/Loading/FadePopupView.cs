@@ -52,6 +52,7 @@ public sealed class FadePopupView : PopupViewBase<FadePopupViewModel>
 
     private IEnumerator<Wait> Fade(bool state, Action? finish)
     {
+        // On the wall clock: a popup may hold the game still while the fade is under way.
         for (var elapsed = 0f; ShowAnimation is { } clip && elapsed < clip.Length; elapsed += Time.UnscaledDelta)
         {
             ShowClipAt(_clipTime + (state ? Time.UnscaledDelta : -Time.UnscaledDelta));

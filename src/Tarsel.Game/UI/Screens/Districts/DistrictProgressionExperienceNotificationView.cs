@@ -258,6 +258,9 @@ public sealed class DistrictProgressionExperienceNotificationView
         var wanted = 0f;
         foreach (var part in parts)
         {
+            // The card keeps markers off itself too, and is never below its own place.
+            if (part.Node == Popup)
+                continue;
             var area = part.Node.ScreenRect;
             if (area.Overlaps(card))
                 wanted = MathF.Max(wanted, (card.Max.Y - area.Min.Y) / pixelsPerUnit + DropGap);

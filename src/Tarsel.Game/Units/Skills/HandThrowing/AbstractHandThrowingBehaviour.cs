@@ -51,20 +51,12 @@ internal abstract class AbstractHandThrowingBehaviour<T>(
     /// <summary>Sets the hero's throw going and waits for the moment in it that the thing leaves the hand.</summary>
     protected IEnumerator<Wait> ThrowUntilRelease(AnimatorTriggerInfo throwAnimation, string throwEventName)
     {
-        var released = false;
-        void Listen(string eventName) => released |= eventName == throwEventName;
-        UnitInvoker.Animator.AnimationEvent += Listen;
-        try
-        {
-            var length = UnitInvoker.Animator.SetTrigger(throwAnimation);
-            // An animation that lacks the event lets go at its end rather than never.
-            for (var elapsed = 0f; !released && elapsed <= length; elapsed += Time.Delta)
-                yield return Wait.NextFrame;
-        }
-        finally
-        {
-            UnitInvoker.Animator.AnimationEvent -= Listen;
-        }
+        var length = UnitInvoker.Animator.SetTrigger(throwAnimation);
+        var release = new WaitForAnimatorEvent(UnitInvoker.Animator, throwEventName);
+        // An animation that lacks the event lets go at its end rather than never, which would leave him standing with
+        // the thing in his hand and his skill running for good.
+        for (var elapsed = 0f; release.KeepWaiting && elapsed <= length; elapsed += Time.Delta)
+            yield return Wait.NextFrame;
     }
 
     /// <summary>

@@ -22,7 +22,13 @@ public abstract record AbstractWallWebJumpSkillModel : ActiveSkillModel
 
     /// <summary>The take-off, played while the pull already carries him; may be left out.</summary>
     public AnimatorTriggerInfo JumpAnimation { get; init; }
+
+    /// <summary>The flight, where the jump plays one of its own; may be left out.</summary>
     public AnimatorTriggerInfo FlyAnimation { get; init; }
+
+    /// <summary>The trigger of the zip's flight styles, and the style that the jump flies in.</summary>
+    public string FlyStyle { get; init; } = "WebZip";
+    public int FlyStyleId { get; init; }
     public float MinimalYSpeed { get; init; }
 
     /// <summary>The pull is strong enough to rise this far past the target.</summary>
@@ -69,6 +75,11 @@ internal abstract class AbstractWallWebJumpSkill<TModel>(
     /// <summary>Without a shot of their own before the pull, whether the lines go out as he sets off.</summary>
     protected abstract bool ShootsWebsAtTheJump { get; }
 
+    /// <summary>What the hero flies in once he has set off.</summary>
+    protected abstract AnimatorTriggerInfo FlyTrigger { get; }
+
+    protected AnimatorTriggerInfo FlyStyleTrigger => new(Data.FlyStyle, Data.FlyStyleId);
+
     /// <summary>Whether the sequence lets a frame go by after the take-off before it waits for the rise.</summary>
     protected virtual bool WaitsAFrameAfterTheTakeOff => false;
 
@@ -95,7 +106,7 @@ internal abstract class AbstractWallWebJumpSkill<TModel>(
         _ = Unit.ApplyGravityUntil(() => Status == SkillStatus.Running && !cancellation.IsCancellationRequested);
         if (!Data.JumpAnimation.IsEmpty)
             yield return StartTrigger(Data.JumpAnimation);
-        Unit.Animator.SetTrigger(Data.FlyAnimation);
+        Unit.Animator.SetTrigger(FlyTrigger);
         if (WaitsAFrameAfterTheTakeOff)
             yield return Wait.NextFrame;
         while (_flight.IsPlaying)

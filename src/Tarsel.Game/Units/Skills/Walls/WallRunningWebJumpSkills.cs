@@ -1,6 +1,7 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Core.Webs;
@@ -47,6 +48,9 @@ internal sealed class WallRunningWebJumpSkill(
 
     protected override bool ShootsWebsAtTheJump => true;
 
+    protected override AnimatorTriggerInfo FlyTrigger =>
+        Data.FlyAnimation.IsEmpty ? FlyStyleTrigger : Data.FlyAnimation;
+
     protected override bool WaitsAFrameAfterTheTakeOff => true;
 
     /// <summary>Toward the edge, a body's width out from the wall, so that he rises clear of its top.</summary>
@@ -85,6 +89,9 @@ internal sealed class WallRunningSimplyJumpWebSkill(
     }
 
     protected override bool ShootsWebsAtTheJump => false;
+
+    /// <summary>The straight jump always flies in the zip's style: a flight of its own is left unplayed.</summary>
+    protected override AnimatorTriggerInfo FlyTrigger => FlyStyleTrigger;
 
     protected override Vector3 LaunchDirection(Vector3 target) => Vector3.Up;
 

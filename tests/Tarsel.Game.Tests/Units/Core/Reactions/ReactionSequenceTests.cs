@@ -2,6 +2,7 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Units;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Animators.Looks;
@@ -113,6 +114,31 @@ public sealed class ReactionSequenceTests : IDisposable
         stun.Begin(new StunReactionData(1, Moves.Stunned));
         stun.Begin(null!);
         Assert.Equal(SkillStatus.Running, stun.Status);
+    }
+
+    [Fact]
+    public void A_flinch_slides_the_unit_away_from_his_attacker_and_stops_where_his_body_is_taken_off()
+    {
+        var fight = _game.StartDummies(metres: 1.5f, Thug.Preset());
+        var thug = fight.Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        var blow = Blows.Light(1);
+        blow.TemporaryData.Inflictor = fight.Hero;
+        fight.Hero.Strike(thug, blow);
+        _game.RunUntil(() => !reactions.HasActive, seconds: 3);
+
+        var before = Vector3.Distance(fight.Hero.Transform.Position, thug.Transform.Position);
+        reactions.TryStart(new HitReactionData { HitIndex = 0, DisableControlDistance = false });
+        _game.Run(0.15f);
+        Assert.True(Vector3.Distance(fight.Hero.Transform.Position, thug.Transform.Position) > before + 0.01f);
+
+        ((Component)thug.Body).Remove();
+        _game.Step();
+        var left = thug.Transform.Position;
+        var flinch = reactions.GetReaction<HitReaction>();
+        Assert.Equal(SkillStatus.Running, flinch.Status);
+        _game.RunUntil(() => flinch.Status != SkillStatus.Running, seconds: 2);
+        Assert.Equal(left, thug.Transform.Position);
     }
 
     [Fact]
@@ -319,6 +345,22 @@ public sealed class ReactionSequenceTests : IDisposable
         Assert.Equal(SkillStatus.Success, reactions.GetReaction<GravityLandReaction>().Status);
         Assert.Equal(SkillStatus.Running, reactions.GetReaction<GroundHitReaction>().Status);
         Assert.True(thug.HasAttribute(Laying));
+    }
+
+    [Fact]
+    public void A_landing_cut_short_in_the_air_puts_the_unit_back_on_his_team_s_layer()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        thug.Body.ForceMoveTo(thug.Body.Position + Vector3.Up * 6);
+        thug.ApplyAttribute(InAir);
+        reactions.TryStart(new GravityLandReactionData());
+        _game.Run(0.1f);
+        Assert.Equal(GameLayers.SkillUsing, thug.Object.Layer);
+
+        reactions.InterruptAll();
+        Assert.Equal(GameLayers.Enemy, thug.Object.Layer);
+        Assert.False(thug.HasAttribute(InAir));
     }
 
     [Fact]

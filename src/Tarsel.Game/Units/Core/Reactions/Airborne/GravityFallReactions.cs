@@ -85,6 +85,8 @@ internal sealed class GravityLandReaction(IUnit unit) : UnitReaction<GravityLand
         Release();
     }
 
+    // A landing cut short puts the unit back on its team's layer too: left on the skill layer, it would pass through
+    // every other body until some later move happened to restore it.
     protected override void Release()
     {
         if (!Unit.HasAttribute(Dead))

@@ -86,6 +86,9 @@ public sealed class HitReaction(IUnit unit) : UnitReaction<HitReactionData>(unit
                 Time.Delta
             );
             yield return Wait.NextFrame;
+            // A body taken off the unit ends the slide where it is, and leaves the unit's movement alone.
+            if (!Body.Exists())
+                yield break;
             Body.MoveTo(next);
         }
         Unit.Movement.StopMove();
