@@ -499,6 +499,16 @@ public sealed class DeviceServicesTests
     {
         using var game = new TestGame();
         var journal = game.Resolve<ReportJournal>();
+        // A report nobody keeps or reads still passes the filter, which draws the player's sample on its first call.
+        var options = game.Resolve<CheatOptions>();
+        var isLogged = options.LogAnalyticsEvents;
+        options.LogAnalyticsEvents = false;
+        Assert.False(journal.IsRead);
+        Preferences.Plain.Delete("Sample");
+        Analytics.Send("Unread", ("Name", "c"));
+        Assert.True(Preferences.Plain.HasKey("Sample"));
+        options.LogAnalyticsEvents = isLogged;
+
         // With no profile to keep reports in, the caller's data is still filled and the developer's log still shows it.
         Assert.False(journal.IsHeard);
         var lines = new List<string>();
