@@ -142,6 +142,39 @@ public sealed class ReactionSequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_flinch_that_brings_slow_motion_on_slides_by_the_time_of_the_frames_it_slides_in()
+    {
+        const float SlowMotion = 0.3f;
+        var fight = _game.StartDummies(metres: 1.5f, Thug.Preset());
+        var thug = fight.Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        var blow = Blows.Light(1);
+        blow.TemporaryData.Inflictor = fight.Hero;
+        fight.Hero.Strike(thug, blow);
+        _game.RunUntil(() => !reactions.HasActive, seconds: 3);
+
+        // The flinch starts in a full-speed frame and slows down from the next one on, as a killing blow does.
+        var duration = thug.Animator.TakeHit(0);
+        _game.Step();
+        reactions.TryStart(new HitReactionData { HitIndex = 0, DisableControlDistance = false });
+        Time.Scale = SlowMotion;
+        var (time, slides) = (0f, 0);
+        for (var step = GameClock.FrameLength; time <= duration; step = GameClock.FrameLength * SlowMotion)
+            (time, slides) = (time + step, slides + 1);
+
+        var flinch = reactions.GetReaction<HitReaction>();
+        var (moved, at) = (new List<int>(), thug.Transform.Position);
+        for (var frame = 1; flinch.Status == SkillStatus.Running && frame < 600; frame++)
+        {
+            _game.Step();
+            if (thug.Transform.Position != at)
+                moved.Add(frame);
+            at = thug.Transform.Position;
+        }
+        Assert.Equal(Enumerable.Range(1, slides), moved);
+    }
+
+    [Fact]
     public void A_sequence_moves_on_as_each_reaction_completes_even_to_another_of_the_same_class()
     {
         var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
