@@ -381,6 +381,25 @@ public sealed class ReactionSequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_landing_puts_the_unit_back_on_his_team_s_layer_before_the_ground_hit_begins()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        int? layerAtGroundHit = null;
+        reactions.ReactionSwitchState += (reaction, status) =>
+        {
+            if (reaction is GroundHitReaction && status == SkillStatus.Running)
+                layerAtGroundHit ??= thug.Object.Layer;
+        };
+        thug.Body.ForceMoveTo(thug.Body.Position + Vector3.Up * 2);
+        thug.ApplyAttribute(InAir);
+        reactions.TryStart(new GravityLandReactionData());
+        _game.RunUntil(() => layerAtGroundHit is not null, seconds: 3);
+
+        Assert.Equal(GameLayers.Enemy, layerAtGroundHit);
+    }
+
+    [Fact]
     public void A_landing_cut_short_in_the_air_puts_the_unit_back_on_his_team_s_layer()
     {
         var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
