@@ -175,6 +175,37 @@ public sealed class ReactionSequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_knockdown_that_brings_slow_motion_on_pushes_for_the_time_of_the_frames_it_pushes_in()
+    {
+        const float SlowMotion = 0.3f;
+        var fight = _game.StartDummies(metres: 1.5f, Thug.Preset());
+        var thug = fight.Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        var blow = Blows.Light(1);
+        blow.TemporaryData.Inflictor = fight.Hero;
+        fight.Hero.Strike(thug, blow);
+        _game.RunUntil(() => !reactions.HasActive, seconds: 3);
+
+        // The first push comes at a physics step, the rest in slowed frames.
+        reactions.TryStart(new KnockdownReactionData());
+        Time.Scale = SlowMotion;
+        var (pushed, pushes) = (0f, 0);
+        for (var step = Time.FixedDelta; pushed < 0.1f; step = GameClock.FrameLength * SlowMotion)
+            (pushed, pushes) = (pushed + step, pushes + 1);
+
+        var ground = thug.Transform.Position.Y;
+        var (frame, firstPush) = (0, 0);
+        while (!thug.HasAttribute(FlyingUp) && frame < 600)
+        {
+            _game.Step();
+            frame++;
+            if (firstPush == 0 && thug.Transform.Position.Y > ground)
+                firstPush = frame;
+        }
+        Assert.Equal(pushes, frame - firstPush);
+    }
+
+    [Fact]
     public void A_sequence_moves_on_as_each_reaction_completes_even_to_another_of_the_same_class()
     {
         var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
