@@ -114,8 +114,12 @@ internal static class HeroLayouts
                 ProgressionButton = ways.ToTrack,
                 FindInWorldPanel = ways.World,
                 FindInWorldButton = ways.FindBox,
-                ReachedColor = Hue.Teal,
-                NotYetColor = Hue.Amber,
+                ProgressionButtonImage = ways.ToTrackFace,
+                AvailableButtonSprite = TrackReached,
+                UnavailableButtonSprite = TrackNotYet,
+                ButtonLabelBackground = ways.ToTrackBand,
+                AvailableColor = TrackBandReached,
+                UnavailableColor = TrackBandNotYet,
             }
         );
         var (tree, skillsPage) = SkillsPage(pages, stageColumn);
@@ -279,7 +283,15 @@ internal static class HeroLayouts
         var trackLine = track.Paragraph("Heroes/Unlock/District").Sized(width: SideWidth - 140);
         var trackRow = track.Row(Gap.Medium, align: Align.Left);
         var counter = trackRow.Text(Font.Heading with { Size = 48 }, Hue.Amber);
-        var toTrack = trackRow.Button("Heroes/Unlock/ToTrack", ButtonLook.Primary, Glyph.ChevronRight, 320);
+        // Amber once the district has reached the hero's level, slate before; its words sit on a darker band.
+        var toTrack = trackRow
+            .Pressable(TrackReached, out var toTrackFace)
+            .Sized(320, Buttons.Height)
+            .Named("Heroes/Unlock/ToTrack");
+        var toTrackBand = toTrackFace.Panel(Plate.Pill, TrackBandReached).Fill(new Insets(Gap.Small, Gap.Small));
+        var toTrackWords = toTrackBand.Row(Gap.Small + 4).Fill(new Insets(Gap.Medium, 0));
+        toTrackWords.Icon(Glyph.ChevronRight, 36, Hue.Paper);
+        toTrackWords.Term("Heroes/Unlock/ToTrack", Font.Action, Hue.Paper).AtMost(320 - 2 * Gap.Large - 40);
 
         // A hero in a box out in the city: the way back to the street, where it lights up.
         var world = unlock.Column(Gap.Small, align: Align.TopLeft).Named("InWorld").Hidden();
@@ -291,9 +303,24 @@ internal static class HeroLayouts
             name,
             bio,
             [new(SkillsScreenView.UnlockItem.AnyHero, unlock.Object)],
-            new(story.Object, track.Object, trackLine, counter, toTrack, world.Object, findBox)
+            new(
+                story.Object,
+                track.Object,
+                trackLine,
+                counter,
+                toTrack,
+                toTrackFace,
+                toTrackBand,
+                world.Object,
+                findBox
+            )
         );
     }
+
+    private static readonly BoxSprite TrackReached = ButtonLook.Primary.Face;
+    private static readonly BoxSprite TrackNotYet = ButtonLook.Secondary.Face;
+    private static readonly Color TrackBandReached = Hue.Ink.WithAlpha(0.45f);
+    private static readonly Color TrackBandNotYet = Hue.Ink.WithAlpha(0.2f);
 
     private sealed record WaysToWin(
         SceneObject Story,
@@ -301,6 +328,8 @@ internal static class HeroLayouts
         LocalizedLabel TrackLine,
         Label Counter,
         Button ToTrack,
+        Image ToTrackFace,
+        Image ToTrackBand,
         SceneObject World,
         Button FindBox
     );
@@ -587,7 +616,7 @@ internal static class HeroLayouts
                 {
                     var plate = parent.Box("ComboKey").Sized(52, 52);
                     plate.Panel(Round, Hue.Ink.WithAlpha(0.8f)).Fill();
-                    return plate.Icon(null, 36, Hue.Paper).At(Align.Center);
+                    return (plate.Object, plate.Icon(null, 36, Hue.Paper).At(Align.Center));
                 },
                 IconsParent = icons,
                 Counter = counter,

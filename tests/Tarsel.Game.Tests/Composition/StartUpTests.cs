@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Flow;
@@ -30,10 +31,12 @@ public sealed class StartUpTests
             sceneAtLogin = game.Resolve<ISceneService>().CurrentSceneId.Value
         );
         var shares = new List<float>();
-        var unheard = 0;
+        var (unheard, steepest) = (0, 0f);
 
         game.RunUntil(() =>
         {
+            if (shares.Count > 0 && Time.Delta > 0)
+                steepest = MathF.Max(steepest, (loading.ProgressBar.Value - shares[^1]) / Time.Delta);
             shares.Add(loading.ProgressBar.Value);
             if (Machine.Current.IsLoadingScreenUp != loading.Object.IsActiveInHierarchy)
                 unheard++;
@@ -42,7 +45,11 @@ public sealed class StartUpTests
 
         Assert.Equal(0, unheard);
         Assert.Equal(shares.Order(), shares);
-        Assert.True(shares.Distinct().Count() > 10);
+        // Each share that the start reports slides there from where the bar stands, in a tenth of a second of game
+        // time: never faster than the whole bar in that tenth, and seen on its way.
+        var shown = string.Join(" ", shares.Distinct());
+        Assert.True(steepest <= 10.001f, $"The bar rose at {steepest} a second: {shown}");
+        Assert.True(shares.Distinct().Count() >= MathF.Round(0.1f / GameClock.FrameLength) + 1, shown);
         Assert.Equal("City", sceneAtLogin);
     }
 

@@ -9,6 +9,7 @@ using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
@@ -137,6 +138,56 @@ public sealed class DeviceServicesTests
             (0.7f, Quality.High.Shadows, 1.3f),
             (Stage.Current.Quality.RenderScale, Stage.Current.Quality.Shadows, Stage.Current.Quality.DetailBias)
         );
+    }
+
+    [Fact]
+    public void An_ornament_and_a_sound_follow_the_tier_from_their_injection_with_no_preset_applied_yet()
+    {
+        using var game = new TestGame();
+        // (machine's tier, least tier, ornament shown, sound on)
+        (QualityLevel Tier, QualityLevel Least, bool Shown, bool Heard)[] cases =
+        [
+            (QualityLevel.High, QualityLevel.Medium, true, true),
+            (QualityLevel.Medium, QualityLevel.Medium, true, true),
+            (QualityLevel.Low, QualityLevel.Medium, false, false),
+        ];
+        foreach (var (tier, least, shown, heard) in cases)
+        {
+            var holder = new SceneObject("Graffiti");
+            var mist = holder.AddChild("Mist");
+            mist.SetActive(!shown);
+            var hiss = holder.Add(new AudioSource { Enabled = !heard });
+            var ornament = holder.Add(new PerformanceDependantGameObject(mist) { MinimalQualityLevel = least });
+            var sound = holder.Add(new PerformanceDependantAudioSource(hiss) { MinimalQualityLevel = least });
+            var performance = new TierWithoutPreset(tier);
+            ornament.Construct(performance);
+            sound.Construct(performance);
+            Assert.Equal((shown, heard), (mist.IsActiveSelf, hiss.Enabled));
+
+            // A least tier set later applies at once too.
+            ornament.MinimalQualityLevel = QualityLevel.Low;
+            Assert.True(mist.IsActiveSelf);
+            holder.Destroy();
+        }
+    }
+
+    private sealed class TierWithoutPreset(QualityLevel tier) : IPerformanceService
+    {
+        public event Action<PerformanceSettingsData>? OnSettingsUpdated
+        {
+            add { }
+            remove { }
+        }
+
+        public float PerformanceScore => 0;
+        public QualityLevel CurrentQualityLevel => tier;
+        public PerformanceSettingsData? CurrentPerformanceSettings => null;
+
+        public void SetIsBattleStarted(bool isStarted) { }
+
+        public void SetQualityLevel(QualityLevel level) { }
+
+        public void SetPerformanceSettings(PerformanceSettingsData settings) { }
     }
 
     [Fact]
@@ -430,8 +481,10 @@ public sealed class DeviceServicesTests
         Assert.NotEqual(kept.Split(' ')[2], next.Split(' ')[2]);
         Assert.True((long)second["InGameTime"]! > (long)first["InGameTime"]!);
 
-        // The next reports reuse what has not changed, and never touch one that somebody kept.
+        // The next reports reuse what has not changed, and never touch one that somebody kept. Nobody keeps them, and
+        // with the developer's option off nobody reads them in the log either: they cost next to nothing.
         journal.Written -= Keep;
+        game.Resolve<CheatOptions>().LogAnalyticsEvents = false;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)
             Analytics.Send("ButtonPressed", ("Name", "Attack"), ("Duration", (float)i), ("ActionType", "Tap"));
@@ -444,6 +497,16 @@ public sealed class DeviceServicesTests
     {
         using var game = new TestGame();
         var journal = game.Resolve<ReportJournal>();
+        // With no profile to keep reports in, the caller's data is still filled and the developer's log still shows it.
+        Assert.False(journal.IsHeard);
+        var lines = new List<string>();
+        game.World.Log.MinimumLevel = LogLevel.Info;
+        game.World.Log.Written += entry => lines.AddRange(entry.Message.Contains("Event]") ? [entry.Message] : []);
+        var unkept = new OrderedDictionary<string, object?> { ["Name"] = "b" };
+        Analytics.SendProductEvent("Unkept", unkept);
+        Assert.Equal(["Name", "Sample", "LocaleCountry"], unkept.Keys);
+        Assert.StartsWith("[AdjustProductEvent]: Unkept, data = {\"Level\":", Assert.Single(lines));
+
         var reports = new List<Report>();
         journal.Written += reports.Add;
         var data = new OrderedDictionary<string, object?> { ["Sample"] = 7, ["Name"] = "a" };
@@ -782,6 +845,33 @@ public sealed class DeviceServicesTests
         reminders.UpdateAllNotification();
         Assert.Equal((0, 1), (sent.Count, lines.Count(line => line == Complete)));
         reminders.AllowSendNotifications = true;
+    }
+
+    [Fact]
+    public void A_wording_said_twice_goes_under_its_first_title_and_a_timed_one_without_words_is_not_sent()
+    {
+        using var game = new TestGame();
+        var twice = new NotificationContainer(
+            () => true,
+            new Reminder("Reminder/Title", "Reminder/Rooftops"),
+            new Reminder("Reminder/Rounds", "Reminder/Rooftops")
+        );
+        var wordless = new NotificationContainer(() => true, new Reminder("Reminder/Title", "Reminder/NoSuchWords"));
+        var database = new NotificationDatabase([
+            .. Enumerable.Range(1, 8).Select(day => new NotificationDay(day, twice)),
+        ]);
+        var timed = new NotificationsSender(
+            new NotificationWithTime(twice, now => now.AddHours(1)),
+            new NotificationWithTime(wordless, now => now.AddHours(2))
+        );
+        var sent = new SentReminders();
+        new NotificationManager(
+            sent,
+            new ConfigProviderService([(typeof(NotificationDatabase), database), (typeof(NotificationsSender), timed)])
+        ).UpdateAllNotification();
+
+        Assert.Equal(9, sent.Count);
+        Assert.All(sent, reminder => Assert.Equal("Reminder/Title", reminder.Key));
     }
 
     private sealed class SentReminders : List<(string Content, string Key)>, INotificationProvider

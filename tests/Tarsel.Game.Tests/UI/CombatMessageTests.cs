@@ -1,5 +1,7 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Messages;
@@ -140,6 +142,33 @@ public sealed class CombatMessageTests
             .FindAll<EffectPoolableElement>(includeInactive: true)
             .Count(spark => spark.Transform.Parent?.Object.Name == "Pool.hitEffect");
         Assert.Equal(sparks, hitSparks);
+    }
+
+    // A point behind the camera projects through onto the screen, mirrored: its label would float over nothing.
+    [Fact]
+    public void A_label_over_a_point_behind_the_camera_is_hidden_where_its_mirror_would_be_on_screen()
+    {
+        using var game = new TestGame();
+        game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
+        game.Run(0.5f);
+        var camera = Camera.Main!;
+        var (eye, ahead) = (camera.Transform.Position, camera.Transform.Forward);
+        var label = Labels()[0];
+
+        var behind = eye - ahead * 6 + Vector3.UnitY * 0.5f;
+        var mirror = camera.WorldToScreen(behind);
+        Assert.True(mirror.Z < 0);
+        Assert.InRange(mirror.X, 0, Screen.Size.X);
+        Assert.InRange(mirror.Y, 0, Screen.Size.Y);
+        label.Setup(Plain, 12, behind, Vector3.UnitX);
+        label.Object.SetActive(true);
+        game.Step();
+        Assert.Equal(0f, label.Object.Get<AlphaGroup>()!.Alpha);
+
+        label.Setup(Plain, 12, eye + ahead * 6, Vector3.UnitX);
+        label.Object.SetActive(true);
+        game.Step();
+        Assert.Equal(1f, label.Object.Get<AlphaGroup>()!.Alpha);
     }
 
     private static MessageViewSettings Style(string term) =>

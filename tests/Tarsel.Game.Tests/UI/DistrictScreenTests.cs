@@ -531,10 +531,29 @@ public sealed class DistrictScreenTests
         var preview = heroes.PreviewCharacterViewModel;
         var level = game.Resolve<IDistrictProgressionProvider>().GetProgression(DistrictId.Business).LevelInfo.Level;
         Assert.Equal(
-            (CharacterSelectButtonType.AvailableForDiscoveryInProgression, $"{level}/9", level >= 9),
+            (
+                (CharacterSelectButtonType?)CharacterSelectButtonType.AvailableForDiscoveryInProgression,
+                $"{level}/9",
+                level >= 9
+            ),
             (preview.Kind.Value, preview.ProgressionCounter.Value, preview.IsProgressionReached.Value)
         );
-        Assert.True(Views.Of<PreviewCharacterView>().Single().ProgressionPanel.IsActiveInHierarchy);
+        var view = Views.Of<PreviewCharacterView>().Single();
+        Assert.True(view.ProgressionPanel.IsActiveInHierarchy);
+        // The way to the track wears one face and band before the district reaches the level, another after; the
+        // counter keeps its colour.
+        var counter = view.ProgressionCounter.Color;
+        foreach (var isReached in new[] { false, true })
+        {
+            preview.IsProgressionReached.Value = isReached;
+            Assert.Equal(
+                isReached
+                    ? (view.AvailableButtonSprite, view.AvailableColor, counter)
+                    : (view.UnavailableButtonSprite, view.UnavailableColor, counter),
+                (view.ProgressionButtonImage.Sprite!, view.ButtonLabelBackground.Color, view.ProgressionCounter.Color)
+            );
+        }
+        preview.IsProgressionReached.Value = level >= 9;
 
         preview.MoveToProgression.Execute();
         game.Step(3);

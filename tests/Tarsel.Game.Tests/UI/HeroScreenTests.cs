@@ -141,10 +141,39 @@ public sealed class HeroScreenTests
 
         Assert.Single(game.TakeErrors());
         Assert.Equal(
-            ($"Hero/{next}/Name", $"Hero/{next}/Bio", CharacterSelectButtonType.AvailableForDiscoveryForPercents),
+            (
+                $"Hero/{next}/Name",
+                $"Hero/{next}/Bio",
+                (CharacterSelectButtonType?)CharacterSelectButtonType.AvailableForDiscoveryForPercents
+            ),
             (preview.Name.Value, preview.Description.Value, preview.Kind.Value)
         );
         Assert.True(preview.IsForPercent.Value);
+    }
+
+    [Fact]
+    public void A_hero_the_list_lacks_gets_his_name_and_story_and_no_panel()
+    {
+        using var game = new TestGame();
+        var owned = game.Resolve<ICharacterProvider>().GetObtained()[0].Id;
+        var next = NextHero(game);
+        OpenHero(game, owned);
+        var preview = Screen(game).PreviewCharacterViewModel;
+        Screen(game).CharacterSelectViewModel.Characters.RemoveAll(button => button.CharacterId == next.Value);
+
+        game.Resolve<ICharacterUpgradeService>().UnlockNextCharacter();
+        game.Step();
+
+        Assert.Single(game.TakeErrors());
+        Assert.Equal(
+            ($"Hero/{next}/Name", $"Hero/{next}/Bio", null, false),
+            (preview.Name.Value, preview.Description.Value, preview.Kind.Value, preview.IsForPercent.Value)
+        );
+        var view = Node<PreviewCharacterView>();
+        Assert.All(
+            new[] { view.StoryLine, view.ProgressionPanel, view.FindInWorldPanel, view.PercentPanel },
+            panel => Assert.False(panel.IsActiveSelf)
+        );
     }
 
     [Fact]
@@ -1058,6 +1087,43 @@ public sealed class HeroScreenTests
     }
 
     /// <summary>The first press finds no break loaded yet and asks for one.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_percentage_counts_each_frames_time_in_that_frame_and_reads_the_new_figure_before_it_pops()
+    {
+        using var game = new TestGame(
+            new GameSetup
+            {
+                Configure = config =>
+                {
+                    foreach (var sequence in config.GameConfig.CharacterUnlockSequenceSet.Items)
+                    foreach (var step in sequence.Sequence)
+                        step.BoostPercent = 0.6;
+                    return config;
+                },
+            }
+        );
+        var hero = NextHero(game);
+        game.Resolve<ICharacterService>().ApplyUnlockBoost(new CharacterParts(hero, 30));
+        OpenHero(game, hero);
+        var preview = Screen(game).PreviewCharacterViewModel;
+        var boosted = -1;
+        game.Resolve<ReportJournal>().Written += report =>
+            boosted = report.EventName == AnalyticEvent.AdWatched ? Time.Frame : boosted;
+        WatchBoostBreak(game);
+
+        // From 30 to 90, a point a frame, after a second's wait. The frame that ends the wait also counts its own
+        // time: it reads 31 already.
+        while (preview.Percent.Value == 30 && Time.Frame < boosted + 200)
+            game.Step();
+        var waited = 0;
+        for (var t = 0f; t < PreviewCharacterViewMediator.PercentChangeDuration; t += Time.UnscaledDelta)
+            waited++;
+        Assert.Equal((boosted + waited, 31), (Time.Frame, preview.Percent.Value));
+        game.Run(1.5f);
+        Assert.Equal((90, 1f), (preview.Percent.Value, preview.PercentScale.Value));
+    }
+
     private static void WatchBoostBreak(TestGame game)
     {
         UiEvents.ClickOn(Named("BoostButton"));
@@ -1105,7 +1171,7 @@ public sealed class HeroScreenTests
                 CharacterSelectButtonType.AvailableForDiscoveryInWorld,
                 CharacterSelectButtonType.AvailableForDiscoveryInWorld
             ),
-            (button.ButtonType.Value, preview.Kind.Value)
+            (button.ButtonType.Value, preview.Kind.Value ?? CharacterSelectButtonType.Obtain)
         );
         Assert.True(Node<PreviewCharacterView>().FindInWorldPanel.IsActiveInHierarchy);
         Assert.False(Node<PreviewCharacterView>().StoryLine.IsActiveSelf);

@@ -365,7 +365,12 @@ public sealed class MarkerTests
         var hero = HeroOf(game);
         var (traffic, chase) = (game.Resolve<ICarTrafficService>(), game.Resolve<IMissionCarsRepository>());
         game.Run(2);
+        // Two requests wait for the car each on its own: the first one's kind dresses the marker.
         game.Signals.Fire(new ShowMissionIndicatorSignal(MissionType.ChaseCar, default, IndicatorType.ChaseCar));
+        game.Step();
+        game.Signals.Fire(
+            new ShowMissionIndicatorSignal(MissionType.ChaseCar, default, IndicatorType.SideMissionCarChase)
+        );
         game.Step(3);
         Assert.DoesNotContain(Shown<IndicatorView>(), marker => marker.IsActiveAndEnabled);
 
@@ -382,6 +387,10 @@ public sealed class MarkerTests
 
         var marker = Assert.Single(Shown<IndicatorView>(), marker => marker.IsActiveAndEnabled);
         Assert.Same(fleeing.Handle!.Transform, marker.ViewModel.Target.Value);
+        Assert.Equal(
+            IndicatorLayouts.Looks.IndicatorSettingsList.First(look => look.Type == IndicatorType.ChaseCar).IconColor,
+            marker.ViewModel.IconColor.Value
+        );
         var line = Assert.Single(Shown<IndicatorsPopupView>()).ChaseLine;
         Assert.Equal(2, line.Points.Count);
         Assert.True(Vector2.Distance(line.Points[0], line.Points[1]) > 100);

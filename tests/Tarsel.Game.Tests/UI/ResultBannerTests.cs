@@ -8,6 +8,7 @@ using Tarsel.Engine.Audio;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
@@ -25,7 +26,7 @@ namespace Tarsel.Game.Tests.UI;
 public sealed class ResultBannerTests
 {
     [Fact]
-    public void A_lost_mission_ends_on_the_failed_banner_which_plays_once_hides_and_gives_the_battle_screen_back()
+    public void A_lost_mission_ends_on_the_failed_banner_which_plays_once_and_the_follow_ups_give_the_battle_screen_back()
     {
         using var game = new TestGame(
             new GameSetup
@@ -39,23 +40,25 @@ public sealed class ResultBannerTests
         );
         var battle = Scenes.Find<BattleScreenView>(includeInactive: true)!;
 
-        for (var showing = 0; showing < 2; showing++)
-        {
-            game.Resolve<IUINavigator>().Show<MissionCompleteViewModel>();
-            game.Step();
-            var banner = Scenes.Find<MissionCompleteView>(includeInactive: true)!;
+        game.Resolve<IUINavigator>().Show<MissionCompleteViewModel>();
+        game.Step();
+        var banner = Scenes.Find<MissionCompleteView>(includeInactive: true)!;
 
-            Assert.True(banner.IsActiveAndEnabled);
-            Assert.False(battle.IsActiveAndEnabled);
-            Assert.Contains("Mission failed", game.Texts);
-            Assert.Same(banner.Background.FailedMaterial, banner.Background.BackgroundImage.Sprite);
-            Assert.Equal(0, Voices(Sounds.MissionComplete));
+        Assert.True(banner.IsActiveAndEnabled);
+        Assert.False(battle.IsActiveAndEnabled);
+        Assert.Equal(nameof(MissionCompleteMediator), game.CurrentView);
+        Assert.Contains("Mission failed", game.Texts);
+        Assert.Same(banner.Background.FailedMaterial, banner.Background.BackgroundImage.Sprite);
+        Assert.Equal(0, Voices(Sounds.MissionComplete));
 
-            game.RunUntil(() => !banner.IsActiveAndEnabled, ResultBannerSeconds + 0.2f);
-            Assert.True(game.TryRunUntil(() => battle.IsActiveAndEnabled, 0.2f));
-            game.Run(0.5f);
-            Assert.False(banner.IsActiveAndEnabled);
-        }
+        // Gone of itself, the banner is only reported hidden: the battle screen waits for the mission's follow-ups.
+        game.RunUntil(() => !banner.IsActiveAndEnabled, ResultBannerSeconds + 0.2f);
+        game.Run(0.5f);
+        Assert.False(battle.IsActiveAndEnabled);
+
+        var followUps = game.Resolve<ICampaignMissionActionsChain>().Execute();
+        Assert.True(game.TryRunUntil(() => followUps.IsCompleted && battle.IsActiveAndEnabled, 1));
+        Assert.False(banner.IsActiveAndEnabled);
     }
 
     [Fact]

@@ -109,6 +109,18 @@ public sealed class ScreenNoticeTests
         game.Run(view.Duration + 0.1f);
         model.TryShow.Execute(() => answers++);
         Assert.Equal((1f, true, 3), (alpha.Alpha, view.Object.IsActiveInHierarchy, answers));
+
+        // A fade-out answers as its lerp ends, with the cover still up; an answer that brings the cover back keeps it.
+        var seenAtAnswer = false;
+        model.Hide.Execute(() =>
+        {
+            seenAtAnswer = view.Object.IsActiveInHierarchy;
+            model.TryShow.Execute(null);
+        });
+        game.Run(view.Duration + 0.1f);
+        Assert.True(seenAtAnswer);
+        game.Run(view.Duration + 0.1f);
+        Assert.Equal((1f, true), (alpha.Alpha, view.Object.IsActiveInHierarchy));
     }
 
     // Between two missions the fade darkened everything but the open-box button, which floated alone on the dark.

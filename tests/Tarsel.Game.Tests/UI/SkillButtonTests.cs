@@ -234,6 +234,27 @@ public sealed class SkillButtonTests
         Assert.Equal("last", popup.PerformanceTrackingData.Value);
     }
 
+    [Fact]
+    public void A_cleared_popup_lets_go_of_its_prepared_buttons_so_their_old_skills_cannot_bring_them_back()
+    {
+        using var game = new TestGame();
+        var popup = game.Resolve<IWindowProvider>().GetPopup<InputPopupViewModel>();
+        game.Step(2);
+        var layout = Scenes.Find<InputPopupSkillsViewVariant>(includeInactive: true)!;
+        var (prepared, model) = layout
+            .PreparedButtons.Select(each =>
+                (each.Button, Model: popup.Skills.FirstOrDefault(skill => each.Button.ViewModel == skill))
+            )
+            .First(each => each.Model is not null);
+        Assert.True(prepared.Object.IsActiveSelf);
+
+        popup.Clear.Execute();
+        model!.IsVisible.Value = true;
+        game.Step();
+
+        Assert.False(prepared.Object.IsActiveSelf);
+    }
+
     private sealed class Box() : HeroSenseLootBox(IndicatorType.ChestLootBox);
 
     private static ConfigData WithIcon(ConfigData config, ActiveSkillModel power)

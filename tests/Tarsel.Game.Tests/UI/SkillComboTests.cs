@@ -80,6 +80,13 @@ public sealed class SkillComboTests
         details.ComboViewModels.Value = [new() { TextType = "Swipe", Count = 1 }];
         game.Step();
         Assert.Null(view.Combo.Views.Single().Label.Term);
+
+        // Bound again, an item keeps nothing of the binding before: each key goes with its plate.
+        var again = view.Combo.Views.Single();
+        again.Unbind();
+        again.Bind(new() { TextType = "Tap", Count = 3 });
+        game.Step();
+        Assert.Equal(3, again.IconsParent.Object.Transform.ChildCount);
     }
 
     private static SkillDetailsView Details(TestGame game) =>

@@ -1,5 +1,6 @@
 using Tarsel.Content.City.Life;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Loop;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Utils.Effects;
@@ -216,8 +217,8 @@ public sealed class DrivingRulesTests
         );
         game.Step();
 
-        // Blocked, it keeps its plan; the move asks for the lane once it is free.
-        Assert.Equal(changeLane, car.State.CurrentChangeLane);
+        // Blocked, it keeps its plan; the move asks for the lane once it is free. Its wheels swing towards it either way.
+        Assert.Equal((changeLane, 1f), (car.State.CurrentChangeLane, car.State.Steering));
         if (isNeighbourThere)
             Assert.Equal(planned, car.State.Next);
     }
@@ -237,7 +238,7 @@ public sealed class DrivingRulesTests
         // Put away halfway over to the next lane: finishing the change would plan a road.
         (driven.State.CurrentChangeLane, driven.State.ChangeLaneRequested) = (1, true);
         game.Step(2);
-        Assert.NotEqual(SignalType.None, driven.State.CurrentSignal);
+        Assert.True(driven.State.ChangeLaneRequested);
         driven.ForgetTrip();
 
         Assert.Equal(DrawsWhenPlaced(fresh, road), DrawsWhenPlaced(driven, road));
@@ -252,8 +253,9 @@ public sealed class DrivingRulesTests
     }
 
     /// <summary>
-    /// A change of lanes, once begun, is driven through whoever stands ahead, and the front wheels come straight as soon
-    /// as the car is beside where it set off in the new lane: at once for a change into the lane it is in.
+    /// A change of lanes, once begun, is driven through whoever stands ahead, leaves the blinkers alone, and the front
+    /// wheels come straight as soon as the car is beside where it set off in the new lane: at once for a change into
+    /// the lane it is in.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
@@ -268,8 +270,10 @@ public sealed class DrivingRulesTests
         );
         across.Initialize(new(road, 0), 0.2f);
         along.Initialize(new(road, 0), 0.6f);
-        (across.State.CurrentChangeLane, across.State.ChangeLaneRequested) = (1, true);
-        (along.State.CurrentChangeLane, along.State.ChangeLaneRequested) = (0, true);
+        // Asked for as the move asks: the wheels swing at the request, to the right only for a lane further right.
+        (across.State.CurrentChangeLane, across.State.ChangeLaneRequested, across.State.Steering) = (1, true, 1);
+        (along.State.CurrentChangeLane, along.State.ChangeLaneRequested, along.State.Steering) = (0, true, -1);
+        across.State.CurrentSignal = SignalType.Both;
         game.Step(2);
         var hero = game.Resolve<IUnitFactory>().Player!;
         var lane = road.Lanes[0];
@@ -280,7 +284,8 @@ public sealed class DrivingRulesTests
 
         Assert.True(across.State.ChangeLaneRequested);
         Assert.True(across.State.PureVelocity > speed, $"{across.State.PureVelocity} after {speed}");
-        Assert.NotEqual(0, across.State.Steering);
+        // The change itself neither swings the wheels further nor blinks.
+        Assert.Equal((1f, SignalType.Both), (across.State.Steering, across.State.CurrentSignal));
         Assert.True(along.State.ChangeLaneRequested);
         Assert.Equal(0, along.State.Steering);
     }
@@ -373,6 +378,63 @@ public sealed class DrivingRulesTests
         Assert.True(roads.GetRoadMask(CarType.Base, onRoute).AnyLaneAvailable);
         Assert.False(roads.HasRightTurnPriority(CarType.Base));
         Assert.True(car.State.IsCrashed);
+    }
+
+    /// <summary>
+    /// In a junction a car never begins a stop: the hero in its way only keeps it from speeding up, and the cap on its
+    /// speed stays. A car ahead in its lane caps it, and one that holds it up for too long pushes it on, also when it
+    /// stands beyond the car's short look and goes its way.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_car_in_a_junction_keeps_going_and_pushes_on_behind_a_car_that_holds_it_up(bool isCarAhead)
+    {
+        using var game = new TestGame();
+        var traffic = EmptyStreets(game);
+        var mission = Cars.Traffic.Cars[0] with { Type = CarType.Mission };
+        var car = CityRoads
+            .Network.Roads.Where(road => CityRoads.Rules.RoadsMask[road.Index].IsLaneAvailable(0))
+            .Select(road =>
+            {
+                var car = traffic.SpawnCarClose(mission, road.Lanes[0].Output);
+                car.Initialize(new(road, 0), 1);
+                return car;
+            })
+            .First(car => car.State is { Next: not null, NextSignal: SignalType.None });
+        game.Step();
+        var anchor = ((CarController)car).RaycastAnchor.Position;
+        var ahead = car.State.Body.Forward;
+        const float Cap = 3;
+        if (isCarAhead)
+        {
+            var wreck = traffic.SpawnCarClose(mission, car.State.Position);
+            wreck.Initialize(car.State.Current, 1);
+            wreck.State.IsCrashed = true;
+            game.Step();
+            wreck.State.PureVelocity = 2;
+            // Its back is past the short look in the junction, within the look for cars.
+            var length = ((CarController)wreck).Object.Get<BoxCollider>()!.Size.Z;
+            wreck.State.Body.SetPose(
+                (anchor + ahead * (mission.ObstacleRayLength + 1 + length / 2)).WithY(wreck.State.Position.Y),
+                wreck.State.Body.Rotation
+            );
+        }
+        else
+        {
+            var hero = game.Resolve<IUnitFactory>().Player!;
+            hero.Transform.SetPose(anchor + ahead * 2.5f, hero.Transform.Rotation);
+        }
+        car.State.CachedMaxVelocity = Cap;
+        var stop = car.State.StopBeginningTime;
+
+        // The wait for the way ahead to clear runs from the car's coming into the junction.
+        game.Run(isCarAhead ? mission.ForceLeaveObstacleDelay + 0.5f : 0.05f);
+
+        Assert.Equal(stop, car.State.StopBeginningTime);
+        Assert.Equal(isCarAhead ? 2 : Cap, car.State.CachedMaxVelocity);
+        Assert.Equal(isCarAhead, car.State.ForceMoveCompleteTime > Time.Now);
     }
 
     [Fact]

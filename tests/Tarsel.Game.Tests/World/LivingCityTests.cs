@@ -87,10 +87,16 @@ public class LivingCityTests
     {
         using var game = new TestGame();
         var traffic = game.Resolve<ICarTrafficService>();
+        // A car under way in a road of one lane, with a long way to go in it: it has no lane to drive round the hero
+        // in and no turn to take before him. The cars set off together, so one is waited for rather than taken at a
+        // set time.
+        static bool HasNoWayRound(ICar car) =>
+            car.State is { ChangeLaneRequested: false, Current.IsRoadside: false, Current.Road.Lanes.Count: 1 }
+            && car.State.Velocity > 1
+            && Vector3.Distance(car.State.Position, car.State.Current.Line.Output) > 45;
         game.Run(5);
-        var car = traffic.TrafficCars.First(car =>
-            Vector3.Distance(car.State.Position, car.State.Current.Line.Output) > 45
-        );
+        game.RunUntil(() => traffic.TrafficCars.Any(HasNoWayRound), 30, "a car with no way round the hero");
+        var car = traffic.TrafficCars.First(HasNoWayRound);
         var inTheLane = car.State.Current.Line.GetClosestPoint(car.State.Position + car.Transform.Forward * 16);
 
         Visit(game, inTheLane);
@@ -141,9 +147,15 @@ public class LivingCityTests
         var parked = traffic.TrafficCars.Where(car => car.State is { Current.IsRoadside: true, Velocity: 0 }).ToArray();
         Assert.True(parked.Length > traffic.TrafficCars.Count / 2);
 
+        // They drive off their spots, whether they swing out into a lane or turn from the kerb into the next road; how
+        // soon they are through the junction, where they all come at once, is left to the queue there.
+        var spots = parked.ToDictionary(car => car, car => car.State.Position);
         roads.ResetMasks();
         game.Run(10);
-        Assert.True(parked.Count(car => !car.State.Current.IsRoadside) > parked.Length / 2);
+        Assert.All(
+            parked.Where(traffic.TrafficCars.Contains),
+            car => Assert.True(Vector3.Distance(car.State.Position, spots[car]) > 10, $"{car.Id} stays parked.")
+        );
     }
 
     /// <summary>

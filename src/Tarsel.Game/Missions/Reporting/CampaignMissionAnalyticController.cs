@@ -4,6 +4,7 @@ using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.Services.Reporting;
@@ -18,6 +19,7 @@ internal sealed class CampaignMissionAnalyticController(
     IPerformanceTrackingMonitor performance,
     IInternalStatsProvider stats,
     IGoodPerformanceDetectedEventConfiguration goodPerformance,
+    ICurrentMissionLoopProvider current,
     ICampaignMissionLoopProvider loops
 ) : IInitializable
 {
@@ -52,9 +54,13 @@ internal sealed class CampaignMissionAnalyticController(
             ReportEnd(LevelPlayAction.Fail, "PlayerDead");
     }
 
+    /// <summary>
+    /// For the mission in hand, the campaign's or a side mission's: a queue of phases that starts over starts its
+    /// clock over. With no mission in hand there is no level to report.
+    /// </summary>
     private void PassOn(AnalyticEventSignal turn)
     {
-        if (loops.CurrentMissionLoop is not { } loop)
+        if (current.CurrentMissionLoop is not { } loop)
             return;
         // Between a win and the next start the loop in hand is the won one: quitting there fails no mission.
         if (turn.Action != LevelPlayAction.Start && _attempt == 0)

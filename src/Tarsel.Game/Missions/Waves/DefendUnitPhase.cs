@@ -38,7 +38,8 @@ internal sealed class DefendUnitPhase(
 
     private readonly CoroutineContainer _hidePopup = new();
     private bool _isMissionAccepted;
-    private bool _isReadyToGo;
+    private IDisposable? _accepting;
+    private IDisposable? _talking;
     private bool _isTimerPaused;
 
     public override float ImpactToProgress => 1;
@@ -58,22 +59,28 @@ internal sealed class DefendUnitPhase(
 
     protected override void OnEnter()
     {
-        (_isMissionAccepted, _isTimerPaused, _isReadyToGo) = (false, false, Config.SkipAcceptDialog);
+        (_isMissionAccepted, _isTimerPaused) = (false, false);
         Keep(players.Subscribe<UnitDeathSignal>(() => PauseFight(true)));
         Keep(signals.Subscribe<CampaignMissionContinueSignal>(() => PauseFight(false)));
-        Keep(signals.Subscribe<AcceptMissionInDialogueSignal>(() => _isMissionAccepted = true));
-        Keep(
-            signals.Subscribe<InteractionWithObjectSignal>(talk =>
-                _isReadyToGo |= _isMissionAccepted && talk.State == InteractionState.Complete
-            )
-        );
 
         companion.Spawn(Config.UnitToDefend, Config.DefendUnitInitialPosition, Config.InteractionAreaRadius);
         Ward.State.InitHealthLimit(Config.DefendUnitHealth);
         Ward.State.AttractivenessAsTarget = Config.TargetAttractiveness;
-        if (!Config.SkipAcceptDialog)
-            companion.Offer(Config.InteractionBeginMission, IndicatorType.SideMissionProtection);
-        Run(Defend());
+        if (Config.SkipAcceptDialog)
+        {
+            StartWalk();
+            return;
+        }
+        companion.Offer(Config.InteractionBeginMission, IndicatorType.SideMissionProtection);
+        _accepting = signals.Subscribe<AcceptMissionInDialogueSignal>(() => _isMissionAccepted = true);
+        _talking = signals.Subscribe<InteractionWithObjectSignal>(talk =>
+        {
+            // She sets off in the very call that ends the talk in which the player took the task on.
+            if (_isMissionAccepted && talk.State == InteractionState.Complete)
+                StartWalk();
+        });
+        Keep(_accepting);
+        Keep(_talking);
     }
 
     protected override void OnClear()
@@ -87,10 +94,16 @@ internal sealed class DefendUnitPhase(
         companion.Remove();
     }
 
+    private void StartWalk()
+    {
+        companion.EndTalks();
+        _accepting?.Dispose();
+        _talking?.Dispose();
+        Run(Defend());
+    }
+
     private IEnumerator<Wait> Defend()
     {
-        yield return Wait.Until(() => _isReadyToGo);
-        companion.EndTalks();
         yield return Wait.For(GoToWork());
         yield return Wait.For(HoldOut());
 

@@ -101,13 +101,12 @@ internal sealed class WaveController(
     /// <summary>The sums keep their last values.</summary>
     public void Clear()
     {
-        // All are switched off, the last comer first, before any is taken away.
+        // All are switched off, the last comer first, before any is taken away. Their skills stop as their bodies go.
         for (var i = _members.Count - 1; i >= 0; i--)
         {
             if (_members[i].Unit.OrNull() is not { } enemy)
                 continue;
             enemy.EnemyController!.EnableAI = false;
-            enemy.CombatManager.Clear();
             enemy.Object.SetActive(false);
             signals.Fire(new HideAlertSignal(enemy.Object.Name));
         }

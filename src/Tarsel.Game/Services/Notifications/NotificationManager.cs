@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Engine.Storage;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Utils;
 
@@ -47,30 +48,42 @@ internal sealed class NotificationManager(INotificationProvider provider, IConfi
             if (day.Containers.FirstOrDefault(container => container.IsNeedToSchedule()) is not { } chosen)
                 continue;
             // Another day's wording differs from tomorrow's where a few draws allow it.
-            var reminder = _rng.Pick(chosen.Wordings);
-            for (var draws = 1; draws < MostDraws && reminder.Text.Text == _tomorrowsText; draws++)
-                reminder = _rng.Pick(chosen.Wordings);
-            Register(day.DayNumber, reminder, database);
+            var text = _rng.Pick(chosen.Wordings).Text;
+            for (var draws = 1; draws < MostDraws && text.Text == _tomorrowsText; draws++)
+                text = _rng.Pick(chosen.Wordings).Text;
+            Register(day.DayNumber, TitleOf(chosen, text), text, database);
         }
         DevLogs.Log("Dev: NotificationManager => Notification registration complete");
     }
 
-    private void Register(int day, Reminder reminder, NotificationDatabase database)
+    private void Register(int day, LocalizedString titleTerm, LocalizedString textTerm, NotificationDatabase database)
     {
-        if (reminder is not { Title.Text: { } title, Text.Text: { } text })
+        if (titleTerm.Text is not { } title || textTerm.Text is not { } text)
             return;
         if (day == 1)
             _tomorrowsText = text;
         if (TimeFor(day, Time.LocalDate, database) is { } time)
-            provider.Schedule(time, text, title, reminder.Title.Term ?? "");
+            provider.Schedule(time, text, title, titleTerm.Term ?? "");
     }
 
+    /// <summary>
+    /// A reminder without words would come up blank on the player's screen, so a timed one goes out only with its
+    /// title and text both in the player's language, as a day's does.
+    /// </summary>
     private void RegisterTimed(NotificationsSender sender)
     {
         foreach (var timed in sender.Notifications.Where(timed => timed.Container.IsNeedToSchedule()))
-            if (_rng.Pick(timed.Container.Wordings) is { Title.Text: { } title, Text.Text: { } text } reminder)
-                provider.Schedule(timed.ScheduleTime(Time.LocalDate), text, title, reminder.Title.Term ?? "");
+        {
+            var text = _rng.Pick(timed.Container.Wordings).Text;
+            var title = TitleOf(timed.Container, text);
+            if (title.Text is { } titleText && text.Text is { } words)
+                provider.Schedule(timed.ScheduleTime(Time.LocalDate), words, titleText, title.Term ?? "");
+        }
     }
+
+    /// <summary>A wording said twice in one container goes under the title of its first place.</summary>
+    private static LocalizedString TitleOf(NotificationContainer container, LocalizedString text) =>
+        container.Wordings.First(wording => wording.Text == text).Title;
 
     internal static DateTime? TimeFor(int day, DateTime now, NotificationDatabase hours)
     {

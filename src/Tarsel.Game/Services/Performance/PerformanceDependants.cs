@@ -39,17 +39,34 @@ public abstract class PerformanceDependant : Component
 
     protected abstract void Apply(PerformanceSettingsData settings);
 
-    private void ApplyCurrent()
+    /// <summary>Once injected: by the preset in force, and before the first one by nothing.</summary>
+    protected virtual void ApplyCurrent()
     {
         if (_performance?.CurrentPerformanceSettings is { } settings)
             Apply(settings);
     }
+
+    protected bool IsConstructed => _performance is not null;
+}
+
+/// <summary>On or off by the tier alone, so from its injection on, whether a preset has been applied yet or not.</summary>
+public abstract class TierDependant : PerformanceDependant
+{
+    protected sealed override void Apply(PerformanceSettingsData settings) => ApplyTier();
+
+    protected sealed override void ApplyCurrent()
+    {
+        if (IsConstructed)
+            ApplyTier();
+    }
+
+    protected abstract void ApplyTier();
 }
 
 /// <summary>An ornament that low tiers do without.</summary>
-public sealed class PerformanceDependantGameObject(SceneObject target) : PerformanceDependant
+public sealed class PerformanceDependantGameObject(SceneObject target) : TierDependant
 {
-    protected override void Apply(PerformanceSettingsData settings) => target.SetActive(IsAllowed);
+    protected override void ApplyTier() => target.SetActive(IsAllowed);
 }
 
 /// <summary>Allows a unit's highlight only where the preset has outlines.</summary>
@@ -60,7 +77,7 @@ internal sealed class PerformanceDependantOutline(Highlight outline) : Performan
 
 /// <summary>A sound that low tiers do without. A placed one plays only while the hero is within this object's trigger.</summary>
 internal sealed class PerformanceDependantAudioSource(AudioSource source)
-    : PerformanceDependant,
+    : TierDependant,
         ITriggerEnterListener,
         ITriggerExitListener
 {
@@ -76,8 +93,7 @@ internal sealed class PerformanceDependantAudioSource(AudioSource source)
             source.Enabled = false;
     }
 
-    protected override void Apply(PerformanceSettingsData settings) =>
-        source.Enabled = IsAllowed && source.SpatialBlend < 0.5f;
+    protected override void ApplyTier() => source.Enabled = IsAllowed && source.SpatialBlend < 0.5f;
 }
 
 /// <summary>

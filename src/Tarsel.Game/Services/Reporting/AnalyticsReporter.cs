@@ -40,26 +40,31 @@ internal sealed class AnalyticsReporter(
 
     public void SendProductEvent(string eventName, EventData? data)
     {
-        // The common figures are boxed afresh for each report, for nobody when nothing hears it.
-        if (!journal.IsHeard || filter.IsExcluded(eventName))
+        if (filter.IsExcluded(eventName))
+            return;
+        // The caller's own data takes the sample and the country too, in the places it may already hold them, whether
+        // the report is kept or not.
+        if (data is not null)
+        {
+            data["Sample"] = samples.Get().Value;
+            data["LocaleCountry"] = device.GetDeviceLocaleCountryCode();
+        }
+        // The common figures are boxed afresh for each report: not for a report that nobody keeps or reads.
+        if (!journal.IsRead)
             return;
         _report.Clear();
         common.Fill(_report);
         if (data is not null)
-        {
-            // The caller's own data takes the sample and the country too, in the places it may already hold them.
-            data["Sample"] = samples.Get().Value;
-            data["LocaleCountry"] = device.GetDeviceLocaleCountryCode();
             foreach (var (key, value) in data)
                 _report.TryAdd(key, value);
-        }
         Close(eventName);
     }
 
     public void SendProductEvent(string eventName, ReadOnlySpan<(string Key, object? Value)> entries)
     {
-        // The common figures are boxed afresh for each report, for nobody when nothing hears it.
-        if (!journal.IsHeard || filter.IsExcluded(eventName))
+        // The common figures are boxed afresh for each report: not for a report that nobody keeps or reads, which
+        // without a caller's dictionary to fill leaves nothing behind, filtered or not.
+        if (!journal.IsRead || filter.IsExcluded(eventName))
             return;
         _report.Clear();
         common.Fill(_report);

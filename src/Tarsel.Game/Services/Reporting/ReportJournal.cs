@@ -2,6 +2,7 @@ using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Utils;
 
@@ -54,6 +55,9 @@ internal sealed class ReportJournal(IAnalyticsCheatOptions options) : IInitializ
 
     /// <summary>Whether a report written now is kept anywhere.</summary>
     public bool IsHeard => Written is not null || _folder is not null;
+
+    /// <summary>Whether a report written now is kept, or shown in the developer's log.</summary>
+    public bool IsRead => IsHeard || options.LogAnalyticsEvents && GameWorld.Current.Log.Hears(LogLevel.Info);
 
     public static string ToJson(object value) => JsonConvert.SerializeObject(value, Settings);
 

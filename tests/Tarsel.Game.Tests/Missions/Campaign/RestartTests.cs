@@ -4,6 +4,7 @@ using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Units.Player.Cameras.Effects;
 
@@ -80,5 +81,25 @@ public sealed class RestartTests
         play.Game.RunUntil(() => states.Any(state => state.State == BattleLoopState.Started), seconds: 20);
 
         Assert.Equal(1, play.Game.Resolve<ITimeScaleService>().SlowMotion);
+    }
+
+    [Fact]
+    public void A_side_mission_s_phases_starting_over_start_its_clock_over_and_report_its_start()
+    {
+        using var game = new TestGame();
+        var chain = game.Resolve<ISideMissionDatabase>().GetAllChains().First(chain => chain.Name == "Errands");
+        var starting = game.Resolve<ISideMissionService>().StartMission(chain, chain.SideMissions[0]);
+        game.RunUntil(() => starting.IsCompleted, seconds: 10);
+        Assert.Null(game.Resolve<ICampaignMissionLoopProvider>().CurrentMissionLoop);
+        var loop = game.Resolve<ISideMissionLoopProvider>().CurrentMissionLoop!;
+        game.Run(1);
+        var before = loop.LevelStartTime;
+        List<Report> reports = [];
+        game.Resolve<ReportJournal>().Written += reports.Add;
+
+        game.Signals.Fire(new AnalyticEventSignal(LevelPlayAction.Start, ""));
+
+        Assert.True(loop.LevelStartTime > before);
+        Assert.Contains(reports, report => report.EventName == "LevelStarted");
     }
 }

@@ -24,6 +24,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Player.Beacons;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
 using Tarsel.Game.World.Traffic.Lights;
@@ -47,7 +48,20 @@ public sealed class AbandonedMissionTests
         ["waves"] = play => play.Waves(play.Wave(Thug.Preset(), 3), play.Wave(Gunman.Preset())),
         ["boss"] = play => new ParallelPhasesPhaseConfig(
             new SingleWavePhaseConfig(play.Wave(Boss.Preset()), Rehearsal.Here),
-            new DialogWithEnemyPhaseConfig(Boss.Preset(), new Pause(5).AsTalk)
+            // A talk that holds the hero, and would go on holding him after the mission had gone if it were not
+            // stopped with it.
+            new DialogWithEnemyPhaseConfig(
+                Boss.Preset(),
+                new()
+                {
+                    StartActions =
+                    [
+                        new DisablePlayerInputAction(true),
+                        new Pause(20),
+                        new DisablePlayerInputAction(false),
+                    ],
+                }
+            )
         ),
         ["defence"] = play => play.Defence(seconds: 5),
         ["meeting"] = play =>

@@ -373,6 +373,25 @@ public sealed class ChaseTests
         Assert.Equal(3, heard.Count(report => report.StartsWith("CarDamaged")));
     }
 
+    /// <summary>The van's health is watched from the value it has as the hunt begins: one already hit is reported then.</summary>
+    [Fact]
+    public void A_van_hit_before_the_hunt_for_it_begins_is_reported_hit_as_it_begins()
+    {
+        using var play = new Rehearsal(AtLevel(20));
+        var heard = new HeardReports();
+        play.Play(
+            new SpawnMissionCarPhaseConfig(Chases.Van, [], Route, false),
+            new DelayPhaseConfig(0.5f),
+            new DestroyCarPhaseConfig(Chases.RocketHighlightTag, Chases.WebHeroes, 0.35f, 0.25f, 0.3f)
+        );
+        var van = play.Game.Resolve<IMissionCarsRepository>().HidingFromChaseCar!;
+        van.State.Health.Value = van.State.MaxHealth * 3 / 5;
+        play.Game.Run(1);
+
+        Assert.Equal(1, heard.Count(report => report.StartsWith("CarDamaged")));
+        Assert.Equal(MissionState.InProgress, play.Loop.State);
+    }
+
     /// <summary>
     /// The getaway opens on the van as it pulls away: for its first shot the van is in the middle of the picture and
     /// drawn at least as big as the hero, whose back once filled the frame with the van small beyond him.
@@ -411,6 +430,37 @@ public sealed class ChaseTests
                 );
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>
+    /// At the end of a cutscene whose shots are cut on the picture, watched or skipped, the game camera takes over at
+    /// once behind the hero. Its cutscene camera was never moved by the cuts, and a blend from it swept the picture in
+    /// from half a kilometre away, with the last shot flashing back in every few frames.
+    /// </summary>
+    [Theory, InlineData(false), InlineData(true)]
+    public void After_the_getaway_the_picture_is_at_the_hero_from_the_first_frame(bool skips)
+    {
+        using var play = new Rehearsal();
+        play.Play(
+            new SpawnMissionCarPhaseConfig(Chases.Van, [Chases.Police], Route, true),
+            new TimelineCutscenePhaseConfig(new("ExpressPost getaway")),
+            new FinishMissionCarCinematicStatePhaseConfig(),
+            new DelayPhaseConfig(3)
+        );
+        var picture = play.Game.Resolve<ICameraManager>().Director.Transform;
+        play.Game.RunUntil(() => play.Camera == CameraType.CutsceneCamera, 3);
+        play.Game.Run(1);
+        if (skips)
+            play.Game.Tap(Key.Enter);
+        play.Game.RunUntil(() => play.Camera == CameraType.Game, 30);
+
+        var farthest = 0f;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            play.Game.Step();
+            farthest = MathF.Max(farthest, Vector3.Distance(picture.Position, play.Hero.Body.Position));
+        }
+        Assert.InRange(farthest, 0, 8);
     }
 
     [Fact]

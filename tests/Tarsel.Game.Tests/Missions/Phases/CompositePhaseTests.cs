@@ -295,6 +295,7 @@ public sealed class CompositePhaseTests
     public void A_configuration_without_a_phase_ends_the_steps_played_in_turn_where_it_stands()
     {
         using var play = new Rehearsal();
+        var counts = play.Game.Record<UpdateDeliveryProgressSignal>();
         (IPhaseConfig Phase, MissionState Outcome)[] cases =
         [
             (new SequenceOfPhasesPhaseConfig(Two, new Unknown(), Two), CompleteWithFail),
@@ -308,6 +309,8 @@ public sealed class CompositePhaseTests
             Assert.Equal(2, Time.UnscaledNow - play.Loop.LevelStartTime, 0.15f);
             Assert.Single(play.Game.TakeErrors(), error => error.Message == "Phase for Unknown not found");
         }
+        // The tasks are counted as they were given, the one that no phase plays among them.
+        Assert.Equal([new(0, 3)], counts);
     }
 
     [Fact]

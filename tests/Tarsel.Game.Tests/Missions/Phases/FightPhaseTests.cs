@@ -129,13 +129,21 @@ public sealed class FightPhaseTests
         play.Game.Run(0.5f);
         var enemies = play.Enemies.ToArray();
         Assert.NotEqual(enemies[0].Object.Name, enemies[1].Object.Name);
-        var standing = new List<int>();
+        var (standing, armed) = (new List<int>(), new List<int>());
         hidden.Clear();
-        play.Game.Signals.Subscribe<HideAlertSignal>(_ => standing.Add(enemies.Count(enemy => enemy.Exists())));
+        play.Game.Signals.Subscribe<HideAlertSignal>(_ =>
+        {
+            standing.Add(enemies.Count(enemy => enemy.Exists()));
+            armed.Add(enemies.Count(enemy => enemy.CombatManager.ActiveSkills.AllSkills.Count > 0));
+        });
 
         play.Loop.Clear();
         Assert.Equal([enemies[1].Object.Name, enemies[0].Object.Name], hidden.Select(signal => signal.Name));
         Assert.Equal([2, 2], standing);
+        // Each keeps his skills while he is switched off; they stop and go with his body, at the end of the frame.
+        Assert.Equal([2, 2], armed);
+        play.Game.Step();
+        Assert.All(enemies, enemy => Assert.Empty(enemy.CombatManager.ActiveSkills.AllSkills));
     }
 
     [Trait("Speed", "Slow")]
@@ -310,7 +318,10 @@ public sealed class FightPhaseTests
         play.Talk(friend, accept: false);
         play.Game.Run(4);
         Assert.Empty(play.Enemies);
-        play.Talk(friend, accept: true);
+        // She is done talking, and sets off, in the very call that ends the talk where the task was taken on.
+        play.Game.Signals.Fire<AcceptMissionInDialogueSignal>();
+        play.Game.Signals.Fire(new InteractionWithObjectSignal(friend, InteractionState.Complete));
+        Assert.False(friend.IsInteractable);
         play.Game.RunUntil(() => play.Enemies.Count > 0);
         Assert.True(ward.HasAttribute(new("Warded")));
         Assert.InRange(Vector3.Distance(ward.Body.Position, play.Mark(3, 5).Position), 0, 1);

@@ -4,8 +4,10 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Props;
 using Tarsel.Content.Units;
+using Tarsel.Content.Weapons;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Audio;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
@@ -16,6 +18,7 @@ using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web.Throwing;
 using Tarsel.Game.Units.Weapons;
+using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Effects;
 using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
@@ -62,6 +65,29 @@ public sealed class WebThrowTests : IDisposable
         AssertNothingLeft(fight);
     }
 
+    /// <summary>
+    /// One who holds a second weapon over the gun that the line caught lets go of the one uppermost, and that is the
+    /// one swung; the gun stays in his hand.
+    /// </summary>
+    [Fact]
+    public void A_gunman_holding_another_weapon_over_the_gun_on_the_line_lets_go_of_that_one()
+    {
+        var fight = _game.StartDummies(metres: 8, Gunman.Preset());
+        var gunman = fight.Enemy;
+        var gun = gunman.Weapons.CurrentWeapon!;
+        gunman.Weapons.EquipWeapon(Arms.Bat);
+        var bat = gunman.Weapons.CurrentWeapon!;
+        var behaviour = new WebThrowingWeaponBehaviour(fight.Hero, SkeenerWebAttacks.Disarm, gunman, gun);
+
+        behaviour.OnSkillUse();
+        new CoroutineContainer().Start(behaviour.StageBehaviour(ThrowStage.Pull));
+        _game.Step(1);
+
+        Assert.Same(gun, gunman.Weapons.CurrentWeapon);
+        Assert.Same(bat.Transform, behaviour.ThrowingObject);
+        Assert.True(!bat.IsEquipped && bat.Rigidbody.IsKinematic && bat.Transform.Parent is null);
+    }
+
     /// <summary>A flung bat lands as any flung weapon does, with the throw's own heavy blow, not the crack of a swing.</summary>
     [Fact]
     public void A_bat_torn_from_an_enemy_and_flung_lands_with_a_heavy_blow()
@@ -105,6 +131,36 @@ public sealed class WebThrowTests : IDisposable
         Assert.True(crate.IsBroken);
         Assert.Contains(_blows, blow => blow.Unit == thug);
         Assert.Contains(crate.Transform, _trails.Holders);
+        AssertNothingLeft(fight);
+    }
+
+    /// <summary>
+    /// A crate that meets someone while it is still carried across breaks there, and the throw goes on to its end with
+    /// the streak on what is left of it, letting go of it only then.
+    /// </summary>
+    [Fact]
+    public void A_crate_broken_in_its_flight_keeps_its_streak_until_the_throw_ends()
+    {
+        var fight = _game.StartDummies(metres: 8, Thug.Preset());
+        var crate = CrateBetween(fight);
+        var crateThrow = fight.HeroSkill(SkeenerWebAttacks.CrateThrow);
+
+        _game.Hold(WebButton, seconds: 0.8f);
+        _game.RunUntil(
+            () =>
+                Vector3.Distance(crate.Transform.Position.Flat, fight.Hero.Body.Position.Flat)
+                > SkeenerWebAttacks.CrateThrow.RotateDistance + 1,
+            seconds: 4
+        );
+        Assert.True(crate.Rigidbody.IsKinematic, "the crate was let go before it met anyone");
+        var met = fight.Enemy.Object.Require<CapsuleController>();
+        ((ICollisionEnterListener)crate).OnCollisionEnter(new(met, crate.Transform.Position, Vector3.Up));
+
+        Assert.True(crate.IsBroken);
+        Assert.Equal(SkillStatus.Running, crateThrow.Status);
+        Assert.Contains(Scenes.FindAll<PooledTrail>(), trail => trail.Transform.Parent == crate.Transform);
+        _game.RunUntil(() => crateThrow.Status is SkillStatus.Success or SkillStatus.Failed, seconds: 3);
+        Assert.Equal(SkillStatus.Success, crateThrow.Status);
         AssertNothingLeft(fight);
     }
 

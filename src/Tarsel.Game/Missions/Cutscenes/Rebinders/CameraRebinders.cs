@@ -43,7 +43,9 @@ public sealed class CameraRebinder(SceneObject standIn) : AbstractCameraRebinder
 
     public override void Complete()
     {
-        // The game camera begins where the last shot ended, which after a skip has never been on the screen.
+        // The game camera begins where the last shot ended, which after a skip has never been on the screen. It takes
+        // over in a cut: the cuts never move the cutscene camera, and a blend from it would sweep the picture in from
+        // wherever that was left.
         var last = _cuts?.Clips is [.., var clip] ? clip.Content.Transform : Shot.Transform;
         Cameras.Director.Transform.SetPose(last.Position, last.Rotation);
         Shot.Transform.SetPose(last.Position, last.Rotation);

@@ -56,7 +56,8 @@ internal sealed class DestroyCarPhase : AbstractPhase<DestroyCarPhaseConfig>
         _indicator.Start();
         Run(LoopTick());
         if (_car.Exists())
-            Keep(_car.Watch(car => car.State.Health.Value).Skip(1).Subscribe(HealthChanged));
+            // From the value it has now, so that a van already hit is reported as the hunt begins.
+            Keep(_car.Watch(car => car.State.Health.Value).Subscribe(HealthChanged));
     }
 
     protected override void OnStop() => _players.OnSpawnPlayer -= PlayerSpawn;

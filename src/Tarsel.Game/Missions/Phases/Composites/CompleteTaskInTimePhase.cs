@@ -70,10 +70,11 @@ internal sealed class CompleteTaskInTimePhase(
             OnChildComplete();
     }
 
+    // Out of every task it was given, one that no phase plays included.
     private void ShowProgress()
     {
         if (!Config.DisableProgressView)
-            signals.Fire(new UpdateDeliveryProgressSignal(PhaseIndex, Phases.Count));
+            signals.Fire(new UpdateDeliveryProgressSignal(PhaseIndex, Config.Actions.Count));
     }
 
     private void ClearProgress()

@@ -25,6 +25,8 @@ internal sealed class DialogWithEnemyPhase(
 
     protected override void OnEnter() => Run(Talk());
 
+    // A talk left under way, as when the mission is given up, stops with the phase and gives back what it took: it
+    // would otherwise hold the hero, and play its lines, after the mission had gone.
     protected override void OnStop() => _speaker?.StopInteraction();
 
     private IEnumerator<Wait> Talk()

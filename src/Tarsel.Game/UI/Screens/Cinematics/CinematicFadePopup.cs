@@ -68,11 +68,15 @@ public sealed class CinematicFadePopupView : PopupViewBase<CinematicFadePopupMod
         var start = Group.Alpha;
         if (alpha > 0 || start > 0)
             Object.SetActive(true);
-        if (MathF.Abs(alpha - start) > Threshold)
+        var isFaded = MathF.Abs(alpha - start) > Threshold;
+        // A whole fade answers as its lerp ends, before the cover takes its end state: a fade-out's answer still
+        // finds the cover up, and a fade that the answer starts stops this one before it can undo it.
+        if (isFaded)
             yield return Wait.For(
                 CoroutineExtensions.StartLerp(
                     Duration,
                     t => Group.Alpha = start + (alpha - start) * t,
+                    completeAction,
                     useRealtime: true
                 )
             );
@@ -80,7 +84,8 @@ public sealed class CinematicFadePopupView : PopupViewBase<CinematicFadePopupMod
         _isActive = alpha > 0;
         Object.SetActive(_isActive);
         // Also when there was next to nothing to fade: whoever waits for the cover must not wait for ever.
-        completeAction?.Invoke();
+        if (!isFaded)
+            completeAction?.Invoke();
     }
 }
 

@@ -56,8 +56,7 @@ public sealed class InputPopupSkillsViewVariant : UiComponent
         foreach (var view in _skills)
         {
             view.DisableImprovement();
-            if (Prepared(view.SkillFamily)?.Button != view)
-                view.Unbind();
+            view.Unbind();
         }
         _skills.Clear();
         foreach (var slot in SlotsForSkills)
@@ -78,6 +77,9 @@ public sealed class InputPopupSkillsViewVariant : UiComponent
             prepared.Button.Object.SetActive(false);
             prepared.Button.ViewModel?.IsVisible.Value = false;
         }
+        // Put away, a button no longer follows its last skill: the next skill of its family binds it afresh.
+        foreach (var prepared in PreparedButtons)
+            prepared.Button.Unbind();
     }
 
     public void SetAllButtonsEnabled() => SetAll(isEnabled: true);

@@ -155,13 +155,21 @@ public sealed class PreviewCharacterViewMediator(
         Preview.Name.Value = $"Hero/{hero.Id}/Name";
         Preview.Description.Value = $"Hero/{hero.Id}/Bio";
         var button = Screen.CharacterSelectViewModel.Characters.Find(each => each.CharacterId == hero.Id.Value);
-        var kind = button?.ButtonType.Value ?? CharacterSelectButtonType.Obtain;
+        // A hero the list lacks has his name and story, and no panel, clips or details.
+        if (button is null)
+        {
+            Preview.Kind.Value = null;
+            Preview.IsForPercent.Value = false;
+            stand.Player.Clip = null;
+            return;
+        }
+        var kind = button.ButtonType.Value;
         Preview.Kind.Value = kind;
         Preview.IsForPercent.Value = kind == CharacterSelectButtonType.AvailableForDiscoveryForPercents;
         if (kind == CharacterSelectButtonType.AvailableForDiscoveryInProgression)
             ShowProgressionDetails(hero.Id);
         // A hero still to win shows off what he can do; an owned one idles until a skill is opened.
-        if (button is { ButtonType.Value: not CharacterSelectButtonType.Obtain })
+        if (kind != CharacterSelectButtonType.Obtain)
             stand.Player.PlayCycle(standed.Clips(hero.Id));
         else
             stand.Player.Clip = null;
@@ -369,9 +377,11 @@ public sealed class PreviewCharacterViewMediator(
         var from = Preview.Percent.Value;
         for (var t = 0f; t < PercentChangeDuration; t += Time.UnscaledDelta)
             yield return Wait.NextFrame;
+        // Each frame's time counts in that frame's figure, so the last frame of the count already reads the new one.
         var change = next - from;
-        for (var t = 0f; t < PercentChangeDuration; t += Time.UnscaledDelta)
+        for (var t = 0f; t < PercentChangeDuration; )
         {
+            t += Time.UnscaledDelta;
             Preview.Percent.Value = from + (int)Math.Round(t * change, MidpointRounding.ToEven);
             Preview.Reveal.Value = (from + t * change) / OneHundredPercent;
             yield return Wait.NextFrame;

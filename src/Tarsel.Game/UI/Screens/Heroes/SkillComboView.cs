@@ -29,13 +29,14 @@ public sealed class SkillComboView : ComponentViewBase<SkillComboViewModel>
 
     public required LocalizedLabel Label { get; init; }
 
-    /// <summary>Makes one icon item under the parent and gives back its image.</summary>
-    public required Func<RectNode, Image> CreateIcon { get; init; }
+    /// <summary>Makes one icon item under the parent and gives back the item and the image in it.</summary>
+    public required Func<RectNode, (SceneObject Item, Image Icon)> CreateIcon { get; init; }
     public required RectNode IconsParent { get; init; }
     public required Label Counter { get; init; }
     public string CounterFormat { get; init; } = "x{0}";
 
     private readonly List<Image> _icons = [];
+    private readonly List<SceneObject> _items = [];
 
     /// <summary>The icon items shown now.</summary>
     public IReadOnlyList<Image> Icons => _icons;
@@ -44,8 +45,10 @@ public sealed class SkillComboView : ComponentViewBase<SkillComboViewModel>
 
     private void CreateIcons()
     {
-        foreach (var icon in _icons)
-            icon.Object.Destroy();
+        // The whole item goes, its key's plate with its picture.
+        foreach (var item in _items)
+            item.Destroy();
+        _items.Clear();
         _icons.Clear();
         var model = ViewModel;
         if (model.IsPassive)
@@ -77,8 +80,9 @@ public sealed class SkillComboView : ComponentViewBase<SkillComboViewModel>
 
     private void AddIcon()
     {
-        var image = CreateIcon(IconsParent);
+        var (item, image) = CreateIcon(IconsParent);
         image.Sprite = ViewModel.Icon;
+        _items.Add(item);
         _icons.Add(image);
     }
 }

@@ -181,9 +181,14 @@ public sealed class PreviewCharacterView : ComponentViewBase<PreviewCharacterVie
     public required SceneObject FindInWorldPanel { get; init; }
     public required Button FindInWorldButton { get; init; }
 
-    /// <summary>The counter's colour once the district has reached the hero's level, and before.</summary>
-    public required Color ReachedColor { get; init; }
-    public required Color NotYetColor { get; init; }
+    /// <summary>The way to the track's face and the back of its words: one look once the district has reached the
+    /// hero's level, another before.</summary>
+    public required Image ProgressionButtonImage { get; init; }
+    public required Sprite AvailableButtonSprite { get; init; }
+    public required Sprite UnavailableButtonSprite { get; init; }
+    public required Graphic ButtonLabelBackground { get; init; }
+    public required Color AvailableColor { get; init; }
+    public required Color UnavailableColor { get; init; }
 
     protected override void BindMembers(PreviewCharacterViewModel model, ViewBinder bind)
     {
@@ -195,10 +200,8 @@ public sealed class PreviewCharacterView : ComponentViewBase<PreviewCharacterVie
                 FindInWorldPanel.SetActive(kind == CharacterSelectButtonType.AvailableForDiscoveryInWorld);
                 StoryLine.SetActive(
                     kind
-                        is not (
-                            CharacterSelectButtonType.AvailableForDiscoveryInProgression
-                            or CharacterSelectButtonType.AvailableForDiscoveryInWorld
-                        )
+                        is CharacterSelectButtonType.Obtain
+                            or CharacterSelectButtonType.AvailableForDiscoveryForPercents
                 );
             }
         );
@@ -213,7 +216,11 @@ public sealed class PreviewCharacterView : ComponentViewBase<PreviewCharacterVie
         );
         bind.Value(
             model.IsProgressionReached,
-            reached => ProgressionCounter.Color = reached ? ReachedColor : NotYetColor
+            reached =>
+            {
+                ProgressionButtonImage.Sprite = reached ? AvailableButtonSprite : UnavailableButtonSprite;
+                ButtonLabelBackground.Color = reached ? AvailableColor : UnavailableColor;
+            }
         );
         bind.Click(ProgressionButton, model.MoveToProgression);
         bind.Click(FindInWorldButton, model.ShowHeroBox);

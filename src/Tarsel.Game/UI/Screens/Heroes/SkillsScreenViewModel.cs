@@ -88,8 +88,8 @@ public sealed class PreviewCharacterViewModel : ComponentViewModelBase
     public ProcessingButtonViewModel BoostButton { get; } = new();
     public IActionCommand Boost { get; } = new ActionCommand();
 
-    /// <summary>How the hero on the stage is got, which picks the panel under his story.</summary>
-    public ReactiveProperty<CharacterSelectButtonType> Kind { get; } = new(CharacterSelectButtonType.Obtain);
+    /// <summary>How the hero on the stage is got, which picks the panel under his story; none for a hero the list lacks.</summary>
+    public ReactiveProperty<CharacterSelectButtonType?> Kind { get; } = new(CharacterSelectButtonType.Obtain);
 
     /// <summary>A hero on a district's track: the district's level over the level that brings him, as "3/5".</summary>
     public ReactiveProperty<string?> ProgressionCounter { get; } = new();

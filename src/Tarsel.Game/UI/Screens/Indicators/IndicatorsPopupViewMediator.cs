@@ -40,8 +40,6 @@ public sealed class IndicatorsPopupViewMediator(
     public const string ChaseCarIndicatorName = "ChaseCar_IndicatorPoint";
     public const string ZipButtonPointName = "WebStrikeButton_LineTutorialPont";
 
-    private readonly CoroutineContainer _awaitingCar = new();
-
     /// <summary>Metres from the place of a boss fight within which its boss is looked for.</summary>
     private const float BossReach = 60;
 
@@ -100,7 +98,8 @@ public sealed class IndicatorsPopupViewMediator(
     private void ShowIndicator(ShowMissionIndicatorSignal signal)
     {
         if (signal.Type == MissionType.ChaseCar)
-            _awaitingCar.Start(MarkFleeingCar(signal.IndicatorType));
+            // Each request waits for the car on its own: a second one does not cut the first short.
+            new CoroutineContainer().Start(MarkFleeingCar(signal.IndicatorType));
         else
             ShowMissionIndicatorOnTransform(
                 spawnPoints.Get(signal.Point).Transform,

@@ -122,8 +122,9 @@ internal abstract class AbstractCarState(DrivingContext context) : IBaseState
         : SignalType.Left;
 
     /// <summary>
-    /// Plans on from the car's own lane or an open one beside it; with neither it parks. So does a car whose own open
-    /// lane leads nowhere, rather than stand at its end and hold up those behind it.
+    /// Plans on from the car's own lane or an open one beside it, to which its front wheels swing, even while a car there
+    /// keeps it from moving over; with neither it parks. So does a car whose own open lane leads nowhere, rather than
+    /// stand at its end and hold up those behind it.
     /// </summary>
     protected void CheckRoadAvailability()
     {
@@ -135,8 +136,10 @@ internal abstract class AbstractCarState(DrivingContext context) : IBaseState
             InitNextRoad(lane);
             State.Parking = State.Next is null;
         }
-        else if (mask.AnyLaneAvailable && (TrySetCurrentLane(lane + 1) || TrySetCurrentLane(lane - 1)))
-            State.Parking = false;
+        else if (mask.AnyLaneAvailable && TrySetCurrentLane(lane + 1))
+            (State.Parking, State.Steering) = (false, 1);
+        else if (mask.AnyLaneAvailable && TrySetCurrentLane(lane - 1))
+            (State.Parking, State.Steering) = (false, -1);
         else
             (State.Next, State.Parking) = (null, true);
     }

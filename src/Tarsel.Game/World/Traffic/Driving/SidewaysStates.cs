@@ -27,9 +27,8 @@ internal sealed class ChangeLaneState(DrivingContext context) : AbstractCarState
             Configuration.ChangeLaneMinimalDistanceToCrossroad
         );
         BuildPath(_end, lane);
+        // The front wheels stay where the request swung them, and the blinkers show what they showed.
         State.CachedMaxVelocity = 0;
-        State.CurrentSignal = State.CurrentChangeLane > State.Current.Lane ? SignalType.Right : SignalType.Left;
-        State.Steering = State.CurrentSignal.Side() / 3f;
         _isTurn = true;
     }
 
@@ -54,7 +53,7 @@ internal sealed class ChangeLaneState(DrivingContext context) : AbstractCarState
     {
         State.Current = State.Current with { Lane = State.CurrentChangeLane };
         State.NextChangeLaneTime = Time.Now + Configuration.ChangeLaneMinimalDelay;
-        (State.Steering, State.CurrentSignal) = (0, SignalType.None);
+        State.Steering = 0;
         InitNextRoad(State.Current.Lane);
         State.Parking =
             State.Current.IsRoadside || !Mask.IsLaneAvailable(State.Current.Lane) ? State.Parking : State.Next is null;

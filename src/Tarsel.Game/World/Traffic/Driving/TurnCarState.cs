@@ -10,6 +10,9 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
 
     private RoadLane _target = null!;
     private bool _hasObstacles;
+
+    // When its way through this junction was last clear. It starts afresh at each junction: kept from the last one, a
+    // car whose last clear way lay far behind would push at once into the car ahead of it, and cars would pile up.
     private float _lastFreeMovementTime;
 
     public bool IsReachInputPoint => IsNear(_target.Input, ReachPointRadius);
@@ -28,23 +31,32 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
 
     public override void OnUpdate() => MoveAlongCurve(IsForcingAhead || !(IsCarStopping || _hasObstacles));
 
+    /// <summary>
+    /// In a junction a car does not begin a stop: what its ray sees ahead only keeps it from speeding up. It keeps to the
+    /// speed of a car ahead that goes its way off the road it makes for, or that is in its own lane; a car that has had
+    /// a car ahead for too long since the way was last clear pushes on.
+    /// </summary>
     public override void OnFixedUpdate()
     {
-        var near = Sensors.LookInTurn(State.CurrentSignal);
-        _hasObstacles = near is not null;
-        if (near is { } blocker)
-            BrakeFor(blocker);
-
-        State.CachedMaxVelocity = 0;
-        if ((near ?? Sensors.LookAhead(Configuration.CarLayers)) is not { Car: { } other })
-            _lastFreeMovementTime = Time.Now;
-        else if (Vector3.Angle(Transform.Forward, other.Transform.Forward) <= SameWayAngle)
+        _hasObstacles = Sensors.LookInTurn(State.CurrentSignal) is not null;
+        if (Sensors.LookAhead(Configuration.CarLayers) is not { } ahead)
         {
-            // A queue is no deadlock: it will move on by itself.
-            State.CachedMaxVelocity = other.State.Velocity;
-            _lastFreeMovementTime = Time.Now;
+            if (!_hasObstacles)
+                (State.CachedMaxVelocity, _lastFreeMovementTime) = (0, Time.Now);
+            return;
         }
-        else if (_hasObstacles && Time.Now - _lastFreeMovementTime > Configuration.ForceLeaveObstacleDelay)
+        if (ahead.Car is not { } other)
+            return;
+        var own = State.Current;
+        if (
+            (
+                Vector3.Angle(Transform.Forward, other.Transform.Forward) <= SameWayAngle
+                && other.State.Current.Road != State.Next?.Road
+            )
+            || other.State.Current.Lane == own.Lane
+        )
+            State.CachedMaxVelocity = other.State.Velocity;
+        if (Time.Now - _lastFreeMovementTime > Configuration.ForceLeaveObstacleDelay)
             State.ForceMoveCompleteTime = Time.Now + Configuration.DurationObstacleLeave;
     }
 

@@ -151,8 +151,7 @@ internal sealed class WebThrowingEnvironmentBehaviour(
         UnitInvoker.CombatManager.TrySendDamage(Copy(Data.FallSplashDamage), _environment.Transform.Position);
         Unsubscribe();
         CorrectRotationDistanceRoutine.Stop();
-        DestroyAnchorObject();
-        ReturnTrail();
+        // The streak and the pivot stay with the throw, which lets them go at its end.
         _environment.Destroy();
     }
 

@@ -139,8 +139,7 @@ internal sealed class WebThrowingWeaponBehaviour(
     {
         if (!throwingUnit.Exists() || !_weapon.Exists() || !_weapon.IsEquipped)
             return;
-        if (throwingUnit.Weapons.CurrentWeapon != _weapon)
-            return;
+        // Whatever he holds uppermost is what he lets go of, and that is what the line then swings.
         if (
             throwingUnit.Weapons.DropCurrentWeapon(destroy: false, Vector3.Zero, startTriggers: true) is not { } dropped
         )
