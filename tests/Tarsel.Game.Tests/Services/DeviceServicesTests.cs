@@ -141,7 +141,7 @@ public sealed class DeviceServicesTests
     }
 
     [Fact]
-    public void An_ornament_and_a_sound_follow_the_tier_from_their_injection_with_no_preset_applied_yet()
+    public void An_ornament_and_a_sound_are_off_until_injected_and_then_follow_the_tier_with_no_preset_applied_yet()
     {
         using var game = new TestGame();
         // (machine's tier, least tier, ornament shown, sound on)
@@ -159,6 +159,8 @@ public sealed class DeviceServicesTests
             var hiss = holder.Add(new AudioSource { Enabled = !heard });
             var ornament = holder.Add(new PerformanceDependantGameObject(mist) { MinimalQualityLevel = least });
             var sound = holder.Add(new PerformanceDependantAudioSource(hiss) { MinimalQualityLevel = least });
+            // Until their injection no tier allows them.
+            Assert.Equal((false, false), (mist.IsActiveSelf, hiss.Enabled));
             var performance = new TierWithoutPreset(tier);
             ornament.Construct(performance);
             sound.Construct(performance);
@@ -497,6 +499,16 @@ public sealed class DeviceServicesTests
     {
         using var game = new TestGame();
         var journal = game.Resolve<ReportJournal>();
+        // A report nobody keeps or reads still passes the filter, which draws the player's sample on its first call.
+        var options = game.Resolve<CheatOptions>();
+        var isLogged = options.LogAnalyticsEvents;
+        options.LogAnalyticsEvents = false;
+        Assert.False(journal.IsRead);
+        Preferences.Plain.Delete("Sample");
+        Analytics.Send("Unread", ("Name", "c"));
+        Assert.True(Preferences.Plain.HasKey("Sample"));
+        options.LogAnalyticsEvents = isLogged;
+
         // With no profile to keep reports in, the caller's data is still filled and the developer's log still shows it.
         Assert.False(journal.IsHeard);
         var lines = new List<string>();

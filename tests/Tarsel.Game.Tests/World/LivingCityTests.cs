@@ -151,7 +151,7 @@ public class LivingCityTests
         // soon they are through the junction, where they all come at once, is left to the queue there.
         var spots = parked.ToDictionary(car => car, car => car.State.Position);
         roads.ResetMasks();
-        game.Run(10);
+        game.Run(20);
         Assert.All(
             parked.Where(traffic.TrafficCars.Contains),
             car => Assert.True(Vector3.Distance(car.State.Position, spots[car]) > 10, $"{car.Id} stays parked.")

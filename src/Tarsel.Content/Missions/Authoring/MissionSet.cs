@@ -4,6 +4,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Props;
 using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Missions.Waves;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Spawning;
 
 namespace Tarsel.Content.Missions.Authoring;
@@ -56,12 +57,21 @@ public sealed class MissionSet(SceneObject root)
         float north,
         float yaw = 0,
         IReadOnlyList<ISpawnBehaviour>? behaviours = null
+    ) => Guard(Bestiary.Of(kind), east, north, yaw, behaviours);
+
+    /// <summary>One enemy on his post, of a kind that this mission has tempered for itself.</summary>
+    public ActionPoint Guard(
+        UnitPreset preset,
+        float east,
+        float north,
+        float yaw = 0,
+        IReadOnlyList<ISpawnBehaviour>? behaviours = null
     ) =>
         Spot("Guard", new(east, 0, north), yaw)
             .Add(
                 new ActionPoint
                 {
-                    UnitGroupConfigs = [new(Bestiary.Of(kind)) { SpawnBehaviours = behaviours ?? [] }],
+                    UnitGroupConfigs = [new(preset) { SpawnBehaviours = behaviours ?? [] }],
                     SpawnVariantType = SpawnVariantType.Single,
                 }
             );

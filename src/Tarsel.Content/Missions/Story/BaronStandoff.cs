@@ -8,6 +8,7 @@ using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Screens.Interactions;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Melee.Defence;
@@ -26,6 +27,11 @@ internal sealed class BaronStandoff(string name, string siteName, string squareU
     private static readonly (float East, float North, float Yaw)[] Shoulders = [(-2.5f, 6.5f, 200), (2.5f, 6.5f, 160)];
 
     private Site Square => CityPlan.Home.Site(siteName);
+
+    /// <summary>How he fights at this meeting: as the bestiary has him unless the mission tempers him.</summary>
+    public Func<UnitPreset, UnitPreset> Temper { get; init; } = preset => preset;
+
+    private UnitPreset Baron => Temper(Boss.Preset());
 
     public Conversation Challenge { get; } =
         new Dialogue($"{name}/Challenge")
@@ -71,7 +77,7 @@ internal sealed class BaronStandoff(string name, string siteName, string squareU
                     SetMusicThemeConfig = new(MusicTheme.Fight),
                     // He has his say with the hero held still, and attacks only once it is said.
                     DialogWithEnemy = new(
-                        Boss.Preset(),
+                        Baron,
                         new()
                         {
                             StartActions =
@@ -108,7 +114,7 @@ internal sealed class BaronStandoff(string name, string siteName, string squareU
                     Fight = new(
                         // His men stand at his shoulders. Once he is roused he wards them: strike him first.
                         new([
-                            set.Guard(EnemyIds.Boss, 0, 5, yaw: 180),
+                            set.Guard(Baron, 0, 5, yaw: 180),
                             .. men.Zip(Shoulders, (kind, at) => set.Guard(kind, at.East, at.North, at.Yaw)),
                         ])
                         {

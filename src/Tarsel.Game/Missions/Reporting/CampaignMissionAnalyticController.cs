@@ -56,18 +56,16 @@ internal sealed class CampaignMissionAnalyticController(
 
     /// <summary>
     /// For the mission in hand, the campaign's or a side mission's: a queue of phases that starts over starts its
-    /// clock over. With no mission in hand there is no level to report.
+    /// clock over. With no mission in hand the turn is still reported, under the chain the player follows.
     /// </summary>
     private void PassOn(AnalyticEventSignal turn)
     {
-        if (current.CurrentMissionLoop is not { } loop)
-            return;
         // Between a win and the next start the loop in hand is the won one: quitting there fails no mission.
         if (turn.Action != LevelPlayAction.Start && _attempt == 0)
             return;
 
         if (turn.Action == LevelPlayAction.Start)
-            loop.RestartTimer();
+            current.CurrentMissionLoop?.RestartTimer();
         reports.SendLevelEvent(turn.Action, turn.Reason, _attempt);
     }
 

@@ -45,20 +45,17 @@ public abstract class PerformanceDependant : Component
         if (_performance?.CurrentPerformanceSettings is { } settings)
             Apply(settings);
     }
-
-    protected bool IsConstructed => _performance is not null;
 }
 
-/// <summary>On or off by the tier alone, so from its injection on, whether a preset has been applied yet or not.</summary>
+/// <summary>
+/// On or off by the tier alone, so from its injection on, whether a preset has been applied yet or not. A least tier
+/// set before its injection switches it off until then: no tier is known to allow it.
+/// </summary>
 public abstract class TierDependant : PerformanceDependant
 {
     protected sealed override void Apply(PerformanceSettingsData settings) => ApplyTier();
 
-    protected sealed override void ApplyCurrent()
-    {
-        if (IsConstructed)
-            ApplyTier();
-    }
+    protected sealed override void ApplyCurrent() => ApplyTier();
 
     protected abstract void ApplyTier();
 }

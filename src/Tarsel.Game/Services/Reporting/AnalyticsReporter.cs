@@ -62,9 +62,9 @@ internal sealed class AnalyticsReporter(
 
     public void SendProductEvent(string eventName, ReadOnlySpan<(string Key, object? Value)> entries)
     {
-        // The common figures are boxed afresh for each report: not for a report that nobody keeps or reads, which
-        // without a caller's dictionary to fill leaves nothing behind, filtered or not.
-        if (!journal.IsRead || filter.IsExcluded(eventName))
+        // The filter comes first here too, as it draws the player's sample on its first call. The common figures are
+        // boxed afresh for each report: not for a report that nobody keeps or reads.
+        if (filter.IsExcluded(eventName) || !journal.IsRead)
             return;
         _report.Clear();
         common.Fill(_report);

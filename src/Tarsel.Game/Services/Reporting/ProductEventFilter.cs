@@ -45,17 +45,27 @@ internal sealed class ProductEventFilter(
     }
 
     private bool IsExcludedAtTier2(string eventName, string country) =>
-        _config.Tier2.ExcludeCountries.Contains(country, StringComparer.OrdinalIgnoreCase)
-        && _config.Tier2.ExcludedAnalyticEvents.Contains(eventName, StringComparer.Ordinal);
+        Lists(_config.Tier2.ExcludeCountries, country, StringComparison.OrdinalIgnoreCase)
+        && Lists(_config.Tier2.ExcludedAnalyticEvents, eventName, StringComparison.Ordinal);
 
     // The sample is read first, so the first event that comes this far draws and keeps it, dropped or not.
     private bool IsExcludedAtTier3(string eventName, string country)
     {
         var sample = samples.Get();
         var tier = _config.Tier3;
-        return (
-                tier.ExcludeUserSamples.Any(listed => listed.Value == sample.Value)
-                || tier.ExcludeCountries.Contains(country, StringComparer.OrdinalIgnoreCase)
-            ) && tier.ExcludedAnalyticEvents.Contains(eventName, StringComparer.Ordinal);
+        var isListed = false;
+        for (var i = 0; i < tier.ExcludeUserSamples.Count && !isListed; i++)
+            isListed = tier.ExcludeUserSamples[i].Value == sample.Value;
+        return (isListed || Lists(tier.ExcludeCountries, country, StringComparison.OrdinalIgnoreCase))
+            && Lists(tier.ExcludedAnalyticEvents, eventName, StringComparison.Ordinal);
+    }
+
+    // Every report passes through here, read or not: by index, so that asking costs nothing.
+    private static bool Lists(IReadOnlyList<string> list, string value, StringComparison comparison)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (string.Equals(list[i], value, comparison))
+                return true;
+        return false;
     }
 }

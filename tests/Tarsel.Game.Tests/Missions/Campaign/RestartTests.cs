@@ -102,4 +102,26 @@ public sealed class RestartTests
         Assert.True(loop.LevelStartTime > before);
         Assert.Contains(reports, report => report.EventName == "LevelStarted");
     }
+
+    [Fact]
+    public void With_no_mission_in_hand_a_started_attempt_s_turns_are_still_reported()
+    {
+        using var game = new TestGame();
+        Assert.Null(game.Resolve<ICurrentMissionLoopProvider>().CurrentMissionLoop);
+        game.Signals.Fire<StartMissionAnalyticsSignal>();
+        List<Report> reports = [];
+        game.Resolve<ReportJournal>().Written += reports.Add;
+
+        (LevelPlayAction Action, string Reason, string Event)[] cases =
+        [
+            (LevelPlayAction.Fail, "GameClosed", "LevelFailed"),
+            (LevelPlayAction.Start, "", "LevelStarted"),
+        ];
+        foreach (var (action, reason, name) in cases)
+        {
+            reports.Clear();
+            game.Signals.Fire(new AnalyticEventSignal(action, reason));
+            Assert.Equal(1, Assert.Single(reports, report => report.EventName == name).EventData!["Attempt"]);
+        }
+    }
 }
