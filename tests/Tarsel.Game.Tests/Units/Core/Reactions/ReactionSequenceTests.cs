@@ -142,6 +142,70 @@ public sealed class ReactionSequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_flinch_that_brings_slow_motion_on_slides_by_the_time_of_the_frames_it_slides_in()
+    {
+        const float SlowMotion = 0.3f;
+        var fight = _game.StartDummies(metres: 1.5f, Thug.Preset());
+        var thug = fight.Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        var blow = Blows.Light(1);
+        blow.TemporaryData.Inflictor = fight.Hero;
+        fight.Hero.Strike(thug, blow);
+        _game.RunUntil(() => !reactions.HasActive, seconds: 3);
+
+        // The flinch starts in a full-speed frame and slows down from the next one on, as a killing blow does.
+        var duration = thug.Animator.TakeHit(0);
+        _game.Step();
+        reactions.TryStart(new HitReactionData { HitIndex = 0, DisableControlDistance = false });
+        Time.Scale = SlowMotion;
+        var (time, slides) = (0f, 0);
+        for (var step = GameClock.FrameLength; time <= duration; step = GameClock.FrameLength * SlowMotion)
+            (time, slides) = (time + step, slides + 1);
+
+        var flinch = reactions.GetReaction<HitReaction>();
+        var (moved, at) = (new List<int>(), thug.Transform.Position);
+        for (var frame = 1; flinch.Status == SkillStatus.Running && frame < 600; frame++)
+        {
+            _game.Step();
+            if (thug.Transform.Position != at)
+                moved.Add(frame);
+            at = thug.Transform.Position;
+        }
+        Assert.Equal(Enumerable.Range(1, slides), moved);
+    }
+
+    [Fact]
+    public void A_knockdown_that_brings_slow_motion_on_pushes_for_the_time_of_the_frames_it_pushes_in()
+    {
+        const float SlowMotion = 0.3f;
+        var fight = _game.StartDummies(metres: 1.5f, Thug.Preset());
+        var thug = fight.Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        var blow = Blows.Light(1);
+        blow.TemporaryData.Inflictor = fight.Hero;
+        fight.Hero.Strike(thug, blow);
+        _game.RunUntil(() => !reactions.HasActive, seconds: 3);
+
+        // The first push comes at a physics step, the rest in slowed frames.
+        reactions.TryStart(new KnockdownReactionData());
+        Time.Scale = SlowMotion;
+        var (pushed, pushes) = (0f, 0);
+        for (var step = Time.FixedDelta; pushed < 0.1f; step = GameClock.FrameLength * SlowMotion)
+            (pushed, pushes) = (pushed + step, pushes + 1);
+
+        var ground = thug.Transform.Position.Y;
+        var (frame, firstPush) = (0, 0);
+        while (!thug.HasAttribute(FlyingUp) && frame < 600)
+        {
+            _game.Step();
+            frame++;
+            if (firstPush == 0 && thug.Transform.Position.Y > ground)
+                firstPush = frame;
+        }
+        Assert.Equal(pushes, frame - firstPush);
+    }
+
+    [Fact]
     public void A_sequence_moves_on_as_each_reaction_completes_even_to_another_of_the_same_class()
     {
         var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
@@ -345,6 +409,25 @@ public sealed class ReactionSequenceTests : IDisposable
         Assert.Equal(SkillStatus.Success, reactions.GetReaction<GravityLandReaction>().Status);
         Assert.Equal(SkillStatus.Running, reactions.GetReaction<GroundHitReaction>().Status);
         Assert.True(thug.HasAttribute(Laying));
+    }
+
+    [Fact]
+    public void A_landing_puts_the_unit_back_on_his_team_s_layer_before_the_ground_hit_begins()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        int? layerAtGroundHit = null;
+        reactions.ReactionSwitchState += (reaction, status) =>
+        {
+            if (reaction is GroundHitReaction && status == SkillStatus.Running)
+                layerAtGroundHit ??= thug.Object.Layer;
+        };
+        thug.Body.ForceMoveTo(thug.Body.Position + Vector3.Up * 2);
+        thug.ApplyAttribute(InAir);
+        reactions.TryStart(new GravityLandReactionData());
+        _game.RunUntil(() => layerAtGroundHit is not null, seconds: 3);
+
+        Assert.Equal(GameLayers.Enemy, layerAtGroundHit);
     }
 
     [Fact]

@@ -78,11 +78,14 @@ internal sealed class GravityLandReaction(IUnit unit) : UnitReaction<GravityLand
         Run(Fall());
     }
 
+    // Back on his team's layer before the ground hit begins, so that it starts from a unit that has landed.
     protected override void OnComplete()
     {
+        Unit.RestoreLayer();
         Unit.Animator.ShowDustEffectLand();
         Unit.CombatManager.StartReactions(GroundHit);
-        Release();
+        ShowFalling(false);
+        Unit.State.Attributes.TryRemove(Falls.FlyingDownAttributes);
     }
 
     // A landing cut short puts the unit back on its team's layer too: left on the skill layer, it would pass through

@@ -72,9 +72,11 @@ public sealed class HitReaction(IUnit unit) : UnitReaction<HitReactionData>(unit
 
     private IEnumerator<Wait> PushBack(IUnit? inflictor, float duration)
     {
-        var velocity = Vector3.Zero;
-        for (var time = 0f; time <= duration; time += Time.Delta)
+        var (time, velocity) = (0f, Vector3.Zero);
+        // The clock counts the frame it steps for, so a change of time scale reaches it in the same frame.
+        while (time <= duration)
         {
+            time += Time.Delta;
             var away = inflictor.Exists()
                 ? inflictor.DirectionTo(Unit, Body.Radius + inflictor.Body.Radius + DistanceToInflicter)
                 : Vector3.Zero;

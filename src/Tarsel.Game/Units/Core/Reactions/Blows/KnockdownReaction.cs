@@ -81,25 +81,24 @@ internal sealed class KnockdownReaction(IUnit unit) : UnitReaction<KnockdownReac
                     unit.Animator.SkinTransform.LocalRotation = Quaternion.Identity;
                     body.Gravity = true;
                     unit.Animator.SetTrigger("KnockDown_Up", _hit.Effects.KnockDownAnimationIndex);
-                    return Pause(Wait.FixedStep, resumeAt: 3);
+                    return Pause(Wait.FixedStep, resumeAt: 2);
                 case 2:
-                    _pushed += Time.Delta;
-                    goto case 3;
-                case 3:
+                    // The push counts the frame it pushes for, so a change of time scale reaches it in the same frame.
                     if (body.IsGrounded || _pushed < ApplyForceDuration)
                     {
+                        _pushed += Time.Delta;
                         body.Velocity = reaction.LaunchVelocity;
                         body.ApplyVelocity(Time.Delta);
                         return Pause(Wait.NextFrame, resumeAt: 2);
                     }
                     unit.ApplyAttribute(FlyingUp);
                     reaction.PullDownBeside();
-                    goto case 4;
-                case 4:
+                    goto case 3;
+                case 3:
                     if (body.Velocity.Y >= 0)
                     {
                         body.ApplyVelocity(Time.Delta);
-                        return Pause(Wait.NextFrame, resumeAt: 4);
+                        return Pause(Wait.NextFrame, resumeAt: 3);
                     }
                     unit.RemoveAttribute(FlyingUp);
                     reaction.Complete();
