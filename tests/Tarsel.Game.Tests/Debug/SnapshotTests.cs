@@ -1,3 +1,4 @@
+using R3;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Devices;
@@ -242,9 +243,13 @@ public sealed class SnapshotTests
         Assert.Contains("it is not saved", Assert.Single(game.TakeErrors()).Message);
     }
 
+    /// <summary>
+    /// What a recording took in one frame, a replay gives the hero in one frame, and as the keys came while recording:
+    /// the frame's stick first, then its press. Spread over the frames after, a replay runs behind its recording.
+    /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_recording_opens_with_the_touch_alone_and_a_replay_plays_one_action_a_frame()
+    public void A_recording_opens_with_the_touch_alone_and_a_replay_plays_a_frame_s_actions_in_that_frame()
     {
         using var play = new CampaignPlay(level: 2);
         play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
@@ -258,21 +263,28 @@ public sealed class SnapshotTests
         Vector2[] sticks = [new(1, 0), new(0, 1), new(-1, 0)];
         snapshot.InputActions = new([
             .. sticks.Select(stick => new RawInputAction(0, InputActionType.Stick, stick)),
+            new(0, InputActionType.ButtonPress, "Jump"),
             new(GameSnapshotConverter.MostDelaySeconds, InputActionType.ButtonPress, "Attack"),
         ]);
         var replay = game.Resolve<IReplayService>();
-        var channel = game.Resolve<Tarsel.Game.Units.Player.Controls.InputReplayChannel>();
+        var input = game.Resolve<Tarsel.Game.Units.Player.Controls.IInputManager>();
+        var seen = new List<string>();
+        using var sticksSeen = input.Input.Subscribe(stick =>
+        {
+            if (replay.IsPlaying && stick != Vector2.Zero)
+                seen.Add($"{Time.Frame} stick {stick}");
+        });
+        input.States.OnSetState += (action, state, _) =>
+        {
+            if (replay.IsPlaying && state is Tarsel.Game.Units.Player.Controls.ButtonState.Press)
+                seen.Add($"{Time.Frame} {action} with {input.Input.CurrentValue}");
+        };
         game.Resolve<IGameSnapshotMediator>().SetState(snapshot);
         game.RunUntil(() => replay.IsPlaying);
-        var seen = new List<Vector2>();
-        for (var frame = 0; frame < 6; frame++)
-        {
-            seen.Add(channel.Stick);
-            game.Step();
-        }
-        // Three actions due at once go out on three frames in a row, in their order.
-        var first = seen.IndexOf(sticks[0]);
-        Assert.Equal(sticks, seen.Skip(first).Take(3));
+        game.Step(6);
+        // The last of the three sticks at once, and the jump in the same frame, after it.
+        var frame = Assert.IsType<string>(seen.FirstOrDefault(), exactMatch: false).Split(' ')[0];
+        Assert.Equal([$"{frame} stick {sticks[2]}", $"{frame} Jump with {sticks[2]}"], seen);
         game.Tap(Key.Escape);
         game.Step(2);
     }
@@ -360,6 +372,57 @@ public sealed class SnapshotTests
             Time.Scale = 1;
             return [.. seen];
         }
+    }
+
+    /// <summary>
+    /// A look of the mouse keeps the view from following the running hero round for a while; a look played back must
+    /// do the same, or the view of a replay swings where its recording's stayed, and the fight goes otherwise.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_look_played_back_keeps_the_view_from_following_round_as_the_mouse_s_did()
+    {
+        using var play = new CampaignPlay(level: 21);
+        play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
+        var game = play.Game;
+        var cameras = game.Resolve<Tarsel.Game.Units.Player.Cameras.ICameraManager>();
+        bool IsHeld() =>
+            cameras.PlayerCamera is Tarsel.Game.Units.Player.Cameras.ThirdPersonCamera camera
+            && camera.FreeLookCamera.Horizontal.IsRecentringHeld;
+
+        // Running on for more than the hold after any look before, then one look of the mouse.
+        game.Devices.Press(Key.W);
+        game.Run(5);
+        var heldBefore = IsHeld();
+        game.Devices.MoveMouse(new(40, 0));
+        game.Step(2);
+        var held = IsHeld();
+        game.Devices.Release(Key.W);
+
+        var snapshot = game.Resolve<GameSnapshotUtility>().TakeSnapshot(regenerateSeed: false);
+        snapshot.InputActions = new([
+            new(0, InputActionType.Stick, new Vector2(0, 1)),
+            // From the perch the fight begins on.
+            new(3, InputActionType.ButtonPress, "Jump"),
+            new(3.1f, InputActionType.ButtonRelease, "Jump"),
+            new(4.5f, InputActionType.Camera, new Vector2(1, 0)),
+            new(4.52f, InputActionType.Camera, Vector2.Zero),
+            new(12, InputActionType.ButtonPress, "Attack"),
+        ]);
+        var replay = game.Resolve<IReplayService>();
+        game.Resolve<IGameSnapshotMediator>().SetState(snapshot);
+        game.RunUntil(() => replay.IsPlaying);
+        var started = Time.Now;
+        game.RunUntil(() => play.IsPlayable, 8);
+        game.RunUntil(() => Time.Now - started >= 4.3f, 8);
+        var replayedBefore = IsHeld();
+        var speed = play.Hero.Body.HorizontalVelocity.Length();
+        game.RunUntil(() => Time.Now - started >= 4.6f, 1);
+
+        Assert.True(speed > 1, $"the hero runs at {speed} m/s");
+        Assert.Equal((false, true, false, true), (heldBefore, held, replayedBefore, IsHeld()));
+        game.Tap(Key.Escape);
+        game.Step(2);
     }
 
     [Trait("Speed", "Slow")]
@@ -545,10 +608,11 @@ public sealed class SnapshotTests
 
         var first = Replay();
         var second = Replay();
-        // A stick alone fells nobody: the presses are played back too.
+        // A stick alone fells nobody: the presses are played back too, each in the frame it was taken in, so the
+        // replay fells whom its recording felled.
         Assert.True(
-            first.Falls > 0,
-            $"the replay felled nobody (the recording felled {recordedFalls}); it ended {first.Outcome}, the fight {first.Mission}"
+            first.Falls == recordedFalls,
+            $"the replay felled {first.Falls} (the recording felled {recordedFalls}); it ended {first.Outcome}, the fight {first.Mission}"
         );
         // Each replay begins with nothing of the one before: the same end, to the last digit of every position.
         Assert.Equal(first, second);

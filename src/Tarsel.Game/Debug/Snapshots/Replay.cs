@@ -190,12 +190,14 @@ internal sealed class ReplayService(
         channel.Open();
         try
         {
-            // One action a frame at most: actions noted in one frame go out on the frames after it, in their order.
+            // Everything the recording took in one frame goes out in that frame, in its order: a jump with the stick
+            // turned, a look with its touch. Spread over the frames after it, the hero would run a frame behind his
+            // recording from the first such frame on, and the fight would go another way.
             var queue = snapshot.InputActions;
             var isSelected = queue.TryDequeue(out var action);
             while (!isDown && !isStopped && isSelected)
             {
-                if (action!.Delay <= elapsed.Seconds)
+                while (isSelected && action!.Delay <= elapsed.Seconds)
                 {
                     Execute(action);
                     isSelected = queue.TryDequeue(out action);
@@ -232,13 +234,12 @@ internal sealed class ReplayService(
     {
         switch (action.Type)
         {
+            // The input model takes these in its own turn, after the frame's stick, as it took the keys.
             case InputActionType.ButtonPress when action.Data is string name:
-                channel.Hold(name);
-                input.Press(name);
+                channel.Press(name);
                 break;
             case InputActionType.ButtonRelease when action.Data is string name:
-                channel.Let(name);
-                input.Release(name);
+                channel.Release(name);
                 break;
             case InputActionType.Stick when action.Data is Vector2 stick:
                 channel.Stick = stick;

@@ -7,6 +7,7 @@ namespace Tarsel.Game.Units.Player.Controls;
 internal sealed class InputReplayChannel
 {
     private readonly List<string> _held = [];
+    private readonly List<(string Action, bool IsPress)> _changes = [];
 
     public bool IsOpen { get; private set; }
     public Vector2 Stick { get; set; }
@@ -15,6 +16,12 @@ internal sealed class InputReplayChannel
 
     /// <summary>The buttons that the recording holds down, pressed again in every frame as a held key is.</summary>
     public IReadOnlyList<string> Held => _held;
+
+    /// <summary>
+    /// The presses and releases played in this frame, in the recording's order. The input model takes them in its own
+    /// turn, after the stick, as it took the keys while recording.
+    /// </summary>
+    public IReadOnlyList<(string Action, bool IsPress)> Changes => _changes;
 
     public void Open()
     {
@@ -27,14 +34,23 @@ internal sealed class InputReplayChannel
     {
         IsOpen = false;
         _held.Clear();
+        _changes.Clear();
         (Stick, Swipe, IsScreenTouched) = (Vector2.Zero, Vector2.Zero, false);
     }
 
-    public void Hold(string action)
+    public void Press(string action)
     {
         if (!_held.Contains(action))
             _held.Add(action);
+        _changes.Add((action, true));
     }
 
-    public bool Let(string action) => _held.Remove(action);
+    public void Release(string action)
+    {
+        _held.Remove(action);
+        _changes.Add((action, false));
+    }
+
+    /// <summary>Called by the input model once it has taken this frame's presses and releases.</summary>
+    public void ClearChanges() => _changes.Clear();
 }

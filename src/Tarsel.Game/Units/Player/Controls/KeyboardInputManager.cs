@@ -85,8 +85,18 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
         if (_replay.IsOpen)
         {
             _input.Value = isInPlay ? _replay.Stick : Vector2.Zero;
+            // The buttons held from the frames before go on, then this frame's presses and releases, in their order.
             for (var i = 0; isInPlay && i < _replay.Held.Count; i++)
-                States.Press(_replay.Held[i]);
+                if (!IsChangedThisFrame(_replay.Held[i]))
+                    States.Press(_replay.Held[i]);
+            foreach (var (action, isPress) in _replay.Changes)
+            {
+                if (isPress && isInPlay)
+                    States.Press(action);
+                else if (!isPress && _activator.IsActivePlayerInput)
+                    States.Release(action);
+            }
+            _replay.ClearChanges();
             return;
         }
 
@@ -120,6 +130,14 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
         }
         else if (_heldOnDevice.Remove(action) && !_heldOnScreen.Contains(action))
             States.Release(action);
+    }
+
+    private bool IsChangedThisFrame(string action)
+    {
+        foreach (var change in _replay.Changes)
+            if (change.Action == action)
+                return true;
+        return false;
     }
 
     private Vector2 ReadStick()

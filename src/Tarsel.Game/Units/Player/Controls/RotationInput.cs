@@ -53,6 +53,9 @@ internal sealed class RotationInput(
         if (replay.IsOpen)
         {
             _swipe.Value = activator.IsInPlay ? replay.Swipe : Vector2.Zero;
+            // A look played back holds the view's following round as the mouse's did.
+            if (_swipe.Value != Vector2.Zero)
+                LastMouseLook = Time.UnscaledNow;
             _isScreenTouched.Value = activator.IsInPlay && replay.IsScreenTouched;
             _drag = null;
             return;
