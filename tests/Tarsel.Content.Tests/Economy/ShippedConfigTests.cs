@@ -9,6 +9,7 @@ using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Services.Progressions;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Heroes;
@@ -53,6 +54,29 @@ public sealed class ShippedConfigTests
             [true, false],
             career.Get<IDistrictProvider>().GetAllDistricts().Select(district => district.IsUnlocked)
         );
+    }
+
+    /// <summary>
+    /// A district's record is its id alone, so a second record of one district (only a damaged save has one) adds
+    /// nothing to keep: the list shows it once, where it first stands, and the save keeps both records untouched.
+    /// </summary>
+    [Fact]
+    public void A_district_saved_twice_is_listed_once_in_its_first_place_and_stays_saved_twice()
+    {
+        var career = new Career();
+        var saved = career.Get<IGameStateStorage>().Get().DistrictSet.Districts;
+        saved.Insert(0, new() { DistrictId = DistrictId.Chinatown });
+
+        var districts = career.Get<IDistrictProvider>();
+        Assert.Equal(
+            [DistrictId.Chinatown, DistrictId.Business],
+            districts.GetAllDistricts().Select(district => district.DistrictId)
+        );
+        Assert.Equal(
+            [DistrictId.Chinatown, DistrictId.Business, DistrictId.Chinatown],
+            saved.Select(entry => entry.DistrictId)
+        );
+        Assert.Equal(DistrictId.Chinatown, districts.GetDistrict(DistrictId.Chinatown).DistrictId);
     }
 
     [Trait("Speed", "Slow")]

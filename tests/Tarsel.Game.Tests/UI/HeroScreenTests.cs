@@ -1,3 +1,4 @@
+using R3;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
@@ -845,6 +846,84 @@ public sealed class HeroScreenTests
             [TabButtonView.TabState.Selected, .. Enumerable.Repeat(TabButtonView.TabState.Available, 3)],
             view.TabButtonViews.OrderBy(tab => tab.Type).Select(tab => tab.State)
         );
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_tab_marked_Soon_opens_again_at_the_next_showing_tab_choice_or_unlock()
+    {
+        using var game = new TestGame();
+        OpenSkills(game);
+        var view = Node<SkillsScreenView>();
+        var skins = view.GetTabView(TabButtonView.TabType.Skins);
+        var ways = new (string Way, Action Act)[]
+        {
+            (
+                "showing",
+                () =>
+                {
+                    game.Tap(Key.Escape);
+                    game.Step(2);
+                    game.Tap(Key.H);
+                    game.Step(4);
+                }
+            ),
+            (
+                "tab choice",
+                () =>
+                {
+                    game.Click(Term(game, "Heroes/Tab/Gadgets"));
+                    game.Step(2);
+                }
+            ),
+            (
+                "unlock",
+                () =>
+                {
+                    Screen(game).EnableTab.Execute(true);
+                    game.Step(2);
+                }
+            ),
+        };
+        foreach (var (way, act) in ways)
+        {
+            skins.State = TabButtonView.TabState.Soon;
+            act();
+            Assert.True(skins.State == TabButtonView.TabState.Available, way);
+            Assert.False(skins.SoonLabel.IsActiveSelf, way);
+        }
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_gadget_tree_comes_up_after_the_gadget_list_and_the_skins_go_before_the_trees_close()
+    {
+        using var game = new TestGame();
+        var gadgets = game.Resolve<IGadgetService>();
+        gadgets.AddGadget(SkeenerSheet.WebShot.Id);
+        gadgets.ForceEquipGadget(SkeenerSheet.WebShot.Id);
+        OpenSkills(game);
+        var screen = Screen(game);
+        // A skill's details stand open, so the skill tree's closing shows.
+        screen.CharacterSkillTreeViewModel.Details.IsShown.Value = true;
+        var seen = new List<string>();
+        screen.GadgetSelectViewModel.TryShow.AddListener(_ => seen.Add("gadget list"));
+        screen.GadgetSelectViewModel.GadgetUpgradeViewModel.SkillTreeViewModel.Rebuild.AddListener(() =>
+            seen.Add("gadget tree")
+        );
+        screen.SkinsSelectViewModel.Hide.AddListener(_ => seen.Add("skins hidden"));
+        using var closed = screen
+            .CharacterSkillTreeViewModel.Details.IsShown.Where(shown => !shown)
+            .Subscribe(_ => seen.Add("skill tree closed"));
+
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.Equal(["skins hidden", "skill tree closed"], seen);
+
+        seen.Clear();
+        game.Tap(Key.H);
+        game.Step(4);
+        Assert.Equal(["gadget list", "gadget tree"], seen);
     }
 
     [Trait("Speed", "Slow")]

@@ -64,16 +64,16 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
 
     /// <summary>
     /// Every showing starts on Details with the other tabs open, whatever locked them before; the remembered tab comes
-    /// back with the next unlock of the tabs. A tab that waits for a later version of the game stays "Soon".
+    /// back with the next unlock of the tabs.
     /// </summary>
     protected override void OnEnable()
     {
         base.OnEnable();
         foreach (var tab in TabButtonViews)
             tab.State =
-                tab.Type == TabButtonView.TabType.Details ? TabButtonView.TabState.Selected
-                : tab.State == TabButtonView.TabState.Soon ? TabButtonView.TabState.Soon
-                : TabButtonView.TabState.Available;
+                tab.Type == TabButtonView.TabType.Details
+                    ? TabButtonView.TabState.Selected
+                    : TabButtonView.TabState.Available;
     }
 
     public TabButtonView GetTabView(TabButtonView.TabType type) =>
@@ -93,9 +93,7 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
     {
         foreach (var type in Lockable)
         {
-            var tab = GetTabView(type);
-            if (tab.State != TabButtonView.TabState.Soon)
-                tab.State = enable ? TabButtonView.TabState.Available : TabButtonView.TabState.Locked;
+            GetTabView(type).State = enable ? TabButtonView.TabState.Available : TabButtonView.TabState.Locked;
         }
         if (enable)
             SelectTab(ViewModel.CurrentTabType.Value);
@@ -136,7 +134,7 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
     {
         ViewModel.CurrentTabType.Value = chosen.Type;
         foreach (var tab in TabButtonViews)
-            if (tab.State is not (TabButtonView.TabState.Locked or TabButtonView.TabState.Soon))
+            if (tab.State != TabButtonView.TabState.Locked)
                 tab.State = TabButtonView.TabState.Available;
         chosen.State = TabButtonView.TabState.Selected;
         // A skill's details take the stage's place; a change of tab closes them. The skill tree has the stage's

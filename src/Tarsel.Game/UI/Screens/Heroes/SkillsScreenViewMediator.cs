@@ -66,9 +66,10 @@ public sealed class SkillsScreenViewMediator(
         heroList.Enable();
         preview.Enable();
         skillTree.Enable();
-        gadgetTree.Enable();
+        // The gadget tree comes up on the gadget that the list has just picked.
         _viewModel.GadgetSelectViewModel.TryShow.Execute(null);
         _viewModel.SkinsSelectViewModel.TryShow.Execute(null);
+        gadgetTree.Enable();
         // A hero picked before the list had his button (the first opening) is followed now that it has; a reopening on
         // the same hero hears nothing, so the view's own reset to Details stands.
         if (_isSelectionPending && !string.IsNullOrEmpty(selection.SelectedCharacterId.Value))
@@ -88,9 +89,9 @@ public sealed class SkillsScreenViewMediator(
         base.Disable();
         heroList.Disable();
         preview.Disable();
+        _viewModel.SkinsSelectViewModel.Hide.Execute(null);
         skillTree.Disable();
         gadgetTree.Disable();
-        _viewModel.SkinsSelectViewModel.Hide.Execute(null);
         if (_isShown)
             timeScale.ResetTimeScale(_pause);
         _isShown = false;
