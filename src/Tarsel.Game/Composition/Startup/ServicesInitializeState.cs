@@ -36,6 +36,8 @@ internal sealed class ServicesInitializeState(
         if (configVersion.IsRemoteVersion)
             DevLogs.Log($"TestGroup: {version}");
         Analytics.ControlGroup();
+
+        await LoadingProgress.Settled();
         StateMachine.Enter<GameInitializeState>();
     }
 }
