@@ -9,14 +9,17 @@ using Tarsel.Engine.Audio;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Squad;
+using Tarsel.Game.Units.Skills.Composite;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Ranged;
 using Tarsel.Game.Units.Weapons;
@@ -178,7 +181,8 @@ public sealed class ShotTests
         game.Run(1);
         var strike = fight.Enemy.CombatManager.ActiveSkills.Add(Shots.FlameStrike.Skills[0].Skill);
         var start = fight.Hero.Body.Position;
-        Assert.True(strike.IsAvailable(strike.Family, ButtonState.None));
+        // Without a token he has taken no aim yet.
+        Assert.False(strike.IsAvailable(strike.Family, ButtonState.None));
         strike.Use(ButtonState.None);
 
         game.RunUntil(() => Scenes.Find<ExplodeNearTargetComponent>() is not null, seconds: 3);
@@ -208,6 +212,40 @@ public sealed class ShotTests
         Assert.Equal(!dodges, fight.Hero.Stats.LastHit.Damage is not null);
         Assert.Null(Scenes.Find<LandingIndicator>());
         Assert.Equal(0, fight.Enemy.State.Threat);
+    }
+
+    /// <summary>Without a token an enemy's skill aims at the hero it last took aim at: none before its first use.</summary>
+    [Fact]
+    public void A_skill_without_a_token_aims_at_the_hero_as_last_seen_and_at_none_before_its_first_use()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 8 }, RocketMan.Preset());
+        game.Run(0.2f);
+        var probe = new AimProbe(
+            fight.Enemy,
+            (FlameStrikeSkillModel)Shots.FlameStrike.Skills[0].Skill,
+            game.Resolve<IConfigProviderService>(),
+            game.Resolve<IPlayerProvider>()
+        );
+        Assert.Null(probe.Aim);
+
+        probe.Use(ButtonState.None);
+        Assert.Same(fight.Hero, probe.Aim);
+        game.Run(0.2f);
+        fight.Hero.Object.Destroy();
+        game.Step(2);
+        Assert.False(fight.Hero.Exists());
+        Assert.Same(fight.Hero, probe.Aim);
+    }
+
+    private sealed class AimProbe(
+        IUnit unit,
+        FlameStrikeSkillModel data,
+        IConfigProviderService configs,
+        IPlayerProvider players
+    ) : TargetFromTokenSkill<FlameStrikeSkillModel>(unit, data, configs, players)
+    {
+        public IUnit? Aim => Target;
     }
 
     /// <summary>The rocket goes up along the barrel wherever he faces: the skill does not turn him to the hero.</summary>

@@ -26,7 +26,9 @@ internal abstract class TargetFromTokenSkill<TModel>(
     private IUnit? _playerTarget;
     private Action<IUnit>? _onSpawnPlayer;
 
-    protected IUnit? Target => _bot?.TokenTarget.OrNull() ?? (_playerTarget ?? playerProvider.Player).OrNull();
+    // Without a token it is the player as this skill last took aim at him: none before its first use, and still
+    // him once he is gone (its users test that he exists).
+    protected IUnit? Target => _bot?.TokenTarget.OrNull() ?? _playerTarget;
 
     /// <summary>Takes aim, and then starts the skill's routine.</summary>
     protected override void OnUse(ButtonState buttonState)
