@@ -58,6 +58,23 @@ public sealed class HeroFightingTests : IDisposable
 
     [Trait("Speed", "Slow")]
     [Fact]
+    public void The_run_to_a_far_target_gives_the_stick_back_as_it_arrives()
+    {
+        var fight = _game.StartDummies(metres: 11, Thug.Preset());
+        var hero = fight.Hero;
+
+        _game.Tap(Attack);
+        _game.RunUntil(() => hero.HasAttribute(ForceMoving), seconds: 1);
+        // Something locked the stick on the way.
+        hero.State.DisableMovementInput = true;
+        _game.RunUntil(() => !hero.HasAttribute(ForceMoving), seconds: 3);
+
+        Assert.True(hero.CombatManager.ActiveSkills.HasRunningSkill);
+        Assert.False(hero.State.DisableMovementInput);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
     public void A_combo_blow_also_hits_whoever_stands_beside_its_target_and_only_once()
     {
         var fight = _game.StartFight(
