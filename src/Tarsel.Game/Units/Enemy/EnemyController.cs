@@ -204,7 +204,7 @@ public sealed class EnemyController : UnitComponent, IAttackTokenHolder
 
     protected override void OnDisable()
     {
-        _tactics.SetState(null);
+        // The footwork stays as it was: the next start of the mind, or its next step, replaces it.
         CurrentState?.UnitDisabled();
         Unit.DeathHandler.OnDead -= _returnToken;
         Bot.ForceReturnToken();

@@ -390,6 +390,22 @@ public sealed class EnemyMindTests : IDisposable
     }
 
     [Fact]
+    public void An_enemy_put_away_keeps_its_footwork_until_its_mind_starts_again()
+    {
+        var fight = _game.StartFight(new FightSetup { Distance = 10 }, Brawler);
+        var enemy = fight.Enemy;
+        _game.RunUntil(() => Mind(enemy).MoveTactic is { IsComplete: false } and not EmptyMovementTactic);
+        var footwork = Mind(enemy).MoveTactic!;
+
+        enemy.Object.SetActive(false);
+        Assert.Same(footwork, Mind(enemy).MoveTactic);
+
+        enemy.Object.SetActive(true);
+        Mind(enemy).EnableAI = true;
+        Assert.IsType<EmptyMovementTactic>(Mind(enemy).MoveTactic);
+    }
+
+    [Fact]
     public void Looking_around_with_nowhere_to_go_leaves_the_stride_alone()
     {
         var enemy = _game.StartFight(new FightSetup { EnableAI = false }, Brawler).Enemy;

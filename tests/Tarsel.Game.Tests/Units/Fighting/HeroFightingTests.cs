@@ -10,9 +10,11 @@ using Tarsel.Engine.Animation;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Reactions.Airborne;
+using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
@@ -52,6 +54,23 @@ public sealed class HeroFightingTests : IDisposable
         Assert.Equal([8, 8, 8, 10, 16], _blows);
         _game.RunUntil(() => fight.Enemy.HasAttribute(Laying));
         _game.RunUntil(() => fight.Enemy.CanUseSkill);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_run_to_a_far_target_gives_the_stick_back_as_it_arrives()
+    {
+        var fight = _game.StartDummies(metres: 11, Thug.Preset());
+        var hero = fight.Hero;
+
+        _game.Tap(Attack);
+        _game.RunUntil(() => hero.HasAttribute(ForceMoving), seconds: 1);
+        // Something locked the stick on the way.
+        hero.State.DisableMovementInput = true;
+        _game.RunUntil(() => !hero.HasAttribute(ForceMoving), seconds: 3);
+
+        Assert.True(hero.CombatManager.ActiveSkills.HasRunningSkill);
+        Assert.False(hero.State.DisableMovementInput);
     }
 
     [Trait("Speed", "Slow")]
@@ -453,6 +472,29 @@ public sealed class HeroFightingTests : IDisposable
         Assert.True(fight.Enemies[0].HasAttribute(LaunchingUp));
         Assert.True(fight.Enemies[1].HasAttribute(FlyingUp));
         Assert.All(_blows, blow => Assert.True(blow >= 12));
+    }
+
+    /// <summary>The launcher's and the power strike's shock wave goes out even when it reaches nobody.</summary>
+    [Theory, InlineData(true), InlineData(false)]
+    public void A_shock_wave_that_reaches_nobody_still_goes_out_and_shows_the_miss(bool reachesTheEnemy)
+    {
+        var fight = _game.StartDummies(metres: 1.5f, Thug.Preset());
+        var hero = fight.Hero;
+        hero.Stats.AddLastModifier(
+            new UpdateStatsDecorator(
+                new StatOperationModel(StatsUtility.AIR_LAUNCH_BONUS_ATTACK, 100, StatOperation.Plus)
+            )
+        );
+        var (sent, misses) = (0, 0);
+        hero.CombatManager.OnDamageSend += _ => sent++;
+        _game.Resolve<ICombatMessagesReceiver>().OnMessageReceived += message =>
+            misses += message.Condition.CombatMessageType == CombatMessageType.Miss ? 1 : 0;
+
+        hero.TrySendShockWave(new DamageObject { Data = { Damage = 3 } }, 4, "", _ => reachesTheEnemy);
+
+        Assert.Equal(1, sent);
+        Assert.Equal(reachesTheEnemy ? 0 : 1, misses);
+        Assert.Equal(reachesTheEnemy ? [3] : [], _blows);
     }
 
     [Trait("Speed", "Slow")]

@@ -84,8 +84,8 @@ internal static class MeleeHits
                 unit.DistanceBetweenColliders(enemy) <= radius && isExposed(enemy)
             ),
         ];
-        if (targets.Length > 0)
-            unit.CombatManager.SendDamage(hit.Marked(ComboFinished), targets);
+        // Sent even to nobody: the sender then shows the miss at the unit.
+        unit.CombatManager.SendDamage(hit.Marked(ComboFinished), targets);
         unit.Animator.ShowEffect(effect, unit.Animator.FootPosition);
     }
 }

@@ -137,6 +137,7 @@ internal sealed class ComboAttackSkill(
         }
         Unit.RemoveAttribute(ForceMoving);
         Unit.Movement.StopMove();
+        Unit.State.DisableMovementInput = false;
         if (isSteered)
             SkillComplete();
         else if (wantsDash)
