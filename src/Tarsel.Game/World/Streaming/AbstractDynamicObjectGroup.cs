@@ -56,6 +56,12 @@ internal abstract class AbstractDynamicObjectGroup<T>(
     // The records stay once made, up to the budget, and a retired one is used again before a new one is made: the
     // order in which they were made is the order in which they are looked at.
     private readonly List<DynamicObject> _objects = [];
+
+    // Made once: a lambda taking the frame's flag would cost a closure for every cell looked at.
+    private static readonly Func<ISpawnAreaSegment, bool> OpenAnywhere = static _ => true;
+    private static readonly Func<ISpawnAreaSegment, bool> OpenOutOfSight = static segment =>
+        !IsInPlainView(segment.Middle);
+
     private readonly List<GridCell> _cells = [];
     private float _nextSpawnAttempt;
 
@@ -194,7 +200,7 @@ internal abstract class AbstractDynamicObjectGroup<T>(
         if (room <= 0 || segments.Count == 0 || AvailableRecord() is not { } record)
             return false;
 
-        var thing = TrySpawnOnSegments(segments, segment => !outOfSight || !IsInPlainView(segment.Middle));
+        var thing = TrySpawnOnSegments(segments, outOfSight ? OpenOutOfSight : OpenAnywhere);
         if (thing is null)
             return false;
         (record.Thing, record.Cell, record.SecondsAway) = (thing, cell, 0);

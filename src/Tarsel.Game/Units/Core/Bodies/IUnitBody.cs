@@ -50,6 +50,12 @@ public interface IUnitBody : IComponent
     /// <summary>Snaps the model back onto the body.</summary>
     void MoveAnimatorToBody();
 
+    /// <summary>
+    /// Hands the body back from a scripted move. The body itself stays put: the model's drift is the movement's to
+    /// take, once root motion is on again.
+    /// </summary>
+    void MoveBodyToAnimator();
+
     /// <summary>Turns the model's root motion into a move of the body.</summary>
     void MoveToAnimator();
     void Destroy();

@@ -100,6 +100,8 @@ public sealed class UnitBody
 
     public void MoveAnimatorToBody() => Unit.Animator.SkinTransform.LocalPosition = Vector3.Zero;
 
+    public void MoveBodyToAnimator() { }
+
     public void MoveToAnimator() => MovementUtility.ApplyRootMotion(Unit.Animator, this);
 
     public void Destroy() => Object.Destroy();

@@ -488,6 +488,35 @@ public sealed class ReactionSequenceTests : IDisposable
         Assert.False(thug.Body.Gravity);
     }
 
+    [Fact]
+    public void A_landing_carries_the_unit_straight_down_and_leaves_the_clip_s_drift_on_the_model()
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        var reactions = thug.CombatManager.ReactionManager;
+        _game.Run(0.5f);
+        var floor = thug.Body.Position.Y;
+        thug.Body.ForceMoveTo(thug.Body.Position + Vector3.Up * 3);
+        var start = thug.Body.Position;
+
+        // The slam's clip has carried the model ahead and up; the landing hands the body back without taking that.
+        var drift = new Vector3(0, 0.8f, 1.5f);
+        Vector3? landedAt = null;
+        Vector3? driftAtLanding = null;
+        reactions.ReactionSwitchState += (reaction, status) =>
+        {
+            if (reaction is TweenedLandReaction && status == SkillStatus.Success)
+                (landedAt, driftAtLanding) = (thug.Body.Position, thug.Animator.SkinTransform.LocalPosition);
+        };
+        reactions.TryStart(new TweenedLandReactionData(Moves.SlammedDown));
+        thug.Animator.SkinTransform.LocalPosition = drift;
+        _game.RunUntil(() => landedAt is not null, 3);
+
+        Assert.Equal(start.X, landedAt!.Value.X, 0.01f);
+        Assert.Equal(start.Z, landedAt.Value.Z, 0.01f);
+        Assert.Equal(floor, landedAt.Value.Y, 0.05f);
+        Assert.Equal(drift, driftAtLanding);
+    }
+
     [Trait("Speed", "Slow")]
     [Theory]
     // A fall of five of his own heights or more is the end of an enemy; a little less, and he gets up again.

@@ -39,12 +39,15 @@ internal sealed class TweenedLandReaction(IUnit unit) : UnitReaction<TweenedLand
     private IEnumerator<Wait> Descend(float duration)
     {
         yield return Wait.FixedStep;
+        // Root motion is off for the landing: the clip's drift must not pull the body off the line to the floor.
+        Body.MoveBodyToAnimator();
         var floor = Falls.FloorHeight(Body, GameMasks.Solid);
         if (floor is null)
             DevLogs.LogError("Skill: Floor not found");
         yield return Wait.For(Falls.Lower(Body, floor ?? 0, duration));
         yield return Wait.NextFrame;
         Body.ForceMoveTo(Body.Position.WithY(floor ?? 0));
+        Body.MoveBodyToAnimator();
         Complete();
     }
 }
