@@ -209,6 +209,21 @@ public sealed class WebThrowTests : IDisposable
             );
         var (hero, stood) = (fight.Hero.Body.Position.Flat, target.Body.Position.Flat);
         target.Object.Destroy();
+        if (when == "in the flight")
+        {
+            // Let go, it still hangs from the swing until the throw lets go of that: it goes on down the swing's last
+            // lowering, which eases off, and only then falls freely.
+            Assert.True(_game.TryRunUntil(() => !crate.Rigidbody.IsKinematic, seconds: 0.5f));
+            List<float> heights = [crate.Transform.Position.Y];
+            for (var frame = 0; frame < 4 && !crate.Rigidbody.IsKinematic && !crate.IsBroken; frame++)
+            {
+                _game.Step(1);
+                heights.Add(crate.Transform.Position.Y);
+            }
+            var drops = heights.Zip(heights.Skip(1), (before, after) => before - after).ToList();
+            Assert.True(drops.Count >= 2, $"It came to rest within {drops.Count} frames of its release.");
+            Assert.All(drops.Zip(drops.Skip(1)), pair => Assert.True(pair.Second <= pair.First + 1e-4f, $"{pair}"));
+        }
         Assert.True(_game.TryRunUntil(() => crateThrow.Status is not SkillStatus.Running, seconds: 3));
         _game.Run(1);
 

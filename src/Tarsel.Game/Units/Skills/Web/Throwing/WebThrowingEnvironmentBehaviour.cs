@@ -133,8 +133,8 @@ internal sealed class WebThrowingEnvironmentBehaviour(
         }
         if (ThrowingObject is not { } flown)
             yield break;
-        // It flies on by itself from here, at the speed it had on average.
-        DestroyAnchorObject();
+        // It flies on from here at the speed it had on average; its height stays the pivot's until the throw lets
+        // go of that.
         // Still among the things that break: on the environment's layer it would meet neither street nor wall.
         flown.Object.Layer = GameLayers.DestroyableObject;
         _environment!.Rigidbody.IsKinematic = false;
