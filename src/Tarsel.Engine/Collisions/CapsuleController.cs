@@ -56,4 +56,17 @@ public sealed class CapsuleController : CapsuleCollider
         entry.World.Mover.ReportBumps(this);
         return blocked;
     }
+
+    /// <summary>
+    /// How far a move would take the capsule if only what lies on <paramref name="among"/> stood in its way: it stops,
+    /// slides and steps out of what it is in just as it would in the move. Nothing is moved and nobody is told.
+    /// </summary>
+    public Vector3 Reach(Vector3 motion, LayerMask among)
+    {
+        if (!float.IsFinite(motion.LengthSquared()))
+            throw new ArgumentOutOfRangeException(nameof(motion), motion, $"{Object.Name} cannot move by this.");
+        return Entry is { IsPresent: true } entry
+            ? (Vector3)entry.World.Mover.Reach(this, entry, motion, (int)among.Bits)
+            : motion;
+    }
 }

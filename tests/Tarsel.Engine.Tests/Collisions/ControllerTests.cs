@@ -190,6 +190,26 @@ public class ControllerTests : PhysicsFixture
     }
 
     [Fact]
+    public void Its_reach_heeds_only_the_layers_asked_for_and_moves_and_tells_nobody()
+    {
+        Box(new(0, 0, 6), new(9, 9, 2));
+        var hero = Walker(Vector3.Zero);
+        var other = Put(new CapsuleController { Radius = 0.4f, Height = 1.8f }, new(0, 0, 2), layer: 1);
+        var (heard, bumped) = (hero.Object.Add(new Witness()), other.Object.Add(new Witness()));
+
+        AssertNear(new(0, 0, 1.2f - Skin), hero.Reach(Vector3.Forward * 3, LayerMask.Of(1)));
+        Assert.Equal(Vector3.Forward * 5, hero.Reach(Vector3.Forward * 5, LayerMask.Of(2)));
+        Assert.Equal(Vector3.Zero, hero.Transform.Position);
+        Assert.Equal(("", ""), (heard.TakeStory(), bumped.TakeStory()));
+
+        // Free to leave a body that it stands in, never to go deeper.
+        other.Transform.Position = new(0, 0, 0.7f);
+        AssertNear(new(0, 0, -0.1f - Skin), hero.Reach(Vector3.Forward * 0.5f, LayerMask.Of(1)));
+        other.DetectCollisions = false;
+        Assert.Equal(Vector3.Forward, hero.Reach(Vector3.Forward, LayerMask.Of(1)));
+    }
+
+    [Fact]
     public void Both_sides_hear_a_bump_inside_the_move_and_may_move_again()
     {
         var wall = Box(new(0, 0, 3), new(9, 9, 2)).Object.Add(new Witness());

@@ -2,6 +2,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
 
 namespace Tarsel.Playtest.Shots;
@@ -17,6 +18,8 @@ internal sealed class EnemyShots : IShotSet
         Film(studio, "roar", new() { EnableAI = false }, seconds: 0.25f, Roar);
         Ward(studio);
         Shove(studio);
+        Close(studio, "close-shield", ShieldBearer.Preset(), frame: 117);
+        Close(studio, "close-brute", Brute.Preset(), frame: 143);
 
         Camera Gang(HeadlessGame game, FightSetup setup)
         {
@@ -87,6 +90,57 @@ internal sealed class EnemyShots : IShotSet
             width: 520,
             height: 340
         );
+    }
+
+    /// <summary>
+    /// A combo tapped at a foe two and a half metres off, seen from the side, as his answer carries him nearest the
+    /// hero: the picture at that frame, and a sheet of the frames about it.
+    /// </summary>
+    private static void Close(Studio studio, string name, UnitPreset foe, int frame)
+    {
+        if (!studio.Wants(name))
+            return;
+        foreach (var asSheet in (ReadOnlySpan<bool>)[false, true])
+        {
+            studio.NewWorld();
+            using var game = new HeadlessGame();
+            var fight = game.StartDummies(2.5f, foe);
+            fight.Enemy.State.InitHealthLimit(10_000);
+            var at = fight.Enemy.Body.Position;
+            var camera = studio.CameraAt(at + new Vector3(3.4f, 1.5f, -0.8f), at + new Vector3(0, 1, -0.8f));
+            var played = 0;
+            if (!asSheet)
+            {
+                PlayTo(frame);
+                studio.Shoot(name, camera, withUi: false);
+                continue;
+            }
+            PlayTo(frame - 8);
+            studio.Sheet(
+                $"{name}-frames",
+                count: 6,
+                _ =>
+                {
+                    PlayTo(played + 2);
+                    return camera;
+                },
+                columns: 3,
+                width: 520,
+                height: 340
+            );
+
+            // As fast as a player would tap: every eighth frame.
+            void PlayTo(int end)
+            {
+                for (; played < end; played++)
+                {
+                    if (played % 8 == 0)
+                        game.Tap(Key.MouseLeft);
+                    else
+                        game.Step();
+                }
+            }
+        }
     }
 
     private static void Film(

@@ -26,6 +26,7 @@ internal sealed class CapsuleMover(PhysicsWorld world)
     private double _stepOffset;
     private double _walkableUpness;
     private bool _mayStep;
+    private int _among;
 
     private enum Leg
     {
@@ -36,9 +37,16 @@ internal sealed class CapsuleMover(PhysicsWorld world)
 
     private double SoleHeight => _center.Y - _soleDepth;
 
-    public MoveResult Move(CapsuleController controller, ColliderEntry self, Vector3 motion, float footing)
+    /// <param name="among">The layers to heed, of those that the controller's own meets.</param>
+    public MoveResult Move(
+        CapsuleController controller,
+        ColliderEntry self,
+        Vector3 motion,
+        float footing,
+        int among = ~0
+    )
     {
-        Begin(controller, self, motion);
+        Begin(controller, self, motion, among);
         var blocked = BlockedSides.None;
         if (motion.Y > 0 && Slide(Double3.Up * motion.Y, Leg.Free) is { Normal.Y: < Overhang })
             blocked |= BlockedSides.Above;
@@ -56,6 +64,14 @@ internal sealed class CapsuleMover(PhysicsWorld world)
             footing = (float)Math.Max(0, ground.Point.Y - SoleHeight);
         }
         return new MoveResult(_center - self.Shape.Center, blocked, footing);
+    }
+
+    /// <summary>Where a move from a standstill would end, with nobody told of what it met.</summary>
+    public Double3 Reach(CapsuleController controller, ColliderEntry self, Vector3 motion, int among)
+    {
+        var offset = Move(controller, self, motion, footing: 0, among).Offset;
+        DropBumps(_firstBump, _bumps.Count);
+        return offset;
     }
 
     /// <summary>Tells both sides of each collider that the last move ran into, once each.</summary>
@@ -92,8 +108,9 @@ internal sealed class CapsuleMover(PhysicsWorld world)
 
     private void DropBumps(int first, int end) => _bumps.RemoveRange(first, end - first);
 
-    private void Begin(CapsuleController controller, ColliderEntry self, Vector3 motion)
+    private void Begin(CapsuleController controller, ColliderEntry self, Vector3 motion, int among)
     {
+        _among = among;
         world.Refresh();
         _center = self.Shape.Center;
         _soleDepth = self.Bounds.Extents.Y + controller.SkinWidth;
@@ -104,7 +121,7 @@ internal sealed class CapsuleMover(PhysicsWorld world)
 
         // No leg is lengthened by sliding, so together they stay within this reach.
         var reach = (float)(((Double3)motion).Flat.Length + Math.Abs(motion.Y) + _stepOffset + 2 * GroundProbe);
-        _surroundings.Gather(controller, self, self.Bounds.Grown(reach));
+        _surroundings.Gather(controller, self, self.Bounds.Grown(reach), _among);
 
         // The way out is swept like any motion, so a crowd cannot squeeze anyone through a wall.
         for (
@@ -114,7 +131,7 @@ internal sealed class CapsuleMover(PhysicsWorld world)
         )
         {
             reach += (float)push.Length;
-            _surroundings.Gather(controller, self, self.Bounds.Grown(reach));
+            _surroundings.Gather(controller, self, self.Bounds.Grown(reach), _among);
             Slide(push, Leg.Free);
         }
         DropBumps(_firstBump, _bumps.Count);

@@ -34,12 +34,13 @@ internal sealed class Surroundings(PhysicsWorld world)
     private ConvexShape _capsule;
     private double _skin;
 
-    public void Gather(CapsuleController controller, ColliderEntry self, Bounds reach)
+    /// <param name="among">The layers to heed, of those that the controller's own meets.</param>
+    public void Gather(CapsuleController controller, ColliderEntry self, Bounds reach, int among)
     {
         (_capsule, _skin) = (self.Shape, Math.Max(controller.SkinWidth, 4 * Graze));
         world.Find(
             new BoxRegion(reach.Grown((float)_skin)),
-            new QueryFilter(world.LayersMetBy(self.Layer), 0),
+            new QueryFilter(world.LayersMetBy(self.Layer) & among, 0),
             _solids
         );
 

@@ -55,7 +55,7 @@ internal static class MovementUtility
             return;
         animator.SkinTransform.LocalPosition = Vector3.Zero;
         var offset = (Quaternion.FromTo(Vector3.Forward, body.Forward) * drift).WithY(drift.Y);
-        body.Move(keepOutOfSolids ? OutsideSolids(body, offset) : offset);
+        body.Carry(keepOutOfSolids ? OutsideSolids(body, offset) : offset);
     }
 
     /// <summary>

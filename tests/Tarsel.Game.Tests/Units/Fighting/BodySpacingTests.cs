@@ -7,19 +7,23 @@ using Tarsel.Game.Units.Core.Events;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 
-/// <summary>Blows carry a body towards its foe as far as their clips drift: his body holds nobody off.</summary>
+/// <summary>
+/// Blows carry a body as far as their clips drift, up to the other body and not into it: the bodies stop a capsule's
+/// skin apart, whichever of the two the clip carries.
+/// </summary>
 public sealed class BodySpacingTests : IDisposable
 {
     private readonly TestGame _game = new();
 
     public void Dispose() => _game.Dispose();
 
+    // The shield bearer's and the brute's answers to a combo carry them at the hero; the thug only takes it.
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(nameof(Thug))]
-    [InlineData(nameof(ShieldBearer))]
-    [InlineData(nameof(Brute))]
-    public void A_combo_carries_the_hero_right_up_to_the_foe_it_hits(string kind)
+    [InlineData(nameof(Thug), false)]
+    [InlineData(nameof(ShieldBearer), true)]
+    [InlineData(nameof(Brute), true)]
+    public void A_combo_carries_the_hero_up_to_the_foe_it_hits_but_not_into_him(string kind, bool foeAnswers)
     {
         var preset = kind switch
         {
@@ -29,6 +33,8 @@ public sealed class BodySpacingTests : IDisposable
         };
         var fight = _game.StartDummies(metres: 2.5f, preset);
         fight.Enemy.State.InitHealthLimit(10_000);
+        var heroHealth = fight.Hero.Health.CurrentHp;
+        var skin = fight.Hero.Body.Controller.SkinWidth;
         var (nearest, hits) = (float.MaxValue, 0);
         _game.Signals.Subscribe<SubtractUnitHealthSignal>(_ => hits++);
 
@@ -43,6 +49,7 @@ public sealed class BodySpacingTests : IDisposable
         }
 
         Assert.InRange(hits, 4, int.MaxValue);
-        Assert.True(nearest < 0.1f, $"He kept {nearest} m off.");
+        Assert.Equal(foeAnswers, fight.Hero.Health.CurrentHp < heroHealth);
+        Assert.True(MathF.Abs(nearest - skin) < 0.005f, $"The bodies came to {nearest:0.000} m of each other.");
     }
 }

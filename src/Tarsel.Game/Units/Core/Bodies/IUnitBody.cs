@@ -41,6 +41,9 @@ public interface IUnitBody : IComponent
     void ApplyGravity(float deltaTime);
     void Move(Vector3 offset);
 
+    /// <summary>Moves as a clip carries the body: like <see cref="Move"/>, and never into another unit's body.</summary>
+    void Carry(Vector3 offset);
+
     /// <summary>The whole way in one move, with collisions.</summary>
     void ForceMoveTo(Vector3 position);
 

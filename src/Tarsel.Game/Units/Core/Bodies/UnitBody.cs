@@ -1,4 +1,5 @@
 using Tarsel.Engine.Collisions;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Utils;
@@ -93,6 +94,11 @@ public sealed class UnitBody
         else
             _transformMover.Move(Transform, offset);
     }
+
+    // The rays meet walls alone, so the capsule's own sweep stops it at other bodies first, with the controller's
+    // skin, its slide round them and its way out of one that it is in.
+    public void Carry(Vector3 offset) =>
+        Move(_transformMover is null ? offset : Controller.Reach(offset, GameMasks.Units));
 
     public void ForceMoveTo(Vector3 position) => Move(position - Position);
 
