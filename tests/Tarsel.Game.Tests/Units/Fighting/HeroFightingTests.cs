@@ -73,9 +73,8 @@ public sealed class HeroFightingTests : IDisposable
         Assert.False(hero.State.DisableMovementInput);
     }
 
-    [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_combo_blow_also_hits_whoever_stands_beside_its_target_and_only_once()
+    /// <summary>Two thugs without minds, the second 0.6 m to the side of the first, which the hero faces.</summary>
+    private (Fight Fight, IUnit Target, IUnit Beside) TwoThugsSideBySide()
     {
         var fight = _game.StartFight(
             new FightSetup { EnableAI = false, Distance = 1.5f },
@@ -85,6 +84,14 @@ public sealed class HeroFightingTests : IDisposable
         var (target, beside) = (fight.Enemies[0], fight.Enemies[1]);
         beside.Transform.Position = target.Body.Position + Vector3.Right * 0.6f;
         _game.Run(1);
+        return (fight, target, beside);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_combo_blow_also_hits_whoever_stands_beside_its_target_and_only_once()
+    {
+        var (fight, target, beside) = TwoThugsSideBySide();
         var hits = new List<(IUnit, int)>();
         _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add((signal.Unit, signal.SubtractedHealth)));
 
@@ -103,14 +110,7 @@ public sealed class HeroFightingTests : IDisposable
     [Fact]
     public void A_combo_whose_target_is_taken_away_plays_on_at_whoever_stands_by()
     {
-        var fight = _game.StartFight(
-            new FightSetup { EnableAI = false, Distance = 1.5f },
-            Thug.Preset(),
-            Thug.Preset()
-        );
-        var (target, beside) = (fight.Enemies[0], fight.Enemies[1]);
-        beside.Transform.Position = target.Body.Position + Vector3.Right * 0.6f;
-        _game.Run(1);
+        var (fight, target, beside) = TwoThugsSideBySide();
         var hits = new List<IUnit>();
         _game.Signals.Subscribe<SubtractUnitHealthSignal>(signal => hits.Add(signal.Unit));
         var combo = fight.Hero.CombatManager.ActiveSkills;

@@ -141,10 +141,9 @@ public sealed class ReactionSequenceTests : IDisposable
         Assert.Equal(left, thug.Transform.Position);
     }
 
-    [Fact]
-    public void A_flinch_that_brings_slow_motion_on_slides_by_the_time_of_the_frames_it_slides_in()
+    /// <summary>A thug struck once by the hero, who has his attacker and has got over the blow.</summary>
+    private (IUnit Thug, IUnitReactionManager Reactions) ThugOverHisFirstBlow()
     {
-        const float SlowMotion = 0.3f;
         var fight = _game.StartDummies(metres: 1.5f, Thug.Preset());
         var thug = fight.Enemy;
         var reactions = thug.CombatManager.ReactionManager;
@@ -152,6 +151,14 @@ public sealed class ReactionSequenceTests : IDisposable
         blow.TemporaryData.Inflictor = fight.Hero;
         fight.Hero.Strike(thug, blow);
         _game.RunUntil(() => !reactions.HasActive, seconds: 3);
+        return (thug, reactions);
+    }
+
+    [Fact]
+    public void A_flinch_that_brings_slow_motion_on_slides_by_the_time_of_the_frames_it_slides_in()
+    {
+        const float SlowMotion = 0.3f;
+        var (thug, reactions) = ThugOverHisFirstBlow();
 
         // The flinch starts in a full-speed frame and slows down from the next one on, as a killing blow does.
         var duration = thug.Animator.TakeHit(0);
@@ -178,13 +185,7 @@ public sealed class ReactionSequenceTests : IDisposable
     public void A_knockdown_that_brings_slow_motion_on_pushes_for_the_time_of_the_frames_it_pushes_in()
     {
         const float SlowMotion = 0.3f;
-        var fight = _game.StartDummies(metres: 1.5f, Thug.Preset());
-        var thug = fight.Enemy;
-        var reactions = thug.CombatManager.ReactionManager;
-        var blow = Blows.Light(1);
-        blow.TemporaryData.Inflictor = fight.Hero;
-        fight.Hero.Strike(thug, blow);
-        _game.RunUntil(() => !reactions.HasActive, seconds: 3);
+        var (thug, reactions) = ThugOverHisFirstBlow();
 
         // The first push comes at a physics step, the rest in slowed frames.
         reactions.TryStart(new KnockdownReactionData());
