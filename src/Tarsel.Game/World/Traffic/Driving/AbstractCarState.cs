@@ -186,7 +186,8 @@ internal abstract class AbstractCarState(DrivingContext context) : IBaseState
 
     private void SetPositionAndRotation(Vector3 onLane, Quaternion rotation)
     {
-        if (Rng.Ambient.Chance(Configuration.HornSoundProbability * Time.FrameShare))
+        // Tried at its chance at every move, however long the frame; a frame in which the clock stands moves nothing.
+        if (Rng.Ambient.Chance(Configuration.HornSoundProbability) && Time.Delta > 0)
             SoundHorn();
         Transform.SetPose(onLane + Vector3.Up * Configuration.Clearance, rotation);
     }
