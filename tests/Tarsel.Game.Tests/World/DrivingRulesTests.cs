@@ -271,6 +271,31 @@ public sealed class DrivingRulesTests
         Assert.Equal(isFree, new CarSensors(looking).IsLaneFree(0));
     }
 
+    /// <summary>
+    /// Taking stock of its lanes plans no change of its own: the wheels swing from the lane asked for last, so a car that
+    /// last asked for the lane it now asks for again swings them to the left.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_car_swings_its_wheels_from_the_lane_it_asked_for_last_even_after_taking_stock_of_its_lanes()
+    {
+        using var game = new TestGame();
+        var traffic = EmptyStreets(game);
+        var road = LongestTwoLaneRoad;
+        var slow = traffic.SpawnCarClose(Cars.Traffic.Cars[0] with { Type = CarType.Slow }, road.Lanes[0].Input);
+        slow.Initialize(new(road, 0), 0.2f);
+        // It asked for the right lane before, may not ask again for a moment, and its lanes change meanwhile.
+        (slow.State.CurrentChangeLane, slow.State.NextChangeLaneTime, slow.State.MaskWasUpdated) = (
+            1,
+            Time.Now + 0.2f,
+            true
+        );
+
+        game.RunUntil(() => slow.State.ChangeLaneRequested, 2);
+
+        Assert.Equal((1, -1f), (slow.State.CurrentChangeLane, slow.State.Steering));
+    }
+
     /// <summary>The horn is tried at each frame that moves the car, at its chance whatever the frame's length.</summary>
     [Trait("Speed", "Slow")]
     [Fact]
@@ -565,12 +590,13 @@ public sealed class DrivingRulesTests
     }
 
     /// <summary>
-    /// A car told to park swings onto the roadside and rolls on along it for as far as a change of lanes keeps from the
-    /// junction, then stops a car's length beyond, on the roadside lane, without a signal, and stays there.
+    /// A car told to park swings onto the roadside, changes lanes once more along it, and then rolls on for as far as a
+    /// change of lanes keeps from the junction, stops a car's length beyond, on the roadside lane, without a signal,
+    /// and stays there until its lanes reopen.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_car_told_to_park_pulls_over_rolls_on_along_the_roadside_and_stays_where_it_stops()
+    public void A_car_told_to_park_pulls_over_rolls_on_along_the_roadside_and_stays_where_it_stops_till_its_lanes_reopen()
     {
         using var game = new TestGame();
         var (traffic, roads) = (EmptyStreets(game), game.Resolve<IRoadsSystemService>());
@@ -589,6 +615,11 @@ public sealed class DrivingRulesTests
         game.RunUntil(() => car.State.ChangeLaneRequested, 5);
         game.RunUntil(() => !car.State.ChangeLaneRequested, 20);
         game.Step();
+        // Onto the roadside by a change of lanes, it drives on along it and asks for a further change there, from
+        // the end of which it pulls in to park.
+        Assert.Equal((road.RoadsideIndex, true), (car.State.Current.Lane, car.State.ChangeLaneRequested));
+        game.RunUntil(() => !car.State.ChangeLaneRequested, 20);
+        game.Step();
         var reached = car.State.Position;
         var left = Vector3.Distance(road.Roadside.GetClosestPoint(reached), road.Roadside.Output);
         var rollOn = mission.ChangeLaneMinimalDistanceToCrossroad + 2.5f;
@@ -604,6 +635,14 @@ public sealed class DrivingRulesTests
             (car.State.Current.Lane, car.State.NextSignal, car.State.Next, car.State.MoveToOutput)
         );
         Assert.Equal(parked, car.State.Position);
+
+        // Reopened, too near the road's end to pull out into the lane, it plans on from the outer lane and so leaves
+        // the roadside by way of the wait for a gap, which asks for its move at once on an empty street.
+        roads.SetMask(CityRoads.Rules, CarType.Mission);
+        game.Step(2);
+        Assert.Equal(road.RoadsideIndex - 1, car.State.Next?.Lane);
+        Assert.True(car.State.ChangeLaneRequested);
+        game.RunUntil(() => car.State.Current.Road != road, 10);
     }
 
     /// <summary>The longest road whose two lanes are both open.</summary>

@@ -129,8 +129,6 @@ internal abstract class AbstractCarState(DrivingContext context) : IBaseState
     protected void CheckRoadAvailability()
     {
         var (mask, lane) = (Mask, State.Current.Lane);
-        // No change of lane is planned unless a lane beside is taken below.
-        State.CurrentChangeLane = lane;
         if (mask.IsLaneAvailable(lane))
         {
             InitNextRoad(lane);
