@@ -272,6 +272,43 @@ public sealed class DrivingRulesTests
     }
 
     /// <summary>
+    /// The look ahead is a ball swept from the front bumper for as far as the car's speed gives: it sees a car whose
+    /// back that ball's front reaches, and tells how far the ball went from the bumper.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(3, false, true)]
+    [InlineData(0.5f, true, true)]
+    [InlineData(1.5f, true, false)]
+    public void A_cars_look_ahead_goes_from_its_bumper(float gap, bool isBeyondReach, bool isSeen)
+    {
+        using var game = new TestGame();
+        var traffic = EmptyStreets(game);
+        var (mission, road) = (Cars.Traffic.Cars[0] with { Type = CarType.Mission }, LongestTwoLaneRoad);
+        var looking = (CarController)traffic.SpawnCarClose(mission, road.Lanes[0].Input);
+        looking.Initialize(new(road, 0), 0.3f);
+        var reach = mission.GetRaycastDistance(looking.State.Velocity);
+        var ahead = traffic.SpawnCarClose(mission, road.Lanes[0].Input);
+        ahead.Initialize(new(road, 0), 0.3f);
+        var line = road.Lanes[0];
+        // Its back so far ahead of the bumper, or so far beyond the length of the sweep: the ball's front reaches a
+        // radius further.
+        gap += isBeyondReach ? reach : 0;
+        ahead.Transform.SetPose(
+            line.GetClosestPoint(looking.RaycastAnchor.Position)
+                + line.Direction * (gap + ahead.Object.Require<BoxCollider>().Size.Z / 2)
+                + Vector3.Up * mission.Clearance,
+            ahead.Transform.Rotation
+        );
+
+        var seen = new CarSensors(looking).LookAhead(mission.CarLayers);
+
+        Assert.Equal(isSeen, seen is not null);
+        if (isSeen)
+            Assert.Equal(gap - mission.RaySphereRadius, seen!.Value.Distance, 0.05f);
+    }
+
+    /// <summary>
     /// Taking stock of its lanes plans no change of its own: the wheels swing from the lane asked for last, so a car that
     /// last asked for the lane it now asks for again swings them to the left.
     /// </summary>

@@ -59,17 +59,18 @@ internal sealed class CarSensors(CarController car)
 
     private Obstacle? Probe(float angle, float length, LayerMask layers)
     {
-        // Starts inside the car's own body, because a cast is blind to whatever it starts in.
+        // Starts a radius back, inside the car's own body, because a cast is blind to whatever it starts in; it reaches
+        // as far, and measures from the bumper, as one from the bumper would.
         var (direction, radius) = (Turned(angle), Configuration.RaySphereRadius);
         return Physics.SphereCast(
             car.RaycastAnchor.Position - direction * radius,
             radius,
             direction,
             out var hit,
-            length,
+            length + radius,
             layers
         )
-            ? new(hit.Distance, hit.Collider.Object, hit.Collider.Object.Get<ICar>())
+            ? new(Math.Max(hit.Distance - radius, 0), hit.Collider.Object, hit.Collider.Object.Get<ICar>())
             : null;
     }
 }
