@@ -1,5 +1,7 @@
+using Tarsel.Content.Audio;
 using Tarsel.Content.City.Life;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Engine.Audio;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Loop;
 using Tarsel.Game.Units.Core.Spawning;
@@ -223,6 +225,147 @@ public sealed class DrivingRulesTests
             Assert.Equal(planned, car.State.Next);
     }
 
+    /// <summary>
+    /// The fan that looks for a car in the lane beside: from the front bumper, as far back as its rays reach, only cars
+    /// of this road in another lane, and a car still crossing the junction onto this road, which would otherwise be cut
+    /// up by a car that reached the road a moment before it.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(0, -3, false, false)]
+    [InlineData(0, -17, false, false)]
+    [InlineData(0, 19, false, false)]
+    [InlineData(0, -24, false, true)]
+    [InlineData(1, -3, false, true)]
+    [InlineData(0, -3, true, false)]
+    [InlineData(-1, -3, false, true)]
+    public void A_lane_beside_is_free_unless_a_car_of_its_road_drives_in_it_within_the_rays_from_the_front_bumper(
+        int lane,
+        float gap,
+        bool isCrossingOnto,
+        bool isFree
+    )
+    {
+        using var game = new TestGame();
+        var traffic = EmptyStreets(game);
+        var (mission, road) = (Cars.Traffic.Cars[0] with { Type = CarType.Mission }, LongestTwoLaneRoad);
+        var other = CityRoads.Network.Roads.First(other => other != road);
+        var looking = (CarController)traffic.SpawnCarClose(mission, road.Lanes[1].Input);
+        looking.Initialize(new(road, 1), 0.5f);
+        var beside = traffic.SpawnCarClose(mission, road.Lanes[0].Input);
+        // Set down on its lane, then moved to the place asked for: its front so far behind the looking car's bumper,
+        // or its back so far ahead of it.
+        var line = road.Lanes[lane < 0 ? 0 : lane];
+        var bumper = line.GetClosestPoint(looking.RaycastAnchor.Position);
+        var length = beside.Object.Require<BoxCollider>().Size.Z;
+        beside.Initialize(new(road, lane < 0 ? 0 : lane), 0.5f);
+        beside.Transform.SetPose(
+            bumper + line.Direction * (gap + MathF.Sign(gap) * length / 2) + Vector3.Up * mission.Clearance,
+            beside.Transform.Rotation
+        );
+        if (lane < 0)
+            (beside.State.Current, beside.State.Next) = (new(other, 0), new(other, 0));
+        else if (isCrossingOnto)
+            (beside.State.Current, beside.State.Next) = (new(other, 0), new(road, lane));
+
+        Assert.Equal(isFree, new CarSensors(looking).IsLaneFree(0));
+    }
+
+    /// <summary>
+    /// The look ahead is a ball swept from the front bumper for as far as the car's speed gives: it sees a car whose
+    /// back that ball's front reaches, and tells how far the ball went from the bumper.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(3, false, true)]
+    [InlineData(0.5f, true, true)]
+    [InlineData(1.5f, true, false)]
+    public void A_cars_look_ahead_goes_from_its_bumper(float gap, bool isBeyondReach, bool isSeen)
+    {
+        using var game = new TestGame();
+        var traffic = EmptyStreets(game);
+        var (mission, road) = (Cars.Traffic.Cars[0] with { Type = CarType.Mission }, LongestTwoLaneRoad);
+        var looking = (CarController)traffic.SpawnCarClose(mission, road.Lanes[0].Input);
+        looking.Initialize(new(road, 0), 0.3f);
+        var reach = mission.GetRaycastDistance(looking.State.Velocity);
+        var ahead = traffic.SpawnCarClose(mission, road.Lanes[0].Input);
+        ahead.Initialize(new(road, 0), 0.3f);
+        var line = road.Lanes[0];
+        // Its back so far ahead of the bumper, or so far beyond the length of the sweep: the ball's front reaches a
+        // radius further.
+        gap += isBeyondReach ? reach : 0;
+        ahead.Transform.SetPose(
+            line.GetClosestPoint(looking.RaycastAnchor.Position)
+                + line.Direction * (gap + ahead.Object.Require<BoxCollider>().Size.Z / 2)
+                + Vector3.Up * mission.Clearance,
+            ahead.Transform.Rotation
+        );
+
+        var seen = new CarSensors(looking).LookAhead(mission.CarLayers);
+
+        Assert.Equal(isSeen, seen is not null);
+        if (isSeen)
+            Assert.Equal(gap - mission.RaySphereRadius, seen!.Value.Distance, 0.05f);
+    }
+
+    /// <summary>
+    /// Taking stock of its lanes plans no change of its own: the wheels swing from the lane asked for last, so a car that
+    /// last asked for the lane it now asks for again swings them to the left.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_car_swings_its_wheels_from_the_lane_it_asked_for_last_even_after_taking_stock_of_its_lanes()
+    {
+        using var game = new TestGame();
+        var traffic = EmptyStreets(game);
+        var road = LongestTwoLaneRoad;
+        var slow = traffic.SpawnCarClose(Cars.Traffic.Cars[0] with { Type = CarType.Slow }, road.Lanes[0].Input);
+        slow.Initialize(new(road, 0), 0.2f);
+        // It asked for the right lane before, may not ask again for a moment, and its lanes change meanwhile.
+        (slow.State.CurrentChangeLane, slow.State.NextChangeLaneTime, slow.State.MaskWasUpdated) = (
+            1,
+            Time.Now + 0.2f,
+            true
+        );
+
+        game.RunUntil(() => slow.State.ChangeLaneRequested, 2);
+
+        Assert.Equal((1, -1f), (slow.State.CurrentChangeLane, slow.State.Steering));
+    }
+
+    /// <summary>The horn is tried at each frame that moves the car, at its chance whatever the frame's length.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_car_tries_its_horn_at_every_move_in_slow_motion_too_and_not_while_the_clock_stands()
+    {
+        using var game = new TestGame();
+        var traffic = EmptyStreets(game);
+        var (sure, road) = (
+            Cars.Traffic.Cars[0] with
+            {
+                Type = CarType.Mission,
+                HornSoundProbability = 1,
+            },
+            LongestTwoLaneRoad
+        );
+        var car = traffic.SpawnCarClose(sure, road.Lanes[0].Input);
+        car.Initialize(new(road, 0), 0.2f);
+        int Horns() =>
+            Soundscape.Current.Playing.Count(sound =>
+                Sounds.Horn.Clips.Contains(sound.Clip)
+                && Vector3.Distance(sound.Transform.Position, car.State.Position) < 3
+            );
+
+        Time.Scale = 0.01f;
+        game.Step();
+        var horns = Horns();
+        Assert.NotEqual(0, horns);
+
+        Time.Scale = 0;
+        game.Step(3);
+        Assert.Equal(horns, Horns());
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_car_that_forgot_its_trip_goes_out_again_as_one_that_never_drove()
@@ -291,13 +434,14 @@ public sealed class DrivingRulesTests
     }
 
     /// <summary>
-    /// A car at the end of its lane stands for that frame, even with a road ahead; one that asks for a lane swings its
+    /// A car at the end of its lane stands for that frame, even with a road ahead, and so it does at the end of its turn
+    /// into that road; one that asks for a lane swings its
     /// front wheels towards it; a car set down on a road, or given back to it by a cutscene, blinks for the turn ahead
     /// of it from the start of its lane.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_car_stands_at_the_end_of_its_lane_for_a_frame_steers_towards_a_lane_it_asks_for_and_blinks_early()
+    public void A_car_stands_for_a_frame_at_its_lanes_end_and_its_turns_end_steers_towards_a_lane_it_asks_for_and_blinks_early()
     {
         using var game = new TestGame();
         var traffic = EmptyStreets(game);
@@ -340,6 +484,23 @@ public sealed class DrivingRulesTests
         filmed.State.IsCutscenePlaying = false;
         game.Step();
         Assert.Equal(filmed.State.NextSignal, filmed.State.CurrentSignal);
+
+        // Through the junction, it stands again for the frame in which it makes the road ahead its own, and drives on.
+        var turnedInto = ending.State.Next!.Value.Road;
+        var before = ending.State.Position;
+        game.RunUntil(
+            () =>
+            {
+                var arrived = ending.State.Current.Road == turnedInto;
+                if (!arrived)
+                    before = ending.State.Position;
+                return arrived;
+            },
+            10
+        );
+        Assert.Equal(before, ending.State.Position);
+        game.Step();
+        Assert.NotEqual(before, ending.State.Position);
     }
 
     [Fact]
@@ -466,12 +627,13 @@ public sealed class DrivingRulesTests
     }
 
     /// <summary>
-    /// A car told to park swings onto the roadside and rolls on along it for as far as a change of lanes keeps from the
-    /// junction, then stops a car's length beyond, on the roadside lane, without a signal, and stays there.
+    /// A car told to park swings onto the roadside, changes lanes once more along it, and then rolls on for as far as a
+    /// change of lanes keeps from the junction, stops a car's length beyond, on the roadside lane, without a signal,
+    /// and stays there until its lanes reopen.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_car_told_to_park_pulls_over_rolls_on_along_the_roadside_and_stays_where_it_stops()
+    public void A_car_told_to_park_pulls_over_rolls_on_along_the_roadside_and_stays_where_it_stops_till_its_lanes_reopen()
     {
         using var game = new TestGame();
         var (traffic, roads) = (EmptyStreets(game), game.Resolve<IRoadsSystemService>());
@@ -490,6 +652,11 @@ public sealed class DrivingRulesTests
         game.RunUntil(() => car.State.ChangeLaneRequested, 5);
         game.RunUntil(() => !car.State.ChangeLaneRequested, 20);
         game.Step();
+        // Onto the roadside by a change of lanes, it drives on along it and asks for a further change there, from
+        // the end of which it pulls in to park.
+        Assert.Equal((road.RoadsideIndex, true), (car.State.Current.Lane, car.State.ChangeLaneRequested));
+        game.RunUntil(() => !car.State.ChangeLaneRequested, 20);
+        game.Step();
         var reached = car.State.Position;
         var left = Vector3.Distance(road.Roadside.GetClosestPoint(reached), road.Roadside.Output);
         var rollOn = mission.ChangeLaneMinimalDistanceToCrossroad + 2.5f;
@@ -505,6 +672,14 @@ public sealed class DrivingRulesTests
             (car.State.Current.Lane, car.State.NextSignal, car.State.Next, car.State.MoveToOutput)
         );
         Assert.Equal(parked, car.State.Position);
+
+        // Reopened, too near the road's end to pull out into the lane, it plans on from the outer lane and so leaves
+        // the roadside by way of the wait for a gap, which asks for its move at once on an empty street.
+        roads.SetMask(CityRoads.Rules, CarType.Mission);
+        game.Step(2);
+        Assert.Equal(road.RoadsideIndex - 1, car.State.Next?.Lane);
+        Assert.True(car.State.ChangeLaneRequested);
+        game.RunUntil(() => car.State.Current.Road != road, 10);
     }
 
     /// <summary>The longest road whose two lanes are both open.</summary>

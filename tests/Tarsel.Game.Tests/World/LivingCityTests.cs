@@ -113,12 +113,13 @@ public class LivingCityTests
         );
         game.Run(5);
         Assert.Equal(0, car.State.Velocity);
-        // It begins its stop once the hero is within its stop distance, and brakes to a halt from there: never
-        // nearer than its braking distance from full speed allows, never farther than the hero's body beyond it.
+        // It begins its stop once the hero is within its stop distance of its bumper, and brakes to a halt from
+        // there: never nearer than its braking distance from full speed allows, never farther than the hero's body
+        // beyond it.
         var tuning = car.Configuration;
         var braking = tuning.MaxSpeed * tuning.MaxSpeed / (2 * tuning.StopAxeleration);
         Assert.InRange(
-            Vector3.Dot(inTheLane - car.State.Position, car.Transform.Forward),
+            Vector3.Dot(inTheLane - ((CarController)car).RaycastAnchor.Position, car.Transform.Forward),
             tuning.MinimalDistanceToStop - braking,
             tuning.MinimalDistanceToStop + 1
         );

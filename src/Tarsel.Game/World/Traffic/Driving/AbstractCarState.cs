@@ -129,8 +129,6 @@ internal abstract class AbstractCarState(DrivingContext context) : IBaseState
     protected void CheckRoadAvailability()
     {
         var (mask, lane) = (Mask, State.Current.Lane);
-        // No change of lane is planned unless a lane beside is taken below.
-        State.CurrentChangeLane = lane;
         if (mask.IsLaneAvailable(lane))
         {
             InitNextRoad(lane);
@@ -186,7 +184,8 @@ internal abstract class AbstractCarState(DrivingContext context) : IBaseState
 
     private void SetPositionAndRotation(Vector3 onLane, Quaternion rotation)
     {
-        if (Rng.Ambient.Chance(Configuration.HornSoundProbability * Time.FrameShare))
+        // Tried at its chance at every move, however long the frame; a frame in which the clock stands moves nothing.
+        if (Rng.Ambient.Chance(Configuration.HornSoundProbability) && Time.Delta > 0)
             SoundHorn();
         Transform.SetPose(onLane + Vector3.Up * Configuration.Clearance, rotation);
     }

@@ -11,6 +11,8 @@ internal readonly record struct Obstacle(float Distance, SceneObject Thing, ICar
 /// <summary>A car's eyes: a probe ahead, and a fan of rays to either side.</summary>
 internal sealed class CarSensors(CarController car)
 {
+    private const float BodyInset = 0.05f;
+
     private CarConfiguration Configuration => car.Configuration;
 
     /// <summary>Looks further the faster the car goes.</summary>
@@ -30,25 +32,21 @@ internal sealed class CarSensors(CarController car)
     {
         var own = car.State.Current;
         var rays = Math.Max(Configuration.LaneDetectorsAmount, 1);
-        var origin = car.Transform.Position.WithY(car.RaycastAnchor.Position.Y);
         var side = lane > own.Lane ? 180f : -180f;
         for (var i = 1; i <= rays; i++)
-            if (
-                CastRayToCar(origin, side * i / (rays + 1)) is { } other
-                && (IsBeside(other.Current) || IsBeside(other.Next))
-            )
+            if (CastRayToCar(side * i / (rays + 1)) is { } other && (IsBeside(other.Current) || IsBeside(other.Next)))
                 return false;
         return true;
 
-        // A car that is still coming through the junction counts as on the road that it is making for.
+        // A car still coming through the junction counts as on the road that it makes for: two cars that cross side
+        // by side reach the road a moment apart, and the first must not swing into the lane of the one beside it.
         bool IsBeside(RoadPlace? place) => place?.Road == own.Road && place.Value.Lane != own.Lane;
     }
 
-    // As thick as the forward probe, or a car would fit between two rays.
-    private CarState? CastRayToCar(Vector3 origin, float angle) =>
-        Physics.SphereCast(
-            origin,
-            Configuration.RaySphereRadius,
+    // A thin ray from the front bumper, begun just inside the car's own body so that it looks past it.
+    private CarState? CastRayToCar(float angle) =>
+        Physics.Raycast(
+            car.RaycastAnchor.Position - car.Transform.Forward * BodyInset,
             Turned(angle),
             out var hit,
             Configuration.LaneDetectorsLength,
@@ -61,17 +59,18 @@ internal sealed class CarSensors(CarController car)
 
     private Obstacle? Probe(float angle, float length, LayerMask layers)
     {
-        // Starts inside the car's own body, because a cast is blind to whatever it starts in.
+        // Starts a radius back, inside the car's own body, because a cast is blind to whatever it starts in; it reaches
+        // as far, and measures from the bumper, as one from the bumper would.
         var (direction, radius) = (Turned(angle), Configuration.RaySphereRadius);
         return Physics.SphereCast(
             car.RaycastAnchor.Position - direction * radius,
             radius,
             direction,
             out var hit,
-            length,
+            length + radius,
             layers
         )
-            ? new(hit.Distance, hit.Collider.Object, hit.Collider.Object.Get<ICar>())
+            ? new(Math.Max(hit.Distance - radius, 0), hit.Collider.Object, hit.Collider.Object.Get<ICar>())
             : null;
     }
 }

@@ -26,6 +26,9 @@ internal sealed class CarStateMachine : StateMachine
 
         bool CanBeginTurn() => state.ReachOutputPoint && state.Next is not null;
         bool IsNeedForceTurn() => state.ReachOutputPoint && (state.Parking || state.ForceTurn) && state.Next is null;
+        // On the roadside, it has planned on from the outer lane.
+        bool IsLeavingRoadside() =>
+            state.Current.IsRoadside && state.Next?.Lane == state.Current.Road.RoadsideIndex - 1;
         void Go(IBaseState from, IBaseState to, Func<bool> when) => AddTransition(from, new Transition(to, when));
 
         AddAnyTransition(new Transition(new CarCrashedState(context), () => state.IsCrashed));
@@ -42,25 +45,14 @@ internal sealed class CarStateMachine : StateMachine
         Go(
             lanesChanged,
             leaveRoadside,
-            () =>
-                (
-                    !state.Parking
-                    && !state.MaskWasUpdated
-                    && state.Current.IsRoadside
-                    && state.CurrentChangeLane < state.Current.Lane
-                ) || state.ChangeLaneRequested
+            () => (!state.Parking && !state.MaskWasUpdated && IsLeavingRoadside()) || state.ChangeLaneRequested
         );
         // With a further change of the lanes pending it goes by the move, which answers that change at once: staying
         // here would keep it waiting for good, since only coming in takes stock of the lanes.
         Go(lanesChanged, move, () => true);
-        Go(
-            changeLane,
-            toRoadside,
-            () =>
-                !state.ChangeLaneRequested
-                && state.Parking
-                && state.CurrentChangeLane >= state.Current.Road.RoadsideIndex
-        );
+        // Only a change made from the roadside pulls in to park: one onto it goes by the move, which asks for a
+        // further change along it.
+        Go(changeLane, toRoadside, () => !state.ChangeLaneRequested && state.Current.IsRoadside && state.Parking);
         Go(changeLane, move, () => !state.ChangeLaneRequested);
         Go(turn, setTarget, () => turn.IsReachInputPoint);
         Go(setTarget, move, () => true);

@@ -20,7 +20,10 @@ internal sealed class InitializeCarState(DrivingContext context) : AbstractCarSt
     }
 }
 
-/// <summary>Makes the road that the car has turned into its current one, and looks one road ahead.</summary>
+/// <summary>
+/// Makes the road that the car has turned into its current one, and looks one road ahead. The car stands for the frame
+/// that it takes to do so.
+/// </summary>
 internal sealed class SetTargetPointState(DrivingContext context) : AbstractCarState(context)
 {
     public override void Enter()
@@ -36,9 +39,6 @@ internal sealed class SetTargetPointState(DrivingContext context) : AbstractCarS
         State.CurrentSignal = SignalType.None;
         State.NextSignal = GetNextSignal();
     }
-
-    public override void OnUpdate() =>
-        MoveTo(State.Position + State.Current.Line.Direction - Vector3.Up * Configuration.Clearance, !IsCarStopping, 0);
 }
 
 /// <summary>Nothing moves a wreck.</summary>
