@@ -145,14 +145,15 @@ public static partial class Moves
             .Key(1.6f, Poses.Guard)
     );
 
+    // The roar is held long enough for the danger sign to flare well before he reaches the hero.
     public static readonly Move ChargeWindUp = Move.Held(
-        Clip.Of("charge-wind-up", 0.95f)
+        Clip.Of("charge-wind-up", 1.6f)
             .Key(0, Poses.Guard)
             .Sound(Sounds.BruteRoar)
             .Key(0.25f, FightPoses.Roar, Ease.OutBack)
-            .Hold(0.5f)
-            .Key(0.8f, FightPoses.Barge.Shift(up: -0.1f, forward: -0.25f))
-            .Key(0.95f, FightPoses.Barge)
+            .Hold(1.15f)
+            .Key(1.45f, FightPoses.Barge.Shift(up: -0.1f, forward: -0.25f))
+            .Key(1.6f, FightPoses.Barge)
             .Effect(Vfx.JumpDust.AtFeet())
     );
 

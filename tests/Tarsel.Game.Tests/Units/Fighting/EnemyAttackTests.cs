@@ -25,6 +25,9 @@ namespace Tarsel.Game.Tests.Units.Fighting;
 [Trait("Speed", "Slow")]
 public sealed class EnemyAttackTests
 {
+    /// <summary>Where the danger sign's flare has grown to its full size.</summary>
+    private const float FlareIsFull = 0.88f;
+
     public static TheoryData<string> Attacks => [.. typeof(MeleeAttacks).GetProperties().Select(attack => attack.Name)];
 
     /// <summary>A combo of blows is there to be tried only on whom the enemy's mind has in view, and who stands.</summary>
@@ -65,6 +68,38 @@ public sealed class EnemyAttackTests
         game.RunUntil(() => !IsAttacking(enemy));
 
         Assert.Equal(1, hero.Health.Normalize);
+    }
+
+    /// <summary>
+    /// The heavy blows that no jab breaks off have to be dodged, and a person answers the flare of the danger sign
+    /// nearly half a second late: each leaves him a tenth of a second more than that between the full flare and the
+    /// blow.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Charge), 5)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Smash), 1.5f)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Sweep), 1.5f)]
+    [InlineData("Boss", nameof(MeleeAttacks.SkyDrop), 5)]
+    public void A_heavy_attack_s_danger_flares_long_enough_before_its_blow_for_a_late_dodge(
+        string enemy,
+        string attack,
+        float metres
+    )
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(
+            new FightSetup { Distance = metres },
+            Knowing(
+                (SkillsSeriesConfig)typeof(MeleeAttacks).GetProperty(attack)!.GetValue(null)!,
+                enemy == "Boss" ? Content.Enemies.Boss.Preset() : Brute.Preset()
+            )
+        );
+
+        game.RunUntil(() => fight.Enemy.State.Threat >= FlareIsFull, seconds: 10);
+        var flaredAt = Time.Now;
+        game.RunUntil(() => fight.Hero.Health.Normalize < 1, seconds: 3);
+
+        Assert.InRange(Time.Now - flaredAt, 0.55f, 1.5f);
     }
 
     [Theory, InlineData(1), InlineData(10_000)]
