@@ -249,6 +249,35 @@ public sealed class EnemyAttackTests
         Assert.InRange(Vector3.Distance(enemy.Body.Position.Flat, spot.Flat), 0, 0.5f);
     }
 
+    /// <summary>
+    /// A hero who stands all but inside the brute, a little above his feet, is leapt at across the ground: the leap
+    /// does not aim down under the hero's feet and take them both through the pier.
+    /// </summary>
+    [Fact]
+    public void A_pounce_at_a_hero_close_by_lands_on_his_level()
+    {
+        using var game = new TestGame();
+        var fight = game.StartDummies(metres: 1.2f, Brute.Preset());
+        var (hero, enemy) = (fight.Hero, fight.Enemy);
+        var pounce = enemy.CombatManager.ActiveSkills.Add(MeleeAttacks.Pounce.Skills[0].Skill);
+        var ground = enemy.Body.Position.Y;
+
+        pounce.Use(ButtonState.None);
+        var lowest = float.MaxValue;
+        game.RunUntil(
+            () =>
+            {
+                hero.Transform.Position =
+                    enemy.Body.Position.Flat + enemy.Body.Forward.Flat * 0.3f + Vector3.Up * (ground + 0.05f);
+                lowest = MathF.Min(lowest, enemy.Body.Position.Y);
+                return pounce.Status != SkillStatus.Running || hero.Health.Normalize < 1;
+            },
+            seconds: 5
+        );
+
+        Assert.InRange(lowest, ground - 0.05f, ground + 3);
+    }
+
     [Fact]
     public void A_bot_with_no_blow_to_play_gives_up_without_an_error()
     {
