@@ -112,6 +112,22 @@ public static class EnemyGraphs
             }
         );
 
+    /// <summary>The brute's answer to a hero who keeps punching him.</summary>
+    public static ContextBasedSkillModel ShoveSkill =>
+        new()
+        {
+            Key = "BruteShove",
+            SkillFamily = SkillFamilies.Attack,
+            BreakPriority = 2,
+            UsageRange = new(0, 3.6f),
+            Context = HeavySwing(
+                "BruteShove",
+                Moves.BruteShove,
+                Blows.Crushing(16, Moves.BruteShove),
+                "A shove that throws off whoever keeps at him."
+            ),
+        };
+
     /// <summary>The Baron swings his cane through a wide arc in front of him.</summary>
     public static SkillContext CaneSweep =>
         HeavySwing(

@@ -79,6 +79,7 @@ public sealed class EnemyAttackTests
     [InlineData(nameof(Brute), nameof(MeleeAttacks.Charge), 5)]
     [InlineData(nameof(Brute), nameof(MeleeAttacks.Smash), 1.5f)]
     [InlineData(nameof(Brute), nameof(MeleeAttacks.Sweep), 1.5f)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Pounce), 5)]
     [InlineData("Boss", nameof(MeleeAttacks.SkyDrop), 5)]
     public void A_heavy_attack_s_danger_flares_long_enough_before_its_blow_for_a_late_dodge(
         string enemy,
