@@ -39,26 +39,10 @@ public static class EnemyGraphs
     private const float HeavyWarning = 0.65f;
 
     /// <summary>The cane sweep as a turn of a fight.</summary>
-    public static ContextBasedSkillModel CaneSweepSkill =>
-        new()
-        {
-            Key = "Sweep",
-            SkillFamily = SkillFamilies.Attack,
-            BreakPriority = 2,
-            UsageRange = new(0, 3.6f),
-            Context = CaneSweep,
-        };
+    public static ContextBasedSkillModel CaneSweepSkill => HeavySwingSkill("Sweep", CaneSweep);
 
     /// <summary>The brute's two-handed smash as a turn of a fight.</summary>
-    public static ContextBasedSkillModel SmashSkill =>
-        new()
-        {
-            Key = "Smash",
-            SkillFamily = SkillFamilies.Attack,
-            BreakPriority = 2,
-            UsageRange = new(0, 3.6f),
-            Context = Smash,
-        };
+    public static ContextBasedSkillModel SmashSkill => HeavySwingSkill("Smash", Smash);
 
     private const string Duration = "Duration";
     private const string State = "State";
@@ -114,18 +98,24 @@ public static class EnemyGraphs
 
     /// <summary>The brute's answer to a hero who keeps punching him.</summary>
     public static ContextBasedSkillModel ShoveSkill =>
-        new()
-        {
-            Key = "BruteShove",
-            SkillFamily = SkillFamilies.Attack,
-            BreakPriority = 2,
-            UsageRange = new(0, 3.6f),
-            Context = HeavySwing(
+        HeavySwingSkill(
+            "BruteShove",
+            HeavySwing(
                 "BruteShove",
                 Moves.BruteShove,
                 Blows.Crushing(16, Moves.BruteShove),
                 "A shove that throws off whoever keeps at him."
-            ),
+            )
+        );
+
+    private static ContextBasedSkillModel HeavySwingSkill(string key, SkillContext swing) =>
+        new()
+        {
+            Key = key,
+            SkillFamily = SkillFamilies.Attack,
+            BreakPriority = 2,
+            UsageRange = new(0, 3.6f),
+            Context = swing,
         };
 
     /// <summary>The Baron swings his cane through a wide arc in front of him.</summary>
