@@ -74,18 +74,20 @@ public static partial class Moves
         .FadingIn(0.02f);
 
     /// <summary>The brute has had enough: a quick growl and a two-handed shove that throws the hero off him.</summary>
+    // He draws back and braces before the shove, long enough to be seen and rolled away from.
     public static readonly Move BruteShove = Move.Once(
-        Clip.Of("brute-shove", 0.85f)
+        Clip.Of("brute-shove", 1.25f)
             .Key(0, Poses.Guard)
             .Sound(Sounds.BruteHurt)
-            .Key(0.22f, FightPoses.Barge.Shift(forward: -0.3f).Turn(pitch: -15, yaw: 20))
+            .Key(0.3f, FightPoses.Barge.Shift(forward: -0.3f).Turn(pitch: -15, yaw: 20))
+            .Hold(0.62f)
             .Move()
             .EnemySwipe(RightHand)
-            .Key(0.36f, FightPoses.Barge, Ease.OutCubic)
+            .Key(0.76f, FightPoses.Barge, Ease.OutCubic)
             .Blow()
             .Move(forward: 0.6f)
-            .Hold(0.55f)
-            .Key(0.85f, Poses.Guard)
+            .Hold(0.95f)
+            .Key(1.25f, Poses.Guard)
     );
 
     public static readonly Move ShieldBash = Move.Once(
@@ -145,14 +147,15 @@ public static partial class Moves
             .Key(1.6f, Poses.Guard)
     );
 
+    // The roar is held long enough for the danger sign to flare well before he reaches the hero.
     public static readonly Move ChargeWindUp = Move.Held(
-        Clip.Of("charge-wind-up", 0.95f)
+        Clip.Of("charge-wind-up", 1.6f)
             .Key(0, Poses.Guard)
             .Sound(Sounds.BruteRoar)
             .Key(0.25f, FightPoses.Roar, Ease.OutBack)
-            .Hold(0.5f)
-            .Key(0.8f, FightPoses.Barge.Shift(up: -0.1f, forward: -0.25f))
-            .Key(0.95f, FightPoses.Barge)
+            .Hold(1.15f)
+            .Key(1.45f, FightPoses.Barge.Shift(up: -0.1f, forward: -0.25f))
+            .Key(1.6f, FightPoses.Barge)
             .Effect(Vfx.JumpDust.AtFeet())
     );
 
@@ -210,12 +213,13 @@ public static partial class Moves
     );
 
     public static readonly Move PounceFlight = Move.Held(
-            Clip.Of("pounce-flight", 0.55f)
+            // A high leap, long enough in the air for the danger sign to flare well before he comes down.
+            Clip.Of("pounce-flight", 1.5f)
                 .Key(0, Poses.Squat)
                 .Sound(Sounds.Dash)
                 .Effect(Vfx.JumpDust.AtFeet())
-                .Key(0.28f, AirPoses.Float.Shift(up: 1).Arms(forward: 150, outward: 45, elbow: 40), Ease.OutQuad)
-                .Key(0.55f, AirPoses.Drop.Turn(pitch: 20).Arms(forward: 100, outward: 25, elbow: 25), Ease.InQuad)
+                .Key(0.75f, AirPoses.Float.Shift(up: 1.8f).Arms(forward: 150, outward: 45, elbow: 40), Ease.OutQuad)
+                .Key(1.5f, AirPoses.Drop.Turn(pitch: 20).Arms(forward: 100, outward: 25, elbow: 25), Ease.InQuad)
         )
         .FadingIn(0.04f);
 

@@ -42,12 +42,9 @@ public static class MeleeAttacks
     public static SkillsSeriesConfig ShieldBash =>
         InReach("ShieldBash", new() { Attacks = [Blows.Crushing(18, Moves.ShieldBash)] }, Unstoppable);
 
+    /// <summary>Both fists down on the ground before him, drawn as a graph like the cane sweep.</summary>
     public static SkillsSeriesConfig Smash =>
-        InReach(
-            "Smash",
-            new() { Attacks = [Blows.Crushing(26, Moves.HeavySmash).Reaching(Blows.Box(width: 2.2f, depth: 2.4f))] },
-            Unstoppable
-        );
+        Turn(EnemyGraphs.SmashSkill with { BreakPriority = Unstoppable }, farthest: 1.1f);
 
     /// <summary>The Baron's cane through a wide arc in front of him, drawn as a graph.</summary>
     public static SkillsSeriesConfig Sweep =>

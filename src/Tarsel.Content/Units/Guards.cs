@@ -1,4 +1,5 @@
 using Tarsel.Content.Clips;
+using Tarsel.Content.Enemies.Graphs;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Core.Damage.Counters;
@@ -159,18 +160,7 @@ internal static class Guards
                 },
             ],
             CounterReactions = new(
-                new UnitCounterReactionConfig(
-                    BruteShove,
-                    new ActiveSkillReactionData(
-                        new AttackSkillModel
-                        {
-                            Key = "BruteShove",
-                            SkillFamily = SkillFamilies.Attack,
-                            BreakPriority = 2,
-                            Combo = new() { Attacks = [Blows.Crushing(16, Moves.BruteShove)] },
-                        }
-                    )
-                )
+                new UnitCounterReactionConfig(BruteShove, new ActiveSkillReactionData(EnemyGraphs.ShoveSkill))
             ),
         };
 }

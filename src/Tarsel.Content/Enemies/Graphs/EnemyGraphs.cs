@@ -4,6 +4,7 @@ using Tarsel.Content.Weapons;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Graphs;
 using Tarsel.Game.Units.Skills.Graphs.Nodes;
@@ -31,16 +32,17 @@ public static class EnemyGraphs
             Context = Taunt,
         };
 
+    /// <summary>
+    /// Seconds from the flare of a heavy swing's danger sign to its blow: time for a player who sees it to answer, a
+    /// little under half a second late, with a dodge.
+    /// </summary>
+    private const float HeavyWarning = 0.65f;
+
     /// <summary>The cane sweep as a turn of a fight.</summary>
-    public static ContextBasedSkillModel CaneSweepSkill =>
-        new()
-        {
-            Key = "Sweep",
-            SkillFamily = SkillFamilies.Attack,
-            BreakPriority = 2,
-            UsageRange = new(0, 3.6f),
-            Context = CaneSweep,
-        };
+    public static ContextBasedSkillModel CaneSweepSkill => HeavySwingSkill("Sweep", CaneSweep);
+
+    /// <summary>The brute's two-handed smash as a turn of a fight.</summary>
+    public static ContextBasedSkillModel SmashSkill => HeavySwingSkill("Smash", Smash);
 
     private const string Duration = "Duration";
     private const string State = "State";
@@ -94,23 +96,58 @@ public static class EnemyGraphs
             }
         );
 
+    /// <summary>The brute's answer to a hero who keeps punching him.</summary>
+    public static ContextBasedSkillModel ShoveSkill =>
+        HeavySwingSkill(
+            "BruteShove",
+            HeavySwing(
+                "BruteShove",
+                Moves.BruteShove,
+                Blows.Crushing(16, Moves.BruteShove),
+                "A shove that throws off whoever keeps at him."
+            )
+        );
+
+    private static ContextBasedSkillModel HeavySwingSkill(string key, SkillContext swing) =>
+        new()
+        {
+            Key = key,
+            SkillFamily = SkillFamilies.Attack,
+            BreakPriority = 2,
+            UsageRange = new(0, 3.6f),
+            Context = swing,
+        };
+
+    /// <summary>The Baron swings his cane through a wide arc in front of him.</summary>
+    public static SkillContext CaneSweep =>
+        HeavySwing(
+            "BaronCaneSweep",
+            Moves.HeavySweep,
+            Blows.Enemy(20, Moves.HeavySweep).Reaching(Blows.Box(width: 3.6f, depth: 2.2f)),
+            "A wide sweep of the cane in front of him."
+        );
+
+    /// <summary>The brute raises both fists over his head and brings them down on the ground before him.</summary>
+    private static SkillContext Smash =>
+        HeavySwing(
+            "BruteSmash",
+            Moves.HeavySmash,
+            Blows.Crushing(26, Moves.HeavySmash).Reaching(Blows.Box(width: 2.2f, depth: 2.4f)),
+            "Both fists brought down on the ground before him."
+        );
+
     /// <summary>
-    /// The Baron swings his cane through a wide arc in front of him. The hit waits beside the swing for the clip's
+    /// One heavy blow that cannot be broken off by the hero's jabs. The hit waits beside the swing for the clip's
     /// blow, so that a hit that breaks the swing off also takes the blow back.
     /// </summary>
-    public static SkillContext CaneSweep =>
+    private static SkillContext HeavySwing(string name, Move swingMove, DamageObject damage, string description) =>
         SkillGraphBuilder.Draw(
-            "BaronCaneSweep",
+            name,
             g =>
             {
                 g.Variable(UnitVariableKey, new UnitSharedVariable());
                 g.Variable(Duration, new FloatSharedVariable());
-                g.Variable(
-                    Blow,
-                    new DamageSharedVariable(
-                        Blows.Enemy(20, Moves.HeavySweep).Reaching(Blows.Box(width: 3.6f, depth: 2.2f))
-                    )
-                );
+                g.Variable(Blow, new DamageSharedVariable(damage));
                 g.Variable(Struck, new UnitListSharedVariable());
 
                 // He warns of the swing as every enemy warns of his blows, so that the hero can dodge it: seen from
@@ -119,7 +156,8 @@ public static class EnemyGraphs
                 g.Variable(State, new ObjectSharedVariable());
                 g.Variable(Warning, new FloatSharedVariable(0.5f));
                 g.Variable(Danger, new FloatSharedVariable(1));
-                g.Variable(Lead, new FloatSharedVariable(0.62f));
+                // The danger flares a fixed time before the blow, however long the clip winds up to it.
+                g.Variable(Lead, new FloatSharedVariable(MathF.Max(0, BlowTime(swingMove) - HeavyWarning)));
                 var warn = g
                     .Start.Then(
                         g.Add(
@@ -148,7 +186,7 @@ public static class EnemyGraphs
                         new PlayAnimationTaskNode
                         {
                             Unit = Shared<UnitSharedVariable>(UnitVariableKey),
-                            Animation = new(Moves.HeavySweep),
+                            Animation = new(swingMove),
                             Duration = Shared<FloatSharedVariable>(Duration),
                         }
                     )
@@ -178,8 +216,11 @@ public static class EnemyGraphs
                 );
                 starter.Then(g.Add(new WaitForSecondsTaskNode { Duration = Shared<FloatSharedVariable>(Duration) }));
             },
-            "A wide sweep of the cane in front of him."
+            description
         );
+
+    private static float BlowTime(Move move) =>
+        move.Clip.TimeOf(CheckForHit) ?? throw new InvalidOperationException($"{move.Trigger} lands no blow.");
 
     private const string Target = "Target";
     private const string Aim = "Aim";

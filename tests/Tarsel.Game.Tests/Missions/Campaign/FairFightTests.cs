@@ -61,6 +61,7 @@ public sealed class FairFightTests
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
     public void A_newcomer_at_a_persons_pace_wins_the_first_missions_without_a_knock_out(int level)

@@ -25,6 +25,9 @@ namespace Tarsel.Game.Tests.Units.Fighting;
 [Trait("Speed", "Slow")]
 public sealed class EnemyAttackTests
 {
+    /// <summary>Where the danger sign's flare has grown to its full size.</summary>
+    private const float FlareIsFull = 0.88f;
+
     public static TheoryData<string> Attacks => [.. typeof(MeleeAttacks).GetProperties().Select(attack => attack.Name)];
 
     /// <summary>A combo of blows is there to be tried only on whom the enemy's mind has in view, and who stands.</summary>
@@ -65,6 +68,39 @@ public sealed class EnemyAttackTests
         game.RunUntil(() => !IsAttacking(enemy));
 
         Assert.Equal(1, hero.Health.Normalize);
+    }
+
+    /// <summary>
+    /// The heavy blows that no jab breaks off have to be dodged, and a person answers the flare of the danger sign
+    /// nearly half a second late: each leaves him a tenth of a second more than that between the full flare and the
+    /// blow.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Charge), 5)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Smash), 1.5f)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Sweep), 1.5f)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Pounce), 5)]
+    [InlineData("Boss", nameof(MeleeAttacks.SkyDrop), 5)]
+    public void A_heavy_attack_s_danger_flares_long_enough_before_its_blow_for_a_late_dodge(
+        string enemy,
+        string attack,
+        float metres
+    )
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(
+            new FightSetup { Distance = metres },
+            Knowing(
+                (SkillsSeriesConfig)typeof(MeleeAttacks).GetProperty(attack)!.GetValue(null)!,
+                enemy == "Boss" ? Content.Enemies.Boss.Preset() : Brute.Preset()
+            )
+        );
+
+        game.RunUntil(() => fight.Enemy.State.Threat >= FlareIsFull, seconds: 10);
+        var flaredAt = Time.Now;
+        game.RunUntil(() => fight.Hero.Health.Normalize < 1, seconds: 3);
+
+        Assert.InRange(Time.Now - flaredAt, 0.55f, 1.5f);
     }
 
     [Theory, InlineData(1), InlineData(10_000)]
@@ -212,6 +248,35 @@ public sealed class EnemyAttackTests
         Assert.Equal(SkillStatus.Success, pounce.Status);
         Assert.Equal(1, hero.Health.Normalize);
         Assert.InRange(Vector3.Distance(enemy.Body.Position.Flat, spot.Flat), 0, 0.5f);
+    }
+
+    /// <summary>
+    /// A hero who stands all but inside the brute, a little above his feet, is leapt at across the ground: the leap
+    /// does not aim down under the hero's feet and take them both through the pier.
+    /// </summary>
+    [Fact]
+    public void A_pounce_at_a_hero_close_by_lands_on_his_level()
+    {
+        using var game = new TestGame();
+        var fight = game.StartDummies(metres: 1.2f, Brute.Preset());
+        var (hero, enemy) = (fight.Hero, fight.Enemy);
+        var pounce = enemy.CombatManager.ActiveSkills.Add(MeleeAttacks.Pounce.Skills[0].Skill);
+        var ground = enemy.Body.Position.Y;
+
+        pounce.Use(ButtonState.None);
+        var lowest = float.MaxValue;
+        game.RunUntil(
+            () =>
+            {
+                hero.Transform.Position =
+                    enemy.Body.Position.Flat + enemy.Body.Forward.Flat * 0.3f + Vector3.Up * (ground + 0.05f);
+                lowest = MathF.Min(lowest, enemy.Body.Position.Y);
+                return pounce.Status != SkillStatus.Running || hero.Health.Normalize < 1;
+            },
+            seconds: 5
+        );
+
+        Assert.InRange(lowest, ground - 0.05f, ground + 3);
     }
 
     [Fact]

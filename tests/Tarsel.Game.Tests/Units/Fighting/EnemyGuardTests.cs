@@ -89,6 +89,41 @@ public sealed class EnemyGuardTests : IDisposable
         Assert.All(shoves.Zip(shoves.Skip(1)), pair => Assert.True(pair.Second.Time - pair.First.Time >= 6, $"{pair}"));
     }
 
+    /// <summary>
+    /// The shove has to be dodged like his other heavy blows, and a person answers its danger sign nearly half a second
+    /// late: the brute braces for longer than that after the sign flares.
+    /// </summary>
+    [Fact]
+    public void The_brute_s_shove_flares_long_enough_before_it_lands_for_a_late_dodge()
+    {
+        var fight = _game.StartDummies(metres: 1.3f, Brute.Preset());
+        fight.Enemy.State.InitHealthLimit(100_000);
+        fight.Enemy.State.SetHealth(100_000);
+        var (health, isShoving) = (fight.Hero.Health.CurrentHp, false);
+        fight.Enemy.Events.Subscribe<StartCounterReactionSignal>(_ => isShoving = true);
+
+        Assert.True(
+            _game.TryRunUntil(
+                () =>
+                {
+                    if (Time.Frame % 21 == 0)
+                        _game.Devices.Press(Attack);
+                    else
+                        _game.Devices.Release(Attack);
+                    return isShoving;
+                },
+                seconds: 10
+            ),
+            "He never shoved."
+        );
+        _game.Devices.Release(Attack);
+        _game.RunUntil(() => fight.Enemy.State.Threat >= 0.88f, seconds: 2);
+        var flaredAt = Time.Now;
+        _game.RunUntil(() => fight.Hero.Health.CurrentHp < health, seconds: 3);
+
+        Assert.InRange(Time.Now - flaredAt, 0.55f, 1.5f);
+    }
+
     [Fact]
     public void In_his_second_temper_the_Baron_wards_the_men_near_him_until_they_leave_him_or_he_falls()
     {

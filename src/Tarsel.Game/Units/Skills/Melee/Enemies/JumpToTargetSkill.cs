@@ -138,12 +138,16 @@ internal sealed class JumpToTargetSkill(
         _watched = null;
     }
 
+    // The leap lands short of the target across the ground, on his level. Along the straight line to him, a target
+    // all but on top of the leaper and a little above his feet would put the landing under them, and each frame of
+    // the leap lower still, until both went through the floor.
     private Vector3 PointOfLeap(Vector3 start, IUnit target, float progress)
     {
+        var across = (target.Body.Position - UnitBody.Position).Flat;
+        var way = across.LengthSquared() > UnitUtils.ZeroVectorSquared ? across.Normalized : UnitBody.Forward.Flat;
         var landing =
             _evadePosition
-            ?? target.Body.Position
-                - Unit.DirectionTo(target, target.Body.Radius + UnitBody.Radius + Jump.JumpToTargetOffset);
+            ?? target.Body.Position - way * (target.Body.Radius + UnitBody.Radius + Jump.JumpToTargetOffset);
         return Vector3.LerpClamped(start, landing, Jump.JumpCurve.Evaluate(progress));
     }
 
