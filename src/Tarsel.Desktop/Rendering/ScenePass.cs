@@ -170,13 +170,13 @@ internal sealed class ScenePass(
     }
 
     /// <summary>
-    /// Scenery that stands across the line to the point kept in sight thins there. Figures have their silhouettes, and
-    /// the ground and what lies on it are below the line.
+    /// Whatever stands across the line to the point kept in sight thins there, scenery and other figures alike, all but
+    /// the figure kept in sight itself; the ground and what lies on it are below the line.
     /// </summary>
     private bool ClearsSight(Renderer renderer, Turn turn) =>
         _sight is { } sight
         && turn is Turn.Solid or Turn.Blended
-        && renderer is not SkinnedRenderer
+        && !sight.Keeps(renderer)
         && sight.Crosses(renderer.Bounds, _eye);
 
     private static bool MayBeOutOfSun(in Sighting sighting, Material material, Quality quality) =>

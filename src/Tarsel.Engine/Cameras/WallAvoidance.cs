@@ -57,13 +57,10 @@ public sealed class WallAvoidance(LayerMask walls)
         );
         // A rig that comes nearer of itself, looking up from low down, is let be: only walls are kept from the focus.
         var nearest = MathF.Min(Nearest, Vector3.Distance(focus, wanted));
-        return IsKeepingOff && Vector3.Distance(focus, placed) < nearest - LeewayForWalls
+        return Vector3.Distance(focus, placed) < nearest - LeewayForWalls
             ? KeptOutOfInside(focus, KeptOff(focus, wanted, placed, nearest), nearest)
             : placed;
     }
-
-    /// <summary>Whether <see cref="Nearest"/> holds now; a follower switches it off where it must stay clear of walls.</summary>
-    public bool IsKeepingOff { get; set; } = true;
 
     /// <summary>
     /// A camera that walls have brought closer than <see cref="Nearest"/> stays that far back on its own line, inside

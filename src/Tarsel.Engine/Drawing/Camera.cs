@@ -109,8 +109,12 @@ public sealed class Camera : Component
 
 /// <param name="Point">What must not be hidden, such as the middle of the hero.</param>
 /// <param name="Radius">How far round the line from the camera to it things fade.</param>
-public readonly record struct SightLine(Vector3 Point, float Radius)
+/// <param name="Kept">The figure whose middle that is, which never fades itself.</param>
+public readonly record struct SightLine(Vector3 Point, float Radius, Transform? Kept = null)
 {
+    /// <summary>Whether a renderer belongs to the figure kept in sight.</summary>
+    public bool Keeps(Renderer renderer) => Kept is { } kept && renderer.Transform.IsWithin(kept);
+
     /// <summary>Whether a box comes within the radius of the line from the eye to the point.</summary>
     public bool Crosses(in Bounds box, Vector3 eye)
     {

@@ -505,6 +505,52 @@ public sealed class PictureTests : IDisposable
         Assert.False(IsRed(Vector3.Zero));
     }
 
+    /// <summary>
+    /// A foe between the camera and the hero thins round the line to him, as scenery does, so that the hero shows
+    /// through; the hero himself never thins, even with the point kept in sight behind him.
+    /// </summary>
+    [Fact]
+    public void A_figure_across_the_line_to_the_hero_thins_there_and_the_hero_never_does()
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off };
+        var hero = Figure(new(0, 0, 4), 1.2f, Green);
+        var foe = Figure(new(0, 0, 1), 2, Red);
+
+        _camera.ClearSight = new SightLine(new(0, 0, 4), Radius: 1, hero.Transform);
+        var (green, red) = AroundTheMiddle();
+        Assert.True(green > 0.6f && red < 0.3f, $"{green:P0} of him shows through the foe, {red:P0} of the foe");
+
+        foe.Enabled = false;
+        _camera.ClearSight = new SightLine(new(0, 0, 8), Radius: 1, hero.Transform);
+        (green, _) = AroundTheMiddle();
+        Assert.True(green > 0.95f, $"Kept in sight from behind him, {green:P0} of him is drawn.");
+    }
+
+    private static SkinnedRenderer Figure(Vector3 position, float size, Color color) =>
+        Place(
+            position,
+            new SkinnedRenderer
+            {
+                Mesh = new MeshBuilder().OnBone(1).Box(Vector3.Zero, new(size)).Build(),
+                Palette = new Bones([Matrix4x4.Identity, Matrix4x4.CreateTranslation(position)]),
+                Material = new() { Shading = Shading.Unlit, Color = color },
+            }
+        );
+
+    /// <summary>The shares of green and of red pixels in the middle eleven by eleven of the picture.</summary>
+    private (float Green, float Red) AroundTheMiddle()
+    {
+        using var picture = _photographer.Take(followsLast: false);
+        var (green, red) = (0, 0);
+        for (var y = picture.Height / 2 - 5; y <= picture.Height / 2 + 5; y++)
+        for (var x = picture.Width / 2 - 5; x <= picture.Width / 2 + 5; x++)
+            if (picture.GetPixel(x, y) is { Green: > 100, Red: < 60 })
+                green++;
+            else if (picture.GetPixel(x, y) is { Red: > 100, Green: < 60 })
+                red++;
+        return (green / 121f, red / 121f);
+    }
+
     [Fact]
     public void Each_picture_sends_up_its_poses_and_copies_anew_though_its_room_grows_between_its_shadows_and_its_scene()
     {

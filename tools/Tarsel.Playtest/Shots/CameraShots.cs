@@ -1,4 +1,5 @@
 using Tarsel.Content.City.Plan;
+using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
@@ -10,13 +11,21 @@ namespace Tarsel.Playtest.Shots;
 
 /// <summary>
 /// The game's own camera where the street crowds it: behind the hero past a lamp post, with his back to a shop front,
-/// and in the narrow gap between two towers. Each should show him whole.
+/// in the narrow gap between two towers, clinging to a tower with the view turned out over the city, and behind a
+/// brute who stands between it and him. Each should show him whole.
 /// </summary>
 internal sealed class CameraShots : IShotSet
 {
     public string Name => "camera";
 
     public void Take(Studio studio)
+    {
+        InTheCity(studio);
+        if (studio.Wants("brute-between"))
+            BruteBetween(studio);
+    }
+
+    private static void InTheCity(Studio studio)
     {
         var (width, height) = (Screen.Width, Screen.Height);
         using var game = new HeadlessGame(GameSetup.CampaignFrom(5));
@@ -30,6 +39,45 @@ internal sealed class CameraShots : IShotSet
             Shoot(studio, game, shopSpot, shopHeading, "shop-front");
         if (TowerGap() is var (gapSpot, gapHeading))
             Shoot(studio, game, gapSpot, gapHeading, "between-towers");
+        if (studio.Wants("wall-looking-out"))
+            WallLookingOut(studio, game);
+    }
+
+    /// <summary>Run at a tower, jumped onto it, and let the keys go; then the view turned right away from the wall.</summary>
+    private static void WallLookingOut(Studio studio, HeadlessGame game)
+    {
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var face = Faces().First(face => face.Height > 40 && IsOpen(face.Foot + face.Normal * 6 + Vector3.Up * 2, 4));
+        hero.CombatManager.InterruptAll();
+        hero.Transform.SetPose(
+            face.Foot + face.Normal * 2 + Vector3.Up * 0.05f,
+            Quaternion.Yaw((-face.Normal).Heading)
+        );
+        hero.Body.Velocity = Vector3.Zero;
+        var view = game.Resolve<ICameraManager>().PlayerCamera;
+        view.AxisRotations = new((-face.Normal).Heading, 0.5f);
+        game.Step(3);
+        game.Devices.Press(Key.W);
+        game.Devices.Press(Key.Space);
+        game.TryRunUntil(() => hero.State.IsWallRunning, 2);
+        game.Devices.Release(Key.Space);
+        game.Run(0.6f);
+        game.Devices.Release(Key.W);
+        game.Run(0.5f);
+        view.AxisRotations = new(face.Normal.Heading, 0.5f);
+        game.Run(1.5f);
+        studio.Shoot("wall-looking-out");
+    }
+
+    /// <summary>A brute two and a half metres off, and the view from behind him.</summary>
+    private static void BruteBetween(Studio studio)
+    {
+        studio.NewWorld();
+        using var game = new HeadlessGame();
+        game.StartDummies(2.5f, Brute.Preset());
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(180, 0.5f);
+        game.Run(1.5f);
+        studio.Shoot("brute-between");
     }
 
     private static void Shoot(Studio studio, HeadlessGame game, Vector3 spot, float heading, string name)

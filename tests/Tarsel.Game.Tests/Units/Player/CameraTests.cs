@@ -137,6 +137,51 @@ public sealed class CameraTests : IDisposable
         Assert.True(Camera.Main.ClearSight is { } sight && Vector3.Distance(sight.Point, middle) < 0.3f);
     }
 
+    /// <summary>
+    /// Clinging to a tower, the player turns the view along the wall and then right away from it, out over the city:
+    /// the wall would bring the camera into his back, and it must rather keep back and show all of him.
+    /// </summary>
+    [Theory]
+    [InlineData(90)]
+    [InlineData(150)]
+    [InlineData(180)]
+    public void On_a_wall_the_view_turned_away_from_it_still_shows_all_of_the_hero(float turn)
+    {
+        var (foot, _) = Runner.Tower();
+        Hero.Transform.SetPose(foot + Vector3.Back * 2 + Vector3.Up * 0.05f, Quaternion.Identity);
+        View.AxisRotations = new(0, 0.5f);
+        _game.Step(3);
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.Space);
+        _game.RunUntil(() => Hero.State.IsWallRunning, seconds: 2);
+        _game.Devices.Release(Key.Space);
+        _game.Run(0.6f);
+        _game.Devices.Release(Key.W);
+        _game.Run(0.5f);
+        Assert.True(Hero.State.IsWallRunning, "He let go of the wall.");
+
+        View.AxisRotations = new(turn, 0.5f);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _game.Step();
+            var body = Hero.Body;
+            var middle = body.Position + Vector3.Up * (body.Height / 2);
+            var eye = Camera.Main!.Transform.Position;
+            Assert.True(
+                Vector3.Distance(eye, middle) >= body.Height,
+                $"frame {frame}: {Vector3.Distance(eye, middle):0.00} m from him, from {eye - body.Position}"
+            );
+            foreach (var point in new[] { body.Position, body.Position + Vector3.Up * body.Height })
+            {
+                var seen = Camera.Main.WorldToViewport(point);
+                Assert.True(
+                    seen is { Z: > 0, X: > 0.03f and < 0.97f, Y: > 0.03f and < 0.97f },
+                    $"frame {frame}: {point - body.Position} is at {seen}"
+                );
+            }
+        }
+    }
+
     [Fact]
     public void A_mouse_look_holds_for_five_seconds_while_the_hero_stands()
     {

@@ -8,8 +8,8 @@ using Tarsel.Game.Units.Core.Bodies;
 namespace Tarsel.Game.Units.Player.Cameras;
 
 /// <summary>
-/// Keeps the hero in the player's sight: scenery that stands between him and the camera, a lamp post, a tree or a wall,
-/// thins round the line to him, and whatever hides him still, a brute among them, lets his outline show through it.
+/// Keeps the hero in the player's sight: whatever stands between him and the camera, a lamp post, a tree, a wall or a
+/// brute, thins round the line to him, and what hides him still lets his outline show through it.
 /// Only a picture shows it, so it looks as each picture is drawn.
 /// </summary>
 internal sealed class HeroInView : IInitializable, IDisposable
@@ -60,7 +60,11 @@ internal sealed class HeroInView : IInitializable, IDisposable
             _highlight = _hero.Transform.Object.GetInChildren<Highlight>();
         }
         var body = _hero.Body;
-        camera.ClearSight = new SightLine(body.Position + Vector3.Up * (body.Height * Middle), body.Height * Middle);
+        camera.ClearSight = new SightLine(
+            body.Position + Vector3.Up * (body.Height * Middle),
+            body.Height * Middle,
+            _hero.Transform
+        );
         if (_highlight is null)
             return;
 

@@ -55,11 +55,6 @@ public sealed class SingleCameraManager : Component, ICameraManager
             _ => StagedCameras[type],
         };
 
-    /// <summary>
-    /// The camera stands off him when walls crowd it, except on a wall, which it looks along and must not stand in.
-    /// </summary>
-    private static bool KeepsOffWalls(CameraType kind) => kind is not (CameraType.GameClimb or CameraType.WallHanging);
-
     public void SetCamera(CameraType nextCameraType)
     {
         var previous = CurrentCamera;
@@ -69,10 +64,7 @@ public sealed class SingleCameraManager : Component, ICameraManager
         CurrentCamera = nextCameraType;
         _blend.HeadFor(nextCameraType);
         if (IsGameCamera(nextCameraType))
-        {
             GameCamera.FreeLookCamera.Horizontal.RecentringTime = RecentringTimeOf(nextCameraType);
-            GameCamera.FreeLookCamera.Walls?.IsKeepingOff = KeepsOffWalls(nextCameraType);
-        }
         if (GetCamera(previous) == GetCamera(nextCameraType))
             return;
 
