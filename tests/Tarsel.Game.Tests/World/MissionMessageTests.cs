@@ -144,6 +144,14 @@ public sealed class MissionMessageTests
             $"marker at {marker}, name {name.ScreenRect}"
         );
 
+        // Screen y is up. Just under its middle the nearest way out is down; with the hero's head there, up.
+        var low = name.ScreenRect.Center - new Vector2(0, 8);
+        Assert.True(keepOuts.Clear(low, half, screen).Y < name.ScreenRect.Min.Y);
+        var hero = new Rect(new Vector2(560, 0), new Vector2(160, name.ScreenRect.Min.Y));
+        Assert.True(keepOuts.Clear(low, half, screen, hero).Y > name.ScreenRect.Max.Y);
+        // Where every way out is on him, the nearest is still taken rather than none.
+        Assert.True(keepOuts.Clear(low, half, screen, screen).Y < name.ScreenRect.Min.Y);
+
         game.RunUntil(() => !name.Object.IsActiveInHierarchy, seconds: 3);
         Assert.Equal(name.ScreenRect.Center, keepOuts.Clear(name.ScreenRect.Center, half, screen));
     }
