@@ -59,6 +59,10 @@ public sealed class MarkerTests
             ("hero panel", Scenes.Find<PlayerHealthBarView>()!.Node),
             ("cash", Scenes.Find<CashView>()!.Node),
             (
+                "controls' legend",
+                Shown<LocalizedLabel>().Single(label => label.Term == "Hud/Action/Look").Node.Parent!.Parent!
+            ),
+            (
                 "lesson",
                 RectNode.Of(
                     game.Resolve<ITutorialTargetObjectRegistry>().FindTargetObjects(ControlLayouts.HoldSwingPanel)[0]
@@ -81,6 +85,17 @@ public sealed class MarkerTests
                     disc.Overlaps(node.ScreenRect),
                     $"At {angle} degrees and {rise} m the marker lies under {name}."
                 );
+        }
+
+        // A goal seen right behind a part of the HUD, such as a street below a roof's edge behind the legend.
+        foreach (var (name, node) in hud)
+        {
+            target.Position = Camera.Main!.ScreenToRay(node.ScreenRect.Center).At(40);
+            game.Step();
+            Assert.False(
+                marker.Icon.Node.ScreenRect.Overlaps(node.ScreenRect),
+                $"A goal seen behind {name} lies under it."
+            );
         }
     }
 
