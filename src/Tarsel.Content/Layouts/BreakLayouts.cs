@@ -32,7 +32,8 @@ internal static class BreakLayouts
         var revive = face.Icon(Glyph.Heart, 96, Hue.Coral).Hidden();
         var seconds = face.Text(Font.Display with { Size = 88 });
 
-        var body = page.Paragraph("Break/Body", align: Align.Center).Sized(width: 760);
+        // Wide enough for the revive's line on one line in English, with no word left alone on a second.
+        var body = page.Paragraph("Break/Body", align: Align.Center).Sized(width: 900);
         // The keys rest on waiting: Enter and Escape, pressed once too often after the choice that began the break, go
         // on waiting, and only a press on the button below them gives the reward up.
         var wait = page.Button("Break/Wait", ButtonLook.Primary, Glyph.Play, 520);

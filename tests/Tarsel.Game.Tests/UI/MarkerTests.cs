@@ -59,6 +59,10 @@ public sealed class MarkerTests
             ("hero panel", Scenes.Find<PlayerHealthBarView>()!.Node),
             ("cash", Scenes.Find<CashView>()!.Node),
             (
+                "controls' legend",
+                Shown<LocalizedLabel>().Single(label => label.Term == "Hud/Action/Look").Node.Parent!.Parent!
+            ),
+            (
                 "lesson",
                 RectNode.Of(
                     game.Resolve<ITutorialTargetObjectRegistry>().FindTargetObjects(ControlLayouts.HoldSwingPanel)[0]
@@ -81,6 +85,17 @@ public sealed class MarkerTests
                     disc.Overlaps(node.ScreenRect),
                     $"At {angle} degrees and {rise} m the marker lies under {name}."
                 );
+        }
+
+        // A goal seen right behind a part of the HUD, such as a street below a roof's edge behind the legend.
+        foreach (var (name, node) in hud)
+        {
+            target.Position = Camera.Main!.ScreenToRay(node.ScreenRect.Center).At(40);
+            game.Step();
+            Assert.False(
+                marker.Icon.Node.ScreenRect.Overlaps(node.ScreenRect),
+                $"A goal seen behind {name} lies under it."
+            );
         }
     }
 
@@ -134,16 +149,26 @@ public sealed class MarkerTests
         }
     }
 
+    // At a mission's start its name shows just over the hero's head: the marker keeps off both, above the name.
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_goal_straight_ahead_has_its_marker_over_the_heros_head_not_on_his_back()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_goal_straight_ahead_has_its_marker_over_the_heros_head_not_on_his_back(bool isNameShown)
     {
         using var game = new TestGame();
+        Screen.Resize(1280, 720);
         var hero = HeroOf(game);
         var target = new SceneObject("Goal").Transform;
         game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
         var marker = Assert.Single(Shown<IndicatorView>());
-        game.Step(2);
+        if (isNameShown)
+            game.Resolve<IWindowProvider>()
+                .GetPopup<MissionsJournalPopupViewModel>()
+                .ShowRecord.Execute(new(null, Color.White, "Toll Road", 60));
+        game.Step(30);
+        var name = Scenes.Find<MissionsJournalPopupView>()!.MessagePanel.Node;
+        Assert.Equal(isNameShown, name.Object.IsActiveInHierarchy);
 
         // Goals far beyond him on the line from the camera through his chest, his head and his knees.
         foreach (var (metres, height) in (ReadOnlySpan<(float, float)>)[(20, 1.2f), (60, 1.7f), (250, 0.6f)])
@@ -161,6 +186,8 @@ public sealed class MarkerTests
             );
             var disc = marker.Icon.Node.ScreenRect;
             Assert.False(disc.Overlaps(body), $"A goal {metres} m off, seen at {height} m up him, marks his body.");
+            if (isNameShown)
+                Assert.False(disc.Overlaps(name.ScreenRect), $"A goal {metres} m off lies under the mission's name.");
             Assert.True(
                 MathF.Abs(disc.Center.X - feet.X) < disc.Size.X,
                 $"A goal {metres} m off, seen at {height} m up him, is marked away from his column."

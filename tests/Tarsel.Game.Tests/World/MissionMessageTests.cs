@@ -1,7 +1,10 @@
 using Tarsel.Content.Missions;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Messages;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.World.Messages;
 
@@ -118,6 +121,39 @@ public sealed class MissionMessageTests
         Assert.Equal(0, shown[^1]);
         Assert.Equal(1 / (float)hide, shown[^2], 1e-3f);
         Assert.Equal(reveal + 1 + Frames(1) + hide + 1, shown.Count);
+    }
+
+    // At a mission's start its name shows where a goal ahead has its marker: the marker goes round the name while it
+    // shows, and has its place back once the name has faded.
+    [Fact]
+    public void A_marker_keeps_off_the_missions_name_while_it_shows_and_only_then()
+    {
+        using var game = new TestGame();
+        Screen.Resize(1280, 720);
+        game.Run(1);
+        var popup = game.Resolve<IWindowProvider>().GetPopup<MissionsJournalPopupViewModel>();
+        popup.ShowRecord.Execute(new(null, Color.White, "Toll Road", 1));
+        game.Run(0.5f);
+        var name = Scenes.Find<MissionsJournalPopupView>()!.MessagePanel.Node;
+        var keepOuts = GameWorld.Current.Require<MarkerKeepOuts>();
+        var half = new Vector2(32, 32);
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        var marker = keepOuts.Clear(name.ScreenRect.Center, half, screen);
+        Assert.False(
+            new Rect(marker - half, half * 2).Overlaps(name.ScreenRect),
+            $"marker at {marker}, name {name.ScreenRect}"
+        );
+
+        // Screen y is up. Just under its middle the nearest way out is down; with the hero's head there, up.
+        var low = name.ScreenRect.Center - new Vector2(0, 8);
+        Assert.True(keepOuts.Clear(low, half, screen).Y < name.ScreenRect.Min.Y);
+        var hero = new Rect(new Vector2(560, 0), new Vector2(160, name.ScreenRect.Min.Y));
+        Assert.True(keepOuts.Clear(low, half, screen, hero).Y > name.ScreenRect.Max.Y);
+        // Where every way out is on him, the nearest is still taken rather than none.
+        Assert.True(keepOuts.Clear(low, half, screen, screen).Y < name.ScreenRect.Min.Y);
+
+        game.RunUntil(() => !name.Object.IsActiveInHierarchy, seconds: 3);
+        Assert.Equal(name.ScreenRect.Center, keepOuts.Clear(name.ScreenRect.Center, half, screen));
     }
 
     private static int Frames(float seconds) => (int)MathF.Round(seconds * 60);

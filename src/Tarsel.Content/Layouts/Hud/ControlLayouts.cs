@@ -315,7 +315,7 @@ public static class ControlLayouts
 
     private static RectNode Legend(RectNode root)
     {
-        var legend = root.Row(Gap.Large - 8).At(Align.BottomLeft, Gap.Margin, Gap.Large - 12);
+        var legend = root.Row(Gap.Large - 8).At(Align.BottomLeft, Gap.Margin, Gap.Large - 12).With(new MarkerKeepOut());
         var move = legend.Row(Gap.Small);
         var keys = move.Row(3).OnlyFor(DeviceKind.KeyboardAndMouse);
         foreach (var action in (string[])[InputActions.Up, InputActions.Left, InputActions.Down, InputActions.Right])

@@ -48,7 +48,8 @@ internal static class RadioLayouts
 
     private static MissionsJournalPopupView Journal(RectNode root)
     {
-        var banner = root.Box("MissionName").Sized(760, 96).At(Align.Top, 0, -300);
+        // A goal ahead has its marker about this high: the marker stands above or below the name while it shows.
+        var banner = root.Box("MissionName").Sized(760, 96).At(Align.Top, 0, -300).With(new MarkerKeepOut());
         banner.Panel(Plate.Glass).Fill();
         var fade = banner.Object.Add(new AlphaGroup { BlocksPointer = false });
         var row = banner.Row(Gap.Medium).At(Align.Center);

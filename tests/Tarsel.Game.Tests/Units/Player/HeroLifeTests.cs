@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Entities.Skins;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Content.Audio;
@@ -6,9 +7,11 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Popups.Respawn;
+using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
@@ -65,6 +68,24 @@ public sealed class HeroLifeTests : IDisposable
         Assert.Equal(1, Squad.SelectedMember.HealthNormalized.Value);
         Assert.True(Input.IsCursorLocked);
         Assert.True(Vector3.Distance(place, hero.Body.Position) > 3);
+    }
+
+    // Between the fall and the popup there are seconds in which the cash bubble or a skill's card on the heroes'
+    // screen may take the one button wrapper that every paid offer shares, and give it up again when it goes.
+    [Fact]
+    public void Getting_up_still_works_after_another_offer_came_and_went_before_the_popup()
+    {
+        Hero.TakeHit(new() { Data = new() { Damage = 1e6f } });
+        _game.Step(2);
+        var offers = _game.Resolve<RewardedAdProcessingUiWrapper>();
+        offers.Initialize(new ProcessingButtonViewModel(), null, null, null, RewardedPlacementName.InstantMoney);
+        offers.Dispose(invokeFailAction: false);
+        _game.RunUntil(() => Time.Scale == 0, seconds: 10);
+        _game.Run(0.5f);
+
+        _game.Tap(Key.Digit2);
+        _game.Step(2);
+        Assert.Equal(nameof(RewardedBreakProvider), _game.CurrentView);
     }
 
     [Fact]

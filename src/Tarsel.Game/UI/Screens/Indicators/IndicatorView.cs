@@ -89,6 +89,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     private float _cachedDistance;
     private float _alpha = 1;
 
+    // Where the marker would cover the hero this frame, in the canvas's units, grown by the marker's half size.
+    private Rect? _heroArea;
+
     // The countdown and the metres share one label: the first metres written take it from the countdown for good.
     private bool _isTimerShown;
     private bool _isDistanceShown;
@@ -220,6 +223,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
         var point = Project(camera, target.Position + new Vector3(model.Offset.Value, 0));
         var isOnScreen = IsOnScreen(point);
+        _heroArea = null;
         if (isOnScreen)
         {
             MoveTo(point);
@@ -274,6 +278,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var right = MathF.Max(feet.X, top.X) + reach * HeroHalfWidthShare + half.X;
         var bottom = MathF.Min(feet.Y, top.Y) - half.Y;
         var above = MathF.Max(feet.Y, top.Y) + half.Y;
+        _heroArea = new Rect(new Vector2(left, bottom), new Vector2(right - left, above - bottom));
         var at = Node.AnchoredPosition;
         if (at.X > left && at.X < right && at.Y > bottom && at.Y < above)
             Node.AnchoredPosition = at with { Y = above };
@@ -285,8 +290,13 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         if (GameWorld.Current.Find<MarkerKeepOuts>() is not { Count: > 0 } keepOuts || Node.Parent is not { } canvas)
             return;
         var center = Node.LocalToScreen(Vector2.Zero);
-        var halfExtents = HalfExtents * Node.RootCanvas!.ScaleFactor * ViewModel.Scale;
-        var clear = keepOuts.Clear(center, halfExtents, canvas.ScreenRect);
+        var pixels = Node.RootCanvas!.ScaleFactor;
+        var halfExtents = HalfExtents * pixels * ViewModel.Scale;
+        // A banner just over his head would send the marker down onto him: it goes round by the other side.
+        Rect? hero = _heroArea is { } area
+            ? new Rect(center + (area.Min - Node.AnchoredPosition) * pixels, area.Size * pixels)
+            : null;
+        var clear = keepOuts.Clear(center, halfExtents, canvas.ScreenRect, hero);
         if (clear != center)
             Node.AnchoredPosition += canvas.ScreenToLocal(clear) - canvas.ScreenToLocal(center);
     }

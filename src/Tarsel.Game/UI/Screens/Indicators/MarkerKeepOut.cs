@@ -16,13 +16,15 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
     /// <summary>
     /// The nearest point to <paramref name="center"/>, in screen pixels, at which a marker of these half extents
     /// overlaps none of the parts and stays on the screen. Parts that touch are left round, not hopped between.
+    /// A point inside <paramref name="shunned"/> is taken only when no other one is clear.
     /// </summary>
-    public Vector2 Clear(Vector2 center, Vector2 halfExtents, Rect screen)
+    public Vector2 Clear(Vector2 center, Vector2 halfExtents, Rect screen, Rect? shunned = null)
     {
         if (IsClear(center, halfExtents))
             return center;
         var room = new Rect(screen.Min + halfExtents, screen.Size - 2 * halfExtents);
         var (best, bestDistance) = (center, float.MaxValue);
+        var (fallback, fallbackDistance) = (center, float.MaxValue);
         foreach (var part in this)
         {
             var area = Grown(part, halfExtents);
@@ -36,11 +38,18 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
             foreach (var exit in exits)
             {
                 var distance = Vector2.DistanceSquared(exit, center);
-                if (distance < bestDistance && room.Contains(exit) && IsClear(exit, halfExtents))
+                if (!room.Contains(exit) || !IsClear(exit, halfExtents))
+                    continue;
+                if (shunned is { } avoided && avoided.Contains(exit))
+                {
+                    if (distance < fallbackDistance)
+                        (fallback, fallbackDistance) = (exit, distance);
+                }
+                else if (distance < bestDistance)
                     (best, bestDistance) = (exit, distance);
             }
         }
-        return best;
+        return bestDistance < float.MaxValue ? best : fallback;
     }
 
     private bool IsClear(Vector2 point, Vector2 halfExtents)

@@ -40,6 +40,7 @@ internal sealed class ReviveCharacterRequest(
     private readonly CoroutineContainer _showScreenRoutine = new();
     private CharacterId? _characterToRevive;
     private Action? _firstOptionAction;
+    private (Action<bool>? OnClick, Action<string>? OnSuccess)? _adsOption;
     private bool _isPaused;
     private TimeScaleRequest? _pause;
 
@@ -57,6 +58,7 @@ internal sealed class ReviveCharacterRequest(
         adButton.Dispose(invokeFailAction: true);
         _showScreenRoutine.Stop();
         _firstOptionAction = null;
+        _adsOption = null;
     }
 
     public IReviveCharacterRequest Build(CharacterId characterToRevive)
@@ -75,6 +77,18 @@ internal sealed class ReviveCharacterRequest(
 
     public IReviveCharacterRequest SetAdsOptionAction(Action<bool>? onClick, Action<string>? onSuccess)
     {
+        _adsOption = (onClick, onSuccess);
+        BindAdsOption();
+        return this;
+    }
+
+    // Every paid offer shares one button wrapper. In the seconds before the popup the cash bubble or a skill's card
+    // may take it and give it up, which leaves this button deaf: the offer is bound again whenever the popup shows.
+    private void BindAdsOption()
+    {
+        if (_adsOption is not { } option)
+            return;
+        var (onClick, onSuccess) = option;
         adButton.Initialize(
             Popup.WatchAdButton,
             onClick: isReady =>
@@ -92,7 +106,6 @@ internal sealed class ReviveCharacterRequest(
             onFail: (adUnit, reason) => Analytics.AdWatchFailed(adUnit, Placement, isRewarded: true, reason),
             RewardedPlacementName.Revive
         );
-        return this;
     }
 
     public void Start(float showScreenDelay) =>
@@ -109,7 +122,11 @@ internal sealed class ReviveCharacterRequest(
 
     private RespawnViewModel Connect(RespawnViewModel popup)
     {
-        popup.Show.AddListener(_ => SetPaused(true));
+        popup.Show.AddListener(_ =>
+        {
+            BindAdsOption();
+            SetPaused(true);
+        });
         popup.Hide.AddListener(_ => SetPaused(false));
         popup.Retry.AddListener(TakeFirstOption);
         return popup;
