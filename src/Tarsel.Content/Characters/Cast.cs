@@ -22,14 +22,15 @@ public static class Cast
 
     /// <summary>
     /// Models everybody in the background, and what they hold and throw, and solves the passers-by's clips, so that
-    /// nobody's first appearance holds up a frame: a fight's first grenade made its mesh in the middle of it, and a
-    /// hero called in his shadow's.
+    /// nobody's first appearance holds up a frame: a fight's first grenade or bottle made its mesh in the middle of it,
+    /// and a hero called in his shadow's.
     /// </summary>
     public static Task Preload() =>
         Task.WhenAll(
             Task.Run(() =>
                 All.Sum(look => look.Levels.Count + (look.ShadowCaster is null ? 0 : 1))
                 + WeaponModels.All.Sum(model => model.Levels.Count)
+                + Lobs.Bottle.Levels.Count
             ),
             Pedestrians.Preload()
         );

@@ -127,12 +127,25 @@ public sealed class Routine
         }
     }
 
+    // A step that starts another routine runs that routine's first step inside its own: what the inner step made is
+    // its own, and is taken out of the outer step's, so that no byte is counted twice.
+    [ThreadStatic]
+    private static long _madeByInnerSteps;
+
     private bool Step(Action<IEnumerator<Wait>, long> watch)
     {
-        var (steps, before) = (_current, GC.GetAllocatedBytesForCurrentThread());
-        var isGoingOn = steps.MoveNext();
-        if (GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var bytes)
-            watch(steps, bytes);
-        return isGoingOn;
+        var (steps, before, outerInner) = (_current, GC.GetAllocatedBytesForCurrentThread(), _madeByInnerSteps);
+        _madeByInnerSteps = 0;
+        try
+        {
+            return steps.MoveNext();
+        }
+        finally
+        {
+            if (GC.GetAllocatedBytesForCurrentThread() - before - _madeByInnerSteps is > 0 and var bytes)
+                watch(steps, bytes);
+            // The watch's own bytes are nobody's step.
+            _madeByInnerSteps = outerInner + (GC.GetAllocatedBytesForCurrentThread() - before);
+        }
     }
 }

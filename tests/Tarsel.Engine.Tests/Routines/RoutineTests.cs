@@ -143,6 +143,40 @@ public class RoutineTests
         }
     }
 
+    /// <summary>A routine started inside another's step makes its first step there: its bytes are its own alone.</summary>
+    [Fact]
+    public void The_allocation_watch_gives_each_step_its_own_bytes_only()
+    {
+        using var world = new GameWorld();
+        var kept = new List<byte[]>();
+        var bytes = new Dictionary<string, long>();
+        world.Loop.RoutineAllocationWatch = (steps, made) =>
+            bytes[steps.GetType().Name] = bytes.GetValueOrDefault(steps.GetType().Name) + made;
+
+        Routine.Start(Outer());
+        world.Step(3);
+        world.Loop.RoutineAllocationWatch = null;
+
+        var outer = Assert.Single(bytes, pair => pair.Key.Contains(nameof(Outer))).Value;
+        var inner = Assert.Single(bytes, pair => pair.Key.Contains(nameof(Inner))).Value;
+        Assert.InRange(outer, 1_000, 3_000);
+        Assert.InRange(inner, 20_000, 22_000);
+
+        IEnumerator<Wait> Outer()
+        {
+            yield return Wait.NextFrame;
+            kept.Add(new byte[1_000]);
+            Routine.Start(Inner());
+            yield return Wait.NextFrame;
+        }
+
+        IEnumerator<Wait> Inner()
+        {
+            kept.Add(new byte[20_000]);
+            yield return Wait.NextFrame;
+        }
+    }
+
     private IEnumerator<Wait> Pause(float seconds)
     {
         Tell("in");
