@@ -31,6 +31,12 @@ public sealed record GameSetup
     /// <summary>Without this, no frame has run yet when the game is handed over.</summary>
     public bool WaitsForStartUp { get; init; } = true;
 
+    /// <summary>
+    /// A start-up state that the game is handed over just before, with start-up standing still there until
+    /// <see cref="HeadlessGame.GoOnWithStartUp"/>; start-up otherwise runs through in the frame that boots it.
+    /// </summary>
+    public Type? StopsBefore { get; init; }
+
     /// <summary>Handed over before start-up, so that a bot sees the mission begin.</summary>
     public static GameSetup CampaignFrom(int level) =>
         new()

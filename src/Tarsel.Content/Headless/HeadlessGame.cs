@@ -6,6 +6,7 @@ using Tarsel.Engine.Signals;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Loading;
@@ -152,9 +153,12 @@ public class HeadlessGame : IDisposable
                 Missions = config.Missions with { Levels = config.Missions.Levels with { Mode = _setup.Mode } },
             };
             config.GameConfig.GameSettings.FirstCampaignLevel = _setup.FirstLevel;
+            var stop = _setup.StopsBefore is { } state ? World.Set(new StartUpStop(state)) : null;
             Container = ShippedGame.Boot(World, _setup.Configure?.Invoke(config) ?? config, _setup.Rebind);
             Signals.Subscribe<LoginCompleteSignal>(() => IsLoggedIn = true);
-            if (_setup.WaitsForStartUp)
+            if (stop is not null)
+                RunUntil(() => stop.IsReached, StartUpSeconds, $"start-up's stop before {stop.Before.Name}");
+            else if (_setup.WaitsForStartUp)
                 RunThroughStartUp();
         }
         catch
@@ -162,6 +166,14 @@ public class HeadlessGame : IDisposable
             World.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Lets start-up go on from the stop it stands at, and runs it through if the setup waits for it.</summary>
+    public void GoOnWithStartUp()
+    {
+        World.Require<StartUpStop>().GoOn();
+        if (_setup.WaitsForStartUp)
+            RunThroughStartUp();
     }
 
     private void RunThroughStartUp()

@@ -301,7 +301,7 @@ public sealed class SavingTests
     [Fact]
     public void Before_the_first_save_there_is_no_game_to_get()
     {
-        using var game = new TestGame(new() { WaitsForStartUp = false });
+        using var game = new TestGame(new() { StopsBefore = typeof(GameInitializeState) });
         var storage = game.Resolve<IGameStateStorage>();
 
         Assert.False(storage.IsStateExists());
@@ -309,6 +309,9 @@ public sealed class SavingTests
             "The game state does not exists. You must save it first",
             Assert.Throws<InvalidOperationException>(storage.Get).Message
         );
+        // The start creates the game and saves it.
+        game.GoOnWithStartUp();
+        Assert.True(storage.IsStateExists());
 
         // Nor is there a storage without its serializer or the device that names the save.
         var (serializer, device, content) = (

@@ -16,6 +16,7 @@ using Tarsel.Engine.Loop;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Composition.Saving;
+using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Debug.Options;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Device;
@@ -84,7 +85,9 @@ public sealed class DeviceServicesTests
             GraphicsMemoryMb = 0,
             ProcessorCount = 4,
         };
-        using var game = new TestGame(new() { Rebind = _ => GameWorld.Current.Set(machine), WaitsForStartUp = false });
+        using var game = new TestGame(
+            new() { Rebind = _ => GameWorld.Current.Set(machine), StopsBefore = typeof(GameInitializeState) }
+        );
 
         Assert.False(game.Resolve<IGameStateStorage>().IsStateExists());
         Assert.Equal(expected, Stage.Current.Quality.Shadows);

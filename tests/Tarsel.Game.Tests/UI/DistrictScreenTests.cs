@@ -37,6 +37,7 @@ using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.World.Interactions;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -413,6 +414,38 @@ public sealed class DistrictScreenTests
         Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
         game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 4);
         Assert.True(hero.State.IsOnGround);
+    }
+
+    /// <summary>A mission's opening talk holds the hero still; a level reached before it waits until he is let go.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_level_reached_while_the_hero_is_held_still_waits_until_he_is_let_go()
+    {
+        using var game = new TestGame(
+            new GameSetup
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<FreePlayStatusConfig>();
+                    container.BindInstance(Campaign.FreePlay with { FreePlayScenes = [] });
+                },
+            }
+        );
+        SetExperience(game, 10800, screenSeen: true);
+        var (hold, release) = (new DisablePlayerInputAction(true), new DisablePlayerInputAction(false));
+        hold.Initialize(game.Container);
+        release.Initialize(game.Container);
+        _ = hold.Invoke(CancellationToken.None);
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        game.Run(8);
+        Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        Assert.True(Time.Scale > 0, "The level's screen stopped play while the hero was held still.");
+
+        _ = release.Invoke(CancellationToken.None);
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 4);
     }
 
     [Trait("Speed", "Slow")]

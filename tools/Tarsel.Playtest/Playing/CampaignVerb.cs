@@ -193,11 +193,18 @@ internal sealed class CampaignVerb : IVerb
     )
     {
         var started = Stopwatch.GetTimestamp();
+        var won = 0;
+        List<string> joined = [];
+        // Heard from before start-up, which grants the first hero as it makes the game.
         using var game = new HeadlessGame(
             GameSetup.CampaignFrom(first) with
             {
                 Seed = seed,
                 Profile = profile is null ? null : Profile.Open(profile),
+                Rebind = container =>
+                    container.Signals.Subscribe<CharacterObtainedSignal>(obtained =>
+                        joined.Add($"{obtained.CharacterId} after {first + won - 1}")
+                    ),
             }
         );
         var bot = new CampaignBot(game) { SwitchesHeroes = isSwitching };
@@ -215,15 +222,10 @@ internal sealed class CampaignVerb : IVerb
         if (isTraced)
             bot.Pilot.Stepped += () => Trace(game, bot.Pilot);
 
-        var won = 0;
         // With no level to play, the profile is only begun: the game then opens it at the first level.
         if (levels == 0)
             game.Run(3);
         HashSet<string> winners = [];
-        List<string> joined = [];
-        using var unlocking = game.Signals.Subscribe<CharacterObtainedSignal>(obtained =>
-            joined.Add($"{obtained.CharacterId} after {first + won - 1}")
-        );
         while (won < levels && Play(game, bot, level: first + won))
         {
             won++;

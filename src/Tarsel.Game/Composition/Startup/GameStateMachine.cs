@@ -54,10 +54,11 @@ public sealed class GameStateMachine(
     public IExitableState? ActiveState { get; private set; }
 
     public void Enter<TState>()
-        where TState : class, IState => Guarded(() => ChangeState<TState>().Enter());
+        where TState : class, IState => Entered<TState>(() => Guarded(() => ChangeState<TState>().Enter()));
 
     public void Enter<TState, TPayload>(TPayload payload)
-        where TState : class, IPayloadState<TPayload> => Guarded(() => ChangeState<TState>().Enter(payload));
+        where TState : class, IPayloadState<TPayload> =>
+        Entered<TState>(() => Guarded(() => ChangeState<TState>().Enter(payload)));
 
     /// <summary>
     /// Enters the state once that many seconds of game time have gone by: a stopped clock holds it back, and nothing
@@ -70,6 +71,14 @@ public sealed class GameStateMachine(
     public void Enter<TState, TPayload>(TPayload payload, float delay)
         where TState : class, IPayloadState<TPayload> =>
         coroutineRunner.StartCoroutine(After(delay, () => Enter<TState, TPayload>(payload)));
+
+    /// <summary>Enters now, unless the world holds a stop before this state: then the stop enters it when let go.</summary>
+    private static void Entered<TState>(Action enter)
+    {
+        if (GameWorld.Current.Find<StartUpStop>() is { } stop && stop.Holds(typeof(TState), enter))
+            return;
+        enter();
+    }
 
     private TState ChangeState<TState>()
         where TState : class, IExitableState

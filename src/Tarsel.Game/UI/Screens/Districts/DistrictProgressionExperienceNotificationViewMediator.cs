@@ -158,7 +158,8 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
 
     /// <summary>
     /// The level's screen stops play, so it waits for the hero to be on his feet with no key held: it neither cuts a
-    /// swing or a jump short nor swallows the keys that a move is made with.
+    /// swing or a jump short nor swallows the keys that a move is made with. A hero held still, as for a mission's
+    /// opening talk, is waited for too: over the talk, its screen went with the talk's and its pause stayed.
     /// </summary>
     private async Task NotifyLevelUpWhenSettled(DistrictId district, int reached)
     {
@@ -172,7 +173,7 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
 
     private bool IsSettled()
     {
-        if (players.Player is { IsActive: true } hero && !hero.State.IsOnGround)
+        if (players.Player is { } hero && !(hero.IsActive && hero.State.IsOnGround))
             return false;
         foreach (var control in controls.Controls)
             if (control.IsHeld)
