@@ -20,13 +20,6 @@ public sealed unsafe class Photographer : IDisposable
 
     public DrawCounts LastCounts => _renderer.World.Counts;
 
-    /// <summary>Whether what the last picture found hidden is left out of the next, as the game does; off, all is drawn.</summary>
-    public bool LeavesOutHidden
-    {
-        get => _renderer.World.LeavesOutHidden;
-        set => _renderer.World.LeavesOutHidden = value;
-    }
-
     /// <summary>Whether the last picture's scene was handed to a software renderer in parts.</summary>
     public bool WasSceneInParts => _renderer.World.WasSceneInParts;
 

@@ -12,7 +12,7 @@ internal sealed class ScenePass(
     TextureLibrary textures,
     Geometry geometry,
     ScreenTriangles screen
-) : IDisposable
+)
 {
     private const float OutlineDistance = 30;
 
@@ -32,24 +32,6 @@ internal sealed class ScenePass(
     private const float OutOfSunDistance = 60;
     private static readonly SurfaceShader Water = SurfaceShader.Load(typeof(ScenePass), "Water.glsl");
 
-    /// <summary>
-    /// Things this far off or farther that nearer ones hid wholly in the last picture stand in for themselves with
-    /// their boxes, which are only tested against the picture's depths: nearer, what comes out from behind a corner
-    /// would show a picture late where the eye would catch it.
-    /// </summary>
-    private const float HiddenFrom = 16;
-
-    /// <summary>A thing of fewer triangles costs the drawing thread little more than its box and its test.</summary>
-    private const int FewestTestedTriangles = 64;
-
-    /// <summary>How far the eye may go between two pictures before what the last hid is drawn again to be sure.</summary>
-    private const float HiddenDrift = 3;
-
-    /// <summary>Boxes are a little larger than their things, as a figure's pose can reach past the box it was given.</summary>
-    private const float BoxMargin = 0.25f;
-
-    private static readonly Mesh UnitBox = new MeshBuilder().Box(Vector3.Zero, Vector3.One).Build();
-
     private readonly List<Sighting> _sightings = [];
     private readonly List<Coat> _coats = [];
     private readonly List<long> _order = [];
@@ -58,14 +40,6 @@ internal sealed class ScenePass(
     private Vector3 _toSun,
         _eye;
     private SightLine? _sight;
-    private readonly Dictionary<Renderer, HiddenTest> _tests = [];
-    private readonly Stack<uint> _spareQueries = [];
-    private readonly List<Renderer> _untested = [];
-    private (Camera? Camera, Vector3 Eye) _tested;
-    private bool _testsHidden;
-
-    /// <summary>Whether things hidden in the last picture are left out of the screen's; off, every thing seen is drawn.</summary>
-    public bool LeavesOutHidden { get; set; } = true;
 
     /// <summary>The order of drawing. Solid things go from near to far, so that hidden pixels are never shaded.</summary>
     private enum Turn
@@ -77,9 +51,6 @@ internal sealed class ScenePass(
 
         /// <summary>After its silhouette, which would otherwise show wherever the figure hides itself.</summary>
         SolidWithSilhouette,
-
-        /// <summary>The boxes of things hidden in the last picture, tested against the depths of all that is solid.</summary>
-        Hidden,
         Sky,
         Decal,
         Blended,
@@ -126,8 +97,6 @@ internal sealed class ScenePass(
             ref readonly var coat = ref CollectionsMarshal.AsSpan(_coats)[(int)(key & 0xFFFFFF)];
             if (coat.Material is null)
                 DrawSky(view);
-            else if (coat.IsBox)
-                DrawBox(coat, view);
             else
                 Draw(coat, view);
             if (trianglesInAPart > 0 && geometry.Counts.Triangles - handedOver >= trianglesInAPart)
@@ -147,18 +116,6 @@ internal sealed class ScenePass(
         {
             ClearsSight = ClearsSight(renderer, turn),
         };
-        if (_testsHidden && IsTested(coat, turn, quality))
-        {
-            ref var test = ref CollectionsMarshal.GetValueRefOrAddDefault(_tests, renderer, out _);
-            test ??= new();
-            test.IsSeen = true;
-            if (test.IsHidden)
-            {
-                Add(Turn.Hidden, BoxOf(coat, test));
-                return;
-            }
-            coat = coat with { Test = test };
-        }
         if (highlight is { SeeThrough: true })
         {
             Add(Turn.Silhouette, coat with { Role = ShaderFeatures.Silhouette });
@@ -193,7 +150,7 @@ internal sealed class ScenePass(
     /// </summary>
     private Coat OutlineOf(in Coat coat, bool isPlainer)
     {
-        var outline = coat with { Role = ShaderFeatures.Outline, Test = null };
+        var outline = coat with { Role = ShaderFeatures.Outline };
         if (
             isPlainer
             && coat.Sighting
@@ -270,116 +227,6 @@ internal sealed class ScenePass(
                 IndexCount = to - from,
                 IsOutOfSun = isOutOfSun,
             };
-    }
-
-    /// <summary>
-    /// Whether the thing is far and fine enough to be left out while it is hidden: one solid coat, or one of the
-    /// ground's, drawn whole, with nothing over it that could show past it.
-    /// </summary>
-    private bool IsTested(in Coat coat, Turn turn, Quality quality)
-    {
-        var (sighting, renderer) = (coat.Sighting, coat.Sighting.Renderer);
-        if (
-            turn is not (Turn.Solid or Turn.Ground)
-            || coat.Highlight is not null
-            || coat.ClearsSight
-            || sighting.Distance < HiddenFrom
-            || sighting.Batch is not { Mesh.TriangleCount: >= FewestTestedTriangles, Count: 1 }
-            || MayBeOutOfSun(sighting, coat.Material, quality)
-        )
-            return false;
-        for (var i = 0; i < renderer.ExtraPassCount; i++)
-            if (renderer.ExtraPasses[i].IsShown)
-                return false;
-        return true;
-    }
-
-    private Coat BoxOf(in Coat coat, HiddenTest test)
-    {
-        var bounds = coat.Sighting.Renderer.Bounds;
-        var size = bounds.Size + new Vector3(2 * BoxMargin);
-        geometry.Add(
-            new Instance(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(bounds.Center), Color.White)
-        );
-        var box = new Batch(UnitBox, geometry.InstanceCount - 1, 1);
-        return coat with { Sighting = coat.Sighting with { Batch = box }, Test = test, IsBox = true };
-    }
-
-    /// <summary>
-    /// Reads which of the things tested in the last picture were hidden, before the next picture is put in order;
-    /// only the screen's own camera tests them, and only while its eye stays about where it was.
-    /// </summary>
-    public void TakeTests(in View view, bool isScreen)
-    {
-        // A picture drawn whole, to compare, leaves the tests as they were for the next.
-        _testsHidden = isScreen && LeavesOutHidden;
-        if (!_testsHidden)
-            return;
-        var eye = view.Eye;
-        var isFollowing = _tested.Camera == view.Camera && Vector3.Distance(_tested.Eye, eye) <= HiddenDrift;
-        _tested = (view.Camera, eye);
-        _untested.Clear();
-        foreach (var (renderer, test) in _tests)
-        {
-            test.IsHidden = test.IsAsked && isFollowing && !AnySamplesPassed(test.Query);
-            test.IsAsked = false;
-            if (!test.IsSeen)
-                _untested.Add(renderer);
-            test.IsSeen = false;
-        }
-        foreach (var renderer in _untested)
-        {
-            if (_tests.Remove(renderer, out var test) && test.Query != 0)
-                _spareQueries.Push(test.Query);
-        }
-    }
-
-    /// <summary>Drops the tests, as a picture that does not follow on the last one must.</summary>
-    public void ForgetTests() => _tested = default;
-
-    private bool AnySamplesPassed(uint query)
-    {
-        gl.GetQueryObject(query, QueryObjectParameterName.ResultAvailable, out int isAvailable);
-        if (isAvailable == 0)
-            return true;
-        gl.GetQueryObject(query, QueryObjectParameterName.Result, out int passed);
-        return passed != 0;
-    }
-
-    private void Ask(HiddenTest test)
-    {
-        if (test.Query == 0)
-            test.Query = _spareQueries.TryPop(out var spare) ? spare : gl.GenQuery();
-        gl.BeginQuery(QueryTarget.AnySamplesPassed, test.Query);
-        test.IsAsked = true;
-    }
-
-    private void DrawBox(in Coat coat, in View view)
-    {
-        gl.Switch(EnableCap.Blend, false);
-        gl.Switch(EnableCap.CullFace, false);
-        gl.Switch(EnableCap.PolygonOffsetFill, false);
-        gl.DepthMask(false);
-        gl.DepthFunc(DepthFunction.Lequal);
-        gl.ColorMask(false, false, false, false);
-        shaders
-            .Use(new("Mesh", "Shadow", ShaderFeatures.DepthOnly))
-            .Set("uWorldToShadow", view.Camera.View * view.Camera.Projection * View.ToGlDepth);
-        Ask(coat.Test!);
-        geometry.Draw(coat.Sighting.Batch);
-        gl.EndQuery(QueryTarget.AnySamplesPassed);
-        gl.ColorMask(true, true, true, true);
-    }
-
-    public void Dispose()
-    {
-        foreach (var test in _tests.Values)
-            if (test.Query != 0)
-                gl.DeleteQuery(test.Query);
-        foreach (var query in _spareQueries)
-            gl.DeleteQuery(query);
-        _tests.Clear();
-        _spareQueries.Clear();
     }
 
     private bool IsTurned(Vector3 normal) => Vector3.Dot(normal, _toSun) < Turned;
@@ -499,14 +346,10 @@ internal sealed class ScenePass(
         if (coat is { ClearsSight: true, Role: ShaderFeatures.None } && _sight is { } sight)
             program.Set("uSight", new Vector4(sight.Point, sight.Radius));
         program.Apply(coat.Properties);
-        if (coat.Test is { } test)
-            Ask(test);
         if (coat.IndexCount > 0)
             geometry.Draw(coat.Sighting.Batch, coat.FirstIndex, coat.IndexCount);
         else
             geometry.Draw(coat.Sighting.Batch);
-        if (coat.Test is not null)
-            gl.EndQuery(QueryTarget.AnySamplesPassed);
     }
 
     private static void SetAccents(ShaderProgram program, in Coat coat)
@@ -612,22 +455,5 @@ internal sealed class ScenePass(
         public int IndexCount { get; init; }
         public bool IsOutOfSun { get; init; }
         public bool ClearsSight { get; init; }
-
-        /// <summary>Whether this drawing is asked if any of its pixels show, and so whether its thing is hidden.</summary>
-        public HiddenTest? Test { get; init; }
-
-        /// <summary>Only the thing's box, tested against the depths drawn, and not shown.</summary>
-        public bool IsBox { get; init; }
-    }
-
-    /// <summary>What is known of one thing's being hidden: the query of the last picture's drawing or box.</summary>
-    private sealed class HiddenTest
-    {
-        public uint Query;
-        public bool IsAsked;
-        public bool IsHidden;
-
-        /// <summary>Whether this picture saw it; a thing that goes unseen for a picture is forgotten.</summary>
-        public bool IsSeen;
     }
 }

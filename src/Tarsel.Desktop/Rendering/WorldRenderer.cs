@@ -62,13 +62,6 @@ internal sealed class WorldRenderer : IDisposable
     public DrawCounts Counts => _geometry.Counts with { ProgramSwitches = ShaderProgram.Switches - _switchesBefore };
     public PassClock Clock { get; }
 
-    /// <inheritdoc cref="ScenePass.LeavesOutHidden"/>
-    public bool LeavesOutHidden
-    {
-        get => _scene.LeavesOutHidden;
-        set => _scene.LeavesOutHidden = value;
-    }
-
     /// <summary>Whether the last scene drawn to the screen was handed to the renderer in parts.</summary>
     public bool WasSceneInParts { get; private set; }
 
@@ -133,7 +126,6 @@ internal sealed class WorldRenderer : IDisposable
     public void Forget()
     {
         _shadows[(Stage.Current.Quality.Shadows, false)].Forget();
-        _scene.ForgetTests();
         Release();
     }
 
@@ -182,7 +174,6 @@ internal sealed class WorldRenderer : IDisposable
         IDisposable[] parts =
         [
             _sorter,
-            _scene,
             _shaders,
             Textures,
             _geometry,
@@ -228,7 +219,6 @@ internal sealed class WorldRenderer : IDisposable
         Textures.Noise.Bind(TextureSlot.Noise);
 
         Clock.Lap("prepare");
-        _scene.TakeTests(view, isScreen: !isCloseUp && view.Camera.Target is null);
         _sorter.Start(view);
         _gl.ResetState(testsDepth: true);
         shadows.Draw(_shaders, _geometry);

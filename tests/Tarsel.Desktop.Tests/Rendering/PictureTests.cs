@@ -980,69 +980,6 @@ public sealed class PictureTests : IDisposable
         Assert.True(Seen(new(-2.5f + 0.48f, 0, 0)).Red > behind.Red + 60);
     }
 
-    [Fact]
-    public void A_far_thing_hidden_behind_a_near_one_is_left_out_of_the_next_picture_which_looks_the_same()
-    {
-        var (hidden, seen) = StandBehindAWall();
-        using (_photographer.Take()) { }
-        using var leftOut = _photographer.Take(followsLast: true);
-        var drawn = _photographer.LastCounts.Triangles;
-
-        _photographer.LeavesOutHidden = false;
-        using var whole = _photographer.Take(followsLast: true);
-
-        // The hidden ball's triangles, less its box's twelve.
-        Assert.Equal(hidden.Mesh!.TriangleCount - 12, _photographer.LastCounts.Triangles - drawn);
-        Assert.Equal(whole.Bytes, leftOut.Bytes);
-        Assert.True(SeenAfter(seen.Transform.Position) is { Red: > 100, Green: < 60 });
-    }
-
-    [Theory]
-    [InlineData(2, 1)]
-    [InlineData(4, 0)]
-    public void A_far_thing_that_comes_out_from_behind_shows_a_picture_late_at_most_and_at_once_after_a_jump(
-        float step,
-        int picturesLate
-    )
-    {
-        var (hidden, _) = StandBehindAWall();
-        using (_photographer.Take()) { }
-        using (_photographer.Take(followsLast: true)) { }
-
-        _camera.Transform.Position += new Vector3(step, 0, 0);
-        var late = 0;
-        while (late < 3 && SeenAfter(hidden.Transform.Position) is not { Red: > 100, Green: < 60 })
-            late++;
-        Assert.Equal(picturesLate, late);
-    }
-
-    /// <summary>
-    /// A near wall, a red ball far behind it and another far beside it. The eye may come 1.6 m to the right before
-    /// the hidden ball shows whole, and stays hidden within 0.8 m.
-    /// </summary>
-    private (MeshRenderer Hidden, MeshRenderer Seen) StandBehindAWall()
-    {
-        _camera.Transform.SetPose(new(0, 1, -6), Quaternion.Identity);
-        Place(
-            new(0, 1, 0),
-            new MeshRenderer
-            {
-                Mesh = new MeshBuilder().Box(Vector3.Zero, new(4, 8, 1)).Build(),
-                Material = new() { Shading = Shading.Unlit, Color = Green },
-            }
-        );
-        MeshRenderer Ball(Vector3 at) =>
-            Place(
-                at,
-                new MeshRenderer
-                {
-                    Mesh = new MeshBuilder().Sphere(Vector3.Zero, 2).Build(),
-                    Material = new() { Shading = Shading.Unlit, Color = Red },
-                }
-            );
-        return (Ball(new(6, 1, 30)), Ball(new(-16, 1, 30)));
-    }
-
     private static T Place<T>(Vector3 position, T component)
         where T : Component => new SceneObject("Thing") { Transform = { Position = position } }.Add(component);
 

@@ -725,43 +725,10 @@ internal sealed class BenchVerb : IVerb
             {
                 using var picture = _photographer.Take(followsLast: true);
                 var name = picked ? $"{Scene}-{_tiers!.PickedName.ToLowerInvariant()}" : Scene;
-                Save(picture, folder, name);
-                var leftOut = _photographer.LastCounts.Triangles;
-                // The same frame with every thing drawn, hidden or not, beside it: they should look the same.
-                _photographer.LeavesOutHidden = false;
-                using var whole = _photographer.Take(followsLast: true);
-                _photographer.LeavesOutHidden = true;
-                var wholeTriangles = _photographer.LastCounts.Triangles;
-                using var sideBySide = new SKBitmap(2 * picture.Width, picture.Height);
-                using (var canvas = new SKCanvas(sideBySide))
-                using (var left = SKImage.FromBitmap(picture))
-                using (var right = SKImage.FromBitmap(whole))
-                {
-                    canvas.DrawImage(left, 0, 0, SKSamplingOptions.Default);
-                    canvas.DrawImage(right, picture.Width, 0, SKSamplingOptions.Default);
-                }
-                Save(sideBySide, folder, $"{name}-beside-whole");
-                Console.Error.WriteLine(
-                    $"{name}: {Differing(picture, whole)} pixels differ from the picture with every hidden thing drawn, "
-                        + $"{wholeTriangles - leftOut} triangles more"
-                );
+                using var file = File.Create(Path.Combine(folder.FullName, $"{name}.png"));
+                picture.Encode(file, SKEncodedImageFormat.Png, 100);
             }
             return (passes, draws);
-        }
-
-        private static void Save(SKBitmap picture, DirectoryInfo folder, string name)
-        {
-            using var file = File.Create(Path.Combine(folder.FullName, $"{name}.png"));
-            picture.Encode(file, SKEncodedImageFormat.Png, 100);
-        }
-
-        private static int Differing(SKBitmap a, SKBitmap b)
-        {
-            var count = 0;
-            for (var y = 0; y < a.Height; y++)
-            for (var x = 0; x < a.Width; x++)
-                count += a.GetPixel(x, y) != b.GetPixel(x, y) ? 1 : 0;
-            return count;
         }
 
         private double DrawLeavingOut(List<Renderer> renderers)
