@@ -235,7 +235,7 @@ public sealed class SkillButtonTests
     }
 
     [Fact]
-    public void A_cleared_popup_lets_go_of_its_prepared_buttons_so_their_old_skills_cannot_bring_them_back()
+    public void A_cleared_popup_lets_go_of_its_prepared_buttons_until_their_skill_comes_back_on_the_same_connections()
     {
         using var game = new TestGame();
         var popup = game.Resolve<IWindowProvider>().GetPopup<InputPopupViewModel>();
@@ -253,6 +253,14 @@ public sealed class SkillButtonTests
         game.Step();
 
         Assert.False(prepared.Object.IsActiveSelf);
+
+        // The same skill back, as at a change to a hero of the same family, shows on the connections that the button
+        // kept: binding anew makes some two kilobytes of subscriptions at every change of hero.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        prepared.Show(model);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(prepared.Object.IsActiveSelf);
+        Assert.InRange(made, 0, 200);
     }
 
     private sealed class Box() : HeroSenseLootBox(IndicatorType.ChestLootBox);

@@ -32,10 +32,15 @@ public sealed class CharacterService(
     IPriceModel prices,
     IResourceModel resources,
     IContentModel contentModel,
-    ISignalObserver signals
+    ISignalObserver signals,
+    HeroLooks looks
 ) : ICharacterService
 {
+    private static readonly Func<CharacterSet, CharacterId, Character?> FindIn = static (heroes, id) =>
+        heroes.FindCharacter(id);
+
     private CharacterSet Heroes => setFactory.Create(storage.Get().CharacterSet);
+    private Func<CharacterSet> BuildHeroes => field ??= () => setFactory.Create(storage.Get().CharacterSet);
     private readonly HeldWallet _wallet = new();
 
     private Inventory Inventory => _wallet.Of(storage.Get().Inventory);
@@ -52,8 +57,9 @@ public sealed class CharacterService(
     public Character GetSelected() =>
         Heroes.SelectedCharacter ?? throw new InvalidOperationException("No character is selected");
 
+    // The lessons and the badges ask it at every change of the cash: while they hold the heroes, none is built for it.
     public bool CanLevelUp(CharacterId characterId) =>
-        Heroes.FindCharacter(characterId) is { HasMaxLevel: false } hero
+        looks.Found(characterId, FindIn, BuildHeroes) is { HasMaxLevel: false } hero
         && prices.CanPayPrice(Inventory, hero.LevelUpPrice);
 
     public void LevelUp(CharacterId characterId)

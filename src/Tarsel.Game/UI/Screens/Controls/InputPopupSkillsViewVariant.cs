@@ -23,8 +23,8 @@ public sealed record SkillButtonPrepared(IReadOnlyList<string> SkillFamily, Skil
 
 /// <summary>
 /// A layout of skill buttons: a skill takes the prepared button that lists its family, else a button built into the
-/// first free slot, which is destroyed again when the buttons are cleared. A prepared button stays bound to its last
-/// skill while it is put away, and is shown again without binding anew if that skill comes back.
+/// first free slot, which is destroyed again when the buttons are cleared. A prepared button put away no longer follows
+/// its last skill, but keeps its connections to it, and is shown again without binding anew if that skill comes back.
 /// </summary>
 public sealed class InputPopupSkillsViewVariant : UiComponent
 {
@@ -56,7 +56,10 @@ public sealed class InputPopupSkillsViewVariant : UiComponent
         foreach (var view in _skills)
         {
             view.DisableImprovement();
-            view.Unbind();
+            if (IsPrepared(view))
+                view.PutAway();
+            else
+                view.Unbind();
         }
         _skills.Clear();
         foreach (var slot in SlotsForSkills)
@@ -77,9 +80,9 @@ public sealed class InputPopupSkillsViewVariant : UiComponent
             prepared.Button.Object.SetActive(false);
             prepared.Button.ViewModel?.IsVisible.Value = false;
         }
-        // Put away, a button no longer follows its last skill: the next skill of its family binds it afresh.
+        // Put away, a button no longer follows its last skill: only the next skill of its family moves it again.
         foreach (var prepared in PreparedButtons)
-            prepared.Button.Unbind();
+            prepared.Button.PutAway();
     }
 
     public void SetAllButtonsEnabled() => SetAll(isEnabled: true);
@@ -128,6 +131,15 @@ public sealed class InputPopupSkillsViewVariant : UiComponent
             if (buttons[i].SkillFamily.Contains(family))
                 return buttons[i];
         return null;
+    }
+
+    private bool IsPrepared(SkillInputView view)
+    {
+        var buttons = PreparedButtons;
+        for (var i = 0; i < buttons.Count; i++)
+            if (buttons[i].Button == view)
+                return true;
+        return false;
     }
 
     private RectNode? FreeSlot()

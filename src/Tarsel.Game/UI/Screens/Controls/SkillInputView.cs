@@ -23,6 +23,10 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     private bool _isHidden;
     private bool _isBound;
 
+    // Put away, the button keeps its connections to its last skill but no longer follows it, so that the next hero's
+    // skill of the same family is shown without binding anew.
+    private bool _isFollowing;
+
     public required SkillInputButton InputButton { get; init; }
     public required DefaultPanel DefaultRoot { get; init; }
     public required CooldownPanel CooldownRoot { get; init; }
@@ -140,6 +144,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
             Bind(model);
             return;
         }
+        _isFollowing = true;
         BindImprovement(model.ImprovementModel.Value);
         CooldownType = model.CooldownType.Value;
         _caption = model.Caption.Value;
@@ -151,6 +156,9 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         ShowHeld(model.IsHeld.Value);
         OnBind();
     }
+
+    /// <summary>Stops following the skill until it is shown again; what the skill does meanwhile leaves the button alone.</summary>
+    public void PutAway() => _isFollowing = false;
 
     public void DisableImprovement() => ImprovementRoot.Disable();
 
@@ -175,31 +183,34 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
 
     protected override void BindMembers(SkillInputViewModel model, ViewBinder bind)
     {
-        bind.Value(model.ImprovementModel, BindImprovement);
-        bind.Value(model.CooldownType, type => CooldownType = type);
-        bind.Value(
-            model.Caption,
-            term =>
-            {
-                _caption = term;
-                NameFamily(SkillFamily);
-            }
-        );
-        bind.Value(model.SkillFamily, NameFamily);
-        bind.Value(model.Icon, icon => _reloadBase?.SetSprite(icon));
-        bind.Value(model.IsActive, isActive => IsActive = isActive);
-        bind.Value(model.IsActiveCooldown, isRefilling => _reloadBase?.IsActive = isRefilling);
-        bind.Value(model.IsVisible, isVisible => IsVisible = isVisible);
-        bind.Value(model.IsHeld, ShowHeld);
-        bind.Command(model.SetCooldown, (progress, duration) => _reloadBase?.SetCooldown(progress, duration));
-        bind.Command(model.SetCharges, (progress, most) => _reloadBase?.SetCharges(progress, most));
-        bind.Command(model.SetFillProgress, progress => _reloadBase?.SetFillProgress(progress));
-        bind.Command(model.SetStartData, (charges, most) => _reloadBase?.SetStartData(charges, most));
+        _isFollowing = true;
+        // Made once: a prepared button is bound to another family's skill at many a change of hero.
+        _shows ??= new Shows(this);
+        bind.Value(model.ImprovementModel, _shows.Improvement);
+        bind.Value(model.CooldownType, _shows.CooldownType);
+        bind.Value(model.Caption, _shows.Caption);
+        bind.Value(model.SkillFamily, _shows.Family);
+        bind.Value(model.Icon, _shows.Icon);
+        bind.Value(model.IsActive, _shows.IsActive);
+        bind.Value(model.IsActiveCooldown, _shows.IsRefilling);
+        bind.Value(model.IsVisible, _shows.IsVisible);
+        bind.Value(model.IsHeld, _shows.IsHeld);
+        bind.Command(model.SetCooldown, _shows.Cooldown);
+        bind.Command(model.SetCharges, _shows.Charges);
+        bind.Command(model.SetFillProgress, _shows.FillProgress);
+        bind.Command(model.SetStartData, _shows.StartData);
+    }
+
+    private protected override void BindBaseCommands(SkillInputViewModel model, ViewBinder bind)
+    {
+        _shows ??= new Shows(this);
+        bind.Command(model.MakeVisible, _shows.MakeVisible);
+        bind.Command(model.MakeInvisible, _shows.MakeInvisible);
     }
 
     protected override void OnBind() => _isBound = true;
 
-    protected override void OnUnbind() => _isBound = false;
+    protected override void OnUnbind() => _isBound = _isFollowing = false;
 
     // The badge of the hero before must no longer light this one.
     private void BindImprovement(SkillImprovementViewModel? badge)
@@ -222,4 +233,88 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
 
     // A pointer swells the button through its press animation; a key or pad button lights it.
     private void ShowHeld(bool isHeld) => Light?.Enabled = isHeld;
+
+    private Shows? _shows;
+
+    // What the button does with each change of its skill, and nothing while it is put away.
+    private sealed class Shows(SkillInputView view)
+    {
+        public readonly Action<SkillImprovementViewModel?> Improvement = badge =>
+        {
+            if (view._isFollowing)
+                view.BindImprovement(badge);
+        };
+        public readonly Action<SkillCooldownType> CooldownType = type =>
+        {
+            if (view._isFollowing)
+                view.CooldownType = type;
+        };
+        public readonly Action<string?> Caption = term =>
+        {
+            if (!view._isFollowing)
+                return;
+            view._caption = term;
+            view.NameFamily(view.SkillFamily);
+        };
+        public readonly Action<string?> Family = family =>
+        {
+            if (view._isFollowing)
+                view.NameFamily(family);
+        };
+        public readonly Action<Sprite?> Icon = icon =>
+        {
+            if (view._isFollowing)
+                view._reloadBase?.SetSprite(icon);
+        };
+        public readonly Action<bool> IsActive = isActive =>
+        {
+            if (view._isFollowing)
+                view.IsActive = isActive;
+        };
+        public readonly Action<bool> IsRefilling = isRefilling =>
+        {
+            if (view._isFollowing)
+                view._reloadBase?.IsActive = isRefilling;
+        };
+        public readonly Action<bool> IsVisible = isVisible =>
+        {
+            if (view._isFollowing)
+                view.IsVisible = isVisible;
+        };
+        public readonly Action<bool> IsHeld = isHeld =>
+        {
+            if (view._isFollowing)
+                view.ShowHeld(isHeld);
+        };
+        public readonly Action<float, float> Cooldown = (progress, duration) =>
+        {
+            if (view._isFollowing)
+                view._reloadBase?.SetCooldown(progress, duration);
+        };
+        public readonly Action<float, float> Charges = (progress, most) =>
+        {
+            if (view._isFollowing)
+                view._reloadBase?.SetCharges(progress, most);
+        };
+        public readonly Action<float> FillProgress = progress =>
+        {
+            if (view._isFollowing)
+                view._reloadBase?.SetFillProgress(progress);
+        };
+        public readonly Action<float, float> StartData = (charges, most) =>
+        {
+            if (view._isFollowing)
+                view._reloadBase?.SetStartData(charges, most);
+        };
+        public readonly Action MakeVisible = () =>
+        {
+            if (view._isFollowing)
+                view.MakeVisible();
+        };
+        public readonly Action MakeInvisible = () =>
+        {
+            if (view._isFollowing)
+                view.MakeInvisible();
+        };
+    }
 }

@@ -175,8 +175,10 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     {
         if (players.Player is { } hero && !(hero.IsActive && hero.State.IsOnGround))
             return false;
-        foreach (var control in controls.Controls)
-            if (control.IsHeld)
+        // Asked in every frame of a wait, which may last a whole fight: by index, as the list's enumerator is boxed.
+        var keys = controls.Controls;
+        for (var i = 0; i < keys.Count; i++)
+            if (keys[i].IsHeld)
                 return false;
         return true;
     }
