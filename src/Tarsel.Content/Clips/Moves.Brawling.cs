@@ -187,8 +187,9 @@ public static partial class Moves
             .Looping()
     );
 
+    // Short enough that the whole charge, roar, run and skid, ends inside the three seconds a change of stage waits for.
     public static readonly Move ChargeSkid = Move.Once(
-        Clip.Of("charge-skid", 0.9f)
+        Clip.Of("charge-skid", 0.6f)
             .Key(0, FightPoses.Barge)
             .Effect(Vfx.LandDust.AtFeet())
             .Key(
@@ -200,8 +201,8 @@ public static partial class Moves
                 Ease.OutQuad
             )
             .Move(forward: 0.7f, ease: Ease.OutQuad)
-            .Key(0.6f, Poses.Crouch)
-            .Key(0.9f, Poses.Guard)
+            .Key(0.42f, Poses.Crouch)
+            .Key(0.6f, Poses.Guard)
     );
 
     public static readonly Move PounceWindUp = Move.Held(
