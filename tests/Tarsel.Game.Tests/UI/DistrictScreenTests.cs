@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using R3;
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core;
@@ -292,6 +293,22 @@ public sealed class DistrictScreenTests
         game.Step(2);
         Assert.Equal((6, track.LastRewardParent.Transform), (items.CurrentHighlightIndex, seventh.Parent));
         Assert.Equal(track.MemberListParent.Transform, fifteenth.Parent);
+        AssertCountsInOrder(track, items.Items.Count);
+
+        // Past the turn as well: the level in the frame keeps its place on the track.
+        track.ContentX = -481;
+        game.Step(2);
+        AssertCountsInOrder(track, items.Items.Count);
+    }
+
+    /// <summary>The track's levels from left to right, the framed one's place included, read 1, 2, 3 and on.</summary>
+    private static void AssertCountsInOrder(DistrictProgressionRewardsView track, int levels)
+    {
+        var read = new List<string>();
+        foreach (var child in track.MemberListParent.Transform.Children)
+            if (child.Object.IsActiveSelf && child.Object.GetInChildren<Label>() is { } level)
+                read.Add(level.Text);
+        Assert.Equal(Enumerable.Range(1, levels).Select(level => level.ToString(CultureInfo.InvariantCulture)), read);
     }
 
     [Fact]
