@@ -688,13 +688,17 @@ internal static class DistrictScreenLayouts
                 )
             );
         }
-        var claim = card.Button("District/LevelUp/Claim", ButtonLook.Primary, Glyph.ChevronRight, 460);
-        card.AsMenu(first: claim, cancel: claim);
+        // Escape is Later: a level that comes up in the middle of play need not take the player out of it.
+        var buttons = card.Row(Gap.Medium);
+        var later = buttons.Button("District/LevelUp/Later", ButtonLook.Secondary, Glyph.ChevronLeft, 260);
+        var claim = buttons.Button("District/LevelUp/Claim", ButtonLook.Primary, Glyph.ChevronRight, 460);
+        card.AsMenu(first: claim, cancel: later);
         return new DistrictProgressionLevelUpView
         {
             DistrictIconImage = district,
             LevelBgImage = levelBg,
             ClaimButton = claim,
+            LaterButton = later,
             Background = backdrop,
             IconImageView = icon,
             LevelNumber = level,

@@ -886,6 +886,30 @@ public sealed class DistrictScreenTests
         Assert.Empty(player.Cycle);
     }
 
+    // A level can come up in the middle of play: Escape, like Later, goes back to it, and the reward waits on the track.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_or_Later_on_a_new_level_goes_back_to_play_and_leaves_the_reward_waiting(bool byEscape)
+    {
+        using var game = new TestGame();
+        SetExperience(game, 10800, screenSeen: true);
+        game.Step(3);
+        game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
+        game.Step(3);
+        Assert.Equal((nameof(DistrictProgressionLevelUpViewMediator), 0f), (game.CurrentView, Time.Scale));
+
+        if (byEscape)
+            game.Tap(Key.Escape);
+        else
+            Views.Of<DistrictProgressionLevelUpView>().Single().LaterButton.Submit();
+        game.Step(3);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1f), (game.CurrentView, Time.Scale));
+        Assert.True(
+            game.Resolve<IDistrictProgressionProvider>().GetProgression(DistrictId.Business).CanCollectCurrentReward()
+        );
+    }
+
     [Fact]
     public void A_hero_reward_writes_his_name_and_leaves_the_icon_of_the_reward_before_on_both_screens()
     {
