@@ -257,6 +257,14 @@ internal static class DistrictScreenLayouts
         right.Gradient = new(Hue.Ink.WithAlpha(0), Hue.Ink);
         right.Node.SizeDelta = new Vector2(70, 0);
         right.Node.AnchoredPosition = new Vector2(-35, 0);
+        // The framed big reward's place on the track: its level, and a pointer to the frame on the right.
+        var place = content.Box("FramedPlace").Sized(CardWidth, CardHeight).Hidden();
+        place.Panel(Plate.Rounded with { Fill = Hue.Ink.WithAlpha(0.5f), Stroke = Hue.Amber, StrokeWidth = 3 }).Fill();
+        var placeLevel = place
+            .Text(Font.Action with { Size = 30 }, Hue.Paper)
+            .At(Align.Top, 0, -12)
+            .Sized(CardWidth, 40);
+        place.Icon(Glyph.ChevronRight, 72, Hue.Amber).At(Align.Center, 0, 12);
         frame = row.Box("Frame").Sized(BigCardWidth, BigCardHeight);
         frame.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.35f)).Fill(new Insets(-30, -30));
         var framed = frame.Box("Card").Sized(BigCardWidth, BigCardHeight).At(Align.Center);
@@ -276,6 +284,8 @@ internal static class DistrictScreenLayouts
                 },
                 LeftShadow = left,
                 RightShadow = right,
+                FramedPlace = place,
+                FramedPlaceLevel = placeLevel,
             }
         );
     }
@@ -678,13 +688,17 @@ internal static class DistrictScreenLayouts
                 )
             );
         }
-        var claim = card.Button("District/LevelUp/Claim", ButtonLook.Primary, Glyph.ChevronRight, 460);
-        card.AsMenu(first: claim, cancel: claim);
+        // Escape is Later: a level that comes up in the middle of play need not take the player out of it.
+        var buttons = card.Row(Gap.Medium);
+        var later = buttons.Button("District/LevelUp/Later", ButtonLook.Secondary, Glyph.ChevronLeft, 260);
+        var claim = buttons.Button("District/LevelUp/Claim", ButtonLook.Primary, Glyph.ChevronRight, 460);
+        card.AsMenu(first: claim, cancel: later);
         return new DistrictProgressionLevelUpView
         {
             DistrictIconImage = district,
             LevelBgImage = levelBg,
             ClaimButton = claim,
+            LaterButton = later,
             Background = backdrop,
             IconImageView = icon,
             LevelNumber = level,

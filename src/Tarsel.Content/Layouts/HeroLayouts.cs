@@ -562,7 +562,7 @@ internal static class HeroLayouts
         cost.Icon(Picture.Cash, 44);
         var price = cost.Term(null, Font.Action with { Size = 44 }, Hue.Amber);
         var ways = panel.Row(Gap.Medium);
-        var buy = ways.Button("Heroes/Buy", ButtonLook.Primary, Picture.Cash, 250);
+        var buy = ways.Button("Heroes/Buy", ButtonLook.Primary, Picture.Cash, 250, isPicture: true);
         buy.Taught(
             isHeroTree ? TutorialTargetObjectTag.SkillLevelUpButton : TutorialTargetObjectTag.GadgetLevelUpButton
         );

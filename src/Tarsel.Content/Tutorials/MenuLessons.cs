@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Heroes;
 using Tarsel.Game.UI.Screens.Tutorial.Menus;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.World.Tutorial;
 using Tarsel.Game.World.Tutorial.Menus;
 using static Tarsel.Game.World.Tutorial.Menus.MetaTutorialConfiguration;
@@ -59,7 +60,7 @@ public static class MenuLessons
                 new()
                 {
                     Name = "Door",
-                    ActivationConditions = [Shown(Tag.ProgressionButton), new PlayUncoveredCondition()],
+                    ActivationConditions = [Shown(Tag.ProgressionButton), new PlayUncoveredCondition(), OutOfAFight],
                     CompletionConditions = [Shown(Tag.ProgressionScreen)],
                     HighlightObject = Tag.ProgressionButton,
                     ArrowPosition = TutorialArrowPosition.Bottom,
@@ -360,7 +361,7 @@ public static class MenuLessons
         new()
         {
             Name = "Heroes",
-            ActivationConditions = [Shown(Tag.HeroesButton), new PlayUncoveredCondition()],
+            ActivationConditions = [Shown(Tag.HeroesButton), new PlayUncoveredCondition(), OutOfAFight],
             CompletionConditions = [Shown(Tag.HeroesScreen)],
             HighlightObject = Tag.HeroesButton,
             ArrowPosition = TutorialArrowPosition.Bottom,
@@ -389,6 +390,13 @@ public static class MenuLessons
     /// another hero in play they wait, since the screen would show a tree without the skill they point at.
     /// </summary>
     private static ITutorialCondition CourierInPlay => new CharacterSquadSelectedCondition(SkeenerSheet.Id);
+
+    /// <summary>
+    /// The doors into the menus are pointed at between fights: a lesson that falls due in one waits for its end
+    /// rather than standing over it, and one that the player passes by goes quiet in the next fight.
+    /// </summary>
+    private static ITutorialCondition OutOfAFight =>
+        new PlayerHasNotAnyAttributeCondition(UnitAttributesUtility.InBattle);
 
     private static ITutorialCondition Shown(Tag tag) => new GameObjectActiveCondition(tag);
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using R3;
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core;
@@ -292,6 +293,22 @@ public sealed class DistrictScreenTests
         game.Step(2);
         Assert.Equal((6, track.LastRewardParent.Transform), (items.CurrentHighlightIndex, seventh.Parent));
         Assert.Equal(track.MemberListParent.Transform, fifteenth.Parent);
+        AssertCountsInOrder(track, items.Items.Count);
+
+        // Past the turn as well: the level in the frame keeps its place on the track.
+        track.ContentX = -481;
+        game.Step(2);
+        AssertCountsInOrder(track, items.Items.Count);
+    }
+
+    /// <summary>The track's levels from left to right, the framed one's place included, read 1, 2, 3 and on.</summary>
+    private static void AssertCountsInOrder(DistrictProgressionRewardsView track, int levels)
+    {
+        var read = new List<string>();
+        foreach (var child in track.MemberListParent.Transform.Children)
+            if (child.Object.IsActiveSelf && child.Object.GetInChildren<Label>() is { } level)
+                read.Add(level.Text);
+        Assert.Equal(Enumerable.Range(1, levels).Select(level => level.ToString(CultureInfo.InvariantCulture)), read);
     }
 
     [Fact]
@@ -867,6 +884,30 @@ public sealed class DistrictScreenTests
         game.Run(player.Clip!.Length * 2 + 0.2f);
         Assert.Equal(SkeenerSheet.WebShot.Shot.Value, player.Clip.Name);
         Assert.Empty(player.Cycle);
+    }
+
+    // A level can come up in the middle of play: Escape, like Later, goes back to it, and the reward waits on the track.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_or_Later_on_a_new_level_goes_back_to_play_and_leaves_the_reward_waiting(bool byEscape)
+    {
+        using var game = new TestGame();
+        SetExperience(game, 10800, screenSeen: true);
+        game.Step(3);
+        game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
+        game.Step(3);
+        Assert.Equal((nameof(DistrictProgressionLevelUpViewMediator), 0f), (game.CurrentView, Time.Scale));
+
+        if (byEscape)
+            game.Tap(Key.Escape);
+        else
+            Views.Of<DistrictProgressionLevelUpView>().Single().LaterButton.Submit();
+        game.Step(3);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1f), (game.CurrentView, Time.Scale));
+        Assert.True(
+            game.Resolve<IDistrictProgressionProvider>().GetProgression(DistrictId.Business).CanCollectCurrentReward()
+        );
     }
 
     [Fact]

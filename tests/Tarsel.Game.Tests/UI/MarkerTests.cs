@@ -223,6 +223,92 @@ public sealed class MarkerTests
         Assert.Equal("-1", marker.Figure.Text);
     }
 
+    // Looking up, a goal on the street ahead of him lies behind the camera's plane, yet a turn of the view down
+    // finds it: its arrow points down rather than saying "turn round".
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void A_goal_ahead_but_beyond_the_top_or_bottom_of_the_view_is_pointed_at_not_behind(int look)
+    {
+        using var game = new TestGame();
+        var hero = HeroOf(game);
+        var target = new SceneObject("Goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
+        game.Devices.RightStick = Vector2.Up * look;
+        game.Run(1.5f);
+        game.Devices.RightStick = Vector2.Zero;
+        game.Step();
+        var marker = Assert.Single(Shown<IndicatorView>());
+        var camera = Camera.Main!;
+        var tilt = Vector3.Dot(camera.Transform.Forward, Vector3.UnitY);
+        Assert.True(MathF.Abs(tilt) > 0.2f, $"The view still looks level ({tilt}).");
+
+        // Just ahead of the camera, far on the side away from where it looks: behind its plane.
+        var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        target.Position = camera.Transform.Position + ahead * 2 - Vector3.UnitY * MathF.Sign(tilt) * 40;
+        game.Step();
+        Assert.True(camera.WorldToViewport(target.Position).Z < 0);
+        Assert.False(marker.Behind.IsActiveAndEnabled);
+        Assert.True(marker.Arrow.IsActiveAndEnabled);
+        Assert.Equal(-MathF.Sign(tilt), MathF.Sign(marker.Node.AnchoredPosition.Y));
+
+        // Behind him it still says so.
+        target.Position = camera.Transform.Position - ahead * 30 - Vector3.UnitY * MathF.Sign(tilt) * 10;
+        game.Step();
+        Assert.True(marker.Behind.IsActiveAndEnabled);
+    }
+
+    // A fight at the goal: its marker and the foes' warnings would all stand on one spot, in sight or at the edge.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Markers_at_one_place_stand_apart_in_sight_and_at_the_edge()
+    {
+        using var game = new TestGame();
+        Screen.Resize(1280, 720);
+        var hero = HeroOf(game);
+        var goal = new SceneObject("Goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(goal, "Goal", IndicatorType.Fight));
+        var foes = new List<Transform>();
+        for (var i = 0; i < 3; i++)
+        {
+            var foe = new SceneObject($"Thug{i}").Transform;
+            foes.Add(foe);
+            game.Signals.Fire(new ShowAlertSignal($"Thug{i}", foe, null, IndicatorType.EnemyAlert));
+        }
+        game.Step(30);
+        var markers = Shown<IndicatorView>();
+        Assert.Equal(4, markers.Count);
+
+        foreach (
+            var (way, place) in (ReadOnlySpan<(Vector3, string)>)
+                [(Vector3.UnitZ, "ahead"), (-Vector3.UnitZ, "behind"), (Vector3.UnitX, "to the right")]
+        )
+        {
+            var spot = hero.Body.Position + hero.Transform.Rotation * way * 22;
+            goal.Position = spot;
+            for (var i = 0; i < foes.Count; i++)
+                foes[i].Position = spot + new Vector3(i * 0.3f, -2.9f, 0);
+            game.Step(2);
+            var parts = new List<(string Name, Rect Area)>();
+            foreach (var marker in markers)
+            {
+                Assert.Equal(1, marker.Object.Get<AlphaGroup>()!.Alpha);
+                parts.Add(($"{marker.ViewModel.Id.Value}'s disc", marker.Icon.Node.ScreenRect));
+                foreach (var sign in (ReadOnlySpan<Image>)[marker.Behind, marker.Arrow])
+                    if (sign.IsActiveAndEnabled)
+                        parts.Add(($"{marker.ViewModel.Id.Value}'s {sign.Object.Name}", sign.Node.ScreenRect));
+            }
+            for (var a = 0; a < parts.Count; a++)
+            for (var b = a + 1; b < parts.Count; b++)
+                if (!parts[a].Name.StartsWith(parts[b].Name.Split('\'')[0], StringComparison.Ordinal))
+                    Assert.False(
+                        parts[a].Area.Overlaps(parts[b].Area),
+                        $"With the fight {place}, {parts[a].Name} lies on {parts[b].Name}."
+                    );
+        }
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void Metres_take_the_label_from_a_countdown_and_keep_their_look_until_they_change_by_a_tenth()

@@ -5,6 +5,8 @@ using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Common.Metagame.Services.Skins;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
 using Tarsel.Content.Tutorials;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
@@ -504,6 +506,40 @@ public sealed class MenuLessonTests
         game.Step(3);
         Assert.Null(PointedAt());
         Assert.Contains(TutorialSequenceId.SkillLevelUp, game.State.TutorialProgress.CompletedSequences);
+    }
+
+    // A lesson that falls due, or is passed by, stands at the door until it is taken: not over the fights on the way.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_arrow_at_the_heroes_door_waits_out_a_fight_and_comes_back_after_it()
+    {
+        using var game = new TestGame();
+        HeroScreenTests.SetCash(game, 300);
+        game.Step(3);
+        Target(game, TutorialTargetObjectTag.HeroesButton);
+
+        var fight = game.StartFight(new FightSetup { Distance = 3 }, Thug.Preset());
+        var fighting = 0;
+        var pointedInTheFight = 0;
+        Assert.True(
+            game.FightUntil(
+                () =>
+                {
+                    fighting = fight.Hero.State.InBattle.CurrentValue ? fighting + 1 : 0;
+                    // The arrow goes at the end of the frame in which the fight begins.
+                    if (fighting > 2 && PointedAt() is not null)
+                        pointedInTheFight++;
+                    return fight.IsWon;
+                },
+                seconds: 60
+            )
+        );
+        Assert.True(fighting > 60, "The hero was never in the fight.");
+        Assert.Equal(0, pointedInTheFight);
+
+        game.RunUntil(() => !fight.Hero.State.InBattle.CurrentValue, seconds: 5);
+        game.Step(3);
+        Target(game, TutorialTargetObjectTag.HeroesButton);
     }
 
     private static void SetExperience(TestGame game, int experience, bool screenSeen)

@@ -4,6 +4,7 @@ using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.World.Messages;
@@ -95,6 +96,26 @@ public sealed class MissionMessageTests
         Assert.Contains(view.MessageLabel.Text, letter => letter is >= 'А' and <= 'я');
         game.Step();
         Assert.True(view.MessagePanel.Alpha > fading, "The change of language started the fade again.");
+    }
+
+    // A restart's fade: the radio that comes over the dark waits for the world, its last line only, with all its time.
+    [Fact]
+    public void A_radio_line_that_comes_while_the_fade_covers_play_waits_for_it_to_lift()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var fade = game.Resolve<IWindowProvider>().GetPopup<CinematicFadePopupModel>();
+        fade.Show.Execute(null);
+        game.Signals.Fire(new WalkieTalkieMessageSignal(CordonRadio.Speaker, "Respawn/Restart/Body", 2));
+        game.Signals.Fire(new WalkieTalkieMessageSignal(CordonRadio.Speaker, CordonRadio.Warning, 2));
+        game.Run(3);
+        var view = Scenes.Find<DialoguePopupView>()!;
+        Assert.False(view.MessagePanel.Object.IsActiveInHierarchy && view.MessagePanel.Alpha > 0);
+
+        fade.Hide.Execute(null);
+        game.Run(1.5f);
+        Assert.Equal((true, 1f), (view.MessagePanel.Object.IsActiveInHierarchy, view.MessagePanel.Alpha));
+        Assert.EndsWith(Localization.Current.Translate(CordonRadio.Warning)!, view.MessageLabel.Text);
     }
 
     [Fact]

@@ -14,14 +14,21 @@ public static class Buttons
     extension(Component parent)
     {
         /// <summary>A button of the bold looks, which take a step or pay, also pops on the pad.</summary>
-        public Button Button(string term, ButtonLook look, Sprite? icon = null, float width = 380)
+        /// <param name="isPicture">The icon is a picture in its own colours, such as the cash note, not a glyph that takes the look's ink.</param>
+        public Button Button(
+            string term,
+            ButtonLook look,
+            Sprite? icon = null,
+            float width = 380,
+            bool isPicture = false
+        )
         {
             var button = parent.Pressable(look.Face, out var face).Sized(width, Height).Named(term);
             if (look == ButtonLook.Primary || look == ButtonLook.Positive)
                 button.With(new VibrateButton());
             var content = face.Row(Gap.Small + 4).Fill(new Insets(Gap.Large, 0));
             if (icon is not null)
-                content.Icon(icon, 36, look.Ink);
+                content.Icon(icon, 36, isPicture ? null : look.Ink);
             content.Term(term, Font.Action, look.Ink).AtMost(width - 2 * Gap.Large - (icon is null ? 0 : 40));
             return button;
         }

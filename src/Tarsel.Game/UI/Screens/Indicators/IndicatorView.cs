@@ -75,6 +75,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// <summary>Half the size of the disc and its figure, with a little room, in canvas units.</summary>
     private static readonly Vector2 HalfExtents = new(48, 72);
 
+    /// <summary>Half the size of the arrow or the turn-round sign, with a little room, in canvas units.</summary>
+    private static readonly Vector2 SignHalfExtents = new(30, 30);
+
     /// <summary>From the hero's feet to just over the health bar above his head, in metres.</summary>
     private const float HeroReach = 2.4f;
 
@@ -88,6 +91,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     // again only once they differ from what it last wrote.
     private float _cachedDistance;
     private float _alpha = 1;
+
+    // Where the marker stands this frame, in screen pixels, sign included: the markers placed after it keep off it.
+    private Rect _footprint;
 
     // Where the marker would cover the hero this frame, in the canvas's units, grown by the marker's half size.
     private Rect? _heroArea;
@@ -232,12 +238,12 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         }
         else
             PointFromEdge(new Vector2(point.X, point.Y) * (point.Z < 0 ? -1 : 1));
-        KeepClearOfTheHud();
-        var isBehind = point.Z < 0;
+        var isBehind = point.Z < 0 && IsBehindTheView(camera, target.Position);
         var showArrow = model.ShowArrow.Value;
         ArrowPivot.Object.SetActive(!isOnScreen && showArrow && !isBehind);
         Behind.Object.SetActive(!isOnScreen && showArrow && isBehind);
         Behind.Node.AnchoredPosition = Vector2.Up.Rotated(ArrowPivot.Angle) * TurnRoundReach;
+        KeepClear(!isOnScreen && showArrow);
         var isArrowBelow = !isOnScreen && Node.AnchoredPosition.Y < -MathF.Abs(Node.AnchoredPosition.X) / 4;
         var figure = model.DistancePosition.Value;
         Figure.Node.AnchoredPosition = isArrowBelow ? -figure : figure;
@@ -249,7 +255,20 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             alpha = CountDown(model.Timer, isOnScreen);
         if (model.ShowDistance.Value)
             alpha = Measure(target, isOnScreen, alpha);
+        if (alpha > 0)
+            GameWorld.Current.Get<MarkerKeepOuts>().Take(_footprint);
         return _alpha = alpha;
+    }
+
+    /// <summary>
+    /// Only a target that the player must turn round to face: one ahead of him but under or over the view is off
+    /// the bottom or the top, and its arrow points there.
+    /// </summary>
+    private static bool IsBehindTheView(Camera camera, Vector3 target)
+    {
+        var forward = camera.Transform.Forward with { Y = 0 };
+        var way = (target - camera.Transform.Position) with { Y = 0 };
+        return Vector3.Dot(forward, way) < 0;
     }
 
     private void PointFromEdge(Vector2 offset)
@@ -284,21 +303,33 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             Node.AnchoredPosition = at with { Y = above };
     }
 
-    /// <summary>Moves the marker off the HUD's buttons, cards and panels, to the nearest place beside them.</summary>
-    private void KeepClearOfTheHud()
+    /// <summary>
+    /// Moves the marker off the HUD's buttons, cards and panels, and off the markers placed before it this frame, to
+    /// the nearest place beside them. With its arrow or turn-round sign up, the marker takes their room as well.
+    /// </summary>
+    private void KeepClear(bool isSignShown)
     {
-        if (GameWorld.Current.Find<MarkerKeepOuts>() is not { Count: > 0 } keepOuts || Node.Parent is not { } canvas)
-            return;
         var center = Node.LocalToScreen(Vector2.Zero);
         var pixels = Node.RootCanvas!.ScaleFactor;
-        var halfExtents = HalfExtents * pixels * ViewModel.Scale;
-        // A banner just over his head would send the marker down onto him: it goes round by the other side.
-        Rect? hero = _heroArea is { } area
-            ? new Rect(center + (area.Min - Node.AnchoredPosition) * pixels, area.Size * pixels)
-            : null;
-        var clear = keepOuts.Clear(center, halfExtents, canvas.ScreenRect, hero);
-        if (clear != center)
-            Node.AnchoredPosition += canvas.ScreenToLocal(clear) - canvas.ScreenToLocal(center);
+        var extents = HalfExtents;
+        if (isSignShown)
+        {
+            var sign = Vector2.Up.Rotated(ArrowPivot.Angle) * TurnRoundReach;
+            extents = Vector2.Max(extents, new Vector2(MathF.Abs(sign.X), MathF.Abs(sign.Y)) + SignHalfExtents);
+        }
+        var halfExtents = extents * pixels * ViewModel.Scale;
+        if (Node.Parent is { } canvas)
+        {
+            // A banner just over his head would send the marker down onto him: it goes round by the other side.
+            Rect? hero = _heroArea is { } area
+                ? new Rect(center + (area.Min - Node.AnchoredPosition) * pixels, area.Size * pixels)
+                : null;
+            var clear = GameWorld.Current.Get<MarkerKeepOuts>().Clear(center, halfExtents, canvas.ScreenRect, hero);
+            if (clear != center)
+                Node.AnchoredPosition += canvas.ScreenToLocal(clear) - canvas.ScreenToLocal(center);
+            center = clear;
+        }
+        _footprint = Rect.Around(center, 2 * halfExtents);
     }
 
     /// <summary>A countdown goes on below zero, so that a late player sees by how much.</summary>

@@ -10,24 +10,49 @@ public sealed class MarkerKeepOut : UiComponent
     protected override void OnDisable() => GameWorld.Current.Get<MarkerKeepOuts>().Remove(this);
 }
 
-/// <summary>The parts of the HUD that are up now, each of which keeps the markers out.</summary>
+/// <summary>
+/// The parts of the HUD that are up now, each of which keeps the markers out, and the markers already placed this
+/// frame, which keep out the ones placed after them so that markers at one place stand side by side.
+/// </summary>
 internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
 {
+    // Reused every frame: the HUD's parts and the markers taken so far, in screen pixels.
+    private readonly List<Rect> _areas = [];
+    private readonly List<Rect> _markers = [];
+    private int _markersFrame = -1;
+
+    /// <summary>A marker shown this frame over this area of the screen, in pixels.</summary>
+    public void Take(Rect marker)
+    {
+        if (_markersFrame != Time.Frame)
+        {
+            _markers.Clear();
+            _markersFrame = Time.Frame;
+        }
+        _markers.Add(marker);
+    }
+
     /// <summary>
     /// The nearest point to <paramref name="center"/>, in screen pixels, at which a marker of these half extents
-    /// overlaps none of the parts and stays on the screen. Parts that touch are left round, not hopped between.
-    /// A point inside <paramref name="shunned"/> is taken only when no other one is clear.
+    /// overlaps none of the parts, nor a marker taken before it this frame, and stays on the screen. Parts that touch
+    /// are left round, not hopped between. A point inside <paramref name="shunned"/> is taken only when no other one
+    /// is clear.
     /// </summary>
     public Vector2 Clear(Vector2 center, Vector2 halfExtents, Rect screen, Rect? shunned = null)
     {
-        if (IsClear(center, halfExtents))
+        _areas.Clear();
+        foreach (var part in this)
+            _areas.Add(Grown(part.Node.ScreenRect, halfExtents));
+        if (_markersFrame == Time.Frame)
+            foreach (var marker in _markers)
+                _areas.Add(Grown(marker, halfExtents));
+        if (IsClear(center))
             return center;
         var room = new Rect(screen.Min + halfExtents, screen.Size - 2 * halfExtents);
         var (best, bestDistance) = (center, float.MaxValue);
         var (fallback, fallbackDistance) = (center, float.MaxValue);
-        foreach (var part in this)
+        foreach (var area in _areas)
         {
-            var area = Grown(part, halfExtents);
             ReadOnlySpan<Vector2> exits =
             [
                 new(area.X - 1, center.Y),
@@ -38,7 +63,7 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
             foreach (var exit in exits)
             {
                 var distance = Vector2.DistanceSquared(exit, center);
-                if (!room.Contains(exit) || !IsClear(exit, halfExtents))
+                if (!room.Contains(exit) || !IsClear(exit))
                     continue;
                 if (shunned is { } avoided && avoided.Contains(exit))
                 {
@@ -52,17 +77,14 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
         return bestDistance < float.MaxValue ? best : fallback;
     }
 
-    private bool IsClear(Vector2 point, Vector2 halfExtents)
+    private bool IsClear(Vector2 point)
     {
-        foreach (var part in this)
-            if (Grown(part, halfExtents).Contains(point))
+        foreach (var area in _areas)
+            if (area.Contains(point))
                 return false;
         return true;
     }
 
-    private static Rect Grown(MarkerKeepOut part, Vector2 halfExtents)
-    {
-        var area = part.Node.ScreenRect;
-        return new Rect(area.Min - halfExtents, area.Size + 2 * halfExtents);
-    }
+    private static Rect Grown(Rect area, Vector2 halfExtents) =>
+        new(area.Min - halfExtents, area.Size + 2 * halfExtents);
 }

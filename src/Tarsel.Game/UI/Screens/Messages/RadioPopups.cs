@@ -11,6 +11,7 @@ using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Utils.Coroutines;
@@ -161,7 +162,11 @@ public sealed class DialoguePopupViewMediator(IWindowProvider windows, ISignalOb
         IDisposable
 {
     private DialoguePopupViewModel _popup = null!;
+    private CinematicFadePopupModel? _fade;
     private Localization? _texts;
+
+    // The last line that came while the fade covered play.
+    private MessageDetails? _held;
 
     public void Initialize()
     {
@@ -170,16 +175,35 @@ public sealed class DialoguePopupViewMediator(IWindowProvider windows, ISignalOb
         signals.Subscribe<WalkieTalkieMessageSignal>(OnMessage);
         _texts = Localization.Current;
         _texts.Changed += _popup.ChangeLocalization.Execute;
+        _fade = windows.GetPopup<CinematicFadePopupModel>();
+        _fade.Hide.AddListener(OnFadeLifted);
     }
 
     public void Dispose()
     {
         signals.Unsubscribe<WalkieTalkieMessageSignal>(OnMessage);
         _texts?.Changed -= _popup.ChangeLocalization.Execute;
+        _fade?.Hide.RemoveListener(OnFadeLifted);
     }
 
-    private void OnMessage(WalkieTalkieMessageSignal message) =>
-        _popup.ShowMessage.Execute(new(message.Author, message.Message, message.Duration));
+    // Over the dark a line would tell of a place that the player cannot see, and run out unseen: it waits for the
+    // fade to lift, and a later one takes its place.
+    private void OnMessage(WalkieTalkieMessageSignal message)
+    {
+        var line = new MessageDetails(message.Author, message.Message, message.Duration);
+        if (_fade is { IsCovering: true })
+            _held = line;
+        else
+            _popup.ShowMessage.Execute(line);
+    }
+
+    private void OnFadeLifted(Action? _)
+    {
+        if (_held is not { } line)
+            return;
+        _held = null;
+        _popup.ShowMessage.Execute(line);
+    }
 }
 
 /// <summary>Announces the mission in hand, in the colour of its marker.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Tweens;
@@ -62,6 +63,10 @@ public sealed class DistrictProgressionRewardsView : ComponentViewBase<DistrictP
     public required Image LeftShadow { get; init; }
     public required Image RightShadow { get; init; }
 
+    /// <summary>Holds the framed big reward's place on the track, with its level and a pointer to the frame.</summary>
+    public required RectNode FramedPlace { get; init; }
+    public required Label FramedPlaceLevel { get; init; }
+
     public float CellSize => CellWidth + SliderLayout.Spacing;
 
     /// <summary>The content's place: 0 at the start of the track, and down to −<see cref="Width"/> at its end.</summary>
@@ -90,7 +95,14 @@ public sealed class DistrictProgressionRewardsView : ComponentViewBase<DistrictP
                 _intro.Start(FirstStart(count, action));
             }
         );
-        bind.Command(model.ResetSettings, () => model.CurrentHighlightIndex = -1);
+        bind.Command(
+            model.ResetSettings,
+            () =>
+            {
+                model.CurrentHighlightIndex = -1;
+                FramedPlace.Object.SetActive(false);
+            }
+        );
     }
 
     protected override void OnUnbind()
@@ -146,30 +158,39 @@ public sealed class DistrictProgressionRewardsView : ComponentViewBase<DistrictP
         if (x > HighlightChangePos && model.CurrentHighlightIndex != FirstHighlightElementIndex)
         {
             if (ShownHighlights() is not var (first, last))
+            {
+                FramedPlace.Object.SetActive(false);
                 return;
-            PutOnTrack(last, LastHighlightElementIndex);
-            PutInFrame(first);
+            }
+            Frame(first, FirstHighlightElementIndex);
+            PutOnTrack(last.Transform.Value!, LastHighlightElementIndex);
             model.CurrentHighlightIndex = FirstHighlightElementIndex;
         }
         else if (x <= HighlightChangePos && model.CurrentHighlightIndex != LastHighlightElementIndex)
         {
             if (ShownHighlights() is not var (first, last))
+            {
+                FramedPlace.Object.SetActive(false);
                 return;
-            PutOnTrack(first, FirstHighlightElementIndex);
-            PutInFrame(last);
+            }
+            Frame(last, LastHighlightElementIndex);
+            PutOnTrack(first.Transform.Value!, FirstHighlightElementIndex);
             model.CurrentHighlightIndex = LastHighlightElementIndex;
         }
     }
 
-    /// <summary>The cards of the first and the last big reward on show, found without a list, as the track glides.</summary>
-    private (Transform First, Transform Last)? ShownHighlights()
+    /// <summary>The first and the last big reward on show, found without a list, as the track glides.</summary>
+    private (
+        DistrictProgressionBaseRewardViewModel First,
+        DistrictProgressionBaseRewardViewModel Last
+    )? ShownHighlights()
     {
-        Transform? first = null,
+        DistrictProgressionBaseRewardViewModel? first = null,
             last = null;
         var items = ViewModel.Items;
         for (var i = 0; i < items.Count; i++)
-            if (items[i] is var item && item.IsHighlighted.Value && item.IsShown && item.Transform.Value is { } card)
-                (first, last) = (first ?? card, card);
+            if (items[i] is var item && item.IsHighlighted.Value && item.IsShown && item.Transform.Value is not null)
+                (first, last) = (first ?? item, item);
         return first is null || last is null ? null : (first, last);
     }
 
@@ -180,11 +201,20 @@ public sealed class DistrictProgressionRewardsView : ComponentViewBase<DistrictP
         card.LocalScale = DefaultRewardScale;
     }
 
-    private void PutInFrame(Transform card)
+    /// <summary>
+    /// The big reward goes into the frame, and its place on the track keeps its level, so that the track still
+    /// counts on in order past it.
+    /// </summary>
+    private void Frame(DistrictProgressionBaseRewardViewModel reward, int position)
     {
+        var card = reward.Transform.Value!;
         card.SetParent(LastRewardParent.Transform);
         card.LocalPosition = Vector3.Zero;
         card.LocalScale = HighlightRewardScale;
+        FramedPlace.Transform.SetParent(MemberListParent.Transform);
+        FramedPlace.Object.SetActive(true);
+        FramedPlace.Transform.SiblingIndex = position;
+        FramedPlaceLevel.Text = reward.RewardLevel.Value.ToString(CultureInfo.InvariantCulture);
     }
 
     private IEnumerator<Wait> SnapToCenter(int position)

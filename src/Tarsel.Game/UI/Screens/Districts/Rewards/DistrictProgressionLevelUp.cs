@@ -50,6 +50,9 @@ public sealed class DistrictProgressionLevelUpViewModel : ScreenViewModelBase
     /// <summary>The view's slots for a choice of random skills, which the notifier writes into.</summary>
     public ObservableList<DistrictProgressionSkillRewardView> SkillSlots { get; } = [];
     public IActionCommand Close { get; } = new ActionCommand();
+
+    /// <summary>Back to play with the reward left waiting on the district's track, as Escape does.</summary>
+    public IActionCommand Later { get; } = new ActionCommand();
 }
 
 /// <summary>One of the skills that a random-skill level may give, which the level-up screen cycles through.</summary>
@@ -228,6 +231,7 @@ public sealed class DistrictProgressionLevelUpView : ScreenViewBase<DistrictProg
     public required Image DistrictIconImage { get; init; }
     public required Image LevelBgImage { get; init; }
     public required Button ClaimButton { get; init; }
+    public required Button LaterButton { get; init; }
 
     /// <summary>Shown behind a cash, skill or gadget reward.</summary>
     public required SceneObject Background { get; init; }
@@ -262,6 +266,7 @@ public sealed class DistrictProgressionLevelUpView : ScreenViewBase<DistrictProg
             foreach (var slot in SkillSlots)
                 model.SkillSlots.Add(slot);
         bind.Click(ClaimButton, model.Close);
+        bind.Click(LaterButton, model.Later);
         bind.Sprite(model.DistrictIcon, DistrictIconImage);
         bind.Sprite(model.LevelBg, LevelBgImage);
         bind.Text(model.LevelText, LevelNumber);
@@ -370,7 +375,10 @@ public sealed class DistrictProgressionLevelUpView : ScreenViewBase<DistrictProg
     }
 }
 
-/// <summary>Pauses the game under the level-up screen; Claim goes back and opens the district screen on that district.</summary>
+/// <summary>
+/// Pauses the game under the level-up screen; Claim goes back and opens the district screen on that district, and
+/// Later only goes back.
+/// </summary>
 public sealed class DistrictProgressionLevelUpViewMediator(
     IWindowModelsFactory windowModels,
     IUINavigator navigator,
@@ -393,6 +401,7 @@ public sealed class DistrictProgressionLevelUpViewMediator(
         _viewModel.TryShow.AddListener(_ => Enable());
         _viewModel.Hide.AddListener(_ => Disable());
         _viewModel.Close.AddListener(Close);
+        _viewModel.Later.AddListener(() => navigator.Back());
         _viewModel.VideoClip.Subscribe(Play);
     }
 

@@ -18,6 +18,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Coroutines;
@@ -48,6 +49,7 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     private readonly IViewGadgetSelectionProvider _gadgetSelection;
     private readonly IWindowModelsFactory _windowModels;
     private readonly HeroLooks _heroLooks;
+    private readonly IPlayerProvider _players;
     private SkillTreeViewModel[] _skillTrees = [];
     private readonly Dictionary<TutorialTargetObjectTag, SceneObject> _tutorialObjects = [];
     private IEnumerator<Wait>? _cashWatch;
@@ -69,10 +71,12 @@ public sealed class TutorialController : INeedInitialize, IDisposable
         IViewGadgetSelectionProvider gadgetSelection,
         IWindowModelsFactory windowModels,
         HeroLooks heroLooks,
-        IViewNavigationTrackingService tracking
+        IViewNavigationTrackingService tracking,
+        IPlayerProvider players
     )
     {
         _tracking = tracking;
+        _players = players;
         _heroLooks = heroLooks;
         (_tutorials, _storage, _configs, _container) = (tutorials, storage, configs, container);
         (_navigator, _signals, _runner) = (navigator, signals, runner);
@@ -316,17 +320,22 @@ public sealed class TutorialController : INeedInitialize, IDisposable
 
     private void OnSkillSlotSelected(SkillViewModel _) => Update();
 
-    /// <summary>The wallet says nothing when it changes, so the cash is compared once a frame; a change looks again.</summary>
+    /// <summary>
+    /// The wallet says nothing when it changes, nor the hero when a fight starts or ends, so both are compared once a
+    /// frame; a change looks again.
+    /// </summary>
     private IEnumerator<Wait> WatchCash()
     {
         int? seen = null;
+        var wasFighting = false;
         while (true)
         {
             // Straight from the saved state: a wallet's view is made anew at each reading, and this runs every frame.
             var cash = _storage.Get().Inventory.Cash.Amount;
-            if (cash != seen)
+            var isFighting = _players.IsPlayerExist && _players.Player.State.InBattle.CurrentValue;
+            if (cash != seen || isFighting != wasFighting)
             {
-                seen = cash;
+                (seen, wasFighting) = (cash, isFighting);
                 Update();
             }
             yield return Wait.NextFrame;

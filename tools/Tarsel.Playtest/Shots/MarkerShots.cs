@@ -1,0 +1,50 @@
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Markers;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>A fight at the goal, whose marker and foes' warnings share one spot: ahead, behind, and below the view.</summary>
+internal sealed class MarkerShots : IShotSet
+{
+    public string Name => "markers";
+
+    public void Take(Studio studio)
+    {
+        var (width, height) = (Screen.Width, Screen.Height);
+        using var game = new HeadlessGame();
+        Screen.Resize(width, height);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var goal = new SceneObject("Goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(goal, "Goal", IndicatorType.Fight));
+        var foes = new List<Transform>();
+        for (var i = 0; i < 3; i++)
+        {
+            foes.Add(new SceneObject($"Thug{i}").Transform);
+            game.Signals.Fire(new ShowAlertSignal($"Thug{i}", foes[i], null, IndicatorType.EnemyAlert));
+        }
+
+        void At(Vector3 spot, string name)
+        {
+            goal.Position = spot;
+            for (var i = 0; i < foes.Count; i++)
+                foes[i].Position = spot + new Vector3(i * 0.4f, -2.9f, 0);
+            game.Run(0.6f);
+            studio.Shoot(name);
+        }
+
+        At(hero.Body.Position + hero.Body.Forward * 22, "together-ahead");
+        At(hero.Body.Position - hero.Body.Forward * 22 - hero.Transform.Right * 6, "together-behind");
+        // Looking up from the street: the goal ahead lies under the view, not behind it.
+        game.Devices.RightStick = Vector2.Up;
+        game.Run(1.2f);
+        game.Devices.RightStick = Vector2.Zero;
+        At(
+            Camera.Main!.Transform.Position + (Camera.Main.Transform.Forward with { Y = 0 }) * 3 - Vector3.UnitY * 30,
+            "below-the-view"
+        );
+    }
+}
