@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Rigs;
 
@@ -101,14 +103,17 @@ public sealed class AnimationGraph
     /// Solves every clip as <see cref="Bake()"/> does, or reads them from the file that an earlier call left for the same
     /// clips under the same key, and writes that file if it was not there. Solving takes seconds; reading the file,
     /// which holds every number bit for bit, takes milliseconds. A file that does not match or cannot be read is
-    /// solved and written anew; one that cannot be written leaves the clips solved all the same.
+    /// solved and written anew; one that cannot be written leaves the clips solved all the same. Each key has a file
+    /// of its own beside the file named, so that builds sharing a machine (an update beside the last one, two checkouts
+    /// of the game) each keep theirs rather than write over one another's at every start.
     /// </summary>
     /// <param name="key">Changes whenever the clips, or the way they are solved, may have: such as the build of the code.</param>
     /// <returns>Whether the clips came from the file.</returns>
     public bool Bake(string file, string key)
     {
+        var kept = KeptFile(file, key);
         Clip[] clips = [.. Clips];
-        if (ReadBaked(file, key, clips) is { } baked)
+        if (ReadBaked(kept, key, clips) is { } baked)
         {
             for (var i = 0; i < clips.Length; i++)
                 clips[i].Adopt(baked[i]);
@@ -119,7 +124,8 @@ public sealed class AnimationGraph
             clip.Bake();
         try
         {
-            WriteBaked(file, key, clips);
+            WriteBaked(kept, key, clips);
+            ClearOldBuilds(file);
         }
         catch (Exception unwritable) when (unwritable is IOException or UnauthorizedAccessException)
         {
@@ -130,6 +136,16 @@ public sealed class AnimationGraph
     }
 
     internal void AddAction(GraphAction action) => _actions.Add(action);
+
+    /// <summary>How many builds' files are kept beside one another; a write clears the oldest beyond them.</summary>
+    internal const int KeptBuilds = 3;
+
+    /// <summary>The file that <see cref="Bake(string, string)"/> keeps the clips solved under this key in.</summary>
+    public static string KeptFile(string file, string key)
+    {
+        var mark = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)).AsSpan(0, 8));
+        return $"{Path.ChangeExtension(file, null)}.{mark}{Path.GetExtension(file)}";
+    }
 
     private const string BakedFormat = "solved clips 1";
 
@@ -186,6 +202,34 @@ public sealed class AnimationGraph
             // A full disk leaves no half-written file of several megabytes behind.
             File.Delete(beside);
             throw;
+        }
+    }
+
+    // Builds come and go on a machine: past the last few, their files only take room. The file of the key before
+    // keys had files of their own goes the same way, as the oldest.
+    private static void ClearOldBuilds(string file)
+    {
+        var named = Path.GetFileNameWithoutExtension(file);
+        var extension = Path.GetExtension(file);
+        var keyed = named.Length + 1 + 16 + extension.Length;
+        var others = new DirectoryInfo(Path.GetDirectoryName(Path.GetFullPath(file))!)
+            .EnumerateFiles($"{named}*{extension}")
+            .Where(other =>
+                other.Name == named + extension
+                || other.Name.Length == keyed && other.Name.StartsWith(named + '.', StringComparison.Ordinal)
+            )
+            .OrderByDescending(other => other.LastWriteTimeUtc)
+            .Skip(KeptBuilds);
+        foreach (var other in others)
+        {
+            try
+            {
+                other.Delete();
+            }
+            catch (Exception held) when (held is IOException or UnauthorizedAccessException)
+            {
+                // Another start may be clearing it at the same moment; the next write tries again.
+            }
         }
     }
 
