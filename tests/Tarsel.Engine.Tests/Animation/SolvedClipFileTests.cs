@@ -1,6 +1,7 @@
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Storage;
 
 namespace Tarsel.Engine.Tests.Animation;
 
@@ -41,7 +42,7 @@ public sealed class SolvedClipFileTests : IDisposable
     {
         var solvedFirst = Graph();
         solvedFirst.Bake(File, "build 1");
-        spoil(AnimationGraph.KeptFile(File, "build 1"));
+        spoil(KeptFile.Of(File, "build 1"));
 
         var graph = Graph();
         Assert.False(graph.Bake(File, key));
@@ -64,7 +65,7 @@ public sealed class SolvedClipFileTests : IDisposable
     public void A_write_clears_what_a_killed_start_left_beside_but_not_what_a_running_one_writes()
     {
         Graph().Bake(File, "build 1");
-        var kept = AnimationGraph.KeptFile(File, "build 2");
+        var kept = KeptFile.Of(File, "build 2");
         // No process runs under the largest id; the first always runs.
         var killed = $"{kept}.{int.MaxValue}.new";
         var writing = $"{kept}.1.new";
@@ -75,7 +76,7 @@ public sealed class SolvedClipFileTests : IDisposable
 
         Assert.False(System.IO.File.Exists(killed));
         Assert.Equal(
-            [AnimationGraph.KeptFile(File, "build 1"), kept, writing],
+            [KeptFile.Of(File, "build 1"), kept, writing],
             Directory.GetFiles(Path.GetDirectoryName(File)!).Order()
         );
     }
@@ -92,7 +93,7 @@ public sealed class SolvedClipFileTests : IDisposable
         foreach (var build in new[] { "build 1", "build 2" })
         {
             Assert.False(Graph().Bake(File, build));
-            System.IO.File.SetLastWriteTimeUtc(AnimationGraph.KeptFile(File, build), written = written.AddMinutes(1));
+            System.IO.File.SetLastWriteTimeUtc(KeptFile.Of(File, build), written = written.AddMinutes(1));
         }
 
         // Started in turns, neither solves the other's clips away.
@@ -102,12 +103,12 @@ public sealed class SolvedClipFileTests : IDisposable
 
         // A third and a fourth build clear the file before them and then the oldest build's, but no other graph's.
         Assert.False(Graph().Bake(File, "build 3"));
-        Assert.True(System.IO.File.Exists(AnimationGraph.KeptFile(File, "build 1")));
+        Assert.True(System.IO.File.Exists(KeptFile.Of(File, "build 1")));
         Assert.False(System.IO.File.Exists(File));
         Assert.False(Graph().Bake(File, "build 4"));
         Assert.Equal(
             new[] { "build 2", "build 3", "build 4" }
-                .Select(build => AnimationGraph.KeptFile(File, build))
+                .Select(build => KeptFile.Of(File, build))
                 .Append(Path.Combine(_folder, "cache", "clips-of-another-graph.bin"))
                 .Order(),
             Directory.GetFiles(Path.GetDirectoryName(File)!).Order()

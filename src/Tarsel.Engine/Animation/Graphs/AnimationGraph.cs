@@ -1,7 +1,6 @@
-using System.Security.Cryptography;
-using System.Text;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Storage;
 
 namespace Tarsel.Engine.Animation.Graphs;
 
@@ -104,14 +103,13 @@ public sealed class AnimationGraph
     /// clips under the same key, and writes that file if it was not there. Solving takes seconds; reading the file,
     /// which holds every number bit for bit, takes milliseconds. A file that does not match or cannot be read is
     /// solved and written anew; one that cannot be written leaves the clips solved all the same. Each key has a file
-    /// of its own beside the file named, so that builds sharing a machine (an update beside the last one, two checkouts
-    /// of the game) each keep theirs rather than write over one another's at every start.
+    /// of its own beside the file named, as <see cref="KeptFile"/> says.
     /// </summary>
     /// <param name="key">Changes whenever the clips, or the way they are solved, may have: such as the build of the code.</param>
     /// <returns>Whether the clips came from the file.</returns>
     public bool Bake(string file, string key)
     {
-        var kept = KeptFile(file, key);
+        var kept = KeptFile.Of(file, key);
         Clip[] clips = [.. Clips];
         if (ReadBaked(kept, key, clips) is { } baked)
         {
@@ -125,7 +123,7 @@ public sealed class AnimationGraph
         try
         {
             WriteBaked(kept, key, clips);
-            ClearOldBuilds(file);
+            KeptFile.ClearOld(file);
         }
         catch (Exception unwritable) when (unwritable is IOException or UnauthorizedAccessException)
         {
@@ -136,16 +134,6 @@ public sealed class AnimationGraph
     }
 
     internal void AddAction(GraphAction action) => _actions.Add(action);
-
-    /// <summary>How many builds' files are kept beside one another; a write clears the oldest beyond them.</summary>
-    internal const int KeptBuilds = 3;
-
-    /// <summary>The file that <see cref="Bake(string, string)"/> keeps the clips solved under this key in.</summary>
-    public static string KeptFile(string file, string key)
-    {
-        var mark = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)).AsSpan(0, 8));
-        return $"{Path.ChangeExtension(file, null)}.{mark}{Path.GetExtension(file)}";
-    }
 
     private const string BakedFormat = "solved clips 1";
 
@@ -202,34 +190,6 @@ public sealed class AnimationGraph
             // A full disk leaves no half-written file of several megabytes behind.
             File.Delete(beside);
             throw;
-        }
-    }
-
-    // Builds come and go on a machine: past the last few, their files only take room. The file of the key before
-    // keys had files of their own goes the same way, as the oldest.
-    private static void ClearOldBuilds(string file)
-    {
-        var named = Path.GetFileNameWithoutExtension(file);
-        var extension = Path.GetExtension(file);
-        var keyed = named.Length + 1 + 16 + extension.Length;
-        var others = new DirectoryInfo(Path.GetDirectoryName(Path.GetFullPath(file))!)
-            .EnumerateFiles($"{named}*{extension}")
-            .Where(other =>
-                other.Name == named + extension
-                || other.Name.Length == keyed && other.Name.StartsWith(named + '.', StringComparison.Ordinal)
-            )
-            .OrderByDescending(other => other.LastWriteTimeUtc)
-            .Skip(KeptBuilds);
-        foreach (var other in others)
-        {
-            try
-            {
-                other.Delete();
-            }
-            catch (Exception held) when (held is IOException or UnauthorizedAccessException)
-            {
-                // Another start may be clearing it at the same moment; the next write tries again.
-            }
         }
     }
 
