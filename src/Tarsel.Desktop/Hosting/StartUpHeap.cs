@@ -17,10 +17,10 @@ internal static class StartUpHeap
     /// Rounds of 64 MB kept the start's peak at 570-590 MB (all its 500 MB made at once: 850-910; collecting as it
     /// goes: 530-575), with 410-500 ms of pauses against 570-730 ms collecting as it goes, on a machine at load 50-65.
     /// Rounds of 96 MB paused for 260-290 ms but peaked at 580-620 MB. Once a round that ran out was begun again
-    /// rather than left to collect as it goes, 64 MB peaked at 592-605 MB, and 48 MB at 583-595 with 210-380 ms of
-    /// pauses, at load 28-37.
+    /// rather than left to collect as it goes, 64 MB peaked at 592-605 MB and 48 MB at 583-604, at load 28-37, and
+    /// 32 MB at 567-573 MB with 290-470 ms of pauses at load 57-60.
     /// </summary>
-    private const long RoundBytes = 48L << 20;
+    private const long RoundBytes = 32L << 20;
 
     /// <summary>The round is called over at this much, and the rest is room for what other threads make meanwhile.</summary>
     private static long CalledAt => RoundBytes * 3 / 4;
