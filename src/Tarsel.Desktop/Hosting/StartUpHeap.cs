@@ -9,24 +9,30 @@ namespace Tarsel.Desktop.Hosting;
 /// busy machine. Made all without a collection, they took the resident memory to 850-910 MB in the first seconds,
 /// beside the renderer's own few hundred. So they are made in rounds: most of a round's bytes without a collection,
 /// then one young collection for all of them, until play shows and the collector takes up its own way. The log tells
-/// what the start made, its collections and its pauses.
+/// what the start made, its collections and its pauses, and how many rounds ran out before their call came.
 /// </summary>
 internal static class StartUpHeap
 {
     /// <summary>
     /// Rounds of 64 MB kept the start's peak at 570-590 MB (all its 500 MB made at once: 850-910; collecting as it
     /// goes: 530-575), with 410-500 ms of pauses against 570-730 ms collecting as it goes, on a machine at load 50-65.
-    /// Rounds of 96 MB paused for 260-290 ms but peaked at 580-620 MB.
+    /// Rounds of 96 MB paused for 260-290 ms but peaked at 580-620 MB. Once a round that ran out was begun again
+    /// rather than left to collect as it goes, 64 MB peaked at 592-605 MB and 48 MB at 583-604, at load 28-37, and
+    /// 32 MB at 567-573 MB with 290-470 ms of pauses at load 57-60.
     /// </summary>
-    private const long RoundBytes = 64L << 20;
+    private const long RoundBytes = 32L << 20;
 
     /// <summary>The round is called over at this much, and the rest is room for what other threads make meanwhile.</summary>
     private static long CalledAt => RoundBytes * 3 / 4;
+
+    /// <summary>How often the start looks for a round that the collector ended by itself.</summary>
+    private static readonly TimeSpan WatchPeriod = TimeSpan.FromMilliseconds(4);
 
     private static readonly Lock Gate = new();
     private static bool _isHeld;
     private static bool _isOver;
     private static int _rounds;
+    private static int _ranOut;
 
     public static void Hold()
     {
@@ -35,6 +41,11 @@ internal static class StartUpHeap
             _isHeld = true;
             Begin();
         }
+        // A round's call comes on the finalizer's thread once most of it is made; threads that make fast (the clips
+        // solved anew, hundreds of megabytes of them) use up the rest first, and the collector ends the round by
+        // itself, calling nobody. Then the start went on collecting as it goes, 120 collections and half a second
+        // of pauses more. So a thread of its own begins the next round whenever one has run out so.
+        new Thread(Watch) { IsBackground = true, Name = "Start-up heap" }.Start();
     }
 
     public static void Release()
@@ -48,8 +59,25 @@ internal static class StartUpHeap
             End();
         }
         Log.Info(
-            $"Start-up made {GC.GetTotalAllocatedBytes() >> 20} MB with {GC.CollectionCount(0)} collections ({GC.CollectionCount(2)} full), paused for {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms, in {_rounds} rounds."
+            $"Start-up made {GC.GetTotalAllocatedBytes() >> 20} MB with {GC.CollectionCount(0)} collections ({GC.CollectionCount(2)} full), paused for {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms, in {_rounds} rounds ({_ranOut} ran out)."
         );
+    }
+
+    private static void Watch()
+    {
+        while (true)
+        {
+            Thread.Sleep(WatchPeriod);
+            lock (Gate)
+            {
+                if (!_isHeld)
+                    return;
+                if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+                    continue;
+                _ranOut++;
+                Begin();
+            }
+        }
     }
 
     /// <summary>On the finalizer's thread, once most of a round is made.</summary>
@@ -84,8 +112,8 @@ internal static class StartUpHeap
         }
         catch (InvalidOperationException)
         {
-            // The round was used up before its call could be set, and the collector ended it by itself.
-            _isHeld = GCSettings.LatencyMode == GCLatencyMode.NoGCRegion || _isHeld;
+            // The round was used up before its call could be set, and the collector ended it by itself: the watch
+            // begins the next.
         }
     }
 

@@ -41,7 +41,7 @@ public sealed class KeptBlocksTests : IDisposable
         for (var level = 0; level < packed.Count; level++)
             Assert.Equal(packed[level], read[level]);
         Assert.Equal(
-            [Path.GetFileName(FilePath)],
+            [Path.GetFileName(new KeptBlocks(Drawing, FilePath).File)],
             Directory.GetFiles(Path.GetDirectoryName(FilePath)!).Select(Path.GetFileName)
         );
     }
@@ -55,22 +55,23 @@ public sealed class KeptBlocksTests : IDisposable
     [InlineData("another size")]
     public void Blocks_kept_of_anything_else_or_spoilt_are_not_read(string spoilt)
     {
-        new KeptBlocks(Drawing, FilePath).Write(Packed());
-        var bytes = File.ReadAllBytes(FilePath);
+        var kept = new KeptBlocks(Drawing, FilePath);
+        kept.Write(Packed());
+        var bytes = File.ReadAllBytes(kept.File);
         var asked = Drawing;
         switch (spoilt)
         {
             case "missing":
-                File.Delete(FilePath);
+                File.Delete(kept.File);
                 break;
             case "empty":
-                File.WriteAllBytes(FilePath, []);
+                File.WriteAllBytes(kept.File, []);
                 break;
             case "cut short":
-                File.WriteAllBytes(FilePath, bytes[..^1]);
+                File.WriteAllBytes(kept.File, bytes[..^1]);
                 break;
             case "longer":
-                File.WriteAllBytes(FilePath, [.. bytes, 0]);
+                File.WriteAllBytes(kept.File, [.. bytes, 0]);
                 break;
             case "another drawing":
                 asked = new(Markup.Replace("E8483C", "E8483D"), 12, 8) { IsOpaque = true };
@@ -81,6 +82,18 @@ public sealed class KeptBlocksTests : IDisposable
         }
 
         Assert.Null(new KeptBlocks(asked, FilePath).Read());
+    }
+
+    [Fact]
+    public void Blocks_kept_under_another_key_stay_beside_these()
+    {
+        // Another build's, which names its own painter and packer, would keep them just as another drawing does.
+        var other = new SvgTexture(Markup.Replace("E8483C", "E8483D"), 12, 8) { IsOpaque = true };
+        new KeptBlocks(Drawing, FilePath).Write(Packed());
+        new KeptBlocks(other, FilePath).Write(Packed());
+
+        Assert.NotNull(new KeptBlocks(Drawing, FilePath).Read());
+        Assert.NotNull(new KeptBlocks(other, FilePath).Read());
     }
 
     [Fact]

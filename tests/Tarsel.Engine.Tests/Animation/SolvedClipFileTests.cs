@@ -1,6 +1,7 @@
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Storage;
 
 namespace Tarsel.Engine.Tests.Animation;
 
@@ -41,7 +42,7 @@ public sealed class SolvedClipFileTests : IDisposable
     {
         var solvedFirst = Graph();
         solvedFirst.Bake(File, "build 1");
-        spoil(File);
+        spoil(KeptFile.Of(File, "build 1"));
 
         var graph = Graph();
         Assert.False(graph.Bake(File, key));
@@ -64,16 +65,54 @@ public sealed class SolvedClipFileTests : IDisposable
     public void A_write_clears_what_a_killed_start_left_beside_but_not_what_a_running_one_writes()
     {
         Graph().Bake(File, "build 1");
+        var kept = KeptFile.Of(File, "build 2");
         // No process runs under the largest id; the first always runs.
-        var killed = $"{File}.{int.MaxValue}.new";
-        var writing = $"{File}.1.new";
+        var killed = $"{kept}.{int.MaxValue}.new";
+        var writing = $"{kept}.1.new";
         System.IO.File.WriteAllText(killed, "half a file");
         System.IO.File.WriteAllText(writing, "a file on its way");
 
         Assert.False(Graph().Bake(File, "build 2"));
 
         Assert.False(System.IO.File.Exists(killed));
-        Assert.Equal([File, writing], Directory.GetFiles(Path.GetDirectoryName(File)!).Order());
+        Assert.Equal(
+            [KeptFile.Of(File, "build 1"), kept, writing],
+            Directory.GetFiles(Path.GetDirectoryName(File)!).Order()
+        );
+    }
+
+    [Fact]
+    public void Builds_that_take_turns_each_read_their_own_and_only_the_last_few_stay()
+    {
+        // As the game kept it before each build had a file of its own: the oldest of all.
+        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
+        System.IO.File.WriteAllText(File, "an earlier build's clips");
+        System.IO.File.SetLastWriteTimeUtc(File, DateTime.UtcNow.AddDays(-1));
+        System.IO.File.WriteAllText(Path.Combine(_folder, "cache", "clips-of-another-graph.bin"), "its own");
+        var written = DateTime.UtcNow.AddHours(-1);
+        foreach (var build in new[] { "build 1", "build 2" })
+        {
+            Assert.False(Graph().Bake(File, build));
+            System.IO.File.SetLastWriteTimeUtc(KeptFile.Of(File, build), written = written.AddMinutes(1));
+        }
+
+        // Started in turns, neither solves the other's clips away.
+        Assert.True(Graph().Bake(File, "build 1"));
+        Assert.True(Graph().Bake(File, "build 2"));
+        Assert.True(Graph().Bake(File, "build 1"));
+
+        // A third and a fourth build clear the file before them and then the oldest build's, but no other graph's.
+        Assert.False(Graph().Bake(File, "build 3"));
+        Assert.True(System.IO.File.Exists(KeptFile.Of(File, "build 1")));
+        Assert.False(System.IO.File.Exists(File));
+        Assert.False(Graph().Bake(File, "build 4"));
+        Assert.Equal(
+            new[] { "build 2", "build 3", "build 4" }
+                .Select(build => KeptFile.Of(File, build))
+                .Append(Path.Combine(_folder, "cache", "clips-of-another-graph.bin"))
+                .Order(),
+            Directory.GetFiles(Path.GetDirectoryName(File)!).Order()
+        );
     }
 
     [Fact]

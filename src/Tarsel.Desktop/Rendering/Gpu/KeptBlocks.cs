@@ -12,7 +12,8 @@ namespace Tarsel.Desktop.Rendering.Gpu;
 /// it, for the later ones to read back: painting and packing the city's sheet of signs took a core the best part of a
 /// second at every start, and the first picture of the city waited a tenth or two of a second for the end of it. The
 /// file names the drawing's markup and size and the build of the painter and the packer; one that names another, is
-/// cut short or cannot be read is packed again, as it always was.
+/// cut short or cannot be read is packed again, as it always was. Each key has a file of its own, as
+/// <see cref="KeptFile"/> says.
 /// </summary>
 /// <param name="file">Where the blocks are kept.</param>
 internal sealed class KeptBlocks(SvgTexture drawing, string file)
@@ -20,6 +21,9 @@ internal sealed class KeptBlocks(SvgTexture drawing, string file)
     private const string Format = "packed blocks 1";
 
     private readonly Lazy<string> _key = new(() => KeyOf(drawing));
+
+    /// <summary>The file that holds this drawing's blocks, under its key.</summary>
+    internal string File => KeptFile.Of(file, _key.Value);
 
     /// <param name="place">The drawing's place among those packed ahead, which names its file.</param>
     public KeptBlocks(SvgTexture drawing, int place)
@@ -30,7 +34,7 @@ internal sealed class KeptBlocks(SvgTexture drawing, string file)
     {
         try
         {
-            using var stream = File.OpenRead(file);
+            using var stream = System.IO.File.OpenRead(File);
             using var reader = new BinaryReader(stream);
             if (reader.ReadString() != Format || reader.ReadString() != _key.Value)
                 return null;
@@ -54,25 +58,27 @@ internal sealed class KeptBlocks(SvgTexture drawing, string file)
     /// <summary>Keeps the blocks for the next start, whole or not at all, so that another start never reads half.</summary>
     public void Write(IReadOnlyList<byte[]> levels)
     {
-        var beside = $"{file}.{Environment.ProcessId}.new";
+        var kept = File;
+        var beside = $"{kept}.{Environment.ProcessId}.new";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-            using (var writer = new BinaryWriter(File.Create(beside)))
+            using (var writer = new BinaryWriter(System.IO.File.Create(beside)))
             {
                 writer.Write(Format);
                 writer.Write(_key.Value);
                 foreach (var level in levels)
                     writer.Write(level);
             }
-            File.Move(beside, file, overwrite: true);
+            System.IO.File.Move(beside, kept, overwrite: true);
+            KeptFile.ClearOld(file);
         }
         catch (Exception unwritable) when (unwritable is IOException or UnauthorizedAccessException)
         {
             // A folder that takes no file (read-only, full, a file in its place) costs only the time: the next start
             // packs the drawing again. A full disk keeps no half-written file of megabytes.
-            if (File.Exists(beside))
-                File.Delete(beside);
+            if (System.IO.File.Exists(beside))
+                System.IO.File.Delete(beside);
         }
     }
 

@@ -1,5 +1,6 @@
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Storage;
 
 namespace Tarsel.Engine.Animation.Graphs;
 
@@ -101,14 +102,16 @@ public sealed class AnimationGraph
     /// Solves every clip as <see cref="Bake()"/> does, or reads them from the file that an earlier call left for the same
     /// clips under the same key, and writes that file if it was not there. Solving takes seconds; reading the file,
     /// which holds every number bit for bit, takes milliseconds. A file that does not match or cannot be read is
-    /// solved and written anew; one that cannot be written leaves the clips solved all the same.
+    /// solved and written anew; one that cannot be written leaves the clips solved all the same. Each key has a file
+    /// of its own beside the file named, as <see cref="KeptFile"/> says.
     /// </summary>
     /// <param name="key">Changes whenever the clips, or the way they are solved, may have: such as the build of the code.</param>
     /// <returns>Whether the clips came from the file.</returns>
     public bool Bake(string file, string key)
     {
+        var kept = KeptFile.Of(file, key);
         Clip[] clips = [.. Clips];
-        if (ReadBaked(file, key, clips) is { } baked)
+        if (ReadBaked(kept, key, clips) is { } baked)
         {
             for (var i = 0; i < clips.Length; i++)
                 clips[i].Adopt(baked[i]);
@@ -119,7 +122,8 @@ public sealed class AnimationGraph
             clip.Bake();
         try
         {
-            WriteBaked(file, key, clips);
+            WriteBaked(kept, key, clips);
+            KeptFile.ClearOld(file);
         }
         catch (Exception unwritable) when (unwritable is IOException or UnauthorizedAccessException)
         {
