@@ -14,6 +14,7 @@ internal sealed class LoadLevelState(
 
     private async Task Run()
     {
+        await LoadingProgress.Settled();
         await sceneLoader.Load(scenes.CurrentMissionSceneId, reloadCurrentScene: false);
         progress.Report(0.9f);
         StateMachine.Enter<LoginGameState>();

@@ -37,6 +37,7 @@ internal sealed class ServicesInitializeState(
             DevLogs.Log($"TestGroup: {version}");
         Analytics.ControlGroup();
 
+        await LoadingProgress.Settled();
         StateMachine.Enter<GameInitializeState>();
     }
 }
