@@ -84,6 +84,9 @@ public static class MeleeAttacks
                 RunningDuration = 0.7f,
                 LongAttack = Blows.Crushing(28).Reaching(Blows.Ram(width: 1.5f)),
             },
+            // His roar flares near the end of the wind-up, and the run closes in at 14 m/s: begun from nearer, it
+            // lands before a late dodge can answer the flare, so close in he smashes, sweeps or pounces instead.
+            nearest: 4.5f,
             farthest: 6
         );
 
@@ -145,6 +148,15 @@ public static class MeleeAttacks
             farthest: 1.1f
         );
 
-    private static SkillsSeriesConfig Turn(ActiveSkillModel attack, float farthest) =>
-        new(new SkillsSeriesStepConfig(attack with { SkillFamily = SkillFamilies.Attack }, new(-1, farthest), Pause));
+    private static SkillsSeriesConfig Turn(ActiveSkillModel attack, float farthest, float nearest = -1) =>
+        new(
+            new SkillsSeriesStepConfig(
+                attack with
+                {
+                    SkillFamily = SkillFamilies.Attack,
+                },
+                new(nearest, farthest),
+                Pause
+            )
+        );
 }

@@ -31,24 +31,35 @@ internal sealed record SetIdleAnimationSpawnBehaviour(AnimatorTriggerInfo Animat
 }
 
 /// <summary>
-/// An enemy who is there as the hero gets the controls, and keeps his first blow back until the hero makes his first
-/// move (steps <paramref name="FirstStep"/> metres from where it first saw him, starts a move of his own, or hurts it)
-/// or <paramref name="Patience"/> seconds have gone since it saw him out of his scene. It closes in and sizes him up
+/// An enemy of an ambush that stands round the hero as he gets the controls: it strikes nobody while he is on his
+/// way in, and keeps its first blow back until the hero makes his first move (steps
+/// <paramref name="FirstStep"/> metres from where he stood as his scene ended, starts a move of his own, or hurts it)
+/// or <paramref name="Patience"/> seconds have gone since then. It closes in and sizes him up
 /// meanwhile, as in any fight.
 /// </summary>
 public sealed record HoldFirstBlowSpawnBehaviour(float Patience, float FirstStep = 1.5f) : ISpawnBehaviour
 {
+    private const float AmongUs = 12;
+
     public void Apply(IUnit unit) => Routine.Start(Hold(unit));
 
     private IEnumerator<Wait> Hold(IUnit unit)
     {
         var health = unit.Health.CurrentHp;
         Vector3? heroWasAt = null;
+        bool? hasMetHim = null;
         for (var waited = 0f; waited < Patience; )
         {
             if (unit.OrNull()?.EnemyController?.Data is not { } mind || unit.Health.CurrentHp < health)
                 yield break;
-            if (mind.Target is { State.IsCinematicPlaying: false } hero)
+            // An ambush set while he is still on his way has not met him yet, and his way in is no first move: the
+            // clock and his first step count from the end of the scene that shows it to him, or from the first sight
+            // of him where he already stands among it.
+            if (mind.Target is { State.IsCinematicPlaying: true })
+                (waited, heroWasAt, hasMetHim) = (0, null, true);
+            else if (mind.Target is { } seen)
+                hasMetHim ??= Vector3.Distance(seen.Body.Position, unit.Body.Position) < AmongUs;
+            if (hasMetHim is true && mind.Target is { State.IsCinematicPlaying: false } hero)
             {
                 heroWasAt ??= hero.Body.Position;
                 if (

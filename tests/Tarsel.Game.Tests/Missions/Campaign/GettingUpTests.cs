@@ -50,4 +50,45 @@ public sealed class GettingUpTests
         Assert.Empty(exposed);
         Assert.Empty(hits);
     }
+
+    /// <summary>
+    /// Felled in the thick of it, he gets up and strikes back at a newcomer's pace: after the two seconds of his
+    /// grace he still has a moment on his feet before the first blow lands (blows begun while he blinked used to land
+    /// a second after it).
+    /// </summary>
+    [Fact]
+    public void A_hero_who_gets_back_up_and_strikes_has_a_moment_after_his_grace()
+    {
+        const float Moment = 3.5f;
+        using var play = new CampaignPlay(4);
+        var game = play.Game;
+        game.RunUntil(() => play.IsPlayable, seconds: 90);
+        game.Hold(Key.W, 0.5f);
+        game.RunUntil(() => Time.Scale == 0, seconds: 150);
+        game.Run(0.5f);
+        game.Tap(Key.Digit2);
+        game.Step(2);
+        game.RunUntil(
+            () => Time.Scale == 1 && !play.Hero.State.Attributes.Has(UnitAttributesUtility.Dead),
+            seconds: 30
+        );
+
+        var (seconds, hits) = (0f, new List<string>());
+        game.Signals.Subscribe<SubtractUnitHealthSignal>(hit =>
+        {
+            if (hit.Unit.Team == UnitType.Player)
+                hits.Add($"{hit.SubtractedHealth} from {hit.Sender?.Object.Name} at {seconds:0.00} s");
+        });
+        Assert.Contains(play.Enemies, enemy => Vector3.Distance(enemy.Body.Position, play.Hero.Body.Position) < 6);
+        for (var frame = 0; seconds < Moment; seconds += 1 / 60f, frame++)
+        {
+            if (frame % 27 < 2)
+                game.Devices.Press(Key.MouseLeft);
+            else
+                game.Devices.Release(Key.MouseLeft);
+            game.Step();
+        }
+
+        Assert.Empty(hits);
+    }
 }

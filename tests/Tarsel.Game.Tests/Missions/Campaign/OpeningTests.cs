@@ -18,6 +18,8 @@ public sealed class OpeningTests
     [InlineData(2, 30)]
     [InlineData(3, 30)]
     [InlineData(4, 8)]
+    [InlineData(5, 30)]
+    [InlineData(6, 30)]
     public void A_hero_who_stands_still_through_an_opening_is_hurt_only_once_he_has_the_controls(
         int level,
         float quietSeconds
@@ -66,5 +68,37 @@ public sealed class OpeningTests
             game.TryRunUntil(() => hero.Health.CurrentHp < hero.Health.MaxHp, seconds: 6),
             "The ambush still waited after his first move."
         );
+    }
+
+    /// <summary>
+    /// Having won the level before and come along the pier on foot, as a player does, he stands still once the Sign
+    /// Here scene begins: nothing hurts him before he has the controls nor in his first seconds with them (the
+    /// ambush, set while he was on his way, used to count his walk in as his first move and charge 2 s after the scene).
+    /// </summary>
+    [Fact]
+    public void A_hero_who_walks_into_the_ambush_is_not_hurt_before_he_can_act()
+    {
+        const float QuietSeconds = 5;
+        using var play = new CampaignPlay(3);
+        var game = play.Game;
+        play.Until(() => play.Level == 4 && play.IsInCutscene, 600);
+        var (seconds, playableSince, hits) = (0f, (float?)null, new List<string>());
+        game.Signals.Subscribe<SubtractUnitHealthSignal>(hit =>
+        {
+            if (hit.Unit.Team == UnitType.Player)
+                hits.Add(
+                    $"{hit.SubtractedHealth} from {hit.Sender?.Object.Name} at {seconds:0.0} s, in play since {playableSince:0.0}"
+                );
+        });
+
+        for (; seconds < (playableSince ?? 60) + QuietSeconds; seconds += 1 / 60f)
+        {
+            game.Step();
+            if (playableSince is null && play.IsPlayable)
+                playableSince = seconds;
+        }
+
+        Assert.NotNull(playableSince);
+        Assert.Empty(hits);
     }
 }

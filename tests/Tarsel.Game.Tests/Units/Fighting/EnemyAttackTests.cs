@@ -73,10 +73,13 @@ public sealed class EnemyAttackTests
     /// <summary>
     /// The heavy blows that no jab breaks off have to be dodged, and a person answers the flare of the danger sign
     /// nearly half a second late: each leaves him a tenth of a second more than that between the full flare and the
-    /// blow.
+    /// blow. The charge's run is fast, so the nearer it is begun the sooner its blow follows the flare: from close in
+    /// it must not be begun at all.
     /// </summary>
     [Theory]
     [InlineData(nameof(Brute), nameof(MeleeAttacks.Charge), 5)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Charge), 4)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Charge), 2)]
     [InlineData(nameof(Brute), nameof(MeleeAttacks.Smash), 1.5f)]
     [InlineData(nameof(Brute), nameof(MeleeAttacks.Sweep), 1.5f)]
     [InlineData(nameof(Brute), nameof(MeleeAttacks.Pounce), 5)]

@@ -7,6 +7,7 @@ using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Squad;
 
@@ -25,10 +26,15 @@ internal sealed class PlayerDeathController(
     IAdsService ads,
     IPlayerProvider players,
     IHeroesSquadService squad,
-    IReviveCharacterRequest request
+    IReviveCharacterRequest request,
+    IActiveEnemyProvider enemies
 ) : IInitializable, IDisposable
 {
     private const float ShowScreenDelay = 3.5f;
+
+    // He is untouchable for the two seconds in which he stands up and blinks, but blows begun meanwhile landed the
+    // moment that ended: nobody round him begins one until he has had a moment on his feet after it.
+    private const float SecondsBeforeFirstBlow = 3.5f;
 
     private bool _isOffered;
 
@@ -129,6 +135,9 @@ internal sealed class PlayerDeathController(
     private void Revive()
     {
         players.Player.OrNull()?.DeathHandler.Revive();
+        foreach (var enemy in enemies.AliveEnemies)
+            if (enemy.EnemyController?.Data is { } mind)
+                mind.AllowedToAttackTime = MathF.Max(mind.AllowedToAttackTime, Time.Now + SecondsBeforeFirstBlow);
         WithdrawOffer();
         signals.Fire<CampaignMissionContinueSignal>();
     }
