@@ -315,11 +315,11 @@ internal sealed class EncounterMissionService(
     /// <summary>One encounter out in the street, from its placing to its end.</summary>
     private sealed class Encounter(RoamingFight fight)
     {
+        private bool _isFightOver;
+
         public RoamingFight Fight => fight;
         public IMissionInfo MissionInfo => fight.Mission;
         public float SkipTime => fight.LetGoAt;
-        private bool _isFightOver;
-
         public bool CanTick => fight.Stage is RoamingStage.Placed or RoamingStage.Shown or RoamingStage.Accepted;
 
         /// <summary>Clears its fight, once: its enemies go with it.</summary>
