@@ -154,7 +154,14 @@ internal sealed class EncounterMissionService(
         if (IsFarFrom(encounter))
             await Remove(encounter);
         else
+        {
+            // One let go or lost is over by the rules, though its fight has played since it was shown: its crew
+            // leaves now, or it would go on hitting a hero it no longer pays, and keep him out of free play. Its
+            // street stays until he has gone.
+            if (encounter.Fight.Stage != RoamingStage.Completed)
+                await encounter.EndFight();
             _encountersForDeletion.Enqueue(encounter);
+        }
         if (!_isDeletionRoutingExists && _encountersForDeletion.Count > 0)
             DeleteWhenLeft().Forget();
     }
@@ -286,7 +293,7 @@ internal sealed class EncounterMissionService(
 
     private async Task Remove(Encounter encounter)
     {
-        await encounter.Fight.Loop.Clear();
+        await encounter.EndFight();
         constructor.DestroyMission(encounter.MissionInfo.MissionEnvironmentId);
     }
 
@@ -308,10 +315,21 @@ internal sealed class EncounterMissionService(
     /// <summary>One encounter out in the street, from its placing to its end.</summary>
     private sealed class Encounter(RoamingFight fight)
     {
+        private bool _isFightOver;
+
         public RoamingFight Fight => fight;
         public IMissionInfo MissionInfo => fight.Mission;
         public float SkipTime => fight.LetGoAt;
         public bool CanTick => fight.Stage is RoamingStage.Placed or RoamingStage.Shown or RoamingStage.Accepted;
+
+        /// <summary>Clears its fight, once: its enemies go with it.</summary>
+        public async Task EndFight()
+        {
+            if (_isFightOver)
+                return;
+            _isFightOver = true;
+            await fight.Loop.Clear();
+        }
 
         /// <summary>Placed, it is shown and its fight plays; then the hero's moves take it on or put it out.</summary>
         public void Tick(Vector3 playerPosition)

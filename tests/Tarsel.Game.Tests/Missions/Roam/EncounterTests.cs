@@ -8,6 +8,7 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Services.Reporting;
@@ -15,6 +16,7 @@ using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.Units.Enemy.Groups;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.World.Loot.Boxes;
 
@@ -123,6 +125,35 @@ public sealed class EncounterTests
             Assert.NotEqual(one.Name, next.Name);
             Assert.NotEqual(one.MissionStartPoint, next.MissionStartPoint);
         }
+    }
+
+    /// <summary>Let go beside the hero, an encounter's crew leaves with it: nobody hits him, and the next one comes.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void An_encounter_let_go_near_the_hero_takes_its_crew_out_of_the_fight()
+    {
+        using var game = Roaming(rules =>
+        {
+            rules.EncounterSkipTime = 3;
+            (rules.MinEncounterAppearanceDistance, rules.EncounterAcceptanceDistance) = (0, 0);
+            rules.EncounterDestroyDistance = 1e4f;
+        });
+        var reports = Reports(game);
+        var freePlay = game.Resolve<IFreePlayStatusProvider>();
+        game.RunUntil(() => reports.Any(report => report.Stage == RoamingStage.Skipped), 30);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var first = reports[0].MissionInfo;
+        var crew = game.Resolve<IEnemyGroupService>();
+        var health = hero.Health.CurrentHp;
+
+        game.Run(10);
+
+        Assert.True(hero.Health.CurrentHp >= health, $"He was hit down to {hero.Health.CurrentHp} from {health}.");
+        Assert.True(freePlay.IsFreePlay);
+        Assert.Empty(crew.Get((EnemyGroupId)first.MissionEnvironmentId));
+        game.RunUntil(() => Placed(reports).Count >= 2, 30);
+        // Its street stays while the hero is near.
+        Assert.Contains(PlacedEncounters(), placed => placed.Object.Name.Contains(first.Name));
     }
 
     [Trait("Speed", "Slow")]
