@@ -396,11 +396,9 @@ public sealed class DistrictScreenTests
         );
     }
 
-    [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_level_reached_mid_move_waits_with_its_screen_until_the_hero_stands_and_lets_go_of_the_keys()
-    {
-        using var game = new TestGame(
+    /// <summary>A game whose free play shows no scene of its own, so that a level's screen has the street to itself.</summary>
+    private static TestGame WithoutFreePlayScenes() =>
+        new(
             new GameSetup
             {
                 Rebind = container =>
@@ -410,6 +408,12 @@ public sealed class DistrictScreenTests
                 },
             }
         );
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_level_reached_mid_move_waits_with_its_screen_until_the_hero_stands_and_lets_go_of_the_keys()
+    {
+        using var game = WithoutFreePlayScenes();
         SetExperience(game, 10800, screenSeen: true);
         var hero = game.Resolve<IPlayerProvider>().Player!;
         game.Devices.Press(Key.W);
@@ -438,16 +442,7 @@ public sealed class DistrictScreenTests
     [Fact]
     public void A_level_reached_while_the_hero_is_held_still_waits_until_he_is_let_go()
     {
-        using var game = new TestGame(
-            new GameSetup
-            {
-                Rebind = container =>
-                {
-                    container.Unbind<FreePlayStatusConfig>();
-                    container.BindInstance(Campaign.FreePlay with { FreePlayScenes = [] });
-                },
-            }
-        );
+        using var game = WithoutFreePlayScenes();
         SetExperience(game, 10800, screenSeen: true);
         var (hold, release) = (new DisablePlayerInputAction(true), new DisablePlayerInputAction(false));
         hold.Initialize(game.Container);
@@ -470,16 +465,7 @@ public sealed class DistrictScreenTests
     public void A_level_reached_in_play_brings_the_level_up_screen_whose_skills_cycle_over_every_slot()
     {
         // The notice shows at once, without waiting for a mission's free play.
-        using var game = new TestGame(
-            new GameSetup
-            {
-                Rebind = container =>
-                {
-                    container.Unbind<FreePlayStatusConfig>();
-                    container.BindInstance(Campaign.FreePlay with { FreePlayScenes = [] });
-                },
-            }
-        );
+        using var game = WithoutFreePlayScenes();
         SetExperience(game, 10800, screenSeen: true);
         game.Resolve<IGameMetricWriter>()
             .WriteMetric(

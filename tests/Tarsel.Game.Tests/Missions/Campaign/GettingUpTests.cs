@@ -19,14 +19,7 @@ public sealed class GettingUpTests
         using var play = new CampaignPlay(4);
         var game = play.Game;
         game.RunUntil(() => play.IsPlayable, seconds: 90);
-        game.RunUntil(() => Time.Scale == 0, seconds: 150);
-        game.Run(0.5f);
-        game.Tap(Key.Digit2);
-        game.Step(2);
-        game.RunUntil(
-            () => Time.Scale == 1 && !play.Hero.State.Attributes.Has(UnitAttributesUtility.Dead),
-            seconds: 30
-        );
+        GetBackUp(play);
         Assert.All(play.Hero.Animator.ActiveRenderers, mesh => Assert.True(mesh.Enabled, "He vanished as he got up."));
 
         var (seconds, hits, exposed) = (0f, new List<string>(), new List<float>());
@@ -64,14 +57,7 @@ public sealed class GettingUpTests
         var game = play.Game;
         game.RunUntil(() => play.IsPlayable, seconds: 90);
         game.Hold(Key.W, 0.5f);
-        game.RunUntil(() => Time.Scale == 0, seconds: 150);
-        game.Run(0.5f);
-        game.Tap(Key.Digit2);
-        game.Step(2);
-        game.RunUntil(
-            () => Time.Scale == 1 && !play.Hero.State.Attributes.Has(UnitAttributesUtility.Dead),
-            seconds: 30
-        );
+        GetBackUp(play);
 
         var (seconds, hits) = (0f, new List<string>());
         game.Signals.Subscribe<SubtractUnitHealthSignal>(hit =>
@@ -90,5 +76,19 @@ public sealed class GettingUpTests
         }
 
         Assert.Empty(hits);
+    }
+
+    /// <summary>Waits for the knock-out's pause, then gets back up by its key and waits for play to go on.</summary>
+    private static void GetBackUp(CampaignPlay play)
+    {
+        var game = play.Game;
+        game.RunUntil(() => Time.Scale == 0, seconds: 150);
+        game.Run(0.5f);
+        game.Tap(Key.Digit2);
+        game.Step(2);
+        game.RunUntil(
+            () => Time.Scale == 1 && !play.Hero.State.Attributes.Has(UnitAttributesUtility.Dead),
+            seconds: 30
+        );
     }
 }
