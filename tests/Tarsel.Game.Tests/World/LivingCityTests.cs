@@ -239,7 +239,7 @@ public class LivingCityTests
         using var game = new TestGame();
         game.Run(2);
         var crowd = game.Resolve<ICityCrowdService>();
-        var (from, corner) = (crowd.Units[0].State.PreviousWaypoint, crowd.Units[0].State.NextWaypoint);
+        var (from, corner) = (crowd.Units[0].State.PreviousWaypoint, crowd.Units[0].State.NextWaypoint!);
         // Three metres short of the corner.
         var person = crowd.Spawn(from, corner, 1 - 3 / Vector3.Distance(from.Position, corner.Position), false);
         game.RunUntil(() => person.Activity == typeof(CityCrowdUnitPointReachedState), 15, "at the corner");
@@ -251,6 +251,122 @@ public class LivingCityTests
         game.RunUntil(() => person.Activity == typeof(CityCrowdUnitMovementState), 15, "walking on");
         Assert.Same(corner, person.State.PreviousWaypoint);
         Assert.NotSame(corner, person.State.NextWaypoint);
+    }
+
+    /// <summary>
+    /// Out of the pool, one is put on its leg at its first look and sets off at its second, straight for the waypoint;
+    /// a bump felt as it was put away is not forgotten there.
+    /// </summary>
+    [Fact]
+    public void People_are_placed_at_their_first_look_and_walk_for_the_waypoint_itself_from_the_second()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var person = game.Resolve<ICityCrowdService>().Units[0];
+        var (from, to) = (person.State.PreviousWaypoint, person.State.NextWaypoint!);
+        var hero = game.Resolve<IUnitFactory>().Player!.Object.GetInChildren<Collider>()!;
+        Assert.Equal(GameLayers.Player, hero.Object.Layer);
+
+        person.Hide();
+        ((ITriggerEnterListener)person).OnTriggerEnter(hero);
+        person.Initialize(from, to, 0.25f, false);
+        Assert.Equal(CityCrowdUnit.ParkingPosition, person.Transform.Position);
+
+        var looks = new List<(int Frame, Type? Activity)> { (Time.Frame, person.Activity) };
+        for (var frame = 0; frame < 12; frame++)
+        {
+            game.Step();
+            if (person.Activity != looks[^1].Activity)
+                looks.Add((Time.Frame, person.Activity));
+            if (person.Activity == typeof(CityCrowdUnitInitialState))
+                Assert.True(
+                    Vector3.Distance(person.Transform.Position, Vector3.Lerp(from.Position, to.Position, 0.25f)) < 0.1f
+                );
+            if (person.Activity == typeof(CityCrowdUnitMovementState))
+                Assert.Equal(to.Position, person.State.Agent.Destination);
+        }
+
+        Assert.Equal(
+            [
+                typeof(CityCrowdUnitEmptyState),
+                typeof(CityCrowdUnitInitialState),
+                typeof(CityCrowdUnitMovementState),
+                typeof(CityCrowdUnitPlayerCollisionState),
+            ],
+            looks.Select(look => look.Activity)
+        );
+        Assert.All(
+            looks.Skip(2).Zip(looks.Skip(1)),
+            pair => Assert.Equal(CityCrowdService.FramesPerThought, pair.First.Frame - pair.Second.Frame)
+        );
+
+        // Given no next waypoint, it picks one of those linked on, and stands at the start of the leg.
+        var corner = from.NextPoint.Count > 0 ? from : to;
+        person.Hide();
+        person.Initialize(corner, null, 0, false);
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitMovementState), 1, "walking");
+        Assert.Contains(person.State.NextWaypoint, corner.NextPoint);
+        Assert.True(Vector3.Distance(person.Transform.Position, corner.Position) < 0.5f);
+    }
+
+    /// <summary>
+    /// One that watches from where it stands backs off at the first look that finds the fight within reach, and
+    /// cheers the win on the run.
+    /// </summary>
+    [Fact]
+    public void People_who_watch_back_off_at_once_and_cheer_without_stopping()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var person = game.Resolve<ICityCrowdService>().Units[0];
+        var (agent, animator) = (person.State.Agent, person.Object.GetInChildren<Animator>()!);
+        var fight = game.StartFight(new FightSetup { EnableAI = false });
+        var (here, ahead) = (person.Transform.Position, person.Transform.Forward);
+        fight.PutHeroAt(here + ahead * 20);
+        var thug = fight.Add(Thug.Preset(), here + ahead * 12);
+        thug.ApplyAttribute(UnitAttributesUtility.HasAgro);
+        // Twenty metres from the hero, it is at its watch point as soon as it comes to watch.
+        game.RunUntil(() => animator.CurrentState().Name == CrowdTriggers.Watch, 3, "watching");
+        Assert.Equal(typeof(CityCrowdUnitCuriousState), person.Activity);
+
+        fight.PutHeroAt(person.Transform.Position - ahead * 8);
+        game.RunUntil(() => agent.HasPath && agent.RemainingDistance > 1, 0.2f, "backing off");
+
+        thug.TakeHit(new() { Data = { Damage = 10_000 } });
+        game.RunUntil(() => animator.CurrentState().Name == CrowdTriggers.WatchWin, 0.5f, "cheering");
+        Assert.True(agent.HasPath && agent.RemainingDistance > 1, "It stopped to cheer.");
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitMovementState), 6, "walking on");
+    }
+
+    /// <summary>One that ran across the road from an enemy keeps to the pavements once it is over, and walks back to them.</summary>
+    [Fact]
+    public void People_out_of_a_panic_keep_to_the_pavements_even_from_the_road()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var person = game.Resolve<ICityCrowdService>().Units[0];
+        var agent = person.State.Agent;
+        var (walkable, road) = (Pathfinding.Areas(NavAreas.Walkable), Pathfinding.Areas(NavAreas.Road));
+        var fight = game.StartFight(new FightSetup { EnableAI = false });
+        fight.PutHeroAt(person.Transform.Position + person.Transform.Forward * 30);
+        var thug = fight.Add(Thug.Preset(), person.Transform.Position + person.Transform.Forward * 3);
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitPanicState), 3, "panic");
+        Assert.Equal(walkable | road, agent.AreaMask);
+
+        // Well out in the road, not at its kerb.
+        Assert.True(Pathfinding.SamplePosition(person.Transform.Position, out var kerb, 15, road));
+        var across = (kerb - person.Transform.Position).Flat.Normalized;
+        Assert.True(Pathfinding.SamplePosition(kerb + across * 3, out var street, 0.5f, road));
+        agent.Warp(street);
+        Assert.False(Pathfinding.SamplePosition(person.Transform.Position, out _, 1, walkable));
+        thug.TakeHit(new() { Data = { Damage = 10_000 } });
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitMovementState), 3, "walking on");
+        Assert.Equal(walkable, agent.AreaMask);
+        game.RunUntil(
+            () => Pathfinding.SamplePosition(person.Transform.Position, out _, 0.05f, walkable),
+            10,
+            "back on the pavement"
+        );
     }
 
     [Trait("Speed", "Slow")]
