@@ -309,6 +309,39 @@ public class LivingCityTests
         Assert.True(Vector3.Distance(person.Transform.Position, corner.Position) < 0.5f);
     }
 
+    /// <summary>A kind made to think little notices nobody and stands still from the look after it sets off.</summary>
+    [Fact]
+    public void People_of_a_kind_that_thinks_little_stand_once_they_set_off_and_notice_nobody()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var live = game.Resolve<ICityCrowdService>().Units[0];
+        var kind = live.State.Configuration with { ShouldBeOptimized = true };
+        var root = new SceneObject("Still");
+        var person = root.Add(new CityCrowdUnit(kind, kind.UnitTemplate.AddTo(root), root.Add(new NavAgent())));
+        person.Initialize(live.State.PreviousWaypoint, live.State.NextWaypoint, 0.5f, false);
+        var hero = game.Resolve<IUnitFactory>().Player!;
+        var fight = game.StartFight(new FightSetup { EnableAI = false });
+
+        var (looks, places) = (new List<Type?>(), new List<Vector3>());
+        for (var look = 0; look < 300; look++, game.Step(CityCrowdService.FramesPerThought))
+        {
+            person.OnUpdate(hero);
+            looks.Add(person.Activity);
+            places.Add(person.Transform.Position);
+            if (look != 3)
+                continue;
+            // Before him, near enough to greet, and a brawler near enough to flee from.
+            var (here, ahead) = (person.Transform.Position, person.Transform.Forward);
+            fight.PutHeroAt(here + ahead * 3);
+            fight.Add(Thug.Preset(), here + ahead * 2).ApplyAttribute(UnitAttributesUtility.HasAgro);
+        }
+
+        Assert.Equal([typeof(CityCrowdUnitInitialState), typeof(CityCrowdUnitMovementState)], looks.Take(2));
+        Assert.All(looks.Skip(2), activity => Assert.Equal(typeof(CityCrowdUnitPointReachedState), activity));
+        Assert.All(places.Skip(2), place => Assert.Equal(places[2], place));
+    }
+
     /// <summary>
     /// One that watches from where it stands backs off at the first look that finds the fight within reach, and
     /// cheers the win on the run.

@@ -34,12 +34,12 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
         Go([movement, greeting, curious, bumped], panic, () => IsEnemyNearby() && !_state.IsCollidedWithPlayer);
         Go([movement, greeting, bumped], curious, () => !_state.IsCollidedWithPlayer && HasFightNearby());
         Go([movement], greeting, IsGreeting);
-        Go([movement], pointReached, () => movement.IsPointReached);
+        Go([movement], pointReached, () => movement.IsPointReached || IsOptimized);
         Go([greeting], movement, () => !IsGreeting());
         Go([curious], movement, () => !curious.IsWatching);
         Go([panic], movement, () => !IsEnemyNearby());
         Go([bumped], movement, () => !_state.IsCollidedWithPlayer);
-        Go([pointReached], movement, () => pointReached.IsNextPointSelected);
+        Go([pointReached], movement, () => pointReached.IsNextPointSelected && !IsOptimized);
     }
 
     /// <summary>The class of the state that it is in.</summary>
@@ -48,6 +48,8 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
     internal CityCrowdUnitState State => _state;
 
     private CityCrowdUnitConfiguration Configuration => State.Configuration;
+
+    private bool IsOptimized => Configuration.ShouldBeOptimized;
 
     /// <summary>Where it is out of everybody's way while it waits in the pool.</summary>
     public static readonly Vector3 ParkingPosition = new(10010, 0, 0);
@@ -95,7 +97,8 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
         var (offset, reach) = (_state.ToPlayer, Configuration.PlayerCollisionHeight);
         return _state.IsCollidedWithPlayer
             || (
-                offset.Flat.Length() <= reach
+                !IsOptimized
+                && offset.Flat.Length() <= reach
                 && offset.Y <= reach
                 && _state.Player.HasAnyAttribute(UnitAttributesUtility.AirAttributes)
             );
@@ -103,7 +106,8 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
 
     // One that has fled from an enemy greets nobody while it still has that enemy in mind.
     private bool IsGreeting() =>
-        !_state.HasEnemyNearby
+        !IsOptimized
+        && !_state.HasEnemyNearby
         && CanSeeTarget(Transform.Forward, _state.ToPlayer, Configuration.ViewDistance, Configuration.ViewAngle);
 
     /// <summary>Near enough, and no further off its facing than the view angle, both ends taken.</summary>
@@ -112,6 +116,8 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
 
     private bool IsEnemyNearby()
     {
+        if (IsOptimized)
+            return false;
         var enemies = _state.Enemies.AliveEnemies;
         for (var i = 0; i < enemies.Count; i++)
             if (Vector3.Distance(enemies[i].Body.Position, Transform.Position) <= Configuration.PanicRadius)
@@ -124,7 +130,7 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
 
     private bool HasFightNearby()
     {
-        if (_state.ToPlayer.Flat.Length() > Configuration.NoticeRadius)
+        if (IsOptimized || _state.ToPlayer.Flat.Length() > Configuration.NoticeRadius)
             return false;
         var enemies = _state.Enemies.ActiveEnemy;
         for (var i = 0; i < enemies.Count; i++)
