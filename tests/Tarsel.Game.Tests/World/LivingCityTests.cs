@@ -242,7 +242,18 @@ public class LivingCityTests
         var (from, corner) = (crowd.Units[0].State.PreviousWaypoint, crowd.Units[0].State.NextWaypoint!);
         // Three metres short of the corner.
         var person = crowd.Spawn(from, corner, 1 - 3 / Vector3.Distance(from.Position, corner.Position), false);
-        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitPointReachedState), 15, "at the corner");
+        // The look that finds it there stops it; only the look after it begins the wait.
+        game.RunUntil(
+            () =>
+                person.Activity == typeof(CityCrowdUnitMovementState)
+                && person.State.Agent is { PathPending: false, RemainingDistance: 0 },
+            15,
+            "stopped at the corner"
+        );
+        game.Step(CityCrowdService.FramesPerThought - 1);
+        Assert.Equal(typeof(CityCrowdUnitMovementState), person.Activity);
+        game.Step();
+        Assert.Equal(typeof(CityCrowdUnitPointReachedState), person.Activity);
         Assert.Same(corner, person.State.NextWaypoint);
 
         // The look that finds the wait over picks the next corner; only the look after it walks on.
