@@ -413,6 +413,34 @@ public class LivingCityTests
         );
     }
 
+    /// <summary>
+    /// A camp's fight can come up by the road a fleeing car takes: the fight's clearing takes away the other cars
+    /// made for missions, but never the chase's, or its mission would have nothing left to catch.
+    /// </summary>
+    [Fact]
+    public void A_street_cleared_for_a_fight_leaves_a_chase_its_cars()
+    {
+        using var game = new TestGame();
+        var (traffic, chase) = (game.Resolve<ICarTrafficService>(), game.Resolve<IMissionCarsRepository>());
+        game.Run(2);
+        var kind = traffic.TrafficCars[0].Configuration with { Type = CarType.Mission };
+        var fleeing = traffic.SpawnCarClose(kind, game.Resolve<IUnitFactory>().Player!.Body.Position);
+        chase.Add(fleeing, hidingFromChase: true);
+        var police = traffic.SpawnCarForChase(kind, fleeing);
+        chase.Add(police, hidingFromChase: false);
+        var other = traffic.SpawnCarForChase(kind, fleeing);
+
+        traffic.AddStopArea(
+            fleeing.State.Position,
+            Vector3.Distance(fleeing.State.Position, police.State.Position) + 1
+        );
+        game.Step();
+
+        Assert.True(fleeing.Exists() && police.Exists());
+        Assert.Same(fleeing, chase.HidingFromChaseCar);
+        Assert.False(other.Exists());
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_street_cleared_for_a_fight_fills_again_with_no_stale_cars()

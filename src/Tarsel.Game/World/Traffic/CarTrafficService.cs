@@ -40,7 +40,8 @@ internal sealed class CarTrafficService(
     ICarTrafficConfigurations configurations,
     ICarFactory factory,
     ICarPool pool,
-    IRoadsSystemService roads
+    IRoadsSystemService roads,
+    IMissionCarsRepository chase
 ) : ICarTrafficService, ITickable, IFixedTickable
 {
     /// <summary>Room for whoever comes up behind to brake.</summary>
@@ -110,7 +111,10 @@ internal sealed class CarTrafficService(
 
         // A car whose nose is already inside would never see the area, and one at its edge could not stop in time.
         bool IsInside(ICar car) => Vector3.Distance(car.State.Position, areaCenter) <= radius + SpawnClearance;
-        foreach (var car in _missionCars.FindAll(IsInside))
+        // The cars of a chase under way stay, wherever the fight comes up: taking the fleeing one away would leave
+        // its mission with nothing to catch, and nothing to end it.
+        bool IsReplaceable(ICar car) => IsInside(car) && !chase.MissionCars.Contains(car);
+        foreach (var car in _missionCars.FindAll(IsReplaceable))
         {
             Destroy(car);
             SpawnCarFar(Rng.Ambient.Pick(configurations.Cars), areaCenter);
