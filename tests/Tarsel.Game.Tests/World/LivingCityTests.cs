@@ -18,6 +18,7 @@ using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.World.Crowd;
 using Tarsel.Game.World.Districts;
 using Tarsel.Game.World.Scenery;
+using Tarsel.Game.World.SpawnPoints;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
@@ -504,6 +505,28 @@ public class LivingCityTests
     }
 
     [Fact]
+    public void How_busy_the_streets_are_moves_no_draw_of_play()
+    {
+        // One seed, and a passer-by and a car more in one of the two: the streets draw more, play draws alike.
+        (Vector3 Perch, float Play, float Streets) AfterTenSeconds(int more)
+        {
+            using var game = new TestGame(
+                new()
+                {
+                    Configure = config => config with { City = config.City with { DynamicObjects = Budgets(more) } },
+                }
+            );
+            game.Run(10);
+            var perch = game.Resolve<ISpawnPointsProvider>().GetRandom().Position;
+            return (perch, Rng.Shared.Value, Rng.Ambient.Value);
+        }
+
+        var (usual, busier) = (AfterTenSeconds(0), AfterTenSeconds(1));
+        Assert.NotEqual(usual.Streets, busier.Streets);
+        Assert.Equal((usual.Perch, usual.Play), (busier.Perch, busier.Play));
+    }
+
+    [Fact]
     public void Whoever_is_left_behind_goes_at_the_first_look_after_the_time_away_has_run_out()
     {
         using var game = new TestGame(Loosely(delayBeforeRemove: 0));
@@ -742,20 +765,20 @@ public class LivingCityTests
     }
 
     /// <summary>The streets' budgets of these tests, so that the shipped ones can be tuned without them.</summary>
-    private static DynamicObjectsConfig Budgets() =>
+    private static DynamicObjectsConfig Budgets(int more = 0) =>
         new(
             Npc: new()
             {
-                PreferredObjectsAmount = 60,
-                MaxObjectsAmount = 70,
+                PreferredObjectsAmount = 60 + more,
+                MaxObjectsAmount = 70 + more,
                 MaxObjectsOnCell = 3,
                 DelayBeforeRemove = 2,
                 SpawnTickRate = 0.5f,
             },
             Cars: new()
             {
-                PreferredObjectsAmount = 30,
-                MaxObjectsAmount = 38,
+                PreferredObjectsAmount = 30 + more,
+                MaxObjectsAmount = 38 + more,
                 MaxObjectsOnCell = 1,
                 DelayBeforeRemove = 3,
                 SpawnTickRate = 0.5f,

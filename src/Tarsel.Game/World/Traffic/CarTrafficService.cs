@@ -92,11 +92,12 @@ internal sealed class CarTrafficService(
         return car;
     }
 
+    // Where a mission's car comes on, and which way it goes, are the mission's: they draw from play's stream.
     public ICar SpawnCarFar(CarConfiguration config, Vector3 playerPosition) =>
-        SpawnMissionCar(config, roads.GetFarRoadAndLane(config.Type, playerPosition), Rng.Ambient.Value);
+        SpawnMissionCar(config, roads.GetFarRoadAndLane(config.Type, playerPosition, Rng.Shared), Rng.Shared.Value);
 
     public ICar SpawnCarClose(CarConfiguration config, Vector3 playerPosition) =>
-        SpawnMissionCar(config, roads.GetCloseRoadAndLane(config.Type, playerPosition), Rng.Ambient.Value);
+        SpawnMissionCar(config, roads.GetCloseRoadAndLane(config.Type, playerPosition, Rng.Shared), Rng.Shared.Value);
 
     public ICar SpawnCarForChase(CarConfiguration config, ICar forwardCar) =>
         SpawnMissionCar(config, forwardCar.State.Current, 0);
@@ -117,7 +118,7 @@ internal sealed class CarTrafficService(
         foreach (var car in _missionCars.FindAll(IsReplaceable))
         {
             Destroy(car);
-            SpawnCarFar(Rng.Ambient.Pick(configurations.Cars), areaCenter);
+            SpawnCarFar(Rng.Shared.Pick(configurations.Cars), areaCenter);
         }
         _trafficCars.FindAll(IsInside).ForEach(RemoveTrafficCar);
     }
@@ -154,6 +155,7 @@ internal sealed class CarTrafficService(
     private ICar SpawnMissionCar(CarConfiguration config, RoadPlace place, float fraction)
     {
         var car = factory.Spawn(config);
+        car.State.Dice = Rng.Shared;
         _missionCars.Add(car);
         car.Initialize(place, fraction);
         return car;
