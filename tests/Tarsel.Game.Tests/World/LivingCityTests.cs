@@ -10,6 +10,7 @@ using Tarsel.Engine.Animation;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.Navigation;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
@@ -504,11 +505,13 @@ public class LivingCityTests
             }
     }
 
+    [Trait("Speed", "Slow")]
     [Fact]
     public void How_busy_the_streets_are_moves_no_draw_of_play()
     {
-        // One seed, and a passer-by and a car more in one of the two: the streets draw more, play draws alike.
-        (Vector3 Perch, float Play, float Streets) AfterTenSeconds(int more)
+        // One seed, and a passer-by and a car more in one of the two: the streets draw more, play draws alike, and a
+        // mission's car takes the same turns (traffic may hold it up, so one way can be the start of the other).
+        (Vector3 Perch, float Play, float Streets, List<int> Turns) AfterAWhile(int more)
         {
             using var game = new TestGame(
                 new()
@@ -516,14 +519,23 @@ public class LivingCityTests
                     Configure = config => config with { City = config.City with { DynamicObjects = Budgets(more) } },
                 }
             );
-            game.Run(10);
+            var hero = game.Resolve<IUnitFactory>().Player!;
+            var quarry = game.Resolve<ICarTrafficService>()
+                .SpawnCarClose(Cars.Traffic.Cars[0] with { Type = CarType.Mission }, hero.Body.Position);
+            var turns = new List<int> { quarry.State.Current.Road.Index };
+            for (var frame = 0; frame < 90 / GameClock.FrameLength; frame++, game.Step())
+                if (quarry.State.Current.Road.Index != turns[^1])
+                    turns.Add(quarry.State.Current.Road.Index);
             var perch = game.Resolve<ISpawnPointsProvider>().GetRandom().Position;
-            return (perch, Rng.Shared.Value, Rng.Ambient.Value);
+            return (perch, Rng.Shared.Value, Rng.Ambient.Value, turns);
         }
 
-        var (usual, busier) = (AfterTenSeconds(0), AfterTenSeconds(1));
+        var (usual, busier) = (AfterAWhile(0), AfterAWhile(1));
         Assert.NotEqual(usual.Streets, busier.Streets);
         Assert.Equal((usual.Perch, usual.Play), (busier.Perch, busier.Play));
+        var (shorter, longer) = usual.Turns.Count <= busier.Turns.Count ? (usual, busier) : (busier, usual);
+        Assert.True(shorter.Turns.Count >= 3, string.Join(" ", shorter.Turns));
+        Assert.Equal(shorter.Turns, longer.Turns.Take(shorter.Turns.Count));
     }
 
     [Fact]
