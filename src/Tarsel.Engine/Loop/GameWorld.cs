@@ -23,7 +23,8 @@ public sealed class GameWorld : IDisposable
     public GameWorld(int seed = 1)
     {
         Seed = seed;
-        Rng = AmbientRng = new(seed);
+        Rng = new(seed);
+        AmbientRng = new(AmbientSeed(seed));
         Set(_tasks = new(this));
         MakeCurrent();
         Loop.Add(FramePhase.Input, Set(new InputDevices()).BeginFrame);
@@ -41,7 +42,7 @@ public sealed class GameWorld : IDisposable
     public Rng Rng { get; }
 
     /// <inheritdoc cref="Rng.Ambient"/>
-    public Rng AmbientRng { get; private set; }
+    public Rng AmbientRng { get; }
     public GameClock Clock { get; } = new();
     public FrameLoop Loop { get; } = new();
     public WorldLog Log { get; } = new();
@@ -50,10 +51,16 @@ public sealed class GameWorld : IDisposable
     public bool IsQuitRequested { get; set; }
 
     /// <summary>
-    /// Gives the background life a stream of its own from now on, so that how busy the streets are no longer shifts
-    /// the draws of play, as a replayed fight needs.
+    /// Starts both streams again from one seed, as a replayed snapshot does. The background life keeps a stream of its
+    /// own, drawn from the same seed, so that how busy the streets are never shifts the draws of play.
     /// </summary>
-    public void SeparateAmbient(long seed) => AmbientRng = new(seed ^ 0x5DEECE66DL);
+    public void Reseed(long seed)
+    {
+        Rng.Reseed(seed);
+        AmbientRng.Reseed(AmbientSeed(seed));
+    }
+
+    private static long AmbientSeed(long seed) => seed ^ 0x5DEECE66DL;
 
     /// <summary>Points this thread's facades, and the tasks that it awaits from now on, at this world.</summary>
     public void MakeCurrent()

@@ -5,12 +5,12 @@ public sealed class Rng(long seed)
 {
     private ulong _state = (ulong)seed;
 
-    /// <summary>The running world's stream, for whatever changes the game.</summary>
+    /// <summary>The running world's stream for play: fights, enemies, missions, loot and where things are put.</summary>
     public static Rng Shared => GameWorld.Current.Rng;
 
     /// <summary>
-    /// The running world's stream for its background life (passers-by, traffic): <see cref="Shared"/> until
-    /// <see cref="GameWorld.SeparateAmbient"/> gives it a stream of its own.
+    /// The running world's stream for its background life (passers-by, traffic, how the cars look and sound), kept
+    /// apart from <see cref="Shared"/> from the world's start and drawn from the same seed.
     /// </summary>
     public static Rng Ambient => GameWorld.Current.AmbientRng;
 

@@ -54,6 +54,15 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    // Nothing in the start waits on the clock: each step goes on as soon as the one before it is done.
+    public void Start_up_runs_through_to_the_login_in_the_frame_that_boots_it()
+    {
+        using var game = new TestGame(new() { WaitsForStartUp = false });
+        game.Step();
+        Assert.True(game.IsLoggedIn);
+    }
+
+    [Fact]
     public void A_state_takes_its_argument_and_a_delayed_entry_waits_for_game_time_in_the_order_its_delay_runs_out()
     {
         using var game = new TestGame();

@@ -637,7 +637,9 @@ public sealed class DrivingRulesTests
     {
         using var game = new TestGame();
         var (traffic, roads) = (EmptyStreets(game), game.Resolve<IRoadsSystemService>());
-        var (mission, road) = (Cars.Traffic.Cars[0] with { Type = CarType.Mission }, LongestTwoLaneRoad);
+        // Whichever road it draws at the junction, its lane there is the outer one, so the plan from the outer lane
+        // that the reopening makes is the one that leaves the roadside by the wait for a gap.
+        var (mission, road) = (Cars.Traffic.Cars[0] with { Type = CarType.Mission }, LongestTwoLaneRoadKeptOuter);
         var car = traffic.SpawnCarClose(mission, road.Lanes[1].Input);
         car.Initialize(new(road, 1), 0.05f);
         game.Step(2);
@@ -687,6 +689,32 @@ public sealed class DrivingRulesTests
         CityRoads
             .Network.Roads.Where(road => CityRoads.Rules.RoadsMask[road.Index].LaneAvailabilityMask is [true, true])
             .MaxBy(road => road.Lanes[0].Length)!;
+
+    /// <summary>The longest road whose two lanes are both open and whose outer lane leads on into outer lanes alone.</summary>
+    private static Road LongestTwoLaneRoadKeptOuter =>
+        CityRoads
+            .Network.Roads.Where(road =>
+                CityRoads.Rules.RoadsMask[road.Index].LaneAvailabilityMask is [true, true]
+                && NextLanesFromOuter(road) is [_, ..] lanes
+                && lanes.All(lane => lane == 1)
+            )
+            .MaxBy(road => road.Lanes[0].Length)!;
+
+    /// <summary>The lanes of the roads beyond that the rules let a car take from this road's outer lane.</summary>
+    private static List<int> NextLanesFromOuter(Road road) =>
+        [
+            .. CityRoads
+                .Network.GetConnector(road)!
+                .Outputs.Zip(CityRoads.Rules.ConnectorMask[road.Index].RoadLanesConnectionMasks)
+                .SelectMany(way =>
+                    Enumerable
+                        .Range(0, way.First.Lanes.Count)
+                        .Where(lane =>
+                            way.Second.LaneConnectionMasks[1, lane]
+                            && CityRoads.Rules.RoadsMask[way.First.Index].IsLaneAvailable(lane)
+                        )
+                ),
+        ];
 
     /// <summary>Streets that a second of play has set up, with their cars taken away and none made again.</summary>
     private static ICarTrafficService EmptyStreets(TestGame game)

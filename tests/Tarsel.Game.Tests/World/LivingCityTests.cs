@@ -10,6 +10,7 @@ using Tarsel.Engine.Animation;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.Navigation;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
@@ -18,6 +19,7 @@ using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.World.Crowd;
 using Tarsel.Game.World.Districts;
 using Tarsel.Game.World.Scenery;
+using Tarsel.Game.World.SpawnPoints;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
@@ -239,10 +241,21 @@ public class LivingCityTests
         using var game = new TestGame();
         game.Run(2);
         var crowd = game.Resolve<ICityCrowdService>();
-        var (from, corner) = (crowd.Units[0].State.PreviousWaypoint, crowd.Units[0].State.NextWaypoint);
+        var (from, corner) = (crowd.Units[0].State.PreviousWaypoint, crowd.Units[0].State.NextWaypoint!);
         // Three metres short of the corner.
         var person = crowd.Spawn(from, corner, 1 - 3 / Vector3.Distance(from.Position, corner.Position), false);
-        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitPointReachedState), 15, "at the corner");
+        // The look that finds it there stops it; only the look after it begins the wait.
+        game.RunUntil(
+            () =>
+                person.Activity == typeof(CityCrowdUnitMovementState)
+                && person.State.Agent is { PathPending: false, RemainingDistance: 0 },
+            15,
+            "stopped at the corner"
+        );
+        game.Step(CityCrowdService.FramesPerThought - 1);
+        Assert.Equal(typeof(CityCrowdUnitMovementState), person.Activity);
+        game.Step();
+        Assert.Equal(typeof(CityCrowdUnitPointReachedState), person.Activity);
         Assert.Same(corner, person.State.NextWaypoint);
 
         // The look that finds the wait over picks the next corner; only the look after it walks on.
@@ -251,6 +264,183 @@ public class LivingCityTests
         game.RunUntil(() => person.Activity == typeof(CityCrowdUnitMovementState), 15, "walking on");
         Assert.Same(corner, person.State.PreviousWaypoint);
         Assert.NotSame(corner, person.State.NextWaypoint);
+    }
+
+    /// <summary>
+    /// Out of the pool, one is put on its leg at its first look and sets off at its second, straight for the waypoint;
+    /// a bump felt as it was put away is not forgotten there.
+    /// </summary>
+    [Fact]
+    public void People_are_placed_at_their_first_look_and_walk_for_the_waypoint_itself_from_the_second()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var person = game.Resolve<ICityCrowdService>().Units[0];
+        var (from, to) = (person.State.PreviousWaypoint, person.State.NextWaypoint!);
+        var hero = game.Resolve<IUnitFactory>().Player!.Object.GetInChildren<Collider>()!;
+        Assert.Equal(GameLayers.Player, hero.Object.Layer);
+
+        person.Hide();
+        ((ITriggerEnterListener)person).OnTriggerEnter(hero);
+        person.Initialize(from, to, 0.25f, false);
+        Assert.Equal(CityCrowdUnit.ParkingPosition, person.Transform.Position);
+
+        var looks = new List<(int Frame, Type? Activity)> { (Time.Frame, person.Activity) };
+        for (var frame = 0; frame < 12; frame++)
+        {
+            game.Step();
+            if (person.Activity != looks[^1].Activity)
+                looks.Add((Time.Frame, person.Activity));
+            if (person.Activity == typeof(CityCrowdUnitInitialState))
+                Assert.True(
+                    Vector3.Distance(person.Transform.Position, Vector3.Lerp(from.Position, to.Position, 0.25f)) < 0.1f
+                );
+            if (person.Activity == typeof(CityCrowdUnitMovementState))
+                Assert.Equal(to.Position, person.State.Agent.Destination);
+        }
+
+        Assert.Equal(
+            [
+                typeof(CityCrowdUnitEmptyState),
+                typeof(CityCrowdUnitInitialState),
+                typeof(CityCrowdUnitMovementState),
+                typeof(CityCrowdUnitPlayerCollisionState),
+            ],
+            looks.Select(look => look.Activity)
+        );
+        Assert.All(
+            looks.Skip(2).Zip(looks.Skip(1)),
+            pair => Assert.Equal(CityCrowdService.FramesPerThought, pair.First.Frame - pair.Second.Frame)
+        );
+
+        // Given no next waypoint, it picks one of those linked on, and stands at the start of the leg.
+        var corner = from.NextPoint.Count > 0 ? from : to;
+        person.Hide();
+        person.Initialize(corner, null, 0, false);
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitMovementState), 1, "walking");
+        Assert.Contains(person.State.NextWaypoint, corner.NextPoint);
+        Assert.True(Vector3.Distance(person.Transform.Position, corner.Position) < 0.5f);
+    }
+
+    /// <summary>A kind made to think little notices nobody and stands still from the look after it sets off.</summary>
+    [Fact]
+    public void People_of_a_kind_that_thinks_little_stand_once_they_set_off_and_notice_nobody()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var live = game.Resolve<ICityCrowdService>().Units[0];
+        var kind = live.State.Configuration with { ShouldBeOptimized = true };
+        var root = new SceneObject("Still");
+        var person = root.Add(new CityCrowdUnit(kind, kind.UnitTemplate.AddTo(root), root.Add(new NavAgent())));
+        person.Initialize(live.State.PreviousWaypoint, live.State.NextWaypoint, 0.5f, false);
+        var hero = game.Resolve<IUnitFactory>().Player!;
+        var fight = game.StartFight(new FightSetup { EnableAI = false });
+
+        var (looks, places) = (new List<Type?>(), new List<Vector3>());
+        for (var look = 0; look < 300; look++, game.Step(CityCrowdService.FramesPerThought))
+        {
+            person.OnUpdate(hero);
+            looks.Add(person.Activity);
+            places.Add(person.Transform.Position);
+            if (look != 3)
+                continue;
+            // Before him, near enough to greet, and a brawler near enough to flee from.
+            var (here, ahead) = (person.Transform.Position, person.Transform.Forward);
+            fight.PutHeroAt(here + ahead * 3);
+            fight.Add(Thug.Preset(), here + ahead * 2).ApplyAttribute(UnitAttributesUtility.HasAgro);
+        }
+
+        Assert.Equal([typeof(CityCrowdUnitInitialState), typeof(CityCrowdUnitMovementState)], looks.Take(2));
+        Assert.All(looks.Skip(2), activity => Assert.Equal(typeof(CityCrowdUnitPointReachedState), activity));
+        Assert.All(places.Skip(2), place => Assert.Equal(places[2], place));
+    }
+
+    /// <summary>
+    /// One that watches from where it stands backs off at the first look that finds the fight within reach, and
+    /// cheers the win on the run.
+    /// </summary>
+    [Fact]
+    public void People_who_watch_back_off_at_once_and_cheer_without_stopping()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var person = game.Resolve<ICityCrowdService>().Units[0];
+        var (agent, animator) = (person.State.Agent, person.Object.GetInChildren<Animator>()!);
+        var fight = game.StartFight(new FightSetup { EnableAI = false });
+        var (here, ahead) = (person.Transform.Position, person.Transform.Forward);
+        fight.PutHeroAt(here + ahead * 20);
+        var thug = fight.Add(Thug.Preset(), here + ahead * 12);
+        thug.ApplyAttribute(UnitAttributesUtility.HasAgro);
+        // Twenty metres from the hero, it is at its watch point as soon as it comes to watch.
+        game.RunUntil(() => animator.CurrentState().Name == CrowdTriggers.Watch, 3, "watching");
+        Assert.Equal(typeof(CityCrowdUnitCuriousState), person.Activity);
+
+        fight.PutHeroAt(person.Transform.Position - ahead * 8);
+        game.RunUntil(() => agent.HasPath && agent.RemainingDistance > 1, 0.2f, "backing off");
+
+        thug.TakeHit(new() { Data = { Damage = 10_000 } });
+        game.RunUntil(() => animator.CurrentState().Name == CrowdTriggers.WatchWin, 0.5f, "cheering");
+        Assert.True(agent.HasPath && agent.RemainingDistance > 1, "It stopped to cheer.");
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitMovementState), 6, "walking on");
+    }
+
+    /// <summary>One that ran across the road from an enemy keeps to the pavements once it is over, and walks back to them.</summary>
+    [Fact]
+    public void People_out_of_a_panic_keep_to_the_pavements_even_from_the_road()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var person = game.Resolve<ICityCrowdService>().Units[0];
+        var agent = person.State.Agent;
+        var (walkable, road) = (Pathfinding.Areas(NavAreas.Walkable), Pathfinding.Areas(NavAreas.Road));
+        var fight = game.StartFight(new FightSetup { EnableAI = false });
+        fight.PutHeroAt(person.Transform.Position + person.Transform.Forward * 30);
+        var thug = fight.Add(Thug.Preset(), person.Transform.Position + person.Transform.Forward * 3);
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitPanicState), 3, "panic");
+        Assert.Equal(walkable | road, agent.AreaMask);
+
+        // Well out in the road, not at its kerb.
+        Assert.True(Pathfinding.SamplePosition(person.Transform.Position, out var kerb, 15, road));
+        var across = (kerb - person.Transform.Position).Flat.Normalized;
+        Assert.True(Pathfinding.SamplePosition(kerb + across * 3, out var street, 0.5f, road));
+        agent.Warp(street);
+        Assert.False(Pathfinding.SamplePosition(person.Transform.Position, out _, 1, walkable));
+        thug.TakeHit(new() { Data = { Damage = 10_000 } });
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitMovementState), 3, "walking on");
+        Assert.Equal(walkable, agent.AreaMask);
+        game.RunUntil(
+            () => Pathfinding.SamplePosition(person.Transform.Position, out _, 0.05f, walkable),
+            10,
+            "back on the pavement"
+        );
+    }
+
+    /// <summary>
+    /// A camp's fight can come up by the road a fleeing car takes: the fight's clearing takes away the other cars
+    /// made for missions, but never the chase's, or its mission would have nothing left to catch.
+    /// </summary>
+    [Fact]
+    public void A_street_cleared_for_a_fight_leaves_a_chase_its_cars()
+    {
+        using var game = new TestGame();
+        var (traffic, chase) = (game.Resolve<ICarTrafficService>(), game.Resolve<IMissionCarsRepository>());
+        game.Run(2);
+        var kind = traffic.TrafficCars[0].Configuration with { Type = CarType.Mission };
+        var fleeing = traffic.SpawnCarClose(kind, game.Resolve<IUnitFactory>().Player!.Body.Position);
+        chase.Add(fleeing, hidingFromChase: true);
+        var police = traffic.SpawnCarForChase(kind, fleeing);
+        chase.Add(police, hidingFromChase: false);
+        var other = traffic.SpawnCarForChase(kind, fleeing);
+
+        traffic.AddStopArea(
+            fleeing.State.Position,
+            Vector3.Distance(fleeing.State.Position, police.State.Position) + 1
+        );
+        game.Step();
+
+        Assert.True(fleeing.Exists() && police.Exists());
+        Assert.Same(fleeing, chase.HidingFromChaseCar);
+        Assert.False(other.Exists());
     }
 
     [Trait("Speed", "Slow")]
@@ -313,6 +503,39 @@ public class LivingCityTests
                 var look = Quaternion.AngleAxis(turn * 45, Vector3.Up) * Vector3.Forward;
                 Assert.Equal(unseen, Fill(from, from + look * 100 - Vector3.Up * height / 2));
             }
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void How_busy_the_streets_are_moves_no_draw_of_play()
+    {
+        // One seed, and a passer-by and a car more in one of the two: the streets draw more, play draws alike, and a
+        // mission's car takes the same turns (traffic may hold it up, so one way can be the start of the other).
+        (Vector3 Perch, float Play, float Streets, List<int> Turns) AfterAWhile(int more)
+        {
+            using var game = new TestGame(
+                new()
+                {
+                    Configure = config => config with { City = config.City with { DynamicObjects = Budgets(more) } },
+                }
+            );
+            var hero = game.Resolve<IUnitFactory>().Player!;
+            var quarry = game.Resolve<ICarTrafficService>()
+                .SpawnCarClose(Cars.Traffic.Cars[0] with { Type = CarType.Mission }, hero.Body.Position);
+            var turns = new List<int> { quarry.State.Current.Road.Index };
+            for (var frame = 0; frame < 90 / GameClock.FrameLength; frame++, game.Step())
+                if (quarry.State.Current.Road.Index != turns[^1])
+                    turns.Add(quarry.State.Current.Road.Index);
+            var perch = game.Resolve<ISpawnPointsProvider>().GetRandom().Position;
+            return (perch, Rng.Shared.Value, Rng.Ambient.Value, turns);
+        }
+
+        var (usual, busier) = (AfterAWhile(0), AfterAWhile(1));
+        Assert.NotEqual(usual.Streets, busier.Streets);
+        Assert.Equal((usual.Perch, usual.Play), (busier.Perch, busier.Play));
+        var (shorter, longer) = usual.Turns.Count <= busier.Turns.Count ? (usual, busier) : (busier, usual);
+        Assert.True(shorter.Turns.Count >= 3, string.Join(" ", shorter.Turns));
+        Assert.Equal(shorter.Turns, longer.Turns.Take(shorter.Turns.Count));
     }
 
     [Fact]
@@ -554,20 +777,20 @@ public class LivingCityTests
     }
 
     /// <summary>The streets' budgets of these tests, so that the shipped ones can be tuned without them.</summary>
-    private static DynamicObjectsConfig Budgets() =>
+    private static DynamicObjectsConfig Budgets(int more = 0) =>
         new(
             Npc: new()
             {
-                PreferredObjectsAmount = 60,
-                MaxObjectsAmount = 70,
+                PreferredObjectsAmount = 60 + more,
+                MaxObjectsAmount = 70 + more,
                 MaxObjectsOnCell = 3,
                 DelayBeforeRemove = 2,
                 SpawnTickRate = 0.5f,
             },
             Cars: new()
             {
-                PreferredObjectsAmount = 30,
-                MaxObjectsAmount = 38,
+                PreferredObjectsAmount = 30 + more,
+                MaxObjectsAmount = 38 + more,
                 MaxObjectsOnCell = 1,
                 DelayBeforeRemove = 3,
                 SpawnTickRate = 0.5f,

@@ -3,6 +3,7 @@ using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.World.Crowd;
 using Tarsel.Game.World.Streaming;
 using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Traffic.Cars;
 
 namespace Tarsel.Game.Tests.World;
 
@@ -62,9 +63,26 @@ public sealed class StreamingSwitchTests
         game.Resolve<IDynamicObjectsService>().StartAfresh();
         game.Step();
 
-        var order = grid.PerimeterCells.Select((cell, index) => (cell, index)).ToDictionary();
+        // A stretch of lane belongs to the cell that holds its middle, so a car may stand just over the cell's edge:
+        // it is counted in the cell whose stretch it came on.
+        var ring = grid.PerimeterCells;
+        bool CameOn(ICar car, ISpawnAreaSegment stretch)
+        {
+            var (place, line) = ((CarSpawnAreaSegment)stretch, car.State.Current.Line);
+            var along = Vector3.Dot(car.State.Position - line.Input, line.Direction);
+            return place.Place.Road == car.State.Current.Road
+                && place.Place.Lane == car.State.Current.Lane
+                && along >= place.SpawnSegment.X * line.Length - 0.05f
+                && along <= place.SpawnSegment.Y * line.Length + 0.05f;
+        }
         var places = traffic
-            .TrafficCars.Select(car => order[grid.Grid!.TryGetCell(car.Transform.Position)!.Value])
+            .TrafficCars.Select(car =>
+                Enumerable
+                    .Range(0, ring.Count)
+                    .First(i =>
+                        grid.Grid!.SpawnSegments(ring[i], DynamicObjectGroupId.Cars).Any(way => CameOn(car, way))
+                    )
+            )
             .ToList();
         Assert.True(places.Count > 5, $"Only {places.Count} cars came.");
         Assert.Equal(isShuffleOff, places.SequenceEqual(places.Order()));

@@ -122,11 +122,11 @@ public static class Cars
     private static CarController Build(SceneObject root, CarModel model)
     {
         var size = new Vector3(model.Shape.Width, model.Shape.Height, model.Shape.Length);
-        var parts = model.AddTo(root, Rng.Shared.Pick(CarModels.Paints));
+        var parts = model.AddTo(root, Rng.Ambient.Pick(CarModels.Paints));
         root.Layer = GameLayers.Car;
         root.Add(new BoxCollider { Center = Vector3.Up * size.Y / 2, Size = size });
         root.Add(new NightLights(parts[CarLamp.Head]));
-        root.Add(Loops.Carried(Loops.Engine, GameMixer.Current.Street, 0.35f, 3, 30, Rng.Shared.Range(0.85f, 1.2f)));
+        root.Add(Loops.Carried(Loops.Engine, GameMixer.Current.Street, 0.35f, 3, 30, Rng.Ambient.Range(0.85f, 1.2f)));
 
         var detector = root.AddChild("Enemy detector");
         detector.Layer = GameLayers.EnemyTrigger;

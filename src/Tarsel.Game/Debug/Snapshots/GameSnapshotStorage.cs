@@ -209,8 +209,7 @@ internal sealed class GameSnapshotUtility(IDeviceIdProvider devices, IGameStateR
     internal static void SetSeed(Guid seed)
     {
         RandomSeedProvider.GuidSeed = seed;
-        Rng.Shared.Reseed(RandomSeedProvider.Seed);
-        GameWorld.Current.SeparateAmbient(RandomSeedProvider.Seed);
+        GameWorld.Current.Reseed(RandomSeedProvider.Seed);
     }
 
     private static Guid NewSeed()

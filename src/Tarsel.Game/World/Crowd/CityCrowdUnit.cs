@@ -14,11 +14,13 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
     private readonly CityCrowdUnitState _state;
     private readonly StateMachine _stateMachine = new();
     private readonly CityCrowdUnitEmptyState _empty;
+    private bool _isInitialized;
 
     public CityCrowdUnit(CityCrowdUnitConfiguration configuration, Animator animator, NavAgent agent)
     {
         _state = new(configuration, animator, agent);
         _empty = new(_state);
+        var initial = new CityCrowdUnitInitialState(_state);
         var movement = new CityCrowdUnitMovementState(_state);
         var pointReached = new CityCrowdUnitPointReachedState(_state);
         var greeting = new CityCrowdUnitGreetingState(_state);
@@ -26,17 +28,18 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
         var curious = new CityCrowdUnitCuriousState(_state);
         var bumped = new CityCrowdUnitPlayerCollisionState(_state);
 
-        Go([_empty], movement, () => true);
+        Go([_empty], initial, () => _isInitialized);
+        Go([initial], movement, () => true);
         Go([movement, greeting, curious, panic], bumped, IsCollidedWithPlayer);
         Go([movement, greeting, curious, bumped], panic, () => IsEnemyNearby() && !_state.IsCollidedWithPlayer);
         Go([movement, greeting, bumped], curious, () => !_state.IsCollidedWithPlayer && HasFightNearby());
         Go([movement], greeting, IsGreeting);
-        Go([movement], pointReached, () => movement.IsPointReached);
+        Go([movement], pointReached, () => movement.IsPointReached || IsOptimized);
         Go([greeting], movement, () => !IsGreeting());
         Go([curious], movement, () => !curious.IsWatching);
         Go([panic], movement, () => !IsEnemyNearby());
         Go([bumped], movement, () => !_state.IsCollidedWithPlayer);
-        Go([pointReached], movement, () => pointReached.IsNextPointSelected);
+        Go([pointReached], movement, () => pointReached.IsNextPointSelected && !IsOptimized);
     }
 
     /// <summary>The class of the state that it is in.</summary>
@@ -46,25 +49,32 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
 
     private CityCrowdUnitConfiguration Configuration => State.Configuration;
 
-    public void Initialize(CityCrowdWaypoint previous, CityCrowdWaypoint next, float fraction, bool backward)
+    private bool IsOptimized => Configuration.ShouldBeOptimized;
+
+    /// <summary>Where it is out of everybody's way while it waits in the pool.</summary>
+    public static readonly Vector3 ParkingPosition = new(10010, 0, 0);
+
+    /// <summary>
+    /// Gives it its first leg, a fraction of the way from one waypoint to the next (none: it picks one), and
+    /// the way it walks the links; its first look puts it there, its second sets it walking.
+    /// </summary>
+    public void Initialize(CityCrowdWaypoint previous, CityCrowdWaypoint? next, float fraction, bool backward)
     {
-        // Each new walk starts with no enemy in mind.
-        (_state.PreviousWaypoint, _state.NextWaypoint, _state.IsMovingInBackwardDirection) = (previous, next, backward);
-        (_state.IsCollidedWithPlayer, _state.HasEnemyNearby) = (false, false);
-        Transform.SetPose(
-            Vector3.LerpUnclamped(previous.Position, next.Position, fraction),
-            Quaternion.Look(next.Position - previous.Position)
-        );
+        (_state.PreviousWaypoint, _state.IsMovingInBackwardDirection) = (previous, backward);
+        (_state.NextWaypoint, _state.InitialDistanceToNextPoint) = (next, fraction);
+        // Each new walk starts with no enemy in mind; a bump that it has not staggered from yet it still feels.
+        _state.HasEnemyNearby = false;
         Object.SetActive(true);
-        _state.Animator.SetBool(CrowdTriggers.IsFemale, Configuration.IsFemale);
-        _state.Agent.Warp(Transform.Position);
+        _isInitialized = true;
         _stateMachine.SetState(_empty);
     }
 
     public void Hide()
     {
+        _isInitialized = false;
         _stateMachine.SetState(_empty);
         Object.SetActive(false);
+        Transform.Position = ParkingPosition;
     }
 
     public void OnUpdate(IUnit player)
@@ -87,7 +97,8 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
         var (offset, reach) = (_state.ToPlayer, Configuration.PlayerCollisionHeight);
         return _state.IsCollidedWithPlayer
             || (
-                offset.Flat.Length() <= reach
+                !IsOptimized
+                && offset.Flat.Length() <= reach
                 && offset.Y <= reach
                 && _state.Player.HasAnyAttribute(UnitAttributesUtility.AirAttributes)
             );
@@ -95,7 +106,8 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
 
     // One that has fled from an enemy greets nobody while it still has that enemy in mind.
     private bool IsGreeting() =>
-        !_state.HasEnemyNearby
+        !IsOptimized
+        && !_state.HasEnemyNearby
         && CanSeeTarget(Transform.Forward, _state.ToPlayer, Configuration.ViewDistance, Configuration.ViewAngle);
 
     /// <summary>Near enough, and no further off its facing than the view angle, both ends taken.</summary>
@@ -104,6 +116,8 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
 
     private bool IsEnemyNearby()
     {
+        if (IsOptimized)
+            return false;
         var enemies = _state.Enemies.AliveEnemies;
         for (var i = 0; i < enemies.Count; i++)
             if (Vector3.Distance(enemies[i].Body.Position, Transform.Position) <= Configuration.PanicRadius)
@@ -116,7 +130,7 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
 
     private bool HasFightNearby()
     {
-        if (_state.ToPlayer.Flat.Length() > Configuration.NoticeRadius)
+        if (IsOptimized || _state.ToPlayer.Flat.Length() > Configuration.NoticeRadius)
             return false;
         var enemies = _state.Enemies.ActiveEnemy;
         for (var i = 0; i < enemies.Count; i++)

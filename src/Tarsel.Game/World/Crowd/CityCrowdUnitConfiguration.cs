@@ -31,6 +31,12 @@ public sealed record CityCrowdUnitConfiguration(Template<Animator> UnitTemplate)
     /// <summary>A player in the air this near, sideways and above, lands on it.</summary>
     public float PlayerCollisionHeight { get; init; } = 2;
     public float DistanceToCompletePath { get; init; } = 1;
+
+    /// <summary>
+    /// Off for every kind the city has. On, it notices nobody (a bump that it feels aside) and stands still from the
+    /// look after it sets off, for good.
+    /// </summary>
+    public bool ShouldBeOptimized { get; init; }
 }
 
 /// <summary>The animator parameters of a pedestrian.</summary>

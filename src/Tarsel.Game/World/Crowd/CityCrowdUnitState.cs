@@ -15,8 +15,16 @@ public sealed class CityCrowdUnitState(CityCrowdUnitConfiguration configuration,
     public Animator Animator => animator;
     public NavAgent Agent => agent;
     public IUnit Player { get; set; } = null!;
+
+    /// <summary>The speed last asked of its legs: walking or running.</summary>
+    public float Velocity { get; set; }
+
+    /// <summary>How far along its first leg it is put when it comes.</summary>
+    public float InitialDistanceToNextPoint { get; set; }
     public CityCrowdWaypoint PreviousWaypoint { get; set; } = null!;
-    public CityCrowdWaypoint NextWaypoint { get; set; } = null!;
+
+    /// <summary>None only until it is placed: then it is picked from the previous one.</summary>
+    public CityCrowdWaypoint? NextWaypoint { get; set; }
     public bool IsMovingInBackwardDirection { get; set; }
     public bool IsCollidedWithPlayer { get; set; }
 
@@ -58,6 +66,12 @@ public abstract class CityCrowdUnitAbstractState(CityCrowdUnitState state) : IBa
             acrossRoads ? Pathfinding.Areas(NavAreas.Walkable, NavAreas.Road) : Pathfinding.Areas(NavAreas.Walkable)
         );
 
+    /// <summary>Along the way it is going, or back the way it came where that way ends; itself where it is linked to nothing.</summary>
+    protected CityCrowdWaypoint ChooseNext(CityCrowdWaypoint here) =>
+        here.GetNext(State.IsMovingInBackwardDirection)
+        ?? here.GetNext(State.IsMovingInBackwardDirection ^= true)
+        ?? here;
+
     protected void TurnTowards(Vector3 point)
     {
         var body = state.Agent.Transform;
@@ -72,10 +86,10 @@ public abstract class CityCrowdUnitAbstractState(CityCrowdUnitState state) : IBa
     private void Go(Vector3 destination, string trigger, float speed, AreaMask areas)
     {
         Play(trigger);
-        // Somebody who has fled into the road walks back out of it; snapping to the pavement would be a jump.
-        var isInRoad = !Pathfinding.SamplePosition(Position, out _, state.Agent.Radius, areas);
-        state.Agent.AreaMask = isInRoad ? areas | Pathfinding.Areas(NavAreas.Road) : areas;
-        state.Agent.Speed = speed;
+        // One left standing in the road walks back out of it along its own way: the agent starts its path from the
+        // nearest ground that it may use.
+        state.Agent.AreaMask = areas;
+        state.Agent.Speed = state.Velocity = speed;
         state.Agent.SetDestination(destination);
     }
 }

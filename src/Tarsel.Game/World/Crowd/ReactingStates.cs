@@ -1,3 +1,5 @@
+using Tarsel.Engine.Navigation;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 
@@ -31,6 +33,13 @@ public sealed class CityCrowdUnitPanicState(CityCrowdUnitState state) : CityCrow
         }
     }
 
+    /// <summary>Out of its panic it keeps to the pavements again.</summary>
+    public override void Exit()
+    {
+        base.Exit();
+        State.Agent.AreaMask = Pathfinding.Areas(NavAreas.Walkable);
+    }
+
     private void Flee()
     {
         var enemy = State.ClosestEnemy.Position;
@@ -41,57 +50,59 @@ public sealed class CityCrowdUnitPanicState(CityCrowdUnitState state) : CityCrow
 /// <summary>Runs to a safe distance from a fight, watches it, and cheers when it is won.</summary>
 public sealed class CityCrowdUnitCuriousState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state)
 {
-    private const float SecondsBetweenRetreats = 2;
-
+    private bool _isFightFinished;
+    private float _fightFinishTime;
     private bool _isMovingToPosition;
-    private float _nextRetreatTime;
-    private float? _cheerEndTime;
+    private bool _isWatching;
 
-    public bool IsWatching => !(Time.Now >= _cheerEndTime);
+    /// <summary>Till the cheering is over; each fight that it comes to watch is watched afresh.</summary>
+    public bool IsWatching { get; private set; }
 
     public override void Enter()
     {
-        _cheerEndTime = null;
+        (IsWatching, _isFightFinished, _isWatching) = (true, false, false);
         UpdateDestination();
     }
 
     public override void OnUpdate()
     {
-        var fight = PointOfInterest();
-        if (!_isMovingToPosition)
-            TurnTowards(fight);
-        if (_cheerEndTime is not null)
+        if (State.Agent.PathPending)
             return;
-
-        if (State.Enemies.AliveEnemies.Count == 0)
+        var fight = PointOfInterest();
+        if (!_isMovingToPosition && _isWatching)
+            TurnTowards(fight);
+        if (_isMovingToPosition && State.Agent.RemainingDistance <= State.Agent.Radius)
         {
-            Stand(CrowdTriggers.WatchWin);
-            _cheerEndTime = Time.Now + Configuration.WinFightAnimationDuration;
+            (_isMovingToPosition, _isWatching) = (false, true);
+            State.Agent.ResetPath();
+            Play(CrowdTriggers.Watch);
+        }
+        // Too near the fight, it backs off, cheering or not.
+        if (Vector3.Distance(fight, Position) <= Configuration.WatchRadius.X && !_isMovingToPosition)
+            UpdateDestination();
+
+        if (State.Enemies.AliveEnemies.Count == 0 && !_isFightFinished)
+        {
+            (_isFightFinished, _fightFinishTime) = (true, Time.Now);
+            Play(CrowdTriggers.WatchWin);
         }
         // A hero who has left the fight behind has won nothing to cheer: the show is simply over.
-        else if (State.ToPlayer.Length() > 2 * Configuration.NoticeRadius)
-            _cheerEndTime = Time.Now;
-        else if (_isMovingToPosition && HasArrived(State.Agent.Radius))
-            Stand(CrowdTriggers.Watch);
-        else if (
-            !_isMovingToPosition
-            && Time.Now >= _nextRetreatTime
-            && Vector3.Distance(fight, Position) <= Configuration.WatchRadius.X
-        )
-            UpdateDestination();
+        else if (!_isFightFinished && State.ToPlayer.Length() > 2 * Configuration.NoticeRadius)
+            IsWatching = false;
+        if (_isFightFinished && Time.Now >= _fightFinishTime + Configuration.WinFightAnimationDuration)
+            IsWatching = false;
+    }
+
+    public override void Exit()
+    {
+        base.Exit();
+        IsWatching = false;
     }
 
     private void UpdateDestination()
     {
-        (_isMovingToPosition, _nextRetreatTime) = (true, Time.Now + SecondsBetweenRetreats);
+        _isMovingToPosition = true;
         RunTo(State.Player.Body.Position - State.ToPlayer.Normalized * Configuration.WatchRadius.Y);
-    }
-
-    private void Stand(string trigger)
-    {
-        _isMovingToPosition = false;
-        State.Agent.ResetPath();
-        Play(trigger);
     }
 
     private Vector3 PointOfInterest()

@@ -1,17 +1,49 @@
 namespace Tarsel.Game.World.Crowd;
 
-/// <summary>Just placed, or in the pool.</summary>
+/// <summary>In the pool, or given its way and not yet placed on it.</summary>
 internal sealed class CityCrowdUnitEmptyState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state);
+
+/// <summary>Puts it on its first leg, standing and facing the way it will go; it walks from the next look.</summary>
+internal sealed class CityCrowdUnitInitialState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state)
+{
+    public override void Enter()
+    {
+        var from = State.PreviousWaypoint;
+        var to = State.NextWaypoint ??= ChooseNext(from);
+        var place = Vector3.LerpUnclamped(from.Position, to.Position, State.InitialDistanceToNextPoint);
+        State.Agent.Transform.SetPose(place, Quaternion.Look(to.Position - place));
+        State.Agent.Warp(place);
+        Play(CrowdTriggers.Idle);
+        State.Animator.SetBool(CrowdTriggers.IsFemale, Configuration.IsFemale);
+    }
+}
 
 /// <summary>On the way to the next waypoint.</summary>
 internal sealed class CityCrowdUnitMovementState(CityCrowdUnitState state) : CityCrowdUnitAbstractState(state)
 {
-    /// <summary>Each aims a little beside the waypoint, or they would all walk in single file.</summary>
-    private const float Scatter = 0.7f;
+    /// <summary>Set by the look that finds it there, which also stops it; the look after it leaves the walk.</summary>
+    public bool IsPointReached { get; private set; }
 
-    public bool IsPointReached => HasArrived(Configuration.DistanceToCompletePath);
+    public override void Enter()
+    {
+        IsPointReached = false;
+        WalkTo(State.NextWaypoint!.Position);
+    }
 
-    public override void Enter() => WalkTo(State.NextWaypoint.Position + Rng.Ambient.InsideUnitCircle.X0Y * Scatter);
+    public override void OnUpdate()
+    {
+        if (IsPointReached || !HasArrived(Configuration.DistanceToCompletePath))
+            return;
+        IsPointReached = true;
+        State.Agent.ResetPath();
+        Play(CrowdTriggers.Idle);
+    }
+
+    public override void Exit()
+    {
+        base.Exit();
+        IsPointReached = false;
+    }
 }
 
 /// <summary>Waits a moment at a waypoint, then picks the next; at a dead end it turns round.</summary>
@@ -26,9 +58,8 @@ internal sealed class CityCrowdUnitPointReachedState(CityCrowdUnitState state) :
     public override void Enter()
     {
         IsNextPointSelected = false;
-        Play(CrowdTriggers.Idle);
         _pointReachedTime = Time.Now;
-        var wait = State.NextWaypoint.UnitWaitDuration;
+        var wait = State.NextWaypoint!.UnitWaitDuration;
         _stayAtPointDuration = Rng.Ambient.Range(wait.X, wait.Y);
     }
 
@@ -36,11 +67,8 @@ internal sealed class CityCrowdUnitPointReachedState(CityCrowdUnitState state) :
     {
         if (IsNextPointSelected || Time.Now < _pointReachedTime + _stayAtPointDuration)
             return;
-        var here = State.PreviousWaypoint = State.NextWaypoint;
-        State.NextWaypoint =
-            here.GetNext(State.IsMovingInBackwardDirection)
-            ?? here.GetNext(State.IsMovingInBackwardDirection ^= true)
-            ?? here;
+        var here = State.PreviousWaypoint = State.NextWaypoint!;
+        State.NextWaypoint = ChooseNext(here);
         IsNextPointSelected = true;
     }
 

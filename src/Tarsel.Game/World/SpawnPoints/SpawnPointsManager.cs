@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Utils.Randomness;
+using Tarsel.Game.World.Districts;
 
 namespace Tarsel.Game.World.SpawnPoints;
 
@@ -10,6 +11,7 @@ public interface ISpawnPointsProvider
     /// <summary>None when the scene has no such point.</summary>
     ISpawnPoint? Find(SpawnPointId id);
 
+    /// <summary>One outside every locked district, where a hero can swing and zip; any one if all of them are locked.</summary>
     ISpawnPoint GetRandom();
 }
 
@@ -21,7 +23,7 @@ public interface ISpawnPointsStorage
 }
 
 /// <summary>The spawn points of the loaded scene, by id.</summary>
-internal sealed class SpawnPointsManager : ISpawnPointsProvider, ISpawnPointsStorage
+internal sealed class SpawnPointsManager(IDistrictLockersStorage lockers) : ISpawnPointsProvider, ISpawnPointsStorage
 {
     private readonly OrderedDictionary<SpawnPointId, ISpawnPoint> _points = [];
 
@@ -30,7 +32,13 @@ internal sealed class SpawnPointsManager : ISpawnPointsProvider, ISpawnPointsSto
 
     public ISpawnPoint? Find(SpawnPointId id) => _points.GetValueOrDefault(id);
 
-    public ISpawnPoint GetRandom() => _points.GetAt(Rng.Shared.Range(0, _points.Count)).Value;
+    // A locked district's barrier bars every swing and zip inside it, so a hero put there could only walk out.
+    public ISpawnPoint GetRandom()
+    {
+        var open = _points.Values.Where(point => !lockers.IsInsideAnyLocker(point.Position)).ToList();
+        var from = open.Count > 0 ? open : [.. _points.Values];
+        return from[Rng.Shared.Range(0, from.Count)];
+    }
 
     public void Add(ISpawnPoint point) => _points.Add(point.Id, point);
 

@@ -40,7 +40,8 @@ internal sealed class CarTrafficService(
     ICarTrafficConfigurations configurations,
     ICarFactory factory,
     ICarPool pool,
-    IRoadsSystemService roads
+    IRoadsSystemService roads,
+    IMissionCarsRepository chase
 ) : ICarTrafficService, ITickable, IFixedTickable
 {
     /// <summary>Room for whoever comes up behind to brake.</summary>
@@ -91,11 +92,12 @@ internal sealed class CarTrafficService(
         return car;
     }
 
+    // Where a mission's car comes on, and which way it goes, are the mission's: they draw from play's stream.
     public ICar SpawnCarFar(CarConfiguration config, Vector3 playerPosition) =>
-        SpawnMissionCar(config, roads.GetFarRoadAndLane(config.Type, playerPosition), Rng.Ambient.Value);
+        SpawnMissionCar(config, roads.GetFarRoadAndLane(config.Type, playerPosition, Rng.Shared), Rng.Shared.Value);
 
     public ICar SpawnCarClose(CarConfiguration config, Vector3 playerPosition) =>
-        SpawnMissionCar(config, roads.GetCloseRoadAndLane(config.Type, playerPosition), Rng.Ambient.Value);
+        SpawnMissionCar(config, roads.GetCloseRoadAndLane(config.Type, playerPosition, Rng.Shared), Rng.Shared.Value);
 
     public ICar SpawnCarForChase(CarConfiguration config, ICar forwardCar) =>
         SpawnMissionCar(config, forwardCar.State.Current, 0);
@@ -110,10 +112,13 @@ internal sealed class CarTrafficService(
 
         // A car whose nose is already inside would never see the area, and one at its edge could not stop in time.
         bool IsInside(ICar car) => Vector3.Distance(car.State.Position, areaCenter) <= radius + SpawnClearance;
-        foreach (var car in _missionCars.FindAll(IsInside))
+        // The cars of a chase under way stay, wherever the fight comes up: taking the fleeing one away would leave
+        // its mission with nothing to catch, and nothing to end it.
+        bool IsReplaceable(ICar car) => IsInside(car) && !chase.MissionCars.Contains(car);
+        foreach (var car in _missionCars.FindAll(IsReplaceable))
         {
             Destroy(car);
-            SpawnCarFar(Rng.Ambient.Pick(configurations.Cars), areaCenter);
+            SpawnCarFar(Rng.Shared.Pick(configurations.Cars), areaCenter);
         }
         _trafficCars.FindAll(IsInside).ForEach(RemoveTrafficCar);
     }
@@ -150,6 +155,7 @@ internal sealed class CarTrafficService(
     private ICar SpawnMissionCar(CarConfiguration config, RoadPlace place, float fraction)
     {
         var car = factory.Spawn(config);
+        car.State.Dice = Rng.Shared;
         _missionCars.Add(car);
         car.Initialize(place, fraction);
         return car;

@@ -8,6 +8,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Skills.Web;
+using Tarsel.Game.World.Districts;
 using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Tests.Units.Player;
@@ -115,6 +116,24 @@ public sealed class MissionStartAndDangerTests : IDisposable
         _ = placing.MoveToClosestMissionPoint();
 
         Assert.True(Vector3.Distance(spawn + Vector3.Up * 10, Hero.Body.Position) < 0.01f);
+    }
+
+    // Inside a locked district the barrier bars every swing and zip: a hero put there could only walk out.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_spawn_point_that_a_perch_is_sought_around_lies_outside_every_locked_district()
+    {
+        var points = _game.Resolve<ISpawnPointsProvider>();
+        var lockers = _game.Resolve<IDistrictLockersStorage>();
+        var before = Enumerable.Range(0, 200).Select(_ => points.GetRandom().Position).ToList();
+
+        _game.Resolve<IDistrictManager>().SetupDistricts();
+
+        Assert.Contains(before, lockers.IsInsideAnyLocker);
+        Assert.DoesNotContain(
+            Enumerable.Range(0, 200).Select(_ => points.GetRandom().Position),
+            lockers.IsInsideAnyLocker
+        );
     }
 
     [Fact]

@@ -21,6 +21,12 @@ public sealed class CarState(Transform body, CarConfiguration configuration)
 
     public RoadPlace Current { get; set; }
 
+    /// <summary>
+    /// What its choices of road draw from: the streets' own stream for traffic, play's for a car that a mission puts
+    /// out, whose way through the city is part of the mission.
+    /// </summary>
+    public Rng Dice { get; set; } = Rng.Ambient;
+
     /// <summary>Where it goes after the end of its lane.</summary>
     public RoadPlace? Next { get; set; }
     public SignalType CurrentSignal { get; set; } = SignalType.None;

@@ -99,7 +99,7 @@ internal abstract class AbstractCarState(DrivingContext context) : IBaseState
 
     protected void InitNextRoad(int lane)
     {
-        State.Next = Roads.GetNextRoad(Type, State.Current with { Lane = lane });
+        State.Next = Roads.GetNextRoad(Type, State.Current with { Lane = lane }, State.Dice);
         State.NextSignal = GetNextSignal();
     }
 

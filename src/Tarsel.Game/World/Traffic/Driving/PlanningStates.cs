@@ -33,7 +33,7 @@ internal sealed class SetTargetPointState(DrivingContext context) : AbstractCarS
         else
         {
             State.Current = State.Next ?? State.Current;
-            State.Next = Roads.GetNextRoad(Type, State.Current);
+            State.Next = Roads.GetNextRoad(Type, State.Current, State.Dice);
         }
         CheckRoadAvailability();
         State.CurrentSignal = SignalType.None;
@@ -64,7 +64,7 @@ internal sealed class CutsceneCarState(DrivingContext context) : AbstractCarStat
 
     public override void Exit()
     {
-        State.Current = Roads.GetCloseRoadAndLane(Type, State.Position);
+        State.Current = Roads.GetCloseRoadAndLane(Type, State.Position, State.Dice);
         InitNextRoad(State.Current.Lane);
         // Back on the road, it shows at once where it will turn next, as a car set down on it does.
         State.CurrentSignal = State.NextSignal;

@@ -7,7 +7,9 @@ public sealed class RoadMask(IEnumerable<bool> laneAvailabilityMask)
 
     public IReadOnlyList<bool> LaneAvailabilityMask => _lanes;
     public bool AnyLaneAvailable => _lanes.Contains(true);
-    public int RandomAvailableLane => Rng.Ambient.Pick([.. Enumerable.Range(0, _lanes.Length).Where(IsLaneAvailable)]);
+
+    public int RandomAvailableLane(Rng dice) =>
+        dice.Pick([.. Enumerable.Range(0, _lanes.Length).Where(IsLaneAvailable)]);
 
     public bool IsLaneAvailable(int lane) => lane >= 0 && lane < _lanes.Length && _lanes[lane];
 

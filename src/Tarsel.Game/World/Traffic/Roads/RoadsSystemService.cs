@@ -25,13 +25,14 @@ public interface IRoadsSystemService
     RoadMask GetRoadMask(CarType carType, Road road);
 
     /// <summary>Where to go after the end of a lane; null when nothing is open.</summary>
-    RoadPlace? GetNextRoad(CarType carType, RoadPlace current);
+    /// <param name="dice">The car's own stream; the streets' by default.</param>
+    RoadPlace? GetNextRoad(CarType carType, RoadPlace current, Rng? dice = null);
 
     /// <summary>The road that carries this one's roadside on.</summary>
     Road? GetNextRoadSide(Road currentRoad);
     RoadPlace GetRandomRoadAndLane(CarType carType);
-    RoadPlace GetCloseRoadAndLane(CarType carType, Vector3 point);
-    RoadPlace GetFarRoadAndLane(CarType carType, Vector3 point);
+    RoadPlace GetCloseRoadAndLane(CarType carType, Vector3 point, Rng? dice = null);
+    RoadPlace GetFarRoadAndLane(CarType carType, Vector3 point, Rng? dice = null);
     void SetRightTurnPriority(CarType carType, bool state);
     bool HasRightTurnPriority(CarType carType);
     void ResetRightTurnPriority();
@@ -69,14 +70,14 @@ internal sealed class RoadsSystemService(IRoadConfigurations configurations) : I
 
     public RoadMask GetRoadMask(CarType carType, Road road) => MaskOf(carType).RoadsMask[road.Index];
 
-    public RoadPlace? GetNextRoad(CarType carType, RoadPlace current)
+    public RoadPlace? GetNextRoad(CarType carType, RoadPlace current, Rng? dice = null)
     {
         CollectVariants(carType, current);
         if (_turningRight.Contains(carType))
             foreach (var variant in _variants)
                 if (current.Line.IsTurnRight(variant.Line))
                     return variant;
-        return _variants.Count == 0 ? null : Rng.Ambient.Pick(_variants);
+        return _variants.Count == 0 ? null : (dice ?? Rng.Ambient).Pick(_variants);
     }
 
     public Road? GetNextRoadSide(Road currentRoad) =>
@@ -85,13 +86,13 @@ internal sealed class RoadsSystemService(IRoadConfigurations configurations) : I
             ?.Outputs.MinBy(next => Vector3.DistanceSquared(next.Roadside.Input, currentRoad.Roadside.Output));
 
     public RoadPlace GetRandomRoadAndLane(CarType carType) =>
-        AnyLaneOf(carType, Rng.Ambient.Pick([.. OpenRoads(carType)]));
+        AnyLaneOf(carType, Rng.Ambient.Pick([.. OpenRoads(carType)]), Rng.Ambient);
 
-    public RoadPlace GetCloseRoadAndLane(CarType carType, Vector3 point) =>
-        AnyLaneOf(carType, FarthestFirst(carType, point).Last());
+    public RoadPlace GetCloseRoadAndLane(CarType carType, Vector3 point, Rng? dice = null) =>
+        AnyLaneOf(carType, FarthestFirst(carType, point).Last(), dice ?? Rng.Ambient);
 
-    public RoadPlace GetFarRoadAndLane(CarType carType, Vector3 point) =>
-        AnyLaneOf(carType, FarthestFirst(carType, point).First());
+    public RoadPlace GetFarRoadAndLane(CarType carType, Vector3 point, Rng? dice = null) =>
+        AnyLaneOf(carType, FarthestFirst(carType, point).First(), dice ?? Rng.Ambient);
 
     public void SetRightTurnPriority(CarType carType, bool state)
     {
@@ -113,8 +114,8 @@ internal sealed class RoadsSystemService(IRoadConfigurations configurations) : I
     private IEnumerable<Road> FarthestFirst(CarType carType, Vector3 point) =>
         OpenRoads(carType).OrderByDescending(road => Vector3.DistanceSquared(road.Position, point));
 
-    private RoadPlace AnyLaneOf(CarType carType, Road road) =>
-        new(road, GetRoadMask(carType, road).RandomAvailableLane);
+    private RoadPlace AnyLaneOf(CarType carType, Road road, Rng dice) =>
+        new(road, GetRoadMask(carType, road).RandomAvailableLane(dice));
 
     private void CollectVariants(CarType carType, RoadPlace current)
     {
