@@ -166,7 +166,8 @@ internal static class DistrictTracks
         {
             BgSpriteId = panel,
             LevelSpriteId = emblem,
-            ButtonIconSpriteId = emblem,
+            // The door in play says what it opens, a track of rewards, whichever district the hero is in.
+            ButtonIconSpriteId = new("Track_Door"),
             ButtonGlowSpriteId = glow,
             SliderBgSpriteId = bar,
             SliderBarBgSpriteId = bar,

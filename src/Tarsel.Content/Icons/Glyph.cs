@@ -70,5 +70,8 @@ public static class Glyph
     public static readonly SvgSprite Throw = SvgFile.Load();
     public static readonly SvgSprite Timer = SvgFile.Load();
     public static readonly SvgSprite Trophy = SvgFile.Load();
+
+    /// <summary>A district's track: rewards one above the other, the best at the top.</summary>
+    public static readonly SvgSprite Track = SvgFile.Load();
     public static readonly SvgSprite Zip = SvgFile.Load();
 }

@@ -17,6 +17,7 @@ public static class ShopPictures
         ["Goal_Missions"] = Glyph.Trophy,
         ["Feature_Heroes"] = Glyph.Hero,
         ["Feature_Progression"] = Glyph.Star,
+        ["Track_Door"] = Glyph.Track,
         ["Lock"] = Glyph.Lock,
 
         // Money and offers

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Heroes;
+using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Tutorial.Menus;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.World.Tutorial;
@@ -273,6 +274,8 @@ public static class MenuLessons
                         Shown(Tag.ProgressionScreen),
                         Shown(Tag.ProgressionHeaderButton),
                         new DistrictProgressionViewTypeCondition(DistrictId.Business),
+                        // A reward's popup over the track keeps its Next: the tab waits until it has gone.
+                        new WindowInFrontCondition(nameof(DistrictProgressionViewMediator)),
                     ],
                     CompletionConditions = [new DistrictProgressionViewTypeCondition(DistrictId.Chinatown)],
                     HighlightObject = Tag.ProgressionHeaderButton,

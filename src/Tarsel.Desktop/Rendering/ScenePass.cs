@@ -171,11 +171,11 @@ internal sealed class ScenePass(
 
     /// <summary>
     /// Whatever stands across the line to the point kept in sight thins there, scenery and other figures alike, all but
-    /// the figure kept in sight itself; the ground and what lies on it are below the line.
+    /// the figure kept in sight itself: a bench or a parapet as well as a wall. What he stands on is below the floor.
     /// </summary>
     private bool ClearsSight(Renderer renderer, Turn turn) =>
         _sight is { } sight
-        && turn is Turn.Solid or Turn.Blended
+        && turn is Turn.Solid or Turn.Ground or Turn.Blended
         && !sight.Keeps(renderer)
         && sight.Crosses(renderer.Bounds, _eye);
 
@@ -344,7 +344,10 @@ internal sealed class ScenePass(
         );
         SetAccents(program, coat);
         if (coat is { ClearsSight: true, Role: ShaderFeatures.None } && _sight is { } sight)
+        {
             program.Set("uSight", new Vector4(sight.Point, sight.Radius));
+            program.Set("uSightSpan", new Vector4(sight.Reach, MathF.Max(sight.Floor, -1e6f), 0, 0));
+        }
         program.Apply(coat.Properties);
         if (coat.IndexCount > 0)
             geometry.Draw(coat.Sighting.Batch, coat.FirstIndex, coat.IndexCount);

@@ -110,16 +110,38 @@ public sealed class Camera : Component
 /// <param name="Point">What must not be hidden, such as the middle of the hero.</param>
 /// <param name="Radius">How far round the line from the camera to it things fade.</param>
 /// <param name="Kept">The figure whose middle that is, which never fades itself.</param>
-public readonly record struct SightLine(Vector3 Point, float Radius, Transform? Kept = null)
+/// <param name="Reach">
+/// How far up and down from the point the line spreads: a figure is kept in sight from his feet to his head, and a wall
+/// that only hides his legs fades as well.
+/// </param>
+/// <param name="Floor">The height he stands on: what lies below it he stands on or looks down at, and never fades.</param>
+public readonly record struct SightLine(
+    Vector3 Point,
+    float Radius,
+    Transform? Kept = null,
+    float Reach = 0,
+    float Floor = float.NegativeInfinity
+)
 {
     /// <summary>Whether a renderer belongs to the figure kept in sight.</summary>
     public bool Keeps(Renderer renderer) => Kept is { } kept && renderer.Transform.IsWithin(kept);
 
-    /// <summary>Whether a box comes within the radius of the line from the eye to the point.</summary>
-    public bool Crosses(in Bounds box, Vector3 eye)
+    /// <summary>
+    /// Whether a box comes within the radius of the lines from the eye to the point and its span, and stands above the
+    /// floor.
+    /// </summary>
+    public bool Crosses(in Bounds box, Vector3 eye) =>
+        box.Max.Y > Floor
+        && (
+            Crosses(box, eye, Point)
+            || Reach > 0
+                && (Crosses(box, eye, Point + Vector3.Up * Reach) || Crosses(box, eye, Point - Vector3.Up * Reach))
+        );
+
+    private bool Crosses(in Bounds box, Vector3 eye, Vector3 point)
     {
         var (min, max) = (box.Min - new Vector3(Radius), box.Max + new Vector3(Radius));
-        var way = Point - eye;
+        var way = point - eye;
         var (enter, leave) = (0f, 1f);
         for (var axis = 0; axis < 3; axis++)
         {

@@ -526,6 +526,75 @@ public sealed class PictureTests : IDisposable
         Assert.True(green > 0.95f, $"Kept in sight from behind him, {green:P0} of him is drawn.");
     }
 
+    /// <summary>
+    /// Standing just behind a bench or a roof's parapet, the hero used to lose his legs to it: it thins before his legs as
+    /// a wall does before his chest, while the ground he stands on, right in front of him, is drawn whole.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_low_wall_just_before_the_hero_thins_before_his_legs_and_the_floor_he_stands_on_does_not(bool isStatic)
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off };
+        var blue = new Color(0, 0, 1);
+        Place(
+            Vector3.Zero,
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(new(0, -0.1f, 4), new(12, 0.2f, 12)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = blue },
+                IsStatic = true,
+            }
+        );
+        var hero = Place(
+            new(0, 0.9f, 4),
+            new SkinnedRenderer
+            {
+                Mesh = new MeshBuilder().OnBone(1).Box(Vector3.Zero, new(0.6f, 1.8f, 0.4f)).Build(),
+                Palette = new Bones([Matrix4x4.Identity, Matrix4x4.CreateTranslation(new(0, 0.9f, 4))]),
+                Material = new() { Shading = Shading.Unlit, Color = Green },
+            }
+        );
+        Place(
+            new(0, 0.5f, 3.55f),
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(4, 1, 0.2f)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+                IsStatic = isStatic,
+            }
+        );
+        _camera.Transform.SetPose(new(0, 2, -0.5f), Quaternion.Look(new Vector3(0, 1, 4) - new Vector3(0, 2, -0.5f)));
+        Vector3 legs = new(0, 0.45f, 3.8f),
+            floor = new(0, 0, 2.4f);
+        Vector3 before;
+        using (var picture = _photographer.Take(followsLast: false))
+            before = Mixed(picture, floor);
+
+        _camera.ClearSight = new SightLine(new(0, 1, 4), Radius: 0.72f, hero.Transform, Reach: 0.8f, Floor: 0);
+        using (var picture = _photographer.Take(followsLast: false))
+        {
+            var (seen, ground) = (Mixed(picture, legs), Mixed(picture, floor));
+            Assert.True(seen.Y > 0.6f, $"{seen.Y:P0} of what shows before his legs is he, {seen.X:P0} the wall");
+            Assert.True(
+                Vector3.Distance(ground, before) < 0.01f,
+                $"The floor before the wall went from {before} to {ground}"
+            );
+        }
+    }
+
+    /// <summary>The shares of red, green and blue in the eleven by eleven round where a point is seen.</summary>
+    private Vector3 Mixed(SKBitmap picture, Vector3 point)
+    {
+        var pixel = _camera.WorldToScreen(point);
+        var (cx, cy) = ((int)pixel.X, Screen.Height - 1 - (int)pixel.Y);
+        var sum = Vector3.Zero;
+        for (var y = cy - 5; y <= cy + 5; y++)
+        for (var x = cx - 5; x <= cx + 5; x++)
+            sum += picture.GetPixel(x, y) is var seen ? new Vector3(seen.Red, seen.Green, seen.Blue) : default;
+        return sum / (sum.X + sum.Y + sum.Z);
+    }
+
     private static SkinnedRenderer Figure(Vector3 position, float size, Color color) =>
         Place(
             position,

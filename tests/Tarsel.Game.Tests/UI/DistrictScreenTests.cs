@@ -622,7 +622,7 @@ public sealed class DistrictScreenTests
         game.Signals.Fire(new HighlightProgressionButtonSignal());
         game.Step(2);
         Assert.True(door.Object.IsActiveInHierarchy);
-        Assert.Same(game.Resolve<IAssetDatabase>().GetSprite(new("District_Business")), door.IconImage.Sprite);
+        Assert.Same(game.Resolve<IAssetDatabase>().GetSprite(new("Track_Door")), door.IconImage.Sprite);
         Assert.True(model.IsHighlighted.Value);
         Assert.True(door.IsPunching);
 

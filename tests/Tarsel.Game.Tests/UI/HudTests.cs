@@ -391,27 +391,29 @@ public sealed class HudTests
     [Fact]
     public void The_battle_screen_hears_the_chain_meter_and_the_districts_only_while_it_is_up()
     {
-        using var game = new TestGame();
+        // Chinatown is open and has a reward waiting, Business has none: the door shines for the district it shows.
+        using var game = new TestGame(new() { FirstLevel = 7 });
+        var chinatown = game.State.DistrictProgressionSet.Districts.First(d => d.DistrictId == DistrictId.Chinatown);
+        chinatown.Experience = 3000;
         var screen = game.Resolve<IWindowModelsFactory>().Build<BattleScreenViewModel>();
         var (meter, door) = (screen.HitsDamageViewModel, screen.ProgressionButtonViewModel);
-        var assets = game.Resolve<IAssetDatabase>();
         game.Step(2);
-        var business = door.IconImage.Value;
         Assert.False(meter.CanShow.Value);
+        Assert.False(door.IsHighlighted.Value);
 
         screen.Hide.Execute(null);
         game.Signals.Fire(new ShowHitsDamageSignal(0, 3, 1));
         game.Signals.Fire(new PlayerDistrictChangedSignal(DistrictId.Chinatown));
         game.Step();
-        Assert.Equal((false, business), (meter.CanShow.Value, door.IconImage.Value));
+        Assert.Equal((false, false), (meter.CanShow.Value, door.IsHighlighted.Value));
 
         screen.TryShow.Execute(null);
         game.Step();
-        Assert.Same(business, door.IconImage.Value);
+        Assert.False(door.IsHighlighted.Value);
         game.Signals.Fire(new ShowHitsDamageSignal(0, 3, 1));
         game.Signals.Fire(new PlayerDistrictChangedSignal(DistrictId.Chinatown));
         Assert.True(meter.CanShow.Value);
-        Assert.Same(assets.GetSprite(new("District_Chinatown")), door.IconImage.Value);
+        Assert.True(door.IsHighlighted.Value);
     }
 
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;

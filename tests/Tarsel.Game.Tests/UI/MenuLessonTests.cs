@@ -395,6 +395,33 @@ public sealed class MenuLessonTests
         Assert.Null(PointedAt());
     }
 
+    /// <summary>
+    /// A reward taken on the Business track as Chinatown opens brings its popup over the track: the tab's point, which
+    /// dims all but the tab, used to take the click meant for the popup's Next. The tab waits for the popup to go.
+    /// </summary>
+    [Fact]
+    public void The_Chinatown_tab_waits_out_a_reward_popup_whose_Next_takes_the_click()
+    {
+        using var game = new TestGame(new() { FirstLevel = 7 });
+        game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
+        SetExperience(game, 400, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(1);
+        Target(game, TutorialTargetObjectTag.ProgressionHeaderButton);
+
+        var first = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>().RewardsViewModel.Items[0];
+        first.TryGetReward.Execute(first);
+        game.Run(1);
+        var popup = DistrictScreenTests.Views.Of<DistrictProgressionCollectRewardView>().Single();
+        Assert.True(popup.Object.IsActiveInHierarchy);
+        Assert.Null(PointedAt());
+
+        UiEvents.ClickOn(RectNode.Of(popup.NextButton.Object));
+        game.Run(1);
+        Assert.False(popup.Object.IsActiveInHierarchy, "Next did not take the click.");
+        Assert.True(Target(game, TutorialTargetObjectTag.ProgressionHeaderButton).IsLifted);
+    }
+
     /// <summary>The names of the steps the arrow shows, in order.</summary>
     private static List<string> Steps(CampaignPlay play)
     {

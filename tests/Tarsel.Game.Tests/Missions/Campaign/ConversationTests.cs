@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Clips;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Clips;
@@ -8,8 +9,14 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Dialogs;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.Conversations;
+using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World.Conversations;
@@ -224,6 +231,45 @@ public sealed class ConversationScreenTests
         game.Tap(Key.Digit2);
         game.RunUntil(() => game.Texts.Contains("Offer a loan") is false && second.IsCompleted, 10);
         Assert.True(second.IsCompletedSuccessfully);
+    }
+
+    /// <summary>
+    /// A screen that pauses, opened over a talk (the district track, from a level reached mid-talk), ends the talk, and
+    /// the talk's end shows the battle screen by itself rather than by the navigator: the track used to stay behind it,
+    /// never hidden, and its pause with it, so that play stood still for good.
+    /// </summary>
+    [Fact]
+    public void A_screen_put_away_by_the_talk_s_end_gives_its_pause_back()
+    {
+        using var game = new TestGame();
+        var end = new SetActiveUi(true);
+        end.Initialize(game.Container);
+        var talk = game.Resolve<IConversationService>()
+            .ShowConversation(Content.Missions.Story.PostageDue.Challenge.ConversationId);
+        game.Run(0.3f);
+        var track = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        track.SelectedDistrictId.Value = DistrictId.Business.Value;
+        game.Resolve<IUINavigator>().Show<DistrictProgressionViewModel>();
+        game.Step(2);
+        Assert.True(talk.IsCompleted);
+        Assert.Equal(0, Time.Scale);
+
+        _ = end.Invoke(CancellationToken.None);
+        game.Step(3);
+        Assert.Equal(1, Time.Scale);
+        Assert.False(
+            Scenes.Find<DistrictProgressionView>() is { Object.IsActiveInHierarchy: true },
+            "The track is up."
+        );
+        Assert.Equal(nameof(BattleScreenViewMediator), game.Resolve<IViewNavigationTrackingService>().CurrentViewName);
+
+        // The navigator has it gone as well: the next screen it opens comes back to play, and so does its pause.
+        game.Resolve<IUINavigator>().Show<DistrictProgressionViewModel>();
+        game.Step(2);
+        Assert.Equal(0, Time.Scale);
+        track.Close.Execute();
+        game.Step(2);
+        Assert.Equal(1, Time.Scale);
     }
 
     [Fact]

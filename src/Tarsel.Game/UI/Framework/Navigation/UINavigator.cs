@@ -20,6 +20,9 @@ public interface IUINavigator
 
     /// <summary>Does nothing, and does not call back, when there is no window to go back to.</summary>
     void Back(Action? onCompleteAction = null);
+
+    /// <summary>The window on top of the history, or null before the first.</summary>
+    IWindowViewModelBase? Current { get; }
 }
 
 /// <inheritdoc/>
@@ -29,6 +32,8 @@ internal sealed class UINavigator(NavigatorConfig config, IWindowProvider window
 
     public event Action<IWindowViewModelBase>? OnShowScreen;
     public event Action<IWindowViewModelBase>? OnHideScreen;
+
+    public IWindowViewModelBase? Current => _viewsHistory.TryPeek(out var current) ? current : null;
 
     public T Show<T>(Action? onCompleteAction = null)
         where T : IScreenViewModelBase

@@ -71,12 +71,16 @@ public sealed class SupporterGiftPopupViewMediator(
         SetPause(false);
     }
 
+    /// <summary>One pause at a time: a second would be lost under the first, and never given back.</summary>
     private void SetPause(bool isPaused)
     {
-        if (isPaused)
+        if (isPaused && _pause is null)
             _pause = timeScale.SetTimeScale(0);
-        else
+        else if (!isPaused)
+        {
             timeScale.ResetTimeScale(_pause);
+            _pause = null;
+        }
     }
 
     private void BackClick()

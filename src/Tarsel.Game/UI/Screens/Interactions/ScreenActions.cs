@@ -1,5 +1,6 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
@@ -44,6 +45,7 @@ internal sealed class SetActiveFadeScreenAction(bool show, float duration)
 public sealed class SetActiveUi(bool activateUi) : InitializedAction, IRestoringInteractionAction
 {
     private IPlayerProvider _players = null!;
+    private IUINavigator _navigator = null!;
     private IReadOnlyList<IWindowViewModelBase> _screens = [];
 
     public override async Task Invoke(CancellationToken cancellationToken)
@@ -61,6 +63,7 @@ public sealed class SetActiveUi(bool activateUi) : InitializedAction, IRestoring
     protected override void OnInitialize(Container container)
     {
         _players = container.Resolve<IPlayerProvider>();
+        _navigator = container.Resolve<IUINavigator>();
         var windows = container.Resolve<IWindowProvider>();
         _screens =
         [
@@ -82,6 +85,11 @@ public sealed class SetActiveUi(bool activateUi) : InitializedAction, IRestoring
 
     private void Apply(bool isShown)
     {
+        // A screen that the navigator opened over the talk before it ended, the district track for one, goes the
+        // navigator's way as play comes back, and so gives back whatever it took, such as its pause; shown past the
+        // navigator, the battle screen would leave it standing in the history with its pause held for good.
+        if (isShown && _navigator.Current is IScreenViewModelBase and not BattleScreenViewModel)
+            _navigator.Show<BattleScreenViewModel>();
         var hero = _players.Player.OrNull();
         hero?.State.DisableMovementInput = !isShown;
         foreach (var screen in _screens)

@@ -33,6 +33,19 @@ public sealed class PlayUncoveredCondition : TutorialCondition
         !_fade.IsCovering && _tracking.CurrentViewName == nameof(BattleScreenViewMediator);
 }
 
+/// <summary>
+/// The window is the one in front: no popup of its own, such as a reward's, stands over it. A step whose point dims
+/// all but its target waits for that, or it would take the clicks that the popup's buttons need.
+/// </summary>
+public sealed class WindowInFrontCondition(string viewName) : TutorialCondition
+{
+    private IViewNavigationTrackingService _tracking = null!;
+
+    public void Construct(IViewNavigationTrackingService tracking) => _tracking = tracking;
+
+    protected override bool Check(bool log) => _tracking.CurrentViewName == viewName;
+}
+
 /// <summary>Some district's track has a reward waiting to be collected.</summary>
 public sealed class CanCollectDistrictProgressionRewardCondition : TutorialCondition
 {
