@@ -446,11 +446,12 @@ public static class Vfx
     ];
 
     // As many as a fight of a dozen shows at once, made while the game loads: otherwise the first fight grows the pools.
-    // The powers count too: the drones' rockets and Zevi's stone burst together, DeviZer's jets stream
-    // from four limbs, and a switch of heroes leaves its flash behind while the next may already come.
+    // A sweep that reaches the whole dozen lights a hit on each of them in one frame. The powers count too: the
+    // drones' rockets and Zevi's stone burst together, DeviZer's jets stream from four limbs, and a switch of heroes
+    // leaves its flash behind while the next may already come.
     private static readonly Dictionary<Effect, int> Spares = new()
     {
-        [Hit] = 8,
+        [Hit] = 12,
         [HeavyHit] = 8,
         [LandDust] = 7,
         [StrikeTrail] = 3,

@@ -117,12 +117,13 @@ public sealed class CombatMessageTests
         Assert.False(first.ViewModel.IsPooled.Value);
     }
 
-    // The shipped spares are counted for a dozen: a larger crowd has them topped up in proportion as it comes into
-    // play, so that its blows find labels and sparks ready. A smaller one leaves them as they were.
+    // The shipped spares are counted for a dozen, two labels an enemy (a killing blow shows its number twice) and a
+    // spark for each of the dozen that one sweep strikes at once: a larger crowd has them topped up in proportion as it
+    // comes into play, so that its blows find labels and sparks ready. A smaller one leaves them as they were.
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(3, 12, 8)]
-    [InlineData(24, 24, 16)]
+    [InlineData(3, 24, 12)]
+    [InlineData(24, 48, 24)]
     public void A_crowd_past_a_dozen_has_more_labels_and_sparks_made_as_it_comes_into_play(
         int enemies,
         int labels,

@@ -22,6 +22,7 @@ internal sealed class AllocationSampler : EventListener
     {
         _thread = (ulong)gettid();
         _since = DateTime.UtcNow;
+        BenchMarks.Log.Measuring();
     }
 
     public void Print(TextWriter output)
@@ -54,4 +55,17 @@ internal sealed class AllocationSampler : EventListener
         if (index >= 0 && sample.Payload[index] is string type)
             _samples.AddOrUpdate(type, 1, (_, count) => count + 1);
     }
+}
+
+/// <summary>
+/// Marks in a trace of the bench the moment its measured frames begin, on the game thread, so that a tracer's
+/// allocation stacks can be cut to the same frames as the figure.
+/// </summary>
+[EventSource(Name = "Tarsel-Bench")]
+internal sealed class BenchMarks : EventSource
+{
+    public static readonly BenchMarks Log = new();
+
+    [Event(1, Level = EventLevel.Informational)]
+    public void Measuring() => WriteEvent(1);
 }

@@ -36,7 +36,12 @@ public sealed class CharacterSkinUnlockerSet(
             var isAsked = false;
             for (var j = 0; j < skins.Count && !isAsked; j++)
                 isAsked = skins[j] == id;
-            if (isAsked && Build(configs[i]) is TUnlocker unlocker && unlocker.CanUnlock())
+            if (
+                isAsked
+                && MayBuild<TUnlocker>(configs[i])
+                && Build(configs[i]) is TUnlocker unlocker
+                && unlocker.CanUnlock()
+            )
                 return true;
         }
         return false;
@@ -80,6 +85,18 @@ public sealed class CharacterSkinUnlockerSet(
                 state.ProgressionRewardUnlockers.Add(new() { CharacterSkinId = id });
         }
     }
+
+    // Whether the config's unlocker is of the kind asked about, told from the config alone: an ask for one kind makes
+    // none of the others. A config of no known kind is built, and says so.
+    private static bool MayBuild<TUnlocker>(ICharacterSkinUnlockerConfig config) =>
+        config switch
+        {
+            CharacterSkinGoalUnlockerConfig => typeof(CharacterSkinGoalUnlocker).IsAssignableTo(typeof(TUnlocker)),
+            CharacterSkinProgressionRewardUnlockerConfig =>
+                typeof(CharacterSkinProgressionRewardUnlocker).IsAssignableTo(typeof(TUnlocker)),
+            CharacterSkinEmptyUnlockerConfig => typeof(CharacterSkinEmptyUnlocker).IsAssignableTo(typeof(TUnlocker)),
+            _ => true,
+        };
 
     private ICharacterSkinUnlocker Build(ICharacterSkinUnlockerConfig config)
     {

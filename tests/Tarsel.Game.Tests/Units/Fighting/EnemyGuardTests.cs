@@ -6,6 +6,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage.Counters;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Skills.Graphs;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 
@@ -64,6 +65,9 @@ public sealed class EnemyGuardTests : IDisposable
         var fight = _game.StartDummies(metres: 1.3f, Brute.Preset());
         fight.Enemy.State.InitHealthLimit(100_000);
         fight.Enemy.State.SetHealth(100_000);
+        // His copy of the shove's graph is built with him, not in the middle of the blow that he first answers.
+        var graphs = _game.Resolve<ISkillContextPool>();
+        Assert.Equal(1, graphs.CopiesOf("BruteShove"));
         var (hits, shoves) = (0, new List<(int Hits, float Time)>());
         fight.Enemy.Events.Subscribe<TakeDamageSignal>(_ => hits++);
         fight.Enemy.Events.Subscribe<StartCounterReactionSignal>(answer =>
@@ -87,6 +91,7 @@ public sealed class EnemyGuardTests : IDisposable
         Assert.True(shoves[0].Hits >= 5, $"The first shove came at blow {shoves[0].Hits}.");
         Assert.True(fight.Hero.Health.CurrentHp < health, "No shove reached him.");
         Assert.All(shoves.Zip(shoves.Skip(1)), pair => Assert.True(pair.Second.Time - pair.First.Time >= 6, $"{pair}"));
+        Assert.Equal(1, graphs.CopiesOf("BruteShove"));
     }
 
     /// <summary>

@@ -15,10 +15,13 @@ public sealed class CombatMessagesViewMediator(
 ) : IViewMediator, IInitializable, IDisposable
 {
     /// <summary>
-    /// Labels made before the first fight, so that its blows make none: a fight of twelve has up to eleven in the air
-    /// at once. A larger crowd has as many made as it comes into play.
+    /// Labels made for each enemy in play, so that a fight's blows make none: a killing blow shows its number twice,
+    /// and a sweep that fells a whole fight of twelve put 21 in the air at once.
     /// </summary>
-    private const int PreparedLabels = 12;
+    private const int LabelsAnEnemy = 2;
+
+    /// <summary>Labels made before the first fight, for a fight of twelve.</summary>
+    private const int PreparedLabels = 12 * LabelsAnEnemy;
 
     private readonly Rng _random = new(GameWorld.Current.Seed);
     private readonly List<CombatMessageViewModel> _messages = [];
@@ -30,7 +33,9 @@ public sealed class CombatMessagesViewMediator(
     {
         _viewModel = windowModels.Build<CombatMessagesViewModel>().DrivenBy(this);
         Prepare(PreparedLabels);
-        _crowdListener = enemies.ActiveEnemy.ObserveAdd().Subscribe(_ => Prepare(enemies.ActiveEnemy.Count));
+        _crowdListener = enemies
+            .ActiveEnemy.ObserveAdd()
+            .Subscribe(_ => Prepare(enemies.ActiveEnemy.Count * LabelsAnEnemy));
     }
 
     public void Dispose() => _crowdListener?.Dispose();

@@ -7,6 +7,7 @@ using Tarsel.Game.Units.Core.Damage.Senders;
 using Tarsel.Game.Units.Core.Reactions;
 using Tarsel.Game.Units.Skills.Catalogue;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.Units.Skills.Graphs;
 using Tarsel.Game.Units.Skills.Launching;
 using Tarsel.Game.Units.Skills.Passives;
 
@@ -18,7 +19,8 @@ internal sealed class UnitCombatBuilder(
     IConfigProviderService configs,
     IUnitReactionsFactory reactions,
     DamageHandlerFactory handlers,
-    DamageSendersFactory senders
+    DamageSendersFactory senders,
+    ISkillContextPool graphs
 )
 {
     // They read what the hero has learnt and equipped from the save at each build, so one of each serves every build.
@@ -39,7 +41,7 @@ internal sealed class UnitCombatBuilder(
         var active = activeFactory.Create(unit, preset, container);
         var passive = passiveFactory.Create(unit, preset, container);
 
-        var counters = new CounterReactionsManager(unit);
+        var counters = new CounterReactionsManager(unit, graphs);
         foreach (var counter in preset.Skills.CounterReactions?.CounterReactions ?? [])
             counters.Add(counter);
 

@@ -9,6 +9,13 @@ internal interface ISkillContextPool
     /// <summary>The copy of <paramref name="prototype"/> that <paramref name="unit"/> runs; the same one if it holds it.</summary>
     SkillContext Rent(IUnit unit, SkillContext prototype);
 
+    /// <summary>
+    /// Sets a copy of <paramref name="prototype"/> aside for <paramref name="unit"/> now, unless it holds one: its
+    /// first rent then hands it over as a copy just made, so that a skill that the unit is lent in the middle of a
+    /// fight builds no graph there.
+    /// </summary>
+    void Reserve(IUnit unit, SkillContext prototype);
+
     /// <summary>Frees every copy the unit holds, its variables back at the prototype's values.</summary>
     void Release(IUnit unit);
 
@@ -23,8 +30,13 @@ internal sealed class SkillContextPool : ISkillContextPool
 
     public SkillContext Rent(IUnit unit, SkillContext prototype)
     {
-        if (!_cache.TryGetValue(prototype.Name, out var entries))
-            _cache[prototype.Name] = entries = [];
+        var entries = EntriesOf(prototype);
+        foreach (var entry in entries)
+            if (entry.IsReserved && entry.Owner == unit)
+            {
+                entry.IsReserved = false;
+                return entry.Context;
+            }
         foreach (var entry in entries)
         {
             if ((entry.Owner is not null && entry.Owner != unit) || entry.IsWindingDown)
@@ -37,6 +49,29 @@ internal sealed class SkillContextPool : ISkillContextPool
         entries.Add(made);
         made.Rent(unit);
         return made.Context;
+    }
+
+    public void Reserve(IUnit unit, SkillContext prototype)
+    {
+        var entries = EntriesOf(prototype);
+        foreach (var entry in entries)
+            if (entry.Owner == unit)
+                return;
+        // The copy that a rent would take now, or else a new one.
+        var taken = entries.Find(entry => entry.Owner is null && !entry.IsWindingDown);
+        if (taken is not null)
+            taken.ResetVariables();
+        else
+            entries.Add(taken = new CacheValue(prototype));
+        taken.Rent(unit);
+        taken.IsReserved = true;
+    }
+
+    private List<CacheValue> EntriesOf(SkillContext prototype)
+    {
+        if (!_cache.TryGetValue(prototype.Name, out var entries))
+            _cache[prototype.Name] = entries = [];
+        return entries;
     }
 
     public void Release(IUnit unit)
@@ -84,7 +119,10 @@ internal sealed class SkillContextPool : ISkillContextPool
 
         public void Rent(IUnit unit) => Owner = unit;
 
-        public void Release() => Owner = null;
+        /// <summary>Set aside for its owner and not yet handed over: its first rent resets nothing.</summary>
+        public bool IsReserved { get; set; }
+
+        public void Release() => (Owner, IsReserved) = (null, false);
 
         public void ResetVariables()
         {
