@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Runtime;
+using Tarsel.Desktop.Rendering;
 using Tarsel.Engine.Loop;
 
 namespace Tarsel.Desktop.Hosting;
@@ -58,8 +60,10 @@ internal static class StartUpHeap
             _isHeld = false;
             End();
         }
+        // The processor time, which other programs on the machine stretch far less than the start's own time.
+        using var process = Process.GetCurrentProcess();
         Log.Info(
-            $"Start-up made {GC.GetTotalAllocatedBytes() >> 20} MB with {GC.CollectionCount(0)} collections ({GC.CollectionCount(2)} full), paused for {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms, in {_rounds} rounds ({_ranOut} ran out)."
+            $"Start-up made {GC.GetTotalAllocatedBytes() >> 20} MB with {GC.CollectionCount(0)} collections ({GC.CollectionCount(2)} full), paused for {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms, in {_rounds} rounds ({_ranOut} ran out); {process.TotalProcessorTime.TotalSeconds:F2} s of processor time, {ThreadClock.Milliseconds() / 1e3:F2} s of it on the main thread."
         );
     }
 
