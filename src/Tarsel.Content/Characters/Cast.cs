@@ -2,6 +2,7 @@ using Tarsel.Content.Characters.Looks;
 using Tarsel.Content.City.Life;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Heroes;
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Props;
 
 namespace Tarsel.Content.Characters;
@@ -23,7 +24,7 @@ public static class Cast
     /// <summary>
     /// Models everybody in the background, and what they hold and throw, and solves the passers-by's clips, so that
     /// nobody's first appearance holds up a frame: a fight's first grenade or bottle made its mesh in the middle of it,
-    /// and a hero called in his shadow's.
+    /// a hero called in his shadow's, and DeviZer his drones'.
     /// </summary>
     public static Task Preload() =>
         Task.WhenAll(
@@ -31,6 +32,7 @@ public static class Cast
                 All.Sum(look => look.Levels.Count + (look.ShadowCaster is null ? 0 : 1))
                 + WeaponModels.All.Sum(model => model.Levels.Count)
                 + Lobs.Bottle.Levels.Count
+                + DeviZerDrones.Body.Levels.Count
             ),
             Pedestrians.Preload()
         );

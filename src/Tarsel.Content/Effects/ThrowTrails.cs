@@ -19,7 +19,9 @@ internal static class ThrowTrails
                     root.AddChild("Wake").Add(Streak(Inks.Teal.WithAlpha(0.45f), width: 0.75f, seconds: 0.32f));
                     root.AddChild("Core").Add(Streak(Inks.Cable, width: 0.22f, seconds: 0.2f));
                 }
-            )
+            ),
+            // The first thing hurled in a fight finds its streak ready.
+            Spares: 1
         );
 
     private static TrailRenderer Streak(Color color, float width, float seconds) =>

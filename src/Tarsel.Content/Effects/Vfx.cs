@@ -447,8 +447,9 @@ public static class Vfx
 
     // As many as a fight of a dozen shows at once, made while the game loads: otherwise the first fight grows the pools.
     // A sweep that reaches the whole dozen lights a hit on each of them in one frame. The powers count too: the
-    // drones' rockets and Zevi's stone burst together, DeviZer's jets stream from four limbs, and a switch of heroes
-    // leaves its flash behind while the next may already come.
+    // drones' rockets and Zevi's stone burst together, DeviZer's jets stream from four limbs, a switch of heroes
+    // leaves its flash behind while the next may already come, DeviZer's wrist rockets burst four at once, a
+    // shockwave rings twice, and his charge glows before its ring.
     private static readonly Dictionary<Effect, int> Spares = new()
     {
         [Hit] = 12,
@@ -470,6 +471,9 @@ public static class Vfx
         [HeavyLandDust] = 1,
         [Shockwave] = 1,
         [MuzzleFlash] = 1,
+        [RocketBurst] = 4,
+        [ShockRing] = 2,
+        [Charge] = 1,
     };
 
     public static EffectsDictionaryStorage Dictionary { get; } =

@@ -153,6 +153,13 @@ public static class Physics
 
     public static bool LayersCollide(int layer, int other) => PhysicsWorld.Current.LayersMeet(layer, other);
 
+    /// <summary>
+    /// Makes a layer's room for its colliders now, for a layer that every fight fills: its first collider would
+    /// otherwise build it in the middle of play. Queries find nothing more on it than before.
+    /// </summary>
+    public static void PrepareLayer(int layer, bool isTrigger = false) =>
+        PhysicsWorld.Current.PrepareLayer(layer, isTrigger);
+
     /// <summary>Lets two colliders pass through each other, until it is undone or one of them is switched off.</summary>
     public static void IgnoreCollision(Collider collider, Collider other, bool ignore = true) =>
         collider.EnsureEntry().Ignore(other.EnsureEntry(), ignore);

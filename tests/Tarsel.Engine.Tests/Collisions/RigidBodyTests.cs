@@ -6,6 +6,8 @@ namespace Tarsel.Engine.Tests.Collisions;
 
 public class RigidBodyTests : PhysicsFixture
 {
+    private const int Dropped = 9;
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(610, -540)]
@@ -51,17 +53,21 @@ public class RigidBodyTests : PhysicsFixture
     }
 
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_held_bat_let_go_onto_the_default_layer_falls_without_building_the_solver_or_a_tree()
+    [Theory]
+    [InlineData(Layers.Default)]
+    [InlineData(Dropped)]
+    public void A_held_bat_let_go_onto_a_prepared_layer_falls_without_building_the_solver_or_a_tree(int layer)
     {
         const int Street = 3;
         const int InHand = 5;
+        // The world makes the default layer's tree itself; any other is made ahead when asked.
+        Physics.PrepareLayer(Dropped);
         Box(new(0, -1, 0), new(40, 2, 40), layer: Street);
         var bat = Box(new(0, 2, 0), new(0.08f, 0.8f, 0.08f), layer: InHand).Object;
         var body = bat.Add(new RigidBody { IsKinematic = true });
         World.Step(30);
 
-        bat.Layer = Layers.Default;
+        bat.Layer = layer;
         body.IsKinematic = false;
         var before = GC.GetAllocatedBytesForCurrentThread();
         World.Step(1);

@@ -31,7 +31,8 @@ public static class DeviZerDrones
     /// <summary>Metres above the ground that a drone hovers.</summary>
     public const float HoverHeight = 2.3f;
 
-    private static readonly Model Body = new(
+    // Modelled with the cast as the game loads: DeviZer's first switch into a fight would build it in that frame.
+    internal static readonly Model Body = new(
         "Survey drone",
         drone =>
         {

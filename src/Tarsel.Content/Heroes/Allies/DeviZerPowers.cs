@@ -237,7 +237,9 @@ internal static class DeviZerPowers
                     Vfx.WristExhaust.Template.AddObjectTo(root.AddChild("Exhaust", new(0, 0, -0.2f)));
                     Ammunition.AddProjectile(root, radius: 0.14f, seconds: 2.5f);
                 }
-            )
+            ),
+            // A shot from both wrists at once.
+            Spares: 2
         ),
     ];
 

@@ -106,6 +106,8 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>The layers, as bits, that the given one collides with.</summary>
     public int LayersMetBy(int layer) => ~_ignoredLayers[layer];
 
+    public void PrepareLayer(int layer, bool isTrigger) => _broadPhase.Prepare(layer, isTrigger);
+
     public bool LayersMeet(int layer, int other) => (LayersMetBy(layer) >> other & 1) != 0;
 
     public void IgnoreLayers(int layer, int other, bool ignore)

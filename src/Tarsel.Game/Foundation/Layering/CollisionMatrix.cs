@@ -44,5 +44,8 @@ public static class CollisionMatrix
             for (var other = 0; other < Names.Count; other++)
                 if (meets.Contains(other))
                     Physics.IgnoreLayerCollision(layer, other, ignore: false);
+
+        // The first skill that carries a unit puts its body on this layer, in the middle of the first fight.
+        Physics.PrepareLayer(SkillUsing);
     }
 }

@@ -19,6 +19,7 @@ public static class SkillContextUtility
 
     // Types never change, so what reflection finds is worked out once per node class for the whole process.
     private static readonly ConcurrentDictionary<(Type, bool), FieldInfo[]> Fields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> AllSharedFields = new();
 
     /// <summary>
     /// The node's fields whose type is, or is not, a shared variable: its own class's first, then those of its bases
@@ -35,12 +36,15 @@ public static class SkillContextUtility
                     yield return field;
     }
 
-    /// <summary>The node's shared variables, own and inherited alike.</summary>
-    internal static IEnumerable<SharedVariable> AllVariablesOf(object node)
+    /// <summary>The node class's fields of shared variables, own and inherited alike, its own class's first.</summary>
+    internal static FieldInfo[] SharedFieldsThroughout(Type nodeType) =>
+        AllSharedFields.GetOrAdd(nodeType, static type => [.. AllSharedFieldsOf(type)]);
+
+    private static IEnumerable<FieldInfo> AllSharedFieldsOf(Type nodeType)
     {
-        for (var type = node.GetType(); type is not null && type != typeof(object); type = type.BaseType)
+        for (var type = nodeType; type is not null && type != typeof(object); type = type.BaseType)
             foreach (var field in type.GetFields(Declared))
-                if (BaseSkillTaskNode.IsSharedVariable(field) && field.GetValue(node) is SharedVariable variable)
-                    yield return variable;
+                if (BaseSkillTaskNode.IsSharedVariable(field))
+                    yield return field;
     }
 }

@@ -100,10 +100,17 @@ public sealed class SkillGraphBuilder
         foreach (var variable in graph.Variables)
             if (!names.Add(variable.Name))
                 throw new InvalidOperationException($"{graph.Name} has two variables named {variable.Name}.");
-        foreach (var node in graph.Nodes)
-        foreach (var field in SkillContextUtility.AllVariablesOf(node))
-            if (field.IsShared && !names.Contains(field.Name))
-                throw new InvalidOperationException($"{node} of {graph.Name} shares {field.Name}, which it lacks.");
+        // Each unit's copy of a graph is checked as it is built, in the middle of a fight: the node classes' fields
+        // are looked up once for the whole process.
+        for (var i = 0; i < graph.Nodes.Count; i++)
+            foreach (var field in SkillContextUtility.SharedFieldsThroughout(graph.Nodes[i].GetType()))
+                if (
+                    field.GetValue(graph.Nodes[i]) is SharedVariable { IsShared: true } variable
+                    && !names.Contains(variable.Name)
+                )
+                    throw new InvalidOperationException(
+                        $"{graph.Nodes[i]} of {graph.Name} shares {variable.Name}, which it lacks."
+                    );
     }
 }
 
