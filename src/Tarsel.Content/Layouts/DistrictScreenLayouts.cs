@@ -31,6 +31,9 @@ internal static class DistrictScreenLayouts
     private const float BigCardHeight = 330;
     private const float CardGap = 18;
 
+    /// <summary>About a person's time to see a screen that comes up and to take his finger off what he was pressing.</summary>
+    private const float LevelUpKeysWaitFor = 0.5f;
+
     /// <summary>The window of a hero's stand: deep blue into ink, with a warm edge.</summary>
     private static readonly BoxSprite StandGlass = Plate.Rounded with
     {
@@ -688,11 +691,13 @@ internal static class DistrictScreenLayouts
                 )
             );
         }
-        // Escape is Later: a level that comes up in the middle of play need not take the player out of it.
+        // Escape is Later: a level that comes up in the middle of play need not take the player out of it. It comes
+        // as he stands still, often just as he sets off again: the jump or step that he pressed before he could see
+        // it is not taken for Go to the rewards.
         var buttons = card.Row(Gap.Medium);
         var later = buttons.Button("District/LevelUp/Later", ButtonLook.Secondary, Glyph.ChevronLeft, 260);
         var claim = buttons.Button("District/LevelUp/Claim", ButtonLook.Primary, Glyph.ChevronRight, 460);
-        card.AsMenu(first: claim, cancel: later);
+        card.AsMenu(first: claim, cancel: later, keysWaitFor: LevelUpKeysWaitFor);
         return new DistrictProgressionLevelUpView
         {
             DistrictIconImage = district,

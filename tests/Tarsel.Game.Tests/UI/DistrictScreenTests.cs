@@ -896,6 +896,27 @@ public sealed class DistrictScreenTests
         );
     }
 
+    // It comes as the hero stands still, often just as the player sets off again: a jump pressed before he could see
+    // it goes by, and a press once he has seen it goes to the rewards.
+    [Fact]
+    public void A_new_level_lets_a_jump_pressed_as_it_comes_go_by_and_answers_the_next()
+    {
+        using var game = new TestGame();
+        SetExperience(game, 10800, screenSeen: true);
+        game.Step(3);
+        game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
+        game.Step(2);
+        game.Tap(Key.W);
+        game.Tap(Key.Space);
+        game.Step(3);
+        Assert.Equal((nameof(DistrictProgressionLevelUpViewMediator), 0f), (game.CurrentView, Time.Scale));
+
+        game.Run(0.6f);
+        game.Tap(Key.Space);
+        game.Step(3);
+        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+    }
+
     [Fact]
     public void A_hero_reward_writes_his_name_and_leaves_the_icon_of_the_reward_before_on_both_screens()
     {

@@ -60,8 +60,18 @@ public static class Layout
         public T Playing(PropClip clip) =>
             part.With(new ClipPlayer(clip) { PlaysOnEnable = true, UsesUnscaledTime = true });
 
-        /// <summary>Lets the keys and the pad work the controls in this part.</summary>
-        public T AsMenu(Control? first = null, Button? cancel = null) =>
-            part.With(new FocusScope { First = first, Cancel = cancel });
+        /// <summary>
+        /// Lets the keys and the pad work the controls in this part, after <paramref name="keysWaitFor"/> unscaled
+        /// seconds for a menu that comes up by itself in play.
+        /// </summary>
+        public T AsMenu(Control? first = null, Button? cancel = null, float keysWaitFor = 0) =>
+            part.With(
+                new FocusScope
+                {
+                    First = first,
+                    Cancel = cancel,
+                    KeysWaitFor = keysWaitFor,
+                }
+            );
     }
 }

@@ -1,3 +1,4 @@
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.UI.Events;
 
 namespace Tarsel.Engine.UI.Controls;
@@ -11,7 +12,21 @@ public sealed class FocusScope : UiComponent
     /// <summary>Clicked by Escape and the pad's back button.</summary>
     public Button? Cancel { get; init; }
 
-    protected override void OnEnable() => UiEvents.Current.Focus.Open(this);
+    /// <summary>
+    /// Unscaled seconds after the menu comes up before Enter, Space and the arrows work it: a menu that comes up by
+    /// itself in the middle of play lets the presses that were meant for play go by, rather than taking its first
+    /// button for them. Escape works at once.
+    /// </summary>
+    public float KeysWaitFor { get; init; }
+
+    /// <summary>When the keys start to work the menu, in unscaled seconds.</summary>
+    internal float HearsKeysFrom { get; private set; }
+
+    protected override void OnEnable()
+    {
+        HearsKeysFrom = Time.UnscaledNow + KeysWaitFor;
+        UiEvents.Current.Focus.Open(this);
+    }
 
     protected override void OnDisable() => UiEvents.Current.Focus.Close(this);
 }

@@ -1,3 +1,4 @@
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.UI.Controls;
 
 namespace Tarsel.Engine.UI.Events;
@@ -13,6 +14,9 @@ internal sealed class Focus
     private FocusScope? _front;
 
     public bool HasMenu => _scopes.Count > 0;
+
+    /// <summary>False while the front menu has only just come up and lets keys meant for play go by.</summary>
+    public bool HearsKeys => _front is null || Time.UnscaledNow >= _front.HearsKeysFrom;
 
     /// <summary>Null while the player uses the mouse.</summary>
     public Control? Control { get; private set; }

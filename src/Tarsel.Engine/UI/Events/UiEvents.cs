@@ -96,6 +96,8 @@ public sealed class UiEvents
             return;
         if (Pressed(Key.Escape, Key.PadEast))
             Focus.Cancel();
+        else if (!Focus.HearsKeys)
+            return;
         // An arrow that brings the focus into view does nothing else; Enter takes what the menu offers first, so that
         // one press answers a popup, however the player came to it.
         else if (submit && (Focus.Control == focusedBefore || focusedBefore is null))
