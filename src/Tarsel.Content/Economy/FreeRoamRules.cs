@@ -17,7 +17,9 @@ internal static class FreeRoamRules
         {
             SpawnEncountersStartingFromLevel = 4,
             NewEncounterTimer = 45,
-            EncounterSkipTime = 90,
+            // Placed up to 220 m off, often across a block or two: a player still finding his way by the marker takes
+            // two minutes and more to get there, and an event he is heading for should still be there when he does.
+            EncounterSkipTime = 180,
             EncounterAcceptanceDistance = 30,
             MinEncounterAppearanceDistance = 90,
             MaxEncounterAppearanceDistance = 220,

@@ -2,6 +2,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.Roaming;
 
@@ -31,5 +32,6 @@ internal static class RoamInstaller
         container.Bind<IPortalMissionGenerator, PortalMissionGenerator>();
         container.BindAll<PortalMissionService>();
         container.BindAll<PortalMissionController>();
+        container.BindAll<RiftRadio>();
     }
 }

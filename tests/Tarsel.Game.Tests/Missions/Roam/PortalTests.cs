@@ -2,11 +2,14 @@ using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.World.Loot.Collectables;
 using Tarsel.Game.World.SpawnPoints;
@@ -77,6 +80,36 @@ public sealed class PortalTests
         Assert.Equal(number, again.CurrentActivationNumber);
         Assert.Equal(index, game.State.PortalMissionProgress.LastActivatedMissionIndex);
         Assert.Equal(1, game.State.PortalMissionProgress.ActivatedMissionsCount);
+    }
+
+    // The rift's marker goes as its fight begins, so the radio says that it burst around him, and later that it
+    // closed behind a hero who ran off from its gang.
+    [Fact]
+    public void The_radio_tells_a_hero_that_a_rift_burst_around_him_and_that_it_closed_when_he_ran_off()
+    {
+        using var game = Roaming();
+        var portals = game.Resolve<IPortalMissionInfoProvider>();
+        game.RunUntil(() => portals.IsCurrentMissionExists, 10);
+        var at = game.Resolve<ISpawnPointsProvider>().Get(portals.CurrentMissionInfo!.MissionStartPoint).Position;
+        var pilot = new Pilot(game);
+        var start = pilot.Position;
+        Assert.True((start - at).Flat.Length() > 170, "The hero starts too near the rift to run off from it.");
+        string? Said() =>
+            Scenes.Find<DialoguePopupView>() is { MessagePanel.Object.IsActiveInHierarchy: true } radio
+                ? radio.MessageLabel.Text
+                : null;
+
+        Assert.True(new Traveller(pilot).TravelTo(at, radius: 8, seconds: 120), "Could not reach the rift.");
+        pilot.LetGo();
+        game.RunUntil(() => portals.IsTakenOn, 5);
+        game.Run(0.5f);
+        Assert.EndsWith(Localization.Current.Translate(RiftRadio.Burst)!, Said());
+
+        new Traveller(pilot).TravelTo(start, radius: 8, seconds: 120, isDone: () => !portals.IsCurrentMissionExists);
+        pilot.LetGo();
+        game.RunUntil(() => !portals.IsCurrentMissionExists, 5);
+        game.Run(0.5f);
+        Assert.EndsWith(Localization.Current.Translate(RiftRadio.Left)!, Said());
     }
 
     // A waiting portal is lost with the hero, but not on a restart, which only gives up a portal being fought.
