@@ -14,7 +14,6 @@ internal sealed class LoadLevelState(
 
     private async Task Run()
     {
-        await LoadingProgress.Settled();
         await sceneLoader.Load(scenes.CurrentMissionSceneId, reloadCurrentScene: false);
         progress.Report(0.9f);
         StateMachine.Enter<LoginGameState>();

@@ -37,7 +37,6 @@ internal sealed class ServicesInitializeState(
             DevLogs.Log($"TestGroup: {version}");
         Analytics.ControlGroup();
 
-        await LoadingProgress.Settled();
         StateMachine.Enter<GameInitializeState>();
     }
 }
