@@ -189,8 +189,12 @@ public class CoroutineTests
         Assert.IsType<IOException>(failing.Exception?.InnerException);
     }
 
-    [Fact]
-    public void A_wait_ends_like_its_task_or_as_cancelled_when_its_token_is_and_leaves_the_task_running()
+    /// <summary>
+    /// The cancelled wait ends on a pool thread, which a full test run can keep busy for seconds: the test awaits it
+    /// rather than spinning on a thread of its own, and only a wait that never ends runs into the time limit.
+    /// </summary>
+    [Fact(Timeout = 60_000)]
+    public async Task A_wait_ends_like_its_task_or_as_cancelled_when_its_token_is_and_leaves_the_task_running()
     {
         var pending = new TaskCompletionSource();
         var failing = new TaskCompletionSource();
@@ -213,7 +217,11 @@ public class CoroutineTests
         failing.SetException(new IOException());
         source.Cancel();
 
-        Assert.True(SpinWait.SpinUntil(() => waiting.IsCompleted && failed.IsCompleted, TimeSpan.FromSeconds(5)));
+        await Task.WhenAny(
+            Task.WhenAll(waiting, failed),
+            Task.Delay(Timeout.Infinite, TestContext.Current.CancellationToken)
+        );
+
         Assert.True(waiting.IsCanceled);
         Assert.IsType<IOException>(failed.Exception?.InnerException);
         Assert.False(pending.Task.IsCompleted);

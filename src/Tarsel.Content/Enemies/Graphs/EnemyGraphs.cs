@@ -5,6 +5,8 @@ using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Enemy;
+using Tarsel.Game.Units.Enemy.Behaviour;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Graphs;
 using Tarsel.Game.Units.Skills.Graphs.Nodes;
@@ -237,6 +239,10 @@ public static class EnemyGraphs
 
     private const string Sight = "Sight";
 
+    /// <summary>The unit whom an enemy's mind has chosen to fight.</summary>
+    private const string MindsTarget =
+        $"{nameof(IUnit.EnemyController)}/{nameof(EnemyController.Data)}/{nameof(EnemyBehaviourStateData.Target)}";
+
     /// <summary>The gunman's quick shot from the hip at a hero who has come close.</summary>
     public static ContextBasedSkillModel SnapShotSkill =>
         new()
@@ -257,7 +263,6 @@ public static class EnemyGraphs
             g =>
             {
                 g.Variable(UnitVariableKey, new UnitSharedVariable());
-                g.Variable(UsageRangeVariableKey, new Vector2SharedVariable());
                 g.Variable(Duration, new FloatSharedVariable());
                 g.Variable(Target, new UnitSharedVariable());
                 g.Variable(State, new ObjectSharedVariable());
@@ -283,13 +288,25 @@ public static class EnemyGraphs
                         )
                     )
                     .Then(Invoke(g, nameof(IUnitState.SetThreat), Shared<FloatSharedVariable>(Warning)))
+                    // He shoots at whom he is fighting. A turn to the closest foe names nobody while he still faces
+                    // the one that his last shot struck, and would leave him to aim at nobody.
                     .Then(
                         g.Add(
-                            new TurnToClosestUnitTaskNode
+                            new FieldSelectorTaskNode
+                            {
+                                FieldRoute = MindsTarget,
+                                Source = unit,
+                                Output = Shared<UnitSharedVariable>(Target),
+                            }
+                        )
+                    )
+                    .Then(
+                        g.Add(
+                            new TurnToTargetTaskNode
                             {
                                 Unit = unit,
-                                Range = Shared<Vector2SharedVariable>(UsageRangeVariableKey),
-                                OutputTarget = Shared<UnitSharedVariable>(Target),
+                                Target = Shared<UnitSharedVariable>(Target),
+                                IgnoreMovementState = true,
                             }
                         )
                     )

@@ -45,11 +45,16 @@ public sealed class EnemyAttackTests
         Assert.True(combo.IsAvailable(combo.Family, combo.UseTrigger));
     }
 
+    /// <summary>
+    /// On a roof, where no car or passer-by can stand in the way of the dodge: on the street, one that had stopped for
+    /// the hero by his side held him where the blow came down.
+    /// </summary>
     [Theory, MemberData(nameof(Attacks))]
     public void An_attack_is_announced_and_hurts_unless_it_is_evaded_in_time(string attack)
     {
         using var game = new TestGame();
         var fight = game.StartFight(
+            new FightSetup { Site = FightSetup.Roof },
             Knowing((SkillsSeriesConfig)typeof(MeleeAttacks).GetProperty(attack)!.GetValue(null)!)
         );
         var (hero, enemy, skills) = (fight.Hero, fight.Enemy, fight.Enemy.CombatManager.ActiveSkills);

@@ -136,6 +136,8 @@ internal sealed class SkillStage : IDisposable
                     ? 1.5f
                     : MathF.Max(5, _model.UsageRange.X + 1)
             );
+            // As when his mind launches it: at the hero whom it has chosen to fight.
+            Actor.EnemyController!.Data!.Target = Hero;
             // A weapon is fetched only once it has been lost.
             if (_model is WeaponInteractionSkillModel)
             {

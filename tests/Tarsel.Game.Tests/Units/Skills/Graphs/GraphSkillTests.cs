@@ -6,6 +6,7 @@ using Tarsel.Game.Tests.Missions.Phases;
 using Tarsel.Game.Tests.Units.Fighting;
 using Tarsel.Game.Tests.Units.Skills.Powers;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Enemy.Tactics;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Graphs;
 
@@ -106,12 +107,16 @@ public sealed class GraphSkillTests
         Assert.All(starts, bytes => Assert.InRange(bytes, 1, 64));
     }
 
+    /// <summary>
+    /// He stands his ground, so that his pistol's aimed shot strikes first and the shot from the hip follows at the
+    /// same 5 m, facing the hero whom he has just hit, wherever the fight's draws would have walked him.
+    /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_gunman_close_by_warns_turns_and_fires_one_homing_bullet_from_the_hip()
     {
         using var game = new TestGame();
-        var fight = game.StartFight(new FightSetup { Distance = 5 }, Gunman.Preset());
+        var fight = game.StartFight(new FightSetup { Distance = 5 }, StandingGunman());
         var (hero, gunman) = (fight.Hero, fight.Enemy);
         hero.State.InitHealthLimit(100_000);
         hero.State.SetHealth(100_000);
@@ -183,6 +188,19 @@ public sealed class GraphSkillTests
 
     private static List<IUnit> TargetsOf(ContextBasedSkill skill) =>
         (List<IUnit>)skill.Context.GetVariable(SkillContextUtility.EnemyTargetsKey)!.GetValue()!;
+
+    private static UnitPreset StandingGunman()
+    {
+        var gunman = Gunman.Preset();
+        var stand = new EnemyWalkList((EnemyMovementTactic.Idle, 1));
+        return gunman with
+        {
+            BehaviourConfig = gunman.BehaviourConfig! with
+            {
+                MovementTactics = Footwork.Shooter with { WaitTacticList = stand, ReadyForAttackList = stand },
+            },
+        };
+    }
 
     private static ContextBasedSkill Snap(IUnit gunman) =>
         gunman
