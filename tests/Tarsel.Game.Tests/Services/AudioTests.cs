@@ -27,8 +27,7 @@ public sealed class AudioTests : IDisposable
         var before = Sources();
         GlobalAudioPlayer.PlaySFX(Sounds.Punch.Key);
         GlobalAudioPlayer.PlaySFX(Sounds.Danger.Key);
-        // One source each serves the first play: nothing more is made until two sound at once.
-        Assert.Equal(before, Sources());
+        Assert.Equal((1, 1), (Voices(Sounds.Punch), Voices(Sounds.Danger)));
 
         for (var i = 1; i < 12; i++)
         {
@@ -39,7 +38,8 @@ public sealed class AudioTests : IDisposable
         GlobalAudioPlayer.PlaySFX(Sounds.Kick.Key);
 
         Assert.Equal((8, 1, 0), (Voices(Sounds.Punch), Voices(Sounds.Danger), Voices(Sounds.Kick)));
-        Assert.Equal(before + 7, Sources());
+        // The seven that overlapping plays take were made with the bank: playing builds none.
+        Assert.Equal(before, Sources());
     }
 
     [Fact]

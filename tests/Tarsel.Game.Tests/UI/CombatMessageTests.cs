@@ -117,6 +117,29 @@ public sealed class CombatMessageTests
         Assert.False(first.ViewModel.IsPooled.Value);
     }
 
+    [Fact]
+    public void A_prepared_label_has_its_numbers_place_made_before_its_first_number()
+    {
+        using var game = new TestGame();
+        game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
+        game.Run(0.5f);
+        var (label, at) = (Labels()[0], Camera.Main!.Transform.Position + Camera.Main.Transform.Forward * 6);
+        // Another label's number first, so that the number's text and the style's term are known to the game.
+        Labels()[1].Setup(Plain, 12, at, Vector3.UnitX);
+
+        long Spent(int value)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            label.Setup(Plain, value, at, Vector3.UnitX);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        var (first, second) = (Spent(12), Spent(13));
+
+        // What the first may make more is the room that its characters take: its number's place (its entry and the
+        // placeholder's text, about 200 bytes) is made with the label.
+        Assert.True(first < second + 200, $"the first number made {first} bytes, the second {second}");
+    }
+
     // The shipped spares are counted for a dozen, two labels an enemy (a killing blow shows its number twice) and a
     // spark for each of the dozen that one sweep strikes at once: a larger crowd has them topped up in proportion as it
     // comes into play, so that its blows find labels and sparks ready. A smaller one leaves them as they were.

@@ -3,7 +3,7 @@ using Tarsel.Engine.Audio;
 namespace Tarsel.Game.Services.Audio;
 
 /// <summary>
-/// Plays one sound of the bank. It starts with one source and makes another only when every one it has still sounds,
+/// Plays one sound of the bank. It starts with one source and takes another only when every one it has still sounds,
 /// up to eight; past that the first is cut short, and a sound that waits for its own end drops the play instead.
 /// </summary>
 internal sealed class SoundController
@@ -11,6 +11,10 @@ internal sealed class SoundController
     private const int MaxSourcesCount = 8;
 
     private readonly List<AudioSource> _sources = new(MaxSourcesCount);
+
+    // The sources that overlapping plays will take, made with the bank: a fight's first crowd of blows sounds a dozen
+    // hurts at once, and would otherwise build their sources in the middle of it.
+    private readonly Queue<AudioSource> _spares = new(MaxSourcesCount - 1);
     private readonly SoundSettings _settings;
     private readonly SceneObject _owner;
     private readonly Rng _rng;
@@ -18,7 +22,11 @@ internal sealed class SoundController
     public SoundController(SoundSettings settings, SceneObject owner, Rng rng)
     {
         (_settings, _owner, _rng) = (settings, owner, rng);
-        AddSource();
+        _sources.Add(MakeSource());
+        // A sound that waits for its own end never has more than its one.
+        if (!settings.BlockDuplicates)
+            for (var i = 1; i < MaxSourcesCount; i++)
+                _spares.Enqueue(MakeSource());
     }
 
     public void Play(Vector3 position)
@@ -49,6 +57,13 @@ internal sealed class SoundController
 
     private AudioSource AddSource()
     {
+        var source = _spares.TryDequeue(out var spare) ? spare : MakeSource();
+        _sources.Add(source);
+        return source;
+    }
+
+    private AudioSource MakeSource()
+    {
         var source = new AudioSource
         {
             Group = _settings.AudioMixerGroup,
@@ -59,7 +74,6 @@ internal sealed class SoundController
             DopplerLevel = _settings.DopplerLevel,
             Spread = _settings.Spread,
         };
-        _sources.Add(_owner.AddChild(_settings.Key).Add(source));
-        return source;
+        return _owner.AddChild(_settings.Key).Add(source);
     }
 }

@@ -71,6 +71,8 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
     {
         bind.Command(model.Setup, Setup);
         bind.Command(model.Move, StartMovement);
+        // The number's place is made with the label, not at its first blow; no term is set, so nothing shows yet.
+        Text?.SetParameter(ValueParameter, "");
     }
 
     public void Setup(MessageViewSettings settings, int value, Vector3 worldPosition, Vector3 hitDirection)

@@ -99,10 +99,12 @@ public sealed class RoadSystem : IRoadSystem
     {
         if (_cachedConnectors.TryGetValue(road, out var cached))
             return cached;
-        var found = _connectors.Find(connector => connector.Input == road);
-        if (found is not null)
-            _cachedConnectors[road] = found;
-        return found;
+        // By a loop: a search that caught the road would make its closure at every call, found in the cache or not,
+        // and the traffic asks at every turn of every car.
+        foreach (var connector in _connectors)
+            if (connector.Input == road)
+                return _cachedConnectors[road] = connector;
+        return null;
     }
 
     internal RoadMask? GetRoadMask(Road road) =>
