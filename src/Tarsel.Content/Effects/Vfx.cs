@@ -446,15 +446,17 @@ public static class Vfx
     ];
 
     // As many as a fight of a dozen shows at once, made while the game loads: otherwise the first fight grows the pools.
-    // A sweep that reaches the whole dozen lights a hit on each of them in one frame. The powers count too: the
-    // drones' rockets and Zevi's stone burst together, DeviZer's jets stream from four limbs, a switch of heroes
-    // leaves its flash behind while the next may already come, DeviZer's wrist rockets burst four at once, a
+    // A sweep that reaches the whole dozen lights a hit on each of them in one frame, and Zevi's wave a heavy hit,
+    // with the dust of those it throws down. The powers count too: the drones' rockets and Zevi's stone burst
+    // together, DeviZer's jets stream from four limbs, a switch of heroes leaves its flash behind while the next may
+    // already come, the hero can be hurt twice in a moment, DeviZer's wrist rockets burst four at once with a drone's
+    // rocket among them, his beam and his drones' shots leave a crackle on each of the dozen and one more, a
     // shockwave rings twice, and his charge glows before its ring.
     private static readonly Dictionary<Effect, int> Spares = new()
     {
         [Hit] = 12,
-        [HeavyHit] = 8,
-        [LandDust] = 7,
+        [HeavyHit] = 12,
+        [LandDust] = 9,
         [StrikeTrail] = 3,
         [EnemyStrikeTrail] = 2,
         [JumpDust] = 2,
@@ -462,7 +464,7 @@ public static class Vfx
         [Explosion] = 9,
         [Thruster] = 6,
         [HeroChange] = 4,
-        [HeroHurt] = 1,
+        [HeroHurt] = 2,
         [Finisher] = 1,
         [Block] = 1,
         [Evade] = 1,
@@ -471,7 +473,9 @@ public static class Vfx
         [HeavyLandDust] = 1,
         [Shockwave] = 1,
         [MuzzleFlash] = 1,
-        [RocketBurst] = 4,
+        [RocketBurst] = 5,
+        [Beam] = 1,
+        [Shock] = 13,
         [ShockRing] = 2,
         [Charge] = 1,
     };

@@ -18,8 +18,8 @@ internal static class Ammunition
     public static IEnumerable<PoolableElementContainer> Pooled =>
         [
             new(Bullet, Template.Of(Bullet, root => AddProjectile(Tracer(root), radius: 0.1f, seconds: 1)), Spares: 2),
-            new(Rocket, Template.Of(Rocket, root => AddProjectile(Shell(root), radius: 0.15f, seconds: 5))),
-            new(LandingIndicator.PoolKey, Template.Of(LandingIndicator.PoolKey, LandingMark)),
+            new(Rocket, Template.Of(Rocket, root => AddProjectile(Shell(root), radius: 0.15f, seconds: 5)), Spares: 1),
+            new(LandingIndicator.PoolKey, Template.Of(LandingIndicator.PoolKey, LandingMark), Spares: 1),
         ];
 
     /// <summary>Makes an object a projectile that flies for at most that long.</summary>

@@ -98,7 +98,8 @@ public static class DeviZerDrones
         };
 
     public static IReadOnlyList<PoolableElementContainer> Pooled { get; } =
-    [HeroGadgets.GlowingShot(ShotPool, Inks.Venom, size: 0.3f, radius: 0.1f)];
+    // Each of his drones, three at most, can have a shot in the air.
+    [HeroGadgets.GlowingShot(ShotPool, Inks.Venom, size: 0.3f, radius: 0.1f, spares: 3)];
 
     private static void BuildDrone(SceneObject root)
     {

@@ -108,7 +108,14 @@ internal static class HeroGadgets
     [GlowingShot(TurretShotPool, Inks.Teal, size: 0.45f, radius: 0.12f)];
 
     /// <summary>A pooled shot drawn as a glow with a trail: a turret's, a drone's.</summary>
-    public static PoolableElementContainer GlowingShot(string key, Color color, float size, float radius) =>
+    /// <param name="spares">How many are made as the game loads: as many as can be in the air at once.</param>
+    public static PoolableElementContainer GlowingShot(
+        string key,
+        Color color,
+        float size,
+        float radius,
+        int spares = 0
+    ) =>
         new(
             key,
             Template.Of(
@@ -126,7 +133,8 @@ internal static class HeroGadgets
                     root.Add(Ornaments.Trail(color, radius, 0.15f));
                     Ammunition.AddProjectile(root, radius, seconds: 1.2f);
                 }
-            )
+            ),
+            spares
         );
 
     private static void BuildTurret(SceneObject root)
