@@ -173,16 +173,28 @@ public static class EnemyGraphs
                     )
                     .Then(Invoke(g, nameof(IUnitState.SetThreat), Shared<FloatSharedVariable>(Warning)));
 
-                g.Variable(UsageRangeVariableKey, new Vector2SharedVariable());
+                // He swings at whom he is fighting, turned on him first.
+                g.Variable(Target, new UnitSharedVariable());
                 var aim = warn.Then(
-                    g.Add(
-                        new TurnToClosestUnitTaskNode
-                        {
-                            Unit = Shared<UnitSharedVariable>(UnitVariableKey),
-                            Range = Shared<Vector2SharedVariable>(UsageRangeVariableKey),
-                        }
+                        g.Add(
+                            new FieldSelectorTaskNode
+                            {
+                                FieldRoute = MindsTarget,
+                                Source = Shared<UnitSharedVariable>(UnitVariableKey),
+                                Output = Shared<UnitSharedVariable>(Target),
+                            }
+                        )
                     )
-                );
+                    .Then(
+                        g.Add(
+                            new TurnToTargetTaskNode
+                            {
+                                Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                                Target = Shared<UnitSharedVariable>(Target),
+                                IgnoreMovementState = true,
+                            }
+                        )
+                    );
                 var swing = aim.Then(
                     g.Add(
                         new PlayAnimationTaskNode
@@ -288,8 +300,7 @@ public static class EnemyGraphs
                         )
                     )
                     .Then(Invoke(g, nameof(IUnitState.SetThreat), Shared<FloatSharedVariable>(Warning)))
-                    // He shoots at whom he is fighting. A turn to the closest foe names nobody while he still faces
-                    // the one that his last shot struck, and would leave him to aim at nobody.
+                    // He shoots at whom he is fighting.
                     .Then(
                         g.Add(
                             new FieldSelectorTaskNode

@@ -30,6 +30,7 @@ public static class HeroGraphs
     private const string Struck = "Struck";
     private const string Heard = "Heard";
     private const string Gap = "Gap";
+    private const string Closest = "Closest";
 
     /// <summary>Metres between his body and the enemy's past which he runs up before a blow.</summary>
     public const float MalletRunGap = 0.9f;
@@ -80,6 +81,7 @@ public static class HeroGraphs
                 g.Variable(Struck, new UnitListSharedVariable());
                 g.Variable(Heard, new ButtonStateSharedVariable());
                 g.Variable(Target, new UnitSharedVariable());
+                g.Variable(Closest, new UnitSharedVariable());
                 g.Variable(Gap, new FloatSharedVariable());
 
                 var pick = g.Add(
@@ -142,7 +144,7 @@ public static class HeroGraphs
                             {
                                 Unit = Shared<UnitSharedVariable>(UnitVariableKey),
                                 Range = Shared<Vector2SharedVariable>(UsageRangeVariableKey),
-                                OutputTarget = Shared<UnitSharedVariable>(Target),
+                                OutputTarget = Shared<UnitSharedVariable>(Closest),
                             }
                         )
                     );
@@ -155,7 +157,21 @@ public static class HeroGraphs
                     }
                 );
                 // An enemy a stride or more off is run up to before the blow, and faced again on arrival.
-                var nobody = aim.Then(g.Add(new CompareIsNullTaskNode { Value = Shared<UnitSharedVariable>(Target) }));
+                // Told nobody while he still faces the one his last blow struck, he keeps that one in mind.
+                var nobody = g.Add(new CompareIsNullTaskNode { Value = Shared<UnitSharedVariable>(Target) });
+                var turned = aim.Then(g.Add(new CompareIsNullTaskNode { Value = Shared<UnitSharedVariable>(Closest) }));
+                turned.IfTrue(nobody);
+                turned
+                    .IfFalse(
+                        g.Add(
+                            new SetValueTaskNode
+                            {
+                                Source = Shared<UnitSharedVariable>(Closest),
+                                Output = Shared<UnitSharedVariable>(Target),
+                            }
+                        )
+                    )
+                    .Then(nobody);
                 nobody.IfTrue(swing);
                 var far = nobody
                     .IfFalse(

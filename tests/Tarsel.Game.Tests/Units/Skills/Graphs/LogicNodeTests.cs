@@ -1,6 +1,7 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Player.Controls;
@@ -143,6 +144,36 @@ public sealed class LogicNodeTests
             }
         );
         Assert.Equal(9, ((Holder)box.Inner).Depth);
+    }
+
+    /// <summary>
+    /// The turn to the closest foe is for the hero's side: it names the foe and faces him, or names nobody, and turns
+    /// nowhere, while the hero still faces the one he has just struck. An enemy is neither turned nor told anybody.
+    /// </summary>
+    [Fact]
+    public void The_turn_to_the_closest_foe_names_nobody_while_a_struck_one_is_faced_and_leaves_an_enemy_be()
+    {
+        using var game = new TestGame();
+        var fight = game.StartDummies(metres: 3, Thug.Preset());
+        var (hero, thug) = (fight.Hero, fight.Enemy);
+        var toThug = (thug.Body.Position - hero.Body.Position).Flat.Normalized;
+
+        hero.Body.Forward = -toThug;
+        var turn = new TurnToClosestUnitTaskNode { Unit = new(hero), Range = new(new(0, 10)) };
+        Enter(turn);
+        Assert.Same(thug, turn.OutputTarget.Value);
+        Assert.True(hero.IsFacingToTarget(thug.Transform), $"the hero faces {hero.Body.Forward}");
+
+        // Struck and still faced: nobody, not the one named before.
+        hero.Stats.LastAttack = new([thug]);
+        Enter(turn);
+        Assert.Null(turn.OutputTarget.Value);
+
+        var away = thug.Body.Forward = toThug;
+        var enemy = new TurnToClosestUnitTaskNode { Unit = new(thug), Range = new(new(0, 10)) };
+        Enter(enemy);
+        Assert.Null(enemy.OutputTarget.Value);
+        Assert.True(Vector3.Distance(away, thug.Body.Forward) < 1e-4f, $"the thug turned to {thug.Body.Forward}");
     }
 
     /// <summary>The bone asked for is a variable of the graph: what it holds at the entry is the bone taken.</summary>

@@ -8,8 +8,9 @@ using Tarsel.Game.Utils.Geometry;
 namespace Tarsel.Game.Units.Skills.Graphs.Nodes;
 
 /// <summary>
-/// Turns the unit to its closest living enemy within the range, unless it still faces somebody it has just hit, and
-/// tells whom. Enemies turn too: an enemy's graph attack has no other way to face the hero.
+/// Turns a unit of the hero's side to its closest living enemy within the range and tells whom; nobody, and no turn,
+/// while it still faces within the range somebody it has just hit. An enemy is left as he is: his graph faces whom
+/// his mind fights.
 /// </summary>
 public sealed class TurnToClosestUnitTaskNode : TwoSideSkillNode
 {
@@ -20,8 +21,8 @@ public sealed class TurnToClosestUnitTaskNode : TwoSideSkillNode
 
     protected override void OnEnter()
     {
-        if (Unit.Value is { } unit && unit.TryTurnToClosestEnemy(Range.Value, IsRangeSkill.Value) is { } target)
-            OutputTarget.Value = target;
+        if (Unit.Value is { Team: UnitType.Player } unit)
+            OutputTarget.Value = unit.TryTurnToClosestEnemy(Range.Value, IsRangeSkill.Value);
     }
 }
 
