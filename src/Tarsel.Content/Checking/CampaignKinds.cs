@@ -64,7 +64,7 @@ public static class CampaignKinds
         }
     }
 
-    /// <summary>What the story asks of its levels: every kind in play, a cinematic at 4, chases at 10, 20 and 30, a quiet 17, no stop inside a camp, and a level after the last.</summary>
+    /// <summary>What the story asks of its levels: every kind in play, a cinematic at 4, chases at 10, 20 and 30, a quiet 17, no stop inside a camp, an early timed run that a newcomer can make, and a level after the last.</summary>
     public static IEnumerable<ContentProblem> Problems(LevelsGeneratorConfig levels, IReadOnlyList<Level> listed)
     {
         foreach (var kind in All.Where(kind => listed.All(level => level.Config.GetType() != kind)))
@@ -98,8 +98,42 @@ public static class CampaignKinds
                         $"level {level.Number}",
                         $"its stop {stop.Point.Value} is walled in by one of the Baron's camps"
                     );
+        foreach (var level in listed.Where(level => level.Number <= NewcomerLevels))
+            if (level.Config is DeliveryMissionConfig { DeliveryTime: { } seconds } timed)
+            {
+                var route = RouteLength(timed);
+                if (seconds < route / NewcomerPace)
+                    yield return new(
+                        "campaign",
+                        $"level {level.Number}",
+                        $"gives {seconds:0} s for a {route:0} m run: a newcomer needs {route / NewcomerPace:0} s"
+                    );
+            }
         if (!Resolves(levels.CampaignMissions, Listed + 1))
             yield return new("campaign", $"level {Listed + 1}", "nothing comes round after the last level");
+    }
+
+    /// <summary>
+    /// Metres a second, straight-line, that a player new to the lines makes good from stop to stop: the swing that
+    /// carries him past a stop, the turn to find its marker again and the wall run on the way are all in it. A
+    /// newcomer's first runs took 4.5 m/s at best, where the bot flies 17.
+    /// </summary>
+    public const float NewcomerPace = 4;
+
+    /// <summary>The levels before the first chase, where a timed run is still a newcomer's.</summary>
+    public const int NewcomerLevels = 9;
+
+    private static float RouteLength(DeliveryMissionConfig delivery)
+    {
+        var here = CityPlan.Home.Site(delivery.StartPoint.Value).Position;
+        var length = 0f;
+        foreach (var stop in delivery.PathPoints)
+        {
+            var next = CityPlan.Home.Site(stop.Point.Value).Position;
+            length += Vector3.Distance(here, next);
+            here = next;
+        }
+        return length;
     }
 
     private static bool Resolves(CampaignMissionDatabase database, int level)

@@ -146,7 +146,8 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     // Every kind in play, 4's cinematic, the three chases, a quiet 17, the loop, and no stop that a camp walls in:
-    // a camp hides the marker of its square whenever the hero is far, and so hides a delivery's stop there too.
+    // a camp hides the marker of its square whenever the hero is far, and so hides a delivery's stop there too. An
+    // early run against the clock leaves a newcomer time for his route (the noodles' 130 s for 988 m did not).
     [Fact]
     public void The_shipped_campaign_keeps_the_rules_of_the_story()
     {
