@@ -84,7 +84,9 @@ public static class Campaign
                 UnitAttributesUtility.Dead,
             ],
             FreePlayScenes = [SceneIds.City],
-            NotFreePlayCampaignMissionTypes = [MissionType.Tutorial, MissionType.Cutscene, MissionType.BossFight],
+            // A boss's level is no roaming only while his fight holds the hero, as any fight is: fled, it waits at its
+            // marker with his men back in their places, and street events give way near it.
+            NotFreePlayCampaignMissionTypes = [MissionType.Tutorial, MissionType.Cutscene],
             NotFreePlayViews =
             [
                 nameof(SettingsPopupViewMediator),

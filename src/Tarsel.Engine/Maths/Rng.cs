@@ -9,8 +9,9 @@ public sealed class Rng(long seed)
     public static Rng Shared => GameWorld.Current.Rng;
 
     /// <summary>
-    /// The running world's stream for its background life (passers-by, traffic, how the cars look and sound), kept
-    /// apart from <see cref="Shared"/> from the world's start and drawn from the same seed.
+    /// The running world's stream for its background life (passers-by, traffic, how the cars look and sound) and for
+    /// whatever else is no part of play, such as when an offer comes up on the screen: kept apart from
+    /// <see cref="Shared"/> from the world's start and drawn from the same seed.
     /// </summary>
     public static Rng Ambient => GameWorld.Current.AmbientRng;
 

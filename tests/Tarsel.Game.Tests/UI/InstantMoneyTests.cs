@@ -1,5 +1,7 @@
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Maths;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Tests.Missions.Campaign;
@@ -81,6 +83,30 @@ public sealed class InstantMoneyTests
         play.Game.Run(Cooldown - 1);
         Assert.False(IsUp());
         play.Game.RunUntil(IsUp, 2);
+    }
+
+    /// <summary>
+    /// The bubble's wait is no part of play: drawing it leaves the streams that fights and missions draw from where they
+    /// were, or roaming into a level would play its fight otherwise than starting at it.
+    /// </summary>
+    [Fact]
+    public void Drawing_the_bubbles_wait_moves_none_of_plays_draws()
+    {
+        using var play = Roaming();
+        var bubble = play.Game.Resolve<InstantMoneyViewMediator>();
+        (float Metagame, float World) NextDraws()
+        {
+            RandomServiceProvider.RegenerateDefault();
+            Rng.Shared.Reseed(7);
+            return (RandomServiceProvider.GetDefault().Range(0f, 1f), Rng.Shared.Value);
+        }
+        var untouched = NextDraws();
+
+        RandomServiceProvider.RegenerateDefault();
+        Rng.Shared.Reseed(7);
+        bubble.StartAfresh();
+
+        Assert.Equal(untouched, (RandomServiceProvider.GetDefault().Range(0f, 1f), Rng.Shared.Value));
     }
 
     private static bool IsUp() => Bubble().FadeGroup.Object.IsActiveInHierarchy && Bubble().FadeGroup.Alpha > 0.5f;

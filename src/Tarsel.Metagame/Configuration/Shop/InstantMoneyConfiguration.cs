@@ -14,8 +14,11 @@ public interface IInstantMoneyConfiguration
     float ScaleWithSupporterGift { get; }
     bool ShowPaidWatchSprite { get; }
 
-    /// <summary>A random wait, in seconds, before the bubble comes back.</summary>
-    float GetNextCooldownTime();
+    /// <summary>The shortest wait, in seconds, before the bubble comes back.</summary>
+    float MinCooldownTime { get; }
+
+    /// <summary>The longest wait, in seconds, before the bubble comes back.</summary>
+    float MaxCooldownTime { get; }
 }
 
 /// <inheritdoc cref="IInstantMoneyConfiguration"/>
@@ -35,7 +38,6 @@ public sealed class InstantMoneyConfiguration(IGameConfigProvider gameConfigProv
     public float Scale => Section.Scale;
     public float ScaleWithSupporterGift => Section.ScaleWithSupporterGift;
     public bool ShowPaidWatchSprite => Section.ShowPaidWatchSprite;
-
-    public float GetNextCooldownTime() =>
-        RandomServiceProvider.GetDefault().Range(Section.MinCooldownTime, Section.MaxCooldownTime);
+    public float MinCooldownTime => Section.MinCooldownTime;
+    public float MaxCooldownTime => Section.MaxCooldownTime;
 }

@@ -35,4 +35,33 @@ public sealed class FreePlayTests
         Assert.False(freePlay.IsFreePlay);
         Assert.Equal([true, false, true, false], changes.Take(4));
     }
+
+    /// <summary>
+    /// Fleeing the Baron's fight leaves his level waiting: his men lose the hero, go back to their places and stand
+    /// there, and the level stays to be fought. Free play comes back once the fight has let him go, as after any
+    /// other fight, rather than stay off until the Baron is beaten.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_boss_level_whose_fight_the_hero_has_fled_waits_for_him_in_free_play()
+    {
+        using var play = new CampaignPlay(level: 18);
+        var freePlay = play.Game.Resolve<IFreePlayStatusProvider>();
+        play.Until(() => play.IsPlayable && play.Hero.State.InBattle.CurrentValue, seconds: 120);
+        Assert.False(freePlay.IsFreePlay);
+        var places = play.Enemies.Select(foe => foe.Body.Position).ToArray();
+
+        play.Game.Devices.Press(Key.W);
+        play.Game.Devices.Press(Key.LeftShift);
+        play.Game.RunUntil(() => !play.Hero.State.InBattle.CurrentValue, seconds: 30);
+        play.Game.Run(6);
+        play.Game.Devices.Release(Key.W);
+        play.Game.Devices.Release(Key.LeftShift);
+        Assert.True(play.Game.TryRunUntil(() => freePlay.IsFreePlay, 30), "Free play stayed off after the fight.");
+        Assert.Equal("Signature", play.Mission?.Name);
+        play.Game.Run(20);
+        Assert.Equal(places.Length, play.Enemies.Count);
+        foreach (var (foe, place) in play.Enemies.Zip(places))
+            Assert.InRange(Vector3.Distance(foe.Body.Position, place), 0, 4);
+    }
 }

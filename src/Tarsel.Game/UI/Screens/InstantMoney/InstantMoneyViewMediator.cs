@@ -6,6 +6,7 @@ using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.CashFlow;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.Maths;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Foundation;
 using Tarsel.Game.Missions.FreePlay;
@@ -98,10 +99,9 @@ public sealed class InstantMoneyViewMediator(
     public void Enable() => _viewModel?.Show.Execute(null);
 
     /// <summary>
-    /// The bubble's round of waits and showings goes on over a mission's restart, and the end of each showing draws
-    /// the next wait from the game's random stream: a replayed fight would find it at another point of its round each
-    /// time, and every draw of the fight after it shifted. It begins as on coming into the game: nothing shown, and
-    /// the first wait drawn on entering free play.
+    /// The bubble's round of waits and showings goes on over a mission's restart: a replayed fight would meet it at
+    /// another point of its round each time. It begins as on coming into the game: nothing shown, and the first wait
+    /// drawn on entering free play.
     /// </summary>
     public void StartAfresh()
     {
@@ -129,8 +129,14 @@ public sealed class InstantMoneyViewMediator(
         HandleAnimation();
     }
 
-    /// <summary>Counted in game time, so that the wait stands still while the game is paused.</summary>
-    private void GetNextCooldown() => _cooldownExpireTime = Time.Now + configuration.GetNextCooldownTime();
+    /// <summary>
+    /// Counted in game time, so that the wait stands still while the game is paused. It is drawn from the background
+    /// stream: the bubble is no part of play, and a draw from play's stream would shift every later blow, spawn and
+    /// skill of the fight, so that roaming into a level played its fight otherwise than the level alone.
+    /// </summary>
+    private void GetNextCooldown() =>
+        _cooldownExpireTime =
+            Time.Now + Rng.Ambient.Range(configuration.MinCooldownTime, configuration.MaxCooldownTime);
 
     private void HandleAnimation()
     {
