@@ -12,6 +12,9 @@ public static class Cameras
 {
     private static readonly Vector3 Chest = new(0, 1.45f, 0);
 
+    // The top of the tallest hero's head.
+    private const float Head = 1.95f;
+
     // A side view shows the street from its ground up to above the roofs.
     private static readonly Vector2 Street = new(0, 120);
 
@@ -59,9 +62,12 @@ public static class Cameras
             },
         };
 
-    /// <summary>Rings round the chest. Looking up, the camera comes in as it sinks, and so glides along the ground.</summary>
+    /// <summary>
+    /// Rings round the chest. Looking up, the camera sinks to just over his feet and stays back: nearer, all of him
+    /// would fill the picture from top to bottom and leave no room to look up past him.
+    /// </summary>
     private static ThirdPersonCameraConfig Rings(float distance, float pitch) =>
-        new(Ring(distance * 1.15f, 72), Ring(distance, pitch), Ring(distance * 0.55f, -32));
+        new(Ring(distance * 1.15f, 72), Ring(distance, pitch), Ring(distance, -17));
 
     private static Orbit Ring(float distance, float pitch) =>
         new(Chest.Y + distance * Scalar.SinDegrees(pitch), distance * Scalar.CosDegrees(pitch));
@@ -126,6 +132,8 @@ public static class Cameras
         {
             AimDamping = 0.12f,
             Walls = Walls(AllOfHim),
+            // Looking right up at a facade or down from a roof, the picture still holds him from his feet to his head.
+            Framed = (0, Head),
             Horizontal = new()
             {
                 Wraps = true,

@@ -125,19 +125,20 @@ public sealed class WallRunningTests : IDisposable
         _runner.RunUntilIn<GroundedMovementState>();
     }
 
-    /// <summary>Only the jump button jumps off a wall: the evade keys leave him on it.</summary>
+    /// <summary>The evade keys jump off a wall, as the jump does.</summary>
     [Theory]
     [InlineData(Key.C)]
     [InlineData(Key.LeftControl)]
-    public void The_evade_keys_leave_him_on_the_wall(Key key)
+    [InlineData(Key.Space)]
+    public void The_evade_and_jump_keys_jump_off_the_wall(Key key)
     {
         RunOntoTowerAndLetGoOfForward();
 
         Game.Tap(key);
         Game.Run(0.3f);
 
-        Assert.True(Hero.State.IsWallRunning, string.Join(" ", _runner.States.TakeLast(4)));
-        Assert.True(_runner.IsIn<WallRunningMovementState>(), string.Join(" ", _runner.States.TakeLast(4)));
+        Assert.False(Hero.State.IsWallRunning, string.Join(" ", _runner.States.TakeLast(4)));
+        _runner.RunUntilIn<GroundedMovementState>();
     }
 
     private void RunOntoTowerAndLetGoOfForward()

@@ -69,8 +69,8 @@ internal sealed class WallJumps(IUnit unit, WallRunningMovementStateSettings set
     private void OnButton(string action, ButtonState state, float duration)
     {
         if (
-            action == settings.JumpSkillFamily
-            && action.Length > 0
+            action.Length > 0
+            && settings.JumpSkillFamilies.Contains(action)
             && state == ButtonState.Press
             && !JumpStarted
             && unit.State.IsWallRunning

@@ -13,8 +13,8 @@ public sealed record WallRunningMovementStateSettings
     public string WebSwingFamily { get; init; } = SkillFamilies.WebSwing;
     public string WebZipFamily { get; init; } = SkillFamilies.WebZip;
 
-    /// <summary>The button that jumps off the wall; empty for none.</summary>
-    public string JumpSkillFamily { get; init; } = SkillFamilies.Jump;
+    /// <summary>The buttons that jump off the wall: the evade's, and the jump's as well, as anywhere else; empty for none.</summary>
+    public IReadOnlyList<string> JumpSkillFamilies { get; init; } = [SkillFamilies.Evade, SkillFamilies.Jump];
 
     /// <summary>The stick pulled within this angle of straight out from the wall lets go of it, as the jump does.</summary>
     public float LetGoStickAngle { get; init; } = 50;
