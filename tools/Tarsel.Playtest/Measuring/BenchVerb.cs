@@ -663,7 +663,7 @@ internal sealed class BenchVerb : IVerb
 
             _simMs.Add(elapsed);
             var isPictured = _photographer is not null || _coldness is not null;
-            _clock?.EndFrame(elapsed, isPictured ? (_frames - 1) % FramesBetweenDrawings + 1 : 0);
+            _clock?.EndFrame(elapsed, cpuMs, isPictured ? (_frames - 1) % FramesBetweenDrawings + 1 : 0);
             _simCpuMs.Add(cpuMs);
             _jitMs += JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - _startJitMs;
             _collectedFrames += GC.CollectionCount(0) != _startCollections ? 1 : 0;

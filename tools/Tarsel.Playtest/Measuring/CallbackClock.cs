@@ -16,7 +16,7 @@ internal sealed class CallbackClock
     private readonly Dictionary<Action, int> _indexOf = new(1024);
     private readonly List<Action> _callbacks = new(1024);
     private readonly List<(int Callback, long Ticks)> _timed = new(1 << 21);
-    private readonly List<(double Ms, int Start, int Picture)> _frames = new(1 << 13);
+    private readonly List<(double Ms, double ProcessorMs, int Start, int Picture)> _frames = new(1 << 13);
     private long _started;
     private int _frameStart;
 
@@ -37,10 +37,13 @@ internal sealed class CallbackClock
         _timed.Add((index, ticks));
     }
 
-    /// <summary>Closes a measured frame of the step's time, drawn so many frames after the last picture (0 without pictures).</summary>
-    public void EndFrame(double milliseconds, int framesSincePicture)
+    /// <summary>
+    /// Closes a measured frame of the step's wall time and of the game thread's processor time, drawn so many frames
+    /// after the last picture (0 without pictures).
+    /// </summary>
+    public void EndFrame(double milliseconds, double processorMs, int framesSincePicture)
     {
-        _frames.Add((milliseconds, _frameStart, framesSincePicture));
+        _frames.Add((milliseconds, processorMs, _frameStart, framesSincePicture));
         _frameStart = _timed.Count;
     }
 
@@ -62,6 +65,18 @@ internal sealed class CallbackClock
         );
         Print(slowest, slowest.Length, to);
 
+        // On a busy machine the slowest by the wall clock are mostly frames whose thread waited for a core; those
+        // that took the most processor time are the ones whose callbacks had more to do.
+        var busiest = Enumerable
+            .Range(0, frames)
+            .OrderByDescending(frame => _frames[frame].ProcessorMs)
+            .Take(slowest.Length)
+            .ToArray();
+        to.WriteLine(
+            $"{scene}: the {busiest.Length} frames of the most processor time, from {_frames[busiest[^1]].ProcessorMs:F2} ms, {busiest.Intersect(slowest).Count()} of them among the slowest, ms a frame in each callback:"
+        );
+        Print(busiest, busiest.Length, to);
+
         var firsts = Enumerable.Range(0, frames).Where(frame => _frames[frame].Picture == 1).ToArray();
         var fourths = Enumerable.Range(0, frames).Where(frame => _frames[frame].Picture == 4).ToArray();
         if (firsts.Length > 0 && fourths.Length > 0)
@@ -80,6 +95,13 @@ internal sealed class CallbackClock
                         ", ",
                         sincePictures.Select(group =>
                             $"{group.Key} {group.Select(frame => frame.Ms).Order().ElementAt(group.Count() / 2):F2} ms"
+                        )
+                    )
+                    + "; its processor time: "
+                    + string.Join(
+                        ", ",
+                        sincePictures.Select(group =>
+                            $"{group.Key} {group.Select(frame => frame.ProcessorMs).Order().ElementAt(group.Count() / 2):F2} ms"
                         )
                     )
             );
