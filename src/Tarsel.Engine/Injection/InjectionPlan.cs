@@ -37,14 +37,17 @@ internal sealed class InjectionPlan
                 )),
         ];
 
-    // An override is reached through the method that it overrides.
+    // An override is reached through the method that it overrides. Looked up by name: the runtime keeps what a
+    // class's reflection has read as long as one of its methods is held, and a plan holds its methods for the
+    // program's life, so reading all of them would keep every method of every class the container builds.
     private static IEnumerable<MethodInfo> ConstructMethods(Type? type) =>
         type is null
             ? []
             : ConstructMethods(type.BaseType)
                 .Concat(
-                    type.GetMethods(OwnMethods)
-                        .Where(method => method.Name == "Construct" && method.GetBaseDefinition().DeclaringType == type)
+                    type.GetMember("Construct", MemberTypes.Method, OwnMethods)
+                        .Cast<MethodInfo>()
+                        .Where(method => method.GetBaseDefinition().DeclaringType == type)
                 );
 }
 

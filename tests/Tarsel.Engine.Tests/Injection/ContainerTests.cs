@@ -102,8 +102,24 @@ public class ContainerTests
         container.Create<Unlearnt>();
         var unlearnt = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // The learnt build costs its object and little more; the unlearnt one also reads its class (about 5 KB here).
-        Assert.True(unlearnt - learnt > 2_000, $"learnt {learnt} B, unlearnt {unlearnt} B");
+        // The learnt build costs its object and little more; the unlearnt one also reads its class (about 2 KB here).
+        Assert.True(unlearnt - learnt > 1_000, $"learnt {learnt} B, unlearnt {unlearnt} B");
+    }
+
+    [Fact]
+    public void Learning_a_class_reads_only_its_constructors_and_construct_methods()
+    {
+        // The plan is kept for the program's life, and with it whatever of its class's reflection was read: a class
+        // with two dozen more methods than another must cost no more to learn.
+        Container.Learn(typeof(Bare));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Container.Learn(typeof(Lean));
+        var lean = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Container.Learn(typeof(Busy));
+        var busy = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(busy - lean < 500, $"lean {lean} B, busy {busy} B");
     }
 
     [Fact]
@@ -193,6 +209,40 @@ public class ContainerTests
     private sealed record Unlearnt(IPower Power, Battery Spare);
 
     private sealed record Warm(IPower Power, Battery Spare);
+
+    // Learnt in one test only, each with one constructor and one Construct; the busy one has 24 methods more.
+    private sealed class Bare(IPower power)
+    {
+        public IPower Power => power;
+
+        public void Construct(Battery spare) => _ = spare;
+    }
+
+    private sealed class Lean(IPower power)
+    {
+        public IPower Power => power;
+
+        public void Construct(Battery spare) => _ = spare;
+    }
+
+    private sealed class Busy(IPower power)
+    {
+        public IPower Power => power;
+        public int A { get; set; }
+        public int B { get; set; }
+        public int C { get; set; }
+        public int D { get; set; }
+        public int E { get; set; }
+        public int F { get; set; }
+        public int G { get; set; }
+        public int H { get; set; }
+        public int I { get; set; }
+        public int J { get; set; }
+        public int K { get; set; }
+        public int L { get; set; }
+
+        public void Construct(Battery spare) => _ = spare;
+    }
 
     private sealed record Dynamo(Lamp Lamp) : IPower;
 
