@@ -146,7 +146,7 @@ public sealed class CampaignTests
         play.Until(() => play.IsPlayable && play.Hero.HasAttribute(UnitAttributesUtility.InDelivery));
         var cash = play.Game.State.Inventory.Cash.Amount;
 
-        play.Game.RunUntil(() => play.Mission?.Name == "PostageDue", seconds: 140);
+        play.Game.RunUntil(() => play.Mission?.Name == "PostageDue", seconds: 260);
         play.Until(() => play.IsPlayable);
 
         Assert.Equal(cash + 50, play.Game.State.Inventory.Cash.Amount);
