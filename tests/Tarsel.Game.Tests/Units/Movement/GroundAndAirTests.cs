@@ -1,6 +1,5 @@
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
-using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
@@ -241,7 +240,6 @@ public sealed class GroundAndAirTests : IDisposable
     {
         var post = Scenes.FindAll<WebHandle>().First(handle => handle.IsFixed && handle.Position.Y is > 20 and < 60);
         _runner.Put(post.Position, 0);
-        Hero.RemoveAttribute(UnitAttributesUtility.JustSpawned);
         Hero.ApplyAttribute(UnitAttributesUtility.OnPillar);
         _runner.RunUntilIn<SittingOnPillarMovementState>();
         var from = _runner.Position;
@@ -253,30 +251,5 @@ public sealed class GroundAndAirTests : IDisposable
 
         Game.Tap(Key.Space);
         _runner.RunUntilIn<FreeFallMovementState>(1);
-    }
-
-    // A mission's start puts him on the highest post near it, 9 m over the noodle run's square: W walks him off it,
-    // where it once did nothing until a jump that nothing on the screen asked for.
-    [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_hero_started_on_a_post_steps_off_it_with_the_stick()
-    {
-        var square = Sites.DepotSquare.Position;
-        var post = Scenes
-            .FindAll<WebHandle>()
-            .Where(handle => handle is { IsFixed: true, IsEnemy: false })
-            .Where(handle => Vector3.Distance(handle.Position, square) <= 30)
-            .MaxBy(handle => handle.Position.Y)!;
-        _runner.Put(post.Position, 0);
-        Hero.ApplyAttribute(UnitAttributesUtility.JustSpawned);
-        Hero.ApplyAttribute(UnitAttributesUtility.OnPillar);
-        _runner.RunUntilIn<SittingOnPillarMovementState>();
-        var from = _runner.Position;
-
-        Game.Devices.Press(Key.W);
-        _runner.RunUntilIn<FreeFallMovementState>(0.5f);
-        Game.Devices.Release(Key.W);
-        _runner.RunUntilIn<GroundedMovementState>(3);
-        Assert.True(_runner.Position.Y < from.Y - 5, $"From {from.Y:F2} to {_runner.Position.Y:F2} m.");
     }
 }

@@ -85,23 +85,13 @@ internal sealed class SittingOnPillarMovementState(
             return;
         }
 
-        var stick = Unit.State.StickDirection;
-        // The game can start him on a post that he never chose, the highest near a mission: until he has done
-        // anything there, the stick steps him off it whichever way it points, as off a ledge's side. A post that he
-        // went to himself takes a jump or a zip.
-        if (_ledge is null && Unit.HasAttribute(UnitAttributesUtility.JustSpawned) && HasGroundBelow(stick))
-        {
-            (_getOffDirection, _getOffTime) = (stick, 0);
-            StepOff(stick);
-            return;
-        }
-
         if (_speed <= 0)
             TurnBody();
         // On a single post, or one fixed in place, he only sits and turns: a jump or a zip takes him off it.
         if (_ledge is not { } ledge)
             return;
 
+        var stick = Unit.State.StickDirection;
         if (CanGetOff(ledge, stick))
         {
             (_getOffDirection, _getOffTime) = (stick, 0);
@@ -149,15 +139,6 @@ internal sealed class SittingOnPillarMovementState(
     {
         // Off a ledge only across it.
         if (stick.IsTiny || MathF.Abs(Vector2.Angle(stick, ledge) - 90) > 90 - settings.ZipEdgeJumpOffMinAngle)
-            return false;
-
-        return HasGroundBelow(stick);
-    }
-
-    /// <summary>Ground to land on down the stick's way, clear of the perch itself.</summary>
-    private bool HasGroundBelow(Vector2 stick)
-    {
-        if (stick.IsTiny)
             return false;
 
         return Unit.Detector.HasSphereHit(
