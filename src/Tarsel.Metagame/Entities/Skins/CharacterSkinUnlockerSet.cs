@@ -105,16 +105,37 @@ public sealed class CharacterSkinUnlockerSet(
         {
             CharacterSkinGoalUnlockerConfig goal => new CharacterSkinGoalUnlocker(
                 goal,
-                goalFactory.Create(id, state.GoalUnlockers.First(saved => saved.CharacterSkinId == id).Goal)
+                goalFactory.Create(id, First(state.GoalUnlockers, id).Goal)
             ),
             CharacterSkinProgressionRewardUnlockerConfig reward => new CharacterSkinProgressionRewardUnlocker(
                 reward,
-                state.ProgressionRewardUnlockers.First(saved => saved.CharacterSkinId == id)
+                First(state.ProgressionRewardUnlockers, id)
             ),
             CharacterSkinEmptyUnlockerConfig empty => new CharacterSkinEmptyUnlocker(empty),
             _ => throw new NotSupportedException(
                 $"The character skin unlocker configuration of type {config.GetType().Name} is not supported."
             ),
         };
+    }
+
+    // The first saved entry of the skin, by a loop: the badges and the lessons build unlockers at every change of the
+    // cash, and a query would make its closure each time. None found fails as the query does.
+    private static CharacterSkinGoalUnlockerState First(List<CharacterSkinGoalUnlockerState> saved, CharacterSkinId id)
+    {
+        foreach (var entry in saved)
+            if (entry.CharacterSkinId == id)
+                return entry;
+        return saved.First(entry => entry.CharacterSkinId == id);
+    }
+
+    private static CharacterSkinProgressionRewardUnlockerState First(
+        List<CharacterSkinProgressionRewardUnlockerState> saved,
+        CharacterSkinId id
+    )
+    {
+        foreach (var entry in saved)
+            if (entry.CharacterSkinId == id)
+                return entry;
+        return saved.First(entry => entry.CharacterSkinId == id);
     }
 }
