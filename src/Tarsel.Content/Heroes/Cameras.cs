@@ -12,6 +12,9 @@ public static class Cameras
 {
     private static readonly Vector3 Chest = new(0, 1.45f, 0);
 
+    // The top of the tallest hero's head.
+    private const float Head = 1.95f;
+
     // A side view shows the street from its ground up to above the roofs.
     private static readonly Vector2 Street = new(0, 120);
 
@@ -126,6 +129,8 @@ public static class Cameras
         {
             AimDamping = 0.12f,
             Walls = Walls(AllOfHim),
+            // Looking right up at a facade or down from a roof, the picture still holds him from his feet to his head.
+            Framed = (0, Head),
             Horizontal = new()
             {
                 Wraps = true,

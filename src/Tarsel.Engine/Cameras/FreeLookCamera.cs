@@ -33,6 +33,15 @@ public sealed class FreeLookCamera : VirtualCamera
     /// <summary>Seconds for the aim to catch up with the target.</summary>
     public float AimDamping { get; set; } = 0.15f;
 
+    /// <summary>
+    /// The heights above the target, from its feet to the top of its head, that the picture always holds: the aim
+    /// tilts no further up or down than keeps both inside, with <see cref="FramedRoom"/> to spare.
+    /// </summary>
+    public (float Low, float High)? Framed { get; set; }
+
+    /// <summary>Degrees kept between the framed heights and the picture's top and bottom edges.</summary>
+    public float FramedRoom { get; set; } = 3;
+
     /// <summary>The ring at a value of the vertical axis, on a smooth arc through the three.</summary>
     public Orbit OrbitAt(float vertical)
     {
@@ -67,6 +76,33 @@ public sealed class FreeLookCamera : VirtualCamera
 
         // The aim is taken before walls push the camera in, or it would whirl as the camera nears the focus.
         var shot = Facing(new CameraShot(wanted, heading, FieldOfView), focus);
-        return shot with { Position = ClearOfWalls(wanted, Follow, step) };
+        shot = shot with { Position = ClearOfWalls(wanted, Follow, step) };
+        return Framed is { } framed ? Holding(shot, Follow.Position, framed) : shot;
+    }
+
+    /// <summary>The shot tilted, if it must be, so that its target stands whole in it from where it now is.</summary>
+    private CameraShot Holding(CameraShot shot, Vector3 target, (float Low, float High) framed)
+    {
+        var look = shot.Rotation * Vector3.Forward;
+        var flat = look.Flat;
+        if (flat.IsTiny)
+            return shot;
+
+        float Rise(float height)
+        {
+            var to = target + Vector3.Up * height - shot.Position;
+            return MathF.Atan2(to.Y, to.Flat.Length()) * Scalar.RadiansToDegrees;
+        }
+
+        var spare = shot.FieldOfView / 2 - FramedRoom;
+        var (low, high) = (Rise(framed.Low), Rise(framed.High));
+        var rise = MathF.Atan2(look.Y, flat.Length()) * Scalar.RadiansToDegrees;
+        var held = high - low > 2 * spare ? (low + high) / 2 : Scalar.Clamp(rise, high - spare, low + spare);
+        if (MathF.Abs(held - rise) < 0.01f)
+            return shot;
+
+        var along = flat.Normalized;
+        var tilted = along * Scalar.CosDegrees(held) + Vector3.Up * Scalar.SinDegrees(held);
+        return shot with { Rotation = Quaternion.Look(tilted) };
     }
 }

@@ -138,6 +138,46 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// In front of a shop front the player pushes the mouse right up to look at its floors, or right down, and leaves
+    /// it there: however far the view is pitched, the hero stays whole in the picture, from his feet to his head.
+    /// </summary>
+    [Theory]
+    [InlineData(-4000, 1)]
+    [InlineData(4000, 0)]
+    public void Looked_right_up_or_down_at_a_facade_the_view_still_holds_all_of_the_hero(float mouse, float axis)
+    {
+        var (foot, normal, _, _) = Runner.Walls().First(wall => wall.Height > 12);
+        Hero.Transform.SetPose(foot + normal * 2.5f + Vector3.Up * 0.05f, Quaternion.Yaw((-normal).Heading));
+        View.AxisRotations = new((-normal).Heading, 0.5f);
+        _game.Run(0.5f);
+
+        for (var frame = 0; frame < 20; frame++)
+        {
+            _game.Devices.MoveMouse(new(0, mouse / 20));
+            _game.Step();
+        }
+        Assert.Equal(axis, View.AxisRotations.Y, 0.01f);
+        for (var frame = 0; frame < 180; frame++)
+        {
+            _game.Step();
+            AssertWhole($"frame {frame}");
+        }
+    }
+
+    private void AssertWhole(string when)
+    {
+        var body = Hero.Body;
+        foreach (var point in new[] { body.Position, body.Position + Vector3.Up * body.Height })
+        {
+            var seen = Camera.Main!.WorldToViewport(point);
+            Assert.True(
+                seen is { Z: > 0, X: > 0.03f and < 0.97f, Y: > 0.03f and < 0.97f },
+                $"{when}: {point - body.Position} is at {seen}"
+            );
+        }
+    }
+
+    /// <summary>
     /// Clinging to a tower, the player turns the view along the wall and then right away from it, out over the city:
     /// the wall would bring the camera into his back, and it must rather keep back and show all of him.
     /// </summary>
@@ -145,7 +185,8 @@ public sealed class CameraTests : IDisposable
     [InlineData(90)]
     [InlineData(150)]
     [InlineData(180)]
-    public void On_a_wall_the_view_turned_away_from_it_still_shows_all_of_the_hero(float turn)
+    [InlineData(0, 0)] // looking up the wall from below him
+    public void On_a_wall_the_view_turned_away_from_it_still_shows_all_of_the_hero(float turn, float pitch = 0.5f)
     {
         var (foot, _) = Runner.Tower();
         Hero.Transform.SetPose(foot + Vector3.Back * 2 + Vector3.Up * 0.05f, Quaternion.Identity);
@@ -160,7 +201,7 @@ public sealed class CameraTests : IDisposable
         _game.Run(0.5f);
         Assert.True(Hero.State.IsWallRunning, "He let go of the wall.");
 
-        View.AxisRotations = new(turn, 0.5f);
+        View.AxisRotations = new(turn, pitch);
         for (var frame = 0; frame < 60; frame++)
         {
             _game.Step();
