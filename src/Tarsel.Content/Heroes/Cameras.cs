@@ -62,9 +62,12 @@ public static class Cameras
             },
         };
 
-    /// <summary>Rings round the chest. Looking up, the camera comes in as it sinks, and so glides along the ground.</summary>
+    /// <summary>
+    /// Rings round the chest. Looking up, the camera sinks to just over his feet and stays back: nearer, all of him
+    /// would fill the picture from top to bottom and leave no room to look up past him.
+    /// </summary>
     private static ThirdPersonCameraConfig Rings(float distance, float pitch) =>
-        new(Ring(distance * 1.15f, 72), Ring(distance, pitch), Ring(distance * 0.55f, -32));
+        new(Ring(distance * 1.15f, 72), Ring(distance, pitch), Ring(distance, -17));
 
     private static Orbit Ring(float distance, float pitch) =>
         new(Chest.Y + distance * Scalar.SinDegrees(pitch), distance * Scalar.CosDegrees(pitch));
