@@ -139,11 +139,13 @@ public sealed class CameraTests : IDisposable
 
     /// <summary>
     /// In front of a shop front the player pushes the mouse right up to look at its floors, or right down, and leaves
-    /// it there: however far the view is pitched, the hero stays whole in the picture, from his feet to his head.
+    /// it there: however far the view is pitched, the hero stays whole in the picture, from his feet to his head, and
+    /// the pitch stays where the player left it.
     /// </summary>
     [Theory]
     [InlineData(-4000, 1)]
     [InlineData(4000, 0)]
+    [InlineData(0, 0.5f)] // left alone, the view neither drifts nor pitches up at the wall
     public void Looked_right_up_or_down_at_a_facade_the_view_still_holds_all_of_the_hero(float mouse, float axis)
     {
         var (foot, normal, _, _) = Runner.Walls().First(wall => wall.Height > 12);
@@ -162,6 +164,7 @@ public sealed class CameraTests : IDisposable
             _game.Step();
             AssertWhole($"frame {frame}");
         }
+        Assert.Equal(axis, View.AxisRotations.Y, 0.01f);
     }
 
     private void AssertWhole(string when)
