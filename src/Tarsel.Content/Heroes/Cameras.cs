@@ -94,7 +94,9 @@ public static class Cameras
                         BaseRotation = new(0, 0.5f),
                         FrameAngle = 25,
                         LookHeight = Chest.Y + 0.15f,
-                        LookUpLift = 0.9f,
+                        // Looked right up from the bottom ring, the aim rises about 50 degrees, to the ledges over
+                        // a street; the picture follows it only as far as keeps him whole.
+                        LookUpLift = 3.2f,
                     }
                 ),
                 LobbyCamera = Mount(stand, "Lobby", new(), new LobbyCamera()),

@@ -34,8 +34,8 @@ public sealed class FreeLookCamera : VirtualCamera
     public float AimDamping { get; set; } = 0.15f;
 
     /// <summary>
-    /// The heights above the target, from its feet to the top of its head, that the picture always holds: the aim
-    /// tilts no further up or down than keeps both inside, with <see cref="FramedRoom"/> to spare.
+    /// The heights above the target, from its feet to the top of its head, that the picture always holds: it tilts no
+    /// further up or down than keeps both inside, with <see cref="FramedRoom"/> to spare, however far the aim goes.
     /// </summary>
     public (float Low, float High)? Framed { get; set; }
 
@@ -76,11 +76,15 @@ public sealed class FreeLookCamera : VirtualCamera
 
         // The aim is taken before walls push the camera in, or it would whirl as the camera nears the focus.
         var shot = Facing(new CameraShot(wanted, heading, FieldOfView), focus);
-        shot = shot with { Position = ClearOfWalls(wanted, Follow, step) };
-        return Framed is { } framed ? Holding(shot, Follow.Position, framed) : shot;
+        return shot with { Position = ClearOfWalls(wanted, Follow, step) };
     }
 
-    /// <summary>The shot tilted, if it must be, so that its target stands whole in it from where it now is.</summary>
+    // Only the picture is tilted: the aim, which the transform keeps, still goes where the player looks, so that a
+    // ledge looked up at is the one picked out even while the picture holds lower to keep him in it.
+    private protected override CameraShot Framing(CameraShot aimed) =>
+        Framed is { } framed && Follow.Exists() ? Holding(aimed, Follow.Position, framed) : aimed;
+
+    /// <summary>The shot tilted, if it must be, so that its target stands whole in it from where walls have put it.</summary>
     private CameraShot Holding(CameraShot shot, Vector3 target, (float Low, float High) framed)
     {
         var look = shot.Rotation * Vector3.Forward;

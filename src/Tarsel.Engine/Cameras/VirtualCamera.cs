@@ -36,7 +36,10 @@ public class VirtualCamera : Component
     /// <summary>How the director comes to this camera, if not in its usual way.</summary>
     public BlendStyle? BlendIn { get; set; }
 
-    /// <summary>What it showed when it was last in use, shake included. Its transform has the same without the shake.</summary>
+    /// <summary>
+    /// What it showed when it was last in use, framing and shake included. Its transform has where it aims, without
+    /// either: what the player picks out by looking lies along that, though the picture may not wholly follow it.
+    /// </summary>
     public CameraShot Shot { get; private set; }
 
     /// <summary>
@@ -59,6 +62,7 @@ public class VirtualCamera : Component
 
         var shot = Compose(step);
         Transform.SetPose(shot.Position, shot.Rotation);
+        shot = Framing(shot);
         return Shot = shot with { Rotation = shot.Rotation * Noise.Advance(step.Seconds) };
     }
 
@@ -75,6 +79,9 @@ public class VirtualCamera : Component
             shot = Facing(shot, PointOn(LookAt));
         return shot;
     }
+
+    /// <summary>The picture of an aimed shot: by default the aim itself.</summary>
+    private protected virtual CameraShot Framing(CameraShot aimed) => aimed;
 
     private protected Vector3 PointOn(Transform target) => TargetGroup.Of(target).Centre + LookOffset;
 
