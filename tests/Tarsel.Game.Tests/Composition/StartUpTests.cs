@@ -9,9 +9,11 @@ using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Composition.Flow;
 using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Sessions;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Popups.Notices;
 
@@ -46,10 +48,11 @@ public sealed class StartUpTests
         Assert.Equal(0, unheard);
         Assert.Equal(shares.Order(), shares);
         // Each share that the start reports slides there from where the bar stands, in a tenth of a second of game
-        // time: never faster than the whole bar in that tenth, and seen on its way.
+        // time: never faster than the whole bar in that tenth. The start does not wait for a slide to end: play
+        // comes a frame after the last share, and the bar goes with the loading screen wherever it stands.
         var shown = string.Join(" ", shares.Distinct());
         Assert.True(steepest <= 10.001f, $"The bar rose at {steepest} a second: {shown}");
-        Assert.True(shares.Distinct().Count() >= MathF.Round(0.1f / GameClock.FrameLength) + 1, shown);
+        Assert.True(shares.Distinct().Count() >= 2, shown);
         Assert.Equal("City", sceneAtLogin);
     }
 
@@ -60,6 +63,25 @@ public sealed class StartUpTests
         using var game = new TestGame(new() { WaitsForStartUp = false });
         game.Step();
         Assert.True(game.IsLoggedIn);
+    }
+
+    [Fact]
+    // The full bar is drawn once, and the loaded game's news and offers begin on the next frame, not on the clock.
+    public void A_loaded_games_actions_begin_the_frame_after_the_bar_is_full()
+    {
+        using var game = new TestGame(new() { WaitsForStartUp = false });
+        FirstOfTheLoadedGame.Frame = null;
+        int? full = null;
+        game.Resolve<IWindowProvider>()
+            .GetPopup<LoadingPopupViewModel>()
+            .UpdateProgress.AddListener((share, _, _) => full ??= share >= 1 ? Time.Frame : null);
+        game.Resolve<ITriggerableActionsQueueController>()
+            .RegisterAction<FirstOfTheLoadedGame>(TriggerableActionTriggerType.GameLoaded);
+
+        game.RunUntil(() => FirstOfTheLoadedGame.Frame is not null);
+
+        Assert.NotNull(full);
+        Assert.Equal(full + 1, FirstOfTheLoadedGame.Frame);
     }
 
     [Fact]
@@ -208,5 +230,18 @@ public sealed class StartUpTests
         var tomorrow = game.World.Clock.Calendar().AddDays(1);
         game.World.Clock.Calendar = () => tomorrow;
         Assert.True(rateUs.NeedShowRateUs);
+    }
+
+    private sealed class FirstOfTheLoadedGame : ITriggerableAction
+    {
+        public static int? Frame;
+
+        public int Priority => int.MaxValue;
+
+        public Task Trigger()
+        {
+            Frame = Time.Frame;
+            return Task.CompletedTask;
+        }
     }
 }

@@ -32,8 +32,8 @@ internal sealed class GameOpening(
         nativeServices.InitializeServices();
         Analytics.GameLoaded();
         progress.Report(1);
-        // The bar is let arrive, in real time, before the popups of a loaded game hold up the frame.
-        await LoadingProgress.Settled();
+        // The full bar is drawn once before the popups of a loaded game come over it.
+        await Frames.Next();
         await actions.Trigger(TriggerableActionTriggerType.GameLoaded);
         navigator.Show<BattleScreenViewModel>();
     }
