@@ -10,6 +10,7 @@ using Tarsel.Game.Composition.Startup;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Loading;
+using Tarsel.Game.Units.Player;
 
 namespace Tarsel.Content.Headless;
 
@@ -188,6 +189,30 @@ public class HeadlessGame : IDisposable
                 || views.GetCurrentViewName() != nameof(LoadingScreenViewMediator),
             StartUpSeconds,
             "the end of the loading screen"
+        );
+        RunUntilTheHeroStands();
+    }
+
+    /// <summary>
+    /// Play shows a frame after the bar is full, while the hero may still be settling where he was put: he is handed
+    /// over once he stands on the ground and has not moved or turned for a frame.
+    /// </summary>
+    private void RunUntilTheHeroStands()
+    {
+        if (Resolve<IPlayerProvider>().Player is not { IsActive: true } hero)
+            return;
+
+        (Vector3, Quaternion)? last = null;
+        RunUntil(
+            () =>
+            {
+                var pose = (hero.Transform.Position, hero.Transform.Rotation);
+                var still = last == pose;
+                last = pose;
+                return still && hero.State is { IsOnGround: true, IsMoving: false };
+            },
+            StartUpSeconds,
+            "the hero standing still on the ground"
         );
     }
 

@@ -510,7 +510,9 @@ public class LivingCityTests
     public void How_busy_the_streets_are_moves_no_draw_of_play()
     {
         // One seed, and a passer-by and a car more in one of the two: the streets draw more, play draws alike, and a
-        // mission's car takes the same turns (traffic may hold it up, so one way can be the start of the other).
+        // mission's car takes the same turns. Traffic may hold it up, and each turn is a draw of play, so both are
+        // read once the car has taken as many turns.
+        const int Turns = 3;
         (Vector3 Perch, float Play, float Streets, List<int> Turns) AfterAWhile(int more)
         {
             using var game = new TestGame(
@@ -523,7 +525,7 @@ public class LivingCityTests
             var quarry = game.Resolve<ICarTrafficService>()
                 .SpawnCarClose(Cars.Traffic.Cars[0] with { Type = CarType.Mission }, hero.Body.Position);
             var turns = new List<int> { quarry.State.Current.Road.Index };
-            for (var frame = 0; frame < 90 / GameClock.FrameLength; frame++, game.Step())
+            for (var frame = 0; frame < 120 / GameClock.FrameLength && turns.Count <= Turns; frame++, game.Step())
                 if (quarry.State.Current.Road.Index != turns[^1])
                     turns.Add(quarry.State.Current.Road.Index);
             var perch = game.Resolve<ISpawnPointsProvider>().GetRandom().Position;
@@ -532,10 +534,9 @@ public class LivingCityTests
 
         var (usual, busier) = (AfterAWhile(0), AfterAWhile(1));
         Assert.NotEqual(usual.Streets, busier.Streets);
+        Assert.True(usual.Turns.Count > Turns, string.Join(" ", usual.Turns));
+        Assert.Equal(usual.Turns, busier.Turns);
         Assert.Equal((usual.Perch, usual.Play), (busier.Perch, busier.Play));
-        var (shorter, longer) = usual.Turns.Count <= busier.Turns.Count ? (usual, busier) : (busier, usual);
-        Assert.True(shorter.Turns.Count >= 3, string.Join(" ", shorter.Turns));
-        Assert.Equal(shorter.Turns, longer.Turns.Take(shorter.Turns.Count));
     }
 
     [Fact]

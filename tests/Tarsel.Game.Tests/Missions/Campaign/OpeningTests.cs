@@ -60,6 +60,8 @@ public sealed class OpeningTests
     {
         using var play = new CampaignPlay(4);
         var game = play.Game;
+        // The HUD can show for a few frames before the level's opening scene fades in: he moves once it is over.
+        game.RunUntil(() => play.IsInCutscene, seconds: 60);
         game.RunUntil(() => play.IsPlayable, seconds: 60);
         var hero = play.Hero;
         game.Hold(move, 0.3f);
