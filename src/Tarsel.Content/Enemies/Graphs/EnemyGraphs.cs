@@ -88,6 +88,48 @@ public static class EnemyGraphs
             "Beckons the hero on while he waits his turn."
         );
 
+    /// <summary>From the start, the warning of a blow that is seen and not yet dangerous.</summary>
+    private static InvokeMethodTaskNode Warned(SkillGraphBuilder g) =>
+        g
+            .Start.Then(
+                g.Add(
+                    new FieldSelectorTaskNode
+                    {
+                        FieldRoute = nameof(IUnit.State),
+                        Source = Shared<UnitSharedVariable>(UnitVariableKey),
+                        Output = Shared<ObjectSharedVariable>(State),
+                    }
+                )
+            )
+            .Then(Invoke(g, nameof(IUnitState.SetThreat), Shared<FloatSharedVariable>(Warning)));
+
+    /// <summary>
+    /// Reads into <c>Target</c> the unit whom his mind has chosen to fight and turns him on that unit: a turn to the
+    /// closest foe names nobody while he still faces the one his last blow struck.
+    /// </summary>
+    private static TurnToTargetTaskNode TurnOnMindsTarget(SkillGraphBuilder g, OutputSkillTaskNode after) =>
+        after
+            .Then(
+                g.Add(
+                    new FieldSelectorTaskNode
+                    {
+                        FieldRoute = MindsTarget,
+                        Source = Shared<UnitSharedVariable>(UnitVariableKey),
+                        Output = Shared<UnitSharedVariable>(Target),
+                    }
+                )
+            )
+            .Then(
+                g.Add(
+                    new TurnToTargetTaskNode
+                    {
+                        Unit = Shared<UnitSharedVariable>(UnitVariableKey),
+                        Target = Shared<UnitSharedVariable>(Target),
+                        IgnoreMovementState = true,
+                    }
+                )
+            );
+
     private static InvokeMethodTaskNode Invoke(SkillGraphBuilder g, string method, SharedVariable? argument = null) =>
         g.Add(
             new InvokeMethodTaskNode
@@ -160,41 +202,11 @@ public static class EnemyGraphs
                 g.Variable(Danger, new FloatSharedVariable(1));
                 // The danger flares a fixed time before the blow, however long the clip winds up to it.
                 g.Variable(Lead, new FloatSharedVariable(MathF.Max(0, BlowTime(swingMove) - HeavyWarning)));
-                var warn = g
-                    .Start.Then(
-                        g.Add(
-                            new FieldSelectorTaskNode
-                            {
-                                FieldRoute = nameof(IUnit.State),
-                                Source = Shared<UnitSharedVariable>(UnitVariableKey),
-                                Output = Shared<ObjectSharedVariable>(State),
-                            }
-                        )
-                    )
-                    .Then(Invoke(g, nameof(IUnitState.SetThreat), Shared<FloatSharedVariable>(Warning)));
+                var warn = Warned(g);
 
                 // He swings at whom he is fighting, turned on him first.
                 g.Variable(Target, new UnitSharedVariable());
-                var aim = warn.Then(
-                        g.Add(
-                            new FieldSelectorTaskNode
-                            {
-                                FieldRoute = MindsTarget,
-                                Source = Shared<UnitSharedVariable>(UnitVariableKey),
-                                Output = Shared<UnitSharedVariable>(Target),
-                            }
-                        )
-                    )
-                    .Then(
-                        g.Add(
-                            new TurnToTargetTaskNode
-                            {
-                                Unit = Shared<UnitSharedVariable>(UnitVariableKey),
-                                Target = Shared<UnitSharedVariable>(Target),
-                                IgnoreMovementState = true,
-                            }
-                        )
-                    );
+                var aim = TurnOnMindsTarget(g, warn);
                 var swing = aim.Then(
                     g.Add(
                         new PlayAnimationTaskNode
@@ -288,39 +300,8 @@ public static class EnemyGraphs
                 g.Variable(Hits, new BoolSharedVariable(true));
                 var unit = Shared<UnitSharedVariable>(UnitVariableKey);
 
-                var aimed = g
-                    .Start.Then(
-                        g.Add(
-                            new FieldSelectorTaskNode
-                            {
-                                FieldRoute = nameof(IUnit.State),
-                                Source = unit,
-                                Output = Shared<ObjectSharedVariable>(State),
-                            }
-                        )
-                    )
-                    .Then(Invoke(g, nameof(IUnitState.SetThreat), Shared<FloatSharedVariable>(Warning)))
-                    // He shoots at whom he is fighting.
-                    .Then(
-                        g.Add(
-                            new FieldSelectorTaskNode
-                            {
-                                FieldRoute = MindsTarget,
-                                Source = unit,
-                                Output = Shared<UnitSharedVariable>(Target),
-                            }
-                        )
-                    )
-                    .Then(
-                        g.Add(
-                            new TurnToTargetTaskNode
-                            {
-                                Unit = unit,
-                                Target = Shared<UnitSharedVariable>(Target),
-                                IgnoreMovementState = true,
-                            }
-                        )
-                    )
+                // He shoots at whom he is fighting.
+                var aimed = TurnOnMindsTarget(g, Warned(g))
                     .Then(
                         g.Add(
                             new PlayAnimationTaskNode
