@@ -2,8 +2,10 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage.Counters;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Skills.Graphs;
@@ -57,6 +59,57 @@ public sealed class EnemyGuardTests : IDisposable
             .ToList();
         Assert.True(counters.Count > 1, $"No second counter among {answers.Count} answers.");
         Assert.All(counters.Zip(counters.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 5, $"{pair}"));
+    }
+
+    /// <summary>
+    /// A newcomer who only taps Strike sees "Blocked" and is countered: after a few blocked blows dispatch tells him
+    /// what gets through, once in a while, and what it tells him does.
+    /// </summary>
+    [Fact]
+    public void A_hero_stuck_tapping_at_a_shield_is_told_to_hold_Strike_and_holding_it_gets_through()
+    {
+        var fight = _game.StartDummies(metres: 1.3f, ShieldBearer.Preset());
+        fight.Enemy.State.InitHealthLimit(100_000);
+        fight.Enemy.State.SetHealth(100_000);
+        var radio = _game.Record<WalkieTalkieMessageSignal>();
+        var blocks = 0;
+        _game.Resolve<ICombatMessagesReceiver>().OnMessageReceived += message =>
+            blocks += message.Condition.CombatMessageType == CombatMessageType.Block ? 1 : 0;
+
+        for (var tap = 0; tap < 8 && radio.Count == 0; tap++)
+        {
+            _game.Tap(Attack);
+            _game.Run(0.5f);
+        }
+        Assert.Equal(GuardRadio.Hint, Assert.Single(radio).Message);
+        Assert.Equal(GuardRadio.BlocksBeforeHint, blocks);
+
+        // Tapping on, he is not talked at again for a while, and the shield takes nearly all of it.
+        var tapped = fight.Enemy.Health.CurrentHp;
+        for (var time = 0f; time < 12; time += 0.5f)
+        {
+            _game.Tap(Attack);
+            _game.Run(0.5f);
+        }
+        Assert.Single(radio);
+        tapped -= fight.Enemy.Health.CurrentHp;
+
+        // Held, Strike throws him up past his shield, and the blows land whole.
+        _game.Run(5);
+        fight.PutHeroAt(
+            fight.Enemy.Body.Position + (fight.Hero.Body.Position - fight.Enemy.Body.Position).Flat.Normalized * 1.3f
+        );
+        var before = fight.Enemy.Health.CurrentHp;
+        _game.Devices.Press(Attack);
+        _game.Run(0.4f);
+        _game.Devices.Release(Attack);
+        for (var time = 0f; time < 2; time += 0.3f)
+        {
+            _game.Tap(Attack);
+            _game.Run(0.3f);
+        }
+        var held = before - fight.Enemy.Health.CurrentHp;
+        Assert.True(held > tapped, $"Two seconds from a held Strike took {held}, twelve of taps {tapped}.");
     }
 
     [Fact]
