@@ -8,13 +8,16 @@ namespace Tarsel.Game.Missions.Messages;
 /// <summary>
 /// Dispatch tells a hero whose blows keep landing on a guard how to get through it: a newcomer who only taps Strike
 /// sees "Blocked" and nothing else, while the guard's bearer counters him again and again. Said after a few blocked
-/// blows close together, so that one stray blow on a shield is not talked about, and not again for a while.
+/// blows close together, so that one stray blow on a shield is not talked about, and not again for a while; never over
+/// a mission's own opening line, which it would replace.
 /// </summary>
-internal sealed class GuardRadio(ICombatMessagesReceiver messages, SignalBus signals) : IInitializable, IDisposable
+internal sealed class GuardRadio(ICombatMessagesReceiver messages, IMissionMessagePresenter opening, SignalBus signals)
+    : IInitializable,
+        IDisposable
 {
     public const string Hint = "Guard/Hint";
     public const int BlocksBeforeHint = 3;
-    public const float QuietSeconds = 60;
+    private const float QuietSeconds = 60;
     private const float LineSeconds = 7;
 
     // Blocked blows further apart than this are a player who strikes now and then, not one stuck at a shield.
@@ -38,7 +41,7 @@ internal sealed class GuardRadio(ICombatMessagesReceiver messages, SignalBus sig
             return;
         _blocks = Time.Now - _lastBlock > RunSeconds ? 1 : _blocks + 1;
         _lastBlock = Time.Now;
-        if (_blocks < BlocksBeforeHint || _lastSaid is { } said && Time.Now - said < QuietSeconds)
+        if (_blocks < BlocksBeforeHint || opening.IsOpening || _lastSaid is { } said && Time.Now - said < QuietSeconds)
             return;
         (_lastSaid, _blocks) = (Time.Now, 0);
         signals.Fire(new WalkieTalkieMessageSignal(CordonRadio.Speaker, Hint, LineSeconds));
