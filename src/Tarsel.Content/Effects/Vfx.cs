@@ -449,10 +449,10 @@ public static class Vfx
     // A sweep that reaches the whole dozen lights a hit on each of them in one frame, and Zevi's wave a heavy hit,
     // with the dust of those it throws down. The powers count too: the drones' rockets and Zevi's stone burst
     // together, DeviZer's jets stream from four limbs, a switch of heroes leaves its flash behind while the next may
-    // already come, the hero can be hurt twice in a moment, DeviZer's wrist rockets burst where each one goes off and
-    // again on each foe it catches (a volley into the dozen lights fourteen within a second), his beam and his
-    // drones' shots leave a crackle on each of the dozen and one more, a shockwave rings twice, and his charge glows
-    // before its ring.
+    // already come, the hero can be hurt twice in a moment, a shield bearer can block a second blow before the
+    // first one's flash is gone, DeviZer's wrist rockets burst where each one goes off and again on each foe it
+    // catches (a volley into the dozen lights fourteen within a second), his beam and his drones' shots leave a
+    // crackle on each of the dozen and one more, a shockwave rings twice, and his charge glows before its ring.
     private static readonly Dictionary<Effect, int> Spares = new()
     {
         [Hit] = 12,
@@ -467,7 +467,7 @@ public static class Vfx
         [HeroChange] = 4,
         [HeroHurt] = 2,
         [Finisher] = 1,
-        [Block] = 1,
+        [Block] = 2,
         [Evade] = 1,
         [WebEnd] = 1,
         [WebHit] = 1,

@@ -146,6 +146,28 @@ public sealed class LogicNodeTests
         Assert.Equal(9, ((Holder)box.Inner).Depth);
     }
 
+    [Fact]
+    public void A_called_method_is_found_by_name_on_the_class_and_its_bases_and_two_of_a_name_are_refused()
+    {
+        using var world = new Tarsel.Engine.Loop.GameWorld();
+        var tally = new Tally();
+        InvokeMethodTaskNode Call(object target, string method, int? step = null) =>
+            new()
+            {
+                SelectedObject = new ObjectSharedVariable(target),
+                Method = new(method),
+                Parameter1 = step is { } value ? new IntSharedVariable(value) : null,
+            };
+
+        Enter(Call(tally, nameof(Tally.Add), 3));
+        Enter(Call(tally, nameof(Counter.Bump)));
+        // Neither a method that is not public nor a missing one is called, and the run goes on.
+        Enter(Call(tally, nameof(Tally.Hidden), 100));
+        Enter(Call(tally, "Nothing"));
+        Assert.Equal(4, tally.Count);
+        Assert.Throws<System.Reflection.AmbiguousMatchException>(() => Enter(Call(tally, nameof(Tally.Set), 1)));
+    }
+
     /// <summary>
     /// The turn to the closest foe is for the hero's side: it names the foe and faces him, or names nobody, and turns
     /// nowhere, while the hero still faces the one he has just struck. An enemy is neither turned nor told anybody.
@@ -279,6 +301,25 @@ public sealed class LogicNodeTests
     private sealed class Box
     {
         public IHolder Inner { get; } = new Holder();
+    }
+
+    private class Counter
+    {
+        public int Count { get; protected set; }
+
+        public void Bump() => Count++;
+    }
+
+    private sealed class Tally : Counter
+    {
+        public void Add(int step) => Count += step;
+
+        public void Set(int value) => Count = value;
+
+        public void Set(float value) => Count = (int)value;
+
+        // Only public methods are for graphs to call.
+        internal void Hidden(int step) => Count += step;
     }
 
     private static void Enter(ISkillTaskNode node)

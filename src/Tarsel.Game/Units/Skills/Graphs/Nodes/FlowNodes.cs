@@ -172,15 +172,11 @@ public sealed class InvokeMethodTaskNode : TwoSideSkillNode
     /// <summary>Two public methods of one name are a fault of the graph, not a choice to make.</summary>
     private static MethodInvoker? Find((Type Type, string Name) key)
     {
-        MethodInfo[] named =
-        [
-            .. key
-                .Type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
-                .Where(method => method.Name == key.Name),
-        ];
+        // Asked by name, the runtime reflects only the methods of that name, not every public method of the class.
+        var named = key.Type.GetMember(key.Name, MemberTypes.Method, BindingFlags.Public | BindingFlags.Instance);
         return named.Length > 1
                 ? throw new AmbiguousMatchException($"{key.Type.Name} has {named.Length} methods called {key.Name}.")
-            : named is [var method] ? MethodInvoker.Create(method)
+            : named is [MethodInfo method] ? MethodInvoker.Create(method)
             : null;
     }
 }
