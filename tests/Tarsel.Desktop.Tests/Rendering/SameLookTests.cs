@@ -60,7 +60,7 @@ internal readonly record struct PictureDifference(int Pixels, int Changed, int M
 /// their look. Give the two folders in <c>TARSEL_LOOK_BEFORE</c> and <c>TARSEL_LOOK_AFTER</c>: <c>bench --pictures
 /// DIR</c> (the last picture of each scene, at Medium and in the picked tier) or <c>shots DIR</c> from each build.
 /// Each pair is laid side by side with its changes, before, after and the change, in a folder "compared" beside the
-/// pictures after, to be looked at.
+/// pictures after, to be looked at, with its figures in a text file of the same name.
 /// </summary>
 public sealed class SameLookTests
 {
@@ -97,6 +97,7 @@ public sealed class SameLookTests
         var sheets = Directory.CreateDirectory(Path.Combine(after!, "compared"));
         using (var file = File.Create(Path.Combine(sheets.FullName, name)))
             sheet.Encode(file, SKEncodedImageFormat.Png, 100);
+        File.WriteAllText(Path.Combine(sheets.FullName, Path.ChangeExtension(name, ".txt")), $"{difference}\n");
         Assert.True(difference.LooksTheSame, $"{name}: {difference}");
     }
 
