@@ -335,11 +335,14 @@ internal sealed unsafe class SunShadows : IDisposable
             // Only the still city: a software renderer would redraw the moving things into a square of their own in
             // every frame and pick among three squares for every pixel. Figures keep the dark patch at their feet.
             ShadowQuality.Low => [new(90, 1024, IsKept: true), new(450, 1024, IsKept: true)],
+            // The kept squares at 1536 (texels of 14 and 78 cm) draw the same pictures as at 2048: a few shadow edges
+            // of palms and lamp posts a shade softer, far off. The three layers take 14 MB rather than 25, and a kept
+            // square drawn again fills under three fifths of the texels.
             ShadowQuality.Medium =>
             [
                 new(18, 1024, KeepsStatic: true),
-                new(110, 2048, IsKept: true),
-                new(600, 2048, IsKept: true),
+                new(110, 1536, IsKept: true),
+                new(600, 1536, IsKept: true),
             ],
             _ => [new(22, 2048), new(110, 3072), new(700, 3072, IsKept: true)],
         };
