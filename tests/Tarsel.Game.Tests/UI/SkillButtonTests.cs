@@ -340,6 +340,34 @@ public sealed class SkillButtonTests
     }
 
     [Fact]
+    public void A_finisher_a_point_short_looks_short_on_its_button_and_under_the_health_bar_until_it_can_be_used()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 2, EnableAI = false }, Thug.Preset());
+        var panel = ButtonOf(SkillFamilies.Ultimate).UltimatePanel;
+        var blocks = Scenes.Find<PlayerHealthBarView>()!;
+        var need = fight.Hero.State.AttackPowerForUltimate;
+        static float Brightness(Color c) => (0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B) * c.A;
+
+        // Half a point short, both fills are all but full: their colour must say that R is not there yet.
+        fight.Hero.State.ReceiveAttackPower(need - 0.5f);
+        game.Step();
+        Assert.True(panel.FillProgress.FillAmount > 0.98f);
+        Assert.False(panel.FlameImage.Object.IsActiveSelf || panel.ActiveImage.Object.IsActiveSelf);
+        Assert.True(
+            Brightness(panel.FillProgress.Color) < 0.7f * Brightness(panel.ActiveImage.Color with { A = 1 }),
+            $"a fill of {panel.FillProgress.Color} next to the ready ring's {panel.ActiveImage.Color}"
+        );
+        Assert.All(blocks.PowerBlocks, block => Assert.Equal(blocks.PowerTints.Charging, block.Color));
+        Assert.True(Brightness(blocks.PowerTints.Charging) < 0.7f * Brightness(blocks.PowerTints.Ready));
+
+        fight.Hero.State.ReceiveAttackPower(0.5f);
+        game.Step();
+        Assert.True(panel.FlameImage.Object.IsActiveSelf && panel.ActiveImage.Object.IsActiveSelf);
+        Assert.All(blocks.PowerBlocks, block => Assert.Equal(blocks.PowerTints.Ready, block.Color));
+    }
+
+    [Fact]
     public void A_full_focus_lights_the_finisher_plays_its_wind_up_once_then_loops_its_flame_and_a_finisher_puts_it_out()
     {
         using var game = new TestGame();
@@ -357,7 +385,12 @@ public sealed class SkillButtonTests
         // More than the finisher needs still shows a full fill of the end colour.
         fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate * 2);
         game.Step();
-        Assert.Equal((1f, panel.FillColorEnd), (panel.FillProgress.FillAmount, panel.FillProgress.Color));
+        Assert.Equal(1f, panel.FillProgress.FillAmount);
+        Assert.Equal(
+            panel.FillColorEnd.Vector,
+            panel.FillProgress.Color.Vector,
+            (a, b) => Vector4.Distance(a, b) < 1e-5f
+        );
         Assert.Equal(panel.ActiveUltimateSprite, panel.BackgroundImage.Sprite);
         Assert.True(panel.FlameImage.Object.IsActiveSelf && panel.ActiveImage.Object.IsActiveSelf);
         Assert.Same(panel.ActivateAnimationClip, clips.Current!.Clip);
