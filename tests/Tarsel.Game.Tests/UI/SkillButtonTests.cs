@@ -16,6 +16,8 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.Interactions;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
@@ -337,6 +339,25 @@ public sealed class SkillButtonTests
         passive.SetStartData(currentCharges: 1.2f, maxCharges: 3);
         passive.SetCooldown(progress: 0.4f, duration: 5);
         Assert.Equal(("2", 0.4f), (passive.CooldownText.Text!.Text, passive.CooldownImage!.FillAmount));
+    }
+
+    // A mission can start him on a post, where W, A, S and D do nothing: the legend says that Space does.
+    [Fact]
+    public void The_legend_says_jump_down_while_the_hero_sits_on_a_post_and_not_once_he_has_jumped_off()
+    {
+        using var game = new TestGame();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        game.Step();
+        Assert.DoesNotContain("Jump down", game.Texts);
+
+        hero.State.Attributes.TryApply(UnitAttributesUtility.OnPillar);
+        game.Step(2);
+        Assert.Contains("Jump down", game.Texts);
+
+        game.Tap(Key.Space);
+        game.Run(0.5f);
+        Assert.False(hero.HasAttribute(UnitAttributesUtility.OnPillar));
+        Assert.DoesNotContain("Jump down", game.Texts);
     }
 
     [Fact]
