@@ -23,7 +23,10 @@ internal static class ConversationLayouts
     private static IReadOnlyList<KeyboardInputControl> Answers =>
         [.. InputActions.Answers.Select(answer => Bindings[answer])];
 
-    private const float PortraitSize = 168;
+    private const float PortraitSize = 136;
+    private const float BandWidth = 1640;
+    private const float BandHeight = 168;
+    private const float BandLift = 12;
 
     public static void AddTo(UiCatalog ui)
     {
@@ -35,25 +38,28 @@ internal static class ConversationLayouts
 
     private static ConversationScreenView Screen(RectNode root)
     {
-        var band = root.Box("Dialog").Sized(1180, 220).At(Align.Bottom, 0, Gap.Margin);
+        // Low and wide: the talk's camera stands the two of them with their feet about a sixth of the way up the
+        // picture, and a taller band came over their legs.
+        var band = root.Box("Dialog").Sized(BandWidth, BandHeight).At(Align.Bottom, 0, BandLift);
         var next = band.Pressable(Plate.Glass, out var face).Fill();
         var portrait = face.Box("Portrait")
             .Sized(PortraitSize, PortraitSize)
-            .At(Align.Left, 24)
+            .At(Align.Left, 20)
             .Portrait(null, PortraitSize, Hue.Mist);
-        var text = face.Box("Text").Sized(1180 - PortraitSize - 24 - 2 * 40, 220).At(Align.TopLeft, 40);
-        var name = text.Term(null, Font.Overline with { Size = 28 }, Hue.Amber, Align.Left)
-            .Sized(900, 40)
-            .At(Align.TopLeft, 0, -26);
-        var line = text.Text(Font.Body with { Size = 30 }, Hue.Paper, Align.TopLeft)
-            .Sized(1180 - PortraitSize - 24 - 2 * 40, 120)
-            .At(Align.TopLeft, 0, -72);
+        var textWidth = BandWidth - PortraitSize - 20 - 2 * 36;
+        var text = face.Box("Text").Sized(textWidth, BandHeight).At(Align.TopLeft, 36);
+        var name = text.Term(null, Font.Overline with { Size = 26 }, Hue.Amber, Align.Left)
+            .Sized(900, 36)
+            .At(Align.TopLeft, 0, -12);
+        var line = text.Text(Font.Body with { Size = 28, LineHeight = 1.3f }, Hue.Paper, Align.TopLeft)
+            .Sized(textWidth, 112)
+            .At(Align.TopLeft, 0, -48);
         line.Wrap = true;
-        var hint = text.Row(Gap.Small).At(Align.BottomRight, 0, 20);
+        var hint = text.Row(Gap.Small).At(Align.BottomRight, 0, 12);
         hint.Term("Talk/Next", HudKit.Caption, Hue.Mist);
-        hint.KeyBadge(Next[0].Key, Next[0].PadKey, size: 38);
+        hint.KeyBadge(Next[0].Key, Next[0].PadKey, size: 34);
 
-        var row = root.Row(Gap.Medium).At(Align.Bottom, 0, Gap.Margin + 220 + Gap.Medium);
+        var row = root.Row(Gap.Medium).At(Align.Bottom, 0, BandLift + BandHeight + Gap.Medium);
         var answers = Answers.Select(control => Answer(row, control)).ToList();
         return new ConversationScreenView
         {
@@ -65,8 +71,8 @@ internal static class ConversationLayouts
             Portrait = portrait,
             PortraitFrame = portrait.Node.Parent!.Parent!,
             TextBlock = text,
-            PortraitInset = 24,
-            TextInset = 40,
+            PortraitInset = 20,
+            TextInset = 36,
             Answers = answers,
             NextControls = Next,
             AnswerControls = Answers,

@@ -8,6 +8,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.UI;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Services.Wallet;
@@ -21,6 +22,31 @@ namespace Tarsel.Game.Tests.UI;
 public sealed class LootPopupTests
 {
     private const int Reward = 150;
+
+    // Low in the middle of the screen, the box's button and the Talk button sat over the hero's legs.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_open_box_and_talk_buttons_lie_under_the_heros_feet_and_apart()
+    {
+        using var game = WithBoxes(out var boxes);
+        game.Resolve<Tarsel.Game.UI.Framework.Windows.IWindowProvider>()
+            .GetPopup<Tarsel.Game.UI.Screens.Interactions.InteractionsPopupViewModel>();
+        boxes.Offer(Box(LootBoxType.Chest));
+        game.Step(2);
+        var hero = game.Resolve<Tarsel.Game.Units.Player.IPlayerProvider>().Player!;
+        Rect open = Assert.Single(Shown<LootBoxPopupView>()).OpenLootBoxButton.Node.ScreenRect,
+            talk =
+                Scenes
+                    .Find<Tarsel.Game.UI.Screens.Interactions.InteractionsPopupView>(includeInactive: true)!
+                    .InteractionButton.Node.ScreenRect;
+        Assert.False(open.Overlaps(talk));
+        foreach (var rise in (ReadOnlySpan<float>)[0.1f, 0.5f, 1])
+        {
+            var at = Camera.Main!.WorldToScreen(hero.Body.Position + Vector3.Up * rise);
+            var point = new Vector2(at.X, at.Y);
+            Assert.False(open.Contains(point) || talk.Contains(point), $"A button covers him {rise} m up, at {point}.");
+        }
+    }
 
     [Trait("Speed", "Slow")]
     [Fact]

@@ -16,6 +16,8 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.Interactions;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
@@ -339,6 +341,53 @@ public sealed class SkillButtonTests
         Assert.Equal(("2", 0.4f), (passive.CooldownText.Text!.Text, passive.CooldownImage!.FillAmount));
     }
 
+    // A mission can start him on a post, where W, A, S and D do nothing: the legend says that Space does.
+    [Fact]
+    public void The_legend_says_jump_down_while_the_hero_sits_on_a_post_and_not_once_he_has_jumped_off()
+    {
+        using var game = new TestGame();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        game.Step();
+        Assert.DoesNotContain("Jump down", game.Texts);
+
+        hero.State.Attributes.TryApply(UnitAttributesUtility.OnPillar);
+        game.Step(2);
+        Assert.Contains("Jump down", game.Texts);
+
+        game.Tap(Key.Space);
+        game.Run(0.5f);
+        Assert.False(hero.HasAttribute(UnitAttributesUtility.OnPillar));
+        Assert.DoesNotContain("Jump down", game.Texts);
+    }
+
+    [Fact]
+    public void A_finisher_a_point_short_looks_short_on_its_button_and_under_the_health_bar_until_it_can_be_used()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 2, EnableAI = false }, Thug.Preset());
+        var panel = ButtonOf(SkillFamilies.Ultimate).UltimatePanel;
+        var blocks = Scenes.Find<PlayerHealthBarView>()!;
+        var need = fight.Hero.State.AttackPowerForUltimate;
+        static float Brightness(Color c) => (0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B) * c.A;
+
+        // Half a point short, both fills are all but full: their colour must say that R is not there yet.
+        fight.Hero.State.ReceiveAttackPower(need - 0.5f);
+        game.Step();
+        Assert.True(panel.FillProgress.FillAmount > 0.98f);
+        Assert.False(panel.FlameImage.Object.IsActiveSelf || panel.ActiveImage.Object.IsActiveSelf);
+        Assert.True(
+            Brightness(panel.FillProgress.Color) < 0.7f * Brightness(panel.ActiveImage.Color with { A = 1 }),
+            $"a fill of {panel.FillProgress.Color} next to the ready ring's {panel.ActiveImage.Color}"
+        );
+        Assert.All(blocks.PowerBlocks, block => Assert.Equal(blocks.PowerTints.Charging, block.Color));
+        Assert.True(Brightness(blocks.PowerTints.Charging) < 0.7f * Brightness(blocks.PowerTints.Ready));
+
+        fight.Hero.State.ReceiveAttackPower(0.5f);
+        game.Step();
+        Assert.True(panel.FlameImage.Object.IsActiveSelf && panel.ActiveImage.Object.IsActiveSelf);
+        Assert.All(blocks.PowerBlocks, block => Assert.Equal(blocks.PowerTints.Ready, block.Color));
+    }
+
     [Fact]
     public void A_full_focus_lights_the_finisher_plays_its_wind_up_once_then_loops_its_flame_and_a_finisher_puts_it_out()
     {
@@ -357,7 +406,12 @@ public sealed class SkillButtonTests
         // More than the finisher needs still shows a full fill of the end colour.
         fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate * 2);
         game.Step();
-        Assert.Equal((1f, panel.FillColorEnd), (panel.FillProgress.FillAmount, panel.FillProgress.Color));
+        Assert.Equal(1f, panel.FillProgress.FillAmount);
+        Assert.Equal(
+            panel.FillColorEnd.Vector,
+            panel.FillProgress.Color.Vector,
+            (a, b) => Vector4.Distance(a, b) < 1e-5f
+        );
         Assert.Equal(panel.ActiveUltimateSprite, panel.BackgroundImage.Sprite);
         Assert.True(panel.FlameImage.Object.IsActiveSelf && panel.ActiveImage.Object.IsActiveSelf);
         Assert.Same(panel.ActivateAnimationClip, clips.Current!.Clip);

@@ -101,7 +101,8 @@ public static class ControlLayouts
             SkillsViewVariants = [new(SkillsViewVariantName.New, root.Object.Add(buttons))],
             HeroSense = SenseButton(root),
             FightButtons = fighting.Object.Add(new AlphaGroup()),
-            Legend = Legend(root).Object,
+            Legend = Legend(root, out var perched).Object,
+            PerchHint = perched,
             Joystick = stick,
             RotationJoystick = pad,
             PerformanceTrackingData = root.Text(HudKit.Caption).At(Align.Top, 0, -4),
@@ -313,7 +314,7 @@ public static class ControlLayouts
         );
     }
 
-    private static RectNode Legend(RectNode root)
+    private static RectNode Legend(RectNode root, out SceneObject perched)
     {
         var legend = root.Row(Gap.Large - 8).At(Align.BottomLeft, Gap.Margin, Gap.Large - 12).With(new MarkerKeepOut());
         var move = legend.Row(Gap.Small);
@@ -327,6 +328,13 @@ public static class ControlLayouts
         look.Icon(Face with { Radius = 9 }, 34).OnlyFor(DeviceKind.KeyboardAndMouse).Icon(Glyph.Mouse, 26, Hue.Paper);
         look.KeyBadge(padKey: Key.PadRightStick, size: 34).OnlyFor(DeviceKind.Pad);
         look.Term("Hud/Action/Look", HudKit.Caption);
+
+        // On a post the stick does nothing, and nothing else on the screen says what does.
+        var jump = legend.Row(Gap.Small);
+        jump.KeyBadge(SkillFamilies.Jump, size: 34);
+        jump.Term("Hud/Action/JumpDown", HudKit.Caption, Hue.Amber);
+        perched = jump.Object;
+        perched.SetActive(false);
         return legend;
     }
 

@@ -145,6 +145,7 @@ public static class HealthLayouts
                         .Range(0, FocusBlocks)
                         .Select(_ => focus.Panel(Plate.Groove).Sized(68, 18).BarFill(Hue.Amber)),
                 ],
+                PowerTints = (UltimateLayouts.ChargingTint, Color.White),
             }
         );
     }

@@ -6,7 +6,10 @@ using Tarsel.Game.UI.Screens.Interactions;
 
 namespace Tarsel.Content.Layouts.Hud;
 
-/// <summary>The button that talks to or uses whatever the hero stands next to, low in the middle of the screen.</summary>
+/// <summary>
+/// The button that talks to or uses whatever the hero stands next to, in the bottom band under his feet and left of
+/// the middle: higher up it covered his legs. A box's open button takes the band's right half.
+/// </summary>
 internal static class InteractionLayouts
 {
     public static void AddTo(UiCatalog ui)
@@ -17,7 +20,7 @@ internal static class InteractionLayouts
 
     private static InteractionsPopupView Popup(RectNode root)
     {
-        var button = root.Pressable(Plate.Glass, out var face).At(Align.Bottom, 0, 170).Sized(260, 72);
+        var button = root.Pressable(Plate.Glass, out var face).At(Align.Bottom, -190, 36).Sized(260, 72);
         button.Object.Add(new MarkerKeepOut());
         var content = face.Row(Gap.Medium);
         var badge = content.KeyBadge(size: 42);

@@ -12,7 +12,7 @@ using Tarsel.Game.World.Loot.Boxes;
 
 namespace Tarsel.Content.Layouts.Hud;
 
-/// <summary>The open button of the box at hand, above the Talk button so that both fit, and the count of what it gave.</summary>
+/// <summary>The open button of the box at hand, beside the Talk button under the hero's feet, and the count of what it gave.</summary>
 internal static class LootLayouts
 {
     /// <summary>The count pops up over the head and grows a little...</summary>
@@ -62,7 +62,7 @@ internal static class LootLayouts
     {
         var (carrier, count) = Count(root, headOffset: 110);
         var slot = root.Box("OpenBox")
-            .At(Align.Bottom, 0, 262)
+            .At(Align.Bottom, 170, 34)
             .Sized(340, 76)
             .With(new AlphaGroup())
             .With(new MarkerKeepOut());

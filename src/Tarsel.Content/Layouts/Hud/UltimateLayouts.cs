@@ -6,9 +6,15 @@ using Tarsel.Game.UI.Screens.Controls;
 
 namespace Tarsel.Content.Layouts.Hud;
 
-/// <summary>The finisher's meter, on its button and on the squad's cards: a disc that fills from amber slate to amber, and a flame once it is full.</summary>
+/// <summary>
+/// The finisher's meter, on its button and on the squad's cards: a disc that fills from slate to a dull amber, and
+/// lights up bright, ringed and with a flame only once the finisher can be used.
+/// </summary>
 public static class UltimateLayouts
 {
+    /// <summary>Dulls the amber of a meter that is still charging: a point short must not look ready.</summary>
+    public static readonly Color ChargingTint = new(0.5f, 0.46f, 0.42f, 0.8f);
+
     /// <summary>The ring lights up once and the flame leaps, then the active clip takes over.</summary>
     public static readonly PropClip Activate = PropClip
         .Of("UltimateActivate", 0.45f)
@@ -58,7 +64,7 @@ public static class UltimateLayouts
                 ActiveAnimationClip = Active,
                 FillProgress = fill,
                 FillColorStart = Hue.Slate.WithAlpha(0.8f),
-                FillColorEnd = Hue.Amber.WithAlpha(0.85f),
+                FillColorEnd = (Hue.Amber * ChargingTint).WithAlpha(0.8f),
                 ActiveUltimateSprite = Ready,
                 NonActiveUltimateSprite = Idle,
             }

@@ -34,8 +34,8 @@ internal static class Givers
                                 new SetCameraToDialogueAction
                                 {
                                     Anchor = root.Transform,
-                                    CameraOffset = new(3.4f, 1.8f, -0.8f),
-                                    LookAtOffset = new(0, 1.35f, 0),
+                                    CameraOffset = new(3.6f, 1.8f, -0.8f),
+                                    LookAtOffset = new(0, 1.1f, 0),
                                 },
                                 // The HUD goes for the talk, so that no button lies over its lines.
                                 new SetActiveUi(false),

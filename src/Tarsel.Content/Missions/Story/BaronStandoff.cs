@@ -91,8 +91,9 @@ internal sealed class BaronStandoff(string name, string siteName, string squareU
                                 new TurnPlayerToTargetAction(0.3f),
                                 new SetCameraToDialogueAction
                                 {
-                                    CameraOffset = new(3.4f, 1.6f, -0.4f),
-                                    LookAtOffset = new(0, 1.3f, 0),
+                                    // Far and low enough to stand both in the picture with their feet over the talk's band.
+                                    CameraOffset = new(3.8f, 1.6f, -0.4f),
+                                    LookAtOffset = new(0, 1, 0),
                                 },
                                 new ShowBubbleIndicatorAction(true),
                                 // He beckons, and then holds forth until he is let loose.
@@ -141,8 +142,8 @@ internal sealed class BaronStandoff(string name, string siteName, string squareU
                                 new TurnPlayerToTargetAction(0.3f),
                                 new SetCameraToDialogueAction
                                 {
-                                    CameraOffset = new(-3.2f, 1.5f, -0.2f),
-                                    LookAtOffset = new(0, 1.2f, 0),
+                                    CameraOffset = new(-3.6f, 1.5f, -0.2f),
+                                    LookAtOffset = new(0, 1, 0),
                                 },
                                 new PlayAnimationAction(Moves.Greet, skipDuration: true),
                                 // The HUD goes for the talk, so that no button lies over its lines.

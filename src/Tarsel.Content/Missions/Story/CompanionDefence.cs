@@ -77,8 +77,8 @@ internal sealed class CompanionDefence(string name, string siteName)
                                 new TurnPlayerToTargetAction(0.3f),
                                 new SetCameraToDialogueAction
                                 {
-                                    CameraOffset = new(3, 1.6f, -0.5f),
-                                    LookAtOffset = new(0, 1.3f, 0),
+                                    CameraOffset = new(3.4f, 1.6f, -0.5f),
+                                    LookAtOffset = new(0, 1.05f, 0),
                                 },
                                 // The HUD goes for the talk, so that no button lies over its lines.
                                 new SetActiveUi(false),

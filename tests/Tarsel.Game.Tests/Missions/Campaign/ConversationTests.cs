@@ -3,6 +3,8 @@ using Tarsel.Content.Clips;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions.Phases;
@@ -45,6 +47,18 @@ public sealed class ConversationTests
         {
             var toSpeaker = speaker.Body.Position + Vector3.Up - shot.Position;
             Assert.True(Vector3.Dot(toSpeaker.Normalized, shot.Forward) > 0.8f, $"{speaker} is out of the picture.");
+        }
+
+        // The lines' band keeps below their feet: a taller one came over their legs.
+        var band = RectNode.Of(Scenes.Find<ConversationScreenView>()!.DialogPanel).ScreenRect;
+        foreach (var speaker in (IUnit[])[play.Hero, cook])
+        foreach (var rise in (ReadOnlySpan<float>)[0.15f, 0.5f])
+        {
+            var point = Camera.Main!.WorldToScreen(speaker.Body.Position + Vector3.Up * rise);
+            Assert.False(
+                band.Contains(new Vector2(point.X, point.Y)),
+                $"The talk {band} covers {speaker} at {point} {rise} m up."
+            );
         }
 
         // No button of the HUD lies over the talk's lines; they come back with play.
@@ -98,6 +112,18 @@ public sealed class ConversationTests
             var toSpeaker = speaker.Body.Position + Vector3.Up - shot.Position;
             Assert.InRange(toSpeaker.Length(), standOff - halfGap, standOff + halfGap);
             Assert.True(Vector3.Dot(toSpeaker.Normalized, shot.Forward) > 0.8f, $"{speaker} is out of the picture.");
+        }
+
+        // The lines' band keeps below their feet: a taller one came over their legs.
+        var band = RectNode.Of(Scenes.Find<ConversationScreenView>()!.DialogPanel).ScreenRect;
+        foreach (var speaker in (IUnit[])[play.Hero, play.Enemies[0]])
+        foreach (var rise in (ReadOnlySpan<float>)[0.15f, 0.5f])
+        {
+            var point = Camera.Main!.WorldToScreen(speaker.Body.Position + Vector3.Up * rise);
+            Assert.False(
+                band.Contains(new Vector2(point.X, point.Y)),
+                $"The talk {band} covers {speaker} at {point} {rise} m up."
+            );
         }
         var (hero, baron) = (play.Hero.Body, play.Enemies[0].Body);
         Assert.True(Vector3.Dot(hero.Forward, (baron.Position - hero.Position).Flat.Normalized) > 0.9f);

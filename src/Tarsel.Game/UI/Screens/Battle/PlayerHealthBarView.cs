@@ -32,6 +32,12 @@ public sealed class PlayerHealthBarView : ComponentViewBase<PlayerHealthBarViewM
     public required BlinkScreenEffect BlinkEffect { get; init; }
     public required IReadOnlyList<Image> PowerBlocks { get; init; }
 
+    /// <summary>
+    /// The blocks' tint while the finisher charges and once it is ready. A meter one point short fills all four
+    /// blocks all but a sliver, so full must read as full by its colour, and only when the finisher can be used.
+    /// </summary>
+    public required (Color Charging, Color Ready) PowerTints { get; init; }
+
     protected override void BindMembers(PlayerHealthBarViewModel model, ViewBinder bind)
     {
         Reset(model.Health.Value);
@@ -58,7 +64,11 @@ public sealed class PlayerHealthBarView : ComponentViewBase<PlayerHealthBarViewM
 
     private void ShowPower(float power)
     {
+        var tint = power >= 1 ? PowerTints.Ready : PowerTints.Charging;
         for (var i = 0; i < PowerBlocks.Count; i++)
+        {
             PowerBlocks[i].FillAmount = power * PowerBlocks.Count - i;
+            PowerBlocks[i].Color = tint;
+        }
     }
 }

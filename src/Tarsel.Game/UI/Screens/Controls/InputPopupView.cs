@@ -26,6 +26,9 @@ public sealed class InputPopupView : PopupViewBase<InputPopupViewModel>
     /// <summary>Says how to move and look; it goes with the stick.</summary>
     public required SceneObject Legend { get; init; }
 
+    /// <summary>The legend's "jump down", shown only while the hero sits on a post.</summary>
+    public required SceneObject PerchHint { get; init; }
+
     public InputPopupSkillsViewVariant? CurrentSkillsViewVariant => _currentSkillsViewVariant;
 
     public override void Hide(Action? completeAction)
@@ -50,6 +53,7 @@ public sealed class InputPopupView : PopupViewBase<InputPopupViewModel>
         bind.Active(model.IsPerformanceTrackingDataEnabled, PerformanceTrackingData.Object);
         bind.Text(model.PerformanceTrackingData, PerformanceTrackingData);
         bind.Command(model.ReleaseInput, ReleaseInput);
+        bind.Active(model.IsPerched, PerchHint);
     }
 
     protected override void OnBind()

@@ -13,6 +13,7 @@ using Tarsel.Game.Services.Performance;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
@@ -137,6 +138,7 @@ public sealed class InputPopupViewMediator(
                 skills[i].SkillFamily.Value is { } family
                 && input.States.GetActionState(family).State is ButtonState.Press or ButtonState.Hold;
         _inputViewModel.IsInBattle.Value = _player?.State.InBattle.CurrentValue ?? false;
+        _inputViewModel.IsPerched.Value = _player?.HasAttribute(UnitAttributesUtility.OnPillar) ?? false;
         ShowPerformance();
     }
 

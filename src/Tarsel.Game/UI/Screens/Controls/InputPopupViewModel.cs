@@ -51,4 +51,7 @@ public sealed class InputPopupViewModel : PopupViewModelBase
 
     /// <summary>The fighting buttons step back while there is nobody to fight.</summary>
     public ReactiveProperty<bool> IsInBattle { get; } = new();
+
+    /// <summary>The hero sits on a post, which the stick does not leave: the legend says that a jump does.</summary>
+    public ReactiveProperty<bool> IsPerched { get; } = new();
 }
