@@ -206,23 +206,13 @@ public sealed class MarkerTests
         game.Step();
         var marker = Assert.Single(Shown<IndicatorView>());
 
-        // Behind him on the street, below the camera: mirrored, it came to the bottom, over his legs, and read as
-        // ahead. It stands at the edge of the side to turn to, near the middle's height, its sign towards the edge.
-        var half = marker.Node.Parent!.Size / 2;
-        foreach (var side in (ReadOnlySpan<float>)[-1, 1, 0.05f])
-        {
-            target.Position = hero.Body.Position - hero.Body.Forward * 30 + hero.Transform.Right * side * 12;
-            game.Step();
-            Assert.True(marker.Behind.IsActiveAndEnabled);
-            Assert.False(marker.Arrow.IsActiveAndEnabled);
-            var at = marker.Node.AnchoredPosition;
-            Assert.Equal(MathF.Sign(side), MathF.Sign(at.X));
-            Assert.True(MathF.Abs(at.X) > half.X - 200 && MathF.Abs(at.Y) < half.Y * 0.35f, $"A goal behind at {at}.");
-            Assert.Equal(
-                MathF.Sign(side),
-                MathF.Sign(marker.Behind.Node.ScreenRect.Center.X - marker.Rim.Node.ScreenRect.Center.X)
-            );
-        }
+        target.Position = hero.Body.Position - hero.Body.Forward * 30;
+        game.Step();
+        Assert.True(marker.Behind.IsActiveAndEnabled);
+        Assert.False(marker.Arrow.IsActiveAndEnabled);
+        var behind = marker.Node.AnchoredPosition;
+        var ellipse = marker.Node.Parent!.Size / 2 - marker.EllipseOffset;
+        Assert.Equal(1, (behind / ellipse).Length(), 0.02f);
 
         target.Position = hero.Body.Position + hero.Body.Forward * 10 - Vector3.Up * 60;
         game.Step();
@@ -376,7 +366,6 @@ public sealed class MarkerTests
                 Behind = root.AddChild("Behind").Add(new Image()),
                 Figure = root.AddChild("Figure").Add(new Label()),
                 EllipseOffset = Vector2.Zero,
-                BehindOffset = Vector2.Zero,
                 AppearAnimation = appear,
                 IconAnimation = pulse,
             }

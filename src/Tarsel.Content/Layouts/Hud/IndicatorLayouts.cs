@@ -121,7 +121,6 @@ public static class IndicatorLayouts
             Arrow = pivot.Icon(Glyph.Pointer, 36).At(Align.Center, 0, 55),
             Figure = marker.Text(HudKit.Figure).Sized(160, 36),
             EllipseOffset = new(380, 220),
-            BehindOffset = new(150, 220),
             AppearAnimation = marker.Object.Get<ClipPlayer>(),
             HighlightPlayer = highlight.Object.Get<ClipPlayer>(),
             Root = marker,

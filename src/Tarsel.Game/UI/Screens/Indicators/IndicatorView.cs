@@ -66,9 +66,6 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 {
     private const string MetresTerm = "Hud/Metres";
 
-    /// <summary>How far a goal behind may stand above or below the middle, as a share of the half height left it.</summary>
-    private const float BehindRise = 0.3f;
-
     /// <summary>How far from the marker's centre the turn-round sign stands: clear of the marker's disc.</summary>
     private const float TurnRoundReach = 66;
 
@@ -119,9 +116,6 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     /// <summary>How far the ellipse keeps from the screen's edges.</summary>
     public required Vector2 EllipseOffset { get; init; }
-
-    /// <summary>How far a goal behind keeps from the side edges, its turn-round sign outside it, and from the top and bottom.</summary>
-    public required Vector2 BehindOffset { get; init; }
 
     /// <summary>Plays while the marker comes in.</summary>
     public ClipPlayer? AppearAnimation { get; init; }
@@ -242,11 +236,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             ArrowPivot.Angle = -90;
             KeepOffTheHero(camera);
         }
-        var isBehind = point.Z < 0 && IsBehindTheView(camera, target.Position);
-        if (isBehind)
-            PointFromSide(camera, target.Position, -new Vector2(point.X, point.Y));
-        else if (!isOnScreen)
+        else
             PointFromEdge(new Vector2(point.X, point.Y) * (point.Z < 0 ? -1 : 1));
+        var isBehind = point.Z < 0 && IsBehindTheView(camera, target.Position);
         var showArrow = model.ShowArrow.Value;
         ArrowPivot.Object.SetActive(!isOnScreen && showArrow && !isBehind);
         Behind.Object.SetActive(!isOnScreen && showArrow && isBehind);
@@ -277,20 +269,6 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var forward = camera.Transform.Forward with { Y = 0 };
         var way = (target - camera.Transform.Position) with { Y = 0 };
         return Vector3.Dot(forward, way) < 0;
-    }
-
-    /// <summary>
-    /// A goal behind the player stands at the edge of the side he should turn to, about level with the middle: on the
-    /// ellipse, mirrored, one straight behind would come to the bottom, over the hero's legs, where it reads as ahead.
-    /// </summary>
-    private void PointFromSide(Camera camera, Vector3 target, Vector2 mirrored)
-    {
-        var way = (target - camera.Transform.Position) with { Y = 0 };
-        var side = Vector3.Dot(camera.Transform.Right, way) < 0 ? -1f : 1f;
-        var half = Node.Parent!.Size / 2 - BehindOffset;
-        var rise = mirrored.IsTiny ? 0 : Scalar.Clamp(mirrored.Normalized.Y, -BehindRise, BehindRise);
-        Node.AnchoredPosition = new Vector2(side * half.X, rise * half.Y);
-        ArrowPivot.Angle = side > 0 ? -90 : 90;
     }
 
     private void PointFromEdge(Vector2 offset)
