@@ -45,9 +45,11 @@ public static class CollisionMatrix
                 if (meets.Contains(other))
                     Physics.IgnoreLayerCollision(layer, other, ignore: false);
 
-        // The first skill that carries a unit puts its body on this layer, in the middle of the first fight, and
-        // the first shot, rocket or thrown thing of a world puts its trigger on the projectiles' layer.
+        // The first skill that carries a unit puts its body on this layer, in the middle of the first fight, the
+        // hero's first zip puts his on the out-of-stage layer, and the first shot, rocket or thrown thing of a world
+        // puts its trigger on the projectiles' layer.
         Physics.PrepareLayer(SkillUsing);
+        Physics.PrepareLayer(OutOfStage);
         Physics.PrepareLayer(Projectile, isTrigger: true);
     }
 }
