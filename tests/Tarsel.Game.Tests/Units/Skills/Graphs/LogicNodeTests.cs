@@ -1,3 +1,4 @@
+using System.Reflection;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Animation.Rigs;
@@ -281,9 +282,53 @@ public sealed class LogicNodeTests
         public IHolder Inner { get; } = new Holder();
     }
 
+    [Theory]
+    [InlineData(nameof(Called.Record), "Record 2")]
+    [InlineData(nameof(Called.Secret), "")]
+    [InlineData("Nothing", "")]
+    [InlineData(nameof(Called.Twice), null)]
+    public void A_graph_calls_a_public_method_by_name_also_an_inherited_one_and_refuses_two_of_one_name(
+        string method,
+        string? heard
+    )
+    {
+        // A method not found is logged, which needs a world.
+        using var world = new GameWorld();
+        var target = new Called();
+        var node = new InvokeMethodTaskNode
+        {
+            SelectedObject = new ObjectSharedVariable(target),
+            Method = new(method),
+            Parameter1 = new FloatSharedVariable(2),
+        };
+        if (heard is null)
+            Assert.Throws<AmbiguousMatchException>(() => Enter(node));
+        else
+        {
+            Enter(node);
+            Assert.Equal(heard, target.Heard);
+        }
+    }
+
     private static void Enter(ISkillTaskNode node)
     {
         node.Enter();
         node.Exit();
+    }
+
+    private class Recording
+    {
+        public string Heard { get; protected set; } = "";
+
+        public void Record(float value) => Heard = $"Record {value}";
+    }
+
+    private sealed class Called : Recording
+    {
+        public void Twice(float value) => Heard = $"Twice {value}";
+
+        public void Twice(float value, float more) => Heard = $"Twice {value} {more}";
+
+        internal void Secret(float value) => Heard = $"Secret {value}";
     }
 }

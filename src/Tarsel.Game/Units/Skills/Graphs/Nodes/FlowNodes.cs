@@ -172,15 +172,12 @@ public sealed class InvokeMethodTaskNode : TwoSideSkillNode
     /// <summary>Two public methods of one name are a fault of the graph, not a choice to make.</summary>
     private static MethodInvoker? Find((Type Type, string Name) key)
     {
-        MethodInfo[] named =
-        [
-            .. key
-                .Type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
-                .Where(method => method.Name == key.Name),
-        ];
+        // By name: reading every method of the class builds the runtime's whole list of them, some 17 KB for a
+        // unit's state, in the middle of the fight where an enemy first uses the graph.
+        var named = key.Type.GetMember(key.Name, MemberTypes.Method, BindingFlags.Public | BindingFlags.Instance);
         return named.Length > 1
                 ? throw new AmbiguousMatchException($"{key.Type.Name} has {named.Length} methods called {key.Name}.")
-            : named is [var method] ? MethodInvoker.Create(method)
+            : named is [MethodInfo method] ? MethodInvoker.Create(method)
             : null;
     }
 }
