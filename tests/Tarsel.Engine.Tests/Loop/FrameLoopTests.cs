@@ -141,6 +141,33 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void A_watch_reads_now_and_once_a_frame_shows_only_changes_and_stops_reading_once_let_go()
+    {
+        using var world = new GameWorld();
+        var (reads, value) = (0, 1);
+        var watched = new SceneObject("a");
+        var seen = new List<int>();
+        var watch = watched
+            .Watch(_ =>
+            {
+                reads++;
+                return value;
+            })
+            .Subscribe(seen.Add);
+        Assert.Equal((1, "1"), (reads, string.Join(' ', seen)));
+
+        world.Step(3);
+        value = 2;
+        world.Step();
+        Assert.Equal((5, "1 2"), (reads, string.Join(' ', seen)));
+
+        watch.Dispose();
+        value = 3;
+        world.Step(3);
+        Assert.Equal((5, "1 2"), (reads, string.Join(' ', seen)));
+    }
+
+    [Fact]
     public async Task Worlds_side_by_side_give_the_same_state_for_the_same_seed_and_input()
     {
         var ends = await Task.WhenAll(new[] { 7, 7, 8 }.Select(seed => Task.Run(() => Wander(seed))));

@@ -1,5 +1,6 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Layering;
@@ -8,6 +9,8 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.HealthBars;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
 using Tarsel.Game.World.Traffic.Roads;
@@ -314,6 +317,45 @@ public sealed class HealthBarTests
         game.RunUntil(() => !edges.IsActiveAndEnabled, popup.DangerousEffect.Duration + 0.1f);
         game.Run(2);
         Assert.False(edges.IsActiveAndEnabled);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void At_each_switch_the_heros_bar_goes_over_to_the_hero_who_comes_in_and_outlives_the_one_who_went()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
+        game.Run(1);
+        var (squad, players) = (game.Resolve<IHeroesSquadService>(), game.Resolve<IPlayerProvider>());
+        var bars = game.Resolve<IWindowModelsFactory>().Build<HealthBarSetPopupViewModel>().Units;
+        var (count, widgets) = (bars.Count, Shown<HealthBarView>().Count);
+        var first = players.Player!;
+        var heroBar = BarOf(first).ViewModel;
+        squad.Members[1].HealthNormalized.Value = 0.5f;
+
+        // To the second hero and back to the first: each time the one who went is gone by the frame's end.
+        foreach (var (key, member, health) in new[] { (0, 1, 0.5f), (0, 0, 1f) })
+        {
+            var before = players.Player!;
+            game.Tap(Controls.Settings[InputActions.Squad[key]].Key);
+            game.RunUntil(
+                () => players.Player?.Stats.Preset.Id.Value == squad.Members[member].CharacterId.Value,
+                seconds: 1
+            );
+            game.Step(2);
+            var hero = players.Player!;
+            Assert.True(before.Object.IsDestroyed);
+
+            Assert.Equal((count, widgets), (bars.Count, Shown<HealthBarView>().Count));
+            Assert.Same(heroBar, BarOf(hero).ViewModel);
+            Assert.True(heroBar.HeadBone.Value!.IsWithin(hero.Transform), "the bar follows the hero in play");
+            Assert.Equal(health, heroBar.Health.Value, 0.01f);
+            Assert.Same(game.Resolve<HealthBarSettings>().Player, heroBar.Configuration.Value);
+            Assert.All(bars, bar => Assert.Same(hero.Body.Transform, bar.PlayerTransform.Value));
+
+            Hurt(hero, 0.25f);
+            Assert.Equal(0.25f, heroBar.Health.Value, 0.01f);
+        }
     }
 
     [Fact]

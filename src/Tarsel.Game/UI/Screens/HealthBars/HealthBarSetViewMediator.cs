@@ -48,6 +48,9 @@ public sealed class HealthBarSetViewMediator(
     private readonly IRandomService _randomService = RandomServiceProvider.GetDefault();
     private HealthBarSetPopupViewModel _viewModel = null!;
     private Camera? _camera;
+
+    // The hero whose bar the hero's bar is now: at a switch it goes over to the hero who comes in.
+    private IUnit? _hero;
     private IDisposable? _updating;
     private bool _isActive;
     private int _sightTurn;
@@ -137,7 +140,9 @@ public sealed class HealthBarSetViewMediator(
 
     private void SpawnPlayerHealthBar(IUnit player)
     {
-        AddUnit(player);
+        if (!TakeOverHeroBar(player))
+            AddUnit(player);
+        _hero = player;
         if (_units.TryGetValue(player, out var entry))
         {
             entry.Links.Add(WhileAlive(player.Body.Object, () => RemoveUnit(player)));
@@ -156,12 +161,39 @@ public sealed class HealthBarSetViewMediator(
             look.HealthPattern.Evaluate(player.State.HealthNormalized) <= look.LowHealthAnimation.HealthCondition;
     }
 
+    /// <summary>
+    /// At a switch the hero who goes out has been switched off and goes at the frame's end, before anything is drawn,
+    /// so his bar, its widget and the widget's binding serve the hero who comes in, with a new bar's values: a switch
+    /// builds no bar.
+    /// </summary>
+    private bool TakeOverHeroBar(IUnit player)
+    {
+        if (
+            _hero is not { } previous
+            || previous == player
+            || previous.Object.IsActiveSelf
+            || _units.ContainsKey(player)
+            || !_units.Remove(previous, out var entry)
+        )
+            return false;
+        entry.Links.Clear();
+        entry.Bar.IsBehindCity.Value = false;
+        Fill(player, entry.Bar, entry.Links);
+        return true;
+    }
+
     private void AddUnit(IUnit unit)
     {
         if (_units.ContainsKey(unit))
             return;
         var bar = new HealthBarViewModel();
-        var links = new CompositeDisposable();
+        Fill(unit, bar, new CompositeDisposable());
+        _viewModel.Units.Add(bar);
+    }
+
+    /// <summary>Gives the bar the unit's values and links, as a new bar has them.</summary>
+    private void Fill(IUnit unit, HealthBarViewModel bar, CompositeDisposable links)
+    {
         links.Add(unit.State.Health.Subscribe(_ => bar.Health.Value = unit.State.HealthNormalized));
         links.Add(unit.Animator.Invisible.Subscribe(invisible => bar.IsInvisible.Value = invisible));
         links.Add(unit.State.AbsorbHealth.Subscribe(points => bar.ShieldViews.Value = points));
@@ -185,7 +217,6 @@ public sealed class HealthBarSetViewMediator(
 
         _units[unit] = (bar, links);
         links.Add(WhileAlive(unit.Body.Object, links.Dispose));
-        _viewModel.Units.Add(bar);
     }
 
     private void RemoveUnit(IUnit unit)
