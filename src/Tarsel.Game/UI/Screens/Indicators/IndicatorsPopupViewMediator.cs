@@ -123,8 +123,15 @@ public sealed class IndicatorsPopupViewMediator(
         _blowsOver.Clear();
         if (!_isActive)
             return;
-        foreach (var unit in enemies.AliveEnemies)
-            if (!_unseenBlows.ContainsKey(unit) && IsUnseenBlow(unit) && Find(unit.Object.Name) is null)
+        // By index: the list's own enumerator would be boxed every frame.
+        var alive = enemies.AliveEnemies;
+        for (var i = 0; i < alive.Count; i++)
+            if (
+                alive[i] is var unit
+                && !_unseenBlows.ContainsKey(unit)
+                && IsUnseenBlow(unit)
+                && Find(unit.Object.Name) is null
+            )
             {
                 var id = $"{unit.Object.Name} blow";
                 _unseenBlows[unit] = id;
