@@ -75,8 +75,8 @@ public sealed class FightBot(Container game, InputDevices devices)
     public int MissesOneIn { get; set; }
 
     /// <summary>
-    /// Every how many blows one goes astray, at the air or at another foe than the one meant, as a newcomer's stick
-    /// drifts while he watches the crowd: 4 sends every fourth wide. Nought aims them all.
+    /// Every how many blows one goes astray, at another foe than the one meant, or at the air when he stands alone, as
+    /// a newcomer's stick drifts while he watches the crowd: 4 sends every fourth wide. Nought aims them all.
     /// </summary>
     public int StraysOneIn { get; set; }
 
@@ -216,20 +216,25 @@ public sealed class FightBot(Container game, InputDevices devices)
             Press(SkillFamilies.Ultimate);
         else
         {
-            if (StraysOneIn > 0 && ++_blows % StraysOneIn == 0)
-                Steer(Astray(hero, target));
+            var isAstray = StraysOneIn > 0 && ++_blows % StraysOneIn == 0;
+            if (isAstray && Astray(hero, target) is { } other)
+                Steer(hero.DirectionTo(other));
+            // Alone, he is in the hero's aim whichever way the stick points: the blow goes at the air before him, its
+            // time lost, as a person's does who strikes a step too soon.
+            else if (isAstray)
+            {
+                (_framesIdle, _tappedAt) = (0, Time.Now);
+                return;
+            }
             Press(SkillFamilies.Attack, frames: isGuarded && distance <= LaunchReach ? 20 : 1);
         }
     }
 
-    /// <summary>Towards another foe in reach if there is one, and otherwise well off to one side of the one meant.</summary>
-    private Vector3 Astray(IUnit hero, IUnit target) =>
+    /// <summary>Another foe in reach, whom a stray blow goes to.</summary>
+    private IUnit? Astray(IUnit hero, IUnit target) =>
         _enemies.AliveEnemies.FirstOrDefault(enemy =>
             enemy != target && enemy.Health.CurrentHp > 0 && hero.DistanceBetweenCenters(enemy) <= AttackReach
-        )
-            is { } other
-            ? hero.DirectionTo(other)
-            : Quaternion.Yaw(_blows % 2 == 0 ? 110 : -110) * hero.DirectionTo(target);
+        );
 
     private void Obey(IUnit hero, IUnit target, string action, bool isHold)
     {
