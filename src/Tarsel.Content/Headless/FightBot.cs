@@ -74,6 +74,38 @@ public sealed class FightBot(Container game, InputDevices devices)
     /// </summary>
     public int MissesOneIn { get; set; }
 
+    /// <summary>
+    /// Every how many blows one goes astray, at another foe than the one meant, or at the air when he stands alone, as
+    /// a newcomer's stick drifts while he watches the crowd: 4 sends every fourth wide. Nought aims them all.
+    /// </summary>
+    public int StraysOneIn { get; set; }
+
+    /// <summary>
+    /// Seconds that a person takes to find the next foe once the last is down or another is nearer. Above nought a
+    /// blow also waits until its target is on the screen, as a person strikes only at what he sees, and the campaign's
+    /// bot turns the view to find him.
+    /// </summary>
+    public float SecondsToFindAFoe { get; set; }
+
+    public bool StrikesOnlyWhatItSees => SecondsToFindAFoe > 0;
+
+    /// <summary>All the ways in which it plays slower than it could, at once.</summary>
+    public FightPace Pace
+    {
+        get => new(ReactionSeconds, SecondsBetweenTaps, MissesOneIn, StraysOneIn, SecondsToFindAFoe);
+        set =>
+            (ReactionSeconds, SecondsBetweenTaps, MissesOneIn, StraysOneIn, SecondsToFindAFoe) = (
+                value.ReactionSeconds,
+                value.SecondsBetweenTaps,
+                value.MissesOneIn,
+                value.StraysOneIn,
+                value.SecondsToFindAFoe
+            );
+    }
+
+    private int _blows;
+    private IUnit? _foe;
+    private float _foundAt;
     private IUnit? _threat;
     private float _threatSince;
     private float _tappedAt = float.MinValue;
@@ -119,7 +151,8 @@ public sealed class FightBot(Container game, InputDevices devices)
         return isAnswered && Time.Now - _threatSince >= ReactionSeconds ? attacker : null;
     }
 
-    private static bool IsOnScreen(IUnit unit) =>
+    /// <summary>Whether a player would see him: in front of the camera and within the picture.</summary>
+    public static bool IsOnScreen(IUnit unit) =>
         Camera.Main?.WorldToViewport(unit.Body.Position + Vector3.Up * unit.Body.Height * 0.6f)
             is { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 };
 
@@ -167,6 +200,10 @@ public sealed class FightBot(Container game, InputDevices devices)
         Steer(hero.DirectionTo(target));
         if (!IsReadyToTap() || distance > AttackReach || hero.HasAttribute(Evading))
             return;
+        if (target != _foe)
+            (_foe, _foundAt) = (target, Time.Now);
+        if (StrikesOnlyWhatItSees && (!IsOnScreen(target) || Time.Now - _foundAt < SecondsToFindAFoe))
+            return;
         // Whoever stands nearer would take the blow: the hero closes on the prey until the game picks him out.
         if (target == Prey && game.Resolve<ITargetSelector>().Target.CurrentValue != Prey)
             return;
@@ -178,8 +215,26 @@ public sealed class FightBot(Container game, InputDevices devices)
         )
             Press(SkillFamilies.Ultimate);
         else
+        {
+            var isAstray = StraysOneIn > 0 && ++_blows % StraysOneIn == 0;
+            if (isAstray && Astray(hero, target) is { } other)
+                Steer(hero.DirectionTo(other));
+            // Alone, he is in the hero's aim whichever way the stick points: the blow goes at the air before him, its
+            // time lost, as a person's does who strikes a step too soon.
+            else if (isAstray)
+            {
+                (_framesIdle, _tappedAt) = (0, Time.Now);
+                return;
+            }
             Press(SkillFamilies.Attack, frames: isGuarded && distance <= LaunchReach ? 20 : 1);
+        }
     }
+
+    /// <summary>Another foe in reach, whom a stray blow goes to.</summary>
+    private IUnit? Astray(IUnit hero, IUnit target) =>
+        _enemies.AliveEnemies.FirstOrDefault(enemy =>
+            enemy != target && enemy.Health.CurrentHp > 0 && hero.DistanceBetweenCenters(enemy) <= AttackReach
+        );
 
     private void Obey(IUnit hero, IUnit target, string action, bool isHold)
     {
@@ -221,15 +276,32 @@ public sealed class FightBot(Container game, InputDevices devices)
     }
 }
 
+/// <summary>How much slower than it could a fight bot plays; <see cref="FightBot.Pace"/> tells each part.</summary>
+public readonly record struct FightPace(
+    float ReactionSeconds,
+    float SecondsBetweenTaps,
+    int MissesOneIn,
+    int StraysOneIn,
+    float SecondsToFindAFoe
+)
+{
+    /// <summary>
+    /// A person new to the game: half a second to see a warning, and one in three not seen at all; a blow every 0.45
+    /// s, watched as it lands; one in three gone wide; a second and a half to find each foe, and none struck until the view has
+    /// been turned to him.
+    /// </summary>
+    public static FightPace Newcomer => new(0.5f, 0.45f, 3, 3, 1.5f);
+}
+
 /// <summary><c>game.FightUntil(() => fight.IsWon, seconds: 60);</c></summary>
 public static class FightBots
 {
     extension(HeadlessGame game)
     {
         /// <summary>Lets a bot play until the condition holds or the time is up, and tells which.</summary>
-        public bool FightUntil(Func<bool> condition, float seconds)
+        public bool FightUntil(Func<bool> condition, float seconds, FightPace pace = default)
         {
-            var bot = new FightBot(game.Container, game.Devices);
+            var bot = new FightBot(game.Container, game.Devices) { Pace = pace };
             var hasHeld = game.TryRunUntil(
                 () =>
                 {

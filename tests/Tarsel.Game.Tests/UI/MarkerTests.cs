@@ -3,6 +3,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Layouts.Hud;
 using Tarsel.Engine.Animation.Props;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
@@ -221,6 +222,43 @@ public sealed class MarkerTests
 
         game.Run(2.6f);
         Assert.Equal("-1", marker.Figure.Text);
+    }
+
+    /// <summary>
+    /// A gunman taking aim from behind the camera shows his alert at the edge of the screen, pointing at him, for as
+    /// long as the shot is coming; a thug winding up in sight has only his own danger sign.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_blow_coming_from_behind_the_camera_shows_its_attackers_alert_at_the_edge()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 12 }, Thug.Preset(), Gunman.Preset());
+        bool IsComing(IUnit foe) => foe.State.Threat >= IndicatorsPopupViewMediator.UnseenBlowThreat;
+        var (unseen, seen) = (0, 0);
+
+        for (var frame = 0; frame < 60 * 30 && unseen < 20; frame++)
+        {
+            game.Step();
+            var marked = Shown<IndicatorView>().Select(view => view.ViewModel.Target.Value).ToList();
+            foreach (var foe in fight.Enemies)
+            {
+                var head = foe.Animator.GetBone(HumanBone.Head);
+                if (IsComing(foe) && !FightBot.IsOnScreen(foe))
+                {
+                    unseen++;
+                    var marker = Assert.Single(Shown<IndicatorView>(), view => view.ViewModel.Target.Value == head);
+                    Assert.True(marker.Behind.IsActiveAndEnabled || marker.Arrow.IsActiveAndEnabled);
+                }
+                else
+                {
+                    seen += IsComing(foe) ? 1 : 0;
+                    Assert.DoesNotContain(head, marked);
+                }
+            }
+        }
+
+        Assert.True(unseen >= 20, $"{unseen} frames of blows coming from out of sight, {seen} in sight");
     }
 
     // Looking up, a goal on the street ahead of him lies behind the camera's plane, yet a turn of the view down

@@ -71,6 +71,12 @@ internal sealed class CampaignVerb : IVerb
                 "With --minutes, begins with every hero of the roster in the squad, and calls in the one who has had "
                 + "the fewest turns as each mission begins.",
         };
+        var newcomer = new Option<bool>("--newcomer")
+        {
+            Description =
+                "Fights at a person's pace: late and missed dodges, slower blows, some of them wide, and the view "
+                + "turned to each foe before he is struck.",
+        };
         var callbacks = new Option<bool>("--callbacks")
         {
             Description =
@@ -88,6 +94,7 @@ internal sealed class CampaignVerb : IVerb
             minutes,
             drawing,
             switching,
+            newcomer,
         };
         command.SetAction(parsed =>
             parsed.GetValue(minutes) is > 0 and var played
@@ -105,7 +112,8 @@ internal sealed class CampaignVerb : IVerb
                     parsed.GetValue(trace),
                     parsed.GetValue(profile),
                     parsed.GetValue(switching),
-                    parsed.GetValue(callbacks)
+                    parsed.GetValue(callbacks),
+                    parsed.GetValue(newcomer)
                 )
         );
         return command;
@@ -189,7 +197,8 @@ internal sealed class CampaignVerb : IVerb
         bool isTraced,
         string? profile,
         bool isSwitching,
-        bool areCallbacksTimed
+        bool areCallbacksTimed,
+        bool isNewcomer
     )
     {
         var started = Stopwatch.GetTimestamp();
@@ -208,6 +217,8 @@ internal sealed class CampaignVerb : IVerb
             }
         );
         var bot = new CampaignBot(game) { SwitchesHeroes = isSwitching };
+        if (isNewcomer)
+            bot.Pace = FightPace.Newcomer;
         Dictionary<Action, long> ticks = [];
         var callbackStart = 0L;
         if (areCallbacksTimed)
@@ -279,7 +290,16 @@ internal sealed class CampaignVerb : IVerb
     )
     {
         var (start, defeats, isOver, isWon) = (bot.Pilot.Seconds, 0, false, false);
-        using var dying = game.Resolve<IPlayerProvider>().Subscribe<UnitDeathSignal>(() => defeats++);
+        var (lowest, full, fought) = (float.MaxValue, 0f, bot.FightingSeconds);
+        var players = game.Resolve<IPlayerProvider>();
+        using var dying = players.Subscribe<UnitDeathSignal>(() => defeats++);
+        // Read after every frame: the lowest that a player would have seen on his bar.
+        void Watch()
+        {
+            if (players.Player is { IsActive: true, Health: var health })
+                (lowest, full) = (MathF.Min(lowest, health.CurrentHp), MathF.Max(full, health.MaxHp));
+        }
+        bot.Pilot.Stepped += Watch;
         using var ending = game.Signals.Subscribe<CampaignMissionCompleteStartSignal>(() =>
             (isOver, isWon) = (
                 true,
@@ -309,8 +329,11 @@ internal sealed class CampaignVerb : IVerb
             isWon ? $"won by {hero}"
             : isOver ? $"lost by {hero}"
             : $"not finished by {hero}";
+        bot.Pilot.Stepped -= Watch;
+        var health = full > 0 ? $", lowest health {MathF.Max(lowest, 0):F0} of {full:F0}" : "";
         Console.WriteLine(
-            $"{level}. {name}: {outcome} in {bot.Pilot.Seconds - start:F0} s, knocked out {defeats} times"
+            $"{level}. {name}: {outcome} in {bot.Pilot.Seconds - start:F0} s, knocked out {defeats} times{health}, "
+                + $"{bot.FightingSeconds - fought:F0} s fighting"
         );
         return isWon;
     }

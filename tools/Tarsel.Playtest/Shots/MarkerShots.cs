@@ -1,7 +1,9 @@
+using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 
@@ -46,5 +48,21 @@ internal sealed class MarkerShots : IShotSet
             Camera.Main!.Transform.Position + (Camera.Main.Transform.Forward with { Y = 0 }) * 3 - Vector3.UnitY * 30,
             "below-the-view"
         );
+        UnseenBlow(studio);
+    }
+
+    /// <summary>A gunman behind the camera takes aim: his alert comes to the edge of the screen on his side.</summary>
+    private static void UnseenBlow(Studio studio)
+    {
+        using var game = new HeadlessGame();
+        var fight = game.StartFight(new FightSetup { Distance = 12 }, Thug.Preset(), Gunman.Preset());
+        var gunman = fight.Enemies[1];
+        game.RunUntil(
+            () =>
+                gunman.State.Threat >= IndicatorsPopupViewMediator.UnseenBlowThreat + 0.2f
+                && !FightBot.IsOnScreen(gunman),
+            seconds: 20
+        );
+        studio.Shoot("blow-from-behind");
     }
 }

@@ -145,6 +145,16 @@ public sealed class CampaignBot
         set => _fighter.SecondsBetweenTaps = value;
     }
 
+    /// <inheritdoc cref="FightBot.Pace"/>
+    public FightPace Pace
+    {
+        get => _fighter.Pace;
+        set => _fighter.Pace = value;
+    }
+
+    /// <summary>Seconds it has spent in fights, from the first enemy in reach to the last one down.</summary>
+    public float FightingSeconds { get; private set; }
+
     /// <inheritdoc cref="FightBot.MissesOneIn"/>
     public int MissesOneIn
     {
@@ -427,10 +437,15 @@ public sealed class CampaignBot
     {
         while (HasControl && IsInFight && !_isDone())
         {
-            if (_fighter.Target is { } target && target == Prey)
+            // A player turns the view to the foe he means to strike when he cannot see him.
+            if (
+                _fighter.Target is { } target
+                && (target == Prey || (_fighter.StrikesOnlyWhatItSees && !FightBot.IsOnScreen(target)))
+            )
                 Pilot.TurnTowards(target.Body.Position);
             _fighter.Think();
             Pilot.Step();
+            FightingSeconds += GameClock.FrameLength * Pilot.Pace;
         }
 
         _fighter.LetGo();

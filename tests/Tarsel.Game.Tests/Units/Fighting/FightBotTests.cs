@@ -39,6 +39,29 @@ public sealed class FightBotTests
         AssertBotWins(game, fight);
     }
 
+    /// <summary>
+    /// A person new to the game fights a crowd for much longer than the bot's own pace, for the blows he sends wide and
+    /// the time he takes to find each foe, and still wins it.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_newcomers_pace_fights_a_crowd_for_longer_and_still_wins_it()
+    {
+        float SecondsToWin(FightPace pace)
+        {
+            using var game = new TestGame();
+            var fight = game.StartFight(Thug.Preset(), BatWielder.Preset(), Thug.Preset());
+            var start = Time.Now;
+            game.FightUntil(() => fight.IsWon || fight.Hero.Health.CurrentHp <= 0, seconds: 240, pace);
+            Assert.True(fight.IsWon, $"at {pace} the hero has {fight.Hero.Health.CurrentHp}");
+            return Time.Now - start;
+        }
+
+        var (quick, newcomer) = (SecondsToWin(default), SecondsToWin(FightPace.Newcomer));
+
+        Assert.True(newcomer >= quick * 1.5f, $"{quick:0.0} s at the bot's pace, {newcomer:0.0} s at a newcomer's");
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_hero_who_stands_still_dies()

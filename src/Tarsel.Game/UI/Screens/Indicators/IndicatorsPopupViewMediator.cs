@@ -1,6 +1,8 @@
 using Tarsel.Common.Metagame.Configuration.Missions;
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.UI;
@@ -43,7 +45,15 @@ public sealed class IndicatorsPopupViewMediator(
     /// <summary>Metres from the place of a boss fight within which its boss is looked for.</summary>
     private const float BossReach = 60;
 
+    /// <summary>
+    /// From this threat on, an enemy winding up a blow out of the player's sight has his alert at the screen's edge:
+    /// where the danger sign over him begins to show.
+    /// </summary>
+    public const float UnseenBlowThreat = 0.4f;
+
     private readonly CoroutineContainer _followingBoss = new();
+    private readonly Dictionary<IUnit, string> _unseenBlows = [];
+    private readonly List<IUnit> _blowsOver = [];
     private IndicatorsPopupViewModel _viewModel = null!;
     private bool _isActive;
 
@@ -85,6 +95,7 @@ public sealed class IndicatorsPopupViewMediator(
             && car.Exists()
             && Vector3.Distance(player.Body.Position, car.Transform.Position) <= chases.MissionCarSearchDistance;
 
+        WarnOfUnseenBlows();
         var indicators = _viewModel.Indicators;
         for (var i = indicators.Count - 1; i >= 0; i--)
         {
@@ -94,6 +105,48 @@ public sealed class IndicatorsPopupViewMediator(
                 Remove(indicators[i]);
         }
     }
+
+    /// <summary>
+    /// A blow on its way from behind the camera has nothing of its own on the screen: the attacker's alert shows at the
+    /// edge on his side, with its arrow, from his wind-up until the blow is over or he comes into sight.
+    /// </summary>
+    private void WarnOfUnseenBlows()
+    {
+        foreach (var (unit, id) in _unseenBlows)
+            if (!IsUnseenBlow(unit))
+            {
+                _blowsOver.Add(unit);
+                RemoveIndicator(id);
+            }
+        foreach (var unit in _blowsOver)
+            _unseenBlows.Remove(unit);
+        _blowsOver.Clear();
+        if (!_isActive)
+            return;
+        // By index: the list's own enumerator would be boxed every frame.
+        var alive = enemies.AliveEnemies;
+        for (var i = 0; i < alive.Count; i++)
+            if (
+                alive[i] is var unit
+                && !_unseenBlows.ContainsKey(unit)
+                && IsUnseenBlow(unit)
+                && Find(unit.Object.Name) is null
+            )
+            {
+                var id = $"{unit.Object.Name} blow";
+                _unseenBlows[unit] = id;
+                ShowAlert(new(id, unit.Animator.GetBone(HumanBone.Head), unit, IndicatorType.EnemyAlert));
+            }
+    }
+
+    private bool IsUnseenBlow(IUnit unit) =>
+        _isActive
+        && unit.Object.Exists()
+        && unit.Health.CurrentHp > 0
+        && unit.State.Threat >= UnseenBlowThreat
+        && Camera.Main is { } camera
+        && camera.WorldToViewport(unit.Body.Position + Vector3.Up * unit.Body.Height * 0.6f)
+            is not { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 };
 
     private void ShowIndicator(ShowMissionIndicatorSignal signal)
     {
