@@ -19,8 +19,6 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
     private readonly AnimationParameters _parameters = new();
     private readonly EventQueue _events = new();
     private readonly BoneObjects _boneObjects = new();
-    private readonly List<Renderer> _figure = [];
-    private int _figureVersion = -1;
     private PlayingGraph? _playing;
     private PoseSolver? _solver;
 
@@ -50,10 +48,10 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
     public bool UsesUnscaledTime { get; set; }
 
     /// <summary>
-    /// What the frame's own step skips while no enabled renderer of the figure (this object's and those below it) is
-    /// in view of a camera: nothing; the posing (IK goals and the bones that are objects), so that states, events and
-    /// root motion go on; or the whole step, so that the graph stands still, sends no events and moves no root until
-    /// the figure comes into view again. <see cref="Advance"/> by hand always does the whole step.
+    /// What the frame's own step skips while no enabled renderer on this object is in view of a camera: nothing; the
+    /// posing (IK goals and the bones that are objects), so that states, events and root motion go on; or the whole
+    /// step, so that the graph stands still, sends no events and moves no root until the figure comes into view again.
+    /// <see cref="Advance"/> by hand always does the whole step.
     /// </summary>
     public AnimatorCullingMode CullingMode { get; set; }
 
@@ -216,18 +214,13 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
             (DeltaPosition, DeltaYaw) = (Vector3.Zero, 0);
     }
 
-    // The figure's renderers are gathered again only when something in the scene's tree has changed.
+    // The figure is the renderers on this object: the skins that it bends, whose boxes are roomy enough for any pose
+    // and so hold what the figure carries and wears as well.
     private bool IsInView()
     {
-        if (_figureVersion != Object.Graph.HierarchyVersion)
-        {
-            _figure.Clear();
-            Object.GetAllInChildren(results: _figure);
-            _figureVersion = Object.Graph.HierarchyVersion;
-        }
         var sight = Sightlines.Current;
-        foreach (var renderer in _figure)
-            if (renderer.IsActiveAndEnabled && sight.Sees(renderer))
+        foreach (var component in Object.Components)
+            if (component is Renderer { IsActiveAndEnabled: true } renderer && sight.Sees(renderer))
                 return true;
         return false;
     }
