@@ -7,7 +7,8 @@ namespace Tarsel.Engine.Animation;
 
 /// <summary>
 /// Plays an animation graph on a skeleton. States, events and root motion run every frame; the pose is worked out only
-/// when it is drawn or a bone is asked for, so being out of view changes nothing for the game. Disabled, it keeps its state.
+/// when it is drawn or a bone is asked for. Only a <see cref="CullingMode"/> other than always animating lets being out
+/// of view change anything for the game. Disabled, it keeps its state.
 /// </summary>
 public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPalette
 {
@@ -47,8 +48,10 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
     public bool UsesUnscaledTime { get; set; }
 
     /// <summary>
-    /// Kept for whoever asks. The graph steps on regardless, so that clip events still reach an unseen unit; the
-    /// pose, the costly part, is only ever solved when something reads it.
+    /// What the frame's own step skips while no enabled renderer on this object is in view of a camera: nothing; the
+    /// posing (IK goals and the bones that are objects), so that states, events and root motion go on; or the whole
+    /// step, so that the graph stands still, sends no events and moves no root until the figure comes into view again.
+    /// <see cref="Advance"/> by hand always does the whole step.
     /// </summary>
     public AnimatorCullingMode CullingMode { get; set; }
 
@@ -142,7 +145,9 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
     public void SetExtraRotation(int bone, Quaternion rotation) => Solver.SetExtraRotation(bone, rotation);
 
     /// <summary>Moves the animation on by hand. With 0 it takes the transitions that are due and shows the result at once.</summary>
-    public void Advance(float seconds)
+    public void Advance(float seconds) => Advance(seconds, posed: true);
+
+    private void Advance(float seconds, bool posed)
     {
         var remaining = MathF.Max(seconds * Speed, 0);
         var steps = Math.Clamp(Scalar.CeilToInt(remaining / LongestStep), 1, MostSteps);
@@ -154,6 +159,8 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
             MoveRoot(root * (1 - (_solver?.OverrideWeight ?? 0)), ApplyRootMotion);
             _events.Deliver(EventRaised);
         }
+        if (!posed)
+            return;
         Log.Guard(Advanced);
         Repose();
     }
@@ -196,7 +203,27 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
         _playing = null;
     }
 
-    private protected override void Tick() => Advance(UsesUnscaledTime ? Time.UnscaledDelta : Time.Delta);
+    private protected override void Tick()
+    {
+        var seconds = UsesUnscaledTime ? Time.UnscaledDelta : Time.Delta;
+        if (CullingMode == AnimatorCullingMode.AlwaysAnimate || IsInView())
+            Advance(seconds);
+        else if (CullingMode == AnimatorCullingMode.CullUpdateTransforms)
+            Advance(seconds, posed: false);
+        else
+            (DeltaPosition, DeltaYaw) = (Vector3.Zero, 0);
+    }
+
+    // The figure is the renderers on this object: the skins that it bends, whose boxes are roomy enough for any pose
+    // and so hold what the figure carries and wears as well.
+    private bool IsInView()
+    {
+        var sight = Sightlines.Current;
+        foreach (var component in Object.Components)
+            if (component is Renderer { IsActiveAndEnabled: true } renderer && sight.Sees(renderer))
+                return true;
+        return false;
+    }
 
     private Vector3 BonePlace(int bone) =>
         _boneObjects.Find(bone)?.Position ?? Transform.TransformPoint(Posture.Position(bone));

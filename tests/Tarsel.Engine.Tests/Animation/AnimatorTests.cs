@@ -2,6 +2,9 @@ using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Animation.Rigs;
+using Camera = Tarsel.Engine.Drawing.Camera;
+using Mesh = Tarsel.Engine.Drawing.Mesh;
+using SkinnedRenderer = Tarsel.Engine.Drawing.SkinnedRenderer;
 
 namespace Tarsel.Engine.Tests.Animation;
 
@@ -275,6 +278,74 @@ public sealed class AnimatorTests : WorldFixture
         Run(0.25f);
 
         Assert.Equal(0.5f, animator.Progress(), 0.001f);
+    }
+
+    [Theory]
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, "behind", true, true)]
+    [InlineData(AnimatorCullingMode.CullCompletely, "ahead", true, true)]
+    [InlineData(AnimatorCullingMode.CullCompletely, "just past the edge", true, true)]
+    [InlineData(AnimatorCullingMode.CullCompletely, "behind", false, false)]
+    [InlineData(AnimatorCullingMode.CullCompletely, "on a layer the camera leaves out", false, false)]
+    [InlineData(AnimatorCullingMode.CullCompletely, "with its renderer off", false, false)]
+    [InlineData(AnimatorCullingMode.CullUpdateTransforms, "ahead", true, true)]
+    [InlineData(AnimatorCullingMode.CullUpdateTransforms, "behind", true, false)]
+    public void An_unseen_figure_skips_what_its_culling_mode_allows(
+        AnimatorCullingMode mode,
+        string where,
+        bool steps,
+        bool poses
+    )
+    {
+        var wave = Clip.Of("wave", 1)
+            .Key(0, Pose.Rest)
+            .Key(0.5f, Reach)
+            .Raise("reach")
+            .Key(1, Pose.Rest)
+            .MoveAt(1, forward: 1);
+        var camera = new SceneObject("eye").Add(new Camera());
+        var animator = new SceneObject("body").Add(
+            new Animator { Graph = AnimationGraph.Of(wave), CullingMode = mode }
+        );
+        var skin = animator.Object.Add(new SkinnedRenderer { Mesh = Mesh.Cube, Palette = animator });
+        var (posings, hand) = (0, animator.GetBone(HumanBone.RightHand)!);
+        animator.Advanced += () => posings++;
+        animator.EventRaised += e => _heard.Add(e.Name);
+        // The box's near side at the picture's edge where its far end is, out of the camera's view by 30 cm.
+        var (spread, size) = (
+            MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2) * camera.Aspect,
+            skin.Bounds.Extents
+        );
+        animator.Transform.Position = where switch
+        {
+            "behind" => new(0, 0, -10),
+            "just past the edge" => new(spread * (10 + size.Z) + size.X + 0.3f, 0, 10),
+            _ => new(0, 0, 10),
+        };
+        if (where == "on a layer the camera leaves out")
+            camera.CullingMask = LayerMask.Of(1);
+        skin.Enabled = where != "with its renderer off";
+        Assert.Equal(
+            where is "ahead" or "on a layer the camera leaves out" or "with its renderer off",
+            camera.Sees(skin.Bounds)
+        );
+        var rest = hand.Position;
+
+        Run(0.6f);
+
+        Assert.Equal(steps ? 0.6f : 0, animator.Progress(), 0.02f);
+        Assert.Equal(steps ? ["reach"] : [], _heard);
+        Assert.Equal(steps, animator.DeltaPosition != Vector3.Zero);
+        Assert.Equal(poses, posings > 0);
+        Assert.Equal(poses, Vector3.Distance(hand.Position, rest) > 0.05f);
+        // The pose itself is always the graph's, whoever reads it.
+        AssertNear(animator.BonePosition(HumanBone.RightHand), hand.Position, poses ? 0.005f : float.MaxValue);
+
+        // Seen again, it goes on from where it stood.
+        (camera.CullingMask, skin.Enabled) = (LayerMask.All, true);
+        camera.Transform.LookAt(animator.Transform.Position);
+        Run(0.2f);
+        Assert.Equal(steps ? 0.8f : 0.2f, animator.Progress(), 0.02f);
+        AssertNear(animator.BonePosition(HumanBone.RightHand), hand.Position);
     }
 
     [Theory]

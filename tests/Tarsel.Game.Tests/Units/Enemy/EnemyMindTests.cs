@@ -12,6 +12,7 @@ using Tarsel.Game.Units.Enemy.Behaviour;
 using Tarsel.Game.Units.Enemy.Behaviour.States;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Tactics;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Names = Tarsel.Game.Units.Core.Animators.UnitAnimatorUtility;
@@ -222,6 +223,37 @@ public sealed class EnemyMindTests : IDisposable
         var fight = game.StartFight(Brawler);
         Assert.Equal(mode, fight.Enemy.Animator.AnimatorCullingMode);
         Assert.Equal(AnimatorCullingMode.AlwaysAnimate, fight.Hero.Animator.AnimatorCullingMode);
+    }
+
+    [Fact]
+    public void With_the_culling_switch_on_an_enemy_behind_the_camera_stands_still_until_the_camera_turns_to_it()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                {
+                    config.GameConfig.GameFeatures.IsEnemyAnimatorCullingEnabled = true;
+                    return config;
+                },
+            }
+        );
+        var fight = game.StartDummies(metres: 3, Brawler);
+        game.Run(1);
+        var eye = game.Resolve<ICameraManager>().Director.Output.Transform;
+        var away = eye.Forward with { Y = 0 };
+        var behind = fight.Add(Brawler, (eye.Position - away.Normalized * 8) with { Y = fight.Center.Y });
+        game.Step(2);
+        var (seen, unseen) = (Figure(fight.Enemy), Figure(behind));
+        var (seenFrom, unseenFrom) = (seen.Progress(), unseen.Progress());
+
+        game.Run(0.5f);
+
+        Assert.True(seen.Progress() > seenFrom + 0.05f, $"seen {seenFrom} -> {seen.Progress()}");
+        Assert.Equal(unseenFrom, unseen.Progress());
+
+        game.Devices.MoveMouse(new(1400, 0));
+        game.RunUntil(() => unseen.Progress() != unseenFrom, 3);
     }
 
     [Theory]
@@ -600,6 +632,8 @@ public sealed class EnemyMindTests : IDisposable
         );
 
     private static EnemyController Mind(IUnit enemy) => enemy.EnemyController!;
+
+    private static Animator Figure(IUnit unit) => unit.Animator.SkinTransform.Object.Require<Animator>();
 
     private static bool Is<T>(IUnit enemy)
         where T : EnemyBehaviourAbstractState => Mind(enemy).CurrentState is T;
