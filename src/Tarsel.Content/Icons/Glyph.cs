@@ -53,6 +53,12 @@ public static class Glyph
     public static readonly SvgSprite Plus = SvgFile.Load();
     public static readonly SvgSprite LessonArrow = SvgFile.Load();
     public static readonly SvgSprite Pointer = SvgFile.Load();
+
+    /// <summary>An arrow round a ring, anticlockwise: turn to the left to face it.</summary>
+    public static readonly SvgSprite TurnLeft = SvgFile.Load();
+
+    /// <summary>An arrow round a ring, clockwise: turn to the right to face it.</summary>
+    public static readonly SvgSprite TurnRight = SvgFile.Load();
     public static readonly SvgSprite Power = SvgFile.Load();
     public static readonly SvgSprite Reel = SvgFile.Load();
     public static readonly SvgSprite Restart = SvgFile.Load();

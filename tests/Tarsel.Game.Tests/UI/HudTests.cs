@@ -67,14 +67,11 @@ public sealed class HudTests
         Assert.True(marker.Behind.IsActiveAndEnabled);
         Assert.False(marker.Arrow.IsActiveAndEnabled);
         Assert.InRange(marker.Node.AnchoredPosition.X, 400, marker.Node.Parent!.Size.X / 2);
-        // The turn-round sign is no small pointer: near the marker's own size, and clear of its disc.
+        // The turn sign is no small pointer: it goes round the whole marker.
         Rect sign = marker.Behind.Node.ScreenRect,
             disc = marker.Rim.Node.ScreenRect;
-        Assert.True(
-            sign.Width >= 0.75f * disc.Width,
-            $"The turn-round sign is {sign.Width} wide by a {disc.Width} marker."
-        );
-        Assert.True(Vector2.Distance(sign.Center, disc.Center) >= (sign.Width + disc.Width) / 2 - 1);
+        Assert.True(sign.Width >= 1.8f * disc.Width, $"The turn sign is {sign.Width} wide by a {disc.Width} marker.");
+        Assert.True(Vector2.Distance(sign.Center, disc.Center) < 1);
 
         // Only off to one side: the pointer, and no turn-round sign.
         var aside = Quaternion.Yaw(70) * hero.Body.Forward;

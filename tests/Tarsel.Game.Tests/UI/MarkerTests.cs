@@ -261,6 +261,49 @@ public sealed class MarkerTests
         Assert.True(unseen >= 20, $"{unseen} frames of blows coming from out of sight, {seen} in sight");
     }
 
+    // The marker of a goal behind stays where the mirror puts it on the ellipse, and looks otherwise than one off to
+    // a side: a thick arrow round the whole marker turns the way to turn, and the metres stay.
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_goal_behind_wears_a_turn_arrow_round_its_marker_the_way_to_face_it_and_one_aside_does_not(int side)
+    {
+        using var game = new TestGame();
+        Screen.Resize(1280, 720);
+        var hero = HeroOf(game);
+        var target = new SceneObject("Goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
+        game.Step();
+        var marker = Assert.Single(Shown<IndicatorView>());
+        var camera = Camera.Main!;
+        var right = camera.Transform.Right with { Y = 0 };
+        var back = -(camera.Transform.Forward with { Y = 0 });
+
+        target.Position = hero.Body.Position + (back * 30 + right * side * 12);
+        game.Step(2);
+        Assert.True(marker.Behind.IsActiveAndEnabled);
+        Assert.False(marker.Arrow.IsActiveAndEnabled);
+        Assert.Same(side < 0 ? marker.TurnLeft : marker.TurnRight, marker.Behind.Sprite);
+        Assert.Equal(side, MathF.Sign(marker.Node.AnchoredPosition.X));
+        var ellipse = marker.Node.Parent!.Size / 2 - marker.EllipseOffset;
+        Assert.Equal(1, (marker.Node.AnchoredPosition / ellipse).Length(), 0.02f);
+        var ring = marker.Behind.Node.ScreenRect;
+        var disc = marker.Icon.Node.ScreenRect;
+        Assert.True(
+            ring.Contains(disc.Min) && ring.Contains(disc.Max) && ring.Size.X > 1.8f * disc.Size.X,
+            $"The turn arrow {ring} does not go round the marker {disc}."
+        );
+        Assert.True(marker.Figure.Enabled);
+        Assert.EndsWith("m", marker.Figure.Text);
+
+        // Ahead of the camera, beyond the side of the view: the plain pointer, no turn.
+        target.Position = hero.Body.Position + (-back * 10 + right * side * 60);
+        game.Step(2);
+        Assert.False(marker.Behind.IsActiveAndEnabled);
+        Assert.True(marker.Arrow.IsActiveAndEnabled);
+    }
+
     // Looking up, a goal on the street ahead of him lies behind the camera's plane, yet a turn of the view down
     // finds it: its arrow points down rather than saying "turn round".
     [Trait("Speed", "Slow")]
@@ -402,6 +445,8 @@ public sealed class MarkerTests
                 Arrow = root.AddChild("Arrow").Add(new Image()),
                 ArrowPivot = RectNode.Of(root.AddChild("Pivot")),
                 Behind = root.AddChild("Behind").Add(new Image()),
+                TurnLeft = Image.Solid,
+                TurnRight = Image.Solid,
                 Figure = root.AddChild("Figure").Add(new Label()),
                 EllipseOffset = Vector2.Zero,
                 AppearAnimation = appear,

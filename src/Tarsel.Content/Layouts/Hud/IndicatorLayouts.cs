@@ -14,7 +14,7 @@ namespace Tarsel.Content.Layouts.Hud;
 public static class IndicatorLayouts
 {
     private const float Size = 64;
-    private const float TurnRoundSize = 52;
+    private const float TurnRoundSize = 124;
 
     private static readonly BoxSprite Disc = Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.82f) };
 
@@ -91,15 +91,10 @@ public static class IndicatorLayouts
     }
 
     /// <summary>
-    /// A goal behind the camera: an amber disc with a turn-round sign beside the marker, as large as the marker's
-    /// icon, so that it never reads as the small pointer of a goal that is only off to one side.
+    /// A goal behind the camera: a thick amber arrow wrapped round the whole marker, turning the way the player turns
+    /// to face it, so that it never reads as a goal that lies there on the screen.
     /// </summary>
-    private static Image TurnRound(RectNode marker)
-    {
-        var disc = marker.Icon(Plate.Pill with { Fill = Hue.Amber }, TurnRoundSize);
-        RectNode.Of(disc.Object).Icon(Glyph.Behind, TurnRoundSize * 0.72f, Hue.Ink).At(Align.Center, 0, 2);
-        return disc;
-    }
+    private static Image TurnRound(RectNode marker) => marker.Icon(Glyph.TurnRight, TurnRoundSize, Hue.Amber);
 
     private static IndicatorView Indicator(RectNode root)
     {
@@ -118,6 +113,8 @@ public static class IndicatorLayouts
             Icon = marker.Icon(null, Size * 0.56f),
             ArrowPivot = pivot,
             Behind = TurnRound(marker),
+            TurnLeft = Glyph.TurnLeft,
+            TurnRight = Glyph.TurnRight,
             Arrow = pivot.Icon(Glyph.Pointer, 36).At(Align.Center, 0, 55),
             Figure = marker.Text(HudKit.Figure).Sized(160, 36),
             EllipseOffset = new(380, 220),

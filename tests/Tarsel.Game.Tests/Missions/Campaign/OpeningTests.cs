@@ -1,4 +1,9 @@
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Popups.Loading;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Cinematics;
+using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
 
@@ -102,5 +107,60 @@ public sealed class OpeningTests
 
         Assert.NotNull(playableSince);
         Assert.Empty(hits);
+    }
+
+    /// <summary>
+    /// A level that opens with a scene, started from the loading screen with W held all along: from the first picture
+    /// after the loading the scene's black covers the HUD, and the hero stays where the start put him until the scene
+    /// takes over (the fade used to rise over the HUD for a third of a second, and in the rooftop opening W walked him
+    /// off behind it).
+    /// </summary>
+    [Theory]
+    [InlineData(13)]
+    [InlineData(16)]
+    [InlineData(23)]
+    [InlineData(24)]
+    public void An_opening_scenes_black_covers_the_hud_from_the_first_picture_and_keys_wait_for_it(int level)
+    {
+        using var play = new CampaignPlay(level);
+        var game = play.Game;
+        game.Devices.Press(Key.W);
+        game.RunUntil(() => Scenes.Find<LoadingPopupView>() is not { Object.IsActiveInHierarchy: true });
+        var hero = play.Hero;
+        var start = hero.Body.Position with { Y = 0 };
+        var fade = Scenes.Find<CinematicFadePopupView>()!;
+        var (pictures, wasCovered) = (0, false);
+        // The scene takes over with its first shot, or where it is the hero's own cinematic move, as the black lifts.
+        for (; !play.IsInCutscene && !play.IsPlayable && pictures < 600; pictures++)
+        {
+            var isCovered = fade.Object.IsActiveInHierarchy;
+            if (wasCovered && !isCovered)
+                break;
+            wasCovered |= isCovered;
+            Assert.False(IsHudSeen(), $"The HUD shows {pictures} frames after the loading.");
+            var moved = Vector3.Distance(hero.Body.Position with { Y = 0 }, start);
+            Assert.True(moved < 0.05f, $"W moved him {moved:0.00} m {pictures} frames after the loading.");
+            game.Step();
+        }
+        game.Devices.Release(Key.W);
+        Assert.True(wasCovered && !play.IsPlayable, $"No scene in {pictures} frames after the loading.");
+    }
+
+    // Drawn and not under the whole black of the cinematic fade.
+    private static bool IsHudSeen()
+    {
+        var fade = Scenes.Find<CinematicFadePopupView>();
+        if (fade is { Object.IsActiveInHierarchy: true } && fade.Object.Get<AlphaGroup>()!.Alpha >= 0.999f)
+            return false;
+        return UiScene
+            .Current.Flatten()
+            .ToArray()
+            .Any(item =>
+                item is { Alpha: > 0.01f, Node.Graphic.Alpha: > 0 }
+                && (
+                    item.Node.Object.GetInParents<BattleScreenView>() is not null
+                    || item.Node.Object.GetInParents<InputPopupView>() is not null
+                )
+            );
     }
 }

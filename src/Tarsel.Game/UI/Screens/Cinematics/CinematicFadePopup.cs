@@ -1,7 +1,9 @@
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.Cinematics;
@@ -19,7 +21,11 @@ public sealed class CinematicFadePopupModel : PopupViewModelBase
     public bool IsCovering { get; private set; }
 }
 
-/// <summary>Fades its alpha group on real time, from wherever the last fade got to. Its template starts it hidden.</summary>
+/// <summary>
+/// Fades its alpha group on real time, from wherever the last fade got to. Its template starts it hidden. Asked to cover
+/// while the loading screen is up, it covers at once: there is no picture of play to fade from, and a level that opens
+/// with a scene shows its black from the first picture after the loading, not its HUD through a half fade.
+/// </summary>
 public sealed class CinematicFadePopupView : PopupViewBase<CinematicFadePopupModel>
 {
     /// <summary>A fade shorter than this is no fade: the alpha is set at once.</summary>
@@ -68,6 +74,8 @@ public sealed class CinematicFadePopupView : PopupViewBase<CinematicFadePopupMod
         var start = Group.Alpha;
         if (alpha > 0 || start > 0)
             Object.SetActive(true);
+        if (alpha > 0 && Machine.Current.IsLoadingScreenUp)
+            start = alpha;
         var isFaded = MathF.Abs(alpha - start) > Threshold;
         // A whole fade answers as its lerp ends, before the cover takes its end state: a fade-out's answer still
         // finds the cover up, and a fade that the answer starts stops this one before it can undo it.
@@ -89,12 +97,15 @@ public sealed class CinematicFadePopupView : PopupViewBase<CinematicFadePopupMod
     }
 }
 
-/// <summary>Shows the cinematic fade when asked.</summary>
-public sealed class CinematicFadePopupMediator(IWindowModelsFactory windowModels) : IInitializable
+/// <summary>Shows the cinematic fade when asked, and keeps the hero's keys from play while it covers.</summary>
+public sealed class CinematicFadePopupMediator(IWindowModelsFactory windowModels, IPlayerInputActivator controls)
+    : IInitializable
 {
     public void Initialize()
     {
         var viewModel = windowModels.Build<CinematicFadePopupModel>();
         viewModel.TryShow.AddListener(viewModel.Show.Execute);
+        viewModel.Show.AddListener(_ => controls.IsPlayCovered = true);
+        viewModel.Hide.AddListener(_ => controls.IsPlayCovered = false);
     }
 }

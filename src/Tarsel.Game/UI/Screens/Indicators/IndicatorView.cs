@@ -66,8 +66,8 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 {
     private const string MetresTerm = "Hud/Metres";
 
-    /// <summary>How far from the marker's centre the turn-round sign stands: clear of the marker's disc.</summary>
-    private const float TurnRoundReach = 66;
+    /// <summary>How far from the marker's centre its arrow stands: clear of the marker's disc.</summary>
+    private const float ArrowReach = 66;
 
     /// <summary>The distance is written again only once it has changed by this much.</summary>
     private const float MetresStep = 0.1f;
@@ -110,8 +110,15 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// <summary>Turns about the marker's middle and carries the arrow.</summary>
     public required RectNode ArrowPivot { get; init; }
 
-    /// <summary>Stands in for the arrow while the target is behind the camera, which would otherwise read as below.</summary>
+    /// <summary>
+    /// Stands in for the arrow while the target is behind the camera, which would otherwise read as below: an arrow
+    /// round the whole marker that turns the way the player turns to face it.
+    /// </summary>
     public required Image Behind { get; init; }
+
+    /// <summary>The turn sign's two faces, anticlockwise and clockwise.</summary>
+    public required Sprite TurnLeft { get; init; }
+    public required Sprite TurnRight { get; init; }
     public required Label Figure { get; init; }
 
     /// <summary>How far the ellipse keeps from the screen's edges.</summary>
@@ -240,10 +247,12 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             PointFromEdge(new Vector2(point.X, point.Y) * (point.Z < 0 ? -1 : 1));
         var isBehind = point.Z < 0 && IsBehindTheView(camera, target.Position);
         var showArrow = model.ShowArrow.Value;
+        var isTurnShown = !isOnScreen && showArrow && isBehind;
         ArrowPivot.Object.SetActive(!isOnScreen && showArrow && !isBehind);
-        Behind.Object.SetActive(!isOnScreen && showArrow && isBehind);
-        Behind.Node.AnchoredPosition = Vector2.Up.Rotated(ArrowPivot.Angle) * TurnRoundReach;
-        KeepClear(!isOnScreen && showArrow);
+        Behind.Object.SetActive(isTurnShown);
+        if (isTurnShown)
+            Behind.Sprite = IsOnTheLeft(camera, target.Position) ? TurnLeft : TurnRight;
+        KeepClear(!isOnScreen && showArrow, isTurnShown);
         var isArrowBelow = !isOnScreen && Node.AnchoredPosition.Y < -MathF.Abs(Node.AnchoredPosition.X) / 4;
         var figure = model.DistancePosition.Value;
         Figure.Node.AnchoredPosition = isArrowBelow ? -figure : figure;
@@ -270,6 +279,10 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var way = (target - camera.Transform.Position) with { Y = 0 };
         return Vector3.Dot(forward, way) < 0;
     }
+
+    /// <summary>The way to turn to face a target behind: its side of the camera, the right when dead behind.</summary>
+    private static bool IsOnTheLeft(Camera camera, Vector3 target) =>
+        Vector3.Dot(target - camera.Transform.Position, camera.Transform.Right) < 0;
 
     private void PointFromEdge(Vector2 offset)
     {
@@ -305,16 +318,18 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     /// <summary>
     /// Moves the marker off the HUD's buttons, cards and panels, and off the markers placed before it this frame, to
-    /// the nearest place beside them. With its arrow or turn-round sign up, the marker takes their room as well.
+    /// the nearest place beside them. With its arrow or turn sign up, the marker takes their room as well.
     /// </summary>
-    private void KeepClear(bool isSignShown)
+    private void KeepClear(bool isSignShown, bool isTurnShown)
     {
         var center = Node.LocalToScreen(Vector2.Zero);
         var pixels = Node.RootCanvas!.ScaleFactor;
         var extents = HalfExtents;
-        if (isSignShown)
+        if (isTurnShown)
+            extents = Vector2.Max(extents, Behind.Node.Size / 2);
+        else if (isSignShown)
         {
-            var sign = Vector2.Up.Rotated(ArrowPivot.Angle) * TurnRoundReach;
+            var sign = Vector2.Up.Rotated(ArrowPivot.Angle) * ArrowReach;
             extents = Vector2.Max(extents, new Vector2(MathF.Abs(sign.X), MathF.Abs(sign.Y)) + SignHalfExtents);
         }
         var halfExtents = extents * pixels * ViewModel.Scale;
