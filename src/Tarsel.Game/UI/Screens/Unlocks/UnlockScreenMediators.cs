@@ -30,8 +30,7 @@ public abstract class PausingUnlockMediator<TScreen>(
 ) : ViewNavigationTrackingMediator(tracking), INeedInitialize
     where TScreen : IUnlockScreenViewModel
 {
-    private bool _isPaused;
-    private TimeScaleRequest? _pause;
+    private readonly PauseHold _pause = new(timeScale);
 
     protected TScreen Screen { get; private set; } = default!;
 
@@ -46,9 +45,7 @@ public abstract class PausingUnlockMediator<TScreen>(
     {
         base.Enable();
         OnShowing();
-        if (!_isPaused)
-            _pause = timeScale.SetTimeScale(0);
-        _isPaused = true;
+        _pause.Take();
         Screen.Show.Execute(null);
         OnShown();
     }
@@ -65,12 +62,7 @@ public abstract class PausingUnlockMediator<TScreen>(
 
     protected abstract void Close();
 
-    protected void Resume()
-    {
-        if (_isPaused)
-            timeScale.ResetTimeScale(_pause);
-        _isPaused = false;
-    }
+    protected void Resume() => _pause.Release();
 
     /// <summary>The hero screen on one hero's tab.</summary>
     protected static SkillsScreenViewModel ShowHeroTab(

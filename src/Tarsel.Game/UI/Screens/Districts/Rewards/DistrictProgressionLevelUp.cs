@@ -391,9 +391,8 @@ public sealed class DistrictProgressionLevelUpViewMediator(
 {
     public const string ProgressionLevelUpPlacement = DistrictProgressionViewModel.FromLevelUp;
 
+    private readonly PauseHold _pause = new(timeScale);
     private DistrictProgressionLevelUpViewModel _viewModel = null!;
-    private bool _isPaused;
-    private TimeScaleRequest? _pause;
 
     public void Initialize()
     {
@@ -416,9 +415,7 @@ public sealed class DistrictProgressionLevelUpViewMediator(
     {
         base.Enable();
         ads.ThrottleInterstitial(ThrottleReason.ThrottleByRewardedScreen);
-        if (!_isPaused)
-            _pause = timeScale.SetTimeScale(0);
-        _isPaused = true;
+        _pause.Take();
         _viewModel.Show.Execute(null);
     }
 
@@ -426,9 +423,7 @@ public sealed class DistrictProgressionLevelUpViewMediator(
     public override void Disable()
     {
         base.Disable();
-        if (_isPaused)
-            timeScale.ResetTimeScale(_pause);
-        _isPaused = false;
+        _pause.Release();
         _viewModel.VideoClip.Value = null;
         if (_viewModel.Stand.Value is not null)
         {
@@ -444,9 +439,6 @@ public sealed class DistrictProgressionLevelUpViewMediator(
     private void Close()
     {
         navigator.Back();
-        var screen = windows.GetScreen<DistrictProgressionViewModel>();
-        screen.SelectedDistrictId.Value = _viewModel.DistrictId;
-        screen.OpenedFrom.OnNext(ProgressionLevelUpPlacement);
-        navigator.Show<DistrictProgressionViewModel>();
+        navigator.ShowDistrictScreen(windows, _viewModel.DistrictId, ProgressionLevelUpPlacement);
     }
 }
