@@ -396,9 +396,7 @@ public sealed class DistrictProgressionLevelUpViewMediator(
 
     public void Initialize()
     {
-        _viewModel = windowModels.Build<DistrictProgressionLevelUpViewModel>();
-        _viewModel.TryShow.AddListener(_ => Enable());
-        _viewModel.Hide.AddListener(_ => Disable());
+        _viewModel = windowModels.Build<DistrictProgressionLevelUpViewModel>().DrivenBy(this);
         _viewModel.Close.AddListener(Close);
         _viewModel.Later.AddListener(() => navigator.Back());
         _viewModel.VideoClip.Subscribe(Play);

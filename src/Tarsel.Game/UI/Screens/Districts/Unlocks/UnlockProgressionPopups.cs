@@ -146,9 +146,7 @@ public sealed class UnlockBusinessProgressionViewMediator(
 
     public void Initialize()
     {
-        _viewModel = windowModels.Build<UnlockBusinessProgressionViewModel>();
-        _viewModel.TryShow.AddListener(_ => Enable());
-        _viewModel.Hide.AddListener(_ => Disable());
+        _viewModel = windowModels.Build<UnlockBusinessProgressionViewModel>().DrivenBy(this);
         _viewModel.Close.AddListener(Close);
     }
 
@@ -197,9 +195,7 @@ public sealed class UnlockChinatownProgressionViewMediator(
 
     public void Initialize()
     {
-        _viewModel = windowModels.Build<UnlockChinatownProgressionViewModel>();
-        _viewModel.TryShow.AddListener(_ => Enable());
-        _viewModel.Hide.AddListener(_ => Disable());
+        _viewModel = windowModels.Build<UnlockChinatownProgressionViewModel>().DrivenBy(this);
         _viewModel.Close.AddListener(Close);
     }
 
