@@ -10,6 +10,12 @@ internal interface IVerb
     Command Command();
 }
 
+/// <summary>Options that several verbs take in the same words.</summary>
+internal static class VerbOptions
+{
+    public static Option<int> Seed() => new("--seed") { Description = "Seeds the game.", DefaultValueFactory = _ => 1 };
+}
+
 /// <summary>How every verb ends.</summary>
 internal static class Verdict
 {

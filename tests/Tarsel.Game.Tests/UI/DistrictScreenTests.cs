@@ -74,9 +74,7 @@ public sealed class DistrictScreenTests
         game.Step(3);
         Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
 
-        SetExperience(game, 2800, screenSeen: true);
-        game.Tap(Key.G);
-        game.Step(30);
+        OpenTrack(game, 2800, seconds: 0.5f);
         Assert.Equal((nameof(DistrictProgressionViewMediator), 0), (game.CurrentView, Time.Scale));
         var view = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
         var bar = Views.ProgressOf(view);
@@ -101,9 +99,7 @@ public sealed class DistrictScreenTests
     public void Closing_the_track_leaves_the_hero_screens_stand_off_hidden_and_as_it_was_built()
     {
         using var game = new TestGame();
-        SetExperience(game, 500, screenSeen: true);
-        game.Tap(Key.G);
-        game.Step(30);
+        OpenTrack(game, 500, seconds: 0.5f);
         Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
         var stand = game.Resolve<UnitStand>();
         stand.SetActive(true);
@@ -276,9 +272,7 @@ public sealed class DistrictScreenTests
     public void The_framed_big_reward_swaps_once_as_the_track_passes_its_turning_point()
     {
         using var game = new TestGame();
-        SetExperience(game, 2800, screenSeen: true);
-        game.Tap(Key.G);
-        game.Run(1);
+        OpenTrack(game, 2800);
         var track = Track(game);
         var items = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>().RewardsViewModel;
         var (seventh, fifteenth) = (items.Items[6].Transform.Value!, items.Items[14].Transform.Value!);
@@ -315,9 +309,7 @@ public sealed class DistrictScreenTests
     public void The_track_snaps_the_card_before_a_place_third_from_the_left_and_shades_an_edge_by_the_track_beyond_it()
     {
         using var game = new TestGame();
-        SetExperience(game, 2800, screenSeen: true);
-        game.Tap(Key.G);
-        game.Run(1);
+        OpenTrack(game, 2800);
         var track = Track(game);
         var rewards = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>().RewardsViewModel;
         var (cell, w) = (track.CellSize, track.Width);
@@ -377,9 +369,7 @@ public sealed class DistrictScreenTests
     public void The_bar_reads_both_levels_and_the_experience_and_at_the_last_level_MAX_over_an_empty_bar()
     {
         using var game = new TestGame();
-        SetExperience(game, 1_000_000, screenSeen: true);
-        game.Tap(Key.G);
-        game.Step(30);
+        OpenTrack(game, 1_000_000, seconds: 0.5f);
         var bar = Views.ProgressOf(game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>());
         Assert.Equal(
             ("MAX<size=50%> lvl", "MAX", 0f),
@@ -676,10 +666,7 @@ public sealed class DistrictScreenTests
             TutorialSequenceId.DistrictProgression,
             TutorialSequenceId.ChinatownProgression,
         ]);
-        SetExperience(game, 400, screenSeen: true);
-        game.Tap(Key.G);
-        game.Run(2);
-        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        var screen = OpenTrack(game, 400, seconds: 2);
         var tab = Views
             .Of<DistrictProgressionHeaderButtonView>()
             .Single(each => each.ViewModel.DistrictId.Value == DistrictId.Chinatown.Value);
@@ -815,9 +802,7 @@ public sealed class DistrictScreenTests
     public void A_hero_or_outfit_stands_on_the_popups_stand_only_while_shown_and_no_stand_draws_once_the_screens_close()
     {
         using var game = new TestGame();
-        SetExperience(game, 2800, screenSeen: true);
-        game.Tap(Key.G);
-        game.Run(1);
+        OpenTrack(game, 2800);
         var notifier = game.Resolve<IDistrictProgressionCollectRewardNotifier>();
         var stand = game.Resolve<CharacterStandProgression>();
         (IContent Reward, CharacterId Hero)[] standing =
@@ -1011,9 +996,7 @@ public sealed class DistrictScreenTests
     {
         // A test track: Zevi in place of the level-7 gadget.
         using var game = new TestGame(ZeviOnTheTrack(level: 7, alsoByParts: true));
-        SetExperience(game, 2800, screenSeen: true);
-        game.Tap(Key.G);
-        game.Run(1);
+        OpenTrack(game, 2800);
         var card = Views
             .Of<DistrictProgressionHighlightRewardView>()
             .Single(view => view.ViewModel.RewardLevel.Value == 7);
@@ -1036,18 +1019,14 @@ public sealed class DistrictScreenTests
         Assert.False(stand.Exists());
     }
 
-    /// <summary>The Business track with Zevi as the reward of one level; by parts as well, as shipped, or not.</summary>
     /// <summary>Opens the track with this much experience and takes its first rewards, one a press, as a player does.</summary>
     private static (
         DistrictProgressionViewModel Screen,
         DistrictProgressionCollectRewardViewModel Popup
     ) CollectFromTheStart(TestGame game, int experience, int rewards)
     {
-        SetExperience(game, experience, screenSeen: true);
-        game.Tap(Key.G);
-        game.Run(1);
+        var screen = OpenTrack(game, experience);
         var windows = game.Resolve<IWindowProvider>();
-        var screen = windows.GetScreen<DistrictProgressionViewModel>();
         var first = screen.RewardsViewModel.Items[0];
         first.TryGetReward.Execute(first);
         var popup = windows.GetPopup<DistrictProgressionCollectRewardViewModel>();
@@ -1057,6 +1036,7 @@ public sealed class DistrictScreenTests
         return (screen, popup);
     }
 
+    /// <summary>The Business track with Zevi as the reward of one level; by parts as well, as shipped, or not.</summary>
     private static GameSetup ZeviOnTheTrack(int level, bool alsoByParts) =>
         new()
         {
@@ -1102,7 +1082,16 @@ public sealed class DistrictScreenTests
         }
     }
 
-    private static void SetExperience(TestGame game, int experience, bool screenSeen)
+    /// <summary>Gives the Business track this much experience and opens it with G; the screen after so many seconds.</summary>
+    internal static DistrictProgressionViewModel OpenTrack(TestGame game, int experience, float seconds = 1)
+    {
+        SetExperience(game, experience, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(seconds);
+        return game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+    }
+
+    internal static void SetExperience(TestGame game, int experience, bool screenSeen)
     {
         var business = game.State.DistrictProgressionSet.Districts.First(d => d.DistrictId == DistrictId.Business);
         business.Experience = experience;

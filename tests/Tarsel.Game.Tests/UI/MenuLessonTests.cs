@@ -57,7 +57,7 @@ public sealed class MenuLessonTests
 
         // The first showing of the track scrolls it from its end; the arrow rides along on the first card.
         HeroScreenTests.SetCash(game, 0);
-        SetExperience(game, 400, screenSeen: false);
+        DistrictScreenTests.SetExperience(game, 400, screenSeen: false);
         game.Tap(Key.G);
         game.Step(2);
         var track = Scenes.Find<DistrictProgressionRewardsView>()!;
@@ -89,9 +89,7 @@ public sealed class MenuLessonTests
         game.Step(3);
         Assert.False(popup.ArrowView.IsVisible);
 
-        SetExperience(game, 400, screenSeen: true);
-        game.Tap(Key.G);
-        game.Run(1);
+        DistrictScreenTests.OpenTrack(game, 400);
         var card = PointedAt()!;
         Assert.Equal(TutorialTargetObjectTag.ProgressionReward, card.TargetObjectTag);
         Assert.True(popup.ArrowView.IsVisible && popup.PointView.IsVisible && popup.PointView.Background.IsActiveSelf);
@@ -379,12 +377,7 @@ public sealed class MenuLessonTests
     public void Once_Chinatown_opens_the_arrow_on_the_Business_track_leads_to_its_tab_and_a_click_there_ends_the_lesson()
     {
         using var game = new TestGame(new() { FirstLevel = 7 });
-        // The door opens once a track has a level; that track's first reward is taken already.
-        game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
-        SetExperience(game, 400, screenSeen: true);
-        game.Tap(Key.G);
-        game.Run(1);
-        var tab = Target(game, TutorialTargetObjectTag.ProgressionHeaderButton);
+        var tab = ChinatownTabOnTheTrack(game);
         Assert.Equal("Chinatown", tab.Object.Get<DistrictProgressionHeaderButtonView>()!.ViewModel.DistrictId.Value);
         Assert.True(tab.IsLifted);
 
@@ -403,11 +396,7 @@ public sealed class MenuLessonTests
     public void The_Chinatown_tab_waits_out_a_reward_popup_whose_Next_takes_the_click()
     {
         using var game = new TestGame(new() { FirstLevel = 7 });
-        game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
-        SetExperience(game, 400, screenSeen: true);
-        game.Tap(Key.G);
-        game.Run(1);
-        Target(game, TutorialTargetObjectTag.ProgressionHeaderButton);
+        ChinatownTabOnTheTrack(game);
 
         var first = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>().RewardsViewModel.Items[0];
         first.TryGetReward.Execute(first);
@@ -420,6 +409,25 @@ public sealed class MenuLessonTests
         game.Run(1);
         Assert.False(popup.Object.IsActiveInHierarchy, "Next did not take the click.");
         Assert.True(Target(game, TutorialTargetObjectTag.ProgressionHeaderButton).IsLifted);
+    }
+
+    /// <summary>
+    /// The Business track opened just as Chinatown opens, its first lesson behind the player (the door opens once a
+    /// track has a level, and that track's first reward is taken already); the point on Chinatown's tab.
+    /// </summary>
+    private static TutorialTargetObjectView ChinatownTabOnTheTrack(TestGame game)
+    {
+        game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
+        DistrictScreenTests.OpenTrack(game, 400);
+        return Target(game, TutorialTargetObjectTag.ProgressionHeaderButton);
+    }
+
+    /// <summary>A new player with the price of the first skill, whom the arrow points to the heroes' door.</summary>
+    private static void HeroesDoorPointedAt(TestGame game)
+    {
+        HeroScreenTests.SetCash(game, 300);
+        game.Step(3);
+        Target(game, TutorialTargetObjectTag.HeroesButton);
     }
 
     /// <summary>The names of the steps the arrow shows, in order.</summary>
@@ -516,9 +524,7 @@ public sealed class MenuLessonTests
     public void The_arrow_at_a_door_of_play_waits_under_a_popup_and_goes_with_its_goal()
     {
         using var game = new TestGame();
-        HeroScreenTests.SetCash(game, 300);
-        game.Step(3);
-        Target(game, TutorialTargetObjectTag.HeroesButton);
+        HeroesDoorPointedAt(game);
 
         var knockedOut = game.Resolve<IWindowModelsFactory>().Build<RespawnViewModel>();
         knockedOut.TryShow.Execute(null);
@@ -541,9 +547,7 @@ public sealed class MenuLessonTests
     public void The_arrow_at_the_heroes_door_waits_out_a_fight_and_comes_back_after_it()
     {
         using var game = new TestGame();
-        HeroScreenTests.SetCash(game, 300);
-        game.Step(3);
-        Target(game, TutorialTargetObjectTag.HeroesButton);
+        HeroesDoorPointedAt(game);
 
         var fight = game.StartFight(new FightSetup { Distance = 3 }, Thug.Preset());
         var fighting = 0;
@@ -567,13 +571,5 @@ public sealed class MenuLessonTests
         game.RunUntil(() => !fight.Hero.State.InBattle.CurrentValue, seconds: 5);
         game.Step(3);
         Target(game, TutorialTargetObjectTag.HeroesButton);
-    }
-
-    private static void SetExperience(TestGame game, int experience, bool screenSeen)
-    {
-        var business = game.State.DistrictProgressionSet.Districts.First(d => d.DistrictId == DistrictId.Business);
-        business.Experience = experience;
-        business.ProgressionScreenShown = screenSeen;
-        game.Step();
     }
 }

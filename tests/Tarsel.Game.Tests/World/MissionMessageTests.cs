@@ -78,13 +78,13 @@ public sealed class MissionMessageTests
     {
         using var game = new TestGame();
         game.Run(1);
-        game.Signals.Fire(new WalkieTalkieMessageSignal(CordonRadio.Speaker, CordonRadio.Warning, 6));
+        game.Signals.Fire(new WalkieTalkieMessageSignal(Dispatch.Speaker, CordonRadio.Warning, 6));
         game.Run(0.1f);
         var view = Scenes.Find<DialoguePopupView>()!;
         string Expected()
         {
             var texts = Localization.Current;
-            return $"<color=#{view.AuthorColor.ToHex()}>{texts.Translate(CordonRadio.Speaker)}</color>: "
+            return $"<color=#{view.AuthorColor.ToHex()}>{texts.Translate(Dispatch.Speaker)}</color>: "
                 + texts.Translate(CordonRadio.Warning);
         }
         Assert.Equal(Expected(), view.MessageLabel.Text);
@@ -106,8 +106,8 @@ public sealed class MissionMessageTests
         game.Run(1);
         var fade = game.Resolve<IWindowProvider>().GetPopup<CinematicFadePopupModel>();
         fade.Show.Execute(null);
-        game.Signals.Fire(new WalkieTalkieMessageSignal(CordonRadio.Speaker, "Respawn/Restart/Body", 2));
-        game.Signals.Fire(new WalkieTalkieMessageSignal(CordonRadio.Speaker, CordonRadio.Warning, 2));
+        game.Signals.Fire(new WalkieTalkieMessageSignal(Dispatch.Speaker, "Respawn/Restart/Body", 2));
+        game.Signals.Fire(new WalkieTalkieMessageSignal(Dispatch.Speaker, CordonRadio.Warning, 2));
         game.Run(3);
         var view = Scenes.Find<DialoguePopupView>()!;
         Assert.False(view.MessagePanel.Object.IsActiveInHierarchy && view.MessagePanel.Alpha > 0);
@@ -123,7 +123,7 @@ public sealed class MissionMessageTests
     {
         using var game = new TestGame();
         game.Run(1);
-        game.Signals.Fire(new WalkieTalkieMessageSignal(CordonRadio.Speaker, CordonRadio.Warning, 1));
+        game.Signals.Fire(new WalkieTalkieMessageSignal(Dispatch.Speaker, CordonRadio.Warning, 1));
         var view = Scenes.Find<DialoguePopupView>()!;
         var panel = view.MessagePanel;
         var shown = new List<float> { panel.Alpha };

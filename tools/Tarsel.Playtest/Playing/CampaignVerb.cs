@@ -41,7 +41,7 @@ internal sealed class CampaignVerb : IVerb
             DefaultValueFactory = _ => 6,
         };
         var first = new Option<int>("--from") { Description = "The level to begin at.", DefaultValueFactory = _ => 1 };
-        var seed = new Option<int>("--seed") { Description = "Seeds the game.", DefaultValueFactory = _ => 1 };
+        var seed = VerbOptions.Seed();
         var trace = new Option<bool>("--trace") { Description = "Prints the hero's place and state every second." };
         var profile = new Option<string?>("--profile")
         {

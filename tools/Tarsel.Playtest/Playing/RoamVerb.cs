@@ -20,7 +20,7 @@ internal sealed class RoamVerb : IVerb
             Description = "Minutes of game time to roam for.",
             DefaultValueFactory = _ => 20,
         };
-        var seed = new Option<int>("--seed") { Description = "Seeds the game.", DefaultValueFactory = _ => 1 };
+        var seed = VerbOptions.Seed();
         var trace = new Option<bool>("--trace") { Description = "Prints what the bot is about every half minute." };
         var reports = new Option<DirectoryInfo>("--reports")
         {

@@ -40,18 +40,10 @@ internal sealed class WindowCampaignVerb : IVerb
 
     public Command Command()
     {
-        var profile = new Option<DirectoryInfo>("--profile")
-        {
-            Description = "The profile to play; a folder that does not exist yet is a new player's.",
-            Required = true,
-            HelpName = "DIR",
-        };
-        var pictures = new Option<DirectoryInfo>("--pictures")
-        {
-            Description = "Where the pictures of the window go.",
-            Required = true,
-            HelpName = "DIR",
-        };
+        var profile = WindowVerbOptions.Profile(
+            "The profile to play; a folder that does not exist yet is a new player's."
+        );
+        var pictures = WindowVerbOptions.Pictures();
         var levels = new Option<int>("--levels")
         {
             Description = "How many missions to play.",
@@ -63,8 +55,8 @@ internal sealed class WindowCampaignVerb : IVerb
             DefaultValueFactory = _ => 1200,
         };
         var skips = new Option<bool>("--skip-cutscenes") { Description = "Presses Enter at each cutscene." };
-        var seed = new Option<int>("--seed") { Description = "Seeds the game.", DefaultValueFactory = _ => 1 };
-        var size = WindowSize.NewOption("The size of the window, which should fill the X screen.");
+        var seed = VerbOptions.Seed();
+        var size = WindowVerbOptions.Size();
         var command = new Command(
             "window-campaign",
             "Plays a profile's next missions in the real window by xdotool's keys and mouse, as a newcomer would."

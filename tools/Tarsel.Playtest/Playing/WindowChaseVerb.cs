@@ -40,18 +40,10 @@ internal sealed class WindowChaseVerb : IVerb
 
     public Command Command()
     {
-        var profile = new Option<DirectoryInfo>("--profile")
-        {
-            Description = "A profile that opens on the chase, as made by campaign --from 10 --levels 0 --profile DIR.",
-            Required = true,
-            HelpName = "DIR",
-        };
-        var pictures = new Option<DirectoryInfo>("--pictures")
-        {
-            Description = "Where the pictures of the window go.",
-            Required = true,
-            HelpName = "DIR",
-        };
+        var profile = WindowVerbOptions.Profile(
+            "A profile that opens on the chase, as made by campaign --from 10 --levels 0 --profile DIR."
+        );
+        var pictures = WindowVerbOptions.Pictures();
         var seconds = new Option<float>("--seconds")
         {
             Description = "Gives up after this many seconds of the window.",
@@ -70,8 +62,8 @@ internal sealed class WindowChaseVerb : IVerb
         {
             Description = "Prints the marker's figure and where the hero and the car are, twice a second.",
         };
-        var seed = new Option<int>("--seed") { Description = "Seeds the game.", DefaultValueFactory = _ => 1 };
-        var size = WindowSize.NewOption("The size of the window, which should fill the X screen.");
+        var seed = VerbOptions.Seed();
+        var size = WindowVerbOptions.Size();
         var command = new Command(
             "window-chase",
             "Plays the chase of a profile in the real window by xdotool's keys and mouse, and keeps pictures of it."

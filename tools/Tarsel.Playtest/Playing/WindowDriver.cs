@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.CommandLine;
 using System.Diagnostics;
 using Tarsel.Content;
 using Tarsel.Content.Characters;
@@ -375,4 +376,27 @@ internal sealed class WindowHands(WindowSize size)
         process.WaitForExit();
         return output;
     }
+}
+
+/// <summary>The options of every verb that plays in the real window.</summary>
+internal static class WindowVerbOptions
+{
+    public static Option<DirectoryInfo> Profile(string description) =>
+        new("--profile")
+        {
+            Description = description,
+            Required = true,
+            HelpName = "DIR",
+        };
+
+    public static Option<DirectoryInfo> Pictures() =>
+        new("--pictures")
+        {
+            Description = "Where the pictures of the window go.",
+            Required = true,
+            HelpName = "DIR",
+        };
+
+    public static Option<WindowSize> Size() =>
+        WindowSize.NewOption("The size of the window, which should fill the X screen.");
 }

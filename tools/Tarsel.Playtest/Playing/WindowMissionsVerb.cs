@@ -28,18 +28,10 @@ internal sealed class WindowMissionsVerb : IVerb
 
     public Command Command()
     {
-        var profile = new Option<DirectoryInfo>("--profile")
-        {
-            Description = "A profile that opens on a level, as made by campaign --from N --levels 0 --profile DIR.",
-            Required = true,
-            HelpName = "DIR",
-        };
-        var pictures = new Option<DirectoryInfo>("--pictures")
-        {
-            Description = "Where the pictures of the window go.",
-            Required = true,
-            HelpName = "DIR",
-        };
+        var profile = WindowVerbOptions.Profile(
+            "A profile that opens on a level, as made by campaign --from N --levels 0 --profile DIR."
+        );
+        var pictures = WindowVerbOptions.Pictures();
         var first = new Option<int>("--from")
         {
             Description = "The level that the profile opens on, for the names of the pictures.",
@@ -50,8 +42,8 @@ internal sealed class WindowMissionsVerb : IVerb
             Description = "How many missions to play.",
             DefaultValueFactory = _ => 1,
         };
-        var seed = new Option<int>("--seed") { Description = "Seeds the game.", DefaultValueFactory = _ => 1 };
-        var size = WindowSize.NewOption("The size of the window, which should fill the X screen.");
+        var seed = VerbOptions.Seed();
+        var size = WindowVerbOptions.Size();
         var every = new Option<float>("--every")
         {
             Description = "Seconds of play between two pictures when nothing new comes.",

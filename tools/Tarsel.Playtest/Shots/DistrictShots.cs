@@ -28,11 +28,8 @@ internal sealed class DistrictShots : IShotSet
     public void Take(Studio studio)
     {
         var (width, height) = (Screen.Width, Screen.Height);
-        foreach (var language in (Language[])[Language.English, Language.French, Language.Russian])
+        foreach (var (language, prefix) in studio.Languages(Language.English, Language.French, Language.Russian))
         {
-            var prefix = language.ToString().ToLowerInvariant();
-            if (!studio.Wants(prefix))
-                continue;
             using var game = new HeadlessGame(
                 new()
                 {

@@ -43,11 +43,8 @@ internal sealed class HudShots : IShotSet
     public void Take(Studio studio)
     {
         var (width, height) = (Screen.Width, Screen.Height);
-        foreach (var language in (Language[])[Language.English, Language.Russian])
+        foreach (var (language, prefix) in studio.Languages(Language.English, Language.Russian))
         {
-            var prefix = language.ToString().ToLowerInvariant();
-            if (!studio.Wants(prefix))
-                continue;
             using var game = new HeadlessGame(
                 new()
                 {

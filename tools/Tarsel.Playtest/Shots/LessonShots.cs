@@ -26,12 +26,8 @@ internal sealed class LessonShots : IShotSet
 
     public void Take(Studio studio)
     {
-        foreach (var language in (Language[])[Language.English, Language.Russian])
+        foreach (var (language, prefix) in studio.Languages(Language.English, Language.Russian))
         {
-            var prefix = language.ToString().ToLowerInvariant();
-            if (!studio.Wants(prefix))
-                continue;
-
             // Who begins on the roof has missed the street, so one fight shows all of them.
             using var game = new HeadlessGame(
                 GameSetup.CampaignFrom(3) with

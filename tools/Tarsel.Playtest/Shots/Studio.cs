@@ -3,6 +3,7 @@ using SkiaSharp;
 using Tarsel.Desktop.Rendering;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Language = Tarsel.Common.Metagame.Core.SystemLanguage;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -42,6 +43,17 @@ internal sealed class Studio(Photographer photographer, ShotOrder order, string 
 
     /// <summary>Whether a shot, or any whose name starts like this, is asked for; for skipping costly set-up.</summary>
     public bool Wants(string name) => order.Overlaps($"{setName}-{name}");
+
+    /// <summary>Those of these languages whose pictures are asked for, each with the start of its pictures' names.</summary>
+    public IEnumerable<(Language Language, string Prefix)> Languages(params Language[] languages)
+    {
+        foreach (var language in languages)
+        {
+            var prefix = language.ToString().ToLowerInvariant();
+            if (Wants(prefix))
+                yield return (language, prefix);
+        }
+    }
 
     /// <summary>A new camera that only shows when it is handed to a shot.</summary>
     public Camera CameraAt(Vector3 position, Vector3 lookAt, float fieldOfView = 55)

@@ -10,22 +10,15 @@ namespace Tarsel.Game.Missions.Messages;
 /// </summary>
 internal sealed class CordonRadio(SignalBus signals) : IInitializable, IDisposable
 {
-    public const string Speaker = "Unit/Dispatcher/Name";
     public const string Warning = "Cordon/Warning";
     private const float LineSeconds = 6;
     private const float QuietSeconds = 30;
 
-    private float? _lastSaid;
+    private readonly QuietDispatchLine _warning = new(signals, Warning, LineSeconds, QuietSeconds);
 
     public void Initialize() => signals.Subscribe<DistrictLockerTouchedSignal>(OnTouched);
 
     public void Dispose() => signals.Unsubscribe<DistrictLockerTouchedSignal>(OnTouched);
 
-    private void OnTouched(DistrictLockerTouchedSignal _)
-    {
-        if (_lastSaid is { } said && Time.Now - said < QuietSeconds)
-            return;
-        _lastSaid = Time.Now;
-        signals.Fire(new WalkieTalkieMessageSignal(Speaker, Warning, LineSeconds));
-    }
+    private void OnTouched(DistrictLockerTouchedSignal _) => _warning.TrySay();
 }

@@ -23,9 +23,9 @@ internal sealed class GuardRadio(ICombatMessagesReceiver messages, IMissionMessa
     // Blocked blows further apart than this are a player who strikes now and then, not one stuck at a shield.
     private const float RunSeconds = 4;
 
+    private readonly QuietDispatchLine _hint = new(signals, Hint, LineSeconds, QuietSeconds);
     private int _blocks;
     private float _lastBlock = float.MinValue;
-    private float? _lastSaid;
 
     public void Initialize() => messages.OnMessageReceived += OnMessage;
 
@@ -41,9 +41,7 @@ internal sealed class GuardRadio(ICombatMessagesReceiver messages, IMissionMessa
             return;
         _blocks = Time.Now - _lastBlock > RunSeconds ? 1 : _blocks + 1;
         _lastBlock = Time.Now;
-        if (_blocks < BlocksBeforeHint || opening.IsOpening || _lastSaid is { } said && Time.Now - said < QuietSeconds)
-            return;
-        (_lastSaid, _blocks) = (Time.Now, 0);
-        signals.Fire(new WalkieTalkieMessageSignal(CordonRadio.Speaker, Hint, LineSeconds));
+        if (_blocks >= BlocksBeforeHint && !opening.IsOpening && _hint.TrySay())
+            _blocks = 0;
     }
 }

@@ -29,6 +29,6 @@ internal sealed class RiftRadio(SignalBus signals) : IInitializable, IDisposable
             _ => null,
         };
         if (line is not null)
-            signals.Fire(new WalkieTalkieMessageSignal(CordonRadio.Speaker, line, LineSeconds));
+            signals.Say(line, LineSeconds);
     }
 }

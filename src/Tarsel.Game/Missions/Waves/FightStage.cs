@@ -52,8 +52,7 @@ internal sealed class FightStage(
     }
 
     /// <summary>Tells the player, in one line on the radio, that the fight will not come and why it is not over.</summary>
-    public void SayNobodyCame() =>
-        signals.Fire(new WalkieTalkieMessageSignal("Unit/Dispatcher/Name", NobodyCameTerm, NobodyCameSeconds));
+    public void SayNobodyCame() => signals.Say(NobodyCameTerm, NobodyCameSeconds);
 
     public void Close()
     {

@@ -21,7 +21,6 @@ namespace Tarsel.Game.Missions.Phases.Chases;
 internal sealed class ZipToChaseCarPhase : AbstractPhase<ZipToChaseCarPhaseConfig>
 {
     public const string CloseIn = "Chase/CloseIn";
-    private const string Speaker = "Unit/Dispatcher/Name";
     private const float LineSeconds = 6;
 
     /// <summary>Game seconds between two calls to close in, so that a hero who keeps after the car is not talked at.</summary>
@@ -87,17 +86,14 @@ internal sealed class ZipToChaseCarPhase : AbstractPhase<ZipToChaseCarPhaseConfi
     /// </summary>
     private IEnumerator<Wait> CallToCloseIn()
     {
-        float? lastCall = null;
+        var call = new QuietDispatchLine(_signals, CloseIn, LineSeconds, QuietSeconds);
         var wasInReach = true;
         while (true)
         {
             // Not over the mission's own radio line and name, which would take its place.
             var isInReach = IsCarInReach() || _messages.IsOpening;
-            if (!isInReach && wasInReach && (lastCall is not { } called || Time.Now - called >= QuietSeconds))
-            {
-                _signals.Fire(new WalkieTalkieMessageSignal(Speaker, CloseIn, LineSeconds));
-                lastCall = Time.Now;
-            }
+            if (!isInReach && wasInReach)
+                call.TrySay();
             wasInReach = isInReach;
             yield return Wait.Seconds(0.5f);
         }

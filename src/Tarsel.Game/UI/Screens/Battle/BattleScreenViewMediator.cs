@@ -244,10 +244,11 @@ public sealed class BattleScreenViewMediator(
     {
         if (!progressions.GetAllProgressions().Any(progression => progression.LevelInfo.Level > 0))
             return;
-        var screen = windows.GetScreen<DistrictProgressionViewModel>();
-        screen.SelectedDistrictId.Value = OpenedDistrict().DistrictId.Value;
-        screen.OpenedFrom.OnNext(DistrictProgressionViewModel.FromBattleScreen);
-        navigator.Show<DistrictProgressionViewModel>();
+        navigator.ShowDistrictScreen(
+            windows,
+            OpenedDistrict().DistrictId.Value,
+            DistrictProgressionViewModel.FromBattleScreen
+        );
     }
 
     /// <summary>The gift is offered only while the player roams; whether its reward waits shows in a mission too.</summary>

@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
@@ -12,34 +13,93 @@ using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.Unlocks;
 
+/// <summary>The close button of an unlock screen.</summary>
+public interface IUnlockScreenViewModel : IWindowViewModelBase
+{
+    IActionCommand Close { get; }
+}
+
 /// <summary>
 /// One pause per showing of an unlock screen, given back by its close button or by any other way it is hidden, so that
 /// a navigator's hide never leaves the game frozen.
 /// </summary>
-public abstract class PausingUnlockMediator(IViewNavigationTrackingService tracking, ITimeScaleService timeScale)
-    : ViewNavigationTrackingMediator(tracking)
+public abstract class PausingUnlockMediator<TScreen>(
+    IWindowModelsFactory windowModels,
+    IViewNavigationTrackingService tracking,
+    ITimeScaleService timeScale
+) : ViewNavigationTrackingMediator(tracking), INeedInitialize
+    where TScreen : IUnlockScreenViewModel
 {
-    private bool _isPaused;
-    private TimeScaleRequest? _pause;
+    private readonly PauseHold _pause = new(timeScale);
 
-    protected void Pause()
+    protected TScreen Screen { get; private set; } = default!;
+
+    public void Initialize()
     {
-        if (!_isPaused)
-            _pause = timeScale.SetTimeScale(0);
-        _isPaused = true;
+        Screen = windowModels.Build<TScreen>().DrivenBy(this);
+        Screen.Close.AddListener(Close);
     }
 
-    protected void Resume()
+    /// <summary>Again for each showing, with a pause already taken standing.</summary>
+    public override void Enable()
     {
-        if (_isPaused)
-            timeScale.ResetTimeScale(_pause);
-        _isPaused = false;
+        base.Enable();
+        OnShowing();
+        _pause.Take();
+        Screen.Show.Execute(null);
+        OnShown();
     }
 
     public override void Disable()
     {
         base.Disable();
         Resume();
+    }
+
+    protected virtual void OnShowing() { }
+
+    protected virtual void OnShown() { }
+
+    protected abstract void Close();
+
+    protected void Resume() => _pause.Release();
+
+    /// <summary>The hero screen on one hero's tab.</summary>
+    protected static SkillsScreenViewModel ShowHeroTab(
+        IUINavigator navigator,
+        IViewCharacterSelectionProvider selection,
+        CharacterId hero,
+        TabButtonView.TabType tab
+    )
+    {
+        var screen = navigator.Show<SkillsScreenViewModel>();
+        selection.SelectCharacter(hero);
+        screen.SelectTab.Execute(tab);
+        return screen;
+    }
+}
+
+/// <summary>Real seconds counted from a showing, before which a close button does nothing.</summary>
+internal sealed class CloseDelay(float seconds)
+{
+    private readonly CoroutineContainer _count = new();
+    private float _elapsed;
+
+    public bool IsOver => _elapsed >= seconds;
+
+    public void Reset() => _elapsed = 0;
+
+    public void Start() => _count.Start(Count());
+
+    public void Stop() => _count.Stop();
+
+    private IEnumerator<Wait> Count()
+    {
+        while (_elapsed < seconds)
+        {
+            yield return Wait.NextFrame;
+            _elapsed += Time.UnscaledDelta;
+        }
     }
 }
 
@@ -52,36 +112,17 @@ public sealed class UnlockSkillViewMediator(
     ICharacterProvider characters,
     IViewCharacterSelectionProvider selection,
     CharacterSkillTreeViewMediator skillTree
-) : PausingUnlockMediator(tracking, timeScale), INeedInitialize
+) : PausingUnlockMediator<UnlockSkillScreenViewModel>(windowModels, tracking, timeScale)
 {
-    private UnlockSkillScreenViewModel _viewModel = null!;
-
-    public void Initialize()
-    {
-        _viewModel = windowModels.Build<UnlockSkillScreenViewModel>();
-        _viewModel.TryShow.AddListener(_ => Enable());
-        _viewModel.Hide.AddListener(_ => Disable());
-        _viewModel.Close.AddListener(Close);
-    }
-
-    public override void Enable()
-    {
-        base.Enable();
-        Pause();
-        _viewModel.Show.Execute(null);
-    }
-
     /// <summary>A skill that is not in its owner's tree opens the tab with nothing selected.</summary>
-    private void Close()
+    protected override void Close()
     {
         Resume();
         navigator.Show<BattleScreenViewModel>();
-        var skillId = new SkillId(_viewModel.SkillId.Value);
+        var skillId = new SkillId(Screen.SkillId.Value);
         if (characters.Find(skillId) is not { } hero)
             return;
-        var screen = navigator.Show<SkillsScreenViewModel>();
-        selection.SelectCharacter(hero.Id);
-        screen.SelectTab.Execute(TabButtonView.TabType.Skills);
+        var screen = ShowHeroTab(navigator, selection, hero.Id, TabButtonView.TabType.Skills);
         if (screen.CharacterSkillTreeViewModel.Skills.Find(skill => skill.SkillId == skillId.Value) is { } shown)
             skillTree.Select(shown);
     }
@@ -96,35 +137,16 @@ public sealed class UnlockGadgetViewMediator(
     ICharacterProvider characters,
     IViewCharacterSelectionProvider selection,
     IViewGadgetSelectionProvider gadgetSelection
-) : PausingUnlockMediator(tracking, timeScale), INeedInitialize
+) : PausingUnlockMediator<UnlockGadgetScreenViewModel>(windowModels, tracking, timeScale)
 {
-    private UnlockGadgetScreenViewModel _viewModel = null!;
-
-    public void Initialize()
-    {
-        _viewModel = windowModels.Build<UnlockGadgetScreenViewModel>();
-        _viewModel.TryShow.AddListener(_ => Enable());
-        _viewModel.Hide.AddListener(_ => Disable());
-        _viewModel.Close.AddListener(Close);
-    }
-
-    public override void Enable()
-    {
-        base.Enable();
-        Pause();
-        _viewModel.Show.Execute(null);
-    }
-
-    private void Close()
+    protected override void Close()
     {
         Resume();
         navigator.Show<BattleScreenViewModel>();
-        var gadgetId = new GadgetId(_viewModel.GadgetId.Value);
+        var gadgetId = new GadgetId(Screen.GadgetId.Value);
         if (characters.Find(gadgetId) is not { } hero)
             return;
-        var screen = navigator.Show<SkillsScreenViewModel>();
-        selection.SelectCharacter(hero.Id);
-        screen.SelectTab.Execute(TabButtonView.TabType.Gadgets);
+        ShowHeroTab(navigator, selection, hero.Id, TabButtonView.TabType.Gadgets);
         gadgetSelection.SelectGadget(gadgetId);
     }
 }
@@ -135,43 +157,19 @@ public sealed class UnlockFeatureViewMediator(
     IUINavigator navigator,
     ITimeScaleService timeScale,
     IViewNavigationTrackingService tracking
-) : PausingUnlockMediator(tracking, timeScale), INeedInitialize
+) : PausingUnlockMediator<UnlockFeatureScreenViewModel>(windowModels, tracking, timeScale)
 {
     public const float DelayTimeLimit = 2;
 
-    private readonly CoroutineContainer _delay = new();
-    private UnlockFeatureScreenViewModel _viewModel = null!;
-    private float _delayTime;
+    private readonly CloseDelay _delay = new(DelayTimeLimit);
 
-    public void Initialize()
-    {
-        _viewModel = windowModels.Build<UnlockFeatureScreenViewModel>();
-        _viewModel.TryShow.AddListener(_ => Enable());
-        _viewModel.Hide.AddListener(_ => Disable());
-        _viewModel.Close.AddListener(Close);
-    }
+    protected override void OnShowing() => _delay.Reset();
 
-    public override void Enable()
-    {
-        base.Enable();
-        _delayTime = 0;
-        Pause();
-        _viewModel.Show.Execute(null);
-        _delay.Start(CountDelay());
-    }
+    protected override void OnShown() => _delay.Start();
 
-    private IEnumerator<Wait> CountDelay()
+    protected override void Close()
     {
-        while (_delayTime < DelayTimeLimit)
-        {
-            yield return Wait.NextFrame;
-            _delayTime += Time.UnscaledDelta;
-        }
-    }
-
-    private void Close()
-    {
-        if (_delayTime < DelayTimeLimit)
+        if (!_delay.IsOver)
             return;
         Resume();
         _delay.Stop();

@@ -6,7 +6,7 @@ using Tarsel.Game.UI.Framework;
 namespace Tarsel.Game.UI.Screens.Unlocks;
 
 /// <summary>A skill that has just become the player's.</summary>
-public sealed class UnlockSkillScreenViewModel : ScreenViewModelBase
+public sealed class UnlockSkillScreenViewModel : ScreenViewModelBase, IUnlockScreenViewModel
 {
     public IActionCommand Close { get; } = new ActionCommand();
     public ReactiveProperty<string> SkillId { get; } = new("");
@@ -17,7 +17,7 @@ public sealed class UnlockSkillScreenViewModel : ScreenViewModelBase
 }
 
 /// <summary>A gadget that has just become the player's.</summary>
-public sealed class UnlockGadgetScreenViewModel : ScreenViewModelBase
+public sealed class UnlockGadgetScreenViewModel : ScreenViewModelBase, IUnlockScreenViewModel
 {
     public IActionCommand Close { get; } = new ActionCommand();
     public ReactiveProperty<string> GadgetId { get; } = new("");
@@ -29,7 +29,7 @@ public sealed class UnlockGadgetScreenViewModel : ScreenViewModelBase
 }
 
 /// <summary>A part of the game that has just opened.</summary>
-public sealed class UnlockFeatureScreenViewModel : ScreenViewModelBase
+public sealed class UnlockFeatureScreenViewModel : ScreenViewModelBase, IUnlockScreenViewModel
 {
     public ReactiveProperty<Sprite?> BodyIcon { get; } = new();
 

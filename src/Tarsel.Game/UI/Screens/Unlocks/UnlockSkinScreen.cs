@@ -8,7 +8,7 @@ using Tarsel.Game.UI.Widgets;
 namespace Tarsel.Game.UI.Screens.Unlocks;
 
 /// <summary>An outfit that has just become the player's to get, and how it was won.</summary>
-public sealed class UnlockSkinScreenViewModel : ScreenViewModelBase
+public sealed class UnlockSkinScreenViewModel : ScreenViewModelBase, IUnlockScreenViewModel
 {
     /// <summary>Won by a goal: the close button waits, and closing shows the next outfit in line.</summary>
     public ReactiveProperty<bool> WithTimer { get; } = new();

@@ -23,58 +23,26 @@ public sealed class UnlockSkinViewMediator(
     ICharacterProvider characters,
     IViewCharacterSelectionProvider selection,
     ICharacterSkinUnlockNotificationService notifications
-) : ViewNavigationTrackingMediator(tracking), INeedInitialize
+) : PausingUnlockMediator<UnlockSkinScreenViewModel>(windowModels, tracking, timeScale)
 {
     /// <summary>Seconds of real time before a goal's outfit can be closed.</summary>
     public const float DelayTimeLimit = 2;
 
-    private readonly CoroutineContainer _delay = new();
-    private UnlockSkinScreenViewModel _viewModel = null!;
-    private float _delayTime;
-    private bool _isPaused;
-    private TimeScaleRequest? _pause;
-
-    public void Initialize()
-    {
-        _viewModel = windowModels.Build<UnlockSkinScreenViewModel>();
-        _viewModel.TryShow.AddListener(_ => Enable());
-        _viewModel.Hide.AddListener(_ => Disable());
-        _viewModel.Close.AddListener(Close);
-    }
-
-    /// <summary>Again for each outfit in line, with the pause already taken standing.</summary>
-    public override void Enable()
-    {
-        base.Enable();
-        _delayTime = 0;
-        if (!_isPaused)
-            _pause = timeScale.SetTimeScale(0);
-        _isPaused = true;
-        _viewModel.Show.Execute(null);
-        _delay.Start(CountDelay());
-    }
+    private readonly CloseDelay _delay = new(DelayTimeLimit);
 
     public override void Disable()
     {
         base.Disable();
         _delay.Stop();
-        if (_isPaused)
-            timeScale.ResetTimeScale(_pause);
-        _isPaused = false;
     }
 
-    private IEnumerator<Wait> CountDelay()
-    {
-        while (_delayTime < DelayTimeLimit)
-        {
-            yield return Wait.NextFrame;
-            _delayTime += Time.UnscaledDelta;
-        }
-    }
+    protected override void OnShowing() => _delay.Reset();
 
-    private void Close()
+    protected override void OnShown() => _delay.Start();
+
+    protected override void Close()
     {
-        if (_viewModel.WithTimer.Value)
+        if (Screen.WithTimer.Value)
             CloseWithTimer();
         else
             CloseWithoutTimer();
@@ -82,7 +50,7 @@ public sealed class UnlockSkinViewMediator(
 
     private void CloseWithTimer()
     {
-        if (_delayTime < DelayTimeLimit)
+        if (!_delay.IsOver)
             return;
         if (notifications.TryShowSkinNotification(out _))
             return;
@@ -92,10 +60,8 @@ public sealed class UnlockSkinViewMediator(
     private void CloseWithoutTimer()
     {
         navigator.Show<BattleScreenViewModel>();
-        if (characters.Find(new Common.Metagame.Core.Ids.CharacterSkinId(_viewModel.SkinId.Value)) is not { } hero)
+        if (characters.Find(new Common.Metagame.Core.Ids.CharacterSkinId(Screen.SkinId.Value)) is not { } hero)
             return;
-        var screen = navigator.Show<SkillsScreenViewModel>();
-        selection.SelectCharacter(hero.Id);
-        screen.SelectTab.Execute(TabButtonView.TabType.Skins);
+        ShowHeroTab(navigator, selection, hero.Id, TabButtonView.TabType.Skins);
     }
 }

@@ -22,6 +22,9 @@ namespace Tarsel.Game.Tests.Units.Core.Reactions;
 
 public sealed class ReactionSequenceTests : IDisposable
 {
+    // The time scale that a killing blow's slow motion holds the game at.
+    private const float SlowMotion = 0.3f;
+
     private readonly TestGame _game = new();
 
     public void Dispose() => _game.Dispose();
@@ -141,6 +144,15 @@ public sealed class ReactionSequenceTests : IDisposable
         Assert.Equal(left, thug.Transform.Position);
     }
 
+    /// <summary>A thug six metres from the hero, who has not touched him; settled, he has stood half a second.</summary>
+    private (IUnit Thug, IUnitReactionManager Reactions) AThug(bool settled = false)
+    {
+        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
+        if (settled)
+            _game.Run(0.5f);
+        return (thug, thug.CombatManager.ReactionManager);
+    }
+
     /// <summary>A thug struck once by the hero, who has his attacker and has got over the blow.</summary>
     private (IUnit Thug, IUnitReactionManager Reactions) ThugOverHisFirstBlow()
     {
@@ -157,7 +169,6 @@ public sealed class ReactionSequenceTests : IDisposable
     [Fact]
     public void A_flinch_that_brings_slow_motion_on_slides_by_the_time_of_the_frames_it_slides_in()
     {
-        const float SlowMotion = 0.3f;
         var (thug, reactions) = ThugOverHisFirstBlow();
 
         // The flinch starts in a full-speed frame and slows down from the next one on, as a killing blow does.
@@ -184,7 +195,6 @@ public sealed class ReactionSequenceTests : IDisposable
     [Fact]
     public void A_knockdown_that_brings_slow_motion_on_pushes_for_the_time_of_the_frames_it_pushes_in()
     {
-        const float SlowMotion = 0.3f;
         var (thug, reactions) = ThugOverHisFirstBlow();
 
         // The first push comes at a physics step, the rest in slowed frames.
@@ -209,8 +219,7 @@ public sealed class ReactionSequenceTests : IDisposable
     [Fact]
     public void A_sequence_moves_on_as_each_reaction_completes_even_to_another_of_the_same_class()
     {
-        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
-        var reactions = thug.CombatManager.ReactionManager;
+        var (thug, reactions) = AThug();
         var stun = reactions.GetReaction<StunReaction>();
 
         reactions.TryStart(
@@ -234,8 +243,7 @@ public sealed class ReactionSequenceTests : IDisposable
     [Fact]
     public void A_manager_put_away_still_tells_of_its_reactions_but_moves_no_sequence_on()
     {
-        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
-        var reactions = thug.CombatManager.ReactionManager;
+        var (thug, reactions) = AThug();
         var heard = new List<SkillStatus>();
         reactions.ReactionSwitchState += (_, status) => heard.Add(status);
 
@@ -249,8 +257,7 @@ public sealed class ReactionSequenceTests : IDisposable
     [Fact]
     public void Whether_a_reaction_will_decide_a_death_is_asked_of_the_running_and_the_waiting_without_garbage()
     {
-        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
-        var reactions = thug.CombatManager.ReactionManager;
+        var (thug, reactions) = AThug();
         Assert.False(reactions.HasDeathValidator());
 
         // A wait decides nothing; the death check behind it does, unless death checks are left out.
@@ -274,8 +281,7 @@ public sealed class ReactionSequenceTests : IDisposable
     [Fact]
     public void An_interrupted_reaction_drops_the_rest_of_its_sequence()
     {
-        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
-        var reactions = thug.CombatManager.ReactionManager;
+        var (thug, reactions) = AThug();
         reactions.TryStart(
             new WaitForSecondsReactionData(0.2f),
             new StunReactionData(5, default),
@@ -296,8 +302,7 @@ public sealed class ReactionSequenceTests : IDisposable
     [Fact]
     public void An_attribute_change_removes_after_it_adds_and_hands_on_within_the_same_call()
     {
-        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
-        var reactions = thug.CombatManager.ReactionManager;
+        var (thug, reactions) = AThug();
 
         reactions.TryStart(
             new ChangeAttributeReactionData
@@ -400,9 +405,7 @@ public sealed class ReactionSequenceTests : IDisposable
     [Fact]
     public void A_landing_started_on_the_ground_ends_at_once_and_still_lays_the_unit_out()
     {
-        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
-        var reactions = thug.CombatManager.ReactionManager;
-        _game.Run(0.5f);
+        var (thug, reactions) = AThug(settled: true);
         Assert.True(thug.State.IsOnGround);
 
         // A landing has nothing to drop, but the unit still hits the ground and lies there.
@@ -415,8 +418,7 @@ public sealed class ReactionSequenceTests : IDisposable
     [Fact]
     public void A_landing_puts_the_unit_back_on_his_team_s_layer_before_the_ground_hit_begins()
     {
-        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
-        var reactions = thug.CombatManager.ReactionManager;
+        var (thug, reactions) = AThug();
         int? layerAtGroundHit = null;
         reactions.ReactionSwitchState += (reaction, status) =>
         {
@@ -434,8 +436,7 @@ public sealed class ReactionSequenceTests : IDisposable
     [Fact]
     public void A_landing_cut_short_in_the_air_puts_the_unit_back_on_his_team_s_layer()
     {
-        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
-        var reactions = thug.CombatManager.ReactionManager;
+        var (thug, reactions) = AThug();
         thug.Body.ForceMoveTo(thug.Body.Position + Vector3.Up * 6);
         thug.ApplyAttribute(InAir);
         reactions.TryStart(new GravityLandReactionData());
@@ -450,9 +451,7 @@ public sealed class ReactionSequenceTests : IDisposable
     [Fact]
     public void A_slam_started_on_the_ground_ends_at_once_and_a_landing_with_no_floor_below_is_an_error()
     {
-        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
-        var reactions = thug.CombatManager.ReactionManager;
-        _game.Run(0.5f);
+        var (thug, reactions) = AThug(settled: true);
         Assert.True(thug.State.IsOnGround);
 
         reactions.TryStart(new TweenFallDownReactionData(Moves.SlammedDown, fallDuration: 1));
@@ -470,9 +469,7 @@ public sealed class ReactionSequenceTests : IDisposable
     [Fact]
     public void A_slam_from_the_air_brings_the_unit_to_the_floor_and_leaves_his_gravity_to_whoever_held_him_up()
     {
-        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
-        var reactions = thug.CombatManager.ReactionManager;
-        _game.Run(0.5f);
+        var (thug, reactions) = AThug(settled: true);
         var floor = thug.Body.Position.Y;
 
         // Held up as a yank holds him: gravity off, three metres over the street.
@@ -492,9 +489,7 @@ public sealed class ReactionSequenceTests : IDisposable
     [Fact]
     public void A_landing_carries_the_unit_straight_down_and_leaves_the_clip_s_drift_on_the_model()
     {
-        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
-        var reactions = thug.CombatManager.ReactionManager;
-        _game.Run(0.5f);
+        var (thug, reactions) = AThug(settled: true);
         var floor = thug.Body.Position.Y;
         thug.Body.ForceMoveTo(thug.Body.Position + Vector3.Up * 3);
         var start = thug.Body.Position;
@@ -525,9 +520,7 @@ public sealed class ReactionSequenceTests : IDisposable
     [InlineData(4.95f, false)]
     public void A_knocked_down_enemy_who_falls_five_of_his_heights_dies_where_he_lands(float heights, bool dies)
     {
-        var thug = _game.StartDummies(metres: 6, Thug.Preset()).Enemy;
-        var reactions = thug.CombatManager.ReactionManager;
-        _game.Run(0.5f);
+        var (thug, reactions) = AThug(settled: true);
         var ground = thug.Body.Position;
         var top = ground + Vector3.Up * heights * thug.Body.Height;
 

@@ -96,29 +96,12 @@ public sealed class MovementNodeTests : IDisposable
     public void A_move_takes_its_first_step_at_the_end_of_the_frame_it_begins_in(string kind, float atEntry)
     {
         var marker = new SceneObject("Marker");
-        TwoSideSkillNode? move = null;
-        var graph = Copy(g =>
-        {
-            move = kind switch
-            {
-                "curve" => new MoveByCurveTaskNode
-                {
-                    MovedObject = new(marker.Transform),
-                    Duration = new(0.5f),
-                    Curve = new(Curve.Ramp),
-                },
-                "target" => new MoveToTargetTaskNode { MovedObject = new(marker.Transform), Speed = new(6) },
-                _ => new MoveByPathTaskNode { MovedObject = new(marker.Transform), Speed = new(6) },
-            };
-            g.Start.Then(g.Add(move));
-            move.Then(MoveByCurveTaskNode.StartPortName, Point(g, new(1, 0, 0)));
-            move.Then(MoveByCurveTaskNode.TargetPortName, Point(g, new(3, 0, 0)));
-        });
+        var (graph, move) = OneMove(kind, marker, new(1, 0, 0), new(3, 0, 0));
         // The graph is begun in a frame's routines, as a skill begins it.
         new CoroutineContainer().Start(InTheNextFrame(graph.OnUpdate()));
         _world.Step();
 
-        Assert.True(move!.IsRunning);
+        Assert.True(move.IsRunning);
         Assert.InRange(marker.Transform.Position.X, atEntry + 0.05f, atEntry + 0.15f);
     }
 
@@ -163,23 +146,7 @@ public sealed class MovementNodeTests : IDisposable
     {
         var marker = new SceneObject("Marker");
         var end = new Vector3(3, 0, 0);
-        var graph = Copy(g =>
-        {
-            TwoSideSkillNode move = kind switch
-            {
-                "curve" => new MoveByCurveTaskNode
-                {
-                    MovedObject = new(marker.Transform),
-                    Duration = new(0.5f),
-                    Curve = new(Curve.Ramp),
-                },
-                "target" => new MoveToTargetTaskNode { MovedObject = new(marker.Transform), Speed = new(6) },
-                _ => new MoveByPathTaskNode { MovedObject = new(marker.Transform), Speed = new(6) },
-            };
-            g.Start.Then(g.Add(move));
-            move.Then(MoveByCurveTaskNode.StartPortName, Point(g, Vector3.Zero));
-            move.Then(MoveByCurveTaskNode.TargetPortName, Point(g, end));
-        });
+        var (graph, _) = OneMove(kind, marker, Vector3.Zero, end);
         var run = new CoroutineContainer();
         run.Start(graph.OnUpdate());
         _world.Step(5);
@@ -224,6 +191,38 @@ public sealed class MovementNodeTests : IDisposable
             Assert.InRange(MathF.Abs(point.Z - source.Z), 0, 2);
         }
         Assert.Equal(source + new Vector3(0, 0, 4), scattered.Nodes.OfType<PointAlongProvider>().Single().Position);
+    }
+
+    /// <summary>
+    /// A graph of one move that carries the marker from one point to another: over half a second along a curve, or at
+    /// 6 m/s to a target or along a path.
+    /// </summary>
+    private static (SkillContext Graph, TwoSideSkillNode Move) OneMove(
+        string kind,
+        SceneObject marker,
+        Vector3 from,
+        Vector3 to
+    )
+    {
+        TwoSideSkillNode? move = null;
+        var graph = Copy(g =>
+        {
+            move = kind switch
+            {
+                "curve" => new MoveByCurveTaskNode
+                {
+                    MovedObject = new(marker.Transform),
+                    Duration = new(0.5f),
+                    Curve = new(Curve.Ramp),
+                },
+                "target" => new MoveToTargetTaskNode { MovedObject = new(marker.Transform), Speed = new(6) },
+                _ => new MoveByPathTaskNode { MovedObject = new(marker.Transform), Speed = new(6) },
+            };
+            g.Start.Then(g.Add(move));
+            move.Then(MoveByCurveTaskNode.StartPortName, Point(g, from));
+            move.Then(MoveByCurveTaskNode.TargetPortName, Point(g, to));
+        });
+        return (graph, move!);
     }
 
     private static Vector3PositionProviderTaskNode Point(SkillGraphBuilder g, Vector3 at) =>

@@ -1,6 +1,8 @@
 using R3;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Screens.Districts.Progression;
@@ -51,4 +53,27 @@ public sealed class DistrictProgressionViewModel : ScreenViewModelBase
 
     /// <summary>Plays the unlock of that district's tab.</summary>
     public INotifyCommand<string> PlayUnlockDistrictAnimation { get; } = new NotifyCommand<string>();
+}
+
+/// <summary>How every way into the district screen opens it.</summary>
+internal static class DistrictScreenNavigation
+{
+    /// <summary>
+    /// Shows the district screen on a district, saying where it was opened from; <paramref name="ready"/> gets the
+    /// screen just before it shows.
+    /// </summary>
+    public static void ShowDistrictScreen(
+        this IUINavigator navigator,
+        IWindowProvider windows,
+        string districtId,
+        string openedFrom,
+        Action<DistrictProgressionViewModel>? ready = null
+    )
+    {
+        var screen = windows.GetScreen<DistrictProgressionViewModel>();
+        screen.SelectedDistrictId.Value = districtId;
+        screen.OpenedFrom.OnNext(openedFrom);
+        ready?.Invoke(screen);
+        navigator.Show<DistrictProgressionViewModel>();
+    }
 }

@@ -391,15 +391,12 @@ public sealed class DistrictProgressionLevelUpViewMediator(
 {
     public const string ProgressionLevelUpPlacement = DistrictProgressionViewModel.FromLevelUp;
 
+    private readonly PauseHold _pause = new(timeScale);
     private DistrictProgressionLevelUpViewModel _viewModel = null!;
-    private bool _isPaused;
-    private TimeScaleRequest? _pause;
 
     public void Initialize()
     {
-        _viewModel = windowModels.Build<DistrictProgressionLevelUpViewModel>();
-        _viewModel.TryShow.AddListener(_ => Enable());
-        _viewModel.Hide.AddListener(_ => Disable());
+        _viewModel = windowModels.Build<DistrictProgressionLevelUpViewModel>().DrivenBy(this);
         _viewModel.Close.AddListener(Close);
         _viewModel.Later.AddListener(() => navigator.Back());
         _viewModel.VideoClip.Subscribe(Play);
@@ -416,9 +413,7 @@ public sealed class DistrictProgressionLevelUpViewMediator(
     {
         base.Enable();
         ads.ThrottleInterstitial(ThrottleReason.ThrottleByRewardedScreen);
-        if (!_isPaused)
-            _pause = timeScale.SetTimeScale(0);
-        _isPaused = true;
+        _pause.Take();
         _viewModel.Show.Execute(null);
     }
 
@@ -426,9 +421,7 @@ public sealed class DistrictProgressionLevelUpViewMediator(
     public override void Disable()
     {
         base.Disable();
-        if (_isPaused)
-            timeScale.ResetTimeScale(_pause);
-        _isPaused = false;
+        _pause.Release();
         _viewModel.VideoClip.Value = null;
         if (_viewModel.Stand.Value is not null)
         {
@@ -444,9 +437,6 @@ public sealed class DistrictProgressionLevelUpViewMediator(
     private void Close()
     {
         navigator.Back();
-        var screen = windows.GetScreen<DistrictProgressionViewModel>();
-        screen.SelectedDistrictId.Value = _viewModel.DistrictId;
-        screen.OpenedFrom.OnNext(ProgressionLevelUpPlacement);
-        navigator.Show<DistrictProgressionViewModel>();
+        navigator.ShowDistrictScreen(windows, _viewModel.DistrictId, ProgressionLevelUpPlacement);
     }
 }

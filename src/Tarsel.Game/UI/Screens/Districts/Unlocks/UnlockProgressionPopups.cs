@@ -142,14 +142,11 @@ public sealed class UnlockBusinessProgressionViewMediator(
     public const string ProgressionUnlockedPlacement = DistrictProgressionViewModel.FromProgressionUnlocked;
 
     private UnlockBusinessProgressionViewModel _viewModel = null!;
-    private bool _isPaused;
-    private TimeScaleRequest? _pause;
+    private readonly PauseHold _pause = new(timeScale);
 
     public void Initialize()
     {
-        _viewModel = windowModels.Build<UnlockBusinessProgressionViewModel>();
-        _viewModel.TryShow.AddListener(_ => Enable());
-        _viewModel.Hide.AddListener(_ => Disable());
+        _viewModel = windowModels.Build<UnlockBusinessProgressionViewModel>().DrivenBy(this);
         _viewModel.Close.AddListener(Close);
     }
 
@@ -162,9 +159,7 @@ public sealed class UnlockBusinessProgressionViewMediator(
             state.IsNeedShowProgressionPopup = false;
             storage.Save();
         }
-        if (!_isPaused)
-            _pause = timeScale.SetTimeScale(0);
-        _isPaused = true;
+        _pause.Take();
         Analytics.ProgressionUnlockedScreenOpened(DistrictId.Business.Value);
         tutorial.AddEvent(TutorialEventId.StartBusinessProgressionTutorial);
         _viewModel.Show.Execute(null);
@@ -174,18 +169,13 @@ public sealed class UnlockBusinessProgressionViewMediator(
     public override void Disable()
     {
         base.Disable();
-        if (_isPaused)
-            timeScale.ResetTimeScale(_pause);
-        _isPaused = false;
+        _pause.Release();
     }
 
     private void Close()
     {
         _viewModel.Hide.Execute(null);
-        var screen = windows.GetScreen<DistrictProgressionViewModel>();
-        screen.SelectedDistrictId.Value = DistrictId.Business.Value;
-        screen.OpenedFrom.OnNext(ProgressionUnlockedPlacement);
-        navigator.Show<DistrictProgressionViewModel>();
+        navigator.ShowDistrictScreen(windows, DistrictId.Business.Value, ProgressionUnlockedPlacement);
     }
 }
 
@@ -201,14 +191,11 @@ public sealed class UnlockChinatownProgressionViewMediator(
     public const string ProgressionUnlockedPlacement = DistrictProgressionViewModel.FromProgressionUnlocked;
 
     private UnlockChinatownProgressionViewModel _viewModel = null!;
-    private bool _isPaused;
-    private TimeScaleRequest? _pause;
+    private readonly PauseHold _pause = new(timeScale);
 
     public void Initialize()
     {
-        _viewModel = windowModels.Build<UnlockChinatownProgressionViewModel>();
-        _viewModel.TryShow.AddListener(_ => Enable());
-        _viewModel.Hide.AddListener(_ => Disable());
+        _viewModel = windowModels.Build<UnlockChinatownProgressionViewModel>().DrivenBy(this);
         _viewModel.Close.AddListener(Close);
     }
 
@@ -217,26 +204,23 @@ public sealed class UnlockChinatownProgressionViewMediator(
         base.Enable();
         Analytics.ProgressionUnlockedScreenOpened(DistrictId.Chinatown.Value);
         _viewModel.Show.Execute(null);
-        if (!_isPaused)
-            _pause = timeScale.SetTimeScale(0);
-        _isPaused = true;
+        _pause.Take();
     }
 
     public override void Disable()
     {
         base.Disable();
-        if (_isPaused)
-            timeScale.ResetTimeScale(_pause);
-        _isPaused = false;
+        _pause.Release();
     }
 
     private void Close()
     {
         _viewModel.Hide.Execute(null);
-        var screen = windows.GetScreen<DistrictProgressionViewModel>();
-        screen.SelectedDistrictId.Value = DistrictId.Business.Value;
-        screen.OpenedFrom.OnNext(ProgressionUnlockedPlacement);
-        screen.PlayUnlockDistrictAnimation.Execute(DistrictId.Chinatown.Value);
-        navigator.Show<DistrictProgressionViewModel>();
+        navigator.ShowDistrictScreen(
+            windows,
+            DistrictId.Business.Value,
+            ProgressionUnlockedPlacement,
+            screen => screen.PlayUnlockDistrictAnimation.Execute(DistrictId.Chinatown.Value)
+        );
     }
 }

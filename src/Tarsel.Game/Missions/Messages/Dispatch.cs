@@ -1,0 +1,29 @@
+using Tarsel.Engine.Signals;
+
+namespace Tarsel.Game.Missions.Messages;
+
+/// <summary>Dispatch, the voice on the hero's walkie-talkie.</summary>
+internal static class Dispatch
+{
+    public const string Speaker = "Unit/Dispatcher/Name";
+
+    /// <summary>One line of dispatch's, shown for so many seconds.</summary>
+    public static void Say(this SignalBus signals, string line, float seconds) =>
+        signals.Fire(new WalkieTalkieMessageSignal(Speaker, line, seconds));
+}
+
+/// <summary>A line of dispatch's that is not said again until a quiet spell has passed since it last was.</summary>
+internal sealed class QuietDispatchLine(SignalBus signals, string line, float seconds, float quietSeconds)
+{
+    private float? _lastSaid;
+
+    /// <summary>Says the line unless it was said within the quiet spell; false when it stayed unsaid.</summary>
+    public bool TrySay()
+    {
+        if (_lastSaid is { } said && Time.Now - said < quietSeconds)
+            return false;
+        _lastSaid = Time.Now;
+        signals.Say(line, seconds);
+        return true;
+    }
+}
