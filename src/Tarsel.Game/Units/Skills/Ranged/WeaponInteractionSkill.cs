@@ -46,8 +46,18 @@ internal class WeaponInteractionSkill(IUnit unit, WeaponInteractionSkillModel da
         && (CanPickUpStrangeWeapon() || Weapons.IsEquipped || LiesFree(Weapons.LastDroppedWeapon));
 
     protected bool CanPickUpStrangeWeapon() =>
-        Weapons.WeaponsAround.Any(Counts)
+        AnyAroundCounts()
         && (Data.PickUpStrangeWeapon || Weapons.LastDroppedWeapon is { } own && Weapons.WeaponsAround.Contains(own));
+
+    // An enemy asks at every frame of his wait between turns, so without a delegate.
+    private bool AnyAroundCounts()
+    {
+        var around = Weapons.WeaponsAround;
+        for (var i = 0; i < around.Count; i++)
+            if (Counts(around[i]))
+                return true;
+        return false;
+    }
 
     protected static bool LiesFree(WeaponController? weapon) => weapon.Exists() && !weapon.Rigidbody.IsKinematic;
 
@@ -65,7 +75,7 @@ internal class WeaponInteractionSkill(IUnit unit, WeaponInteractionSkillModel da
     {
         var action =
             Weapons.IsEquipped ? ActionRoutine(Data.DropAnimation, DropWeapon)
-            : Weapons.WeaponsAround.Any(Counts) ? ActionRoutine(Data.PickUpAnimation, PickUpWeapon)
+            : AnyAroundCounts() ? ActionRoutine(Data.PickUpAnimation, PickUpWeapon)
             : null;
         return Then(action);
     }
