@@ -615,6 +615,38 @@ public sealed class DebugPanelTests
 
     [Trait("Speed", "Slow")]
     [Fact]
+    public void Spawn_Portal_opens_the_chosen_portal_and_says_why_when_none_is_chosen_or_one_is_open()
+    {
+        using var game = new TestGame(WithCheats);
+        var options = game.Resolve<IDebugOptionsPanel>().Options.Where(option => option.Category == "Portals");
+        var spawn = options.Single(option => option.Label == "Spawn Portal").Press!;
+        var (open, saved) = (
+            game.Resolve<Tarsel.Game.Missions.Portals.IPortalMissionInfoProvider>(),
+            game.Resolve<Tarsel.Common.Metagame.Services.Progress.IPortalMissionProgressProvider>()
+        );
+        string Refusal() =>
+            Assert
+                .IsType<InvalidOperationException>(
+                    Assert.Throws<System.Reflection.TargetInvocationException>(spawn).InnerException
+                )
+                .Message;
+
+        // "Portal Mission" starts at 0, which is none of its choices.
+        Assert.Equal("Choose a portal mission first.", Refusal());
+        Assert.False(open.IsCurrentMissionExists);
+        Assert.False(saved.Get().HasActiveMission);
+
+        game.Resolve<PortalMissionCheatOptions>().PortalMissionNumber = (int)
+            options.Single(option => option.Label == "Portal Mission").Choices!()[0]!;
+        spawn();
+        Assert.True(open.IsCurrentMissionExists);
+        Assert.Equal(0, saved.Get().LastActivatedMissionIndex);
+
+        Assert.Equal("A portal is open already: finish it or fail it first.", Refusal());
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
     public void Show_Timers_shows_the_two_encounter_timers_from_the_next_frame_and_hides_them_again()
     {
         using var game = new TestGame(WithCheats);

@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
@@ -11,6 +12,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Squad;
+using Tarsel.Game.Utils.Interface;
 using Tarsel.Game.World.Traffic;
 using Tarsel.Game.World.Traffic.Cars;
 using Tarsel.Game.World.Traffic.Roads;
@@ -103,6 +105,47 @@ public sealed class HealthBarTests
         var head = Enumerable.Range(0, 8).MinBy(start => MathF.Abs(Expected(start) - frames[0].Scale));
         for (var frame = 0; frame < frames.Count - 2; frame++)
             Assert.Equal(Expected(frame + head), frames[frame].Scale, 0.01f);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_new_bar_stands_over_its_unit_at_once_also_in_a_widget_that_served_another()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 4, EnableAI = false }, Thug.Preset());
+        game.Run(1);
+        var hero = fight.Hero;
+        fight.Enemy.Object.Destroy();
+        game.Step(2);
+
+        // Well to the right of where the first one stood, so that a widget left there would have far to slide.
+        var next = fight.Add(Thug.Preset(), hero.Body.Position + hero.Body.Forward * 6 + hero.Transform.Right * 4);
+        AssertOverItsHead(BarOf(next));
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void An_elite_without_a_name_gets_the_same_nickname_in_each_replay_of_a_seed()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 4, EnableAI = false }, Thug.Preset());
+        var elites = game.Resolve<IWindowModelsFactory>().Build<HealthBarSetPopupViewModel>().EliteUnits;
+        var at = fight.Hero.Body.Position + fight.Hero.Body.Forward * 8;
+
+        string? NewEliteName()
+        {
+            // As a replay does: the seed set again, the game's streams afresh.
+            RandomSeedProvider.Seed = 7;
+            var boss = fight.Add(Boss.Preset() with { Name = null }, at);
+            var name = elites[^1].NameLabel.Value;
+            boss.Object.Destroy();
+            game.Step(2);
+            return name;
+        }
+
+        var first = NewEliteName();
+        Assert.False(string.IsNullOrEmpty(first));
+        Assert.Equal(first, NewEliteName());
     }
 
     [Trait("Speed", "Slow")]
@@ -385,6 +428,17 @@ public sealed class HealthBarTests
 
         chase.Remove(fleeing);
         Assert.Equal(before, bars.Count);
+    }
+
+    /// <summary>The bar's widget stands where its head's point falls on the screen.</summary>
+    private static void AssertOverItsHead(HealthBarView bar)
+    {
+        var target = UiUtility.WorldToUISpace(
+            bar.Node.RootCanvas,
+            bar.ViewModel.HeadPosition.Value + bar.HeadOffset,
+            Engine.Drawing.Camera.Main
+        );
+        Assert.Equal(new Vector2(target.X, target.Y), new Vector2(bar.Transform.Position.X, bar.Transform.Position.Y));
     }
 
     private static void Hurt(IUnit unit, float share) =>

@@ -87,14 +87,27 @@ internal sealed class DodiCampCheatOptions(SignalBus signals) : ICheatOptions
 internal sealed class PortalMissionCheatOptions(
     SignalBus signals,
     IPortalMissionDatabase portals,
-    IMissionSceneProvider scenes
+    IMissionSceneProvider scenes,
+    IPortalMissionInfoProvider open
 ) : ICheatOptions
 {
     [Cheat(Order = 0, Label = "Portal Mission", Choices = nameof(Numbers))]
     public int PortalMissionNumber { get; set; }
 
+    /// <summary>Says why when there is nothing to open: no choice made yet, or one open already.</summary>
     [Cheat(Order = 1, Label = "Spawn Portal")]
-    public void SpawnPortal() => signals.Fire(new SpawnPortalMissionByCheat(PortalMissionNumber - 1));
+    public void SpawnPortal()
+    {
+        if (!Numbers().Contains(PortalMissionNumber))
+            throw new InvalidOperationException(
+                portals.HasMissions(scenes.CurrentSceneId)
+                    ? "Choose a portal mission first."
+                    : "This scene has no portal missions."
+            );
+        if (open.IsCurrentMissionExists)
+            throw new InvalidOperationException("A portal is open already: finish it or fail it first.");
+        signals.Fire(new SpawnPortalMissionByCheat(PortalMissionNumber - 1));
+    }
 
     private IEnumerable<int> Numbers() =>
         portals.HasMissions(scenes.CurrentSceneId) ? Enumerable.Range(1, portals.Get(scenes.CurrentSceneId).Count) : [];

@@ -26,4 +26,32 @@ public sealed class BossStageTests
             Assert.True(boss.Movement.RunSpeed > pace);
         }
     }
+
+    /// <summary>
+    /// A change of stage waits at most 3 s for a quiet moment, and logs an error if it has to go ahead without one:
+    /// none of the Baron's skills may run that long, from near or from far.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(2)]
+    [InlineData(9)]
+    public void None_of_the_barons_skills_outlasts_the_wait_of_a_change_of_stage(float metres)
+    {
+        using var game = new TestGame();
+        var preset = Boss.Preset();
+        var skills = preset.BehaviourConfig!.Series.SelectMany(series => series.Skills).Select(step => step.Skill);
+        var ran = new List<(string Skill, float Seconds)>();
+        foreach (var model in skills.DistinctBy(skill => skill.Key))
+        {
+            var baron = game.StartDummies(metres, preset).Enemy;
+            baron.CombatManager.ActiveSkills.Add(model).Use(Tarsel.Game.Units.Player.Controls.ButtonState.None);
+            var began = Time.Now;
+            game.RunUntil(() => !baron.CombatManager.ActiveSkills.HasRunningSkill, seconds: 6);
+            ran.Add((model.Key, Time.Now - began));
+            baron.Object.Destroy();
+            game.Step(2);
+        }
+        Assert.All(ran, skill => Assert.InRange(skill.Seconds, 0.1f, 3));
+        Assert.Empty(game.TakeErrors());
+    }
 }

@@ -45,7 +45,6 @@ public sealed class HealthBarSetViewMediator(
     private readonly Dictionary<IUnit, (HealthBarViewModel Bar, CompositeDisposable Links)> _units = [];
     private readonly Dictionary<IUnit, (EliteEnemyHealthBarViewModel Bar, CompositeDisposable Links)> _eliteUnits = [];
     private readonly Dictionary<ICar, (HealthBarViewModel Bar, IDisposable Link)> _cars = [];
-    private readonly IRandomService _randomService = RandomServiceProvider.GetDefault();
     private HealthBarSetPopupViewModel _viewModel = null!;
     private Camera? _camera;
 
@@ -179,6 +178,7 @@ public sealed class HealthBarSetViewMediator(
         entry.Links.Clear();
         entry.Bar.IsBehindCity.Value = false;
         Fill(player, entry.Bar, entry.Links);
+        Place(entry.Bar);
         return true;
     }
 
@@ -189,6 +189,17 @@ public sealed class HealthBarSetViewMediator(
         var bar = new HealthBarViewModel();
         Fill(unit, bar, new CompositeDisposable());
         _viewModel.Units.Add(bar);
+        Place(bar);
+    }
+
+    /// <summary>
+    /// Puts the bar over its point at once. Only a bar in the popup's list has a widget to hear it: a new one is placed
+    /// once it has joined, or its widget, a pooled one, would slide over from wherever it last stood.
+    /// </summary>
+    private void Place(HealthBarViewModel bar)
+    {
+        if (_camera.Exists())
+            bar.Init.Execute(bar.HeadPosition.Value, _camera);
     }
 
     /// <summary>Gives the bar the unit's values and links, as a new bar has them.</summary>
@@ -212,8 +223,6 @@ public sealed class HealthBarSetViewMediator(
         bar.HeadPosition.Value = head.Position;
         bar.PlayerTransform.Value = players.Player.OrNull()?.Body.Transform;
         bar.Configuration.Value = unit.Team == UnitType.Player ? settings.Player : settings.Enemy;
-        if (_camera.Exists())
-            bar.Init.Execute(bar.HeadPosition.Value, _camera);
 
         _units[unit] = (bar, links);
         links.Add(WhileAlive(unit.Body.Object, links.Dispose));
@@ -248,7 +257,8 @@ public sealed class HealthBarSetViewMediator(
         if (unit.Stats.Preset.Name?.Value is { Length: > 0 } term)
             elite.NameLocalized.OnNext(term);
         else
-            elite.NameLabel.OnNext(NicknameGenerator.GeneratePlayerNickname(_randomService));
+            // From the game's stream as it is now, which a replay sets afresh from its seed.
+            elite.NameLabel.OnNext(NicknameGenerator.GeneratePlayerNickname(RandomServiceProvider.GetDefault()));
         elite.DistanceToHide = settings.Elite.DistanceToHide;
         elite.PlayerTransform = players.Player.OrNull()?.Body.Transform;
         elite.EliteEnemyTransform = unit.Body.Transform;
@@ -292,10 +302,9 @@ public sealed class HealthBarSetViewMediator(
         bar.HeadPosition.Value = car.Handle?.Transform.Position ?? car.Transform.Position;
         bar.PlayerTransform.Value = players.Player.OrNull()?.Body.Transform;
         bar.Configuration.Value = settings.Car;
-        if (_camera.Exists())
-            bar.Init.Execute(bar.HeadPosition.Value, _camera);
         _cars[car] = (bar, links);
         _viewModel.Units.Add(bar);
+        Place(bar);
     }
 
     private void RemoveCar(ICar car)

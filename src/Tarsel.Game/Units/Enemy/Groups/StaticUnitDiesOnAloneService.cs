@@ -15,14 +15,17 @@ internal sealed class StaticUnitDiesOnAloneService(ISignalObservable signals, IE
 
     public void Dispose() => signals.Unsubscribe<SubtractUnitHealthSignal>(OnSubtractUnitHealthSignal);
 
-    // Asked at every enemy that falls: the group is looked through in place, and listed only when it goes down.
+    // Asked at every enemy that falls: the group is looked through in place, and listed only when it goes down. The
+    // list is the group as it was then, so that those who fall with it cannot change what is walked.
     private void OnSubtractUnitHealthSignal(SubtractUnitHealthSignal signal)
     {
         if (signal.Unit is not { Team: UnitType.Enemy, Health.CurrentHp: <= 0, EnemyController: { } fallen })
             return;
         if (!groups.AreAllLiving(fallen.EnemyGroup, IsStatic))
             return;
-        groups.Get(fallen.EnemyGroup).Where(unit => unit.Health.CurrentHp > 0).ToList().ForEach(Kill);
+        foreach (var unit in groups.Get(fallen.EnemyGroup))
+            if (unit.Health.CurrentHp > 0)
+                Kill(unit);
     }
 
     private static bool IsStatic(IUnit unit) => unit.HasAttribute(UnitAttributesUtility.StaticUnit);

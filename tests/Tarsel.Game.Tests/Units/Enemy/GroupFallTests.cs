@@ -1,0 +1,38 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage;
+
+namespace Tarsel.Game.Tests.Units.Enemy;
+
+public sealed class GroupFallTests
+{
+    /// <summary>Units that cannot move fall with the last of their group who can, and only then.</summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_static_units_fall_with_the_last_who_can_move_and_not_before(bool mobileFirst)
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset(), Thug.Preset(), Thug.Preset());
+        var (mobile, statics) = (fight.Enemies[0], fight.Enemies.Skip(1).ToArray());
+        foreach (var unit in statics)
+            unit.ApplyAttribute(UnitAttributesUtility.StaticUnit);
+
+        Strike(fight, mobileFirst ? mobile : statics[0]);
+        var standing = fight.Enemies.Select(unit => unit.Health.CurrentHp > 0).ToArray();
+        Assert.Equal(mobileFirst ? [false, false, false] : [true, false, true], standing);
+    }
+
+    private static void Strike(Fight fight, IUnit unit) =>
+        fight.Hero.CombatManager.SendDamage(
+            new DamageObject
+            {
+                Data = { Damage = 100000 },
+                TemporaryData = new() { Inflictor = fight.Hero },
+            },
+            [unit]
+        );
+}
