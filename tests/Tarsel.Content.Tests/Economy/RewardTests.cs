@@ -169,15 +169,22 @@ public sealed class RewardTests
     }
 
     [Fact]
-    public void A_chest_opener_draws_from_the_stream_it_was_made_with_and_leaves_a_newer_one_alone()
+    public void A_chest_opener_made_before_a_replays_reseed_draws_what_the_replayed_run_drew()
     {
-        _career.Grant(Goods.Chest(ChestTables.Vault));
+        _career.Grant(Goods.Chest(ChestTables.Vault), Goods.Chest(ChestTables.Vault));
         var chests = _career.Get<IChestService>();
 
-        RandomSeedProvider.Seed = 4;
-        Assert.NotEmpty(chests.Open(ChestTables.Vault).DropItems);
+        // As a replay does: the seed set again, the game's streams afresh. The ids come last in the stream, after
+        // the drawn items, so equal ids mean equal draws.
+        Guid[] OpenAfterSeeding()
+        {
+            RandomSeedProvider.Seed = 4;
+            return [.. chests.Open(ChestTables.Vault).DropItems.Select(item => item.Id)];
+        }
 
-        Assert.Equal(RandomServiceProvider.Create(4).NextGuid(), RandomServiceProvider.GetDefault().NextGuid());
+        var first = OpenAfterSeeding();
+        Assert.NotEmpty(first);
+        Assert.Equal(first, OpenAfterSeeding());
     }
 
     [Fact]

@@ -18,18 +18,18 @@ public sealed class ChestModel(
     private readonly IChestConfiguration _chests = AssertUtils.NotNull(chests);
     private readonly IContentPackConfiguration _packs = AssertUtils.NotNull(packs);
 
-    // Taken once: an opener keeps the stream of the game it was made in.
-    private readonly IRandomService _random = RandomServiceProvider.GetDefault();
-
     public ChestDropResult Open(Inventory inventory, ChestId chestId)
     {
         if (!CanOpen(inventory, chestId))
             throw new InvalidOperationException("Can't open chest now");
 
+        // Fetched here, not kept: a replay reseeds the game by replacing the default stream, and an opener made
+        // before that must draw what the replayed run drew.
+        var random = RandomServiceProvider.GetDefault();
         // Drawn first, so that a broken drop table costs the player no chest.
-        var items = new ContentPack(_chests.GetContentPack(chestId), _packs, _random).DropContent();
+        var items = new ContentPack(_chests.GetContentPack(chestId), _packs, random).DropContent();
         _resourceModel.TakeResource(inventory, new ChestSet(chestId, 1));
-        return new(chestId, items.Select(item => new ChestDropItem(_random.NextGuid(), item)));
+        return new(chestId, items.Select(item => new ChestDropItem(random.NextGuid(), item)));
     }
 
     public bool CanOpen(Inventory inventory, ChestId chestId) =>
