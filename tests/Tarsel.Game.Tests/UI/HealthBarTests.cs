@@ -3,6 +3,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
 using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.UI.Framework.Windows;
@@ -146,6 +147,26 @@ public sealed class HealthBarTests
         var first = NewEliteName();
         Assert.False(string.IsNullOrEmpty(first));
         Assert.Equal(first, NewEliteName());
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Every_bar_stands_over_its_unit_in_the_first_picture_after_a_pause()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 4, EnableAI = false }, Thug.Preset());
+        game.Run(1);
+        var hero = fight.Hero;
+        game.Tap(Key.Escape);
+
+        // One who came during the pause: the popup binds the hero's bar and this one anew as it shows again.
+        fight.Add(Thug.Preset(), hero.Body.Position + hero.Body.Forward * 5 + hero.Transform.Right * 3.5f);
+        game.Step(3);
+        game.Devices.Press(Key.Escape);
+        game.RunUntil(() => Shown<HealthBarView>().Count == 3, seconds: 1);
+        game.Devices.Release(Key.Escape);
+
+        Assert.All(Shown<HealthBarView>(), AssertOverItsHead);
     }
 
     [Trait("Speed", "Slow")]

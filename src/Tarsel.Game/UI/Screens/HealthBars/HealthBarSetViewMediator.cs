@@ -54,6 +54,9 @@ public sealed class HealthBarSetViewMediator(
     private bool _isActive;
     private int _sightTurn;
 
+    // Set at each showing: the first pass puts every bar over its point, where later passes let it follow.
+    private bool _isFirstPass;
+
     public void Initialize()
     {
         componentViews.PrewarmPool<HealthBarViewModel>(PrewarmPoolAmount);
@@ -74,6 +77,7 @@ public sealed class HealthBarSetViewMediator(
         if (players.Player.OrNull() is { } player)
             SpawnPlayerHealthBar(player);
         _viewModel.Show.Execute(null);
+        _isFirstPass = true;
         // A pass from an earlier showing may not have seen that it was hidden in between.
         _updating?.Dispose();
         _updating = GameWorld.Current.Loop.Add(FramePhase.Presentation, UpdateHealthBars);
@@ -111,6 +115,10 @@ public sealed class HealthBarSetViewMediator(
         }
         _sightTurn = (_sightTurn + 1) % SightStride;
         var turn = 0;
+        // Widgets that the popup bound anew as it showed stand where they last served, maybe another bar, and the
+        // camera may have moved since the rest were placed: the first picture after a pause has each bar in place.
+        var placeAtOnce = _isFirstPass;
+        _isFirstPass = false;
         foreach (var (unit, (bar, _)) in _units)
         {
             if (!bar.HeadBone.Value.Exists())
@@ -118,6 +126,8 @@ public sealed class HealthBarSetViewMediator(
             bar.HeadPosition.Value = bar.HeadBone.Value.Position;
             if (unit.Team != UnitType.Player && turn++ % SightStride == _sightTurn)
                 bar.IsBehindCity.Value = IsBehindCity(bar.HeadPosition.Value);
+            if (placeAtOnce)
+                Place(bar);
             bar.UpdatePosition.Execute(_camera);
         }
         foreach (var (car, (bar, _)) in _cars)
@@ -127,6 +137,8 @@ public sealed class HealthBarSetViewMediator(
             bar.HeadPosition.Value = handle.Transform.Position;
             if (turn++ % SightStride == _sightTurn)
                 bar.IsBehindCity.Value = IsBehindCity(bar.HeadPosition.Value);
+            if (placeAtOnce)
+                Place(bar);
             bar.UpdatePosition.Execute(_camera);
         }
         foreach (var (elite, _) in _eliteUnits.Values)
