@@ -36,7 +36,7 @@ internal static class SideMissionLayouts
         closeContent.Term("SideMission/NotNow", Font.Action, ButtonLook.Quiet.Ink).AtMost(320 - 2 * Gap.Large - 44);
         root.AsMenu(cancel: close);
         var view = new SideMissionSelectionView { MemberListParent = cards };
-        close.Clicked += () => view.ViewModel.Hide.Execute(null);
+        close.Clicked += () => view.ViewModel.Decline.Execute();
         return view;
     }
 

@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.State;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
@@ -130,7 +131,7 @@ public sealed class SidePhaseTests
 
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_delivery_that_runs_out_of_time_brings_the_choice_back_without_finishing_the_sequence()
+    public void A_delivery_that_runs_out_of_time_brings_the_choice_back_and_turned_down_it_gives_the_streets_back()
     {
         // The locker's errands are offered first; their first is a delivery.
         using var play = InSidePhase(chains: ["Errands"]);
@@ -154,6 +155,15 @@ public sealed class SidePhaseTests
             play.Game.State.SideMissionProgress.SequenceCompleteAmountSet.GetValueOrDefault(new("Errands"))
         );
         Assert.True(play.Game.State.MissionChainState.IsSideMissionChainActive);
+
+        // Turned down with Escape, the offer hands the streets back: the HUD, and a hero who walks on W.
+        play.Game.Tap(Key.Escape);
+        play.Game.Run(1);
+        Assert.False(IsOffering);
+        Assert.True(play.IsPlayable, "The HUD or the controls stay away after the offer is turned down.");
+        var from = play.Hero.Body.Position;
+        play.Game.Hold(Key.W, 2);
+        Assert.True((play.Hero.Body.Position - from).Flat.Length() > 1, "The hero does not walk on W.");
     }
 
     public static TheoryData<int, int, string, bool> Earnings =>

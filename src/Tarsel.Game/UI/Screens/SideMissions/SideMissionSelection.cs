@@ -21,6 +21,9 @@ public enum SideMissionCartType
 public sealed class SideMissionSelectionViewModel : PopupViewModelBase
 {
     public ObservableList<SideMissionViewModel> Items { get; } = [];
+
+    /// <summary>"Not now": the offer is put away with no chain taken, and the streets are the player's again.</summary>
+    public IActionCommand Decline { get; } = new ActionCommand();
 }
 
 /// <summary>One offered chain.</summary>

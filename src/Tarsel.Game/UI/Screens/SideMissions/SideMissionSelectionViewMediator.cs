@@ -2,7 +2,9 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Tracking;
@@ -18,12 +20,17 @@ public sealed class SideMissionSelectionViewMediator(
     IInteractableSideMissionService sideMissions,
     IInteractableSideMissionProvider chains,
     ISideMissionProgressProvider progress,
-    IAssetDatabase assets
+    IAssetDatabase assets,
+    SignalBus signals
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
     private SideMissionSelectionViewModel _viewModel = null!;
 
-    public void Initialize() => _viewModel = windowModels.Build<SideMissionSelectionViewModel>().DrivenBy(this);
+    public void Initialize()
+    {
+        _viewModel = windowModels.Build<SideMissionSelectionViewModel>().DrivenBy(this);
+        _viewModel.Decline.AddListener(Decline);
+    }
 
     public override void Enable()
     {
@@ -59,6 +66,16 @@ public sealed class SideMissionSelectionViewMediator(
             : SideMissionCartType.Base;
         card.Accept.AddListener(AcceptSideMission);
         return card;
+    }
+
+    // The offer comes up once a side job is over, when the battle screen and the controls are already put away, and
+    // only a chain taken brings them back. Turned down, it hands back the streets as they stand between two jobs: the
+    // HUD, the controls and the street events, with no giver placed. The turn goes on by street events until its pot
+    // is full; a restart or the next start brings the offer back.
+    private void Decline()
+    {
+        _viewModel.Hide.Execute(null);
+        signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Started));
     }
 
     private void AcceptSideMission(string chainId)
