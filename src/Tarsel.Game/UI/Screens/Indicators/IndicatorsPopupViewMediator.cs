@@ -53,6 +53,9 @@ public sealed class IndicatorsPopupViewMediator(
 
     private readonly CoroutineContainer _followingBoss = new();
     private readonly Dictionary<IUnit, string> _unseenBlows = [];
+
+    // Each enemy's alert of a blow from out of sight is made the first time he winds one up and kept for the next.
+    private readonly Dictionary<IUnit, BlowAlert> _blowAlerts = [];
     private readonly List<IUnit> _blowsOver = [];
     private IndicatorsPopupViewModel _viewModel = null!;
     private bool _isActive;
@@ -132,11 +135,33 @@ public sealed class IndicatorsPopupViewMediator(
                 && IsUnseenBlow(unit)
                 && Find(unit.Object.Name) is null
             )
-            {
-                var id = $"{unit.Object.Name} blow";
-                _unseenBlows[unit] = id;
-                ShowAlert(new(id, unit.Animator.GetBone(HumanBone.Head), unit, IndicatorType.EnemyAlert));
-            }
+                WarnOfBlow(unit);
+    }
+
+    private void WarnOfBlow(IUnit unit)
+    {
+        if (!_blowAlerts.TryGetValue(unit, out var alert))
+        {
+            alert = new BlowAlert(this, unit, $"{unit.Object.Name} blow");
+            _blowAlerts[unit] = alert;
+        }
+        _unseenBlows[unit] = alert.Id;
+        if (Find(alert.Id) is not null)
+            return;
+        var look = SettingsOf(IndicatorType.EnemyAlert);
+        Dress(
+            alert.Marker,
+            alert.Id,
+            look,
+            unit.Animator.GetBone(HumanBone.Head),
+            showDistance: !features.IsEnemyDistanceIndicatorDisabled
+        );
+        _viewModel.Indicators.Add(alert.Marker);
+        if (!alert.IsWatchingDeath)
+        {
+            alert.IsWatchingDeath = true;
+            unit.DeathHandler.OnDead += alert.OnDead;
+        }
     }
 
     private bool IsUnseenBlow(IUnit unit) =>
@@ -268,22 +293,43 @@ public sealed class IndicatorsPopupViewMediator(
         _viewModel.Indicators.Remove(shown);
     }
 
-    private IndicatorViewModel? Find(string id) =>
-        _viewModel.Indicators.FirstOrDefault(shown => string.Equals(shown.Id.Value, id, StringComparison.Ordinal));
+    private IndicatorViewModel? Find(string id)
+    {
+        // A loop: a lambda over the id would be made at every call.
+        var indicators = _viewModel.Indicators;
+        for (var i = 0; i < indicators.Count; i++)
+            if (string.Equals(indicators[i].Id.Value, id, StringComparison.Ordinal))
+                return indicators[i];
+        return null;
+    }
 
     /// <summary>A marker dressed in the settings of its kind.</summary>
     private static IndicatorViewModel Marker(string id, IndicatorSettings look, Transform target, bool showDistance)
     {
-        var marker = new IndicatorViewModel
-        {
-            Timer = 0,
-            MinIndicatorShowDistance = look.MinIndicatorShowDistance,
-            MinDistanceShowDistance = look.MinDistanceShowDistance,
-            ShowIconOffscreen = look.ShowIconOffScreen,
-            ShowDistanceOffScreen = look.ShowDistanceOffScreen,
-            Scale = look.Scale,
-        };
+        var marker = new IndicatorViewModel();
+        Dress(marker, id, look, target, showDistance);
+        return marker;
+    }
+
+    /// <summary>Gives a marker, new or shown before, all that a fresh one of its kind has.</summary>
+    private static void Dress(
+        IndicatorViewModel marker,
+        string id,
+        IndicatorSettings look,
+        Transform target,
+        bool showDistance
+    )
+    {
+        marker.Timer = 0;
+        marker.MinIndicatorShowDistance = look.MinIndicatorShowDistance;
+        marker.MinDistanceShowDistance = look.MinDistanceShowDistance;
+        marker.ShowIconOffscreen = look.ShowIconOffScreen;
+        marker.ShowDistanceOffScreen = look.ShowDistanceOffScreen;
+        marker.Scale = look.Scale;
         marker.Id.Value = id;
+        marker.IsHide.Value = false;
+        marker.ShowTimer.Value = false;
+        marker.PlayerTransform.Value = null;
         marker.Icon.Value = look.Icon;
         marker.ShowArrow.Value = look.ShowArrow;
         marker.Target.Value = target;
@@ -299,7 +345,26 @@ public sealed class IndicatorsPopupViewMediator(
         marker.PlayAppearAnimation.Value = look.PlayAppearAnimation;
         marker.PlayIconAnimation.Value = look.PlayIconAnimation;
         marker.PlayHighlightAnimation.Value = look.PlayHighlightAnimation;
-        return marker;
+    }
+
+    /// <summary>One enemy's alert of a blow from out of sight: its marker, its id and its death watch, made once.</summary>
+    private sealed class BlowAlert
+    {
+        public BlowAlert(IndicatorsPopupViewMediator owner, IUnit unit, string id)
+        {
+            Id = id;
+            OnDead = () =>
+            {
+                unit.DeathHandler.OnDead -= OnDead;
+                IsWatchingDeath = false;
+                owner.RemoveIndicator(id);
+            };
+        }
+
+        public string Id { get; }
+        public IndicatorViewModel Marker { get; } = new();
+        public Action OnDead { get; }
+        public bool IsWatchingDeath { get; set; }
     }
 
     private IndicatorSettings SettingsOf(IndicatorType type) =>
