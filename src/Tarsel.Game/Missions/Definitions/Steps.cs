@@ -19,7 +19,7 @@ internal static class Steps
     public static IPhaseConfig Screens(params IReadOnlyList<SetScreenConfig> screens) =>
         new SetActiveScreenPhaseConfig(screens);
 
-    public static IPhaseConfig ShowFade(float seconds = FadeSeconds, bool startOnPrepare = false) =>
+    public static SetActiveScreenPhaseConfig ShowFade(float seconds = FadeSeconds, bool startOnPrepare = false) =>
         GetShowFadeScreenConfig(seconds, startOnPrepare);
 
     public static IPhaseConfig HideFade(float seconds = 0) => GetHideFadeScreenConfig(seconds);

@@ -116,6 +116,7 @@ public sealed class OpeningTests
     /// off behind it).
     /// </summary>
     [Theory]
+    [InlineData(4)]
     [InlineData(13)]
     [InlineData(16)]
     [InlineData(23)]

@@ -25,7 +25,7 @@ internal sealed class TimelineCinematicFightMissionInfo(
             Scenery(isShown: true, when: Config.HideMissionEnvironmentDuringCutscene)
         );
         return Script.Of(
-            SetTheStage(fadesOnPrepare: true),
+            SetTheStage(),
             Config.IsSequential
                 ? Script.Of(Config.Frame.Uncover, cutscene, fight)
                 : Script.Parallel(fight, cutscene, Config.Frame.Uncover),

@@ -31,8 +31,8 @@ internal sealed class TimelineCinematicReachPointAndFightMissionInfo(
             Script.When(HidesStage, new SetEnemyPassiveSkillEnablePhaseConfig(false)),
             Script.When(HasFirstCinematic, new SetBossHealthBarEnablePhaseConfig(false)),
             Config.ReachPointConfig,
-            // The player has to see the way there.
-            SetTheStage(fadesOnPrepare: Config.ReachPointConfig is null),
+            // A player who has the way there to go sees it; one who starts there sees the black from the first picture.
+            SetTheStage(arrival: Config.ReachPointConfig),
             Config.Frame.Uncover,
             FirstCinematic(
                 Scenery(isShown: false, when: HidesStage),

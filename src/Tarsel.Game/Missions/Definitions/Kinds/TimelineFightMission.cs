@@ -1,6 +1,7 @@
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Cinematics;
 using Tarsel.Game.Missions.Phases.Composites;
+using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.Missions.Phases.Screens;
 using Tarsel.Game.Missions.Phases.SetUp;
 
@@ -33,9 +34,16 @@ internal abstract class TimelineFightMissionInfo<TConfig>(MissionBaseData placed
     protected static Script Scenery(bool isShown, bool when) =>
         Script.When(when, new SetMissionEnvironmentActivePhaseConfig(isShown));
 
-    protected Script SetTheStage(bool fadesOnPrepare) =>
+    /// <param name="arrival">Where the hero goes first: the black waits for him unless he stands there already.</param>
+    protected Script SetTheStage(ReachPointPhaseConfig? arrival = null) =>
         Script.Of(
-            Script.When(Config.Frame.ShowHideScreen, Steps.ShowFade(startOnPrepare: fadesOnPrepare)),
+            Script.When(
+                Config.Frame.ShowHideScreen,
+                Steps.ShowFade(startOnPrepare: true) with
+                {
+                    PreparesOnlyAt = arrival,
+                }
+            ),
             Steps.Select(Config.Frame.CutsceneHero),
             Script.When(HasFirstCinematic, Config.Frame.MarkHero, BlockArea, Steps.HudInvisible)
         );

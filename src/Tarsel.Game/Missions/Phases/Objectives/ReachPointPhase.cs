@@ -112,10 +112,16 @@ internal sealed class ReachPointPhase(
         CompletePhase();
     }
 
-    private bool IsAt(ISpawnPoint point) =>
+    private bool IsAt(ISpawnPoint point) => IsAt(point, Config.DetectDistance, players);
+
+    /// <summary>The hero stands at the place, as the phase would count him there.</summary>
+    public static bool IsAt(ReachPointPhaseConfig place, ISpawnPointsProvider points, IPlayerProvider players) =>
+        IsAt(points.Get(place.TargetPoint), place.DetectDistance, players);
+
+    private static bool IsAt(ISpawnPoint point, float detectDistance, IPlayerProvider players) =>
         players.IsPlayerExist
         && Vector3.Distance(players.Player.Body.Position, point.Position)
-            <= MathF.Max(Config.DetectDistance, MinDistanceToPoint);
+            <= MathF.Max(detectDistance, MinDistanceToPoint);
 
     private void OnTriggerEntered(SceneObject other) => _isTriggered |= other == players.Player.OrNull()?.Object;
 }

@@ -1,3 +1,5 @@
+using Tarsel.Game.Missions.Phases.Objectives;
+
 namespace Tarsel.Game.Missions.Phases.Screens;
 
 /// <summary>The windows that missions switch.</summary>
@@ -35,4 +37,11 @@ internal sealed record SetScreenConfig(
 
 /// <summary>Switches windows, then waits: at least a frame.</summary>
 internal sealed record SetActiveScreenPhaseConfig(IReadOnlyList<SetScreenConfig> Screens, float CompleteDelay = 0)
-    : IPhaseConfig;
+    : IPhaseConfig
+{
+    /// <summary>
+    /// A place that the hero must already stand at for the settings done on prepare to be done then; otherwise they
+    /// wait for the entry, so that a hero who still has the way there to go sees it.
+    /// </summary>
+    public ReachPointPhaseConfig? PreparesOnlyAt { get; init; }
+}

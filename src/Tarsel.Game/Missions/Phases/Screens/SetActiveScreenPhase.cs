@@ -1,20 +1,37 @@
+using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Phases.Screens;
 
 /// <inheritdoc cref="SetActiveScreenPhaseConfig"/>
-internal sealed class SetActiveScreenPhase(SetActiveScreenPhaseConfig config, IWindowProvider windows)
-    : AbstractPhase<SetActiveScreenPhaseConfig>(config)
+internal sealed class SetActiveScreenPhase(
+    SetActiveScreenPhaseConfig config,
+    IWindowProvider windows,
+    ISpawnPointsProvider points,
+    IPlayerProvider players
+) : AbstractPhase<SetActiveScreenPhaseConfig>(config)
 {
+    // The settings done on prepare: false while they wait for the entry.
+    private bool _isDoneOnPrepare;
+
     protected override IEnumerator<Wait> OnPrepare()
     {
-        ScreenHelper.SetActiveScreensOnPrepare(windows, Config.Screens);
+        if (Config.PreparesOnlyAt is not { } place || ReachPointPhase.IsAt(place, points, players))
+        {
+            ScreenHelper.SetActiveScreensOnPrepare(windows, Config.Screens);
+            _isDoneOnPrepare = true;
+        }
         yield break;
     }
 
     // A one-shot step that takes its time: it reads as running until its owner exits it.
     protected override void OnEnter()
     {
+        if (!_isDoneOnPrepare)
+            ScreenHelper.SetActiveScreensOnPrepare(windows, Config.Screens);
+        _isDoneOnPrepare = true;
         ScreenHelper.SetActiveScreens(windows, Config.Screens);
         Run(RaiseCompleteAfter());
     }
@@ -29,7 +46,9 @@ internal sealed class SetActiveScreenPhase(SetActiveScreenPhaseConfig config, IW
 
     protected override void OnUndo()
     {
-        foreach (var screen in Config.Screens.Where(screen => screen.StartOnPrepare ? IsPrepared : WasEntered))
+        foreach (var screen in Config.Screens.Where(screen => screen.StartOnPrepare ? _isDoneOnPrepare : WasEntered))
             ScreenHelper.Undo(windows, screen);
     }
+
+    protected override void OnClear() => _isDoneOnPrepare = false;
 }
