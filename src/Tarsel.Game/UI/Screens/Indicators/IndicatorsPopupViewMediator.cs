@@ -146,17 +146,21 @@ public sealed class IndicatorsPopupViewMediator(
             _blowAlerts[unit] = alert;
         }
         _unseenBlows[unit] = alert.Id;
-        if (Find(alert.Id) is not null)
+        var marker = alert.Marker;
+        if (Find(alert.Id) is { } shown && (shown != marker || !marker.IsPutAway.Value))
             return;
         var look = SettingsOf(IndicatorType.EnemyAlert);
         Dress(
-            alert.Marker,
+            marker,
             alert.Id,
             look,
             unit.Animator.GetBone(HumanBone.Head),
             showDistance: !features.IsEnemyDistanceIndicatorDisabled
         );
-        _viewModel.Indicators.Add(alert.Marker);
+        // Between its showings the marker stays bound, put away: binding a widget anew costs more than the rest of
+        // the warning together, at every wind-up.
+        if (IndexOf(marker) < 0)
+            _viewModel.Indicators.Add(marker);
         if (!alert.IsWatchingDeath)
         {
             alert.IsWatchingDeath = true;
@@ -279,8 +283,29 @@ public sealed class IndicatorsPopupViewMediator(
 
     private void RemoveIndicator(string id)
     {
-        if (Find(id) is { } shown)
+        if (Find(id) is not { } shown)
+            return;
+        if (IsBlowAlert(shown))
+            shown.IsPutAway.Value = true;
+        else
             Remove(shown);
+    }
+
+    private bool IsBlowAlert(IndicatorViewModel marker)
+    {
+        foreach (var alert in _blowAlerts.Values)
+            if (alert.Marker == marker)
+                return true;
+        return false;
+    }
+
+    private int IndexOf(IndicatorViewModel marker)
+    {
+        var indicators = _viewModel.Indicators;
+        for (var i = 0; i < indicators.Count; i++)
+            if (indicators[i] == marker)
+                return i;
+        return -1;
     }
 
     private void Remove(IndicatorViewModel shown)
@@ -345,6 +370,8 @@ public sealed class IndicatorsPopupViewMediator(
         marker.PlayAppearAnimation.Value = look.PlayAppearAnimation;
         marker.PlayIconAnimation.Value = look.PlayIconAnimation;
         marker.PlayHighlightAnimation.Value = look.PlayHighlightAnimation;
+        // Last, so that a marker put away comes back with all the rest already as it shows.
+        marker.IsPutAway.Value = false;
     }
 
     /// <summary>One enemy's alert of a blow from out of sight: its marker, its id and its death watch, made once.</summary>
