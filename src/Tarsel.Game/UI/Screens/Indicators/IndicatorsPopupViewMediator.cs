@@ -129,22 +129,38 @@ public sealed class IndicatorsPopupViewMediator(
         // By index: the list's own enumerator would be boxed every frame.
         var alive = enemies.AliveEnemies;
         for (var i = 0; i < alive.Count; i++)
-            if (
-                alive[i] is var unit
-                && !_unseenBlows.ContainsKey(unit)
-                && IsUnseenBlow(unit)
-                && Find(unit.Object.Name) is null
-            )
+        {
+            var unit = alive[i];
+            if (!_blowAlerts.ContainsKey(unit))
+                PrepareBlowAlert(unit);
+            if (!_unseenBlows.ContainsKey(unit) && IsUnseenBlow(unit) && Find(unit.Object.Name) is null)
                 WarnOfBlow(unit);
+        }
+    }
+
+    /// <summary>
+    /// A foe's alert is made and bound, put away, as he joins the fight: made at his first wind-up, it cost some 5 KB
+    /// in the middle of the fight.
+    /// </summary>
+    private void PrepareBlowAlert(IUnit unit)
+    {
+        var alert = new BlowAlert(this, unit, $"{unit.Object.Name} blow");
+        _blowAlerts[unit] = alert;
+        var marker = alert.Marker;
+        Dress(
+            marker,
+            alert.Id,
+            SettingsOf(IndicatorType.EnemyAlert),
+            unit.Animator.GetBone(HumanBone.Head),
+            showDistance: !features.IsEnemyDistanceIndicatorDisabled
+        );
+        marker.IsPutAway.Value = true;
+        _viewModel.Indicators.Add(marker);
     }
 
     private void WarnOfBlow(IUnit unit)
     {
-        if (!_blowAlerts.TryGetValue(unit, out var alert))
-        {
-            alert = new BlowAlert(this, unit, $"{unit.Object.Name} blow");
-            _blowAlerts[unit] = alert;
-        }
+        var alert = _blowAlerts[unit];
         _unseenBlows[unit] = alert.Id;
         var marker = alert.Marker;
         if (Find(alert.Id) is { } shown && (shown != marker || !marker.IsPutAway.Value))
