@@ -48,10 +48,26 @@ public sealed class FightBot(Container game, InputDevices devices)
         _units.Player.OrNull() is { } hero
             ? Prey is { Health.CurrentHp: > 0 } prey && _enemies.AliveEnemies.Contains(prey)
                 ? prey
-                : _enemies
-                    .AliveEnemies.Where(enemy => enemy.Health.CurrentHp > 0 || enemy.HasAttribute(LaunchingUp))
-                    .MinBy(enemy => hero.DistanceBetweenCenters(enemy) + (enemy.HasAttribute(Laying) ? 5 : 0))
+                : Nearest(hero)
             : null;
+
+    // A loop, asked every frame: the first of the nearest, as a query's least would be, without its delegates.
+    private IUnit? Nearest(IUnit hero)
+    {
+        IUnit? nearest = null;
+        var least = 0f;
+        var alive = _enemies.AliveEnemies;
+        for (var i = 0; i < alive.Count; i++)
+        {
+            var enemy = alive[i];
+            if (enemy.Health.CurrentHp <= 0 && !enemy.HasAttribute(LaunchingUp))
+                continue;
+            var reach = hero.DistanceBetweenCenters(enemy) + (enemy.HasAttribute(Laying) ? 5 : 0);
+            if (nearest is null || Comparer<float>.Default.Compare(reach, least) < 0)
+                (nearest, least) = (enemy, reach);
+        }
+        return nearest;
+    }
 
     /// <summary>What a hint on the screen asks for, if anything: it is done before anything else.</summary>
     public Func<(string Action, bool IsHold)?>? Instructions { get; set; }
@@ -177,12 +193,15 @@ public sealed class FightBot(Container game, InputDevices devices)
 
     // It steers with the pad's stick, so it presses the pad's buttons, as a player holding a pad does: mixing in the
     // keyboard would switch the screen's button badges back and forth with every blow.
-    private static Key KeyOf(string action) =>
-        Controls.Settings.Controls.First(control => control.Action == action) switch
-        {
-            { PadKey: not Key.None } control => control.PadKey,
-            var control => control.Key,
-        };
+    // By index, asked at every press: a query would make its delegate and enumerator each time.
+    private static Key KeyOf(string action)
+    {
+        var controls = Controls.Settings.Controls;
+        for (var i = 0; i < controls.Count; i++)
+            if (controls[i].Action == action)
+                return controls[i].PadKey is not Key.None ? controls[i].PadKey : controls[i].Key;
+        throw new InvalidOperationException($"No control is bound to {action}.");
+    }
 
     private void Dodge(IUnit hero, IUnit attacker)
     {

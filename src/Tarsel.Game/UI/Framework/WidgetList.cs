@@ -27,5 +27,12 @@ internal sealed class WidgetList<T>(IComponentViewFactory factory, Transform par
         factory.Return(view);
     }
 
-    private int IndexOf(T viewModel) => _views.FindIndex(view => view.ViewModel.Equals(viewModel));
+    // A loop: a lambda over the view model would be made at every add and remove.
+    private int IndexOf(T viewModel)
+    {
+        for (var i = 0; i < _views.Count; i++)
+            if (_views[i].ViewModel.Equals(viewModel))
+                return i;
+        return -1;
+    }
 }

@@ -130,11 +130,20 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
                     return;
                 }
             // The first answer is the one that a press of the key that goes on takes.
-            if (NextControls.Any(control => control.WasPressed))
+            if (IsNextPressed())
                 Choose(0);
         }
-        else if (NextControls.Any(control => control.WasPressed))
+        else if (IsNextPressed())
             Next();
+    }
+
+    // By index, asked every frame: a query would make its delegate and enumerator each time.
+    private bool IsNextPressed()
+    {
+        for (var i = 0; i < NextControls.Count; i++)
+            if (NextControls[i].WasPressed)
+                return true;
+        return false;
     }
 
     private void Type()

@@ -23,6 +23,12 @@ public sealed class IndicatorViewModel : ComponentViewModelBase
     /// <summary>Kept but not drawn, as the fleeing car's while the web aims at it.</summary>
     public ReactiveProperty<bool> IsHide { get; } = new();
 
+    /// <summary>
+    /// Kept bound between its showings and out of the screen meanwhile: not drawn, not placed, keeping no other marker
+    /// off. Back out, it is placed last and comes in again, as a marker just added.
+    /// </summary>
+    public ReactiveProperty<bool> IsPutAway { get; } = new();
+
     /// <summary>The arrow may show while the target is out of sight.</summary>
     public ReactiveProperty<bool> ShowArrow { get; } = new();
     public ReactiveProperty<Transform?> PlayerTransform { get; } = new();
@@ -101,6 +107,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     // The countdown and the metres share one label: the first metres written take it from the countdown for good.
     private bool _isTimerShown;
     private bool _isDistanceShown;
+    private bool _isPutAway;
 
     public required Image Icon { get; init; }
     public required Image Rim { get; init; }
@@ -157,6 +164,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             }
         );
         bind.Value(model.IsHide, isHidden => _alpha = isHidden ? 0 : 1);
+        bind.Value(model.IsPutAway, PutAway);
         bind.Value(
             model.ShowTimer,
             isShown =>
@@ -198,11 +206,34 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         Transform.LocalScale = new Vector3(model.Scale);
     }
 
+    // Back in the pool, the widget is shown afresh by its next marker.
+    protected override void OnUnbind() => _isPutAway = false;
+
     protected override void OnDisable()
     {
         base.OnDisable();
         _iconAnimationContainer.Stop();
         _highlightAnimationContainer.Stop();
+    }
+
+    private void PutAway(bool isPutAway)
+    {
+        if (isPutAway)
+        {
+            _isPutAway = true;
+            Object.SetActive(false);
+            return;
+        }
+        if (!_isPutAway)
+            return;
+        // Enabled again, the marker's placing goes to the back of the frame's queue, as a new marker's does.
+        _isPutAway = false;
+        Object.SetActive(true);
+        var model = ViewModel;
+        if (model.PlayAppearAnimation.Value)
+            AppearAnimation?.Play();
+        PlayAfterAppearing(IconAnimation, _iconAnimationContainer, model.PlayIconAnimation.Value);
+        PlayAfterAppearing(HighlightPlayer, _highlightAnimationContainer, model.PlayHighlightAnimation.Value);
     }
 
     /// <summary>The icon's and the glow's clips wait for the marker to have come in.</summary>

@@ -53,6 +53,9 @@ public sealed class IndicatorsPopupViewMediator(
 
     private readonly CoroutineContainer _followingBoss = new();
     private readonly Dictionary<IUnit, string> _unseenBlows = [];
+
+    // Each enemy's alert of a blow from out of sight is made the first time he winds one up and kept for the next.
+    private readonly Dictionary<IUnit, BlowAlert> _blowAlerts = [];
     private readonly List<IUnit> _blowsOver = [];
     private IndicatorsPopupViewModel _viewModel = null!;
     private bool _isActive;
@@ -126,17 +129,59 @@ public sealed class IndicatorsPopupViewMediator(
         // By index: the list's own enumerator would be boxed every frame.
         var alive = enemies.AliveEnemies;
         for (var i = 0; i < alive.Count; i++)
-            if (
-                alive[i] is var unit
-                && !_unseenBlows.ContainsKey(unit)
-                && IsUnseenBlow(unit)
-                && Find(unit.Object.Name) is null
-            )
-            {
-                var id = $"{unit.Object.Name} blow";
-                _unseenBlows[unit] = id;
-                ShowAlert(new(id, unit.Animator.GetBone(HumanBone.Head), unit, IndicatorType.EnemyAlert));
-            }
+        {
+            var unit = alive[i];
+            if (!_blowAlerts.ContainsKey(unit))
+                PrepareBlowAlert(unit);
+            if (!_unseenBlows.ContainsKey(unit) && IsUnseenBlow(unit) && Find(unit.Object.Name) is null)
+                WarnOfBlow(unit);
+        }
+    }
+
+    /// <summary>
+    /// A foe's alert is made and bound, put away, as he joins the fight: made at his first wind-up, it cost some 5 KB
+    /// in the middle of the fight.
+    /// </summary>
+    private void PrepareBlowAlert(IUnit unit)
+    {
+        var alert = new BlowAlert(this, unit, $"{unit.Object.Name} blow");
+        _blowAlerts[unit] = alert;
+        var marker = alert.Marker;
+        Dress(
+            marker,
+            alert.Id,
+            SettingsOf(IndicatorType.EnemyAlert),
+            unit.Animator.GetBone(HumanBone.Head),
+            showDistance: !features.IsEnemyDistanceIndicatorDisabled
+        );
+        marker.IsPutAway.Value = true;
+        _viewModel.Indicators.Add(marker);
+    }
+
+    private void WarnOfBlow(IUnit unit)
+    {
+        var alert = _blowAlerts[unit];
+        _unseenBlows[unit] = alert.Id;
+        var marker = alert.Marker;
+        if (Find(alert.Id) is { } shown && (shown != marker || !marker.IsPutAway.Value))
+            return;
+        var look = SettingsOf(IndicatorType.EnemyAlert);
+        Dress(
+            marker,
+            alert.Id,
+            look,
+            unit.Animator.GetBone(HumanBone.Head),
+            showDistance: !features.IsEnemyDistanceIndicatorDisabled
+        );
+        // Between its showings the marker stays bound, put away: binding a widget anew costs more than the rest of
+        // the warning together, at every wind-up.
+        if (IndexOf(marker) < 0)
+            _viewModel.Indicators.Add(marker);
+        if (!alert.IsWatchingDeath)
+        {
+            alert.IsWatchingDeath = true;
+            unit.DeathHandler.OnDead += alert.OnDead;
+        }
     }
 
     private bool IsUnseenBlow(IUnit unit) =>
@@ -254,8 +299,29 @@ public sealed class IndicatorsPopupViewMediator(
 
     private void RemoveIndicator(string id)
     {
-        if (Find(id) is { } shown)
+        if (Find(id) is not { } shown)
+            return;
+        if (IsBlowAlert(shown))
+            shown.IsPutAway.Value = true;
+        else
             Remove(shown);
+    }
+
+    private bool IsBlowAlert(IndicatorViewModel marker)
+    {
+        foreach (var alert in _blowAlerts.Values)
+            if (alert.Marker == marker)
+                return true;
+        return false;
+    }
+
+    private int IndexOf(IndicatorViewModel marker)
+    {
+        var indicators = _viewModel.Indicators;
+        for (var i = 0; i < indicators.Count; i++)
+            if (indicators[i] == marker)
+                return i;
+        return -1;
     }
 
     private void Remove(IndicatorViewModel shown)
@@ -268,22 +334,43 @@ public sealed class IndicatorsPopupViewMediator(
         _viewModel.Indicators.Remove(shown);
     }
 
-    private IndicatorViewModel? Find(string id) =>
-        _viewModel.Indicators.FirstOrDefault(shown => string.Equals(shown.Id.Value, id, StringComparison.Ordinal));
+    private IndicatorViewModel? Find(string id)
+    {
+        // A loop: a lambda over the id would be made at every call.
+        var indicators = _viewModel.Indicators;
+        for (var i = 0; i < indicators.Count; i++)
+            if (string.Equals(indicators[i].Id.Value, id, StringComparison.Ordinal))
+                return indicators[i];
+        return null;
+    }
 
     /// <summary>A marker dressed in the settings of its kind.</summary>
     private static IndicatorViewModel Marker(string id, IndicatorSettings look, Transform target, bool showDistance)
     {
-        var marker = new IndicatorViewModel
-        {
-            Timer = 0,
-            MinIndicatorShowDistance = look.MinIndicatorShowDistance,
-            MinDistanceShowDistance = look.MinDistanceShowDistance,
-            ShowIconOffscreen = look.ShowIconOffScreen,
-            ShowDistanceOffScreen = look.ShowDistanceOffScreen,
-            Scale = look.Scale,
-        };
+        var marker = new IndicatorViewModel();
+        Dress(marker, id, look, target, showDistance);
+        return marker;
+    }
+
+    /// <summary>Gives a marker, new or shown before, all that a fresh one of its kind has.</summary>
+    private static void Dress(
+        IndicatorViewModel marker,
+        string id,
+        IndicatorSettings look,
+        Transform target,
+        bool showDistance
+    )
+    {
+        marker.Timer = 0;
+        marker.MinIndicatorShowDistance = look.MinIndicatorShowDistance;
+        marker.MinDistanceShowDistance = look.MinDistanceShowDistance;
+        marker.ShowIconOffscreen = look.ShowIconOffScreen;
+        marker.ShowDistanceOffScreen = look.ShowDistanceOffScreen;
+        marker.Scale = look.Scale;
         marker.Id.Value = id;
+        marker.IsHide.Value = false;
+        marker.ShowTimer.Value = false;
+        marker.PlayerTransform.Value = null;
         marker.Icon.Value = look.Icon;
         marker.ShowArrow.Value = look.ShowArrow;
         marker.Target.Value = target;
@@ -299,7 +386,28 @@ public sealed class IndicatorsPopupViewMediator(
         marker.PlayAppearAnimation.Value = look.PlayAppearAnimation;
         marker.PlayIconAnimation.Value = look.PlayIconAnimation;
         marker.PlayHighlightAnimation.Value = look.PlayHighlightAnimation;
-        return marker;
+        // Last, so that a marker put away comes back with all the rest already as it shows.
+        marker.IsPutAway.Value = false;
+    }
+
+    /// <summary>One enemy's alert of a blow from out of sight: its marker, its id and its death watch, made once.</summary>
+    private sealed class BlowAlert
+    {
+        public BlowAlert(IndicatorsPopupViewMediator owner, IUnit unit, string id)
+        {
+            Id = id;
+            OnDead = () =>
+            {
+                unit.DeathHandler.OnDead -= OnDead;
+                IsWatchingDeath = false;
+                owner.RemoveIndicator(id);
+            };
+        }
+
+        public string Id { get; }
+        public IndicatorViewModel Marker { get; } = new();
+        public Action OnDead { get; }
+        public bool IsWatchingDeath { get; set; }
     }
 
     private IndicatorSettings SettingsOf(IndicatorType type) =>
