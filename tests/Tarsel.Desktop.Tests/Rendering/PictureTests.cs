@@ -507,14 +507,19 @@ public sealed class PictureTests : IDisposable
 
     /// <summary>
     /// A foe between the camera and the hero thins round the line to him, as scenery does, so that the hero shows
-    /// through; the hero himself never thins, even with the point kept in sight behind him.
+    /// through; the hero himself never thins, even with the point kept in sight behind him. An outlined foe's dark ring,
+    /// drawn behind him, once filled the gaps and hid the hero as a dark screen: it thins with him.
     /// </summary>
-    [Fact]
-    public void A_figure_across_the_line_to_the_hero_thins_there_and_the_hero_never_does()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_figure_across_the_line_to_the_hero_thins_there_and_the_hero_never_does(bool isOutlined)
     {
         Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off };
         var hero = Figure(new(0, 0, 4), 1.2f, Green);
         var foe = Figure(new(0, 0, 1), 2, Red);
+        if (isOutlined)
+            foe.Material = foe.Material with { OutlineWidth = 4 };
 
         _camera.ClearSight = new SightLine(new(0, 0, 4), Radius: 1, hero.Transform);
         var (green, red) = AroundTheMiddle();
