@@ -150,7 +150,7 @@ public readonly record struct SightLine(
         var rise = toHere.Y / MathF.Max(along, 1e-3f) - toPoint.Y;
         var line = toPoint + Vector3.Up * Scalar.Clamp(rise, -Reach, Reach);
         var off = (toHere - line * along).Length();
-        var before = along < 0 ? 0 : Scalar.Clamp01((metres * (1 - along) - 0.1f) / 0.25f);
+        var before = along < 0 ? 0 : Scalar.Clamp01((metres * (1 - along) - 0.05f) / 0.15f);
         var above = Scalar.Clamp01((position.Y - MathF.Max(Floor, -1e6f)) / 0.2f);
         var radius = Radius * Scalar.Lerp(0.3f, 1, along);
         var near = Scalar.Clamp01((radius - off) / (0.45f * radius)) * above;

@@ -516,8 +516,8 @@ public sealed class PictureTests : IDisposable
     public void A_figure_across_the_line_to_the_hero_thins_there_and_the_hero_never_does(bool isOutlined)
     {
         Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off };
-        var hero = Figure(new(0, 0, 4), 1.2f, Green);
-        var foe = Figure(new(0, 0, 1), 2, Red);
+        var hero = Figure(new(0, 0, 4), new(1.2f, 1.2f, 0.2f), Green);
+        var foe = Figure(new(0, 0, 1), new(2), Red);
         if (isOutlined)
             foe.Material = foe.Material with { OutlineWidth = 4 };
 
@@ -526,6 +526,15 @@ public sealed class PictureTests : IDisposable
         Assert.True(green > 0.6f && red < 0.3f, $"{green:P0} of him shows through the foe, {red:P0} of the foe");
 
         foe.Enabled = false;
+        // A foe pressed right up to him, a quarter metre before his middle, as he is struck or strikes.
+        var pressed = Figure(new(0, 0, 3.8f), new(2, 2, 0.1f), Red);
+        (green, red) = AroundTheMiddle();
+        Assert.True(
+            green > 0.6f && red < 0.3f,
+            $"{green:P0} of him shows through a foe at his chest, {red:P0} of the foe"
+        );
+
+        pressed.Enabled = false;
         _camera.ClearSight = new SightLine(new(0, 0, 8), Radius: 1, hero.Transform);
         (green, _) = AroundTheMiddle();
         Assert.True(green > 0.95f, $"Kept in sight from behind him, {green:P0} of him is drawn.");
@@ -600,12 +609,12 @@ public sealed class PictureTests : IDisposable
         return sum / (sum.X + sum.Y + sum.Z);
     }
 
-    private static SkinnedRenderer Figure(Vector3 position, float size, Color color) =>
+    private static SkinnedRenderer Figure(Vector3 position, Vector3 size, Color color) =>
         Place(
             position,
             new SkinnedRenderer
             {
-                Mesh = new MeshBuilder().OnBone(1).Box(Vector3.Zero, new(size)).Build(),
+                Mesh = new MeshBuilder().OnBone(1).Box(Vector3.Zero, size).Build(),
                 Palette = new Bones([Matrix4x4.Identity, Matrix4x4.CreateTranslation(position)]),
                 Material = new() { Shading = Shading.Unlit, Color = color },
             }

@@ -13,7 +13,7 @@ void clearSight(vec3 position) {
     float rise = toHere.y / max(along, 1e-3) - toPoint.y;
     vec3 line = toPoint + vec3(0.0, clamp(rise, -uSightSpan.x, uSightSpan.x), 0.0);
     float off = length(toHere - line * along);
-    float before = saturate((metres * (1.0 - along) - 0.1) / 0.25) * step(0.0, along);
+    float before = saturate((metres * (1.0 - along) - 0.05) / 0.15) * step(0.0, along);
     float above = saturate((position.y - uSightSpan.y) / 0.2);
     // Narrower by the eye, so that a wall alongside the camera keeps its face.
     float radius = uSight.w * mix(0.3, 1.0, saturate(along));
