@@ -338,7 +338,7 @@ internal sealed class WindowCampaignVerb : IVerb
             }
             var isWhole = Sight.Look(game, now);
             if (isWhole == false && _notWholeShots++ < MostClosePictures)
-                Shoot($"not-whole-{(int)now:D4}s");
+                Shoot($"not-whole-{_notWholeShots:D2}-{(int)now:D4}s");
             WatchTalk(now);
             WatchGain(now);
             if (now - _lastPicture < SecondsBetweenPictures)
