@@ -597,6 +597,47 @@ public sealed class PictureTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The playtest counts the pictures that lose the hero from the thinning as the game works it out; the drawing must
+    /// leave out that share of a wall's pixels, on the line to him, on its edge and off it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.6f)]
+    [InlineData(0.8f)]
+    [InlineData(1.2f)]
+    public void A_wall_across_the_line_thins_by_the_share_the_game_works_out(float shareOfRadius)
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var hero = Figure(new(0, 0, 4), new(20, 20, 0.1f), Green);
+        Place(
+            Vector3.Zero,
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(20, 20, 0.1f)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+                IsStatic = true,
+            }
+        );
+        // Wide, so that the edge spans many blocks of the pattern; the wall stands 0.6 of the way, where the radius is
+        // 0.72 of its full size.
+        var sight = new SightLine(new(0, 0, 4), Radius: 4, hero.Transform);
+        _camera.ClearSight = sight;
+        var point = new Vector3(shareOfRadius * 4 * 0.7165f, 0, -0.05f);
+        var expected = sight.Thinning(point, _camera.Transform.Position);
+
+        using var picture = _photographer.Take(followsLast: false);
+        // The pattern repeats every four pixels of the drawing; a block of eight by eight holds each of its steps alike.
+        var pixel = _camera.WorldToScreen(point);
+        var (left, bottom) = (((int)pixel.X - 4) & ~7, ((int)pixel.Y - 4) & ~7);
+        var green = 0;
+        for (var y = bottom; y < bottom + 8; y++)
+        for (var x = left; x < left + 8; x++)
+            if (picture.GetPixel(x, Screen.Height - 1 - y) is var seen && seen.Green > seen.Red)
+                green++;
+        Assert.InRange(green / 64f, expected - 0.12f, expected + 0.12f);
+    }
+
     /// <summary>The shares of red, green and blue in the eleven by eleven round where a point is seen.</summary>
     private Vector3 Mixed(SKBitmap picture, Vector3 point)
     {
