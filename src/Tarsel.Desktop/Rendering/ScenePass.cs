@@ -139,7 +139,8 @@ internal sealed class ScenePass(
             if (!pass.IsShown)
                 continue;
             var own = TurnOf(renderer, pass.Material);
-            Add(own > turn ? own : turn, new(sighting, pass.Material, pass.Properties, null));
+            own = own > turn ? own : turn;
+            Add(own, new(sighting, pass.Material, pass.Properties, null) { ClearsSight = ClearsSight(renderer, own) });
         }
     }
 
@@ -343,7 +344,7 @@ internal sealed class ScenePass(
             new Vector4(blend == Blend.Opaque ? 0 : 1, blend == Blend.Additive ? 0 : 1, material.IgnoresHaze ? 0 : 1, 0)
         );
         SetAccents(program, coat);
-        if (coat is { ClearsSight: true, Role: ShaderFeatures.None } && _sight is { } sight)
+        if (coat is { ClearsSight: true, Role: ShaderFeatures.None or ShaderFeatures.Outline } && _sight is { } sight)
         {
             program.Set("uSight", new Vector4(sight.Point, sight.Radius));
             program.Set("uSightSpan", new Vector4(sight.Reach, MathF.Max(sight.Floor, -1e6f), 0, 0));
@@ -396,10 +397,11 @@ internal sealed class ScenePass(
         var features = coat.Role;
         if (coat.Properties?.GetFloat(MaterialProperties.Dissolve) > 0)
             features |= ShaderFeatures.Dissolve;
+        // A figure's outline thins with him where he stands in the way.
+        if (coat.ClearsSight && coat.Role is ShaderFeatures.None or ShaderFeatures.Outline)
+            features |= ShaderFeatures.ClearsSight;
         if (coat.Role != default)
             return new("Mesh", "Mesh", features);
-        if (coat.ClearsSight)
-            features |= ShaderFeatures.ClearsSight;
 
         var isLit = material.Shading != Shading.Unlit;
         if (material.Texture is not null)

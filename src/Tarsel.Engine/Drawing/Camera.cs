@@ -138,6 +138,28 @@ public readonly record struct SightLine(
                 && (Crosses(box, eye, Point + Vector3.Up * Reach) || Crosses(box, eye, Point - Vector3.Up * Reach))
         );
 
+    /// <summary>
+    /// The share of a thing's pixels at this point that the picture leaves out, so that the figure shows through: as
+    /// the drawing works it out, none away from the line and at most four in five on it.
+    /// </summary>
+    public float Thinning(Vector3 position, Vector3 eye)
+    {
+        var (toPoint, toHere) = (Point - eye, position - eye);
+        var metres = MathF.Max(toPoint.Length(), 1e-3f);
+        var along = Vector3.Dot(toHere, toPoint) / (metres * metres);
+        var rise = toHere.Y / MathF.Max(along, 1e-3f) - toPoint.Y;
+        var line = toPoint + Vector3.Up * Scalar.Clamp(rise, -Reach, Reach);
+        var off = (toHere - line * along).Length();
+        var before = along < 0 ? 0 : Scalar.Clamp01((metres * (1 - along) - 0.05f) / 0.15f);
+        var above = Scalar.Clamp01((position.Y - MathF.Max(Floor, -1e6f)) / 0.2f);
+        var radius = Radius * Scalar.Lerp(0.3f, 1, along);
+        var near = Scalar.Clamp01((radius - off) / (0.45f * radius)) * above;
+        return MostThinning * before * near;
+    }
+
+    /// <summary>What is left of a thing on the line itself, so that it can still be made out.</summary>
+    public const float MostThinning = 0.8f;
+
     private bool Crosses(in Bounds box, Vector3 eye, Vector3 point)
     {
         var (min, max) = (box.Min - new Vector3(Radius), box.Max + new Vector3(Radius));

@@ -507,20 +507,34 @@ public sealed class PictureTests : IDisposable
 
     /// <summary>
     /// A foe between the camera and the hero thins round the line to him, as scenery does, so that the hero shows
-    /// through; the hero himself never thins, even with the point kept in sight behind him.
+    /// through; the hero himself never thins, even with the point kept in sight behind him. An outlined foe's dark ring,
+    /// drawn behind him, once filled the gaps and hid the hero as a dark screen: it thins with him.
     /// </summary>
-    [Fact]
-    public void A_figure_across_the_line_to_the_hero_thins_there_and_the_hero_never_does()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_figure_across_the_line_to_the_hero_thins_there_and_the_hero_never_does(bool isOutlined)
     {
         Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off };
-        var hero = Figure(new(0, 0, 4), 1.2f, Green);
-        var foe = Figure(new(0, 0, 1), 2, Red);
+        var hero = Figure(new(0, 0, 4), new(1.2f, 1.2f, 0.2f), Green);
+        var foe = Figure(new(0, 0, 1), new(2), Red);
+        if (isOutlined)
+            foe.Material = foe.Material with { OutlineWidth = 4 };
 
         _camera.ClearSight = new SightLine(new(0, 0, 4), Radius: 1, hero.Transform);
         var (green, red) = AroundTheMiddle();
         Assert.True(green > 0.6f && red < 0.3f, $"{green:P0} of him shows through the foe, {red:P0} of the foe");
 
         foe.Enabled = false;
+        // A foe pressed right up to him, a quarter metre before his middle, as he is struck or strikes.
+        var pressed = Figure(new(0, 0, 3.8f), new(2, 2, 0.1f), Red);
+        (green, red) = AroundTheMiddle();
+        Assert.True(
+            green > 0.6f && red < 0.3f,
+            $"{green:P0} of him shows through a foe at his chest, {red:P0} of the foe"
+        );
+
+        pressed.Enabled = false;
         _camera.ClearSight = new SightLine(new(0, 0, 8), Radius: 1, hero.Transform);
         (green, _) = AroundTheMiddle();
         Assert.True(green > 0.95f, $"Kept in sight from behind him, {green:P0} of him is drawn.");
@@ -583,6 +597,47 @@ public sealed class PictureTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The playtest counts the pictures that lose the hero from the thinning as the game works it out; the drawing must
+    /// leave out that share of a wall's pixels, on the line to him, on its edge and off it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.6f)]
+    [InlineData(0.8f)]
+    [InlineData(1.2f)]
+    public void A_wall_across_the_line_thins_by_the_share_the_game_works_out(float shareOfRadius)
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var hero = Figure(new(0, 0, 4), new(20, 20, 0.1f), Green);
+        Place(
+            Vector3.Zero,
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(20, 20, 0.1f)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+                IsStatic = true,
+            }
+        );
+        // Wide, so that the edge spans many blocks of the pattern; the wall stands 0.6 of the way, where the radius is
+        // 0.72 of its full size.
+        var sight = new SightLine(new(0, 0, 4), Radius: 4, hero.Transform);
+        _camera.ClearSight = sight;
+        var point = new Vector3(shareOfRadius * 4 * 0.7165f, 0, -0.05f);
+        var expected = sight.Thinning(point, _camera.Transform.Position);
+
+        using var picture = _photographer.Take(followsLast: false);
+        // The pattern repeats every four pixels of the drawing; a block of eight by eight holds each of its steps alike.
+        var pixel = _camera.WorldToScreen(point);
+        var (left, bottom) = (((int)pixel.X - 4) & ~7, ((int)pixel.Y - 4) & ~7);
+        var green = 0;
+        for (var y = bottom; y < bottom + 8; y++)
+        for (var x = left; x < left + 8; x++)
+            if (picture.GetPixel(x, Screen.Height - 1 - y) is var seen && seen.Green > seen.Red)
+                green++;
+        Assert.InRange(green / 64f, expected - 0.12f, expected + 0.12f);
+    }
+
     /// <summary>The shares of red, green and blue in the eleven by eleven round where a point is seen.</summary>
     private Vector3 Mixed(SKBitmap picture, Vector3 point)
     {
@@ -595,12 +650,12 @@ public sealed class PictureTests : IDisposable
         return sum / (sum.X + sum.Y + sum.Z);
     }
 
-    private static SkinnedRenderer Figure(Vector3 position, float size, Color color) =>
+    private static SkinnedRenderer Figure(Vector3 position, Vector3 size, Color color) =>
         Place(
             position,
             new SkinnedRenderer
             {
-                Mesh = new MeshBuilder().OnBone(1).Box(Vector3.Zero, new(size)).Build(),
+                Mesh = new MeshBuilder().OnBone(1).Box(Vector3.Zero, size).Build(),
                 Palette = new Bones([Matrix4x4.Identity, Matrix4x4.CreateTranslation(position)]),
                 Material = new() { Shading = Shading.Unlit, Color = color },
             }

@@ -32,6 +32,7 @@ internal sealed class CampaignVerb : IVerb
     private const float SecondsForAMission = 420;
     private const int FramesAMinute = 3600;
     private const int FramesBetweenDrawings = 4;
+    private const int FramesBetweenSightLooks = 30;
 
     public Command Command()
     {
@@ -232,6 +233,13 @@ internal sealed class CampaignVerb : IVerb
             };
         if (isTraced)
             bot.Pilot.Stepped += () => Trace(game, bot.Pilot);
+        // As often as a newcomer's pictures come in the window, and then some.
+        var sight = new HeroSightWatch();
+        bot.Pilot.Stepped += () =>
+        {
+            if (Time.Frame % FramesBetweenSightLooks == 0)
+                sight.Look(game, bot.Pilot.Seconds);
+        };
 
         // With no level to play, the profile is only begun: the game then opens it at the first level.
         if (levels == 0)
@@ -260,6 +268,7 @@ internal sealed class CampaignVerb : IVerb
                 stateHash = Hash(game, bot.Pilot),
                 joined,
                 winners = winners.Order(),
+                heroNotWhole = new { looks = sight.Hidden, of = sight.Looks },
             },
             passed: won == levels && errors.Length == 0
         );

@@ -28,8 +28,9 @@ namespace Tarsel.Playtest.Playing;
 /// Plays a new profile's first missions in the real window as a newcomer would: the campaign bot decides, and every
 /// key, click and move of the mouse it makes goes to the window through xdotool, as a person's would. It dodges a
 /// third of a second after a blow threatens, and only blows that are on the screen. It times the way to the noodle
-/// stall and each mission, counts the knock-outs, the climbs that no jump or swing asked for and the frames in which
-/// the game's camera is nearer the hero than he is tall, and keeps pictures of the window as it goes.
+/// stall and each mission, counts the knock-outs, the climbs that no jump or swing asked for, the frames in which
+/// the game's camera is nearer the hero than he is tall and the pictures that do not show all of him, and keeps pictures
+/// of the window as it goes.
 /// </summary>
 internal sealed class WindowCampaignVerb : IVerb
 {
@@ -126,6 +127,12 @@ internal sealed class WindowCampaignVerb : IVerb
                 run.KnockOuts,
                 run.UnaskedClimbs,
                 run.CloseCameraFrames,
+                heroNotWhole = new
+                {
+                    pictures = run.NotWholePictures,
+                    frames = run.Sight.Hidden,
+                    of = run.Sight.Looks,
+                },
                 stallSeconds = run.StallSeconds,
                 stallGameSeconds = run.StallGameSeconds,
                 run.Seconds,
@@ -165,6 +172,12 @@ internal sealed class WindowCampaignVerb : IVerb
 
         /// <summary>Frames of play in which the game's camera stood nearer his middle than he is tall.</summary>
         public int CloseCameraFrames { get; private set; }
+
+        /// <summary>Frames of play in which the hero was not whole in the game camera's picture.</summary>
+        public HeroSightWatch Sight { get; } = new();
+
+        /// <summary>Of the pictures taken every fifteen seconds, those that did not show all of him.</summary>
+        public int NotWholePictures { get; private set; }
         public IReadOnlyList<string> Pictures => _pictures;
         public double Seconds => Math.Round(_clock.Elapsed.TotalSeconds);
 
@@ -192,6 +205,7 @@ internal sealed class WindowCampaignVerb : IVerb
         private double _lastAsk = double.NegativeInfinity;
         private double _lastOnWall = double.NegativeInfinity;
         private int _closePictures;
+        private int _notWholeShots;
 
         // The hero's ways of moving since he last stood free of any press, so that a climb says how it came.
         private readonly List<string> _trail = [];
@@ -322,11 +336,16 @@ internal sealed class WindowCampaignVerb : IVerb
                 WatchClimbs(player, now);
                 WatchCamera(game, player, now);
             }
+            var isWhole = Sight.Look(game, now);
+            if (isWhole == false && _notWholeShots++ < MostClosePictures)
+                Shoot($"not-whole-{_notWholeShots:D2}-{(int)now:D4}s");
             WatchTalk(now);
             WatchGain(now);
             if (now - _lastPicture < SecondsBetweenPictures)
                 return;
             _lastPicture = now;
+            if (isWhole == false)
+                NotWholePictures++;
             var enemies = game.Resolve<IActiveEnemyProvider>().AliveEnemies.Count;
             var health = game.Resolve<IPlayerProvider>().Player?.Health.CurrentHp ?? 0;
             Shoot($"t{(int)now:D4}-hp{health:0}-enemies{enemies}");

@@ -37,6 +37,9 @@ internal sealed class CameraShots : IShotSet
                 Shoot(studio, game, lampSpot, lampHeading, name);
         if (ShopFront() is var (shopSpot, shopHeading))
             Shoot(studio, game, shopSpot, shopHeading, "shop-front");
+        foreach (var (name, kind, stride) in BacksTo)
+            if (BackTo(kind, stride) is var (spot, heading))
+                Shoot(studio, game, spot, heading, name);
         if (TowerGap() is var (gapSpot, gapHeading))
             Shoot(studio, game, gapSpot, gapHeading, "between-towers");
         if (studio.Wants("wall-looking-out"))
@@ -100,6 +103,29 @@ internal sealed class CameraShots : IShotSet
                 var ahead = Quaternion.Yaw(turn) * Vector3.Forward;
                 var spot = lamp.Position + ahead * stride;
                 if (IsOpen(spot, 1.2f) && IsOpen(lamp.Position - ahead * 4 + Vector3.Up * 2, 1.5f))
+                    return (spot, turn);
+            }
+        return null;
+    }
+
+    /// <summary>Street furniture with a canopy or a crown over it, and how far from its middle the hero stands.</summary>
+    private static readonly (string Name, PropKind Kind, float Stride)[] BacksTo =
+    [
+        ("back-to-kiosk", PropKind.Kiosk, 2.4f),
+        ("back-to-parasol", PropKind.CafeTable, 1.4f),
+        ("back-to-market-stall", PropKind.MarketStall, 1.6f),
+        ("back-to-street-tree", PropKind.StreetTree, 1.2f),
+    ];
+
+    /// <summary>The hero a stride from such a thing with his back to it, and the camera behind him, over it.</summary>
+    private static (Vector3, float)? BackTo(PropKind kind, float stride)
+    {
+        foreach (var prop in CityPlan.Home.Props.Where(prop => prop.Kind == kind))
+            for (var turn = 0; turn < 360; turn += 45)
+            {
+                var ahead = Quaternion.Yaw(turn) * Vector3.Forward;
+                var spot = prop.Position + ahead * stride;
+                if (IsOpen(spot + ahead * 0.6f, 0.6f) && IsOpen(spot + ahead * 5 + Vector3.Up * 1.5f, 1.5f))
                     return (spot, turn);
             }
         return null;

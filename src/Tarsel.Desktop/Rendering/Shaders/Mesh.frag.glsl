@@ -1,11 +1,47 @@
+#ifdef CLEARS_SIGHT
+uniform vec4 uSight; // the point kept in sight, and how far round the line to it things thin
+uniform vec4 uSightSpan; // how far up and down from the point the line spreads, and the floor that never thins
+
+// What stands between the eye and the figure loses more of its pixels the nearer the line to him it is, in an even
+// pattern, so that he shows through it from his feet to his head and the thing itself can still be made out.
+void clearSight(vec3 position) {
+    vec3 toPoint = uSight.xyz - uEye;
+    vec3 toHere = position - uEye;
+    float metres = max(length(toPoint), 1e-3);
+    float along = dot(toHere, toPoint) / (metres * metres);
+    // The line runs to the height on him that this pixel lies in front of, within his span.
+    float rise = toHere.y / max(along, 1e-3) - toPoint.y;
+    vec3 line = toPoint + vec3(0.0, clamp(rise, -uSightSpan.x, uSightSpan.x), 0.0);
+    float off = length(toHere - line * along);
+    float before = saturate((metres * (1.0 - along) - 0.05) / 0.15) * step(0.0, along);
+    float above = saturate((position.y - uSightSpan.y) / 0.2);
+    // Narrower by the eye, so that a wall alongside the camera keeps its face.
+    float radius = uSight.w * mix(0.3, 1.0, saturate(along));
+    float near = saturate((radius - off) / (0.45 * radius)) * above;
+    const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+    ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
+    if (0.8 * before * near > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
+        discard;
+}
+#endif
+
 #if defined(OUTLINE) && !defined(DISSOLVE)
 #include "Air.glsl"
 
 // Lit a vertex at a time (see Mesh.vert.glsl); always opaque.
 centroid in vec3 vLight;
 out vec4 oColor;
+#ifdef CLEARS_SIGHT
+// Where on the figure it lies: the ring round a figure in the way thins with him, or it would show as a dark screen.
+in vec3 vPosition;
+#endif
 
-void main() { oColor = vec4(toDisplay(vLight) + dither(), 1.0); }
+void main() {
+#ifdef CLEARS_SIGHT
+    clearSight(vPosition);
+#endif
+    oColor = vec4(toDisplay(vLight) + dither(), 1.0);
+}
 #else
 #include "Surface.glsl"
 #include "Air.glsl"
@@ -73,32 +109,6 @@ void dissolve(Fragment f, inout Surface s) {
     s.emission += vec3(4.0, 1.5, 0.3) * (1.0 - smoothstep(0.03, 0.08, left));
 }
 
-#ifdef CLEARS_SIGHT
-uniform vec4 uSight; // the point kept in sight, and how far round the line to it things thin
-uniform vec4 uSightSpan; // how far up and down from the point the line spreads, and the floor that never thins
-
-// What stands between the eye and the figure loses more of its pixels the nearer the line to him it is, in an even
-// pattern, so that he shows through it from his feet to his head and the thing itself can still be made out.
-void clearSight(vec3 position) {
-    vec3 toPoint = uSight.xyz - uEye;
-    vec3 toHere = position - uEye;
-    float metres = max(length(toPoint), 1e-3);
-    float along = dot(toHere, toPoint) / (metres * metres);
-    // The line runs to the height on him that this pixel lies in front of, within his span.
-    float rise = toHere.y / max(along, 1e-3) - toPoint.y;
-    vec3 line = toPoint + vec3(0.0, clamp(rise, -uSightSpan.x, uSightSpan.x), 0.0);
-    float off = length(toHere - line * along);
-    float before = saturate((metres * (1.0 - along) - 0.1) / 0.25) * step(0.0, along);
-    float above = saturate((position.y - uSightSpan.y) / 0.2);
-    // Narrower by the eye, so that a wall alongside the camera keeps its face.
-    float radius = uSight.w * mix(0.3, 1.0, saturate(along));
-    float near = saturate((radius - off) / (0.45 * radius)) * above;
-    const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
-    ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
-    if (0.8 * before * near > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
-        discard;
-}
-#endif
 
 void main() {
 #ifdef CLEARS_SIGHT

@@ -42,6 +42,9 @@ uniform vec3 uBlending;
 uniform vec4 uMarkColor;
 
 centroid out vec3 vLight;
+#ifdef CLEARS_SIGHT
+out vec3 vPosition;
+#endif
 #else
 #ifdef HAZE_BY_VERTEX
 #include "Air.glsl"
@@ -78,6 +81,9 @@ void main() {
     vec3 toEye = uEye - position;
     float range = length(toEye);
     vLight = mix(light, skyColor(-toEye / range), haze(position, range) * uBlending.z);
+#ifdef CLEARS_SIGHT
+    vPosition = position;
+#endif
 #else
     vNormal = normal;
     vPosition = position;

@@ -112,6 +112,28 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// What the playtest counts as a picture that loses him: through a brute who thins round the line to him he is whole,
+    /// and from under the street, which never thins below his feet, he is lost, his feet first.
+    /// </summary>
+    [Fact]
+    public void Through_a_brute_the_hero_is_whole_and_from_under_the_street_he_is_lost()
+    {
+        _game.StartDummies(metres: 2.5f, Bestiary.Of(EnemyIds.Brute));
+        View.AxisRotations = new(180, 0.5f);
+        _game.Run(3);
+        var (eye, waist) = (Camera.Main!.Transform.Position, Hero.Body.Position + Vector3.Up * 0.9f);
+        var foes = LayerMask.Of(GameLayers.Enemy, GameLayers.SkillUsing);
+        Assert.True(Physics.Linecast(eye, waist, out _, foes, Triggers.Ignore), "The brute is not in the way.");
+        Assert.Null(HeroSight.FirstHidden(Hero, eye));
+
+        var under = Hero.Body.Position + (eye - Hero.Body.Position).Flat + Vector3.Down * 25;
+        Assert.True(
+            HeroSight.FirstHidden(Hero, under) is { By.Object.Layer: GameLayers.Stage } lost
+                && lost.Point.Y < Hero.Body.Position.Y + 0.5f
+        );
+    }
+
+    /// <summary>
     /// Backed against a shop front, he used to vanish as walls pushed the camera into him; it now stays back in the
     /// shop front, which it looks out of, and scenery between thins round the line to him.
     /// </summary>

@@ -21,12 +21,6 @@ internal sealed class HeroInView : IInitializable, IDisposable
     // Feet, waist, chest and head, in shares of his height.
     private static readonly float[] Heights = [0.12f, 0.5f, 0.75f, 0.95f];
 
-    // The line that scenery thins round runs to his middle and spreads from his feet to the top of his head, so that a
-    // parapet or a bench before his legs fades as a wall before his chest does; and it reaches this far round him.
-    private const float Middle = 0.55f;
-    private const float Span = 0.45f;
-    private const float Round = 0.4f;
-
     // A post that the camera sweeps past must not make him blink.
     private const float Lingers = 0.25f;
 
@@ -63,13 +57,7 @@ internal sealed class HeroInView : IInitializable, IDisposable
             _highlight = _hero.Transform.Object.GetInChildren<Highlight>();
         }
         var body = _hero.Body;
-        camera.ClearSight = new SightLine(
-            body.Position + Vector3.Up * (body.Height * Middle),
-            body.Height * Round,
-            _hero.Transform,
-            Reach: body.Height * Span,
-            Floor: body.Position.Y
-        );
+        camera.ClearSight = HeroSight.LineTo(_hero);
         if (_highlight is null)
             return;
 

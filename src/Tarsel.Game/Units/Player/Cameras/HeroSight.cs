@@ -1,0 +1,95 @@
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.Units.Core;
+
+namespace Tarsel.Game.Units.Player.Cameras;
+
+/// <summary>
+/// What the camera must keep of the hero: the line that things between it and him thin round, and whether the
+/// picture shows all of him, from his feet to his head and from shoulder to shoulder.
+/// </summary>
+public static class HeroSight
+{
+    // The line runs to his middle and spreads from his feet to the top of his head, so that a parapet or a bench before
+    // his legs fades as a wall before his chest does; and it reaches this far round him.
+    private const float Middle = 0.55f;
+    private const float Span = 0.45f;
+    private const float Round = 0.4f;
+
+    /// <summary>
+    /// Everything that is drawn solid and can stand in the way: scenery, cars, foes and passers-by. A unit that others
+    /// pass through lies on the ground or leaps, and his upright body is no measure of what is drawn.
+    /// </summary>
+    private static readonly LayerMask Drawn =
+        GameMasks.Solid
+        | LayerMask.Of(
+            GameLayers.EnvironmentDecor,
+            GameLayers.Foliage,
+            GameLayers.Enemy,
+            GameLayers.SkillUsing,
+            GameLayers.OutOfStage,
+            GameLayers.Pedestrian,
+            GameLayers.Car
+        );
+
+    // Feet, knees, waist, chest and head, in shares of his height, and his shoulders to either side of the chest.
+    private static readonly float[] Heights = [0.08f, 0.3f, 0.5f, 0.75f, 0.93f];
+    private const float Shoulders = 0.75f;
+
+    /// <summary>Less than this of a point seen through what stands before it, and that part of him is lost.</summary>
+    private const float LeastSeen = 0.5f;
+
+    private static readonly RayHit[] Hits = new RayHit[16];
+
+    /// <summary>The line that what stands between the camera and him thins round.</summary>
+    public static SightLine LineTo(IUnit hero) =>
+        new(
+            hero.Body.Position + Vector3.Up * (hero.Body.Height * Middle),
+            hero.Body.Height * Round,
+            hero.Transform,
+            Reach: hero.Body.Height * Span,
+            Floor: hero.Body.Position.Y
+        );
+
+    /// <summary>
+    /// The first point of his figure that the picture from this eye does not show, and what hides it, or none when he
+    /// is whole. A point is lost behind anything drawn solid that does not thin round the line to him enough to show him
+    /// through it.
+    /// </summary>
+    public static (Vector3 Point, Collider By)? FirstHidden(IUnit hero, Vector3 eye)
+    {
+        var (body, line) = (hero.Body, LineTo(hero));
+        var across = Vector3.Cross(Vector3.Up, body.Position - eye).Flat.Normalized * body.Radius;
+        foreach (var share in Heights)
+        {
+            var point = body.Position + Vector3.Up * (body.Height * share);
+            if (HiderOf(hero, point, eye, line) is { } by)
+                return (point, by);
+            if (share != Shoulders)
+                continue;
+            foreach (var side in (ReadOnlySpan<Vector3>)[point + across, point - across])
+                if (HiderOf(hero, side, eye, line) is { } aside)
+                    return (side, aside);
+        }
+        return null;
+    }
+
+    private static Collider? HiderOf(IUnit hero, Vector3 point, Vector3 eye, in SightLine line)
+    {
+        var way = point - eye;
+        var count = Physics.RaycastAll(eye, way, Hits, way.Length(), Drawn, Triggers.Ignore);
+        var seen = 1f;
+        for (var i = 0; i < count; i++)
+        {
+            var hit = Hits[i];
+            // A camera inside something sees none of its faces, which all turn away from it.
+            if (hit.Distance <= 0 || hit.Collider.Transform.IsWithin(hero.Transform))
+                continue;
+            seen *= line.Crosses(hit.Collider.Bounds, eye) ? line.Thinning(hit.Point, eye) : 0;
+            if (seen < LeastSeen)
+                return hit.Collider;
+        }
+        return null;
+    }
+}

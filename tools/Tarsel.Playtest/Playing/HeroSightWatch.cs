@@ -1,0 +1,61 @@
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
+
+namespace Tarsel.Playtest.Playing;
+
+/// <summary>
+/// Looks now and then from the game's camera at the hero, and counts the looks in which some part of him, feet, knees,
+/// waist, chest, shoulders or head, is lost behind something drawn solid that does not thin enough to show him.
+/// </summary>
+internal sealed class HeroSightWatch
+{
+    private const int MostTold = 12;
+
+    public int Looks { get; private set; }
+    public int Hidden { get; private set; }
+
+    /// <summary>The first of the looks that lost him: where he stood, the part lost and what hid it.</summary>
+    public List<string> Told { get; } = [];
+
+    /// <summary>Whether the game's camera shows all of him now; a cutscene's or a menu's camera is not asked.</summary>
+    public bool? Look(HeadlessGame game, double now)
+    {
+        if (
+            game.Resolve<IPlayerProvider>().Player is not { IsActive: true } hero
+            || !SingleCameraManager.IsGameCamera(game.Resolve<ICameraManager>().CurrentCamera)
+            || Camera.Main is not { } camera
+        )
+            return null;
+        Looks++;
+        if (HeroSight.FirstHidden(hero, camera.Transform.Position) is not var (point, by))
+            return true;
+        Hidden++;
+        if (Told.Count < MostTold)
+        {
+            var told =
+                $"at {now:0} s, his {Part(point.Y - hero.Body.Position.Y, hero.Body.Height)} behind "
+                + $"{Named(by)} ({GameLayers.Names[by.Object.Layer]}), the hero at {hero.Body.Position}, the camera "
+                + $"{Vector3.Distance(camera.Transform.Position, point):0.0} m off";
+            Told.Add(told);
+            Console.Error.WriteLine($"the hero not whole {told}");
+        }
+        return false;
+    }
+
+    private static string Part(float height, float tall) =>
+        (height / tall) switch
+        {
+            < 0.2f => "feet",
+            < 0.4f => "knees",
+            < 0.6f => "waist",
+            < 0.85f => "chest",
+            _ => "head",
+        };
+
+    private static string Named(Collider by) =>
+        by.Transform.Parent is { } parent ? $"{parent.Object.Name}/{by.Object.Name}" : by.Object.Name;
+}
