@@ -5,8 +5,11 @@ namespace Tarsel.Content.Enemies;
 /// <summary>How many enemies may attack at once, and how long the breath between their attacks is.</summary>
 internal static class Turns
 {
-    /// <summary>One at a time, for the first fights.</summary>
-    public static readonly BrainConfig Gentle = Of(tokens: 1, brawlers: 1, shooters: 1, rest: 1.4f);
+    /// <summary>
+    /// One at a time, for the first fights, with a long breath between turns: a newcomer who sees only the foe ahead of
+    /// him lost five health a second at the pier's ambush with 1.4 s, and was knocked out there and on the first roof.
+    /// </summary>
+    public static readonly BrainConfig Gentle = Of(tokens: 1, brawlers: 1, shooters: 1, rest: 2.2f);
 
     /// <summary>A brawler and a shooter may overlap.</summary>
     public static readonly BrainConfig Usual = Of(tokens: 2, brawlers: 1, shooters: 1, rest: 1.6f);

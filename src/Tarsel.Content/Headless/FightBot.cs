@@ -1,7 +1,10 @@
+using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Heroes;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.Loop;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Spawning;
@@ -15,7 +18,10 @@ namespace Tarsel.Content.Headless;
 
 /// <summary>
 /// Fights as a fair player would, with the pad's left stick and three buttons: it dodges when the danger sign flares, launches
-/// whoever hides behind a shield, and otherwise attacks the nearest enemy. Call <see cref="Think"/> before each frame.
+/// whoever hides behind a shield, and otherwise attacks the nearest enemy. At a person's pace it knows only what the
+/// camera shows and the alerts at the screen's edge: it goes for the foe in front of the view, turns the view with the
+/// mouse to find one, and dodges a blow from out of sight only once its alert has been read. Call <see cref="Think"/>
+/// before each frame.
 /// </summary>
 public sealed class FightBot(Container game, InputDevices devices)
 {
@@ -26,6 +32,18 @@ public sealed class FightBot(Container game, InputDevices devices)
 
     /// <summary>A player reads a new hint before pressing what it names.</summary>
     private const int FramesToReadHint = 12;
+
+    /// <summary>Metres within which a foe on the screen is one to go for: those farther are the crowd's back.</summary>
+    private const float SightReach = 20;
+
+    /// <summary>How much a metre farther counts against a foe, in degrees off the middle of the view.</summary>
+    private const float DegreesPerMetre = 2;
+
+    /// <summary>How fast a person sweeps the view round with the mouse while he looks for somebody to fight.</summary>
+    private const float SweepDegreesPerSecond = 120;
+
+    /// <summary>The share of the way to a foe that one frame's move of the mouse goes, as the pilot's hand does.</summary>
+    private const float LookEagerness = 0.1f;
 
     private readonly IUnitFactory _units = game.Resolve<IUnitFactory>();
     private readonly IActiveEnemyProvider _enemies = game.Resolve<IActiveEnemyProvider>();
@@ -43,13 +61,11 @@ public sealed class FightBot(Container game, InputDevices devices)
     /// </summary>
     public IUnit? Prey { get; set; }
 
+    private IUnit? LivePrey =>
+        Prey is { Health.CurrentHp: > 0 } prey && _enemies.AliveEnemies.Contains(prey) ? prey : null;
+
     /// <summary>The prey while he stands, and otherwise the nearest enemy that is still in the fight.</summary>
-    public IUnit? Target =>
-        _units.Player.OrNull() is { } hero
-            ? Prey is { Health.CurrentHp: > 0 } prey && _enemies.AliveEnemies.Contains(prey)
-                ? prey
-                : Nearest(hero)
-            : null;
+    public IUnit? Target => _units.Player.OrNull() is { } hero ? LivePrey ?? Nearest(hero) : null;
 
     // A loop, asked every frame: the first of the nearest, as a query's least would be, without its delegates.
     private IUnit? Nearest(IUnit hero)
@@ -68,6 +84,50 @@ public sealed class FightBot(Container game, InputDevices devices)
         }
         return nearest;
     }
+
+    /// <summary>
+    /// At a person's pace, the foe he goes for: the one he has been fighting while he stays on the screen, and
+    /// otherwise the one nearest the middle of the view, a metre farther weighing as two degrees aside. None while the
+    /// screen shows nobody within reach of sight; the prey whenever he is on it.
+    /// </summary>
+    public IUnit? Aim
+    {
+        get
+        {
+            if (!StrikesOnlyWhatItSees)
+                return Target;
+            if (_units.Player.OrNull() is not { } hero)
+                return null;
+            if (LivePrey is { } prey)
+                return IsOnScreen(prey) ? prey : null;
+            if (_aim is { } held && IsInSight(hero, held))
+                return held;
+            _aim = null;
+            var least = 0f;
+            var alive = _enemies.AliveEnemies;
+            for (var i = 0; i < alive.Count; i++)
+            {
+                var enemy = alive[i];
+                if (!IsInSight(hero, enemy))
+                    continue;
+                var cost = DegreesOffView(enemy) + DegreesPerMetre * hero.DistanceBetweenCenters(enemy);
+                if (_aim is null || cost < least)
+                    (_aim, least) = (enemy, cost);
+            }
+            return _aim;
+        }
+    }
+
+    private bool IsInSight(IUnit hero, IUnit enemy) =>
+        (enemy.Health.CurrentHp > 0 || enemy.HasAttribute(LaunchingUp))
+        && _enemies.AliveEnemies.Contains(enemy)
+        && hero.DistanceBetweenCenters(enemy) <= SightReach
+        && IsOnScreen(enemy);
+
+    private float DegreesOffView(IUnit enemy) =>
+        MathF.Abs(Scalar.DeltaAngle(_cameras.PlayerCamera.Forward.X0Y.Heading, (enemy.Body.Position - Eye).Heading));
+
+    private Vector3 Eye => Camera.Main?.Transform.Position ?? _units.Player!.Body.Position;
 
     /// <summary>What a hint on the screen asks for, if anything: it is done before anything else.</summary>
     public Func<(string Action, bool IsHold)?>? Instructions { get; set; }
@@ -120,6 +180,11 @@ public sealed class FightBot(Container game, InputDevices devices)
     }
 
     private int _blows;
+    private IUnit? _aim;
+    private int _sweep = 1;
+
+    /// <summary>Since when each foe out of sight has had his alert up at the screen's edge.</summary>
+    private readonly Dictionary<IUnit, float> _alertedSince = [];
     private IUnit? _foe;
     private float _foundAt;
     private IUnit? _threat;
@@ -136,6 +201,13 @@ public sealed class FightBot(Container game, InputDevices devices)
             return false;
         }
         var hero = _units.Player!;
+        if (StrikesOnlyWhatItSees)
+        {
+            Look(hero);
+            if (Aim is not { } seen)
+                return Search();
+            target = seen;
+        }
         Hover(hero, target);
         var attacker = SeenAttacker();
         var asked = Instructions?.Invoke();
@@ -152,10 +224,88 @@ public sealed class FightBot(Container game, InputDevices devices)
         return true;
     }
 
+    /// <summary>
+    /// A person turns the view with the mouse: on to the foe he fights, so that he stays in the middle, or round to a
+    /// blow's alert at the edge; and with nobody on the screen he sweeps it round, the way it last went.
+    /// </summary>
+    private void Look(IUnit hero)
+    {
+        NoteAlerts();
+        var alerted = Alerted();
+        if ((Aim ?? LivePrey) is { } aim)
+            TurnView(Scalar.DeltaAngle(_cameras.PlayerCamera.Forward.X0Y.Heading, (aim.Body.Position - Eye).Heading));
+        else if (alerted is not null)
+        {
+            var degrees = Scalar.DeltaAngle(
+                _cameras.PlayerCamera.Forward.X0Y.Heading,
+                (alerted.Body.Position - hero.Body.Position).Heading
+            );
+            _sweep = degrees >= 0 ? 1 : -1;
+            TurnView(degrees);
+        }
+        else
+            devices.MoveMouse(
+                Vector2.Right * (_sweep * SweepDegreesPerSecond * GameClock.FrameLength * Pilot.PixelsPerDegree)
+            );
+    }
+
+    private void TurnView(float degrees) =>
+        devices.MoveMouse(
+            Vector2.Right
+                * (
+                    Scalar.MoveTowards(0, degrees * LookEagerness, SweepDegreesPerSecond * 2 * GameClock.FrameLength)
+                    * Pilot.PixelsPerDegree
+                )
+        );
+
+    /// <summary>Nobody on the screen to fight: the hands wait on the view, a dodge only for a blow he has been warned of.</summary>
+    private bool Search()
+    {
+        devices.LeftStick = Vector2.Zero;
+        if (_heldKey is not null)
+            KeepHolding();
+        else if (SeenAttacker() is { } attacker && !_units.Player!.HasAttribute(Evading))
+            Dodge(_units.Player!, attacker);
+        return true;
+    }
+
+    private void NoteAlerts()
+    {
+        var alive = _enemies.AliveEnemies;
+        for (var i = 0; i < alive.Count; i++)
+        {
+            var enemy = alive[i];
+            if (enemy.State.Threat < IndicatorsPopupViewMediator.UnseenBlowThreat)
+                _alertedSince.Remove(enemy);
+            else if (!IsOnScreen(enemy))
+                _alertedSince.TryAdd(enemy, Time.Now);
+        }
+    }
+
+    /// <summary>The foe out of sight whose alert at the edge has been up longest.</summary>
+    private IUnit? Alerted()
+    {
+        IUnit? alerted = null;
+        var since = float.MaxValue;
+        foreach (var (enemy, at) in _alertedSince)
+            if (at < since && enemy.Health.CurrentHp > 0 && _enemies.AliveEnemies.Contains(enemy))
+                (alerted, since) = (enemy, at);
+        return alerted;
+    }
+
+    // On the screen the danger sign is seen as it flares; from out of sight only its alert at the edge tells, and a
+    // person takes twice as long to read that and turn to it.
+    private bool IsSeenComing(IUnit enemy) =>
+        ReactionSeconds <= 0
+        || IsOnScreen(enemy)
+        || StrikesOnlyWhatItSees
+            && _alertedSince.TryGetValue(enemy, out var since)
+            && Time.Now - since >= 2 * ReactionSeconds;
+
     private IUnit? SeenAttacker()
     {
         var attacker = _enemies.AliveEnemies.FirstOrDefault(enemy =>
-            enemy.State.Threat >= DodgeThreat && (ReactionSeconds <= 0 || IsOnScreen(enemy))
+            enemy.State.Threat >= DodgeThreat && IsSeenComing(enemy)
         );
         if (attacker != _threat)
         {

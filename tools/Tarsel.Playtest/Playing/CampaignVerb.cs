@@ -18,6 +18,7 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
@@ -303,10 +304,16 @@ internal sealed class CampaignVerb : IVerb
         var players = game.Resolve<IPlayerProvider>();
         using var dying = players.Subscribe<UnitDeathSignal>(() => defeats++);
         // Read after every frame: the lowest that a player would have seen on his bar.
+        // And the health that he lost, hero by hero: a switch or a heal is no loss.
+        var (lost, watched, last) = (0f, (IUnit?)null, 0f);
         void Watch()
         {
-            if (players.Player is { IsActive: true, Health: var health })
-                (lowest, full) = (MathF.Min(lowest, health.CurrentHp), MathF.Max(full, health.MaxHp));
+            if (players.Player is not { IsActive: true, Health: var health } hero)
+                return;
+            (lowest, full) = (MathF.Min(lowest, health.CurrentHp), MathF.Max(full, health.MaxHp));
+            if (hero == watched)
+                lost += MathF.Max(last - MathF.Max(health.CurrentHp, 0), 0);
+            (watched, last) = (hero, MathF.Max(health.CurrentHp, 0));
         }
         bot.Pilot.Stepped += Watch;
         using var ending = game.Signals.Subscribe<CampaignMissionCompleteStartSignal>(() =>
@@ -343,6 +350,11 @@ internal sealed class CampaignVerb : IVerb
         Console.WriteLine(
             $"{level}. {name}: {outcome} in {bot.Pilot.Seconds - start:F0} s, knocked out {defeats} times{health}, "
                 + $"{bot.FightingSeconds - fought:F0} s fighting"
+                + (
+                    lost > 0
+                        ? $", {lost:F0} health lost, {lost / MathF.Max(bot.FightingSeconds - fought, 1):F1} a second of it"
+                        : ""
+                )
         );
         return isWon;
     }

@@ -437,11 +437,8 @@ public sealed class CampaignBot
     {
         while (HasControl && IsInFight && !_isDone())
         {
-            // A player turns the view to the foe he means to strike when he cannot see him.
-            if (
-                _fighter.Target is { } target
-                && (target == Prey || (_fighter.StrikesOnlyWhatItSees && !FightBot.IsOnScreen(target)))
-            )
+            // At a person's pace the fighter turns the view itself, to what he sees and what the alerts show.
+            if (_fighter.Target is { } target && target == Prey && !_fighter.StrikesOnlyWhatItSees)
                 Pilot.TurnTowards(target.Body.Position);
             _fighter.Think();
             Pilot.Step();

@@ -10,7 +10,7 @@ public sealed class Pilot(HeadlessGame game)
 {
     /// <summary>The share of the way to the wanted view that one frame's move of the mouse goes.</summary>
     private const float Eagerness = 0.2f;
-    private const float PixelsPerDegree = 10;
+    internal const float PixelsPerDegree = 10;
     private const float TopDegreesPerFrame = 4;
 
     private readonly IPlayerProvider _players = game.Resolve<IPlayerProvider>();

@@ -62,6 +62,37 @@ public sealed class FightBotTests
         Assert.True(newcomer >= quick * 1.5f, $"{quick:0.0} s at the bot's pace, {newcomer:0.0} s at a newcomer's");
     }
 
+    /// <summary>
+    /// A person goes for whom the view shows, not for whoever stands nearest: a foe seven metres behind, out of the picture, waits
+    /// while the one nine metres ahead is struck, and with nobody ahead the view is turned by the mouse to find him.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory, InlineData(true), InlineData(false)]
+    public void A_newcomer_strikes_the_foe_ahead_of_the_view_and_turns_the_view_to_find_one(bool isOneAhead)
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false });
+        var behind = fight.Add(Thug.Preset(), fight.Center + Vector3.Back * 7);
+        var ahead = isOneAhead ? fight.Add(Thug.Preset(), fight.Center + Vector3.Forward * 9) : null;
+        game.Run(1);
+        var bot = new FightBot(game.Container, game.Devices) { Pace = FightPace.Newcomer };
+        Assert.False(FightBot.IsOnScreen(behind), "The foe behind is in the picture from the start.");
+
+        game.RunUntil(
+            () =>
+            {
+                bot.Think();
+                return (ahead ?? behind).Health.CurrentHp < (ahead ?? behind).Health.MaxHp;
+            },
+            seconds: 15
+        );
+
+        if (ahead is not null)
+            Assert.Equal(behind.Health.MaxHp, behind.Health.CurrentHp);
+        else
+            Assert.True(FightBot.IsOnScreen(behind), "The foe was struck without the view turned to him.");
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_hero_who_stands_still_dies()
