@@ -656,6 +656,8 @@ public sealed class SkillButtonTests
         public void ReleaseButtons() => _input.ReleaseButtons();
 
         public void SetActive(bool active) => _input.SetActive(active);
+
+        public void HoldBackPresses(float seconds) => _input.HoldBackPresses(seconds);
     }
 
     private static List<T> Shown<T>()

@@ -406,7 +406,7 @@ public sealed class TalkKeysTests
     [InlineData(1, 7)]
     [InlineData(6, 6)]
     [InlineData(20, 4)]
-    public void Space_pressed_to_read_on_through_the_barons_talk_makes_no_jump_once_the_fight_begins(
+    public void Space_tapped_on_through_the_barons_talk_makes_no_jump_as_it_ends_and_a_fresh_one_jumps(
         int framesHeld,
         int framesBetween
     )
@@ -422,23 +422,25 @@ public sealed class TalkKeysTests
             if (state == ButtonState.Press)
                 jumps.Add(Time.Frame);
         };
+        void TapOn() => play.Game.Hold(Key.Space, framesHeld * GameClock.FrameLength);
 
-        // He taps on as fast as he reads, picks the first answer when asked, and stops once the hero is his again.
+        // He taps on as fast as he reads and picks the first answer when asked; he cannot tell the frame in which
+        // the talk gives the hero back, so his next tap comes in his own time.
         for (var taps = 0; !play.IsPlayable; taps++)
         {
             Assert.True(taps < 400, "The talk never gave the hero back.");
             if (play.Game.Texts.Any(text => text.StartsWith("Offer a loan")))
                 play.Game.Tap(Key.Digit1);
             else
-                play.Game.Hold(Key.Space, framesHeld * GameClock.FrameLength);
+                TapOn();
             play.Game.Step(framesBetween);
         }
-        var ground = play.Hero.Body.Position.Y;
-        var top = ground;
-        for (var frame = 0; frame < 120; frame++, play.Game.Step())
-            top = Math.Max(top, play.Hero.Body.Position.Y);
-
+        TapOn();
+        play.Game.Run(0.5f);
         Assert.Empty(jumps);
-        Assert.InRange(top - ground, 0, 0.2f);
+
+        // Once the talk is well over, a press is the hero's.
+        play.Game.Tap(Key.Space);
+        Assert.Single(jumps);
     }
 }
