@@ -25,6 +25,9 @@ public static class Glyph
     public static readonly SvgSprite Gift = SvgFile.Load();
     public static readonly SvgSprite Globe = SvgFile.Load();
     public static readonly SvgSprite Heart = SvgFile.Load();
+
+    /// <summary>Three claw strokes: a foe's blow on its way.</summary>
+    public static readonly SvgSprite Incoming = SvgFile.Load();
     public static readonly SvgSprite Knuckles = SvgFile.Load();
     public static readonly SvgSprite Hero = SvgFile.Load();
     public static readonly SvgSprite Jump = SvgFile.Load();

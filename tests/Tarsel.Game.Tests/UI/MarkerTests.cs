@@ -236,6 +236,7 @@ public sealed class MarkerTests
         var fight = game.StartFight(new FightSetup { Distance = 12 }, Thug.Preset(), Gunman.Preset());
         bool IsComing(IUnit foe) => foe.State.Threat >= IndicatorsPopupViewMediator.UnseenBlowThreat;
         var (unseen, seen) = (0, 0);
+        var streetEvent = IndicatorLayouts.Looks.Get(IndicatorType.Encounter)!;
 
         for (var frame = 0; frame < 60 * 30 && unseen < 20; frame++)
         {
@@ -249,6 +250,10 @@ public sealed class MarkerTests
                     unseen++;
                     var marker = Assert.Single(Shown<IndicatorView>(), view => view.ViewModel.Target.Value == head);
                     Assert.True(marker.Behind.IsActiveAndEnabled || marker.Arrow.IsActiveAndEnabled);
+                    // It is no street event's marker: its own sign and colour, in a pulsing ring.
+                    Assert.NotEqual(streetEvent.Icon, marker.Icon.Sprite);
+                    Assert.NotEqual(streetEvent.IconColor, marker.Icon.Color);
+                    Assert.True(marker.HighlightPlayer!.IsPlaying, "The alert's ring stands still.");
                 }
                 else
                 {

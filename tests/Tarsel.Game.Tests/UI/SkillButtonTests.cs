@@ -124,7 +124,7 @@ public sealed class SkillButtonTests
         Assert.True(built.Object.IsActiveInHierarchy);
         Assert.All(variant.SlotsForSkills.Skip(1), spare => Assert.Equal(0, spare.Transform.ChildCount));
 
-        game.Tap(Key.Digit1);
+        game.Tap(Key.Digit2);
         game.RunUntil(() => game.Resolve<IPlayerProvider>().Player != hero, 2);
         game.Step();
         Assert.Equal(0, slot.Transform.ChildCount);
@@ -389,6 +389,35 @@ public sealed class SkillButtonTests
     }
 
     [Fact]
+    public void A_full_finisher_with_the_foe_out_of_its_reach_says_to_close_in_and_lights_once_he_is_near()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 14, EnableAI = false }, Thug.Preset());
+        var button = ButtonOf(SkillFamilies.Ultimate);
+        var (panel, hero, foe) = (button.UltimatePanel, fight.Hero, fight.Enemies[0]);
+        var need = hero.State.AttackPowerForUltimate;
+        hero.State.ReceiveAttackPower(need);
+        game.Step(2);
+
+        // Paid for, yet R does nothing at 14 m: the button says so, and its flame stays out.
+        Assert.Equal(("Get closer", false), (button.Caption!.Text, panel.FlameImage.Object.IsActiveSelf));
+        var warning = button.Caption.Color;
+        game.Tap(Key.R);
+        game.Run(0.5f);
+        Assert.Equal(need, hero.State.AttackPower.CurrentValue);
+
+        // Walked up to him, it is the finisher again, lit though R was refused, and R spends the meter on him.
+        game.Devices.Press(Key.W);
+        game.RunUntil(() => Vector3.Distance(hero.Body.Position, foe.Body.Position) < 5, seconds: 5);
+        game.Devices.Release(Key.W);
+        game.Step(2);
+        Assert.Equal(("Finisher", true), (button.Caption.Text, panel.FlameImage.Object.IsActiveSelf));
+        Assert.NotEqual(warning, button.Caption.Color);
+        game.Tap(Key.R);
+        game.RunUntil(() => hero.State.AttackPower.CurrentValue < need, seconds: 1);
+    }
+
+    [Fact]
     public void A_full_focus_lights_the_finisher_plays_its_wind_up_once_then_loops_its_flame_and_a_finisher_puts_it_out()
     {
         using var game = new TestGame();
@@ -627,6 +656,8 @@ public sealed class SkillButtonTests
         public void ReleaseButtons() => _input.ReleaseButtons();
 
         public void SetActive(bool active) => _input.SetActive(active);
+
+        public void HoldBackPresses(float seconds) => _input.HoldBackPresses(seconds);
     }
 
     private static List<T> Shown<T>()

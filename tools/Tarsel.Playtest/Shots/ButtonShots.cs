@@ -11,7 +11,10 @@ using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Playtest.Shots;
 
-/// <summary>The skill buttons in a fight as their skills are spent: the finisher filling, full and used, and the gadget's reel half emptied.</summary>
+/// <summary>
+/// The skill buttons in a fight as their skills are spent: the finisher filling, full, out of reach and used, and the
+/// gadget's reel half emptied.
+/// </summary>
 internal sealed class ButtonShots : IShotSet
 {
     public string Name => "buttons";
@@ -38,10 +41,24 @@ internal sealed class ButtonShots : IShotSet
         game.Run(3);
         studio.Shoot("spent");
 
+        if (studio.Wants("out-of-reach"))
+            ShootOutOfReach(studio, width, height);
         if (studio.Wants("spare"))
             ShootSparePower(studio, width, height);
         if (studio.Wants("ally"))
             ShootAlly(studio, width, height);
+    }
+
+    /// <summary>A full meter with the only foe beyond every finisher's reach: the button says to close in.</summary>
+    private static void ShootOutOfReach(Studio studio, int width, int height)
+    {
+        using var game = new HeadlessGame();
+        Screen.Resize(width, height);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        game.StartFight(new FightSetup { Distance = 14, EnableAI = false }, Thug.Preset());
+        hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
+        game.Run(1.2f);
+        studio.Shoot("out-of-reach");
     }
 
     /// <summary>Another hero in play: his own buttons, and Skeener waiting on a card.</summary>
@@ -51,7 +68,7 @@ internal sealed class ButtonShots : IShotSet
         Screen.Resize(width, height);
         game.EnlistRecruits();
         game.Run(1);
-        game.Tap(Key.Digit1);
+        game.Tap(Key.Digit2);
         game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
         game.Run(1.5f);
         studio.Shoot("ally");

@@ -247,6 +247,7 @@ public static class ControlLayouts
             ImprovementRoot = Badge(disc),
             Badge = badge,
             Caption = caption,
+            WarningColor = Hue.Amber,
             KeysOf = badge is null ? null : KeysOf,
         };
     }

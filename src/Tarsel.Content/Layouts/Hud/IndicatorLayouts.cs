@@ -25,12 +25,14 @@ public static class IndicatorLayouts
             new(IndicatorType.Delivery, Glyph.Bag, Hue.Amber),
             new(IndicatorType.ChaseCar, Glyph.Car, Hue.Amber),
             new(IndicatorType.ReachPoint, Glyph.Pin, Hue.Amber),
-            Minor(IndicatorType.EnemyAlert, Glyph.Alert, Hue.Coral) with
+            // Not the street event's "!": claw strokes in a hotter red, in a ring that pulses while the blow comes.
+            Minor(IndicatorType.EnemyAlert, Glyph.Incoming, Hue.Crimson) with
             {
                 Offset = new(0, 2.9f),
                 MinIndicatorShowDistance = 0,
                 MinDistanceShowDistance = 20,
                 Scale = 0.66f,
+                PlayHighlightAnimation = true,
             },
             Minor(IndicatorType.Encounter, Glyph.Alert, Hue.Coral),
             Minor(IndicatorType.DodiCamp, Glyph.Skull, Hue.Coral),

@@ -14,6 +14,9 @@ public static class Hue
     public static readonly Color Teal = Color.Hex(0x19C3B1);
     public static readonly Color Amber = Color.Hex(0xFFB22E);
     public static readonly Color Coral = Color.Hex(0xFF5A5F);
+
+    /// <summary>Hotter than coral, for a blow about to land.</summary>
+    public static readonly Color Crimson = Color.Hex(0xF2203A);
     public static readonly Color Lime = Color.Hex(0x5FE08B);
     public static readonly Color Sky = Color.Hex(0x4AA8FF);
     public static readonly Color Violet = Color.Hex(0xA970FF);

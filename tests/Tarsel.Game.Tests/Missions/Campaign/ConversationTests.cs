@@ -4,6 +4,7 @@ using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Timing;
@@ -21,6 +22,8 @@ using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
 
@@ -28,7 +31,7 @@ namespace Tarsel.Game.Tests.Missions.Campaign;
 
 public sealed class ConversationTests
 {
-    private const string Opening =
+    internal const string Opening =
         "Keep the noodles, courier. You carry a parcel that ticks. It is the mainspring for my arm.";
     private const string Refusal = "Baron Toll collects. Baron Toll does not PAY.";
     private const string Loan = "I could lend you the twelve cents. Everybody has a hard month now and then.";
@@ -392,5 +395,52 @@ public sealed class ConversationScreenTests
         var written = label.Text.IndexOf("<alpha", StringComparison.Ordinal);
         Assert.InRange(written, reached + 1, reached + 2);
         Assert.Contains(label.Text[..written], letter => letter is >= 'А' and <= 'я');
+    }
+}
+
+/// <summary>The key that reads on through a talk, pressed at a newcomer's pace, stays with the talk.</summary>
+[Trait("Speed", "Slow")]
+public sealed class TalkKeysTests
+{
+    [Theory]
+    [InlineData(1, 7)]
+    [InlineData(6, 6)]
+    [InlineData(20, 4)]
+    public void Space_tapped_on_through_the_barons_talk_makes_no_jump_as_it_ends_and_a_fresh_one_jumps(
+        int framesHeld,
+        int framesBetween
+    )
+    {
+        using var play = new CampaignPlay(level: 6);
+        play.Until(() =>
+            play.Game.Texts.Contains("Baron Toll")
+            && play.Game.Texts.Any(text => text.Length > 0 && ConversationTests.Opening.StartsWith(text))
+        );
+        var jumps = new List<int>();
+        play.Game.Resolve<IInputManager>().States.GetActionState(SkillFamilies.Jump).OnSetState += (_, state, _) =>
+        {
+            if (state == ButtonState.Press)
+                jumps.Add(Time.Frame);
+        };
+        void TapOn() => play.Game.Hold(Key.Space, framesHeld * GameClock.FrameLength);
+
+        // He taps on as fast as he reads and picks the first answer when asked; he cannot tell the frame in which
+        // the talk gives the hero back, so his next tap comes in his own time.
+        for (var taps = 0; !play.IsPlayable; taps++)
+        {
+            Assert.True(taps < 400, "The talk never gave the hero back.");
+            if (play.Game.Texts.Any(text => text.StartsWith("Offer a loan")))
+                play.Game.Tap(Key.Digit1);
+            else
+                TapOn();
+            play.Game.Step(framesBetween);
+        }
+        TapOn();
+        play.Game.Run(0.5f);
+        Assert.Empty(jumps);
+
+        // Once the talk is well over, a press is the hero's.
+        play.Game.Tap(Key.Space);
+        Assert.Single(jumps);
     }
 }

@@ -139,6 +139,7 @@ public sealed class InputPopupViewMediator(
                 && input.States.GetActionState(family).State is ButtonState.Press or ButtonState.Hold;
         _inputViewModel.IsInBattle.Value = _player?.State.InBattle.CurrentValue ?? false;
         _inputViewModel.IsPerched.Value = _player?.HasAttribute(UnitAttributesUtility.OnPillar) ?? false;
+        ShowFinisherReach();
         ShowPerformance();
     }
 
@@ -309,6 +310,43 @@ public sealed class InputPopupViewMediator(
     private bool IsSkillAvailable(IHasChargesSkill skill) =>
         skill.Family != FatalityFamilyName
         || (_player?.State.AttackPower.CurrentValue ?? 0) >= attackPower.AttackPowerForUltimate;
+
+    /// <summary>
+    /// Says on the finisher's button when its key would find nobody. A press refused out of reach greys the button
+    /// until the meter next changes; coming within reach gives it back its look as such a change would.
+    /// </summary>
+    private void ShowFinisherReach()
+    {
+        if (FindSkillInputModel(FatalityFamilyName) is not { } button)
+            return;
+        var isPaid = (_player?.State.AttackPower.CurrentValue ?? 0) >= attackPower.AttackPowerForUltimate;
+        var wasOutOfReach = button.IsOutOfReach.Value;
+        button.IsOutOfReach.Value = isPaid && IsEveryFinisherOutOfReach();
+        if (wasOutOfReach && !button.IsOutOfReach.Value)
+            button.IsActive.Value = isPaid;
+    }
+
+    /// <summary>
+    /// A full meter buys nothing while every finishing move that looks for a foe finds none within its reach, though
+    /// the hero stands where he could use one.
+    /// </summary>
+    private bool IsEveryFinisherOutOfReach()
+    {
+        if (_player?.CombatManager.ActiveSkills is not { } manager)
+            return false;
+        var (skills, isShort) = (manager.AllSkills, false);
+        for (var i = 0; i < skills.Count; i++)
+            if (skills[i] is { Family: FatalityFamilyName, IsEnabled: true } skill)
+                switch (skill.FindsTargetsNow())
+                {
+                    case true:
+                        return false;
+                    case false:
+                        isShort = true;
+                        break;
+                }
+        return isShort;
+    }
 
     private static bool IsAnyEnabled(string family, IActiveSkillsManager? manager)
     {

@@ -14,6 +14,7 @@ namespace Tarsel.Game.UI.Screens.Controls;
 public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
 {
     private const float DisabledAlpha = 0.35f;
+    private const string OutOfReachTerm = "Hud/Action/OutOfReach";
 
     private ReloadBase? _reloadBase;
     private AnimatedImage? _animatedImage;
@@ -22,6 +23,8 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     private bool _isShown;
     private bool _isHidden;
     private bool _isBound;
+    private bool _isOutOfReach;
+    private Color _captionColor;
 
     // Put away, the button keeps its connections to its last skill but no longer follows it, so that the next hero's
     // skill of the same family is shown without binding anew.
@@ -41,6 +44,9 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     /// <summary>A button built into a free slot names its family's key and action itself; a prepared one is drawn with them.</summary>
     public KeyBadge? Badge { get; init; }
     public LocalizedLabel? Caption { get; init; }
+
+    /// <summary>The caption's colour while it says that the foe is out of reach.</summary>
+    public Color WarningColor { get; init; } = Color.White;
 
     /// <summary>The key and pad button that the bindings give an action.</summary>
     public Func<string, (Key Key, Key PadKey)>? KeysOf { get; init; }
@@ -89,7 +95,24 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
             if (_reloadBase is null)
                 return;
             _reloadBase.SetSpriteActive(value);
-            _reloadBase.SetAnimationActive(value);
+            _reloadBase.SetAnimationActive(value && !_isOutOfReach);
+        }
+    }
+
+    /// <summary>The meter stays full, the flame goes out and the caption says to close in.</summary>
+    public bool IsOutOfReach
+    {
+        set
+        {
+            if (_isOutOfReach == value)
+                return;
+            if (value && Caption is not null)
+                _captionColor = Caption.Color;
+            else
+                Caption?.Color = _captionColor;
+            _isOutOfReach = value;
+            IsActive = _isActiveSkill;
+            NameFamily(SkillFamily);
         }
     }
 
@@ -150,6 +173,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         _caption = model.Caption.Value;
         NameFamily(model.SkillFamily.Value);
         _reloadBase?.SetSprite(model.Icon.Value);
+        IsOutOfReach = model.IsOutOfReach.Value;
         IsActive = model.IsActive.Value;
         _reloadBase?.IsActive = model.IsActiveCooldown.Value;
         IsVisible = model.IsVisible.Value;
@@ -191,6 +215,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         bind.Value(model.Caption, _shows.Caption);
         bind.Value(model.SkillFamily, _shows.Family);
         bind.Value(model.Icon, _shows.Icon);
+        bind.Value(model.IsOutOfReach, _shows.IsOutOfReach);
         bind.Value(model.IsActive, _shows.IsActive);
         bind.Value(model.IsActiveCooldown, _shows.IsRefilling);
         bind.Value(model.IsVisible, _shows.IsVisible);
@@ -228,7 +253,9 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
             return;
         if (Badge is not null && KeysOf is not null)
             (Badge.Key, Badge.PadKey) = KeysOf(family);
-        Caption?.Term = _caption ?? $"Hud/Action/{family}";
+        Caption?.Term = _isOutOfReach ? OutOfReachTerm : _caption ?? $"Hud/Action/{family}";
+        if (_isOutOfReach)
+            Caption?.Color = WarningColor;
     }
 
     // A pointer swells the button through its press animation; a key or pad button lights it.
@@ -270,6 +297,11 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         {
             if (view._isFollowing)
                 view.IsActive = isActive;
+        };
+        public readonly Action<bool> IsOutOfReach = isOutOfReach =>
+        {
+            if (view._isFollowing)
+                view.IsOutOfReach = isOutOfReach;
         };
         public readonly Action<bool> IsRefilling = isRefilling =>
         {

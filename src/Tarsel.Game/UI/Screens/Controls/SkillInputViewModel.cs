@@ -40,6 +40,12 @@ public sealed class SkillInputViewModel : ComponentViewModelBase, IEquatable<Ski
     /// <summary>The skill can be used now.</summary>
     public ReactiveProperty<bool> IsActive { get; } = new();
 
+    /// <summary>
+    /// The finisher is paid for and still its key would do nothing, as no foe stands within any finishing move's
+    /// reach; the button says so rather than light up.
+    /// </summary>
+    public ReactiveProperty<bool> IsOutOfReach { get; } = new();
+
     /// <summary>A refill is running.</summary>
     public ReactiveProperty<bool> IsActiveCooldown { get; } = new();
     public ReactiveProperty<bool> IsVisible { get; } = new();

@@ -9,6 +9,7 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
 
@@ -24,9 +25,16 @@ public sealed class ConversationScreenViewMediator(
     IConversationInfoProvider speakers,
     SignalBus signals,
     IViewNavigationTrackingService tracking,
-    IAssetDatabase assets
+    IAssetDatabase assets,
+    IInputManager input
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
+    /// <summary>
+    /// A player reading on taps about three times a second, and a talk may end on its own wait as he taps: what he
+    /// presses this soon after it has gone was meant for it, not for the hero.
+    /// </summary>
+    private const float KeysKeptForTheTalk = 0.5f;
+
     private ConversationScreenViewModel _viewModel = null!;
     private bool _isActive;
     private Conversation? _conversation;
@@ -69,6 +77,7 @@ public sealed class ConversationScreenViewMediator(
         switch (_responses.Count)
         {
             case 0:
+                input.HoldBackPresses(KeysKeptForTheTalk);
                 navigator.Show<BattleScreenViewModel>();
                 break;
             case 1:

@@ -23,4 +23,10 @@ public interface IInputManager
     /// <summary>A key that is down does nothing more until it is pressed anew.</summary>
     void ReleaseButtons();
     void SetActive(bool active);
+
+    /// <summary>
+    /// A key or button pressed within this many seconds of real time from now still belongs to what has just closed
+    /// (a talk that ended as the player pressed on through it), and does nothing until it is pressed anew.
+    /// </summary>
+    void HoldBackPresses(float seconds);
 }

@@ -25,6 +25,7 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
     private readonly HashSet<string> _heldOnScreen = [];
     private readonly HashSet<string> _ignoredUntilLifted = [];
     private bool _wasInPlay;
+    private float _heldBackUntil = float.MinValue;
 
     public KeyboardInputManager(
         IPlayerInputActivator activator,
@@ -69,6 +70,8 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
             States.Inputs[i].Release();
     }
 
+    public void HoldBackPresses(float seconds) => _heldBackUntil = Time.UnscaledNow + seconds;
+
     public void SetActive(bool active)
     {
         ReleaseButtons();
@@ -101,8 +104,9 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
         }
 
         _input.Value = isInPlay ? ReadStick() : Vector2.Zero;
+        var isHeldBack = Time.UnscaledNow < _heldBackUntil;
         foreach (var button in _buttons)
-            Read(button, isInPlay);
+            Read(button, isInPlay, isHeldBack);
     }
 
     public void LateTick()
@@ -115,12 +119,12 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
                 States.Inputs[i].Reset();
     }
 
-    private void Read(KeyboardInputControl button, bool isInPlay)
+    private void Read(KeyboardInputControl button, bool isInPlay, bool isHeldBack)
     {
         var action = button.Action;
         if (!button.IsHeld)
             _ignoredUntilLifted.Remove(action);
-        else if (!isInPlay && button.WasPressed)
+        else if ((!isInPlay || isHeldBack) && button.WasPressed)
             _ignoredUntilLifted.Add(action);
 
         if (isInPlay && button.IsHeld && !_ignoredUntilLifted.Contains(action))

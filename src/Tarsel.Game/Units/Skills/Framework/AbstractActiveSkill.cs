@@ -105,6 +105,11 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
 
     public void SetParameters(params object[] args) => InitializeParameters(args);
 
+    public bool? FindsTargetsNow() =>
+        Data.SearchConfig is null || Status == SkillStatus.Running || !UnitSearcher.CanSearch
+            ? null
+            : TrySearchTargets();
+
     public void Use(ButtonState buttonState, params object[] args)
     {
         if (Status == SkillStatus.Running)

@@ -68,6 +68,12 @@ public interface IActiveSkill : IHasChargesSkill
     bool IsAvailable(string family, ButtonState buttonState);
     void Use(ButtonState buttonState, params object[] args);
 
+    /// <summary>
+    /// Whether its search finds what it needs now; null when it searches for nobody, runs, or its unit cannot search
+    /// at all (in the air, short of power). Asked by the HUD, which only shows the answer.
+    /// </summary>
+    bool? FindsTargetsNow() => null;
+
     /// <summary>Asked when its family is pressed again while it runs.</summary>
     bool TryContinue(ButtonState buttonState);
     bool TryInterrupt(int priority);
