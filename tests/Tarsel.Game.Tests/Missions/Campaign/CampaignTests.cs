@@ -140,13 +140,22 @@ public sealed class CampaignTests
     }
 
     [Fact]
-    public void Cold_noodles_pay_little_and_still_lead_to_the_boss()
+    public void Cold_noodles_are_told_lost_pay_little_and_still_lead_to_the_boss()
     {
         using var play = new CampaignPlay(level: 5);
         play.Until(() => play.IsPlayable && play.Hero.HasAttribute(UnitAttributesUtility.InDelivery));
         var cash = play.Game.State.Inventory.Cash.Amount;
 
-        play.Game.RunUntil(() => play.Mission?.Name == "PostageDue", seconds: 260);
+        var toldLost = false;
+        play.Game.RunUntil(
+            () =>
+            {
+                toldLost |= play.Game.Texts.Contains("Mission failed");
+                return play.Mission?.Name == "PostageDue";
+            },
+            seconds: 260
+        );
+        Assert.True(toldLost, "The clock ran out and the next mission came with no word of it.");
         play.Until(() => play.IsPlayable);
 
         Assert.Equal(cash + 50, play.Game.State.Inventory.Cash.Amount);
