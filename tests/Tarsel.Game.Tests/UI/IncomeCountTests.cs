@@ -62,9 +62,10 @@ public sealed class IncomeCountTests
         Assert.Equal(1, completed);
     }
 
-    // A conversation or a cutscene switches the HUD off in the middle of a count; after it the count still ends.
+    // A conversation or a cutscene switches the HUD off in the middle of a count; after it the count still ends, and
+    // says what came in ("+0" once stood over the hero for a foe who paid 3).
     [Fact]
-    public void A_count_that_the_screen_switched_off_ends_when_it_is_back_and_the_next_one_flies_too()
+    public void A_count_that_the_screen_switched_off_ends_with_its_amount_when_back_and_the_next_one_flies_too()
     {
         using var game = new TestGame();
         var count = CountOf(game);
@@ -77,7 +78,16 @@ public sealed class IncomeCountTests
         popup.SetActive(false);
         game.Run(1);
         popup.SetActive(true);
-        game.RunUntil(() => moved.Count == 1, 8);
+        var said = new HashSet<string>();
+        game.RunUntil(
+            () =>
+            {
+                said.Add(count.Text.Text);
+                return moved.Count == 1;
+            },
+            8
+        );
+        Assert.Equal(["+120"], said);
         count.PlayCashAnimation(30, null, moved.Add);
         game.RunUntil(() => moved.Count == 2, 8);
 
