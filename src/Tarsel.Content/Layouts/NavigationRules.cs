@@ -59,7 +59,8 @@ internal static class NavigationRules
             .Hide<DistrictProgressionExperienceNotificationViewModel>()
             .Hide<PortalNotificationViewModel>()
             .Hide<DefendObjectMissionPopupViewModel>()
-            .Hide<InstantMoneyViewModel>();
+            .Hide<InstantMoneyViewModel>()
+            .Hide<CashIncomeViewModel>();
         Append(ui.LeaveBattle, leaveTheirs);
         // The menus' cash counter goes first.
         ui.ReturnToBattle.Clear();
