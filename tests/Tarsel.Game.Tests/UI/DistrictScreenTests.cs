@@ -791,6 +791,8 @@ public sealed class DistrictScreenTests
     {
         public List<string> Excluded { get; } = [];
 
+        public bool HasSkinToShow => false;
+
         public bool TryShowSkinNotification([NotNullWhen(true)] out UnlockSkinScreenViewModel? viewModel)
         {
             viewModel = null;
