@@ -14,6 +14,8 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -146,11 +148,13 @@ public sealed class CampaignTests
         play.Until(() => play.IsPlayable && play.Hero.HasAttribute(UnitAttributesUtility.InDelivery));
         var cash = play.Game.State.Inventory.Cash.Amount;
 
+        // Told in sight: the round ends in the black, and the banner once played under it.
+        var fade = play.Game.Resolve<IWindowModelsFactory>().Build<CinematicFadePopupModel>();
         var toldLost = false;
         play.Game.RunUntil(
             () =>
             {
-                toldLost |= play.Game.Texts.Contains("Mission failed");
+                toldLost |= play.Game.Texts.Contains("Mission failed") && !fade.IsCovering;
                 return play.Mission?.Name == "PostageDue";
             },
             seconds: 260
