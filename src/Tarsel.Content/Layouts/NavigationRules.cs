@@ -59,7 +59,8 @@ internal static class NavigationRules
             .Hide<DistrictProgressionExperienceNotificationViewModel>()
             .Hide<PortalNotificationViewModel>()
             .Hide<DefendObjectMissionPopupViewModel>()
-            .Hide<InstantMoneyViewModel>();
+            .Hide<InstantMoneyViewModel>()
+            .Hide<CashIncomeViewModel>();
         Append(ui.LeaveBattle, leaveTheirs);
         // The menus' cash counter goes first.
         ui.ReturnToBattle.Clear();
@@ -112,6 +113,9 @@ internal static class NavigationRules
         Set(ui.Rule<BattleScreenViewModel, DistrictProgressionViewModel>(), ui.LeaveBattle);
         Set(ui.Rule<DistrictProgressionViewModel, BattleScreenViewModel>(), ui.ReturnToBattle);
         Set(ui.Rule<BattleScreenViewModel, DistrictProgressionLevelUpViewModel>(), ui.LeaveBattle);
+        // Later goes straight back to play: without this the marker and the action buttons that the level's screen
+        // put away stayed away until the next mission brought them.
+        Set(ui.Rule<DistrictProgressionLevelUpViewModel, BattleScreenViewModel>(), ui.ReturnToBattle);
         Set(ui.Rule<MissionCompleteViewModel, BattleScreenViewModel>(), ui.ReturnToBattle);
         Set(ui.Rule<BattleScreenViewModel, EmptyScreenViewModel>(), ui.LeaveBattle);
         Set(ui.Rule<EmptyScreenViewModel, BattleScreenViewModel>(), ui.ReturnToBattle);

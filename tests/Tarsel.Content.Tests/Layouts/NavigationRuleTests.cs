@@ -34,6 +34,7 @@ public sealed class NavigationRuleTests
         "Hide PortalNotification",
         "Hide DefendObjectMissionPopup",
         "Hide InstantMoney",
+        "Hide CashIncome",
     ];
 
     /// <summary>Brought back with the battle screen.</summary>
@@ -91,6 +92,7 @@ public sealed class NavigationRuleTests
         ("BattleScreen", "DistrictProgression", ["Leave"]),
         ("DistrictProgression", "BattleScreen", ["Return"]),
         ("BattleScreen", "DistrictProgressionLevelUp", ["Leave"]),
+        ("DistrictProgressionLevelUp", "BattleScreen", ["Return"]),
         ("MissionComplete", "BattleScreen", ["Return"]),
         ("BattleScreen", "EmptyScreen", ["Leave"]),
         ("EmptyScreen", "BattleScreen", ["Return"]),

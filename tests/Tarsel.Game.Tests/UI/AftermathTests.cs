@@ -102,6 +102,27 @@ public sealed class AftermathTests
         Assert.Single(reports, line => line == "SkinAvailable Skeener Skeener_NightShift");
     }
 
+    // After a side job the hero walks on at once: the outfit's screen, which stops play, came in the middle of a walk.
+    [Fact]
+    public void An_outfit_after_a_side_job_waits_for_the_hero_to_stop_walking()
+    {
+        using var game = new TestGame();
+        Kill(game, 100);
+        var hero = game.Resolve<Tarsel.Game.Units.Player.IPlayerProvider>().Player!;
+        var from = hero.Body.Position;
+
+        game.Devices.Press(Key.W);
+        game.Step(2);
+        var chain = game.Resolve<ISideMissionActionsChain>().ExecuteSuccess();
+        game.Run(2);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
+        Assert.True((hero.Body.Position - from).Flat.Length() > 1, "The hero does not walk on W.");
+
+        game.Devices.Release(Key.W);
+        game.RunUntil(() => game.CurrentView == nameof(UnlockSkinViewMediator), seconds: 2);
+        Assert.False(chain.IsCompleted);
+    }
+
     [Fact]
     public void Two_outfits_won_in_one_mission_follow_one_another_on_one_screen_each_with_its_own_wait()
     {

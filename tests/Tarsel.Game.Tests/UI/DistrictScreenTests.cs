@@ -28,12 +28,14 @@ using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
@@ -789,6 +791,8 @@ public sealed class DistrictScreenTests
     {
         public List<string> Excluded { get; } = [];
 
+        public bool HasSkinToShow => false;
+
         public bool TryShowSkinNotification([NotNullWhen(true)] out UnlockSkinScreenViewModel? viewModel)
         {
             viewModel = null;
@@ -857,15 +861,19 @@ public sealed class DistrictScreenTests
         Assert.Empty(player.Cycle);
     }
 
-    // A level can come up in the middle of play: Escape, like Later, goes back to it, and the reward waits on the track.
+    // A level can come up in the middle of play: Escape, like Later, goes back to it, HUD and all (the marker and the
+    // action buttons once stayed away until the next mission), and the reward waits on the track.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Escape_or_Later_on_a_new_level_goes_back_to_play_and_leaves_the_reward_waiting(bool byEscape)
+    public void Escape_or_Later_on_a_new_level_goes_back_to_play_and_its_hud_and_leaves_the_reward_waiting(
+        bool byEscape
+    )
     {
         using var game = new TestGame();
         SetExperience(game, 10800, screenSeen: true);
         game.Step(3);
+        Assert.True(IsHudUp(), "The test's play has no HUD to begin with.");
         game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
         game.Step(3);
         Assert.Equal((nameof(DistrictProgressionLevelUpViewMediator), 0f), (game.CurrentView, Time.Scale));
@@ -876,9 +884,14 @@ public sealed class DistrictScreenTests
             Views.Of<DistrictProgressionLevelUpView>().Single().LaterButton.Submit();
         game.Step(3);
         Assert.Equal((nameof(BattleScreenViewMediator), 1f), (game.CurrentView, Time.Scale));
+        Assert.True(IsHudUp(), "The marker or the action buttons stay away after the new level is put off.");
         Assert.True(
             game.Resolve<IDistrictProgressionProvider>().GetProgression(DistrictId.Business).CanCollectCurrentReward()
         );
+
+        static bool IsHudUp() =>
+            Scenes.Find<InputPopupView>() is { IsActiveAndEnabled: true }
+            && Scenes.Find<IndicatorsPopupView>() is { IsActiveAndEnabled: true };
     }
 
     // It comes as the hero stands still, often just as the player sets off again: a jump pressed before he could see

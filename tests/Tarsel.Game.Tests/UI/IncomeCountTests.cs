@@ -1,4 +1,8 @@
+using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Wallet;
 
 namespace Tarsel.Game.Tests.UI;
@@ -62,9 +66,10 @@ public sealed class IncomeCountTests
         Assert.Equal(1, completed);
     }
 
-    // A conversation or a cutscene switches the HUD off in the middle of a count; after it the count still ends.
+    // A conversation or a cutscene switches the HUD off in the middle of a count; after it the count still ends, and
+    // says what came in ("+0" once stood over the hero for a foe who paid 3).
     [Fact]
-    public void A_count_that_the_screen_switched_off_ends_when_it_is_back_and_the_next_one_flies_too()
+    public void A_count_that_the_screen_switched_off_ends_with_its_amount_when_back_and_the_next_one_flies_too()
     {
         using var game = new TestGame();
         var count = CountOf(game);
@@ -77,11 +82,46 @@ public sealed class IncomeCountTests
         popup.SetActive(false);
         game.Run(1);
         popup.SetActive(true);
-        game.RunUntil(() => moved.Count == 1, 8);
+        var said = new HashSet<string>();
+        game.RunUntil(
+            () =>
+            {
+                said.Add(count.Text.Text);
+                return moved.Count == 1;
+            },
+            8
+        );
+        Assert.Equal(["+120"], said);
         count.PlayCashAnimation(30, null, moved.Add);
         game.RunUntil(() => moved.Count == 2, 8);
 
         Assert.Equal([120, 30], moved);
+    }
+
+    // "+60" once stood over the outfit card and on the hero screen for as long as they were up.
+    [Fact]
+    public void A_count_leaves_with_play_for_the_hero_screen_and_ends_when_play_is_back()
+    {
+        using var game = new TestGame();
+        var count = CountOf(game);
+        game.Resolve<IInventoryService>().AddCash(new(60));
+        game.RunUntil(() => game.Texts.Contains("+60"), 3);
+
+        game.Tap(Key.H);
+        game.Run(1);
+        Assert.Equal(nameof(SkillsScreenViewMediator), game.CurrentView);
+        Assert.DoesNotContain("+60", game.Texts);
+        // Its cash is on the counter, where a skill can be bought with it.
+        Assert.Equal(
+            game.Resolve<IInventoryService>().GetCash().Amount,
+            game.Resolve<IInventoryDecorator>().Cash.CurrentValue
+        );
+
+        game.Tap(Key.H);
+        Assert.True(
+            game.TryRunUntil(() => !count.Object.IsActiveInHierarchy || !game.Texts.Contains("+60"), 10),
+            "The count stays up after play is back."
+        );
     }
 
     private static IncomeView CountOf(TestGame game)

@@ -154,7 +154,8 @@ public sealed class ResultBannerTests
     }
 
     /// <summary>A mission that has already ended, as its result screen finds it.</summary>
-    private sealed class Finished(MissionState state) : ICurrentMissionLoopProvider, IMissionLoop
+    /// <summary>A mission loop that stands in one state, for the screens that read it.</summary>
+    internal sealed class Finished(MissionState state) : ICurrentMissionLoopProvider, IMissionLoop
     {
         public IMissionLoop CurrentMissionLoop => this;
 

@@ -9,6 +9,7 @@ using Tarsel.Game.Debug;
 using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;
 using Tarsel.Game.Services.Links;
@@ -221,8 +222,14 @@ public sealed class SettingsTests
         Assert.Equal(seconds, felt);
     }
 
-    [Fact]
-    public void A_restart_closes_the_settings_and_leaves_no_slow_motion_behind()
+    [Theory]
+    [InlineData(MissionState.InProgress, true)]
+    [InlineData(MissionState.CompleteWithSuccess, false)]
+    [InlineData(null, false)]
+    public void A_restart_is_offered_only_in_a_mission_and_closes_the_settings_with_no_slow_motion_left(
+        MissionState? mission,
+        bool isOffered
+    )
     {
         var restart = new RestartSpy();
         using var game = new TestGame(
@@ -232,12 +239,20 @@ public sealed class SettingsTests
                 {
                     container.Unbind<IMissionRestartService>();
                     container.BindInstance<IMissionRestartService>(restart);
+                    container.Unbind<ICurrentMissionLoopProvider>();
+                    container.BindInstance<ICurrentMissionLoopProvider>(
+                        mission is { } state ? new ResultBannerTests.Finished(state) : new NoMission()
+                    );
                 },
             }
         );
         game.Resolve<ITimeScaleService>().SetTimeScale(0.1f);
         game.Tap(Key.Escape);
+        game.Run(0.5f);
 
+        Assert.Equal(isOffered, game.Texts.Contains("Restart mission"));
+        if (!isOffered)
+            return;
         game.Click("Restart mission");
 
         Assert.Equal([1], restart.TimeScales);
@@ -299,6 +314,11 @@ public sealed class SettingsTests
         game.Tap(Key.Escape);
         game.Run(0.5f);
         return game;
+    }
+
+    private sealed class NoMission : ICurrentMissionLoopProvider
+    {
+        public IMissionLoop? CurrentMissionLoop => null;
     }
 
     private sealed class RestartSpy : IMissionRestartService

@@ -68,5 +68,27 @@ internal static class Deliveries
         )
         {
             Pay = CampaignRewards.Failure,
+            Route = new(stall, stops, seconds),
         };
+}
+
+/// <summary>A delivery's way from its stall through its stops, against one clock for all of them.</summary>
+public sealed record DeliveryRoute(Site Stall, IReadOnlyList<Site> Stops, float Seconds)
+{
+    /// <summary>
+    /// Metres a second that a newcomer makes good along the straight line between two stops: he swings at about twice
+    /// that, and loses the rest finding the marker, turning back from a stop swung past and landing short.
+    /// </summary>
+    public const float NewcomerPace = 8;
+
+    /// <summary>Straight-line metres from the stall through every stop in turn.</summary>
+    public float Metres =>
+        Stops
+            .Select(
+                (stop, index) =>
+                    Vector3.Distance(index == 0 ? Stall.Position : Stops[index - 1].Position, stop.Position)
+            )
+            .Sum();
+
+    public float NewcomerSeconds => Metres / NewcomerPace;
 }

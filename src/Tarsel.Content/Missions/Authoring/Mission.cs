@@ -27,6 +27,9 @@ public sealed record Mission(
     /// <summary>Cutscenes and props that its phases ask for by name.</summary>
     public IReadOnlyList<Template> Assets { get; init; } = [];
 
+    /// <summary>A delivery's stops from its stall, and the clock it runs against; none for other kinds.</summary>
+    public DeliveryRoute? Route { get; init; }
+
     /// <summary>The pay at a campaign level, won or lost.</summary>
     public Func<int, IReadOnlyList<IContent>> Pay { get; init; } = level => CampaignRewards.Success(level);
 

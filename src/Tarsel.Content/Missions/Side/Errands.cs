@@ -20,7 +20,7 @@ public static class Errands
                 Deliveries.Of(
                     "Doorstep",
                     Sites.NoodleStall,
-                    seconds: 80,
+                    seconds: 100,
                     endsInFade: false,
                     Sites.WestCrossing,
                     Sites.MidtownCrossing

@@ -26,7 +26,7 @@ internal static class Lanterns
                 Deliveries.Of(
                     "RedEnvelopes",
                     Sites.Chinatown("Plaza2"),
-                    seconds: 100,
+                    seconds: 140,
                     endsInFade: false,
                     Sites.Chinatown("Street1"),
                     Sites.Chinatown("Street5")

@@ -17,7 +17,7 @@ internal static class Overdue
     private static readonly Mission Plain = Deliveries.Of(
         nameof(Overdue),
         Sites.NoodleStall,
-        seconds: 170,
+        seconds: 180,
         endsInFade: false,
         Sites.HarbourCrossing,
         TeaMerchant,

@@ -42,7 +42,8 @@ internal sealed class CampaignTurn(
     ICutsceneManager cutscenes,
     GameOpening opening,
     IProgressionExperienceNotificationService experienceNotifications,
-    SideMissionStart sideMissions
+    SideMissionStart sideMissions,
+    LostMissionBanner banner
 )
 {
     private const float CompleteMissionDelay = 1;
@@ -92,6 +93,7 @@ internal sealed class CampaignTurn(
 
         await ResourcesUtility.UnloadUnusedAssets();
         await Frames.Delay(CompleteMissionDelay);
+        await banner.ShowIfLost();
         await followUps.Execute();
         await missions.DestroyMission();
         await (isChainOver ? HandleSideMissionStart() : HandleCampaignMissionStart(completedLevel + 1));

@@ -116,7 +116,8 @@ internal sealed class InteractableSideMissionController(
     ISideMissionDataProvider current,
     ISideMissionInfoProvider running,
     ISideMissionActionsChain followUps,
-    SideMissionOffer offer
+    SideMissionOffer offer,
+    LostMissionBanner banner
 ) : IInitializable, IDisposable
 {
     private const float CompleteMissionDelay = 1;
@@ -171,6 +172,7 @@ internal sealed class InteractableSideMissionController(
     {
         await ResourcesUtility.UnloadUnusedAssets();
         await Frames.Delay(CompleteMissionDelay);
+        await banner.ShowIfLost();
         await followUps.ExecuteFail();
         await service.DestroyCurrentMission();
         proposals.Generate();

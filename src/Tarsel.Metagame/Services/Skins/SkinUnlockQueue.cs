@@ -36,6 +36,8 @@ public sealed class SkinUnlockQueue(
     /// <summary>For a screen that shows the skin itself. A skin that is already waiting stays.</summary>
     public void Exclude(CharacterSkinId skinId) => _excluded.Add(skinId);
 
+    public bool HasWaiting => _waiting.Count > 0;
+
     public bool TryTakeNext([NotNullWhen(true)] out SkinUnlockNotice? notice)
     {
         notice = null;

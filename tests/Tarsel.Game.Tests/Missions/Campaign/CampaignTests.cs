@@ -14,6 +14,8 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -140,13 +142,24 @@ public sealed class CampaignTests
     }
 
     [Fact]
-    public void Cold_noodles_pay_little_and_still_lead_to_the_boss()
+    public void Cold_noodles_are_told_lost_pay_little_and_still_lead_to_the_boss()
     {
         using var play = new CampaignPlay(level: 5);
         play.Until(() => play.IsPlayable && play.Hero.HasAttribute(UnitAttributesUtility.InDelivery));
         var cash = play.Game.State.Inventory.Cash.Amount;
 
-        play.Game.RunUntil(() => play.Mission?.Name == "PostageDue", seconds: 260);
+        // Told in sight: the round ends in the black, and the banner once played under it.
+        var fade = play.Game.Resolve<IWindowModelsFactory>().Build<CinematicFadePopupModel>();
+        var toldLost = false;
+        play.Game.RunUntil(
+            () =>
+            {
+                toldLost |= play.Game.Texts.Contains("Mission failed") && !fade.IsCovering;
+                return play.Mission?.Name == "PostageDue";
+            },
+            seconds: 260
+        );
+        Assert.True(toldLost, "The clock ran out and the next mission came with no word of it.");
         play.Until(() => play.IsPlayable);
 
         Assert.Equal(cash + 50, play.Game.State.Inventory.Cash.Amount);

@@ -12,6 +12,7 @@ using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.Missions.Campaign;
+using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Wallet;
@@ -131,7 +132,7 @@ public sealed class SidePhaseTests
 
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_delivery_that_runs_out_of_time_brings_the_choice_back_and_turned_down_it_gives_the_streets_back()
+    public void A_delivery_that_runs_out_of_time_says_so_brings_the_choice_back_and_turned_down_gives_free_roam()
     {
         // The locker's errands are offered first; their first is a delivery.
         using var play = InSidePhase(chains: ["Errands"]);
@@ -147,6 +148,11 @@ public sealed class SidePhaseTests
         play.Until(() => play.Hero.HasAttribute(UnitAttributesUtility.InDelivery), seconds: 120);
         play.Bot.Pilot.LetGo();
         play.Game.RunUntil(() => failed.Count > 0, seconds: 120);
+        // The clock's end is told before the choice comes back.
+        Assert.True(
+            play.Game.TryRunUntil(() => play.Game.Texts.Contains("Mission failed") || IsOffering, 10) && !IsOffering,
+            "The choice of jobs came up with no word that the clock ran out."
+        );
         play.Game.RunUntil(() => IsOffering, seconds: 10);
 
         Assert.Empty(finished);
@@ -164,6 +170,12 @@ public sealed class SidePhaseTests
         var from = play.Hero.Body.Position;
         play.Game.Hold(Key.W, 2);
         Assert.True((play.Hero.Body.Position - from).Flat.Length() > 1, "The hero does not walk on W.");
+
+        // With no job taken there is no mission to start again.
+        play.Game.Tap(Key.Escape);
+        play.Game.Run(0.5f);
+        Assert.Contains("Settings", play.Game.CurrentView);
+        Assert.DoesNotContain("Restart mission", play.Game.Texts);
     }
 
     public static TheoryData<int, int, string, bool> Earnings =>

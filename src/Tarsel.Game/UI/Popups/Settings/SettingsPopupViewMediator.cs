@@ -11,6 +11,7 @@ using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;
 using Tarsel.Game.Services.Language;
@@ -38,6 +39,7 @@ public sealed class SettingsPopupViewMediator(
     IMusicManager music,
     IViewNavigationTrackingService tracking,
     IMissionRestartService missionRestart,
+    ICurrentMissionLoopProvider missions,
     IDebugOptionsPanel developerPanel
 ) : ViewNavigationTrackingMediator(tracking), IInitializable, INeedInitialize
 {
@@ -80,6 +82,7 @@ public sealed class SettingsPopupViewMediator(
     public override void Enable()
     {
         base.Enable();
+        OfferRestartOnlyInAMission();
         _viewModel.Show.Execute(null);
         ShowToggles();
         _viewModel.DeveloperLabel.Value = developerPanel
@@ -121,6 +124,17 @@ public sealed class SettingsPopupViewMediator(
             command.AddListener(() => Analytics.SocialNetworkButtonPressed("Settings", network));
         if (!ServiceUtils.CanOpen(url))
             Withhold(command);
+    }
+
+    /// <summary>
+    /// Between missions, in free roam or before a side job is taken, there is nothing to start again: the restart is
+    /// offered only while a mission is being played.
+    /// </summary>
+    private void OfferRestartOnlyInAMission()
+    {
+        var isPlaying = missions.CurrentMissionLoop?.State is MissionState.Prepared or MissionState.InProgress;
+        var others = _viewModel.Unavailable.Value.Where(command => command != _viewModel.RestartMission);
+        _viewModel.Unavailable.Value = isPlaying ? [.. others] : [.. others, _viewModel.RestartMission];
     }
 
     private void Withhold(IActionCommand command) =>

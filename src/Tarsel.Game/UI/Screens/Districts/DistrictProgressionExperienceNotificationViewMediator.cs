@@ -10,6 +10,7 @@ using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Haptics;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.Units.Player;
@@ -157,30 +158,17 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     }
 
     /// <summary>
-    /// The level's screen stops play, so it waits for the hero to be on his feet with no key held: it neither cuts a
-    /// swing or a jump short nor swallows the keys that a move is made with. A hero held still, as for a mission's
-    /// opening talk, is waited for too: over the talk, its screen went with the talk's and its pause stayed.
+    /// The level's screen stops play, so it waits for a calm moment (<see cref="CalmMoment"/>): over a mission's
+    /// opening talk, its screen went with the talk's and its pause stayed.
     /// </summary>
     private async Task NotifyLevelUpWhenSettled(DistrictId district, int reached)
     {
         var reloads = _reloads;
-        await Frames.Until(IsSettled);
+        await Frames.Until(() => CalmMoment.IsNow(players, controls));
         // The save may have been put back meanwhile (a replay reloads an earlier one); a level that the district no
         // longer holds has no reward to show.
         if (reloads == _reloads && progressions.GetProgression(district).LevelInfo.Level >= reached)
             levelUps.Notify(district);
-    }
-
-    private bool IsSettled()
-    {
-        if (players.Player is { } hero && !(hero.IsActive && hero.State.IsOnGround))
-            return false;
-        // Asked in every frame of a wait, which may last a whole fight: by index, as the list's enumerator is boxed.
-        var keys = controls.Controls;
-        for (var i = 0; i < keys.Count; i++)
-            if (keys[i].IsHeld)
-                return false;
-        return true;
     }
 
     private void ShowBusinessUnlock()

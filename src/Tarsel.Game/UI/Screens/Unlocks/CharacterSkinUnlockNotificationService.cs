@@ -19,6 +19,9 @@ namespace Tarsel.Game.UI.Screens.Unlocks;
 /// </summary>
 public interface ICharacterSkinUnlockNotificationService
 {
+    /// <summary>Whether an outfit waits in line to be shown.</summary>
+    bool HasSkinToShow { get; }
+
     /// <summary>Shows the oldest outfit in line, and tells whether there was one.</summary>
     bool TryShowSkinNotification([NotNullWhen(true)] out UnlockSkinScreenViewModel? viewModel);
 
@@ -44,6 +47,8 @@ internal sealed class CharacterSkinUnlockNotificationService(
     public void Initialize() => _signals.Subscribe<CharacterSkinUnlockedSignal>(OnSkinUnlocked);
 
     public void Dispose() => _signals.TryUnsubscribe<CharacterSkinUnlockedSignal>(OnSkinUnlocked);
+
+    public bool HasSkinToShow => _queue.HasWaiting;
 
     public void ExcludeSkinFromNotifications(CharacterSkinId skinId) => _queue.Exclude(skinId);
 

@@ -48,6 +48,16 @@ public sealed class CashIncomeView : PopupViewBase<CashIncomeViewModel>
         ViewModel.PlayCollectEffect.Execute();
     }
 
+    /// <summary>
+    /// Put away with play (a menu or a card over it), the count ends there rather than stand over the menu or start
+    /// again when play is back: its cash goes to the counter at once.
+    /// </summary>
+    public override void Hide(Action? completeAction)
+    {
+        Cash.IsVisible = false;
+        base.Hide(completeAction);
+    }
+
     // Before anything is bound, so that cash earned in the frame the popup first shows is still counted.
     protected override void OnAwake() => Cash.IsVisible = false;
 

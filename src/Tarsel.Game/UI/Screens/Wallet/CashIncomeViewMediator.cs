@@ -54,7 +54,14 @@ public sealed class CashIncomeViewMediator(
         _viewModel.Show.Execute(null);
     }
 
-    public void Disable() => _isActive = false;
+    /// <summary>A count cut off by the hide has no coins to fly: the counter is given its cash at once.</summary>
+    public void Disable()
+    {
+        _isActive = false;
+        if (_counting > 0)
+            shown.AddCash(_counting);
+        _counting = 0;
+    }
 
     public void Tick()
     {

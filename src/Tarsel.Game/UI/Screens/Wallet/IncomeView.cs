@@ -115,8 +115,9 @@ public sealed class IncomeView : UiComponent
 
     private IEnumerator<Wait> Counting(bool isCounting)
     {
-        Text.SetText(0, prefix: "+");
-        var shown = 0;
+        // The rest of a count that a hide cut short starts from its whole amount: it has nothing left to count up.
+        var shown = isCounting ? 0 : _cashAmount;
+        Text.SetText(shown, prefix: "+");
         while (_tryAddCash)
         {
             _tryAddCash = false;

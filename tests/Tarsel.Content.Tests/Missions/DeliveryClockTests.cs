@@ -1,0 +1,31 @@
+using Tarsel.Content.Missions;
+using Tarsel.Content.Missions.Authoring;
+using Tarsel.Content.Missions.Side;
+
+namespace Tarsel.Content.Tests.Missions;
+
+public sealed class DeliveryClockTests
+{
+    /// <summary>
+    /// Every delivery, in the story and among the side jobs, leaves a newcomer the time to reach each stop: at his pace
+    /// along the straight legs, the whole round fits in its clock with a tenth to spare.
+    /// </summary>
+    [Fact]
+    public void Every_deliverys_clock_leaves_a_newcomer_time_for_all_its_stops()
+    {
+        var deliveries = Campaign
+            .Missions.Concat(SideChains.Missions)
+            .Where(mission => mission.Route is not null)
+            .DistinctBy(mission => mission.Name)
+            .ToList();
+        Assert.True(deliveries.Count >= 5, $"Only {deliveries.Count} deliveries were found.");
+
+        var tooShort = deliveries
+            .Where(mission => mission.Route!.NewcomerSeconds * 1.1f > mission.Route.Seconds)
+            .Select(mission =>
+                $"{mission.Name}: {mission.Route!.Metres:0} m in {mission.Route.Seconds:0} s, a newcomer needs {mission.Route.NewcomerSeconds:0} s"
+            )
+            .ToList();
+        Assert.True(tooShort.Count == 0, string.Join("\n", tooShort));
+    }
+}
