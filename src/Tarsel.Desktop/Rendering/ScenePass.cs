@@ -36,7 +36,7 @@ internal sealed class ScenePass(
     private readonly List<Coat> _coats = [];
     private readonly List<long> _order = [];
     private readonly Dictionary<ShaderVariant, int> _programs = [];
-    private (Quality Quality, bool HasLamps) _look;
+    private (Quality Quality, bool HasLamps, bool IsDay) _look;
     private Vector3 _toSun,
         _eye;
     private SightLine? _sight;
@@ -66,7 +66,7 @@ internal sealed class ScenePass(
         _coats.Clear();
         _order.Clear();
         _programs.Clear();
-        _look = (view.Quality, view.HasLamps);
+        _look = (view.Quality, view.HasLamps, IsDay(view));
         // As the culler does, a tier that draws figures plainer leaves those in a close-up or on a stand as they are.
         var isPlainer = view.Quality.FigureDetail < 1 && view.Camera.Target is null;
         foreach (var sighting in _sightings)
@@ -301,7 +301,7 @@ internal sealed class ScenePass(
     {
         ref var number = ref CollectionsMarshal.GetValueRefOrAddDefault(
             _programs,
-            VariantOf(coat, _look.Quality, _look.HasLamps),
+            VariantOf(coat, _look.Quality, _look.HasLamps, _look.IsDay),
             out var isKnown
         );
         if (!isKnown)
@@ -336,7 +336,7 @@ internal sealed class ScenePass(
         if (material.Texture is { } texture)
             textures[texture].Bind(TextureSlot.Texture);
 
-        var program = shaders.Use(VariantOf(coat, view.Quality, view.HasLamps));
+        var program = shaders.Use(VariantOf(coat, view.Quality, view.HasLamps, IsDay(view)));
         program.Set("uColor", material.Color.Linear);
         program.Set("uFinish", material.Finish);
         program.Set(
@@ -391,7 +391,9 @@ internal sealed class ScenePass(
             color?.Linear * new Vector4(1, 1, 1, strength) ?? default;
     }
 
-    private static ShaderVariant VariantOf(in Coat coat, Quality quality, bool hasLamps)
+    private static bool IsDay(in View view) => view.Atmosphere.Darkness == 0;
+
+    private static ShaderVariant VariantOf(in Coat coat, Quality quality, bool hasLamps, bool isDay)
     {
         var material = coat.Material;
         var features = coat.Role;
@@ -416,6 +418,8 @@ internal sealed class ScenePass(
             features |= ShaderFeatures.Blended;
         if (isLit && hasLamps)
             features |= ShaderFeatures.Lamps;
+        if (isDay)
+            features |= ShaderFeatures.ByDay;
 
         var surface = material.Surface ?? (material.Shading == Shading.Water ? Water : null);
         if (isLit)

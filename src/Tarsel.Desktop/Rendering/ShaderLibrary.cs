@@ -48,6 +48,9 @@ internal enum ShaderFeatures
 
     /// <summary>Thinned to holes where it stands between the eye and the point that the camera keeps in sight.</summary>
     ClearsSight = 1 << 21,
+
+    /// <summary>Drawn by day, when nothing shines that shines only at night.</summary>
+    ByDay = 1 << 22,
 }
 
 /// <summary>Everything that makes one program differ from another.</summary>

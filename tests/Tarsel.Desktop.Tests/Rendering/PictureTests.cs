@@ -425,6 +425,35 @@ public sealed class PictureTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
+    public void What_glows_only_at_night_is_dark_by_day_and_glows_after_dark_in_each_tier(int quality)
+    {
+        // By day the glow is compiled out of the programs; the night's programs must keep it.
+        Stage.Current.Quality = Quality.OfLevel(quality);
+        var grey = new Color(0.3f, 0.3f, 0.3f);
+        Place(
+            new(-1, 0, 0),
+            new MeshRenderer
+            {
+                Mesh = Mesh.Cube,
+                Material = new() { Color = grey },
+            }
+        );
+        var glowing = new Material { Color = grey, Finish = new(NightGlow: 2) };
+        Place(new(1, 0, 0), new MeshRenderer { Mesh = Mesh.Cube, Material = glowing });
+        Vector3 plain = new(-1, 0, -0.5f),
+            glow = new(1, 0, -0.5f);
+
+        Assert.InRange(Seen(glow).Red - Seen(plain).Red, -2, 2);
+        Stage.Current.Atmosphere = Atmosphere.Night;
+        Assert.True(Seen(glow).Red > Seen(plain).Red + 60);
+        Stage.Current.Atmosphere = Atmosphere.Day;
+        Assert.InRange(Seen(glow).Red - Seen(plain).Red, -2, 2);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
     public void Every_city_surface_compiles_and_draws_in_each_tier(int quality)
     {
         Stage.Current.Quality = Quality.OfLevel(quality);

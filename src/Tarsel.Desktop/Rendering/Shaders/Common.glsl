@@ -19,6 +19,11 @@ layout(std140) uniform View {
     vec3 uCloudShade; float uHeight;
 };
 
+#ifdef BY_DAY
+// By day whatever shines only at night is worked out for nothing: with the darkness known, it drops out of the program.
+#define uDarkness 0.0
+#endif
+
 // Four unrelated channels of smooth noise, 64 cells across.
 uniform sampler2D uNoise;
 
