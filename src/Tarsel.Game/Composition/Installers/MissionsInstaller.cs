@@ -8,6 +8,7 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Controllers;
 using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Missions.Phases.Screens;
 using Tarsel.Game.Missions.Reporting;
 using Tarsel.Game.Missions.SideMissions;
 

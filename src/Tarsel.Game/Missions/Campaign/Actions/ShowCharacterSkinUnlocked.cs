@@ -1,4 +1,3 @@
-using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;

@@ -1,7 +1,6 @@
 using Tarsel.Game.Units.Player;
-using Tarsel.Game.Units.Player.Controls;
 
-namespace Tarsel.Game.UI.Screens.Cinematics;
+namespace Tarsel.Game.Units.Player.Controls;
 
 /// <summary>
 /// Whether a screen that stops play may come now: the hero is on his feet with no key held. It then neither cuts a

@@ -1,11 +1,10 @@
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Phases;
-using Tarsel.Game.Missions.Phases.Screens;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
 
-namespace Tarsel.Game.Missions;
+namespace Tarsel.Game.Missions.Phases.Screens;
 
 /// <summary>
 /// A mission that ended lost, a delivery's clock run out above all, says so on the result banner before anything else
