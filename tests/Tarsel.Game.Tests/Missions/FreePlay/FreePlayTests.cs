@@ -51,6 +51,8 @@ public sealed class FreePlayTests
         Assert.False(freePlay.IsFreePlay);
         var places = play.Enemies.Select(foe => foe.Body.Position).ToArray();
 
+        // The Baron's talk has just ended, and a key pressed this soon after a talk was meant for it.
+        play.Game.Run(1);
         play.Game.Devices.Press(Key.W);
         play.Game.Devices.Press(Key.LeftShift);
         play.Game.RunUntil(() => !play.Hero.State.InBattle.CurrentValue, seconds: 30);
