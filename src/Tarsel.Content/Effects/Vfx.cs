@@ -151,11 +151,14 @@ public static class Vfx
         Debris(Soot, 8, 0.25f, speed: 6),
         Stamp(Burst, Flash, 2.2f, 0.1f)
     );
+
+    // The trail of a flight holds up to sixty puffs at once, made room for as the pool is filled.
     public static readonly Effect RocketSmoke = new(
         "rocketSmokeEffect",
         Puffs(Dust, 0, 0.9f, reach: 0.3f, 1.1f).Streaming() with
         {
             RatePerMetre = 5,
+            Room = 64,
         },
         Fire(60, 0.4f, reach: 0.1f, 0.16f).Streaming()
     );
@@ -325,6 +328,8 @@ public static class Vfx
         Puffs(Dust, 0, 0.45f, reach: 0.2f, 0.7f).Streaming() with
         {
             RatePerMetre = 7,
+            // Up to thirty puffs at once as the hand sweeps.
+            Room = 32,
         }
     );
     public static readonly Effect ShockRing = new(

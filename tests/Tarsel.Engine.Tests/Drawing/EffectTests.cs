@@ -63,6 +63,20 @@ public sealed class EffectTests : WorldFixture
     }
 
     [Fact]
+    public void A_renewed_emitter_scatters_again_without_making_anything()
+    {
+        var emitter = new SceneObject("Effect").Add(new ParticleEmitter(new() { Burst = 20, Lifetime = 2 }));
+        Run(0.2f);
+        emitter.Renew();
+
+        // As a pooled effect is renewed for each blow that shows it: its dice take a new seed, as a new pair would.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        emitter.Emit(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, emitter.ParticleCount);
+    }
+
+    [Fact]
     public void Particles_repeat_exactly_and_leave_the_games_dice_alone()
     {
         Assert.Equal(Play(), Play());

@@ -10,7 +10,11 @@ public sealed class ParticleEmitter : EffectRenderer
 {
     private readonly List<Particle> _particles;
     private readonly List<ParticleEmitter> _family = [];
-    private Rng? _dice;
+
+    // The dice take their seed at the first roll after the emitter is made or renewed, as a new pair would: a pooled
+    // effect renewed for each blow would otherwise make a pair for every emitter at every showing.
+    private readonly Rng _dice = new(0);
+    private bool _isDiceSeeded;
     private double _clock;
     private float _roundTime;
     private float _owed;
@@ -84,7 +88,7 @@ public sealed class ParticleEmitter : EffectRenderer
     public void Renew()
     {
         _particles.Clear();
-        (_dice, _clock, _roundTime, _owed, _hasBurst, _lastPosition) = (null, 0, 0, 0, false, null);
+        (_isDiceSeeded, _clock, _roundTime, _owed, _hasBurst, _lastPosition) = (false, 0, 0, 0, false, null);
         IsEmitting = false;
         Material = Style.Material;
         (Rate, StartSize, StartSpeed, Color, EmissionMesh) = (Style.Rate, Style.Size, Style.Speed, Color.White, null);
@@ -276,5 +280,13 @@ public sealed class ParticleEmitter : EffectRenderer
         };
     }
 
-    private float Roll() => (_dice ??= new(Stage.Current.NextEffectSeed())).Value;
+    private float Roll()
+    {
+        if (!_isDiceSeeded)
+        {
+            _dice.Reseed(Stage.Current.NextEffectSeed());
+            _isDiceSeeded = true;
+        }
+        return _dice.Value;
+    }
 }
