@@ -405,6 +405,18 @@ public sealed class SkillButtonTests
         game.Tap(Key.R);
         game.Run(0.5f);
         Assert.Equal(need, hero.State.AttackPower.CurrentValue);
+        Assert.Equal(panel.NonActiveUltimateSprite, panel.BackgroundImage.Sprite);
+
+        // A jump brings no foe nearer: up there the refused button stays grey and unlit.
+        game.Tap(Key.Space);
+        game.RunUntil(() => !hero.State.IsOnGround, seconds: 1);
+        game.Step(2);
+        Assert.Equal(
+            (panel.NonActiveUltimateSprite, false),
+            (panel.BackgroundImage.Sprite, panel.FlameImage.Object.IsActiveSelf)
+        );
+        game.RunUntil(() => hero.State.IsOnGround, seconds: 3);
+        game.Step(2);
 
         // Walked up to him, it is the finisher again, lit though R was refused, and R spends the meter on him.
         game.Devices.Press(Key.W);

@@ -313,7 +313,8 @@ public sealed class InputPopupViewMediator(
 
     /// <summary>
     /// Says on the finisher's button when its key would find nobody. A press refused out of reach greys the button
-    /// until the meter next changes; coming within reach gives it back its look as such a change would.
+    /// until the meter next changes; a foe coming within reach gives it back its look as such a change would. A jump
+    /// that only leaves the ground, where no finisher searches, gives it back nothing.
     /// </summary>
     private void ShowFinisherReach()
     {
@@ -321,31 +322,32 @@ public sealed class InputPopupViewMediator(
             return;
         var isPaid = (_player?.State.AttackPower.CurrentValue ?? 0) >= attackPower.AttackPowerForUltimate;
         var wasOutOfReach = button.IsOutOfReach.Value;
-        button.IsOutOfReach.Value = isPaid && IsEveryFinisherOutOfReach();
-        if (wasOutOfReach && !button.IsOutOfReach.Value)
-            button.IsActive.Value = isPaid;
+        var reach = isPaid ? FinisherFindsAFoe() : null;
+        button.IsOutOfReach.Value = reach == false;
+        if (wasOutOfReach && reach == true)
+            button.IsActive.Value = true;
     }
 
     /// <summary>
-    /// A full meter buys nothing while every finishing move that looks for a foe finds none within its reach, though
-    /// the hero stands where he could use one.
+    /// Whether a finishing move that looks for a foe finds one within its reach; null when none of them can look now
+    /// (in the air, say) or none looks for anyone.
     /// </summary>
-    private bool IsEveryFinisherOutOfReach()
+    private bool? FinisherFindsAFoe()
     {
         if (_player?.CombatManager.ActiveSkills is not { } manager)
-            return false;
+            return null;
         var (skills, isShort) = (manager.AllSkills, false);
         for (var i = 0; i < skills.Count; i++)
             if (skills[i] is { Family: FatalityFamilyName, IsEnabled: true } skill)
                 switch (skill.FindsTargetsNow())
                 {
                     case true:
-                        return false;
+                        return true;
                     case false:
                         isShort = true;
                         break;
                 }
-        return isShort;
+        return isShort ? false : null;
     }
 
     private static bool IsAnyEnabled(string family, IActiveSkillsManager? manager)
