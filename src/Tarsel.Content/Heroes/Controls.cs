@@ -39,7 +39,6 @@ public static class Controls
                 new(Squad[3], Key.Digit4),
                 new(Squad[4], Key.Digit5),
                 new(Squad[5], Key.Digit6),
-                new(Squad[6], Key.Digit7),
                 new(NextHero, Key.X, Key.PadRight),
                 // Only a cutscene hears it, and nothing of play does then, so it may share the evade button.
                 new(Skip, Key.Enter, Key.PadEast),

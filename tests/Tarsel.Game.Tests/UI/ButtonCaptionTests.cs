@@ -21,7 +21,9 @@ public sealed class ButtonCaptionTests
         foreach (var (id, own) in recruits)
         {
             var member = squad.Members.Single(member => member.CharacterId.Value == id);
-            game.Tap(Key.Digit1 + squad.Members.ToList().IndexOf(member));
+            game.Tap(
+                squad.Members.Where(other => !other.IsSelected).ToList().IndexOf(member) == 0 ? Key.Digit1 : Key.Digit2
+            );
             game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == id, seconds: 1);
             game.Run(0.5f);
 

@@ -398,7 +398,7 @@ public sealed class HealthBarTests
         squad.Members[1].HealthNormalized.Value = 0.5f;
 
         // To the second hero and back to the first: each time the one who went is gone by the frame's end.
-        foreach (var (key, member, health) in new[] { (1, 1, 0.5f), (0, 0, 1f) })
+        foreach (var (key, member, health) in new[] { (0, 1, 0.5f), (0, 0, 1f) })
         {
             var before = players.Player!;
             game.Tap(Controls.Settings[InputActions.Squad[key]].Key);

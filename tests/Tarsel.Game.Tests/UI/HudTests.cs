@@ -216,7 +216,7 @@ public sealed class HudTests
 
     // Six wait while one plays: each wears a number of his own, and the sixth key calls the sixth.
     [Fact]
-    public void Each_card_wears_the_number_of_its_heros_place_which_calls_him_whoever_is_in_play()
+    public void Each_waiting_card_wears_the_number_that_calls_him_and_none_is_worn_twice()
     {
         using var game = new TestGame(new() { Configure = Squads.WithRecruits });
         var roster = Roster.Create();
@@ -227,11 +227,11 @@ public sealed class HudTests
             squad.TryAddMember(hero.Id);
         }
         game.Run(1);
-        Assert.Equal(7, squad.Members.Count);
 
-        foreach (var key in (Key[])[Key.Digit6, Key.Digit7, Key.X, Key.Digit1, Key.Digit3, Key.X])
+        foreach (var key in (Key[])[Key.Digit6, Key.Digit5, Key.X, Key.Digit1, Key.Digit3, Key.X])
         {
-            var called = key == Key.X ? null : squad.Members[key - Key.Digit1];
+            var number = key - Key.Digit1;
+            var called = key == Key.X ? null : squad.Members.Where(member => !member.IsSelected).ElementAt(number);
             game.Tap(key);
             game.Run(1.5f);
             if (called is not null)
@@ -240,11 +240,7 @@ public sealed class HudTests
                 .Select(card => card.Badge.Key)
                 .Where(badge => badge != Key.None)
                 .ToList();
-            var waiting = Enumerable
-                .Range(0, squad.Members.Count)
-                .Where(place => !squad.Members[place].IsSelected)
-                .Select(place => Key.Digit1 + place);
-            Assert.Equal(waiting, worn.Order());
+            Assert.Equal([Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6], worn.Order());
         }
     }
 
@@ -260,7 +256,7 @@ public sealed class HudTests
             game.Resolve<IContentModel>()
                 .GrantAndSave(game.Resolve<IGameStateStorage>(), new SkillContent(finisher, 1));
         // Skeener waits while a recruit plays: he has a finisher, and they have none.
-        game.Tap(Key.Digit2);
+        game.Tap(Key.Digit1);
         game.Run(1);
         var cards = Shown<HeroSquadMemberView>();
         var (ready, dying) = (
@@ -295,7 +291,7 @@ public sealed class HudTests
         Assert.False(dying.UltimateView.Object.IsActiveSelf);
 
         var inPlay = squad.SelectedMember;
-        game.Tap(Key.Digit3);
+        game.Tap(Key.Digit2);
         game.Run(0.5f);
         Assert.Equal(1, offered);
         Assert.Same(inPlay, squad.SelectedMember);

@@ -68,7 +68,7 @@ internal sealed class ButtonShots : IShotSet
         Screen.Resize(width, height);
         game.EnlistRecruits();
         game.Run(1);
-        game.Tap(Key.Digit2);
+        game.Tap(Key.Digit1);
         game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
         game.Run(1.5f);
         studio.Shoot("ally");

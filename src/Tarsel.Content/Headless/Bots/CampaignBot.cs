@@ -421,7 +421,7 @@ public sealed class CampaignBot
             return false;
         }
         Pilot.LetGo();
-        var place = _squad.Members.ToList().FindIndex(member => member.CharacterId.Value == _wanted);
+        var place = Waiting.FindIndex(member => member.CharacterId.Value == _wanted);
         if (place < 0)
             _wanted = null;
         else if (Pilot.IsEvery(FramesBetweenConfirms))

@@ -41,7 +41,7 @@ public sealed class RammingChaseTests
         play.Hero.Transform.SetPose(Sites.MidtownCrossing.Position, Quaternion.Identity);
         game.Run(0.5f);
 
-        game.Tap(Key.Digit2);
+        game.Tap(Key.Digit1);
         game.RunUntil(() => play.Hero.Stats.Preset.Id.Value == AllyKits.Zevi.Name, 5);
         game.Run(0.5f);
         var zevi = play.Hero;

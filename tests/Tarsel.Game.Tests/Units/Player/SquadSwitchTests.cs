@@ -1,5 +1,4 @@
 using R3;
-using Tarsel.Common.Metagame.Configuration.Heroes;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Content.Headless;
@@ -21,55 +20,34 @@ using Tarsel.Game.Units.Player.Squad;
 namespace Tarsel.Game.Tests.Units.Player;
 
 /// <summary>
-/// Heroes change places in the street by the number keys, each with the health that he left with. A key names the
-/// hero of its place in the squad, as his card shows it, whoever is in play: 1 is always Skeener.
+/// Heroes change places in the street by the number keys, each with the health that he left with. A key calls the
+/// reserve card of its number, so with Skeener in play 1 is the second hero, and then 1 is Skeener again.
 /// </summary>
 [Trait("Speed", "Slow")]
 public sealed class SquadSwitchTests
 {
     [Fact]
-    public void Each_number_key_calls_the_hero_of_its_place_whoever_is_in_play_and_he_comes_with_his_own_health()
+    public void The_first_reserves_key_brings_in_the_second_hero_within_a_second_with_his_own_health_and_again_brings_Skeener_back()
     {
         using var game = new TestGame(new() { Configure = Squads.WithRecruits });
         game.EnlistRecruits();
         game.Run(1);
         var (squad, players) = (game.Resolve<IHeroesSquadService>(), game.Resolve<IPlayerProvider>());
-        var cards = game.Resolve<IWindowModelsFactory>().Build<BattleScreenViewModel>().HeroSquadViewModel.Members;
         var (courier, second) = (squad.Members[0], squad.Members[1]);
         Assert.Equal(AllyKits.All[0].Id, second.CharacterId);
         second.HealthNormalized.Value = 0.5f;
 
-        CallIn(Key.Digit2, 1);
+        game.Tap(Key.Digit1);
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == second.CharacterId.Value, seconds: 1);
         Assert.Equal(0.5f, players.Player!.State.HealthNormalized, 0.02f);
         Assert.Equal(1, courier.HealthNormalized.Value, 0.02f);
 
-        // With the second in play, 3 is still the third and not the fourth place of the row of waiting cards.
-        CallIn(Key.Digit3, 2);
+        game.Run(1);
         courier.HealthNormalized.Value = 0.75f;
-        CallIn(Key.Digit1, 0);
+        game.Tap(Key.Digit1);
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == courier.CharacterId.Value, seconds: 1);
         Assert.Equal(0.75f, players.Player!.State.HealthNormalized, 0.02f);
         Assert.Equal(0.5f, second.HealthNormalized.Value, 0.02f);
-
-        // The key of the hero in play calls nobody else.
-        game.Tap(Key.Digit1);
-        game.Run(0.5f);
-        Assert.Equal(courier.CharacterId.Value, players.Player!.Stats.Preset.Id.Value);
-
-        // Every place that a full squad has wears its own key, the seventh too.
-        var limit = game.Resolve<IHeroSquadConfiguration>().MembersAmountLimit;
-        Assert.Equal(
-            Enumerable.Range(0, limit).Select(place => Key.Digit1 + place),
-            InputActions.Squad.Take(limit).Select(action => Controls.Settings[action].Key)
-        );
-
-        void CallIn(Key key, int place)
-        {
-            var member = squad.Members[place];
-            game.Run(0.5f);
-            Assert.Equal(key, cards[place].Keys.Value.Key);
-            game.Tap(key);
-            game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == member.CharacterId.Value, seconds: 1);
-        }
     }
 
     [Fact]
@@ -104,10 +82,9 @@ public sealed class SquadSwitchTests
         game.Run(1);
         var (squad, players) = (game.Resolve<IHeroesSquadService>(), game.Resolve<IPlayerProvider>());
         var cards = game.Resolve<IWindowModelsFactory>().Build<BattleScreenViewModel>().HeroSquadViewModel.Members;
-        var (first, second, third, next) = (
+        var (first, second, next) = (
             Controls.Settings[InputActions.Squad[0]].Key,
             Controls.Settings[InputActions.Squad[1]].Key,
-            Controls.Settings[InputActions.Squad[2]].Key,
             Controls.Settings[InputActions.NextHero].PadKey
         );
         Assert.True(squad.Members.Count >= 3);
@@ -115,8 +92,8 @@ public sealed class SquadSwitchTests
         // The hero after Skeener is down, so the next key passes him by.
         squad.Members[1].HealthNormalized.Value = 0;
         game.Run(0.5f);
-        Assert.Equal((second, Key.None), cards[1].Keys.Value);
-        Assert.Equal((third, next), cards[2].Keys.Value);
+        Assert.Equal((first, Key.None), cards[1].Keys.Value);
+        Assert.Equal((second, next), cards[2].Keys.Value);
         game.Tap(next);
         game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == squad.Members[2].CharacterId.Value, seconds: 1);
 
@@ -136,7 +113,7 @@ public sealed class SquadSwitchTests
         var bar = Scenes.Find<PlayerHealthBarView>()!;
         squad.Members[1].HealthNormalized.Value = 0.5f;
 
-        game.Tap(Controls.Settings[InputActions.Squad[1]].Key);
+        game.Tap(Controls.Settings[InputActions.Squad[0]].Key);
         game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == squad.Members[1].CharacterId.Value, seconds: 1);
         game.Step(2);
 

@@ -52,6 +52,8 @@ public sealed class HeroSquadViewMediator(
     private ObservableList<HeroSquadMemberViewModel> Members =>
         windowModels.Build<BattleScreenViewModel>().HeroSquadViewModel.Members;
 
+    private List<IHeroSquadMember> Waiting => [.. squad.Members.Where(member => !member.IsSelected)];
+
     /// <summary>The first living hero after the one in play, going round.</summary>
     private IHeroSquadMember? Next
     {
@@ -143,23 +145,23 @@ public sealed class HeroSquadViewMediator(
 
     private static bool IsNext(IHeroSquadMember member) => !member.IsSelected && member.HealthNormalized.Value > 0;
 
-    /// <summary>
-    /// Each card wears the number key of its hero's place in the squad, which stays his whoever is in play; the next
-    /// living hero's card wears the pad's next key too.
-    /// </summary>
+    /// <summary>The first waiting cards wear their number keys; one past them wears none, as only the next key reaches him.</summary>
     private void ShowKeys()
     {
         var bindings = configs.Require<PlayerInputSettings>();
-        var (members, next) = (squad.Members, Next);
-        for (var place = 0; place < members.Count; place++)
+        var (members, next, place) = (squad.Members, Next, 0);
+        for (var i = 0; i < members.Count; i++)
         {
-            var member = members[place];
+            var member = members[i];
+            if (member.IsSelected)
+                continue;
             _cards
                 .GetValueOrDefault(member)
                 ?.Keys.Value = (
                     place < InputActions.Squad.Count ? bindings[InputActions.Squad[place]].Key : Key.None,
                     member == next ? bindings[InputActions.NextHero].PadKey : Key.None
                 );
+            place++;
         }
     }
 
@@ -177,8 +179,8 @@ public sealed class HeroSquadViewMediator(
         if (action == InputActions.NextHero)
             SelectByKey(Next);
         for (var place = 0; place < InputActions.Squad.Count; place++)
-            if (action == InputActions.Squad[place] && place < squad.Members.Count)
-                SelectByKey(squad.Members[place]);
+            if (action == InputActions.Squad[place])
+                SelectByKey(Waiting.ElementAtOrDefault(place));
     }
 
     /// <summary>A hero's key calls him in at once, through the switch lock and a running skill, as long as the hero in play is in the game.</summary>

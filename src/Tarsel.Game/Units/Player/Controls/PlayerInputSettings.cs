@@ -21,20 +21,8 @@ public static class InputActions
     public const string InstantMoney = "InstantMoney";
     public const string SupporterGift = "SupporterGift";
 
-    /// <summary>
-    /// By place in the squad, the one in play counted, so that a key names the same hero whoever is in play; as many as
-    /// the squad's seven places.
-    /// </summary>
-    public static readonly IReadOnlyList<string> Squad =
-    [
-        "Hero1",
-        "Hero2",
-        "Hero3",
-        "Hero4",
-        "Hero5",
-        "Hero6",
-        "Hero7",
-    ];
+    /// <summary>By place in the squad.</summary>
+    public static readonly IReadOnlyList<string> Squad = ["Hero1", "Hero2", "Hero3", "Hero4", "Hero5", "Hero6"];
 
     /// <summary>The answers of a conversation, from left to right.</summary>
     public static readonly IReadOnlyList<string> Answers = ["Answer1", "Answer2", "Answer3"];
