@@ -22,9 +22,10 @@ internal sealed class BoxRasters : IDisposable
     /// <summary>
     /// A box that this many paintings of the UI went without is freed: a screen's panels once it has gone, or the sizes
     /// that a panel passed through as it opened. Kept until the cache was full, they came to 16 MB within minutes of
-    /// play, of which a fight's UI used under one.
+    /// play, where a mission's UI painted again under 0.1 MB in the minute after the cache began afresh. Two seconds
+    /// of pictures kept a drawn soak's peak some 10 MB lower than ten seconds did, and 20 MB lower than a full cache.
     /// </summary>
-    internal const int KeptPaints = 600;
+    internal const int KeptPaints = 120;
 
     private readonly Dictionary<Key, Kept> _rasters = [];
     private readonly HashSet<Key> _seen = [];

@@ -14,7 +14,7 @@ internal sealed class SvgRasters : IDisposable
     /// A picture that this many paintings of the UI went without is freed: the splash's, once the game has loaded, or
     /// the sizes that a sprite passed through as it grew, some megabytes that were kept for the program.
     /// </summary>
-    private const int KeptPaints = 600;
+    private const int KeptPaints = BoxRasters.KeptPaints;
 
     /// <summary>Sizes go up in steps of this many to a doubling, so that a growing sprite is not redrawn on every frame.</summary>
     private const float StepsPerDoubling = 4;
