@@ -19,9 +19,25 @@ internal sealed class BoxRasters : IDisposable
     /// <summary>The copy lands on whole pixels, as painted.</summary>
     private static readonly SKSamplingOptions Nearest = new(SKFilterMode.Nearest);
 
-    private readonly Dictionary<Key, SKImage> _rasters = [];
+    /// <summary>
+    /// A box that this many paintings of the UI went without is freed: a screen's panels once it has gone, or the sizes
+    /// that a panel passed through as it opened. Kept until the cache was full, they came to 16 MB within minutes of
+    /// play, where a mission's UI painted again under 0.1 MB in the minute after the cache began afresh. Two seconds
+    /// of pictures kept a drawn soak's peak some 10 MB lower than ten seconds did, and 20 MB lower than a full cache.
+    /// </summary>
+    internal const int KeptPaints = 120;
+
+    private readonly Dictionary<Key, Kept> _rasters = [];
     private readonly HashSet<Key> _seen = [];
     private long _bytes;
+    private int _paints;
+
+    private sealed class Kept(SKImage raster, long bytes)
+    {
+        public readonly SKImage Raster = raster;
+        public readonly long Bytes = bytes;
+        public int LastPaint;
+    }
 
     /// <summary>Everything that a kept box's pixels depend on: its look, its tint, and its size and scale on the screen.</summary>
     private readonly record struct Key(
@@ -69,7 +85,7 @@ internal sealed class BoxRasters : IDisposable
         var shown = matrix.MapRect(rect);
         var reach = Reach(box, MathF.Max(MathF.Abs(matrix.ScaleX), MathF.Abs(matrix.ScaleY)));
         var (left, top) = (MathF.Floor(shown.Left - reach), MathF.Floor(shown.Top - reach));
-        if (!_rasters.TryGetValue(key, out var raster))
+        if (!_rasters.TryGetValue(key, out var kept))
         {
             var (width, height) = (
                 (int)MathF.Ceiling(shown.Width + 2 * reach),
@@ -84,22 +100,39 @@ internal sealed class BoxRasters : IDisposable
             }
             if (_bytes + bytes > MostBytes)
                 Dispose();
-            raster = Paint(width, height, matrix, left, top, state, paint);
-            _rasters[key] = raster;
+            _rasters[key] = kept = new(Paint(width, height, matrix, left, top, state, paint), bytes);
             _bytes += bytes;
         }
+        kept.LastPaint = _paints;
 
         var saved = canvas.Save();
         canvas.ResetMatrix();
-        canvas.DrawImage(raster, left, top, Nearest);
+        canvas.DrawImage(kept.Raster, left, top, Nearest);
         canvas.RestoreToCount(saved);
         return true;
     }
 
+    /// <summary>Counts one painting of the UI; only while no painting is under way.</summary>
+    /// <returns>How many boxes were freed.</returns>
+    public int EndPaint()
+    {
+        if (++_paints % KeptPaints != 0)
+            return 0;
+        var freed = 0;
+        foreach (var (key, kept) in _rasters)
+            if (_paints - kept.LastPaint > KeptPaints && _rasters.Remove(key))
+            {
+                kept.Raster.Dispose();
+                _bytes -= kept.Bytes;
+                freed++;
+            }
+        return freed;
+    }
+
     public void Dispose()
     {
-        foreach (var raster in _rasters.Values)
-            raster.Dispose();
+        foreach (var kept in _rasters.Values)
+            kept.Raster.Dispose();
         _rasters.Clear();
         _seen.Clear();
         _bytes = 0;

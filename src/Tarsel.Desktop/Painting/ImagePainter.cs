@@ -28,6 +28,13 @@ internal sealed class ImagePainter(Brush brush, Func<RenderTexture, SKImage?>? c
             _rasters.Read(svg);
     }
 
+    /// <summary>Counts one painting of the UI, on the drawing thread while no painting is under way.</summary>
+    public void EndPaint()
+    {
+        _rasters.EndPaint();
+        _boxes.EndPaint();
+    }
+
     /// <param name="pixelsPerUnit">How large the image's canvas units are on the screen.</param>
     public void Paint(SKCanvas canvas, Image image, float pixelsPerUnit)
     {

@@ -10,6 +10,12 @@ internal sealed class SvgRasters : IDisposable
     private const int RasterLimit = 512;
     private const float LargestSide = 4096;
 
+    /// <summary>
+    /// A picture that this many paintings of the UI went without is freed: the splash's, once the game has loaded, or
+    /// the sizes that a sprite passed through as it grew, some megabytes that were kept for the program.
+    /// </summary>
+    private const int KeptPaints = BoxRasters.KeptPaints;
+
     /// <summary>Sizes go up in steps of this many to a doubling, so that a growing sprite is not redrawn on every frame.</summary>
     private const float StepsPerDoubling = 4;
 
@@ -31,6 +37,13 @@ internal sealed class SvgRasters : IDisposable
     {
         Read(sprite);
         return _rasters[sprite].Get(StepOf(scale));
+    }
+
+    /// <summary>Counts one painting of the UI; only while no painting is under way.</summary>
+    public void EndPaint()
+    {
+        foreach (var sizes in _rasters.Values)
+            sizes.EndPaint(KeptPaints);
     }
 
     public void Dispose()

@@ -45,6 +45,8 @@ internal sealed class UiPainter : IDisposable
     /// <returns>Whether painting needs the pictures of cameras, and so has to wait for the world to be drawn.</returns>
     public bool Prepare()
     {
+        // The last painting is over by now, wherever it was done, so what it no longer used can go.
+        _images.EndPaint();
         _items.Clear();
         _screenHeight = Screen.Height;
         var needsCameras = false;
