@@ -24,12 +24,25 @@ internal static class SignHere
     // find them: nobody strikes until he moves first, or until he has stood for a while.
     private static readonly ISpawnBehaviour[] WaitForHim = [new HoldFirstBlowSpawnBehaviour(Patience: 8)];
 
-    // The brute of this first ambush takes ten seconds between his series where he later takes three: a newcomer who
-    // mashes at whoever is in front and stands still between bursts was knocked out by his pounce on three seeds of five.
+    // The brute of this first ambush takes ten seconds between his series where he later takes three, keeps his
+    // pounce for later, and is slower to shove off a hero who keeps at him: a newcomer who mashes at whoever is in front and stands still between bursts was knocked out
+    // by it on three seeds of five, as a person was twice.
     private static UnitPreset Brooding(UnitPreset brute) =>
         brute with
         {
-            BehaviourConfig = brute.BehaviourConfig! with { AttackSeriesCooldown = 10 },
+            Skills = Units.Guards.SlowTemper,
+            BehaviourConfig = brute.BehaviourConfig! with
+            {
+                AttackSeriesCooldown = 10,
+                Series =
+                [
+                    Enemies.MeleeAttacks.Charge,
+                    Enemies.MeleeAttacks.Smash,
+                    Enemies.Lobs.Grenade,
+                    Enemies.MeleeAttacks.Sweep,
+                    Enemies.Lobs.Poison,
+                ],
+            },
         };
 
     private static Template Ambush { get; } = Storyboard.Of("SignHere ambush", Sites.Pier, seconds: 9, StageAmbush);
