@@ -9,7 +9,7 @@ internal static class Turns
     /// One at a time, for the first fights, with a long breath between turns: a newcomer who sees only the foe ahead of
     /// him lost five health a second at the pier's ambush with 1.4 s, and was knocked out there and on the first roof.
     /// </summary>
-    public static readonly BrainConfig Gentle = Of(tokens: 1, brawlers: 1, shooters: 1, rest: 2.2f);
+    public static readonly BrainConfig Gentle = Of(tokens: 1, brawlers: 1, shooters: 1, rest: 2.8f);
 
     /// <summary>A brawler and a shooter may overlap.</summary>
     public static readonly BrainConfig Usual = Of(tokens: 2, brawlers: 1, shooters: 1, rest: 1.6f);

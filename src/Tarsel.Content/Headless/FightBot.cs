@@ -165,18 +165,75 @@ public sealed class FightBot(Container game, InputDevices devices)
 
     public bool StrikesOnlyWhatItSees => SecondsToFindAFoe > 0;
 
+    /// <summary>
+    /// About how long a person mashes Strike before he lets go of the controls to read the screen again: 3 makes
+    /// bursts of 1.8 to 4.2 s. Nought fights on without a stop.
+    /// </summary>
+    public float BurstSeconds { get; set; }
+
+    /// <summary>
+    /// About how long he then stands with his hands still, a dodge left only for a blow he sees: 2 makes pauses of 1
+    /// to 3 s between the bursts.
+    /// </summary>
+    public float PauseSeconds { get; set; }
+
     /// <summary>All the ways in which it plays slower than it could, at once.</summary>
     public FightPace Pace
     {
-        get => new(ReactionSeconds, SecondsBetweenTaps, MissesOneIn, StraysOneIn, SecondsToFindAFoe);
+        get =>
+            new(
+                ReactionSeconds,
+                SecondsBetweenTaps,
+                MissesOneIn,
+                StraysOneIn,
+                SecondsToFindAFoe,
+                BurstSeconds,
+                PauseSeconds
+            );
         set =>
-            (ReactionSeconds, SecondsBetweenTaps, MissesOneIn, StraysOneIn, SecondsToFindAFoe) = (
+            (
+                ReactionSeconds,
+                SecondsBetweenTaps,
+                MissesOneIn,
+                StraysOneIn,
+                SecondsToFindAFoe,
+                BurstSeconds,
+                PauseSeconds
+            ) = (
                 value.ReactionSeconds,
                 value.SecondsBetweenTaps,
                 value.MissesOneIn,
                 value.StraysOneIn,
-                value.SecondsToFindAFoe
+                value.SecondsToFindAFoe,
+                value.BurstSeconds,
+                value.PauseSeconds
             );
+    }
+
+    // The bursts and the pauses between them go by these shares of their lengths, round and round: a person's rhythm
+    // is uneven, and the same every time the fight is played.
+    private static readonly float[] BurstShares = [1, 0.6f, 1.4f];
+    private static readonly float[] PauseShares = [0.5f, 1.5f, 1];
+    private int _spells;
+    private bool _isPausing;
+    private float _spellEndsAt = float.NaN;
+
+    /// <summary>Whether his hands are still between two bursts, the clock of which runs while there is a fight.</summary>
+    private bool IsPausing()
+    {
+        if (BurstSeconds <= 0 || PauseSeconds <= 0)
+            return false;
+        if (float.IsNaN(_spellEndsAt))
+            _spellEndsAt = Time.Now + BurstSeconds * BurstShares[0];
+        while (Time.Now >= _spellEndsAt)
+        {
+            _isPausing = !_isPausing;
+            var turn = _isPausing ? _spells : ++_spells;
+            _spellEndsAt += _isPausing
+                ? PauseSeconds * PauseShares[turn % PauseShares.Length]
+                : BurstSeconds * BurstShares[turn % BurstShares.Length];
+        }
+        return _isPausing;
     }
 
     private int _blows;
@@ -204,10 +261,12 @@ public sealed class FightBot(Container game, InputDevices devices)
         if (StrikesOnlyWhatItSees)
         {
             Look(hero);
-            if (Aim is not { } seen)
+            if (Aim is not { } seen || IsPausing())
                 return Search();
             target = seen;
         }
+        else if (IsPausing())
+            return Search();
         Hover(hero, target);
         var attacker = SeenAttacker();
         var asked = Instructions?.Invoke();
@@ -258,7 +317,10 @@ public sealed class FightBot(Container game, InputDevices devices)
                 )
         );
 
-    /// <summary>Nobody on the screen to fight: the hands wait on the view, a dodge only for a blow he has been warned of.</summary>
+    /// <summary>
+    /// Nobody on the screen to fight, or a pause to read it: the hands wait on the view, a dodge only for a blow he has
+    /// been warned of.
+    /// </summary>
     private bool Search()
     {
         devices.LeftStick = Vector2.Zero;
@@ -451,7 +513,9 @@ public readonly record struct FightPace(
     float SecondsBetweenTaps,
     int MissesOneIn,
     int StraysOneIn,
-    float SecondsToFindAFoe
+    float SecondsToFindAFoe,
+    float BurstSeconds = 0,
+    float PauseSeconds = 0
 )
 {
     /// <summary>
@@ -460,6 +524,13 @@ public readonly record struct FightPace(
     /// been turned to him.
     /// </summary>
     public static FightPace Newcomer => new(0.5f, 0.45f, 3, 3, 1.5f);
+
+    /// <summary>
+    /// A person who looks, decides, then mashes Strike for a while at whoever is in front, and stands still for one to
+    /// three seconds between bursts while he reads the screen: a blow every 0.3 s in the bursts of about 3 s, one in
+    /// three gone wide; a dodge only 0.8 s after the warning, and every other warning missed; two seconds to find each foe.
+    /// </summary>
+    public static FightPace Slow => new(0.8f, 0.3f, 2, 3, 2, BurstSeconds: 3, PauseSeconds: 2);
 }
 
 /// <summary><c>game.FightUntil(() => fight.IsWon, seconds: 60);</c></summary>

@@ -141,7 +141,15 @@ internal static class Guards
     /// answers with a shove instead; then he lets himself be hit for six seconds. A pause of two and a half seconds
     /// calms him.
     /// </summary>
-    public static SkillsList Temper =>
+    public static SkillsList Temper => TemperOf(blows: 4, quiet: 6);
+
+    /// <summary>
+    /// The temper of a brute met early, before the hero has learnt to break off: eight blows close on each other, and
+    /// then ten quiet seconds.
+    /// </summary>
+    public static SkillsList SlowTemper => TemperOf(blows: 8, quiet: 10);
+
+    private static SkillsList TemperOf(int blows, float quiet) =>
         new()
         {
             PassiveSkills =
@@ -154,8 +162,8 @@ internal static class Guards
                     TemporarryAttributes = [ShoveReady],
                     ConditionToTrigger = IsPunched,
                     Priority = 2,
-                    AttemptsQuantityForLaunch = 4,
-                    Cooldown = 6,
+                    AttemptsQuantityForLaunch = blows,
+                    Cooldown = quiet,
                     ResetLaunchAttemptsDelay = 2.5f,
                 },
             ],

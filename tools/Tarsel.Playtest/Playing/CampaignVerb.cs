@@ -79,6 +79,12 @@ internal sealed class CampaignVerb : IVerb
                 "Fights at a person's pace: late and missed dodges, slower blows, some of them wide, and the view "
                 + "turned to each foe before he is struck.",
         };
+        var slow = new Option<bool>("--slow")
+        {
+            Description =
+                "Fights as a slow newcomer: bursts of Strike at the foe ahead of the view with still pauses of 1-3 s "
+                + "between them, and rare, late dodges.",
+        };
         var callbacks = new Option<bool>("--callbacks")
         {
             Description =
@@ -97,6 +103,7 @@ internal sealed class CampaignVerb : IVerb
             drawing,
             switching,
             newcomer,
+            slow,
         };
         command.SetAction(parsed =>
             parsed.GetValue(minutes) is > 0 and var played
@@ -115,7 +122,9 @@ internal sealed class CampaignVerb : IVerb
                     parsed.GetValue(profile),
                     parsed.GetValue(switching),
                     parsed.GetValue(callbacks),
-                    parsed.GetValue(newcomer)
+                    parsed.GetValue(slow) ? FightPace.Slow
+                        : parsed.GetValue(newcomer) ? FightPace.Newcomer
+                        : default
                 )
         );
         return command;
@@ -200,7 +209,7 @@ internal sealed class CampaignVerb : IVerb
         string? profile,
         bool isSwitching,
         bool areCallbacksTimed,
-        bool isNewcomer
+        FightPace pace
     )
     {
         var started = Stopwatch.GetTimestamp();
@@ -218,9 +227,7 @@ internal sealed class CampaignVerb : IVerb
                     ),
             }
         );
-        var bot = new CampaignBot(game) { SwitchesHeroes = isSwitching };
-        if (isNewcomer)
-            bot.Pace = FightPace.Newcomer;
+        var bot = new CampaignBot(game) { SwitchesHeroes = isSwitching, Pace = pace };
         Dictionary<Action, long> ticks = [];
         var callbackStart = 0L;
         if (areCallbacksTimed)

@@ -27,7 +27,7 @@ namespace Tarsel.Playtest.Playing;
 /// <summary>
 /// Plays a new profile's first missions in the real window as a newcomer would: the campaign bot decides, and every
 /// key, click and move of the mouse it makes goes to the window through xdotool, as a person's would. It fights at a
-/// newcomer's pace, knowing only what the view and its alerts show (<see cref="FightPace.Newcomer"/>). It times the way to
+/// slow newcomer's pace, knowing only what the view and its alerts show (<see cref="FightPace.Slow"/>). It times the way to
 /// the noodle stall and each mission, counts the knock-outs, the climbs that no jump or swing asked for, the frames in
 /// which the game's camera is nearer the hero than he is tall and the pictures that do not show all of him, and keeps
 /// pictures of the window as it goes.
@@ -241,7 +241,7 @@ internal sealed class WindowCampaignVerb : IVerb
         /// <summary>On the game's thread, before start-up runs, so that the bot sees the first marker come.</summary>
         public void Watch(WindowGame game, bool skipsCutscenes)
         {
-            _bot = new CampaignBot(game) { Pace = FightPace.Newcomer, SkipsCutscenes = skipsCutscenes };
+            _bot = new CampaignBot(game) { Pace = FightPace.Slow, SkipsCutscenes = skipsCutscenes };
             game.Signals.Subscribe<CampaignMissionCompleteStartSignal>(() =>
                 (_isMissionOver, _isMissionWon) = (
                     true,

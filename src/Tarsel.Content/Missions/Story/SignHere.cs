@@ -7,6 +7,7 @@ using Tarsel.Engine.Animation.Clips;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Markers;
 using static Tarsel.Content.Economy.EnemyIds;
 
@@ -22,6 +23,27 @@ internal static class SignHere
     // The ambush stands round him as the scene ends, and a newcomer who has just got the controls needs a moment to
     // find them: nobody strikes until he moves first, or until he has stood for a while.
     private static readonly ISpawnBehaviour[] WaitForHim = [new HoldFirstBlowSpawnBehaviour(Patience: 8)];
+
+    // The brute of this first ambush takes ten seconds between his series where he later takes three, keeps his
+    // pounce for later, and is slower to shove off a hero who keeps at him: a newcomer who mashes at whoever is in front and stands still between bursts was knocked out
+    // by it on three seeds of five, as a person was twice.
+    private static UnitPreset Brooding(UnitPreset brute) =>
+        brute with
+        {
+            Skills = Units.Guards.SlowTemper,
+            BehaviourConfig = brute.BehaviourConfig! with
+            {
+                AttackSeriesCooldown = 10,
+                Series =
+                [
+                    Enemies.MeleeAttacks.Charge,
+                    Enemies.MeleeAttacks.Smash,
+                    Enemies.Lobs.Grenade,
+                    Enemies.MeleeAttacks.Sweep,
+                    Enemies.Lobs.Poison,
+                ],
+            },
+        };
 
     private static Template Ambush { get; } = Storyboard.Of("SignHere ambush", Sites.Pier, seconds: 9, StageAmbush);
 
@@ -43,14 +65,14 @@ internal static class SignHere
                 Waves =
                 [
                     new(
-                        set.Guard(Brute, Heavy.X, Heavy.Z, behaviours: WaitForHim),
+                        set.Guard(Brooding(Enemies.Bestiary.Of(Brute)), Heavy.X, Heavy.Z, behaviours: WaitForHim),
                         set.Guard(Thug, Left.X, Left.Z, behaviours: WaitForHim),
                         set.Guard(BatWielder, Right.X, Right.Z, behaviours: WaitForHim)
                     )
                     {
                         InstantSpawnOnPoints = true,
                     },
-                    set.RunningIn(0, 16, Gunman, Thug, Thug),
+                    set.RunningIn(0, 16, Gunman, Thug),
                 ],
                 // One at a time: the ambush stands round the hero as the scene ends, and with two turns at once the
                 // brute's charge and the thug's combo took a quarter of his health before a newcomer had moved.

@@ -1,3 +1,4 @@
+using Tarsel.Content.Headless;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
@@ -87,6 +88,43 @@ public sealed class FairFightTests
         Assert.True(
             lowest >= full * 0.2f,
             $"down to {lowest:0} of {full:0}: " + string.Join(", ", taken.Select(t => $"{t.Key} {t.Value}"))
+        );
+    }
+
+    /// <summary>
+    /// A slow person mashes Strike at whoever is in front for a few seconds, stands still for one to three while he
+    /// reads the screen, and dodges late and seldom: the first fights are still his, with a fifth of his health left.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void A_slow_mashing_newcomer_wins_the_first_fights_with_a_fifth_of_his_health_left(int level)
+    {
+        using var play = new CampaignPlay(level);
+        play.Bot.Pace = FightPace.Slow;
+        var (lowest, full, downs) = (float.MaxValue, 0f, 0);
+        Dictionary<string, float> taken = [];
+        play.Game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
+        {
+            if (hurt.Unit != play.Hero)
+                return;
+            full = MathF.Max(full, play.Hero.Health.MaxHp);
+            var who = hurt.Sender?.Object.Name ?? "?";
+            taken[who] = taken.GetValueOrDefault(who) + hurt.SubtractedHealth;
+            lowest = MathF.Min(lowest, play.Hero.Health.CurrentHp);
+            if (play.Hero.Health.CurrentHp <= 0)
+                downs++;
+        });
+
+        play.Until(() => play.Level > level, seconds: 480);
+
+        Assert.True(
+            downs == 0 && lowest >= full * 0.2f,
+            $"knocked out {downs} times, down to {MathF.Max(lowest, 0):0} of {full:0}: "
+                + string.Join(", ", taken.Select(t => $"{t.Key} {t.Value}"))
         );
     }
 
