@@ -1,6 +1,7 @@
 using R3;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.State;
+using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Debug.Panel;
@@ -489,6 +490,31 @@ public sealed class SnapshotTests
                 .. crowd.Units.Select(person => $"person {person.Transform.Position:F4}"),
             ];
         }
+    }
+
+    /// <summary>
+    /// A man felled in the last frames before a restart is put away still reeling from the blow. His fall must not
+    /// come in the fight after it: it would draw from that fight's random stream, and the replay would part from
+    /// its recording at the hero's first combo.
+    /// </summary>
+    [Fact]
+    public void A_man_put_away_as_he_is_felled_does_not_fall_in_the_fight_started_again()
+    {
+        using var game = new TestGame();
+        var fight = game.StartDummies(3, Tarsel.Content.Enemies.Thug.Preset());
+        var enemy = fight.Enemy;
+        var falls = 0;
+        enemy.Events.Subscribe<UnitDeathSignal>(() => falls++);
+        enemy.State.SetHealth(1);
+        fight.Hero.CombatManager.SendDamage(Tarsel.Content.Units.Blows.Heavy(50), [enemy]);
+        game.Step();
+        Assert.Equal(0, falls);
+
+        enemy.Object.SetActive(false);
+        game.Resolve<Tarsel.Game.Missions.Activities.RestartLeftovers>().ClearFight();
+        game.Run(3);
+
+        Assert.Equal(0, falls);
     }
 
     /// <summary>
