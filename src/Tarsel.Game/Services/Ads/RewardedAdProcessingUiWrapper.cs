@@ -1,11 +1,16 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.UI.Widgets;
 
 namespace Tarsel.Game.Services.Ads;
 
 /// <summary>The logic of every button that gives a reward for an ad. All screens share it, one button at a time.</summary>
-public sealed class RewardedAdProcessingUiWrapper(IAdsService ads, IGameFeaturesConfiguration features)
+public sealed class RewardedAdProcessingUiWrapper(
+    IAdsService ads,
+    IGameFeaturesConfiguration features,
+    IConfigProviderService configs
+)
 {
     private Offer? _offer;
 
@@ -25,6 +30,8 @@ public sealed class RewardedAdProcessingUiWrapper(IAdsService ads, IGameFeatures
         Dispose(invokeFailAction: false);
         _offer = new(button, onClick, onSuccess, onFail, placement, onClose);
         button.IsProcessing.Value = false;
+        // The button says before it is pressed what it pays with, as the revive's does.
+        button.BreakSeconds.Value = (int)MathF.Ceiling(Math.Max(0, configs.Require<RewardedBreakSettings>().Seconds));
         button.Click.AddListener(OnClick);
     }
 
