@@ -30,10 +30,13 @@ public sealed class RewardedAdProcessingUiWrapper(
         Dispose(invokeFailAction: false);
         _offer = new(button, onClick, onSuccess, onFail, placement, onClose);
         button.IsProcessing.Value = false;
-        // The button says before it is pressed what it pays with, as the revive's does.
-        button.BreakSeconds.Value = (int)MathF.Ceiling(Math.Max(0, configs.Require<RewardedBreakSettings>().Seconds));
+        ShowCost(button);
         button.Click.AddListener(OnClick);
     }
+
+    /// <summary>Has the button say what it pays with before it is pressed, as the revive's does: "after a 15 s break".</summary>
+    public void ShowCost(ProcessingButtonViewModel button) =>
+        button.BreakSeconds.Value = (int)MathF.Ceiling(Math.Max(0, configs.Require<RewardedBreakSettings>().Seconds));
 
     /// <param name="invokeFailAction">Tells the owner of a request that is still running that it was interrupted.</param>
     public void Dispose(bool invokeFailAction)
