@@ -380,15 +380,17 @@ internal static class HeroLayouts
         var look = ButtonLook.Positive;
         var slot = panel.Box().Sized(380, Buttons.Height);
         var button = slot.Pressable(look.Face, out var face).Fill().Named("BoostButton");
-        var content = face.Row(Gap.Small);
-        content.Icon(Glyph.Play, 34, look.Ink);
-        content.Term("Heroes/Unlock/Boost", Font.Action, look.Ink).AtMost(200);
-        var amount = content.Text(Font.Action, look.Ink);
+        var content = face.Column(0);
+        var line = content.Row(Gap.Small);
+        line.Icon(Glyph.Play, 34, look.Ink);
+        line.Term("Heroes/Unlock/Boost", Font.Action, look.Ink).AtMost(200);
+        var amount = line.Text(Font.Action, look.Ink);
         var processing = slot.Object.Add(
             new ProcessingButtonView
             {
                 ButtonContentRoot = content.Object,
                 ProcessingRoot = face.Spinner(40, look.Ink).Hidden().Object,
+                Cost = content.Term("Respawn/Revive/Cost", Font.Caption, look.Ink).AtMost(340),
             }
         );
         var cooldown = panel.Column(Gap.Small, align: Align.Left).Hidden();
@@ -630,14 +632,17 @@ internal static class HeroLayouts
         var look = ButtonLook.Positive;
         var slot = row.Box("Watch").Sized(196, Buttons.Height);
         var button = slot.Pressable(look.Face, out var face).Fill().Named("SkillWatch");
-        var content = face.Row(Gap.Small);
-        content.Icon(Glyph.Play, 32, look.Ink);
-        content.Term("Heroes/Watch", Font.Action, look.Ink).AtMost(130);
+        var content = face.Column(0);
+        var line = content.Row(Gap.Small);
+        line.Icon(Glyph.Play, 32, look.Ink);
+        line.Term("Heroes/Watch", Font.Action, look.Ink).AtMost(130);
         var processing = slot.Object.Add(
             new ProcessingButtonView
             {
                 ButtonContentRoot = content.Object,
                 ProcessingRoot = face.Spinner(40, look.Ink).Hidden().Object,
+                // Short, for the narrow button: "a 15 s break".
+                Cost = content.Term("Heroes/Watch/Cost", Font.Caption, look.Ink).AtMost(180),
             }
         );
         return (button, processing);

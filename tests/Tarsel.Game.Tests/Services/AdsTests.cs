@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Clock;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Audio;
@@ -115,6 +116,33 @@ public sealed class AdsTests
         UiEvents.ClickOn(HeroScreenTests.Named("Break/Close"));
         game.Run(15);
         Assert.Equal((1, 2, 1f), (rewards, closes, Time.Scale));
+    }
+
+    /// <summary>
+    /// A break says what it pays for, and what leaving it early gives up; the button that starts it says what it costs.
+    /// </summary>
+    [Theory]
+    [InlineData("StoreCase", "The tip is yours when the clock runs out.", "Skip, no tip")]
+    [InlineData("HeroOpenSpeedUp_HeroScreen", "Your hero's boost lands when the clock runs out.", "Skip, no boost")]
+    [InlineData("HeroBoxOpen", "The hero box opens when the clock runs out.", "Skip, keep it shut")]
+    [InlineData("HeroSkillOpen", "The next level is yours when the clock runs out.", "Skip, no level")]
+    [InlineData("InstantMoney", "The reward is yours when the clock runs out.", "Skip, no reward")]
+    public void A_break_says_what_it_pays_for_and_its_button_what_it_costs(string placement, string body, string close)
+    {
+        using var game = new TestGame();
+        var button = new ProcessingButtonViewModel();
+        game.Resolve<RewardedAdProcessingUiWrapper>().Initialize(button, null, null, null, new(placement));
+        Assert.Equal(15, button.BreakSeconds.Value);
+
+        button.Click.Execute();
+        game.Step(2);
+        var shown = HeroScreenTests
+            .Nodes<LocalizedLabel>()
+            .Where(label => label.Object.IsActiveInHierarchy)
+            .Select(label => label.Text)
+            .ToArray();
+        Assert.Contains(body, shown);
+        Assert.Contains(close, shown);
     }
 
     private static TestGame WithProvider(IAdsProvider provider) =>

@@ -557,6 +557,12 @@ public sealed class HeroScreenTests
         var reports = new HeardReports();
         OpenSkills(game);
         ClickSkill(game, Skills.SoftSpot);
+        // The button says what it costs before the break begins.
+        Assert.Contains(
+            Nodes<LocalizedLabel>(),
+            label =>
+                label.Term == "Heroes/Watch/Cost" && label.Object.IsActiveInHierarchy && label.Text == "a 15 s break"
+        );
 
         WatchSkillBreak(game, leaveEarly: true);
         Assert.Equal(SkillViewState.CanBuy, SkillNode(Skills.SoftSpot).Look);

@@ -1,11 +1,16 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.UI.Widgets;
 
 namespace Tarsel.Game.Services.Ads;
 
 /// <summary>The logic of every button that gives a reward for an ad. All screens share it, one button at a time.</summary>
-public sealed class RewardedAdProcessingUiWrapper(IAdsService ads, IGameFeaturesConfiguration features)
+public sealed class RewardedAdProcessingUiWrapper(
+    IAdsService ads,
+    IGameFeaturesConfiguration features,
+    IConfigProviderService configs
+)
 {
     private Offer? _offer;
 
@@ -25,8 +30,13 @@ public sealed class RewardedAdProcessingUiWrapper(IAdsService ads, IGameFeatures
         Dispose(invokeFailAction: false);
         _offer = new(button, onClick, onSuccess, onFail, placement, onClose);
         button.IsProcessing.Value = false;
+        ShowCost(button);
         button.Click.AddListener(OnClick);
     }
+
+    /// <summary>Has the button say what it pays with before it is pressed, as the revive's does: "after a 15 s break".</summary>
+    public void ShowCost(ProcessingButtonViewModel button) =>
+        button.BreakSeconds.Value = (int)MathF.Ceiling(Math.Max(0, configs.Require<RewardedBreakSettings>().Seconds));
 
     /// <param name="invokeFailAction">Tells the owner of a request that is still running that it was interrupted.</param>
     public void Dispose(bool invokeFailAction)

@@ -1,5 +1,6 @@
 using R3;
 using Tarsel.Engine.UI.Controls;
+using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
 
 namespace Tarsel.Game.UI.Widgets;
@@ -9,6 +10,9 @@ public sealed class ProcessingButtonViewModel : PlacedWidgetViewModel
 {
     public ReactiveProperty<bool> IsProcessing { get; } = new();
     public IActionCommand Click { get; } = new ActionCommand();
+
+    /// <summary>The length of the break that the button pays with, in whole seconds; 0 when it pays otherwise.</summary>
+    public ReactiveProperty<int> BreakSeconds { get; } = new();
 }
 
 /// <inheritdoc cref="ProcessingButtonViewModel"/>
@@ -18,9 +22,22 @@ public sealed class ProcessingButtonView : PlacedWidgetView<ProcessingButtonView
     public required SceneObject ButtonContentRoot { get; init; }
     public required SceneObject ProcessingRoot { get; init; }
 
+    /// <summary>Where the button says what it costs before it is pressed: "after a 15 s break".</summary>
+    public LocalizedLabel? Cost { get; init; }
+
     protected override void BindMembers(ProcessingButtonViewModel model, ViewBinder bind)
     {
         bind.Value(model.IsProcessing, ShowProcessing);
+        if (Cost is { } cost)
+            bind.Value(
+                model.BreakSeconds,
+                seconds =>
+                {
+                    cost.Object.SetActive(seconds > 0);
+                    if (seconds > 0)
+                        cost.SetFirstParam(seconds);
+                }
+            );
         if (Button is not null)
             bind.Click(Button, model.Click);
     }

@@ -20,11 +20,22 @@ public sealed class RewardedBreakPopupViewModel : PopupViewModelBase
     public ReactiveProperty<BreakReward> Reward { get; } = new();
 }
 
-/// <summary>What a break pays for, as far as its words go.</summary>
+/// <summary>What a break pays for, as far as its words go: each says what the clock earns, and what leaving it loses.</summary>
 public enum BreakReward
 {
+    /// <summary>The shop's tip jar.</summary>
     Tip,
     Revive,
+
+    /// <summary>A boost of a hero's parts.</summary>
+    Boost,
+    HeroBox,
+
+    /// <summary>A skill's or a gadget's next level.</summary>
+    Skill,
+
+    /// <summary>Anything else: a box's bonus, cash, an outfit, a district's reward.</summary>
+    Reward,
 }
 
 /// <inheritdoc cref="RewardedBreakPopupViewModel"/>
@@ -47,8 +58,7 @@ public sealed class RewardedBreakPopupView : PopupViewBase<RewardedBreakPopupVie
             reward =>
             {
                 var revive = reward == BreakReward.Revive;
-                Body.Term = revive ? "Break/Revive/Body" : "Break/Body";
-                CloseLabel.Term = revive ? "Break/Revive/Close" : "Break/Close";
+                (Body.Term, CloseLabel.Term) = Terms(reward);
                 TipIcon.SetActive(!revive);
                 ReviveIcon.SetActive(revive);
             }
@@ -57,4 +67,8 @@ public sealed class RewardedBreakPopupView : PopupViewBase<RewardedBreakPopupVie
         bind.Value(model.Progress, progress => Ring.FillAmount = 1 - progress);
         bind.Click(CloseButton, model.Close);
     }
+
+    /// <summary>The terms of the line under the clock and of the way out, for what the break pays for.</summary>
+    public static (string Body, string Close) Terms(BreakReward reward) =>
+        reward == BreakReward.Tip ? ("Break/Body", "Break/Close") : ($"Break/{reward}/Body", $"Break/{reward}/Close");
 }

@@ -82,12 +82,21 @@ public sealed class RewardedBreakProvider(
         tracking.ShowView(nameof(RewardedBreakProvider));
         popup.SecondsLeft.Value = (int)MathF.Ceiling(Seconds);
         popup.Progress.Value = 0;
-        popup.Reward.Value = placement == RewardedPlacementName.Revive ? BreakReward.Revive : BreakReward.Tip;
+        popup.Reward.Value = RewardOf(placement);
         popup.Show.Execute(null);
         onShow(AdUnit);
         CountDown(running).Forget();
         return ShowAdResult.Success;
     }
+
+    /// <summary>What the screen tells the player that the break pays for.</summary>
+    public static BreakReward RewardOf(RewardedPlacementName placement) =>
+        placement == RewardedPlacementName.Revive ? BreakReward.Revive
+        : placement == RewardedPlacementName.StoreCase ? BreakReward.Tip
+        : placement == RewardedPlacementName.HeroOpenSpeedUpHeroScreen ? BreakReward.Boost
+        : placement == RewardedPlacementName.HeroBoxOpen ? BreakReward.HeroBox
+        : placement == RewardedPlacementName.HeroSkillOpen ? BreakReward.Skill
+        : BreakReward.Reward;
 
     private async Task CountDown(Break running)
     {

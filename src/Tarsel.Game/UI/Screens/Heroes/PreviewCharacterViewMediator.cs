@@ -94,6 +94,7 @@ public sealed class PreviewCharacterViewMediator(
         var screen = windowModels.Build<SkillsScreenViewModel>();
         var preview = screen.PreviewCharacterViewModel;
         preview.Boost.AddListener(Boost);
+        adButton.ShowCost(preview.BoostButton);
         preview.MoveToProgression.AddListener(MoveToProgression);
         preview.ShowHeroBox.AddListener(ShowHeroBox);
         // The stage comes back facing the front, however it was turned before it went.

@@ -246,6 +246,7 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         var skill = _owner.FindOrCreateNotObtainedSkill(new SkillId(view.SkillId));
         // A price of a kind the panel cannot show stops here, with the panel still on the skill before.
         SetPrices(skill.LevelUpPrice, Details);
+        adButton.ShowCost(Details.AdsButton);
         Details.Name.Value = skill.LocalizedNameKey.Value;
         Details.Description.Value = skill.LocalizedDescriptionKey.Value;
         Details.Icon.Value = view.Icon;

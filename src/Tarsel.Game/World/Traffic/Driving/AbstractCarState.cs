@@ -91,10 +91,18 @@ internal abstract class AbstractCarState(DrivingContext context) : IBaseState
         if (obstacle.Distance > Configuration.MinimalDistanceToStop)
             return;
         State.StopBeginningTime = Time.Now;
+        GiveWayTo(obstacle);
         if (obstacle.Thing.Tag != GameTags.Player || Time.Now < _nextHornTime)
             return;
         _nextHornTime = Time.Now + SecondsBetweenHorns;
         SoundHorn();
+    }
+
+    /// <summary>A car that pushes on past a jam does not push on through someone standing against its bumper.</summary>
+    protected void GiveWayTo(Obstacle? obstacle)
+    {
+        if (obstacle is { IsAgainst: true })
+            State.ForceMoveCompleteTime = Math.Min(State.ForceMoveCompleteTime, Time.Now);
     }
 
     protected void InitNextRoad(int lane)

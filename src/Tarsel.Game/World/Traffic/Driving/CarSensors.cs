@@ -1,17 +1,25 @@
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Collisions;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.World.Traffic.Cars;
 using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.World.Traffic.Driving;
 
-/// <summary>What a car's forward probe found.</summary>
-internal readonly record struct Obstacle(float Distance, SceneObject Thing, ICar? Car);
+/// <summary>What a car's forward probe found; <paramref name="IsAgainst"/> when it is someone already at the bumper.</summary>
+internal readonly record struct Obstacle(float Distance, SceneObject Thing, ICar? Car, bool IsAgainst = false);
 
 /// <summary>A car's eyes: a probe ahead, and a fan of rays to either side.</summary>
 internal sealed class CarSensors(CarController car)
 {
     private const float BodyInset = 0.05f;
+
+    /// <summary>Whoever a car must not drive into: the hero, his allies and foes, and the people in the street.</summary>
+    public static readonly LayerMask People =
+        GameMasks.Units | LayerMask.Of(GameLayers.Pedestrian, GameLayers.TransparentUnit);
+
+    private readonly Collider[] _against = new Collider[1];
+    private BoxCollider? _body;
 
     private CarConfiguration Configuration => car.Configuration;
 
@@ -55,6 +63,22 @@ internal sealed class CarSensors(CarController car)
             ? hit.Collider.Object.Get<ICar>()?.State
             : null;
 
+    /// <summary>
+    /// Someone in the front of the car's body, that the probe begins in and so cannot see: he walked, landed or was put
+    /// there. He is in the way at no distance at all; unseen, he would be shoved down the road, his legs in the bonnet.
+    /// The front is the car's own width, so that someone at its side is left to pass.
+    /// </summary>
+    private SceneObject? FindAgainst(float depth, LayerMask people)
+    {
+        var box = _body ??= car.Object.Require<BoxCollider>();
+        var forward = car.Transform.Forward;
+        var halfSize = new Vector3(box.Size.X / 2, depth, (depth + BodyInset) / 2);
+        var center = car.RaycastAnchor.Position + forward * ((BodyInset - depth) / 2);
+        return Physics.OverlapBox(center, halfSize, car.Transform.Rotation, _against, people, Triggers.Ignore) > 0
+            ? _against[0].Object
+            : null;
+    }
+
     private Vector3 Turned(float degrees) => Quaternion.Yaw(degrees) * car.Transform.Forward;
 
     private Obstacle? Probe(float angle, float length, LayerMask layers)
@@ -62,14 +86,10 @@ internal sealed class CarSensors(CarController car)
         // Starts a radius back, inside the car's own body, because a cast is blind to whatever it starts in; it reaches
         // as far, and measures from the bumper, as one from the bumper would.
         var (direction, radius) = (Turned(angle), Configuration.RaySphereRadius);
-        return Physics.SphereCast(
-            car.RaycastAnchor.Position - direction * radius,
-            radius,
-            direction,
-            out var hit,
-            length + radius,
-            layers
-        )
+        var start = car.RaycastAnchor.Position - direction * radius;
+        if ((layers & People) != LayerMask.None && FindAgainst(radius, layers & People) is { } against)
+            return new(0, against, null, IsAgainst: true);
+        return Physics.SphereCast(start, radius, direction, out var hit, length + radius, layers)
             ? new(Math.Max(hit.Distance - radius, 0), hit.Collider.Object, hit.Collider.Object.Get<ICar>())
             : null;
     }

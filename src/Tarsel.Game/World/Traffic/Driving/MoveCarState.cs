@@ -9,9 +9,6 @@ internal sealed class MoveCarState(DrivingContext context) : AbstractCarState(co
 {
     private const float SteeringLead = 2;
 
-    private static readonly LayerMask People =
-        GameMasks.Units | LayerMask.Of(GameLayers.Pedestrian, GameLayers.TransparentUnit);
-
     private RoadLane _lane = null!;
     private float _seconds;
     private bool _canChangeLanesOnRoad;
@@ -72,7 +69,7 @@ internal sealed class MoveCarState(DrivingContext context) : AbstractCarState(co
         // go of the fleeing car, stands in its lane.
         if (State.PursuedCar is not null)
         {
-            if (Sensors.LookAhead(Configuration.ObstaclesLayers & People) is { } person)
+            if (Sensors.LookAhead(Configuration.ObstaclesLayers & CarSensors.People) is { } person)
                 BrakeFor(person);
             return;
         }

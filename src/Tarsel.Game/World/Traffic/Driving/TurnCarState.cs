@@ -38,7 +38,9 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
     /// </summary>
     public override void OnFixedUpdate()
     {
-        _hasObstacles = Sensors.LookInTurn(State.CurrentSignal) is not null;
+        var inTheWay = Sensors.LookInTurn(State.CurrentSignal);
+        _hasObstacles = inTheWay is not null;
+        GiveWayTo(inTheWay);
         if (Sensors.LookAhead(Configuration.CarLayers) is not { } ahead)
         {
             if (!_hasObstacles)
@@ -56,7 +58,10 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
             || other.State.Current.Lane == own.Lane
         )
             State.CachedMaxVelocity = other.State.Velocity;
-        if (Time.Now - _lastFreeMovementTime > Configuration.ForceLeaveObstacleDelay)
+        if (
+            Time.Now - _lastFreeMovementTime > Configuration.ForceLeaveObstacleDelay
+            && inTheWay is not { IsAgainst: true }
+        )
             State.ForceMoveCompleteTime = Time.Now + Configuration.DurationObstacleLeave;
     }
 
