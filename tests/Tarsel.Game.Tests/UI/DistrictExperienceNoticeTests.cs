@@ -310,13 +310,13 @@ public sealed class DistrictExperienceNoticeTests
         Assert.True(card.ScreenRect.Max.Y > dropped + 50, "The card stayed down after the line had gone");
     }
 
-    // The gain drops in at the card's top right, beside the title: however long the title runs in a language, the
-    // two never lie over one another.
+    // The gain drops in at the card's right, beside the title, the bar and its count: however long the title runs in
+    // a language, none of them lies under it.
     [Theory]
     [InlineData("English")]
     [InlineData("French")]
     [InlineData("Russian")]
-    public void The_gain_keeps_clear_of_the_title_in_every_language(string language)
+    public void The_gain_keeps_clear_of_the_title_and_the_count_in_every_language(string language)
     {
         using var game = OffTheStreets();
         Screen.Resize(1280, 720);
@@ -330,12 +330,13 @@ public sealed class DistrictExperienceNoticeTests
             if (!view.ExperienceText.Object.IsActiveInHierarchy || view.ExperienceText.Text.Length == 0)
                 continue;
             seen = true;
-            // The title is written from the left of its box and the gain from the right of its own.
-            var (title, gain) = (
-                Written(view.TitleLocale, fromLeft: true),
-                Written(view.ExperienceText, fromLeft: false)
-            );
+            // The title is written from the left of its box and the gain from the right of its own; the count may
+            // fill its whole box, as "1198/1200" does.
+            var gain = Written(view.ExperienceText, fromLeft: false);
+            var title = Written(view.TitleLocale, fromLeft: true);
+            var count = view.CurrentExperience.Node.ScreenRect;
             Assert.False(title.Overlaps(gain), $"title {title}, gain {gain} \"{view.ExperienceText.Text}\"");
+            Assert.False(count.Overlaps(gain), $"count {count}, gain {gain} \"{view.ExperienceText.Text}\"");
         }
         Assert.True(seen);
     }
