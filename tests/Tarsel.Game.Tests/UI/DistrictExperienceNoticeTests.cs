@@ -6,6 +6,8 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Debug.Snapshots;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Messages;
@@ -306,6 +308,46 @@ public sealed class DistrictExperienceNoticeTests
         game.Run(0.3f);
         Assert.True(Notice().Object.IsActiveInHierarchy);
         Assert.True(card.ScreenRect.Max.Y > dropped + 50, "The card stayed down after the line had gone");
+    }
+
+    // The gain drops in at the card's right, beside the title, the bar and its count: however long the title runs in
+    // a language, none of them lies under it.
+    [Theory]
+    [InlineData("English")]
+    [InlineData("French")]
+    [InlineData("Russian")]
+    public void The_gain_keeps_clear_of_the_title_and_the_count_in_every_language(string language)
+    {
+        using var game = OffTheStreets();
+        Screen.Resize(1280, 720);
+        Localization.Current.Language = language;
+        game.Resolve<IGameMetricWriter>().WriteMetric(Mission);
+        var view = Notice();
+        var seen = false;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            game.Step();
+            if (!view.ExperienceText.Object.IsActiveInHierarchy || view.ExperienceText.Text.Length == 0)
+                continue;
+            seen = true;
+            // The title is written from the left of its box and the gain from the right of its own; the count may
+            // fill its whole box, as "1198/1200" does.
+            var gain = Written(view.ExperienceText, fromLeft: false);
+            var title = Written(view.TitleLocale, fromLeft: true);
+            var count = view.CurrentExperience.Node.ScreenRect;
+            Assert.False(title.Overlaps(gain), $"title {title}, gain {gain} \"{view.ExperienceText.Text}\"");
+            Assert.False(count.Overlaps(gain), $"count {count}, gain {gain} \"{view.ExperienceText.Text}\"");
+        }
+        Assert.True(seen);
+    }
+
+    /// <summary>Where a label's text lies on the screen, no wider than its box.</summary>
+    private static Rect Written(Label label, bool fromLeft)
+    {
+        var box = label.Node.ScreenRect;
+        var scale = box.Width / label.Node.Size.X;
+        var width = MathF.Min(label.ContentSize(Orientation.Horizontal) * scale, box.Width);
+        return new Rect(new(fromLeft ? box.X : box.Max.X - width, box.Y), new(width, box.Height));
     }
 
     // A goal straight ahead has its marker at the top centre, where the card slides in: the marker goes round the card

@@ -530,6 +530,7 @@ public sealed class DistrictScreenTests
                 game.Resolve<IViewGadgetSelectionProvider>().SelectedGadgetId?.Value
             )
         );
+        AssertTheCashLandsOnTheHeroScreen(game, screen);
         game.Tap(Key.Escape);
         game.Run(1);
         Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
@@ -755,6 +756,16 @@ public sealed class DistrictScreenTests
             (nameof(SkillsScreenViewMediator), "Skeener_Express"),
             (game.CurrentView, skeener.CurrentSkin.Id.Value)
         );
+        AssertTheCashLandsOnTheHeroScreen(game, screen);
+    }
+
+    /// <summary>The track's cash flies to the hero screen's counter, which then reads the wallet as it is.</summary>
+    private static void AssertTheCashLandsOnTheHeroScreen(TestGame game, DistrictProgressionViewModel screen)
+    {
+        Assert.True(screen.CashCount > 0);
+        game.Run(3);
+        var wallet = game.Resolve<IInventoryService>().GetCash().Amount;
+        Assert.Equal((0, $"{wallet}"), (screen.CashCount, Views.Of<CashPopupView>().Single().CashLabel.Text));
     }
 
     [Fact]

@@ -40,7 +40,8 @@ public sealed class MarkerTests
         int height
     )
     {
-        using var game = new TestGame();
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
         Screen.Resize(width, height);
         var hero = HeroOf(game);
         var target = new SceneObject("Goal").Transform;
@@ -58,6 +59,9 @@ public sealed class MarkerTests
                 .Select(part => (part.Object.Name, part.Node)),
             ("dispatch", Scenes.Find<DialoguePopupView>()!.Node.Object.GetInChildren<Image>()!.Node.Parent!),
             ("hero panel", Scenes.Find<PlayerHealthBarView>()!.Node),
+            .. Shown<HeroSquadMemberView>()
+                .Where(card => card.IsActiveAndEnabled)
+                .Select(card => ("squad card " + card.NameLabel.Term, card.Node)),
             ("cash", Scenes.Find<CashView>()!.Node),
             (
                 "controls' legend",
@@ -70,7 +74,7 @@ public sealed class MarkerTests
                 )
             ),
         ];
-        Assert.True(hud.Count > 5);
+        Assert.True(hud.Count > 7);
 
         for (var angle = 0; angle < 360; angle += 10)
         for (var rise = -30; rise <= 30; rise += 15)

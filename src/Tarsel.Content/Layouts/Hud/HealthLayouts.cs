@@ -155,7 +155,8 @@ public static class HealthLayouts
     private static HeroSquadMemberView SquadCard(RectNode root)
     {
         // The card made last, the newest hero's, is the one a lesson points at.
-        root.Sized(330, 68).Taught(TutorialTargetObjectTag.HeroChangeSlot, swells: false);
+        // A goal seen behind a card is drawn beside it, never over a waiting hero's health.
+        root.Sized(330, 68).Taught(TutorialTargetObjectTag.HeroChangeSlot, swells: false).With(new MarkerKeepOut());
         var button = root.Pressable(Plate.Glass with { Fill = Color.Clear }, out var card).Fill();
         var back = card.Panel(CardBack).Fill();
         var icon = card.Box().Sized(64, 64).At(Align.Left, 22).Portrait(null, 64, Hue.Slate);

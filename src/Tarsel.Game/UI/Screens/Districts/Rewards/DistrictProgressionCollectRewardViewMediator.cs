@@ -153,7 +153,6 @@ public sealed class DistrictProgressionCollectRewardViewMediator(
         {
             case DistrictProgressionRewardViewType.Character:
                 OpenHeroScreen(new CharacterId(id), TabButtonView.TabType.Details);
-                _heroCash.Start(FlyCashOverHeroScreen());
                 break;
             case DistrictProgressionRewardViewType.Gadget:
                 if (characters.Find(new GadgetId(id)) is not { } owner)
@@ -183,6 +182,9 @@ public sealed class DistrictProgressionCollectRewardViewMediator(
     private void OpenHeroScreen(CharacterId heroId, TabButtonView.TabType tab)
     {
         var heroScreen = navigator.Show<SkillsScreenViewModel>();
+        // Whatever the reward, the cash taken along the track on the way lands on the hero screen's counter, which
+        // would otherwise show the wallet without it until the next purchase.
+        _heroCash.Start(FlyCashOverHeroScreen());
         // A hero won opens on his details, picked after the tab; a gadget or an outfit picks its wearer first.
         if (tab == TabButtonView.TabType.Details)
         {
