@@ -62,7 +62,7 @@ public sealed class WallAvoidance(LayerMask walls)
         var kept = KeptOff(focus, wanted, placed, nearest);
         if (!IsInWalls(kept, Radius))
             return KeptOutOfInside(focus, kept, nearest);
-        return Risen(focus, kept, nearest) is { } risen ? KeptOutOfInside(focus, risen, nearest) : placed;
+        return KeptOutOfInside(focus, Risen(focus, kept, nearest) ?? kept, nearest);
     }
 
     /// <summary>The steps, in degrees, by which a camera kept back rises round its target to get out of a wall.</summary>
@@ -75,7 +75,8 @@ public sealed class WallAvoidance(LayerMask walls)
     /// Kept back his size from the focus, the camera would be inside a wall (a facade at his back, the corner of a
     /// building), and from in there half the picture is the wall's inside. It rises round him instead, on the same
     /// heading and as far off, until it is clear of walls with nothing between it and the focus. Where no such place
-    /// is, it rather stays where the walls pushed it, nearer though that be.
+    /// is (clinging to a tower and looking right away from it), it stays back in the wall as before: nearer, the
+    /// picture would cut him.
     /// </summary>
     private Vector3? Risen(Vector3 focus, Vector3 kept, float nearest)
     {
@@ -89,7 +90,7 @@ public sealed class WallAvoidance(LayerMask walls)
             up = MathF.Min(up, SteepestRise);
             var way = flat * Scalar.CosDegrees(up) + Vector3.Up * Scalar.SinDegrees(up);
             var swung = focus + way * nearest;
-            if (!IsInWalls(swung, Radius) && !Physics.Raycast(focus, way, out _, nearest, walls, Triggers.Ignore))
+            if (!IsInWalls(swung) && !Physics.Raycast(focus, way, out _, nearest, walls, Triggers.Ignore))
                 return swung;
         }
         return null;
