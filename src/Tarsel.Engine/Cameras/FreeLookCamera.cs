@@ -75,8 +75,18 @@ public sealed class FreeLookCamera : VirtualCamera
         var wanted = pivot + heading * new Vector3(0, orbit.Height, -orbit.Radius);
 
         // The aim is taken before walls push the camera in, or it would whirl as the camera nears the focus.
+        // A camera that rose round him out of a wall, as far off as ever, looks down at him from where it is.
         var shot = Facing(new CameraShot(wanted, heading, FieldOfView), focus);
-        return shot with { Position = ClearOfWalls(wanted, Follow, step) };
+        var placed = ClearOfWalls(wanted, Follow, step);
+        return
+            Walls is { Nearest: > 0 } walls
+            && Vector3.Distance(placed, focus) >= walls.Nearest - 0.1f
+            && Vector3.Angle(wanted - focus, placed - focus) > 1
+            ? Facing(shot with { Position = placed }, focus)
+            : shot with
+            {
+                Position = placed,
+            };
     }
 
     // Only the picture is tilted: the aim, which the transform keeps, still goes where the player looks, so that a

@@ -57,14 +57,48 @@ public sealed class WallAvoidance(LayerMask walls)
         );
         // A rig that comes nearer of itself, looking up from low down, is let be: only walls are kept from the focus.
         var nearest = MathF.Min(Nearest, Vector3.Distance(focus, wanted));
-        return Vector3.Distance(focus, placed) < nearest - LeewayForWalls
-            ? KeptOutOfInside(focus, KeptOff(focus, wanted, placed, nearest), nearest)
-            : placed;
+        if (Vector3.Distance(focus, placed) >= nearest - LeewayForWalls)
+            return placed;
+        var kept = KeptOff(focus, wanted, placed, nearest);
+        if (!IsInWalls(kept, Radius))
+            return KeptOutOfInside(focus, kept, nearest);
+        return KeptOutOfInside(focus, Risen(focus, kept, nearest) ?? kept, nearest);
+    }
+
+    /// <summary>The steps, in degrees, by which a camera kept back rises round its target to get out of a wall.</summary>
+    private const float RiseStep = 8;
+
+    /// <summary>How steeply a camera kept back may look down on its target at most.</summary>
+    private const float SteepestRise = 86;
+
+    /// <summary>
+    /// Kept back his size from the focus, the camera would be inside a wall (a facade at his back, the corner of a
+    /// building), and from in there half the picture is the wall's inside. It rises round him instead, on the same
+    /// heading and as far off, until it is clear of walls with nothing between it and the focus. Where no such place
+    /// is (clinging to a tower and looking right away from it), it stays back in the wall as before: nearer, the
+    /// picture would cut him.
+    /// </summary>
+    private Vector3? Risen(Vector3 focus, Vector3 kept, float nearest)
+    {
+        var back = kept - focus;
+        var flat = back.Flat.Normalized;
+        if (flat == Vector3.Zero)
+            return null;
+        var rise = MathF.Asin(Scalar.Clamp(back.Normalized.Y, -1, 1)) * Scalar.RadiansToDegrees;
+        for (var up = MathF.Ceiling(rise / RiseStep) * RiseStep; up < SteepestRise + RiseStep; up += RiseStep)
+        {
+            up = MathF.Min(up, SteepestRise);
+            var way = flat * Scalar.CosDegrees(up) + Vector3.Up * Scalar.SinDegrees(up);
+            var swung = focus + way * nearest;
+            if (!IsInWalls(swung) && !Physics.Raycast(focus, way, out _, nearest, walls, Triggers.Ignore))
+                return swung;
+        }
+        return null;
     }
 
     /// <summary>
-    /// A camera that walls have brought closer than <see cref="Nearest"/> stays that far back on its own line, inside
-    /// them, and still looks the way the player steers: from within a wall its faces are turned away and not drawn.
+    /// A camera that walls have brought closer than <see cref="Nearest"/> stays that far back on its own line, past a
+    /// thin wall that then fades, and still looks the way the player steers. Where that is inside a wall, it rises.
     /// </summary>
     private static Vector3 KeptOff(Vector3 focus, Vector3 wanted, Vector3 placed, float nearest)
     {
@@ -119,7 +153,9 @@ public sealed class WallAvoidance(LayerMask walls)
         return point;
     }
 
-    private bool IsInWalls(Vector3 point) => Physics.CheckSphere(point, Radius * 0.5f, walls, Triggers.Ignore);
+    private bool IsInWalls(Vector3 point) => IsInWalls(point, Radius * 0.5f);
+
+    private bool IsInWalls(Vector3 point, float room) => Physics.CheckSphere(point, room, walls, Triggers.Ignore);
 
     /// <summary>The most that a camera kept back may swing round the hero, in degrees, to get out of what it is in.</summary>
     private const float MostSwing = 12;

@@ -194,9 +194,9 @@ public sealed class CameraTests : WorldFixture
 
     /// <summary>
     /// Behind a hero with his chest 1.4 m up, the camera would stand 5 m away. A post or a sign in the way never brings
-    /// it in, nor leaves it inside one; a wall close behind him, or a narrow gap between two, brings it no nearer his
-    /// chest than his size, and it stays back in the wall on its own line, still looking at him. Kept back there, it
-    /// is no more in a post or a crown than anywhere else.
+    /// it in, nor leaves it inside one; a wall close behind him, the corner of a building, or a narrow gap between two,
+    /// brings it no nearer his chest than his size, and it never sits inside the wall: it rises round him, still looking
+    /// at him. Kept back there, it is no more in a post or a crown than anywhere else.
     /// </summary>
     [Theory]
     [InlineData("post between", 5)]
@@ -204,6 +204,7 @@ public sealed class CameraTests : WorldFixture
     [InlineData("sign where it would stand", 4.9f)]
     [InlineData("wall behind him", Size)]
     [InlineData("gap between two towers", Size)]
+    [InlineData("corner of a building behind him", Size)]
     [InlineData("wall behind him, a post where it is kept", Size)]
     [InlineData("wall behind him, a crown where it is kept", Size)]
     public void The_follow_camera_keeps_back_from_thin_things_and_stays_the_hero_s_size_off_walls(
@@ -236,6 +237,9 @@ public sealed class CameraTests : WorldFixture
                 Block(new(0, 10, -1.3f), new(20, 20, 1));
                 Block(new(0.3f, 1.8f, -2.6f), new(2.4f, 2.4f, 2.4f)).Layer = Posts;
                 break;
+            case "corner of a building behind him":
+                Block(new(-5, 10, -6), new(10.8f, 20, 10));
+                break;
             default:
                 Block(new(0, 30, -2.3f), new(20, 60, 3));
                 Block(new(0, 30, 2.3f), new(20, 60, 3));
@@ -249,6 +253,7 @@ public sealed class CameraTests : WorldFixture
             var chest = _hero.Position + Vector3.Up * 1.4f;
             Assert.True(Vector3.Distance(chest, Eye) >= nearest - 0.05f, $"{obstacle}: at {Eye}, frame {frame}");
             Assert.False(Physics.CheckSphere(Eye, 0.1f, LayerMask.Of(Posts)), $"{obstacle}: in a post at {Eye}");
+            Assert.False(Physics.CheckSphere(Eye, 0.3f, LayerMask.Of(Walls)), $"{obstacle}: in a wall at {Eye}");
             Assert.True(Vector3.Angle(_director.Transform.Forward, chest - Eye) < 10, $"{obstacle}: looks away");
         }
     }

@@ -12,7 +12,7 @@ namespace Tarsel.Game.Tests.Units.Player;
 
 /// <summary>
 /// The camera swung all the way round and up and down wherever the city is tight: it must never end up inside a post, a
-/// trunk, a crown or the hero, and inside a wall only where the wall would otherwise bring it nearer him than it may come.
+/// trunk, a crown, a wall or the hero: a facade at his back or a building's corner behind him sends it up round him.
 /// </summary>
 public sealed class CameraSweepTests : IDisposable
 {
@@ -21,10 +21,6 @@ public sealed class CameraSweepTests : IDisposable
 
     // From the hero's spine to the outside of his shoulders.
     private const float Shoulders = 0.45f;
-
-    // Walls push the camera no nearer his chest than this; where they would, it stays this far back on its own line,
-    // inside them, whose faces are not drawn from within. A tree by a shop front leaves it there, and rightly.
-    private const float Nearest = 3.1f;
 
     // Posts, trunks and crowns: it looks through them, but is never in one.
     private static readonly LayerMask Scenery = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage);
@@ -61,11 +57,8 @@ public sealed class CameraSweepTests : IDisposable
                     faults.Add($"{spot}: inside {_hits[0].Object.Name} at {eye}, frame {frame}");
                     break;
                 }
-                // Its near plane may reach into a wall only as far back as it is kept, with the wall across its line.
-                if (
-                    Physics.OverlapSphere(eye, NearRoom, _hits, GameMasks.Solid, Triggers.Ignore) > 0
-                    && !(fromSpine <= Nearest + 0.05f && IsWallBetween(spine, eye))
-                )
+                // From inside a wall, whose faces are not drawn from within, half the picture is a flat void.
+                if (Physics.OverlapSphere(eye, NearRoom, _hits, GameMasks.Solid, Triggers.Ignore) > 0)
                 {
                     faults.Add(
                         $"{spot}: inside {_hits[0].Object.Name} {fromSpine:0.00} m off him at {eye}, frame {frame}"
@@ -118,18 +111,6 @@ public sealed class CameraSweepTests : IDisposable
         Hero.Body.Velocity = Vector3.Zero;
         _game.Step(30);
     }
-
-    // Whether the near plane, carried out along the line from him, meets a wall on the way.
-    private static bool IsWallBetween(Vector3 from, Vector3 to) =>
-        Physics.SphereCast(
-            from,
-            NearRoom,
-            (to - from).Normalized,
-            out _,
-            Vector3.Distance(from, to),
-            GameMasks.Solid,
-            Triggers.Ignore
-        );
 
     private static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 point)
     {
