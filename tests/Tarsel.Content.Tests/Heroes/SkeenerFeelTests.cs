@@ -151,6 +151,39 @@ public sealed class SkeenerFeelTests : IDisposable
         Assert.InRange(Vector3.Dot(_pilot.Position - ledge.Position, ledge.Right), 2, 5);
     }
 
+    /// <summary>
+    /// Fronts a few strides from the kerb, where the run hops what stands before them: forward alone, walked up to the
+    /// front again and again, stops at the wall, where a jump still takes him up it.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(-66.36f, -612, 0)]
+    [InlineData(447.8f, -316.6f, 180)]
+    [InlineData(307.64f, -0.6f, 180)]
+    [InlineData(504.46f, 107.4f, 180)]
+    public void Forward_alone_never_runs_up_a_front_but_a_jump_does(float x, float z, float heading)
+    {
+        for (var walk = 0; walk < 3; walk++)
+        {
+            StandAt(new(x, 0, z), heading);
+            _game.Devices.Press(Key.W);
+            for (var frame = 0; frame < 180; frame++)
+            {
+                _game.Step();
+                Assert.False(
+                    Hero.State.IsWallRunning || Hero.HasAnyAttribute([BeginWallRunning, BeginClimbing]),
+                    $"up the wall at {_pilot.Position} after {frame} frames of walk {walk}"
+                );
+            }
+            _game.Devices.Release(Key.W);
+            _game.Run(0.3f);
+        }
+
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.Space);
+        _game.RunUntil(() => Hero.State.IsWallRunning, seconds: 2);
+    }
+
     /// <summary>The foot of the south face of a plain tower on a street, with open ground before it.</summary>
     private static (Vector3 Foot, float Height) Tower() =>
         (

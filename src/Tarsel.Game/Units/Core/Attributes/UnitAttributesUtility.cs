@@ -51,6 +51,9 @@ public static class UnitAttributesUtility
     public static readonly UnitAttribute BlockAirControls = new("BlockAirControls");
     public static readonly UnitAttribute IsBot = new("IsBot");
     public static readonly UnitAttribute BeginWallRunningFromGround = new("BeginWallRunningFromGround");
+
+    /// <summary>In the air without a key's asking: stepped off an edge or hopped over a box on the run.</summary>
+    public static readonly UnitAttribute OffGroundUnasked = new("OffGroundUnasked");
     public static readonly UnitAttribute BackflipStarted = new("BackflipStarted");
     public static readonly UnitAttribute Jump = new("Jump");
     public static readonly UnitAttribute CinematicPlaying = new("CinematicPlaying");

@@ -103,7 +103,10 @@ internal sealed class FreeFallMovementState : AbstractMovementState
         if (Time.Delta > 0)
             Steer(Unit.State.StickDirection);
         Body.ApplyVelocity(Time.Delta);
-        if (TryStartWallHanging() || TryStartClimbing() || TryStartWallRunning(_settings.WallRunningMaxAngle))
+        if (
+            !Unit.HasAttribute(UnitAttributesUtility.OffGroundUnasked)
+            && (TryStartWallHanging() || TryStartClimbing() || TryStartWallRunning(_settings.WallRunningMaxAngle))
+        )
             return;
 
         var fallingState = _settings.GetFallingState(Unit);

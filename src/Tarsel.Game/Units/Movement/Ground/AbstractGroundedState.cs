@@ -14,6 +14,7 @@ internal abstract class AbstractGroundedState(IUnit unit, GroundedMovementSettin
 
     public override void Enter()
     {
+        Unit.RemoveAttribute(UnitAttributesUtility.OffGroundUnasked);
         KeepFooting();
         Unit.State.Attributes.OnAttributesChanged += _updateCamera ??= UpdateCamera;
         UpdateCamera();
@@ -21,6 +22,9 @@ internal abstract class AbstractGroundedState(IUnit unit, GroundedMovementSettin
 
     public override void Exit()
     {
+        // Run off a roof or a kerb: no key sent him up, so the fall takes no wall until one does.
+        if (Unit.IsPlayer() && !Body.IsGrounded && !HasActiveSkills && !Unit.State.PrepareForWallRunning)
+            Unit.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
         Unit.State.Attributes.OnAttributesChanged -= _updateCamera;
         Body.Velocity = Body.Velocity.Flat;
         Unit.ResetWalkingSurface();

@@ -114,6 +114,8 @@ internal sealed class GroundedMovementState(IUnit unit, GroundedMovementSettings
         )
             return false;
         hop.Use(ButtonState.None);
+        // The hop is the run's, not the player's: the box is cleared, and a facade behind it is not run up.
+        Unit.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
         return true;
     }
 

@@ -116,6 +116,9 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
             throw new ArgumentException("Invalid value of argument", nameof(Status));
 
         Unit.RemoveAttribute(UnitAttributesUtility.JustSpawned);
+        // A key pressed in the air asks for what follows, a wall included.
+        if (buttonState != ButtonState.None)
+            Unit.RemoveAttribute(UnitAttributesUtility.OffGroundUnasked);
         InitializeParameters(args);
         OnBeforeUse(buttonState);
         TrySearchTargets();
