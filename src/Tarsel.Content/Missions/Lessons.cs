@@ -131,12 +131,12 @@ public static class Lessons
         Sequence(
             Combo,
             Ready(new AndCondition(From(StreetFightLevel), WithinReach(hero.Strike))),
-            Step(Strike, From(StreetFightLevel), Running(hero.Strike)),
+            Step(Strike, new AndCondition(From(StreetFightLevel), Owns(hero.Strike)), Running(hero.Strike)),
             // A combo let drop, or cut short by a dodge or a blow, is taken up again: the hint stays until the hero
             // strikes on past its time.
             Step(
                 Chain,
-                new AndCondition(InFight, Near),
+                new AndCondition(InFight, Near, Owns(hero.Strike)),
                 new AndCondition(Running(hero.Strike), new WaitFromStepActivationCondition(ComboSeconds))
             )
         );
@@ -149,7 +149,7 @@ public static class Lessons
         Sequence(
             Dodge,
             Ready(new AndCondition(From(StreetFightLevel), Free, WithinReach(hero.Evade))),
-            Step(Evade, new AndCondition(From(StreetFightLevel), Free), Running(hero.Evade))
+            Step(Evade, new AndCondition(From(StreetFightLevel), Free, Owns(hero.Evade)), Running(hero.Evade))
         );
 
     /// <summary>Begins when somebody stands near enough to be thrown: the boss, for one, never is.</summary>
@@ -157,12 +157,13 @@ public static class Lessons
         Sequence(
             TutorialSequenceId.AirComboSkill,
             Ready(new AndCondition(From(RooftopLevel), WithinReach(hero.Launch))),
-            Step(Launch, From(RooftopLevel), Running(hero.Launch)),
+            Step(Launch, new AndCondition(From(RooftopLevel), Owns(hero.Launch)), Running(hero.Launch)),
             Step(
                 Juggle,
                 new AndCondition(
                     InFight,
                     Near,
+                    Owns(hero.Juggle),
                     new OrCondition(
                         Running(hero.Launch),
                         Running(hero.Juggle),
@@ -177,7 +178,7 @@ public static class Lessons
         Sequence(
             Webs,
             Ready(new AndCondition(From(RooftopLevel), WithinReach(web))),
-            Step(Web, From(RooftopLevel), Running(web))
+            Step(Web, new AndCondition(From(RooftopLevel), Owns(web)), Running(web))
         );
 
     /// <summary>The hero is fighting and is free to act.</summary>
@@ -197,6 +198,10 @@ public static class Lessons
 
     private static ITutorialCondition WithinReach(ActiveSkillModel skill) =>
         new IsActiveSkillAvailable { SkillKey = skill.Key, IsUnitTargetRequired = true };
+
+    // A card stays only while the hero in play has the skill that it asks for: at a switch to a hero without it, it goes,
+    // and the lesson is taken up again with the next hero who has it.
+    private static ITutorialCondition Owns(ActiveSkillModel skill) => new IsActiveSkillOwned { SkillKey = skill.Key };
 
     private static ITutorialCondition Running(ActiveSkillModel skill) =>
         new IsActiveSkillRunning { SkillKey = skill.Key };

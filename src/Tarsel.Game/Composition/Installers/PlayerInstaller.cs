@@ -41,6 +41,7 @@ internal static class PlayerInstaller
 
         container.Bind<IReviveCharacterRequest, ReviveCharacterRequest>();
         container.BindAll<PlayerDeathController>();
+        container.BindAll<ControlsBackGrace>();
 
         container.Bind<ITargetSelector, TargetSelector>();
         container.BindAll<PlayerSkillsObserver>();

@@ -151,6 +151,12 @@ public sealed class IsActiveSkillRunning : ActiveSkillCondition
     protected override bool Check(IActiveSkill activeSkill) => activeSkill.Status == SkillStatus.Running;
 }
 
+/// <summary>The hero in play has the skill: another hero brought in at a switch may not.</summary>
+public sealed class IsActiveSkillOwned : ActiveSkillCondition
+{
+    protected override bool Check(IActiveSkill activeSkill) => true;
+}
+
 internal sealed class IsActiveSkillUsed : ActiveSkillCondition
 {
     protected override bool Check(IActiveSkill activeSkill) => activeSkill.IsUsed();

@@ -188,4 +188,37 @@ public sealed class LessonTests
         Assert.Equal(["Chain", "Evade", "Strike"], shown.Distinct().Order());
         Assert.Contains("Strike Chain", string.Join(' ', shown));
     }
+
+    /// <summary>The stonemason, brought in mid-lesson, has no web to strike with: the web's card goes with the hero.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_card_for_a_skill_that_the_hero_brought_in_lacks_goes_at_the_switch()
+    {
+        using var folder = new TempFolder();
+        var setup = new GameSetup
+        {
+            FirstLevel = 3,
+            Profile = Profile.Open(folder.Path),
+            Configure = Squads.WithRecruits,
+        };
+        using (var before = new TestGame(setup))
+        {
+            before.EnlistRecruits();
+            before.Run(0.5f);
+        }
+
+        using var play = new CampaignPlay(3, Squads.WithRecruits, Profile.Open(folder.Path));
+        play.Until(() => play.ShownHints.Contains(Lessons.Web), seconds: 180);
+        var squad = play.Game.Resolve<IHeroesSquadService>();
+        // The switch waits for a move under way to end, as a player's press would.
+        for (var tries = 0; tries < 20 && squad.SelectedMember.CharacterId != AllySheets.Zevi.Id; tries++)
+        {
+            play.Game.Tap(Key.Digit2);
+            play.Game.Run(0.25f);
+        }
+        play.Game.Run(0.5f);
+
+        Assert.Equal(AllySheets.Zevi.Id, squad.SelectedMember.CharacterId);
+        Assert.DoesNotContain(Lessons.Web, play.ShownHints);
+    }
 }

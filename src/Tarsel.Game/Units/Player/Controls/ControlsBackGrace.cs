@@ -1,0 +1,40 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
+
+namespace Tarsel.Game.Units.Player.Controls;
+
+/// <summary>
+/// A talk or a scene hands the controls back with the foes already round the hero: none of them begins a blow until
+/// the player has had a moment to see where he stands and press a key.
+/// </summary>
+internal sealed class ControlsBackGrace(
+    IPlayerProvider players,
+    IPlayerInputActivator controls,
+    IActiveEnemyProvider enemies
+) : ITickable
+{
+    // Taking in a change of screen and finding the keys takes a person about this long; a blow begun then still
+    // has its wind-up to show before it lands.
+    internal const float SecondsBeforeFirstBlow = 2;
+
+    private bool _wereControlsTaken;
+
+    public void Tick()
+    {
+        // The talk's own screen stands in for the HUD while it lasts, and a scene takes the hero's keys.
+        var areControlsTaken =
+            !controls.IsInPlay
+            || players.Player.OrNull() is { State: { IsCinematicPlaying: true } or { DisableSkillInput: true } };
+        if (_wereControlsTaken && !areControlsTaken)
+            HoldFirstBlows();
+        _wereControlsTaken = areControlsTaken;
+    }
+
+    private void HoldFirstBlows()
+    {
+        foreach (var enemy in enemies.AliveEnemies)
+            if (enemy.EnemyController?.Data is { } mind)
+                mind.AllowedToAttackTime = MathF.Max(mind.AllowedToAttackTime, Time.Now + SecondsBeforeFirstBlow);
+    }
+}

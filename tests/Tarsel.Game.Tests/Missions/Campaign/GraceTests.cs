@@ -1,0 +1,55 @@
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Tests.UI;
+using Tarsel.Game.Units.Core;
+
+namespace Tarsel.Game.Tests.Missions.Campaign;
+
+/// <summary>Nothing lands on the hero before a player at a person's pace has had the controls for a moment.</summary>
+[Trait("Speed", "Slow")]
+public sealed class GraceTests
+{
+    // A person handed the controls takes about two seconds to see where he is and find a key, and a blow begun then
+    // must still be seen coming: nothing lands in this long with nothing pressed.
+    private const float PersonsPace = 3;
+
+    [Theory]
+    [InlineData(4, "the opening scene of the pier")]
+    [InlineData(6, "the Baron's talk")]
+    public void Nothing_lands_before_the_hero_has_had_the_controls_for_a_moment(int level, string what)
+    {
+        using var play = new CampaignPlay(level);
+        if (level == 6)
+            play.Until(
+                () => play.Game.Texts.Any(text => text.Length > 0 && ConversationTests.Opening.StartsWith(text)),
+                seconds: 240
+            );
+        else
+            play.Until(() => play.IsInCutscene, seconds: 240);
+        var health = play.Hero.Health.CurrentHp;
+        play.Until(() => play.IsPlayable, seconds: 60);
+        Assert.NotEmpty(play.Enemies);
+
+        play.Game.Run(PersonsPace);
+        Assert.True(health == play.Hero.Health.CurrentHp, $"{health - play.Hero.Health.CurrentHp} lost after {what}.");
+    }
+
+    [Fact]
+    public void A_hero_who_gets_back_up_in_a_fight_is_whole_and_untouched_for_a_moment()
+    {
+        using var play = new CampaignPlay(level: 6);
+        play.Until(() => play.Game.Texts.Any(text => text.Length > 0 && ConversationTests.Opening.StartsWith(text)));
+        play.Until(() => play.IsPlayable, seconds: 60);
+        play.Until(() => play.Enemies.Any(foe => Vector3.Distance(foe.Body.Position, play.Hero.Body.Position) < 3));
+
+        play.Hero.TakeHit(new() { Data = new() { Damage = 1e6f } });
+        play.Game.RunUntil(() => Time.Scale == 0, seconds: 10);
+        play.Game.Run(0.5f);
+        play.Game.Tap(Key.Digit2);
+        play.Game.Run(15);
+        play.Game.RunUntil(() => play.IsPlayable, seconds: 10);
+        Assert.Equal(play.Hero.Health.MaxHp, play.Hero.Health.CurrentHp);
+
+        play.Game.Run(PersonsPace);
+        Assert.Equal(play.Hero.Health.MaxHp, play.Hero.Health.CurrentHp);
+    }
+}
