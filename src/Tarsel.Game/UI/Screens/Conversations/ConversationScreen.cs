@@ -80,6 +80,9 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
 
     public bool IsTyping => _shownLetters < _line.Length;
 
+    /// <summary>Whether the hero's answers are up, waiting for a number or a click.</summary>
+    public bool IsAsking => _hasAnswers && Object.IsActiveInHierarchy;
+
     // The last letter still gets its letter's time before the line is done: a press within it shows the line whole
     // and holds it, as a press during the writing does.
     private bool IsComplete =>
