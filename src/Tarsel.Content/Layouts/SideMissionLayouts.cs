@@ -34,7 +34,9 @@ internal static class SideMissionLayouts
         var closeContent = closeFace.Row(Gap.Small + 4).Fill(new Insets(Gap.Large, 0));
         closeContent.KeyBadge(Key.Escape, Key.PadEast, 36);
         closeContent.Term("SideMission/NotNow", Font.Action, ButtonLook.Quiet.Ink).AtMost(320 - 2 * Gap.Large - 44);
-        root.AsMenu(cancel: close);
+        // The offer comes up as a talk ends, while the player may still be tapping Space to read on: the cards are
+        // taken by their number keys or a click, and by Enter only once an arrow has lit one.
+        root.AsMenu(cancel: close, waitsForAStep: true);
         var view = new SideMissionSelectionView { MemberListParent = cards };
         close.Clicked += () => view.ViewModel.Decline.Execute();
         return view;

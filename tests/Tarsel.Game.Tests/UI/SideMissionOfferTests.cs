@@ -111,6 +111,39 @@ public sealed class SideMissionOfferTests
         Assert.Equal([("Cats", false)], giver.Spawned);
     }
 
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Keys_that_read_a_talk_on_take_no_card_even_when_the_keys_lit_the_last_menu()
+    {
+        var giver = new Giver(Chain("Parcels", 1, 5), Chain("Cats", 1, 1));
+        using var game = WithGiver(giver);
+        var navigator = game.Resolve<IUINavigator>();
+        foreach (var litBefore in (ReadOnlySpan<bool>)[false, true])
+        {
+            if (litBefore)
+            {
+                // An arrow lights a card and Escape puts the offer away: the keys are now the player's way with menus.
+                game.Tap(Key.Right);
+                game.Step();
+                game.Tap(Key.Escape);
+                game.Step();
+                Assert.Null(Scenes.Find<SideMissionSelectionView>());
+            }
+            navigator.Show<SideMissionSelectionViewModel>(asSingle: true);
+            game.Step();
+            foreach (var key in (ReadOnlySpan<Key>)[Key.Space, Key.Enter, Key.F, Key.Space, Key.Enter])
+            {
+                game.Hold(key, 0.1f);
+                game.Run(0.25f);
+            }
+            Assert.Empty(giver.Spawned);
+            Assert.NotNull(Scenes.Find<SideMissionSelectionView>());
+        }
+
+        game.Tap(Key.Digit1);
+        Assert.Equal([("Parcels", false)], giver.Spawned);
+    }
+
     private static ProposedSideMissionChainInfo Chain(
         string id,
         int index,

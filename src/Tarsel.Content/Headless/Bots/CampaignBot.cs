@@ -11,6 +11,7 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.SideMissions;
@@ -364,7 +365,8 @@ public sealed class CampaignBot
             _lesson == TutorialState.ShowHold && (Time.Scale > Standstill || !Pilot.IsEvery(FramesBetweenConfirms))
         );
 
-    // The same key skips a cutscene, reads on, and takes the choice that is selected.
+    // The same key skips a cutscene, reads on, and takes the choice that is selected; a talk's question takes its
+    // first answer's number, as no key that reads on answers it.
     private void PressOn()
     {
         var view = _game.Resolve<IViewInfoProvider>().GetCurrentViewName();
@@ -373,7 +375,11 @@ public sealed class CampaignBot
             view is nameof(RewardedBreakProvider)
             || !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
         if (Pilot.IsEvery(FramesBetweenConfirms) && !isWatching)
-            Pilot.Tap(InputActions.Skip);
+            Pilot.Tap(
+                Scenes.Find<ConversationScreenView>() is { IsAsking: true }
+                    ? InputActions.Answers[0]
+                    : InputActions.Skip
+            );
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.Roaming;
+using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Markers;
@@ -129,8 +130,13 @@ public sealed class RoamBot
         if (!HasControl)
         {
             Pilot.LetGo();
+            // A talk's question is answered by its first answer's number: the key that reads on takes no answer.
             if (Time.Frame % 30 == 0)
-                Pilot.Tap(InputActions.Skip);
+                Pilot.Tap(
+                    Scenes.Find<ConversationScreenView>() is { IsAsking: true }
+                        ? InputActions.Answers[0]
+                        : InputActions.Skip
+                );
             Pilot.Step();
             return;
         }

@@ -62,15 +62,22 @@ public static class Layout
 
         /// <summary>
         /// Lets the keys and the pad work the controls in this part, after <paramref name="keysWaitFor"/> unscaled
-        /// seconds for a menu that comes up by itself in play.
+        /// seconds for a menu that comes up by itself in play; one that <paramref name="waitsForAStep"/> lets Enter take
+        /// only what an arrow has lit.
         /// </summary>
-        public T AsMenu(Control? first = null, Button? cancel = null, float keysWaitFor = 0) =>
+        public T AsMenu(
+            Control? first = null,
+            Button? cancel = null,
+            float keysWaitFor = 0,
+            bool waitsForAStep = false
+        ) =>
             part.With(
                 new FocusScope
                 {
                     First = first,
                     Cancel = cancel,
                     KeysWaitFor = keysWaitFor,
+                    WaitsForAStep = waitsForAStep,
                 }
             );
     }

@@ -19,12 +19,23 @@ public sealed class FocusScope : UiComponent
     /// </summary>
     public float KeysWaitFor { get; init; }
 
+    /// <summary>
+    /// No control is lit, and Enter, Space and the pad's south button take nothing, until an arrow (or the pad) has
+    /// stepped into this menu since it came up: a menu that comes up as a talk ends must not take its first choice for
+    /// the key the player was tapping to read on.
+    /// </summary>
+    public bool WaitsForAStep { get; init; }
+
+    /// <summary>Whether an arrow has stepped into the menu since it came up.</summary>
+    internal bool WasStepped { get; set; }
+
     /// <summary>When the keys start to work the menu, in unscaled seconds.</summary>
     internal float HearsKeysFrom { get; private set; }
 
     protected override void OnEnable()
     {
         HearsKeysFrom = Time.UnscaledNow + KeysWaitFor;
+        WasStepped = false;
         UiEvents.Current.Focus.Open(this);
     }
 

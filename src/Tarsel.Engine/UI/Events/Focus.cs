@@ -28,10 +28,17 @@ internal sealed class Focus
 
     public void Close(FocusScope scope) => _scopes.Remove(scope);
 
+    /// <summary>An arrow or the pad stepped: a menu that waits for a step may light its first control now.</summary>
+    public void Step()
+    {
+        if (_front is not null && HearsKeys)
+            _front.WasStepped = true;
+    }
+
     public void Refresh()
     {
         Survey();
-        if (!IsWanted)
+        if (!IsWanted || _front is { WaitsForAStep: true, WasStepped: false })
             Control = null;
         else if (Control is null || !_controls.Contains(Control))
             Control = _front?.First is { } first && _controls.Contains(first) ? first : _controls.FirstOrDefault();

@@ -90,6 +90,8 @@ public sealed class UiEvents
             Focus.IsWanted = true;
         else if (Input.MouseDelta != Vector2.Zero || Input.WasPressed(Key.MouseLeft))
             Focus.IsWanted = false;
+        if (step != Vector2.Zero)
+            Focus.Step();
         Focus.Refresh();
 
         if (!Enabled)

@@ -443,4 +443,34 @@ public sealed class TalkKeysTests
         play.Game.Tap(Key.Space);
         Assert.Single(jumps);
     }
+
+    [Fact]
+    public void Space_tapped_on_through_the_barons_talk_leaves_his_question_open_until_a_number_answers_it()
+    {
+        using var play = new CampaignPlay(level: 6);
+        play.Until(() => play.Game.Texts.Contains("Baron Toll"));
+        bool IsAsked() => play.Game.Texts.Any(text => text.StartsWith("Offer a loan"));
+
+        // A reader taps about three times a second, and goes on tapping a while after the question comes up.
+        for (var taps = 0; !IsAsked(); taps++)
+        {
+            Assert.True(taps < 400, "The Baron never asked.");
+            play.Game.Hold(Key.Space, 6 * GameClock.FrameLength);
+            play.Game.Step(14);
+        }
+        foreach (var key in (ReadOnlySpan<Key>)[Key.Space, Key.Enter, Key.F, Key.Space, Key.Enter, Key.F])
+        {
+            play.Game.Hold(key, 6 * GameClock.FrameLength);
+            play.Game.Step(14);
+        }
+        Assert.True(IsAsked(), "A key that reads on answered the Baron.");
+        Assert.DoesNotContain(play.Game.Texts, text => text.StartsWith("No postage"));
+
+        play.Game.Tap(Key.Digit1);
+        play.Game.Run(0.2f);
+        Assert.False(IsAsked());
+        play.Game.Tap(Key.Space);
+        play.Game.Run(0.1f);
+        Assert.Contains(play.Game.Texts, text => text.StartsWith("No postage, no parcel."));
+    }
 }

@@ -41,8 +41,8 @@ public sealed record ShortAnswerButtonView(Button Button, LocalizedLabel Label, 
 
 /// <summary>
 /// Writes a line out letter by letter and goes on by itself a little after, or at once at a press.
-/// A press while it writes shows the whole line, which then stays until the next press. The answers are chosen by their keys or a click, the first also by
-/// the key that goes on.
+/// A press while it writes shows the whole line, which then stays until the next press. The answers are chosen by their
+/// keys or a click only: a player tapping on through the lines must not find he has answered a question he never read.
 /// </summary>
 public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenViewModel>
 {
@@ -79,6 +79,9 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     public required IReadOnlyList<KeyboardInputControl> AnswerControls { get; init; }
 
     public bool IsTyping => _shownLetters < _line.Length;
+
+    /// <summary>Whether the hero's answers are up, waiting for a number or a click.</summary>
+    public bool IsAsking => _hasAnswers && Object.IsActiveInHierarchy;
 
     // The last letter still gets its letter's time before the line is done: a press within it shows the line whole
     // and holds it, as a press during the writing does.
@@ -129,9 +132,6 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
                     Choose(i);
                     return;
                 }
-            // The first answer is the one that a press of the key that goes on takes.
-            if (IsNextPressed())
-                Choose(0);
         }
         else if (IsNextPressed())
             Next();
