@@ -1,7 +1,10 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Icons;
 using Tarsel.Engine.Devices;
@@ -129,6 +132,60 @@ public sealed class SkillButtonTests
         game.Step();
         Assert.Equal(0, slot.Transform.ChildCount);
         Assert.True(built.IsDestroyed);
+    }
+
+    // Squad cards and buttons once crowded each other: a full squad must leave the panel as it was, hero after hero.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void With_the_whole_squad_of_seven_every_button_keeps_its_place_and_none_lies_over_another()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        var squad = game.Resolve<IHeroesSquadService>();
+        foreach (var hero in Roster.Create().Skip(1))
+        {
+            game.Resolve<ICharacterService>().Unlock(hero.Id, ResourcePrice.Zero);
+            squad.TryAddMember(hero.Id);
+        }
+        Assert.Equal(7, squad.Members.Count);
+        Assert.True(squad.IsHeroSquadLimitReached);
+        var courier = squad.SelectedMember.CharacterId;
+
+        void AllInPlace(string when)
+        {
+            var sense = Scenes.Find<HeroSenseInputView>()!;
+            Assert.True(sense.Object.IsActiveInHierarchy, when);
+            var place = sense.Node.ScreenRect;
+            var shown = Shown<SkillInputView>()
+                .Where(button => button.Object.IsActiveInHierarchy)
+                .Select(button => (button.SkillFamily, button.Node.ScreenRect))
+                .ToList();
+            // In the movement row, at its left end: where the zip stands for a hero who has one, it stands beside it.
+            var jump = ButtonOf(SkillFamilies.Jump).Node.ScreenRect;
+            var first = shown
+                .Select(button => button.ScreenRect)
+                .Where(rect => MathF.Abs(rect.Center.Y - jump.Center.Y) < 1)
+                .MinBy(rect => rect.Min.X);
+            Assert.True(MathF.Abs(place.Center.Y - jump.Center.Y) < 1, $"{when}: sense {place}, jump {jump}");
+            Assert.True(place.Max.X <= first.Min.X + 1, $"{when}: sense {place}, first {first}");
+            if (shown.Any(button => button.SkillFamily == SkillFamilies.WebZip))
+                Assert.True(MathF.Abs(place.Max.X - first.Min.X) < 1, $"{when}: sense {place}, first {first}");
+            shown.Add(("Sense", place));
+            foreach (var (family, rect) in shown)
+            foreach (var (other, otherRect) in shown)
+                Assert.False(
+                    !ReferenceEquals(family, other) && rect.Grown(-0.5f).Overlaps(otherRect.Grown(-0.5f)),
+                    $"{when}: {family} {rect} lies over {other} {otherRect}"
+                );
+        }
+
+        game.Run(1);
+        AllInPlace("the courier");
+        Assert.Equal(SelectSquadHeroResponse.Success, squad.TrySelectMember(squad.Members[^1].CharacterId));
+        game.Run(1.5f);
+        AllInPlace("the last to join");
+        Assert.Equal(SelectSquadHeroResponse.Success, squad.TrySelectMember(courier));
+        game.Run(1.5f);
+        AllInPlace("the courier again");
     }
 
     // A family's button is the same one from hero to hero: it must show each hero as a button made for him would.

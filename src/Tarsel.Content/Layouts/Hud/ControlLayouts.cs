@@ -111,12 +111,14 @@ public static class ControlLayouts
 
     private const int SpareSlots = 3;
 
-    /// <summary>Where the sense button sits, to the left of the movement buttons; with a full squad it moves up beside the spare slots.</summary>
+    /// <summary>Where the sense button sits, to the left of the movement buttons.</summary>
     public static readonly Vector2 SenseButtonPlace = new(-Gap.Large + 12 - 3 * SlotWidth, Gap.Medium);
-    public static readonly Vector2 SenseButtonSecondPlace = new(
-        -Gap.Large + 12 - SpareSlots * SlotWidth,
-        Gap.Medium + 2 * (SlotHeight + 6)
-    );
+
+    /// <summary>
+    /// Where it sits once the squad is full. The squad's cards run down the left, so a full squad crowds nothing here:
+    /// moved up beside the spare slots it stood alone a row above the gadget with a hole left in the movement row.
+    /// </summary>
+    public static readonly Vector2 SenseButtonSecondPlace = SenseButtonPlace;
 
     private static T Tagged<T>(this T part, string tag)
         where T : Component => part.Named(tag).With(new SkillTutorialTargetObjectView(tag));
