@@ -1,6 +1,6 @@
 using R3;
-using Tarsel.Engine.UI.Controls;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
 
 namespace Tarsel.Game.UI.Widgets;
