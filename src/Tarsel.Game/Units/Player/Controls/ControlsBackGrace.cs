@@ -23,9 +23,7 @@ internal sealed class ControlsBackGrace(
     public void Tick()
     {
         // The talk's own screen stands in for the HUD while it lasts, and a scene takes the hero's keys.
-        var areControlsTaken =
-            !controls.IsInPlay
-            || players.Player.OrNull() is { State: { IsCinematicPlaying: true } or { DisableSkillInput: true } };
+        var areControlsTaken = !controls.IsInPlay || players.Player.OrNull() is { State.IsCinematicPlaying: true };
         if (_wereControlsTaken && !areControlsTaken)
             HoldFirstBlows();
         _wereControlsTaken = areControlsTaken;
