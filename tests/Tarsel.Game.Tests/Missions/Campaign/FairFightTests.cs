@@ -71,24 +71,11 @@ public sealed class FairFightTests
         play.Bot.ReactionSeconds = 0.45f;
         play.Bot.SecondsBetweenTaps = 0.45f;
         play.Bot.MissesOneIn = 3;
-        var (lowest, full) = (float.MaxValue, 0f);
-        Dictionary<string, float> taken = [];
-        play.Game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
-        {
-            if (hurt.Unit != play.Hero)
-                return;
-            full = MathF.Max(full, play.Hero.Health.MaxHp);
-            var who = hurt.Sender?.Object.Name ?? "?";
-            taken[who] = taken.GetValueOrDefault(who) + hurt.SubtractedHealth;
-            lowest = MathF.Min(lowest, play.Hero.Health.CurrentHp);
-        });
+        var health = new HeroHealthWatch(play);
 
         play.Until(() => play.Level > level, seconds: 480);
 
-        Assert.True(
-            lowest >= full * 0.2f,
-            $"down to {lowest:0} of {full:0}: " + string.Join(", ", taken.Select(t => $"{t.Key} {t.Value}"))
-        );
+        Assert.True(health.Lowest >= health.Full * 0.2f, health.ToString());
     }
 
     /// <summary>
@@ -105,27 +92,38 @@ public sealed class FairFightTests
     {
         using var play = new CampaignPlay(level);
         play.Bot.Pace = FightPace.Slow;
-        var (lowest, full, downs) = (float.MaxValue, 0f, 0);
-        Dictionary<string, float> taken = [];
-        play.Game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
-        {
-            if (hurt.Unit != play.Hero)
-                return;
-            full = MathF.Max(full, play.Hero.Health.MaxHp);
-            var who = hurt.Sender?.Object.Name ?? "?";
-            taken[who] = taken.GetValueOrDefault(who) + hurt.SubtractedHealth;
-            lowest = MathF.Min(lowest, play.Hero.Health.CurrentHp);
-            if (play.Hero.Health.CurrentHp <= 0)
-                downs++;
-        });
+        var health = new HeroHealthWatch(play);
 
         play.Until(() => play.Level > level, seconds: 480);
 
-        Assert.True(
-            downs == 0 && lowest >= full * 0.2f,
-            $"knocked out {downs} times, down to {MathF.Max(lowest, 0):0} of {full:0}: "
-                + string.Join(", ", taken.Select(t => $"{t.Key} {t.Value}"))
-        );
+        Assert.True(health.Downs == 0 && health.Lowest >= health.Full * 0.2f, health.ToString());
+    }
+
+    /// <summary>The hero's lowest health, his most, his knock-outs and who took how much, over a level.</summary>
+    private sealed class HeroHealthWatch
+    {
+        private readonly Dictionary<string, float> _taken = [];
+
+        public HeroHealthWatch(CampaignPlay play) =>
+            play.Game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
+            {
+                if (hurt.Unit != play.Hero)
+                    return;
+                Full = MathF.Max(Full, play.Hero.Health.MaxHp);
+                var who = hurt.Sender?.Object.Name ?? "?";
+                _taken[who] = _taken.GetValueOrDefault(who) + hurt.SubtractedHealth;
+                Lowest = MathF.Min(Lowest, play.Hero.Health.CurrentHp);
+                if (play.Hero.Health.CurrentHp <= 0)
+                    Downs++;
+            });
+
+        public float Lowest { get; private set; } = float.MaxValue;
+        public float Full { get; private set; }
+        public int Downs { get; private set; }
+
+        public override string ToString() =>
+            $"knocked out {Downs} times, down to {MathF.Max(Lowest, 0):0} of {Full:0}: "
+            + string.Join(", ", _taken.Select(t => $"{t.Key} {t.Value}"));
     }
 
     private static bool IsOnScreen(Camera camera, IUnit unit) =>
