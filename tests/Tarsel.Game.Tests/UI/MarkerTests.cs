@@ -9,6 +9,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens;
 using Tarsel.Game.UI.Screens.Battle;
@@ -449,6 +450,28 @@ public sealed class MarkerTests
     {
         var projected = Project(marker, camera, point);
         return new Vector2(projected.X, projected.Y);
+    }
+
+    /// <summary>
+    /// With the noodles on his back, another job's bag may show at the stall: the stops he carries them to wear a pin,
+    /// so that the two are never taken one for the other.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_deliverys_stops_wear_a_pin_where_its_pickup_wears_the_bag()
+    {
+        using var play = new CampaignPlay(level: 5);
+        var kinds = new List<IndicatorType>();
+        using var pointed = play.Game.Signals.Subscribe<ShowMissionIndicatorSignal>(shown =>
+            kinds.Add(shown.IndicatorType)
+        );
+        play.Until(() => play.IsPlayable && play.Hero.HasAttribute(UnitAttributesUtility.InDelivery));
+        play.Game.Step(2);
+
+        Assert.Equal(IndicatorType.Delivery, play.Mission!.IndicatorType);
+        Assert.Equal(IndicatorType.ReachPoint, kinds[^1]);
+        var stop = Assert.Single(Shown<IndicatorView>(), view => view.IsActiveAndEnabled);
+        Assert.Same(IndicatorLayouts.Looks.Get(IndicatorType.ReachPoint)!.Icon, stop.Icon.Sprite);
     }
 
     // A fight at the goal: its marker and the foes' warnings would all stand on one spot, in sight or at the edge.
