@@ -86,11 +86,11 @@ public sealed class MarkerTests
                 + Vector3.UnitY * rise;
             target.Position = hero.Body.Position + hero.Transform.Rotation * way;
             game.Step();
-            var disc = marker.Icon.Node.ScreenRect;
+            foreach (var (part, rect) in Parts(marker))
             foreach (var (name, node) in hud)
                 Assert.False(
-                    disc.Overlaps(node.ScreenRect),
-                    $"At {angle} degrees and {rise} m the marker lies under {name}."
+                    rect.Overlaps(node.ScreenRect),
+                    $"At {angle} degrees and {rise} m the marker's {part} lies under {name}."
                 );
         }
 
@@ -104,6 +104,24 @@ public sealed class MarkerTests
                 $"A goal seen behind {name} lies under it."
             );
         }
+    }
+
+    /// <summary>The disc, and the metres and the word under it while they show.</summary>
+    private static IEnumerable<(string Part, Rect Rect)> Parts(IndicatorView marker)
+    {
+        yield return ("disc", marker.Icon.Node.ScreenRect);
+        if (marker.Figure.IsActiveAndEnabled)
+            yield return ("metres", Inked(marker.Figure));
+        if (marker.Where.IsActiveAndEnabled)
+            yield return ("word", Inked(marker.Where));
+    }
+
+    /// <summary>The part of a centred label's box that its text covers.</summary>
+    private static Rect Inked(Label label)
+    {
+        var box = label.Node.ScreenRect;
+        var width = label.ContentSize(Orientation.Horizontal) * box.Size.X / label.Node.Size.X;
+        return Rect.Around(box.Center, new Vector2(MathF.Min(width, box.Size.X), box.Size.Y));
     }
 
     [Trait("Speed", "Slow")]

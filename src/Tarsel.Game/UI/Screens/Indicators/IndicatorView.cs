@@ -302,7 +302,8 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             // Just over his health bar or under his feet, pointing up or down: the way to go whichever way he looks.
             isOverHero = true;
             _heroArea = hero;
-            Node.AnchoredPosition = new Vector2(hero.Center.X, height > 0 ? hero.Max.Y : hero.Min.Y);
+            // Under him the metres and the word go over the disc: it stands lower by their room, clear of his feet.
+            Node.AnchoredPosition = new Vector2(hero.Center.X, height > 0 ? hero.Max.Y : hero.Min.Y - WordSpacing);
             ArrowPivot.Angle = height > 0 ? 0 : -180;
         }
         else
