@@ -9,6 +9,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens;
 using Tarsel.Game.UI.Screens.Battle;
@@ -17,6 +18,7 @@ using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Framework;
@@ -84,11 +86,11 @@ public sealed class MarkerTests
                 + Vector3.UnitY * rise;
             target.Position = hero.Body.Position + hero.Transform.Rotation * way;
             game.Step();
-            var disc = marker.Icon.Node.ScreenRect;
+            foreach (var (part, rect) in Parts(marker))
             foreach (var (name, node) in hud)
                 Assert.False(
-                    disc.Overlaps(node.ScreenRect),
-                    $"At {angle} degrees and {rise} m the marker lies under {name}."
+                    rect.Overlaps(node.ScreenRect),
+                    $"At {angle} degrees and {rise} m the marker's {part} lies under {name}."
                 );
         }
 
@@ -102,6 +104,24 @@ public sealed class MarkerTests
                 $"A goal seen behind {name} lies under it."
             );
         }
+    }
+
+    /// <summary>The disc, and the metres and the word under it while they show.</summary>
+    private static IEnumerable<(string Part, Rect Rect)> Parts(IndicatorView marker)
+    {
+        yield return ("disc", marker.Icon.Node.ScreenRect);
+        if (marker.Figure.IsActiveAndEnabled)
+            yield return ("metres", Inked(marker.Figure));
+        if (marker.Where.IsActiveAndEnabled)
+            yield return ("word", Inked(marker.Where));
+    }
+
+    /// <summary>The part of a centred label's box that its text covers.</summary>
+    private static Rect Inked(Label label)
+    {
+        var box = label.Node.ScreenRect;
+        var width = label.ContentSize(Orientation.Horizontal) * box.Size.X / label.Node.Size.X;
+        return Rect.Around(box.Center, new Vector2(MathF.Min(width, box.Size.X), box.Size.Y));
     }
 
     [Trait("Speed", "Slow")]
@@ -295,8 +315,9 @@ public sealed class MarkerTests
         Assert.False(marker.Arrow.IsActiveAndEnabled);
         Assert.Same(side < 0 ? marker.TurnLeft : marker.TurnRight, marker.Behind.Sprite);
         Assert.Equal(side, MathF.Sign(marker.Node.AnchoredPosition.X));
+        // On the ellipse, or just inside it where the buttons at the bottom right push it off themselves.
         var ellipse = marker.Node.Parent!.Size / 2 - marker.EllipseOffset;
-        Assert.Equal(1, (marker.Node.AnchoredPosition / ellipse).Length(), 0.02f);
+        Assert.InRange((marker.Node.AnchoredPosition / ellipse).Length(), 0.8f, 1.02f);
         var ring = marker.Behind.Node.ScreenRect;
         var disc = marker.Icon.Node.ScreenRect;
         Assert.True(
@@ -347,6 +368,128 @@ public sealed class MarkerTests
         target.Position = camera.Transform.Position - ahead * 30 - Vector3.UnitY * MathF.Sign(tilt) * 10;
         game.Step();
         Assert.True(marker.Behind.IsActiveAndEnabled);
+    }
+
+    public enum Spot
+    {
+        InSight,
+        AtTheEdge,
+        OverHisHead,
+        UnderHisFeet,
+    }
+
+    /// <summary>
+    /// Where a goal's marker stands and what it says, for goals round the hero with the camera behind him: back, right
+    /// and up are metres from his feet, taken along the camera's level heading. A goal a storey over or under him
+    /// and close across stands over his head or under his feet whichever way the camera is turned, and none is said
+    /// to lie behind him but one he must turn round to face.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("ahead", -40, 0, 0, Spot.InSight, null)]
+    [InlineData("behind", 30, 0, 0, Spot.AtTheEdge, "behind")]
+    [InlineData("off to the right", -10, 80, 0, Spot.AtTheEdge, null)]
+    [InlineData("on a roof just ahead", -5, 0, 12, Spot.OverHisHead, "above")]
+    [InlineData("on a roof just behind", 5, 2, 12, Spot.OverHisHead, "above")]
+    [InlineData("on the street under his roof", -6, 3, -15, Spot.UnderHisFeet, "below")]
+    [InlineData("on a roof far behind", 40, 0, 12, Spot.AtTheEdge, "behind")]
+    [InlineData("a kerb's height up, ahead", -30, 0, 1, Spot.InSight, null)]
+    public void A_marker_says_where_its_goal_lies_and_a_close_one_above_or_below_stands_over_or_under_the_hero(
+        string goal,
+        float back,
+        float right,
+        float up,
+        Spot spot,
+        string? word
+    )
+    {
+        using var game = new TestGame();
+        Screen.Resize(1280, 720);
+        var hero = HeroOf(game);
+        var target = new SceneObject("Goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
+        game.Step();
+        var marker = Assert.Single(Shown<IndicatorView>());
+        var camera = Camera.Main!;
+
+        // The camera swings round him, as it does while he runs: the marker keeps its say at each heading.
+        var heading = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        var side = Vector3.Normalize(camera.Transform.Right with { Y = 0 });
+        target.Position = hero.Transform.Position - heading * back + side * right + Vector3.UnitY * up;
+        var turns = spot is Spot.OverHisHead or Spot.UnderHisFeet ? 8 : 1;
+        for (var turn = 0; turn < turns; turn++)
+        {
+            game.Step(2);
+            var at = marker.Node.AnchoredPosition;
+            var canvas = marker.Node.Parent!.Size;
+            var head = CanvasPoint(marker, camera, hero.Transform.Position + Vector3.UnitY * 2.4f);
+            var feet = CanvasPoint(marker, camera, hero.Transform.Position);
+            var where = $"A goal {goal}, camera turned {turn} times: the marker at {at}";
+            var inSight = WorldWidgetView<IndicatorViewModel>.IsOnCanvas(
+                Project(marker, camera, target.Position + Vector3.UnitY * 2),
+                canvas
+            );
+            Assert.Equal(spot == Spot.InSight, inSight);
+            switch (spot)
+            {
+                case Spot.AtTheEdge:
+                    var ellipse = canvas / 2 - marker.EllipseOffset;
+                    Assert.Equal(1, (at / ellipse).Length(), 0.05f);
+                    Assert.True(MathF.Abs(at.X) > canvas.X / 2 - 260 || MathF.Abs(at.Y) > canvas.Y / 2 - 200, where);
+                    break;
+                case Spot.OverHisHead:
+                    Assert.True(MathF.Abs(at.X - head.X) < 80 && at.Y > head.Y, $"{where}, his head at {head}.");
+                    Assert.True(marker.Arrow.IsActiveAndEnabled && !marker.Behind.IsActiveAndEnabled, where);
+                    Assert.Equal(0, marker.ArrowPivot.Angle, 1f);
+                    break;
+                case Spot.UnderHisFeet:
+                    Assert.True(MathF.Abs(at.X - feet.X) < 80 && at.Y < feet.Y, $"{where}, his feet at {feet}.");
+                    Assert.True(marker.Arrow.IsActiveAndEnabled && !marker.Behind.IsActiveAndEnabled, where);
+                    Assert.Equal(180, MathF.Abs(marker.ArrowPivot.Angle), 1f);
+                    break;
+            }
+            Assert.Equal(word == "behind", marker.Behind.IsActiveAndEnabled);
+            Assert.Equal(word is not null, marker.Where.IsActiveAndEnabled);
+            if (word is not null)
+                Assert.Equal(word, marker.Where.Text);
+
+            // A turn of the view to the right.
+            game.Devices.RightStick = Vector2.UnitX;
+            game.Run(0.25f);
+            game.Devices.RightStick = Vector2.Zero;
+            game.Step(10);
+        }
+    }
+
+    private static Vector3 Project(IndicatorView marker, Camera camera, Vector3 point) =>
+        (camera.WorldToViewport(point) - new Vector3(0.5f, 0.5f, 0)) * new Vector3(marker.Node.Parent!.Size, 1);
+
+    private static Vector2 CanvasPoint(IndicatorView marker, Camera camera, Vector3 point)
+    {
+        var projected = Project(marker, camera, point);
+        return new Vector2(projected.X, projected.Y);
+    }
+
+    /// <summary>
+    /// With the noodles on his back, another job's bag may show at the stall: the stops he carries them to wear a pin,
+    /// so that the two are never taken one for the other.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_deliverys_stops_wear_a_pin_where_its_pickup_wears_the_bag()
+    {
+        using var play = new CampaignPlay(level: 5);
+        var kinds = new List<IndicatorType>();
+        using var pointed = play.Game.Signals.Subscribe<ShowMissionIndicatorSignal>(shown =>
+            kinds.Add(shown.IndicatorType)
+        );
+        play.Until(() => play.IsPlayable && play.Hero.HasAttribute(UnitAttributesUtility.InDelivery));
+        play.Game.Step(2);
+
+        Assert.Equal(IndicatorType.Delivery, play.Mission!.IndicatorType);
+        Assert.Equal(IndicatorType.ReachPoint, kinds[^1]);
+        var stop = Assert.Single(Shown<IndicatorView>(), view => view.IsActiveAndEnabled);
+        Assert.Same(IndicatorLayouts.Looks.Get(IndicatorType.ReachPoint)!.Icon, stop.Icon.Sprite);
     }
 
     // A fight at the goal: its marker and the foes' warnings would all stand on one spot, in sight or at the edge.
@@ -457,6 +600,7 @@ public sealed class MarkerTests
                 TurnLeft = Image.Solid,
                 TurnRight = Image.Solid,
                 Figure = root.AddChild("Figure").Add(new Label()),
+                Where = root.AddChild("Where").Add(new LocalizedLabel()),
                 EllipseOffset = Vector2.Zero,
                 AppearAnimation = appear,
                 IconAnimation = pulse,
@@ -561,6 +705,15 @@ public sealed class MarkerTests
 
         Assert.True(Vector3.Distance(boss.Transform.Position, place.Transform.Position) > 2);
         Assert.Same(boss.Transform, marker.ViewModel.Target.Value);
+
+        // Felled, he is nowhere to go: his marker goes with his bar, before the mission takes down the rest.
+        boss.ApplyAttribute(UnitAttributesUtility.Dying);
+        boss.DeathHandler.Death();
+        game.Step(2);
+        Assert.DoesNotContain(
+            Shown<IndicatorView>(),
+            view => view.IsActiveAndEnabled && view.ViewModel.Target.Value == boss.Transform
+        );
     }
 
     [Fact]

@@ -106,7 +106,7 @@ public static class IndicatorLayouts
             .With(new SkillTutorialTargetObjectView(IndicatorsPopupViewMediator.ChaseCarIndicatorName));
         var highlight = marker.Ring(Hue.Paper, Size, 4).Playing(HudKit.Ripple);
         var pivot = marker.Box("ArrowPivot");
-        pivot.Icon(Glyph.Pointer, 52, Hue.Ink).At(Align.Center, 0, 56);
+        pivot.Icon(Glyph.Pointer, 60, Hue.Ink).At(Align.Center, 0, 59);
         marker.Icon(Disc, Size);
         return new()
         {
@@ -117,9 +117,11 @@ public static class IndicatorLayouts
             Behind = TurnRound(marker),
             TurnLeft = Glyph.TurnLeft,
             TurnRight = Glyph.TurnRight,
-            Arrow = pivot.Icon(Glyph.Pointer, 36).At(Align.Center, 0, 55),
+            Arrow = pivot.Icon(Glyph.Pointer, 44).At(Align.Center, 0, 58),
             Figure = marker.Text(HudKit.Figure).Sized(160, 36),
-            EllipseOffset = new(380, 220),
+            Where = marker.Term(null, HudKit.Caption).Sized(220, 30),
+            // Near the screen's edges, with room for the arrow: the HUD's panels push a marker off themselves.
+            EllipseOffset = new(130, 110),
             AppearAnimation = marker.Object.Get<ClipPlayer>(),
             HighlightPlayer = highlight.Object.Get<ClipPlayer>(),
             Root = marker,

@@ -71,6 +71,21 @@ public sealed class IndicatorViewModel : ComponentViewModelBase
 public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 {
     private const string MetresTerm = "Hud/Metres";
+    private const string BehindTerm = "Hud/Marker/Behind";
+    private const string AboveTerm = "Hud/Marker/Above";
+    private const string BelowTerm = "Hud/Marker/Below";
+
+    /// <summary>A goal this much over or under the hero's feet, in metres, is called above or below him...</summary>
+    private const float Storey = 4;
+
+    /// <summary>...once it rises or falls at least one metre in this many of the way across to it.</summary>
+    private const float Steepness = 3;
+
+    /// <summary>
+    /// Metres across to a goal above or below him within which its marker, out of sight, stands over his head or
+    /// under his feet: any edge would swap from one to another as the camera swings round him.
+    /// </summary>
+    private const float CloseReach = 15;
 
     /// <summary>How far from the marker's centre its arrow stands: clear of the marker's disc.</summary>
     private const float ArrowReach = 66;
@@ -83,6 +98,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     /// <summary>Half the size of the arrow or the turn-round sign, with a little room, in canvas units.</summary>
     private static readonly Vector2 SignHalfExtents = new(30, 30);
+
+    /// <summary>From the metres' middle to the word's, in canvas units.</summary>
+    private const float WordSpacing = 30;
 
     /// <summary>From the hero's feet to just over the health bar above his head, in metres.</summary>
     private const float HeroReach = 2.4f;
@@ -127,6 +145,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     public required Sprite TurnLeft { get; init; }
     public required Sprite TurnRight { get; init; }
     public required Label Figure { get; init; }
+
+    /// <summary>The word under the metres: behind, above or below him, or nothing when the marker shows the way itself.</summary>
+    public required LocalizedLabel Where { get; init; }
 
     /// <summary>How far the ellipse keeps from the screen's edges.</summary>
     public required Vector2 EllipseOffset { get; init; }
@@ -267,26 +288,46 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
         var point = Project(camera, target.Position + new Vector3(model.Offset.Value, 0));
         var isOnScreen = IsOnScreen(point);
+        var height = HeightFromHero(target.Position, out var isClose);
         _heroArea = null;
+        var isOverHero = false;
         if (isOnScreen)
         {
             MoveTo(point);
             ArrowPivot.Angle = -90;
             KeepOffTheHero(camera);
         }
+        else if (isClose && height != 0 && HeroArea(camera) is { } hero)
+        {
+            // Just over his health bar or under his feet, pointing up or down: the way to go whichever way he looks.
+            isOverHero = true;
+            _heroArea = hero;
+            // Under him the metres and the word go over the disc: it stands lower by their room, clear of his feet.
+            Node.AnchoredPosition = new Vector2(hero.Center.X, height > 0 ? hero.Max.Y : hero.Min.Y - WordSpacing);
+            ArrowPivot.Angle = height > 0 ? 0 : -180;
+        }
         else
             PointFromEdge(new Vector2(point.X, point.Y) * (point.Z < 0 ? -1 : 1));
-        var isBehind = point.Z < 0 && IsBehindTheView(camera, target.Position);
+        var isBehind = !isOverHero && point.Z < 0 && IsBehindTheView(camera, target.Position);
         var showArrow = model.ShowArrow.Value;
         var isTurnShown = !isOnScreen && showArrow && isBehind;
         ArrowPivot.Object.SetActive(!isOnScreen && showArrow && !isBehind);
         Behind.Object.SetActive(isTurnShown);
         if (isTurnShown)
             Behind.Sprite = IsOnTheLeft(camera, target.Position) ? TurnLeft : TurnRight;
-        KeepClear(!isOnScreen && showArrow, isTurnShown);
-        var isArrowBelow = !isOnScreen && Node.AnchoredPosition.Y < -MathF.Abs(Node.AnchoredPosition.X) / 4;
+        var word =
+            !model.ShowDistance.Value ? null
+            : isTurnShown ? BehindTerm
+            : height > 0 ? AboveTerm
+            : height < 0 ? BelowTerm
+            : null;
+        KeepClear(!isOnScreen && showArrow, isTurnShown, word is not null);
+        var isArrowBelow =
+            !isOnScreen
+            && (isOverHero ? height < 0 : Node.AnchoredPosition.Y < -MathF.Abs(Node.AnchoredPosition.X) / 4);
         var figure = model.DistancePosition.Value;
         Figure.Node.AnchoredPosition = isArrowBelow ? -figure : figure;
+        Say(word, Figure.Node.AnchoredPosition);
         Icon.Enabled = isOnScreen || model.ShowIconOffscreen;
 
         // The countdown sets the alpha first, and metres written in the same frame have the last word.
@@ -329,33 +370,68 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// </summary>
     private void KeepOffTheHero(Camera camera)
     {
-        if (ViewModel.PlayerTransform.Value is not { } player || !player.Object.Exists())
+        if (HeroArea(camera) is not { } hero)
             return;
+        _heroArea = hero;
+        var at = Node.AnchoredPosition;
+        if (at.X > hero.Min.X && at.X < hero.Max.X && at.Y > hero.Min.Y && at.Y < hero.Max.Y)
+            Node.AnchoredPosition = at with { Y = hero.Max.Y };
+    }
+
+    /// <summary>Where the marker would cover the hero, in the canvas's units, grown by the marker's half size.</summary>
+    private Rect? HeroArea(Camera camera)
+    {
+        if (ViewModel.PlayerTransform.Value is not { } player || !player.Object.Exists())
+            return null;
         var feet = Project(camera, player.Position);
         var top = Project(camera, player.Position + Vector3.UnitY * HeroReach);
         if (feet.Z <= 0 || top.Z <= 0)
-            return;
+            return null;
         var half = HalfExtents * ViewModel.Scale;
         var reach = MathF.Abs(top.Y - feet.Y);
         var left = MathF.Min(feet.X, top.X) - reach * HeroHalfWidthShare - half.X;
         var right = MathF.Max(feet.X, top.X) + reach * HeroHalfWidthShare + half.X;
         var bottom = MathF.Min(feet.Y, top.Y) - half.Y;
         var above = MathF.Max(feet.Y, top.Y) + half.Y;
-        _heroArea = new Rect(new Vector2(left, bottom), new Vector2(right - left, above - bottom));
-        var at = Node.AnchoredPosition;
-        if (at.X > left && at.X < right && at.Y > bottom && at.Y < above)
-            Node.AnchoredPosition = at with { Y = above };
+        return new Rect(new Vector2(left, bottom), new Vector2(right - left, above - bottom));
+    }
+
+    /// <summary>
+    /// 1 when the goal stands a storey or more over the hero and steeply enough to be reached by going up, -1 when
+    /// as far under him, and 0 otherwise; close when it is within reach across, whatever its height.
+    /// </summary>
+    private int HeightFromHero(Vector3 target, out bool isClose)
+    {
+        isClose = false;
+        if (ViewModel.PlayerTransform.Value is not { } player || !player.Object.Exists())
+            return 0;
+        var way = target - player.Position;
+        var across = new Vector2(way.X, way.Z).Length();
+        isClose = across <= CloseReach;
+        if (MathF.Abs(way.Y) < Storey || MathF.Abs(way.Y) * Steepness < across)
+            return 0;
+        return MathF.Sign(way.Y);
+    }
+
+    /// <summary>The word goes under the metres, or over them while they sit over the disc.</summary>
+    private void Say(string? term, Vector2 figure)
+    {
+        Where.Enabled = term is not null;
+        if (term is null)
+            return;
+        Where.Term = term;
+        Where.Node.AnchoredPosition = figure + new Vector2(0, MathF.Sign(figure.Y) * WordSpacing);
     }
 
     /// <summary>
     /// Moves the marker off the HUD's buttons, cards and panels, and off the markers placed before it this frame, to
-    /// the nearest place beside them. With its arrow or turn sign up, the marker takes their room as well.
+    /// the nearest place beside them. With its arrow, turn sign or word up, the marker takes their room as well.
     /// </summary>
-    private void KeepClear(bool isSignShown, bool isTurnShown)
+    private void KeepClear(bool isSignShown, bool isTurnShown, bool isWordShown)
     {
         var center = Node.LocalToScreen(Vector2.Zero);
         var pixels = Node.RootCanvas!.ScaleFactor;
-        var extents = HalfExtents;
+        var extents = isWordShown ? HalfExtents with { Y = HalfExtents.Y + WordSpacing } : HalfExtents;
         if (isTurnShown)
             extents = Vector2.Max(extents, Behind.Node.Size / 2);
         else if (isSignShown)

@@ -208,17 +208,37 @@ public sealed class IndicatorsPopupViewMediator(
             _followingBoss.Start(FollowBoss(signal.Point.Value));
     }
 
-    /// <summary>A boss does not wait at the place of the fight: once he is about, his marker goes with him.</summary>
+    /// <summary>
+    /// A boss does not wait at the place of the fight: once he is about, his marker goes with him, and it goes as he
+    /// falls, though the mission takes it down only after what follows the fight.
+    /// </summary>
     private IEnumerator<Wait> FollowBoss(string id)
     {
         IUnit? boss = null;
-        while (Find(id) is { } marker)
+        var isDown = false;
+        void Fell() => isDown = true;
+        try
         {
-            if (marker.Target.Value is { } place)
-                boss ??= StrongestNear(place.Position);
-            if (boss is not null && boss.Transform.Object.Exists())
-                marker.Target.Value = boss.Transform;
-            yield return Wait.NextFrame;
+            while (Find(id) is { } marker)
+            {
+                if (isDown)
+                {
+                    RemoveIndicator(id);
+                    yield break;
+                }
+                if (boss is null && marker.Target.Value is { } place && StrongestNear(place.Position) is { } found)
+                {
+                    boss = found;
+                    boss.DeathHandler.OnDead += Fell;
+                }
+                if (boss is not null && boss.Transform.Object.Exists())
+                    marker.Target.Value = boss.Transform;
+                yield return Wait.NextFrame;
+            }
+        }
+        finally
+        {
+            boss?.DeathHandler.OnDead -= Fell;
         }
     }
 

@@ -1,0 +1,51 @@
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Markers;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>
+/// One goal round the hero, with the camera behind him: ahead, behind, off to the right, on a roof just ahead and
+/// just behind him, on the street under his roof, and on a roof far behind; the roof just ahead again after the
+/// camera has swung half round him.
+/// </summary>
+internal sealed class MarkerWayShots : IShotSet
+{
+    public string Name => "marker-ways";
+
+    public void Take(Studio studio)
+    {
+        var (width, height) = (Screen.Width, Screen.Height);
+        using var game = new HeadlessGame();
+        Screen.Resize(width, height);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var goal = new SceneObject("Goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(goal, "Goal", IndicatorType.ReachPoint));
+        game.Run(0.5f);
+        var camera = Camera.Main!;
+        var heading = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        var side = Vector3.Normalize(camera.Transform.Right with { Y = 0 });
+
+        void At(float back, float right, float up, string name)
+        {
+            goal.Position = hero.Transform.Position - heading * back + side * right + Vector3.UnitY * up;
+            game.Run(0.6f);
+            studio.Shoot(name);
+        }
+
+        At(-40, 0, 0, "way-ahead");
+        At(30, 0, 0, "way-behind");
+        At(-10, 80, 0, "way-right");
+        At(-5, 0, 12, "way-roof-just-ahead");
+        At(5, 2, 12, "way-roof-just-behind");
+        At(-6, 3, -15, "way-street-below");
+        At(40, 0, 12, "way-roof-far-behind");
+        game.Devices.RightStick = Vector2.UnitX;
+        game.Run(1);
+        game.Devices.RightStick = Vector2.Zero;
+        At(-5, 0, 12, "way-roof-just-ahead-camera-swung");
+    }
+}
