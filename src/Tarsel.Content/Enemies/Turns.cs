@@ -11,6 +11,12 @@ internal static class Turns
     /// </summary>
     public static readonly BrainConfig Gentle = Of(tokens: 1, brawlers: 1, shooters: 1, rest: 2.8f);
 
+    /// <summary>
+    /// The pier's ambush, where a newcomer meets his first brute and mashes at him while the others come at his back:
+    /// one at a time, with a longer breath still.
+    /// </summary>
+    public static readonly BrainConfig Ambush = Of(tokens: 1, brawlers: 1, shooters: 1, rest: 3.4f);
+
     /// <summary>A brawler and a shooter may overlap.</summary>
     public static readonly BrainConfig Usual = Of(tokens: 2, brawlers: 1, shooters: 1, rest: 1.6f);
 

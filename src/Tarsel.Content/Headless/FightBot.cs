@@ -531,6 +531,12 @@ public readonly record struct FightPace(
     /// three gone wide; a dodge only 0.8 s after the warning, and every other warning missed; two seconds to find each foe.
     /// </summary>
     public static FightPace Slow => new(0.8f, 0.3f, 2, 3, 2, BurstSeconds: 3, PauseSeconds: 2);
+
+    /// <summary>
+    /// The slow newcomer who stands longer between his bursts, two and a half seconds as a rule, whatever comes at him
+    /// meanwhile: a person who stops to read the screen in the middle of a brute's series.
+    /// </summary>
+    public static FightPace Still => Slow with { PauseSeconds = 2.5f };
 }
 
 /// <summary><c>game.FightUntil(() => fight.IsWon, seconds: 60);</c></summary>

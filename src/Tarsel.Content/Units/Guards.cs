@@ -143,12 +143,6 @@ internal static class Guards
     /// </summary>
     public static SkillsList Temper => TemperOf(blows: 4, quiet: 6);
 
-    /// <summary>
-    /// The temper of a brute met early, before the hero has learnt to break off: eight blows close on each other, and
-    /// then ten quiet seconds.
-    /// </summary>
-    public static SkillsList SlowTemper => TemperOf(blows: 8, quiet: 10);
-
     private static SkillsList TemperOf(int blows, float quiet) =>
         new()
         {

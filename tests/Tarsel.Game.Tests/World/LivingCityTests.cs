@@ -9,6 +9,7 @@ using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Navigation;
@@ -16,6 +17,7 @@ using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.World.Crowd;
 using Tarsel.Game.World.Districts;
 using Tarsel.Game.World.Scenery;
@@ -739,7 +741,7 @@ public class LivingCityTests
     }
 
     [Fact]
-    public void A_locked_district_stops_the_hero_and_stings_and_says_so_at_the_first_sting()
+    public void A_locked_district_stops_the_hero_stings_him_says_so_while_he_stands_in_it_and_revives_him_clear_of_it()
     {
         using var game = new TestGame();
         var hero = game.Resolve<IUnitFactory>().Player!;
@@ -775,6 +777,31 @@ public class LivingCityTests
         }
         Assert.Single(radio);
         Assert.True(flashes.Count >= 4);
+
+        // Still in the sting when the line has gone, he hears it again at once, not half a minute later.
+        for (var second = 0; second < 2; second++)
+        {
+            hero.Body.Move(Vector3.Right * 10);
+            game.Run(1);
+        }
+        Assert.Equal(2, radio.Count);
+
+        // Knocked out there and back up after the break, he stands clear of the sting and it hurts him no more.
+        hero.TakeHit(new() { Data = new() { Damage = 1e6f } });
+        game.RunUntil(() => Time.Scale == 0, seconds: 10);
+        game.Run(0.5f);
+        game.Tap(Key.Digit2);
+        game.Run(15);
+        game.RunUntil(() => game.Resolve<IPlayerInputActivator>().IsInPlay && Time.Scale > 0, seconds: 10);
+        Assert.False(hero.HasAttribute(UnitAttributesUtility.Dead));
+        var stings = flashes.Count;
+        game.Run(4);
+        Assert.Equal(hero.Health.MaxHp, hero.Health.CurrentHp);
+        Assert.Equal(stings, flashes.Count);
+        Assert.True(
+            hero.Body.Position.X < CityPlan.Home.Border - 0.6f - hero.Body.Radius,
+            $"got up {CityPlan.Home.Border - hero.Body.Position.X:0.00} m from the border"
+        );
     }
 
     /// <summary>The streets' budgets of these tests, so that the shipped ones can be tuned without them.</summary>

@@ -85,6 +85,11 @@ internal sealed class CampaignVerb : IVerb
                 "Fights as a slow newcomer: bursts of Strike at the foe ahead of the view with still pauses of 1-3 s "
                 + "between them, and rare, late dodges.",
         };
+        var still = new Option<bool>("--still")
+        {
+            Description =
+                "As --slow, but stands still for 1-4 s between the bursts, 2.5 s as a rule, while the foes go on.",
+        };
         var callbacks = new Option<bool>("--callbacks")
         {
             Description =
@@ -104,6 +109,7 @@ internal sealed class CampaignVerb : IVerb
             switching,
             newcomer,
             slow,
+            still,
         };
         command.SetAction(parsed =>
             parsed.GetValue(minutes) is > 0 and var played
@@ -122,7 +128,8 @@ internal sealed class CampaignVerb : IVerb
                     parsed.GetValue(profile),
                     parsed.GetValue(switching),
                     parsed.GetValue(callbacks),
-                    parsed.GetValue(slow) ? FightPace.Slow
+                    parsed.GetValue(still) ? FightPace.Still
+                        : parsed.GetValue(slow) ? FightPace.Slow
                         : parsed.GetValue(newcomer) ? FightPace.Newcomer
                         : default
                 )

@@ -71,8 +71,40 @@ internal sealed class StreetLifeShots : IShotSet
                     withUi: false
                 );
             if (time == "day")
+            {
+                TakeStung(studio, game, gate);
                 TakeReactions(studio, game);
+            }
             game.Restart();
+        }
+    }
+
+    /// <summary>
+    /// The hero pressed against the cordon for eight seconds, told again while he stays in its sting, and after a
+    /// knock-out there and the break, back on his feet clear of it.
+    /// </summary>
+    private static void TakeStung(Studio studio, HeadlessGame game, Vector3 gate)
+    {
+        var hero = game.Resolve<IUnitFactory>().Player!;
+        hero.Transform.SetPose(new(CityPlan.Home.Border - 3, 0.2f, gate.Z), Quaternion.Look(Vector3.Right));
+        game.Run(1);
+        for (var second = 0; second < 8; second++)
+        {
+            hero.Body.Move(Vector3.Right * 10);
+            game.Run(1);
+        }
+        studio.Shoot("day-cordon-stung");
+        hero.TakeHit(new() { Data = { Damage = 1e6f } });
+        if (!game.TryRunUntil(() => Time.Scale == 0, 10))
+            return;
+        game.Run(0.5f);
+        studio.Shoot("day-cordon-knocked-out");
+        game.Tap(Key.Digit2);
+        game.Run(15);
+        if (game.TryRunUntil(() => Time.Scale > 0 && !hero.HasAttribute(UnitAttributesUtility.Dead), 10))
+        {
+            game.Run(2.5f);
+            studio.Shoot("day-cordon-revived");
         }
     }
 

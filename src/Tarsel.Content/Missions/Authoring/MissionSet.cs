@@ -87,12 +87,25 @@ public sealed class MissionSet(SceneObject root)
             SpawnNextCondition = 0.92f,
         };
 
-    private ActionPoint Ring(IEnumerable<UnitId> kinds, Transform? from) =>
+    /// <summary>A wave that stands in a ring around the start point, of kinds that this mission has tempered.</summary>
+    public WaveConfig Waiting(params IEnumerable<UnitPreset> presets) =>
+        new(Ring(presets, from: null)) { InstantSpawnOnPoints = true };
+
+    /// <summary>A wave that runs in from the side, of kinds that this mission has tempered.</summary>
+    public WaveConfig RunningIn(float east, float north, params IEnumerable<UnitPreset> presets) =>
+        new(Ring(presets, Spot("Way in", new(east, 0, north), new Vector3(-east, 0, -north).Heading).Transform))
+        {
+            SpawnNextCondition = 0.92f,
+        };
+
+    private ActionPoint Ring(IEnumerable<UnitId> kinds, Transform? from) => Ring(kinds.Select(Bestiary.Of), from);
+
+    private ActionPoint Ring(IEnumerable<UnitPreset> presets, Transform? from) =>
         Spot("Ring", Vector3.Zero)
             .Add(
                 new ActionPoint
                 {
-                    UnitGroupConfigs = [.. kinds.Select(kind => new WaveUnitGroupConfig(Bestiary.Of(kind)))],
+                    UnitGroupConfigs = [.. presets.Select(preset => new WaveUnitGroupConfig(preset))],
                     SpawnVariantType = SpawnVariantType.Circle,
                     InstancePoint = from,
                 }

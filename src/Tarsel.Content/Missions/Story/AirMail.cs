@@ -1,5 +1,7 @@
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Markers;
 using static Tarsel.Content.Economy.EnemyIds;
 
@@ -26,12 +28,26 @@ internal static class AirMail
                 // No shield bearer yet. He shrugs off blows from the front and bashes back, and a newcomer who had
                 // just been taught the web and the launch on thugs punched at his shield and was knocked out by it,
                 // at the first try and again with him waiting alone. The story first sends him in mission 7, in Chinatown.
-                // A thug and the bat first, then two more: a roof of five knocked the newcomer off its edge and out
-                // while the zip and the air combo were still new to him.
+                // A thug and the bat first, then one more: a roof of five knocked the newcomer off its edge and out
+                // while the zip and the air combo were still new to him, and a roof of four still did.
                 return Brawls.Of(
-                    [set.Waiting(Thug, BatWielder), set.RunningIn(11, 7, Thug, Thug)],
+                    [set.Waiting(OnFoot(Thug), Enemies.Bestiary.Of(BatWielder)), set.RunningIn(11, 7, OnFoot(Thug))],
                     Enemies.Turns.Gentle
                 );
             }
         );
+
+    // The thugs of this first roof walk up to strike: the leaping punch from 4.5 m came at a newcomer from off the
+    // screen while he turned to find the marker, and he lost the first 18 before he had seen a foe.
+    private static UnitPreset OnFoot(UnitId kind)
+    {
+        var thug = Enemies.Bestiary.Of(kind);
+        return thug with
+        {
+            BehaviourConfig = thug.BehaviourConfig! with
+            {
+                Series = [Enemies.MeleeAttacks.OneTwo, Enemies.MeleeAttacks.Kick],
+            },
+        };
+    }
 }

@@ -18,25 +18,24 @@ internal static class SignHere
 {
     private static readonly Vector3 Heavy = new(0, 0, -5);
     private static readonly Vector3 Left = new(-2.4f, 0, -4.2f);
-    private static readonly Vector3 Right = new(2.4f, 0, -4.2f);
 
     // The ambush stands round him as the scene ends, and a newcomer who has just got the controls needs a moment to
     // find them: nobody strikes until he moves first, or until he has stood for a while.
     private static readonly ISpawnBehaviour[] WaitForHim = [new HoldFirstBlowSpawnBehaviour(Patience: 8)];
 
-    // The brute of this first ambush takes ten seconds between his series where he later takes three, keeps his
-    // pounce for later, and is slower to shove off a hero who keeps at him: a newcomer who mashes at whoever is in front and stands still between bursts was knocked out
-    // by it on three seeds of five, as a person was twice.
+    // The brute of this first ambush takes ten seconds between his series where he later takes three, and keeps his
+    // pounce, his charge and his shove for later: a newcomer mashes at him, the biggest and the nearest, and stands in
+    // his series while he reads the screen, and a person was still knocked out here by blows of 16 to 28 that he could
+    // not read. What is left of him is the smash, the sweep and the lobs, each with a wind-up of its own.
     private static UnitPreset Brooding(UnitPreset brute) =>
         brute with
         {
-            Skills = Units.Guards.SlowTemper,
+            Skills = new() { PassiveSkills = [Units.Guards.Weight] },
             BehaviourConfig = brute.BehaviourConfig! with
             {
                 AttackSeriesCooldown = 10,
                 Series =
                 [
-                    Enemies.MeleeAttacks.Charge,
                     Enemies.MeleeAttacks.Smash,
                     Enemies.Lobs.Grenade,
                     Enemies.MeleeAttacks.Sweep,
@@ -66,17 +65,16 @@ internal static class SignHere
                 [
                     new(
                         set.Guard(Brooding(Enemies.Bestiary.Of(Brute)), Heavy.X, Heavy.Z, behaviours: WaitForHim),
-                        set.Guard(Thug, Left.X, Left.Z, behaviours: WaitForHim),
-                        set.Guard(BatWielder, Right.X, Right.Z, behaviours: WaitForHim)
+                        set.Guard(Thug, Left.X, Left.Z, behaviours: WaitForHim)
                     )
                     {
                         InstantSpawnOnPoints = true,
                     },
-                    set.RunningIn(0, 16, Gunman, Thug),
+                    set.RunningIn(0, 16, Gunman, BatWielder),
                 ],
                 // One at a time: the ambush stands round the hero as the scene ends, and with two turns at once the
                 // brute's charge and the thug's combo took a quarter of his health before a newcomer had moved.
-                BotsBrainConfig = Enemies.Turns.Gentle,
+                BotsBrainConfig = Enemies.Turns.Ambush,
                 ShowMissionNarrativeOnStart = true,
                 ShowMissionIndicator = true,
                 SetMusicThemeConfig = new(MusicTheme.Fight),
@@ -105,7 +103,6 @@ internal static class SignHere
             .At(4.4f, Heavy, 0, Ease.InOutSine)
             .Does(Moves.StageRoar.Clip.WithoutEvents(), 4.6f, 9);
         Flank(EnemyLooks.Thug, Left, outward: -1);
-        Flank(EnemyLooks.BatWielder, Right, outward: 1);
 
         scene.Shot(45, (0, new(2.2f, 1.4f, 11.5f), new(-0.6f, 1.4f, 0)), (3.6f, new(1.5f, 1.6f, 6.5f), Heavy + chest));
         scene.Shot(48, (3.6f, new(0.9f, 0.7f, 2), Heavy + chest), (6.6f, new(0.5f, 0.5f, 0.4f), Heavy + chest * 1.15f));

@@ -6,7 +6,8 @@ namespace Tarsel.Game.Missions.Messages;
 
 /// <summary>
 /// Dispatch warns the hero off a locked district's wall the moment it first stings him, so that he knows what hurts
-/// him long before it knocks him out; not again for a while, so that a hero who keeps trying is not talked at.
+/// him long before it knocks him out; for a new touch not again for a while, so that a hero who keeps trying is not
+/// talked at, but while he stands on in the sting the warning is back the moment its line has gone.
 /// </summary>
 internal sealed class CordonRadio(SignalBus signals) : IInitializable, IDisposable
 {
@@ -20,5 +21,11 @@ internal sealed class CordonRadio(SignalBus signals) : IInitializable, IDisposab
 
     public void Dispose() => signals.Unsubscribe<DistrictLockerTouchedSignal>(OnTouched);
 
-    private void OnTouched(DistrictLockerTouchedSignal _) => _warning.TrySay();
+    private void OnTouched(DistrictLockerTouchedSignal stung)
+    {
+        if (stung.IsFirst)
+            _warning.TrySay();
+        else
+            _warning.TrySayOnceGone();
+    }
 }

@@ -18,9 +18,14 @@ internal sealed class QuietDispatchLine(SignalBus signals, string line, float se
     private float? _lastSaid;
 
     /// <summary>Says the line unless it was said within the quiet spell; false when it stayed unsaid.</summary>
-    public bool TrySay()
+    public bool TrySay() => TrySay(quietSeconds);
+
+    /// <summary>Says the line again as soon as it has gone from the screen.</summary>
+    public bool TrySayOnceGone() => TrySay(seconds);
+
+    private bool TrySay(float quiet)
     {
-        if (_lastSaid is { } said && Time.Now - said < quietSeconds)
+        if (_lastSaid is { } said && Time.Now - said < quiet)
             return false;
         _lastSaid = Time.Now;
         signals.Say(line, seconds);

@@ -14,24 +14,43 @@ public sealed record DistrictLockerDamageConfig(DamageObject Damage, float Damag
     public VignetteBlinkConfig? Warning { get; init; }
 }
 
-/// <summary>The hero has touched the barrier of a locked district, and it has stung him for the first time this touch.</summary>
-public readonly record struct DistrictLockerTouchedSignal;
+/// <summary>
+/// The barrier of a locked district has stung the hero: <paramref name="IsFirst"/> for the first sting of a touch, false
+/// for each one after it while he stays in it.
+/// </summary>
+public readonly record struct DistrictLockerTouchedSignal(bool IsFirst = true);
 
-/// <summary>Hurts the hero for as long as he touches the barrier of a locked district, and says so.</summary>
+/// <summary>
+/// Hurts the hero for as long as he touches the barrier of a locked district, and says so. A hero who gets back up
+/// where it knocked him out is set down just clear of it, on his own side.
+/// </summary>
 public sealed class DistrictLockerDamageListener(DistrictLockerDamageConfig config)
     : UnitComponent,
         ITriggerEnterListener,
         ITriggerExitListener
 {
+    /// <summary>How far clear of the sting he gets up, past his own width.</summary>
+    private const float ClearOfTheSting = 0.6f;
+
     private Routine? _hurting;
     private SignalBus? _signals;
+    private Collider? _surface;
 
     public void Construct(SignalBus signals) => _signals = signals;
+
+    protected override void OnStart() => Unit.DeathHandler.OnRevive += StepOutOfTheSting;
+
+    protected override void OnDestroy()
+    {
+        if (Unit.OrNull() is { DeathHandler: { } death })
+            death.OnRevive -= StepOutOfTheSting;
+    }
 
     void ITriggerEnterListener.OnTriggerEnter(Collider other)
     {
         if (other.Object.Layer != GameLayers.DistrictLockerDamageSurface)
             return;
+        _surface = other;
         _hurting?.Stop();
         _hurting = StartRoutine(Hurt(other));
     }
@@ -45,15 +64,48 @@ public sealed class DistrictLockerDamageListener(DistrictLockerDamageConfig conf
     // A barrier that is switched off reports no exit.
     private IEnumerator<Wait> Hurt(Collider surface)
     {
-        // Only the hero in play: a hero of the squad standing by hears no radio.
-        if (Unit.Team == UnitType.Player)
-            _signals?.Fire(new DistrictLockerTouchedSignal());
+        var isFirst = true;
         while (surface.IsActiveAndEnabled)
         {
+            // Only the hero in play: a hero of the squad standing by hears no radio.
+            if (Unit.Team == UnitType.Player)
+                _signals?.Fire(new DistrictLockerTouchedSignal(isFirst));
+            isFirst = false;
             Unit.TakeHit(new(config.Damage));
             if (config.Warning is { } warning && Unit.Team == UnitType.Player)
                 _signals?.Fire(new ShowVignetteSignal(warning));
             yield return Wait.Seconds(config.DamageDelay);
         }
+    }
+
+    // Got up where he fell, he would be stung again the moment his grace ran out, and again knocked out: he gets up
+    // beside the sting instead, on the side that he came from, across its thin side.
+    private void StepOutOfTheSting()
+    {
+        if (_surface is not { IsActiveAndEnabled: true } surface)
+            return;
+        var (sting, body) = (surface.Bounds, Unit.Body);
+        var (position, reach) = (body.Position, body.Radius + ClearOfTheSting);
+        var touched = sting.Grown(body.Radius);
+        if (
+            position.X < touched.Min.X
+            || position.X > touched.Max.X
+            || position.Z < touched.Min.Z
+            || position.Z > touched.Max.Z
+        )
+            return;
+        var middle = sting.Center;
+        var clear =
+            sting.Size.X <= sting.Size.Z
+                ? position with
+                {
+                    X = position.X < middle.X ? sting.Min.X - reach : sting.Max.X + reach,
+                }
+                : position with
+                {
+                    Z = position.Z < middle.Z ? sting.Min.Z - reach : sting.Max.Z + reach,
+                };
+        _hurting?.Stop();
+        body.ForceMoveTo(clear);
     }
 }

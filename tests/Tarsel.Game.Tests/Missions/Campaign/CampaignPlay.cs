@@ -26,10 +26,19 @@ public sealed class CampaignPlay : IDisposable
         int level = 1,
         Func<ConfigData, ConfigData>? configure = null,
         Profile? profile = null,
-        bool cheats = false
+        bool cheats = false,
+        int seed = 1
     )
     {
-        Game = new(GameSetup.CampaignFrom(level) with { Configure = configure, Profile = profile, Cheats = cheats });
+        Game = new(
+            GameSetup.CampaignFrom(level) with
+            {
+                Configure = configure,
+                Profile = profile,
+                Cheats = cheats,
+                Seed = seed,
+            }
+        );
         Bot = new(Game);
     }
 

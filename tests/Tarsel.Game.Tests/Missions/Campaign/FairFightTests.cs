@@ -99,6 +99,31 @@ public sealed class FairFightTests
         Assert.True(health.Downs == 0 && health.Lowest >= health.Full * 0.2f, health.ToString());
     }
 
+    /// <summary>
+    /// The slow newcomer, and the one who stands still longer, two and a half seconds as a rule, in the middle of
+    /// whatever comes at him: on the seeds on which the roof and the pier were hardest for them, they keep two fifths
+    /// of their health.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(3, 4, false)]
+    [InlineData(4, 1, true)]
+    [InlineData(4, 4, true)]
+    public void A_newcomer_who_stands_still_between_bursts_keeps_two_fifths_of_his_health_on_the_roof_and_the_pier(
+        int level,
+        int seed,
+        bool isStill
+    )
+    {
+        using var play = new CampaignPlay(level, seed: seed);
+        play.Bot.Pace = isStill ? FightPace.Still : FightPace.Slow;
+        var health = new HeroHealthWatch(play);
+
+        play.Until(() => play.Level > level, seconds: 480);
+
+        Assert.True(health.Downs == 0 && health.Lowest >= health.Full * 0.4f, health.ToString());
+    }
+
     /// <summary>The hero's lowest health, his most, his knock-outs and who took how much, over a level.</summary>
     private sealed class HeroHealthWatch
     {
