@@ -103,6 +103,8 @@ internal sealed class Culler(Geometry geometry)
         _figures.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         // The square of moving things is the only one with figures in it below the top tier, and a brawl crowds it.
         var isCast = budget == 0 && wanted == Wanted.MovingShadowCasters;
+        // Depth alone is the same whatever the order its triangles come in, so the casters go in a draw or two.
+        (Sighting? OneSided, Sighting? TwoSided) joined = default;
         foreach (var (skin, distance) in _figures)
         {
             var bias = quality.DetailBias * (skin.IsFollowed ? 1 : plainer);
@@ -123,6 +125,13 @@ internal sealed class Culler(Geometry geometry)
                 )
                     mesh = coarser;
             }
+            if (isCast && Geometry.CanJoin(skin, mesh))
+            {
+                ref var into = ref skin.Material.IsDoubleSided ? ref joined.TwoSided : ref joined.OneSided;
+                into ??= new(skin, geometry.BeginJoin(), distance);
+                geometry.Join(into.Value.Batch, skin, mesh);
+                continue;
+            }
             var batch = geometry.Add(skin, mesh, out var posed);
             // The bounds that found it hold any pose. Posed, a figure just beside the picture, as an enemy at the
             // hero's back often is in a brawl, is left out: it would cost its vertices twice over, body and outline.
@@ -132,6 +141,10 @@ internal sealed class Culler(Geometry geometry)
             budget -= mesh.TriangleCount;
             Add(found, skin, batch, distance);
         }
+        if (joined.OneSided is { } oneSided)
+            found.Add(oneSided);
+        if (joined.TwoSided is { } twoSided)
+            found.Add(twoSided);
         _figures.Clear();
     }
 

@@ -5,8 +5,14 @@ using Tarsel.Engine.Drawing;
 
 namespace Tarsel.Desktop.Rendering;
 
-/// <summary>One draw call's worth of triangles: copies of a mesh or, without one, a run of effect quads.</summary>
-internal readonly record struct Batch(Mesh? Mesh, int First, int Count, int FirstPosed = -1);
+/// <summary>
+/// One draw call's worth of triangles: copies of a mesh or, without one, a run of effect quads, or a run of posed
+/// skins joined into one draw (<see cref="FirstPosed"/> <see cref="Geometry.Joined"/>, <see cref="First"/> its number).
+/// </summary>
+internal readonly record struct Batch(Mesh? Mesh, int First, int Count, int FirstPosed = -1)
+{
+    public bool IsJoined => FirstPosed == Geometry.Joined;
+}
 
 /// <summary>
 /// Gathers what changes from view to view (placements, posed skins, effect quads), sends it to the graphics card in
@@ -15,6 +21,9 @@ internal readonly record struct Batch(Mesh? Mesh, int First, int Count, int Firs
 internal sealed unsafe class Geometry(GL gl) : IDisposable
 {
     private const int InWorldSpace = 0;
+
+    /// <summary>The mark of a batch of posed skins drawn in one call.</summary>
+    internal const int Joined = -2;
 
     // Half a minute of play, however few of its frames are drawn: a machine that draws every third frame would
     // otherwise keep the streets of the last mission but one.
@@ -30,8 +39,15 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
     private readonly GpuBuffer _posedBuffer = new(gl);
     private readonly GpuMesh _quadMesh = new(gl);
 
+    // The joined skins' indices, each pointing into the posed buffer, and each join's run of them (room for the shadows
+    // of a brawl of fifty, 0.5 MB). The shadows cast by a dozen fighters are a dozen draws otherwise, each of which
+    // costs the software renderer's drawing thread more than its few hundred triangles do.
+    private readonly List<uint> _joinedIndices = new(1 << 17);
+    private readonly List<(int FirstIndex, int Indices, int Vertices)> _joins = [];
+    private readonly GpuMesh _joinedMesh = GpuMesh.OfPosedIndices(gl);
+
     // How much of each the graphics card holds already for this view.
-    private (int Instances, int Posed, int QuadVertices) _sent;
+    private (int Instances, int Posed, int QuadVertices, int JoinedIndices) _sent;
 
     public bool IsDrawnInSoftware { get; } = gl.IsSoftware();
     private readonly bool _drawsFromBase = gl.CanDrawFromBaseInstance();
@@ -51,6 +67,8 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
         _instances.Add(GpuInstance.Of(Matrix4x4.Identity, Vector4.One));
         _posed.Clear();
         _firstPosed.Clear();
+        _joinedIndices.Clear();
+        _joins.Clear();
         _sent = default;
         var pixelSize = 2 * MathF.Tan(float.DegreesToRadians(view.Camera.FieldOfView) / 2) / view.Height;
         Quads.Begin(view.Eye, view.Camera.Transform.Rotation, pixelSize);
@@ -82,6 +100,45 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
         return new(mesh, _instances.Count - 1, 1);
     }
 
+    /// <summary>Whether a skin's mesh is posed here, and so can be drawn joined with others.</summary>
+    public static bool CanJoin(MeshRenderer renderer, Mesh mesh) =>
+        renderer is SkinnedRenderer { Palette: not null } && mesh.IsSkinned;
+
+    /// <summary>Starts a run of posed skins to be drawn in one call; see <see cref="Join"/>.</summary>
+    public Batch BeginJoin()
+    {
+        _joins.Add((_joinedIndices.Count, 0, 0));
+        return new(null, _joins.Count - 1, 1, Joined);
+    }
+
+    /// <summary>
+    /// Poses a skin's mesh, as <see cref="Add(MeshRenderer, Mesh, out Bounds?)"/> does, into the run that a batch
+    /// began. The run is drawn with none of its meshes' own attributes but their shape: for depth alone.
+    /// </summary>
+    public void Join(in Batch join, SkinnedRenderer skin, Mesh mesh)
+    {
+        if (!_firstPosed.TryGetValue((skin, mesh), out var pose))
+            _firstPosed[(skin, mesh)] = pose = Pose(mesh, skin.Palette!.SkinMatrices);
+
+        var from = _joinedIndices.Count;
+        CollectionsMarshal.SetCount(_joinedIndices, from + mesh.IndexCount);
+        var into = CollectionsMarshal.AsSpan(_joinedIndices)[from..];
+        var first = (uint)pose.First;
+        var shorts = mesh.ShortIndices;
+        if (shorts.IsEmpty)
+        {
+            var indices = mesh.Indices;
+            for (var i = 0; i < indices.Length; i++)
+                into[i] = (uint)indices[i] + first;
+        }
+        else
+            for (var i = 0; i < shorts.Length; i++)
+                into[i] = shorts[i] + first;
+
+        var (firstIndex, count, vertices) = _joins[join.First];
+        _joins[join.First] = (firstIndex, count + mesh.IndexCount, vertices + mesh.VertexCount);
+    }
+
     public Batch Add(EffectRenderer effect)
     {
         var first = Quads.Count;
@@ -95,10 +152,43 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
         _instanceBuffer.Stream<GpuInstance>(CollectionsMarshal.AsSpan(_instances), _sent.Instances);
         _posedBuffer.Stream<PosedVertex>(CollectionsMarshal.AsSpan(_posed), _sent.Posed);
         _quadMesh.FillWithQuads(Quads.Vertices, _sent.QuadVertices);
-        _sent = (_instances.Count, _posed.Count, Quads.Vertices.Length);
+        _joinedMesh.StreamIndices(CollectionsMarshal.AsSpan(_joinedIndices), _sent.JoinedIndices);
+        _sent = (_instances.Count, _posed.Count, Quads.Vertices.Length, _joinedIndices.Count);
     }
 
-    public void Draw(in Batch batch) => Draw(batch, 0, batch.Mesh?.IndexCount ?? 0);
+    public void Draw(in Batch batch)
+    {
+        if (batch.IsJoined)
+            DrawJoined(batch);
+        else
+            Draw(batch, 0, batch.Mesh?.IndexCount ?? 0);
+    }
+
+    private void DrawJoined(in Batch batch)
+    {
+        var (firstIndex, indices, vertices) = _joins[batch.First];
+        if (indices == 0)
+            return;
+        _joinedMesh.Bind(_instanceBuffer, InWorldSpace, _posedBuffer, 0, _drawsFromBase);
+        var offset = (void*)((nint)firstIndex * sizeof(uint));
+        if (_drawsFromBase)
+            gl.DrawElementsInstancedBaseInstance(
+                PrimitiveType.Triangles,
+                (uint)indices,
+                DrawElementsType.UnsignedInt,
+                offset,
+                1,
+                InWorldSpace
+            );
+        else
+            gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)indices, DrawElementsType.UnsignedInt, offset, 1);
+        Counts = Counts with
+        {
+            Calls = Counts.Calls + 1,
+            Triangles = Counts.Triangles + indices / 3,
+            Vertices = Counts.Vertices + vertices,
+        };
+    }
 
     /// <summary>Draws only the triangles of a batch's mesh from one index to another, the rest being drawn apart.</summary>
     public void Draw(in Batch batch, int firstIndex, int indices)
@@ -150,6 +240,7 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
         _instanceBuffer.Dispose();
         _posedBuffer.Dispose();
         _quadMesh.Dispose();
+        _joinedMesh.Dispose();
     }
 
     // Done here once, not in the shader for each of shadow, body and outline; that is what software renderers can afford.

@@ -344,6 +344,66 @@ public sealed class PictureTests : IDisposable
         Assert.False(IsRed(new(1, 3, 2)));
     }
 
+    [Fact]
+    public void Figures_cast_into_the_square_of_moving_things_in_one_draw_each_side_where_their_poses_put_them()
+    {
+        StandInLowSun(1, new MeshBuilder().Floor(Vector3.Zero, new(40)));
+        _camera.Transform.SetPose(new(0, 6, -6), Quaternion.Euler(45, 0, 0));
+        CastingFigure(new(0, 3, -2), isDoubleSided: false);
+        var far = CastingFigure(new(0, 3, 2), isDoubleSided: true);
+        Vector3 sunlit = new(-3, 0, -2),
+            nearShade = new(3, 0, -2),
+            farShade = new(3, 0, 2),
+            farShadeMoved = new(-4, 0, 2);
+        var lit = SeenAfter(sunlit).Red;
+        Assert.True(SeenAfter(nearShade).Red < lit - 40);
+        Assert.True(SeenAfter(farShade).Red < lit - 40);
+        Assert.InRange(SeenAfter(farShadeMoved).Red, lit - 10, 255);
+
+        // Moved by its pose alone, as a fighter is: its shadow goes with it, and the other's stays.
+        far.Pose[1] = Matrix4x4.CreateTranslation(-7, 3, 2);
+        far.Skin.Transform.Position = new(-7, 3, 2);
+        Assert.True(SeenAfter(farShadeMoved).Red < lit - 40);
+        Assert.InRange(SeenAfter(farShade).Red, lit - 10, 255);
+        Assert.True(SeenAfter(nearShade).Red < lit - 40);
+
+        // A third figure costs the picture its own draws in the scene and none in the shadows.
+        int CallsOfAThirdFigure(Quality quality)
+        {
+            Stage.Current.Quality = quality;
+            var (third, _) = CastingFigure(new(4, 3, -2), isDoubleSided: false);
+            using (_photographer.Take()) { }
+            var calls = _photographer.LastCounts.Calls;
+            third.Enabled = false;
+            using (_photographer.Take()) { }
+            return calls - _photographer.LastCounts.Calls;
+        }
+        Assert.Equal(
+            CallsOfAThirdFigure(Quality.Medium with { Shadows = ShadowQuality.Off }),
+            CallsOfAThirdFigure(Quality.Medium)
+        );
+    }
+
+    private static (SkinnedRenderer Skin, Matrix4x4[] Pose) CastingFigure(Vector3 position, bool isDoubleSided)
+    {
+        var pose = new[] { Matrix4x4.Identity, Matrix4x4.CreateTranslation(position) };
+        var skin = Place(
+            position,
+            new SkinnedRenderer
+            {
+                Mesh = new MeshBuilder().OnBone(1).Box(Vector3.Zero, new(2)).Build(),
+                Palette = new Bones(pose),
+                Material = new()
+                {
+                    Shading = Shading.Unlit,
+                    Color = Red,
+                    IsDoubleSided = isDoubleSided,
+                },
+            }
+        );
+        return (skin, pose);
+    }
+
     [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(1, true)]

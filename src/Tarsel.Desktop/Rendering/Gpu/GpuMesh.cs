@@ -45,6 +45,23 @@ internal sealed unsafe class GpuMesh : IDisposable
         gl.VertexAttribPointer(4, 4, VertexAttribPointerType.Float, false, (uint)sizeof(Vertex), 36);
     }
 
+    /// <summary>
+    /// One of indices alone, filled as they come, into the posed buffer that each draw names: its vertices have a
+    /// shape and nothing else, enough to draw depth.
+    /// </summary>
+    public static GpuMesh OfPosedIndices(GL gl) => new(gl, DrawElementsType.UnsignedInt);
+
+    private GpuMesh(GL gl, DrawElementsType indexType)
+    {
+        _gl = gl;
+        _vertices = new(gl);
+        _indices = new(gl, BufferTargetARB.ElementArrayBuffer);
+        _array = MakeArray();
+        for (var i = 2u; i < FirstInstanceAttribute; i++)
+            gl.DisableVertexAttribArray(i);
+        IndexType = indexType;
+    }
+
     /// <summary>A mesh that never changes, packed (see <see cref="PackedVertices"/>).</summary>
     public GpuMesh(GL gl, Mesh mesh)
     {
@@ -108,6 +125,14 @@ internal sealed unsafe class GpuMesh : IDisposable
             indices[i] = i / 6 * 4 + corners[i % 6];
         _gl.BindVertexArray(_array);
         _indices.Fill<int>(indices, BufferUsageARB.StaticDraw);
+    }
+
+    /// <summary>Writes what changes from picture to picture of the indices, from one on; see <see cref="GpuBuffer.Stream{T}"/>.</summary>
+    public void StreamIndices(ReadOnlySpan<uint> indices, int from)
+    {
+        // The indices' binding is the array's own, so the array goes first.
+        _gl.BindVertexArray(_array);
+        _indices.Stream(indices, from);
     }
 
     /// <summary>Readies it for drawing; with a first posed vertex of 0 or more, its shape comes from the posed buffer.</summary>
