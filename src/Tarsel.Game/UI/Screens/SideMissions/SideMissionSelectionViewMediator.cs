@@ -9,6 +9,8 @@ using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.UI.Screens.SideMissions;
 
@@ -21,7 +23,8 @@ public sealed class SideMissionSelectionViewMediator(
     IInteractableSideMissionProvider chains,
     ISideMissionProgressProvider progress,
     IAssetDatabase assets,
-    SignalBus signals
+    SignalBus signals,
+    IPlayerProvider players
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
     private SideMissionSelectionViewModel _viewModel = null!;
@@ -70,11 +73,15 @@ public sealed class SideMissionSelectionViewMediator(
 
     // The offer comes up once a side job is over, when the battle screen and the controls are already put away, and
     // only a chain taken brings them back. Turned down, it hands back the streets as they stand between two jobs: the
-    // HUD, the controls and the street events, with no giver placed. The turn goes on by street events until its pot
+    // HUD, the controls and the street events, with no giver placed. After a story chain's last mission its ending
+    // took the hero's controls away, and only a mission hands them back: here he gets them, as a taken chain gives
+    // them. A hero who has them already (mid-swing, after a side job) is left in his move. The turn goes on by street events until its pot
     // is full; a restart or the next start brings the offer back.
     private void Decline()
     {
         _viewModel.Hide.Execute(null);
+        if (players.Player.OrNull() is { State.DisableMovementInput: true } hero)
+            hero.Input.EnableInput(true);
         signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Started));
     }
 
