@@ -182,7 +182,7 @@ public sealed class SidePhaseTests
     [Fact]
     public void After_the_barons_last_word_the_jobs_turned_down_leave_a_hero_who_walks()
     {
-        // The Baron's fight ends the first chain, and its ending takes the controls away for its talk.
+        // The Baron's fight ends the first chain; a story mission's end takes the controls until the next one starts.
         using var play = new CampaignPlay(6);
         play.Until(() => IsOffering, seconds: 400);
         Assert.True(play.Game.State.MissionChainState.IsSideMissionChainActive);
