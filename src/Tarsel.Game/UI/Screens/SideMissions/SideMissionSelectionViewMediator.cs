@@ -73,10 +73,10 @@ public sealed class SideMissionSelectionViewMediator(
 
     // The offer comes up once a side job is over, when the battle screen and the controls are already put away, and
     // only a chain taken brings them back. Turned down, it hands back the streets as they stand between two jobs: the
-    // HUD, the controls and the street events, with no giver placed. After a story chain's last mission its ending
-    // took the hero's controls away, and only a mission hands them back: here he gets them, as a taken chain gives
-    // them. A hero who has them already (mid-swing, after a side job) is left in his move. The turn goes on by street events until its pot
-    // is full; a restart or the next start brings the offer back.
+    // HUD, the controls and the street events, with no giver placed. The turn goes on by street events until its pot
+    // is full; a restart or the next start brings the offer back. A story mission's end takes the hero's controls
+    // until the next mission starts, which after a chain's last one is this offer: they are handed back here, and a
+    // hero who has them is left in his move.
     private void Decline()
     {
         _viewModel.Hide.Execute(null);
