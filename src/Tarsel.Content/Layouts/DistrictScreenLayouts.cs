@@ -249,7 +249,9 @@ internal static class DistrictScreenLayouts
         var scroll = row.Scroll(Orientation.Horizontal, CardGap).Sized(TrackWidth, BigCardHeight + 30).Named("Track");
         var content = scroll.Content;
         var layout = content.Object.Get<StackLayout>()!;
-        layout.Padding = new Insets(20, 0);
+        // The snap steps whole cards, so the card before the first in view ends this padding less a gap from the left
+        // edge: a padding under the gap keeps all of it out of sight, not a sliver of its border.
+        layout.Padding = new Insets(CardGap - 6, 0, 20, 0);
         var left = scroll.Node.Panel(Image.Solid, Hue.Ink).Sized(70).Fill();
         left.Node.SetAnchors(Vector2.Zero, new Vector2(0, 1));
         left.Gradient = new(Hue.Ink, Hue.Ink.WithAlpha(0));

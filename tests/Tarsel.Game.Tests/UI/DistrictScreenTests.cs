@@ -318,11 +318,20 @@ public sealed class DistrictScreenTests
         Assert.True(w > 3 * cell, $"a track of {w} is too short for the cases");
 
         // Places up to 3 leave the start in view; each place after moves one card; a far place stops at the end.
+        // Snapped by whole cards, no card is left standing across the track's left edge, a sliver of it showing; at
+        // the end of the track, where it stops wherever its length ends, the edge's shade is over what is cut.
         foreach (var (place, x) in new[] { (0, 0f), (3, 0f), (1, 0f), (5, -2 * cell), (4, -cell), (100, -w) })
         {
             rewards.SnapToCurrentElement.Execute(place);
             game.Step(3);
             Assert.Equal((place, x), (place, track.ContentX));
+            var edge = track.ScrollRect.Node.ScreenRect.Min.X;
+            foreach (var card in x > -w ? track.MemberListParent.Transform.Children : [])
+                if (card.Object.IsActiveSelf && RectNode.Of(card.Object).ScreenRect is var drawn)
+                    Assert.False(
+                        drawn.Min.X < edge && drawn.Max.X > edge,
+                        $"At place {place} a card runs from {drawn.Min.X} to {drawn.Max.X} across the edge at {edge}"
+                    );
         }
 
         // An edge darkens by the track beyond it, up to 75 units of it: 75 / 200 at most.

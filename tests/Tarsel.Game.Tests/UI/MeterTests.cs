@@ -261,5 +261,16 @@ public sealed class MeterTests
         game.Signals.Fire(new UpdateDeliveryProgressSignal(4, 5));
         game.Signals.Fire(new UpdateDeliveryProgressSignal(4, 5));
         Assert.Equal([3, 4, 4], counts);
+        game.Run(1);
+        Assert.Equal("4/5", label.Text);
+
+        // The next round, of two stops, begins with no count of the last one, and counts its own.
+        game.Signals.Fire(new ClearDeliveryProgressSignal());
+        game.Signals.Fire(new UpdateDeliveryProgressSignal(0, 2));
+        game.Run(1);
+        Assert.Equal((2, ""), (view.Items.Count(item => item.Object.IsActiveSelf), label.Text));
+        game.Signals.Fire(new UpdateDeliveryProgressSignal(1, 2));
+        game.Run(1);
+        Assert.Equal("1/2", label.Text);
     }
 }

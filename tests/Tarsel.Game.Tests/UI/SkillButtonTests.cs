@@ -21,6 +21,7 @@ using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
@@ -484,6 +485,20 @@ public sealed class SkillButtonTests
         Assert.NotEqual(warning, button.Caption.Color);
         game.Tap(Key.R);
         game.RunUntil(() => hero.State.AttackPower.CurrentValue < need, seconds: 1);
+    }
+
+    [Fact]
+    public void A_full_finisher_with_no_foe_anywhere_keeps_its_name_and_asks_nobody_to_close_in()
+    {
+        using var game = new TestGame();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
+        game.Step(2);
+
+        Assert.Empty(game.Resolve<IActiveEnemyProvider>().AliveEnemies);
+        var button = ButtonOf(SkillFamilies.Ultimate);
+        Assert.Equal("Finisher", button.Caption!.Text);
+        Assert.True(button.UltimatePanel.FlameImage.Object.IsActiveSelf);
     }
 
     [Fact]

@@ -178,6 +178,25 @@ public sealed class SidePhaseTests
         Assert.DoesNotContain("Restart mission", play.Game.Texts);
     }
 
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void After_the_barons_last_word_the_jobs_turned_down_leave_a_hero_who_walks()
+    {
+        // The Baron's fight ends the first chain; a story mission's end takes the controls until the next one starts.
+        using var play = new CampaignPlay(6);
+        play.Until(() => IsOffering, seconds: 400);
+        Assert.True(play.Game.State.MissionChainState.IsSideMissionChainActive);
+
+        play.Game.Run(1);
+        play.Game.Tap(Key.Escape);
+        play.Game.Run(1);
+        Assert.False(IsOffering);
+        Assert.True(play.IsPlayable, "The controls stay away after the offer is turned down.");
+        var from = play.Hero.Body.Position;
+        play.Game.Hold(Key.W, 2);
+        Assert.True((play.Hero.Body.Position - from).Flat.Length() > 1, "The hero does not walk on W.");
+    }
+
     public static TheoryData<int, int, string, bool> Earnings =>
         new()
         {

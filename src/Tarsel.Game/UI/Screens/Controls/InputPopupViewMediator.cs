@@ -14,6 +14,7 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
@@ -46,7 +47,8 @@ public sealed class InputPopupViewMediator(
     IPerformanceTrackingMonitor performance,
     SignalBus signals,
     IHeroesSquadService squad,
-    IGameFeaturesConfiguration features
+    IGameFeaturesConfiguration features,
+    IActiveEnemyProvider enemies
 ) : IViewMediator, IInitializable, ILateTickable, IDisposable
 {
     public const string FatalityFamilyName = SkillFamilies.Ultimate;
@@ -312,7 +314,8 @@ public sealed class InputPopupViewMediator(
         || (_player?.State.AttackPower.CurrentValue ?? 0) >= attackPower.AttackPowerForUltimate;
 
     /// <summary>
-    /// Says on the finisher's button when its key would find nobody. A press refused out of reach greys the button
+    /// Says on the finisher's button when its key would find nobody though a foe is about: with none standing anywhere
+    /// there is nobody to close in on, and it says nothing. A press refused out of reach greys the button
     /// until the meter next changes; a foe coming within reach gives it back its look as such a change would. A jump
     /// that only leaves the ground, where no finisher searches, gives it back nothing.
     /// </summary>
@@ -334,7 +337,7 @@ public sealed class InputPopupViewMediator(
     /// </summary>
     private bool? FinisherFindsAFoe()
     {
-        if (_player?.CombatManager.ActiveSkills is not { } manager)
+        if (_player?.CombatManager.ActiveSkills is not { } manager || enemies.AliveEnemies.Count == 0)
             return null;
         var (skills, isShort) = (manager.AllSkills, false);
         for (var i = 0; i < skills.Count; i++)

@@ -67,14 +67,19 @@ public sealed class DeliveryProgressView : PopupViewBase<DeliveryProgressViewMod
             HitsDamageView.ShowCount(Items, count);
     }
 
-    // The first stop is only the start of the round: it shows the meter and lights nothing.
+    // The first stop is only the start of the round: it shows the meter and lights nothing. The count of the round
+    // before (a clock that ran out at "2/4") goes with it, so that a round of two never reads as one of four.
     private void ShowIndex(int index)
     {
         if (!_canShowView)
             return;
         Group.Alpha = 1;
         if (index < 1)
+        {
+            _labelPop.Stop();
+            DeliveryProgressLabel.Text = "";
             return;
+        }
         var marker = Items.Count - index;
         if (marker >= 0 && marker < Items.Count)
             Items[marker].Play(ShowItemAnimationName);

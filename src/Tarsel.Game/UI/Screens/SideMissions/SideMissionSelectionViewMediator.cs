@@ -9,6 +9,8 @@ using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.UI.Screens.SideMissions;
 
@@ -21,7 +23,8 @@ public sealed class SideMissionSelectionViewMediator(
     IInteractableSideMissionProvider chains,
     ISideMissionProgressProvider progress,
     IAssetDatabase assets,
-    SignalBus signals
+    SignalBus signals,
+    IPlayerProvider players
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
     private SideMissionSelectionViewModel _viewModel = null!;
@@ -71,10 +74,14 @@ public sealed class SideMissionSelectionViewMediator(
     // The offer comes up once a side job is over, when the battle screen and the controls are already put away, and
     // only a chain taken brings them back. Turned down, it hands back the streets as they stand between two jobs: the
     // HUD, the controls and the street events, with no giver placed. The turn goes on by street events until its pot
-    // is full; a restart or the next start brings the offer back.
+    // is full; a restart or the next start brings the offer back. A story mission's end takes the hero's controls
+    // until the next mission starts, which after a chain's last one is this offer: they are handed back here, and a
+    // hero who has them is left in his move.
     private void Decline()
     {
         _viewModel.Hide.Execute(null);
+        if (players.Player.OrNull() is { State.DisableMovementInput: true } hero)
+            hero.Input.EnableInput(true);
         signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Started));
     }
 
