@@ -34,5 +34,6 @@ internal static class RoamInstaller
         container.BindAll<PortalMissionService>();
         container.BindAll<PortalMissionController>();
         container.BindAll<RiftRadio>();
+        container.BindAll<StreetTroubleRadio>();
     }
 }
