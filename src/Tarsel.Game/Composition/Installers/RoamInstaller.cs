@@ -35,5 +35,6 @@ internal static class RoamInstaller
         container.BindAll<PortalMissionController>();
         container.BindAll<RiftRadio>();
         container.BindAll<StreetTroubleRadio>();
+        container.BindAll<TickingCaseRadio>();
     }
 }

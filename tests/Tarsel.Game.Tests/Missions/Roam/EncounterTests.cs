@@ -236,6 +236,9 @@ public sealed class EncounterTests
             Vector3.Distance(fellAt, dropped.Transform.Position) < 0.5f,
             $"It fell at {dropped.Transform.Position}."
         );
+        // The case's button says "Defuse": the radio says why.
+        game.Run(0.5f);
+        Assert.EndsWith(Localization.Current.Translate(TickingCaseRadio.Ticking)!, Said());
     }
 
     [Fact]
@@ -292,11 +295,6 @@ public sealed class EncounterTests
         const float Wait = 75;
         using var game = Roaming(rules => rules.EncounterSkipTime = Wait);
         var encounters = game.Resolve<IEncounterMissionInfoProvider>();
-        string? Said() =>
-            Scenes.Find<DialoguePopupView>() is { MessagePanel.Object.IsActiveInHierarchy: true } radio
-                ? radio.MessageLabel.Text
-                : null;
-
         game.RunUntil(() => encounters.CurrentStage == RoamingStage.Shown, 30);
         game.Run(0.5f);
         Assert.EndsWith(Localization.Current.Translate(StreetTroubleRadio.Shown)!, Said());
@@ -306,6 +304,11 @@ public sealed class EncounterTests
         Assert.Equal(RoamingStage.Shown, encounters.CurrentStage);
         Assert.EndsWith(Localization.Current.Translate(StreetTroubleRadio.Leaving)!, Said());
     }
+
+    private static string? Said() =>
+        Scenes.Find<DialoguePopupView>() is { MessagePanel.Object.IsActiveInHierarchy: true } radio
+            ? radio.MessageLabel.Text
+            : null;
 
     private static List<SuitcaseLootBox> Cases() =>
         [.. Scenes.FindAll<SuitcaseLootBox>(includeInactive: true).Where(box => box.Object.IsActiveInHierarchy)];
