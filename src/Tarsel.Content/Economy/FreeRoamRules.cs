@@ -20,7 +20,9 @@ internal static class FreeRoamRules
             // Placed up to 220 m off, often across a block or two: a player still finding his way by the marker takes
             // two minutes and more to get there, and an event he is heading for should still be there when he does.
             EncounterSkipTime = 180,
-            EncounterAcceptanceDistance = 30,
+            // Its crew stands a few metres round the marker and notices nobody until it is taken on: the fight
+            // begins as the hero comes up to the "!", not half a street away with his back to them.
+            EncounterAcceptanceDistance = 12,
             MinEncounterAppearanceDistance = 90,
             MaxEncounterAppearanceDistance = 220,
             EncounterSkipDistance = 320,
@@ -53,7 +55,8 @@ internal static class FreeRoamRules
         {
             CampaignLevelRequired = 12,
             CampaignPlusSideLevelInterval = 4,
-            AcceptanceDistance = 30,
+            // The rift bursts as the hero reaches it, its gang round him and in view.
+            AcceptanceDistance = 12,
             FailDistance = 150,
             ActivationTimerCampaignLevelRequired = 16,
             ActivationTimerIntervalSeconds = 600,

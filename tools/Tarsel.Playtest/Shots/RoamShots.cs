@@ -37,9 +37,13 @@ internal sealed class RoamShots : IShotSet
         var pilot = new Pilot(game);
         var points = game.Resolve<ISpawnPointsProvider>();
 
-        // The portal, seen from outside its reach.
+        // The portal, seen from outside its reach, and bursting round the hero as he reaches it.
         if (game.Resolve<IPortalMissionInfoProvider>().CurrentMissionInfo is { } portal)
-            Approach(studio, game, pilot, points.Get(portal.MissionStartPoint).Position, 38, "portal");
+        {
+            var arch = points.Get(portal.MissionStartPoint).Position;
+            Approach(studio, game, pilot, arch, 38, "portal");
+            Approach(studio, game, pilot, arch, 10, "portal-burst", seconds: 2);
+        }
 
         // The nearest camp, inside its marker's ring but not yet walked into.
         var camps = game.Resolve<DodiCampMissionService>().PlacedCamps;
@@ -53,7 +57,13 @@ internal sealed class RoamShots : IShotSet
         var encounters = game.Resolve<IEncounterMissionInfoProvider>();
         game.TryRunUntil(() => encounters.CurrentStage == RoamingStage.Shown, 30);
         if (encounters.CurrentMissionInfo is { } encounter)
-            Approach(studio, game, pilot, points.Get(encounter.MissionStartPoint).Position, 40, "encounter");
+        {
+            var at = points.Get(encounter.MissionStartPoint).Position;
+            Approach(studio, game, pilot, at, 40, "encounter");
+            // Half a street short of its marker for a while: its crew is still about its own business.
+            Approach(studio, game, pilot, at, 22, "encounter-short", seconds: 8);
+            Approach(studio, game, pilot, at, 7, "encounter-reached", seconds: 2);
+        }
     }
 
     private static void Approach(
@@ -62,14 +72,15 @@ internal sealed class RoamShots : IShotSet
         Pilot pilot,
         Vector3 target,
         float distance,
-        string name
+        string name,
+        float seconds = 1.5f
     )
     {
         var away = Vector3.Normalize((pilot.Position - target) with { Y = 0 });
         var stand = target + away * distance;
         new Traveller(pilot).TravelTo(stand with { Y = 0 }, radius: 3, seconds: 120);
         pilot.LetGo();
-        game.Run(1.5f);
+        game.Run(seconds);
         // From behind the hero, whose way in is the thing itself.
         var toward = Vector3.Normalize((target - pilot.Position) with { Y = 0 });
         var side = Vector3.Cross(toward, Vector3.UnitY);

@@ -137,7 +137,8 @@ public static class Portals
         new()
         {
             Waves = [set.Waiting(waves[0]), .. waves.Skip(1).Select(wave => set.RunningIn(0, -16, wave))],
-            BotsBrainConfig = Enemies.Turns.Fierce,
+            // Two at a time, as in the street events: a rift's gang is bigger and tougher, and that is enough.
+            BotsBrainConfig = Enemies.Turns.Usual,
             SetMusicThemeConfig = new(MusicTheme.Fight),
             CarMovementBlockAreaRadius = 28,
         };

@@ -23,6 +23,7 @@ internal static class RoamInstaller
         container.BindAll<EncounterMissionGenerator>();
         container.BindAll<EncounterMissionService>();
         container.BindAll<EncounterMissionController>();
+        container.BindAll<RoamingCrewHold>();
 
         container.BindInstance<IDodiCampMissionDatabase>(config.Missions.Levels.DodiCamps);
         container.BindAll<DodiCampMissionService>();
@@ -33,5 +34,7 @@ internal static class RoamInstaller
         container.BindAll<PortalMissionService>();
         container.BindAll<PortalMissionController>();
         container.BindAll<RiftRadio>();
+        container.BindAll<StreetTroubleRadio>();
+        container.BindAll<TickingCaseRadio>();
     }
 }

@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Info;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
@@ -9,9 +10,11 @@ using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Enemy;
@@ -233,6 +236,9 @@ public sealed class EncounterTests
             Vector3.Distance(fellAt, dropped.Transform.Position) < 0.5f,
             $"It fell at {dropped.Transform.Position}."
         );
+        // The case's button says "Defuse": the radio says why.
+        game.Run(0.5f);
+        Assert.EndsWith(Localization.Current.Translate(TickingCaseRadio.Ticking)!, Said());
     }
 
     [Fact]
@@ -280,6 +286,29 @@ public sealed class EncounterTests
             enemy => Assert.Contains(enemy.Object.Get<EnemyController>()!.EnemyGroup.Value, groups)
         );
     }
+
+    /// <summary>A street event waits only so long: the radio says so as it goes up, and a minute before it goes.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_radio_tells_of_a_street_event_as_it_goes_up_and_a_minute_before_it_breaks_up()
+    {
+        const float Wait = 75;
+        using var game = Roaming(rules => rules.EncounterSkipTime = Wait);
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        game.RunUntil(() => encounters.CurrentStage == RoamingStage.Shown, 30);
+        game.Run(0.5f);
+        Assert.EndsWith(Localization.Current.Translate(StreetTroubleRadio.Shown)!, Said());
+
+        var service = game.Resolve<IEncounterMissionService>();
+        game.RunUntil(() => service.GetSkipEncounterTimer() < StreetTroubleRadio.WarnedAt - 0.5f, Wait);
+        Assert.Equal(RoamingStage.Shown, encounters.CurrentStage);
+        Assert.EndsWith(Localization.Current.Translate(StreetTroubleRadio.Leaving)!, Said());
+    }
+
+    private static string? Said() =>
+        Scenes.Find<DialoguePopupView>() is { MessagePanel.Object.IsActiveInHierarchy: true } radio
+            ? radio.MessageLabel.Text
+            : null;
 
     private static List<SuitcaseLootBox> Cases() =>
         [.. Scenes.FindAll<SuitcaseLootBox>(includeInactive: true).Where(box => box.Object.IsActiveInHierarchy)];

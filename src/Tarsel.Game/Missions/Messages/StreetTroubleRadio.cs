@@ -1,0 +1,47 @@
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.Roaming;
+
+namespace Tarsel.Game.Missions.Messages;
+
+/// <summary>
+/// Dispatch tells the hero of a street event as its marker goes up, and again when it is about to break up unmet, so
+/// that its clock is no secret.
+/// </summary>
+internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionService encounters)
+    : IInitializable,
+        IDisposable,
+        ITickable
+{
+    public const string Shown = "Encounter/Shown";
+    public const string Leaving = "Encounter/Leaving";
+
+    /// <summary>Seconds of its wait left when the warning comes: enough to cross a block or two.</summary>
+    public const float WarnedAt = 60;
+
+    private const float LineSeconds = 6;
+
+    private bool _isWaiting;
+
+    public void Initialize() => signals.Subscribe<RoamingStatusSignal>(OnMoved);
+
+    public void Dispose() => signals.Unsubscribe<RoamingStatusSignal>(OnMoved);
+
+    public void Tick()
+    {
+        if (!_isWaiting || encounters.GetSkipEncounterTimer() is not (> 0 and <= WarnedAt))
+            return;
+        _isWaiting = false;
+        signals.Say(Leaving, LineSeconds);
+    }
+
+    private void OnMoved(RoamingStatusSignal moved)
+    {
+        if (moved.Kind != RoamingKinds.Encounter)
+            return;
+        _isWaiting = moved.Stage == RoamingStage.Shown;
+        if (_isWaiting)
+            signals.Say(Shown, LineSeconds);
+    }
+}

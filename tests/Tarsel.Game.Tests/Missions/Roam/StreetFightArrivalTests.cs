@@ -1,0 +1,120 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
+using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.Portals;
+using Tarsel.Game.Missions.Roaming;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.World.SpawnPoints;
+
+namespace Tarsel.Game.Tests.Missions.Roam;
+
+/// <summary>
+/// A slow newcomer goes to a street event or a rift by its marker, stops half a street short of it with his back to
+/// it, and then walks up and fights at a person's pace.
+/// </summary>
+public sealed class StreetFightArrivalTests
+{
+    private const int RoamingLevel = 5;
+    private const float StopsShortBy = 24;
+    private const float StandsSeconds = 10;
+    private const float FirstSeconds = 5;
+
+    public enum Trouble
+    {
+        Encounter,
+        Rift,
+    }
+
+    /// <summary>Which of the places the timer gives in turn, or which rift of the ring.</summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(Trouble.Encounter, 0)]
+    [InlineData(Trouble.Encounter, 1)]
+    [InlineData(Trouble.Rift, 0)]
+    [InlineData(Trouble.Rift, 2)]
+    public void Nobody_hits_the_hero_before_he_reaches_the_marker_and_its_first_seconds_leave_him_standing(
+        Trouble trouble,
+        int which
+    )
+    {
+        using var game = new TestGame(
+            GameSetup.CampaignFrom(RoamingLevel) with
+            {
+                Configure = config =>
+                {
+                    var rules = config.GameConfig.EncounterMissionConfig;
+                    rules.NewEncounterTimer = trouble == Trouble.Encounter ? 2 : 1e6f;
+                    rules.SkipConfig = [];
+                    return config;
+                },
+            }
+        );
+        var pilot = new Pilot(game);
+        var traveller = new Traveller(pilot);
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        IRoamingFightInfo fight =
+            trouble == Trouble.Encounter ? encounters : game.Resolve<IPortalMissionInfoProvider>();
+        if (trouble == Trouble.Rift)
+        {
+            game.Run(2);
+            game.Signals.Fire(new SpawnPortalMissionByCheat(which));
+        }
+        else
+            for (var i = 0; i < which; i++)
+            {
+                game.RunUntil(() => encounters.CurrentMissionInfo is not null, 40);
+                var skipped = encounters.CurrentMissionInfo;
+                game.Resolve<IEncounterMissionService>().SkipCurrentMission(RoamingEndReason.SideMissionConflict);
+                game.RunUntil(() => encounters.CurrentMissionInfo is { } next && next != skipped, 60);
+            }
+        game.RunUntil(() => fight.CurrentMissionInfo is not null, 40);
+        var mark = game.Resolve<ISpawnPointsProvider>().Get(fight.CurrentMissionInfo!.MissionStartPoint).Position;
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var enemies = game.Resolve<IActiveEnemyProvider>();
+        List<string> early = [];
+        float? fightFrom = null;
+        var lostFirst = 0f;
+        game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
+        {
+            if (hurt.Unit != hero)
+                return;
+            if (fightFrom is not { } from)
+                early.Add(
+                    $"{hurt.Sender?.Object.Name} took {hurt.SubtractedHealth} with the hero {(hero.Body.Position - mark).Flat.Length():0} m from the marker"
+                );
+            else if (Time.Now - from <= FirstSeconds)
+                lostFirst += hurt.SubtractedHealth;
+        });
+
+        // Swung most of the way, the last hundred metres on foot, and half a street short he turns to a shop front.
+        var route = Route.Between(CityPlan.Home, hero.Body.Position, mark);
+        traveller.SwingAlong(route, 150, isDone: () => route.Remaining <= 110);
+        pilot.LetGo();
+        while ((hero.Body.Position - mark).Flat.Length() > 45 && pilot.Seconds < 200)
+            traveller.TravelTo(route.Ahead(hero.Body.Position, 30), radius: 4, seconds: 20);
+        traveller.TravelTo(mark + (hero.Body.Position - mark).Flat.Normalized * StopsShortBy, radius: 2, seconds: 30);
+        pilot.LetGo();
+        var away = hero.Body.Position + (hero.Body.Position - mark).Flat.Normalized * 20;
+        var standUntil = pilot.Seconds + StandsSeconds;
+        while (pilot.Seconds < standUntil)
+        {
+            pilot.TurnTowards(away);
+            pilot.Step();
+        }
+        Assert.True(early.Count == 0, string.Join('\n', early));
+        Assert.NotEqual(RoamingStage.Accepted, fight.CurrentStage);
+
+        traveller.TravelTo(mark, radius: 6, seconds: 30);
+        pilot.LetGo();
+        game.RunUntil(() => fight.IsTakenOn && enemies.AliveEnemies.Count > 0, 3);
+        fightFrom = Time.Now;
+        Assert.True(early.Count == 0, string.Join('\n', early));
+        var full = hero.Health.MaxHp;
+        game.FightUntil(() => Time.Now - fightFrom > FirstSeconds, FirstSeconds + 1, FightPace.Slow);
+
+        Assert.True(lostFirst <= full * 0.2f, $"The first {FirstSeconds} s took {lostFirst} of {full}.");
+    }
+}
