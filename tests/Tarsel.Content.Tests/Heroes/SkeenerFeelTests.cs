@@ -75,6 +75,22 @@ public sealed class SkeenerFeelTests : IDisposable
         Assert.False(Hero.HasAnyAttribute([WebSwinging, PlayingWebJumpAnimation, BackflipStarted]));
     }
 
+    /// <summary>
+    /// A player's view is never quite along the street: turned a few degrees off it once, with the swing and forward
+    /// held, the swings carry on between the fronts rather than ending on one of them.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void A_swing_held_down_a_long_street_with_the_view_a_little_off_it_keeps_off_the_fronts(float askew)
+    {
+        var runs = new StreetSwings(_game, askew).Run(streets: 3);
+
+        Assert.All(runs, run => Assert.True(run.WallEnds == 0, $"{askew} degrees off: {run}"));
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_jump_needs_the_ground()

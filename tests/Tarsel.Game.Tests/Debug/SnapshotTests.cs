@@ -386,10 +386,9 @@ public sealed class SnapshotTests
         using var play = new CampaignPlay(level: 21);
         play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
         var game = play.Game;
-        var cameras = game.Resolve<Tarsel.Game.Units.Player.Cameras.ICameraManager>();
-        bool IsHeld() =>
-            cameras.PlayerCamera is Tarsel.Game.Units.Player.Cameras.ThirdPersonCamera camera
-            && camera.FreeLookCamera.Horizontal.IsRecentringHeld;
+        // The walk holds the view too, so the look's own hold is read off the look's time.
+        var looks = game.Resolve<Tarsel.Game.Units.Player.Controls.IRotationInput>();
+        bool IsHeld() => Time.UnscaledNow - looks.LastMouseLook < 4;
 
         // Running on for more than the hold after any look before, then one look of the mouse.
         game.Devices.Press(Key.W);

@@ -19,8 +19,34 @@ internal sealed class SwingVerb : IVerb
         var seed = new Option<int>("--seed") { Description = "Chooses the route.", DefaultValueFactory = _ => 1 };
         var trace = PilotTrace.NewOption();
         var park = new Option<bool>("--park") { Description = "Swings to the park and across its trees instead." };
-        var command = new Command("swing", "Swings through the city by keys and mouse.") { seed, trace, park };
-        command.SetAction(parsed => Run(parsed.GetValue(seed), parsed.GetValue(trace), parsed.GetValue(park)));
+        var streets = new Option<bool>("--streets")
+        {
+            Description =
+                "Swings straight down the three longest streets, the view down each, and counts the swings that end on a wall.",
+        };
+        var count = new Option<int>("--count")
+        {
+            Description = "How many long streets --streets swings down.",
+            DefaultValueFactory = _ => 3,
+        };
+        var askew = new Option<float>("--askew")
+        {
+            Description = "Degrees to the right of the street that --streets points the view.",
+        };
+        var command = new Command("swing", "Swings through the city by keys and mouse.")
+        {
+            seed,
+            trace,
+            park,
+            streets,
+            count,
+            askew,
+        };
+        command.SetAction(parsed =>
+            parsed.GetValue(streets)
+                ? DownStreets(parsed.GetValue(seed), parsed.GetValue(count), parsed.GetValue(askew))
+                : Run(parsed.GetValue(seed), parsed.GetValue(trace), parsed.GetValue(park))
+        );
         return command;
     }
 
@@ -56,6 +82,28 @@ internal sealed class SwingVerb : IVerb
             passed: arrived
                 && log is { Metres: >= RequiredMetres, MeanSpeed: >= RequiredSpeed, GroundTouches: 0 }
                 && errors == 0
+        );
+    }
+
+    private static int DownStreets(int seed, int count, float askew)
+    {
+        using var game = new HeadlessGame(new() { Seed = seed });
+        var runs = new StreetSwings(game, askew).Run(count);
+        foreach (var run in runs)
+            Console.WriteLine(run);
+        var errors = Verdict.PrintErrors(game);
+        return Verdict.Report(
+            new
+            {
+                seed,
+                askew,
+                streets = runs.Count,
+                wallEnds = runs.Sum(run => run.WallEnds),
+                reached = runs.Sum(run => run.Reached),
+                metres = runs.Sum(run => run.Metres),
+                errors,
+            },
+            passed: errors == 0
         );
     }
 

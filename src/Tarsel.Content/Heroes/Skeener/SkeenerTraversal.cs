@@ -68,7 +68,9 @@ internal static class SkeenerTraversal
             FloorDetectDistance = 4,
             FloorReverseForce = 1,
             BuildingDetectDistance = 10,
-            BuildingReverseForce = 45,
+            // Strong enough within a few metres of a front to turn a swing that the view steers a little into it
+            // along it instead: at 45 a view 4-8 degrees off a long street ended about one swing in ten on a front.
+            BuildingReverseForce = 135,
             BuildingForcePattern = Curve.Linear((0, 1), (0.5f, 0.5f), (1, 0)),
 
             AutoSwinging = true,

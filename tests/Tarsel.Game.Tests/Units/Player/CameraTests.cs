@@ -53,7 +53,7 @@ public sealed class CameraTests : IDisposable
     public void The_camera_stays_out_of_walls_however_it_is_swung_about()
     {
         _game.Devices.LeftStick = Vector2.Right;
-        _game.Run(3);
+        _game.Run(1.5f);
         _game.Devices.LeftStick = Vector2.Zero;
         for (var frame = 0; frame < 900; frame++)
         {
@@ -63,15 +63,17 @@ public sealed class CameraTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The walk steers by the view, so a view that went back behind a hero walking sideways or at an angle would turn
+    /// his way with it, round and round, away from where the player had pointed it.
+    /// </summary>
     [Theory]
-    [InlineData(false, false, false)]
-    [InlineData(false, true, false)]
-    [InlineData(true, true, true)]
-    public void The_view_goes_back_behind_the_hero_only_on_the_move_and_not_soon_after_the_mouse(
-        bool byPad,
-        bool strafing,
-        bool recentres
-    )
+    [InlineData(false, new Key[0])]
+    [InlineData(false, new[] { Key.D })]
+    [InlineData(false, new[] { Key.W, Key.D })]
+    [InlineData(true, new[] { Key.W, Key.A })]
+    [InlineData(true, new[] { Key.W })]
+    public void The_view_stays_where_the_player_turned_it_while_he_walks_the_hero_any_way(bool byPad, Key[] walk)
     {
         if (byPad)
         {
@@ -84,14 +86,12 @@ public sealed class CameraTests : IDisposable
         _game.Step(2);
         var looked = View.AxisRotations.X;
 
-        _game.Devices.LeftStick = strafing ? Vector2.Right : Vector2.Zero;
-        _game.Run(byPad ? 5 : 3.5f);
+        foreach (var key in walk)
+            _game.Devices.Press(key);
+        _game.Run(7);
 
         var turned = MathF.Abs(Scalar.DeltaAngle(looked, View.AxisRotations.X));
-        if (recentres)
-            Assert.True(turned > 20, $"turned {turned}");
-        else
-            Assert.True(turned < 0.5f, $"turned {turned}");
+        Assert.True(turned < 0.5f, $"turned {turned} with {string.Join('+', walk)}");
     }
 
     [Fact]

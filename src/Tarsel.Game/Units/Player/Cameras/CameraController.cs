@@ -18,6 +18,7 @@ internal sealed class CameraController(
     ICameraManager cameras,
     IPlayerProvider players,
     IRotationInput rotation,
+    IInputManager input,
     UnitTransformFollower follower,
     IMissionStartProvider missions
 ) : IInitializable, ITickable, IDisposable
@@ -31,6 +32,9 @@ internal sealed class CameraController(
 
     // Slower than a brisk walk is standing: the view never swings round behind a hero who is only turning on the spot.
     private const float LeastRecentringSpeed = 1;
+
+    // Less of the stick than this to a side is straight on.
+    private const float StickAtRest = 0.01f;
 
     private CompositeDisposable? _subscriptions;
     private bool _isRestartingLevel;
@@ -58,11 +62,18 @@ internal sealed class CameraController(
             camera.FreeLookCamera.Horizontal.IsRecentringHeld = !MayRecentre();
     }
 
-    /// <summary>Only a hero on the move is followed round, and never soon after the mouse has looked elsewhere.</summary>
+    /// <summary>
+    /// Only a hero on the move is followed round, and never soon after the mouse has looked elsewhere. Nor while the
+    /// player walks him sideways, at an angle or back: the keys steer by the view, so a view that swung round behind
+    /// him would turn his way with it, away from where the player had pointed it, and walk him in a circle.
+    /// </summary>
     private bool MayRecentre() =>
         players.IsPlayerExist
+        && IsStraightOn(input.Input.CurrentValue)
         && players.Player.Body.HorizontalVelocity.Length() >= LeastRecentringSpeed
         && Time.UnscaledNow - rotation.LastMouseLook >= MouseLookHoldSeconds;
+
+    private static bool IsStraightOn(Vector2 stick) => stick.X * stick.X < StickAtRest && stick.Y >= 0;
 
     public void Dispose()
     {
@@ -71,10 +82,12 @@ internal sealed class CameraController(
     }
 
     /// <summary>Cuts to a fixed shot over the hero's shoulder, towards the mission if there is one.</summary>
-    public void TurnCameraToMission()
+    public void TurnCameraToMission() => TurnToMission();
+
+    private Vector3? TurnToMission()
     {
         if (!players.IsPlayerExist)
-            return;
+            return null;
 
         follower.Reset();
         cameras.SetTarget(follower.FollowTransform);
@@ -99,6 +112,7 @@ internal sealed class CameraController(
             ? wall.Distance
             : OpeningDistance;
         cameras.GetCamera(CameraType.Static).Transform.SetPose(eye - view * room, Quaternion.Look(view));
+        return view;
     }
 
     private void PrepareCamera()
@@ -113,9 +127,13 @@ internal sealed class CameraController(
             return;
 
         _isRestartingLevel = false;
-        TurnCameraToMission();
+        var view = TurnToMission();
         var isOnWall = players.IsPlayerExist && players.Player.State.IsWallRunning;
         cameras.SetCamera(isOnWall ? CameraType.GameClimb : CameraType.Game);
+        // The play goes on looking where the opening shot did, not wherever the view was left before the start: a
+        // walking hero no longer swings it round behind him.
+        if (view is { } way && cameras.PlayerCamera is ThirdPersonCamera camera)
+            camera.AxisRotations = new(way.Heading, camera.AxisRotations.Y);
     }
 
     /// <summary>The level-complete shot is pointed at the hero; the kind is switched by whoever shows it.</summary>
