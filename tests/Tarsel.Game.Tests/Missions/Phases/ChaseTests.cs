@@ -586,12 +586,17 @@ public sealed class ChaseTests
             .MissionCars.Select(car => (Car: car, At: car.Transform.Position))
             .ToList();
         Assert.NotEmpty(wrecks);
-        // Back the way the chase came, over the police car that stands in it.
-        play.Game.Devices.Press(Key.S);
+        // On down the road the van was taking, past its wreck: the view is turned that way with the mouse and he
+        // walks on with W, as a player would (walking back towards the camera no longer swings the view round).
+        var pilot = new Tarsel.Content.Headless.Bots.Pilot(play.Game);
+        var van = wrecks[0].Car.Transform;
+        var onward = van.Position + Vector3.Normalize(van.Forward) * 200;
+        play.Game.Devices.Press(Key.W);
         var frame = 0;
         play.Game.RunUntil(
             () =>
             {
+                pilot.TurnTowards(onward);
                 var isBeside = wrecks.Exists(wreck =>
                     Vector3.Distance(play.Hero.Body.Position, wreck.At) < CarModels.Police.Shape.Length * 2
                 );
@@ -609,7 +614,7 @@ public sealed class ChaseTests
             },
             40
         );
-        play.Game.Devices.Release(Key.S);
+        play.Game.Devices.Release(Key.W);
     }
 
     /// <summary>Play as if the campaign stood at this level, which decides whether a chase reports.</summary>
