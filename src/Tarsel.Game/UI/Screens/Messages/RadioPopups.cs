@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.Signals;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
@@ -14,6 +15,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.Messages;
@@ -156,11 +158,18 @@ public sealed class MissionsJournalPopupView : BannerPopupView<MissionsJournalPo
     }
 }
 
-/// <summary>Puts the radio's lines in the dialogue popup.</summary>
-public sealed class DialoguePopupViewMediator(IWindowProvider windows, ISignalObservable signals)
-    : INeedInitialize,
-        IDisposable
+/// <summary>Puts the radio's lines in the dialogue popup, and a new hero's word that he has joined the squad.</summary>
+public sealed class DialoguePopupViewMediator(
+    IWindowProvider windows,
+    ISignalObservable signals,
+    IHeroesSquadService squad
+) : INeedInitialize, IDisposable
 {
+    /// <summary>What a hero won in play says on the radio, under his own name: that he is in, and where his card is.</summary>
+    public const string JoinedTerm = "Squad/Joined";
+
+    public const float JoinedSeconds = 6;
+
     private DialoguePopupViewModel _popup = null!;
     private CinematicFadePopupModel? _fade;
     private Localization? _texts;
@@ -173,6 +182,7 @@ public sealed class DialoguePopupViewMediator(IWindowProvider windows, ISignalOb
         _popup = windows.GetPopup<DialoguePopupViewModel>();
         _popup.TryShow.AddListener(_popup.Show.Execute);
         signals.Subscribe<WalkieTalkieMessageSignal>(OnMessage);
+        signals.Subscribe<CharacterObtainedSignal>(OnHeroObtained);
         _texts = Localization.Current;
         _texts.Changed += _popup.ChangeLocalization.Execute;
         _fade = windows.GetPopup<CinematicFadePopupModel>();
@@ -182,6 +192,7 @@ public sealed class DialoguePopupViewMediator(IWindowProvider windows, ISignalOb
     public void Dispose()
     {
         signals.Unsubscribe<WalkieTalkieMessageSignal>(OnMessage);
+        signals.Unsubscribe<CharacterObtainedSignal>(OnHeroObtained);
         _texts?.Changed -= _popup.ChangeLocalization.Execute;
         _fade?.Hide.RemoveListener(OnFadeLifted);
     }
@@ -195,6 +206,24 @@ public sealed class DialoguePopupViewMediator(IWindowProvider windows, ISignalOb
             _held = line;
         else
             _popup.ShowMessage.Execute(line);
+    }
+
+    /// <summary>
+    /// A hero box, a break on the hero screen, a track's reward or the story: however a hero comes, once the squad has
+    /// taken him in he says so, after the frame in which the squad hears of him. The hero of a new game has nobody to
+    /// tell.
+    /// </summary>
+    private void OnHeroObtained(CharacterObtainedSignal obtained) => SayJoined(obtained.CharacterId).Forget();
+
+    private async Task SayJoined(CharacterId hero)
+    {
+        await Frames.Count(1);
+        if (
+            squad.Members.Count < 2
+            || squad.Members.FirstOrDefault(each => each.CharacterId == hero) is not { IsSelected: false }
+        )
+            return;
+        OnMessage(new WalkieTalkieMessageSignal($"Hero/{hero}/Name", JoinedTerm, JoinedSeconds));
     }
 
     private void OnFadeLifted(Action? _)
