@@ -41,7 +41,7 @@ internal static class ShopShelves
         Sell(
             config,
             ShopCategoryName.Recommendations,
-            ShopProductSize.Tall,
+            ShopProductSize.Small,
             Offer(config, Coaching, CashPrice(CoachingPrice), RandomSkill())
         );
         // An ad token in the price marks the ad button; the player never holds any, so it asks for none.
