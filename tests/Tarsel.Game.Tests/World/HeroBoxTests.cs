@@ -51,7 +51,7 @@ public sealed class HeroBoxTests
 
         // The button names whom the box holds.
         WalkTo(game, box);
-        game.RunUntil(() => game.Texts.Contains("Open Dadadazuv's hero box"), 2);
+        game.RunUntil(() => game.Texts.Contains("Dadadazuv's hero box"), 2);
 
         // Hero sense marks it under its own name.
         var marked = game.Record<ShowAlertSignal>();
@@ -72,7 +72,7 @@ public sealed class HeroBoxTests
         Assert.False(box.Object.IsActiveInHierarchy);
         Assert.Null(heroBoxes.FindHeroBox(Dadadazuv));
         Assert.Null(game.Resolve<ILootBoxService>().FirstAvailableLootBox.CurrentValue);
-        Assert.DoesNotContain("Open Dadadazuv's hero box", game.Texts);
+        Assert.DoesNotContain("Dadadazuv's hero box", game.Texts);
 
         // Back in play, the new hero tells the player that he has joined, and where his card is.
         game.Run(1);
@@ -94,7 +94,7 @@ public sealed class HeroBoxTests
         var box = game.Resolve<IHeroBoxService>().FindHeroBox(Dadadazuv)!;
         // The button names whom the box holds.
         WalkTo(game, box);
-        game.RunUntil(() => game.Texts.Contains("Open Dadadazuv's hero box"), 2);
+        game.RunUntil(() => game.Texts.Contains("Dadadazuv's hero box"), 2);
 
         var storage = game.Resolve<IGameStateStorage>();
         game.Resolve<IContentModel>().GrantAndSave(storage, new CharacterContent(Dadadazuv, 1));
@@ -103,7 +103,7 @@ public sealed class HeroBoxTests
         Assert.False(box.Object.Exists());
         Assert.Null(game.Resolve<IHeroBoxService>().FindHeroBox(Dadadazuv));
         Assert.Null(game.Resolve<ILootBoxService>().FirstAvailableLootBox.CurrentValue);
-        Assert.DoesNotContain("Open Dadadazuv's hero box", game.Texts);
+        Assert.DoesNotContain("Dadadazuv's hero box", game.Texts);
 
         // Back in play, the new hero tells the player that he has joined, and where his card is.
         game.Run(1);
@@ -179,14 +179,14 @@ public sealed class HeroBoxTests
         );
         play.Bot.Pilot.LetGo();
         WalkTo(play.Game, dropped);
-        play.Game.RunUntil(() => play.Game.Texts.Contains("Open Dadadazuv's hero box"), 3);
+        play.Game.RunUntil(() => play.Game.Texts.Contains("Dadadazuv's hero box"), 3);
         play.Game.Tap(Key.T);
         play.Game.Step();
         Note();
         SitOutAnyBreak(play.Game);
         Assert.True(play.Game.Resolve<ICharacterProvider>().Get(Dadadazuv).IsObtained);
         Assert.Null(heroBoxes.FindHeroBox(Dadadazuv));
-        Assert.DoesNotContain("Open Dadadazuv's hero box", play.Game.Texts);
+        Assert.DoesNotContain("Dadadazuv's hero box", play.Game.Texts);
 
         Assert.Contains(nameof(UnlockSkinViewMediator), views);
         Assert.Equal(nameof(RewardedBreakProvider), views[^1]);
