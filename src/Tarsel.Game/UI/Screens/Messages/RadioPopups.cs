@@ -174,8 +174,14 @@ public sealed class DialoguePopupViewMediator(
     private CinematicFadePopupModel? _fade;
     private Localization? _texts;
 
+    /// <summary>A banner's fade in and out, with a breath before the next line.</summary>
+    private const float FadesSeconds = 1;
+
     // The last line that came while the fade covered play.
     private MessageDetails? _held;
+
+    // When the line on show has run out, on the unscaled clock.
+    private float _quietAt;
 
     public void Initialize()
     {
@@ -205,7 +211,13 @@ public sealed class DialoguePopupViewMediator(
         if (_fade is { IsCovering: true })
             _held = line;
         else
-            _popup.ShowMessage.Execute(line);
+            Show(line);
+    }
+
+    private void Show(MessageDetails line)
+    {
+        _quietAt = Time.UnscaledNow + line.Duration + FadesSeconds;
+        _popup.ShowMessage.Execute(line);
     }
 
     /// <summary>
@@ -223,6 +235,8 @@ public sealed class DialoguePopupViewMediator(
             || squad.Members.FirstOrDefault(each => each.CharacterId == hero) is not { IsSelected: false }
         )
             return;
+        // After the line on the radio, rather than in its place: a dispatcher's word of where to go comes first.
+        await Frames.Until(() => _held is null && Time.UnscaledNow >= _quietAt);
         OnMessage(new WalkieTalkieMessageSignal($"Hero/{hero}/Name", JoinedTerm, JoinedSeconds));
     }
 
@@ -231,7 +245,7 @@ public sealed class DialoguePopupViewMediator(
         if (_held is not { } line)
             return;
         _held = null;
-        _popup.ShowMessage.Execute(line);
+        Show(line);
     }
 }
 
