@@ -71,10 +71,22 @@ internal static class SettingsLayouts
             .Button("Common/Back", ButtonLook.Secondary, Glyph.ChevronLeft);
         languagePage.AsMenu(cancel: hideLanguages);
 
+        // Quitting asks first, with staying lit: a second Enter or a slip of the mouse keeps the player in the game.
+        var quitPage = root.Column(Gap.Medium + 8, CardPadding, plate: Plate.Card).Arriving().Hidden();
+        Title(quitPage, "Settings/QuitAsk");
+        quitPage.Term("Settings/QuitKept", Font.Strong, Hue.Mist).AtMost(2 * 420);
+        var quitChoices = quitPage.Row(Gap.Medium, new Insets(0, Gap.Small));
+        var stay = quitChoices.Button("Settings/Stay", ButtonLook.Primary, Glyph.Play, 400);
+        var quitNow = quitChoices.Button("Settings/QuitNow", ButtonLook.Secondary, Glyph.Power, 400);
+        quitPage.AsMenu(first: stay, cancel: stay);
+
         return new SettingsPopupView
         {
             ViewRoot = page.Object,
             LanguagesViewRoot = languagePage.Object,
+            QuitViewRoot = quitPage.Object,
+            StayButton = stay,
+            QuitNowButton = quitNow,
             BackButton = resume,
             RestartMissionButton = restart,
             QuitButton = quit,

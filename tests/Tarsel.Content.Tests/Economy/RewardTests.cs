@@ -123,14 +123,15 @@ public sealed class RewardTests
     public void A_random_skill_is_not_sold_once_none_is_left()
     {
         _career.Get<ICheatService>().UnlockAllCharacterSkills();
-        _career.Grant(Goods.Tokens(50));
+        _career.Grant(Goods.Cash(ShopShelves.CoachingPrice));
+        var cash = _career.Cash;
 
         var refusal = Assert.Throws<InvalidOperationException>(() =>
             _career.Get<IOfferService>().Buy(ShopShelves.Coaching)
         );
 
         Assert.Equal("Can't add random skill to character. No skills available.", refusal.Message);
-        Assert.Equal(50, _career.Tokens);
+        Assert.Equal(cash, _career.Cash);
     }
 
     [Fact]

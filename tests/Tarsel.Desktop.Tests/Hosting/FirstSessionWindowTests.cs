@@ -82,6 +82,8 @@ public sealed class FirstSessionWindowTests : IDisposable
         yield return WindowScript.After(0.5f);
         session.Remember();
         session.Click("Settings/Quit");
+        yield return WindowScript.After(0.5f);
+        session.Click("Settings/QuitNow");
         session.IsFinished = true;
         yield return () => false;
     }

@@ -259,6 +259,45 @@ public sealed class SettingsTests
         Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
     }
 
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Quitting_asks_first_and_stays_unless_quit_itself_is_chosen()
+    {
+        using var game = Paused();
+
+        // Enter takes the lit answer, which is to stay; Escape stays too, back on the menu.
+        foreach (var answer in (Key[])[Key.Enter, Key.Escape])
+        {
+            game.Click("Quit game");
+            Assert.Equal((true, false), (game.Texts.Contains("Quit the game?"), game.Texts.Contains("Resume")));
+            game.Tap(answer);
+            game.Run(0.5f);
+            Assert.Equal(
+                (false, true, nameof(SettingsPopupViewMediator), false),
+                (
+                    game.Texts.Contains("Quit the game?"),
+                    game.Texts.Contains("Resume"),
+                    game.CurrentView,
+                    game.World.IsQuitRequested
+                )
+            );
+        }
+
+        // A question left open when the menu closes is gone when it opens again.
+        game.Click("Quit game");
+        game.Click("Keep playing");
+        game.Click("Quit game");
+        game.Tap(Key.PadStart);
+        game.Run(0.5f);
+        game.Tap(Key.Escape);
+        game.Run(0.5f);
+        Assert.Equal((false, true), (game.Texts.Contains("Quit the game?"), game.Texts.Contains("Resume")));
+
+        game.Click("Quit game");
+        game.Click("Quit");
+        Assert.True(game.World.IsQuitRequested);
+    }
+
     [Fact]
     public void The_version_line_names_the_version_and_the_commit_that_the_game_was_built_from()
     {

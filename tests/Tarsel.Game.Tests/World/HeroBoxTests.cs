@@ -18,6 +18,7 @@ using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
@@ -48,8 +49,9 @@ public sealed class HeroBoxTests
         game.Run(1);
         Assert.NotEqual(facing, box.Transform.Rotation);
 
+        // The button names whom the box holds.
         WalkTo(game, box);
-        game.RunUntil(() => game.Texts.Contains("Open hero box"), 2);
+        game.RunUntil(() => game.Texts.Contains("Dadadazuv's hero box"), 2);
 
         // Hero sense marks it under its own name.
         var marked = game.Record<ShowAlertSignal>();
@@ -70,7 +72,16 @@ public sealed class HeroBoxTests
         Assert.False(box.Object.IsActiveInHierarchy);
         Assert.Null(heroBoxes.FindHeroBox(Dadadazuv));
         Assert.Null(game.Resolve<ILootBoxService>().FirstAvailableLootBox.CurrentValue);
-        Assert.DoesNotContain("Open hero box", game.Texts);
+        Assert.DoesNotContain("Dadadazuv's hero box", game.Texts);
+
+        // Back in play, the new hero tells the player that he has joined, and where his card is.
+        game.Run(1);
+        var radio = Scenes.Find<DialoguePopupView>()!;
+        Assert.True(radio.MessagePanel.Object.IsActiveInHierarchy);
+        Assert.Matches(
+            "^<color=#[0-9A-Fa-f]+>Dadadazuv</color>: I'm on your squad now. My card is up at the top left",
+            radio.MessageLabel.Text
+        );
 
         game.Restart();
         Assert.Null(game.Resolve<IHeroBoxService>().FindHeroBox(Dadadazuv));
@@ -81,8 +92,9 @@ public sealed class HeroBoxTests
     {
         using var game = new TestGame();
         var box = game.Resolve<IHeroBoxService>().FindHeroBox(Dadadazuv)!;
+        // The button names whom the box holds.
         WalkTo(game, box);
-        game.RunUntil(() => game.Texts.Contains("Open hero box"), 2);
+        game.RunUntil(() => game.Texts.Contains("Dadadazuv's hero box"), 2);
 
         var storage = game.Resolve<IGameStateStorage>();
         game.Resolve<IContentModel>().GrantAndSave(storage, new CharacterContent(Dadadazuv, 1));
@@ -91,7 +103,16 @@ public sealed class HeroBoxTests
         Assert.False(box.Object.Exists());
         Assert.Null(game.Resolve<IHeroBoxService>().FindHeroBox(Dadadazuv));
         Assert.Null(game.Resolve<ILootBoxService>().FirstAvailableLootBox.CurrentValue);
-        Assert.DoesNotContain("Open hero box", game.Texts);
+        Assert.DoesNotContain("Dadadazuv's hero box", game.Texts);
+
+        // Back in play, the new hero tells the player that he has joined, and where his card is.
+        game.Run(1);
+        var radio = Scenes.Find<DialoguePopupView>()!;
+        Assert.True(radio.MessagePanel.Object.IsActiveInHierarchy);
+        Assert.Matches(
+            "^<color=#[0-9A-Fa-f]+>Dadadazuv</color>: I'm on your squad now. My card is up at the top left",
+            radio.MessageLabel.Text
+        );
     }
 
     /// <summary>
@@ -158,14 +179,14 @@ public sealed class HeroBoxTests
         );
         play.Bot.Pilot.LetGo();
         WalkTo(play.Game, dropped);
-        play.Game.RunUntil(() => play.Game.Texts.Contains("Open hero box"), 3);
+        play.Game.RunUntil(() => play.Game.Texts.Contains("Dadadazuv's hero box"), 3);
         play.Game.Tap(Key.T);
         play.Game.Step();
         Note();
         SitOutAnyBreak(play.Game);
         Assert.True(play.Game.Resolve<ICharacterProvider>().Get(Dadadazuv).IsObtained);
         Assert.Null(heroBoxes.FindHeroBox(Dadadazuv));
-        Assert.DoesNotContain("Open hero box", play.Game.Texts);
+        Assert.DoesNotContain("Dadadazuv's hero box", play.Game.Texts);
 
         Assert.Contains(nameof(UnlockSkinViewMediator), views);
         Assert.Equal(nameof(RewardedBreakProvider), views[^1]);

@@ -15,7 +15,7 @@ namespace Tarsel.Content.Headless.Bots;
 public sealed class Monkey(HeadlessGame game, int seed)
 {
     private const int LongestHoldFrames = 150;
-    private const string QuitButtonName = "Settings/Quit";
+    private const string QuitButtonName = "Settings/QuitNow";
 
     /// <summary>How often each kind of mischief happens, as a chance in each frame.</summary>
     private const float KeyChance = 1 / 12f;

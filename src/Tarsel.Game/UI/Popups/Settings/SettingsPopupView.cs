@@ -5,13 +5,18 @@ using Tarsel.Game.UI.Widgets;
 
 namespace Tarsel.Game.UI.Popups.Settings;
 
-/// <summary>The settings' main page and their language page.</summary>
+/// <summary>The settings' main page, their language page, and the question before quitting.</summary>
 public sealed class SettingsPopupView : PopupViewBase<SettingsPopupViewModel>
 {
     public required SceneObject ViewRoot { get; init; }
     public required SceneObject LanguagesViewRoot { get; init; }
+    public required SceneObject QuitViewRoot { get; init; }
     public required Button BackButton { get; init; }
+
+    /// <summary>Asks whether to quit; only <see cref="QuitNowButton"/> on the question quits.</summary>
     public required Button QuitButton { get; init; }
+    public required Button QuitNowButton { get; init; }
+    public required Button StayButton { get; init; }
     public required Button ShowPrivacyPolicyButton { get; init; }
     public required Button ShowTermsOfUseButton { get; init; }
     public required SettingsToggleView SoundsToggleView { get; init; }
@@ -43,14 +48,16 @@ public sealed class SettingsPopupView : PopupViewBase<SettingsPopupViewModel>
         bind.Click(DeveloperButton, model.OpenDeveloperPanel);
 
         Offer(BackButton, model.Back);
-        Offer(QuitButton, model.Quit);
+        Offer(QuitNowButton, model.Quit);
+        bind.Click(QuitButton, () => TurnPage(QuitViewRoot));
+        bind.Click(StayButton, () => TurnPage(ViewRoot));
         Offer(RestartMissionButton, model.RestartMission);
         Offer(ShowPrivacyPolicyButton, model.ShowPrivacyPolicy);
         Offer(ShowTermsOfUseButton, model.ShowTermsOfUse);
         Offer(FacebookButton, model.OpenFacebookUrl);
         Offer(InstagramButton, model.OpenInstagramUrl);
         Offer(TelegramButton, model.OpenTelegramUrl);
-        bind.Click(ShowLanguagesView, () => TurnPage(toLanguages: true));
+        bind.Click(ShowLanguagesView, () => TurnPage(LanguagesViewRoot));
         bind.Click(HideLanguagesView, CloseLanguages);
 
         bind.Child(SoundsToggleView, model.SoundsToggle);
@@ -72,18 +79,20 @@ public sealed class SettingsPopupView : PopupViewBase<SettingsPopupViewModel>
     {
         if (LanguagesViewRoot.IsActiveSelf)
             CloseLanguages();
+        // Opened again, the settings begin on their main page, not on a question left open.
+        TurnPage(ViewRoot);
         base.Hide(completeAction);
     }
 
     private void CloseLanguages()
     {
         ViewModel.HideLanguagesView.Execute();
-        TurnPage(toLanguages: false);
+        TurnPage(ViewRoot);
     }
 
-    private void TurnPage(bool toLanguages)
+    private void TurnPage(SceneObject page)
     {
-        LanguagesViewRoot.SetActive(toLanguages);
-        ViewRoot.SetActive(!toLanguages);
+        foreach (var each in (SceneObject[])[ViewRoot, LanguagesViewRoot, QuitViewRoot])
+            each.SetActive(each == page);
     }
 }

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.Signals;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
@@ -14,6 +15,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.Messages;
@@ -156,23 +158,37 @@ public sealed class MissionsJournalPopupView : BannerPopupView<MissionsJournalPo
     }
 }
 
-/// <summary>Puts the radio's lines in the dialogue popup.</summary>
-public sealed class DialoguePopupViewMediator(IWindowProvider windows, ISignalObservable signals)
-    : INeedInitialize,
-        IDisposable
+/// <summary>Puts the radio's lines in the dialogue popup, and a new hero's word that he has joined the squad.</summary>
+public sealed class DialoguePopupViewMediator(
+    IWindowProvider windows,
+    ISignalObservable signals,
+    IHeroesSquadService squad
+) : INeedInitialize, IDisposable
 {
+    /// <summary>What a hero won in play says on the radio, under his own name: that he is in, and where his card is.</summary>
+    public const string JoinedTerm = "Squad/Joined";
+
+    public const float JoinedSeconds = 6;
+
     private DialoguePopupViewModel _popup = null!;
     private CinematicFadePopupModel? _fade;
     private Localization? _texts;
 
+    /// <summary>A banner's fade in and out, with a breath before the next line.</summary>
+    private const float FadesSeconds = 1;
+
     // The last line that came while the fade covered play.
     private MessageDetails? _held;
+
+    // When the line on show has run out, on the unscaled clock.
+    private float _quietAt;
 
     public void Initialize()
     {
         _popup = windows.GetPopup<DialoguePopupViewModel>();
         _popup.TryShow.AddListener(_popup.Show.Execute);
         signals.Subscribe<WalkieTalkieMessageSignal>(OnMessage);
+        signals.Subscribe<CharacterObtainedSignal>(OnHeroObtained);
         _texts = Localization.Current;
         _texts.Changed += _popup.ChangeLocalization.Execute;
         _fade = windows.GetPopup<CinematicFadePopupModel>();
@@ -182,6 +198,7 @@ public sealed class DialoguePopupViewMediator(IWindowProvider windows, ISignalOb
     public void Dispose()
     {
         signals.Unsubscribe<WalkieTalkieMessageSignal>(OnMessage);
+        signals.Unsubscribe<CharacterObtainedSignal>(OnHeroObtained);
         _texts?.Changed -= _popup.ChangeLocalization.Execute;
         _fade?.Hide.RemoveListener(OnFadeLifted);
     }
@@ -194,7 +211,33 @@ public sealed class DialoguePopupViewMediator(IWindowProvider windows, ISignalOb
         if (_fade is { IsCovering: true })
             _held = line;
         else
-            _popup.ShowMessage.Execute(line);
+            Show(line);
+    }
+
+    private void Show(MessageDetails line)
+    {
+        _quietAt = Time.UnscaledNow + line.Duration + FadesSeconds;
+        _popup.ShowMessage.Execute(line);
+    }
+
+    /// <summary>
+    /// A hero box, a break on the hero screen, a track's reward or the story: however a hero comes, once the squad has
+    /// taken him in he says so, after the frame in which the squad hears of him. The hero of a new game has nobody to
+    /// tell.
+    /// </summary>
+    private void OnHeroObtained(CharacterObtainedSignal obtained) => SayJoined(obtained.CharacterId).Forget();
+
+    private async Task SayJoined(CharacterId hero)
+    {
+        await Frames.Count(1);
+        if (
+            squad.Members.Count < 2
+            || squad.Members.FirstOrDefault(each => each.CharacterId == hero) is not { IsSelected: false }
+        )
+            return;
+        // After the line on the radio, rather than in its place: a dispatcher's word of where to go comes first.
+        await Frames.Until(() => _held is null && Time.UnscaledNow >= _quietAt);
+        OnMessage(new WalkieTalkieMessageSignal($"Hero/{hero}/Name", JoinedTerm, JoinedSeconds));
     }
 
     private void OnFadeLifted(Action? _)
@@ -202,7 +245,7 @@ public sealed class DialoguePopupViewMediator(IWindowProvider windows, ISignalOb
         if (_held is not { } line)
             return;
         _held = null;
-        _popup.ShowMessage.Execute(line);
+        Show(line);
     }
 }
 

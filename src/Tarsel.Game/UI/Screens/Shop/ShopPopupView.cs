@@ -95,7 +95,9 @@ public sealed class ShopPopupView : PopupViewBase<ShopPopupViewModel>
             block.Build(model);
             _categories.Add(block);
         }
-        CreateSpacer(RootForCategories).SizeDelta = new(Scroll.Node.Size.X * 0.5f, 100);
+        // Room after the last category for the strip to bring any of them to its start, as its button asks, however
+        // few cards there are.
+        CreateSpacer(RootForCategories).SizeDelta = new(Scroll.Node.Size.X, 100);
     }
 
     private void BuildButtons()
