@@ -299,12 +299,7 @@ public sealed class MarkerTests
     public void A_goal_behind_wears_a_turn_arrow_round_its_marker_the_way_to_face_it_and_one_aside_does_not(int side)
     {
         using var game = new TestGame();
-        Screen.Resize(1280, 720);
-        var hero = HeroOf(game);
-        var target = new SceneObject("Goal").Transform;
-        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
-        game.Step();
-        var marker = Assert.Single(Shown<IndicatorView>());
+        var (hero, target, marker) = GoalOnAWideScreen(game);
         var camera = Camera.Main!;
         var right = camera.Transform.Right with { Y = 0 };
         var back = -(camera.Transform.Forward with { Y = 0 });
@@ -404,12 +399,7 @@ public sealed class MarkerTests
     )
     {
         using var game = new TestGame();
-        Screen.Resize(1280, 720);
-        var hero = HeroOf(game);
-        var target = new SceneObject("Goal").Transform;
-        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
-        game.Step();
-        var marker = Assert.Single(Shown<IndicatorView>());
+        var (hero, target, marker) = GoalOnAWideScreen(game);
         var camera = Camera.Main!;
 
         // The camera swings round him, as it does while he runs: the marker keeps its say at each heading.
@@ -459,6 +449,36 @@ public sealed class MarkerTests
             game.Devices.RightStick = Vector2.Zero;
             game.Step(10);
         }
+    }
+
+    // A foe's alert says where the blow comes from, not where to go: one below the hero and behind the camera, as
+    // under a hero in the air over a brawl or on a ledge over the street, keeps to the edge on its side with the
+    // turn-round ring, where a goal at that spot would stand under his feet.
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_foes_alert_close_below_and_behind_keeps_to_the_edge_with_its_turn_ring_and_no_goals_word(int side)
+    {
+        using var game = new TestGame();
+        Screen.Resize(1280, 720);
+        var hero = HeroOf(game);
+        var foe = new SceneObject("Thug").Transform;
+        game.Signals.Fire(new ShowAlertSignal("Thug", foe, null, IndicatorType.EnemyAlert));
+        game.Step();
+        var marker = Assert.Single(Shown<IndicatorView>());
+        var camera = Camera.Main!;
+        var back = -Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        var right = Vector3.Normalize(camera.Transform.Right with { Y = 0 });
+
+        foe.Position = hero.Transform.Position + back * 12 + right * side * 3 - Vector3.UnitY * 8;
+        game.Step(2);
+        var at = marker.Node.AnchoredPosition;
+        var ellipse = marker.Node.Parent!.Size / 2 - marker.EllipseOffset;
+        Assert.True(marker.Behind.IsActiveAndEnabled, $"No turn-round ring: the alert at {at}.");
+        Assert.Same(side < 0 ? marker.TurnLeft : marker.TurnRight, marker.Behind.Sprite);
+        Assert.InRange((at / ellipse).Length(), 0.8f, 1.02f);
+        Assert.False(marker.Where.IsActiveAndEnabled, $"The alert says \"{marker.Where.Text}\".");
     }
 
     private static Vector3 Project(IndicatorView marker, Camera camera, Vector3 point) =>
@@ -840,6 +860,17 @@ public sealed class MarkerTests
     }
 
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;
+
+    /// <summary>A goal's marker at 1280 by 720, its goal still to be placed.</summary>
+    private static (IUnit Hero, Transform Goal, IndicatorView Marker) GoalOnAWideScreen(TestGame game)
+    {
+        Screen.Resize(1280, 720);
+        var hero = HeroOf(game);
+        var goal = new SceneObject("Goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(goal, "Goal", IndicatorType.ReachPoint));
+        game.Step();
+        return (hero, goal, Assert.Single(Shown<IndicatorView>()));
+    }
 
     private static List<T> Shown<T>()
         where T : Component =>
