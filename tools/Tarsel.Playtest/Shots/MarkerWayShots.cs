@@ -1,8 +1,4 @@
-using Tarsel.Content.Headless;
-using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
-using Tarsel.Game.Foundation.Signals;
-using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Playtest.Shots;
@@ -18,12 +14,8 @@ internal sealed class MarkerWayShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
-        var hero = game.Resolve<IPlayerProvider>().Player!;
-        var goal = new SceneObject("Goal").Transform;
-        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(goal, "Goal", IndicatorType.ReachPoint));
+        var (game, hero, goal) = MarkerShots.GoalOf(IndicatorType.ReachPoint);
+        using var _ = game;
         game.Run(0.5f);
         var camera = Camera.Main!;
         var heading = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
