@@ -6,7 +6,7 @@ namespace Tarsel.Playtest.Shots;
 /// <summary>
 /// One goal round the hero, with the camera behind him: ahead, behind, off to the right, on a roof just ahead and
 /// just behind him, on the street under his roof, and on a roof far behind; the roof just ahead again after the
-/// camera has swung half round him.
+/// camera has swung half round him; and a foe's alert beside a goal, both close below and behind.
 /// </summary>
 internal sealed class MarkerWayShots : IShotSet
 {
@@ -35,6 +35,13 @@ internal sealed class MarkerWayShots : IShotSet
         At(5, 2, 12, "way-roof-just-behind");
         At(-6, 3, -15, "way-street-below");
         At(40, 0, 12, "way-roof-far-behind");
+        // A foe's alert at the same spot as a goal under him: the goal stands under his feet, the alert keeps to the
+        // edge on the foe's side with its turn-round ring.
+        var foe = new SceneObject("Thug").Transform;
+        game.Signals.Fire(new ShowAlertSignal("Thug", foe, null, IndicatorType.EnemyAlert));
+        foe.Position = hero.Transform.Position - heading * 12 + side * 3 - Vector3.UnitY * 8;
+        At(12, 3, -8, "way-foe-and-goal-below-behind");
+        game.Signals.Fire(new HideAlertSignal("Thug"));
         game.Devices.RightStick = Vector2.UnitX;
         game.Run(1);
         game.Devices.RightStick = Vector2.Zero;
