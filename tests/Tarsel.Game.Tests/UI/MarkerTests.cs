@@ -7,6 +7,7 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Tests.Missions.Campaign;
@@ -35,16 +36,20 @@ public sealed class MarkerTests
 {
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(2520, 1080)]
+    [InlineData(1280, 720, "English")]
+    [InlineData(2520, 1080, "English")]
+    [InlineData(1280, 720, "Indonesian")]
+    [InlineData(1280, 720, "French")]
     public void A_marker_never_hides_under_the_buttons_the_panels_the_cash_or_a_lesson_wherever_its_target_is(
         int width,
-        int height
+        int height,
+        string language
     )
     {
         using var game = new TestGame(new() { Configure = Squads.WithRecruits });
         game.EnlistRecruits();
         Screen.Resize(width, height);
+        Localization.Current.Language = language;
         var hero = HeroOf(game);
         var target = new SceneObject("Goal").Transform;
         game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
@@ -78,6 +83,7 @@ public sealed class MarkerTests
         ];
         Assert.True(hud.Count > 7);
 
+        var words = new HashSet<string>();
         for (var angle = 0; angle < 360; angle += 10)
         for (var rise = -30; rise <= 30; rise += 15)
         {
@@ -86,6 +92,8 @@ public sealed class MarkerTests
                 + Vector3.UnitY * rise;
             target.Position = hero.Body.Position + hero.Transform.Rotation * way;
             game.Step();
+            if (marker.Where.IsActiveAndEnabled)
+                words.Add(marker.Where.Text);
             foreach (var (part, rect) in Parts(marker))
             foreach (var (name, node) in hud)
                 Assert.False(
@@ -93,6 +101,13 @@ public sealed class MarkerTests
                     $"At {angle} degrees and {rise} m the marker's {part} lies under {name}."
                 );
         }
+
+        // Each of the language's words was among them.
+        string[] said =
+        [
+            .. new[] { "Behind", "Above", "Below" }.Select(way => Localization.Current.Translate($"Hud/Marker/{way}")!),
+        ];
+        Assert.True(words.SetEquals(said), $"Said {string.Join(", ", words)} of {string.Join(", ", said)}.");
 
         // A goal seen right behind a part of the HUD, such as a street below a roof's edge behind the legend.
         foreach (var (name, node) in hud)
