@@ -7,6 +7,7 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Tests.Missions.Campaign;
@@ -35,16 +36,20 @@ public sealed class MarkerTests
 {
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(2520, 1080)]
+    [InlineData(1280, 720, "English")]
+    [InlineData(2520, 1080, "English")]
+    [InlineData(1280, 720, "Indonesian")]
+    [InlineData(1280, 720, "French")]
     public void A_marker_never_hides_under_the_buttons_the_panels_the_cash_or_a_lesson_wherever_its_target_is(
         int width,
-        int height
+        int height,
+        string language
     )
     {
         using var game = new TestGame(new() { Configure = Squads.WithRecruits });
         game.EnlistRecruits();
         Screen.Resize(width, height);
+        Localization.Current.Language = language;
         var hero = HeroOf(game);
         var target = new SceneObject("Goal").Transform;
         game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
@@ -78,6 +83,7 @@ public sealed class MarkerTests
         ];
         Assert.True(hud.Count > 7);
 
+        var words = new HashSet<string>();
         for (var angle = 0; angle < 360; angle += 10)
         for (var rise = -30; rise <= 30; rise += 15)
         {
@@ -86,6 +92,8 @@ public sealed class MarkerTests
                 + Vector3.UnitY * rise;
             target.Position = hero.Body.Position + hero.Transform.Rotation * way;
             game.Step();
+            if (marker.Where.IsActiveAndEnabled)
+                words.Add(marker.Where.Text);
             foreach (var (part, rect) in Parts(marker))
             foreach (var (name, node) in hud)
                 Assert.False(
@@ -93,6 +101,13 @@ public sealed class MarkerTests
                     $"At {angle} degrees and {rise} m the marker's {part} lies under {name}."
                 );
         }
+
+        // Each of the language's words was among them.
+        string[] said =
+        [
+            .. new[] { "Behind", "Above", "Below" }.Select(way => Localization.Current.Translate($"Hud/Marker/{way}")!),
+        ];
+        Assert.True(words.SetEquals(said), $"Said {string.Join(", ", words)} of {string.Join(", ", said)}.");
 
         // A goal seen right behind a part of the HUD, such as a street below a roof's edge behind the legend.
         foreach (var (name, node) in hud)
@@ -299,12 +314,7 @@ public sealed class MarkerTests
     public void A_goal_behind_wears_a_turn_arrow_round_its_marker_the_way_to_face_it_and_one_aside_does_not(int side)
     {
         using var game = new TestGame();
-        Screen.Resize(1280, 720);
-        var hero = HeroOf(game);
-        var target = new SceneObject("Goal").Transform;
-        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
-        game.Step();
-        var marker = Assert.Single(Shown<IndicatorView>());
+        var (hero, target, marker) = GoalOnAWideScreen(game);
         var camera = Camera.Main!;
         var right = camera.Transform.Right with { Y = 0 };
         var back = -(camera.Transform.Forward with { Y = 0 });
@@ -404,12 +414,7 @@ public sealed class MarkerTests
     )
     {
         using var game = new TestGame();
-        Screen.Resize(1280, 720);
-        var hero = HeroOf(game);
-        var target = new SceneObject("Goal").Transform;
-        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
-        game.Step();
-        var marker = Assert.Single(Shown<IndicatorView>());
+        var (hero, target, marker) = GoalOnAWideScreen(game);
         var camera = Camera.Main!;
 
         // The camera swings round him, as it does while he runs: the marker keeps its say at each heading.
@@ -459,6 +464,36 @@ public sealed class MarkerTests
             game.Devices.RightStick = Vector2.Zero;
             game.Step(10);
         }
+    }
+
+    // A foe's alert says where the blow comes from, not where to go: one below the hero and behind the camera, as
+    // under a hero in the air over a brawl or on a ledge over the street, keeps to the edge on its side with the
+    // turn-round ring, where a goal at that spot would stand under his feet.
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_foes_alert_close_below_and_behind_keeps_to_the_edge_with_its_turn_ring_and_no_goals_word(int side)
+    {
+        using var game = new TestGame();
+        Screen.Resize(1280, 720);
+        var hero = HeroOf(game);
+        var foe = new SceneObject("Thug").Transform;
+        game.Signals.Fire(new ShowAlertSignal("Thug", foe, null, IndicatorType.EnemyAlert));
+        game.Step();
+        var marker = Assert.Single(Shown<IndicatorView>());
+        var camera = Camera.Main!;
+        var back = -Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        var right = Vector3.Normalize(camera.Transform.Right with { Y = 0 });
+
+        foe.Position = hero.Transform.Position + back * 12 + right * side * 3 - Vector3.UnitY * 8;
+        game.Step(2);
+        var at = marker.Node.AnchoredPosition;
+        var ellipse = marker.Node.Parent!.Size / 2 - marker.EllipseOffset;
+        Assert.True(marker.Behind.IsActiveAndEnabled, $"No turn-round ring: the alert at {at}.");
+        Assert.Same(side < 0 ? marker.TurnLeft : marker.TurnRight, marker.Behind.Sprite);
+        Assert.InRange((at / ellipse).Length(), 0.8f, 1.02f);
+        Assert.False(marker.Where.IsActiveAndEnabled, $"The alert says \"{marker.Where.Text}\".");
     }
 
     private static Vector3 Project(IndicatorView marker, Camera camera, Vector3 point) =>
@@ -840,6 +875,17 @@ public sealed class MarkerTests
     }
 
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;
+
+    /// <summary>A goal's marker at 1280 by 720, its goal still to be placed.</summary>
+    private static (IUnit Hero, Transform Goal, IndicatorView Marker) GoalOnAWideScreen(TestGame game)
+    {
+        Screen.Resize(1280, 720);
+        var hero = HeroOf(game);
+        var goal = new SceneObject("Goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(goal, "Goal", IndicatorType.ReachPoint));
+        game.Step();
+        return (hero, goal, Assert.Single(Shown<IndicatorView>()));
+    }
 
     private static List<T> Shown<T>()
         where T : Component =>

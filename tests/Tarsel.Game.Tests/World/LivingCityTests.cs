@@ -744,17 +744,9 @@ public class LivingCityTests
     public void A_locked_district_stops_the_hero_stings_him_says_so_while_he_stands_in_it_and_revives_him_clear_of_it()
     {
         using var game = new TestGame();
-        var hero = game.Resolve<IUnitFactory>().Player!;
         var radio = game.Record<Tarsel.Game.Missions.Messages.WalkieTalkieMessageSignal>();
         var flashes = game.Record<Tarsel.Game.World.QuickTimeEvents.ShowVignetteSignal>();
-        var street = CityPlan.Home.Streets.First(street =>
-            !street.RunsNorth
-            && street.Area.MinX < CityPlan.Home.Border - 20
-            && street.To.Area.MaxX > CityPlan.Home.Border - 20
-        );
-        game.Resolve<IDistrictManager>().SetupDistricts();
-        Visit(game, street.Area.Center().WithX(CityPlan.Home.Border - 3));
-        game.Step(2);
+        var hero = AtTheCordon(game);
 
         hero.Body.Move(Vector3.Right * 10);
         var crackled = false;
@@ -787,13 +779,7 @@ public class LivingCityTests
         Assert.Equal(2, radio.Count);
 
         // Knocked out there and back up after the break, he stands clear of the sting and it hurts him no more.
-        hero.TakeHit(new() { Data = new() { Damage = 1e6f } });
-        game.RunUntil(() => Time.Scale == 0, seconds: 10);
-        game.Run(0.5f);
-        game.Tap(Key.Digit2);
-        game.Run(15);
-        game.RunUntil(() => game.Resolve<IPlayerInputActivator>().IsInPlay && Time.Scale > 0, seconds: 10);
-        Assert.False(hero.HasAttribute(UnitAttributesUtility.Dead));
+        KnockOutAndGetBackUp(game, hero);
         var stings = flashes.Count;
         game.Run(4);
         Assert.Equal(hero.Health.MaxHp, hero.Health.CurrentHp);
@@ -802,6 +788,58 @@ public class LivingCityTests
             hero.Body.Position.X < CityPlan.Home.Border - 0.6f - hero.Body.Radius,
             $"got up {CityPlan.Home.Border - hero.Body.Position.X:0.00} m from the border"
         );
+    }
+
+    // The sting hurts for as long as he touches it: a hero who gets up with a post at his back, where there is no room
+    // to step out of it, is stung again once his grace has run out, as before he fell.
+    [Fact]
+    public void A_hero_who_gets_up_in_the_sting_with_no_room_to_step_out_of_it_is_stung_on()
+    {
+        using var game = new TestGame();
+        var flashes = game.Record<Tarsel.Game.World.QuickTimeEvents.ShowVignetteSignal>();
+        var hero = AtTheCordon(game);
+        hero.Body.Move(Vector3.Right * 10);
+        game.Step(30);
+        var fell = hero.Body.Position;
+        var post = new SceneObject("Post") { Layer = GameLayers.Environment };
+        post.Transform.Position = fell with { X = fell.X - 2 * hero.Body.Radius - 0.3f, Y = fell.Y + 1.5f };
+        post.Add(new BoxCollider { Size = new(0.4f, 3, 3) });
+
+        KnockOutAndGetBackUp(game, hero);
+        var stings = flashes.Count;
+        game.Run(4);
+        Assert.True(
+            hero.Body.Position.X > CityPlan.Home.Border - 0.6f - hero.Body.Radius,
+            $"got up {CityPlan.Home.Border - hero.Body.Position.X:0.00} m from the border, past the post"
+        );
+        Assert.True(flashes.Count > stings, "Standing on in the sting, he is stung no more.");
+        Assert.True(hero.Health.CurrentHp < hero.Health.MaxHp);
+    }
+
+    /// <summary>The hero in a street that runs east into the locked district, 3 m short of its border.</summary>
+    private static IUnit AtTheCordon(TestGame game)
+    {
+        var street = CityPlan.Home.Streets.First(street =>
+            !street.RunsNorth
+            && street.Area.MinX < CityPlan.Home.Border - 20
+            && street.To.Area.MaxX > CityPlan.Home.Border - 20
+        );
+        game.Resolve<IDistrictManager>().SetupDistricts();
+        Visit(game, street.Area.Center().WithX(CityPlan.Home.Border - 3));
+        game.Step(2);
+        return game.Resolve<IUnitFactory>().Player!;
+    }
+
+    /// <summary>Knocked out, and back up with GET BACK UP after its break.</summary>
+    private static void KnockOutAndGetBackUp(TestGame game, IUnit hero)
+    {
+        hero.TakeHit(new() { Data = new() { Damage = 1e6f } });
+        game.RunUntil(() => Time.Scale == 0, seconds: 10);
+        game.Run(0.5f);
+        game.Tap(Key.Digit2);
+        game.Run(15);
+        game.RunUntil(() => game.Resolve<IPlayerInputActivator>().IsInPlay && Time.Scale > 0, seconds: 10);
+        Assert.False(hero.HasAttribute(UnitAttributesUtility.Dead));
     }
 
     /// <summary>The streets' budgets of these tests, so that the shipped ones can be tuned without them.</summary>

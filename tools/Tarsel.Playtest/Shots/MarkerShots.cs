@@ -4,6 +4,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 
@@ -16,12 +17,8 @@ internal sealed class MarkerShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
-        var hero = game.Resolve<IPlayerProvider>().Player!;
-        var goal = new SceneObject("Goal").Transform;
-        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(goal, "Goal", IndicatorType.Fight));
+        var (game, hero, goal) = GoalOf(IndicatorType.Fight);
+        using var _ = game;
         var foes = new List<Transform>();
         for (var i = 0; i < 3; i++)
         {
@@ -49,6 +46,17 @@ internal sealed class MarkerShots : IShotSet
             "below-the-view"
         );
         UnseenBlow(studio);
+    }
+
+    /// <summary>A game at the studio's screen size, with a goal of the kind marked and still to be placed.</summary>
+    public static (HeadlessGame Game, IUnit Hero, Transform Goal) GoalOf(IndicatorType kind)
+    {
+        var (width, height) = (Screen.Width, Screen.Height);
+        var game = new HeadlessGame();
+        Screen.Resize(width, height);
+        var goal = new SceneObject("Goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(goal, "Goal", kind));
+        return (game, game.Resolve<IPlayerProvider>().Player!, goal);
     }
 
     /// <summary>A gunman behind the camera takes aim: his alert comes to the edge of the screen on his side.</summary>

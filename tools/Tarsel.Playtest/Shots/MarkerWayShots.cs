@@ -1,8 +1,4 @@
-using Tarsel.Content.Headless;
-using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
-using Tarsel.Game.Foundation.Signals;
-using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Playtest.Shots;
@@ -10,7 +6,7 @@ namespace Tarsel.Playtest.Shots;
 /// <summary>
 /// One goal round the hero, with the camera behind him: ahead, behind, off to the right, on a roof just ahead and
 /// just behind him, on the street under his roof, and on a roof far behind; the roof just ahead again after the
-/// camera has swung half round him.
+/// camera has swung half round him; and a foe's alert beside a goal, both close below and behind.
 /// </summary>
 internal sealed class MarkerWayShots : IShotSet
 {
@@ -18,12 +14,8 @@ internal sealed class MarkerWayShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
-        var hero = game.Resolve<IPlayerProvider>().Player!;
-        var goal = new SceneObject("Goal").Transform;
-        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(goal, "Goal", IndicatorType.ReachPoint));
+        var (game, hero, goal) = MarkerShots.GoalOf(IndicatorType.ReachPoint);
+        using var _ = game;
         game.Run(0.5f);
         var camera = Camera.Main!;
         var heading = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
@@ -43,6 +35,13 @@ internal sealed class MarkerWayShots : IShotSet
         At(5, 2, 12, "way-roof-just-behind");
         At(-6, 3, -15, "way-street-below");
         At(40, 0, 12, "way-roof-far-behind");
+        // A foe's alert at the same spot as a goal under him: the goal stands under his feet, the alert keeps to the
+        // edge on the foe's side with its turn-round ring.
+        var foe = new SceneObject("Thug").Transform;
+        game.Signals.Fire(new ShowAlertSignal("Thug", foe, null, IndicatorType.EnemyAlert));
+        foe.Position = hero.Transform.Position - heading * 12 + side * 3 - Vector3.UnitY * 8;
+        At(12, 3, -8, "way-foe-and-goal-below-behind");
+        game.Signals.Fire(new HideAlertSignal("Thug"));
         game.Devices.RightStick = Vector2.UnitX;
         game.Run(1);
         game.Devices.RightStick = Vector2.Zero;

@@ -33,6 +33,7 @@ public static class IndicatorLayouts
                 MinDistanceShowDistance = 20,
                 Scale = 0.66f,
                 PlayHighlightAnimation = true,
+                SaysWhere = false,
             },
             Minor(IndicatorType.Encounter, Glyph.Alert, Hue.Coral),
             Minor(IndicatorType.DodiCamp, Glyph.Skull, Hue.Coral),

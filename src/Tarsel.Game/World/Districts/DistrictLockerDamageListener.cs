@@ -79,21 +79,18 @@ public sealed class DistrictLockerDamageListener(DistrictLockerDamageConfig conf
     }
 
     // Got up where he fell, he would be stung again the moment his grace ran out, and again knocked out: he gets up
-    // beside the sting instead, on the side that he came from, across its thin side.
+    // beside the sting instead, on the side that he came from, across its thin side. Where something stands in the
+    // way of that step he is still in it, and it goes on stinging him.
     private void StepOutOfTheSting()
     {
         if (_surface is not { IsActiveAndEnabled: true } surface)
             return;
         var (sting, body) = (surface.Bounds, Unit.Body);
-        var (position, reach) = (body.Position, body.Radius + ClearOfTheSting);
+        var reach = body.Radius + ClearOfTheSting;
         var touched = sting.Grown(body.Radius);
-        if (
-            position.X < touched.Min.X
-            || position.X > touched.Max.X
-            || position.Z < touched.Min.Z
-            || position.Z > touched.Max.Z
-        )
+        if (!IsWithin(touched, body.Position))
             return;
+        var position = body.Position;
         var middle = sting.Center;
         var clear =
             sting.Size.X <= sting.Size.Z
@@ -105,7 +102,11 @@ public sealed class DistrictLockerDamageListener(DistrictLockerDamageConfig conf
                 {
                     Z = position.Z < middle.Z ? sting.Min.Z - reach : sting.Max.Z + reach,
                 };
-        _hurting?.Stop();
         body.ForceMoveTo(clear);
+        if (!IsWithin(touched, body.Position))
+            _hurting?.Stop();
     }
+
+    private static bool IsWithin(Bounds area, Vector3 point) =>
+        point.X >= area.Min.X && point.X <= area.Max.X && point.Z >= area.Min.Z && point.Z <= area.Max.Z;
 }

@@ -163,13 +163,7 @@ public sealed class SidePhaseTests
         Assert.True(play.Game.State.MissionChainState.IsSideMissionChainActive);
 
         // Turned down with Escape, the offer hands the streets back: the HUD, and a hero who walks on W.
-        play.Game.Tap(Key.Escape);
-        play.Game.Run(1);
-        Assert.False(IsOffering);
-        Assert.True(play.IsPlayable, "The HUD or the controls stay away after the offer is turned down.");
-        var from = play.Hero.Body.Position;
-        play.Game.Hold(Key.W, 2);
-        Assert.True((play.Hero.Body.Position - from).Flat.Length() > 1, "The hero does not walk on W.");
+        TurnDownAndWalkOn(play);
 
         // With no job taken there is no mission to start again.
         play.Game.Tap(Key.Escape);
@@ -188,10 +182,15 @@ public sealed class SidePhaseTests
         Assert.True(play.Game.State.MissionChainState.IsSideMissionChainActive);
 
         play.Game.Run(1);
+        TurnDownAndWalkOn(play);
+    }
+
+    private static void TurnDownAndWalkOn(CampaignPlay play)
+    {
         play.Game.Tap(Key.Escape);
         play.Game.Run(1);
         Assert.False(IsOffering);
-        Assert.True(play.IsPlayable, "The controls stay away after the offer is turned down.");
+        Assert.True(play.IsPlayable, "The HUD or the controls stay away after the offer is turned down.");
         var from = play.Hero.Body.Position;
         play.Game.Hold(Key.W, 2);
         Assert.True((play.Hero.Body.Position - from).Flat.Length() > 1, "The hero does not walk on W.");

@@ -63,6 +63,9 @@ public sealed class IndicatorViewModel : ComponentViewModelBase
     public bool ShowIconOffscreen { get; set; }
     public bool ShowDistanceOffScreen { get; set; }
 
+    /// <summary>Says behind, above or below in words, and stands over or under the hero for a close goal.</summary>
+    public bool SaysWhere { get; set; } = true;
+
     /// <summary>The marker's size against the authored one; smaller for things of less weight.</summary>
     public float Scale { get; set; } = 1;
 }
@@ -288,7 +291,8 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
         var point = Project(camera, target.Position + new Vector3(model.Offset.Value, 0));
         var isOnScreen = IsOnScreen(point);
-        var height = HeightFromHero(target.Position, out var isClose);
+        var isClose = false;
+        var height = model.SaysWhere ? HeightFromHero(target.Position, out isClose) : 0;
         _heroArea = null;
         var isOverHero = false;
         if (isOnScreen)
@@ -316,7 +320,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         if (isTurnShown)
             Behind.Sprite = IsOnTheLeft(camera, target.Position) ? TurnLeft : TurnRight;
         var word =
-            !model.ShowDistance.Value ? null
+            !model.ShowDistance.Value || !model.SaysWhere ? null
             : isTurnShown ? BehindTerm
             : height > 0 ? AboveTerm
             : height < 0 ? BelowTerm

@@ -24,6 +24,12 @@ public sealed record IndicatorSettings(IndicatorType Type, Sprite Icon, Color Ic
     public bool ShowDistanceOffScreen { get; init; } = true;
     public bool PlayHighlightAnimation { get; init; } = true;
 
+    /// <summary>
+    /// A goal's marker says in words whether its goal lies behind, above or below, and a close one above or below
+    /// stands over the hero's head or under his feet. A foe's alert keeps to the side that the blow comes from.
+    /// </summary>
+    public bool SaysWhere { get; init; } = true;
+
     /// <summary>The glow behind the icon; without one, the marker's own is kept.</summary>
     public Sprite? HighlightIcon { get; init; }
 
