@@ -342,7 +342,8 @@ public sealed class InputPopupViewMediator(
 
     private bool? GadgetFindsAFoe()
     {
-        if (_player?.CombatManager.ActiveSkills is not { } manager)
+        // In the middle of a move he turns as it wants, and the caption would flicker with each blow.
+        if (_player?.CombatManager.ActiveSkills is not { HasRunningSkill: false } manager)
             return null;
         var skills = manager.AllSkills;
         for (var i = 0; i < skills.Count; i++)
