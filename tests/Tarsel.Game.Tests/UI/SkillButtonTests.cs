@@ -502,6 +502,32 @@ public sealed class SkillButtonTests
     }
 
     [Fact]
+    public void A_gadget_with_its_foe_behind_the_hero_says_to_face_him_and_shoots_once_he_does()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup());
+        var (hero, button) = (fight.Hero, ButtonOf(SkillFamilies.Gadget));
+        var foe = fight.Add(Thug.Preset(), fight.Center - Vector3.Forward * 7);
+        var gadget = hero.CombatManager.ActiveSkills.AllSkills.Single(skill => skill.Family == SkillFamilies.Gadget);
+        game.RunUntil(() => hero.State.InBattle.CurrentValue, seconds: 3);
+        game.Step(2);
+
+        // He comes from behind, where the reel does not aim: Q shoots nothing, and the button says why.
+        Assert.Equal("Face a foe", button.Caption!.Text);
+        game.Tap(Key.Q);
+        game.Run(0.3f);
+        Assert.Equal(3, gadget.GetCurrentCharges());
+
+        // Turned to him, the button is the gadget again and Q shoots.
+        game.Hold(Key.S, 0.3f);
+        game.Step(2);
+        Assert.Equal("Gadget", button.Caption.Text);
+        game.Tap(Key.Q);
+        game.RunUntil(() => gadget.GetCurrentCharges() < 3, seconds: 1);
+        Assert.True(foe.Health.CurrentHp > 0);
+    }
+
+    [Fact]
     public void A_full_focus_lights_the_finisher_plays_its_wind_up_once_then_loops_its_flame_and_a_finisher_puts_it_out()
     {
         using var game = new TestGame();

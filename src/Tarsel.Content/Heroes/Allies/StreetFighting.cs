@@ -54,7 +54,8 @@ internal sealed record StreetFighting(string Hero)
         {
             Key = $"{Hero}_Combo",
             SkillFamily = SkillFamilies.Attack,
-            UseButtonTrigger = ButtonState.Tap,
+            // A click held past a tap strikes too when the launcher does not take it, as at a brute.
+            UseButtonTrigger = ButtonState.Tap | ButtonState.Hold,
             SearchConfig = Reach.OnFoot(14) with { TargetsCount = (0, int.MaxValue) },
             DashRunCondition = Reach.OnFoot(DashReach),
             AutoRunToTarget = true,

@@ -56,7 +56,9 @@ internal static class SkeenerFighting
         {
             Key = "Skeener_Combo",
             SkillFamily = SkillFamilies.Attack,
-            UseButtonTrigger = ButtonState.Tap,
+            // A click held past a tap strikes too when no move of the hold takes it: nothing lifts the brute, and
+            // one who swung kicked from afar must not stand idle through the kick's refill.
+            UseButtonTrigger = ButtonState.Tap | ButtonState.Hold,
             SearchConfig = Reach.OnFoot(14) with { TargetsCount = (0, int.MaxValue) },
             DashRunCondition = Reach.OnFoot(DashReach),
             AutoRunToTarget = true,

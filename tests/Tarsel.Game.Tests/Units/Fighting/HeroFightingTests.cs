@@ -56,6 +56,30 @@ public sealed class HeroFightingTests : IDisposable
         _game.RunUntil(() => fight.Enemy.CanUseSkill);
     }
 
+    /// <summary>
+    /// A newcomer's click is often held past a tap. Nothing lifts the brute, and the swing kick reaches only ahead and
+    /// then refills: each held click at him, wherever he stands, still lands a blow, and the hero closes in to give it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    public void A_click_held_past_a_tap_at_the_brute_strikes_him_wherever_he_stands(float heading)
+    {
+        var fight = _game.StartFight(new FightSetup { Distance = 30, EnableAI = false });
+        var brute = fight.Add(Brute.Preset(), fight.Center + Quaternion.Yaw(heading) * Vector3.Forward * 3.5f);
+        _game.Run(1);
+
+        for (var click = 1; click <= 4; click++)
+        {
+            var health = brute.Health.CurrentHp;
+            _game.Hold(Attack, 0.35f);
+            _game.Run(0.8f);
+            Assert.True(brute.Health.CurrentHp < health, $"Held click {click} at the brute did nothing.");
+        }
+        Assert.InRange(fight.Hero.DistanceBetweenColliders(brute), -0.05f, 0.9f);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void The_run_to_a_far_target_gives_the_stick_back_as_it_arrives()

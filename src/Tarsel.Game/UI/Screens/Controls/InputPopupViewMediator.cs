@@ -142,6 +142,7 @@ public sealed class InputPopupViewMediator(
         _inputViewModel.IsInBattle.Value = _player?.State.InBattle.CurrentValue ?? false;
         _inputViewModel.IsPerched.Value = _player?.HasAttribute(UnitAttributesUtility.OnPillar) ?? false;
         ShowFinisherReach();
+        ShowGadgetAim();
         ShowPerformance();
     }
 
@@ -329,6 +330,29 @@ public sealed class InputPopupViewMediator(
         button.IsOutOfReach.Value = reach == false;
         if (wasOutOfReach && reach == true)
             button.IsActive.Value = true;
+    }
+
+    /// <summary>
+    /// Says on the gadget's button, in a fight, when its key would shoot at nobody: it aims only ahead of the hero,
+    /// and a foe behind him or behind the camera is out of its aim. An empty reel shows its refill instead.
+    /// </summary>
+    private void ShowGadgetAim()
+    {
+        if (FindSkillInputModel(SkillFamilies.Gadget) is not { } button)
+            return;
+        button.IsOutOfReach.Value = _player?.State.InBattle.CurrentValue == true && GadgetFindsAFoe() == false;
+    }
+
+    private bool? GadgetFindsAFoe()
+    {
+        // In the middle of a move he turns as it wants, and the caption would flicker with each blow.
+        if (_player?.CombatManager.ActiveSkills is not { HasRunningSkill: false } manager)
+            return null;
+        var skills = manager.AllSkills;
+        for (var i = 0; i < skills.Count; i++)
+            if (skills[i] is { Family: SkillFamilies.Gadget, IsEnabled: true } skill && skill.GetCurrentCharges() >= 1)
+                return skill.FindsTargetsNow();
+        return null;
     }
 
     /// <summary>

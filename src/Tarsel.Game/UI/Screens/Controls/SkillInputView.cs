@@ -16,6 +16,9 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     private const float DisabledAlpha = 0.35f;
     private const string OutOfReachTerm = "Hud/Action/OutOfReach";
 
+    // The gadget shoots only ahead of the hero, so what it lacks is a foe in front rather than a nearer one.
+    private const string NoFoeAheadTerm = "Hud/Action/NoFoeAhead";
+
     private ReloadBase? _reloadBase;
     private AnimatedImage? _animatedImage;
     private bool _isEnabled;
@@ -99,7 +102,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         }
     }
 
-    /// <summary>The meter stays full, the flame goes out and the caption says to close in.</summary>
+    /// <summary>The meter stays full, the flame goes out and the caption says to close in (the gadget's, to face a foe).</summary>
     public bool IsOutOfReach
     {
         set
@@ -253,7 +256,11 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
             return;
         if (Badge is not null && KeysOf is not null)
             (Badge.Key, Badge.PadKey) = KeysOf(family);
-        Caption?.Term = _isOutOfReach ? OutOfReachTerm : _caption ?? $"Hud/Action/{family}";
+        Caption?.Term = _isOutOfReach
+            ? family == Units.Skills.Framework.SkillFamilies.Gadget
+                ? NoFoeAheadTerm
+                : OutOfReachTerm
+            : _caption ?? $"Hud/Action/{family}";
         if (_isOutOfReach)
             Caption?.Color = WarningColor;
     }

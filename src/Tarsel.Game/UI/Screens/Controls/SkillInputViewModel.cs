@@ -42,7 +42,8 @@ public sealed class SkillInputViewModel : ComponentViewModelBase, IEquatable<Ski
 
     /// <summary>
     /// The finisher is paid for and still its key would do nothing, as no foe stands within any finishing move's
-    /// reach; the button says so rather than light up.
+    /// reach, or the gadget holds a charge in a fight and no foe stands where it shoots; the button says so rather
+    /// than light up.
     /// </summary>
     public ReactiveProperty<bool> IsOutOfReach { get; } = new();
 
