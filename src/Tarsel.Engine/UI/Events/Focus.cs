@@ -28,6 +28,13 @@ internal sealed class Focus
 
     public void Close(FocusScope scope) => _scopes.Remove(scope);
 
+    /// <summary>A key is down: a front menu that still waits for quiet waits on.</summary>
+    public void KeyDown()
+    {
+        if (!HearsKeys)
+            _front!.WaitAgain();
+    }
+
     /// <summary>An arrow or the pad stepped: a menu that waits for a step may light its first control now.</summary>
     public void Step()
     {

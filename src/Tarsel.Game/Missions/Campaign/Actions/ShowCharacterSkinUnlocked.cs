@@ -21,7 +21,7 @@ internal sealed class ShowCharacterSkinUnlocked(
     {
         if (!notifications.HasSkinToShow)
             return;
-        await Frames.Until(() => !input.IsActivePlayerInput || CalmMoment.IsNow(players, controls));
+        await CalmMoment.Lasting(players, controls, isCalmAnyway: () => !input.IsActivePlayerInput);
         if (!notifications.TryShowSkinNotification(out var screen))
             return;
         var hidden = new TaskCompletionSource();

@@ -159,12 +159,14 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
 
     /// <summary>
     /// The level's screen stops play, so it waits for a calm moment (<see cref="CalmMoment"/>): over a mission's
-    /// opening talk, its screen went with the talk's and its pause stayed.
+    /// opening talk, its screen went with the talk's and its pause stayed. It also waits for the gains queued behind
+    /// this one to have shown, so that the track's figures on the card and on the screen it leads to are the same.
     /// </summary>
     private async Task NotifyLevelUpWhenSettled(DistrictId district, int reached)
     {
         var reloads = _reloads;
-        await Frames.Until(() => CalmMoment.IsNow(players, controls));
+        await Frames.Until(() => !_isAnimationPlaying || reloads != _reloads);
+        await CalmMoment.Lasting(players, controls);
         // The save may have been put back meanwhile (a replay reloads an earlier one); a level that the district no
         // longer holds has no reward to show.
         if (reloads == _reloads && progressions.GetProgression(district).LevelInfo.Level >= reached)
