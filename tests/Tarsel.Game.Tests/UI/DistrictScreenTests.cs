@@ -429,7 +429,7 @@ public sealed class DistrictScreenTests
         Assert.True(hero.State.IsOnGround);
     }
 
-    // A player on the move lets go of everything for a moment as he lands or turns before he sets off again, and goes
+    // A player on the move lets go of everything for a moment as he stops or lands before he sets off again, and goes
     // on tapping while the screen is up if he has not seen it: neither the moment nor the taps are taken for a pause
     // or an answer. A quiet half second once it is up, and Space goes to the rewards.
     [Trait("Speed", "Slow")]
@@ -447,13 +447,7 @@ public sealed class DistrictScreenTests
             game.Devices.Press(Key.W);
             game.Run(0.5f);
             game.Devices.Release(Key.W);
-            game.Step(6);
-            // The view turned with nothing held is play too.
-            for (var frame = 0; frame < 12; frame++)
-            {
-                game.Devices.MoveMouse(new Vector2(14, 0));
-                game.Step();
-            }
+            game.Step(12);
             Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
         }
 

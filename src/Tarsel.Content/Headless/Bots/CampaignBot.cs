@@ -378,9 +378,11 @@ public sealed class CampaignBot
         var isWatching =
             view is nameof(RewardedBreakProvider)
             || !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
-        var beat = view is nameof(DistrictProgressionLevelUpViewMediator)
-            ? FramesBetweenNewLevelConfirms
-            : FramesBetweenConfirms;
+        var isNewLevel = view is nameof(DistrictProgressionLevelUpViewMediator);
+        // The new level's screen hears no key while another is held: what the bot pressed for play as it came is let go.
+        if (isNewLevel)
+            Pilot.LetGo();
+        var beat = isNewLevel ? FramesBetweenNewLevelConfirms : FramesBetweenConfirms;
         if (Pilot.IsEvery(beat) && !isWatching)
             Pilot.Tap(
                 Scenes.Find<ConversationScreenView>() is { IsAsking: true }

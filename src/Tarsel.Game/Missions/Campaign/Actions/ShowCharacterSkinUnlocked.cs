@@ -21,7 +21,8 @@ internal sealed class ShowCharacterSkinUnlocked(
     {
         if (!notifications.HasSkinToShow)
             return;
-        await CalmMoment.Lasting(players, controls, isCalmAnyway: () => !input.IsActivePlayerInput);
+        var calm = CalmMoment.Watch(players, controls, isCalmAlready: true);
+        await Frames.Until(() => !input.IsActivePlayerInput || calm());
         if (!notifications.TryShowSkinNotification(out var screen))
             return;
         var hidden = new TaskCompletionSource();
