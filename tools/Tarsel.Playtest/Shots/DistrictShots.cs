@@ -150,6 +150,7 @@ internal sealed class DistrictShots : IShotSet
         AnswerMenus(game);
 
         // A gain that comes with the next mission's name waits for the name to go rather than cover the hero under it.
+        state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 1680;
         game.Resolve<IWindowProvider>()
             .GetPopup<MissionsJournalPopupViewModel>()
             .ShowRecord.Execute(new(null, Color.White, "Mission/WhileItsHot/Name", 2));
