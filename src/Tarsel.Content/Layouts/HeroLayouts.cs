@@ -626,7 +626,7 @@ internal static class HeroLayouts
         );
     }
 
-    /// <summary>A break instead of the price, with a spinner while one is being fetched.</summary>
+    /// <summary>The skill for free after a break, beside Buy, with a spinner while the break is being fetched.</summary>
     private static (Button Button, ProcessingButtonView Processing) WatchButton(RectNode row)
     {
         var look = ButtonLook.Positive;
@@ -641,7 +641,7 @@ internal static class HeroLayouts
             {
                 ButtonContentRoot = content.Object,
                 ProcessingRoot = face.Spinner(40, look.Ink).Hidden().Object,
-                // Short, for the narrow button: "a 15 s break".
+                // What the skill costs this way, under what it costs in cash (nothing): "after a 15 s break".
                 Cost = content.Term("Heroes/Watch/Cost", Font.Caption, look.Ink).AtMost(180),
             }
         );

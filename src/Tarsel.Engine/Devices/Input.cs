@@ -4,6 +4,7 @@ namespace Tarsel.Engine.Devices;
 public static class Input
 {
     public static bool AnyPressed => Devices.AnyPressed;
+    public static bool AnyHeld => Devices.AnyHeld;
 
     /// <summary>Screen pixels, y up.</summary>
     public static Vector2 MousePosition => Devices.MousePosition;

@@ -40,6 +40,11 @@ public sealed class InputDevices
     internal float Wheel { get; private set; }
     internal bool AnyPressed { get; private set; }
 
+    /// <summary>Whether any key or button is down now.</summary>
+    internal bool AnyHeld => _heldCount > 0;
+
+    private int _heldCount;
+
     public void Set(Key key, bool isDown)
     {
         if (key == Key.None || _fed[(int)key] == isDown)
@@ -108,6 +113,7 @@ public sealed class InputDevices
             _changes.Dequeue();
             _held[(int)change.Key] = change.IsDown;
             _changed[(int)change.Key] = true;
+            _heldCount += change.IsDown ? 1 : -1;
             if (!change.IsDown)
                 continue;
             AnyPressed = true;

@@ -390,7 +390,9 @@ public sealed class AftermathTests
             seconds: 200
         );
 
-        Assert.Equal(level + 1, play.Level);
+        // The level's screen waits for the bot's first real pause with nothing held, which may be the look about at the
+        // start of the mission after next.
+        Assert.InRange(play.Level, level + 1, level + 2);
         var outfit = views.FindIndex(view => view.View == nameof(UnlockSkinViewMediator));
         var levelUp = views.FindIndex(view => view.View == nameof(DistrictProgressionLevelUpViewMediator));
         Assert.InRange(outfit, 0, levelUp - 1);

@@ -6,6 +6,8 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Debug.Snapshots;
@@ -20,6 +22,8 @@ using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Messages;
+using Tarsel.Game.Units.Player;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -308,6 +312,62 @@ public sealed class DistrictExperienceNoticeTests
         game.Run(0.3f);
         Assert.True(Notice().Object.IsActiveInHierarchy);
         Assert.True(card.ScreenRect.Max.Y > dropped + 50, "The card stayed down after the line had gone");
+    }
+
+    // The next mission's name and the last one's gains come together: the card waits for the name to go rather than
+    // drop below it onto the hero's head, and it never covers him, nor the name while that is up.
+    [Fact]
+    public void The_card_waits_out_the_missions_name_and_never_covers_the_hero()
+    {
+        using var game = OffTheStreets();
+        Screen.Resize(1280, 720);
+        game.Resolve<IWindowProvider>()
+            .GetPopup<MissionsJournalPopupViewModel>()
+            .ShowRecord.Execute(new(null, Color.White, "While It's Hot", 2));
+        game.Step(20);
+        var name = Scenes.Find<MissionsJournalPopupView>()!.MessagePanel.Node;
+        Assert.True(name.Object.IsActiveInHierarchy);
+        game.Resolve<IGameMetricWriter>().WriteMetric(Mission);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var (view, card, shownFrames) = (Notice(), Notice().Popup, 0);
+        for (var frame = 0; frame < 540; frame++)
+        {
+            game.Step();
+            if (!view.Object.IsActiveInHierarchy || view.Object.Get<AlphaGroup>()!.Alpha <= 0)
+                continue;
+            shownFrames++;
+            var head = Camera.Main!.WorldToScreen(hero.Transform.Position + Vector3.UnitY * 2.1f);
+            Assert.True(card.ScreenRect.Min.Y > head.Y, $"The card {card.ScreenRect} lies over his head at {head}.");
+            if (name.Object.IsActiveInHierarchy)
+                Assert.False(card.ScreenRect.Overlaps(name.ScreenRect), "The card lies over the mission's name.");
+        }
+        Assert.True(shownFrames > 60, $"The card showed for {shownFrames} frames.");
+    }
+
+    // A kill's gain reaches a level and the mission's comes right behind it: every card plays before the new level's
+    // screen, so the track it leads to reads what the last card did.
+    [Fact]
+    public void A_new_levels_screen_waits_for_the_gains_queued_behind_the_one_that_reached_it()
+    {
+        using var game = OffTheStreets();
+        DistrictScreenTests.SetExperience(game, 1680, screenSeen: true);
+        var steps = Steps(game);
+        var metrics = game.Resolve<IGameMetricWriter>();
+        metrics.WriteMetric(Kill);
+        metrics.WriteMetric(Mission);
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 14);
+        Assert.Equal(
+            [
+                "fill 2: 680 to 700 of 700, + 40",
+                "level 3",
+                "fill 3: 0 to 20 of 800, + 40",
+                "hide",
+                "fill 3: 20 to 420 of 800, + 400",
+                "hide",
+            ],
+            steps
+        );
+        Assert.Equal("420/800", Notice().CurrentExperience.Text);
     }
 
     // The gain drops in at the card's right, beside the title, the bar and its count: however long the title runs in

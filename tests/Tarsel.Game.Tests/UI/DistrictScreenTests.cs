@@ -438,6 +438,42 @@ public sealed class DistrictScreenTests
         Assert.True(hero.State.IsOnGround);
     }
 
+    // A player on the move lets go of everything for a moment as he stops or lands before he sets off again, and goes
+    // on tapping while the screen is up if he has not seen it: neither the moment nor the taps are taken for a pause
+    // or an answer. A quiet half second once it is up, and Space goes to the rewards.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_level_reached_on_the_move_waits_for_a_real_pause_and_keys_tapped_on_through_its_screen_take_nothing()
+    {
+        using var game = WithoutFreePlayScenes();
+        SetExperience(game, 10800, screenSeen: true);
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        for (var stride = 0; stride < 12; stride++)
+        {
+            game.Devices.Press(Key.W);
+            game.Run(0.5f);
+            game.Devices.Release(Key.W);
+            game.Step(12);
+            Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        }
+
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 2);
+        for (var tap = 0; tap < 10; tap++)
+        {
+            game.Tap(tap % 2 == 0 ? Key.Space : Key.Enter);
+            game.Run(0.35f);
+        }
+        Assert.Equal((nameof(DistrictProgressionLevelUpViewMediator), 0f), (game.CurrentView, Time.Scale));
+
+        game.Run(0.6f);
+        game.Tap(Key.Space);
+        game.Step(3);
+        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+    }
+
     /// <summary>A mission's opening talk holds the hero still; a level reached before it waits until he is let go.</summary>
     [Trait("Speed", "Slow")]
     [Fact]

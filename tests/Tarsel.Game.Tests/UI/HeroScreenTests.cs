@@ -557,12 +557,10 @@ public sealed class HeroScreenTests
         var reports = new HeardReports();
         OpenSkills(game);
         ClickSkill(game, Skills.SoftSpot);
-        // The button says what it costs before the break begins.
-        Assert.Contains(
-            Nodes<LocalizedLabel>(),
-            label =>
-                label.Term == "Heroes/Watch/Cost" && label.Object.IsActiveInHierarchy && label.Text == "a 15 s break"
-        );
+        // The button says what it gives and what it costs before the break begins.
+        var shown = Nodes<LocalizedLabel>().Where(label => label.Object.IsActiveInHierarchy).ToList();
+        Assert.Contains(shown, label => label.Term == "Heroes/Watch" && label.Text == "Free");
+        Assert.Contains(shown, label => label.Term == "Heroes/Watch/Cost" && label.Text == "after a 15 s break");
 
         WatchSkillBreak(game, leaveEarly: true);
         Assert.Equal(SkillViewState.CanBuy, SkillNode(Skills.SoftSpot).Look);

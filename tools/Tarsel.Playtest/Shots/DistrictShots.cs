@@ -16,6 +16,7 @@ using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
+using Tarsel.Game.UI.Screens.Messages;
 using Language = Tarsel.Common.Metagame.Core.SystemLanguage;
 
 namespace Tarsel.Playtest.Shots;
@@ -111,7 +112,7 @@ internal sealed class DistrictShots : IShotSet
         game.Run(0.2f);
 
         game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
-        game.Run(0.5f);
+        game.Run(0.7f);
         shoot("level-up");
         // Its button leads to the district screen, where the reward is collected.
         game.Tap(Key.Enter);
@@ -147,6 +148,19 @@ internal sealed class DistrictShots : IShotSet
         game.Run(1.2f);
         shoot("collect-gadget");
         AnswerMenus(game);
+
+        // A gain that comes with the next mission's name waits for the name to go rather than cover the hero under it.
+        state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 1680;
+        game.Resolve<IWindowProvider>()
+            .GetPopup<MissionsJournalPopupViewModel>()
+            .ShowRecord.Execute(new(null, Color.White, "Mission/WhileItsHot/Name", 2));
+        game.Run(0.3f);
+        metrics.WriteMetric(Mission(DistrictId.Business));
+        game.Run(1.2f);
+        shoot("experience-behind-name");
+        game.Run(2.6f);
+        shoot("experience-after-name");
+        AnswerMenus(game);
     }
 
     /// <summary>Presses Enter until the district screen is back on top.</summary>
@@ -165,7 +179,7 @@ internal sealed class DistrictShots : IShotSet
         game.Run(0.5f);
     }
 
-    /// <summary>Presses Enter until play is back.</summary>
+    /// <summary>Presses Enter until play is back, after the quiet that a new level's screen waits for.</summary>
     private static void AnswerMenus(HeadlessGame game)
     {
         for (
@@ -175,7 +189,7 @@ internal sealed class DistrictShots : IShotSet
         )
         {
             game.Tap(Key.Enter);
-            game.Run(0.2f);
+            game.Run(0.6f);
         }
     }
 

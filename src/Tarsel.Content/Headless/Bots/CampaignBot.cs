@@ -13,6 +13,7 @@ using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Tutorial;
@@ -49,6 +50,9 @@ public sealed class CampaignBot
     private const float LegSeconds = 30;
     private const float Standstill = 0.01f;
     private const int FramesBetweenConfirms = 30;
+
+    /// <summary>A new district level's screen hears keys only after a quiet while, which the bot's beat must outlast.</summary>
+    private const int FramesBetweenNewLevelConfirms = 48;
 
     /// <summary>A case this near is worth breaking off a fight for, before it blows.</summary>
     private const float CaseWithinReach = 12;
@@ -374,7 +378,12 @@ public sealed class CampaignBot
         var isWatching =
             view is nameof(RewardedBreakProvider)
             || !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
-        if (Pilot.IsEvery(FramesBetweenConfirms) && !isWatching)
+        var isNewLevel = view is nameof(DistrictProgressionLevelUpViewMediator);
+        // The new level's screen hears no key while another is held: what the bot pressed for play as it came is let go.
+        if (isNewLevel)
+            Pilot.LetGo();
+        var beat = isNewLevel ? FramesBetweenNewLevelConfirms : FramesBetweenConfirms;
+        if (Pilot.IsEvery(beat) && !isWatching)
             Pilot.Tap(
                 Scenes.Find<ConversationScreenView>() is { IsAsking: true }
                     ? InputActions.Answers[0]

@@ -13,9 +13,10 @@ public sealed class FocusScope : UiComponent
     public Button? Cancel { get; init; }
 
     /// <summary>
-    /// Unscaled seconds after the menu comes up before Enter, Space and the arrows work it: a menu that comes up by
-    /// itself in the middle of play lets the presses that were meant for play go by, rather than taking its first
-    /// button for them. Escape works at once.
+    /// Unscaled seconds with no key held or pressed, from the moment the menu comes up, before Enter, Space and the
+    /// arrows work it; a key down meanwhile starts the wait again. A menu that comes up by itself in the middle of play
+    /// so lets the presses that were meant for play go by, however long the player goes on pressing before he sees it,
+    /// rather than taking its first button for one of them. Escape works at once.
     /// </summary>
     public float KeysWaitFor { get; init; }
 
@@ -31,6 +32,9 @@ public sealed class FocusScope : UiComponent
 
     /// <summary>When the keys start to work the menu, in unscaled seconds.</summary>
     internal float HearsKeysFrom { get; private set; }
+
+    /// <summary>A key is down while the menu still waits: the quiet it waits for starts again.</summary>
+    internal void WaitAgain() => HearsKeysFrom = Time.UnscaledNow + KeysWaitFor;
 
     protected override void OnEnable()
     {

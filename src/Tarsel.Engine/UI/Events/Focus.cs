@@ -28,6 +28,14 @@ internal sealed class Focus
 
     public void Close(FocusScope scope) => _scopes.Remove(scope);
 
+    /// <summary>A key is down: every menu that still waits for quiet waits on, also one still fading in, out of reach.</summary>
+    public void KeyDown()
+    {
+        foreach (var scope in _scopes)
+            if (Time.UnscaledNow < scope.HearsKeysFrom)
+                scope.WaitAgain();
+    }
+
     /// <summary>An arrow or the pad stepped: a menu that waits for a step may light its first control now.</summary>
     public void Step()
     {

@@ -93,6 +93,8 @@ public sealed class UiEvents
         if (step != Vector2.Zero)
             Focus.Step();
         Focus.Refresh();
+        if (Input.AnyHeld || Input.AnyPressed)
+            Focus.KeyDown();
 
         if (!Enabled)
             return;

@@ -21,7 +21,8 @@ internal sealed class ShowCharacterSkinUnlocked(
     {
         if (!notifications.HasSkinToShow)
             return;
-        await Frames.Until(() => !input.IsActivePlayerInput || CalmMoment.IsNow(players, controls));
+        var calm = CalmMoment.Watch(players, controls, isCalmAlready: true);
+        await Frames.Until(() => !input.IsActivePlayerInput || calm());
         if (!notifications.TryShowSkinNotification(out var screen))
             return;
         var hidden = new TaskCompletionSource();

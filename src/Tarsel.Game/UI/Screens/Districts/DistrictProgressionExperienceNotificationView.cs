@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.UI.Framework;
@@ -102,6 +103,12 @@ public sealed class DistrictProgressionExperienceNotificationView
     /// <summary>Layout units between the card and what it keeps below.</summary>
     private const float DropGap = 12;
 
+    /// <summary>
+    /// The share of the screen's height, from the top, that the card's lower edge never goes below: under it the follow
+    /// camera frames the hero's head and his health bar.
+    /// </summary>
+    private const float HeroClearShare = 0.41f;
+
     protected override void BindMembers(DistrictProgressionExperienceNotificationViewModel model, ViewBinder bind)
     {
         base.BindMembers(model, bind);
@@ -164,6 +171,10 @@ public sealed class DistrictProgressionExperienceNotificationView
             CurrentExperience.Text = Format("{0}/{1}", from, max);
             ExperienceText.Text = Format("+ {0}", ViewModel.TotalExperienceGained.Value);
             Object.SetActive(true);
+            // Below what is up in its place now (the mission's name) it would cover the hero: it comes once that has gone.
+            while (WantedDrop() > MostDrop())
+                yield return Wait.NextFrame;
+            _drop = WantedDrop();
             yield return Lerp(PopupActivationTime, t => SlideCard(_restY + PopupActivationOffsetY * t, t));
             yield return Lerp(
                 ExperiencePopupActivationTime,
@@ -242,7 +253,7 @@ public sealed class DistrictProgressionExperienceNotificationView
         base.LateUpdate();
         if (!_isProgressActive)
             return;
-        _drop = Scalar.MoveTowards(_drop, WantedDrop(), DropSpeed * Time.UnscaledDelta);
+        _drop = Scalar.MoveTowards(_drop, MathF.Min(WantedDrop(), MostDrop()), DropSpeed * Time.UnscaledDelta);
         Popup.AnchoredPosition = Popup.AnchoredPosition with { Y = _slideY - _drop };
     }
 
@@ -251,10 +262,7 @@ public sealed class DistrictProgressionExperienceNotificationView
     {
         if (GameWorld.Current.Find<MarkerKeepOuts>() is not { Count: > 0 } parts || Popup.Size.Y <= 0)
             return 0;
-        var shown = Popup.ScreenRect;
-        var pixelsPerUnit = shown.Height / Popup.Size.Y;
-        // Where the card would stand undropped, in screen pixels with y up.
-        var card = new Rect(shown.Min + new Vector2(0, _drop * pixelsPerUnit), shown.Size);
+        var (card, pixelsPerUnit) = AtItsPlace();
         var wanted = 0f;
         foreach (var part in parts)
         {
@@ -266,6 +274,27 @@ public sealed class DistrictProgressionExperienceNotificationView
                 wanted = MathF.Max(wanted, (card.Max.Y - area.Min.Y) / pixelsPerUnit + DropGap);
         }
         return wanted;
+    }
+
+    /// <summary>How far below its own place the card may go and still stand above the hero.</summary>
+    private float MostDrop()
+    {
+        if (Popup.Size.Y <= 0)
+            return 0;
+        var (card, pixelsPerUnit) = AtItsPlace();
+        return MathF.Max(0, (card.Min.Y - Screen.Height * (1 - HeroClearShare)) / pixelsPerUnit);
+    }
+
+    /// <summary>
+    /// Where the card stands once it has slid in, undropped, in screen pixels with y up, and the pixels of a layout
+    /// unit: whatever it keeps below, it keeps below from there, sliding in and out.
+    /// </summary>
+    private (Rect Card, float PixelsPerUnit) AtItsPlace()
+    {
+        var shown = Popup.ScreenRect;
+        var pixelsPerUnit = shown.Height / Popup.Size.Y;
+        var offPlace = _slideY - (_restY + PopupActivationOffsetY);
+        return (new Rect(shown.Min + new Vector2(0, (_drop - offPlace) * pixelsPerUnit), shown.Size), pixelsPerUnit);
     }
 
     private static void Slide(RectNode node, AlphaGroup group, float y, float alpha)

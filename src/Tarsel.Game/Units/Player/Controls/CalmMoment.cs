@@ -3,13 +3,37 @@ using Tarsel.Game.Units.Player;
 namespace Tarsel.Game.Units.Player.Controls;
 
 /// <summary>
-/// Whether a screen that stops play may come now: the hero is on his feet with no key held. It then neither cuts a
-/// swing, a run or a jump short nor swallows the keys that a move is made with. A hero held still, as for a mission's
-/// opening talk, is waited for too.
+/// Whether a screen that stops play may come now: the hero is on his feet and no key is held, and has been so for
+/// <see cref="Seconds"/>. It then neither cuts a swing, a run or a jump short nor swallows the keys that a move is
+/// made with; a moment with nothing held between two presses, as when a player lands and sets off again, is no calm.
+/// A hero held still, as for a mission's opening talk, is waited for too.
 /// </summary>
 internal static class CalmMoment
 {
-    public static bool IsNow(IPlayerProvider players, PlayerInputSettings controls)
+    /// <summary>Real seconds of calm: a little longer than a moving player's hands are ever off the keys.</summary>
+    public const float Seconds = 0.4f;
+
+    /// <summary>
+    /// A check to ask in every frame from now on, which holds once the calm has lasted. A hero who is calm when it is
+    /// first asked counts as calm since long before if <paramref name="isCalmAlready"/>; otherwise his calm starts then.
+    /// </summary>
+    public static Func<bool> Watch(IPlayerProvider players, PlayerInputSettings controls, bool isCalmAlready = false)
+    {
+        var calmSince = isCalmAlready ? float.NegativeInfinity : float.NaN;
+        return () =>
+        {
+            if (!IsNow(players, controls))
+            {
+                calmSince = float.NaN;
+                return false;
+            }
+            if (float.IsNaN(calmSince))
+                calmSince = Time.UnscaledNow;
+            return Time.UnscaledNow - calmSince >= Seconds;
+        };
+    }
+
+    private static bool IsNow(IPlayerProvider players, PlayerInputSettings controls)
     {
         if (players.Player is { } hero && !(hero.IsActive && hero.State.IsOnGround))
             return false;
