@@ -487,15 +487,21 @@ public sealed class SkillButtonTests
         game.RunUntil(() => hero.State.AttackPower.CurrentValue < need, seconds: 1);
     }
 
-    [Fact]
-    public void A_full_finisher_with_no_foe_anywhere_keeps_its_name_and_asks_nobody_to_close_in()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(60)]
+    public void A_full_finisher_with_no_foe_about_keeps_its_name_and_asks_nobody_to_close_in(int foeAt)
     {
+        // None at all, or one standing far off, as a street event's crew does before it is taken on.
         using var game = new TestGame();
-        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var hero =
+            foeAt == 0
+                ? game.Resolve<IPlayerProvider>().Player!
+                : game.StartFight(new FightSetup { Distance = foeAt, EnableAI = false }, Thug.Preset()).Hero;
         hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
         game.Step(2);
 
-        Assert.Empty(game.Resolve<IActiveEnemyProvider>().AliveEnemies);
+        Assert.Equal(foeAt == 0 ? 0 : 1, game.Resolve<IActiveEnemyProvider>().AliveEnemies.Count);
         var button = ButtonOf(SkillFamilies.Ultimate);
         Assert.Equal("Finisher", button.Caption!.Text);
         Assert.True(button.UltimatePanel.FlameImage.Object.IsActiveSelf);

@@ -361,7 +361,7 @@ public sealed class InputPopupViewMediator(
     /// </summary>
     private bool? FinisherFindsAFoe()
     {
-        if (_player?.CombatManager.ActiveSkills is not { } manager || enemies.AliveEnemies.Count == 0)
+        if (_player?.CombatManager.ActiveSkills is not { } manager || !IsAFoeAbout(_player.Body.Position))
             return null;
         var (skills, isShort) = (manager.AllSkills, false);
         for (var i = 0; i < skills.Count; i++)
@@ -375,6 +375,19 @@ public sealed class InputPopupViewMediator(
                         break;
                 }
         return isShort ? false : null;
+    }
+
+    // Foes stand elsewhere in the city too, round a street event not yet taken on: only one within about the
+    // distance at which a foe sees him is near enough to ask him to close in on.
+    private const float FoeAboutDistance = 30;
+
+    private bool IsAFoeAbout(Vector3 hero)
+    {
+        var alive = enemies.AliveEnemies;
+        for (var i = 0; i < alive.Count; i++)
+            if (Vector3.DistanceSquared(alive[i].Body.Position, hero) < FoeAboutDistance * FoeAboutDistance)
+                return true;
+        return false;
     }
 
     private static bool IsAnyEnabled(string family, IActiveSkillsManager? manager)
