@@ -505,13 +505,10 @@ public sealed class MarkerTests
         return new Vector2(projected.X, projected.Y);
     }
 
-    /// <summary>
-    /// With the noodles on his back, another job's bag may show at the stall: the stops he carries them to wear a pin,
-    /// so that the two are never taken one for the other.
-    /// </summary>
+    /// <summary>With the noodles on his back, the stops he carries them to wear the delivery's own bag.</summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_deliverys_stops_wear_a_pin_where_its_pickup_wears_the_bag()
+    public void A_deliverys_stops_wear_the_deliverys_own_bag()
     {
         using var play = new CampaignPlay(level: 5);
         var kinds = new List<IndicatorType>();
@@ -522,9 +519,9 @@ public sealed class MarkerTests
         play.Game.Step(2);
 
         Assert.Equal(IndicatorType.Delivery, play.Mission!.IndicatorType);
-        Assert.Equal(IndicatorType.ReachPoint, kinds[^1]);
+        Assert.Equal(IndicatorType.Delivery, kinds[^1]);
         var stop = Assert.Single(Shown<IndicatorView>(), view => view.IsActiveAndEnabled);
-        Assert.Same(IndicatorLayouts.Looks.Get(IndicatorType.ReachPoint)!.Icon, stop.Icon.Sprite);
+        Assert.Same(IndicatorLayouts.Looks.Get(IndicatorType.Delivery)!.Icon, stop.Icon.Sprite);
     }
 
     // A fight at the goal: its marker and the foes' warnings would all stand on one spot, in sight or at the edge.
