@@ -7,7 +7,6 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
-using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Tests.Missions.Campaign;
@@ -36,20 +35,16 @@ public sealed class MarkerTests
 {
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(1280, 720, "English")]
-    [InlineData(2520, 1080, "English")]
-    [InlineData(1280, 720, "Indonesian")]
-    [InlineData(1280, 720, "French")]
+    [InlineData(1280, 720)]
+    [InlineData(2520, 1080)]
     public void A_marker_never_hides_under_the_buttons_the_panels_the_cash_or_a_lesson_wherever_its_target_is(
         int width,
-        int height,
-        string language
+        int height
     )
     {
         using var game = new TestGame(new() { Configure = Squads.WithRecruits });
         game.EnlistRecruits();
         Screen.Resize(width, height);
-        Localization.Current.Language = language;
         var hero = HeroOf(game);
         var target = new SceneObject("Goal").Transform;
         game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
@@ -83,7 +78,6 @@ public sealed class MarkerTests
         ];
         Assert.True(hud.Count > 7);
 
-        var words = new HashSet<string>();
         for (var angle = 0; angle < 360; angle += 10)
         for (var rise = -30; rise <= 30; rise += 15)
         {
@@ -92,8 +86,6 @@ public sealed class MarkerTests
                 + Vector3.UnitY * rise;
             target.Position = hero.Body.Position + hero.Transform.Rotation * way;
             game.Step();
-            if (marker.Where.IsActiveAndEnabled)
-                words.Add(marker.Where.Text);
             foreach (var (part, rect) in Parts(marker))
             foreach (var (name, node) in hud)
                 Assert.False(
@@ -101,13 +93,6 @@ public sealed class MarkerTests
                     $"At {angle} degrees and {rise} m the marker's {part} lies under {name}."
                 );
         }
-
-        // Each of the language's words was among them.
-        string[] said =
-        [
-            .. new[] { "Behind", "Above", "Below" }.Select(way => Localization.Current.Translate($"Hud/Marker/{way}")!),
-        ];
-        Assert.True(words.SetEquals(said), $"Said {string.Join(", ", words)} of {string.Join(", ", said)}.");
 
         // A goal seen right behind a part of the HUD, such as a street below a roof's edge behind the legend.
         foreach (var (name, node) in hud)
@@ -121,14 +106,12 @@ public sealed class MarkerTests
         }
     }
 
-    /// <summary>The disc, and the metres and the word under it while they show.</summary>
+    /// <summary>The disc, and the metres beside it while they show.</summary>
     private static IEnumerable<(string Part, Rect Rect)> Parts(IndicatorView marker)
     {
         yield return ("disc", marker.Icon.Node.ScreenRect);
         if (marker.Figure.IsActiveAndEnabled)
             yield return ("metres", Inked(marker.Figure));
-        if (marker.Where.IsActiveAndEnabled)
-            yield return ("word", Inked(marker.Where));
     }
 
     /// <summary>The part of a centred label's box that its text covers.</summary>
@@ -389,28 +372,28 @@ public sealed class MarkerTests
     }
 
     /// <summary>
-    /// Where a goal's marker stands and what it says, for goals round the hero with the camera behind him: back, right
-    /// and up are metres from his feet, taken along the camera's level heading. A goal a storey over or under him
-    /// and close across stands over his head or under his feet whichever way the camera is turned, and none is said
-    /// to lie behind him but one he must turn round to face.
+    /// Where a goal's marker stands and what it writes, for goals round the hero with the camera behind him: back,
+    /// right and up are metres from his feet, taken along the camera's level heading. A goal a storey over or under
+    /// him and close across stands over his head or under his feet whichever way the camera is turned; only one he
+    /// must turn round to face wears the turn-round ring; and the marker writes its metres and nothing else.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData("ahead", -40, 0, 0, Spot.InSight, null)]
-    [InlineData("behind", 30, 0, 0, Spot.AtTheEdge, "behind")]
-    [InlineData("off to the right", -10, 80, 0, Spot.AtTheEdge, null)]
-    [InlineData("on a roof just ahead", -5, 0, 12, Spot.OverHisHead, "above")]
-    [InlineData("on a roof just behind", 5, 2, 12, Spot.OverHisHead, "above")]
-    [InlineData("on the street under his roof", -6, 3, -15, Spot.UnderHisFeet, "below")]
-    [InlineData("on a roof far behind", 40, 0, 12, Spot.AtTheEdge, "behind")]
-    [InlineData("a kerb's height up, ahead", -30, 0, 1, Spot.InSight, null)]
-    public void A_marker_says_where_its_goal_lies_and_a_close_one_above_or_below_stands_over_or_under_the_hero(
+    [InlineData("ahead", -40, 0, 0, Spot.InSight, false)]
+    [InlineData("behind", 30, 0, 0, Spot.AtTheEdge, true)]
+    [InlineData("off to the right", -10, 80, 0, Spot.AtTheEdge, false)]
+    [InlineData("on a roof just ahead", -5, 0, 12, Spot.OverHisHead, false)]
+    [InlineData("on a roof just behind", 5, 2, 12, Spot.OverHisHead, false)]
+    [InlineData("on the street under his roof", -6, 3, -15, Spot.UnderHisFeet, false)]
+    [InlineData("on a roof far behind", 40, 0, 12, Spot.AtTheEdge, true)]
+    [InlineData("a kerb's height up, ahead", -30, 0, 1, Spot.InSight, false)]
+    public void A_marker_points_the_way_to_its_goal_and_a_close_one_above_or_below_stands_over_or_under_the_hero(
         string goal,
         float back,
         float right,
         float up,
         Spot spot,
-        string? word
+        bool turnRound
     )
     {
         using var game = new TestGame();
@@ -453,10 +436,15 @@ public sealed class MarkerTests
                     Assert.Equal(180, MathF.Abs(marker.ArrowPivot.Angle), 1f);
                     break;
             }
-            Assert.Equal(word == "behind", marker.Behind.IsActiveAndEnabled);
-            Assert.Equal(word is not null, marker.Where.IsActiveAndEnabled);
-            if (word is not null)
-                Assert.Equal(word, marker.Where.Text);
+            Assert.Equal(turnRound, marker.Behind.IsActiveAndEnabled);
+            string[] written =
+            [
+                .. marker
+                    .Node.Object.GetAllInChildren<Label>()
+                    .Where(label => label.IsActiveAndEnabled)
+                    .Select(label => label.Text),
+            ];
+            Assert.All(written, text => Assert.Matches(@"^\d+m$", text));
 
             // A turn of the view to the right.
             game.Devices.RightStick = Vector2.UnitX;
@@ -473,7 +461,7 @@ public sealed class MarkerTests
     [Theory]
     [InlineData(-1)]
     [InlineData(1)]
-    public void A_foes_alert_close_below_and_behind_keeps_to_the_edge_with_its_turn_ring_and_no_goals_word(int side)
+    public void A_foes_alert_close_below_and_behind_keeps_to_the_edge_with_its_turn_ring(int side)
     {
         using var game = new TestGame();
         Screen.Resize(1280, 720);
@@ -493,7 +481,6 @@ public sealed class MarkerTests
         Assert.True(marker.Behind.IsActiveAndEnabled, $"No turn-round ring: the alert at {at}.");
         Assert.Same(side < 0 ? marker.TurnLeft : marker.TurnRight, marker.Behind.Sprite);
         Assert.InRange((at / ellipse).Length(), 0.8f, 1.02f);
-        Assert.False(marker.Where.IsActiveAndEnabled, $"The alert says \"{marker.Where.Text}\".");
     }
 
     private static Vector3 Project(IndicatorView marker, Camera camera, Vector3 point) =>
@@ -505,13 +492,10 @@ public sealed class MarkerTests
         return new Vector2(projected.X, projected.Y);
     }
 
-    /// <summary>
-    /// With the noodles on his back, another job's bag may show at the stall: the stops he carries them to wear a pin,
-    /// so that the two are never taken one for the other.
-    /// </summary>
+    /// <summary>With the noodles on his back, the stops he carries them to wear the delivery's own bag.</summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_deliverys_stops_wear_a_pin_where_its_pickup_wears_the_bag()
+    public void A_deliverys_stops_wear_the_deliverys_own_bag()
     {
         using var play = new CampaignPlay(level: 5);
         var kinds = new List<IndicatorType>();
@@ -522,9 +506,9 @@ public sealed class MarkerTests
         play.Game.Step(2);
 
         Assert.Equal(IndicatorType.Delivery, play.Mission!.IndicatorType);
-        Assert.Equal(IndicatorType.ReachPoint, kinds[^1]);
+        Assert.Equal(IndicatorType.Delivery, kinds[^1]);
         var stop = Assert.Single(Shown<IndicatorView>(), view => view.IsActiveAndEnabled);
-        Assert.Same(IndicatorLayouts.Looks.Get(IndicatorType.ReachPoint)!.Icon, stop.Icon.Sprite);
+        Assert.Same(IndicatorLayouts.Looks.Get(IndicatorType.Delivery)!.Icon, stop.Icon.Sprite);
     }
 
     // A fight at the goal: its marker and the foes' warnings would all stand on one spot, in sight or at the edge.
@@ -635,7 +619,6 @@ public sealed class MarkerTests
                 TurnLeft = Image.Solid,
                 TurnRight = Image.Solid,
                 Figure = root.AddChild("Figure").Add(new Label()),
-                Where = root.AddChild("Where").Add(new LocalizedLabel()),
                 EllipseOffset = Vector2.Zero,
                 AppearAnimation = appear,
                 IconAnimation = pulse,

@@ -33,7 +33,7 @@ public static class IndicatorLayouts
                 MinDistanceShowDistance = 20,
                 Scale = 0.66f,
                 PlayHighlightAnimation = true,
-                SaysWhere = false,
+                StandsByTheHero = false,
             },
             Minor(IndicatorType.Encounter, Glyph.Alert, Hue.Coral),
             Minor(IndicatorType.DodiCamp, Glyph.Skull, Hue.Coral),
@@ -120,7 +120,6 @@ public static class IndicatorLayouts
             TurnRight = Glyph.TurnRight,
             Arrow = pivot.Icon(Glyph.Pointer, 44).At(Align.Center, 0, 58),
             Figure = marker.Text(HudKit.Figure).Sized(160, 36),
-            Where = marker.Term(null, HudKit.Caption).Sized(220, 30),
             // Near the screen's edges, with room for the arrow: the HUD's panels push a marker off themselves.
             EllipseOffset = new(130, 110),
             AppearAnimation = marker.Object.Get<ClipPlayer>(),

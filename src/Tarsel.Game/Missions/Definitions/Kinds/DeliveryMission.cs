@@ -6,7 +6,6 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.Units.Core.Attributes;
-using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Definitions.Kinds;
@@ -76,8 +75,6 @@ internal sealed class DeliveryMissionInfo(MissionBaseData placed, DeliveryMissio
         new(stop.Point, Config.DetectDistance)
         {
             SpawnPointIndicators = stop.Indicators,
-            // A pin where the parcel goes: the bag marks where one is picked up, this mission's or another's.
-            Marker = IndicatorType.ReachPoint,
             PhaseCompleteActionConfigs = stop.PhaseCompleteActions,
         };
 }

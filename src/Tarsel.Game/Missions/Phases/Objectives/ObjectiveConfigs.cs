@@ -21,9 +21,6 @@ public sealed record ReachPointPhaseConfig(SpawnPointId TargetPoint, float Detec
     /// <summary>Shows neither a marker nor a beacon of its own.</summary>
     public bool HideMissionIndicator { get; init; }
 
-    /// <summary>The marker's kind when it is not the mission's own, as a delivery's stops, told from its pickups.</summary>
-    public IndicatorType? Marker { get; init; }
-
     /// <summary>Otherwise a hero who is there already has to leave and come back.</summary>
     public bool CompleteIfPlayerNearPointOnStart { get; init; }
 

@@ -86,11 +86,7 @@ internal sealed class ReachPointPhase(
             return;
         var type = mission?.Type ?? MissionType.ReachPoint;
         signals.Fire(
-            new ShowMissionIndicatorSignal(
-                type,
-                point.Id,
-                Config.Marker ?? mission?.IndicatorType ?? IndicatorType.ReachPoint
-            )
+            new ShowMissionIndicatorSignal(type, point.Id, mission?.IndicatorType ?? IndicatorType.ReachPoint)
         );
         beacons.TurnOn(_missionFamily, type, point.Position);
     }

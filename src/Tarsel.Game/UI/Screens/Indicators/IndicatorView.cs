@@ -63,8 +63,8 @@ public sealed class IndicatorViewModel : ComponentViewModelBase
     public bool ShowIconOffscreen { get; set; }
     public bool ShowDistanceOffScreen { get; set; }
 
-    /// <summary>Says behind, above or below in words, and stands over or under the hero for a close goal.</summary>
-    public bool SaysWhere { get; set; } = true;
+    /// <summary>Out of sight and close above or below the hero, the marker stands over his head or under his feet.</summary>
+    public bool StandsByTheHero { get; set; } = true;
 
     /// <summary>The marker's size against the authored one; smaller for things of less weight.</summary>
     public float Scale { get; set; } = 1;
@@ -74,11 +74,8 @@ public sealed class IndicatorViewModel : ComponentViewModelBase
 public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 {
     private const string MetresTerm = "Hud/Metres";
-    private const string BehindTerm = "Hud/Marker/Behind";
-    private const string AboveTerm = "Hud/Marker/Above";
-    private const string BelowTerm = "Hud/Marker/Below";
 
-    /// <summary>A goal this much over or under the hero's feet, in metres, is called above or below him...</summary>
+    /// <summary>A goal this much over or under the hero's feet, in metres, stands above or below him...</summary>
     private const float Storey = 4;
 
     /// <summary>...once it rises or falls at least one metre in this many of the way across to it.</summary>
@@ -101,9 +98,6 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     /// <summary>Half the size of the arrow or the turn-round sign, with a little room, in canvas units.</summary>
     private static readonly Vector2 SignHalfExtents = new(30, 30);
-
-    /// <summary>From the metres' middle to the word's, in canvas units.</summary>
-    private const float WordSpacing = 30;
 
     /// <summary>From the hero's feet to just over the health bar above his head, in metres.</summary>
     private const float HeroReach = 2.4f;
@@ -148,9 +142,6 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     public required Sprite TurnLeft { get; init; }
     public required Sprite TurnRight { get; init; }
     public required Label Figure { get; init; }
-
-    /// <summary>The word under the metres: behind, above or below him, or nothing when the marker shows the way itself.</summary>
-    public required LocalizedLabel Where { get; init; }
 
     /// <summary>How far the ellipse keeps from the screen's edges.</summary>
     public required Vector2 EllipseOffset { get; init; }
@@ -292,7 +283,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var point = Project(camera, target.Position + new Vector3(model.Offset.Value, 0));
         var isOnScreen = IsOnScreen(point);
         var isClose = false;
-        var height = model.SaysWhere ? HeightFromHero(target.Position, out isClose) : 0;
+        var height = model.StandsByTheHero ? HeightFromHero(target.Position, out isClose) : 0;
         _heroArea = null;
         var isOverHero = false;
         if (isOnScreen)
@@ -306,8 +297,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             // Just over his health bar or under his feet, pointing up or down: the way to go whichever way he looks.
             isOverHero = true;
             _heroArea = hero;
-            // Under him the metres and the word go over the disc: it stands lower by their room, clear of his feet.
-            Node.AnchoredPosition = new Vector2(hero.Center.X, height > 0 ? hero.Max.Y : hero.Min.Y - WordSpacing);
+            Node.AnchoredPosition = new Vector2(hero.Center.X, height > 0 ? hero.Max.Y : hero.Min.Y);
             ArrowPivot.Angle = height > 0 ? 0 : -180;
         }
         else
@@ -319,19 +309,12 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         Behind.Object.SetActive(isTurnShown);
         if (isTurnShown)
             Behind.Sprite = IsOnTheLeft(camera, target.Position) ? TurnLeft : TurnRight;
-        var word =
-            !model.ShowDistance.Value || !model.SaysWhere ? null
-            : isTurnShown ? BehindTerm
-            : height > 0 ? AboveTerm
-            : height < 0 ? BelowTerm
-            : null;
-        KeepClear(!isOnScreen && showArrow, isTurnShown, word is not null);
+        KeepClear(!isOnScreen && showArrow, isTurnShown);
         var isArrowBelow =
             !isOnScreen
             && (isOverHero ? height < 0 : Node.AnchoredPosition.Y < -MathF.Abs(Node.AnchoredPosition.X) / 4);
         var figure = model.DistancePosition.Value;
         Figure.Node.AnchoredPosition = isArrowBelow ? -figure : figure;
-        Say(word, Figure.Node.AnchoredPosition);
         Icon.Enabled = isOnScreen || model.ShowIconOffscreen;
 
         // The countdown sets the alpha first, and metres written in the same frame have the last word.
@@ -417,25 +400,15 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         return MathF.Sign(way.Y);
     }
 
-    /// <summary>The word goes under the metres, or over them while they sit over the disc.</summary>
-    private void Say(string? term, Vector2 figure)
-    {
-        Where.Enabled = term is not null;
-        if (term is null)
-            return;
-        Where.Term = term;
-        Where.Node.AnchoredPosition = figure + new Vector2(0, MathF.Sign(figure.Y) * WordSpacing);
-    }
-
     /// <summary>
     /// Moves the marker off the HUD's buttons, cards and panels, and off the markers placed before it this frame, to
-    /// the nearest place beside them. With its arrow, turn sign or word up, the marker takes their room as well.
+    /// the nearest place beside them. With its arrow or turn sign up, the marker takes their room as well.
     /// </summary>
-    private void KeepClear(bool isSignShown, bool isTurnShown, bool isWordShown)
+    private void KeepClear(bool isSignShown, bool isTurnShown)
     {
         var center = Node.LocalToScreen(Vector2.Zero);
         var pixels = Node.RootCanvas!.ScaleFactor;
-        var extents = isWordShown ? HalfExtents with { Y = HalfExtents.Y + WordSpacing } : HalfExtents;
+        var extents = HalfExtents;
         if (isTurnShown)
             extents = Vector2.Max(extents, Behind.Node.Size / 2);
         else if (isSignShown)

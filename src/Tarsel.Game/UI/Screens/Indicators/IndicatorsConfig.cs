@@ -25,10 +25,10 @@ public sealed record IndicatorSettings(IndicatorType Type, Sprite Icon, Color Ic
     public bool PlayHighlightAnimation { get; init; } = true;
 
     /// <summary>
-    /// A goal's marker says in words whether its goal lies behind, above or below, and a close one above or below
-    /// stands over the hero's head or under his feet. A foe's alert keeps to the side that the blow comes from.
+    /// Out of sight, a close goal above or below stands over the hero's head or under his feet. A foe's alert keeps
+    /// to the edge on the side that the blow comes from.
     /// </summary>
-    public bool SaysWhere { get; init; } = true;
+    public bool StandsByTheHero { get; init; } = true;
 
     /// <summary>The glow behind the icon; without one, the marker's own is kept.</summary>
     public Sprite? HighlightIcon { get; init; }

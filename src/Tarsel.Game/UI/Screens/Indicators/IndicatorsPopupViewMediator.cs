@@ -386,7 +386,7 @@ public sealed class IndicatorsPopupViewMediator(
         marker.MinDistanceShowDistance = look.MinDistanceShowDistance;
         marker.ShowIconOffscreen = look.ShowIconOffScreen;
         marker.ShowDistanceOffScreen = look.ShowDistanceOffScreen;
-        marker.SaysWhere = look.SaysWhere;
+        marker.StandsByTheHero = look.StandsByTheHero;
         marker.Scale = look.Scale;
         marker.Id.Value = id;
         marker.IsHide.Value = false;
