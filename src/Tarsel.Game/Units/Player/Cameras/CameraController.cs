@@ -48,6 +48,7 @@ internal sealed class CameraController(
     // Each foe whose wind-up the view has turned to, until his threat falls again: one turn for each blow.
     private readonly HashSet<IUnit> _windUpsShown = [];
     private Predicate<IUnit>? _isGone;
+    private float _windUpTurnEndsAt = float.NegativeInfinity;
 
     public void Initialize()
     {
@@ -76,7 +77,8 @@ internal sealed class CameraController(
     /// <summary>
     /// A foe who winds up a blow at the hero from out of the picture is turned into it, just far enough, once for each
     /// blow: the danger sign over him then says "dodge" as it does for a foe in front, where a badge at the edge was
-    /// read by few. One turn at a time, the foe who began first; the mouse, while it is moving, has the last word.
+    /// read by few. A turn is not cut short by another foe's, who is turned to after it if he is still out of the picture;
+    /// the mouse, while it is moving, has the last word.
     /// </summary>
     private void ShowUnseenWindUp()
     {
@@ -87,6 +89,7 @@ internal sealed class CameraController(
             || cameras.PlayerCamera is not ThirdPersonCamera camera
             || !SingleCameraManager.IsGameCamera(cameras.CurrentCamera)
             || Camera.Main is not { } eye
+            || Time.Now < _windUpTurnEndsAt
         )
             return;
         var hero = players.Player.Body.Position;
@@ -104,6 +107,7 @@ internal sealed class CameraController(
             )
                 continue;
             _windUpsShown.Add(foe);
+            _windUpTurnEndsAt = Time.Now + WindUpSeconds;
             camera.MoveTargetToFrame(chest, (chest - hero).Flat.Normalized, WindUpSeconds);
             return;
         }
