@@ -166,6 +166,12 @@ public sealed class FightBot(Container game, InputDevices devices)
     public bool StrikesOnlyWhatItSees => SecondsToFindAFoe > 0;
 
     /// <summary>
+    /// A person who never touches the mouse in a fight: he strikes only at what is ahead of the view, and dodges only a
+    /// blow whose danger sign he sees on the screen, never one that an alert at the edge tells of.
+    /// </summary>
+    public bool KeepsViewStill { get; set; }
+
+    /// <summary>
     /// About how long a person mashes Strike before he lets go of the controls to read the screen again: 3 makes
     /// bursts of 1.8 to 4.2 s. Nought fights on without a stop.
     /// </summary>
@@ -188,7 +194,8 @@ public sealed class FightBot(Container game, InputDevices devices)
                 StraysOneIn,
                 SecondsToFindAFoe,
                 BurstSeconds,
-                PauseSeconds
+                PauseSeconds,
+                KeepsViewStill
             );
         set =>
             (
@@ -198,7 +205,8 @@ public sealed class FightBot(Container game, InputDevices devices)
                 StraysOneIn,
                 SecondsToFindAFoe,
                 BurstSeconds,
-                PauseSeconds
+                PauseSeconds,
+                KeepsViewStill
             ) = (
                 value.ReactionSeconds,
                 value.SecondsBetweenTaps,
@@ -206,7 +214,8 @@ public sealed class FightBot(Container game, InputDevices devices)
                 value.StraysOneIn,
                 value.SecondsToFindAFoe,
                 value.BurstSeconds,
-                value.PauseSeconds
+                value.PauseSeconds,
+                value.KeepsViewStill
             );
     }
 
@@ -260,7 +269,8 @@ public sealed class FightBot(Container game, InputDevices devices)
         var hero = _units.Player!;
         if (StrikesOnlyWhatItSees)
         {
-            Look(hero);
+            if (!KeepsViewStill)
+                Look(hero);
             if (Aim is not { } seen || IsPausing())
                 return Search();
             target = seen;
@@ -515,7 +525,8 @@ public readonly record struct FightPace(
     int StraysOneIn,
     float SecondsToFindAFoe,
     float BurstSeconds = 0,
-    float PauseSeconds = 0
+    float PauseSeconds = 0,
+    bool KeepsViewStill = false
 )
 {
     /// <summary>
@@ -537,6 +548,9 @@ public readonly record struct FightPace(
     /// meanwhile: a person who stops to read the screen in the middle of a brute's series.
     /// </summary>
     public static FightPace Still => Slow with { PauseSeconds = 2.5f };
+
+    /// <summary>The slow person with his hand off the mouse: the view goes only where the game turns it.</summary>
+    public static FightPace StillView => Slow with { KeepsViewStill = true };
 }
 
 /// <summary><c>game.FightUntil(() => fight.IsWon, seconds: 60);</c></summary>

@@ -262,6 +262,8 @@ public sealed class MarkerTests
 
         for (var frame = 0; frame < 60 * 30 && unseen < 20; frame++)
         {
+            // A hand on the mouse keeps the view the player's: nothing turns it to the blows from out of sight.
+            game.Devices.MoveMouse(new(frame % 2 == 0 ? 2 : -2, 0));
             game.Step();
             var marked = Shown<IndicatorView>().Select(view => view.ViewModel.Target.Value).ToList();
             foreach (var foe in fight.Enemies)

@@ -90,6 +90,12 @@ internal sealed class CampaignVerb : IVerb
             Description =
                 "As --slow, but stands still for 1-4 s between the bursts, 2.5 s as a rule, while the foes go on.",
         };
+        var stillView = new Option<bool>("--still-view")
+        {
+            Description =
+                "Fights as --slow with the mouse left alone: strikes only at the foe ahead of the view and dodges "
+                + "only a warning it sees on the screen.",
+        };
         var callbacks = new Option<bool>("--callbacks")
         {
             Description =
@@ -110,6 +116,7 @@ internal sealed class CampaignVerb : IVerb
             newcomer,
             slow,
             still,
+            stillView,
         };
         command.SetAction(parsed =>
             parsed.GetValue(minutes) is > 0 and var played
@@ -129,6 +136,7 @@ internal sealed class CampaignVerb : IVerb
                     parsed.GetValue(switching),
                     parsed.GetValue(callbacks),
                     parsed.GetValue(still) ? FightPace.Still
+                        : parsed.GetValue(stillView) ? FightPace.StillView
                         : parsed.GetValue(slow) ? FightPace.Slow
                         : parsed.GetValue(newcomer) ? FightPace.Newcomer
                         : default
@@ -320,8 +328,22 @@ internal sealed class CampaignVerb : IVerb
         // Read after every frame: the lowest that a player would have seen on his bar.
         // And the health that he lost, hero by hero: a switch or a heal is no loss.
         var (lost, watched, last) = (0f, (IUnit?)null, 0f);
+        // And the blows that landed from a wind-up never seen in the picture, by whoever was winding up a frame before.
+        var enemies = game.Resolve<IActiveEnemyProvider>();
+        Dictionary<IUnit, bool> windUps = [];
+        var (blows, unseen, wasUnseen) = (0, 0, false);
         void Watch()
         {
+            if (players.Player is { IsActive: true } struck && struck == watched && struck.Health.CurrentHp < last)
+                (blows, unseen) = (blows + 1, unseen + (wasUnseen ? 1 : 0));
+            foreach (var enemy in enemies.AliveEnemies)
+                if (enemy.State.Threat < UnitUtils.MinimalThreat)
+                    windUps.Remove(enemy);
+                else
+                    windUps[enemy] = windUps.GetValueOrDefault(enemy) || FightBot.IsOnScreen(enemy);
+            foreach (var gone in windUps.Keys.Where(enemy => !enemies.AliveEnemies.Contains(enemy)).ToList())
+                windUps.Remove(gone);
+            wasUnseen = windUps.Count > 0 && !windUps.ContainsValue(true);
             if (players.Player is not { IsActive: true, Health: var health } hero)
                 return;
             (lowest, full) = (MathF.Min(lowest, health.CurrentHp), MathF.Max(full, health.MaxHp));
@@ -363,7 +385,7 @@ internal sealed class CampaignVerb : IVerb
         var health = full > 0 ? $", lowest health {MathF.Max(lowest, 0):F0} of {full:F0}" : "";
         Console.WriteLine(
             $"{level}. {name}: {outcome} in {bot.Pilot.Seconds - start:F0} s, knocked out {defeats} times{health}, "
-                + $"{bot.FightingSeconds - fought:F0} s fighting"
+                + $"{bot.FightingSeconds - fought:F0} s fighting, {unseen} of {blows} blows from a wind-up out of sight"
                 + (
                     lost > 0
                         ? $", {lost:F0} health lost, {lost / MathF.Max(bot.FightingSeconds - fought, 1):F1} a second of it"
