@@ -167,6 +167,25 @@ public sealed class SkeenerFeelTests : IDisposable
         Assert.InRange(Vector3.Dot(_pilot.Position - ledge.Position, ledge.Right), 2, 5);
     }
 
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Stepped_off_a_perch_he_falls_past_the_walls_until_a_key_asks_for_one()
+    {
+        var ledge = Ledges.LongOverADrop();
+        StandAt(ledge.Position, ledge.Forward.Heading);
+        _game.RunUntil(() => Hero.State.IsOnGround);
+        Hero.ApplyAttribute(OnPillar);
+        _game.RunUntil(() => Hero.Movement.CurrentMoveTactic == "SittingOnPillarMovementState");
+
+        _game.Devices.Press(Key.W);
+        _game.RunUntil(() => Hero.Movement.CurrentMoveTactic == "FreeFallMovementState", seconds: 1);
+        _game.Devices.Release(Key.W);
+        Assert.True(Hero.HasAttribute(OffGroundUnasked), "the fall off the perch may take a wall");
+
+        _game.Hold(Key.LeftShift, 0.2f);
+        Assert.False(Hero.HasAttribute(OffGroundUnasked), "a swing pressed in the fall still asks for a wall");
+    }
+
     /// <summary>
     /// Fronts a few strides from the kerb, where the run hops what stands before them: forward alone, walked up to the
     /// front again and again, stops at the wall, where a jump still takes him up it.

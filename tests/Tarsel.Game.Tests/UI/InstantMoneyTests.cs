@@ -19,7 +19,7 @@ public sealed class InstantMoneyTests
     private const int Reward = 30;
 
     [Fact]
-    public void The_bubble_waits_one_cooldown_into_free_play_and_one_break_pays_it_once_however_often_it_is_taken()
+    public void The_bubble_waits_one_cooldown_into_free_play_says_its_price_and_one_break_pays_it_once_however_often_it_is_taken()
     {
         using var play = Roaming();
         var cash = play.Game.Resolve<IInventoryService>();
@@ -28,6 +28,7 @@ public sealed class InstantMoneyTests
         Assert.False(IsUp());
 
         play.Game.RunUntil(IsUp, 2);
+        Assert.Equal("after a 15 s break", ShownCost());
         play.Game.Tap(Key.N);
         play.Game.Tap(Key.N);
         Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), play.Game.CurrentView);
@@ -110,6 +111,9 @@ public sealed class InstantMoneyTests
     }
 
     private static bool IsUp() => Bubble().FadeGroup.Object.IsActiveInHierarchy && Bubble().FadeGroup.Alpha > 0.5f;
+
+    private static string? ShownCost() =>
+        Bubble().WatchAdProcessingButton.Cost is { Object.IsActiveInHierarchy: true } cost ? cost.Text : null;
 
     private static InstantMoneyView Bubble() => Scenes.Find<InstantMoneyView>(includeInactive: true)!;
 

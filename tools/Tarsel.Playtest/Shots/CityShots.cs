@@ -68,5 +68,9 @@ internal sealed class CityShots : IShotSet
             plan.Park.Center + new Vector3(-14, 22, 60)
         );
         yield return ("waterfront", Corner(5, 0, 10, 3, -22), Corner(4, 0, -30, 14, -70));
+        var billboard = plan.Props.First(prop => prop.Kind == PropKind.Billboard);
+        var boardMiddle = billboard.ToWorld(new(0, 4.5f, 0));
+        yield return ("billboard-front", billboard.ToWorld(new(-6, 3, 16)), boardMiddle);
+        yield return ("billboard-back", billboard.ToWorld(new(5, 2, -12)), boardMiddle);
     }
 }

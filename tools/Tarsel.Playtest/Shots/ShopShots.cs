@@ -4,6 +4,7 @@ using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
@@ -100,6 +101,7 @@ internal sealed class ShopShots : IShotSet
         var bubble = game.Resolve<IWindowModelsFactory>().Build<InstantMoneyViewModel>();
         bubble.CashReward = 30;
         bubble.CollectRewardTime = 12;
+        game.Resolve<RewardedAdProcessingUiWrapper>().ShowCost(bubble.WatchAdButton);
         game.Resolve<IWindowProvider>().GetPopup<InstantMoneyViewModel>();
         bubble.ShowAnimation.Execute();
         game.Run(2.5f);

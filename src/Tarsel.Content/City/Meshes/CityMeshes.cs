@@ -86,6 +86,8 @@ internal static class CityMeshes
 
         foreach (var (i, prop) in block.Props.Index())
             if (prop.Kind == PropKind.Billboard)
+            {
+                // An advert on each face: from behind, the bare frame read as a dark slab hung over the roofs.
                 HangOn(
                     canvas,
                     prop,
@@ -94,6 +96,18 @@ internal static class CityMeshes
                     RoofModels.BillboardFoot,
                     0
                 );
+                HangOn(
+                    canvas,
+                    prop with
+                    {
+                        Yaw = prop.Yaw + 180,
+                    },
+                    SignSheet.Posters[(i + 1) % SignSheet.Posters.Length],
+                    RoofModels.BillboardSize.X,
+                    RoofModels.BillboardFoot,
+                    RoofModels.BillboardBack
+                );
+            }
             else if (prop.Kind == PropKind.Gate)
                 foreach (var turn in new[] { 0, 180 })
                     HangOn(canvas, prop with { Yaw = prop.Yaw + turn }, SignSheet.GatePlaque, 9, 10.6f, 0.8f);

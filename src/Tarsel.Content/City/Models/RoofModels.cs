@@ -9,6 +9,9 @@ internal static class RoofModels
     public static readonly Vector2 BillboardSize = new(14, 5);
     public const float BillboardFoot = 2;
 
+    /// <summary>How far behind the front poster the back one hangs, just proud of the frame's back.</summary>
+    public const float BillboardBack = 0.62f;
+
     public static void WaterTank(MeshBuilder mesh, bool isNear)
     {
         var sides = isNear ? 10 : 6;
@@ -90,7 +93,7 @@ internal static class RoofModels
         mesh.Paint(Paints.Lamplight, Paints.Lamp).Box(new(0, 7.2f, 0), new(0.6f, 0.5f, 0.6f));
     }
 
-    /// <summary>The frame alone: the poster is a sign.</summary>
+    /// <summary>The frame alone: the posters on its two faces are signs.</summary>
     public static void Billboard(MeshBuilder mesh)
     {
         var center = new Vector3(0, BillboardFoot + BillboardSize.Y / 2, -0.45f);

@@ -21,7 +21,7 @@ internal static class InstantMoneyLayouts
 
     private static InstantMoneyView Bubble(RectNode root)
     {
-        var bubble = root.Box("Bubble").At(Align.TopRight).Sized(ClockSize + 40, ClockSize + 90);
+        var bubble = root.Box("Bubble").At(Align.TopRight).Sized(ClockSize + 80, ClockSize + 124);
         var fade = bubble.Box("Fade").Fill().With(new AlphaGroup());
         var look = ButtonLook.Positive;
         var button = fade.Pressable(Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.82f) }, out var face)
@@ -41,14 +41,23 @@ internal static class InstantMoneyLayouts
         content.Icon(Glyph.Timer, 46, Hue.Paper);
         var spinner = face.Spinner(46, look.Ink).Hidden();
 
-        var tag = fade.Row(Gap.Small - 4, new Insets(16, 6), plate: Plate.Raised(Hue.Lime)).At(Align.Bottom, 0, 10);
+        var tag = fade.Row(Gap.Small - 4, new Insets(16, 6), plate: Plate.Raised(Hue.Lime)).At(Align.Bottom, 0, 44);
         tag.Icon(Picture.Cash, 34);
         var amount = tag.Text(Font.Action with { Size = 32 }, Hue.Ink);
         var paid = tag.Icon(Glyph.Play, 22, Hue.Ink);
         tag.KeyBadge(InputActions.InstantMoney, size: 34);
+        // What the key buys it with, as on the revive's and the hero box's buttons: "after a 15 s break".
+        var note = fade.Row(0, new Insets(12, 3), plate: Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.82f) })
+            .At(Align.Bottom, 0, 6);
+        var cost = note.Term("Respawn/Revive/Cost", Font.Caption, Hue.Paper).AtMost(ClockSize + 60);
 
         var processing = button.Object.Add(
-            new ProcessingButtonView { ButtonContentRoot = clock.Object, ProcessingRoot = spinner.Object }
+            new ProcessingButtonView
+            {
+                ButtonContentRoot = clock.Object,
+                ProcessingRoot = spinner.Object,
+                Cost = cost,
+            }
         );
         fade.Object.SetActive(false);
         return new InstantMoneyView

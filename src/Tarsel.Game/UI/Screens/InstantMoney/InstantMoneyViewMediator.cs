@@ -167,6 +167,8 @@ public sealed class InstantMoneyViewMediator(
         var model = _viewModel!;
         model.CashReward = configuration.CashReward;
         model.CollectRewardTime = configuration.CollectRewardTime;
+        // Said before the key is pressed: the bubble's cash comes after a break.
+        adButton.ShowCost(model.WatchAdButton);
         _isRewardClaimed = false;
         windows.GetPopup<InstantMoneyViewModel>();
         model.ShowAnimation.Execute();

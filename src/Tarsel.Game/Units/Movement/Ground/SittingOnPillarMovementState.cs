@@ -65,6 +65,10 @@ internal sealed class SittingOnPillarMovementState(
 
     public override void Exit()
     {
+        // Off the perch with no skill running (a step off its edge, or slid off it as he turned with the view): no key
+        // sent him at a wall, so the fall takes none until one does, as after a run off a roof.
+        if (Unit.IsPlayer() && !Body.IsGrounded && !HasActiveSkills)
+            Unit.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
         if (Animator.Exists())
             Animator.SetAnimatorBool(UnitAnimatorUtility.IsOnPillar, false);
         Unit.State.Attributes.TryRemove(UnitAttributesUtility.SittingAttributes);
