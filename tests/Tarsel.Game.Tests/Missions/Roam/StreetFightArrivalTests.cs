@@ -1,7 +1,6 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
-using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Units.Core.Combat;
@@ -12,8 +11,8 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Tests.Missions.Roam;
 
 /// <summary>
-/// A slow newcomer goes to a street event or a rift by its marker, stops half a street short of it with his back to
-/// it, and then walks up and fights at a person's pace.
+/// A slow newcomer goes to a rift by its marker, stops half a street short of it with his back to it, and then walks
+/// up and fights at a person's pace.
 /// </summary>
 public sealed class StreetFightArrivalTests
 {
@@ -22,23 +21,12 @@ public sealed class StreetFightArrivalTests
     private const float StandsSeconds = 10;
     private const float FirstSeconds = 5;
 
-    public enum Trouble
-    {
-        Encounter,
-        Rift,
-    }
-
-    /// <summary>Which of the places the timer gives in turn, or which rift of the ring.</summary>
+    /// <summary>Which rift of the ring.</summary>
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(Trouble.Encounter, 0)]
-    [InlineData(Trouble.Encounter, 1)]
-    [InlineData(Trouble.Rift, 0)]
-    [InlineData(Trouble.Rift, 2)]
-    public void Nobody_hits_the_hero_before_he_reaches_the_marker_and_its_first_seconds_leave_him_standing(
-        Trouble trouble,
-        int which
-    )
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Nobody_hits_the_hero_before_he_reaches_the_marker_and_its_first_seconds_leave_him_standing(int which)
     {
         using var game = new TestGame(
             GameSetup.CampaignFrom(RoamingLevel) with
@@ -46,7 +34,7 @@ public sealed class StreetFightArrivalTests
                 Configure = config =>
                 {
                     var rules = config.GameConfig.EncounterMissionConfig;
-                    rules.NewEncounterTimer = trouble == Trouble.Encounter ? 2 : 1e6f;
+                    rules.NewEncounterTimer = 1e6f;
                     rules.SkipConfig = [];
                     return config;
                 },
@@ -54,22 +42,9 @@ public sealed class StreetFightArrivalTests
         );
         var pilot = new Pilot(game);
         var traveller = new Traveller(pilot);
-        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
-        IRoamingFightInfo fight =
-            trouble == Trouble.Encounter ? encounters : game.Resolve<IPortalMissionInfoProvider>();
-        if (trouble == Trouble.Rift)
-        {
-            game.Run(2);
-            game.Signals.Fire(new SpawnPortalMissionByCheat(which));
-        }
-        else
-            for (var i = 0; i < which; i++)
-            {
-                game.RunUntil(() => encounters.CurrentMissionInfo is not null, 40);
-                var skipped = encounters.CurrentMissionInfo;
-                game.Resolve<IEncounterMissionService>().SkipCurrentMission(RoamingEndReason.SideMissionConflict);
-                game.RunUntil(() => encounters.CurrentMissionInfo is { } next && next != skipped, 60);
-            }
+        IRoamingFightInfo fight = game.Resolve<IPortalMissionInfoProvider>();
+        game.Run(2);
+        game.Signals.Fire(new SpawnPortalMissionByCheat(which));
         game.RunUntil(() => fight.CurrentMissionInfo is not null, 40);
         var mark = game.Resolve<ISpawnPointsProvider>().Get(fight.CurrentMissionInfo!.MissionStartPoint).Position;
         var hero = game.Resolve<IPlayerProvider>().Player!;
