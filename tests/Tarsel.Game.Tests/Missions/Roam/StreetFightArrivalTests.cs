@@ -1,6 +1,7 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Units.Core.Combat;
@@ -91,5 +92,53 @@ public sealed class StreetFightArrivalTests
         game.FightUntil(() => Time.Now - fightFrom > FirstSeconds, FirstSeconds + 1, FightPace.Slow);
 
         Assert.True(lostFirst <= full * 0.2f, $"The first {FirstSeconds} s took {lostFirst} of {full}.");
+    }
+
+    /// <summary>
+    /// A street event's crew stands out in its street from the moment it is placed, and keeps its eyes open: a hero
+    /// who stops half a street short, in its sight, is noticed before he has taken it on, as any foe would notice him.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_street_events_crew_notices_a_hero_in_its_sight_before_he_takes_it_on()
+    {
+        using var game = new TestGame(
+            GameSetup.CampaignFrom(RoamingLevel) with
+            {
+                Configure = config =>
+                {
+                    var rules = config.GameConfig.EncounterMissionConfig;
+                    rules.NewEncounterTimer = 2;
+                    rules.SkipConfig = [];
+                    return config;
+                },
+            }
+        );
+        var pilot = new Pilot(game);
+        var traveller = new Traveller(pilot);
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        game.RunUntil(() => encounters.CurrentMissionInfo is not null, 40);
+        var mark = game.Resolve<ISpawnPointsProvider>().Get(encounters.CurrentMissionInfo!.MissionStartPoint).Position;
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var enemies = game.Resolve<IActiveEnemyProvider>();
+
+        var route = Route.Between(CityPlan.Home, hero.Body.Position, mark);
+        traveller.SwingAlong(route, 150, isDone: () => route.Remaining <= 110);
+        pilot.LetGo();
+        while ((hero.Body.Position - mark).Flat.Length() > 45 && pilot.Seconds < 200)
+            traveller.TravelTo(route.Ahead(hero.Body.Position, 30), radius: 4, seconds: 20);
+        traveller.TravelTo(mark + (hero.Body.Position - mark).Flat.Normalized * StopsShortBy, radius: 2, seconds: 30);
+        pilot.LetGo();
+        var noticed = false;
+        var standUntil = pilot.Seconds + StandsSeconds;
+        while (pilot.Seconds < standUntil && !noticed)
+        {
+            pilot.TurnTowards(mark);
+            pilot.Step();
+            noticed = enemies.AliveEnemies.Any(foe => foe.EnemyController?.Data is { } mind && mind.Target == hero);
+        }
+
+        Assert.NotEqual(RoamingStage.Accepted, encounters.CurrentStage);
+        Assert.True(noticed, $"Nobody of the crew took the hero {(hero.Body.Position - mark).Flat.Length():0} m off.");
     }
 }
