@@ -20,8 +20,7 @@ internal static class FreeRoamRules
             // Placed up to 220 m off, often across a block or two: a player still finding his way by the marker takes
             // two minutes and more to get there, and an event he is heading for should still be there when he does.
             EncounterSkipTime = 180,
-            // Its crew stands a few metres round the marker and notices nobody until it is taken on: the fight
-            // begins as the hero comes up to the "!", not half a street away with his back to them.
+            // Taken on as the hero comes up to the "!", with its crew round him, not half a street away.
             EncounterAcceptanceDistance = 12,
             MinEncounterAppearanceDistance = 90,
             MaxEncounterAppearanceDistance = 220,

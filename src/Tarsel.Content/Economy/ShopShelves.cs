@@ -19,9 +19,6 @@ internal static class ShopShelves
     public static readonly OfferId Coaching = new("Coaching");
     public static readonly OfferId NoAds = new("NoAds");
 
-    /// <summary>The cash that a skill drawn for the player costs in the shop.</summary>
-    public const int CoachingPrice = 700;
-
     private static readonly InAppPurchaseId Premium = new("Premium");
 
     internal static void AddTo(GameConfig config)
@@ -33,17 +30,10 @@ internal static class ShopShelves
             Category(ShopCategoryName.Currency),
         ];
 
-        // Only what can be taken sits on the shelves: a desktop has no store, so the coaching is paid from the
-        // wallet, and the tip jar by an ad break. The other offers are sold elsewhere or not at all, and a category
-        // without a product is not shown. A skill costs 250 to 750 on the hero screen; one drawn for the player
-        // costs about as much as the dearer ones, and the card goes once every hero has all his skills.
+        // Only what can be taken sits on the shelves: the tip jar, paid by an ad break. The other offers are
+        // sold elsewhere or not at all, and a category without a product is not shown.
         Offer(config, Crate, TokenPrice(5), Chest(ChestTables.Crate));
-        Sell(
-            config,
-            ShopCategoryName.Recommendations,
-            ShopProductSize.Small,
-            Offer(config, Coaching, CashPrice(CoachingPrice), RandomSkill())
-        );
+        Offer(config, Coaching, TokenPrice(12), RandomSkill());
         // An ad token in the price marks the ad button; the player never holds any, so it asks for none.
         Sell(
             config,

@@ -25,7 +25,6 @@ public static class ShopPictures
         ["Cash_Stack"] = Picture.Cash,
         ["Cash_Bag"] = Glyph.Bag,
         ["Offer_TipJar"] = Picture.TipChest,
-        ["Offer_Coaching"] = Glyph.Star,
         ["Shop_Ads_Chest"] = Picture.TipChest,
         ["Shop_Cash_Big"] = Picture.CashPile,
         ["Shop_Recommendations"] = Glyph.Star,

@@ -5,7 +5,6 @@ using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
-using Tarsel.Game.UI.Effects;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.UI.Widgets;
@@ -174,15 +173,6 @@ internal static class ShopLayouts
         clock.Icon(Glyph.Timer, 34, Hue.Amber);
         var timer = clock.Text(Font.Action with { Size = 40 }, Hue.Paper);
 
-        // What the wallet pays for: the price on the button, in cash.
-        var buy = body.Column(Gap.Small, align: Align.Center).Hidden();
-        var pay = ButtonLook.Primary;
-        var buyButton = buy.Pressable(pay.Face, out var buyFace).Sized(size.X - 80, 78).Named("Shop/Buy");
-        buyButton.With(new VibrateButton());
-        var buyContent = buyFace.Row(Gap.Small).Fill();
-        buyContent.Icon(Picture.Cash, 40);
-        var price = buyContent.Text(Font.Action, pay.Ink);
-
         var frame = card.Panel(FrameLine).Fill();
         return card.Object.Add(
             new ShopSlot
@@ -204,9 +194,6 @@ internal static class ShopLayouts
                 AdsCollectedSprite = Plate.Card with { Fill = Color.Hex(0x14402F), FillBottom = Color.Hex(0x0C2A20) },
                 AdsNotCollectedSprite = Plate.Card,
                 WatchAdProcessingButton = processing,
-                BuyRoot = buy.Object,
-                BuyButton = buyButton,
-                PriceLabel = price,
             }
         );
     }

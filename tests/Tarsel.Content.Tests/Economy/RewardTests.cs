@@ -123,15 +123,14 @@ public sealed class RewardTests
     public void A_random_skill_is_not_sold_once_none_is_left()
     {
         _career.Get<ICheatService>().UnlockAllCharacterSkills();
-        _career.Grant(Goods.Cash(ShopShelves.CoachingPrice));
-        var cash = _career.Cash;
+        _career.Grant(Goods.Tokens(50));
 
         var refusal = Assert.Throws<InvalidOperationException>(() =>
             _career.Get<IOfferService>().Buy(ShopShelves.Coaching)
         );
 
         Assert.Equal("Can't add random skill to character. No skills available.", refusal.Message);
-        Assert.Equal(cash, _career.Cash);
+        Assert.Equal(50, _career.Tokens);
     }
 
     [Fact]

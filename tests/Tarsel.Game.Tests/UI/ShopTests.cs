@@ -1,6 +1,3 @@
-using Tarsel.Common.Metagame.Core.Ids;
-using Tarsel.Common.Metagame.Services.Account;
-using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Economy;
 using Tarsel.Engine.Devices;
@@ -8,14 +5,11 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
-using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Screens.Battle;
-using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Shop;
-using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Utils.Timers;
@@ -69,65 +63,6 @@ public sealed class ShopTests
         Assert.Equal(1, inSight);
     }
 
-    /// <summary>
-    /// A desktop has no store: coaching is paid from the wallet at the price on its button, which does nothing while
-    /// the cash falls short; the skill drawn is shown at once and leads to its hero, and once every hero has every
-    /// skill the card is gone.
-    /// </summary>
-    [Trait("Speed", "Slow")]
-    [Fact]
-    public void Coaching_is_paid_from_the_wallet_shows_the_skill_it_drew_and_goes_once_none_is_left()
-    {
-        using var game = new TestGame();
-        var wallet = game.Resolve<IInventoryService>();
-        HeroScreenTests.SetCash(game, ShopShelves.CoachingPrice - 1);
-        game.Tap(Key.B);
-        game.Step(6);
-        var coaching = Scenes.FindAll<ShopSlot>().Single(slot => slot.BuyRoot.IsActiveSelf);
-        Assert.Equal(
-            ("Coaching", "700", false),
-            (coaching.LabelLocalize.Text, coaching.PriceLabel.Text, coaching.BuyButton.IsUsable)
-        );
-        UiEvents.ClickOn(coaching.BuyButton.Node);
-        game.Step(2);
-        Assert.Equal(
-            (nameof(ShopPopupViewMediator), ShopShelves.CoachingPrice - 1),
-            (game.CurrentView, wallet.GetCash().Amount)
-        );
-
-        game.Tap(Key.Escape);
-        game.Step(2);
-        HeroScreenTests.SetCash(game, 2000);
-        game.Tap(Key.B);
-        game.Step(6);
-        coaching = Scenes.FindAll<ShopSlot>().Single(slot => slot.BuyRoot.IsActiveSelf);
-        UiEvents.ClickOn(coaching.BuyButton.Node);
-        game.Step(3);
-        var learnt = game.Resolve<Tarsel.Game.UI.Framework.Windows.IWindowModelsFactory>()
-            .Build<UnlockSkillScreenViewModel>();
-        Assert.Equal(
-            (nameof(UnlockSkillViewMediator), 2000 - ShopShelves.CoachingPrice, true),
-            (
-                game.CurrentView,
-                wallet.GetCash().Amount,
-                game.Resolve<ICharacterSkillService>().IsObtained(new SkillId(learnt.SkillId.Value!))
-            )
-        );
-        Assert.Contains(Localization.Current.Translate(learnt.SkillName.Value!), game.Texts);
-        learnt.Close.Execute();
-        game.Step(3);
-        Assert.Equal(nameof(SkillsScreenViewMediator), game.CurrentView);
-
-        game.Tap(Key.Escape);
-        game.Step(2);
-        game.Resolve<ICheatService>().UnlockAllCharacterSkills();
-        game.Tap(Key.B);
-        game.Step(6);
-        Assert.Equal(nameof(ShopPopupViewMediator), game.CurrentView);
-        Assert.DoesNotContain(Scenes.FindAll<ShopSlot>(), slot => slot.BuyRoot.IsActiveSelf);
-        Assert.DoesNotContain("Coaching", game.Texts);
-    }
-
     [Fact]
     public void A_click_on_a_category_lights_its_button_alone()
     {
@@ -135,22 +70,10 @@ public sealed class ShopTests
         game.Tap(Key.B);
         game.Step(6);
 
-        // The strip slides to the category clicked, and the light stays with it.
-        ClickCategory("Currency");
-        game.Run(2);
-        Assert.Equal("Currency", Shop().HighlightedCategory);
-        ClickCategory("For you");
-        game.Run(2);
-        Assert.Equal("Recommendations", Shop().HighlightedCategory);
+        game.Click("Currency");
+        game.Run(0.5f);
 
-        // Its button, not the category's heading in the strip, which reads the same.
-        static void ClickCategory(string name) =>
-            UiEvents.ClickOn(
-                Scenes
-                    .FindAll<ShopCategoryButton>()
-                    .Single(button => string.Equals(button.Label.Text, name, StringComparison.OrdinalIgnoreCase))
-                    .Button.Node
-            );
+        Assert.Equal("Currency", Shop().HighlightedCategory);
     }
 
     [Trait("Speed", "Slow")]
@@ -167,7 +90,7 @@ public sealed class ShopTests
 
         game.Tap(Key.B);
         game.Step(6);
-        var watch = Scenes.FindAll<ShopSlot>().Single(slot => slot.AdsRoot.IsActiveSelf).AdsButton.Node;
+        var watch = Scenes.Find<ShopSlot>()!.AdsButton.Node;
         UiEvents.ClickOn(watch);
         game.Run(0.5f);
         UiEvents.ClickOn(watch);

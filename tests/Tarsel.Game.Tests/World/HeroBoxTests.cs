@@ -49,9 +49,8 @@ public sealed class HeroBoxTests
         game.Run(1);
         Assert.NotEqual(facing, box.Transform.Rotation);
 
-        // The button names whom the box holds.
         WalkTo(game, box);
-        game.RunUntil(() => game.Texts.Contains("Dadadazuv's hero box"), 2);
+        game.RunUntil(() => game.Texts.Contains("Open hero box"), 2);
 
         // Hero sense marks it under its own name.
         var marked = game.Record<ShowAlertSignal>();
@@ -72,16 +71,9 @@ public sealed class HeroBoxTests
         Assert.False(box.Object.IsActiveInHierarchy);
         Assert.Null(heroBoxes.FindHeroBox(Dadadazuv));
         Assert.Null(game.Resolve<ILootBoxService>().FirstAvailableLootBox.CurrentValue);
-        Assert.DoesNotContain("Dadadazuv's hero box", game.Texts);
+        Assert.DoesNotContain("Open hero box", game.Texts);
 
-        // Back in play, the new hero tells the player that he has joined, and where his card is.
-        game.Run(1);
-        var radio = Scenes.Find<DialoguePopupView>()!;
-        Assert.True(radio.MessagePanel.Object.IsActiveInHierarchy);
-        Assert.Matches(
-            "^<color=#[0-9A-Fa-f]+>Dadadazuv</color>: I'm on your squad now. My card is up at the top left",
-            radio.MessageLabel.Text
-        );
+        AssertHeSaysHeHasJoined(game);
 
         game.Restart();
         Assert.Null(game.Resolve<IHeroBoxService>().FindHeroBox(Dadadazuv));
@@ -92,9 +84,8 @@ public sealed class HeroBoxTests
     {
         using var game = new TestGame();
         var box = game.Resolve<IHeroBoxService>().FindHeroBox(Dadadazuv)!;
-        // The button names whom the box holds.
         WalkTo(game, box);
-        game.RunUntil(() => game.Texts.Contains("Dadadazuv's hero box"), 2);
+        game.RunUntil(() => game.Texts.Contains("Open hero box"), 2);
 
         var storage = game.Resolve<IGameStateStorage>();
         game.Resolve<IContentModel>().GrantAndSave(storage, new CharacterContent(Dadadazuv, 1));
@@ -103,9 +94,14 @@ public sealed class HeroBoxTests
         Assert.False(box.Object.Exists());
         Assert.Null(game.Resolve<IHeroBoxService>().FindHeroBox(Dadadazuv));
         Assert.Null(game.Resolve<ILootBoxService>().FirstAvailableLootBox.CurrentValue);
-        Assert.DoesNotContain("Dadadazuv's hero box", game.Texts);
+        Assert.DoesNotContain("Open hero box", game.Texts);
 
-        // Back in play, the new hero tells the player that he has joined, and where his card is.
+        AssertHeSaysHeHasJoined(game);
+    }
+
+    /// <summary>Back in play, the new hero tells the player that he has joined, and where his card is.</summary>
+    private static void AssertHeSaysHeHasJoined(TestGame game)
+    {
         game.Run(1);
         var radio = Scenes.Find<DialoguePopupView>()!;
         Assert.True(radio.MessagePanel.Object.IsActiveInHierarchy);
@@ -179,14 +175,14 @@ public sealed class HeroBoxTests
         );
         play.Bot.Pilot.LetGo();
         WalkTo(play.Game, dropped);
-        play.Game.RunUntil(() => play.Game.Texts.Contains("Dadadazuv's hero box"), 3);
+        play.Game.RunUntil(() => play.Game.Texts.Contains("Open hero box"), 3);
         play.Game.Tap(Key.T);
         play.Game.Step();
         Note();
         SitOutAnyBreak(play.Game);
         Assert.True(play.Game.Resolve<ICharacterProvider>().Get(Dadadazuv).IsObtained);
         Assert.Null(heroBoxes.FindHeroBox(Dadadazuv));
-        Assert.DoesNotContain("Dadadazuv's hero box", play.Game.Texts);
+        Assert.DoesNotContain("Open hero box", play.Game.Texts);
 
         Assert.Contains(nameof(UnlockSkinViewMediator), views);
         Assert.Equal(nameof(RewardedBreakProvider), views[^1]);

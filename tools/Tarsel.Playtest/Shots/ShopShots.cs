@@ -82,7 +82,7 @@ internal sealed class ShopShots : IShotSet
         game.Tap(Key.B);
         Settled("shop");
 
-        UiEvents.ClickOn(Scenes.FindAll<ShopSlot>().Single(slot => slot.AdsRoot.IsActiveSelf).AdsButton.Node);
+        UiEvents.ClickOn(Scenes.Find<ShopSlot>()!.AdsButton.Node);
         game.Run(3);
         shoot("break");
         game.Run(12.4f);

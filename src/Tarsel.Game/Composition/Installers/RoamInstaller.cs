@@ -23,7 +23,6 @@ internal static class RoamInstaller
         container.BindAll<EncounterMissionGenerator>();
         container.BindAll<EncounterMissionService>();
         container.BindAll<EncounterMissionController>();
-        container.BindAll<RoamingCrewHold>();
 
         container.BindInstance<IDodiCampMissionDatabase>(config.Missions.Levels.DodiCamps);
         container.BindAll<DodiCampMissionService>();

@@ -12,8 +12,8 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Tests.Missions.Roam;
 
 /// <summary>
-/// A slow newcomer goes to a street event or a rift by its marker, stops half a street short of it with his back to
-/// it, and then walks up and fights at a person's pace.
+/// A slow newcomer goes to a rift by its marker, stops half a street short of it with his back to it, and then walks
+/// up and fights at a person's pace.
 /// </summary>
 public sealed class StreetFightArrivalTests
 {
@@ -22,23 +22,12 @@ public sealed class StreetFightArrivalTests
     private const float StandsSeconds = 10;
     private const float FirstSeconds = 5;
 
-    public enum Trouble
-    {
-        Encounter,
-        Rift,
-    }
-
-    /// <summary>Which of the places the timer gives in turn, or which rift of the ring.</summary>
+    /// <summary>Which rift of the ring.</summary>
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(Trouble.Encounter, 0)]
-    [InlineData(Trouble.Encounter, 1)]
-    [InlineData(Trouble.Rift, 0)]
-    [InlineData(Trouble.Rift, 2)]
-    public void Nobody_hits_the_hero_before_he_reaches_the_marker_and_its_first_seconds_leave_him_standing(
-        Trouble trouble,
-        int which
-    )
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Nobody_hits_the_hero_before_he_reaches_the_marker_and_its_first_seconds_leave_him_standing(int which)
     {
         using var game = new TestGame(
             GameSetup.CampaignFrom(RoamingLevel) with
@@ -46,7 +35,7 @@ public sealed class StreetFightArrivalTests
                 Configure = config =>
                 {
                     var rules = config.GameConfig.EncounterMissionConfig;
-                    rules.NewEncounterTimer = trouble == Trouble.Encounter ? 2 : 1e6f;
+                    rules.NewEncounterTimer = 1e6f;
                     rules.SkipConfig = [];
                     return config;
                 },
@@ -54,22 +43,9 @@ public sealed class StreetFightArrivalTests
         );
         var pilot = new Pilot(game);
         var traveller = new Traveller(pilot);
-        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
-        IRoamingFightInfo fight =
-            trouble == Trouble.Encounter ? encounters : game.Resolve<IPortalMissionInfoProvider>();
-        if (trouble == Trouble.Rift)
-        {
-            game.Run(2);
-            game.Signals.Fire(new SpawnPortalMissionByCheat(which));
-        }
-        else
-            for (var i = 0; i < which; i++)
-            {
-                game.RunUntil(() => encounters.CurrentMissionInfo is not null, 40);
-                var skipped = encounters.CurrentMissionInfo;
-                game.Resolve<IEncounterMissionService>().SkipCurrentMission(RoamingEndReason.SideMissionConflict);
-                game.RunUntil(() => encounters.CurrentMissionInfo is { } next && next != skipped, 60);
-            }
+        IRoamingFightInfo fight = game.Resolve<IPortalMissionInfoProvider>();
+        game.Run(2);
+        game.Signals.Fire(new SpawnPortalMissionByCheat(which));
         game.RunUntil(() => fight.CurrentMissionInfo is not null, 40);
         var mark = game.Resolve<ISpawnPointsProvider>().Get(fight.CurrentMissionInfo!.MissionStartPoint).Position;
         var hero = game.Resolve<IPlayerProvider>().Player!;
@@ -116,5 +92,53 @@ public sealed class StreetFightArrivalTests
         game.FightUntil(() => Time.Now - fightFrom > FirstSeconds, FirstSeconds + 1, FightPace.Slow);
 
         Assert.True(lostFirst <= full * 0.2f, $"The first {FirstSeconds} s took {lostFirst} of {full}.");
+    }
+
+    /// <summary>
+    /// A street event's crew stands out in its street from the moment it is placed, and keeps its eyes open: a hero
+    /// who stops half a street short, in its sight, is noticed before he has taken it on, as any foe would notice him.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_street_events_crew_notices_a_hero_in_its_sight_before_he_takes_it_on()
+    {
+        using var game = new TestGame(
+            GameSetup.CampaignFrom(RoamingLevel) with
+            {
+                Configure = config =>
+                {
+                    var rules = config.GameConfig.EncounterMissionConfig;
+                    rules.NewEncounterTimer = 2;
+                    rules.SkipConfig = [];
+                    return config;
+                },
+            }
+        );
+        var pilot = new Pilot(game);
+        var traveller = new Traveller(pilot);
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        game.RunUntil(() => encounters.CurrentMissionInfo is not null, 40);
+        var mark = game.Resolve<ISpawnPointsProvider>().Get(encounters.CurrentMissionInfo!.MissionStartPoint).Position;
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var enemies = game.Resolve<IActiveEnemyProvider>();
+
+        var route = Route.Between(CityPlan.Home, hero.Body.Position, mark);
+        traveller.SwingAlong(route, 150, isDone: () => route.Remaining <= 110);
+        pilot.LetGo();
+        while ((hero.Body.Position - mark).Flat.Length() > 45 && pilot.Seconds < 200)
+            traveller.TravelTo(route.Ahead(hero.Body.Position, 30), radius: 4, seconds: 20);
+        traveller.TravelTo(mark + (hero.Body.Position - mark).Flat.Normalized * StopsShortBy, radius: 2, seconds: 30);
+        pilot.LetGo();
+        var noticed = false;
+        var standUntil = pilot.Seconds + StandsSeconds;
+        while (pilot.Seconds < standUntil && !noticed)
+        {
+            pilot.TurnTowards(mark);
+            pilot.Step();
+            noticed = enemies.AliveEnemies.Any(foe => foe.EnemyController?.Data is { } mind && mind.Target == hero);
+        }
+
+        Assert.NotEqual(RoamingStage.Accepted, encounters.CurrentStage);
+        Assert.True(noticed, $"Nobody of the crew took the hero {(hero.Body.Position - mark).Flat.Length():0} m off.");
     }
 }

@@ -33,7 +33,6 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
 
     protected override void BindMembers(LootBoxPopupViewModel model, ViewBinder bind)
     {
-        bind.Value(model.Holds, OpenLootBoxButton.ShowHolder);
         bind.Command(model.ShowOpenBoxButton, OpenLootBoxButton.Show);
         bind.Value(model.BreakSeconds, OpenLootBoxButton.ShowCost);
         bind.Command(model.OpenBox, OpenBox);

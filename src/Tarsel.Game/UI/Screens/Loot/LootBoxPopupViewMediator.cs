@@ -6,7 +6,6 @@ using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.CashFlow;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Injection;
-using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Services;
 using Tarsel.Game.Services.Ads;
@@ -19,7 +18,6 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Districts;
 using Tarsel.Game.World.Loot.Boxes;
-using Tarsel.Game.World.Loot.HeroBoxes;
 
 namespace Tarsel.Game.UI.Screens.Loot;
 
@@ -78,17 +76,9 @@ public sealed class LootBoxPopupViewMediator(
                 is SuitcaseLootBox { IsTimerEnabled: true }
                 ? "common_button/DefuseSuitcase"
                 : "common_button/OpenSuitcase",
-            var hero when hero.IsHeroBox() => box is HeroLootBox
-                ? "common_button/OpenHeroBoxOf"
-                : "common_button/OpenHeroBox",
+            var hero when hero.IsHeroBox() => "common_button/OpenHeroBox",
             var other => throw Unsupported(other),
         };
-
-    /// <summary>The name of the hero in a hero box, in the language of the moment; empty for any other box.</summary>
-    public static string HolderOf(BaseLootBoxObject box) =>
-        box is HeroLootBox hero
-            ? Localization.Current.Translate($"Hero/{hero.CharacterId}/Name") ?? hero.CharacterId.Value
-            : "";
 
     public static RewardedPlacementName PlacementOf(LootBoxType type) =>
         type switch
@@ -117,7 +107,6 @@ public sealed class LootBoxPopupViewMediator(
         _viewModel.BreakSeconds.Value = box.IsAdsEnabled
             ? (int)MathF.Ceiling(configs.Require<RewardedBreakSettings>().Seconds)
             : 0;
-        _viewModel.Holds.Value = HolderOf(box);
         _viewModel.ShowOpenBoxButton.Execute(true, LabelOf(box));
     }
 

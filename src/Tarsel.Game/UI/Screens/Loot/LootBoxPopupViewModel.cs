@@ -26,9 +26,6 @@ public sealed class LootBoxPopupViewModel : PopupViewModelBase
     /// <summary>Whether the button shows, and its caption's term.</summary>
     public INotifyCommand<bool, string> ShowOpenBoxButton { get; } = new NotifyCommand<bool, string>();
 
-    /// <summary>The name of the hero that the hero box at hand holds, for its caption; empty for any other box.</summary>
-    public ReactiveProperty<string> Holds { get; } = new("");
-
     /// <summary>How long the break that pays for the box at hand lasts, in whole seconds; 0 where it asks for none.</summary>
     public ReactiveProperty<int> BreakSeconds { get; } = new();
 

@@ -31,13 +31,6 @@ public sealed class OpenBoxInputView : UiComponent
         Label.Term = label;
     }
 
-    /// <summary>The hero in a hero box, whom its caption names.</summary>
-    public void ShowHolder(string hero)
-    {
-        if (hero.Length > 0)
-            Label.SetFirstParam(hero);
-    }
-
     public void ShowCost(int breakSeconds)
     {
         Cost.Object.SetActive(breakSeconds > 0);

@@ -5,10 +5,7 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
-using Tarsel.Common.Metagame.Entities.Skills;
-using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Offers;
-using Tarsel.Common.Metagame.Signals;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Assets;
@@ -16,11 +13,8 @@ using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Services.Wallet;
-using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Screens.Districts.Rewards;
-using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Widgets;
 
@@ -45,11 +39,7 @@ public sealed class ShopPopupViewMediator(
     IInventoryDecorator shownCash,
     ShownCashGains shownElsewhere,
     ITimeScaleService timeScale,
-    IViewNavigationTrackingService tracking,
-    ISignalObservable signals,
-    IUINavigator navigator,
-    ICharacterProvider characters,
-    DistrictRewardPictures pictures
+    IViewNavigationTrackingService tracking
 ) : ViewNavigationTrackingMediator(tracking), IInitializable, IDisposable
 {
     public const float OpenCaseThrottleTimeout = 1;
@@ -108,10 +98,10 @@ public sealed class ShopPopupViewMediator(
 
         _isShown = true;
         TogglePause(true);
+        _disposables.Add(shownCash.Cash.Subscribe(UpdateCash));
         _categoryViewModels.Clear();
         _products.Clear();
         InitProducts();
-        _disposables.Add(shownCash.Cash.Subscribe(UpdateCash));
         _shopPopupViewModel.Show.Execute(null);
         Analytics.ShopScreenOpened();
     }
@@ -150,45 +140,7 @@ public sealed class ShopPopupViewMediator(
             timeScale.ResetTimeScale(_pause);
     }
 
-    private void UpdateCash(int cash)
-    {
-        _shopPopupViewModel.Cash.Value = cash;
-        foreach (var card in _products)
-            card.CanAfford.Value = card.CashPrice > 0 && cash >= card.CashPrice;
-    }
-
-    /// <summary>
-    /// A desktop has no store to pay at: what the shelves sell besides the tip jar is paid from the wallet, at the
-    /// price its button shows. A skill drawn for the player is shown at once, and its screen leads to his hero.
-    /// </summary>
-    private void Buy(ShopProductViewModel card)
-    {
-        if (!card.CanAfford.Value || card.NeedToHideSlot)
-            return;
-        SkillId? learnt = null;
-        void Heard(CharacterSkillObtainedSignal obtained) => learnt = obtained.SkillId;
-        signals.Subscribe<CharacterSkillObtainedSignal>(Heard);
-        try
-        {
-            offers.Buy(new OfferId(card.OfferId));
-        }
-        finally
-        {
-            signals.Unsubscribe<CharacterSkillObtainedSignal>(Heard);
-        }
-        shownCash.Reset();
-        BackClick();
-        if (learnt is { } skill && characters.Find(skill) is { } hero)
-            ShowLearnt(hero.FindOrCreateNotObtainedSkill(skill));
-    }
-
-    private void ShowLearnt(Skill skill)
-    {
-        var screen = navigator.Show<UnlockSkillScreenViewModel>();
-        screen.SkillId.Value = skill.Id.Value;
-        screen.SkillIcon.Value = pictures.OfSkill(skill.IconId);
-        screen.SkillName.Value = skill.LocalizedNameKey.Value;
-    }
+    private void UpdateCash(int cash) => _shopPopupViewModel.Cash.Value = cash;
 
     private void InitProducts()
     {
@@ -240,11 +192,6 @@ public sealed class ShopPopupViewMediator(
             PriceButtonSprite = assets.GetSprite(visual.PriceButtonSpriteId),
         };
         card.TryShowAds.AddListener(ShowAds);
-        if (!product.ForAd && product.Price is ResourcePrice { Resources: [Cash price] })
-        {
-            card.CashPrice = price.Amount;
-            card.TryBuy.AddListener(Buy);
-        }
         if (product.ForAd)
         {
             _shopAdsItemViewModel = card;

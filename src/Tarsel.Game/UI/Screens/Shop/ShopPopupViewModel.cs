@@ -58,15 +58,6 @@ public sealed class ShopProductViewModel : ComponentViewModelBase
     public string LocalizedStickyNoteKey { get; set; } = "";
     public ProcessingButtonViewModel WatchAdButton { get; } = new();
 
-    /// <summary>What a product paid from the wallet costs in cash; 0 for the tip jar, which a break pays for.</summary>
-    public int CashPrice { get; set; }
-
-    /// <summary>Whether the wallet holds the price now.</summary>
-    public ReactiveProperty<bool> CanAfford { get; } = new();
-
-    /// <summary>The card's price button was pressed.</summary>
-    public INotifyCommand<ShopProductViewModel> TryBuy { get; } = new NotifyCommand<ShopProductViewModel>();
-
     /// <summary>The card's state changed and it must be drawn again.</summary>
     public INotifyCommand<ShopProductViewModel> UpdateAdsWrapper { get; } = new NotifyCommand<ShopProductViewModel>();
 

@@ -30,11 +30,6 @@ public sealed class ShopSlot : UiComponent
     public required Sprite AdsNotCollectedSprite { get; init; }
     public required ProcessingButtonView WatchAdProcessingButton { get; init; }
 
-    /// <summary>The price button of a product paid from the wallet, with its price on it.</summary>
-    public required SceneObject BuyRoot { get; init; }
-    public required Button BuyButton { get; init; }
-    public required Label PriceLabel { get; init; }
-
     private readonly CompositeDisposable _disposables = [];
     private ShopProductViewModel? _viewModel;
 
@@ -68,13 +63,6 @@ public sealed class ShopSlot : UiComponent
         }
 
         AdsRoot.SetActive(product.Type == ShopProductType.Ads);
-        BuyRoot.SetActive(product.CashPrice > 0);
-        if (product.CashPrice > 0)
-        {
-            PriceLabel.Text = product.CashPrice.ToString("N0", CultureInfo.InvariantCulture);
-            _disposables.Add(product.CanAfford.Subscribe(can => BuyButton.Interactable = can));
-            BuyButton.Clicked += TryBuy;
-        }
         if (product.Type != ShopProductType.Ads)
             return;
         DescriptionRoot.SetActive(false);
@@ -101,12 +89,6 @@ public sealed class ShopSlot : UiComponent
         AdsNotCollected.SetActive(!product.IsCollected);
     }
 
-    public void TryBuy()
-    {
-        if (_viewModel is { } model)
-            model.TryBuy.Execute(model);
-    }
-
     public void TryShowAds()
     {
         if (_viewModel is { } model)
@@ -117,7 +99,6 @@ public sealed class ShopSlot : UiComponent
     {
         base.OnDisable();
         AdsButton.Clicked -= TryShowAds;
-        BuyButton.Clicked -= TryBuy;
         _disposables.Clear();
         if (_viewModel is null)
             return;

@@ -27,9 +27,6 @@ public sealed class EnemyBehaviourStateData(IEnemyFeatures features)
     public bool IsEvading { get; set; }
     public int EvasionsInARow { get; set; }
 
-    /// <summary>It stands at a street event that the hero has not yet come to: it notices nobody.</summary>
-    public bool IsWaitingForTheHero { get; set; }
-
     public float AllowedToAttackTime { get; set; }
     public float AttackCooldown { get; set; }
 

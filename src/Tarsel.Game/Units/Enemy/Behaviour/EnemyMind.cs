@@ -34,7 +34,7 @@ public sealed class EnemyMind(
                 allies[i] is var ally
                 && ally != Unit
                 && Unit.DistanceBetweenCenters(ally) <= radius
-                && ally.EnemyController?.Data is { IsWaitingForTheHero: false } theirs
+                && ally.EnemyController?.Data is { } theirs
             )
                 foreach (var target in state.TargetsAround)
                     theirs.AddTarget(target);
@@ -46,11 +46,7 @@ public sealed class EnemyMind(
         // With no target to keep track of, it looks in every frame.
         if (!state.IsTargetFound && !state.IsTargetLost)
             state.LastTargetDetectTime = 0;
-        if (
-            !state.IsInitialized
-            || state.IsWaitingForTheHero
-            || Time.Now < state.LastTargetDetectTime + configuration.DetectPlayerDelay
-        )
+        if (!state.IsInitialized || Time.Now < state.LastTargetDetectTime + configuration.DetectPlayerDelay)
             return;
 
         state.LastTargetDetectTime = Time.Now;
