@@ -21,7 +21,7 @@ internal static class InstantMoneyLayouts
 
     private static InstantMoneyView Bubble(RectNode root)
     {
-        var bubble = root.Box("Bubble").At(Align.TopRight).Sized(ClockSize + 80, ClockSize + 124);
+        var bubble = root.Box("Bubble").At(Align.TopRight).Sized(ClockSize + 130, ClockSize + 124);
         var fade = bubble.Box("Fade").Fill().With(new AlphaGroup());
         var look = ButtonLook.Positive;
         var button = fade.Pressable(Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.82f) }, out var face)
@@ -49,7 +49,7 @@ internal static class InstantMoneyLayouts
         // What the key buys it with, as on the revive's and the hero box's buttons: "after a 15 s break".
         var note = fade.Row(0, new Insets(12, 3), plate: Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.82f) })
             .At(Align.Bottom, 0, 6);
-        var cost = note.Term("Respawn/Revive/Cost", Font.Caption, Hue.Paper).AtMost(ClockSize + 60);
+        var cost = note.Term("Respawn/Revive/Cost", Font.Caption, Hue.Paper).AtMost(ClockSize + 110);
 
         var processing = button.Object.Add(
             new ProcessingButtonView
