@@ -58,40 +58,91 @@ public sealed class WallAvoidance(LayerMask walls)
         // A rig that comes nearer of itself, looking up from low down, is let be: only walls are kept from the focus.
         var nearest = MathF.Min(Nearest, Vector3.Distance(focus, wanted));
         if (Vector3.Distance(focus, placed) >= nearest - LeewayForWalls)
-            return placed;
+            return Settled(focus, placed, step, isRisen: false);
         var kept = KeptOff(focus, wanted, placed, nearest);
         if (!IsInWalls(kept, Radius))
-            return KeptOutOfInside(focus, kept, nearest);
-        return KeptOutOfInside(focus, Risen(focus, kept, nearest) ?? kept, nearest);
+            return Settled(focus, KeptOutOfInside(focus, kept, nearest), step, isRisen: false);
+        var risen = Risen(focus, kept, nearest, SteepestRise, MostTurn) ?? Risen(focus, kept, nearest, Overhead, 0);
+        return Settled(focus, KeptOutOfInside(focus, risen ?? kept, nearest), step, isRisen: risen is not null);
     }
 
     /// <summary>The steps, in degrees, by which a camera kept back rises round its target to get out of a wall.</summary>
     private const float RiseStep = 8;
 
-    /// <summary>How steeply a camera kept back may look down on its target at most.</summary>
-    private const float SteepestRise = 86;
+    /// <summary>
+    /// How steeply a camera kept back may look down on its target: from there the street round him, and whoever
+    /// fights him in it, is still in the picture, up to some 7 m beyond him.
+    /// </summary>
+    private const float SteepestRise = 48;
+
+    /// <summary>The steps, in degrees, by which it turns round him along a wall when rising alone would not do.</summary>
+    private const float TurnStep = 15;
+
+    /// <summary>The most that it turns round him along a wall: to stand beside him, looking along the wall.</summary>
+    private const float MostTurn = 90;
+
+    /// <summary>Pressed flat to a wall with nowhere beside him clear, it may look down on him from nearly overhead.</summary>
+    private const float Overhead = 86;
+
+    // How much of the last risen place is still kept, easing back to the camera's own line once the wall is out of
+    // the way: 1 while a wall holds it there.
+    private float _rising;
+    private Vector3 _risenWay;
+
+    /// <summary>
+    /// A risen camera is only a place to stand while a wall is in the way: it goes there at once, never changes where
+    /// the player looks, and eases back to its own line as the wall is left behind, by no place inside a wall.
+    /// </summary>
+    private Vector3 Settled(Vector3 focus, Vector3 point, CameraStep step, bool isRisen)
+    {
+        var off = point - focus;
+        if (isRisen || step.IsCut || off.IsTiny)
+        {
+            (_rising, _risenWay) = isRisen && !off.IsTiny ? (1, off.Normalized) : (0, _risenWay);
+            return point;
+        }
+        if (_rising <= 0)
+            return point;
+        _rising = Scalar.Lerp(_rising, 0, DampedPoint.Share(Recovery, step.Seconds));
+        if (_rising < 0.01f)
+            _rising = 0;
+        var way = Vector3.LerpClamped(off.Normalized, _risenWay, _rising).Normalized;
+        var eased = focus + way * off.Length();
+        if (way.IsTiny || IsInWalls(eased) || Physics.Raycast(focus, way, out _, off.Length(), walls, Triggers.Ignore))
+            (_rising, eased) = (0, point);
+        return eased;
+    }
 
     /// <summary>
     /// Kept back his size from the focus, the camera would be inside a wall (a facade at his back, the corner of a
-    /// building), and from in there half the picture is the wall's inside. It rises round him instead, on the same
-    /// heading and as far off, until it is clear of walls with nothing between it and the focus. Where no such place
-    /// is (clinging to a tower and looking right away from it), it stays back in the wall as before: nearer, the
-    /// picture would cut him.
+    /// building), and from in there half the picture is the wall's inside. It rises round him instead, as far off,
+    /// until it is clear of walls with nothing between it and the focus; no steeper than keeps the street round him in
+    /// the picture, turning along the wall beside him rather than rising higher. Where no such place is (his back flat
+    /// to a wall in a corner), it looks down from nearly overhead, and where not even that is clear (clinging to a
+    /// tower and looking right away from it), it stays back in the wall as before: nearer, the picture would cut him.
     /// </summary>
-    private Vector3? Risen(Vector3 focus, Vector3 kept, float nearest)
+    private Vector3? Risen(Vector3 focus, Vector3 kept, float nearest, float steepest, float mostTurn)
     {
         var back = kept - focus;
         var flat = back.Flat.Normalized;
         if (flat == Vector3.Zero)
             return null;
         var rise = MathF.Asin(Scalar.Clamp(back.Normalized.Y, -1, 1)) * Scalar.RadiansToDegrees;
-        for (var up = MathF.Ceiling(rise / RiseStep) * RiseStep; up < SteepestRise + RiseStep; up += RiseStep)
+        var lowest = MathF.Min(MathF.Ceiling(rise / RiseStep) * RiseStep, steepest);
+        for (var turn = 0f; turn <= mostTurn; turn += TurnStep)
+        for (var side = turn == 0 ? 1 : -1; side <= 1; side += 2)
         {
-            up = MathF.Min(up, SteepestRise);
-            var way = flat * Scalar.CosDegrees(up) + Vector3.Up * Scalar.SinDegrees(up);
-            var swung = focus + way * nearest;
-            if (!IsInWalls(swung) && !Physics.Raycast(focus, way, out _, nearest, walls, Triggers.Ignore))
-                return swung;
+            var along = Quaternion.Yaw(turn * side) * flat;
+            for (var up = lowest; up < steepest + RiseStep; up += RiseStep)
+            {
+                up = MathF.Min(up, steepest);
+                var way = along * Scalar.CosDegrees(up) + Vector3.Up * Scalar.SinDegrees(up);
+                var swung = focus + way * nearest;
+                // Beside him along a wall, it keeps its whole room from the wall that it looks along.
+                var room = turn == 0 ? Radius * 0.5f : Radius;
+                if (!IsInWalls(swung, room) && !Physics.Raycast(focus, way, out _, nearest, walls, Triggers.Ignore))
+                    return swung;
+            }
         }
         return null;
     }

@@ -260,6 +260,44 @@ public sealed class CameraTests : WorldFixture
 
     private const float Size = 2;
 
+    /// <summary>
+    /// A facade this far behind a hero with his chest 1.4 m up, the camera kept his size off him: it stands out of the
+    /// wall, no steeper than 55 degrees over him (from nearly overhead the street round him is lost), turning along the
+    /// wall where rising would not do; and once the wall is gone it eases back to its own line, never in one jump.
+    /// </summary>
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(1.6f)]
+    [InlineData(2.4f)]
+    public void Risen_out_of_a_wall_the_camera_still_shows_the_street_round_him_and_comes_back_down_after(float back)
+    {
+        const float Nearest = 3.1f;
+        Block(new(0, -0.5f, 0), new(400, 1, 400));
+        var wall = Block(new(0, 10, -back - 0.5f), new(20, 20, 1));
+        FreeLook().Walls = new WallAvoidance(LayerMask.Of(0)) { Nearest = Nearest };
+        var chest = _hero.Position + Vector3.Up * 1.4f;
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            World.Step();
+            var down = -MathF.Asin(_director.Transform.Forward.Y) * Scalar.RadiansToDegrees;
+            Assert.True(down <= 55, $"{back} m: {down:0} degrees down from {Eye}");
+            Assert.True(Vector3.Distance(chest, Eye) >= Nearest - 0.05f, $"{back} m: near him at {Eye}");
+            Assert.False(Physics.CheckSphere(Eye, 0.2f, LayerMask.Of(0)), $"{back} m: in the wall at {Eye}");
+            Assert.True(Vector3.Angle(_director.Transform.Forward, chest - Eye) < 10, $"{back} m: looks away");
+        }
+
+        wall.SetActive(false);
+        var last = Eye;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            World.Step();
+            Assert.True(Vector3.Distance(last, Eye) < 0.3f, $"{back} m: jumped from {last} to {Eye}");
+            last = Eye;
+        }
+        AssertNear(new(0, 2, -5), Eye);
+    }
+
     /// <summary>From an eye at the origin to a point 6 m ahead, what stands across the line fades, and nothing else.</summary>
     [Theory]
     [InlineData(0, 1, 3, true)] // a post on the line

@@ -23,6 +23,38 @@ internal sealed class CameraShots : IShotSet
         InTheCity(studio);
         if (studio.Wants("brute-between"))
             BruteBetween(studio);
+        if (studio.Wants("fight-by-shop-front"))
+            FightByShopFront(studio);
+    }
+
+    /// <summary>
+    /// Two thugs in the street, the hero 1.6 m off a shop front with the view turned away from it: he dodges aside and
+    /// the view turns a little, as a player does in a fight there.
+    /// </summary>
+    private static void FightByShopFront(Studio studio)
+    {
+        studio.NewWorld();
+        using var game = new HeadlessGame();
+        var fight = game.StartDummies(8);
+        var face = Faces().First(face => face.Height > 12 && IsOpen(face.Foot + face.Normal * 4 + Vector3.Up * 2, 3));
+        var spot = face.Foot + face.Normal * 1.6f;
+        fight.PutHeroAt(spot);
+        fight.Hero.Transform.SetPose(spot, Quaternion.Look(face.Normal));
+        var aside = Quaternion.Yaw(90) * face.Normal;
+        fight.Add(Thug.Preset(), spot + face.Normal * 2.5f + aside * 1.5f);
+        fight.Add(Thug.Preset(), spot + face.Normal * 2.5f - aside * 1.5f);
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(face.Normal.Heading, 0.5f);
+        game.Run(1);
+        game.Devices.LeftStick = new(1, 0);
+        game.Devices.Press(Key.C);
+        game.Step(2);
+        game.Devices.Release(Key.C);
+        game.Devices.LeftStick = Vector2.Zero;
+        game.Devices.RightStick = new(-0.6f, 0);
+        game.Run(0.4f);
+        game.Devices.RightStick = Vector2.Zero;
+        game.Run(1);
+        studio.Shoot("fight-by-shop-front");
     }
 
     private static void InTheCity(Studio studio)

@@ -1,5 +1,9 @@
 using Tarsel.Content.City.Plan;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
 using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Tests.Units.Movement;
@@ -7,6 +11,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Tests.Units.Player;
 
@@ -76,6 +81,57 @@ public sealed class CameraSweepTests : IDisposable
 
         Assert.True(faults.Count == 0, $"{faults.Count} places\n{string.Join('\n', faults.Take(20))}");
     }
+
+    /// <summary>
+    /// A fight by a shop front, the hero this far off it and the view turned away from it, so that the camera is
+    /// pushed into the front: he dodges aside and the player turns the view. The picture never looks down on him so
+    /// steeply that the street round him and his foes leave it, and once he has walked out into the street it is back
+    /// to its own slope.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(1.2f)]
+    [InlineData(2.2f)]
+    public void By_a_shop_front_an_evade_and_a_turn_never_leave_the_fight_seen_from_overhead(float off)
+    {
+        var evade = Controls.Settings.Controls.First(control => control.Action == SkillFamilies.Evade).Key;
+        var fight = _game.StartDummies(metres: 8);
+        List<string> faults = [];
+        foreach (var (foot, normal, _, _) in Runner.Walls().Where((_, index) => index % 97 == 0).Take(6))
+        {
+            var spot = foot + normal * off;
+            fight.PutHeroAt(spot);
+            Hero.Transform.SetPose(spot, Quaternion.Look(normal));
+            var aside = Quaternion.Yaw(90) * normal;
+            fight.Add(Thug.Preset(), spot + normal * 2.5f + aside * 1.5f);
+            fight.Add(Thug.Preset(), spot + normal * 2.5f - aside * 1.5f);
+            _game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(normal.Heading, 0.5f);
+            _game.Step(30);
+
+            var steepest = 0f;
+            _game.Devices.LeftStick = new(1, 0);
+            _game.Devices.Press(evade);
+            _game.Step(2);
+            _game.Devices.Release(evade);
+            _game.Devices.LeftStick = Vector2.Zero;
+            for (var frame = 0; frame < 150; frame++)
+            {
+                _game.Devices.RightStick = frame is > 30 and < 70 ? new(-0.6f, 0) : Vector2.Zero;
+                _game.Step();
+                steepest = MathF.Max(steepest, Down);
+            }
+            _game.Devices.LeftStick = new(0, 1);
+            _game.Step(150);
+            _game.Devices.LeftStick = Vector2.Zero;
+            _game.Step(120);
+            if (steepest > 55 || Down > 35)
+                faults.Add($"{spot}: {steepest:0} degrees down by the front, {Down:0} out in the street");
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} fronts\n{string.Join('\n', faults)}");
+    }
+
+    private static float Down => -MathF.Asin(Camera.Main!.Transform.Forward.Y) * Scalar.RadiansToDegrees;
 
     private readonly Collider[] _hits = new Collider[4];
 
