@@ -55,6 +55,7 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     private bool _isComplete;
     private bool _hasAnswers;
     private bool _wasShown;
+    private float _openedAt;
 
     public required SceneObject DialogPanel { get; init; }
     public required LocalizedLabel NameLabel { get; init; }
@@ -77,6 +78,13 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
 
     /// <summary>One for each answer button, in order.</summary>
     public required IReadOnlyList<KeyboardInputControl> AnswerControls { get; init; }
+
+    /// <summary>
+    /// How long a talk just opened lets no press read it on. The keys and the click that go on are the ones of play
+    /// (a jump, a strike), and a player still fighting as the talk comes up would otherwise tap through its lines
+    /// before he has seen that it began.
+    /// </summary>
+    public float DeafSeconds { get; init; } = 1;
 
     public bool IsTyping => _shownLetters < _line.Length;
 
@@ -110,6 +118,7 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     {
         base.OnEnable();
         _wasShown = false;
+        _openedAt = Time.Now;
     }
 
     protected override void Update()
@@ -267,7 +276,7 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
 
     private void Next()
     {
-        if (_hasAnswers)
+        if (_hasAnswers || Time.Now < _openedAt + DeafSeconds)
             return;
         // A press shows the rest of the line, which then waits for the next press.
         if (!IsComplete)
