@@ -327,7 +327,8 @@ public sealed class ConversationScreenTests
         using var game = new TestGame();
         _ = game.Resolve<IConversationService>()
             .ShowConversation(Content.Missions.Story.PostageDue.Challenge.ConversationId);
-        game.Run(0.2f);
+        // Past the talk's first second, in which no press reads on.
+        game.Run(1.2f);
         var screen = Scenes.Find<ConversationScreenView>()!;
         var model = screen.ViewModel;
         (model.TypingDelay.Value, model.WaitingTime.Value) = (0.05f, 1);
