@@ -540,8 +540,7 @@ public sealed class TalkPaceTests
 
     /// <summary>
     /// The sergeant's talk comes up as a fight ends, and a player still jumping about taps Space (which reads on) a few
-    /// times before he sees it: he went in at its last line. Those taps leave the first line to him; a press once he
-    /// has seen it shows it whole, and the next goes on.
+    /// times before he sees it: he went in at its last line. Those taps leave the first line to him.
     /// </summary>
     [Fact]
     public void Taps_from_the_fight_as_a_talk_comes_up_leave_its_first_line_to_be_read()
@@ -561,11 +560,12 @@ public sealed class TalkPaceTests
         Assert.Equal(first, ShownLine(view));
         Assert.True(view.IsTyping, "The taps from the fight wrote the first line out at once.");
 
-        game.Run(0.5f);
-        game.Tap(Key.Space);
+        // Enter, which does nothing in play, is the reader's own: it shows the line whole at once, and Space then goes on.
+        game.Tap(Key.Enter);
         game.Step(1);
         Assert.False(view.IsTyping);
         Assert.Equal(first, ShownLine(view));
+        game.Run(0.5f);
         game.Tap(Key.Space);
         game.Step(2);
         Assert.NotEqual(first, ShownLine(view));

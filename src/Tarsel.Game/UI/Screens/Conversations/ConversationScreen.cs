@@ -80,11 +80,16 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     public required IReadOnlyList<KeyboardInputControl> AnswerControls { get; init; }
 
     /// <summary>
-    /// How long a talk just opened lets no press read it on. The keys and the click that go on are the ones of play
-    /// (a jump, a strike), and a player still fighting as the talk comes up would otherwise tap through its lines
-    /// before he has seen that it began.
+    /// Those of the keys that go on which also act in play, a jump or an interaction. For a talk's first moments they
+    /// and the click (a strike) read nothing on: a player still fighting as the talk comes up would otherwise tap
+    /// through its lines before he has seen that it began. The key kept for reading on and skipping works at once.
     /// </summary>
+    public IReadOnlyList<KeyboardInputControl> PlayControls { get; init; } = [];
+
+    /// <summary>How long a talk just opened takes no read-on from the keys of play.</summary>
     public float DeafSeconds { get; init; } = 1;
+
+    private bool IsDeafToPlay => Time.Now < _openedAt + DeafSeconds;
 
     public bool IsTyping => _shownLetters < _line.Length;
 
@@ -106,7 +111,14 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         var texts = Localization.Current;
         texts.Changed += model.ChangeLocalization.Execute;
         bind.Keep(Disposable.Create(() => texts.Changed -= model.ChangeLocalization.Execute));
-        bind.Click(NextButton, Next);
+        bind.Click(
+            NextButton,
+            () =>
+            {
+                if (!IsDeafToPlay)
+                    Next();
+            }
+        );
         for (var i = 0; i < Answers.Count; i++)
         {
             var index = i;
@@ -150,7 +162,15 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     private bool IsNextPressed()
     {
         for (var i = 0; i < NextControls.Count; i++)
-            if (NextControls[i].WasPressed)
+            if (NextControls[i].WasPressed && !(IsDeafToPlay && IsPlayControl(NextControls[i])))
+                return true;
+        return false;
+    }
+
+    private bool IsPlayControl(KeyboardInputControl control)
+    {
+        for (var i = 0; i < PlayControls.Count; i++)
+            if (PlayControls[i] == control)
                 return true;
         return false;
     }
@@ -276,7 +296,7 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
 
     private void Next()
     {
-        if (_hasAnswers || Time.Now < _openedAt + DeafSeconds)
+        if (_hasAnswers)
             return;
         // A press shows the rest of the line, which then waits for the next press.
         if (!IsComplete)
