@@ -31,7 +31,10 @@ internal static class ConversationLayouts
     public static void AddTo(UiCatalog ui)
     {
         ui.Screen(Layout.Window("ConversationScreen", Screen));
-        ui.Configuration(new ConversationTypingConfig(TypingDelay: 0.028f, WaitingTime: 2.6f));
+        // A line goes on by itself once a person has read it: written at about four words a second, it then waits
+        // long enough that the longest line of any talk, in any language, stays up a second to find it and a third
+        // of a second for each of its words.
+        ui.Configuration(new ConversationTypingConfig(TypingDelay: 0.045f, WaitingTime: 4));
         ui.Mediator<ConversationScreenViewMediator>();
         ui.Interrupts<ConversationScreenViewModel>();
     }
@@ -75,6 +78,7 @@ internal static class ConversationLayouts
             TextInset = 36,
             Answers = answers,
             NextControls = Next,
+            PlayControls = [Bindings[SkillFamilies.Jump], Bindings[InputActions.Interact]],
             AnswerControls = Answers,
             PlayerColor = Hue.Teal,
             SpeakerColor = Hue.Amber,

@@ -327,7 +327,8 @@ public sealed class ConversationScreenTests
         using var game = new TestGame();
         _ = game.Resolve<IConversationService>()
             .ShowConversation(Content.Missions.Story.PostageDue.Challenge.ConversationId);
-        game.Run(0.2f);
+        // Past the talk's first second, in which no press reads on.
+        game.Run(1.2f);
         var screen = Scenes.Find<ConversationScreenView>()!;
         var model = screen.ViewModel;
         (model.TypingDelay.Value, model.WaitingTime.Value) = (0.05f, 1);
@@ -472,5 +473,102 @@ public sealed class TalkKeysTests
         play.Game.Tap(Key.Space);
         play.Game.Run(0.1f);
         Assert.Contains(play.Game.Texts, text => text.StartsWith("No postage, no parcel."));
+    }
+}
+
+/// <summary>A talk goes on by itself, but at a reader's pace, and not at presses meant for the fight before it.</summary>
+[Trait("Speed", "Slow")]
+public sealed class TalkPaceTests
+{
+    // A second to find the line, and a third of a second for each of its words.
+    private static float ReadingSeconds(string line) =>
+        1 + line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length / 3f;
+
+    private static string ShownLine(ConversationScreenView view) =>
+        view.Object.IsActiveInHierarchy && view.DialogPanel.IsActiveSelf
+            ? view.MessageLabel.Text.Replace("<alpha=#00>", "")
+            : "";
+
+    /// <summary>The cook's talk and the sergeant's: the longest lines of the first missions, in three languages.</summary>
+    [Theory]
+    [InlineData("English")]
+    [InlineData("French")]
+    [InlineData("Russian")]
+    public void Each_line_of_a_talk_left_alone_stays_up_long_enough_to_read(string language)
+    {
+        using var game = new TestGame();
+        game.RunUntil(() => game.IsLoggedIn, 60);
+        Localization.Current.Language = language;
+        try
+        {
+            foreach (
+                var talk in (Conversation[])
+                    [Content.Missions.Story.FirstPost.AtTheStall, Content.Missions.Story.PostageDue.Arrest]
+            )
+            {
+                var ended = game.Resolve<IConversationService>().ShowConversation(talk.ConversationId);
+                var view = Scenes.Find<ConversationScreenView>()!;
+                var shown = new List<(string Line, float From, float To)>();
+                game.RunUntil(
+                    () =>
+                    {
+                        var line = ShownLine(view);
+                        if (line.Length > 0)
+                        {
+                            if (shown.Count == 0 || shown[^1].Line != line)
+                                shown.Add((line, Time.Now, Time.Now));
+                            else
+                                shown[^1] = shown[^1] with { To = Time.Now };
+                        }
+                        return ended.IsCompleted;
+                    },
+                    120
+                );
+                Assert.Equal(talk.AllUnitResponses.Count, shown.Count);
+                foreach (var (line, from, to) in shown)
+                    Assert.True(
+                        to - from >= ReadingSeconds(line),
+                        $"{language}: \"{line}\" was up {to - from:0.0} s of the {ReadingSeconds(line):0.0} s it takes to read."
+                    );
+            }
+        }
+        finally
+        {
+            Localization.Current.Language = "English";
+        }
+    }
+
+    /// <summary>
+    /// The sergeant's talk comes up as a fight ends, and a player still jumping about taps Space (which reads on) a few
+    /// times before he sees it: he went in at its last line. Those taps leave the first line to him.
+    /// </summary>
+    [Fact]
+    public void Taps_from_the_fight_as_a_talk_comes_up_leave_its_first_line_to_be_read()
+    {
+        using var game = new TestGame();
+        game.RunUntil(() => game.IsLoggedIn, 60);
+        var talk = Content.Missions.Story.PostageDue.Arrest;
+        var ended = game.Resolve<IConversationService>().ShowConversation(talk.ConversationId);
+        var view = Scenes.Find<ConversationScreenView>()!;
+        var first = Localization.Current.Translate(talk.AllUnitResponses[0].Line)!;
+
+        for (var tap = 0; tap < 4; tap++)
+        {
+            game.Tap(Key.Space);
+            game.Step(10);
+        }
+        Assert.Equal(first, ShownLine(view));
+        Assert.True(view.IsTyping, "The taps from the fight wrote the first line out at once.");
+
+        // Enter, which does nothing in play, is the reader's own: it shows the line whole at once, and Space then goes on.
+        game.Tap(Key.Enter);
+        game.Step(1);
+        Assert.False(view.IsTyping);
+        Assert.Equal(first, ShownLine(view));
+        game.Run(0.5f);
+        game.Tap(Key.Space);
+        game.Step(2);
+        Assert.NotEqual(first, ShownLine(view));
+        Assert.False(ended.IsCompleted);
     }
 }
