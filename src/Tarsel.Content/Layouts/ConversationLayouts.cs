@@ -78,7 +78,6 @@ internal static class ConversationLayouts
             TextInset = 36,
             Answers = answers,
             NextControls = Next,
-            PlayControls = [Bindings[SkillFamilies.Jump], Bindings[InputActions.Interact]],
             AnswerControls = Answers,
             PlayerColor = Hue.Teal,
             SpeakerColor = Hue.Amber,

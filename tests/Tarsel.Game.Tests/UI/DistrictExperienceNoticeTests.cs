@@ -344,32 +344,6 @@ public sealed class DistrictExperienceNoticeTests
         Assert.True(shownFrames > 60, $"The card showed for {shownFrames} frames.");
     }
 
-    // A kill's gain reaches a level and the mission's comes right behind it: every card plays before the new level's
-    // screen, so the track it leads to reads what the last card did.
-    [Fact]
-    public void A_new_levels_screen_waits_for_the_gains_queued_behind_the_one_that_reached_it()
-    {
-        using var game = OffTheStreets();
-        DistrictScreenTests.SetExperience(game, 1680, screenSeen: true);
-        var steps = Steps(game);
-        var metrics = game.Resolve<IGameMetricWriter>();
-        metrics.WriteMetric(Kill);
-        metrics.WriteMetric(Mission);
-        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 14);
-        Assert.Equal(
-            [
-                "fill 2: 680 to 700 of 700, + 40",
-                "level 3",
-                "fill 3: 0 to 20 of 800, + 40",
-                "hide",
-                "fill 3: 20 to 420 of 800, + 400",
-                "hide",
-            ],
-            steps
-        );
-        Assert.Equal("420/800", Notice().CurrentExperience.Text);
-    }
-
     // The gain drops in at the card's right, beside the title, the bar and its count: however long the title runs in
     // a language, none of them lies under it.
     [Theory]

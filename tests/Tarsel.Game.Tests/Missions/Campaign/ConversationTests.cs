@@ -327,8 +327,7 @@ public sealed class ConversationScreenTests
         using var game = new TestGame();
         _ = game.Resolve<IConversationService>()
             .ShowConversation(Content.Missions.Story.PostageDue.Challenge.ConversationId);
-        // Past the talk's first second, in which no press reads on.
-        game.Run(1.2f);
+        game.Run(0.2f);
         var screen = Scenes.Find<ConversationScreenView>()!;
         var model = screen.ViewModel;
         (model.TypingDelay.Value, model.WaitingTime.Value) = (0.05f, 1);
@@ -476,7 +475,7 @@ public sealed class TalkKeysTests
     }
 }
 
-/// <summary>A talk goes on by itself, but at a reader's pace, and not at presses meant for the fight before it.</summary>
+/// <summary>A talk goes on by itself, but at a reader's pace.</summary>
 [Trait("Speed", "Slow")]
 public sealed class TalkPaceTests
 {
@@ -536,39 +535,5 @@ public sealed class TalkPaceTests
         {
             Localization.Current.Language = "English";
         }
-    }
-
-    /// <summary>
-    /// The sergeant's talk comes up as a fight ends, and a player still jumping about taps Space (which reads on) a few
-    /// times before he sees it: he went in at its last line. Those taps leave the first line to him.
-    /// </summary>
-    [Fact]
-    public void Taps_from_the_fight_as_a_talk_comes_up_leave_its_first_line_to_be_read()
-    {
-        using var game = new TestGame();
-        game.RunUntil(() => game.IsLoggedIn, 60);
-        var talk = Content.Missions.Story.PostageDue.Arrest;
-        var ended = game.Resolve<IConversationService>().ShowConversation(talk.ConversationId);
-        var view = Scenes.Find<ConversationScreenView>()!;
-        var first = Localization.Current.Translate(talk.AllUnitResponses[0].Line)!;
-
-        for (var tap = 0; tap < 4; tap++)
-        {
-            game.Tap(Key.Space);
-            game.Step(10);
-        }
-        Assert.Equal(first, ShownLine(view));
-        Assert.True(view.IsTyping, "The taps from the fight wrote the first line out at once.");
-
-        // Enter, which does nothing in play, is the reader's own: it shows the line whole at once, and Space then goes on.
-        game.Tap(Key.Enter);
-        game.Step(1);
-        Assert.False(view.IsTyping);
-        Assert.Equal(first, ShownLine(view));
-        game.Run(0.5f);
-        game.Tap(Key.Space);
-        game.Step(2);
-        Assert.NotEqual(first, ShownLine(view));
-        Assert.False(ended.IsCompleted);
     }
 }

@@ -22,6 +22,21 @@ public sealed class StreetFightArrivalTests
     private const float StandsSeconds = 10;
     private const float FirstSeconds = 5;
 
+    /// <summary>A game in free roam whose street events come first after the given wait, none of them skipped.</summary>
+    private static TestGame RoamingGame(float newEncounterSeconds) =>
+        new(
+            GameSetup.CampaignFrom(RoamingLevel) with
+            {
+                Configure = config =>
+                {
+                    var rules = config.GameConfig.EncounterMissionConfig;
+                    rules.NewEncounterTimer = newEncounterSeconds;
+                    rules.SkipConfig = [];
+                    return config;
+                },
+            }
+        );
+
     /// <summary>Which rift of the ring.</summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -29,18 +44,7 @@ public sealed class StreetFightArrivalTests
     [InlineData(2)]
     public void Nobody_hits_the_hero_before_he_reaches_the_marker_and_its_first_seconds_leave_him_standing(int which)
     {
-        using var game = new TestGame(
-            GameSetup.CampaignFrom(RoamingLevel) with
-            {
-                Configure = config =>
-                {
-                    var rules = config.GameConfig.EncounterMissionConfig;
-                    rules.NewEncounterTimer = 1e6f;
-                    rules.SkipConfig = [];
-                    return config;
-                },
-            }
-        );
+        using var game = RoamingGame(newEncounterSeconds: 1e6f);
         var pilot = new Pilot(game);
         var traveller = new Traveller(pilot);
         IRoamingFightInfo fight = game.Resolve<IPortalMissionInfoProvider>();
@@ -102,18 +106,7 @@ public sealed class StreetFightArrivalTests
     [Fact]
     public void A_street_events_crew_notices_a_hero_in_its_sight_before_he_takes_it_on()
     {
-        using var game = new TestGame(
-            GameSetup.CampaignFrom(RoamingLevel) with
-            {
-                Configure = config =>
-                {
-                    var rules = config.GameConfig.EncounterMissionConfig;
-                    rules.NewEncounterTimer = 2;
-                    rules.SkipConfig = [];
-                    return config;
-                },
-            }
-        );
+        using var game = RoamingGame(newEncounterSeconds: 2);
         var pilot = new Pilot(game);
         var traveller = new Traveller(pilot);
         var encounters = game.Resolve<IEncounterMissionInfoProvider>();

@@ -261,46 +261,6 @@ public sealed class CameraTests : IDisposable
         Assert.True(Quaternion.Angle(rotation, Camera.Main.Transform.Rotation) < 0.5f);
     }
 
-    /// <summary>
-    /// A gunman behind the camera's shoulder, the hero standing still: his wind-up turns the view, and he is in the picture
-    /// before his blow lands; while the player is turning the view with the mouse it stays his, and the blow comes unseen.
-    /// </summary>
-    [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void A_foe_who_winds_up_out_of_the_picture_is_turned_into_it_before_his_blow_unless_the_mouse_is_looking(
-        bool isMouseLooking,
-        bool isSeen
-    )
-    {
-        var fight = _game.StartFight(new FightSetup { EnableAI = false });
-        var behind = Quaternion.Yaw(30) * -Camera.Main!.Transform.Forward.Flat.Normalized;
-        var gunman = fight.Add(Gunman.Preset(), Hero.Body.Position + behind * 9);
-        _game.Step(2);
-        Assert.False(FightBot.IsOnScreen(gunman), "The gunman begins in the picture.");
-        gunman.EnemyController!.EnableAI = true;
-        var (seenFor, started) = (0f, float.NaN);
-        var health = Hero.Health.CurrentHp;
-
-        for (var frame = 0; frame < 60 * 10 && Hero.Health.CurrentHp >= health; frame++)
-        {
-            // Two pixels back and forth: the view hardly moves, but the hand is on the mouse.
-            if (isMouseLooking)
-                _game.Devices.MoveMouse(new(frame % 2 == 0 ? 2 : -2, 0));
-            _game.Step();
-            if (gunman.State.Threat >= UnitUtils.MinimalThreat && float.IsNaN(started))
-                started = Time.Now;
-            seenFor += gunman.State.Threat >= UnitUtils.MinimalThreat && FightBot.IsOnScreen(gunman) ? Time.Delta : 0;
-        }
-
-        Assert.True(Hero.Health.CurrentHp < health, "The gunman never struck.");
-        Assert.False(float.IsNaN(started), "The gunman struck with no wind-up.");
-        Assert.True(
-            isSeen ? seenFor >= 0.25f : seenFor == 0,
-            $"the wind-up, {Time.Now - started:0.00} s long, was in the picture for {seenFor:0.00} s"
-        );
-    }
-
     /// <summary>The turn takes 0.31 s, so its last frame within that is at 18/60 s: it ends that share of the way.</summary>
     [Theory]
     [InlineData(-10, 10, 0)]

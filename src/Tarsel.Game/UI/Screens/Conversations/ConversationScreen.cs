@@ -55,7 +55,6 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     private bool _isComplete;
     private bool _hasAnswers;
     private bool _wasShown;
-    private float _openedAt;
 
     public required SceneObject DialogPanel { get; init; }
     public required LocalizedLabel NameLabel { get; init; }
@@ -79,18 +78,6 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     /// <summary>One for each answer button, in order.</summary>
     public required IReadOnlyList<KeyboardInputControl> AnswerControls { get; init; }
 
-    /// <summary>
-    /// Those of the keys that go on which also act in play, a jump or an interaction. For a talk's first moments they
-    /// and the click (a strike) read nothing on: a player still fighting as the talk comes up would otherwise tap
-    /// through its lines before he has seen that it began. The key kept for reading on and skipping works at once.
-    /// </summary>
-    public IReadOnlyList<KeyboardInputControl> PlayControls { get; init; } = [];
-
-    /// <summary>How long a talk just opened takes no read-on from the keys of play.</summary>
-    public float DeafSeconds { get; init; } = 1;
-
-    private bool IsDeafToPlay => Time.Now < _openedAt + DeafSeconds;
-
     public bool IsTyping => _shownLetters < _line.Length;
 
     /// <summary>Whether the hero's answers are up, waiting for a number or a click.</summary>
@@ -111,14 +98,7 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         var texts = Localization.Current;
         texts.Changed += model.ChangeLocalization.Execute;
         bind.Keep(Disposable.Create(() => texts.Changed -= model.ChangeLocalization.Execute));
-        bind.Click(
-            NextButton,
-            () =>
-            {
-                if (!IsDeafToPlay)
-                    Next();
-            }
-        );
+        bind.Click(NextButton, Next);
         for (var i = 0; i < Answers.Count; i++)
         {
             var index = i;
@@ -130,7 +110,6 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     {
         base.OnEnable();
         _wasShown = false;
-        _openedAt = Time.Now;
     }
 
     protected override void Update()
@@ -162,15 +141,7 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     private bool IsNextPressed()
     {
         for (var i = 0; i < NextControls.Count; i++)
-            if (NextControls[i].WasPressed && !(IsDeafToPlay && IsPlayControl(NextControls[i])))
-                return true;
-        return false;
-    }
-
-    private bool IsPlayControl(KeyboardInputControl control)
-    {
-        for (var i = 0; i < PlayControls.Count; i++)
-            if (PlayControls[i] == control)
+            if (NextControls[i].WasPressed)
                 return true;
         return false;
     }

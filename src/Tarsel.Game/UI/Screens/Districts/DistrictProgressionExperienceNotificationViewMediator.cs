@@ -149,26 +149,24 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
         }
         _viewModel.ShowLevelUpAnimation.Execute(Current.After.Level);
         signals.Fire(new HighlightProgressionButtonSignal());
-        // The screen that the level leads to comes once the notices queued have all gone, so that its pause holds none
-        // of them half-way.
+        // The screen that the level leads to comes once the notice has gone, so that its pause does not hold the notice
+        // half-way; a later gain waits under it.
         var (district, reached) = (Current.DistrictId, Current.After.Level);
-        if (IsBusinessUnlock(Current))
-            _afterHide = ShowBusinessUnlock;
-        else
-            NotifyLevelUpWhenSettled(district, reached).Forget();
+        _afterHide = IsBusinessUnlock(Current)
+            ? ShowBusinessUnlock
+            : () => NotifyLevelUpWhenSettled(district, reached).Forget();
     }
 
     /// <summary>
     /// The level's screen stops play, so it waits for a calm moment (<see cref="CalmMoment"/>): over a mission's
-    /// opening talk, its screen went with the talk's and its pause stayed. The calm is watched from the flourish on,
-    /// so that a moment's let-go as the last card goes is not taken for one. It also waits for the gains queued behind
-    /// this one to have shown, so that the track's figures on the card and on the screen it leads to are the same.
+    /// opening talk, its screen went with the talk's and its pause stayed. The calm is watched from the notice's end
+    /// on, and a moment's let-go between strides is not one.
     /// </summary>
     private async Task NotifyLevelUpWhenSettled(DistrictId district, int reached)
     {
         var reloads = _reloads;
         var calm = CalmMoment.Watch(players, controls);
-        await Frames.Until(() => calm() && (!_isAnimationPlaying || reloads != _reloads));
+        await Frames.Until(calm);
         // The save may have been put back meanwhile (a replay reloads an earlier one); a level that the district no
         // longer holds has no reward to show.
         if (reloads == _reloads && progressions.GetProgression(district).LevelInfo.Level >= reached)

@@ -1,14 +1,11 @@
 using R3;
 using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Collisions;
-using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
-using Tarsel.Game.Units.Core;
-using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Spawning;
@@ -23,19 +20,12 @@ internal sealed class CameraController(
     IRotationInput rotation,
     IInputManager input,
     UnitTransformFollower follower,
-    IMissionStartProvider missions,
-    IActiveEnemyProvider enemies
+    IMissionStartProvider missions
 ) : IInitializable, ITickable, IDisposable
 {
     private const float OpeningDistance = 3;
     private const float FrameTargetSeconds = 0.3f;
     private const float ArrivalSeconds = 0.6f;
-
-    // Quick enough that a blow wound up out of the picture is seen for most of its wind-up, slow enough to follow.
-    private const float WindUpSeconds = 0.35f;
-
-    // The view is the player's own while his hand is on the mouse: a wind-up out of it is then left to its alert.
-    private const float MouseLookSpareSeconds = 0.75f;
 
     // A mouse points the view where the player wants it: it is left there for a good while, however he runs.
     private const float MouseLookHoldSeconds = 4;
@@ -48,11 +38,6 @@ internal sealed class CameraController(
 
     private CompositeDisposable? _subscriptions;
     private bool _isRestartingLevel;
-
-    // Each foe whose wind-up the view has turned to, until his threat falls again: one turn for each blow.
-    private readonly HashSet<IUnit> _windUpsShown = [];
-    private Predicate<IUnit>? _isGone;
-    private float _windUpTurnEndsAt = float.NegativeInfinity;
 
     public void Initialize()
     {
@@ -75,50 +60,7 @@ internal sealed class CameraController(
         cameras.PlayerCamera.AxisRotationsInput = rotation.Swipe.CurrentValue;
         if (cameras.PlayerCamera is ThirdPersonCamera camera)
             camera.FreeLookCamera.Horizontal.IsRecentringHeld = !MayRecentre();
-        ShowUnseenWindUp();
     }
-
-    /// <summary>
-    /// A foe who winds up a blow at the hero from out of the picture is turned into it, just far enough, once for each
-    /// blow: the danger sign over him then says "dodge" as it does for a foe in front, where a badge at the edge was
-    /// read by few. A turn is not cut short by another foe's, who is turned to after it if he is still out of the picture;
-    /// the mouse, while it is moving, has the last word.
-    /// </summary>
-    private void ShowUnseenWindUp()
-    {
-        if (_windUpsShown.Count > 0)
-            _windUpsShown.RemoveWhere(_isGone ??= IsGone);
-        if (
-            !players.IsPlayerExist
-            || cameras.PlayerCamera is not ThirdPersonCamera camera
-            || !SingleCameraManager.IsGameCamera(cameras.CurrentCamera)
-            || Camera.Main is not { } eye
-            || Time.Now < _windUpTurnEndsAt
-        )
-            return;
-        var hero = players.Player.Body.Position;
-        var alive = enemies.AliveEnemies;
-        // By index: the list's own enumerator would be boxed every frame.
-        for (var i = 0; i < alive.Count; i++)
-        {
-            var foe = alive[i];
-            if (foe.State.Threat < UnitUtils.MinimalThreat || _windUpsShown.Contains(foe))
-                continue;
-            var chest = foe.Body.Position + Vector3.Up * foe.Body.Height * 0.6f;
-            if (
-                Time.UnscaledNow - rotation.LastMouseLook < MouseLookSpareSeconds
-                || eye.WorldToViewport(chest) is { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 }
-            )
-                continue;
-            _windUpsShown.Add(foe);
-            _windUpTurnEndsAt = Time.Now + WindUpSeconds;
-            camera.MoveTargetToFrame(chest, (chest - hero).Flat.Normalized, WindUpSeconds);
-            return;
-        }
-    }
-
-    private bool IsGone(IUnit foe) =>
-        !foe.Object.Exists() || foe.Health.CurrentHp <= 0 || foe.State.Threat < UnitUtils.MinimalThreat;
 
     /// <summary>
     /// Only a hero on the move is followed round, and never soon after the mouse has looked elsewhere. Nor while the
