@@ -7,6 +7,8 @@ using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Enemy.Behaviour;
 using Tarsel.Game.Units.Enemy.Brains;
 using static Tarsel.Content.Economy.EnemyIds;
 using static Tarsel.Content.Economy.Goods;
@@ -22,7 +24,7 @@ public static class Encounters
     /// <summary>Each trouble: its name, its pay, and how it is staged around its start point.</summary>
     private static readonly (string Name, int Pay, Func<MissionSet, FightMissionConfig> Stage)[] Troubles =
     [
-        ("Shakedown", 60, set => Fight(set.Waiting(Thug, Thug, Thug))),
+        ("Shakedown", 60, set => Fight(set.Waiting(Crew(Thug, Thug, Thug)))),
         (
             "CrateHeist",
             70,
@@ -31,10 +33,10 @@ public static class Encounters
                 set.Leave(ThrowableKind.Crate, 2.5f, 1.5f, yaw: 20);
                 set.Leave(ThrowableKind.Crate, 3.4f, -0.8f, yaw: -15);
                 set.Leave(ThrowableKind.Barrel, -2.6f, 2.2f);
-                return Fight(set.Waiting(Thug, BatWielder), set.RunningIn(-16, 4, Thug, Thug));
+                return Fight(set.Waiting(Crew(Thug, BatWielder)), set.RunningIn(-16, 4, Thug, Thug));
             }
         ),
-        ("LoanCollectors", 80, set => Fight(set.Waiting(BatWielder, BatWielder), set.RunningIn(14, -6, Thug))),
+        ("LoanCollectors", 80, set => Fight(set.Waiting(Crew(BatWielder, BatWielder)), set.RunningIn(14, -6, Thug))),
         (
             "BrokenWindows",
             70,
@@ -42,17 +44,17 @@ public static class Encounters
             {
                 set.Leave(ThrowableKind.Bin, 1.8f, -2.4f, yaw: 70);
                 set.Leave(ThrowableKind.Bin, -2.2f, -1.6f, yaw: -30);
-                return Fight(set.Waiting(Thug, Thug), set.RunningIn(0, 18, Thug, BatWielder));
+                return Fight(set.Waiting(Crew(Thug, Thug)), set.RunningIn(0, 18, Thug, BatWielder));
             }
         ),
-        ("CornerBoys", 90, set => Fight(set.Waiting(Thug, Thug, Gunman), set.RunningIn(-14, -10, Thug))),
+        ("CornerBoys", 90, set => Fight(set.Waiting(Crew(Thug, Thug, Gunman)), set.RunningIn(-14, -10, Thug))),
         (
             "NightMarketRaid",
             100,
             set =>
             {
                 set.Place(MissionProps.NoodleBoxes, 3, 2);
-                return Fight(set.Waiting(Thug, ShieldBearer), set.RunningIn(18, 0, Thug, Thug, BatWielder));
+                return Fight(set.Waiting(Crew(Thug, ShieldBearer)), set.RunningIn(18, 0, Thug, Thug, BatWielder));
             }
         ),
     ];
@@ -119,6 +121,29 @@ public static class Encounters
             .. plan.Sites.Where(site => site.Kind is SiteKind.Street or SiteKind.Plaza && !taken.Contains(site.Name)),
         ];
     }
+
+    /// <summary>
+    /// How the crew that stands round the "!" sees the street. They are busy with their own trouble, facing in at it,
+    /// so they see a hero only in front of them and from 20 m, which is about 17 m from the "!" for one who walks up
+    /// to it, and they tell those standing with them. Someone walking up sees the crew well before it sees him, and
+    /// one who stops half a street off to look about is left alone. Those who run in later keep the usual eyes.
+    /// </summary>
+    private static readonly EnemyBehaviourConfiguration CrewSenses = Enemies.EnemyKit.Senses with
+    {
+        DetectionDistance = 20,
+        FieldOfView = 100,
+        NotifyAlliesDistance = 10,
+    };
+
+    private static IEnumerable<UnitPreset> Crew(params IEnumerable<UnitId> kinds) =>
+        kinds.Select(kind =>
+        {
+            var preset = Enemies.Bestiary.Of(kind);
+            return preset with
+            {
+                BehaviourConfig = preset.BehaviourConfig! with { EnemyBehaviourConfiguration = CrewSenses },
+            };
+        });
 
     private static string AssetName(string name) => $"Encounter{name}";
 

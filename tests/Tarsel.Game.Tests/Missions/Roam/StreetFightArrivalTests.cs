@@ -12,8 +12,8 @@ using Tarsel.Game.World.SpawnPoints;
 namespace Tarsel.Game.Tests.Missions.Roam;
 
 /// <summary>
-/// A slow newcomer goes to a rift by its marker, stops half a street short of it with his back to it, and then walks
-/// up and fights at a person's pace.
+/// A slow newcomer goes to a street event or a rift by its marker, stops half a street short of it with his back to
+/// it, and then walks up and fights at a person's pace.
 /// </summary>
 public sealed class StreetFightArrivalTests
 {
@@ -37,19 +37,46 @@ public sealed class StreetFightArrivalTests
             }
         );
 
-    /// <summary>Which rift of the ring.</summary>
+    /// <summary>Far enough off that the "!" is taken on only once he walks on, near enough for the crew's eyes.</summary>
+    private const float StopsInSightAt = 15;
+
+    public enum Trouble
+    {
+        Encounter,
+        Rift,
+    }
+
+    /// <summary>Which of the places the timer gives in turn, or which rift of the ring.</summary>
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(0)]
-    [InlineData(2)]
-    public void Nobody_hits_the_hero_before_he_reaches_the_marker_and_its_first_seconds_leave_him_standing(int which)
+    [InlineData(Trouble.Encounter, 0)]
+    [InlineData(Trouble.Encounter, 1)]
+    [InlineData(Trouble.Rift, 0)]
+    [InlineData(Trouble.Rift, 2)]
+    public void Nobody_hits_the_hero_before_he_reaches_the_marker_and_its_first_seconds_leave_him_standing(
+        Trouble trouble,
+        int which
+    )
     {
-        using var game = RoamingGame(newEncounterSeconds: 1e6f);
+        using var game = RoamingGame(newEncounterSeconds: trouble == Trouble.Encounter ? 2 : 1e6f);
         var pilot = new Pilot(game);
         var traveller = new Traveller(pilot);
-        IRoamingFightInfo fight = game.Resolve<IPortalMissionInfoProvider>();
-        game.Run(2);
-        game.Signals.Fire(new SpawnPortalMissionByCheat(which));
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        IRoamingFightInfo fight =
+            trouble == Trouble.Encounter ? encounters : game.Resolve<IPortalMissionInfoProvider>();
+        if (trouble == Trouble.Rift)
+        {
+            game.Run(2);
+            game.Signals.Fire(new SpawnPortalMissionByCheat(which));
+        }
+        else
+            for (var i = 0; i < which; i++)
+            {
+                game.RunUntil(() => encounters.CurrentMissionInfo is not null, 40);
+                var skipped = encounters.CurrentMissionInfo;
+                game.Resolve<IEncounterMissionService>().SkipCurrentMission(RoamingEndReason.SideMissionConflict);
+                game.RunUntil(() => encounters.CurrentMissionInfo is { } next && next != skipped, 60);
+            }
         game.RunUntil(() => fight.CurrentMissionInfo is not null, 40);
         var mark = game.Resolve<ISpawnPointsProvider>().Get(fight.CurrentMissionInfo!.MissionStartPoint).Position;
         var hero = game.Resolve<IPlayerProvider>().Player!;
@@ -100,7 +127,8 @@ public sealed class StreetFightArrivalTests
 
     /// <summary>
     /// A street event's crew stands out in its street from the moment it is placed, and keeps its eyes open: a hero
-    /// who stops half a street short, in its sight, is noticed before he has taken it on, as any foe would notice him.
+    /// who walks up to it and stops a third of a street short, in its sight, is noticed before he has taken it on, as
+    /// any foe would notice him.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
@@ -120,7 +148,7 @@ public sealed class StreetFightArrivalTests
         pilot.LetGo();
         while ((hero.Body.Position - mark).Flat.Length() > 45 && pilot.Seconds < 200)
             traveller.TravelTo(route.Ahead(hero.Body.Position, 30), radius: 4, seconds: 20);
-        traveller.TravelTo(mark + (hero.Body.Position - mark).Flat.Normalized * StopsShortBy, radius: 2, seconds: 30);
+        traveller.TravelTo(mark + (hero.Body.Position - mark).Flat.Normalized * StopsInSightAt, radius: 2, seconds: 30);
         pilot.LetGo();
         var noticed = false;
         var standUntil = pilot.Seconds + StandsSeconds;
