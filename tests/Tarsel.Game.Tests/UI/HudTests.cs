@@ -23,6 +23,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.UI.Screens.Defend;
 using Tarsel.Game.UI.Screens.HealthBars;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Messages;
@@ -216,17 +217,20 @@ public sealed class HudTests
 
     // Six wait while one plays: each wears a number of his own, and the sixth key calls the sixth.
     // With the whole squad waiting, every door of the top row lit, a rich wallet and the dispatcher talking, the
-    // boss's bar still has a place of its own, whatever the screen's shape and however long his name runs.
+    // boss's bar still has a place of its own, whatever the screen's shape and however long his name runs; and so
+    // has the panel of a thing to defend, which shares the top middle with it.
     [Theory]
-    [InlineData(1280, 720, "English")]
-    [InlineData(1280, 720, "Russian")]
-    [InlineData(1280, 720, "Portuguese")]
-    [InlineData(2520, 1080, "French")]
-    [InlineData(1280, 1024, "Spanish")]
+    [InlineData(1280, 720, "English", false)]
+    [InlineData(1280, 720, "Russian", false)]
+    [InlineData(1280, 720, "Portuguese", false)]
+    [InlineData(2520, 1080, "French", false)]
+    [InlineData(1280, 1024, "Spanish", false)]
+    [InlineData(1280, 720, "Indonesian", true)]
     public void The_boss_bar_keeps_clear_of_the_top_row_the_radio_the_squad_and_the_markers(
         int width,
         int height,
-        string language
+        string language,
+        bool defending
     )
     {
         using var game = new TestGame(new() { Configure = Squads.WithRecruits });
@@ -263,9 +267,19 @@ public sealed class HudTests
         );
         var boss = RectNode.Of(bar.EliteEnemyHealthView).ScreenRect;
         Assert.True(written.Max.X <= boss.Max.X, $"\"{bar.NameLabel.Text}\" runs out of the boss's bar.");
+        if (defending)
+        {
+            var defend = game.Resolve<IWindowProvider>().GetPopup<DefendObjectMissionPopupViewModel>();
+            defend.Duration.Value = 60;
+            defend.DefendMissionActivated.Value = true;
+            defend.TryShow.Execute(null);
+            bar.ViewModel.DistanceToHide = 0;
+            game.Step(30);
+            boss = RectNode.Of(Scenes.Find<DefendObjectMissionPopupView>()!.RootPopup).ScreenRect;
+        }
         List<(string Name, Rect Rect)> parts =
         [
-            ("the boss's bar", boss),
+            (defending ? "the defended thing's panel" : "the boss's bar", boss),
             (
                 "the radio",
                 Scenes.Find<DialoguePopupView>()!.Node.Object.GetInChildren<Image>()!.Node.Parent!.ScreenRect
@@ -292,7 +306,7 @@ public sealed class HudTests
         goal.Position = Camera.Main!.ScreenToRay(boss.Center).At(40);
         game.Step(2);
         var marker = Assert.Single(Shown<IndicatorView>());
-        Assert.False(marker.Icon.Node.ScreenRect.Overlaps(boss), "A goal seen behind the boss's bar lies under it.");
+        Assert.False(marker.Icon.Node.ScreenRect.Overlaps(boss), $"A goal seen behind {parts[0].Name} lies under it.");
     }
 
     [Fact]

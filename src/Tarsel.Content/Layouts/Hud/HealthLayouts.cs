@@ -233,7 +233,12 @@ public static class HealthLayouts
 
     private static DefendObjectMissionPopupView Defend(RectNode root)
     {
-        var panel = root.Box("Defend").Sized(560, 108).At(Align.Top, 0, -Gap.Large + 8).Arriving();
+        // Where the boss's bar would be: under the radio's line, clear of the top row.
+        var panel = root.Box("Defend")
+            .Sized(560, 108)
+            .At(Align.Top, 0, -RadioLayouts.LineBottom - Gap.Small)
+            .With(new MarkerKeepOut())
+            .Arriving();
         var face = panel.Box().Sized(92, 92).At(Align.Left).Portrait(null, 92, Hue.Slate);
         return new()
         {
