@@ -23,6 +23,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.UI.Screens.Defend;
 using Tarsel.Game.UI.Screens.HealthBars;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Messages;
@@ -215,6 +216,99 @@ public sealed class HudTests
     }
 
     // Six wait while one plays: each wears a number of his own, and the sixth key calls the sixth.
+    // With the whole squad waiting, every door of the top row lit, a rich wallet and the dispatcher talking, the
+    // boss's bar still has a place of its own, whatever the screen's shape and however long his name runs; and so
+    // has the panel of a thing to defend, which shares the top middle with it.
+    [Theory]
+    [InlineData(1280, 720, "English", false)]
+    [InlineData(1280, 720, "Russian", false)]
+    [InlineData(1280, 720, "Portuguese", false)]
+    [InlineData(2520, 1080, "French", false)]
+    [InlineData(1280, 1024, "Spanish", false)]
+    [InlineData(1280, 720, "Indonesian", true)]
+    public void The_boss_bar_keeps_clear_of_the_top_row_the_radio_the_squad_and_the_markers(
+        int width,
+        int height,
+        string language,
+        bool defending
+    )
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        Screen.Resize(width, height);
+        Engine.UI.Text.Localization.Current.Language = language;
+        var squad = game.Resolve<IHeroesSquadService>();
+        foreach (var recruit in Roster.Create().Skip(1))
+        {
+            game.Resolve<ICharacterService>().Unlock(recruit.Id, ResourcePrice.Zero);
+            squad.TryAddMember(recruit.Id);
+        }
+        game.StartFight(new FightSetup { Distance = 6, EnableAI = false }, Boss.Preset());
+        game.Signals.Fire(
+            new Tarsel.Game.Missions.Messages.WalkieTalkieMessageSignal(
+                "Unit/Dispatcher/Name",
+                "Respawn/Restart/Body",
+                60
+            )
+        );
+        var battle = Scenes.Find<BattleScreenView>()!;
+        var row = battle.CashView.Node.Parent!;
+        game.Step();
+        foreach (var door in row.Transform.Children)
+            door.Object.SetActive(true);
+        battle.CashView.CashLabel.Text = "9,999,999";
+        game.Step(2);
+
+        var bar = Assert.Single(Shown<EliteEnemyHealthBarView>());
+        Assert.True(bar.EliteEnemyHealthView.IsActiveInHierarchy);
+        var name = bar.NameLabel.Node.ScreenRect;
+        var written = new Rect(
+            new(name.X, name.Y),
+            new(bar.NameLabel.ContentSize(Orientation.Horizontal) * name.Width / bar.NameLabel.Node.Size.X, name.Height)
+        );
+        var boss = RectNode.Of(bar.EliteEnemyHealthView).ScreenRect;
+        Assert.True(written.Max.X <= boss.Max.X, $"\"{bar.NameLabel.Text}\" runs out of the boss's bar.");
+        if (defending)
+        {
+            var defend = game.Resolve<IWindowProvider>().GetPopup<DefendObjectMissionPopupViewModel>();
+            defend.Duration.Value = 60;
+            defend.DefendMissionActivated.Value = true;
+            defend.TryShow.Execute(null);
+            bar.ViewModel.DistanceToHide = 0;
+            game.Step(30);
+            boss = RectNode.Of(Scenes.Find<DefendObjectMissionPopupView>()!.RootPopup).ScreenRect;
+        }
+        List<(string Name, Rect Rect)> parts =
+        [
+            (defending ? "the defended thing's panel" : "the boss's bar", boss),
+            (
+                "the radio",
+                Scenes.Find<DialoguePopupView>()!.Node.Object.GetInChildren<Image>()!.Node.Parent!.ScreenRect
+            ),
+            .. Shown<HeroSquadMemberView>()
+                .Where(card => card.IsActiveAndEnabled)
+                .Select(card => ("squad card " + card.NameLabel.Term, card.Node.ScreenRect)),
+            .. row.Transform.Children.Select(door =>
+                ("top row's " + door.Object.Name, RectNode.Of(door.Object).ScreenRect)
+            ),
+        ];
+        Assert.Equal(6, parts.Count(part => part.Name.StartsWith("squad card")));
+        Assert.Contains(parts, part => part.Name.StartsWith("top row's") && part.Rect.X < boss.Max.X);
+        for (var i = 0; i < parts.Count; i++)
+        for (var j = i + 1; j < parts.Count; j++)
+            Assert.False(
+                parts[i].Rect.Overlaps(parts[j].Rect),
+                $"{parts[i].Name} {parts[i].Rect} and {parts[j].Name} {parts[j].Rect} overlap."
+            );
+
+        // A goal seen right behind the bar is drawn beside it.
+        var goal = new SceneObject("Goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(goal, "Goal", IndicatorType.ReachPoint));
+        goal.Position = Camera.Main!.ScreenToRay(boss.Center).At(40);
+        game.Step(2);
+        var marker = Assert.Single(Shown<IndicatorView>());
+        Assert.False(marker.Icon.Node.ScreenRect.Overlaps(boss), $"A goal seen behind {parts[0].Name} lies under it.");
+    }
+
     [Fact]
     public void Each_waiting_card_wears_the_number_that_calls_him_and_none_is_worn_twice()
     {

@@ -192,7 +192,10 @@ public static class HealthLayouts
         {
             DangerousEffect = RedEdges(root, 1.1f, Curve.Smooth((0, 0), (0.3f, 0.7f), (1, 0))),
             UnitParentTransform = root.Box("Units").Fill(),
-            EliteParentTransform = root.Column(Gap.Small, align: Align.Top).At(Align.Top, 40, -Gap.Large + 8),
+            // The top row's doors and cash reach past the middle, and the radio's line sits under them: the boss's
+            // bar waits under the line, so that none of them is ever drawn over another.
+            EliteParentTransform = root.Column(Gap.Small, align: Align.Top)
+                .At(Align.Top, 0, -RadioLayouts.LineBottom - Gap.Small),
         };
 
     private static HealthBarView HeadBar(RectNode root)
@@ -211,7 +214,8 @@ public static class HealthLayouts
 
     private static EliteEnemyHealthBarView EliteBar(RectNode root)
     {
-        var content = root.Sized(720, 108).Box("Content").Fill().Arriving();
+        // A goal seen behind the bar is drawn beside it.
+        var content = root.Sized(720, 108).Box("Content").Fill().Arriving().With(new MarkerKeepOut());
         var absorb = content.Row(3).At(Align.Left, 98, -39);
         return new()
         {
@@ -229,7 +233,12 @@ public static class HealthLayouts
 
     private static DefendObjectMissionPopupView Defend(RectNode root)
     {
-        var panel = root.Box("Defend").Sized(560, 108).At(Align.Top, 0, -Gap.Large + 8).Arriving();
+        // Where the boss's bar would be: under the radio's line, clear of the top row.
+        var panel = root.Box("Defend")
+            .Sized(560, 108)
+            .At(Align.Top, 0, -RadioLayouts.LineBottom - Gap.Small)
+            .With(new MarkerKeepOut())
+            .Arriving();
         var face = panel.Box().Sized(92, 92).At(Align.Left).Portrait(null, 92, Hue.Slate);
         return new()
         {

@@ -18,6 +18,11 @@ internal static class RadioLayouts
         ui.Mediator<MissionsJournalPopupViewMediator>();
     }
 
+    /// <summary>How far down the screen the radio's line reaches; what shares the top middle waits below it.</summary>
+    public const float LineBottom = LineTop + LineHeight;
+
+    private const float LineTop = 128;
+    private const float LineHeight = 128;
     private const float FaceSize = 96;
     private const float TextLeft = 16 + FaceSize + 18;
 
@@ -26,7 +31,7 @@ internal static class RadioLayouts
 
     private static DialoguePopupView Radio(RectNode root)
     {
-        var banner = root.Box("Radio").Sized(940, 128).At(Align.Top, 0, -128).With(new MarkerKeepOut());
+        var banner = root.Box("Radio").Sized(940, LineHeight).At(Align.Top, 0, -LineTop).With(new MarkerKeepOut());
         banner.Panel(Plate.Glass).Fill();
         var fade = banner.Object.Add(new AlphaGroup { BlocksPointer = false });
         var face = banner.Box("Face").Sized(FaceSize, FaceSize).At(Align.Left, 16).Portrait(null, FaceSize, Hue.Amber);
