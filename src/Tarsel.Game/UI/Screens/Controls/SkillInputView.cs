@@ -27,6 +27,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     private bool _isHidden;
     private bool _isBound;
     private bool _isOutOfReach;
+    private bool _isOutOfAim;
     private Color _captionColor;
 
     // Put away, the button keeps its connections to its last skill but no longer follows it, so that the next hero's
@@ -119,6 +120,18 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         }
     }
 
+    /// <summary>With a foe in reach but not where the hero faces, the caption says to face him, never to close in.</summary>
+    public bool IsOutOfAim
+    {
+        set
+        {
+            if (_isOutOfAim == value)
+                return;
+            _isOutOfAim = value;
+            NameFamily(SkillFamily);
+        }
+    }
+
     public SkillCooldownType CooldownType
     {
         set
@@ -176,6 +189,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         _caption = model.Caption.Value;
         NameFamily(model.SkillFamily.Value);
         _reloadBase?.SetSprite(model.Icon.Value);
+        IsOutOfAim = model.IsOutOfAim.Value;
         IsOutOfReach = model.IsOutOfReach.Value;
         IsActive = model.IsActive.Value;
         _reloadBase?.IsActive = model.IsActiveCooldown.Value;
@@ -218,6 +232,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         bind.Value(model.Caption, _shows.Caption);
         bind.Value(model.SkillFamily, _shows.Family);
         bind.Value(model.Icon, _shows.Icon);
+        bind.Value(model.IsOutOfAim, _shows.IsOutOfAim);
         bind.Value(model.IsOutOfReach, _shows.IsOutOfReach);
         bind.Value(model.IsActive, _shows.IsActive);
         bind.Value(model.IsActiveCooldown, _shows.IsRefilling);
@@ -257,7 +272,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         if (Badge is not null && KeysOf is not null)
             (Badge.Key, Badge.PadKey) = KeysOf(family);
         Caption?.Term = _isOutOfReach
-            ? family == Units.Skills.Framework.SkillFamilies.Gadget
+            ? family == Units.Skills.Framework.SkillFamilies.Gadget || _isOutOfAim
                 ? NoFoeAheadTerm
                 : OutOfReachTerm
             : _caption ?? $"Hud/Action/{family}";
@@ -309,6 +324,11 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         {
             if (view._isFollowing)
                 view.IsOutOfReach = isOutOfReach;
+        };
+        public readonly Action<bool> IsOutOfAim = isOutOfAim =>
+        {
+            if (view._isFollowing)
+                view.IsOutOfAim = isOutOfAim;
         };
         public readonly Action<bool> IsRefilling = isRefilling =>
         {

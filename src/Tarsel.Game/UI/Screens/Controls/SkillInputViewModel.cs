@@ -47,6 +47,9 @@ public sealed class SkillInputViewModel : ComponentViewModelBase, IEquatable<Ski
     /// </summary>
     public ReactiveProperty<bool> IsOutOfReach { get; } = new();
 
+    /// <summary>Out of reach only for where the hero faces: a foe stands within reach, and turning to him would do.</summary>
+    public ReactiveProperty<bool> IsOutOfAim { get; } = new();
+
     /// <summary>A refill is running.</summary>
     public ReactiveProperty<bool> IsActiveCooldown { get; } = new();
     public ReactiveProperty<bool> IsVisible { get; } = new();
