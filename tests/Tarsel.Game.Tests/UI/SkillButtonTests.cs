@@ -493,13 +493,13 @@ public sealed class SkillButtonTests
     {
         var rows = new TheoryData<string, string>();
         foreach (var hero in (string[])["Skeener", .. AllyKits.All.Select(kit => kit.Name)])
-        foreach (var foe in (string[])["ahead", "beside", "behind", "touching", "mid-combo"])
+        foreach (var foe in (string[])["ahead", "beside", "behind", "touching", "mid-combo", "in the air"])
             rows.Add(hero, foe);
         return rows;
     }
 
-    // A person presses R as the foe stands, or between blows of a combo. Every hero's finisher plays then, or the
-    // button has already said why not; a foe at arm's length is never one to close in on. Dadadazuv's is a fury that
+    // A person presses R as the foe stands, between blows of a combo, or up in a jump. Every hero's finisher plays
+    // then, or the button has already said why not; a foe at arm's length is never one to close in on. Dadadazuv's is a fury that
     // lends his claws its power, so it spends the meter and harms nobody itself.
     [Trait("Speed", "Slow")]
     [Theory]
@@ -524,9 +524,9 @@ public sealed class SkillButtonTests
         var need = hero.State.AttackPowerForUltimate;
         hero.State.ReceiveAttackPower(need);
         game.Step(2);
-        if (foeStands == "mid-combo")
+        if (foeStands is "mid-combo" or "in the air")
         {
-            game.Tap(Key.MouseLeft);
+            game.Tap(foeStands == "mid-combo" ? Key.MouseLeft : Key.Space);
             game.Run(0.2f);
         }
         var caption = ButtonOf(SkillFamilies.Ultimate).Caption!.Text;
@@ -538,8 +538,8 @@ public sealed class SkillButtonTests
             spent = hero.State.AttackPower.CurrentValue < need;
 
         Assert.NotEqual("Get closer", caption);
-        if (caption == "Face a foe")
-            Assert.False(spent, "R spent the meter though the button said to face a foe.");
+        if (caption is "Face a foe" or "Land first")
+            Assert.False(spent, $"R spent the meter though the button said \"{caption}\".");
         else
             Assert.True(spent, $"R did nothing with the foe {foeStands} and the button saying \"{caption}\".");
         if (spent && name != "Dadadazuv")
