@@ -5,6 +5,7 @@ using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Icons;
 using Tarsel.Engine.Devices;
@@ -15,6 +16,7 @@ using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Services.Performance;
+using Tarsel.Game.Tests.Units.Skills.Powers;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
@@ -485,6 +487,63 @@ public sealed class SkillButtonTests
         Assert.NotEqual(warning, button.Caption.Color);
         game.Tap(Key.R);
         game.RunUntil(() => hero.State.AttackPower.CurrentValue < need, seconds: 1);
+    }
+
+    public static TheoryData<string, string> HeroesAndFoes()
+    {
+        var rows = new TheoryData<string, string>();
+        foreach (var hero in (string[])["Skeener", .. AllyKits.All.Select(kit => kit.Name)])
+        foreach (var foe in (string[])["ahead", "beside", "behind", "touching", "mid-combo", "in the air"])
+            rows.Add(hero, foe);
+        return rows;
+    }
+
+    // A person presses R as the foe stands, between blows of a combo, or up in a jump. Every hero's finisher plays
+    // then, or the button has already said why not; a foe at arm's length is never one to close in on. Dadadazuv's is a fury that
+    // lends his claws its power, so it spends the meter and harms nobody itself.
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [MemberData(nameof(HeroesAndFoes))]
+    public void R_at_a_foe_in_reach_finishes_for_every_hero_or_the_button_says_why(string name, string foeStands)
+    {
+        using var game =
+            name == "Skeener" ? new TestGame() : HeroInPlay.Playing(AllyKits.All.Single(kit => kit.Name == name));
+        var fight = game.StartFight(new FightSetup { Distance = 30 });
+        var hero = fight.Hero;
+        var (degrees, metres) = foeStands switch
+        {
+            "beside" => (90f, 2.5f),
+            "behind" => (180f, 2.5f),
+            "touching" => (0f, 1f),
+            _ => (0f, 2.5f),
+        };
+        var foe = fight.Add(Thug.Preset(), hero.Body.Position + Quaternion.Yaw(degrees) * Vector3.Forward * metres);
+        foe.State.InitHealthLimit(100_000);
+        foe.State.SetHealth(100_000);
+        game.RunUntil(() => hero.State.InBattle.CurrentValue, seconds: 3);
+        var need = hero.State.AttackPowerForUltimate;
+        hero.State.ReceiveAttackPower(need);
+        game.Step(2);
+        if (foeStands is "mid-combo" or "in the air")
+        {
+            game.Tap(foeStands == "mid-combo" ? Key.MouseLeft : Key.Space);
+            game.Run(0.2f);
+        }
+        var caption = ButtonOf(SkillFamilies.Ultimate).Caption!.Text;
+        var health = foe.Health.CurrentHp;
+
+        game.Hold(Key.R, 0.12f);
+        var spent = false;
+        for (var frame = 0; frame < 120 && !spent; frame++, game.Step())
+            spent = hero.State.AttackPower.CurrentValue < need;
+
+        Assert.NotEqual("Get closer", caption);
+        if (caption is "Face a foe" or "Land first")
+            Assert.False(spent, $"R spent the meter though the button said \"{caption}\".");
+        else
+            Assert.True(spent, $"R did nothing with the foe {foeStands} and the button saying \"{caption}\".");
+        if (spent && name != "Dadadazuv")
+            game.RunUntil(() => foe.Health.CurrentHp < health - 20, seconds: 3);
     }
 
     [Theory]

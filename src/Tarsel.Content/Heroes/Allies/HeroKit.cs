@@ -174,7 +174,12 @@ public sealed record HeroKit(string Name, Func<Look, Skin> Dress, MovementMachin
                     ),
                 ],
                 SkillRunsAsSequence = Fighting?.Chains ?? [],
-                SkillInterruptors = [.. Fighting?.Interruptors ?? [], .. Interruptors],
+                SkillInterruptors =
+                [
+                    .. Fighting?.Interruptors([.. Skills.Where(skill => skill.SkillFamily == SkillFamilies.Ultimate)])
+                        ?? [],
+                    .. Interruptors,
+                ],
             },
         };
 }

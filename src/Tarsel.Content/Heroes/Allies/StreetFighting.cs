@@ -168,6 +168,10 @@ public sealed record Moveset(
 
     public IReadOnlyList<SkillSequenceRule> Chains => [new(Launcher, [Juggle])];
 
-    /// <summary>A dodge or the launcher cuts any ordinary blow short.</summary>
-    public IReadOnlyList<SkillSequenceRule> Interruptors => [new(Combo, [Evade, Launcher]), new(Launcher, [Evade])];
+    /// <summary>
+    /// A dodge, the launcher or one of the hero's finishers cuts any ordinary blow short: R pressed between blows
+    /// finishes at once rather than being lost while the combo plays on.
+    /// </summary>
+    public IReadOnlyList<SkillSequenceRule> Interruptors(IReadOnlyList<ActiveSkillModel> finishers) =>
+        [new(Combo, [Evade, Launcher, .. finishers]), new(Launcher, [Evade])];
 }

@@ -326,7 +326,8 @@ public sealed class InputPopupViewMediator(
             return;
         var isPaid = (_player?.State.AttackPower.CurrentValue ?? 0) >= attackPower.AttackPowerForUltimate;
         var wasOutOfReach = button.IsOutOfReach.Value;
-        var reach = isPaid ? FinisherFindsAFoe() : null;
+        var (reach, word) = isPaid ? FinisherFindsAFoe() : (null, OutOfReachWord.CloseIn);
+        button.OutOfReachWord.Value = word;
         button.IsOutOfReach.Value = reach == false;
         if (wasOutOfReach && reach == true)
             button.IsActive.Value = true;
@@ -357,24 +358,30 @@ public sealed class InputPopupViewMediator(
 
     /// <summary>
     /// Whether a finishing move that looks for a foe finds one within its reach; null when none of them can look now
-    /// (in the air, say) or none looks for anyone.
+    /// or none looks for anyone. When none finds one, what would give it one: turning to him, or landing. Up in the
+    /// air no hero's finisher starts, even one whose search would see the foe, as his jump or leap plays on.
     /// </summary>
-    private bool? FinisherFindsAFoe()
+    private (bool? Finds, OutOfReachWord Word) FinisherFindsAFoe()
     {
         if (_player?.CombatManager.ActiveSkills is not { } manager || !IsAFoeAbout(_player.Body.Position))
-            return null;
-        var (skills, isShort) = (manager.AllSkills, false);
+            return (null, OutOfReachWord.CloseIn);
+        if (!_player.State.IsOnGround || manager.RunningSkill is { Family: SkillFamilies.Jump })
+            return (false, OutOfReachWord.Land);
+        var (skills, isShort, turnWouldDo) = (manager.AllSkills, false, false);
         for (var i = 0; i < skills.Count; i++)
             if (skills[i] is { Family: FatalityFamilyName, IsEnabled: true } skill)
                 switch (skill.FindsTargetsNow())
                 {
                     case true:
-                        return true;
+                        return (true, OutOfReachWord.CloseIn);
                     case false:
                         isShort = true;
+                        turnWouldDo |= skill.FindsTargetsAllRound();
                         break;
                 }
-        return isShort ? false : null;
+        return isShort
+            ? (false, turnWouldDo ? OutOfReachWord.FaceAFoe : OutOfReachWord.CloseIn)
+            : (null, OutOfReachWord.CloseIn);
     }
 
     // Foes stand elsewhere in the city too, round a street event not yet taken on: only one within about the

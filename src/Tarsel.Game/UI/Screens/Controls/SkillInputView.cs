@@ -18,6 +18,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
 
     // The gadget shoots only ahead of the hero, so what it lacks is a foe in front rather than a nearer one.
     private const string NoFoeAheadTerm = "Hud/Action/NoFoeAhead";
+    private const string InAirTerm = "Hud/Action/LandFirst";
 
     private ReloadBase? _reloadBase;
     private AnimatedImage? _animatedImage;
@@ -27,6 +28,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     private bool _isHidden;
     private bool _isBound;
     private bool _isOutOfReach;
+    private OutOfReachWord _outOfReachWord;
     private Color _captionColor;
 
     // Put away, the button keeps its connections to its last skill but no longer follows it, so that the next hero's
@@ -119,6 +121,18 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         }
     }
 
+    /// <summary>With a foe in reach but not where the hero faces, the caption says to face him, never to close in.</summary>
+    public OutOfReachWord OutOfReachWord
+    {
+        set
+        {
+            if (_outOfReachWord == value)
+                return;
+            _outOfReachWord = value;
+            NameFamily(SkillFamily);
+        }
+    }
+
     public SkillCooldownType CooldownType
     {
         set
@@ -176,6 +190,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         _caption = model.Caption.Value;
         NameFamily(model.SkillFamily.Value);
         _reloadBase?.SetSprite(model.Icon.Value);
+        OutOfReachWord = model.OutOfReachWord.Value;
         IsOutOfReach = model.IsOutOfReach.Value;
         IsActive = model.IsActive.Value;
         _reloadBase?.IsActive = model.IsActiveCooldown.Value;
@@ -218,6 +233,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         bind.Value(model.Caption, _shows.Caption);
         bind.Value(model.SkillFamily, _shows.Family);
         bind.Value(model.Icon, _shows.Icon);
+        bind.Value(model.OutOfReachWord, _shows.OutOfReachWord);
         bind.Value(model.IsOutOfReach, _shows.IsOutOfReach);
         bind.Value(model.IsActive, _shows.IsActive);
         bind.Value(model.IsActiveCooldown, _shows.IsRefilling);
@@ -259,7 +275,12 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         Caption?.Term = _isOutOfReach
             ? family == Units.Skills.Framework.SkillFamilies.Gadget
                 ? NoFoeAheadTerm
-                : OutOfReachTerm
+                : _outOfReachWord switch
+                {
+                    OutOfReachWord.FaceAFoe => NoFoeAheadTerm,
+                    OutOfReachWord.Land => InAirTerm,
+                    _ => OutOfReachTerm,
+                }
             : _caption ?? $"Hud/Action/{family}";
         if (_isOutOfReach)
             Caption?.Color = WarningColor;
@@ -309,6 +330,11 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         {
             if (view._isFollowing)
                 view.IsOutOfReach = isOutOfReach;
+        };
+        public readonly Action<OutOfReachWord> OutOfReachWord = word =>
+        {
+            if (view._isFollowing)
+                view.OutOfReachWord = word;
         };
         public readonly Action<bool> IsRefilling = isRefilling =>
         {

@@ -47,6 +47,9 @@ public sealed class SkillInputViewModel : ComponentViewModelBase, IEquatable<Ski
     /// </summary>
     public ReactiveProperty<bool> IsOutOfReach { get; } = new();
 
+    /// <summary>What the caption of a button out of reach asks the player to do.</summary>
+    public ReactiveProperty<OutOfReachWord> OutOfReachWord { get; } = new();
+
     /// <summary>A refill is running.</summary>
     public ReactiveProperty<bool> IsActiveCooldown { get; } = new();
     public ReactiveProperty<bool> IsVisible { get; } = new();
@@ -93,4 +96,12 @@ public sealed class SkillImprovementViewModel : ComponentViewModelBase, IEquatab
     public override bool Equals(object? other) => other is SkillImprovementViewModel badge && Equals(badge);
 
     public override int GetHashCode() => SkillFamily?.GetHashCode() ?? 0;
+}
+
+/// <summary>What would give a refused key its target: walking up to a foe, turning to one, or landing.</summary>
+public enum OutOfReachWord
+{
+    CloseIn,
+    FaceAFoe,
+    Land,
 }

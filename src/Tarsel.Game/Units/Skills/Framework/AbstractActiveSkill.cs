@@ -91,6 +91,8 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
     protected IReadOnlyList<IUnitSearcher> UnitExtraSearchers =>
         field ??= Data.SearchConfig is null ? [] : [.. Data.ExtraSearchConfigs.Select(NewSearcher)];
 
+    private IUnitSearcher? _allRoundSearcher;
+
     public float GetCurrentCharges() => Charges.Current;
 
     public virtual bool IsUsed() => Status == SkillStatus.Running;
@@ -109,6 +111,18 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
         Data.SearchConfig is null || Status == SkillStatus.Running || !UnitSearcher.CanSearch
             ? null
             : TrySearchTargets();
+
+    public bool FindsTargetsAllRound()
+    {
+        if (
+            Data.SearchConfig is not { Volume: AngleScanVolumeConfig { HorizontalViewAngle: < 180 } volume } config
+            || !UnitSearcher.CanSearch
+        )
+            return false;
+        _allRoundSearcher ??= NewSearcher(config with { Volume = volume with { HorizontalViewAngle = 180 } });
+        var count = _allRoundSearcher.GetUnits().Count;
+        return count > 0 && count >= config.TargetsCount.Min && count <= config.TargetsCount.Max;
+    }
 
     public void Use(ButtonState buttonState, params object[] args)
     {

@@ -74,6 +74,9 @@ public interface IActiveSkill : IHasChargesSkill
     /// </summary>
     bool? FindsTargetsNow() => null;
 
+    /// <summary>Whether its search, which aims only about where he faces, would find what it needs all round him.</summary>
+    bool FindsTargetsAllRound() => false;
+
     /// <summary>Asked when its family is pressed again while it runs.</summary>
     bool TryContinue(ButtonState buttonState);
     bool TryInterrupt(int priority);
