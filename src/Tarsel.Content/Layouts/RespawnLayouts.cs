@@ -16,6 +16,12 @@ internal static class RespawnLayouts
 {
     private const float AnswerWidth = 372;
 
+    /// <summary>
+    /// The box comes up in the middle of a fight, with the player's fingers still on the keys: its keys work only after
+    /// this much quiet, so that no press meant for play picks a way on for him.
+    /// </summary>
+    private const float KeysWaitFor = 0.5f;
+
     public static void AddTo(UiCatalog ui)
     {
         ui.Popup(Layout.Window("RespawnPopup", Respawn), PopupLayer.Dialog);
@@ -66,7 +72,7 @@ internal static class RespawnLayouts
         var hint = card.Row(Gap.Small);
         hint.KeyBadge(Key.Enter, Key.PadSouth, size: 36);
         hint.Term("Menu/Choose", Font.Overline, Hue.Mist);
-        root.AsMenu(first: revive.Button);
+        root.AsMenu(first: revive.Button, keysWaitFor: KeysWaitFor);
         return new RespawnView
         {
             WatchAdProcessingButton = revive,

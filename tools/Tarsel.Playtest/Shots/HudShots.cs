@@ -171,6 +171,17 @@ internal sealed class HudShots : IShotSet
         shoot("offer");
         offer.Hide.Execute(null);
 
+        // The knock-out box as it comes in a fight, with a key of the fight still held and a swap tapped at it: it
+        // has chosen nothing for him.
+        game.Run(0.5f);
+        hero.TakeHit(new() { Data = new() { Damage = 1e6f } });
+        game.Devices.Press(Key.LeftShift);
+        game.RunUntil(() => Tarsel.Engine.Loop.Time.Scale == 0, seconds: 10);
+        game.Tap(Key.Digit1);
+        game.Run(0.4f);
+        shoot("knocked-out");
+        game.Devices.Release(Key.LeftShift);
+
         SideMissionViewModel Card(
             string name,
             string description,

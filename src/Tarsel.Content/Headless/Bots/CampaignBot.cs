@@ -10,6 +10,7 @@ using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Popups.Loading;
+using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.UI.Screens.Districts.Progression;
@@ -51,7 +52,7 @@ public sealed class CampaignBot
     private const float Standstill = 0.01f;
     private const int FramesBetweenConfirms = 30;
 
-    /// <summary>A new district level's screen hears keys only after a quiet while, which the bot's beat must outlast.</summary>
+    /// <summary>A new district level's screen and the knock-out hear keys only after a quiet while, which the bot's beat must outlast.</summary>
     private const int FramesBetweenNewLevelConfirms = 48;
 
     /// <summary>A case this near is worth breaking off a fight for, before it blows.</summary>
@@ -378,11 +379,12 @@ public sealed class CampaignBot
         var isWatching =
             view is nameof(RewardedBreakProvider)
             || !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
-        var isNewLevel = view is nameof(DistrictProgressionLevelUpViewMediator);
-        // The new level's screen hears no key while another is held: what the bot pressed for play as it came is let go.
-        if (isNewLevel)
+        var waitsForQuiet = view is nameof(DistrictProgressionLevelUpViewMediator) or nameof(RespawnViewMediator);
+        // The new level's screen and the knock-out hear no key while another is held: what the bot pressed for play as
+        // they came is let go, and its taps leave room for their quiet.
+        if (waitsForQuiet)
             Pilot.LetGo();
-        var beat = isNewLevel ? FramesBetweenNewLevelConfirms : FramesBetweenConfirms;
+        var beat = waitsForQuiet ? FramesBetweenNewLevelConfirms : FramesBetweenConfirms;
         if (Pilot.IsEvery(beat) && !isWatching)
             Pilot.Tap(
                 Scenes.Find<ConversationScreenView>() is { IsAsking: true }

@@ -6,6 +6,7 @@ using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.Roaming;
+using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
@@ -130,8 +131,9 @@ public sealed class RoamBot
         if (!HasControl)
         {
             Pilot.LetGo();
-            // A talk's question is answered by its first answer's number: the key that reads on takes no answer.
-            if (Time.Frame % 30 == 0)
+            // A talk's question is answered by its first answer's number: the key that reads on takes no answer. The
+            // knock-out box hears keys only after a quiet while, which the taps must outlast.
+            if (Time.Frame % (Scenes.Find<RespawnView>() is null ? 30 : 48) == 0)
                 Pilot.Tap(
                     Scenes.Find<ConversationScreenView>() is { IsAsking: true }
                         ? InputActions.Answers[0]

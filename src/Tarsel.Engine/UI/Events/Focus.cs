@@ -18,6 +18,21 @@ internal sealed class Focus
     /// <summary>False while the front menu has only just come up and lets keys meant for play go by.</summary>
     public bool HearsKeys => _front is null || Time.UnscaledNow >= _front.HearsKeysFrom;
 
+    /// <summary>
+    /// False while any open menu still waits for quiet, also one still fading in, out of reach: a menu's own number
+    /// keys wait with its Enter and arrows.
+    /// </summary>
+    public bool AllHearKeys
+    {
+        get
+        {
+            foreach (var scope in _scopes)
+                if (Time.UnscaledNow < scope.HearsKeysFrom)
+                    return false;
+            return true;
+        }
+    }
+
     /// <summary>Null while the player uses the mouse.</summary>
     public Control? Control { get; private set; }
 

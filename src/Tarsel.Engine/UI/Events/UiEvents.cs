@@ -27,6 +27,9 @@ public sealed class UiEvents
     /// <summary>Whether a menu is up that the keys and the pad belong to.</summary>
     public bool HasMenu => Focus.HasMenu;
 
+    /// <summary>False while a menu that came up by itself in play still lets the keys meant for play go by.</summary>
+    public bool MenusHearKeys => Focus.AllHearKeys;
+
     internal Focus Focus { get; } = new();
 
     /// <summary>Clicks the middle of a node with the mouse over the next two frames. Whatever lies in front of it gets the click.</summary>

@@ -10,7 +10,8 @@ namespace Tarsel.Game.UI.Framework;
 /// <summary>
 /// A key of a window: while the window is the current view, the input action runs the command of its view model. On a
 /// menu the focus takes Escape for itself, so there only the action's pad button counts, unless the key is one of the
-/// menu's answers, which no focus uses; elsewhere any of its keys does, unless a menu holds the focus.
+/// menu's answers, which no focus uses (and which wait with the menu's Enter while it waits for quiet); elsewhere any of
+/// its keys does, unless a menu holds the focus.
 /// </summary>
 public sealed record WindowKey(
     string ViewName,
@@ -87,7 +88,9 @@ public sealed class WindowKeyDispatcher(
     }
 
     private bool WasPressed(WindowKey key) =>
-        key.IsAnswer ? Input.WasPressed(controls[key.Action].Key) || Input.WasPressed(controls[key.Action].SpareKey)
+        key.IsAnswer
+            ? UiEvents.Current.MenusHearKeys
+                && (Input.WasPressed(controls[key.Action].Key) || Input.WasPressed(controls[key.Action].SpareKey))
         : key.IsMenu ? Input.WasPressed(controls[key.Action].PadKey)
         : !UiEvents.Current.HasMenu && controls[key.Action].WasPressed;
 }

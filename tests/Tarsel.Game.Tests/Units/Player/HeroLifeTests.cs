@@ -81,7 +81,7 @@ public sealed class HeroLifeTests : IDisposable
         offers.Initialize(new ProcessingButtonViewModel(), null, null, null, RewardedPlacementName.InstantMoney);
         offers.Dispose(invokeFailAction: false);
         _game.RunUntil(() => Time.Scale == 0, seconds: 10);
-        _game.Run(0.5f);
+        _game.Run(0.7f);
 
         _game.Tap(Key.Digit2);
         _game.Step(2);
@@ -100,6 +100,51 @@ public sealed class HeroLifeTests : IDisposable
 
         Assert.Equal(nameof(RespawnViewMediator), _game.CurrentView);
         Assert.Equal(0, Squad.SelectedMember.HealthNormalized.Value);
+    }
+
+    /// <summary>
+    /// The box comes up in the middle of play: a key held on, or tapped on as he falls and while it shows, was meant for
+    /// the fight and chooses nothing. Only a fresh press after a short quiet does.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.LeftShift, Key.Space, 0.3f)]
+    [InlineData(Key.W, Key.Digit1, 0.4f)]
+    [InlineData(Key.MouseLeft, Key.Digit2, 0.25f)]
+    [InlineData(Key.Space, Key.Enter, 0.45f)]
+    public void Keys_pressed_for_play_through_a_knock_out_choose_nothing_until_a_fresh_press(
+        Key held,
+        Key tapped,
+        float pace
+    )
+    {
+        var failed = _game.Record<RevivePlayerFailSignal>();
+        Hero.TakeHit(new() { Data = new() { Damage = 1e6f } });
+        _game.Devices.Press(held);
+        var shownFor = 0f;
+        for (var played = 0f; played < 8 && shownFor < 1.5f; played += pace)
+        {
+            _game.Tap(tapped);
+            _game.Run(pace);
+            if (Time.Scale == 0)
+                shownFor += pace;
+        }
+        // Let go of everything, then press the held key and the tapped one once more at once, as a player does who
+        // only now sees the box.
+        _game.Devices.Release(held);
+        _game.Run(0.2f);
+        _game.Tap(held);
+        _game.Run(0.2f);
+        _game.Tap(tapped);
+        _game.Step(2);
+
+        Assert.Equal(nameof(RespawnViewMediator), _game.CurrentView);
+        Assert.Empty(failed);
+        Assert.Equal(0, Squad.SelectedMember.HealthNormalized.Value);
+
+        _game.Run(0.6f);
+        _game.Tap(Key.Digit2);
+        _game.Step(2);
+        Assert.Equal(nameof(RewardedBreakProvider), _game.CurrentView);
     }
 
     [Fact]
@@ -240,7 +285,7 @@ public sealed class HeroLifeTests : IDisposable
     {
         Hero.TakeHit(new() { Data = new() { Damage = 1e6f } });
         _game.RunUntil(() => Time.Scale == 0, seconds: 10);
-        _game.Run(0.5f);
+        _game.Run(0.7f);
         Assert.False(Input.IsCursorLocked);
     }
 
