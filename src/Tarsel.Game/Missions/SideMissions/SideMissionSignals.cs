@@ -23,6 +23,9 @@ internal sealed record SideMissionSelectedSignal(SideMissionDatabaseEntry Missio
 
 internal readonly record struct SideMissionPreparedSignal;
 
+/// <summary>The player asked for the side jobs from the streets.</summary>
+public readonly record struct SideJobsAskedSignal;
+
 /// <summary>For the reports: how a side mission ended, and why.</summary>
 internal sealed record SideMissionSendAnalyticsSignal(
     SideMissionDatabaseEntry? Mission,

@@ -174,7 +174,7 @@ public sealed class SidePhaseTests
 
     [Trait("Speed", "Slow")]
     [Fact]
-    public void After_the_barons_last_word_the_jobs_turned_down_leave_a_hero_who_walks()
+    public void After_the_barons_last_word_the_jobs_turned_down_leave_a_hero_who_walks_and_knows_the_key_back()
     {
         // The Baron's fight ends the first chain; a story mission's end takes the controls until the next one starts.
         using var play = new CampaignPlay(6);
@@ -183,6 +183,21 @@ public sealed class SidePhaseTests
 
         play.Game.Run(1);
         TurnDownAndWalkOn(play);
+
+        // No marker points the way on, so dispatch names it: the side jobs, and the key that brings them back.
+        Assert.Contains(play.Game.Texts, text => text.Contains("side jobs") && text.Contains("Press K"));
+        play.Game.Tap(Key.K);
+        play.Game.Run(1);
+        Assert.True(IsOffering, "K does not bring back the side jobs turned down.");
+
+        // Once one is taken its giver stands in the streets under his marker, and K offers nothing more.
+        play.Game.Tap(Key.Digit1);
+        play.Game.Run(1);
+        Assert.False(IsOffering);
+        Assert.NotNull(play.Game.State.SideMissionProgress.CurrentMissionChainId);
+        play.Game.Tap(Key.K);
+        play.Game.Run(1);
+        Assert.False(IsOffering, "K offered the side jobs again with one already taken.");
     }
 
     private static void TurnDownAndWalkOn(CampaignPlay play)
