@@ -73,7 +73,7 @@ internal static class MissionsInstaller
         container.BindAll<InteractableSideMissionService>();
         container.Bind<SideMissionOffer>();
         container.BindAll<SideJobsOnCall>();
-        container.Signals.Declare<SideJobsAskedSignal>();
+        container.Signals.Declare<SideJobsAskedSignal>().Declare<SideJobsTurnedDownSignal>();
         container.BindAll<InteractableSideMissionController>();
     }
 

@@ -1,34 +1,74 @@
-using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Messages;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Screens.Battle;
 
 namespace Tarsel.Game.Missions.SideMissions;
 
 /// <summary>
 /// Between two chapters the story waits on the side jobs. Turned down, they stay a key away, and dispatch says so and
-/// which key, since nothing else in the streets points the way on.
+/// which key as they are turned down and again after a spell of roaming, since nothing else in the streets points the
+/// way on.
 /// </summary>
-internal sealed class SideJobsOnCall(SignalBus signals, SideMissionOffer offer, ISideMissionProgressProvider progress)
-    : IInitializable,
-        IDisposable
+internal sealed class SideJobsOnCall(
+    SignalBus signals,
+    SideMissionOffer offer,
+    IGameStateStorage storage,
+    IFreePlayStatusProvider freePlay,
+    IViewInfoProvider views
+) : IInitializable, IDisposable, ITickable
 {
     public const string WhatNext = "SideMission/WhatNext";
 
     /// <summary>Long enough to read twice over.</summary>
     public const float WhatNextSeconds = 12;
 
-    public void Initialize() => signals.Subscribe<SideJobsAskedSignal>(OnAsked);
+    /// <summary>Seconds of roaming with no job taken before dispatch says it again.</summary>
+    public const float RemindAfter = 120;
 
-    public void Dispose() => signals.Unsubscribe<SideJobsAskedSignal>(OnAsked);
+    private float _roamed;
 
-    /// <summary>Said as the side jobs are turned down.</summary>
-    public static void SayWhatNext(SignalBus signals) => signals.Say(WhatNext, WhatNextSeconds);
+    public void Initialize()
+    {
+        signals.Subscribe<SideJobsAskedSignal>(OnAsked);
+        signals.Subscribe<SideJobsTurnedDownSignal>(OnTurnedDown);
+    }
+
+    public void Dispose()
+    {
+        signals.Unsubscribe<SideJobsAskedSignal>(OnAsked);
+        signals.Unsubscribe<SideJobsTurnedDownSignal>(OnTurnedDown);
+    }
+
+    private void OnTurnedDown(SideJobsTurnedDownSignal _) => SayWhatNext();
+
+    private void SayWhatNext()
+    {
+        _roamed = 0;
+        signals.Say(WhatNext, WhatNextSeconds);
+    }
+
+    // Only plain roaming counts: a street event, a menu or a talk stops the clock, and a job taken ends the wait.
+    public void Tick()
+    {
+        if (!IsWaitingOnJobs || !freePlay.IsFreePlay || views.GetCurrentViewName() != nameof(BattleScreenViewMediator))
+            return;
+        _roamed += Time.Delta;
+        if (_roamed >= RemindAfter)
+            SayWhatNext();
+    }
+
+    private bool IsWaitingOnJobs =>
+        offer.IsSideMissionChainActive && storage.Get().SideMissionProgress.CurrentMissionChainId is null;
 
     // A chain already taken has its giver in the streets, and its marker shows the way.
     private void OnAsked(SideJobsAskedSignal _)
     {
-        if (progress.Get().CurrentChainId is null)
+        if (IsWaitingOnJobs)
             offer.TryOffer();
     }
 }

@@ -84,7 +84,7 @@ public sealed class SideMissionSelectionViewMediator(
         if (players.Player.OrNull() is { State.DisableMovementInput: true } hero)
             hero.Input.EnableInput(true);
         signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Started));
-        SideJobsOnCall.SayWhatNext(signals);
+        signals.Fire<SideJobsTurnedDownSignal>();
     }
 
     private void AcceptSideMission(string chainId)
