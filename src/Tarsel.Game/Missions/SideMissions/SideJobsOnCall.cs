@@ -4,8 +4,8 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Messages;
-using Tarsel.Game.UI.Framework.Tracking;
-using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Missions.SideMissions;
 
@@ -19,7 +19,7 @@ internal sealed class SideJobsOnCall(
     SideMissionOffer offer,
     IGameStateStorage storage,
     IFreePlayStatusProvider freePlay,
-    IViewInfoProvider views
+    IPlayerProvider players
 ) : IInitializable, IDisposable, ITickable
 {
     public const string WhatNext = "SideMission/WhatNext";
@@ -52,10 +52,15 @@ internal sealed class SideJobsOnCall(
         signals.Say(WhatNext, WhatNextSeconds);
     }
 
-    // Only plain roaming counts: a street event, a menu or a talk stops the clock, and a job taken ends the wait.
+    // Only plain roaming counts: a street event, a talk or a menu that holds the hero or the clock stops it, and a job
+    // taken ends the wait.
     public void Tick()
     {
-        if (!IsWaitingOnJobs || !freePlay.IsFreePlay || views.GetCurrentViewName() != nameof(BattleScreenViewMediator))
+        if (
+            !IsWaitingOnJobs
+            || !freePlay.IsFreePlay
+            || players.Player.OrNull() is not { State.DisableMovementInput: false }
+        )
             return;
         _roamed += Time.Delta;
         if (_roamed >= RemindAfter)
