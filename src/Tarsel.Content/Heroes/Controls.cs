@@ -57,6 +57,7 @@ public static class Controls
                 // Every button of the pad has its work already; the cash bubble is taken from the keyboard alone.
                 new(InstantMoney, Key.N),
                 new(InputActions.SupporterGift, Key.J),
+                new(InputActions.SideJobs, Key.K),
             ],
         };
 

@@ -54,6 +54,7 @@ public static class BattleLayouts
         (InputActions.Settings, model => model.OpenSettings),
         (InputActions.Shop, model => model.OpenCashShop),
         (InputActions.SupporterGift, model => model.OpenSupporterGift),
+        (InputActions.SideJobs, model => model.OpenSideJobs),
         (InputActions.Heroes, model => model.OpenSkills),
         (InputActions.Progression, model => model.OpenProgression),
     ];

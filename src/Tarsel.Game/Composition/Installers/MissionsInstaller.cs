@@ -72,6 +72,8 @@ internal static class MissionsInstaller
         container.BindAll<ProposedSideMissionService>();
         container.BindAll<InteractableSideMissionService>();
         container.Bind<SideMissionOffer>();
+        container.BindAll<SideJobsOnCall>();
+        container.Signals.Declare<SideJobsAskedSignal>().Declare<SideJobsTurnedDownSignal>();
         container.BindAll<InteractableSideMissionController>();
     }
 

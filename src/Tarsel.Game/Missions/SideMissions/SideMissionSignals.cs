@@ -23,6 +23,12 @@ internal sealed record SideMissionSelectedSignal(SideMissionDatabaseEntry Missio
 
 internal readonly record struct SideMissionPreparedSignal;
 
+/// <summary>The player asked for the side jobs from the streets.</summary>
+public readonly record struct SideJobsAskedSignal;
+
+/// <summary>The side jobs were turned down, and the streets handed back.</summary>
+public readonly record struct SideJobsTurnedDownSignal;
+
 /// <summary>For the reports: how a side mission ended, and why.</summary>
 internal sealed record SideMissionSendAnalyticsSignal(
     SideMissionDatabaseEntry? Mission,

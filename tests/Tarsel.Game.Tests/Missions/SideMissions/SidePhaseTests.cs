@@ -9,11 +9,13 @@ using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
@@ -174,7 +176,7 @@ public sealed class SidePhaseTests
 
     [Trait("Speed", "Slow")]
     [Fact]
-    public void After_the_barons_last_word_the_jobs_turned_down_leave_a_hero_who_walks()
+    public void After_the_barons_last_word_the_jobs_turned_down_leave_a_hero_who_walks_and_knows_the_key_back()
     {
         // The Baron's fight ends the first chain; a story mission's end takes the controls until the next one starts.
         using var play = new CampaignPlay(6);
@@ -182,7 +184,33 @@ public sealed class SidePhaseTests
         Assert.True(play.Game.State.MissionChainState.IsSideMissionChainActive);
 
         play.Game.Run(1);
+        var radio = play.Game.Record<WalkieTalkieMessageSignal>();
         TurnDownAndWalkOn(play);
+
+        // No marker points the way on, so dispatch names it: the side jobs, and the key that brings them back; and
+        // again to a hero who roams on without them (a street event's line may have come over it meanwhile).
+        Assert.Contains(play.Game.Texts, text => text.Contains("side jobs") && text.Contains("Press K"));
+        // The district's new level comes up meanwhile, and is put off as a player does.
+        var told = () => radio.Count(said => said.Message == SideJobsOnCall.WhatNext);
+        for (var second = 0; told() < 2 && second < SideJobsOnCall.RemindAfter + 30; second++)
+        {
+            if (play.Game.CurrentView != nameof(BattleScreenViewMediator))
+                play.Game.Tap(Key.Escape);
+            play.Game.Run(1);
+        }
+        Assert.Equal(2, told());
+        play.Game.Tap(Key.K);
+        play.Game.Run(1);
+        Assert.True(IsOffering, "K does not bring back the side jobs turned down.");
+
+        // Once one is taken its giver stands in the streets under his marker, and K offers nothing more.
+        play.Game.Tap(Key.Digit1);
+        play.Game.Run(1);
+        Assert.False(IsOffering);
+        Assert.NotNull(play.Game.State.SideMissionProgress.CurrentMissionChainId);
+        play.Game.Tap(Key.K);
+        play.Game.Run(1);
+        Assert.False(IsOffering, "K offered the side jobs again with one already taken.");
     }
 
     private static void TurnDownAndWalkOn(CampaignPlay play)

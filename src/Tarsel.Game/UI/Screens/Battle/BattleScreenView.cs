@@ -25,6 +25,9 @@ public sealed class BattleScreenViewModel(IInventoryDecorator shown) : ScreenVie
 
     public IActionCommand OpenSupporterGift { get; } = new ActionCommand();
 
+    /// <summary>The side jobs turned down between two chapters, by their key alone: dispatch names it.</summary>
+    public IActionCommand OpenSideJobs { get; } = new ActionCommand();
+
     /// <summary>The daily reward of a subscription, which the game does not sell; so it has no button.</summary>
     public IActionCommand OpenSubscription { get; } = new ActionCommand();
 

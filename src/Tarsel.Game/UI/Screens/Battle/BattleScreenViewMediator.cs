@@ -10,6 +10,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Performance;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
@@ -66,6 +67,7 @@ public sealed class BattleScreenViewMediator(
         _viewModel.OpenCashShop.AddListener(OpenCashShop);
         _viewModel.OpenSkills.AddListener(OpenSkills);
         _viewModel.OpenSupporterGift.AddListener(OpenSupporterGift);
+        _viewModel.OpenSideJobs.AddListener(OpenSideJobs);
         _viewModel.OpenSubscription.AddListener(OpenSubscription);
         _viewModel.OpenProgression.AddListener(OpenProgression);
         _viewModel.SubscriptionRewardViewModel.Click.AddListener(OpenSubscription);
@@ -263,5 +265,12 @@ public sealed class BattleScreenViewMediator(
     {
         if (_viewModel!.SupporterGiftButtonViewModel.IsEnabled.Value)
             navigator.Show<SupporterGiftPopupViewModel>(asSingle: true);
+    }
+
+    // Only while roaming: a street event or a giver's talk keeps them away.
+    private void OpenSideJobs()
+    {
+        if (freePlay.IsFreePlay)
+            signals.Fire<SideJobsAskedSignal>();
     }
 }

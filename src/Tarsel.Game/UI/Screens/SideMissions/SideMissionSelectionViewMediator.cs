@@ -76,13 +76,15 @@ public sealed class SideMissionSelectionViewMediator(
     // HUD, the controls and the street events, with no giver placed. The turn goes on by street events until its pot
     // is full; a restart or the next start brings the offer back. A story mission's end takes the hero's controls
     // until the next mission starts, which after a chain's last one is this offer: they are handed back here, and a
-    // hero who has them is left in his move.
+    // hero who has them is left in his move. Dispatch then says how the story goes on, and the key that brings the
+    // offer back.
     private void Decline()
     {
         _viewModel.Hide.Execute(null);
         if (players.Player.OrNull() is { State.DisableMovementInput: true } hero)
             hero.Input.EnableInput(true);
         signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Started));
+        signals.Fire<SideJobsTurnedDownSignal>();
     }
 
     private void AcceptSideMission(string chainId)

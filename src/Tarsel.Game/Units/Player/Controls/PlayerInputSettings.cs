@@ -21,6 +21,9 @@ public static class InputActions
     public const string InstantMoney = "InstantMoney";
     public const string SupporterGift = "SupporterGift";
 
+    /// <summary>Brings back the side jobs turned down between two chapters.</summary>
+    public const string SideJobs = "SideJobs";
+
     /// <summary>By place in the squad.</summary>
     public static readonly IReadOnlyList<string> Squad = ["Hero1", "Hero2", "Hero3", "Hero4", "Hero5", "Hero6"];
 

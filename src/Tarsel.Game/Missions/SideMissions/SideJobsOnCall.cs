@@ -1,0 +1,79 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Missions.Messages;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Utils;
+
+namespace Tarsel.Game.Missions.SideMissions;
+
+/// <summary>
+/// Between two chapters the story waits on the side jobs. Turned down, they stay a key away, and dispatch says so and
+/// which key as they are turned down and again after a spell of roaming, since nothing else in the streets points the
+/// way on.
+/// </summary>
+internal sealed class SideJobsOnCall(
+    SignalBus signals,
+    SideMissionOffer offer,
+    IGameStateStorage storage,
+    IFreePlayStatusProvider freePlay,
+    IPlayerProvider players
+) : IInitializable, IDisposable, ITickable
+{
+    public const string WhatNext = "SideMission/WhatNext";
+
+    /// <summary>Long enough to read twice over.</summary>
+    public const float WhatNextSeconds = 12;
+
+    /// <summary>Seconds of roaming with no job taken before dispatch says it again.</summary>
+    public const float RemindAfter = 120;
+
+    private float _roamed;
+
+    public void Initialize()
+    {
+        signals.Subscribe<SideJobsAskedSignal>(OnAsked);
+        signals.Subscribe<SideJobsTurnedDownSignal>(OnTurnedDown);
+    }
+
+    public void Dispose()
+    {
+        signals.Unsubscribe<SideJobsAskedSignal>(OnAsked);
+        signals.Unsubscribe<SideJobsTurnedDownSignal>(OnTurnedDown);
+    }
+
+    private void OnTurnedDown(SideJobsTurnedDownSignal _) => SayWhatNext();
+
+    private void SayWhatNext()
+    {
+        _roamed = 0;
+        signals.Say(WhatNext, WhatNextSeconds);
+    }
+
+    // Only plain roaming counts: a street event, a talk or a menu that holds the hero or the clock stops it, and a job
+    // taken ends the wait.
+    public void Tick()
+    {
+        if (
+            !IsWaitingOnJobs
+            || !freePlay.IsFreePlay
+            || players.Player.OrNull() is not { State.DisableMovementInput: false }
+        )
+            return;
+        _roamed += Time.Delta;
+        if (_roamed >= RemindAfter)
+            SayWhatNext();
+    }
+
+    private bool IsWaitingOnJobs =>
+        offer.IsSideMissionChainActive && storage.Get().SideMissionProgress.CurrentMissionChainId is null;
+
+    // A chain already taken has its giver in the streets, and its marker shows the way.
+    private void OnAsked(SideJobsAskedSignal _)
+    {
+        if (IsWaitingOnJobs)
+            offer.TryOffer();
+    }
+}
