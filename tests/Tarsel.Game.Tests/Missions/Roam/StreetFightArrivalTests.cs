@@ -96,14 +96,8 @@ public sealed class StreetFightArrivalTests
                 lostFirst += hurt.SubtractedHealth;
         });
 
-        // Swung most of the way, the last hundred metres on foot, and half a street short he turns to a shop front.
-        var route = Route.Between(CityPlan.Home, hero.Body.Position, mark);
-        traveller.SwingAlong(route, 150, isDone: () => route.Remaining <= 110);
-        pilot.LetGo();
-        while ((hero.Body.Position - mark).Flat.Length() > 45 && pilot.Seconds < 200)
-            traveller.TravelTo(route.Ahead(hero.Body.Position, 30), radius: 4, seconds: 20);
-        traveller.TravelTo(mark + (hero.Body.Position - mark).Flat.Normalized * StopsShortBy, radius: 2, seconds: 30);
-        pilot.LetGo();
+        // Half a street short he turns to a shop front.
+        ComeUpTo(traveller, pilot, mark, StopsShortBy);
         var away = hero.Body.Position + (hero.Body.Position - mark).Flat.Normalized * 20;
         var standUntil = pilot.Seconds + StandsSeconds;
         while (pilot.Seconds < standUntil)
@@ -143,13 +137,7 @@ public sealed class StreetFightArrivalTests
         var hero = game.Resolve<IPlayerProvider>().Player!;
         var enemies = game.Resolve<IActiveEnemyProvider>();
 
-        var route = Route.Between(CityPlan.Home, hero.Body.Position, mark);
-        traveller.SwingAlong(route, 150, isDone: () => route.Remaining <= 110);
-        pilot.LetGo();
-        while ((hero.Body.Position - mark).Flat.Length() > 45 && pilot.Seconds < 200)
-            traveller.TravelTo(route.Ahead(hero.Body.Position, 30), radius: 4, seconds: 20);
-        traveller.TravelTo(mark + (hero.Body.Position - mark).Flat.Normalized * StopsInSightAt, radius: 2, seconds: 30);
-        pilot.LetGo();
+        ComeUpTo(traveller, pilot, mark, StopsInSightAt);
         var noticed = false;
         var standUntil = pilot.Seconds + StandsSeconds;
         while (pilot.Seconds < standUntil && !noticed)
@@ -161,5 +149,17 @@ public sealed class StreetFightArrivalTests
 
         Assert.NotEqual(RoamingStage.Accepted, encounters.CurrentStage);
         Assert.True(noticed, $"Nobody of the crew took the hero {(hero.Body.Position - mark).Flat.Length():0} m off.");
+    }
+
+    /// <summary>Swung most of the way and the last hundred metres on foot, he stops this far short of the marker.</summary>
+    private static void ComeUpTo(Traveller traveller, Pilot pilot, Vector3 mark, float shortBy)
+    {
+        var route = Route.Between(CityPlan.Home, pilot.Position, mark);
+        traveller.SwingAlong(route, 150, isDone: () => route.Remaining <= 110);
+        pilot.LetGo();
+        while ((pilot.Position - mark).Flat.Length() > 45 && pilot.Seconds < 200)
+            traveller.TravelTo(route.Ahead(pilot.Position, 30), radius: 4, seconds: 20);
+        traveller.TravelTo(mark + (pilot.Position - mark).Flat.Normalized * shortBy, radius: 2, seconds: 30);
+        pilot.LetGo();
     }
 }
