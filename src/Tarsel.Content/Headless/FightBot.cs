@@ -136,32 +136,52 @@ public sealed class FightBot(Container game, InputDevices devices)
     /// Seconds from a blow's threat to the dodge. Above nought the bot plays as a person does: about 0.3 for a
     /// newcomer, and only against an attacker that is on the screen.
     /// </summary>
-    public float ReactionSeconds { get; set; }
+    public float ReactionSeconds
+    {
+        get => Pace.ReactionSeconds;
+        set => Pace = Pace with { ReactionSeconds = value };
+    }
 
     /// <summary>
     /// The least time between two taps of a button, as a person presses them: about half a second for a newcomer who
     /// watches each blow land. Nought leaves the bot's own quick rhythm.
     /// </summary>
-    public float SecondsBetweenTaps { get; set; }
+    public float SecondsBetweenTaps
+    {
+        get => Pace.SecondsBetweenTaps;
+        set => Pace = Pace with { SecondsBetweenTaps = value };
+    }
 
     /// <summary>
     /// Every how many warnings a player lets one through, as a newcomer who is looking elsewhere: 3 misses every third.
     /// Nought answers them all.
     /// </summary>
-    public int MissesOneIn { get; set; }
+    public int MissesOneIn
+    {
+        get => Pace.MissesOneIn;
+        set => Pace = Pace with { MissesOneIn = value };
+    }
 
     /// <summary>
     /// Every how many blows one goes astray, at another foe than the one meant, or at the air when he stands alone, as
     /// a newcomer's stick drifts while he watches the crowd: 4 sends every fourth wide. Nought aims them all.
     /// </summary>
-    public int StraysOneIn { get; set; }
+    public int StraysOneIn
+    {
+        get => Pace.StraysOneIn;
+        set => Pace = Pace with { StraysOneIn = value };
+    }
 
     /// <summary>
     /// Seconds that a person takes to find the next foe once the last is down or another is nearer. Above nought a
     /// blow also waits until its target is on the screen, as a person strikes only at what he sees, and the campaign's
     /// bot turns the view to find him.
     /// </summary>
-    public float SecondsToFindAFoe { get; set; }
+    public float SecondsToFindAFoe
+    {
+        get => Pace.SecondsToFindAFoe;
+        set => Pace = Pace with { SecondsToFindAFoe = value };
+    }
 
     public bool StrikesOnlyWhatItSees => SecondsToFindAFoe > 0;
 
@@ -169,55 +189,34 @@ public sealed class FightBot(Container game, InputDevices devices)
     /// A person who never touches the mouse in a fight: he strikes only at what is ahead of the view, and dodges only a
     /// blow whose danger sign he sees on the screen, never one that an alert at the edge tells of.
     /// </summary>
-    public bool KeepsViewStill { get; set; }
+    public bool KeepsViewStill
+    {
+        get => Pace.KeepsViewStill;
+        set => Pace = Pace with { KeepsViewStill = value };
+    }
 
     /// <summary>
     /// About how long a person mashes Strike before he lets go of the controls to read the screen again: 3 makes
     /// bursts of 1.8 to 4.2 s. Nought fights on without a stop.
     /// </summary>
-    public float BurstSeconds { get; set; }
+    public float BurstSeconds
+    {
+        get => Pace.BurstSeconds;
+        set => Pace = Pace with { BurstSeconds = value };
+    }
 
     /// <summary>
     /// About how long he then stands with his hands still, a dodge left only for a blow he sees: 2 makes pauses of 1
     /// to 3 s between the bursts.
     /// </summary>
-    public float PauseSeconds { get; set; }
+    public float PauseSeconds
+    {
+        get => Pace.PauseSeconds;
+        set => Pace = Pace with { PauseSeconds = value };
+    }
 
     /// <summary>All the ways in which it plays slower than it could, at once.</summary>
-    public FightPace Pace
-    {
-        get =>
-            new(
-                ReactionSeconds,
-                SecondsBetweenTaps,
-                MissesOneIn,
-                StraysOneIn,
-                SecondsToFindAFoe,
-                BurstSeconds,
-                PauseSeconds,
-                KeepsViewStill
-            );
-        set =>
-            (
-                ReactionSeconds,
-                SecondsBetweenTaps,
-                MissesOneIn,
-                StraysOneIn,
-                SecondsToFindAFoe,
-                BurstSeconds,
-                PauseSeconds,
-                KeepsViewStill
-            ) = (
-                value.ReactionSeconds,
-                value.SecondsBetweenTaps,
-                value.MissesOneIn,
-                value.StraysOneIn,
-                value.SecondsToFindAFoe,
-                value.BurstSeconds,
-                value.PauseSeconds,
-                value.KeepsViewStill
-            );
-    }
+    public FightPace Pace { get; set; }
 
     // The bursts and the pauses between them go by these shares of their lengths, round and round: a person's rhythm
     // is uneven, and the same every time the fight is played.
