@@ -142,14 +142,26 @@ public static class Lessons
         );
 
     /// <summary>
-    /// Begins when somebody is close enough to hit back and the hero is free to dodge. Its slow motion would drag out
-    /// whatever he starts instead, such as a crate's swing, so that ends the lesson.
+    /// Begins as a foe winds up a blow at a hero who is free to dodge or striking, so that the key it asks for takes him
+    /// out of that blow, in the slow motion that gives him time to read it. Its slow motion would drag out whatever
+    /// else he starts, such as a crate's swing, so that ends the lesson.
     /// </summary>
     private static SkillTutorialSequence DodgeFor(HeroLessons hero) =>
         Sequence(
             Dodge,
-            Ready(new AndCondition(From(StreetFightLevel), Free, WithinReach(hero.Evade))),
-            Step(Evade, new AndCondition(From(StreetFightLevel), Free, Owns(hero.Evade)), Running(hero.Evade))
+            Ready(
+                new AndCondition(
+                    From(StreetFightLevel),
+                    FreeToDodge(hero),
+                    WithinReach(hero.Evade),
+                    new BlowComingCondition()
+                )
+            ),
+            Step(
+                Evade,
+                new AndCondition(From(StreetFightLevel), FreeToDodge(hero), Owns(hero.Evade)),
+                Running(hero.Evade)
+            )
         );
 
     /// <summary>Begins when somebody stands near enough to be thrown: the boss, for one, never is.</summary>
@@ -190,6 +202,9 @@ public static class Lessons
 
     /// <summary>No move of the hero's runs.</summary>
     private static ITutorialCondition Free => new PlayerHasNotAnyAttributeCondition(UsingSkill);
+
+    /// <summary>Free, or in his strike combo, which a dodge cuts short: a fighter is mostly striking as blows come.</summary>
+    private static ITutorialCondition FreeToDodge(HeroLessons hero) => new OrCondition(Free, Running(hero.Strike));
 
     private static ITutorialCondition From(int level) =>
         new AndCondition(new CampaignLevelGreaterCondition(level - 1), InFight, Near);

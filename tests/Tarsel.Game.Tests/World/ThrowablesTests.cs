@@ -60,8 +60,9 @@ public sealed class ThrowablesTests
             game.Step();
         }
         game.Devices.LeftStick = Vector2.Zero;
-        // The last tollman comes within reach, and the dodge lesson slows the game while it waits for the evade.
-        Assert.True(game.TryRunUntil(() => play.ShownHints.Contains(Lessons.Evade), seconds: 5));
+        // The last tollman comes within reach and winds up a blow, and the dodge lesson slows the game while it
+        // waits for the evade.
+        Assert.True(game.TryRunUntil(() => play.ShownHints.Contains(Lessons.Evade), seconds: 15));
         game.Hold(WebButton, seconds: 0.8f);
         Assert.Empty(play.ShownHints);
         // Hold, web shot, haul, spin and release take under 3 s; a swing that the fight holds up is a fault.

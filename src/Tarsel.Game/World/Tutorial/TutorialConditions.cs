@@ -2,8 +2,10 @@ using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
@@ -255,6 +257,35 @@ public sealed class EnemyWithinCondition(float metres) : TutorialCondition
                 return true;
         return false;
     }
+}
+
+/// <summary>
+/// A living enemy has begun a blow at the hero: his threat is rising towards the danger sign's flare. A lesson in
+/// dodging waits for it, so that a press on its key takes the hero out of a blow that is on its way rather than out of
+/// nothing.
+/// </summary>
+public sealed class BlowComingCondition : TutorialCondition
+{
+    private IPlayerProvider _players = null!;
+    private IActiveEnemyProvider _enemies = null!;
+
+    public void Construct(IPlayerProvider players, IActiveEnemyProvider enemies) =>
+        (_players, _enemies) = (players, enemies);
+
+    protected override bool Check(bool log)
+    {
+        if (!_players.IsPlayerExist)
+            return false;
+        var hero = _players.Player;
+        var enemies = _enemies.AliveEnemies;
+        for (var i = 0; i < enemies.Count; i++)
+            if (enemies[i].State.Threat > 0 && IsAimedAt(enemies[i], hero))
+                return true;
+        return false;
+    }
+
+    private static bool IsAimedAt(IUnit enemy, IUnit hero) =>
+        enemy.Object.Get<EnemyController>() is not { Data.Target: { } target } || target == hero;
 }
 
 /// <summary>The current step of the lesson has lasted this many real seconds, whatever the speed of the game.</summary>

@@ -10,6 +10,8 @@ using Tarsel.Engine.Loop;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Screens.Tutorial;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Tutorial;
@@ -140,6 +142,30 @@ public sealed class LessonTests
 
         play.Until(() => play.ShownHints is [{ Name: "Strike" }], seconds: 30);
         Assert.InRange(NearestEnemy(play), 0, Lessons.NearMetres);
+    }
+
+    /// <summary>
+    /// The dodge card comes up as a foe's blow is on its way at the hero, not merely with a foe at hand, so that its C,
+    /// pressed while the card slows the game, takes him out of that blow.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_dodge_card_comes_as_a_blow_is_on_its_way_and_its_key_slips_that_blow()
+    {
+        using var play = new CampaignPlay(2);
+        play.Until(() => play.ShownHints is [{ Name: "Evade" }], seconds: 120);
+        var coming = play.Enemies.Where(enemy => enemy.State.Threat > 0).ToList();
+        Assert.True(
+            coming.Count > 0,
+            $"The dodge card came with no blow on its way: threats {string.Join(", ", play.Enemies.Select(enemy => enemy.State.Threat))}"
+        );
+
+        play.Bot.Pilot.LetGo();
+        var health = play.Hero.Health.CurrentHp;
+        play.Game.Tap(Key.C);
+        play.Game.RunUntil(() => !play.Hero.HasAttribute(UnitAttributesUtility.Evading), seconds: 3);
+        Assert.Equal(health, play.Hero.Health.CurrentHp);
+        Assert.True(play.Game.Resolve<ITutorialService>().IsSequenceCompleted(Lessons.Dodge));
     }
 
     private static TutorialSequenceId[] Taught(int level) =>
