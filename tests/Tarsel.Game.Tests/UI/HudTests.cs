@@ -101,10 +101,22 @@ public sealed class HudTests
         Assert.Equal($"{hits}", combo.Count.Text);
         Assert.Contains(Shown<CombatMessageView>(), label => !label.ViewModel.IsPooled.Value);
 
+        // A goal seen behind the count has its marker beside it while the count shows, and back on it after.
+        var count = combo.Count.Node.ScreenRect;
+        var goal = new SceneObject("Goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(goal, "Goal", IndicatorType.ReachPoint));
+        goal.Position = Camera.Main!.ScreenToRay(count.Center).At(40);
+        game.Step(2);
+        var marker = Assert.Single(Shown<IndicatorView>());
+        Assert.False(marker.Icon.Node.ScreenRect.Overlaps(count), "A goal seen behind the combo lies under its count.");
+
         game.RunUntil(() => game.Texts.Contains("Neat!"), 6);
         Assert.Equal(fight.Enemy.State.HealthNormalized, bar.HealthView.HealthSlider.FillAmount, 0.001f);
         Assert.True(bar.HealthView.HealthSlider.FillAmount < 1);
         game.RunUntil(() => combo.Count.Text == "" && combo.Quality.Text == "", 3);
+        goal.Position = Camera.Main!.ScreenToRay(count.Center).At(40);
+        game.Step(2);
+        Assert.True(marker.Icon.Node.ScreenRect.Overlaps(count), "The goal's marker stays off an empty combo's place.");
 
         game.Resolve<IComboMeterInfoProvider>().OnLevelComplete();
         game.Run(3);
