@@ -238,7 +238,7 @@ public sealed class HudTests
     [InlineData(2520, 1080, "French", false)]
     [InlineData(1280, 1024, "Spanish", false)]
     [InlineData(1280, 720, "Indonesian", true)]
-    public void The_boss_bar_keeps_clear_of_the_top_row_the_radio_the_squad_and_the_markers(
+    public void The_boss_bar_keeps_clear_of_the_top_row_the_radio_the_squad_the_name_and_the_markers(
         int width,
         int height,
         string language,
@@ -289,6 +289,11 @@ public sealed class HudTests
             game.Step(30);
             boss = RectNode.Of(Scenes.Find<DefendObjectMissionPopupView>()!.RootPopup).ScreenRect;
         }
+        // The mission's name comes after the radio's line, and may come with the boss.
+        game.Resolve<IWindowProvider>()
+            .GetPopup<MissionsJournalPopupViewModel>()
+            .ShowRecord.Execute(new(null, Color.White, "Toll Road", 60));
+        game.Step(30);
         List<(string Name, Rect Rect)> parts =
         [
             (defending ? "the defended thing's panel" : "the boss's bar", boss),
@@ -296,6 +301,7 @@ public sealed class HudTests
                 "the radio",
                 Scenes.Find<DialoguePopupView>()!.Node.Object.GetInChildren<Image>()!.Node.Parent!.ScreenRect
             ),
+            ("the mission's name", Scenes.Find<MissionsJournalPopupView>()!.MessagePanel.Node.ScreenRect),
             .. Shown<HeroSquadMemberView>()
                 .Where(card => card.IsActiveAndEnabled)
                 .Select(card => ("squad card " + card.NameLabel.Term, card.Node.ScreenRect)),
