@@ -43,14 +43,18 @@ internal static class UnitRules
             CanMove = OnItsFeet
                 .And(When.Lacks(Landing, CinematicPlaying))
                 .And(When.Lacks(UsingSkill).Or(When.Has(ForceMoving))),
-            // What the hero may start even while he could not otherwise: a way out of a fall, and a dodge out of a flinch.
+            // What the hero may start even while he could not otherwise: a way out of a fall, and a dodge or a finisher out
+            // of a flinch.
             SkillFamilyAvailabilitySet =
             [
                 new(
                     [SkillFamilies.Jump, SkillFamilies.WebSwing, SkillFamilies.WebZip],
                     When.Lacks(Stunned, Laying, StandingUp, TakingDamage)
                 ),
-                new([SkillFamilies.Evade], When.Lacks(Stunned, Laying, StandingUp, FlyingUp, FlyingDown, InAir)),
+                new(
+                    [SkillFamilies.Evade, SkillFamilies.Ultimate],
+                    When.Lacks(Stunned, Laying, StandingUp, FlyingUp, FlyingDown, InAir)
+                ),
             ],
             AttributesToSaveForCharacter = [InBattle, ForceInBattle, InDelivery],
             AttributesToExcludeForSkin =

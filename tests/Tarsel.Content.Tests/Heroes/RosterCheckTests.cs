@@ -64,9 +64,8 @@ public sealed class RosterCheckTests : IDisposable
             "",
             [
                 "hero: Hero Zevi: no portrait",
+                // His other outfits have faces of their own.
                 $"icon: Config.GameConfig.CharacterSkinSet[{SkeenerSkins.Length}].IconId: no picture \"Zevi_Default\"",
-                $"icon: Config.GameConfig.CharacterSkinSet[{SkeenerSkins.Length + 1}].IconId: no picture \"Zevi_Slate\"",
-                $"icon: Config.GameConfig.CharacterSkinSet[{SkeenerSkins.Length + 2}].IconId: no picture \"Zevi_Quarry\"",
             ]
         ),
         ["gadget icon"] = (
@@ -192,6 +191,21 @@ public sealed class RosterCheckTests : IDisposable
             ["hero: Hero Zevi: in the roster twice"],
             ContentCheck.RosterRows([.. Roster.Rows, Roster.Rows[1]]).Select(problem => problem.ToString())
         );
+    }
+
+    // An outfit's card, the squad's card and the hero list show his face in the outfit: one face in each, drawn in
+    // colours of its own, so that cards for sale tell their outfits apart.
+    [Fact]
+    public void Each_heros_outfits_show_faces_of_their_own()
+    {
+        foreach (var hero in Roster.Create())
+        {
+            var faces = hero
+                .Looks.Select(look => (SvgSprite)(hero.SkinPortraits.GetValueOrDefault(look.Skin) ?? hero.Portrait))
+                .ToList();
+            Assert.True(faces.Count >= 3, $"{hero.Id}: {faces.Count} outfits");
+            Assert.Equal(faces.Count, faces.Select(face => face.Markup).Distinct().Count());
+        }
     }
 
     [Theory, MemberData(nameof(RowKinds))]

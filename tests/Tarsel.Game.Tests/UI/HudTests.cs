@@ -101,10 +101,22 @@ public sealed class HudTests
         Assert.Equal($"{hits}", combo.Count.Text);
         Assert.Contains(Shown<CombatMessageView>(), label => !label.ViewModel.IsPooled.Value);
 
+        // A goal seen behind the count has its marker beside it while the count shows, and back on it after.
+        var count = combo.Count.Node.ScreenRect;
+        var goal = new SceneObject("Goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(goal, "Goal", IndicatorType.ReachPoint));
+        goal.Position = Camera.Main!.ScreenToRay(count.Center).At(40);
+        game.Step(2);
+        var marker = Assert.Single(Shown<IndicatorView>());
+        Assert.False(marker.Icon.Node.ScreenRect.Overlaps(count), "A goal seen behind the combo lies under its count.");
+
         game.RunUntil(() => game.Texts.Contains("Neat!"), 6);
         Assert.Equal(fight.Enemy.State.HealthNormalized, bar.HealthView.HealthSlider.FillAmount, 0.001f);
         Assert.True(bar.HealthView.HealthSlider.FillAmount < 1);
         game.RunUntil(() => combo.Count.Text == "" && combo.Quality.Text == "", 3);
+        goal.Position = Camera.Main!.ScreenToRay(count.Center).At(40);
+        game.Step(2);
+        Assert.True(marker.Icon.Node.ScreenRect.Overlaps(count), "The goal's marker stays off an empty combo's place.");
 
         game.Resolve<IComboMeterInfoProvider>().OnLevelComplete();
         game.Run(3);
@@ -226,7 +238,7 @@ public sealed class HudTests
     [InlineData(2520, 1080, "French", false)]
     [InlineData(1280, 1024, "Spanish", false)]
     [InlineData(1280, 720, "Indonesian", true)]
-    public void The_boss_bar_keeps_clear_of_the_top_row_the_radio_the_squad_and_the_markers(
+    public void The_boss_bar_keeps_clear_of_the_top_row_the_radio_the_squad_the_name_and_the_markers(
         int width,
         int height,
         string language,
@@ -277,6 +289,11 @@ public sealed class HudTests
             game.Step(30);
             boss = RectNode.Of(Scenes.Find<DefendObjectMissionPopupView>()!.RootPopup).ScreenRect;
         }
+        // The mission's name comes after the radio's line, and may come with the boss.
+        game.Resolve<IWindowProvider>()
+            .GetPopup<MissionsJournalPopupViewModel>()
+            .ShowRecord.Execute(new(null, Color.White, "Toll Road", 60));
+        game.Step(30);
         List<(string Name, Rect Rect)> parts =
         [
             (defending ? "the defended thing's panel" : "the boss's bar", boss),
@@ -284,6 +301,7 @@ public sealed class HudTests
                 "the radio",
                 Scenes.Find<DialoguePopupView>()!.Node.Object.GetInChildren<Image>()!.Node.Parent!.ScreenRect
             ),
+            ("the mission's name", Scenes.Find<MissionsJournalPopupView>()!.MessagePanel.Node.ScreenRect),
             .. Shown<HeroSquadMemberView>()
                 .Where(card => card.IsActiveAndEnabled)
                 .Select(card => ("squad card " + card.NameLabel.Term, card.Node.ScreenRect)),

@@ -546,6 +546,35 @@ public sealed class SkillButtonTests
             game.RunUntil(() => foe.Health.CurrentHp < health - 20, seconds: 3);
     }
 
+    // Kevora is left out: in this fight the Baron's blows never landed on her within 8 s, so she has no flinch to press in.
+    public static TheoryData<string> StaggeredHeroes() =>
+        [.. (string[])["Skeener", .. AllyKits.All.Select(kit => kit.Name).Where(name => name != "Kevora")]];
+
+    // The Baron's blows stagger a hero who stands at his knees, and a player's R comes as he reels: the finisher, lit
+    // all the while, plays out of the flinch as a dodge does, rather than going by unheard.
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [MemberData(nameof(StaggeredHeroes))]
+    public void R_pressed_as_the_boss_staggers_the_hero_finishes_all_the_same(string name)
+    {
+        using var game =
+            name == "Skeener" ? new TestGame() : HeroInPlay.Playing(AllyKits.All.Single(kit => kit.Name == name));
+        var fight = game.StartFight(new FightSetup { Distance = 30 });
+        var hero = fight.Hero;
+        var boss = fight.Add(Boss.Preset(), hero.Body.Position + Vector3.Forward * 1.2f);
+        var need = hero.State.AttackPowerForUltimate;
+        hero.State.ReceiveAttackPower(need);
+        game.RunUntil(() => hero.State.Attributes.Has(UnitAttributesUtility.TakingDamage), seconds: 8);
+        Assert.False(hero.CanUseSkill);
+        Assert.Equal("Finisher", ButtonOf(SkillFamilies.Ultimate).Caption!.Text);
+        var health = boss.Health.CurrentHp;
+
+        game.Hold(Key.R, 0.12f);
+        Assert.True(hero.State.AttackPower.CurrentValue < need, $"R in {name}'s flinch went by with the button lit.");
+        if (name != "Dadadazuv")
+            game.RunUntil(() => boss.Health.CurrentHp < health - 20, seconds: 3);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(60)]

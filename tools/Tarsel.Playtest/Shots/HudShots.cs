@@ -20,6 +20,7 @@ using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.UI.Screens.Loot;
+using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Results;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Widgets.Badges;
@@ -120,6 +121,10 @@ internal sealed class HudShots : IShotSet
         game.Resolve<ITutorialTargetObjectRegistry>()
             .FindTargetObjects(ControlLayouts.HoldSwingPanel)[0]
             .SetActive(true);
+        // The boss's mission named as it opens, below his bar.
+        game.Resolve<IWindowProvider>()
+            .GetPopup<MissionsJournalPopupViewModel>()
+            .ShowRecord.Execute(new(Glyph.Skull, Color.White, "Mission/PostageDue/Name", 5));
         game.Run(0.3f);
         shoot("everything");
 

@@ -39,6 +39,12 @@ public sealed record HeroKit(string Name, Func<Look, Skin> Dress, MovementMachin
     public IReadOnlyDictionary<CharacterSkinId, Sprite> SkinPortraits { get; init; } =
         new Dictionary<CharacterSkinId, Sprite>();
 
+    /// <summary>
+    /// His face in each of his outfits after the first, in the order of his sheet's skins and looks, so that the
+    /// outfit cards, the squad's card and the hero list show the outfit he has or would buy.
+    /// </summary>
+    public IReadOnlyList<Sprite> OutfitPortraits { get; init; } = [];
+
     /// <summary>The pictures of the skills of a tree and gadget that <see cref="Tree"/> and <see cref="Gadget"/> do not make.</summary>
     public IReadOnlyDictionary<SkillId, Sprite> Icons { get; init; } = new Dictionary<SkillId, Sprite>();
 
@@ -108,7 +114,13 @@ public sealed record HeroKit(string Name, Func<Look, Skin> Dress, MovementMachin
                     .Select(pair => (pair.First.Id, Dress(pair.Second))),
             ],
             Portrait = Portrait,
-            SkinPortraits = SkinPortraits,
+            SkinPortraits = new Dictionary<CharacterSkinId, Sprite>([
+                .. SkinPortraits,
+                .. sheet
+                    .Skins.Skip(1)
+                    .Zip(OutfitPortraits)
+                    .Select(pair => KeyValuePair.Create(pair.First.Id, pair.Second)),
+            ]),
             Girth = Girth,
             Pooled = Pooled,
             Icons = new Dictionary<SkillId, Sprite>([

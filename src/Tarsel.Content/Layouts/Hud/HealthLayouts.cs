@@ -215,7 +215,11 @@ public static class HealthLayouts
     private static EliteEnemyHealthBarView EliteBar(RectNode root)
     {
         // A goal seen behind the bar is drawn beside it.
-        var content = root.Sized(720, 108).Box("Content").Fill().Arriving().With(new MarkerKeepOut());
+        var content = root.Sized(720, 108)
+            .Box("Content")
+            .Fill()
+            .Arriving()
+            .With(new MarkerKeepOut { HoldsNamesBelow = true });
         var absorb = content.Row(3).At(Align.Left, 98, -39);
         return new()
         {
@@ -237,7 +241,7 @@ public static class HealthLayouts
         var panel = root.Box("Defend")
             .Sized(560, 108)
             .At(Align.Top, 0, -RadioLayouts.LineBottom - Gap.Small)
-            .With(new MarkerKeepOut())
+            .With(new MarkerKeepOut { HoldsNamesBelow = true })
             .Arriving();
         var face = panel.Box().Sized(92, 92).At(Align.Left).Portrait(null, 92, Hue.Slate);
         return new()

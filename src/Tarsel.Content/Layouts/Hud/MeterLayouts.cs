@@ -3,6 +3,7 @@ using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.Units.Core;
@@ -181,6 +182,7 @@ internal static class MeterLayouts
             Settings = Combo,
             Meter = meter.Object.Add(new AlphaGroup()),
             Root = meter.Transform,
+            KeepOut = meter.Box("KeepOut").Fill().With(new MarkerKeepOut()).Object,
             Count = count,
             Hits = hits,
             HitsTerm = "Hud/Combo/Hits",

@@ -315,6 +315,25 @@ public sealed class SidePhaseTests
         Assert.Equal(placed[0].Mission.Name, again[0].Mission.Name);
     }
 
+    // A restart in a side job gives the job up, as its rule has it, and the choice of jobs comes back: the button
+    // says so rather than promising the job again from its start.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void In_a_side_job_the_settings_offer_to_drop_it_and_the_choice_comes_back()
+    {
+        using var play = InSidePhase();
+        var started = play.Game.Record<SideMissionStartedSignal>();
+        play.Until(() => started.Count > 0 && play.IsPlayable, seconds: 120);
+
+        play.Game.Tap(Key.Escape);
+        play.Game.Run(0.5f);
+        Assert.Contains("Settings", play.Game.CurrentView);
+        Assert.DoesNotContain("Restart mission", play.Game.Texts);
+        play.Game.Click("Drop this side job");
+        play.Until(() => IsOffering, seconds: 30);
+        Assert.Null(play.Game.State.SideMissionProgress.CurrentMissionChainId);
+    }
+
     private static bool IsOffering => Scenes.Find<SideMissionSelectionView>() is { Object.IsActiveInHierarchy: true };
 
     // The side missions' turn, entered as a campaign chain's end enters it: the flag, and then the next start.

@@ -52,6 +52,8 @@ public sealed class SettingsPopupView : PopupViewBase<SettingsPopupViewModel>
         bind.Click(QuitButton, () => TurnPage(QuitViewRoot));
         bind.Click(StayButton, () => TurnPage(ViewRoot));
         Offer(RestartMissionButton, model.RestartMission);
+        if (RestartMissionButton.Object.GetInChildren<LocalizedLabel>() is { } restartLabel)
+            bind.Term(model.RestartTerm, restartLabel);
         Offer(ShowPrivacyPolicyButton, model.ShowPrivacyPolicy);
         Offer(ShowTermsOfUseButton, model.ShowTermsOfUse);
         Offer(FacebookButton, model.OpenFacebookUrl);

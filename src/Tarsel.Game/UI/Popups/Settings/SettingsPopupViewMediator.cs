@@ -40,10 +40,16 @@ public sealed class SettingsPopupViewMediator(
     IViewNavigationTrackingService tracking,
     IMissionRestartService missionRestart,
     ICurrentMissionLoopProvider missions,
+    ICurrentMissionInfoProvider missionInfo,
     IDebugOptionsPanel developerPanel
 ) : ViewNavigationTrackingMediator(tracking), IInitializable, INeedInitialize
 {
     private const string DeveloperText = "Developer";
+
+    public const string RestartTerm = "Settings/Restart";
+
+    /// <summary>A restart in a side job gives the job up and brings the choice of jobs back.</summary>
+    public const string DropSideJobTerm = "Settings/DropSideJob";
 
     private const string LanguageTerm = "Languages";
 
@@ -135,6 +141,8 @@ public sealed class SettingsPopupViewMediator(
         var isPlaying = missions.CurrentMissionLoop?.State is MissionState.Prepared or MissionState.InProgress;
         var others = _viewModel.Unavailable.Value.Where(command => command != _viewModel.RestartMission);
         _viewModel.Unavailable.Value = isPlaying ? [.. others] : [.. others, _viewModel.RestartMission];
+        _viewModel.RestartTerm.Value =
+            missionInfo.CurrentMissionInfo?.Family == MissionFamily.Side ? DropSideJobTerm : RestartTerm;
     }
 
     private void Withhold(IActionCommand command) =>

@@ -21,6 +21,9 @@ public sealed class SettingsPopupViewModel : PopupViewModelBase
     public IActionCommand ShowTermsOfUse { get; } = new ActionCommand();
     public IActionCommand HideLanguagesView { get; } = new ActionCommand();
     public IActionCommand RestartMission { get; } = new ActionCommand();
+
+    /// <summary>What the restart's button says it does: start the mission again, or give up the side job in hand.</summary>
+    public ReactiveProperty<string?> RestartTerm { get; } = new(SettingsPopupViewMediator.RestartTerm);
     public IActionCommand OpenFacebookUrl { get; } = new ActionCommand();
     public IActionCommand OpenInstagramUrl { get; } = new ActionCommand();
     public IActionCommand OpenTelegramUrl { get; } = new ActionCommand();

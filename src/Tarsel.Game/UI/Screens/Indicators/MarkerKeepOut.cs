@@ -5,6 +5,12 @@ namespace Tarsel.Game.UI.Screens.Indicators;
 /// <summary>A part of the HUD that a marker never slides under, such as the skill buttons or a lesson's card.</summary>
 public sealed class MarkerKeepOut : UiComponent
 {
+    /// <summary>
+    /// A part that stands in the band under the radio, as a boss's bar does: a mission's name that comes while it
+    /// shows stands below it rather than over it.
+    /// </summary>
+    public bool HoldsNamesBelow { get; init; }
+
     protected override void OnEnable() => GameWorld.Current.Get<MarkerKeepOuts>().Add(this);
 
     protected override void OnDisable() => GameWorld.Current.Get<MarkerKeepOuts>().Remove(this);

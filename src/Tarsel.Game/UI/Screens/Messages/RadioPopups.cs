@@ -144,8 +144,47 @@ public sealed class DialoguePopupView : BannerPopupView<DialoguePopupViewModel>
 /// <summary>The mission's name under its marker's icon.</summary>
 public sealed class MissionsJournalPopupView : BannerPopupView<MissionsJournalPopupViewModel>
 {
+    /// <summary>Layout units left between the name and a part of the HUD that it stands below.</summary>
+    public const float DropGap = 12;
+
+    // How far below its own place the name stands now, in layout units, and where that place is.
+    private float _drop;
+    private float? _restY;
+
     public required Image MissionIcon { get; init; }
     public required LocalizedLabel Message { get; init; }
+
+    /// <summary>
+    /// A boss's bar, or the defended thing's panel, in the band under the radio keeps the name below it for as long as
+    /// both show; the parts below the name make room for it themselves.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        var banner = MessagePanel.Node;
+        if (!banner.Object.IsActiveSelf || banner.Size.Y <= 0)
+            return;
+        _restY ??= banner.AnchoredPosition.Y;
+        _drop = WantedDrop(banner);
+        banner.AnchoredPosition = banner.AnchoredPosition with { Y = _restY.Value - _drop };
+    }
+
+    private float WantedDrop(RectNode banner)
+    {
+        if (GameWorld.Current.Find<MarkerKeepOuts>() is not { Count: > 0 } parts)
+            return 0;
+        var shown = banner.ScreenRect;
+        var pixelsPerUnit = shown.Height / banner.Size.Y;
+        var atRest = new Rect(shown.Min + new Vector2(0, _drop * pixelsPerUnit), shown.Size);
+        var wanted = 0f;
+        foreach (var part in parts)
+        {
+            var area = part.Node.ScreenRect;
+            if (part.HoldsNamesBelow && area.Overlaps(atRest))
+                wanted = MathF.Max(wanted, (atRest.Max.Y - area.Min.Y) / pixelsPerUnit + DropGap);
+        }
+        return wanted;
+    }
 
     protected override void BindMembers(MissionsJournalPopupViewModel model, ViewBinder bind) =>
         bind.Command(model.ShowRecord, ShowRecord);

@@ -92,6 +92,9 @@ public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
     public required AlphaGroup Meter { get; init; }
     public required Transform Root { get; init; }
 
+    /// <summary>Up while a count or its praise shows, so that a goal's marker goes round them and not under.</summary>
+    public SceneObject? KeepOut { get; init; }
+
     protected override void OnAwake() =>
         (_countBaseSize, _hitsBaseSize, _qualityBaseSize) = (Count.Style.Size, Hits.Style.Size, Quality.Style.Size);
 
@@ -115,6 +118,7 @@ public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
         Hits.Term = Quality.Term = ResetTerm;
         Count.Text = Hits.Text = Quality.Text = "";
         _appeared = false;
+        KeepOut?.SetActive(false);
         Root.LocalScale = Vector3.One;
         Meter.Alpha = 1;
         SetSizes(_currentValue);
@@ -153,6 +157,7 @@ public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
 
     public void ShowCurrentValue()
     {
+        KeepOut?.SetActive(true);
         Count.SetText(_currentValue);
         Hits.SetParameter(HitsParameter, CountTexts.Of(_currentValue));
         Count.Color = Hits.Color = Settings.GetTextColor(_currentValue);
