@@ -183,10 +183,23 @@ internal sealed class BakedClip
             var moving = _moving.Length;
             ReadOnlySpan<Quaternion> from = _rows.AsSpan(frame * moving, moving),
                 to = _rows.AsSpan((frame + 1) * moving, moving);
-            for (var k = 0; k < moving; k++)
-                local[_moving[k]] = Posture.Mix(from[k], to[k], share);
-            foreach (var (bone, rotation) in _still)
-                local[bone] = Posture.Mix(rotation, rotation, share);
+            var solving = into.Solving;
+            if (solving == BoneMask.All)
+            {
+                for (var k = 0; k < moving; k++)
+                    local[_moving[k]] = Posture.Mix(from[k], to[k], share);
+                foreach (var (bone, rotation) in _still)
+                    local[bone] = Posture.Mix(rotation, rotation, share);
+            }
+            else
+            {
+                for (var k = 0; k < moving; k++)
+                    if (solving.Has((HumanBone)_moving[k]))
+                        local[_moving[k]] = Posture.Mix(from[k], to[k], share);
+                foreach (var (bone, rotation) in _still)
+                    if (solving.Has((HumanBone)bone))
+                        local[bone] = Posture.Mix(rotation, rotation, share);
+            }
         }
 
         local.AsSpan(humanBones).Fill(Quaternion.Identity);

@@ -23,6 +23,12 @@ public sealed class Posture
     /// <summary>How far the first bone is from its rest position, in metres of the standard figure.</summary>
     internal Vector3 Shift { get; set; }
 
+    /// <summary>
+    /// The humanoid bones that mixing and placing work out. The others keep whatever they held and must not be read
+    /// until a posing with them all; the bones past the humanoid's are always worked out.
+    /// </summary>
+    internal BoneMask Solving { get; set; } = BoneMask.All;
+
     /// <summary>The bone's position in model space.</summary>
     public Vector3 Position(int bone) => _positions[bone];
 
@@ -88,6 +94,8 @@ public sealed class Posture
         _positions[0] = bones[0].Offset + Shift * Skeleton.StrideScale;
         for (var i = 1; i < bones.Length; i++)
         {
+            if (!Covers(BoneMask.All, i))
+                continue;
             ref readonly var bone = ref bones[i];
             var hasParent = bone.Parent != Bone.NoParent;
             _rotations[i] = hasParent ? _rotations[bone.Parent] * Local[i] : Local[i];
@@ -116,6 +124,6 @@ public sealed class Posture
         return (mixed / mixed.Length()).AsQuaternion();
     }
 
-    private bool Covers(BoneMask mask, int bone) =>
-        !Skeleton.IsHumanoid || bone >= Anatomy.BoneCount || mask.Has((HumanBone)bone);
+    internal bool Covers(BoneMask mask, int bone) =>
+        !Skeleton.IsHumanoid || bone >= Anatomy.BoneCount || (mask & Solving).Has((HumanBone)bone);
 }
