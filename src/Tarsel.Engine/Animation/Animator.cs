@@ -187,12 +187,17 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
             );
     }
 
-    /// <summary>Forgets the solved pose, and brings the bones that are objects up to date.</summary>
+    /// <summary>
+    /// Forgets the solved pose, and brings the bones that are objects up to date. A figure that was not drawn since the
+    /// last frame poses only those bones and the ones above them, as it will most likely not be drawn in this one
+    /// either; one that was drawn poses whole, which its picture will read.
+    /// </summary>
     internal void Repose()
     {
+        var wasDrawn = _solver?.TakeWasSkinned() ?? false;
         _solver?.Invalidate();
         if (!_boneObjects.IsEmpty)
-            _boneObjects.Follow(Posture);
+            _boneObjects.Follow(wasDrawn ? Posture : Solver.Solve(_playing, Ik, Transform, _boneObjects.Placing));
     }
 
     protected override void OnDestroy()

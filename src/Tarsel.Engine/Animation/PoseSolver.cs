@@ -19,8 +19,9 @@ internal sealed class PoseSolver
     private readonly List<(object Owner, Clip Clip, float Progress, float Weight)> _overrides = [];
     private Posture? _extra;
     private Posture? _spareExtra;
-    private bool _isSolved;
+    private BoneMask _solved;
     private int? _skinnedAtVersion;
+    private bool _wasSkinned;
 
     private PoseSolver(Skeleton skeleton)
     {
@@ -51,7 +52,7 @@ internal sealed class PoseSolver
         OverrideWeight = 0;
         if (_extra is not null)
             (_spareExtra, _extra) = (_extra, null);
-        (_isSolved, _skinnedAtVersion) = (false, null);
+        (_solved, _skinnedAtVersion, _wasSkinned) = (default, null, false);
         lock (Kept)
         {
             if (!Kept.TryGetValue(_skeleton, out var kept))
@@ -73,7 +74,15 @@ internal sealed class PoseSolver
         return MathF.Min(total, 1);
     }
 
-    public void Invalidate() => (_isSolved, _skinnedAtVersion) = (false, null);
+    public void Invalidate() => (_solved, _skinnedAtVersion) = (default, null);
+
+    /// <summary>Whether the skin was asked for since the last time this was asked: whether the figure was drawn.</summary>
+    public bool TakeWasSkinned()
+    {
+        var was = _wasSkinned;
+        _wasSkinned = false;
+        return was;
+    }
 
     public void SetExtraRotation(int bone, Quaternion rotation)
     {
@@ -95,11 +104,20 @@ internal sealed class PoseSolver
         OverrideWeight = SumOverrides();
     }
 
-    public Posture Solve(PlayingGraph? graph, IkGoals ik, Transform model)
+    public Posture Solve(PlayingGraph? graph, IkGoals ik, Transform model) => Solve(graph, ik, model, BoneMask.All);
+
+    /// <summary>
+    /// Works out only the given bones and those above them, each to the bit as a whole posing would: every step but
+    /// the placing and the IK works bone by bone, and a limb that one of them belongs to is bent whole. The other bones
+    /// are not to be read until the next whole posing.
+    /// </summary>
+    public Posture Solve(PlayingGraph? graph, IkGoals ik, Transform model, BoneMask bones)
     {
-        if (_isSolved)
+        bones = _skeleton.IsHumanoid ? WithWholeLimbs(bones) : BoneMask.All;
+        if ((_solved & bones) == bones && _solved != default)
             return _posture;
-        _isSolved = true;
+        _solved = bones;
+        _posture.Solving = _buffers.Clip.Solving = _buffers.State.Solving = _buffers.Layer.Solving = bones;
         _posture.Reset();
         graph?.Pose(_posture, _buffers);
         MixOverrides();
@@ -113,6 +131,7 @@ internal sealed class PoseSolver
 
     public ReadOnlySpan<Matrix4x4> Skin(Posture posture, Transform model)
     {
+        _wasSkinned = true;
         if (_skinnedAtVersion == model.Version)
             return _skin;
         _skinnedAtVersion = model.Version;
@@ -120,6 +139,14 @@ internal sealed class PoseSolver
         for (var i = 0; i < _skin.Length; i++)
             _skin[i] = _skeleton.InverseBindMatrices[i] * posture.Matrix(i) * toWorld;
         return _skin;
+    }
+
+    private static BoneMask WithWholeLimbs(BoneMask bones)
+    {
+        for (var limb = Limb.LeftFoot; limb <= Limb.RightHand; limb++)
+            if (bones.Has(limb.Upper))
+                bones |= (BoneMask)limb.Upper | (limb.Upper + 1) | limb.End;
+        return bones;
     }
 
     private Posture TakeSpareExtra()

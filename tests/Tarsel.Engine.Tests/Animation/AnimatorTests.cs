@@ -393,6 +393,59 @@ public sealed class AnimatorTests : WorldFixture
         Assert.Null(animator.BonePlace("Charm"));
     }
 
+    [Theory]
+    [InlineData("Head", "RightLowerArm")]
+    [InlineData("Spine", "LeftHand")]
+    [InlineData("RightHand/Grip")]
+    public void Bones_followed_between_pictures_are_where_a_drawn_twin_has_them_to_the_bit(params string[] bones)
+    {
+        var skeleton = Skeleton.Humanoid(new Proportions()).With("Grip", HumanBone.RightHand, new(0, -0.1f, 0));
+        var graph = AnimationGraph.Build(layer =>
+        {
+            layer.State("move", Blend.Along("speed", (0, Idle), (1, Jab.Looping())));
+            layer
+                .Graph.Layer("arm", BoneMask.Arm(Side.Left), weight: 0.6f)
+                .State(Clip.Still("raise", Pose.Rest.Arm(Side.Left, forward: 70, elbow: 40)));
+            layer.Graph.Layer("lean", BoneMask.All, additive: true).State(Clip.Still("lean", Pose.Rest.Lean(12)));
+        });
+        var (unseen, drawn) = (Figure("unseen"), Figure("drawn"));
+
+        for (var frame = 0; frame < 40; frame++)
+        {
+            foreach (var figure in (Animator[])[unseen, drawn])
+            {
+                figure.SetFloat("speed", frame / 40f);
+                figure.Ik.LookPosition = new(MathF.Sin(frame * 0.2f), 1.7f, 2);
+                figure.Ik[Limb.RightHand].Position = new(0.3f, 1.2f + frame * 0.01f, 0.4f);
+                figure.Ik[Limb.LeftFoot].Position = new(-0.2f, 0.1f * (frame % 4), 0.2f);
+                figure.SetExtraRotation((int)HumanBone.Chest, Quaternion.Euler(0, frame, 0));
+                if (frame == 10)
+                    figure.AddOverride(this, Jab, progress: 0.3f, weight: 0.5f);
+            }
+            World.Step();
+            _ = drawn.SkinMatrices;
+            foreach (var bone in bones)
+            {
+                Assert.Equal(drawn.GetBone(bone)!.Position, unseen.GetBone(bone)!.Position);
+                Assert.Equal(drawn.GetBone(bone)!.Rotation, unseen.GetBone(bone)!.Rotation);
+            }
+        }
+        // Asked for any other bone, the figure that was not drawn poses whole.
+        Assert.Equal(drawn.BonePosition(HumanBone.LeftFoot), unseen.BonePosition(HumanBone.LeftFoot));
+        Assert.Equal(drawn.SkinMatrices.ToArray(), unseen.SkinMatrices.ToArray());
+
+        Animator Figure(string name)
+        {
+            var animator = new SceneObject(name).Add(new Animator { Skeleton = skeleton, Graph = graph });
+            animator.Transform.SetPose(new(3, 0, 1), Quaternion.Yaw(30));
+            (animator.Ik.LookWeight, animator.Ik[Limb.RightHand].PositionWeight) = (0.8f, 0.7f);
+            animator.Ik[Limb.LeftFoot].PositionWeight = 1;
+            foreach (var bone in bones)
+                Assert.NotNull(animator.GetBone(bone));
+            return animator;
+        }
+    }
+
     [Fact]
     public void A_figure_that_comes_after_one_that_was_bent_and_overridden_poses_as_a_first_one()
     {

@@ -18,6 +18,11 @@ internal sealed class BakedClip
     private readonly Vector3[] _shifts;
     private readonly (string Name, Quaternion[] Frames)[] _named;
 
+    // Where each humanoid bone is kept, for a posing of some bones only: its column among the moving ones, or the
+    // complement of its place among the still ones.
+    private const int NoSlot = int.MinValue;
+    private readonly int[] _slots;
+
     public BakedClip(Clip clip)
     {
         var intervals = Math.Max(1, (int)MathF.Ceiling(clip.Length * FramesPerSecond));
@@ -42,6 +47,7 @@ internal sealed class BakedClip
                 .Select(name => (name, poses.Select(pose => pose.NamedRotation(name)).ToArray())),
         ];
         IsRest = HoldsRest(_moving, _still, _shifts, _named);
+        _slots = Slots(_moving, _still);
     }
 
     private BakedClip(
@@ -55,6 +61,20 @@ internal sealed class BakedClip
     {
         (_frames, _moving, _still, _rows, _shifts, _named) = (frames, moving, still, rows, shifts, named);
         IsRest = HoldsRest(moving, still, shifts, named);
+        _slots = Slots(moving, still);
+    }
+
+    private static int[] Slots(int[] moving, (int Bone, Quaternion Rotation)[] still)
+    {
+        var slots = new int[Anatomy.BoneCount];
+        Array.Fill(slots, NoSlot);
+        for (var k = 0; k < moving.Length; k++)
+            if ((uint)moving[k] < Anatomy.BoneCount)
+                slots[moving[k]] = k;
+        for (var k = 0; k < still.Length; k++)
+            if ((uint)still[k].Bone < Anatomy.BoneCount)
+                slots[still[k].Bone] = ~k;
+        return slots;
     }
 
     /// <summary>Every bone at rest and the hips unmoved in every frame, bit for bit: laid over a pose, it adds nothing.</summary>
@@ -183,10 +203,24 @@ internal sealed class BakedClip
             var moving = _moving.Length;
             ReadOnlySpan<Quaternion> from = _rows.AsSpan(frame * moving, moving),
                 to = _rows.AsSpan((frame + 1) * moving, moving);
-            for (var k = 0; k < moving; k++)
-                local[_moving[k]] = Posture.Mix(from[k], to[k], share);
-            foreach (var (bone, rotation) in _still)
-                local[bone] = Posture.Mix(rotation, rotation, share);
+            var solving = into.Solving;
+            if (solving == BoneMask.All)
+            {
+                for (var k = 0; k < moving; k++)
+                    local[_moving[k]] = Posture.Mix(from[k], to[k], share);
+                foreach (var (bone, rotation) in _still)
+                    local[bone] = Posture.Mix(rotation, rotation, share);
+            }
+            else
+                for (var bits = solving.Bits; bits != 0; bits &= bits - 1)
+                {
+                    var bone = System.Numerics.BitOperations.TrailingZeroCount(bits);
+                    var slot = _slots[bone];
+                    if (slot >= 0)
+                        local[bone] = Posture.Mix(from[slot], to[slot], share);
+                    else if (slot != NoSlot)
+                        local[bone] = Posture.Mix(_still[~slot].Rotation, _still[~slot].Rotation, share);
+                }
         }
 
         local.AsSpan(humanBones).Fill(Quaternion.Identity);

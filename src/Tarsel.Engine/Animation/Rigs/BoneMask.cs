@@ -18,6 +18,8 @@ public readonly record struct BoneMask(uint Bits)
 
     public static BoneMask operator |(BoneMask a, BoneMask b) => new(a.Bits | b.Bits);
 
+    public static BoneMask operator &(BoneMask a, BoneMask b) => new(a.Bits & b.Bits);
+
     public bool Has(HumanBone bone) => (Bits >> (int)bone & 1) != 0;
 
     private static BoneMask Range(HumanBone first, HumanBone last) => new((2u << (int)last) - (1u << (int)first));

@@ -7,6 +7,9 @@ internal sealed class BoneObjects
 
     public bool IsEmpty => _bones.Count == 0;
 
+    /// <summary>The humanoid bones that place these objects: theirs and every one above them.</summary>
+    public BoneMask Placing { get; private set; }
+
     public Transform? Find(int bone)
     {
         foreach (var entry in _bones)
@@ -19,6 +22,10 @@ internal sealed class BoneObjects
     {
         var transform = model.AddChild(posture.Skeleton.Bones[bone].Name).Transform;
         _bones.Add((bone, transform));
+        var bones = posture.Skeleton.Bones;
+        for (var above = bone; above != Bone.NoParent; above = bones[above].Parent)
+            if (above < Anatomy.BoneCount)
+                Placing |= (HumanBone)above;
         Follow(posture);
         return transform;
     }

@@ -23,8 +23,11 @@ public sealed class IkGoals
 
     internal void Apply(Posture posture, Transform model)
     {
+        // A posing of some bones only leaves out the limbs and the gaze that turn none of them.
         for (var limb = Limb.LeftFoot; limb <= Limb.RightHand; limb++)
         {
+            if (!posture.Covers(BoneMask.All, (int)limb.Upper))
+                continue;
             var goal = this[limb];
             if (goal.PositionWeight > 0)
             {
@@ -43,7 +46,7 @@ public sealed class IkGoals
                     Scalar.Clamp01(goal.RotationWeight)
                 );
         }
-        if (LookWeight > 0)
+        if (LookWeight > 0 && posture.Covers(BoneMask.All, (int)HumanBone.Head))
             Look(posture, model.InverseTransformPoint(LookPosition));
     }
 

@@ -23,6 +23,12 @@ public sealed class Posture
     /// <summary>How far the first bone is from its rest position, in metres of the standard figure.</summary>
     internal Vector3 Shift { get; set; }
 
+    /// <summary>
+    /// The humanoid bones that mixing and placing work out. The others keep whatever they held and must not be read
+    /// until a posing with them all; the bones past the humanoid's are always worked out.
+    /// </summary>
+    internal BoneMask Solving { get; set; } = BoneMask.All;
+
     /// <summary>The bone's position in model space.</summary>
     public Vector3 Position(int bone) => _positions[bone];
 
@@ -63,9 +69,20 @@ public sealed class Posture
     /// <summary>Moves the masked bones towards another posture. Named bones count as part of every mask.</summary>
     internal void BlendTo(Posture other, float weight, BoneMask mask)
     {
-        for (var i = 0; i < Local.Length; i++)
-            if (Covers(mask, i))
+        if (IsPartial)
+        {
+            for (var bits = (mask & Solving).Bits; bits != 0; bits &= bits - 1)
+            {
+                var i = System.Numerics.BitOperations.TrailingZeroCount(bits);
                 Local[i] = Mix(Local[i], other.Local[i], weight);
+            }
+            for (var i = Anatomy.BoneCount; i < Local.Length; i++)
+                Local[i] = Mix(Local[i], other.Local[i], weight);
+        }
+        else
+            for (var i = 0; i < Local.Length; i++)
+                if (Covers(mask, i))
+                    Local[i] = Mix(Local[i], other.Local[i], weight);
         if (Covers(mask, 0))
             Shift = Vector3.LerpUnclamped(Shift, other.Shift, weight);
     }
@@ -73,9 +90,20 @@ public sealed class Posture
     /// <summary>Adds another posture's departure from rest.</summary>
     internal void Add(Posture other, float weight, BoneMask mask)
     {
-        for (var i = 0; i < Local.Length; i++)
-            if (Covers(mask, i))
+        if (IsPartial)
+        {
+            for (var bits = (mask & Solving).Bits; bits != 0; bits &= bits - 1)
+            {
+                var i = System.Numerics.BitOperations.TrailingZeroCount(bits);
                 Local[i] *= Mix(Quaternion.Identity, other.Local[i], weight);
+            }
+            for (var i = Anatomy.BoneCount; i < Local.Length; i++)
+                Local[i] *= Mix(Quaternion.Identity, other.Local[i], weight);
+        }
+        else
+            for (var i = 0; i < Local.Length; i++)
+                if (Covers(mask, i))
+                    Local[i] *= Mix(Quaternion.Identity, other.Local[i], weight);
         if (Covers(mask, 0))
             Shift += other.Shift * weight;
     }
@@ -86,16 +114,30 @@ public sealed class Posture
         var bones = Skeleton.Bones.AsSpan();
         _rotations[0] = Local[0];
         _positions[0] = bones[0].Offset + Shift * Skeleton.StrideScale;
-        for (var i = 1; i < bones.Length; i++)
+        if (IsPartial)
         {
-            ref readonly var bone = ref bones[i];
-            var hasParent = bone.Parent != Bone.NoParent;
-            _rotations[i] = hasParent ? _rotations[bone.Parent] * Local[i] : Local[i];
-            _positions[i] = hasParent
-                ? _positions[bone.Parent] + Vector3.Transform(bone.Offset, _rotations[bone.Parent])
-                : bone.Offset;
+            // The bones above a bone come before it, so each is placed after its parent.
+            for (var above = Solving.Bits & ~1u; above != 0; above &= above - 1)
+                Place(bones, System.Numerics.BitOperations.TrailingZeroCount(above));
+            for (var i = Anatomy.BoneCount; i < bones.Length; i++)
+                Place(bones, i);
         }
+        else
+            for (var i = 1; i < bones.Length; i++)
+                Place(bones, i);
         return this;
+    }
+
+    private bool IsPartial => Solving != BoneMask.All && Skeleton.IsHumanoid;
+
+    private void Place(ReadOnlySpan<Bone> bones, int i)
+    {
+        ref readonly var bone = ref bones[i];
+        var hasParent = bone.Parent != Bone.NoParent;
+        _rotations[i] = hasParent ? _rotations[bone.Parent] * Local[i] : Local[i];
+        _positions[i] = hasParent
+            ? _positions[bone.Parent] + Vector3.Transform(bone.Offset, _rotations[bone.Parent])
+            : bone.Offset;
     }
 
     internal Quaternion ParentRotation(HumanBone bone) => _rotations[Skeleton.Bones[(int)bone].Parent];
@@ -116,6 +158,6 @@ public sealed class Posture
         return (mixed / mixed.Length()).AsQuaternion();
     }
 
-    private bool Covers(BoneMask mask, int bone) =>
-        !Skeleton.IsHumanoid || bone >= Anatomy.BoneCount || mask.Has((HumanBone)bone);
+    internal bool Covers(BoneMask mask, int bone) =>
+        !Skeleton.IsHumanoid || bone >= Anatomy.BoneCount || (mask & Solving).Has((HumanBone)bone);
 }
