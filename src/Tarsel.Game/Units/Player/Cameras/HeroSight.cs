@@ -33,6 +33,14 @@ public static class HeroSight
             GameLayers.Car
         );
 
+    /// <summary>The layers of figures, who fade all over when they stand across the line to him.</summary>
+    private static readonly LayerMask Figures = LayerMask.Of(
+        GameLayers.Enemy,
+        GameLayers.SkillUsing,
+        GameLayers.OutOfStage,
+        GameLayers.Pedestrian
+    );
+
     // Feet, knees, waist, chest and head, in shares of his height, and his shoulders to either side of the chest.
     private static readonly float[] Heights = [0.08f, 0.3f, 0.5f, 0.75f, 0.93f];
     private const float Shoulders = 0.75f;
@@ -86,7 +94,9 @@ public static class HeroSight
             // A camera inside something sees none of its faces, which all turn away from it.
             if (hit.Distance <= 0 || hit.Collider.Transform.IsWithin(hero.Transform))
                 continue;
-            seen *= line.Crosses(hit.Collider.Bounds, eye) ? line.Thinning(hit.Point, eye) : 0;
+            var bounds = hit.Collider.Bounds;
+            var isWhole = Figures.Contains(hit.Collider.Object.Layer) && line.StandsAcross(bounds, eye);
+            seen *= line.Crosses(bounds, eye) ? line.Thinning(hit.Point, eye, isWhole) : 0;
             if (seen < LeastSeen)
                 return hit.Collider;
         }
