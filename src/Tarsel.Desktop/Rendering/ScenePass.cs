@@ -189,11 +189,12 @@ internal sealed class ScenePass(
         && sight.Crosses(renderer.Bounds, _eye);
 
     /// <summary>
-    /// A foe, the boss or a passer-by standing across the line to the hero fades all over, as the hero's outline does
-    /// through scenery: thinned round the line alone, the limbs off it still hid him.
+    /// A foe, the boss or a passer-by standing across the line to the hero fades all over: thinned round the line
+    /// alone, the limbs off it still hid him. Where he stands is his figure as modelled; the room left for any pose
+    /// reaches metres round him, and faded a cook beside the hero in a talk.
     /// </summary>
     private bool FadesWhole(Renderer renderer) =>
-        renderer is SkinnedRenderer && _sight is { } sight && sight.StandsAcross(renderer.Bounds, _eye);
+        renderer is SkinnedRenderer skin && _sight is { } sight && sight.StandsAcross(skin.Standing, _eye);
 
     private static bool MayBeOutOfSun(in Sighting sighting, Material material, Quality quality) =>
         sighting.Distance < OutOfSunDistance
