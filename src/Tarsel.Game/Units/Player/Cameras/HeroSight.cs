@@ -69,9 +69,12 @@ public static class HeroSight
     {
         var (body, line) = (hero.Body, LineTo(hero));
         var across = Vector3.Cross(Vector3.Up, body.Position - eye).Flat.Normalized * body.Radius;
+        // His front as the eye sees it, not his middle: a foe pressed into him, behind his front, is hidden by him.
+        var toEye = (eye - body.Position).Flat;
+        var front = toEye.LengthSquared() > 1e-6f ? toEye.Normalized * (body.Radius * 0.8f) : Vector3.Zero;
         foreach (var share in Heights)
         {
-            var point = body.Position + Vector3.Up * (body.Height * share);
+            var point = body.Position + front + Vector3.Up * (body.Height * share);
             if (HiderOf(hero, point, eye, line) is { } by)
                 return (point, by);
             if (share != Shoulders)
