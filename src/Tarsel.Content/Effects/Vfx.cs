@@ -11,24 +11,25 @@ namespace Tarsel.Content.Effects;
 /// <summary>Every visual effect of the game. Adding a field here puts it in the dictionary.</summary>
 public static class Vfx
 {
-    // Blows.
+    // Blows. The bursts are drawn over everything, so that a blow on a foe behind the hero shows; as wide as a man
+    // or more, they hid the hero's chest, or all of him, at each blow. A blow's burst is under half his height now.
     public static readonly Effect Hit = new(
         SpawnerConstants.HitEffect,
         Strokes.Ring(Flash, 1.3f, 0.2f),
         Sparks(Amber, 12, reach: 1.2f),
-        Stamp(Burst, Amber, 1.25f)
+        Stamp(Burst, Amber, 0.8f)
     );
     public static readonly Effect HeavyHit = new(
         "heavyHitEffect",
         Halo(Flame, 2.4f),
         Strokes.Ring(Flash, 2.6f, 0.3f),
         Sparks(Amber, 24, reach: 2.2f, 0.42f),
-        Stamp(Burst, Flame, 2.1f, 0.18f)
+        Stamp(Burst, Flame, 1.2f, 0.18f)
     );
     public static readonly Effect HeroHurt = new(
         "heroHurtEffect",
         Sparks(Harm, 12, reach: 1.1f),
-        Stamp(Burst, Harm, 1.25f)
+        Stamp(Burst, Harm, 0.8f)
     );
     public static readonly Effect Finisher = new(
         "finisherEffect",
@@ -36,7 +37,7 @@ public static class Vfx
         Strokes.Ring(Teal, 4.2f, 0.4f),
         Strokes.Ring(Amber, 2.8f, 0.35f).After(0.06f),
         Sparks(Flash, 32, reach: 3, 0.5f),
-        Stamp(Burst, Teal, 2.8f, 0.2f)
+        Stamp(Burst, Teal, 1.5f, 0.2f)
     );
     public static readonly Effect Block = new(
         SpawnerConstants.DefendEffect,

@@ -77,6 +77,7 @@ internal static class ConversationLayouts
             PortraitInset = 20,
             TextInset = 36,
             Answers = answers,
+            AnswerRow = Placing.NodeOf(row),
             NextControls = Next,
             AnswerControls = Answers,
             PlayerColor = Hue.Teal,

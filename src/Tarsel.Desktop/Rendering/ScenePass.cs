@@ -115,6 +115,7 @@ internal sealed class ScenePass(
         var coat = new Coat(sighting, material, renderer.PropertiesIfAny, highlight)
         {
             ClearsSight = ClearsSight(renderer, turn),
+            FadesWhole = FadesWhole(renderer),
         };
         if (highlight is { SeeThrough: true })
         {
@@ -140,7 +141,14 @@ internal sealed class ScenePass(
                 continue;
             var own = TurnOf(renderer, pass.Material);
             own = own > turn ? own : turn;
-            Add(own, new(sighting, pass.Material, pass.Properties, null) { ClearsSight = ClearsSight(renderer, own) });
+            Add(
+                own,
+                new(sighting, pass.Material, pass.Properties, null)
+                {
+                    ClearsSight = ClearsSight(renderer, own),
+                    FadesWhole = FadesWhole(renderer),
+                }
+            );
         }
     }
 
@@ -179,6 +187,14 @@ internal sealed class ScenePass(
         && turn is Turn.Solid or Turn.Ground or Turn.Blended
         && !sight.Keeps(renderer)
         && sight.Crosses(renderer.Bounds, _eye);
+
+    /// <summary>
+    /// A foe, the boss or a passer-by standing across the line to the hero fades all over: thinned round the line
+    /// alone, the limbs off it still hid him. Where he stands is his figure as modelled; the room left for any pose
+    /// reaches metres round him, and faded a cook beside the hero in a talk.
+    /// </summary>
+    private bool FadesWhole(Renderer renderer) =>
+        renderer is SkinnedRenderer skin && _sight is { } sight && sight.StandsAcross(skin.Standing, _eye);
 
     private static bool MayBeOutOfSun(in Sighting sighting, Material material, Quality quality) =>
         sighting.Distance < OutOfSunDistance
@@ -347,7 +363,10 @@ internal sealed class ScenePass(
         if (coat is { ClearsSight: true, Role: ShaderFeatures.None or ShaderFeatures.Outline } && _sight is { } sight)
         {
             program.Set("uSight", new Vector4(sight.Point, sight.Radius));
-            program.Set("uSightSpan", new Vector4(sight.Reach, MathF.Max(sight.Floor, -1e6f), 0, 0));
+            program.Set(
+                "uSightSpan",
+                new Vector4(sight.Reach, MathF.Max(sight.Floor, -1e6f), coat.FadesWhole ? 1 : 0, 0)
+            );
         }
         program.Apply(coat.Properties);
         if (coat.IndexCount > 0)
@@ -464,5 +483,8 @@ internal sealed class ScenePass(
         public int IndexCount { get; init; }
         public bool IsOutOfSun { get; init; }
         public bool ClearsSight { get; init; }
+
+        /// <summary>Thins all over before the point kept in sight, not only round the line to it.</summary>
+        public bool FadesWhole { get; init; }
     }
 }

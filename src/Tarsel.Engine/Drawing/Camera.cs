@@ -133,16 +133,35 @@ public readonly record struct SightLine(
     public bool Crosses(in Bounds box, Vector3 eye) =>
         box.Max.Y > Floor
         && (
-            Crosses(box, eye, Point)
+            Crosses(box, eye, Point, Radius)
             || Reach > 0
-                && (Crosses(box, eye, Point + Vector3.Up * Reach) || Crosses(box, eye, Point - Vector3.Up * Reach))
+                && (
+                    Crosses(box, eye, Point + Vector3.Up * Reach, Radius)
+                    || Crosses(box, eye, Point - Vector3.Up * Reach, Radius)
+                )
+        );
+
+    /// <summary>
+    /// Whether a box itself stands on the lines from the eye to the point and its span. A figure that does fades all
+    /// over, not only round the line: a foe or a passer-by before the hero would otherwise keep the arm, the head or
+    /// the legs that stand off the line, and hide him with them.
+    /// </summary>
+    public bool StandsAcross(in Bounds box, Vector3 eye) =>
+        box.Max.Y > Floor
+        && (
+            Crosses(box, eye, Point, 0)
+            || Reach > 0
+                && (
+                    Crosses(box, eye, Point + Vector3.Up * Reach, 0) || Crosses(box, eye, Point - Vector3.Up * Reach, 0)
+                )
         );
 
     /// <summary>
     /// The share of a thing's pixels at this point that the picture leaves out, so that the figure shows through: as
-    /// the drawing works it out, none away from the line and at most four in five on it.
+    /// the drawing works it out, none away from the line and at most four in five on it; for a figure standing across
+    /// it (<paramref name="isWhole"/>), four in five wherever he stands before the point.
     /// </summary>
-    public float Thinning(Vector3 position, Vector3 eye)
+    public float Thinning(Vector3 position, Vector3 eye, bool isWhole = false)
     {
         var (toPoint, toHere) = (Point - eye, position - eye);
         var metres = MathF.Max(toPoint.Length(), 1e-3f);
@@ -153,16 +172,16 @@ public readonly record struct SightLine(
         var before = along < 0 ? 0 : Scalar.Clamp01((metres * (1 - along) - 0.05f) / 0.15f);
         var above = Scalar.Clamp01((position.Y - MathF.Max(Floor, -1e6f)) / 0.2f);
         var radius = Radius * Scalar.Lerp(0.3f, 1, along);
-        var near = Scalar.Clamp01((radius - off) / (0.45f * radius)) * above;
+        var near = (isWhole ? 1 : Scalar.Clamp01((radius - off) / (0.45f * radius))) * above;
         return MostThinning * before * near;
     }
 
     /// <summary>What is left of a thing on the line itself, so that it can still be made out.</summary>
     public const float MostThinning = 0.8f;
 
-    private bool Crosses(in Bounds box, Vector3 eye, Vector3 point)
+    private static bool Crosses(in Bounds box, Vector3 eye, Vector3 point, float margin)
     {
-        var (min, max) = (box.Min - new Vector3(Radius), box.Max + new Vector3(Radius));
+        var (min, max) = (box.Min - new Vector3(margin), box.Max + new Vector3(margin));
         var way = point - eye;
         var (enter, leave) = (0f, 1f);
         for (var axis = 0; axis < 3; axis++)

@@ -29,6 +29,9 @@ public sealed class SkinnedRenderer : MeshRenderer
             ? Vector3.Transform(Mesh.PositionOf(index), Mesh.Weights.Blend(index, Palette.SkinMatrices))
             : Vector3.Transform(Mesh.PositionOf(index), Transform.LocalToWorld);
 
+    /// <summary>The room the figure takes as modelled, without the room that <see cref="Renderer.Bounds"/> leaves for any pose.</summary>
+    public Bounds Standing => base.Measure();
+
     // Roomy enough for any pose, so that culling need not ask for it.
     protected override Bounds Measure()
     {

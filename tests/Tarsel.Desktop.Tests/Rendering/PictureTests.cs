@@ -630,6 +630,34 @@ public sealed class PictureTests : IDisposable
     }
 
     /// <summary>
+    /// A foe by the camera, standing across the line to the hero, used to thin only round the line, narrow by the eye:
+    /// his shoulder and his legs off it stayed solid and hid the hero's. He fades all over now, and a figure beside the
+    /// line, in the way of nothing, keeps his look, though the room a figure's bounds leave for any pose crosses it.
+    /// </summary>
+    [Fact]
+    public void A_figure_standing_across_the_line_fades_all_over_and_one_beside_it_keeps_its_look()
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var hero = Figure(new(0, 0, 4), new(20, 20, 0.2f), Green);
+        Figure(new(-1.2f, 0, -3), new(3, 2, 0.4f), Red);
+        var beside = Figure(new(1.5f, 0, 1), new(0.6f, 2, 0.4f), Red);
+        Vector3 shoulder = new(-1.8f, 0.3f, -3.2f),
+            aside = new(1.5f, 0, 0.8f);
+        Assert.True(beside.Bounds.Min.X < 0, "The figure's bounds leave no room for a pose.");
+        Vector3 unfaded;
+        using (var picture = _photographer.Take(followsLast: false))
+            unfaded = Mixed(picture, aside);
+
+        _camera.ClearSight = new SightLine(new(0, 0, 4), Radius: 1, hero.Transform);
+        using (var picture = _photographer.Take(followsLast: false))
+        {
+            var (seen, kept) = (Mixed(picture, shoulder), Mixed(picture, aside));
+            Assert.True(seen.Y > 0.6f, $"{seen.Y:P0} of what shows at the foe's shoulder, off the line, is the hero");
+            Assert.True(Vector3.Distance(kept, unfaded) < 0.01f, $"The figure beside went from {unfaded} to {kept}");
+        }
+    }
+
+    /// <summary>
     /// Standing just behind a bench or a roof's parapet, the hero used to lose his legs to it: it thins before his legs as
     /// a wall does before his chest, while the ground he stands on, right in front of him, is drawn whole.
     /// </summary>

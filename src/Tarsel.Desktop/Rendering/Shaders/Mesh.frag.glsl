@@ -1,6 +1,8 @@
 #ifdef CLEARS_SIGHT
 uniform vec4 uSight; // the point kept in sight, and how far round the line to it things thin
-uniform vec4 uSightSpan; // how far up and down from the point the line spreads, and the floor that never thins
+// How far up and down from the point the line spreads, the floor that never thins, and 1 for a figure standing across
+// the line, who thins all over before the point.
+uniform vec4 uSightSpan;
 
 // What stands between the eye and the figure loses more of its pixels the nearer the line to him it is, in an even
 // pattern, so that he shows through it from his feet to his head and the thing itself can still be made out.
@@ -17,7 +19,7 @@ void clearSight(vec3 position) {
     float above = saturate((position.y - uSightSpan.y) / 0.2);
     // Narrower by the eye, so that a wall alongside the camera keeps its face.
     float radius = uSight.w * mix(0.3, 1.0, saturate(along));
-    float near = saturate((radius - off) / (0.45 * radius)) * above;
+    float near = max(saturate((radius - off) / (0.45 * radius)), uSightSpan.z) * above;
     const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
     ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
     if (0.8 * before * near > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)

@@ -21,6 +21,7 @@ using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
@@ -191,6 +192,69 @@ public sealed class ConversationScreenTests
         ],
         ["a", "b"]
     );
+
+    /// <summary>
+    /// The line's band and the answers above it lie along the bottom of the screen, and came over the hero's feet
+    /// where he stood low in the picture: whichever of them would, goes to the top edge, and the band comes back down
+    /// once the bottom is clear.
+    /// </summary>
+    [Fact]
+    public void The_talks_line_and_answers_never_lie_over_the_heros_figure()
+    {
+        using var game = new TestGame();
+        game.RunUntil(() => game.IsLoggedIn, 60);
+        var view = (ThirdPersonCamera)game.Resolve<ICameraManager>().PlayerCamera;
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var talk = game.Resolve<IConversationService>()
+            .ShowConversation(Content.Missions.Story.PostageDue.Challenge.ConversationId);
+        var screen = Scenes.Find<ConversationScreenView>()!;
+
+        // From low down the view looks up at him, his feet at the bottom of the picture; from higher up he stands in
+        // its middle, clear of the bottom, where the band stays.
+        void Look(float pitch)
+        {
+            view.AxisRotations = view.AxisRotations with { Y = pitch };
+            game.Run(0.5f);
+            var (figure, band) = (FigureOnScreen(hero), RectNode.Of(screen.DialogPanel).ScreenRect);
+            Assert.False(band.Overlaps(figure), $"From {pitch} the line {band} lies over him at {figure}.");
+            if (screen.IsAsking)
+                Assert.False(
+                    screen.AnswerRow!.ScreenRect.Overlaps(figure),
+                    $"From {pitch} the answers {screen.AnswerRow.ScreenRect} lie over him at {figure}."
+                );
+            if (pitch >= 0.5f)
+                Assert.True(band.Max.Y < figure.Min.Y, $"From {pitch} the line {band} left the bottom.");
+        }
+
+        foreach (var pitch in (ReadOnlySpan<float>)[0, 0.5f, 0])
+            Look(pitch);
+        game.RunUntil(
+            () =>
+            {
+                if (!screen.IsTyping)
+                    game.Tap(Key.Space);
+                return screen.IsAsking;
+            },
+            30
+        );
+        foreach (var pitch in (ReadOnlySpan<float>)[0, 0.25f, 0.5f, 1])
+            Look(pitch);
+        Assert.False(talk.IsCompleted);
+    }
+
+    private static Rect FigureOnScreen(IUnit hero)
+    {
+        var camera = Camera.Main!;
+        var (body, aside) = (hero.Body, camera.Transform.Rotation * Vector3.Right * hero.Body.Radius);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var height in (ReadOnlySpan<float>)[0, body.Height])
+        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+        {
+            var seen = camera.WorldToScreen(body.Position + Vector3.Up * height + aside * side);
+            (min, max) = (Vector2.Min(min, new(seen.X, seen.Y)), Vector2.Max(max, new(seen.X, seen.Y)));
+        }
+        return Rect.Between(min, max);
+    }
 
     [Fact]
     public void An_answer_whose_picture_is_missing_stops_the_talk_where_the_choice_is_offered()

@@ -1,9 +1,11 @@
 using R3;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Widgets;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Game.UI.Screens.Conversations;
@@ -34,6 +36,9 @@ public sealed class ConversationScreenViewModel : ScreenViewModelBase
     public INotifyCommand<ConversationResponseShortAnswerData, int> SetShortAnswer { get; } =
         new NotifyCommand<ConversationResponseShortAnswerData, int>();
     public INotifyCommand<ConversationResponseData> ShowDialog { get; } = new NotifyCommand<ConversationResponseData>();
+
+    /// <summary>The figure that the line and the answers keep off: the hero's.</summary>
+    public ReactiveProperty<IUnit?> KeptInSight { get; } = new(null);
 }
 
 /// <summary>An answer: its button, its text and the key that chooses it.</summary>
@@ -62,6 +67,12 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     public required Button NextButton { get; init; }
     public required SceneObject NextHint { get; init; }
     public required IReadOnlyList<ShortAnswerButtonView> Answers { get; init; }
+
+    /// <summary>
+    /// The row the answers stand in, next to the line's band. Both are laid out along the bottom edge; where the hero's
+    /// figure would be under one of them, it goes to the top edge instead.
+    /// </summary>
+    public RectNode? AnswerRow { get; init; }
 
     /// <summary>The speaker's face: on the left for whoever the hero talks to, on the right for the hero.</summary>
     public required Image Portrait { get; init; }
@@ -120,6 +131,95 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         if (isListening)
             ListenToKeys();
         Type();
+        KeepOffTheHero();
+    }
+
+    private float? _bandLift;
+    private float _rowLift;
+    private bool _isBandAtTop;
+    private bool _areAnswersAcross;
+
+    /// <summary>
+    /// The line's band lies along the bottom, under the feet of those who talk; but the hero walks up to a talk, or
+    /// stands low in the picture, and there the band or the answers above it came over his legs. Whichever of them
+    /// would lie over his figure goes to the other edge of the screen, if he is clear of it there, and comes back when
+    /// the bottom is clear again.
+    /// </summary>
+    private void KeepOffTheHero()
+    {
+        var band = RectNode.Of(DialogPanel);
+        if (AnswerRow is not { } row || band.Parent is not { } root || root.Size.Y <= 0)
+            return;
+        if (_bandLift is null)
+            (_bandLift, _rowLift) = (band.AnchoredPosition.Y, row.AnchoredPosition.Y);
+        var figure = FigureOnScreen();
+        var (screen, scale) = (root.ScreenRect, root.ScreenRect.Height / root.Size.Y);
+        bool Covers(RectNode node, bool atTop, float lift) =>
+            figure is { } box && Placed(node.ScreenRect, screen, atTop, lift * scale).Overlaps(box);
+
+        // Where both edges would lie over him, the panel stays where it is rather than jump to and fro.
+        var bandLift = _bandLift.Value;
+        if (!Covers(band, false, bandLift))
+            _isBandAtTop = false;
+        else if (!Covers(band, true, bandLift))
+            _isBandAtTop = true;
+        Place(band, _isBandAtTop, bandLift);
+
+        // The answers stand next to the band, or at the other edge of the screen.
+        var (nearAtTop, acrossAtTop) = (_isBandAtTop, !_isBandAtTop);
+        if (!Answers.Any(answer => answer.Button.Object.IsActiveSelf) || !Covers(row, nearAtTop, _rowLift))
+            _areAnswersAcross = false;
+        else if (!Covers(row, acrossAtTop, bandLift))
+            _areAnswersAcross = true;
+        Place(row, _areAnswersAcross ? acrossAtTop : nearAtTop, _areAnswersAcross ? bandLift : _rowLift);
+    }
+
+    /// <summary>Where the hero's figure is drawn, feet to head and shoulder to shoulder, or none out of the picture.</summary>
+    private Rect? FigureOnScreen()
+    {
+        if (ViewModel.KeptInSight.Value is not { } hero || !hero.Body.Exists() || Camera.Main is not { } camera)
+            return null;
+        var body = hero.Body;
+        var aside = camera.Transform.Rotation * Vector3.Right * body.Radius;
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var height in (ReadOnlySpan<float>)[0, body.Height])
+        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+        {
+            var seen = camera.WorldToScreen(body.Position + Vector3.Up * height + aside * side);
+            if (seen.Z <= 0)
+                return null;
+            (min, max) = (Vector2.Min(min, new(seen.X, seen.Y)), Vector2.Max(max, new(seen.X, seen.Y)));
+        }
+        return Rect.Between(min, max);
+    }
+
+    /// <summary>Where a panel at this rectangle lies once it stands this far in from the bottom or the top edge.</summary>
+    private static Rect Placed(Rect now, Rect screen, bool atTop, float lift) =>
+        now with
+        {
+            Y = atTop ? screen.Y + screen.Height - lift - now.Height : screen.Y + lift,
+        };
+
+    private static void Place(RectNode node, bool atTop, float lift)
+    {
+        var edge = atTop ? 1f : 0f;
+        if (node.AnchorMin.Y == edge && node.AnchoredPosition.Y == (atTop ? -lift : lift))
+            return;
+        (node.AnchorMin, node.AnchorMax, node.Pivot) = (
+            node.AnchorMin with
+            {
+                Y = edge,
+            },
+            node.AnchorMax with
+            {
+                Y = edge,
+            },
+            node.Pivot with
+            {
+                Y = edge,
+            }
+        );
+        node.AnchoredPosition = node.AnchoredPosition with { Y = atTop ? -lift : lift };
     }
 
     private void ListenToKeys()

@@ -9,6 +9,7 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
@@ -26,7 +27,8 @@ public sealed class ConversationScreenViewMediator(
     SignalBus signals,
     IViewNavigationTrackingService tracking,
     IAssetDatabase assets,
-    IInputManager input
+    IInputManager input,
+    IPlayerProvider players
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
     /// <summary>
@@ -57,6 +59,7 @@ public sealed class ConversationScreenViewMediator(
         _conversation = conversations.GetConversation(provider.CurrentConversationId);
         // The last line of another conversation must not lead this one anywhere.
         _currentUnitResponse = null;
+        _viewModel.KeptInSight.Value = players.Player;
         _viewModel.Show.Execute(null);
         _isActive = true;
         _responses = _conversation.GetUnitResponses(_conversation.StartResponses);

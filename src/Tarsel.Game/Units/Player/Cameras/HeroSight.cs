@@ -33,6 +33,14 @@ public static class HeroSight
             GameLayers.Car
         );
 
+    /// <summary>The layers of figures, who fade all over when they stand across the line to him.</summary>
+    private static readonly LayerMask Figures = LayerMask.Of(
+        GameLayers.Enemy,
+        GameLayers.SkillUsing,
+        GameLayers.OutOfStage,
+        GameLayers.Pedestrian
+    );
+
     // Feet, knees, waist, chest and head, in shares of his height, and his shoulders to either side of the chest.
     private static readonly float[] Heights = [0.08f, 0.3f, 0.5f, 0.75f, 0.93f];
     private const float Shoulders = 0.75f;
@@ -61,9 +69,12 @@ public static class HeroSight
     {
         var (body, line) = (hero.Body, LineTo(hero));
         var across = Vector3.Cross(Vector3.Up, body.Position - eye).Flat.Normalized * body.Radius;
+        // His front as the eye sees it, not his middle: a foe pressed into him, behind his front, is hidden by him.
+        var toEye = (eye - body.Position).Flat;
+        var front = toEye.LengthSquared() > 1e-6f ? toEye.Normalized * (body.Radius * 0.8f) : Vector3.Zero;
         foreach (var share in Heights)
         {
-            var point = body.Position + Vector3.Up * (body.Height * share);
+            var point = body.Position + front + Vector3.Up * (body.Height * share);
             if (HiderOf(hero, point, eye, line) is { } by)
                 return (point, by);
             if (share != Shoulders)
@@ -86,7 +97,9 @@ public static class HeroSight
             // A camera inside something sees none of its faces, which all turn away from it.
             if (hit.Distance <= 0 || hit.Collider.Transform.IsWithin(hero.Transform))
                 continue;
-            seen *= line.Crosses(hit.Collider.Bounds, eye) ? line.Thinning(hit.Point, eye) : 0;
+            var bounds = hit.Collider.Bounds;
+            var isWhole = Figures.Contains(hit.Collider.Object.Layer) && line.StandsAcross(bounds, eye);
+            seen *= line.Crosses(bounds, eye) ? line.Thinning(hit.Point, eye, isWhole) : 0;
             if (seen < LeastSeen)
                 return hit.Collider;
         }
