@@ -8,10 +8,15 @@ namespace Tarsel.Content.Economy;
 /// <summary>How tough enemies are and what they drop: each kind's figures from the bestiary, grown with the campaign.</summary>
 internal static class EnemyTables
 {
-    /// <summary>A step after each boss, a little slower than the growth that the player's cash can buy.</summary>
+    /// <summary>
+    /// A step after each boss, a little slower than the growth that the player's cash can buy; gentler before the
+    /// first boss, while the player is still learning to fight.
+    /// </summary>
     private static readonly (int FromLevel, float Health, float Damage)[] Growth =
     [
-        (FromLevel: 1, Health: 1.0f, Damage: 1.0f),
+        // The first six missions' foes hit at seven tenths: a person in his first hour answers a danger sign a second
+        // late or not at all, and lost Toll Road twice, the roof and the pier at full strength.
+        (FromLevel: 1, Health: 1.0f, Damage: 0.7f),
         (FromLevel: 7, Health: 1.1f, Damage: 1.05f),
         (FromLevel: 13, Health: 1.2f, Damage: 1.15f),
         (FromLevel: 19, Health: 1.35f, Damage: 1.25f),

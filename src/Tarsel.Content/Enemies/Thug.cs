@@ -24,4 +24,17 @@ public static class Thug
                 Series = [MeleeAttacks.OneTwo, MeleeAttacks.Rush, MeleeAttacks.Kick],
             },
         };
+
+    /// <summary>
+    /// A thug of the first fights, who walks up to strike: the leaping punch from 4.5 m came at a newcomer from off the
+    /// screen while he turned to find the marker, and he lost the first 18 before he had seen a foe.
+    /// </summary>
+    public static UnitPreset OnFoot()
+    {
+        var thug = Bestiary.Of(EnemyIds.Thug);
+        return thug with
+        {
+            BehaviourConfig = thug.BehaviourConfig! with { Series = [MeleeAttacks.OneTwo, MeleeAttacks.Kick] },
+        };
+    }
 }

@@ -7,9 +7,10 @@ internal static class Turns
 {
     /// <summary>
     /// One at a time, for the first fights, with a long breath between turns: a newcomer who sees only the foe ahead of
-    /// him lost five health a second at the pier's ambush with 1.4 s, and was knocked out there and on the first roof.
+    /// him lost five health a second at the pier's ambush with 1.4 s, and was knocked out there and on the first roof;
+    /// with 2.8 s a person who answers a danger sign a second late was still knocked out at Toll Road.
     /// </summary>
-    public static readonly BrainConfig Gentle = Of(tokens: 1, brawlers: 1, shooters: 1, rest: 2.8f);
+    public static readonly BrainConfig Gentle = Of(tokens: 1, brawlers: 1, shooters: 1, rest: 3.6f);
 
     /// <summary>
     /// The pier's ambush, where a newcomer meets his first brute and mashes at him while the others come at his back:

@@ -45,6 +45,9 @@ public sealed class FightBot(Container game, InputDevices devices)
     /// <summary>The share of the way to a foe that one frame's move of the mouse goes, as the pilot's hand does.</summary>
     private const float LookEagerness = 0.1f;
 
+    /// <summary>Metres beside the hero's body that still hide a foe straight behind him from the camera.</summary>
+    private const float HeroBreadthToHide = 0.3f;
+
     private readonly IUnitFactory _units = game.Resolve<IUnitFactory>();
     private readonly IActiveEnemyProvider _enemies = game.Resolve<IActiveEnemyProvider>();
     private readonly ICameraManager _cameras = game.Resolve<ICameraManager>();
@@ -122,7 +125,28 @@ public sealed class FightBot(Container game, InputDevices devices)
         (enemy.Health.CurrentHp > 0 || enemy.HasAttribute(LaunchingUp))
         && _enemies.AliveEnemies.Contains(enemy)
         && hero.DistanceBetweenCenters(enemy) <= SightReach
-        && IsOnScreen(enemy);
+        && IsSeen(enemy);
+
+    /// <summary>
+    /// On the screen, and at the pace of one who reads only the picture, not hidden behind the hero himself: a foe
+    /// straight past him from the camera shows as a shoulder at most, and is not answered until he steps out.
+    /// </summary>
+    private bool IsSeen(IUnit enemy) => IsOnScreen(enemy) && !(SeesOnlyThePicture && IsBehindTheHero(enemy));
+
+    private bool IsBehindTheHero(IUnit enemy)
+    {
+        if (_units.Player.OrNull() is not { } hero)
+            return false;
+        var (toHero, toEnemy) = (Chest(hero) - Eye, Chest(enemy) - Eye);
+        if (toEnemy.Length() <= toHero.Length())
+            return false;
+        var cos = Vector3.Dot(toHero.Normalized, toEnemy.Normalized);
+        // Within the hero's own breadth, as the camera sees it, and a little more for his arms.
+        var hides = MathF.Atan2(hero.Body.Radius + HeroBreadthToHide, toHero.Length());
+        return cos >= MathF.Cos(hides);
+    }
+
+    private static Vector3 Chest(IUnit unit) => unit.Body.Position + Vector3.Up * unit.Body.Height * 0.6f;
 
     private float DegreesOffView(IUnit enemy) =>
         MathF.Abs(Scalar.DeltaAngle(_cameras.PlayerCamera.Forward.X0Y.Heading, (enemy.Body.Position - Eye).Heading));
@@ -193,6 +217,17 @@ public sealed class FightBot(Container game, InputDevices devices)
     {
         get => Pace.KeepsViewStill;
         set => Pace = Pace with { KeepsViewStill = value };
+    }
+
+    /// <summary>
+    /// A person who answers only what the picture shows: a foe out of it, or hidden behind the hero from the camera, is
+    /// neither turned to nor dodged until he is seen, whatever the alerts at the edge say; and his reaction runs from
+    /// the moment the danger sign shows on the foe, not from the last instant of the wind-up.
+    /// </summary>
+    public bool SeesOnlyThePicture
+    {
+        get => Pace.SeesOnlyThePicture;
+        set => Pace = Pace with { SeesOnlyThePicture = value };
     }
 
     /// <summary>
@@ -302,7 +337,7 @@ public sealed class FightBot(Container game, InputDevices devices)
         var alerted = Alerted();
         if ((Aim ?? LivePrey) is { } aim)
             TurnView(Scalar.DeltaAngle(_cameras.PlayerCamera.Forward.X0Y.Heading, (aim.Body.Position - Eye).Heading));
-        else if (alerted is not null)
+        else if (alerted is not null && !SeesOnlyThePicture)
         {
             var degrees = Scalar.DeltaAngle(
                 _cameras.PlayerCamera.Forward.X0Y.Heading,
@@ -368,15 +403,17 @@ public sealed class FightBot(Container game, InputDevices devices)
     // person takes twice as long to read that and turn to it.
     private bool IsSeenComing(IUnit enemy) =>
         ReactionSeconds <= 0
-        || IsOnScreen(enemy)
+        || IsSeen(enemy)
         || StrikesOnlyWhatItSees
+            && !SeesOnlyThePicture
             && _alertedSince.TryGetValue(enemy, out var since)
             && Time.Now - since >= 2 * ReactionSeconds;
 
     private IUnit? SeenAttacker()
     {
+        var warned = SeesOnlyThePicture ? UnitUtils.MinimalThreat : DodgeThreat;
         var attacker = _enemies.AliveEnemies.FirstOrDefault(enemy =>
-            enemy.State.Threat >= DodgeThreat && IsSeenComing(enemy)
+            enemy.State.Threat >= warned && IsSeenComing(enemy)
         );
         if (attacker != _threat)
         {
@@ -442,7 +479,7 @@ public sealed class FightBot(Container game, InputDevices devices)
             return;
         if (target != _foe)
             (_foe, _foundAt) = (target, Time.Now);
-        if (StrikesOnlyWhatItSees && (!IsOnScreen(target) || Time.Now - _foundAt < SecondsToFindAFoe))
+        if (StrikesOnlyWhatItSees && (!IsSeen(target) || Time.Now - _foundAt < SecondsToFindAFoe))
             return;
         // Whoever stands nearer would take the blow: the hero closes on the prey until the game picks him out.
         if (target == Prey && game.Resolve<ITargetSelector>().Target.CurrentValue != Prey)
@@ -525,7 +562,8 @@ public readonly record struct FightPace(
     float SecondsToFindAFoe,
     float BurstSeconds = 0,
     float PauseSeconds = 0,
-    bool KeepsViewStill = false
+    bool KeepsViewStill = false,
+    bool SeesOnlyThePicture = false
 )
 {
     /// <summary>
@@ -550,6 +588,16 @@ public readonly record struct FightPace(
 
     /// <summary>The slow person with his hand off the mouse: the view goes only where the game turns it.</summary>
     public static FightPace StillView => Slow with { KeepsViewStill = true };
+
+    /// <summary>
+    /// A person as the players were in their first hour: he answers a danger sign 1.2 s after it shows on the foe, and
+    /// only every other one; he sees only the picture, so a foe behind the camera or behind the hero hits him
+    /// unanswered until he comes into view, and the alerts at the edge turn nothing; he clicks about three times a
+    /// second in bursts of about 3 s, stands one to three seconds between them reading the screen, sends one blow in
+    /// three wide and takes two seconds to find each foe.
+    /// </summary>
+    public static FightPace Person =>
+        new(1.2f, 0.33f, 2, 3, 2, BurstSeconds: 3, PauseSeconds: 2, SeesOnlyThePicture: true);
 }
 
 /// <summary><c>game.FightUntil(() => fight.IsWon, seconds: 60);</c></summary>

@@ -48,13 +48,13 @@ public sealed class ThrowablesTests
                 hurt.Add(signal.Unit);
         });
 
-        // Up to the crate farthest from the tollmen, for a moment's peace to swing it round, a few steps towards a
-        // tollman, and a hold on the web.
+        // Up to the crate farthest from the tollmen, for a moment's peace to swing it round, a step or two towards a
+        // tollman, who walks up to strike, so that the crate stays in reach, and a hold on the web.
         var crate = crates.MaxBy(crate =>
             play.Enemies.Min(enemy => Vector3.Distance(enemy.Body.Position, crate.Transform.Position))
         )!;
         game.TryRunUntil(() => Steer(game, play.Hero, crate.Transform.Position) < 2.5f, seconds: 8);
-        for (var frame = 0; frame < 20 && play.Enemies.Count > 0; frame++)
+        for (var frame = 0; frame < 8 && play.Enemies.Count > 0; frame++)
         {
             Steer(game, play.Hero, Nearest(play).Body.Position);
             game.Step();

@@ -96,6 +96,12 @@ internal sealed class CampaignVerb : IVerb
                 "Fights as --slow with the mouse left alone: strikes only at the foe ahead of the view and dodges "
                 + "only a warning it sees on the screen.",
         };
+        var person = new Option<bool>("--person")
+        {
+            Description =
+                "Fights as a person in his first hour: a dodge 1.2 s after the danger sign shows and only every "
+                + "other one, nothing answered that is not in the picture, about three clicks a second in bursts.",
+        };
         var callbacks = new Option<bool>("--callbacks")
         {
             Description =
@@ -117,6 +123,7 @@ internal sealed class CampaignVerb : IVerb
             slow,
             still,
             stillView,
+            person,
         };
         command.SetAction(parsed =>
             parsed.GetValue(minutes) is > 0 and var played
@@ -135,7 +142,8 @@ internal sealed class CampaignVerb : IVerb
                     parsed.GetValue(profile),
                     parsed.GetValue(switching),
                     parsed.GetValue(callbacks),
-                    parsed.GetValue(still) ? FightPace.Still
+                    parsed.GetValue(person) ? FightPace.Person
+                        : parsed.GetValue(still) ? FightPace.Still
                         : parsed.GetValue(stillView) ? FightPace.StillView
                         : parsed.GetValue(slow) ? FightPace.Slow
                         : parsed.GetValue(newcomer) ? FightPace.Newcomer

@@ -1,7 +1,5 @@
-using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Missions.Authoring;
-using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Markers;
 using static Tarsel.Content.Economy.EnemyIds;
 
@@ -31,23 +29,12 @@ internal static class AirMail
                 // A thug and the bat first, then one more: a roof of five knocked the newcomer off its edge and out
                 // while the zip and the air combo were still new to him, and a roof of four still did.
                 return Brawls.Of(
-                    [set.Waiting(OnFoot(Thug), Enemies.Bestiary.Of(BatWielder)), set.RunningIn(11, 7, OnFoot(Thug))],
+                    [
+                        set.Waiting(Enemies.Thug.OnFoot(), Enemies.Bestiary.Of(BatWielder)),
+                        set.RunningIn(11, 7, Enemies.Thug.OnFoot()),
+                    ],
                     Enemies.Turns.Gentle
                 );
             }
         );
-
-    // The thugs of this first roof walk up to strike: the leaping punch from 4.5 m came at a newcomer from off the
-    // screen while he turned to find the marker, and he lost the first 18 before he had seen a foe.
-    private static UnitPreset OnFoot(UnitId kind)
-    {
-        var thug = Enemies.Bestiary.Of(kind);
-        return thug with
-        {
-            BehaviourConfig = thug.BehaviourConfig! with
-            {
-                Series = [Enemies.MeleeAttacks.OneTwo, Enemies.MeleeAttacks.Kick],
-            },
-        };
-    }
 }

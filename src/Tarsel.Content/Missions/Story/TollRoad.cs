@@ -22,10 +22,16 @@ internal static class TollRoad
                 set.Leave(ThrowableKind.Crate, 7.2f, -6, yaw: -10);
                 set.Leave(ThrowableKind.Barrel, 6.3f, -6.8f);
                 set.Leave(ThrowableKind.Crate, -6.8f, -6.5f, yaw: 40);
-                // Five, not seven: a newcomer who is still learning the combo and the dodge on this crossing was
-                // knocked out by the third group's overlap with the second, at the first try and again after it.
+                // Four, not seven: a newcomer who is still learning the combo and the dodge on this crossing was
+                // knocked out by the third group's overlap with the second, at the first try and again after it, and
+                // with five still by the second group's pair. Its thugs walk up to strike, without the leaping punch
+                // from 4.5 m that came at him from off the screen.
                 return Brawls.InStreet(
-                    [set.Waiting(Thug, Thug), set.RunningIn(-20, 0, Thug, Thug), set.RunningIn(20, 0, BatWielder)],
+                    [
+                        set.Waiting(Enemies.Thug.OnFoot(), Enemies.Thug.OnFoot()),
+                        set.RunningIn(-20, 0, Enemies.Thug.OnFoot()),
+                        set.RunningIn(20, 0, Enemies.Bestiary.Of(BatWielder)),
+                    ],
                     Enemies.Turns.Gentle
                 );
             }

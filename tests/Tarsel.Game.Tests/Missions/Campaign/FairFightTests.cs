@@ -124,6 +124,33 @@ public sealed class FairFightTests
         Assert.True(health.Downs == 0 && health.Lowest >= health.Full * 0.4f, health.ToString());
     }
 
+    /// <summary>
+    /// A person in his first hour: he answers a danger sign a second after it shows and only every other one, never
+    /// what is out of the picture or behind the hero, and clicks about three times a second in bursts with still spells
+    /// between them. He wins the first street fight, the roof and the pier on three seeds with no knock-out and two
+    /// fifths of his health to spare, as the players who lost Toll Road twice at the first try did not.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(2, 2)]
+    [InlineData(2, 3)]
+    [InlineData(3, 3)]
+    [InlineData(4, 2)]
+    public void A_person_at_his_own_pace_wins_the_first_street_fight_the_roof_and_the_pier_at_the_first_try(
+        int level,
+        int seed
+    )
+    {
+        using var play = new CampaignPlay(level, seed: seed);
+        play.Bot.Pace = FightPace.Person;
+        var health = new HeroHealthWatch(play);
+
+        play.Until(() => play.Level > level, seconds: 480);
+
+        Assert.True(health.Downs == 0 && health.Lowest >= health.Full * 0.4f, health.ToString());
+    }
+
     /// <summary>The hero's lowest health, his most, his knock-outs and who took how much, over a level.</summary>
     private sealed class HeroHealthWatch
     {

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Tests.UI;
@@ -94,11 +95,17 @@ public sealed class InterruptionTests
     public void A_mission_can_be_left_restarted_and_lost_at_any_moment(int level, Moment moment)
     {
         using var play = new CampaignPlay(level);
+        // The quick bot breaks off the first street fight's blows before they are wound up: the dodge lesson waits for
+        // one, which a slower player lets come.
+        if (moment is Moment.SlowedLesson)
+            play.Bot.Pace = FightPace.Slow;
         Reach(play, moment);
 
         play.Game.Tap(Key.Escape);
         play.Game.Run(0.5f);
         play.QuitAndReturn();
+        if (moment is Moment.SlowedLesson)
+            play.Bot.Pace = FightPace.Slow;
         Reach(play, moment);
         Assert.Equal(level, play.Level);
 
