@@ -485,43 +485,6 @@ public sealed class MarkerTests
         Assert.InRange((at / ellipse).Length(), 0.8f, 1.02f);
     }
 
-    // A foe behind the camera reads as behind: his alert stands on the lower half of the ellipse on his side, with
-    // the turn-round ring, whether he stands on the street or on a ledge over it, never over the hero's head where a
-    // player looks ahead for him.
-    [Trait("Speed", "Slow")]
-    [Theory]
-    [InlineData(4, -1, 0)]
-    [InlineData(4, 1, 0)]
-    [InlineData(12, 1, 0)]
-    [InlineData(3, -1, 6)]
-    [InlineData(10, 1, 9)]
-    public void A_foes_alert_behind_the_camera_stands_low_on_his_side_at_any_height(
-        float behind,
-        int side,
-        float height
-    )
-    {
-        using var game = new TestGame();
-        Screen.Resize(1280, 720);
-        var hero = HeroOf(game);
-        var foe = new SceneObject("Thug").Transform;
-        game.Signals.Fire(new ShowAlertSignal("Thug", foe, null, IndicatorType.EnemyAlert));
-        game.Step();
-        var marker = Assert.Single(Shown<IndicatorView>());
-        var camera = Camera.Main!;
-        var back = -Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
-        var right = Vector3.Normalize(camera.Transform.Right with { Y = 0 });
-
-        var ground = camera.Transform.Position with { Y = hero.Transform.Position.Y };
-        foe.Position = ground + back * behind + right * side * 2 + Vector3.UnitY * (1.7f + height);
-        game.Step(2);
-        var at = marker.Node.AnchoredPosition;
-        Assert.True(marker.Behind.IsActiveAndEnabled, $"No turn-round ring: the alert at {at}.");
-        Assert.Same(side < 0 ? marker.TurnLeft : marker.TurnRight, marker.Behind.Sprite);
-        Assert.True(at.Y < 0, $"The alert of a foe {behind} m behind the camera and {height} m up stands at {at}.");
-        Assert.Equal(side, MathF.Sign(at.X));
-    }
-
     private static Vector3 Project(IndicatorView marker, Camera camera, Vector3 point) =>
         (camera.WorldToViewport(point) - new Vector3(0.5f, 0.5f, 0)) * new Vector3(marker.Node.Parent!.Size, 1);
 

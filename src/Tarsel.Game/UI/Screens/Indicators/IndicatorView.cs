@@ -300,11 +300,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             Node.AnchoredPosition = new Vector2(hero.Center.X, height > 0 ? hero.Max.Y : hero.Min.Y);
             ArrowPivot.Angle = height > 0 ? 0 : -180;
         }
-        var isBehind = !isOverHero && point.Z < 0 && IsBehindTheView(camera, target.Position);
-        if (isBehind)
-            PointFromEdge(WayRound(camera, target.Position));
-        else if (!isOnScreen && !isOverHero)
+        else
             PointFromEdge(new Vector2(point.X, point.Y) * (point.Z < 0 ? -1 : 1));
+        var isBehind = !isOverHero && point.Z < 0 && IsBehindTheView(camera, target.Position);
         var showArrow = model.ShowArrow.Value;
         var isTurnShown = !isOnScreen && showArrow && isBehind;
         ArrowPivot.Object.SetActive(!isOnScreen && showArrow && !isBehind);
@@ -339,21 +337,6 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var forward = camera.Transform.Forward with { Y = 0 };
         var way = (target - camera.Transform.Position) with { Y = 0 };
         return Vector3.Dot(forward, way) < 0;
-    }
-
-    /// <summary>
-    /// Where a target behind lies, seen from over the camera: its side across and, always, the bottom half. Mirrored
-    /// through the middle, a target behind a camera that looks down at the hero came out on the top edge, over his
-    /// head, where a player reads "ahead", and a foe winding up there was looked for in the sky.
-    /// </summary>
-    private static Vector2 WayRound(Camera camera, Vector3 target)
-    {
-        var way = target - camera.Transform.Position;
-        var right = camera.Transform.Right with { Y = 0 };
-        var forward = camera.Transform.Forward with { Y = 0 };
-        var across = right.IsTiny ? 0 : Vector3.Dot(way, right.Normalized);
-        var along = forward.IsTiny ? -1 : Vector3.Dot(way, forward.Normalized);
-        return new Vector2(across, MathF.Min(along, -0.01f));
     }
 
     /// <summary>The way to turn to face a target behind: its side of the camera, the right when dead behind.</summary>
