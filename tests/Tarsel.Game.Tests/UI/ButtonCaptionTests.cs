@@ -17,7 +17,11 @@ public sealed class ButtonCaptionTests
         var (squad, players) = (game.Resolve<IHeroesSquadService>(), game.Resolve<IPlayerProvider>());
         Assert.Empty(new[] { "Swing", "Zip", "Shoot" }.Except(game.Texts));
 
-        (string Id, string[] Own)[] recruits = [("Zevi", ["Clap", "Stomp", "Throw"]), ("DeviZer", ["Blades", "Beam"])];
+        (string Id, string[] Own)[] recruits =
+        [
+            ("Zevi", ["Clap", "Stomp", "Throw"]),
+            ("DeviZer", ["Blades", "Beam", "Jump/hover"]),
+        ];
         foreach (var (id, own) in recruits)
         {
             var member = squad.Members.Single(member => member.CharacterId.Value == id);
