@@ -21,10 +21,13 @@ namespace Tarsel.Content.Missions.Roam;
 /// </summary>
 public static class Encounters
 {
-    /// <summary>Each trouble: its name, its pay, and how it is staged around its start point.</summary>
+    /// <summary>
+    /// Each trouble: its name, its pay, and how it is staged around its start point. The shakedown and the loan
+    /// collectors are the first that a newcomer meets near the market, so their crews are the smallest.
+    /// </summary>
     private static readonly (string Name, int Pay, Func<MissionSet, FightMissionConfig> Stage)[] Troubles =
     [
-        ("Shakedown", 60, set => Fight(set.Waiting(Crew(Thug, Thug, Thug)))),
+        ("Shakedown", 60, set => Fight(set.Waiting(Crew(Thug, Thug)))),
         (
             "CrateHeist",
             70,
@@ -36,7 +39,7 @@ public static class Encounters
                 return Fight(set.Waiting(Crew(Thug, BatWielder)), set.RunningIn(-16, 4, Thug, Thug));
             }
         ),
-        ("LoanCollectors", 80, set => Fight(set.Waiting(Crew(BatWielder, BatWielder)), set.RunningIn(14, -6, Thug))),
+        ("LoanCollectors", 80, set => Fight(set.Waiting(Crew(BatWielder, Thug)), set.RunningIn(14, -6, Thug))),
         (
             "BrokenWindows",
             70,
@@ -151,7 +154,7 @@ public static class Encounters
         new()
         {
             Waves = waves,
-            BotsBrainConfig = Enemies.Turns.Usual,
+            BotsBrainConfig = Enemies.Turns.Street,
             SetMusicThemeConfig = new(MusicTheme.Fight),
             CarMovementBlockAreaRadius = 24,
         };
