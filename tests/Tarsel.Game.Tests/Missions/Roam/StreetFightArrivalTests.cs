@@ -154,9 +154,9 @@ public sealed class StreetFightArrivalTests
 
     /// <summary>
     /// A person in his first hour, at his own pace (a danger sign answered a second late or not at all, nothing seen
-    /// that is out of the picture or behind the hero), walks up to each kind of street event the city sends him from
-    /// level 4 (the first that come up near the market are a shakedown and the loan collectors) and fights it out: he
-    /// wins it with no knock-out and two fifths of his health to spare.
+    /// that is out of the picture or behind the hero), walks up to the first street events the city sends him after
+    /// the fourth mission (near the market, a shakedown and the loan collectors) and fights each out: he wins it with
+    /// no knock-out and two fifths of his health to spare.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -166,10 +166,7 @@ public sealed class StreetFightArrivalTests
     [InlineData("LoanCollectors", 1)]
     [InlineData("LoanCollectors", 2)]
     [InlineData("LoanCollectors", 3)]
-    public void A_person_at_his_own_pace_wins_each_street_event_of_his_first_hour_with_health_to_spare(
-        string trouble,
-        int seed
-    )
+    public void A_person_at_his_own_pace_wins_the_first_street_events_with_health_to_spare(string trouble, int seed)
     {
         using var game = new TestGame(
             GameSetup.CampaignFrom(RoamingLevel) with
