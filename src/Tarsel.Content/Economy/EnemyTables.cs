@@ -17,7 +17,9 @@ internal static class EnemyTables
         // The first six missions' foes hit at seven tenths: a person in his first hour answers a danger sign a second
         // late or not at all, and lost Toll Road twice, the roof and the pier at full strength.
         (FromLevel: 1, Health: 1.0f, Damage: 0.7f),
-        (FromLevel: 7, Health: 1.1f, Damage: 1.05f),
+        // Then up in two smaller steps, not one jump to more than full strength at the first mission after them.
+        (FromLevel: 7, Health: 1.05f, Damage: 0.85f),
+        (FromLevel: 10, Health: 1.1f, Damage: 1.0f),
         (FromLevel: 13, Health: 1.2f, Damage: 1.15f),
         (FromLevel: 19, Health: 1.35f, Damage: 1.25f),
         (FromLevel: 25, Health: 1.5f, Damage: 1.35f),

@@ -18,6 +18,13 @@ internal static class Turns
     /// </summary>
     public static readonly BrainConfig Ambush = Of(tokens: 1, brawlers: 1, shooters: 1, rest: 3.4f);
 
+    /// <summary>
+    /// The street events, met between missions from the first hour on: one at a time, with a long breath, for the
+    /// hero lands in the middle of a crew that stands round him on every side, and a person who turns the view to find
+    /// the rest was knocked out at the first "!" with two of three thugs coming at him 1.6 s apart.
+    /// </summary>
+    public static readonly BrainConfig Street = Of(tokens: 1, brawlers: 1, shooters: 1, rest: 4.2f);
+
     /// <summary>A brawler and a shooter may overlap.</summary>
     public static readonly BrainConfig Usual = Of(tokens: 2, brawlers: 1, shooters: 1, rest: 1.6f);
 

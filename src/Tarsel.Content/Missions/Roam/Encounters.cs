@@ -21,10 +21,13 @@ namespace Tarsel.Content.Missions.Roam;
 /// </summary>
 public static class Encounters
 {
-    /// <summary>Each trouble: its name, its pay, and how it is staged around its start point.</summary>
+    /// <summary>
+    /// Each trouble: its name, its pay, and how it is staged around its start point. The shakedown and the loan
+    /// collectors are the first that a newcomer meets near the market, so their crews are the smallest.
+    /// </summary>
     private static readonly (string Name, int Pay, Func<MissionSet, FightMissionConfig> Stage)[] Troubles =
     [
-        ("Shakedown", 60, set => Fight(set.Waiting(Crew(Thug, Thug, Thug)))),
+        ("Shakedown", 60, set => Fight(set.Waiting(Crew(Thug, Thug)))),
         (
             "CrateHeist",
             70,
@@ -36,7 +39,7 @@ public static class Encounters
                 return Fight(set.Waiting(Crew(Thug, BatWielder)), set.RunningIn(-16, 4, Thug, Thug));
             }
         ),
-        ("LoanCollectors", 80, set => Fight(set.Waiting(Crew(BatWielder, BatWielder)), set.RunningIn(14, -6, Thug))),
+        ("LoanCollectors", 80, set => Fight(set.Waiting(Crew(BatWielder, Thug)), set.RunningIn(14, -6, Thug))),
         (
             "BrokenWindows",
             70,
@@ -124,14 +127,16 @@ public static class Encounters
 
     /// <summary>
     /// How the crew that stands round the "!" sees the street. They are busy with their own trouble, facing in at it,
-    /// so they see a hero only in front of them and from 20 m, which is about 17 m from the "!" for one who walks up
-    /// to it, and they tell those standing with them. Someone walking up sees the crew well before it sees him, and
+    /// so they see a hero only in the half of the street before them and from 20 m, which is about 17 m from the "!"
+    /// for one who walks up to it, and they tell those standing with them. A crew of two stands on either side of the
+    /// "!", so one of them has a hero coming from any way in front of him (with a narrower view, a hero coming up
+    /// square to the pair was seen by neither). Someone walking up sees the crew well before it sees him, and
     /// one who stops half a street off to look about is left alone. Those who run in later keep the usual eyes.
     /// </summary>
     private static readonly EnemyBehaviourConfiguration CrewSenses = Enemies.EnemyKit.Senses with
     {
         DetectionDistance = 20,
-        FieldOfView = 100,
+        FieldOfView = 180,
         NotifyAlliesDistance = 10,
     };
 
@@ -151,7 +156,7 @@ public static class Encounters
         new()
         {
             Waves = waves,
-            BotsBrainConfig = Enemies.Turns.Usual,
+            BotsBrainConfig = Enemies.Turns.Street,
             SetMusicThemeConfig = new(MusicTheme.Fight),
             CarMovementBlockAreaRadius = 24,
         };

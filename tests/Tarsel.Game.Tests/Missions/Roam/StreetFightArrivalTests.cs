@@ -1,6 +1,7 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.Roaming;
@@ -149,6 +150,79 @@ public sealed class StreetFightArrivalTests
 
         Assert.NotEqual(RoamingStage.Accepted, encounters.CurrentStage);
         Assert.True(noticed, $"Nobody of the crew took the hero {(hero.Body.Position - mark).Flat.Length():0} m off.");
+    }
+
+    /// <summary>
+    /// A person in his first hour, at his own pace (a danger sign answered a second late or not at all, nothing seen
+    /// that is out of the picture or behind the hero), walks up to the first street events the city sends him after
+    /// the fourth mission (near the market, a shakedown and the loan collectors) and fights each out: he wins it with
+    /// no knock-out and two fifths of his health to spare.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("Shakedown", 1)]
+    [InlineData("Shakedown", 2)]
+    [InlineData("Shakedown", 3)]
+    [InlineData("LoanCollectors", 1)]
+    [InlineData("LoanCollectors", 2)]
+    [InlineData("LoanCollectors", 3)]
+    public void A_person_at_his_own_pace_wins_the_first_street_events_with_health_to_spare(string trouble, int seed)
+    {
+        using var game = new TestGame(
+            GameSetup.CampaignFrom(RoamingLevel) with
+            {
+                Seed = seed,
+                Configure = config =>
+                {
+                    var rules = config.GameConfig.EncounterMissionConfig;
+                    rules.NewEncounterTimer = 2;
+                    rules.SkipConfig = [];
+                    return config;
+                },
+            }
+        );
+        var pilot = new Pilot(game);
+        var traveller = new Traveller(pilot);
+        // The city sends its troubles in its own order: those that are not this one are let go as they come.
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        game.RunUntil(() => encounters.CurrentMissionInfo is not null, 40);
+        for (var tries = 0; encounters.CurrentMissionInfo!.Name != $"Encounter{trouble}" && tries < 30; tries++)
+        {
+            var skipped = encounters.CurrentMissionInfo;
+            game.Resolve<IEncounterMissionService>().SkipCurrentMission(RoamingEndReason.SideMissionConflict);
+            game.RunUntil(() => encounters.CurrentMissionInfo is { } next && next != skipped, 60);
+        }
+        Assert.Equal($"Encounter{trouble}", encounters.CurrentMissionInfo.Name);
+        var points = game.Resolve<ISpawnPointsProvider>();
+        var mark = points.Get(encounters.CurrentMissionInfo!.MissionStartPoint).Position;
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var full = hero.Health.MaxHp;
+        var (lowest, downs) = (full, 0);
+        Dictionary<string, float> taken = [];
+        game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
+        {
+            if (hurt.Unit != hero)
+                return;
+            var who = hurt.Sender?.Object.Name ?? "?";
+            taken[who] = taken.GetValueOrDefault(who) + hurt.SubtractedHealth;
+            lowest = MathF.Min(lowest, hero.Health.CurrentHp);
+            if (hero.Health.CurrentHp <= 0)
+                downs++;
+        });
+
+        ComeUpTo(traveller, pilot, mark, StopsInSightAt);
+        traveller.TravelTo(mark, radius: 6, seconds: 30);
+        pilot.LetGo();
+        Assert.True(
+            game.TryRunUntil(() => encounters.IsTakenOn, 5),
+            $"{encounters.CurrentStage} with the hero {(hero.Body.Position - mark).Flat.Length():0} m from the marker"
+        );
+        game.FightUntil(() => !encounters.IsTakenOn, 300, FightPace.Person);
+
+        var told =
+            $"{trouble}: {encounters.CurrentStage}, knocked out {downs} times, down to {MathF.Max(lowest, 0):0} of {full:0}: "
+            + string.Join(", ", taken.Select(t => $"{t.Key} {t.Value}"));
+        Assert.True(downs == 0 && lowest >= full * 0.4f && !encounters.IsTakenOn, told);
     }
 
     /// <summary>Swung most of the way and the last hundred metres on foot, he stops this far short of the marker.</summary>
