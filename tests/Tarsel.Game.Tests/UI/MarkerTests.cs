@@ -365,6 +365,47 @@ public sealed class MarkerTests
         Assert.True(marker.Behind.IsActiveAndEnabled);
     }
 
+    // Looking up from a roof, a goal far ahead on the street below is off the bottom of the view. On the bottom edge
+    // with its arrow down it read as right under his feet; it stands out where it lies across, at his height, with
+    // its arrow down: over his head, as a goal ahead in sight does, where a close goal below never stands.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_goal_far_ahead_and_below_a_view_that_looks_up_stands_out_ahead_not_under_his_feet()
+    {
+        using var game = new TestGame();
+        var hero = HeroOf(game);
+        var target = new SceneObject("Goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
+        game.Devices.RightStick = Vector2.Up;
+        game.Run(1.5f);
+        game.Devices.RightStick = Vector2.Zero;
+        game.Step();
+        var marker = Assert.Single(Shown<IndicatorView>());
+        var camera = Camera.Main!;
+        Assert.True(camera.Transform.Forward.Y > 0.2f, $"The view does not look up ({camera.Transform.Forward}).");
+
+        var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        foreach (var (across, down) in new[] { (120f, 60f), (200f, 45f), (60f, 35f) })
+        {
+            target.Position = hero.Transform.Position + ahead * across - Vector3.UnitY * down;
+            game.Step(2);
+            var where = $"A goal {across} m ahead and {down} m down: the marker at {marker.Node.AnchoredPosition}";
+            Assert.False(marker.Node.Parent is null, where);
+            Assert.False(
+                WorldWidgetView<IndicatorViewModel>.IsOnCanvas(
+                    Project(marker, camera, target.Position),
+                    marker.Node.Parent!.Size
+                ),
+                $"{where} is in sight."
+            );
+            // Straight ahead, it stands over his head as a goal ahead in sight does, not on the bottom edge.
+            var head = CanvasPoint(marker, camera, hero.Transform.Position + Vector3.UnitY * 2.4f);
+            Assert.True(marker.Node.AnchoredPosition.Y > head.Y, $"{where}, his head at {head}.");
+            Assert.True(marker.Arrow.IsActiveAndEnabled && !marker.Behind.IsActiveAndEnabled, where);
+            Assert.Equal(180, MathF.Abs(marker.ArrowPivot.Angle), 1f);
+        }
+    }
+
     public enum Spot
     {
         InSight,
