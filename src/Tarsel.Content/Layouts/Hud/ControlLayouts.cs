@@ -101,6 +101,7 @@ public static class ControlLayouts
             SkillsViewVariants = [new(SkillsViewVariantName.New, root.Object.Add(buttons))],
             HeroSense = SenseButton(root),
             FightButtons = fighting.Object.Add(new AlphaGroup()),
+            OtherButtons = [moving.Object.Add(new AlphaGroup()), spare.Object.Add(new AlphaGroup())],
             Legend = Legend(root, out var perched).Object,
             PerchHint = perched,
             Joystick = stick,
