@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Layouts.Hud;
+using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
@@ -935,6 +936,33 @@ public sealed class MarkerTests
         popup.TryShow.Execute(null);
         game.Step();
         Assert.Null(popup.WebIndicator.Position);
+    }
+
+    // The zip point's marker stays on its point in the world; over a part of the HUD, such as the cash or a button
+    // that comes up where it is, it gives way so that the part reads, and it is back once the part has gone.
+    [Fact]
+    public void The_zip_points_marker_gives_way_to_a_part_of_the_hud_over_it()
+    {
+        using var game = new TestGame();
+        Screen.Resize(1280, 720);
+        var webs = game.Resolve<IWebPositionProvider>();
+        game.Devices.RightStick = Vector2.Down;
+        game.RunUntil(() => webs.HasZipPoint, 3);
+        game.Devices.RightStick = Vector2.Zero;
+        game.Run(0.3f);
+        var zip = Assert.Single(Shown<WebIndicatorView>());
+        var alpha = zip.Object.Get<AlphaGroup>()!;
+        Assert.Equal(1, alpha.Alpha, 0.01f);
+
+        var at = zip.Node.AnchoredPosition;
+        var part = zip.Node.Parent!.Box("Panel").Sized(160, 60).At(Align.Center, at.X, at.Y).With(new MarkerKeepOut());
+        game.Run(0.3f);
+        Assert.True(Vector2.Distance(at, zip.Node.AnchoredPosition) < 2, $"Moved to {zip.Node.AnchoredPosition}");
+        Assert.Equal(0, alpha.Alpha, 0.01f);
+
+        part.Object.SetActive(false);
+        game.Run(0.3f);
+        Assert.Equal(1, alpha.Alpha, 0.01f);
     }
 
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;
