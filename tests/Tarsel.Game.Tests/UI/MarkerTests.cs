@@ -66,6 +66,7 @@ public sealed class MarkerTests
                 .Where(card => card.IsActiveAndEnabled)
                 .Select(card => ("squad card " + card.NameLabel.Term, card.Node)),
             ("cash", Scenes.Find<CashView>()!.Node),
+            ("sense button", Scenes.Find<HeroSenseInputView>()!.Node),
             (
                 "controls' legend",
                 Shown<LocalizedLabel>().Single(label => label.Term == "Hud/Action/Look").Node.Parent!.Parent!
@@ -78,6 +79,7 @@ public sealed class MarkerTests
             ),
         ];
         Assert.True(hud.Count > 7);
+        Assert.True(Scenes.Find<HeroSenseInputView>()!.IsActiveAndEnabled, "The sense button is not up.");
 
         for (var angle = 0; angle < 360; angle += 10)
         for (var rise = -30; rise <= 30; rise += 15)
