@@ -344,6 +344,34 @@ public sealed class DistrictExperienceNoticeTests
         Assert.True(shownFrames > 60, $"The card showed for {shownFrames} frames.");
     }
 
+    // A mission's name that comes while the card is up goes in the card's place under the radio: the card cannot go
+    // below it without covering the hero, so it fades aside while they meet, rather than being drawn over the name.
+    [Fact]
+    public void A_missions_name_that_comes_after_the_card_is_never_drawn_under_it()
+    {
+        using var game = OffTheStreets();
+        Screen.Resize(1280, 720);
+        game.Resolve<IGameMetricWriter>().WriteMetric(Mission);
+        var (view, card) = (Notice(), Notice().Popup);
+        var alpha = view.Object.Get<AlphaGroup>()!;
+        game.RunUntil(() => view.Object.IsActiveInHierarchy && alpha.Alpha >= 1, seconds: 3);
+        game.Resolve<IWindowProvider>()
+            .GetPopup<MissionsJournalPopupViewModel>()
+            .ShowRecord.Execute(new(null, Color.White, "Air Mail", 2));
+        game.Step();
+        var name = Scenes.Find<MissionsJournalPopupView>()!.MessagePanel.Node;
+        var (met, frames) = (0, 0);
+        for (var frame = 0; frame < 120 && name.Object.IsActiveInHierarchy; frame++, frames++)
+        {
+            game.Step();
+            if (frame < 15 || !card.ScreenRect.Overlaps(name.ScreenRect))
+                continue;
+            met++;
+            Assert.True(alpha.Alpha < 0.05f, $"The card at {card.ScreenRect} shows at {alpha.Alpha} over the name.");
+        }
+        Assert.True(met > 30, $"The card met the name for {met} of {frames} frames.");
+    }
+
     // The gain drops in at the card's right, beside the title, the bar and its count: however long the title runs in
     // a language, none of them lies under it.
     [Theory]

@@ -67,7 +67,8 @@ public sealed class HudTests
         game.Step();
         Assert.True(marker.Behind.IsActiveAndEnabled);
         Assert.False(marker.Arrow.IsActiveAndEnabled);
-        Assert.InRange(marker.Node.AnchoredPosition.X, 400, marker.Node.Parent!.Size.X / 2);
+        // On the right, left of the buttons and the sense button in the corner, which keep it out.
+        Assert.InRange(marker.Node.AnchoredPosition.X, 200, marker.Node.Parent!.Size.X / 2);
         // The turn sign is no small pointer: it goes round the whole marker.
         Rect sign = marker.Behind.Node.ScreenRect,
             disc = marker.Rim.Node.ScreenRect;

@@ -420,6 +420,35 @@ public sealed class SkillButtonTests
         Assert.DoesNotContain("Jump down", game.Texts);
     }
 
+    // A foe standing where the buttons are, at the bottom right of the picture, is seen through them; one elsewhere
+    // leaves them whole.
+    [Fact]
+    public void The_buttons_turn_see_through_over_a_foe_behind_them_and_stay_whole_over_the_street()
+    {
+        using var game = new TestGame();
+        Screen.Resize(1280, 720);
+        var fight = game.StartFight(new FightSetup { Distance = 6, EnableAI = false }, Thug.Preset());
+        game.Run(0.6f);
+        var view = Scenes.Find<InputPopupView>()!;
+        AlphaGroup[] rows = [view.FightButtons, .. view.OtherButtons];
+        Assert.All(rows, row => Assert.True(row.Alpha > 0.65f, $"{row.Node.Object.Name} at {row.Alpha}"));
+
+        // On the street where the ray through the middle of the fighting row meets it.
+        var camera = Tarsel.Engine.Drawing.Camera.Main!;
+        var ray = camera.ScreenToRay(view.FightButtons.Node.ScreenRect.Center);
+        Assert.True(ray.Direction.Y < 0);
+        var ground = fight.Hero.Body.Position.Y;
+        var behind = ray.At((ground - ray.Origin.Y) / ray.Direction.Y + 1);
+        var foe = fight.Add(Thug.Preset(), behind);
+        game.Run(0.6f);
+        var feet = camera.WorldToScreen(foe.Body.Position);
+        Assert.True(
+            view.FightButtons.Node.ScreenRect.Contains(new Vector2(feet.X, feet.Y)),
+            $"The foe's feet at {feet} are not behind the row at {view.FightButtons.Node.ScreenRect}."
+        );
+        Assert.True(view.FightButtons.Alpha <= 0.31f, $"The row over the foe at {view.FightButtons.Alpha}.");
+    }
+
     [Fact]
     public void A_finisher_a_point_short_looks_short_on_its_button_and_under_the_health_bar_until_it_can_be_used()
     {

@@ -3,7 +3,9 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Icons;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Composition.Configuration;
+using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Catalogue;
@@ -13,7 +15,7 @@ namespace Tarsel.Playtest.Shots;
 
 /// <summary>
 /// The skill buttons in a fight as their skills are spent: the finisher filling, full, out of reach and used, and the
-/// gadget's reel half emptied.
+/// gadget's reel half emptied; and a foe seen through the buttons he stands behind.
 /// </summary>
 internal sealed class ButtonShots : IShotSet
 {
@@ -47,6 +49,23 @@ internal sealed class ButtonShots : IShotSet
             ShootSparePower(studio, width, height);
         if (studio.Wants("ally"))
             ShootAlly(studio, width, height);
+        if (studio.Wants("foe-behind"))
+            ShootFoeBehind(studio, width, height);
+    }
+
+    /// <summary>A thug on the street right behind the fighting row, seen through it.</summary>
+    private static void ShootFoeBehind(Studio studio, int width, int height)
+    {
+        using var game = new HeadlessGame();
+        Screen.Resize(width, height);
+        var fight = game.StartFight(new FightSetup { Distance = 4, EnableAI = false }, Thug.Preset());
+        game.Run(0.6f);
+        var row = Scenes.Find<InputPopupView>()!.FightButtons.Node.ScreenRect;
+        var ray = Camera.Main!.ScreenToRay(row.Center);
+        var ground = fight.Hero.Body.Position.Y;
+        fight.Add(Thug.Preset(), ray.At((ground - ray.Origin.Y) / ray.Direction.Y + 1));
+        game.Run(0.8f);
+        studio.Shoot("foe-behind");
     }
 
     /// <summary>A full meter with the only foe beyond every finisher's reach: the button says to close in.</summary>

@@ -6,7 +6,8 @@ namespace Tarsel.Playtest.Shots;
 /// <summary>
 /// One goal round the hero, with the camera behind him: ahead, behind, off to the right, on a roof just ahead and
 /// just behind him, on the street under his roof, and on a roof far behind; the roof just ahead again after the
-/// camera has swung half round him; and a foe's alert beside a goal, both close below and behind.
+/// camera has swung half round him; a foe's alert beside a goal, both close below and behind; and a goal far ahead
+/// and below a view that looks up.
 /// </summary>
 internal sealed class MarkerWayShots : IShotSet
 {
@@ -46,5 +47,11 @@ internal sealed class MarkerWayShots : IShotSet
         game.Run(1);
         game.Devices.RightStick = Vector2.Zero;
         At(-5, 0, 12, "way-roof-just-ahead-camera-swung");
+        // Looking up from a roof at a goal far ahead on the street below: it stands out ahead with its arrow down.
+        game.Devices.RightStick = Vector2.Up;
+        game.Run(1.5f);
+        game.Devices.RightStick = Vector2.Zero;
+        heading = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        At(-150, 0, -45, "way-far-ahead-below-looking-up");
     }
 }

@@ -101,6 +101,7 @@ public static class ControlLayouts
             SkillsViewVariants = [new(SkillsViewVariantName.New, root.Object.Add(buttons))],
             HeroSense = SenseButton(root),
             FightButtons = fighting.Object.Add(new AlphaGroup()),
+            OtherButtons = [moving.Object.Add(new AlphaGroup()), spare.Object.Add(new AlphaGroup())],
             Legend = Legend(root, out var perched).Object,
             PerchHint = perched,
             Joystick = stick,
@@ -284,7 +285,11 @@ public static class ControlLayouts
 
     private static HeroSenseInputView SenseButton(RectNode root)
     {
-        var button = root.Box("SkillHeroSense").Sized(SlotWidth, SlotHeight).At(Align.BottomRight).Hidden();
+        var button = root.Box("SkillHeroSense")
+            .Sized(SlotWidth, SlotHeight)
+            .At(Align.BottomRight)
+            .With(new MarkerKeepOut())
+            .Hidden();
         var disc = button.Icon(Face, Disc).At(Align.Center, 0, 26);
         disc.Ring(Hue.Mist.WithAlpha(0.25f), Disc, 4);
         var icon = disc.Icon(Glyph.Eye, 38).At(Align.Center, 0, 4);

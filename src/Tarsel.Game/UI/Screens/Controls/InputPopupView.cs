@@ -1,3 +1,4 @@
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
 
@@ -9,6 +10,9 @@ public sealed class InputPopupView : PopupViewBase<InputPopupViewModel>
     private const float RestingAlpha = 0.7f;
     private const float FadeSeconds = 0.4f;
     private const float DisabledStickAlpha = 0.5f;
+
+    /// <summary>A row of buttons with a foe behind it: he shows through, and the buttons still read.</summary>
+    private const float SeeThroughAlpha = 0.3f;
 
     private InputPopupSkillsViewVariant? _currentSkillsViewVariant;
 
@@ -22,6 +26,9 @@ public sealed class InputPopupView : PopupViewBase<InputPopupViewModel>
 
     /// <summary>Steps back while there is nobody to fight.</summary>
     public required AlphaGroup FightButtons { get; init; }
+
+    /// <summary>The other rows of buttons, the movement row and the row of the other heroes' powers.</summary>
+    public required IReadOnlyList<AlphaGroup> OtherButtons { get; init; }
 
     /// <summary>Says how to move and look; it goes with the stick.</summary>
     public required SceneObject Legend { get; init; }
@@ -93,7 +100,31 @@ public sealed class InputPopupView : PopupViewBase<InputPopupViewModel>
         ViewModel.IsScreenTouched.Value = RotationJoystick.IsDrag;
         RotationJoystick.InputRotation = Vector2.Zero;
         var alpha = ViewModel.IsInBattle.Value ? 1 : RestingAlpha;
-        FightButtons.Alpha = Scalar.MoveTowards(FightButtons.Alpha, alpha, Time.UnscaledDelta / FadeSeconds);
+        Fade(FightButtons, alpha);
+        for (var i = 0; i < OtherButtons.Count; i++)
+            Fade(OtherButtons[i], 1);
+    }
+
+    // A foe, the boss or a gunman, standing behind the buttons in the corner of the screen is seen through them.
+    private void Fade(AlphaGroup row, float alpha)
+    {
+        if (IsAFoeBehind(row.Node.ScreenRect))
+            alpha = MathF.Min(alpha, SeeThroughAlpha);
+        row.Alpha = Scalar.MoveTowards(row.Alpha, alpha, Time.UnscaledDelta / FadeSeconds);
+    }
+
+    private bool IsAFoeBehind(Rect row)
+    {
+        if (Camera.Main is not { } camera || row.Width <= 0)
+            return false;
+        var points = ViewModel.FoePoints;
+        for (var i = 0; i < points.Count; i++)
+        {
+            var seen = camera.WorldToScreen(points[i]);
+            if (seen.Z > 0 && row.Contains(new Vector2(seen.X, seen.Y)))
+                return true;
+        }
+        return false;
     }
 
     private void Clear()

@@ -141,6 +141,7 @@ public sealed class InputPopupViewMediator(
                 && input.States.GetActionState(family).State is ButtonState.Press or ButtonState.Hold;
         _inputViewModel.IsInBattle.Value = _player?.State.InBattle.CurrentValue ?? false;
         _inputViewModel.IsPerched.Value = _player?.HasAttribute(UnitAttributesUtility.OnPillar) ?? false;
+        KeepFoesInSight();
         ShowFinisherReach();
         ShowGadgetAim();
         ShowPerformance();
@@ -382,6 +383,25 @@ public sealed class InputPopupViewMediator(
         return isShort
             ? (false, turnWouldDo ? OutOfReachWord.FaceAFoe : OutOfReachWord.CloseIn)
             : (null, OutOfReachWord.CloseIn);
+    }
+
+    /// <summary>From a foe's feet to the top of his head, in metres: the part of him the buttons must not hide.</summary>
+    private const float FoeHeight = 1.9f;
+
+    private void KeepFoesInSight()
+    {
+        var points = _inputViewModel.FoePoints;
+        points.Clear();
+        var alive = enemies.AliveEnemies;
+        for (var i = 0; i < alive.Count; i++)
+        {
+            if (!alive[i].Body.Exists())
+                continue;
+            var feet = alive[i].Body.Position;
+            points.Add(feet);
+            points.Add(feet + Vector3.UnitY * (FoeHeight / 2));
+            points.Add(feet + Vector3.UnitY * FoeHeight);
+        }
     }
 
     // Foes stand elsewhere in the city too, round a street event not yet taken on: only one within about the

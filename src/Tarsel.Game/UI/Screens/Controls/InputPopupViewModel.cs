@@ -52,6 +52,12 @@ public sealed class InputPopupViewModel : PopupViewModelBase
     /// <summary>The fighting buttons step back while there is nobody to fight.</summary>
     public ReactiveProperty<bool> IsInBattle { get; } = new();
 
+    /// <summary>
+    /// Where the living foes stand this frame, feet and head of each, in the world: a row of buttons with one of them
+    /// behind it turns see-through.
+    /// </summary>
+    public List<Vector3> FoePoints { get; } = [];
+
     /// <summary>The hero sits on a post, which the stick does not leave: the legend says that a jump does.</summary>
     public ReactiveProperty<bool> IsPerched { get; } = new();
 }

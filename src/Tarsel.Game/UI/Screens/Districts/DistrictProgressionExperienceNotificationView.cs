@@ -109,6 +109,13 @@ public sealed class DistrictProgressionExperienceNotificationView
     /// </summary>
     private const float HeroClearShare = 0.41f;
 
+    /// <summary>Seconds the card takes to fade aside, or back, while it cannot get clear of a newer part.</summary>
+    private const float AsideSeconds = 0.2f;
+
+    // The card's alpha as its slide has it, and how far it has faded aside for what came in its place after it.
+    private float _slideAlpha;
+    private float _aside;
+
     protected override void BindMembers(DistrictProgressionExperienceNotificationViewModel model, ViewBinder bind)
     {
         base.BindMembers(model, bind);
@@ -233,7 +240,7 @@ public sealed class DistrictProgressionExperienceNotificationView
     {
         if (float.IsNaN(_restY))
             (_restY, _wrapperRestY) = (Popup.AnchoredPosition.Y, ExperienceWrapper.AnchoredPosition.Y);
-        (_slideY, _drop) = (_restY, 0);
+        (_slideY, _drop, _slideAlpha, _aside) = (_restY, 0, 0, 0);
         Popup.AnchoredPosition = Popup.AnchoredPosition with { Y = _restY };
         ExperienceWrapper.AnchoredPosition = ExperienceWrapper.AnchoredPosition with { Y = _wrapperRestY };
     }
@@ -243,18 +250,23 @@ public sealed class DistrictProgressionExperienceNotificationView
 
     private void SlideCard(float y, float alpha)
     {
-        _slideY = y;
-        Slide(Popup, Group, y - _drop, alpha);
+        (_slideY, _slideAlpha) = (y, alpha);
+        Slide(Popup, Group, y - _drop, alpha * (1 - _aside));
     }
 
     // A radio line that comes while the card is up, or is up when it comes, keeps the card below it rather than under it.
+    // A mission's name or a boss's bar that comes after the card, where the card cannot go below it without covering
+    // the hero, has the place: the card fades aside while they meet and comes back once they no longer do.
     protected override void LateUpdate()
     {
         base.LateUpdate();
         if (!_isProgressActive)
             return;
-        _drop = Scalar.MoveTowards(_drop, MathF.Min(WantedDrop(), MostDrop()), DropSpeed * Time.UnscaledDelta);
+        var (wanted, most) = (WantedDrop(), MostDrop());
+        _drop = Scalar.MoveTowards(_drop, MathF.Min(wanted, most), DropSpeed * Time.UnscaledDelta);
         Popup.AnchoredPosition = Popup.AnchoredPosition with { Y = _slideY - _drop };
+        _aside = Scalar.MoveTowards(_aside, wanted > most ? 1 : 0, Time.UnscaledDelta / AsideSeconds);
+        Group.Alpha = _slideAlpha * (1 - _aside);
     }
 
     /// <summary>How far below its own place the card must go to cover no part of the HUD that keeps markers out.</summary>
