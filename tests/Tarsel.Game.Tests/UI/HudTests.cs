@@ -212,7 +212,7 @@ public sealed class HudTests
         game.Tap(Key.PadRight);
         Assert.Same(squad.Members[2], squad.SelectedMember);
         Assert.Equal(2, Shown<HeroSquadMemberView>().Count);
-        Assert.Contains("Jump", game.Texts);
+        Assert.Contains("Jump/hover", game.Texts);
 
         // A member added twice gets two cards, a removal takes the first, and one with no card takes nothing.
         var members = game.Resolve<IWindowModelsFactory>().Build<BattleScreenViewModel>().HeroSquadViewModel.Members;
