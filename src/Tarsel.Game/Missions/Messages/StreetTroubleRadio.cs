@@ -6,8 +6,9 @@ using Tarsel.Game.Missions.Roaming;
 namespace Tarsel.Game.Missions.Messages;
 
 /// <summary>
-/// Dispatch tells the hero of a street event as its marker goes up, and again when it is about to break up unmet, so
-/// that its clock is no secret.
+/// Dispatch tells the hero of a street event as its marker goes up, again when it is about to break up unmet, so
+/// that its clock is no secret, and once it has broken up: its "!" and its crew go all at once, and a hero on his way
+/// to it, or already trading blows with its crew short of the marker, would otherwise not know why.
 /// </summary>
 internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionService encounters)
     : IInitializable,
@@ -16,6 +17,7 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
 {
     public const string Shown = "Encounter/Shown";
     public const string Leaving = "Encounter/Leaving";
+    public const string BrokeUp = "Encounter/BrokeUp";
 
     /// <summary>Seconds of its wait left when the warning comes: enough to cross a block or two.</summary>
     public const float WarnedAt = 60;
@@ -43,5 +45,7 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
         _isWaiting = moved.Stage == RoamingStage.Shown;
         if (_isWaiting)
             signals.Say(Shown, LineSeconds);
+        else if (moved is { Stage: RoamingStage.Skipped, Reason: RoamingEndReason.Timeout })
+            signals.Say(BrokeUp, LineSeconds);
     }
 }

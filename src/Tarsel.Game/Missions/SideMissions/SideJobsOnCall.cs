@@ -24,6 +24,15 @@ internal sealed class SideJobsOnCall(
 {
     public const string WhatNext = "SideMission/WhatNext";
 
+    /// <summary>K asked for side jobs while the story has none to give.</summary>
+    public const string NoneNow = "SideMission/NoneNow";
+
+    /// <summary>K asked again with a job already taken: its giver waits under his marker.</summary>
+    public const string OneTaken = "SideMission/OneTaken";
+
+    /// <summary>A short answer to a key: long enough to read once.</summary>
+    public const float AnswerSeconds = 6;
+
     /// <summary>Long enough to read twice over.</summary>
     public const float WhatNextSeconds = 12;
 
@@ -70,10 +79,16 @@ internal sealed class SideJobsOnCall(
     private bool IsWaitingOnJobs =>
         offer.IsSideMissionChainActive && storage.Get().SideMissionProgress.CurrentMissionChainId is null;
 
-    // A chain already taken has its giver in the streets, and its marker shows the way.
+    // A chain already taken has its giver in the streets, and its marker shows the way. A key that brings nothing
+    // still answers: a press met with silence reads as a key that does not work.
     private void OnAsked(SideJobsAskedSignal _)
     {
         if (IsWaitingOnJobs)
             offer.TryOffer();
+        else
+            signals.Say(
+                storage.Get().SideMissionProgress.CurrentMissionChainId is null ? NoneNow : OneTaken,
+                AnswerSeconds
+            );
     }
 }

@@ -290,7 +290,7 @@ public sealed class EncounterTests
     /// <summary>A street event waits only so long: the radio says so as it goes up, and a minute before it goes.</summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void The_radio_tells_of_a_street_event_as_it_goes_up_and_a_minute_before_it_breaks_up()
+    public void The_radio_tells_of_a_street_event_as_it_goes_up_a_minute_before_it_breaks_up_and_as_it_does()
     {
         const float Wait = 75;
         using var game = Roaming(rules => rules.EncounterSkipTime = Wait);
@@ -303,6 +303,13 @@ public sealed class EncounterTests
         game.RunUntil(() => service.GetSkipEncounterTimer() < StreetTroubleRadio.WarnedAt - 0.5f, Wait);
         Assert.Equal(RoamingStage.Shown, encounters.CurrentStage);
         Assert.EndsWith(Localization.Current.Translate(StreetTroubleRadio.Leaving)!, Said());
+
+        // Its "!" and its crew go at once as the wait runs out, and dispatch says why.
+        var reports = Reports(game);
+        game.RunUntil(() => encounters.CurrentStage != RoamingStage.Shown, StreetTroubleRadio.WarnedAt + 5);
+        game.Run(0.5f);
+        Assert.Contains(reports, report => report is { Stage: RoamingStage.Skipped, Reason: RoamingEndReason.Timeout });
+        Assert.EndsWith(Localization.Current.Translate(StreetTroubleRadio.BrokeUp)!, Said() ?? "nothing on the radio");
     }
 
     private static string? Said() =>

@@ -9,6 +9,7 @@ using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
@@ -211,6 +212,27 @@ public sealed class SidePhaseTests
         play.Game.Tap(Key.K);
         play.Game.Run(1);
         Assert.False(IsOffering, "K offered the side jobs again with one already taken.");
+        Assert.Contains(radio, said => said.Message == SideJobsOnCall.OneTaken);
+    }
+
+    /// <summary>In the story's own time there are no side jobs to give, and K says so rather than nothing.</summary>
+    [Fact]
+    public void K_pressed_while_the_story_has_no_side_jobs_gets_an_answer()
+    {
+        using var play = new CampaignPlay(level: 2);
+        var freePlay = play.Game.Resolve<IFreePlayStatusProvider>();
+        play.Until(() => freePlay.IsFreePlay && play.IsPlayable, seconds: 30);
+        var radio = play.Game.Record<WalkieTalkieMessageSignal>();
+
+        play.Game.Tap(Key.K);
+        play.Game.Run(1);
+
+        Assert.False(IsOffering);
+        Assert.Contains(radio, said => said.Message == SideJobsOnCall.NoneNow);
+        Assert.True(
+            play.Game.TryRunUntil(() => play.Game.Texts.Any(text => text.Contains("No side jobs just now")), 5),
+            "K in the story's time brought no word on the screen."
+        );
     }
 
     private static void TurnDownAndWalkOn(CampaignPlay play)
