@@ -1,6 +1,8 @@
 using R3;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Maths;
+using Tarsel.Engine.Tweens;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
@@ -60,7 +62,15 @@ public sealed class HeroSquadMemberViewModel : ComponentViewModelBase
 /// <inheritdoc cref="HeroSquadMemberViewModel"/>
 public sealed class HeroSquadMemberView : ComponentViewBase<HeroSquadMemberViewModel>
 {
+    /// <summary>How big a card's key grows when a switch gives the card another number, before it settles back.</summary>
+    public const float RenumberedSwell = 1.7f;
+
+    /// <summary>How long the swollen key takes to settle, in real time.</summary>
+    public const float RenumberedSeconds = 0.9f;
+
     private HeroSquadMemberUltimate _ultimateState;
+    private bool _hasKeys;
+    private Sequence? _swell;
 
     public required Image BackgroundIcon { get; init; }
     public required LocalizedLabel NameLabel { get; init; }
@@ -88,7 +98,7 @@ public sealed class HeroSquadMemberView : ComponentViewBase<HeroSquadMemberViewM
         bind.Value(model.Health.Skip(1), Health.SetHealthImpact);
         bind.Value(model.AttackPower, UltimateView.SetFillProgress);
         bind.Value(model.Ultimate, ShowUltimate);
-        bind.Value(model.Keys, keys => (Badge.Key, Badge.PadKey) = keys);
+        bind.Value(model.Keys, ShowKeys);
     }
 
     protected override void OnBind() => SelectButton.Clicked += Select;
@@ -113,7 +123,33 @@ public sealed class HeroSquadMemberView : ComponentViewBase<HeroSquadMemberViewM
         Health.SetConfiguration(configuration);
     }
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _swell?.Kill();
+        _swell = null;
+        Badge.Transform.LocalScale = Vector3.One;
+    }
+
     private void Select() => ViewModel.TrySelect.Execute(ViewModel);
+
+    /// <summary>
+    /// The number keys go by the cards' order, which a switch changes: a card on show that gets another key swells it,
+    /// so that the player sees the new number before he reaches for the old one.
+    /// </summary>
+    private void ShowKeys((Key Key, Key PadKey) keys)
+    {
+        var isRenumbered = _hasKeys && keys.Key != Badge.Key && keys.Key != Key.None && Object.IsActiveInHierarchy;
+        (Badge.Key, Badge.PadKey, _hasKeys) = (keys.Key, keys.PadKey, true);
+        if (!isRenumbered)
+            return;
+        _swell?.Kill();
+        Badge.Transform.LocalScale = new Vector3(RenumberedSwell);
+        _swell = Tween
+            .Sequence()
+            .Append(Badge.Transform.TweenScale(1, RenumberedSeconds).WithEase(Ease.OutBack))
+            .Unscaled();
+    }
 
     private void ShowState(HeroSquadMemberState state)
     {
