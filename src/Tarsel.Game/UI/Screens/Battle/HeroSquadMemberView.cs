@@ -62,14 +62,17 @@ public sealed class HeroSquadMemberViewModel : ComponentViewModelBase
 /// <inheritdoc cref="HeroSquadMemberViewModel"/>
 public sealed class HeroSquadMemberView : ComponentViewBase<HeroSquadMemberViewModel>
 {
-    /// <summary>How big a card's key grows when a switch gives the card another number, before it settles back.</summary>
+    /// <summary>How big a card's key grows when a switch gives the card another number.</summary>
     public const float RenumberedSwell = 1.7f;
 
-    /// <summary>How long the swollen key takes to settle, in real time.</summary>
-    public const float RenumberedSeconds = 0.9f;
+    /// <summary>How long the key stays swollen, and then how long it takes to settle, in real time.</summary>
+    public const float RenumberedHold = 0.8f,
+        RenumberedSettle = 0.5f;
+
+    /// <summary>From the switch until the key is back to its size.</summary>
+    public const float RenumberedSeconds = RenumberedHold + RenumberedSettle;
 
     private HeroSquadMemberUltimate _ultimateState;
-    private bool _hasKeys;
     private Sequence? _swell;
 
     public required Image BackgroundIcon { get; init; }
@@ -134,20 +137,22 @@ public sealed class HeroSquadMemberView : ComponentViewBase<HeroSquadMemberViewM
     private void Select() => ViewModel.TrySelect.Execute(ViewModel);
 
     /// <summary>
-    /// The number keys go by the cards' order, which a switch changes: a card on show that gets another key swells it,
+    /// The number keys go by the cards' order, which a switch changes: a card on show that trades its key for another swells it,
     /// so that the player sees the new number before he reaches for the old one.
     /// </summary>
     private void ShowKeys((Key Key, Key PadKey) keys)
     {
-        var isRenumbered = _hasKeys && keys.Key != Badge.Key && keys.Key != Key.None && Object.IsActiveInHierarchy;
-        (Badge.Key, Badge.PadKey, _hasKeys) = (keys.Key, keys.PadKey, true);
+        var isRenumbered =
+            Badge.Key != Key.None && keys.Key != Badge.Key && keys.Key != Key.None && Object.IsActiveInHierarchy;
+        (Badge.Key, Badge.PadKey) = keys;
         if (!isRenumbered)
             return;
         _swell?.Kill();
         Badge.Transform.LocalScale = new Vector3(RenumberedSwell);
         _swell = Tween
             .Sequence()
-            .Append(Badge.Transform.TweenScale(1, RenumberedSeconds).WithEase(Ease.OutBack))
+            .AppendInterval(RenumberedHold)
+            .Append(Badge.Transform.TweenScale(1, RenumberedSettle).WithEase(Ease.InOutQuad))
             .Unscaled();
     }
 
