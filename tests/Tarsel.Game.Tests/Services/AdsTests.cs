@@ -125,7 +125,7 @@ public sealed class AdsTests
     [InlineData("StoreCase", "The tip is yours when the clock runs out.", "Skip, no tip")]
     [InlineData("HeroOpenSpeedUp_HeroScreen", "Your hero's boost lands when the clock runs out.", "Skip, no boost")]
     [InlineData("HeroBoxOpen", "The hero box opens when the clock runs out.", "Skip, keep it shut")]
-    [InlineData("HeroSkillOpen", "The next level is yours when the clock runs out.", "Skip, no level")]
+    [InlineData("HeroSkillOpen", "The skill is yours when the clock runs out.", "Skip, no skill")]
     [InlineData("InstantMoney", "The reward is yours when the clock runs out.", "Skip, no reward")]
     public void A_break_says_what_it_pays_for_and_its_button_what_it_costs(string placement, string body, string close)
     {

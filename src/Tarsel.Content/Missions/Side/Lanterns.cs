@@ -17,9 +17,11 @@ internal static class Lanterns
             Sites.Chinatown("Plaza2"),
             Note,
             [
+                // On the next square up: the cutters are found there, never standing round the crates as the
+                // note is read, where they would set on a hero still reading.
                 new(
                     "PaperLanterns",
-                    Sites.Chinatown("Plaza2").Point,
+                    Sites.Chinatown("Plaza1").Point,
                     IndicatorType.SideMissionFight,
                     set => Brawls.Of([set.Waiting(Thug, BatWielder, Thug)], Enemies.Turns.Usual)
                 ),

@@ -89,6 +89,27 @@ public sealed class SidePhaseTests
 
     [Trait("Speed", "Slow")]
     [Fact]
+    public void A_side_fight_opened_at_its_giver_leaves_the_hero_whole_through_its_radio_line_and_title()
+    {
+        // The lantern crates' note, read on the square: the job starts with the hero still standing by the crates.
+        using var play = InSidePhase(chains: ["Lanterns"], level: 16);
+        var started = play.Game.Record<SideMissionStartedSignal>();
+        play.Until(() => started.Count > 0, seconds: 240);
+        var full = play.Hero.Health.MaxHp;
+
+        // Left alone where the talk let go of him, through the dispatch line and the job's name.
+        play.Game.Run(8);
+
+        Assert.Equal("PaperLanterns", Assert.Single(started).Mission.Name);
+        Assert.True(
+            play.Hero.Health.CurrentHp >= full,
+            $"{play.Hero.Health.CurrentHp} of {full} eight seconds after the job started, nobody touched."
+        );
+        Assert.NotEmpty(play.Enemies);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
     public void The_last_kill_of_a_side_mission_ends_the_turn_and_no_choice_follows_the_phone_call()
     {
         // The sergeant's night shift opens with a street fight.
@@ -359,9 +380,9 @@ public sealed class SidePhaseTests
     private static bool IsOffering => Scenes.Find<SideMissionSelectionView>() is { Object.IsActiveInHierarchy: true };
 
     // The side missions' turn, entered as a campaign chain's end enters it: the flag, and then the next start.
-    private static CampaignPlay InSidePhase(IReadOnlyList<string>? chains = null)
+    private static CampaignPlay InSidePhase(IReadOnlyList<string>? chains = null, int level = 2)
     {
-        var play = new CampaignPlay(2);
+        var play = new CampaignPlay(level);
         play.Until(() => play.IsPlayable, seconds: 60);
         Change(play, state => state.MissionChainState.IsSideMissionChainActive = true);
         if (chains is not null)

@@ -104,6 +104,56 @@ public sealed class SquadSwitchTests
     }
 
     [Fact]
+    public void A_switch_that_gives_a_card_another_number_swells_its_key_and_leaves_the_others_be()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
+        game.Run(1);
+        var (squad, players) = (game.Resolve<IHeroesSquadService>(), game.Resolve<IPlayerProvider>());
+        Assert.True(squad.Members.Count >= 3);
+        var cards = Scenes.FindAll<HeroSquadMemberView>(includeInactive: true);
+        HeroSquadMemberView CardOf(int member) =>
+            cards.Single(card =>
+                card.ViewModel.Keys
+                == game.Resolve<IWindowModelsFactory>()
+                    .Build<BattleScreenViewModel>()
+                    .HeroSquadViewModel.Members[member]
+                    .Keys
+            );
+        float SwellOf(int member) => CardOf(member).Badge.Transform.LocalScale.X;
+        var (first, second) = (
+            Controls.Settings[InputActions.Squad[0]].Key,
+            Controls.Settings[InputActions.Squad[1]].Key
+        );
+        Assert.Equal(first, CardOf(1).Badge.Key);
+        Assert.Equal(second, CardOf(2).Badge.Key);
+
+        // With the second hero called in on 1, Skeener's card comes up on 1 and the third keeps his 2.
+        game.Tap(first);
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == squad.Members[1].CharacterId.Value, seconds: 1);
+        game.Step(2);
+        Assert.Equal(first, CardOf(0).Badge.Key);
+        Assert.Equal(second, CardOf(2).Badge.Key);
+        Assert.Equal(1, SwellOf(2), 0.01f);
+
+        // Called back on 1, the second hero's card comes up on 1 again: the third keeps his 2, still unswollen.
+        game.Tap(first);
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == squad.Members[0].CharacterId.Value, seconds: 1);
+        game.Step(2);
+        Assert.Equal(1, SwellOf(2), 0.01f);
+
+        // The third called in on 2: Skeener's card is back on the 1 it had, and the second hero's goes from 1 to 2.
+        game.Tap(second);
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == squad.Members[2].CharacterId.Value, seconds: 1);
+        game.Step(2);
+        Assert.Equal((first, second), (CardOf(0).Badge.Key, CardOf(1).Badge.Key));
+        Assert.True(SwellOf(1) > 1.2f, $"The card that went from 1 to 2 shows its key at {SwellOf(1):F2} of its size.");
+        Assert.Equal(1, SwellOf(0), 0.01f);
+        game.Run(HeroSquadMemberView.RenumberedSeconds + 0.2f);
+        Assert.Equal(1, SwellOf(1), 0.01f);
+    }
+
+    [Fact]
     public void A_hero_called_in_with_half_his_health_shows_it_at_once_on_the_heros_bar_with_no_hit_and_no_blink()
     {
         using var game = new TestGame(new() { Configure = Squads.WithRecruits });

@@ -1,6 +1,8 @@
 using R3;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Maths;
+using Tarsel.Engine.Tweens;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
@@ -60,7 +62,18 @@ public sealed class HeroSquadMemberViewModel : ComponentViewModelBase
 /// <inheritdoc cref="HeroSquadMemberViewModel"/>
 public sealed class HeroSquadMemberView : ComponentViewBase<HeroSquadMemberViewModel>
 {
+    /// <summary>How big a card's key grows when a switch gives the card another number.</summary>
+    public const float RenumberedSwell = 1.7f;
+
+    /// <summary>How long the key stays swollen, and then how long it takes to settle, in real time.</summary>
+    public const float RenumberedHold = 0.8f,
+        RenumberedSettle = 0.5f;
+
+    /// <summary>From the switch until the key is back to its size.</summary>
+    public const float RenumberedSeconds = RenumberedHold + RenumberedSettle;
+
     private HeroSquadMemberUltimate _ultimateState;
+    private Sequence? _swell;
 
     public required Image BackgroundIcon { get; init; }
     public required LocalizedLabel NameLabel { get; init; }
@@ -88,7 +101,7 @@ public sealed class HeroSquadMemberView : ComponentViewBase<HeroSquadMemberViewM
         bind.Value(model.Health.Skip(1), Health.SetHealthImpact);
         bind.Value(model.AttackPower, UltimateView.SetFillProgress);
         bind.Value(model.Ultimate, ShowUltimate);
-        bind.Value(model.Keys, keys => (Badge.Key, Badge.PadKey) = keys);
+        bind.Value(model.Keys, ShowKeys);
     }
 
     protected override void OnBind() => SelectButton.Clicked += Select;
@@ -113,7 +126,35 @@ public sealed class HeroSquadMemberView : ComponentViewBase<HeroSquadMemberViewM
         Health.SetConfiguration(configuration);
     }
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _swell?.Kill();
+        _swell = null;
+        Badge.Transform.LocalScale = Vector3.One;
+    }
+
     private void Select() => ViewModel.TrySelect.Execute(ViewModel);
+
+    /// <summary>
+    /// The number keys go by the cards' order, which a switch changes: a card on show that trades its key for another swells it,
+    /// so that the player sees the new number before he reaches for the old one.
+    /// </summary>
+    private void ShowKeys((Key Key, Key PadKey) keys)
+    {
+        var isRenumbered =
+            Badge.Key != Key.None && keys.Key != Badge.Key && keys.Key != Key.None && Object.IsActiveInHierarchy;
+        (Badge.Key, Badge.PadKey) = keys;
+        if (!isRenumbered)
+            return;
+        _swell?.Kill();
+        Badge.Transform.LocalScale = new Vector3(RenumberedSwell);
+        _swell = Tween
+            .Sequence()
+            .AppendInterval(RenumberedHold)
+            .Append(Badge.Transform.TweenScale(1, RenumberedSettle).WithEase(Ease.InOutQuad))
+            .Unscaled();
+    }
 
     private void ShowState(HeroSquadMemberState state)
     {
