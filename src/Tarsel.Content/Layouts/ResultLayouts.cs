@@ -20,33 +20,17 @@ public static class ResultLayouts
     public const string FailedTerm = "MissionComplete/Failed";
 
     /// <summary>Plays once: in, a hold long enough to read, out.</summary>
-    public static readonly PropClip Banner = Sweep("Banner", 2.6f);
-
-    /// <summary>
-    /// A loss is news the player did not see coming, as he does a win: he is looking at the clock or the road, and
-    /// often it comes out of a fade. Its banner holds longer.
-    /// </summary>
-    public static readonly PropClip LostBanner = Sweep("LostBanner", 4.5f);
-
-    private static PropClip Sweep(string name, float seconds) =>
-        PropClip
-            .Of(name, seconds)
-            .Number<AlphaGroup>(
-                "",
-                (group, alpha) => group.Alpha = alpha,
-                (0, 0),
-                (0.2f, 1),
-                (seconds - 0.3f, 1),
-                (seconds, 0)
-            )
-            .Position(
-                "Band",
-                (0, new Vector3(-1400, 0, 0)),
-                (0.35f, Vector3.Zero, Ease.OutBack),
-                (seconds - 0.3f, Vector3.Zero),
-                (seconds, new Vector3(1400, 0, 0), Ease.InQuad)
-            )
-            .Scale("Band/Line/Disc", (0, 0.4f), (0.3f, 0.4f), (0.6f, 1, Ease.OutBack));
+    public static readonly PropClip Banner = PropClip
+        .Of("Banner", 2.6f)
+        .Number<AlphaGroup>("", (group, alpha) => group.Alpha = alpha, (0, 0), (0.2f, 1), (2.3f, 1), (2.6f, 0))
+        .Position(
+            "Band",
+            (0, new Vector3(-1400, 0, 0)),
+            (0.35f, Vector3.Zero, Ease.OutBack),
+            (2.3f, Vector3.Zero),
+            (2.6f, new Vector3(1400, 0, 0), Ease.InQuad)
+        )
+        .Scale("Band/Line/Disc", (0, 0.4f), (0.3f, 0.4f), (0.6f, 1, Ease.OutBack));
 
     private static readonly BoxSprite Neutral = Plate.Slanted with { Fill = Hue.Night.WithAlpha(0.92f) };
     private static readonly BoxSprite Won = Plate.Slanted with
@@ -111,8 +95,7 @@ public static class ResultLayouts
         );
         return new MissionCompleteView
         {
-            Animation = root.Object.Add(new ClipPlayer(Banner, LostBanner) { UsesUnscaledTime = true }),
-            LostAnimation = LostBanner,
+            Animation = root.Object.Add(new ClipPlayer(Banner) { UsesUnscaledTime = true }),
             MissionIcon = icon,
             IconFrame = disc.Object,
             Background = background,

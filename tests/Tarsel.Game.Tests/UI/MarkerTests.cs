@@ -2,7 +2,6 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Layouts.Hud;
-using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
@@ -366,47 +365,6 @@ public sealed class MarkerTests
         target.Position = camera.Transform.Position - ahead * 30 - Vector3.UnitY * MathF.Sign(tilt) * 10;
         game.Step();
         Assert.True(marker.Behind.IsActiveAndEnabled);
-    }
-
-    // Looking up from a roof, a goal far ahead on the street below is off the bottom of the view. On the bottom edge
-    // with its arrow down it read as right under his feet; it stands out where it lies across, at his height, with
-    // its arrow down: over his head, as a goal ahead in sight does, where a close goal below never stands.
-    [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_goal_far_ahead_and_below_a_view_that_looks_up_stands_out_ahead_not_under_his_feet()
-    {
-        using var game = new TestGame();
-        var hero = HeroOf(game);
-        var target = new SceneObject("Goal").Transform;
-        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
-        game.Devices.RightStick = Vector2.Up;
-        game.Run(1.5f);
-        game.Devices.RightStick = Vector2.Zero;
-        game.Step();
-        var marker = Assert.Single(Shown<IndicatorView>());
-        var camera = Camera.Main!;
-        Assert.True(camera.Transform.Forward.Y > 0.2f, $"The view does not look up ({camera.Transform.Forward}).");
-
-        var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
-        foreach (var (across, down) in new[] { (120f, 60f), (200f, 45f), (60f, 35f) })
-        {
-            target.Position = hero.Transform.Position + ahead * across - Vector3.UnitY * down;
-            game.Step(2);
-            var where = $"A goal {across} m ahead and {down} m down: the marker at {marker.Node.AnchoredPosition}";
-            Assert.False(marker.Node.Parent is null, where);
-            Assert.False(
-                WorldWidgetView<IndicatorViewModel>.IsOnCanvas(
-                    Project(marker, camera, target.Position),
-                    marker.Node.Parent!.Size
-                ),
-                $"{where} is in sight."
-            );
-            // Straight ahead, it stands over his head as a goal ahead in sight does, not on the bottom edge.
-            var head = CanvasPoint(marker, camera, hero.Transform.Position + Vector3.UnitY * 2.4f);
-            Assert.True(marker.Node.AnchoredPosition.Y > head.Y, $"{where}, his head at {head}.");
-            Assert.True(marker.Arrow.IsActiveAndEnabled && !marker.Behind.IsActiveAndEnabled, where);
-            Assert.Equal(180, MathF.Abs(marker.ArrowPivot.Angle), 1f);
-        }
     }
 
     public enum Spot
@@ -901,33 +859,6 @@ public sealed class MarkerTests
         popup.TryShow.Execute(null);
         game.Step();
         Assert.Null(popup.WebIndicator.Position);
-    }
-
-    // The zip point's marker stays on its point in the world; over a part of the HUD, such as the cash or a button
-    // that comes up where it is, it gives way so that the part reads, and it is back once the part has gone.
-    [Fact]
-    public void The_zip_points_marker_gives_way_to_a_part_of_the_hud_over_it()
-    {
-        using var game = new TestGame();
-        Screen.Resize(1280, 720);
-        var webs = game.Resolve<IWebPositionProvider>();
-        game.Devices.RightStick = Vector2.Down;
-        game.RunUntil(() => webs.HasZipPoint, 3);
-        game.Devices.RightStick = Vector2.Zero;
-        game.Run(0.3f);
-        var zip = Assert.Single(Shown<WebIndicatorView>());
-        var alpha = zip.Object.Get<AlphaGroup>()!;
-        Assert.Equal(1, alpha.Alpha, 0.01f);
-
-        var at = zip.Node.AnchoredPosition;
-        var part = zip.Node.Parent!.Box("Panel").Sized(160, 60).At(Align.Center, at.X, at.Y).With(new MarkerKeepOut());
-        game.Run(0.3f);
-        Assert.True(Vector2.Distance(at, zip.Node.AnchoredPosition) < 2, $"Moved to {zip.Node.AnchoredPosition}");
-        Assert.Equal(0, alpha.Alpha, 0.01f);
-
-        part.Object.SetActive(false);
-        game.Run(0.3f);
-        Assert.Equal(1, alpha.Alpha, 0.01f);
     }
 
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;

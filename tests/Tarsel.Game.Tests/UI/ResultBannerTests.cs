@@ -51,10 +51,7 @@ public sealed class ResultBannerTests
         Assert.Same(banner.Background.FailedMaterial, banner.Background.BackgroundImage.Sprite);
         Assert.Equal(0, Voices(Sounds.MissionComplete));
 
-        // A loss is news: it stays to be taken in. Gone of itself, the banner is only reported hidden: the battle
-        // screen waits for the mission's follow-ups.
-        game.Run(4);
-        Assert.True(banner.IsActiveAndEnabled, "The failed banner went before a person could take it in.");
+        // Gone of itself, the banner is only reported hidden: the battle screen waits for the mission's follow-ups.
         game.RunUntil(() => !banner.IsActiveAndEnabled, ResultBannerSeconds + 0.2f);
         game.Run(0.5f);
         Assert.False(battle.IsActiveAndEnabled);
@@ -145,7 +142,7 @@ public sealed class ResultBannerTests
         Assert.Same(assets.GetSprite(new SpriteAssetId("PostBattleScreen_Portal_icon")), result.Icon.Value);
     }
 
-    private static float ResultBannerSeconds => Content.Layouts.ResultLayouts.LostBanner.Length;
+    private static float ResultBannerSeconds => Content.Layouts.ResultLayouts.Banner.Length;
 
     private static int Voices(Sound sound) =>
         Soundscape.Current.Playing.Count(source => sound.Clips.Contains(source.Clip));

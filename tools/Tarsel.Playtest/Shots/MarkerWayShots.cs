@@ -47,7 +47,7 @@ internal sealed class MarkerWayShots : IShotSet
         game.Run(1);
         game.Devices.RightStick = Vector2.Zero;
         At(-5, 0, 12, "way-roof-just-ahead-camera-swung");
-        // Looking up from a roof at a goal far ahead on the street below: it stands out ahead with its arrow down.
+        // Looking up from a roof at a goal far ahead on the street below: off the bottom, it keeps to the edge.
         game.Devices.RightStick = Vector2.Up;
         game.Run(1.5f);
         game.Devices.RightStick = Vector2.Zero;

@@ -124,9 +124,6 @@ public abstract class AbstractMovementState(IUnit unit) : IBaseState
         }
         if (!HasWalkableEnvironment(wall))
             return false;
-        // In the air with no key asking for a wall, only the stick held into it takes him onto it.
-        if (unit.HasAttribute(UnitAttributesUtility.OffGroundUnasked))
-            ignoreJoystick = false;
         if (!(ignoreJoystick || IsSteeringInto(wall, maxAngleToWall)))
         {
             _startWallRunDelay = 0;

@@ -204,40 +204,6 @@ public sealed class OtherHeroesTests
     }
 
     /// <summary>
-    /// Kevora's rise by a tall front lifts him and lets him glide down past it; no wall takes him unless the stick
-    /// steers him into it.
-    /// </summary>
-    [Trait("Speed", "Slow")]
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Winged_heros_rise_by_a_front_takes_the_wall_only_when_steered_into_it(bool steered)
-    {
-        using var runner = new Runner(AllyKits.Kevora);
-        var (foot, _) = Runner.Tower();
-        foreach (var (back, heading) in ((float, float)[])[(1.5f, 0), (3, 0), (2, 90)])
-        {
-            runner.Put(foot + Vector3.Back * back);
-            runner.LookTowards(heading);
-            // The rise's charge comes back.
-            runner.Game.Run(2.6f);
-            runner.Game.Tap(Key.E);
-            runner.Game.Run(1);
-            if (steered)
-            {
-                runner.LookTowards(0);
-                runner.Game.Devices.Press(Key.W);
-            }
-            var took = runner.Game.TryRunUntil(() => runner.Hero.State.IsWallRunning, seconds: 4);
-            runner.Game.Devices.Release(Key.W);
-            Assert.True(
-                took == steered,
-                $"{(took ? "Took" : "Missed")} the wall from {back} m at {heading}: {string.Join(", ", runner.States)}"
-            );
-        }
-    }
-
-    /// <summary>
     /// In slowed time the flight's lift is still a whole change of velocity each frame, and the wing trails show the
     /// speed he had coming into the frame.
     /// </summary>

@@ -286,7 +286,6 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var height = model.StandsByTheHero ? HeightFromHero(target.Position, out isClose) : 0;
         _heroArea = null;
         var isOverHero = false;
-        var isFarBelow = false;
         if (isOnScreen)
         {
             MoveTo(point);
@@ -301,17 +300,6 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             Node.AnchoredPosition = new Vector2(hero.Center.X, height > 0 ? hero.Max.Y : hero.Min.Y);
             ArrowPivot.Angle = height > 0 ? 0 : -180;
         }
-        else if (
-            !(point.Z < 0 && IsBehindTheView(camera, target.Position))
-            && FarBelowAhead(camera, target.Position) is { } level
-        )
-        {
-            // Out at its place across, at his height, pointing down: "ahead and lower", never "under your feet".
-            isFarBelow = true;
-            MoveTo(level);
-            KeepOffTheHero(camera);
-            ArrowPivot.Angle = -180;
-        }
         else
             PointFromEdge(new Vector2(point.X, point.Y) * (point.Z < 0 ? -1 : 1));
         var isBehind = !isOverHero && point.Z < 0 && IsBehindTheView(camera, target.Position);
@@ -324,10 +312,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         KeepClear(!isOnScreen && showArrow, isTurnShown);
         var isArrowBelow =
             !isOnScreen
-            && (
-                isFarBelow
-                || (isOverHero ? height < 0 : Node.AnchoredPosition.Y < -MathF.Abs(Node.AnchoredPosition.X) / 4)
-            );
+            && (isOverHero ? height < 0 : Node.AnchoredPosition.Y < -MathF.Abs(Node.AnchoredPosition.X) / 4);
         var figure = model.DistancePosition.Value;
         Figure.Node.AnchoredPosition = isArrowBelow ? -figure : figure;
         Icon.Enabled = isOnScreen || model.ShowIconOffscreen;
@@ -341,22 +326,6 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         if (alpha > 0)
             GameWorld.Current.Get<MarkerKeepOuts>().Take(_footprint);
         return _alpha = alpha;
-    }
-
-    /// <summary>
-    /// Where a goal far across and a storey or more under the hero would stand if it were at his height, while that
-    /// is in sight: off the bottom of a view that looks up, its marker on the bottom edge with its arrow down would
-    /// read as right under him, as a close goal below does.
-    /// </summary>
-    private Vector3? FarBelowAhead(Camera camera, Vector3 target)
-    {
-        if (ViewModel.PlayerTransform.Value is not { } player || !player.Object.Exists())
-            return null;
-        var way = target - player.Position;
-        if (way.Y > -Storey || new Vector2(way.X, way.Z).Length() <= CloseReach)
-            return null;
-        var level = Project(camera, target with { Y = player.Position.Y });
-        return IsOnScreen(level) ? level : null;
     }
 
     /// <summary>

@@ -83,15 +83,6 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
         return bestDistance < float.MaxValue ? best : fallback;
     }
 
-    /// <summary>Whether a widget of these half extents about this point, in screen pixels, lies over a part of the HUD.</summary>
-    public bool Covers(Vector2 center, Vector2 halfExtents)
-    {
-        foreach (var part in this)
-            if (Grown(part.Node.ScreenRect, halfExtents).Contains(center))
-                return true;
-        return false;
-    }
-
     private bool IsClear(Vector2 point)
     {
         foreach (var area in _areas)

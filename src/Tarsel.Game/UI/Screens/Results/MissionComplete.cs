@@ -27,9 +27,6 @@ public sealed record MissionCompleteSkin(MissionCompleteType Type, Sprite MainSp
 public sealed class MissionCompleteView : ScreenViewBase<MissionCompleteViewModel>
 {
     public required ClipPlayer Animation { get; init; }
-
-    /// <summary>Played in place of the animation's own clip for a lost mission.</summary>
-    public PropClip? LostAnimation { get; init; }
     public required Image MissionIcon { get; init; }
 
     /// <summary>What the icon sits in, which goes with it.</summary>
@@ -51,8 +48,7 @@ public sealed class MissionCompleteView : ScreenViewBase<MissionCompleteViewMode
     protected override void OnEnable()
     {
         base.OnEnable();
-        // A banner laid out with no model behind it yet plays as a win.
-        Play(ViewModel is { } model ? model.Type.Value : MissionCompleteType.Completed);
+        Animation.Play();
         StartRoutine(HideAtTheEnd());
     }
 
@@ -71,19 +67,8 @@ public sealed class MissionCompleteView : ScreenViewBase<MissionCompleteViewMode
         MissionIcon.Sprite = icon;
     }
 
-    // The result is set in the same call as the banner shows, after it: the clip starts again for it then.
-    private void Play(MissionCompleteType type)
-    {
-        if (type == MissionCompleteType.Failed && LostAnimation is { } lost)
-            Animation.Play(lost);
-        else
-            Animation.Play();
-    }
-
     private void ShowType(MissionCompleteType type)
     {
-        if (Object.IsActiveInHierarchy)
-            Play(type);
         Background.ShowType(type);
         MainText.Term = type == MissionCompleteType.Completed ? MainTextCompleteTerm : MainTextFailTerm;
         if (Skins.FirstOrDefault(skin => skin.Type == type) is not { } skin)

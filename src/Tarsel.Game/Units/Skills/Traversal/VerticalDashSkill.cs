@@ -46,12 +46,8 @@ internal sealed class VerticalDashSkill(IUnit unit, VerticalDashSkillModel data,
     {
         if (Data.UseHeight)
             UnitBody.Velocity = EntryVelocity;
-        if (Unit.State.IsOnGround)
-            return;
-        Unit.ApplyAttribute(UnitAttributesUtility.GlidingInAir);
-        // The key asked for the lift, not for the front beside him: the glide after it takes a wall only if steered in.
-        if (Data.UseHeight && Unit.IsPlayer())
-            Unit.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
+        if (!Unit.State.IsOnGround)
+            Unit.ApplyAttribute(UnitAttributesUtility.GlidingInAir);
     }
 
     private IEnumerator<Wait> Rise(float duration)
