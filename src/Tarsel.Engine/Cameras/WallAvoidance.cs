@@ -73,6 +73,8 @@ public sealed class WallAvoidance(LayerMask walls)
         var kept = KeptOff(focus, wanted, placed, nearest);
         if (!IsInWalls(kept, Radius))
             return Settled(focus, KeptOutOfInside(focus, kept, nearest), step, isRisen: false);
+        if (SteppedOff(focus, kept, nearest) is { } off)
+            return Settled(focus, KeptOutOfInside(focus, off, nearest), step, isRisen: false);
         var risen = Risen(focus, kept, nearest, SteepestRise, MostTurn) ?? Risen(focus, kept, nearest, Overhead, 0);
         return Settled(focus, KeptOutOfInside(focus, risen ?? kept, nearest), step, isRisen: risen is not null);
     }
@@ -146,6 +148,33 @@ public sealed class WallAvoidance(LayerMask walls)
         if (way.IsTiny || IsInWalls(eased) || Physics.Raycast(focus, way, out _, off.Length(), walls, Triggers.Ignore))
             (_rising, eased) = (0, point);
         return eased;
+    }
+
+    /// <summary>
+    /// Whether the camera stands off its own line round the focus, risen out of a wall or easing back from there, and
+    /// so must look at the focus from where it is.
+    /// </summary>
+    internal bool IsRisen => _rising > 0;
+
+    /// <summary>
+    /// Along a shop front at his side, his size back is in the wall only by the room the camera keeps. It steps out
+    /// of it sideways, still looking the way the player steers: turned round him to look back at him, the picture
+    /// would lean into the wall, and so would the way he walks.
+    /// </summary>
+    private Vector3? SteppedOff(Vector3 focus, Vector3 kept, float nearest)
+    {
+        var off = PushedOut(kept);
+        var shift = off - kept;
+        if (
+            shift.Length() > Radius
+            || MathF.Abs(shift.Y) > Gap
+            || Vector3.Distance(focus, off) < nearest - LeewayForWalls
+        )
+            return null;
+        var way = off - focus;
+        return IsInWalls(off) || Physics.Raycast(focus, way.Normalized, out _, way.Length(), walls, Triggers.Ignore)
+            ? null
+            : off;
     }
 
     /// <summary>

@@ -261,6 +261,35 @@ public sealed class CameraTests : WorldFixture
     private const float Size = 2;
 
     /// <summary>
+    /// A hero walking along a shop front, this far from it, with the view turned a little either way by the mouse: the
+    /// camera steps out of the front sideways and keeps the heading the player steers, which is the way he walks. Turned
+    /// round him to look back at him, it leaned into the front, and he drifted into the windows.
+    /// </summary>
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.35f)]
+    [InlineData(0.8f)]
+    public void Along_a_shop_front_the_view_keeps_the_heading_the_player_steers(float toFront)
+    {
+        Block(new(0, -0.5f, 0), new(400, 1, 400));
+        Block(new(-0.5f, 20, 0), new(1, 40, 400));
+        var camera = FreeLook();
+        camera.Orbits = [new(6, 1), new(2, 3.9f), new(0.5f, 3)];
+        camera.Walls = new WallAvoidance(LayerMask.Of(0)) { Nearest = 3.1f };
+
+        for (var frame = 0; frame < 240; frame++)
+        {
+            _hero.Position = new(toFront, 0, frame * 0.1f);
+            camera.Horizontal.Value = 6 * MathF.Sin(frame / 20f);
+            World.Step();
+            var turn = Scalar.DeltaAngle(camera.Horizontal.Value, camera.Transform.Forward.Heading);
+            Assert.True(MathF.Abs(turn) < 2, $"{toFront} m: {turn:0.0} degrees off at {Eye}, frame {frame}");
+            Assert.False(Physics.CheckSphere(Eye, 0.2f, LayerMask.Of(0)), $"{toFront} m: in the front at {Eye}");
+            Assert.True(Vector3.Distance(_hero.Position + Vector3.Up * 1.4f, Eye) >= 3, $"{toFront} m: near at {Eye}");
+        }
+    }
+
+    /// <summary>
     /// A kiosk 3 m across between a hero and the camera, 5 m behind him: it brings the camera in past it, as a wall
     /// does, to his size and no nearer. Where it stands nearer him than that, the camera stays back behind it and looks
     /// through; a post in the same place never brings it in.
