@@ -18,11 +18,15 @@ public static class Cameras
     // A side view shows the street from its ground up to above the roofs.
     private static readonly Vector2 Street = new(0, 120);
 
-    /// <summary>Walls push the camera in; posts and trees it only keeps out of, and looks through.</summary>
+    /// <summary>
+    /// Walls and broad street things (kiosks, shelters, barricades) push the camera in; posts and trees it only keeps
+    /// out of, and looks through.
+    /// </summary>
     private static WallAvoidance Walls(float nearest = 0) =>
         new(GameMasks.Solid)
         {
             Inside = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage),
+            Broad = LayerMask.Of(GameLayers.EnvironmentDecor),
             Nearest = nearest,
         };
 

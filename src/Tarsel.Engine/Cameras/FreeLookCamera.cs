@@ -79,7 +79,7 @@ public sealed class FreeLookCamera : VirtualCamera
         var shot = Facing(new CameraShot(wanted, heading, FieldOfView), focus);
         var placed = ClearOfWalls(wanted, Follow, step);
         return
-            Walls is { Nearest: > 0 } walls
+            Walls is { Nearest: > 0, IsRisen: true } walls
             && Vector3.Distance(placed, focus) >= walls.Nearest - 0.1f
             && Vector3.Angle(wanted - focus, placed - focus) > 1
             ? Facing(shot with { Position = placed }, focus)

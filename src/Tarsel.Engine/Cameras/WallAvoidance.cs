@@ -34,6 +34,14 @@ public sealed class WallAvoidance(LayerMask walls)
     public float ThinWidth { get; init; } = 1.2f;
 
     /// <summary>
+    /// Of those, the layers whose broad things (a kiosk, a shelter, a barricade) bring the camera in as a wall does, to
+    /// the target's size and no nearer: from behind one, it would fill the picture however it fades.
+    /// </summary>
+    public LayerMask Broad { get; init; }
+
+    private readonly RayHit[] _broadHits = new RayHit[8];
+
+    /// <summary>
     /// The nearest walls bring the camera to the focus: the target's own size, so that it never shows only a part of
     /// him. Closer, it stays back inside the walls and looks through them.
     /// </summary>
@@ -44,7 +52,10 @@ public sealed class WallAvoidance(LayerMask walls)
         // The target's origin is on the ground, and its focus may be above a low ceiling.
         var anchor = PushedOut(Reach(Vector3.MoveTowards(origin, focus, Radius), focus));
         var distance = Vector3.Distance(anchor, wanted);
-        var free = Scalar.Progress(Vector3.Distance(anchor, Reach(anchor, wanted)), distance);
+        var free = MathF.Min(
+            Scalar.Progress(Vector3.Distance(anchor, Reach(anchor, wanted)), distance),
+            BroadFree(anchor, wanted, distance)
+        );
         _reach =
             step.IsCut || free < _reach ? free : Scalar.Lerp(_reach, free, DampedPoint.Share(Recovery, step.Seconds));
 
@@ -62,8 +73,34 @@ public sealed class WallAvoidance(LayerMask walls)
         var kept = KeptOff(focus, wanted, placed, nearest);
         if (!IsInWalls(kept, Radius))
             return Settled(focus, KeptOutOfInside(focus, kept, nearest), step, isRisen: false);
+        if (SteppedOff(focus, kept, nearest) is { } off)
+            return Settled(focus, KeptOutOfInside(focus, off, nearest), step, isRisen: false);
         var risen = Risen(focus, kept, nearest, SteepestRise, MostTurn) ?? Risen(focus, kept, nearest, Overhead, 0);
         return Settled(focus, KeptOutOfInside(focus, risen ?? kept, nearest), step, isRisen: risen is not null);
+    }
+
+    /// <summary>
+    /// The share of the way back that is clear of broad things. One that the anchor is in itself is left out, and so
+    /// is anything thin: a post or a trunk the camera only looks through.
+    /// </summary>
+    private float BroadFree(Vector3 anchor, Vector3 wanted, float distance)
+    {
+        if (Broad == LayerMask.None || distance <= 0)
+            return 1;
+        var count = Physics.SphereCastAll(
+            anchor,
+            InsideRadius,
+            (wanted - anchor) / distance,
+            _broadHits,
+            distance,
+            Broad,
+            Triggers.Ignore
+        );
+        var clear = distance;
+        for (var i = 0; i < count; i++)
+            if (_broadHits[i] is { Distance: > 0 } hit && !IsThin(hit.Collider))
+                clear = MathF.Min(clear, MathF.Max(hit.Distance - Gap, 0));
+        return Scalar.Progress(clear, distance);
     }
 
     /// <summary>The steps, in degrees, by which a camera kept back rises round its target to get out of a wall.</summary>
@@ -111,6 +148,33 @@ public sealed class WallAvoidance(LayerMask walls)
         if (way.IsTiny || IsInWalls(eased) || Physics.Raycast(focus, way, out _, off.Length(), walls, Triggers.Ignore))
             (_rising, eased) = (0, point);
         return eased;
+    }
+
+    /// <summary>
+    /// Whether the camera stands off its own line round the focus, risen out of a wall or easing back from there, and
+    /// so must look at the focus from where it is.
+    /// </summary>
+    internal bool IsRisen => _rising > 0;
+
+    /// <summary>
+    /// Along a shop front at his side, his size back is in the wall only by the room the camera keeps. It steps out
+    /// of it sideways, still looking the way the player steers: turned round him to look back at him, the picture
+    /// would lean into the wall, and so would the way he walks.
+    /// </summary>
+    private Vector3? SteppedOff(Vector3 focus, Vector3 kept, float nearest)
+    {
+        var off = PushedOut(kept);
+        var shift = off - kept;
+        if (
+            shift.Length() > Radius
+            || MathF.Abs(shift.Y) > Gap
+            || Vector3.Distance(focus, off) < nearest - LeewayForWalls
+        )
+            return null;
+        var way = off - focus;
+        return IsInWalls(off) || Physics.Raycast(focus, way.Normalized, out _, way.Length(), walls, Triggers.Ignore)
+            ? null
+            : off;
     }
 
     /// <summary>

@@ -261,6 +261,73 @@ public sealed class CameraTests : WorldFixture
     private const float Size = 2;
 
     /// <summary>
+    /// A hero walking along a shop front, this far from it, with the view turned a little either way by the mouse: the
+    /// camera steps out of the front sideways and keeps the heading the player steers, which is the way he walks. Turned
+    /// round him to look back at him, it leaned into the front, and he drifted into the windows.
+    /// </summary>
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.35f)]
+    [InlineData(0.8f)]
+    public void Along_a_shop_front_the_view_keeps_the_heading_the_player_steers(float toFront)
+    {
+        Block(new(0, -0.5f, 0), new(400, 1, 400));
+        Block(new(-0.5f, 20, 0), new(1, 40, 400));
+        var camera = FreeLook();
+        camera.Orbits = [new(6, 1), new(2, 3.9f), new(0.5f, 3)];
+        camera.Walls = new WallAvoidance(LayerMask.Of(0)) { Nearest = 3.1f };
+
+        for (var frame = 0; frame < 240; frame++)
+        {
+            _hero.Position = new(toFront, 0, frame * 0.1f);
+            camera.Horizontal.Value = 6 * MathF.Sin(frame / 20f);
+            World.Step();
+            var turn = Scalar.DeltaAngle(camera.Horizontal.Value, camera.Transform.Forward.Heading);
+            Assert.True(MathF.Abs(turn) < 2, $"{toFront} m: {turn:0.0} degrees off at {Eye}, frame {frame}");
+            Assert.False(Physics.CheckSphere(Eye, 0.2f, LayerMask.Of(0)), $"{toFront} m: in the front at {Eye}");
+            Assert.True(Vector3.Distance(_hero.Position + Vector3.Up * 1.4f, Eye) >= 3, $"{toFront} m: near at {Eye}");
+        }
+    }
+
+    /// <summary>
+    /// A kiosk 3 m across between a hero and the camera, 5 m behind him: it brings the camera in past it, as a wall
+    /// does, to his size and no nearer. Where it stands nearer him than that, the camera stays back behind it and looks
+    /// through; a post in the same place never brings it in.
+    /// </summary>
+    [Theory]
+    [InlineData("kiosk", 2.3f, true)]
+    [InlineData("kiosk close behind him", 1, false)]
+    [InlineData("post", 2.3f, false)]
+    public void A_kiosk_between_brings_the_camera_in_past_it_to_his_size_and_a_post_never_does(
+        string thing,
+        float behind,
+        bool inFront
+    )
+    {
+        const int Decor = 5;
+        Block(new(0, -0.5f, 0), new(400, 1, 400));
+        var size = thing == "post" ? new Vector3(0.4f, 8, 0.4f) : new Vector3(3, 2.6f, 2.4f);
+        var box = Block(new(0, size.Y / 2, -behind - size.Z / 2), size);
+        box.Layer = Decor;
+        FreeLook().Walls = new WallAvoidance(LayerMask.Of(0))
+        {
+            Inside = LayerMask.Of(Decor),
+            Broad = LayerMask.Of(Decor),
+            Nearest = Size,
+        };
+
+        for (var frame = 0; frame < 60; frame++)
+            World.Step();
+        var chest = _hero.Position + Vector3.Up * 1.4f;
+        var between = Physics.Linecast(Eye, chest, out _, LayerMask.Of(Decor), Triggers.Ignore);
+        Assert.True(between != inFront, $"{thing}: from {Eye} it is {(between ? "between" : "behind")}");
+        Assert.True(Vector3.Distance(chest, Eye) >= Size - 0.05f, $"{thing}: near him at {Eye}");
+        Assert.False(Physics.CheckSphere(Eye, 0.1f, LayerMask.Of(Decor)), $"{thing}: inside it at {Eye}");
+        if (thing == "post")
+            Assert.True(Eye.Z < -4.5f, $"{thing}: brought in to {Eye}");
+    }
+
+    /// <summary>
     /// A facade this far behind a hero with his chest 1.4 m up, the camera kept his size off him: it stands out of the
     /// wall, no steeper than 55 degrees over him (from nearly overhead the street round him is lost), turning along the
     /// wall where rising would not do; and once the wall is gone it eases back to its own line, never in one jump.
