@@ -25,6 +25,13 @@ internal static class Turns
     /// </summary>
     public static readonly BrainConfig Street = Of(tokens: 1, brawlers: 1, shooters: 1, rest: 4.2f);
 
+    /// <summary>
+    /// The first missions after the Baron, in Chinatown's gate and on its roof, where the first gunman and the first
+    /// shield meet a person still in his first hour: one at a time, with a shorter breath than the first fights had.
+    /// Two at once, 1.6 s apart, knocked such a person out at the gate and twice on the roof.
+    /// </summary>
+    public static readonly BrainConfig Steady = Of(tokens: 1, brawlers: 1, shooters: 1, rest: 3.4f);
+
     /// <summary>A brawler and a shooter may overlap.</summary>
     public static readonly BrainConfig Usual = Of(tokens: 2, brawlers: 1, shooters: 1, rest: 1.6f);
 

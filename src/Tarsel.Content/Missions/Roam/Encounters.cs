@@ -23,7 +23,9 @@ public static class Encounters
 {
     /// <summary>
     /// Each trouble: its name, its pay, and how it is staged around its start point. The shakedown and the loan
-    /// collectors are the first that a newcomer meets near the market, so their crews are the smallest.
+    /// collectors are the first that a newcomer meets near the market; the others are three too, for a person in his
+    /// first hour was worn down to a quarter of his health or knocked out by a crew of four or five coming at him one
+    /// after the other.
     /// </summary>
     private static readonly (string Name, int Pay, Func<MissionSet, FightMissionConfig> Stage)[] Troubles =
     [
@@ -36,7 +38,7 @@ public static class Encounters
                 set.Leave(ThrowableKind.Crate, 2.5f, 1.5f, yaw: 20);
                 set.Leave(ThrowableKind.Crate, 3.4f, -0.8f, yaw: -15);
                 set.Leave(ThrowableKind.Barrel, -2.6f, 2.2f);
-                return Fight(set.Waiting(Crew(Thug, BatWielder)), set.RunningIn(-16, 4, Thug, Thug));
+                return Fight(set.Waiting(Crew(Thug, BatWielder)), set.RunningIn(-16, 4, Thug));
             }
         ),
         ("LoanCollectors", 80, set => Fight(set.Waiting(Crew(BatWielder, Thug)), set.RunningIn(14, -6, Thug))),
@@ -47,17 +49,17 @@ public static class Encounters
             {
                 set.Leave(ThrowableKind.Bin, 1.8f, -2.4f, yaw: 70);
                 set.Leave(ThrowableKind.Bin, -2.2f, -1.6f, yaw: -30);
-                return Fight(set.Waiting(Crew(Thug, Thug)), set.RunningIn(0, 18, Thug, BatWielder));
+                return Fight(set.Waiting(Crew(Thug, Thug)), set.RunningIn(0, 18, BatWielder));
             }
         ),
-        ("CornerBoys", 90, set => Fight(set.Waiting(Crew(Thug, Thug, Gunman)), set.RunningIn(-14, -10, Thug))),
+        ("CornerBoys", 90, set => Fight(set.Waiting(Crew(Thug, Gunman)), set.RunningIn(-14, -10, Thug))),
         (
             "NightMarketRaid",
             100,
             set =>
             {
                 set.Place(MissionProps.NoodleBoxes, 3, 2);
-                return Fight(set.Waiting(Crew(Thug, ShieldBearer)), set.RunningIn(18, 0, Thug, Thug, BatWielder));
+                return Fight(set.Waiting(Crew(Thug, ShieldBearer)), set.RunningIn(18, 0, BatWielder));
             }
         ),
     ];

@@ -28,11 +28,12 @@ public static class ForwardingAddress
                 set.Leave(ThrowableKind.Barrel, -7, 5);
                 return new TimelineCinematicFightMissionConfig
                 {
-                    // The way in is open, and they are already on their way.
+                    // The way in is open, and they are already on their way: two at the gate, then the gunman and
+                    // the shield behind them.
                     CutscenePhase = new(new(Opening.Name)),
                     IsSequential = true,
-                    Waves = [set.Waiting(Thug, BatWielder, Thug), set.RunningIn(0, 14, Gunman, ShieldBearer)],
-                    BotsBrainConfig = Enemies.Turns.Usual,
+                    Waves = [set.Waiting(Thug, BatWielder), set.RunningIn(0, 14, Gunman, ShieldBearer)],
+                    BotsBrainConfig = Enemies.Turns.Steady,
                     CarMovementBlockAreaRadius = 30,
                     ShowMissionNarrativeOnStart = true,
                     ShowMissionIndicator = true,

@@ -32,8 +32,9 @@ public static class ReturnAddress
                 {
                     CutscenePhase = new(new(Ambush.Name)),
                     CutsceneAfterFightPhase = new(new(Sent.Name)),
-                    Waves = [set.Waiting(Thug, Gunman, BatWielder), set.RunningIn(8, 8, ShieldBearer, Thug)],
-                    BotsBrainConfig = Enemies.Turns.Usual,
+                    // Two wait on the roof; the gunman comes in later, with the shield in front of him.
+                    Waves = [set.Waiting(Thug, BatWielder), set.RunningIn(8, 8, Gunman, ShieldBearer)],
+                    BotsBrainConfig = Enemies.Turns.Steady,
                     ShowMissionNarrativeOnStart = true,
                     ShowMissionIndicator = true,
                     SetMusicThemeConfig = new(MusicTheme.Fight),

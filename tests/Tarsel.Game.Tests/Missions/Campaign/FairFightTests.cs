@@ -128,7 +128,8 @@ public sealed class FairFightTests
     /// A person in his first hour: he answers a danger sign a second after it shows and only every other one, never
     /// what is out of the picture or behind the hero, and clicks about three times a second in bursts with still spells
     /// between them. He wins the first street fight, the roof and the pier on three seeds with no knock-out and two
-    /// fifths of his health to spare, as the players who lost Toll Road twice at the first try did not.
+    /// fifths of his health to spare, as the players who lost Toll Road twice at the first try did not; and so the
+    /// missions after the Baron, Chinatown's gate, the lock box, its roof and the van chase.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -137,7 +138,15 @@ public sealed class FairFightTests
     [InlineData(2, 3)]
     [InlineData(3, 3)]
     [InlineData(4, 2)]
-    public void A_person_at_his_own_pace_wins_the_first_street_fight_the_roof_and_the_pier_at_the_first_try(
+    [InlineData(7, 1)]
+    [InlineData(7, 2)]
+    [InlineData(7, 3)]
+    [InlineData(8, 2)]
+    [InlineData(9, 1)]
+    [InlineData(9, 2)]
+    [InlineData(9, 3)]
+    [InlineData(10, 1)]
+    public void A_person_at_his_own_pace_wins_the_first_fights_and_those_after_the_baron_at_the_first_try(
         int level,
         int seed
     )

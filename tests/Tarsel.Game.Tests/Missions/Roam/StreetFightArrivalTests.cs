@@ -154,9 +154,9 @@ public sealed class StreetFightArrivalTests
 
     /// <summary>
     /// A person in his first hour, at his own pace (a danger sign answered a second late or not at all, nothing seen
-    /// that is out of the picture or behind the hero), walks up to the first street events the city sends him after
-    /// the fourth mission (near the market, a shakedown and the loan collectors) and fights each out: he wins it with
-    /// no knock-out and two fifths of his health to spare.
+    /// that is out of the picture or behind the hero), walks up to each kind of street event the city sends after the
+    /// fourth mission and fights it out: he wins it with no knock-out and two fifths of his health to spare. The city
+    /// is left only the one kind, so that it sends that one at the nearest of its own places, however far.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -166,7 +166,19 @@ public sealed class StreetFightArrivalTests
     [InlineData("LoanCollectors", 1)]
     [InlineData("LoanCollectors", 2)]
     [InlineData("LoanCollectors", 3)]
-    public void A_person_at_his_own_pace_wins_the_first_street_events_with_health_to_spare(string trouble, int seed)
+    [InlineData("CrateHeist", 1)]
+    [InlineData("CrateHeist", 2)]
+    [InlineData("CrateHeist", 3)]
+    [InlineData("BrokenWindows", 1)]
+    [InlineData("BrokenWindows", 2)]
+    [InlineData("BrokenWindows", 3)]
+    [InlineData("CornerBoys", 1)]
+    [InlineData("CornerBoys", 2)]
+    [InlineData("CornerBoys", 3)]
+    [InlineData("NightMarketRaid", 1)]
+    [InlineData("NightMarketRaid", 2)]
+    [InlineData("NightMarketRaid", 3)]
+    public void A_person_at_his_own_pace_wins_each_kind_of_street_event_with_health_to_spare(string trouble, int seed)
     {
         using var game = new TestGame(
             GameSetup.CampaignFrom(RoamingLevel) with
@@ -177,22 +189,27 @@ public sealed class StreetFightArrivalTests
                     var rules = config.GameConfig.EncounterMissionConfig;
                     rules.NewEncounterTimer = 2;
                     rules.SkipConfig = [];
-                    return config;
+                    // Some kinds have no place near the market: the nearest may be across the city, and it waits.
+                    rules.MaxEncounterAppearanceDistance = 900;
+                    (rules.EncounterSkipDistance, rules.EncounterSkipTime) = (2000, 600);
+                    return config with
+                    {
+                        Missions = config.Missions with
+                        {
+                            Levels = config.Missions.Levels with
+                            {
+                                Encounters = Only(config.Missions.Levels.Encounters, trouble),
+                            },
+                        },
+                    };
                 },
             }
         );
         var pilot = new Pilot(game);
         var traveller = new Traveller(pilot);
-        // The city sends its troubles in its own order: those that are not this one are let go as they come.
         var encounters = game.Resolve<IEncounterMissionInfoProvider>();
-        game.RunUntil(() => encounters.CurrentMissionInfo is not null, 40);
-        for (var tries = 0; encounters.CurrentMissionInfo!.Name != $"Encounter{trouble}" && tries < 30; tries++)
-        {
-            var skipped = encounters.CurrentMissionInfo;
-            game.Resolve<IEncounterMissionService>().SkipCurrentMission(RoamingEndReason.SideMissionConflict);
-            game.RunUntil(() => encounters.CurrentMissionInfo is { } next && next != skipped, 60);
-        }
-        Assert.Equal($"Encounter{trouble}", encounters.CurrentMissionInfo.Name);
+        Assert.True(game.TryRunUntil(() => encounters.CurrentMissionInfo is not null, 40), $"No {trouble} was sent");
+        Assert.Equal($"Encounter{trouble}", encounters.CurrentMissionInfo!.Name);
         var points = game.Resolve<ISpawnPointsProvider>();
         var mark = points.Get(encounters.CurrentMissionInfo!.MissionStartPoint).Position;
         var hero = game.Resolve<IPlayerProvider>().Player!;
@@ -224,6 +241,17 @@ public sealed class StreetFightArrivalTests
             + string.Join(", ", taken.Select(t => $"{t.Key} {t.Value}"));
         Assert.True(downs == 0 && lowest >= full * 0.4f && !encounters.IsTakenOn, told);
     }
+
+    /// <summary>The city's street events with every kind but one taken out.</summary>
+    private static EncounterMissionDatabase Only(EncounterMissionDatabase all, string name) =>
+        new([
+            .. all.Scenes.Select(scene =>
+                scene with
+                {
+                    DatabaseEntities = [.. scene.DatabaseEntities.Where(entity => entity.Name == name)],
+                }
+            ),
+        ]);
 
     /// <summary>Swung most of the way and the last hundred metres on foot, he stops this far short of the marker.</summary>
     private static void ComeUpTo(Traveller traveller, Pilot pilot, Vector3 mark, float shortBy)
