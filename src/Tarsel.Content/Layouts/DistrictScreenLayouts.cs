@@ -695,11 +695,12 @@ internal static class DistrictScreenLayouts
         }
         // Escape is Later: a level that comes up in the middle of play need not take the player out of it. It comes
         // as he stands still, often just as he sets off again: the jump or step that he pressed before he could see
-        // it is not taken for Go to the rewards.
+        // it is not taken for Go to the rewards. Nor is a jump pressed later, when he looks up from the street after
+        // a calm: Space and W A S D are play's, and Enter, the arrows and the mouse work the screen.
         var buttons = card.Row(Gap.Medium);
         var later = buttons.Button("District/LevelUp/Later", ButtonLook.Secondary, Glyph.ChevronLeft, 260);
         var claim = buttons.Button("District/LevelUp/Claim", ButtonLook.Primary, Glyph.ChevronRight, 460);
-        card.AsMenu(first: claim, cancel: later, keysWaitFor: LevelUpKeysWaitFor);
+        card.AsMenu(first: claim, cancel: later, keysWaitFor: LevelUpKeysWaitFor, leavesPlayKeys: true);
         return new DistrictProgressionLevelUpView
         {
             DistrictIconImage = district,
