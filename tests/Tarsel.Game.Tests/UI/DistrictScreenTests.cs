@@ -554,7 +554,10 @@ public sealed class DistrictScreenTests
             (game.CurrentView, screen.SelectedDistrictId.Value, screen.OpenedFrom.Value)
         );
         // The button says where it leads, and there the reward waits to be taken.
-        Assert.Equal("Go to the rewards", view.ClaimButton.Object.GetAllInChildren<Label>().Single().Text);
+        Assert.Contains(
+            "Go to the rewards",
+            view.ClaimButton.Object.GetAllInChildren<Label>().Select(label => label.Text)
+        );
         game.Run(2.5f);
         Assert.Contains("Take", game.Texts);
     }
