@@ -593,6 +593,18 @@ internal static class DistrictScreenLayouts
         return window.Object.Add(new StandPicture { Image = view });
     }
 
+    /// <summary>A button that names the key that takes it, where the key is not the one a player would guess.</summary>
+    private static Button KeyedButton(RectNode row, string term, ButtonLook look, Key key, Key padKey, float width)
+    {
+        var button = row.Pressable(look.Face, out var face).Sized(width, Buttons.Height).Named(term);
+        if (look == ButtonLook.Primary)
+            button.With(new Game.UI.Effects.VibrateButton());
+        var content = face.Row(Gap.Small + 4).Fill(new Insets(Gap.Large, 0));
+        content.KeyBadge(key, padKey, 36);
+        content.Term(term, Font.Action, look.Ink).AtMost(width - 2 * Gap.Large - 44);
+        return button;
+    }
+
     private static UnlockBusinessProgressionView Business(RectNode root)
     {
         var card = root.Dialog(Glyph.Map, "District/Unlock/Business/Title", "District/Unlock/Business/Body", Hue.Amber);
@@ -695,11 +707,12 @@ internal static class DistrictScreenLayouts
         }
         // Escape is Later: a level that comes up in the middle of play need not take the player out of it. It comes
         // as he stands still, often just as he sets off again: the jump or step that he pressed before he could see
-        // it is not taken for Go to the rewards.
+        // it is not taken for Go to the rewards. Nor is a jump pressed later, when he looks up from the street after
+        // a calm: Space and W A S D are play's, and Enter, the arrows and the mouse work the screen.
         var buttons = card.Row(Gap.Medium);
-        var later = buttons.Button("District/LevelUp/Later", ButtonLook.Secondary, Glyph.ChevronLeft, 260);
-        var claim = buttons.Button("District/LevelUp/Claim", ButtonLook.Primary, Glyph.ChevronRight, 460);
-        card.AsMenu(first: claim, cancel: later, keysWaitFor: LevelUpKeysWaitFor);
+        var later = KeyedButton(buttons, "District/LevelUp/Later", ButtonLook.Secondary, Key.Escape, Key.PadEast, 260);
+        var claim = KeyedButton(buttons, "District/LevelUp/Claim", ButtonLook.Primary, Key.Enter, Key.PadSouth, 460);
+        card.AsMenu(first: claim, cancel: later, keysWaitFor: LevelUpKeysWaitFor, leavesPlayKeys: true);
         return new DistrictProgressionLevelUpView
         {
             DistrictIconImage = district,

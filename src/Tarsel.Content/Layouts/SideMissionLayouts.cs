@@ -25,6 +25,9 @@ internal static class SideMissionLayouts
     {
         var column = root.Scrim().Column(Gap.Large, align: Align.Center).Arriving();
         column.Term("SideMission/Title", Font.Heading.OverWorld());
+        // Side jobs are offered between chapters only, while the story waits for the district: the offer says so
+        // before the player turns it down, not after.
+        column.Paragraph("SideMission/StoryWaits", Hue.Paper).Sized(2 * CardWidth + Gap.Large, 64);
         var cards = column.Row(Gap.Large).Named("Cards");
         // Escape closes the offer as it does every menu; the badge says so on the button itself.
         var close = column

@@ -65,6 +65,11 @@ public sealed class DistrictExperienceNoticeTests
         Assert.True(game.State.IsNeedShowProgressionPopup);
         game.RunUntil(() => view.CurrentLevel.Text == "1", seconds: 2.5f);
         game.RunUntil(() => !view.Object.IsActiveInHierarchy, seconds: 2.5f);
+        // It goes reading what the district screen reads: the new level, none of its 600 yet.
+        Assert.Equal(
+            ("1", "0/600", 0f),
+            (view.CurrentLevel.Text, view.CurrentExperience.Text, view.ExperienceProgress.FillAmount)
+        );
         // Business's first level brings its popup once the notice has gone, and the popup leads to the track.
         Assert.Equal(nameof(UnlockBusinessProgressionViewMediator), game.CurrentView);
         AnswerMenus(game);

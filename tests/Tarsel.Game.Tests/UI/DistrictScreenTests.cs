@@ -440,7 +440,8 @@ public sealed class DistrictScreenTests
 
     // A player on the move lets go of everything for a moment as he stops or lands before he sets off again, and goes
     // on tapping while the screen is up if he has not seen it: neither the moment nor the taps are taken for a pause
-    // or an answer. A quiet half second once it is up, and Space goes to the rewards.
+    // or an answer. Nor is a jump or a step after a quiet, as when he stood looking about before he set off: Space and
+    // W A S D are play's, and only Enter goes to the rewards.
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_level_reached_on_the_move_waits_for_a_real_pause_and_keys_tapped_on_through_its_screen_take_nothing()
@@ -468,8 +469,19 @@ public sealed class DistrictScreenTests
         }
         Assert.Equal((nameof(DistrictProgressionLevelUpViewMediator), 0f), (game.CurrentView, Time.Scale));
 
-        game.Run(0.6f);
+        game.Run(1.5f);
         game.Tap(Key.Space);
+        game.Step(3);
+        Assert.Equal(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        game.Devices.Press(Key.W);
+        game.Run(0.4f);
+        game.Devices.Release(Key.W);
+        game.Run(1);
+        game.Tap(Key.Space);
+        game.Step(3);
+        Assert.Equal(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+
+        game.Tap(Key.Enter);
         game.Step(3);
         Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
     }
@@ -542,7 +554,10 @@ public sealed class DistrictScreenTests
             (game.CurrentView, screen.SelectedDistrictId.Value, screen.OpenedFrom.Value)
         );
         // The button says where it leads, and there the reward waits to be taken.
-        Assert.Equal("Go to the rewards", view.ClaimButton.Object.GetAllInChildren<Label>().Single().Text);
+        Assert.Contains(
+            "Go to the rewards",
+            view.ClaimButton.Object.GetAllInChildren<Label>().Select(label => label.Text)
+        );
         game.Run(2.5f);
         Assert.Contains("Take", game.Texts);
     }
@@ -965,8 +980,19 @@ public sealed class DistrictScreenTests
         game.Step(3);
         Assert.Equal((nameof(DistrictProgressionLevelUpViewMediator), 0f), (game.CurrentView, Time.Scale));
 
-        game.Run(0.6f);
+        game.Run(1.5f);
         game.Tap(Key.Space);
+        game.Step(3);
+        Assert.Equal(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        game.Devices.Press(Key.W);
+        game.Run(0.4f);
+        game.Devices.Release(Key.W);
+        game.Run(1);
+        game.Tap(Key.Space);
+        game.Step(3);
+        Assert.Equal(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+
+        game.Tap(Key.Enter);
         game.Step(3);
         Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
     }

@@ -63,13 +63,14 @@ public static class Layout
         /// <summary>
         /// Lets the keys and the pad work the controls in this part, after <paramref name="keysWaitFor"/> unscaled
         /// seconds for a menu that comes up by itself in play; one that <paramref name="waitsForAStep"/> lets Enter take
-        /// only what an arrow has lit.
+        /// only what an arrow has lit; one that <paramref name="leavesPlayKeys"/> never hears Space or W A S D.
         /// </summary>
         public T AsMenu(
             Control? first = null,
             Button? cancel = null,
             float keysWaitFor = 0,
-            bool waitsForAStep = false
+            bool waitsForAStep = false,
+            bool leavesPlayKeys = false
         ) =>
             part.With(
                 new FocusScope
@@ -78,6 +79,7 @@ public static class Layout
                     Cancel = cancel,
                     KeysWaitFor = keysWaitFor,
                     WaitsForAStep = waitsForAStep,
+                    LeavesPlayKeys = leavesPlayKeys,
                 }
             );
     }

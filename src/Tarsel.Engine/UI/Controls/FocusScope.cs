@@ -27,6 +27,13 @@ public sealed class FocusScope : UiComponent
     /// </summary>
     public bool WaitsForAStep { get; init; }
 
+    /// <summary>
+    /// Space and W A S D never work this menu, only Enter, the arrows, the pad and the mouse: it comes up by itself over
+    /// play, where those are the jump and the run, and a player who set off again before he saw it must not have his
+    /// jump taken for its first button, however long he stood first.
+    /// </summary>
+    public bool LeavesPlayKeys { get; init; }
+
     /// <summary>Whether an arrow has stepped into the menu since it came up.</summary>
     internal bool WasStepped { get; set; }
 

@@ -33,6 +33,9 @@ internal sealed class Focus
         }
     }
 
+    /// <summary>Whether the front menu leaves Space and W A S D to play (<see cref="FocusScope.LeavesPlayKeys"/>).</summary>
+    public bool LeavesPlayKeys => _front is { LeavesPlayKeys: true };
+
     /// <summary>Null while the player uses the mouse.</summary>
     public Control? Control { get; private set; }
 

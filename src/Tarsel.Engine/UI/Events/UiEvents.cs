@@ -53,14 +53,19 @@ public sealed class UiEvents
 
     private static bool Pressed(Key key, Key other) => Input.WasPressed(key) || Input.WasPressed(other);
 
-    private static int Held(Key arrow, Key letter, Key pad, float stick) =>
-        Input.IsHeld(arrow) || Input.IsHeld(letter) || Input.IsHeld(pad) || stick > StickThreshold ? 1 : 0;
+    private static int Held(Key arrow, Key? letter, Key pad, float stick) =>
+        Input.IsHeld(arrow) || letter is { } key && Input.IsHeld(key) || Input.IsHeld(pad) || stick > StickThreshold
+            ? 1
+            : 0;
 
-    private static Vector2 HeldDirection()
+    private static Vector2 HeldDirection(bool withLetters)
     {
         var stick = Input.LeftStick;
-        var x = Held(Key.Right, Key.D, Key.PadRight, stick.X) - Held(Key.Left, Key.A, Key.PadLeft, -stick.X);
-        var y = Held(Key.Up, Key.W, Key.PadUp, stick.Y) - Held(Key.Down, Key.S, Key.PadDown, -stick.Y);
+        Key? Letter(Key key) => withLetters ? key : null;
+        var x =
+            Held(Key.Right, Letter(Key.D), Key.PadRight, stick.X)
+            - Held(Key.Left, Letter(Key.A), Key.PadLeft, -stick.X);
+        var y = Held(Key.Up, Letter(Key.W), Key.PadUp, stick.Y) - Held(Key.Down, Letter(Key.S), Key.PadDown, -stick.Y);
         return y != 0 ? new Vector2(0, y) : new Vector2(x, 0);
     }
 
@@ -83,10 +88,15 @@ public sealed class UiEvents
 
     private void ReadKeys()
     {
-        var step = NextStep();
+        // The front menu of the frame before: one that leaves play's keys to play hears Enter and the arrows only.
+        var withPlayKeys = !Focus.LeavesPlayKeys;
+        var step = NextStep(withPlayKeys);
         var submit =
-            (Pressed(Key.Enter, Key.Space) && !Input.IsHeld(Key.LeftAlt) && !Input.IsHeld(Key.RightAlt))
-            || Input.WasPressed(Key.PadSouth);
+            (
+                (Input.WasPressed(Key.Enter) || withPlayKeys && Input.WasPressed(Key.Space))
+                && !Input.IsHeld(Key.LeftAlt)
+                && !Input.IsHeld(Key.RightAlt)
+            ) || Input.WasPressed(Key.PadSouth);
         var focusedBefore = Focus.Control;
 
         if (Input.LastUsed == DeviceKind.Pad || (Focus.HasMenu && (step != Vector2.Zero || submit)))
@@ -114,9 +124,9 @@ public sealed class UiEvents
     }
 
     /// <summary>A direction steps once when pressed and then repeats, unless it was already held in play.</summary>
-    private Vector2 NextStep()
+    private Vector2 NextStep(bool withLetters)
     {
-        var direction = HeldDirection();
+        var direction = HeldDirection(withLetters);
         var isNew = direction != _heldDirection;
         _heldDirection = direction;
         if (!Focus.HasMenu)

@@ -204,6 +204,12 @@ public sealed class SidePhaseTests
         using var play = new CampaignPlay(6);
         play.Until(() => IsOffering, seconds: 400);
         Assert.True(play.Game.State.MissionChainState.IsSideMissionChainActive);
+        // The offer itself says that the story waits on the district, before it can be turned down.
+        play.Game.Run(1);
+        Assert.Contains(
+            play.Game.Texts,
+            text => text.StartsWith("The story goes on once this district knows your name")
+        );
 
         play.Game.Run(1);
         var radio = play.Game.Record<WalkieTalkieMessageSignal>();

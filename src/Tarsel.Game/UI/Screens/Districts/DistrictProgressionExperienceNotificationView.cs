@@ -217,6 +217,10 @@ public sealed class DistrictProgressionExperienceNotificationView
             }
         );
         ExperienceProgress.Color = color.WithAlpha(1);
+        // The full count of the old level under the new level's number read as a level done twice over: the new
+        // level starts from nothing, as the district screen shows it.
+        _barMax = NextLevelExp;
+        CurrentExperience.Text = Format("{0}/{1}", 0, NextLevelExp);
         SetBar(0);
         ViewModel.ShowLevelUpAnimationCompleted.Execute();
     }

@@ -147,6 +147,8 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
             _viewModel.HideProgressionAnimation.Execute();
             return;
         }
+        // The new level's points go up with its number, so that the card's last word is the district screen's.
+        _viewModel.ExperienceForNextLevel.Value = Current.After.ExperienceForNextLevel;
         _viewModel.ShowLevelUpAnimation.Execute(Current.After.Level);
         signals.Fire(new HighlightProgressionButtonSignal());
         // The screen that the level leads to comes once the notice has gone, so that its pause does not hold the notice
