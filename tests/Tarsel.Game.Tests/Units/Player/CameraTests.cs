@@ -160,6 +160,41 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// At a crossing, a traffic light's post stands just where the camera would, 3.9 m behind the hero: the camera keeps
+    /// out of the post and its signal head, which filled the picture from inside, and still stands his size off him; and
+    /// the post is there for the camera alone.
+    /// </summary>
+    [Fact]
+    public void The_camera_keeps_out_of_a_traffic_light_s_post_and_head()
+    {
+        var found = new Collider[256];
+        var count = Physics.OverlapSphere(Hero.Body.Position, 2000, found, LayerMask.Of(GameLayers.CameraOnly));
+        var post = found
+            .Take(count)
+            .Select(collider => collider.Bounds)
+            .First(bounds => bounds.Size.Y is > 4 and < 5 && bounds.Size.X < 1);
+        var foot = new Vector3(post.Center.X, 0, post.Center.Z);
+        var ahead = Vector3.Forward;
+        Hero.Transform.SetPose(foot + ahead * 3.9f + Vector3.Up * 0.05f, Quaternion.Yaw(ahead.Heading));
+        View.AxisRotations = new(ahead.Heading, 0.5f);
+        _game.Run(1.5f);
+
+        var eye = Camera.Main!.Transform.Position;
+        var middle = Hero.Body.Position + Vector3.Up * (Hero.Body.Height / 2);
+        Assert.False(post.Contains(eye), $"inside the post at {eye}, the post {post.Min}..{post.Max}");
+        Assert.True(
+            Vector3.Distance(eye, middle) >= Hero.Body.Height,
+            $"{Vector3.Distance(eye, middle):0.00} m from him"
+        );
+
+        // Nothing but the camera's casts meets the post: a swing through the crossing, a walker or a car passes it by.
+        Assert.DoesNotContain(
+            Enumerable.Range(0, GameLayers.Names.Count),
+            layer => Physics.LayersCollide(GameLayers.CameraOnly, layer)
+        );
+    }
+
+    /// <summary>
     /// In front of a shop front the player pushes the mouse right up to look at its floors, or right down, and leaves
     /// it there: however far the view is pitched, the hero stays whole in the picture, from his feet to his head, and
     /// the pitch stays where the player left it.

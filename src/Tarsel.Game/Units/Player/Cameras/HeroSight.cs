@@ -26,6 +26,7 @@ public static class HeroSight
         | LayerMask.Of(
             GameLayers.EnvironmentDecor,
             GameLayers.Foliage,
+            GameLayers.CameraOnly,
             GameLayers.Enemy,
             GameLayers.SkillUsing,
             GameLayers.OutOfStage,
