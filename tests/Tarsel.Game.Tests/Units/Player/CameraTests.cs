@@ -195,6 +195,41 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Looked down on from a roof's edge or over a planter, a pole or a low box stands just before his feet: it thins
+    /// round the line to him so far that his feet still show through it, as well as when looked at from level.
+    /// </summary>
+    [Theory]
+    [InlineData(-2.81f, 4.4f, -0.37f, -0.93f, -0.23f, 0.5f, 8, 0.5f)] // steeply, past a pole on a roof
+    [InlineData(1.26f, 4.97f, 3.22f, -1.53f, 0.43f, 3, 1, 1.4f)] // over a planter
+    [InlineData(-4.5f, 1.6f, 0, -1f, -0.25f, 0.5f, 8, 0.5f)] // from level, past a pole
+    public void What_stands_just_before_his_feet_thins_so_they_show_however_steeply_he_is_looked_at(
+        float eyeX,
+        float eyeY,
+        float eyeZ,
+        float fromX,
+        float fromZ,
+        float wide,
+        float tall,
+        float deep
+    )
+    {
+        var feet = Hero.Body.Position;
+        var thing = new SceneObject("Before his feet") { Layer = GameLayers.EnvironmentDecor };
+        thing.Add(
+            new BoxCollider
+            {
+                Center = feet + new Vector3(fromX + wide / 2, tall / 2 - 0.03f, fromZ + deep / 2),
+                Size = new(wide, tall, deep),
+            }
+        );
+        var eye = feet + new Vector3(eyeX, eyeY, eyeZ);
+
+        var hidden = HeroSight.FirstHidden(Hero, eye);
+
+        Assert.True(hidden is null, $"{hidden?.Point - feet} is hidden by {hidden?.By.Object.Name}");
+    }
+
+    /// <summary>
     /// In front of a shop front the player pushes the mouse right up to look at its floors, or right down, and leaves
     /// it there: however far the view is pitched, the hero stays whole in the picture, from his feet to his head, and
     /// the pitch stays where the player left it.

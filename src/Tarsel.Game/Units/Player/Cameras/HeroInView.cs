@@ -63,7 +63,7 @@ internal sealed class HeroInView : IInitializable, IDisposable
             _highlight = _hero.Transform.Object.GetInChildren<Highlight>();
         }
         var body = _hero.Body;
-        camera.ClearSight = HeroSight.LineTo(_hero);
+        camera.ClearSight = HeroSight.LineTo(_hero, camera.Transform.Position);
         if (_highlight is null)
             return;
 
