@@ -25,7 +25,7 @@ public static class Cameras
     private static WallAvoidance Walls(float nearest = 0) =>
         new(GameMasks.Solid)
         {
-            Inside = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage),
+            Inside = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage, GameLayers.CameraOnly),
             Broad = LayerMask.Of(GameLayers.EnvironmentDecor),
             Nearest = nearest,
         };

@@ -365,7 +365,7 @@ internal sealed class ScenePass(
             program.Set("uSight", new Vector4(sight.Point, sight.Radius));
             program.Set(
                 "uSightSpan",
-                new Vector4(sight.Reach, MathF.Max(sight.Floor, -1e6f), coat.FadesWhole ? 1 : 0, 0)
+                new Vector4(sight.Reach, MathF.Max(sight.Floor, -1e6f), coat.FadesWhole ? 1 : 0, sight.Down)
             );
         }
         program.Apply(coat.Properties);

@@ -115,14 +115,22 @@ public sealed class Camera : Component
 /// that only hides his legs fades as well.
 /// </param>
 /// <param name="Floor">The height he stands on: what lies below it he stands on or looks down at, and never fades.</param>
+/// <param name="Below">
+/// How far down from the point the line spreads, when that is further than <paramref name="Reach"/>: looked down on, his
+/// toes stand out before his feet and are seen lower on him than his soles.
+/// </param>
 public readonly record struct SightLine(
     Vector3 Point,
     float Radius,
     Transform? Kept = null,
     float Reach = 0,
-    float Floor = float.NegativeInfinity
+    float Floor = float.NegativeInfinity,
+    float Below = 0
 )
 {
+    /// <summary>How far down from the point the line spreads.</summary>
+    public float Down => MathF.Max(Reach, Below);
+
     /// <summary>Whether a renderer belongs to the figure kept in sight.</summary>
     public bool Keeps(Renderer renderer) => Kept is { } kept && renderer.Transform.IsWithin(kept);
 
@@ -137,7 +145,7 @@ public readonly record struct SightLine(
             || Reach > 0
                 && (
                     Crosses(box, eye, Point + Vector3.Up * Reach, Radius)
-                    || Crosses(box, eye, Point - Vector3.Up * Reach, Radius)
+                    || Crosses(box, eye, Point - Vector3.Up * Down, Radius)
                 )
         );
 
@@ -151,9 +159,7 @@ public readonly record struct SightLine(
         && (
             Crosses(box, eye, Point, 0)
             || Reach > 0
-                && (
-                    Crosses(box, eye, Point + Vector3.Up * Reach, 0) || Crosses(box, eye, Point - Vector3.Up * Reach, 0)
-                )
+                && (Crosses(box, eye, Point + Vector3.Up * Reach, 0) || Crosses(box, eye, Point - Vector3.Up * Down, 0))
         );
 
     /// <summary>
@@ -165,9 +171,9 @@ public readonly record struct SightLine(
     {
         var (toPoint, toHere) = (Point - eye, position - eye);
         var metres = MathF.Max(toPoint.Length(), 1e-3f);
-        var along = Vector3.Dot(toHere, toPoint) / (metres * metres);
+        var along = Along(toHere, toPoint, metres);
         var rise = toHere.Y / MathF.Max(along, 1e-3f) - toPoint.Y;
-        var line = toPoint + Vector3.Up * Scalar.Clamp(rise, -Reach, Reach);
+        var line = toPoint + Vector3.Up * Scalar.Clamp(rise, -Down, Reach);
         var off = (toHere - line * along).Length();
         var before = along < 0 ? 0 : Scalar.Clamp01((metres * (1 - along) - 0.05f) / 0.15f);
         var above = Scalar.Clamp01((position.Y - MathF.Max(Floor, -1e6f)) / 0.2f);
@@ -178,6 +184,22 @@ public readonly record struct SightLine(
 
     /// <summary>What is left of a thing on the line itself, so that it can still be made out.</summary>
     public const float MostThinning = 0.8f;
+
+    /// <summary>Looked at from further off than this across the ground, how far along is measured across it.</summary>
+    public const float LevelFrom = 0.5f;
+
+    /// <summary>
+    /// How far along the way to the point a place is. The line spreads up and down the point, so this is measured
+    /// across the ground: measured along the line to the point, what stands before his feet, looked down on, would come
+    /// out past him and never thin. Looked on from overhead, it is measured along the line.
+    /// </summary>
+    private static float Along(Vector3 toHere, Vector3 toPoint, float metres)
+    {
+        var across = toPoint.X * toPoint.X + toPoint.Z * toPoint.Z;
+        return across > LevelFrom * LevelFrom
+            ? (toHere.X * toPoint.X + toHere.Z * toPoint.Z) / across
+            : Vector3.Dot(toHere, toPoint) / (metres * metres);
+    }
 
     private static bool Crosses(in Bounds box, Vector3 eye, Vector3 point, float margin)
     {

@@ -13,6 +13,11 @@ internal static class TrafficLights
     private const float HeadHeight = 3.9f;
     private const float LampSpacing = 0.42f;
 
+    // Round the post and its head, whichever way that is turned: the head is half a metre wide and reaches 0.7 m above
+    // its middle.
+    private const float PostWidth = 0.5f;
+    private const float PostHeight = HeadHeight + 0.7f;
+
     private static readonly Lazy<Mesh> Post = new(() =>
         new MeshBuilder()
             .Paint(Color.Hex(0x27324A))
@@ -59,6 +64,19 @@ internal static class TrafficLights
                 }
             );
 
+        // The camera keeps out of a post and its signal head, and looks through them, as through a tree's crown; they
+        // collide with nothing, so they stop no walker, no car and no swing.
+        var posts = light.AddChild("Posts");
+        posts.Layer = GameLayers.CameraOnly;
+        foreach (var road in roads)
+            posts.Add(
+                new BoxCollider
+                {
+                    Center = PostAt(road.Roadside) + Vector3.Up * (PostHeight / 2),
+                    Size = new(PostWidth, PostHeight, PostWidth),
+                }
+            );
+
         var lamps = Array.ConvertAll(Lamps, lamp => light.AddChild($"{lamp.State} lamps"));
         light.Add(
             new TrafficLightController
@@ -89,11 +107,10 @@ internal static class TrafficLights
         });
     }
 
-    private static Instance PostBeside(RoadLane roadside) =>
-        Instance.At(
-            roadside.Output + roadside.Direction * 1.2f + roadside.Direction.Perpendicular * 1.7f,
-            roadside.Direction.Heading
-        );
+    private static Instance PostBeside(RoadLane roadside) => Instance.At(PostAt(roadside), roadside.Direction.Heading);
+
+    private static Vector3 PostAt(RoadLane roadside) =>
+        roadside.Output + roadside.Direction * 1.2f + roadside.Direction.Perpendicular * 1.7f;
 
     private static Lazy<Mesh> Lamp(uint color, float height) =>
         new(() =>

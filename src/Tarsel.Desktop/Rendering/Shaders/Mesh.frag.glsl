@@ -1,7 +1,7 @@
 #ifdef CLEARS_SIGHT
 uniform vec4 uSight; // the point kept in sight, and how far round the line to it things thin
-// How far up and down from the point the line spreads, the floor that never thins, and 1 for a figure standing across
-// the line, who thins all over before the point.
+// How far up from the point the line spreads, the floor that never thins, 1 for a figure standing across the line, who
+// thins all over before the point, and how far down the line spreads.
 uniform vec4 uSightSpan;
 
 // What stands between the eye and the figure loses more of its pixels the nearer the line to him it is, in an even
@@ -10,10 +10,12 @@ void clearSight(vec3 position) {
     vec3 toPoint = uSight.xyz - uEye;
     vec3 toHere = position - uEye;
     float metres = max(length(toPoint), 1e-3);
-    float along = dot(toHere, toPoint) / (metres * metres);
+    // Measured across the ground, as the line spreads up and down him; from overhead, along the line.
+    float across = dot(toPoint.xz, toPoint.xz);
+    float along = across > 0.25 ? dot(toHere.xz, toPoint.xz) / across : dot(toHere, toPoint) / (metres * metres);
     // The line runs to the height on him that this pixel lies in front of, within his span.
     float rise = toHere.y / max(along, 1e-3) - toPoint.y;
-    vec3 line = toPoint + vec3(0.0, clamp(rise, -uSightSpan.x, uSightSpan.x), 0.0);
+    vec3 line = toPoint + vec3(0.0, clamp(rise, -uSightSpan.w, uSightSpan.x), 0.0);
     float off = length(toHere - line * along);
     float before = saturate((metres * (1.0 - along) - 0.05) / 0.15) * step(0.0, along);
     float above = saturate((position.y - uSightSpan.y) / 0.2);

@@ -51,6 +51,12 @@ public static class GameLayers
     /// <summary>The crowns of trees and bushes. Nothing bumps into them: the camera only keeps out of them.</summary>
     public const int Foliage = 22;
 
+    /// <summary>
+    /// Bodies that only the camera and the hero's sight heed, such as traffic lights' posts and heads. They collide
+    /// with nothing, so no hero, swing, walker or car ever meets them.
+    /// </summary>
+    public const int CameraOnly = 23;
+
     /// <summary>By layer number.</summary>
     public static readonly IReadOnlyList<string> Names =
     [
@@ -77,6 +83,7 @@ public static class GameLayers
         "DestroyableObject",
         "Pedestrian",
         "Foliage",
+        "CameraOnly",
     ];
 }
 

@@ -160,6 +160,76 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// At a crossing, a traffic light's post stands just where the camera would, 3.9 m behind the hero: the camera keeps
+    /// out of the post and its signal head, which filled the picture from inside, and still stands his size off him; and
+    /// the post is there for the camera alone.
+    /// </summary>
+    [Fact]
+    public void The_camera_keeps_out_of_a_traffic_light_s_post_and_head()
+    {
+        var found = new Collider[256];
+        var count = Physics.OverlapSphere(Hero.Body.Position, 2000, found, LayerMask.Of(GameLayers.CameraOnly));
+        var post = found
+            .Take(count)
+            .Select(collider => collider.Bounds)
+            .First(bounds => bounds.Size.Y is > 4 and < 5 && bounds.Size.X < 1);
+        var foot = new Vector3(post.Center.X, 0, post.Center.Z);
+        var ahead = Vector3.Forward;
+        Hero.Transform.SetPose(foot + ahead * 3.9f + Vector3.Up * 0.05f, Quaternion.Yaw(ahead.Heading));
+        View.AxisRotations = new(ahead.Heading, 0.5f);
+        _game.Run(1.5f);
+
+        var eye = Camera.Main!.Transform.Position;
+        var middle = Hero.Body.Position + Vector3.Up * (Hero.Body.Height / 2);
+        Assert.False(post.Contains(eye), $"inside the post at {eye}, the post {post.Min}..{post.Max}");
+        Assert.True(
+            Vector3.Distance(eye, middle) >= Hero.Body.Height,
+            $"{Vector3.Distance(eye, middle):0.00} m from him"
+        );
+
+        // Nothing but the camera's casts meets the post: a swing through the crossing, a walker or a car passes it by.
+        Assert.DoesNotContain(
+            Enumerable.Range(0, GameLayers.Names.Count),
+            layer => Physics.LayersCollide(GameLayers.CameraOnly, layer)
+        );
+    }
+
+    /// <summary>
+    /// Looked down on from a roof's edge or over a planter, a pole or a low box stands just before his feet: it thins
+    /// round the line to him so far that his feet still show through it, as well as when looked at from level.
+    /// </summary>
+    [Theory]
+    [InlineData(-2.81f, 4.4f, -0.37f, -0.93f, -0.23f, 0.5f, 8, 0.5f)] // steeply, past a pole on a roof
+    [InlineData(1.26f, 4.97f, 3.22f, -1.53f, 0.43f, 3, 1, 1.4f)] // over a planter
+    [InlineData(-4.5f, 1.6f, 0, -1f, -0.25f, 0.5f, 8, 0.5f)] // from level, past a pole
+    public void What_stands_just_before_his_feet_thins_so_they_show_however_steeply_he_is_looked_at(
+        float eyeX,
+        float eyeY,
+        float eyeZ,
+        float fromX,
+        float fromZ,
+        float wide,
+        float tall,
+        float deep
+    )
+    {
+        var feet = Hero.Body.Position;
+        var thing = new SceneObject("Before his feet") { Layer = GameLayers.EnvironmentDecor };
+        thing.Add(
+            new BoxCollider
+            {
+                Center = feet + new Vector3(fromX + wide / 2, tall / 2 - 0.03f, fromZ + deep / 2),
+                Size = new(wide, tall, deep),
+            }
+        );
+        var eye = feet + new Vector3(eyeX, eyeY, eyeZ);
+
+        var hidden = HeroSight.FirstHidden(Hero, eye);
+
+        Assert.True(hidden is null, $"{hidden?.Point - feet} is hidden by {hidden?.By.Object.Name}");
+    }
+
+    /// <summary>
     /// In front of a shop front the player pushes the mouse right up to look at its floors, or right down, and leaves
     /// it there: however far the view is pitched, the hero stays whole in the picture, from his feet to his head, and
     /// the pitch stays where the player left it.

@@ -16,7 +16,13 @@ internal sealed class HeroInView : IInitializable, IDisposable
 {
     private static readonly LayerMask InTheWay =
         GameMasks.Solid
-        | LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage, GameLayers.Enemy, GameLayers.Car);
+        | LayerMask.Of(
+            GameLayers.EnvironmentDecor,
+            GameLayers.Foliage,
+            GameLayers.CameraOnly,
+            GameLayers.Enemy,
+            GameLayers.Car
+        );
 
     // Feet, waist, chest and head, in shares of his height.
     private static readonly float[] Heights = [0.12f, 0.5f, 0.75f, 0.95f];
@@ -57,7 +63,7 @@ internal sealed class HeroInView : IInitializable, IDisposable
             _highlight = _hero.Transform.Object.GetInChildren<Highlight>();
         }
         var body = _hero.Body;
-        camera.ClearSight = HeroSight.LineTo(_hero);
+        camera.ClearSight = HeroSight.LineTo(_hero, camera.Transform.Position);
         if (_highlight is null)
             return;
 

@@ -26,6 +26,7 @@ public static class HeroSight
         | LayerMask.Of(
             GameLayers.EnvironmentDecor,
             GameLayers.Foliage,
+            GameLayers.CameraOnly,
             GameLayers.Enemy,
             GameLayers.SkillUsing,
             GameLayers.OutOfStage,
@@ -50,15 +51,24 @@ public static class HeroSight
 
     private static readonly RayHit[] Hits = new RayHit[16];
 
-    /// <summary>The line that what stands between the camera and him thins round.</summary>
-    public static SightLine LineTo(IUnit hero) =>
-        new(
-            hero.Body.Position + Vector3.Up * (hero.Body.Height * Middle),
+    /// <summary>
+    /// The line that what stands between the camera at this eye and him thins round. Looked down on, it spreads lower,
+    /// to where his toes are seen on him: they stand out before him, below the line to his soles.
+    /// </summary>
+    public static SightLine LineTo(IUnit hero, Vector3 eye)
+    {
+        var (feet, reach) = (hero.Body.Position, hero.Body.Height * Span);
+        var off = MathF.Max((eye - feet).Flat.Length() - hero.Body.Radius, hero.Body.Radius);
+        var toes = MathF.Max(eye.Y - feet.Y, 0) * hero.Body.Radius / off;
+        return new(
+            feet + Vector3.Up * (hero.Body.Height * Middle),
             hero.Body.Height * Round,
             hero.Transform,
-            Reach: hero.Body.Height * Span,
-            Floor: hero.Body.Position.Y
+            Reach: reach,
+            Floor: feet.Y,
+            Below: reach + MathF.Min(toes, hero.Body.Height)
         );
+    }
 
     /// <summary>
     /// The first point of his figure that the picture from this eye does not show, and what hides it, or none when he
@@ -67,7 +77,7 @@ public static class HeroSight
     /// </summary>
     public static (Vector3 Point, Collider By)? FirstHidden(IUnit hero, Vector3 eye)
     {
-        var (body, line) = (hero.Body, LineTo(hero));
+        var (body, line) = (hero.Body, LineTo(hero, eye));
         var across = Vector3.Cross(Vector3.Up, body.Position - eye).Flat.Normalized * body.Radius;
         // His front as the eye sees it, not his middle: a foe pressed into him, behind his front, is hidden by him.
         var toEye = (eye - body.Position).Flat;
