@@ -150,16 +150,19 @@ public sealed class CampaignTests
 
         // Told in sight: the round ends in the black, and the banner once played under it.
         var fade = play.Game.Resolve<IWindowModelsFactory>().Build<CinematicFadePopupModel>();
-        var toldLost = false;
+        var (firstSeen, lastSeen) = (float.NaN, float.NaN);
         play.Game.RunUntil(
             () =>
             {
-                toldLost |= play.Game.Texts.Contains("Mission failed") && !fade.IsCovering;
+                if (play.Game.Texts.Contains("Mission failed") && !fade.IsCovering)
+                    (firstSeen, lastSeen) = (float.IsNaN(firstSeen) ? Time.Now : firstSeen, Time.Now);
                 return play.Mission?.Name == "PostageDue";
             },
             seconds: 260
         );
-        Assert.True(toldLost, "The clock ran out and the next mission came with no word of it.");
+        Assert.False(float.IsNaN(firstSeen), "The clock ran out and the next mission came with no word of it.");
+        // Out of the black, and long enough for a player whose eyes were on the clock and the road to take in.
+        Assert.True(lastSeen - firstSeen >= 4, $"The loss was in sight for {lastSeen - firstSeen:0.0} s.");
         play.Until(() => play.IsPlayable);
 
         Assert.Equal(cash + 50, play.Game.State.Inventory.Cash.Amount);
