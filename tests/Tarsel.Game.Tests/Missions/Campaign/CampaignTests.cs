@@ -2,12 +2,14 @@ using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Content.Audio;
+using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.Storage;
+using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
@@ -20,6 +22,7 @@ using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.World.Scenery;
+using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -139,6 +142,39 @@ public sealed class CampaignTests
         game.Resolve<SignalBus>().Fire(new CompleteCampaignLevelCheatSignal());
 
         Assert.Equal(MissionState.InProgress, loop.State);
+    }
+
+    // The opening fall teaches the swing with "Hold Shift to swing" and then "Let go of Shift to fly on": while either
+    // is up, it keeps off the hero's figure, as the talk's lines do.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_swing_lessons_prompts_keep_off_the_heros_figure()
+    {
+        using var play = new CampaignPlay(level: 1);
+        var registry = play.Game.Resolve<ITutorialTargetObjectRegistry>();
+        var prompts = (string[])[ControlLayouts.HoldSwingPanel, ControlLayouts.ReleaseSwingPanel];
+        var (shown, over) = (new HashSet<string>(), new List<string>());
+        play.Until(
+            () =>
+            {
+                foreach (var name in prompts)
+                    if (registry.FindTargetObjects(name) is [{ IsActiveInHierarchy: true } prompt, ..])
+                    {
+                        shown.Add(name);
+                        var (rect, figure) = (
+                            RectNode.Of(prompt).ScreenRect,
+                            ConversationScreenTests.FigureOnScreen(play.Hero)
+                        );
+                        if (rect.Overlaps(figure))
+                            over.Add($"{name} {rect} over him at {figure}");
+                    }
+                return play.Game.Texts.Contains("Nell, the cook");
+            },
+            seconds: 240
+        );
+
+        Assert.Contains(ControlLayouts.HoldSwingPanel, shown);
+        Assert.True(over.Count == 0, $"{over.Count} frames, first: {over.FirstOrDefault()}");
     }
 
     [Fact]
