@@ -19,16 +19,19 @@ public static class ResultLayouts
     public const string CompletedTerm = "MissionComplete/Completed";
     public const string FailedTerm = "MissionComplete/Failed";
 
-    /// <summary>Plays once: in, a hold long enough to read, out.</summary>
+    /// <summary>
+    /// Plays once: in, a hold long enough to read (about 4 s, so a player whose eyes were on the road still takes in
+    /// the result), out. One clip for every result; it sets the length of the screen.
+    /// </summary>
     public static readonly PropClip Banner = PropClip
-        .Of("Banner", 2.6f)
-        .Number<AlphaGroup>("", (group, alpha) => group.Alpha = alpha, (0, 0), (0.2f, 1), (2.3f, 1), (2.6f, 0))
+        .Of("Banner", 4.2f)
+        .Number<AlphaGroup>("", (group, alpha) => group.Alpha = alpha, (0, 0), (0.2f, 1), (3.9f, 1), (4.2f, 0))
         .Position(
             "Band",
             (0, new Vector3(-1400, 0, 0)),
             (0.35f, Vector3.Zero, Ease.OutBack),
-            (2.3f, Vector3.Zero),
-            (2.6f, new Vector3(1400, 0, 0), Ease.InQuad)
+            (3.9f, Vector3.Zero),
+            (4.2f, new Vector3(1400, 0, 0), Ease.InQuad)
         )
         .Scale("Band/Line/Disc", (0, 0.4f), (0.3f, 0.4f), (0.6f, 1, Ease.OutBack));
 

@@ -51,7 +51,9 @@ public static class TutorialLayouts
 
     private static TutorialPopupView Popup(RectNode root)
     {
-        var overlay = root.Panel(Image.Solid, Hue.Ink.WithAlpha(0.62f)).Fill();
+        // Dark enough that what it shuts off reads as shut: at 0.62 the break button beside a taught Buy still looked
+        // like one to press.
+        var overlay = root.Panel(Image.Solid, Hue.Ink.WithAlpha(0.8f)).Fill();
         overlay.BlocksPointer = true;
 
         // Only a ripple that spreads and fades, so the label under it stays readable.

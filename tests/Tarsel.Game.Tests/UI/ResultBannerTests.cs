@@ -51,7 +51,10 @@ public sealed class ResultBannerTests
         Assert.Same(banner.Background.FailedMaterial, banner.Background.BackgroundImage.Sprite);
         Assert.Equal(0, Voices(Sounds.MissionComplete));
 
-        // Gone of itself, the banner is only reported hidden: the battle screen waits for the mission's follow-ups.
+        // Up long enough to be read. Gone of itself, the banner is only reported hidden: the battle screen waits for
+        // the mission's follow-ups.
+        game.Run(4);
+        Assert.True(banner.IsActiveAndEnabled, "The banner went before a person could take it in.");
         game.RunUntil(() => !banner.IsActiveAndEnabled, ResultBannerSeconds + 0.2f);
         game.Run(0.5f);
         Assert.False(battle.IsActiveAndEnabled);

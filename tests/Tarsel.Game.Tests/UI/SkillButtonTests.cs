@@ -604,6 +604,40 @@ public sealed class SkillButtonTests
             game.RunUntil(() => boss.Health.CurrentHp < health - 20, seconds: 3);
     }
 
+    // A foe at arm's length whom the finisher passes over for now: knocked flat, or getting up untouchable. R finds nobody, and the button must say why, not send the player closer to a foe he is touching.
+    [Theory]
+    [InlineData(nameof(UnitAttributesUtility.Laying))]
+    [InlineData(nameof(UnitAttributesUtility.Invulnerable))]
+    public void A_full_finisher_at_a_foe_touching_but_down_says_to_wait_not_to_close_in(string state)
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 1, EnableAI = false }, Thug.Preset());
+        var (hero, foe, button) = (fight.Hero, fight.Enemies[0], ButtonOf(SkillFamilies.Ultimate));
+        var need = hero.State.AttackPowerForUltimate;
+        hero.State.ReceiveAttackPower(need);
+        game.Step(2);
+        Assert.Equal("Finisher", button.Caption!.Text);
+
+        var attribute =
+            state == nameof(UnitAttributesUtility.Laying)
+                ? UnitAttributesUtility.Laying
+                : UnitAttributesUtility.Invulnerable;
+        foe.ApplyAttribute(attribute);
+        game.Step(2);
+        Assert.True(Vector3.Distance(hero.Body.Position, foe.Body.Position) < 1.5f);
+        Assert.Equal("Foe is down", button.Caption.Text);
+        game.Tap(Key.R);
+        game.Run(0.3f);
+        Assert.Equal(need, hero.State.AttackPower.CurrentValue);
+
+        // Up again, the finisher takes him.
+        foe.RemoveAttribute(attribute);
+        game.Step(2);
+        Assert.Equal("Finisher", button.Caption.Text);
+        game.Tap(Key.R);
+        game.RunUntil(() => hero.State.AttackPower.CurrentValue < need, seconds: 1);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(60)]

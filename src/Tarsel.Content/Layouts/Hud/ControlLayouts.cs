@@ -364,8 +364,9 @@ public static class ControlLayouts
                     StrokeWidth = 3,
                 }
             )
-            // Left of the middle, so that a long hint clears the buttons on the right.
-            .At(Align.Center, -200, -250)
+            // Left of the middle, so that a long hint clears the buttons on the right; above him, as the view
+            // behind him shows him in the middle and below it, so that it keeps off his figure.
+            .At(Align.Center, -200, 250)
             .Tagged(tag)
             .With(new MarkerKeepOut())
             .Arriving()

@@ -2,12 +2,14 @@ using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Content.Audio;
+using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.Storage;
+using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
@@ -20,6 +22,7 @@ using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.World.Scenery;
+using Tarsel.Game.World.Tutorial;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -141,6 +144,39 @@ public sealed class CampaignTests
         Assert.Equal(MissionState.InProgress, loop.State);
     }
 
+    // The opening fall teaches the swing with "Hold Shift to swing" and then "Let go of Shift to fly on": while either
+    // is up, it keeps off the hero's figure, as the talk's lines do.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_swing_lessons_prompts_keep_off_the_heros_figure()
+    {
+        using var play = new CampaignPlay(level: 1);
+        var registry = play.Game.Resolve<ITutorialTargetObjectRegistry>();
+        var prompts = (string[])[ControlLayouts.HoldSwingPanel, ControlLayouts.ReleaseSwingPanel];
+        var (shown, over) = (new HashSet<string>(), new List<string>());
+        play.Until(
+            () =>
+            {
+                foreach (var name in prompts)
+                    if (registry.FindTargetObjects(name) is [{ IsActiveInHierarchy: true } prompt, ..])
+                    {
+                        shown.Add(name);
+                        var (rect, figure) = (
+                            RectNode.Of(prompt).ScreenRect,
+                            ConversationScreenTests.FigureOnScreen(play.Hero)
+                        );
+                        if (rect.Overlaps(figure))
+                            over.Add($"{name} {rect} over him at {figure}");
+                    }
+                return play.Game.Texts.Contains("Nell, the cook");
+            },
+            seconds: 240
+        );
+
+        Assert.Contains(ControlLayouts.HoldSwingPanel, shown);
+        Assert.True(over.Count == 0, $"{over.Count} frames, first: {over.FirstOrDefault()}");
+    }
+
     [Fact]
     public void Cold_noodles_are_told_lost_pay_little_and_still_lead_to_the_boss()
     {
@@ -150,16 +186,19 @@ public sealed class CampaignTests
 
         // Told in sight: the round ends in the black, and the banner once played under it.
         var fade = play.Game.Resolve<IWindowModelsFactory>().Build<CinematicFadePopupModel>();
-        var toldLost = false;
+        var (firstSeen, lastSeen) = (float.NaN, float.NaN);
         play.Game.RunUntil(
             () =>
             {
-                toldLost |= play.Game.Texts.Contains("Mission failed") && !fade.IsCovering;
+                if (play.Game.Texts.Contains("Mission failed") && !fade.IsCovering)
+                    (firstSeen, lastSeen) = (float.IsNaN(firstSeen) ? Time.Now : firstSeen, Time.Now);
                 return play.Mission?.Name == "PostageDue";
             },
             seconds: 260
         );
-        Assert.True(toldLost, "The clock ran out and the next mission came with no word of it.");
+        Assert.False(float.IsNaN(firstSeen), "The clock ran out and the next mission came with no word of it.");
+        // Out of the black, and long enough for a player whose eyes were on the clock and the road to take in.
+        Assert.True(lastSeen - firstSeen >= 4, $"The loss was in sight for {lastSeen - firstSeen:0.0} s.");
         play.Until(() => play.IsPlayable);
 
         Assert.Equal(cash + 50, play.Game.State.Inventory.Cash.Amount);

@@ -242,7 +242,7 @@ public sealed class ConversationScreenTests
         Assert.False(talk.IsCompleted);
     }
 
-    private static Rect FigureOnScreen(IUnit hero)
+    internal static Rect FigureOnScreen(IUnit hero)
     {
         var camera = Camera.Main!;
         var (body, aside) = (hero.Body, camera.Transform.Rotation * Vector3.Right * hero.Body.Radius);

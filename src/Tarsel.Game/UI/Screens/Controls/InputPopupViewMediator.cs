@@ -359,7 +359,8 @@ public sealed class InputPopupViewMediator(
 
     /// <summary>
     /// Whether a finishing move that looks for a foe finds one within its reach; null when none of them can look now
-    /// or none looks for anyone. When none finds one, what would give it one: turning to him, or landing. Up in the
+    /// or none looks for anyone. When none finds one, what would give it one: turning to him, waiting for a foe in
+    /// reach to be up again, or landing. Up in the
     /// air no hero's finisher starts, even one whose search would see the foe, as his jump or leap plays on.
     /// </summary>
     private (bool? Finds, OutOfReachWord Word) FinisherFindsAFoe()
@@ -368,7 +369,7 @@ public sealed class InputPopupViewMediator(
             return (null, OutOfReachWord.CloseIn);
         if (!_player.State.IsOnGround || manager.RunningSkill is { Family: SkillFamilies.Jump })
             return (false, OutOfReachWord.Land);
-        var (skills, isShort, turnWouldDo) = (manager.AllSkills, false, false);
+        var (skills, isShort, turnWouldDo, foeIsDown) = (manager.AllSkills, false, false, false);
         for (var i = 0; i < skills.Count; i++)
             if (skills[i] is { Family: FatalityFamilyName, IsEnabled: true } skill)
                 switch (skill.FindsTargetsNow())
@@ -378,11 +379,18 @@ public sealed class InputPopupViewMediator(
                     case false:
                         isShort = true;
                         turnWouldDo |= skill.FindsTargetsAllRound();
+                        foeIsDown |= skill.PassesOverAFoeInReach();
                         break;
                 }
-        return isShort
-            ? (false, turnWouldDo ? OutOfReachWord.FaceAFoe : OutOfReachWord.CloseIn)
-            : (null, OutOfReachWord.CloseIn);
+        if (!isShort)
+            return (null, OutOfReachWord.CloseIn);
+        // Walking closer to a foe he already reaches would not help: one knocked down has to be up again first.
+        return (
+            false,
+            turnWouldDo ? OutOfReachWord.FaceAFoe
+            : foeIsDown ? OutOfReachWord.FoeDown
+            : OutOfReachWord.CloseIn
+        );
     }
 
     /// <summary>From a foe's feet to the top of his head, in metres: the part of him the buttons must not hide.</summary>

@@ -19,6 +19,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     // The gadget shoots only ahead of the hero, so what it lacks is a foe in front rather than a nearer one.
     private const string NoFoeAheadTerm = "Hud/Action/NoFoeAhead";
     private const string InAirTerm = "Hud/Action/LandFirst";
+    private const string FoeDownTerm = "Hud/Action/FoeDown";
 
     private ReloadBase? _reloadBase;
     private AnimatedImage? _animatedImage;
@@ -279,6 +280,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
                 {
                     OutOfReachWord.FaceAFoe => NoFoeAheadTerm,
                     OutOfReachWord.Land => InAirTerm,
+                    OutOfReachWord.FoeDown => FoeDownTerm,
                     _ => OutOfReachTerm,
                 }
             : _caption ?? $"Hud/Action/{family}";

@@ -98,10 +98,14 @@ public sealed class SkillImprovementViewModel : ComponentViewModelBase, IEquatab
     public override int GetHashCode() => SkillFamily?.GetHashCode() ?? 0;
 }
 
-/// <summary>What would give a refused key its target: walking up to a foe, turning to one, or landing.</summary>
+/// <summary>
+/// What would give a refused key its target: walking up to a foe, turning to one, landing, or waiting for one in reach
+/// to be up again.
+/// </summary>
 public enum OutOfReachWord
 {
     CloseIn,
     FaceAFoe,
     Land,
+    FoeDown,
 }

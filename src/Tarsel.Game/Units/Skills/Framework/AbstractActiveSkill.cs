@@ -4,6 +4,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Bodies;
+using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Stats;
@@ -92,6 +93,7 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
         field ??= Data.SearchConfig is null ? [] : [.. Data.ExtraSearchConfigs.Select(NewSearcher)];
 
     private IUnitSearcher? _allRoundSearcher;
+    private IUnitSearcher? _anyStanceSearcher;
 
     public float GetCurrentCharges() => Charges.Current;
 
@@ -122,6 +124,21 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
         _allRoundSearcher ??= NewSearcher(config with { Volume = volume with { HorizontalViewAngle = 180 } });
         var count = _allRoundSearcher.GetUnits().Count;
         return count > 0 && count >= config.TargetsCount.Min && count <= config.TargetsCount.Max;
+    }
+
+    public bool PassesOverAFoeInReach()
+    {
+        if (Data.SearchConfig is not { } config || !UnitSearcher.CanSearch)
+            return false;
+        _anyStanceSearcher ??= NewSearcher(
+            config with
+            {
+                TargetConditions = When.Lacks(UnitAttributesUtility.Dying, UnitAttributesUtility.Dead),
+            }
+        );
+        // Asked once its own search has found too few: enough of them for it, counting those who are down.
+        var count = _anyStanceSearcher.GetUnits().Count;
+        return count >= config.TargetsCount.Min && count <= config.TargetsCount.Max;
     }
 
     public void Use(ButtonState buttonState, params object[] args)

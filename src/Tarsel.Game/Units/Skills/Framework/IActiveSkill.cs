@@ -77,6 +77,12 @@ public interface IActiveSkill : IHasChargesSkill
     /// <summary>Whether its search, which aims only about where he faces, would find what it needs all round him.</summary>
     bool FindsTargetsAllRound() => false;
 
+    /// <summary>
+    /// Whether its search would find what it needs but for foes within its reach whom it passes over for now: knocked
+    /// down, thrown up by a blow, untouchable as they get up.
+    /// </summary>
+    bool PassesOverAFoeInReach() => false;
+
     /// <summary>Asked when its family is pressed again while it runs.</summary>
     bool TryContinue(ButtonState buttonState);
     bool TryInterrupt(int priority);
