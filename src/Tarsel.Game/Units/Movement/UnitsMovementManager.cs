@@ -1,4 +1,5 @@
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Spawning;
 
@@ -7,8 +8,9 @@ namespace Tarsel.Game.Units.Movement;
 /// <summary>
 /// Moves all units in a fixed order: the player first, then the others from the last registered to the first. A unit
 /// that leaves gives its place to the last one, and a pass that meets a unit whose figure is gone drops it and ends.
+/// A fresh start of the mission forgets whoever is out of play or gone.
 /// </summary>
-internal sealed class UnitsMovementManager : ITickable, ILateTickable
+internal sealed class UnitsMovementManager : ITickable, ILateTickable, IStartsAfresh
 {
     private readonly List<IUnit> _enemy = [];
     private readonly Action<IUnit> _unitDestroyed;
@@ -45,6 +47,23 @@ internal sealed class UnitsMovementManager : ITickable, ILateTickable
             }
             step(_enemy[i].Movement);
         }
+    }
+
+    /// <summary>
+    /// The men of the fight before are out of play as the new hero comes in, yet they are put away only after the new
+    /// fight's men have come: each would then give his place to one of these, and the new fight's order would hang
+    /// on how many of the old were still about. They are forgotten here, so the new men move in the order they came.
+    /// </summary>
+    public void StartAfresh()
+    {
+        _enemy.RemoveAll(unit =>
+        {
+            if (unit.Exists() && unit.Object.IsActiveInHierarchy)
+                return false;
+            if (unit.Exists())
+                unit.Body.OnUnitDestroyed -= _unitDestroyed;
+            return true;
+        });
     }
 
     private void UnitSpawned(IUnit unit)

@@ -9,6 +9,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Tests.Units.Movement;
@@ -346,6 +347,27 @@ public sealed class CameraTests : IDisposable
         _game.Run(0.4f);
 
         Assert.Equal(turn * (18 / 60f) / 0.31f, Scalar.DeltaAngle(heading, View.AxisRotations.X), 0.5f);
+    }
+
+    /// <summary>
+    /// A turn begun to show a man of the fight before is cut short by the start of the next: the new fight goes on
+    /// looking where its opening shot did, and the view takes the player's steering from its first frame.
+    /// </summary>
+    [Fact]
+    public void The_start_of_a_mission_ends_a_turn_that_the_fight_before_began()
+    {
+        View.AxisRotations = new(0, 0.5f);
+        _game.Step(2);
+        var way = Quaternion.Yaw(150) * Vector3.Forward;
+        View.MoveTargetToFrame(Hero.Body.ColliderCenter + way * 30, way, 2);
+        _game.Run(0.2f);
+
+        _game.Signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Started));
+        var opening = View.AxisRotations.X;
+        _game.Run(1);
+
+        Assert.Equal(opening, View.AxisRotations.X, 0.5f);
+        Assert.True(View.EnabledInput);
     }
 
     [Theory]

@@ -95,6 +95,15 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
     /// <summary>Turns at an even pace, the short way round, and takes no steering meanwhile.</summary>
     public void RotateToAngle(float duration, Vector2 from, Vector2 to) => _rotation.Start(Rotate(duration, from, to));
 
+    /// <summary>A turn under way ends where it is, and the player steers again.</summary>
+    public void StopTurning()
+    {
+        if (!_rotation.IsPlaying)
+            return;
+        _rotation.Stop();
+        EnabledInput = true;
+    }
+
     protected override void OnDestroy() => _rotation.Stop();
 
     private IEnumerator<Wait> Rotate(float duration, Vector2 from, Vector2 to)

@@ -131,9 +131,13 @@ internal sealed class CameraController(
         var isOnWall = players.IsPlayerExist && players.Player.State.IsWallRunning;
         cameras.SetCamera(isOnWall ? CameraType.GameClimb : CameraType.Game);
         // The play goes on looking where the opening shot did, not wherever the view was left before the start: a
-        // walking hero no longer swings it round behind him.
+        // walking hero no longer swings it round behind him, nor does a turn begun in the fight before to show one of
+        // its men.
         if (view is { } way && cameras.PlayerCamera is ThirdPersonCamera camera)
+        {
+            camera.StopTurning();
             camera.AxisRotations = new(way.Heading, camera.AxisRotations.Y);
+        }
     }
 
     /// <summary>The level-complete shot is pointed at the hero; the kind is switched by whoever shows it.</summary>
