@@ -32,6 +32,13 @@ internal static class Turns
     /// </summary>
     public static readonly BrainConfig Steady = Of(tokens: 1, brawlers: 1, shooters: 1, rest: 3.4f);
 
+    /// <summary>
+    /// The side jobs offered once the first chapter is over, most of a newcomer's first hour in the open city: one at
+    /// a time, with the street events' long breath. Two at once, 1.6 s apart, took a person from 200 to 56 in thirty
+    /// seconds at the lantern cutters, and knocked him out there and at the wet paint.
+    /// </summary>
+    public static readonly BrainConfig Side = Of(tokens: 1, brawlers: 1, shooters: 1, rest: 4.2f);
+
     /// <summary>A brawler and a shooter may overlap.</summary>
     public static readonly BrainConfig Usual = Of(tokens: 2, brawlers: 1, shooters: 1, rest: 1.6f);
 

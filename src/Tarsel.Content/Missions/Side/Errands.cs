@@ -35,7 +35,7 @@ public static class Errands
                     set =>
                     {
                         set.Leave(ThrowableKind.Crate, -5, 6, yaw: 15);
-                        return Brawls.InStreet([set.Waiting(Thug, BatWielder, Gunman)], Enemies.Turns.Usual);
+                        return Brawls.InStreet([set.Waiting(Thug, BatWielder, Gunman)], Enemies.Turns.Side);
                     }
                 ),
                 Deliveries.Of(

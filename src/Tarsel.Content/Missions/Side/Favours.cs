@@ -25,7 +25,7 @@ public static class Favours
                     set =>
                     {
                         set.Leave(ThrowableKind.Bin, 5, 4);
-                        return Brawls.InStreet([set.Waiting(Thug, Thug, BatWielder)], Enemies.Turns.Gentle);
+                        return Brawls.InStreet([set.Waiting(Thug, Thug, BatWielder)], Enemies.Turns.Side);
                     }
                 ),
                 Deliveries.Of(
@@ -47,8 +47,8 @@ public static class Favours
                     {
                         set.Leave(ThrowableKind.Barrel, -6, 5);
                         return Brawls.Of(
-                            [set.Waiting(Thug, Gunman), set.RunningIn(9, 6, BatWielder, Thug)],
-                            Enemies.Turns.Usual
+                            [set.Waiting(Thug, Gunman), set.RunningIn(9, 6, BatWielder)],
+                            Enemies.Turns.Side
                         );
                     }
                 ),

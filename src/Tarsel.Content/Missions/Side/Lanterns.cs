@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Markers;
 using static Tarsel.Content.Economy.EnemyIds;
 
@@ -23,7 +24,7 @@ internal static class Lanterns
                     "PaperLanterns",
                     Sites.Chinatown("Plaza1").Point,
                     IndicatorType.SideMissionFight,
-                    set => Brawls.Of([set.Waiting(Thug, BatWielder, Thug)], Enemies.Turns.Usual)
+                    set => Brawls.Of([set.Waiting(Thug, BatWielder), set.RunningIn(0, 10, Thug)], Enemies.Turns.Side)
                 ),
                 Deliveries.Of(
                     "RedEnvelopes",
@@ -44,8 +45,8 @@ internal static class Lanterns
                     {
                         set.Leave(ThrowableKind.Crate, 6, -5, yaw: 20);
                         return Brawls.InStreet(
-                            [set.Waiting(ShieldBearer, Thug), set.RunningIn(0, 14, Gunman, BatWielder)],
-                            Enemies.Turns.Usual
+                            [set.Waiting(Thug, BatWielder), set.RunningIn(0, 14, ShieldBearer)],
+                            Enemies.Turns.Side
                         );
                     }
                 ),
@@ -55,12 +56,25 @@ internal static class Lanterns
                     IndicatorType.SideMissionFight,
                     set =>
                         Brawls.Of(
-                            [set.Waiting(Brute, Thug), set.RunningIn(-8, 8, Gunman, RocketMan)],
-                            Enemies.Turns.Fierce
+                            [
+                                set.Waiting(Unhurried(Enemies.Bestiary.Of(Brute)), Enemies.Bestiary.Of(Thug)),
+                                set.RunningIn(-8, 8, RocketMan),
+                            ],
+                            Enemies.Turns.Side
                         )
                 ),
             ]
         );
+
+    // The roof's brute keeps every blow of his series, but takes six seconds between them where he takes three, and
+    // keeps his shove for later: a person in his first hour mashes at the biggest foe, and the brute's temper answered
+    // each burst with a shove; he lost 110 to 130 to the brute alone with or without a longer pause.
+    private static UnitPreset Unhurried(UnitPreset brute) =>
+        brute with
+        {
+            Skills = new() { PassiveSkills = [Units.Guards.Weight] },
+            BehaviourConfig = brute.BehaviourConfig! with { AttackSeriesCooldown = 6 },
+        };
 
     private static Game.World.Conversations.Conversation Note => new Dialogue("Side/Lanterns/Note").HeroSays().End();
 }

@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.State;
+using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions;
@@ -21,6 +22,7 @@ using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Game.Tests.Missions.SideMissions;
@@ -383,12 +385,73 @@ public sealed class SidePhaseTests
         Assert.Null(play.Game.State.SideMissionProgress.CurrentMissionChainId);
     }
 
+    /// <summary>
+    /// The side jobs offered once the first chapter is over, each of their fights played by a person in his first
+    /// hour: he answers a danger sign late and seldom, sees only the picture and clicks in bursts. He wins each with no
+    /// knock-out and at least 80 of his 200 health left.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("Favours", 0, 1)]
+    [InlineData("Favours", 0, 2)]
+    [InlineData("Favours", 0, 3)]
+    [InlineData("Favours", 2, 1)]
+    [InlineData("Favours", 2, 2)]
+    [InlineData("Favours", 2, 3)]
+    [InlineData("Lanterns", 0, 1)]
+    [InlineData("Lanterns", 0, 2)]
+    [InlineData("Lanterns", 0, 3)]
+    [InlineData("Lanterns", 2, 1)]
+    [InlineData("Lanterns", 2, 2)]
+    [InlineData("Lanterns", 2, 3)]
+    [InlineData("Lanterns", 3, 1)]
+    [InlineData("Lanterns", 3, 2)]
+    [InlineData("Lanterns", 3, 3)]
+    [InlineData("Errands", 1, 1)]
+    [InlineData("Errands", 1, 2)]
+    [InlineData("Errands", 1, 3)]
+    public void A_person_at_his_own_pace_wins_the_side_fights_after_the_first_chapter(string chain, int done, int seed)
+    {
+        using var play = InSidePhase(chains: [chain], level: 7, seed: seed, done: (chain, done));
+        play.Bot.Pace = FightPace.Person;
+        var finished = play.Game.Record<SideMissionSequenceFinishedSignal>();
+        var started = play.Game.Record<SideMissionStartedSignal>();
+        var (lowest, full, downs) = (float.MaxValue, 0f, 0);
+        Dictionary<string, float> taken = [];
+        play.Game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
+        {
+            if (hurt.Unit != play.Hero || started.Count == 0)
+                return;
+            full = MathF.Max(full, play.Hero.Health.MaxHp);
+            var who = hurt.Sender?.Object.Name ?? "?";
+            taken[who] = taken.GetValueOrDefault(who) + hurt.SubtractedHealth;
+            lowest = MathF.Min(lowest, play.Hero.Health.CurrentHp);
+            if (play.Hero.Health.CurrentHp <= 0)
+                downs++;
+        });
+
+        play.Until(() => finished.Count > 0, seconds: 420);
+
+        var mission = Assert.Single(started).Mission;
+        Assert.EndsWith("Fight", mission.IndicatorType.ToString());
+        Assert.True(
+            downs == 0 && (lowest == float.MaxValue || lowest >= 80),
+            $"{mission.Name}: knocked out {downs} times, down to {MathF.Max(lowest, 0):0} of {full:0}: "
+                + string.Join(", ", taken.Select(t => $"{t.Key} {t.Value}"))
+        );
+    }
+
     private static bool IsOffering => Scenes.Find<SideMissionSelectionView>() is { Object.IsActiveInHierarchy: true };
 
     // The side missions' turn, entered as a campaign chain's end enters it: the flag, and then the next start.
-    private static CampaignPlay InSidePhase(IReadOnlyList<string>? chains = null, int level = 2)
+    private static CampaignPlay InSidePhase(
+        IReadOnlyList<string>? chains = null,
+        int level = 2,
+        int seed = 1,
+        (string Chain, int Missions)? done = null
+    )
     {
-        var play = new CampaignPlay(level);
+        var play = new CampaignPlay(level, seed: seed);
         play.Until(() => play.IsPlayable, seconds: 60);
         Change(play, state => state.MissionChainState.IsSideMissionChainActive = true);
         if (chains is not null)
@@ -399,6 +462,8 @@ public sealed class SidePhaseTests
                         .. chains.Select(id => new MissionChainId(id)),
                     ]
             );
+        if (done is var (chain, missions))
+            Change(play, state => state.SideMissionProgress.SequenceCompleteAmountSet[new(chain)] = missions);
         play.Game.Resolve<IMissionRestartService>().InitiateRestart();
         play.Game.RunUntil(() => IsOffering, seconds: 30);
         return play;
