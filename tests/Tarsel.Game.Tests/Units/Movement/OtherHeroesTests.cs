@@ -140,6 +140,36 @@ public sealed class OtherHeroesTests
         runner.RunUntilIn<GroundedMovementState>(2);
     }
 
+    /// <summary>
+    /// The hover has no time and no fuel: let go high over the roofs, he keeps his height whatever else is tapped, and
+    /// only the descend key (Shift) or landing brings him down.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Armoured_hero_high_over_the_roofs_holds_there_let_go_and_comes_down_on_shift()
+    {
+        using var runner = new Runner(AllyKits.DeviZer);
+        runner.PutOnStreet();
+        var street = runner.Position.Y;
+        runner.Game.Hold(Key.Space, 8);
+        runner.Game.Run(10);
+        var height = runner.Position.Y;
+        Assert.True(runner.IsIn<FloatInAirMovementState>() && height - street > 110, $"{height - street} m up");
+
+        foreach (var key in new[] { Key.Space, Key.C, Key.LeftControl })
+        {
+            runner.Game.Tap(key);
+            runner.Game.Run(2);
+            Assert.True(runner.Position.Y > height - 1, $"{key} brought him down to {runner.Position.Y - street} m");
+        }
+
+        runner.Game.Devices.Press(Key.LeftShift);
+        runner.RunUntilIn<ZovaLandingMovementState>(15);
+        runner.Game.Devices.Release(Key.LeftShift);
+        runner.RunUntilIn<GroundedMovementState>(2);
+        Assert.Equal(street, runner.Position.Y, 0.5f);
+    }
+
     /// <summary>A rise button only just pressed as the hover starts counts once it is held: until then he does not climb.</summary>
     [Fact]
     public void Armoured_hero_hovering_on_a_fresh_press_climbs_only_once_it_is_held()
