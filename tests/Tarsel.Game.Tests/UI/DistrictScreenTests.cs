@@ -469,21 +469,7 @@ public sealed class DistrictScreenTests
         }
         Assert.Equal((nameof(DistrictProgressionLevelUpViewMediator), 0f), (game.CurrentView, Time.Scale));
 
-        game.Run(1.5f);
-        game.Tap(Key.Space);
-        game.Step(3);
-        Assert.Equal(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
-        game.Devices.Press(Key.W);
-        game.Run(0.4f);
-        game.Devices.Release(Key.W);
-        game.Run(1);
-        game.Tap(Key.Space);
-        game.Step(3);
-        Assert.Equal(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
-
-        game.Tap(Key.Enter);
-        game.Step(3);
-        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+        PlaysKeysTakeNothingAndEnterGoesToTheRewards(game);
     }
 
     /// <summary>A mission's opening talk holds the hero still; a level reached before it waits until he is let go.</summary>
@@ -980,21 +966,7 @@ public sealed class DistrictScreenTests
         game.Step(3);
         Assert.Equal((nameof(DistrictProgressionLevelUpViewMediator), 0f), (game.CurrentView, Time.Scale));
 
-        game.Run(1.5f);
-        game.Tap(Key.Space);
-        game.Step(3);
-        Assert.Equal(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
-        game.Devices.Press(Key.W);
-        game.Run(0.4f);
-        game.Devices.Release(Key.W);
-        game.Run(1);
-        game.Tap(Key.Space);
-        game.Step(3);
-        Assert.Equal(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
-
-        game.Tap(Key.Enter);
-        game.Step(3);
-        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+        PlaysKeysTakeNothingAndEnterGoesToTheRewards(game);
     }
 
     [Fact]
@@ -1206,5 +1178,25 @@ public sealed class DistrictScreenTests
             title.IsCityProgression = isCity;
             Assert.Equal(term, label.Term);
         }
+    }
+
+    /// <summary>Space after a quiet spell, and W then Space, are the hero's and leave the level screen up; Enter goes on.</summary>
+    private static void PlaysKeysTakeNothingAndEnterGoesToTheRewards(TestGame game)
+    {
+        game.Run(1.5f);
+        game.Tap(Key.Space);
+        game.Step(3);
+        Assert.Equal(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        game.Devices.Press(Key.W);
+        game.Run(0.4f);
+        game.Devices.Release(Key.W);
+        game.Run(1);
+        game.Tap(Key.Space);
+        game.Step(3);
+        Assert.Equal(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+
+        game.Tap(Key.Enter);
+        game.Step(3);
+        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
     }
 }
