@@ -160,33 +160,6 @@ public sealed class FairFightTests
         Assert.True(health.Downs == 0 && health.Lowest >= health.Full * 0.4f, health.ToString());
     }
 
-    /// <summary>The hero's lowest health, his most, his knock-outs and who took how much, over a level.</summary>
-    private sealed class HeroHealthWatch
-    {
-        private readonly Dictionary<string, float> _taken = [];
-
-        public HeroHealthWatch(CampaignPlay play) =>
-            play.Game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
-            {
-                if (hurt.Unit != play.Hero)
-                    return;
-                Full = MathF.Max(Full, play.Hero.Health.MaxHp);
-                var who = hurt.Sender?.Object.Name ?? "?";
-                _taken[who] = _taken.GetValueOrDefault(who) + hurt.SubtractedHealth;
-                Lowest = MathF.Min(Lowest, play.Hero.Health.CurrentHp);
-                if (play.Hero.Health.CurrentHp <= 0)
-                    Downs++;
-            });
-
-        public float Lowest { get; private set; } = float.MaxValue;
-        public float Full { get; private set; }
-        public int Downs { get; private set; }
-
-        public override string ToString() =>
-            $"knocked out {Downs} times, down to {MathF.Max(Lowest, 0):0} of {Full:0}: "
-            + string.Join(", ", _taken.Select(t => $"{t.Key} {t.Value}"));
-    }
-
     private static bool IsOnScreen(Camera camera, IUnit unit) =>
         camera.WorldToViewport(unit.Body.Position + Vector3.Up * unit.Body.Height * 0.6f)
             is { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 };

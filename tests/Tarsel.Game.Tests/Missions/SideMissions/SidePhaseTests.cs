@@ -416,28 +416,15 @@ public sealed class SidePhaseTests
         play.Bot.Pace = FightPace.Person;
         var finished = play.Game.Record<SideMissionSequenceFinishedSignal>();
         var started = play.Game.Record<SideMissionStartedSignal>();
-        var (lowest, full, downs) = (float.MaxValue, 0f, 0);
-        Dictionary<string, float> taken = [];
-        play.Game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
-        {
-            if (hurt.Unit != play.Hero || started.Count == 0)
-                return;
-            full = MathF.Max(full, play.Hero.Health.MaxHp);
-            var who = hurt.Sender?.Object.Name ?? "?";
-            taken[who] = taken.GetValueOrDefault(who) + hurt.SubtractedHealth;
-            lowest = MathF.Min(lowest, play.Hero.Health.CurrentHp);
-            if (play.Hero.Health.CurrentHp <= 0)
-                downs++;
-        });
+        var health = new HeroHealthWatch(play, counts: () => started.Count > 0);
 
         play.Until(() => finished.Count > 0, seconds: 420);
 
         var mission = Assert.Single(started).Mission;
         Assert.EndsWith("Fight", mission.IndicatorType.ToString());
         Assert.True(
-            downs == 0 && (lowest == float.MaxValue || lowest >= 80),
-            $"{mission.Name}: knocked out {downs} times, down to {MathF.Max(lowest, 0):0} of {full:0}: "
-                + string.Join(", ", taken.Select(t => $"{t.Key} {t.Value}"))
+            health.Downs == 0 && (health.Lowest == float.MaxValue || health.Lowest >= 80),
+            $"{mission.Name}: {health}"
         );
     }
 
