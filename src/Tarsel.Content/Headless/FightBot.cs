@@ -131,7 +131,7 @@ public sealed class FightBot(Container game, InputDevices devices)
     /// On the screen, and at the pace of one who reads only the picture, not hidden behind the hero himself: a foe
     /// straight past him from the camera shows as a shoulder at most, and is not answered until he steps out.
     /// </summary>
-    private bool IsSeen(IUnit enemy) => IsOnScreen(enemy) && !(SeesOnlyThePicture && IsBehindTheHero(enemy));
+    private bool IsSeen(IUnit enemy) => IsOnScreen(enemy) && !(Pace.SeesOnlyThePicture && IsBehindTheHero(enemy));
 
     private bool IsBehindTheHero(IUnit enemy)
     {
@@ -156,99 +156,7 @@ public sealed class FightBot(Container game, InputDevices devices)
     /// <summary>What a hint on the screen asks for, if anything: it is done before anything else.</summary>
     public Func<(string Action, bool IsHold)?>? Instructions { get; set; }
 
-    /// <summary>
-    /// Seconds from a blow's threat to the dodge. Above nought the bot plays as a person does: about 0.3 for a
-    /// newcomer, and only against an attacker that is on the screen.
-    /// </summary>
-    public float ReactionSeconds
-    {
-        get => Pace.ReactionSeconds;
-        set => Pace = Pace with { ReactionSeconds = value };
-    }
-
-    /// <summary>
-    /// The least time between two taps of a button, as a person presses them: about half a second for a newcomer who
-    /// watches each blow land. Nought leaves the bot's own quick rhythm.
-    /// </summary>
-    public float SecondsBetweenTaps
-    {
-        get => Pace.SecondsBetweenTaps;
-        set => Pace = Pace with { SecondsBetweenTaps = value };
-    }
-
-    /// <summary>
-    /// Every how many warnings a player lets one through, as a newcomer who is looking elsewhere: 3 misses every third.
-    /// Nought answers them all.
-    /// </summary>
-    public int MissesOneIn
-    {
-        get => Pace.MissesOneIn;
-        set => Pace = Pace with { MissesOneIn = value };
-    }
-
-    /// <summary>
-    /// Every how many blows one goes astray, at another foe than the one meant, or at the air when he stands alone, as
-    /// a newcomer's stick drifts while he watches the crowd: 4 sends every fourth wide. Nought aims them all.
-    /// </summary>
-    public int StraysOneIn
-    {
-        get => Pace.StraysOneIn;
-        set => Pace = Pace with { StraysOneIn = value };
-    }
-
-    /// <summary>
-    /// Seconds that a person takes to find the next foe once the last is down or another is nearer. Above nought a
-    /// blow also waits until its target is on the screen, as a person strikes only at what he sees, and the campaign's
-    /// bot turns the view to find him.
-    /// </summary>
-    public float SecondsToFindAFoe
-    {
-        get => Pace.SecondsToFindAFoe;
-        set => Pace = Pace with { SecondsToFindAFoe = value };
-    }
-
-    public bool StrikesOnlyWhatItSees => SecondsToFindAFoe > 0;
-
-    /// <summary>
-    /// A person who never touches the mouse in a fight: he strikes only at what is ahead of the view, and dodges only a
-    /// blow whose danger sign he sees on the screen, never one that an alert at the edge tells of.
-    /// </summary>
-    public bool KeepsViewStill
-    {
-        get => Pace.KeepsViewStill;
-        set => Pace = Pace with { KeepsViewStill = value };
-    }
-
-    /// <summary>
-    /// A person who answers only what the picture shows: a foe out of it, or hidden behind the hero from the camera, is
-    /// neither turned to nor dodged until he is seen, whatever the alerts at the edge say; and his reaction runs from
-    /// the moment the danger sign shows on the foe, not from the last instant of the wind-up.
-    /// </summary>
-    public bool SeesOnlyThePicture
-    {
-        get => Pace.SeesOnlyThePicture;
-        set => Pace = Pace with { SeesOnlyThePicture = value };
-    }
-
-    /// <summary>
-    /// About how long a person mashes Strike before he lets go of the controls to read the screen again: 3 makes
-    /// bursts of 1.8 to 4.2 s. Nought fights on without a stop.
-    /// </summary>
-    public float BurstSeconds
-    {
-        get => Pace.BurstSeconds;
-        set => Pace = Pace with { BurstSeconds = value };
-    }
-
-    /// <summary>
-    /// About how long he then stands with his hands still, a dodge left only for a blow he sees: 2 makes pauses of 1
-    /// to 3 s between the bursts.
-    /// </summary>
-    public float PauseSeconds
-    {
-        get => Pace.PauseSeconds;
-        set => Pace = Pace with { PauseSeconds = value };
-    }
+    public bool StrikesOnlyWhatItSees => Pace.SecondsToFindAFoe > 0;
 
     /// <summary>All the ways in which it plays slower than it could, at once.</summary>
     public FightPace Pace { get; set; }
@@ -264,17 +172,17 @@ public sealed class FightBot(Container game, InputDevices devices)
     /// <summary>Whether his hands are still between two bursts, the clock of which runs while there is a fight.</summary>
     private bool IsPausing()
     {
-        if (BurstSeconds <= 0 || PauseSeconds <= 0)
+        if (Pace.BurstSeconds <= 0 || Pace.PauseSeconds <= 0)
             return false;
         if (float.IsNaN(_spellEndsAt))
-            _spellEndsAt = Time.Now + BurstSeconds * BurstShares[0];
+            _spellEndsAt = Time.Now + Pace.BurstSeconds * BurstShares[0];
         while (Time.Now >= _spellEndsAt)
         {
             _isPausing = !_isPausing;
             var turn = _isPausing ? _spells : ++_spells;
             _spellEndsAt += _isPausing
-                ? PauseSeconds * PauseShares[turn % PauseShares.Length]
-                : BurstSeconds * BurstShares[turn % BurstShares.Length];
+                ? Pace.PauseSeconds * PauseShares[turn % PauseShares.Length]
+                : Pace.BurstSeconds * BurstShares[turn % BurstShares.Length];
         }
         return _isPausing;
     }
@@ -303,7 +211,7 @@ public sealed class FightBot(Container game, InputDevices devices)
         var hero = _units.Player!;
         if (StrikesOnlyWhatItSees)
         {
-            if (!KeepsViewStill)
+            if (!Pace.KeepsViewStill)
                 Look(hero);
             if (Aim is not { } seen || IsPausing())
                 return Search();
@@ -337,7 +245,7 @@ public sealed class FightBot(Container game, InputDevices devices)
         var alerted = Alerted();
         if ((Aim ?? LivePrey) is { } aim)
             TurnView(Scalar.DeltaAngle(_cameras.PlayerCamera.Forward.X0Y.Heading, (aim.Body.Position - Eye).Heading));
-        else if (alerted is not null && !SeesOnlyThePicture)
+        else if (alerted is not null && !Pace.SeesOnlyThePicture)
         {
             var degrees = Scalar.DeltaAngle(
                 _cameras.PlayerCamera.Forward.X0Y.Heading,
@@ -402,16 +310,16 @@ public sealed class FightBot(Container game, InputDevices devices)
     // On the screen the danger sign is seen as it flares; from out of sight only its alert at the edge tells, and a
     // person takes twice as long to read that and turn to it.
     private bool IsSeenComing(IUnit enemy) =>
-        ReactionSeconds <= 0
+        Pace.ReactionSeconds <= 0
         || IsSeen(enemy)
         || StrikesOnlyWhatItSees
-            && !SeesOnlyThePicture
+            && !Pace.SeesOnlyThePicture
             && _alertedSince.TryGetValue(enemy, out var since)
-            && Time.Now - since >= 2 * ReactionSeconds;
+            && Time.Now - since >= 2 * Pace.ReactionSeconds;
 
     private IUnit? SeenAttacker()
     {
-        var warned = SeesOnlyThePicture ? UnitUtils.MinimalThreat : DodgeThreat;
+        var warned = Pace.SeesOnlyThePicture ? UnitUtils.MinimalThreat : DodgeThreat;
         var attacker = _enemies.AliveEnemies.FirstOrDefault(enemy =>
             enemy.State.Threat >= warned && IsSeenComing(enemy)
         );
@@ -421,8 +329,8 @@ public sealed class FightBot(Container game, InputDevices devices)
             if (attacker is not null)
                 _threats++;
         }
-        var isAnswered = MissesOneIn <= 0 || _threats % MissesOneIn != 0;
-        return isAnswered && Time.Now - _threatSince >= ReactionSeconds ? attacker : null;
+        var isAnswered = Pace.MissesOneIn <= 0 || _threats % Pace.MissesOneIn != 0;
+        return isAnswered && Time.Now - _threatSince >= Pace.ReactionSeconds ? attacker : null;
     }
 
     /// <summary>Whether a player would see him: in front of the camera and within the picture.</summary>
@@ -479,7 +387,7 @@ public sealed class FightBot(Container game, InputDevices devices)
             return;
         if (target != _foe)
             (_foe, _foundAt) = (target, Time.Now);
-        if (StrikesOnlyWhatItSees && (!IsSeen(target) || Time.Now - _foundAt < SecondsToFindAFoe))
+        if (StrikesOnlyWhatItSees && (!IsSeen(target) || Time.Now - _foundAt < Pace.SecondsToFindAFoe))
             return;
         // Whoever stands nearer would take the blow: the hero closes on the prey until the game picks him out.
         if (target == Prey && game.Resolve<ITargetSelector>().Target.CurrentValue != Prey)
@@ -493,7 +401,7 @@ public sealed class FightBot(Container game, InputDevices devices)
             Press(SkillFamilies.Ultimate);
         else
         {
-            var isAstray = StraysOneIn > 0 && ++_blows % StraysOneIn == 0;
+            var isAstray = Pace.StraysOneIn > 0 && ++_blows % Pace.StraysOneIn == 0;
             if (isAstray && Astray(hero, target) is { } other)
                 Steer(hero.DirectionTo(other));
             // Alone, he is in the hero's aim whichever way the stick points: the blow goes at the air before him, its
@@ -523,7 +431,8 @@ public sealed class FightBot(Container game, InputDevices devices)
             Press(action, frames: isHold ? 20 : 1);
     }
 
-    private bool IsReadyToTap() => ++_framesIdle >= FramesBetweenTaps && Time.Now - _tappedAt >= SecondsBetweenTaps;
+    private bool IsReadyToTap() =>
+        ++_framesIdle >= FramesBetweenTaps && Time.Now - _tappedAt >= Pace.SecondsBetweenTaps;
 
     private void Steer(Vector3 direction)
     {
@@ -553,7 +462,16 @@ public sealed class FightBot(Container game, InputDevices devices)
     }
 }
 
-/// <summary>How much slower than it could a fight bot plays; <see cref="FightBot.Pace"/> tells each part.</summary>
+/// <summary>How much slower than it could a fight bot plays.</summary>
+/// <param name="ReactionSeconds">Seconds from a blow's threat to the dodge. Above nought the bot plays as a person does: about 0.3 for a newcomer, and only against an attacker that is on the screen.</param>
+/// <param name="SecondsBetweenTaps">The least time between two taps of a button, as a person presses them: about half a second for a newcomer who watches each blow land. Nought leaves the bot's own quick rhythm.</param>
+/// <param name="MissesOneIn">Every how many warnings a player lets one through, as a newcomer who is looking elsewhere: 3 misses every third. Nought answers them all.</param>
+/// <param name="StraysOneIn">Every how many blows one goes astray, at another foe than the one meant, or at the air when he stands alone, as a newcomer's stick drifts while he watches the crowd: 4 sends every fourth wide. Nought aims them all.</param>
+/// <param name="SecondsToFindAFoe">Seconds that a person takes to find the next foe once the last is down or another is nearer. Above nought a blow also waits until its target is on the screen, as a person strikes only at what he sees, and the campaign's bot turns the view to find him.</param>
+/// <param name="BurstSeconds">About how long a person mashes Strike before he lets go of the controls to read the screen again: 3 makes bursts of 1.8 to 4.2 s. Nought fights on without a stop.</param>
+/// <param name="PauseSeconds">About how long he then stands with his hands still, a dodge left only for a blow he sees: 2 makes pauses of 1 to 3 s between the bursts.</param>
+/// <param name="KeepsViewStill">A person who never touches the mouse in a fight: he strikes only at what is ahead of the view, and dodges only a blow whose danger sign he sees on the screen, never one that an alert at the edge tells of.</param>
+/// <param name="SeesOnlyThePicture">A person who answers only what the picture shows: a foe out of it, or hidden behind the hero from the camera, is neither turned to nor dodged until he is seen, whatever the alerts at the edge say; and his reaction runs from the moment the danger sign shows on the foe, not from the last instant of the wind-up.</param>
 public readonly record struct FightPace(
     float ReactionSeconds,
     float SecondsBetweenTaps,

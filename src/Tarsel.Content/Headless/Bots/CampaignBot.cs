@@ -137,20 +137,6 @@ public sealed class CampaignBot
 
     public Pilot Pilot { get; }
 
-    /// <inheritdoc cref="FightBot.ReactionSeconds"/>
-    public float ReactionSeconds
-    {
-        get => _fighter.ReactionSeconds;
-        set => _fighter.ReactionSeconds = value;
-    }
-
-    /// <inheritdoc cref="FightBot.SecondsBetweenTaps"/>
-    public float SecondsBetweenTaps
-    {
-        get => _fighter.SecondsBetweenTaps;
-        set => _fighter.SecondsBetweenTaps = value;
-    }
-
     /// <inheritdoc cref="FightBot.Pace"/>
     public FightPace Pace
     {
@@ -160,13 +146,6 @@ public sealed class CampaignBot
 
     /// <summary>Seconds it has spent in fights, from the first enemy in reach to the last one down.</summary>
     public float FightingSeconds { get; private set; }
-
-    /// <inheritdoc cref="FightBot.MissesOneIn"/>
-    public int MissesOneIn
-    {
-        get => _fighter.MissesOneIn;
-        set => _fighter.MissesOneIn = value;
-    }
 
     /// <summary>
     /// An enemy to go for before the rest, as a player picks one out of a crowd: the stick and the view are kept on him,

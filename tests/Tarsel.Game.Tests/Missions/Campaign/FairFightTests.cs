@@ -24,7 +24,7 @@ public sealed class FairFightTests
     public void No_enemy_hurts_the_hero_before_he_has_been_on_the_screen(int level)
     {
         using var play = new CampaignPlay(level);
-        play.Bot.ReactionSeconds = NewcomersReaction;
+        play.Bot.Pace = play.Bot.Pace with { ReactionSeconds = NewcomersReaction };
         HashSet<IUnit> seen = [];
         List<string> unfair = [];
         var lowest = float.MaxValue;
@@ -68,9 +68,7 @@ public sealed class FairFightTests
     public void A_newcomer_at_a_persons_pace_wins_the_first_missions_without_a_knock_out(int level)
     {
         using var play = new CampaignPlay(level);
-        play.Bot.ReactionSeconds = 0.45f;
-        play.Bot.SecondsBetweenTaps = 0.45f;
-        play.Bot.MissesOneIn = 3;
+        play.Bot.Pace = play.Bot.Pace with { ReactionSeconds = 0.45f, SecondsBetweenTaps = 0.45f, MissesOneIn = 3 };
         var health = new HeroHealthWatch(play);
 
         play.Until(() => play.Level > level, seconds: 480);
