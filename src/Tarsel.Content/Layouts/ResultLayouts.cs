@@ -20,6 +20,12 @@ public static class ResultLayouts
     public const string FailedTerm = "MissionComplete/Failed";
 
     /// <summary>
+    /// How far above the middle of the screen the band stands: across the middle it lay over the hero's chest, and in
+    /// the upper third it keeps above his head as the view follows him.
+    /// </summary>
+    private const float Rise = 270;
+
+    /// <summary>
     /// Plays once: in, a hold long enough to read (about 4 s, so a player whose eyes were on the road still takes in
     /// the result), out. One clip for every result; it sets the length of the screen.
     /// </summary>
@@ -28,10 +34,10 @@ public static class ResultLayouts
         .Number<AlphaGroup>("", (group, alpha) => group.Alpha = alpha, (0, 0), (0.2f, 1), (3.9f, 1), (4.2f, 0))
         .Position(
             "Band",
-            (0, new Vector3(-1400, 0, 0)),
-            (0.35f, Vector3.Zero, Ease.OutBack),
-            (3.9f, Vector3.Zero),
-            (4.2f, new Vector3(1400, 0, 0), Ease.InQuad)
+            (0, new Vector3(-1400, Rise, 0)),
+            (0.35f, new Vector3(0, Rise, 0), Ease.OutBack),
+            (3.9f, new Vector3(0, Rise, 0)),
+            (4.2f, new Vector3(1400, Rise, 0), Ease.InQuad)
         )
         .Scale("Band/Line/Disc", (0, 0.4f), (0.3f, 0.4f), (0.6f, 1, Ease.OutBack));
 
@@ -75,7 +81,7 @@ public static class ResultLayouts
     private static MissionCompleteView Screen(RectNode root)
     {
         root.With(new AlphaGroup());
-        var band = root.Box("Band").Sized(1500, 200).At(Align.Center, 0, 120);
+        var band = root.Box("Band").Sized(1500, 200).At(Align.Center, 0, Rise);
         var ground = band.Panel(Neutral).Fill();
         var stripes = new[]
         {

@@ -164,8 +164,9 @@ public readonly record struct SightLine(
 
     /// <summary>
     /// The share of a thing's pixels at this point that the picture leaves out, so that the figure shows through: as
-    /// the drawing works it out, none away from the line and at most four in five on it; for a figure standing across
-    /// it (<paramref name="isWhole"/>), four in five wherever he stands before the point.
+    /// the drawing works it out, none away from the line, more towards it and all of it round the line itself, so that
+    /// nothing is left over the hero; for a figure standing across it (<paramref name="isWhole"/>), four in five
+    /// wherever else he stands before the point.
     /// </summary>
     public float Thinning(Vector3 position, Vector3 eye, bool isWhole = false)
     {
@@ -178,11 +179,15 @@ public readonly record struct SightLine(
         var before = along < 0 ? 0 : Scalar.Clamp01((metres * (1 - along) - 0.05f) / 0.15f);
         var above = Scalar.Clamp01((position.Y - MathF.Max(Floor, -1e6f)) / 0.2f);
         var radius = Radius * Scalar.Lerp(0.3f, 1, along);
-        var near = (isWhole ? 1 : Scalar.Clamp01((radius - off) / (0.45f * radius))) * above;
-        return MostThinning * before * near;
+        var round = Scalar.Clamp01((radius - off) / (0.45f * radius));
+        var near = (isWhole ? MathF.Max(round, MostThinning) : round) * above;
+        return before * near;
     }
 
-    /// <summary>What is left of a thing on the line itself, so that it can still be made out.</summary>
+    /// <summary>
+    /// What is left out of a figure standing across the line, away from it, so that he can still be made out. Over the
+    /// hero himself nothing is left: a pole or an awning dithered over him still cut him in two.
+    /// </summary>
     public const float MostThinning = 0.8f;
 
     /// <summary>Looked at from further off than this across the ground, how far along is measured across it.</summary>

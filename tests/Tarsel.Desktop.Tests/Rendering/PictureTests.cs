@@ -715,6 +715,52 @@ public sealed class PictureTests : IDisposable
     }
 
     /// <summary>
+    /// A traffic light's post by the camera, a lamp post half way, a banner or a bush: each used to be dithered over the
+    /// hero, one pixel in five left, and players saw him cut in two by it. Over his figure nothing of it is left now.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05f, 0, -4, 0.15f, 8, 0.15f)] // a post by the camera
+    [InlineData(-0.1f, 0, 0, 0.2f, 8, 0.2f)] // a post half way
+    [InlineData(0.3f, 0.3f, -2, 1.5f, 1, 0.05f)] // a banner
+    [InlineData(0, -0.4f, 2, 1.2f, 1.2f, 1.2f)] // a bush
+    public void What_stands_between_leaves_nothing_of_itself_over_the_hero(
+        float x,
+        float y,
+        float z,
+        float wide,
+        float tall,
+        float deep
+    )
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.4f), Green);
+        Place(
+            Vector3.Zero,
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(new(x, y, z), new(wide, tall, deep)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+                IsStatic = true,
+            }
+        );
+        _camera.ClearSight = new SightLine(new(0, 0.1f, 4), Radius: 0.7f, hero.Transform, Reach: 0.8f, Floor: -0.9f);
+        using var picture = _photographer.Take(followsLast: false);
+        foreach (
+            var (on, where) in (ReadOnlySpan<(Vector3, string)>)
+                [(new(0, 0, 3.8f), "middle"), (new(0.15f, 0.5f, 3.8f), "shoulder"), (new(0, -0.6f, 3.8f), "knees")]
+        )
+        {
+            var pixel = _camera.WorldToScreen(on);
+            var (cx, cy, left) = ((int)pixel.X, Screen.Height - 1 - (int)pixel.Y, 0);
+            for (var py = cy - 3; py <= cy + 3; py++)
+            for (var px = cx - 3; px <= cx + 3; px++)
+                if (picture.GetPixel(px, py) is var seen && seen.Red > seen.Green)
+                    left++;
+            Assert.True(left == 0, $"{left} of the 49 pixels at his {where} are what stands between");
+        }
+    }
+
+    /// <summary>
     /// The playtest counts the pictures that lose the hero from the thinning as the game works it out; the drawing must
     /// leave out that share of a wall's pixels, on the line to him, on its edge and off it.
     /// </summary>

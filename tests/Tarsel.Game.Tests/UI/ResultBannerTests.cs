@@ -12,6 +12,7 @@ using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Tests.World;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
@@ -19,6 +20,7 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Results;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 
 namespace Tarsel.Game.Tests.UI;
@@ -62,6 +64,24 @@ public sealed class ResultBannerTests
         var followUps = game.Resolve<ICampaignMissionActionsChain>().Execute();
         Assert.True(game.TryRunUntil(() => followUps.IsCompleted && battle.IsActiveAndEnabled, 1));
         Assert.False(banner.IsActiveAndEnabled);
+    }
+
+    /// <summary>A lost mission's banner stood across the middle of the picture, over the hero's chest.</summary>
+    [Fact]
+    public void The_banner_stands_above_the_hero_and_never_over_him()
+    {
+        using var game = new TestGame();
+        game.RunUntil(() => game.IsLoggedIn, 60);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+
+        game.Resolve<IUINavigator>().Show<MissionCompleteViewModel>();
+        game.Run(1);
+        var banner = Scenes.Find<MissionCompleteView>(includeInactive: true)!;
+        var band = RectNode.Of(banner.Background.BackgroundImage.Object).ScreenRect;
+        var figure = ConversationScreenTests.FigureOnScreen(hero);
+
+        Assert.True(banner.IsActiveAndEnabled);
+        Assert.False(band.Overlaps(figure), $"The banner {band} lies over him at {figure}.");
     }
 
     [Fact]

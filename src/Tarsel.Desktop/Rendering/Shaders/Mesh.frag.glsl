@@ -5,7 +5,8 @@ uniform vec4 uSight; // the point kept in sight, and how far round the line to i
 uniform vec4 uSightSpan;
 
 // What stands between the eye and the figure loses more of its pixels the nearer the line to him it is, in an even
-// pattern, so that he shows through it from his feet to his head and the thing itself can still be made out.
+// pattern, and all of them over him, so that he shows whole from his feet to his head and the thing itself can still
+// be made out round him.
 void clearSight(vec3 position) {
     vec3 toPoint = uSight.xyz - uEye;
     vec3 toHere = position - uEye;
@@ -21,10 +22,10 @@ void clearSight(vec3 position) {
     float above = saturate((position.y - uSightSpan.y) / 0.2);
     // Narrower by the eye, so that a wall alongside the camera keeps its face.
     float radius = uSight.w * mix(0.3, 1.0, saturate(along));
-    float near = max(saturate((radius - off) / (0.45 * radius)), uSightSpan.z) * above;
+    float near = max(saturate((radius - off) / (0.45 * radius)), 0.8 * uSightSpan.z) * above;
     const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
     ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
-    if (0.8 * before * near > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
+    if (before * near > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
         discard;
 }
 #endif

@@ -231,6 +231,44 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// A street fight at a crossing, looked at past a traffic light's post, a banner, a lamp post and a bush in a row:
+    /// each used to leave one pixel in five of itself over him, and four together hid him. Nothing of them is left
+    /// over him now, and the count of looks that lose him says so.
+    /// </summary>
+    [Fact]
+    public void Past_posts_a_banner_and_a_bush_in_a_row_the_hero_is_whole()
+    {
+        var feet = Hero.Body.Position;
+        (string Name, float X, Vector3 Size)[] row =
+        [
+            ("Traffic light's post", -3.6f, new(0.15f, 6, 0.15f)),
+            ("Banner", -2.9f, new(0.05f, 1.5f, 1)),
+            ("Lamp post", -2.2f, new(0.12f, 5, 0.12f)),
+            ("Bush", -1.3f, new(0.9f, 1.1f, 0.9f)),
+        ];
+        var eye = feet + new Vector3(-4.5f, 1.6f, 0);
+        foreach (var (name, x, size) in row)
+        {
+            var thing = new SceneObject(name) { Layer = GameLayers.EnvironmentDecor };
+            var middle = feet + new Vector3(x, name == "Banner" ? 1.2f : size.Y / 2, 0);
+            thing.Add(new BoxCollider { Center = middle, Size = size });
+        }
+        var waist = feet + Vector3.Up * 0.9f - eye;
+        var crossed = Physics.RaycastAll(
+            eye,
+            waist,
+            new RayHit[8],
+            waist.Length(),
+            LayerMask.Of(GameLayers.EnvironmentDecor)
+        );
+        Assert.Equal(row.Length, crossed);
+
+        var hidden = HeroSight.FirstHidden(Hero, eye);
+
+        Assert.True(hidden is null, $"{hidden?.Point - feet} is hidden by {hidden?.By.Object.Name}");
+    }
+
+    /// <summary>
     /// In front of a shop front the player pushes the mouse right up to look at its floors, or right down, and leaves
     /// it there: however far the view is pitched, the hero stays whole in the picture, from his feet to his head, and
     /// the pitch stays where the player left it.

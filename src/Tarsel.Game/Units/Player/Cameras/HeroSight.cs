@@ -46,8 +46,11 @@ public static class HeroSight
     private static readonly float[] Heights = [0.08f, 0.3f, 0.5f, 0.75f, 0.93f];
     private const float Shoulders = 0.75f;
 
-    /// <summary>Less than this of a point seen through what stands before it, and that part of him is lost.</summary>
-    private const float LeastSeen = 0.5f;
+    /// <summary>
+    /// Less than this of a point seen through what stands before it, and that part of him is lost: a pole dithered over
+    /// him, one pixel in five left, still cuts him in two to a player's eye.
+    /// </summary>
+    private const float LeastSeen = 0.9f;
 
     private static readonly RayHit[] Hits = new RayHit[16];
 
