@@ -644,7 +644,7 @@ internal static class HeroLayouts
             {
                 ButtonContentRoot = content.Object,
                 ProcessingRoot = face.Spinner(40, look.Ink).Hidden().Object,
-                // What the skill costs this way, under what it costs in cash (nothing): "after a 15 s break".
+                // What the skill costs this way, under what it costs in cash (nothing): "after waiting 15 s".
                 Cost = content.Term("Heroes/Watch/Cost", Font.Caption, look.Ink).AtMost(180),
             }
         );
