@@ -528,9 +528,11 @@ internal static class DistrictScreenLayouts
         var combos = card.Row(Gap.Large);
 
         var buttons = card.Row(Gap.Medium);
-        var exit = buttons.Button("Common/Back", ButtonLook.Secondary, Glyph.ChevronLeft, 260);
+        // Next and Back show the keys that press them, as the level-up card's buttons do: a player at the keyboard
+        // should not have to reach for the mouse to go on.
+        var exit = KeyedButton(buttons, "Common/Back", ButtonLook.Secondary, Key.Escape, Key.PadEast, 260);
         var equip = buttons.Button("District/Collect/Equip", ButtonLook.Positive, Glyph.Check, 280);
-        var next = buttons.Button("District/Collect/Next", ButtonLook.Primary, Glyph.ChevronRight, 280);
+        var next = KeyedButton(buttons, "District/Collect/Next", ButtonLook.Primary, Key.Enter, Key.PadSouth, 280);
         var adMark = next.Object.Transform.FindDeep("Face")!.Object;
         var adIcon = RectNode.Of(adMark).Icon(Glyph.Play, 30, Hue.Ink).At(Align.TopRight, -10, -8);
         var processing = next.Object.Add(

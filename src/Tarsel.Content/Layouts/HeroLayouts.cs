@@ -337,7 +337,8 @@ internal static class HeroLayouts
     /// <summary>An owned hero's level, and the next for its cash, or the mark of the top level.</summary>
     private static HeroLevelView LevelPanel(RectNode details)
     {
-        var panel = details.Row(Gap.Large, new Insets(24, 18), align: Align.Left, plate: Plate.Tile).Named("Level");
+        var box = details.Column(Gap.Small, new Insets(24, 18), align: Align.Left, plate: Plate.Tile).Named("Level");
+        var panel = box.Row(Gap.Large, align: Align.Left);
         var standing = panel.Column(Gap.Small, align: Align.Left);
         standing.Term("Heroes/Level", Font.Overline, Hue.Mist).AtMost(200);
         var level = standing.Text(Font.Heading with { Size = 56 }, Hue.Amber);
@@ -350,10 +351,12 @@ internal static class HeroLayouts
         var top = panel.Row(Gap.Small).Hidden();
         top.Icon(Glyph.Check, 40, Hue.Teal);
         top.Term("Heroes/TopLevel", Font.Action, Hue.Teal).AtMost(300);
-        return panel.Object.Add(
+        var health = box.Term(HeroLevelView.HealthTerm, Font.Strong with { Size = 24 }, Hue.Mist).AtMost(760);
+        return box.Object.Add(
             new HeroLevelView
             {
-                Panel = panel.Object,
+                Panel = box.Object,
+                HealthLabel = health,
                 LevelLabel = level,
                 PriceLabel = price,
                 PriceRoot = cost.Object,
@@ -641,7 +644,7 @@ internal static class HeroLayouts
             {
                 ButtonContentRoot = content.Object,
                 ProcessingRoot = face.Spinner(40, look.Ink).Hidden().Object,
-                // What the skill costs this way, under what it costs in cash (nothing): "after a 15 s break".
+                // What the skill costs this way, under what it costs in cash (nothing): "after waiting 15 s".
                 Cost = content.Term("Heroes/Watch/Cost", Font.Caption, look.Ink).AtMost(180),
             }
         );

@@ -39,6 +39,7 @@ using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
+using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Interactions;
 
@@ -139,7 +140,10 @@ public sealed class DistrictScreenTests
         game.Tap(Key.Escape);
         game.Step(2);
         Assert.Equal((true, 50), (view.Object.IsActiveInHierarchy, screen.CashCount));
-        popup.TryGet.Execute(popup);
+        // Each way on names its key, and the key works it.
+        Assert.Equal(Key.Enter, view.NextButton.Object.GetInChildren<KeyBadge>()?.Key);
+        Assert.Equal(Key.Escape, view.ExitButton.Object.GetInChildren<KeyBadge>(includeInactive: true)?.Key);
+        game.Tap(Key.Enter);
         game.Step(2);
         Assert.Equal(50 + 60, screen.CashCount);
         // One that asks for a break brings the exit back with the break's mark.
@@ -147,7 +151,7 @@ public sealed class DistrictScreenTests
         Assert.True(view.ExitButton.Object.IsActiveSelf && view.NextButtonAdsIcon.IsActiveSelf);
         popup.IsNextRewardAds.Value = false;
         // Nothing is left to take at level 2: Next closes and the sum flies.
-        popup.TryGet.Execute(popup);
+        game.Tap(Key.Enter);
         game.Step(2);
         Assert.Equal(0, screen.CashCount);
         Assert.Equal(cashBefore + 110, Cash(game));

@@ -560,7 +560,7 @@ public sealed class HeroScreenTests
         // The button says what it gives and what it costs before the break begins.
         var shown = Nodes<LocalizedLabel>().Where(label => label.Object.IsActiveInHierarchy).ToList();
         Assert.Contains(shown, label => label.Term == "Heroes/Watch" && label.Text == "Free");
-        Assert.Contains(shown, label => label.Term == "Heroes/Watch/Cost" && label.Text == "after a 15 s break");
+        Assert.Contains(shown, label => label.Term == "Heroes/Watch/Cost" && label.Text == "after waiting 15 s");
 
         WatchSkillBreak(game, leaveEarly: true);
         Assert.Equal(SkillViewState.CanBuy, SkillNode(Skills.SoftSpot).Look);

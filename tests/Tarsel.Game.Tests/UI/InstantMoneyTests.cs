@@ -28,7 +28,7 @@ public sealed class InstantMoneyTests
         Assert.False(IsUp());
 
         play.Game.RunUntil(IsUp, 2);
-        Assert.Equal("after a 15 s break", ShownCost());
+        Assert.Equal("after waiting 15 s", ShownCost());
         play.Game.Tap(Key.N);
         play.Game.Tap(Key.N);
         Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), play.Game.CurrentView);

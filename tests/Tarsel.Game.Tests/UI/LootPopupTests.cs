@@ -133,12 +133,12 @@ public sealed class LootPopupTests
         boxes.Offer(Box(LootBoxType.ZeviBox));
         game.Step();
         Assert.Contains("Open hero box", game.Texts);
-        Assert.Contains("after a 15 s break", game.Texts);
+        Assert.Contains("after waiting 15 s", game.Texts);
 
         boxes.Offer(new SceneObject("Box").Add(new TestBox(LootBoxType.Chest) { AsksForBreak = false }));
         game.Step();
         Assert.Contains("Claim reward", game.Texts);
-        Assert.DoesNotContain("after a 15 s break", game.Texts);
+        Assert.DoesNotContain("after waiting 15 s", game.Texts);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
@@ -506,13 +507,29 @@ public sealed class MenuLessonTests
         var button = Target(game, TutorialTargetObjectTag.HeroLevelUpButton);
         Assert.False(popup.PointView.IsVisible);
         Assert.Equal("1", HeroScreenTests.Node<HeroLevelView>().LevelLabel.Text);
+        // The panel says what the level gives ("health went from 200 to 220, and nothing said so" before).
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var health = HeroScreenTests.Node<HeroLevelView>().HealthLabel;
+        var (now, next) = HealthSaid(health.Text);
+        Assert.Equal(hero.State.HealthLimit.CurrentValue, now);
+        Assert.True(next > now, health.Text);
 
         game.Click(RectNode.Of(button.Target));
         game.Step(3);
         Assert.Equal(2, game.Resolve<ICharacterProvider>().Get(stonemason).Level);
         Assert.Contains(TutorialSequenceId.BlockingSkillLevelUp, game.State.TutorialProgress.CompletedSequences);
         Assert.Equal("2", HeroScreenTests.Node<HeroLevelView>().LevelLabel.Text);
+        Assert.Equal(next, HealthSaid(health.Text).Now);
         Assert.Null(PointedAt());
+    }
+
+    private static (int Now, int Next) HealthSaid(string text)
+    {
+        var numbers = System.Text.RegularExpressions.Regex.Matches(text, "[0-9]+");
+        return (
+            int.Parse(numbers[0].Value, CultureInfo.InvariantCulture),
+            int.Parse(numbers[1].Value, CultureInfo.InvariantCulture)
+        );
     }
 
     /// <summary>

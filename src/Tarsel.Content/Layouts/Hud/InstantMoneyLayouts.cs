@@ -46,7 +46,7 @@ internal static class InstantMoneyLayouts
         var amount = tag.Text(Font.Action with { Size = 32 }, Hue.Ink);
         var paid = tag.Icon(Glyph.Play, 22, Hue.Ink);
         tag.KeyBadge(InputActions.InstantMoney, size: 34);
-        // What the key buys it with, as on the revive's and the hero box's buttons: "after a 15 s break".
+        // What the key buys it with, as on the revive's and the hero box's buttons: "after waiting 15 s".
         var note = fade.Row(0, new Insets(12, 3), plate: Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.82f) })
             .At(Align.Bottom, 0, 6);
         var cost = note.Term("Respawn/Revive/Cost", Font.Caption, Hue.Paper).AtMost(ClockSize + 110);

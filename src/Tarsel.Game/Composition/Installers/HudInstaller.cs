@@ -1,6 +1,7 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Vignettes;
 using Tarsel.Game.UI.Screens.Wallet;
 
@@ -13,6 +14,7 @@ internal static class HudInstaller
     {
         container.BindAll<InventoryDecorator>();
         container.Bind<ShownCashGains>();
+        container.Bind<HeroBoxReveal>();
         container.BindAll<ProgressionExperienceNotificationService>();
     }
 }

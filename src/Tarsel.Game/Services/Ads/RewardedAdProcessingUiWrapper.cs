@@ -34,7 +34,7 @@ public sealed class RewardedAdProcessingUiWrapper(
         button.Click.AddListener(OnClick);
     }
 
-    /// <summary>Has the button say what it pays with before it is pressed, as the revive's does: "after a 15 s break".</summary>
+    /// <summary>Has the button say what it pays with before it is pressed, as the revive's does: "after waiting 15 s".</summary>
     public void ShowCost(ProcessingButtonViewModel button) =>
         button.BreakSeconds.Value = (int)MathF.Ceiling(Math.Max(0, configs.Require<RewardedBreakSettings>().Seconds));
 

@@ -22,7 +22,7 @@ public sealed class ProcessingButtonView : PlacedWidgetView<ProcessingButtonView
     public required SceneObject ButtonContentRoot { get; init; }
     public required SceneObject ProcessingRoot { get; init; }
 
-    /// <summary>Where the button says what it costs before it is pressed: "after a 15 s break".</summary>
+    /// <summary>Where the button says what it costs before it is pressed: "after waiting 15 s".</summary>
     public LocalizedLabel? Cost { get; init; }
 
     protected override void BindMembers(ProcessingButtonViewModel model, ViewBinder bind)

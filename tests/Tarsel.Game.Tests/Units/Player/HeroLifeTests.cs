@@ -45,7 +45,7 @@ public sealed class HeroLifeTests : IDisposable
         var (hero, continued) = (Hero, _game.Record<CampaignMissionContinueSignal>());
         Fall();
         // The button says what getting up costs before the break begins.
-        Assert.Equal("after a 15 s break", ShownText("Respawn/Revive/Cost"));
+        Assert.Equal("after waiting 15 s", ShownText("Respawn/Revive/Cost"));
 
         // Getting up is paid for with the short break that stands in for an ad, which says what it pays for. The press
         // that chose it, once more, and Escape only go on waiting: giving the revive up takes its own button.

@@ -8,6 +8,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.Heroes;
@@ -23,6 +24,9 @@ public sealed class HeroLevelViewModel : ComponentViewModelBase
     public ReactiveProperty<int> Price { get; } = new();
     public ReactiveProperty<bool> IsTopLevel { get; } = new();
     public ReactiveProperty<bool> CanAfford { get; } = new();
+
+    /// <summary>The health that the hero goes into a fight with now, and at the next level (0 at the top level).</summary>
+    public ReactiveProperty<(int Now, int Next)> Health { get; } = new();
     public IActionCommand LevelUp { get; } = new ActionCommand();
 }
 
@@ -36,6 +40,12 @@ public sealed class HeroLevelView : ComponentViewBase<HeroLevelViewModel>
     public required Button LevelUpButton { get; init; }
     public required SceneObject TopLevelMark { get; init; }
 
+    /// <summary>What a level gives: the health now, and what the next level makes of it.</summary>
+    public required LocalizedLabel HealthLabel { get; init; }
+
+    public const string HealthTerm = "Heroes/Level/Health";
+    public const string TopHealthTerm = "Heroes/Level/HealthTop";
+
     protected override void BindMembers(HeroLevelViewModel model, ViewBinder bind)
     {
         bind.Active(model.IsShown, Panel);
@@ -45,8 +55,16 @@ public sealed class HeroLevelView : ComponentViewBase<HeroLevelViewModel>
             price => PriceLabel.SetParameter("Param1", price.ToString(CultureInfo.InvariantCulture))
         );
         bind.Value(model.IsTopLevel, ShowTopLevel);
+        bind.Value(model.Health, ShowHealth);
         bind.Value(model.CanAfford, canAfford => LevelUpButton.Interactable = canAfford);
         bind.Click(LevelUpButton, model.LevelUp);
+    }
+
+    private void ShowHealth((int Now, int Next) health)
+    {
+        HealthLabel.SetParameter("Param1", health.Now.ToString(CultureInfo.InvariantCulture));
+        HealthLabel.SetParameter("Param2", health.Next.ToString(CultureInfo.InvariantCulture));
+        HealthLabel.Term = health.Next > 0 ? HealthTerm : TopHealthTerm;
     }
 
     private void ShowTopLevel(bool isTopLevel)
@@ -131,6 +149,11 @@ public sealed class HeroLevelViewMediator(
         _model.IsTopLevel.Value = hero.HasMaxLevel;
         _model.Price.Value = hero.LevelUpPrice is ResourcePrice price ? price.FindResource<Cash>()?.Amount ?? 0 : 0;
         _model.CanAfford.Value = characters.CanLevelUp(id);
+        // A level's gift is in the hero's stats: say it, or a level bought seems to have given nothing.
+        _model.Health.Value = (
+            UnitHealth.From(hero.Stats, id),
+            hero.HasMaxLevel ? 0 : UnitHealth.From(hero.GetStats(hero.Level + 1), id)
+        );
         _model.IsShown.Value = true;
     }
 }

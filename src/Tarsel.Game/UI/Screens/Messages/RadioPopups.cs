@@ -11,7 +11,9 @@ using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player.Markers;
@@ -201,7 +203,8 @@ public sealed class MissionsJournalPopupView : BannerPopupView<MissionsJournalPo
 public sealed class DialoguePopupViewMediator(
     IWindowProvider windows,
     ISignalObservable signals,
-    IHeroesSquadService squad
+    IHeroesSquadService squad,
+    IUINavigator navigator
 ) : INeedInitialize, IDisposable
 {
     /// <summary>What a hero won in play says on the radio, under his own name: that he is in, and where his card is.</summary>
@@ -274,10 +277,18 @@ public sealed class DialoguePopupViewMediator(
             || squad.Members.FirstOrDefault(each => each.CharacterId == hero) is not { IsSelected: false }
         )
             return;
-        // After the line on the radio, rather than in its place: a dispatcher's word of where to go comes first.
-        await Frames.Until(() => _held is null && Time.UnscaledNow >= _quietAt);
+        // After the line on the radio, rather than in its place: a dispatcher's word of where to go comes first. And
+        // in play: a card that shows him, which may come up in the very frame that play is back, would hide the HUD and
+        // the line with it.
+        do
+        {
+            await Frames.Until(() => _held is null && Time.UnscaledNow >= _quietAt && InPlay);
+            await Frames.Count(1);
+        } while (!InPlay);
         OnMessage(new WalkieTalkieMessageSignal($"Hero/{hero}/Name", JoinedTerm, JoinedSeconds));
     }
+
+    private bool InPlay => navigator.Current is null or BattleScreenViewModel;
 
     private void OnFadeLifted(Action? _)
     {

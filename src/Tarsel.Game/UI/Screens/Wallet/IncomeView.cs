@@ -122,11 +122,12 @@ public sealed class IncomeView : UiComponent
         {
             _tryAddCash = false;
             var (from, gap) = (shown, _cashAmount - shown);
-            // The last step may overshoot the amount a little; the exact amount follows at once.
+            // Each step rounds up, so a foe's few coins never stand over the hero as "+0": the count leaves it on its
+            // first frame. The exact amount follows at once.
             for (var t = 0f; isCounting && t < 1; )
             {
-                t += Time.Delta;
-                shown = from + (int)(t * gap);
+                t = MathF.Min(1, t + Time.Delta);
+                shown = from + (int)MathF.Ceiling(t * gap);
                 Text.SetText(shown, prefix: "+");
                 yield return Wait.NextFrame;
             }
