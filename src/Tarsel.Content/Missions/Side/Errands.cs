@@ -52,5 +52,6 @@ public static class Errands
             ]
         );
 
-    private static Game.World.Conversations.Conversation Slip => new Dialogue("Side/Errands/Slip").HeroSays().End();
+    private static Game.World.Conversations.Conversation Slip =>
+        new Dialogue("Side/Errands/Slip").HeroSays().HeroAcceptsOrDeclines().End();
 }

@@ -76,5 +76,6 @@ internal static class Lanterns
             BehaviourConfig = brute.BehaviourConfig! with { AttackSeriesCooldown = 6 },
         };
 
-    private static Game.World.Conversations.Conversation Note => new Dialogue("Side/Lanterns/Note").HeroSays().End();
+    private static Game.World.Conversations.Conversation Note =>
+        new Dialogue("Side/Lanterns/Note").HeroSays().HeroAcceptsOrDeclines().End();
 }

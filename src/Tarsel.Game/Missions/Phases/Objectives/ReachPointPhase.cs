@@ -100,8 +100,13 @@ internal sealed class ReachPointPhase(
     }
 
     // Looked at in every frame: in a tenth of a second a swing carries the hero right through a small place.
+    // A hero already at the place still completes it a frame on, never inside its entry: whoever marks the mission's
+    // start as the mission begins (a side job marks its stall after the first step is under way) has its marker taken
+    // down by this step's exit, where it stayed up beside the next stop's for the whole of a delivery.
     private IEnumerator<Wait> AwaitArrival(ISpawnPoint point)
     {
+        if (Config.CompleteIfPlayerNearPointOnStart)
+            yield return Wait.NextFrame;
         while (!Config.CompleteIfPlayerNearPointOnStart && !_isTriggered && IsAt(point))
             yield return Wait.NextFrame;
         while (!_isTriggered && !IsAt(point))
