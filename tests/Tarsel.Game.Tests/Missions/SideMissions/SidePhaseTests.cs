@@ -235,6 +235,30 @@ public sealed class SidePhaseTests
         Assert.Single(shown);
     }
 
+    /// <summary>
+    /// The offer comes up the moment a side fight is won, where the number keys switch heroes: a player who pressed 1
+    /// for the next hero took the first card unseen, and found himself on another job with no word.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_offer_lets_number_keys_meant_for_the_squad_go_by_and_takes_a_card_after_a_moments_quiet()
+    {
+        using var play = InSidePhase(chains: ["Lanterns", "Favours"]);
+        foreach (var _ in Enumerable.Range(0, 3))
+        {
+            play.Game.Tap(Key.Digit1);
+            play.Game.Run(0.25f);
+        }
+        Assert.True(IsOffering, "A number key pressed as the offer came up took a card.");
+        Assert.Null(play.Game.State.SideMissionProgress.CurrentMissionChainId);
+
+        play.Game.Run(0.5f);
+        play.Game.Tap(Key.Digit1);
+        play.Game.Run(0.5f);
+        Assert.False(IsOffering, "The number key took no card after the quiet.");
+        Assert.NotNull(play.Game.State.SideMissionProgress.CurrentMissionChainId);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void After_the_barons_last_word_the_jobs_turned_down_leave_a_hero_who_walks_and_knows_the_key_back()
