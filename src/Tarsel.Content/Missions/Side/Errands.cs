@@ -20,7 +20,7 @@ public static class Errands
                 Deliveries.Of(
                     "Doorstep",
                     Sites.NoodleStall,
-                    seconds: 100,
+                    seconds: 160,
                     endsInFade: false,
                     Sites.WestCrossing,
                     Sites.MidtownCrossing
@@ -41,7 +41,7 @@ public static class Errands
                 Deliveries.Of(
                     "Redelivery",
                     Sites.NoodleStall,
-                    seconds: 130,
+                    seconds: 150,
                     endsInFade: false,
                     Sites.Business("Street12"),
                     Sites.ParkGate

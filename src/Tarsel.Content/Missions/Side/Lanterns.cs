@@ -29,7 +29,7 @@ internal static class Lanterns
                 Deliveries.Of(
                     "RedEnvelopes",
                     Sites.Chinatown("Plaza2"),
-                    seconds: 140,
+                    seconds: 220,
                     endsInFade: false,
                     Sites.Chinatown("Street1"),
                     Sites.Chinatown("Street5")
