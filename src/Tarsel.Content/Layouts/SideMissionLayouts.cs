@@ -13,6 +13,7 @@ internal static class SideMissionLayouts
 {
     private const float CardWidth = 420;
     private const float PictureHeight = 200;
+    private const float CardKeysWaitFor = 0.4f;
 
     public static void AddTo(UiCatalog ui)
     {
@@ -38,8 +39,9 @@ internal static class SideMissionLayouts
         closeContent.KeyBadge(Key.Escape, Key.PadEast, 36);
         closeContent.Term("SideMission/NotNow", Font.Action, ButtonLook.Quiet.Ink).AtMost(320 - 2 * Gap.Large - 44);
         // The offer comes up as a talk ends, while the player may still be tapping Space to read on: the cards are
-        // taken by their number keys or a click, and by Enter only once an arrow has lit one.
-        root.AsMenu(cancel: close, waitsForAStep: true);
+        // taken by their number keys or a click, and by Enter only once an arrow has lit one. It also comes up as a
+        // side fight is won, where the number keys switch heroes: they take a card only after a moment's quiet.
+        root.AsMenu(cancel: close, keysWaitFor: CardKeysWaitFor, waitsForAStep: true);
         var view = new SideMissionSelectionView { MemberListParent = cards };
         close.Clicked += () => view.ViewModel.Decline.Execute();
         return view;

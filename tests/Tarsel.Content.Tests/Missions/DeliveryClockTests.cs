@@ -8,7 +8,8 @@ public sealed class DeliveryClockTests
 {
     /// <summary>
     /// Every delivery, in the story and among the side jobs, leaves a newcomer the time to reach each stop: at his pace
-    /// along the straight legs, the whole round fits in its clock with a tenth to spare.
+    /// along the straight legs, the whole round fits in its clock with a tenth to spare; a side job's, at the slower
+    /// pace of a player who swings as he can.
     /// </summary>
     [Fact]
     public void Every_deliverys_clock_leaves_a_newcomer_time_for_all_its_stops()
@@ -27,5 +28,14 @@ public sealed class DeliveryClockTests
             )
             .ToList();
         Assert.True(tooShort.Count == 0, string.Join("\n", tooShort));
+
+        // The side jobs come to a player who swings as he can, off the story's guided way.
+        var sideTooShort = SideChains
+            .Missions.Where(mission => mission.Route is { } route && route.SideJobSeconds * 1.1f > route.Seconds)
+            .Select(mission =>
+                $"{mission.Name}: {mission.Route!.Metres:0} m in {mission.Route.Seconds:0} s, a side job's player needs {mission.Route.SideJobSeconds:0} s"
+            )
+            .ToList();
+        Assert.True(sideTooShort.Count == 0, string.Join("\n", sideTooShort));
     }
 }

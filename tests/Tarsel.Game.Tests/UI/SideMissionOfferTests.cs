@@ -28,6 +28,7 @@ public sealed class SideMissionOfferTests
 
         game.Resolve<IUINavigator>().Show<SideMissionSelectionViewModel>(asSingle: true);
         game.Step(2);
+        AwaitTheQuiet(game);
         var cards = Scenes.Find<SideMissionSelectionView>()!.Object.GetAllInChildren<SideMissionView>();
 
         Assert.Equal(["Parcels", "Cats", "Vans"], cards.Select(card => card.ChainNameLabel.Term));
@@ -56,6 +57,7 @@ public sealed class SideMissionOfferTests
 
         game.Resolve<IUINavigator>().Show<SideMissionSelectionViewModel>(asSingle: true);
         game.Step(2);
+        AwaitTheQuiet(game);
         var cards = Scenes.Find<SideMissionSelectionView>()!.Object.GetAllInChildren<SideMissionView>();
         Assert.Equal(2, cards.Count);
         var offer = Assert.Single(reports, report => report.EventName == AnalyticEvent.MissionsOfferShown);
@@ -99,6 +101,7 @@ public sealed class SideMissionOfferTests
         using var game = WithGiver(giver);
         game.Resolve<IUINavigator>().Show<SideMissionSelectionViewModel>(asSingle: true);
         game.Step(2);
+        AwaitTheQuiet(game);
 
         // The mouse was used last, so the first arrow only lights up the first card.
         game.Tap(Key.Right);
@@ -140,9 +143,13 @@ public sealed class SideMissionOfferTests
             Assert.NotNull(Scenes.Find<SideMissionSelectionView>());
         }
 
+        AwaitTheQuiet(game);
         game.Tap(Key.Digit1);
         Assert.Equal([("Parcels", false)], giver.Spawned);
     }
+
+    // The offer comes up by itself in play and lets keys go by until they have been still a moment.
+    private static void AwaitTheQuiet(TestGame game) => game.Run(0.5f);
 
     private static ProposedSideMissionChainInfo Chain(
         string id,

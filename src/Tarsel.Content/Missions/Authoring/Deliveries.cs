@@ -81,6 +81,13 @@ public sealed record DeliveryRoute(Site Stall, IReadOnlyList<Site> Stops, float 
     /// </summary>
     public const float NewcomerPace = 8;
 
+    /// <summary>
+    /// Metres a second made good by a player who swings as he can in the side jobs: the players after the first
+    /// chapter ran out of time on every side delivery that asked 4.6-7 m/s of them, overshooting stops and turning
+    /// back, where the bot makes about 17.
+    /// </summary>
+    public const float SideJobPace = 5;
+
     /// <summary>Straight-line metres from the stall through every stop in turn.</summary>
     public float Metres =>
         Stops
@@ -91,4 +98,6 @@ public sealed record DeliveryRoute(Site Stall, IReadOnlyList<Site> Stops, float 
             .Sum();
 
     public float NewcomerSeconds => Metres / NewcomerPace;
+
+    public float SideJobSeconds => Metres / SideJobPace;
 }

@@ -20,7 +20,7 @@ public static class Errands
                 Deliveries.Of(
                     "Doorstep",
                     Sites.NoodleStall,
-                    seconds: 100,
+                    seconds: 160,
                     endsInFade: false,
                     Sites.WestCrossing,
                     Sites.MidtownCrossing
@@ -41,7 +41,7 @@ public static class Errands
                 Deliveries.Of(
                     "Redelivery",
                     Sites.NoodleStall,
-                    seconds: 130,
+                    seconds: 150,
                     endsInFade: false,
                     Sites.Business("Street12"),
                     Sites.ParkGate
@@ -52,5 +52,6 @@ public static class Errands
             ]
         );
 
-    private static Game.World.Conversations.Conversation Slip => new Dialogue("Side/Errands/Slip").HeroSays().End();
+    private static Game.World.Conversations.Conversation Slip =>
+        new Dialogue("Side/Errands/Slip").HeroSays().HeroAcceptsOrDeclines().End();
 }

@@ -31,7 +31,7 @@ public static class Favours
                 Deliveries.Of(
                     "HotPotato",
                     Sites.NoodleStall,
-                    seconds: 100,
+                    seconds: 150,
                     endsInFade: false,
                     Sites.ParkGate,
                     Sites.WestCrossing
@@ -55,7 +55,7 @@ public static class Favours
                 Deliveries.Of(
                     "LastOrders",
                     Sites.NoodleStall,
-                    seconds: 120,
+                    seconds: 180,
                     endsInFade: false,
                     Sites.MidtownCrossing,
                     Sites.Business("Street8"),

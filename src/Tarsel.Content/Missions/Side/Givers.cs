@@ -54,7 +54,10 @@ internal static class Givers
             }
         );
 
-    /// <summary>A thing with a job left on it: the hero reads it, and using it takes the job.</summary>
+    /// <summary>
+    /// A thing with a job left on it: the hero reads it and then takes the job or leaves it, as he would with a person:
+    /// a timed job taken by merely walking up started its clock unasked.
+    /// </summary>
     public static Template Thing(string name, Template look, Conversation note) =>
         Template.Of(
             name,
@@ -80,7 +83,6 @@ internal static class Givers
                                 new SetActiveUi(false),
                                 new ShowConversationAction(note.ConversationId),
                                 new SetActiveUi(true),
-                                new AcceptSideMissionAction(),
                                 new ResetCameraAction(),
                                 new DisablePlayerInputAction(false),
                             ],

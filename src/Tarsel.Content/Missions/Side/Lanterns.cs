@@ -29,7 +29,7 @@ internal static class Lanterns
                 Deliveries.Of(
                     "RedEnvelopes",
                     Sites.Chinatown("Plaza2"),
-                    seconds: 140,
+                    seconds: 220,
                     endsInFade: false,
                     Sites.Chinatown("Street1"),
                     Sites.Chinatown("Street5")
@@ -76,5 +76,6 @@ internal static class Lanterns
             BehaviourConfig = brute.BehaviourConfig! with { AttackSeriesCooldown = 6 },
         };
 
-    private static Game.World.Conversations.Conversation Note => new Dialogue("Side/Lanterns/Note").HeroSays().End();
+    private static Game.World.Conversations.Conversation Note =>
+        new Dialogue("Side/Lanterns/Note").HeroSays().HeroAcceptsOrDeclines().End();
 }

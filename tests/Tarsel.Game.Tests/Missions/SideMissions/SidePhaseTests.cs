@@ -12,12 +12,14 @@ using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Messages;
+using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
@@ -173,7 +175,7 @@ public sealed class SidePhaseTests
         // The boxes are fetched, and then the hero stands about until the noodles are cold.
         play.Until(() => play.Hero.HasAttribute(UnitAttributesUtility.InDelivery), seconds: 120);
         play.Bot.Pilot.LetGo();
-        play.Game.RunUntil(() => failed.Count > 0, seconds: 120);
+        play.Game.RunUntil(() => failed.Count > 0, seconds: 200);
         // The clock's end is told before the choice comes back.
         Assert.True(
             play.Game.TryRunUntil(() => play.Game.Texts.Contains("Mission failed") || IsOffering, 10) && !IsOffering,
@@ -196,6 +198,65 @@ public sealed class SidePhaseTests
         play.Game.Run(0.5f);
         Assert.Contains("Settings", play.Game.CurrentView);
         Assert.DoesNotContain("Restart mission", play.Game.Texts);
+    }
+
+    /// <summary>
+    /// The lantern crates' envelopes: the note asks before its clock can start, and once the envelopes are in hand the
+    /// stops alone are marked, not the crates they were fetched from.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_timed_job_left_on_a_thing_asks_first_and_its_fetched_goods_leave_only_their_stop_marked()
+    {
+        using var play = InSidePhase(chains: ["Lanterns"], level: 7, done: ("Lanterns", 1));
+        var started = play.Game.Record<SideMissionStartedSignal>();
+        var shown = new HashSet<string>();
+        play.Game.Signals.Subscribe<ShowMissionIndicatorSignal>(marker => shown.Add(marker.Point.Value));
+        play.Game.Signals.Subscribe<HideMissionIndicatorSignal>(marker => shown.Remove(marker.IndicatorId));
+        var askedBeforeStart = false;
+        play.Until(
+            () =>
+            {
+                askedBeforeStart |= started.Count == 0 && Scenes.Find<ConversationScreenView>() is { IsAsking: true };
+                return started.Count > 0;
+            },
+            seconds: 180
+        );
+        Assert.Equal("RedEnvelopes", started[0].Mission.Name);
+        Assert.True(askedBeforeStart, "The envelopes' clock started with no choice to take them or not.");
+
+        play.Until(() => play.Hero.HasAttribute(UnitAttributesUtility.InDelivery), seconds: 60);
+        play.Game.Run(1);
+        var stall = play.Mission!.MissionStartPoint.Value;
+        Assert.False(
+            shown.Contains(stall),
+            $"The crates keep their marker beside the stop's: {string.Join(", ", shown)}"
+        );
+        Assert.Single(shown);
+    }
+
+    /// <summary>
+    /// The offer comes up the moment a side fight is won, where the number keys switch heroes: a player who pressed 1
+    /// for the next hero took the first card unseen, and found himself on another job with no word.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_offer_lets_number_keys_meant_for_the_squad_go_by_and_takes_a_card_after_a_moments_quiet()
+    {
+        using var play = InSidePhase(chains: ["Lanterns", "Favours"]);
+        foreach (var _ in Enumerable.Range(0, 3))
+        {
+            play.Game.Tap(Key.Digit1);
+            play.Game.Run(0.25f);
+        }
+        Assert.True(IsOffering, "A number key pressed as the offer came up took a card.");
+        Assert.Null(play.Game.State.SideMissionProgress.CurrentMissionChainId);
+
+        play.Game.Run(0.5f);
+        play.Game.Tap(Key.Digit1);
+        play.Game.Run(0.5f);
+        Assert.False(IsOffering, "The number key took no card after the quiet.");
+        Assert.NotNull(play.Game.State.SideMissionProgress.CurrentMissionChainId);
     }
 
     [Trait("Speed", "Slow")]

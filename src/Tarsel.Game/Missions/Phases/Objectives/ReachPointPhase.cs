@@ -100,8 +100,13 @@ internal sealed class ReachPointPhase(
     }
 
     // Looked at in every frame: in a tenth of a second a swing carries the hero right through a small place.
+    // An unmarked place that a hero already stands at still completes a frame on, never inside its entry: its marker
+    // is another's (a side job marks its stall once the first step is under way), and this step's exit takes it down,
+    // where it stayed up beside the next stop's for the whole of a delivery.
     private IEnumerator<Wait> AwaitArrival(ISpawnPoint point)
     {
+        if (Config is { CompleteIfPlayerNearPointOnStart: true, HideMissionIndicator: true })
+            yield return Wait.NextFrame;
         while (!Config.CompleteIfPlayerNearPointOnStart && !_isTriggered && IsAt(point))
             yield return Wait.NextFrame;
         while (!_isTriggered && !IsAt(point))

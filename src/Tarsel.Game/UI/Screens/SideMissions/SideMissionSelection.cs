@@ -2,6 +2,7 @@ using R3;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
+using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Widgets;
@@ -68,6 +69,9 @@ public sealed class SideMissionSelectionView : PopupViewBase<SideMissionSelectio
 
     protected override void Update()
     {
+        // The number keys switch heroes in play: one pressed before the offer has had its quiet is play's.
+        if (!UiEvents.Current.MenusHearKeys)
+            return;
         for (var i = 0; i < _sideMissionViews.Count && i < _keys.Count; i++)
             if (_keys[i].WasPressed)
             {
