@@ -183,7 +183,10 @@ public static class GameHost
             lastPicture = now;
             events.Pump();
             for (var i = 0; !world.IsQuitRequested && (i < frames || IsHurried(machine, i, now, hasDrawn)); i++)
+            {
+                world.Clock.IsPictureDue = i + 1 >= frames && !window.IsMinimized;
                 world.Step();
+            }
             if (isPictureDue)
                 window.Present();
             isPictureDue = false;

@@ -188,13 +188,15 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
     }
 
     /// <summary>
-    /// Forgets the solved pose, and brings the bones that are objects up to date. A figure that was not drawn since the
-    /// last frame poses only those bones and the ones above them, as it will most likely not be drawn in this one
-    /// either; one that was drawn poses whole, which its picture will read.
+    /// Forgets the solved pose, and brings the bones that are objects up to date. In a frame that a picture follows, a
+    /// figure that the last picture drew poses whole, which this one will most likely read as well; any other poses
+    /// only those bones and the ones above them. A frame that no picture follows, such as the first after a picture
+    /// when the pictures come more slowly than the frames, so leaves the whole pose to the frame that is drawn, and
+    /// the bones come out the same to the bit either way.
     /// </summary>
     internal void Repose()
     {
-        var wasDrawn = _solver?.TakeWasSkinned() ?? false;
+        var wasDrawn = Time.IsPictureDue && (_solver?.TakeWasSkinned() ?? false);
         _solver?.Invalidate();
         if (!_boneObjects.IsEmpty)
             _boneObjects.Follow(wasDrawn ? Posture : Solver.Solve(_playing, Ik, Transform, _boneObjects.Placing));

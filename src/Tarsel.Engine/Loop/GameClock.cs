@@ -36,6 +36,12 @@ public sealed class GameClock
 
     public bool InFixedStep { get; private set; }
 
+    /// <summary>
+    /// Whether a picture is drawn once this frame is over, as the host that plays the frames says; none is by default.
+    /// Only work done for the picture's sake asks, so the game plays the same either way.
+    /// </summary>
+    public bool IsPictureDue { get; set; }
+
     /// <summary>The calendar. The desktop gives the system's; by default it starts at a fixed noon and follows the frames.</summary>
     public Func<DateTimeOffset> Calendar
     {

@@ -25,6 +25,9 @@ public static class Time
 
     public static float UnscaledNow => (float)Clock.Unscaled;
     public static int Frame => Clock.Frame;
+
+    /// <summary>Whether a picture is drawn once this frame is over.</summary>
+    public static bool IsPictureDue => Clock.IsPictureDue;
     public static DateTime UtcDate => Clock.Calendar().UtcDateTime;
     public static DateTime LocalDate => Clock.Calendar().DateTime;
 

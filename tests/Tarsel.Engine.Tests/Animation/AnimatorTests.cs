@@ -422,8 +422,13 @@ public sealed class AnimatorTests : WorldFixture
                 if (frame == 10)
                     figure.AddOverride(this, Jab, progress: 0.3f, weight: 0.5f);
             }
+            // A picture every fourth frame, as a slow renderer draws: the figure drawn poses whole in the frames that
+            // its pictures follow and only the followed bones in the others, and the one never drawn always so.
+            var isPictureDue = frame % 4 == 3;
+            World.Clock.IsPictureDue = isPictureDue;
             World.Step();
-            _ = drawn.SkinMatrices;
+            if (isPictureDue)
+                _ = drawn.SkinMatrices;
             foreach (var bone in bones)
             {
                 Assert.Equal(drawn.GetBone(bone)!.Position, unseen.GetBone(bone)!.Position);

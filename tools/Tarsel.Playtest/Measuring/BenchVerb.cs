@@ -619,6 +619,7 @@ internal sealed class BenchVerb : IVerb
 
         private void Begin()
         {
+            _game.World.Clock.IsPictureDue = _photographer is not null && (_frames + 1) % FramesBetweenDrawings == 0;
             _startBytes = GC.GetAllocatedBytesForCurrentThread();
             _startCpuMs = ThreadClock.Milliseconds();
             _startJitMs = JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
