@@ -145,7 +145,10 @@ public static class Cameras
                 Wraps = true,
                 Speed = 170,
                 RecentringDelay = 1.2f,
-                RecentringReach = 120,
+                // The view follows him round the bends that a push off a front gives a swing, and not round to a
+                // jump off a wall: a swing goes where the view looks, so a view that followed that round would send
+                // the next swing across the street or back the way he came.
+                RecentringReach = 60,
             },
             // Looking up lowers the camera.
             Vertical = new()

@@ -91,6 +91,37 @@ public sealed class SkeenerFeelTests : IDisposable
         Assert.All(runs, run => Assert.True(run.WallEnds == 0, $"{askew} degrees off: {run}"));
     }
 
+    /// <summary>
+    /// On a wall he faces it, whichever way he runs along it. The view stays where the player was going, so the swing
+    /// after the wall, which goes where the view looks, carries on that way rather than into the wall again.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(45)]
+    [InlineData(-60)]
+    public void Run_onto_a_wall_at_a_slant_and_off_it_the_view_keeps_the_way_he_was_going(float heading)
+    {
+        var foot = Tower().Foot;
+        StandAt(foot + Vector3.Back * 3 + Quaternion.Yaw(heading) * Vector3.Back * 3, heading);
+        _game.Devices.Press(Key.W);
+        _game.Run(0.3f);
+        _game.Devices.Press(Key.Space);
+        _game.RunUntil(() => Hero.State.IsWallRunning, seconds: 2);
+        _game.Devices.Release(Key.Space);
+
+        var worst = 0f;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            if (frame == 150)
+                _game.Tap(Key.Space);
+            _game.Step();
+            var view = _game.Resolve<ICameraManager>().PlayerCamera.Forward.X0Y.Heading;
+            worst = MathF.Max(worst, MathF.Abs(Scalar.DeltaAngle(heading, view)));
+        }
+
+        Assert.True(worst < 8, $"the view turned {worst:F0} degrees off the way he was going");
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_jump_needs_the_ground()

@@ -24,6 +24,15 @@ internal sealed class SwingVerb : IVerb
             Description =
                 "Swings straight down the three longest streets, the view down each, and counts the swings that end on a wall.",
         };
+        var goals = new Option<bool>("--goals")
+        {
+            Description =
+                "Swings at goals 250 m down the longest streets as a person does, letting go and taking up the swing, and measures the view's heading against each goal.",
+        };
+        var stillMouse = new Option<bool>("--still-mouse")
+        {
+            Description = "With --goals, the view is turned once, askew, and the mouse then let be.",
+        };
         var count = new Option<int>("--count")
         {
             Description = "How many long streets --streets swings down.",
@@ -39,13 +48,22 @@ internal sealed class SwingVerb : IVerb
             trace,
             park,
             streets,
+            goals,
+            stillMouse,
             count,
             askew,
         };
         command.SetAction(parsed =>
-            parsed.GetValue(streets)
+            parsed.GetValue(goals)
+                ? AtGoals(
+                    parsed.GetValue(seed),
+                    parsed.GetValue(count),
+                    parsed.GetValue(askew),
+                    !parsed.GetValue(stillMouse)
+                )
+            : parsed.GetValue(streets)
                 ? DownStreets(parsed.GetValue(seed), parsed.GetValue(count), parsed.GetValue(askew))
-                : Run(parsed.GetValue(seed), parsed.GetValue(trace), parsed.GetValue(park))
+            : Run(parsed.GetValue(seed), parsed.GetValue(trace), parsed.GetValue(park))
         );
         return command;
     }
@@ -82,6 +100,29 @@ internal sealed class SwingVerb : IVerb
             passed: arrived
                 && log is { Metres: >= RequiredMetres, MeanSpeed: >= RequiredSpeed, GroundTouches: 0 }
                 && errors == 0
+        );
+    }
+
+    private static int AtGoals(int seed, int count, float askew, bool looksAgain)
+    {
+        using var game = new HeadlessGame(new() { Seed = seed });
+        var runs = new GoalSwings(game, askew, looksAgain).Run(count);
+        foreach (var run in runs)
+            Console.WriteLine(run);
+        var errors = Verdict.PrintErrors(game);
+        return Verdict.Report(
+            new
+            {
+                seed,
+                askew,
+                goals = runs.Count,
+                reached = runs.Count(run => run.Left <= 25),
+                gained = runs.Sum(run => run.Gained),
+                wallRuns = runs.Sum(run => run.WallRuns),
+                worstUnaskedTurn = runs.Max(run => run.WorstUnaskedTurn),
+                errors,
+            },
+            passed: errors == 0
         );
     }
 

@@ -72,7 +72,7 @@ public sealed class StreetSwings(HeadlessGame game, float askew = 0)
     }
 
     /// <summary>Streets that carry on in one line over their junctions, longest first, a narrow one and a wide one in turn.</summary>
-    private static IEnumerable<Edge> LongestLines(CityPlan city)
+    internal static IEnumerable<Edge> LongestLines(CityPlan city)
     {
         var lines = city
             .Streets.GroupBy(street =>

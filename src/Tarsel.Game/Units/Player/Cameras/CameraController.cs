@@ -33,6 +33,10 @@ internal sealed class CameraController(
     // Slower than a brisk walk is standing: the view never swings round behind a hero who is only turning on the spot.
     private const float LeastRecentringSpeed = 1;
 
+    // Further than this between where he faces and where he goes, and he is not going where he looks: on a wall he
+    // faces it while he runs along or flies off it.
+    private const float MostFacingAway = 45;
+
     // Less of the stick than this to a side is straight on.
     private const float StickAtRest = 0.01f;
 
@@ -65,13 +69,19 @@ internal sealed class CameraController(
     /// <summary>
     /// Only a hero on the move is followed round, and never soon after the mouse has looked elsewhere. Nor while the
     /// player walks him sideways, at an angle or back: the keys steer by the view, so a view that swung round behind
-    /// him would turn his way with it, away from where the player had pointed it, and walk him in a circle.
+    /// him would turn his way with it, away from where the player had pointed it, and walk him in a circle. Nor while he
+    /// faces elsewhere than he goes, as on a wall, which he faces, and in the jump off it: the view would turn to the
+    /// wall, and the next swing, which goes where the view looks, into it again.
     /// </summary>
     private bool MayRecentre() =>
         players.IsPlayerExist
         && IsStraightOn(input.Input.CurrentValue)
-        && players.Player.Body.HorizontalVelocity.Length() >= LeastRecentringSpeed
+        && FacesWhereHeGoes(players.Player.Body)
         && Time.UnscaledNow - rotation.LastMouseLook >= MouseLookHoldSeconds;
+
+    private static bool FacesWhereHeGoes(Core.Bodies.IUnitBody body) =>
+        body.HorizontalVelocity.Length() >= LeastRecentringSpeed
+        && Vector3.Angle(body.Forward.Flat, body.HorizontalVelocity) <= MostFacingAway;
 
     private static bool IsStraightOn(Vector2 stick) => stick.X * stick.X < StickAtRest && stick.Y >= 0;
 
