@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Services.Wallet;
@@ -65,35 +64,6 @@ public sealed class IncomeCountTests
 
         Assert.Equal([100], moved);
         Assert.Equal(1, completed);
-    }
-
-    // A foe pays a few coins: a count that crept up from "+0" stood as "+0" for a third of a second of every such
-    // count, and looked like a hit that paid nothing.
-    [Theory]
-    [InlineData(3)]
-    [InlineData(8)]
-    [InlineData(250)]
-    public void A_count_of_a_few_coins_leaves_plus_nothing_on_its_first_frame_and_ends_on_its_amount(int cash)
-    {
-        using var game = new TestGame();
-        var count = CountOf(game);
-        var nothing = 0;
-        var last = 0;
-
-        count.IsVisible = true;
-        count.PlayCashAnimation(cash, null, null);
-        game.RunUntil(
-            () =>
-            {
-                var shown = int.Parse(count.Text.Text.TrimStart('+'), CultureInfo.InvariantCulture);
-                nothing += shown == 0 ? 1 : 0;
-                Assert.InRange(shown, last, cash);
-                last = shown;
-                return shown == cash;
-            },
-            2
-        );
-        Assert.InRange(nothing, 0, 1);
     }
 
     // A conversation or a cutscene switches the HUD off in the middle of a count; after it the count still ends, and

@@ -65,7 +65,6 @@ public sealed class HeroBoxTests
 
         game.Tap(Key.T);
         SitOutAnyBreak(game);
-        SeeHimRevealed(game);
 
         Assert.True(game.Resolve<ICharacterProvider>().Get(Dadadazuv).IsObtained);
         Assert.Contains(reports, report => report.StartsWith($"HeroUnlocked {Dadadazuv.Value}"));
@@ -98,24 +97,6 @@ public sealed class HeroBoxTests
         Assert.DoesNotContain("Open hero box", game.Texts);
 
         AssertHeSaysHeHasJoined(game);
-    }
-
-    /// <summary>
-    /// As play comes back from the box, a card holds it still and shows who came out of it; it goes on Enter after its
-    /// two seconds ("no screen said that I got him" before: only his card at the HUD's edge and a line on the radio).
-    /// </summary>
-    private static void SeeHimRevealed(TestGame game)
-    {
-        game.RunUntil(() => game.CurrentView == nameof(UnlockFeatureViewMediator), 3);
-        game.Step(2);
-        Assert.Contains("New hero", game.Texts);
-        Assert.Contains("Dadadazuv", game.Texts);
-        Assert.Equal(0, Time.Scale);
-        game.Run(UnlockFeatureViewMediator.DelayTimeLimit + 0.1f);
-        game.Tap(Key.Enter);
-        game.Step(2);
-        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
-        Assert.Equal(1, Time.Scale);
     }
 
     /// <summary>Back in play, the new hero tells the player that he has joined, and where his card is.</summary>
@@ -199,15 +180,12 @@ public sealed class HeroBoxTests
         play.Game.Step();
         Note();
         SitOutAnyBreak(play.Game);
-        Note();
-        SeeHimRevealed(play.Game);
         Assert.True(play.Game.Resolve<ICharacterProvider>().Get(Dadadazuv).IsObtained);
         Assert.Null(heroBoxes.FindHeroBox(Dadadazuv));
         Assert.DoesNotContain("Open hero box", play.Game.Texts);
 
         Assert.Contains(nameof(UnlockSkinViewMediator), views);
-        Assert.Equal(nameof(RewardedBreakProvider), views[^2]);
-        Assert.Equal(nameof(UnlockFeatureViewMediator), views[^1]);
+        Assert.Equal(nameof(RewardedBreakProvider), views[^1]);
         Assert.Equal((nameof(BattleScreenViewMediator), true), (play.Game.CurrentView, Input.IsCursorLocked));
         AssertHeSaysHeHasJoined(play.Game);
         play.Game.Tap(Key.Escape);

@@ -6,8 +6,6 @@ using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Loot;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
-using Tarsel.Game.UI.Framework.Tracking;
-using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.HeroBoxes;
@@ -85,16 +83,6 @@ internal sealed class LootShots : IShotSet
         game.Tap(Key.V);
         game.Run(1.2f);
         studio.Shoot("herobox-sensed", camera);
-        // Opened, after its break: the card that shows who came out of it.
-        var views = game.Resolve<IViewInfoProvider>();
-        game.Tap(Key.T);
-        game.Step();
-        game.RunUntil(() => views.GetCurrentViewName() == nameof(UnlockFeatureViewMediator), 20);
-        game.Run(0.8f);
-        studio.Shoot("herobox-revealed", camera);
-        game.Run(UnlockFeatureViewMediator.DelayTimeLimit);
-        game.Tap(Key.Enter);
-        game.Run(0.5f);
 
         // Every hero still to be won has his box on the same arc; hero sense outlines them all.
         var boxes = game.Resolve<IHeroBoxService>();

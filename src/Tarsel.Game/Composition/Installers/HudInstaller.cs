@@ -1,7 +1,6 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.UI.Screens.Indicators;
-using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Vignettes;
 using Tarsel.Game.UI.Screens.Wallet;
 
@@ -14,7 +13,6 @@ internal static class HudInstaller
     {
         container.BindAll<InventoryDecorator>();
         container.Bind<ShownCashGains>();
-        container.Bind<HeroBoxReveal>();
         container.BindAll<ProgressionExperienceNotificationService>();
     }
 }

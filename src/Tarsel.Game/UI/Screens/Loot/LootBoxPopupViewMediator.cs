@@ -13,7 +13,6 @@ using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
@@ -34,8 +33,7 @@ public sealed class LootBoxPopupViewMediator(
     ICashFlowAnalyticSender cashFlow,
     IDistrictIdProvider districts,
     ShownCashGains shownElsewhere,
-    IConfigProviderService configs,
-    HeroBoxReveal reveal
+    IConfigProviderService configs
 ) : IViewMediator, IInitializable
 {
     private readonly List<IDisposable> _subscriptions = [];
@@ -159,11 +157,8 @@ public sealed class LootBoxPopupViewMediator(
             _viewModel.PlayerHeadPosition.Value = players.Player.OrNull()?.Animator.GetBone(HumanBone.Head);
             _viewModel.OpenBox.Execute(cash.Amount, (int)type);
         }
-        var reward = lootBoxes.GetLootBoxReward(type);
         // The count over the head is under way before the box opens, whatever the box holds.
         shownElsewhere.Claiming(cash?.Amount ?? 0, () => lootBoxes.OpenLootBox(type));
-        if (type.IsHeroBox() && reward is CharacterContent hero)
-            reveal.Show(hero.CharacterId);
     }
 
     private void CollectResource(LootBoxType type)

@@ -11,9 +11,7 @@ using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.UI.Framework;
-using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player.Markers;
@@ -203,8 +201,7 @@ public sealed class MissionsJournalPopupView : BannerPopupView<MissionsJournalPo
 public sealed class DialoguePopupViewMediator(
     IWindowProvider windows,
     ISignalObservable signals,
-    IHeroesSquadService squad,
-    IUINavigator navigator
+    IHeroesSquadService squad
 ) : INeedInitialize, IDisposable
 {
     /// <summary>What a hero won in play says on the radio, under his own name: that he is in, and where his card is.</summary>
@@ -277,18 +274,10 @@ public sealed class DialoguePopupViewMediator(
             || squad.Members.FirstOrDefault(each => each.CharacterId == hero) is not { IsSelected: false }
         )
             return;
-        // After the line on the radio, rather than in its place: a dispatcher's word of where to go comes first. And
-        // in play: a card that shows him, which may come up in the very frame that play is back, would hide the HUD and
-        // the line with it.
-        do
-        {
-            await Frames.Until(() => _held is null && Time.UnscaledNow >= _quietAt && InPlay);
-            await Frames.Count(1);
-        } while (!InPlay);
+        // After the line on the radio, rather than in its place: a dispatcher's word of where to go comes first.
+        await Frames.Until(() => _held is null && Time.UnscaledNow >= _quietAt);
         OnMessage(new WalkieTalkieMessageSignal($"Hero/{hero}/Name", JoinedTerm, JoinedSeconds));
     }
-
-    private bool InPlay => navigator.Current is null or BattleScreenViewModel;
 
     private void OnFadeLifted(Action? _)
     {

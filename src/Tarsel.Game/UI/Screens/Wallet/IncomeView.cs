@@ -122,12 +122,11 @@ public sealed class IncomeView : UiComponent
         {
             _tryAddCash = false;
             var (from, gap) = (shown, _cashAmount - shown);
-            // Each step rounds up, so a foe's few coins never stand over the hero as "+0": the count leaves it on its
-            // first frame. The exact amount follows at once.
+            // The last step may overshoot the amount a little; the exact amount follows at once.
             for (var t = 0f; isCounting && t < 1; )
             {
-                t = MathF.Min(1, t + Time.Delta);
-                shown = from + (int)MathF.Ceiling(t * gap);
+                t += Time.Delta;
+                shown = from + (int)(t * gap);
                 Text.SetText(shown, prefix: "+");
                 yield return Wait.NextFrame;
             }
