@@ -72,14 +72,15 @@ internal readonly record struct ShaderVariant(string Vertex, string Fragment, Sh
 }
 
 /// <summary>
-/// Puts programs together from the .glsl files when they are first needed, and lets them go when they have gone half
-/// a minute of play unused, as the meshes' copies do: a software renderer keeps machine code for each program under
-/// each state it was drawn with, close to two megabytes a program, and the last district's surfaces or a menu's look
-/// are seldom drawn again soon.
+/// Puts programs together from the .glsl files when they are first needed, and lets them go when they have gone ten
+/// seconds of play unused: a software renderer keeps machine code for each program under each state it was drawn with,
+/// close to two megabytes a program, and the last district's surfaces or a menu's look are seldom drawn again soon.
+/// Kept for half a minute, as the meshes' copies are, a mission's programs overlapped the last one's; kept for ten
+/// seconds, a soak's peak is some 16 MB lower for about one program built again every four seconds.
 /// </summary>
 internal sealed partial class ShaderLibrary : IDisposable
 {
-    public const int KeptFrames = 1800;
+    public const int KeptFrames = 600;
 
     private readonly GL _gl;
     private readonly GpuCache<ShaderVariant, ShaderProgram> _programs;

@@ -75,6 +75,7 @@ internal sealed unsafe class SunShadows : IDisposable
             null
         );
         GpuTexture.SetSampling(gl, array, GLEnum.Linear, GLEnum.ClampToEdge);
+        _tallied = 2L * size * size * layers;
         gl.TexParameter(array, TextureParameterName.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
         gl.DrawBuffer(DrawBufferMode.None);
@@ -85,6 +86,7 @@ internal sealed unsafe class SunShadows : IDisposable
             cascade.StaticMap = gl.GenTexture();
             gl.BindTexture(TextureTarget.Texture2D, cascade.StaticMap);
             var side = (uint)StaticSide(cascade);
+            _tallied += 2L * side * side;
             gl.TexImage2D(
                 TextureTarget.Texture2D,
                 0,
@@ -99,6 +101,7 @@ internal sealed unsafe class SunShadows : IDisposable
             GpuTexture.SetSampling(gl, TextureTarget.Texture2D, GLEnum.Nearest, GLEnum.ClampToEdge);
             gl.BindTexture(TextureTarget.Texture2D, 0);
         }
+        GpuTally.Add(GpuTally.Kind.ShadowMaps, _tallied);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, _copyFramebuffer);
         gl.DrawBuffer(DrawBufferMode.None);
         gl.ReadBuffer(ReadBufferMode.None);
@@ -325,7 +328,10 @@ internal sealed unsafe class SunShadows : IDisposable
         _gl.DeleteTexture(_texture);
         foreach (var cascade in _cascades.Where(cascade => cascade.StaticMap != 0))
             _gl.DeleteTexture(cascade.StaticMap);
+        GpuTally.Remove(GpuTally.Kind.ShadowMaps, _tallied);
     }
+
+    private readonly long _tallied;
 
     private static CascadePlan[] PlansFor(ShadowQuality quality, bool isCloseUp) =>
         quality switch

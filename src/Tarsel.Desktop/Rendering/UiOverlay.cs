@@ -294,7 +294,10 @@ internal sealed unsafe class UiOverlay : IDisposable
         _triangle.Dispose();
         _program.Dispose();
         _gl.DeleteTexture(_texture);
+        GpuTally.Remove(GpuTally.Kind.UiOverlay, _tallied, _tallied == 0 ? 0 : 1);
     }
+
+    private long _tallied;
 
     private void PaintWhenAsked()
     {
@@ -640,6 +643,9 @@ internal sealed unsafe class UiOverlay : IDisposable
         _pixels?.Dispose();
         _surface?.Dispose();
         _info = new SKImageInfo(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
+        // The painted surface and the texture it goes up to.
+        GpuTally.Add(GpuTally.Kind.UiOverlay, 2L * width * height * 4 - _tallied, _tallied == 0 ? 1 : 0);
+        _tallied = 2L * width * height * 4;
         _surface =
             SKSurface.Create(_info)
             ?? throw new InvalidOperationException($"There is no memory for a UI of {width}x{height}.");

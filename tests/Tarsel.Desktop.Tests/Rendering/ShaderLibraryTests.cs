@@ -4,7 +4,7 @@ using Tarsel.Desktop.Rendering;
 namespace Tarsel.Desktop.Tests.Rendering;
 
 /// <summary>
-/// A program goes when it has gone half a minute of play undrawn, however few of its frames were drawn, and is built
+/// A program goes when it has gone ten seconds of play undrawn, however few of its frames were drawn, and is built
 /// again when it is next drawn; the programs of every picture stay, and a held world's, as under a menu, wait with it.
 /// </summary>
 public sealed class ShaderLibraryTests
@@ -17,7 +17,7 @@ public sealed class ShaderLibraryTests
     [InlineData(1, ShaderLibrary.KeptFrames + 1, false, true)]
     [InlineData(4, ShaderLibrary.KeptFrames / 2 + 1, false, true)]
     [InlineData(1, ShaderLibrary.KeptFrames * 2, true, false)]
-    public void A_program_undrawn_for_half_a_minute_of_play_is_let_go_and_built_again(
+    public void A_program_undrawn_for_ten_seconds_of_play_is_let_go_and_built_again(
         int framesAPicture,
         int pictures,
         bool isHeld,

@@ -28,6 +28,7 @@ internal sealed class MemoryWatch
         Console.WriteLine(
             $"{minutes:F0} min: resident {sample.ResidentMb:F0} MB, managed heap {sample.HeapMb:F0} MB live, {holes:F0} MB in holes and {committed:F0} MB committed{CHeap()}"
         );
+        Console.WriteLine($"  held for drawing: {GpuTally.Describe()}");
     }
 
     /// <summary>

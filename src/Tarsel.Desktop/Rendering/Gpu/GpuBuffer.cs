@@ -6,17 +6,19 @@ namespace Tarsel.Desktop.Rendering.Gpu;
 internal sealed class GpuBuffer(GL gl, BufferTargetARB target = BufferTargetARB.ArrayBuffer) : IDisposable
 {
     private nuint _room;
+    private long _tallied;
 
     public uint Handle { get; } = gl.GenBuffer();
 
     public void Bind() => gl.BindBuffer(target, Handle);
 
     /// <summary>Replaces the contents; what was drawn from the old ones need not have finished.</summary>
-    public void Fill<T>(ReadOnlySpan<T> items, BufferUsageARB usage = BufferUsageARB.StreamDraw)
+    public unsafe void Fill<T>(ReadOnlySpan<T> items, BufferUsageARB usage = BufferUsageARB.StreamDraw)
         where T : unmanaged
     {
         Bind();
         gl.BufferData(target, items, usage);
+        Tally(items.Length * sizeof(T));
     }
 
     /// <summary>
@@ -32,6 +34,7 @@ internal sealed class GpuBuffer(GL gl, BufferTargetARB target = BufferTargetARB.
         if (bytes > _room)
         {
             _room = Math.Max(bytes + bytes / 2, 4096);
+            Tally((long)_room);
             gl.BufferData(target, _room, null, BufferUsageARB.StreamDraw);
             from = 0;
         }
@@ -41,5 +44,15 @@ internal sealed class GpuBuffer(GL gl, BufferTargetARB target = BufferTargetARB.
         gl.BufferSubData(target, from * sizeof(T), news);
     }
 
-    public void Dispose() => gl.DeleteBuffer(Handle);
+    public void Dispose()
+    {
+        gl.DeleteBuffer(Handle);
+        Tally(0);
+    }
+
+    private void Tally(long bytes)
+    {
+        GpuTally.Add(GpuTally.Kind.Buffers, bytes - _tallied, (bytes > 0 ? 1 : 0) - (_tallied > 0 ? 1 : 0));
+        _tallied = bytes;
+    }
 }

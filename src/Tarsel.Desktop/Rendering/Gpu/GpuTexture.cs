@@ -41,6 +41,15 @@ internal sealed unsafe class GpuTexture : IDisposable
             : (PixelFormat.Rgba, PixelType.UnsignedByte);
         fixed (byte* first = pixels)
             gl.TexImage2D(TextureTarget.Texture2D, 0, format, (uint)width, (uint)height, 0, layout, type, first);
+        var texelBytes = format switch
+        {
+            InternalFormat.Rgba16 => 8,
+            _ => 4,
+        };
+        (_kind, _bytes) = pixels.IsEmpty
+            ? (GpuTally.Kind.Targets, (long)width * height * texelBytes)
+            : (GpuTally.Kind.Pictures, (long)width * height * texelBytes * (isMipmapped ? 4 : 3) / 3);
+        GpuTally.Add(_kind, _bytes);
 
         var filter = isDepth ? GLEnum.Nearest : GLEnum.Linear;
         SetSampling(gl, TextureTarget.Texture2D, filter, pixels.IsEmpty ? GLEnum.ClampToEdge : GLEnum.Repeat);
@@ -52,6 +61,9 @@ internal sealed unsafe class GpuTexture : IDisposable
             gl.GenerateMipmap(TextureTarget.Texture2D);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapLinear);
     }
+
+    private readonly GpuTally.Kind _kind;
+    private readonly long _bytes;
 
     public uint Handle { get; }
 
@@ -69,7 +81,11 @@ internal sealed unsafe class GpuTexture : IDisposable
         _gl.BindTexture(TextureTarget.Texture2D, Handle);
     }
 
-    public void Dispose() => _gl.DeleteTexture(Handle);
+    public void Dispose()
+    {
+        _gl.DeleteTexture(Handle);
+        GpuTally.Remove(_kind, _bytes);
+    }
 
     /// <summary>
     /// An opaque picture kept in blocks, which a software renderer samples as they are: an eighth of the memory.
@@ -101,6 +117,8 @@ internal sealed unsafe class GpuTexture : IDisposable
             (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
         }
         SetSampling(gl, TextureTarget.Texture2D, GLEnum.Linear, GLEnum.Repeat);
+        (_kind, _bytes) = (GpuTally.Kind.Pictures, levels.Sum(level => (long)level.Length));
+        GpuTally.Add(_kind, _bytes);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, levels.Count - 1);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.LinearMipmapLinear);
     }

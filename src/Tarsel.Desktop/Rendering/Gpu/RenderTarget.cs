@@ -29,6 +29,7 @@ internal sealed class RenderTarget : IDisposable
     private readonly List<uint> _renderbuffers = [];
     private readonly GpuTexture? _color;
     private readonly GpuTexture? _depth;
+    private long _tallied;
 
     public RenderTarget(GL gl, TargetKind kind)
     {
@@ -65,6 +66,7 @@ internal sealed class RenderTarget : IDisposable
     {
         _gl.DeleteFramebuffer(Destination.Framebuffer);
         _renderbuffers.ForEach(_gl.DeleteRenderbuffer);
+        GpuTally.Remove(GpuTally.Kind.Targets, _tallied, _renderbuffers.Count);
         _color?.Dispose();
         _depth?.Dispose();
     }
@@ -82,6 +84,8 @@ internal sealed class RenderTarget : IDisposable
         _renderbuffers.Add(_gl.GenRenderbuffer());
         _gl.BindRenderbuffer(target, _renderbuffers[^1]);
         _gl.RenderbufferStorageMultisample(target, (uint)Kind.Samples, format, (uint)Kind.Width, (uint)Kind.Height);
+        _tallied += 4L * Kind.Samples * Kind.Width * Kind.Height;
+        GpuTally.Add(GpuTally.Kind.Targets, 4L * Kind.Samples * Kind.Width * Kind.Height);
         _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, place, target, _renderbuffers[^1]);
         return null;
     }

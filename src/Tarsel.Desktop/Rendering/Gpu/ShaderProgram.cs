@@ -15,6 +15,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
     {
         _gl = gl;
         _handle = gl.CreateProgram();
+        GpuTally.Add(GpuTally.Kind.Programs, 0);
+        GpuTally.NoteProgramBuilt();
         try
         {
             Compile(name, ShaderType.VertexShader, vertexSource);
@@ -26,6 +28,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
         catch
         {
             gl.DeleteProgram(_handle);
+            GpuTally.Remove(GpuTally.Kind.Programs, 0);
             throw;
         }
 
@@ -83,7 +86,11 @@ internal sealed unsafe class ShaderProgram : IDisposable
         }
     }
 
-    public void Dispose() => _gl.DeleteProgram(_handle);
+    public void Dispose()
+    {
+        _gl.DeleteProgram(_handle);
+        GpuTally.Remove(GpuTally.Kind.Programs, 0);
+    }
 
     private void Compile(string name, ShaderType type, string source)
     {

@@ -1,0 +1,52 @@
+using System.Text;
+
+namespace Tarsel.Desktop.Rendering.Gpu;
+
+/// <summary>
+/// What the game has asked the graphics driver to hold, by kind, as the driver would store it. On a software renderer
+/// all of it lies in the C heap, so the soak's samples give it beside that heap's size.
+/// </summary>
+public static class GpuTally
+{
+    public enum Kind
+    {
+        Pictures,
+        Targets,
+        ShadowMaps,
+        UiOverlay,
+        Buffers,
+        Programs,
+    }
+
+    private static readonly long[] Counts = new long[Enum.GetValues<Kind>().Length];
+    private static readonly long[] Bytes = new long[Counts.Length];
+
+    internal static void Add(Kind kind, long bytes, int count = 1)
+    {
+        Interlocked.Add(ref Counts[(int)kind], count);
+        Interlocked.Add(ref Bytes[(int)kind], bytes);
+    }
+
+    private static long _programsBuilt;
+
+    internal static void NoteProgramBuilt() => Interlocked.Increment(ref _programsBuilt);
+
+    internal static void Remove(Kind kind, long bytes, int count = 1) => Add(kind, -bytes, -count);
+
+    /// <summary>Each kind's count and megabytes, as "pictures 4 (13.4 MB), ..., programs 60 (142 built)".</summary>
+    public static string Describe()
+    {
+        var text = new StringBuilder();
+        foreach (var kind in Enum.GetValues<Kind>())
+        {
+            var (count, bytes) = (Volatile.Read(ref Counts[(int)kind]), Volatile.Read(ref Bytes[(int)kind]));
+            text.Append(text.Length == 0 ? "" : ", ").Append($"{kind.ToString().ToLowerInvariant()} {count}");
+            text.Append(
+                kind == Kind.Programs
+                    ? $" ({Volatile.Read(ref _programsBuilt)} built)"
+                    : $" ({bytes / (1024.0 * 1024):F1} MB)"
+            );
+        }
+        return text.ToString();
+    }
+}
