@@ -103,49 +103,54 @@ internal sealed class SwingVerb : IVerb
         );
     }
 
-    private static int AtGoals(int seed, int count, float askew, bool looksAgain)
-    {
-        using var game = new HeadlessGame(new() { Seed = seed });
-        var runs = new GoalSwings(game, askew, looksAgain).Run(count);
-        foreach (var run in runs)
-            Console.WriteLine(run);
-        var errors = Verdict.PrintErrors(game);
-        return Verdict.Report(
-            new
-            {
-                seed,
-                askew,
-                goals = runs.Count,
-                reached = runs.Count(run => run.Left <= 25),
-                gained = runs.Sum(run => run.Gained),
-                wallRuns = runs.Sum(run => run.WallRuns),
-                worstUnaskedTurn = runs.Max(run => run.WorstUnaskedTurn),
-                errors,
-            },
-            passed: errors == 0
+    private static int AtGoals(int seed, int count, float askew, bool looksAgain) =>
+        Runs(
+            seed,
+            game => new GoalSwings(game, askew, looksAgain).Run(count),
+            (runs, errors) =>
+                new
+                {
+                    seed,
+                    askew,
+                    goals = runs.Count,
+                    reached = runs.Count(run => run.Left <= 25),
+                    gained = runs.Sum(run => run.Gained),
+                    wallRuns = runs.Sum(run => run.WallRuns),
+                    worstUnaskedTurn = runs.Max(run => run.WorstUnaskedTurn),
+                    errors,
+                }
         );
-    }
 
-    private static int DownStreets(int seed, int count, float askew)
+    private static int DownStreets(int seed, int count, float askew) =>
+        Runs(
+            seed,
+            game => new StreetSwings(game, askew).Run(count),
+            (runs, errors) =>
+                new
+                {
+                    seed,
+                    askew,
+                    streets = runs.Count,
+                    wallEnds = runs.Sum(run => run.WallEnds),
+                    reached = runs.Sum(run => run.Reached),
+                    metres = runs.Sum(run => run.Metres),
+                    errors,
+                }
+        );
+
+    /// <summary>Plays the bot's runs in a game of its own, prints each, and reports their figures.</summary>
+    private static int Runs<TRun>(
+        int seed,
+        Func<HeadlessGame, IReadOnlyList<TRun>> play,
+        Func<IReadOnlyList<TRun>, int, object> figures
+    )
     {
         using var game = new HeadlessGame(new() { Seed = seed });
-        var runs = new StreetSwings(game, askew).Run(count);
+        var runs = play(game);
         foreach (var run in runs)
             Console.WriteLine(run);
         var errors = Verdict.PrintErrors(game);
-        return Verdict.Report(
-            new
-            {
-                seed,
-                askew,
-                streets = runs.Count,
-                wallEnds = runs.Sum(run => run.WallEnds),
-                reached = runs.Sum(run => run.Reached),
-                metres = runs.Sum(run => run.Metres),
-                errors,
-            },
-            passed: errors == 0
-        );
+        return Verdict.Report(figures(runs, errors), passed: errors == 0);
     }
 
     /// <summary>Along the streets to a corner of the park's lawn, then corner to corner over its trees.</summary>

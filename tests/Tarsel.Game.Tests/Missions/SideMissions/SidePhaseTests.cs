@@ -236,6 +236,27 @@ public sealed class SidePhaseTests
     }
 
     /// <summary>
+    /// "Not now" at the crates' note leaves the envelopes' clock unstarted and the job on the crates, where walking up
+    /// again and taking it starts it.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_job_left_on_a_thing_and_turned_down_starts_nothing_and_waits_there_to_be_taken()
+    {
+        using var play = InSidePhase(chains: ["Lanterns"], level: 7, done: ("Lanterns", 1));
+        var started = play.Game.Record<SideMissionStartedSignal>();
+        play.Until(() => Scenes.Find<ConversationScreenView>() is { IsAsking: true }, seconds: 180);
+        play.Game.Tap(Key.Digit2);
+        play.Game.RunUntil(() => Scenes.Find<ConversationScreenView>() is not { IsAsking: true }, seconds: 5);
+        play.Game.Run(8);
+        Assert.Empty(started);
+        Assert.Null(play.Mission);
+
+        play.Until(() => started.Count > 0, seconds: 120);
+        Assert.Equal("RedEnvelopes", started[0].Mission.Name);
+    }
+
+    /// <summary>
     /// The offer comes up the moment a side fight is won, where the number keys switch heroes: a player who pressed 1
     /// for the next hero took the first card unseen, and found himself on another job with no word.
     /// </summary>
