@@ -212,6 +212,8 @@ public sealed class SideMissionOfferTests
 
         public float SideMissionLevelStarted => 0;
 
+        public bool IsGiverWaiting => Spawned.Count > 0;
+
         public Task DestroyCurrentMissionWithInteractableObjects() => Task.CompletedTask;
 
         public Task TryStartMission(IInteractableObject interactableObject) => Task.CompletedTask;

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Audio;
 using Tarsel.Content.City;
 using Tarsel.Content.City.Life;
@@ -815,6 +816,43 @@ public class LivingCityTests
         Assert.True(flashes.Count > stings, "Standing on in the sting, he is stung no more.");
         Assert.True(hero.Health.CurrentHp < hero.Health.MaxHp);
     }
+
+    // The wall reads before it stings: from a hundred metres down the street, from high over it after a swing, and on
+    // the ground at its foot for a hero standing in it, where the bands above fade so as not to fill the view.
+    [Theory]
+    [InlineData(100, 1.7f, true)]
+    [InlineData(60, 90, true)]
+    [InlineData(0.4f, 1.7f, false)]
+    public void The_cordon_shows_as_a_wall_ahead_before_the_hero_meets_it(float short_, float up, bool bandsFull)
+    {
+        using var game = new TestGame();
+        var hero = AtTheCordon(game);
+        var eye = new SceneObject("Eye") { Layer = GameLayers.Default };
+        eye.Add(new Camera { Order = int.MinValue });
+        eye.Transform.Position = hero.Body.Position with { X = CityPlan.Home.Border - short_, Y = up };
+        game.Step();
+        Stage.Current.PrepareToDraw();
+        game.Step(2);
+
+        var cordon = game.Resolve<IDistrictLockersStorage>().Find(DistrictId.Chinatown)!.Object;
+        var (curtain, strip) = (Glow(cordon, "Curtain"), Glow(cordon, "Edge"));
+        Assert.True(
+            strip.Enabled && strip.Properties.GetFloat(MaterialProperties.Alpha) > 0.9f,
+            "No strip at the foot."
+        );
+        var bands = curtain.Enabled ? curtain.Properties.GetFloat(MaterialProperties.Alpha) : 0;
+        if (bandsFull)
+        {
+            Assert.True(bands > 0.8f, $"The wall shows at {bands:0.00} from {short_} m off and {up} m up.");
+            Assert.True(curtain.Bounds.Max.Y > up, $"The wall stops at {curtain.Bounds.Max.Y:0} m, below the eye.");
+            Assert.InRange(eye.Transform.Position.Z, curtain.Bounds.Min.Z + 60, curtain.Bounds.Max.Z - 60);
+        }
+        else
+            Assert.InRange(bands, 0.01f, 0.3f);
+    }
+
+    private static MeshRenderer Glow(SceneObject cordon, string name) =>
+        cordon.GetAllInChildren<MeshRenderer>(includeInactive: true).Single(renderer => renderer.Object.Name == name);
 
     /// <summary>The hero in a street that runs east into the locked district, 3 m short of its border.</summary>
     private static IUnit AtTheCordon(TestGame game)

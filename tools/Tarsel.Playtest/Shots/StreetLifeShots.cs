@@ -63,13 +63,19 @@ internal sealed class StreetLifeShots : IShotSet
                     Vector3.Distance(junction.Area.Center(), new(CityPlan.Home.Border, 0, 0))
                 )!
                 .Area.Center(4);
-            // From down the street it is a faint line; only by the border does it stand as a wall of warning light.
-            foreach (var (name, distance) in new[] { ("cordon", 35f), ("cordon-near", 12f) })
+            // A wall of warning light from a block down the street and by the border, and from high over the street
+            // as a swing leaves the hero.
+            foreach (var (name, distance) in new[] { ("cordon-far", 100f), ("cordon", 35f), ("cordon-near", 12f) })
                 studio.Shoot(
                     $"{time}-{name}",
                     studio.CameraAt(gate + new Vector3(-distance, 2, -3), gate + Vector3.Up * 6),
                     withUi: false
                 );
+            studio.Shoot(
+                $"{time}-cordon-air",
+                studio.CameraAt(gate + new Vector3(-60, 70, -3), gate + Vector3.Up * 2),
+                withUi: false
+            );
             if (time == "day")
             {
                 TakeStung(studio, game, gate);

@@ -16,10 +16,14 @@ internal static class CityDistricts
 {
     private const float Ceiling = 600;
 
-    // The glow is a patch of the wall around the camera, not the whole border: it shows as the hero nears it.
+    // The glow is a patch of the wall around the camera, not the whole border, long enough to read at a slant from a
+    // block away; it rises with a camera in the air, so that a swing high over the street still shows the wall ahead.
     private const float CurtainHeight = 26;
-    private const float CurtainLength = 140;
-    private const int CurtainPieces = 14;
+    private const float CurtainLength = 320;
+    private const int CurtainPieces = 32;
+
+    /// <summary>The solid band at the wall's foot, thick enough to read from a hundred metres down the street.</summary>
+    private const float FootBand = 2.4f;
 
     /// <summary>So large that across the island its surface is as good as the straight border.</summary>
     private const float LockerRadius = 50_000;
@@ -84,14 +88,15 @@ internal static class CityDistricts
             if (cordon.OrNull() is not { } built)
                 return;
             var glow = built.AddChild("Glow");
-            var curtain = glow.Add(
-                new MeshRenderer
-                {
-                    Mesh = Curtain(),
-                    Material = Material.Effect(SpriteShape.Square, glow: 0.4f),
-                    CastsShadows = false,
-                }
-            );
+            var curtain = glow.AddChild("Curtain")
+                .Add(
+                    new MeshRenderer
+                    {
+                        Mesh = Curtain(),
+                        Material = Material.Effect(SpriteShape.Square, glow: 0.4f),
+                        CastsShadows = false,
+                    }
+                );
             var edge = glow.AddChild("Edge")
                 .Add(
                     new MeshRenderer
@@ -120,7 +125,23 @@ internal static class CityDistricts
     {
         var mesh = new MeshBuilder();
         var piece = CurtainLength / CurtainPieces;
-        for (var y = 0.3f; y < CurtainHeight; y += 0.55f + y * 0.12f)
+        for (var i = 0; i < CurtainPieces; i++)
+        {
+            var (from, to) = (-CurtainLength / 2 + i * piece, -CurtainLength / 2 + (i + 1) * piece);
+            var middle = MathF.Abs((i + 0.5f) / CurtainPieces * 2 - 1);
+            mesh.Paint(Color.Hex(0xFF4D5E, 0.9f * (1 - middle * middle)));
+            mesh.BothSides(band =>
+                band.Quad(
+                    new(0, 0, to),
+                    new(0, FootBand, to),
+                    new(0, FootBand, from),
+                    new(0, 0, from),
+                    Vector2.Zero,
+                    Vector2.One
+                )
+            );
+        }
+        for (var y = FootBand + 0.3f; y < CurtainHeight; y += 0.55f + y * 0.12f)
         {
             var (bottom, top) = (y, y + 0.22f + y * 0.02f);
             for (var i = 0; i < CurtainPieces; i++)
@@ -145,12 +166,13 @@ internal static class CityDistricts
     }
 
     /// <summary>
-    /// A line of light on the ground along the foot of the wall, just ahead of the toes of a hero whom it stops: the
-    /// edge that still shows when the bands above have faded for a camera pressed up against them.
+    /// A strip of light on the ground along the foot of the wall, as wide as the sting reaches out from it and a step
+    /// more: the edge that still shows when the bands above have faded for a camera pressed up against them, and the
+    /// line a hero high over the street sees on the ground below.
     /// </summary>
     private static Mesh EdgeLine()
     {
-        const float Near = -0.3f;
+        const float Near = -1.6f;
         const float Far = -0.02f;
         var mesh = new MeshBuilder();
         var piece = CurtainLength / CurtainPieces;
@@ -172,15 +194,20 @@ internal static class CityDistricts
     }
 
     /// <summary>
-    /// Keeps the patch of glow abreast of the camera, and brings it up only as the camera nears the border; a camera
-    /// pressed up against it sees it fade again, so that the bands stand as a wall ahead and never fill the view.
+    /// Keeps the patch of glow abreast of the camera and above its height, and brings it up as the camera comes within
+    /// a long block of the border, full well before the street's last hundred metres; a camera pressed up against it
+    /// sees the bands fade again, so that they stand as a wall ahead and never fill the view, while the strip on the
+    /// ground stays.
     /// </summary>
-    private sealed class CordonGlow(MeshRenderer curtain, MeshRenderer edge, float minZ, float maxZ) : Component
+    internal sealed class CordonGlow(MeshRenderer curtain, MeshRenderer edge, float minZ, float maxZ) : Component
     {
-        private const float SeenFrom = 45;
-        private const float Full = 10;
+        public const float SeenFrom = 180;
+        public const float Full = 110;
         private const float Faint = 12;
         private const float Faintest = 0.08f;
+
+        /// <summary>How far the bands reach above a camera in the air.</summary>
+        private const float AboveTheEye = 15;
 
         protected override void LateUpdate()
         {
@@ -196,6 +223,8 @@ internal static class CityDistricts
             edge.Enabled = seen > 0.01f;
             edge.Properties.Set(MaterialProperties.Alpha, seen);
             Transform.Position = border.Position with { Z = Scalar.Clamp(eye.Z, minZ, maxZ) };
+            var rise = MathF.Max(1, (eye.Y - border.Position.Y + AboveTheEye) / CurtainHeight);
+            curtain.Transform.LocalScale = new(1, rise, 1);
         }
     }
 }

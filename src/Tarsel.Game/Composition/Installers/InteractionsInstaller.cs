@@ -28,6 +28,7 @@ internal static class InteractionsInstaller
         container.BindAll<ConversationService>();
         container.BindAll<MissionMessagePresenter>();
         container.BindAll<CordonRadio>();
+        container.BindAll<DeliveryRadio>();
         container.BindAll<GuardRadio>();
         container.BindAll<LootBoxService>();
         container.BindAll<SuitcasesService>();

@@ -35,6 +35,9 @@ internal sealed class InteractableSideMissionService(
 
     public float SideMissionLevelStarted { get; private set; }
 
+    public bool IsGiverWaiting =>
+        _currentInteractableObject is not null && _currentSideMissionDatabaseEntry is not null;
+
     public void Initialize() =>
         _cheat = signals.Subscribe<AcceptSideMissionCheatSignal>(() =>
         {

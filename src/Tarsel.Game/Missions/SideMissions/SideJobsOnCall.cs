@@ -1,5 +1,4 @@
 using Tarsel.Common.Metagame.Core;
-using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions.FreePlay;
@@ -17,9 +16,10 @@ namespace Tarsel.Game.Missions.SideMissions;
 internal sealed class SideJobsOnCall(
     SignalBus signals,
     SideMissionOffer offer,
-    IGameStateStorage storage,
     IFreePlayStatusProvider freePlay,
-    IPlayerProvider players
+    IPlayerProvider players,
+    IInteractableSideMissionService givers,
+    ISideMissionDataProvider running
 ) : IInitializable, IDisposable, ITickable
 {
     public const string WhatNext = "SideMission/WhatNext";
@@ -27,7 +27,7 @@ internal sealed class SideJobsOnCall(
     /// <summary>K asked for side jobs while the story has none to give.</summary>
     public const string NoneNow = "SideMission/NoneNow";
 
-    /// <summary>K asked again with a job already taken: its giver waits under his marker.</summary>
+    /// <summary>K asked again with a job in hand: its giver waits under his marker, or it is under way.</summary>
     public const string OneTaken = "SideMission/OneTaken";
 
     /// <summary>A short answer to a key: long enough to read once.</summary>
@@ -76,19 +76,19 @@ internal sealed class SideJobsOnCall(
             SayWhatNext();
     }
 
-    private bool IsWaitingOnJobs =>
-        offer.IsSideMissionChainActive && storage.Get().SideMissionProgress.CurrentMissionChainId is null;
+    // A chain lost and turned down stays the chain in hand, with no giver in the streets: that is no job in hand, and
+    // the side jobs are a key away as before it was taken.
+    private bool IsWaitingOnJobs => offer.IsSideMissionChainActive && !HasJobInHand;
 
-    // A chain already taken has its giver in the streets, and its marker shows the way. A key that brings nothing
-    // still answers: a press met with silence reads as a key that does not work.
+    private bool HasJobInHand => givers.IsGiverWaiting || running.CurrentMission is not null;
+
+    // A job in hand has its giver in the streets, and his marker shows the way. A key that brings nothing still
+    // answers: a press met with silence reads as a key that does not work.
     private void OnAsked(SideJobsAskedSignal _)
     {
         if (IsWaitingOnJobs)
             offer.TryOffer();
         else
-            signals.Say(
-                storage.Get().SideMissionProgress.CurrentMissionChainId is null ? NoneNow : OneTaken,
-                AnswerSeconds
-            );
+            signals.Say(HasJobInHand ? OneTaken : NoneNow, AnswerSeconds);
     }
 }

@@ -23,6 +23,9 @@ public interface IInteractableSideMissionService
     /// <summary>Unscaled seconds at which the chain's mission was last set up.</summary>
     float SideMissionLevelStarted { get; }
 
+    /// <summary>A giver of the chain stands in the streets under his marker, waiting on the hero.</summary>
+    bool IsGiverWaiting { get; }
+
     /// <summary>Places the giver of the chain's next mission, or starts it at once when it has none.</summary>
     void SpawnInteractableMissionObject(MissionChainId chainId);
 

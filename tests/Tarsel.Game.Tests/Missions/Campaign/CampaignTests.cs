@@ -13,6 +13,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.UI;
@@ -203,6 +204,32 @@ public sealed class CampaignTests
 
         Assert.Equal(cash + 50, play.Game.State.Inventory.Cash.Amount);
         Assert.False(play.Hero.HasAttribute(UnitAttributesUtility.InDelivery));
+    }
+
+    // The meter's marks and count alone left the noodles' clock unexplained: dispatch says what the round asks as the
+    // clock starts, and that each stop is made, but not the last, whose end of the job says so itself.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_round_of_stops_says_what_it_asks_as_its_clock_starts_and_tells_each_stop_made()
+    {
+        using var play = new CampaignPlay(level: 5);
+        var radio = play.Game.Record<WalkieTalkieMessageSignal>();
+        var delivered = 0;
+        play.Game.Signals.Subscribe<UpdateDeliveryProgressSignal>(progress => delivered = progress.CurrentItemIndex);
+        play.Until(() => play.IsPlayable && play.Hero.HasAttribute(UnitAttributesUtility.InDelivery), seconds: 60);
+        Assert.True(
+            play.Game.TryRunUntil(() => play.Game.Texts.Any(text => text.Contains("The clock's running")), 2),
+            "The clock started with no word of what it is for."
+        );
+
+        play.Until(() => delivered == 1, seconds: 120);
+        Assert.True(
+            play.Game.TryRunUntil(() => play.Game.Texts.Any(text => text.Contains("Delivered!")), 2),
+            "The first stop was made with no word of it."
+        );
+        play.Until(() => play.Mission?.Name != "WhileItsHot", seconds: 250);
+        Assert.Equal(3, radio.Count(said => said.Message == DeliveryRadio.Dropped));
+        Assert.Single(radio, said => said.Message == DeliveryRadio.Started);
     }
 
     [Trait("Speed", "Slow")]

@@ -198,6 +198,15 @@ public sealed class SidePhaseTests
         play.Game.Run(0.5f);
         Assert.Contains("Settings", play.Game.CurrentView);
         Assert.DoesNotContain("Restart mission", play.Game.Texts);
+
+        // Nor is there a giver in the streets: K brings the jobs back, not word of a marker that is nowhere.
+        play.Game.Tap(Key.Escape);
+        play.Game.Run(1);
+        var radio = play.Game.Record<WalkieTalkieMessageSignal>();
+        play.Game.Tap(Key.K);
+        play.Game.Run(1);
+        Assert.DoesNotContain(radio, said => said.Message == SideJobsOnCall.OneTaken);
+        Assert.True(IsOffering, "K after a lost job turned down does not bring back the side jobs.");
     }
 
     /// <summary>
