@@ -20,6 +20,7 @@ using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Unlocks;
+using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Loot.Boxes;
@@ -111,6 +112,9 @@ public sealed class HeroBoxTests
         Assert.Contains("New hero", game.Texts);
         Assert.Contains("Dadadazuv", game.Texts);
         Assert.Equal(0, Time.Scale);
+        // Its button shows the key that presses it.
+        var great = Scenes.Find<UnlockFeatureScreenView>()!.CloseButton;
+        Assert.Equal(Key.Enter, great.Object.GetInChildren<KeyBadge>()?.Key);
         game.Run(UnlockFeatureViewMediator.DelayTimeLimit + 0.1f);
         game.Tap(Key.Enter);
         game.Step(2);
