@@ -1,5 +1,6 @@
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Kit;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Engine.UI.Layout;
@@ -45,9 +46,16 @@ internal static class UnlockLayouts
         return (card, icon);
     }
 
+    /// <summary>The card's one button, with the key that presses it: Enter, or the pad's south button.</summary>
     private static Button CarryOn(RectNode card, string name)
     {
-        var close = card.Button("Unlock/Skin/Close", ButtonLook.Primary, Glyph.Check, 420).Named(name);
+        const float width = 420;
+        var look = ButtonLook.Primary;
+        var close = card.Pressable(look.Face, out var face).Sized(width, Buttons.Height).Named(name);
+        close.With(new Game.UI.Effects.VibrateButton());
+        var content = face.Row(Gap.Small + 4).Fill(new Insets(Gap.Large, 0));
+        content.KeyBadge(Key.Enter, Key.PadSouth, 36);
+        content.Term("Unlock/Skin/Close", Font.Action, look.Ink).AtMost(width - 2 * Gap.Large - 44);
         card.AsMenu(first: close, cancel: close);
         return close;
     }
@@ -120,11 +128,9 @@ internal static class UnlockLayouts
         var wrapper = card.Row(Gap.Small, new Insets(22, 12), plate: Plate.Tile);
         wrapper.Icon(Glyph.Trophy, 34, Hue.Amber);
         var description = wrapper.Term(null, Font.Strong with { Size = 28 }, Hue.Paper).AtMost(600);
-        var close = card.Button("Unlock/Skin/Close", ButtonLook.Primary, Glyph.Check, 420).Named("UnlockSkinClose");
-        card.AsMenu(first: close, cancel: close);
         return new UnlockSkinScreenView
         {
-            CloseButton = close,
+            CloseButton = CarryOn(card, "UnlockSkinClose"),
             Icon = icon,
             AspectRatioFitter = icon.Object.Add(new AspectRatioFitter()),
             DescriptionWrapper = wrapper.Object,

@@ -13,6 +13,7 @@ using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
@@ -42,6 +43,7 @@ using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.Loot.HeroBoxes;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -474,6 +476,40 @@ public sealed class DistrictScreenTests
         Assert.Equal((nameof(DistrictProgressionLevelUpViewMediator), 0f), (game.CurrentView, Time.Scale));
 
         PlaysKeysTakeNothingAndEnterGoesToTheRewards(game);
+    }
+
+    /// <summary>
+    /// A player who stands reading a box's open button is about to press its key: the level's screen waits until the
+    /// box has been opened, its break and its card are over and play is back (it came up just as T was pressed, and
+    /// took the press).
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_level_reached_beside_an_offered_box_waits_until_the_box_is_opened_and_play_is_back()
+    {
+        using var game = WithoutFreePlayScenes();
+        SetExperience(game, 10800, screenSeen: true);
+        var hero = AllySheets.Dadadazuv.Id;
+        var box = game.Resolve<IHeroBoxService>().FindHeroBox(hero)!;
+        var pilot = new Pilot(game);
+        Assert.True(new Traveller(pilot).TravelTo(box.Transform.Position with { Y = 0 }, radius: 1.5f, seconds: 120));
+        pilot.LetGo();
+        game.RunUntil(() => game.Texts.Contains("Open hero box"), 2);
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        game.Run(8);
+        Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+
+        game.Tap(Key.T);
+        game.RunUntil(() => game.CurrentView == nameof(UnlockFeatureViewMediator), seconds: 20);
+        Assert.True(game.Resolve<ICharacterProvider>().Get(hero).IsObtained);
+        game.Run(UnlockFeatureViewMediator.DelayTimeLimit + 0.1f);
+        game.Tap(Key.Enter);
+        game.Step(2);
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 4);
     }
 
     /// <summary>A mission's opening talk holds the hero still; a level reached before it waits until he is let go.</summary>

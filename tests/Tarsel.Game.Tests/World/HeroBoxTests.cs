@@ -20,6 +20,7 @@ using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Unlocks;
+using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Loot.Boxes;

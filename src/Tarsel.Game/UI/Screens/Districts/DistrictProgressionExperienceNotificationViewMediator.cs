@@ -9,13 +9,16 @@ using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Haptics;
+using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Utils.Effects;
+using Tarsel.Game.World.Loot.Boxes;
 
 namespace Tarsel.Game.UI.Screens.Districts;
 
@@ -36,7 +39,9 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     IDistrictProgressionProvider progressions,
     IDistrictProgressionLevelUpNotifier levelUps,
     IPlayerProvider players,
-    PlayerInputSettings controls
+    PlayerInputSettings controls,
+    ILootBoxService lootBoxes,
+    IViewInfoProvider views
 ) : IInitializable, IDisposable
 {
     /// <summary>Frames given to a street scene to settle before free play is asked about.</summary>
@@ -162,12 +167,20 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     /// <summary>
     /// The level's screen stops play, so it waits for a calm moment (<see cref="CalmMoment"/>): over a mission's
     /// opening talk, its screen went with the talk's and its pause stayed. The calm is watched from the notice's end
-    /// on, and a moment's let-go between strides is not one.
+    /// on, and a moment's let-go between strides is not one. Nor is a moment in front of another screen, or one in
+    /// which a box's open button waits for the player's key: a player reading it is about to press it, and the screen
+    /// coming up then took the press.
     /// </summary>
     private async Task NotifyLevelUpWhenSettled(DistrictId district, int reached)
     {
         var reloads = _reloads;
-        var calm = CalmMoment.Watch(players, controls);
+        var calm = CalmMoment.Watch(
+            players,
+            controls,
+            isBusy: () =>
+                lootBoxes.FirstAvailableLootBox.CurrentValue is not null
+                || views.GetCurrentViewName() != nameof(BattleScreenViewMediator)
+        );
         await Frames.Until(calm);
         // The save may have been put back meanwhile (a replay reloads an earlier one); a level that the district no
         // longer holds has no reward to show.

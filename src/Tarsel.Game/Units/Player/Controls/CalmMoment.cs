@@ -17,12 +17,19 @@ internal static class CalmMoment
     /// A check to ask in every frame from now on, which holds once the calm has lasted. A hero who is calm when it is
     /// first asked counts as calm since long before if <paramref name="isCalmAlready"/>; otherwise his calm starts then.
     /// </summary>
-    public static Func<bool> Watch(IPlayerProvider players, PlayerInputSettings controls, bool isCalmAlready = false)
+    /// <param name="isBusy">A further sign that the player is not at rest, such as an offer on the screen that waits for
+    /// his key: while it holds, the calm has not begun.</param>
+    public static Func<bool> Watch(
+        IPlayerProvider players,
+        PlayerInputSettings controls,
+        bool isCalmAlready = false,
+        Func<bool>? isBusy = null
+    )
     {
         var calmSince = isCalmAlready ? float.NegativeInfinity : float.NaN;
         return () =>
         {
-            if (!IsNow(players, controls))
+            if (!IsNow(players, controls) || isBusy?.Invoke() == true)
             {
                 calmSince = float.NaN;
                 return false;
