@@ -1,0 +1,78 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Tests.Units.Movement;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Spawning;
+
+namespace Tarsel.Game.Tests.Units.Player;
+
+/// <summary>How far a move of the mouse turns the view, and what may change that.</summary>
+[Trait("Speed", "Slow")]
+public sealed class MouseLookTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public MouseLookTests() => _game.Run(1);
+
+    private IUnit Hero => _game.Resolve<IPlayerProvider>().Player!;
+    private ThirdPersonCamera View => (ThirdPersonCamera)_game.Resolve<ICameraManager>().PlayerCamera;
+
+    public void Dispose() => _game.Dispose();
+
+    /// <summary>
+    /// 360 pixels flicked in one frame, in 20-pixel steps, and spread over a fifth of a second, either way: each turns
+    /// the view, and the picture with it, by the same amount, in the open street, along a shop front a hand off it and
+    /// in a fight with a blow thrown now and then.
+    /// </summary>
+    [Theory]
+    [InlineData("street")]
+    [InlineData("shop front")]
+    [InlineData("fight")]
+    public void The_same_move_of_the_mouse_turns_the_view_as_far_however_quickly_it_is_made(string place)
+    {
+        if (place == "shop front")
+        {
+            var (foot, normal, _, _) = Runner.Walls().First(wall => wall.Height > 12);
+            var along = Vector3.Cross(Vector3.Up, normal).Normalized;
+            Hero.Transform.SetPose(foot + normal * 0.6f + Vector3.Up * 0.05f, Quaternion.Yaw(along.Heading));
+            View.AxisRotations = new(along.Heading, 0.5f);
+        }
+        else if (place == "fight")
+            _game.StartDummies(metres: 3, Thug.Preset(), Thug.Preset());
+        _game.Run(1);
+
+        var turns = new List<(string Pace, float Axis, float Seen)>();
+        foreach (var (pace, steps) in new[] { ("at once", 1), ("in 20 px steps", 18), ("over 0.2 s", 12) })
+        foreach (var side in new[] { 1, -1 })
+        {
+            var (axis, seen) = (View.AxisRotations.X, Camera.Main!.Transform.Forward.Heading);
+            for (var step = 0; step < steps; step++)
+            {
+                _game.Devices.MoveMouse(new(side * 360f / steps, 0));
+                if (place == "fight" && step % 3 == 0)
+                    _game.Devices.Tap(Key.MouseLeft);
+                _game.Step();
+            }
+            _game.Step(30);
+            turns.Add(
+                (
+                    $"{pace} {(side > 0 ? "right" : "left")}",
+                    side * Scalar.DeltaAngle(axis, View.AxisRotations.X),
+                    side * Scalar.DeltaAngle(seen, Camera.Main.Transform.Forward.Heading)
+                )
+            );
+        }
+
+        var told = string.Join(", ", turns.Select(turn => $"{turn.Pace} {turn.Axis:0.0}/{turn.Seen:0.0}"));
+        Assert.True(turns[0].Axis > 30, told);
+        foreach (var turn in turns)
+        {
+            Assert.True(MathF.Abs(turn.Axis - turns[0].Axis) < 0.5f, told);
+            Assert.True(MathF.Abs(turn.Seen - turn.Axis) < 1, told);
+        }
+    }
+}
