@@ -14,9 +14,12 @@ internal static class EnemyTables
     /// </summary>
     private static readonly (int FromLevel, float Health, float Damage)[] Growth =
     [
-        // The first six missions' foes hit at seven tenths: a person in his first hour answers a danger sign a second
-        // late or not at all, and lost Toll Road twice, the roof and the pier at full strength.
-        (FromLevel: 1, Health: 1.0f, Damage: 0.7f),
+        // The first street fight and the roof hit at a little over half: there a person still finds the combo and the
+        // dodge, and one who won Toll Road at seven tenths was left with 35 of 200 by blows he read only by the "!".
+        (FromLevel: 1, Health: 1.0f, Damage: 0.55f),
+        // The pier to the Baron hit at seven tenths: a person in his first hour answers a danger sign a second late or
+        // not at all, and lost Toll Road twice, the roof and the pier at full strength.
+        (FromLevel: 4, Health: 1.0f, Damage: 0.7f),
         // Then up in two smaller steps, not one jump to more than full strength at the first mission after them.
         (FromLevel: 7, Health: 1.05f, Damage: 0.85f),
         (FromLevel: 10, Health: 1.1f, Damage: 1.0f),

@@ -70,14 +70,16 @@ public sealed class CampaignPlay : IDisposable
     public bool IsInCutscene => Game.Resolve<ICameraManager>().CurrentCamera == CameraType.CutsceneCamera;
 
     /// <summary>The player sees the game and its HUD at full speed, and has the controls.</summary>
-    public bool IsPlayable =>
+    public bool IsPlayable => HasControls && Time.Scale == 1;
+
+    /// <summary>The player sees the game and its HUD and has the controls, at whatever speed a blow's slow motion runs.</summary>
+    public bool HasControls =>
         Game.Resolve<IPlayerInputActivator>().IsInPlay
         && Hero
             is {
                 IsActive: true,
                 State: { IsCinematicPlaying: false, DisableMovementInput: false, DisableSkillInput: false }
             }
-        && Time.Scale == 1
         && !IsInCutscene
         && Scenes.Find<FadePopupView>() is not { Object.IsActiveInHierarchy: true }
         && Scenes.Find<CinematicFadePopupView>() is not { Object.IsActiveInHierarchy: true }

@@ -158,6 +158,44 @@ public sealed class FairFightTests
         Assert.True(health.Downs == 0 && health.Lowest >= health.Full * 0.4f, health.ToString());
     }
 
+    /// <summary>
+    /// A person handed the controls, as the first street fight begins, as the pier's scene ends and as the Baron has
+    /// said his say, takes about two seconds to see where he is and who winds up at him: no blow lands before then. At
+    /// Toll Road, where a player who won it was left with 35 of 200, the person's pace keeps half of his health, for the
+    /// bot at that pace still loses less there than people did.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(2, 2)]
+    [InlineData(2, 3)]
+    [InlineData(2, 4)]
+    [InlineData(2, 5)]
+    [InlineData(2, 6)]
+    [InlineData(2, 7)]
+    [InlineData(2, 8)]
+    [InlineData(4, 1)]
+    [InlineData(4, 2)]
+    [InlineData(4, 3)]
+    [InlineData(6, 1)]
+    [InlineData(6, 2)]
+    [InlineData(6, 3)]
+    public void A_person_handed_the_controls_has_two_seconds_before_the_first_blow_and_wins_toll_road_with_room(
+        int level,
+        int seed
+    )
+    {
+        using var play = new CampaignPlay(level, seed: seed);
+        play.Bot.Pace = FightPace.Person;
+        var health = new HeroHealthWatch(play);
+
+        play.Until(() => play.Level > level, seconds: 480);
+
+        Assert.True(health.Downs == 0 && health.SoonestBlow >= 2, health.ToString());
+        if (level == 2)
+            Assert.True(health.Lowest >= health.Full * 0.5f, health.ToString());
+    }
+
     private static bool IsOnScreen(Camera camera, IUnit unit) =>
         camera.WorldToViewport(unit.Body.Position + Vector3.Up * unit.Body.Height * 0.6f)
             is { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 };
