@@ -90,6 +90,9 @@ internal sealed partial class ShaderLibrary : IDisposable
     private List<ShaderVariant>? _firstUsed;
     private readonly HashSet<ShaderProgram> _noted = [];
 
+    /// <summary>Every program built so far, to tell a first build from one built again after it was let go.</summary>
+    private readonly HashSet<ShaderVariant> _built = [];
+
     public ShaderLibrary(GL gl)
     {
         _gl = gl;
@@ -162,12 +165,15 @@ internal sealed partial class ShaderLibrary : IDisposable
             '\n',
             ["#version 330 core", .. Definitions(variant).Select(text => $"#define {text}")]
         );
-        return new(
+        var program = new ShaderProgram(
             _gl,
             variant.SnippetName ?? variant.Fragment,
             Source($"{variant.Vertex}.vert.glsl"),
             Source($"{variant.Fragment}.frag.glsl")
         );
+        if (!_built.Add(variant))
+            GpuTally.NoteProgramBuiltAgain();
+        return program;
 
         string Source(string file)
         {
