@@ -40,6 +40,13 @@ internal sealed class PictureWatch
             pictures = _times.Count,
             firstMs = _times.Count > 0 ? Math.Round(_times[0]) : 0,
             plainMs = Spread([.. _times.Where((_, index) => !isBuilding[index])]),
+            // How far the plain pictures stray from their neighbours by themselves, on a machine shared with others.
+            plainOverNeighboursMs = Spread([
+                .. Enumerable
+                    .Range(1, Math.Max(0, _times.Count - 2))
+                    .Where(index => !isBuilding[index - 1] && !isBuilding[index] && !isBuilding[index + 1])
+                    .Select(index => _times[index] - (_times[index - 1] + _times[index + 1]) / 2),
+            ]),
             buildingAgain = new
             {
                 perMinute = Math.Round(again.Count / Math.Max(1, _minutes), 1),
