@@ -77,7 +77,7 @@ internal readonly record struct ShaderVariant(string Vertex, string Fragment, Sh
 /// close to two megabytes a program, and the last district's surfaces or a menu's look are seldom drawn again soon.
 /// Kept for half a minute, as the meshes' copies are, a mission's programs overlapped the last one's; kept for ten
 /// seconds, a soak's peak is some 16 MB lower for about one program built again every four seconds. One built again
-/// comes from the renderer's cache on disk and costs its picture about 5 ms at the median, under 60 ms at the most.
+/// comes from the renderer's cache on disk and costs its picture about 5 ms at the median, under 100 ms at the most.
 /// </summary>
 internal sealed partial class ShaderLibrary : IDisposable
 {
