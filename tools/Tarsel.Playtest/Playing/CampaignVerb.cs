@@ -185,6 +185,7 @@ internal sealed class CampaignVerb : IVerb
                 played.Add(id);
         };
         var watch = new MemoryWatch();
+        var pictures = new PictureWatch();
         bot.Pilot.Stepped += () =>
         {
             if (Time.Frame % FramesAMinute == 0)
@@ -193,7 +194,7 @@ internal sealed class CampaignVerb : IVerb
             {
                 // In the tier that the bench times: a headless machine claims a graphics card, and would pick High.
                 Stage.Current.Quality = Quality.OfLevel(BenchVerb.MediumQuality);
-                photographer.TimeFrame();
+                pictures.Take(photographer.TimeFrame(), bot.Pilot.Seconds / 60);
             }
         };
 
@@ -219,6 +220,7 @@ internal sealed class CampaignVerb : IVerb
                 squad = squad.Members.Count,
                 played = played.Order(),
                 memory = watch.Figures(),
+                pictures = photographer is not null ? pictures.Figures() : null,
             },
             passed: errors == 0
         );

@@ -28,12 +28,22 @@ public static class GpuTally
     }
 
     private static long _programsBuilt;
+    private static long _programsBuiltAgain;
 
     internal static void NoteProgramBuilt() => Interlocked.Increment(ref _programsBuilt);
 
+    /// <summary>For a program built once more after it was let go.</summary>
+    internal static void NoteProgramBuiltAgain() => Interlocked.Increment(ref _programsBuiltAgain);
+
+    /// <summary>How many programs have been built since the start, counting those built again.</summary>
+    public static long ProgramsBuilt => Volatile.Read(ref _programsBuilt);
+
+    /// <summary>How many of those were built again, after they had been let go.</summary>
+    public static long ProgramsBuiltAgain => Volatile.Read(ref _programsBuiltAgain);
+
     internal static void Remove(Kind kind, long bytes, int count = 1) => Add(kind, -bytes, -count);
 
-    /// <summary>Each kind's count and megabytes, as "pictures 4 (13.4 MB), ..., programs 60 (142 built)".</summary>
+    /// <summary>Each kind's count and megabytes, as "pictures 4 (13.4 MB), ..., programs 60 (142 built, 81 of them again)".</summary>
     public static string Describe()
     {
         var text = new StringBuilder();
@@ -43,7 +53,7 @@ public static class GpuTally
             text.Append(text.Length == 0 ? "" : ", ").Append($"{kind.ToString().ToLowerInvariant()} {count}");
             text.Append(
                 kind == Kind.Programs
-                    ? $" ({Volatile.Read(ref _programsBuilt)} built)"
+                    ? $" ({ProgramsBuilt} built, {ProgramsBuiltAgain} of them again)"
                     : $" ({bytes / (1024.0 * 1024):F1} MB)"
             );
         }
