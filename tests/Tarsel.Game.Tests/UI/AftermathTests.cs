@@ -29,6 +29,7 @@ using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Unlocks;
+using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.World.Districts;
@@ -88,6 +89,8 @@ public sealed class AftermathTests
         var view = DistrictScreenTests.Views.Of<UnlockSkinScreenView>().Single();
         screen.SkinIcon.Value = new SvgSprite("Tall", "<svg/>", new(300, 600));
         Assert.Equal((0.5f, 100f), (view.AspectRatioFitter.AspectRatio, view.Icon.Transform.LocalPosition.X));
+        // Its one button closes on Enter, and says so, as the cards for a new skill, gadget or part of the game do.
+        Assert.Equal(Key.Enter, view.CloseButton.Object.GetInChildren<KeyBadge>()?.Key);
 
         game.Run(1);
         UiEvents.ClickOn(Named("UnlockSkinClose"));

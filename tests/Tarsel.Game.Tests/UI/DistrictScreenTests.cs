@@ -480,7 +480,7 @@ public sealed class DistrictScreenTests
 
     /// <summary>
     /// A player who stands reading a box's open button is about to press its key: the level's screen waits until the
-    /// box has been opened, its break and its card are over and play is back (it came up just as T was pressed, and
+    /// box has been opened, its break is over and play is back (it came up just as T was pressed, and
     /// took the press).
     /// </summary>
     [Trait("Speed", "Slow")]
@@ -503,12 +503,17 @@ public sealed class DistrictScreenTests
         Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
 
         game.Tap(Key.T);
-        game.RunUntil(() => game.CurrentView == nameof(UnlockFeatureViewMediator), seconds: 20);
-        Assert.True(game.Resolve<ICharacterProvider>().Get(hero).IsObtained);
-        game.Run(UnlockFeatureViewMediator.DelayTimeLimit + 0.1f);
-        game.Tap(Key.Enter);
-        game.Step(2);
-        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+        var cardCameEarly = false;
+        game.RunUntil(
+            () =>
+            {
+                cardCameEarly |= game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator);
+                return game.Resolve<ICharacterProvider>().Get(hero).IsObtained
+                    && game.CurrentView == nameof(BattleScreenViewMediator);
+            },
+            seconds: 20
+        );
+        Assert.False(cardCameEarly, "The level card came before the box's break was over.");
         game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 4);
     }
 

@@ -207,19 +207,28 @@ public sealed class CampaignTests
     }
 
     // The meter's marks and count alone left the noodles' clock unexplained: dispatch says what the round asks as the
-    // clock starts, and that each stop is made, but not the last, whose end of the job says so itself.
+    // clock starts, and that each stop is made, but not the last, whose end of the job says so itself. The clock starts
+    // a few seconds into the mission's own line, which is heard out rather than cut short.
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_round_of_stops_says_what_it_asks_as_its_clock_starts_and_tells_each_stop_made()
     {
         using var play = new CampaignPlay(level: 5);
         var radio = play.Game.Record<WalkieTalkieMessageSignal>();
+        var said = new List<(string Line, float At)>();
+        play.Game.Signals.Subscribe<WalkieTalkieMessageSignal>(line => said.Add((line.Message, Time.Now)));
         var delivered = 0;
         play.Game.Signals.Subscribe<UpdateDeliveryProgressSignal>(progress => delivered = progress.CurrentItemIndex);
         play.Until(() => play.IsPlayable && play.Hero.HasAttribute(UnitAttributesUtility.InDelivery), seconds: 60);
         Assert.True(
-            play.Game.TryRunUntil(() => play.Game.Texts.Any(text => text.Contains("The clock's running")), 2),
+            play.Game.TryRunUntil(() => play.Game.Texts.Any(text => text.Contains("The clock's running")), 10),
             "The clock started with no word of what it is for."
+        );
+        var own = said.Single(line => line.Line == "Mission/WhileItsHot/Radio");
+        var started = said.Single(line => line.Line == DeliveryRadio.Started);
+        Assert.True(
+            started.At >= own.At + 8,
+            $"The mission's own line was cut short after {started.At - own.At:0.0} s."
         );
 
         play.Until(() => delivered == 1, seconds: 120);
