@@ -44,7 +44,8 @@ public static class IndicatorLayouts
             Minor(IndicatorType.SideMissionGenerator, Glyph.Bolt, Hue.Sky),
             Minor(IndicatorType.SideMissionBankir, Glyph.Lock, Hue.Sky),
             Minor(IndicatorType.SideMissionSaveTheCat, Glyph.Heart, Hue.Sky),
-            Minor(IndicatorType.SideMissionDelivery, Glyph.Bag, Hue.Sky),
+            // The clock that the jobs' cards give a timed job: the bag is the locker's errands' own picture.
+            Minor(IndicatorType.SideMissionDelivery, Glyph.Timer, Hue.Sky),
             Minor(IndicatorType.ChestLootBox, Glyph.Gift, Hue.Lime),
             Minor(IndicatorType.Suitcase, Glyph.Bag, Hue.Lime),
             Minor(IndicatorType.Graffiti, Glyph.Star, Hue.Lime),

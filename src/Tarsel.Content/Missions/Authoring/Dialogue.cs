@@ -5,8 +5,15 @@ using Tarsel.Game.World.Conversations;
 
 namespace Tarsel.Content.Missions.Authoring;
 
-/// <summary>Writes a conversation turn by turn. Its texts are the terms "Talk/{name}/1", "Talk/{name}/2a" and so on.</summary>
-internal sealed class Dialogue(string name)
+/// <summary>
+/// Writes a conversation turn by turn. Its texts are the terms "Talk/{name}/1", "Talk/{name}/2a" and so on.
+/// </summary>
+/// <param name="step">
+/// Which step of a chain the talk opens, from 1. A later step is a talk of its own, "{name}/{step}": whoever asks says
+/// its own words, "Talk/{name}/1/{step}", so that a giver met again does not greet the hero as on the first day, while
+/// the hero's answers stay those of the chain.
+/// </param>
+internal sealed class Dialogue(string name, int step = 1)
 {
     private readonly List<UnitResponse[]> _turns = [];
     private readonly HashSet<string> _endings = [];
@@ -16,6 +23,7 @@ internal sealed class Dialogue(string name)
         Turn(
             Line(Friends.Ids.Contains(speaker) ? UnitType.Neutral : UnitType.Enemy) with
             {
+                Line = step == 1 ? $"Talk/{name}/{_turns.Count + 1}" : $"Talk/{name}/{_turns.Count + 1}/{step}",
                 UnitId = speaker,
                 Emotion = emotion,
             }
@@ -45,7 +53,7 @@ internal sealed class Dialogue(string name)
 
     public Conversation End() =>
         new(
-            new(name),
+            new(step == 1 ? name : $"{name}/{step}"),
             [
                 .. _turns.SelectMany(
                     (lines, turn) =>

@@ -66,6 +66,9 @@ public static class Encounters
 
     public static IEnumerable<string> Names => Troubles.Select(trouble => trouble.Name);
 
+    /// <summary>The names of the troubles' missions, which their texts are named by.</summary>
+    public static IEnumerable<string> MissionNames => Names.Select(AssetName);
+
     public static EncounterMissionDatabase Database(CityPlan plan)
     {
         var places = Places(plan);

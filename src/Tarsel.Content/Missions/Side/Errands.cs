@@ -9,13 +9,16 @@ namespace Tarsel.Content.Missions.Side;
 /// <summary>The depot's locker always holds another slip: the parcels that nobody else will take.</summary>
 public static class Errands
 {
+    // The slip's words are the same each time: one locker serves every errand.
+    private static readonly Template Locker = Givers.Thing("Giver_Locker", MissionProps.Parcel, Slip);
+
     public static SideChain Chain { get; } =
         new(
             nameof(Errands),
             DistrictId.Business,
-            Givers.Thing("Giver_Locker", MissionProps.Parcel, Slip),
+            _ => Locker,
             Sites.DepotSquare,
-            Slip,
+            _ => Slip,
             [
                 Deliveries.Of(
                     "Doorstep",

@@ -14,7 +14,7 @@ public static class Favours
         new(
             nameof(Favours),
             DistrictId.Business,
-            Givers.Person("Giver_Cook", StoryLooks.Cook, Talk),
+            step => Givers.Person($"Giver_Cook{step}", StoryLooks.Cook, Talk(step)),
             Sites.Business("Plaza3"),
             Talk,
             [
@@ -67,8 +67,8 @@ public static class Favours
             ]
         );
 
-    private static Game.World.Conversations.Conversation Talk =>
-        new Dialogue("Side/Favours/Ask")
+    private static Game.World.Conversations.Conversation Talk(int step) =>
+        new Dialogue("Side/Favours/Ask", step)
             .Says(Friends.CookId, SideChains.Worried)
             .HeroAcceptsOrDeclines()
             .Says(Friends.CookId)

@@ -10,13 +10,16 @@ namespace Tarsel.Content.Missions.Side;
 /// <summary>Chinatown hangs its lanterns for the moon festival, and somebody keeps cutting them down.</summary>
 internal static class Lanterns
 {
+    // The note's words are the same each time: one stack of crates serves every job.
+    private static readonly Template Crates = Givers.Thing("Giver_LanternCrates", MissionProps.StolenPost, Note);
+
     public static SideChain Chain { get; } =
         new(
             nameof(Lanterns),
             DistrictId.Chinatown,
-            Givers.Thing("Giver_LanternCrates", MissionProps.StolenPost, Note),
+            _ => Crates,
             Sites.Chinatown("Plaza2"),
-            Note,
+            _ => Note,
             [
                 // On the next square up: the cutters are found there, never standing round the crates as the
                 // note is read, where they would set on a hero still reading.

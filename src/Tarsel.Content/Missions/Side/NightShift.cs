@@ -14,7 +14,7 @@ public static class NightShift
         new(
             nameof(NightShift),
             DistrictId.Business,
-            Givers.Person("Giver_Sergeant", StoryLooks.Sergeant, Talk),
+            step => Givers.Person($"Giver_Sergeant{step}", StoryLooks.Sergeant, Talk(step)),
             Sites.Park,
             Talk,
             [
@@ -43,8 +43,8 @@ public static class NightShift
             ]
         );
 
-    private static Game.World.Conversations.Conversation Talk =>
-        new Dialogue("Side/NightShift/Ask")
+    private static Game.World.Conversations.Conversation Talk(int step) =>
+        new Dialogue("Side/NightShift/Ask", step)
             .Says(Friends.SergeantId, SideChains.Stern)
             .HeroAcceptsOrDeclines()
             .Says(Friends.SergeantId)

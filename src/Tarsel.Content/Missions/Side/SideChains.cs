@@ -35,7 +35,8 @@ public static class SideChains
 
     public static IReadOnlyList<Mission> Missions => [.. All.SelectMany(chain => chain.Missions)];
 
-    public static IReadOnlyList<Conversation> Conversations => [.. All.Select(chain => chain.Talk)];
+    public static IReadOnlyList<Conversation> Conversations =>
+        [.. All.SelectMany(chain => chain.Talks).DistinctBy(talk => talk.ConversationId)];
 
     public static SideMissionDatabase Database() =>
         new(
@@ -48,8 +49,8 @@ public static class SideChains
     {
         foreach (var mission in Missions)
             mission.AddTo(assets);
-        foreach (var chain in All)
-            assets.Add(new SceneObjectAssetId(chain.Giver.Name), chain.Giver);
+        foreach (var giver in All.SelectMany(chain => chain.Givers).DistinctBy(giver => giver.Name))
+            assets.Add(new SceneObjectAssetId(giver.Name), giver);
         assets.Add(new SceneObjectAssetId(PhoneCall.Scene.Name), PhoneCall.Scene);
         foreach (var (id, sprite) in Pictures)
             assets.Add(new SpriteAssetId(id), sprite);
@@ -77,22 +78,32 @@ public static class SideChains
         ];
 }
 
-/// <summary>One chain: its giver, where he or it stands, and its missions in order.</summary>
+/// <summary>
+/// One chain: its giver, where he or it stands, and its missions in order. The giver and his talk are made for each
+/// step, from 1, so that each mission is asked for in its own words; a giver whose words never change gives the
+/// same one for every step.
+/// </summary>
 public sealed record SideChain(
     string Name,
     DistrictId District,
-    Template Giver,
+    Func<int, Template> GiverAt,
     Site GiverSite,
-    Conversation Talk,
+    Func<int, Conversation> TalkAt,
     IReadOnlyList<Mission> Missions
 )
 {
     public MissionChainId Id => new(Name);
 
+    /// <summary>The giver of each mission, in order.</summary>
+    public IReadOnlyList<Template> Givers { get; } = [.. Missions.Select((_, at) => GiverAt(at + 1))];
+
+    /// <summary>The talk that asks for each mission, in order.</summary>
+    public IReadOnlyList<Conversation> Talks { get; } = [.. Missions.Select((_, at) => TalkAt(at + 1))];
+
     public SideMissionChainDatabaseEntry Entry()
     {
-        // One giver stands for the whole chain, so one placing of it serves every mission.
-        var giver = new InteractableObjectConfig(Giver.Name, new(Giver.Name), GiverSite.Point);
+        // The giver stands in one place for the whole chain; each mission places the one who asks for it.
+        InteractableObjectConfig GiverOf(int at) => new(Givers[at].Name, new(Givers[at].Name), GiverSite.Point);
         return new()
         {
             Name = Name,
@@ -104,17 +115,20 @@ public sealed record SideChain(
             SideMissionBorderSpriteId = new("Side_Border"),
             SideMissions =
             [
-                .. Missions.Select(mission => new SideMissionDatabaseEntry
-                {
-                    Scene = SceneIds.City,
-                    Name = mission.Name,
-                    Reward = [Goods.Cash(SideChains.Pay)],
-                    InteractableObjectConfig = giver,
-                    MetaGameType = CompleteScreenType.Cash,
-                    MissionPrefabs = [new(mission.Name)],
-                    MissionPoints = [new(mission.Start)],
-                    IndicatorType = mission.Marker,
-                }),
+                .. Missions.Select(
+                    (mission, at) =>
+                        new SideMissionDatabaseEntry
+                        {
+                            Scene = SceneIds.City,
+                            Name = mission.Name,
+                            Reward = [Goods.Cash(SideChains.Pay)],
+                            InteractableObjectConfig = GiverOf(at),
+                            MetaGameType = CompleteScreenType.Cash,
+                            MissionPrefabs = [new(mission.Name)],
+                            MissionPoints = [new(mission.Start)],
+                            IndicatorType = mission.Marker,
+                        }
+                ),
             ],
         };
     }

@@ -8,7 +8,8 @@ namespace Tarsel.Game.Missions.Messages;
 /// <summary>
 /// Dispatch tells the hero of a street event as its marker goes up, again when it is about to break up unmet, so
 /// that its clock is no secret, and once it has broken up: its "!" and its crew go all at once, and a hero on his way
-/// to it, or already trading blows with its crew short of the marker, would otherwise not know why.
+/// to it, or already trading blows with its crew short of the marker, would otherwise not know why. As the hero takes
+/// one on, dispatch says what that trouble is and what ends it: the "!" alone said nothing of what it asked.
 /// </summary>
 internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionService encounters)
     : IInitializable,
@@ -18,6 +19,9 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
     public const string Shown = "Encounter/Shown";
     public const string Leaving = "Encounter/Leaving";
     public const string BrokeUp = "Encounter/BrokeUp";
+
+    /// <summary>The line of the trouble whose mission has that name, said as the hero takes it on.</summary>
+    public static string TakenOn(string mission) => $"{mission}/TakenOn";
 
     /// <summary>Seconds of its wait left when the warning comes: enough to cross a block or two.</summary>
     public const float WarnedAt = 60;
@@ -45,6 +49,8 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
         _isWaiting = moved.Stage == RoamingStage.Shown;
         if (_isWaiting)
             signals.Say(Shown, LineSeconds);
+        else if (moved.Stage == RoamingStage.Accepted)
+            signals.Say(TakenOn(moved.MissionInfo.Name), LineSeconds);
         else if (moved is { Stage: RoamingStage.Skipped, Reason: RoamingEndReason.Timeout })
             signals.Say(BrokeUp, LineSeconds);
     }

@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Info;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Missions.Roam;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions;
@@ -310,6 +311,28 @@ public sealed class EncounterTests
         game.Run(0.5f);
         Assert.Contains(reports, report => report is { Stage: RoamingStage.Skipped, Reason: RoamingEndReason.Timeout });
         Assert.EndsWith(Localization.Current.Translate(StreetTroubleRadio.BrokeUp)!, Said() ?? "nothing on the radio");
+    }
+
+    /// <summary>
+    /// The "!" says nothing of what it asks: as the hero takes a street event on, dispatch names the trouble and what
+    /// ends it. Every trouble has its line.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_radio_says_what_a_street_event_asks_as_the_hero_takes_it_on()
+    {
+        using var game = Roaming(rules => rules.EncounterAcceptanceDistance = 1e4f);
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        var reports = Reports(game);
+        game.RunUntil(() => encounters.IsTakenOn, 30);
+        game.Run(0.5f);
+
+        var trouble = reports.First(report => report.Stage == RoamingStage.Accepted).MissionInfo.Name;
+        Assert.EndsWith(Localization.Current.Translate(StreetTroubleRadio.TakenOn(trouble))!, Said());
+        Assert.All(
+            Encounters.MissionNames,
+            name => Assert.NotNull(Localization.Current.Translate(StreetTroubleRadio.TakenOn(name)))
+        );
     }
 
     private static string? Said() =>

@@ -1,11 +1,15 @@
+using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes;
+using Tarsel.Content.Missions.Side;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Signals;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Cutscenes;
@@ -242,6 +246,41 @@ public sealed class SidePhaseTests
             $"The crates keep their marker beside the stop's: {string.Join(", ", shown)}"
         );
         Assert.Single(shown);
+    }
+
+    /// <summary>
+    /// The cook met at each favour asks for that favour: she greeted a player at the first as if they had met, and at
+    /// the second said the first's words again, calling him by a hero's name that was not the one he played.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_giver_met_again_asks_for_each_step_in_its_own_words_and_names_no_hero()
+    {
+        var asked = new List<string>();
+        var steps = SideChains.Database().GetChain(new MissionChainId("Favours"))!.MissionCount;
+        for (var done = 0; done < steps; done++)
+        {
+            using var play = InSidePhase(chains: ["Favours"], done: ("Favours", done));
+            var line = "";
+            play.Until(
+                () =>
+                {
+                    // The line is written out whole from the start, its letters yet to come hidden by their markup.
+                    var talk = Scenes.Find<ConversationScreenView>();
+                    if (talk is { Object.IsActiveInHierarchy: true } && line == "")
+                        line = Regex.Replace(talk.MessageLabel.Text, "<[^>]*>", "");
+                    return talk is { IsAsking: true };
+                },
+                seconds: 180
+            );
+            var term = done == 0 ? "Talk/Side/Favours/Ask/1" : $"Talk/Side/Favours/Ask/1/{done + 1}";
+            Assert.Equal(Localization.Current.Translate(term), line);
+            var heroes = Roster.Rows.Select(hero => Localization.Current.Translate($"Hero/{hero.Id.Value}/Name")!);
+            Assert.DoesNotContain(heroes, line.Contains);
+            asked.Add(line);
+        }
+
+        Assert.Equal(asked.Count, asked.Distinct().Count());
     }
 
     /// <summary>
