@@ -188,8 +188,8 @@ public sealed class WallAvoidance(LayerMask walls)
     /// to a wall in a corner), it looks down from nearly overhead, and where not even that is clear (clinging to a
     /// tower and looking right away from it), it stays back in the wall as before: nearer, the picture would cut him.
     /// In a gap between two towers too narrow for that, with a ledge over him, it stands beside him along the gap,
-    /// pushed off the wall it looks along as far as the gap lets it: from inside the tower behind, the picture was that
-    /// tower's far side and no hero, and with the near plane in the wall beside, a flat panel of the wall's inside.
+    /// pushed off the wall it looks along as far as the gap lets it: kept back in the tower behind, the picture was
+    /// mostly that tower's wall.
     /// </summary>
     private Vector3? Risen(
         Vector3 focus,
