@@ -75,7 +75,10 @@ public sealed class WallAvoidance(LayerMask walls)
             return Settled(focus, KeptOutOfInside(focus, kept, nearest), step, isRisen: false);
         if (SteppedOff(focus, kept, nearest) is { } off)
             return Settled(focus, KeptOutOfInside(focus, off, nearest), step, isRisen: false);
-        var risen = Risen(focus, kept, nearest, SteepestRise, MostTurn) ?? Risen(focus, kept, nearest, Overhead, 0);
+        var risen =
+            Risen(focus, kept, nearest, SteepestRise, MostTurn)
+            ?? Risen(focus, kept, nearest, Overhead, 0)
+            ?? Risen(focus, kept, nearest, SteepestRise, MostTurn, inGap: true);
         return Settled(focus, KeptOutOfInside(focus, risen ?? kept, nearest), step, isRisen: risen is not null);
     }
 
@@ -184,8 +187,18 @@ public sealed class WallAvoidance(LayerMask walls)
     /// the picture, turning along the wall beside him rather than rising higher. Where no such place is (his back flat
     /// to a wall in a corner), it looks down from nearly overhead, and where not even that is clear (clinging to a
     /// tower and looking right away from it), it stays back in the wall as before: nearer, the picture would cut him.
+    /// In a gap between two towers too narrow for that, with a ledge over him, it stands beside him along the gap,
+    /// pushed off the wall it looks along as far as the gap lets it: kept back in the tower behind, the picture was
+    /// mostly that tower's wall.
     /// </summary>
-    private Vector3? Risen(Vector3 focus, Vector3 kept, float nearest, float steepest, float mostTurn)
+    private Vector3? Risen(
+        Vector3 focus,
+        Vector3 kept,
+        float nearest,
+        float steepest,
+        float mostTurn,
+        bool inGap = false
+    )
     {
         var back = kept - focus;
         var flat = back.Flat.Normalized;
@@ -204,7 +217,14 @@ public sealed class WallAvoidance(LayerMask walls)
                 var swung = focus + way * nearest;
                 // Beside him along a wall, it keeps its whole room from the wall that it looks along.
                 var room = turn == 0 ? Radius * 0.5f : Radius;
-                if (!IsInWalls(swung, room) && !Physics.Raycast(focus, way, out _, nearest, walls, Triggers.Ignore))
+                if (inGap)
+                    (swung, room) = (PushedOut(swung), Radius * 0.5f);
+                var off = swung - focus;
+                if (
+                    !IsInWalls(swung, room)
+                    && off.Length() >= nearest - LeewayForWalls
+                    && !Physics.Raycast(focus, off.Normalized, out _, off.Length(), walls, Triggers.Ignore)
+                )
                     return swung;
             }
         }

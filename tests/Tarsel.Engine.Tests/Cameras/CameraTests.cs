@@ -365,6 +365,40 @@ public sealed class CameraTests : WorldFixture
         AssertNear(new(0, 2, -5), Eye);
     }
 
+    /// <summary>
+    /// The hero clings to one tower of a pair standing this far apart, looking at it, with a cornice jutting out over
+    /// him, and the camera would stand 5 m back in the tower behind. It keeps out of both towers and of the cornice,
+    /// on his side of every wall, his size off, and nothing solid stands between it and his chest: from inside a wall it
+    /// showed only the far tower's wall, or a face of one seen from within.
+    /// </summary>
+    [Theory]
+    [InlineData(1.3f, false)]
+    [InlineData(1.3f, true)]
+    [InlineData(0.9f, true)]
+    [InlineData(2, true)]
+    [InlineData(2.8f, true)]
+    public void In_a_narrow_gap_between_towers_the_camera_stays_on_the_heros_side_of_both(float gap, bool cornice)
+    {
+        const float Nearest = 3.1f;
+        Block(new(0, -0.5f, 0), new(400, 1, 400));
+        Block(new(0, 30, 0.35f + 5), new(40, 60, 10));
+        Block(new(0, 30, 0.35f - gap - 5), new(40, 60, 10));
+        if (cornice)
+            Block(new(0, 3.2f, 0.35f - 0.45f), new(40, 0.4f, 0.9f));
+        FreeLook().Walls = new WallAvoidance(LayerMask.Of(0)) { Nearest = Nearest };
+        var chest = _hero.Position + Vector3.Up * 1.4f;
+
+        for (var frame = 0; frame < 90; frame++)
+        {
+            World.Step();
+            var where = $"{gap} m{(cornice ? ", cornice" : "")}: at {Eye}, frame {frame}";
+            Assert.False(Physics.CheckSphere(Eye, 0.2f, LayerMask.Of(0)), $"in a wall {where}");
+            Assert.False(Physics.Linecast(Eye, chest, out _, LayerMask.Of(0), Triggers.Ignore), $"walled off {where}");
+            Assert.True(Vector3.Distance(chest, Eye) >= Nearest - 0.15f, $"near him {where}");
+            Assert.True(Vector3.Angle(_director.Transform.Forward, chest - Eye) < 10, $"looks away {where}");
+        }
+    }
+
     /// <summary>From an eye at the origin to a point 6 m ahead, what stands across the line fades, and nothing else.</summary>
     [Theory]
     [InlineData(0, 1, 3, true)] // a post on the line

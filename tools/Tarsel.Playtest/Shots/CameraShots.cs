@@ -3,6 +3,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
@@ -74,6 +75,13 @@ internal sealed class CameraShots : IShotSet
                 Shoot(studio, game, spot, heading, name);
         if (TowerGap() is var (gapSpot, gapHeading))
             Shoot(studio, game, gapSpot, gapHeading, "between-towers");
+        if (NarrowGap() is var (wallSpot, wallHeading))
+        {
+            Shoot(studio, game, wallSpot, wallHeading, "at-a-wall-in-a-narrow-gap");
+            var cornice = Cornice(wallSpot, wallHeading);
+            Shoot(studio, game, wallSpot, wallHeading, "under-a-cornice-in-a-narrow-gap");
+            cornice.SetActive(false);
+        }
         if (studio.Wants("wall-looking-out"))
             WallLookingOut(studio, game);
     }
@@ -191,6 +199,58 @@ internal sealed class CameraShots : IShotSet
                 return (middle, (-face.Normal).Heading);
         }
         return null;
+    }
+
+    /// <summary>
+    /// The narrowest gap of under 3.2 m between two towers: the hero close against one of them, facing it, so that the
+    /// camera's place his size back is inside the other.
+    /// </summary>
+    private static (Vector3, float)? NarrowGap() =>
+        Faces(everyMass: true)
+            .Where(face => face.Height > 15)
+            .Select(face => (face, from: face.Foot + face.Normal * 0.35f + Vector3.Up * 1.5f))
+            .Where(pair => !Physics.CheckSphere(pair.from, 0.1f, GameMasks.Solid, Triggers.Ignore))
+            .Select(pair =>
+                Physics.Raycast(pair.from, pair.face.Normal, out var other, 3.2f, GameMasks.Solid, Triggers.Ignore)
+                && other.Distance > 0.9f
+                && Physics.Raycast(pair.from, Vector3.Down, out var floor, 2, GameMasks.Solid, Triggers.Ignore)
+                && Physics.CheckSphere(other.Point + pair.face.Normal * 0.5f + Vector3.Up * 12, 0.3f, GameMasks.Solid)
+                    ? (
+                        Gap: other.Distance,
+                        Spot: pair.from with
+                        {
+                            Y = floor.Point.Y,
+                        },
+                        Heading: (-pair.face.Normal).Heading
+                    )
+                    : (Gap: float.MaxValue, Spot: Vector3.Zero, Heading: 0f)
+            )
+            .Where(gap => gap.Gap < float.MaxValue)
+            .OrderBy(gap => gap.Gap)
+            .Select(gap => ((Vector3, float)?)(gap.Spot, gap.Heading))
+            .FirstOrDefault();
+
+    /// <summary>
+    /// A cornice 8 m long jutting 0.9 m from the wall the hero faces, 3 m over his feet, and a wall of the same length
+    /// 1.3 m behind him, as between two towers where the street's gaps are narrowest.
+    /// </summary>
+    private static SceneObject Cornice(Vector3 spot, float heading)
+    {
+        var toWall = Quaternion.Yaw(heading) * Vector3.Forward;
+        var cornice = new SceneObject("cornice") { Layer = GameLayers.Environment };
+        Slab(cornice, spot + toWall * (0.35f - 0.45f) + Vector3.Up * 3.2f, new(8, 0.4f, 0.9f), Color.Hex(0x8E7F6A));
+        Slab(cornice, spot - toWall * (0.95f + 0.2f) + Vector3.Up * 5, new(8, 10, 0.4f), Color.Hex(0x9A4B3A));
+        return cornice;
+
+        void Slab(SceneObject to, Vector3 centre, Vector3 across, Color colour)
+        {
+            var turned = Quaternion.Yaw(heading) * across;
+            var size = new Vector3(MathF.Abs(turned.X), turned.Y, MathF.Abs(turned.Z));
+            var slab = new SceneObject("slab") { Layer = GameLayers.Environment };
+            slab.Transform.SetParent(to.Transform);
+            slab.Add(new BoxCollider { Center = centre, Size = size });
+            slab.Add(new MeshRenderer { Mesh = new MeshBuilder().Paint(colour).Box(centre, size).Build() });
+        }
     }
 
     /// <summary>Points a quarter, a half and three quarters along each side of each building's main mass.</summary>
