@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using Tarsel.Desktop.Rendering.Gpu;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Drawing.Particles;
 
 namespace Tarsel.Desktop.Rendering;
 
@@ -181,12 +182,15 @@ internal sealed class ScenePass(
     /// <summary>
     /// Whatever stands across the line to the point kept in sight thins there, scenery and other figures alike, all but
     /// the figure kept in sight itself: a bench or a parapet as well as a wall. What he stands on is below the floor.
+    /// A hit's burst or ring, drawn over everything, thins over him wherever it lies, before him or past him.
     /// </summary>
     private bool ClearsSight(Renderer renderer, Turn turn) =>
         _sight is { } sight
-        && turn is Turn.Solid or Turn.Ground or Turn.Blended
         && !sight.Keeps(renderer)
-        && sight.Crosses(renderer.Bounds, _eye);
+        && (
+            turn is Turn.Solid or Turn.Ground or Turn.Blended && sight.Crosses(renderer.Bounds, _eye)
+            || turn == Turn.OnTop && renderer is ParticleEmitter
+        );
 
     /// <summary>
     /// A foe, the boss or a passer-by standing across the line to the hero fades all over: thinned round the line
@@ -365,7 +369,14 @@ internal sealed class ScenePass(
             program.Set("uSight", new Vector4(sight.Point, sight.Radius));
             program.Set(
                 "uSightSpan",
-                new Vector4(sight.Reach, MathF.Max(sight.Floor, -1e6f), coat.FadesWhole ? 1 : 0, sight.Down)
+                new Vector4(
+                    sight.Reach,
+                    MathF.Max(sight.Floor, -1e6f),
+                    material.IsAlwaysOnTop ? -1
+                        : coat.FadesWhole ? 1
+                        : 0,
+                    sight.Down
+                )
             );
         }
         program.Apply(coat.Properties);
