@@ -4,6 +4,8 @@ using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Interface;
 
@@ -36,12 +38,21 @@ public sealed class CombatMessageViewModel : ComponentViewModelBase
 
     /// <summary>The HUD's own, so that what it shows never changes how a fight goes.</summary>
     public required Rng Random { get; init; }
+
+    /// <summary>The hero in play, whom a label lets be seen while it lies over him; none when there is none.</summary>
+    public Func<IUnit?>? Hero { get; init; }
 }
 
 /// <inheritdoc cref="CombatMessageViewModel"/>
 public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel>
 {
     private const string ValueParameter = "Param1";
+
+    /// <summary>
+    /// A label over the hero's figure: he shows through it, and the number still reads, whole again as it flies off
+    /// him. A blow's number at a foe before him started right over his chest.
+    /// </summary>
+    public const float OverTheHero = 0.3f;
 
     private readonly CoroutineContainer _life = new();
     private Life? _lifeSteps;
@@ -178,12 +189,40 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
             return;
         var target = UiUtility.WorldToUISpace(_canvas, _calculatedPosition, _camera);
         // A point behind the camera projects through to the wrong side of the screen.
-        CanvasGroup?.Alpha = target.Z > 0 ? 1 : 0;
+        CanvasGroup?.Alpha =
+            target.Z <= 0 ? 0
+            : IsOverTheHero() ? OverTheHero
+            : 1;
         target.Z = 0;
         var position = Transform.Position;
         var step = target - position;
         var length = step.Length();
         Transform.Position = length <= MoveSpeed ? target : position + step / length * MoveSpeed;
+    }
+
+    private bool IsOverTheHero() =>
+        ViewModel.Hero?.Invoke() is { IsActive: true } hero
+        && _camera is { } camera
+        && FigureOnScreen(hero.Body, camera) is { } figure
+        && Node.ScreenRect.Overlaps(figure);
+
+    /// <summary>The upright rectangle round his figure in screen pixels, from his feet to his head and shoulder to shoulder.</summary>
+    internal static Rect? FigureOnScreen(IUnitBody body, Camera camera)
+    {
+        var (feet, eye) = (body.Position, camera.Transform.Position);
+        var across = Vector3.Cross(Vector3.Up, feet - eye).Flat.Normalized * body.Radius;
+        var chest = feet + Vector3.Up * (body.Height * 0.75f);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (
+            var point in (ReadOnlySpan<Vector3>)[feet, feet + Vector3.Up * body.Height, chest + across, chest - across]
+        )
+        {
+            var seen = camera.WorldToScreen(point);
+            if (seen.Z <= 0)
+                return null;
+            (min, max) = (Vector2.Min(min, new(seen.X, seen.Y)), Vector2.Max(max, new(seen.X, seen.Y)));
+        }
+        return Rect.Between(min, max);
     }
 
     private Vector3 CanvasPoint(Vector3 world) => UiUtility.WorldToUISpace(_canvas, world, _camera) with { Z = 0 };
