@@ -120,7 +120,15 @@ internal sealed class ScenePass(
         };
         if (highlight is { SeeThrough: true })
         {
-            Add(Turn.Silhouette, coat with { Role = ShaderFeatures.Silhouette });
+            // Shown where something nearer hides him, the hero before him among them: over the hero he is left out.
+            Add(
+                Turn.Silhouette,
+                coat with
+                {
+                    Role = ShaderFeatures.Silhouette,
+                    ClearsSight = _sight is { } sight && !sight.Keeps(renderer),
+                }
+            );
             turn = turn < Turn.Silhouette ? Turn.SolidWithSilhouette : turn;
         }
         if (MayBeOutOfSun(sighting, material, quality))
@@ -364,7 +372,14 @@ internal sealed class ScenePass(
             new Vector4(blend == Blend.Opaque ? 0 : 1, blend == Blend.Additive ? 0 : 1, material.IgnoresHaze ? 0 : 1, 0)
         );
         SetAccents(program, coat);
-        if (coat is { ClearsSight: true, Role: ShaderFeatures.None or ShaderFeatures.Outline } && _sight is { } sight)
+        if (
+            coat
+                is {
+                    ClearsSight: true,
+                    Role: ShaderFeatures.None or ShaderFeatures.Outline or ShaderFeatures.Silhouette
+                }
+            && _sight is { } sight
+        )
         {
             program.Set("uSight", new Vector4(sight.Point, sight.Radius));
             program.Set(
@@ -372,7 +387,7 @@ internal sealed class ScenePass(
                 new Vector4(
                     sight.Reach,
                     MathF.Max(sight.Floor, -1e6f),
-                    material.IsAlwaysOnTop ? -1
+                    material.IsAlwaysOnTop || isSilhouette ? -1
                         : coat.FadesWhole ? 1
                         : 0,
                     sight.Down
@@ -430,7 +445,7 @@ internal sealed class ScenePass(
         if (coat.Properties?.GetFloat(MaterialProperties.Dissolve) > 0)
             features |= ShaderFeatures.Dissolve;
         // A figure's outline thins with him where he stands in the way.
-        if (coat.ClearsSight && coat.Role is ShaderFeatures.None or ShaderFeatures.Outline)
+        if (coat.ClearsSight && coat.Role is ShaderFeatures.None or ShaderFeatures.Outline or ShaderFeatures.Silhouette)
             features |= ShaderFeatures.ClearsSight;
         if (coat.Role != default)
             return new("Mesh", "Mesh", features);

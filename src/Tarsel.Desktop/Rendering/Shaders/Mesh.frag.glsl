@@ -1,7 +1,8 @@
 #ifdef CLEARS_SIGHT
 uniform vec4 uSight; // the point kept in sight, and how far round the line to it things thin
 // How far up from the point the line spreads, the floor that never thins, 1 for a figure standing across the line, who
-// thins all over before the point, or -1 for a hit's burst drawn over everything, which thins over him at any depth,
+// thins all over before the point, or -1 for a hit's burst drawn over everything or a figure shown through what hides
+// him, which thin over him at any depth,
 // and how far down the line spreads.
 uniform vec4 uSightSpan;
 
