@@ -207,9 +207,11 @@ public sealed class CombatMessageTests
         game.Step();
         var label = Labels().Single(label => !label.ViewModel.IsPooled.Value);
         var alpha = label.Object.Get<AlphaGroup>()!;
-        Assert.Equal(CombatMessageView.OverTheHero, alpha.Alpha);
-
         var camera = Camera.Main!;
+        Assert.Equal(CombatMessageView.OverTheHero, alpha.Alpha);
+        // As the playtest's count judges it: thinned so, it leaves him whole.
+        Assert.False(label.HidesPartOf(fight.Hero, camera));
+
         var beside = fight.Hero.Body.Position + camera.Transform.Right * 3 + Vector3.UnitY;
         label.Setup(Plain, 12, beside, Vector3.UnitX);
         label.ViewModel.Move.Execute();

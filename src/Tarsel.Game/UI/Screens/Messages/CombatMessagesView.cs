@@ -200,6 +200,14 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
         Transform.Position = length <= MoveSpeed ? target : position + step / length * MoveSpeed;
     }
 
+    /// <summary>Whether the label is drawn plain over this hero's figure, so that it hides what of him lies under it.</summary>
+    public bool HidesPartOf(IUnit hero, Camera camera) =>
+        Object.IsActiveInHierarchy
+        && (CanvasGroup?.Alpha ?? 1) > OverTheHero
+        && (Text?.Color.A ?? 1) > OverTheHero
+        && FigureOnScreen(hero.Body, camera) is { } figure
+        && Node.ScreenRect.Overlaps(figure);
+
     private bool IsOverTheHero() =>
         ViewModel.Hero?.Invoke() is { IsActive: true } hero
         && _camera is { } camera
@@ -207,7 +215,7 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
         && Node.ScreenRect.Overlaps(figure);
 
     /// <summary>The upright rectangle round his figure in screen pixels, from his feet to his head and shoulder to shoulder.</summary>
-    internal static Rect? FigureOnScreen(IUnitBody body, Camera camera)
+    public static Rect? FigureOnScreen(IUnitBody body, Camera camera)
     {
         var (feet, eye) = (body.Position, camera.Transform.Position);
         var across = Vector3.Cross(Vector3.Up, feet - eye).Flat.Normalized * body.Radius;
