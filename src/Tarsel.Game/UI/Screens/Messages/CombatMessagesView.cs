@@ -63,6 +63,7 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
     private Vector3 _startPosition;
     private Vector3 _finalPosition;
     private float _finalTilt;
+    private bool _isAhead;
 
     /// <summary>The longest step that the label takes on the screen in a frame, in pixels.</summary>
     public float MoveSpeed { get; init; } = 4;
@@ -189,10 +190,7 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
             return;
         var target = UiUtility.WorldToUISpace(_canvas, _calculatedPosition, _camera);
         // A point behind the camera projects through to the wrong side of the screen.
-        CanvasGroup?.Alpha =
-            target.Z <= 0 ? 0
-            : IsOverTheHero() ? OverTheHero
-            : 1;
+        _isAhead = target.Z > 0;
         target.Z = 0;
         var position = Transform.Position;
         var step = target - position;
@@ -200,19 +198,43 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
         Transform.Position = length <= MoveSpeed ? target : position + step / length * MoveSpeed;
     }
 
+    // Once the frame has moved the camera, the hero and the label, as the picture will show them.
+    protected override void LateUpdate()
+    {
+        if (_settings is null)
+            return;
+        CanvasGroup?.Alpha =
+            !_isAhead ? 0
+            : IsOverTheHero() ? OverTheHero
+            : 1;
+    }
+
     /// <summary>Whether the label is drawn plain over this hero's figure, so that it hides what of him lies under it.</summary>
     public bool HidesPartOf(IUnit hero, Camera camera) =>
         Object.IsActiveInHierarchy
+        && !ViewModel.IsPooled.Value
+        && _settings is not null
         && (CanvasGroup?.Alpha ?? 1) > OverTheHero
         && (Text?.Color.A ?? 1) > OverTheHero
         && FigureOnScreen(hero.Body, camera) is { } figure
-        && Node.ScreenRect.Overlaps(figure);
+        && Drawn().Overlaps(figure);
 
     private bool IsOverTheHero() =>
         ViewModel.Hero?.Invoke() is { IsActive: true } hero
         && _camera is { } camera
         && FigureOnScreen(hero.Body, camera) is { } figure
-        && Node.ScreenRect.Overlaps(figure);
+        && Drawn().Overlaps(figure);
+
+    /// <summary>
+    /// Where its glyphs are drawn, in screen pixels: the middle of the text's box, which is wider than a few digits, about
+    /// a glyph three fifths as wide as the box is tall.
+    /// </summary>
+    private Rect Drawn()
+    {
+        var box = Text is { } text ? text.Node.ScreenRect : Node.ScreenRect;
+        var wide = MathF.Min(box.Width, box.Height * 0.6f * Math.Max(1, Text?.Text.Length ?? 1));
+        return Rect.Around(box.Center, new(wide, box.Height * 0.7f));
+    }
 
     /// <summary>The upright rectangle round his figure in screen pixels, from his feet to his head and shoulder to shoulder.</summary>
     public static Rect? FigureOnScreen(IUnitBody body, Camera camera)
