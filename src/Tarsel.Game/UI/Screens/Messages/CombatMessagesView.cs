@@ -196,18 +196,21 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
         var step = target - position;
         var length = step.Length();
         Transform.Position = length <= MoveSpeed ? target : position + step / length * MoveSpeed;
+        Fade();
     }
 
-    // Once the frame has moved the camera, the hero and the label, as the picture will show them.
+    // Again once the frame has moved the camera and the hero, as the picture will show them.
     protected override void LateUpdate()
     {
-        if (_settings is null)
-            return;
+        if (_settings is not null)
+            Fade();
+    }
+
+    private void Fade() =>
         CanvasGroup?.Alpha =
             !_isAhead ? 0
             : IsOverTheHero() ? OverTheHero
             : 1;
-    }
 
     /// <summary>Whether the label is drawn plain over this hero's figure, so that it hides what of him lies under it.</summary>
     public bool HidesPartOf(IUnit hero, Camera camera) =>
