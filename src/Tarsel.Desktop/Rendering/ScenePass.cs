@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using Tarsel.Desktop.Rendering.Gpu;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Drawing.Particles;
 
 namespace Tarsel.Desktop.Rendering;
 
@@ -119,7 +120,15 @@ internal sealed class ScenePass(
         };
         if (highlight is { SeeThrough: true })
         {
-            Add(Turn.Silhouette, coat with { Role = ShaderFeatures.Silhouette });
+            // Shown where something nearer hides him, the hero before him among them: over the hero he is left out.
+            Add(
+                Turn.Silhouette,
+                coat with
+                {
+                    Role = ShaderFeatures.Silhouette,
+                    ClearsSight = _sight is { } sight && !sight.Keeps(renderer),
+                }
+            );
             turn = turn < Turn.Silhouette ? Turn.SolidWithSilhouette : turn;
         }
         if (MayBeOutOfSun(sighting, material, quality))
@@ -181,12 +190,15 @@ internal sealed class ScenePass(
     /// <summary>
     /// Whatever stands across the line to the point kept in sight thins there, scenery and other figures alike, all but
     /// the figure kept in sight itself: a bench or a parapet as well as a wall. What he stands on is below the floor.
+    /// A hit's burst or ring, drawn over everything, thins over him wherever it lies, before him or past him.
     /// </summary>
     private bool ClearsSight(Renderer renderer, Turn turn) =>
         _sight is { } sight
-        && turn is Turn.Solid or Turn.Ground or Turn.Blended
         && !sight.Keeps(renderer)
-        && sight.Crosses(renderer.Bounds, _eye);
+        && (
+            turn is Turn.Solid or Turn.Ground or Turn.Blended && sight.Crosses(renderer.Bounds, _eye)
+            || turn == Turn.OnTop && renderer is ParticleEmitter
+        );
 
     /// <summary>
     /// A foe, the boss or a passer-by standing across the line to the hero fades all over: thinned round the line
@@ -360,12 +372,26 @@ internal sealed class ScenePass(
             new Vector4(blend == Blend.Opaque ? 0 : 1, blend == Blend.Additive ? 0 : 1, material.IgnoresHaze ? 0 : 1, 0)
         );
         SetAccents(program, coat);
-        if (coat is { ClearsSight: true, Role: ShaderFeatures.None or ShaderFeatures.Outline } && _sight is { } sight)
+        if (
+            coat
+                is {
+                    ClearsSight: true,
+                    Role: ShaderFeatures.None or ShaderFeatures.Outline or ShaderFeatures.Silhouette
+                }
+            && _sight is { } sight
+        )
         {
             program.Set("uSight", new Vector4(sight.Point, sight.Radius));
             program.Set(
                 "uSightSpan",
-                new Vector4(sight.Reach, MathF.Max(sight.Floor, -1e6f), coat.FadesWhole ? 1 : 0, sight.Down)
+                new Vector4(
+                    sight.Reach,
+                    MathF.Max(sight.Floor, -1e6f),
+                    material.IsAlwaysOnTop || isSilhouette ? -1
+                        : coat.FadesWhole ? 1
+                        : 0,
+                    sight.Down
+                )
             );
         }
         program.Apply(coat.Properties);
@@ -419,7 +445,7 @@ internal sealed class ScenePass(
         if (coat.Properties?.GetFloat(MaterialProperties.Dissolve) > 0)
             features |= ShaderFeatures.Dissolve;
         // A figure's outline thins with him where he stands in the way.
-        if (coat.ClearsSight && coat.Role is ShaderFeatures.None or ShaderFeatures.Outline)
+        if (coat.ClearsSight && coat.Role is ShaderFeatures.None or ShaderFeatures.Outline or ShaderFeatures.Silhouette)
             features |= ShaderFeatures.ClearsSight;
         if (coat.Role != default)
             return new("Mesh", "Mesh", features);

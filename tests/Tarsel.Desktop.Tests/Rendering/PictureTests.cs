@@ -7,6 +7,7 @@ using Tarsel.Desktop.Painting;
 using Tarsel.Desktop.Rendering;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Drawing.Particles;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Stands;
 
@@ -758,6 +759,106 @@ public sealed class PictureTests : IDisposable
                     left++;
             Assert.True(left == 0, $"{left} of the 49 pixels at his {where} are what stands between");
         }
+    }
+
+    /// <summary>
+    /// A hit's burst is drawn over everything, as hits start inside bodies; over the hero's figure it leaves him to be
+    /// seen wherever it lies, before him, in him or past him, and round him it still shows whole.
+    /// </summary>
+    [Theory]
+    [InlineData(3.6f)] // a blow on his front
+    [InlineData(4)] // a hit in him
+    [InlineData(7)] // a foe's hit past him, seen over him
+    public void A_hits_burst_leaves_the_hero_seen_wherever_it_lies_and_shows_round_him(float z)
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.4f), Green);
+        var burst = Place(
+            new(0, 0.2f, z),
+            new ParticleEmitter(
+                new()
+                {
+                    Material = Material.Effect(SpriteShape.Square) with { IsAlwaysOnTop = true },
+                    Burst = 1,
+                    Lifetime = 10,
+                    Size = 4 * z / 4,
+                    Rotation = 0,
+                    Color = Red,
+                }
+            )
+        );
+        _camera.ClearSight = new SightLine(new(0, 0.1f, 4), Radius: 0.7f, hero.Transform, Reach: 0.8f, Floor: -0.9f);
+        _world.Step();
+        Assert.Equal(1, burst.ParticleCount);
+        using var picture = _photographer.Take(followsLast: false);
+        foreach (
+            var (on, where) in (ReadOnlySpan<(Vector3, string)>)
+                [(new(0, 0, 3.8f), "middle"), (new(0.15f, 0.5f, 3.8f), "shoulder"), (new(0, -0.6f, 3.8f), "knees")]
+        )
+            Assert.True(
+                RedAround(picture, on) == 0,
+                $"{RedAround(picture, on)} of the 49 pixels at his {where} are the burst"
+            );
+        // Off his figure, beside his shoulder, the burst is drawn as it was.
+        Assert.True(RedAround(picture, new(0.95f, 0.4f, 3.8f)) == 49, "the burst does not show beside him");
+    }
+
+    /// <summary>
+    /// A foe shown through walls is drawn where something nearer hides him, and the hero before him is such a thing: over
+    /// the hero's figure he is left out, and behind a wall beside him he still shows.
+    /// </summary>
+    [Fact]
+    public void A_foe_shown_through_walls_is_not_drawn_over_the_hero_before_him()
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.4f), Green);
+        var foe = Place(
+            new(0, 0, 5),
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(3, 2, 0.5f)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Color.Black },
+            }
+        );
+        foe.Object.Add(
+            new Highlight
+            {
+                SeeThrough = true,
+                SeeThroughTint = Red,
+                Highlighted = true,
+            }
+        );
+        Place(
+            Vector3.Zero,
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(new(1.1f, 0, 4.2f), new(0.4f, 2, 0.1f)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Color.Black },
+                IsStatic = true,
+            }
+        );
+        _camera.ClearSight = new SightLine(new(0, 0.1f, 4), Radius: 0.7f, hero.Transform, Reach: 0.8f, Floor: -0.9f);
+        using var picture = _photographer.Take(followsLast: false);
+        foreach (
+            var (on, where) in (ReadOnlySpan<(Vector3, string)>)
+                [(new(0, 0, 3.8f), "middle"), (new(0.15f, 0.5f, 3.8f), "shoulder"), (new(0, -0.6f, 3.8f), "knees")]
+        )
+            Assert.True(
+                RedAround(picture, on) == 0,
+                $"{RedAround(picture, on)} of the 49 pixels at his {where} are the foe"
+            );
+        Assert.True(RedAround(picture, new(1.1f, 0, 4.1f)) > 40, "the foe does not show behind the wall beside him");
+    }
+
+    private int RedAround(SKBitmap picture, Vector3 on)
+    {
+        var pixel = _camera.WorldToScreen(on);
+        var (cx, cy, red) = ((int)pixel.X, Screen.Height - 1 - (int)pixel.Y, 0);
+        for (var py = cy - 3; py <= cy + 3; py++)
+        for (var px = cx - 3; px <= cx + 3; px++)
+            if (picture.GetPixel(px, py) is var seen && seen.Red > seen.Green)
+                red++;
+        return red;
     }
 
     /// <summary>

@@ -189,10 +189,39 @@ public sealed class CombatMessageTests
         game.Step();
         Assert.Equal(0f, label.Object.Get<AlphaGroup>()!.Alpha);
 
-        label.Setup(Plain, 12, eye + ahead * 6, Vector3.UnitX);
-        label.Object.SetActive(true);
+        // Off to the side, since straight ahead it lies over the hero, who shows through it.
+        label.Setup(Plain, 12, eye + ahead * 6 + camera.Transform.Right * 3, Vector3.UnitX);
+        label.ViewModel.Move.Execute();
         game.Step();
         Assert.Equal(1f, label.Object.Get<AlphaGroup>()!.Alpha);
+    }
+
+    // A blow's number starts at the chest of the one it struck: on the hero himself, or on a foe before him.
+    [Fact]
+    public void A_label_over_the_heros_figure_lets_him_show_through_and_one_beside_him_is_whole()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
+        game.Run(0.5f);
+        game.Resolve<ICombatMessagesReceiver>().BuildMessage(fight.Hero, CombatMessageType.Damage, 40, fight.Enemy);
+        game.Step();
+        var label = Labels().Single(label => !label.ViewModel.IsPooled.Value);
+        var alpha = label.Object.Get<AlphaGroup>()!;
+        var camera = Camera.Main!;
+        Assert.Equal(CombatMessageView.OverTheHero, alpha.Alpha);
+        // As the playtest's count judges it: thinned so, it leaves him whole.
+        Assert.False(label.HidesPartOf(fight.Hero, camera));
+
+        var beside = fight.Hero.Body.Position + camera.Transform.Right * 3 + Vector3.UnitY;
+        label.Setup(Plain, 12, beside, Vector3.UnitX);
+        label.ViewModel.Move.Execute();
+        game.Step();
+        Assert.Equal(1f, alpha.Alpha);
+
+        label.Setup(Plain, 12, fight.Hero.Body.Position + Vector3.UnitY, Vector3.UnitX);
+        label.ViewModel.Move.Execute();
+        game.Step();
+        Assert.Equal(CombatMessageView.OverTheHero, alpha.Alpha);
     }
 
     private static MessageViewSettings Style(string term) =>

@@ -1,7 +1,10 @@
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Objects;
 using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.UI.Screens.Messages;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 
@@ -9,7 +12,8 @@ namespace Tarsel.Playtest.Playing;
 
 /// <summary>
 /// Looks now and then from the game's camera at the hero, and counts the looks in which some part of him, feet, knees,
-/// waist, chest, shoulders or head, is lost behind something drawn solid that does not thin enough to show him.
+/// waist, chest, shoulders or head, is lost behind something drawn solid that does not thin enough to show him, or
+/// under a blow's number drawn plain over him.
 /// </summary>
 internal sealed class HeroSightWatch
 {
@@ -32,7 +36,7 @@ internal sealed class HeroSightWatch
             return null;
         Looks++;
         if (HeroSight.FirstHidden(hero, camera.Transform.Position) is not var (point, by))
-            return true;
+            return !IsUnderALabel(hero, camera, now);
         Hidden++;
         if (Told.Count < MostTold)
         {
@@ -42,6 +46,26 @@ internal sealed class HeroSightWatch
                 + $"{Vector3.Distance(camera.Transform.Position, point):0.0} m off";
             Told.Add(told);
             Console.Error.WriteLine($"the hero not whole {told}");
+        }
+        return false;
+    }
+
+    /// <summary>A blow's number drawn plain over his figure hides him as a wall would, to a player's eye.</summary>
+    private bool IsUnderALabel(IUnit hero, Camera camera, double now)
+    {
+        foreach (var label in Scenes.FindAll<CombatMessageView>())
+        {
+            if (!label.HidesPartOf(hero, camera))
+                continue;
+            Hidden++;
+            if (Told.Count < MostTold)
+            {
+                var told =
+                    $"at {now:0} s, his figure under the label \"{label.Text?.Text}\", the hero at {hero.Body.Position}";
+                Told.Add(told);
+                Console.Error.WriteLine($"the hero not whole {told}");
+            }
+            return true;
         }
         return false;
     }

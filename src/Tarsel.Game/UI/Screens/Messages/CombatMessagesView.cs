@@ -4,6 +4,8 @@ using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Interface;
 
@@ -36,12 +38,21 @@ public sealed class CombatMessageViewModel : ComponentViewModelBase
 
     /// <summary>The HUD's own, so that what it shows never changes how a fight goes.</summary>
     public required Rng Random { get; init; }
+
+    /// <summary>The hero in play, whom a label lets be seen while it lies over him; none when there is none.</summary>
+    public Func<IUnit?>? Hero { get; init; }
 }
 
 /// <inheritdoc cref="CombatMessageViewModel"/>
 public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel>
 {
     private const string ValueParameter = "Param1";
+
+    /// <summary>
+    /// A label over the hero's figure: he shows through it, and the number still reads, whole again as it flies off
+    /// him. A blow's number at a foe before him started right over his chest.
+    /// </summary>
+    public const float OverTheHero = 0.3f;
 
     private readonly CoroutineContainer _life = new();
     private Life? _lifeSteps;
@@ -52,6 +63,7 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
     private Vector3 _startPosition;
     private Vector3 _finalPosition;
     private float _finalTilt;
+    private bool _isAhead;
 
     /// <summary>The longest step that the label takes on the screen in a frame, in pixels.</summary>
     public float MoveSpeed { get; init; } = 4;
@@ -178,12 +190,72 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
             return;
         var target = UiUtility.WorldToUISpace(_canvas, _calculatedPosition, _camera);
         // A point behind the camera projects through to the wrong side of the screen.
-        CanvasGroup?.Alpha = target.Z > 0 ? 1 : 0;
+        _isAhead = target.Z > 0;
         target.Z = 0;
         var position = Transform.Position;
         var step = target - position;
         var length = step.Length();
         Transform.Position = length <= MoveSpeed ? target : position + step / length * MoveSpeed;
+        Fade();
+    }
+
+    // Again once the frame has moved the camera and the hero, as the picture will show them.
+    protected override void LateUpdate()
+    {
+        if (_settings is not null)
+            Fade();
+    }
+
+    private void Fade() =>
+        CanvasGroup?.Alpha =
+            !_isAhead ? 0
+            : IsOverTheHero() ? OverTheHero
+            : 1;
+
+    /// <summary>Whether the label is drawn plain over this hero's figure, so that it hides what of him lies under it.</summary>
+    public bool HidesPartOf(IUnit hero, Camera camera) =>
+        Object.IsActiveInHierarchy
+        && !ViewModel.IsPooled.Value
+        && _settings is not null
+        && (CanvasGroup?.Alpha ?? 1) > OverTheHero
+        && (Text?.Color.A ?? 1) > OverTheHero
+        && FigureOnScreen(hero.Body, camera) is { } figure
+        && Drawn().Overlaps(figure);
+
+    private bool IsOverTheHero() =>
+        ViewModel.Hero?.Invoke() is { IsActive: true } hero
+        && _camera is { } camera
+        && FigureOnScreen(hero.Body, camera) is { } figure
+        && Drawn().Overlaps(figure);
+
+    /// <summary>
+    /// Where its glyphs are drawn, in screen pixels: the middle of the text's box, which is wider than a few digits, about
+    /// a glyph three fifths as wide as the box is tall.
+    /// </summary>
+    private Rect Drawn()
+    {
+        var box = Text is { } text ? text.Node.ScreenRect : Node.ScreenRect;
+        var wide = MathF.Min(box.Width, box.Height * 0.6f * Math.Max(1, Text?.Text.Length ?? 1));
+        return Rect.Around(box.Center, new(wide, box.Height * 0.7f));
+    }
+
+    /// <summary>The upright rectangle round his figure in screen pixels, from his feet to his head and shoulder to shoulder.</summary>
+    public static Rect? FigureOnScreen(IUnitBody body, Camera camera)
+    {
+        var (feet, eye) = (body.Position, camera.Transform.Position);
+        var across = Vector3.Cross(Vector3.Up, feet - eye).Flat.Normalized * body.Radius;
+        var chest = feet + Vector3.Up * (body.Height * 0.75f);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (
+            var point in (ReadOnlySpan<Vector3>)[feet, feet + Vector3.Up * body.Height, chest + across, chest - across]
+        )
+        {
+            var seen = camera.WorldToScreen(point);
+            if (seen.Z <= 0)
+                return null;
+            (min, max) = (Vector2.Min(min, new(seen.X, seen.Y)), Vector2.Max(max, new(seen.X, seen.Y)));
+        }
+        return Rect.Between(min, max);
     }
 
     private Vector3 CanvasPoint(Vector3 world) => UiUtility.WorldToUISpace(_canvas, world, _camera) with { Z = 0 };

@@ -3,6 +3,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Player;
 
 namespace Tarsel.Game.UI.Screens.Messages;
 
@@ -11,7 +12,8 @@ public sealed class CombatMessagesViewMediator(
     IWindowModelsFactory windowModels,
     ICombatMessagesReceiver receiver,
     CombatMessagesViewSettings settings,
-    IActiveEnemyProvider enemies
+    IActiveEnemyProvider enemies,
+    IPlayerProvider players
 ) : IViewMediator, IInitializable, IDisposable
 {
     /// <summary>
@@ -94,7 +96,7 @@ public sealed class CombatMessagesViewMediator(
 
     private CombatMessageViewModel Create()
     {
-        var message = new CombatMessageViewModel { Random = _random };
+        var message = new CombatMessageViewModel { Random = _random, Hero = () => players.Player };
         _messages.Add(message);
         _viewModel.Messages.Add(message);
         return message;
