@@ -522,6 +522,9 @@ internal static class HeroLayouts
         var marker = face.Box("CanBuy").Sized(34, 34).At(Align.TopRight, 4, 4);
         marker.Panel(Round, Hue.Lime).Fill();
         marker.Icon(Glyph.Plus, 24, Hue.Ink);
+        var name = face.Term(null, Font.Strong with { Size = 18 }, Hue.Paper)
+            .AtMost(SkillSize + 60)
+            .At(Align.Bottom, 0, -30);
         return button.Object.Add(
             new SkillView
             {
@@ -534,6 +537,7 @@ internal static class HeroLayouts
                 SelectedFrameBig = selectedBig.Object,
                 UpgradeMarker = marker.Object,
                 SkillLevelUpBackground = levelUp,
+                NameLabel = name,
             }
         );
     }
