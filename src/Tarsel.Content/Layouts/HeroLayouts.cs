@@ -382,7 +382,7 @@ internal static class HeroLayouts
         var share = panel.Column(0, align: Align.Left);
         var percent = share.Text(Font.Heading with { Size = 72 }, Hue.Amber);
         // The bare percentage told a newcomer nothing: it is how near the hero is to joining.
-        share.Term("Heroes/Unlock/Progress", Font.Overline, Hue.Mist).AtMost(240);
+        share.Term("Heroes/Unlock/Progress", Font.Overline, Hue.Mist).AtMost(340);
         var look = ButtonLook.Positive;
         var slot = panel.Box().Sized(380, Buttons.Height);
         var button = slot.Pressable(look.Face, out var face).Fill().Named("BoostButton");
