@@ -262,14 +262,19 @@ internal static class DistrictScreenLayouts
         right.Gradient = new(Hue.Ink.WithAlpha(0), Hue.Ink);
         right.Node.SizeDelta = new Vector2(70, 0);
         right.Node.AnchoredPosition = new Vector2(-35, 0);
-        // The framed big reward's place on the track: its level, and a pointer to the frame on the right.
+        // The framed big reward's place on the track: its level, a pointer to the frame on the right and words that
+        // say so. A slate rim, for an amber one read as the reward to take next.
         var place = content.Box("FramedPlace").Sized(CardWidth, CardHeight).Hidden();
-        place.Panel(Plate.Rounded with { Fill = Hue.Ink.WithAlpha(0.5f), Stroke = Hue.Amber, StrokeWidth = 3 }).Fill();
+        place.Panel(Plate.Rounded with { Fill = Hue.Ink.WithAlpha(0.5f), Stroke = Hue.Slate, StrokeWidth = 3 }).Fill();
         var placeLevel = place
             .Text(Font.Action with { Size = 30 }, Hue.Paper)
             .At(Align.Top, 0, -12)
             .Sized(CardWidth, 40);
         place.Icon(Glyph.ChevronRight, 72, Hue.Amber).At(Align.Center, 0, 12);
+        place
+            .Term("District/Reward/Framed", Font.Strong with { Size = 20 }, Hue.Mist)
+            .AtMost(CardWidth - 16)
+            .At(Align.Bottom, 0, 40);
         frame = row.Box("Frame").Sized(BigCardWidth, BigCardHeight);
         frame.Panel(Plate.Glow, Hue.Amber.WithAlpha(0.35f)).Fill(new Insets(-30, -30));
         var framed = frame.Box("Card").Sized(BigCardWidth, BigCardHeight).At(Align.Center);

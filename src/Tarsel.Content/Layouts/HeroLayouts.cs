@@ -379,7 +379,10 @@ internal static class HeroLayouts
     ) BoostPanel(RectNode details)
     {
         var panel = details.Row(Gap.Large, new Insets(24, 18), align: Align.Left, plate: Plate.Tile).Named("Boost");
-        var percent = panel.Text(Font.Heading with { Size = 72 }, Hue.Amber);
+        var share = panel.Column(0, align: Align.Left);
+        var percent = share.Text(Font.Heading with { Size = 72 }, Hue.Amber);
+        // The bare percentage told a newcomer nothing: it is how near the hero is to joining.
+        share.Term("Heroes/Unlock/Progress", Font.Overline, Hue.Mist).AtMost(340);
         var look = ButtonLook.Positive;
         var slot = panel.Box().Sized(380, Buttons.Height);
         var button = slot.Pressable(look.Face, out var face).Fill().Named("BoostButton");
@@ -519,6 +522,9 @@ internal static class HeroLayouts
         var marker = face.Box("CanBuy").Sized(34, 34).At(Align.TopRight, 4, 4);
         marker.Panel(Round, Hue.Lime).Fill();
         marker.Icon(Glyph.Plus, 24, Hue.Ink);
+        var name = face.Term(null, Font.Strong with { Size = 18 }, Hue.Paper)
+            .AtMost(SkillSize + 60)
+            .At(Align.Bottom, 0, -30);
         return button.Object.Add(
             new SkillView
             {
@@ -531,6 +537,7 @@ internal static class HeroLayouts
                 SelectedFrameBig = selectedBig.Object,
                 UpgradeMarker = marker.Object,
                 SkillLevelUpBackground = levelUp,
+                NameLabel = name,
             }
         );
     }

@@ -323,9 +323,12 @@ internal static class WardrobeLayouts
             }
         );
         var goal = bar.Pressable(Plate.Well, out var goalFace).Fill().Named("SkinGoal");
-        var goalRow = goalFace.Row(Gap.Small);
-        var goalIcon = goalRow.Icon(null, 32, Hue.Mist);
-        var goalText = goalRow.Term(null, Font.Strong with { Size = 26 }, Hue.Paper).AtMost(CellWidth - 90);
+        // The count alone ("28/120") said nothing of what it counts: the goal's own words stand under it.
+        var goalLines = goalFace.Column(0);
+        var goalRow = goalLines.Row(Gap.Small);
+        var goalIcon = goalRow.Icon(null, 26, Hue.Mist);
+        var goalText = goalRow.Term(null, Font.Strong with { Size = 24 }, Hue.Paper).AtMost(CellWidth - 90);
+        var goalCaption = goalLines.Term(null, Font.Caption with { Size = 17 }, Hue.Mist).AtMost(CellWidth - 36);
 
         var tip = face.Box("Tip").Sized(CellWidth - 16, 150).At(Align.Top, 0, -24).With(new AlphaGroup { Alpha = 0 });
         tip.Panel(Plate.Rounded with { Fill = Hue.Ink.WithAlpha(0.94f), Stroke = Hue.Amber, StrokeWidth = 3 }).Fill();
@@ -352,6 +355,7 @@ internal static class WardrobeLayouts
                 Tip = tip.Object.Get<AlphaGroup>()!,
                 FadeAnimationConfig = TipFade,
                 TipText = tipText,
+                GoalCaption = goalCaption,
             }
         );
     }

@@ -252,7 +252,8 @@ public static class MenuLessons
         };
 
     /// <summary>
-    /// Once Chinatown's popup has led to the district screen, its tab; the lesson is over as soon as that track shows.
+    /// Once Chinatown's popup has led to the district screen and Business has nothing left to take, its tab; the lesson
+    /// is over as soon as that track shows.
     /// </summary>
     public static TutorialSequence ChinatownProgression =>
         new()
@@ -274,6 +275,8 @@ public static class MenuLessons
                         Shown(Tag.ProgressionScreen),
                         Shown(Tag.ProgressionHeaderButton),
                         new DistrictProgressionViewTypeCondition(DistrictId.Business),
+                        // Business's own rewards come first: the new track has nothing to take yet.
+                        new NothingToCollectCondition(DistrictId.Business),
                         // A reward's popup over the track keeps its Next: the tab waits until it has gone.
                         new WindowInFrontCondition(nameof(DistrictProgressionViewMediator)),
                     ],

@@ -731,6 +731,9 @@ public sealed class HeroScreenTests
         OpenSkills(game);
         var tree = Node<SkillTreeView>();
         Assert.Equal((11, 9), (tree.SlotCount, tree.LinkCount));
+        // Each place says its skill's name before any is clicked, a locked one too.
+        Assert.Contains(Term(game, "Skill/Skeener_SoftSpot/Name"), game.Texts);
+        Assert.Contains(Term(game, "Skill/Skeener_RushHour/Name"), game.Texts);
         // A skill whose parents are not owned offers no way to pay, only what to learn first.
         ClickSkill(game, Skills.RushHour);
         Assert.True(tree.DetailsView.LockedSkillView.IsActiveInHierarchy);
@@ -1133,6 +1136,8 @@ public sealed class HeroScreenTests
         var preview = Screen(game).PreviewCharacterViewModel;
         Assert.Equal((true, 40), (preview.IsForPercent.Value, preview.Percent.Value));
         Assert.Contains("40%", game.Texts);
+        // The figure says what it counts.
+        Assert.Contains(Term(game, "Heroes/Unlock/Progress"), game.Texts);
         Assert.Contains($"+{Boost}%", game.Texts);
         var view = Node<SkillsScreenView>();
         Assert.All(

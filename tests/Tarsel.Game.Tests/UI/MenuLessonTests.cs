@@ -390,20 +390,21 @@ public sealed class MenuLessonTests
     }
 
     /// <summary>
-    /// A reward taken on the Business track as Chinatown opens brings its popup over the track: the tab's point, which
-    /// dims all but the tab, used to take the click meant for the popup's Next. The tab waits for the popup to go.
+    /// Chinatown opens while the Business track has a reward to take: the arrow used to dim all but Chinatown's tab, a
+    /// track with nothing on it, and the player had to go there and back for his reward. The tab waits until Business
+    /// has nothing left to take, and then until the reward's popup has gone, whose Next the tab's point would take.
     /// </summary>
     [Fact]
-    public void The_Chinatown_tab_waits_out_a_reward_popup_whose_Next_takes_the_click()
+    public void The_Chinatown_tab_waits_until_the_Business_rewards_are_taken_and_their_popup_has_gone()
     {
         using var game = new TestGame(new() { FirstLevel = 7 });
-        ChinatownTabOnTheTrack(game);
+        var screen = BusinessTrackAsChinatownOpens(game);
+        Assert.True(
+            screen.RewardsViewModel.Items[0].RewardState.Value == DistrictProgressionRewardState.AvailableForCollect
+        );
+        Assert.NotEqual(TutorialTargetObjectTag.ProgressionHeaderButton, PointedAt()?.TargetObjectTag);
 
-        var first = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>().RewardsViewModel.Items[0];
-        first.TryGetReward.Execute(first);
-        game.Run(1);
-        var popup = DistrictScreenTests.Views.Of<DistrictProgressionCollectRewardView>().Single();
-        Assert.True(popup.Object.IsActiveInHierarchy);
+        var popup = TakeTheFirstReward(game, screen);
         Assert.Null(PointedAt());
 
         UiEvents.ClickOn(RectNode.Of(popup.NextButton.Object));
@@ -414,13 +415,35 @@ public sealed class MenuLessonTests
 
     /// <summary>
     /// The Business track opened just as Chinatown opens, its first lesson behind the player (the door opens once a
-    /// track has a level, and that track's first reward is taken already); the point on Chinatown's tab.
+    /// track has a level, and that track's first reward is taken already), and its one reward taken; the point on
+    /// Chinatown's tab.
     /// </summary>
     private static TutorialTargetObjectView ChinatownTabOnTheTrack(TestGame game)
     {
-        game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
-        DistrictScreenTests.OpenTrack(game, 400);
+        var popup = TakeTheFirstReward(game, BusinessTrackAsChinatownOpens(game));
+        UiEvents.ClickOn(RectNode.Of(popup.NextButton.Object));
+        game.Run(1);
         return Target(game, TutorialTargetObjectTag.ProgressionHeaderButton);
+    }
+
+    /// <summary>The Business track at its first level, its first reward waiting, its first lesson behind the player.</summary>
+    private static DistrictProgressionViewModel BusinessTrackAsChinatownOpens(TestGame game)
+    {
+        game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
+        return DistrictScreenTests.OpenTrack(game, 400);
+    }
+
+    private static DistrictProgressionCollectRewardView TakeTheFirstReward(
+        TestGame game,
+        DistrictProgressionViewModel screen
+    )
+    {
+        var first = screen.RewardsViewModel.Items[0];
+        first.TryGetReward.Execute(first);
+        game.Run(1);
+        var popup = DistrictScreenTests.Views.Of<DistrictProgressionCollectRewardView>().Single();
+        Assert.True(popup.Object.IsActiveInHierarchy);
+        return popup;
     }
 
     /// <summary>A new player with the price of the first skill, whom the arrow points to the heroes' door.</summary>

@@ -210,6 +210,15 @@ public sealed class WardrobeTests
         Assert.Contains($"{NightShiftKills - 3}/{NightShiftKills}", game.Texts);
         Assert.Contains($"0/{RiftOutfit.Rifts}", game.Texts);
         Assert.Contains(Term(game, "District/Business"), game.Texts);
+        // What a count counts stands under it, shown before any click, where the tip's words are still faded out.
+        Assert.Equal(
+            (
+                Term(game, "Goal/DefeatEnemies").Replace("{Param1}", $"{NightShiftKills}"),
+                Term(game, "Goal/CloseRifts").Replace("{Param1}", $"{RiftOutfit.Rifts}"),
+                true
+            ),
+            (cells[1].GoalCaption!.Text, cells[3].GoalCaption!.Text, cells[1].GoalCaption!.Object.IsActiveInHierarchy)
+        );
         var soon = Node<SkinsSelectView>().SoonSkin.Transform;
         Assert.Equal(soon.Parent!.ChildCount - 1, soon.SiblingIndex);
 

@@ -13,6 +13,8 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.Units.Player.Squad;
 
@@ -133,9 +135,21 @@ internal sealed class MenuLessonShots : IShotSet
         studio.Shoot("lesson-level-bought");
         BackToPlay(game);
 
+        // Chinatown opens with a Business reward waiting: no arrow until it is taken, then the arrow on the new tab.
         storage.Get().CampaignProgress.CurrentLevel = 7;
+        business.Experience = 1100;
+        game.Run(1);
         game.Tap(Key.G);
         game.Run(2.5f);
+        studio.Shoot("lesson-chinatown-business-first");
+        var track = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        var waiting = track.RewardsViewModel.Items.First(item =>
+            item.RewardState.Value == DistrictProgressionRewardState.AvailableForCollect
+        );
+        waiting.TryGetReward.Execute(waiting);
+        game.Run(1);
+        game.Tap(Key.Enter);
+        game.Run(1.5f);
         studio.Shoot("lesson-chinatown");
     }
 

@@ -161,9 +161,14 @@ public sealed class SkillView : ComponentViewBase<SkillViewModel>
     /// <summary>Filled from the bottom while the skill is bought.</summary>
     public required Image SkillLevelUpBackground { get; init; }
 
+    /// <summary>The skill's name under its disc, so the tree reads without a click on each.</summary>
+    public LocalizedLabel? NameLabel { get; init; }
+
     protected override void BindMembers(SkillViewModel model, ViewBinder bind)
     {
         Icon.Sprite = model.Icon;
+        if (NameLabel is not null)
+            NameLabel.Term = model.NameKey;
         bind.Value(model.LevelUpFill, fill => SkillLevelUpBackground.FillAmount = fill);
         bind.Command(model.PlayLevelUp, PlayLevelUp);
         bind.Value(model.State, ShowState);

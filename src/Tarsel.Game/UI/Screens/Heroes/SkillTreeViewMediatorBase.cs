@@ -183,6 +183,7 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
                 Column = places[skill.Id].Column,
                 TierWidth = Math.Max(1, roots.Count),
                 Icon = assets.GetSprite(skill.IconId),
+                NameKey = skill.LocalizedNameKey.Value,
             };
             view.Click.AddListener(() => Select(view));
             Tree.Skills.Add(view);

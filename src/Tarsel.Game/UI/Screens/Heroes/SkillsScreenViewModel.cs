@@ -208,6 +208,9 @@ public sealed class SkillViewModel : ComponentViewModelBase
     public float Column { get; init; }
     public float TierWidth { get; init; } = 1;
     public Sprite? Icon { get; init; }
+
+    /// <summary>The term of the skill's name, written under its place.</summary>
+    public string? NameKey { get; init; }
     public ReactiveProperty<SkillViewState> State { get; } = new();
 
     /// <summary>No level is left to buy, owned or not; the bars that start here light with it.</summary>

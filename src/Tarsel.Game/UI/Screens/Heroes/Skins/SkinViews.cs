@@ -99,6 +99,9 @@ public sealed class SkinCellView : ComponentViewBase<SkinCellViewModel>
     public required FadeAnimationConfig FadeAnimationConfig { get; init; }
     public required LocalizedLabel TipText { get; init; }
 
+    /// <summary>The goal's words under its count, where the cell has room for them; the tip says them too.</summary>
+    public LocalizedLabel? GoalCaption { get; init; }
+
     private Sequence? _tipSequence;
 
     public string SkinId { get; private set; } = "";
@@ -171,11 +174,14 @@ public sealed class SkinCellView : ComponentViewBase<SkinCellViewModel>
             {
                 if (term is null)
                     return;
-                TipText.SetParameter(
-                    "Param1",
-                    model.GoalCount.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                );
+                var count = model.GoalCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                TipText.SetParameter("Param1", count);
                 TipText.Term = term;
+                if (GoalCaption is not null)
+                {
+                    GoalCaption.SetParameter("Param1", count);
+                    GoalCaption.Term = term;
+                }
             }
         );
         model.ViewObject.Value = Object;

@@ -57,6 +57,19 @@ public sealed class CanCollectDistrictProgressionRewardCondition : TutorialCondi
         _districts.GetAllProgressions().Any(progression => progression.CanCollectCurrentReward());
 }
 
+/// <summary>
+/// The district's track has no reward waiting: a step that leads away from it waits until its rewards are taken, so
+/// the arrow never sends the player past a reward to a track with nothing on it.
+/// </summary>
+public sealed class NothingToCollectCondition(DistrictId districtId) : TutorialCondition
+{
+    private IDistrictProgressionProvider _districts = null!;
+
+    public void Construct(IDistrictProgressionProvider districts) => _districts = districts;
+
+    protected override bool Check(bool log) => !_districts.GetProgression(districtId).CanCollectCurrentReward();
+}
+
 /// <summary>The district's track is open to the player.</summary>
 public sealed class DistrictProgressionIsUnlockedCondition(DistrictId districtId) : TutorialCondition
 {
