@@ -164,7 +164,8 @@ public sealed class CameraTests : IDisposable
     /// <summary>
     /// Under a shop's awning, his back to the shop or his face to it, and the view turned from level to looking down on
     /// him: the camera used to stand inside the cloth, which hid his head or all of him. It now keeps below it or out
-    /// of it, still his size off him, and looks through it.
+    /// of it, still his size off him, and looks through it; and it does not leap off to the cloth's far end, further
+    /// than it stands out in the open street.
     /// </summary>
     [Fact]
     public void Under_an_awning_the_camera_keeps_out_of_the_cloth_and_his_size_off_him()
@@ -179,9 +180,10 @@ public sealed class CameraTests : IDisposable
             .ToList();
         Assert.Equal(3, awnings.Count);
         List<string> faults = [];
+        Dictionary<float, float> inTheOpen = [];
         foreach (var awning in awnings)
-        foreach (var isFacingOut in new[] { true, false })
-        foreach (var rings in new[] { 0.5f, 0.6f, 0.65f, 0.7f, 0.8f, 1 })
+        foreach (var isFacingOut in new[] { false, true })
+        foreach (var rings in new[] { 0.5f, 0.55f, 0.65f, 0.7f, 0.8f, 1 })
         {
             var (rail, cloth) = (awning.Rail, awning.Bounds);
             var outward = rail.Outward;
@@ -197,8 +199,10 @@ public sealed class CameraTests : IDisposable
             var place = $"{(isFacingOut ? "back to the shop" : "facing it")}, rings {rings}: the eye {eye - foot}";
             if (cloth.Contains(eye))
                 faults.Add($"{place} is inside the awning {cloth.Min - foot}..{cloth.Max - foot}");
-            if (off < Hero.Body.Height - 0.1f)
-                faults.Add($"{place} is {off:0.00} m from him");
+            // Facing the shop, the camera stands out in the street with nothing in its way.
+            var open = isFacingOut ? inTheOpen[rings] : inTheOpen[rings] = off;
+            if (off < Hero.Body.Height - 0.1f || off > open + 0.3f)
+                faults.Add($"{place} is {off:0.00} m from him, {open:0.00} m in the open");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
