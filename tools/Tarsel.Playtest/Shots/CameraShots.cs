@@ -71,7 +71,7 @@ internal sealed class CameraShots : IShotSet
         if (ShopFront() is var (shopSpot, shopHeading))
             Shoot(studio, game, shopSpot, shopHeading, "shop-front");
         if (UnderAnAwning() is var (awningSpot, awningHeading))
-            Shoot(studio, game, awningSpot, awningHeading, "under-an-awning", rings: 0.65f);
+            Shoot(studio, game, awningSpot, awningHeading, "under-an-awning", rings: 0.7f);
         foreach (var (name, kind, stride) in BacksTo)
             if (BackTo(kind, stride) is var (spot, heading))
                 Shoot(studio, game, spot, heading, name);
@@ -181,8 +181,8 @@ internal sealed class CameraShots : IShotSet
     }
 
     /// <summary>
-    /// Under the middle of a shop's awning on an open street, the hero with his back to the shop: the view turned a
-    /// little down on him raises the camera beside him to the cloth's height.
+    /// Under the middle of a shop's awning on an open street, the hero with his back to the shop: the view turned down
+    /// on him raises the camera beside him to the cloth's height.
     /// </summary>
     private static (Vector3, float)? UnderAnAwning() =>
         CityPlan
