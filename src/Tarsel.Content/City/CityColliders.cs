@@ -61,10 +61,17 @@ internal static class CityColliders
             Group(root, "Decor", GameLayers.EnvironmentDecor)
         );
         var foliage = Group(root, "Foliage", GameLayers.Foliage);
+        // Awnings and the cloth roofs of kiosks and stalls: the camera keeps out of them and looks through them; nobody
+        // else meets them, so a swing or a jump passes as before.
+        var cloth = Group(root, "Awnings", GameLayers.CameraOnly);
+        foreach (var awning in plan.Buildings.SelectMany(building => building.Awnings))
+            AddBox(cloth, awning.Bounds);
         foreach (var prop in plan.Props)
         {
             foreach (var body in PropBody.Of(prop.Kind))
                 AddBox(body.IsSolid ? solids : decor, body.BoundsOn(prop));
+            foreach (var roof in PropBody.ClothOf(prop.Kind))
+                AddBox(cloth, roof.BoundsOn(prop));
             if (TreeCrown.Of(prop.Kind)?.On(prop) is var (centre, radius))
                 foliage.Add(new SphereCollider { Center = centre, Radius = radius });
         }

@@ -19,14 +19,14 @@ public static class Cameras
     private static readonly Vector2 Street = new(0, 120);
 
     /// <summary>
-    /// Walls and broad street things (kiosks, shelters, barricades) push the camera in; posts and trees it only keeps
-    /// out of, and looks through.
+    /// Walls and broad street things (kiosks, shelters, barricades, awnings) push the camera in; posts and trees it
+    /// only keeps out of, and looks through.
     /// </summary>
     private static WallAvoidance Walls(float nearest = 0) =>
         new(GameMasks.Solid)
         {
             Inside = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage, GameLayers.CameraOnly),
-            Broad = LayerMask.Of(GameLayers.EnvironmentDecor),
+            Broad = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.CameraOnly),
             Nearest = nearest,
         };
 

@@ -244,8 +244,9 @@ public sealed class WallAvoidance(LayerMask walls)
     /// <summary>
     /// Kept back inside walls, the camera keeps out of posts, crowns and planters as well, by no way that brings it
     /// nearer or takes the hero out of the middle of the picture: it steps aside from a post, rises a little round him
-    /// over a low one, or else goes on back along its line past what it is in. Only where that line runs on into the
-    /// ground, looking up from beside a planter, does it rather rise out of the planter's top, nearer though that be.
+    /// over a low one or sinks a little below an awning, or else goes on back along its line past what it is in. Only
+    /// where that line runs on into the ground, looking up from beside a planter, does it rather rise out of the
+    /// planter's top, nearer though that be.
     /// </summary>
     private Vector3 KeptOutOfInside(Vector3 focus, Vector3 kept, float nearest)
     {
@@ -268,6 +269,15 @@ public sealed class WallAvoidance(LayerMask walls)
                 + back.Length() * (flat * Scalar.CosDegrees(rise + up) + Vector3.Up * Scalar.SinDegrees(rise + up));
             if (!IsInside(swung))
                 return swung;
+        }
+        // In an awning's cloth, too deep to rise out of, it sinks below the hem rather than go on past the cloth's end.
+        for (var down = MostSwing / 2; flat != Vector3.Zero && down <= MostSwing; down += MostSwing / 2)
+        {
+            var sunk =
+                focus
+                + back.Length() * (flat * Scalar.CosDegrees(rise - down) + Vector3.Up * Scalar.SinDegrees(rise - down));
+            if (!IsInside(sunk) && !IsInWalls(sunk))
+                return sunk;
         }
 
         var beyond = Beyond(kept, back.Normalized);

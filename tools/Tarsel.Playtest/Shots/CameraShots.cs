@@ -70,6 +70,8 @@ internal sealed class CameraShots : IShotSet
                 Shoot(studio, game, lampSpot, lampHeading, name);
         if (ShopFront() is var (shopSpot, shopHeading))
             Shoot(studio, game, shopSpot, shopHeading, "shop-front");
+        if (UnderAnAwning() is var (awningSpot, awningHeading))
+            Shoot(studio, game, awningSpot, awningHeading, "under-an-awning", rings: 0.7f);
         foreach (var (name, kind, stride) in BacksTo)
             if (BackTo(kind, stride) is var (spot, heading))
                 Shoot(studio, game, spot, heading, name);
@@ -123,13 +125,20 @@ internal sealed class CameraShots : IShotSet
         studio.Shoot("brute-between");
     }
 
-    private static void Shoot(Studio studio, HeadlessGame game, Vector3 spot, float heading, string name)
+    private static void Shoot(
+        Studio studio,
+        HeadlessGame game,
+        Vector3 spot,
+        float heading,
+        string name,
+        float rings = 0.5f
+    )
     {
         var hero = game.Resolve<IPlayerProvider>().Player!;
         hero.CombatManager.InterruptAll();
         hero.Transform.SetPose(spot + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
         hero.Body.Velocity = Vector3.Zero;
-        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, rings);
         game.Run(2);
         studio.Shoot(name);
     }
@@ -170,6 +179,21 @@ internal sealed class CameraShots : IShotSet
             }
         return null;
     }
+
+    /// <summary>
+    /// Under the middle of a shop's awning on an open street, the hero with his back to the shop: the view turned down
+    /// on him raises the camera beside him to the cloth's height.
+    /// </summary>
+    private static (Vector3, float)? UnderAnAwning() =>
+        CityPlan
+            .Home.Buildings.Where(building => building.Masses[0].Bottom <= 0 && building.Masses[0].Top > 12)
+            .SelectMany(building => building.Awnings)
+            .Select(awning => (Rail: awning.Rail, Foot: new Vector3(awning.Rail.Middle.X, 0, awning.Rail.Middle.Z)))
+            .Where(awning => IsOpen(awning.Foot + awning.Rail.Outward * 4 + Vector3.Up * 2, 3))
+            .Select(awning =>
+                ((Vector3, float)?)(awning.Foot + awning.Rail.Outward * 0.8f, awning.Rail.Outward.Heading)
+            )
+            .FirstOrDefault();
 
     /// <summary>The middle of a tall shop front on an open street, the hero with his back to it.</summary>
     private static (Vector3, float)? ShopFront() =>

@@ -25,7 +25,7 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
 
     public void Add(Edge front)
     {
-        foreach (var shop in front.Pieces(IsChinatown ? 8.5f : 11.5f))
+        foreach (var shop in Awning.Shops(front, district))
             Shop(shop);
         BeltCourse(front);
         if (building.Crown == Crown.Pagoda)
@@ -82,17 +82,16 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
             FasciaHeight
         );
 
-        var rail = shop.Trimmed(0.7f).Moved(Vector3.UnitY * 3.6f);
         var fittings = canvas[Coat.Fittings];
-        if (_rng.Chance(IsChinatown ? 0.6f : 0.45f))
+        if (building.Awnings.FirstOrDefault(awning => awning.Shop == shop) is { } awning)
         {
             var cloth = IsChinatown ? _rng.Pick([Paints.Lacquer, Paints.Gold, Paints.Jade]) : sign.Board.Shaded(1.15f);
-            StreetModels.Awning(fittings, rail, 1.7f, cloth, _rng.Chance(0.4f) ? Paints.White : cloth);
+            StreetModels.Awning(fittings, awning.Rail, awning.Reach, cloth, _rng.Chance(0.4f) ? Paints.White : cloth);
         }
         else if (IsChinatown)
             StreetModels.Lantern(
                 fittings,
-                rail.From + shop.Outward * 0.4f - Vector3.UnitY * 0.3f,
+                shop.Trimmed(0.7f).From + shop.Outward * 0.4f + Vector3.UnitY * 3.3f,
                 0.38f,
                 Color.Hex(0xF0452E),
                 isNear: true

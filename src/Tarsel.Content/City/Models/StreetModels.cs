@@ -157,8 +157,8 @@ internal static class StreetModels
     /// <summary>Striped cloth that slopes out from an edge.</summary>
     public static void Awning(MeshBuilder mesh, Edge wall, float reach, Color cloth, Color stripe)
     {
-        Vector3 slope = (wall.Outward - Vector3.UnitY * 0.45f) * reach,
-            hem = slope - Vector3.UnitY * 0.25f;
+        Vector3 slope = (wall.Outward - Vector3.UnitY * Plan.Awning.Fall) * reach,
+            hem = slope - Vector3.UnitY * Plan.Awning.Hem;
         var pieces = cloth == stripe ? [wall] : wall.Pieces(wall.Length / 7);
         foreach (var (i, piece) in pieces.Index())
         {

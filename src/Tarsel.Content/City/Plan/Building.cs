@@ -60,6 +60,9 @@ public sealed record Building(int Seed, Cladding Cladding, IReadOnlyList<Mass> M
     /// <summary>The sides that face a street or a plaza.</summary>
     public IReadOnlyList<Side> Fronts { get; init; } = Plot.Sides;
 
+    /// <summary>Over the shops along its fronts.</summary>
+    public IReadOnlyList<Awning> Awnings { get; init; } = [];
+
     /// <summary>The cladding of the lowest mass, which a glass tower may have in stone.</summary>
     public Cladding Podium { get; init; } = Cladding;
 

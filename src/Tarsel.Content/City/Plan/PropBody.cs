@@ -46,6 +46,15 @@ internal readonly record struct PropBody(Vector3 Size, bool IsSolid = false, boo
             _ => [],
         };
 
+    /// <summary>The cloth over a prop that reaches out past its body: a kiosk's parasol, a stall's awnings.</summary>
+    public static PropBody[] ClothOf(PropKind kind) =>
+        kind switch
+        {
+            PropKind.Kiosk => [new(new(5, 0.95f, 5)) { Offset = new(0, 2.5f, 0) }],
+            PropKind.MarketStall => [new(new(3.4f, 0.75f, 2.2f)) { Offset = new(0, 2.1f, 0) }],
+            _ => [],
+        };
+
     /// <summary>Square boxes keep to the world's axes, because trees and posts are turned at random.</summary>
     public Bounds BoundsOn(Prop prop)
     {

@@ -156,6 +156,7 @@ internal sealed class BlockPlanner(Rng rng)
                 !block.Buildings.Any(other => other.Lot.Contains(point))
             );
         }
-        return building with { Fronts = [.. Plot.Sides.Where(IsOpen)] };
+        var faced = building with { Fronts = [.. Plot.Sides.Where(IsOpen)] };
+        return faced with { Awnings = Awning.Over(faced, block.District) };
     }
 }

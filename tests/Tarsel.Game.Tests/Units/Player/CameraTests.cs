@@ -1,3 +1,4 @@
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
@@ -158,6 +159,52 @@ public sealed class CameraTests : IDisposable
         }
         Stage.Current.PrepareToDraw();
         Assert.True(Camera.Main.ClearSight is { } sight && Vector3.Distance(sight.Point, middle) < 0.3f);
+    }
+
+    /// <summary>
+    /// Under a shop's awning, his back to the shop or his face to it, and the view turned from level to looking down on
+    /// him: the camera used to stand inside the cloth, which hid his head or all of him. It now keeps below it or out
+    /// of it, still his size off him, and looks through it; and it does not leap off to the cloth's far end, further
+    /// than it stands out in the open street.
+    /// </summary>
+    [Fact]
+    public void Under_an_awning_the_camera_keeps_out_of_the_cloth_and_his_size_off_him()
+    {
+        var awnings = CityPlan
+            .Home.Blocks.Where(block => block.District == District.Business)
+            .SelectMany(block => block.Buildings)
+            .Where(building => building.Masses[0].Bottom <= 0 && building.Masses[0].Top > 12)
+            .SelectMany(building => building.Awnings)
+            .Where((_, i) => i % 9 == 0)
+            .Take(3)
+            .ToList();
+        Assert.Equal(3, awnings.Count);
+        List<string> faults = [];
+        Dictionary<float, float> inTheOpen = [];
+        foreach (var awning in awnings)
+        foreach (var isFacingOut in new[] { false, true })
+        foreach (var rings in new[] { 0.5f, 0.55f, 0.65f, 0.7f, 0.8f, 1 })
+        {
+            var (rail, cloth) = (awning.Rail, awning.Bounds);
+            var outward = rail.Outward;
+            var heading = (isFacingOut ? outward : -outward).Heading;
+            var foot = new Vector3(rail.Middle.X, 0.05f, rail.Middle.Z) + outward * 0.8f;
+            Hero.Transform.SetPose(foot, Quaternion.Yaw(heading));
+            View.AxisRotations = new(heading, rings);
+            _game.Run(1.5f);
+
+            var eye = Camera.Main!.Transform.Position;
+            var middle = Hero.Body.Position + Vector3.Up * (Hero.Body.Height / 2);
+            var off = Vector3.Distance(eye, middle);
+            var place = $"{(isFacingOut ? "back to the shop" : "facing it")}, rings {rings}: the eye {eye - foot}";
+            if (cloth.Contains(eye))
+                faults.Add($"{place} is inside the awning {cloth.Min - foot}..{cloth.Max - foot}");
+            // Facing the shop, the camera stands out in the street with nothing in its way.
+            var open = isFacingOut ? inTheOpen[rings] : inTheOpen[rings] = off;
+            if (off < Hero.Body.Height - 0.1f || off > open + 0.3f)
+                faults.Add($"{place} is {off:0.00} m from him, {open:0.00} m in the open");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     /// <summary>
