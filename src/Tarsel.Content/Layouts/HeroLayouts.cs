@@ -579,8 +579,6 @@ internal static class HeroLayouts
             isHeroTree ? TutorialTargetObjectTag.SkillLevelUpButton : TutorialTargetObjectTag.GadgetLevelUpButton
         );
         var (watch, watching) = WatchButton(ways);
-        // While it is up, Escape closes the panel alone and leaves the hero screen open: one step back at a time.
-        panel.AsMenu(first: buy, cancel: close);
         var owned = panel.Row(Gap.Small).Hidden();
         owned.Icon(Glyph.Check, 40, Hue.Teal);
         owned.Term("Heroes/Owned", Font.Action, Hue.Teal);

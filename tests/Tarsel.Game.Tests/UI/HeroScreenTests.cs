@@ -81,27 +81,6 @@ public sealed class HeroScreenTests
             where T : Component => Scenes.Find<T>(includeInactive: true)!.Object.IsActiveInHierarchy;
     }
 
-    /// <summary>Escape steps back one screen: from a skill's panel to the tree, and only then from the tree to play.</summary>
-    [Trait("Speed", "Slow")]
-    [Fact]
-    public void Escape_closes_an_open_skill_panel_first_and_the_hero_screen_with_the_next_press()
-    {
-        using var game = new TestGame();
-        OpenSkills(game);
-        var details = Screen(game).CharacterSkillTreeViewModel.Details;
-        ClickSkill(game, Skills.SoftSpot);
-        Assert.True(details.IsShown.Value);
-
-        game.Tap(Key.Escape);
-        game.Step(2);
-        Assert.Equal((nameof(SkillsScreenViewMediator), false), (game.CurrentView, details.IsShown.Value));
-        Assert.Equal(0, Time.Scale);
-
-        game.Tap(Key.Escape);
-        game.Step(2);
-        Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
-    }
-
     [Theory]
     [InlineData(100, 0, -30)]
     [InlineData(-100, 0, 30)]
@@ -944,8 +923,7 @@ public sealed class HeroScreenTests
             .CharacterSkillTreeViewModel.Details.IsShown.Where(shown => !shown)
             .Subscribe(_ => seen.Add("skill tree closed"));
 
-        // The back button leaves the screen at once; Escape would close the details first.
-        UiEvents.ClickOn(Node<SkillsScreenView>().BackButton.Node);
+        game.Tap(Key.Escape);
         game.Step(2);
         Assert.Equal(["skins hidden", "skill tree closed"], seen);
 
@@ -982,13 +960,6 @@ public sealed class HeroScreenTests
         game.Tap(Key.Escape);
         game.Step(2);
         Assert.Equal((nameof(SkillsScreenViewMediator), 0), (game.CurrentView, Time.Scale));
-        // The skill's panel goes first, then the screen.
-        game.Tap(Key.Escape);
-        game.Step(2);
-        Assert.Equal(
-            (nameof(SkillsScreenViewMediator), false),
-            (game.CurrentView, Screen(game).CharacterSkillTreeViewModel.Details.IsShown.Value)
-        );
         game.Tap(Key.Escape);
         game.Step(2);
         Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));

@@ -71,9 +71,6 @@ internal sealed class HeroScreenShots : IShotSet
         );
         softSpot.Click.Execute();
         Settled("skill-details");
-        // Escape closes the panel alone; the screen stays.
-        game.Tap(Key.Escape);
-        Settled("skill-details-escaped");
         screen
             .CharacterSkillTreeViewModel.Skills.Single(skill => skill.SkillId == SkeenerSheet.Skills.RushHour.Value)
             .Click.Execute();
