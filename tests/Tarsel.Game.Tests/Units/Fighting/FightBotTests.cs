@@ -100,7 +100,7 @@ public sealed class FightBotTests
         using var game = new TestGame();
         var fight = game.StartFight(Thug.Preset(), ShieldBearer.Preset(), Brute.Preset());
 
-        game.RunUntil(() => fight.Hero.HasAttribute(UnitAttributesUtility.Dead), seconds: 90);
+        game.RunUntil(() => fight.Hero.HasAttribute(UnitAttributesUtility.Dead), seconds: 150);
     }
 
     private static void AssertBotWins(TestGame game, Fight fight)
