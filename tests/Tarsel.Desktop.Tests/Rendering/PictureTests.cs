@@ -791,14 +791,7 @@ public sealed class PictureTests : IDisposable
         _world.Step();
         Assert.Equal(1, burst.ParticleCount);
         using var picture = _photographer.Take(followsLast: false);
-        foreach (
-            var (on, where) in (ReadOnlySpan<(Vector3, string)>)
-                [(new(0, 0, 3.8f), "middle"), (new(0.15f, 0.5f, 3.8f), "shoulder"), (new(0, -0.6f, 3.8f), "knees")]
-        )
-            Assert.True(
-                RedAround(picture, on) == 0,
-                $"{RedAround(picture, on)} of the 49 pixels at his {where} are the burst"
-            );
+        AssertNoRedOnHim(picture, "the burst");
         // Off his figure, beside his shoulder, the burst is drawn as it was.
         Assert.True(RedAround(picture, new(0.95f, 0.4f, 3.8f)) == 49, "the burst does not show beside him");
     }
@@ -839,15 +832,21 @@ public sealed class PictureTests : IDisposable
         );
         _camera.ClearSight = new SightLine(new(0, 0.1f, 4), Radius: 0.7f, hero.Transform, Reach: 0.8f, Floor: -0.9f);
         using var picture = _photographer.Take(followsLast: false);
+        AssertNoRedOnHim(picture, "the foe");
+        Assert.True(RedAround(picture, new(1.1f, 0, 4.1f)) > 40, "the foe does not show behind the wall beside him");
+    }
+
+    /// <summary>At his middle, shoulder and knees, as the fixtures above stand him 4 m off, nothing red is drawn.</summary>
+    private void AssertNoRedOnHim(SKBitmap picture, string what)
+    {
         foreach (
             var (on, where) in (ReadOnlySpan<(Vector3, string)>)
                 [(new(0, 0, 3.8f), "middle"), (new(0.15f, 0.5f, 3.8f), "shoulder"), (new(0, -0.6f, 3.8f), "knees")]
         )
             Assert.True(
                 RedAround(picture, on) == 0,
-                $"{RedAround(picture, on)} of the 49 pixels at his {where} are the foe"
+                $"{RedAround(picture, on)} of the 49 pixels at his {where} are {what}"
             );
-        Assert.True(RedAround(picture, new(1.1f, 0, 4.1f)) > 40, "the foe does not show behind the wall beside him");
     }
 
     private int RedAround(SKBitmap picture, Vector3 on)

@@ -2,6 +2,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Messages;
@@ -222,6 +223,16 @@ public sealed class CombatMessageTests
         label.ViewModel.Move.Execute();
         game.Step();
         Assert.Equal(CombatMessageView.OverTheHero, alpha.Alpha);
+
+        // The cameras take their step after every update: a turn that brings him under a plain label thins it that frame.
+        label.Setup(Plain, 12, beside, Vector3.UnitX);
+        label.ViewModel.Move.Execute();
+        game.Step();
+        Assert.Equal(1f, alpha.Alpha);
+        using (game.World.Loop.Add(FramePhase.Cameras, () => camera.Transform.Position -= camera.Transform.Right * 3))
+            game.Step();
+        Assert.Equal(CombatMessageView.OverTheHero, alpha.Alpha);
+        Assert.False(label.HidesPartOf(fight.Hero, camera));
     }
 
     private static MessageViewSettings Style(string term) =>

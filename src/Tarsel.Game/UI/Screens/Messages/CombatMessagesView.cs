@@ -2,6 +2,7 @@ using System.Collections;
 using R3;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.Units.Core;
@@ -64,6 +65,7 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
     private Vector3 _finalPosition;
     private float _finalTilt;
     private bool _isAhead;
+    private IDisposable? _judging;
 
     /// <summary>The longest step that the label takes on the screen in a frame, in pixels.</summary>
     public float MoveSpeed { get; init; } = 4;
@@ -71,7 +73,13 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
 
     protected override void OnAwake() => _canvas = Node.RootCanvas;
 
-    protected override void OnEnable() => _canvas ??= Node.RootCanvas;
+    protected override void OnEnable()
+    {
+        _canvas ??= Node.RootCanvas;
+        _judging = GameWorld.Current.Loop.Add(FramePhase.Presentation, Judge);
+    }
+
+    protected override void OnDisable() => _judging?.Dispose();
 
     protected override void OnDestroy()
     {
@@ -199,8 +207,8 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
         Fade();
     }
 
-    // Again once the frame has moved the camera and the hero, as the picture will show them.
-    protected override void LateUpdate()
+    // Again once the frame has moved the hero and the cameras have taken their step, as the picture will show them.
+    private void Judge()
     {
         if (_settings is not null)
             Fade();
