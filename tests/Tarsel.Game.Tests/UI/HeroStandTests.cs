@@ -253,6 +253,37 @@ public sealed class HeroStandTests
         Assert.Subset(first, again);
     }
 
+    // The screen opens again on Details, whatever tab it was left on, and the hero stands on the stage then.
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Left_on_the_skills_tab_the_hero_screen_opens_again_with_the_hero_on_the_stage(bool withDetails)
+    {
+        using var game = new TestGame();
+        OpenHeroScreen(game);
+        if (withDetails)
+            OpenSoftSpot(game);
+        else
+            game.Click(Term(game, "Heroes/Tab/Skills"));
+        game.Step(2);
+        var view = Node<PreviewCharacterView>();
+        Assert.False(view.Stage.IsActiveSelf);
+
+        // Esc closes the details first, then the screen.
+        for (var presses = 0; presses < 3 && game.CurrentView == nameof(SkillsScreenViewMediator); presses++)
+        {
+            game.Tap(Key.Escape);
+            game.Step(2);
+        }
+        Assert.NotEqual(nameof(SkillsScreenViewMediator), game.CurrentView);
+        OpenHeroScreen(game);
+
+        Assert.True(view.Stage.IsActiveInHierarchy);
+        Assert.True(view.Picture.IsShowing);
+        Assert.Equal(Vector3.Zero, game.Resolve<UnitStand>().CharacterRoot.LocalPosition);
+    }
+
     [Fact]
     public void Hiding_the_hero_moves_him_out_of_view_and_leaves_the_camera_alone()
     {

@@ -5,7 +5,9 @@ using Tarsel.Engine.Maths;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Tests.Missions.Campaign;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.InstantMoney;
+using Tarsel.Game.UI.Screens.SideMissions;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -37,6 +39,24 @@ public sealed class InstantMoneyTests
         Assert.Equal(before + Reward, cash.GetCash().Amount);
         play.Game.Run(1);
         Assert.False(IsUp());
+        Assert.Equal(before + Reward, cash.GetCash().Amount);
+    }
+
+    // The side jobs' chooser comes up over play, which goes on behind it, and leaves the bubble in sight.
+    [Fact]
+    public void The_bubbles_key_takes_it_while_the_side_jobs_chooser_is_up_over_play()
+    {
+        using var play = Roaming();
+        var cash = play.Game.Resolve<IInventoryService>();
+        var before = cash.GetCash().Amount;
+        play.Game.Resolve<IWindowProvider>().GetPopup<SideMissionSelectionViewModel>().TryShow.Execute(null);
+        play.Game.RunUntil(IsUp, Cooldown + 1);
+        Assert.Equal(nameof(SideMissionSelectionViewMediator), play.Game.CurrentView);
+
+        play.Game.Tap(Key.N);
+        Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), play.Game.CurrentView);
+        play.Game.Run(BreakSeconds + 0.5f);
+
         Assert.Equal(before + Reward, cash.GetCash().Amount);
     }
 

@@ -296,12 +296,15 @@ public abstract class SkillTreeViewMediatorBase<TOwner>(
         var wasShown = Details.IsShown.Value;
         Details.IsShown.Value = false;
         StopPreview();
-        // The skill tree keeps the stage's room to itself.
+        if (!wasShown)
+            return;
+        // Only the stage that the details took is given back, and the skill tree keeps its room to itself. Closing
+        // details that were not up leaves the stage alone: the screen opens again on Details while the tab it was
+        // left on is still the last chosen, and the hero must stand there.
         Screen.PreviewCharacterViewModel.MakeCharacterVisible.Execute(
             Screen.CurrentTabType.Value != TabButtonView.TabType.Skills
         );
-        if (wasShown)
-            Tree.HideSkillDetails.Execute();
+        Tree.HideSkillDetails.Execute();
     }
 
     private void Buy()

@@ -7,7 +7,6 @@ using Tarsel.Common.Metagame.Services.CashFlow;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Maths;
-using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Foundation;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Messages;
@@ -84,15 +83,13 @@ public sealed class InstantMoneyViewMediator(
         _showAnimationRoutine.Stop();
     }
 
-    /// <summary>The mouse steers the camera in play, so the bubble is taken with its key.</summary>
+    /// <summary>
+    /// The mouse steers the camera in play, so the bubble is taken with its key: whenever it is up and play runs, also
+    /// under a chooser that play goes on behind and that leaves the bubble in sight. A menu that pauses play covers it.
+    /// </summary>
     public void Tick()
     {
-        if (
-            _viewModel is { IsShowing: true } model
-            && Time.Scale > 0
-            && !UiEvents.Current.HasMenu
-            && controls[InputActions.InstantMoney].WasPressed
-        )
+        if (_viewModel is { IsShowing: true } model && Time.Scale > 0 && controls[InputActions.InstantMoney].WasPressed)
             model.TryShowAds.Execute();
     }
 
