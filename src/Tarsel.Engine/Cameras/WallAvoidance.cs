@@ -68,8 +68,9 @@ public sealed class WallAvoidance(LayerMask walls)
         );
         // A rig that comes nearer of itself, looking up from low down, is let be: only walls are kept from the focus.
         var nearest = MathF.Min(Nearest, Vector3.Distance(focus, wanted));
+        // Left in a crown where stepping aside would be in a wall, it still gets out of it as one kept back does.
         if (Vector3.Distance(focus, placed) >= nearest - LeewayForWalls)
-            return Settled(focus, placed, step, isRisen: false);
+            return Settled(focus, KeptOutOfInside(focus, placed, nearest), step, isRisen: false);
         var kept = KeptOff(focus, wanted, placed, nearest);
         if (!IsInWalls(kept, Radius))
             return Settled(focus, KeptOutOfInside(focus, kept, nearest), step, isRisen: false);
@@ -246,7 +247,9 @@ public sealed class WallAvoidance(LayerMask walls)
     /// nearer or takes the hero out of the middle of the picture: it steps aside from a post, rises a little round him
     /// over a low one or sinks a little below an awning, or else goes on back along its line past what it is in. Only
     /// where that line runs on into the ground, looking up from beside a planter, does it rather rise out of the
-    /// planter's top, nearer though that be.
+    /// planter's top, nearer though that be. None of those ways ends in a wall: an awning's cloth hangs from the facade,
+    /// and its nearest face, or the way on past it, is the wall behind. Where every way but one towards him is in a
+    /// wall, it comes in out of what it is in, no nearer than a crowded camera stands.
     /// </summary>
     private Vector3 KeptOutOfInside(Vector3 focus, Vector3 kept, float nearest)
     {
@@ -258,6 +261,7 @@ public sealed class WallAvoidance(LayerMask walls)
             Vector3.Distance(focus, aside) >= nearest - LeewayForWalls
             && Vector3.Angle(back, aside - focus) <= MostSwing
             && !IsInside(aside)
+            && !IsInWalls(aside)
         )
             return aside;
 
@@ -281,7 +285,26 @@ public sealed class WallAvoidance(LayerMask walls)
         }
 
         var beyond = Beyond(kept, back.Normalized);
-        return IsInWalls(beyond) && !IsInWalls(kept) ? aside : beyond;
+        // Already in a wall, going on is no worse; otherwise neither that nor stepping aside may take it into one.
+        if (!IsInWalls(beyond) || IsInWalls(kept))
+            return beyond;
+        if (!IsInWalls(aside) && !IsInside(aside))
+            return aside;
+        var way = kept - focus;
+        var nearer = Physics.SphereCast(
+            focus,
+            InsideRadius,
+            way.Normalized,
+            out var hit,
+            way.Length(),
+            Inside,
+            Triggers.Ignore
+        )
+            ? focus + way.Normalized * MathF.Max(hit.Distance - Gap, 0)
+            : kept;
+        if (Vector3.Distance(focus, nearer) >= CrowdedDistance && !IsInside(nearer) && !IsInWalls(nearer))
+            return nearer;
+        return IsInWalls(aside) ? kept : aside;
     }
 
     private Vector3 Beyond(Vector3 point, Vector3 way)
