@@ -112,7 +112,7 @@ internal sealed class NavMeshMovement(IUnit unit) : IEnemyMovement
         _timeToReachPoint += Time.Delta;
         // The second ask plans, if it must, the way to the point steered to.
         var direction = GetDirection(GetNextAgentPosition(ValidatePoint(position)));
-        if (IsPastTheMesh(position))
+        if (IsPastTheMesh(position) && IsClearTowards(position))
             direction = StraightOverSolidFloor(position);
         var look = (lookTarget ?? position) - Position;
         unit.Movement.MoveAndLook(direction.ToHorizontalVector2(), look.ToHorizontalVector2(), isRun);
@@ -126,6 +126,22 @@ internal sealed class NavMeshMovement(IUnit unit) : IEnemyMovement
             return false;
         var beyond = (destination - Path[^1]).Flat.Length();
         return beyond > StrayAllowed && (destination - Position).Flat.Length() < beyond + LookAhead;
+    }
+
+    /// <summary>
+    /// A way that ends at a building's corner short of the point is no way over a roof: heading straight on would walk
+    /// into the wall for good, where the way's corner leads round it.
+    /// </summary>
+    private bool IsClearTowards(Vector3 destination)
+    {
+        var towards = (destination - Position).Flat;
+        return !Physics.Raycast(
+            Position + Vector3.Up * LookAhead,
+            towards.Normalized,
+            out _,
+            towards.Length(),
+            GameMasks.Solid
+        );
     }
 
     private Vector3 StraightOverSolidFloor(Vector3 destination)

@@ -95,19 +95,13 @@ public sealed class FightBotTests
 
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_hero_who_stands_still_is_beaten_down()
+    public void A_hero_who_stands_still_dies()
     {
         using var game = new TestGame();
         var fight = game.StartFight(Thug.Preset(), ShieldBearer.Preset(), Brute.Preset());
 
-        // The first missions' foes hit at a little over half, and three of them bring a hero who does nothing to a
-        // twentieth of his health within a minute.
-        game.RunUntil(
-            () =>
-                fight.Hero.HasAttribute(UnitAttributesUtility.Dead)
-                || fight.Hero.Health.CurrentHp <= fight.Hero.Health.MaxHp / 20,
-            seconds: 90
-        );
+        // Knocked down, he comes to lie beside a building's corner, and whoever has the turn must walk round it.
+        game.RunUntil(() => fight.Hero.HasAttribute(UnitAttributesUtility.Dead), seconds: 150);
     }
 
     private static void AssertBotWins(TestGame game, Fight fight)
