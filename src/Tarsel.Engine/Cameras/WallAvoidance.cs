@@ -290,18 +290,7 @@ public sealed class WallAvoidance(LayerMask walls)
             return beyond;
         if (!IsInWalls(aside) && !IsInside(aside))
             return aside;
-        var way = kept - focus;
-        var nearer = Physics.SphereCast(
-            focus,
-            InsideRadius,
-            way.Normalized,
-            out var hit,
-            way.Length(),
-            Inside,
-            Triggers.Ignore
-        )
-            ? focus + way.Normalized * MathF.Max(hit.Distance - Gap, 0)
-            : kept;
+        var nearer = ShortOfInside(focus, kept);
         if (Vector3.Distance(focus, nearer) >= CrowdedDistance && !IsInside(nearer) && !IsInWalls(nearer))
             return nearer;
         return IsInWalls(aside) ? kept : aside;
@@ -328,6 +317,23 @@ public sealed class WallAvoidance(LayerMask walls)
     /// <summary>The most that a camera kept back may swing round the hero, in degrees, to get out of what it is in.</summary>
     private const float MostSwing = 12;
 
+    /// <summary>Along the line from <paramref name="from"/> to <paramref name="point"/>, the last place short of what it would be inside.</summary>
+    private Vector3 ShortOfInside(Vector3 from, Vector3 point)
+    {
+        var way = point - from;
+        return Physics.SphereCast(
+            from,
+            InsideRadius,
+            way.Normalized,
+            out var hit,
+            way.Length(),
+            Inside,
+            Triggers.Ignore
+        )
+            ? from + way.Normalized * MathF.Max(hit.Distance - Gap, 0)
+            : point;
+    }
+
     private bool IsInside(Vector3 point) => Physics.CheckSphere(point, InsideRadius, Inside, Triggers.Ignore);
 
     /// <summary>
@@ -342,18 +348,7 @@ public sealed class WallAvoidance(LayerMask walls)
         if (IsAllThin(point))
             return Aside(point, focus);
 
-        var way = point - anchor;
-        var nearer = Physics.SphereCast(
-            anchor,
-            InsideRadius,
-            way.Normalized,
-            out var hit,
-            way.Length(),
-            Inside,
-            Triggers.Ignore
-        )
-            ? anchor + way.Normalized * MathF.Max(hit.Distance - Gap, 0)
-            : point;
+        var nearer = ShortOfInside(anchor, point);
         if (Vector3.Distance(anchor, nearer) >= CrowdedDistance && Vector3.Distance(focus, nearer) >= Nearest)
             return nearer;
         return Aside(point, focus);

@@ -113,11 +113,7 @@ public sealed class FairFightTests
         bool isStill
     )
     {
-        using var play = new CampaignPlay(level, seed: seed);
-        play.Bot.Pace = isStill ? FightPace.Still : FightPace.Slow;
-        var health = new HeroHealthWatch(play);
-
-        play.Until(() => play.Level > level, seconds: 480);
+        var health = PlayedThrough(level, seed, isStill ? FightPace.Still : FightPace.Slow);
 
         Assert.True(health.Downs == 0 && health.Lowest >= health.Full * 0.4f, health.ToString());
     }
@@ -149,11 +145,7 @@ public sealed class FairFightTests
         int seed
     )
     {
-        using var play = new CampaignPlay(level, seed: seed);
-        play.Bot.Pace = FightPace.Person;
-        var health = new HeroHealthWatch(play);
-
-        play.Until(() => play.Level > level, seconds: 480);
+        var health = PlayedThrough(level, seed, FightPace.Person);
 
         Assert.True(health.Downs == 0 && health.Lowest >= health.Full * 0.4f, health.ToString());
     }
@@ -185,15 +177,21 @@ public sealed class FairFightTests
         int seed
     )
     {
-        using var play = new CampaignPlay(level, seed: seed);
-        play.Bot.Pace = FightPace.Person;
-        var health = new HeroHealthWatch(play);
-
-        play.Until(() => play.Level > level, seconds: 480);
+        var health = PlayedThrough(level, seed, FightPace.Person);
 
         Assert.True(health.Downs == 0 && health.SoonestBlow >= 2, health.ToString());
         if (level == 2)
             Assert.True(health.Lowest >= health.Full * 0.5f, health.ToString());
+    }
+
+    /// <summary>Plays one mission through at the fight bot's pace and gives what the hero's health went through.</summary>
+    private static HeroHealthWatch PlayedThrough(int level, int seed, FightPace pace)
+    {
+        using var play = new CampaignPlay(level, seed: seed);
+        play.Bot.Pace = pace;
+        var health = new HeroHealthWatch(play);
+        play.Until(() => play.Level > level, seconds: 480);
+        return health;
     }
 
     private static bool IsOnScreen(Camera camera, IUnit unit) =>
