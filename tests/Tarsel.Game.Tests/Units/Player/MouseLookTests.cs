@@ -76,3 +76,90 @@ public sealed class MouseLookTests : IDisposable
         }
     }
 }
+
+/// <summary>How far a move of the mouse turns the view whatever the hero is doing.</summary>
+[Trait("Speed", "Slow")]
+public sealed class MouseLookInMotionTests : IDisposable
+{
+    private readonly Runner _runner = new();
+
+    private TestGame Game => _runner.Game;
+    private ThirdPersonCamera View => (ThirdPersonCamera)Game.Resolve<ICameraManager>().PlayerCamera;
+
+    public void Dispose() => _runner.Dispose();
+
+    /// <summary>
+    /// 360 pixels at once and spread over a fifth of a second, either way, on the ground, running up a wall, falling
+    /// from a roof's height and in a swing: a player turning the view in each felt it turn by 30 degrees at one time and
+    /// by 90 at another. Every turn of the view's axis is the same, and the picture turns with it.
+    /// </summary>
+    [Theory]
+    [InlineData("on the ground")]
+    [InlineData("on a wall")]
+    [InlineData("in the air")]
+    [InlineData("in a swing")]
+    public void The_same_move_of_the_mouse_turns_the_view_as_far_whatever_the_hero_does(string doing)
+    {
+        var turns = new List<(string Pace, float Axis, float Seen, string State)>();
+        foreach (var (pace, steps) in new[] { ("at once", 1), ("over 0.2 s", 12) })
+        foreach (var side in new[] { 1, -1 })
+        {
+            Begin(doing);
+            var (axis, seen) = (View.AxisRotations.X, Camera.Main!.Transform.Forward.Heading);
+            for (var step = 0; step < steps; step++)
+            {
+                Game.Devices.MoveMouse(new(side * 360f / steps, 0));
+                Game.Step();
+            }
+            var state = _runner.Hero.Movement.CurrentMoveTactic!;
+            Game.Step(20);
+            turns.Add(
+                (
+                    $"{pace} {(side > 0 ? "right" : "left")}",
+                    side * Scalar.DeltaAngle(axis, View.AxisRotations.X),
+                    side * Scalar.DeltaAngle(seen, Camera.Main.Transform.Forward.Heading),
+                    state
+                )
+            );
+            Game.Devices.Release(Key.W);
+            Game.Devices.Release(Key.LeftShift);
+        }
+
+        var told = string.Join(
+            ", ",
+            turns.Select(turn => $"{turn.Pace} {turn.Axis:0.0}/{turn.Seen:0.0} ({turn.State})")
+        );
+        Assert.True(turns[0].Axis > 30, told);
+        foreach (var turn in turns)
+        {
+            Assert.True(MathF.Abs(turn.Axis - turns[0].Axis) < 0.5f, told);
+            // The picture's heading also follows his own way, which in a swing or up a wall bends it by a few degrees.
+            Assert.True(MathF.Abs(turn.Seen - turn.Axis) < turn.Axis / 6, told);
+        }
+    }
+
+    private void Begin(string doing)
+    {
+        switch (doing)
+        {
+            case "on the ground":
+                _runner.PutOnStreet();
+                break;
+            case "on a wall":
+                _runner.RunOntoTower();
+                Game.Run(0.3f);
+                break;
+            case "in the air":
+                _runner.PutOnStreet(height: 40);
+                Game.Run(0.5f);
+                break;
+            case "in a swing":
+                _runner.PutOnStreet(height: 40);
+                Game.Devices.Press(Key.W);
+                Game.Run(0.3f);
+                Game.Devices.Press(Key.LeftShift);
+                Game.Run(0.6f);
+                break;
+        }
+    }
+}
