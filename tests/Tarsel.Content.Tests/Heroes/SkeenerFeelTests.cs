@@ -76,6 +76,42 @@ public sealed class SkeenerFeelTests : IDisposable
     }
 
     /// <summary>
+    /// Let go of a swing and only turning the view, as a player does to find the marker: with no key held the fall
+    /// keeps his facing and his flight, so the view never turns him onto a front, and he lands in the street.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(8)]
+    [InlineData(-8)]
+    public void Let_go_of_a_swing_the_view_turned_with_no_key_leaves_his_flight_alone(float mouse)
+    {
+        StandAt(City.Site("BusinessStreet7").Position);
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.LeftShift);
+        _game.Run(2);
+        _pilot.LetGo();
+        _game.RunUntil(() => Hero.Movement.CurrentMoveTactic == "FreeFallMovementState", seconds: 1);
+        var (facing, course) = (Hero.Body.Forward.Flat.Heading, Hero.Body.HorizontalVelocity.Heading);
+        var view = _game.Resolve<ICameraManager>().PlayerCamera;
+        var turned = view.Forward.X0Y.Heading;
+
+        while (Hero.Movement.CurrentMoveTactic == "FreeFallMovementState")
+        {
+            _game.Devices.MoveMouse(new(mouse, 0));
+            _game.Step();
+            Assert.False(
+                Hero.State.IsWallRunning || Hero.HasAnyAttribute([BeginWallRunning, BeginClimbing, WallHanging])
+            );
+            Assert.InRange(Scalar.DeltaAngle(facing, Hero.Body.Forward.Flat.Heading), -1, 1);
+            if (!Hero.Body.HorizontalVelocity.IsTiny)
+                Assert.InRange(Scalar.DeltaAngle(course, Hero.Body.HorizontalVelocity.Heading), -1, 1);
+        }
+
+        Assert.True(MathF.Abs(Scalar.DeltaAngle(turned, view.Forward.X0Y.Heading)) > 20, "the view did not turn");
+        _game.RunUntil(() => Hero.State.IsOnGround && Hero.Movement.CurrentMoveTactic == "GroundedMovementState");
+    }
+
+    /// <summary>
     /// A player's view is never quite along the street: turned a few degrees off it once, with the swing and forward
     /// held, the swings carry on between the fronts rather than ending on one of them.
     /// </summary>

@@ -125,6 +125,7 @@ internal sealed class WindowCampaignVerb : IVerb
                 run.Missions,
                 run.KnockOuts,
                 run.UnaskedClimbs,
+                run.ClimbsWithNothingHeld,
                 run.CloseCameraFrames,
                 heroNotWhole = new
                 {
@@ -169,6 +170,12 @@ internal sealed class WindowCampaignVerb : IVerb
         /// <summary>Wall runs and climbs begun with no jump, swing or zip pressed since he last stood on the ground.</summary>
         public int UnaskedClimbs { get; private set; }
 
+        /// <summary>
+        /// Wall runs and climbs begun with no jump, swing or zip held for half a second, though one was pressed since he
+        /// last stood: a swing let go and flown on, as a player counts it, where the press still counts as asking above.
+        /// </summary>
+        public int ClimbsWithNothingHeld { get; private set; }
+
         /// <summary>Frames of play in which the game's camera stood nearer his middle than he is tall.</summary>
         public int CloseCameraFrames { get; private set; }
 
@@ -199,9 +206,13 @@ internal sealed class WindowCampaignVerb : IVerb
 
         // A wall run's start leaves a frame between its two attributes; a climb is new only after this long off walls.
         private const double OffWallSeconds = 0.3;
+
+        // A key let go this long before a climb no longer holds him to the wall he meets.
+        private const double LetGoSeconds = 0.5;
         private readonly HashSet<Key> _askingHeld = [];
         private volatile bool _hasAsked;
         private double _lastAsk = double.NegativeInfinity;
+        private double _lastLetGo = double.NegativeInfinity;
         private double _lastOnWall = double.NegativeInfinity;
         private int _closePictures;
         private int _notWholeShots;
@@ -224,7 +235,10 @@ internal sealed class WindowCampaignVerb : IVerb
                 else
                     _askingHeld.Remove(key);
             if (!isDown)
+            {
+                _lastLetGo = _clock.Elapsed.TotalSeconds;
                 return;
+            }
             _hasAsked = true;
             _lastAsk = _clock.Elapsed.TotalSeconds;
         }
@@ -384,6 +398,14 @@ internal sealed class WindowCampaignVerb : IVerb
                 Shoot($"unasked-climb-{(int)now:D4}s");
                 Console.Error.WriteLine($"a climb that nothing asked for at {hero.Body.Position}, {now:0} s");
                 Console.Error.WriteLine($"  on the way there: {string.Join("; ", _trail)}");
+            }
+            else if (now - _lastOnWall > OffWallSeconds && !IsAskingHeld && now - _lastLetGo > LetGoSeconds)
+            {
+                ClimbsWithNothingHeld++;
+                Shoot($"nothing-held-climb-{(int)now:D4}s");
+                Console.Error.WriteLine(
+                    $"a climb {now - _lastLetGo:0.0} s after the last key let go at {hero.Body.Position}, {now:0} s"
+                );
             }
             _lastOnWall = now;
         }
