@@ -28,6 +28,12 @@ public sealed class EnemyAttackTests
     /// <summary>Where the danger sign's flare has grown to its full size.</summary>
     private const float FlareIsFull = 0.88f;
 
+    /// <summary>Where the danger sign over a foe has its full colour.</summary>
+    private const float SignShows = 0.15f;
+
+    /// <summary>Seconds from seeing a danger sign to pressing the dodge, at a newcomer's pace.</summary>
+    private const float PersonsAnswer = 1;
+
     public static TheoryData<string> Attacks => [.. typeof(MeleeAttacks).GetProperties().Select(attack => attack.Name)];
 
     /// <summary>A combo of blows is there to be tried only on whom the enemy's mind has in view, and who stands.</summary>
@@ -109,6 +115,55 @@ public sealed class EnemyAttackTests
         game.RunUntil(() => fight.Hero.Health.Normalize < 1, seconds: 3);
 
         Assert.InRange(Time.Now - flaredAt, 0.55f, 1.5f);
+    }
+
+    /// <summary>
+    /// A person new to the fights sees the danger sign come up over the foe and presses the dodge about a second later,
+    /// steering across the blow: he is clear of every heavy attack, the brute's smash and sweep (the Baron's cane) among
+    /// them, and one who does nothing is still struck.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Charge), 5, true)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Smash), 1.5f, true)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Smash), 1.5f, false)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Sweep), 1.5f, true)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Sweep), 1.5f, false)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Pounce), 5, true)]
+    [InlineData("Boss", nameof(MeleeAttacks.Sweep), 1.5f, true)]
+    public void A_dodge_a_second_after_the_danger_sign_shows_is_in_time(
+        string enemy,
+        string attack,
+        float metres,
+        bool dodges
+    )
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(
+            new FightSetup { Distance = metres },
+            Knowing(
+                (SkillsSeriesConfig)typeof(MeleeAttacks).GetProperty(attack)!.GetValue(null)!,
+                enemy == "Boss" ? Content.Enemies.Boss.Preset() : Brute.Preset()
+            )
+        );
+        var (hero, foe) = (fight.Hero, fight.Enemy);
+
+        game.RunUntil(() => IsAttacking(foe) && foe.State.Threat >= SignShows, seconds: 10);
+        var shownAt = Time.Now;
+        var struckEarly = game.TryRunUntil(() => hero.Health.Normalize < 1, seconds: PersonsAnswer);
+        if (dodges)
+        {
+            game.Devices.LeftStick = Across(game, foe.DirectionTo(hero));
+            game.Tap(Key.C);
+            game.RunUntil(() => !hero.HasAttribute(Evading));
+            game.Devices.LeftStick = Vector2.Zero;
+        }
+        game.TryRunUntil(() => hero.Health.Normalize < 1 || !IsAttacking(foe), seconds: 4);
+
+        Assert.False(struckEarly, $"Struck {Time.Now - shownAt:0.00} s after the sign showed.");
+        Assert.True(
+            dodges != hero.Health.Normalize < 1,
+            $"Struck: {hero.Health.Normalize < 1}, {Time.Now - shownAt:0.00} s after the sign showed."
+        );
     }
 
     [Theory, InlineData(1), InlineData(10_000)]
