@@ -119,8 +119,8 @@ public sealed class EnemyAttackTests
 
     /// <summary>
     /// A person new to the fights sees the danger sign come up over the foe and presses the dodge about a second later,
-    /// steering across the blow: he is clear of every heavy attack, the brute's smash and sweep (the Baron's cane) among
-    /// them, and one who does nothing is still struck.
+    /// steering across the blow: he is clear of the grenade and of every heavy attack, the brute's smash and sweep (the
+    /// Baron's cane) among them, and one who does nothing is still struck.
     /// </summary>
     [Theory]
     [InlineData(nameof(Brute), nameof(MeleeAttacks.Charge), 5, true)]
@@ -129,6 +129,8 @@ public sealed class EnemyAttackTests
     [InlineData(nameof(Brute), nameof(MeleeAttacks.Sweep), 1.5f, true)]
     [InlineData(nameof(Brute), nameof(MeleeAttacks.Sweep), 1.5f, false)]
     [InlineData(nameof(Brute), nameof(MeleeAttacks.Pounce), 5, true)]
+    [InlineData(nameof(Brute), nameof(Lobs.Grenade), 5, true)]
+    [InlineData(nameof(Brute), nameof(Lobs.Grenade), 5, false)]
     [InlineData("Boss", nameof(MeleeAttacks.Sweep), 1.5f, true)]
     public void A_dodge_a_second_after_the_danger_sign_shows_is_in_time(
         string enemy,
@@ -141,7 +143,8 @@ public sealed class EnemyAttackTests
         var fight = game.StartFight(
             new FightSetup { Distance = metres },
             Knowing(
-                (SkillsSeriesConfig)typeof(MeleeAttacks).GetProperty(attack)!.GetValue(null)!,
+                (SkillsSeriesConfig)
+                    (typeof(MeleeAttacks).GetProperty(attack) ?? typeof(Lobs).GetProperty(attack))!.GetValue(null)!,
                 enemy == "Boss" ? Content.Enemies.Boss.Preset() : Brute.Preset()
             )
         );
