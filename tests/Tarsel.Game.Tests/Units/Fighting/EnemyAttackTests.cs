@@ -34,6 +34,12 @@ public sealed class EnemyAttackTests
     /// <summary>Seconds from seeing a danger sign to pressing the dodge, at a newcomer's pace.</summary>
     private const float PersonsAnswer = 1;
 
+    /// <summary>A quick player's answer to it.</summary>
+    private const float QuickAnswer = 0.3f;
+
+    /// <summary>No dodge at all.</summary>
+    private const float Stands = float.NaN;
+
     public static TheoryData<string> Attacks => [.. typeof(MeleeAttacks).GetProperties().Select(attack => attack.Name)];
 
     /// <summary>A combo of blows is there to be tried only on whom the enemy's mind has in view, and who stands.</summary>
@@ -120,23 +126,26 @@ public sealed class EnemyAttackTests
     /// <summary>
     /// A person new to the fights sees the danger sign come up over the foe and presses the dodge about a second later,
     /// steering across the blow: he is clear of the grenade and of every heavy attack, the brute's smash and sweep (the
-    /// Baron's cane) among them, and one who does nothing is still struck.
+    /// Baron's cane) among them. One who answers at once is clear too, though the swing is long, and one who does
+    /// nothing is still struck.
     /// </summary>
     [Theory]
-    [InlineData(nameof(Brute), nameof(MeleeAttacks.Charge), 5, true)]
-    [InlineData(nameof(Brute), nameof(MeleeAttacks.Smash), 1.5f, true)]
-    [InlineData(nameof(Brute), nameof(MeleeAttacks.Smash), 1.5f, false)]
-    [InlineData(nameof(Brute), nameof(MeleeAttacks.Sweep), 1.5f, true)]
-    [InlineData(nameof(Brute), nameof(MeleeAttacks.Sweep), 1.5f, false)]
-    [InlineData(nameof(Brute), nameof(MeleeAttacks.Pounce), 5, true)]
-    [InlineData(nameof(Brute), nameof(Lobs.Grenade), 5, true)]
-    [InlineData(nameof(Brute), nameof(Lobs.Grenade), 5, false)]
-    [InlineData("Boss", nameof(MeleeAttacks.Sweep), 1.5f, true)]
-    public void A_dodge_a_second_after_the_danger_sign_shows_is_in_time(
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Charge), 5, PersonsAnswer)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Smash), 1.5f, QuickAnswer)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Smash), 1.5f, PersonsAnswer)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Smash), 1.5f, Stands)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Sweep), 1.5f, QuickAnswer)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Sweep), 1.5f, PersonsAnswer)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Sweep), 1.5f, Stands)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Pounce), 5, PersonsAnswer)]
+    [InlineData(nameof(Brute), nameof(Lobs.Grenade), 5, PersonsAnswer)]
+    [InlineData(nameof(Brute), nameof(Lobs.Grenade), 5, Stands)]
+    [InlineData("Boss", nameof(MeleeAttacks.Sweep), 1.5f, PersonsAnswer)]
+    public void A_dodge_up_to_a_second_after_the_danger_sign_shows_is_in_time(
         string enemy,
         string attack,
         float metres,
-        bool dodges
+        float answer
     )
     {
         using var game = new TestGame();
@@ -152,7 +161,8 @@ public sealed class EnemyAttackTests
 
         game.RunUntil(() => IsAttacking(foe) && foe.State.Threat >= SignShows, seconds: 10);
         var shownAt = Time.Now;
-        var struckEarly = game.TryRunUntil(() => hero.Health.Normalize < 1, seconds: PersonsAnswer);
+        var dodges = !float.IsNaN(answer);
+        var struckEarly = game.TryRunUntil(() => hero.Health.Normalize < 1, seconds: dodges ? answer : PersonsAnswer);
         if (dodges)
         {
             game.Devices.LeftStick = Across(game, foe.DirectionTo(hero));
