@@ -141,6 +141,10 @@ public sealed class EnemyAttackTests
     [InlineData(nameof(Brute), nameof(Lobs.Grenade), 5, PersonsAnswer)]
     [InlineData(nameof(Brute), nameof(Lobs.Grenade), 5, Stands)]
     [InlineData("Boss", nameof(MeleeAttacks.Sweep), 1.5f, PersonsAnswer)]
+    [InlineData(nameof(Thug), nameof(MeleeAttacks.OneTwo), 1.5f, PersonsAnswer)]
+    [InlineData(nameof(Thug), nameof(MeleeAttacks.OneTwo), 1.5f, Stands)]
+    [InlineData(nameof(Thug), nameof(MeleeAttacks.Kick), 1.5f, PersonsAnswer)]
+    [InlineData(nameof(Thug), nameof(MeleeAttacks.ShieldBash), 1.5f, PersonsAnswer)]
     public void A_dodge_up_to_a_second_after_the_danger_sign_shows_is_in_time(
         string enemy,
         string attack,
@@ -154,12 +158,17 @@ public sealed class EnemyAttackTests
             Knowing(
                 (SkillsSeriesConfig)
                     (typeof(MeleeAttacks).GetProperty(attack) ?? typeof(Lobs).GetProperty(attack))!.GetValue(null)!,
-                enemy == "Boss" ? Content.Enemies.Boss.Preset() : Brute.Preset()
+                enemy switch
+                {
+                    "Boss" => Content.Enemies.Boss.Preset(),
+                    nameof(Thug) => Thug.Preset(),
+                    _ => Brute.Preset(),
+                }
             )
         );
         var (hero, foe) = (fight.Hero, fight.Enemy);
 
-        game.RunUntil(() => IsAttacking(foe) && foe.State.Threat >= SignShows, seconds: 10);
+        game.RunUntil(() => foe.State.Threat >= SignShows, seconds: 10);
         var shownAt = Time.Now;
         var dodges = !float.IsNaN(answer);
         var struckEarly = game.TryRunUntil(() => hero.Health.Normalize < 1, seconds: dodges ? answer : PersonsAnswer);
