@@ -115,36 +115,38 @@ public static partial class Moves
         )
         .FadingIn(0.03f);
 
+    // The heavy blows' danger sign is up from the first frame, and a person new to the fights answers it about a second
+    // later: the fists stay up, gathering, long enough that a dodge then is in time, and fall fast.
     public static readonly Move HeavySmash = Move.Once(
-        Clip.Of("heavy-smash", 1.8f)
+        Clip.Of("heavy-smash", 2.3f)
             .Key(0, Poses.Guard)
             .Sound(Sounds.BruteHurt)
             .Key(0.5f, FightPoses.HammerUp)
-            .Key(0.78f, FightPoses.HammerUp.Bend(-10))
+            .Key(1.28f, FightPoses.HammerUp.Bend(-10))
             .Move()
             .EnemySwipe(RightHand)
-            .Key(0.9f, FightPoses.HammerDown, Ease.InQuad)
+            .Key(1.4f, FightPoses.HammerDown, Ease.InQuad)
             .Blow()
             .Move(forward: 0.5f)
             .Sound(Sounds.GroundSlam)
             .Effect(Vfx.HeavyLandDust.AtFeet())
             .Quake(0.4f)
-            .Hold(1.35f)
-            .Key(1.8f, Poses.Guard)
+            .Hold(1.85f)
+            .Key(2.3f, Poses.Guard)
     );
 
     public static readonly Move HeavySweep = Move.Once(
-        Clip.Of("heavy-sweep", 1.6f)
+        Clip.Of("heavy-sweep", 2.1f)
             .Key(0, Poses.Guard)
             .Key(0.45f, Poses.WindUp.Twist(22).Arm(Side.Right, forward: -30, outward: 85, elbow: 30))
-            .Key(0.68f, Poses.WindUp.Twist(34).Arm(Side.Right, forward: -35, outward: 88, elbow: 25))
+            .Key(1.18f, Poses.WindUp.Twist(34).Arm(Side.Right, forward: -35, outward: 88, elbow: 25))
             .Move()
             .EnemySwipe(RightHand)
-            .Key(0.8f, Poses.Hook.Arm(Side.Right, forward: 40, outward: 78, elbow: 25), Ease.InQuad)
+            .Key(1.3f, Poses.Hook.Arm(Side.Right, forward: 40, outward: 78, elbow: 25), Ease.InQuad)
             .Blow()
             .Move(forward: 0.5f)
-            .Key(1.05f, Poses.Hook.Twist(-24).Bend(12), Ease.OutQuad)
-            .Key(1.6f, Poses.Guard)
+            .Key(1.55f, Poses.Hook.Twist(-24).Bend(12), Ease.OutQuad)
+            .Key(2.1f, Poses.Guard)
     );
 
     // The roar is held long enough for the danger sign to flare well before he reaches the hero.

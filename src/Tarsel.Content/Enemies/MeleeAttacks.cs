@@ -21,6 +21,12 @@ public static class MeleeAttacks
 
     private static readonly Vector2 Pause = new(0.1f, 0.25f);
 
+    /// <summary>
+    /// The threatening pause before a blow at close quarters, its danger sign growing: the fist or the bat then lands
+    /// about a second after the sign comes up, so that a person who answers it then is in time.
+    /// </summary>
+    private static readonly Vector2 SquaringUp = new(0.55f, 0.7f);
+
     public static SkillsSeriesConfig OneTwo =>
         InReach("OneTwo", new() { SingleAnimation = Moves.ThugOneTwo, Attacks = [Blows.Enemy(9), Blows.Enemy(9)] });
 
@@ -145,10 +151,16 @@ public static class MeleeAttacks
                 BreakPriority = priority,
                 Combo = combo,
             },
-            farthest: 1.1f
+            farthest: 1.1f,
+            pause: SquaringUp
         );
 
-    private static SkillsSeriesConfig Turn(ActiveSkillModel attack, float farthest, float nearest = -1) =>
+    private static SkillsSeriesConfig Turn(
+        ActiveSkillModel attack,
+        float farthest,
+        float nearest = -1,
+        Vector2? pause = null
+    ) =>
         new(
             new SkillsSeriesStepConfig(
                 attack with
@@ -156,7 +168,7 @@ public static class MeleeAttacks
                     SkillFamily = SkillFamilies.Attack,
                 },
                 new(nearest, farthest),
-                Pause
+                pause ?? Pause
             )
         );
 }

@@ -4,6 +4,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -18,6 +19,7 @@ internal sealed class EnemyShots : IShotSet
         Film(studio, "roar", new() { EnableAI = false }, seconds: 0.25f, Roar);
         Ward(studio);
         Shove(studio);
+        Smash(studio);
         Close(studio, "close-shield", ShieldBearer.Preset(), frame: 117);
         Close(studio, "close-brute", Brute.Preset(), frame: 143);
 
@@ -84,6 +86,38 @@ internal sealed class EnemyShots : IShotSet
             _ =>
             {
                 game.Run(0.1f);
+                return camera;
+            },
+            columns: 3,
+            width: 520,
+            height: 340
+        );
+    }
+
+    /// <summary>
+    /// The brute's smash from the moment its danger sign comes up: a frame every fifth of a second, so that the sheet
+    /// shows how long the fists stay up before they fall.
+    /// </summary>
+    private static void Smash(Studio studio)
+    {
+        if (!studio.Wants("smash"))
+            return;
+        studio.NewWorld();
+        using var game = new HeadlessGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 1.8f }, Brute.Preset());
+        game.Run(1);
+        var brute = fight.Enemy;
+        brute.CombatManager.ActiveSkills.Add(MeleeAttacks.Smash.Skills[0].Skill).Use(ButtonState.None);
+        game.RunUntil(() => brute.State.Threat > 0, seconds: 2);
+        var at = brute.Body.Position;
+        var camera = studio.CameraAt(at + new Vector3(3.6f, 2.2f, -1.2f), at + Vector3.Up * 1.1f);
+        studio.Sheet(
+            "smash",
+            count: 9,
+            frame =>
+            {
+                if (frame > 0)
+                    game.Run(0.2f);
                 return camera;
             },
             columns: 3,

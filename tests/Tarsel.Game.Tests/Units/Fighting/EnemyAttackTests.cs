@@ -28,6 +28,18 @@ public sealed class EnemyAttackTests
     /// <summary>Where the danger sign's flare has grown to its full size.</summary>
     private const float FlareIsFull = 0.88f;
 
+    /// <summary>Where the danger sign over a foe has its full colour.</summary>
+    private const float SignShows = 0.15f;
+
+    /// <summary>Seconds from seeing a danger sign to pressing the dodge, at a newcomer's pace.</summary>
+    private const float PersonsAnswer = 1;
+
+    /// <summary>A quick player's answer to it.</summary>
+    private const float QuickAnswer = 0.3f;
+
+    /// <summary>No dodge at all.</summary>
+    private const float Stands = float.NaN;
+
     public static TheoryData<string> Attacks => [.. typeof(MeleeAttacks).GetProperties().Select(attack => attack.Name)];
 
     /// <summary>A combo of blows is there to be tried only on whom the enemy's mind has in view, and who stands.</summary>
@@ -109,6 +121,72 @@ public sealed class EnemyAttackTests
         game.RunUntil(() => fight.Hero.Health.Normalize < 1, seconds: 3);
 
         Assert.InRange(Time.Now - flaredAt, 0.55f, 1.5f);
+    }
+
+    /// <summary>
+    /// A person new to the fights sees the danger sign come up over the foe and presses the dodge about a second later,
+    /// steering across the blow: he is clear of the grenade and of every heavy attack, the brute's smash and sweep (the
+    /// Baron's cane) among them. One who answers at once is clear too, though the swing is long, and one who does
+    /// nothing is still struck.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Charge), 5, PersonsAnswer)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Smash), 1.5f, QuickAnswer)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Smash), 1.5f, PersonsAnswer)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Smash), 1.5f, Stands)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Sweep), 1.5f, QuickAnswer)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Sweep), 1.5f, PersonsAnswer)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Sweep), 1.5f, Stands)]
+    [InlineData(nameof(Brute), nameof(MeleeAttacks.Pounce), 5, PersonsAnswer)]
+    [InlineData(nameof(Brute), nameof(Lobs.Grenade), 5, PersonsAnswer)]
+    [InlineData(nameof(Brute), nameof(Lobs.Grenade), 5, Stands)]
+    [InlineData("Boss", nameof(MeleeAttacks.Sweep), 1.5f, PersonsAnswer)]
+    [InlineData(nameof(Thug), nameof(MeleeAttacks.OneTwo), 1.5f, PersonsAnswer)]
+    [InlineData(nameof(Thug), nameof(MeleeAttacks.OneTwo), 1.5f, Stands)]
+    [InlineData(nameof(Thug), nameof(MeleeAttacks.Kick), 1.5f, PersonsAnswer)]
+    [InlineData(nameof(Thug), nameof(MeleeAttacks.Rush), 4, PersonsAnswer)]
+    [InlineData(nameof(Thug), nameof(MeleeAttacks.ShieldBash), 1.5f, PersonsAnswer)]
+    public void A_dodge_up_to_a_second_after_the_danger_sign_shows_is_in_time(
+        string enemy,
+        string attack,
+        float metres,
+        float answer
+    )
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(
+            new FightSetup { Distance = metres },
+            Knowing(
+                (SkillsSeriesConfig)
+                    (typeof(MeleeAttacks).GetProperty(attack) ?? typeof(Lobs).GetProperty(attack))!.GetValue(null)!,
+                enemy switch
+                {
+                    "Boss" => Content.Enemies.Boss.Preset(),
+                    nameof(Thug) => Thug.Preset(),
+                    _ => Brute.Preset(),
+                }
+            )
+        );
+        var (hero, foe) = (fight.Hero, fight.Enemy);
+
+        game.RunUntil(() => foe.State.Threat >= SignShows, seconds: 10);
+        var shownAt = Time.Now;
+        var dodges = !float.IsNaN(answer);
+        var struckEarly = game.TryRunUntil(() => hero.Health.Normalize < 1, seconds: dodges ? answer : PersonsAnswer);
+        if (dodges)
+        {
+            game.Devices.LeftStick = Across(game, foe.DirectionTo(hero));
+            game.Tap(Key.C);
+            game.RunUntil(() => !hero.HasAttribute(Evading));
+            game.Devices.LeftStick = Vector2.Zero;
+        }
+        game.TryRunUntil(() => hero.Health.Normalize < 1 || !IsAttacking(foe), seconds: 4);
+
+        Assert.False(struckEarly, $"Struck {Time.Now - shownAt:0.00} s after the sign showed.");
+        Assert.True(
+            dodges != hero.Health.Normalize < 1,
+            $"Struck: {hero.Health.Normalize < 1}, {Time.Now - shownAt:0.00} s after the sign showed."
+        );
     }
 
     [Theory, InlineData(1), InlineData(10_000)]
