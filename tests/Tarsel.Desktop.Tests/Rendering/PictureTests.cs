@@ -662,6 +662,29 @@ public sealed class PictureTests : IDisposable
     }
 
     /// <summary>
+    /// The boss, broad as he is, pressed against the hero's side in melee stands across the line to him at his own
+    /// depth, a few centimetres before his middle: he thinned only a little there and covered the hero's side.
+    /// </summary>
+    [Fact]
+    public void A_broad_foe_pressed_against_the_heros_side_leaves_nothing_of_himself_over_him()
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.1f), Green);
+        Figure(new(0.6f, 0, 4.05f), new(1.6f, 2.4f, 0.3f), Red);
+        _camera.ClearSight = new SightLine(new(0, 0.1f, 4), Radius: 0.7f, hero.Transform, Reach: 0.8f, Floor: -0.9f);
+        using var picture = _photographer.Take(followsLast: false);
+        foreach (
+            var (on, where) in (ReadOnlySpan<(Vector3, string)>)
+                [(new(0, 0, 3.8f), "middle"), (new(0.15f, 0.5f, 3.8f), "shoulder")]
+        )
+            Assert.True(
+                RedAround(picture, on) == 0,
+                $"{RedAround(picture, on)} of the 49 pixels at his {where} are the foe"
+            );
+        Assert.True(RedAround(picture, new(1.2f, 0, 3.9f)) == 49, "the foe does not show past the hero's side");
+    }
+
+    /// <summary>
     /// Standing just behind a bench or a roof's parapet, the hero used to lose his legs to it: it thins before his legs as
     /// a wall does before his chest, while the ground he stands on, right in front of him, is drawn whole.
     /// </summary>
