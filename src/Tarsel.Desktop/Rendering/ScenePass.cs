@@ -201,9 +201,11 @@ internal sealed class ScenePass(
         );
 
     /// <summary>
-    /// A foe, the boss or a passer-by standing across the line to the hero fades all over: thinned round the line
-    /// alone, the limbs off it still hid him. Where he stands is his figure as modelled; the room left for any pose
-    /// reaches metres round him, and faded a cook beside the hero in a talk.
+    /// A foe, the boss or a passer-by standing across the line to the hero thins round it from the hero's back
+    /// forwards, not only before his middle: pressed into him in melee, a foe stands beside and past it and covered
+    /// the far side of him. Round the hero he is drawn whole, so his shape still reads; dotted all over, he read as a
+    /// screen over him. Where he stands is his figure as modelled; the room left for any pose reaches metres round
+    /// him, and faded a cook beside the hero in a talk.
     /// </summary>
     private bool FadesWhole(Renderer renderer) =>
         renderer is SkinnedRenderer skin && _sight is { } sight && sight.StandsAcross(skin.Standing, _eye);
@@ -510,7 +512,7 @@ internal sealed class ScenePass(
         public bool IsOutOfSun { get; init; }
         public bool ClearsSight { get; init; }
 
-        /// <summary>Thins all over before the point kept in sight, not only round the line to it.</summary>
+        /// <summary>Thins round the line to the point kept in sight from behind the point, not only before it.</summary>
         public bool FadesWhole { get; init; }
     }
 }

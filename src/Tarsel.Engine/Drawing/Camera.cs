@@ -165,8 +165,9 @@ public readonly record struct SightLine(
     /// <summary>
     /// The share of a thing's pixels at this point that the picture leaves out, so that the figure shows through: as
     /// the drawing works it out, none away from the line, more towards it and all of it round the line itself, so that
-    /// nothing is left over the hero; for a figure standing across it (<paramref name="isWhole"/>), four in five
-    /// wherever else he stands before the point.
+    /// nothing is left over the hero. A figure standing across it (<paramref name="isWhole"/>) thins so from the
+    /// kept figure's back forwards, not only before the point: a foe pressed into the hero in melee stands beside his
+    /// middle and past it, and would cover the side of him that lies behind it.
     /// </summary>
     public float Thinning(Vector3 position, Vector3 eye, bool isWhole = false)
     {
@@ -176,19 +177,19 @@ public readonly record struct SightLine(
         var rise = toHere.Y / MathF.Max(along, 1e-3f) - toPoint.Y;
         var line = toPoint + Vector3.Up * Scalar.Clamp(rise, -Down, Reach);
         var off = (toHere - line * along).Length();
-        var before = along < 0 ? 0 : Scalar.Clamp01((metres * (1 - along) - 0.05f) / 0.15f);
+        var ahead = metres * (1 - along) + (isWhole ? Behind : 0);
+        var before = along < 0 ? 0 : Scalar.Clamp01((ahead - 0.05f) / 0.15f);
         var above = Scalar.Clamp01((position.Y - MathF.Max(Floor, -1e6f)) / 0.2f);
         var radius = Radius * Scalar.Lerp(0.3f, 1, along);
         var round = Scalar.Clamp01((radius - off) / (0.45f * radius));
-        var near = (isWhole ? MathF.Max(round, MostThinning) : round) * above;
-        return before * near;
+        return before * round * above;
     }
 
     /// <summary>
-    /// What is left out of a figure standing across the line, away from it, so that he can still be made out. Over the
-    /// hero himself nothing is left: a pole or an awning dithered over him still cut him in two.
+    /// How far behind the point a figure standing across the line still thins round it: the depth of a body, so
+    /// that one pressed into the kept figure leaves nothing of himself over it, and his shape reads round it.
     /// </summary>
-    public const float MostThinning = 0.8f;
+    public const float Behind = 0.4f;
 
     /// <summary>Looked at from further off than this across the ground, how far along is measured across it.</summary>
     public const float LevelFrom = 0.5f;

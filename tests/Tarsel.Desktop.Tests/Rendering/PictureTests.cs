@@ -632,30 +632,56 @@ public sealed class PictureTests : IDisposable
 
     /// <summary>
     /// A foe by the camera, standing across the line to the hero, used to thin only round the line, narrow by the eye:
-    /// his shoulder and his legs off it stayed solid and hid the hero's. He fades all over now, and a figure beside the
-    /// line, in the way of nothing, keeps his look, though the room a figure's bounds leave for any pose crosses it.
+    /// his shoulder and his legs off it stayed solid and hid the hero's. Then he was dotted all over, and players saw a
+    /// screen of dots over the hero. Now nothing of him is left over the hero, and off the hero he is drawn whole, so his
+    /// shape still reads round him; a figure beside the line, in the way of nothing, keeps his look, though the room a
+    /// figure's bounds leave for any pose crosses it.
     /// </summary>
     [Fact]
-    public void A_figure_standing_across_the_line_fades_all_over_and_one_beside_it_keeps_its_look()
+    public void A_figure_standing_across_the_line_leaves_the_hero_whole_and_his_shape_round_him()
     {
         Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
-        var hero = Figure(new(0, 0, 4), new(20, 20, 0.2f), Green);
-        Figure(new(-1.2f, 0, -3), new(3, 2, 0.4f), Red);
+        var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.4f), Green);
+        Figure(new(-0.3f, 0, -3), new(1.2f, 2, 0.4f), Red);
         var beside = Figure(new(1.5f, 0, 1), new(0.6f, 2, 0.4f), Red);
-        Vector3 shoulder = new(-1.8f, 0.3f, -3.2f),
+        Vector3 shoulder = new(-0.75f, 0.3f, -3.2f),
             aside = new(1.5f, 0, 0.8f);
         Assert.True(beside.Bounds.Min.X < 0, "The figure's bounds leave no room for a pose.");
         Vector3 unfaded;
         using (var picture = _photographer.Take(followsLast: false))
             unfaded = Mixed(picture, aside);
 
-        _camera.ClearSight = new SightLine(new(0, 0, 4), Radius: 1, hero.Transform);
+        _camera.ClearSight = new SightLine(new(0, 0.1f, 4), Radius: 0.7f, hero.Transform, Reach: 0.8f, Floor: -0.9f);
         using (var picture = _photographer.Take(followsLast: false))
         {
-            var (seen, kept) = (Mixed(picture, shoulder), Mixed(picture, aside));
-            Assert.True(seen.Y > 0.6f, $"{seen.Y:P0} of what shows at the foe's shoulder, off the line, is the hero");
+            AssertNoRedOnHim(picture, "the foe");
+            Assert.True(RedAround(picture, shoulder) == 49, $"{RedAround(picture, shoulder)} of 49 at his shoulder");
+            var kept = Mixed(picture, aside);
             Assert.True(Vector3.Distance(kept, unfaded) < 0.01f, $"The figure beside went from {unfaded} to {kept}");
         }
+    }
+
+    /// <summary>
+    /// The boss, broad as he is, pressed against the hero's side in melee stands across the line to him at his own
+    /// depth, a few centimetres before his middle: he thinned only a little there and covered the hero's side.
+    /// </summary>
+    [Fact]
+    public void A_broad_foe_pressed_against_the_heros_side_leaves_nothing_of_himself_over_him()
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.1f), Green);
+        Figure(new(0.6f, 0, 4.05f), new(1.6f, 2.4f, 0.3f), Red);
+        _camera.ClearSight = new SightLine(new(0, 0.1f, 4), Radius: 0.7f, hero.Transform, Reach: 0.8f, Floor: -0.9f);
+        using var picture = _photographer.Take(followsLast: false);
+        foreach (
+            var (on, where) in (ReadOnlySpan<(Vector3, string)>)
+                [(new(0, 0, 3.8f), "middle"), (new(0.15f, 0.5f, 3.8f), "shoulder")]
+        )
+            Assert.True(
+                RedAround(picture, on) == 0,
+                $"{RedAround(picture, on)} of the 49 pixels at his {where} are the foe"
+            );
+        Assert.True(RedAround(picture, new(1.2f, 0, 3.9f)) == 49, "the foe does not show past the hero's side");
     }
 
     /// <summary>

@@ -1,8 +1,8 @@
 #ifdef CLEARS_SIGHT
 uniform vec4 uSight; // the point kept in sight, and how far round the line to it things thin
 // How far up from the point the line spreads, the floor that never thins, 1 for a figure standing across the line, who
-// thins all over before the point, or -1 for a hit's burst drawn over everything or a figure shown through what hides
-// him, which thin over him at any depth,
+// thins round it from the hero's back forwards, or -1 for a hit's burst drawn over everything or a figure shown
+// through what hides him, which thin over him at any depth,
 // and how far down the line spreads.
 uniform vec4 uSightSpan;
 
@@ -22,14 +22,17 @@ void clearSight(vec3 position) {
     bool overAll = uSightSpan.z < -0.5;
     // Past him, measured as the picture shows it: as far off his figure as it lies in the picture.
     float off = length(toHere - line * along) / (overAll ? max(along, 1.0) : 1.0);
-    float before = (overAll ? 1.0 : saturate((metres * (1.0 - along) - 0.05) / 0.15)) * step(0.0, along);
+    // A figure standing across the line thins from the hero's back forwards: pressed into him, he stands beside his
+    // middle and past it.
+    float ahead = metres * (1.0 - along) + (uSightSpan.z > 0.5 ? 0.4 : 0.0);
+    float before = (overAll ? 1.0 : saturate((ahead - 0.05) / 0.15)) * step(0.0, along);
     // Drawn over everything, past him it is seen over him from his soles up.
     float above = overAll
         ? step(uSightSpan.y, uEye.y + toHere.y / max(along, 1.0))
         : saturate((position.y - uSightSpan.y) / 0.2);
     // Narrower by the eye, so that a wall alongside the camera keeps its face.
     float radius = uSight.w * mix(0.3, 1.0, saturate(along));
-    float near = max(saturate((radius - off) / (0.45 * radius)), 0.8 * max(uSightSpan.z, 0.0)) * above;
+    float near = saturate((radius - off) / (0.45 * radius)) * above;
     const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
     ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
     if (before * near > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
