@@ -614,7 +614,12 @@ internal static class DistrictScreenLayouts
 
     private static UnlockBusinessProgressionView Business(RectNode root)
     {
-        var card = root.Dialog(Glyph.Map, "District/Unlock/Business/Title", "District/Unlock/Business/Body", Hue.Amber);
+        var card = root.DialogAside(
+            Glyph.Map,
+            "District/Unlock/Business/Title",
+            "District/Unlock/Business/Body",
+            Hue.Amber
+        );
         var open = card.Button("District/Unlock/Open", ButtonLook.Primary, Glyph.ChevronRight, 420);
         card.AsMenu(first: open, cancel: open);
         return new UnlockBusinessProgressionView { Button = open };
@@ -622,8 +627,11 @@ internal static class DistrictScreenLayouts
 
     private static UnlockChinatownProgressionView Chinatown(RectNode root)
     {
-        root.Scrim();
-        var card = root.Column(28, new Insets(64, 60, 64, 56), plate: Plate.Card).Sized(width: 900).Named("Card");
+        var card = root.ClearScrim()
+            .Aside(900)
+            .Column(28, new Insets(64, 60, 64, 56), plate: Plate.Card)
+            .Sized(width: 900)
+            .Named("Card");
         var badge = card.Box("Badge").Sized(height: 200);
         badge.Icon(Plate.Pill with { Fill = Hue.Ink, Stroke = Hue.Coral, StrokeWidth = 5 }, 190);
         badge.Icon(Glyph.Pin, 110, Hue.Coral);
@@ -672,8 +680,9 @@ internal static class DistrictScreenLayouts
 
     private static DistrictProgressionLevelUpView LevelUp(RectNode root)
     {
-        root.Scrim(0.9f);
-        var card = root.Column(Gap.Large, new Insets(64, 52, 64, 48), align: Align.Center, plate: Plate.Card)
+        var card = root.ClearScrim()
+            .Aside(900)
+            .Column(Gap.Large, new Insets(64, 52, 64, 48), align: Align.Center, plate: Plate.Card)
             .Sized(width: 900)
             .Arriving();
         var head = card.Row(Gap.Medium);

@@ -36,7 +36,11 @@ internal static class RespawnLayouts
 
     private static RespawnView Respawn(RectNode root)
     {
-        var card = root.Scrim().Column(24, new Insets(56, 52, 56, 48), plate: Plate.Card).Sized(width: 900).Arriving();
+        var card = root.ClearScrim()
+            .Aside(900)
+            .Column(24, new Insets(56, 52, 56, 48), plate: Plate.Card)
+            .Sized(width: 900)
+            .Arriving();
         var badge = card.Box()
             .Sized(height: 168)
             .Icon(Plate.Pill with { Fill = Hue.Ink, Stroke = Hue.Coral, StrokeWidth = 5 }, 168);

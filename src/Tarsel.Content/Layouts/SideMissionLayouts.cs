@@ -8,12 +8,24 @@ using Tarsel.Game.UI.Screens.SideMissions;
 
 namespace Tarsel.Content.Layouts;
 
-/// <summary>A side-mission giver's offer: up to three cards side by side, each taken with its number key.</summary>
+/// <summary>
+/// A side-mission giver's offer: up to three cards one above the other, each taken with its number key. The offer comes
+/// up by itself as a talk or a side fight ends, so it stands aside in the left part of the picture and the hero stays
+/// whole in view beside it.
+/// </summary>
 internal static class SideMissionLayouts
 {
-    private const float CardWidth = 420;
-    private const float PictureHeight = 200;
+    private const float CardWidth = 720;
+    private const float CardHeight = 280;
+    private const float CardInset = 18;
+    private const float PictureWidth = 220;
+    private const float PictureHeight = CardHeight - 2 * CardInset;
+    private const float WordsWidth = CardWidth - 2 * CardInset - PictureWidth - Gap.Medium;
+
+    /// <summary>Three cards one above the other are taller than the other cards aside, so the offer is drawn smaller.</summary>
+    private const float OfferScale = 0.66f;
     private const float CardKeysWaitFor = 0.4f;
+    private const float OfferInset = 40;
 
     public static void AddTo(UiCatalog ui)
     {
@@ -24,12 +36,15 @@ internal static class SideMissionLayouts
 
     private static SideMissionSelectionView Popup(RectNode root)
     {
-        var column = root.Scrim().Column(Gap.Large, align: Align.Center).Arriving();
+        var column = root.ClearScrim()
+            .Aside(CardWidth + 2 * OfferInset, scale: OfferScale)
+            .Column(Gap.Large, new Insets(OfferInset, OfferInset), align: Align.Center, plate: Plate.Card)
+            .Arriving();
         column.Term("SideMission/Title", Font.Heading.OverWorld());
         // Side jobs are offered between chapters only, while the story waits for the district: the offer says so
         // before the player turns it down, not after.
-        column.Paragraph("SideMission/StoryWaits", Hue.Paper).Sized(2 * CardWidth + Gap.Large, 64);
-        var cards = column.Row(Gap.Large).Named("Cards");
+        column.Paragraph("SideMission/StoryWaits", Hue.Paper).Sized(CardWidth, 84);
+        var cards = column.Column(Gap.Medium).Named("Cards");
         // Escape closes the offer as it does every menu; the badge says so on the button itself.
         var close = column
             .Pressable(ButtonLook.Quiet.Face, out var closeFace)
@@ -49,23 +64,24 @@ internal static class SideMissionLayouts
 
     private static SideMissionView Card(RectNode root)
     {
-        root.Sized(CardWidth, 560);
+        root.Sized(CardWidth, CardHeight);
         root.Panel(Plate.Card).Fill();
         // The chain's own frame lies over the plain card.
         var border = root.Box("Border").Fill().Object.Add(new Image());
-        var card = root.Column(Gap.Small + 4, new Insets(22, 22, 22, 24)).Fill();
-        var picture = card.Box("Picture").Sized(CardWidth - 44, PictureHeight);
+        var card = root.Row(Gap.Medium, new Insets(CardInset, CardInset), align: Align.Left).Fill();
+        var picture = card.Box("Picture").Sized(PictureWidth, PictureHeight);
         picture.Panel(Plate.Rounded with { Fill = Hue.Slate, FillBottom = Hue.Night }).Fill();
-        var chainImage = picture.Icon(null, PictureHeight - 24).At(Align.Center);
-        var type = picture.Box("Type").Sized(64, 64).At(Align.TopLeft, 12, -12);
-        type.Icon(Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.85f) }, 64);
-        var typeImage = type.Icon(null, 40, Hue.Sky);
-        var progress = picture.Text(Font.Strong.OverWorld()).At(Align.BottomRight, -16, 12).Sized(120, 40);
+        var chainImage = picture.Icon(null, PictureHeight - 64).At(Align.Center);
+        var type = picture.Box("Type").Sized(56, 56).At(Align.TopLeft, 10, -10);
+        type.Icon(Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.85f) }, 56);
+        var typeImage = type.Icon(null, 36, Hue.Sky);
+        var progress = picture.Text(Font.Strong.OverWorld()).At(Align.BottomRight, -12, 8).Sized(110, 40);
         var continued = Badge(picture, "SideMission/Continue", Hue.Teal);
         var replayed = Badge(picture, "SideMission/Replay", Hue.Violet);
-        var name = card.Term(null, Font.Strong, Hue.Paper).AtMost(CardWidth - 44);
-        var description = card.Paragraph(null, Hue.Mist).Sized(CardWidth - 44, 150);
-        var accept = card.Pressable(ButtonLook.Primary.Face, out var face).Sized(CardWidth - 44, 76);
+        var words = card.Column(Gap.Small, align: Align.Center).Sized(width: WordsWidth);
+        var name = words.Term(null, Font.Strong, Hue.Paper).AtMost(WordsWidth);
+        var description = words.Paragraph(null, Hue.Mist).Sized(WordsWidth, 124);
+        var accept = words.Pressable(ButtonLook.Primary.Face, out var face).Sized(WordsWidth, 64);
         var content = face.Row(Gap.Small);
         var badge = content.KeyBadge(size: 40);
         content.Term("SideMission/Accept", Font.Action, ButtonLook.Primary.Ink).AtMost(260);

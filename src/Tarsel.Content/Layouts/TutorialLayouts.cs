@@ -4,6 +4,7 @@ using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Tutorial.Menus;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.World.Tutorial.Menus;
@@ -66,7 +67,9 @@ public static class TutorialLayouts
         var image = arrow
             .Icon(Glyph.LessonArrow, ArrowLength, Hue.Amber)
             .Named("Image")
-            .Sized(ArrowLength, ArrowThickness);
+            .Sized(ArrowLength, ArrowThickness)
+            // A goal's marker over play moves out from under the arrow rather than be covered by it.
+            .With(new MarkerKeepOut());
         image.Node.AnchoredPosition = new Vector2(-ArrowLength / 2, 0);
         var bob = arrow.Object.Add(new ClipPlayer(ArrowBob) { UsesUnscaledTime = true });
 

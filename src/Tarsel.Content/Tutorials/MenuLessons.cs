@@ -155,7 +155,8 @@ public static class MenuLessons
                     ActivationConditions = [Shown(Tag.HeroLevelUpButton), new CharacterSelectedCondition(hero)],
                     CompletionConditions = [new CharacterLevelCondition(hero, 2)],
                     HighlightObject = Tag.HeroLevelUpButton,
-                    ArrowPosition = TutorialArrowPosition.Top,
+                    // Beside the button, in the panel's free room: above it the arrow lay over his description.
+                    ArrowPosition = TutorialArrowPosition.Right,
                 },
             ],
         };

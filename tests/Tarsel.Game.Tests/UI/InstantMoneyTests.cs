@@ -30,7 +30,7 @@ public sealed class InstantMoneyTests
         Assert.False(IsUp());
 
         play.Game.RunUntil(IsUp, 2);
-        Assert.Equal("after waiting 15 s", ShownCost());
+        Assert.Equal("yours after a 15 s break", ShownCost());
         play.Game.Tap(Key.N);
         play.Game.Tap(Key.N);
         Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), play.Game.CurrentView);

@@ -16,6 +16,8 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Messages;
+using Tarsel.Game.UI.Screens.Meters;
+using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -52,8 +54,18 @@ public sealed class MarkerTests
         game.Resolve<ITutorialTargetObjectRegistry>()
             .FindTargetObjects(ControlLayouts.HoldSwingPanel)[0]
             .SetActive(true);
+        // A round of stops with its clock, and the lesson's arrow under the Heroes door, which a new player with the
+        // price of a skill sees: players found the marker under the clock and the arrow over the marker.
+        game.Signals.Fire(new SetActiveTimerPopupSignal(true, 167));
+        var stops = game.Resolve<IWindowModelsFactory>().Build<DeliveryProgressViewModel>();
+        stops.TryShow.Execute(null);
+        game.Step();
+        game.Signals.Fire(new UpdateDeliveryProgressSignal(1, 4));
+        HeroScreenTests.SetCash(game, 300);
         game.Step(30);
         var marker = Assert.Single(Shown<IndicatorView>());
+        var arrow = Scenes.Find<TutorialArrowView>()!;
+        Assert.True(arrow.IsVisible, "The lesson's arrow is not up.");
         List<(string Name, RectNode Node)> hud =
         [
             .. Shown<SkillInputView>()
@@ -65,6 +77,9 @@ public sealed class MarkerTests
                 .Where(card => card.IsActiveAndEnabled)
                 .Select(card => ("squad card " + card.NameLabel.Term, card.Node)),
             ("cash", Scenes.Find<CashView>()!.Node),
+            ("round's clock", RectNode.Of(Scenes.Find<TimerPopupView>()!.Panel)),
+            ("round's stops", RectNode.Of(Scenes.Find<DeliveryProgressView>()!.Group.Object)),
+            ("lesson's arrow", arrow.ArrowImage),
             ("sense button", Scenes.Find<HeroSenseInputView>()!.Node),
             (
                 "controls' legend",

@@ -94,6 +94,7 @@ public sealed class MenuLessonTests
         var card = PointedAt()!;
         Assert.Equal(TutorialTargetObjectTag.ProgressionReward, card.TargetObjectTag);
         Assert.True(popup.ArrowView.IsVisible && popup.PointView.IsVisible && popup.PointView.Background.IsActiveSelf);
+        AssertOverNoText(game, popup.ArrowView);
         Assert.Equal(
             (true, TutorialTargetObjectView.UpLayer),
             (card.LiftCanvas!.OverrideSorting, card.LiftCanvas.SortOrder)
@@ -123,6 +124,7 @@ public sealed class MenuLessonTests
         game.Step(3);
         Assert.Equal(TutorialTargetObjectTag.HeroesButton, PointedAt()?.TargetObjectTag);
         Assert.False(popup.PointView.IsVisible);
+        AssertOverNoText(game, popup.ArrowView);
         game.Tap(Key.H);
         game.Step(4);
         Assert.Equal(TutorialTargetObjectTag.SkillView, PointedAt()?.TargetObjectTag);
@@ -145,6 +147,7 @@ public sealed class MenuLessonTests
         )
         {
             Assert.Equal(expected, PointedAt()?.TargetObjectTag);
+            AssertOverNoText(game, popup.ArrowView);
             UiEvents.ClickOn(RectNode.Of(PointedAt()!.Object));
             game.Step(4);
         }
@@ -529,6 +532,8 @@ public sealed class MenuLessonTests
         game.Run(1);
         var button = Target(game, TutorialTargetObjectTag.HeroLevelUpButton);
         Assert.False(popup.PointView.IsVisible);
+        // It stood above the button, over the last words of his description.
+        AssertOverNoText(game, popup.ArrowView);
         Assert.Equal("1", HeroScreenTests.Node<HeroLevelView>().LevelLabel.Text);
         // The panel says what the level gives ("health went from 200 to 220, and nothing said so" before).
         var hero = game.Resolve<IPlayerProvider>().Player!;
@@ -544,6 +549,50 @@ public sealed class MenuLessonTests
         Assert.Equal("2", HeroScreenTests.Node<HeroLevelView>().LevelLabel.Text);
         Assert.Equal(next, HealthSaid(health.Text).Now);
         Assert.Null(PointedAt());
+    }
+
+    /// <summary>Through a whole bob of the arrow, no text of the screen under it lies beneath its shape.</summary>
+    private static void AssertOverNoText(TestGame game, TutorialArrowView arrow)
+    {
+        var own = arrow.Object.GetAllInChildren<Graphic>().ToHashSet();
+        for (var look = 0; look < 8; look++)
+        {
+            game.Run(0.15f);
+            var shape = arrow.ArrowImage.ScreenRect;
+            var under = new List<string>();
+            foreach (ref readonly var item in UiScene.Current.Flatten())
+            {
+                if (
+                    item.Node.Graphic is Label { Text.Length: > 0 } label
+                    && !own.Contains(label)
+                    && label.Alpha * item.Alpha > 0.02f
+                    && LettersOnScreen(label) is { } letters
+                    && letters.Overlaps(shape)
+                )
+                    under.Add(label.Text);
+            }
+            Assert.True(under.Count == 0, $"The arrow at {shape} lies over \"{string.Join("\", \"", under)}\".");
+        }
+    }
+
+    /// <summary>Where a label's letters lie across its box, which may be wider, and its box's height.</summary>
+    private static Rect? LettersOnScreen(Label label)
+    {
+        var layout = label.Layout;
+        var (from, to) = (float.MaxValue, float.MinValue);
+        foreach (var letter in layout.Letters)
+        {
+            if (char.IsWhiteSpace(letter.Character))
+                continue;
+            from = MathF.Min(from, letter.Position.X);
+            to = MathF.Max(to, letter.Position.X + letter.Advance * layout.FontSize);
+        }
+        if (from > to)
+            return null;
+        // The letters are placed from the box's left edge.
+        var (box, left) = (label.Node.ScreenRect, label.Node.Rect.Min.X);
+        var (a, b) = (label.Node.LocalToScreen(new(left + from, 0)).X, label.Node.LocalToScreen(new(left + to, 0)).X);
+        return Rect.Between(new(MathF.Min(a, b), box.Min.Y), new(MathF.Max(a, b), box.Max.Y));
     }
 
     private static (int Now, int Next) HealthSaid(string text)

@@ -104,9 +104,9 @@ public sealed class SideMissionOfferTests
         AwaitTheQuiet(game);
 
         // The mouse was used last, so the first arrow only lights up the first card.
-        game.Tap(Key.Right);
+        game.Tap(Key.Down);
         game.Step();
-        game.Tap(Key.Right);
+        game.Tap(Key.Down);
         game.Step();
         game.Tap(Key.Enter);
         game.Step();

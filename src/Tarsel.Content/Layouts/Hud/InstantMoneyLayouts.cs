@@ -46,10 +46,10 @@ internal static class InstantMoneyLayouts
         var amount = tag.Text(Font.Action with { Size = 32 }, Hue.Ink);
         var paid = tag.Icon(Glyph.Play, 22, Hue.Ink);
         tag.KeyBadge(InputActions.InstantMoney, size: 34);
-        // What the key buys it with, as on the revive's and the hero box's buttons: "after waiting 15 s".
+        // What the key buys it with, and that it is paid once the break is over: "yours after a 15 s break".
         var note = fade.Row(0, new Insets(12, 3), plate: Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.82f) })
             .At(Align.Bottom, 0, 6);
-        var cost = note.Term("Respawn/Revive/Cost", Font.Caption, Hue.Paper).AtMost(ClockSize + 110);
+        var cost = note.Term("InstantMoney/Cost", Font.Caption, Hue.Paper).AtMost(ClockSize + 110);
 
         var processing = button.Object.Add(
             new ProcessingButtonView

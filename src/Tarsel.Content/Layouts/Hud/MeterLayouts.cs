@@ -193,7 +193,9 @@ internal static class MeterLayouts
 
     private static DeliveryProgressView Delivery(RectNode root)
     {
-        var row = root.Row(Gap.Small, new Insets(28, 8), plate: Plate.Glass).At(Align.TopRight, -Gap.Margin, -120);
+        var row = root.Row(Gap.Small, new Insets(28, 8), plate: Plate.Glass)
+            .At(Align.TopRight, -Gap.Margin, -120)
+            .With(new MarkerKeepOut());
         row.Icon(Glyph.Bag, 36, Hue.Amber);
         var marks = row.Row(3);
         var figure = row.Text(Font.Action);
@@ -210,7 +212,9 @@ internal static class MeterLayouts
     /// <summary>Under the stops of a round, which is what it times.</summary>
     private static TimerPopupView Timer(RectNode root)
     {
-        var row = root.Row(Gap.Small, new Insets(28, 8), plate: Plate.Glass).At(Align.TopRight, -Gap.Margin, -186);
+        var row = root.Row(Gap.Small, new Insets(28, 8), plate: Plate.Glass)
+            .At(Align.TopRight, -Gap.Margin, -186)
+            .With(new MarkerKeepOut());
         row.Icon(Glyph.Timer, 36, Hue.Amber);
         var figure = row.Text(Font.Action, align: Align.Right).Sized(96, 44);
         return new()

@@ -8,6 +8,18 @@ namespace Tarsel.Content.Layouts.Kit;
 /// <summary>The outsides of windows and widgets. A recipe adds parts to the root and returns the view that knows them.</summary>
 public static class Layout
 {
+    /// <summary>
+    /// How large a card aside over play is drawn: at 1280x720 its body text is 15 px and its smallest caption 12 px.
+    /// </summary>
+    public const float AsideScale = 0.78f;
+
+    /// <summary>How far in from the picture's left edge a card aside stands, and how far below the middle.</summary>
+    private const float AsideMargin = 40;
+
+    private const float AsideDrop = -30;
+
+    private const float DialogWidth = 900;
+
     private static readonly PropClip Arrival = PropClip
         .Of("Arrival", 0.22f)
         .Scale("", (0, 0.94f), (0.22f, 1, Ease.OutBack))
@@ -32,13 +44,41 @@ public static class Layout
             return scrim;
         }
 
+        /// <summary>
+        /// Where a popup that comes up by itself over play puts its card: in the left part of the picture, drawn at
+        /// <paramref name="scale"/>, so that the hero, whom the camera keeps in the middle and a little below, stays
+        /// whole in view while it is up. The card goes into the part handed back, centred in it; <paramref name="width"/>
+        /// is the card's own, unscaled. The part is the parent's, not the card's, so the card's arrival clip can scale it.
+        /// </summary>
+        public RectNode Aside(float width, float y = AsideDrop, float scale = AsideScale)
+        {
+            var aside = Placing.NodeOf(parent).AddChild("Aside").At(Align.Left, AsideMargin + scale * width / 2, y);
+            aside.Object.Transform.LocalScale = new Vector3(scale, scale, 1);
+            return aside;
+        }
+
+        /// <summary>
+        /// What a popup that comes up by itself over play lies on: nothing drawn, so the hero and the street stay as they
+        /// were, but the pointer is kept from play.
+        /// </summary>
+        public Image ClearScrim() => parent.Scrim(darkness: 0);
+
         /// <summary>A card in the middle of a scrim, with a picture, a title and a text. What is added to it goes below them.</summary>
-        public RectNode Dialog(Sprite picture, string titleTerm, string bodyTerm, Color? pictureTint = null)
+        public RectNode Dialog(Sprite picture, string titleTerm, string bodyTerm, Color? pictureTint = null) =>
+            parent.Scrim().DialogCard(picture, titleTerm, bodyTerm, pictureTint);
+
+        /// <summary>
+        /// The same card as <see cref="Dialog"/>, aside over play as <see cref="Aside"/> puts it, for one that comes up
+        /// by itself.
+        /// </summary>
+        public RectNode DialogAside(Sprite picture, string titleTerm, string bodyTerm, Color? pictureTint = null) =>
+            parent.ClearScrim().Aside(DialogWidth).DialogCard(picture, titleTerm, bodyTerm, pictureTint);
+
+        private RectNode DialogCard(Sprite picture, string titleTerm, string bodyTerm, Color? pictureTint)
         {
             var card = parent
-                .Scrim()
                 .Column(28, new Insets(64, 60, 64, 56), plate: Plate.Card)
-                .Sized(width: 900)
+                .Sized(width: DialogWidth)
                 .Arriving();
             var badge = card.Box()
                 .Sized(height: 168)
