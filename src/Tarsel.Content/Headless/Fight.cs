@@ -6,6 +6,7 @@ using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.World.Traffic;
 
 namespace Tarsel.Content.Headless;
 
@@ -27,6 +28,12 @@ public sealed record FightSetup
 
     /// <summary>Somebody for the enemies to fight in the hero's place.</summary>
     public UnitPreset? StandIn { get; init; }
+
+    /// <summary>
+    /// Metres round the hero that no car drives into, as a fight in the street keeps them off; none by default, so that
+    /// the bench's fight keeps the street's traffic.
+    /// </summary>
+    public float CarsKeptOut { get; init; }
 }
 
 /// <summary>A fight outside any mission, for tests, bots and pictures: enemies in a ring, the first straight ahead.</summary>
@@ -44,6 +51,8 @@ public sealed class Fight
         _standIn = setup.StandIn is null ? null : _units.SpawnNeutral(setup.StandIn, Center, Quaternion.Identity);
         _standIn?.IsActive = true;
         PutHeroAt(Center);
+        if (setup.CarsKeptOut > 0)
+            game.Resolve<ICarTrafficService>().AddStopArea(Center, setup.CarsKeptOut);
 
         game.Resolve<IBotsBrainConfigStorage>().SetConfigForTarget(Hero, setup.Turns);
         game.Resolve<IBotTargetsStorage>().Add(Hero);

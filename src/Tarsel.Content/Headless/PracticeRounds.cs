@@ -20,6 +20,9 @@ internal sealed class PracticeRounds
     public const string Won = "Practice/Won";
     public const string KnockedOut = "Practice/KnockedOut";
     public const string Ready = "Practice/Ready";
+
+    /// <summary>Metres round the group that cars keep off, as they do round a street event's fight.</summary>
+    public const float StreetFightCarsKeptOut = 24;
     private const string Speaker = "Unit/Dispatcher/Name";
     private const float Distance = 9;
     private const float MessageSeconds = 12;
@@ -110,6 +113,7 @@ internal sealed class PracticeRounds
                 Site = _site,
                 Distance = Distance,
                 EnableAI = false,
+                CarsKeptOut = StreetFightCarsKeptOut,
             },
             Group(_site)
         );

@@ -66,7 +66,13 @@ public sealed class SquadFightTests
     public void One_who_stands_still_dies()
     {
         using var game = Playing(AllyKits.Zevi.Name);
-        var fight = game.StartFight(Thug.Preset(), BatWielder.Preset(), Thug.Preset());
+        // Kept clear of cars as a street's fight is: a car that stops by him in the road walls him off from a foe.
+        var fight = game.StartFight(
+            new FightSetup { CarsKeptOut = PracticeRounds.StreetFightCarsKeptOut },
+            Thug.Preset(),
+            BatWielder.Preset(),
+            Thug.Preset()
+        );
 
         game.RunUntil(() => fight.Hero.HasAttribute(UnitAttributesUtility.Dead), seconds: 90);
     }
