@@ -48,12 +48,6 @@ internal sealed class CampaignTurn(
 {
     private const float CompleteMissionDelay = 1;
 
-    /// <summary>
-    /// Dispatch's word after a lost story mission: it counts as played, and the story goes straight on, which left a
-    /// player unsure whether to go back for the job.
-    /// </summary>
-    public const string LostLine = "Mission/Lost/Radio";
-
     private bool _isFirstEnter = true;
 
     private bool IsSideMissionChainActive => sideMissions.IsActive;
@@ -99,7 +93,7 @@ internal sealed class CampaignTurn(
 
         await ResourcesUtility.UnloadUnusedAssets();
         await Frames.Delay(CompleteMissionDelay);
-        await banner.ShowIfLost(LostLine);
+        await banner.ShowIfLost();
         await followUps.Execute();
         await missions.DestroyMission();
         await (isChainOver ? HandleSideMissionStart() : HandleCampaignMissionStart(completedLevel + 1));

@@ -188,26 +188,18 @@ public sealed class CampaignTests
         // Told in sight: the round ends in the black, and the banner once played under it.
         var fade = play.Game.Resolve<IWindowModelsFactory>().Build<CinematicFadePopupModel>();
         var (firstSeen, lastSeen) = (float.NaN, float.NaN);
-        // A player who sees the story go straight on after a loss must be told that it counts and stays lost.
-        var toldSeconds = 0f;
         play.Game.RunUntil(
             () =>
             {
                 if (play.Game.Texts.Contains("Mission failed") && !fade.IsCovering)
                     (firstSeen, lastSeen) = (float.IsNaN(firstSeen) ? Time.Now : firstSeen, Time.Now);
-                if (!fade.IsCovering && play.Game.Texts.Any(text => text.Contains("no going back for it")))
-                    toldSeconds += Time.Delta;
                 return play.Mission?.Name == "PostageDue";
             },
-            seconds: 275
+            seconds: 260
         );
         Assert.False(float.IsNaN(firstSeen), "The clock ran out and the next mission came with no word of it.");
         // Out of the black, and long enough for a player whose eyes were on the clock and the road to take in.
         Assert.True(lastSeen - firstSeen >= 4, $"The loss was in sight for {lastSeen - firstSeen:0.0} s.");
-        Assert.True(
-            toldSeconds >= 3.5f,
-            $"Nothing said the job stays lost and the story goes on ({toldSeconds:0.0} s)."
-        );
         play.Until(() => play.IsPlayable);
 
         Assert.Equal(cash + 50, play.Game.State.Inventory.Cash.Amount);

@@ -108,13 +108,7 @@ public sealed class EnemyAttackTests
     )
     {
         using var game = new TestGame();
-        var fight = game.StartFight(
-            new FightSetup { Distance = metres },
-            Knowing(
-                (SkillsSeriesConfig)typeof(MeleeAttacks).GetProperty(attack)!.GetValue(null)!,
-                enemy == "Boss" ? Content.Enemies.Boss.Preset() : Brute.Preset()
-            )
-        );
+        var fight = game.StartFight(new FightSetup { Distance = metres }, Knowing(enemy, attack));
 
         game.RunUntil(() => fight.Enemy.State.Threat >= FlareIsFull, seconds: 10);
         var flaredAt = Time.Now;
@@ -154,19 +148,7 @@ public sealed class EnemyAttackTests
     )
     {
         using var game = new TestGame();
-        var fight = game.StartFight(
-            new FightSetup { Distance = metres },
-            Knowing(
-                (SkillsSeriesConfig)
-                    (typeof(MeleeAttacks).GetProperty(attack) ?? typeof(Lobs).GetProperty(attack))!.GetValue(null)!,
-                enemy switch
-                {
-                    "Boss" => Content.Enemies.Boss.Preset(),
-                    nameof(Thug) => Thug.Preset(),
-                    _ => Brute.Preset(),
-                }
-            )
-        );
+        var fight = game.StartFight(new FightSetup { Distance = metres }, Knowing(enemy, attack));
         var (hero, foe) = (fight.Hero, fight.Enemy);
 
         game.RunUntil(() => foe.State.Threat >= SignShows, seconds: 10);
@@ -419,6 +401,19 @@ public sealed class EnemyAttackTests
     /// <summary>A taunt while he waits his turn is no attack.</summary>
     private static bool IsAttacking(IUnit enemy) =>
         enemy.CombatManager.ActiveSkills.RunningSkill is { Family: not SkillFamilies.Interaction };
+
+    /// <summary>The foe named, a brute unless said otherwise, knowing only the attack named among the close ones or the lobs.</summary>
+    private static UnitPreset Knowing(string enemy, string attack) =>
+        Knowing(
+            (SkillsSeriesConfig)
+                (typeof(MeleeAttacks).GetProperty(attack) ?? typeof(Lobs).GetProperty(attack))!.GetValue(null)!,
+            enemy switch
+            {
+                "Boss" => Content.Enemies.Boss.Preset(),
+                nameof(Thug) => Thug.Preset(),
+                _ => Brute.Preset(),
+            }
+        );
 
     private static UnitPreset Knowing(SkillsSeriesConfig attack, UnitPreset? enemy = null)
     {

@@ -1,6 +1,4 @@
-using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions.Campaign.Actions;
-using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
@@ -18,7 +16,6 @@ namespace Tarsel.Game.Missions.Phases.Screens;
 /// for the banner and falls again after it, so that what follows still happens out of sight.
 /// </remarks>
 internal sealed class LostMissionBanner(
-    SignalBus signals,
     ICurrentMissionLoopProvider loops,
     IWindowProvider windows,
     IWindowModelsFactory windowModels,
@@ -28,17 +25,10 @@ internal sealed class LostMissionBanner(
     /// <summary>Seconds given to the fade to lift before the banner, and to fall again after it.</summary>
     public const float FadeSeconds = 1;
 
-    /// <summary>How long a word before the banner stays up, and how long the banner waits on it, out of the black.</summary>
-    private const float WordSeconds = 7;
-    private const float WordReadSeconds = 4;
-
     public bool IsLost => loops.CurrentMissionLoop?.State == MissionState.CompleteWithFail;
 
-    /// <summary>
-    /// Plays the banner in its lost look and ends when it has gone; at once for a mission not lost. A word given is
-    /// said on the radio first and read before the banner, which takes the radio off the screen with the HUD.
-    /// </summary>
-    public async Task ShowIfLost(string? word = null)
+    /// <summary>Plays the banner in its lost look and ends when it has gone; at once for a mission not lost.</summary>
+    public async Task ShowIfLost()
     {
         if (!IsLost)
             return;
@@ -47,11 +37,6 @@ internal sealed class LostMissionBanner(
         {
             ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.HideFadeScreenConfig);
             await Frames.Delay(FadeSeconds);
-        }
-        if (word is not null)
-        {
-            signals.Say(word, WordSeconds);
-            await Frames.Delay(WordReadSeconds);
         }
         await new ShowMissionCompleteScreen(windows, navigator).Trigger();
         if (isInTheBlack)
