@@ -128,6 +128,22 @@ public sealed class SkeenerFeelTests : IDisposable
     }
 
     /// <summary>
+    /// The view turned with the mouse at a goal down a street and across a corner stays there through swing after swing,
+    /// touch-downs between them included, so that each swing goes on carrying him where the player looked. It follows
+    /// him round only as slight a bend as a push off a front gives.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Swings_at_a_goal_across_a_corner_keep_the_view_where_the_mouse_left_it(bool holdsForward)
+    {
+        var runs = new CornerSwings(_game, across: 25, holdsForward).Run(streets: 4);
+
+        Assert.All(runs, run => Assert.True(run.WorstTurn < 15, run.ToString()));
+    }
+
+    /// <summary>
     /// On a wall he faces it, whichever way he runs along it. The view stays where the player was going, so the swing
     /// after the wall, which goes where the view looks, carries on that way rather than into the wall again.
     /// </summary>

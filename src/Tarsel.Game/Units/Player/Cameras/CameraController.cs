@@ -37,11 +37,19 @@ internal sealed class CameraController(
     // faces it while he runs along or flies off it.
     private const float MostFacingAway = 45;
 
+    // A looked-at view still follows him round a bend as slight as a push off a front gives a swing.
+    private const float SmallBend = 10;
+
+    // Down for less than this between two swings, he is still on his way and not yet where he went.
+    private const float SettlingSeconds = 1.5f;
+
     // Less of the stick than this to a side is straight on.
     private const float StickAtRest = 0.01f;
 
     private CompositeDisposable? _subscriptions;
     private bool _isRestartingLevel;
+    private float _onGroundSince = float.PositiveInfinity;
+    private float _lastSettled = float.NegativeInfinity;
 
     public void Initialize()
     {
@@ -62,8 +70,9 @@ internal sealed class CameraController(
     {
         cameras.IsControlledByJoystick = rotation.IsScreenTouched.CurrentValue;
         cameras.PlayerCamera.AxisRotationsInput = rotation.Swipe.CurrentValue;
+        KeepTravelling();
         if (cameras.PlayerCamera is ThirdPersonCamera camera)
-            camera.FreeLookCamera.Horizontal.IsRecentringHeld = !MayRecentre();
+            camera.FreeLookCamera.Horizontal.IsRecentringHeld = !MayRecentre(camera.FreeLookCamera.Horizontal.Value);
     }
 
     /// <summary>
@@ -71,13 +80,31 @@ internal sealed class CameraController(
     /// player walks him sideways, at an angle or back: the keys steer by the view, so a view that swung round behind
     /// him would turn his way with it, away from where the player had pointed it, and walk him in a circle. Nor while he
     /// faces elsewhere than he goes, as on a wall, which he faces, and in the jump off it: the view would turn to the
-    /// wall, and the next swing, which goes where the view looks, into it again.
+    /// wall, and the next swing, which goes where the view looks, into it again. Nor, once the mouse has looked, until he
+    /// has come down and stayed down after it: a swing steers by the view and he turns with his swing, so a view that
+    /// followed him round would drag his swings, and itself, off where the player pointed it. Only round a bend as
+    /// slight as a push off a front gives does it still follow him.
     /// </summary>
-    private bool MayRecentre() =>
+    private bool MayRecentre(float view) =>
         players.IsPlayerExist
         && IsStraightOn(input.Input.CurrentValue)
         && FacesWhereHeGoes(players.Player.Body)
-        && Time.UnscaledNow - rotation.LastMouseLook >= MouseLookHoldSeconds;
+        && Time.UnscaledNow - rotation.LastMouseLook >= MouseLookHoldSeconds
+        && (
+            rotation.LastMouseLook < _lastSettled - MouseLookHoldSeconds
+            || MathF.Abs(Scalar.DeltaAngle(view, players.Player.Body.Forward.Heading)) <= SmallBend
+        );
+
+    /// <summary>Notes when he last stood on the ground for a while: touching down between swings does not count.</summary>
+    private void KeepTravelling()
+    {
+        var now = Time.UnscaledNow;
+        _onGroundSince = players.Player is { State.IsOnGround: true }
+            ? MathF.Min(_onGroundSince, now)
+            : float.PositiveInfinity;
+        if (now - _onGroundSince >= SettlingSeconds)
+            _lastSettled = now;
+    }
 
     private static bool FacesWhereHeGoes(Core.Bodies.IUnitBody body) =>
         body.HorizontalVelocity.Length() >= LeastRecentringSpeed
