@@ -21,6 +21,8 @@ public sealed class FightFramingTests
     [InlineData(null, 12, -1, 1)]
     [InlineData(null, -12, -1, 2)]
     [InlineData(null, 0, -1, 3)]
+    // Looking right up, which brings the view down low behind him.
+    [InlineData(null, 6, 10, 1)]
     public void Walking_on_or_looking_round_in_a_street_fight_he_sees_every_foe_who_strikes_him(
         Key? walk,
         int turn,
