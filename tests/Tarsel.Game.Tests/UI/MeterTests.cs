@@ -174,6 +174,40 @@ public sealed class MeterTests
 
     [Trait("Speed", "Slow")]
     [Fact]
+    public void A_sweep_through_a_crowd_counts_every_blow_and_once_the_meter_has_room_makes_nothing()
+    {
+        using var game = new TestGame();
+        var combo = Assert.Single(Shown<ComboMeterView>());
+        var hits = game.Resolve<IComboMeterInfoProvider>();
+        game.Step();
+
+        // A sweep lands on six in one frame, and the next come a few frames apart, as a spin's blows do. The first two
+        // give the meter its routines: the blows of the second stop those of the first that still run, which leave the
+        // scheduler only at its next pass.
+        for (var sweep = 0; sweep < 4; sweep++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var blow = 0; blow < 6; blow++)
+                hits.OnEnemyHit();
+            var made = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (sweep > 1)
+                Assert.Equal(0, made);
+            game.Run(0.1f);
+        }
+        game.Run(0.3f);
+        Assert.Equal("24", combo.Count.Text);
+        Assert.Equal(
+            combo.Settings.GetCountTextSize(24) / combo.Count.Style.Size,
+            combo.Count.Transform.LocalScale.X,
+            1e-3f
+        );
+
+        game.RunUntil(() => combo.Quality.Text != "", combo.Settings.DelayBeforeCompleteState + 0.5f);
+        Assert.Equal("24", combo.Count.Text);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
     public void A_hit_on_the_hero_breaks_the_combo_without_praise()
     {
         using var game = new TestGame();

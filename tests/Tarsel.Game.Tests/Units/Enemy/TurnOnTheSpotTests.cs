@@ -43,4 +43,34 @@ public sealed class TurnOnTheSpotTests : IDisposable
         if (lean is { } expected)
             Assert.Equal(expected, animator.GetFloat(Names.RotateDirectionIsRight), 0.01f);
     }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_turn_runs_to_its_end_and_the_next_turns_again_without_making_anything()
+    {
+        var fight = _game.StartFight(
+            new FightSetup { EnableAI = false },
+            Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab"))
+        );
+        var enemy = fight.Enemy;
+        var animator = enemy.Animator.SkinTransform.Object.Require<Animator>();
+        var turns = new TurnOnTheSpot(enemy, new IdleTacticConfig());
+        _game.Step();
+
+        // Behind him, then behind him again once he has turned round: each turn starts, leans and ends on its own.
+        for (var turn = 0; turn < 3; turn++)
+        {
+            fight.PutHeroAt(enemy.Body.Position - enemy.Body.Forward.Flat.Normalized * 5);
+            _game.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            turns.LookAtTarget(fight.Hero);
+            var made = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(turns.IsPlaying);
+            if (turn > 0)
+                Assert.Equal(0, made);
+            Assert.True(_game.TryRunUntil(() => animator.GetBool(Names.RotationEnabled), 1f));
+            Assert.True(_game.TryRunUntil(() => !turns.IsPlaying, 10f));
+            Assert.False(animator.GetBool(Names.RotationEnabled));
+        }
+    }
 }

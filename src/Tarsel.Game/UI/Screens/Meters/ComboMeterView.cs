@@ -61,12 +61,6 @@ public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
     private Growth? _growth;
     private Expiry? _expiryAfterHit;
 
-    // Each hit starts both again, in the routines of the hit before last: those that this hit stops stay in the
-    // scheduler until its next pass, so the hit after it could not take them up.
-    private Routine? _increasing;
-    private Routine? _increasedBefore;
-    private Routine? _expiring;
-    private Routine? _expiredBefore;
     private bool _appeared;
     private float _countBaseSize;
     private float _hitsBaseSize;
@@ -152,7 +146,7 @@ public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
     {
         StopRoutines();
         _expiry = SetCompleted();
-        Start(_expiry, ref _expiring, ref _expiredBefore);
+        StartKeptRoutine(_expiry);
     }
 
     public void ShowCurrentValue()
@@ -163,14 +157,14 @@ public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
         Count.Color = Hits.Color = Settings.GetTextColor(_currentValue);
         HitsSize(Settings.GetHitsTextSize(_currentValue));
         StopRoutines();
+        // Each hit starts both again in routines that the meter keeps: those that this hit stops stay in the
+        // scheduler until its next pass, and a sweep that lands on a crowd in one frame would make new ones for each
+        // blow after the second. Routines are stopped by their steps, so none needs a handle.
         _increase = (_growth ??= new(this)).FromTheStart();
-        Start(_increase, ref _increasing, ref _increasedBefore);
+        StartKeptRoutine(_increase);
         _expiry = (_expiryAfterHit ??= new(this)).FromTheStart();
-        Start(_expiry, ref _expiring, ref _expiredBefore);
+        StartKeptRoutine(_expiry);
     }
-
-    private void Start(IEnumerator<Wait> steps, ref Routine? last, ref Routine? before) =>
-        (before, last) = (last, StartRoutine(steps, before));
 
     // The shrink runs inside the expiry, so stopping that stops both.
     private void StopRoutines()

@@ -1,3 +1,4 @@
+using System.Collections;
 using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
@@ -11,13 +12,23 @@ internal sealed class TurnOnTheSpot(IUnit unit, AbstractBaseTacticConfig config)
     private const float SecondsPerStep = 0.05f;
 
     private readonly CoroutineContainer _routine = new();
+    private Turn? _turn;
+
+    private IUnit Unit => unit;
+    private AbstractBaseTacticConfig Config => config;
 
     public bool IsPlaying => _routine.IsPlaying;
 
     public void LookAtTarget(IUnit target)
     {
         if (!IsPlaying && MathF.Abs(GetAngleToTarget(target)) >= config.AngleToStartRotation)
-            _routine.Start(RotateToTarget(target, GetAngleToTarget(target), config.DelayBeforeRotate.GetRandom()));
+            _routine.Start(
+                (_turn ??= new(this)).FromTheStart(
+                    target,
+                    GetAngleToTarget(target),
+                    config.DelayBeforeRotate.GetRandom()
+                )
+            );
     }
 
     /// <summary>Ends a turn that is under way, and lets go of the turning clips in any case.</summary>
@@ -27,22 +38,68 @@ internal sealed class TurnOnTheSpot(IUnit unit, AbstractBaseTacticConfig config)
         EndTurn();
     }
 
-    private IEnumerator<Wait> RotateToTarget(IUnit target, float angle, float delay)
+    /// <summary>
+    /// The wait, then the turn a step at a time until the target is ahead, played again by each turn rather than made
+    /// anew: a crowd standing round the hero turns to him many times a second. A turn starts only once the last has
+    /// ended or been stopped, and a stopped run never steps it again.
+    /// </summary>
+    private sealed class Turn(TurnOnTheSpot owner) : IEnumerator<Wait>
     {
-        yield return Wait.Seconds(delay);
-        SetRotationDirection(angle);
-        unit.Animator.ToggleTrigger(UnitAnimatorUtility.RotationStartTrigger);
-        for (var measured = angle; MathF.Abs(measured) > config.AngleToStopRotation; )
+        private IUnit? _target;
+        private float _angle;
+        private float _measured;
+        private float _delay;
+        private int _step = 3;
+
+        public Wait Current { get; private set; }
+
+        object IEnumerator.Current => Current;
+
+        public Turn FromTheStart(IUnit target, float angle, float delay)
         {
-            yield return Wait.Seconds(SecondsPerStep);
-            unit.ResetSkinLookDirection();
-            measured = GetAngleToTarget(target);
-            angle = Scalar.MoveTowards(angle, measured, config.RotateSpeed);
-            if (MathF.Abs(measured) > MathF.Abs(angle))
-                angle = measured;
-            SetRotationDirection(angle);
+            (_target, _angle, _delay, _step) = (target, angle, delay, 0);
+            return this;
         }
-        EndTurn();
+
+        public bool MoveNext()
+        {
+            var config = owner.Config;
+            switch (_step)
+            {
+                case 0:
+                    Current = Wait.Seconds(_delay);
+                    _step = 1;
+                    return true;
+                case 1:
+                    owner.SetRotationDirection(_angle);
+                    owner.Unit.Animator.ToggleTrigger(UnitAnimatorUtility.RotationStartTrigger);
+                    _measured = _angle;
+                    break;
+                case 2:
+                    owner.Unit.ResetSkinLookDirection();
+                    _measured = owner.GetAngleToTarget(_target!);
+                    _angle = Scalar.MoveTowards(_angle, _measured, config.RotateSpeed);
+                    if (MathF.Abs(_measured) > MathF.Abs(_angle))
+                        _angle = _measured;
+                    owner.SetRotationDirection(_angle);
+                    break;
+                default:
+                    return false;
+            }
+            if (MathF.Abs(_measured) > config.AngleToStopRotation)
+            {
+                Current = Wait.Seconds(SecondsPerStep);
+                _step = 2;
+                return true;
+            }
+            (_step, _target) = (3, null);
+            owner.EndTurn();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        public void Dispose() { }
     }
 
     /// <summary>Negative when the target is to the right.</summary>
