@@ -69,19 +69,46 @@ public sealed class WallAvoidance(LayerMask walls)
         // A rig that comes nearer of itself, looking up from low down, is let be: only walls are kept from the focus.
         var nearest = MathF.Min(Nearest, Vector3.Distance(focus, wanted));
         // Left in a crown where stepping aside would be in a wall, it still gets out of it as one kept back does.
+        // Out in the open, a turn of the view that takes the camera into a wall next carries it on over him.
+        var isTurnedIn = _isOver && !step.IsCut && FollowsOver;
+        _isOver = !step.IsCut;
         if (Vector3.Distance(focus, placed) >= nearest - LeewayForWalls)
             return Settled(focus, KeptOutOfInside(focus, placed, nearest), step, isRisen: false);
         var kept = KeptOff(focus, wanted, placed, nearest);
         if (!IsInWalls(kept, Radius))
             return Settled(focus, KeptOutOfInside(focus, kept, nearest), step, isRisen: false);
-        if (SteppedOff(focus, kept, nearest) is { } off)
+        var over = isTurnedIn ? Risen(focus, kept, nearest, RightOver, 0, riseStep: FineRiseStep) : null;
+        _isOver = over is not null;
+        if (over is null && SteppedOff(focus, kept, nearest) is { } off)
             return Settled(focus, KeptOutOfInside(focus, off, nearest), step, isRisen: false);
         var risen =
-            Risen(focus, kept, nearest, SteepestRise, MostTurn)
+            over
+            ?? Risen(focus, kept, nearest, SteepestRise, MostTurn)
             ?? Risen(focus, kept, nearest, Overhead, 0)
             ?? Risen(focus, kept, nearest, SteepestRise, MostTurn, inGap: true);
         return Settled(focus, KeptOutOfInside(focus, risen ?? kept, nearest), step, isRisen: risen is not null);
     }
+
+    /// <summary>
+    /// Whether the camera follows the player's heading over the hero when a wall leaves no room behind him: so it does
+    /// once he or the view has come up to the wall from the open, every turn of the mouse then carrying it on round him
+    /// and over him, rising as little as the wall lets it. Stood aside along the wall, it turned no more for some 90
+    /// degrees of the mouse and then swapped to his other side. Put by a wall at a cut (a start, a spawn), it stands
+    /// aside as before, where a fight round him reads best.
+    /// </summary>
+    private bool _isOver;
+
+    /// <summary>
+    /// Whether the camera may follow the view over him at all: in a fight it stands aside instead, low enough that
+    /// the street round him and his foes stay in the picture.
+    /// </summary>
+    public bool FollowsOver { get; set; } = true;
+
+    /// <summary>Following the view over him with his back flat to a wall, it may pass right over his head.</summary>
+    private const float RightOver = 89;
+
+    /// <summary>The steps, in degrees, by which a camera following the view over him rises: too small to see as a jump.</summary>
+    private const float FineRiseStep = 1;
 
     /// <summary>
     /// The share of the way back that is clear of broad things. One that the anchor is in itself is left out, and so
@@ -198,7 +225,8 @@ public sealed class WallAvoidance(LayerMask walls)
         float nearest,
         float steepest,
         float mostTurn,
-        bool inGap = false
+        bool inGap = false,
+        float riseStep = RiseStep
     )
     {
         var back = kept - focus;
@@ -206,12 +234,12 @@ public sealed class WallAvoidance(LayerMask walls)
         if (flat == Vector3.Zero)
             return null;
         var rise = MathF.Asin(Scalar.Clamp(back.Normalized.Y, -1, 1)) * Scalar.RadiansToDegrees;
-        var lowest = MathF.Min(MathF.Ceiling(rise / RiseStep) * RiseStep, steepest);
+        var lowest = MathF.Min(MathF.Ceiling(rise / riseStep) * riseStep, steepest);
         for (var turn = 0f; turn <= mostTurn; turn += TurnStep)
         for (var side = turn == 0 ? 1 : -1; side <= 1; side += 2)
         {
             var along = Quaternion.Yaw(turn * side) * flat;
-            for (var up = lowest; up < steepest + RiseStep; up += RiseStep)
+            for (var up = lowest; up < steepest + riseStep; up += riseStep)
             {
                 up = MathF.Min(up, steepest);
                 var way = along * Scalar.CosDegrees(up) + Vector3.Up * Scalar.SinDegrees(up);

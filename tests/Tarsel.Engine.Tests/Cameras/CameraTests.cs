@@ -366,6 +366,49 @@ public sealed class CameraTests : WorldFixture
     }
 
     /// <summary>
+    /// His back this far from a shop front, the player turns the view right round through the wall in small steps of
+    /// the mouse: the picture turns with every step, the camera going on round him and over him where the wall leaves
+    /// no room behind, never jumping from one side of him to the other. It stood 90 degrees off at his side for some
+    /// 90 degrees of turn and then swapped sides in one step.
+    /// </summary>
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(0.7f)]
+    [InlineData(1.2f)]
+    public void With_a_wall_at_his_back_every_turn_of_the_view_moves_the_camera_on_round_him(float back)
+    {
+        const float Nearest = 3.1f;
+        Block(new(0, -0.5f, 0), new(400, 1, 400));
+        Block(new(0, 10, -back - 10), new(40, 20, 20));
+        var camera = FreeLook();
+        camera.Walls = new WallAvoidance(LayerMask.Of(0)) { Nearest = Nearest };
+        var chest = _hero.Position + Vector3.Up * 1.4f;
+        camera.Horizontal.Value = -120;
+        for (var frame = 0; frame < 30; frame++)
+            World.Step();
+
+        Vector3? last = null;
+        for (var axis = -120f; axis <= 120; axis += 2.5f)
+        {
+            camera.Horizontal.Value = axis;
+            World.Step();
+            World.Step();
+            var where = $"{back} m, axis {axis}: at {Eye}";
+            Assert.False(Physics.CheckSphere(Eye, 0.2f, LayerMask.Of(0)), $"in the wall {where}");
+            Assert.True(Vector3.Distance(chest, Eye) >= Nearest - 0.15f, $"near him {where}");
+            Assert.True(Vector3.Angle(_director.Transform.Forward, chest - Eye) < 10, $"looks away {where}");
+            var off = Scalar.DeltaAngle(axis, camera.Transform.Forward.Heading);
+            Assert.True(MathF.Abs(off) < 10, $"{off:0} degrees off the heading steered {where}");
+            if (last is { } before)
+            {
+                var swung = Scalar.DeltaAngle((before - chest).Flat.Heading, (Eye - chest).Flat.Heading);
+                Assert.True(MathF.Abs(swung) < 15, $"swung {swung:0} degrees round him {where}");
+            }
+            last = Eye;
+        }
+    }
+
+    /// <summary>
     /// The hero clings to one tower of a pair standing this far apart, looking at it, with a cornice jutting out over
     /// him, and the camera would stand 5 m back in the tower behind. It keeps out of both towers and of the cornice,
     /// on his side of every wall, his size off, and nothing solid stands between it and his chest: from inside a wall it

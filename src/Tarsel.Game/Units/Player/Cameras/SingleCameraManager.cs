@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player.Cameras.Effects;
 
 namespace Tarsel.Game.Units.Player.Cameras;
@@ -43,8 +44,25 @@ public sealed class SingleCameraManager : Component, ICameraManager
     public void Construct(
         CameraSettings settings,
         IPlayerProvider playerProvider,
-        IGameSettingsConfiguration gameSettings
-    ) => (_blend, _players, _gameSettings) = (new(settings), playerProvider, gameSettings);
+        IGameSettingsConfiguration gameSettings,
+        IActiveEnemyProvider enemies
+    ) => (_blend, _players, _gameSettings, _enemies) = (new(settings), playerProvider, gameSettings, enemies);
+
+    private IActiveEnemyProvider _enemies = null!;
+
+    /// <summary>Metres from the hero within which a foe makes it a fight, which the camera keeps low enough to read.</summary>
+    private const float FightReach = 12;
+
+    private bool IsFoeNear()
+    {
+        if (!_players.IsPlayerExist)
+            return false;
+        var hero = _players.Player.Body.Position;
+        foreach (var foe in _enemies.AliveEnemies)
+            if (Vector3.Distance(foe.Body.Position, hero) <= FightReach)
+                return true;
+        return false;
+    }
 
     public IThirdPersonCamera GetCamera(CameraType type) =>
         type switch
@@ -157,6 +175,8 @@ public sealed class SingleCameraManager : Component, ICameraManager
         camera.FOV = _blend.FieldOfView;
         if (IsGameCamera(CurrentCamera) && CurrentCamera != CameraType.GameClimb)
             GameCamera.FreeLookCamera.Damping = _blend.Damping;
+        if (GameCamera.FreeLookCamera.Walls is { } walls)
+            walls.FollowsOver = !IsFoeNear();
     }
 
     private static void Aim(IThirdPersonCamera camera, Transform target)
