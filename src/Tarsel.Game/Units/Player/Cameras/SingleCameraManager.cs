@@ -58,8 +58,10 @@ public sealed class SingleCameraManager : Component, ICameraManager
         if (!_players.IsPlayerExist)
             return false;
         var hero = _players.Player.Body.Position;
-        foreach (var foe in _enemies.AliveEnemies)
-            if (Vector3.Distance(foe.Body.Position, hero) <= FightReach)
+        // By index: the list's enumerator would be a box in every frame.
+        var foes = _enemies.AliveEnemies;
+        for (var i = 0; i < foes.Count; i++)
+            if (Vector3.Distance(foes[i].Body.Position, hero) <= FightReach)
                 return true;
         return false;
     }
