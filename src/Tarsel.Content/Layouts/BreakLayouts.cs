@@ -35,11 +35,12 @@ internal static class BreakLayouts
         // Wide enough for the revive's line on one line in English, with no word left alone on a second.
         var body = page.Paragraph("Break/Body", align: Align.Center).Sized(width: 900);
         // The keys rest on waiting: Enter and Escape, pressed once too often after the choice that began the break, go
-        // on waiting, and only a press on the button below them gives the reward up.
+        // on waiting, and only a press on the button below them gives the reward up. A break taken on the run hears
+        // the steer keys and the jump still pressed for play: they are left to play, and the arrows step to the way out.
         var wait = page.Button("Break/Wait", ButtonLook.Primary, Glyph.Play, 520);
         var close = page.Button("Break/Close", ButtonLook.Secondary, Glyph.Close, 520);
         var closeTerm = close.Object.GetAllInChildren<LocalizedLabel>().First();
-        page.AsMenu(first: wait, cancel: wait);
+        page.AsMenu(first: wait, cancel: wait, leavesPlayKeys: true);
 
         return new RewardedBreakPopupView
         {

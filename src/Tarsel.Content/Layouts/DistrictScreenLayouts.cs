@@ -621,7 +621,9 @@ internal static class DistrictScreenLayouts
             Hue.Amber
         );
         var open = card.Button("District/Unlock/Open", ButtonLook.Primary, Glyph.ChevronRight, 420);
-        card.AsMenu(first: open, cancel: open);
+        // It comes up by itself, often as a talk ends under taps of Space: like the new level's card, it leaves Space
+        // and W A S D to the hero, and Enter, Escape and the mouse work it.
+        card.AsMenu(first: open, cancel: open, leavesPlayKeys: true);
         return new UnlockBusinessProgressionView { Button = open };
     }
 
@@ -649,7 +651,7 @@ internal static class DistrictScreenLayouts
         var shine = face.Box("Shine").Fill().With(new ClipArea { Radius = 12 });
         var glint = shine.Box("Glint").Sized(40, 100).At(Align.Left, -60);
         glint.Panel(Plate.Slanted with { Fill = Color.White.WithAlpha(0.35f) }).Fill();
-        card.AsMenu(first: open, cancel: open);
+        card.AsMenu(first: open, cancel: open, leavesPlayKeys: true);
         var animator = root.Object.Add(new ClipPlayer(ChinatownStart) { UsesUnscaledTime = true });
         return new UnlockChinatownProgressionView
         {

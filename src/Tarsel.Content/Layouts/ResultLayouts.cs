@@ -25,6 +25,13 @@ public static class ResultLayouts
     /// </summary>
     private const float Rise = 270;
 
+    private const float BandWidth = 1500;
+    private const float StripeWidth = 90;
+    private const float StripeOut = 60;
+
+    /// <summary>How far the stripes stand out past the band's ends.</summary>
+    private const float StripeReach = StripeOut + StripeWidth / 2;
+
     /// <summary>
     /// Plays once: in, a hold long enough to read (about 4 s, so a player whose eyes were on the road still takes in
     /// the result), out. One clip for every result; it sets the length of the screen.
@@ -81,12 +88,12 @@ public static class ResultLayouts
     private static MissionCompleteView Screen(RectNode root)
     {
         root.With(new AlphaGroup());
-        var band = root.Box("Band").Sized(1500, 200).At(Align.Center, 0, Rise);
+        var band = root.Box("Band").Sized(BandWidth, 200).At(Align.Center, 0, Rise);
         var ground = band.Panel(Neutral).Fill();
         var stripes = new[]
         {
-            band.Icon(Neutral, 0).At(Align.Left, -60, 0).Sized(90, 150),
-            band.Icon(Neutral, 0).At(Align.Right, 60, 0).Sized(90, 150),
+            band.Icon(Neutral, 0).At(Align.Left, -StripeOut, 0).Sized(StripeWidth, 150),
+            band.Icon(Neutral, 0).At(Align.Right, StripeOut, 0).Sized(StripeWidth, 150),
         };
         var main = band.Icon(Neutral, 0).At(Align.Bottom, 0, -6).Sized(1100, 10);
         var line = band.Row(Gap.Large).Named("Line").At(Align.Center);
@@ -104,6 +111,9 @@ public static class ResultLayouts
         );
         return new MissionCompleteView
         {
+            // The band and the stripes that stand out past its ends.
+            Reach = BandWidth + 2 * StripeReach,
+            Clearance = Gap.Large,
             Animation = root.Object.Add(new ClipPlayer(Banner) { UsesUnscaledTime = true }),
             MissionIcon = icon,
             IconFrame = disc.Object,

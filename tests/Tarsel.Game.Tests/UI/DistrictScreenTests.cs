@@ -824,6 +824,43 @@ public sealed class DistrictScreenTests
         Assert.Equal(DistrictProgressionHeaderButtonState.Enabled, tab.ViewModel.State.Value);
     }
 
+    /// <summary>
+    /// A district's unlocked card comes up by itself, often as a talk ends while the player is still tapping Space to go
+    /// on: neither those taps nor a jump after them opens the rewards (nor does a tap on the rewards then close them
+    /// again); Enter does, as on the new level's card.
+    /// </summary>
+    [Theory]
+    [InlineData("Business")]
+    [InlineData("Chinatown")]
+    public void A_districts_unlocked_card_leaves_space_to_the_hero_and_opens_the_rewards_on_enter(string district)
+    {
+        using var game = new TestGame();
+        game.State.CampaignProgress.CurrentLevel = 7;
+        SetExperience(game, 400, screenSeen: district == "Chinatown");
+        var windows = game.Resolve<IWindowProvider>();
+        if (district == "Business")
+            windows.GetPopup<UnlockBusinessProgressionViewModel>().TryShow.Execute(null);
+        else
+            windows.GetPopup<UnlockChinatownProgressionViewModel>().TryShow.Execute(null);
+        game.Step();
+        var card = game.CurrentView;
+        Assert.Contains(district, card);
+
+        for (var tap = 0; tap < 4; tap++)
+        {
+            game.Tap(Key.Space);
+            game.Run(0.3f);
+        }
+        game.Run(1);
+        game.Tap(Key.Space);
+        game.Step(3);
+        Assert.Equal(card, game.CurrentView);
+
+        game.Tap(Key.Enter);
+        game.Step(3);
+        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+    }
+
     [Fact]
     public void The_Express_outfit_at_the_end_of_the_Business_track_is_shown_as_an_outfit_and_Equip_puts_it_on()
     {

@@ -60,6 +60,61 @@ public sealed class InstantMoneyTests
         Assert.Equal(before + Reward, cash.GetCash().Amount);
     }
 
+    /// <summary>
+    /// The bubble and the boxes are taken on the run, with a clock going: the steer keys and the jump pressed on by a
+    /// player who has not yet looked up walked the focus onto the way out and took it, so that the break shut at once
+    /// and paid nothing. They are play's; the arrows, Enter and the mouse work the break.
+    /// </summary>
+    [Fact]
+    public void Play_keys_pressed_on_through_a_break_neither_end_it_nor_give_its_cash_up()
+    {
+        using var play = Roaming();
+        var cash = play.Game.Resolve<IInventoryService>();
+        var before = cash.GetCash().Amount;
+        play.Game.RunUntil(IsUp, Cooldown + 1);
+        play.Game.Tap(Key.N);
+        play.Game.Step(2);
+        foreach (var key in (ReadOnlySpan<Key>)[Key.D, Key.Space, Key.S, Key.Space, Key.A, Key.W, Key.Space])
+        {
+            play.Game.Tap(key);
+            play.Game.Run(0.3f);
+        }
+        Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), play.Game.CurrentView);
+
+        play.Game.Run(BreakSeconds);
+        Assert.Equal(before + Reward, cash.GetCash().Amount);
+    }
+
+    /// <summary>
+    /// A job ended as the break began, and its chooser came up over the break: the player saw only the chooser, and
+    /// the reward was paid behind it. The break stays in front for its whole clock.
+    /// </summary>
+    [Fact]
+    public void A_chooser_that_comes_up_during_a_break_leaves_the_break_in_front_until_it_has_paid()
+    {
+        using var play = Roaming();
+        var cash = play.Game.Resolve<IInventoryService>();
+        var before = cash.GetCash().Amount;
+        play.Game.RunUntil(IsUp, Cooldown + 1);
+        play.Game.Tap(Key.N);
+        play.Game.Run(1);
+        Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), play.Game.CurrentView);
+
+        play.Game.Resolve<IWindowProvider>().GetPopup<SideMissionSelectionViewModel>().TryShow.Execute(null);
+        play.Game.Run(2);
+        Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), play.Game.CurrentView);
+        Assert.True(BreakInFront(), "The break is hidden behind the side jobs' chooser.");
+        Assert.Equal(before, cash.GetCash().Amount);
+
+        play.Game.Run(BreakSeconds);
+        Assert.Equal(before + Reward, cash.GetCash().Amount);
+        Assert.Equal(nameof(SideMissionSelectionViewMediator), play.Game.CurrentView);
+    }
+
+    private static bool BreakInFront() =>
+        Scenes.Find<Tarsel.Game.UI.Popups.Break.RewardedBreakPopupView>() is { IsActiveAndEnabled: true }
+        && Scenes.Find<SideMissionSelectionView>() is not { IsActiveAndEnabled: true };
+
     [Fact]
     public void Untouched_the_bubble_fades_after_its_ring_and_pays_nothing()
     {

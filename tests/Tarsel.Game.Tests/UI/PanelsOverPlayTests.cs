@@ -13,6 +13,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
+using Tarsel.Game.UI.Screens.Results;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
@@ -61,6 +62,62 @@ public sealed class PanelsOverPlayTests
                 over.Add($"{item.Node.Object.Name} {item.Node.ScreenRect}");
         }
         Assert.True(over.Count == 0, $"{panel} lies over him at {figure}: {string.Join(", ", over.Take(4))}");
+    }
+
+    /// <summary>
+    /// A job's offer or a new level comes up as a mission ends, while its result banner is still up: the offer cut the
+    /// banner's first letters. With a panel aside, the banner keeps whole to its right.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void A_panel_aside_and_the_result_banner_leave_each_other_whole(string panel)
+    {
+        using var game = new TestGame(
+            new GameSetup
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<FreePlayStatusConfig>();
+                    container.BindInstance(Campaign.FreePlay with { FreePlayScenes = [] });
+                },
+            }
+        );
+        game.RunUntil(() => game.IsLoggedIn, 60);
+        game.Run(1);
+        var view = Open(game, panel, game.Resolve<IPlayerProvider>().Player!);
+        game.Resolve<IWindowProvider>().GetScreen<MissionCompleteViewModel>().TryShow.Execute(null);
+        // The band has swept in and stands.
+        game.Run(1);
+        var banner = Scenes.Find<MissionCompleteView>()!;
+        Assert.True(banner.IsActiveAndEnabled && view.IsActiveAndEnabled, $"{panel} or the banner is not up.");
+
+        var screen = banner.Node.Parent!.ScreenRect;
+        var (panelRects, bannerRects) = (Drawn(view), Drawn(banner));
+        var cut = bannerRects
+            .SelectMany(b => panelRects.Where(p => p.Rect.Overlaps(b.Rect)).Select(p => $"{b.Name} under {p.Name}"))
+            .ToList();
+        Assert.True(cut.Count == 0, $"{panel} and the banner cut each other: {string.Join(", ", cut.Take(4))}");
+        var title = banner.MainText.Node.ScreenRect;
+        Assert.True(
+            title.X >= screen.X && title.Max.X <= screen.Max.X,
+            $"The banner's title runs off the screen: {title} of {screen}"
+        );
+    }
+
+    /// <summary>What a view draws that can be seen, by name and place on the screen.</summary>
+    private static List<(string Name, Rect Rect)> Drawn(Component view)
+    {
+        var drawn = view.Object.GetAllInChildren<Graphic>().ToHashSet();
+        var found = new List<(string, Rect)>();
+        foreach (ref readonly var item in UiScene.Current.Flatten())
+            if (
+                item.Node.Graphic is { } graphic
+                && drawn.Contains(graphic)
+                && graphic.Alpha * item.Alpha > 0.02f
+                && item.Node.ScreenRect.Width > 0
+            )
+                found.Add((item.Node.Object.Name, item.Node.ScreenRect));
+        return found;
     }
 
     private static Component Open(TestGame game, string panel, IUnit hero)

@@ -54,6 +54,7 @@ public static class Layout
         {
             var aside = Placing.NodeOf(parent).AddChild("Aside").At(Align.Left, AsideMargin + scale * width / 2, y);
             aside.Object.Transform.LocalScale = new Vector3(scale, scale, 1);
+            aside.Object.Add(new AsidePanel());
             return aside;
         }
 

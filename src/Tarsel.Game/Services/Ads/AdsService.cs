@@ -30,6 +30,7 @@ internal sealed class AdsService(
     public bool IsInitialized => provider.IsInitialized;
     public bool IsAdDisabled => storage.Get().IsNoAdsPurchased || premium.IsRunning;
     public bool IsRewardedReady => provider.IsRewardedReady;
+    public bool IsRewardedShowing { get; private set; }
     public bool IsInterstitialReady => provider.IsInterstitialReady;
     public bool IsCutOff => provider.NeedsNetwork && !Machine.Current.IsNetworkReachable;
 
@@ -122,6 +123,7 @@ internal sealed class AdsService(
 
     private void Begin(bool isRewarded)
     {
+        IsRewardedShowing |= isRewarded;
         music.IsMuted = true;
         throttle.OnAdOnScreen(isRewarded);
         (isRewarded ? OnRewardedShown : OnInterstitialShown)?.Invoke();
@@ -129,6 +131,7 @@ internal sealed class AdsService(
 
     private void End(bool isRewarded)
     {
+        IsRewardedShowing &= !isRewarded;
         music.IsMuted = !music.Enabled;
         throttle.OnAdOnScreen(isRewarded);
     }

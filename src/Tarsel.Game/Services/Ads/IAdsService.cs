@@ -32,6 +32,9 @@ public interface IAdsService
     bool IsInitialized { get; }
     bool IsAdDisabled { get; }
     bool IsRewardedReady { get; }
+
+    /// <summary>A rewarded break is on the screen, from its start until it has closed.</summary>
+    bool IsRewardedShowing { get; }
     bool IsInterstitialReady { get; }
 
     /// <summary>The provider needs a network, and there is none.</summary>

@@ -187,6 +187,7 @@ public sealed class InterstitialPacingTests
         public bool IsInitialized => true;
         public bool IsAdDisabled => true;
         public bool IsRewardedReady => false;
+        public bool IsRewardedShowing => false;
         public bool IsInterstitialReady => false;
         public bool IsCutOff => false;
 

@@ -39,6 +39,12 @@ public sealed class MissionCompleteView : ScreenViewBase<MissionCompleteViewMode
     public required IReadOnlyList<Image> MainImages { get; init; }
     public required IReadOnlyList<Image> SideImages { get; init; }
 
+    /// <summary>The canvas units that the band takes across, its end stripes included.</summary>
+    public float Reach { get; init; }
+
+    /// <summary>Canvas units kept between the band and a panel that stands aside, and between the band and the edge.</summary>
+    public float Clearance { get; init; }
+
     protected override void BindMembers(MissionCompleteViewModel model, ViewBinder bind)
     {
         bind.Value(model.Icon, ShowIcon);
@@ -50,6 +56,27 @@ public sealed class MissionCompleteView : ScreenViewBase<MissionCompleteViewMode
         base.OnEnable();
         Animation.Play();
         StartRoutine(HideAtTheEnd());
+    }
+
+    /// <summary>
+    /// A panel that came up by itself stands aside at the left: the banner then keeps to the room at its right, made
+    /// smaller where it would not fit, so that neither cuts the other. With none up it stands across the middle.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (Reach <= 0 || Node.Parent is not { } parent || parent.Size.X <= 0)
+            return;
+        var screen = parent.ScreenRect;
+        var perUnit = screen.Width / parent.Size.X;
+        var (scale, shift) = (1f, 0f);
+        if (AsidePanel.RightEdgeOfAll() is { } edge && edge > screen.X)
+        {
+            var (left, right) = (edge + Clearance * perUnit, screen.Max.X - Clearance * perUnit);
+            scale = Math.Clamp((right - left) / (Reach * perUnit), 0.1f, 1);
+            shift = ((left + right) / 2 - screen.Center.X) / perUnit;
+        }
+        Node.Transform.LocalScale = new Vector3(scale, scale, 1);
+        Node.AnchoredPosition = new Vector2(shift, 0);
     }
 
     private IEnumerator<Wait> HideAtTheEnd()

@@ -6,11 +6,13 @@ using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.SideMissions;
+using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Utils;
+using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.SideMissions;
 
@@ -24,9 +26,11 @@ public sealed class SideMissionSelectionViewMediator(
     ISideMissionProgressProvider progress,
     IAssetDatabase assets,
     SignalBus signals,
-    IPlayerProvider players
+    IPlayerProvider players,
+    IAdsService ads
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
+    private readonly CoroutineContainer _afterBreak = new();
     private SideMissionSelectionViewModel _viewModel = null!;
 
     public void Initialize()
@@ -35,7 +39,33 @@ public sealed class SideMissionSelectionViewMediator(
         _viewModel.Decline.AddListener(Decline);
     }
 
+    /// <summary>
+    /// A job can end just as the player takes a break for a reward (a case dropped by its last foe, a bubble): the
+    /// offer then waits until the break is over, rather than coming up over it and hiding it while it pays.
+    /// </summary>
     public override void Enable()
+    {
+        _afterBreak.Stop();
+        if (ads.IsRewardedShowing)
+            _afterBreak.Start(ShowAfterTheBreak());
+        else
+            Offer();
+    }
+
+    public override void Disable()
+    {
+        _afterBreak.Stop();
+        base.Disable();
+    }
+
+    private IEnumerator<Wait> ShowAfterTheBreak()
+    {
+        while (ads.IsRewardedShowing)
+            yield return Wait.NextFrame;
+        Offer();
+    }
+
+    private void Offer()
     {
         base.Enable();
         _viewModel.Items.Clear();

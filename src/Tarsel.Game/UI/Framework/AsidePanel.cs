@@ -1,0 +1,34 @@
+using Tarsel.Engine.UI;
+
+namespace Tarsel.Game.UI.Framework;
+
+/// <summary>
+/// The part in which a popup that comes up by itself over play stands, at the left of the picture: what else shows
+/// over play at the same time, such as a mission's result banner, keeps to its right.
+/// </summary>
+public sealed class AsidePanel : UiComponent
+{
+    /// <summary>The right edge of what the panel draws, in screen pixels; null while it draws nothing.</summary>
+    public float? RightEdge()
+    {
+        float? edge = null;
+        foreach (var graphic in Object.GetAllInChildren<Graphic>())
+        {
+            if (!graphic.IsActiveAndEnabled || graphic.Alpha <= 0.02f)
+                continue;
+            var right = RectNode.Of(graphic.Object).ScreenRect.Max.X;
+            edge = edge is { } known ? Math.Max(known, right) : right;
+        }
+        return edge;
+    }
+
+    /// <summary>The right edge of every panel that stands aside now, in screen pixels; null while none is up.</summary>
+    public static float? RightEdgeOfAll()
+    {
+        float? edge = null;
+        foreach (var panel in Scenes.FindAll<AsidePanel>())
+            if (panel.IsActiveAndEnabled && panel.RightEdge() is { } right)
+                edge = edge is { } known ? Math.Max(known, right) : right;
+        return edge;
+    }
+}
