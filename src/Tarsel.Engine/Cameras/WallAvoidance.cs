@@ -163,7 +163,20 @@ public sealed class WallAvoidance(LayerMask walls)
     /// </summary>
     private Vector3 Settled(Vector3 focus, Vector3 point, CameraStep step, bool isRisen)
     {
+        var settled = Placed(focus, point, step, isRisen);
+        _shownWay = (settled - focus).IsTiny ? Vector3.Zero : (settled - focus).Normalized;
+        _shownLength = Vector3.Distance(settled, focus);
+        return settled;
+    }
+
+    private Vector3 Placed(Vector3 focus, Vector3 point, CameraStep step, bool isRisen)
+    {
         var off = point - focus;
+        if (isRisen && !step.IsCut && !off.IsTiny && ClimbedTo(focus, off, step) is { } climbing)
+        {
+            (_rising, _risenWay) = (1, (climbing - focus).Normalized);
+            return climbing;
+        }
         if (isRisen || step.IsCut || off.IsTiny)
         {
             (_rising, _risenWay) = isRisen && !off.IsTiny ? (1, off.Normalized) : (0, _risenWay);
@@ -179,6 +192,42 @@ public sealed class WallAvoidance(LayerMask walls)
         if (way.IsTiny || IsInWalls(eased) || Physics.Raycast(focus, way, out _, off.Length(), walls, Triggers.Ignore))
             (_rising, eased) = (0, point);
         return eased;
+    }
+
+    // The way from the focus to the camera as last shown.
+    private Vector3 _shownWay;
+    private float _shownLength;
+
+    /// <summary>The most the camera climbs over him in a second when a wall sends it up: a rise of 50 degrees takes six frames.</summary>
+    private const float ClimbRate = 480;
+
+    /// <summary>
+    /// The share of its room the camera keeps from a wall on its way up: the place it climbs to keeps half, right at the
+    /// wall's edge, and the arc there bends a hair nearer the wall.
+    /// </summary>
+    private const float ClimbRoom = 0.4f;
+
+    /// <summary>
+    /// A wall that sends the camera up by more than a frame's climb, as the view first turns into one at his back, has it
+    /// climb there over a few frames instead of jumping, by clear places only; where the way between is in a wall it
+    /// goes at once.
+    /// </summary>
+    private Vector3? ClimbedTo(Vector3 focus, Vector3 off, CameraStep step)
+    {
+        var way = off.Normalized;
+        if (_shownWay == Vector3.Zero || way.Y <= _shownWay.Y)
+            return null;
+        var most = ClimbRate * step.Seconds;
+        if (most <= 0 || Vector3.Angle(_shownWay, way) <= most)
+            return null;
+        var climbing = Vector3.RotateTowards(_shownWay, way, most).Normalized;
+        var length = Scalar.Lerp(_shownLength, off.Length(), most / Vector3.Angle(_shownWay, way));
+        var eased = focus + climbing * length;
+        return
+            IsInWalls(eased, ClimbRoom * Radius)
+            || Physics.Raycast(focus, climbing, out _, length, walls, Triggers.Ignore)
+            ? null
+            : eased;
     }
 
     /// <summary>

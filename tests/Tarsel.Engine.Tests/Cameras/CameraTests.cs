@@ -368,8 +368,8 @@ public sealed class CameraTests : WorldFixture
     /// <summary>
     /// His back this far from a shop front, the player turns the view right round through the wall in small steps of
     /// the mouse: the picture turns with every step, the camera going on round him and over him where the wall leaves
-    /// no room behind, never jumping from one side of him to the other. It stood 90 degrees off at his side for some
-    /// 90 degrees of turn and then swapped sides in one step.
+    /// no room behind, never jumping from one side of him to the other nor up over him. It stood 90 degrees off at his
+    /// side for some 90 degrees of turn and then swapped sides in one step; then it rose 20 to 50 degrees in one step.
     /// </summary>
     [Theory]
     [InlineData(0.4f)]
@@ -403,10 +403,15 @@ public sealed class CameraTests : WorldFixture
             {
                 var swung = Scalar.DeltaAngle((before - chest).Flat.Heading, (Eye - chest).Flat.Heading);
                 Assert.True(MathF.Abs(swung) < 15, $"swung {swung:0} degrees round him {where}");
+                var rose = Rise(Eye - chest) - Rise(before - chest);
+                Assert.True(rose < 18, $"jumped up {rose:0} degrees over him {where}");
             }
             last = Eye;
         }
     }
+
+    private static float Rise(Vector3 way) =>
+        MathF.Asin(Scalar.Clamp(way.Normalized.Y, -1, 1)) * Scalar.RadiansToDegrees;
 
     /// <summary>
     /// The hero clings to one tower of a pair standing this far apart, looking at it, with a cornice jutting out over

@@ -86,6 +86,30 @@ internal sealed class CameraShots : IShotSet
         }
         if (studio.Wants("wall-looking-out"))
             WallLookingOut(studio, game);
+        if (studio.Wants("turned-into-a-wall") && ShopFront() is var (backSpot, backHeading))
+            TurnedIntoAWall(studio, game, backSpot, backHeading);
+    }
+
+    /// <summary>
+    /// His back to a shop front 0.7 m behind him, the view turned from along the front round into it at 90 degrees a
+    /// second, as a brisk mouse turn does: a picture every fourth frame shows how the camera goes on over him.
+    /// </summary>
+    private static void TurnedIntoAWall(Studio studio, HeadlessGame game, Vector3 spot, float heading)
+    {
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.CombatManager.InterruptAll();
+        hero.Transform.SetPose(spot + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+        hero.Body.Velocity = Vector3.Zero;
+        var view = game.Resolve<ICameraManager>().PlayerCamera;
+        view.AxisRotations = new(heading + 110, 0.5f);
+        game.Run(2);
+        for (var frame = 0; frame <= 72; frame++)
+        {
+            view.AxisRotations = new(heading + 110 - 1.5f * frame, 0.5f);
+            game.Step();
+            if (frame % 4 == 0)
+                studio.Shoot($"turned-into-a-wall-{frame:00}");
+        }
     }
 
     /// <summary>Run at a tower, jumped onto it, and let the keys go; then the view turned right away from the wall.</summary>

@@ -96,6 +96,28 @@ public sealed class CameraTests : IDisposable
         Assert.True(turned < 0.5f, $"turned {turned} with {string.Join('+', walk)}");
     }
 
+    /// <summary>
+    /// In the air before he has ever stood still for long, with the view well off where he flies and the mouse never
+    /// touched: the view follows him round. It was held off him as if the mouse had looked.
+    /// </summary>
+    [Fact]
+    public void In_the_air_with_the_mouse_never_touched_the_view_follows_him_round()
+    {
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.Space);
+        _game.Step(6);
+        _game.Devices.Release(Key.Space);
+        _game.Devices.Release(Key.W);
+        View.AxisRotations = new(Hero.Body.HorizontalVelocity.Heading + 60, 0.5f);
+        _game.Step(3);
+
+        Assert.False(Hero.State.IsOnGround, "He is on the ground.");
+        Assert.False(
+            View.FreeLookCamera.Horizontal.IsRecentringHeld,
+            $"Held, flying at {Hero.Body.HorizontalVelocity}"
+        );
+    }
+
     [Fact]
     public void A_brute_between_the_camera_and_the_hero_lets_the_hero_show_through_him()
     {

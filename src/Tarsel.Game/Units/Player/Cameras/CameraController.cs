@@ -91,7 +91,8 @@ internal sealed class CameraController(
         && FacesWhereHeGoes(players.Player.Body)
         && Time.UnscaledNow - rotation.LastMouseLook >= MouseLookHoldSeconds
         && (
-            rotation.LastMouseLook < _lastSettled - MouseLookHoldSeconds
+            float.IsNegativeInfinity(rotation.LastMouseLook)
+            || rotation.LastMouseLook < _lastSettled - MouseLookHoldSeconds
             || MathF.Abs(Scalar.DeltaAngle(view, players.Player.Body.Forward.Heading)) <= SmallBend
         );
 
