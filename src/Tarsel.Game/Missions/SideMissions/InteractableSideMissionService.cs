@@ -125,13 +125,6 @@ internal sealed class InteractableSideMissionController(
 {
     private const float CompleteMissionDelay = 1;
 
-    /// <summary>
-    /// Dispatch's word after a lost side job, read before its banner as a lost story mission's is: the chooser of side
-    /// jobs came back with the job's card on REPLAY and nothing said what had happened. The job comes back, so the word
-    /// says so, where the story's says there is no going back.
-    /// </summary>
-    public const string LostLine = "SideMission/Lost/Radio";
-
     private readonly List<IDisposable> _subscriptions = [];
     private bool _sideMissionAccepted;
 
@@ -182,7 +175,7 @@ internal sealed class InteractableSideMissionController(
     {
         await ResourcesUtility.UnloadUnusedAssets();
         await Frames.Delay(CompleteMissionDelay);
-        await banner.ShowIfLost(LostLine);
+        await banner.ShowIfLost();
         await followUps.ExecuteFail();
         await service.DestroyCurrentMission();
         proposals.Generate();
