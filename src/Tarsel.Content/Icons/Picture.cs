@@ -89,4 +89,7 @@ public static class Picture
     public static readonly SvgSprite BossPortrait = SvgFile.Load();
     public static readonly SvgSprite SergeantPortrait = SvgFile.Load();
     public static readonly SvgSprite PasserbyPortrait = SvgFile.Load();
+
+    /// <summary>A slip of paper with a line of red ink, for the words on a note or a locker's slip.</summary>
+    public static readonly SvgSprite NotePortrait = SvgFile.Load();
 }

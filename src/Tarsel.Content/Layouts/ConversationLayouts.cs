@@ -63,6 +63,9 @@ internal static class ConversationLayouts
         hint.KeyBadge(Next[0].Key, Next[0].PadKey, size: 34);
 
         var row = root.Row(Gap.Medium).At(Align.Bottom, 0, BandLift + BandHeight + Gap.Medium);
+        // Before the answers, what answers them: a tap of Space at a question otherwise seemed to do nothing.
+        var ask = row.Term("Talk/Answer", Font.Strong with { Size = 26 }, Hue.Amber);
+        ask.Object.SetActive(false);
         var answers = Answers.Select(control => Answer(row, control)).ToList();
         return new ConversationScreenView
         {
@@ -71,6 +74,7 @@ internal static class ConversationLayouts
             MessageLabel = line,
             NextButton = next,
             NextHint = hint.Object,
+            AnswerHint = ask.Object,
             Portrait = portrait,
             PortraitFrame = portrait.Node.Parent!.Parent!,
             TextBlock = text,

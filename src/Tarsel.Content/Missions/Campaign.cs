@@ -69,6 +69,7 @@ public static class Campaign
                 new(Friends.SergeantId, "Unit/Sergeant/Name"),
                 new(Friends.DispatcherId, "Unit/Dispatcher/Name"),
                 new(Friends.RudoId, "Unit/Rudo/Name"),
+                new(Friends.NoteId, "Unit/Note/Name"),
             ],
         };
 

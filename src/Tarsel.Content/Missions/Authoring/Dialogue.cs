@@ -31,6 +31,19 @@ internal sealed class Dialogue(string name, int step = 1)
 
     public Dialogue HeroSays() => Turn(Line(UnitType.Player));
 
+    /// <summary>
+    /// Words written on a thing, a note or a slip, read out under its own name: a question put that way stays up while
+    /// the hero's answers wait, as anybody's does, where a line of his own is put away.
+    /// </summary>
+    public Dialogue Reads() =>
+        Turn(
+            Line(UnitType.Neutral) with
+            {
+                Line = step == 1 ? $"Talk/{name}/{_turns.Count + 1}" : $"Talk/{name}/{_turns.Count + 1}/{step}",
+                UnitId = Friends.NoteId,
+            }
+        );
+
     /// <summary>The hero says yes to a mission: saying it accepts it.</summary>
     public Dialogue HeroAgrees() => Turn(Line(UnitType.Player) with { Action = ActionType.AcceptMission });
 

@@ -16,6 +16,9 @@ internal static class Friends
     public static readonly UnitId DispatcherId = new("Dispatcher");
     public static readonly UnitId RudoId = new("Rudo");
 
+    /// <summary>Not a person: the words on a note or a slip that a job is left on.</summary>
+    public static readonly UnitId NoteId = new("Note");
+
     /// <summary>Those who speak in a conversation on the hero's side.</summary>
     public static IReadOnlyList<UnitId> Ids => [SergeantId, CookId, DispatcherId, RudoId];
 

@@ -23,6 +23,7 @@ public static class Speakers
         Add(assets, Friends.SergeantId.Value, Picture.SergeantPortrait);
         Add(assets, Friends.DispatcherId.Value, Picture.DispatcherPortrait);
         Add(assets, Friends.RudoId.Value, Picture.RudoPortrait);
+        Add(assets, Friends.NoteId.Value, Picture.NotePortrait);
         Add(assets, ConversationInfoProvider.DefaultNpcIcon, Picture.PasserbyPortrait);
         return assets;
     }

@@ -56,5 +56,5 @@ public static class Errands
         );
 
     private static Game.World.Conversations.Conversation Slip =>
-        new Dialogue("Side/Errands/Slip").HeroSays().HeroAcceptsOrDeclines().End();
+        new Dialogue("Side/Errands/Slip").Reads().HeroAcceptsOrDeclines().End();
 }

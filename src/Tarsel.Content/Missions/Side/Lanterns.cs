@@ -10,16 +10,14 @@ namespace Tarsel.Content.Missions.Side;
 /// <summary>Chinatown hangs its lanterns for the moon festival, and somebody keeps cutting them down.</summary>
 internal static class Lanterns
 {
-    // The note's words are the same each time: one stack of crates serves every job.
-    private static readonly Template Crates = Givers.Thing("Giver_LanternCrates", MissionProps.StolenPost, Note);
-
     public static SideChain Chain { get; } =
         new(
             nameof(Lanterns),
             DistrictId.Chinatown,
-            _ => Crates,
+            // One stack of crates, with a new note on it for each job.
+            step => Givers.Thing($"Giver_LanternCrates{step}", MissionProps.StolenPost, Note(step)),
             Sites.Chinatown("Plaza2"),
-            _ => Note,
+            Note,
             [
                 // On the next square up: the cutters are found there, never standing round the crates as the
                 // note is read, where they would set on a hero still reading.
@@ -79,6 +77,6 @@ internal static class Lanterns
             BehaviourConfig = brute.BehaviourConfig! with { AttackSeriesCooldown = 6 },
         };
 
-    private static Game.World.Conversations.Conversation Note =>
-        new Dialogue("Side/Lanterns/Note").HeroSays().HeroAcceptsOrDeclines().End();
+    private static Game.World.Conversations.Conversation Note(int step) =>
+        new Dialogue("Side/Lanterns/Note", step).Reads().HeroAcceptsOrDeclines().End();
 }

@@ -195,8 +195,8 @@ public sealed class ConversationScreenTests
 
     /// <summary>
     /// The line's band and the answers above it lie along the bottom of the screen, and came over the hero's feet
-    /// where he stood low in the picture: whichever of them would, goes to the top edge, and the band comes back down
-    /// once the bottom is clear.
+    /// where he stood low in the picture: where either would, both go to the top edge, and come back down once the
+    /// bottom is clear. The answers once went up alone, and a player saw them at the top with the question at the foot.
     /// </summary>
     [Fact]
     public void The_talks_line_and_answers_never_lie_over_the_heros_figure()
@@ -218,11 +218,16 @@ public sealed class ConversationScreenTests
             var (figure, band) = (FigureOnScreen(hero), RectNode.Of(screen.DialogPanel).ScreenRect);
             Assert.False(band.Overlaps(figure), $"From {pitch} the line {band} lies over him at {figure}.");
             if (screen.IsAsking)
-                Assert.False(
-                    screen.AnswerRow!.ScreenRect.Overlaps(figure),
-                    $"From {pitch} the answers {screen.AnswerRow.ScreenRect} lie over him at {figure}."
-                );
-            if (pitch >= 0.5f)
+            {
+                var row = screen.AnswerRow!.ScreenRect;
+                Assert.False(row.Overlaps(figure), $"From {pitch} the answers {row} lie over him at {figure}.");
+                // The answers stand with their question, never at the far edge of the screen from it.
+                var gap = MathF.Max(row.Min.Y - band.Max.Y, band.Min.Y - row.Max.Y);
+                Assert.True(gap is >= 0 and < 40, $"From {pitch} the answers {row} stand {gap} off the line {band}.");
+                Assert.True(screen.AnswerHint!.IsActiveInHierarchy, $"From {pitch} nothing says what answers them.");
+            }
+            // While he answers, the answers above the band may send the two up together.
+            else if (pitch >= 0.5f)
                 Assert.True(band.Max.Y < figure.Min.Y, $"From {pitch} the line {band} left the bottom.");
         }
 

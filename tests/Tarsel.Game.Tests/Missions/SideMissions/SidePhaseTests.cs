@@ -250,31 +250,45 @@ public sealed class SidePhaseTests
 
     /// <summary>
     /// The cook met at each favour asks for that favour: she greeted a player at the first as if they had met, and at
-    /// the second said the first's words again, calling him by a hero's name that was not the one he played.
+    /// the second said the first's words again, calling him by a hero's name that was not the one he played. The
+    /// lantern crates' note read the same words at every job, and, read as the hero's own line, went away as its
+    /// answers came up, leaving "Take the job" and "Not now" with no question on screen.
     /// </summary>
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_giver_met_again_asks_for_each_step_in_its_own_words_and_names_no_hero()
+    [Theory]
+    [InlineData("Favours", "Talk/Side/Favours/Ask/1", 2)]
+    [InlineData("Lanterns", "Talk/Side/Lanterns/Note/1", 7)]
+    public void A_giver_met_again_asks_for_each_step_in_its_own_words_and_names_no_hero(
+        string chain,
+        string question,
+        int level
+    )
     {
         var asked = new List<string>();
-        var steps = SideChains.Database().GetChain(new MissionChainId("Favours"))!.MissionCount;
+        var steps = SideChains.Database().GetChain(new MissionChainId(chain))!.MissionCount;
         for (var done = 0; done < steps; done++)
         {
-            using var play = InSidePhase(chains: ["Favours"], done: ("Favours", done));
+            using var play = InSidePhase(chains: [chain], level: level, done: (chain, done));
             var line = "";
+            ConversationScreenView? talk = null;
             play.Until(
                 () =>
                 {
                     // The line is written out whole from the start, its letters yet to come hidden by their markup.
-                    var talk = Scenes.Find<ConversationScreenView>();
+                    talk = Scenes.Find<ConversationScreenView>();
                     if (talk is { Object.IsActiveInHierarchy: true } && line == "")
                         line = Regex.Replace(talk.MessageLabel.Text, "<[^>]*>", "");
                     return talk is { IsAsking: true };
                 },
                 seconds: 180
             );
-            var term = done == 0 ? "Talk/Side/Favours/Ask/1" : $"Talk/Side/Favours/Ask/1/{done + 1}";
+            var term = done == 0 ? question : $"{question}/{done + 1}";
             Assert.Equal(Localization.Current.Translate(term), line);
+            Assert.True(
+                talk!.DialogPanel.IsActiveInHierarchy,
+                $"Step {done + 1}: the question went as its answers came."
+            );
+            Assert.Equal(line, Regex.Replace(talk.MessageLabel.Text, "<[^>]*>", ""));
             var heroes = Roster.Rows.Select(hero => Localization.Current.Translate($"Hero/{hero.Id.Value}/Name")!);
             Assert.DoesNotContain(heroes, line.Contains);
             asked.Add(line);

@@ -66,11 +66,14 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     public required Label MessageLabel { get; init; }
     public required Button NextButton { get; init; }
     public required SceneObject NextHint { get; init; }
+
+    /// <summary>Says that the answers are chosen by their keys, while they wait: Space does not go on past a question.</summary>
+    public SceneObject? AnswerHint { get; init; }
     public required IReadOnlyList<ShortAnswerButtonView> Answers { get; init; }
 
     /// <summary>
     /// The row the answers stand in, next to the line's band. Both are laid out along the bottom edge; where the hero's
-    /// figure would be under one of them, it goes to the top edge instead.
+    /// figure would be under either, both go to the top edge, the answers under the band.
     /// </summary>
     public RectNode? AnswerRow { get; init; }
 
@@ -137,13 +140,13 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     private float? _bandLift;
     private float _rowLift;
     private bool _isBandAtTop;
-    private bool _areAnswersAcross;
 
     /// <summary>
     /// The line's band lies along the bottom, under the feet of those who talk; but the hero walks up to a talk, or
-    /// stands low in the picture, and there the band or the answers above it came over his legs. Whichever of them
-    /// would lie over his figure goes to the other edge of the screen, if he is clear of it there, and comes back when
-    /// the bottom is clear again.
+    /// stands low in the picture, and there the band or the answers above it came over his legs. The two go as one:
+    /// where either would lie over his figure, both go to the other edge of the screen, the answers still next to the
+    /// band, if he is clear of them there, and come back when the bottom is clear again. Answers sent to the far edge
+    /// on their own were seen as a question with no answers and answers with no question.
     /// </summary>
     private void KeepOffTheHero()
     {
@@ -154,24 +157,21 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
             (_bandLift, _rowLift) = (band.AnchoredPosition.Y, row.AnchoredPosition.Y);
         var figure = FigureOnScreen();
         var (screen, scale) = (root.ScreenRect, root.ScreenRect.Height / root.Size.Y);
-        bool Covers(RectNode node, bool atTop, float lift) =>
-            figure is { } box && Placed(node.ScreenRect, screen, atTop, lift * scale).Overlaps(box);
+        var (bandLift, rowLift, asking) = (_bandLift.Value, _rowLift, _hasAnswers);
+        bool Covers(bool atTop) =>
+            figure is { } box
+            && (
+                Placed(band.ScreenRect, screen, atTop, bandLift * scale).Overlaps(box)
+                || asking && Placed(row.ScreenRect, screen, atTop, rowLift * scale).Overlaps(box)
+            );
 
         // Where both edges would lie over him, the panel stays where it is rather than jump to and fro.
-        var bandLift = _bandLift.Value;
-        if (!Covers(band, false, bandLift))
+        if (!Covers(false))
             _isBandAtTop = false;
-        else if (!Covers(band, true, bandLift))
+        else if (!Covers(true))
             _isBandAtTop = true;
         Place(band, _isBandAtTop, bandLift);
-
-        // The answers stand next to the band, or at the other edge of the screen.
-        var (nearAtTop, acrossAtTop) = (_isBandAtTop, !_isBandAtTop);
-        if (!Answers.Any(answer => answer.Button.Object.IsActiveSelf) || !Covers(row, nearAtTop, _rowLift))
-            _areAnswersAcross = false;
-        else if (!Covers(row, acrossAtTop, bandLift))
-            _areAnswersAcross = true;
-        Place(row, _areAnswersAcross ? acrossAtTop : nearAtTop, _areAnswersAcross ? bandLift : _rowLift);
+        Place(row, _isBandAtTop, rowLift);
     }
 
     /// <summary>Where the hero's figure is drawn, feet to head and shoulder to shoulder, or none out of the picture.</summary>
@@ -346,6 +346,7 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     private void HideAnswerButtons()
     {
         _hasAnswers = false;
+        AnswerHint?.SetActive(false);
         foreach (var answer in Answers)
             answer.Button.Object.SetActive(false);
     }
@@ -356,6 +357,7 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
             return;
         _hasAnswers = true;
         NextHint.SetActive(false);
+        AnswerHint?.SetActive(true);
         Answers[index].Label.Term = answer.Message;
         if (Answers[index].Icon is { } icon)
         {
