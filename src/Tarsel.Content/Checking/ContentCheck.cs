@@ -462,6 +462,9 @@ public static class ContentCheck
         var defined = ids.Where(IsDefinition)
             .GroupBy(sighting => sighting.Value.GetType())
             .ToDictionary(group => group.Key, group => group.Select(sighting => $"{sighting.Value}").ToHashSet());
+        // The note that a job is left on speaks in talks under a name and picture of its own, and is no unit.
+        if (defined.TryGetValue(typeof(UnitId), out var units))
+            units.Add(Friends.NoteId.Value);
         var families = Constants(typeof(SkillFamilies)).Select(family => family.Item1).ToHashSet();
         foreach (var (family, where) in Named(sightings, IsFamily).Where(family => family.Item1.Length > 0))
         {
