@@ -81,18 +81,21 @@ public sealed class WallAvoidance(LayerMask walls)
         _isOver = over is not null;
         if (over is null && SteppedOff(focus, kept, nearest) is { } off)
             return Settled(focus, KeptOutOfInside(focus, off, nearest), step, isRisen: false);
-        // Places clear of awnings and kiosk roofs first; only where none is does it rise past one as before.
+        // Out of a fight it stands clear of awnings, kiosk roofs and crowns, with none of them between, wherever it can;
+        // only where no such place is does it rise past one. In a fight it stands aside low as before, past them.
+        var pastBroad = !FollowsOver;
         Vector3? RisenPast(bool broad) =>
             Risen(focus, kept, nearest, SteepestRise, MostTurn, pastBroad: broad)
             ?? Risen(focus, kept, nearest, Overhead, 0, pastBroad: broad)
             ?? Risen(focus, kept, nearest, SteepestRise, MostTurn, inGap: true, pastBroad: broad);
-        var risen = over ?? RisenPast(broad: false);
+        var risen = over ?? RisenPast(pastBroad);
         if (risen is null && isTurnedIn)
         {
             risen = Risen(focus, kept, nearest, RightOver, 0, riseStep: FineRiseStep, pastBroad: true);
             _isOver = risen is not null;
         }
-        risen ??= RisenPast(broad: true);
+        if (!pastBroad)
+            risen ??= RisenPast(broad: true);
         return Settled(focus, KeptOutOfInside(focus, risen ?? kept, nearest), step, isRisen: risen is not null);
     }
 

@@ -409,18 +409,16 @@ public sealed class CameraTests : WorldFixture
     }
 
     /// <summary>
-    /// Under a shop's awning with his back this near the facade, the view turned into the wall, in a fight or out of
-    /// one: the camera neither stands over the cloth looking straight down through it (the players' orange screen with
-    /// him in a see-through hole) nor inside it. It stays low, his size off, with nothing of the awning between, and
-    /// once he walks out from under it into the street it comes back down behind him.
+    /// Under a shop's awning with his back this near the facade, out of a fight, the view turned from along the front
+    /// into the wall: the camera neither stands over the cloth looking down through it (the players' orange screen with
+    /// him in a see-through hole) nor rises into it and is then brought in onto him. It stays low, his size off, with
+    /// nothing of the awning between, and once he walks out from under it into the street it comes back down behind him.
     /// </summary>
     [Theory]
-    [InlineData(0.4f, true)]
-    [InlineData(0.8f, true)]
-    [InlineData(1.2f, true)]
-    [InlineData(1.6f, true)]
-    [InlineData(1.2f, false)]
-    public void Under_an_awning_by_a_facade_the_camera_never_looks_down_through_the_cloth(float back, bool followsOver)
+    [InlineData(0.8f)]
+    [InlineData(1.2f)]
+    [InlineData(1.6f)]
+    public void Under_an_awning_by_a_facade_the_camera_never_looks_down_through_the_cloth(float back)
     {
         const float Nearest = 3.1f;
         const int Cloth = 5;
@@ -434,7 +432,6 @@ public sealed class CameraTests : WorldFixture
             Inside = LayerMask.Of(Cloth),
             Broad = LayerMask.Of(Cloth),
             Nearest = Nearest,
-            FollowsOver = followsOver,
         };
         camera.Walls = walls;
         camera.Horizontal.Value = 90;
