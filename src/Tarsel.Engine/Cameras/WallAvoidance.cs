@@ -81,11 +81,21 @@ public sealed class WallAvoidance(LayerMask walls)
         _isOver = over is not null;
         if (over is null && SteppedOff(focus, kept, nearest) is { } off)
             return Settled(focus, KeptOutOfInside(focus, off, nearest), step, isRisen: false);
-        var risen =
-            over
-            ?? Risen(focus, kept, nearest, SteepestRise, MostTurn)
-            ?? Risen(focus, kept, nearest, Overhead, 0)
-            ?? Risen(focus, kept, nearest, SteepestRise, MostTurn, inGap: true);
+        // Out of a fight it stands clear of awnings, kiosk roofs and crowns, with none of them between, wherever it can;
+        // only where no such place is does it rise past one. In a fight it stands aside low as before, past them.
+        var pastBroad = !FollowsOver;
+        Vector3? RisenPast(bool broad) =>
+            Risen(focus, kept, nearest, SteepestRise, MostTurn, pastBroad: broad)
+            ?? Risen(focus, kept, nearest, Overhead, 0, pastBroad: broad)
+            ?? Risen(focus, kept, nearest, SteepestRise, MostTurn, inGap: true, pastBroad: broad);
+        var risen = over ?? RisenPast(pastBroad);
+        if (risen is null && isTurnedIn)
+        {
+            risen = Risen(focus, kept, nearest, RightOver, 0, riseStep: FineRiseStep, pastBroad: true);
+            _isOver = risen is not null;
+        }
+        if (!pastBroad)
+            risen ??= RisenPast(broad: true);
         return Settled(focus, KeptOutOfInside(focus, risen ?? kept, nearest), step, isRisen: risen is not null);
     }
 
@@ -275,7 +285,8 @@ public sealed class WallAvoidance(LayerMask walls)
         float steepest,
         float mostTurn,
         bool inGap = false,
-        float riseStep = RiseStep
+        float riseStep = RiseStep,
+        bool pastBroad = false
     )
     {
         var back = kept - focus;
@@ -302,11 +313,32 @@ public sealed class WallAvoidance(LayerMask walls)
                     !IsInWalls(swung, room)
                     && off.Length() >= nearest - LeewayForWalls
                     && !Physics.Raycast(focus, off.Normalized, out _, off.Length(), walls, Triggers.Ignore)
+                    && (pastBroad || !IsBroadInTheWay(focus, swung))
                 )
                     return swung;
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// Whether a broad thing (an awning's cloth, a kiosk's roof, a crown) is where a risen camera would stand, or a
+    /// broad thing stands between it and the focus. Risen over an awning by the facade, the picture was the cloth seen
+    /// from above, straight down, with the hero in the hole faded through it; risen into one, it was then brought in
+    /// out of it, right onto him.
+    /// </summary>
+    private bool IsBroadInTheWay(Vector3 focus, Vector3 point)
+    {
+        if (Broad == LayerMask.None)
+            return false;
+        if (IsInside(point) && !IsAllThin(point))
+            return true;
+        var count = Physics.OverlapSphere(point, InsideRadius, _touched, Broad, Triggers.Ignore);
+        for (var i = 0; i < count; i++)
+            if (!IsThin(_touched[i]))
+                return true;
+        var distance = Vector3.Distance(focus, point);
+        return BroadFree(focus, point, distance) < 1;
     }
 
     /// <summary>

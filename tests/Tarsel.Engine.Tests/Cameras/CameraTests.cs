@@ -414,6 +414,62 @@ public sealed class CameraTests : WorldFixture
         MathF.Asin(Scalar.Clamp(way.Normalized.Y, -1, 1)) * Scalar.RadiansToDegrees;
 
     /// <summary>
+    /// Under a shop's awning with his back this near the facade, out of a fight, the view turned from along the front
+    /// into the wall: the camera neither stands over the cloth looking down through it (the players' orange screen with
+    /// him in a see-through hole) nor rises into it and is then brought in onto him. It stays low, his size off, with
+    /// nothing of the awning between, and once he walks out from under it into the street it comes back down behind him.
+    /// </summary>
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(1.2f)]
+    [InlineData(1.6f)]
+    public void Under_an_awning_by_a_facade_the_camera_never_looks_down_through_the_cloth(float back)
+    {
+        const float Nearest = 3.1f;
+        const int Cloth = 5;
+        Block(new(0, -0.5f, 0), new(400, 1, 400));
+        Block(new(0, 10, -back - 10), new(40, 20, 20));
+        var awning = Block(new(0, 3.09f, -back + 0.85f), new(20, 1.02f, 1.7f));
+        awning.Layer = Cloth;
+        var camera = FreeLook();
+        var walls = new WallAvoidance(LayerMask.Of(0))
+        {
+            Inside = LayerMask.Of(Cloth),
+            Broad = LayerMask.Of(Cloth),
+            Nearest = Nearest,
+        };
+        camera.Walls = walls;
+        camera.Horizontal.Value = 90;
+        for (var frame = 0; frame < 30; frame++)
+            World.Step();
+
+        for (var axis = 90f; axis >= -30; axis -= 2.5f)
+        {
+            camera.Horizontal.Value = axis;
+            World.Step();
+            World.Step();
+            var chest = _hero.Position + Vector3.Up * 1.4f;
+            var where = $"{back} m, axis {axis}: at {Eye}";
+            var down = -MathF.Asin(_director.Transform.Forward.Y) * Scalar.RadiansToDegrees;
+            Assert.True(down <= 30, $"{down:0} degrees down {where}");
+            Assert.False(
+                Physics.Linecast(Eye, chest, out _, LayerMask.Of(Cloth), Triggers.Ignore),
+                $"behind it {where}"
+            );
+            Assert.False(Physics.CheckSphere(Eye, 0.1f, LayerMask.Of(Cloth)), $"inside it {where}");
+            Assert.False(Physics.CheckSphere(Eye, 0.2f, LayerMask.Of(0)), $"in the wall {where}");
+            Assert.True(Vector3.Distance(chest, Eye) >= Nearest - 0.15f, $"near him {where}");
+        }
+
+        // Out from under the cloth into the street, the view still turned at the wall, it settles low behind him.
+        _hero.Position = new Vector3(0, 0, 9);
+        for (var frame = 0; frame < 180; frame++)
+            World.Step();
+        var settled = -MathF.Asin(_director.Transform.Forward.Y) * Scalar.RadiansToDegrees;
+        Assert.True(settled < 15, $"{back} m: still {settled:0} degrees down from {Eye} in the street");
+    }
+
+    /// <summary>
     /// The hero clings to one tower of a pair standing this far apart, looking at it, with a cornice jutting out over
     /// him, and the camera would stand 5 m back in the tower behind. It keeps out of both towers and of the cornice,
     /// on his side of every wall, his size off, and nothing solid stands between it and his chest: from inside a wall it
