@@ -1,11 +1,14 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Loot.Boxes;
 
 namespace Tarsel.Game.Tests.World;
@@ -57,6 +60,33 @@ public sealed class LootBoxTests
         game.Run(1);
         Assert.Null(game.Resolve<ILootBoxService>().FirstAvailableLootBox.CurrentValue);
         Assert.DoesNotContain("Claim reward", game.Texts);
+    }
+
+    /// <summary>A player saw chests give no button as he walked up to them with a hero of the squad other than Skeener.</summary>
+    [Theory]
+    [InlineData("Zevi")]
+    [InlineData("DeviZer")]
+    public void A_chest_walked_up_to_by_another_hero_of_the_squad_opens_on_the_key(string hero)
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
+        game.Run(1);
+        var (squad, players) = (game.Resolve<IHeroesSquadService>(), game.Resolve<IPlayerProvider>());
+        var member = squad.Members.Single(member => member.CharacterId.Value == hero);
+        var key =
+            squad.Members.Where(other => !other.IsSelected).ToList().IndexOf(member) == 0 ? Key.Digit1 : Key.Digit2;
+        game.Tap(key);
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == hero, seconds: 1);
+        var cash = game.Resolve<IInventoryService>();
+        var before = cash.GetCash().Amount;
+        var chest = NearestOpen<ChestLootBox>(game);
+
+        WalkTo(game, chest);
+        game.RunUntil(() => game.Texts.Contains("Claim reward"), 2);
+        game.Tap(Key.T);
+        SitOutTheBreak(game);
+
+        Assert.Equal(before + ChestReward, cash.GetCash().Amount);
     }
 
     [Fact]

@@ -3,8 +3,10 @@ using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progressions;
+using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions.Side;
 using Tarsel.Engine.Devices;
@@ -22,14 +24,17 @@ using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Conversations;
+using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.World.Loot.Boxes;
 
 namespace Tarsel.Game.Tests.Missions.SideMissions;
 
@@ -211,6 +216,47 @@ public sealed class SidePhaseTests
         play.Game.Run(1);
         Assert.DoesNotContain(radio, said => said.Message == SideJobsOnCall.OneTaken);
         Assert.True(IsOffering, "K after a lost job turned down does not bring back the side jobs.");
+    }
+
+    /// <summary>
+    /// A chest met on a delivery's way: its button, pressed, opens the break that pays for it and the job's clock waits
+    /// through the break (a player saw the button go with no break and the clock run on).
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("Errands", 2, 0)]
+    [InlineData("Lanterns", 7, 1)]
+    public void A_chest_opened_on_a_deliverys_way_pays_after_its_break_and_the_clock_waits_through_it(
+        string chain,
+        int level,
+        int done
+    )
+    {
+        using var play = InSidePhase(chains: [chain], level: level, done: (chain, done));
+        play.Until(() => play.Hero.HasAttribute(UnitAttributesUtility.InDelivery), seconds: 240);
+        play.Bot.Pilot.LetGo();
+        var pilot = play.Bot.Pilot;
+        var chest = Scenes
+            .Find<LootBoxOpener<ChestLootBox>>()!
+            .LootBoxes.Where(box => !box.IsCollected && box.Transform.Position.Y < 1)
+            .MinBy(box => Vector3.Distance(box.Transform.Position, pilot.Position))!;
+        Assert.True(
+            new Traveller(pilot).TravelTo(chest.Transform.Position with { Y = 0 }, radius: 1.5f, seconds: 90),
+            $"Could not reach {chest}."
+        );
+        pilot.LetGo();
+        play.Game.RunUntil(() => play.Game.Texts.Contains("Claim reward"), 2);
+        var clock = play.Game.Resolve<IWindowProvider>().GetPopup<TimerPopupViewModel>().Time;
+        var (cash, left) = (play.Game.Resolve<IInventoryService>().GetCash().Amount, clock.Value);
+        Assert.NotNull(left);
+
+        play.Game.Tap(Key.T);
+        play.Game.Step();
+        Assert.Equal(nameof(RewardedBreakProvider), play.Game.CurrentView);
+        play.Game.RunUntil(() => play.Game.CurrentView != nameof(RewardedBreakProvider), 16);
+
+        Assert.True(play.Game.Resolve<IInventoryService>().GetCash().Amount > cash, "The chest paid nothing.");
+        Assert.InRange(clock.Value ?? 0, left.Value - 0.5f, left.Value);
     }
 
     /// <summary>
