@@ -473,6 +473,51 @@ public sealed class MarkerTests
         }
     }
 
+    /// <summary>
+    /// A goal 50 m off near his side, on his level or down in the street under his roof, as one he swings past: the
+    /// view's sway carries it a few degrees either side of square, and the marker must not flip between its arrow and
+    /// "turn round" with it. The ring comes once the goal is well behind and goes once it is well round in front.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-20)]
+    public void A_goal_near_his_side_keeps_its_arrow_or_its_turn_ring_while_the_view_sways_across_it(float up)
+    {
+        using var game = new TestGame();
+        var (_, target, marker) = GoalOnAWideScreen(game);
+        var camera = Camera.Main!;
+        (float Degrees, bool TurnRound)[] sways =
+        [
+            (60, false),
+            (95, false),
+            (85, false),
+            (95, false),
+            (130, true),
+            (85, true),
+            (95, true),
+            (85, true),
+            (50, false),
+            (95, false),
+        ];
+        foreach (var (degrees, turnRound) in sways)
+        {
+            var heading = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+            var right = Vector3.Normalize(camera.Transform.Right with { Y = 0 });
+            var off = float.DegreesToRadians(degrees);
+            target.Position =
+                camera.Transform.Position
+                + (heading * MathF.Cos(off) + right * MathF.Sin(off)) * 50
+                + Vector3.UnitY * up;
+            game.Step(2);
+            Assert.True(
+                turnRound == marker.Behind.IsActiveAndEnabled,
+                $"At {degrees} degrees off the view, {up} m up: turn round {marker.Behind.IsActiveAndEnabled}."
+            );
+            Assert.Equal(!turnRound, marker.Arrow.IsActiveAndEnabled);
+        }
+    }
+
     // A foe's alert says where the blow comes from, not where to go: one below the hero and behind the camera, as
     // under a hero in the air over a brawl or on a ledge over the street, keeps to the edge on its side with the
     // turn-round ring, where a goal at that spot would stand under his feet.

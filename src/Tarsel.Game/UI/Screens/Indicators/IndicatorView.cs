@@ -87,6 +87,15 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// </summary>
     private const float CloseReach = 15;
 
+    /// <summary>
+    /// Degrees off the view's level heading past which a goal behind the camera's plane puts the turn-round ring on,
+    /// and within which it takes it off again: a goal near the side, as one beside his way while he swings past, kept
+    /// the sign flipping between the arrow and the ring with every sway of the view.
+    /// </summary>
+    private const float TurnOnAngle = 100;
+
+    private const float TurnOffAngle = 80;
+
     /// <summary>How far from the marker's centre its arrow stands: clear of the marker's disc.</summary>
     private const float ArrowReach = 66;
 
@@ -123,6 +132,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     private bool _isTimerShown;
     private bool _isDistanceShown;
     private bool _isPutAway;
+    private bool _isTurnShown;
 
     public required Image Icon { get; init; }
     public required Image Rim { get; init; }
@@ -222,7 +232,11 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     }
 
     // Back in the pool, the widget is shown afresh by its next marker.
-    protected override void OnUnbind() => _isPutAway = false;
+    protected override void OnUnbind()
+    {
+        _isPutAway = false;
+        _isTurnShown = false;
+    }
 
     protected override void OnDisable()
     {
@@ -302,10 +316,10 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         }
         else
             PointFromEdge(new Vector2(point.X, point.Y) * (point.Z < 0 ? -1 : 1));
-        var isBehind = !isOverHero && point.Z < 0 && IsBehindTheView(camera, target.Position);
         var showArrow = model.ShowArrow.Value;
-        var isTurnShown = !isOnScreen && showArrow && isBehind;
-        ArrowPivot.Object.SetActive(!isOnScreen && showArrow && !isBehind);
+        var isTurnShown = !isOnScreen && showArrow && !isOverHero && IsBehindTheView(camera, target.Position, point.Z);
+        _isTurnShown = isTurnShown;
+        ArrowPivot.Object.SetActive(!isOnScreen && showArrow && !isTurnShown);
         Behind.Object.SetActive(isTurnShown);
         if (isTurnShown)
             Behind.Sprite = IsOnTheLeft(camera, target.Position) ? TurnLeft : TurnRight;
@@ -330,13 +344,19 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     /// <summary>
     /// Only a target that the player must turn round to face: one ahead of him but under or over the view is off
-    /// the bottom or the top, and its arrow points there.
+    /// the bottom or the top, and its arrow points there. Once said, "turn round" holds until the goal has come well
+    /// round towards the view, so that it does not flicker while the goal stays near his side.
     /// </summary>
-    private static bool IsBehindTheView(Camera camera, Vector3 target)
+    private bool IsBehindTheView(Camera camera, Vector3 target, float depth)
     {
         var forward = camera.Transform.Forward with { Y = 0 };
         var way = (target - camera.Transform.Position) with { Y = 0 };
-        return Vector3.Dot(forward, way) < 0;
+        if (forward.IsTiny || way.IsTiny)
+            return _isTurnShown;
+        var off = float.RadiansToDegrees(
+            MathF.Acos(Math.Clamp(Vector3.Dot(forward.Normalized, way.Normalized), -1, 1))
+        );
+        return _isTurnShown ? off > TurnOffAngle : depth < 0 && off > TurnOnAngle;
     }
 
     /// <summary>The way to turn to face a target behind: its side of the camera, the right when dead behind.</summary>
