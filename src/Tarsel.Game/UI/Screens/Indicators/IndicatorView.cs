@@ -153,6 +153,12 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     public required Sprite TurnRight { get; init; }
     public required Label Figure { get; init; }
 
+    /// <summary>
+    /// A chevron beside the disc, turned up or down, while a goal stands a storey or more over or under the hero's
+    /// feet: a goal seen on the wall of a block, or at the edge, may be down in the street beyond it or up on a roof.
+    /// </summary>
+    public RectNode? Level { get; init; }
+
     /// <summary>How far the ellipse keeps from the screen's edges.</summary>
     public required Vector2 EllipseOffset { get; init; }
 
@@ -297,7 +303,8 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var point = Project(camera, target.Position + new Vector3(model.Offset.Value, 0));
         var isOnScreen = IsOnScreen(point);
         var isClose = false;
-        var height = model.StandsByTheHero ? HeightFromHero(target.Position, out isClose) : 0;
+        var level = 0;
+        var height = model.StandsByTheHero ? HeightFromHero(target.Position, out isClose, out level) : 0;
         _heroArea = null;
         var isOverHero = false;
         if (isOnScreen)
@@ -330,6 +337,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var figure = model.DistancePosition.Value;
         Figure.Node.AnchoredPosition = isArrowBelow ? -figure : figure;
         Icon.Enabled = isOnScreen || model.ShowIconOffscreen;
+        ShowLevel(isOverHero ? 0 : level);
 
         // The countdown sets the alpha first, and metres written in the same frame have the last word.
         var alpha = _alpha;
@@ -407,17 +415,29 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// 1 when the goal stands a storey or more over the hero and steeply enough to be reached by going up, -1 when
     /// as far under him, and 0 otherwise; close when it is within reach across, whatever its height.
     /// </summary>
-    private int HeightFromHero(Vector3 target, out bool isClose)
+    private int HeightFromHero(Vector3 target, out bool isClose, out int level)
     {
         isClose = false;
+        level = 0;
         if (ViewModel.PlayerTransform.Value is not { } player || !player.Object.Exists())
             return 0;
         var way = target - player.Position;
         var across = new Vector2(way.X, way.Z).Length();
         isClose = across <= CloseReach;
-        if (MathF.Abs(way.Y) < Storey || MathF.Abs(way.Y) * Steepness < across)
+        if (MathF.Abs(way.Y) < Storey)
             return 0;
-        return MathF.Sign(way.Y);
+        level = MathF.Sign(way.Y);
+        return MathF.Abs(way.Y) * Steepness < across ? 0 : level;
+    }
+
+    /// <summary>Up or down beside the disc, or nothing when the goal is about on his level.</summary>
+    private void ShowLevel(int level)
+    {
+        if (Level is not { } sign)
+            return;
+        sign.Object.SetActive(level != 0);
+        if (level != 0)
+            sign.Angle = level > 0 ? 0 : 180;
     }
 
     /// <summary>
