@@ -111,9 +111,9 @@ public static class IndicatorLayouts
         pivot.Icon(Glyph.Pointer, 60, Hue.Ink).At(Align.Center, 0, 59);
         marker.Icon(Disc, Size);
         // Beside the disc, where neither the arrow nor the metres go: up to a roof or down to the street.
-        var level = marker.Box("Level").At(Align.Center, 46, 0).Hidden();
-        level.Icon(Glyph.Pointer, 30, Hue.Ink);
-        level.Icon(Glyph.Pointer, 22, Hue.Paper);
+        var level = marker.Box("Level").At(Align.Center, 52, 0).Hidden();
+        level.Icon(Glyph.Pointer, 40, Hue.Ink);
+        level.Icon(Glyph.Pointer, 30, Hue.Amber);
         return new()
         {
             Highlight = highlight,
