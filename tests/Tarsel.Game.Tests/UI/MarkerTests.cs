@@ -473,6 +473,88 @@ public sealed class MarkerTests
         }
     }
 
+    /// <summary>
+    /// A goal 50 m off near his side, on his level or down in the street under his roof, as one he swings past: the
+    /// view's sway carries it a few degrees either side of square, and the marker must not flip between its arrow and
+    /// "turn round" with it. The ring comes once the goal is well behind and goes once it is well round in front.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-20)]
+    public void A_goal_near_his_side_keeps_its_arrow_or_its_turn_ring_while_the_view_sways_across_it(float up)
+    {
+        using var game = new TestGame();
+        var (_, target, marker) = GoalOnAWideScreen(game);
+        var camera = Camera.Main!;
+        (float Degrees, bool TurnRound)[] sways =
+        [
+            (60, false),
+            (95, false),
+            (85, false),
+            (95, false),
+            (130, true),
+            (85, true),
+            (95, true),
+            (85, true),
+            (50, false),
+            (95, false),
+        ];
+        foreach (var (degrees, turnRound) in sways)
+        {
+            var heading = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+            var right = Vector3.Normalize(camera.Transform.Right with { Y = 0 });
+            var off = float.DegreesToRadians(degrees);
+            target.Position =
+                camera.Transform.Position
+                + (heading * MathF.Cos(off) + right * MathF.Sin(off)) * 50
+                + Vector3.UnitY * up;
+            game.Step(2);
+            Assert.True(
+                turnRound == marker.Behind.IsActiveAndEnabled,
+                $"At {degrees} degrees off the view, {up} m up: turn round {marker.Behind.IsActiveAndEnabled}."
+            );
+            Assert.Equal(!turnRound, marker.Arrow.IsActiveAndEnabled);
+        }
+    }
+
+    /// <summary>
+    /// A goal a storey or more over or under his feet wears a chevron beside its disc, up or down, wherever the marker
+    /// stands: players on the roofs took a goal in the street beyond a block for one on its wall, and an arrow down at
+    /// the bottom edge for one under them. Close over or under him, the marker's own arrow says it and the chevron goes.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("down in the street ahead", -60, 0, -25, -1)]
+    [InlineData("on his level ahead", -60, 0, 0, 0)]
+    [InlineData("up on a roof ahead", -60, 10, 20, 1)]
+    [InlineData("down in the street far off the side", -20, 200, -30, -1)]
+    [InlineData("down in the street behind", 40, 0, -20, -1)]
+    [InlineData("on the street just under his roof", -6, 3, -15, 0)]
+    public void A_goal_above_or_below_him_says_so_beside_its_disc_until_it_stands_over_or_under_him(
+        string goal,
+        float back,
+        float right,
+        float up,
+        int level
+    )
+    {
+        using var game = new TestGame();
+        var (hero, target, marker) = GoalOnAWideScreen(game);
+        var camera = Camera.Main!;
+        var heading = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        var side = Vector3.Normalize(camera.Transform.Right with { Y = 0 });
+        target.Position = hero.Transform.Position - heading * back + side * right + Vector3.UnitY * up;
+        game.Step(2);
+        var sign = marker.Level!;
+        Assert.True(
+            level != 0 == sign.Object.IsActiveInHierarchy,
+            $"A goal {goal}: chevron shown {sign.Object.IsActiveInHierarchy}."
+        );
+        if (level != 0)
+            Assert.Equal(level > 0 ? 0 : 180, sign.Angle, 1f);
+    }
+
     // A foe's alert says where the blow comes from, not where to go: one below the hero and behind the camera, as
     // under a hero in the air over a brawl or on a ledge over the street, keeps to the edge on its side with the
     // turn-round ring, where a goal at that spot would stand under his feet.

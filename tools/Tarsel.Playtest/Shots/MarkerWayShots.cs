@@ -36,6 +36,15 @@ internal sealed class MarkerWayShots : IShotSet
         At(5, 2, 12, "way-roof-just-behind");
         At(-6, 3, -15, "way-street-below");
         At(40, 0, 12, "way-roof-far-behind");
+        // Seen from a roof: a goal down in the street beyond a block, and one up on a roof far ahead.
+        At(-70, 6, -25, "way-street-far-ahead-below");
+        At(-90, -20, 22, "way-roof-far-ahead-above");
+        // A goal 50 m off just past his side, as one he swings by: the arrow, not yet "turn round".
+        var pastTheSide = float.DegreesToRadians(95);
+        goal.Position =
+            camera.Transform.Position + (heading * MathF.Cos(pastTheSide) + side * MathF.Sin(pastTheSide)) * 50;
+        game.Run(0.6f);
+        studio.Shoot("way-just-past-his-side");
         // A foe's alert at the same spot as a goal under him: the goal stands under his feet, the alert keeps to the
         // edge on the foe's side with its turn-round ring.
         var foe = new SceneObject("Thug").Transform;

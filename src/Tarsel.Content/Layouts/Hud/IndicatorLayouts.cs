@@ -110,6 +110,10 @@ public static class IndicatorLayouts
         var pivot = marker.Box("ArrowPivot");
         pivot.Icon(Glyph.Pointer, 60, Hue.Ink).At(Align.Center, 0, 59);
         marker.Icon(Disc, Size);
+        // Beside the disc, where neither the arrow nor the metres go: up to a roof or down to the street.
+        var level = marker.Box("Level").At(Align.Center, 52, 0).Hidden();
+        level.Icon(Glyph.Pointer, 40, Hue.Ink);
+        level.Icon(Glyph.Pointer, 30, Hue.Amber);
         return new()
         {
             Highlight = highlight,
@@ -121,6 +125,7 @@ public static class IndicatorLayouts
             TurnRight = Glyph.TurnRight,
             Arrow = pivot.Icon(Glyph.Pointer, 44).At(Align.Center, 0, 58),
             Figure = marker.Text(HudKit.Figure).Sized(160, 36),
+            Level = level,
             // Near the screen's edges, with room for the arrow: the HUD's panels push a marker off themselves.
             EllipseOffset = new(130, 110),
             AppearAnimation = marker.Object.Get<ClipPlayer>(),

@@ -87,6 +87,15 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// </summary>
     private const float CloseReach = 15;
 
+    /// <summary>
+    /// Degrees off the view's level heading past which a goal behind the camera's plane puts the turn-round ring on,
+    /// and within which it takes it off again: a goal near the side, as one beside his way while he swings past, kept
+    /// the sign flipping between the arrow and the ring with every sway of the view.
+    /// </summary>
+    private const float TurnOnAngle = 100;
+
+    private const float TurnOffAngle = 80;
+
     /// <summary>How far from the marker's centre its arrow stands: clear of the marker's disc.</summary>
     private const float ArrowReach = 66;
 
@@ -123,6 +132,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     private bool _isTimerShown;
     private bool _isDistanceShown;
     private bool _isPutAway;
+    private bool _isTurnShown;
 
     public required Image Icon { get; init; }
     public required Image Rim { get; init; }
@@ -142,6 +152,12 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     public required Sprite TurnLeft { get; init; }
     public required Sprite TurnRight { get; init; }
     public required Label Figure { get; init; }
+
+    /// <summary>
+    /// A chevron beside the disc, turned up or down, while a goal stands a storey or more over or under the hero's
+    /// feet: a goal seen on the wall of a block, or at the edge, may be down in the street beyond it or up on a roof.
+    /// </summary>
+    public RectNode? Level { get; init; }
 
     /// <summary>How far the ellipse keeps from the screen's edges.</summary>
     public required Vector2 EllipseOffset { get; init; }
@@ -222,7 +238,11 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     }
 
     // Back in the pool, the widget is shown afresh by its next marker.
-    protected override void OnUnbind() => _isPutAway = false;
+    protected override void OnUnbind()
+    {
+        _isPutAway = false;
+        _isTurnShown = false;
+    }
 
     protected override void OnDisable()
     {
@@ -283,7 +303,8 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var point = Project(camera, target.Position + new Vector3(model.Offset.Value, 0));
         var isOnScreen = IsOnScreen(point);
         var isClose = false;
-        var height = model.StandsByTheHero ? HeightFromHero(target.Position, out isClose) : 0;
+        var level = 0;
+        var height = model.StandsByTheHero ? HeightFromHero(target.Position, out isClose, out level) : 0;
         _heroArea = null;
         var isOverHero = false;
         if (isOnScreen)
@@ -302,10 +323,10 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         }
         else
             PointFromEdge(new Vector2(point.X, point.Y) * (point.Z < 0 ? -1 : 1));
-        var isBehind = !isOverHero && point.Z < 0 && IsBehindTheView(camera, target.Position);
         var showArrow = model.ShowArrow.Value;
-        var isTurnShown = !isOnScreen && showArrow && isBehind;
-        ArrowPivot.Object.SetActive(!isOnScreen && showArrow && !isBehind);
+        var isTurnShown = !isOnScreen && showArrow && !isOverHero && IsBehindTheView(camera, target.Position, point.Z);
+        _isTurnShown = isTurnShown;
+        ArrowPivot.Object.SetActive(!isOnScreen && showArrow && !isTurnShown);
         Behind.Object.SetActive(isTurnShown);
         if (isTurnShown)
             Behind.Sprite = IsOnTheLeft(camera, target.Position) ? TurnLeft : TurnRight;
@@ -316,6 +337,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var figure = model.DistancePosition.Value;
         Figure.Node.AnchoredPosition = isArrowBelow ? -figure : figure;
         Icon.Enabled = isOnScreen || model.ShowIconOffscreen;
+        ShowLevel(isOverHero ? 0 : level);
 
         // The countdown sets the alpha first, and metres written in the same frame have the last word.
         var alpha = _alpha;
@@ -330,13 +352,19 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     /// <summary>
     /// Only a target that the player must turn round to face: one ahead of him but under or over the view is off
-    /// the bottom or the top, and its arrow points there.
+    /// the bottom or the top, and its arrow points there. Once said, "turn round" holds until the goal has come well
+    /// round towards the view, so that it does not flicker while the goal stays near his side.
     /// </summary>
-    private static bool IsBehindTheView(Camera camera, Vector3 target)
+    private bool IsBehindTheView(Camera camera, Vector3 target, float depth)
     {
         var forward = camera.Transform.Forward with { Y = 0 };
         var way = (target - camera.Transform.Position) with { Y = 0 };
-        return Vector3.Dot(forward, way) < 0;
+        if (forward.IsTiny || way.IsTiny)
+            return _isTurnShown;
+        var off = float.RadiansToDegrees(
+            MathF.Acos(Math.Clamp(Vector3.Dot(forward.Normalized, way.Normalized), -1, 1))
+        );
+        return _isTurnShown ? off > TurnOffAngle : depth < 0 && off > TurnOnAngle;
     }
 
     /// <summary>The way to turn to face a target behind: its side of the camera, the right when dead behind.</summary>
@@ -387,17 +415,29 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// 1 when the goal stands a storey or more over the hero and steeply enough to be reached by going up, -1 when
     /// as far under him, and 0 otherwise; close when it is within reach across, whatever its height.
     /// </summary>
-    private int HeightFromHero(Vector3 target, out bool isClose)
+    private int HeightFromHero(Vector3 target, out bool isClose, out int level)
     {
         isClose = false;
+        level = 0;
         if (ViewModel.PlayerTransform.Value is not { } player || !player.Object.Exists())
             return 0;
         var way = target - player.Position;
         var across = new Vector2(way.X, way.Z).Length();
         isClose = across <= CloseReach;
-        if (MathF.Abs(way.Y) < Storey || MathF.Abs(way.Y) * Steepness < across)
+        if (MathF.Abs(way.Y) < Storey)
             return 0;
-        return MathF.Sign(way.Y);
+        level = MathF.Sign(way.Y);
+        return MathF.Abs(way.Y) * Steepness < across ? 0 : level;
+    }
+
+    /// <summary>Up or down beside the disc, or nothing when the goal is about on his level.</summary>
+    private void ShowLevel(int level)
+    {
+        if (Level is not { } sign)
+            return;
+        sign.Object.SetActive(level != 0);
+        if (level != 0)
+            sign.Angle = level > 0 ? 0 : 180;
     }
 
     /// <summary>
