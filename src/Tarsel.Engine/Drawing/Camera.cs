@@ -174,10 +174,11 @@ public readonly record struct SightLine(
 
     /// <summary>
     /// Whether a box comes within the radius of the lines from the eye to the point and its span, and stands above the
-    /// floor.
+    /// floor. Below it, from an eye lower still, a thing before him such as a chest on the lower ground does too; what
+    /// he stands on, under him, never does.
     /// </summary>
     public bool Crosses(in Bounds box, Vector3 eye) =>
-        box.Max.Y > Floor
+        (box.Max.Y > Floor || eye.Y < Floor && !IsUnder(box, Point))
         && (
             Crosses(box, eye, Point, Radius)
             || Reach > 0
@@ -217,7 +218,11 @@ public readonly record struct SightLine(
         var off = (toHere - line * along).Length();
         var ahead = metres * (1 - along) + (isWhole ? Behind : 0);
         var before = along < 0 ? 0 : Scalar.Clamp01((ahead - 0.05f) / 0.15f);
-        var above = Scalar.Clamp01((position.Y - MathF.Max(Floor, -1e6f)) / 0.2f);
+        var floor = MathF.Max(Floor, -1e6f);
+        // Below the floor is what he stands on or looks down at, unless the eye is lower still and looks up past it
+        // at him: the line through it then meets him above his feet.
+        var meets = eye.Y < floor ? eye.Y + toHere.Y / MathF.Max(along, 1e-3f) : float.NegativeInfinity;
+        var above = MathF.Max(Scalar.Clamp01((position.Y - floor) / 0.2f), Scalar.Clamp01((meets - floor) / 0.05f));
         var radius = Radius * Scalar.Lerp(0.3f, 1, along);
         var round = Scalar.Clamp01((radius - off) / ((1 - ClearCore) * radius));
         return before * round * above;
@@ -244,6 +249,9 @@ public readonly record struct SightLine(
             ? (toHere.X * toPoint.X + toHere.Z * toPoint.Z) / across
             : Vector3.Dot(toHere, toPoint) / (metres * metres);
     }
+
+    private static bool IsUnder(in Bounds box, Vector3 point) =>
+        point.X >= box.Min.X && point.X <= box.Max.X && point.Z >= box.Min.Z && point.Z <= box.Max.Z;
 
     private static bool Crosses(in Bounds box, Vector3 eye, Vector3 point, float margin)
     {

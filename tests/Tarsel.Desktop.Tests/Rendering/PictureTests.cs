@@ -788,6 +788,31 @@ public sealed class PictureTests : IDisposable
     }
 
     /// <summary>
+    /// The hero up on a step or a plinth and the camera sunk below his feet: a chest on the lower ground before the
+    /// camera lies wholly below where he stands, and what lies below his feet used to be drawn whole, as the ground
+    /// he looks down at is; from below it stood over his legs and middle. It thins now as anything else before him.
+    /// </summary>
+    [Fact]
+    public void A_chest_below_his_feet_before_a_camera_lower_still_leaves_nothing_of_itself_over_him()
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        _camera.Transform.SetPose(new(0, -1.3f, -6), Quaternion.Identity);
+        var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.4f), Green);
+        Place(
+            Vector3.Zero,
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(new(0, -1.5f, -4), new(1.2f, 1, 0.6f)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+            }
+        );
+        _camera.ClearSight = new SightLine(new(0, 0.1f, 4), Radius: 0.72f, hero.Transform, Reach: 0.8f, Floor: -0.9f);
+        using var picture = _photographer.Take(followsLast: false);
+        AssertNoRedOnHim(picture, "the chest");
+        Assert.True(RedAround(picture, new(0.55f, -1.9f, -4)) == 49, "the chest does not show off his figure");
+    }
+
+    /// <summary>
     /// Swinging, the hero flings his arms out or up past the room his upright body gives the line to him: a lamp post
     /// before his hand or a landing's rail across his raised arms stood over them. The line reaches over him as he is
     /// posed, and round him the thing still shows; the count of pictures that lose him reads the same line.
