@@ -131,15 +131,54 @@ public readonly record struct SightLine(
     /// <summary>How far down from the point the line spreads.</summary>
     public float Down => MathF.Max(Reach, Below);
 
+    /// <summary>
+    /// The line as the kept figure's pose has him now: arms flung out in a swing, hands raised overhead or a leg kicked
+    /// high reach past the room an upright body gives the line, and a lamp post or a landing's rail stood over them. It
+    /// spreads to his highest and lowest points, and its clear core to his farthest point across the picture, with a
+    /// little to spare; the ring round him thins beyond that as before. A share of his vertices is enough.
+    /// </summary>
+    public SightLine Posed(IReadOnlyList<SkinnedRenderer> figure, Vector3 eye)
+    {
+        const int samples = 256;
+        const float spare = 0.05f;
+        var across = Vector3.Cross(Vector3.UnitY, Point - eye).Flat;
+        across = across.LengthSquared() > 1e-6f ? across.Normalized : Vector3.UnitX;
+        var (breadth, top, bottom) = (0f, float.NegativeInfinity, float.PositiveInfinity);
+        foreach (var skin in figure)
+        {
+            if (!skin.IsActiveAndEnabled || skin.Mesh is not { VertexCount: > 0 } mesh)
+                continue;
+            var stride = Math.Max(1, mesh.VertexCount / samples);
+            for (var i = 0; i < mesh.VertexCount; i += stride)
+            {
+                var offset = skin.PosedVertex(i) - Point;
+                breadth = MathF.Max(breadth, MathF.Abs(Vector3.Dot(offset, across)));
+                (top, bottom) = (MathF.Max(top, offset.Y), MathF.Min(bottom, offset.Y));
+            }
+        }
+        if (float.IsNegativeInfinity(top))
+            return this;
+        return this with
+        {
+            Radius = MathF.Max(Radius, (breadth + spare) / ClearCore),
+            Reach = MathF.Max(Reach, top),
+            Below = MathF.Max(Down, -bottom),
+        };
+    }
+
+    /// <summary>The share of the radius round the line that is left out whole; the ring beyond it thins out.</summary>
+    public const float ClearCore = 0.55f;
+
     /// <summary>Whether a renderer belongs to the figure kept in sight.</summary>
     public bool Keeps(Renderer renderer) => Kept is { } kept && renderer.Transform.IsWithin(kept);
 
     /// <summary>
     /// Whether a box comes within the radius of the lines from the eye to the point and its span, and stands above the
-    /// floor.
+    /// floor. Below it, from an eye lower still, a thing before him such as a chest on the lower ground does too; what
+    /// he stands on, under him, never does.
     /// </summary>
     public bool Crosses(in Bounds box, Vector3 eye) =>
-        box.Max.Y > Floor
+        (box.Max.Y > Floor || eye.Y < Floor && !IsUnder(box, Point))
         && (
             Crosses(box, eye, Point, Radius)
             || Reach > 0
@@ -179,9 +218,13 @@ public readonly record struct SightLine(
         var off = (toHere - line * along).Length();
         var ahead = metres * (1 - along) + (isWhole ? Behind : 0);
         var before = along < 0 ? 0 : Scalar.Clamp01((ahead - 0.05f) / 0.15f);
-        var above = Scalar.Clamp01((position.Y - MathF.Max(Floor, -1e6f)) / 0.2f);
+        var floor = MathF.Max(Floor, -1e6f);
+        // Below the floor is what he stands on or looks down at, unless the eye is lower still and looks up past it
+        // at him: the line through it then meets him above his feet.
+        var meets = eye.Y < floor ? eye.Y + toHere.Y / MathF.Max(along, 1e-3f) : float.NegativeInfinity;
+        var above = MathF.Max(Scalar.Clamp01((position.Y - floor) / 0.2f), Scalar.Clamp01((meets - floor) / 0.05f));
         var radius = Radius * Scalar.Lerp(0.3f, 1, along);
-        var round = Scalar.Clamp01((radius - off) / (0.45f * radius));
+        var round = Scalar.Clamp01((radius - off) / ((1 - ClearCore) * radius));
         return before * round * above;
     }
 
@@ -206,6 +249,9 @@ public readonly record struct SightLine(
             ? (toHere.X * toPoint.X + toHere.Z * toPoint.Z) / across
             : Vector3.Dot(toHere, toPoint) / (metres * metres);
     }
+
+    private static bool IsUnder(in Bounds box, Vector3 point) =>
+        point.X >= box.Min.X && point.X <= box.Max.X && point.Z >= box.Min.Z && point.Z <= box.Max.Z;
 
     private static bool Crosses(in Bounds box, Vector3 eye, Vector3 point, float margin)
     {

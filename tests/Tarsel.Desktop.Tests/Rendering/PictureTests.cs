@@ -788,6 +788,88 @@ public sealed class PictureTests : IDisposable
     }
 
     /// <summary>
+    /// The hero up on a step or a plinth and the camera sunk below his feet: a chest on the lower ground before the
+    /// camera lies wholly below where he stands, and what lies below his feet used to be drawn whole, as the ground
+    /// he looks down at is; from below it stood over his legs and middle. It thins now as anything else before him.
+    /// </summary>
+    [Fact]
+    public void A_chest_below_his_feet_before_a_camera_lower_still_leaves_nothing_of_itself_over_him()
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        _camera.Transform.SetPose(new(0, -1.3f, -6), Quaternion.Identity);
+        var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.4f), Green);
+        Place(
+            Vector3.Zero,
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(new(0, -1.5f, -4), new(1.2f, 1, 0.6f)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+            }
+        );
+        _camera.ClearSight = new SightLine(new(0, 0.1f, 4), Radius: 0.72f, hero.Transform, Reach: 0.8f, Floor: -0.9f);
+        using var picture = _photographer.Take(followsLast: false);
+        AssertNoRedOnHim(picture, "the chest");
+        Assert.True(RedAround(picture, new(0.55f, -1.9f, -4)) == 49, "the chest does not show off his figure");
+    }
+
+    /// <summary>
+    /// Swinging, the hero flings his arms out or up past the room his upright body gives the line to him: a lamp post
+    /// before his hand or a landing's rail across his raised arms stood over them. The line reaches over him as he is
+    /// posed, and round him the thing still shows; the count of pictures that lose him reads the same line.
+    /// </summary>
+    [Theory]
+    [InlineData(0.85f, 0.45f, 0.8f, 0.35f, 0.15f, 2.5f, 0.15f, "hand")] // arms out, a lamp post before his hand
+    [InlineData(0.2f, 1.3f, 0.2f, 1.35f, 3, 0.12f, 0.1f, "raised hands")] // arms up, a landing's rail across them
+    public void What_stands_before_his_flung_out_arms_leaves_nothing_of_itself_over_them(
+        float limbX,
+        float limbY,
+        float x,
+        float y,
+        float wide,
+        float tall,
+        float deep,
+        string where
+    )
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var at = new Vector3(0, 0, 4);
+        var hero = Place(
+            at,
+            new SkinnedRenderer
+            {
+                Mesh = new MeshBuilder()
+                    .OnBone(1)
+                    .Box(Vector3.Zero, new(0.6f, 1.8f, 0.4f))
+                    .Box(new(limbX / 2, limbY / 2 + 0.2f, 0), new(MathF.Abs(limbX) + 0.2f, limbY + 0.1f, 0.2f))
+                    .Build(),
+                Palette = new Bones([Matrix4x4.Identity, Matrix4x4.CreateTranslation(at)]),
+                Material = new() { Shading = Shading.Unlit, Color = Green },
+            }
+        );
+        Place(
+            Vector3.Zero,
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(new(x, y, 2.5f), new(wide, tall, deep)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+                IsStatic = true,
+            }
+        );
+        var eye = _camera.Transform.Position;
+        var upright = new SightLine(new(0, 0.1f, 4), Radius: 0.72f, hero.Transform, Reach: 0.8f, Floor: -0.9f);
+        _camera.ClearSight = upright.Posed([hero], eye);
+        using var picture = _photographer.Take(followsLast: false);
+        var limb = new Vector3(limbX, limbY, 3.9f);
+        Assert.True(
+            RedAround(picture, limb) == 0,
+            $"{RedAround(picture, limb)} of the 49 pixels at his {where} are red"
+        );
+        // Its far end, a metre and more off him in the picture, is drawn as it was.
+        var end = new Vector3(x + wide / 2 - 0.05f, y + tall / 2 - 0.05f, 2.5f);
+        Assert.True(RedAround(picture, end) > 0, "what stands between does not show off his figure");
+    }
+
+    /// <summary>
     /// A hit's burst is drawn over everything, as hits start inside bodies; over the hero's figure it leaves him to be
     /// seen wherever it lies, before him, in him or past him, and round him it still shows whole.
     /// </summary>

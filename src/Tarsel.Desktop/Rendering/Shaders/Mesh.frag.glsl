@@ -29,7 +29,9 @@ void clearSight(vec3 position) {
     // Drawn over everything, past him it is seen over him from his soles up.
     float above = overAll
         ? step(uSightSpan.y, uEye.y + toHere.y / max(along, 1.0))
-        : saturate((position.y - uSightSpan.y) / 0.2);
+        : max(saturate((position.y - uSightSpan.y) / 0.2),
+            // Below the floor, looked up past from an eye lower still: the line through it meets him above his feet.
+            step(uEye.y, uSightSpan.y) * saturate((uEye.y + toHere.y / max(along, 1e-3) - uSightSpan.y) / 0.05));
     // Narrower by the eye, so that a wall alongside the camera keeps its face.
     float radius = uSight.w * mix(0.3, 1.0, saturate(along));
     float near = saturate((radius - off) / (0.45 * radius)) * above;

@@ -53,17 +53,19 @@ public static class HeroSight
     private const float LeastSeen = 0.9f;
 
     private static readonly RayHit[] Hits = new RayHit[16];
+    private static readonly List<SkinnedRenderer> Skins = [];
 
     /// <summary>
     /// The line that what stands between the camera at this eye and him thins round. Looked down on, it spreads lower,
-    /// to where his toes are seen on him: they stand out before him, below the line to his soles.
+    /// to where his toes are seen on him: they stand out before him, below the line to his soles; and it reaches over
+    /// him as he is posed, arms flung out or raised.
     /// </summary>
     public static SightLine LineTo(IUnit hero, Vector3 eye)
     {
         var (feet, reach) = (hero.Body.Position, hero.Body.Height * Span);
         var off = MathF.Max((eye - feet).Flat.Length() - hero.Body.Radius, hero.Body.Radius);
         var toes = MathF.Max(eye.Y - feet.Y, 0) * hero.Body.Radius / off;
-        return new(
+        var upright = new SightLine(
             feet + Vector3.Up * (hero.Body.Height * Middle),
             hero.Body.Height * Round,
             hero.Transform,
@@ -71,6 +73,8 @@ public static class HeroSight
             Floor: feet.Y,
             Below: reach + MathF.Min(toes, hero.Body.Height)
         );
+        Skins.Clear();
+        return upright.Posed(hero.Transform.Object.GetAllInChildren(results: Skins), eye);
     }
 
     /// <summary>
