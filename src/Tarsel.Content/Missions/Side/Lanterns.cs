@@ -67,14 +67,15 @@ internal static class Lanterns
             ]
         );
 
-    // The roof's brute keeps every blow of his series, but takes six seconds between them where he takes three, and
+    // The roof's brute keeps every blow of his series, but takes eight seconds between them where he takes three, and
     // keeps his shove for later: a person in his first hour mashes at the biggest foe, and the brute's temper answered
-    // each burst with a shove; he lost 110 to 130 to the brute alone with or without a longer pause.
+    // each burst with a shove; he lost 110 to 130 to the brute alone with or without a longer pause. At six seconds a
+    // fight that went a little longer left him five series and 65 of 200; at eight he ends the roof at 138 or more.
     private static UnitPreset Unhurried(UnitPreset brute) =>
         brute with
         {
             Skills = new() { PassiveSkills = [Units.Guards.Weight] },
-            BehaviourConfig = brute.BehaviourConfig! with { AttackSeriesCooldown = 6 },
+            BehaviourConfig = brute.BehaviourConfig! with { AttackSeriesCooldown = 8 },
         };
 
     private static Game.World.Conversations.Conversation Note(int step) =>
