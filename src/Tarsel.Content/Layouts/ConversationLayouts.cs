@@ -63,8 +63,10 @@ internal static class ConversationLayouts
         hint.KeyBadge(Next[0].Key, Next[0].PadKey, size: 34);
 
         var row = root.Row(Gap.Medium).At(Align.Bottom, 0, BandLift + BandHeight + Gap.Medium);
-        // Before the answers, what answers them: a tap of Space at a question otherwise seemed to do nothing.
-        var ask = row.Term("Talk/Answer", Font.Strong with { Size = 26 }, Hue.Amber);
+        // Before the answers, what answers them: a tap of Space at a question otherwise seemed to do nothing. It stands
+        // on a plate of its own, as the answers do: bare amber was lost against a lit or amber facade.
+        var ask = row.Row(padding: new Insets(20, 10), plate: Plate.Glass);
+        ask.Term("Talk/Answer", Font.Strong with { Size = 26 }, Hue.Amber);
         ask.Object.SetActive(false);
         var answers = Answers.Select(control => Answer(row, control)).ToList();
         return new ConversationScreenView
