@@ -420,9 +420,7 @@ public sealed class MarkerTests
         var camera = Camera.Main!;
 
         // The camera swings round him, as it does while he runs: the marker keeps its say at each heading.
-        var heading = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
-        var side = Vector3.Normalize(camera.Transform.Right with { Y = 0 });
-        target.Position = hero.Transform.Position - heading * back + side * right + Vector3.UnitY * up;
+        target.Position = FromTheView(hero, camera, back, right, up);
         var turns = spot is Spot.OverHisHead or Spot.UnderHisFeet ? 8 : 1;
         for (var turn = 0; turn < turns; turn++)
         {
@@ -542,9 +540,7 @@ public sealed class MarkerTests
         using var game = new TestGame();
         var (hero, target, marker) = GoalOnAWideScreen(game);
         var camera = Camera.Main!;
-        var heading = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
-        var side = Vector3.Normalize(camera.Transform.Right with { Y = 0 });
-        target.Position = hero.Transform.Position - heading * back + side * right + Vector3.UnitY * up;
+        target.Position = FromTheView(hero, camera, back, right, up);
         game.Step(2);
         var sign = marker.Level!;
         Assert.True(
@@ -961,6 +957,14 @@ public sealed class MarkerTests
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;
 
     /// <summary>A goal's marker at 1280 by 720, its goal still to be placed.</summary>
+    /// <summary>A place so far back from him along the view's level heading, so far to its right, and so far up.</summary>
+    private static Vector3 FromTheView(IUnit hero, Camera camera, float back, float right, float up)
+    {
+        var heading = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        var side = Vector3.Normalize(camera.Transform.Right with { Y = 0 });
+        return hero.Transform.Position - heading * back + side * right + Vector3.UnitY * up;
+    }
+
     private static (IUnit Hero, Transform Goal, IndicatorView Marker) GoalOnAWideScreen(TestGame game)
     {
         Screen.Resize(1280, 720);

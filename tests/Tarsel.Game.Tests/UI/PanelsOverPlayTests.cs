@@ -30,11 +30,10 @@ public sealed class PanelsOverPlayTests
     public static TheoryData<string> Panels =>
         ["Knocked out", "New district level", "Business", "Chinatown", "Side jobs"];
 
-    [Theory]
-    [MemberData(nameof(Panels))]
-    public void A_panel_that_comes_up_over_play_leaves_the_hero_whole_in_view(string panel)
+    /// <summary>Logged in and standing in the street, with no street scene to hold a level's screen back.</summary>
+    private static TestGame InTheStreet()
     {
-        using var game = new TestGame(
+        var game = new TestGame(
             new GameSetup
             {
                 // A level's screen waits for the street's own scenes; without them it comes up at once.
@@ -47,6 +46,14 @@ public sealed class PanelsOverPlayTests
         );
         game.RunUntil(() => game.IsLoggedIn, 60);
         game.Run(1);
+        return game;
+    }
+
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void A_panel_that_comes_up_over_play_leaves_the_hero_whole_in_view(string panel)
+    {
+        using var game = InTheStreet();
         var hero = game.Resolve<IPlayerProvider>().Player!;
         var view = Open(game, panel, hero);
         var figure = ConversationScreenTests.FigureOnScreen(hero);
@@ -72,18 +79,7 @@ public sealed class PanelsOverPlayTests
     [MemberData(nameof(Panels))]
     public void A_panel_aside_and_the_result_banner_leave_each_other_whole(string panel)
     {
-        using var game = new TestGame(
-            new GameSetup
-            {
-                Rebind = container =>
-                {
-                    container.Unbind<FreePlayStatusConfig>();
-                    container.BindInstance(Campaign.FreePlay with { FreePlayScenes = [] });
-                },
-            }
-        );
-        game.RunUntil(() => game.IsLoggedIn, 60);
-        game.Run(1);
+        using var game = InTheStreet();
         var view = Open(game, panel, game.Resolve<IPlayerProvider>().Player!);
         game.Resolve<IWindowProvider>().GetScreen<MissionCompleteViewModel>().TryShow.Execute(null);
         // The band has swept in and stands.
