@@ -62,7 +62,7 @@ internal static class BossStages
 
     /// <summary>
     /// As the ward's violet ring first goes up round him, dispatch says what it is: it sweeps over the hero with the
-    /// Baron's steps and looks like a blow coming, but it only guards the men inside it.
+    /// Baron's steps and looks like a blow coming, but it only guards those of his men who stand inside it.
     /// </summary>
     public static readonly DispatchLineModel WardLine = new()
     {
