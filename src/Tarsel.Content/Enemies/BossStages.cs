@@ -60,10 +60,21 @@ internal static class BossStages
         VisualLinkConfig = WebLines.WardLink,
     };
 
+    /// <summary>
+    /// As the ward's violet ring first goes up round him, dispatch says what it is: it sweeps over the hero with the
+    /// Baron's steps and looks like a blow coming, but it only guards those of his men who stand inside it.
+    /// </summary>
+    public static readonly DispatchLineModel WardLine = new()
+    {
+        Key = "BossWardLine",
+        Line = "Boss/Ward",
+        Seconds = 9,
+    };
+
     public static IReadOnlyList<UnitStage> All() =>
         [
             new() { HealthBorders = new(1, 2 / 3f) },
-            Roused(nameof(Angry), health: new(2 / 3f, 1 / 3f), run: 5.8f, damage: 1.1f, Ward),
+            Roused(nameof(Angry), health: new(2 / 3f, 1 / 3f), run: 5.8f, damage: 1.1f, Ward, WardLine),
             Roused(nameof(Furious), health: new(1 / 3f, float.Epsilon), run: 6.6f, damage: 1.25f),
         ];
 

@@ -1,5 +1,7 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 
@@ -25,6 +27,52 @@ public sealed class BossStageTests
             game.RunUntil(() => boss.CombatManager.CanTakeDamage(new()) && boss.CanUseSkill, 2);
             Assert.True(boss.Movement.RunSpeed > pace);
         }
+    }
+
+    /// <summary>
+    /// Roused, he raises his ward: a violet ring seven metres round him that goes over the hero with his steps and
+    /// looks like a blow sweeping the square. Dispatch says what it is as it goes up, once, and it takes nothing from a
+    /// hero who stands in it while it goes to and fro over him.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void As_his_ward_goes_up_dispatch_says_what_its_ring_is_and_the_ring_hurts_nobody()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 6.5f }, Boss.Preset());
+        var (hero, boss) = (fight.Hero, fight.Enemy);
+        var radio = game.Record<WalkieTalkieMessageSignal>(line => line.Message == BossStages.WardLine.Line);
+        bool IsRingUp() => boss.Object.GetAllInChildren<MeshRenderer>().Any(ring => ring.Object.Name == "RangeSphere");
+
+        game.Run(2);
+        Assert.False(IsRingUp());
+        Assert.Empty(radio);
+
+        boss.Health.Normalize = 0.6f;
+        game.RunUntil(IsRingUp, seconds: 4);
+        game.Step();
+        Assert.Single(radio);
+        // The hero walks out through the ring's edge and back in, again and again.
+        var (inside, outside) = (0, 0);
+        for (var pass = 0; pass < 6; pass++)
+        {
+            game.Devices.LeftStick = new(0, pass % 2 == 0 ? -1 : 1);
+            for (var frame = 0; frame < 40; frame++)
+            {
+                game.Step();
+                if (Vector3.Distance(hero.Body.Position, boss.Body.Position) < BossStages.Ward.Radius)
+                    inside++;
+                else
+                    outside++;
+            }
+        }
+        game.Devices.LeftStick = Vector2.Zero;
+
+        Assert.True(inside > 20 && outside > 20, $"{inside} frames inside the ring and {outside} outside it");
+
+        Assert.Equal(1, hero.Health.Normalize);
+        Assert.Single(radio);
+        Assert.Empty(game.TakeErrors());
     }
 
     /// <summary>
