@@ -1,4 +1,5 @@
 using Tarsel.Content.City.Plan;
+using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Collisions;
@@ -301,6 +302,75 @@ public sealed class SkeenerFeelTests : IDisposable
         _game.Devices.Press(Key.Space);
         _game.RunUntil(() => Hero.State.IsWallRunning, seconds: 2);
     }
+
+    /// <summary>
+    /// A street fight against a shop front under its awning: dodges every way (into the wall, along it, out) and strikes
+    /// at the foes beside him along the wall. None of it is a jump or a swing, so he keeps his feet on the pavement in
+    /// every frame and never starts up the front or onto the cloth.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(Key.W, 0)]
+    [InlineData(Key.A, 90)]
+    [InlineData(Key.D, -90)]
+    [InlineData(Key.S, 180)]
+    [InlineData(Key.W, 90)]
+    [InlineData(Key.W, -90)]
+    public void Dodges_and_strikes_by_a_shop_front_under_its_awning_never_take_him_up_it(Key way, float facing)
+    {
+        var shop = ChinatownShopUnderAwning();
+        var foot = shop.Middle + shop.Outward * 0.9f;
+        var heading = (-shop.Outward).Heading + facing;
+        var fight = _game.StartFight(new FightSetup { EnableAI = true, CarsKeptOut = 40 });
+        fight.PutHeroAt(foot);
+        Hero.Transform.SetPose(foot + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+        _game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
+        fight.Add(Thug.Preset(), foot + shop.Along * 1.6f);
+        fight.Add(Thug.Preset(), foot - shop.Along * 1.6f + shop.Outward * 0.6f);
+        _game.Run(0.5f);
+
+        void Watch(float seconds, string what)
+        {
+            for (var frame = 0; frame < seconds / GameClock.FrameLength; frame++)
+            {
+                _game.Step();
+                Assert.True(
+                    Hero.State.IsOnGround
+                        && !Hero.State.IsWallRunning
+                        && !Hero.HasAnyAttribute([BeginWallRunning, BeginClimbing, WallRunning, Climbing]),
+                    $"{Hero.Movement.CurrentMoveTactic} at {_pilot.Position} ({what}, frame {frame}) by the shop at {shop.Middle}"
+                );
+            }
+        }
+
+        for (var round = 0; round < 3; round++)
+        {
+            _game.Devices.Press(way);
+            _game.Tap(Key.C);
+            Watch(0.6f, $"dodge {round}");
+            for (var strike = 0; strike < 4; strike++)
+            {
+                _game.Tap(Key.MouseLeft);
+                Watch(0.25f, $"strike {strike} of round {round}");
+            }
+            _game.Devices.Release(way);
+            Watch(0.4f, $"after round {round}");
+        }
+
+        Watch(1.5f, "standing");
+        Assert.InRange(_pilot.Position.Y, -0.5f, 0.8f);
+    }
+
+    /// <summary>A shop in Chinatown with an awning over it, on a front at the street with open pavement before it.</summary>
+    private static Edge ChinatownShopUnderAwning() =>
+        (
+            from building in City.Buildings
+            from awning in building.Awnings
+            let shop = awning.Shop
+            where shop.Middle.X > City.Border && shop.Length > 6
+            where !Physics.CheckSphere(shop.Middle + shop.Outward * 3 + Vector3.Up * 1.2f, 1.0f, GameMasks.Solid)
+            select shop
+        ).First();
 
     /// <summary>The foot of the south face of a plain tower on a street, with open ground before it.</summary>
     private static (Vector3 Foot, float Height) Tower() =>
