@@ -68,7 +68,7 @@ public static class SideChains
             ("Side_NightShift", Glyph.Shield),
             ("Side_Errands", Glyph.Bag),
             ($"Side_Type_{IndicatorType.SideMissionFight}", Glyph.Fist),
-            ($"Side_Type_{IndicatorType.SideMissionDelivery}", Glyph.Timer),
+            ($"Side_Type_{IndicatorType.SideMissionDelivery}", Glyph.Parcel),
             ("Side_Border", Plate.Rounded with { Fill = Color.Clear, Stroke = Hue.Sky, StrokeWidth = 4 }),
             (Dialogue.AcceptIcon.Value, Glyph.Check),
             (Dialogue.DeclineIcon.Value, Glyph.Close),
