@@ -71,6 +71,9 @@ public static class Glyph
     public static readonly SvgSprite Settings = SvgFile.Load();
     public static readonly SvgSprite Shield = SvgFile.Load();
     public static readonly SvgSprite Skip = SvgFile.Load();
+
+    /// <summary>A written slip, its corner turned: an order or a note to act on.</summary>
+    public static readonly SvgSprite Slip = SvgFile.Load();
     public static readonly SvgSprite Skull = SvgFile.Load();
     public static readonly SvgSprite Sound = SvgFile.Load();
     public static readonly SvgSprite Speed = SvgFile.Load();

@@ -66,7 +66,7 @@ public static class SideChains
             ("Side_Favours", Glyph.Heart),
             ("Side_Lanterns", Glyph.Star),
             ("Side_NightShift", Glyph.Shield),
-            ("Side_Errands", Glyph.Bag),
+            ("Side_Errands", Glyph.Slip),
             ($"Side_Type_{IndicatorType.SideMissionFight}", Glyph.Fist),
             ($"Side_Type_{IndicatorType.SideMissionDelivery}", Glyph.Parcel),
             ("Side_Border", Plate.Rounded with { Fill = Color.Clear, Stroke = Hue.Sky, StrokeWidth = 4 }),
