@@ -42,6 +42,9 @@ public static class Glyph
     public static readonly SvgSprite Music = SvgFile.Load();
     public static readonly SvgSprite Offline = SvgFile.Load();
     public static readonly SvgSprite Pad = SvgFile.Load();
+
+    /// <summary>A taped box: goods to be picked up and carried somewhere.</summary>
+    public static readonly SvgSprite Parcel = SvgFile.Load();
     public static readonly SvgSprite PadDown = SvgFile.Load();
     public static readonly SvgSprite PadEast = SvgFile.Load();
     public static readonly SvgSprite PadLeft = SvgFile.Load();
@@ -68,6 +71,9 @@ public static class Glyph
     public static readonly SvgSprite Settings = SvgFile.Load();
     public static readonly SvgSprite Shield = SvgFile.Load();
     public static readonly SvgSprite Skip = SvgFile.Load();
+
+    /// <summary>A written slip, its corner turned: an order or a note to act on.</summary>
+    public static readonly SvgSprite Slip = SvgFile.Load();
     public static readonly SvgSprite Skull = SvgFile.Load();
     public static readonly SvgSprite Sound = SvgFile.Load();
     public static readonly SvgSprite Speed = SvgFile.Load();

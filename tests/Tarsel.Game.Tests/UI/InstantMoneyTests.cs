@@ -42,9 +42,10 @@ public sealed class InstantMoneyTests
         Assert.Equal(before + Reward, cash.GetCash().Amount);
     }
 
-    // The side jobs' chooser comes up over play, which goes on behind it, and leaves the bubble in sight.
+    // The side jobs' chooser comes up over play, which goes on behind it, and leaves the bubble in sight. The break
+    // that its key begins was drawn with the chooser over its left side: the chooser steps aside until it has paid.
     [Fact]
-    public void The_bubbles_key_takes_it_while_the_side_jobs_chooser_is_up_over_play()
+    public void The_bubbles_key_takes_it_while_the_side_jobs_chooser_is_up_and_the_chooser_steps_aside_for_the_break()
     {
         using var play = Roaming();
         var cash = play.Game.Resolve<IInventoryService>();
@@ -55,9 +56,12 @@ public sealed class InstantMoneyTests
 
         play.Game.Tap(Key.N);
         Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), play.Game.CurrentView);
-        play.Game.Run(BreakSeconds + 0.5f);
+        play.Game.Run(1);
+        Assert.True(BreakInFront(), "The side jobs' chooser is drawn over the break.");
+        play.Game.Run(BreakSeconds);
 
         Assert.Equal(before + Reward, cash.GetCash().Amount);
+        Assert.Equal(nameof(SideMissionSelectionViewMediator), play.Game.CurrentView);
     }
 
     /// <summary>

@@ -589,10 +589,10 @@ public sealed class MarkerTests
         return new Vector2(projected.X, projected.Y);
     }
 
-    /// <summary>With the noodles on his back, the stops he carries them to wear the delivery's own bag.</summary>
+    /// <summary>With the noodles on his back, the stops he carries them to wear the delivery's own parcel.</summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_deliverys_stops_wear_the_deliverys_own_bag()
+    public void A_deliverys_stops_wear_the_deliverys_own_parcel()
     {
         using var play = new CampaignPlay(level: 5);
         var kinds = new List<IndicatorType>();

@@ -22,7 +22,7 @@ public static class IndicatorLayouts
         new([
             new(IndicatorType.Fight, Glyph.Fist, Hue.Amber),
             new(IndicatorType.BossFight, Glyph.Skull, Hue.Amber) { Scale = 1.15f },
-            new(IndicatorType.Delivery, Glyph.Bag, Hue.Amber),
+            new(IndicatorType.Delivery, Glyph.Parcel, Hue.Amber),
             new(IndicatorType.ChaseCar, Glyph.Car, Hue.Amber),
             new(IndicatorType.ReachPoint, Glyph.Pin, Hue.Amber),
             // Not the street event's "!": claw strokes in a hotter red, in a ring that pulses while the blow comes.
@@ -44,8 +44,8 @@ public static class IndicatorLayouts
             Minor(IndicatorType.SideMissionGenerator, Glyph.Bolt, Hue.Sky),
             Minor(IndicatorType.SideMissionBankir, Glyph.Lock, Hue.Sky),
             Minor(IndicatorType.SideMissionSaveTheCat, Glyph.Heart, Hue.Sky),
-            // The clock that the jobs' cards give a timed job: the bag is the locker's errands' own picture.
-            Minor(IndicatorType.SideMissionDelivery, Glyph.Timer, Hue.Sky),
+            // Goods to fetch and carry, at the pick-up and at every stop: the clock is the timer's alone.
+            Minor(IndicatorType.SideMissionDelivery, Glyph.Parcel, Hue.Sky),
             Minor(IndicatorType.ChestLootBox, Glyph.Gift, Hue.Lime),
             Minor(IndicatorType.Suitcase, Glyph.Bag, Hue.Lime),
             Minor(IndicatorType.Graffiti, Glyph.Star, Hue.Lime),

@@ -196,7 +196,7 @@ internal static class MeterLayouts
         var row = root.Row(Gap.Small, new Insets(28, 8), plate: Plate.Glass)
             .At(Align.TopRight, -Gap.Margin, -120)
             .With(new MarkerKeepOut());
-        row.Icon(Glyph.Bag, 36, Hue.Amber);
+        row.Icon(Glyph.Parcel, 36, Hue.Amber);
         var marks = row.Row(3);
         var figure = row.Text(Font.Action);
         return new DeliveryProgressView

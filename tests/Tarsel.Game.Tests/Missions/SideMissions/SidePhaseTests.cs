@@ -11,7 +11,9 @@ using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions.Side;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Signals;
+using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Cutscenes;
@@ -27,6 +29,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Conversations;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Wallet;
@@ -258,6 +261,53 @@ public sealed class SidePhaseTests
         Assert.True(play.Game.Resolve<IInventoryService>().GetCash().Amount > cash, "The chest paid nothing.");
         Assert.InRange(clock.Value ?? 0, left.Value - 0.5f, left.Value);
     }
+
+    /// <summary>
+    /// The cook's hot potatoes: no clock runs on the way to the stall, and there it starts whole, as dispatch says. The
+    /// goods' marker wore the timer's clock, which a player took for a job's picture, and the story's a bag that read
+    /// as a padlock: it wears the parcel that the stops' row and the job's card wear, and not the timer's clock.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_favours_clock_starts_whole_at_the_pick_up_whose_marker_wears_the_deliverys_parcel_not_the_clock()
+    {
+        using var play = InSidePhase(chains: ["Favours"], done: ("Favours", 1));
+        var started = play.Game.Record<SideMissionStartedSignal>();
+        play.Until(() => started.Count > 0, seconds: 120);
+        Assert.Equal("HotPotato", started[0].Mission.Name);
+        var seconds = Favours.Chain.Missions.Single(mission => mission.Name == "HotPotato").Route!.Seconds;
+        var clock = play.Game.Resolve<IWindowProvider>().GetPopup<TimerPopupViewModel>().Time;
+        var (ranEarly, pickUp) = (false, (Sprite?)null);
+        play.Until(
+            () =>
+            {
+                var carrying = play.Hero.HasAttribute(UnitAttributesUtility.InDelivery);
+                ranEarly |= !carrying && clock.Value is not null;
+                pickUp ??= Shown<IndicatorView>().FirstOrDefault(marker => marker.IsActiveAndEnabled)?.Icon.Sprite;
+                return carrying;
+            },
+            seconds: 120
+        );
+        play.Game.Step();
+
+        Assert.False(ranEarly, "The clock ran before the goods were picked up.");
+        Assert.InRange(clock.Value ?? 0, seconds - 0.5f, seconds);
+        Assert.NotNull(pickUp);
+        Assert.Contains(Pictures<DeliveryProgressView>(), picture => picture == pickUp);
+        Assert.DoesNotContain(Pictures<TimerPopupView>(), picture => picture == pickUp);
+        var card = new SpriteAssetId($"Side_Type_{IndicatorType.SideMissionDelivery}");
+        Assert.Same(pickUp, play.Game.Resolve<IAssetDatabase>().GetSprite(card));
+        var stop = Assert.Single(Shown<IndicatorView>(), marker => marker.IsActiveAndEnabled);
+        Assert.Same(pickUp, stop.Icon.Sprite);
+    }
+
+    private static List<Sprite?> Pictures<T>()
+        where T : Component =>
+        [.. Scenes.Find<T>(includeInactive: true)!.Object.GetAllInChildren<Image>().Select(image => image.Sprite)];
+
+    private static List<T> Shown<T>()
+        where T : Component =>
+        Scenes.Find<BattleScreenView>(includeInactive: true)!.Node.RootCanvas!.Object.GetAllInChildren<T>();
 
     /// <summary>
     /// The lantern crates' envelopes: the note asks before its clock can start, and once the envelopes are in hand the

@@ -32,11 +32,25 @@ public sealed class SideMissionSelectionViewMediator(
 {
     private readonly CoroutineContainer _afterBreak = new();
     private SideMissionSelectionViewModel _viewModel = null!;
+    private bool _up;
 
     public void Initialize()
     {
         _viewModel = windowModels.Build<SideMissionSelectionViewModel>().DrivenBy(this);
         _viewModel.Decline.AddListener(Decline);
+        ads.OnRewardedShown += StepAsideForTheBreak;
+    }
+
+    /// <summary>
+    /// The chooser stays up over play, where the cash bubble can still be taken: the break that it begins is drawn
+    /// under the chooser, so the chooser goes away for the break and comes back as it was once the break has paid.
+    /// </summary>
+    private void StepAsideForTheBreak()
+    {
+        if (!_up)
+            return;
+        _viewModel.Hide.Execute(null);
+        _afterBreak.Start(ShowAfterTheBreak());
     }
 
     /// <summary>
@@ -54,6 +68,7 @@ public sealed class SideMissionSelectionViewMediator(
 
     public override void Disable()
     {
+        _up = false;
         _afterBreak.Stop();
         base.Disable();
     }
@@ -67,6 +82,7 @@ public sealed class SideMissionSelectionViewMediator(
 
     private void Offer()
     {
+        _up = true;
         base.Enable();
         _viewModel.Items.Clear();
         var offered = new List<OfferedMission>();
