@@ -2,12 +2,14 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using R3;
 using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Configuration.Districts;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.State;
@@ -23,6 +25,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Wallet;
@@ -859,6 +862,40 @@ public sealed class DistrictScreenTests
         game.Tap(Key.Enter);
         game.Step(3);
         Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+    }
+
+    /// <summary>
+    /// Escape on a district's unlocked card means Later, as on the new level's card: it closes the card and gives play
+    /// back, with no rewards screen in between, and what waited for the card (a mission's start) goes on.
+    /// </summary>
+    [Theory]
+    [InlineData("Business")]
+    [InlineData("Chinatown")]
+    public void Escape_on_a_districts_unlocked_card_puts_the_rewards_off_and_gives_play_back(string district)
+    {
+        using var game = new TestGame();
+        var windows = game.Resolve<IWindowProvider>();
+        var chinatown = game.Resolve<IDistrictProgressionConfigProvider>().Get(DistrictId.Chinatown);
+        game.State.CampaignProgress.CurrentLevel = chinatown.CampaignLevelRequiredForUnlock;
+        SetExperience(game, 400, screenSeen: district == "Chinatown");
+        game.State.IsProgressionUnlockShownAfterMigration = false;
+        var waited =
+            district == "Business"
+                ? new ShowProgressionUnlockPopup(windows, game.Resolve<IGameStateStorage>()).Trigger()
+                : new ShowChinatownDistrictUnlockPopup(
+                    windows,
+                    game.Resolve<ICampaignLevelProvider>(),
+                    game.Resolve<IDistrictProgressionConfigProvider>()
+                ).Trigger();
+        game.Step();
+        Assert.Contains(district, game.CurrentView);
+        Assert.Contains("Later", game.Texts);
+        game.Run(1);
+
+        game.Tap(Key.Escape);
+        game.Step(3);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1f), (game.CurrentView, Time.Scale));
+        Assert.True(waited.IsCompleted, "What waited for the card still waits.");
     }
 
     [Fact]
