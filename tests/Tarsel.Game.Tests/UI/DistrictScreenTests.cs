@@ -14,6 +14,7 @@ using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions;
@@ -445,6 +446,37 @@ public sealed class DistrictScreenTests
         Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
         game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 4);
         Assert.True(hero.State.IsOnGround);
+    }
+
+    /// <summary>
+    /// A player who stands with no key held is not at rest while he turns the view with the mouse (he looks for the
+    /// way on, and his turn was lost to the screen), nor while a living foe stands near: the level's screen waits
+    /// for the look to end and the fight to be over.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_level_reached_as_the_player_looks_round_or_beside_a_foe_waits_until_both_are_over()
+    {
+        using var game = WithoutFreePlayScenes();
+        SetExperience(game, 10800, screenSeen: true);
+        var fight = game.StartFight(new FightSetup { Distance = 12, EnableAI = false }, Thug.Preset());
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        game.Run(6);
+        Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+
+        fight.Enemy.Object.Destroy();
+        for (var frame = 0; frame < 4 * 60; frame++)
+        {
+            game.Devices.MoveMouse(new(frame % 40 < 20 ? 6 : -6, 0));
+            game.Step();
+            Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        }
+        Assert.True(Time.Scale > 0, "The level's screen stopped play while the view was being turned.");
+
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 2);
     }
 
     // A player on the move lets go of everything for a moment as he stops or lands before he sets off again, and goes
