@@ -479,6 +479,33 @@ public sealed class DistrictScreenTests
         game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 2);
     }
 
+    /// <summary>
+    /// Space pressed while a new level's card is up works no part of it; held on as Later closes the card, it is the
+    /// jump the player meant, as W held on is the run.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Play_keys_held_on_through_a_new_levels_card_act_once_it_closes()
+    {
+        using var game = WithoutFreePlayScenes();
+        SetExperience(game, 10800, screenSeen: true);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 10);
+        game.Run(1);
+        game.Devices.Press(Key.Space);
+        game.Run(0.5f);
+        Assert.Equal(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+
+        game.Tap(Key.Escape);
+        game.RunUntil(() => !hero.State.IsOnGround, seconds: 1);
+        game.Devices.Release(Key.Space);
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+    }
+
     // A player on the move lets go of everything for a moment as he stops or lands before he sets off again, and goes
     // on tapping while the screen is up if he has not seen it: neither the moment nor the taps are taken for a pause
     // or an answer. Nor is a jump or a step after a quiet, as when he stood looking about before he set off: Space and
