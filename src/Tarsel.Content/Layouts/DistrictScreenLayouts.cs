@@ -612,6 +612,13 @@ internal static class DistrictScreenLayouts
         return button;
     }
 
+    /// <summary>The two ways out of a card that says a district's rewards are open: Later (Escape) and to them (Enter).</summary>
+    private static (Button Later, Button Open) LaterOrRewards(RectNode row) =>
+        (
+            KeyedButton(row, "District/LevelUp/Later", ButtonLook.Secondary, Key.Escape, Key.PadEast, 260),
+            KeyedButton(row, "District/Unlock/Open", ButtonLook.Primary, Key.Enter, Key.PadSouth, 420)
+        );
+
     private static UnlockBusinessProgressionView Business(RectNode root)
     {
         var card = root.DialogAside(
@@ -620,11 +627,11 @@ internal static class DistrictScreenLayouts
             "District/Unlock/Business/Body",
             Hue.Amber
         );
-        var open = card.Button("District/Unlock/Open", ButtonLook.Primary, Glyph.ChevronRight, 420);
         // It comes up by itself, often as a talk ends under taps of Space: like the new level's card, it leaves Space
-        // and W A S D to the hero, and Enter, Escape and the mouse work it.
-        card.AsMenu(first: open, cancel: open, leavesPlayKeys: true);
-        return new UnlockBusinessProgressionView { Button = open };
+        // and W A S D to the hero, Enter and the mouse work it, and Escape is Later there as on every card over play.
+        var (later, open) = LaterOrRewards(card.Row(Gap.Medium));
+        card.AsMenu(first: open, cancel: later, leavesPlayKeys: true);
+        return new UnlockBusinessProgressionView { Button = open, LaterButton = later };
     }
 
     private static UnlockChinatownProgressionView Chinatown(RectNode root)
@@ -642,22 +649,24 @@ internal static class DistrictScreenLayouts
         card.Term("District/Chinatown", Font.Heading);
         var lockText = card.Term("District/Unlock/Chinatown/Locked", Font.Overline, Hue.Mist);
         card.Paragraph("District/Unlock/Chinatown/Body");
-        var buttonBox = card.Box("ButtonBox").Sized(440, 100);
-        var open = buttonBox
-            .Button("District/Unlock/Open", ButtonLook.Primary, Glyph.ChevronRight, 420)
+        var buttons = card.Row(Gap.Medium);
+        var later = KeyedButton(buttons, "District/LevelUp/Later", ButtonLook.Secondary, Key.Escape, Key.PadEast, 260);
+        var buttonBox = buttons.Box("ButtonBox").Sized(440, 100);
+        var open = KeyedButton(buttonBox, "District/Unlock/Open", ButtonLook.Primary, Key.Enter, Key.PadSouth, 420)
             .At(Align.Center);
         // A shine that runs over the button's face, clipped to it.
         var face = RectNode.Of(open.Object.Transform.FindDeep("Face")!.Object);
         var shine = face.Box("Shine").Fill().With(new ClipArea { Radius = 12 });
         var glint = shine.Box("Glint").Sized(40, 100).At(Align.Left, -60);
         glint.Panel(Plate.Slanted with { Fill = Color.White.WithAlpha(0.35f) }).Fill();
-        card.AsMenu(first: open, cancel: open, leavesPlayKeys: true);
+        card.AsMenu(first: open, cancel: later, leavesPlayKeys: true);
         var animator = root.Object.Add(new ClipPlayer(ChinatownStart) { UsesUnscaledTime = true });
         return new UnlockChinatownProgressionView
         {
             Background = frost,
             Animator = animator,
             Button = open,
+            LaterButton = later,
             ButtonRectTransform = open.Transform,
             ButtonScaleConfig = new()
             {

@@ -33,6 +33,9 @@ internal sealed class SceneGraph
     /// <summary>What <see cref="Scenes.Find{T}"/> found last, by type and whether it looked at inactive objects.</summary>
     public Dictionary<(Type Type, bool IsInactiveIncluded), (int Version, object? Match)> Found { get; } = [];
 
+    /// <summary>What <see cref="Scenes.FindAllKept{T}"/> found last, by type: a list of that type.</summary>
+    public Dictionary<Type, (int Version, object Matches)> FoundAll { get; } = [];
+
     /// <summary>Oldest first.</summary>
     public IEnumerable<SceneObject> Roots => _roots.OfType<SceneObject>().Where(root => !root.IsDormant);
 

@@ -95,6 +95,21 @@ public static class Scenes
     public static List<T> FindAll<T>(bool includeInactive = false)
         where T : class => [.. Searched(includeInactive).SelectMany(root => root.GetAllInChildren<T>(includeInactive))];
 
+    /// <summary>
+    /// Every active <typeparamref name="T"/>, as <see cref="FindAll{T}"/> finds them, worked out again only once the
+    /// tree has changed: a whole city's tree is not walked in every frame that asks. The list is shared, to be read
+    /// at once and not kept.
+    /// </summary>
+    public static IReadOnlyList<T> FindAllKept<T>()
+        where T : class
+    {
+        var graph = SceneGraph.Current;
+        ref var found = ref CollectionsMarshal.GetValueRefOrAddDefault(graph.FoundAll, typeof(T), out var isKnown);
+        if (!isKnown || found.Version != graph.HierarchyVersion)
+            found = (graph.HierarchyVersion, FindAll<T>());
+        return (List<T>)found.Matches;
+    }
+
     /// <summary>Depth first.</summary>
     public static IEnumerable<SceneObject> ActiveObjects()
     {

@@ -194,18 +194,23 @@ public class SceneObjectTests
         // A component given to an object that is already there, with no object made or moved.
         var first = holder.Add(new Probe(_story));
         Assert.Same(first, Scenes.Find<Probe>());
+        Assert.Equal([first], Scenes.FindAllKept<Probe>());
         holder.SetActive(false);
         Assert.Null(Scenes.Find<Probe>());
+        Assert.Empty(Scenes.FindAllKept<Probe>());
         Assert.Same(first, Scenes.Find<Probe>(includeInactive: true));
 
         var other = new SceneObject("other").Add(new Probe(_story));
         Assert.Same(other, Scenes.Find<Probe>());
+        Assert.Equal([other], Scenes.FindAllKept<Probe>());
         other.Object.Destroy();
         world.Step();
         Assert.Null(Scenes.Find<Probe>());
+        Assert.Empty(Scenes.FindAllKept<Probe>());
 
         holder.SetActive(true);
         Assert.Same(first, Scenes.Find<Probe>());
+        Assert.Equal([first], Scenes.FindAllKept<Probe>());
         first.Remove();
         world.Step();
         Assert.Null(Scenes.Find<Probe>(includeInactive: true));
@@ -220,6 +225,7 @@ public class SceneObjectTests
         early.Object.SetActive(false);
         parent.SetActive(true);
         Assert.Same(late, Scenes.Find<Probe>());
+        Assert.Equal([late], Scenes.FindAllKept<Probe>());
         Assert.Same(early, Scenes.Find<Probe>(includeInactive: true));
     }
 

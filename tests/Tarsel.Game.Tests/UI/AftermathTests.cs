@@ -280,9 +280,9 @@ public sealed class AftermathTests
     }
 
     /// <summary>
-    /// A game that starts at Chinatown's level, from the keyboard or the pad: the popup's own key leads on, and the
-    /// mission's opening at the gate waits under the news and the district screen, and plays once play shows.
-    /// Enter and the pad's east button also skip a scene: the press that closes the news must not.
+    /// A game that starts at Chinatown's level, from the keyboard or the pad: the popup's keys lead on, to the rewards
+    /// or (Later) back to play, and the mission's opening at the gate waits under the news and the district screen, and
+    /// plays once play shows. Enter and the pad's east button also skip a scene: the press that closes the news must not.
     /// </summary>
     [Theory]
     [InlineData(Key.Enter)]
@@ -302,11 +302,15 @@ public sealed class AftermathTests
         Assert.Equal((0f, true), (Time.Scale, IsLoading()));
         Assert.Empty(pointed);
 
+        // Enter goes to the rewards, and their screen's back key to play; Escape is Later, straight back to play.
         game.Tap(key);
         game.Step(2);
-        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
-        game.Run(3);
-        game.Tap(key is Key.Enter or Key.Escape ? Key.Escape : Key.PadEast);
+        if (key is Key.Enter or Key.PadSouth)
+        {
+            Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+            game.Run(3);
+            game.Tap(key is Key.Enter ? Key.Escape : Key.PadEast);
+        }
         game.Run(1);
 
         Assert.Equal((nameof(BattleScreenViewMediator), 1, false), (game.CurrentView, Time.Scale, IsLoading()));

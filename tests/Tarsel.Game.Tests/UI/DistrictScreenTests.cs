@@ -2,16 +2,19 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using R3;
 using Tarsel.Common.Metagame.Configuration.Data;
+using Tarsel.Common.Metagame.Configuration.Districts;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions;
@@ -23,6 +26,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Wallet;
@@ -444,6 +448,64 @@ public sealed class DistrictScreenTests
         Assert.True(hero.State.IsOnGround);
     }
 
+    /// <summary>
+    /// A player who stands with no key held is not at rest while he turns the view with the mouse (he looks for the
+    /// way on, and his turn was lost to the screen), nor while a living foe stands near: the level's screen waits
+    /// for the look to end and the fight to be over.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_level_reached_as_the_player_looks_round_or_beside_a_foe_waits_until_both_are_over()
+    {
+        using var game = WithoutFreePlayScenes();
+        SetExperience(game, 10800, screenSeen: true);
+        var fight = game.StartFight(new FightSetup { Distance = 12, EnableAI = false }, Thug.Preset());
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        game.Run(6);
+        Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+
+        fight.Enemy.Object.Destroy();
+        for (var frame = 0; frame < 4 * 60; frame++)
+        {
+            game.Devices.MoveMouse(new(frame % 40 < 20 ? 6 : -6, 0));
+            game.Step();
+            Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        }
+        Assert.True(Time.Scale > 0, "The level's screen stopped play while the view was being turned.");
+
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 2);
+    }
+
+    /// <summary>
+    /// Space pressed while a new level's card is up works no part of it; held on as Later closes the card, it is the
+    /// jump the player meant, as W held on is the run.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Play_keys_held_on_through_a_new_levels_card_act_once_it_closes()
+    {
+        using var game = WithoutFreePlayScenes();
+        SetExperience(game, 10800, screenSeen: true);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 10);
+        game.Run(1);
+        game.Devices.Press(Key.Space);
+        game.Run(0.5f);
+        Assert.Equal(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+
+        game.Tap(Key.Escape);
+        game.RunUntil(() => !hero.State.IsOnGround, seconds: 1);
+        game.Devices.Release(Key.Space);
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+    }
+
     // A player on the move lets go of everything for a moment as he stops or lands before he sets off again, and goes
     // on tapping while the screen is up if he has not seen it: neither the moment nor the taps are taken for a pause
     // or an answer. Nor is a jump or a step after a quiet, as when he stood looking about before he set off: Space and
@@ -859,6 +921,40 @@ public sealed class DistrictScreenTests
         game.Tap(Key.Enter);
         game.Step(3);
         Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+    }
+
+    /// <summary>
+    /// Escape on a district's unlocked card means Later, as on the new level's card: it closes the card and gives play
+    /// back, with no rewards screen in between, and what waited for the card (a mission's start) goes on.
+    /// </summary>
+    [Theory]
+    [InlineData("Business")]
+    [InlineData("Chinatown")]
+    public void Escape_on_a_districts_unlocked_card_puts_the_rewards_off_and_gives_play_back(string district)
+    {
+        using var game = new TestGame();
+        var windows = game.Resolve<IWindowProvider>();
+        var chinatown = game.Resolve<IDistrictProgressionConfigProvider>().Get(DistrictId.Chinatown);
+        game.State.CampaignProgress.CurrentLevel = chinatown.CampaignLevelRequiredForUnlock;
+        SetExperience(game, 400, screenSeen: district == "Chinatown");
+        game.State.IsProgressionUnlockShownAfterMigration = false;
+        var waited =
+            district == "Business"
+                ? new ShowProgressionUnlockPopup(windows, game.Resolve<IGameStateStorage>()).Trigger()
+                : new ShowChinatownDistrictUnlockPopup(
+                    windows,
+                    game.Resolve<ICampaignLevelProvider>(),
+                    game.Resolve<IDistrictProgressionConfigProvider>()
+                ).Trigger();
+        game.Step();
+        Assert.Contains(district, game.CurrentView);
+        Assert.Contains("Later", game.Texts);
+        game.Run(1);
+
+        game.Tap(Key.Escape);
+        game.Step(3);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1f), (game.CurrentView, Time.Scale));
+        Assert.True(waited.IsCompleted, "What waited for the card still waits.");
     }
 
     [Fact]

@@ -27,6 +27,15 @@ public sealed class UiEvents
     /// <summary>Whether a menu is up that the keys and the pad belong to.</summary>
     public bool HasMenu => Focus.HasMenu;
 
+    /// <summary>
+    /// Whether the front menu leaves <paramref name="key"/> to play: it is one that works no menu of that kind (not
+    /// Enter, Escape, an arrow, the mouse or the pad), so it is the hero's even while such a menu is up.
+    /// </summary>
+    public bool LeavesToPlay(Key key) =>
+        Focus.LeavesPlayKeys
+        && key is not (Key.None or Key.Enter or Key.Escape or Key.Up or Key.Down or Key.Left or Key.Right)
+        && key < Key.MouseLeft;
+
     /// <summary>False while a menu that came up by itself in play still lets the keys meant for play go by.</summary>
     public bool MenusHearKeys => Focus.AllHearKeys;
 

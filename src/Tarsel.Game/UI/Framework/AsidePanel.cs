@@ -26,8 +26,10 @@ public sealed class AsidePanel : UiComponent
     public static float? RightEdgeOfAll()
     {
         float? edge = null;
-        foreach (var panel in Scenes.FindAll<AsidePanel>())
-            if (panel.IsActiveAndEnabled && panel.RightEdge() is { } right)
+        // Asked in every frame of a result banner: the panels are looked up only once the tree has changed.
+        var panels = Scenes.FindAllKept<AsidePanel>();
+        for (var i = 0; i < panels.Count; i++)
+            if (panels[i].IsActiveAndEnabled && panels[i].RightEdge() is { } right)
                 edge = edge is { } known ? Math.Max(known, right) : right;
         return edge;
     }

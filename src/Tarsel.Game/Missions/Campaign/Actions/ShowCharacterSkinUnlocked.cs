@@ -14,6 +14,7 @@ internal sealed class ShowCharacterSkinUnlocked(
     ICharacterSkinUnlockNotificationService notifications,
     IPlayerProvider players,
     PlayerInputSettings controls,
+    IRotationInput view,
     IPlayerInputActivator input
 ) : ITriggerableAction
 {
@@ -21,7 +22,7 @@ internal sealed class ShowCharacterSkinUnlocked(
     {
         if (!notifications.HasSkinToShow)
             return;
-        var calm = CalmMoment.Watch(players, controls, isCalmAlready: true);
+        var calm = CalmMoment.Watch(players, controls, view, isCalmAlready: true);
         await Frames.Until(() => !input.IsActivePlayerInput || calm());
         if (!notifications.TryShowSkinNotification(out var screen))
             return;

@@ -26,6 +26,20 @@ internal static class Hiding
             hidden.TrySetResult();
         }
     }
+
+    /// <summary>The district screen that a card leads to is closed, or the card was put off with Later.</summary>
+    public static Task OfRewardsOrLater(IWindowViewModelBase screen, IActionCommand later)
+    {
+        var laterTaken = new TaskCompletionSource();
+        later.AddListener(OnLater);
+        return Task.WhenAny(Of(screen), laterTaken.Task);
+
+        void OnLater()
+        {
+            later.RemoveListener(OnLater);
+            laterTaken.TrySetResult();
+        }
+    }
 }
 
 /// <summary>Once, for a save from before hero boxes: what is new in this version.</summary>
@@ -53,7 +67,7 @@ internal sealed class ShowNewFeatureUpdatePopup(
 
 /// <summary>
 /// Once for a save from before the district tracks, or whenever play has asked for it: the Business track has opened.
-/// It ends when the district screen that the popup leads to is closed.
+/// It ends when the district screen that the popup leads to is closed, or at once if the player puts it off.
 /// </summary>
 internal sealed class ShowProgressionUnlockPopup(IWindowProvider windows, IGameStateStorage storage)
     : ITriggerableAction
@@ -72,15 +86,16 @@ internal sealed class ShowProgressionUnlockPopup(IWindowProvider windows, IGameS
             return Task.CompletedTask;
         var screen = windows.GetScreen<DistrictProgressionViewModel>();
         screen.Hide.Execute(null);
-        var closed = Hiding.Of(screen);
-        windows.GetPopup<UnlockBusinessProgressionViewModel>().TryShow.Execute(null);
+        var popup = windows.GetPopup<UnlockBusinessProgressionViewModel>();
+        var closed = Hiding.OfRewardsOrLater(screen, popup.Later);
+        popup.TryShow.Execute(null);
         return closed;
     }
 }
 
 /// <summary>
 /// At every start of the campaign level that opens Chinatown, the mission waits for its popup and for the district
-/// screen that the popup leads to.
+/// screen that the popup leads to, or for Later.
 /// </summary>
 internal sealed class ShowChinatownDistrictUnlockPopup(
     IWindowProvider windows,
@@ -92,7 +107,8 @@ internal sealed class ShowChinatownDistrictUnlockPopup(
     {
         if (campaign.CurrentLevel != districts.Get(DistrictId.Chinatown).CampaignLevelRequiredForUnlock)
             return Task.CompletedTask;
-        windows.GetPopup<UnlockChinatownProgressionViewModel>().TryShow.Execute(null);
-        return Hiding.Of(windows.GetScreen<DistrictProgressionViewModel>());
+        var popup = windows.GetPopup<UnlockChinatownProgressionViewModel>();
+        popup.TryShow.Execute(null);
+        return Hiding.OfRewardsOrLater(windows.GetScreen<DistrictProgressionViewModel>(), popup.Later);
     }
 }

@@ -15,6 +15,7 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
+using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Utils.Effects;
@@ -40,12 +41,17 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     IDistrictProgressionLevelUpNotifier levelUps,
     IPlayerProvider players,
     PlayerInputSettings controls,
+    IRotationInput view,
+    IActiveEnemyProvider enemies,
     ILootBoxService lootBoxes,
     IViewInfoProvider views
 ) : IInitializable, IDisposable
 {
     /// <summary>Frames given to a street scene to settle before free play is asked about.</summary>
     private const int FreePlaySettleFrames = 3;
+
+    /// <summary>Metres within which a living foe means a fight is still on, however still the hero stands in it.</summary>
+    internal const float FoesNear = 30;
 
     private DistrictProgressionExperienceNotificationViewModel _viewModel = null!;
     private Localization? _language;
@@ -167,7 +173,7 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     /// <summary>
     /// The level's screen stops play, so it waits for a calm moment (<see cref="CalmMoment"/>): over a mission's
     /// opening talk, its screen went with the talk's and its pause stayed. The calm is watched from the notice's end
-    /// on, and a moment's let-go between strides is not one. Nor is a moment in front of another screen, or one in
+    /// on, and a moment's let-go between strides is not one, nor is one with a living foe near (a fight still on). Nor is a moment in front of another screen, or one in
     /// which a box's open button waits for the player's key: a player reading it is about to press it, and the screen
     /// coming up then took the press.
     /// </summary>
@@ -177,15 +183,29 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
         var calm = CalmMoment.Watch(
             players,
             controls,
+            view,
             isBusy: () =>
                 lootBoxes.FirstAvailableLootBox.CurrentValue is not null
                 || views.GetCurrentViewName() != nameof(BattleScreenViewMediator)
+                || IsAFoeNear()
         );
         await Frames.Until(calm);
         // The save may have been put back meanwhile (a replay reloads an earlier one); a level that the district no
         // longer holds has no reward to show.
         if (reloads == _reloads && progressions.GetProgression(district).LevelInfo.Level >= reached)
             levelUps.Notify(district);
+    }
+
+    // Asked in every frame of a wait: by index, as the list's enumerator is boxed.
+    private bool IsAFoeNear()
+    {
+        if (players.Player is not { } hero)
+            return false;
+        var foes = enemies.AliveEnemies;
+        for (var i = 0; i < foes.Count; i++)
+            if ((foes[i].Body.Position - hero.Body.Position).Length() < FoesNear)
+                return true;
+        return false;
     }
 
     private void ShowBusinessUnlock()

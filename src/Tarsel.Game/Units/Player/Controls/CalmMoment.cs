@@ -3,9 +3,10 @@ using Tarsel.Game.Units.Player;
 namespace Tarsel.Game.Units.Player.Controls;
 
 /// <summary>
-/// Whether a screen that stops play may come now: the hero is on his feet and no key is held, and has been so for
-/// <see cref="Seconds"/>. It then neither cuts a swing, a run or a jump short nor swallows the keys that a move is
-/// made with; a moment with nothing held between two presses, as when a player lands and sets off again, is no calm.
+/// Whether a screen that stops play may come now: the hero is on his feet, no key is held and the view is not being
+/// turned, and has been so for <see cref="Seconds"/>. It then neither cuts a swing, a run or a jump short nor swallows
+/// the keys or the mouse that a move is made with (a player who stops to look round is about to set off again); a
+/// moment with nothing held between two presses, as when a player lands and sets off again, is no calm.
 /// A hero held still, as for a mission's opening talk, is waited for too.
 /// </summary>
 internal static class CalmMoment
@@ -22,6 +23,7 @@ internal static class CalmMoment
     public static Func<bool> Watch(
         IPlayerProvider players,
         PlayerInputSettings controls,
+        IRotationInput view,
         bool isCalmAlready = false,
         Func<bool>? isBusy = null
     )
@@ -29,7 +31,7 @@ internal static class CalmMoment
         var calmSince = isCalmAlready ? float.NegativeInfinity : float.NaN;
         return () =>
         {
-            if (!IsNow(players, controls) || isBusy?.Invoke() == true)
+            if (!IsNow(players, controls) || view.IsScreenTouched.CurrentValue || isBusy?.Invoke() == true)
             {
                 calmSince = float.NaN;
                 return false;

@@ -1,6 +1,7 @@
 using R3;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Engine.UI.Events;
 
 namespace Tarsel.Game.Units.Player.Controls;
 
@@ -124,7 +125,7 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
         var action = button.Action;
         if (!button.IsHeld)
             _ignoredUntilLifted.Remove(action);
-        else if ((!isInPlay || isHeldBack) && button.WasPressed)
+        else if ((!isInPlay && !IsLeftToPlay(button) || isHeldBack) && button.WasPressed)
             _ignoredUntilLifted.Add(action);
 
         if (isInPlay && button.IsHeld && !_ignoredUntilLifted.Contains(action))
@@ -135,6 +136,11 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
         else if (_heldOnDevice.Remove(action) && !_heldOnScreen.Contains(action))
             States.Release(action);
     }
+
+    // A key that the card over play left to the hero, such as Space pressed while a new level's card was up, did nothing
+    // there: held on as the card goes, it acts then.
+    private static bool IsLeftToPlay(KeyboardInputControl button) =>
+        UiEvents.Current.LeavesToPlay(Engine.Devices.Input.WasPressed(button.Key) ? button.Key : button.SpareKey);
 
     private bool IsChangedThisFrame(string action)
     {

@@ -23,21 +23,31 @@ namespace Tarsel.Game.UI.Screens.Districts.Unlocks;
 public sealed class UnlockBusinessProgressionViewModel : PopupViewModelBase
 {
     public IActionCommand Close { get; } = new ActionCommand();
+
+    /// <summary>Back to play with the rewards left for another time, as Escape does on every card over play.</summary>
+    public IActionCommand Later { get; } = new ActionCommand();
 }
 
 /// <summary>Chinatown's track has opened; its picture clears, its lock text changes and its button bounces.</summary>
 public sealed class UnlockChinatownProgressionViewModel : PopupViewModelBase
 {
     public IActionCommand Close { get; } = new ActionCommand();
+
+    /// <inheritdoc cref="UnlockBusinessProgressionViewModel.Later"/>
+    public IActionCommand Later { get; } = new ActionCommand();
 }
 
 /// <inheritdoc cref="UnlockBusinessProgressionViewModel"/>
 public sealed class UnlockBusinessProgressionView : PopupViewBase<UnlockBusinessProgressionViewModel>
 {
     public required Button Button { get; init; }
+    public required Button LaterButton { get; init; }
 
-    protected override void BindMembers(UnlockBusinessProgressionViewModel model, ViewBinder bind) =>
+    protected override void BindMembers(UnlockBusinessProgressionViewModel model, ViewBinder bind)
+    {
         bind.Click(Button, model.Close);
+        bind.Click(LaterButton, model.Later);
+    }
 }
 
 /// <inheritdoc cref="UnlockChinatownProgressionViewModel"/>
@@ -54,6 +64,7 @@ public sealed class UnlockChinatownProgressionView : PopupViewBase<UnlockChinato
     public required Image Background { get; init; }
     public required ClipPlayer Animator { get; init; }
     public required Button Button { get; init; }
+    public required Button LaterButton { get; init; }
     public required Transform ButtonRectTransform { get; init; }
     public required ScaleAnimationConfig ButtonScaleConfig { get; init; }
     public required Transform BlinkRectTransform { get; init; }
@@ -71,6 +82,7 @@ public sealed class UnlockChinatownProgressionView : PopupViewBase<UnlockChinato
     protected override void BindMembers(UnlockChinatownProgressionViewModel model, ViewBinder bind)
     {
         bind.Click(Button, model.Close);
+        bind.Click(LaterButton, model.Later);
         Animator.EventRaised += OnClipPoint;
         bind.Keep(R3.Disposable.Create(() => Animator.EventRaised -= OnClipPoint));
     }
@@ -128,7 +140,9 @@ public sealed class UnlockChinatownProgressionView : PopupViewBase<UnlockChinato
     }
 }
 
-/// <summary>Pauses the game for the Business popup, and its button opens the district screen on Business.</summary>
+/// <summary>
+/// Pauses the game for the Business popup; its button opens the district screen on Business, and Later only closes it.
+/// </summary>
 public sealed class UnlockBusinessProgressionViewMediator(
     IWindowModelsFactory windowModels,
     ITimeScaleService timeScale,
@@ -148,6 +162,7 @@ public sealed class UnlockBusinessProgressionViewMediator(
     {
         _viewModel = windowModels.Build<UnlockBusinessProgressionViewModel>().DrivenBy(this);
         _viewModel.Close.AddListener(Close);
+        _viewModel.Later.AddListener(() => _viewModel.Hide.Execute(null));
     }
 
     public override void Enable()
@@ -179,7 +194,10 @@ public sealed class UnlockBusinessProgressionViewMediator(
     }
 }
 
-/// <summary>Pauses the game for the Chinatown popup; its button opens the district screen, where Chinatown's tab unlocks.</summary>
+/// <summary>
+/// Pauses the game for the Chinatown popup; its button opens the district screen, where Chinatown's tab unlocks, and
+/// Later only closes it.
+/// </summary>
 public sealed class UnlockChinatownProgressionViewMediator(
     IWindowModelsFactory windowModels,
     ITimeScaleService timeScale,
@@ -197,6 +215,7 @@ public sealed class UnlockChinatownProgressionViewMediator(
     {
         _viewModel = windowModels.Build<UnlockChinatownProgressionViewModel>().DrivenBy(this);
         _viewModel.Close.AddListener(Close);
+        _viewModel.Later.AddListener(() => _viewModel.Hide.Execute(null));
     }
 
     public override void Enable()
