@@ -72,6 +72,7 @@ public sealed class WallAvoidance(LayerMask walls)
         // Out in the open, a turn of the view that takes the camera into a wall next carries it on over him.
         var isTurnedIn = _isOver && !step.IsCut && FollowsOver;
         _isOver = !step.IsCut;
+        IsUnderCover = false;
         if (Vector3.Distance(focus, placed) >= nearest - LeewayForWalls)
             return Settled(focus, KeptOutOfInside(focus, placed, nearest), step, isRisen: false);
         var kept = KeptOff(focus, wanted, placed, nearest);
@@ -81,21 +82,21 @@ public sealed class WallAvoidance(LayerMask walls)
         _isOver = over is not null;
         if (over is null && SteppedOff(focus, kept, nearest) is { } off)
             return Settled(focus, KeptOutOfInside(focus, off, nearest), step, isRisen: false);
-        // Out of a fight it stands clear of awnings, kiosk roofs and crowns, with none of them between, wherever it can;
-        // only where no such place is does it rise past one. In a fight it stands aside low as before, past them.
-        var pastBroad = !FollowsOver;
+        // It stands clear of awnings, kiosk roofs and crowns, with none of them between, wherever it can, in a fight as
+        // out of one; only where no such place is does it rise past one. Risen into an awning in a fight, it was brought
+        // in out of the cloth right onto him, looking up under the hem with his foes out of the picture.
         Vector3? RisenPast(bool broad) =>
             Risen(focus, kept, nearest, SteepestRise, MostTurn, pastBroad: broad)
             ?? Risen(focus, kept, nearest, Overhead, 0, pastBroad: broad)
             ?? Risen(focus, kept, nearest, SteepestRise, MostTurn, inGap: true, pastBroad: broad);
-        var risen = over ?? RisenPast(pastBroad);
+        var risen = over ?? RisenPast(broad: false);
         if (risen is null && isTurnedIn)
         {
             risen = Risen(focus, kept, nearest, RightOver, 0, riseStep: FineRiseStep, pastBroad: true);
             _isOver = risen is not null;
         }
-        if (!pastBroad)
-            risen ??= RisenPast(broad: true);
+        risen ??= RisenPast(broad: true);
+        IsUnderCover = risen is not null && IsCovered(focus);
         return Settled(focus, KeptOutOfInside(focus, risen ?? kept, nearest), step, isRisen: risen is not null);
     }
 
@@ -340,6 +341,20 @@ public sealed class WallAvoidance(LayerMask walls)
         var distance = Vector3.Distance(focus, point);
         return BroadFree(focus, point, distance) < 1;
     }
+
+    /// <summary>
+    /// Whether the camera last rose or stood aside out of a wall with a broad thing over the focus: his back to a shop
+    /// front under its awning, where neither behind him nor over him is a place for it.
+    /// </summary>
+    internal bool IsUnderCover { get; private set; }
+
+    /// <summary>How far over the focus an awning or a kiosk's roof counts as over him.</summary>
+    private const float CoverHeight = 4;
+
+    private bool IsCovered(Vector3 focus) =>
+        Broad != LayerMask.None
+        && Physics.Raycast(focus, Vector3.Up, out var hit, CoverHeight, Broad, Triggers.Ignore)
+        && !IsThin(hit.Collider);
 
     /// <summary>
     /// A camera that walls have brought closer than <see cref="Nearest"/> stays that far back on its own line, past a
