@@ -127,10 +127,13 @@ public sealed class FreeLookCamera : VirtualCamera
         if (flat.IsTiny)
             return shot;
 
+        // Measured in the picture's own upright plane: a target off to the picture's side, as from a camera stood aside
+        // under an awning, is nearer in depth than across the ground, and stands further up or down the picture.
+        var along = flat.Normalized;
         float Rise(float height)
         {
             var to = target + Vector3.Up * height - shot.Position;
-            return MathF.Atan2(to.Y, to.Flat.Length()) * Scalar.RadiansToDegrees;
+            return MathF.Atan2(to.Y, MathF.Max(Vector3.Dot(to.Flat, along), 0.01f)) * Scalar.RadiansToDegrees;
         }
 
         var spare = shot.FieldOfView / 2 - FramedRoom;
@@ -140,7 +143,6 @@ public sealed class FreeLookCamera : VirtualCamera
         if (MathF.Abs(held - rise) < 0.01f)
             return shot;
 
-        var along = flat.Normalized;
         var tilted = along * Scalar.CosDegrees(held) + Vector3.Up * Scalar.SinDegrees(held);
         return shot with { Rotation = Quaternion.Look(tilted) };
     }
