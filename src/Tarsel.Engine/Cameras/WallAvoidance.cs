@@ -89,7 +89,9 @@ public sealed class WallAvoidance(LayerMask walls)
             Risen(focus, kept, nearest, SteepestRise, MostTurn, pastBroad: broad)
             ?? Risen(focus, kept, nearest, Overhead, 0, pastBroad: broad)
             ?? Risen(focus, kept, nearest, SteepestRise, MostTurn, inGap: true, pastBroad: broad);
-        var risen = over ?? RisenPast(broad: false);
+        // Looking down from a high ring under an awning, every place as steep or steeper is in the cloth or over it:
+        // there it comes down below the cloth beside him, lower than the ring, rather than look down through it.
+        var risen = over ?? RisenPast(broad: false) ?? BelowTheCloth(focus, kept, nearest);
         if (risen is null && isTurnedIn)
         {
             risen = Risen(focus, kept, nearest, RightOver, 0, riseStep: FineRiseStep, pastBroad: true);
@@ -200,7 +202,12 @@ public sealed class WallAvoidance(LayerMask walls)
             _rising = 0;
         var way = Vector3.LerpClamped(off.Normalized, _risenWay, _rising).Normalized;
         var eased = focus + way * off.Length();
-        if (way.IsTiny || IsInWalls(eased) || Physics.Raycast(focus, way, out _, off.Length(), walls, Triggers.Ignore))
+        if (
+            way.IsTiny
+            || IsInWalls(eased)
+            || Physics.Raycast(focus, way, out _, off.Length(), walls, Triggers.Ignore)
+            || IsInCloth(eased) && !IsInCloth(point)
+        )
             (_rising, eased) = (0, point);
         return eased;
     }
@@ -237,6 +244,7 @@ public sealed class WallAvoidance(LayerMask walls)
         return
             IsInWalls(eased, ClimbRoom * Radius)
             || Physics.Raycast(focus, climbing, out _, length, walls, Triggers.Ignore)
+            || IsInCloth(eased) && !IsInCloth(focus + off)
             ? null
             : eased;
     }
@@ -287,7 +295,8 @@ public sealed class WallAvoidance(LayerMask walls)
         float mostTurn,
         bool inGap = false,
         float riseStep = RiseStep,
-        bool pastBroad = false
+        bool pastBroad = false,
+        float? from = null
     )
     {
         var back = kept - focus;
@@ -295,7 +304,7 @@ public sealed class WallAvoidance(LayerMask walls)
         if (flat == Vector3.Zero)
             return null;
         var rise = MathF.Asin(Scalar.Clamp(back.Normalized.Y, -1, 1)) * Scalar.RadiansToDegrees;
-        var lowest = MathF.Min(MathF.Ceiling(rise / riseStep) * riseStep, steepest);
+        var lowest = from ?? MathF.Min(MathF.Ceiling(rise / riseStep) * riseStep, steepest);
         for (var turn = 0f; turn <= mostTurn; turn += TurnStep)
         for (var side = turn == 0 ? 1 : -1; side <= 1; side += 2)
         {
@@ -319,6 +328,15 @@ public sealed class WallAvoidance(LayerMask walls)
                     return swung;
             }
         }
+        return null;
+    }
+
+    /// <summary>The lowest place clear of walls and broad things, from level up, turned round him as little as it can be.</summary>
+    private Vector3? BelowTheCloth(Vector3 focus, Vector3 kept, float nearest)
+    {
+        for (var up = 0f; up <= SteepestRise; up += RiseStep)
+            if (Risen(focus, kept, nearest, up, MostTurn, from: up) is { } clear)
+                return clear;
         return null;
     }
 
@@ -457,6 +475,9 @@ public sealed class WallAvoidance(LayerMask walls)
             ? from + way.Normalized * MathF.Max(hit.Distance - Gap, 0)
             : point;
     }
+
+    /// <summary>Whether a point is inside something broad that the camera keeps out of: an awning's cloth, a crown.</summary>
+    private bool IsInCloth(Vector3 point) => Inside != LayerMask.None && IsInside(point) && !IsAllThin(point);
 
     private bool IsInside(Vector3 point) => Physics.CheckSphere(point, InsideRadius, Inside, Triggers.Ignore);
 
