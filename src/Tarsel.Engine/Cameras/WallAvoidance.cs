@@ -72,6 +72,7 @@ public sealed class WallAvoidance(LayerMask walls)
         // Out in the open, a turn of the view that takes the camera into a wall next carries it on over him.
         var isTurnedIn = _isOver && !step.IsCut && FollowsOver;
         _isOver = !step.IsCut;
+        IsUnderCover = false;
         if (Vector3.Distance(focus, placed) >= nearest - LeewayForWalls)
             return Settled(focus, KeptOutOfInside(focus, placed, nearest), step, isRisen: false);
         var kept = KeptOff(focus, wanted, placed, nearest);
@@ -81,21 +82,23 @@ public sealed class WallAvoidance(LayerMask walls)
         _isOver = over is not null;
         if (over is null && SteppedOff(focus, kept, nearest) is { } off)
             return Settled(focus, KeptOutOfInside(focus, off, nearest), step, isRisen: false);
-        // Out of a fight it stands clear of awnings, kiosk roofs and crowns, with none of them between, wherever it can;
-        // only where no such place is does it rise past one. In a fight it stands aside low as before, past them.
-        var pastBroad = !FollowsOver;
+        // It stands clear of awnings, kiosk roofs and crowns, with none of them between, wherever it can, in a fight as
+        // out of one; only where no such place is does it rise past one. Risen into an awning in a fight, it was brought
+        // in out of the cloth right onto him, looking up under the hem with his foes out of the picture.
         Vector3? RisenPast(bool broad) =>
             Risen(focus, kept, nearest, SteepestRise, MostTurn, pastBroad: broad)
             ?? Risen(focus, kept, nearest, Overhead, 0, pastBroad: broad)
             ?? Risen(focus, kept, nearest, SteepestRise, MostTurn, inGap: true, pastBroad: broad);
-        var risen = over ?? RisenPast(pastBroad);
+        // Looking down from a high ring under an awning, every place as steep or steeper is in the cloth or over it:
+        // there it comes down below the cloth beside him, lower than the ring, rather than look down through it.
+        var risen = over ?? RisenPast(broad: false) ?? BelowTheCloth(focus, kept, nearest);
         if (risen is null && isTurnedIn)
         {
             risen = Risen(focus, kept, nearest, RightOver, 0, riseStep: FineRiseStep, pastBroad: true);
             _isOver = risen is not null;
         }
-        if (!pastBroad)
-            risen ??= RisenPast(broad: true);
+        risen ??= RisenPast(broad: true);
+        IsUnderCover = risen is not null && IsCovered(focus);
         return Settled(focus, KeptOutOfInside(focus, risen ?? kept, nearest), step, isRisen: risen is not null);
     }
 
@@ -199,7 +202,12 @@ public sealed class WallAvoidance(LayerMask walls)
             _rising = 0;
         var way = Vector3.LerpClamped(off.Normalized, _risenWay, _rising).Normalized;
         var eased = focus + way * off.Length();
-        if (way.IsTiny || IsInWalls(eased) || Physics.Raycast(focus, way, out _, off.Length(), walls, Triggers.Ignore))
+        if (
+            way.IsTiny
+            || IsInWalls(eased)
+            || Physics.Raycast(focus, way, out _, off.Length(), walls, Triggers.Ignore)
+            || IsInCloth(eased) && !IsInCloth(point)
+        )
             (_rising, eased) = (0, point);
         return eased;
     }
@@ -236,6 +244,7 @@ public sealed class WallAvoidance(LayerMask walls)
         return
             IsInWalls(eased, ClimbRoom * Radius)
             || Physics.Raycast(focus, climbing, out _, length, walls, Triggers.Ignore)
+            || IsInCloth(eased) && !IsInCloth(focus + off)
             ? null
             : eased;
     }
@@ -286,7 +295,8 @@ public sealed class WallAvoidance(LayerMask walls)
         float mostTurn,
         bool inGap = false,
         float riseStep = RiseStep,
-        bool pastBroad = false
+        bool pastBroad = false,
+        float? from = null
     )
     {
         var back = kept - focus;
@@ -294,7 +304,7 @@ public sealed class WallAvoidance(LayerMask walls)
         if (flat == Vector3.Zero)
             return null;
         var rise = MathF.Asin(Scalar.Clamp(back.Normalized.Y, -1, 1)) * Scalar.RadiansToDegrees;
-        var lowest = MathF.Min(MathF.Ceiling(rise / riseStep) * riseStep, steepest);
+        var lowest = from ?? MathF.Min(MathF.Ceiling(rise / riseStep) * riseStep, steepest);
         for (var turn = 0f; turn <= mostTurn; turn += TurnStep)
         for (var side = turn == 0 ? 1 : -1; side <= 1; side += 2)
         {
@@ -321,6 +331,15 @@ public sealed class WallAvoidance(LayerMask walls)
         return null;
     }
 
+    /// <summary>The lowest place clear of walls and broad things, from level up, turned round him as little as it can be.</summary>
+    private Vector3? BelowTheCloth(Vector3 focus, Vector3 kept, float nearest)
+    {
+        for (var up = 0f; up <= SteepestRise; up += RiseStep)
+            if (Risen(focus, kept, nearest, up, MostTurn, from: up) is { } clear)
+                return clear;
+        return null;
+    }
+
     /// <summary>
     /// Whether a broad thing (an awning's cloth, a kiosk's roof, a crown) is where a risen camera would stand, or a
     /// broad thing stands between it and the focus. Risen over an awning by the facade, the picture was the cloth seen
@@ -340,6 +359,20 @@ public sealed class WallAvoidance(LayerMask walls)
         var distance = Vector3.Distance(focus, point);
         return BroadFree(focus, point, distance) < 1;
     }
+
+    /// <summary>
+    /// Whether the camera last rose or stood aside out of a wall with a broad thing over the focus: his back to a shop
+    /// front under its awning, where neither behind him nor over him is a place for it.
+    /// </summary>
+    internal bool IsUnderCover { get; private set; }
+
+    /// <summary>How far over the focus an awning or a kiosk's roof counts as over him.</summary>
+    private const float CoverHeight = 4;
+
+    private bool IsCovered(Vector3 focus) =>
+        Broad != LayerMask.None
+        && Physics.Raycast(focus, Vector3.Up, out var hit, CoverHeight, Broad, Triggers.Ignore)
+        && !IsThin(hit.Collider);
 
     /// <summary>
     /// A camera that walls have brought closer than <see cref="Nearest"/> stays that far back on its own line, past a
@@ -442,6 +475,9 @@ public sealed class WallAvoidance(LayerMask walls)
             ? from + way.Normalized * MathF.Max(hit.Distance - Gap, 0)
             : point;
     }
+
+    /// <summary>Whether a point is inside something broad that the camera keeps out of: an awning's cloth, a crown.</summary>
+    private bool IsInCloth(Vector3 point) => Inside != LayerMask.None && IsInside(point) && !IsAllThin(point);
 
     private bool IsInside(Vector3 point) => Physics.CheckSphere(point, InsideRadius, Inside, Triggers.Ignore);
 

@@ -414,16 +414,26 @@ public sealed class CameraTests : WorldFixture
         MathF.Asin(Scalar.Clamp(way.Normalized.Y, -1, 1)) * Scalar.RadiansToDegrees;
 
     /// <summary>
-    /// Under a shop's awning with his back this near the facade, out of a fight, the view turned from along the front
-    /// into the wall: the camera neither stands over the cloth looking down through it (the players' orange screen with
-    /// him in a see-through hole) nor rises into it and is then brought in onto him. It stays low, his size off, with
-    /// nothing of the awning between, and once he walks out from under it into the street it comes back down behind him.
+    /// Under a shop's awning with his back this near the facade, in a fight or out of one, on the middle ring or looking
+    /// down from a higher one, the view turned from along the front into the wall: the camera neither stands over the cloth looking down through it (the players' orange
+    /// screen with him in a see-through hole) nor rises into it and is then brought in onto him. It stays low, his size
+    /// off, with nothing of the awning between. Turned out to the street, the picture looks out past him with him whole
+    /// in it, and a foe standing out there with it; once he walks out from under it, it comes back down behind him.
     /// </summary>
     [Theory]
-    [InlineData(0.8f)]
-    [InlineData(1.2f)]
-    [InlineData(1.6f)]
-    public void Under_an_awning_by_a_facade_the_camera_never_looks_down_through_the_cloth(float back)
+    [InlineData(0.8f, false, 0.5f)]
+    [InlineData(1.2f, false, 0.5f)]
+    [InlineData(1.6f, false, 0.5f)]
+    [InlineData(0.8f, true, 0.5f)]
+    [InlineData(1.2f, true, 0.5f)]
+    [InlineData(1.6f, true, 0.5f)]
+    [InlineData(0.8f, false, 0.7f)]
+    [InlineData(1.2f, true, 0.7f)]
+    public void Under_an_awning_by_a_facade_the_camera_never_looks_down_through_the_cloth(
+        float back,
+        bool fight,
+        float rings
+    )
     {
         const float Nearest = 3.1f;
         const int Cloth = 5;
@@ -437,21 +447,23 @@ public sealed class CameraTests : WorldFixture
             Inside = LayerMask.Of(Cloth),
             Broad = LayerMask.Of(Cloth),
             Nearest = Nearest,
+            FollowsOver = !fight,
         };
         camera.Walls = walls;
         camera.Horizontal.Value = 90;
         for (var frame = 0; frame < 30; frame++)
             World.Step();
 
+        var chest = _hero.Position + Vector3.Up * 1.4f;
         for (var axis = 90f; axis >= -30; axis -= 2.5f)
         {
-            camera.Horizontal.Value = axis;
+            (camera.Horizontal.Value, camera.Vertical.Value) = (axis, rings);
             World.Step();
             World.Step();
-            var chest = _hero.Position + Vector3.Up * 1.4f;
-            var where = $"{back} m, axis {axis}: at {Eye}";
+            var where = $"{back} m{(fight ? " in a fight" : "")}, rings {rings}, axis {axis}: at {Eye}";
             var down = -MathF.Asin(_director.Transform.Forward.Y) * Scalar.RadiansToDegrees;
-            Assert.True(down <= 30, $"{down:0} degrees down {where}");
+            // No steeper than a camera kept back looks down from the high ring in the open street, give or take a step.
+            Assert.True(down <= 36, $"{down:0} degrees down {where}");
             Assert.False(
                 Physics.Linecast(Eye, chest, out _, LayerMask.Of(Cloth), Triggers.Ignore),
                 $"behind it {where}"
@@ -459,14 +471,42 @@ public sealed class CameraTests : WorldFixture
             Assert.False(Physics.CheckSphere(Eye, 0.1f, LayerMask.Of(Cloth)), $"inside it {where}");
             Assert.False(Physics.CheckSphere(Eye, 0.2f, LayerMask.Of(0)), $"in the wall {where}");
             Assert.True(Vector3.Distance(chest, Eye) >= Nearest - 0.15f, $"near him {where}");
+            Assert.True(InThePicture(chest), $"him out of the picture {where}");
         }
 
-        // Out from under the cloth into the street, the view still turned at the wall, it settles low behind him.
+        // The view turned straight out to the street: the picture looks out there, and he and a foe in it are shown.
+        for (var frame = 0; frame < 30; frame++)
+        {
+            (camera.Horizontal.Value, camera.Vertical.Value) = (0, rings);
+            World.Step();
+        }
+        var outward = Vector3.Angle(_director.Transform.Forward.Flat, Vector3.Forward);
+        var foe = new Vector3(0.5f, 1.4f, 4);
+        Assert.True(outward <= 60, $"{back} m: looks {outward:0} degrees off the street from {Eye}");
+        Assert.True(InThePicture(chest) && InThePicture(foe), $"{back} m: him or the foe out of the picture at {Eye}");
+
+        // Out from under the cloth into the street, the view still turned at the wall, it settles on its ring behind him.
         _hero.Position = new Vector3(0, 0, 9);
         for (var frame = 0; frame < 180; frame++)
             World.Step();
         var settled = -MathF.Asin(_director.Transform.Forward.Y) * Scalar.RadiansToDegrees;
-        Assert.True(settled < 15, $"{back} m: still {settled:0} degrees down from {Eye} in the street");
+        var ring = camera.OrbitAt(rings);
+        var ringsOwn = MathF.Atan2(ring.Height - 1.4f, ring.Radius) * Scalar.RadiansToDegrees;
+        Assert.True(settled < ringsOwn + 5, $"{back} m: still {settled:0} degrees down from {Eye} in the street");
+    }
+
+    /// <summary>Whether a point stands inside the picture, a few degrees in from its edges, at a 16:9 window.</summary>
+    private bool InThePicture(Vector3 point)
+    {
+        var to = point - Eye;
+        var forward = _director.Transform.Forward;
+        var right = Vector3.Cross(Vector3.Up, forward).Normalized;
+        var up = Vector3.Cross(forward, right);
+        var depth = Vector3.Dot(to, forward);
+        var halfHigh = MathF.Tan(_director.Output.FieldOfView / 2 * Scalar.DegreesToRadians);
+        return depth > 0
+            && MathF.Abs(Vector3.Dot(to, right)) / depth <= halfHigh * 16 / 9 * 0.9f
+            && MathF.Abs(Vector3.Dot(to, up)) / depth <= halfHigh * 0.9f;
     }
 
     /// <summary>

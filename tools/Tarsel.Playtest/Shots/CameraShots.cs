@@ -26,6 +26,32 @@ internal sealed class CameraShots : IShotSet
             BruteBetween(studio);
         if (studio.Wants("fight-by-shop-front"))
             FightByShopFront(studio);
+        if (studio.Wants("fight-under-an-awning"))
+            FightUnderAnAwning(studio);
+    }
+
+    /// <summary>
+    /// The hero under a shop's awning with his back to the shop, two thugs coming at him out of the street, and the
+    /// view turned out at them: they and he should all be in the picture, with no cloth across him.
+    /// </summary>
+    private static void FightUnderAnAwning(Studio studio)
+    {
+        studio.NewWorld();
+        using var game = new HeadlessGame();
+        var fight = game.StartDummies(8);
+        if (UnderAnAwning() is not var (spot, heading))
+            return;
+        fight.PutHeroAt(spot);
+        fight.Hero.Transform.SetPose(spot + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+        var (outward, aside) = (
+            Quaternion.Yaw(heading) * Vector3.Forward,
+            Quaternion.Yaw(heading + 90) * Vector3.Forward
+        );
+        fight.Add(Thug.Preset(), spot + outward * 3.5f + aside * 1.5f);
+        fight.Add(Thug.Preset(), spot + outward * 3.5f - aside * 1.5f);
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
+        game.Run(1.5f);
+        studio.Shoot("fight-under-an-awning");
     }
 
     /// <summary>
