@@ -1,6 +1,7 @@
 using Tarsel.Content.Clips;
 using Tarsel.Content.Effects;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Conditions;
 using Tarsel.Game.Units.Core.Stats;

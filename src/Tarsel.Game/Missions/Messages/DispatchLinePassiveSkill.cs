@@ -1,9 +1,9 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Skills.Passives;
 
-namespace Tarsel.Game.Units.Skills.Passives.Enemies;
+namespace Tarsel.Game.Missions.Messages;
 
 /// <summary>Dispatch's word on the radio as a foe's new trick comes on: what the player sees, and what to do about it.</summary>
 public sealed record DispatchLineModel : PassiveSkillModel
