@@ -119,15 +119,36 @@ public sealed class Camera : Component
 /// How far down from the point the line spreads, when that is further than <paramref name="Reach"/>: looked down on, his
 /// toes stand out before his feet and are seen lower on him than his soles.
 /// </param>
+/// <param name="Body">
+/// How far his body reaches to either side of the line, with a little to spare: another figure in the way thins over
+/// that alone, not over the ring round him, so that the foe he fights beside him still reads. Nought leaves it at the
+/// clear core.
+/// </param>
 public readonly record struct SightLine(
     Vector3 Point,
     float Radius,
     Transform? Kept = null,
     float Reach = 0,
     float Floor = float.NegativeInfinity,
-    float Below = 0
+    float Below = 0,
+    float Body = 0
 )
 {
+    /// <summary>How far to either side of the line another figure thins over him.</summary>
+    public float FigureCore => Body > 0 ? Body : Radius * ClearCore;
+
+    /// <summary>
+    /// The edge beyond <see cref="FigureCore"/> over which another figure's pixels come back: a pixel or two at a
+    /// fight's distance, so that his outline does not stand out as a cut.
+    /// </summary>
+    public const float FigureEdge = 0.06f;
+
+    /// <summary>
+    /// Past the kept figure's outline, what another figure leaves clear over him: a few pixels at a fight's distance,
+    /// so that no sliver of the foe lies along his edge.
+    /// </summary>
+    public const float FigureSpare = 0.1f;
+
     /// <summary>How far down from the point the line spreads.</summary>
     public float Down => MathF.Max(Reach, Below);
 
@@ -135,7 +156,8 @@ public readonly record struct SightLine(
     /// The line as the kept figure's pose has him now: arms flung out in a swing, hands raised overhead or a leg kicked
     /// high reach past the room an upright body gives the line, and a lamp post or a landing's rail stood over them. It
     /// spreads to his highest and lowest points, and its clear core to his farthest point across the picture, with a
-    /// little to spare; the ring round him thins beyond that as before. A share of his vertices is enough.
+    /// little to spare; the ring round him thins beyond that as before. What another figure leaves clear over him is
+    /// as broad as he is posed now, within his body. A share of his vertices is enough.
     /// </summary>
     public SightLine Posed(IReadOnlyList<SkinnedRenderer> figure, Vector3 eye)
     {
@@ -163,6 +185,7 @@ public readonly record struct SightLine(
             Radius = MathF.Max(Radius, (breadth + spare) / ClearCore),
             Reach = MathF.Max(Reach, top),
             Below = MathF.Max(Down, -bottom),
+            Body = Body > 0 ? MathF.Min(Body, breadth + FigureSpare) : 0,
         };
     }
 
@@ -206,9 +229,10 @@ public readonly record struct SightLine(
     /// the drawing works it out, none away from the line, more towards it and all of it round the line itself, so that
     /// nothing is left over the hero. A figure standing across it (<paramref name="isWhole"/>) thins so from the
     /// kept figure's back forwards, not only before the point: a foe pressed into the hero in melee stands beside his
-    /// middle and past it, and would cover the side of him that lies behind it.
+    /// middle and past it, and would cover the side of him that lies behind it. Another figure
+    /// (<paramref name="isFigure"/>) thins over the kept one's body alone, and is whole round it.
     /// </summary>
-    public float Thinning(Vector3 position, Vector3 eye, bool isWhole = false)
+    public float Thinning(Vector3 position, Vector3 eye, bool isWhole = false, bool isFigure = false)
     {
         var (toPoint, toHere) = (Point - eye, position - eye);
         var metres = MathF.Max(toPoint.Length(), 1e-3f);
@@ -223,8 +247,12 @@ public readonly record struct SightLine(
         // at him: the line through it then meets him above his feet.
         var meets = eye.Y < floor ? eye.Y + toHere.Y / MathF.Max(along, 1e-3f) : float.NegativeInfinity;
         var above = MathF.Max(Scalar.Clamp01((position.Y - floor) / 0.2f), Scalar.Clamp01((meets - floor) / 0.05f));
+        // A figure's core is his body as the picture shows it at this depth; the ring is narrower by the eye, so that a
+        // wall alongside the camera keeps its face.
         var radius = Radius * Scalar.Lerp(0.3f, 1, along);
-        var round = Scalar.Clamp01((radius - off) / ((1 - ClearCore) * radius));
+        var round = isFigure
+            ? Scalar.Clamp01((FigureCore + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge)
+            : Scalar.Clamp01((radius - off) / ((1 - ClearCore) * radius));
         return before * round * above;
     }
 
