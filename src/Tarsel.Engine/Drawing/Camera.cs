@@ -156,8 +156,7 @@ public readonly record struct SightLine(
     /// The line as the kept figure's pose has him now: arms flung out in a swing, hands raised overhead or a leg kicked
     /// high reach past the room an upright body gives the line, and a lamp post or a landing's rail stood over them. It
     /// spreads to his highest and lowest points, and its clear core to his farthest point across the picture, with a
-    /// little to spare; the ring round him thins beyond that as before. What another figure leaves clear over him is
-    /// as broad as he is posed now, within his body. A share of his vertices is enough.
+    /// little to spare; the ring round him thins beyond that as before. A share of his vertices is enough.
     /// </summary>
     public SightLine Posed(IReadOnlyList<SkinnedRenderer> figure, Vector3 eye)
     {
@@ -185,7 +184,6 @@ public readonly record struct SightLine(
             Radius = MathF.Max(Radius, (breadth + spare) / ClearCore),
             Reach = MathF.Max(Reach, top),
             Below = MathF.Max(Down, -bottom),
-            Body = Body > 0 ? MathF.Min(Body, breadth + FigureSpare) : 0,
         };
     }
 

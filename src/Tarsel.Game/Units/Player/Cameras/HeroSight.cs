@@ -72,8 +72,8 @@ public static class HeroSight
             Reach: reach,
             Floor: feet.Y,
             Below: reach + MathF.Min(toes, hero.Body.Height),
-            // However he is posed, the most that another figure leaves clear over him: arms flung out are not all
-            // counted, or the foe he strikes would thin over his fist and the whole of his near side.
+            // What another figure leaves clear over him, however he is posed: arms flung out are not counted, or the
+            // foe he strikes would thin over his fist and the whole of his near side.
             Body: hero.Body.Radius + SightLine.FigureSpare
         );
         Skins.Clear();
