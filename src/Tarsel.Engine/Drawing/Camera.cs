@@ -255,10 +255,11 @@ public readonly record struct SightLine(
     }
 
     /// <summary>
-    /// How far behind the point a figure standing across the line still thins round it: the depth of a body, so
-    /// that one pressed into the kept figure leaves nothing of himself over it, and his shape reads round it.
+    /// How far behind the point a figure standing across the line still thins round it: enough that one pressed into
+    /// the kept figure leaves nothing of himself over it. Past that the kept figure's own body hides him where it
+    /// should; a foe just beyond him, thinned, showed a hole round the kept figure's head.
     /// </summary>
-    public const float Behind = 0.4f;
+    public const float Behind = 0.2f;
 
     /// <summary>Looked at from further off than this across the ground, how far along is measured across it.</summary>
     public const float LevelFrom = 0.5f;

@@ -28,7 +28,7 @@ void clearSight(vec3 position) {
     float off = length(toHere - line * along) / (overAll ? max(along, 1.0) : 1.0);
     // A figure standing across the line thins from the hero's back forwards: pressed into him, he stands beside his
     // middle and past it.
-    float ahead = metres * (1.0 - along) + (uSightSpan.z > 0.5 ? 0.4 : 0.0);
+    float ahead = metres * (1.0 - along) + (uSightSpan.z > 0.5 ? 0.2 : 0.0);
     float before = (overAll ? 1.0 : saturate((ahead - 0.05) / 0.15)) * step(0.0, along);
     // Drawn over everything, past him it is seen over him from his soles up.
     float above = overAll
