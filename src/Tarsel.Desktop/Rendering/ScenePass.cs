@@ -395,6 +395,13 @@ internal sealed class ScenePass(
                     sight.Down
                 )
             );
+            // Another figure thins over the hero's body alone; a burst or a silhouette over everything, in a ring.
+            program.Set(
+                "uSightFigure",
+                coat.Sighting.Renderer is SkinnedRenderer && !material.IsAlwaysOnTop && !isSilhouette
+                    ? new Vector4(sight.FigureCore, SightLine.FigureEdge, 0, 0)
+                    : Vector4.Zero
+            );
         }
         program.Apply(coat.Properties);
         if (coat.IndexCount > 0)

@@ -119,15 +119,36 @@ public sealed class Camera : Component
 /// How far down from the point the line spreads, when that is further than <paramref name="Reach"/>: looked down on, his
 /// toes stand out before his feet and are seen lower on him than his soles.
 /// </param>
+/// <param name="Body">
+/// How far his body reaches to either side of the line, with a little to spare: another figure in the way thins over
+/// that alone, not over the ring round him, so that the foe he fights beside him still reads. Nought leaves it at the
+/// clear core.
+/// </param>
 public readonly record struct SightLine(
     Vector3 Point,
     float Radius,
     Transform? Kept = null,
     float Reach = 0,
     float Floor = float.NegativeInfinity,
-    float Below = 0
+    float Below = 0,
+    float Body = 0
 )
 {
+    /// <summary>How far to either side of the line another figure thins over him.</summary>
+    public float FigureCore => Body > 0 ? Body : Radius * ClearCore;
+
+    /// <summary>
+    /// The edge beyond <see cref="FigureCore"/> over which another figure's pixels come back: a pixel or two at a
+    /// fight's distance, so that his outline does not stand out as a cut.
+    /// </summary>
+    public const float FigureEdge = 0.06f;
+
+    /// <summary>
+    /// Past the kept figure's outline, what another figure leaves clear over him: a few pixels at a fight's distance,
+    /// so that no sliver of the foe lies along his edge.
+    /// </summary>
+    public const float FigureSpare = 0.1f;
+
     /// <summary>How far down from the point the line spreads.</summary>
     public float Down => MathF.Max(Reach, Below);
 
@@ -206,9 +227,10 @@ public readonly record struct SightLine(
     /// the drawing works it out, none away from the line, more towards it and all of it round the line itself, so that
     /// nothing is left over the hero. A figure standing across it (<paramref name="isWhole"/>) thins so from the
     /// kept figure's back forwards, not only before the point: a foe pressed into the hero in melee stands beside his
-    /// middle and past it, and would cover the side of him that lies behind it.
+    /// middle and past it, and would cover the side of him that lies behind it. Another figure
+    /// (<paramref name="isFigure"/>) thins over the kept one's body alone, and is whole round it.
     /// </summary>
-    public float Thinning(Vector3 position, Vector3 eye, bool isWhole = false)
+    public float Thinning(Vector3 position, Vector3 eye, bool isWhole = false, bool isFigure = false)
     {
         var (toPoint, toHere) = (Point - eye, position - eye);
         var metres = MathF.Max(toPoint.Length(), 1e-3f);
@@ -223,16 +245,21 @@ public readonly record struct SightLine(
         // at him: the line through it then meets him above his feet.
         var meets = eye.Y < floor ? eye.Y + toHere.Y / MathF.Max(along, 1e-3f) : float.NegativeInfinity;
         var above = MathF.Max(Scalar.Clamp01((position.Y - floor) / 0.2f), Scalar.Clamp01((meets - floor) / 0.05f));
+        // A figure's core is his body as the picture shows it at this depth; the ring is narrower by the eye, so that a
+        // wall alongside the camera keeps its face.
         var radius = Radius * Scalar.Lerp(0.3f, 1, along);
-        var round = Scalar.Clamp01((radius - off) / ((1 - ClearCore) * radius));
+        var round = isFigure
+            ? Scalar.Clamp01((FigureCore + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge)
+            : Scalar.Clamp01((radius - off) / ((1 - ClearCore) * radius));
         return before * round * above;
     }
 
     /// <summary>
-    /// How far behind the point a figure standing across the line still thins round it: the depth of a body, so
-    /// that one pressed into the kept figure leaves nothing of himself over it, and his shape reads round it.
+    /// How far behind the point a figure standing across the line still thins round it: enough that one pressed into
+    /// the kept figure leaves nothing of himself over it. Past that the kept figure's own body hides him where it
+    /// should; a foe just beyond him, thinned, showed a hole round the kept figure's head.
     /// </summary>
-    public const float Behind = 0.4f;
+    public const float Behind = 0.2f;
 
     /// <summary>Looked at from further off than this across the ground, how far along is measured across it.</summary>
     public const float LevelFrom = 0.5f;

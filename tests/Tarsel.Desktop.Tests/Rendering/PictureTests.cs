@@ -651,7 +651,7 @@ public sealed class PictureTests : IDisposable
         using (var picture = _photographer.Take(followsLast: false))
             unfaded = Mixed(picture, aside);
 
-        _camera.ClearSight = new SightLine(new(0, 0.1f, 4), Radius: 0.7f, hero.Transform, Reach: 0.8f, Floor: -0.9f);
+        _camera.ClearSight = HerosLine(hero);
         using (var picture = _photographer.Take(followsLast: false))
         {
             AssertNoRedOnHim(picture, "the foe");
@@ -671,7 +671,7 @@ public sealed class PictureTests : IDisposable
         Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
         var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.1f), Green);
         Figure(new(0.6f, 0, 4.05f), new(1.6f, 2.4f, 0.3f), Red);
-        _camera.ClearSight = new SightLine(new(0, 0.1f, 4), Radius: 0.7f, hero.Transform, Reach: 0.8f, Floor: -0.9f);
+        _camera.ClearSight = HerosLine(hero);
         using var picture = _photographer.Take(followsLast: false);
         foreach (
             var (on, where) in (ReadOnlySpan<(Vector3, string)>)
@@ -682,6 +682,32 @@ public sealed class PictureTests : IDisposable
                 $"{RedAround(picture, on)} of the 49 pixels at his {where} are the foe"
             );
         Assert.True(RedAround(picture, new(1.2f, 0, 3.9f)) == 49, "the foe does not show past the hero's side");
+    }
+
+    /// <summary>
+    /// The foe he fights at his side used to thin in the whole ring round the line to him, which his fists out widen,
+    /// and in a group fight he stood dotted to a ghost with only his feet left. Another figure thins over the hero's
+    /// body alone, as far as the line's <see cref="SightLine.Body"/> reaches, and is whole off it.
+    /// </summary>
+    [Theory]
+    [InlineData(3.9f)] // a hand's breadth off and a little before his middle
+    [InlineData(3.4f)] // a step before him
+    public void The_foe_at_his_side_is_whole_off_the_heros_figure(float z)
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.4f), Green);
+        Figure(new(0.8f, 0, z), new(0.6f, 2, 0.4f), Red);
+        // His fists out at half a metre, as he strikes, widen the ring round him that things thin in.
+        _camera.ClearSight = HerosLine(hero) with
+        {
+            Radius = 1,
+        };
+        using var picture = _photographer.Take(followsLast: false);
+        foreach (var y in (ReadOnlySpan<float>)[-0.5f, 0.1f, 0.6f])
+        {
+            var near = new Vector3(0.7f, y, z - 0.2f);
+            Assert.True(RedAround(picture, near) == 49, $"{RedAround(picture, near)} of 49 of his near side at {y} m");
+        }
     }
 
     /// <summary>
@@ -943,6 +969,20 @@ public sealed class PictureTests : IDisposable
         AssertNoRedOnHim(picture, "the foe");
         Assert.True(RedAround(picture, new(1.1f, 0, 4.1f)) > 40, "the foe does not show behind the wall beside him");
     }
+
+    /// <summary>
+    /// The line to a hero 1.8 m tall standing 4 m off, as the game draws it, with what another figure leaves clear over
+    /// him: his 0.3 m to either side and the spare the game leaves past that.
+    /// </summary>
+    private static SightLine HerosLine(SkinnedRenderer hero) =>
+        new(
+            new(0, 0.1f, 4),
+            Radius: 0.7f,
+            hero.Transform,
+            Reach: 0.8f,
+            Floor: -0.9f,
+            Body: 0.3f + SightLine.FigureSpare
+        );
 
     /// <summary>At his middle, shoulder and knees, as the fixtures above stand him 4 m off, nothing red is drawn.</summary>
     private void AssertNoRedOnHim(SKBitmap picture, string what)

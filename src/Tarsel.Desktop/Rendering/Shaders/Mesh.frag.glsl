@@ -5,6 +5,10 @@ uniform vec4 uSight; // the point kept in sight, and how far round the line to i
 // through what hides him, which thin over him at any depth,
 // and how far down the line spreads.
 uniform vec4 uSightSpan;
+// For another figure, how far to either side of the line the kept figure's body reaches, and the edge past it over which
+// his pixels come back: he thins over that alone and stays whole round it. Nought for anything else, which thins round
+// the line in a ring.
+uniform vec2 uSightFigure;
 
 // What stands between the eye and the figure loses more of its pixels the nearer the line to him it is, in an even
 // pattern, and all of them over him, so that he shows whole from his feet to his head and the thing itself can still
@@ -24,7 +28,7 @@ void clearSight(vec3 position) {
     float off = length(toHere - line * along) / (overAll ? max(along, 1.0) : 1.0);
     // A figure standing across the line thins from the hero's back forwards: pressed into him, he stands beside his
     // middle and past it.
-    float ahead = metres * (1.0 - along) + (uSightSpan.z > 0.5 ? 0.4 : 0.0);
+    float ahead = metres * (1.0 - along) + (uSightSpan.z > 0.5 ? 0.2 : 0.0);
     float before = (overAll ? 1.0 : saturate((ahead - 0.05) / 0.15)) * step(0.0, along);
     // Drawn over everything, past him it is seen over him from his soles up.
     float above = overAll
@@ -32,9 +36,13 @@ void clearSight(vec3 position) {
         : max(saturate((position.y - uSightSpan.y) / 0.2),
             // Below the floor, looked up past from an eye lower still: the line through it meets him above his feet.
             step(uEye.y, uSightSpan.y) * saturate((uEye.y + toHere.y / max(along, 1e-3) - uSightSpan.y) / 0.05));
-    // Narrower by the eye, so that a wall alongside the camera keeps its face.
+    // Narrower by the eye, so that a wall alongside the camera keeps its face; a figure's core is the kept figure's body
+    // as the picture shows it at this depth.
     float radius = uSight.w * mix(0.3, 1.0, saturate(along));
-    float near = saturate((radius - off) / (0.45 * radius)) * above;
+    float thinned = uSightFigure.x > 0.0
+        ? saturate((uSightFigure.x + uSightFigure.y - off / max(along, 1e-3)) / uSightFigure.y)
+        : saturate((radius - off) / (0.45 * radius));
+    float near = thinned * above;
     const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
     ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
     if (before * near > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)

@@ -71,7 +71,10 @@ public static class HeroSight
             hero.Transform,
             Reach: reach,
             Floor: feet.Y,
-            Below: reach + MathF.Min(toes, hero.Body.Height)
+            Below: reach + MathF.Min(toes, hero.Body.Height),
+            // What another figure leaves clear over him, however he is posed: arms flung out are not counted, or the
+            // foe he strikes would thin over his fist and the whole of his near side.
+            Body: hero.Body.Radius + SightLine.FigureSpare
         );
         Skins.Clear();
         return upright.Posed(hero.Transform.Object.GetAllInChildren(results: Skins), eye);
@@ -115,8 +118,9 @@ public static class HeroSight
             if (hit.Distance <= 0 || hit.Collider.Transform.IsWithin(hero.Transform))
                 continue;
             var bounds = hit.Collider.Bounds;
-            var isWhole = Figures.Contains(hit.Collider.Object.Layer) && line.StandsAcross(bounds, eye);
-            seen *= line.Crosses(bounds, eye) ? line.Thinning(hit.Point, eye, isWhole) : 0;
+            var isFigure = Figures.Contains(hit.Collider.Object.Layer);
+            var isWhole = isFigure && line.StandsAcross(bounds, eye);
+            seen *= line.Crosses(bounds, eye) ? line.Thinning(hit.Point, eye, isWhole, isFigure) : 0;
             if (seen < LeastSeen)
                 return hit.Collider;
         }
