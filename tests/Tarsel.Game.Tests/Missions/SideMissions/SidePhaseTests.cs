@@ -62,9 +62,20 @@ public sealed class SidePhaseTests
         List<Report> lines = [];
         play.Game.Resolve<ReportJournal>().Written += lines.Add;
 
-        play.Until(() => finished.Count > 0, seconds: 240);
+        // The win is said on the banner before the choice comes back.
+        var won = play.Game.Record<SideMissionCompletedSignal>();
+        var saidWon = false;
+        play.Until(
+            () =>
+            {
+                saidWon |= won.Count > 0 && play.Game.Texts.Contains("Mission complete");
+                return finished.Count > 0;
+            },
+            seconds: 240
+        );
         play.Until(() => IsOffering, seconds: 10);
 
+        Assert.True(saidWon, "The job was won and the choice came back with no word of it.");
         var mission = Assert.Single(started).Mission;
         Assert.NotEmpty(highlights);
         Assert.False(pointedAtStart, "The giver is still pointed at after its mission started.");
