@@ -126,9 +126,11 @@ public static class ResultLayouts
             MainText = title,
             MainTextCompleteTerm = CompletedTerm,
             MainTextFailTerm = FailedTerm,
-            // A lost mission keeps the plain stripes: only a win lights them up.
+            // A lost mission has the plain stripes: only a win lights them up. Its look is set each time too, or a loss
+            // after a win would keep the win's amber.
             Skins =
             [
+                new(MissionCompleteType.Failed, Neutral, Neutral),
                 new(
                     MissionCompleteType.Completed,
                     Plate.Slanted with
