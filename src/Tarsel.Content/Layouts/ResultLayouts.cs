@@ -101,6 +101,11 @@ public static class ResultLayouts
         disc.Icon(Plate.Pill with { Fill = Hue.Ink, Stroke = Hue.Paper, StrokeWidth = 5 }, 168);
         var icon = disc.Icon(null, 96, Hue.Amber);
         var title = line.Term(CompletedTerm, Font.Display.OverWorld()).AtMost(1100);
+        // What a loss cost, on a plate of its own under the band, so that it reads over any street.
+        var cost = band.Box("Cost").Sized(900, 56).At(Align.Bottom, 0, -70);
+        cost.Panel(Plate.Slanted with { Fill = Hue.Ink.WithAlpha(0.92f) }).Fill();
+        var costText = cost.Term(null, Font.Strong with { Size = 28 }, Hue.Paper).AtMost(860);
+        cost.Object.SetActive(false);
         var background = band.Object.Add(
             new MissionCompleteBackgroundView
             {
@@ -121,9 +126,11 @@ public static class ResultLayouts
             MainText = title,
             MainTextCompleteTerm = CompletedTerm,
             MainTextFailTerm = FailedTerm,
-            // A lost mission keeps the plain stripes: only a win lights them up.
+            // A lost mission has the plain stripes: only a win lights them up. Its look is set each time too, or a loss
+            // after a win would keep the win's amber.
             Skins =
             [
+                new(MissionCompleteType.Failed, Neutral, Neutral),
                 new(
                     MissionCompleteType.Completed,
                     Plate.Slanted with
@@ -138,6 +145,8 @@ public static class ResultLayouts
             ],
             MainImages = [main],
             SideImages = stripes,
+            CostText = costText,
+            CostPlate = cost.Object,
         };
     }
 }

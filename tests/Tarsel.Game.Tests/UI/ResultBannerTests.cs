@@ -66,6 +66,44 @@ public sealed class ResultBannerTests
         Assert.False(banner.IsActiveAndEnabled);
     }
 
+    /// <summary>The failed look kept the amber of a win shown before it, for only a win's look was set.</summary>
+    [Fact]
+    public void A_loss_after_a_win_has_the_plain_stripes_again()
+    {
+        var state = new Finished(MissionState.CompleteWithSuccess);
+        using var game = new TestGame(
+            new GameSetup
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<ICurrentMissionLoopProvider>();
+                    container.BindInstance<ICurrentMissionLoopProvider>(state);
+                },
+            }
+        );
+        var navigator = game.Resolve<IUINavigator>();
+        var stripes = new List<Sprite?>();
+        foreach (
+            var result in new[]
+            {
+                MissionState.CompleteWithFail,
+                MissionState.CompleteWithSuccess,
+                MissionState.CompleteWithFail,
+            }
+        )
+        {
+            state.Is = result;
+            navigator.Show<MissionCompleteViewModel>();
+            game.Step();
+            var banner = Scenes.Find<MissionCompleteView>(includeInactive: true)!;
+            stripes.Add(banner.SideImages[0].Sprite);
+            game.RunUntil(() => !banner.IsActiveAndEnabled, ResultBannerSeconds + 0.2f);
+        }
+
+        Assert.NotSame(stripes[0], stripes[1]);
+        Assert.Same(stripes[0], stripes[2]);
+    }
+
     /// <summary>A lost mission's banner stood across the middle of the picture, over the hero's chest.</summary>
     [Fact]
     public void The_banner_stands_above_the_hero_and_never_over_him()
@@ -82,6 +120,14 @@ public sealed class ResultBannerTests
 
         Assert.True(banner.IsActiveAndEnabled);
         Assert.False(band.Overlaps(figure), $"The banner {band} lies over him at {figure}.");
+
+        // Nor does the line under it that says what a loss cost.
+        var result = game.Resolve<IWindowModelsFactory>().Build<MissionCompleteViewModel>();
+        result.Cost.Value = new(MissionCompleteMediator.PaidTerm, 50, 200);
+        game.Step();
+        var cost = RectNode.Of(banner.CostPlate!).ScreenRect;
+        Assert.True(banner.CostPlate!.IsActiveInHierarchy);
+        Assert.False(cost.Overlaps(figure), $"The cost {cost} lies over him at {figure}.");
     }
 
     [Fact]
@@ -180,6 +226,8 @@ public sealed class ResultBannerTests
     /// <summary>A mission loop that stands in one state, for the screens that read it.</summary>
     internal sealed class Finished(MissionState state) : ICurrentMissionLoopProvider, IMissionLoop
     {
+        public MissionState Is { get; set; } = state;
+
         public IMissionLoop CurrentMissionLoop => this;
 
         public event Action? OnComplete
@@ -188,7 +236,7 @@ public sealed class ResultBannerTests
             remove { }
         }
 
-        public MissionState State => state;
+        public MissionState State => Is;
         public float LevelStartTime => 0;
         public MissionType MissionType => MissionType.Fight;
         public IReadOnlyList<object> StagesInfo => [];

@@ -81,7 +81,7 @@ internal static class MissionsInstaller
     {
         container.BindAll<CurrentMissionInfoProvider>();
         container.Bind<ICurrentMissionLoopProvider, CurrentMissionLoopProvider>();
-        container.Bind<LostMissionBanner>();
+        container.Bind<MissionResultBanner>();
         container.Bind<ICurrentMissionDataProvider, CurrentMissionDataProvider>();
         container.Bind<IClosestMissionInfoProvider, ClosestMissionInfoProvider>();
         container.BindInstance(config.Missions.FreePlay);

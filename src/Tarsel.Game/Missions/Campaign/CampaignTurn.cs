@@ -43,7 +43,7 @@ internal sealed class CampaignTurn(
     GameOpening opening,
     IProgressionExperienceNotificationService experienceNotifications,
     SideMissionStart sideMissions,
-    LostMissionBanner banner
+    MissionResultBanner banner
 )
 {
     private const float CompleteMissionDelay = 1;
@@ -92,8 +92,7 @@ internal sealed class CampaignTurn(
             database.GetMissionChain(completedLevel).ChainCompletedAction?.Execute(container);
 
         await ResourcesUtility.UnloadUnusedAssets();
-        await Frames.Delay(CompleteMissionDelay);
-        await banner.ShowIfLost();
+        await banner.PauseWithResult(CompleteMissionDelay);
         await followUps.Execute();
         await missions.DestroyMission();
         await (isChainOver ? HandleSideMissionStart() : HandleCampaignMissionStart(completedLevel + 1));

@@ -120,7 +120,7 @@ internal sealed class InteractableSideMissionController(
     ISideMissionInfoProvider running,
     ISideMissionActionsChain followUps,
     SideMissionOffer offer,
-    LostMissionBanner banner
+    MissionResultBanner banner
 ) : IInitializable, IDisposable
 {
     private const float CompleteMissionDelay = 1;
@@ -163,7 +163,7 @@ internal sealed class InteractableSideMissionController(
         if (running.CurrentMissionInfo is { CompleteScreenType: not CompleteScreenType.None })
         {
             await ResourcesUtility.UnloadUnusedAssets();
-            await Frames.Delay(CompleteMissionDelay);
+            await banner.PauseWithResult(CompleteMissionDelay);
             await followUps.ExecuteSuccess();
         }
         await service.DestroyCurrentMission();
@@ -174,8 +174,7 @@ internal sealed class InteractableSideMissionController(
     private async Task AfterFailure()
     {
         await ResourcesUtility.UnloadUnusedAssets();
-        await Frames.Delay(CompleteMissionDelay);
-        await banner.ShowIfLost();
+        await banner.PauseWithResult(CompleteMissionDelay);
         await followUps.ExecuteFail();
         await service.DestroyCurrentMission();
         proposals.Generate();

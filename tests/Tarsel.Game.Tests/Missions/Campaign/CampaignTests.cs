@@ -184,15 +184,29 @@ public sealed class CampaignTests
         using var play = new CampaignPlay(level: 5);
         play.Until(() => play.IsPlayable && play.Hero.HasAttribute(UnitAttributesUtility.InDelivery));
         var cash = play.Game.State.Inventory.Cash.Amount;
+        var ended = play.Game.Record<CampaignMissionCompleteStartSignal>();
 
         // Told in sight: the round ends in the black, and the banner once played under it.
         var fade = play.Game.Resolve<IWindowModelsFactory>().Build<CinematicFadePopupModel>();
-        var (firstSeen, lastSeen) = (float.NaN, float.NaN);
+        var cover = Scenes.Find<CinematicFadePopupView>(includeInactive: true)!.Object.Get<AlphaGroup>()!;
+        var (firstSeen, lastSeen, blank) = (float.NaN, float.NaN, 0f);
+        var costs = new HashSet<string>();
         play.Game.RunUntil(
             () =>
             {
                 if (play.Game.Texts.Contains("Mission failed") && !fade.IsCovering)
+                {
                     (firstSeen, lastSeen) = (float.IsNaN(firstSeen) ? Time.Now : firstSeen, Time.Now);
+                    costs.UnionWith(play.Game.Texts.Where(text => text.StartsWith("Paid ")));
+                }
+                // Once the round is over the black stood whole through the pause before the banner lifted it.
+                else if (
+                    ended.Count > 0
+                    && float.IsNaN(firstSeen)
+                    && cover.Object.IsActiveInHierarchy
+                    && cover.Alpha > 0.99f
+                )
+                    blank += Time.Delta;
                 return play.Mission?.Name == "PostageDue";
             },
             seconds: 260
@@ -200,10 +214,44 @@ public sealed class CampaignTests
         Assert.False(float.IsNaN(firstSeen), "The clock ran out and the next mission came with no word of it.");
         // Out of the black, and long enough for a player whose eyes were on the clock and the road to take in.
         Assert.True(lastSeen - firstSeen >= 4, $"The loss was in sight for {lastSeen - firstSeen:0.0} s.");
+        Assert.True(blank < 0.1f, $"Nothing but the black was on screen for {blank:0.00} s before the banner.");
+        // The loss says what it cost: the round still pays its lost reward, and the story goes on.
+        Assert.Equal(["Paid 50 of 200: the story goes on without the rest"], costs);
         play.Until(() => play.IsPlayable);
 
         Assert.Equal(cash + 50, play.Game.State.Inventory.Cash.Amount);
         Assert.False(play.Hero.HasAttribute(UnitAttributesUtility.InDelivery));
+    }
+
+    /// <summary>
+    /// A won story mission went straight on to the next street: only the dispatcher's line and the cash told that it
+    /// was over. Its banner is up for as long as a lost one's, before the next mission comes.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_won_story_mission_says_so_on_its_banner_before_the_next_one_comes()
+    {
+        using var play = new CampaignPlay(level: 2);
+        play.Until(() => play.Mission?.Name == "TollRoad" && play.IsPlayable);
+        var (firstSeen, lastSeen) = (float.NaN, float.NaN);
+        var seenInTollRoad = false;
+        play.Until(
+            () =>
+            {
+                if (play.Game.Texts.Contains("Mission complete"))
+                {
+                    (firstSeen, lastSeen) = (float.IsNaN(firstSeen) ? Time.Now : firstSeen, Time.Now);
+                    seenInTollRoad |= play.Mission?.Name == "TollRoad";
+                }
+                return play.Mission?.Name == "AirMail";
+            },
+            seconds: 240
+        );
+
+        Assert.False(float.IsNaN(firstSeen), "The fight was won and the next mission came with no word of it.");
+        Assert.True(seenInTollRoad, "The banner came only with the next mission.");
+        Assert.DoesNotContain(play.Game.Texts, text => text is "Mission failed" || text.StartsWith("Paid "));
+        Assert.True(lastSeen - firstSeen >= 4, $"The win was in sight for {lastSeen - firstSeen:0.0} s.");
     }
 
     // The meter's marks and count alone left the noodles' clock unexplained: dispatch says what the round asks as the

@@ -62,9 +62,20 @@ public sealed class SidePhaseTests
         List<Report> lines = [];
         play.Game.Resolve<ReportJournal>().Written += lines.Add;
 
-        play.Until(() => finished.Count > 0, seconds: 240);
+        // The win is said on the banner before the choice comes back.
+        var won = play.Game.Record<SideMissionCompletedSignal>();
+        var saidWon = false;
+        play.Until(
+            () =>
+            {
+                saidWon |= won.Count > 0 && play.Game.Texts.Contains("Mission complete");
+                return finished.Count > 0;
+            },
+            seconds: 240
+        );
         play.Until(() => IsOffering, seconds: 10);
 
+        Assert.True(saidWon, "The job was won and the choice came back with no word of it.");
         var mission = Assert.Single(started).Mission;
         Assert.NotEmpty(highlights);
         Assert.False(pointedAtStart, "The giver is still pointed at after its mission started.");
@@ -193,6 +204,8 @@ public sealed class SidePhaseTests
             play.Game.TryRunUntil(() => play.Game.Texts.Contains("Mission failed") || IsOffering, 10) && !IsOffering,
             "The choice of jobs came up with no word that the clock ran out."
         );
+        // A lost job pays nothing, and the banner says so.
+        Assert.Contains("Unpaid: the job is offered again", play.Game.Texts);
         play.Game.RunUntil(() => IsOffering, seconds: 10);
 
         Assert.Empty(finished);
