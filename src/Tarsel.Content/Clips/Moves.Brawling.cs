@@ -73,21 +73,23 @@ public static partial class Moves
         )
         .FadingIn(0.02f);
 
-    /// <summary>The brute has had enough: a quick growl and a two-handed shove that throws the hero off him.</summary>
-    // He draws back and braces before the shove, long enough to be seen and rolled away from.
+    /// <summary>The brute has had enough: a growl and a two-handed shove that throws the hero off him.</summary>
+    // His danger sign comes up with the growl, while the hero is still striking at him, and a person new to the fights
+    // answers it about a second later: he draws back and braces, sinking lower, for as long as his smash gathers, and
+    // the shove itself is quick.
     public static readonly Move BruteShove = Move.Once(
-        Clip.Of("brute-shove", 1.25f)
+        Clip.Of("brute-shove", 1.8f)
             .Key(0, Poses.Guard)
             .Sound(Sounds.BruteHurt)
-            .Key(0.3f, FightPoses.Barge.Shift(forward: -0.3f).Turn(pitch: -15, yaw: 20))
-            .Hold(0.62f)
+            .Key(0.35f, FightPoses.Barge.Shift(forward: -0.3f).Turn(pitch: -15, yaw: 20))
+            .Key(1.16f, FightPoses.Barge.Shift(up: -0.06f, forward: -0.36f).Turn(pitch: -18, yaw: 26))
             .Move()
             .EnemySwipe(RightHand)
-            .Key(0.76f, FightPoses.Barge, Ease.OutCubic)
+            .Key(1.3f, FightPoses.Barge, Ease.OutCubic)
             .Blow()
             .Move(forward: 0.6f)
-            .Hold(0.95f)
-            .Key(1.25f, Poses.Guard)
+            .Hold(1.5f)
+            .Key(1.8f, Poses.Guard)
     );
 
     public static readonly Move ShieldBash = Move.Once(
