@@ -45,6 +45,26 @@ public static partial class Moves
             .Key(1.25f, Poses.Guard)
     );
 
+    /// <summary>
+    /// The thug's kick after his leap, or in its place when the hero is already close: chambered for longer than his
+    /// own kick, which follows a squaring up, so that up close it too lands more than a second after his sign.
+    /// </summary>
+    public static readonly Move RushKick = Move.Once(
+        Clip.Of("rush-kick", 1.72f)
+            .Key(0, Poses.Guard)
+            .Key(0.3f, Poses.WindUp)
+            .Hold(0.75f)
+            .Key(1.05f, Poses.Chamber.Turn(pitch: -8))
+            .Move(forward: 0.15f)
+            .EnemySwipe(RightFoot)
+            .Key(1.15f, Poses.FrontKick, Ease.OutCubic)
+            .Blow()
+            .Move(forward: 0.6f)
+            .Hold(1.29f)
+            .Key(1.47f, Poses.Chamber)
+            .Key(1.72f, Poses.Guard)
+    );
+
     public static readonly Move RushWindUp = Move.Held(
         Clip.Of("rush-wind-up", 0.5f)
             .Key(0, Poses.Guard)

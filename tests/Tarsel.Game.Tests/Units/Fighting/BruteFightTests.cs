@@ -19,9 +19,10 @@ public sealed class BruteFightTests
 
     /// <summary>
     /// A person who keeps striking at the brute, as the players at the pier did, never dodges and watches for the
-    /// danger sign over whoever winds up at him: each turn of the brute's that lands on him had its sign up, without a break, for at
+    /// danger sign over whoever winds up at him: each turn that lands on him had its sign up, without a break, for at
     /// least the second he takes to answer it. The shove with which the brute throws off a hero who keeps at him was
-    /// up for 0.65-0.8 s, and the sign of a shove that cut short a lob went out a frame after it came up.
+    /// up for 0.65-0.8 s, the sign of a shove that cut short a lob went out a frame after it came up, and the thug's
+    /// rush, a kick alone when the hero is already close, was up for 0.8 s.
     /// </summary>
     [Theory]
     [InlineData(false, 1)]
@@ -61,7 +62,7 @@ public sealed class BruteFightTests
                 $"{Time.Now:0.00} s {foe.Object.Name} "
                 + $"{foe.CombatManager.ActiveSkills.RunningSkill?.Key ?? "-"} -{hurt.SubtractedHealth}, warned {warned:0.00} s";
             blows.Add(blow);
-            if (isNewTurn && warned < PersonsAnswer && foe == fight.Enemy)
+            if (isNewTurn && warned < PersonsAnswer)
                 unwarned.Add(blow);
         });
         // Strikes three or four times a second, and never answers a sign: every turn he is given lands.

@@ -139,6 +139,8 @@ public sealed class EnemyAttackTests
     [InlineData(nameof(Thug), nameof(MeleeAttacks.OneTwo), 1.5f, Stands)]
     [InlineData(nameof(Thug), nameof(MeleeAttacks.Kick), 1.5f, PersonsAnswer)]
     [InlineData(nameof(Thug), nameof(MeleeAttacks.Rush), 4, PersonsAnswer)]
+    [InlineData(nameof(Thug), nameof(MeleeAttacks.Rush), 1.5f, PersonsAnswer)]
+    [InlineData(nameof(Thug), nameof(MeleeAttacks.Rush), 1.5f, Stands)]
     [InlineData(nameof(Thug), nameof(MeleeAttacks.ShieldBash), 1.5f, PersonsAnswer)]
     public void A_dodge_up_to_a_second_after_the_danger_sign_shows_is_in_time(
         string enemy,
