@@ -45,6 +45,26 @@ public static partial class Moves
             .Key(1.25f, Poses.Guard)
     );
 
+    /// <summary>
+    /// The thug's kick after his leap, or in its place when the hero is already close: chambered for longer than his
+    /// own kick, which follows a squaring up, so that up close it too lands more than a second after his sign.
+    /// </summary>
+    public static readonly Move RushKick = Move.Once(
+        Clip.Of("rush-kick", 1.72f)
+            .Key(0, Poses.Guard)
+            .Key(0.3f, Poses.WindUp)
+            .Hold(0.75f)
+            .Key(1.05f, Poses.Chamber.Turn(pitch: -8))
+            .Move(forward: 0.15f)
+            .EnemySwipe(RightFoot)
+            .Key(1.15f, Poses.FrontKick, Ease.OutCubic)
+            .Blow()
+            .Move(forward: 0.6f)
+            .Hold(1.29f)
+            .Key(1.47f, Poses.Chamber)
+            .Key(1.72f, Poses.Guard)
+    );
+
     public static readonly Move RushWindUp = Move.Held(
         Clip.Of("rush-wind-up", 0.5f)
             .Key(0, Poses.Guard)
@@ -73,21 +93,23 @@ public static partial class Moves
         )
         .FadingIn(0.02f);
 
-    /// <summary>The brute has had enough: a quick growl and a two-handed shove that throws the hero off him.</summary>
-    // He draws back and braces before the shove, long enough to be seen and rolled away from.
+    /// <summary>The brute has had enough: a growl and a two-handed shove that throws the hero off him.</summary>
+    // His danger sign comes up with the growl, while the hero is still striking at him, and a person new to the fights
+    // answers it about a second later: he draws back and braces, sinking lower, for as long as his smash gathers, and
+    // the shove itself is quick.
     public static readonly Move BruteShove = Move.Once(
-        Clip.Of("brute-shove", 1.25f)
+        Clip.Of("brute-shove", 1.8f)
             .Key(0, Poses.Guard)
             .Sound(Sounds.BruteHurt)
-            .Key(0.3f, FightPoses.Barge.Shift(forward: -0.3f).Turn(pitch: -15, yaw: 20))
-            .Hold(0.62f)
+            .Key(0.35f, FightPoses.Barge.Shift(forward: -0.3f).Turn(pitch: -15, yaw: 20))
+            .Key(1.16f, FightPoses.Barge.Shift(up: -0.06f, forward: -0.36f).Turn(pitch: -18, yaw: 26))
             .Move()
             .EnemySwipe(RightHand)
-            .Key(0.76f, FightPoses.Barge, Ease.OutCubic)
+            .Key(1.3f, FightPoses.Barge, Ease.OutCubic)
             .Blow()
             .Move(forward: 0.6f)
-            .Hold(0.95f)
-            .Key(1.25f, Poses.Guard)
+            .Hold(1.5f)
+            .Key(1.8f, Poses.Guard)
     );
 
     public static readonly Move ShieldBash = Move.Once(

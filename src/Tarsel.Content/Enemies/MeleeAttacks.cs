@@ -72,7 +72,7 @@ public static class MeleeAttacks
                     JumpToTargetOffsetVector = new(1.3f, 0),
                     Damage = Blows.Enemy(12),
                 },
-                AttackCombo = new() { Attacks = [Blows.Enemy(10, Moves.ThugKick)] },
+                AttackCombo = new() { Attacks = [Blows.Enemy(10, Moves.RushKick)] },
             },
             farthest: 4.5f
         );

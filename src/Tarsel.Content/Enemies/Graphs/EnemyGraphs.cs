@@ -40,6 +40,9 @@ public static class EnemyGraphs
     /// </summary>
     private const float HeavyWarning = 0.65f;
 
+    /// <summary>Seconds into a heavy swing at which its warning is shown again.</summary>
+    private const float WarnedAgainAfter = 0.1f;
+
     /// <summary>The cane sweep as a turn of a fight.</summary>
     public static ContextBasedSkillModel CaneSweepSkill => HeavySwingSkill("Sweep", CaneSweep);
 
@@ -201,7 +204,10 @@ public static class EnemyGraphs
                 g.Variable(Warning, new FloatSharedVariable(0.5f));
                 g.Variable(Danger, new FloatSharedVariable(1));
                 // The danger flares a fixed time before the blow, however long the clip winds up to it.
-                g.Variable(Lead, new FloatSharedVariable(MathF.Max(0, BlowTime(swingMove) - HeavyWarning)));
+                g.Variable(
+                    Lead,
+                    new FloatSharedVariable(MathF.Max(0, BlowTime(swingMove) - HeavyWarning - WarnedAgainAfter))
+                );
                 var warn = Warned(g);
 
                 // He swings at whom he is fighting, turned on him first.
@@ -217,7 +223,12 @@ public static class EnemyGraphs
                         }
                     )
                 );
-                var lead = g.Add(new WaitForSecondsTaskNode { Duration = Shared<FloatSharedVariable>(Lead) });
+                // A swing that cuts short a turn of his (the shove that answers a hero who strikes at him through a
+                // lob) finds that turn's warning taken down behind it a frame later: it shows its own again at once.
+                var again = g.Add(new WaitForSecondsTaskNode { Duration = new(WarnedAgainAfter) });
+                var lead = again
+                    .Then(Invoke(g, nameof(IUnitState.SetThreat), Shared<FloatSharedVariable>(Warning)))
+                    .Then(g.Add(new WaitForSecondsTaskNode { Duration = Shared<FloatSharedVariable>(Lead) }));
                 var hit = lead.Then(Invoke(g, nameof(IUnitState.SetThreat), Shared<FloatSharedVariable>(Danger)))
                     .Then(g.Add(new WaitForAnimatorEventTaskNode { WaitedEvent = new(CheckForHit) }));
                 var check = hit.Then(
@@ -231,14 +242,14 @@ public static class EnemyGraphs
                     )
                 );
                 var calm = check.Then(Invoke(g, nameof(IUnitState.ResetThreat)));
-                var blow = g.Fold("Blow", lead, hit, check, calm);
+                var blow = g.Fold("Blow", again, lead, hit, check, calm);
                 // A hit that breaks the swing off ends the warning too.
                 g.Interrupt.Then(Invoke(g, nameof(IUnitState.ResetThreat)));
                 var starter = swing.Then(g.Add(new ParallelTaskStarterTaskNode()));
                 starter.Then(
                     ParallelTaskStarterTaskNode.ParallelPortName,
                     blow,
-                    FolderNode.ExposedName(lead, TwoSideSkillNode.InputPortName)
+                    FolderNode.ExposedName(again, TwoSideSkillNode.InputPortName)
                 );
                 starter.Then(g.Add(new WaitForSecondsTaskNode { Duration = Shared<FloatSharedVariable>(Duration) }));
             },

@@ -139,6 +139,8 @@ public sealed class EnemyAttackTests
     [InlineData(nameof(Thug), nameof(MeleeAttacks.OneTwo), 1.5f, Stands)]
     [InlineData(nameof(Thug), nameof(MeleeAttacks.Kick), 1.5f, PersonsAnswer)]
     [InlineData(nameof(Thug), nameof(MeleeAttacks.Rush), 4, PersonsAnswer)]
+    [InlineData(nameof(Thug), nameof(MeleeAttacks.Rush), 1.5f, PersonsAnswer)]
+    [InlineData(nameof(Thug), nameof(MeleeAttacks.Rush), 1.5f, Stands)]
     [InlineData(nameof(Thug), nameof(MeleeAttacks.ShieldBash), 1.5f, PersonsAnswer)]
     public void A_dodge_up_to_a_second_after_the_danger_sign_shows_is_in_time(
         string enemy,
@@ -168,6 +170,54 @@ public sealed class EnemyAttackTests
         Assert.True(
             dodges != hero.Health.Normalize < 1,
             $"Struck: {hero.Health.Normalize < 1}, {Time.Now - shownAt:0.00} s after the sign showed."
+        );
+    }
+
+    /// <summary>
+    /// The shove with which the brute throws off a hero who keeps at him is answered as his other heavy blows are: its
+    /// sign comes up while the player is still striking, and a dodge pressed up to a second later is in time. One who
+    /// keeps striking is thrown off.
+    /// </summary>
+    [Theory]
+    [InlineData(QuickAnswer)]
+    [InlineData(PersonsAnswer)]
+    [InlineData(float.NaN)]
+    public void A_dodge_up_to_a_second_after_the_brute_s_shove_shows_is_in_time(float answer)
+    {
+        using var game = new TestGame();
+        var fight = game.StartDummies(metres: 1.3f, Brute.Preset());
+        var (hero, brute) = (fight.Hero, fight.Enemy);
+        brute.State.InitHealthLimit(100_000);
+        brute.State.SetHealth(100_000);
+
+        game.RunUntil(
+            () =>
+            {
+                if (Time.Frame % 21 == 0)
+                    game.Devices.Press(Key.MouseLeft);
+                else
+                    game.Devices.Release(Key.MouseLeft);
+                return brute.State.Threat >= SignShows;
+            },
+            seconds: 10
+        );
+        game.Devices.Release(Key.MouseLeft);
+        var shownAt = Time.Now;
+        var dodges = !float.IsNaN(answer);
+        var struckEarly = game.TryRunUntil(() => hero.Health.Normalize < 1, seconds: dodges ? answer : PersonsAnswer);
+        if (dodges)
+        {
+            game.Devices.LeftStick = Across(game, brute.DirectionTo(hero));
+            game.Tap(Key.C);
+            game.RunUntil(() => !hero.HasAttribute(Evading));
+            game.Devices.LeftStick = Vector2.Zero;
+        }
+        game.TryRunUntil(() => hero.Health.Normalize < 1 || !IsAttacking(brute), seconds: 4);
+
+        Assert.False(struckEarly, $"Shoved {Time.Now - shownAt:0.00} s after the sign showed.");
+        Assert.True(
+            dodges != hero.Health.Normalize < 1,
+            $"Shoved: {hero.Health.Normalize < 1}, {Time.Now - shownAt:0.00} s after the sign showed."
         );
     }
 

@@ -74,7 +74,8 @@ public sealed class SquadFightTests
             Thug.Preset()
         );
 
-        game.RunUntil(() => fight.Hero.HasAttribute(UnitAttributesUtility.Dead), seconds: 90);
+        // Three foes who square up a second before each blow take about a minute and a half to wear his 260 down.
+        game.RunUntil(() => fight.Hero.HasAttribute(UnitAttributesUtility.Dead), seconds: 120);
     }
 
     public static TheoryData<string> Heroes => [.. AllyKits.All.Select(kit => kit.Name)];
