@@ -113,6 +113,55 @@ public sealed class SkeenerFeelTests : IDisposable
     }
 
     /// <summary>
+    /// Swinging down a street on its pavement side, a few metres off the fronts, and letting go of the swing there, as
+    /// a player does who carries on along the street. With no key held the fall keeps his course however the mouse
+    /// turns the view, even onto the fronts; with forward held he goes where the view looks, down the street. The fall
+    /// takes only a wall within reach of his body, so he passes the fronts beside him and lands in the street.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(false, 1.5f)]
+    [InlineData(false, 2.5f)]
+    [InlineData(true, 1.5f)]
+    [InlineData(true, 2.5f)]
+    public void Let_go_of_a_swing_beside_the_fronts_he_falls_past_them_into_the_street(bool holdsForward, float swung)
+    {
+        var street = StreetSwings.LongestLines(City).Skip(2).First().Trimmed(30);
+        var kerbToFront = StreetProfile.Street.HalfWidth + StreetProfile.PavementWidth;
+        StandAt(street.From + street.Outward * (kerbToFront - 3.6f), street.Along.Heading);
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.LeftShift);
+        _game.Run(swung);
+        Assert.True(Hero.HasAttribute(WebSwinging) && !Hero.State.IsWallRunning, "he was not swinging down the street");
+
+        _game.Devices.Release(Key.LeftShift);
+        if (!holdsForward)
+            _game.Devices.Release(Key.W);
+        var view = _game.Resolve<ICameraManager>().PlayerCamera;
+        for (var frame = 0; frame < 600 && !(Hero.State.IsOnGround && !Skills.HasRunningSkill); frame++)
+        {
+            // Turns the view round onto the fronts beside him.
+            var toFront = Scalar.DeltaAngle(view.Forward.X0Y.Heading, street.Outward.Heading);
+            if (!holdsForward && MathF.Abs(toFront) > 5)
+                _game.Devices.MoveMouse(new(12 * MathF.Sign(toFront), 0));
+            _game.Step();
+            Assert.False(
+                Hero.State.IsWallRunning || Hero.HasAnyAttribute([BeginWallRunning, BeginClimbing, WallHanging]),
+                $"he took a wall {frame / 60f:F2} s after letting go, at {_pilot.Position:F1}"
+            );
+        }
+
+        Assert.True(Hero.State.IsOnGround, "he never landed");
+        var offFront = MathF.Abs(Scalar.DeltaAngle(street.Outward.Heading, view.Forward.X0Y.Heading));
+        Assert.True(
+            holdsForward ? offFront > 80 : offFront < 45,
+            $"the view ended {offFront:F0} degrees off the front"
+        );
+        var across = Vector3.Dot(_pilot.Position - street.From, street.Outward);
+        Assert.InRange(across, -kerbToFront + 1, kerbToFront - 1);
+    }
+
+    /// <summary>
     /// A player's view is never quite along the street: turned a few degrees off it once, with the swing and forward
     /// held, the swings carry on between the fronts rather than ending on one of them.
     /// </summary>
