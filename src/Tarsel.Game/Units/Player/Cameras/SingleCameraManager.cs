@@ -178,7 +178,10 @@ public sealed class SingleCameraManager : Component, ICameraManager
         if (IsGameCamera(CurrentCamera) && CurrentCamera != CameraType.GameClimb)
             GameCamera.FreeLookCamera.Damping = _blend.Damping;
         if (GameCamera.FreeLookCamera.Walls is { } walls)
+        {
             walls.FollowsOver = !IsFoeNear();
+            walls.IsOnWall = _players.Player is { State.IsWallRunning: true };
+        }
     }
 
     private static void Aim(IThirdPersonCamera camera, Transform target)
