@@ -466,6 +466,49 @@ public sealed class CameraTests : IDisposable
         Assert.True(steepest < 50, $"the picture looked {steepest:0} degrees down on him");
     }
 
+    /// <summary>
+    /// In a street fight with three louts round him, he turns to whoever is nearest, and the view stays where it was:
+    /// after a finisher it was left in front of him (122 degrees off his facing), looking at his face, with the stick's
+    /// forward walking him back into the camera. Within half a second of each finisher's end the view is now behind
+    /// him, looking and steering the way he faces.
+    /// </summary>
+    [Fact]
+    public void After_a_finisher_the_view_comes_round_behind_him_within_a_moment()
+    {
+        var fight = _game.StartFight(new FightSetup { Distance = 4 }, Thug.Preset(), Thug.Preset(), Thug.Preset());
+        var hero = fight.Hero;
+        List<string> faults = [];
+        var finishers = 0;
+        for (var frame = 0; frame < 400 && !fight.IsWon && hero.Health.CurrentHp > 0; frame++)
+        {
+            if (frame % 40 != 10)
+            {
+                _game.Tap(Key.MouseLeft);
+                _game.Run(0.1f);
+                continue;
+            }
+            hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
+            _game.Tap(Key.R);
+            if (!hero.CombatManager.ActiveSkills.HasRunningSkill)
+                continue;
+            _game.RunUntil(() => !hero.CombatManager.ActiveSkills.HasRunningSkill);
+            _game.Run(0.5f);
+            finishers++;
+
+            var facing = hero.Body.Forward.Flat.Normalized;
+            var toHim = (hero.Body.Position - Camera.Main!.Transform.Position).Flat.Normalized;
+            var place = $"finisher {finishers}: facing {facing.Heading:0}, the view {View.AxisRotations.X:0}";
+            if (Vector3.Dot(toHim, facing) < 0.7f)
+                faults.Add(
+                    $"{place}: the camera stands {Vector3.Angle(toHim, facing):0} degrees round from behind him"
+                );
+            if (Vector2.Dot(View.Forward, facing.XZ) < 0.7f)
+                faults.Add($"{place}: the stick's forward is {View.Forward}");
+        }
+        Assert.True(finishers >= 2, $"{finishers} finishers");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_mouse_look_holds_for_five_seconds_while_the_hero_stands()
     {
