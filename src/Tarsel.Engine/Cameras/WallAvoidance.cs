@@ -172,6 +172,9 @@ public sealed class WallAvoidance(LayerMask walls)
     /// <summary>The most that it turns round him along a wall: to stand beside him, looking along the wall.</summary>
     private const float MostTurn = 90;
 
+    /// <summary>The steps, in degrees, by which it turns round him along a wall that he clings to.</summary>
+    private const float FineTurnStep = 5;
+
     /// <summary>How much further round him than beside him it goes on a wall, on the side it stands.</summary>
     private const float MostTurnOnAWall = 45;
 
@@ -327,16 +330,15 @@ public sealed class WallAvoidance(LayerMask walls)
         // and it turns on round him on that side as the view turns past the wall's face, rather than jump to the other.
         var mostOnItsSide = IsOnWall && mostTurn > 0 ? mostTurn + MostTurnOnAWall : mostTurn;
         // Elsewhere it tries either side at each turn in turn; on a wall all of its own side first.
+        // There it turns by fine steps, as the view turns on: by coarse ones it leapt to and fro along the wall.
         var sideFirst = IsOnWall && mostTurn > 0;
-        for (var step = 0; step < 2 * (int)(mostOnItsSide / TurnStep) + 1; step++)
+        var turnStep = sideFirst ? FineTurnStep : TurnStep;
+        var turns = (int)(mostOnItsSide / turnStep);
+        for (var step = 0; step < 2 * turns + 1; step++)
         {
             var (turn, side) = sideFirst
-                ? (
-                    step <= mostOnItsSide / TurnStep
-                        ? (step * TurnStep, first)
-                        : ((step - mostOnItsSide / TurnStep) * TurnStep, -first)
-                )
-                : ((step + 1) / 2 * TurnStep, step % 2 == 1 ? first : -first);
+                ? (step <= turns ? (step * turnStep, first) : ((step - turns) * turnStep, -first))
+                : ((step + 1) / 2 * turnStep, step % 2 == 1 ? first : -first);
             if (turn > (side == first ? mostOnItsSide : mostTurn))
                 continue;
             var along = Quaternion.Yaw(turn * side) * flat;
