@@ -180,9 +180,18 @@ public sealed class SingleCameraManager : Component, ICameraManager
         if (GameCamera.FreeLookCamera.Walls is { } walls)
         {
             walls.FollowsOver = !IsFoeNear();
-            walls.IsOnWall = _players.Player is { State.IsWallRunning: true };
+            walls.IsOnWall = IsOnWall();
         }
     }
+
+    /// <summary>Running on a wall, climbing one or hanging from its ledge: wherever he clings to a wall.</summary>
+    private bool IsOnWall() =>
+        _players.Player is { } hero
+        && (
+            hero.State.IsWallRunning
+            || hero.State.IsClimbing
+            || hero.State.Attributes.Has(Core.Attributes.UnitAttributesUtility.WallHanging)
+        );
 
     private static void Aim(IThirdPersonCamera camera, Transform target)
     {
