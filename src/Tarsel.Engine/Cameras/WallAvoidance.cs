@@ -70,7 +70,7 @@ public sealed class WallAvoidance(LayerMask walls)
         var nearest = MathF.Min(Nearest, Vector3.Distance(focus, wanted));
         // Left in a crown where stepping aside would be in a wall, it still gets out of it as one kept back does.
         // Out in the open, a turn of the view that takes the camera into a wall next carries it on over him.
-        var isTurnedIn = _isOver && !step.IsCut && FollowsOver;
+        var isTurnedIn = _isOver && !step.IsCut && FollowsOver && !IsOnWall;
         _isOver = !step.IsCut;
         IsUnderCover = false;
         if (Vector3.Distance(focus, placed) >= nearest - LeewayForWalls)
@@ -85,8 +85,12 @@ public sealed class WallAvoidance(LayerMask walls)
         // It stands clear of awnings, kiosk roofs and crowns, with none of them between, wherever it can, in a fight as
         // out of one; only where no such place is does it rise past one. Risen into an awning in a fight, it was brought
         // in out of the cloth right onto him, looking up under the hem with his foes out of the picture.
+        // On a wall it stands out from the wall beside him, pushed off it, before it looks down from overhead: from
+        // there the wall stands upright in the picture and he is seen on it, where from above he might be standing,
+        // hanging or falling.
         Vector3? RisenPast(bool broad) =>
             Risen(focus, kept, nearest, SteepestRise, MostTurn, pastBroad: broad)
+            ?? (IsOnWall ? Risen(focus, kept, nearest, SteepestRise, MostTurn, inGap: true, pastBroad: broad) : null)
             ?? Risen(focus, kept, nearest, Overhead, 0, pastBroad: broad)
             ?? Risen(focus, kept, nearest, SteepestRise, MostTurn, inGap: true, pastBroad: broad);
         // Looking down from a high ring under an awning, every place as steep or steeper is in the cloth or over it:
@@ -116,6 +120,12 @@ public sealed class WallAvoidance(LayerMask walls)
     /// the street round him and his foes stay in the picture.
     /// </summary>
     public bool FollowsOver { get; set; } = true;
+
+    /// <summary>
+    /// Whether the target clings to a wall: the camera then never follows the view over him, which from a view turned
+    /// away from the wall looked straight down the wall on his head and shoulders with the world on its side.
+    /// </summary>
+    public bool IsOnWall { get; set; }
 
     /// <summary>Following the view over him with his back flat to a wall, it may pass right over his head.</summary>
     private const float RightOver = 89;
@@ -161,6 +171,12 @@ public sealed class WallAvoidance(LayerMask walls)
 
     /// <summary>The most that it turns round him along a wall: to stand beside him, looking along the wall.</summary>
     private const float MostTurn = 90;
+
+    /// <summary>The steps, in degrees, by which it turns round him along a wall that he clings to.</summary>
+    private const float FineTurnStep = 5;
+
+    /// <summary>How much further round him than beside him it goes on a wall, on the side it stands.</summary>
+    private const float MostTurnOnAWall = 45;
 
     /// <summary>Pressed flat to a wall with nowhere beside him clear, it may look down on him from nearly overhead.</summary>
     private const float Overhead = 86;
@@ -305,9 +321,26 @@ public sealed class WallAvoidance(LayerMask walls)
             return null;
         var rise = MathF.Asin(Scalar.Clamp(back.Normalized.Y, -1, 1)) * Scalar.RadiansToDegrees;
         var lowest = from ?? MathF.Min(MathF.Ceiling(rise / riseStep) * riseStep, steepest);
-        for (var turn = 0f; turn <= mostTurn; turn += TurnStep)
-        for (var side = turn == 0 ? 1 : -1; side <= 1; side += 2)
+        // On a wall it keeps to the side of him that it stands on, as the view turns on across the wall: swapping
+        // sides, it went round under him and close.
+        var first =
+            IsOnWall && _shownWay.Flat is { IsTiny: false } shown && Vector3.Dot(Quaternion.Yaw(90) * flat, shown) > 0
+                ? 1
+                : -1;
+        // and it turns on round him on that side as the view turns past the wall's face, rather than jump to the other.
+        var mostOnItsSide = IsOnWall && mostTurn > 0 ? mostTurn + MostTurnOnAWall : mostTurn;
+        // Elsewhere it tries either side at each turn in turn; on a wall all of its own side first.
+        // There it turns by fine steps, as the view turns on: by coarse ones it leapt to and fro along the wall.
+        var sideFirst = IsOnWall && mostTurn > 0;
+        var turnStep = sideFirst ? FineTurnStep : TurnStep;
+        var turns = (int)(mostOnItsSide / turnStep);
+        for (var step = 0; step < 2 * turns + 1; step++)
         {
+            var (turn, side) = sideFirst
+                ? (step <= turns ? (step * turnStep, first) : ((step - turns) * turnStep, -first))
+                : ((step + 1) / 2 * turnStep, step % 2 == 1 ? first : -first);
+            if (turn > (side == first ? mostOnItsSide : mostTurn))
+                continue;
             var along = Quaternion.Yaw(turn * side) * flat;
             for (var up = lowest; up < steepest + riseStep; up += riseStep)
             {

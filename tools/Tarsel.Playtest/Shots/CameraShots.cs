@@ -28,6 +28,38 @@ internal sealed class CameraShots : IShotSet
             FightByShopFront(studio);
         if (studio.Wants("fight-under-an-awning"))
             FightUnderAnAwning(studio);
+        if (studio.Wants("after-a-finisher"))
+            AfterAFinisher(studio);
+    }
+
+    /// <summary>
+    /// Three louts round him in the street, struck at by clicks, and a finisher at each full meter: half a second after
+    /// the second one ends, the view should be behind him, looking the way he faces.
+    /// </summary>
+    private static void AfterAFinisher(Studio studio)
+    {
+        studio.NewWorld();
+        using var game = new HeadlessGame();
+        var fight = game.StartFight(new FightSetup { Distance = 4 }, Thug.Preset(), Thug.Preset(), Thug.Preset());
+        var hero = fight.Hero;
+        var finishers = 0;
+        for (var frame = 0; frame < 400 && finishers < 2 && !fight.IsWon; frame++)
+        {
+            if (frame % 40 != 10)
+            {
+                game.Tap(Key.MouseLeft);
+                game.Run(0.1f);
+                continue;
+            }
+            hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
+            game.Tap(Key.R);
+            if (!hero.CombatManager.ActiveSkills.HasRunningSkill)
+                continue;
+            game.TryRunUntil(() => !hero.CombatManager.ActiveSkills.HasRunningSkill, 5);
+            game.Run(0.5f);
+            finishers++;
+        }
+        studio.Shoot("after-a-finisher");
     }
 
     /// <summary>

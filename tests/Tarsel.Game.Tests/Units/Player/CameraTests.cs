@@ -426,6 +426,89 @@ public sealed class CameraTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Clinging to a tower, the player turns the mouse right round, out over the city and on back to the wall: the
+    /// camera used to follow the view up over him until it looked straight down the wall onto his head (87 degrees
+    /// down, for some 200 degrees of the turn), the world on its side. It now stands out from the wall beside him,
+    /// where the wall stands upright in the picture, and keeps his size off him with all of him in view.
+    /// </summary>
+    [Fact]
+    public void On_a_wall_a_mouse_turned_right_round_never_looks_straight_down_on_him()
+    {
+        var (foot, _) = Runner.Tower();
+        Hero.Transform.SetPose(foot + Vector3.Back * 2 + Vector3.Up * 0.05f, Quaternion.Identity);
+        View.AxisRotations = new(0, 0.5f);
+        _game.Step(3);
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.Space);
+        _game.RunUntil(() => Hero.State.IsWallRunning, seconds: 2);
+        _game.Devices.Release(Key.Space);
+        _game.Run(0.6f);
+        _game.Devices.Release(Key.W);
+        _game.Run(0.5f);
+
+        var steepest = 0f;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            _game.Devices.MoveMouse(new(20, 0));
+            _game.Step();
+            Assert.True(Hero.State.IsWallRunning, $"frame {frame}: he let go of the wall");
+            var look = Camera.Main!.Transform.Rotation * Vector3.Forward;
+            steepest = MathF.Max(steepest, MathF.Atan2(-look.Y, look.Flat.Length()) * Scalar.RadiansToDegrees);
+            var body = Hero.Body;
+            var eye = Camera.Main.Transform.Position;
+            Assert.True(
+                Vector3.Distance(eye, body.Position + Vector3.Up * (body.Height / 2)) >= body.Height,
+                $"frame {frame}: the camera at {eye - body.Position} is nearer him than his size"
+            );
+            AssertWhole($"frame {frame}");
+        }
+        Assert.True(steepest < 50, $"the picture looked {steepest:0} degrees down on him");
+    }
+
+    /// <summary>
+    /// In a street fight with three louts round him, he turns to whoever is nearest, and the view stays where it was:
+    /// after a finisher it was left in front of him (122 degrees off his facing), looking at his face, with the stick's
+    /// forward walking him back into the camera. Within half a second of each finisher's end the view is now behind
+    /// him, looking and steering the way he faces.
+    /// </summary>
+    [Fact]
+    public void After_a_finisher_the_view_comes_round_behind_him_within_a_moment()
+    {
+        var fight = _game.StartFight(new FightSetup { Distance = 4 }, Thug.Preset(), Thug.Preset(), Thug.Preset());
+        var hero = fight.Hero;
+        List<string> faults = [];
+        var finishers = 0;
+        for (var frame = 0; frame < 400 && !fight.IsWon && hero.Health.CurrentHp > 0; frame++)
+        {
+            if (frame % 40 != 10)
+            {
+                _game.Tap(Key.MouseLeft);
+                _game.Run(0.1f);
+                continue;
+            }
+            hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
+            _game.Tap(Key.R);
+            if (!hero.CombatManager.ActiveSkills.HasRunningSkill)
+                continue;
+            _game.RunUntil(() => !hero.CombatManager.ActiveSkills.HasRunningSkill);
+            _game.Run(0.5f);
+            finishers++;
+
+            var facing = hero.Body.Forward.Flat.Normalized;
+            var toHim = (hero.Body.Position - Camera.Main!.Transform.Position).Flat.Normalized;
+            var place = $"finisher {finishers}: facing {facing.Heading:0}, the view {View.AxisRotations.X:0}";
+            if (Vector3.Dot(toHim, facing) < 0.7f)
+                faults.Add(
+                    $"{place}: the camera stands {Vector3.Angle(toHim, facing):0} degrees round from behind him"
+                );
+            if (Vector2.Dot(View.Forward, facing.XZ) < 0.7f)
+                faults.Add($"{place}: the stick's forward is {View.Forward}");
+        }
+        Assert.True(finishers >= 2, $"{finishers} finishers");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_mouse_look_holds_for_five_seconds_while_the_hero_stands()
     {

@@ -9,6 +9,7 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Spawning;
+using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Units.Player.Cameras;
 
@@ -46,7 +47,17 @@ internal sealed class CameraController(
     // Less of the stick than this to a side is straight on.
     private const float StickAtRest = 0.01f;
 
+    // Further round than this from behind him, the view at a finisher's end stands before him and is brought round.
+    private const float MostOffBehindAfterFinisher = 90;
+
+    // The seconds that the view takes to come round behind him after a finisher: quick, and still a turn, not a cut.
+    private const float FinisherTurnSeconds = 0.35f;
+
     private CompositeDisposable? _subscriptions;
+
+    // The finisher under way, and when the mouse had last looked as it began.
+    private IActiveSkill? _finisher;
+    private float _mouseAtFinisher;
     private bool _isRestartingLevel;
     private float _onGroundSince = float.PositiveInfinity;
     private float _lastSettled = float.NegativeInfinity;
@@ -71,6 +82,7 @@ internal sealed class CameraController(
         cameras.IsControlledByJoystick = rotation.IsScreenTouched.CurrentValue;
         cameras.PlayerCamera.AxisRotationsInput = rotation.Swipe.CurrentValue;
         KeepTravelling();
+        ComeRoundAfterFinisher();
         if (cameras.PlayerCamera is ThirdPersonCamera camera)
             camera.FreeLookCamera.Horizontal.IsRecentringHeld = !MayRecentre(camera.FreeLookCamera.Horizontal.Value);
     }
@@ -95,6 +107,29 @@ internal sealed class CameraController(
             || rotation.LastMouseLook < _lastSettled - MouseLookHoldSeconds
             || MathF.Abs(Scalar.DeltaAngle(view, players.Player.Body.Forward.Heading)) <= SmallBend
         );
+
+    /// <summary>
+    /// A finisher turns him to his foe wherever the view is, and in a fight the view does not follow him round: with
+    /// the foe between the camera and him, the move left the camera before his face for the rest of the fight, the
+    /// stick's forward walking him back into it. As the move ends the view comes round behind him, unless the player
+    /// looked with the mouse meanwhile.
+    /// </summary>
+    private void ComeRoundAfterFinisher()
+    {
+        if (_finisher is not { Status: not SkillStatus.Running } finisher)
+            return;
+        _finisher = null;
+        if (
+            rotation.LastMouseLook > _mouseAtFinisher
+            || finisher.Owner is not { Body: { } body }
+            || cameras.PlayerCamera is not ThirdPersonCamera camera
+            || body.Forward.Flat.IsTiny
+        )
+            return;
+        var facing = body.Forward.Heading;
+        if (MathF.Abs(Scalar.DeltaAngle(camera.AxisRotations.X, facing)) > MostOffBehindAfterFinisher)
+            camera.RotateToAngle(FinisherTurnSeconds, camera.AxisRotations, camera.AxisRotations.WithX(facing));
+    }
 
     /// <summary>Notes when he last stood on the ground for a while: touching down between swings does not count.</summary>
     private void KeepTravelling()
@@ -188,6 +223,8 @@ internal sealed class CameraController(
 
     private void SkillStarted(SkillStartSignal signal)
     {
+        if (signal.Skill.Family == SkillFamilies.Ultimate && _finisher is null)
+            (_finisher, _mouseAtFinisher) = (signal.Skill, rotation.LastMouseLook);
         if (
             signal.Skill.SkillTarget is { HasTarget: true, IsCameraRotationBlocked: false } target
             && cameras.PlayerCamera is ThirdPersonCamera camera

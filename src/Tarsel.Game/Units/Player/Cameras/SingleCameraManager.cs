@@ -178,8 +178,20 @@ public sealed class SingleCameraManager : Component, ICameraManager
         if (IsGameCamera(CurrentCamera) && CurrentCamera != CameraType.GameClimb)
             GameCamera.FreeLookCamera.Damping = _blend.Damping;
         if (GameCamera.FreeLookCamera.Walls is { } walls)
+        {
             walls.FollowsOver = !IsFoeNear();
+            walls.IsOnWall = IsOnWall();
+        }
     }
+
+    /// <summary>Running on a wall, climbing one or hanging from its ledge: wherever he clings to a wall.</summary>
+    private bool IsOnWall() =>
+        _players.Player is { } hero
+        && (
+            hero.State.IsWallRunning
+            || hero.State.IsClimbing
+            || hero.State.Attributes.Has(Core.Attributes.UnitAttributesUtility.WallHanging)
+        );
 
     private static void Aim(IThirdPersonCamera camera, Transform target)
     {
