@@ -142,8 +142,9 @@ public sealed class InterruptionTests
         play.Until(() => play.Level == 2);
 
         play.Game.Resolve<IMissionRestartService>().InitiateRestart();
-        play.Game.Run(5);
-        // The first mission opened the Business track, and the news of it that the restart cut off comes first.
+        // The first mission opened the Business track, and the news of it that the restart cut off comes first, once the
+        // first mission's result banner has gone.
+        play.Game.TryRunUntil(() => play.Game.CurrentView == nameof(UnlockBusinessProgressionViewMediator), 10);
         Assert.Equal(nameof(UnlockBusinessProgressionViewMediator), play.Game.CurrentView);
         play.Game.Click(Engine.UI.Text.Localization.Current.Translate("District/Unlock/Open")!);
         play.Game.Run(3);
