@@ -226,6 +226,10 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
     }
 
     /// <summary>Draws a batch's triangles into a square of depths on this thread, as a depth-only pass would draw them.</summary>
+    /// <remarks>
+    /// The scene's sorter may be adding to the lists on its own thread meanwhile: this reads only what the shadows'
+    /// casters put there before it began, which a list keeps as it grows.
+    /// </remarks>
     public void Draw(in Batch batch, DepthRaster raster, in Matrix4x4 toClip, bool cullsBack)
     {
         var posed = CollectionsMarshal.AsSpan(_posed);
