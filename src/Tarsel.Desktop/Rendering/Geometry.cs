@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using Tarsel.Desktop.Rendering.Gpu;
@@ -223,6 +224,104 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
             Vertices = Counts.Vertices + vertices,
         };
     }
+
+    /// <summary>Draws a batch's triangles into a square of depths on this thread, as a depth-only pass would draw them.</summary>
+    /// <remarks>
+    /// The scene's sorter may be adding to the lists on its own thread meanwhile: this reads only what the shadows'
+    /// casters put there before it began, which a list keeps as it grows.
+    /// </remarks>
+    public void Draw(in Batch batch, DepthRaster raster, in Matrix4x4 toClip, bool cullsBack)
+    {
+        var posed = CollectionsMarshal.AsSpan(_posed);
+        if (batch.IsJoined)
+        {
+            var (firstIndex, indices, _) = _joins[batch.First];
+            var joined = CollectionsMarshal.AsSpan(_joinedIndices).Slice(firstIndex, indices);
+            for (var i = 0; i + 2 < joined.Length; i += 3)
+                raster.Draw(
+                    Clip(posed[(int)joined[i]].Position, toClip),
+                    Clip(posed[(int)joined[i + 1]].Position, toClip),
+                    Clip(posed[(int)joined[i + 2]].Position, toClip),
+                    cullsBack
+                );
+            return;
+        }
+        if (batch.Mesh is not { } mesh)
+            return;
+        var shorts = mesh.ShortIndices;
+        var ints = shorts.IsEmpty ? mesh.Indices : default;
+        var count = shorts.IsEmpty ? ints.Length : shorts.Length;
+        if (batch.FirstPosed >= 0)
+        {
+            var pose = posed[batch.FirstPosed..];
+            for (var i = 0; i + 2 < count; i += 3)
+            {
+                var (a, b, c) = shorts.IsEmpty
+                    ? (ints[i], ints[i + 1], ints[i + 2])
+                    : (shorts[i], shorts[i + 1], shorts[i + 2]);
+                raster.Draw(
+                    Clip(pose[a].Position, toClip),
+                    Clip(pose[b].Position, toClip),
+                    Clip(pose[c].Position, toClip),
+                    cullsBack
+                );
+            }
+            return;
+        }
+        var positions = PositionsOf(mesh);
+        for (var copy = 0; copy < batch.Count; copy++)
+        {
+            var placement = _instances[batch.First + copy];
+            var matrix =
+                new Matrix4x4(
+                    placement.X.X,
+                    placement.Y.X,
+                    placement.Z.X,
+                    0,
+                    placement.X.Y,
+                    placement.Y.Y,
+                    placement.Z.Y,
+                    0,
+                    placement.X.Z,
+                    placement.Y.Z,
+                    placement.Z.Z,
+                    0,
+                    placement.X.W,
+                    placement.Y.W,
+                    placement.Z.W,
+                    1
+                ) * toClip;
+            for (var i = 0; i + 2 < count; i += 3)
+            {
+                var (a, b, c) = shorts.IsEmpty
+                    ? (ints[i], ints[i + 1], ints[i + 2])
+                    : (shorts[i], shorts[i + 1], shorts[i + 2]);
+                raster.Draw(
+                    Vector4.Transform(positions[a], matrix),
+                    Vector4.Transform(positions[b], matrix),
+                    Vector4.Transform(positions[c], matrix),
+                    cullsBack
+                );
+            }
+        }
+    }
+
+    private static Vector4 Clip(Vector3 world, in Matrix4x4 toClip) => Vector4.Transform(world, toClip);
+
+    // A mesh's vertices may be packed, and unpacked at each reading: their places are kept apart for the rasteriser.
+    private readonly ConditionalWeakTable<Mesh, Vector3[]> _positions = [];
+
+    private Vector3[] PositionsOf(Mesh mesh) =>
+        _positions.GetValue(
+            mesh,
+            static mesh =>
+            {
+                var positions = new Vector3[mesh.VertexCount];
+                for (var i = 0; i < positions.Length; i++)
+                    positions[i] = mesh.PositionOf(i);
+                return positions;
+            }
+        );
 
     /// <summary>For a picture of a held world, as under a menu: its frames are not play, and its meshes do not age.</summary>
     public void Hold() => _lastFrame = Time.Frame;

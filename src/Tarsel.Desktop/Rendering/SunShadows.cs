@@ -42,6 +42,10 @@ internal sealed unsafe class SunShadows : IDisposable
     private const float StaticMargin = 0.5f;
     private const int FramesBetweenUpdates = 30;
 
+    /// <summary>The casters' polygon offset: of a triangle's steepest slope, and in units of the depths' least step.</summary>
+    private const float OffsetFactor = 1.5f,
+        OffsetUnits = 2;
+
     private readonly GL _gl;
     private readonly Cascade[] _cascades;
     private readonly uint _texture;
@@ -49,10 +53,18 @@ internal sealed unsafe class SunShadows : IDisposable
     private readonly uint _copyFramebuffer;
     private readonly bool _copiesImages;
 
+    /// <summary>
+    /// A software renderer's threads would take a whole round over the near square for its moving things, and the
+    /// scene would wait for it, though they are a few thousand triangles of a few texels each: this thread draws them
+    /// over a copy of the square's still part instead and sends the square up.
+    /// </summary>
+    private readonly bool _drawsMoversHere;
+
     public SunShadows(GL gl, ShadowQuality quality, bool isCloseUp)
     {
         _gl = gl;
         _copiesImages = gl.CanCopyImages();
+        _drawsMoversHere = gl.IsSoftware();
         _cascades = [.. PlansFor(quality, isCloseUp).Select(plan => new Cascade(plan))];
         Size = _cascades.Max(cascade => (int?)cascade.Plan.Size) ?? 1;
         _texture = gl.GenTexture();
@@ -159,6 +171,7 @@ internal sealed unsafe class SunShadows : IDisposable
                 cascade.IsStaticDue = IsStaticStale(cascade, view, depth);
                 if (cascade.IsStaticDue)
                 {
+                    cascade.IsStaticRead = false;
                     cascade.StaticCenter = cascade.Center;
                     cascade.DepthCenter = depth;
                     Date(cascade, view);
@@ -200,7 +213,7 @@ internal sealed unsafe class SunShadows : IDisposable
     {
         var program = shaders.Use(new("Mesh", "Shadow", ShaderFeatures.DepthOnly));
         _gl.Enable(EnableCap.PolygonOffsetFill);
-        _gl.PolygonOffset(1.5f, 2);
+        _gl.PolygonOffset(OffsetFactor, OffsetUnits);
         _gl.Enable(EnableCap.ScissorTest);
         _gl.Enable(EnableCap.DepthClamp);
         for (var i = 0; i < _cascades.Length; i++)
@@ -223,6 +236,12 @@ internal sealed unsafe class SunShadows : IDisposable
                 DrawCasters(cascade, cascade.Casters, geometry);
                 program.Set("uWorldToShadow", ProjectionOf(cascade) * View.ToGlDepth);
             }
+            // A picture that draws the static map again has the renderer's threads take a round over it anyway.
+            if (_drawsMoversHere && !cascade.IsStaticDue)
+            {
+                DrawMoversHere(cascade, i, geometry);
+                continue;
+            }
             CopyStatic(cascade, i);
             DrawCasters(cascade, cascade.Movers, geometry, clears: false);
         }
@@ -230,6 +249,76 @@ internal sealed unsafe class SunShadows : IDisposable
         _gl.Disable(EnableCap.ScissorTest);
         _gl.Disable(EnableCap.PolygonOffsetFill);
         Bind();
+    }
+
+    /// <summary>
+    /// Starts the layer from the static map's texels kept here, draws the moving things over them on this thread, and
+    /// sends the square up. The static map is read back a picture after it was drawn, when its round is long over.
+    /// </summary>
+    private void DrawMoversHere(Cascade cascade, int layer, Geometry geometry)
+    {
+        var side = StaticSide(cascade);
+        var size = cascade.Plan.Size;
+        if (!cascade.IsStaticRead)
+        {
+            cascade.StaticTexels ??= new ushort[side * side];
+            _gl.BindTexture(TextureTarget.Texture2D, cascade.StaticMap);
+            _gl.BindBuffer(BufferTargetARB.PixelPackBuffer, 0);
+            _gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
+            _gl.PixelStore(PixelStoreParameter.PackAlignment, 2);
+            fixed (ushort* texels = cascade.StaticTexels)
+                _gl.GetTexImage(
+                    TextureTarget.Texture2D,
+                    0,
+                    PixelFormat.DepthComponent,
+                    PixelType.UnsignedShort,
+                    texels
+                );
+            _gl.BindTexture(TextureTarget.Texture2D, 0);
+            cascade.IsStaticRead = true;
+        }
+
+        var raster = cascade.Raster ??= new(size) { Offset = (OffsetFactor, OffsetUnits) };
+        var (x, y) = StaticCorner(cascade);
+        var still = cascade.StaticTexels.AsSpan();
+        for (var row = 0; row < size; row++)
+            still.Slice((y + row) * side + x, size).CopyTo(raster.Texels.Slice(row * size, size));
+        var toClip = ProjectionOf(cascade) * View.ToGlDepth;
+        foreach (var caster in cascade.Movers)
+            geometry.Draw(caster.Batch, raster, toClip, cullsBack: !caster.Renderer.Material.IsDoubleSided);
+        cascade.Movers.Clear();
+
+        Bind();
+        _gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
+        _gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+        _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 2);
+        fixed (ushort* texels = raster.Texels)
+            _gl.TexSubImage3D(
+                TextureTarget.Texture2DArray,
+                0,
+                0,
+                0,
+                layer,
+                (uint)size,
+                (uint)size,
+                1,
+                PixelFormat.DepthComponent,
+                PixelType.UnsignedShort,
+                texels
+            );
+        _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
+    }
+
+    /// <summary>Where the square lies in its static map, in texels.</summary>
+    private (int X, int Y) StaticCorner(Cascade cascade)
+    {
+        var size = cascade.Plan.Size;
+        // Both centres lie on whole texels, and the static map's edge is as far beyond the square's on each side.
+        var texel = 2 * cascade.Plan.Radius / size;
+        return (
+            (int)MathF.Round((cascade.Center.X - cascade.StaticCenter.X) / texel) + (StaticSide(cascade) - size) / 2,
+            (int)MathF.Round((cascade.Center.Y - cascade.StaticCenter.Y) / texel) + (StaticSide(cascade) - size) / 2
+        );
     }
 
     /// <summary>Draws into the cascade's layer, or into its static map.</summary>
@@ -267,12 +356,7 @@ internal sealed unsafe class SunShadows : IDisposable
     private void CopyStatic(Cascade cascade, int layer)
     {
         var size = cascade.Plan.Size;
-        // Both centres lie on whole texels, and the static map's edge is as far beyond the square's on each side.
-        var texel = 2 * cascade.Plan.Radius / size;
-        var (x, y) = (
-            (int)MathF.Round((cascade.Center.X - cascade.StaticCenter.X) / texel) + (StaticSide(cascade) - size) / 2,
-            (int)MathF.Round((cascade.Center.Y - cascade.StaticCenter.Y) / texel) + (StaticSide(cascade) - size) / 2
-        );
+        var (x, y) = StaticCorner(cascade);
         if (_copiesImages)
         {
             // Copied as it is: a blit draws a square over the layer, a pixel shader writing each depth, where a
@@ -434,5 +518,10 @@ internal sealed unsafe class SunShadows : IDisposable
         public bool IsDue;
         public bool IsStaticDue;
         public uint StaticMap;
+
+        /// <summary>The static map's texels as last drawn, once they have been read back.</summary>
+        public ushort[]? StaticTexels;
+        public bool IsStaticRead;
+        public DepthRaster? Raster;
     }
 }
