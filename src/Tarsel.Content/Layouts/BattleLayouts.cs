@@ -160,7 +160,7 @@ public static class BattleLayouts
             SupporterGiftButtonView = giftView,
             CashView = cash,
             PlayerHealthBarView = hero,
-            SquadParent = root.Column(6).At(Align.TopLeft, Gap.Margin, -152),
+            SquadParent = root.Column(6).At(Align.TopLeft, Gap.Margin, -152).With(new HudCorner()),
             HitsDamageView = MeterLayouts.HitsDamage(root),
             ProgressionButton = door,
             ProgressionButtonView = district,

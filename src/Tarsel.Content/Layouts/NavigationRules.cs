@@ -23,6 +23,7 @@ using Tarsel.Game.UI.Screens.Portals;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
 using Tarsel.Game.UI.Screens.Results;
 using Tarsel.Game.UI.Screens.Shop;
+using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Vignettes;
@@ -113,6 +114,10 @@ internal static class NavigationRules
         Set(ui.Rule<BattleScreenViewModel, DistrictProgressionViewModel>(), ui.LeaveBattle);
         Set(ui.Rule<DistrictProgressionViewModel, BattleScreenViewModel>(), ui.ReturnToBattle);
         Set(ui.Rule<BattleScreenViewModel, DistrictProgressionLevelUpViewModel>(), ui.LeaveBattle);
+        // The panels that come up by themselves over play stand aside at the left and leave the HUD in view: the
+        // hero's health, the cash and the squad's cards, which a hero who has just joined points to.
+        ui.OverPlay<DistrictProgressionLevelUpViewModel>();
+        ui.OverPlay<SideMissionSelectionViewModel>();
         // Later goes straight back to play: without this the marker and the action buttons that the level's screen
         // put away stayed away until the next mission brought them.
         Set(ui.Rule<DistrictProgressionLevelUpViewModel, BattleScreenViewModel>(), ui.ReturnToBattle);

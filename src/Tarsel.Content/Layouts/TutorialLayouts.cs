@@ -18,6 +18,9 @@ namespace Tarsel.Content.Layouts;
 public static class TutorialLayouts
 {
     public const float ArrowLength = 96;
+
+    /// <summary>Said over the dim while a step shuts the rest of the screen off.</summary>
+    public const string OneStepTerm = "Tutorial/OneStep";
     public const float ArrowThickness = 64;
 
     /// <summary>Above a lifted element, so the arrow and point never hide behind what they show.</summary>
@@ -56,6 +59,11 @@ public static class TutorialLayouts
         // like one to press.
         var overlay = root.Panel(Image.Solid, Hue.Ink.WithAlpha(0.8f)).Fill();
         overlay.BlocksPointer = true;
+        // What is shut off says why: a click on the hero's Level up under the dim did nothing, and nothing said so.
+        overlay
+            .Row(padding: new Insets(24, 10), plate: Plate.Well)
+            .At(Align.Bottom, 0, Gap.Small)
+            .Term(OneStepTerm, Font.Strong, Hue.Amber);
 
         // Only a ripple that spreads and fades, so the label under it stays readable.
         var point = root.Box("Point")

@@ -134,6 +134,36 @@ public sealed class InstantMoneyTests
         Assert.Equal(before, play.Game.Resolve<IInventoryService>().GetCash().Amount);
     }
 
+    /// <summary>
+    /// N pressed as the ring ran out: the bubble was still on screen and went as the key was pressed, with no break and
+    /// no cash. A press while it is still drawn takes it; once it has gone, a press takes nothing and shows nothing.
+    /// </summary>
+    [Fact]
+    public void The_bubbles_key_pressed_as_its_ring_runs_out_still_takes_it()
+    {
+        using var play = Roaming();
+        var cash = play.Game.Resolve<IInventoryService>();
+        var before = cash.GetCash().Amount;
+        play.Game.RunUntil(IsUp, Cooldown + 1);
+        var bubble = Bubble();
+        play.Game.RunUntil(() => !bubble.ViewModel.IsShowing, RingSeconds + 1);
+        play.Game.Step();
+        Assert.True(bubble.FadeGroup.Object.IsActiveInHierarchy && bubble.FadeGroup.Alpha > 0.3f);
+
+        play.Game.Tap(Key.N);
+        Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), play.Game.CurrentView);
+        play.Game.Run(BreakSeconds + 0.5f);
+        Assert.Equal(before + Reward, cash.GetCash().Amount);
+        Assert.False(bubble.FadeGroup.Object.IsActiveInHierarchy);
+
+        play.Game.Tap(Key.N);
+        play.Game.Step(2);
+        Assert.NotEqual(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), play.Game.CurrentView);
+        Assert.Equal(before + Reward, cash.GetCash().Amount);
+        // And the next one comes after its own wait.
+        play.Game.RunUntil(IsUp, Cooldown + 2);
+    }
+
     [Fact]
     public void A_cooldown_that_ends_during_the_missions_opening_waits_for_the_opening_to_end()
     {

@@ -8,12 +8,14 @@ using Tarsel.Common.Metagame.Services.Skins;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Layouts;
 using Tarsel.Content.Tutorials;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Windows;
@@ -163,6 +165,34 @@ public sealed class MenuLessonTests
         );
         game.Step(3);
         Assert.False(Scenes.Find<TutorialPopupView>()!.ArrowView.IsVisible);
+    }
+
+    /// <summary>
+    /// A lesson's step dims the rest of the screen and shuts it off: a newcomer clicked the hero's Level up under the
+    /// dim, nothing happened, and nothing said why. The dim says so, clear of what it lights, and goes with the step.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_step_that_shuts_the_screen_off_says_so_clear_of_what_it_lights()
+    {
+        using var folder = new TempFolder();
+        using var game = new TestGame(new() { Profile = Profile.Open(folder.Path) });
+        var popup = Scenes.Find<TutorialPopupView>()!;
+        var caption = Localization.Current.Translate(TutorialLayouts.OneStepTerm)!;
+        game.Step(3);
+        Assert.DoesNotContain(caption, game.Texts);
+
+        DistrictScreenTests.OpenTrack(game, 400);
+        var card = PointedAt()!;
+        Assert.True(popup.PointView.Background.IsActiveSelf);
+        Assert.Contains(caption, game.Texts);
+        var said = Scenes.FindAll<LocalizedLabel>().Single(label => label.Term == TutorialLayouts.OneStepTerm);
+        Assert.False(said.Node.ScreenRect.Overlaps(RectNode.Of(card.Object).ScreenRect));
+        Assert.True(said.Node.ScreenRect.Min.Y >= 0);
+
+        UiEvents.ClickOn(RectNode.Of(card.Object));
+        game.Step(3);
+        Assert.DoesNotContain(caption, game.Texts);
     }
 
     // A mission that opens in the dark, on a reward that has just made a lesson due: the arrow waits for the light.

@@ -1,6 +1,10 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Common.Metagame.Services.Grants;
 using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Injection;
@@ -11,6 +15,7 @@ using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Respawn;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Results;
@@ -98,6 +103,37 @@ public sealed class PanelsOverPlayTests
             title.X >= screen.X && title.Max.X <= screen.Max.X,
             $"The banner's title runs off the screen: {title} of {screen}"
         );
+    }
+
+    /// <summary>
+    /// A hero who joined says his card is up at the top left, and the side jobs' offer came up over it: the panel aside
+    /// hid the health bar and both squad cards. The HUD's corner stays whole beside every panel aside.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void A_panel_aside_leaves_the_heros_health_and_squad_cards_whole(string panel)
+    {
+        using var game = InTheStreet();
+        var storage = game.Resolve<IGameStateStorage>();
+        foreach (var ally in (CharacterId[])[AllySheets.Zevi.Id, AllySheets.DeviZer.Id])
+            game.Resolve<IContentModel>().GrantAndSave(storage, new CharacterContent(ally, 1));
+        game.Run(1);
+        var battle = Scenes.Find<BattleScreenView>()!;
+        var corner = Drawn(battle.PlayerHealthBarView).Concat(Drawn(battle.SquadParent)).ToList();
+        Assert.True(Drawn(battle.SquadParent).Count > 0, "No squad card is up.");
+
+        var view = Open(game, panel, game.Resolve<IPlayerProvider>().Player!);
+        Assert.True(view.IsActiveAndEnabled, $"{panel} did not come up.");
+        Assert.True(
+            battle.PlayerHealthBarView.Object.IsActiveInHierarchy && Drawn(battle.SquadParent).Count > 0,
+            $"{panel} took the HUD's health and squad cards away ({game.CurrentView} in front)."
+        );
+        var cut = Drawn(view)
+            .SelectMany(p =>
+                corner.Where(c => c.Rect.Overlaps(p.Rect)).Select(c => $"{c.Name} {c.Rect} under {p.Name} {p.Rect}")
+            )
+            .ToList();
+        Assert.True(cut.Count == 0, $"{panel} covers the HUD's corner: {string.Join(", ", cut.Take(4))}");
     }
 
     /// <summary>What a view draws that can be seen, by name and place on the screen.</summary>

@@ -128,7 +128,8 @@ public static class HealthLayouts
         var panel = root.Box("Hero")
             .Sized(520, 108)
             .At(Align.TopLeft, Gap.Margin, -Gap.Large + 8)
-            .With(new MarkerKeepOut());
+            .With(new MarkerKeepOut())
+            .With(new HudCorner());
         var health = panel.HealthBar(380, 32).At(Align.Left, 118, 15);
         var focus = panel.Row(3).At(Align.Left, 113, -16);
         return panel.Object.Add(

@@ -54,7 +54,15 @@ public static class Layout
         {
             var aside = Placing.NodeOf(parent).AddChild("Aside").At(Align.Left, AsideMargin + scale * width / 2, y);
             aside.Object.Transform.LocalScale = new Vector3(scale, scale, 1);
-            aside.Object.Add(new AsidePanel());
+            aside.Object.Add(
+                new AsidePanel
+                {
+                    Width = width,
+                    Margin = AsideMargin,
+                    Y = y,
+                    Scale = scale,
+                }
+            );
             return aside;
         }
 

@@ -36,6 +36,9 @@ internal interface IEncounterMissionService
 
     /// <summary>Seconds before the one out is let go for being ignored; 0 when none is out.</summary>
     float GetSkipEncounterTimer();
+
+    /// <summary>Metres from the hero to the one out; null when none is out, or no hero.</summary>
+    float? GetHeroDistance();
 }
 
 /// <summary>The encounter out in the street.</summary>
@@ -192,6 +195,11 @@ internal sealed class EncounterMissionService(
     public float GetNewEncounterTimer() => HasEncounter ? 0 : configuration.NewEncounterTimer - SinceFreePlay;
 
     public float GetSkipEncounterTimer() => _currentEncounter is { } encounter ? encounter.SkipTime - Time.Now : 0;
+
+    public float? GetHeroDistance() =>
+        _currentEncounter is { } encounter && players.Player.OrNull() is { } hero
+            ? MathF.Sqrt(encounter.Fight.DistanceSqr(hero.Body.Position))
+            : null;
 
     public void StartNewEncounterTimer() => _freePlayStatusStartedAt = Time.UnscaledNow;
 

@@ -9,7 +9,9 @@ namespace Tarsel.Game.Missions.Messages;
 /// Dispatch tells the hero of a street event as its marker goes up, again when it is about to break up unmet, so
 /// that its clock is no secret, and once it has broken up: its "!" and its crew go all at once, and a hero on his way
 /// to it, or already trading blows with its crew short of the marker, would otherwise not know why. As the hero takes
-/// one on, dispatch says what that trouble is and what ends it: the "!" alone said nothing of what it asked.
+/// one on, dispatch says what that trouble is and what ends it: the "!" alone said nothing of what it asked. Its crew
+/// set on a hero who comes near, short of the marker, and he won there before he took it on, so the line came with the
+/// pay: it is said as he comes within the crew's reach, or as he takes the trouble on, whichever is first.
 /// </summary>
 internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionService encounters)
     : IInitializable,
@@ -28,7 +30,14 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
 
     private const float LineSeconds = 6;
 
+    /// <summary>How near the hero comes before its crew may be on him, in metres: inside the nearest place one is put.</summary>
+    public const float CrewReach = 45;
+
     private bool _isWaiting;
+
+    // The trouble waiting now, and whether its own line has been said.
+    private string? _shown;
+    private bool _isTold;
 
     public void Initialize() => signals.Subscribe<RoamingStatusSignal>(OnMoved);
 
@@ -36,10 +45,18 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
 
     public void Tick()
     {
+        if (_isWaiting && _shown is { } mission && !_isTold && encounters.GetHeroDistance() <= CrewReach)
+            Tell(mission);
         if (!_isWaiting || encounters.GetSkipEncounterTimer() is not (> 0 and <= WarnedAt))
             return;
         _isWaiting = false;
         signals.Say(Leaving, LineSeconds);
+    }
+
+    private void Tell(string mission)
+    {
+        _isTold = true;
+        signals.Say(TakenOn(mission), LineSeconds);
     }
 
     private void OnMoved(RoamingStatusSignal moved)
@@ -48,9 +65,12 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
             return;
         _isWaiting = moved.Stage == RoamingStage.Shown;
         if (_isWaiting)
+        {
+            (_shown, _isTold) = (moved.MissionInfo.Name, false);
             signals.Say(Shown, LineSeconds);
-        else if (moved.Stage == RoamingStage.Accepted)
-            signals.Say(TakenOn(moved.MissionInfo.Name), LineSeconds);
+        }
+        else if (moved.Stage == RoamingStage.Accepted && !_isTold)
+            Tell(moved.MissionInfo.Name);
         else if (moved is { Stage: RoamingStage.Skipped, Reason: RoamingEndReason.Timeout })
             signals.Say(BrokeUp, LineSeconds);
     }

@@ -33,6 +33,7 @@ public sealed class UiCatalog(IReadOnlyDictionary<string, IReadOnlyDictionary<st
     private readonly List<(Template Template, PopupLayer Layer)> _popups = [];
     private readonly List<Template> _widgets = [];
     private readonly List<Type> _anchors = [];
+    private readonly List<Type> _overPlay = [];
     private readonly Dictionary<WindowTransition, TransitionList> _rules = [];
     private readonly List<Action<Container>> _services = [];
     private readonly List<object> _configurations = [];
@@ -56,7 +57,7 @@ public sealed class UiCatalog(IReadOnlyDictionary<string, IReadOnlyDictionary<st
     public ScreensConfig ScreensConfig => new(_screens);
     public PopupsConfig PopupsConfig => new([.. _popups.OrderBy(popup => popup.Layer).Select(popup => popup.Template)]);
     public ComponentsConfig ComponentsConfig => new(_widgets);
-    public NavigatorConfig NavigatorConfig => new(_anchors, _rules);
+    public NavigatorConfig NavigatorConfig => new(_anchors, _rules, _overPlay);
 
     /// <summary>The records given to <see cref="Configuration{T}"/>, in that order.</summary>
     public IReadOnlyList<object> Configurations => _configurations;
@@ -94,6 +95,10 @@ public sealed class UiCatalog(IReadOnlyDictionary<string, IReadOnlyDictionary<st
     /// <summary>Makes showing the window empty the navigator's history.</summary>
     public void Anchor<T>()
         where T : IWindowViewModelBase => _anchors.Add(typeof(T));
+
+    /// <summary>Leaves the window that this one is shown over drawn behind it, as a panel aside over play does.</summary>
+    public void OverPlay<T>()
+        where T : IWindowViewModelBase => _overPlay.Add(typeof(T));
 
     /// <summary>The actions of the step between two windows. Several features may add to the same rule.</summary>
     public TransitionList Rule<TFrom, TTo>()

@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Info;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions.Roam;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Signals;
@@ -333,6 +334,42 @@ public sealed class EncounterTests
             Encounters.MissionNames,
             name => Assert.NotNull(Localization.Current.Translate(StreetTroubleRadio.TakenOn(name)))
         );
+    }
+
+    /// <summary>
+    /// Its crew set on a hero coming up to the "!", and he put them down short of it: what the trouble was came only as
+    /// he took it on, with the pay. Dispatch says it as he comes within the crew's reach.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_radio_says_what_a_street_event_asks_as_the_hero_comes_within_its_crews_reach()
+    {
+        using var game = Roaming(rules => rules.EncounterAcceptanceDistance = 0.5f);
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        game.RunUntil(() => encounters.CurrentStage == RoamingStage.Shown, 30);
+        game.Run(0.5f);
+        Assert.EndsWith(Localization.Current.Translate(StreetTroubleRadio.Shown)!, Said());
+        var trouble = encounters.CurrentMissionInfo!.Name;
+        var service = game.Resolve<IEncounterMissionService>();
+        Assert.True(service.GetHeroDistance() > StreetTroubleRadio.CrewReach);
+
+        var crew = game.Resolve<IActiveEnemyProvider>().AliveEnemies[0].Body.Position;
+        var pilot = new Pilot(game);
+        Assert.True(
+            new Traveller(pilot).TravelTo(
+                crew with
+                {
+                    Y = 0,
+                },
+                radius: 2,
+                seconds: 120,
+                isDone: () => service.GetHeroDistance() < StreetTroubleRadio.CrewReach - 5
+            )
+        );
+        pilot.LetGo();
+        game.Run(0.5f);
+        Assert.Equal(RoamingStage.Shown, encounters.CurrentStage);
+        Assert.EndsWith(Localization.Current.Translate(StreetTroubleRadio.TakenOn(trouble))!, Said());
     }
 
     private static string? Said() =>

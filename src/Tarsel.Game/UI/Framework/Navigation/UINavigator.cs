@@ -30,6 +30,9 @@ internal sealed class UINavigator(NavigatorConfig config, IWindowProvider window
 {
     private readonly Stack<IWindowViewModelBase> _viewsHistory = [];
 
+    /// <summary>The window left drawn behind one that stands aside over play, until a step leaves both.</summary>
+    private IWindowViewModelBase? _behind;
+
     public event Action<IWindowViewModelBase>? OnShowScreen;
     public event Action<IWindowViewModelBase>? OnHideScreen;
 
@@ -54,7 +57,15 @@ internal sealed class UINavigator(NavigatorConfig config, IWindowProvider window
     public void Show(IWindowViewModelBase model, Action? onCompleteAction = null)
     {
         if (_viewsHistory.TryPeek(out var current) && current != model)
-            current.Hide.Execute(null);
+        {
+            if (_behind is null && config.OverPlay?.Contains(model.GetType()) == true)
+                _behind = current;
+            else
+            {
+                current.Hide.Execute(null);
+                HideBehind(unless: model);
+            }
+        }
         RunRule(current, model);
         if (config.AnchorViews.Contains(model.GetType()))
             _viewsHistory.Clear();
@@ -70,8 +81,17 @@ internal sealed class UINavigator(NavigatorConfig config, IWindowProvider window
         left.Hide.Execute(null);
         OnHideScreen?.Invoke(left);
         var current = _viewsHistory.Peek();
+        HideBehind(unless: current);
         RunRule(left, current);
         Present(current, onCompleteAction);
+    }
+
+    /// <summary>Hides the window left behind a panel aside, unless the step goes back to it.</summary>
+    private void HideBehind(IWindowViewModelBase unless)
+    {
+        if (_behind is { } behind && behind != unless)
+            behind.Hide.Execute(null);
+        _behind = null;
     }
 
     private void RunRule(IWindowViewModelBase? from, IWindowViewModelBase to)

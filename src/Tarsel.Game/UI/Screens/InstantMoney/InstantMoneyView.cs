@@ -30,6 +30,11 @@ public sealed class InstantMoneyViewModel : PopupViewModelBase
 
     /// <summary>Whether the bubble is up and can be tapped.</summary>
     public bool IsShowing { get; set; }
+
+    /// <summary>Up, or fading away: on screen, and so taken by its key or a click.</summary>
+    public bool IsInSight => IsShowing || IsFading;
+
+    public bool IsFading { get; set; }
 }
 
 /// <inheritdoc cref="InstantMoneyViewModel"/>
@@ -69,10 +74,13 @@ public sealed class InstantMoneyView : PopupViewBase<InstantMoneyViewModel>
         bind.Click(Button, TryShowAds);
     }
 
-    /// <summary>Taps while the bubble fades away are not offers any more.</summary>
+    /// <summary>
+    /// The bubble is taken for as long as it is drawn, its fade after the ring included: a key pressed as it ran out
+    /// was seen to take it. The mediator turns down a bubble already paid for.
+    /// </summary>
     private void TryShowAds()
     {
-        if (ViewModel.IsShowing)
+        if (ViewModel.IsInSight)
             ViewModel.TryShowAds.Execute();
     }
 
@@ -83,7 +91,7 @@ public sealed class InstantMoneyView : PopupViewBase<InstantMoneyViewModel>
         Bubble.AnchoredPosition = new(ViewModel.AnchoredPositionX, ViewModel.AnchoredPositionY);
         PaidWatchSprite?.SetActive(ViewModel.ShowPaidWatchSprite);
         CashAmount.Text = ViewModel.CashReward.ToString(CultureInfo.InvariantCulture);
-        ViewModel.IsShowing = true;
+        (ViewModel.IsShowing, ViewModel.IsFading) = (true, false);
         var showing = ++_showing;
         FadeGroup.Object.SetActive(true);
         Appear(showing).Forget();
@@ -95,13 +103,13 @@ public sealed class InstantMoneyView : PopupViewBase<InstantMoneyViewModel>
     {
         if (!ViewModel.IsShowing)
             return;
-        ViewModel.IsShowing = false;
+        (ViewModel.IsShowing, ViewModel.IsFading) = (false, true);
         Disappear(++_showing).Forget();
     }
 
     private void HideAtOnce()
     {
-        ViewModel.IsShowing = false;
+        (ViewModel.IsShowing, ViewModel.IsFading) = (false, false);
         // Every running fade, count and ring sees that it has been called off.
         (_showing, _loop) = (_showing + 1, _loop + 1);
         (FadeGroup.Alpha, AlarmClock.Angle) = (0, 0);
@@ -202,6 +210,7 @@ public sealed class InstantMoneyView : PopupViewBase<InstantMoneyViewModel>
                 return;
         }
         FadeGroup.Alpha = 0;
+        ViewModel.IsFading = false;
         _loop++;
         AlarmClock.Angle = 0;
         FadeGroup.Object.SetActive(false);

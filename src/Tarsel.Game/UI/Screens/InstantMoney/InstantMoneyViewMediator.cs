@@ -89,7 +89,7 @@ public sealed class InstantMoneyViewMediator(
     /// </summary>
     public void Tick()
     {
-        if (_viewModel is { IsShowing: true } model && Time.Scale > 0 && controls[InputActions.InstantMoney].WasPressed)
+        if (_viewModel is { IsInSight: true } model && Time.Scale > 0 && controls[InputActions.InstantMoney].WasPressed)
             model.TryShowAds.Execute();
     }
 
@@ -181,6 +181,9 @@ public sealed class InstantMoneyViewMediator(
     private void ShowAds()
     {
         var model = _viewModel!;
+        // Fading after its payment, the bubble has nothing left to give: a break for it would pay nothing.
+        if (_isRewardClaimed)
+            return;
         if (!model.WatchAdButton.IsProcessing.Value)
         {
             adButton.Dispose(invokeFailAction: false);
