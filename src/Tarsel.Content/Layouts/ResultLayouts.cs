@@ -101,11 +101,6 @@ public static class ResultLayouts
         disc.Icon(Plate.Pill with { Fill = Hue.Ink, Stroke = Hue.Paper, StrokeWidth = 5 }, 168);
         var icon = disc.Icon(null, 96, Hue.Amber);
         var title = line.Term(CompletedTerm, Font.Display.OverWorld()).AtMost(1100);
-        // What a loss cost, on a plate of its own under the band, so that it reads over any street.
-        var cost = band.Box("Cost").Sized(900, 56).At(Align.Bottom, 0, -70);
-        cost.Panel(Plate.Slanted with { Fill = Hue.Ink.WithAlpha(0.92f) }).Fill();
-        var costText = cost.Term(null, Font.Strong with { Size = 28 }, Hue.Paper).AtMost(860);
-        cost.Object.SetActive(false);
         var background = band.Object.Add(
             new MissionCompleteBackgroundView
             {
@@ -145,8 +140,6 @@ public static class ResultLayouts
             ],
             MainImages = [main],
             SideImages = stripes,
-            CostText = costText,
-            CostPlate = cost.Object,
         };
     }
 }

@@ -120,14 +120,6 @@ public sealed class ResultBannerTests
 
         Assert.True(banner.IsActiveAndEnabled);
         Assert.False(band.Overlaps(figure), $"The banner {band} lies over him at {figure}.");
-
-        // Nor does the line under it that says what a loss cost.
-        var result = game.Resolve<IWindowModelsFactory>().Build<MissionCompleteViewModel>();
-        result.Cost.Value = new(MissionCompleteMediator.PaidTerm, 50, 200);
-        game.Step();
-        var cost = RectNode.Of(banner.CostPlate!).ScreenRect;
-        Assert.True(banner.CostPlate!.IsActiveInHierarchy);
-        Assert.False(cost.Overlaps(figure), $"The cost {cost} lies over him at {figure}.");
     }
 
     [Fact]

@@ -151,12 +151,6 @@ internal sealed class HudShots : IShotSet
         game.Resolve<IUINavigator>().Show<MissionCompleteViewModel>();
         game.Run(0.9f);
         shoot("result");
-        // A lost story mission's look, with what it cost under the band.
-        var result = game.Resolve<IWindowModelsFactory>().Build<MissionCompleteViewModel>();
-        result.Type.Value = MissionCompleteType.Failed;
-        result.Cost.Value = new(MissionCompleteMediator.PaidTerm, 50, 200);
-        game.Run(0.1f);
-        shoot("result-lost");
         game.Run(2);
 
         // No giver stands in this street, so the offer is laid out as its mediator would.

@@ -190,15 +190,11 @@ public sealed class CampaignTests
         var fade = play.Game.Resolve<IWindowModelsFactory>().Build<CinematicFadePopupModel>();
         var cover = Scenes.Find<CinematicFadePopupView>(includeInactive: true)!.Object.Get<AlphaGroup>()!;
         var (firstSeen, lastSeen, blank) = (float.NaN, float.NaN, 0f);
-        var costs = new HashSet<string>();
         play.Game.RunUntil(
             () =>
             {
                 if (play.Game.Texts.Contains("Mission failed") && !fade.IsCovering)
-                {
                     (firstSeen, lastSeen) = (float.IsNaN(firstSeen) ? Time.Now : firstSeen, Time.Now);
-                    costs.UnionWith(play.Game.Texts.Where(text => text.StartsWith("Paid ")));
-                }
                 // Once the round is over the black stood whole through the pause before the banner lifted it.
                 else if (
                     ended.Count > 0
@@ -215,8 +211,6 @@ public sealed class CampaignTests
         // Out of the black, and long enough for a player whose eyes were on the clock and the road to take in.
         Assert.True(lastSeen - firstSeen >= 4, $"The loss was in sight for {lastSeen - firstSeen:0.0} s.");
         Assert.True(blank < 0.1f, $"Nothing but the black was on screen for {blank:0.00} s before the banner.");
-        // The loss says what it cost: the round still pays its lost reward, and the story goes on.
-        Assert.Equal(["Paid 50 of 200: the story goes on without the rest"], costs);
         play.Until(() => play.IsPlayable);
 
         Assert.Equal(cash + 50, play.Game.State.Inventory.Cash.Amount);
@@ -250,7 +244,7 @@ public sealed class CampaignTests
 
         Assert.False(float.IsNaN(firstSeen), "The fight was won and the next mission came with no word of it.");
         Assert.True(seenInTollRoad, "The banner came only with the next mission.");
-        Assert.DoesNotContain(play.Game.Texts, text => text is "Mission failed" || text.StartsWith("Paid "));
+        Assert.DoesNotContain("Mission failed", play.Game.Texts);
         Assert.True(lastSeen - firstSeen >= 4, $"The win was in sight for {lastSeen - firstSeen:0.0} s.");
     }
 

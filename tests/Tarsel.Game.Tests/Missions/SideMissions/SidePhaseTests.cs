@@ -204,8 +204,6 @@ public sealed class SidePhaseTests
             play.Game.TryRunUntil(() => play.Game.Texts.Contains("Mission failed") || IsOffering, 10) && !IsOffering,
             "The choice of jobs came up with no word that the clock ran out."
         );
-        // A lost job pays nothing, and the banner says so.
-        Assert.Contains("Unpaid: the job is offered again", play.Game.Texts);
         play.Game.RunUntil(() => IsOffering, seconds: 10);
 
         Assert.Empty(finished);

@@ -1,5 +1,4 @@
 using System.ComponentModel;
-using System.Globalization;
 using R3;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.UI;
@@ -18,13 +17,7 @@ public sealed class MissionCompleteViewModel : ScreenViewModelBase
 {
     public ReactiveProperty<Sprite?> Icon { get; } = new();
     public ReactiveProperty<MissionCompleteType> Type { get; } = new();
-
-    /// <summary>What a lost mission cost him, said under the title; none for a win or a mission that paid nothing.</summary>
-    public ReactiveProperty<MissionCompleteCost?> Cost { get; } = new();
 }
-
-/// <summary>The cash that a lost mission paid of what a win pays, and the term that says so.</summary>
-public sealed record MissionCompleteCost(string Term, int Paid, int Full);
 
 /// <summary>The pictures of one result.</summary>
 public sealed record MissionCompleteSkin(MissionCompleteType Type, Sprite MainSprite, Sprite SideSprite);
@@ -46,12 +39,6 @@ public sealed class MissionCompleteView : ScreenViewBase<MissionCompleteViewMode
     public required IReadOnlyList<Image> MainImages { get; init; }
     public required IReadOnlyList<Image> SideImages { get; init; }
 
-    /// <summary>The line under the band that says what a loss cost.</summary>
-    public LocalizedLabel? CostText { get; init; }
-
-    /// <summary>What the cost line stands on, which goes with it.</summary>
-    public SceneObject? CostPlate { get; init; }
-
     /// <summary>The canvas units that the band takes across, its end stripes included.</summary>
     public float Reach { get; init; }
 
@@ -62,7 +49,6 @@ public sealed class MissionCompleteView : ScreenViewBase<MissionCompleteViewMode
     {
         bind.Value(model.Icon, ShowIcon);
         bind.Value(model.Type, ShowType);
-        bind.Value(model.Cost, ShowCost);
     }
 
     protected override void OnEnable()
@@ -106,18 +92,6 @@ public sealed class MissionCompleteView : ScreenViewBase<MissionCompleteViewMode
         MissionIcon.Object.SetActive(icon is not null);
         IconFrame?.SetActive(icon is not null);
         MissionIcon.Sprite = icon;
-    }
-
-    private void ShowCost(MissionCompleteCost? cost)
-    {
-        if (CostText is null)
-            return;
-        (CostPlate ?? CostText.Object).SetActive(cost is not null);
-        if (cost is null)
-            return;
-        CostText.SetParameter("Param1", cost.Paid.ToString(CultureInfo.InvariantCulture));
-        CostText.SetParameter("Param2", cost.Full.ToString(CultureInfo.InvariantCulture));
-        CostText.Term = cost.Term;
     }
 
     private void ShowType(MissionCompleteType type)

@@ -1,11 +1,7 @@
-using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
-using Tarsel.Common.Metagame.Core.Resources;
-using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions;
-using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Framework.Tracking;
@@ -28,12 +24,6 @@ public sealed class MissionCompleteMediator(
 {
     public const string IconFormat = "PostBattleScreen_{0}_icon";
 
-    /// <summary>A lost story mission pays its smaller reward, and the story goes on without the rest.</summary>
-    public const string PaidTerm = "MissionComplete/Paid";
-
-    /// <summary>A lost side job pays nothing, and is offered again.</summary>
-    public const string UnpaidTerm = "MissionComplete/Unpaid";
-
     private MissionCompleteViewModel _viewModel = null!;
 
     public void Initialize()
@@ -53,25 +43,7 @@ public sealed class MissionCompleteMediator(
             );
         var isFailed = loops.CurrentMissionLoop?.State == MissionState.CompleteWithFail;
         _viewModel.Type.Value = isFailed ? MissionCompleteType.Failed : MissionCompleteType.Completed;
-        _viewModel.Cost.Value = isFailed ? CostOf(missions.CurrentMissionInfo) : null;
         if (!isFailed)
             GlobalAudioPlayer.PlaySFX(CommonSounds.MissionComplete);
     }
-
-    /// <summary>
-    /// What the loss cost in cash: a story mission still pays its lost reward, a side job pays nothing. Nothing is
-    /// said when a win would have paid no more.
-    /// </summary>
-    private static MissionCompleteCost? CostOf(IMissionInfo? mission)
-    {
-        if (mission is null)
-            return null;
-        var full = CashOf(mission.GetReward(isMissionSuccess: true));
-        var isSide = mission.Family == MissionFamily.Side;
-        var paid = isSide ? 0 : CashOf(mission.GetReward(isMissionSuccess: false));
-        return full > paid ? new(isSide ? UnpaidTerm : PaidTerm, paid, full) : null;
-    }
-
-    private static int CashOf(IReadOnlyList<IContent> reward) =>
-        reward.Sum(content => content is ResourceContent { Resource: Cash cash } ? cash.Amount : 0);
 }
