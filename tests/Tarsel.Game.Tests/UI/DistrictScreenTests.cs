@@ -506,6 +506,30 @@ public sealed class DistrictScreenTests
         Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
     }
 
+    /// <summary>
+    /// A player who kept W held as the hero stopped under a new level's card pressed Enter on it again and again, and it
+    /// only lit its button: the key held on from play kept the card waiting for a quiet that never came.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Enter_works_a_new_levels_card_while_a_key_from_play_is_still_held()
+    {
+        using var game = WithoutFreePlayScenes();
+        SetExperience(game, 10800, screenSeen: true);
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 10);
+        game.Devices.Press(Key.W);
+        game.Run(1.5f);
+
+        game.Tap(Key.Enter);
+        game.Step(3);
+        game.Devices.Release(Key.W);
+        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+    }
+
     // A player on the move lets go of everything for a moment as he stops or lands before he sets off again, and goes
     // on tapping while the screen is up if he has not seen it: neither the moment nor the taps are taken for a pause
     // or an answer. Nor is a jump or a step after a quiet, as when he stood looking about before he set off: Space and

@@ -115,7 +115,9 @@ public sealed class UiEvents
         if (step != Vector2.Zero)
             Focus.Step();
         Focus.Refresh();
-        if (Input.AnyHeld || Input.AnyPressed)
+        // A key pressed while a menu waits for quiet starts its wait again; one held on from play does not, or a player
+        // who kept W down as a card came up could never work it with Enter.
+        if (Input.AnyPressed)
             Focus.KeyDown();
 
         if (!Enabled)
