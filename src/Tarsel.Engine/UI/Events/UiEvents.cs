@@ -115,9 +115,9 @@ public sealed class UiEvents
         if (step != Vector2.Zero)
             Focus.Step();
         Focus.Refresh();
-        // A key pressed while a menu waits for quiet starts its wait again; one held on from play does not, or a player
-        // who kept W down as a card came up could never work it with Enter.
-        if (Input.AnyPressed)
+        // A key pressed while a menu waits for quiet starts its wait again, and so does one held, but over a card that
+        // leaves play's keys to play: there a player who kept W down as it came up could never work it with Enter.
+        if (Input.AnyPressed || Input.AnyHeld && withPlayKeys)
             Focus.KeyDown();
 
         if (!Enabled)
