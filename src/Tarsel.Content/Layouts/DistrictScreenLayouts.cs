@@ -155,7 +155,9 @@ internal static class DistrictScreenLayouts
         var counters = Counters(body);
         var bar = LevelBar(body);
         var track = Track(body, out var frame);
-        main.AsMenu(first: close, cancel: close);
+        // Enter takes the next reward that waits on the track, as a click on it does; with none waiting it closes.
+        var cards = new List<IDistrictRewardToTake>();
+        main.AsMenu(first: close, cancel: close, firstNow: () => NextToTake(track, cards));
 
         var fade = root.Panel(Image.Solid, Hue.Ink)
             .Fill()
@@ -241,6 +243,15 @@ internal static class DistrictScreenLayouts
                 ProgressionText = caption,
             }
         );
+    }
+
+    private static Control? NextToTake(DistrictProgressionRewardsView track, List<IDistrictRewardToTake> cards)
+    {
+        cards.Clear();
+        foreach (var card in track.Object.GetAllInChildren(results: cards))
+            if (card.ToTakeNow is { } take)
+                return take;
+        return null;
     }
 
     private static DistrictProgressionRewardsView Track(RectNode body, out RectNode frame)

@@ -124,6 +124,36 @@ public sealed class DistrictScreenTests
         );
     }
 
+    /// <summary>
+    /// Enter on the track pressed its first control, Close: a player who pressed it for the lit reward left with
+    /// nothing taken, and found his rewards still waiting later.
+    /// </summary>
+    [Fact]
+    public void Enter_on_the_track_takes_the_reward_that_waits_and_closes_it_once_none_does()
+    {
+        using var game = new TestGame();
+        SetExperience(game, 1200, screenSeen: true);
+        var cashBefore = Cash(game);
+        game.Tap(Key.G);
+        game.Run(3);
+        var screen = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>();
+        var first = screen.RewardsViewModel.Items[0];
+        Assert.Equal(DistrictProgressionRewardState.AvailableForCollect, first.RewardState.Value);
+
+        game.Tap(Key.Enter);
+        game.Step(2);
+        Assert.Equal(nameof(DistrictProgressionCollectRewardViewMediator), game.CurrentView);
+        // Next takes the second and, with nothing left, closes the popup; Enter on the track then closes it too.
+        game.Tap(Key.Enter);
+        game.Step(2);
+        game.Tap(Key.Enter);
+        game.Step(30);
+        Assert.Equal(cashBefore + 110, Cash(game));
+        game.Tap(Key.Enter);
+        game.Step(30);
+        Assert.NotEqual(nameof(DistrictProgressionViewMediator), game.CurrentView);
+    }
+
     [Fact]
     public void Two_cash_rewards_taken_in_the_popup_fly_as_one_sum_and_a_taken_card_gives_nothing_more()
     {

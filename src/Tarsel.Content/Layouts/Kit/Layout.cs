@@ -119,12 +119,14 @@ public static class Layout
             Button? cancel = null,
             float keysWaitFor = 0,
             bool waitsForAStep = false,
-            bool leavesPlayKeys = false
+            bool leavesPlayKeys = false,
+            Func<Control?>? firstNow = null
         ) =>
             part.With(
                 new FocusScope
                 {
                     First = first,
+                    FirstNow = firstNow,
                     Cancel = cancel,
                     KeysWaitFor = keysWaitFor,
                     WaitsForAStep = waitsForAStep,

@@ -9,12 +9,19 @@ public sealed class FocusScope : UiComponent
     /// <summary>Takes the focus first; otherwise the first control does.</summary>
     public Control? First { get; init; }
 
+    /// <summary>
+    /// Asked before <see cref="First"/> whenever the focus is placed anew: the control that the menu's state now
+    /// offers first (the next reward to take), or none.
+    /// </summary>
+    public Func<Control?>? FirstNow { get; init; }
+
     /// <summary>Clicked by Escape and the pad's back button.</summary>
     public Button? Cancel { get; init; }
 
     /// <summary>
     /// Unscaled seconds with no key held or pressed, from the moment the menu comes up, before Enter, Space and the
-    /// arrows work it; a key down meanwhile starts the wait again. A menu that comes up by itself in the middle of play
+    /// arrows work it; a key down meanwhile starts the wait again (over a menu that leaves play's keys to play, only a
+    /// key pressed does). A menu that comes up by itself in the middle of play
     /// so lets the presses that were meant for play go by, however long the player goes on pressing before he sees it,
     /// rather than taking its first button for one of them. Escape works at once.
     /// </summary>

@@ -67,7 +67,10 @@ internal sealed class Focus
         if (!IsWanted || _front is { WaitsForAStep: true, WasStepped: false })
             Control = null;
         else if (Control is null || !_controls.Contains(Control))
-            Control = _front?.First is { } first && _controls.Contains(first) ? first : _controls.FirstOrDefault();
+            Control =
+                _front?.FirstNow?.Invoke() is { } now && _controls.Contains(now) ? now
+                : _front?.First is { } first && _controls.Contains(first) ? first
+                : _controls.FirstOrDefault();
     }
 
     public void Move(Vector2 direction)

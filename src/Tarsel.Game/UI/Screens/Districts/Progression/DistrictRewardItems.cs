@@ -116,7 +116,14 @@ public sealed class DistrictProgressionRewardViewAnimation : UiComponent
 }
 
 /// <inheritdoc cref="DistrictProgressionBaseRewardViewModel"/>
-public abstract class DistrictProgressionBaseRewardView<T> : ComponentViewBase<T>
+/// <summary>A card of the track that the keys can take a reward with.</summary>
+public interface IDistrictRewardToTake
+{
+    /// <summary>The card itself, which a click takes its reward with, while the reward waits; otherwise none.</summary>
+    Control? ToTakeNow { get; }
+}
+
+public abstract class DistrictProgressionBaseRewardView<T> : ComponentViewBase<T>, IDistrictRewardToTake
     where T : DistrictProgressionBaseRewardViewModel
 {
     private const string AmountParameter = "Param1";
@@ -206,6 +213,9 @@ public abstract class DistrictProgressionBaseRewardView<T> : ComponentViewBase<T
         RewardImage.Sprite = sprite;
         RewardTransform.Pivot = isSkin ? new Vector2(0.5f, 0) : new Vector2(0.5f, 0.5f);
     }
+
+    public Control? ToTakeNow =>
+        ViewModel?.RewardState.Value == DistrictProgressionRewardState.AvailableForCollect ? CollectBtn : null;
 
     private void ShowState(DistrictProgressionRewardState state)
     {
