@@ -410,6 +410,42 @@ public sealed class SkeenerFeelTests : IDisposable
         Assert.InRange(_pilot.Position.Y, -0.5f, 0.8f);
     }
 
+    /// <summary>
+    /// Run and jumped along a roof, he lands on its lip and the landing carries his feet off it: the fall that follows is
+    /// no more asked for than a step off the edge, so it takes no wall either, until a key asks for one.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_landing_carried_off_a_roofs_lip_falls_past_the_walls_as_a_step_off_it_does()
+    {
+        var (foot, height) = Tower();
+        var carriedOff = 0;
+        for (var inside = 17f; inside <= 21; inside += 0.25f)
+        {
+            StandAt(foot + new Vector3(0, height + 0.1f, inside), 180);
+            _game.Devices.Press(Key.W);
+            _game.Run(0.4f);
+            _game.Tap(Key.Space);
+            var was = "";
+            for (var frame = 0; frame < 120; frame++)
+            {
+                _game.Step();
+                var now = Hero.Movement.CurrentMoveTactic;
+                if (was == "FreeFallLandingMovementState" && now == "FreeFallMovementState")
+                {
+                    carriedOff++;
+                    Assert.True(
+                        Hero.HasAttribute(OffGroundUnasked),
+                        $"the fall out of a landing at {_pilot.Position}, {inside} m in from the edge, may take a wall"
+                    );
+                }
+                was = now;
+            }
+            _game.Devices.Release(Key.W);
+        }
+        Assert.True(carriedOff > 0, "no landing was carried off the roof");
+    }
+
     /// <summary>A shop in Chinatown with an awning over it, on a front at the street with open pavement before it.</summary>
     private static Edge ChinatownShopUnderAwning() =>
         (

@@ -46,6 +46,7 @@ public sealed class SignalDeclarationTests
         "CampaignStateChangedSignal",
         "ShowAlertSignal",
         "HideAlertSignal",
+        "SuitcaseTimeUpSignal",
         "WalkieTalkieMessageSignal",
         "ShowMissionInJournalSignal",
         "SetActiveTimerPopupSignal",

@@ -5,8 +5,11 @@ using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI.Text;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Loot;
@@ -101,6 +104,33 @@ public sealed class SuitcaseTests
     [InlineData(29.999f, "29:99")]
     public void The_countdown_reads_whole_seconds_and_hundredths(float left, string shown) =>
         Assert.Equal(shown, SuitcaseLootBox.FormatTimer(left));
+
+    /// <summary>
+    /// A case may run out of time behind the camera or a block away, where neither its blast nor its going is seen:
+    /// dispatch says what became of it, the moment its marker goes.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(true, TickingCaseRadio.Blown)]
+    [InlineData(false, TickingCaseRadio.Gone)]
+    public void A_case_whose_clock_runs_out_is_told_of_as_its_marker_goes(bool blows, string line)
+    {
+        using var game = WithCommonCase(info => (info.BlowTimerSeconds, info.IsBlowEnabled) = (2, blows));
+        var hidden = game.Record<HideAlertSignal>();
+        var suitcase = Drop(game, "CommonSuitcase");
+        hidden.Clear();
+        game.Run(1.5f);
+        Assert.Empty(hidden);
+
+        game.Run(0.6f);
+        Assert.Equal([suitcase.AlertName], hidden.Select(alert => alert.Name));
+        Assert.EndsWith(Localization.Current.Translate(line)!, Said());
+    }
+
+    private static string? Said() =>
+        Scenes.Find<DialoguePopupView>() is { MessagePanel.Object.IsActiveInHierarchy: true } radio
+            ? radio.MessageLabel.Text
+            : null;
 
     private static SuitcaseLootBox Drop(TestGame game, string key) =>
         SpawnLootManager

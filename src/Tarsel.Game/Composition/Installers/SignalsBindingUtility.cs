@@ -31,6 +31,7 @@ using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.Units.Skills.Melee.Leaps;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.Loot.Suitcases;
 using Tarsel.Game.World.QuickTimeEvents;
 
 namespace Tarsel.Game.Composition.Installers;
@@ -72,6 +73,7 @@ internal static class SignalsBindingUtility
             .Declare<CampaignStateChangedSignal>()
             .Declare<ShowAlertSignal>()
             .Declare<HideAlertSignal>()
+            .Declare<SuitcaseTimeUpSignal>()
             .Declare<WalkieTalkieMessageSignal>()
             .Declare<ShowMissionInJournalSignal>()
             .Declare<SetActiveTimerPopupSignal>()

@@ -19,6 +19,10 @@ internal class FreeFallLandingMovementState(IUnit unit, FreeFallMoveStateSetting
 
     public override void Exit()
     {
+        // Carried off a lip or an edge by the landing itself: no key sent him over, so the fall takes no wall until
+        // one does, as a step off the edge does.
+        if (Unit.IsPlayer() && !Body.IsGrounded && !HasActiveSkills && !Unit.State.PrepareForWallRunning)
+            Unit.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
         Unit.RemoveAttribute(UnitAttributesUtility.Landing);
         Unit.Events.Fire(new UnitLandedSignal(Unit));
     }

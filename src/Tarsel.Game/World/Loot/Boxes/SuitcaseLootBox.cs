@@ -183,6 +183,7 @@ public class SuitcaseLootBox : BaseLootBoxObject
             BlowSuitcase(info);
         else
             _analytics?.SendSuitcaseVanished("Time", DroppedEnemyGroupId);
+        _signals?.Fire(new SuitcaseTimeUpSignal(info.IsBlowEnabled));
         Release();
     }
 
