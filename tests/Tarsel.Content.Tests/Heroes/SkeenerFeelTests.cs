@@ -120,15 +120,23 @@ public sealed class SkeenerFeelTests : IDisposable
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(false, 1.5f)]
-    [InlineData(false, 2.5f)]
-    [InlineData(true, 1.5f)]
-    [InlineData(true, 2.5f)]
-    public void Let_go_of_a_swing_beside_the_fronts_he_falls_past_them_into_the_street(bool holdsForward, float swung)
+    [InlineData(false, 1.5f, 3.6f)]
+    [InlineData(false, 2.5f, 3.6f)]
+    [InlineData(true, 1.5f, 3.6f)]
+    [InlineData(true, 2.5f, 3.6f)]
+    [InlineData(false, 1.5f, 2.6f)]
+    [InlineData(false, 2.5f, 2.6f)]
+    [InlineData(true, 1.5f, 2.6f)]
+    [InlineData(true, 2.5f, 2.6f)]
+    public void Let_go_of_a_swing_beside_the_fronts_he_falls_past_them_into_the_street(
+        bool holdsForward,
+        float swung,
+        float fromFront
+    )
     {
         var street = StreetSwings.LongestLines(City).Skip(2).First().Trimmed(30);
         var kerbToFront = StreetProfile.Street.HalfWidth + StreetProfile.PavementWidth;
-        StandAt(street.From + street.Outward * (kerbToFront - 3.6f), street.Along.Heading);
+        StandAt(street.From + street.Outward * (kerbToFront - fromFront), street.Along.Heading);
         _game.Devices.Press(Key.W);
         _game.Devices.Press(Key.LeftShift);
         _game.Run(swung);
@@ -138,11 +146,14 @@ public sealed class SkeenerFeelTests : IDisposable
         if (!holdsForward)
             _game.Devices.Release(Key.W);
         var view = _game.Resolve<ICameraManager>().PlayerCamera;
-        for (var frame = 0; frame < 600 && !(Hero.State.IsOnGround && !Skills.HasRunningSkill); frame++)
+        for (var frame = 0; frame < 600; frame++)
         {
-            // Turns the view round onto the fronts beside him.
+            // Turns the view round onto the fronts beside him, on after he lands if the fall was short.
             var toFront = Scalar.DeltaAngle(view.Forward.X0Y.Heading, street.Outward.Heading);
-            if (!holdsForward && MathF.Abs(toFront) > 5)
+            var isTurned = holdsForward || MathF.Abs(toFront) <= 5;
+            if (isTurned && Hero.State.IsOnGround && !Skills.HasRunningSkill)
+                break;
+            if (!isTurned)
                 _game.Devices.MoveMouse(new(12 * MathF.Sign(toFront), 0));
             _game.Step();
             Assert.False(
@@ -159,6 +170,28 @@ public sealed class SkeenerFeelTests : IDisposable
         );
         var across = Vector3.Dot(_pilot.Position - street.From, street.Outward);
         Assert.InRange(across, -kerbToFront + 1, kerbToFront - 1);
+    }
+
+    /// <summary>
+    /// The push off the fronts keeps a swing along a street off them, but a swing aimed at a front across the street
+    /// still carries him onto it.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(60)]
+    [InlineData(90)]
+    public void A_held_swing_aimed_at_a_front_across_the_street_takes_him_onto_it(float slant)
+    {
+        var street = StreetSwings.LongestLines(City).Skip(2).First().Trimmed(30);
+        var toward = street.Along * Scalar.CosDegrees(slant) + street.Outward * Scalar.SinDegrees(slant);
+        StandAt(street.From - street.Outward * StreetProfile.Street.HalfWidth, toward.Heading);
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.LeftShift);
+
+        Assert.True(
+            _game.TryRunUntil(() => Hero.State.IsWallRunning, seconds: 6),
+            $"he never reached the front, at {_pilot.Position:F1}"
+        );
     }
 
     /// <summary>

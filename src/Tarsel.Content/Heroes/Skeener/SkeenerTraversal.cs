@@ -71,7 +71,12 @@ internal static class SkeenerTraversal
             // Strong enough within a few metres of a front to turn a swing that the view steers a little into it
             // along it instead: at 45 a view 4-8 degrees off a long street ended about one swing in ten on a front.
             BuildingReverseForce = 135,
-            BuildingForcePattern = Curve.Linear((0, 1), (0.5f, 0.5f), (1, 0)),
+            // Twice as strong against a front he is all but on, falling to half at 5 m and to nothing at 10. Begun
+            // on the pavement 2.6 m off a front, a swing whose line is on that front beside him carried him to 0.4 m
+            // of it, near enough for the fall after it to run along it; with half the push at the front he ended on
+            // it every time. Out beyond 5 m it stays as light as it was: stronger there too, it moved the swings on
+            // the way to a roof fight, where he came onto the roof by a metre or two, and made that fight far harder.
+            BuildingForcePattern = Curve.Linear((0, 2), (0.5f, 0.5f), (1, 0)),
 
             AutoSwinging = true,
             AngleForAutoWebSwinging = 34,

@@ -4,6 +4,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Tests.Units.Movement;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Spawning;
@@ -111,8 +112,9 @@ public sealed class MouseLookInMotionTests : IDisposable
                 Game.Devices.MoveMouse(new(side * 360f / steps, 0));
                 Game.Step();
             }
-            var state = _runner.Hero.Movement.CurrentMoveTactic!;
+            var state = State;
             Game.Step(20);
+            state += $" to {State}";
             turns.Add(
                 (
                     $"{pace} {(side > 0 ? "right" : "left")}",
@@ -133,10 +135,17 @@ public sealed class MouseLookInMotionTests : IDisposable
         foreach (var turn in turns)
         {
             Assert.True(MathF.Abs(turn.Axis - turns[0].Axis) < 0.5f, told);
+            if (doing == "in a swing")
+                Assert.True(turn.State.Split(" to ").All(state => state.EndsWith("swinging")), told);
             // The picture's heading also follows his own way, which in a swing or up a wall bends it by a few degrees.
             Assert.True(MathF.Abs(turn.Seen - turn.Axis) < turn.Axis / 6, told);
         }
     }
+
+    // A swing runs as a skill over the plain movement state, so the state alone does not tell it.
+    private string State =>
+        _runner.Hero.Movement.CurrentMoveTactic
+        + (_runner.Hero.HasAttribute(UnitAttributesUtility.WebSwinging) ? " swinging" : "");
 
     private void Begin(string doing)
     {
