@@ -391,17 +391,7 @@ public sealed class CameraTests : IDisposable
     [InlineData(0, 0)] // looking up the wall from below him
     public void On_a_wall_the_view_turned_away_from_it_still_shows_all_of_the_hero(float turn, float pitch = 0.5f)
     {
-        var (foot, _) = Runner.Tower();
-        Hero.Transform.SetPose(foot + Vector3.Back * 2 + Vector3.Up * 0.05f, Quaternion.Identity);
-        View.AxisRotations = new(0, 0.5f);
-        _game.Step(3);
-        _game.Devices.Press(Key.W);
-        _game.Devices.Press(Key.Space);
-        _game.RunUntil(() => Hero.State.IsWallRunning, seconds: 2);
-        _game.Devices.Release(Key.Space);
-        _game.Run(0.6f);
-        _game.Devices.Release(Key.W);
-        _game.Run(0.5f);
+        RunUpTheTowerAndLetGo();
         Assert.True(Hero.State.IsWallRunning, "He let go of the wall.");
 
         View.AxisRotations = new(turn, pitch);
@@ -426,14 +416,8 @@ public sealed class CameraTests : IDisposable
         }
     }
 
-    /// <summary>
-    /// Clinging to a tower, the player turns the mouse right round, out over the city and on back to the wall: the
-    /// camera used to follow the view up over him until it looked straight down the wall onto his head (87 degrees
-    /// down, for some 200 degrees of the turn), the world on its side. It now stands out from the wall beside him,
-    /// where the wall stands upright in the picture, and keeps his size off him with all of him in view.
-    /// </summary>
-    [Fact]
-    public void On_a_wall_a_mouse_turned_right_round_never_looks_straight_down_on_him()
+    // He runs up the test tower from 2 m before its foot and lets go of every key, clinging to its wall.
+    private void RunUpTheTowerAndLetGo()
     {
         var (foot, _) = Runner.Tower();
         Hero.Transform.SetPose(foot + Vector3.Back * 2 + Vector3.Up * 0.05f, Quaternion.Identity);
@@ -446,6 +430,18 @@ public sealed class CameraTests : IDisposable
         _game.Run(0.6f);
         _game.Devices.Release(Key.W);
         _game.Run(0.5f);
+    }
+
+    /// <summary>
+    /// Clinging to a tower, the player turns the mouse right round, out over the city and on back to the wall: the
+    /// camera used to follow the view up over him until it looked straight down the wall onto his head (87 degrees
+    /// down, for some 200 degrees of the turn), the world on its side. It now stands out from the wall beside him,
+    /// where the wall stands upright in the picture, and keeps his size off him with all of him in view.
+    /// </summary>
+    [Fact]
+    public void On_a_wall_a_mouse_turned_right_round_never_looks_straight_down_on_him()
+    {
+        RunUpTheTowerAndLetGo();
 
         var steepest = 0f;
         for (var frame = 0; frame < 150; frame++)
