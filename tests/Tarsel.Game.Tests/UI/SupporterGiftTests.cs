@@ -34,7 +34,7 @@ public sealed class SupporterGiftTests
         game.Step();
         Assert.Equal(nameof(SupporterGiftPopupViewMediator), game.CurrentView);
         Assert.Contains("2/5", game.Texts);
-        Assert.Contains("3 more breaks to go", game.Texts);
+        Assert.Contains("Breaks to go: 3", game.Texts);
         Assert.DoesNotContain("Collect", game.Texts);
         Assert.Equal(0, Time.Scale);
         game.Tap(Key.Escape);
