@@ -82,36 +82,11 @@ public sealed class FreeLookCamera : VirtualCamera
             Walls is { Nearest: > 0, IsRisen: true } walls
             && Vector3.Distance(placed, focus) >= walls.Nearest - 0.1f
             && Vector3.Angle(wanted - focus, placed - focus) > 1
-            ? walls.IsUnderCover
-                ? TurnedOut(Facing(shot with { Position = placed }, focus), focus)
-                : Facing(shot with { Position = placed }, focus)
+            ? Facing(shot with { Position = placed }, focus)
             : shot with
             {
                 Position = placed,
             };
-    }
-
-    /// <summary>
-    /// The most that a camera stood aside along a wall turns its picture off the target towards where the player looks:
-    /// he stays whole inside a 16:9 picture, nearer its edge than its middle.
-    /// </summary>
-    private const float MostOffTarget = 32;
-
-    /// <summary>
-    /// Stood beside him along a wall under cover (his back to a shop front under its awning, where behind him is the
-    /// wall and over him the cloth), the camera looking straight at him showed only the front running past him, however the player
-    /// turned the view out to the street. It turns its picture that way as far as keeps him in it.
-    /// </summary>
-    private CameraShot TurnedOut(CameraShot faced, Vector3 focus)
-    {
-        var toFocus = focus - faced.Position;
-        if (toFocus.Flat.IsTiny)
-            return faced;
-        var off = Scalar.DeltaAngle(toFocus.Heading, Horizontal.Value);
-        if (MathF.Abs(off) < 0.01f)
-            return faced;
-        var turned = Quaternion.Yaw(Scalar.Clamp(off, -MostOffTarget, MostOffTarget)) * toFocus;
-        return faced with { Rotation = Quaternion.Look(turned) };
     }
 
     // Only the picture is tilted: the aim, which the transform keeps, still goes where the player looks, so that a
@@ -127,8 +102,8 @@ public sealed class FreeLookCamera : VirtualCamera
         if (flat.IsTiny)
             return shot;
 
-        // Measured in the picture's own upright plane: a target off to the picture's side, as from a camera stood aside
-        // under an awning, is nearer in depth than across the ground, and stands further up or down the picture.
+        // Measured in the picture's own upright plane: a target off to the picture's side is nearer in depth than
+        // across the ground, and stands further up or down the picture.
         var along = flat.Normalized;
         float Rise(float height)
         {

@@ -72,7 +72,6 @@ public sealed class WallAvoidance(LayerMask walls)
         // Out in the open, a turn of the view that takes the camera into a wall next carries it on over him.
         var isTurnedIn = _isOver && !step.IsCut && FollowsOver && !IsOnWall;
         _isOver = !step.IsCut;
-        IsUnderCover = false;
         if (Vector3.Distance(focus, placed) >= nearest - LeewayForWalls)
             return Settled(focus, KeptOutOfInside(focus, placed, nearest), step, isRisen: false);
         var kept = KeptOff(focus, wanted, placed, nearest);
@@ -102,7 +101,6 @@ public sealed class WallAvoidance(LayerMask walls)
             _isOver = risen is not null;
         }
         risen ??= RisenPast(broad: true);
-        IsUnderCover = risen is not null && IsCovered(focus);
         return Settled(focus, KeptOutOfInside(focus, risen ?? kept, nearest), step, isRisen: risen is not null);
     }
 
@@ -392,20 +390,6 @@ public sealed class WallAvoidance(LayerMask walls)
         var distance = Vector3.Distance(focus, point);
         return BroadFree(focus, point, distance) < 1;
     }
-
-    /// <summary>
-    /// Whether the camera last rose or stood aside out of a wall with a broad thing over the focus: his back to a shop
-    /// front under its awning, where neither behind him nor over him is a place for it.
-    /// </summary>
-    internal bool IsUnderCover { get; private set; }
-
-    /// <summary>How far over the focus an awning or a kiosk's roof counts as over him.</summary>
-    private const float CoverHeight = 4;
-
-    private bool IsCovered(Vector3 focus) =>
-        Broad != LayerMask.None
-        && Physics.Raycast(focus, Vector3.Up, out var hit, CoverHeight, Broad, Triggers.Ignore)
-        && !IsThin(hit.Collider);
 
     /// <summary>
     /// A camera that walls have brought closer than <see cref="Nearest"/> stays that far back on its own line, past a

@@ -417,8 +417,8 @@ public sealed class CameraTests : WorldFixture
     /// Under a shop's awning with his back this near the facade, in a fight or out of one, on the middle ring or looking
     /// down from a higher one, the view turned from along the front into the wall: the camera neither stands over the cloth looking down through it (the players' orange
     /// screen with him in a see-through hole) nor rises into it and is then brought in onto him. It stays low, his size
-    /// off, with nothing of the awning between. Turned out to the street, the picture looks out past him with him whole
-    /// in it, and a foe standing out there with it; once he walks out from under it, it comes back down behind him.
+    /// off, with nothing of the awning between. Turned out to the street, it stands beside him along the front and
+    /// looks at him, whole in the middle of the picture; once he walks out from under it, it comes back down behind him.
     /// </summary>
     [Theory]
     [InlineData(0.8f, false, 0.5f)]
@@ -474,16 +474,19 @@ public sealed class CameraTests : WorldFixture
             Assert.True(InThePicture(chest), $"him out of the picture {where}");
         }
 
-        // The view turned straight out to the street: the picture looks out there, and he and a foe in it are shown.
+        // The view turned straight out to the street: the camera stands beside him along the front and looks at him, with
+        // all of him in the middle of the picture. Turned off him towards the street, the picture had him huge at its
+        // edge, his feet under the action buttons.
         for (var frame = 0; frame < 30; frame++)
         {
             (camera.Horizontal.Value, camera.Vertical.Value) = (0, rings);
             World.Step();
         }
-        var outward = Vector3.Angle(_director.Transform.Forward.Flat, Vector3.Forward);
-        var foe = new Vector3(0.5f, 1.4f, 4);
-        Assert.True(outward <= 60, $"{back} m: looks {outward:0} degrees off the street from {Eye}");
-        Assert.True(InThePicture(chest) && InThePicture(foe), $"{back} m: him or the foe out of the picture at {Eye}");
+        var forward = _director.Transform.Forward;
+        var across = Vector3.Dot(chest - Eye, Vector3.Cross(Vector3.Up, forward).Normalized);
+        var sideways = MathF.Atan2(MathF.Abs(across), Vector3.Dot(chest - Eye, forward)) * Scalar.RadiansToDegrees;
+        Assert.True(sideways < 2, $"{back} m: him {sideways:0} degrees off the picture's middle from {Eye}");
+        Assert.True(InThePicture(_hero.Position) && InThePicture(chest), $"{back} m: him not whole from {Eye}");
 
         // Out from under the cloth into the street, the view still turned at the wall, it settles on its ring behind him.
         _hero.Position = new Vector3(0, 0, 9);

@@ -230,6 +230,60 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// His back to a Chinatown shop front under its awning, the mouse turning the view round him: where the view looks
+    /// out to the street the camera can stand neither behind him (the shop) nor over him (the cloth), and stands beside
+    /// him along the front. It used to turn its picture 32 degrees off him towards the street, which put him huge at
+    /// the picture's edge with his feet under the action buttons; it looks at him there as everywhere else, his size
+    /// off him at least, with all of him in the picture.
+    /// </summary>
+    [Fact]
+    public void With_his_back_to_a_shop_front_under_an_awning_every_turn_of_the_view_keeps_him_whole_in_the_middle()
+    {
+        var awnings = CityPlan
+            .Home.Blocks.Where(block => block.District == District.Chinatown)
+            .SelectMany(block => block.Buildings)
+            .Where(building => building.Masses[0].Bottom <= 0)
+            .SelectMany(building => building.Awnings)
+            .Where((_, i) => i % 7 == 0)
+            .Take(3)
+            .ToList();
+        Assert.Equal(3, awnings.Count);
+        List<string> faults = [];
+        foreach (var awning in awnings)
+        foreach (var (back, rings) in (ReadOnlySpan<(float, float)>)[(0.35f, 0.5f), (0.8f, 0.65f)])
+        {
+            var rail = awning.Rail;
+            var foot = new Vector3(rail.Middle.X, 0.05f, rail.Middle.Z) + rail.Outward * back;
+            Hero.Transform.SetPose(foot, Quaternion.Yaw(rail.Along.Heading));
+            View.AxisRotations = new(rail.Along.Heading, rings);
+            _game.Run(1);
+            // Half a turn at 4 px a frame takes the view from along the front, out to the street and on along it.
+            for (var frame = 0; frame < 200; frame++)
+            {
+                _game.Devices.MoveMouse(new(4, 0));
+                _game.Step();
+                var camera = Camera.Main!;
+                var middle = Hero.Body.Position + Vector3.Up * (Hero.Body.Height / 2);
+                var (seen, feet, head) = (
+                    camera.WorldToViewport(middle),
+                    camera.WorldToViewport(Hero.Body.Position),
+                    camera.WorldToViewport(Hero.Body.Position + Vector3.Up * Hero.Body.Height)
+                );
+                var off = Vector3.Distance(camera.Transform.Position, middle);
+                if (MathF.Abs(seen.X - 0.5f) > 0.1f || feet.Y < 0 || head.Y > 1 || off < Hero.Body.Height)
+                {
+                    faults.Add(
+                        $"{back} m off the front at {foot}, frame {frame}: his middle at {seen.X:0.00} across, "
+                            + $"feet at {feet.Y:0.00} and head at {head.Y:0.00} up the picture, {off:0.00} m off"
+                    );
+                    break;
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// At a crossing, a traffic light's post stands just where the camera would, 3.9 m behind the hero: the camera keeps
     /// out of the post and its signal head, which filled the picture from inside, and still stands his size off him; and
     /// the post is there for the camera alone.
