@@ -7,6 +7,7 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Tests.Missions.Campaign;
@@ -458,7 +459,7 @@ public sealed class MarkerTests
             [
                 .. marker
                     .Node.Object.GetAllInChildren<Label>()
-                    .Where(label => label.IsActiveAndEnabled)
+                    .Where(label => label.IsActiveAndEnabled && label != marker.LevelWord)
                     .Select(label => label.Text),
             ];
             Assert.All(written, text => Assert.Matches(@"^\d+m$", text));
@@ -549,6 +550,14 @@ public sealed class MarkerTests
         );
         if (level != 0)
             Assert.Equal(level > 0 ? 0 : 180, sign.Angle, 1f);
+        // And in a word: the chevron alone at the bottom edge was taken for a goal behind.
+        var word = marker.LevelWord!;
+        Assert.Equal(level != 0, word.Object.IsActiveInHierarchy);
+        if (level != 0)
+            Assert.Equal(
+                Localization.Current.Translate(level > 0 ? IndicatorView.AboveTerm : IndicatorView.BelowTerm),
+                word.Text
+            );
     }
 
     // A foe's alert says where the blow comes from, not where to go: one below the hero and behind the camera, as

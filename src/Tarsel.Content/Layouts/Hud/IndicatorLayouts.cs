@@ -126,6 +126,7 @@ public static class IndicatorLayouts
             Arrow = pivot.Icon(Glyph.Pointer, 44).At(Align.Center, 0, 58),
             Figure = marker.Text(HudKit.Figure).Sized(160, 36),
             Level = level,
+            LevelWord = marker.Text(HudKit.Caption).Sized(120, 28).At(Align.Center, 52, -34).Hidden(),
             // Near the screen's edges, with room for the arrow: the HUD's panels push a marker off themselves.
             EllipseOffset = new(130, 110),
             AppearAnimation = marker.Object.Get<ClipPlayer>(),
