@@ -7,6 +7,7 @@ using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Tests.Missions.Campaign;
@@ -307,6 +308,65 @@ public sealed class MarkerTests
         Assert.True(unseen >= 20, $"{unseen} frames of blows coming from out of sight, {seen} in sight");
     }
 
+    /// <summary>
+    /// A crew comes at him from behind the camera while he stands with his hand on the mouse: each blow that lands was
+    /// to be seen coming, its foe in the picture or his alert up, from the wind-up and long enough before it for a
+    /// dodge at a person's pace.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_crew_behind_the_camera_signs_each_blow_in_time_to_dodge_it()
+    {
+        const float Dodge = 0.6f;
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 40 }, Thug.Preset());
+        var back = -(Camera.Main!.Transform.Forward with { Y = 0 }).Normalized;
+        var right = Camera.Main.Transform.Right with { Y = 0 };
+        fight.Add(Thug.Preset(), fight.Center + back * 8 + right * 2);
+        fight.Add(BatWielder.Preset(), fight.Center + back * 9 - right * 2);
+        var hero = fight.Hero;
+
+        var signedSince = new Dictionary<IUnit, float>();
+        var winding = new HashSet<IUnit>();
+        var struck = new HashSet<IUnit>();
+        var late = new List<string>();
+        var blows = 0;
+        foreach (var foe in fight.Enemies)
+            foe.CombatManager.OnDamageSend += _ => struck.Add(foe);
+        var health = hero.Health.CurrentHp;
+        for (var frame = 0; frame < 60 * 12 && hero.Health.CurrentHp > 0; frame++)
+        {
+            game.Devices.MoveMouse(new(frame % 2 == 0 ? 2 : -2, 0));
+            game.Step();
+            var alerts = Shown<IndicatorView>().Select(view => view.ViewModel.Target.Value).ToList();
+            foreach (var foe in fight.Enemies)
+            {
+                // A blow's sign stays in mind from its wind-up until the next one begins.
+                var isWinding = foe.State.Threat >= IndicatorsPopupViewMediator.UnseenBlowThreat;
+                if (isWinding && winding.Add(foe))
+                    signedSince.Remove(foe);
+                else if (!isWinding)
+                    winding.Remove(foe);
+                var isSigned = FightBot.IsOnScreen(foe) || alerts.Contains(foe.Animator.GetBone(HumanBone.Head));
+                if (isWinding && isSigned)
+                    signedSince.TryAdd(foe, Time.Now);
+            }
+            if (hero.Health.CurrentHp < health)
+                foreach (var foe in struck)
+                {
+                    blows++;
+                    var lead = signedSince.TryGetValue(foe, out var since) ? Time.Now - since : 0;
+                    if (lead < Dodge)
+                        late.Add($"{foe.Object.Name} at {Time.Now:0.0} s, signed {lead:0.00} s before");
+                }
+            struck.Clear();
+            health = hero.Health.CurrentHp;
+        }
+
+        Assert.True(blows >= 3, $"{blows} blows landed");
+        Assert.True(late.Count == 0, $"{late.Count} of {blows} blows came unsigned or late: {string.Join("; ", late)}");
+    }
+
     // The marker of a goal behind stays where the mirror puts it on the ellipse, and looks otherwise than one off to
     // a side: a thick arrow round the whole marker turns the way to turn, and the metres stay.
     [Trait("Speed", "Slow")]
@@ -458,7 +518,7 @@ public sealed class MarkerTests
             [
                 .. marker
                     .Node.Object.GetAllInChildren<Label>()
-                    .Where(label => label.IsActiveAndEnabled)
+                    .Where(label => label.IsActiveAndEnabled && label != marker.LevelWord)
                     .Select(label => label.Text),
             ];
             Assert.All(written, text => Assert.Matches(@"^\d+m$", text));
@@ -549,6 +609,14 @@ public sealed class MarkerTests
         );
         if (level != 0)
             Assert.Equal(level > 0 ? 0 : 180, sign.Angle, 1f);
+        // And in a word: the chevron alone at the bottom edge was taken for a goal behind.
+        var word = marker.LevelWord!;
+        Assert.Equal(level != 0, word.Object.IsActiveInHierarchy);
+        if (level != 0)
+            Assert.Equal(
+                Localization.Current.Translate(level > 0 ? IndicatorView.AboveTerm : IndicatorView.BelowTerm),
+                word.Text
+            );
     }
 
     // A foe's alert says where the blow comes from, not where to go: one below the hero and behind the camera, as

@@ -261,6 +261,24 @@ internal sealed class FightShots : IShotSet
                 return () => game.Run(0.1f);
             }
         );
+        // Roused, the Baron raises his ward as dispatch speaks of its violet ring: the ring as the fight's camera sees it.
+        Film(
+            studio,
+            "ward",
+            [Boss.Preset()],
+            (game, fight) =>
+            {
+                fight.Enemy.Health.Normalize = 0.6f;
+                game.RunUntil(
+                    () =>
+                        fight
+                            .Enemy.Object.GetAllInChildren<MeshRenderer>()
+                            .Any(ring => ring.Object.Name == "RangeSphere"),
+                    seconds: 6
+                );
+                return () => game.Run(0.5f);
+            }
+        );
         // A gunman close by fires from the hip, drawn as a graph: the bullet on its way to the hero's chest.
         Film(
             studio,

@@ -37,6 +37,8 @@ internal sealed class MarkerShots : IShotSet
 
         At(hero.Body.Position + hero.Body.Forward * 22, "together-ahead");
         At(hero.Body.Position - hero.Body.Forward * 22 - hero.Transform.Right * 6, "together-behind");
+        // Far ahead and down in the street, under the bottom of a level view: below, not behind.
+        At(hero.Body.Position + hero.Body.Forward * 60 - Vector3.UnitY * 40, "far-below-ahead");
         // Looking up from the street: the goal ahead lies under the view, not behind it.
         game.Devices.RightStick = Vector2.Up;
         game.Run(1.2f);

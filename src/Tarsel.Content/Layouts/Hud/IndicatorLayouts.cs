@@ -126,6 +126,12 @@ public static class IndicatorLayouts
             Arrow = pivot.Icon(Glyph.Pointer, 44).At(Align.Center, 0, 58),
             Figure = marker.Text(HudKit.Figure).Sized(160, 36),
             Level = level,
+            // Its word just right of it, in its colour.
+            LevelWord = marker
+                .Text(HudKit.Caption, Hue.Amber, Align.Left)
+                .Sized(130, 28)
+                .At(Align.Center, 137, 0)
+                .Hidden(),
             // Near the screen's edges, with room for the arrow: the HUD's panels push a marker off themselves.
             EllipseOffset = new(130, 110),
             AppearAnimation = marker.Object.Get<ClipPlayer>(),

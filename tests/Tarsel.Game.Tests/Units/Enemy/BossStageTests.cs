@@ -52,6 +52,10 @@ public sealed class BossStageTests
         game.RunUntil(IsRingUp, seconds: 4);
         game.Step();
         Assert.Single(radio);
+        // The clear dome shows little of itself from close by or from within: a band in its rim's colour lies round
+        // its foot, the ring that dispatch speaks of.
+        var band = Assert.Single(boss.Object.GetAllInChildren<MeshRenderer>(), ring => ring.Object.Name == "RangeBand");
+        Assert.Equal(BossStages.Ward.SphereRangeMaterial.RimGlow, band.Material!.Color);
         // The hero walks out through the ring's edge and back in, again and again.
         var (inside, outside) = (0, 0);
         for (var pass = 0; pass < 6; pass++)

@@ -74,6 +74,8 @@ public sealed class IndicatorViewModel : ComponentViewModelBase
 public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 {
     private const string MetresTerm = "Hud/Metres";
+    public const string AboveTerm = "Hud/Above";
+    public const string BelowTerm = "Hud/Below";
 
     /// <summary>A goal this much over or under the hero's feet, in metres, stands above or below him...</summary>
     private const float Storey = 4;
@@ -134,6 +136,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     private bool _isPutAway;
     private bool _isTurnShown;
 
+    // The word last written beside the chevron, up or down: written again only when the goal's side changes.
+    private int _shownLevel;
+
     public required Image Icon { get; init; }
     public required Image Rim { get; init; }
     public required Image Highlight { get; init; }
@@ -158,6 +163,12 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// feet: a goal seen on the wall of a block, or at the edge, may be down in the street beyond it or up on a roof.
     /// </summary>
     public RectNode? Level { get; init; }
+
+    /// <summary>
+    /// The chevron's word, "above" or "below": a goal ahead down in the street sits at the bottom edge with its arrow
+    /// pointing down, and players took the small chevron there for a goal behind them and turned round.
+    /// </summary>
+    public Label? LevelWord { get; init; }
 
     /// <summary>How far the ellipse keeps from the screen's edges.</summary>
     public required Vector2 EllipseOffset { get; init; }
@@ -438,6 +449,12 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         sign.Object.SetActive(level != 0);
         if (level != 0)
             sign.Angle = level > 0 ? 0 : 180;
+        if (LevelWord is not { } word)
+            return;
+        word.Object.SetActive(level != 0);
+        if (level != 0 && level != _shownLevel)
+            word.Text = Localization.Current.Translate(level > 0 ? AboveTerm : BelowTerm) ?? "";
+        _shownLevel = level == 0 ? _shownLevel : level;
     }
 
     /// <summary>

@@ -34,10 +34,21 @@ internal sealed class ApplyShieldPassiveSkill(
 {
     private static readonly Mesh UnitSphere = new MeshBuilder().Sphere(Vector3.Zero, 1, sides: 24).Build();
 
+    // A band round the dome's foot, in the colour of its rim: seen from within, or from close by with its edge out
+    // of the picture, the clear dome showed nothing of itself, and dispatch's word of the violet ring round the
+    // giver spoke of nothing on the screen.
+    private static readonly Mesh UnitBand = new MeshBuilder()
+        .Torus(new Vector3(0, FootBand / 2, 0), 1, FootBand, sides: 64)
+        .Build();
+
+    /// <summary>The band's thickness against the dome's radius.</summary>
+    private const float FootBand = 0.03f;
+
     // A key of its own, so that the shields of several givers add up.
     private readonly ShieldModel _shield = model.ShieldTemplate with { Key = $"{model.Key}/{unit.Object.InstanceId}" };
     private readonly List<ShieldGift> _gifts = [];
     private SceneObject? _sphere;
+    private Material? _bandMaterial;
 
     protected override void EnableOnUnit()
     {
@@ -53,6 +64,17 @@ internal sealed class ApplyShieldPassiveSkill(
                 CastsShadows = false,
             }
         );
+        var material = Model.SphereRangeMaterial;
+        _sphere
+            .AddChild("RangeBand")
+            .Add(
+                new MeshRenderer
+                {
+                    Mesh = UnitBand,
+                    Material = _bandMaterial ??= material with { Color = material.RimGlow, RimGlow = default },
+                    CastsShadows = false,
+                }
+            );
     }
 
     protected override void DisableOnUnit()
