@@ -69,7 +69,13 @@ public static class MenuLessons
                 new()
                 {
                     Name = "FirstReward",
-                    ActivationConditions = [Shown(Tag.ProgressionScreen)],
+                    // Once the track has come in: its first showing scrolls it from its far end and back, and the
+                    // dimming over it then, with the first card off the screen, read as a screen opened half-faded.
+                    ActivationConditions =
+                    [
+                        Shown(Tag.ProgressionScreen),
+                        new TutorialEventExistCondition(TutorialEventId.ShowBusinessProgressionRewardsTutorial),
+                    ],
                     CompletionConditions = [new DistrictProgressionRewardLevelGreaterCondition(DistrictId.Business, 0)],
                     HighlightObject = Tag.ProgressionReward,
                     StringParameter = "1",

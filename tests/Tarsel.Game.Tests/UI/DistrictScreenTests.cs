@@ -1395,6 +1395,10 @@ public sealed class DistrictScreenTests
         var business = game.State.DistrictProgressionSet.Districts.First(d => d.DistrictId == DistrictId.Business);
         business.Experience = experience;
         business.ProgressionScreenShown = screenSeen;
+        // A track seen before has come in by its first scroll, whose end the game marks.
+        var marked = game.State.TutorialProgress.CompletedEvents;
+        if (screenSeen && !marked.Contains(TutorialEventId.ShowBusinessProgressionRewardsTutorial))
+            marked.Add(TutorialEventId.ShowBusinessProgressionRewardsTutorial);
         game.Step();
     }
 

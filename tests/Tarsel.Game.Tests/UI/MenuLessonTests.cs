@@ -44,7 +44,7 @@ public sealed class MenuLessonTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1440)]
-    public void The_arrow_tip_stands_on_its_targets_edge_at_every_size_and_follows_a_scrolling_track(
+    public void The_arrow_tip_stands_on_its_targets_edge_at_every_size_and_waits_for_the_track_to_come_in(
         int width,
         int height
     )
@@ -58,28 +58,37 @@ public sealed class MenuLessonTests
         Assert.Equal(RectNode.Of(heroes.Target), arrow.TargetRect);
         AssertTipOnEdge(arrow, RectNode.Of(heroes.Target).ScreenRect, below: true);
 
-        // The first showing of the track scrolls it from its end; the arrow rides along on the first card.
+        // The first showing of the track scrolls it in from its end: the screen stays bright and unpointed while it
+        // moves, and once it has come in the arrow and the dimming stand on the first card. Dimmed through the scroll,
+        // with the first card off the screen, it read as a screen opened half-faded.
         HeroScreenTests.SetCash(game, 0);
         DistrictScreenTests.SetExperience(game, 400, screenSeen: false);
         game.Tap(Key.G);
         game.Step(2);
         var track = Scenes.Find<DistrictProgressionRewardsView>()!;
-        var card = Target(game, TutorialTargetObjectTag.ProgressionReward);
-        var positions = new HashSet<float>();
+        var point = Scenes.Find<TutorialPointView>()!;
+        var places = new HashSet<float>();
         game.RunUntil(
             () =>
             {
-                if (arrow.IsVisible && arrow.TargetRect is { } rect)
-                {
-                    AssertTipOnEdge(arrow, rect.ScreenRect, below: false);
-                    positions.Add(MathF.Round(track.ContentX));
-                }
-                return game.Resolve<InputLocker>().IsLocked is false && positions.Count > 1;
+                if (!game.Resolve<InputLocker>().IsLocked)
+                    return true;
+                places.Add(MathF.Round(track.ContentX));
+                Assert.False(
+                    PointedAt()?.TargetObjectTag == TutorialTargetObjectTag.ProgressionReward,
+                    $"the arrow is on the first card while the track scrolls, at {track.ContentX}"
+                );
+                Assert.False(point.Background.IsActiveInHierarchy, "the screen is dimmed while the track scrolls");
+                return false;
             },
             seconds: 6
         );
-        Assert.True(positions.Count > 5, $"the arrow rode {positions.Count} places of the track");
+        Assert.True(places.Count > 5, $"the track scrolled through {places.Count} places");
+        game.Step(2);
+        var card = Target(game, TutorialTargetObjectTag.ProgressionReward);
+        Assert.True(arrow.IsVisible && point.Background.IsActiveInHierarchy);
         Assert.Equal(RectNode.Of(card.Target), arrow.TargetRect);
+        AssertTipOnEdge(arrow, RectNode.Of(card.Target).ScreenRect, below: false);
     }
 
     [Trait("Speed", "Slow")]

@@ -226,6 +226,8 @@ internal static class Scenes
         state.CampaignProgress.CurrentLevel = 7;
         state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 2800;
         state.DistrictProgressionSet.Districts.ForEach(d => d.ProgressionScreenShown = true);
+        // Seen before, the track came in by its first scroll, whose end the game marks.
+        state.TutorialProgress.CompletedEvents.Add(TutorialEventId.ShowBusinessProgressionRewardsTutorial);
         game.Run(0.6f);
         game.Tap(Key.G);
         game.Run(2.4f);

@@ -75,6 +75,8 @@ internal sealed class DistrictShots : IShotSet
         // The door, lit while rewards wait, then the track with four levels reached.
         state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 2800;
         state.DistrictProgressionSet.Districts.ForEach(d => d.ProgressionScreenShown = true);
+        // Seen before, the track came in by its first scroll, whose end the game marks.
+        state.TutorialProgress.CompletedEvents.Add(TutorialEventId.ShowBusinessProgressionRewardsTutorial);
         game.Resolve<SignalBus>().Fire(new HighlightProgressionButtonSignal());
         game.Run(0.3f);
         shoot("door");

@@ -12,6 +12,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Services.Wallet;
+using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Districts.Progression;
@@ -36,12 +37,15 @@ internal sealed class MenuLessonShots : IShotSet
         var storage = game.Resolve<IGameStateStorage>();
         var business = storage.Get().DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!;
         business.Experience = 400;
-        business.ProgressionScreenShown = true;
         game.Run(1);
         studio.Shoot("lesson-door");
 
+        // The track's first showing scrolls it in from its far end, and the lesson waits for it to come in.
         game.Tap(Key.G);
-        game.Run(2.5f);
+        game.Run(0.8f);
+        studio.Shoot("lesson-reward-coming-in");
+        game.RunUntil(() => !game.Resolve<InputLocker>().IsLocked, 8);
+        game.Run(0.5f);
         studio.Shoot("lesson-reward");
         ClickArrowTarget(game);
         game.Run(1);

@@ -223,7 +223,8 @@ public sealed class PlayerHasNotAnyAttributeCondition(params UnitAttribute[] att
         _players.IsPlayerExist && !_players.Player.State.Attributes.HasAny(attributes);
 }
 
-internal sealed class TutorialEventExistCondition(TutorialEventId tutorialEvent) : TutorialCondition
+/// <summary>The game has said so: a screen that leads a lesson on marks the moment it is ready for it.</summary>
+public sealed class TutorialEventExistCondition(TutorialEventId tutorialEvent) : TutorialCondition
 {
     private ITutorialService _tutorials = null!;
 

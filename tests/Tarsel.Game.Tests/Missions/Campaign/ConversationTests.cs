@@ -75,6 +75,43 @@ public sealed class ConversationTests
         play.Until(() => !cook.Body.Exists(), seconds: MissionCompanion.LongestStay + 1);
     }
 
+    /// <summary>
+    /// The cook's first line is the first a newcomer reads, as he walks up to her. Left alone, it writes itself out
+    /// and stays up its whole wait; a press while it writes shows it whole, and it then waits for the next press.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(Key.None)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.F)]
+    public void The_cooks_first_line_stays_up_until_it_is_read(Key press)
+    {
+        const string first = "Twelve cents due and no name on it? Only the Tollmen send parcels like that, dear.";
+        using var play = new CampaignPlay(level: 1);
+        play.Until(() => play.Game.Texts.Contains("Nell, the cook"), seconds: 240);
+        var shownAt = Time.UnscaledNow;
+        bool Answered() => play.Game.Texts.Any(text => text.Contains("Who are they?"));
+        var typing = play.Game.Resolve<ConversationTypingConfig>();
+        if (press == Key.None)
+        {
+            play.Game.RunUntil(Answered, 20);
+            var least = (first.Length - 1) * typing.TypingDelay + typing.WaitingTime;
+            Assert.InRange(Time.UnscaledNow - shownAt, least - 0.1f, least + 1);
+            return;
+        }
+        play.Game.Run(1);
+        Assert.True(Scenes.Find<ConversationScreenView>()!.IsTyping);
+        play.Game.Tap(press);
+        play.Game.Run(0.5f);
+        Assert.Contains(first, play.Game.Texts);
+        play.Game.Run(typing.WaitingTime + 5);
+        Assert.Contains(first, play.Game.Texts);
+        play.Game.Tap(press);
+        play.Game.Run(0.2f);
+        Assert.True(Answered(), "The next press did not go on.");
+    }
+
     private static bool AreButtonsShown() => Scenes.Find<InputPopupView>() is { Object.IsActiveInHierarchy: true };
 
     [Trait("Speed", "Slow")]
