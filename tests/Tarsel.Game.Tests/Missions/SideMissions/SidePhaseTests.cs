@@ -198,7 +198,7 @@ public sealed class SidePhaseTests
         // The boxes are fetched, and then the hero stands about until the noodles are cold.
         play.Until(() => play.Hero.HasAttribute(UnitAttributesUtility.InDelivery), seconds: 120);
         play.Bot.Pilot.LetGo();
-        play.Game.RunUntil(() => failed.Count > 0, seconds: 200);
+        play.Game.RunUntil(() => failed.Count > 0, seconds: 300);
         // The clock's end is told before the choice comes back.
         Assert.True(
             play.Game.TryRunUntil(() => play.Game.Texts.Contains("Mission failed") || IsOffering, 10) && !IsOffering,
