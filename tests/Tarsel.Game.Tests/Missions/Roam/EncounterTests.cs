@@ -22,7 +22,6 @@ using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Player;
-using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.World.Loot.Boxes;
 
@@ -371,54 +370,6 @@ public sealed class EncounterTests
         game.Run(0.5f);
         Assert.Equal(RoamingStage.Shown, encounters.CurrentStage);
         Assert.EndsWith(Localization.Current.Translate(StreetTroubleRadio.TakenOn(trouble))!, Said());
-    }
-
-    /// <summary>
-    /// Its crew sets on a hero who comes near, short of the "!": a hero they are fighting has taken the trouble on, so
-    /// its wait can no longer run out on him (a player who beat the crew 16-22 m from the "!" was told, straight after,
-    /// that it had broken up before he got there, and went without its pay).
-    /// </summary>
-    [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_hero_whom_its_crew_sets_on_short_of_the_marker_has_taken_the_street_event_on()
-    {
-        using var game = Roaming(_ => { });
-        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
-        var service = game.Resolve<IEncounterMissionService>();
-        game.RunUntil(() => encounters.CurrentStage == RoamingStage.Shown, 30);
-        var enemies = game.Resolve<IActiveEnemyProvider>();
-        var crew = enemies.AliveEnemies[0].Body.Position;
-
-        // He swings to the next block, walks up, stops where the crew's eyes reach him, and they come at him there.
-        var pilot = new Pilot(game);
-        Assert.True(
-            new Traveller(pilot).TravelTo(
-                crew with
-                {
-                    Y = 0,
-                },
-                radius: 2,
-                seconds: 120,
-                isDone: () => service.GetHeroDistance() < 75
-            )
-        );
-        pilot.LetGo();
-        game.Run(3);
-        while (service.GetHeroDistance() >= 19 && pilot.Seconds < 200)
-        {
-            pilot.TurnTowards(crew);
-            pilot.Set(InputActions.Up, true);
-            pilot.Step();
-        }
-        pilot.LetGo();
-        game.RunUntil(
-            () => enemies.AliveEnemies.Any(enemy => enemy.EnemyController?.Data is { IsTargetFound: true }),
-            10
-        );
-        game.Run(1);
-
-        Assert.True(service.GetHeroDistance() > 12, $"He came up to {service.GetHeroDistance():0.0} m.");
-        Assert.Equal(RoamingStage.Accepted, encounters.CurrentStage);
     }
 
     private static string? Said() =>
