@@ -20,8 +20,10 @@ internal static class FreeRoamRules
             // Placed up to 220 m off, often across a block or two: a player still finding his way by the marker takes
             // two minutes and more to get there, and an event he is heading for should still be there when he does.
             EncounterSkipTime = 180,
-            // Taken on as the hero comes up to the "!", with its crew round him, not half a street away.
-            EncounterAcceptanceDistance = 12,
+            // Taken on as the hero comes up to the "!", with its crew round him, not half a street away: where the crew
+            // standing by it first see one who walks up (their 20 m from beside it, about 18 m from the "!"), so a hero
+            // whom they set on and who wins short of the "!" has taken it on, and its wait no longer runs out under him.
+            EncounterAcceptanceDistance = 21,
             MinEncounterAppearanceDistance = 90,
             MaxEncounterAppearanceDistance = 220,
             EncounterSkipDistance = 320,

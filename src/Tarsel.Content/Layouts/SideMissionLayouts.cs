@@ -43,7 +43,7 @@ internal static class SideMissionLayouts
         column.Term("SideMission/Title", Font.Heading.OverWorld());
         // Side jobs are offered between chapters only, while the story waits for the district: the offer says so
         // before the player turns it down, not after.
-        column.Paragraph("SideMission/StoryWaits", Hue.Paper).Sized(CardWidth, 84);
+        var note = column.Paragraph(SideMissionSelectionViewMediator.StoryWaits, Hue.Paper).Sized(CardWidth, 3 * 42);
         var cards = column.Column(Gap.Medium).Named("Cards");
         // Escape closes the offer as it does every menu; the badge says so on the button itself.
         var close = column
@@ -57,7 +57,7 @@ internal static class SideMissionLayouts
         // taken by their number keys or a click, and by Enter only once an arrow has lit one. It also comes up as a
         // side fight is won, where the number keys switch heroes: they take a card only after a moment's quiet.
         root.AsMenu(cancel: close, keysWaitFor: CardKeysWaitFor, waitsForAStep: true);
-        var view = new SideMissionSelectionView { MemberListParent = cards };
+        var view = new SideMissionSelectionView { MemberListParent = cards, NoteLabel = note };
         close.Clicked += () => view.ViewModel.Decline.Execute();
         return view;
     }

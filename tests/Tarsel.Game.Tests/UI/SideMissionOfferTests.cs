@@ -148,6 +148,25 @@ public sealed class SideMissionOfferTests
         Assert.Equal([("Parcels", false)], giver.Spawned);
     }
 
+    [Fact]
+    public void A_run_key_held_on_through_the_offer_leaves_its_number_keys_working()
+    {
+        var giver = new Giver(Chain("Parcels", 1, 5), Chain("Cats", 1, 1));
+        using var game = WithGiver(giver);
+
+        // He runs on with W down as the offer comes up after a fight, and presses 2 without letting go.
+        game.Devices.Press(Key.W);
+        game.Resolve<IUINavigator>().Show<SideMissionSelectionViewModel>(asSingle: true);
+        game.Step(2);
+        AwaitTheQuiet(game);
+        game.Tap(Key.Digit2);
+        game.Devices.Release(Key.W);
+        game.Step();
+
+        Assert.Equal([("Cats", false)], giver.Spawned);
+        Assert.Null(Scenes.Find<SideMissionSelectionView>());
+    }
+
     // The offer comes up by itself in play and lets keys go by until they have been still a moment.
     private static void AwaitTheQuiet(TestGame game) => game.Run(0.5f);
 

@@ -76,17 +76,18 @@ internal static class Deliveries
 public sealed record DeliveryRoute(Site Stall, IReadOnlyList<Site> Stops, float Seconds)
 {
     /// <summary>
-    /// Metres a second that a newcomer makes good along the straight line between two stops: he swings at about twice
-    /// that, and loses the rest finding the marker, turning back from a stop swung past and landing short.
+    /// Metres a second that a newcomer makes good along the straight line between two stops: he swings at three or
+    /// four times that, and loses the rest finding the marker, turning back from a stop swung past and landing short.
+    /// At 8 the first noodle round (988 m in 250 s) was lost by a newcomer at its second stop.
     /// </summary>
-    public const float NewcomerPace = 8;
+    public const float NewcomerPace = 4;
 
     /// <summary>
     /// Metres a second made good by a player who swings as he can in the side jobs: the players after the first
-    /// chapter ran out of time on every side delivery that asked 4.6-7 m/s of them, overshooting stops and turning
-    /// back, where the bot makes about 17.
+    /// chapter ran out of time on every side delivery that asked 4.4-7 m/s of them, overshooting stops and turning
+    /// back, and made their first stops at 2.8-3.2 m/s along the straight line, where the bot makes about 17.
     /// </summary>
-    public const float SideJobPace = 5;
+    public const float SideJobPace = 3;
 
     /// <summary>Straight-line metres from the stall through every stop in turn.</summary>
     public float Metres =>

@@ -23,7 +23,7 @@ public static class Errands
                 Deliveries.Of(
                     "Doorstep",
                     Sites.NoodleStall,
-                    seconds: 160,
+                    seconds: 270,
                     endsInFade: false,
                     Sites.WestCrossing,
                     Sites.MidtownCrossing
@@ -44,7 +44,7 @@ public static class Errands
                 Deliveries.Of(
                     "Redelivery",
                     Sites.NoodleStall,
-                    seconds: 150,
+                    seconds: 250,
                     endsInFade: false,
                     Sites.Business("Street12"),
                     Sites.ParkGate

@@ -31,7 +31,7 @@ public static class Favours
                 Deliveries.Of(
                     "HotPotato",
                     Sites.NoodleStall,
-                    seconds: 150,
+                    seconds: 270,
                     endsInFade: false,
                     Sites.ParkGate,
                     Sites.WestCrossing
@@ -55,7 +55,7 @@ public static class Favours
                 Deliveries.Of(
                     "LastOrders",
                     Sites.NoodleStall,
-                    seconds: 180,
+                    seconds: 300,
                     endsInFade: false,
                     Sites.MidtownCrossing,
                     Sites.Business("Street8"),

@@ -30,7 +30,7 @@ internal static class Lanterns
                 Deliveries.Of(
                     "RedEnvelopes",
                     Sites.Chinatown("Plaza2"),
-                    seconds: 220,
+                    seconds: 360,
                     endsInFade: false,
                     Sites.Chinatown("Street1"),
                     Sites.Chinatown("Street5")

@@ -17,7 +17,7 @@ internal static class Overdue
     private static readonly Mission Plain = Deliveries.Of(
         nameof(Overdue),
         Sites.NoodleStall,
-        seconds: 180,
+        seconds: 360,
         endsInFade: false,
         Sites.HarbourCrossing,
         TeaMerchant,

@@ -13,7 +13,7 @@ internal static class WhileItsHot
         Deliveries.Of(
             nameof(WhileItsHot),
             Sites.DepotSquare,
-            seconds: 250,
+            seconds: 280,
             endsInFade: true,
             Sites.ParkGate,
             Sites.WestCrossing,

@@ -20,8 +20,8 @@ public sealed class FocusScope : UiComponent
 
     /// <summary>
     /// Unscaled seconds with no key held or pressed, from the moment the menu comes up, before Enter, Space and the
-    /// arrows work it; a key down meanwhile starts the wait again (over a menu that leaves play's keys to play, only a
-    /// key pressed does). A menu that comes up by itself in the middle of play
+    /// arrows work it; a key down meanwhile starts the wait again (over a menu that leaves play's keys to play or waits
+    /// for a step, only a key pressed does). A menu that comes up by itself in the middle of play
     /// so lets the presses that were meant for play go by, however long the player goes on pressing before he sees it,
     /// rather than taking its first button for one of them. Escape works at once.
     /// </summary>

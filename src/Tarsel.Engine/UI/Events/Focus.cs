@@ -46,11 +46,15 @@ internal sealed class Focus
 
     public void Close(FocusScope scope) => _scopes.Remove(scope);
 
-    /// <summary>A key is down: every menu that still waits for quiet waits on, also one still fading in, out of reach.</summary>
-    public void KeyDown()
+    /// <summary>
+    /// A key is down: every menu that still waits for quiet waits on, also one still fading in, out of reach. A key only
+    /// held (<paramref name="isPressed"/> false) holds up no menu that waits for a step: nothing held works one, so W
+    /// kept down from the run must not keep its number keys dead.
+    /// </summary>
+    public void KeyDown(bool isPressed)
     {
         foreach (var scope in _scopes)
-            if (Time.UnscaledNow < scope.HearsKeysFrom)
+            if (Time.UnscaledNow < scope.HearsKeysFrom && (isPressed || !scope.WaitsForAStep))
                 scope.WaitAgain();
     }
 

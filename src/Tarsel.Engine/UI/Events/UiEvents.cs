@@ -118,7 +118,7 @@ public sealed class UiEvents
         // A key pressed while a menu waits for quiet starts its wait again, and so does one held, but over a card that
         // leaves play's keys to play: there a player who kept W down as it came up could never work it with Enter.
         if (Input.AnyPressed || Input.AnyHeld && withPlayKeys)
-            Focus.KeyDown();
+            Focus.KeyDown(Input.AnyPressed);
 
         if (!Enabled)
             return;

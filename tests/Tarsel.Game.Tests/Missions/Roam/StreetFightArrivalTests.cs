@@ -38,8 +38,8 @@ public sealed class StreetFightArrivalTests
             }
         );
 
-    /// <summary>Far enough off that the "!" is taken on only once he walks on, near enough for the crew's eyes.</summary>
-    private const float StopsInSightAt = 15;
+    /// <summary>Short of the "!", as far off as a player who fought its crew there, near enough for the crew's eyes.</summary>
+    private const float StopsInSightAt = 18;
 
     public enum Trouble
     {
@@ -122,12 +122,13 @@ public sealed class StreetFightArrivalTests
 
     /// <summary>
     /// A street event's crew stands out in its street from the moment it is placed, and keeps its eyes open: a hero
-    /// who walks up to it and stops a third of a street short, in its sight, is noticed before he has taken it on, as
-    /// any foe would notice him.
+    /// who walks up to it and stops short of the "!", in its sight, is noticed as any foe would notice him, and the
+    /// crew that sets on him there is the trouble taken on (a player who beat its crew 16-22 m from the "!" was told
+    /// straight after that it had broken up before he got there, its wait run out through the fight).
     /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_street_events_crew_notices_a_hero_in_its_sight_before_he_takes_it_on()
+    public void A_street_events_crew_notices_a_hero_in_its_sight_and_he_has_taken_it_on()
     {
         using var game = RoamingGame(newEncounterSeconds: 2);
         var pilot = new Pilot(game);
@@ -148,8 +149,9 @@ public sealed class StreetFightArrivalTests
             noticed = enemies.AliveEnemies.Any(foe => foe.EnemyController?.Data is { } mind && mind.Target == hero);
         }
 
-        Assert.NotEqual(RoamingStage.Accepted, encounters.CurrentStage);
         Assert.True(noticed, $"Nobody of the crew took the hero {(hero.Body.Position - mark).Flat.Length():0} m off.");
+        game.Run(1);
+        Assert.Equal(RoamingStage.Accepted, encounters.CurrentStage);
     }
 
     /// <summary>

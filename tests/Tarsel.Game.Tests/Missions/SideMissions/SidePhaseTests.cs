@@ -198,13 +198,16 @@ public sealed class SidePhaseTests
         // The boxes are fetched, and then the hero stands about until the noodles are cold.
         play.Until(() => play.Hero.HasAttribute(UnitAttributesUtility.InDelivery), seconds: 120);
         play.Bot.Pilot.LetGo();
-        play.Game.RunUntil(() => failed.Count > 0, seconds: 200);
+        play.Game.RunUntil(() => failed.Count > 0, seconds: 300);
         // The clock's end is told before the choice comes back.
         Assert.True(
             play.Game.TryRunUntil(() => play.Game.Texts.Contains("Mission failed") || IsOffering, 10) && !IsOffering,
             "The choice of jobs came up with no word that the clock ran out."
         );
         play.Game.RunUntil(() => IsOffering, seconds: 10);
+        // The banner goes in a moment; the offer stays, and says it too.
+        play.Game.Step(2);
+        Assert.Contains(play.Game.Texts, text => text.StartsWith("Time ran out", StringComparison.Ordinal));
 
         Assert.Empty(finished);
         Assert.Equal(
@@ -230,6 +233,8 @@ public sealed class SidePhaseTests
         play.Game.Run(1);
         Assert.DoesNotContain(radio, said => said.Message == SideJobsOnCall.OneTaken);
         Assert.True(IsOffering, "K after a lost job turned down does not bring back the side jobs.");
+        play.Game.Step(2);
+        Assert.DoesNotContain(play.Game.Texts, text => text.StartsWith("Time ran out", StringComparison.Ordinal));
     }
 
     /// <summary>

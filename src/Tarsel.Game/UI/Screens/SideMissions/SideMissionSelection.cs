@@ -23,6 +23,9 @@ public sealed class SideMissionSelectionViewModel : PopupViewModelBase
 {
     public ObservableList<SideMissionViewModel> Items { get; } = [];
 
+    /// <summary>A term: the offer's words above its cards.</summary>
+    public ReactiveProperty<string> Note { get; } = new("");
+
     /// <summary>"Not now": the offer is put away with no chain taken, and the streets are the player's again.</summary>
     public IActionCommand Decline { get; } = new ActionCommand();
 }
@@ -58,14 +61,26 @@ public sealed class SideMissionSelectionView : PopupViewBase<SideMissionSelectio
 
     public required RectNode MemberListParent { get; init; }
 
+    public required LocalizedLabel NoteLabel { get; init; }
+
     public void Construct(IConfigProviderService configs)
     {
         var bindings = configs.Require<PlayerInputSettings>();
         _keys = [.. InputActions.Answers.Select(answer => bindings[answer])];
     }
 
-    protected override void BindMembers(SideMissionSelectionViewModel model, ViewBinder bind) =>
+    protected override void BindMembers(SideMissionSelectionViewModel model, ViewBinder bind)
+    {
+        bind.Value(
+            model.Note,
+            term =>
+            {
+                if (term.Length > 0)
+                    NoteLabel.Term = term;
+            }
+        );
         bind.Items(model.Items, AddItem, RemoveItem);
+    }
 
     protected override void Update()
     {

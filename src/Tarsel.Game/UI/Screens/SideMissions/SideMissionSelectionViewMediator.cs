@@ -30,15 +30,25 @@ public sealed class SideMissionSelectionViewMediator(
     IAdsService ads
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
+    /// <summary>The offer's first words as the story waits on the side jobs.</summary>
+    public const string StoryWaits = "SideMission/StoryWaits";
+
+    /// <summary>The offer's first words as it comes back after a job lost on its clock.</summary>
+    public const string TimeRanOut = "SideMission/TimeRanOut";
+
     private readonly CoroutineContainer _afterBreak = new();
     private SideMissionSelectionViewModel _viewModel = null!;
     private bool _up;
+    private bool _lostLast;
 
     public void Initialize()
     {
         _viewModel = windowModels.Build<SideMissionSelectionViewModel>().DrivenBy(this);
         _viewModel.Decline.AddListener(Decline);
         ads.OnRewardedShown += StepAsideForTheBreak;
+        // A side job is lost only on a delivery's clock. The result banner says so for a moment; the offer that
+        // follows stays up, so it says so too, or a player who looked away sees the jobs come back with no word.
+        signals.Subscribe<SideMissionFailedSignal>(_ => _lostLast = true);
     }
 
     /// <summary>
@@ -84,6 +94,8 @@ public sealed class SideMissionSelectionViewMediator(
     {
         _up = true;
         base.Enable();
+        _viewModel.Note.Value = _lostLast ? TimeRanOut : StoryWaits;
+        _lostLast = false;
         _viewModel.Items.Clear();
         var offered = new List<OfferedMission>();
         var saved = progress.Get();
