@@ -146,7 +146,49 @@ internal sealed class CameraShots : IShotSet
             WallLookingOut(studio, game);
         if (studio.Wants("turned-into-a-wall") && ShopFront() is var (backSpot, backHeading))
             TurnedIntoAWall(studio, game, backSpot, backHeading);
+        if (studio.Wants("roof-by-a-taller-wall"))
+            RoofByATallerWall(studio, game);
     }
+
+    /// <summary>
+    /// On a building's lower roof half a metre out from the taller part's wall, the view turned from the wall round out
+    /// over the street, where the camera's own place is in the wall: it should stand beside him, not over his head.
+    /// </summary>
+    private static void RoofByATallerWall(Studio studio, HeadlessGame game)
+    {
+        var (feet, outward) = (
+            from building in CityPlan.Home.Buildings
+            from pair in building.Masses.Zip(building.Masses.Skip(1))
+            let low = pair.First
+            let high = pair.Second
+            where low.Shape == MassShape.Box && high.Shape == MassShape.Box && high.Top - low.Top > 5
+            from side in new[] { Vector3.Back, Vector3.Left, Vector3.Forward, Vector3.Right }
+            let half = new Vector3(high.Plot.Width, 0, high.Plot.Depth) / 2
+            let lowHalf = new Vector3(low.Plot.Width, 0, low.Plot.Depth) / 2
+            let roof = Vector3.Dot(lowHalf - half, Abs(side))
+                - Vector3.Dot(high.Plot.Center() - low.Plot.Center(), side)
+            where roof > 2.5f && Vector3.Dot(half, Abs(new Vector3(side.Z, 0, side.X))) > 4
+            orderby low.Top
+            select (high.Plot.Center(low.Top + 0.05f) + side * (Vector3.Dot(half, Abs(side)) + 0.5f), side)
+        ).First();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.CombatManager.InterruptAll();
+        hero.Transform.SetPose(feet, Quaternion.Yaw(outward.Heading));
+        hero.Body.Velocity = Vector3.Zero;
+        var view = game.Resolve<ICameraManager>().PlayerCamera;
+        view.AxisRotations = new((-outward).Heading, 0.5f);
+        game.Run(1.5f);
+        // Turned round from looking at the wall to out over the street, as a steady mouse turn does.
+        for (var turn = 0; turn <= 200; turn += 2)
+        {
+            view.AxisRotations = new((-outward).Heading + turn, 0.5f);
+            game.Step();
+            if (turn is 160 or 200)
+                studio.Shoot($"roof-by-a-taller-wall-{turn}");
+        }
+    }
+
+    private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 
     /// <summary>
     /// His back to a shop front 0.7 m behind him, the view turned from along the front round into it at 90 degrees a
