@@ -185,10 +185,11 @@ public sealed class SingleCameraManager : Component, ICameraManager
         }
     }
 
-    /// <summary>How far over the street his feet stand, on a roof, a ledge or a wall top, for the camera to stand beside him.</summary>
+    /// <summary>How far over the street his feet stand on a roof, a ledge or a wall top for the camera to stand beside him.</summary>
     private const float HighOverTheStreet = 4;
 
-    private bool IsUpHigh() => _players.Player is { } hero && hero.Body.Position.Y > HighOverTheStreet;
+    private bool IsUpHigh() =>
+        _players.Player is { } hero && hero.State.IsOnGround && hero.Body.Position.Y > HighOverTheStreet;
 
     /// <summary>Running on a wall, climbing one or hanging from its ledge: wherever he clings to a wall.</summary>
     private bool IsOnWall() =>
