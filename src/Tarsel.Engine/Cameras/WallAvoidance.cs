@@ -88,11 +88,11 @@ public sealed class WallAvoidance(LayerMask walls)
         // On a wall it stands out from the wall beside him, pushed off it, before it looks down from overhead: from
         // there the wall stands upright in the picture and he is seen on it, where from above he might be standing,
         // hanging or falling.
-        // Beside him it keeps at least the height of the ring the player has chosen: from the highest, it went on up
-        // over him instead. Standing up high, it first stays as near that height as it can, turning round him further, so that the
-        // mouse pushed up or down still moves the picture.
+        // Standing up high, it stays beside him as near the height of the ring the player has chosen as it can, turning
+        // round him further, so that the mouse pushed up or down still moves the picture; from the highest ring it
+        // went on up over him instead.
         var own = RiseOf(kept - focus);
-        var beside = StaysBeside ? MathF.Max(SteepestRise, own) : SteepestRise;
+        var beside = IsUpHigh ? MathF.Max(SteepestRise, own) : SteepestRise;
         Vector3? RisenPast(bool broad) =>
             (IsUpHigh ? LowestBeside(focus, kept, nearest, own, beside, broad) : null)
             ?? Risen(focus, kept, nearest, beside, MostTurn, pastBroad: broad)
