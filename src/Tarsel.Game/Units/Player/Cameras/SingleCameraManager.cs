@@ -179,9 +179,13 @@ public sealed class SingleCameraManager : Component, ICameraManager
             GameCamera.FreeLookCamera.Damping = _blend.Damping;
         if (GameCamera.FreeLookCamera.Walls is { } walls)
         {
-            walls.FollowsOver = !IsFoeNear();
+            var isFoeNear = IsFoeNear();
+            walls.FollowsOver = !isFoeNear;
             walls.IsOnWall = IsOnWall();
-            walls.IsUpHigh = IsUpHigh();
+            // In a fight up high it stands aside low as it does in the street's fights: turned round him along a
+            // taller wall, its picture looked across the way the mouse and the keys steer, and a foe at the edge
+            // went out of it with every turn towards him.
+            walls.IsUpHigh = !isFoeNear && IsUpHigh();
         }
     }
 
