@@ -148,6 +148,8 @@ internal sealed class CameraShots : IShotSet
             TurnedIntoAWall(studio, game, backSpot, backHeading);
         if (studio.Wants("roof-by-a-taller-wall"))
             RoofByATallerWall(studio, game);
+        if (studio.Wants("roof-by-the-square"))
+            RoofEdgeOverASquare(studio, game);
     }
 
     /// <summary>
@@ -156,21 +158,48 @@ internal sealed class CameraShots : IShotSet
     /// </summary>
     private static void RoofByATallerWall(Studio studio, HeadlessGame game)
     {
-        var (feet, outward) = (
-            from building in CityPlan.Home.Buildings
-            from pair in building.Masses.Zip(building.Masses.Skip(1))
-            let low = pair.First
-            let high = pair.Second
-            where low.Shape == MassShape.Box && high.Shape == MassShape.Box && high.Top - low.Top > 5
-            from side in new[] { Vector3.Back, Vector3.Left, Vector3.Forward, Vector3.Right }
-            let half = new Vector3(high.Plot.Width, 0, high.Plot.Depth) / 2
-            let lowHalf = new Vector3(low.Plot.Width, 0, low.Plot.Depth) / 2
-            let roof = Vector3.Dot(lowHalf - half, Abs(side))
-                - Vector3.Dot(high.Plot.Center() - low.Plot.Center(), side)
-            where roof > 2.5f && Vector3.Dot(half, Abs(new Vector3(side.Z, 0, side.X))) > 4
-            orderby low.Top
-            select (high.Plot.Center(low.Top + 0.05f) + side * (Vector3.Dot(half, Abs(side)) + 0.5f), side)
-        ).First();
+        var (feet, outward) = RoofsByATallerWall().MinBy(roof => roof.Feet.Y);
+        TurnRoundOnARoof(studio, game, feet, outward, "roof-by-a-taller-wall", [160, 200]);
+    }
+
+    /// <summary>
+    /// The same by the closed square in Chinatown, the nearest such roof to it, the view turned right round him as a
+    /// steady mouse turn does: from no side should the camera look down on him from over his head.
+    /// </summary>
+    private static void RoofEdgeOverASquare(Studio studio, HeadlessGame game)
+    {
+        var square = CityPlan.Home.Site("ChinatownPlaza2").Position;
+        var (feet, outward) = RoofsByATallerWall().MinBy(roof => Vector3.Distance(roof.Feet.WithY(0), square.WithY(0)));
+        TurnRoundOnARoof(studio, game, feet, outward, "roof-by-the-square", [0, 90, 180, 270]);
+    }
+
+    /// <summary>Feet on the lower roof of a building stepped back above it, half a metre out from the upper part's wall.</summary>
+    private static IEnumerable<(Vector3 Feet, Vector3 Outward)> RoofsByATallerWall() =>
+        from building in CityPlan.Home.Buildings
+        from pair in building.Masses.Zip(building.Masses.Skip(1))
+        let low = pair.First
+        let high = pair.Second
+        where low.Shape == MassShape.Box && high.Shape == MassShape.Box && high.Top - low.Top > 5
+        from side in new[] { Vector3.Back, Vector3.Left, Vector3.Forward, Vector3.Right }
+        let half = new Vector3(high.Plot.Width, 0, high.Plot.Depth) / 2
+        let lowHalf = new Vector3(low.Plot.Width, 0, low.Plot.Depth) / 2
+        let roof = Vector3.Dot(lowHalf - half, Abs(side)) - Vector3.Dot(high.Plot.Center() - low.Plot.Center(), side)
+        where roof > 2.5f && Vector3.Dot(half, Abs(new Vector3(side.Z, 0, side.X))) > 4
+        select (high.Plot.Center(low.Top + 0.05f) + side * (Vector3.Dot(half, Abs(side)) + 0.5f), side);
+
+    /// <summary>
+    /// Stands him there facing out from the wall and turns the view from the wall round by 2 degrees a frame, with a
+    /// picture at each turn given; says how steeply the camera looked down on him at most, and where.
+    /// </summary>
+    private static void TurnRoundOnARoof(
+        Studio studio,
+        HeadlessGame game,
+        Vector3 feet,
+        Vector3 outward,
+        string name,
+        int[] shots
+    )
+    {
         var hero = game.Resolve<IPlayerProvider>().Player!;
         hero.CombatManager.InterruptAll();
         hero.Transform.SetPose(feet, Quaternion.Yaw(outward.Heading));
@@ -178,14 +207,21 @@ internal sealed class CameraShots : IShotSet
         var view = game.Resolve<ICameraManager>().PlayerCamera;
         view.AxisRotations = new((-outward).Heading, 0.5f);
         game.Run(1.5f);
-        // Turned round from looking at the wall to out over the street, as a steady mouse turn does.
-        for (var turn = 0; turn <= 200; turn += 2)
+        var (steepest, at) = (0f, 0);
+        for (var turn = 0; turn <= shots.Max(); turn += 2)
         {
             view.AxisRotations = new((-outward).Heading + turn, 0.5f);
             game.Step();
-            if (turn is 160 or 200)
-                studio.Shoot($"roof-by-a-taller-wall-{turn}");
+            var look = Camera.Main!.Transform.Rotation * Vector3.Forward;
+            var down = MathF.Atan2(-look.Y, look.Flat.Length()) * Scalar.RadiansToDegrees;
+            if (down > steepest)
+                (steepest, at) = (down, turn);
+            if (shots.Contains(turn))
+                studio.Shoot($"{name}-{turn}");
         }
+        Console.WriteLine(
+            $"{name} at {feet}: looked down {steepest:0} degrees at most, {at} degrees round from the wall"
+        );
     }
 
     private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
