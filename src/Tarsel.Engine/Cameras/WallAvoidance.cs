@@ -70,7 +70,7 @@ public sealed class WallAvoidance(LayerMask walls)
         var nearest = MathF.Min(Nearest, Vector3.Distance(focus, wanted));
         // Left in a crown where stepping aside would be in a wall, it still gets out of it as one kept back does.
         // Out in the open, a turn of the view that takes the camera into a wall next carries it on over him.
-        var isTurnedIn = _isOver && !step.IsCut && FollowsOver && !IsOnWall;
+        var isTurnedIn = _isOver && !step.IsCut && FollowsOver && !StaysBeside;
         _isOver = !step.IsCut;
         if (Vector3.Distance(focus, placed) >= nearest - LeewayForWalls)
             return Settled(focus, KeptOutOfInside(focus, placed, nearest), step, isRisen: false);
@@ -87,9 +87,15 @@ public sealed class WallAvoidance(LayerMask walls)
         // On a wall it stands out from the wall beside him, pushed off it, before it looks down from overhead: from
         // there the wall stands upright in the picture and he is seen on it, where from above he might be standing,
         // hanging or falling.
+        // Standing up high, it stays beside him as near the height of the ring the player has chosen as it can, turning
+        // round him further, so that the mouse pushed up or down still moves the picture; from the highest ring it
+        // went on up over him instead.
+        var own = RiseOf(kept - focus);
+        var beside = IsUpHigh ? MathF.Max(SteepestRise, own) : SteepestRise;
         Vector3? RisenPast(bool broad) =>
-            Risen(focus, kept, nearest, SteepestRise, MostTurn, pastBroad: broad)
-            ?? (IsOnWall ? Risen(focus, kept, nearest, SteepestRise, MostTurn, inGap: true, pastBroad: broad) : null)
+            (IsUpHigh ? LowestBeside(focus, kept, nearest, own, beside, broad) : null)
+            ?? Risen(focus, kept, nearest, beside, MostTurn, pastBroad: broad)
+            ?? (StaysBeside ? Risen(focus, kept, nearest, beside, MostTurn, inGap: true, pastBroad: broad) : null)
             ?? Risen(focus, kept, nearest, Overhead, 0, pastBroad: broad)
             ?? Risen(focus, kept, nearest, SteepestRise, MostTurn, inGap: true, pastBroad: broad);
         // Looking down from a high ring under an awning, every place as steep or steeper is in the cloth or over it:
@@ -124,6 +130,18 @@ public sealed class WallAvoidance(LayerMask walls)
     /// away from the wall looked straight down the wall on his head and shoulders with the world on its side.
     /// </summary>
     public bool IsOnWall { get; set; }
+
+    /// <summary>
+    /// Whether the target stands up high, on a roof, a ledge or a wall top: with a taller wall at his back the camera
+    /// then stands beside him as it does on a wall, rather than follow the view up over him. From overhead, with the
+    /// street far below, a player could not tell whether he stood there, hung from the edge or fell.
+    /// </summary>
+    public bool IsUpHigh { get; set; }
+
+    private bool StaysBeside => IsOnWall || IsUpHigh;
+
+    private static float RiseOf(Vector3 way) =>
+        way.IsTiny ? 0 : MathF.Asin(Scalar.Clamp(way.Normalized.Y, -1, 1)) * Scalar.RadiansToDegrees;
 
     /// <summary>Following the view over him with his back flat to a wall, it may pass right over his head.</summary>
     private const float RightOver = 89;
@@ -322,14 +340,16 @@ public sealed class WallAvoidance(LayerMask walls)
         // On a wall it keeps to the side of him that it stands on, as the view turns on across the wall: swapping
         // sides, it went round under him and close.
         var first =
-            IsOnWall && _shownWay.Flat is { IsTiny: false } shown && Vector3.Dot(Quaternion.Yaw(90) * flat, shown) > 0
+            StaysBeside
+            && _shownWay.Flat is { IsTiny: false } shown
+            && Vector3.Dot(Quaternion.Yaw(90) * flat, shown) > 0
                 ? 1
                 : -1;
         // and it turns on round him on that side as the view turns past the wall's face, rather than jump to the other.
-        var mostOnItsSide = IsOnWall && mostTurn > 0 ? mostTurn + MostTurnOnAWall : mostTurn;
+        var mostOnItsSide = StaysBeside && mostTurn > 0 ? mostTurn + MostTurnOnAWall : mostTurn;
         // Elsewhere it tries either side at each turn in turn; on a wall all of its own side first.
         // There it turns by fine steps, as the view turns on: by coarse ones it leapt to and fro along the wall.
-        var sideFirst = IsOnWall && mostTurn > 0;
+        var sideFirst = StaysBeside && mostTurn > 0;
         var turnStep = sideFirst ? FineTurnStep : TurnStep;
         var turns = (int)(mostOnItsSide / turnStep);
         for (var step = 0; step < 2 * turns + 1; step++)
@@ -359,6 +379,15 @@ public sealed class WallAvoidance(LayerMask walls)
                     return swung;
             }
         }
+        return null;
+    }
+
+    /// <summary>The lowest place clear of walls from the height given up, turned round him as little as it can be there.</summary>
+    private Vector3? LowestBeside(Vector3 focus, Vector3 kept, float nearest, float from, float steepest, bool broad)
+    {
+        for (var up = from; up <= steepest; up += RiseStep)
+            if (Risen(focus, kept, nearest, up, MostTurn, pastBroad: broad, from: up) is { } clear)
+                return clear;
         return null;
     }
 

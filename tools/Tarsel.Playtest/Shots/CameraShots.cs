@@ -146,7 +146,85 @@ internal sealed class CameraShots : IShotSet
             WallLookingOut(studio, game);
         if (studio.Wants("turned-into-a-wall") && ShopFront() is var (backSpot, backHeading))
             TurnedIntoAWall(studio, game, backSpot, backHeading);
+        if (studio.Wants("roof-by-a-taller-wall"))
+            RoofByATallerWall(studio, game);
+        if (studio.Wants("roof-by-the-square"))
+            RoofEdgeOverASquare(studio, game);
     }
+
+    /// <summary>
+    /// On a building's lower roof half a metre out from the taller part's wall, the view turned from the wall round out
+    /// over the street, where the camera's own place is in the wall: it should stand beside him, not over his head.
+    /// </summary>
+    private static void RoofByATallerWall(Studio studio, HeadlessGame game)
+    {
+        var (feet, outward) = RoofsByATallerWall().MinBy(roof => roof.Feet.Y);
+        TurnRoundOnARoof(studio, game, feet, outward, "roof-by-a-taller-wall", [160, 200]);
+    }
+
+    /// <summary>
+    /// The same by the closed square in Chinatown, the nearest such roof to it, the view turned right round him as a
+    /// steady mouse turn does: from no side should the camera look down on him from over his head.
+    /// </summary>
+    private static void RoofEdgeOverASquare(Studio studio, HeadlessGame game)
+    {
+        var square = CityPlan.Home.Site("ChinatownPlaza2").Position;
+        var (feet, outward) = RoofsByATallerWall().MinBy(roof => Vector3.Distance(roof.Feet.WithY(0), square.WithY(0)));
+        TurnRoundOnARoof(studio, game, feet, outward, "roof-by-the-square", [0, 90, 180, 270]);
+    }
+
+    /// <summary>Feet on the lower roof of a building stepped back above it, half a metre out from the upper part's wall.</summary>
+    private static IEnumerable<(Vector3 Feet, Vector3 Outward)> RoofsByATallerWall() =>
+        from building in CityPlan.Home.Buildings
+        from pair in building.Masses.Zip(building.Masses.Skip(1))
+        let low = pair.First
+        let high = pair.Second
+        where low.Shape == MassShape.Box && high.Shape == MassShape.Box && high.Top - low.Top > 5
+        from side in new[] { Vector3.Back, Vector3.Left, Vector3.Forward, Vector3.Right }
+        let half = new Vector3(high.Plot.Width, 0, high.Plot.Depth) / 2
+        let lowHalf = new Vector3(low.Plot.Width, 0, low.Plot.Depth) / 2
+        let roof = Vector3.Dot(lowHalf - half, Abs(side)) - Vector3.Dot(high.Plot.Center() - low.Plot.Center(), side)
+        where roof > 2.5f && Vector3.Dot(half, Abs(new Vector3(side.Z, 0, side.X))) > 4
+        select (high.Plot.Center(low.Top + 0.05f) + side * (Vector3.Dot(half, Abs(side)) + 0.5f), side);
+
+    /// <summary>
+    /// Stands him there facing out from the wall and turns the view from the wall round by 2 degrees a frame, with a
+    /// picture at each turn given; says how steeply the camera looked down on him at most, and where.
+    /// </summary>
+    private static void TurnRoundOnARoof(
+        Studio studio,
+        HeadlessGame game,
+        Vector3 feet,
+        Vector3 outward,
+        string name,
+        int[] shots
+    )
+    {
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.CombatManager.InterruptAll();
+        hero.Transform.SetPose(feet, Quaternion.Yaw(outward.Heading));
+        hero.Body.Velocity = Vector3.Zero;
+        var view = game.Resolve<ICameraManager>().PlayerCamera;
+        view.AxisRotations = new((-outward).Heading, 0.5f);
+        game.Run(1.5f);
+        var (steepest, at) = (0f, 0);
+        for (var turn = 0; turn <= shots.Max(); turn += 2)
+        {
+            view.AxisRotations = new((-outward).Heading + turn, 0.5f);
+            game.Step();
+            var look = Camera.Main!.Transform.Rotation * Vector3.Forward;
+            var down = MathF.Atan2(-look.Y, look.Flat.Length()) * Scalar.RadiansToDegrees;
+            if (down > steepest)
+                (steepest, at) = (down, turn);
+            if (shots.Contains(turn))
+                studio.Shoot($"{name}-{turn}");
+        }
+        Console.WriteLine(
+            $"{name} at {feet}: looked down {steepest:0} degrees at most, {at} degrees round from the wall"
+        );
+    }
+
+    private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 
     /// <summary>
     /// His back to a shop front 0.7 m behind him, the view turned from along the front round into it at 90 degrees a

@@ -517,6 +517,98 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Standing on a building's lower roof this far from the taller part's wall behind him, the player turns the mouse
+    /// right round, out over the street and on into the wall, and then pushes it up and down. The camera used to follow
+    /// the view up over him until it looked 73 to 87 degrees straight down on his head, where nobody could tell whether
+    /// he stood, hung or fell, and the mouse pushed up or down did not move it. It now stands beside him, never looks
+    /// down steeper than a picture still shows him standing, keeps his size off him with all of him in view, and goes
+    /// up or down with the mouse.
+    /// </summary>
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(0.8f)]
+    [InlineData(1.4f)]
+    public void On_a_roof_by_a_taller_wall_a_mouse_turned_round_never_looks_straight_down_on_him(float back)
+    {
+        var (feet, outward) = RoofByATallerWall(back);
+        Hero.Transform.SetPose(feet, Quaternion.Yaw(outward.Heading));
+        View.AxisRotations = new(outward.Heading, 0.5f);
+        _game.Run(1);
+        Assert.True(Hero.State.IsOnGround && MathF.Abs(Hero.Body.Position.Y - feet.Y) < 0.3f, "he is not on the roof");
+
+        float Down()
+        {
+            var look = Camera.Main!.Transform.Rotation * Vector3.Forward;
+            return MathF.Atan2(-look.Y, look.Flat.Length()) * Scalar.RadiansToDegrees;
+        }
+        var (steepest, at) = (0f, 0f);
+        for (var frame = 0; frame < 180; frame++)
+        {
+            _game.Devices.MoveMouse(new(20, 0));
+            _game.Step();
+            if (Down() > steepest)
+                (steepest, at) = (Down(), View.AxisRotations.X);
+            var body = Hero.Body;
+            var eye = Camera.Main!.Transform.Position;
+            Assert.True(
+                Vector3.Distance(eye, body.Position + Vector3.Up * (body.Height / 2)) >= body.Height,
+                $"frame {frame}: the camera at {eye - body.Position} is nearer him than his size"
+            );
+            AssertWhole($"frame {frame}");
+        }
+        Assert.True(steepest < SteepestReadable, $"the picture looked {steepest:0} degrees down on him at view {at:0}");
+
+        // The view turned out from the wall, the camera wanted behind him in it: beside him on the middle ring, the
+        // mouse pushed right up or right down moves the picture with it, to the height of the ring it goes to.
+        float Pushed(int mouse)
+        {
+            View.AxisRotations = new(outward.Heading, 0.5f);
+            _game.Run(0.5f);
+            for (var frame = 0; frame < 20; frame++)
+            {
+                _game.Devices.MoveMouse(new(0, mouse / 20));
+                _game.Step();
+            }
+            _game.Run(0.5f);
+            AssertWhole($"the mouse pushed to {View.AxisRotations.Y}");
+            return Down();
+        }
+        var (middle, up, down) = (Pushed(0), Pushed(-4000), Pushed(4000));
+        Assert.True(
+            middle < SteepestReadable && MathF.Abs(up - middle) > 10 && MathF.Abs(down - middle) > 10,
+            $"{middle:0} degrees down, {up:0} with the mouse pushed up, {down:0} pushed down"
+        );
+    }
+
+    /// <summary>The steepest a camera may look down on him and the picture still shows him standing, not falling.</summary>
+    private const float SteepestReadable = 70;
+
+    /// <summary>
+    /// Feet on the lower roof of a building stepped back above it, this far out from the upper part's wall, and the way
+    /// out from the wall over that roof.
+    /// </summary>
+    private static (Vector3 Feet, Vector3 Outward) RoofByATallerWall(float back) =>
+        (
+            from building in CityPlan.Home.Buildings
+            from pair in building.Masses.Zip(building.Masses.Skip(1))
+            let low = pair.First
+            let high = pair.Second
+            where low.Shape == MassShape.Box && high.Shape == MassShape.Box && high.Top - low.Top > 5
+            from side in new[] { Vector3.Back, Vector3.Left, Vector3.Forward, Vector3.Right }
+            let across = new Vector3(side.Z, 0, side.X)
+            let wall = high.Plot.Center(low.Top + 0.05f) + side * Extent(high.Plot, side)
+            let roof = Extent(low.Plot, side)
+                - Extent(high.Plot, side)
+                - Vector3.Dot(high.Plot.Center() - low.Plot.Center(), side)
+            where roof > 2.5f && MathF.Abs(Vector3.Dot(new Vector3(high.Plot.Width, 0, high.Plot.Depth), across)) > 8
+            orderby low.Top
+            select (wall + side * back, side)
+        ).First();
+
+    private static float Extent(Plot plot, Vector3 side) =>
+        MathF.Abs(side.X) * plot.Width / 2 + MathF.Abs(side.Z) * plot.Depth / 2;
+
+    /// <summary>
     /// In a street fight with three louts round him, he turns to whoever is nearest, and the view stays where it was:
     /// after a finisher it was left in front of him (122 degrees off his facing), looking at his face, with the stick's
     /// forward walking him back into the camera. Within half a second of each finisher's end the view is now behind

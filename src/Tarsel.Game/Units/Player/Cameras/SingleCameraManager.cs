@@ -179,10 +179,21 @@ public sealed class SingleCameraManager : Component, ICameraManager
             GameCamera.FreeLookCamera.Damping = _blend.Damping;
         if (GameCamera.FreeLookCamera.Walls is { } walls)
         {
-            walls.FollowsOver = !IsFoeNear();
+            var isFoeNear = IsFoeNear();
+            walls.FollowsOver = !isFoeNear;
             walls.IsOnWall = IsOnWall();
+            // In a fight up high it stands aside low as it does in the street's fights: turned round him along a
+            // taller wall, its picture looked across the way the mouse and the keys steer, and a foe at the edge
+            // went out of it with every turn towards him.
+            walls.IsUpHigh = !isFoeNear && IsUpHigh();
         }
     }
+
+    /// <summary>How far over the street his feet stand on a roof, a ledge or a wall top for the camera to stand beside him.</summary>
+    private const float HighOverTheStreet = 4;
+
+    private bool IsUpHigh() =>
+        _players.Player is { } hero && hero.State.IsOnGround && hero.Body.Position.Y > HighOverTheStreet;
 
     /// <summary>Running on a wall, climbing one or hanging from its ledge: wherever he clings to a wall.</summary>
     private bool IsOnWall() =>
