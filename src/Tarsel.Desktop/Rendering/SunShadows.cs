@@ -171,7 +171,6 @@ internal sealed unsafe class SunShadows : IDisposable
                 cascade.IsStaticDue = IsStaticStale(cascade, view, depth);
                 if (cascade.IsStaticDue)
                 {
-                    cascade.IsStaticRead = false;
                     cascade.StaticCenter = cascade.Center;
                     cascade.DepthCenter = depth;
                     Date(cascade, view);
@@ -252,37 +251,24 @@ internal sealed unsafe class SunShadows : IDisposable
     }
 
     /// <summary>
-    /// Starts the layer from the static map's texels kept here, draws the moving things over them on this thread, and
-    /// sends the square up. The static map is read back a picture after it was drawn, when its round is long over.
+    /// Starts the layer from the square's part of the static map, read back from the renderer, draws the moving things
+    /// over it on this thread, and sends the square up. The static map is drawn a picture before it is read, when its
+    /// round is long over.
     /// </summary>
     private void DrawMoversHere(Cascade cascade, int layer, Geometry geometry)
     {
-        var side = StaticSide(cascade);
         var size = cascade.Plan.Size;
-        if (!cascade.IsStaticRead)
-        {
-            cascade.StaticTexels ??= new ushort[side * side];
-            _gl.BindTexture(TextureTarget.Texture2D, cascade.StaticMap);
-            _gl.BindBuffer(BufferTargetARB.PixelPackBuffer, 0);
-            _gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
-            _gl.PixelStore(PixelStoreParameter.PackAlignment, 2);
-            fixed (ushort* texels = cascade.StaticTexels)
-                _gl.GetTexImage(
-                    TextureTarget.Texture2D,
-                    0,
-                    PixelFormat.DepthComponent,
-                    PixelType.UnsignedShort,
-                    texels
-                );
-            _gl.BindTexture(TextureTarget.Texture2D, 0);
-            cascade.IsStaticRead = true;
-        }
-
         var raster = cascade.Raster ??= new(size) { Offset = (OffsetFactor, OffsetUnits) };
         var (x, y) = StaticCorner(cascade);
-        var still = cascade.StaticTexels.AsSpan();
-        for (var row = 0; row < size; row++)
-            still.Slice((y + row) * side + x, size).CopyTo(raster.Texels.Slice(row * size, size));
+        // Only the square's part, straight into the raster: a whole copy of the map kept here would hold its 4.7 MB
+        // twice, for a software renderer keeps the map in the same memory.
+        Attach(FramebufferTarget.ReadFramebuffer, _copyFramebuffer, cascade);
+        _gl.BindBuffer(BufferTargetARB.PixelPackBuffer, 0);
+        _gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
+        _gl.PixelStore(PixelStoreParameter.PackAlignment, 2);
+        fixed (ushort* texels = raster.Texels)
+            _gl.ReadPixels(x, y, (uint)size, (uint)size, PixelFormat.DepthComponent, PixelType.UnsignedShort, texels);
+        _gl.PixelStore(PixelStoreParameter.PackAlignment, 4);
         var toClip = ProjectionOf(cascade) * View.ToGlDepth;
         foreach (var caster in cascade.Movers)
             geometry.Draw(caster.Batch, raster, toClip, cullsBack: !caster.Renderer.Material.IsDoubleSided);
@@ -519,9 +505,6 @@ internal sealed unsafe class SunShadows : IDisposable
         public bool IsStaticDue;
         public uint StaticMap;
 
-        /// <summary>The static map's texels as last drawn, once they have been read back.</summary>
-        public ushort[]? StaticTexels;
-        public bool IsStaticRead;
         public DepthRaster? Raster;
     }
 }
