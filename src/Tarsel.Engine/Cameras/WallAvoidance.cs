@@ -51,6 +51,7 @@ public sealed class WallAvoidance(LayerMask walls)
     {
         // The target's origin is on the ground, and its focus may be above a low ceiling.
         var anchor = PushedOut(Reach(Vector3.MoveTowards(origin, focus, Radius), focus));
+        _low = Vector3.MoveTowards(origin, focus, Radius);
         var distance = Vector3.Distance(anchor, wanted);
         var free = MathF.Min(
             Scalar.Progress(Vector3.Distance(anchor, Reach(anchor, wanted)), distance),
@@ -416,8 +417,23 @@ public sealed class WallAvoidance(LayerMask walls)
         for (var i = 0; i < count; i++)
             if (!IsThin(_touched[i]))
                 return true;
-        var distance = Vector3.Distance(focus, point);
-        return BroadFree(focus, point, distance) < 1;
+        // Under the outer edge of an awning the point the camera looks at is up in the cloth, and a cast from there
+        // leaves the cloth out: kept from the shop behind him, the camera rose over it and looked down through it at
+        // him, low in the picture. The way is then looked along from low on him, under the cloth.
+        var from = IsInBroad(focus) ? _low : focus;
+        return BroadFree(from, point, Vector3.Distance(from, point)) < 1;
+    }
+
+    // Just above the target's feet, where no cloth over him reaches.
+    private Vector3 _low;
+
+    private bool IsInBroad(Vector3 point)
+    {
+        var count = Physics.OverlapSphere(point, InsideRadius, _touched, Broad, Triggers.Ignore);
+        for (var i = 0; i < count; i++)
+            if (!IsThin(_touched[i]))
+                return true;
+        return false;
     }
 
     /// <summary>

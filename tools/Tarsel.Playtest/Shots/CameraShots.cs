@@ -27,7 +27,9 @@ internal sealed class CameraShots : IShotSet
         if (studio.Wants("fight-by-shop-front"))
             FightByShopFront(studio);
         if (studio.Wants("fight-under-an-awning"))
-            FightUnderAnAwning(studio);
+            FightUnderAnAwning(studio, 0.8f, 0.5f, "fight-under-an-awning");
+        if (studio.Wants("fight-under-an-awnings-edge"))
+            FightUnderAnAwning(studio, 1.6f, 0.3f, "fight-under-an-awnings-edge");
         if (studio.Wants("after-a-finisher"))
             AfterAFinisher(studio);
     }
@@ -64,15 +66,17 @@ internal sealed class CameraShots : IShotSet
 
     /// <summary>
     /// The hero under a shop's awning with his back to the shop, two thugs coming at him out of the street, and the
-    /// view turned out at them: they and he should all be in the picture, with no cloth across him.
+    /// view turned out at them: they and he should all be in the picture, with no cloth across him. Under the cloth's
+    /// outer edge, with the view a little low, the camera must not rise over the cloth to look down through it.
     /// </summary>
-    private static void FightUnderAnAwning(Studio studio)
+    private static void FightUnderAnAwning(Studio studio, float outFromTheFront, float rings, string name)
     {
         studio.NewWorld();
         using var game = new HeadlessGame();
         var fight = game.StartDummies(8);
         if (UnderAnAwning() is not var (spot, heading))
             return;
+        spot += Quaternion.Yaw(heading) * Vector3.Forward * (outFromTheFront - 0.8f);
         fight.PutHeroAt(spot);
         fight.Hero.Transform.SetPose(spot + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
         var (outward, aside) = (
@@ -81,9 +85,9 @@ internal sealed class CameraShots : IShotSet
         );
         fight.Add(Thug.Preset(), spot + outward * 3.5f + aside * 1.5f);
         fight.Add(Thug.Preset(), spot + outward * 3.5f - aside * 1.5f);
-        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, rings);
         game.Run(1.5f);
-        studio.Shoot("fight-under-an-awning");
+        studio.Shoot(name);
     }
 
     /// <summary>

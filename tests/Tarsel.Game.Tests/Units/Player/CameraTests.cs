@@ -284,6 +284,57 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Under the outer edge of a Chinatown awning with a lout out in the street, the view turned every way round him
+    /// at the middle ring or below: the point the camera looks at stands up in the cloth there, and the camera, kept
+    /// from the shop behind him, used to rise over the cloth and look down through it, with him a quarter up the
+    /// picture behind the faded cloth. It keeps to where no cloth stands between, with him in the middle of the picture.
+    /// </summary>
+    [Fact]
+    public void Under_the_edge_of_an_awning_with_a_foe_near_the_camera_never_looks_at_him_through_the_cloth()
+    {
+        var awnings = CityPlan
+            .Home.Blocks.Where(block => block.District == District.Chinatown)
+            .SelectMany(block => block.Buildings)
+            .Where(building => building.Masses[0].Bottom <= 0)
+            .SelectMany(building => building.Awnings)
+            .Where((_, i) => i % 7 == 0)
+            .Take(3)
+            .ToList();
+        Assert.Equal(3, awnings.Count);
+        var fight = _game.StartDummies(metres: 8);
+        List<string> faults = [];
+        foreach (var awning in awnings)
+        {
+            var (rail, cloth) = (awning.Rail, awning.Bounds);
+            var foot = new Vector3(rail.Middle.X, 0.05f, rail.Middle.Z) + rail.Outward * 1.6f;
+            fight.Add(Thug.Preset(), foot + rail.Outward * 4.5f + rail.Along * 2);
+            for (var turn = 0; turn < 360; turn += 30)
+                foreach (var rings in new[] { 0.3f, 0.5f })
+                {
+                    var heading = rail.Outward.Heading + turn;
+                    fight.PutHeroAt(foot);
+                    Hero.Transform.SetPose(foot, Quaternion.Yaw(heading));
+                    View.AxisRotations = new(heading, rings);
+                    _game.Run(0.6f);
+
+                    var camera = Camera.Main!;
+                    var eye = camera.Transform.Position;
+                    var head = Hero.Body.Position + Vector3.Up * Hero.Body.Height;
+                    var seen = camera.WorldToViewport(Hero.Body.Position + Vector3.Up * (Hero.Body.Height / 2));
+                    var isThroughCloth = Enumerable
+                        .Range(1, 19)
+                        .Any(i => cloth.Contains(Vector3.Lerp(eye, head, i / 20f)));
+                    if (isThroughCloth || MathF.Abs(seen.X - 0.5f) > 0.3f || MathF.Abs(seen.Y - 0.5f) > 0.3f)
+                        faults.Add(
+                            $"{foot}, the view {turn} degrees off the street at rings {rings}: the eye {eye - foot}, "
+                                + $"{(isThroughCloth ? "the cloth between" : "clear")}, his middle at {seen.X:0.00}, {seen.Y:0.00}"
+                        );
+                }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// At a crossing, a traffic light's post stands just where the camera would, 3.9 m behind the hero: the camera keeps
     /// out of the post and its signal head, which filled the picture from inside, and still stands his size off him; and
     /// the post is there for the camera alone.
