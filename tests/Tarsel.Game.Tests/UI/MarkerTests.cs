@@ -619,6 +619,52 @@ public sealed class MarkerTests
             );
     }
 
+    /// <summary>
+    /// A goal near and high or far and a storey up, while he jumps or walks about under it: each stop moves the goal
+    /// to so far back from him along the view, so far right and so far up, and says where the marker stands (over his
+    /// head, or anywhere) and which chevron it wears. Players saw a gift in a tree flip between over his head, "turn
+    /// round" and above, and a roof's goal between above and nothing, with every jump.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(
+        "a gift up a tree just behind him as he jumps",
+        "5 2 6 O 0; 5 2 3 O 0; 5 2 2 O 0; 5 2 4.5 O 0; 5 2 6 O 0"
+    )]
+    [InlineData("a roof's corner as he walks round under it", "10 10 12 O 0; 12 10 12 O 0; 13 10 12 O 0; 10 10 12 O 0")]
+    [InlineData("a roof far ahead as he jumps", "-60 10 6 - 1; -60 10 3 - 1; -60 10 2 - 1; -60 10 6 - 1")]
+    [InlineData("a goal that he rises past", "-60 10 6 - 1; -60 10 1 - 0; -60 10 -6 - -1; -60 10 -2 - -1")]
+    [InlineData("a roof just behind that he walks away from", "5 2 12 O 0; 20 2 12 - 1")]
+    public void A_goal_near_and_high_or_a_storey_off_keeps_its_place_and_chevron_while_he_bobs_under_it(
+        string goal,
+        string stops
+    )
+    {
+        using var game = new TestGame();
+        var (hero, target, marker) = GoalOnAWideScreen(game);
+        var camera = Camera.Main!;
+        foreach (var stop in stops.Split("; "))
+        {
+            var (numbers, spot, level) = (stop.Split(' '), stop.Split(' ')[3], int.Parse(stop.Split(' ')[4]));
+            var (back, right, up) = (float.Parse(numbers[0]), float.Parse(numbers[1]), float.Parse(numbers[2]));
+            target.Position = FromTheView(hero, camera, back, right, up);
+            game.Step(2);
+            var head = CanvasPoint(marker, camera, hero.Transform.Position + Vector3.UnitY * 2.4f);
+            var at = marker.Node.AnchoredPosition;
+            var where =
+                $"A goal {goal} at {stop}: the marker at {at}, his head at {head}, turn round "
+                + $"{marker.Behind.IsActiveAndEnabled}, chevron {marker.Level!.Object.IsActiveInHierarchy}.";
+            if (spot == "O")
+            {
+                Assert.True(MathF.Abs(at.X - head.X) < 80 && at.Y > head.Y, where);
+                Assert.False(marker.Behind.IsActiveAndEnabled, where);
+            }
+            Assert.True(level != 0 == marker.Level!.Object.IsActiveInHierarchy, where);
+            if (level != 0)
+                Assert.True(MathF.Abs(marker.Level.Angle - (level > 0 ? 0 : 180)) < 1, where);
+        }
+    }
+
     // A foe's alert says where the blow comes from, not where to go: one below the hero and behind the camera, as
     // under a hero in the air over a brawl or on a ledge over the street, keeps to the edge on its side with the
     // turn-round ring, where a goal at that spot would stand under his feet.
