@@ -620,6 +620,41 @@ public sealed class MarkerTests
     }
 
     /// <summary>
+    /// A goal on a roof 100 m off and almost behind the view, as a player who had lost his way found one: flicking the
+    /// mouse 120 px at a time the way its turn-round ring points, he has it in sight within six flicks, and the ring
+    /// leads him round the short way at each of them. At 0.13 degrees a pixel it still stood at the edge after six.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void A_goal_behind_him_comes_round_into_sight_within_six_flicks_of_the_mouse_the_way_its_ring_points(
+        int side
+    )
+    {
+        using var game = new TestGame();
+        var (hero, target, marker) = GoalOnAWideScreen(game);
+        var camera = Camera.Main!;
+        target.Position = FromTheView(hero, camera, 95, side * 20, 30);
+        game.Step(2);
+        Assert.True(marker.Behind.IsActiveAndEnabled, "No turn-round ring for a goal behind the view.");
+        var said = new List<string>();
+        for (var flick = 1; flick <= 6; flick++)
+        {
+            if (marker.Behind.IsActiveAndEnabled)
+                Assert.Same(side > 0 ? marker.TurnRight : marker.TurnLeft, marker.Behind.Sprite);
+            for (var step = 0; step < 6; step++)
+            {
+                game.Devices.MoveMouse(new(side * 20, 0));
+                game.Step();
+            }
+            game.Step(20);
+            said.Add($"{flick}: ring {marker.Behind.IsActiveAndEnabled}, arrow {marker.Arrow.IsActiveAndEnabled}");
+        }
+        Assert.False(marker.Behind.IsActiveAndEnabled || marker.Arrow.IsActiveAndEnabled, string.Join("; ", said));
+    }
+
+    /// <summary>
     /// A goal near and high or far and a storey up, while he jumps or walks about under it: each stop moves the goal
     /// to so far back from him along the view, so far right and so far up, and says where the marker stands (over his
     /// head, or anywhere) and which chevron it wears. Players saw a gift in a tree flip between over his head, "turn
