@@ -15,7 +15,9 @@ public static class Controls
             HoldDelay = 0.2f,
             StickDeadZone = 0.2f,
             LookResponse = Curve.Linear((0, 0), (0.5f, 0.28f), (0.85f, 0.7f), (1, 1)),
-            PixelsPerFullLook = 28,
+            // 0.2 degrees a pixel at the shipped camera speed, 24 for a flick of 120 px: at 28 (0.13 degrees) players
+            // needed some 1,400 px of mouse to turn round to a goal behind them and gave up half way.
+            PixelsPerFullLook = 18,
             Controls =
             [
                 new(Up, Key.W, SpareKey: Key.Up),

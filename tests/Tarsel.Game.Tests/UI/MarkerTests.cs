@@ -619,6 +619,87 @@ public sealed class MarkerTests
             );
     }
 
+    /// <summary>
+    /// A goal on a roof 100 m off and almost behind the view, as a player who had lost his way found one: flicking the
+    /// mouse 120 px at a time the way its turn-round ring points, he has it in sight within six flicks, and the ring
+    /// leads him round the short way at each of them. At 0.13 degrees a pixel it still stood at the edge after six.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void A_goal_behind_him_comes_round_into_sight_within_six_flicks_of_the_mouse_the_way_its_ring_points(
+        int side
+    )
+    {
+        using var game = new TestGame();
+        var (hero, target, marker) = GoalOnAWideScreen(game);
+        var camera = Camera.Main!;
+        target.Position = FromTheView(hero, camera, 95, side * 20, 30);
+        game.Step(2);
+        Assert.True(marker.Behind.IsActiveAndEnabled, "No turn-round ring for a goal behind the view.");
+        var said = new List<string>();
+        for (var flick = 1; flick <= 6; flick++)
+        {
+            if (marker.Behind.IsActiveAndEnabled)
+                Assert.Same(side > 0 ? marker.TurnRight : marker.TurnLeft, marker.Behind.Sprite);
+            for (var step = 0; step < 6; step++)
+            {
+                game.Devices.MoveMouse(new(side * 20, 0));
+                game.Step();
+            }
+            game.Step(20);
+            said.Add($"{flick}: ring {marker.Behind.IsActiveAndEnabled}, arrow {marker.Arrow.IsActiveAndEnabled}");
+        }
+        Assert.False(marker.Behind.IsActiveAndEnabled || marker.Arrow.IsActiveAndEnabled, string.Join("; ", said));
+    }
+
+    /// <summary>
+    /// A goal near and high or far and a storey up, while he jumps or walks about under it: each stop moves the goal
+    /// to so far back from him along the view, so far right and so far up, and says where the marker stands (over his
+    /// head, or anywhere) and which chevron it wears. Players saw a gift in a tree flip between over his head, "turn
+    /// round" and above, and a roof's goal between above and nothing, with every jump.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(
+        "a gift up a tree just behind him as he jumps",
+        "5 2 6 O 0; 5 2 3 O 0; 5 2 2 O 0; 5 2 4.5 O 0; 5 2 6 O 0"
+    )]
+    [InlineData("a roof's corner as he walks round under it", "10 10 12 O 0; 12 10 12 O 0; 13 10 12 O 0; 10 10 12 O 0")]
+    [InlineData("a roof far ahead as he jumps", "-60 10 6 - 1; -60 10 3 - 1; -60 10 2 - 1; -60 10 6 - 1")]
+    [InlineData("a goal that he rises past", "-60 10 6 - 1; -60 10 1 - 0; -60 10 -6 - -1; -60 10 -2 - -1")]
+    [InlineData("a roof just behind that he walks away from", "5 2 12 O 0; 20 2 12 - 1")]
+    public void A_goal_near_and_high_or_a_storey_off_keeps_its_place_and_chevron_while_he_bobs_under_it(
+        string goal,
+        string stops
+    )
+    {
+        using var game = new TestGame();
+        var (hero, target, marker) = GoalOnAWideScreen(game);
+        var camera = Camera.Main!;
+        foreach (var stop in stops.Split("; "))
+        {
+            var (numbers, spot, level) = (stop.Split(' '), stop.Split(' ')[3], int.Parse(stop.Split(' ')[4]));
+            var (back, right, up) = (float.Parse(numbers[0]), float.Parse(numbers[1]), float.Parse(numbers[2]));
+            target.Position = FromTheView(hero, camera, back, right, up);
+            game.Step(2);
+            var head = CanvasPoint(marker, camera, hero.Transform.Position + Vector3.UnitY * 2.4f);
+            var at = marker.Node.AnchoredPosition;
+            var where =
+                $"A goal {goal} at {stop}: the marker at {at}, his head at {head}, turn round "
+                + $"{marker.Behind.IsActiveAndEnabled}, chevron {marker.Level!.Object.IsActiveInHierarchy}.";
+            if (spot == "O")
+            {
+                Assert.True(MathF.Abs(at.X - head.X) < 80 && at.Y > head.Y, where);
+                Assert.False(marker.Behind.IsActiveAndEnabled, where);
+            }
+            Assert.True(level != 0 == marker.Level!.Object.IsActiveInHierarchy, where);
+            if (level != 0)
+                Assert.True(MathF.Abs(marker.Level.Angle - (level > 0 ? 0 : 180)) < 1, where);
+        }
+    }
+
     // A foe's alert says where the blow comes from, not where to go: one below the hero and behind the camera, as
     // under a hero in the air over a brawl or on a ledge over the street, keeps to the edge on its side with the
     // turn-round ring, where a goal at that spot would stand under his feet.

@@ -31,7 +31,9 @@ internal sealed class WindowChaseVerb : IVerb
 
     private const float LookAhead = 24;
     private const float FacedDegrees = 25;
-    private const float PixelsPerDegree = 10;
+
+    // Tuned at 28 px a full look: the same turn for each degree asked at the game's own mouse speed.
+    private static readonly float PixelsPerDegree = Content.Heroes.Controls.Settings.PixelsPerFullLook * 10 / 28;
     private const float TopDegreesPerTick = 30;
     private const int TickMilliseconds = 40;
 

@@ -10,7 +10,9 @@ public sealed class Pilot(HeadlessGame game)
 {
     /// <summary>The share of the way to the wanted view that one frame's move of the mouse goes.</summary>
     private const float Eagerness = 0.2f;
-    internal const float PixelsPerDegree = 10;
+
+    // The bots' moves were tuned at 28 px a full look: they keep the same turn for each degree that they ask for.
+    internal static readonly float PixelsPerDegree = Heroes.Controls.Settings.PixelsPerFullLook * 10 / 28;
     private const float TopDegreesPerFrame = 4;
 
     private readonly IPlayerProvider _players = game.Resolve<IPlayerProvider>();

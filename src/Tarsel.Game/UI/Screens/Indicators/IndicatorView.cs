@@ -90,6 +90,16 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     private const float CloseReach = 15;
 
     /// <summary>
+    /// Once a goal is said to be close, a storey up or down and steep, each holds until the goal is well past its
+    /// edge: a hero jumping under a gift in a tree, or walking round under a roof, had the marker flip between over
+    /// his head, "turn round" and the chevron with every bob of his feet.
+    /// </summary>
+    private const float CloseReachKept = 18;
+
+    private const float StoreyKept = 1.5f;
+    private const float SteepnessKept = 5;
+
+    /// <summary>
     /// Degrees off the view's level heading past which a goal behind the camera's plane puts the turn-round ring on,
     /// and within which it takes it off again: a goal near the side, as one beside his way while he swings past, kept
     /// the sign flipping between the arrow and the ring with every sway of the view.
@@ -138,6 +148,11 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     // The word last written beside the chevron, up or down: written again only when the goal's side changes.
     private int _shownLevel;
+
+    // What the last frame said of the goal's height and reach, each kept until the goal is well past its edge.
+    private int _level;
+    private bool _isNear;
+    private bool _isSteep;
 
     public required Image Icon { get; init; }
     public required Image Rim { get; init; }
@@ -253,6 +268,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     {
         _isPutAway = false;
         _isTurnShown = false;
+        (_level, _isNear, _isSteep) = (0, false, false);
     }
 
     protected override void OnDisable()
@@ -424,21 +440,26 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     /// <summary>
     /// 1 when the goal stands a storey or more over the hero and steeply enough to be reached by going up, -1 when
-    /// as far under him, and 0 otherwise; close when it is within reach across, whatever its height.
+    /// as far under him, and 0 otherwise; close when it is within reach across, whatever its height. What was said
+    /// last frame holds until the goal is well past the edge that said it.
     /// </summary>
     private int HeightFromHero(Vector3 target, out bool isClose, out int level)
     {
         isClose = false;
         level = 0;
         if (ViewModel.PlayerTransform.Value is not { } player || !player.Object.Exists())
+        {
+            (_level, _isNear, _isSteep) = (0, false, false);
             return 0;
+        }
         var way = target - player.Position;
         var across = new Vector2(way.X, way.Z).Length();
-        isClose = across <= CloseReach;
-        if (MathF.Abs(way.Y) < Storey)
-            return 0;
-        level = MathF.Sign(way.Y);
-        return MathF.Abs(way.Y) * Steepness < across ? 0 : level;
+        isClose = _isNear = across <= (_isNear ? CloseReachKept : CloseReach);
+        var rise = MathF.Abs(way.Y);
+        var isSameSide = _level != 0 && MathF.Sign(way.Y) == _level;
+        level = _level = rise >= (isSameSide ? StoreyKept : Storey) ? MathF.Sign(way.Y) : 0;
+        _isSteep = level != 0 && rise * (isSameSide && _isSteep ? SteepnessKept : Steepness) >= across;
+        return _isSteep ? level : 0;
     }
 
     /// <summary>Up or down beside the disc, or nothing when the goal is about on his level.</summary>
