@@ -11,6 +11,7 @@ using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Popups.Settings;
+using Tarsel.Game.UI.Screens.Results;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.World.Conversations;
@@ -88,8 +89,10 @@ public static class Campaign
             // A boss's level is no roaming only while his fight holds the hero, as any fight is: fled, it waits at its
             // marker with his men back in their places, and street events give way near it.
             NotFreePlayCampaignMissionTypes = [MissionType.Tutorial, MissionType.Cutscene],
+            // The result banner is read before the streets are the player's again: a district's gain waits for it.
             NotFreePlayViews =
             [
+                nameof(MissionCompleteMediator),
                 nameof(SettingsPopupViewMediator),
                 nameof(FadePopupViewMediator),
                 nameof(LoadingScreenViewMediator),

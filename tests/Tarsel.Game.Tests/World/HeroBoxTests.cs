@@ -15,9 +15,12 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Widgets;
@@ -96,6 +99,33 @@ public sealed class HeroBoxTests
         Assert.Null(game.Resolve<IHeroBoxService>().FindHeroBox(Dadadazuv));
         Assert.Null(game.Resolve<ILootBoxService>().FirstAvailableLootBox.CurrentValue);
         Assert.DoesNotContain("Open hero box", game.Texts);
+
+        AssertHeSaysHeHasJoined(game);
+    }
+
+    /// <summary>
+    /// The break that pays for the box may end under a card or a screen (the side jobs' card, a new level's card):
+    /// the new hero's word waits for play, rather than run out unseen behind it.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_screen_up_as_the_boxs_break_ends_holds_the_new_heros_word_until_play_is_back()
+    {
+        using var game = new TestGame();
+        var box = game.Resolve<IHeroBoxService>().FindHeroBox(Dadadazuv)!;
+        WalkTo(game, box);
+        game.RunUntil(() => game.Texts.Contains("Open hero box"), 2);
+        game.Tap(Key.T);
+        SitOutAnyBreak(game);
+        Assert.True(game.Resolve<ICharacterProvider>().Get(Dadadazuv).IsObtained);
+
+        DistrictScreenTests.SetExperience(game, 100, screenSeen: true);
+        game.Resolve<IUINavigator>().ShowDistrictScreen(game.Resolve<IWindowProvider>(), "Business", "x");
+        game.Run(DialoguePopupViewMediator.JoinedSeconds + 2);
+        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
 
         AssertHeSaysHeHasJoined(game);
     }

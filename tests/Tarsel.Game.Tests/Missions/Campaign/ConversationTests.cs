@@ -542,12 +542,47 @@ public sealed class TalkKeysTests
             play.Game.Step(framesBetween);
         }
         TapOn();
-        play.Game.Run(0.5f);
+        play.Game.Run(1.3f);
         Assert.Empty(jumps);
 
         // Once the talk is well over, a press is the hero's.
         play.Game.Tap(Key.Space);
         Assert.Single(jumps);
+    }
+
+    /// <summary>
+    /// A newcomer taps once a second through the Baron's talk: the tap that ends it is deaf, and so is his next one in
+    /// the same rhythm, a second later, which jumped the hero in place as the fight began.
+    /// </summary>
+    [Fact]
+    public void A_reader_tapping_once_a_second_makes_no_jump_with_the_tap_after_the_talks_last()
+    {
+        using var play = new CampaignPlay(level: 6);
+        play.Until(() =>
+            play.Game.Texts.Contains("Baron Toll")
+            && play.Game.Texts.Any(text => text.Length > 0 && ConversationTests.Opening.StartsWith(text))
+        );
+        var jumps = 0;
+        play.Game.Resolve<IInputManager>().States.GetActionState(SkillFamilies.Jump).OnSetState += (_, state, _) =>
+            jumps += state == ButtonState.Press ? 1 : 0;
+        const int Rhythm = 60;
+        const int Held = 6;
+
+        for (var taps = 0; !play.IsPlayable; taps++)
+        {
+            Assert.True(taps < 200, "The talk never gave the hero back.");
+            if (play.Game.Texts.Any(text => text.StartsWith("Offer a loan")))
+                play.Game.Tap(Key.Digit1);
+            else
+                play.Game.Hold(Key.Space, Held * GameClock.FrameLength);
+            for (var frame = Held; frame < Rhythm && !play.IsPlayable; frame++)
+                play.Game.Step();
+        }
+        // The talk went with one of his taps: the next comes in his rhythm.
+        play.Game.Step(Rhythm - Held);
+        play.Game.Hold(Key.Space, Held * GameClock.FrameLength);
+        play.Game.Run(0.5f);
+        Assert.Equal(0, jumps);
     }
 
     [Fact]

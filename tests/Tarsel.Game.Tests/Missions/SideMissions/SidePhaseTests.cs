@@ -29,8 +29,10 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Conversations;
+using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Meters;
+using Tarsel.Game.UI.Screens.Results;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
@@ -62,13 +64,21 @@ public sealed class SidePhaseTests
         List<Report> lines = [];
         play.Game.Resolve<ReportJournal>().Written += lines.Add;
 
-        // The win is said on the banner before the choice comes back.
+        // The win is said on the banner before the choice comes back, and the track's card that the win fills
+        // waits for the banner to go: drawn together, neither could be read.
         var won = play.Game.Record<SideMissionCompletedSignal>();
-        var saidWon = false;
+        var (saidWon, framesTogether) = (false, 0);
+        bool IsCardUp()
+        {
+            var card = IsUp<DistrictProgressionExperienceNotificationView>();
+            framesTogether += card && IsUp<MissionCompleteView>() ? 1 : 0;
+            return card;
+        }
         play.Until(
             () =>
             {
                 saidWon |= won.Count > 0 && play.Game.Texts.Contains("Mission complete");
+                IsCardUp();
                 return finished.Count > 0;
             },
             seconds: 240
@@ -76,6 +86,7 @@ public sealed class SidePhaseTests
         play.Until(() => IsOffering, seconds: 10);
 
         Assert.True(saidWon, "The job was won and the choice came back with no word of it.");
+        Assert.Equal(0, framesTogether);
         var mission = Assert.Single(started).Mission;
         Assert.NotEmpty(highlights);
         Assert.False(pointedAtStart, "The giver is still pointed at after its mission started.");
@@ -86,6 +97,9 @@ public sealed class SidePhaseTests
         Assert.Equal(2, play.Level);
         AssertTheReportsFollowTheMission(lines, chain.ChainId.Value, ["Favours", "Lanterns", "NightShift"]);
     }
+
+    private static bool IsUp<T>()
+        where T : Component => Scenes.Find<T>() is { } view && view.Object.Get<AlphaGroup>() is not { Alpha: <= 0 };
 
     /// <summary>Picked, talked over and accepted, reached, and won, each reported once with its chain.</summary>
     private static void AssertTheReportsFollowTheMission(List<Report> lines, string chain, string[] offered)

@@ -32,10 +32,11 @@ public sealed class ConversationScreenViewMediator(
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
     /// <summary>
-    /// A player reading on taps about three times a second, and a talk may end on its own wait as he taps: what he
-    /// presses this soon after it has gone was meant for it, not for the hero.
+    /// A player reading on taps in his own rhythm, some three times a second and a newcomer about once a second, and
+    /// he cannot tell which line is the last: what he presses this soon after the talk has gone was meant for it, his
+    /// next tap on through the lines, not a jump in the fight that the talk opens.
     /// </summary>
-    private const float KeysKeptForTheTalk = 0.5f;
+    private const float KeysKeptForTheTalk = 1.2f;
 
     private ConversationScreenViewModel _viewModel = null!;
     private bool _isActive;

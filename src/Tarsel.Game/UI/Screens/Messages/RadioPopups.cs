@@ -11,7 +11,9 @@ using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player.Markers;
@@ -201,7 +203,8 @@ public sealed class MissionsJournalPopupView : BannerPopupView<MissionsJournalPo
 public sealed class DialoguePopupViewMediator(
     IWindowProvider windows,
     ISignalObservable signals,
-    IHeroesSquadService squad
+    IHeroesSquadService squad,
+    IViewInfoProvider views
 ) : INeedInitialize, IDisposable
 {
     /// <summary>What a hero won in play says on the radio, under his own name: that he is in, and where his card is.</summary>
@@ -262,7 +265,8 @@ public sealed class DialoguePopupViewMediator(
     /// <summary>
     /// A hero box, a break on the hero screen, a track's reward or the story: however a hero comes, once the squad has
     /// taken him in he says so, after the frame in which the squad hears of him. The hero of a new game has nobody to
-    /// tell.
+    /// tell. He waits for play to be in front: a box is paid for with a break, and the side jobs' card or a new
+    /// level's card may come up as it ends; said under them, his word ran out unseen and his card simply appeared.
     /// </summary>
     private void OnHeroObtained(CharacterObtainedSignal obtained) => SayJoined(obtained.CharacterId).Forget();
 
@@ -274,10 +278,23 @@ public sealed class DialoguePopupViewMediator(
             || squad.Members.FirstOrDefault(each => each.CharacterId == hero) is not { IsSelected: false }
         )
             return;
-        // After the line on the radio, rather than in its place: a dispatcher's word of where to go comes first.
-        await Frames.Until(() => _held is null && Time.UnscaledNow >= _quietAt);
-        OnMessage(new WalkieTalkieMessageSignal($"Hero/{hero}/Name", JoinedTerm, JoinedSeconds));
+        var joined = new WalkieTalkieMessageSignal($"Hero/{hero}/Name", JoinedTerm, JoinedSeconds);
+        while (true)
+        {
+            // After the line on the radio, rather than in its place: a dispatcher's word of where to go comes first.
+            await Frames.Until(() => _held is null && Time.UnscaledNow >= _quietAt && IsPlayInFront);
+            OnMessage(joined);
+            if (_held is not null)
+                return;
+            // Covered before it has run out, it is said again once play is back.
+            var end = _quietAt - FadesSeconds;
+            await Frames.Until(() => !IsPlayInFront || Time.UnscaledNow >= end);
+            if (IsPlayInFront)
+                return;
+        }
     }
+
+    private bool IsPlayInFront => views.GetCurrentViewName() == nameof(BattleScreenViewMediator);
 
     private void OnFadeLifted(Action? _)
     {
