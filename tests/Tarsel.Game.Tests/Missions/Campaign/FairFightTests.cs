@@ -55,6 +55,66 @@ public sealed class FairFightTests
     }
 
     /// <summary>
+    /// He lands among a mission's first foes with the view turned away from them, as a player does who follows a
+    /// marker that points elsewhere, and keeps it away: the first of them comes into the picture a person's second
+    /// before anybody lands a blow on him, and nobody has hurt him by then.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void With_his_back_to_the_foes_as_he_arrives_he_sees_one_a_second_before_the_first_blow(int level)
+    {
+        const float ReadingSeconds = 1;
+        using var play = new CampaignPlay(level);
+        play.Until(
+            () =>
+                play.HasControls
+                && play.Hero.State.IsOnGround
+                && play.Enemies.Any(enemy => Vector3.Distance(enemy.Body.Position, play.Hero.Body.Position) < 12),
+            seconds: 300
+        );
+        var (pilot, hero) = (play.Bot.Pilot, play.Hero);
+        pilot.LetGo();
+        var (seconds, firstSight) = (0f, (float?)null);
+        var hits = new List<string>();
+        play.Game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
+        {
+            if (hurt.Unit == hero && (firstSight is not { } sight || seconds < sight + ReadingSeconds))
+                hits.Add(
+                    $"{hurt.SubtractedHealth} from {hurt.Sender?.Object.Name} at {seconds:0.0} s, seen at {firstSight:0.0}"
+                );
+        });
+        Vector3 Away() =>
+            hero.Body.Position
+            + (
+                hero.Body.Position
+                - play.Enemies.Aggregate(Vector3.Zero, (sum, enemy) => sum + enemy.Body.Position)
+                    / Math.Max(1, play.Enemies.Count)
+            )
+                .Flat
+                .Normalized * 10;
+        // The turn away takes him most of a second; what he saw on the way round does not count.
+        var isTurned = false;
+        for (
+            ;
+            seconds < 8 && (firstSight is null || seconds < firstSight + ReadingSeconds);
+            seconds += GameClock.FrameLength
+        )
+        {
+            pilot.TurnTowards(Away());
+            pilot.Step();
+            var isAnySeen = play.Enemies.Any(FightBot.IsOnScreen);
+            isTurned |= !isAnySeen;
+            if (isTurned && isAnySeen)
+                firstSight ??= seconds;
+        }
+
+        Assert.True(isTurned, "He never had his back to them.");
+        Assert.True(hits.Count == 0, string.Join('\n', hits));
+    }
+
+    /// <summary>
     /// A person new to the game strikes about twice a second, watching each blow land, and answers warnings late and
     /// not all of them: he still wins the first street fights with a fifth of his health to spare.
     /// </summary>

@@ -110,6 +110,37 @@ public sealed class OpeningTests
     }
 
     /// <summary>
+    /// Swinging in with W down, he is cut into the Sign Here scene and holds W on through it and for a newcomer's
+    /// second after it: the key that belonged to his way in does not walk him on into the ambush, nobody strikes
+    /// while he finds his bearings, and W pressed anew walks him as ever (he used to walk 7 m into the brute and the
+    /// thug and take their first blows 3.7 s after the scene).
+    /// </summary>
+    [Fact]
+    public void A_key_held_on_through_the_pier_scene_leaves_him_standing_until_he_presses_it_anew()
+    {
+        using var play = new CampaignPlay(3);
+        var game = play.Game;
+        play.Until(() => play.Level == 4 && play.IsInCutscene, 600);
+        var hits = game.Record<SubtractUnitHealthSignal>(hit => hit.Unit.Team == UnitType.Player);
+        game.Devices.Press(Key.W);
+        game.RunUntil(() => play.IsPlayable, seconds: 60);
+        var standing = play.Hero.Body.Position with { Y = 0 };
+
+        game.Run(1);
+        game.Devices.Release(Key.W);
+        game.Run(3);
+
+        var moved = Vector3.Distance(play.Hero.Body.Position with { Y = 0 }, standing);
+        Assert.True(moved < 0.3f, $"The W held from before the scene walked him {moved:0.0} m.");
+        Assert.Empty(hits);
+        game.Hold(Key.W, 0.5f);
+        Assert.True(
+            Vector3.Distance(play.Hero.Body.Position with { Y = 0 }, standing) > 1,
+            "W pressed anew did nothing."
+        );
+    }
+
+    /// <summary>
     /// A level that opens with a scene, started from the loading screen with W held all along: from the first picture
     /// after the loading the scene's black covers the HUD, and the hero stays where the start put him until the scene
     /// takes over (the fade used to rise over the HUD for a third of a second, and in the rooftop opening W walked him

@@ -2,6 +2,7 @@ using R3;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Units.Player.Cameras;
 
 namespace Tarsel.Game.Units.Player.Controls;
 
@@ -17,10 +18,12 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
     ];
 
     private readonly IPlayerInputActivator _activator;
+    private readonly ICameraManager _cameras;
     private readonly InputReplayChannel _replay;
     private readonly SignalBus _signals;
     private readonly PlayerInputSettings _settings;
     private readonly KeyboardInputControl[] _buttons;
+    private readonly KeyboardInputControl[] _directions;
     private readonly ReactiveProperty<Vector2> _input = new();
     private readonly HashSet<string> _heldOnDevice = [];
     private readonly HashSet<string> _heldOnScreen = [];
@@ -30,13 +33,15 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
 
     public KeyboardInputManager(
         IPlayerInputActivator activator,
+        ICameraManager cameras,
         SignalBus signals,
         PlayerInputSettings settings,
         InputReplayChannel replay
     )
     {
-        (_activator, _signals, _settings, _replay) = (activator, signals, settings, replay);
+        (_activator, _cameras, _signals, _settings, _replay) = (activator, cameras, signals, settings, replay);
         _buttons = [.. settings.Controls.Where(control => !Directions.Contains(control.Action))];
+        _directions = [.. settings.Controls.Where(control => Directions.Contains(control.Action))];
         States = new(settings.HoldDelay);
         foreach (var button in _buttons)
             States.GetActionState(button.Action);
@@ -104,6 +109,16 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
             return;
         }
 
+        foreach (var direction in _directions)
+            if (!direction.IsHeld)
+                _ignoredUntilLifted.Remove(direction.Action);
+        // A scene takes the controls off the screen: a key held on through it, or pressed in it, belonged to the way
+        // in (swinging in with W down he walked on from the pier's scene into the ambush that it had just shown round
+        // him), and does nothing until it is pressed anew.
+        if (_cameras.CurrentCamera == CameraType.CutsceneCamera)
+            foreach (var control in _settings.Controls)
+                if (control.IsHeld)
+                    _ignoredUntilLifted.Add(control.Action);
         _input.Value = isInPlay ? ReadStick() : Vector2.Zero;
         var isHeldBack = Time.UnscaledNow < _heldBackUntil;
         foreach (var button in _buttons)
@@ -160,5 +175,8 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
         return keys.IsTiny ? ScreenStick : keys.Normalized;
     }
 
-    private int Axis(string less, string more) => (_settings[more].IsHeld ? 1 : 0) - (_settings[less].IsHeld ? 1 : 0);
+    private int Axis(string less, string more) => (IsSteering(more) ? 1 : 0) - (IsSteering(less) ? 1 : 0);
+
+    private bool IsSteering(string direction) =>
+        _settings[direction].IsHeld && !_ignoredUntilLifted.Contains(direction);
 }
