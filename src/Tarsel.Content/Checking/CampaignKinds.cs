@@ -118,7 +118,7 @@ public static class CampaignKinds
     /// carries him past a stop, the turn to find its marker again and the wall run on the way are all in it. A
     /// newcomer's first runs took 4.5 m/s at best, where the bot flies 17.
     /// </summary>
-    public const float NewcomerPace = 4;
+    public const float NewcomerPace = 3;
 
     /// <summary>The levels before the first chase, where a timed run is still a newcomer's.</summary>
     public const int NewcomerLevels = 9;

@@ -78,9 +78,10 @@ public sealed record DeliveryRoute(Site Stall, IReadOnlyList<Site> Stops, float 
     /// <summary>
     /// Metres a second that a newcomer makes good along the straight line between two stops: he swings at three or
     /// four times that, and loses the rest finding the marker, turning back from a stop swung past and landing short.
-    /// At 8 the first noodle round (988 m in 250 s) was lost by a newcomer at its second stop.
+    /// At 8 the first noodle round (988 m in 250 s) was lost by a newcomer at its second stop, and at 4 (280 s) by one at
+    /// its last.
     /// </summary>
-    public const float NewcomerPace = 4;
+    public const float NewcomerPace = 3;
 
     /// <summary>
     /// Metres a second made good by a player who swings as he can in the side jobs: the players after the first

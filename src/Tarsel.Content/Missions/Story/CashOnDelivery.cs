@@ -40,7 +40,7 @@ public static class CashOnDelivery
     private static readonly Mission Plain = Deliveries.Of(
         nameof(CashOnDelivery),
         Sites.NoodleStall,
-        seconds: 230,
+        seconds: 300,
         endsInFade: false,
         // Each leg runs down one street, so that the marker points along the way and not across a block: east from
         // the stall, north up Lantern Street to the herbalist, then west along the avenue back into Midtown.

@@ -28,7 +28,7 @@ internal static class DailyRounds
         Deliveries.Of(
             "SecondHelpings",
             Sites.NoodleStall,
-            seconds: 230,
+            seconds: 300,
             endsInFade: false,
             Sites.MidtownCrossing,
             Sites.Business("Street15"),

@@ -17,7 +17,7 @@ internal static class Overdue
     private static readonly Mission Plain = Deliveries.Of(
         nameof(Overdue),
         Sites.NoodleStall,
-        seconds: 360,
+        seconds: 475,
         endsInFade: false,
         Sites.HarbourCrossing,
         TeaMerchant,

@@ -13,7 +13,7 @@ internal static class WhileItsHot
         Deliveries.Of(
             nameof(WhileItsHot),
             Sites.DepotSquare,
-            seconds: 280,
+            seconds: 365,
             endsInFade: true,
             Sites.ParkGate,
             Sites.WestCrossing,

@@ -205,7 +205,7 @@ public sealed class CampaignTests
                     blank += Time.Delta;
                 return play.Mission?.Name == "PostageDue";
             },
-            seconds: 330
+            seconds: 420
         );
         Assert.False(float.IsNaN(firstSeen), "The clock ran out and the next mission came with no word of it.");
         // Out of the black, and long enough for a player whose eyes were on the clock and the road to take in.
