@@ -8,6 +8,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage.Counters;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Skills.Graphs;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
@@ -59,6 +60,40 @@ public sealed class EnemyGuardTests : IDisposable
             .ToList();
         Assert.True(counters.Count > 1, $"No second counter among {answers.Count} answers.");
         Assert.All(counters.Zip(counters.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 5, $"{pair}"));
+    }
+
+    /// <summary>
+    /// A hero who heals by a share of his blows taps at a shield: each blocked blow lands a point, whose share heals
+    /// nothing, and no "+0" rises over him for it.
+    /// </summary>
+    [Fact]
+    public void Blows_blocked_by_the_shield_heal_nothing_and_show_no_gain_over_the_hero()
+    {
+        var fight = _game.StartDummies(metres: 1.3f, ShieldBearer.Preset());
+        fight.Enemy.State.InitHealthLimit(100_000);
+        fight.Enemy.State.SetHealth(100_000);
+        fight.Hero.Stats.AddFirstModifier(
+            new(
+                new StatOperationModel(StatsUtility.VAMPIRISM_CHANCE, 100, StatOperation.Plus),
+                new StatOperationModel(StatsUtility.VAMPIRISM_VALUE, 0.5f, StatOperation.Plus)
+            )
+        );
+        var (blocks, heals) = (0, new List<int>());
+        _game.Resolve<ICombatMessagesReceiver>().OnMessageReceived += message =>
+        {
+            blocks += message.Condition.CombatMessageType == CombatMessageType.Block ? 1 : 0;
+            if (message.Condition.CombatMessageType == CombatMessageType.Vampirism)
+                heals.Add(message.Value);
+        };
+
+        for (var time = 0f; time < 4; time += 0.5f)
+        {
+            _game.Tap(Attack);
+            _game.Run(0.5f);
+        }
+
+        Assert.True(blocks >= 3, $"Only {blocks} blows were blocked.");
+        Assert.DoesNotContain(0, heals);
     }
 
     /// <summary>

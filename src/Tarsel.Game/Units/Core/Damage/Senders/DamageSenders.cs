@@ -106,7 +106,9 @@ public sealed class VampirismDamageSender(IUnit unit, ICombatMessagesReceiver me
             return;
         var healed = unit.Stats.GetStat(StatsUtility.VAMPIRISM_VALUE) * hit.Data.Damage;
         unit.Health.Receive(healed, RestoreHealthMethod.Vampirism);
-        messages.BuildMessage(unit, CombatMessageType.Vampirism, (int)healed, unit);
+        // A blow on a shield lands a point, and half of it heals nothing: a "+0" over the hero reads as cash.
+        if ((int)healed > 0)
+            messages.BuildMessage(unit, CombatMessageType.Vampirism, (int)healed, unit);
     }
 }
 
