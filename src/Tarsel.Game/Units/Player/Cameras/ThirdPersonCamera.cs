@@ -38,7 +38,7 @@ public sealed class ThirdPersonCamera : AbstractCamera
         {
             var (look, up) = (Transform.Forward, Transform.Up);
             // Looking down on him, the top of the picture is ahead.
-            var picture = look.XZ.Length() >= MathF.Max(up.XZ.Length(), 0.2f) ? look : up;
+            var picture = look.Y < 0 && look.XZ.Length() < up.XZ.Length() ? up : look;
             if (picture.XZ.IsTiny)
                 return Forward;
             var off = Scalar.DeltaAngle(Heading, picture.Heading);
