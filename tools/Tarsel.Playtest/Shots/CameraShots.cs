@@ -5,6 +5,7 @@ using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 
@@ -142,6 +143,15 @@ internal sealed class CameraShots : IShotSet
         if (NarrowGap() is var (wallSpot, wallHeading))
         {
             Shoot(studio, game, wallSpot, wallHeading, "at-a-wall-in-a-narrow-gap");
+            if (studio.Wants("forward-in-a-narrow-gap"))
+            {
+                // Stood up off whatever perch the shots before left him on, and then walked forward for a second.
+                game.Resolve<IPlayerProvider>()
+                    .Player!.State.Attributes.TryRemove(UnitAttributesUtility.SittingAttributes);
+                Shoot(studio, game, wallSpot, wallHeading, "forward-in-a-narrow-gap-before");
+                game.Hold(Key.W, 1);
+                studio.Shoot("forward-in-a-narrow-gap");
+            }
             var cornice = Cornice(wallSpot, wallHeading);
             Shoot(studio, game, wallSpot, wallHeading, "under-a-cornice-in-a-narrow-gap");
             cornice.SetActive(false);

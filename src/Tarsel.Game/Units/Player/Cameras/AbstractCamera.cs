@@ -17,6 +17,7 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
     public Transform? FollowedTarget => VirtualCamera.Follow;
     public Vector3 Position => Transform.Position;
     public virtual Vector2 Forward => Transform.Forward.XZ.Normalized;
+    public virtual Vector2 Steering => Forward;
 
     public bool IsActive
     {

@@ -14,6 +14,9 @@ public interface IThirdPersonCamera : IComponent
     /// <summary>On the ground, as x and z of length 1.</summary>
     Vector2 Forward { get; }
 
+    /// <summary>Ahead for the keys, on the ground as x and z of length 1: where the picture looks, as a rule the view's heading.</summary>
+    Vector2 Steering { get; }
+
     /// <summary>The heading in degrees, and the vertical axis: 0 to 1 over the rings of the game camera, else a pitch.</summary>
     Vector2 AxisRotations { get; set; }
 

@@ -25,6 +25,31 @@ public sealed class ThirdPersonCamera : AbstractCamera
     // By the axis and not the aim: the aim trails the hero sideways, and would steer a straight run into a curve.
     public override Vector2 Forward => (Quaternion.Yaw(Heading) * Vector3.Forward).XZ;
 
+    /// <summary>
+    /// The view's heading, until a wall has put the camera far off it: beside him in a gap between buildings, or over
+    /// him, the picture looks along the gap while the heading points into a wall, and the keys must go where the
+    /// player sees. From <see cref="SteerByPictureFrom"/> degrees off it they turn towards the picture, and from
+    /// <see cref="SteerByPictureFrom"/> + <see cref="SteerByPictureOver"/> they go by the picture alone; short of that,
+    /// the aim's trailing him sideways is left out of it.
+    /// </summary>
+    public override Vector2 Steering
+    {
+        get
+        {
+            var (look, up) = (Transform.Forward, Transform.Up);
+            // Looking down on him, the top of the picture is ahead.
+            var picture = look.Y < 0 && look.XZ.Length() < up.XZ.Length() ? up : look;
+            if (picture.XZ.IsTiny)
+                return Forward;
+            var off = Scalar.DeltaAngle(Heading, picture.Heading);
+            var share = Scalar.Clamp01((MathF.Abs(off) - SteerByPictureFrom) / SteerByPictureOver);
+            return (Quaternion.Yaw(Heading + off * share) * Vector3.Forward).XZ;
+        }
+    }
+
+    public float SteerByPictureFrom { get; init; } = 40;
+    public float SteerByPictureOver { get; init; } = 30;
+
     protected override (CameraAxis Horizontal, CameraAxis Vertical)? Axes =>
         (FreeLookCamera.Horizontal, FreeLookCamera.Vertical);
 

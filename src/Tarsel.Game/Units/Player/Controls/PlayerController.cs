@@ -55,7 +55,7 @@ public sealed class PlayerController : UnitComponent
     private void Steer(Vector2 stick)
     {
         var isRun = Unit.Movement.Settings.Stats.RunByDefault;
-        var forward = _cameras.PlayerCamera.Forward;
+        var forward = _cameras.PlayerCamera.Steering;
         var move = CameraUtility.ConvertToCameraDirection(stick, forward);
         Unit.State.PureStickDirection = stick;
         Unit.State.StickDirection = move;

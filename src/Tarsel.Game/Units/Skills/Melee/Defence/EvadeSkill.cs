@@ -144,7 +144,7 @@ internal sealed class EvadeSkill(
 
     private void FollowStick(Vector2 stick)
     {
-        var wanted = CameraUtility.ConvertToCameraDirection(stick, cameras.PlayerCamera.Forward).X0Y;
+        var wanted = CameraUtility.ConvertToCameraDirection(stick, cameras.PlayerCamera.Steering).X0Y;
         var angle = Vector3.Angle(wanted, UnitBody.Forward.Flat) * (stick.X < 0 ? -1 : 1);
         var entry = (wanted.IsTiny ? null : EntryAt(angle)) ?? EntryFor(EvadeDirection.Forward);
         (_direction, _evadeSpeed) = (entry?.Direction ?? EvadeDirection.Forward, entry?.Speed ?? Data.MoveSpeed);
