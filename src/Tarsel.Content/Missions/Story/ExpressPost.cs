@@ -71,10 +71,13 @@ public static class ExpressPost
             (2.4f, road.At(44) + road.Aside * 4 + new Vector3(0, 0.7f, 0), road.At(20)),
             (4.2f, road.At(40) + road.Aside * 4.5f + new Vector3(0, 0.9f, 0), road.At(38))
         );
+        // Over his shoulder up the road after the van as he lifts his hand: the game's view takes over from this
+        // shot, so play begins looking where the van went.
+        Vector3 shoulder = new(0, 1.9f, 0);
         scene.Shot(
             44,
-            (4.2f, road.Ahead * 2.6f + road.Aside * 0.9f + chest, chest),
-            (6, road.Ahead * 2.2f + road.Aside * 1.3f + chest, chest * 1.05f)
+            (4.2f, -road.Ahead * 2.8f + road.Aside * 1.1f + shoulder, road.At(44) + chest),
+            (6, -road.Ahead * 2.4f + road.Aside * 1.2f + shoulder, road.At(60) + chest)
         );
     }
 }

@@ -509,6 +509,30 @@ public sealed class ChaseTests
         Assert.InRange(farthest, 0, 8);
     }
 
+    /// <summary>
+    /// Where the getaway hands the picture back, the van he must chase is ahead in the view: the last shot stood before
+    /// him looking back at his face, and the game camera took over from it looking away from the van.
+    /// </summary>
+    [Fact]
+    public void After_the_getaway_the_view_looks_up_the_road_after_the_van()
+    {
+        using var play = new Rehearsal();
+        play.Play(
+            new SpawnMissionCarPhaseConfig(Chases.Van, [Chases.Police], Route, true),
+            new TimelineCutscenePhaseConfig(new("ExpressPost getaway")),
+            new FinishMissionCarCinematicStatePhaseConfig(),
+            new DelayPhaseConfig(3)
+        );
+        var van = play.Game.Resolve<IMissionCarsRepository>().HidingFromChaseCar!;
+        play.Game.RunUntil(() => play.Camera == CameraType.CutsceneCamera, 3);
+        play.Game.RunUntil(() => play.Camera == CameraType.Game, 10);
+        play.Game.Step(2);
+
+        var picture = play.Game.Resolve<ICameraManager>().Director.Transform;
+        var off = Vector3.Angle(picture.Forward.Flat, (van.Transform.Position - picture.Position).Flat);
+        Assert.InRange(off, 0, 25);
+    }
+
     [Fact]
     public void The_entry_cutscene_drives_the_live_cars_and_they_go_on_from_where_it_leaves_them()
     {
