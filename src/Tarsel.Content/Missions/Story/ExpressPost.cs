@@ -50,8 +50,9 @@ public static class ExpressPost
         var road = Chases.Street.Along(Route, Sites.MidtownCrossing);
         Vector3 chest = new(0, 1.4f, 0);
 
-        road.PullAway(scene.Car(0, road.At(5), road.Yaw), from: 5, to: 60, start: 0.6f, end: 6);
-        road.PullAway(scene.Car(1, road.At(-7), road.Yaw), from: -7, to: 46, start: 1.2f, end: 6);
+        // The van pulls out late and leaves the scene at its own pace some 30 m ahead of him, within his zip's reach.
+        road.PullAway(scene.Car(0, road.At(5), road.Yaw), from: 5, to: 20, start: 3.8f, end: 6);
+        road.PullAway(scene.Car(1, road.At(-7), road.Yaw), from: -7, to: 6, start: 4, end: 6);
         scene
             .Hero(Vector3.Zero, road.Yaw)
             .Does(Clip.Still("watch", Poses.Stand), 0, 3.8f)
@@ -76,8 +77,8 @@ public static class ExpressPost
         Vector3 shoulder = new(0, 1.9f, 0);
         scene.Shot(
             44,
-            (4.2f, -road.Ahead * 2.8f + road.Aside * 1.1f + shoulder, road.At(44) + chest),
-            (6, -road.Ahead * 2.4f + road.Aside * 1.2f + shoulder, road.At(60) + chest)
+            (4.2f, -road.Ahead * 2.8f + road.Aside * 1.1f + shoulder, road.At(8) + chest),
+            (6, -road.Ahead * 2.4f + road.Aside * 1.2f + shoulder, road.At(20) + chest)
         );
     }
 }

@@ -510,11 +510,12 @@ public sealed class ChaseTests
     }
 
     /// <summary>
-    /// Where the getaway hands the picture back, the van he must chase is ahead in the view: the last shot stood before
-    /// him looking back at his face, and the game camera took over from it looking away from the van.
+    /// Where the getaway hands the picture back, the van he must chase is ahead in the view and within his zip's reach:
+    /// the last shot stood before him looking back at his face, the game camera took over from it looking away from the
+    /// van, and the van was 72 m off already.
     /// </summary>
     [Fact]
-    public void After_the_getaway_the_view_looks_up_the_road_after_the_van()
+    public void After_the_getaway_the_van_is_ahead_in_the_view_and_within_reach()
     {
         using var play = new Rehearsal();
         play.Play(
@@ -531,6 +532,10 @@ public sealed class ChaseTests
         var picture = play.Game.Resolve<ICameraManager>().Director.Transform;
         var off = Vector3.Angle(picture.Forward.Flat, (van.Transform.Position - picture.Position).Flat);
         Assert.InRange(off, 0, 25);
+        var reach = play
+            .Game.Resolve<Tarsel.Common.Metagame.Configuration.Missions.ICarChaseMissionConfiguration>()
+            .MissionCarSearchDistance;
+        Assert.InRange(Vector3.Distance(play.Hero.Body.Position, van.Transform.Position), 0, reach - 8);
     }
 
     [Fact]
