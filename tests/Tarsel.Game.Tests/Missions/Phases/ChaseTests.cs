@@ -514,13 +514,17 @@ public sealed class ChaseTests
     /// the last shot stood before him looking back at his face, the game camera took over from it looking away from the
     /// van, and the van was 72 m off already.
     /// </summary>
-    [Fact]
-    public void After_the_getaway_the_van_is_ahead_in_the_view_and_within_reach()
+    [Theory, InlineData("ExpressPost"), InlineData("LastPost")]
+    public void After_the_getaway_the_van_is_ahead_in_the_view_and_within_reach(string mission)
     {
         using var play = new Rehearsal();
+        var chase =
+            mission == "ExpressPost"
+                ? Tarsel.Content.Missions.Story.ExpressPost.Chase
+                : Tarsel.Content.Missions.Story.LastPost.Chase;
         play.Play(
-            new SpawnMissionCarPhaseConfig(Chases.Van, [Chases.Police], Route, true),
-            new TimelineCutscenePhaseConfig(new("ExpressPost getaway")),
+            new SpawnMissionCarPhaseConfig(chase.EnemyCar, chase.PoliceCars, chase.Path, true),
+            chase.EntryCutscenePhase!,
             new FinishMissionCarCinematicStatePhaseConfig(),
             new DelayPhaseConfig(3)
         );
