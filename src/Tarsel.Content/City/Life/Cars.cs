@@ -43,17 +43,27 @@ public static class Cars
     /// two doors that the hero's webs hold it by.
     /// </summary>
     /// <param name="siren">It wails as it goes, as a police car in a chase does.</param>
+    /// <param name="isZipTarget">
+    /// The hero's zip may land on its roof. A pursuer is not: it drives in the line of his view as he closes in from
+    /// behind, and it took the web's long reach from the car he was after.
+    /// </param>
     /// <summary>What a car brakes for: people, other cars and the stop line of a red light.</summary>
     private static LayerMask Obstacles =>
         GameMasks.Units
         | LayerMask.Of(GameLayers.Car, GameLayers.CarStopSignal, GameLayers.Pedestrian, GameLayers.TransparentUnit);
 
-    public static CarConfiguration Mission(CarModel model, float speed, int health, bool siren = false) =>
+    public static CarConfiguration Mission(
+        CarModel model,
+        float speed,
+        int health,
+        bool siren = false,
+        bool isZipTarget = true
+    ) =>
         Kind(model, CarType.Mission, speed) with
         {
             Template = Template.Of(
                 $"{model.Name} on a mission{(siren ? " with a siren" : "")}",
-                root => BuildMission(root, model, siren)
+                root => BuildMission(root, model, siren, isZipTarget)
             ),
             IsMissionHandleType = true,
             Health = health,
@@ -61,7 +71,7 @@ public static class Cars
             ObstaclesLayers = Obstacles & ~LayerMask.Of(GameLayers.CarStopSignal),
         };
 
-    private static CarController BuildMission(SceneObject root, CarModel model, bool siren)
+    private static CarController BuildMission(SceneObject root, CarModel model, bool siren, bool isZipTarget)
     {
         var car = Build(root, model);
         if (siren)
@@ -70,7 +80,7 @@ public static class Cars
         var handle = root.AddChild("Web handle", new(0, model.Shape.Height + 0.4f, 0));
         handle.Layer = GameLayers.WebInteraction;
         handle.Add(new SphereCollider { Radius = 1.5f });
-        handle.Add(new WebHandle { Type = WebHandleType.MissionCar });
+        handle.Add(new WebHandle { Type = WebHandleType.MissionCar, IsAvailableForZipping = isZipTarget });
         var (side, height, back) = (model.Shape.Width / 2, model.Shape.Height * 0.55f, -model.Shape.Length / 2);
         root.Add(
             new CarWebShootTargetsComponent

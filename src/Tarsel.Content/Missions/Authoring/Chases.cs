@@ -38,9 +38,10 @@ public static class Chases
     /// <summary>
     /// On the van's tail, but never on top of it: from 13 m (middle to middle) it stops gaining, which leaves the hero
     /// on his webs behind the van's doors out of reach of its brakes (and its horn); beyond 20 m it speeds up again.
+    /// No zip lands on it: closing in from behind, it is in the line of his view.
     /// </summary>
     public static CarConfiguration Police =>
-        Cars.Mission(CarModels.Police, speed: 12.5f, health: 8, siren: true) with
+        Cars.Mission(CarModels.Police, speed: 12.5f, health: 8, siren: true, isZipTarget: false) with
         {
             PursuedDistance = new(13, 20),
             PursuedExtraSpeed = 2,

@@ -50,8 +50,9 @@ public static class ExpressPost
         var road = Chases.Street.Along(Route, Sites.MidtownCrossing);
         Vector3 chest = new(0, 1.4f, 0);
 
-        road.PullAway(scene.Car(0, road.At(5), road.Yaw), from: 5, to: 60, start: 0.6f, end: 6);
-        road.PullAway(scene.Car(1, road.At(-7), road.Yaw), from: -7, to: 46, start: 1.2f, end: 6);
+        // The van pulls out late and leaves the scene at its own pace some 30 m ahead of him, within his zip's reach.
+        road.PullAway(scene.Car(0, road.At(5), road.Yaw), from: 5, to: 20, start: 3.8f, end: 6);
+        road.PullAway(scene.Car(1, road.At(-7), road.Yaw), from: -7, to: 6, start: 4, end: 6);
         scene
             .Hero(Vector3.Zero, road.Yaw)
             .Does(Clip.Still("watch", Poses.Stand), 0, 3.8f)
@@ -71,10 +72,13 @@ public static class ExpressPost
             (2.4f, road.At(44) + road.Aside * 4 + new Vector3(0, 0.7f, 0), road.At(20)),
             (4.2f, road.At(40) + road.Aside * 4.5f + new Vector3(0, 0.9f, 0), road.At(38))
         );
+        // Over his shoulder up the road after the van as he lifts his hand: the game's view takes over from this
+        // shot, so play begins looking where the van went.
+        Vector3 shoulder = new(0, 1.9f, 0);
         scene.Shot(
             44,
-            (4.2f, road.Ahead * 2.6f + road.Aside * 0.9f + chest, chest),
-            (6, road.Ahead * 2.2f + road.Aside * 1.3f + chest, chest * 1.05f)
+            (4.2f, -road.Ahead * 2.8f + road.Aside * 1.1f + shoulder, road.At(8) + chest),
+            (6, -road.Ahead * 2.4f + road.Aside * 1.2f + shoulder, road.At(20) + chest)
         );
     }
 }

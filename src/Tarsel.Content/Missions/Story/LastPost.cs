@@ -58,11 +58,12 @@ public static class LastPost
         var road = Chases.Street.Along(Route, Harbour);
         Vector3 chest = new(0, 1.4f, 0);
 
-        road.PullAway(scene.Car(0, road.At(6), road.Yaw), from: 6, to: 62, start: 0.5f, end: 6);
+        // The car pulls out late and leaves the scene at its own pace within his zip's reach, the police behind it.
+        road.PullAway(scene.Car(0, road.At(6), road.Yaw), from: 6, to: 22, start: 3.6f, end: 6);
         for (var police = 1; police <= 3; police++)
         {
             var mark = 6 - police * 8;
-            road.PullAway(scene.Car(police, road.At(mark), road.Yaw), mark, mark + 50, 0.7f + police * 0.5f, 6);
+            road.PullAway(scene.Car(police, road.At(mark), road.Yaw), mark, mark + 14, 3.6f + police * 0.2f, 6);
         }
         scene
             .Hero(road.Aside * 2, road.Yaw)
@@ -83,10 +84,13 @@ public static class LastPost
             (4.4f, road.At(-26) + road.Aside * 2 + new Vector3(0, 3.2f, 0), road.At(10))
         );
         var hero = road.Aside * 2;
+        // Over his shoulder after the car as he lifts his hand: the game's view takes over from this shot, so play
+        // begins looking where the car went.
+        Vector3 shoulder = new(0, 1.9f, 0);
         scene.Shot(
             42,
-            (4.4f, hero + road.Ahead * 2.4f + road.Aside * 1.2f + chest, hero + chest),
-            (6, hero + road.Ahead * 2 + road.Aside * 1.6f + chest, hero + chest * 1.05f)
+            (4.4f, hero - road.Ahead * 2.8f + road.Aside * 1.2f + shoulder, road.At(10) + chest),
+            (6, hero - road.Ahead * 2.4f + road.Aside * 1.4f + shoulder, road.At(22) + chest)
         );
     }
 

@@ -227,6 +227,52 @@ public sealed class ChaseTests
         Assert.Single(radio);
     }
 
+    /// <summary>
+    /// Closing in from behind, the police car on the van's tail is nearer him and in the line of his view: the web's
+    /// long reach for the fleeing car must find the van and never the police car, whose roof would take his zip.
+    /// </summary>
+    [Fact]
+    public void Closing_in_behind_the_police_car_the_web_finds_the_van_and_never_the_police_car()
+    {
+        using var play = new Rehearsal();
+        play.PutHeroAt(Rehearsal.Here);
+        play.Play(
+            new SpawnMissionCarPhaseConfig(Chases.Van, [Chases.Police], Route, false),
+            new NonLoosePhasesQueuePhaseConfig(
+                new ZipToChaseCarPhaseConfig(Chases.ZipHighlightTag, Chases.WebHeroes, 0.35f, 0.25f, 0.3f),
+                Chases.StopCar(Chases.OneTap)
+            )
+        );
+        play.Game.Signals.Fire(
+            new ShowMissionIndicatorSignal(MissionType.ChaseCar, new("Chase"), IndicatorType.ChaseCar)
+        );
+        var cars = play.Game.Resolve<IMissionCarsRepository>();
+        var (van, police) = (cars.HidingFromChaseCar!, cars.MissionCars[1]);
+        var webs = play.Game.Resolve<Tarsel.Game.Units.Skills.Web.IWebPositionProvider>();
+        var cameras = play.Game.Resolve<ICameraManager>();
+        play.Game.Step(3);
+        // The police car drives up behind the van, and he keeps a few metres behind it, looking along the road.
+        play.Game.RunUntil(() => Vector3.Distance(police.Transform.Position, van.Transform.Position) < 22, 10);
+
+        var found = new HashSet<string>();
+        var locked = 0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            var behind = police.Transform.Position - police.Transform.Forward * 6;
+            play.Hero.Transform.SetPose(behind, police.Transform.Rotation);
+            cameras.PlayerCamera.AxisRotations = cameras.PlayerCamera.AxisRotations.WithX(
+                (van.Transform.Position - behind).Flat.Heading
+            );
+            play.Game.Step();
+            if (webs.HasZipPoint && webs.CurrentZipPoint.Transform == police.Handle?.Transform)
+                found.Add("police car");
+            if (play.Hero.State.Attributes.Has(UnitAttributesUtility.MissionCarTargetLocked))
+                locked++;
+        }
+        Assert.Empty(found);
+        Assert.True(locked > 0, "The web never found the van ahead of the police car.");
+    }
+
     [Fact]
     public void Aiming_at_the_van_slows_time_and_locks_the_camera_and_a_zip_and_the_key_stop_it()
     {
@@ -461,6 +507,39 @@ public sealed class ChaseTests
             farthest = MathF.Max(farthest, Vector3.Distance(picture.Position, play.Hero.Body.Position));
         }
         Assert.InRange(farthest, 0, 8);
+    }
+
+    /// <summary>
+    /// Where the getaway hands the picture back, the van he must chase is ahead in the view and within his zip's reach:
+    /// the last shot stood before him looking back at his face, the game camera took over from it looking away from the
+    /// van, and the van was 72 m off already.
+    /// </summary>
+    [Theory, InlineData("ExpressPost"), InlineData("LastPost")]
+    public void After_the_getaway_the_van_is_ahead_in_the_view_and_within_reach(string mission)
+    {
+        using var play = new Rehearsal();
+        var chase =
+            mission == "ExpressPost"
+                ? Tarsel.Content.Missions.Story.ExpressPost.Chase
+                : Tarsel.Content.Missions.Story.LastPost.Chase;
+        play.Play(
+            new SpawnMissionCarPhaseConfig(chase.EnemyCar, chase.PoliceCars, chase.Path, true),
+            chase.EntryCutscenePhase!,
+            new FinishMissionCarCinematicStatePhaseConfig(),
+            new DelayPhaseConfig(3)
+        );
+        var van = play.Game.Resolve<IMissionCarsRepository>().HidingFromChaseCar!;
+        play.Game.RunUntil(() => play.Camera == CameraType.CutsceneCamera, 3);
+        play.Game.RunUntil(() => play.Camera == CameraType.Game, 10);
+        play.Game.Step(2);
+
+        var picture = play.Game.Resolve<ICameraManager>().Director.Transform;
+        var off = Vector3.Angle(picture.Forward.Flat, (van.Transform.Position - picture.Position).Flat);
+        Assert.InRange(off, 0, 25);
+        var reach = play
+            .Game.Resolve<Tarsel.Common.Metagame.Configuration.Missions.ICarChaseMissionConfiguration>()
+            .MissionCarSearchDistance;
+        Assert.InRange(Vector3.Distance(play.Hero.Body.Position, van.Transform.Position), 0, reach - 8);
     }
 
     [Fact]
