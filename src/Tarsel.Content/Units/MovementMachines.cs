@@ -11,6 +11,7 @@ public static class MovementMachines
     private static readonly MovementWay ToHover = new(Hover, CanFloatInAir);
     private static readonly MovementWay ToStomp = new(Stomp, CanStartLanding);
     private static readonly MovementWay FallIntoFlight = new(Flight, CanStartFalling);
+    private static readonly MovementWay ToUnaskedFall = new(FreeFall, FallsUnasked);
     private static readonly MovementWay ToFlight = new(Flight, IsGlidingInAir);
     private static readonly MovementWay ToSkid = new(FlightLanding, CanStartFlightLanding);
     private static readonly MovementWay ToReactionLanding = new(ReactionLanding, CanStartReactionFalling);
@@ -88,7 +89,7 @@ public static class MovementMachines
         Interruptions()
             .Then(WallRunning(new MovementWay(Flight, GlidesOffWall)))
             .From(Arriving, FallIntoFlight, ToGround, Arrived)
-            .From(Empty, FallIntoFlight, ToFlight, ToLanding, ToSkid, ToGround, ToWall, OnWall)
+            .From(Empty, ToUnaskedFall, FallIntoFlight, ToFlight, ToLanding, ToSkid, ToGround, ToWall, OnWall)
             .From(FreeFall, ToWall, ToFlight, ToLanding, FallTakenOver)
             .From(Flight, ToWall, new(FlightLanding, IsLanding))
             .From(FlightLanding, ToGround);

@@ -2,15 +2,52 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Reactions.Airborne;
+using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Units.Movement;
 
 /// <summary>The body belongs to a skill or a reaction.</summary>
 internal sealed class EmptyMovementState(IUnit unit) : AbstractMovementState(unit)
 {
-    public override void Enter() => Unit.ResetWalkingSurface();
+    private bool _fromFoot;
+
+    public override void Enter()
+    {
+        _fromFoot = Unit.IsPlayer() && IsGrounded;
+        Unit.ResetWalkingSurface();
+    }
 
     public override void Exit() => Unit.RemoveAttribute(UnitAttributesUtility.Crouch);
+
+    /// <summary>
+    /// A blow or a dodge begun on foot that carries him off a kerb, a planter or a roof's lip is no more asked for than
+    /// a step off it: the fall that follows takes no wall, and no wings, until a key asks for them.
+    /// </summary>
+    protected override void Move(Vector2 moveDirection, Vector2 lookDirection, float speed)
+    {
+        if (!_fromFoot)
+            return;
+        if (IsGettingAbout)
+            _fromFoot = false;
+        else if (!IsGrounded)
+            Unit.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
+    }
+
+    private bool IsGettingAbout =>
+        Skills.RunningSkill?.Family
+            is SkillFamilies.Jump
+                or SkillFamilies.WebSwing
+                or SkillFamilies.WebZip
+                or SkillFamilies.Gadget
+        || Unit.HasAnyAttribute(JumpAttributes)
+        || Unit.State.PrepareForWallRunning;
+
+    private static readonly UnitAttribute[] JumpAttributes =
+    [
+        UnitAttributesUtility.Jump,
+        UnitAttributesUtility.PreparingToJump,
+        UnitAttributesUtility.PlayingJumpAnimation,
+    ];
 }
 
 /// <summary>A cutscene owns the unit.</summary>

@@ -155,6 +155,7 @@ public sealed class MachineWiringTests
             Cinematic -> Empty : CinematicOver
             Dead -> Grounded : CanRunOnGround
             Dead -> FreeFall : CanStartFalling
+            Empty -> FreeFall : FallsUnasked
             Empty -> Flight : CanStartFalling
             Empty -> Flight : IsGlidingInAir
             Empty -> FreeFallLanding : CanStartLanding
@@ -195,6 +196,7 @@ public sealed class MachineWiringTests
             Cinematic -> Empty : CinematicOver
             Dead -> Grounded : CanRunOnGround
             Dead -> FreeFall : CanStartFalling
+            Empty -> FreeFall : FallsUnasked
             Empty -> Flight : CanStartFalling
             Empty -> Flight : IsGlidingInAir
             Empty -> FreeFallLanding : CanStartLanding

@@ -1,9 +1,11 @@
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Movement.Air;
@@ -296,6 +298,59 @@ public sealed class OtherHeroesTests
         );
         Assert.False(runner.Hero.HasAttribute(UnitAttributesUtility.Landing));
     }
+
+    /// <summary>
+    /// Blows thrown with forward held on a planter before a shop front carry him off its edge towards the front. That
+    /// is no more a jump than a step off it: he comes down on the pavement, on foot, not up the front nor off on wings.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("Kevora")]
+    [InlineData("Skeener")]
+    public void Blows_that_carry_him_off_a_planter_at_a_front_bring_him_down_on_the_pavement(string name)
+    {
+        using var runner = new Runner(AllyKits.All.SingleOrDefault(kit => kit.Name == name));
+        var planters = PlantersBeforeFronts().Take(6).ToList();
+        Assert.NotEmpty(planters);
+        foreach (var (planter, heading) in planters)
+        {
+            runner.Put(planter + Vector3.Up * 0.65f, heading);
+            runner.Game.Devices.Press(Key.W);
+            for (var blow = 0; blow < 8; blow++)
+            {
+                runner.Game.Tap(Key.MouseLeft);
+                runner.Game.Step(15);
+            }
+            runner.Game.Run(1);
+            runner.Game.Devices.Release(Key.W);
+            var states = string.Join(", ", runner.States);
+            Assert.False(
+                runner.States.Any(state =>
+                    state
+                        is nameof(FlightMovementState)
+                            or nameof(BeginWallRunningMovementState)
+                            or nameof(WallRunningMovementState)
+                ),
+                $"off the planter at {planter} facing {heading}: {states}"
+            );
+            Assert.True(runner.Position.Y < 1, $"at {runner.Position} off the planter at {planter}: {states}");
+        }
+    }
+
+    /// <summary>Planters with a front a few metres beyond one side, and the heading from the planter to it.</summary>
+    private static IEnumerable<(Vector3 Planter, float Heading)> PlantersBeforeFronts() =>
+        from prop in CityPlan.Home.Props
+        where prop.Kind == PropKind.Planter
+        from heading in new[] { 0f, 90, 180, 270 }
+        where
+            Physics.Raycast(
+                prop.Position + Vector3.Up * 2,
+                Quaternion.Yaw(heading) * Vector3.Forward,
+                out _,
+                5,
+                GameMasks.Solid
+            )
+        select (prop.Position, heading);
 
     /// <summary>
     /// A hero who catches a wall while a jump of his still counts as playing stays in the fall, and the fall holds him

@@ -38,6 +38,9 @@ public enum MovementGuard
     NoSkillRunning,
     CanRunOnGround,
     CanStartFalling,
+
+    /// <summary>Carried off an edge by a blow or a dodge begun on foot: a fall that no key asked for.</summary>
+    FallsUnasked,
     CanExitFromFalling,
     CanStartLanding,
     IsLanding,

@@ -181,6 +181,8 @@ internal sealed class MovementStateMachineFactory(
             MovementGuard.NoSkillRunning => !HasActiveSkills,
             MovementGuard.CanRunOnGround => CanRunOnGround(),
             MovementGuard.CanStartFalling => CanStartFalling(),
+            MovementGuard.FallsUnasked => CanStartFalling()
+                && unit.HasAttribute(UnitAttributesUtility.OffGroundUnasked),
             MovementGuard.CanExitFromFalling => CanExitFromFalling(),
             MovementGuard.CanStartLanding => CanStartLanding(),
             MovementGuard.IsLanding => IsLanding(),
