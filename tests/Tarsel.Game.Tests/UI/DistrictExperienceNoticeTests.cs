@@ -436,7 +436,7 @@ public sealed class DistrictExperienceNoticeTests
         var half = new Vector2(32, 32);
         var marker = GameWorld
             .Current.Require<MarkerKeepOuts>()
-            .Clear(card.ScreenRect.Center, half, new Rect(Vector2.Zero, Screen.Size));
+            .Clear(card.ScreenRect.Center, Rect.Around(Vector2.Zero, 2 * half), new Rect(Vector2.Zero, Screen.Size));
         var markerRect = new Rect(marker - half, half * 2);
         Assert.False(markerRect.Overlaps(card.ScreenRect), $"marker at {marker}, card {card.ScreenRect}");
     }

@@ -124,20 +124,92 @@ public sealed class MarkerTests
         }
     }
 
-    /// <summary>The disc, and the metres beside it while they show.</summary>
+    /// <summary>
+    /// A goal close by and below him, or behind, as players reaching one met it: the marker's disc, its metres and its
+    /// "below" came down among the round buttons at the bottom right or were cut by the screen's edge, because only
+    /// the disc's middle was kept clear. All of it stays whole on the screen and off the buttons and the legend.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_close_goal_below_or_behind_keeps_its_disc_metres_and_word_whole_and_off_the_buttons(
+        int width,
+        int height
+    )
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
+        Screen.Resize(width, height);
+        var hero = HeroOf(game);
+        var target = new SceneObject("Goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
+        game.Step(30);
+        var marker = Assert.Single(Shown<IndicatorView>());
+        List<(string Name, RectNode Node)> hud =
+        [
+            .. Shown<SkillInputView>()
+                .Where(part => part.IsActiveAndEnabled)
+                .Select(part => (part.Object.Name, part.Node)),
+            ("sense button", Scenes.Find<HeroSenseInputView>()!.Node),
+            (
+                "controls' legend",
+                Shown<LocalizedLabel>().Single(label => label.Term == "Hud/Action/Look").Node.Parent!.Parent!
+            ),
+        ];
+        var screen = new Rect(Vector2.Zero, new Vector2(width, height));
+        List<string> faults = [];
+        foreach (var across in (ReadOnlySpan<float>)[12, 25, 60])
+            for (var angle = 0; angle < 360; angle += 5)
+            for (var rise = -40; rise <= 40; rise += 10)
+            {
+                var way =
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitY, float.DegreesToRadians(angle))
+                        * Vector3.UnitZ
+                        * across
+                    + Vector3.UnitY * rise;
+                target.Position = hero.Body.Position + hero.Transform.Rotation * way;
+                game.Step();
+                foreach (var (part, rect) in Parts(marker))
+                {
+                    if (rect.Min.X < 0 || rect.Min.Y < 0 || rect.Max.X > screen.Max.X || rect.Max.Y > screen.Max.Y)
+                        faults.Add($"{across} m off at {angle} degrees and {rise} m: the {part} is cut by the edge");
+                    faults.AddRange(
+                        hud.Where(item => rect.Overlaps(item.Node.ScreenRect))
+                            .Select(item =>
+                                $"{across} m off at {angle} degrees and {rise} m: the {part} lies under {item.Name}"
+                            )
+                    );
+                }
+            }
+        Assert.True(faults.Count == 0, $"{faults.Count} faults, the first: " + string.Join("\n", faults.Take(8)));
+    }
+
+    /// <summary>The disc, and the metres and the height's word beside it while they show.</summary>
     private static IEnumerable<(string Part, Rect Rect)> Parts(IndicatorView marker)
     {
         yield return ("disc", marker.Icon.Node.ScreenRect);
         if (marker.Figure.IsActiveAndEnabled)
             yield return ("metres", Inked(marker.Figure));
+        if (marker.LevelWord is { } word && word.Object.IsActiveInHierarchy)
+            yield return ("word", Inked(word));
     }
 
     /// <summary>The part of a centred label's box that its text covers.</summary>
     private static Rect Inked(Label label)
     {
         var box = label.Node.ScreenRect;
-        var width = label.ContentSize(Orientation.Horizontal) * box.Size.X / label.Node.Size.X;
-        return Rect.Around(box.Center, new Vector2(MathF.Min(width, box.Size.X), box.Size.Y));
+        var width = MathF.Min(label.ContentSize(Orientation.Horizontal) * box.Size.X / label.Node.Size.X, box.Size.X);
+        return new Rect(
+            box.Min with
+            {
+                X = box.Min.X + (box.Size.X - width) * label.Alignment.X,
+            },
+            box.Size with
+            {
+                X = width,
+            }
+        );
     }
 
     [Trait("Speed", "Slow")]

@@ -357,7 +357,6 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         Behind.Object.SetActive(isTurnShown);
         if (isTurnShown)
             Behind.Sprite = IsOnTheLeft(camera, target.Position) ? TurnLeft : TurnRight;
-        KeepClear(!isOnScreen && showArrow, isTurnShown);
         var isArrowBelow =
             !isOnScreen
             && (isOverHero ? height < 0 : Node.AnchoredPosition.Y < -MathF.Abs(Node.AnchoredPosition.X) / 4);
@@ -365,6 +364,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         Figure.Node.AnchoredPosition = isArrowBelow ? -figure : figure;
         Icon.Enabled = isOnScreen || model.ShowIconOffscreen;
         ShowLevel(isOverHero ? 0 : level);
+        KeepClear(!isOnScreen && showArrow, isTurnShown);
 
         // The countdown sets the alpha first, and metres written in the same frame have the last word.
         var alpha = _alpha;
@@ -495,18 +495,44 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             extents = Vector2.Max(extents, new Vector2(MathF.Abs(sign.X), MathF.Abs(sign.Y)) + SignHalfExtents);
         }
         var halfExtents = extents * pixels * ViewModel.Scale;
+        // The metres and the chevron's word reach further than the disc: the whole marker keeps clear, not its middle.
+        var footprint = Rect.Around(Vector2.Zero, 2 * halfExtents);
+        if (Figure.Enabled)
+            footprint = Covering(footprint, Inked(Figure), center);
+        if (LevelWord is { } word && word.Object.IsActiveInHierarchy)
+            footprint = Covering(footprint, Inked(word), center);
         if (Node.Parent is { } canvas)
         {
             // A banner just over his head would send the marker down onto him: it goes round by the other side.
             Rect? hero = _heroArea is { } area
                 ? new Rect(center + (area.Min - Node.AnchoredPosition) * pixels, area.Size * pixels)
                 : null;
-            var clear = GameWorld.Current.Get<MarkerKeepOuts>().Clear(center, halfExtents, canvas.ScreenRect, hero);
+            var clear = GameWorld.Current.Get<MarkerKeepOuts>().Clear(center, footprint, canvas.ScreenRect, hero);
             if (clear != center)
                 Node.AnchoredPosition += canvas.ScreenToLocal(clear) - canvas.ScreenToLocal(center);
             center = clear;
         }
-        _footprint = Rect.Around(center, 2 * halfExtents);
+        _footprint = new Rect(center + footprint.Min, footprint.Size);
+    }
+
+    private static Rect Covering(Rect footprint, Rect part, Vector2 center) =>
+        Rect.Between(Vector2.Min(footprint.Min, part.Min - center), Vector2.Max(footprint.Max, part.Max - center));
+
+    /// <summary>The part of a label's box, in screen pixels, that its text covers.</summary>
+    private static Rect Inked(Label label)
+    {
+        var box = label.Node.ScreenRect;
+        var width = MathF.Min(label.ContentSize(Orientation.Horizontal) * box.Size.X / label.Node.Size.X, box.Size.X);
+        return new Rect(
+            box.Min with
+            {
+                X = box.Min.X + (box.Size.X - width) * label.Alignment.X,
+            },
+            box.Size with
+            {
+                X = width,
+            }
+        );
     }
 
     /// <summary>A countdown goes on below zero, so that a late player sees by how much.</summary>
