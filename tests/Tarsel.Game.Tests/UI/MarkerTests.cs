@@ -692,6 +692,53 @@ public sealed class MarkerTests
     }
 
     /// <summary>
+    /// A goal 12-30 m back, nearly dead behind, while the view sways a few degrees either side of it as a person's
+    /// does: the ring kept flipping between "turn left" and "turn right" with every sway, so a player following it
+    /// went round one way and then the other. It keeps the way it first said until the goal is well round on the other
+    /// side. The marker itself goes to the edge across from the goal's place on the screen, as the goal behind the
+    /// camera is mirrored, so it may stand at the other edge for a moment.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(12)]
+    [InlineData(20)]
+    [InlineData(30)]
+    public void A_close_goal_dead_behind_keeps_its_rings_way_while_the_view_sways_across_it(float back)
+    {
+        using var game = new TestGame();
+        var (hero, target, marker) = GoalOnAWideScreen(game);
+        var camera = Camera.Main!;
+        var sway = back * MathF.Tan(float.DegreesToRadians(6));
+        var across = back * MathF.Tan(float.DegreesToRadians(45));
+        var said = new List<string>();
+        foreach (
+            var (right, turnRight) in (ReadOnlySpan<(float, bool)>)
+                [
+                    (sway, true),
+                    (-sway, true),
+                    (sway, true),
+                    (-sway, true),
+                    (-across, false),
+                    (sway, false),
+                    (-sway, false),
+                ]
+        )
+        {
+            target.Position = FromTheView(hero, camera, back, right, 0);
+            game.Step(3);
+            var (ring, x) = (
+                marker.Behind.Sprite == marker.TurnRight ? "right" : "left",
+                marker.Node.AnchoredPosition.X
+            );
+            said.Add($"{right:0.0} m aside: ring {marker.Behind.IsActiveAndEnabled} {ring}, marker at {x:0}");
+            Assert.True(
+                marker.Behind.IsActiveAndEnabled && turnRight == (marker.Behind.Sprite == marker.TurnRight),
+                string.Join("; ", said)
+            );
+        }
+    }
+
+    /// <summary>
     /// A goal on a roof 100 m off and almost behind the view, as a player who had lost his way found one: flicking the
     /// mouse 120 px at a time the way its turn-round ring points, he has it in sight within six flicks, and the ring
     /// leads him round the short way at each of them. At 0.13 degrees a pixel it still stood at the edge after six.

@@ -108,6 +108,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     private const float TurnOffAngle = 80;
 
+    /// <summary>Degrees past dead behind, on the other side, at which the turn-round ring turns the other way.</summary>
+    private const float OtherWayPast = 25;
+
     /// <summary>How far from the marker's centre its arrow stands: clear of the marker's disc.</summary>
     private const float ArrowReach = 66;
 
@@ -145,6 +148,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     private bool _isDistanceShown;
     private bool _isPutAway;
     private bool _isTurnShown;
+
+    // The way the turn-round ring last said to turn, while it shows.
+    private bool? _turnsRight;
 
     // The word last written beside the chevron, up or down: written again only when the goal's side changes.
     private int _shownLevel;
@@ -268,6 +274,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     {
         _isPutAway = false;
         _isTurnShown = false;
+        _turnsRight = null;
         (_level, _isNear, _isSteep) = (0, false, false);
     }
 
@@ -355,8 +362,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         _isTurnShown = isTurnShown;
         ArrowPivot.Object.SetActive(!isOnScreen && showArrow && !isTurnShown);
         Behind.Object.SetActive(isTurnShown);
-        if (isTurnShown)
-            Behind.Sprite = IsOnTheLeft(camera, target.Position) ? TurnLeft : TurnRight;
+        _turnsRight = isTurnShown ? TurnsRight(camera, target.Position) : null;
+        if (_turnsRight is { } turnsRight)
+            Behind.Sprite = turnsRight ? TurnRight : TurnLeft;
         var isArrowBelow =
             !isOnScreen
             && (isOverHero ? height < 0 : Node.AnchoredPosition.Y < -MathF.Abs(Node.AnchoredPosition.X) / 4);
@@ -394,9 +402,19 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         return _isTurnShown ? off > TurnOffAngle : depth < 0 && off > TurnOnAngle;
     }
 
-    /// <summary>The way to turn to face a target behind: its side of the camera, the right when dead behind.</summary>
-    private static bool IsOnTheLeft(Camera camera, Vector3 target) =>
-        Vector3.Dot(target - camera.Transform.Position, camera.Transform.Right) < 0;
+    /// <summary>
+    /// The way to turn to face a target behind: its side of the camera, the right when dead behind. Once said, the way
+    /// holds until the goal is well round on the other side, so that a view swaying across a goal right behind him
+    /// does not send him round one way and then the other.
+    /// </summary>
+    private bool TurnsRight(Camera camera, Vector3 target)
+    {
+        var way = (target - camera.Transform.Position) with { Y = 0 };
+        var ahead = Vector3.Dot(way, camera.Transform.Forward with { Y = 0 });
+        var aside = Vector3.Dot(way, camera.Transform.Right with { Y = 0 });
+        var bearing = float.RadiansToDegrees(MathF.Atan2(aside, ahead));
+        return _turnsRight is not { } said || MathF.Abs(bearing) < 180 - OtherWayPast ? aside >= 0 : said;
+    }
 
     private void PointFromEdge(Vector2 offset)
     {
