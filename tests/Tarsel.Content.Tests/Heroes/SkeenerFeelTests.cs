@@ -386,28 +386,36 @@ public sealed class SkeenerFeelTests : IDisposable
     }
 
     /// <summary>
-    /// Up a wall in a narrow gap between towers by a jump, a little way along it, then let go of it with S or C and W
-    /// held again to walk on, as a player leaving a wall does: he drops to the floor of the gap, and neither the wall he
-    /// left nor the one across takes him on the way down. The camera has no room behind him there, so S is off the
-    /// wall though the picture looks along it.
+    /// Up a wall by a jump, then let go of it with S or C and W held to walk on, as a player leaving a wall does: he
+    /// drops to the ground below, and neither the wall he left nor the one across a narrow gap between towers takes
+    /// him on the way down. In the gap the camera has no room behind him, so S is off the wall though the picture looks
+    /// along it; up a tower W held turned him back to the wall he had let go of.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(0.1f, Key.S)]
-    [InlineData(0.4f, Key.S)]
-    [InlineData(0.4f, Key.C)]
-    public void Let_go_of_a_wall_in_a_gap_he_drops_to_its_floor_and_takes_no_wall_on_the_way(float along, Key letGo)
+    [InlineData("gap", 0.4f, 0.1f, Key.S)]
+    [InlineData("gap", 0.4f, 0.4f, Key.S)]
+    [InlineData("gap", 0.4f, 0.4f, Key.C)]
+    [InlineData("tower", 2.4f, 0, Key.C)]
+    public void Let_go_of_a_wall_he_drops_to_the_ground_and_takes_no_wall_on_the_way(
+        string place,
+        float up,
+        float along,
+        Key letGo
+    )
     {
-        var (feet, across) = GapBetweenTowers();
+        var (feet, across) = place == "gap" ? GapBetweenTowers() : (SteppedTower(), Vector3.Forward);
         StandAt(feet, across.Heading);
         _game.Devices.Press(Key.W);
         _game.Devices.Press(Key.Space);
         _game.RunUntil(() => Hero.Movement.CurrentMoveTactic == "WallRunningMovementState", seconds: 2);
         _game.Devices.Release(Key.Space);
-        _game.Run(0.4f);
-        _game.Devices.Release(Key.W);
+        _game.Run(up);
         if (along > 0)
+        {
+            _game.Devices.Release(Key.W);
             _game.Hold(Key.D, along);
+        }
         var height = _pilot.Position.Y - feet.Y;
         Assert.True(Hero.State.IsWallRunning && height > 1.5f, $"not up the wall: {height:0.0} m up");
 
@@ -543,6 +551,17 @@ public sealed class SkeenerFeelTests : IDisposable
             where mass.Top is > 40 and < 70 && mass.Plot.Width > 25
             where !Physics.CheckSphere(foot + Vector3.Back * 4 + Vector3.Up * 4, 3, GameMasks.Solid)
             select (foot, mass.Top)
+        ).First();
+
+    /// <summary>Two strides out from the south face of a building whose low front part has a taller one behind it.</summary>
+    private static Vector3 SteppedTower() =>
+        (
+            from building in City.Buildings
+            let mass = building.Masses[0]
+            let foot = mass.Plot.Center() + new Vector3(0, 0, -mass.Plot.Depth / 2)
+            where mass.Top is > 15 and < 30 && mass.Plot.Width > 25
+            where !Physics.CheckSphere(foot + Vector3.Back * 4 + Vector3.Up * 4, 3, GameMasks.Solid)
+            select foot + Vector3.Back * 2
         ).First();
 
     /// <summary>The floor of a gap 2 to 3 m wide between two towers, on the roofs below them, and the way across it.</summary>
