@@ -57,6 +57,17 @@ internal sealed class WallJumps(IUnit unit, WallRunningMovementStateSettings set
         ExecuteJump(settings.JumpAwaySkill, direction, isBackflip);
     }
 
+    /// <summary>
+    /// C, or the stick pulled back from the wall: the player wants down, not the next wall. The fall from this jump
+    /// takes no wall, the one he left or the one across a gap, until a key asks for one.
+    /// </summary>
+    public void RequestLetGo()
+    {
+        RequestJump(isLostSurface: false, jumpOut: true);
+        if (JumpStarted)
+            unit.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
+    }
+
     public void RequestRoofJump()
     {
         unit.RemoveAttribute(UnitAttributesUtility.GlidingInAir);
@@ -75,7 +86,12 @@ internal sealed class WallJumps(IUnit unit, WallRunningMovementStateSettings set
             && !JumpStarted
             && unit.State.IsWallRunning
         )
-            RequestJump(isLostSurface: false, jumpOut: true);
+        {
+            if (settings.LetGoSkillFamilies.Contains(action))
+                RequestLetGo();
+            else
+                RequestJump(isLostSurface: false, jumpOut: true);
+        }
         else if (action == settings.WebZipFamily)
             _isZipDown = IsDown(state);
         else if (action == settings.WebSwingFamily)
