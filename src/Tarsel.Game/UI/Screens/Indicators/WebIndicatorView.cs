@@ -61,7 +61,8 @@ public sealed class WebIndicatorView : WorldWidgetView<WebIndicatorViewModel>
 
     /// <summary>
     /// The search looks along the middle of the view, where the hero stands, so the point a zip would take often lies
-    /// beyond him, and its ring sat on his head or his chest. It goes to his nearer side instead, at the point's height.
+    /// beyond him, and its ring sat on his head or his chest. It goes to his nearer side instead, at the point's height,
+    /// or to the other where the nearer would take it out of the picture.
     /// </summary>
     private void KeepOffTheHero(Camera camera)
     {
@@ -80,6 +81,9 @@ public sealed class WebIndicatorView : WorldWidgetView<WebIndicatorViewModel>
         if (at.X + ReachRight <= left || at.X - ReachLeft >= right)
             return;
         var (toLeft, toRight) = (left - ReachRight, right + ReachLeft);
-        Node.AnchoredPosition = at with { X = at.X - toLeft < toRight - at.X ? toLeft : toRight };
+        // The nearer side, unless the ring would leave the picture there.
+        var edge = Node.Parent!.Size.X / 2;
+        var isLeft = at.X - toLeft < toRight - at.X ? toLeft - ReachLeft >= -edge : toRight + ReachRight > edge;
+        Node.AnchoredPosition = at with { X = isLeft ? toLeft : toRight };
     }
 }
