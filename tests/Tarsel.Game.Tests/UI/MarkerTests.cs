@@ -4,10 +4,12 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Layouts.Hud;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Tests.Missions.Campaign;
@@ -1220,6 +1222,51 @@ public sealed class MarkerTests
         popup.TryShow.Execute(null);
         game.Step();
         Assert.Null(popup.WebIndicator.Position);
+    }
+
+    [Fact]
+    public void A_zip_point_beyond_the_hero_has_its_ring_beside_him_not_on_his_head_or_body()
+    {
+        using var game = new TestGame();
+        Screen.Resize(1280, 720);
+        var (hero, webs) = (HeroOf(game), game.Resolve<IWebPositionProvider>());
+        game.Step(30);
+        var ring = Assert.Single(Shown<WebIndicatorView>());
+        var handle = new SceneObject("Beyond him") { Layer = GameLayers.WebInteraction };
+        handle.Add(new SphereCollider { Radius = 0.3f });
+        var web = game.Container.AddComponent(handle, new WebHandle());
+
+        // Points far beyond him on the line from the camera through his head, his chest and his shoulders.
+        foreach (var (metres, height) in (ReadOnlySpan<(float, float)>)[(15, 1.7f), (30, 1.2f), (10, 1.45f)])
+        {
+            var camera = Camera.Main!;
+            var through = hero.Transform.Position + Vector3.UnitY * height - camera.Transform.Position;
+            handle.Transform.Position = camera.Transform.Position + Vector3.Normalize(through) * metres;
+            game.Step(3);
+            Assert.True(
+                webs.HasZipPoint && webs.CurrentZipPoint.Handle == web,
+                $"The zip took {webs.CurrentZipPoint.Handle?.Object.Name} over the point {metres} m off."
+            );
+
+            var feet = camera.WorldToScreen(hero.Transform.Position);
+            var head = camera.WorldToScreen(hero.Transform.Position + Vector3.UnitY * 1.8f);
+            var stature = MathF.Abs(head.Y - feet.Y);
+            var body = new Rect(
+                new Vector2(feet.X - stature / 5, MathF.Min(feet.Y, head.Y)),
+                new Vector2(2 * stature / 5, stature)
+            );
+            var pixels = ring.Node.RootCanvas!.ScaleFactor;
+            var shown = Rect.Around(ring.Node.LocalToScreen(Vector2.Zero), new Vector2(40) * pixels);
+            var point = camera.WorldToScreen(handle.Transform.Position);
+            Assert.False(
+                shown.Overlaps(body),
+                $"A zip point {metres} m off, seen at {height} m up him, marks his body."
+            );
+            Assert.True(
+                MathF.Abs(shown.Center.Y - point.Y) < 1 && MathF.Abs(shown.Center.X - point.X) < stature,
+                $"A zip point {metres} m off is marked at {shown.Center}, far from where it is, {point}."
+            );
+        }
     }
 
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;
