@@ -260,8 +260,9 @@ public sealed class MarkerTests
         Assert.False(marker.Behind.IsActiveAndEnabled);
         Assert.True(marker.Arrow.IsActiveAndEnabled);
 
+        // In seconds, said as such: a bare figure beside a marker read as metres.
         game.Run(2.6f);
-        Assert.Equal("-1", marker.Figure.Text);
+        Assert.Equal("-1s", marker.Figure.Text);
     }
 
     /// <summary>

@@ -74,6 +74,9 @@ public sealed class IndicatorViewModel : ComponentViewModelBase
 public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 {
     private const string MetresTerm = "Hud/Metres";
+
+    /// <summary>A countdown's unit: a bare "13" beside a marker read as metres.</summary>
+    private const string SecondsTerm = "Hud/Seconds";
     public const string AboveTerm = "Hud/Above";
     public const string BelowTerm = "Hud/Below";
 
@@ -538,7 +541,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     private float CountDown(float seconds, bool isOnScreen)
     {
         if (_isTimerShown)
-            Figure.SetText((int)seconds);
+            Figure.SetText((int)seconds, postfix: Localization.Current.Translate(SecondsTerm));
         ViewModel.Timer = seconds - Time.Delta;
         return isOnScreen ? 0 : 1;
     }
