@@ -35,8 +35,9 @@ internal static class DistrictScreenLayouts
     private const float LevelUpKeysWaitFor = 0.5f;
 
     /// <summary>
-    /// A district's unlocked card comes up as a talk ends or over it, while a newcomer goes on tapping Enter about once a
-    /// second to read on: each tap keeps its keys waiting, so only a press after he has stopped to read it opens the track.
+    /// The Business district's unlocked card comes up as a talk ends or over it, while a newcomer goes on tapping Enter
+    /// about once a second to read on: each tap keeps its keys waiting, so only a press after he has stopped to read it
+    /// opens the track.
     /// </summary>
     private const float UnlockKeysWaitFor = 1.2f;
 
@@ -677,7 +678,8 @@ internal static class DistrictScreenLayouts
         var shine = face.Box("Shine").Fill().With(new ClipArea { Radius = 12 });
         var glint = shine.Box("Glint").Sized(40, 100).At(Align.Left, -60);
         glint.Panel(Plate.Slanted with { Fill = Color.White.WithAlpha(0.35f) }).Fill();
-        card.AsMenu(first: open, cancel: later, keysWaitFor: UnlockKeysWaitFor, leavesPlayKeys: true);
+        // It comes as the level that opens Chinatown starts, not out of a talk: its keys work at once.
+        card.AsMenu(first: open, cancel: later, leavesPlayKeys: true);
         var animator = root.Object.Add(new ClipPlayer(ChinatownStart) { UsesUnscaledTime = true });
         return new UnlockChinatownProgressionView
         {

@@ -998,8 +998,8 @@ public sealed class DistrictScreenTests
 
     /// <summary>
     /// A district's unlocked card comes up by itself, often as a talk ends while the player is still tapping Space to go
-    /// on, or Enter: neither those taps nor a jump after them opens the rewards (nor does a tap on the rewards then close
-    /// them again); Enter pressed once the taps have stopped does, as on the new level's card.
+    /// on, or Enter (Business's, after Nell's talk): neither those taps nor a jump after them opens the rewards (nor does a
+    /// tap on the rewards then close them again); Enter pressed once the taps have stopped does, as on the new level's card.
     /// </summary>
     [Theory]
     [InlineData("Business")]
@@ -1018,15 +1018,19 @@ public sealed class DistrictScreenTests
         var card = game.CurrentView;
         Assert.Contains(district, card);
 
-        // Taps of Enter that go on from the talk, the first as the card comes up and then once a second, open nothing.
-        game.Tap(Key.Enter);
-        for (var tap = 0; tap < 3; tap++)
+        // Business's card comes out of a talk: taps of Enter that go on from it, the first as the card comes up and
+        // then once a second, open nothing. Chinatown's comes as a level starts, and its Enter works at once.
+        if (district == "Business")
         {
-            game.Run(1);
             game.Tap(Key.Enter);
+            for (var tap = 0; tap < 3; tap++)
+            {
+                game.Run(1);
+                game.Tap(Key.Enter);
+            }
+            game.Step(3);
+            Assert.Equal(card, game.CurrentView);
         }
-        game.Step(3);
-        Assert.Equal(card, game.CurrentView);
 
         for (var tap = 0; tap < 4; tap++)
         {

@@ -56,7 +56,7 @@ public sealed class CampaignBot
     /// <summary>A new district level's screen and the knock-out hear keys only after a quiet while, which the bot's beat must outlast.</summary>
     private const int FramesBetweenNewLevelConfirms = 48;
 
-    /// <summary>A district's unlocked card waits longer, for a reader's taps through the talk before it to stop.</summary>
+    /// <summary>The Business card waits longer, for a reader's taps through the talk before it to stop.</summary>
     private const int FramesBetweenUnlockConfirms = 84;
 
     /// <summary>A case this near is worth breaking off a fight for, before it blows.</summary>
@@ -362,11 +362,10 @@ public sealed class CampaignBot
         var isWatching =
             view is nameof(RewardedBreakProvider)
             || !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
-        var isUnlockCard =
-            view is nameof(UnlockBusinessProgressionViewMediator) or nameof(UnlockChinatownProgressionViewMediator);
+        var isUnlockCard = view is nameof(UnlockBusinessProgressionViewMediator);
         var waitsForQuiet =
             isUnlockCard || view is nameof(DistrictProgressionLevelUpViewMediator) or nameof(RespawnViewMediator);
-        // The new level's screen, a district's unlocked card and the knock-out hear no key while another is held: what
+        // The new level's screen, the Business card and the knock-out hear no key while another is held: what
         // the bot pressed for play as they came is let go, and its taps leave room for their quiet.
         if (waitsForQuiet)
             Pilot.LetGo();
