@@ -57,7 +57,7 @@ public sealed class CampaignBot
     private const int FramesBetweenNewLevelConfirms = 48;
 
     /// <summary>The Business card waits longer, for a reader's taps through the talk before it to stop.</summary>
-    private const int FramesBetweenUnlockConfirms = 84;
+    private const int FramesBetweenUnlockConfirms = 90;
 
     /// <summary>A case this near is worth breaking off a fight for, before it blows.</summary>
     private const float CaseWithinReach = 12;
