@@ -265,7 +265,8 @@ public sealed class DistrictExperienceNoticeTests
         for (var i = 0; i < 60 && game.CurrentView != nameof(BattleScreenViewMediator); i++)
         {
             game.Tap(Key.Enter);
-            game.Run(0.2f);
+            // The Business card hears Enter only after a quiet, as a reader's taps through a talk go by.
+            game.Run(game.CurrentView == nameof(UnlockBusinessProgressionViewMediator) ? 1.3f : 0.2f);
         }
         Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
     }

@@ -998,8 +998,8 @@ public sealed class DistrictScreenTests
 
     /// <summary>
     /// A district's unlocked card comes up by itself, often as a talk ends while the player is still tapping Space to go
-    /// on: neither those taps nor a jump after them opens the rewards (nor does a tap on the rewards then close them
-    /// again); Enter does, as on the new level's card.
+    /// on, or Enter (Business's, after Nell's talk): neither those taps nor a jump after them opens the rewards (nor does a
+    /// tap on the rewards then close them again); Enter pressed once the taps have stopped does, as on the new level's card.
     /// </summary>
     [Theory]
     [InlineData("Business")]
@@ -1018,6 +1018,20 @@ public sealed class DistrictScreenTests
         var card = game.CurrentView;
         Assert.Contains(district, card);
 
+        // Business's card comes out of a talk: taps of Enter that go on from it, the first as the card comes up and
+        // then once a second, open nothing. Chinatown's comes as a level starts, and its Enter works at once.
+        if (district == "Business")
+        {
+            game.Tap(Key.Enter);
+            for (var tap = 0; tap < 3; tap++)
+            {
+                game.Run(1);
+                game.Tap(Key.Enter);
+            }
+            game.Step(3);
+            Assert.Equal(card, game.CurrentView);
+        }
+
         for (var tap = 0; tap < 4; tap++)
         {
             game.Tap(Key.Space);
@@ -1027,6 +1041,7 @@ public sealed class DistrictScreenTests
         game.Tap(Key.Space);
         game.Step(3);
         Assert.Equal(card, game.CurrentView);
+        game.Run(1.3f);
 
         game.Tap(Key.Enter);
         game.Step(3);

@@ -334,8 +334,9 @@ public sealed class MarkerTests
         Assert.False(marker.Behind.IsActiveAndEnabled);
         Assert.True(marker.Arrow.IsActiveAndEnabled);
 
+        // In seconds, said as such: a bare figure beside a marker read as metres.
         game.Run(2.6f);
-        Assert.Equal("-1", marker.Figure.Text);
+        Assert.Equal("-1s", marker.Figure.Text);
     }
 
     /// <summary>
@@ -848,6 +849,41 @@ public sealed class MarkerTests
         Assert.True(marker.Behind.IsActiveAndEnabled, $"No turn-round ring: the alert at {at}.");
         Assert.Same(side < 0 ? marker.TurnLeft : marker.TurnRight, marker.Behind.Sprite);
         Assert.InRange((at / ellipse).Length(), 0.8f, 1.02f);
+    }
+
+    // A foe in sight near the camera, as the Baron at arm's length is: his alert's place over his head is above the
+    // picture, and it stood at the top edge with an arrow up and "2m", so the player turned round for somebody else.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_foes_alert_raised_off_the_top_over_a_foe_in_sight_stays_in_the_picture_over_him()
+    {
+        using var game = new TestGame();
+        Screen.Resize(1280, 720);
+        var hero = HeroOf(game);
+        var foe = new SceneObject("Thug").Transform;
+        game.Signals.Fire(new ShowAlertSignal("Thug", foe, null, IndicatorType.EnemyAlert));
+        game.Step();
+        var marker = Assert.Single(Shown<IndicatorView>());
+        var camera = Camera.Main!;
+        var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        var raise = IndicatorLayouts.Looks.Get(IndicatorType.EnemyAlert)!.Offset.Y;
+
+        // His head high in the picture, a step or two beyond the hero, with the alert's place above the top.
+        var head = Enumerable
+            .Range(0, 60)
+            .Select(tenth => hero.Transform.Position + ahead * 2 + Vector3.UnitY * (tenth / 10f))
+            .First(point =>
+                camera.WorldToViewport(point).Y is > 0.6f and < 0.95f
+                && camera.WorldToViewport(point + Vector3.UnitY * raise).Y > 1
+            );
+        foe.Position = head;
+        game.Step(2);
+
+        var at = marker.Node.AnchoredPosition;
+        var half = marker.Node.Parent!.Size / 2;
+        Assert.False(marker.ArrowPivot.Object.IsActiveSelf, $"The alert at {at} points off the picture.");
+        Assert.InRange(at.Y, CanvasPoint(marker, camera, head).Y, half.Y - 40);
+        Assert.InRange(at.X, CanvasPoint(marker, camera, head).X - 60, CanvasPoint(marker, camera, head).X + 60);
     }
 
     private static Vector3 Project(IndicatorView marker, Camera camera, Vector3 point) =>

@@ -74,6 +74,9 @@ public sealed class IndicatorViewModel : ComponentViewModelBase
 public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 {
     private const string MetresTerm = "Hud/Metres";
+
+    /// <summary>A countdown's unit: a bare "13" beside a marker read as metres.</summary>
+    private const string SecondsTerm = "Hud/Seconds";
     public const string AboveTerm = "Hud/Above";
     public const string BelowTerm = "Hud/Below";
 
@@ -336,6 +339,12 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
         var point = Project(camera, target.Position + new Vector3(model.Offset.Value, 0));
         var isOnScreen = IsOnScreen(point);
+        if (
+            !isOnScreen
+            && model.Offset.Value != Vector2.Zero
+            && RaisedOffTheTop(camera, target.Position, point) is { } top
+        )
+            (point, isOnScreen) = (top, true);
         var isClose = false;
         var level = 0;
         var height = model.StandsByTheHero ? HeightFromHero(target.Position, out isClose, out level) : 0;
@@ -383,6 +392,25 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         if (alpha > 0)
             GameWorld.Current.Get<MarkerKeepOuts>().Take(_footprint);
         return _alpha = alpha;
+    }
+
+    /// <summary>
+    /// A marker raised over what it marks, as a foe's is over his head, whose raise alone takes it off the top of the
+    /// picture: it stands at the picture's top over him, for he is in sight, where it was pinned to the edge with an
+    /// arrow pointing up and sent the player looking round for a foe a couple of metres off (a boss at arm's length).
+    /// </summary>
+    private Vector3? RaisedOffTheTop(Camera camera, Vector3 target, Vector3 raised)
+    {
+        var own = Project(camera, target);
+        var canvas = Node.Parent!.Size;
+        if (!IsOnScreen(own) || raised.Z <= 0 || raised.Y < canvas.Y / 2)
+            return null;
+        var top = MathF.Max(own.Y, canvas.Y / 2 - HalfExtents.Y);
+        return new Vector3(
+            Math.Clamp(raised.X, -canvas.X / 2 + HalfExtents.X, canvas.X / 2 - HalfExtents.X),
+            top,
+            raised.Z
+        );
     }
 
     /// <summary>
@@ -557,7 +585,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     private float CountDown(float seconds, bool isOnScreen)
     {
         if (_isTimerShown)
-            Figure.SetText((int)seconds);
+            Figure.SetText((int)seconds, postfix: Localization.Current.Translate(SecondsTerm));
         ViewModel.Timer = seconds - Time.Delta;
         return isOnScreen ? 0 : 1;
     }
