@@ -211,6 +211,23 @@ public sealed class SkeenerFeelTests : IDisposable
     }
 
     /// <summary>
+    /// A newcomer in the grid of either district, swing and forward held, turns the view round towards a goal round the
+    /// corner as he comes into the junction: the swings carry him round it and up the street to the goal, and none
+    /// ends on a front.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Held_swings_turned_round_a_corner_at_its_junction_reach_the_goal_off_the_fronts()
+    {
+        var runs = new NewcomerSwings(_game, askew: 6, turnsAt: 15).Run(routes: 6);
+
+        Assert.All(
+            runs,
+            run => Assert.True(run is { Left: <= 20, InSwing: 0, AfterRelease: 0, Other: 0 }, run.ToString())
+        );
+    }
+
+    /// <summary>
     /// The view turned with the mouse at a goal down a street and across a corner stays there through swing after swing,
     /// touch-downs between them included, so that each swing goes on carrying him where the player looked. It follows
     /// him round only as slight a bend as a push off a front gives.
