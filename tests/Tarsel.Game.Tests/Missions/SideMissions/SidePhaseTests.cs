@@ -514,6 +514,29 @@ public sealed class SidePhaseTests
         Assert.Contains(radio, said => said.Message == SideJobsOnCall.OneTaken);
     }
 
+    /// <summary>
+    /// The story waits on a sum of the district's experience that nothing else shows: the card and dispatch's word
+    /// after it is turned down both say how far it has come and where the phone rings (a player had no target at all).
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_side_jobs_card_and_dispatch_say_how_far_the_district_has_come_toward_the_story()
+    {
+        using var play = InSidePhase();
+        SetCollected(play, 1240);
+        play.Game.Run(1);
+        play.Game.Tap(Key.Escape);
+        play.Game.Run(1);
+        Assert.False(IsOffering);
+        Assert.Contains(play.Game.Texts, text => text.Contains("knows your name: 1240 of 3000 so far"));
+
+        play.Game.Tap(Key.K);
+        play.Game.Run(1);
+        Assert.True(IsOffering, "K does not bring back the side jobs turned down.");
+        Assert.Contains("Known in the district: 1240 of 3000", play.Game.Texts);
+        Assert.Contains(play.Game.Texts, text => text.Contains("the chain you last played"));
+    }
+
     /// <summary>In the story's own time there are no side jobs to give, and K says so rather than nothing.</summary>
     [Fact]
     public void K_pressed_while_the_story_has_no_side_jobs_gets_an_answer()
