@@ -6,10 +6,10 @@ using static Tarsel.Content.Economy.EnemyIds;
 
 namespace Tarsel.Content.Missions.Side;
 
-/// <summary>The depot's locker always holds another slip: the parcels that nobody else will take.</summary>
+/// <summary>Returned parcels turn up by the depot, each with its slip: the ones that nobody else will take.</summary>
 public static class Errands
 {
-    // The slip's words are the same each time: one locker serves every errand.
+    // The slip's words are the same each time: one returned parcel stands for every errand.
     private static readonly Template Locker = Givers.Thing("Giver_Locker", MissionProps.Parcel, Slip);
 
     public static SideChain Chain { get; } =
