@@ -48,6 +48,8 @@ using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Loot.HeroBoxes;
@@ -686,6 +688,30 @@ public sealed class DistrictScreenTests
             seconds: 20
         );
         Assert.False(cardCameEarly, "The level card came before the box's break was over.");
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 4);
+    }
+
+    /// <summary>
+    /// A delivery's run is no roaming, and a level reached on it waits for the run's end however still the hero stands at
+    /// a stop with nothing held: its screen broke into a timed round.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_level_reached_on_a_deliverys_run_waits_until_the_run_is_over()
+    {
+        using var game = WithoutFreePlayScenes();
+        SetExperience(game, 10800, screenSeen: true);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.ApplyAttribute(UnitAttributesUtility.InDelivery);
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        game.Run(8);
+        Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        Assert.True(Time.Scale > 0, "The level's screen stopped a delivery's run.");
+
+        hero.RemoveAttribute(UnitAttributesUtility.InDelivery);
         game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 4);
     }
 

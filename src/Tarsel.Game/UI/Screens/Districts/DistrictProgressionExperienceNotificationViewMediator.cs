@@ -179,6 +179,7 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     /// on, and a moment's let-go between strides is not one, nor is one with a living foe near (a fight still on). Nor is a moment in front of another screen, or one in
     /// which a box's open button waits for the player's key: a player reading it is about to press it, and the screen
     /// coming up then took the press. Nor is a cutscene, however still the hero stands in it: the screen hid its Skip.
+    /// Nor is a moment in which the hero carries what rules roaming out, a delivery against its clock above all.
     /// </summary>
     private async Task NotifyLevelUpWhenSettled(DistrictId district, int reached)
     {
@@ -191,6 +192,7 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
                 lootBoxes.FirstAvailableLootBox.CurrentValue is not null
                 || views.GetCurrentViewName() != nameof(BattleScreenViewMediator)
                 || IsAFoeNear()
+                || IsHeldFromRoaming()
                 || _cover.IsCovered
         );
         await Frames.Until(calm);
@@ -199,6 +201,11 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
         if (reloads == _reloads && progressions.GetProgression(district).LevelInfo.Level >= reached)
             levelUps.Notify(district);
     }
+
+    // What rules roaming out on the hero rules the screen out too: a delivery's run above all, whose stops he may
+    // stand at with nothing held, and whose clock the screen then broke into.
+    private bool IsHeldFromRoaming() =>
+        players.Player is { } hero && hero.State.Attributes.HasAny(freePlayRules.NotFreePlayUnitAttributes);
 
     // Asked in every frame of a wait: by index, as the list's enumerator is boxed.
     private bool IsAFoeNear()
