@@ -152,8 +152,6 @@ internal sealed class CameraShots : IShotSet
                 game.Hold(Key.W, 1);
                 studio.Shoot("forward-in-a-narrow-gap");
             }
-            if (studio.Wants("let-go-in-a-narrow-gap"))
-                LetGoInANarrowGap(studio, game, wallSpot, wallHeading);
             var cornice = Cornice(wallSpot, wallHeading);
             Shoot(studio, game, wallSpot, wallHeading, "under-a-cornice-in-a-narrow-gap");
             cornice.SetActive(false);
@@ -166,27 +164,6 @@ internal sealed class CameraShots : IShotSet
             RoofByATallerWall(studio, game);
         if (studio.Wants("roof-by-the-square"))
             RoofEdgeOverASquare(studio, game);
-    }
-
-    /// <summary>
-    /// Up the wall of a narrow gap by a jump and a little way along it, then S to let go and W held to walk on: he
-    /// should be down on the gap's floor, not on the wall he left or the one across.
-    /// </summary>
-    private static void LetGoInANarrowGap(Studio studio, HeadlessGame game, Vector3 spot, float heading)
-    {
-        game.Resolve<IPlayerProvider>().Player!.State.Attributes.TryRemove(UnitAttributesUtility.SittingAttributes);
-        Shoot(studio, game, spot, heading, "let-go-in-a-narrow-gap-before");
-        game.Devices.Press(Key.W);
-        game.Devices.Press(Key.Space);
-        game.Run(0.8f);
-        game.Devices.Release(Key.Space);
-        game.Run(0.4f);
-        game.Devices.Release(Key.W);
-        game.Hold(Key.D, 0.4f);
-        studio.Shoot("let-go-in-a-narrow-gap-on-the-wall");
-        game.Hold(Key.S, 0.3f);
-        game.Hold(Key.W, 1.5f);
-        studio.Shoot("let-go-in-a-narrow-gap");
     }
 
     /// <summary>

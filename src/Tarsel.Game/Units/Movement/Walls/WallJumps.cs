@@ -58,8 +58,8 @@ internal sealed class WallJumps(IUnit unit, WallRunningMovementStateSettings set
     }
 
     /// <summary>
-    /// C, or the stick pulled back from the wall: the player wants down, not the next wall. The fall from this jump
-    /// takes no wall, the one he left or the one across a gap, until a key asks for one.
+    /// The stick pulled out from the wall: the player wants down, not the next wall. The fall from this jump takes no
+    /// wall, the one he left or the one across a gap, until a key asks for one.
     /// </summary>
     public void RequestLetGo()
     {
@@ -86,12 +86,7 @@ internal sealed class WallJumps(IUnit unit, WallRunningMovementStateSettings set
             && !JumpStarted
             && unit.State.IsWallRunning
         )
-        {
-            if (settings.LetGoSkillFamilies.Contains(action))
-                RequestLetGo();
-            else
-                RequestJump(isLostSurface: false, jumpOut: true);
-        }
+            RequestJump(isLostSurface: false, jumpOut: true);
         else if (action == settings.WebZipFamily)
             _isZipDown = IsDown(state);
         else if (action == settings.WebSwingFamily)

@@ -92,7 +92,7 @@ internal sealed class WallRunningMovementState : AbstractMovementState
 
         UpdateSurfaceNormal(wall.Normal);
         var stick = GetJoystickDirection();
-        if (IsPullingAway(stick, wall.Normal) || IsPulledBack(_inputs.Input.CurrentValue))
+        if (IsPullingAway(stick, wall.Normal))
         {
             _jumps.RequestLetGo();
             return;
@@ -139,13 +139,6 @@ internal sealed class WallRunningMovementState : AbstractMovementState
     /// <summary>Back, away from the wall, is the player's way of saying that he wants off it.</summary>
     private bool IsPullingAway(Vector3 stick, Vector3 normal) =>
         !stick.IsTiny && !normal.Flat.IsTiny && Vector3.Angle(stick, normal.Flat) <= _settings.LetGoStickAngle;
-
-    /// <summary>
-    /// S is off the wall wherever the camera stands: in a narrow gap it looks along the wall from beside him, and back
-    /// from the picture would run him along the wall instead.
-    /// </summary>
-    private bool IsPulledBack(Vector2 stick) =>
-        stick.Y < 0 && MathF.Atan2(MathF.Abs(stick.X), -stick.Y) * (180 / MathF.PI) <= _settings.LetGoStickAngle;
 
     /// <summary>Whatever ends a wall overhead, a pitched roof or a thin sign, the player means to go over it.</summary>
     private bool IsRunningUp() => Vector3.Angle(Vector3.Up, _moveDirection) <= _settings.MinimalAngleForBackflip;

@@ -16,9 +16,6 @@ public sealed record WallRunningMovementStateSettings
     /// <summary>The buttons that jump off the wall: the evade's, and the jump's as well, as anywhere else; empty for none.</summary>
     public IReadOnlyList<string> JumpSkillFamilies { get; init; } = [SkillFamilies.Evade, SkillFamilies.Jump];
 
-    /// <summary>Of those, the ones that let go: the fall after them drops him to the street and catches no wall.</summary>
-    public IReadOnlyList<string> LetGoSkillFamilies { get; init; } = [SkillFamilies.Evade];
-
     /// <summary>The stick pulled within this angle of straight out from the wall lets go of it, as the jump does.</summary>
     public float LetGoStickAngle { get; init; } = 50;
 
