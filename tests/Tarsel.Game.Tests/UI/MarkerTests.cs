@@ -1261,13 +1261,14 @@ public sealed class MarkerTests
     }
 
     [Fact]
-    public void A_zip_point_beyond_the_hero_has_its_ring_beside_him_not_on_his_head_or_body()
+    public void A_zip_point_beyond_the_hero_keeps_its_ring_on_its_point_drawn_faint_over_him()
     {
         using var game = new TestGame();
         Screen.Resize(1280, 720);
         var (hero, webs) = (HeroOf(game), game.Resolve<IWebPositionProvider>());
         game.Step(30);
         var ring = Assert.Single(Shown<WebIndicatorView>());
+        var street = webs.CurrentZipPoint.Handle;
         var handle = new SceneObject("Beyond him") { Layer = GameLayers.WebInteraction };
         handle.Add(new SphereCollider { Radius = 0.3f });
         var web = game.Container.AddComponent(handle, new WebHandle());
@@ -1294,15 +1295,22 @@ public sealed class MarkerTests
             var pixels = ring.Node.RootCanvas!.ScaleFactor;
             var shown = Rect.Around(ring.Node.LocalToScreen(Vector2.Zero), new Vector2(40) * pixels);
             var point = camera.WorldToScreen(handle.Transform.Position);
-            Assert.False(
-                shown.Overlaps(body),
-                $"A zip point {metres} m off, seen at {height} m up him, marks his body."
-            );
             Assert.True(
-                MathF.Abs(shown.Center.Y - point.Y) < 1 && MathF.Abs(shown.Center.X - point.X) < stature,
-                $"A zip point {metres} m off is marked at {shown.Center}, far from where it is, {point}."
+                MathF.Abs(shown.Center.Y - point.Y) < 1 && MathF.Abs(shown.Center.X - point.X) < 1,
+                $"A zip point {metres} m off is marked at {shown.Center}, not where it is, {point}."
             );
+            Assert.True(shown.Overlaps(body), $"A zip point {metres} m off, seen at {height} m up him, is off him.");
+            Assert.InRange(ring.Object.Get<AlphaGroup>()!.Alpha, 0.05f, 0.3f);
         }
+
+        // Beside him, clear of his figure, it is drawn whole again.
+        street?.Object.SetActive(false);
+        var view = Camera.Main!;
+        var beside = hero.Transform.Position + Vector3.UnitY * 1.2f + view.Transform.Right * 0.9f;
+        handle.Transform.Position = view.Transform.Position + Vector3.Normalize(beside - view.Transform.Position) * 15;
+        game.Step(30);
+        Assert.True(webs.CurrentZipPoint.Handle == web, $"The zip took {webs.CurrentZipPoint.Handle?.Object.Name}.");
+        Assert.Equal(1, ring.Object.Get<AlphaGroup>()!.Alpha, 0.01f);
     }
 
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;

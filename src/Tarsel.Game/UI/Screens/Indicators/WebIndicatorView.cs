@@ -9,7 +9,7 @@ public sealed class WebIndicatorViewModel : ComponentViewModelBase
     /// <summary>Null while there is none.</summary>
     public Vector3? Position { get; set; }
 
-    /// <summary>The hero in play, whose figure the marker keeps off; none when there is none.</summary>
+    /// <summary>The hero in play, whose figure the marker is drawn faint over; none when there is none.</summary>
     public Transform? Hero { get; set; }
 }
 
@@ -17,6 +17,9 @@ public sealed class WebIndicatorViewModel : ComponentViewModelBase
 public sealed class WebIndicatorView : WorldWidgetView<WebIndicatorViewModel>
 {
     private const float FadeInSeconds = 0.12f;
+
+    /// <summary>The ring's alpha while it lies over the hero's figure.</summary>
+    private const float FaintOverTheHero = 0.3f;
 
     /// <summary>From his feet to the top of his head, with a little over it, in metres.</summary>
     private const float HeroHeight = 2f;
@@ -55,35 +58,32 @@ public sealed class WebIndicatorView : WorldWidgetView<WebIndicatorViewModel>
             return 0;
         var point = Project(camera, position);
         MoveTo(point);
-        KeepOffTheHero(camera);
-        return IsOnScreen(point) ? CanvasGroup!.Alpha + Time.UnscaledDelta / FadeInSeconds : 0;
+        if (!IsOnScreen(point))
+            return 0;
+        var alpha = MathF.Min(1, CanvasGroup!.Alpha + Time.UnscaledDelta / FadeInSeconds);
+        return IsOverTheHero(camera) ? MathF.Min(alpha, FaintOverTheHero) : alpha;
     }
 
     /// <summary>
     /// The search looks along the middle of the view, where the hero stands, so the point a zip would take often lies
-    /// beyond him, and its ring sat on his head or his chest. It goes to his nearer side instead, at the point's height,
-    /// or to the other where the nearer would take it out of the picture.
+    /// beyond him, and its ring and key came over his head or his chest. The ring keeps to its point and is drawn faint
+    /// there, so he is seen through it.
     /// </summary>
-    private void KeepOffTheHero(Camera camera)
+    private bool IsOverTheHero(Camera camera)
     {
         if (ViewModel.Hero is not { } hero || !hero.Object.Exists())
-            return;
+            return false;
         var feet = Project(camera, hero.Position);
         var top = Project(camera, hero.Position + Vector3.UnitY * HeroHeight);
         if (feet.Z <= 0 || top.Z <= 0)
-            return;
+            return false;
         var half = MathF.Abs(top.Y - feet.Y) * HeroHalfWidthShare;
         var (left, right) = (MathF.Min(feet.X, top.X) - half, MathF.Max(feet.X, top.X) + half);
         var (bottom, above) = (MathF.Min(feet.Y, top.Y), MathF.Max(feet.Y, top.Y));
         var at = Node.AnchoredPosition;
-        if (at.Y + HalfHeight <= bottom || at.Y - HalfHeight >= above)
-            return;
-        if (at.X + ReachRight <= left || at.X - ReachLeft >= right)
-            return;
-        var (toLeft, toRight) = (left - ReachRight, right + ReachLeft);
-        // The nearer side, unless the ring would leave the picture there.
-        var edge = Node.Parent!.Size.X / 2;
-        var isLeft = at.X - toLeft < toRight - at.X ? toLeft - ReachLeft >= -edge : toRight + ReachRight > edge;
-        Node.AnchoredPosition = at with { X = isLeft ? toLeft : toRight };
+        return at.Y + HalfHeight > bottom
+            && at.Y - HalfHeight < above
+            && at.X + ReachRight > left
+            && at.X - ReachLeft < right;
     }
 }
