@@ -34,6 +34,7 @@ using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI;
+using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
@@ -44,6 +45,7 @@ using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
@@ -564,6 +566,37 @@ public sealed class DistrictScreenTests
         }
         Assert.True(scene.IsCompleted);
         Assert.True(Time.Scale > 0, "The level's screen stopped the scene.");
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 3);
+    }
+
+    /// <summary>
+    /// A level reached while the side jobs' card is up: the number key that takes a job closes that card, and the level's
+    /// card came up 0.4 s later over the street, before the player could see the job's giver marked. It waits until
+    /// play has been in front a little while.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_level_reached_under_the_side_jobs_card_waits_until_the_pick_is_seen()
+    {
+        using var game = WithoutFreePlayScenes();
+        game.State.CampaignProgress.CurrentLevel = 2;
+        SetExperience(game, 10800, screenSeen: true);
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        game.Resolve<IUINavigator>().Show<SideMissionSelectionViewModel>(asSingle: true);
+        game.Run(8);
+        Assert.NotNull(Scenes.Find<SideMissionSelectionView>());
+
+        game.Tap(Key.Digit2);
+        Assert.Null(Scenes.Find<SideMissionSelectionView>());
+        for (var frame = 0; frame < 2 * 60; frame++)
+        {
+            game.Step();
+            Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        }
+        Assert.NotNull(game.State.SideMissionProgress.CurrentMissionChainId);
         game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 3);
     }
 
