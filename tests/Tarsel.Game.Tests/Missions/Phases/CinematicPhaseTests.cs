@@ -403,10 +403,12 @@ public sealed class CinematicPhaseTests
         Assert.Equal((1, false, false), (completions, standIn.IsActiveSelf, cordon.IsActiveSelf));
     }
 
-    // Mission 7 opens on the city's cordon of Chinatown, raised for a last look and then let fall.
+    // Mission 7 opens on the city's cordon of Chinatown, raised for a last look and then let fall. Looked at straight
+    // through from the gate, its bands lay over the whole picture and read as a fault of the screen (and the radio's
+    // lines over it); seen along the street at a slant it stands as a wall over part of the picture only.
     [Trait("Speed", "Slow")]
     [Fact]
-    public void The_opening_of_Chinatown_shows_its_live_cordon_and_lets_it_fall()
+    public void The_opening_of_Chinatown_shows_its_live_cordon_as_a_wall_and_lets_it_fall()
     {
         using var play = new Rehearsal();
         var cordon = play.Game.Resolve<IDistrictLockersStorage>().Find(DistrictId.Chinatown)!.Object;
@@ -415,8 +417,37 @@ public sealed class CinematicPhaseTests
 
         play.Game.Run(1);
         Assert.True(cordon.IsActiveSelf);
+        for (var look = 0; look < 3; look++)
+        {
+            Assert.InRange(ShareOfPictureBehindTheCordon(Camera.Main!), 0.2f, 0.7f);
+            play.Game.Run(0.4f);
+        }
         play.RunToEnd();
         Assert.False(cordon.IsActiveSelf);
+    }
+
+    /// <summary>
+    /// The share of the picture's points whose sight line meets the cordon's lit bands (the border's plane up to their
+    /// top, in the bright middle of the patch that follows the camera along it), buildings left out.
+    /// </summary>
+    private static float ShareOfPictureBehindTheCordon(Camera camera)
+    {
+        const int Across = 24;
+        var border = CityPlan.Home.Border;
+        var eye = camera.Transform.Position;
+        var behind = 0;
+        for (var x = 0; x < Across; x++)
+        for (var y = 0; y < Across; y++)
+        {
+            var ray = camera.ViewportToRay(new((x + 0.5f) / Across, (y + 0.5f) / Across));
+            if (MathF.Abs(ray.Direction.X) < 1e-4f)
+                continue;
+            var along = (border - ray.Origin.X) / ray.Direction.X;
+            var point = ray.Origin + ray.Direction * along;
+            if (along > 0 && point.Y is > 0 and < 26 && MathF.Abs(point.Z - eye.Z) < 100)
+                behind++;
+        }
+        return behind / (float)(Across * Across);
     }
 
     private static readonly Model Shape = new("Shape", piece => piece.Block(0xFFFFFF, Vector3.Zero, Vector3.One));
