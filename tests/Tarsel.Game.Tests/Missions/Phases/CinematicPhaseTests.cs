@@ -1,31 +1,36 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Common.Metagame.Services.Grants;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Audio;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Missions.Side;
 using Tarsel.Content.Missions.Story;
 using Tarsel.Content.Modelling;
-using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Animation;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Timelines;
-using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Cutscenes.Rebinders;
-using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Phases.Cinematics;
 using Tarsel.Game.Missions.Phases.Composites;
 using Tarsel.Game.Missions.Phases.Objectives;
 using Tarsel.Game.Missions.Phases.Tutorial;
+using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Enemy.Tactics;
@@ -424,6 +429,29 @@ public sealed class CinematicPhaseTests
         }
         play.RunToEnd();
         Assert.False(cordon.IsActiveSelf);
+    }
+
+    // A hero who joins as a scene begins (a box opened just before a mission's opening) said so under the scene's own
+    // pictures and lines, where nobody read it; he waits for the scene to end.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_new_heros_word_waits_for_the_scene_over_play_to_end()
+    {
+        using var play = new Rehearsal();
+        play.Play(new TimelineCutscenePhaseConfig(new(ForwardingAddress.Opening.Name)));
+        play.Game.Run(0.5f);
+        var storage = play.Game.Resolve<IGameStateStorage>();
+        play.Game.Resolve<IContentModel>().GrantAndSave(storage, new CharacterContent(AllySheets.Dadadazuv.Id, 1));
+        var radio = Scenes.Find<DialoguePopupView>()!;
+        var heard = () =>
+            radio.MessagePanel.Object.IsActiveInHierarchy && radio.MessageLabel.Text.Contains("on your squad");
+        for (var wait = 0; wait < 6 && play.Game.Resolve<ICutsceneManager>().IsPlaying; wait++)
+        {
+            play.Game.Run(0.5f);
+            Assert.False(heard(), "The new hero spoke over the scene.");
+        }
+        play.RunToEnd();
+        play.Game.RunUntil(heard, seconds: 3);
     }
 
     /// <summary>
