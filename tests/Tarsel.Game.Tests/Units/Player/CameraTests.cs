@@ -616,10 +616,55 @@ public sealed class CameraTests : IDisposable
     public void On_a_roof_by_a_taller_wall_a_mouse_turned_round_never_looks_straight_down_on_him(float back)
     {
         var (feet, outward) = RoofByATallerWall(back);
+        TurnRightRoundNeverLookingStraightDown(feet, outward);
+    }
+
+    /// <summary>
+    /// In the street with his back to a shop front, under its awning, at its end by the next shop or against a bare
+    /// front, the player turns the mouse right round, out over the street and on into the front, and then pushes it up
+    /// and down. Once the view had turned the camera into the front it went on up over him, 88 degrees straight down on
+    /// his head, and stayed there however the mouse was pushed until he walked away. It now stands beside him along the
+    /// front, as on a roof, and goes up or down with the mouse.
+    /// </summary>
+    [Theory]
+    [InlineData("under an awning")]
+    [InlineData("at an awning's end")]
+    [InlineData("at a bare front")]
+    public void At_a_shop_front_a_mouse_turned_round_never_looks_straight_down_on_him(string where)
+    {
+        var (feet, outward) = StreetFront(where);
+        TurnRightRoundNeverLookingStraightDown(feet, outward);
+    }
+
+    /// <summary>A place on the pavement 0.4 m out from a front, and the way out from it.</summary>
+    private static (Vector3 Feet, Vector3 Outward) StreetFront(string where)
+    {
+        if (where == "at a bare front")
+        {
+            var (foot, normal, _, _) = Runner.Walls().First(wall => wall.Height > 12);
+            return (foot + normal * 0.4f + Vector3.Up * 0.05f, normal);
+        }
+        var shop = CityPlan
+            .Home.Blocks.Where(block => block.District == District.Business)
+            .SelectMany(block => block.Buildings)
+            .Where(building => building.Masses[0].Bottom <= 0 && building.Masses[0].Top > 12)
+            .SelectMany(building => building.Awnings)
+            .First()
+            .Shop;
+        var along = where == "under an awning" ? shop.Length / 2 : 0.4f;
+        var feet = new Vector3(shop.From.X, 0.05f, shop.From.Z) + shop.Along * along + shop.Outward * 0.4f;
+        return (feet, shop.Outward);
+    }
+
+    private void TurnRightRoundNeverLookingStraightDown(Vector3 feet, Vector3 outward)
+    {
         Hero.Transform.SetPose(feet, Quaternion.Yaw(outward.Heading));
         View.AxisRotations = new(outward.Heading, 0.5f);
         _game.Run(1);
-        Assert.True(Hero.State.IsOnGround && MathF.Abs(Hero.Body.Position.Y - feet.Y) < 0.3f, "he is not on the roof");
+        Assert.True(
+            Hero.State.IsOnGround && MathF.Abs(Hero.Body.Position.Y - feet.Y) < 0.3f,
+            "he is not where he was put"
+        );
 
         float Down()
         {

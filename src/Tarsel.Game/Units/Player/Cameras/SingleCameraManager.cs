@@ -182,18 +182,12 @@ public sealed class SingleCameraManager : Component, ICameraManager
             var isFoeNear = IsFoeNear();
             walls.FollowsOver = !isFoeNear;
             walls.IsOnWall = IsOnWall();
-            // In a fight up high it stands aside low as it does in the street's fights: turned round him along a
-            // taller wall, its picture looked across the way the mouse and the keys steer, and a foe at the edge
-            // went out of it with every turn towards him.
-            walls.IsUpHigh = !isFoeNear && IsUpHigh();
+            // In a fight on his feet it stands aside low as it does in the street's fights: turned round him along
+            // a wall, its picture looked across the way the mouse and the keys steer, and a foe at the edge went out
+            // of it with every turn towards him.
+            walls.IsStanding = !isFoeNear && _players.Player is { State.IsOnGround: true };
         }
     }
-
-    /// <summary>How far over the street his feet stand on a roof, a ledge or a wall top for the camera to stand beside him.</summary>
-    private const float HighOverTheStreet = 4;
-
-    private bool IsUpHigh() =>
-        _players.Player is { } hero && hero.State.IsOnGround && hero.Body.Position.Y > HighOverTheStreet;
 
     /// <summary>Running on a wall, climbing one or hanging from its ledge: wherever he clings to a wall.</summary>
     private bool IsOnWall() =>
