@@ -404,6 +404,54 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Running past the parasols along a street's fronts, a café table's and a kiosk's, with the view swinging about:
+    /// a table's parasol spreads from 2.3 m up, just where the camera goes, and the camera had nothing to keep out of
+    /// there, so it passed right through the cloth and the picture filled with it. It keeps out of every parasol now.
+    /// </summary>
+    [Fact]
+    public void Running_past_the_parasols_along_the_fronts_the_camera_is_never_inside_one()
+    {
+        List<string> faults = [];
+        var frames = 0;
+        foreach (
+            var (kind, height, radius) in (ReadOnlySpan<(PropKind, float, float)>)
+                [(PropKind.CafeTable, 2.3f, 1.7f), (PropKind.Kiosk, 2.5f, 2.5f)]
+        )
+        {
+            var parasols = CityPlan.Home.Props.Where(prop => prop.Kind == kind && prop.Position.Y < 0.1f).ToList();
+            foreach (var table in parasols.Where((_, i) => i % 5 == 0).Take(4))
+            foreach (var (side, rings) in (ReadOnlySpan<(float, float)>)[(-1.2f, 0.4f), (1.2f, 0.7f)])
+            {
+                // He runs by it, a step to its side, from 6 m before it to 6 m past.
+                var along = Vector3.Forward;
+                var across = Quaternion.Yaw(90) * along;
+                Hero.Transform.SetPose(
+                    table.Position + across * (radius + side) - along * 6 + Vector3.Up * 0.05f,
+                    Quaternion.Yaw(along.Heading)
+                );
+                View.AxisRotations = new(along.Heading, rings);
+                _game.Run(0.3f);
+                _game.Devices.Press(Key.W);
+                for (var frame = 0; frame < 150; frame++)
+                {
+                    _game.Devices.RightStick = new(MathF.Sin(frame / 19f) * 0.8f, MathF.Sin(frame / 13f) * 0.5f);
+                    _game.Step();
+                    frames++;
+                    // The cloth is a low cone from its rim up to the tip over the pole; the near plane keeps a hand off.
+                    var eye = Camera.Main!.Transform.Position;
+                    var off = new Vector2(eye.X - table.Position.X, eye.Z - table.Position.Z).Length() / table.Scale;
+                    var up = (eye.Y - table.Position.Y) / table.Scale;
+                    if (off < radius + 0.1f && up > height - 0.1f && up < height + 0.38f * (radius - off) + 0.1f)
+                        faults.Add($"{kind} at {table.Position}, frame {frame}: the eye {eye - table.Position}");
+                }
+                _game.Devices.Release(Key.W);
+                _game.Devices.RightStick = Vector2.Zero;
+            }
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} of {frames} frames\n{string.Join('\n', faults.Take(10))}");
+    }
+
+    /// <summary>
     /// Looked down on from a roof's edge or over a planter, a pole or a low box stands just before his feet: it thins
     /// round the line to him so far that his feet still show through it, as well as when looked at from level.
     /// </summary>
