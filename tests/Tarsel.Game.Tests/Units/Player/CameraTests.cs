@@ -404,6 +404,60 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Running along shop fronts under their awnings, close in or a step out, with the view swinging about: where the
+    /// camera stood beside him along the front it kept only a quarter of a metre off the wall, and the corners of its
+    /// near plane reached into the wall, so the picture showed the inside of the shop. Its near plane stays in the open.
+    /// </summary>
+    [Fact]
+    public void Running_along_the_fronts_the_camera_never_sees_into_a_shop_wall()
+    {
+        var awnings = CityPlan
+            .Home.Buildings.Where(building => building.Masses[0].Bottom <= 0)
+            .SelectMany(building => building.Awnings)
+            .Where((_, i) => i % 11 == 0)
+            .Take(16)
+            .ToList();
+        List<string> faults = [];
+        var frames = 0;
+        foreach (var awning in awnings)
+        foreach (
+            var (back, rings, turn) in (ReadOnlySpan<(float, float, float)>)
+                [(1, 0.4f, 0), (0.6f, 0.7f, 40), (1.5f, 0.55f, -40)]
+        )
+        {
+            var rail = awning.Rail;
+            var foot = new Vector3(rail.Middle.X, 0.05f, rail.Middle.Z) + rail.Outward * back - rail.Along * 3;
+            Hero.Transform.SetPose(foot, Quaternion.Yaw(rail.Along.Heading));
+            View.AxisRotations = new(rail.Along.Heading + turn, rings);
+            _game.Run(0.3f);
+            _game.Devices.Press(Key.W);
+            for (var frame = 0; frame < 200; frame++)
+            {
+                _game.Devices.RightStick = new(MathF.Sin(frame / 31f) * 0.6f, MathF.Sin(frame / 17f) * 0.5f);
+                _game.Step();
+                frames++;
+                var camera = Camera.Main!;
+                foreach (
+                    var (x, y) in (ReadOnlySpan<(float, float)>)[(0, 0), (1, 0), (0, 1), (1, 1), (0, 0.5f), (1, 0.5f)]
+                )
+                    if (
+                        camera.ViewportToWorld(new(x, y, camera.Near)) is var corner
+                        && Physics.CheckSphere(corner, 0.01f, GameMasks.Solid, Triggers.Ignore)
+                    )
+                    {
+                        faults.Add(
+                            $"{rail.Middle}, frame {frame}: the corner {x},{y} in a wall, the eye {camera.Transform.Position - Hero.Body.Position}"
+                        );
+                        break;
+                    }
+            }
+            _game.Devices.Release(Key.W);
+            _game.Devices.RightStick = Vector2.Zero;
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} of {frames} frames\n{string.Join('\n', faults.Take(10))}");
+    }
+
+    /// <summary>
     /// Running past the parasols along a street's fronts, a café table's and a kiosk's, with the view swinging about:
     /// a table's parasol spreads from 2.3 m up, just where the camera goes, and the camera had nothing to keep out of
     /// there, so it passed right through the cloth and the picture filled with it. It keeps out of every parasol now.
