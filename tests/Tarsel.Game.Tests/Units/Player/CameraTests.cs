@@ -823,7 +823,7 @@ public sealed class CameraTests : IDisposable
     [InlineData(-1)]
     public void In_a_gap_between_towers_forward_walks_him_where_the_picture_looks(int intoWall)
     {
-        var (feet, across) = GapBetweenTowers();
+        var (feet, across) = Ledges.GapBetweenTowers();
         var heading = (across * intoWall).Heading;
         Hero.Transform.SetPose(feet, Quaternion.Yaw(heading));
         View.AxisRotations = new(heading, 0.5f);
@@ -841,24 +841,6 @@ public sealed class CameraTests : IDisposable
             $"W took him {moved} from {from}, the picture looking {picture} and the view's heading {heading:0}"
         );
     }
-
-    /// <summary>The floor of a gap 2 to 3 m wide between two towers, on the roofs below them, and the way across it.</summary>
-    private static (Vector3 Feet, Vector3 Across) GapBetweenTowers() =>
-        (
-            from a in CityPlan.Home.Buildings.SelectMany(building => building.Masses)
-            from b in CityPlan.Home.Buildings.SelectMany(building => building.Masses)
-            let gap = b.Plot.MinX - a.Plot.MaxX
-            let south = MathF.Max(a.Plot.MinZ, b.Plot.MinZ)
-            let north = MathF.Min(a.Plot.MaxZ, b.Plot.MaxZ)
-            where gap is > 2 and < 3 && north - south > 20
-            where a.Shape == MassShape.Box && b.Shape == MassShape.Box
-            let floor = MathF.Max(a.Bottom, b.Bottom)
-            where floor > 15 && MathF.Min(a.Top, b.Top) - floor > 8
-            let feet = new Vector3(a.Plot.MaxX + gap / 2, floor + 0.05f, (south + north) / 2)
-            where Physics.Raycast(new(feet + Vector3.Up, Vector3.Down), out _, 1.2f, GameMasks.Solid)
-            orderby floor
-            select (feet, Vector3.Right)
-        ).First();
 
     /// <summary>The steepest a camera may look down on him and the picture still shows him standing, not falling.</summary>
     private const float SteepestReadable = 70;
