@@ -57,7 +57,10 @@ internal sealed class SwingVerb : IVerb
             Description = "With --newcomer, metres before the junction at which the view turns round towards the goal.",
             DefaultValueFactory = _ => 35,
         };
-        var skip = new Option<int>("--skip") { Description = "With --newcomer, routes passed over before the first." };
+        var skip = new Option<int>("--skip")
+        {
+            Description = "With --newcomer or --streets, routes or streets passed over before the first.",
+        };
         var command = new Command("swing", "Swings through the city by keys and mouse.")
         {
             newcomer,
@@ -92,7 +95,13 @@ internal sealed class SwingVerb : IVerb
                     !parsed.GetValue(stillMouse)
                 )
             : parsed.GetValue(streets)
-                ? DownStreets(parsed.GetValue(seed), parsed.GetValue(count), parsed.GetValue(askew))
+                ? DownStreets(
+                    parsed.GetValue(seed),
+                    parsed.GetValue(count),
+                    parsed.GetValue(askew),
+                    parsed.GetValue(trace),
+                    parsed.GetValue(skip)
+                )
             : Run(parsed.GetValue(seed), parsed.GetValue(trace), parsed.GetValue(park))
         );
         return command;
@@ -184,10 +193,11 @@ internal sealed class SwingVerb : IVerb
                 }
         );
 
-    private static int DownStreets(int seed, int count, float askew) =>
+    private static int DownStreets(int seed, int count, float askew, bool isTraced, int skip) =>
         Runs(
             seed,
-            game => new StreetSwings(game, askew).Run(count),
+            game =>
+                new StreetSwings(game, askew) { Skip = skip, Traced = isTraced ? PilotTrace.Print : null }.Run(count),
             (runs, errors) =>
                 new
                 {

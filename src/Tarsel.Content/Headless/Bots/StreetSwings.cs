@@ -21,12 +21,20 @@ public sealed class StreetSwings(HeadlessGame game, float askew = 0)
 
     private readonly Pilot _pilot = new(game);
 
+    /// <summary>Told of each frame down a street, for tuning.</summary>
+    public Action<Pilot>? Traced { get; init; }
+
+    /// <summary>Streets passed over before the first one swung.</summary>
+    public int Skip { get; init; }
+
     /// <param name="streets">How many of the long streets, longest first; narrow ones and wide ones take turns.</param>
     public IReadOnlyList<StreetRun> Run(int streets)
     {
         var traveller = new Traveller(_pilot);
         var runs = new List<StreetRun>();
-        foreach (var line in LongestLines(CityPlan.Home).Take(streets).Select(line => line.Trimmed(StartMargin)))
+        foreach (
+            var line in LongestLines(CityPlan.Home).Skip(Skip).Take(streets).Select(line => line.Trimmed(StartMargin))
+        )
         {
             if (!traveller.TravelTo(line.From, radius: 4, seconds: 240))
                 throw new PlayException($"The hero never reached the start of the street at {line.From:F0}.");
@@ -60,6 +68,7 @@ public sealed class StreetSwings(HeadlessGame game, float askew = 0)
             if (isOnWall && _pilot.IsEvery(20))
                 _pilot.Tap(SkillFamilies.Jump);
             _pilot.Step();
+            Traced?.Invoke(_pilot);
         }
         return new(
             $"{line.From:F0} to {line.To:F0}",
