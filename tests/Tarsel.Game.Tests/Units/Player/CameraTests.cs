@@ -458,6 +458,95 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Running hard along a street's fronts a metre out, steered by the stick as a player steers, with the view trailing
+    /// 25-45 degrees off his run towards the street or the front: where the front took the camera's place behind him
+    /// it climbed over him, up to 87 degrees down, and came back down half a second later. It stays low and behind
+    /// him now, coming in along the line to him no nearer than his size, with all of him in the picture, which looks
+    /// the way the player looks or the way he runs.
+    /// </summary>
+    [Fact]
+    public void Running_hard_along_the_fronts_the_camera_stays_low_and_behind_him()
+    {
+        var shops = CityPlan
+            .Home.Buildings.Where(building => building.Masses[0].Bottom <= 0 && building.Masses[0].Top > 8)
+            .SelectMany(building => building.Awnings)
+            .Select(awning => awning.Shop)
+            .Where((shop, i) => i % 7 == 0 && shop.Length > 12 && IsClearToRun(shop))
+            .Take(12)
+            .ToList();
+        var (steepest, offRun, frames) = (0f, 0f, 0);
+        List<string> faults = [];
+        foreach (var shop in shops)
+        foreach (var turn in (ReadOnlySpan<float>)[-45, -25, 25, 45])
+        {
+            var feet = new Vector3(shop.From.X, 0.05f, shop.From.Z) + shop.Outward * 1.1f - shop.Along * 4;
+            Hero.Transform.SetPose(feet, Quaternion.Yaw(shop.Along.Heading));
+            View.AxisRotations = new(shop.Along.Heading + turn, 0.5f);
+            _game.Run(0.3f);
+            var way = shop.Along.XZ;
+            for (var frame = 0; frame < 120; frame++)
+            {
+                var look = View.Forward;
+                _game.Devices.LeftStick = new(way.X * look.Y - way.Y * look.X, Vector2.Dot(way, look));
+                var from = Hero.Body.Position;
+                _game.Step();
+                // Only while he runs hard along the front, not where a post or a corner stops him or turns him aside.
+                var run = (Hero.Body.Position - from).Flat / Time.Delta;
+                if (
+                    !Hero.State.IsOnGround
+                    || run.Length() <= Hero.Movement.WalkSpeed
+                    || MathF.Abs(Scalar.DeltaAngle(run.Heading, shop.Along.Heading)) > 20
+                )
+                    continue;
+                frames++;
+                var picture = Camera.Main!.Transform.Forward;
+                var down = MathF.Atan2(-picture.Y, picture.Flat.Length()) * Scalar.RadiansToDegrees;
+                var off = MathF.Min(
+                    MathF.Abs(Scalar.DeltaAngle(View.AxisRotations.X, picture.Heading)),
+                    MathF.Abs(Scalar.DeltaAngle(run.Heading, picture.Heading))
+                );
+                (steepest, offRun) = (MathF.Max(steepest, down), MathF.Max(offRun, off));
+                var body = Hero.Body;
+                var eye = Camera.Main.Transform.Position;
+                var near = Vector3.Distance(eye, body.Position + Vector3.Up * (body.Height / 2)) < body.Height;
+                var cut = new[] { body.Position, body.Position + Vector3.Up * body.Height }.Any(point =>
+                    Camera.Main.WorldToViewport(point) is not { Z: > 0, X: > 0.03f and < 0.97f, Y: > 0.03f and < 0.97f }
+                );
+                if (down > RunnersSteepest || off > RunnersMostOff || near || cut)
+                    faults.Add(
+                        $"{shop.From} turned {turn}, frame {frame}: {down:0} degrees down, {off:0} off the view and his run, the eye {eye - body.Position}{(near ? ", nearer than his size" : "")}{(cut ? ", not all of him" : "")}"
+                    );
+            }
+            _game.Devices.LeftStick = Vector2.Zero;
+            _game.Run(0.3f);
+        }
+        Assert.True(frames > 1000, $"he ran hard for only {frames} frames");
+        Assert.True(
+            faults.Count == 0,
+            $"{faults.Count} of {frames} frames, at worst {steepest:0} degrees down and {offRun:0} off\n{string.Join('\n', faults.Take(12))}"
+        );
+    }
+
+    /// <summary>Whether a runner a metre off the front has a clear way from 4 m before it to 12 m along it.</summary>
+    private static bool IsClearToRun(Edge shop) =>
+        Enumerable
+            .Range(-4, 17)
+            .All(along =>
+                !Physics.CheckSphere(
+                    new Vector3(shop.From.X, 1, shop.From.Z) + shop.Outward * 1.1f + shop.Along * along,
+                    0.5f,
+                    GameMasks.Solid,
+                    Triggers.Ignore
+                )
+            );
+
+    /// <summary>How steeply the camera may look down on him as he runs: the middle ring's own look and a little over.</summary>
+    private const float RunnersSteepest = 35;
+
+    /// <summary>How far the picture may turn off both the view and his run while the view trails it.</summary>
+    private const float RunnersMostOff = 35;
+
+    /// <summary>
     /// Running past the parasols along a street's fronts, a café table's and a kiosk's, with the view swinging about:
     /// a table's parasol spreads from 2.3 m up, just where the camera goes, and the camera had nothing to keep out of
     /// there, so it passed right through the cloth and the picture filled with it. It keeps out of every parasol now.
