@@ -78,11 +78,28 @@ public sealed class WallAvoidance(LayerMask walls)
         // Running, it comes in along the line to him, as near as his own size, and stays low behind him: risen over
         // him, or swung round him along the front, the picture looked down on him or across his way, and the keys
         // that follow it turned him off his run.
-        var running = IsRunning ? MathF.Min(RunningNearest, nearest) : nearest;
-        if (IsRunning && Vector3.Distance(focus, placed) >= running - LeewayForWalls)
-            return Settled(focus, KeptOutOfInside(focus, placed, running), step, isRisen: false);
-        if (IsRunning && RunnersLow(focus, KeptOff(focus, wanted, placed, running), running) is { } low)
-            return Settled(focus, KeptOutOfInside(focus, low, running), step, isRisen: true);
+        // Standing at a front or in a gap, it comes in the same way, or else rises over his shoulder on the view's own
+        // line, before it stands beside him: so a turn of the mouse turns the picture wherever there is room for it.
+        // Stood beside him at once, in a narrow gap the picture turned a third of the way the view did.
+        var onFoot = IsRunning || IsStanding ? MathF.Min(NearestOnFoot, nearest) : nearest;
+        if ((IsRunning || IsStanding) && Vector3.Distance(focus, placed) >= onFoot - LeewayForWalls)
+            return Settled(focus, KeptOutOfInside(focus, placed, onFoot), step, isRisen: false);
+        if (IsRunning && RunnersLow(focus, KeptOff(focus, wanted, placed, onFoot), onFoot) is { } low)
+            return Settled(focus, KeptOutOfInside(focus, low, onFoot), step, isRisen: true);
+        if (
+            IsStanding
+            && KeptOff(focus, wanted, placed, onFoot) is var line
+            && Risen(
+                focus,
+                line,
+                onFoot,
+                MathF.Min(RiseOf(line - focus) + OverHisShoulder, SteepestShoulder),
+                0,
+                riseStep: ClothStep
+            )
+                is { } shoulder
+        )
+            return Settled(focus, KeptOutOfInside(focus, shoulder, onFoot), step, isRisen: true);
         var kept = KeptOff(focus, wanted, placed, nearest);
         if (!IsInWalls(kept, Radius))
             return Settled(focus, KeptOutOfInside(focus, kept, nearest), step, isRisen: false);
@@ -152,12 +169,21 @@ public sealed class WallAvoidance(LayerMask walls)
 
     /// <summary>
     /// Whether the target runs on his feet in the street, out of a fight: a wall that takes the camera's place then
-    /// brings it in behind him, down to <see cref="RunningNearest"/>, rather than over him or round to his side.
+    /// brings it in behind him, down to <see cref="NearestOnFoot"/>, rather than over him or round to his side.
     /// </summary>
     public bool IsRunning { get; set; }
 
-    /// <summary>How near the focus a running target's camera may come along its line: no nearer than all of him shows.</summary>
-    public float RunningNearest { get; init; } = 2.2f;
+    /// <summary>How near the focus the camera of a target on his feet may come along its line: no nearer than all of him shows.</summary>
+    public float NearestOnFoot { get; init; } = 2.2f;
+
+    /// <summary>
+    /// How much higher than the ring the player has chosen it may rise over a standing target's shoulder on the view's
+    /// line, before it stands beside him, and no steeper than the other: higher, the mouse pushed down did nothing.
+    /// </summary>
+    private const float OverHisShoulder = 30;
+
+    /// <summary>The steepest it looks down over his shoulder: from there he is still seen standing.</summary>
+    private const float SteepestShoulder = 60;
 
     /// <summary>Where even that is in a wall, the steepest it rises round a runner, still looking along his way.</summary>
     private const float RunnersSteepest = 32;

@@ -902,6 +902,53 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Stood in a narrow gap between two towers, looking along it, the player turns the mouse a little towards either
+    /// wall, either way along the gap: the camera, kept from the wall, stood beside him along the gap at once and the
+    /// picture turned a third of the way the view did, 160 px turning the view 30 degrees and the picture 10. It comes
+    /// in along the view's line, his size off him, or rises over his shoulder on it, and the picture turns with the view.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 160)]
+    [InlineData(0, -160)]
+    [InlineData(180, 160)]
+    [InlineData(180, -160)]
+    public void In_a_gap_between_towers_a_small_turn_of_the_mouse_turns_the_picture_with_the_view(
+        float along,
+        int mouse
+    )
+    {
+        var (feet, across) = Ledges.GapBetweenTowers();
+        var heading = (Quaternion.Yaw(90 + along) * across).Heading;
+        Hero.Transform.SetPose(feet, Quaternion.Yaw(heading));
+        View.AxisRotations = new(heading, 0.5f);
+        _game.Run(1);
+        Assert.True(Hero.State.IsOnGround && MathF.Abs(Hero.Body.Position.Y - feet.Y) < 0.3f, "he is not in the gap");
+        var (view, picture) = (View.AxisRotations.X, Camera.Main!.Transform.Forward.Heading);
+
+        for (var frame = 0; frame < 8; frame++)
+        {
+            _game.Devices.MoveMouse(new(mouse / 8, 0));
+            _game.Step();
+        }
+        _game.Run(0.5f);
+
+        var (viewTurn, pictureTurn) = (
+            Scalar.DeltaAngle(view, View.AxisRotations.X),
+            Scalar.DeltaAngle(picture, Camera.Main.Transform.Forward.Heading)
+        );
+        var body = Hero.Body;
+        var off = Vector3.Distance(Camera.Main.Transform.Position, body.Position + Vector3.Up * (body.Height / 2));
+        Assert.True(
+            MathF.Abs(viewTurn) > 25
+                && pictureTurn * viewTurn > 0
+                && MathF.Abs(pictureTurn) >= MathF.Abs(viewTurn) * 2 / 3,
+            $"{mouse} px turned the view {viewTurn:0} degrees and the picture {pictureTurn:0}"
+        );
+        Assert.True(off >= body.Height, $"the camera {off:0.00} m off his middle");
+        AssertWhole("turned");
+    }
+
+    /// <summary>
     /// Stood in a narrow gap between two towers with the view's heading into a wall, the camera has no room behind him
     /// and looks along the gap from beside him. Forward walked him into the wall that the picture showed at his side,
     /// 1.5 m and no further, so that W did nothing a player could see; it now takes him along the gap, where the
