@@ -80,7 +80,8 @@ public sealed class FreeLookCamera : VirtualCamera
         var placed = ClearOfWalls(wanted, Follow, step);
         return
             Walls is { Nearest: > 0, IsRisen: true } walls
-            && Vector3.Distance(placed, focus) >= walls.Nearest - 0.1f
+            && Vector3.Distance(placed, focus)
+                >= (walls.IsRunning || walls.IsStanding ? walls.NearestOnFoot : walls.Nearest) - 0.1f
             && Vector3.Angle(wanted - focus, placed - focus) > 1
             ? Facing(shot with { Position = placed }, focus)
             : shot with

@@ -71,10 +71,35 @@ public sealed class WallAvoidance(LayerMask walls)
         var nearest = MathF.Min(Nearest, Vector3.Distance(focus, wanted));
         // Left in a crown where stepping aside would be in a wall, it still gets out of it as one kept back does.
         // Out in the open, a turn of the view that takes the camera into a wall next carries it on over him.
-        var isTurnedIn = _isOver && !step.IsCut && FollowsOver && !StaysBeside;
+        var isTurnedIn = _isOver && !step.IsCut && FollowsOver && !StaysBeside && !IsRunning;
         _isOver = !step.IsCut;
         if (Vector3.Distance(focus, placed) >= nearest - LeewayForWalls)
             return Settled(focus, KeptOutOfInside(focus, placed, nearest), step, isRisen: false);
+        // Running, it comes in along the line to him, as near as his own size, and stays low behind him: risen over
+        // him, or swung round him along the front, the picture looked down on him or across his way, and the keys
+        // that follow it turned him off his run.
+        // Standing at a front or in a gap, it comes in the same way, or else rises over his shoulder on the view's own
+        // line, before it stands beside him: so a turn of the mouse turns the picture wherever there is room for it.
+        // Stood beside him at once, in a narrow gap the picture turned a third of the way the view did.
+        var onFoot = IsRunning || IsStanding ? MathF.Min(NearestOnFoot, nearest) : nearest;
+        if ((IsRunning || IsStanding) && Vector3.Distance(focus, placed) >= onFoot - LeewayForWalls)
+            return Settled(focus, KeptOutOfInside(focus, placed, onFoot), step, isRisen: false);
+        if (IsRunning && RunnersLow(focus, KeptOff(focus, wanted, placed, onFoot), onFoot) is { } low)
+            return Settled(focus, KeptOutOfInside(focus, low, onFoot), step, isRisen: true);
+        if (
+            IsStanding
+            && KeptOff(focus, wanted, placed, onFoot) is var line
+            && Risen(
+                focus,
+                line,
+                onFoot,
+                MathF.Min(RiseOf(line - focus) + OverHisShoulder, SteepestShoulder),
+                0,
+                riseStep: ClothStep
+            )
+                is { } shoulder
+        )
+            return Settled(focus, KeptOutOfInside(focus, shoulder, onFoot), step, isRisen: true);
         var kept = KeptOff(focus, wanted, placed, nearest);
         if (!IsInWalls(kept, Radius))
             return Settled(focus, KeptOutOfInside(focus, kept, nearest), step, isRisen: false);
@@ -141,6 +166,50 @@ public sealed class WallAvoidance(LayerMask walls)
     public bool IsStanding { get; set; }
 
     private bool StaysBeside => IsOnWall || IsStanding;
+
+    /// <summary>
+    /// Whether the target runs on his feet in the street, out of a fight: a wall that takes the camera's place then
+    /// brings it in behind him, down to <see cref="NearestOnFoot"/>, rather than over him or round to his side.
+    /// </summary>
+    public bool IsRunning { get; set; }
+
+    /// <summary>How near the focus the camera of a target on his feet may come along its line: no nearer than all of him shows.</summary>
+    public float NearestOnFoot { get; init; } = 2.2f;
+
+    /// <summary>
+    /// How much higher than the ring the player has chosen it may rise over a standing target's shoulder on the view's
+    /// line, before it stands beside him, and no steeper than the other: higher, the mouse pushed down did nothing.
+    /// </summary>
+    private const float OverHisShoulder = 30;
+
+    /// <summary>The steepest it looks down over his shoulder: from there he is still seen standing.</summary>
+    private const float SteepestShoulder = 60;
+
+    /// <summary>Where even that is in a wall, the steepest it rises round a runner, still looking along his way.</summary>
+    private const float RunnersSteepest = 32;
+
+    /// <summary>And the most it turns round him there.</summary>
+    private const float RunnersMostTurn = 30;
+
+    /// <summary>The way a running target runs, flat: behind him on it is where his camera looks along his run.</summary>
+    public Vector3 RunningWay { get; set; }
+
+    /// <summary>
+    /// A low place behind a runner, his size off him: round the line from the view first, then round the line behind
+    /// his run, where along a front he hugs there is room, pushed off the front as in a gap.
+    /// </summary>
+    private Vector3? RunnersLow(Vector3 focus, Vector3 behind, float running)
+    {
+        var low = Risen(focus, behind, running, RunnersSteepest, RunnersMostTurn);
+        if (low is not null || RunningWay.Flat.IsTiny)
+            return low;
+        var back = behind - focus;
+        var alongRun = focus - RunningWay.Flat.Normalized * back.Flat.Length() + Vector3.Up * back.Y;
+        return Risen(focus, alongRun, running, RunnersSteepest, RunnersMostTurn)
+            ?? Risen(focus, alongRun, running, RunnersSteepest, RunnersMostTurn, inGap: true)
+            ?? Risen(focus, behind, running, SteepestRise, RunnersMostTurn, inGap: true)
+            ?? Risen(focus, alongRun, running, SteepestRise, RunnersMostTurn, inGap: true);
+    }
 
     private static float RiseOf(Vector3 way) =>
         way.IsTiny ? 0 : MathF.Asin(Scalar.Clamp(way.Normalized.Y, -1, 1)) * Scalar.RadiansToDegrees;

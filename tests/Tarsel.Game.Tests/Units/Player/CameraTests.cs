@@ -458,6 +458,95 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Running hard along a street's fronts a metre out, steered by the stick as a player steers, with the view trailing
+    /// 25-45 degrees off his run towards the street or the front: where the front took the camera's place behind him
+    /// it climbed over him, up to 87 degrees down, and came back down half a second later. It stays low and behind
+    /// him now, coming in along the line to him no nearer than his size, with all of him in the picture, which looks
+    /// the way the player looks or the way he runs.
+    /// </summary>
+    [Fact]
+    public void Running_hard_along_the_fronts_the_camera_stays_low_and_behind_him()
+    {
+        var shops = CityPlan
+            .Home.Buildings.Where(building => building.Masses[0].Bottom <= 0 && building.Masses[0].Top > 8)
+            .SelectMany(building => building.Awnings)
+            .Select(awning => awning.Shop)
+            .Where((shop, i) => i % 7 == 0 && shop.Length > 12 && IsClearToRun(shop))
+            .Take(12)
+            .ToList();
+        var (steepest, offRun, frames) = (0f, 0f, 0);
+        List<string> faults = [];
+        foreach (var shop in shops)
+        foreach (var turn in (ReadOnlySpan<float>)[-45, -25, 25, 45])
+        {
+            var feet = new Vector3(shop.From.X, 0.05f, shop.From.Z) + shop.Outward * 1.1f - shop.Along * 4;
+            Hero.Transform.SetPose(feet, Quaternion.Yaw(shop.Along.Heading));
+            View.AxisRotations = new(shop.Along.Heading + turn, 0.5f);
+            _game.Run(0.3f);
+            var way = shop.Along.XZ;
+            for (var frame = 0; frame < 120; frame++)
+            {
+                var look = View.Forward;
+                _game.Devices.LeftStick = new(way.X * look.Y - way.Y * look.X, Vector2.Dot(way, look));
+                var from = Hero.Body.Position;
+                _game.Step();
+                // Only while he runs hard along the front, not where a post or a corner stops him or turns him aside.
+                var run = (Hero.Body.Position - from).Flat / Time.Delta;
+                if (
+                    !Hero.State.IsOnGround
+                    || run.Length() <= Hero.Movement.WalkSpeed
+                    || MathF.Abs(Scalar.DeltaAngle(run.Heading, shop.Along.Heading)) > 20
+                )
+                    continue;
+                frames++;
+                var picture = Camera.Main!.Transform.Forward;
+                var down = MathF.Atan2(-picture.Y, picture.Flat.Length()) * Scalar.RadiansToDegrees;
+                var off = MathF.Min(
+                    MathF.Abs(Scalar.DeltaAngle(View.AxisRotations.X, picture.Heading)),
+                    MathF.Abs(Scalar.DeltaAngle(run.Heading, picture.Heading))
+                );
+                (steepest, offRun) = (MathF.Max(steepest, down), MathF.Max(offRun, off));
+                var body = Hero.Body;
+                var eye = Camera.Main.Transform.Position;
+                var near = Vector3.Distance(eye, body.Position + Vector3.Up * (body.Height / 2)) < body.Height;
+                var cut = new[] { body.Position, body.Position + Vector3.Up * body.Height }.Any(point =>
+                    Camera.Main.WorldToViewport(point) is not { Z: > 0, X: > 0.03f and < 0.97f, Y: > 0.03f and < 0.97f }
+                );
+                if (down > RunnersSteepest || off > RunnersMostOff || near || cut)
+                    faults.Add(
+                        $"{shop.From} turned {turn}, frame {frame}: {down:0} degrees down, {off:0} off the view and his run, the eye {eye - body.Position}{(near ? ", nearer than his size" : "")}{(cut ? ", not all of him" : "")}"
+                    );
+            }
+            _game.Devices.LeftStick = Vector2.Zero;
+            _game.Run(0.3f);
+        }
+        Assert.True(frames > 1000, $"he ran hard for only {frames} frames");
+        Assert.True(
+            faults.Count == 0,
+            $"{faults.Count} of {frames} frames, at worst {steepest:0} degrees down and {offRun:0} off\n{string.Join('\n', faults.Take(12))}"
+        );
+    }
+
+    /// <summary>Whether a runner a metre off the front has a clear way from 4 m before it to 12 m along it.</summary>
+    private static bool IsClearToRun(Edge shop) =>
+        Enumerable
+            .Range(-4, 17)
+            .All(along =>
+                !Physics.CheckSphere(
+                    new Vector3(shop.From.X, 1, shop.From.Z) + shop.Outward * 1.1f + shop.Along * along,
+                    0.5f,
+                    GameMasks.Solid,
+                    Triggers.Ignore
+                )
+            );
+
+    /// <summary>How steeply the camera may look down on him as he runs: the middle ring's own look and a little over.</summary>
+    private const float RunnersSteepest = 35;
+
+    /// <summary>How far the picture may turn off both the view and his run while the view trails it.</summary>
+    private const float RunnersMostOff = 35;
+
+    /// <summary>
     /// Running past the parasols along a street's fronts, a café table's and a kiosk's, with the view swinging about:
     /// a table's parasol spreads from 2.3 m up, just where the camera goes, and the camera had nothing to keep out of
     /// there, so it passed right through the cloth and the picture filled with it. It keeps out of every parasol now.
@@ -810,6 +899,53 @@ public sealed class CameraTests : IDisposable
             middle < SteepestReadable && MathF.Abs(up - middle) > 10 && MathF.Abs(down - middle) > 10,
             $"{middle:0} degrees down, {up:0} with the mouse pushed up, {down:0} pushed down"
         );
+    }
+
+    /// <summary>
+    /// Stood in a narrow gap between two towers, looking along it, the player turns the mouse a little towards either
+    /// wall, either way along the gap: the camera, kept from the wall, stood beside him along the gap at once and the
+    /// picture turned a third of the way the view did, 160 px turning the view 30 degrees and the picture 10. It comes
+    /// in along the view's line, his size off him, or rises over his shoulder on it, and the picture turns with the view.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 160)]
+    [InlineData(0, -160)]
+    [InlineData(180, 160)]
+    [InlineData(180, -160)]
+    public void In_a_gap_between_towers_a_small_turn_of_the_mouse_turns_the_picture_with_the_view(
+        float along,
+        int mouse
+    )
+    {
+        var (feet, across) = Ledges.GapBetweenTowers();
+        var heading = (Quaternion.Yaw(90 + along) * across).Heading;
+        Hero.Transform.SetPose(feet, Quaternion.Yaw(heading));
+        View.AxisRotations = new(heading, 0.5f);
+        _game.Run(1);
+        Assert.True(Hero.State.IsOnGround && MathF.Abs(Hero.Body.Position.Y - feet.Y) < 0.3f, "he is not in the gap");
+        var (view, picture) = (View.AxisRotations.X, Camera.Main!.Transform.Forward.Heading);
+
+        for (var frame = 0; frame < 8; frame++)
+        {
+            _game.Devices.MoveMouse(new(mouse / 8, 0));
+            _game.Step();
+        }
+        _game.Run(0.5f);
+
+        var (viewTurn, pictureTurn) = (
+            Scalar.DeltaAngle(view, View.AxisRotations.X),
+            Scalar.DeltaAngle(picture, Camera.Main.Transform.Forward.Heading)
+        );
+        var body = Hero.Body;
+        var off = Vector3.Distance(Camera.Main.Transform.Position, body.Position + Vector3.Up * (body.Height / 2));
+        Assert.True(
+            MathF.Abs(viewTurn) > 25
+                && pictureTurn * viewTurn > 0
+                && MathF.Abs(pictureTurn) >= MathF.Abs(viewTurn) * 2 / 3,
+            $"{mouse} px turned the view {viewTurn:0} degrees and the picture {pictureTurn:0}"
+        );
+        Assert.True(off >= body.Height, $"the camera {off:0.00} m off his middle");
+        AssertWhole("turned");
     }
 
     /// <summary>

@@ -188,6 +188,9 @@ public sealed class SingleCameraManager : Component, ICameraManager
             // front while he ran at a van, the picture looked across his way and the keys, which follow the picture,
             // turned him off.
             walls.IsStanding = !isFoeNear && IsStandingOrWalking();
+            var runner = isFoeNear || walls.IsStanding ? null : _players.Player;
+            walls.IsRunning = runner is { State.IsOnGround: true };
+            walls.RunningWay = walls.IsRunning ? runner!.Body.HorizontalVelocity : Vector3.Zero;
         }
     }
 
