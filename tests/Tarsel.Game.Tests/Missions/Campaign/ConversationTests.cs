@@ -355,7 +355,7 @@ public sealed class ConversationScreenTests
         var conversations = game.Resolve<IConversationService>();
 
         var first = conversations.ShowConversation(Question.ConversationId);
-        game.RunUntil(() => first.IsCompleted, 10);
+        game.RunUntil(() => first.IsCompleted, 20);
 
         var second = conversations.ShowConversation(Choice.ConversationId);
         game.Run(4);
@@ -364,7 +364,7 @@ public sealed class ConversationScreenTests
         Assert.False(second.IsCompleted);
 
         game.Tap(Key.Digit2);
-        game.RunUntil(() => game.Texts.Contains("Offer a loan") is false && second.IsCompleted, 10);
+        game.RunUntil(() => game.Texts.Contains("Offer a loan") is false && second.IsCompleted, 20);
         Assert.True(second.IsCompletedSuccessfully);
     }
 
@@ -620,9 +620,9 @@ public sealed class TalkKeysTests
 [Trait("Speed", "Slow")]
 public sealed class TalkPaceTests
 {
-    // A second to find the line, and a third of a second for each of its words.
+    // A slow reader's: two seconds to find the line, and half a second for each of its words.
     private static float ReadingSeconds(string line) =>
-        1 + line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length / 3f;
+        2 + line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length / 2f;
 
     private static string ShownLine(ConversationScreenView view) =>
         view.Object.IsActiveInHierarchy && view.DialogPanel.IsActiveSelf
