@@ -677,6 +677,32 @@ public sealed class SidePhaseTests
         Assert.Equal(placed[0].Mission.Name, again[0].Mission.Name);
     }
 
+    /// <summary>
+    /// The saved game keeps the jobs done and the chain in hand, not the stops made on the job under way: a player who
+    /// came back found the marker at the locker again and his delivery gone, with no word why. Dispatch tells him.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_delivery_left_with_the_game_begins_again_at_its_giver_and_dispatch_says_so()
+    {
+        using var play = InSidePhase(chains: ["Errands"]);
+        var started = play.Game.Record<SideMissionStartedSignal>();
+        play.Until(() => play.Hero.HasAttribute(UnitAttributesUtility.InDelivery), seconds: 180);
+        Assert.Equal("Doorstep", Assert.Single(started).Mission.Name);
+
+        play.QuitAndReturn();
+        var told = play.Game.Record<WalkieTalkieMessageSignal>();
+        var again = play.Game.Record<SideMissionSelectedSignal>();
+        play.Until(() => play.IsPlayable && again.Count > 0, seconds: 60);
+        Assert.Equal("Doorstep", again[0].Mission.Name);
+        Assert.False(play.Hero.HasAttribute(UnitAttributesUtility.InDelivery));
+        Assert.True(
+            play.Game.TryRunUntil(() => play.Game.Texts.Any(text => text.Contains("only a finished job is kept")), 5),
+            "The job came back at its giver with no word that it begins again."
+        );
+        Assert.Single(told, said => said.Message == SideMissionStart.BegunAgain);
+    }
+
     // A restart in a side job gives the job up, as its rule has it, and the choice of jobs comes back: the button
     // says so rather than promising the job again from its start.
     [Trait("Speed", "Slow")]
