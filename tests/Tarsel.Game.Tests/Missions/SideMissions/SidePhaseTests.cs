@@ -379,12 +379,14 @@ public sealed class SidePhaseTests
     /// The cook met at each favour asks for that favour: she greeted a player at the first as if they had met, and at
     /// the second said the first's words again, calling him by a hero's name that was not the one he played. The
     /// lantern crates' note read the same words at every job, and, read as the hero's own line, went away as its
-    /// answers came up, leaving "Take the job" and "Not now" with no question on screen.
+    /// answers came up, leaving "Take the job" and "Not now" with no question on screen. The crates' and the locker's
+    /// yes, and the locker's slip, were one line at every visit.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("Favours", "Talk/Side/Favours/Ask/1", 2, true)]
-    [InlineData("Lanterns", "Talk/Side/Lanterns/Note/1", 7, false)]
+    [InlineData("Lanterns", "Talk/Side/Lanterns/Note/1", 7, true)]
+    [InlineData("Errands", "Talk/Side/Errands/Slip/1", 2, true)]
     public void A_giver_met_again_asks_for_each_step_in_its_own_words_and_names_no_hero(
         string chain,
         string question,
