@@ -680,11 +680,12 @@ public sealed class TalkPaceTests
 }
 
 /// <summary>
-/// The Baron's three meetings are won by whichever hero is in play: the words said to him fit him, and his own are
-/// said under his name. After the first a player saw Zevi answer for the courier while the sergeant called her one.
+/// The Baron's three meetings and the fitter's briefs come to whichever hero is in play: the words said to him fit him,
+/// and his own are said under his name. After the first meeting a player saw Zevi answer for the courier while the
+/// sergeant called her one, and the briefs greeted every hero as Skeener.
 /// </summary>
 [Trait("Speed", "Slow")]
-public sealed class BaronTalkSpeakerTests
+public sealed class TalkAddressTests
 {
     private static readonly Conversation[] Talks =
     [
@@ -694,6 +695,9 @@ public sealed class BaronTalkSpeakerTests
         Content.Missions.Story.FinalDemand.Arrest,
         Content.Missions.Story.Signature.Challenge,
         Content.Missions.Story.Signature.Arrest,
+        Content.Missions.Story.Fragile.Brief,
+        Content.Missions.Story.Safekeeping.Brief,
+        Content.Missions.Story.NightWatch.Brief,
     ];
 
     // What a hero is, from his card: "A rooftop courier who ..." is a courier.
@@ -712,7 +716,7 @@ public sealed class BaronTalkSpeakerTests
     [InlineData("Kevora")]
     [InlineData("Dadadazuv")]
     [InlineData("Dizi")]
-    public void Each_hero_who_meets_the_baron_is_spoken_to_as_himself_and_speaks_under_his_own_name(string hero)
+    public void Each_hero_in_the_storys_talks_is_spoken_to_as_himself_and_speaks_under_his_own_name(string hero)
     {
         using var game =
             hero == "Skeener"
