@@ -31,10 +31,11 @@ internal static class ConversationLayouts
     public static void AddTo(UiCatalog ui)
     {
         ui.Screen(Layout.Window("ConversationScreen", Screen));
-        // A line goes on by itself once a person has read it: written at about four words a second, it then waits
-        // long enough that the longest line of any talk, in any language, stays up a second to find it and a third
-        // of a second for each of its words.
-        ui.Configuration(new ConversationTypingConfig(TypingDelay: 0.045f, WaitingTime: 4));
+        // A line goes on by itself only once a slow reader has read it: written at about four words a second, it then
+        // waits long enough that the longest line of any talk stays up two seconds to find it and half a second for
+        // each of its words. A player who reads faster goes on with a press; at 4 s a newcomer whose eyes were still
+        // on the street lost the cook's first line half read.
+        ui.Configuration(new ConversationTypingConfig(TypingDelay: 0.045f, WaitingTime: 10));
         ui.Mediator<ConversationScreenViewMediator>();
         ui.Interrupts<ConversationScreenViewModel>();
     }

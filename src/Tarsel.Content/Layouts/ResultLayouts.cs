@@ -36,17 +36,33 @@ public static class ResultLayouts
     /// Plays once: in, a hold long enough to read (about 4 s, so a player whose eyes were on the road still takes in
     /// the result), out. One clip for every result; it sets the length of the screen.
     /// </summary>
-    public static readonly PropClip Banner = PropClip
-        .Of("Banner", 4.2f)
-        .Number<AlphaGroup>("", (group, alpha) => group.Alpha = alpha, (0, 0), (0.2f, 1), (3.9f, 1), (4.2f, 0))
-        .Position(
-            "Band",
-            (0, new Vector3(-1400, Rise, 0)),
-            (0.35f, new Vector3(0, Rise, 0), Ease.OutBack),
-            (3.9f, new Vector3(0, Rise, 0)),
-            (4.2f, new Vector3(1400, Rise, 0), Ease.InQuad)
-        )
-        .Scale("Band/Line/Disc", (0, 0.4f), (0.3f, 0.4f), (0.6f, 1, Ease.OutBack));
+    public static readonly PropClip Banner = BannerHeld("Banner", 3.9f);
+
+    /// <summary>
+    /// The banner with a line under its title, which is read after it: a lost story mission, which the player did not
+    /// see coming and is not given again. Its 6 s hold reads the title and the line's ten words at a slow reader's pace.
+    /// </summary>
+    public static readonly PropClip BannerWithOutcome = BannerHeld("BannerWithOutcome", 6.2f);
+
+    private static PropClip BannerHeld(string name, float holdEnd) =>
+        PropClip
+            .Of(name, holdEnd + 0.3f)
+            .Number<AlphaGroup>(
+                "",
+                (group, alpha) => group.Alpha = alpha,
+                (0, 0),
+                (0.2f, 1),
+                (holdEnd, 1),
+                (holdEnd + 0.3f, 0)
+            )
+            .Position(
+                "Band",
+                (0, new Vector3(-1400, Rise, 0)),
+                (0.35f, new Vector3(0, Rise, 0), Ease.OutBack),
+                (holdEnd, new Vector3(0, Rise, 0)),
+                (holdEnd + 0.3f, new Vector3(1400, Rise, 0), Ease.InQuad)
+            )
+            .Scale("Band/Line/Disc", (0, 0.4f), (0.3f, 0.4f), (0.6f, 1, Ease.OutBack));
 
     private static readonly BoxSprite Neutral = Plate.Slanted with { Fill = Hue.Night.WithAlpha(0.92f) };
     private static readonly BoxSprite Won = Plate.Slanted with
@@ -116,7 +132,8 @@ public static class ResultLayouts
             // The band and the stripes that stand out past its ends.
             Reach = BandWidth + 2 * StripeReach,
             Clearance = Gap.Large,
-            Animation = root.Object.Add(new ClipPlayer(Banner) { UsesUnscaledTime = true }),
+            Animation = root.Object.Add(new ClipPlayer(Banner, BannerWithOutcome) { UsesUnscaledTime = true }),
+            OutcomeClip = BannerWithOutcome,
             MissionIcon = icon,
             IconFrame = disc.Object,
             Background = background,

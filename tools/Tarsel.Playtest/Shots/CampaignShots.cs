@@ -59,7 +59,8 @@ internal sealed class CampaignShots : IShotSet
             Strip(studio, $"level-{level}", level, from: (game, _) => game.IsLoggedIn, frames: 12, every: 3.5f);
     }
 
-    // The noodle round lost on its clock by a player who stops once the bowls are in hand: the banner over the street.
+    // The noodle round lost on its clock by a player who stops once the bowls are in hand: the banner over the street,
+    // as it comes and 5 s on.
     private static void NoodlesLost(Studio studio)
     {
         if (!studio.Wants("lost-noodles"))
@@ -79,6 +80,9 @@ internal sealed class CampaignShots : IShotSet
         );
         game.Run(1.5f);
         studio.Shoot("lost-noodles");
+        // Still to be read 5 s on, before the next mission's scene takes the screen.
+        game.Run(3.5f);
+        studio.Shoot("lost-noodles-5s");
     }
 
     private static bool IsInCutscene(HeadlessGame game, CampaignBot bot) =>

@@ -9,18 +9,20 @@ namespace Tarsel.Content.Missions.Side;
 /// <summary>The depot's locker always holds another slip: the parcels that nobody else will take.</summary>
 public static class Errands
 {
-    // The slip's words are the same each time: one locker serves every errand. It stands as the depot's own parcel
-    // locker: a brown parcel on the square's paving read as a treasure chest that never opened, and the slip's "in
-    // the locker" pointed at nothing that looked like one.
-    private static readonly Template Locker = Givers.Thing("Giver_Locker", MissionProps.Locker("ErrandsLocker"), Slip);
+    // It stands as the depot's own parcel locker: a brown parcel on the square's paving read as a treasure chest that
+    // never opened, and the slip's "in the locker" pointed at nothing that looked like one. Each errand leaves its own
+    // slip in it, and the hero takes each in his own words: the same slip and the same yes at every visit read as a
+    // game that had not noticed he came back.
+    private static Template Locker(int step) =>
+        Givers.Thing($"Giver_Locker{step}", MissionProps.Locker("ErrandsLocker"), Slip(step));
 
     public static SideChain Chain { get; } =
         new(
             nameof(Errands),
             DistrictId.Business,
-            _ => Locker,
+            Locker,
             Sites.DepotSquare,
-            _ => Slip,
+            Slip,
             [
                 Deliveries.Of(
                     "Doorstep",
@@ -57,6 +59,6 @@ public static class Errands
             ]
         );
 
-    private static Game.World.Conversations.Conversation Slip =>
-        new Dialogue("Side/Errands/Slip").Reads().HeroAcceptsOrDeclines().End();
+    private static Game.World.Conversations.Conversation Slip(int step) =>
+        new Dialogue("Side/Errands/Slip", step).Reads().HeroAcceptsOrDeclines(acceptsInOwnWords: true).End();
 }

@@ -79,5 +79,5 @@ internal static class Lanterns
         };
 
     private static Game.World.Conversations.Conversation Note(int step) =>
-        new Dialogue("Side/Lanterns/Note", step).Reads().HeroAcceptsOrDeclines().End();
+        new Dialogue("Side/Lanterns/Note", step).Reads().HeroAcceptsOrDeclines(acceptsInOwnWords: true).End();
 }

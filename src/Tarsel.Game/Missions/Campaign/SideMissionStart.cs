@@ -1,6 +1,8 @@
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.State;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Screens.Battle;
@@ -12,7 +14,13 @@ namespace Tarsel.Game.Missions.Campaign;
 /// with the choice of chains, which waits for the loading screen to have gone; and how a restart drops the chain in
 /// hand.
 /// </summary>
+/// <remarks>
+/// The saved game keeps which jobs are done and which chain is in hand, not how far the job under way had come: the
+/// chain's next job begins again at its giver, and dispatch says so as the game comes back, or the stops already made
+/// seemed lost for no reason.
+/// </remarks>
 internal sealed class SideMissionStart(
+    SignalBus signals,
     IUINavigator navigator,
     IGameStateStorage storage,
     ISideMissionProgressProvider sideProgress,
@@ -21,7 +29,13 @@ internal sealed class SideMissionStart(
     SideMissionOffer offer
 )
 {
+    /// <summary>Dispatch's word, as the game comes back, that the job in hand begins again at its giver.</summary>
+    public const string BegunAgain = "SideMission/BegunAgain";
+
+    public const float BegunAgainSeconds = 8;
+
     private bool _isOfferDue;
+    private bool _isBegunAgainDue;
 
     /// <summary>The saved game gives the side missions the turn.</summary>
     public bool IsActive => offer.IsSideMissionChainActive;
@@ -34,18 +48,24 @@ internal sealed class SideMissionStart(
     public void Begin(bool isFirstEnter)
     {
         if (sideProgress.Get().CurrentChainId is { } chain)
+        {
             sideMissionStarts.SpawnInteractableMissionObject(chain);
+            _isBegunAgainDue = isFirstEnter;
+        }
         else if (isFirstEnter)
             _isOfferDue = true;
         else
             Offer();
     }
 
-    /// <summary>The loading screen has gone: the choice held back for it is offered now.</summary>
+    /// <summary>The loading screen has gone: the choice held back for it is offered now, or the job in hand told.</summary>
     public void OfferIfDue()
     {
         if (_isOfferDue)
             Offer();
+        if (_isBegunAgainDue)
+            signals.Say(BegunAgain, BegunAgainSeconds);
+        _isBegunAgainDue = false;
     }
 
     /// <summary>Takes the side mission in hand away, with its giver; the chain stays in hand.</summary>

@@ -20,6 +20,7 @@ using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts;
+using Tarsel.Game.UI.Screens.Results;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.World.Scenery;
@@ -186,36 +187,34 @@ public sealed class CampaignTests
         var cash = play.Game.State.Inventory.Cash.Amount;
         var ended = play.Game.Record<CampaignMissionCompleteStartSignal>();
 
-        // Told in sight: the round ends in the black, and the banner once played under it.
-        var fade = play.Game.Resolve<IWindowModelsFactory>().Build<CinematicFadePopupModel>();
+        // Told in sight: the round ends in the black, and the banner once played under it and went by in 3.5 s.
         var cover = Scenes.Find<CinematicFadePopupView>(includeInactive: true)!.Object.Get<AlphaGroup>()!;
-        var (firstSeen, lastSeen, blank) = (float.NaN, float.NaN, 0f);
+        var (inSight, blank, sceneBefore) = (0f, 0f, false);
         var toldGoesOn = false;
         play.Game.RunUntil(
             () =>
             {
-                if (play.Game.Texts.Contains("Mission failed") && !fade.IsCovering)
+                var isClear = !cover.Object.IsActiveInHierarchy || cover.Alpha < 0.01f;
+                var banner = Scenes.Find<MissionCompleteView>()?.Object.Get<AlphaGroup>();
+                if (play.Game.Texts.Contains("Mission failed") && banner is { Alpha: > 0.99f } && isClear)
                 {
-                    (firstSeen, lastSeen) = (float.IsNaN(firstSeen) ? Time.Now : firstSeen, Time.Now);
+                    inSight += Time.Delta;
                     // The next mission follows at once: the banner says that it is not given again.
                     toldGoesOn |= play.Game.Texts.Any(text => text.StartsWith("The story goes on without it"));
+                    sceneBefore |= play.Mission?.Name == "PostageDue";
                 }
                 // Once the round is over the black stood whole through the pause before the banner lifted it.
-                else if (
-                    ended.Count > 0
-                    && float.IsNaN(firstSeen)
-                    && cover.Object.IsActiveInHierarchy
-                    && cover.Alpha > 0.99f
-                )
+                else if (ended.Count > 0 && inSight == 0 && cover.Object.IsActiveInHierarchy && cover.Alpha > 0.99f)
                     blank += Time.Delta;
                 return play.Mission?.Name == "PostageDue";
             },
             seconds: 420
         );
-        Assert.False(float.IsNaN(firstSeen), "The clock ran out and the next mission came with no word of it.");
+        Assert.True(inSight > 0, "The clock ran out and the next mission came with no word of it.");
         Assert.True(toldGoesOn, "The lost round's banner never said that the story goes on without it.");
-        // Out of the black, and long enough for a player whose eyes were on the clock and the road to take in.
-        Assert.True(lastSeen - firstSeen >= 4, $"The loss was in sight for {lastSeen - firstSeen:0.0} s.");
+        Assert.False(sceneBefore, "The boss's scene took the screen under the banner.");
+        // Whole and out of the black for its title and its line, read by a player whose eyes were on the clock.
+        Assert.True(inSight >= 5.5f, $"The loss was in sight for {inSight:0.0} s.");
         Assert.True(blank < 0.1f, $"Nothing but the black was on screen for {blank:0.00} s before the banner.");
         play.Until(() => play.IsPlayable);
 

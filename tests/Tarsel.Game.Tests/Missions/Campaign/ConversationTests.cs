@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Clips;
 using Tarsel.Engine.Animation;
@@ -32,8 +33,7 @@ namespace Tarsel.Game.Tests.Missions.Campaign;
 
 public sealed class ConversationTests
 {
-    internal const string Opening =
-        "Keep the noodles, courier. You carry a parcel that ticks. It is the mainspring for my arm.";
+    internal const string Opening = "Keep the noodles. You carry a parcel that ticks. It is the mainspring for my arm.";
     private const string Refusal = "Baron Toll collects. Baron Toll does not PAY.";
     private const string Loan = "I could lend you the twelve cents. Everybody has a hard month now and then.";
 
@@ -355,7 +355,7 @@ public sealed class ConversationScreenTests
         var conversations = game.Resolve<IConversationService>();
 
         var first = conversations.ShowConversation(Question.ConversationId);
-        game.RunUntil(() => first.IsCompleted, 10);
+        game.RunUntil(() => first.IsCompleted, 20);
 
         var second = conversations.ShowConversation(Choice.ConversationId);
         game.Run(4);
@@ -364,7 +364,7 @@ public sealed class ConversationScreenTests
         Assert.False(second.IsCompleted);
 
         game.Tap(Key.Digit2);
-        game.RunUntil(() => game.Texts.Contains("Offer a loan") is false && second.IsCompleted, 10);
+        game.RunUntil(() => game.Texts.Contains("Offer a loan") is false && second.IsCompleted, 20);
         Assert.True(second.IsCompletedSuccessfully);
     }
 
@@ -620,9 +620,9 @@ public sealed class TalkKeysTests
 [Trait("Speed", "Slow")]
 public sealed class TalkPaceTests
 {
-    // A second to find the line, and a third of a second for each of its words.
+    // A slow reader's: two seconds to find the line, and half a second for each of its words.
     private static float ReadingSeconds(string line) =>
-        1 + line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length / 3f;
+        2 + line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length / 2f;
 
     private static string ShownLine(ConversationScreenView view) =>
         view.Object.IsActiveInHierarchy && view.DialogPanel.IsActiveSelf
@@ -677,4 +677,93 @@ public sealed class TalkPaceTests
             Localization.Current.Language = "English";
         }
     }
+}
+
+/// <summary>
+/// The Baron's three meetings and the fitter's briefs come to whichever hero is in play: the words said to him fit him,
+/// and his own are said under his name. After the first meeting a player saw Zevi answer for the courier while the
+/// sergeant called her one, and the briefs greeted every hero as Skeener.
+/// </summary>
+[Trait("Speed", "Slow")]
+public sealed class TalkAddressTests
+{
+    private static readonly Conversation[] Talks =
+    [
+        Content.Missions.Story.PostageDue.Challenge,
+        Content.Missions.Story.PostageDue.Arrest,
+        Content.Missions.Story.FinalDemand.Challenge,
+        Content.Missions.Story.FinalDemand.Arrest,
+        Content.Missions.Story.Signature.Challenge,
+        Content.Missions.Story.Signature.Arrest,
+        Content.Missions.Story.Fragile.Brief,
+        Content.Missions.Story.Safekeeping.Brief,
+        Content.Missions.Story.NightWatch.Brief,
+    ];
+
+    // What a hero is, from his card: "A rooftop courier who ..." is a courier.
+    private static string Calling(string hero)
+    {
+        var bio = Localization.Current.Translate($"Hero/{hero}/Bio")!;
+        var what = Regex.Match(bio, @"^An? (?<what>.+?) (who|in|with)\b").Groups["what"].Value;
+        return what.Split(' ')[^1];
+    }
+
+    [Theory]
+    [InlineData("Skeener")]
+    [InlineData("Zadovora")]
+    [InlineData("Zevi")]
+    [InlineData("DeviZer")]
+    [InlineData("Kevora")]
+    [InlineData("Dadadazuv")]
+    [InlineData("Dizi")]
+    public void Each_hero_in_the_storys_talks_is_spoken_to_as_himself_and_speaks_under_his_own_name(string hero)
+    {
+        using var game =
+            hero == "Skeener"
+                ? new TestGame()
+                : Units.Skills.Powers.HeroInPlay.Playing(
+                    Content.Heroes.Allies.AllyKits.All.Single(kit => kit.Name == hero)
+                );
+        game.RunUntil(() => game.IsLoggedIn, 60);
+        var texts = Localization.Current;
+        var said = new List<(string Speaker, string Line, bool IsHero)>();
+        game.Resolve<IWindowModelsFactory>()
+            .Build<ConversationScreenViewModel>()
+            .ShowDialog.AddListener(line =>
+                said.Add(
+                    (texts.Translate(line.UnitName) ?? line.UnitName, texts.Translate(line.UnitMessage)!, line.IsPlayer)
+                )
+            );
+        foreach (var talk in Talks)
+        {
+            var ended = game.Resolve<IConversationService>().ShowConversation(talk.ConversationId);
+            for (var tries = 0; !ended.IsCompleted && tries < 400; tries++)
+            {
+                game.Tap(Scenes.Find<ConversationScreenView>() is { IsAsking: true } ? Key.Digit1 : Key.Enter);
+                game.Run(0.3f);
+            }
+            Assert.True(ended.IsCompleted, $"{talk.ConversationId.Value} did not end.");
+        }
+
+        Assert.Contains(said, line => line.IsHero);
+        Assert.All(said.Where(line => line.IsHero), line => Assert.Equal(hero, line.Speaker));
+        // Nobody calls him by another hero's name or calling, nor as a lad or a lass.
+        string[] others =
+        [
+            .. AllHeroes.Where(other => other != hero).SelectMany(other => (string[])[other, Calling(other)]),
+            .. (string[])["lad", "lass", "boy", "girl", "sir", "madam"],
+        ];
+        foreach (var (speaker, line, _) in said)
+        foreach (var word in others.Where(word => word != Calling(hero)))
+            Assert.False(
+                Regex.IsMatch(line, $@"\b{Regex.Escape(word)}\b", RegexOptions.IgnoreCase),
+                $"With {hero} in play, {speaker} says \"{line}\" ({word})."
+            );
+    }
+
+    private static readonly string[] AllHeroes =
+    [
+        "Skeener",
+        .. Content.Heroes.Allies.AllyKits.All.Select(kit => kit.Name),
+    ];
 }

@@ -379,12 +379,14 @@ public sealed class SidePhaseTests
     /// The cook met at each favour asks for that favour: she greeted a player at the first as if they had met, and at
     /// the second said the first's words again, calling him by a hero's name that was not the one he played. The
     /// lantern crates' note read the same words at every job, and, read as the hero's own line, went away as its
-    /// answers came up, leaving "Take the job" and "Not now" with no question on screen.
+    /// answers came up, leaving "Take the job" and "Not now" with no question on screen. The crates' and the locker's
+    /// yes, and the locker's slip, were one line at every visit.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("Favours", "Talk/Side/Favours/Ask/1", 2, true)]
-    [InlineData("Lanterns", "Talk/Side/Lanterns/Note/1", 7, false)]
+    [InlineData("Lanterns", "Talk/Side/Lanterns/Note/1", 7, true)]
+    [InlineData("Errands", "Talk/Side/Errands/Slip/1", 2, true)]
     public void A_giver_met_again_asks_for_each_step_in_its_own_words_and_names_no_hero(
         string chain,
         string question,
@@ -675,6 +677,32 @@ public sealed class SidePhaseTests
         var again = play.Game.Record<SideMissionSelectedSignal>();
         play.Until(() => again.Count > 0 && play.IsPlayable, seconds: 60);
         Assert.Equal(placed[0].Mission.Name, again[0].Mission.Name);
+    }
+
+    /// <summary>
+    /// The saved game keeps the jobs done and the chain in hand, not the stops made on the job under way: a player who
+    /// came back found the marker at the locker again and his delivery gone, with no word why. Dispatch tells him.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_delivery_left_with_the_game_begins_again_at_its_giver_and_dispatch_says_so()
+    {
+        using var play = InSidePhase(chains: ["Errands"]);
+        var started = play.Game.Record<SideMissionStartedSignal>();
+        play.Until(() => play.Hero.HasAttribute(UnitAttributesUtility.InDelivery), seconds: 180);
+        Assert.Equal("Doorstep", Assert.Single(started).Mission.Name);
+
+        play.QuitAndReturn();
+        var told = play.Game.Record<WalkieTalkieMessageSignal>();
+        var again = play.Game.Record<SideMissionSelectedSignal>();
+        play.Until(() => play.IsPlayable && again.Count > 0, seconds: 60);
+        Assert.Equal("Doorstep", again[0].Mission.Name);
+        Assert.False(play.Hero.HasAttribute(UnitAttributesUtility.InDelivery));
+        Assert.True(
+            play.Game.TryRunUntil(() => play.Game.Texts.Any(text => text.Contains("only a finished job is kept")), 5),
+            "The job came back at its giver with no word that it begins again."
+        );
+        Assert.Single(told, said => said.Message == SideMissionStart.BegunAgain);
     }
 
     // A restart in a side job gives the job up, as its rule has it, and the choice of jobs comes back: the button

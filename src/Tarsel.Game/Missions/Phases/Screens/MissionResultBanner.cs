@@ -14,7 +14,8 @@ namespace Tarsel.Game.Missions.Phases.Screens;
 /// <remarks>
 /// A mission that ends in the black (its last step fades out) would play the banner under the black: the fade lifts
 /// as the mission ends, so that the black does not stand empty through the pause after it, and falls again after the
-/// banner, so that what follows still happens out of sight.
+/// banner, so that what follows still happens out of sight. The banner comes only once the black has lifted: begun
+/// under it, the first of its few seconds went by in the dark, and a loss came and went before it was read.
 /// </remarks>
 internal sealed class MissionResultBanner(
     ICurrentMissionLoopProvider loops,
@@ -47,7 +48,12 @@ internal sealed class MissionResultBanner(
     {
         var isInTheBlack = windowModels.Build<CinematicFadePopupModel>().IsCovering;
         if (isInTheBlack)
-            ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.HideFadeScreenConfig);
+        {
+            var isLifted = false;
+            var lift = MissionScreensUtility.HideFadeScreenConfig[0];
+            windows.GetPopup<CinematicFadePopupModel>(lift.IsPopupSingle).Hide.Execute(() => isLifted = true);
+            await Frames.Until(() => isLifted);
+        }
         await new ShowMissionCompleteScreen(windows, navigator).Trigger();
         if (isInTheBlack)
         {

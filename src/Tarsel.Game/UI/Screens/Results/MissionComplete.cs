@@ -41,6 +41,9 @@ public sealed class MissionCompleteView : ScreenViewBase<MissionCompleteViewMode
 
     /// <summary>The line under the title, shown only when there is something to say.</summary>
     public LocalizedLabel? OutcomeText { get; init; }
+
+    /// <summary>Played in place of the default clip while a line stands under the title, which takes longer to read.</summary>
+    public PropClip? OutcomeClip { get; init; }
     public required IReadOnlyList<MissionCompleteSkin> Skins { get; init; }
     public required IReadOnlyList<Image> MainImages { get; init; }
     public required IReadOnlyList<Image> SideImages { get; init; }
@@ -70,7 +73,11 @@ public sealed class MissionCompleteView : ScreenViewBase<MissionCompleteViewMode
     protected override void OnEnable()
     {
         base.OnEnable();
-        Animation.Play();
+        // A banner shown before it is bound has no line to read.
+        if (OutcomeClip is not null && ViewModel is { Outcome.Value.Length: > 0 })
+            Animation.Play(OutcomeClip);
+        else
+            Animation.Play();
         StartRoutine(HideAtTheEnd());
     }
 

@@ -11,7 +11,7 @@ using Tarsel.Game.UI.Framework.Windows;
 namespace Tarsel.Game.UI.Screens.Results;
 
 /// <summary>
-/// Fills the result banner for the mission in hand as it shows, in the same call, so that its first picture is right.
+/// Fills the result banner for the mission in hand and shows it, in the same call, so that its first picture is right.
 /// When the banner has hidden itself it is only reported gone: whoever showed it puts the mission's screens back (the
 /// follow-ups of a mission end by doing so).
 /// </summary>
@@ -40,7 +40,7 @@ public sealed class MissionCompleteMediator(
     public override void Enable()
     {
         base.Enable();
-        _viewModel.Show.Execute(null);
+        // Filled before it shows: the line under the title sets how long the banner stands.
         if (missions.CurrentMissionInfo is { } mission)
             _viewModel.Icon.Value = assets.GetSprite(
                 new SpriteAssetId(string.Format(IconFormat, mission.IndicatorType))
@@ -51,6 +51,7 @@ public sealed class MissionCompleteMediator(
         // the talk that came next for the retry he was waiting for. A lost side job's card says so itself.
         _viewModel.Outcome.Value =
             isFailed && missions.CurrentMissionInfo is { Family: MissionFamily.Campaign } ? StoryGoesOnTerm : "";
+        _viewModel.Show.Execute(null);
         if (!isFailed)
             GlobalAudioPlayer.PlaySFX(CommonSounds.MissionComplete);
     }
