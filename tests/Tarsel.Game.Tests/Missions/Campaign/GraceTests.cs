@@ -1,4 +1,5 @@
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.Units.Core;
 
@@ -31,6 +32,27 @@ public sealed class GraceTests
 
         play.Game.Run(PersonsPace);
         Assert.True(health == play.Hero.Health.CurrentHp, $"{health - play.Hero.Health.CurrentHp} lost after {what}.");
+    }
+
+    [Fact]
+    public void The_roofs_ambush_lets_a_player_read_the_missions_title_untouched()
+    {
+        using var play = new CampaignPlay(level: 9);
+        play.Until(() => play.IsInCutscene, seconds: 240);
+        Assert.Equal("ReturnAddress", play.Mission?.Name);
+        var health = play.Hero.Health.CurrentHp;
+        play.Until(() => play.IsPlayable, seconds: 60);
+        Assert.NotEmpty(play.Enemies);
+
+        // Nothing pressed while the radio line and the title are up, as a newcomer who stops to read them, nor in the
+        // first second of a clear picture after them.
+        var opening = play.Game.Resolve<IMissionMessagePresenter>();
+        play.Game.RunUntil(() => !opening.IsOpening, seconds: 20);
+        play.Game.Run(1);
+        Assert.True(
+            health == play.Hero.Health.CurrentHp,
+            $"{health - play.Hero.Health.CurrentHp} lost under the title."
+        );
     }
 
     [Fact]

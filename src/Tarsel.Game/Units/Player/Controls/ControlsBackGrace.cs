@@ -1,4 +1,5 @@
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 
@@ -6,12 +7,14 @@ namespace Tarsel.Game.Units.Player.Controls;
 
 /// <summary>
 /// A talk or a scene hands the controls back with the foes already round the hero: none of them begins a blow until
-/// the player has had a moment to see where he stands and press a key.
+/// the player has had a moment to see where he stands and press a key. A mission's radio line and title, over the
+/// first seconds of play, are read before the player looks round: the moment begins when they are gone.
 /// </summary>
 internal sealed class ControlsBackGrace(
     IPlayerProvider players,
     IPlayerInputActivator controls,
-    IActiveEnemyProvider enemies
+    IActiveEnemyProvider enemies,
+    IMissionMessagePresenter opening
 ) : ITickable
 {
     // Taking in a change of screen and finding the keys takes a person about this long; a blow begun then still
@@ -24,9 +27,11 @@ internal sealed class ControlsBackGrace(
     {
         // The talk's own screen stands in for the HUD while it lasts, and a scene takes the hero's keys.
         var areControlsTaken = !controls.IsInPlay || players.Player.OrNull() is { State.IsCinematicPlaying: true };
-        if (_wereControlsTaken && !areControlsTaken)
+        // A player who stops to read the mission's radio line and title has not looked round yet.
+        var isReading = !areControlsTaken && opening.IsOpening;
+        if (isReading || _wereControlsTaken && !areControlsTaken)
             HoldFirstBlows();
-        _wereControlsTaken = areControlsTaken;
+        _wereControlsTaken = areControlsTaken || isReading;
     }
 
     private void HoldFirstBlows()
