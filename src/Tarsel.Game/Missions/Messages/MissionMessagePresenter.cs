@@ -31,6 +31,9 @@ public interface IMissionMessagePresenter
     /// </summary>
     bool IsOpening { get; }
 
+    /// <summary>A mission's radio line or its name is on screen.</summary>
+    bool IsTelling { get; }
+
     void TryShowMessage(MessageMissionNarrativeConfig config);
 }
 
@@ -54,7 +57,9 @@ internal sealed class MissionMessagePresenter(
     public event Action? OnMessageShow;
     public event Action? OnMessageHide;
 
-    public bool IsOpening => _isAboutToOpen || _message.IsPlaying || _name.IsPlaying || _isGuidedSwing;
+    public bool IsOpening => _isAboutToOpen || IsTelling || _isGuidedSwing;
+
+    public bool IsTelling => _message.IsPlaying || _name.IsPlaying;
 
     public void Initialize()
     {

@@ -47,7 +47,7 @@ public sealed class GraceTests
         // Nothing pressed while the radio line and the title are up, as a newcomer who stops to read them, nor in the
         // first second of a clear picture after them.
         var opening = play.Game.Resolve<IMissionMessagePresenter>();
-        play.Game.RunUntil(() => !opening.IsOpening, seconds: 20);
+        play.Game.RunUntil(() => !opening.IsTelling, seconds: 20);
         play.Game.Run(1);
         Assert.True(
             health == play.Hero.Health.CurrentHp,

@@ -21,17 +21,25 @@ internal sealed class ControlsBackGrace(
     // has its wind-up to show before it lands.
     internal const float SecondsBeforeFirstBlow = 2;
 
+    // A mission's radio line and title last this long at most; a word on the radio later in play holds nothing.
+    private const float SecondsOfReading = 13;
+
     private bool _wereControlsTaken;
+    private float _controlsBackAt = float.NegativeInfinity;
 
     public void Tick()
     {
         // The talk's own screen stands in for the HUD while it lasts, and a scene takes the hero's keys.
         var areControlsTaken = !controls.IsInPlay || players.Player.OrNull() is { State.IsCinematicPlaying: true };
-        // A player who stops to read the mission's radio line and title has not looked round yet.
-        var isReading = !areControlsTaken && opening.IsOpening;
-        if (isReading || _wereControlsTaken && !areControlsTaken)
+        if (_wereControlsTaken && !areControlsTaken)
+        {
+            _controlsBackAt = Time.Now;
             HoldFirstBlows();
-        _wereControlsTaken = areControlsTaken || isReading;
+        }
+        _wereControlsTaken = areControlsTaken;
+        // A player who stops to read the mission's radio line and title has not looked round yet.
+        if (!areControlsTaken && opening.IsTelling && Time.Now - _controlsBackAt < SecondsOfReading)
+            HoldFirstBlows();
     }
 
     private void HoldFirstBlows()
