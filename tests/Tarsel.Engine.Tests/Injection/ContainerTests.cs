@@ -110,16 +110,33 @@ public class ContainerTests
     public void Learning_a_class_reads_only_its_constructors_and_construct_methods()
     {
         // The plan is kept for the program's life, and with it whatever of its class's reflection was read: a class
-        // with two dozen more methods than another must cost no more to learn.
-        Container.Learn(typeof(Bare));
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Container.Learn(typeof(Lean));
-        var lean = GC.GetAllocatedBytesForCurrentThread() - before;
-        before = GC.GetAllocatedBytesForCurrentThread();
-        Container.Learn(typeof(Busy));
-        var busy = GC.GetAllocatedBytesForCurrentThread() - before;
+        // with two dozen more methods than another must cost no more to learn. The table of known classes is shared
+        // with tests running beside this one, and it grows on whichever thread adds the class that fills it, so each
+        // is measured on three fresh classes of its shape and the least is kept.
+        Container.Learn(typeof(Bare<byte>));
+        long lean = long.MaxValue,
+            busy = long.MaxValue;
+        foreach (
+            var (leanOne, busyOne) in new[]
+            {
+                (typeof(Lean<int>), typeof(Busy<int>)),
+                (typeof(Lean<long>), typeof(Busy<long>)),
+                (typeof(Lean<short>), typeof(Busy<short>)),
+            }
+        )
+        {
+            lean = Math.Min(lean, AllocatedLearning(leanOne));
+            busy = Math.Min(busy, AllocatedLearning(busyOne));
+        }
 
         Assert.True(busy - lean < 500, $"lean {lean} B, busy {busy} B");
+
+        static long AllocatedLearning(Type type)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Container.Learn(type);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
     }
 
     [Fact]
@@ -211,21 +228,21 @@ public class ContainerTests
     private sealed record Warm(IPower Power, Battery Spare);
 
     // Learnt in one test only, each with one constructor and one Construct; the busy one has 24 methods more.
-    private sealed class Bare(IPower power)
+    private sealed class Bare<T>(IPower power)
     {
         public IPower Power => power;
 
         public void Construct(Battery spare) => _ = spare;
     }
 
-    private sealed class Lean(IPower power)
+    private sealed class Lean<T>(IPower power)
     {
         public IPower Power => power;
 
         public void Construct(Battery spare) => _ = spare;
     }
 
-    private sealed class Busy(IPower power)
+    private sealed class Busy<T>(IPower power)
     {
         public IPower Power => power;
         public int A { get; set; }

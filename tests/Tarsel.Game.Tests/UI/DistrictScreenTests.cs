@@ -22,11 +22,14 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Loop;
+using Tarsel.Engine.Timelines;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions.Campaign.Actions;
+using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Missions.Cutscenes.Rebinders;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Wallet;
@@ -507,6 +510,59 @@ public sealed class DistrictScreenTests
         Assert.True(Time.Scale > 0, "The level's screen stopped play while the view was being turned.");
 
         game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 2);
+    }
+
+    /// <summary>
+    /// A level reached just as a story scene starts: the hero stands still through it with no key held, yet the scene is
+    /// no quiet moment, and the level's screen over it hid the scene's Skip. It waits for the scene's end.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_level_reached_just_before_a_scene_waits_until_the_scene_is_over()
+    {
+        using var game = WithoutFreePlayScenes();
+        SetExperience(game, 10800, screenSeen: true);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        ((AssetDatabase)game.Resolve<IAssetDatabase>()).Add(
+            new SceneObjectAssetId("Getaway"),
+            Template.Of(
+                "Getaway",
+                root =>
+                {
+                    root.Transform.Position = hero.Body.Position;
+                    var (body, camera) = (root.AddChild("Body"), root.AddChild("Camera"));
+                    var director = root.Add(
+                        new TimelinePlayer(
+                            new TransformTrack(body).Key(0, Vector3.Zero).Key(10, new Vector3(5, 0, 0)),
+                            new TransformTrack(camera).Key(0, new Vector3(0, 10, -5), new Vector3(60, 0, 0))
+                        )
+                    );
+                    root.Add(
+                        new Cutscene(
+                            director,
+                            new CameraRebinder(camera),
+                            new UnitRebinder(new CutscenePlayerUnitProvider(), body, root.AddChild("Skin"))
+                        )
+                    );
+                }
+            )
+        );
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        var cutscenes = game.Resolve<ICutsceneManager>();
+        cutscenes.PrepareCutscene(new SceneObjectAssetId("Getaway"));
+        var scene = cutscenes.PlayCutscene(cameraResetRequired: true);
+
+        for (var frame = 0; frame < 12 * 60 && !scene.IsCompleted; frame++)
+        {
+            game.Step();
+            Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        }
+        Assert.True(scene.IsCompleted);
+        Assert.True(Time.Scale > 0, "The level's screen stopped the scene.");
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 3);
     }
 
     /// <summary>

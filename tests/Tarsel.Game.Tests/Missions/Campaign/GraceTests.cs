@@ -1,4 +1,5 @@
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Loop;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.Units.Core;
@@ -32,6 +33,51 @@ public sealed class GraceTests
 
         play.Game.Run(PersonsPace);
         Assert.True(health == play.Hero.Health.CurrentHp, $"{health - play.Hero.Health.CurrentHp} lost after {what}.");
+    }
+
+    /// <summary>
+    /// A newcomer reads the Baron's talk at his own pace: tapping Space once a second and picking an answer, or
+    /// answering and then leaving the last line to go by itself, as a slow reader does who takes the talk to end on
+    /// his next press. Either way he then presses nothing, and nothing lands while he takes in the fight.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Digit1, true)]
+    [InlineData(Key.Digit2, true)]
+    [InlineData(Key.Digit1, false)]
+    public void Nothing_lands_on_a_newcomer_as_the_barons_talk_gives_him_back(Key answer, bool tapsOn)
+    {
+        using var play = new CampaignPlay(level: 6);
+        play.Until(
+            () =>
+                play.Game.Texts.Contains("Baron Toll")
+                && play.Game.Texts.Any(text => text.Length > 0 && ConversationTests.Opening.StartsWith(text)),
+            seconds: 240
+        );
+        var health = play.Hero.Health.CurrentHp;
+        const int Rhythm = 60;
+        const int Held = 6;
+        var answered = false;
+        for (var taps = 0; !play.IsPlayable; taps++)
+        {
+            Assert.True(taps < 200, "The talk never gave the hero back.");
+            if (play.Game.Texts.Any(text => text.StartsWith("Offer a loan")))
+            {
+                play.Game.Tap(answer);
+                answered = true;
+            }
+            else if (tapsOn || !answered)
+                play.Game.Hold(Key.Space, Held * GameClock.FrameLength);
+            for (var frame = Held; frame < Rhythm && !play.IsPlayable; frame++)
+                play.Game.Step();
+        }
+        Assert.True(health == play.Hero.Health.CurrentHp, $"{health - play.Hero.Health.CurrentHp} lost in the talk.");
+
+        var back = Time.Now;
+        play.Game.RunUntil(() => play.Hero.Health.CurrentHp < health || Time.Now - back >= PersonsPace, 10);
+        Assert.True(
+            health == play.Hero.Health.CurrentHp,
+            $"{health - play.Hero.Health.CurrentHp} lost {Time.Now - back:0.00} s after the talk."
+        );
     }
 
     [Fact]

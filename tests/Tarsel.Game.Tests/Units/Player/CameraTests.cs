@@ -229,15 +229,8 @@ public sealed class CameraTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    /// <summary>
-    /// His back to a Chinatown shop front under its awning, the mouse turning the view round him: where the view looks
-    /// out to the street the camera can stand neither behind him (the shop) nor over him (the cloth), and stands beside
-    /// him along the front. It used to turn its picture 32 degrees off him towards the street, which put him huge at
-    /// the picture's edge with his feet under the action buttons; it looks at him there as everywhere else, his size
-    /// off him at least, with all of him in the picture.
-    /// </summary>
-    [Fact]
-    public void With_his_back_to_a_shop_front_under_an_awning_every_turn_of_the_view_keeps_him_whole_in_the_middle()
+    /// <summary>Three awnings over Chinatown's street fronts, spread along the district.</summary>
+    private static List<Awning> ChinatownStreetAwnings()
     {
         var awnings = CityPlan
             .Home.Blocks.Where(block => block.District == District.Chinatown)
@@ -248,6 +241,20 @@ public sealed class CameraTests : IDisposable
             .Take(3)
             .ToList();
         Assert.Equal(3, awnings.Count);
+        return awnings;
+    }
+
+    /// <summary>
+    /// His back to a Chinatown shop front under its awning, the mouse turning the view round him: where the view looks
+    /// out to the street the camera can stand neither behind him (the shop) nor over him (the cloth), and stands beside
+    /// him along the front. It used to turn its picture 32 degrees off him towards the street, which put him huge at
+    /// the picture's edge with his feet under the action buttons; it looks at him there as everywhere else, his size
+    /// off him at least, with all of him in the picture.
+    /// </summary>
+    [Fact]
+    public void With_his_back_to_a_shop_front_under_an_awning_every_turn_of_the_view_keeps_him_whole_in_the_middle()
+    {
+        var awnings = ChinatownStreetAwnings();
         List<string> faults = [];
         foreach (var awning in awnings)
         foreach (var (back, rings) in (ReadOnlySpan<(float, float)>)[(0.35f, 0.5f), (0.8f, 0.65f)])
@@ -292,15 +299,7 @@ public sealed class CameraTests : IDisposable
     [Fact]
     public void Under_the_edge_of_an_awning_with_a_foe_near_the_camera_never_looks_at_him_through_the_cloth()
     {
-        var awnings = CityPlan
-            .Home.Blocks.Where(block => block.District == District.Chinatown)
-            .SelectMany(block => block.Buildings)
-            .Where(building => building.Masses[0].Bottom <= 0)
-            .SelectMany(building => building.Awnings)
-            .Where((_, i) => i % 7 == 0)
-            .Take(3)
-            .ToList();
-        Assert.Equal(3, awnings.Count);
+        var awnings = ChinatownStreetAwnings();
         var fight = _game.StartDummies(metres: 8);
         List<string> faults = [];
         foreach (var awning in awnings)

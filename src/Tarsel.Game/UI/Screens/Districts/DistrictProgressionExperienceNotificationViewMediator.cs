@@ -7,6 +7,7 @@ using Tarsel.Engine.Signals;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Haptics;
 using Tarsel.Game.UI.Framework.Tracking;
@@ -44,7 +45,8 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     IRotationInput view,
     IActiveEnemyProvider enemies,
     ILootBoxService lootBoxes,
-    IViewInfoProvider views
+    IViewInfoProvider views,
+    ICutsceneManager cutscenes
 ) : IInitializable, IDisposable
 {
     /// <summary>Frames given to a street scene to settle before free play is asked about.</summary>
@@ -53,6 +55,7 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     /// <summary>Metres within which a living foe means a fight is still on, however still the hero stands in it.</summary>
     internal const float FoesNear = 30;
 
+    private readonly PlayCover _cover = new(windowModels, cutscenes);
     private DistrictProgressionExperienceNotificationViewModel _viewModel = null!;
     private Localization? _language;
     private bool _isAnimationPlaying;
@@ -175,7 +178,7 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     /// opening talk, its screen went with the talk's and its pause stayed. The calm is watched from the notice's end
     /// on, and a moment's let-go between strides is not one, nor is one with a living foe near (a fight still on). Nor is a moment in front of another screen, or one in
     /// which a box's open button waits for the player's key: a player reading it is about to press it, and the screen
-    /// coming up then took the press.
+    /// coming up then took the press. Nor is a cutscene, however still the hero stands in it: the screen hid its Skip.
     /// </summary>
     private async Task NotifyLevelUpWhenSettled(DistrictId district, int reached)
     {
@@ -188,6 +191,7 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
                 lootBoxes.FirstAvailableLootBox.CurrentValue is not null
                 || views.GetCurrentViewName() != nameof(BattleScreenViewMediator)
                 || IsAFoeNear()
+                || _cover.IsCovered
         );
         await Frames.Until(calm);
         // The save may have been put back meanwhile (a replay reloads an earlier one); a level that the district no
