@@ -7,6 +7,7 @@ using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.World.Messages;
@@ -31,9 +32,6 @@ public interface IMissionMessagePresenter
     /// </summary>
     bool IsOpening { get; }
 
-    /// <summary>A mission's radio line or its name is on screen.</summary>
-    bool IsTelling { get; }
-
     void TryShowMessage(MessageMissionNarrativeConfig config);
 }
 
@@ -43,7 +41,7 @@ internal sealed class MissionMessagePresenter(
     ICurrentMissionInfoProvider missions,
     ISignalObservable observable,
     SignalBus signals
-) : IMissionMessagePresenter, IInitializable, IDisposable
+) : IMissionMessagePresenter, IOpeningLines, IInitializable, IDisposable
 {
     // A new message replaces the one on screen, and with it the name that would have followed.
     private readonly CoroutineContainer _message = new();

@@ -1,8 +1,8 @@
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
-using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -92,7 +92,7 @@ public sealed class GraceTests
 
         // Nothing pressed while the radio line and the title are up, as a newcomer who stops to read them, nor in the
         // first second of a clear picture after them.
-        var opening = play.Game.Resolve<IMissionMessagePresenter>();
+        var opening = play.Game.Resolve<IOpeningLines>();
         play.Game.RunUntil(() => !opening.IsTelling, seconds: 20);
         play.Game.Run(1);
         Assert.True(

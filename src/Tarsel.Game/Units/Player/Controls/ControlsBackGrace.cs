@@ -1,5 +1,4 @@
 using Tarsel.Engine.Injection;
-using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 
@@ -14,7 +13,7 @@ internal sealed class ControlsBackGrace(
     IPlayerProvider players,
     IPlayerInputActivator controls,
     IActiveEnemyProvider enemies,
-    IMissionMessagePresenter opening
+    IOpeningLines opening
 ) : ITickable
 {
     // Taking in a change of screen and finding the keys takes a person about this long; a blow begun then still
