@@ -1,5 +1,7 @@
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Controls;
@@ -81,7 +83,7 @@ public sealed class GraceTests
     }
 
     [Fact]
-    public void The_roofs_ambush_lets_a_player_read_the_missions_title_untouched()
+    public void The_roofs_ambush_lets_a_player_read_the_missions_title_untouched_and_a_later_radio_line_holds_no_blow()
     {
         using var play = new CampaignPlay(level: 9);
         play.Until(() => play.IsInCutscene, seconds: 240);
@@ -99,6 +101,12 @@ public sealed class GraceTests
             health == play.Hero.Health.CurrentHp,
             $"{health - play.Hero.Health.CurrentHp} lost under the title."
         );
+
+        // Once he has had his moment, the same words brought up again in the fight are no shield: the foes still strike.
+        play.Game.Resolve<SignalBus>().Fire<ShowMissionNarrativeSignal>();
+        Assert.True(opening.IsTelling);
+        play.Game.RunUntil(() => play.Hero.Health.CurrentHp < health || !opening.IsTelling, seconds: 20);
+        Assert.True(opening.IsTelling, "No blow landed while the radio line was up again.");
     }
 
     [Fact]

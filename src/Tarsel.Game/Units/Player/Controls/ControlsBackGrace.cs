@@ -20,11 +20,13 @@ internal sealed class ControlsBackGrace(
     // has its wind-up to show before it lands.
     internal const float SecondsBeforeFirstBlow = 2;
 
-    // A mission's radio line and title last this long at most; a word on the radio later in play holds nothing.
-    private const float SecondsOfReading = 13;
-
     private bool _wereControlsTaken;
     private float _controlsBackAt = float.NegativeInfinity;
+
+    // From the controls coming back until the opening words he found on screen, or that came up in his first moment,
+    // are gone: words on the radio later in play hold nothing.
+    private bool _isReading;
+    private bool _hasSeenWords;
 
     public void Tick()
     {
@@ -32,13 +34,20 @@ internal sealed class ControlsBackGrace(
         var areControlsTaken = !controls.IsInPlay || players.Player.OrNull() is { State.IsCinematicPlaying: true };
         if (_wereControlsTaken && !areControlsTaken)
         {
-            _controlsBackAt = Time.Now;
+            (_controlsBackAt, _isReading, _hasSeenWords) = (Time.Now, true, false);
             HoldFirstBlows();
         }
         _wereControlsTaken = areControlsTaken;
+        if (areControlsTaken || !_isReading)
+            return;
         // A player who stops to read the mission's radio line and title has not looked round yet.
-        if (!areControlsTaken && opening.IsTelling && Time.Now - _controlsBackAt < SecondsOfReading)
+        if (opening.IsTelling)
+        {
+            _hasSeenWords = true;
             HoldFirstBlows();
+        }
+        else if (_hasSeenWords || Time.Now - _controlsBackAt >= SecondsBeforeFirstBlow)
+            _isReading = false;
     }
 
     private void HoldFirstBlows()
