@@ -30,6 +30,17 @@ public sealed class FightBot(Container game, InputDevices devices)
     private const float LaunchReach = 3.5f;
     private const int FramesBetweenTaps = 7;
 
+    /// <summary>Metres that a foe out of reach stands above the hero before he is on another level, one to jump up to.</summary>
+    private const float LedgeHeight = 2;
+
+    /// <summary>The cosine, between his bearing and the foe's, within which he has turned to the wall he jumps for.</summary>
+    private const float FacingToJump = 0.9f;
+
+    /// <summary>A hero who has not gone this far in <see cref="SecondsWithoutHeadway"/> is getting nowhere.</summary>
+    private const float HeadwayMetres = 0.3f;
+
+    private const float SecondsWithoutHeadway = 0.5f;
+
     /// <summary>A player reads a new hint before pressing what it names.</summary>
     private const int FramesToReadHint = 12;
 
@@ -57,6 +68,7 @@ public sealed class FightBot(Container game, InputDevices devices)
     private bool _hasTriedFinisher;
     private string? _askedAction;
     private int _askedAt;
+    private (Vector3 Position, float Since) _headway;
 
     /// <summary>
     /// One enemy that a player has picked to go for before the rest, while he is still in the fight: he is struck only
@@ -209,6 +221,7 @@ public sealed class FightBot(Container game, InputDevices devices)
             return false;
         }
         var hero = _units.Player!;
+        NoteHeadway(hero);
         if (StrikesOnlyWhatItSees)
         {
             if (!Pace.KeepsViewStill)
@@ -383,7 +396,16 @@ public sealed class FightBot(Container game, InputDevices devices)
         var distance = hero.DistanceBetweenCenters(target);
         var isGuarded = target.HasAttribute(CanAutoMeleeBlock) && !target.HasAttribute(InAir);
         Steer(hero.DirectionTo(target));
-        if (!IsReadyToTap() || distance > AttackReach || hero.HasAttribute(Evading))
+        if (!IsReadyToTap() || hero.HasAttribute(Evading))
+            return;
+        // Knocked or dodged down off a roof's edge, he sees the foes up on it and walks to the wall under them; once
+        // the stick only leans him into it, he jumps for it.
+        if (distance > AttackReach && IsAbove(hero, target) && IsLeaningOnAWall(hero, target))
+        {
+            Press(SkillFamilies.Jump);
+            return;
+        }
+        if (distance > AttackReach)
             return;
         if (target != _foe)
             (_foe, _foundAt) = (target, Time.Now);
@@ -413,6 +435,23 @@ public sealed class FightBot(Container game, InputDevices devices)
             }
             Press(SkillFamilies.Attack, frames: isGuarded && distance <= LaunchReach ? 20 : 1);
         }
+    }
+
+    private static bool IsAbove(IUnit hero, IUnit target) =>
+        target.Body.Position.Y > hero.Body.Position.Y + LedgeHeight;
+
+    /// <summary>On his feet, turned to the foe, and getting no nearer for a moment.</summary>
+    private bool IsLeaningOnAWall(IUnit hero, IUnit target) =>
+        hero.State.IsOnGround
+        && Time.Now - _headway.Since >= SecondsWithoutHeadway
+        && Vector3.Dot(hero.Body.Forward.Flat.Normalized, (target.Body.Position - hero.Body.Position).Flat.Normalized)
+            >= FacingToJump;
+
+    /// <summary>Notes when the hero last got anywhere, whatever he does.</summary>
+    private void NoteHeadway(IUnit hero)
+    {
+        if (Vector3.Distance(hero.Body.Position, _headway.Position) > HeadwayMetres)
+            _headway = (hero.Body.Position, Time.Now);
     }
 
     /// <summary>Another foe in reach, whom a stray blow goes to.</summary>

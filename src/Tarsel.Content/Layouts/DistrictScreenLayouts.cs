@@ -34,6 +34,13 @@ internal static class DistrictScreenLayouts
     /// <summary>About a person's time to see a screen that comes up and to take his finger off what he was pressing.</summary>
     private const float LevelUpKeysWaitFor = 0.5f;
 
+    /// <summary>
+    /// The Business district's unlocked card comes up as a talk ends or over it, while a newcomer goes on tapping Enter
+    /// about once a second to read on: each tap keeps its keys waiting, so only a press after he has stopped to read it
+    /// opens the track.
+    /// </summary>
+    private const float UnlockKeysWaitFor = 1.2f;
+
     /// <summary>The window of a hero's stand: deep blue into ink, with a warm edge.</summary>
     private static readonly BoxSprite StandGlass = Plate.Rounded with
     {
@@ -638,10 +645,11 @@ internal static class DistrictScreenLayouts
             "District/Unlock/Business/Body",
             Hue.Amber
         );
-        // It comes up by itself, often as a talk ends under taps of Space: like the new level's card, it leaves Space
-        // and W A S D to the hero, Enter and the mouse work it, and Escape is Later there as on every card over play.
+        // It comes up by itself, often as a talk ends under taps of Space or Enter: like the new level's card, it leaves
+        // Space and W A S D to the hero, Enter and the mouse work it once the taps have stopped, and Escape is Later
+        // there as on every card over play.
         var (later, open) = LaterOrRewards(card.Row(Gap.Medium));
-        card.AsMenu(first: open, cancel: later, leavesPlayKeys: true);
+        card.AsMenu(first: open, cancel: later, keysWaitFor: UnlockKeysWaitFor, leavesPlayKeys: true);
         return new UnlockBusinessProgressionView { Button = open, LaterButton = later };
     }
 
@@ -670,6 +678,7 @@ internal static class DistrictScreenLayouts
         var shine = face.Box("Shine").Fill().With(new ClipArea { Radius = 12 });
         var glint = shine.Box("Glint").Sized(40, 100).At(Align.Left, -60);
         glint.Panel(Plate.Slanted with { Fill = Color.White.WithAlpha(0.35f) }).Fill();
+        // It comes as the level that opens Chinatown starts, not out of a talk: its keys work at once.
         card.AsMenu(first: open, cancel: later, leavesPlayKeys: true);
         var animator = root.Object.Add(new ClipPlayer(ChinatownStart) { UsesUnscaledTime = true });
         return new UnlockChinatownProgressionView

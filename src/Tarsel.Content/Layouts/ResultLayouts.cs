@@ -100,7 +100,9 @@ public static class ResultLayouts
         var disc = line.Box("Disc").Sized(168, 168);
         disc.Icon(Plate.Pill with { Fill = Hue.Ink, Stroke = Hue.Paper, StrokeWidth = 5 }, 168);
         var icon = disc.Icon(null, 96, Hue.Amber);
-        var title = line.Term(CompletedTerm, Font.Display.OverWorld()).AtMost(1100);
+        var words = line.Column(0, align: Align.Left);
+        var title = words.Term(CompletedTerm, Font.Display.OverWorld()).AtMost(1100);
+        var outcome = words.Term(null, Font.Strong.OverWorld(), Hue.Paper).AtMost(1100).Hidden();
         var background = band.Object.Add(
             new MissionCompleteBackgroundView
             {
@@ -121,6 +123,7 @@ public static class ResultLayouts
             MainText = title,
             MainTextCompleteTerm = CompletedTerm,
             MainTextFailTerm = FailedTerm,
+            OutcomeText = outcome,
             // A lost mission has the plain stripes: only a win lights them up. Its look is set each time too, or a loss
             // after a win would keep the win's amber.
             Skins =

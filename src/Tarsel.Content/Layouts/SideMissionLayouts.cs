@@ -43,7 +43,12 @@ internal static class SideMissionLayouts
         column.Term("SideMission/Title", Font.Heading.OverWorld());
         // Side jobs are offered between chapters only, while the story waits for the district: the offer says so
         // before the player turns it down, not after.
-        var note = column.Paragraph(SideMissionSelectionViewMediator.StoryWaits, Hue.Paper).Sized(CardWidth, 3 * 42);
+        var note = column.Paragraph(SideMissionSelectionViewMediator.StoryWaits, Hue.Paper).Sized(CardWidth, 4 * 42);
+        // What it waits for, in figures: the one thing that tells how much is left before the phone rings.
+        var standing = column
+            .Term(SideMissionSelectionViewMediator.Standing, Font.Strong, Hue.Amber)
+            .AtMost(CardWidth)
+            .Named("Standing");
         var cards = column.Column(Gap.Medium).Named("Cards");
         // Escape closes the offer as it does every menu; the badge says so on the button itself.
         var close = column
@@ -57,7 +62,12 @@ internal static class SideMissionLayouts
         // taken by their number keys or a click, and by Enter only once an arrow has lit one. It also comes up as a
         // side fight is won, where the number keys switch heroes: they take a card only after a moment's quiet.
         root.AsMenu(cancel: close, keysWaitFor: CardKeysWaitFor, waitsForAStep: true);
-        var view = new SideMissionSelectionView { MemberListParent = cards, NoteLabel = note };
+        var view = new SideMissionSelectionView
+        {
+            MemberListParent = cards,
+            NoteLabel = note,
+            StandingLabel = standing,
+        };
         close.Clicked += () => view.ViewModel.Decline.Execute();
         return view;
     }

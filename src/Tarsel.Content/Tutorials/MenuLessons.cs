@@ -13,7 +13,8 @@ namespace Tarsel.Content.Tutorials;
 
 /// <summary>
 /// What the menus teach, each once: the first reward of the Business track after its popup; once the cash first covers
-/// a skill, the way to the hero screen, its Skills tab, the skill and its Buy button; once it covers a level of the hero
+/// a skill, the way to the hero screen, its Skills tab, the skill and its Buy button (shown, never forced: what the cash
+/// goes on is the player's choice); once it covers a level of the hero
 /// in play, his Level up button; the reel that the track gives, to
 /// put on and later to upgrade; Chinatown's tab when it opens; the first free outfit; the second hero's card. The point and the dimming come only in the menus, never
 /// over the fight.
@@ -125,7 +126,8 @@ public static class MenuLessons
                     CompletionConditions = [new HasSkillCondition(FirstSkill)],
                     HighlightObject = Tag.SkillLevelUpButton,
                     ArrowPosition = TutorialArrowPosition.Top,
-                    IsPointActive = true,
+                    // The buy is the player's to make: the arrow shows it, and nothing else on the screen is shut off,
+                    // so the cash may as well wait or go elsewhere (a newcomer was walked into spending 250 of 323).
                 },
             ],
         };
@@ -253,7 +255,7 @@ public static class MenuLessons
                     CompletionConditions = [new HasSkillCondition(FirstReelUpgrade)],
                     HighlightObject = Tag.GadgetLevelUpButton,
                     ArrowPosition = TutorialArrowPosition.Top,
-                    IsPointActive = true,
+                    // As with the skill: the arrow shows the buy, and the screen is left open for another choice.
                 },
             ],
         };

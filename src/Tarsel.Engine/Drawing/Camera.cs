@@ -246,8 +246,10 @@ public readonly record struct SightLine(
         var meets = eye.Y < floor ? eye.Y + toHere.Y / MathF.Max(along, 1e-3f) : float.NegativeInfinity;
         var above = MathF.Max(Scalar.Clamp01((position.Y - floor) / 0.2f), Scalar.Clamp01((meets - floor) / 0.05f));
         // A figure's core is his body as the picture shows it at this depth; the ring is narrower by the eye, so that a
-        // wall alongside the camera keeps its face.
-        var radius = Radius * Scalar.Lerp(0.3f, 1, along);
+        // wall alongside the camera keeps its face. Looked down on steeply, across the ground is less of the way to him
+        // than along the line is, and the ring measured by it was narrower than his shoulders where an awning crossed.
+        var radius =
+            Radius * Scalar.Lerp(0.3f, 1, Scalar.Clamp01(MathF.Max(along, OnTheLine(toHere, toPoint, metres))));
         var round = isFigure
             ? Scalar.Clamp01((FigureCore + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge)
             : Scalar.Clamp01((radius - off) / ((1 - ClearCore) * radius));
@@ -276,6 +278,9 @@ public readonly record struct SightLine(
             ? (toHere.X * toPoint.X + toHere.Z * toPoint.Z) / across
             : Vector3.Dot(toHere, toPoint) / (metres * metres);
     }
+
+    private static float OnTheLine(Vector3 toHere, Vector3 toPoint, float metres) =>
+        Vector3.Dot(toHere, toPoint) / (metres * metres);
 
     private static bool IsUnder(in Bounds box, Vector3 point) =>
         point.X >= box.Min.X && point.X <= box.Max.X && point.Z >= box.Min.Z && point.Z <= box.Max.Z;

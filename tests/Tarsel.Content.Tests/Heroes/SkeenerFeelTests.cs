@@ -211,6 +211,23 @@ public sealed class SkeenerFeelTests : IDisposable
     }
 
     /// <summary>
+    /// A newcomer in the grid of either district, swing and forward held, turns the view round towards a goal round the
+    /// corner as he comes into the junction: the swings carry him round it and up the street to the goal, and none
+    /// ends on a front.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Held_swings_turned_round_a_corner_at_its_junction_reach_the_goal_off_the_fronts()
+    {
+        var runs = new NewcomerSwings(_game, askew: 6, turnsAt: 15).Run(routes: 6);
+
+        Assert.All(
+            runs,
+            run => Assert.True(run is { Left: <= 20, InSwing: 0, AfterRelease: 0, Other: 0 }, run.ToString())
+        );
+    }
+
+    /// <summary>
     /// The view turned with the mouse at a goal down a street and across a corner stays there through swing after swing,
     /// touch-downs between them included, so that each swing goes on carrying him where the player looked. It follows
     /// him round only as slight a bend as a push off a front gives.
@@ -386,6 +403,57 @@ public sealed class SkeenerFeelTests : IDisposable
     }
 
     /// <summary>
+    /// Up a wall by a jump, then let go of it with S and W held to walk on, as a player leaving a wall does: he drops to
+    /// the ground below, and the wall he left does not take him on the way down (up a tower W held turned him back to
+    /// it).
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("tower", 2.4f, 0, Key.S)]
+    public void Let_go_of_a_wall_he_drops_to_the_ground_and_takes_no_wall_on_the_way(
+        string place,
+        float up,
+        float along,
+        Key letGo
+    )
+    {
+        var (feet, across) = place == "gap" ? GapBetweenTowers() : (SteppedTower(), Vector3.Forward);
+        StandAt(feet, across.Heading);
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.Space);
+        _game.RunUntil(() => Hero.Movement.CurrentMoveTactic == "WallRunningMovementState", seconds: 2);
+        _game.Devices.Release(Key.Space);
+        _game.Run(up);
+        if (along > 0)
+        {
+            _game.Devices.Release(Key.W);
+            _game.Hold(Key.D, along);
+        }
+        var height = _pilot.Position.Y - feet.Y;
+        Assert.True(Hero.State.IsWallRunning && height > 1.5f, $"not up the wall: {height:0.0} m up");
+
+        if (letGo == Key.S)
+        {
+            _game.Devices.Release(Key.W);
+            _game.Hold(Key.S, 0.3f);
+        }
+        else
+            _game.Tap(Key.C);
+        _game.Devices.Press(Key.W);
+        for (var frame = 0; frame < 4 / GameClock.FrameLength; frame++)
+        {
+            _game.Step();
+            Assert.False(
+                Hero.State.IsWallRunning
+                    || Hero.HasAnyAttribute([BeginWallRunning, WallRunning, Climbing, WallHanging]),
+                $"{Hero.Movement.CurrentMoveTactic} at {_pilot.Position}, {frame} frames after letting go {height:0.0} m up"
+            );
+        }
+        Assert.True(Hero.State.IsOnGround, $"not down at {_pilot.Position}");
+        Assert.InRange(_pilot.Position.Y - feet.Y, -0.5f, 0.8f);
+    }
+
+    /// <summary>
     /// A street fight against a shop front under its awning: dodges every way (into the wall, along it, out) and strikes
     /// at the foes beside him along the wall. None of it is a jump or a swing, so he keeps his feet on the pavement in
     /// every frame and never starts up the front or onto the cloth.
@@ -499,6 +567,35 @@ public sealed class SkeenerFeelTests : IDisposable
             where mass.Top is > 40 and < 70 && mass.Plot.Width > 25
             where !Physics.CheckSphere(foot + Vector3.Back * 4 + Vector3.Up * 4, 3, GameMasks.Solid)
             select (foot, mass.Top)
+        ).First();
+
+    /// <summary>Two strides out from the south face of a building whose low front part has a taller one behind it.</summary>
+    private static Vector3 SteppedTower() =>
+        (
+            from building in City.Buildings
+            let mass = building.Masses[0]
+            let foot = mass.Plot.Center() + new Vector3(0, 0, -mass.Plot.Depth / 2)
+            where mass.Top is > 15 and < 30 && mass.Plot.Width > 25
+            where !Physics.CheckSphere(foot + Vector3.Back * 4 + Vector3.Up * 4, 3, GameMasks.Solid)
+            select foot + Vector3.Back * 2
+        ).First();
+
+    /// <summary>The floor of a gap 2 to 3 m wide between two towers, on the roofs below them, and the way across it.</summary>
+    private static (Vector3 Feet, Vector3 Across) GapBetweenTowers() =>
+        (
+            from a in City.Buildings.SelectMany(building => building.Masses)
+            from b in City.Buildings.SelectMany(building => building.Masses)
+            let gap = b.Plot.MinX - a.Plot.MaxX
+            let south = MathF.Max(a.Plot.MinZ, b.Plot.MinZ)
+            let north = MathF.Min(a.Plot.MaxZ, b.Plot.MaxZ)
+            where gap is > 2 and < 3 && north - south > 20
+            where a.Shape == MassShape.Box && b.Shape == MassShape.Box
+            let floor = MathF.Max(a.Bottom, b.Bottom)
+            where floor > 15 && MathF.Min(a.Top, b.Top) - floor > 8
+            let feet = new Vector3(a.Plot.MaxX + gap / 2, floor + 0.05f, (south + north) / 2)
+            where Physics.Raycast(new(feet + Vector3.Up, Vector3.Down), out _, 1.2f, GameMasks.Solid)
+            orderby floor
+            select (feet, Vector3.Right)
         ).First();
 
     /// <summary>At rest at a place, facing the heading, with the camera behind him.</summary>

@@ -1,3 +1,4 @@
+using Tarsel.Content.Layouts;
 using Tarsel.Content.Missions;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Missions.Side;
@@ -37,5 +38,31 @@ public sealed class DeliveryClockTests
             )
             .ToList();
         Assert.True(sideTooShort.Count == 0, string.Join("\n", sideTooShort));
+    }
+
+    /// <summary>
+    /// A delivery's clock is one for the whole round, and players learned it only when it showed at the first stop: its
+    /// briefing says how long it runs, to the nearest half minute, and says it again whenever the clock is retuned.
+    /// </summary>
+    [Fact]
+    public void Every_deliverys_briefing_says_how_long_its_clock_runs()
+    {
+        var english = GameUi.Catalog().Texts["English"];
+        string[] numbers = ["no", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten"];
+        var silent = Campaign
+            .Missions.Concat(SideChains.Missions)
+            .Where(mission => mission.Route is not null)
+            .DistinctBy(mission => mission.Name)
+            .Select(mission =>
+            {
+                var halves = (int)MathF.Round(mission.Route!.Seconds / 30);
+                var time = $"{numbers[halves / 2]}{(halves % 2 == 1 ? " and a half" : "")} minutes";
+                var briefing = english.GetValueOrDefault($"Mission/{mission.Name}/Radio") ?? "";
+                return (mission.Name, time, briefing);
+            })
+            .Where(each => !each.briefing.Contains(each.time, StringComparison.Ordinal))
+            .Select(each => $"{each.Name} runs {each.time}: \"{each.briefing}\"")
+            .ToList();
+        Assert.True(silent.Count == 0, string.Join("\n", silent));
     }
 }

@@ -265,7 +265,8 @@ public sealed class DistrictExperienceNoticeTests
         for (var i = 0; i < 60 && game.CurrentView != nameof(BattleScreenViewMediator); i++)
         {
             game.Tap(Key.Enter);
-            game.Run(0.2f);
+            // The Business card hears Enter only after a quiet, as a reader's taps through a talk go by.
+            game.Run(game.CurrentView == nameof(UnlockBusinessProgressionViewMediator) ? 1.3f : 0.2f);
         }
         Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
     }
@@ -436,7 +437,7 @@ public sealed class DistrictExperienceNoticeTests
         var half = new Vector2(32, 32);
         var marker = GameWorld
             .Current.Require<MarkerKeepOuts>()
-            .Clear(card.ScreenRect.Center, half, new Rect(Vector2.Zero, Screen.Size));
+            .Clear(card.ScreenRect.Center, Rect.Around(Vector2.Zero, 2 * half), new Rect(Vector2.Zero, Screen.Size));
         var markerRect = new Rect(marker - half, half * 2);
         Assert.False(markerRect.Overlaps(card.ScreenRect), $"marker at {marker}, card {card.ScreenRect}");
     }

@@ -34,6 +34,7 @@ using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI;
+using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Controls;
@@ -44,10 +45,13 @@ using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Stands;
 using Tarsel.Game.UI.Widgets;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Loot.HeroBoxes;
@@ -566,6 +570,37 @@ public sealed class DistrictScreenTests
     }
 
     /// <summary>
+    /// A level reached while the side jobs' card is up: the number key that takes a job closes that card, and the level's
+    /// card came up 0.4 s later over the street, before the player could see the job's giver marked. It waits until
+    /// play has been in front a little while.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_level_reached_under_the_side_jobs_card_waits_until_the_pick_is_seen()
+    {
+        using var game = WithoutFreePlayScenes();
+        game.State.CampaignProgress.CurrentLevel = 2;
+        SetExperience(game, 10800, screenSeen: true);
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        game.Resolve<IUINavigator>().Show<SideMissionSelectionViewModel>(asSingle: true);
+        game.Run(8);
+        Assert.NotNull(Scenes.Find<SideMissionSelectionView>());
+
+        game.Tap(Key.Digit2);
+        Assert.Null(Scenes.Find<SideMissionSelectionView>());
+        for (var frame = 0; frame < 2 * 60; frame++)
+        {
+            game.Step();
+            Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        }
+        Assert.NotNull(game.State.SideMissionProgress.CurrentMissionChainId);
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 3);
+    }
+
+    /// <summary>
     /// Space pressed while a new level's card is up works no part of it; held on as Later closes the card, it is the
     /// jump the player meant, as W held on is the run.
     /// </summary>
@@ -686,6 +721,30 @@ public sealed class DistrictScreenTests
             seconds: 20
         );
         Assert.False(cardCameEarly, "The level card came before the box's break was over.");
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 4);
+    }
+
+    /// <summary>
+    /// A delivery's run is no roaming, and a level reached on it waits for the run's end however still the hero stands at
+    /// a stop with nothing held: its screen broke into a timed round.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_level_reached_on_a_deliverys_run_waits_until_the_run_is_over()
+    {
+        using var game = WithoutFreePlayScenes();
+        SetExperience(game, 10800, screenSeen: true);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.ApplyAttribute(UnitAttributesUtility.InDelivery);
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        game.Run(8);
+        Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        Assert.True(Time.Scale > 0, "The level's screen stopped a delivery's run.");
+
+        hero.RemoveAttribute(UnitAttributesUtility.InDelivery);
         game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 4);
     }
 
@@ -998,8 +1057,8 @@ public sealed class DistrictScreenTests
 
     /// <summary>
     /// A district's unlocked card comes up by itself, often as a talk ends while the player is still tapping Space to go
-    /// on: neither those taps nor a jump after them opens the rewards (nor does a tap on the rewards then close them
-    /// again); Enter does, as on the new level's card.
+    /// on, or Enter (Business's, after Nell's talk): neither those taps nor a jump after them opens the rewards (nor does a
+    /// tap on the rewards then close them again); Enter pressed once the taps have stopped does, as on the new level's card.
     /// </summary>
     [Theory]
     [InlineData("Business")]
@@ -1018,6 +1077,20 @@ public sealed class DistrictScreenTests
         var card = game.CurrentView;
         Assert.Contains(district, card);
 
+        // Business's card comes out of a talk: taps of Enter that go on from it, the first as the card comes up and
+        // then once a second, open nothing. Chinatown's comes as a level starts, and its Enter works at once.
+        if (district == "Business")
+        {
+            game.Tap(Key.Enter);
+            for (var tap = 0; tap < 3; tap++)
+            {
+                game.Run(1);
+                game.Tap(Key.Enter);
+            }
+            game.Step(3);
+            Assert.Equal(card, game.CurrentView);
+        }
+
         for (var tap = 0; tap < 4; tap++)
         {
             game.Tap(Key.Space);
@@ -1027,6 +1100,7 @@ public sealed class DistrictScreenTests
         game.Tap(Key.Space);
         game.Step(3);
         Assert.Equal(card, game.CurrentView);
+        game.Run(1.3f);
 
         game.Tap(Key.Enter);
         game.Step(3);

@@ -4,10 +4,12 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Layouts.Hud;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Tests.Missions.Campaign;
@@ -124,20 +126,92 @@ public sealed class MarkerTests
         }
     }
 
-    /// <summary>The disc, and the metres beside it while they show.</summary>
+    /// <summary>
+    /// A goal close by and below him, or behind, as players reaching one met it: the marker's disc, its metres and its
+    /// "below" came down among the round buttons at the bottom right or were cut by the screen's edge, because only
+    /// the disc's middle was kept clear. All of it stays whole on the screen and off the buttons and the legend.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_close_goal_below_or_behind_keeps_its_disc_metres_and_word_whole_and_off_the_buttons(
+        int width,
+        int height
+    )
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
+        Screen.Resize(width, height);
+        var hero = HeroOf(game);
+        var target = new SceneObject("Goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
+        game.Step(30);
+        var marker = Assert.Single(Shown<IndicatorView>());
+        List<(string Name, RectNode Node)> hud =
+        [
+            .. Shown<SkillInputView>()
+                .Where(part => part.IsActiveAndEnabled)
+                .Select(part => (part.Object.Name, part.Node)),
+            ("sense button", Scenes.Find<HeroSenseInputView>()!.Node),
+            (
+                "controls' legend",
+                Shown<LocalizedLabel>().Single(label => label.Term == "Hud/Action/Look").Node.Parent!.Parent!
+            ),
+        ];
+        var screen = new Rect(Vector2.Zero, new Vector2(width, height));
+        List<string> faults = [];
+        foreach (var across in (ReadOnlySpan<float>)[12, 25, 60])
+            for (var angle = 0; angle < 360; angle += 5)
+            for (var rise = -40; rise <= 40; rise += 10)
+            {
+                var way =
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitY, float.DegreesToRadians(angle))
+                        * Vector3.UnitZ
+                        * across
+                    + Vector3.UnitY * rise;
+                target.Position = hero.Body.Position + hero.Transform.Rotation * way;
+                game.Step();
+                foreach (var (part, rect) in Parts(marker))
+                {
+                    if (rect.Min.X < 0 || rect.Min.Y < 0 || rect.Max.X > screen.Max.X || rect.Max.Y > screen.Max.Y)
+                        faults.Add($"{across} m off at {angle} degrees and {rise} m: the {part} is cut by the edge");
+                    faults.AddRange(
+                        hud.Where(item => rect.Overlaps(item.Node.ScreenRect))
+                            .Select(item =>
+                                $"{across} m off at {angle} degrees and {rise} m: the {part} lies under {item.Name}"
+                            )
+                    );
+                }
+            }
+        Assert.True(faults.Count == 0, $"{faults.Count} faults, the first: " + string.Join("\n", faults.Take(8)));
+    }
+
+    /// <summary>The disc, and the metres and the height's word beside it while they show.</summary>
     private static IEnumerable<(string Part, Rect Rect)> Parts(IndicatorView marker)
     {
         yield return ("disc", marker.Icon.Node.ScreenRect);
         if (marker.Figure.IsActiveAndEnabled)
             yield return ("metres", Inked(marker.Figure));
+        if (marker.LevelWord is { } word && word.Object.IsActiveInHierarchy)
+            yield return ("word", Inked(word));
     }
 
     /// <summary>The part of a centred label's box that its text covers.</summary>
     private static Rect Inked(Label label)
     {
         var box = label.Node.ScreenRect;
-        var width = label.ContentSize(Orientation.Horizontal) * box.Size.X / label.Node.Size.X;
-        return Rect.Around(box.Center, new Vector2(MathF.Min(width, box.Size.X), box.Size.Y));
+        var width = MathF.Min(label.ContentSize(Orientation.Horizontal) * box.Size.X / label.Node.Size.X, box.Size.X);
+        return new Rect(
+            box.Min with
+            {
+                X = box.Min.X + (box.Size.X - width) * label.Alignment.X,
+            },
+            box.Size with
+            {
+                X = width,
+            }
+        );
     }
 
     [Trait("Speed", "Slow")]
@@ -260,8 +334,9 @@ public sealed class MarkerTests
         Assert.False(marker.Behind.IsActiveAndEnabled);
         Assert.True(marker.Arrow.IsActiveAndEnabled);
 
+        // In seconds, said as such: a bare figure beside a marker read as metres.
         game.Run(2.6f);
-        Assert.Equal("-1", marker.Figure.Text);
+        Assert.Equal("-1s", marker.Figure.Text);
     }
 
     /// <summary>
@@ -620,6 +695,53 @@ public sealed class MarkerTests
     }
 
     /// <summary>
+    /// A goal 12-30 m back, nearly dead behind, while the view sways a few degrees either side of it as a person's
+    /// does: the ring kept flipping between "turn left" and "turn right" with every sway, so a player following it
+    /// went round one way and then the other. It keeps the way it first said until the goal is well round on the other
+    /// side. The marker itself goes to the edge across from the goal's place on the screen, as the goal behind the
+    /// camera is mirrored, so it may stand at the other edge for a moment.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(12)]
+    [InlineData(20)]
+    [InlineData(30)]
+    public void A_close_goal_dead_behind_keeps_its_rings_way_while_the_view_sways_across_it(float back)
+    {
+        using var game = new TestGame();
+        var (hero, target, marker) = GoalOnAWideScreen(game);
+        var camera = Camera.Main!;
+        var sway = back * MathF.Tan(float.DegreesToRadians(6));
+        var across = back * MathF.Tan(float.DegreesToRadians(45));
+        var said = new List<string>();
+        foreach (
+            var (right, turnRight) in (ReadOnlySpan<(float, bool)>)
+                [
+                    (sway, true),
+                    (-sway, true),
+                    (sway, true),
+                    (-sway, true),
+                    (-across, false),
+                    (sway, false),
+                    (-sway, false),
+                ]
+        )
+        {
+            target.Position = FromTheView(hero, camera, back, right, 0);
+            game.Step(3);
+            var (ring, x) = (
+                marker.Behind.Sprite == marker.TurnRight ? "right" : "left",
+                marker.Node.AnchoredPosition.X
+            );
+            said.Add($"{right:0.0} m aside: ring {marker.Behind.IsActiveAndEnabled} {ring}, marker at {x:0}");
+            Assert.True(
+                marker.Behind.IsActiveAndEnabled && turnRight == (marker.Behind.Sprite == marker.TurnRight),
+                string.Join("; ", said)
+            );
+        }
+    }
+
+    /// <summary>
     /// A goal on a roof 100 m off and almost behind the view, as a player who had lost his way found one: flicking the
     /// mouse 120 px at a time the way its turn-round ring points, he has it in sight within six flicks, and the ring
     /// leads him round the short way at each of them. At 0.13 degrees a pixel it still stood at the edge after six.
@@ -727,6 +849,41 @@ public sealed class MarkerTests
         Assert.True(marker.Behind.IsActiveAndEnabled, $"No turn-round ring: the alert at {at}.");
         Assert.Same(side < 0 ? marker.TurnLeft : marker.TurnRight, marker.Behind.Sprite);
         Assert.InRange((at / ellipse).Length(), 0.8f, 1.02f);
+    }
+
+    // A foe in sight near the camera, as the Baron at arm's length is: his alert's place over his head is above the
+    // picture, and it stood at the top edge with an arrow up and "2m", so the player turned round for somebody else.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_foes_alert_raised_off_the_top_over_a_foe_in_sight_stays_in_the_picture_over_him()
+    {
+        using var game = new TestGame();
+        Screen.Resize(1280, 720);
+        var hero = HeroOf(game);
+        var foe = new SceneObject("Thug").Transform;
+        game.Signals.Fire(new ShowAlertSignal("Thug", foe, null, IndicatorType.EnemyAlert));
+        game.Step();
+        var marker = Assert.Single(Shown<IndicatorView>());
+        var camera = Camera.Main!;
+        var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        var raise = IndicatorLayouts.Looks.Get(IndicatorType.EnemyAlert)!.Offset.Y;
+
+        // His head high in the picture, a step or two beyond the hero, with the alert's place above the top.
+        var head = Enumerable
+            .Range(0, 60)
+            .Select(tenth => hero.Transform.Position + ahead * 2 + Vector3.UnitY * (tenth / 10f))
+            .First(point =>
+                camera.WorldToViewport(point).Y is > 0.6f and < 0.95f
+                && camera.WorldToViewport(point + Vector3.UnitY * raise).Y > 1
+            );
+        foe.Position = head;
+        game.Step(2);
+
+        var at = marker.Node.AnchoredPosition;
+        var half = marker.Node.Parent!.Size / 2;
+        Assert.False(marker.ArrowPivot.Object.IsActiveSelf, $"The alert at {at} points off the picture.");
+        Assert.InRange(at.Y, CanvasPoint(marker, camera, head).Y, half.Y - 40);
+        Assert.InRange(at.X, CanvasPoint(marker, camera, head).X - 60, CanvasPoint(marker, camera, head).X + 60);
     }
 
     private static Vector3 Project(IndicatorView marker, Camera camera, Vector3 point) =>
@@ -1101,6 +1258,59 @@ public sealed class MarkerTests
         popup.TryShow.Execute(null);
         game.Step();
         Assert.Null(popup.WebIndicator.Position);
+    }
+
+    [Fact]
+    public void A_zip_point_beyond_the_hero_keeps_its_ring_on_its_point_drawn_faint_over_him()
+    {
+        using var game = new TestGame();
+        Screen.Resize(1280, 720);
+        var (hero, webs) = (HeroOf(game), game.Resolve<IWebPositionProvider>());
+        game.Step(30);
+        var ring = Assert.Single(Shown<WebIndicatorView>());
+        var street = webs.CurrentZipPoint.Handle;
+        var handle = new SceneObject("Beyond him") { Layer = GameLayers.WebInteraction };
+        handle.Add(new SphereCollider { Radius = 0.3f });
+        var web = game.Container.AddComponent(handle, new WebHandle());
+
+        // Points far beyond him on the line from the camera through his head, his chest and his shoulders.
+        foreach (var (metres, height) in (ReadOnlySpan<(float, float)>)[(15, 1.7f), (30, 1.2f), (10, 1.45f)])
+        {
+            var camera = Camera.Main!;
+            var through = hero.Transform.Position + Vector3.UnitY * height - camera.Transform.Position;
+            handle.Transform.Position = camera.Transform.Position + Vector3.Normalize(through) * metres;
+            game.Step(3);
+            Assert.True(
+                webs.HasZipPoint && webs.CurrentZipPoint.Handle == web,
+                $"The zip took {webs.CurrentZipPoint.Handle?.Object.Name} over the point {metres} m off."
+            );
+
+            var feet = camera.WorldToScreen(hero.Transform.Position);
+            var head = camera.WorldToScreen(hero.Transform.Position + Vector3.UnitY * 1.8f);
+            var stature = MathF.Abs(head.Y - feet.Y);
+            var body = new Rect(
+                new Vector2(feet.X - stature / 5, MathF.Min(feet.Y, head.Y)),
+                new Vector2(2 * stature / 5, stature)
+            );
+            var pixels = ring.Node.RootCanvas!.ScaleFactor;
+            var shown = Rect.Around(ring.Node.LocalToScreen(Vector2.Zero), new Vector2(40) * pixels);
+            var point = camera.WorldToScreen(handle.Transform.Position);
+            Assert.True(
+                MathF.Abs(shown.Center.Y - point.Y) < 1 && MathF.Abs(shown.Center.X - point.X) < 1,
+                $"A zip point {metres} m off is marked at {shown.Center}, not where it is, {point}."
+            );
+            Assert.True(shown.Overlaps(body), $"A zip point {metres} m off, seen at {height} m up him, is off him.");
+            Assert.InRange(ring.Object.Get<AlphaGroup>()!.Alpha, 0.05f, 0.3f);
+        }
+
+        // Beside him, clear of his figure, it is drawn whole again.
+        street?.Object.SetActive(false);
+        var view = Camera.Main!;
+        var beside = hero.Transform.Position + Vector3.UnitY * 1.2f + view.Transform.Right * 0.9f;
+        handle.Transform.Position = view.Transform.Position + Vector3.Normalize(beside - view.Transform.Position) * 15;
+        game.Step(30);
+        Assert.True(webs.CurrentZipPoint.Handle == web, $"The zip took {webs.CurrentZipPoint.Handle?.Object.Name}.");
+        Assert.Equal(1, ring.Object.Get<AlphaGroup>()!.Alpha, 0.01f);
     }
 
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;

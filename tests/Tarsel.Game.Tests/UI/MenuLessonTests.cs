@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Common.Metagame.Services.Skins;
+using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
@@ -413,6 +414,41 @@ public sealed class MenuLessonTests
             tree.Skills.Single(skill => skill.SkillId == MenuLessons.FirstSkill.Value).ViewObject.Value,
             back.Object
         );
+    }
+
+    /// <summary>
+    /// The lesson shows where a skill is bought, and the buy is the player's: a newcomer was walked through the dimmed
+    /// steps onto Buy with the rest of the screen shut, and spent 250 of his 323 with no other way out.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void On_the_lessons_Buy_step_the_screen_is_open_and_the_back_button_leaves_with_the_cash_unspent()
+    {
+        using var game = new TestGame();
+        game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
+        HeroScreenTests.SetCash(game, 300);
+        game.Tap(Key.H);
+        game.Step(4);
+        UiEvents.ClickOn(RectNode.Of(Target(game, TutorialTargetObjectTag.SkillView).Object));
+        game.Step(4);
+        UiEvents.ClickOn(RectNode.Of(Target(game, TutorialTargetObjectTag.SkillSlot).Object));
+        game.Step(4);
+        Target(game, TutorialTargetObjectTag.SkillLevelUpButton);
+        var popup = Scenes.Find<TutorialPopupView>()!;
+        Assert.False(popup.PointView.Background.IsActiveSelf, "The Buy step shut the rest of the screen off.");
+        Assert.DoesNotContain(Localization.Current.Translate(TutorialLayouts.OneStepTerm)!, game.Texts);
+
+        var back = Scenes
+            .FindAll<TutorialTargetObjectView>()
+            .Single(view =>
+                view.TargetObjectTag == TutorialTargetObjectTag.HeroesScreenBackButton
+                && view.Object.IsActiveInHierarchy
+            );
+        UiEvents.ClickOn(RectNode.Of(back.Object));
+        game.Step(4);
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+        Assert.Equal(300, game.Resolve<IInventoryService>().GetCash().Amount);
+        Assert.False(game.Resolve<ICharacterSkillService>().IsObtained(MenuLessons.FirstSkill));
     }
 
     [Trait("Speed", "Slow")]

@@ -567,7 +567,7 @@ public sealed class SkillButtonTests
             spent = hero.State.AttackPower.CurrentValue < need;
 
         Assert.NotEqual("Get closer", caption);
-        if (caption is "Face a foe" or "Land first")
+        if (caption is "No foe ahead" or "Land first")
             Assert.False(spent, $"R spent the meter though the button said \"{caption}\".");
         else
             Assert.True(spent, $"R did nothing with the foe {foeStands} and the button saying \"{caption}\".");
@@ -659,7 +659,7 @@ public sealed class SkillButtonTests
     }
 
     [Fact]
-    public void A_gadget_with_its_foe_behind_the_hero_says_to_face_him_and_shoots_once_he_does()
+    public void A_gadget_with_its_foe_behind_the_hero_says_none_is_ahead_spends_nothing_and_shoots_once_he_turns()
     {
         using var game = new TestGame();
         var fight = game.StartFight(new FightSetup());
@@ -670,7 +670,7 @@ public sealed class SkillButtonTests
         game.Step(2);
 
         // He comes from behind, where the reel does not aim: Q shoots nothing, and the button says why.
-        Assert.Equal("Face a foe", button.Caption!.Text);
+        Assert.Equal("No foe ahead", button.Caption!.Text);
         game.Tap(Key.Q);
         game.Run(0.3f);
         Assert.Equal(3, gadget.GetCurrentCharges());

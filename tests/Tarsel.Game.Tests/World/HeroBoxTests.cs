@@ -7,6 +7,8 @@ using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Loot;
 using Tarsel.Engine.Devices;
@@ -101,6 +103,45 @@ public sealed class HeroBoxTests
         Assert.DoesNotContain("Open hero box", game.Texts);
 
         AssertHeSaysHeHasJoined(game);
+    }
+
+    /// <summary>
+    /// Hero boxes lie in the park where the Baron is fought, and a prompt to sit out a 15 s break came up under the
+    /// player's feet in the middle of it: in a fight the box offers nothing and T opens nothing, and once the fight is
+    /// won it is offered again.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_box_at_his_feet_in_a_fight_waits_for_the_fights_end_to_be_offered()
+    {
+        using var game = new TestGame();
+        var box = game.Resolve<IHeroBoxService>().FindHeroBox(Dadadazuv)!;
+        WalkTo(game, box);
+        game.RunUntil(() => game.Texts.Contains("Open hero box"), 2);
+
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var at = hero.Body.Position;
+        var fight = new Fight(game.Container, new FightSetup());
+        fight.PutHeroAt(at);
+        var foe = fight.Add(Thug.Preset(), at + Vector3.Forward * 2.5f);
+        game.RunUntil(() => hero.State.InBattle.CurrentValue, seconds: 3);
+        game.Step(2);
+        Assert.Same(box, game.Resolve<ILootBoxService>().FirstAvailableLootBox.CurrentValue);
+        Assert.DoesNotContain("Open hero box", game.Texts);
+        game.Tap(Key.T);
+        game.Run(0.5f);
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+        Assert.True(box.Object.IsActiveInHierarchy);
+
+        for (var blow = 0; blow < 80 && foe.Health.CurrentHp > 0; blow++)
+        {
+            game.Tap(Key.MouseLeft);
+            game.Run(0.25f);
+        }
+        Assert.True(foe.Health.CurrentHp <= 0, "The thug outlasted 20 s of blows.");
+        game.RunUntil(() => !hero.State.InBattle.CurrentValue, seconds: 10);
+        WalkTo(game, box);
+        game.RunUntil(() => game.Texts.Contains("Open hero box"), 2);
     }
 
     /// <summary>

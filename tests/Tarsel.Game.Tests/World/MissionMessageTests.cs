@@ -159,7 +159,7 @@ public sealed class MissionMessageTests
         var keepOuts = GameWorld.Current.Require<MarkerKeepOuts>();
         var half = new Vector2(32, 32);
         var screen = new Rect(Vector2.Zero, Screen.Size);
-        var marker = keepOuts.Clear(name.ScreenRect.Center, half, screen);
+        var marker = keepOuts.Clear(name.ScreenRect.Center, Rect.Around(Vector2.Zero, 2 * half), screen);
         Assert.False(
             new Rect(marker - half, half * 2).Overlaps(name.ScreenRect),
             $"marker at {marker}, name {name.ScreenRect}"
@@ -167,14 +167,17 @@ public sealed class MissionMessageTests
 
         // Screen y is up. Just under its middle the nearest way out is down; with the hero's head there, up.
         var low = name.ScreenRect.Center - new Vector2(0, 8);
-        Assert.True(keepOuts.Clear(low, half, screen).Y < name.ScreenRect.Min.Y);
+        Assert.True(keepOuts.Clear(low, Rect.Around(Vector2.Zero, 2 * half), screen).Y < name.ScreenRect.Min.Y);
         var hero = new Rect(new Vector2(560, 0), new Vector2(160, name.ScreenRect.Min.Y));
-        Assert.True(keepOuts.Clear(low, half, screen, hero).Y > name.ScreenRect.Max.Y);
+        Assert.True(keepOuts.Clear(low, Rect.Around(Vector2.Zero, 2 * half), screen, hero).Y > name.ScreenRect.Max.Y);
         // Where every way out is on him, the nearest is still taken rather than none.
-        Assert.True(keepOuts.Clear(low, half, screen, screen).Y < name.ScreenRect.Min.Y);
+        Assert.True(keepOuts.Clear(low, Rect.Around(Vector2.Zero, 2 * half), screen, screen).Y < name.ScreenRect.Min.Y);
 
         game.RunUntil(() => !name.Object.IsActiveInHierarchy, seconds: 3);
-        Assert.Equal(name.ScreenRect.Center, keepOuts.Clear(name.ScreenRect.Center, half, screen));
+        Assert.Equal(
+            name.ScreenRect.Center,
+            keepOuts.Clear(name.ScreenRect.Center, Rect.Around(Vector2.Zero, 2 * half), screen)
+        );
     }
 
     private static int Frames(float seconds) => (int)MathF.Round(seconds * 60);

@@ -14,7 +14,8 @@ internal static class PilotTrace
         var (hero, at, velocity) = (pilot.Hero, pilot.Position, pilot.Hero.Body.Velocity);
         Console.WriteLine(
             $"{pilot.Seconds:F2} at {at.X:F2} {at.Y:F2} {at.Z:F2} velocity {velocity.X:F1} {velocity.Y:F1} {velocity.Z:F1} "
-                + $"{hero.Movement.CurrentMoveTactic} {hero.CombatManager.ActiveSkills.RunningSkill?.Key}"
+                + $"{hero.Movement.CurrentMoveTactic} {hero.CombatManager.ActiveSkills.RunningSkill?.Key} "
+                + $"view {pilot.ViewHeading:F0} course {velocity.Heading:F0}"
         );
     }
 }

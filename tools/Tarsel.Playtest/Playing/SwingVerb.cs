@@ -42,8 +42,28 @@ internal sealed class SwingVerb : IVerb
         {
             Description = "Degrees to the right of the street that --streets points the view.",
         };
+        var newcomer = new Option<bool>("--newcomer")
+        {
+            Description =
+                "Swings to goals two blocks on and round a corner as a newcomer does, and counts the swings that end on a front.",
+        };
+        var hold = new Option<float>("--hold")
+        {
+            Description =
+                "With --newcomer, seconds the swing is held before it is let go a moment; 0 holds it throughout.",
+        };
+        var turnsAt = new Option<float>("--turns-at")
+        {
+            Description = "With --newcomer, metres before the junction at which the view turns round towards the goal.",
+            DefaultValueFactory = _ => 35,
+        };
+        var skip = new Option<int>("--skip") { Description = "With --newcomer, routes passed over before the first." };
         var command = new Command("swing", "Swings through the city by keys and mouse.")
         {
+            newcomer,
+            hold,
+            skip,
+            turnsAt,
             seed,
             trace,
             park,
@@ -54,7 +74,17 @@ internal sealed class SwingVerb : IVerb
             askew,
         };
         command.SetAction(parsed =>
-            parsed.GetValue(goals)
+            parsed.GetValue(newcomer)
+                ? AsNewcomer(
+                    parsed.GetValue(seed),
+                    parsed.GetValue(count),
+                    parsed.GetValue(askew),
+                    parsed.GetValue(hold),
+                    parsed.GetValue(trace),
+                    parsed.GetValue(skip),
+                    parsed.GetValue(turnsAt)
+                )
+            : parsed.GetValue(goals)
                 ? AtGoals(
                     parsed.GetValue(seed),
                     parsed.GetValue(count),
@@ -117,6 +147,39 @@ internal sealed class SwingVerb : IVerb
                     gained = runs.Sum(run => run.Gained),
                     wallRuns = runs.Sum(run => run.WallRuns),
                     worstUnaskedTurn = runs.Max(run => run.WorstUnaskedTurn),
+                    errors,
+                }
+        );
+
+    private static int AsNewcomer(
+        int seed,
+        int count,
+        float askew,
+        float hold,
+        bool isTraced,
+        int skip,
+        float turnsAt
+    ) =>
+        Runs(
+            seed,
+            game =>
+                new NewcomerSwings(game, askew, hold, turnsAt)
+                {
+                    Skip = skip,
+                    Traced = isTraced ? PilotTrace.Print : null,
+                }.Run(count),
+            (runs, errors) =>
+                new
+                {
+                    seed,
+                    askew,
+                    hold,
+                    turnsAt,
+                    goals = runs.Count,
+                    reached = runs.Count(run => run.Left <= 20),
+                    inSwing = runs.Sum(run => run.InSwing),
+                    afterRelease = runs.Sum(run => run.AfterRelease),
+                    other = runs.Sum(run => run.Other),
                     errors,
                 }
         );

@@ -8,6 +8,9 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
+using Tarsel.Game.UI.Screens.Results;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World.Scenery;
@@ -46,6 +49,7 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "tracing", LevelOf("Dispatches"), from: IsInCutscene, frames: 9, every: 0.9f);
         Strip(studio, "bail", LevelOf("Signature"), from: IsTalking, frames: 6, every: 1.5f);
         Strip(studio, "noodles", level: 5, from: (game, _) => game.IsLoggedIn, frames: 9, every: 1.5f);
+        NoodlesLost(studio);
         Strip(studio, "boss", level: 6, from: (game, _) => game.IsLoggedIn, frames: 12, every: 1.5f);
         Strip(studio, "arrest", level: 6, from: IsThankedBySergeant, frames: 6, every: 1.5f);
         Strip(studio, "pier-won", level: 4, from: WonTheFight(), frames: 6, every: 1);
@@ -53,6 +57,28 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "pier-won-still", level: 4, from: WonTheFight(), frames: 9, every: 1, standsStill: true);
         foreach (var level in (int[])[1, 2, 3, 5])
             Strip(studio, $"level-{level}", level, from: (game, _) => game.IsLoggedIn, frames: 12, every: 3.5f);
+    }
+
+    // The noodle round lost on its clock by a player who stops once the bowls are in hand: the banner over the street.
+    private static void NoodlesLost(Studio studio)
+    {
+        if (!studio.Wants("lost-noodles"))
+            return;
+        using var game = new HeadlessGame(GameSetup.CampaignFrom(5));
+        var bot = new CampaignBot(game);
+        bot.PlayUntil(
+            () => game.IsLoggedIn && bot.Pilot.Hero.HasAttribute(UnitAttributesUtility.InDelivery),
+            seconds: 120
+        );
+        bot.Pilot.LetGo();
+        game.RunUntil(
+            () =>
+                Scenes.Find<MissionCompleteView>()
+                    is { IsActiveAndEnabled: true, ViewModel.Type.Value: MissionCompleteType.Failed },
+            seconds: 420
+        );
+        game.Run(1.5f);
+        studio.Shoot("lost-noodles");
     }
 
     private static bool IsInCutscene(HeadlessGame game, CampaignBot bot) =>

@@ -47,8 +47,8 @@ internal static class Clothes
             return body;
         }
 
-        /// <summary>A skirt, or with a gap in front the tails of a coat.</summary>
-        public Body Skirt(Tone tone, float length, float gap = 0, Tone? hem = null)
+        /// <summary>A skirt, or with a gap in front the tails of a coat; an apron, if any, lies over its front.</summary>
+        public Body Skirt(Tone tone, float length, float gap = 0, Tone? hem = null, Tone? apron = null)
         {
             var torso = body.Torso.Form;
             Section Around(float y, float at, float room) =>
@@ -70,6 +70,8 @@ internal static class Clothes
                 skirt.Lining(tone.Shaded(0.55f), to: -0.05f, arc: (gap, 360 - gap));
             if (hem is { } trim)
                 skirt.Band(trim, -length, 0.04f, 0.003f, (gap, 360 - gap));
+            if (apron is { } front)
+                skirt.Cover(front, from: -length * 0.8f, lift: 0.006f, arc: (-50, 50));
             return body;
         }
 

@@ -74,21 +74,29 @@ public static class StoryLooks
     /// <summary>Keeps a noodle stall, and hears everything: a grey bun under a red band, and a green apron.</summary>
     public static readonly Look Cook = new(
         "Cook",
+        // An old woman at a glance, as her portrait: a grandmother's build, silver hair drawn up in a bun, a long plum
+        // dress to her ankles under the stall's green apron.
         Physique.Stout with
         {
-            Size = 0.92f,
+            Size = 0.9f,
             Head = 1.08f,
+            Shoulders = 0.9f,
+            Chest = 1.05f,
+            Bust = 0.03f,
+            Neck = 0.95f,
+            Jaw = 0.9f,
         },
         body =>
         {
             Tone skin = Complexion.Warm,
-                grey = 0xD5D5DA,
+                silver = 0xA8ACB8,
+                dress = 0x7A3E5C,
                 apron = 0x3F7A5A;
-            body.Face(skin, grey, Mood.Cheerful, nose: 1.25f)
-                .Hair(Hairdo.Bun, grey)
+            body.Face(skin, silver, Mood.Cheerful, nose: 1.25f)
+                .Hair(Hairdo.Bun, silver)
                 .Top(Cream, skin, Sleeve.Rolled)
-                .Trousers(0x55606E, skin)
-                .Skirt(apron, 0.42f)
+                .Trousers(dress, skin, hem: -0.2f, flare: 0)
+                .Skirt(dress, 0.78f, hem: dress.Shaded(0.7f), apron: apron)
                 .Hands(skin)
                 .Shoes(Dark, Cream);
             body.Torso.Cover(apron, 0.05f, 0.42f, 0.014f, (-36, 36));

@@ -15,6 +15,7 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
+using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Tutorial;
@@ -54,6 +55,9 @@ public sealed class CampaignBot
 
     /// <summary>A new district level's screen and the knock-out hear keys only after a quiet while, which the bot's beat must outlast.</summary>
     private const int FramesBetweenNewLevelConfirms = 48;
+
+    /// <summary>The Business card waits longer, for a reader's taps through the talk before it to stop.</summary>
+    private const int FramesBetweenUnlockConfirms = 90;
 
     /// <summary>A case this near is worth breaking off a fight for, before it blows.</summary>
     private const float CaseWithinReach = 12;
@@ -358,12 +362,17 @@ public sealed class CampaignBot
         var isWatching =
             view is nameof(RewardedBreakProvider)
             || !SkipsCutscenes && view is nameof(BattleScreenViewMediator) or nameof(LoadingScreenViewMediator);
-        var waitsForQuiet = view is nameof(DistrictProgressionLevelUpViewMediator) or nameof(RespawnViewMediator);
-        // The new level's screen and the knock-out hear no key while another is held: what the bot pressed for play as
-        // they came is let go, and its taps leave room for their quiet.
+        var isUnlockCard = view is nameof(UnlockBusinessProgressionViewMediator);
+        var waitsForQuiet =
+            isUnlockCard || view is nameof(DistrictProgressionLevelUpViewMediator) or nameof(RespawnViewMediator);
+        // The new level's screen, the Business card and the knock-out hear no key while another is held: what
+        // the bot pressed for play as they came is let go, and its taps leave room for their quiet.
         if (waitsForQuiet)
             Pilot.LetGo();
-        var beat = waitsForQuiet ? FramesBetweenNewLevelConfirms : FramesBetweenConfirms;
+        var beat =
+            isUnlockCard ? FramesBetweenUnlockConfirms
+            : waitsForQuiet ? FramesBetweenNewLevelConfirms
+            : FramesBetweenConfirms;
         if (Pilot.IsEvery(beat) && !isWatching)
             Pilot.Tap(
                 Scenes.Find<ConversationScreenView>() is { IsAsking: true }

@@ -24,6 +24,9 @@ public sealed class Pilot(HeadlessGame game)
     public IUnit Hero => _players.Player ?? throw new PlayException("There is no hero to play.");
     public Vector3 Position => Hero.Body.Position;
 
+    /// <summary>Degrees of the view's heading.</summary>
+    public float ViewHeading => _cameras.PlayerCamera.Forward.X0Y.Heading;
+
     /// <summary>Real seconds that the pilot has played.</summary>
     public float Seconds { get; private set; }
 

@@ -54,11 +54,18 @@ internal sealed class Dialogue(string name, int step = 1)
     /// The hero takes the job, which goes on to the next turn, or turns it down, which ends the talk. The buttons
     /// read the terms that end in "/Short" and wear the icons of their choice.
     /// </summary>
-    public Dialogue HeroAcceptsOrDeclines()
+    /// <param name="acceptsInOwnWords">
+    /// The yes has words of its own at each step after the first ("2a/2", "2a/3"), for a giver met again and again: the
+    /// same answer to every new favour read as the hero not listening.
+    /// </param>
+    public Dialogue HeroAcceptsOrDeclines(bool acceptsInOwnWords = false)
     {
         var decline = Answer("b") with { Action = ActionType.Decline, ActionIcon = DeclineIcon };
         _endings.Add(decline.Id);
-        return Turn(Answer("a") with { Action = ActionType.AcceptSideMission, ActionIcon = AcceptIcon }, decline);
+        var accept = Answer("a") with { Action = ActionType.AcceptSideMission, ActionIcon = AcceptIcon };
+        if (acceptsInOwnWords && step > 1)
+            accept = accept with { Line = $"{accept.Line}/{step}" };
+        return Turn(accept, decline);
     }
 
     public static readonly SpriteAssetId AcceptIcon = new("Answer_Accept");

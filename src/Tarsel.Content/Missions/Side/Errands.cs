@@ -9,8 +9,10 @@ namespace Tarsel.Content.Missions.Side;
 /// <summary>The depot's locker always holds another slip: the parcels that nobody else will take.</summary>
 public static class Errands
 {
-    // The slip's words are the same each time: one locker serves every errand.
-    private static readonly Template Locker = Givers.Thing("Giver_Locker", MissionProps.Parcel, Slip);
+    // The slip's words are the same each time: one locker serves every errand. It stands as the depot's own parcel
+    // locker: a brown parcel on the square's paving read as a treasure chest that never opened, and the slip's "in
+    // the locker" pointed at nothing that looked like one.
+    private static readonly Template Locker = Givers.Thing("Giver_Locker", MissionProps.Locker("ErrandsLocker"), Slip);
 
     public static SideChain Chain { get; } =
         new(

@@ -70,7 +70,7 @@ public static class Favours
     private static Game.World.Conversations.Conversation Talk(int step) =>
         new Dialogue("Side/Favours/Ask", step)
             .Says(Friends.CookId, SideChains.Worried)
-            .HeroAcceptsOrDeclines()
+            .HeroAcceptsOrDeclines(acceptsInOwnWords: true)
             .Says(Friends.CookId)
             .End();
 }

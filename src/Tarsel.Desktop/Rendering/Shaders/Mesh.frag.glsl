@@ -37,8 +37,8 @@ void clearSight(vec3 position) {
             // Below the floor, looked up past from an eye lower still: the line through it meets him above his feet.
             step(uEye.y, uSightSpan.y) * saturate((uEye.y + toHere.y / max(along, 1e-3) - uSightSpan.y) / 0.05));
     // Narrower by the eye, so that a wall alongside the camera keeps its face; a figure's core is the kept figure's body
-    // as the picture shows it at this depth.
-    float radius = uSight.w * mix(0.3, 1.0, saturate(along));
+    // as the picture shows it at this depth. Looked down on steeply, the way along the line is the larger.
+    float radius = uSight.w * mix(0.3, 1.0, saturate(max(along, dot(toHere, toPoint) / (metres * metres))));
     float thinned = uSightFigure.x > 0.0
         ? saturate((uSightFigure.x + uSightFigure.y - off / max(along, 1e-3)) / uSightFigure.y)
         : saturate((radius - off) / (0.45 * radius));

@@ -10,6 +10,10 @@ internal static class Dispatch
     /// <summary>One line of dispatch's, shown for so many seconds.</summary>
     public static void Say(this SignalBus signals, string line, float seconds) =>
         signals.Fire(new WalkieTalkieMessageSignal(Speaker, line, seconds));
+
+    /// <summary>One line of dispatch's with its "{Param1}" and "{Param2}" filled.</summary>
+    public static void Say(this SignalBus signals, string line, float seconds, string first, string second) =>
+        signals.Fire(new WalkieTalkieMessageSignal(Speaker, line, seconds, first, second));
 }
 
 /// <summary>A line of dispatch's that is not said again until a quiet spell has passed since it last was.</summary>

@@ -14,8 +14,14 @@ using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.Missions.Messages;
 
-/// <summary>A radio line for the dialogue popup. Both are terms.</summary>
-public readonly record struct WalkieTalkieMessageSignal(string Author, string Message, float Duration);
+/// <summary>A radio line for the dialogue popup. Both are terms; the line's "{Param1}" and "{Param2}" are filled.</summary>
+public readonly record struct WalkieTalkieMessageSignal(
+    string Author,
+    string Message,
+    float Duration,
+    string? Param1 = null,
+    string? Param2 = null
+);
 
 /// <summary>The name of a mission for the journal banner, as a term.</summary>
 internal readonly record struct ShowMissionInJournalSignal(string Name, float ShowDuration);

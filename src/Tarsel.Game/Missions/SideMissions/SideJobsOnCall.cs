@@ -1,10 +1,13 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Utils;
+using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.Missions.SideMissions;
 
@@ -19,7 +22,8 @@ internal sealed class SideJobsOnCall(
     IFreePlayStatusProvider freePlay,
     IPlayerProvider players,
     IInteractableSideMissionService givers,
-    ISideMissionDataProvider running
+    ISideMissionDataProvider running,
+    IGameStateStorage storage
 ) : IInitializable, IDisposable, ITickable
 {
     public const string WhatNext = "SideMission/WhatNext";
@@ -58,7 +62,13 @@ internal sealed class SideJobsOnCall(
     private void SayWhatNext()
     {
         _roamed = 0;
-        signals.Say(WhatNext, WhatNextSeconds);
+        // With how far the district's word on him has come: the only other place that says so is the side jobs' card.
+        signals.Say(
+            WhatNext,
+            WhatNextSeconds,
+            CountTexts.Of(storage.Get().MissionChainState.CollectedProgressionExperience),
+            CountTexts.Of(MissionChainProgressController.ProgressionExperienceCap)
+        );
     }
 
     // Only plain roaming counts: a street event, a talk or a menu that holds the hero or the clock stops it, and a job

@@ -190,11 +190,16 @@ public sealed class CampaignTests
         var fade = play.Game.Resolve<IWindowModelsFactory>().Build<CinematicFadePopupModel>();
         var cover = Scenes.Find<CinematicFadePopupView>(includeInactive: true)!.Object.Get<AlphaGroup>()!;
         var (firstSeen, lastSeen, blank) = (float.NaN, float.NaN, 0f);
+        var toldGoesOn = false;
         play.Game.RunUntil(
             () =>
             {
                 if (play.Game.Texts.Contains("Mission failed") && !fade.IsCovering)
+                {
                     (firstSeen, lastSeen) = (float.IsNaN(firstSeen) ? Time.Now : firstSeen, Time.Now);
+                    // The next mission follows at once: the banner says that it is not given again.
+                    toldGoesOn |= play.Game.Texts.Any(text => text.StartsWith("The story goes on without it"));
+                }
                 // Once the round is over the black stood whole through the pause before the banner lifted it.
                 else if (
                     ended.Count > 0
@@ -208,6 +213,7 @@ public sealed class CampaignTests
             seconds: 420
         );
         Assert.False(float.IsNaN(firstSeen), "The clock ran out and the next mission came with no word of it.");
+        Assert.True(toldGoesOn, "The lost round's banner never said that the story goes on without it.");
         // Out of the black, and long enough for a player whose eyes were on the clock and the road to take in.
         Assert.True(lastSeen - firstSeen >= 4, $"The loss was in sight for {lastSeen - firstSeen:0.0} s.");
         Assert.True(blank < 0.1f, $"Nothing but the black was on screen for {blank:0.00} s before the banner.");

@@ -38,6 +38,7 @@ using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Loot.Boxes;
 
@@ -382,15 +383,16 @@ public sealed class SidePhaseTests
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData("Favours", "Talk/Side/Favours/Ask/1", 2)]
-    [InlineData("Lanterns", "Talk/Side/Lanterns/Note/1", 7)]
+    [InlineData("Favours", "Talk/Side/Favours/Ask/1", 2, true)]
+    [InlineData("Lanterns", "Talk/Side/Lanterns/Note/1", 7, false)]
     public void A_giver_met_again_asks_for_each_step_in_its_own_words_and_names_no_hero(
         string chain,
         string question,
-        int level
+        int level,
+        bool yesInOwnWords
     )
     {
-        var asked = new List<string>();
+        var (asked, answered) = (new List<string>(), new List<string>());
         var steps = SideChains.Database().GetChain(new MissionChainId(chain))!.MissionCount;
         for (var done = 0; done < steps; done++)
         {
@@ -418,9 +420,25 @@ public sealed class SidePhaseTests
             var heroes = Roster.Rows.Select(hero => Localization.Current.Translate($"Hero/{hero.Id.Value}/Name")!);
             Assert.DoesNotContain(heroes, line.Contains);
             asked.Add(line);
+
+            // The hero's yes, said once it is chosen, has its own words at each step too.
+            play.Game.Run(1);
+            play.Bot.Pilot.Tap(InputActions.Answers[0]);
+            var asking = line;
+            var answer = "";
+            play.Game.RunUntil(
+                () => (answer = Regex.Replace(talk.MessageLabel.Text, "<[^>]*>", "")) != asking && answer.Length > 0,
+                seconds: 10
+            );
+            answered.Add(answer);
         }
 
         Assert.Equal(asked.Count, asked.Distinct().Count());
+        if (yesInOwnWords)
+            Assert.True(
+                answered.Distinct().Count() == answered.Count,
+                $"The hero said one yes twice: {string.Join(" | ", answered)}"
+            );
     }
 
     /// <summary>
@@ -512,6 +530,29 @@ public sealed class SidePhaseTests
         play.Game.Run(1);
         Assert.False(IsOffering, "K offered the side jobs again with one already taken.");
         Assert.Contains(radio, said => said.Message == SideJobsOnCall.OneTaken);
+    }
+
+    /// <summary>
+    /// The story waits on a sum of the district's experience that nothing else shows: the card and dispatch's word
+    /// after it is turned down both say how far it has come and where the phone rings (a player had no target at all).
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_side_jobs_card_and_dispatch_say_how_far_the_district_has_come_toward_the_story()
+    {
+        using var play = InSidePhase();
+        SetCollected(play, 1240);
+        play.Game.Run(1);
+        play.Game.Tap(Key.Escape);
+        play.Game.Run(1);
+        Assert.False(IsOffering);
+        Assert.Contains(play.Game.Texts, text => text.Contains("knows your name: 1240 of 3000 so far"));
+
+        play.Game.Tap(Key.K);
+        play.Game.Run(1);
+        Assert.True(IsOffering, "K does not bring back the side jobs turned down.");
+        Assert.Contains("Known in the district: 1240 of 3000", play.Game.Texts);
+        Assert.Contains(play.Game.Texts, text => text.Contains("the chain you last played"));
     }
 
     /// <summary>In the story's own time there are no side jobs to give, and K says so rather than nothing.</summary>

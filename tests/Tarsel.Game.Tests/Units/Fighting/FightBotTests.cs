@@ -93,6 +93,37 @@ public sealed class FightBotTests
             Assert.True(FightBot.IsOnScreen(behind), "The foe was struck without the view turned to him.");
     }
 
+    /// <summary>
+    /// Dodged off the edge of the tea merchant's roof, the hero lands on the lower roof beside it, out of the foes'
+    /// sight under the edge: they stand at ease up there, and he must jump for the wall to come back to them.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_hero_who_drops_off_a_roofs_edge_jumps_back_up_to_the_foe_on_it()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Site = "ChinatownRoof4", EnableAI = false });
+        var foe = fight.Add(Thug.Preset(), fight.Center + new Vector3(0, 0, 3));
+        fight.PutHeroAt(fight.Center + new Vector3(17, -3.5f, 3));
+        game.Run(1);
+        Assert.True(fight.Hero.Body.Position.Y < fight.Center.Y - 3, $"The hero stands at {fight.Hero.Body.Position}.");
+        var bot = new FightBot(game.Container, game.Devices);
+
+        var isStruck = game.TryRunUntil(
+            () =>
+            {
+                bot.Think();
+                return foe.Health.CurrentHp < foe.Health.MaxHp;
+            },
+            seconds: 20
+        );
+
+        Assert.True(
+            isStruck,
+            $"The hero stands at {fight.Hero.Body.Position}, the foe at {foe.Body.Position}, the roof's middle at {fight.Center}."
+        );
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_hero_who_stands_still_dies()

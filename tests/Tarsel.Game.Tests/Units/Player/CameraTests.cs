@@ -229,6 +229,41 @@ public sealed class CameraTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// Under the middle of a shop's awning with the view swept round and right down, the camera stands over the cloth
+    /// and looks down through it at him from a step off his head. The cloth thinned round the line to his middle but
+    /// neither down to his toes, which stand out before him and are seen far lower on him from so steeply above, nor
+    /// out to his shoulders, the ring measured by the way across the ground: it hid his feet or his shoulders.
+    /// </summary>
+    [Fact]
+    public void Looked_down_on_through_an_awning_the_hero_is_whole_from_his_feet_to_his_shoulders()
+    {
+        List<string> faults = [];
+        var looks = 0;
+        foreach (var awning in ChinatownStreetAwnings())
+        {
+            var cloth = awning.Bounds;
+            Hero.Transform.SetPose(cloth.Center with { Y = 0.05f }, Quaternion.Yaw(awning.Rail.Outward.Heading));
+            _game.Run(0.5f);
+            for (var frame = 0; frame < 200; frame++)
+            {
+                _game.Devices.RightStick = new(1, MathF.Sin(frame / 23f));
+                _game.Step();
+                var eye = Camera.Main!.Transform.Position;
+                if (frame % 5 != 0 || eye.Y < cloth.Max.Y)
+                    continue;
+                looks++;
+                if (HeroSight.FirstHidden(Hero, eye) is var (point, by))
+                    faults.Add(
+                        $"{cloth.Center}, frame {frame}: {point - Hero.Body.Position} behind {by.Object.Name}, the eye {eye - Hero.Body.Position}"
+                    );
+            }
+            _game.Devices.RightStick = Vector2.Zero;
+        }
+        Assert.True(looks > 0, "The camera never stood over the cloth.");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {looks} looks\n{string.Join('\n', faults.Take(10))}");
+    }
+
     /// <summary>Three awnings over Chinatown's street fronts, spread along the district.</summary>
     private static List<Awning> ChinatownStreetAwnings()
     {

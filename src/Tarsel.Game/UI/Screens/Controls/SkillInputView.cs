@@ -122,7 +122,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
         }
     }
 
-    /// <summary>With a foe in reach but not where the hero faces, the caption says to face him, never to close in.</summary>
+    /// <summary>With a foe in reach but not where the hero faces, the caption says no foe is ahead, never to close in.</summary>
     public OutOfReachWord OutOfReachWord
     {
         set

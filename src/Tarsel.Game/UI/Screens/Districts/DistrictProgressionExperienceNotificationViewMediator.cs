@@ -55,6 +55,13 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     /// <summary>Metres within which a living foe means a fight is still on, however still the hero stands in it.</summary>
     internal const float FoesNear = 30;
 
+    /// <summary>
+    /// Real seconds of play in front after another screen has gone before the level's screen may come: a key that
+    /// took a card (a side job, say) is seen to have taken it, by the marker or the word it brings, before a new card
+    /// covers the street.
+    /// </summary>
+    internal const float AfterAScreen = 2.5f;
+
     private readonly PlayCover _cover = new(windowModels, cutscenes);
     private DistrictProgressionExperienceNotificationViewModel _viewModel = null!;
     private Localization? _language;
@@ -176,22 +183,32 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     /// <summary>
     /// The level's screen stops play, so it waits for a calm moment (<see cref="CalmMoment"/>): over a mission's
     /// opening talk, its screen went with the talk's and its pause stayed. The calm is watched from the notice's end
-    /// on, and a moment's let-go between strides is not one, nor is one with a living foe near (a fight still on). Nor is a moment in front of another screen, or one in
-    /// which a box's open button waits for the player's key: a player reading it is about to press it, and the screen
+    /// on, and a moment's let-go between strides is not one, nor is one with a living foe near (a fight still on). Nor is a moment in front of another screen or just after one
+    /// (<see cref="AfterAScreen"/>), or one in which a box's open button waits for the player's key: a player reading it is about to press it, and the screen
     /// coming up then took the press. Nor is a cutscene, however still the hero stands in it: the screen hid its Skip.
+    /// Nor is a moment in which the hero carries what rules roaming out, a delivery against its clock above all.
     /// </summary>
     private async Task NotifyLevelUpWhenSettled(DistrictId district, int reached)
     {
         var reloads = _reloads;
+        var screenGoneAt = float.NegativeInfinity;
         var calm = CalmMoment.Watch(
             players,
             controls,
             view,
             isBusy: () =>
-                lootBoxes.FirstAvailableLootBox.CurrentValue is not null
-                || views.GetCurrentViewName() != nameof(BattleScreenViewMediator)
-                || IsAFoeNear()
-                || _cover.IsCovered
+            {
+                if (views.GetCurrentViewName() != nameof(BattleScreenViewMediator))
+                {
+                    screenGoneAt = Time.UnscaledNow;
+                    return true;
+                }
+                return Time.UnscaledNow - screenGoneAt < AfterAScreen
+                    || lootBoxes.FirstAvailableLootBox.CurrentValue is not null
+                    || IsAFoeNear()
+                    || IsHeldFromRoaming()
+                    || _cover.IsCovered;
+            }
         );
         await Frames.Until(calm);
         // The save may have been put back meanwhile (a replay reloads an earlier one); a level that the district no
@@ -199,6 +216,11 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
         if (reloads == _reloads && progressions.GetProgression(district).LevelInfo.Level >= reached)
             levelUps.Notify(district);
     }
+
+    // What rules roaming out on the hero rules the screen out too: a delivery's run above all, whose stops he may
+    // stand at with nothing held, and whose clock the screen then broke into.
+    private bool IsHeldFromRoaming() =>
+        players.Player is { } hero && hero.State.Attributes.HasAny(freePlayRules.NotFreePlayUnitAttributes);
 
     // Asked in every frame of a wait: by index, as the list's enumerator is boxed.
     private bool IsAFoeNear()

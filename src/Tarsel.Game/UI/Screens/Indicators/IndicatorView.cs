@@ -74,6 +74,9 @@ public sealed class IndicatorViewModel : ComponentViewModelBase
 public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 {
     private const string MetresTerm = "Hud/Metres";
+
+    /// <summary>A countdown's unit: a bare "13" beside a marker read as metres.</summary>
+    private const string SecondsTerm = "Hud/Seconds";
     public const string AboveTerm = "Hud/Above";
     public const string BelowTerm = "Hud/Below";
 
@@ -107,6 +110,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     private const float TurnOnAngle = 100;
 
     private const float TurnOffAngle = 80;
+
+    /// <summary>Degrees past dead behind, on the other side, at which the turn-round ring turns the other way.</summary>
+    private const float OtherWayPast = 25;
 
     /// <summary>How far from the marker's centre its arrow stands: clear of the marker's disc.</summary>
     private const float ArrowReach = 66;
@@ -145,6 +151,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     private bool _isDistanceShown;
     private bool _isPutAway;
     private bool _isTurnShown;
+
+    // The way the turn-round ring last said to turn, while it shows.
+    private bool? _turnsRight;
 
     // The word last written beside the chevron, up or down: written again only when the goal's side changes.
     private int _shownLevel;
@@ -268,6 +277,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     {
         _isPutAway = false;
         _isTurnShown = false;
+        _turnsRight = null;
         (_level, _isNear, _isSteep) = (0, false, false);
     }
 
@@ -329,6 +339,12 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
         var point = Project(camera, target.Position + new Vector3(model.Offset.Value, 0));
         var isOnScreen = IsOnScreen(point);
+        if (
+            !isOnScreen
+            && model.Offset.Value != Vector2.Zero
+            && RaisedOffTheTop(camera, target.Position, point) is { } top
+        )
+            (point, isOnScreen) = (top, true);
         var isClose = false;
         var level = 0;
         var height = model.StandsByTheHero ? HeightFromHero(target.Position, out isClose, out level) : 0;
@@ -355,9 +371,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         _isTurnShown = isTurnShown;
         ArrowPivot.Object.SetActive(!isOnScreen && showArrow && !isTurnShown);
         Behind.Object.SetActive(isTurnShown);
-        if (isTurnShown)
-            Behind.Sprite = IsOnTheLeft(camera, target.Position) ? TurnLeft : TurnRight;
-        KeepClear(!isOnScreen && showArrow, isTurnShown);
+        _turnsRight = isTurnShown ? TurnsRight(camera, target.Position) : null;
+        if (_turnsRight is { } turnsRight)
+            Behind.Sprite = turnsRight ? TurnRight : TurnLeft;
         var isArrowBelow =
             !isOnScreen
             && (isOverHero ? height < 0 : Node.AnchoredPosition.Y < -MathF.Abs(Node.AnchoredPosition.X) / 4);
@@ -365,6 +381,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         Figure.Node.AnchoredPosition = isArrowBelow ? -figure : figure;
         Icon.Enabled = isOnScreen || model.ShowIconOffscreen;
         ShowLevel(isOverHero ? 0 : level);
+        KeepClear(!isOnScreen && showArrow, isTurnShown);
 
         // The countdown sets the alpha first, and metres written in the same frame have the last word.
         var alpha = _alpha;
@@ -375,6 +392,25 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         if (alpha > 0)
             GameWorld.Current.Get<MarkerKeepOuts>().Take(_footprint);
         return _alpha = alpha;
+    }
+
+    /// <summary>
+    /// A marker raised over what it marks, as a foe's is over his head, whose raise alone takes it off the top of the
+    /// picture: it stands at the picture's top over him, for he is in sight, where it was pinned to the edge with an
+    /// arrow pointing up and sent the player looking round for a foe a couple of metres off (a boss at arm's length).
+    /// </summary>
+    private Vector3? RaisedOffTheTop(Camera camera, Vector3 target, Vector3 raised)
+    {
+        var own = Project(camera, target);
+        var canvas = Node.Parent!.Size;
+        if (!IsOnScreen(own) || raised.Z <= 0 || raised.Y < canvas.Y / 2)
+            return null;
+        var top = MathF.Max(own.Y, canvas.Y / 2 - HalfExtents.Y);
+        return new Vector3(
+            Math.Clamp(raised.X, -canvas.X / 2 + HalfExtents.X, canvas.X / 2 - HalfExtents.X),
+            top,
+            raised.Z
+        );
     }
 
     /// <summary>
@@ -394,9 +430,19 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         return _isTurnShown ? off > TurnOffAngle : depth < 0 && off > TurnOnAngle;
     }
 
-    /// <summary>The way to turn to face a target behind: its side of the camera, the right when dead behind.</summary>
-    private static bool IsOnTheLeft(Camera camera, Vector3 target) =>
-        Vector3.Dot(target - camera.Transform.Position, camera.Transform.Right) < 0;
+    /// <summary>
+    /// The way to turn to face a target behind: its side of the camera, the right when dead behind. Once said, the way
+    /// holds until the goal is well round on the other side, so that a view swaying across a goal right behind him
+    /// does not send him round one way and then the other.
+    /// </summary>
+    private bool TurnsRight(Camera camera, Vector3 target)
+    {
+        var way = (target - camera.Transform.Position) with { Y = 0 };
+        var ahead = Vector3.Dot(way, camera.Transform.Forward with { Y = 0 });
+        var aside = Vector3.Dot(way, camera.Transform.Right with { Y = 0 });
+        var bearing = float.RadiansToDegrees(MathF.Atan2(aside, ahead));
+        return _turnsRight is not { } said || MathF.Abs(bearing) < 180 - OtherWayPast ? aside >= 0 : said;
+    }
 
     private void PointFromEdge(Vector2 offset)
     {
@@ -495,25 +541,51 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             extents = Vector2.Max(extents, new Vector2(MathF.Abs(sign.X), MathF.Abs(sign.Y)) + SignHalfExtents);
         }
         var halfExtents = extents * pixels * ViewModel.Scale;
+        // The metres and the chevron's word reach further than the disc: the whole marker keeps clear, not its middle.
+        var footprint = Rect.Around(Vector2.Zero, 2 * halfExtents);
+        if (Figure.Enabled)
+            footprint = Covering(footprint, Inked(Figure), center);
+        if (LevelWord is { } word && word.Object.IsActiveInHierarchy)
+            footprint = Covering(footprint, Inked(word), center);
         if (Node.Parent is { } canvas)
         {
             // A banner just over his head would send the marker down onto him: it goes round by the other side.
             Rect? hero = _heroArea is { } area
                 ? new Rect(center + (area.Min - Node.AnchoredPosition) * pixels, area.Size * pixels)
                 : null;
-            var clear = GameWorld.Current.Get<MarkerKeepOuts>().Clear(center, halfExtents, canvas.ScreenRect, hero);
+            var clear = GameWorld.Current.Get<MarkerKeepOuts>().Clear(center, footprint, canvas.ScreenRect, hero);
             if (clear != center)
                 Node.AnchoredPosition += canvas.ScreenToLocal(clear) - canvas.ScreenToLocal(center);
             center = clear;
         }
-        _footprint = Rect.Around(center, 2 * halfExtents);
+        _footprint = new Rect(center + footprint.Min, footprint.Size);
+    }
+
+    private static Rect Covering(Rect footprint, Rect part, Vector2 center) =>
+        Rect.Between(Vector2.Min(footprint.Min, part.Min - center), Vector2.Max(footprint.Max, part.Max - center));
+
+    /// <summary>The part of a label's box, in screen pixels, that its text covers.</summary>
+    private static Rect Inked(Label label)
+    {
+        var box = label.Node.ScreenRect;
+        var width = MathF.Min(label.ContentSize(Orientation.Horizontal) * box.Size.X / label.Node.Size.X, box.Size.X);
+        return new Rect(
+            box.Min with
+            {
+                X = box.Min.X + (box.Size.X - width) * label.Alignment.X,
+            },
+            box.Size with
+            {
+                X = width,
+            }
+        );
     }
 
     /// <summary>A countdown goes on below zero, so that a late player sees by how much.</summary>
     private float CountDown(float seconds, bool isOnScreen)
     {
         if (_isTimerShown)
-            Figure.SetText((int)seconds);
+            Figure.SetText((int)seconds, postfix: Localization.Current.Translate(SecondsTerm));
         ViewModel.Timer = seconds - Time.Delta;
         return isOnScreen ? 0 : 1;
     }

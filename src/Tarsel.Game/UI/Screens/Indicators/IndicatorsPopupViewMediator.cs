@@ -90,6 +90,7 @@ public sealed class IndicatorsPopupViewMediator(
         if (_isActive)
             _viewModel.WebIndicator.Position =
                 webs.HasZipPoint && !webs.IsEnemyZipPoint ? webs.CurrentZipPoint.Position : null;
+        _viewModel.WebIndicator.Hero = player?.Transform;
 
         // The line to the zip's button is a promise that a press reaches the car: only where it does.
         _viewModel.IsChaseCarInReach.Value =

@@ -39,22 +39,25 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
     }
 
     /// <summary>
-    /// The nearest point to <paramref name="center"/>, in screen pixels, at which a marker of these half extents
-    /// overlaps none of the parts, nor a marker taken before it this frame, and stays on the screen. Parts that touch
-    /// are left round, not hopped between. A point inside <paramref name="shunned"/> is taken only when no other one
-    /// is clear.
+    /// The nearest point to <paramref name="center"/>, in screen pixels, at which a marker covering
+    /// <paramref name="footprint"/> (in pixels about its centre) overlaps none of the parts, nor a marker taken before
+    /// it this frame, and stays whole on the screen. Parts that touch are left round, not hopped between. A point
+    /// inside <paramref name="shunned"/> is taken only when no other one is clear.
     /// </summary>
-    public Vector2 Clear(Vector2 center, Vector2 halfExtents, Rect screen, Rect? shunned = null)
+    public Vector2 Clear(Vector2 center, Rect footprint, Rect screen, Rect? shunned = null)
     {
         _areas.Clear();
         foreach (var part in this)
-            _areas.Add(Grown(part.Node.ScreenRect, halfExtents));
+            _areas.Add(Grown(part.Node.ScreenRect, footprint));
         if (_markersFrame == Time.Frame)
             foreach (var marker in _markers)
-                _areas.Add(Grown(marker, halfExtents));
+                _areas.Add(Grown(marker, footprint));
+        // Its metres or its word beside it cut by the screen's edge read as another figure: the whole of it stays on.
+        var room = Rect.Between(screen.Min - footprint.Min, screen.Max - footprint.Max);
+        if (room.Size.X >= 0 && room.Size.Y >= 0)
+            center = Vector2.Clamp(center, room.Min, room.Max);
         if (IsClear(center))
             return center;
-        var room = new Rect(screen.Min + halfExtents, screen.Size - 2 * halfExtents);
         var (best, bestDistance) = (center, float.MaxValue);
         var (fallback, fallbackDistance) = (center, float.MaxValue);
         foreach (var area in _areas)
@@ -91,6 +94,7 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
         return true;
     }
 
-    private static Rect Grown(Rect area, Vector2 halfExtents) =>
-        new(area.Min - halfExtents, area.Size + 2 * halfExtents);
+    /// <summary>The centres at which a marker of this footprint would overlap the area.</summary>
+    private static Rect Grown(Rect area, Rect footprint) =>
+        Rect.Between(area.Min - footprint.Max, area.Max - footprint.Min);
 }

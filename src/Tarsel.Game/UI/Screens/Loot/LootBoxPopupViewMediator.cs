@@ -39,6 +39,7 @@ public sealed class LootBoxPopupViewMediator(
     private readonly List<IDisposable> _subscriptions = [];
     private LootBoxPopupViewModel _viewModel = null!;
     private bool _isActive;
+    private IDisposable? _fightWatch;
 
     public void Initialize()
     {
@@ -54,6 +55,7 @@ public sealed class LootBoxPopupViewMediator(
         _viewModel.Show.Execute(null);
         _subscriptions.Add(lootBoxes.FirstAvailableLootBox.Subscribe(ShowButtonFor));
         players.OnSpawnPlayer += SetPlayer;
+        WatchFightsOf(players.Player.OrNull());
         _isActive = true;
     }
 
@@ -65,6 +67,8 @@ public sealed class LootBoxPopupViewMediator(
         _subscriptions.ForEach(subscription => subscription.Dispose());
         _subscriptions.Clear();
         players.OnSpawnPlayer -= SetPlayer;
+        _fightWatch?.Dispose();
+        _fightWatch = null;
     }
 
     public static string LabelOf(BaseLootBoxObject box) =>
@@ -98,7 +102,7 @@ public sealed class LootBoxPopupViewMediator(
 
     private void ShowButtonFor(BaseLootBoxObject? box)
     {
-        if (box is null)
+        if (box is null || IsABreakInAFight(box))
         {
             _viewModel.ShowOpenBoxButton.Execute(false, "");
             return;
@@ -110,7 +114,24 @@ public sealed class LootBoxPopupViewMediator(
         _viewModel.ShowOpenBoxButton.Execute(true, LabelOf(box));
     }
 
-    private void SetPlayer(IUnit hero) => _viewModel.PlayerHeadPosition.Value = hero.Animator.GetBone(HumanBone.Head);
+    private void SetPlayer(IUnit hero)
+    {
+        _viewModel.PlayerHeadPosition.Value = hero.Animator.GetBone(HumanBone.Head);
+        WatchFightsOf(hero);
+    }
+
+    /// <summary>
+    /// A box that pays with a break waits for the fight's end: hero boxes lie where the Baron is fought, and a prompt to
+    /// sit out 15 s came up under the player's feet in the middle of it. A case to defuse stays at hand in a fight.
+    /// </summary>
+    private bool IsABreakInAFight(BaseLootBoxObject box) =>
+        box.IsAdsEnabled && box is not SuitcaseLootBox && players.Player.OrNull()?.State.InBattle.CurrentValue == true;
+
+    private void WatchFightsOf(IUnit? hero)
+    {
+        _fightWatch?.Dispose();
+        _fightWatch = hero?.State.InBattle.Subscribe(_ => ShowButtonFor(lootBoxes.FirstAvailableLootBox.CurrentValue));
+    }
 
     private void GetBonusReward()
     {

@@ -22,8 +22,14 @@ using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.Messages;
 
-/// <summary>One radio line. Author and message are terms.</summary>
-public sealed record MessageDetails(string Author, string Message, float Duration);
+/// <summary>One radio line. Author and message are terms; the message's "{Param1}" and "{Param2}" are filled.</summary>
+public sealed record MessageDetails(
+    string Author,
+    string Message,
+    float Duration,
+    string? Param1 = null,
+    string? Param2 = null
+);
 
 /// <summary>The banner that names a mission. The name is a term.</summary>
 public sealed record MissionJournalRecordDetails(
@@ -108,6 +114,7 @@ public sealed class DialoguePopupView : BannerPopupView<DialoguePopupViewModel>
 {
     private string _authorTerm = "";
     private string _messageTerm = "";
+    private (string? First, string? Second) _params;
 
     public required Label MessageLabel { get; init; }
     public Color AuthorColor { get; init; } = Color.White;
@@ -128,6 +135,7 @@ public sealed class DialoguePopupView : BannerPopupView<DialoguePopupViewModel>
     private void ShowMessage(MessageDetails details)
     {
         (_authorTerm, _messageTerm) = (details.Author, details.Message);
+        _params = (details.Param1, details.Param2);
         Write();
         Face?.Sprite = Faces.GetValueOrDefault(details.Author) ?? Faceless;
         Reveal(details.Duration);
@@ -137,9 +145,13 @@ public sealed class DialoguePopupView : BannerPopupView<DialoguePopupViewModel>
     private void Write()
     {
         var texts = Localization.Current;
+        var line = texts.Translate(_messageTerm) ?? _messageTerm;
+        if (_params.First is { } first)
+            line = line.Replace("{Param1}", first, StringComparison.Ordinal);
+        if (_params.Second is { } second)
+            line = line.Replace("{Param2}", second, StringComparison.Ordinal);
         MessageLabel.Text =
-            $"<color=#{AuthorColor.ToHex()}>{texts.Translate(_authorTerm) ?? _authorTerm}</color>: "
-            + (texts.Translate(_messageTerm) ?? _messageTerm);
+            $"<color=#{AuthorColor.ToHex()}>{texts.Translate(_authorTerm) ?? _authorTerm}</color>: " + line;
     }
 }
 
@@ -249,7 +261,13 @@ public sealed class DialoguePopupViewMediator(
     // fade to lift, and a later one takes its place.
     private void OnMessage(WalkieTalkieMessageSignal message)
     {
-        var line = new MessageDetails(message.Author, message.Message, message.Duration);
+        var line = new MessageDetails(
+            message.Author,
+            message.Message,
+            message.Duration,
+            message.Param1,
+            message.Param2
+        );
         if (_fade is { IsCovering: true })
             _held = line;
         else

@@ -17,6 +17,9 @@ public sealed class MissionCompleteViewModel : ScreenViewModelBase
 {
     public ReactiveProperty<Sprite?> Icon { get; } = new();
     public ReactiveProperty<MissionCompleteType> Type { get; } = new();
+
+    /// <summary>A term under the title that says what comes of the result, or empty for none.</summary>
+    public ReactiveProperty<string> Outcome { get; } = new("");
 }
 
 /// <summary>The pictures of one result.</summary>
@@ -35,6 +38,9 @@ public sealed class MissionCompleteView : ScreenViewBase<MissionCompleteViewMode
     public required LocalizedLabel MainText { get; init; }
     public required string MainTextCompleteTerm { get; init; }
     public required string MainTextFailTerm { get; init; }
+
+    /// <summary>The line under the title, shown only when there is something to say.</summary>
+    public LocalizedLabel? OutcomeText { get; init; }
     public required IReadOnlyList<MissionCompleteSkin> Skins { get; init; }
     public required IReadOnlyList<Image> MainImages { get; init; }
     public required IReadOnlyList<Image> SideImages { get; init; }
@@ -49,6 +55,16 @@ public sealed class MissionCompleteView : ScreenViewBase<MissionCompleteViewMode
     {
         bind.Value(model.Icon, ShowIcon);
         bind.Value(model.Type, ShowType);
+        bind.Value(model.Outcome, ShowOutcome);
+    }
+
+    private void ShowOutcome(string term)
+    {
+        if (OutcomeText is null)
+            return;
+        OutcomeText.Object.SetActive(term.Length > 0);
+        if (term.Length > 0)
+            OutcomeText.Term = term;
     }
 
     protected override void OnEnable()

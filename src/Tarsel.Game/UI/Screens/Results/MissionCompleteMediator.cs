@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Assets;
@@ -24,6 +25,9 @@ public sealed class MissionCompleteMediator(
 {
     public const string IconFormat = "PostBattleScreen_{0}_icon";
 
+    /// <summary>Under a lost story mission's title: it is not played again, and the next one follows.</summary>
+    public const string StoryGoesOnTerm = "MissionComplete/Failed/StoryGoesOn";
+
     private MissionCompleteViewModel _viewModel = null!;
 
     public void Initialize()
@@ -43,6 +47,10 @@ public sealed class MissionCompleteMediator(
             );
         var isFailed = loops.CurrentMissionLoop?.State == MissionState.CompleteWithFail;
         _viewModel.Type.Value = isFailed ? MissionCompleteType.Failed : MissionCompleteType.Completed;
+        // A lost story mission is not given again: the next one follows it at once, and without a word a player took
+        // the talk that came next for the retry he was waiting for. A lost side job's card says so itself.
+        _viewModel.Outcome.Value =
+            isFailed && missions.CurrentMissionInfo is { Family: MissionFamily.Campaign } ? StoryGoesOnTerm : "";
         if (!isFailed)
             GlobalAudioPlayer.PlaySFX(CommonSounds.MissionComplete);
     }

@@ -7,6 +7,7 @@ using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Screens.SideMissions;
 
@@ -25,6 +26,9 @@ public sealed class SideMissionSelectionViewModel : PopupViewModelBase
 
     /// <summary>A term: the offer's words above its cards.</summary>
     public ReactiveProperty<string> Note { get; } = new("");
+
+    /// <summary>The district's word on the hero so far, and what the story waits for: (collected, needed).</summary>
+    public ReactiveProperty<(int Collected, int Needed)> Standing { get; } = new();
 
     /// <summary>"Not now": the offer is put away with no chain taken, and the streets are the player's again.</summary>
     public IActionCommand Decline { get; } = new ActionCommand();
@@ -63,6 +67,8 @@ public sealed class SideMissionSelectionView : PopupViewBase<SideMissionSelectio
 
     public required LocalizedLabel NoteLabel { get; init; }
 
+    public required LocalizedLabel StandingLabel { get; init; }
+
     public void Construct(IConfigProviderService configs)
     {
         var bindings = configs.Require<PlayerInputSettings>();
@@ -77,6 +83,14 @@ public sealed class SideMissionSelectionView : PopupViewBase<SideMissionSelectio
             {
                 if (term.Length > 0)
                     NoteLabel.Term = term;
+            }
+        );
+        bind.Value(
+            model.Standing,
+            standing =>
+            {
+                StandingLabel.SetFirstParam(CountTexts.Of(standing.Collected));
+                StandingLabel.SetSecondParam(CountTexts.Of(standing.Needed));
             }
         );
         bind.Items(model.Items, AddItem, RemoveItem);

@@ -1,10 +1,12 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progress;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
@@ -27,7 +29,8 @@ public sealed class SideMissionSelectionViewMediator(
     IAssetDatabase assets,
     SignalBus signals,
     IPlayerProvider players,
-    IAdsService ads
+    IAdsService ads,
+    IGameStateStorage storage
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
     /// <summary>The offer's first words as the story waits on the side jobs.</summary>
@@ -35,6 +38,9 @@ public sealed class SideMissionSelectionViewMediator(
 
     /// <summary>The offer's first words as it comes back after a job lost on its clock.</summary>
     public const string TimeRanOut = "SideMission/TimeRanOut";
+
+    /// <summary>How far the district's word on the hero has come, and where the story goes on: "{Param1} of {Param2}".</summary>
+    public const string Standing = "SideMission/Standing";
 
     private readonly CoroutineContainer _afterBreak = new();
     private SideMissionSelectionViewModel _viewModel = null!;
@@ -96,6 +102,11 @@ public sealed class SideMissionSelectionViewMediator(
         base.Enable();
         _viewModel.Note.Value = _lostLast ? TimeRanOut : StoryWaits;
         _lostLast = false;
+        // The story waits on a sum the player cannot see anywhere else, so the card shows how far it has come.
+        _viewModel.Standing.Value = (
+            storage.Get().MissionChainState.CollectedProgressionExperience,
+            MissionChainProgressController.ProgressionExperienceCap
+        );
         _viewModel.Items.Clear();
         var offered = new List<OfferedMission>();
         var saved = progress.Get();

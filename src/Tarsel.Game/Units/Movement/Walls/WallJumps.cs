@@ -57,6 +57,17 @@ internal sealed class WallJumps(IUnit unit, WallRunningMovementStateSettings set
         ExecuteJump(settings.JumpAwaySkill, direction, isBackflip);
     }
 
+    /// <summary>
+    /// The stick pulled out from the wall: the player wants down, not the next wall. The fall from this jump takes no
+    /// wall, the one he left or the one across a gap, until a key asks for one.
+    /// </summary>
+    public void RequestLetGo()
+    {
+        RequestJump(isLostSurface: false, jumpOut: true);
+        if (JumpStarted)
+            unit.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
+    }
+
     public void RequestRoofJump()
     {
         unit.RemoveAttribute(UnitAttributesUtility.GlidingInAir);

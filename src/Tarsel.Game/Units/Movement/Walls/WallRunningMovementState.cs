@@ -94,7 +94,7 @@ internal sealed class WallRunningMovementState : AbstractMovementState
         var stick = GetJoystickDirection();
         if (IsPullingAway(stick, wall.Normal))
         {
-            _jumps.RequestJump(isLostSurface: false, jumpOut: true);
+            _jumps.RequestLetGo();
             return;
         }
 

@@ -63,7 +63,9 @@ public static class HeroSight
     public static SightLine LineTo(IUnit hero, Vector3 eye)
     {
         var (feet, reach) = (hero.Body.Position, hero.Body.Height * Span);
-        var off = MathF.Max((eye - feet).Flat.Length() - hero.Body.Radius, hero.Body.Radius);
+        // From nearly over him his toes are seen far down the line, further below him than he is tall: the line
+        // reaches them, so that an awning he stands under thins down to his feet.
+        var off = MathF.Max((eye - feet).Flat.Length() - hero.Body.Radius, hero.Body.Radius / 4);
         var toes = MathF.Max(eye.Y - feet.Y, 0) * hero.Body.Radius / off;
         var upright = new SightLine(
             feet + Vector3.Up * (hero.Body.Height * Middle),
@@ -71,7 +73,7 @@ public static class HeroSight
             hero.Transform,
             Reach: reach,
             Floor: feet.Y,
-            Below: reach + MathF.Min(toes, hero.Body.Height),
+            Below: reach + toes,
             // What another figure leaves clear over him, however he is posed: arms flung out are not counted, or the
             // foe he strikes would thin over his fist and the whole of his near side.
             Body: hero.Body.Radius + SightLine.FigureSpare
