@@ -183,6 +183,19 @@ public static partial class Moves
             .Effect(Vfx.JumpDust.AtFeet())
     );
 
+    // The Baron's roar is shorter than the brute's: his run sets off as a dodge pressed a second after his sign is
+    // still under way, rather than after it is spent.
+    public static readonly Move BaronChargeWindUp = Move.Held(
+        Clip.Of("baron-charge-wind-up", 1.08f)
+            .Key(0, Poses.Guard)
+            .Sound(Sounds.BruteRoar)
+            .Key(0.2f, FightPoses.Roar, Ease.OutBack)
+            .Hold(0.78f)
+            .Key(0.96f, FightPoses.Barge.Shift(up: -0.1f, forward: -0.25f))
+            .Key(1.08f, FightPoses.Barge)
+            .Effect(Vfx.JumpDust.AtFeet())
+    );
+
     public static readonly Move ChargeRun = Move.Held(
         Clip.Sampled(
                 "charge-run",

@@ -37,7 +37,7 @@ public static class Boss
                         IsAvailable = BossStages.From(BossStages.Angry),
                     },
                     MeleeAttacks.Smash,
-                    MeleeAttacks.Charge,
+                    MeleeAttacks.BaronCharge,
                     MeleeAttacks.SkyDrop with
                     {
                         IsAvailable = BossStages.From(BossStages.Furious),

@@ -34,13 +34,17 @@ internal static class BossStages
     };
 
     /// <summary>
-    /// In his second temper every man within seven metres of him gets a violet ward a moment later, with a line from
+    /// In his second temper every man within nine metres of him gets a violet ward a moment later, with a line from
     /// the Baron's head to his chest; blows spend the ward before the man, and it is back eight seconds after it broke.
     /// </summary>
+    /// <remarks>
+    /// His men wait their turn 3-6 m from the hero, and he fights a couple of metres from him, so one across the hero
+    /// from him stands up to about 8.5 m away: at seven the ring missed the men waiting at his shoulders.
+    /// </remarks>
     public static readonly ApplyShieldModel Ward = new()
     {
         Key = "BossWard",
-        Radius = 7,
+        Radius = 9,
         AddShieldDelay = 0.8f,
         SphereRangeMaterial = Material.Effect(SpriteShape.Square) with
         {

@@ -77,13 +77,21 @@ public static class MeleeAttacks
             farthest: 4.5f
         );
 
-    public static SkillsSeriesConfig Charge =>
+    public static SkillsSeriesConfig Charge => ChargeAfter(Moves.ChargeWindUp);
+
+    /// <summary>
+    /// The Baron's charge, on a shorter roar: his sign comes up as the roar begins, and a person who dodges a second
+    /// after it is still rolling as the run reaches him, wherever in the charge's reach it set off.
+    /// </summary>
+    public static SkillsSeriesConfig BaronCharge => ChargeAfter(Moves.BaronChargeWindUp);
+
+    private static SkillsSeriesConfig ChargeAfter(Move roar) =>
         Turn(
             new RageRunSkillModel
             {
                 Key = "Charge",
                 BreakPriority = Unstoppable,
-                BeginAnimation = Moves.ChargeWindUp,
+                BeginAnimation = roar,
                 RunAnimation = Moves.ChargeRun,
                 TurnAnimation = Moves.ChargeSkid,
                 RunningDistance = 10,

@@ -79,7 +79,7 @@ public static class Cameras
     private static SingleCameraManager Rig(SceneObject root)
     {
         root.Add<Camera>();
-        root.Add(new CameraDirector { DefaultBlend = new(0.9f) });
+        root.Add(new CameraDirector { DefaultBlend = new(0.9f), Walls = GameMasks.Solid });
         var stand = root.AddChild("Virtual cameras");
 
         ThirdPersonVirtualCamera Plain(string name, VirtualCamera shot) =>

@@ -16,7 +16,8 @@ internal static class HeroAids
         IsDoubleSided = false,
         IgnoresHaze = true,
     };
-    private static readonly Mesh Column = BuildColumn(radius: 2.2f, sides: 16);
+    private const float ColumnRadius = 2.2f;
+    private static readonly Mesh Column = BuildColumn(ColumnRadius, sides: 16);
 
     public static HeroSenseDetectorConfig Sense { get; } =
         new()
@@ -69,13 +70,18 @@ internal static class HeroAids
             IsDecal = true,
         };
 
+    /// <remarks>
+    /// The column stands until he steps into it: a talk or a goal's reach begins a few metres out, and a column that
+    /// sank before then left the last stretch, where he must aim the most, with nothing to aim at. Near the foot the
+    /// curve holds a few metres of light, so the place itself stays in view over the column's rim.
+    /// </remarks>
     private static BeaconConfig Row(MissionFamily family, bool isQuestGiver) =>
         new(family, MissionType.None, ColorOf(family), isQuestGiver)
         {
-            MinDistance = 8,
+            MinDistance = ColumnRadius,
             MaxDistance = 128,
             MaxHeight = family == MissionFamily.Campaign ? 320 : 200,
-            AltitudeCurve = Curve.Linear((0, 0), (0.03f, 0.08f), (0.25f, 0.45f), (1, 1)),
+            AltitudeCurve = Curve.Linear((0, 0), (0.002f, 0.02f), (0.03f, 0.08f), (0.25f, 0.45f), (1, 1)),
         };
 
     private static Color ColorOf(MissionFamily family) =>

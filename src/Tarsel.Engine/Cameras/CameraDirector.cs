@@ -1,4 +1,5 @@
 using Tarsel.Engine.Animation;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 
 namespace Tarsel.Engine.Cameras;
@@ -30,6 +31,19 @@ public sealed class CameraDirector() : PhasedComponent(FramePhase.Cameras)
     /// </summary>
     public VirtualCamera? Standby { get; set; }
 
+    /// <summary>
+    /// What the picture must never show the inside of. A shot may stand closer to these than the corners of the near
+    /// plane reach (beside a hero along a front, a wall a quarter of a metre off): the near plane then comes in for
+    /// that frame, so that the picture shows the wall's face rather than a cut through it.
+    /// </summary>
+    public LayerMask Walls { get; init; } = LayerMask.None;
+
+    /// <summary>The nearest the near plane comes in to, where a wall is nearer still.</summary>
+    public float NearestNear { get; init; } = 0.05f;
+
+    private readonly Collider[] _walls = new Collider[8];
+    private float _near = -1;
+
     public void CompleteBlend() => ActiveBlend = null;
 
     /// <summary>Lays a camera, enabled or not, over the live one, until the overrides of that owner are cleared.</summary>
@@ -55,9 +69,31 @@ public sealed class CameraDirector() : PhasedComponent(FramePhase.Cameras)
         shot = Overridden(shot);
         Transform.SetPose(shot.Position, shot.Rotation);
         Output.FieldOfView = shot.FieldOfView;
+        KeepTheNearPlaneOutOfWalls();
         if (Standby is { IsActiveAndEnabled: true } standby && standby != Live)
             standby.Shoot();
     }
+
+    private void KeepTheNearPlaneOutOfWalls()
+    {
+        var camera = Output;
+        if (Walls == LayerMask.None || camera.OrthographicSize is not null)
+            return;
+        if (_near < 0)
+            _near = camera.Near;
+        // From the eye to a corner of the near plane, for each metre of its depth.
+        var across = new Vector2(camera.Aspect, 1) * MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2);
+        var reach = MathF.Sqrt(1 + across.LengthSquared());
+        if (!float.IsFinite(reach))
+            return;
+        var room = _near * reach + Gap;
+        var count = Physics.OverlapSphere(Transform.Position, room, _walls, Walls, Triggers.Ignore);
+        for (var i = 0; i < count; i++)
+            room = MathF.Min(room, Vector3.Distance(Transform.Position, _walls[i].ClosestPoint(Transform.Position)));
+        camera.Near = Scalar.Clamp((room - Gap) / reach, NearestNear, _near);
+    }
+
+    private const float Gap = 0.02f;
 
     private void ChooseLive()
     {

@@ -88,20 +88,20 @@ public sealed class WallAvoidance(LayerMask walls)
         // On a wall it stands out from the wall beside him, pushed off it, before it looks down from overhead: from
         // there the wall stands upright in the picture and he is seen on it, where from above he might be standing,
         // hanging or falling.
-        // Standing up high, it stays beside him as near the height of the ring the player has chosen as it can, turning
-        // round him further, so that the mouse pushed up or down still moves the picture; from the highest ring it
-        // went on up over him instead.
+        // Standing, in the street as up high, it stays beside him as near the height of the ring the player has chosen
+        // as it can, turning round him further, so that the mouse pushed up or down still moves the picture; from the
+        // highest ring it went on up over him instead.
         var own = RiseOf(kept - focus);
-        var beside = IsUpHigh ? MathF.Max(SteepestRise, own) : SteepestRise;
+        var beside = IsStanding ? MathF.Max(SteepestRise, own) : SteepestRise;
         Vector3? RisenPast(bool broad) =>
-            (IsUpHigh ? LowestBeside(focus, kept, nearest, own, beside, broad) : null)
+            (IsStanding ? LowestBeside(focus, kept, nearest, own, beside, broad) : null)
             ?? Risen(focus, kept, nearest, beside, MostTurn, pastBroad: broad)
             ?? (StaysBeside ? Risen(focus, kept, nearest, beside, MostTurn, inGap: true, pastBroad: broad) : null)
             ?? Risen(focus, kept, nearest, Overhead, 0, pastBroad: broad)
             ?? Risen(focus, kept, nearest, SteepestRise, MostTurn, inGap: true, pastBroad: broad);
         // Looking down from a high ring under an awning, every place as steep or steeper is in the cloth or over it:
         // there it comes down below the cloth beside him, lower than the ring, rather than look down through it.
-        var risen = over ?? RisenPast(broad: false) ?? BelowTheCloth(focus, kept, nearest);
+        var risen = over ?? RisenPast(broad: false) ?? BelowTheCloth(focus, kept, nearest, own);
         if (risen is null && isTurnedIn)
         {
             risen = Risen(focus, kept, nearest, RightOver, 0, riseStep: FineRiseStep, pastBroad: true);
@@ -133,13 +133,14 @@ public sealed class WallAvoidance(LayerMask walls)
     public bool IsOnWall { get; set; }
 
     /// <summary>
-    /// Whether the target stands up high, on a roof, a ledge or a wall top: with a taller wall at his back the camera
-    /// then stands beside him as it does on a wall, rather than follow the view up over him. From overhead, with the
-    /// street far below, a player could not tell whether he stood there, hung from the edge or fell.
+    /// Whether the target stands on his feet, in the street or on a roof, a ledge or a wall top: with a wall at his
+    /// back the camera then stands beside him as it does on a wall, rather than follow the view up over him. From
+    /// overhead, with the pavement or the street far below, a player could not tell whether he stood there, clung to
+    /// the front or fell, and the mouse pushed up or down did not bring the picture back.
     /// </summary>
-    public bool IsUpHigh { get; set; }
+    public bool IsStanding { get; set; }
 
-    private bool StaysBeside => IsOnWall || IsUpHigh;
+    private bool StaysBeside => IsOnWall || IsStanding;
 
     private static float RiseOf(Vector3 way) =>
         way.IsTiny ? 0 : MathF.Asin(Scalar.Clamp(way.Normalized.Y, -1, 1)) * Scalar.RadiansToDegrees;
@@ -392,10 +393,17 @@ public sealed class WallAvoidance(LayerMask walls)
         return null;
     }
 
-    /// <summary>The lowest place clear of walls and broad things, from level up, turned round him as little as it can be.</summary>
-    private Vector3? BelowTheCloth(Vector3 focus, Vector3 kept, float nearest)
+    /// <summary>The steps, in degrees, by which a camera below the cloth comes down from the ring's height.</summary>
+    private const float ClothStep = 4;
+
+    /// <summary>
+    /// The highest place clear of walls and broad things up to the height of the ring the player has chosen, down to
+    /// level, turned round him as little as it can be: the mouse pushed up or down still moves the picture under the
+    /// cloth. From level up, every ring came down to level there and the mouse seemed to do nothing.
+    /// </summary>
+    private Vector3? BelowTheCloth(Vector3 focus, Vector3 kept, float nearest, float own)
     {
-        for (var up = 0f; up <= SteepestRise; up += RiseStep)
+        for (var up = MathF.Floor(Scalar.Clamp(own, 0, SteepestRise) / ClothStep) * ClothStep; up >= 0; up -= ClothStep)
             if (Risen(focus, kept, nearest, up, MostTurn, from: up) is { } clear)
                 return clear;
         return null;

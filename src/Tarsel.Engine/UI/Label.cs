@@ -84,6 +84,26 @@ public class Label : Graphic, IContentSize
         return Shaped.Measure(axis == Orientation.Vertical && Wrap ? Node.Size.X : float.PositiveInfinity)[(int)axis];
     }
 
+    /// <summary>
+    /// The part of the box, in screen pixels, that the text covers across, placed by <see cref="Alignment"/>; the box's
+    /// full height.
+    /// </summary>
+    public Rect InkedScreenRect()
+    {
+        var box = Node.ScreenRect;
+        var width = MathF.Min(ContentSize(Orientation.Horizontal) * box.Size.X / Node.Size.X, box.Size.X);
+        return new Rect(
+            box.Min with
+            {
+                X = box.Min.X + (box.Size.X - width) * Alignment.X,
+            },
+            box.Size with
+            {
+                X = width,
+            }
+        );
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

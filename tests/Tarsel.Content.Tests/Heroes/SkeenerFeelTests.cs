@@ -417,7 +417,7 @@ public sealed class SkeenerFeelTests : IDisposable
         Key letGo
     )
     {
-        var (feet, across) = place == "gap" ? GapBetweenTowers() : (SteppedTower(), Vector3.Forward);
+        var (feet, across) = place == "gap" ? Ledges.GapBetweenTowers() : (SteppedTower(), Vector3.Forward);
         StandAt(feet, across.Heading);
         _game.Devices.Press(Key.W);
         _game.Devices.Press(Key.Space);
@@ -578,24 +578,6 @@ public sealed class SkeenerFeelTests : IDisposable
             where mass.Top is > 15 and < 30 && mass.Plot.Width > 25
             where !Physics.CheckSphere(foot + Vector3.Back * 4 + Vector3.Up * 4, 3, GameMasks.Solid)
             select foot + Vector3.Back * 2
-        ).First();
-
-    /// <summary>The floor of a gap 2 to 3 m wide between two towers, on the roofs below them, and the way across it.</summary>
-    private static (Vector3 Feet, Vector3 Across) GapBetweenTowers() =>
-        (
-            from a in City.Buildings.SelectMany(building => building.Masses)
-            from b in City.Buildings.SelectMany(building => building.Masses)
-            let gap = b.Plot.MinX - a.Plot.MaxX
-            let south = MathF.Max(a.Plot.MinZ, b.Plot.MinZ)
-            let north = MathF.Min(a.Plot.MaxZ, b.Plot.MaxZ)
-            where gap is > 2 and < 3 && north - south > 20
-            where a.Shape == MassShape.Box && b.Shape == MassShape.Box
-            let floor = MathF.Max(a.Bottom, b.Bottom)
-            where floor > 15 && MathF.Min(a.Top, b.Top) - floor > 8
-            let feet = new Vector3(a.Plot.MaxX + gap / 2, floor + 0.05f, (south + north) / 2)
-            where Physics.Raycast(new(feet + Vector3.Up, Vector3.Down), out _, 1.2f, GameMasks.Solid)
-            orderby floor
-            select (feet, Vector3.Right)
         ).First();
 
     /// <summary>At rest at a place, facing the heading, with the camera behind him.</summary>

@@ -49,10 +49,7 @@ public sealed class MarkerTests
     {
         using var game = new TestGame(new() { Configure = Squads.WithRecruits });
         game.EnlistRecruits();
-        Screen.Resize(width, height);
-        var hero = HeroOf(game);
-        var target = new SceneObject("Goal").Transform;
-        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
+        var (hero, target) = Goal(game, width, height);
         game.Signals.Fire(new WalkieTalkieMessageSignal("Unit/Dispatcher/Name", "Respawn/Restart/Body", 60));
         game.Resolve<ITutorialTargetObjectRegistry>()
             .FindTargetObjects(ControlLayouts.HoldSwingPanel)[0]
@@ -71,9 +68,7 @@ public sealed class MarkerTests
         Assert.True(arrow.IsVisible, "The lesson's arrow is not up.");
         List<(string Name, RectNode Node)> hud =
         [
-            .. Shown<SkillInputView>()
-                .Where(part => part.IsActiveAndEnabled)
-                .Select(part => (part.Object.Name, part.Node)),
+            .. Buttons(),
             ("dispatch", Scenes.Find<DialoguePopupView>()!.Node.Object.GetInChildren<Image>()!.Node.Parent!),
             ("hero panel", Scenes.Find<PlayerHealthBarView>()!.Node),
             .. Shown<HeroSquadMemberView>()
@@ -83,11 +78,6 @@ public sealed class MarkerTests
             ("round's clock", RectNode.Of(Scenes.Find<TimerPopupView>()!.Panel)),
             ("round's stops", RectNode.Of(Scenes.Find<DeliveryProgressView>()!.Group.Object)),
             ("lesson's arrow", arrow.ArrowImage),
-            ("sense button", Scenes.Find<HeroSenseInputView>()!.Node),
-            (
-                "controls' legend",
-                Shown<LocalizedLabel>().Single(label => label.Term == "Hud/Action/Look").Node.Parent!.Parent!
-            ),
             (
                 "lesson",
                 RectNode.Of(
@@ -142,23 +132,10 @@ public sealed class MarkerTests
     {
         using var game = new TestGame(new() { Configure = Squads.WithRecruits });
         game.EnlistRecruits();
-        Screen.Resize(width, height);
-        var hero = HeroOf(game);
-        var target = new SceneObject("Goal").Transform;
-        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(target, "Goal", IndicatorType.ReachPoint));
+        var (hero, target) = Goal(game, width, height);
         game.Step(30);
         var marker = Assert.Single(Shown<IndicatorView>());
-        List<(string Name, RectNode Node)> hud =
-        [
-            .. Shown<SkillInputView>()
-                .Where(part => part.IsActiveAndEnabled)
-                .Select(part => (part.Object.Name, part.Node)),
-            ("sense button", Scenes.Find<HeroSenseInputView>()!.Node),
-            (
-                "controls' legend",
-                Shown<LocalizedLabel>().Single(label => label.Term == "Hud/Action/Look").Node.Parent!.Parent!
-            ),
-        ];
+        var hud = Buttons();
         var screen = new Rect(Vector2.Zero, new Vector2(width, height));
         List<string> faults = [];
         foreach (var across in (ReadOnlySpan<float>)[12, 25, 60])
@@ -192,27 +169,23 @@ public sealed class MarkerTests
     {
         yield return ("disc", marker.Icon.Node.ScreenRect);
         if (marker.Figure.IsActiveAndEnabled)
-            yield return ("metres", Inked(marker.Figure));
+            yield return ("metres", marker.Figure.InkedScreenRect());
         if (marker.LevelWord is { } word && word.Object.IsActiveInHierarchy)
-            yield return ("word", Inked(word));
+            yield return ("word", word.InkedScreenRect());
     }
 
-    /// <summary>The part of a centred label's box that its text covers.</summary>
-    private static Rect Inked(Label label)
-    {
-        var box = label.Node.ScreenRect;
-        var width = MathF.Min(label.ContentSize(Orientation.Horizontal) * box.Size.X / label.Node.Size.X, box.Size.X);
-        return new Rect(
-            box.Min with
-            {
-                X = box.Min.X + (box.Size.X - width) * label.Alignment.X,
-            },
-            box.Size with
-            {
-                X = width,
-            }
-        );
-    }
+    /// <summary>The round buttons at the bottom right, the sense button and the controls' legend.</summary>
+    private static List<(string Name, RectNode Node)> Buttons() =>
+        [
+            .. Shown<SkillInputView>()
+                .Where(part => part.IsActiveAndEnabled)
+                .Select(part => (part.Object.Name, part.Node)),
+            ("sense button", Scenes.Find<HeroSenseInputView>()!.Node),
+            (
+                "controls' legend",
+                Shown<LocalizedLabel>().Single(label => label.Term == "Hud/Action/Look").Node.Parent!.Parent!
+            ),
+        ];
 
     [Trait("Speed", "Slow")]
     [Theory]
@@ -1315,7 +1288,6 @@ public sealed class MarkerTests
 
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;
 
-    /// <summary>A goal's marker at 1280 by 720, its goal still to be placed.</summary>
     /// <summary>A place so far back from him along the view's level heading, so far to its right, and so far up.</summary>
     private static Vector3 FromTheView(IUnit hero, Camera camera, float back, float right, float up)
     {
@@ -1324,14 +1296,22 @@ public sealed class MarkerTests
         return hero.Transform.Position - heading * back + side * right + Vector3.UnitY * up;
     }
 
+    /// <summary>A goal's marker at 1280 by 720, its goal still to be placed.</summary>
     private static (IUnit Hero, Transform Goal, IndicatorView Marker) GoalOnAWideScreen(TestGame game)
     {
-        Screen.Resize(1280, 720);
+        var (hero, goal) = Goal(game, 1280, 720);
+        game.Step();
+        return (hero, goal, Assert.Single(Shown<IndicatorView>()));
+    }
+
+    /// <summary>A screen of this size and a goal to reach, marked but not yet placed nor drawn.</summary>
+    private static (IUnit Hero, Transform Goal) Goal(TestGame game, int width, int height)
+    {
+        Screen.Resize(width, height);
         var hero = HeroOf(game);
         var goal = new SceneObject("Goal").Transform;
         game.Signals.Fire(new ShowInteractableObjectHighlightSignal(goal, "Goal", IndicatorType.ReachPoint));
-        game.Step();
-        return (hero, goal, Assert.Single(Shown<IndicatorView>()));
+        return (hero, goal);
     }
 
     private static List<T> Shown<T>()

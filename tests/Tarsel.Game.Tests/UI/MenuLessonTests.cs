@@ -394,15 +394,7 @@ public sealed class MenuLessonTests
     public void Picking_another_skill_on_the_Buy_step_takes_the_arrow_back_to_the_skill_it_teaches()
     {
         using var game = new TestGame();
-        game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
-        HeroScreenTests.SetCash(game, 300);
-        game.Tap(Key.H);
-        game.Step(4);
-        UiEvents.ClickOn(RectNode.Of(Target(game, TutorialTargetObjectTag.SkillView).Object));
-        game.Step(4);
-        UiEvents.ClickOn(RectNode.Of(Target(game, TutorialTargetObjectTag.SkillSlot).Object));
-        game.Step(4);
-        Target(game, TutorialTargetObjectTag.SkillLevelUpButton);
+        OnTheBuyStep(game);
 
         var tree = game.Resolve<IWindowProvider>().GetScreen<SkillsScreenViewModel>().CharacterSkillTreeViewModel;
         var other = tree.Skills.First(skill => skill.SkillId != MenuLessons.FirstSkill.Value);
@@ -425,15 +417,7 @@ public sealed class MenuLessonTests
     public void On_the_lessons_Buy_step_the_screen_is_open_and_the_back_button_leaves_with_the_cash_unspent()
     {
         using var game = new TestGame();
-        game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
-        HeroScreenTests.SetCash(game, 300);
-        game.Tap(Key.H);
-        game.Step(4);
-        UiEvents.ClickOn(RectNode.Of(Target(game, TutorialTargetObjectTag.SkillView).Object));
-        game.Step(4);
-        UiEvents.ClickOn(RectNode.Of(Target(game, TutorialTargetObjectTag.SkillSlot).Object));
-        game.Step(4);
-        Target(game, TutorialTargetObjectTag.SkillLevelUpButton);
+        OnTheBuyStep(game);
         var popup = Scenes.Find<TutorialPopupView>()!;
         Assert.False(popup.PointView.Background.IsActiveSelf, "The Buy step shut the rest of the screen off.");
         Assert.DoesNotContain(Localization.Current.Translate(TutorialLayouts.OneStepTerm)!, game.Texts);
@@ -522,6 +506,23 @@ public sealed class MenuLessonTests
         var popup = DistrictScreenTests.Views.Of<DistrictProgressionCollectRewardView>().Single();
         Assert.True(popup.Object.IsActiveInHierarchy);
         return popup;
+    }
+
+    /// <summary>
+    /// A player with the price of the first skill, the district's lesson behind him, walked by the arrow into the
+    /// heroes' screen and onto the first skill's Buy button.
+    /// </summary>
+    private static void OnTheBuyStep(TestGame game)
+    {
+        game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.DistrictProgression);
+        HeroScreenTests.SetCash(game, 300);
+        game.Tap(Key.H);
+        game.Step(4);
+        UiEvents.ClickOn(RectNode.Of(Target(game, TutorialTargetObjectTag.SkillView).Object));
+        game.Step(4);
+        UiEvents.ClickOn(RectNode.Of(Target(game, TutorialTargetObjectTag.SkillSlot).Object));
+        game.Step(4);
+        Target(game, TutorialTargetObjectTag.SkillLevelUpButton);
     }
 
     /// <summary>A new player with the price of the first skill, whom the arrow points to the heroes' door.</summary>

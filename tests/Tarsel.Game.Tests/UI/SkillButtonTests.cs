@@ -518,6 +518,37 @@ public sealed class SkillButtonTests
         game.RunUntil(() => hero.State.AttackPower.CurrentValue < need, seconds: 1);
     }
 
+    /// <summary>
+    /// The Baron roaring at a third of his health cannot be hurt: R at arm's length does nothing then, and the lit
+    /// finisher must say to wait for him rather than that he is down or far. Once the roar is over R lands on him and
+    /// takes a share of his bar that shows.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_full_finisher_at_the_roaring_baron_says_to_wait_for_him_and_lands_after_the_roar()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 2, EnableAI = false }, Boss.Preset());
+        var (hero, baron, button) = (fight.Hero, fight.Enemies[0], ButtonOf(SkillFamilies.Ultimate));
+        var need = hero.State.AttackPowerForUltimate;
+        hero.State.ReceiveAttackPower(need);
+        baron.Health.Normalize = 0.6f;
+        game.RunUntil(() => !baron.CombatManager.CanTakeDamage(new()), seconds: 1);
+        game.Step(2);
+
+        Assert.Equal("Wait for him", button.Caption!.Text);
+        game.Tap(Key.R);
+        game.Run(0.3f);
+        Assert.Equal(need, hero.State.AttackPower.CurrentValue);
+
+        game.RunUntil(() => baron.CombatManager.CanTakeDamage(new()), seconds: 4);
+        game.Step(2);
+        Assert.Equal("Finisher", button.Caption.Text);
+        var health = baron.Health.CurrentHp;
+        game.Tap(Key.R);
+        game.RunUntil(() => baron.Health.CurrentHp <= health - baron.Health.MaxHp / 10, seconds: 3);
+    }
+
     public static TheoryData<string, string> HeroesAndFoes()
     {
         var rows = new TheoryData<string, string>();
@@ -606,9 +637,9 @@ public sealed class SkillButtonTests
 
     // A foe at arm's length whom the finisher passes over for now: knocked flat, or getting up untouchable. R finds nobody, and the button must say why, not send the player closer to a foe he is touching.
     [Theory]
-    [InlineData(nameof(UnitAttributesUtility.Laying))]
-    [InlineData(nameof(UnitAttributesUtility.Invulnerable))]
-    public void A_full_finisher_at_a_foe_touching_but_down_says_to_wait_not_to_close_in(string state)
+    [InlineData(nameof(UnitAttributesUtility.Laying), "Foe is down")]
+    [InlineData(nameof(UnitAttributesUtility.Invulnerable), "Wait for him")]
+    public void A_full_finisher_at_a_foe_touching_but_down_says_to_wait_not_to_close_in(string state, string word)
     {
         using var game = new TestGame();
         var fight = game.StartFight(new FightSetup { Distance = 1, EnableAI = false }, Thug.Preset());
@@ -625,7 +656,7 @@ public sealed class SkillButtonTests
         foe.ApplyAttribute(attribute);
         game.Step(2);
         Assert.True(Vector3.Distance(hero.Body.Position, foe.Body.Position) < 1.5f);
-        Assert.Equal("Foe is down", button.Caption.Text);
+        Assert.Equal(word, button.Caption.Text);
         game.Tap(Key.R);
         game.Run(0.3f);
         Assert.Equal(need, hero.State.AttackPower.CurrentValue);

@@ -102,7 +102,7 @@ public sealed class HeroBoxTests
         Assert.Null(game.Resolve<ILootBoxService>().FirstAvailableLootBox.CurrentValue);
         Assert.DoesNotContain("Open hero box", game.Texts);
 
-        AssertHeSaysHeHasJoined(game);
+        AssertHeSaysHeHasJoined(game, fromTheBox: false);
     }
 
     /// <summary>
@@ -171,14 +171,19 @@ public sealed class HeroBoxTests
         AssertHeSaysHeHasJoined(game);
     }
 
-    /// <summary>Back in play, the new hero tells the player that he has joined, and where his card is.</summary>
-    private static void AssertHeSaysHeHasJoined(TestGame game)
+    /// <summary>
+    /// Back in play, the new hero tells the player that he came out of the box, that he has joined, and where his card
+    /// is: nothing else says what the box held.
+    /// </summary>
+    private static void AssertHeSaysHeHasJoined(TestGame game, bool fromTheBox = true)
     {
         game.Run(1);
         var radio = Scenes.Find<DialoguePopupView>()!;
         Assert.True(radio.MessagePanel.Object.IsActiveInHierarchy);
         Assert.Matches(
-            "^<color=#[0-9A-Fa-f]+>Dadadazuv</color>: I'm on your squad now. My card is up at the top left",
+            "^<color=#[0-9A-Fa-f]+>Dadadazuv</color>: "
+                + (fromTheBox ? "Out of the hero box and on your squad now!" : "I'm on your squad now.")
+                + " My card is up at the top left",
             radio.MessageLabel.Text
         );
     }

@@ -1,15 +1,19 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Tests.Missions.Phases;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Beacons;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Interactions.Indicators;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Tests.World;
 
@@ -141,6 +145,40 @@ public sealed class InteractableObjectsTests
 
         Assert.Equal([("in", play.Hero)], heard);
     }
+
+    [Fact]
+    public void A_hero_who_runs_at_a_givers_beam_and_stops_where_it_sinks_is_close_enough_to_talk()
+    {
+        using var play = new Rehearsal();
+        play.Game.Container.AddComponent(play.Mark(0, 20).Object, new SpawnPoint(new("Ahead")));
+        var objects = play.Game.Resolve<IInteractableObjectsService>();
+        var giver = objects.Spawn(
+            Giver(play.Game) with
+            {
+                SpawnPointId = new("Ahead"),
+            },
+            IndicatorType.SideMissionProtection
+        );
+        giver.SetInteractionState(true);
+        var beam = Scenes
+            .FindAll<Beacon>()
+            .MinBy(beacon => Vector3.Distance(beacon.Transform.Position, giver.Position))!;
+        var talks = play.Game.Record<InteractionWithObjectSignal>();
+        play.Game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(0, 0.5f);
+        play.Game.Run(0.5f);
+        Assert.True(IsShown(beam));
+
+        // He runs at what he sees and lets go once the beam has sunk out of sight.
+        play.Game.Devices.Press(Key.W);
+        play.Game.RunUntil(() => !IsShown(beam) || talks.Count > 0, seconds: 6);
+        play.Game.Devices.Release(Key.W);
+        var sunk = (giver.Position - play.Hero.Body.Position).Flat.Length();
+        play.Game.Run(1.5f);
+
+        Assert.True(talks.Count > 0, $"The beam sank {sunk:0.0} m from her and no talk began.");
+    }
+
+    private static bool IsShown(Beacon beam) => beam.Object.GetInChildren<MeshRenderer>() is not null;
 
     [Fact]
     public void Each_kind_of_indicator_has_its_own_template_and_an_unknown_kind_is_refused()

@@ -46,12 +46,16 @@ internal readonly record struct PropBody(Vector3 Size, bool IsSolid = false, boo
             _ => [],
         };
 
-    /// <summary>The cloth over a prop that reaches out past its body: a kiosk's parasol, a stall's awnings.</summary>
+    /// <summary>The cloth over a prop that reaches out past its body: a kiosk's or a table's parasol, a stall's awnings.</summary>
     public static PropBody[] ClothOf(PropKind kind) =>
         kind switch
         {
             PropKind.Kiosk => [new(new(5, 0.95f, 5)) { Offset = new(0, 2.5f, 0) }],
             PropKind.MarketStall => [new(new(3.4f, 0.75f, 2.2f)) { Offset = new(0, 2.1f, 0) }],
+            // A café table's parasol spreads 1.7 m round its pole from 2.3 m up, right where the camera runs along a
+            // front; a carousel's roof is as broad as the ride.
+            PropKind.CafeTable => [new(new(3.4f, 0.75f, 3.4f)) { Offset = new(0, 2.25f, 0) }],
+            PropKind.Carousel => [new(new(12.8f, 2.6f, 12.8f)) { Offset = new(0, 4.65f, 0) }],
             _ => [],
         };
 

@@ -51,10 +51,12 @@ public static class ForwardingAddress
         var border = CityPlan.Home.Border - Gate.Position.X;
         // It holds, its power fails twice, and it is gone.
         scene.Barrier(DistrictId.Chinatown, (0, 2.2f), (2.3f, 2.42f), (2.5f, 2.6f));
+        // Looked at along its length rather than straight through it, so that it stands as a wall of light down the
+        // street with the gate's side of the street clear, and never as bands drawn over the whole picture.
         scene.Shot(
             50,
-            (0, new(border + 22, 3, -9), new(border, 9, 0)),
-            (4, new(border + 16, 4, -4), new(border, 6, 2))
+            (0, new(border + 22, 4, -8), new(border, 5, 16)),
+            (4, new(border + 18, 4.5f, -6), new(border, 5, 20))
         );
     }
 }

@@ -1,7 +1,11 @@
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Rewards;
+using Tarsel.Common.Metagame.Services.Grants;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Audio;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
+using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Missions.Side;
@@ -26,6 +30,7 @@ using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Enemy.Tactics;
@@ -403,10 +408,12 @@ public sealed class CinematicPhaseTests
         Assert.Equal((1, false, false), (completions, standIn.IsActiveSelf, cordon.IsActiveSelf));
     }
 
-    // Mission 7 opens on the city's cordon of Chinatown, raised for a last look and then let fall.
+    // Mission 7 opens on the city's cordon of Chinatown, raised for a last look and then let fall. Looked at straight
+    // through from the gate, its bands lay over the whole picture and read as a fault of the screen (and the radio's
+    // lines over it); seen along the street at a slant it stands as a wall over part of the picture only.
     [Trait("Speed", "Slow")]
     [Fact]
-    public void The_opening_of_Chinatown_shows_its_live_cordon_and_lets_it_fall()
+    public void The_opening_of_Chinatown_shows_its_live_cordon_as_a_wall_and_lets_it_fall()
     {
         using var play = new Rehearsal();
         var cordon = play.Game.Resolve<IDistrictLockersStorage>().Find(DistrictId.Chinatown)!.Object;
@@ -415,8 +422,60 @@ public sealed class CinematicPhaseTests
 
         play.Game.Run(1);
         Assert.True(cordon.IsActiveSelf);
+        for (var look = 0; look < 3; look++)
+        {
+            Assert.InRange(ShareOfPictureBehindTheCordon(Camera.Main!), 0.2f, 0.7f);
+            play.Game.Run(0.4f);
+        }
         play.RunToEnd();
         Assert.False(cordon.IsActiveSelf);
+    }
+
+    // A hero who joins as a scene begins (a box opened just before a mission's opening) said so under the scene's own
+    // pictures and lines, where nobody read it; he waits for the scene to end.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_new_heros_word_waits_for_the_scene_over_play_to_end()
+    {
+        using var play = new Rehearsal();
+        play.Play(new TimelineCutscenePhaseConfig(new(ForwardingAddress.Opening.Name)));
+        play.Game.Run(0.5f);
+        var storage = play.Game.Resolve<IGameStateStorage>();
+        play.Game.Resolve<IContentModel>().GrantAndSave(storage, new CharacterContent(AllySheets.Dadadazuv.Id, 1));
+        var radio = Scenes.Find<DialoguePopupView>()!;
+        var heard = () =>
+            radio.MessagePanel.Object.IsActiveInHierarchy && radio.MessageLabel.Text.Contains("on your squad");
+        for (var wait = 0; wait < 6 && play.Game.Resolve<ICutsceneManager>().IsPlaying; wait++)
+        {
+            play.Game.Run(0.5f);
+            Assert.False(heard(), "The new hero spoke over the scene.");
+        }
+        play.RunToEnd();
+        play.Game.RunUntil(heard, seconds: 3);
+    }
+
+    /// <summary>
+    /// The share of the picture's points whose sight line meets the cordon's lit bands (the border's plane up to their
+    /// top, in the bright middle of the patch that follows the camera along it), buildings left out.
+    /// </summary>
+    private static float ShareOfPictureBehindTheCordon(Camera camera)
+    {
+        const int Across = 24;
+        var border = CityPlan.Home.Border;
+        var eye = camera.Transform.Position;
+        var behind = 0;
+        for (var x = 0; x < Across; x++)
+        for (var y = 0; y < Across; y++)
+        {
+            var ray = camera.ViewportToRay(new((x + 0.5f) / Across, (y + 0.5f) / Across));
+            if (MathF.Abs(ray.Direction.X) < 1e-4f)
+                continue;
+            var along = (border - ray.Origin.X) / ray.Direction.X;
+            var point = ray.Origin + ray.Direction * along;
+            if (along > 0 && point.Y is > 0 and < 26 && MathF.Abs(point.Z - eye.Z) < 100)
+                behind++;
+        }
+        return behind / (float)(Across * Across);
     }
 
     private static readonly Model Shape = new("Shape", piece => piece.Block(0xFFFFFF, Vector3.Zero, Vector3.One));

@@ -30,7 +30,7 @@ public sealed class BossStageTests
     }
 
     /// <summary>
-    /// Roused, he raises his ward: a violet ring seven metres round him that goes over the hero with his steps and
+    /// Roused, he raises his ward: a violet ring nine metres round him that goes over the hero with his steps and
     /// looks like a blow sweeping the square. Dispatch says what it is as it goes up, once, and it takes nothing from a
     /// hero who stands in it while it goes to and fro over him.
     /// </summary>
@@ -39,7 +39,10 @@ public sealed class BossStageTests
     public void As_his_ward_goes_up_dispatch_says_what_its_ring_is_and_the_ring_hurts_nobody()
     {
         using var game = new TestGame();
-        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 6.5f }, Boss.Preset());
+        var fight = game.StartFight(
+            new FightSetup { EnableAI = false, Distance = BossStages.Ward.Radius - 0.5f },
+            Boss.Preset()
+        );
         var (hero, boss) = (fight.Hero, fight.Enemy);
         var radio = game.Record<WalkieTalkieMessageSignal>(line => line.Message == BossStages.WardLine.Line);
         bool IsRingUp() => boss.Object.GetAllInChildren<MeshRenderer>().Any(ring => ring.Object.Name == "RangeSphere");

@@ -174,6 +174,55 @@ public sealed class EnemyAttackTests
     }
 
     /// <summary>
+    /// The Baron's heavy blows are answered as a person answers them: he sees the sign come up and presses the dodge
+    /// a second after it, give or take a fifth, steering nowhere or across the blow. Each is cleared: the charge's
+    /// roar is over and his run on its way by then.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BaronsAnswers))]
+    public void The_barons_heavy_blows_are_cleared_by_a_dodge_a_second_after_their_sign(
+        string attack,
+        float metres,
+        bool steers
+    )
+    {
+        var missed = new List<string>();
+        foreach (var answer in (float[])[0.8f, 1, 1.2f])
+        {
+            using var game = new TestGame();
+            var fight = game.StartFight(new FightSetup { Distance = metres }, Knowing("Boss", attack));
+            var (hero, baron) = (fight.Hero, fight.Enemy);
+
+            game.RunUntil(() => baron.State.Threat >= SignShows, seconds: 10);
+            var shownAt = Time.Now;
+            if (game.TryRunUntil(() => hero.Health.Normalize < 1, seconds: answer))
+            {
+                missed.Add($"struck {Time.Now - shownAt:0.00} s after the sign, before the dodge");
+                continue;
+            }
+            game.Devices.LeftStick = steers ? Across(game, baron.DirectionTo(hero)) : Vector2.Zero;
+            game.Tap(Key.C);
+            game.RunUntil(() => !hero.HasAttribute(Evading));
+            game.Devices.LeftStick = Vector2.Zero;
+            game.TryRunUntil(() => hero.Health.Normalize < 1 || !IsAttacking(baron), seconds: 4);
+            if (hero.Health.Normalize < 1)
+                missed.Add($"a dodge {answer:0.0} s after the sign struck {Time.Now - shownAt:0.00} s after it");
+        }
+        Assert.True(missed.Count == 0, string.Join("; ", missed));
+    }
+
+    public static TheoryData<string, float, bool> BaronsAnswers =>
+        new()
+        {
+            { nameof(MeleeAttacks.Sweep), 1.5f, false },
+            { nameof(MeleeAttacks.Smash), 1.5f, false },
+            { nameof(MeleeAttacks.BaronCharge), 4.5f, false },
+            { nameof(MeleeAttacks.BaronCharge), 5, false },
+            { nameof(MeleeAttacks.BaronCharge), 6, false },
+            { nameof(MeleeAttacks.BaronCharge), 5, true },
+        };
+
+    /// <summary>
     /// The shove with which the brute throws off a hero who keeps at him is answered as his other heavy blows are: its
     /// sign comes up while the player is still striking, and a dodge pressed up to a second later is in time. One who
     /// keeps striking is thrown off.

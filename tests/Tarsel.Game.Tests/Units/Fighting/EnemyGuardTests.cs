@@ -223,12 +223,14 @@ public sealed class EnemyGuardTests : IDisposable
         var fight = _game.StartFight(new FightSetup { EnableAI = false }, Boss.Preset());
         var baron = fight.Enemy;
         var at = baron.Body.Position;
-        var (near, beside, far) = (
+        // One waits his turn across the hero from him, as far off as a man on the hero's far side stands.
+        var (near, beside, across, far) = (
             fight.Add(Thug.Preset(), at + Vector3.Right * 2.5f),
             fight.Add(Thug.Preset(), at + Vector3.Left * 3),
+            fight.Add(Thug.Preset(), at + Vector3.Back * 8.5f),
             fight.Add(Thug.Preset(), at + Vector3.Forward * 11)
         );
-        IUnit[] men = [near, beside, far];
+        IUnit[] men = [near, beside, across, far];
         foreach (var man in men)
             man.EnemyController!.EnableAI = false;
         _game.Run(1.5f);
@@ -239,14 +241,17 @@ public sealed class EnemyGuardTests : IDisposable
         _game.Run(0.2f);
 
         var ward = BossStages.Ward.ShieldTemplate.ShieldHealth;
-        Assert.Equal([ward, ward, 0, 0], [.. men.Append(baron).Select(unit => unit.State.AbsorbHealth.CurrentValue)]);
+        Assert.Equal(
+            [ward, ward, ward, 0, 0],
+            [.. men.Append(baron).Select(unit => unit.State.AbsorbHealth.CurrentValue)]
+        );
         var health = near.Health.CurrentHp;
         fight.Hero.CombatManager.SendDamage(Blows.Heavy(20), [near]);
         _game.Step(2);
         Assert.Equal(health, near.Health.CurrentHp);
         Assert.Equal(ward - 20, near.State.AbsorbHealth.CurrentValue, 0.5f);
 
-        beside.Transform.Position += Vector3.Left * 6;
+        beside.Transform.Position += Vector3.Left * 7;
         _game.Run(0.3f);
         Assert.Equal(0, beside.State.AbsorbHealth.CurrentValue);
 

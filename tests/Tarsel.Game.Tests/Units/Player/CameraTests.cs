@@ -404,6 +404,108 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Running along shop fronts under their awnings, close in or a step out, with the view swinging about: where the
+    /// camera stood beside him along the front it kept only a quarter of a metre off the wall, and the corners of its
+    /// near plane reached into the wall, so the picture showed the inside of the shop. Its near plane stays in the open.
+    /// </summary>
+    [Fact]
+    public void Running_along_the_fronts_the_camera_never_sees_into_a_shop_wall()
+    {
+        var awnings = CityPlan
+            .Home.Buildings.Where(building => building.Masses[0].Bottom <= 0)
+            .SelectMany(building => building.Awnings)
+            .Where((_, i) => i % 11 == 0)
+            .Take(16)
+            .ToList();
+        List<string> faults = [];
+        var frames = 0;
+        foreach (var awning in awnings)
+        foreach (
+            var (back, rings, turn) in (ReadOnlySpan<(float, float, float)>)
+                [(1, 0.4f, 0), (0.6f, 0.7f, 40), (1.5f, 0.55f, -40)]
+        )
+        {
+            var rail = awning.Rail;
+            var foot = new Vector3(rail.Middle.X, 0.05f, rail.Middle.Z) + rail.Outward * back - rail.Along * 3;
+            Hero.Transform.SetPose(foot, Quaternion.Yaw(rail.Along.Heading));
+            View.AxisRotations = new(rail.Along.Heading + turn, rings);
+            _game.Run(0.3f);
+            _game.Devices.Press(Key.W);
+            for (var frame = 0; frame < 200; frame++)
+            {
+                _game.Devices.RightStick = new(MathF.Sin(frame / 31f) * 0.6f, MathF.Sin(frame / 17f) * 0.5f);
+                _game.Step();
+                frames++;
+                var camera = Camera.Main!;
+                foreach (
+                    var (x, y) in (ReadOnlySpan<(float, float)>)[(0, 0), (1, 0), (0, 1), (1, 1), (0, 0.5f), (1, 0.5f)]
+                )
+                    if (
+                        camera.ViewportToWorld(new(x, y, camera.Near)) is var corner
+                        && Physics.CheckSphere(corner, 0.01f, GameMasks.Solid, Triggers.Ignore)
+                    )
+                    {
+                        faults.Add(
+                            $"{rail.Middle}, frame {frame}: the corner {x},{y} in a wall, the eye {camera.Transform.Position - Hero.Body.Position}"
+                        );
+                        break;
+                    }
+            }
+            _game.Devices.Release(Key.W);
+            _game.Devices.RightStick = Vector2.Zero;
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} of {frames} frames\n{string.Join('\n', faults.Take(10))}");
+    }
+
+    /// <summary>
+    /// Running past the parasols along a street's fronts, a café table's and a kiosk's, with the view swinging about:
+    /// a table's parasol spreads from 2.3 m up, just where the camera goes, and the camera had nothing to keep out of
+    /// there, so it passed right through the cloth and the picture filled with it. It keeps out of every parasol now.
+    /// </summary>
+    [Fact]
+    public void Running_past_the_parasols_along_the_fronts_the_camera_is_never_inside_one()
+    {
+        List<string> faults = [];
+        var frames = 0;
+        foreach (
+            var (kind, height, radius) in (ReadOnlySpan<(PropKind, float, float)>)
+                [(PropKind.CafeTable, 2.3f, 1.7f), (PropKind.Kiosk, 2.5f, 2.5f)]
+        )
+        {
+            var parasols = CityPlan.Home.Props.Where(prop => prop.Kind == kind && prop.Position.Y < 0.1f).ToList();
+            foreach (var table in parasols.Where((_, i) => i % 5 == 0).Take(4))
+            foreach (var (side, rings) in (ReadOnlySpan<(float, float)>)[(-1.2f, 0.4f), (1.2f, 0.7f)])
+            {
+                // He runs by it, a step to its side, from 6 m before it to 6 m past.
+                var along = Vector3.Forward;
+                var across = Quaternion.Yaw(90) * along;
+                Hero.Transform.SetPose(
+                    table.Position + across * (radius + side) - along * 6 + Vector3.Up * 0.05f,
+                    Quaternion.Yaw(along.Heading)
+                );
+                View.AxisRotations = new(along.Heading, rings);
+                _game.Run(0.3f);
+                _game.Devices.Press(Key.W);
+                for (var frame = 0; frame < 150; frame++)
+                {
+                    _game.Devices.RightStick = new(MathF.Sin(frame / 19f) * 0.8f, MathF.Sin(frame / 13f) * 0.5f);
+                    _game.Step();
+                    frames++;
+                    // The cloth is a low cone from its rim up to the tip over the pole; the near plane keeps a hand off.
+                    var eye = Camera.Main!.Transform.Position;
+                    var off = new Vector2(eye.X - table.Position.X, eye.Z - table.Position.Z).Length() / table.Scale;
+                    var up = (eye.Y - table.Position.Y) / table.Scale;
+                    if (off < radius + 0.1f && up > height - 0.1f && up < height + 0.38f * (radius - off) + 0.1f)
+                        faults.Add($"{kind} at {table.Position}, frame {frame}: the eye {eye - table.Position}");
+                }
+                _game.Devices.Release(Key.W);
+                _game.Devices.RightStick = Vector2.Zero;
+            }
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} of {frames} frames\n{string.Join('\n', faults.Take(10))}");
+    }
+
+    /// <summary>
     /// Looked down on from a roof's edge or over a planter, a pole or a low box stands just before his feet: it thins
     /// round the line to him so far that his feet still show through it, as well as when looked at from level.
     /// </summary>
@@ -616,10 +718,55 @@ public sealed class CameraTests : IDisposable
     public void On_a_roof_by_a_taller_wall_a_mouse_turned_round_never_looks_straight_down_on_him(float back)
     {
         var (feet, outward) = RoofByATallerWall(back);
+        TurnRightRoundNeverLookingStraightDown(feet, outward);
+    }
+
+    /// <summary>
+    /// In the street with his back to a shop front, under its awning, at its end by the next shop or against a bare
+    /// front, the player turns the mouse right round, out over the street and on into the front, and then pushes it up
+    /// and down. Once the view had turned the camera into the front it went on up over him, 88 degrees straight down on
+    /// his head, and stayed there however the mouse was pushed until he walked away. It now stands beside him along the
+    /// front, as on a roof, and goes up or down with the mouse.
+    /// </summary>
+    [Theory]
+    [InlineData("under an awning")]
+    [InlineData("at an awning's end")]
+    [InlineData("at a bare front")]
+    public void At_a_shop_front_a_mouse_turned_round_never_looks_straight_down_on_him(string where)
+    {
+        var (feet, outward) = StreetFront(where);
+        TurnRightRoundNeverLookingStraightDown(feet, outward);
+    }
+
+    /// <summary>A place on the pavement 0.4 m out from a front, and the way out from it.</summary>
+    private static (Vector3 Feet, Vector3 Outward) StreetFront(string where)
+    {
+        if (where == "at a bare front")
+        {
+            var (foot, normal, _, _) = Runner.Walls().First(wall => wall.Height > 12);
+            return (foot + normal * 0.4f + Vector3.Up * 0.05f, normal);
+        }
+        var shop = CityPlan
+            .Home.Blocks.Where(block => block.District == District.Business)
+            .SelectMany(block => block.Buildings)
+            .Where(building => building.Masses[0].Bottom <= 0 && building.Masses[0].Top > 12)
+            .SelectMany(building => building.Awnings)
+            .First()
+            .Shop;
+        var along = where == "under an awning" ? shop.Length / 2 : 0.4f;
+        var feet = new Vector3(shop.From.X, 0.05f, shop.From.Z) + shop.Along * along + shop.Outward * 0.4f;
+        return (feet, shop.Outward);
+    }
+
+    private void TurnRightRoundNeverLookingStraightDown(Vector3 feet, Vector3 outward)
+    {
         Hero.Transform.SetPose(feet, Quaternion.Yaw(outward.Heading));
         View.AxisRotations = new(outward.Heading, 0.5f);
         _game.Run(1);
-        Assert.True(Hero.State.IsOnGround && MathF.Abs(Hero.Body.Position.Y - feet.Y) < 0.3f, "he is not on the roof");
+        Assert.True(
+            Hero.State.IsOnGround && MathF.Abs(Hero.Body.Position.Y - feet.Y) < 0.3f,
+            "he is not where he was put"
+        );
 
         float Down()
         {
@@ -676,7 +823,7 @@ public sealed class CameraTests : IDisposable
     [InlineData(-1)]
     public void In_a_gap_between_towers_forward_walks_him_where_the_picture_looks(int intoWall)
     {
-        var (feet, across) = GapBetweenTowers();
+        var (feet, across) = Ledges.GapBetweenTowers();
         var heading = (across * intoWall).Heading;
         Hero.Transform.SetPose(feet, Quaternion.Yaw(heading));
         View.AxisRotations = new(heading, 0.5f);
@@ -694,24 +841,6 @@ public sealed class CameraTests : IDisposable
             $"W took him {moved} from {from}, the picture looking {picture} and the view's heading {heading:0}"
         );
     }
-
-    /// <summary>The floor of a gap 2 to 3 m wide between two towers, on the roofs below them, and the way across it.</summary>
-    private static (Vector3 Feet, Vector3 Across) GapBetweenTowers() =>
-        (
-            from a in CityPlan.Home.Buildings.SelectMany(building => building.Masses)
-            from b in CityPlan.Home.Buildings.SelectMany(building => building.Masses)
-            let gap = b.Plot.MinX - a.Plot.MaxX
-            let south = MathF.Max(a.Plot.MinZ, b.Plot.MinZ)
-            let north = MathF.Min(a.Plot.MaxZ, b.Plot.MaxZ)
-            where gap is > 2 and < 3 && north - south > 20
-            where a.Shape == MassShape.Box && b.Shape == MassShape.Box
-            let floor = MathF.Max(a.Bottom, b.Bottom)
-            where floor > 15 && MathF.Min(a.Top, b.Top) - floor > 8
-            let feet = new Vector3(a.Plot.MaxX + gap / 2, floor + 0.05f, (south + north) / 2)
-            where Physics.Raycast(new(feet + Vector3.Up, Vector3.Down), out _, 1.2f, GameMasks.Solid)
-            orderby floor
-            select (feet, Vector3.Right)
-        ).First();
 
     /// <summary>The steepest a camera may look down on him and the picture still shows him standing, not falling.</summary>
     private const float SteepestReadable = 70;

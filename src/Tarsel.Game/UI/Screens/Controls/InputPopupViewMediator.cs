@@ -384,12 +384,14 @@ public sealed class InputPopupViewMediator(
                 }
         if (!isShort)
             return (null, OutOfReachWord.CloseIn);
-        // Walking closer to a foe he already reaches would not help: one knocked down has to be up again first.
+        // Walking closer to a foe he already reaches would not help: one knocked down has to be up again first, and
+        // one standing who cannot be hurt for now (the Baron roaring or leaping) has to be waited for.
         return (
             false,
             turnWouldDo ? OutOfReachWord.FaceAFoe
-            : foeIsDown ? OutOfReachWord.FoeDown
-            : OutOfReachWord.CloseIn
+            : !foeIsDown ? OutOfReachWord.CloseIn
+            : IsAFoeLyingBy(_player.Body.Position) ? OutOfReachWord.FoeDown
+            : OutOfReachWord.FoeUntouchable
         );
     }
 
@@ -415,6 +417,28 @@ public sealed class InputPopupViewMediator(
     // Foes stand elsewhere in the city too, round a street event not yet taken on: only one within about the
     // distance at which a foe sees him is near enough to ask him to close in on.
     private const float FoeAboutDistance = 30;
+
+    /// <summary>Metres round him within which a foe on the ground is the one a finisher waits for.</summary>
+    private const float LyingFoeNear = 4;
+
+    private bool IsAFoeLyingBy(Vector3 hero)
+    {
+        var alive = enemies.AliveEnemies;
+        for (var i = 0; i < alive.Count; i++)
+            if (
+                alive[i].Body.Exists()
+                && alive[i].HasAnyAttribute(LyingAttributes)
+                && Vector3.Distance(alive[i].Body.Position, hero) < LyingFoeNear
+            )
+                return true;
+        return false;
+    }
+
+    private static readonly UnitAttribute[] LyingAttributes =
+    [
+        UnitAttributesUtility.Laying,
+        UnitAttributesUtility.StandingUp,
+    ];
 
     private bool IsAFoeAbout(Vector3 hero)
     {

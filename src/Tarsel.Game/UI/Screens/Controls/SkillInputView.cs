@@ -20,6 +20,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     private const string NoFoeAheadTerm = "Hud/Action/NoFoeAhead";
     private const string InAirTerm = "Hud/Action/LandFirst";
     private const string FoeDownTerm = "Hud/Action/FoeDown";
+    private const string FoeUntouchableTerm = "Hud/Action/FoeUntouchable";
 
     private ReloadBase? _reloadBase;
     private AnimatedImage? _animatedImage;
@@ -281,6 +282,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
                     OutOfReachWord.FaceAFoe => NoFoeAheadTerm,
                     OutOfReachWord.Land => InAirTerm,
                     OutOfReachWord.FoeDown => FoeDownTerm,
+                    OutOfReachWord.FoeUntouchable => FoeUntouchableTerm,
                     _ => OutOfReachTerm,
                 }
             : _caption ?? $"Hud/Action/{family}";

@@ -99,8 +99,8 @@ public sealed class SkillImprovementViewModel : ComponentViewModelBase, IEquatab
 }
 
 /// <summary>
-/// What would give a refused key its target: walking up to a foe, turning to one, landing, or waiting for one in reach
-/// to be up again.
+/// What would give a refused key its target: walking up to a foe, turning to one, landing, waiting for one in reach
+/// to be up again, or waiting for one standing in reach who cannot be hurt for the moment.
 /// </summary>
 public enum OutOfReachWord
 {
@@ -108,4 +108,5 @@ public enum OutOfReachWord
     FaceAFoe,
     Land,
     FoeDown,
+    FoeUntouchable,
 }

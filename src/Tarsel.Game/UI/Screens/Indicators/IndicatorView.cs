@@ -544,9 +544,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         // The metres and the chevron's word reach further than the disc: the whole marker keeps clear, not its middle.
         var footprint = Rect.Around(Vector2.Zero, 2 * halfExtents);
         if (Figure.Enabled)
-            footprint = Covering(footprint, Inked(Figure), center);
+            footprint = Covering(footprint, Figure.InkedScreenRect(), center);
         if (LevelWord is { } word && word.Object.IsActiveInHierarchy)
-            footprint = Covering(footprint, Inked(word), center);
+            footprint = Covering(footprint, word.InkedScreenRect(), center);
         if (Node.Parent is { } canvas)
         {
             // A banner just over his head would send the marker down onto him: it goes round by the other side.
@@ -563,23 +563,6 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     private static Rect Covering(Rect footprint, Rect part, Vector2 center) =>
         Rect.Between(Vector2.Min(footprint.Min, part.Min - center), Vector2.Max(footprint.Max, part.Max - center));
-
-    /// <summary>The part of a label's box, in screen pixels, that its text covers.</summary>
-    private static Rect Inked(Label label)
-    {
-        var box = label.Node.ScreenRect;
-        var width = MathF.Min(label.ContentSize(Orientation.Horizontal) * box.Size.X / label.Node.Size.X, box.Size.X);
-        return new Rect(
-            box.Min with
-            {
-                X = box.Min.X + (box.Size.X - width) * label.Alignment.X,
-            },
-            box.Size with
-            {
-                X = width,
-            }
-        );
-    }
 
     /// <summary>A countdown goes on below zero, so that a late player sees by how much.</summary>
     private float CountDown(float seconds, bool isOnScreen)

@@ -9,6 +9,7 @@ using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;
@@ -19,6 +20,7 @@ using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.World.Loot.Boxes;
 
 namespace Tarsel.Game.UI.Screens.Messages;
 
@@ -216,11 +218,16 @@ public sealed class DialoguePopupViewMediator(
     IWindowProvider windows,
     ISignalObservable signals,
     IHeroesSquadService squad,
-    IViewInfoProvider views
+    IViewInfoProvider views,
+    ILootBoxService lootBoxes,
+    ICutsceneManager cutscenes
 ) : INeedInitialize, IDisposable
 {
     /// <summary>What a hero won in play says on the radio, under his own name: that he is in, and where his card is.</summary>
     public const string JoinedTerm = "Squad/Joined";
+
+    /// <summary>The same from a hero out of a box: the box shows nothing of its own as it opens, so he says it.</summary>
+    public const string JoinedFromBoxTerm = "Squad/JoinedFromBox";
 
     public const float JoinedSeconds = 6;
 
@@ -296,7 +303,8 @@ public sealed class DialoguePopupViewMediator(
             || squad.Members.FirstOrDefault(each => each.CharacterId == hero) is not { IsSelected: false }
         )
             return;
-        var joined = new WalkieTalkieMessageSignal($"Hero/{hero}/Name", JoinedTerm, JoinedSeconds);
+        var term = lootBoxes.LastHeroOpened == hero ? JoinedFromBoxTerm : JoinedTerm;
+        var joined = new WalkieTalkieMessageSignal($"Hero/{hero}/Name", term, JoinedSeconds);
         while (true)
         {
             // After the line on the radio, rather than in its place: a dispatcher's word of where to go comes first.
@@ -312,7 +320,9 @@ public sealed class DialoguePopupViewMediator(
         }
     }
 
-    private bool IsPlayInFront => views.GetCurrentViewName() == nameof(BattleScreenViewMediator);
+    // A scene over play is not play: its own lines and pictures hold the eye, and the word went by under them.
+    private bool IsPlayInFront =>
+        views.GetCurrentViewName() == nameof(BattleScreenViewMediator) && !cutscenes.IsPlaying;
 
     private void OnFadeLifted(Action? _)
     {

@@ -182,18 +182,27 @@ public sealed class SingleCameraManager : Component, ICameraManager
             var isFoeNear = IsFoeNear();
             walls.FollowsOver = !isFoeNear;
             walls.IsOnWall = IsOnWall();
-            // In a fight up high it stands aside low as it does in the street's fights: turned round him along a
-            // taller wall, its picture looked across the way the mouse and the keys steer, and a foe at the edge
-            // went out of it with every turn towards him.
-            walls.IsUpHigh = !isFoeNear && IsUpHigh();
+            // In a fight on his feet it stands aside low as it does in the street's fights: turned round him along
+            // a wall, its picture looked across the way the mouse and the keys steer, and a foe at the edge went out
+            // of it with every turn towards him. Running in the street, it does not stand beside him: stood along a
+            // front while he ran at a van, the picture looked across his way and the keys, which follow the picture,
+            // turned him off.
+            walls.IsStanding = !isFoeNear && IsStandingOrWalking();
         }
     }
 
-    /// <summary>How far over the street his feet stand on a roof, a ledge or a wall top for the camera to stand beside him.</summary>
+    /// <summary>How far over the street his feet stand up high, where it stays beside him at any pace.</summary>
     private const float HighOverTheStreet = 4;
 
-    private bool IsUpHigh() =>
-        _players.Player is { } hero && hero.State.IsOnGround && hero.Body.Position.Y > HighOverTheStreet;
+    /// <summary>
+    /// On his feet up high, or in the street no faster than his own walk: standing at a front or stepping along it.
+    /// Up high, in a gap between towers, the camera has nowhere behind him to go whatever his pace.
+    /// </summary>
+    private bool IsStandingOrWalking() =>
+        _players.Player is { State.IsOnGround: true } hero
+        && (
+            hero.Body.Position.Y > HighOverTheStreet || hero.Body.HorizontalVelocity.Length() <= hero.Movement.WalkSpeed
+        );
 
     /// <summary>Running on a wall, climbing one or hanging from its ledge: wherever he clings to a wall.</summary>
     private bool IsOnWall() =>

@@ -1,5 +1,6 @@
 using R3;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Rewards;
 
 namespace Tarsel.Game.World.Loot.Boxes;
@@ -15,6 +16,9 @@ public interface ILootBoxService
 
     /// <summary>Grants and opens the first box of this type within reach; nothing when there is none.</summary>
     void OpenLootBox(LootBoxType lootBoxType);
+
+    /// <summary>The hero that the last box opened gave, so that his word can say where he came from.</summary>
+    CharacterId? LastHeroOpened => null;
 
     void AddLootBox(BaseLootBoxObject lootBox);
     void RemoveLootBox(BaseLootBoxObject lootBox);

@@ -40,6 +40,8 @@ internal sealed class LootBoxService(
 
     public void Dispose() => _sceneLoads?.Dispose();
 
+    public CharacterId? LastHeroOpened { get; private set; }
+
     public IContent GetLootBoxReward(LootBoxType lootBoxType) => configuration.GetReward(_sceneId, lootBoxType);
 
     public void OpenLootBox(LootBoxType lootBoxType)
@@ -63,7 +65,10 @@ internal sealed class LootBoxService(
             storage.Save(state);
         });
         if (reward is CharacterContent hero)
+        {
+            LastHeroOpened = hero.CharacterId;
             Analytics.HeroUnlocked(hero.CharacterId.Value);
+        }
     }
 
     public void AddLootBox(BaseLootBoxObject lootBox)
