@@ -399,14 +399,14 @@ public sealed class FightBot(Container game, InputDevices devices)
         if (!IsReadyToTap() || hero.HasAttribute(Evading))
             return;
         // Knocked or dodged down off a roof's edge, he sees the foes up on it and walks to the wall under them; once
-        // the stick only leans him into it, he jumps for it.
-        if (distance > AttackReach && IsAbove(hero, target) && IsLeaningOnAWall(hero, target))
+        // the stick only leans him into it, he jumps for it. A foe standing on the roof above is out of his blows'
+        // reach however near, as the wall is between them.
+        if (distance > AttackReach || IsOnTheLevelAbove(hero, target))
         {
-            Press(SkillFamilies.Jump);
+            if (IsAbove(hero, target) && IsLeaningOnAWall(hero, target))
+                Press(SkillFamilies.Jump);
             return;
         }
-        if (distance > AttackReach)
-            return;
         if (target != _foe)
             (_foe, _foundAt) = (target, Time.Now);
         if (StrikesOnlyWhatItSees && (!IsSeen(target) || Time.Now - _foundAt < Pace.SecondsToFindAFoe))
@@ -439,6 +439,10 @@ public sealed class FightBot(Container game, InputDevices devices)
 
     private static bool IsAbove(IUnit hero, IUnit target) =>
         target.Body.Position.Y > hero.Body.Position.Y + LedgeHeight;
+
+    /// <summary>Both on their feet, the foe a level higher: not one thrown up into the air for a juggle.</summary>
+    private static bool IsOnTheLevelAbove(IUnit hero, IUnit target) =>
+        IsAbove(hero, target) && hero.State.IsOnGround && !target.HasAttribute(InAir);
 
     /// <summary>On his feet, turned to the foe, and getting no nearer for a moment.</summary>
     private bool IsLeaningOnAWall(IUnit hero, IUnit target) =>

@@ -7,6 +7,7 @@ using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Tutorial;
 using Tarsel.Game.Services.Audio;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.World.Messages;
@@ -46,7 +47,7 @@ internal sealed class MissionMessagePresenter(
     ICurrentMissionInfoProvider missions,
     ISignalObservable observable,
     SignalBus signals
-) : IMissionMessagePresenter, IInitializable, IDisposable
+) : IMissionMessagePresenter, IOpeningLines, IInitializable, IDisposable
 {
     // A new message replaces the one on screen, and with it the name that would have followed.
     private readonly CoroutineContainer _message = new();
@@ -60,7 +61,9 @@ internal sealed class MissionMessagePresenter(
     public event Action? OnMessageShow;
     public event Action? OnMessageHide;
 
-    public bool IsOpening => _isAboutToOpen || _message.IsPlaying || _name.IsPlaying || _isGuidedSwing;
+    public bool IsOpening => _isAboutToOpen || IsTelling || _isGuidedSwing;
+
+    public bool IsTelling => _message.IsPlaying || _name.IsPlaying;
 
     public void Initialize()
     {

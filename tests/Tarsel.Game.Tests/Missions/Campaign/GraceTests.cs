@@ -1,7 +1,10 @@
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -77,6 +80,33 @@ public sealed class GraceTests
             health == play.Hero.Health.CurrentHp,
             $"{health - play.Hero.Health.CurrentHp} lost {Time.Now - back:0.00} s after the talk."
         );
+    }
+
+    [Fact]
+    public void The_roofs_ambush_lets_a_player_read_the_missions_title_untouched_and_a_later_radio_line_holds_no_blow()
+    {
+        using var play = new CampaignPlay(level: 9);
+        play.Until(() => play.IsInCutscene, seconds: 240);
+        Assert.Equal("ReturnAddress", play.Mission?.Name);
+        var health = play.Hero.Health.CurrentHp;
+        play.Until(() => play.IsPlayable, seconds: 60);
+        Assert.NotEmpty(play.Enemies);
+
+        // Nothing pressed while the radio line and the title are up, as a newcomer who stops to read them, nor in the
+        // first second of a clear picture after them.
+        var opening = play.Game.Resolve<IOpeningLines>();
+        play.Game.RunUntil(() => !opening.IsTelling, seconds: 20);
+        play.Game.Run(1);
+        Assert.True(
+            health == play.Hero.Health.CurrentHp,
+            $"{health - play.Hero.Health.CurrentHp} lost under the title."
+        );
+
+        // Once he has had his moment, the same words brought up again in the fight are no shield: the foes still strike.
+        play.Game.Resolve<SignalBus>().Fire<ShowMissionNarrativeSignal>();
+        Assert.True(opening.IsTelling);
+        play.Game.RunUntil(() => play.Hero.Health.CurrentHp < health || !opening.IsTelling, seconds: 20);
+        Assert.True(opening.IsTelling, "No blow landed while the radio line was up again.");
     }
 
     [Fact]

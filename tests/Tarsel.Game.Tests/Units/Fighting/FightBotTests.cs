@@ -94,19 +94,33 @@ public sealed class FightBotTests
     }
 
     /// <summary>
-    /// Dodged off the edge of the tea merchant's roof, the hero lands on the lower roof beside it, out of the foes'
-    /// sight under the edge: they stand at ease up there, and he must jump for the wall to come back to them.
+    /// Dodged off the edge of a roof, the hero lands on the lower roof beside it, out of the foes' sight under the edge:
+    /// they stand at ease up there, and he must jump for the wall to come back to them. By the tea merchant's roof he
+    /// lands far from the wall; by the weighing roof he lands under the foe, near enough to strike at him through it.
     /// </summary>
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_hero_who_drops_off_a_roofs_edge_jumps_back_up_to_the_foe_on_it()
+    [Theory]
+    [InlineData("ChinatownRoof4", 0, 0, 3, 17, -3.5f, 3)]
+    [InlineData("ChinatownRoof5", 11, 0, -10, 12, -3.5f, -17)]
+    public void A_hero_who_drops_off_a_roofs_edge_jumps_back_up_to_the_foe_on_it(
+        string site,
+        float foeX,
+        float foeY,
+        float foeZ,
+        float heroX,
+        float heroY,
+        float heroZ
+    )
     {
         using var game = new TestGame();
-        var fight = game.StartFight(new FightSetup { Site = "ChinatownRoof4", EnableAI = false });
-        var foe = fight.Add(Thug.Preset(), fight.Center + new Vector3(0, 0, 3));
-        fight.PutHeroAt(fight.Center + new Vector3(17, -3.5f, 3));
+        var fight = game.StartFight(new FightSetup { Site = site, EnableAI = false });
+        var foe = fight.Add(Thug.Preset(), fight.Center + new Vector3(foeX, foeY, foeZ));
+        fight.PutHeroAt(fight.Center + new Vector3(heroX, heroY, heroZ));
         game.Run(1);
-        Assert.True(fight.Hero.Body.Position.Y < fight.Center.Y - 3, $"The hero stands at {fight.Hero.Body.Position}.");
+        Assert.True(
+            fight.Hero.Body.Position.Y < foe.Body.Position.Y - 3,
+            $"The hero stands at {fight.Hero.Body.Position}, the foe at {foe.Body.Position}, the roof's middle at {fight.Center}."
+        );
         var bot = new FightBot(game.Container, game.Devices);
 
         var isStruck = game.TryRunUntil(

@@ -1,38 +1,104 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
 
 namespace Tarsel.Game.Units.Player.Controls;
 
 /// <summary>
 /// A talk or a scene hands the controls back with the foes already round the hero: none of them begins a blow until
-/// the player has had a moment to see where he stands and press a key.
+/// the player has had a moment to see where he stands and press a key. A mission's radio line and title, over the
+/// first seconds of play, are read before the player looks round: the moment begins when they are gone, or as soon
+/// as he moves or strikes, for then he has stopped reading.
 /// </summary>
 internal sealed class ControlsBackGrace(
     IPlayerProvider players,
     IPlayerInputActivator controls,
-    IActiveEnemyProvider enemies
-) : ITickable
+    IActiveEnemyProvider enemies,
+    IOpeningLines opening,
+    IInputManager input
+) : ITickable, IDisposable
 {
     // Taking in a change of screen and finding the keys takes a person about this long; a blow begun then still
     // has its wind-up to show before it lands.
     internal const float SecondsBeforeFirstBlow = 2;
 
+    private const float HeldWhileReading = 0.1f;
+
     private bool _wereControlsTaken;
+    private float _controlsBackAt = float.NegativeInfinity;
+
+    // From the controls coming back until the opening words he found on screen, or that came up in his first moment,
+    // are gone, or he moves: words on the radio later in play hold nothing.
+    private bool _isReading;
+    private bool _hasSeenWords;
+    private float _pressedAt = float.NegativeInfinity;
+    private bool _isListening;
 
     public void Tick()
     {
+        if (!_isListening)
+        {
+            input.States.OnSetState += HearPress;
+            _isListening = true;
+        }
         // The talk's own screen stands in for the HUD while it lasts, and a scene takes the hero's keys.
         var areControlsTaken = !controls.IsInPlay || players.Player.OrNull() is { State.IsCinematicPlaying: true };
         if (_wereControlsTaken && !areControlsTaken)
-            HoldFirstBlows();
+        {
+            (_controlsBackAt, _isReading, _hasSeenWords) = (Time.Now, true, false);
+            // A press heard earlier in this very frame is his; one from before, or from another game's clock, is not.
+            if (_pressedAt != Time.Now)
+                _pressedAt = float.NegativeInfinity;
+            HoldFirstBlows(SecondsBeforeFirstBlow);
+        }
         _wereControlsTaken = areControlsTaken;
+        if (areControlsTaken || !_isReading)
+            return;
+        // He has stopped reading once he steps or presses a button of his own: what the controls heard, not where the
+        // hero stands or what he does, for a scene's end or a replay's start may set him down elsewhere and he may
+        // begin a move of the game's own. The frame the controls come back in may still show the stick as it was.
+        if (
+            _pressedAt >= _controlsBackAt
+            || Time.Now > _controlsBackAt
+                && players.Player.OrNull()?.HasAttribute(UnitAttributesUtility.ControlledByJoystick) is true
+        )
+        {
+            _isReading = false;
+            return;
+        }
+        // A player who stops to read the mission's radio line and title has not looked round yet. They are held from
+        // frame to frame while he reads, so once he moves he has only what is left of his moment from the controls.
+        if (opening.IsTelling)
+        {
+            _hasSeenWords = true;
+            HoldFirstBlows(HeldWhileReading);
+        }
+        else if (_hasSeenWords || Time.Now - _controlsBackAt >= SecondsBeforeFirstBlow)
+        {
+            // Looking up from the words, he still has his moment to see where he stands.
+            if (_hasSeenWords)
+                HoldFirstBlows(SecondsBeforeFirstBlow);
+            _isReading = false;
+        }
     }
 
-    private void HoldFirstBlows()
+    public void Dispose()
+    {
+        if (_isListening)
+            input.States.OnSetState -= HearPress;
+    }
+
+    private void HearPress(string action, ButtonState state, float duration)
+    {
+        if (state == ButtonState.Press)
+            _pressedAt = Time.Now;
+    }
+
+    private void HoldFirstBlows(float seconds)
     {
         foreach (var enemy in enemies.AliveEnemies)
             if (enemy.EnemyController?.Data is { } mind)
-                mind.AllowedToAttackTime = MathF.Max(mind.AllowedToAttackTime, Time.Now + SecondsBeforeFirstBlow);
+                mind.AllowedToAttackTime = MathF.Max(mind.AllowedToAttackTime, Time.Now + seconds);
     }
 }
