@@ -24,6 +24,7 @@ using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Framework;
@@ -413,6 +414,46 @@ public sealed class MarkerTests
 
         Assert.True(blows >= 3, $"{blows} blows landed");
         Assert.True(late.Count == 0, $"{late.Count} of {blows} blows came unsigned or late: {string.Join("; ", late)}");
+    }
+
+    /// <summary>
+    /// A gunman and a brute behind the camera while he stands with his hand on the mouse: every blow of theirs that
+    /// lands finds its foe in the picture or his alert up at the edge. The gunman's shot from the hip flies on after
+    /// his wind-up, and his alert used to go down with it, so the bullet landed with nothing on the screen.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_shot_or_a_lob_from_behind_the_camera_lands_with_its_foes_alert_up()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 40 }, Thug.Preset());
+        var back = -(Camera.Main!.Transform.Forward with { Y = 0 }).Normalized;
+        var right = Camera.Main.Transform.Right with { Y = 0 };
+        fight.Add(Gunman.Preset(), fight.Center + back * 10 + right * 3);
+        fight.Add(Brute.Preset(), fight.Center + back * 9 - right * 2);
+        var hero = fight.Hero;
+        var (unseen, untold) = (0, new List<string>());
+        game.Signals.Subscribe<SubtractUnitHealthSignal>(hit =>
+        {
+            if (hit.Unit != hero || hit.Sender is not { } foe || FightBot.IsOnScreen(foe))
+                return;
+            unseen++;
+            var head = foe.Animator.GetBone(HumanBone.Head);
+            if (
+                !Shown<IndicatorView>()
+                    .Any(view => view.Object.IsActiveInHierarchy && view.ViewModel.Target.Value == head)
+            )
+                untold.Add($"{hit.SubtractedHealth} from {foe.Object.Name} at {Time.Now:0.00} s");
+        });
+
+        for (var frame = 0; frame < 60 * 40 && hero.Health.CurrentHp > 0; frame++)
+        {
+            game.Devices.MoveMouse(new(frame % 2 == 0 ? 2 : -2, 0));
+            game.Step();
+        }
+
+        Assert.True(unseen >= 4, $"{unseen} blows landed from out of sight");
+        Assert.True(untold.Count == 0, $"{untold.Count} of {unseen} landed untold: {string.Join("; ", untold)}");
     }
 
     // The marker of a goal behind stays where the mirror puts it on the ellipse, and looks otherwise than one off to

@@ -82,10 +82,7 @@ public sealed class MissionSet(SceneObject root)
 
     /// <summary>A wave that runs in from the side, when the one before is all but beaten.</summary>
     public WaveConfig RunningIn(float east, float north, params IEnumerable<UnitId> kinds) =>
-        new(Ring(kinds, Spot("Way in", new(east, 0, north), new Vector3(-east, 0, -north).Heading).Transform))
-        {
-            SpawnNextCondition = 0.92f,
-        };
+        RunningIn(east, north, kinds.Select(Bestiary.Of));
 
     /// <summary>A wave that stands in a ring around the start point, of kinds that this mission has tempered.</summary>
     public WaveConfig Waiting(params IEnumerable<UnitPreset> presets) =>
@@ -93,10 +90,36 @@ public sealed class MissionSet(SceneObject root)
 
     /// <summary>A wave that runs in from the side, of kinds that this mission has tempered.</summary>
     public WaveConfig RunningIn(float east, float north, params IEnumerable<UnitPreset> presets) =>
-        new(Ring(presets, Spot("Way in", new(east, 0, north), new Vector3(-east, 0, -north).Heading).Transform))
+        new(
+            Ring(
+                presets.Select(ComingToTheFight),
+                Spot("Way in", new(east, 0, north), new Vector3(-east, 0, -north).Heading).Transform
+            )
+        )
         {
             SpawnNextCondition = 0.92f,
         };
+
+    /// <summary>
+    /// Metres within which men who run in to a fight hear the hero. They come to posts round the start point, and a
+    /// hero who had gone off meanwhile, after a case or out of a blow's way, was 18 to 40 m behind them: they stood
+    /// at ease there out of his sight and hearing, with no bar or marker at that distance, and the fight never ended.
+    /// </summary>
+    private const float FightHeard = 45;
+
+    private static UnitPreset ComingToTheFight(UnitPreset preset) =>
+        preset.BehaviourConfig is { EnemyBehaviourConfiguration: { } senses } behaviour
+            ? preset with
+            {
+                BehaviourConfig = behaviour with
+                {
+                    EnemyBehaviourConfiguration = senses with
+                    {
+                        MinDetectRadius = MathF.Max(senses.MinDetectRadius, FightHeard),
+                    },
+                },
+            }
+            : preset;
 
     private ActionPoint Ring(IEnumerable<UnitId> kinds, Transform? from) => Ring(kinds.Select(Bestiary.Of), from);
 

@@ -12,6 +12,7 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Web;
@@ -51,6 +52,15 @@ public sealed class IndicatorsPopupViewMediator(
     /// </summary>
     public const float UnseenBlowThreat = 0.4f;
 
+    /// <summary>
+    /// Seconds that an alert of a blow from out of sight stays up after the wind-up is over: a shot or a lob is still
+    /// on its way when its thrower's threat drops, and a hit that lands with nothing on the screen is not told.
+    /// </summary>
+    private const float UnseenBlowFlight = 0.6f;
+
+    /// <summary>Seconds that a foe out of sight whose blow has landed keeps his alert up, so that the player sees who.</summary>
+    private const float UnseenBlowLanded = 1.5f;
+
     private readonly CoroutineContainer _followingBoss = new();
     private readonly Dictionary<IUnit, string> _unseenBlows = [];
 
@@ -72,6 +82,7 @@ public sealed class IndicatorsPopupViewMediator(
             ShowMissionIndicatorOnTransform(signal.Transform, signal.IndicatorId, signal.IndicatorType)
         );
         signals.Subscribe<HideInteractableObjectHighlightSignal>(signal => RemoveIndicator(signal.IndicatorId));
+        signals.Subscribe<SubtractUnitHealthSignal>(HoldAttackersAlert);
     }
 
     public void Enable()
@@ -132,8 +143,10 @@ public sealed class IndicatorsPopupViewMediator(
         for (var i = 0; i < alive.Count; i++)
         {
             var unit = alive[i];
-            if (!_blowAlerts.ContainsKey(unit))
-                PrepareBlowAlert(unit);
+            if (!_blowAlerts.TryGetValue(unit, out var alert))
+                alert = PrepareBlowAlert(unit);
+            if (unit.State.Threat >= UnseenBlowThreat)
+                alert.HeldUntil = MathF.Max(alert.HeldUntil, Time.Now + UnseenBlowFlight);
             if (!_unseenBlows.ContainsKey(unit) && IsUnseenBlow(unit) && Find(unit.Object.Name) is null)
                 WarnOfBlow(unit);
         }
@@ -143,7 +156,7 @@ public sealed class IndicatorsPopupViewMediator(
     /// A foe's alert is made and bound, put away, as he joins the fight: made at his first wind-up, it cost some 5 KB
     /// in the middle of the fight.
     /// </summary>
-    private void PrepareBlowAlert(IUnit unit)
+    private BlowAlert PrepareBlowAlert(IUnit unit)
     {
         var alert = new BlowAlert(this, unit, $"{unit.Object.Name} blow");
         _blowAlerts[unit] = alert;
@@ -157,6 +170,13 @@ public sealed class IndicatorsPopupViewMediator(
         );
         marker.IsPutAway.Value = true;
         _viewModel.Indicators.Add(marker);
+        return alert;
+    }
+
+    private void HoldAttackersAlert(SubtractUnitHealthSignal hit)
+    {
+        if (hit.Unit == players.Player && hit.Sender is { } foe && _blowAlerts.TryGetValue(foe, out var alert))
+            alert.HeldUntil = MathF.Max(alert.HeldUntil, Time.Now + UnseenBlowLanded);
     }
 
     private void WarnOfBlow(IUnit unit)
@@ -189,7 +209,10 @@ public sealed class IndicatorsPopupViewMediator(
         _isActive
         && unit.Object.Exists()
         && unit.Health.CurrentHp > 0
-        && unit.State.Threat >= UnseenBlowThreat
+        && (
+            unit.State.Threat >= UnseenBlowThreat
+            || _blowAlerts.TryGetValue(unit, out var alert) && Time.Now < alert.HeldUntil
+        )
         && Camera.Main is { } camera
         && camera.WorldToViewport(unit.Body.Position + Vector3.Up * unit.Body.Height * 0.6f)
             is not { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 };
@@ -430,6 +453,9 @@ public sealed class IndicatorsPopupViewMediator(
         public IndicatorViewModel Marker { get; } = new();
         public Action OnDead { get; }
         public bool IsWatchingDeath { get; set; }
+
+        /// <summary>Until when the alert stays up after his last wind-up or his last blow that landed.</summary>
+        public float HeldUntil { get; set; } = float.NegativeInfinity;
     }
 
     private IndicatorSettings SettingsOf(IndicatorType type) =>
