@@ -42,8 +42,10 @@ public sealed class MissionCompleteView : ScreenViewBase<MissionCompleteViewMode
     /// <summary>The line under the title, shown only when there is something to say.</summary>
     public LocalizedLabel? OutcomeText { get; init; }
 
-    /// <summary>Played in place of the default clip while a line stands under the title, which takes longer to read.</summary>
+    /// <summary>The default clip while a line stands under the title, which takes longer to read.</summary>
     public PropClip? OutcomeClip { get; init; }
+
+    private PropClip? _plainClip;
     public required IReadOnlyList<MissionCompleteSkin> Skins { get; init; }
     public required IReadOnlyList<Image> MainImages { get; init; }
     public required IReadOnlyList<Image> SideImages { get; init; }
@@ -63,6 +65,11 @@ public sealed class MissionCompleteView : ScreenViewBase<MissionCompleteViewMode
 
     private void ShowOutcome(string term)
     {
+        if (OutcomeClip is not null)
+        {
+            _plainClip ??= Animation.DefaultClip;
+            Animation.DefaultClip = term.Length > 0 ? OutcomeClip : _plainClip;
+        }
         if (OutcomeText is null)
             return;
         OutcomeText.Object.SetActive(term.Length > 0);
@@ -73,11 +80,7 @@ public sealed class MissionCompleteView : ScreenViewBase<MissionCompleteViewMode
     protected override void OnEnable()
     {
         base.OnEnable();
-        // A banner shown before it is bound has no line to read.
-        if (OutcomeClip is not null && ViewModel is { Outcome.Value.Length: > 0 })
-            Animation.Play(OutcomeClip);
-        else
-            Animation.Play();
+        Animation.Play();
         StartRoutine(HideAtTheEnd());
     }
 

@@ -11,7 +11,7 @@ using Tarsel.Game.UI.Framework.Windows;
 namespace Tarsel.Game.UI.Screens.Results;
 
 /// <summary>
-/// Fills the result banner for the mission in hand and shows it, in the same call, so that its first picture is right.
+/// Shows the result banner for the mission in hand and fills it in the same call, so that its first picture is right.
 /// When the banner has hidden itself it is only reported gone: whoever showed it puts the mission's screens back (the
 /// follow-ups of a mission end by doing so).
 /// </summary>
@@ -40,18 +40,18 @@ public sealed class MissionCompleteMediator(
     public override void Enable()
     {
         base.Enable();
-        // Filled before it shows: the line under the title sets how long the banner stands.
+        var isFailed = loops.CurrentMissionLoop?.State == MissionState.CompleteWithFail;
+        // A lost story mission is not given again: the next one follows it at once, and without a word a player took
+        // the talk that came next for the retry he was waiting for. A lost side job's card says so itself. The line is
+        // set before the banner shows, for it chooses the clip the banner plays and so how long it stands.
+        _viewModel.Outcome.Value =
+            isFailed && missions.CurrentMissionInfo is { Family: MissionFamily.Campaign } ? StoryGoesOnTerm : "";
+        _viewModel.Show.Execute(null);
         if (missions.CurrentMissionInfo is { } mission)
             _viewModel.Icon.Value = assets.GetSprite(
                 new SpriteAssetId(string.Format(IconFormat, mission.IndicatorType))
             );
-        var isFailed = loops.CurrentMissionLoop?.State == MissionState.CompleteWithFail;
         _viewModel.Type.Value = isFailed ? MissionCompleteType.Failed : MissionCompleteType.Completed;
-        // A lost story mission is not given again: the next one follows it at once, and without a word a player took
-        // the talk that came next for the retry he was waiting for. A lost side job's card says so itself.
-        _viewModel.Outcome.Value =
-            isFailed && missions.CurrentMissionInfo is { Family: MissionFamily.Campaign } ? StoryGoesOnTerm : "";
-        _viewModel.Show.Execute(null);
         if (!isFailed)
             GlobalAudioPlayer.PlaySFX(CommonSounds.MissionComplete);
     }
