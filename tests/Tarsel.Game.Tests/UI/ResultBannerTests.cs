@@ -104,6 +104,54 @@ public sealed class ResultBannerTests
         Assert.Same(stripes[0], stripes[2]);
     }
 
+    /// <summary>
+    /// A lost story mission's banner holds longer for the line under its title; whatever result comes after it has
+    /// its own banner's length again, and a second loss in a row, with the same line, holds as long as the first.
+    /// </summary>
+    [Fact]
+    public void Only_a_lost_story_missions_banner_holds_for_its_line_whatever_came_before()
+    {
+        var state = new Finished(MissionState.CompleteWithFail);
+        var mission = new OnNow();
+        using var game = new TestGame(
+            new GameSetup
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<ICurrentMissionLoopProvider>();
+                    container.BindInstance<ICurrentMissionLoopProvider>(state);
+                    container.Unbind<ICurrentMissionInfoProvider>();
+                    container.BindInstance<ICurrentMissionInfoProvider>(mission);
+                },
+            }
+        );
+        var navigator = game.Resolve<IUINavigator>();
+        var (plain, withLine) = (ResultBannerSeconds, Content.Layouts.ResultLayouts.BannerWithOutcome.Length);
+        foreach (
+            var (result, family, seconds) in new[]
+            {
+                (MissionState.CompleteWithFail, MissionFamily.Campaign, withLine),
+                (MissionState.CompleteWithSuccess, MissionFamily.Campaign, plain),
+                (MissionState.CompleteWithFail, MissionFamily.Campaign, withLine),
+                (MissionState.CompleteWithFail, MissionFamily.Campaign, withLine),
+                (MissionState.CompleteWithFail, MissionFamily.Side, plain),
+            }
+        )
+        {
+            state.Is = result;
+            mission.Current = new MissionOfKind(MissionType.Fight, IndicatorType.Portal, new("BusinessPlaza4"))
+            {
+                Family = family,
+            };
+            navigator.Show<MissionCompleteViewModel>();
+            game.Step();
+            var banner = Scenes.Find<MissionCompleteView>(includeInactive: true)!;
+            var shownAt = Time.Now;
+            game.RunUntil(() => !banner.IsActiveAndEnabled, withLine + 0.5f);
+            Assert.InRange(Time.Now - shownAt, seconds - 0.2f, seconds + 0.2f);
+        }
+    }
+
     /// <summary>A lost mission's banner stood across the middle of the picture, over the hero's chest.</summary>
     [Fact]
     public void The_banner_stands_above_the_hero_and_never_over_him()

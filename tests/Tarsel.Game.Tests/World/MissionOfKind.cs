@@ -18,7 +18,7 @@ internal sealed class MissionOfKind(
 ) : IMissionInfo
 {
     public MissionType Type => type;
-    public MissionFamily Family => MissionFamily.Side;
+    public MissionFamily Family { get; init; } = MissionFamily.Side;
     public string Name => "Won";
     public SpawnPointId MissionStartPoint => startPoint ?? new("Won");
     public PlayerEntryPoint? PlayerEntryPoint => null;
