@@ -1,5 +1,7 @@
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Heroes.Skeener;
+using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Props;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
@@ -87,6 +89,60 @@ public sealed class WallRunningTests : IDisposable
 
         static bool IsOnWall(string state) =>
             state.Contains("WallRunning") || state.Contains("Climb") || state.Contains("WallHang");
+    }
+
+    /// <summary>
+    /// On the helipad roof of the post's fight, among taller neighbours: forward held from its middle and its corners, in
+    /// every direction, walks him to their walls, off the roof's edges onto the lower roofs and into the narrow strip
+    /// between the roof and the tower beside it, and then on with the view swayed to and fro by the mouse. A roof is
+    /// ground: none of it takes him up a wall.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Forward_alone_on_a_helipad_roof_runs_up_none_of_its_taller_neighbours()
+    {
+        var site = Sites.EastRoof.Position;
+        var roof = CityPlan
+            .Home.Buildings.Single(building => building.Roofing == Roofing.Helipad && building.Top.Plot.Contains(site))
+            .Top;
+        List<string> climbed = [];
+        (float East, float North)[] starts =
+        [
+            (0.5f, 0.5f),
+            (0.15f, 0.15f),
+            (0.85f, 0.15f),
+            (0.15f, 0.85f),
+            (0.85f, 0.85f),
+        ];
+        var walks = from start in starts from heading in Enumerable.Range(0, 18) select (start, heading * 20f);
+        foreach (var ((east, north), heading) in walks)
+        {
+            _runner.Put(roof.Plot.At(east, north, roof.Top), heading);
+            Game.Devices.Press(Key.W);
+            for (var frame = 0; frame < 480 && !IsUp(); frame++)
+            {
+                if (frame >= 240)
+                    Game.Devices.MoveMouse(new(frame % 120 < 60 ? 25 : -15, 0));
+                Game.Step();
+            }
+            Game.Devices.Release(Key.W);
+            if (IsUp())
+                climbed.Add(
+                    $"from {east}, {north} heading {heading}: at {_runner.Position}, {string.Join(" ", _runner.States)}"
+                );
+        }
+
+        Assert.True(
+            climbed.Count == 0,
+            $"{climbed.Count} of {walks.Count()} went up a wall\n{string.Join('\n', climbed.Take(8))}"
+        );
+
+        bool IsUp() =>
+            Hero.State.IsWallRunning
+            || Hero.HasAnyAttribute([UnitAttributesUtility.BeginWallRunning, UnitAttributesUtility.BeginClimbing])
+            || _runner.States.Any(state =>
+                state.Contains("WallRun") || state.Contains("Climb") || state.Contains("WallHang")
+            );
     }
 
     [Trait("Speed", "Slow")]
