@@ -1,7 +1,10 @@
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player.Cameras;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -112,6 +115,66 @@ public sealed class FairFightTests
 
         Assert.True(isTurned, "He never had his back to them.");
         Assert.True(hits.Count == 0, string.Join('\n', hits));
+    }
+
+    /// <summary>
+    /// At the toll road's crossing a person strikes twice a second at whoever is near, and either walks to and fro by the keys
+    /// or stands and nudges the mouse a little now and then, as one does to look round. The two men who run in from
+    /// either side of the crossing turned the view round to them by themselves, 100 to 130 degrees within a second and a half each,
+    /// so that the goal went from ahead to behind him and W walked him elsewhere. Without the mouse the view now never
+    /// turns more than a blow's framing of its man gives.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void At_the_toll_road_the_men_who_run_in_never_swing_the_view_round_by_themselves(bool walks)
+    {
+        const float MostTurn = 45;
+        using var play = new CampaignPlay(level: 2);
+        play.Until(() => play.Mission?.Name == "TollRoad" && play.IsPlayable && play.Enemies.Count > 0);
+        var crossing = play.Mission!.MissionEnvironmentSceneObject.Transform.Position;
+        play.Until(
+            () => play.Hero.State.IsOnGround && Vector3.Distance(play.Hero.Body.Position, crossing) < 12,
+            seconds: 30
+        );
+        play.Bot.Pilot.LetGo();
+        var (game, hero) = (play.Game, play.Hero);
+        var view = game.Resolve<ICameraManager>().PlayerCamera;
+        var arrivals = 0;
+        game.Signals.Subscribe<WaveRunsInSignal>(_ => arrivals++);
+        var nudges = new Random(2);
+        var turns = new Queue<float>();
+        var most = (Degrees: 0f, When: "");
+        var frame = 0;
+        for (; frame < 60 * 40 && play.Mission?.Name == "TollRoad" && hero.Health.CurrentHp > 0; frame++)
+        {
+            var mouse = !walks && frame % 120 < 6 ? nudges.Next(-30, 30) : 0;
+            if (mouse != 0)
+                game.Devices.MoveMouse(new(mouse, 0));
+            // Half a second forward and, a moment later, half a second back, round and round the crossing.
+            if (walks && frame % 60 == 0)
+                game.Devices.Press(frame % 120 == 0 ? Key.W : Key.S);
+            if (walks && frame % 60 == 30)
+                game.Devices.Release(frame % 120 == 30 ? Key.W : Key.S);
+            if (frame % 30 == 5)
+                game.Devices.Press(Key.MouseLeft);
+            if (frame % 30 == 8)
+                game.Devices.Release(Key.MouseLeft);
+            var before = view.AxisRotations.X;
+            game.Step();
+            turns.Enqueue(mouse == 0 ? Scalar.DeltaAngle(before, view.AxisRotations.X) : 0);
+            if (turns.Count > 90)
+                turns.Dequeue();
+            if (MathF.Abs(turns.Sum()) > MathF.Abs(most.Degrees))
+                most = (turns.Sum(), $"in the 1.5 s to frame {frame}, {arrivals} men run in by then");
+        }
+
+        Assert.True(
+            arrivals >= 2,
+            $"{arrivals} came running in over {frame} frames; he stands at {hero.Body.Position}"
+        );
+        Assert.True(MathF.Abs(most.Degrees) <= MostTurn, $"{most.Degrees:0} degrees {most.When}");
     }
 
     /// <summary>

@@ -237,10 +237,21 @@ internal sealed class CameraController(
             );
     }
 
-    /// <summary>Turns, just far enough, to show a wave that comes running in, so that nobody hurts the hero unseen.</summary>
+    /// <summary>
+    /// Turns, just far enough, to show a wave that comes running in, so that nobody hurts the hero unseen; but not out
+    /// of the player's hands. While he walks by the keys, which steer by the view, a view that swung round to the men
+    /// behind him turned his walk round with it, into the rail or the men; and soon after the mouse has looked, it
+    /// undid his look: the goal he had just turned to went from ahead to behind him, with nothing pressed. The men's
+    /// alerts show where they come from, and his first blow at one of them turns the view to him.
+    /// </summary>
     private void ShowArrival(WaveRunsInSignal arrival)
     {
-        if (!players.IsPlayerExist || cameras.PlayerCamera is not ThirdPersonCamera camera)
+        if (
+            !players.IsPlayerExist
+            || cameras.PlayerCamera is not ThirdPersonCamera camera
+            || !input.Input.CurrentValue.IsTiny
+            || Time.UnscaledNow - rotation.LastMouseLook < MouseLookHoldSeconds
+        )
             return;
         var hero = players.Player.Body.Position;
         camera.MoveTargetToFrame(arrival.Position, (arrival.Position - hero).Flat.Normalized, ArrivalSeconds);
