@@ -161,6 +161,75 @@ public sealed class DistrictScreenTests
         Assert.NotEqual(nameof(DistrictProgressionViewMediator), game.CurrentView);
     }
 
+    /// <summary>
+    /// However the track came up, its TAKE card is in view and Enter takes it: after Enter on a new level's card, whose
+    /// keys had put the focus on the track's close before its cards had their state; on Chinatown's tab after Business's,
+    /// whose cards (one a level, for every district) had held it; and with the track scrolled away from it.
+    /// </summary>
+    [Theory]
+    [InlineData("LevelCard")]
+    [InlineData("ChinatownAfterBusiness")]
+    [InlineData("ScrolledAway")]
+    public void Enter_takes_the_waiting_card_however_the_track_came_up_and_the_card_is_in_view(string how)
+    {
+        using var game = new TestGame();
+        var windows = game.Resolve<IWindowProvider>();
+        var business = game.State.DistrictProgressionSet.Districts.First(d => d.DistrictId == DistrictId.Business);
+        var district = DistrictId.Business;
+        SetExperience(game, 3400, screenSeen: true);
+        business.CollectedRewardsLog.Add(new(1, false));
+        if (how == "ChinatownAfterBusiness")
+        {
+            game.State.CampaignProgress.CurrentLevel = 7;
+            var chinatown = game.State.DistrictProgressionSet.Districts.First(d =>
+                d.DistrictId == DistrictId.Chinatown
+            );
+            (chinatown.Experience, chinatown.ProgressionScreenShown) = (600, true);
+            for (var level = 2; level <= 4; level++)
+                business.CollectedRewardsLog.Add(new(level, false));
+            game.Tap(Key.G);
+            game.Run(3);
+            game.Tap(Key.Escape);
+            game.Run(2);
+            district = DistrictId.Chinatown;
+        }
+        if (how == "ScrolledAway")
+        {
+            game.Tap(Key.G);
+            game.Run(3);
+            Track(game).ContentX = -Track(game).Width;
+            game.Run(1);
+        }
+        else
+        {
+            game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(district);
+            game.Step(3);
+            Assert.Equal(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+            game.Run(1);
+            game.Tap(Key.Enter);
+            game.Run(3);
+            var take = Views.Of<DistrictProgressionRewardView>().Single(card => card.ToTakeNow is not null);
+            var (drawn, window) = (take.CollectBtn.Node.ScreenRect, Track(game).ScrollRect.Node.ScreenRect);
+            Assert.True(
+                drawn.Min.X >= window.Min.X && drawn.Max.X <= window.Max.X,
+                $"The card to take runs {drawn.Min.X}-{drawn.Max.X}, out of the track's {window.Min.X}-{window.Max.X}"
+            );
+        }
+        Assert.Equal(
+            (nameof(DistrictProgressionViewMediator), district.Value),
+            (game.CurrentView, windows.GetScreen<DistrictProgressionViewModel>().SelectedDistrictId.Value)
+        );
+
+        var taken = game.State.DistrictProgressionSet.Districts.First(d => d.DistrictId == district);
+        var before = taken.CollectedRewardsLog.Count;
+        game.Tap(Key.Enter);
+        game.Step(3);
+        Assert.Equal(
+            (nameof(DistrictProgressionCollectRewardViewMediator), before + 1),
+            (game.CurrentView, taken.CollectedRewardsLog.Count)
+        );
+    }
+
     [Fact]
     public void Two_cash_rewards_taken_in_the_popup_fly_as_one_sum_and_a_taken_card_gives_nothing_more()
     {

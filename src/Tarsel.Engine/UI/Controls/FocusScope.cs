@@ -10,8 +10,9 @@ public sealed class FocusScope : UiComponent
     public Control? First { get; init; }
 
     /// <summary>
-    /// Asked before <see cref="First"/> whenever the focus is placed anew: the control that the menu's state now
-    /// offers first (the next reward to take), or none.
+    /// Asked before <see cref="First"/> whenever the focus is placed anew, and at each frame until an arrow has moved
+    /// the focus: the control that the menu's state now offers first (the next reward to take), or none. So the focus
+    /// follows what the menu offers as it changes, rather than staying where it was put before the menu had its state.
     /// </summary>
     public Func<Control?>? FirstNow { get; init; }
 
@@ -44,6 +45,9 @@ public sealed class FocusScope : UiComponent
     /// <summary>Whether an arrow has stepped into the menu since it came up.</summary>
     internal bool WasStepped { get; set; }
 
+    /// <summary>Whether an arrow has moved the focus from one control to another since the menu came up.</summary>
+    internal bool WasMoved { get; set; }
+
     /// <summary>When the keys start to work the menu, in unscaled seconds.</summary>
     internal float HearsKeysFrom { get; private set; }
 
@@ -54,6 +58,7 @@ public sealed class FocusScope : UiComponent
     {
         HearsKeysFrom = Time.UnscaledNow + KeysWaitFor;
         WasStepped = false;
+        WasMoved = false;
         UiEvents.Current.Focus.Open(this);
     }
 

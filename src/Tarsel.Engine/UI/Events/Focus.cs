@@ -67,21 +67,28 @@ internal sealed class Focus
 
     public void Refresh()
     {
+        var before = Control;
         Survey();
         if (!IsWanted || _front is { WaitsForAStep: true, WasStepped: false })
             Control = null;
-        else if (Control is null || !_controls.Contains(Control))
-            Control =
-                _front?.FirstNow?.Invoke() is { } now && _controls.Contains(now) ? now
-                : _front?.First is { } first && _controls.Contains(first) ? first
-                : _controls.FirstOrDefault();
+        else if (_front is { FirstNow: not null, WasMoved: false } || Control is null || !_controls.Contains(Control))
+            Control = Offered();
+        // A control that the keys come to is brought into view, as a step of an arrow brings it.
+        if (Control is { } now && now != before)
+            now.Object.GetInParents<ScrollView>()?.Reveal(now.Node);
     }
+
+    private Control? Offered() =>
+        _front?.FirstNow?.Invoke() is { } now && _controls.Contains(now) ? now
+        : _front?.First is { } first && _controls.Contains(first) ? first
+        : _controls.FirstOrDefault();
 
     public void Move(Vector2 direction)
     {
         if (Control is null || Control.Nudge(direction) || Neighbour(Control, direction) is not { } next)
             return;
         Control = next;
+        _front?.WasMoved = true;
         next.Object.GetInParents<ScrollView>()?.Reveal(next.Node);
     }
 
