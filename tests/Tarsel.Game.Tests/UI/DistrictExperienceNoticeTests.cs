@@ -350,6 +350,34 @@ public sealed class DistrictExperienceNoticeTests
         Assert.True(shownFrames > 60, $"The card showed for {shownFrames} frames.");
     }
 
+    // A fight won in the story brings its district's card as the next mission's radio line comes, and that mission's
+    // name after it: the name waits for the card to go, so that the two never share the middle of the screen.
+    [Fact]
+    public void After_a_story_fight_the_next_missions_name_waits_for_the_track_card_to_go()
+    {
+        using var play = new CampaignPlay(level: 2);
+        play.Until(() => play.Level == 3, seconds: 300);
+        var name = Scenes.Find<MissionsJournalPopupView>(includeInactive: true)!.MessagePanel;
+        var (both, named, carded) = (0, 0, 0);
+        play.Until(
+            () =>
+            {
+                var view = Notice();
+                var card = view.Object.IsActiveInHierarchy && view.Object.Get<AlphaGroup>()!.Alpha > 0.01f;
+                var title = name.Object.IsActiveInHierarchy && name.Alpha > 0.01f;
+                (carded, named, both) = (
+                    carded + (card ? 1 : 0),
+                    named + (title ? 1 : 0),
+                    both + (card && title ? 1 : 0)
+                );
+                return named > 60 && !title;
+            },
+            seconds: 60
+        );
+        Assert.True(carded > 60, $"The card showed for {carded} frames.");
+        Assert.Equal(0, both);
+    }
+
     // A mission's name that comes while the card is up goes in the card's place under the radio: the card cannot go
     // below it without covering the hero, so it fades aside while they meet, rather than being drawn over the name.
     [Fact]

@@ -76,6 +76,9 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     public DistrictProgressionProgressSnapshot? CurrentProgressionProgressSnapshot { get; private set; }
     public bool HasLevelUp { get; private set; }
 
+    /// <summary>A card is on screen, or the next of the gains queued behind it is about to follow.</summary>
+    public bool IsShowing => _isAnimationPlaying;
+
     private DistrictProgressionProgressSnapshot Current =>
         CurrentProgressionProgressSnapshot ?? throw new InvalidOperationException("No notification is playing.");
 

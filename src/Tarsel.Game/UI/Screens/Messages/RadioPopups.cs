@@ -16,6 +16,7 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
+using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Squad;
@@ -340,7 +341,8 @@ public sealed class MissionsJournalPopupViewMediator(
     ICurrentMissionInfoProvider missions,
     IConfigProviderService configs,
     IAssetDatabase assets,
-    IGameFeaturesConfiguration features
+    IGameFeaturesConfiguration features,
+    DistrictProgressionExperienceNotificationViewMediator districtCard
 ) : INeedInitialize, IDisposable
 {
     /// <summary>The sprite of a kind of mission on its name's line.</summary>
@@ -358,10 +360,19 @@ public sealed class MissionsJournalPopupViewMediator(
 
     public void Dispose() => signals.Unsubscribe<ShowMissionInJournalSignal>(OnName);
 
-    private void OnName(ShowMissionInJournalSignal name)
+    private void OnName(ShowMissionInJournalSignal name) => ShowWhenClear(name).Forget();
+
+    /// <summary>
+    /// A district's card that is still up after the mission before holds the middle of the screen, where the name
+    /// goes: the name waits for it to go, and then stays its whole time.
+    /// </summary>
+    private async Task ShowWhenClear(ShowMissionInJournalSignal name)
     {
+        if (!features.IsMissionDescriptionEnabled)
+            return;
+        await Frames.Until(() => !districtCard.IsShowing);
         // The name comes seconds after the radio; by then the mission may be gone.
-        if (!features.IsMissionDescriptionEnabled || missions.CurrentMissionInfo is not { } mission)
+        if (missions.CurrentMissionInfo is not { } mission)
             return;
         var kind = mission.IndicatorType;
         var look = _looks.IndicatorSettingsList.First(entry => entry.Type == kind);
