@@ -12,6 +12,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Services.Wallet;
+using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Wallet;
@@ -23,7 +24,8 @@ public sealed class LootPopupTests
 {
     private const int Reward = 150;
 
-    // Low in the middle of the screen, the box's button and the Talk button sat over the hero's legs.
+    // Low in the middle of the screen, the box's button and the Talk button sat over the hero's legs; then the box's,
+    // beside the middle, over his shoes.
     [Trait("Speed", "Slow")]
     [Fact]
     public void The_open_box_and_talk_buttons_lie_under_the_heros_feet_and_apart()
@@ -46,6 +48,12 @@ public sealed class LootPopupTests
             var point = new Vector2(at.X, at.Y);
             Assert.False(open.Contains(point) || talk.Contains(point), $"A button covers him {rise} m up, at {point}.");
         }
+        // Beside him, not under him: a camera come closer puts his shoes down at the picture's foot.
+        var figure = ConversationScreenTests.FigureOnScreen(hero);
+        Assert.True(
+            open.Min.X >= figure.Max.X || open.Max.X <= figure.Min.X,
+            $"The box's button {open} stands under his figure {figure}."
+        );
     }
 
     [Trait("Speed", "Slow")]
@@ -181,7 +189,7 @@ public sealed class LootPopupTests
 
     [Trait("Speed", "Slow")]
     [Fact]
-    public void After_a_suitcase_no_coins_fly_and_the_counter_shows_the_saved_cash()
+    public void A_defused_suitcase_says_so_over_its_count_no_coins_fly_and_the_counter_shows_the_saved_cash()
     {
         using var game = WithBoxes(out var boxes);
         var counter = Assert.Single(Shown<CashView>());
@@ -190,11 +198,20 @@ public sealed class LootPopupTests
             .Build<MoveResourcePopupViewModel>()
             .MoveResources.AddListener((_, _, _) => flights++);
 
-        boxes.Offer(Box(LootBoxType.CommonSuitcase));
+        boxes.Offer(Box(LootBoxType.CommonSuitcase, isTicking: true));
         game.Step();
         game.Tap(Key.T);
         game.RunUntil(() => game.Texts.Contains($"+{Reward}"), 2);
-        game.Run(5);
+        // The words stand over the count once it has come up to his head, and are still up once it has gone.
+        Assert.Contains("Case defused! Inside:", game.Texts);
+        game.Run(1);
+        var popup = Assert.Single(Shown<LootBoxPopupView>());
+        var (words, count) = (popup.Held.Node.ScreenRect, popup.Cash.Node.ScreenRect);
+        Assert.False(words.Overlaps(count), $"The words {words} lie on the count {count}.");
+        game.Run(2);
+        Assert.Contains("Case defused! Inside:", game.Texts);
+        game.Run(2);
+        Assert.DoesNotContain("Case defused! Inside:", game.Texts);
 
         Assert.Equal(0, flights);
         Assert.Equal(game.Resolve<IInventoryService>().GetCash().Amount.ToString(), counter.CashLabel.Text);

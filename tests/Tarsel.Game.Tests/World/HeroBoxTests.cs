@@ -72,6 +72,8 @@ public sealed class HeroBoxTests
         game.Tap(Key.T);
         SitOutAnyBreak(game);
 
+        // Back in play, the box says over his head whom it held.
+        Assert.Contains("In the hero box: Dadadazuv!", game.Texts);
         Assert.True(game.Resolve<ICharacterProvider>().Get(Dadadazuv).IsObtained);
         Assert.Contains(reports, report => report.StartsWith($"HeroUnlocked {Dadadazuv.Value}"));
         Assert.False(box.Object.IsActiveInHierarchy);

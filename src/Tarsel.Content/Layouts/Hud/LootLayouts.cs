@@ -61,9 +61,17 @@ internal static class LootLayouts
     private static LootBoxPopupView Popup(RectNode root)
     {
         var (carrier, count) = Count(root, headOffset: 110);
+        // What the box held, over the count: the words stand on a plate, as the city behind them may be any colour.
+        var heldCarrier = root.Box("HeldRoot");
+        var heldRoot = heldCarrier.Object.Add(new HeadFollower { HeadOffset = new(0, 190, 0) });
+        var held = heldCarrier.Row(Gap.Small, new Insets(22, 10), plate: Plate.Raised(Hue.Ink)).With(new AlphaGroup());
+        held.Icon(Glyph.Gift, 40, Hue.Amber);
+        var heldLabel = held.Term(null, Font.Strong with { Size = 34 }, Hue.Paper).AtMost(760);
+        // Beside his feet, on his right, rather than under them: he stands in the middle of the picture's foot, and the
+        // button over his shoes hid what he stood on. The action buttons begin further right.
         var slot = root.Box("OpenBox")
-            .At(Align.Bottom, 170, 34)
-            .Sized(340, 76)
+            .At(Align.Bottom, 300, 34)
+            .Sized(320, 76)
             .With(new AlphaGroup())
             .With(new MarkerKeepOut());
         var look = ButtonLook.Positive;
@@ -72,9 +80,9 @@ internal static class LootLayouts
         var badge = content.KeyBadge(InputActions.OpenLootBox, size: 42);
         content.Icon(Glyph.Gift, 34, look.Ink);
         var words = content.Column(0);
-        var caption = words.Term(null, Font.Overline with { Size = 26 }, look.Ink).AtMost(220);
+        var caption = words.Term(null, Font.Overline with { Size = 26 }, look.Ink).AtMost(200);
         // What the box costs, as on the revive's button: the break that pays for it.
-        var cost = words.Term("Respawn/Revive/Cost", Font.Caption, look.Ink).AtMost(220);
+        var cost = words.Term("Respawn/Revive/Cost", Font.Caption, look.Ink).AtMost(200);
         var opener = slot.Object.Add(
             new OpenBoxInputView
             {
@@ -98,6 +106,9 @@ internal static class LootLayouts
             WatchAdProcessingButton = processing,
             Cash = count,
             CashRoot = carrier,
+            Held = held.Object.Get<AlphaGroup>()!,
+            HeldLabel = heldLabel,
+            HeldRoot = heldRoot,
         };
     }
 }

@@ -1,3 +1,5 @@
+using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;
@@ -25,6 +27,21 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     /// <summary>Carries the count, and keeps it over the head.</summary>
     public required HeadFollower CashRoot { get; init; }
 
+    /// <summary>What an opened box held, in words over the count: a case defused, or the hero out of a hero box.</summary>
+    public required AlphaGroup Held { get; init; }
+    public required LocalizedLabel HeldLabel { get; init; }
+
+    /// <summary>Carries the words, and keeps them over the head.</summary>
+    public required HeadFollower HeldRoot { get; init; }
+
+    /// <summary>Real seconds the words stay whole, between their fades.</summary>
+    public float HeldSeconds { get; init; } = 4;
+
+    private const float HeldFadeIn = 0.25f;
+    private const float HeldFadeOut = 0.5f;
+    private bool _heldWaits;
+    private Routine? _held;
+
     public void Construct(IConfigProviderService configs, IViewNavigationTrackingService views)
     {
         (_control, _views) = (configs.Require<PlayerInputSettings>()[InputActions.OpenLootBox], views);
@@ -36,6 +53,7 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
         bind.Command(model.ShowOpenBoxButton, OpenLootBoxButton.Show);
         bind.Value(model.BreakSeconds, OpenLootBoxButton.ShowCost);
         bind.Command(model.OpenBox, OpenBox);
+        bind.Command(model.ShowHeld, ShowHeld);
         bind.Value(model.PlayerHeadPosition, head => CashRoot.Head = head);
         bind.Child(WatchAdProcessingButton, model.WatchAdButton);
         model.CashSpawnAnchor.Value = Cash.Transform;
@@ -50,6 +68,7 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     {
         OpenLootBoxButton.IsVisible = false;
         Cash.IsVisible = false;
+        Held.Object.SetActive(false);
         OpenLootBoxButton.Button.Clicked += Open;
     }
 
@@ -74,6 +93,8 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     {
         var wasShown = Object.IsActiveInHierarchy;
         base.Show(completeAction);
+        if (!wasShown && _heldWaits)
+            _held = StartRoutine(SayHeld());
         if (wasShown || !_cashFollowPlayer)
             return;
         Cash.IsVisible = true;
@@ -84,8 +105,16 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     {
         var wasShown = Object.IsActiveInHierarchy;
         base.Hide(completeAction);
-        if (wasShown)
-            Cash.IsVisible = false;
+        if (!wasShown)
+            return;
+        Cash.IsVisible = false;
+        // Covered before they have run out, the words are said again, whole, once play is back.
+        if (_held is { IsRunning: true } held)
+        {
+            held.Stop();
+            (_heldWaits, Held.Alpha) = (true, 0);
+            Held.Object.SetActive(false);
+        }
     }
 
     private void OpenBox(int cash, int lootBoxType)
@@ -94,6 +123,41 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
         _cashFollowPlayer = CashRoot.IsFollowing = true;
         Cash.IsVisible = true;
         Cash.PlayCashAnimation(cash, onComplete: null, moveResource: null);
+    }
+
+    // The box opens as its break ends, often before play is back in front: the words wait for the HUD to show them.
+    private void ShowHeld(string term, string? hero)
+    {
+        if (hero is not null)
+            HeldLabel.SetParameter("Param1", Localization.Current.Translate(hero) ?? hero);
+        HeldLabel.Term = term;
+        (HeldRoot.Head, HeldRoot.IsFollowing) = (ViewModel.PlayerHeadPosition.Value, true);
+        HeldRoot.Snap();
+        _held?.Stop();
+        _heldWaits = true;
+        if (Object.IsActiveInHierarchy)
+            _held = StartRoutine(SayHeld());
+    }
+
+    private IEnumerator<Wait> SayHeld()
+    {
+        _heldWaits = false;
+        HeldRoot.Snap();
+        Held.Alpha = 0;
+        Held.Object.SetActive(true);
+        for (var shown = 0f; shown < HeldFadeIn; shown += Time.UnscaledDelta)
+        {
+            Held.Alpha = shown / HeldFadeIn;
+            yield return Wait.NextFrame;
+        }
+        Held.Alpha = 1;
+        yield return Wait.RealSeconds(HeldSeconds);
+        for (var left = HeldFadeOut; left > 0; left -= Time.UnscaledDelta)
+        {
+            Held.Alpha = left / HeldFadeOut;
+            yield return Wait.NextFrame;
+        }
+        Held.Object.SetActive(false);
     }
 
     private void OnPlayCollectEffect()

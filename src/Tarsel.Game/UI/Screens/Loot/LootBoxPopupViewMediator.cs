@@ -36,6 +36,12 @@ public sealed class LootBoxPopupViewMediator(
     IConfigProviderService configs
 ) : IViewMediator, IInitializable
 {
+    /// <summary>Over the head as a hero box opens: the hero it held, by name.</summary>
+    public const string HeldHeroTerm = "Loot/Held/HeroBox";
+
+    /// <summary>Over the count of a defused case's cash.</summary>
+    public const string DefusedTerm = "Loot/Held/Defused";
+
     private readonly List<IDisposable> _subscriptions = [];
     private LootBoxPopupViewModel _viewModel = null!;
     private bool _isActive;
@@ -171,15 +177,30 @@ public sealed class LootBoxPopupViewMediator(
         if (!box.Exists() || box.IsCollected || lootBoxes.FirstAvailableLootBox.CurrentValue != box)
             return;
         var type = box.LootBoxType;
-        var cash = CashOf(lootBoxes.GetLootBoxReward(type));
+        var reward = lootBoxes.GetLootBoxReward(type);
+        var cash = CashOf(reward);
         if (cash is not null)
         {
             cashFlow.EarnedFromLootBox(cash, placement, districts.PlayerCurrentDistrictId);
             _viewModel.PlayerHeadPosition.Value = players.Player.OrNull()?.Animator.GetBone(HumanBone.Head);
             _viewModel.OpenBox.Execute(cash.Amount, (int)type);
         }
+        SayWhatItHeld(box, reward);
         // The count over the head is under way before the box opens, whatever the box holds.
         shownElsewhere.Claiming(cash?.Amount ?? 0, () => lootBoxes.OpenLootBox(type));
+    }
+
+    /// <summary>
+    /// A case to defuse and a hero box open with no sight of their own: a defused case says so over the count of its
+    /// cash, and a hero box names the hero who came out of it. Chests and graffiti show their coins flying.
+    /// </summary>
+    private void SayWhatItHeld(BaseLootBoxObject box, IContent reward)
+    {
+        _viewModel.PlayerHeadPosition.Value = players.Player.OrNull()?.Animator.GetBone(HumanBone.Head);
+        if (reward is CharacterContent hero)
+            _viewModel.ShowHeld.Execute(HeldHeroTerm, $"Hero/{hero.CharacterId.Value}/Name");
+        else if (box is SuitcaseLootBox && CashOf(reward) is not null)
+            _viewModel.ShowHeld.Execute(DefusedTerm, null);
     }
 
     private void CollectResource(LootBoxType type)

@@ -31,4 +31,10 @@ public sealed class LootBoxPopupViewModel : PopupViewModelBase
 
     /// <summary>A box was opened: its cash, and its type.</summary>
     public INotifyCommand<int, int> OpenBox { get; } = new NotifyCommand<int, int>();
+
+    /// <summary>
+    /// A box was opened: the term of what it held, said over the hero's head, and the term of the hero it held, which
+    /// the line names, or none.
+    /// </summary>
+    public INotifyCommand<string, string?> ShowHeld { get; } = new NotifyCommand<string, string?>();
 }

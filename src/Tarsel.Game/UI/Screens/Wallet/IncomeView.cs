@@ -154,16 +154,31 @@ public sealed class HeadFollower : UiComponent
 
     protected override void OnDisable() => _placing?.Dispose();
 
+    /// <summary>Puts the widget over the head at once, rather than gliding there from where it last was.</summary>
+    public void Snap()
+    {
+        if (Target() is { } target)
+            Node.AnchoredPosition = target;
+    }
+
     private void Follow()
     {
-        if (!IsFollowing || Head is not { } head || !head.Object.Exists() || Camera.Main is not { } camera)
-            return;
+        if (IsFollowing && Target() is { } target)
+            Node.AnchoredPosition = Vector2.LerpClamped(
+                Node.AnchoredPosition,
+                target,
+                Scalar.Clamp01(Time.Delta * Rate)
+            );
+    }
+
+    private Vector2? Target()
+    {
+        if (Head is not { } head || !head.Object.Exists() || Camera.Main is not { } camera)
+            return null;
         if (Node.Parent is not { } parent)
-            return;
+            return null;
         var viewport = camera.WorldToViewport(head.Position);
-        var target =
-            (new Vector2(viewport.X, viewport.Y) - new Vector2(0.5f)) * parent.Size
+        return (new Vector2(viewport.X, viewport.Y) - new Vector2(0.5f)) * parent.Size
             + new Vector2(HeadOffset.X, HeadOffset.Y);
-        Node.AnchoredPosition = Vector2.LerpClamped(Node.AnchoredPosition, target, Scalar.Clamp01(Time.Delta * Rate));
     }
 }
