@@ -69,6 +69,12 @@ internal sealed class LootShots : IShotSet
         camera = chestCamera;
         game.Run(2.4f);
         studio.Shoot("suitcase", camera);
+        // Defused on the key, as the player sees it: what it held, said over his head.
+        WalkTo(game, pilot, drop);
+        game.Run(0.4f);
+        Claim(game);
+        game.Run(0.8f);
+        studio.Shoot("suitcase-defused");
 
         // Dadadazuv's box, waiting in its park: offered, then marked by hero sense.
         var heroBox = game.Resolve<IHeroBoxService>().FindHeroBox(AllySheets.Dadadazuv.Id)!;
@@ -80,6 +86,7 @@ internal sealed class LootShots : IShotSet
         );
         game.Run(0.6f);
         studio.Shoot("herobox-offered", camera);
+        studio.Shoot("herobox-offered-play");
         game.Tap(Key.V);
         game.Run(1.2f);
         studio.Shoot("herobox-sensed", camera);
@@ -97,6 +104,14 @@ internal sealed class LootShots : IShotSet
         game.Tap(Key.V);
         game.Run(1.2f);
         studio.Shoot("herobox-row", camera);
+
+        // Opened after its break: the box says whom it held, as the player sees it.
+        WalkTo(game, pilot, heroBox.Transform.Position + side * 1.8f);
+        game.Run(0.6f);
+        game.Tap(Key.T);
+        game.TryRunUntil(() => !heroBox.Object.IsActiveInHierarchy, 20);
+        game.Run(1);
+        studio.Shoot("herobox-opened");
     }
 
     /// <summary>Presses the loot key and sits out the short break that pays for the bonus.</summary>

@@ -70,7 +70,7 @@ internal static class LootLayouts
         // Beside his feet, on his right, rather than under them: he stands in the middle of the picture's foot, and the
         // button over his shoes hid what he stood on. The action buttons begin further right.
         var slot = root.Box("OpenBox")
-            .At(Align.Bottom, 300, 34)
+            .At(Align.Bottom, 285, 34)
             .Sized(320, 76)
             .With(new AlphaGroup())
             .With(new MarkerKeepOut());
