@@ -70,8 +70,8 @@ internal static class LootLayouts
         // Beside his feet, on his right, rather than under them: he stands in the middle of the picture's foot, and the
         // button over his shoes hid what he stood on. The action buttons begin further right.
         var slot = root.Box("OpenBox")
-            .At(Align.Bottom, 285, 34)
-            .Sized(320, 76)
+            .At(Align.Bottom, 275, 34)
+            .Sized(340, 76)
             .With(new AlphaGroup())
             .With(new MarkerKeepOut());
         var look = ButtonLook.Positive;
@@ -80,9 +80,9 @@ internal static class LootLayouts
         var badge = content.KeyBadge(InputActions.OpenLootBox, size: 42);
         content.Icon(Glyph.Gift, 34, look.Ink);
         var words = content.Column(0);
-        var caption = words.Term(null, Font.Overline with { Size = 26 }, look.Ink).AtMost(200);
+        var caption = words.Term(null, Font.Overline with { Size = 26 }, look.Ink).AtMost(220);
         // What the box costs, as on the revive's button: the break that pays for it.
-        var cost = words.Term("Respawn/Revive/Cost", Font.Caption, look.Ink).AtMost(200);
+        var cost = words.Term("Respawn/Revive/Cost", Font.Caption, look.Ink).AtMost(220);
         var opener = slot.Object.Add(
             new OpenBoxInputView
             {
