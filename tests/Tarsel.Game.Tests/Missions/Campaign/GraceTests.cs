@@ -109,6 +109,30 @@ public sealed class GraceTests
         Assert.True(opening.IsTelling, "No blow landed while the radio line was up again.");
     }
 
+    /// <summary>
+    /// The roof's ambush as a player meets it in the story: straight after the defence before it ends, with the walk
+    /// key still down from that fight. The scene hands him over to the radio line and the title with the two foes a
+    /// step off, and nothing lands while he reads them.
+    /// </summary>
+    [Fact]
+    public void Nothing_lands_under_the_roofs_title_when_it_follows_the_defence_with_the_walk_key_down()
+    {
+        using var play = new CampaignPlay(level: 8);
+        play.Until(() => play.Mission?.Name == "ReturnAddress" && play.IsInCutscene, seconds: 600);
+        play.Game.Devices.Press(Key.W);
+        var health = play.Hero.Health.CurrentHp;
+        play.Until(() => play.IsPlayable, seconds: 60);
+        Assert.NotEmpty(play.Enemies);
+
+        var opening = play.Game.Resolve<IOpeningLines>();
+        var back = Time.Now;
+        play.Game.RunUntil(() => play.Hero.Health.CurrentHp < health || !opening.IsTelling, seconds: 20);
+        Assert.True(
+            health == play.Hero.Health.CurrentHp,
+            $"{health - play.Hero.Health.CurrentHp} lost {Time.Now - back:0.00} s after the scene, under the title."
+        );
+    }
+
     [Fact]
     public void A_hero_who_gets_back_up_in_a_fight_is_whole_and_untouched_for_a_moment()
     {
