@@ -170,9 +170,10 @@ public readonly record struct SightLine(
             if (!skin.IsActiveAndEnabled || skin.Mesh is not { VertexCount: > 0 } mesh)
                 continue;
             var stride = Math.Max(1, mesh.VertexCount / samples);
+            var posing = new SkinnedRenderer.Posing(skin);
             for (var i = 0; i < mesh.VertexCount; i += stride)
             {
-                var offset = skin.PosedVertex(i) - Point;
+                var offset = posing[i] - Point;
                 breadth = MathF.Max(breadth, MathF.Abs(Vector3.Dot(offset, across)));
                 (top, bottom) = (MathF.Max(top, offset.Y), MathF.Min(bottom, offset.Y));
             }

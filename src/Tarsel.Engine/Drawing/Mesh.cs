@@ -96,7 +96,7 @@ public sealed class Mesh
     public Vector3 PositionOf(int index) =>
         _vertices is not null ? _vertices[index].Position
         : _skinned is not null ? _skinned.Shapes[index].Position
-        : Vertices[index].Position;
+        : _compact!.PositionOf(index);
 
     /// <summary>Those of a mesh of few enough vertices are kept in 16 bits and unpacked into a new array at each reading.</summary>
     public ReadOnlySpan<int> Indices => _indices ?? [.. _shortIndices.Select(index => (int)index)];
@@ -289,6 +289,9 @@ internal sealed class CompactVertices
         }
         return new(Places.Of(vertices), Uvs.Of(vertices), lookOf, [.. looks]);
     }
+
+    /// <summary>Where one corner is, without unpacking the rest.</summary>
+    public Vector3 PositionOf(int index) => _places[index];
 
     public void CopyTo(Span<Vertex> destination)
     {

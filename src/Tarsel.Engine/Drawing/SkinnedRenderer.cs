@@ -24,10 +24,38 @@ public sealed class SkinnedRenderer : MeshRenderer
     public Mesh? PlainMesh { get; set; }
 
     /// <summary>Where a vertex is now, in world space.</summary>
-    public Vector3 PosedVertex(int index) =>
-        Palette is not null && Mesh.IsSkinned
-            ? Vector3.Transform(Mesh.PositionOf(index), Mesh.Weights.Blend(index, Palette.SkinMatrices))
-            : Vector3.Transform(Mesh.PositionOf(index), Transform.LocalToWorld);
+    public Vector3 PosedVertex(int index) => new Posing(this)[index];
+
+    /// <summary>
+    /// Reads the pose once for a run of vertices: its matrices are looked up through the palette and the transform,
+    /// which costs far more than posing one vertex.
+    /// </summary>
+    public readonly ref struct Posing
+    {
+        private readonly Mesh _mesh;
+        private readonly SkinWeights.Reader _weights;
+        private readonly ReadOnlySpan<Matrix4x4> _bones;
+        private readonly Matrix4x4 _toWorld;
+        private readonly bool _isBent;
+
+        public Posing(SkinnedRenderer skin)
+        {
+            _mesh = skin.Mesh;
+            _isBent = skin.Palette is not null && _mesh.IsSkinned;
+            if (_isBent)
+            {
+                _weights = _mesh.Weights.Read;
+                _bones = skin.Palette!.SkinMatrices;
+            }
+            else
+                _toWorld = skin.Transform.LocalToWorld;
+        }
+
+        public Vector3 this[int index] =>
+            _isBent
+                ? Vector3.Transform(_mesh.PositionOf(index), _weights.Blend(index, _bones))
+                : Vector3.Transform(_mesh.PositionOf(index), _toWorld);
+    }
 
     /// <summary>The room the figure takes as modelled, without the room that <see cref="Renderer.Bounds"/> leaves for any pose.</summary>
     public Bounds Standing => base.Measure();

@@ -566,6 +566,41 @@ public sealed class CameraTests : WorldFixture
         Assert.Equal(crosses, sight.Crosses(post, new(0, 1, 0)));
     }
 
+    [Fact]
+    public void A_line_kept_in_sight_widens_to_the_posed_figure_reading_its_pose_once()
+    {
+        // A figure of 2,400 corners that its one bone lifts by 2 m and pushes 0.5 m across the line.
+        var builder = new MeshBuilder { Skin = _ => BoneWeights.Of(0) };
+        for (var i = 0; i < 100; i++)
+            builder.Box(new(0, i * 0.01f, 0), new(0.2f, 0.2f, 0.2f));
+        var palette = new CountedPalette(Matrix4x4.CreateTranslation(0.5f, 2, 0));
+        var figure = new SceneObject("figure").Add(new SkinnedRenderer { Mesh = builder.Build(), Palette = palette });
+        var sight = new SightLine(new(0, 1, 6), Radius: 0.1f);
+
+        var posed = sight.Posed([figure], new(0, 1, 0));
+
+        // The sight line is worked out at every picture: posing each corner through the palette cost 0.7 ms of it.
+        Assert.Equal(1, palette.Reads);
+        Assert.True(posed.Radius > 0.6f / SightLine.ClearCore, $"radius {posed.Radius}");
+        Assert.True(posed.Reach > 2, $"reach {posed.Reach}");
+        Assert.Equal(figure.PosedVertex(7), Vector3.Transform(figure.Mesh.PositionOf(7), palette.Bones[0]));
+    }
+
+    private sealed class CountedPalette(Matrix4x4 bone) : ISkinPalette
+    {
+        public readonly Matrix4x4[] Bones = [bone];
+        public int Reads { get; private set; }
+
+        public ReadOnlySpan<Matrix4x4> SkinMatrices
+        {
+            get
+            {
+                Reads++;
+                return Bones;
+            }
+        }
+    }
+
     private static VirtualCamera Fixed(Vector3 position)
     {
         var camera = new SceneObject("shot").Add(new VirtualCamera());

@@ -67,6 +67,26 @@ public sealed class CompactMeshTests
 
     [Theory]
     [MemberData(nameof(ShapeNames))]
+    public void A_place_is_read_without_unpacking_the_mesh(string name)
+    {
+        var (_, plain) = Built(name);
+        var compact = Mesh.Compact(plain.Vertices, plain.Indices);
+        var places = new Vector3[compact.VertexCount];
+
+        // The sight line round the hero reads a few hundred of his pieces' places at every picture.
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < places.Length; i++)
+            places[i] = compact.PositionOf(i);
+
+        Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(
+            Bytes<Vector3>([.. plain.Vertices.ToArray().Select(vertex => vertex.Position)]),
+            Bytes<Vector3>(places)
+        );
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapeNames))]
     public void A_skinned_mesh_keeps_its_shapes_apart_and_gives_back_every_bit_of_its_vertices(string name)
     {
         var (_, plain) = Built(name);
