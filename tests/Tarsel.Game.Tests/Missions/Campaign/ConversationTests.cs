@@ -407,6 +407,38 @@ public sealed class ConversationScreenTests
         Assert.Equal(1, Time.Scale);
     }
 
+    /// <summary>
+    /// A player walks up to the one he is to talk to with W held and often a jump's Space still down: neither key, held
+    /// on into the talk or pressed just before it opens, ends its first line. Only a press while the line is up does.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.W, 0)]
+    [InlineData(Key.Space, 0)]
+    [InlineData(Key.Space, 1)]
+    [InlineData(Key.Enter, 1)]
+    public void A_key_held_or_pressed_before_a_talk_opens_leaves_its_first_line_up(Key key, int framesBefore)
+    {
+        using var game = new TestGame();
+        game.Devices.Press(key);
+        game.Step(framesBefore);
+        var talk = game.Resolve<IConversationService>()
+            .ShowConversation(Content.Missions.Story.Fragile.Brief.ConversationId);
+        var requests = 0;
+        game.Step();
+        var screen = Scenes.Find<ConversationScreenView>()!;
+        screen.ViewModel.RequestNextAction.AddListener(() => requests++);
+        game.Run(3);
+        game.Devices.Release(key);
+        game.Run(2);
+
+        Assert.Equal(0, requests);
+        Assert.False(talk.IsCompleted);
+        Assert.Contains(game.Texts, text => text.StartsWith("Good, you came."));
+        game.Tap(Key.Space);
+        game.Step();
+        Assert.Equal(1, requests);
+    }
+
     [Fact]
     public void A_paused_talk_neither_writes_on_nor_moves_on()
     {
