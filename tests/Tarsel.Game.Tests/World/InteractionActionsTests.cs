@@ -14,6 +14,7 @@ using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.UI.Screens.Tutorial;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World.Conversations;
@@ -181,7 +182,11 @@ public sealed class InteractionActionsTests
     {
         public List<string> Shown { get; } = [];
 
-        public Task ShowConversation(ConversationId conversationId, CancellationToken cancellationToken = default)
+        public Task ShowConversation(
+            ConversationId conversationId,
+            CancellationToken cancellationToken = default,
+            IUnit? spokenTo = null
+        )
         {
             Shown.Add(conversationId.Value);
             return Task.CompletedTask;

@@ -32,14 +32,24 @@ public interface IConversationInfoProvider
 /// <summary>Plays a conversation on its screen.</summary>
 internal interface IConversationService
 {
-    /// <summary>Ends when the conversation screen is hidden, at the end of the talk or otherwise.</summary>
-    Task ShowConversation(ConversationId conversationId, CancellationToken cancellationToken = default);
+    /// <summary>
+    /// Ends when the conversation screen is hidden, at the end of the talk or otherwise. The one spoken to, when there
+    /// is one in the picture, keeps his face clear of the line and the answers.
+    /// </summary>
+    Task ShowConversation(
+        ConversationId conversationId,
+        CancellationToken cancellationToken = default,
+        IUnit? spokenTo = null
+    );
 }
 
 /// <summary>The conversation last asked for.</summary>
 public interface IConversationProvider
 {
     ConversationId CurrentConversationId { get; }
+
+    /// <summary>Whom the hero talks to in it, when it is somebody in the city.</summary>
+    IUnit? SpokenTo { get; }
 }
 
 /// <inheritdoc cref="IConversationDatabaseConfiguration"/>

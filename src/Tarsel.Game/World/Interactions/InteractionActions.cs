@@ -132,6 +132,7 @@ public sealed class ShowConversationAction(ConversationId baseConversationId) : 
 {
     private IConversationService _conversations = null!;
     private ISideMissionInfoProvider _sideMissions = null!;
+    private IUnit? _spokenTo;
 
     public ConversationId BaseConversationId => baseConversationId;
 
@@ -144,8 +145,11 @@ public sealed class ShowConversationAction(ConversationId baseConversationId) : 
             && HasAcceptedMissionConversationId is { Value: not null } accepted
                 ? accepted
                 : BaseConversationId,
-            cancellationToken
+            cancellationToken,
+            _spokenTo
         );
+
+    protected override void InitializeUnit(IUnit? unit) => _spokenTo = unit;
 
     protected override void OnInitialize(Container container) =>
         (_conversations, _sideMissions) = (

@@ -22,6 +22,7 @@ using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
@@ -284,12 +285,55 @@ public sealed class ConversationScreenTests
         Assert.False(talk.IsCompleted);
     }
 
-    internal static Rect FigureOnScreen(IUnit hero)
+    /// <summary>
+    /// The Baron's talk is framed from the side with both in the picture. Where the hero's feet sent the line and the
+    /// answers to the top edge, they lay over the Baron's head; his face stays clear of them, the hero's feet giving way.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_line_and_answers_of_the_barons_talk_stay_off_his_face()
+    {
+        using var play = new CampaignPlay(level: 6);
+        play.Until(() =>
+            play.Game.Texts.Contains("Baron Toll")
+            && play.Game.Texts.Any(text => text.Length > 0 && ConversationTests.Opening.StartsWith(text))
+        );
+        var baron = play.Enemies.Single(enemy => enemy.HasAttribute(UnitAttributesUtility.Boss));
+        var screen = Scenes.Find<ConversationScreenView>()!;
+        // Framed as a player once saw it: close by the hero, who stands low and large in the picture, and the Baron
+        // farther off with his head high in it.
+        play.Game.Run(0.5f);
+        var (hero, at) = (play.Hero.Body.Position, baron.Body.Position);
+        var across = (at - hero).Flat.Normalized;
+        var eye = hero - across * 1.6f + Vector3.Cross(Vector3.Up, across) * 1.2f + Vector3.Up * 3f;
+        play.Game.Resolve<ICameraManager>()
+            .GetCamera(CameraType.Static)
+            .Transform.SetPose(eye, Quaternion.Look(at - Vector3.Up * 0.9f - eye));
+        var faults = new List<string>();
+        for (var frame = 0; !screen.IsAsking || frame < 3 * 60; frame++)
+        {
+            Assert.True(frame < 60 * 60, "The Baron never asked.");
+            if (!screen.IsTyping && !screen.IsAsking && frame % 20 == 0)
+                play.Game.Tap(Key.Space);
+            play.Game.Step();
+            var face = FigureOnScreen(baron, from: 0.7f);
+            var band = RectNode.Of(screen.DialogPanel).ScreenRect;
+            if (band.Overlaps(face))
+                faults.Add($"the line {band} over his face {face}");
+            if (screen.IsAsking && screen.AnswerRow!.ScreenRect.Overlaps(face))
+                faults.Add($"the answers {screen.AnswerRow.ScreenRect} over his face {face}");
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} frames: {faults.FirstOrDefault()}");
+    }
+
+    /// <summary>Shoulder to shoulder, and from this share of his height up to his head.</summary>
+    internal static Rect FigureOnScreen(IUnit unit, float from = 0)
     {
         var camera = Camera.Main!;
-        var (body, aside) = (hero.Body, camera.Transform.Rotation * Vector3.Right * hero.Body.Radius);
+        var (body, aside) = (unit.Body, camera.Transform.Rotation * Vector3.Right * unit.Body.Radius);
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var height in (ReadOnlySpan<float>)[0, body.Height])
+        foreach (var height in (ReadOnlySpan<float>)[from * body.Height, body.Height])
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
             var seen = camera.WorldToScreen(body.Position + Vector3.Up * height + aside * side);

@@ -39,6 +39,9 @@ public sealed class ConversationScreenViewModel : ScreenViewModelBase
 
     /// <summary>The figure that the line and the answers keep off: the hero's.</summary>
     public ReactiveProperty<IUnit?> KeptInSight { get; } = new(null);
+
+    /// <summary>Whose head the line and the answers keep off as well, when they can: the one the hero talks to.</summary>
+    public ReactiveProperty<IUnit?> SpokenTo { get; } = new(null);
 }
 
 /// <summary>An answer: its button, its text and the key that chooses it.</summary>
@@ -137,6 +140,9 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         KeepOffTheHero();
     }
 
+    /// <summary>The share of a figure's height from which its head and shoulders begin.</summary>
+    private const float HeadFrom = 0.7f;
+
     private float? _bandLift;
     private float _rowLift;
     private bool _isBandAtTop;
@@ -155,34 +161,42 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
             return;
         if (_bandLift is null)
             (_bandLift, _rowLift) = (band.AnchoredPosition.Y, row.AnchoredPosition.Y);
-        var figure = FigureOnScreen();
+        var figure = FigureOnScreen(ViewModel.KeptInSight.Value, 0);
+        var face = FigureOnScreen(ViewModel.SpokenTo.Value, HeadFrom);
         var (screen, scale) = (root.ScreenRect, root.ScreenRect.Height / root.Size.Y);
         var (bandLift, rowLift, asking) = (_bandLift.Value, _rowLift, _hasAnswers);
-        bool Covers(bool atTop) =>
-            figure is { } box
+        bool Lies(bool atTop, Rect? over) =>
+            over is { } box
             && (
                 Placed(band.ScreenRect, screen, atTop, bandLift * scale).Overlaps(box)
                 || asking && Placed(row.ScreenRect, screen, atTop, rowLift * scale).Overlaps(box)
             );
+        bool Covers(bool atTop) => Lies(atTop, figure) || Lies(atTop, face);
 
-        // Where both edges would lie over him, the panel stays where it is rather than jump to and fro.
+        // Where both edges would lie over somebody, a face at the top weighs more than the hero's feet at the bottom;
+        // otherwise the panel stays where it is rather than jump to and fro.
         if (!Covers(false))
             _isBandAtTop = false;
         else if (!Covers(true))
             _isBandAtTop = true;
+        else if (Lies(true, face) && !Lies(false, face))
+            _isBandAtTop = false;
         Place(band, _isBandAtTop, bandLift);
         Place(row, _isBandAtTop, rowLift);
     }
 
-    /// <summary>Where the hero's figure is drawn, feet to head and shoulder to shoulder, or none out of the picture.</summary>
-    private Rect? FigureOnScreen()
+    /// <summary>
+    /// Where a figure is drawn, shoulder to shoulder and from this share of its height up to its head, or none out of
+    /// the picture.
+    /// </summary>
+    private static Rect? FigureOnScreen(IUnit? unit, float from)
     {
-        if (ViewModel.KeptInSight.Value is not { } hero || !hero.Body.Exists() || Camera.Main is not { } camera)
+        if (unit is null || !unit.Body.Exists() || Camera.Main is not { } camera)
             return null;
-        var body = hero.Body;
+        var body = unit.Body;
         var aside = camera.Transform.Rotation * Vector3.Right * body.Radius;
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var height in (ReadOnlySpan<float>)[0, body.Height])
+        foreach (var height in (ReadOnlySpan<float>)[from * body.Height, body.Height])
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
             var seen = camera.WorldToScreen(body.Position + Vector3.Up * height + aside * side);

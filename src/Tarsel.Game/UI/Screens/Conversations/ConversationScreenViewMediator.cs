@@ -61,6 +61,7 @@ public sealed class ConversationScreenViewMediator(
         // The last line of another conversation must not lead this one anywhere.
         _currentUnitResponse = null;
         _viewModel.KeptInSight.Value = players.Player;
+        _viewModel.SpokenTo.Value = provider.SpokenTo;
         _viewModel.Show.Execute(null);
         _isActive = true;
         _responses = _conversation.GetUnitResponses(_conversation.StartResponses);
@@ -139,9 +140,15 @@ internal sealed class ConversationService(IUINavigator navigator) : IConversatio
 {
     public ConversationId CurrentConversationId { get; private set; } = new();
 
-    public async Task ShowConversation(ConversationId conversationId, CancellationToken cancellationToken = default)
+    public IUnit? SpokenTo { get; private set; }
+
+    public async Task ShowConversation(
+        ConversationId conversationId,
+        CancellationToken cancellationToken = default,
+        IUnit? spokenTo = null
+    )
     {
-        CurrentConversationId = conversationId;
+        (CurrentConversationId, SpokenTo) = (conversationId, spokenTo);
         var isHidden = false;
         var screen = navigator.Show<ConversationScreenViewModel>();
         screen.Hide.AddListener(OnHide);
