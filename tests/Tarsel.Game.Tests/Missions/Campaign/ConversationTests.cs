@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Clips;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Clips;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
@@ -316,7 +317,7 @@ public sealed class ConversationScreenTests
             if (!screen.IsTyping && !screen.IsAsking && frame % 20 == 0)
                 play.Game.Tap(Key.Space);
             play.Game.Step();
-            var face = FigureOnScreen(baron, from: 0.7f);
+            var face = FaceOnScreen(baron);
             var band = RectNode.Of(screen.DialogPanel).ScreenRect;
             if (band.Overlaps(face))
                 faults.Add($"the line {band} over his face {face}");
@@ -327,13 +328,29 @@ public sealed class ConversationScreenTests
         Assert.True(faults.Count == 0, $"{faults.Count} frames: {faults.FirstOrDefault()}");
     }
 
-    /// <summary>Shoulder to shoulder, and from this share of his height up to his head.</summary>
-    internal static Rect FigureOnScreen(IUnit unit, float from = 0)
+    /// <summary>A square of 0.6 m round his head's bone, as the screen draws it.</summary>
+    internal static Rect FaceOnScreen(IUnit unit)
     {
         var camera = Camera.Main!;
-        var (body, aside) = (unit.Body, camera.Transform.Rotation * Vector3.Right * unit.Body.Radius);
+        var (head, aside) = (
+            unit.Animator.GetBone(HumanBone.Head).Position,
+            camera.Transform.Rotation * Vector3.Right * 0.3f
+        );
+        var corners = new[] { -0.3f, 0.3f }.SelectMany(up =>
+            new[] { -1f, 1f }.Select(side => camera.WorldToScreen(head + Vector3.Up * up + aside * side))
+        );
+        return Rect.Between(
+            new(corners.Min(seen => seen.X), corners.Min(seen => seen.Y)),
+            new(corners.Max(seen => seen.X), corners.Max(seen => seen.Y))
+        );
+    }
+
+    internal static Rect FigureOnScreen(IUnit hero)
+    {
+        var camera = Camera.Main!;
+        var (body, aside) = (hero.Body, camera.Transform.Rotation * Vector3.Right * hero.Body.Radius);
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var height in (ReadOnlySpan<float>)[from * body.Height, body.Height])
+        foreach (var height in (ReadOnlySpan<float>)[0, body.Height])
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
             var seen = camera.WorldToScreen(body.Position + Vector3.Up * height + aside * side);

@@ -1,4 +1,5 @@
 using R3;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
@@ -140,8 +141,8 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         KeepOffTheHero();
     }
 
-    /// <summary>The share of a figure's height from which its head and shoulders begin.</summary>
-    private const float HeadFrom = 0.7f;
+    /// <summary>Metres round the head's bone that count as the face: his collider may stand lower than his head.</summary>
+    private const float FaceReach = 0.3f;
 
     private float? _bandLift;
     private float _rowLift;
@@ -161,8 +162,8 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
             return;
         if (_bandLift is null)
             (_bandLift, _rowLift) = (band.AnchoredPosition.Y, row.AnchoredPosition.Y);
-        var figure = FigureOnScreen(ViewModel.KeptInSight.Value, 0);
-        var face = FigureOnScreen(ViewModel.SpokenTo.Value, HeadFrom);
+        var figure = FigureOnScreen(ViewModel.KeptInSight.Value);
+        var face = FaceOnScreen(ViewModel.SpokenTo.Value);
         var (screen, scale) = (root.ScreenRect, root.ScreenRect.Height / root.Size.Y);
         var (bandLift, rowLift, asking) = (_bandLift.Value, _rowLift, _hasAnswers);
         bool Lies(bool atTop, Rect? over) =>
@@ -185,18 +186,34 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         Place(row, _isBandAtTop, rowLift);
     }
 
-    /// <summary>
-    /// Where a figure is drawn, shoulder to shoulder and from this share of its height up to its head, or none out of
-    /// the picture.
-    /// </summary>
-    private static Rect? FigureOnScreen(IUnit? unit, float from)
+    /// <summary>Where a face is drawn, or none out of the picture.</summary>
+    private static Rect? FaceOnScreen(IUnit? unit)
+    {
+        if (unit is null || !unit.Animator.Exists() || Camera.Main is not { } camera)
+            return null;
+        var head = unit.Animator.GetBone(HumanBone.Head).Position;
+        var aside = camera.Transform.Rotation * Vector3.Right * FaceReach;
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var up in (ReadOnlySpan<float>)[-FaceReach, FaceReach])
+        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+        {
+            var seen = camera.WorldToScreen(head + Vector3.Up * up + aside * side);
+            if (seen.Z <= 0)
+                return null;
+            (min, max) = (Vector2.Min(min, new(seen.X, seen.Y)), Vector2.Max(max, new(seen.X, seen.Y)));
+        }
+        return Rect.Between(min, max);
+    }
+
+    /// <summary>Where the hero's figure is drawn, feet to head and shoulder to shoulder, or none out of the picture.</summary>
+    private static Rect? FigureOnScreen(IUnit? unit)
     {
         if (unit is null || !unit.Body.Exists() || Camera.Main is not { } camera)
             return null;
         var body = unit.Body;
         var aside = camera.Transform.Rotation * Vector3.Right * body.Radius;
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var height in (ReadOnlySpan<float>)[from * body.Height, body.Height])
+        foreach (var height in (ReadOnlySpan<float>)[0, body.Height])
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
             var seen = camera.WorldToScreen(body.Position + Vector3.Up * height + aside * side);
