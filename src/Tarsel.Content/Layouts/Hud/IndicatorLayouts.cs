@@ -21,7 +21,8 @@ public static class IndicatorLayouts
     public static IndicatorsConfig Looks { get; } =
         new([
             new(IndicatorType.Fight, Glyph.Fist, Hue.Amber),
-            new(IndicatorType.BossFight, Glyph.Skull, Hue.Amber) { Scale = 1.15f },
+            // It goes with the boss through his fight, clear over his head: at the height of the others it sat on his face.
+            new(IndicatorType.BossFight, Glyph.Skull, Hue.Amber) { Scale = 1.15f, Offset = new(0, 2.8f) },
             new(IndicatorType.Delivery, Glyph.Parcel, Hue.Amber),
             new(IndicatorType.ChaseCar, Glyph.Car, Hue.Amber),
             new(IndicatorType.ReachPoint, Glyph.Pin, Hue.Amber),

@@ -145,6 +145,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     // Where the marker would cover the hero this frame, in the canvas's units, grown by the marker's half size.
     private Rect? _heroArea;
+    private Rect? _targetArea;
 
     // The countdown and the metres share one label: the first metres written take it from the countdown for good.
     private bool _isTimerShown;
@@ -349,9 +350,11 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var level = 0;
         var height = model.StandsByTheHero ? HeightFromHero(target.Position, out isClose, out level) : 0;
         _heroArea = null;
+        _targetArea = null;
         var isOverHero = false;
         if (isOnScreen)
         {
+            _targetArea = TargetArea(camera, target.Position, point);
             MoveTo(point);
             ArrowPivot.Angle = -90;
             KeepOffTheHero(camera);
@@ -466,6 +469,24 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             Node.AnchoredPosition = at with { Y = hero.Max.Y };
     }
 
+    /// <summary>
+    /// The column from the target's feet up to the marker over it, in the canvas's units and grown by the marker's half
+    /// size: a marker pushed off a bar at the top of the screen, over a boss's head, went down onto his face.
+    /// </summary>
+    private Rect? TargetArea(Camera camera, Vector3 target, Vector3 marker)
+    {
+        var feet = Project(camera, target);
+        if (feet.Z <= 0 || marker.Z <= 0)
+            return null;
+        var half = HalfExtents * ViewModel.Scale;
+        var reach = MathF.Abs(marker.Y - feet.Y);
+        var left = MathF.Min(feet.X, marker.X) - reach * HeroHalfWidthShare - half.X;
+        var right = MathF.Max(feet.X, marker.X) + reach * HeroHalfWidthShare + half.X;
+        var bottom = MathF.Min(feet.Y, marker.Y) - half.Y;
+        var top = MathF.Max(feet.Y, marker.Y);
+        return new Rect(new Vector2(left, bottom), new Vector2(right - left, top - bottom));
+    }
+
     /// <summary>Where the marker would cover the hero, in the canvas's units, grown by the marker's half size.</summary>
     private Rect? HeroArea(Camera camera)
     {
@@ -550,10 +571,14 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         if (Node.Parent is { } canvas)
         {
             // A banner just over his head would send the marker down onto him: it goes round by the other side.
-            Rect? hero = _heroArea is { } area
-                ? new Rect(center + (area.Min - Node.AnchoredPosition) * pixels, area.Size * pixels)
-                : null;
-            var clear = GameWorld.Current.Get<MarkerKeepOuts>().Clear(center, footprint, canvas.ScreenRect, hero);
+            Rect? OnScreen(Rect? area) =>
+                area is { } some
+                    ? new Rect(center + (some.Min - Node.AnchoredPosition) * pixels, some.Size * pixels)
+                    : null;
+            // Nor down onto the one it marks.
+            var clear = GameWorld
+                .Current.Get<MarkerKeepOuts>()
+                .Clear(center, footprint, canvas.ScreenRect, OnScreen(_heroArea), OnScreen(_targetArea));
             if (clear != center)
                 Node.AnchoredPosition += canvas.ScreenToLocal(clear) - canvas.ScreenToLocal(center);
             center = clear;

@@ -42,9 +42,9 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
     /// The nearest point to <paramref name="center"/>, in screen pixels, at which a marker covering
     /// <paramref name="footprint"/> (in pixels about its centre) overlaps none of the parts, nor a marker taken before
     /// it this frame, and stays whole on the screen. Parts that touch are left round, not hopped between. A point
-    /// inside <paramref name="shunned"/> is taken only when no other one is clear.
+    /// inside <paramref name="shunned"/> or <paramref name="shunnedToo"/> is taken only when no other one is clear.
     /// </summary>
-    public Vector2 Clear(Vector2 center, Rect footprint, Rect screen, Rect? shunned = null)
+    public Vector2 Clear(Vector2 center, Rect footprint, Rect screen, Rect? shunned = null, Rect? shunnedToo = null)
     {
         _areas.Clear();
         foreach (var part in this)
@@ -74,7 +74,7 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
                 var distance = Vector2.DistanceSquared(exit, center);
                 if (!room.Contains(exit) || !IsClear(exit))
                     continue;
-                if (shunned is { } avoided && avoided.Contains(exit))
+                if (shunned is { } avoided && avoided.Contains(exit) || shunnedToo is { } also && also.Contains(exit))
                 {
                     if (distance < fallbackDistance)
                         (fallback, fallbackDistance) = (exit, distance);
