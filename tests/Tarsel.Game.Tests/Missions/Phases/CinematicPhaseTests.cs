@@ -431,6 +431,41 @@ public sealed class CinematicPhaseTests
         Assert.False(cordon.IsActiveSelf);
     }
 
+    // Chinatown's opening is shot from 4.5 m up. The game camera took over at the end on the ring of that height, the
+    // highest but one, and kept it: the gate's fight that follows, and every fight after it until the mouse was pushed
+    // down, was seen from 7 m up looking 51 degrees down on him, with whoever came from behind out of the picture.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void After_Chinatowns_opening_the_fight_at_the_gate_is_seen_from_the_camera_s_own_ring()
+    {
+        using var play = new Rehearsal();
+        var view = play.Game.Resolve<ICameraManager>().GetCamera(CameraType.Game);
+        var ring = view.AxisRotations.Y;
+        play.Play(new TimelineCutscenePhaseConfig(new(ForwardingAddress.Opening.Name)));
+        play.RunToEnd();
+        Assert.Equal(ring, view.AxisRotations.Y, 0.01f);
+
+        play.Game.StartFight(new FightSetup { Site = "ChinatownStreet5" }, Thug.Preset(), BatWielder.Preset());
+        for (var look = 0; look < 12; look++)
+        {
+            play.Game.Run(0.25f);
+            var camera = Camera.Main!;
+            var down = MathF.Asin(-camera.Transform.Forward.Y) * Scalar.RadiansToDegrees;
+            var (feet, head) = (
+                camera.WorldToViewport(play.Hero.Body.Position),
+                camera.WorldToViewport(play.Hero.Body.Position + Vector3.Up * play.Hero.Body.Height)
+            );
+            Assert.True(
+                down < 30,
+                $"{down:0} degrees down on him from {camera.Transform.Position - play.Hero.Body.Position}"
+            );
+            Assert.True(
+                feet.Y is > 0 and < 1 && head.Y is > 0 and < 1 && feet.X is > 0 and < 1,
+                $"his feet at {feet}, his head at {head}"
+            );
+        }
+    }
+
     // A hero who joins as a scene begins (a box opened just before a mission's opening) said so under the scene's own
     // pictures and lines, where nobody read it; he waits for the scene to end.
     [Trait("Speed", "Slow")]

@@ -50,7 +50,12 @@ public sealed class CameraRebinder(SceneObject standIn) : AbstractCameraRebinder
         Cameras.Director.Transform.SetPose(last.Position, last.Rotation);
         Shot.Transform.SetPose(last.Position, last.Rotation);
         Cameras.SetCamera(CameraType.Game);
+        // It looks the way the last shot did from the ring the player had before the scene: on the ring of the shot's
+        // own height, a scene shot from a few metres up left every fight after it seen steeply from overhead.
+        var game = Cameras.GetCamera(CameraType.Game);
+        var ring = game.AxisRotations.Y;
         Cameras.ResetCameraPosition(CameraType.Game);
+        game.AxisRotations = game.AxisRotations.WithY(ring);
         Cameras.CompleteCurrentBlend();
     }
 
