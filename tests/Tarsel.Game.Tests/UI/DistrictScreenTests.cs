@@ -13,11 +13,13 @@ using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.State;
+using Tarsel.Content.City.Life;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions;
+using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
@@ -31,8 +33,10 @@ using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Cutscenes.Rebinders;
 using Tarsel.Game.Missions.FreePlay;
+using Tarsel.Game.Missions.Phases.Chases;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Wallet;
+using Tarsel.Game.Tests.Missions.Phases;
 using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
@@ -55,6 +59,8 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Loot.HeroBoxes;
+using Tarsel.Game.World.Traffic;
+using Tarsel.Game.World.Traffic.Roads;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -514,17 +520,16 @@ public sealed class DistrictScreenTests
     }
 
     /// <summary>A game whose free play shows no scene of its own, so that a level's screen has the street to itself.</summary>
-    private static TestGame WithoutFreePlayScenes() =>
-        new(
-            new GameSetup
-            {
-                Rebind = container =>
-                {
-                    container.Unbind<FreePlayStatusConfig>();
-                    container.BindInstance(Campaign.FreePlay with { FreePlayScenes = [] });
-                },
-            }
-        );
+    private static TestGame WithoutFreePlayScenes() => new(FreePlayWithoutScenes);
+
+    private static readonly GameSetup FreePlayWithoutScenes = new()
+    {
+        Rebind = container =>
+        {
+            container.Unbind<FreePlayStatusConfig>();
+            container.BindInstance(Campaign.FreePlay with { FreePlayScenes = [] });
+        },
+    };
 
     [Trait("Speed", "Slow")]
     [Fact]
@@ -816,6 +821,41 @@ public sealed class DistrictScreenTests
         hero.RemoveAttribute(UnitAttributesUtility.InDelivery);
         game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 4);
     }
+
+    /// <summary>
+    /// A chase is timed play as a delivery's run is: a level reached while the van is on the run waits until it is
+    /// stopped, where its screen came up in the middle of the chase and the van got away under it.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_level_reached_in_a_chase_waits_until_the_van_is_stopped()
+    {
+        using var play = new Rehearsal(FreePlayWithoutScenes);
+        var game = play.Game;
+        SetExperience(game, 10800, screenSeen: true);
+        play.Play(
+            new SpawnMissionCarPhaseConfig(Chases.Van, [Chases.Police], ChaseRoute, false),
+            new ZipToChaseCarPhaseConfig(Chases.ZipHighlightTag, Chases.WebHeroes, 0.35f, 0.25f, 0.3f)
+        );
+        Assert.NotNull(game.Resolve<IMissionCarsRepository>().HidingFromChaseCar);
+        game.Resolve<IGameMetricWriter>()
+            .WriteMetric(
+                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+            );
+        game.Run(8);
+        Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        Assert.True(Time.Scale > 0, "The level's screen stopped the chase.");
+
+        // The chase over, the mission takes its cars out of the city.
+        _ = play.Loop.Clear();
+        Assert.Null(game.Resolve<IMissionCarsRepository>().HidingFromChaseCar);
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 4);
+    }
+
+    private static readonly RoadSystemMask ChaseRoute = CityRoads.Route(
+        Sites.MidtownCrossing.Position,
+        Sites.ParkGate.Position
+    );
 
     /// <summary>A mission's opening talk holds the hero still; a level reached before it waits until he is let go.</summary>
     [Trait("Speed", "Slow")]

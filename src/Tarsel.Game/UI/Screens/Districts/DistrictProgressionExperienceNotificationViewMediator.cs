@@ -21,6 +21,7 @@ using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Utils.Effects;
 using Tarsel.Game.World.Loot.Boxes;
+using Tarsel.Game.World.Traffic;
 
 namespace Tarsel.Game.UI.Screens.Districts;
 
@@ -46,7 +47,8 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     IActiveEnemyProvider enemies,
     ILootBoxService lootBoxes,
     IViewInfoProvider views,
-    ICutsceneManager cutscenes
+    ICutsceneManager cutscenes,
+    IMissionCarsRepository missionCars
 ) : IInitializable, IDisposable
 {
     /// <summary>Frames given to a street scene to settle before free play is asked about.</summary>
@@ -189,7 +191,8 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     /// on, and a moment's let-go between strides is not one, nor is one with a living foe near (a fight still on). Nor is a moment in front of another screen or just after one
     /// (<see cref="AfterAScreen"/>), or one in which a box's open button waits for the player's key: a player reading it is about to press it, and the screen
     /// coming up then took the press. Nor is a cutscene, however still the hero stands in it: the screen hid its Skip.
-    /// Nor is a moment in which the hero carries what rules roaming out, a delivery against its clock above all.
+    /// Nor is a moment in which the hero carries what rules roaming out, a delivery against its clock above all, nor one
+    /// with a van on the run from him.
     /// </summary>
     private async Task NotifyLevelUpWhenSettled(DistrictId district, int reached)
     {
@@ -210,6 +213,7 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
                     || lootBoxes.FirstAvailableLootBox.CurrentValue is not null
                     || IsAFoeNear()
                     || IsHeldFromRoaming()
+                    || IsAChaseOn()
                     || _cover.IsCovered;
             }
         );
@@ -224,6 +228,10 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     // stand at with nothing held, and whose clock the screen then broke into.
     private bool IsHeldFromRoaming() =>
         players.Player is { } hero && hero.State.Attributes.HasAny(freePlayRules.NotFreePlayUnitAttributes);
+
+    // A van on the run is timed play as a delivery is, whether he is after it on foot, on a web or on its roof: the
+    // screen came up in the middle of a chase and the van got away under it.
+    private bool IsAChaseOn() => missionCars.HidingFromChaseCar is { State.IsCrashed: false };
 
     // Asked in every frame of a wait: by index, as the list's enumerator is boxed.
     private bool IsAFoeNear()
