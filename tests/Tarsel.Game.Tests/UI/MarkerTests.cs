@@ -806,6 +806,7 @@ public sealed class MarkerTests
     [InlineData("a roof far ahead as he jumps", "-60 10 6 - 1; -60 10 3 - 1; -60 10 2 - 1; -60 10 6 - 1")]
     [InlineData("a goal that he rises past", "-60 10 6 - 1; -60 10 1 - 0; -60 10 -6 - -1; -60 10 -2 - -1")]
     [InlineData("a roof just behind that he walks away from", "5 2 12 O 0; 20 2 12 - 1")]
+    [InlineData("a goal behind on his level as he goes down a ramp from it", "12 2 0 R 0; 17 2 6.5 R 1; 17.5 2 7 R 1")]
     public void A_goal_near_and_high_or_a_storey_off_keeps_its_place_and_chevron_while_he_bobs_under_it(
         string goal,
         string stops
@@ -830,6 +831,8 @@ public sealed class MarkerTests
                 Assert.True(MathF.Abs(at.X - head.X) < 80 && at.Y > head.Y, where);
                 Assert.False(marker.Behind.IsActiveAndEnabled, where);
             }
+            if (spot == "R")
+                Assert.True(marker.Behind.IsActiveAndEnabled, where);
             Assert.True(level != 0 == marker.Level!.Object.IsActiveInHierarchy, where);
             if (level != 0)
                 Assert.True(MathF.Abs(marker.Level.Angle - (level > 0 ? 0 : 180)) < 1, where);

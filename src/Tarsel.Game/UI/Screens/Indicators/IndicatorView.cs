@@ -159,9 +159,11 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     // The word last written beside the chevron, up or down: written again only when the goal's side changes.
     private int _shownLevel;
 
-    // What the last frame said of the goal's height and reach, each kept until the goal is well past its edge.
+    // What the last frame said of the goal's height and reach, each kept until the goal is well past its edge. The
+    // reach is kept only for a marker that stood over or under him: kept for any goal once near, a goal behind him that
+    // rose steep as he went down a ramp from it came over his head at 17 m for a frame or two, between turn-round rings.
     private int _level;
-    private bool _isNear;
+    private bool _wasOverHero;
     private bool _isSteep;
 
     public required Image Icon { get; init; }
@@ -279,7 +281,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         _isPutAway = false;
         _isTurnShown = false;
         _turnsRight = null;
-        (_level, _isNear, _isSteep) = (0, false, false);
+        (_level, _wasOverHero, _isSteep) = (0, false, false);
     }
 
     protected override void OnDisable()
@@ -369,6 +371,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         }
         else
             PointFromEdge(new Vector2(point.X, point.Y) * (point.Z < 0 ? -1 : 1));
+        _wasOverHero = isOverHero;
         var showArrow = model.ShowArrow.Value;
         var isTurnShown = !isOnScreen && showArrow && !isOverHero && IsBehindTheView(camera, target.Position, point.Z);
         _isTurnShown = isTurnShown;
@@ -516,12 +519,12 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         level = 0;
         if (ViewModel.PlayerTransform.Value is not { } player || !player.Object.Exists())
         {
-            (_level, _isNear, _isSteep) = (0, false, false);
+            (_level, _wasOverHero, _isSteep) = (0, false, false);
             return 0;
         }
         var way = target - player.Position;
         var across = new Vector2(way.X, way.Z).Length();
-        isClose = _isNear = across <= (_isNear ? CloseReachKept : CloseReach);
+        isClose = across <= (_wasOverHero ? CloseReachKept : CloseReach);
         var rise = MathF.Abs(way.Y);
         var isSameSide = _level != 0 && MathF.Sign(way.Y) == _level;
         level = _level = rise >= (isSameSide ? StoreyKept : Storey) ? MathF.Sign(way.Y) : 0;
