@@ -3,7 +3,9 @@ using Tarsel.Content.City.Plan;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Modelling;
+using Tarsel.Engine.Collisions;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions.Kinds;
@@ -158,6 +160,11 @@ public static class Camps
                 // Built a size up, so that the walls read from across the square.
                 root.Transform.LocalScale = new(1.3f, 1.3f, 1.3f);
                 Barricade.AddTo(root);
+                // The sandbags and the boards stop a hero on foot as any wall does, so that he is never stood inside
+                // them with planks through his legs; a jump or a swing still takes him over, and the camera sees it.
+                var body = root.AddChild("Body");
+                body.Layer = GameLayers.EnvironmentDecor;
+                body.Add(new BoxCollider { Center = new(0, 0.85f, 0), Size = new(4.95f, 1.7f, 0.6f) });
             }
         );
 

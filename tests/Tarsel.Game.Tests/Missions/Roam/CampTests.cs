@@ -5,6 +5,8 @@ using Tarsel.Content.City.Plan;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions.Roam;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Campaign.Actions.Interstitials;
@@ -17,6 +19,7 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.Collectables;
 using Tarsel.Game.World.SpawnPoints;
@@ -180,6 +183,54 @@ public sealed class CampTests
         game.RunUntil(() => camps.CurrentMissionInfo == second, 20);
 
         Assert.InRange(Time.Now - movedAt, Interval - 0.1f, Interval + 1);
+    }
+
+    /// <summary>
+    /// The ring of barricades round a camp: walked at, a hero on foot stops at the sandbags, as at any wall, where he
+    /// used to walk into them and stand with the boards through his legs, which no fade can clear off him; and
+    /// looked at over them from outside, he is whole.
+    /// </summary>
+    [Fact]
+    public void Walked_at_a_camps_barricade_the_hero_stops_at_it_and_is_whole_seen_over_it()
+    {
+        using var game = Roaming(rules =>
+            (rules.AcceptanceDistance, rules.AppearanceDistance, rules.FailDistance) = (1e4f, 1e4f, 1e4f)
+        );
+        var service = game.Resolve<DodiCampMissionService>();
+        game.RunUntil(() => service.CurrentStage == RoamingStage.Accepted, 10);
+        var environment = service.CurrentMissionInfo!.MissionEnvironmentSceneObject;
+        var middle = environment.Transform.Position;
+        var barricade = environment
+            .GetAllInChildren<MeshRenderer>()
+            .First(renderer => renderer.Object.Name.Contains("Barricade"))
+            .Transform;
+        var outward = (barricade.Position - middle).Flat.Normalized;
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var pilot = new Pilot(game);
+        // He starts perched on a lamp: a jump takes him off it, down to the street.
+        game.Tap(Key.Space);
+        game.Run(3);
+        hero.Transform.Position = barricade.Position + outward * 3 + Vector3.Up * 0.1f;
+        game.Run(0.5f);
+
+        var nearest = float.PositiveInfinity;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            pilot.TurnTowards(barricade.Position - outward * 3);
+            if (frame == 20)
+                game.Devices.Press(Key.W);
+            game.Step();
+            nearest = MathF.Min(nearest, Vector3.Dot(hero.Transform.Position - barricade.Position, outward));
+        }
+        game.Devices.Release(Key.W);
+        // The sandbags reach 0.39 m out from the boards' line, and his body half a metre round his middle.
+        Assert.True(nearest > 0.6f, $"He walked to {nearest:0.00} m of the boards' line, through the barricade");
+
+        var eye = barricade.Position + outward * 5 + Vector3.Up * 3.5f;
+        hero.Transform.Position = barricade.Position - outward * 1.2f;
+        game.Step();
+        var hidden = HeroSight.FirstHidden(hero, eye);
+        Assert.True(hidden is null, $"{hidden?.Point - hero.Transform.Position} is hidden by {hidden?.By.Object.Name}");
     }
 
     private static List<EnemyController> CrewOf(TestGame game, string group) =>
