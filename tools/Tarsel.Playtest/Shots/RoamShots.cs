@@ -1,10 +1,12 @@
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.Roaming;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Playtest.Shots;
@@ -64,6 +66,36 @@ internal sealed class RoamShots : IShotSet
             Approach(studio, game, pilot, at, 22, "encounter-short", seconds: 8);
             Approach(studio, game, pilot, at, 7, "encounter-reached", seconds: 2);
         }
+
+        // Last, as walking up to it may take on the camp's fight.
+        if (camps.FirstOrDefault() is { } camp)
+            WalkAtABarricade(studio, game, pilot, camp.MissionEnvironmentSceneObject);
+    }
+
+    /// <summary>
+    /// Put three metres off one of the camp's barricades and walked at it with W held, seen by the game's camera as he
+    /// would have reached its boards: he stops at the sandbags, and is not stood inside them.
+    /// </summary>
+    private static void WalkAtABarricade(Studio studio, HeadlessGame game, Pilot pilot, SceneObject camp)
+    {
+        var middle = camp.Transform.Position;
+        var barricade = camp.GetAllInChildren<MeshRenderer>()
+            .First(renderer => renderer.Object.Name.Contains("Barricade"))
+            .Transform;
+        // Across its boards, from the side away from the camp's middle.
+        var outward = barricade.Forward.Flat.Normalized;
+        outward = Vector3.Dot(outward, barricade.Position - middle) < 0 ? -outward : outward;
+        pilot.Hero.Transform.Position = barricade.Position + outward * 3 + Vector3.UnitY * 0.1f;
+        game.Run(0.5f);
+        for (var frame = 0; frame < 75; frame++)
+        {
+            pilot.TurnTowards(barricade.Position - outward * 3);
+            pilot.Set(InputActions.Up, frame > 20);
+            pilot.Step();
+        }
+        pilot.LetGo();
+        game.Run(0.3f);
+        studio.Shoot("camp-barricade-walked-at");
     }
 
     private static void Approach(

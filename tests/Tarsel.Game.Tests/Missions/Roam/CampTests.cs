@@ -204,7 +204,9 @@ public sealed class CampTests
             .GetAllInChildren<MeshRenderer>()
             .First(renderer => renderer.Object.Name.Contains("Barricade"))
             .Transform;
-        var outward = (barricade.Position - middle).Flat.Normalized;
+        // Across its boards, from the side away from the camp's middle.
+        var outward = barricade.Forward.Flat.Normalized;
+        outward = Vector3.Dot(outward, barricade.Position - middle) < 0 ? -outward : outward;
         var hero = game.Resolve<IPlayerProvider>().Player!;
         var pilot = new Pilot(game);
         // He starts perched on a lamp: a jump takes him off it, down to the street.
@@ -223,7 +225,7 @@ public sealed class CampTests
             nearest = MathF.Min(nearest, Vector3.Dot(hero.Transform.Position - barricade.Position, outward));
         }
         game.Devices.Release(Key.W);
-        // The sandbags reach 0.39 m out from the boards' line, and his body half a metre round his middle.
+        // The sandbags reach 0.39 m to either side of the boards' line, and his body more again round his middle.
         Assert.True(nearest > 0.6f, $"He walked to {nearest:0.00} m of the boards' line, through the barricade");
 
         var eye = barricade.Position + outward * 5 + Vector3.Up * 3.5f;
