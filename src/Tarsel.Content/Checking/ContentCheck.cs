@@ -90,7 +90,10 @@ public sealed record CheckedContent
             Terms = TermTables.ByLanguage,
             SpawnPoints =
             [
-                .. plan.Sites.Append(plan.HeroStart).Select(site => new PlacedPoint(site.Name, site.Position)),
+                .. plan
+                    .Sites.Concat(Sites.Extra)
+                    .Append(plan.HeroStart)
+                    .Select(site => new PlacedPoint(site.Name, site.Position)),
                 .. spots,
             ],
         };
@@ -100,7 +103,7 @@ public sealed record CheckedContent
     private static object Staged(Mission mission, CityPlan plan, List<PlacedPoint> spots)
     {
         var root = new SceneObject($"Checked {mission.Name}");
-        root.Transform.Position = plan.Site(mission.Start.Value).Position;
+        root.Transform.Position = Sites.Named(mission.Start.Value).Position;
         var set = new MissionSet(root);
         var config = mission.Stage(set);
         foreach (var spot in root.Transform.Children)

@@ -49,7 +49,7 @@ internal static class FirstPost
         new()
         {
             DialogueUnit = Friends.Cook(),
-            UnitPosition = Sites.NoodleStall.Point,
+            UnitPosition = Sites.NoodleCart.Point,
             Interaction = new()
             {
                 StartActions =
@@ -83,11 +83,11 @@ internal static class FirstPost
     public static Mission Mission { get; } =
         new(
             nameof(FirstPost),
-            Sites.NoodleStall.Point,
+            Sites.NoodleCart.Point,
             IndicatorType.ReachPoint,
             set =>
             {
-                set.Entry(Sites.Depot.Position - Sites.NoodleStall.Position, yaw: 0);
+                set.Entry(Sites.Depot.Position - Sites.NoodleCart.Position, yaw: 0);
                 // Beside the cook rather than before her, so that nothing stands between her and the hero as they talk.
                 set.Place(MissionProps.NoodleCart, -2.1f, 0.4f, yaw: 180);
                 return new TimelineWebIntroTutorialMissionConfig
@@ -95,7 +95,7 @@ internal static class FirstPost
                     Frame = new() { CutsceneHero = SkeenerSheet.Id, ShowHideScreen = true },
                     CutscenePhase = new(new(Opening.Name)),
                     WebIntroTutorialConfig = SwingLesson,
-                    ReachPointConfig = new(Sites.NoodleStall.Point, DetectDistance: 8),
+                    ReachPointConfig = new(Sites.NoodleCart.Point, DetectDistance: 8),
                     ArrivalDialog = CookHasHerSay,
                     ShowMissionIndicator = true,
                 };
