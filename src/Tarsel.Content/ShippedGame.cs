@@ -208,7 +208,7 @@ public static class ShippedGame
     {
         CityScene.Build(root);
         CityLife.Build(root);
-        CitySpawnPoints.Build(root, CityPlan.Home.Sites.Concat(Sites.Extra));
+        CitySpawnPoints.Build(root, CityPlan.Home);
         LootBoxes.Build(root, CityPlan.Home);
         root.AddChild("Ambience").Add(new CityAmbience(CityPlan.Home.Waterfront.Shore));
     }

@@ -90,10 +90,7 @@ public sealed record CheckedContent
             Terms = TermTables.ByLanguage,
             SpawnPoints =
             [
-                .. plan
-                    .Sites.Concat(Sites.Extra)
-                    .Append(plan.HeroStart)
-                    .Select(site => new PlacedPoint(site.Name, site.Position)),
+                .. plan.Sites.Append(plan.HeroStart).Select(site => new PlacedPoint(site.Name, site.Position)),
                 .. spots,
             ],
         };
@@ -103,10 +100,11 @@ public sealed record CheckedContent
     private static object Staged(Mission mission, CityPlan plan, List<PlacedPoint> spots)
     {
         var root = new SceneObject($"Checked {mission.Name}");
-        root.Transform.Position = Sites.Named(mission.Start.Value).Position;
+        root.Transform.Position = plan.Site(mission.Start.Value).Position;
         var set = new MissionSet(root);
         var config = mission.Stage(set);
         foreach (var spot in root.Transform.Children)
+        {
             spots.Add(
                 new(
                     $"Mission {mission.Name}: {spot.Object.Name}",
@@ -114,6 +112,10 @@ public sealed record CheckedContent
                     IsWalkedTo: !(set.IsEntryPastTheWalkway && spot.Object == set.EntryPoint?.Object)
                 )
             );
+            // A point of the mission's own is found by its name while the mission stands.
+            if (spot.Object.Get<SpawnPoint>() is { } own)
+                spots.Add(new(own.Id.Value, spot.Position));
+        }
         root.Destroy();
         return new
         {

@@ -6,6 +6,7 @@ using Tarsel.Game.Missions.Spawning;
 using Tarsel.Game.Missions.Waves;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Spawning;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Content.Missions.Authoring;
 
@@ -33,6 +34,18 @@ public sealed class MissionSet(SceneObject root)
         var spot = root.AddChild(name);
         spot.Transform.SetLocalPose(position, Quaternion.Yaw(yaw));
         return spot;
+    }
+
+    /// <summary>
+    /// A place of the mission's own, which its steps name and which is found only while this set stands, so that
+    /// the city's points and what is drawn from them stay as they are. Each set names it afresh: a restart dresses
+    /// a new set while the old one is still being taken down.
+    /// </summary>
+    public SpawnPointId Point(string name, Vector3 position)
+    {
+        var id = new SpawnPointId($"{root.Name}/{name}#{root.InstanceId}");
+        Spot(name, position).Add(new SpawnPoint(id));
+        return id;
     }
 
     public void Place(Template scenery, float east, float north, float yaw = 0) =>

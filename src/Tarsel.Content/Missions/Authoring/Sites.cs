@@ -11,22 +11,8 @@ public static class Sites
     public static Site Pier => Business("Pier1");
     public static Site NoodleStall => Business("Plaza4");
 
-    /// <summary>
-    /// The cook's cart on the hero's first visit: at the south rim of her square, beside the street that runs east
-    /// past it from where the swing lesson sets him down. Seen from there her square's middle lies behind the block
-    /// across the way, so a marker on it led a newcomer into that block's wall; one here leads him down the street
-    /// and in at the square's open side.
-    /// </summary>
-    public static Site NoodleCart { get; } =
-        NoodleStall with
-        {
-            Name = "BusinessPlaza4Cart",
-            Position = NoodleStall.Position + new Vector3(-8.5f, 0, -12.5f),
-            Radius = 4,
-        };
-
-    /// <summary>Places that missions use beyond the plan's own sites; the city has a point at each as at theirs.</summary>
-    public static IReadOnlyList<Site> Extra { get; } = [NoodleCart];
+    /// <summary>The crossing at the south-west corner of the cook's square, on the street that runs east past it.</summary>
+    public static Site NoodleCorner => Business("Street8");
     public static Site DepotSquare => Business("Plaza2");
     public static Site NorthSquare => Business("Plaza9");
     public static Site HarbourCrossing => Business("Street4");
@@ -40,10 +26,6 @@ public static class Sites
     {
         public SpawnPointId Point => new(site.Name);
     }
-
-    /// <summary>A site of the plan, or one of <see cref="Extra"/>.</summary>
-    public static Site Named(string name) =>
-        Extra.FirstOrDefault(site => site.Name == name) ?? CityPlan.Home.Site(name);
 
     public static Site Business(string name) => CityPlan.Home.Site($"Business{name}");
 

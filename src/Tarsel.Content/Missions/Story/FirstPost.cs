@@ -13,6 +13,7 @@ using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Content.Missions.Story;
 
@@ -20,6 +21,14 @@ namespace Tarsel.Content.Missions.Story;
 internal static class FirstPost
 {
     private static readonly Vector3 Chest = new(0, 1.3f, 0);
+
+    // On the hero's first visit the cook has wheeled her cart out of her square to the pavement at the corner of the
+    // street that the swing lesson sets him down in, so that the marker on that corner's crossing leads him straight
+    // along it. Her place is the mission's own, in metres east and north of the crossing, and goes with the mission.
+    private static readonly Vector3 Cook = new(9.5f, 0, 7.5f);
+
+    // From the crossing's middle, where the marker stands, she is some twelve metres off.
+    private const float CookInSight = 15;
 
     public static WebIntroTutorialConfig SwingLesson { get; } =
         new()
@@ -45,11 +54,11 @@ internal static class FirstPost
     public static Conversation AtTheStall { get; } =
         new Dialogue("FirstPost/Stall").Says(Friends.CookId).HeroSays().Says(Friends.CookId).End();
 
-    private static AcceptDialogPhaseConfig CookHasHerSay =>
+    private static AcceptDialogPhaseConfig CookHasHerSay(SpawnPointId at) =>
         new()
         {
             DialogueUnit = Friends.Cook(),
-            UnitPosition = Sites.NoodleCart.Point,
+            UnitPosition = at,
             Interaction = new()
             {
                 StartActions =
@@ -83,20 +92,21 @@ internal static class FirstPost
     public static Mission Mission { get; } =
         new(
             nameof(FirstPost),
-            Sites.NoodleCart.Point,
+            Sites.NoodleCorner.Point,
             IndicatorType.ReachPoint,
             set =>
             {
-                set.Entry(Sites.Depot.Position - Sites.NoodleCart.Position, yaw: 0);
+                set.Entry(Sites.Depot.Position - Sites.NoodleCorner.Position, yaw: 0);
+                var cook = set.Point("Cook", Cook);
                 // Beside the cook rather than before her, so that nothing stands between her and the hero as they talk.
-                set.Place(MissionProps.NoodleCart, -2.1f, 0.4f, yaw: 180);
+                set.Place(MissionProps.NoodleCart, Cook.X - 2.1f, Cook.Z + 0.4f, yaw: 180);
                 return new TimelineWebIntroTutorialMissionConfig
                 {
                     Frame = new() { CutsceneHero = SkeenerSheet.Id, ShowHideScreen = true },
                     CutscenePhase = new(new(Opening.Name)),
                     WebIntroTutorialConfig = SwingLesson,
-                    ReachPointConfig = new(Sites.NoodleCart.Point, DetectDistance: 8),
-                    ArrivalDialog = CookHasHerSay,
+                    ReachPointConfig = new(cook, DetectDistance: CookInSight),
+                    ArrivalDialog = CookHasHerSay(cook),
                     ShowMissionIndicator = true,
                 };
             }

@@ -1,4 +1,5 @@
 using Tarsel.Content.Heroes;
+using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
@@ -60,5 +61,22 @@ public sealed class FirstGoalTests
             $"Not at the cook within {seconds} s: {(goal - pilot.Position).Flat.Length():F0} m off at {pilot.Position:F0}, nearest {nearest:F0} m at {stoodAt:F0}."
         );
         play.Until(() => play.Level == 2, seconds: 90);
+    }
+
+    /// <summary>
+    /// Her place is the mission's own, set up afresh by a restart while the old set is still being taken down: the
+    /// mission begins again, the hero is sent to her once more and she still has her say.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_restart_on_the_way_to_the_cook_sets_her_up_again()
+    {
+        using var play = new CampaignPlay(1);
+        play.Until(() => play.Bot.IsInLesson, seconds: 60);
+        play.Until(() => !play.Bot.IsInLesson && play.IsPlayable, seconds: 60);
+
+        play.Game.Resolve<IMissionRestartService>().InitiateRestart();
+        play.Until(() => play.Bot.IsInLesson, seconds: 90);
+        play.Until(() => play.Level == 2, seconds: 200);
     }
 }
