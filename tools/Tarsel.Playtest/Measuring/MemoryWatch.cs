@@ -51,13 +51,16 @@ internal sealed class MemoryWatch
             peakResidentMb = Math.Round(Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte),
         };
 
-    private object Spread(Func<Sample, double> of) =>
-        new
-        {
-            first = Math.Round(of(_samples[0])),
-            last = Math.Round(of(_samples[^1])),
-            peak = Math.Round(_samples.Max(of)),
-        };
+    /// <summary>The first, last and highest sample; none in a run shorter than the first minute's sample.</summary>
+    private object? Spread(Func<Sample, double> of) =>
+        _samples.Count == 0
+            ? null
+            : new
+            {
+                first = Math.Round(of(_samples[0])),
+                last = Math.Round(of(_samples[^1])),
+                peak = Math.Round(_samples.Max(of)),
+            };
 
     /// <summary>Least squares, in megabytes an hour of game time.</summary>
     private double? Slope(Func<Sample, double> of)
