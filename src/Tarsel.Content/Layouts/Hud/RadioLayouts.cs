@@ -12,7 +12,9 @@ internal static class RadioLayouts
 {
     public static void AddTo(UiCatalog ui)
     {
-        ui.Companion<DialoguePopupViewModel, DialoguePopupView>(Radio, PopupLayer.Hud);
+        // Over the counters, so that the coins flying up to the cash never cover a word of the line; it goes with the
+        // battle screen, so it never stands over a menu.
+        ui.Companion<DialoguePopupViewModel, DialoguePopupView>(Radio, PopupLayer.Overlay);
         ui.Companion<MissionsJournalPopupViewModel, MissionsJournalPopupView>(Journal, PopupLayer.Hud);
         ui.Mediator<DialoguePopupViewMediator>();
         ui.Mediator<MissionsJournalPopupViewMediator>();
