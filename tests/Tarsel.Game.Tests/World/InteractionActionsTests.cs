@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Content.Missions.Side;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions.Definitions;
@@ -168,6 +169,30 @@ public sealed class InteractionActionsTests
         game.Step(3);
         var held = Quaternion.LerpClamped(from, to, 2 / 60f);
         Assert.True(Quaternion.Angle(held, figure.Rotation) < 0.2f, $"{Quaternion.Angle(held, figure.Rotation)}° off.");
+    }
+
+    /// <summary>The hero walked up to the cook from behind her, and walked past: as the talk begins both turn.</summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_talk_begun_behind_the_giver_and_with_her_behind_the_hero_has_the_two_face_each_other_within_a_second()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var ahead = hero.Body.Forward.Flat.Normalized;
+        var giver = game.Container.SpawnObject(
+            Favours.Chain.GiverAt(0),
+            new(Position: hero.Body.Position - ahead * 2, Rotation: Quaternion.Look(-ahead))
+        );
+        var figure = giver.Transform.Children.Single(child => child.Name == "Figure");
+        game.Step();
+
+        _ = giver.Require<InteractableObject>().StartInteraction();
+        game.Run(1);
+
+        var toGiver = (figure.Position - hero.Body.Position).Flat.Normalized;
+        Assert.True(Vector3.Dot(hero.Body.Forward.Flat.Normalized, toGiver) > 0.98f, $"hero looks {hero.Body.Forward}");
+        Assert.True(Vector3.Dot(figure.Forward.Flat.Normalized, -toGiver) > 0.98f, $"giver looks {figure.Forward}");
     }
 
     private static void Play(TestGame game, IInteractionAction action)

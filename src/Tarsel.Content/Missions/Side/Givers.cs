@@ -30,7 +30,9 @@ internal static class Givers
                             StartActions =
                             [
                                 new DisablePlayerInputAction(true),
+                                // The two face each other however the hero walked up.
                                 new TurnToPlayerAction(0.4f) { Anchor = figure.Transform },
+                                new TurnPlayerToTargetAction(0.3f) { Anchor = figure.Transform },
                                 new SetCameraToDialogueAction
                                 {
                                     Anchor = root.Transform,

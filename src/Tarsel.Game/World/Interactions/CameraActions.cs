@@ -133,14 +133,18 @@ public sealed class TurnToPlayerAction(float duration) : TurnAction(duration)
 /// <summary>Turns the hero, standing up first, towards the one it belongs to.</summary>
 public sealed class TurnPlayerToTargetAction(float duration) : TurnAction(duration)
 {
+    /// <summary>What he turns to, when the list belongs to a thing rather than a unit: a figure that is only scenery.</summary>
+    public Transform? Anchor { get; init; }
+
     public override Task Invoke(CancellationToken cancellationToken)
     {
-        if (Owner.OrNull() is not { } target || Players.Player.OrNull() is not { } hero)
+        var target = Owner.OrNull()?.Body.Position ?? Anchor?.Position;
+        if (target is not { } towards || Players.Player.OrNull() is not { } hero)
             return Task.CompletedTask;
         if (hero.HasAttribute(UnitAttributesUtility.Crouch))
             hero.RemoveAttribute(UnitAttributesUtility.Crouch);
         hero.Animator.InterruptToIdle();
-        return Turn(hero, target.Body.Position, Duration);
+        return Turn(hero, towards, Duration);
     }
 }
 
