@@ -171,6 +171,11 @@ public sealed class HeroBoxTests
         Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
 
         AssertHeSaysHeHasJoined(game);
+        // The words over his head that a screen covered are said again whole, and go as they do uncovered.
+        Assert.True(
+            game.TryRunUntil(() => !game.Texts.Contains("In the hero box: Dadadazuv!"), 8),
+            "The words of what the box held stayed over his head after the screen that covered them."
+        );
     }
 
     /// <summary>

@@ -89,11 +89,27 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
 
     private void Open() => ViewModel.OnOpenBoxButtonClick.Execute();
 
+    // A screen over play switches the HUD off with the words half said, and their routine with it: they are said
+    // again whole once play is back, as when the popup itself was hidden.
+    protected override void OnDisable()
+    {
+        if (!Held.Object.IsActiveSelf)
+            return;
+        (_heldWaits, Held.Alpha) = (true, 0);
+        Held.Object.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_heldWaits && _held is not { IsRunning: true })
+            _held = StartRoutine(SayHeld());
+    }
+
     public override void Show(Action? completeAction)
     {
         var wasShown = Object.IsActiveInHierarchy;
         base.Show(completeAction);
-        if (!wasShown && _heldWaits)
+        if (!wasShown && _heldWaits && _held is not { IsRunning: true })
             _held = StartRoutine(SayHeld());
         if (wasShown || !_cashFollowPlayer)
             return;
