@@ -624,16 +624,6 @@ public sealed class MenuLessonTests
         Assert.Contains(TutorialSequenceId.BlockingSkillLevelUp, game.State.TutorialProgress.CompletedSequences);
         Assert.Equal("2", HeroScreenTests.Node<HeroLevelView>().LevelLabel.Text);
         Assert.Equal(next, HealthSaid(health.Text).Now);
-        // The hero in play takes it at once, his bar as full as it was ("Health 285" with the bar full at 260 before).
-        game.Step();
-        Assert.Equal(
-            (next, next, next),
-            (
-                hero.State.Health.CurrentValue,
-                hero.State.HealthLimit.CurrentValue,
-                game.Resolve<IPlayerProvider>().Health.CurrentValue
-            )
-        );
         Assert.Null(PointedAt());
     }
 

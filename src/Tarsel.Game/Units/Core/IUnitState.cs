@@ -62,9 +62,6 @@ public interface IUnitState
     bool GlidingInAir { get; set; }
 
     void InitHealthLimit(int maximum);
-
-    /// <summary>A new limit, with the health keeping its share of it.</summary>
-    void ResizeHealthLimit(int maximum);
     void InitAttackPower(float attackPower);
     void ReceiveHealth(int amount);
     void SpendHealth(int amount);

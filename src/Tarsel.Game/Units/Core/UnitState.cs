@@ -83,13 +83,6 @@ internal sealed class UnitState : IUnitState
         _healthLimit.Value = maximum;
     }
 
-    public void ResizeHealthLimit(int maximum)
-    {
-        var health = (int)((long)_health.Value * maximum / Math.Max(_healthLimit.Value, 1));
-        _healthLimit.Value = maximum;
-        _health.Value = Math.Clamp(health, 0, maximum);
-    }
-
     public void InitAttackPower(float attackPower) => _attackPower.Value = attackPower;
 
     public void ReceiveHealth(int amount) =>

@@ -1,22 +1,17 @@
 using R3;
 using Tarsel.Common.Metagame.Entities.Heroes;
-using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Reactive;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
-using Tarsel.Game.Units.Core.Stats;
 
 namespace Tarsel.Game.Units.Player.Squad;
 
 /// <summary>Keeps the squad in step with the hero in play, and takes new heroes into it.</summary>
-internal sealed class HeroSquadMediator(
-    IHeroesSquadService squad,
-    IPlayerProvider players,
-    ICharacterProvider characters,
-    SignalBus signals
-) : IInitializable, IDisposable
+internal sealed class HeroSquadMediator(IHeroesSquadService squad, IPlayerProvider players, SignalBus signals)
+    : IInitializable,
+        IDisposable
 {
     private IUnit? _hero;
     private IDisposable? _healthListener;
@@ -33,7 +28,6 @@ internal sealed class HeroSquadMediator(
             Follow(players.Player);
         players.Subscribe<UnitDeathSignal>(CopyHealth);
         signals.Subscribe<CharacterObtainedSignal>(Enlist);
-        signals.Subscribe<CharacterUpgradedSignal>(GrowHealth);
     }
 
     public void Dispose()
@@ -41,7 +35,6 @@ internal sealed class HeroSquadMediator(
         players.OnSpawnPlayer -= Follow;
         players.Unsubscribe<UnitDeathSignal>(CopyHealth);
         signals.Unsubscribe<CharacterObtainedSignal>(Enlist);
-        signals.Unsubscribe<CharacterUpgradedSignal>(GrowHealth);
         LetGo();
     }
 
@@ -74,16 +67,5 @@ internal sealed class HeroSquadMediator(
     {
         if (signal.CharacterLevel >= 1 && squad.IsInitialized)
             squad.TryAddMember(signal.CharacterId);
-    }
-
-    // A level bought on the hero screen in the middle of play reaches the hero in play at once, as it would at his
-    // next coming in: his bar takes the level's health, as full as it was, and so do the fights' refills after it.
-    private void GrowHealth(CharacterUpgradedSignal upgraded)
-    {
-        if (_hero is not { } hero || !hero.Exists() || hero.Stats.Preset.Id.Value != upgraded.CharacterId.Value)
-            return;
-        var limit = UnitHealth.From(characters.Get(upgraded.CharacterId).Stats, upgraded.CharacterId);
-        if (limit != hero.State.HealthLimit.CurrentValue)
-            hero.State.ResizeHealthLimit(limit);
     }
 }
