@@ -646,34 +646,6 @@ public sealed class WallRunningTests : IDisposable
         Assert.True(_runner.Position.Y < slab.Transform.Position.Y);
     }
 
-    /// <summary>
-    /// A jump at a wall under a shop's awning, forward held: the run meets the awning at once, and used to lean out from
-    /// under it, lose the wall, jump at it and catch it again, in place for as long as forward was held. Now the awning
-    /// ends the way up as a wall's top would, he jumps out from under it, and forward walks him back to the wall's foot.
-    /// </summary>
-    [Theory]
-    [InlineData(2.6f)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void Forward_held_under_an_overhang_jumps_him_out_from_under_it(float height)
-    {
-        var foot = Runner.Tower().Foot;
-        var awning = new SceneObject("Awning") { Layer = GameLayers.Stage };
-        awning.Transform.Position = foot + Vector3.Back + Vector3.Up * (height + 0.25f);
-        awning.Add(new BoxCollider { Size = new(6, 0.5f, 2) });
-        _runner.Put(foot + Vector3.Back * 0.6f, heading: 0);
-        Game.Devices.Press(Key.W);
-        Game.Devices.Press(Key.Space);
-        Game.Run(0.5f);
-        Game.Devices.Release(Key.Space);
-
-        Assert.True(
-            Game.TryRunUntil(() => _runner.IsIn<GroundedMovementState>(), seconds: 3),
-            $"Held at {_runner.Position}: {string.Join(", ", _runner.States.TakeLast(8))}"
-        );
-        Assert.True(_runner.Position.Y < 0.5f, $"Up at {_runner.Position}");
-    }
-
     [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(1)]

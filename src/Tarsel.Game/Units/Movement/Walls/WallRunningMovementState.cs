@@ -114,8 +114,6 @@ internal sealed class WallRunningMovementState : AbstractMovementState
             return true;
         if (!probes.HasSurface(out wall, Vector3.Zero, facing, WallReach * radius))
             _jumps.RequestJump(isLostSurface: true, jumpOut: false);
-        else if (IsRunningUp() && IsUnderCeiling())
-            _jumps.RequestJump(isLostSurface: true, jumpOut: true);
         else if (probes.IsSurfaceOnWallDetected(out var ahead, _moveDirection, facing, facing * (-2 * radius)))
         {
             if (!BendsAwayFromView(wall, ahead))
@@ -144,17 +142,6 @@ internal sealed class WallRunningMovementState : AbstractMovementState
 
     /// <summary>Whatever ends a wall overhead, a pitched roof or a thin sign, the player means to go over it.</summary>
     private bool IsRunningUp() => Vector3.Angle(Vector3.Up, _moveDirection) <= _settings.MinimalAngleForBackflip;
-
-    /// <summary>
-    /// An overhang over his head ends the way up as the wall's top would: running on into it would hold him under it
-    /// for as long as forward is held.
-    /// </summary>
-    private bool IsUnderCeiling() =>
-        Unit.Detector.HasSurface(out var above, Vector3.Up * (Body.Height / 2), Vector3.Up, Body.Height)
-        && IsCeiling(above);
-
-    private bool IsCeiling(RayHit surface) =>
-        Vector3.Angle(Vector3.Down, surface.Normal) <= _settings.MaxAngleToJumpOnRoof;
 
     /// <summary>A bevelled or round corner is a corner too, or the hero would be led round to the back of a tower.</summary>
     private bool BendsAwayFromView(RayHit wall, RayHit ahead) =>
