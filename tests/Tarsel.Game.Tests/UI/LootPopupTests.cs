@@ -203,15 +203,15 @@ public sealed class LootPopupTests
         game.Tap(Key.T);
         game.RunUntil(() => game.Texts.Contains($"+{Reward}"), 2);
         // The words stand over the count once it has come up to his head, and are still up once it has gone.
-        Assert.Contains("Case defused! Inside:", game.Texts);
+        Assert.Contains("Case defused!", game.Texts);
         game.Run(1);
         var popup = Assert.Single(Shown<LootBoxPopupView>());
         var (words, count) = (popup.Held.Node.ScreenRect, popup.Cash.Node.ScreenRect);
         Assert.False(words.Overlaps(count), $"The words {words} lie on the count {count}.");
         game.Run(2);
-        Assert.Contains("Case defused! Inside:", game.Texts);
+        Assert.Contains("Case defused!", game.Texts);
         game.Run(2);
-        Assert.DoesNotContain("Case defused! Inside:", game.Texts);
+        Assert.DoesNotContain("Case defused!", game.Texts);
 
         Assert.Equal(0, flights);
         Assert.Equal(game.Resolve<IInventoryService>().GetCash().Amount.ToString(), counter.CashLabel.Text);
