@@ -481,13 +481,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var feet = Project(camera, target);
         if (feet.Z <= 0 || marker.Z <= 0)
             return null;
-        var half = HalfExtents * ViewModel.Scale;
-        var reach = MathF.Abs(marker.Y - feet.Y);
-        var left = MathF.Min(feet.X, marker.X) - reach * HeroHalfWidthShare - half.X;
-        var right = MathF.Max(feet.X, marker.X) + reach * HeroHalfWidthShare + half.X;
-        var bottom = MathF.Min(feet.Y, marker.Y) - half.Y;
-        var top = MathF.Max(feet.Y, marker.Y);
-        return new Rect(new Vector2(left, bottom), new Vector2(right - left, top - bottom));
+        return Column(feet, marker, above: 0);
     }
 
     /// <summary>Where the marker would cover the hero, in the canvas's units, grown by the marker's half size.</summary>
@@ -499,13 +493,22 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var top = Project(camera, player.Position + Vector3.UnitY * HeroReach);
         if (feet.Z <= 0 || top.Z <= 0)
             return null;
+        return Column(feet, top, above: HalfExtents.Y * ViewModel.Scale);
+    }
+
+    /// <summary>
+    /// The column a figure stands in, from his feet to a point over him as the picture sees them, as wide as a figure
+    /// of that height and grown by the marker's half size; its top grown by <paramref name="above"/>.
+    /// </summary>
+    private Rect Column(Vector3 feet, Vector3 top, float above)
+    {
         var half = HalfExtents * ViewModel.Scale;
         var reach = MathF.Abs(top.Y - feet.Y);
         var left = MathF.Min(feet.X, top.X) - reach * HeroHalfWidthShare - half.X;
         var right = MathF.Max(feet.X, top.X) + reach * HeroHalfWidthShare + half.X;
         var bottom = MathF.Min(feet.Y, top.Y) - half.Y;
-        var above = MathF.Max(feet.Y, top.Y) + half.Y;
-        return new Rect(new Vector2(left, bottom), new Vector2(right - left, above - bottom));
+        var ceiling = MathF.Max(feet.Y, top.Y) + above;
+        return new Rect(new Vector2(left, bottom), new Vector2(right - left, ceiling - bottom));
     }
 
     /// <summary>
