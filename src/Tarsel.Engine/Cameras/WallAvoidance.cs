@@ -86,6 +86,8 @@ public sealed class WallAvoidance(LayerMask walls)
             return Settled(focus, KeptOutOfInside(focus, placed, onFoot), step, isRisen: false);
         if (IsRunning && RunnersLow(focus, KeptOff(focus, wanted, placed, onFoot), onFoot) is { } low)
             return Settled(focus, KeptOutOfInside(focus, low, onFoot), step, isRisen: true);
+        if (IsStanding && InTheFrontBehind(focus, KeptOff(focus, wanted, placed, onFoot)) is { } behind)
+            return Settled(focus, behind, step, isRisen: false);
         if (
             IsStanding
             && KeptOff(focus, wanted, placed, onFoot) is var line
@@ -209,6 +211,45 @@ public sealed class WallAvoidance(LayerMask walls)
             ?? Risen(focus, alongRun, running, RunnersSteepest, RunnersMostTurn, inGap: true)
             ?? Risen(focus, behind, running, SteepestRise, RunnersMostTurn, inGap: true)
             ?? Risen(focus, alongRun, running, SteepestRise, RunnersMostTurn, inGap: true);
+    }
+
+    /// <summary>How far behind him a front may stand for the camera to stay back in it: his back to it, or a step off.</summary>
+    private const float FrontAtHisBack = 1.2f;
+
+    /// <summary>How far inside such a front the camera keeps, past its face: the face is then turned away from it, and not drawn.</summary>
+    private const float DeepInTheFront = 0.2f;
+
+    /// <summary>How far the way he looks must be open for the camera to stay in the front behind him and look out.</summary>
+    private const float OpenAhead = 6;
+
+    /// <summary>
+    /// His back to a front and the view turned out from it, into the open: no place his size off him on the view's
+    /// line is out of the front, and beside him along it the picture looked along the front however the mouse turned.
+    /// The camera stays back in the front on the view's own line, deep enough that nothing of the front's face is before
+    /// it, and looks out through it at him and the street, so the picture turns with the view.
+    /// </summary>
+    private Vector3? InTheFrontBehind(Vector3 focus, Vector3 line)
+    {
+        var back = line - focus;
+        var flat = back.Flat;
+        // Below his waist, looking up at him, the line runs on under the street.
+        if (flat.IsTiny || line.Y < _low.Y || !IsInWalls(line, Radius))
+            return null;
+        // The front stands right behind him, across the line, and the way he looks is open. An awning or a sign that
+        // hangs between thins round the line to him, as anything between does.
+        if (
+            !Physics.Raycast(focus, back.Normalized, out var entry, back.Length(), walls, Triggers.Ignore)
+            || entry.Normal.Flat is not { IsTiny: false } facing
+            || !Physics.Raycast(_low, -facing.Normalized, out var face, FrontAtHisBack, walls, Triggers.Ignore)
+            || entry.Collider != face.Collider
+            || Physics.Raycast(focus, -flat.Normalized, out _, OpenAhead, walls, Triggers.Ignore)
+        )
+            return null;
+        var deep = (back.Length() - entry.Distance) * Vector3.Dot(back.Normalized, -entry.Normal);
+        // Deep in it from every side but below, where the street is: from beside its end or over its top the picture
+        // would show the inside of the next building, or the roof's underside.
+        var box = entry.Collider.Bounds.Grown(-DeepInTheFront);
+        return deep >= DeepInTheFront && box.Contains(line with { Y = MathF.Max(line.Y, box.Min.Y) }) ? line : null;
     }
 
     private static float RiseOf(Vector3 way) =>

@@ -406,7 +406,8 @@ public sealed class CameraTests : IDisposable
     /// <summary>
     /// Running along shop fronts under their awnings, close in or a step out, with the view swinging about: where the
     /// camera stood beside him along the front it kept only a quarter of a metre off the wall, and the corners of its
-    /// near plane reached into the wall, so the picture showed the inside of the shop. Its near plane stays in the open.
+    /// near plane reached into the wall, so the picture showed the inside of the shop. Its near plane stays in the open,
+    /// or wholly in the front that the camera stands back in to look out through it.
     /// </summary>
     [Fact]
     public void Running_along_the_fronts_the_camera_never_sees_into_a_shop_wall()
@@ -442,7 +443,7 @@ public sealed class CameraTests : IDisposable
                 )
                     if (
                         camera.ViewportToWorld(new(x, y, camera.Near)) is var corner
-                        && Physics.CheckSphere(corner, 0.01f, GameMasks.Solid, Triggers.Ignore)
+                        && IsInAWallTheEyeIsOutOf(corner, camera.Transform.Position)
                     )
                     {
                         faults.Add(
@@ -455,6 +456,17 @@ public sealed class CameraTests : IDisposable
             _game.Devices.RightStick = Vector2.Zero;
         }
         Assert.True(faults.Count == 0, $"{faults.Count} of {frames} frames\n{string.Join('\n', faults.Take(10))}");
+    }
+
+    /// <summary>
+    /// Whether a point of the near plane is inside a wall that the eye is out of: the wall's face then stands across the
+    /// picture, cut open. From inside a front, looking out through it, none of its faces is turned to the eye.
+    /// </summary>
+    private static bool IsInAWallTheEyeIsOutOf(Vector3 point, Vector3 eye)
+    {
+        var walls = new Collider[8];
+        var count = Physics.OverlapSphere(point, 0.01f, walls, GameMasks.Solid, Triggers.Ignore);
+        return walls.Take(count).Any(wall => wall.ClosestPoint(eye) != eye);
     }
 
     /// <summary>
@@ -946,6 +958,61 @@ public sealed class CameraTests : IDisposable
         );
         Assert.True(off >= body.Height, $"the camera {off:0.00} m off his middle");
         AssertWhole("turned");
+    }
+
+    /// <summary>
+    /// His back flat to a tall front, bare or under an awning, or a step off it, the player turns the mouse from along the front out to the
+    /// street and on along it the other way. No place his size off him on the view's line is out of the front, and the
+    /// camera stood beside him along it: the picture looked along the front however far the view turned, and then
+    /// flipped to his other side. It stays back in the front on the view's line and looks out through it, so the
+    /// picture turns with the view, his size off him with all of him seen.
+    /// </summary>
+    [Theory]
+    [InlineData("at a bare front", 0.4f, 1)]
+    [InlineData("at a bare front", 0.4f, -1)]
+    [InlineData("at a bare front", 0.7f, 1)]
+    [InlineData("under an awning", 0.4f, 1)]
+    [InlineData("under an awning", 0.4f, -1)]
+    public void With_his_back_flat_to_a_front_the_mouse_turns_the_picture_out_to_the_street(
+        string where,
+        float back,
+        int side
+    )
+    {
+        var (feet, outward) = StreetFront(where);
+        var along = Quaternion.Yaw(90 * side) * outward;
+        Hero.Transform.SetPose(feet + outward * (back - 0.4f), Quaternion.Yaw(along.Heading));
+        View.AxisRotations = new(along.Heading, 0.5f);
+        _game.Run(1);
+
+        List<string> faults = [];
+        var looks = 0;
+        // 240 frames at 4 px a frame turn the view half a turn and a little more.
+        for (var frame = 0; frame < 240; frame++)
+        {
+            _game.Devices.MoveMouse(new(-4 * side, 0));
+            _game.Step();
+            var (view, picture) = (
+                Scalar.DeltaAngle(outward.Heading, View.AxisRotations.X),
+                Scalar.DeltaAngle(outward.Heading, Camera.Main!.Transform.Forward.Heading)
+            );
+            var body = Hero.Body;
+            var eye = Camera.Main.Transform.Position;
+            var off = Vector3.Distance(eye, body.Position + Vector3.Up * (body.Height / 2));
+            if (off < body.Height)
+                faults.Add($"frame {frame}: the camera {off:0.00} m off his middle");
+            AssertWhole($"frame {frame}");
+            // Within 55 degrees of straight out, the picture looks where the view does.
+            if (MathF.Abs(view) > 55)
+                continue;
+            looks++;
+            if (MathF.Abs(Scalar.DeltaAngle(view, picture)) > 10)
+                faults.Add($"frame {frame}: the view {view:0} degrees off straight out and the picture {picture:0}");
+            if (HeroSight.FirstHidden(Hero, eye) is var (point, by))
+                faults.Add($"frame {frame}: {point - body.Position} hidden behind {by.Object.Name}");
+        }
+        Assert.True(looks > 60, $"the view was within 55 degrees of straight out for {looks} frames");
+        Assert.True(faults.Count == 0, $"{faults.Count} faults\n{string.Join('\n', faults.Take(12))}");
     }
 
     /// <summary>
