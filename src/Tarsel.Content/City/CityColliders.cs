@@ -72,6 +72,8 @@ internal static class CityColliders
                 AddBox(body.IsSolid ? solids : decor, body.BoundsOn(prop));
             foreach (var roof in PropBody.ClothOf(prop.Kind))
                 AddBox(cloth, roof.BoundsOn(prop));
+            foreach (var seat in PropBody.SeatOf(prop.Kind))
+                AddTurnedBox(decor, prop, seat);
             if (TreeCrown.Of(prop.Kind)?.On(prop) is var (centre, radius))
                 foliage.Add(new SphereCollider { Center = centre, Radius = radius });
         }
@@ -116,6 +118,15 @@ internal static class CityColliders
 
     private static void AddBox(SceneObject target, Bounds bounds) =>
         target.Add(new BoxCollider { Center = bounds.Center, Size = bounds.Size });
+
+    /// <summary>A box that keeps to its prop's own axes, for what stands at any angle along a curved path.</summary>
+    private static void AddTurnedBox(SceneObject target, Prop prop, PropBody body)
+    {
+        var box = target.AddChild(prop.Kind.ToString(), prop.Position);
+        box.Transform.LocalRotation = prop.Rotation;
+        box.Transform.LocalScale = new(prop.Scale);
+        box.Add(new BoxCollider { Center = body.Offset + Vector3.UnitY * body.Size.Y / 2, Size = body.Size });
+    }
 
     private static Vector3[] Square(float size, float y) => Plot.Around(default, size, size).Corners(y);
 

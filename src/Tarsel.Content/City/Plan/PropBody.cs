@@ -46,6 +46,18 @@ internal readonly record struct PropBody(Vector3 Size, bool IsSolid = false, boo
             _ => [],
         };
 
+    /// <summary>
+    /// A seat's body, turned with it: a hero on foot stops at it and the camera sees it, while a jump or a swing takes
+    /// him over. The city's planners keep other things from a seat's middle alone, so nothing is laid round it.
+    /// </summary>
+    public static PropBody[] SeatOf(PropKind kind) =>
+        kind switch
+        {
+            // From the back's posts to the seat's front edge, and up to the top of the back.
+            PropKind.Bench => [new(new(2, 0.95f, 0.67f)) { Offset = new(0, 0, -0.055f) }],
+            _ => [],
+        };
+
     /// <summary>The cloth over a prop that reaches out past its body: a kiosk's or a table's parasol, a stall's awnings.</summary>
     public static PropBody[] ClothOf(PropKind kind) =>
         kind switch
