@@ -30,6 +30,12 @@ public static class Camps
 
     private static readonly Model Barricade = new("Barricade", AddBarricade);
 
+    /// <summary>From a camp's middle to its barricades.</summary>
+    private const float RingRadius = 13;
+
+    /// <summary>From a camp's middle, due east and due west, to where the waves after the first come running from.</summary>
+    private const float WayIn = 18;
+
     /// <summary>Each camp: its key in the save, its district's square and its crew.</summary>
     private static readonly (
         int Index,
@@ -138,12 +144,14 @@ public static class Camps
                     root =>
                     {
                         var set = new MissionSet(root);
-                        // A ring of barricades with gaps to walk in by, and the crew inside.
+                        // A ring of barricades with gaps to walk in by, and the crew inside. Each lies along the
+                        // ring with its stripes to the street; the gaps fall half-way between, at 30 + 60i, and
+                        // two of them, east and west, are the crew's ways in.
                         for (var i = 0; i < 6; i++)
                         {
-                            var heading = i * 60 + 15;
-                            var along = Quaternion.Yaw(heading) * new Vector3(0, 0, 13);
-                            set.Place(BarricadeTemplate, along.X, along.Z, heading + 90);
+                            var heading = i * 60;
+                            var along = Quaternion.Yaw(heading) * new Vector3(0, 0, RingRadius);
+                            set.Place(BarricadeTemplate, along.X, along.Z, heading);
                         }
                         root.Add(new MissionEnvironment(camp.Stage(set)) { EntryPoint = set.EntryPoint });
                     }
@@ -176,7 +184,7 @@ public static class Camps
             Waves =
             [
                 set.Waiting(waves[0]),
-                .. waves.Skip(1).Select((wave, i) => set.RunningIn(i % 2 == 0 ? -18 : 18, 6, wave)),
+                .. waves.Skip(1).Select((wave, i) => set.RunningIn(i % 2 == 0 ? -WayIn : WayIn, 0, wave)),
             ],
             BotsBrainConfig = Enemies.Turns.Fierce,
             SetMusicThemeConfig = new(MusicTheme.Fight),

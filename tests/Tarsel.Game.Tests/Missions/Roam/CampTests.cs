@@ -5,8 +5,10 @@ using Tarsel.Content.City.Plan;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions.Roam;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Campaign.Actions.Interstitials;
@@ -233,6 +235,92 @@ public sealed class CampTests
         game.Step();
         var hidden = HeroSight.FirstHidden(hero, eye);
         Assert.True(hidden is null, $"{hidden?.Point - hero.Transform.Position} is hidden by {hidden?.By.Object.Name}");
+    }
+
+    /// <summary>
+    /// The barricades stand round the ring with gaps between them, and the waves after the first, which run in from
+    /// the east and the west, come through the gaps to the middle rather than against a wall.
+    /// </summary>
+    [Fact]
+    public void A_camps_barricades_ring_it_round_and_its_crew_runs_in_through_the_gaps()
+    {
+        using var game = Roaming(rules =>
+            (rules.AcceptanceDistance, rules.AppearanceDistance, rules.FailDistance) = (1e4f, 1e4f, 1e4f)
+        );
+        var service = game.Resolve<DodiCampMissionService>();
+        game.RunUntil(() => service.CurrentStage == RoamingStage.Accepted, 10);
+        var camp = service.CurrentMissionInfo!;
+        var middle = camp.MissionEnvironmentSceneObject.Transform.Position;
+        // Each barricade lies across the line from the middle, 13 m out, and the six share the ring evenly.
+        var walls = camp
+            .MissionEnvironmentSceneObject.GetAllInChildren<MeshRenderer>()
+            .Where(renderer => renderer.Object.Name.Contains("Barricade"))
+            .Select(renderer => renderer.Transform)
+            .ToList();
+        Assert.Equal(6, walls.Count);
+        Assert.All(
+            walls,
+            wall =>
+            {
+                var outward = (wall.Position - middle).Flat;
+                Assert.Equal(13, outward.Length(), 0.1f);
+                Assert.True(
+                    MathF.Abs(Vector3.Dot(wall.Forward.Flat.Normalized, outward.Normalized)) > 0.99f,
+                    $"The barricade at {outward} lies along the line from the middle"
+                );
+            }
+        );
+
+        // Nothing of theirs stands across the way from either way in to the middle, a man's breadth wide.
+        var bodies = walls.SelectMany(wall => wall.Object.GetAllInChildren<Collider>()).ToHashSet();
+        var ways = camp
+            .MissionEnvironmentSceneObject.Transform.Children.Where(spot => spot.Object.Name == "Way in")
+            .ToList();
+        Assert.Equal(2, ways.Count);
+        var found = new Collider[16];
+        foreach (var way in ways)
+        {
+            var count = Physics.OverlapCapsule(
+                way.Position + Vector3.Up * 0.9f,
+                middle + Vector3.Up * 0.9f,
+                0.45f,
+                found,
+                GameMasks.Unmoving
+            );
+            Assert.False(
+                found.Take(count).Any(bodies.Contains),
+                $"A barricade stands across the way in from {way.Position - middle}"
+            );
+        }
+
+        // The hero in the middle takes on the first wave, so that the next one comes running.
+        game.Tap(Key.Space);
+        game.Run(3);
+        game.Resolve<IPlayerProvider>().Player!.Transform.Position = middle + Vector3.Up * 0.1f;
+        game.Run(0.5f);
+        var first = CrewOf(game, camp.MissionEnvironmentId.Value);
+        List<EnemyController> comers = [];
+        Assert.True(
+            game.FightUntil(
+                () => (comers = [.. CrewOf(game, camp.MissionEnvironmentId.Value).Except(first)]).Count > 0,
+                120
+            ),
+            "The first wave was not beaten"
+        );
+        var nearest = comers.ToDictionary(comer => comer, _ => float.PositiveInfinity);
+        game.FightUntil(
+            () =>
+            {
+                foreach (var comer in comers.Where(comer => comer.Exists()))
+                    nearest[comer] = MathF.Min(nearest[comer], (comer.Transform.Position - middle).Flat.Length());
+                return nearest.Values.All(metres => metres < 9);
+            },
+            12
+        );
+        Assert.All(
+            nearest,
+            pair => Assert.True(pair.Value < 9, $"{pair.Key.Object.Name} came no nearer than {pair.Value:0.0} m")
+        );
     }
 
     private static List<EnemyController> CrewOf(TestGame game, string group) =>
