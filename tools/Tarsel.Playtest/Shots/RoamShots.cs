@@ -67,9 +67,13 @@ internal sealed class RoamShots : IShotSet
             Approach(studio, game, pilot, at, 7, "encounter-reached", seconds: 2);
         }
 
-        // Last, as walking up to it may take on the camp's fight.
+        // Last, as walking up to it may take on the camp's fight; then its barricades round the ring, from above.
         if (camps.FirstOrDefault() is { } camp)
+        {
             WalkAtABarricade(studio, game, pilot, camp.MissionEnvironmentSceneObject);
+            var middle = camp.MissionEnvironmentSceneObject.Transform.Position;
+            studio.Shoot("camp-from-above", studio.CameraAt(middle + new Vector3(0, 30, -20), middle), withUi: false);
+        }
     }
 
     /// <summary>
