@@ -689,6 +689,35 @@ public sealed class SkillButtonTests
         Assert.True(button.UltimatePanel.FlameImage.Object.IsActiveSelf);
     }
 
+    /// <summary>
+    /// R that does nothing says why under the button for a moment: a meter not yet full, or a full one with no foe
+    /// about to spend it on. Its name comes back after, and a press that finishes says nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 2, "Hit to charge")]
+    [InlineData(0, 0, "Hit to charge")]
+    [InlineData(1, 60, "No foe near")]
+    [InlineData(1, 0, "No foe near")]
+    public void R_that_does_nothing_says_why_for_a_moment(float meter, int foeAt, string word)
+    {
+        using var game = new TestGame();
+        var hero =
+            foeAt == 0
+                ? game.Resolve<IPlayerProvider>().Player!
+                : game.StartFight(new FightSetup { Distance = foeAt, EnableAI = false }, Thug.Preset()).Hero;
+        hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate * meter);
+        game.Step(2);
+        var button = ButtonOf(SkillFamilies.Ultimate);
+        Assert.Equal("Finisher", button.Caption!.Text);
+
+        game.Tap(Key.R);
+        game.Run(0.5f);
+        Assert.Equal(hero.State.AttackPowerForUltimate * meter, hero.State.AttackPower.CurrentValue);
+        Assert.Equal(word, button.Caption.Text);
+        game.Run(2);
+        Assert.Equal("Finisher", button.Caption.Text);
+    }
+
     [Fact]
     public void A_gadget_with_its_foe_behind_the_hero_says_none_is_ahead_spends_nothing_and_shoots_once_he_turns()
     {

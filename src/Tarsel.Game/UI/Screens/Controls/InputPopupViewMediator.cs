@@ -328,10 +328,39 @@ public sealed class InputPopupViewMediator(
         var isPaid = (_player?.State.AttackPower.CurrentValue ?? 0) >= attackPower.AttackPowerForUltimate;
         var wasOutOfReach = button.IsOutOfReach.Value;
         var (reach, word) = isPaid ? FinisherFindsAFoe() : (null, OutOfReachWord.CloseIn);
+        if (reach is null && RefusedFinisherWord(isPaid) is { } refusal)
+            (_refusal, _refusalEndsAt) = (refusal, Time.Now + RefusalShown);
+        if (reach is null && Time.Now < _refusalEndsAt)
+            (reach, word) = (false, _refusal);
         button.OutOfReachWord.Value = word;
         button.IsOutOfReach.Value = reach == false;
         if (wasOutOfReach && reach == true)
             button.IsActive.Value = true;
+    }
+
+    /// <summary>Seconds that the word under a finisher's button stands after R did nothing.</summary>
+    private const float RefusalShown = 1.5f;
+
+    private OutOfReachWord _refusal;
+    private float _refusalEndsAt = float.NegativeInfinity;
+
+    /// <summary>
+    /// Why R, pressed in this frame, does nothing where no other word stands: the meter is not full yet, or it is and
+    /// no foe is about for a finisher that looks for one. Null for any other frame, or for a press that finishes.
+    /// </summary>
+    private OutOfReachWord? RefusedFinisherWord(bool isPaid)
+    {
+        if (input.States.GetActionState(FatalityFamilyName).State is not (ButtonState.Press or ButtonState.Tap))
+            return null;
+        if (!isPaid)
+            return OutOfReachWord.NotCharged;
+        if (_player?.CombatManager.ActiveSkills is not { HasRunningSkill: false } manager)
+            return null;
+        var skills = manager.AllSkills;
+        for (var i = 0; i < skills.Count; i++)
+            if (skills[i] is { Family: FatalityFamilyName, IsEnabled: true } skill && skill.FindsTargetsNow() == false)
+                return OutOfReachWord.NoFoeNear;
+        return null;
     }
 
     /// <summary>

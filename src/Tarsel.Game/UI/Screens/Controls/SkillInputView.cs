@@ -21,6 +21,8 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     private const string InAirTerm = "Hud/Action/LandFirst";
     private const string FoeDownTerm = "Hud/Action/FoeDown";
     private const string FoeUntouchableTerm = "Hud/Action/FoeUntouchable";
+    private const string NotChargedTerm = "Hud/Action/NotCharged";
+    private const string NoFoeNearTerm = "Hud/Action/NoFoeNear";
 
     private ReloadBase? _reloadBase;
     private AnimatedImage? _animatedImage;
@@ -283,6 +285,8 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
                     OutOfReachWord.Land => InAirTerm,
                     OutOfReachWord.FoeDown => FoeDownTerm,
                     OutOfReachWord.FoeUntouchable => FoeUntouchableTerm,
+                    OutOfReachWord.NotCharged => NotChargedTerm,
+                    OutOfReachWord.NoFoeNear => NoFoeNearTerm,
                     _ => OutOfReachTerm,
                 }
             : _caption ?? $"Hud/Action/{family}";

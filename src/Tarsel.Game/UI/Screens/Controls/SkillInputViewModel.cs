@@ -100,7 +100,8 @@ public sealed class SkillImprovementViewModel : ComponentViewModelBase, IEquatab
 
 /// <summary>
 /// What would give a refused key its target: walking up to a foe, turning to one, landing, waiting for one in reach
-/// to be up again, or waiting for one standing in reach who cannot be hurt for the moment.
+/// to be up again, or waiting for one standing in reach who cannot be hurt for the moment. For a finisher pressed in
+/// vain, also what it lacked: a full meter, or a foe about.
 /// </summary>
 public enum OutOfReachWord
 {
@@ -109,4 +110,6 @@ public enum OutOfReachWord
     Land,
     FoeDown,
     FoeUntouchable,
+    NotCharged,
+    NoFoeNear,
 }
