@@ -66,14 +66,15 @@ internal static class BossStages
     };
 
     /// <summary>
-    /// As the ward's violet ring first goes up round him, dispatch says what it is: it sweeps over the hero with the
-    /// Baron's steps and looks like a blow coming, but it only guards those of his men who stand inside it.
+    /// As the ward's violet ring first goes up round him, just after his first roar, dispatch says why the blows in
+    /// the roar missed him, and what the ring is: it sweeps over the hero with the Baron's steps and looks like a blow
+    /// coming, but it only guards those of his men who stand inside it.
     /// </summary>
     public static readonly DispatchLineModel WardLine = new()
     {
         Key = "BossWardLine",
         Line = "Boss/Ward",
-        Seconds = 9,
+        Seconds = 12,
     };
 
     public static IReadOnlyList<UnitStage> All() =>
