@@ -215,6 +215,21 @@ public static class Vfx
         ).Streaming(),
         (Motes(SpriteShape.Ring, Venom, 20, 0.3f) with { Shape = EmitterShape.Disc, Radius = 2.6f }).Streaming()
     );
+
+    // A lobbed bottle's trail, green puffs along its arc: the pool it leaves is seen coming, and from whose hand.
+    public static readonly Effect PoisonTrail = new(
+        "poisonTrailEffect",
+        Puffs(Venom.WithAlpha(0.75f), 0, 0.9f, reach: 0.2f, 0.8f).Streaming() with
+        {
+            RatePerMetre = 7,
+            Room = 64,
+        },
+        Motes(SpriteShape.Ring, Venom, 0, 0.3f).Streaming() with
+        {
+            RatePerMetre = 3,
+            Room = 24,
+        }
+    );
     public static readonly Effect PoisonSplash = new(
         "poisonSplashEffect",
         Puffs(Venom.WithAlpha(0.6f), 12, 1.2f, reach: 1.5f),

@@ -54,7 +54,14 @@ public static class Lobs
             new ThrowPoisonSkillModel
             {
                 Key = "Poison",
-                ThrowObject = Template.Of("Poison bottle", root => Container(root, Bottle, Poisoner)),
+                ThrowObject = Template.Of(
+                    "Poison bottle",
+                    root =>
+                    {
+                        Vfx.PoisonTrail.Template.AddObjectTo(root);
+                        return Container(root, Bottle, Poisoner);
+                    }
+                ),
                 MeshSpawnBone = Engine.Animation.Rigs.HumanBone.RightHand,
                 ThrowDelay = 0.2f,
                 PoisonSettings = new()

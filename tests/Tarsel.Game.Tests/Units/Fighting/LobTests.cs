@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Drawing.Particles;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
@@ -114,6 +115,27 @@ public sealed class LobTests : IDisposable
         Assert.Equal(2 * settings.AttacksCount, _hits.Count);
         // It dries up once its time is out, a frame after its last wait.
         Assert.InRange(driedUp - broke, settings.Duration, settings.Duration + 0.1f);
+    }
+
+    /// <summary>The bottle is small at ten metres: the puffs it trails draw its arc back to the hand that threw it.</summary>
+    [Fact]
+    public void A_bottle_in_flight_trails_puffs_along_its_arc()
+    {
+        Lob(Lobs.Poison);
+        var most = 0;
+        _game.RunUntil(
+            () =>
+            {
+                if (Scenes.Find<PoisonContainer>() is { } bottle)
+                    most = Math.Max(
+                        most,
+                        bottle.Object.GetAllInChildren<ParticleEmitter>().Sum(emitter => emitter.ParticleCount)
+                    );
+                return Scenes.Find<PoisonField>() is not null;
+            },
+            seconds: 5
+        );
+        Assert.True(most >= 20, $"{most} puffs at most behind the bottle");
     }
 
     [Theory, InlineData("grenade"), InlineData("bottle")]
