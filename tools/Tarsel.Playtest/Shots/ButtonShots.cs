@@ -14,8 +14,8 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Playtest.Shots;
 
 /// <summary>
-/// The skill buttons in a fight as their skills are spent: the finisher filling, full, out of reach and used, and the
-/// gadget's reel half emptied; and a foe seen through the buttons he stands behind.
+/// The skill buttons in a fight as their skills are spent: the finisher filling, pressed too soon, full, out of reach
+/// and used, and the gadget's reel half emptied; and a foe seen through the buttons he stands behind.
 /// </summary>
 internal sealed class ButtonShots : IShotSet
 {
@@ -31,6 +31,11 @@ internal sealed class ButtonShots : IShotSet
         hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate * 0.6f);
         game.Run(1);
         studio.Shoot("filling");
+
+        // R with the meter short does nothing, and says why for a moment.
+        game.Tap(Key.R);
+        game.Run(0.4f);
+        studio.Shoot("not-charged");
 
         game.Tap(Key.Q);
         game.Run(1.2f);
