@@ -1,12 +1,9 @@
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
-using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Signals;
-using Tarsel.Game.UI.Screens.Battle;
-using Tarsel.Game.UI.Screens.HealthBars;
+using Tarsel.Game.Tests.UI;
 using Tarsel.Game.Units.Core;
-using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Cameras;
 
@@ -35,19 +32,14 @@ public sealed class FairFightTests
         play.Bot.Pace = play.Bot.Pace with { ReactionSeconds = NewcomersReaction };
         HashSet<IUnit> seen = [];
         List<string> unfair = [];
-        Dictionary<IUnit, float> inPictureSince = [];
-        List<string> barless = [];
         var lowest = float.MaxValue;
-        var frame = 0;
+        var bars = new FoeBarWatch(play.Game, () => play.Hero);
         play.Game.World.Loop.Add(
             FramePhase.EndOfFrame,
             () =>
             {
-                if (Camera.Main is not { } camera)
-                    return;
-                seen.UnionWith(play.Enemies.Where(enemy => IsOnScreen(camera, enemy)));
-                if (frame++ % 10 == 0)
-                    barless.AddRange(FoesWithNoBar(camera, play.Hero, play.Enemies, inPictureSince));
+                if (Camera.Main is { } camera)
+                    seen.UnionWith(play.Enemies.Where(enemy => IsOnScreen(camera, enemy)));
             }
         );
         play.Game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
@@ -64,7 +56,7 @@ public sealed class FairFightTests
         play.Until(() => play.Level > level, seconds: 420);
 
         Assert.True(unfair.Count == 0, string.Join('\n', unfair));
-        Assert.True(barless.Count == 0, string.Join('\n', barless.Take(10)));
+        Assert.True(bars.Barless.Count == 0, string.Join('\n', bars.Barless.Take(10)));
         if (level <= 3)
             Assert.True(lowest > 0, "knocked out");
     }
@@ -327,56 +319,6 @@ public sealed class FairFightTests
         var health = new HeroHealthWatch(play);
         play.Until(() => play.Level > level, seconds: 480);
         return health;
-    }
-
-    // Whom a bar over the head does not stand for: the boss has his at the top of the screen, and one on the ground
-    // or going has his bar off the picture's middle or gone.
-    private static readonly UnitAttribute[] Unbarred =
-    [
-        UnitAttributesUtility.Boss,
-        UnitAttributesUtility.Laying,
-        UnitAttributesUtility.StandingUp,
-        UnitAttributesUtility.Dying,
-    ];
-
-    /// <summary>
-    /// Foes after him, standing near and well inside the picture for longer than the beat in which a bar that comes
-    /// into it shows, who wear no bar; the boss has his at the top of the screen.
-    /// </summary>
-    private static IEnumerable<string> FoesWithNoBar(
-        Camera camera,
-        IUnit hero,
-        IReadOnlyList<IUnit> enemies,
-        Dictionary<IUnit, float> inPictureSince
-    )
-    {
-        var bars = Scenes
-            .Find<BattleScreenView>(includeInactive: true)
-            ?.Node.RootCanvas?.Object.GetAllInChildren<HealthBarView>();
-        foreach (var enemy in enemies)
-        {
-            var chest = camera.WorldToViewport(enemy.Body.Position + Vector3.Up * enemy.Body.Height * 0.6f);
-            var isWellIn =
-                chest is { Z: > 0, X: > 0.05f and < 0.95f, Y: > 0.15f and < 0.85f }
-                && Vector3.Distance(enemy.Body.Position, hero.Body.Position) < 8
-                && enemy.State.HasAgro
-                && !enemy.HasAnyAttribute(Unbarred);
-            if (!isWellIn)
-            {
-                inPictureSince.Remove(enemy);
-                continue;
-            }
-            if (inPictureSince.TryAdd(enemy, Time.Now) || Time.Now - inPictureSince[enemy] < 0.3f)
-                continue;
-            var isShown = bars?.Any(bar =>
-                bar.ViewModel?.HeadBone.Value is { } head
-                && head.IsWithin(enemy.Transform)
-                && bar.Object.IsActiveInHierarchy
-                && bar.Object.Get<AlphaGroup>()!.Alpha > 0
-            );
-            if (isShown != true)
-                yield return $"{enemy.Object.Name} {Vector3.Distance(enemy.Body.Position, hero.Body.Position):0.0} m off at {Time.Now:0.00} s with no bar";
-        }
     }
 
     private static bool IsOnScreen(Camera camera, IUnit unit) =>

@@ -5,6 +5,7 @@ using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Portals;
 using Tarsel.Game.Missions.Roaming;
+using Tarsel.Game.Tests.UI;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
@@ -157,7 +158,8 @@ public sealed class StreetFightArrivalTests
     /// <summary>
     /// A person in his first hour, at his own pace (a danger sign answered a second late or not at all, nothing seen
     /// that is out of the picture or behind the hero), walks up to each kind of street event the city sends after the
-    /// fourth mission and fights it out: he wins it with no knock-out and two fifths of his health to spare. The city
+    /// fourth mission and fights it out: he wins it with no knock-out and two fifths of his health to spare, and each of
+    /// the crew after him near him in the picture wears his bar. The city
     /// is left only the one kind, so that it sends that one at the nearest of its own places, however far.
     /// </summary>
     [Trait("Speed", "Slow")]
@@ -236,12 +238,14 @@ public sealed class StreetFightArrivalTests
             game.TryRunUntil(() => encounters.IsTakenOn, 5),
             $"{encounters.CurrentStage} with the hero {(hero.Body.Position - mark).Flat.Length():0} m from the marker"
         );
+        var bars = new FoeBarWatch(game, () => hero);
         game.FightUntil(() => !encounters.IsTakenOn, 300, FightPace.Person);
 
         var told =
             $"{trouble}: {encounters.CurrentStage}, knocked out {downs} times, down to {MathF.Max(lowest, 0):0} of {full:0}: "
             + string.Join(", ", taken.Select(t => $"{t.Key} {t.Value}"));
         Assert.True(downs == 0 && lowest >= full * 0.4f && !encounters.IsTakenOn, told);
+        Assert.True(bars.Barless.Count == 0, string.Join('\n', bars.Barless.Take(10)));
     }
 
     /// <summary>The city's street events with every kind but one taken out.</summary>
