@@ -868,6 +868,42 @@ public sealed class MarkerTests
         Assert.InRange((at / ellipse).Length(), 0.8f, 1.02f);
     }
 
+    // A foe just under the picture's bottom, at the hero's side: his alert's place over his head is in the picture,
+    // high over nobody, and a player looked for him in the sky. It keeps to the bottom edge with its arrow down.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_foes_alert_over_a_foe_just_under_the_picture_points_to_him_from_the_edge()
+    {
+        using var game = new TestGame();
+        Screen.Resize(1280, 720);
+        var hero = HeroOf(game);
+        var foe = new SceneObject("Thug").Transform;
+        game.Signals.Fire(new ShowAlertSignal("Thug", foe, null, IndicatorType.EnemyAlert));
+        game.Step();
+        var marker = Assert.Single(Shown<IndicatorView>());
+        var camera = Camera.Main!;
+        var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        var raise = IndicatorLayouts.Looks.Get(IndicatorType.EnemyAlert)!.Offset.Y;
+
+        // His head under the picture's bottom edge, close in front of the camera, with the alert's place in the picture.
+        var head = Enumerable
+            .Range(0, 60 * 40)
+            .Select(step =>
+                camera.Transform.Position + ahead * (0.3f + step % 60 / 10f) - Vector3.UnitY * (0.2f + step / 60 / 10f)
+            )
+            .First(point =>
+                camera.WorldToViewport(point) is { Z: > 0, Y: < 0 }
+                && camera.WorldToViewport(point + Vector3.UnitY * raise) is { Y: > 0.05f and < 0.95f }
+            );
+        foe.Position = head;
+        game.Step(2);
+
+        var at = marker.Node.AnchoredPosition;
+        var half = marker.Node.Parent!.Size / 2;
+        Assert.True(marker.ArrowPivot.Object.IsActiveSelf, $"The alert at {at} stands in the picture over nobody.");
+        Assert.True(at.Y < -half.Y * 0.6f, $"The alert at {at}, not at the bottom edge.");
+    }
+
     // A foe in sight near the camera, as the Baron at arm's length is: his alert's place over his head is above the
     // picture, and it stood at the top edge with an arrow up and "2m", so the player turned round for somebody else.
     [Trait("Speed", "Slow")]

@@ -348,6 +348,16 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             && RaisedOffTheTop(camera, target.Position, point) is { } top
         )
             (point, isOnScreen) = (top, true);
+        // One that says where somebody is, not where to go: with him out of the picture, his raised place may be in
+        // it, over nobody, as high in the sky for a foe just under the picture's bottom. It points from the edge.
+        else if (
+            isOnScreen
+            && !model.StandsByTheHero
+            && model.Offset.Value != Vector2.Zero
+            && Project(camera, target.Position) is var own
+            && !IsOnScreen(own)
+        )
+            (point, isOnScreen) = (own, false);
         var isClose = false;
         var level = 0;
         var height = model.StandsByTheHero ? HeightFromHero(target.Position, out isClose, out level) : 0;
