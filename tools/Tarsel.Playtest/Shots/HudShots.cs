@@ -56,6 +56,35 @@ internal sealed class HudShots : IShotSet
             Screen.Resize(width, height);
             TakeAll(game, name => studio.Shoot($"{prefix}-{name}"));
         }
+        if (studio.Wants("alert-under"))
+            ShootAlertUnder(studio, width, height);
+    }
+
+    /// <summary>
+    /// A foe's alert with him just under the picture's bottom, close in front of the camera: his alert's place over his
+    /// head is in the picture, and the alert points down to him from the edge rather than standing there.
+    /// </summary>
+    private static void ShootAlertUnder(Studio studio, int width, int height)
+    {
+        using var game = new HeadlessGame();
+        Screen.Resize(width, height);
+        game.Run(1);
+        var foe = new SceneObject("Thug").Transform;
+        game.Signals.Fire(new ShowAlertSignal("Thug", foe, null, IndicatorType.EnemyAlert));
+        var camera = Camera.Main!;
+        var ahead = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        var raise = IndicatorLayouts.Looks.Get(IndicatorType.EnemyAlert)!.Offset.Y;
+        foe.Position = Enumerable
+            .Range(0, 60 * 40)
+            .Select(step =>
+                camera.Transform.Position + ahead * (0.3f + step % 60 / 10f) - Vector3.UnitY * (0.2f + step / 60 / 10f)
+            )
+            .First(point =>
+                camera.WorldToViewport(point) is { Z: > 0, Y: < 0 }
+                && camera.WorldToViewport(point + Vector3.UnitY * raise) is { Y: > 0.05f and < 0.95f }
+            );
+        game.Run(0.6f);
+        studio.Shoot("alert-under");
     }
 
     private static void TakeAll(HeadlessGame game, Action<string> shoot)
