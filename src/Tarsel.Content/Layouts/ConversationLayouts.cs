@@ -31,11 +31,12 @@ internal static class ConversationLayouts
     public static void AddTo(UiCatalog ui)
     {
         ui.Screen(Layout.Window("ConversationScreen", Screen));
-        // A line goes on by itself only once a slow reader has read it: written at about four words a second, it then
-        // waits long enough that the longest line of any talk stays up two seconds to find it and half a second for
-        // each of its words. A player who reads faster goes on with a press; at 4 s a newcomer whose eyes were still
-        // on the street lost the cook's first line half read.
-        ui.Configuration(new ConversationTypingConfig(TypingDelay: 0.045f, WaitingTime: 10));
+        // A line is written out faster than it is read, about seven words a second, so that the eye never waits on
+        // the letters and a long line is whole before a reader's eyes reach its end. It goes on by itself only once a
+        // slow reader has read it: the wait is long enough that the longest line of any talk stays up two seconds to
+        // find it and half a second for each of its words. A player who reads faster goes on with a press; at 4 s a
+        // newcomer whose eyes were still on the street lost the cook's first line half read.
+        ui.Configuration(new ConversationTypingConfig(TypingDelay: 0.025f, WaitingTime: 14));
         ui.Mediator<ConversationScreenViewMediator>();
         ui.Interrupts<ConversationScreenViewModel>();
     }

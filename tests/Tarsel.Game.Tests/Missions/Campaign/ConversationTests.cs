@@ -722,12 +722,19 @@ public sealed class TalkPaceTests
             ? view.MessageLabel.Text.Replace("<alpha=#00>", "")
             : "";
 
+    // A quick reader's five words a second, with a moment for the first letters to come: a line written slower than
+    // that has the reader wait on the letters, and press on to see the end.
+    private static float QuickReadingSeconds(string line) =>
+        0.5f + line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length / 5f;
+
     /// <summary>The cook's talk and the sergeant's: the longest lines of the first missions, in three languages.</summary>
     [Theory]
     [InlineData("English")]
     [InlineData("French")]
     [InlineData("Russian")]
-    public void Each_line_of_a_talk_left_alone_stays_up_long_enough_to_read(string language)
+    public void Each_line_of_a_talk_left_alone_is_written_faster_than_read_and_stays_up_long_enough_to_read(
+        string language
+    )
     {
         using var game = new TestGame();
         game.RunUntil(() => game.IsLoggedIn, 60);
@@ -741,7 +748,7 @@ public sealed class TalkPaceTests
             {
                 var ended = game.Resolve<IConversationService>().ShowConversation(talk.ConversationId);
                 var view = Scenes.Find<ConversationScreenView>()!;
-                var shown = new List<(string Line, float From, float To)>();
+                var shown = new List<(string Line, float From, float To, float? Whole)>();
                 game.RunUntil(
                     () =>
                     {
@@ -749,20 +756,28 @@ public sealed class TalkPaceTests
                         if (line.Length > 0)
                         {
                             if (shown.Count == 0 || shown[^1].Line != line)
-                                shown.Add((line, Time.Now, Time.Now));
+                                shown.Add((line, Time.Now, Time.Now, null));
                             else
                                 shown[^1] = shown[^1] with { To = Time.Now };
+                            if (shown[^1].Whole is null && !view.IsTyping)
+                                shown[^1] = shown[^1] with { Whole = Time.Now };
                         }
                         return ended.IsCompleted;
                     },
                     120
                 );
                 Assert.Equal(talk.AllUnitResponses.Count, shown.Count);
-                foreach (var (line, from, to) in shown)
+                foreach (var (line, from, to, whole) in shown)
+                {
                     Assert.True(
                         to - from >= ReadingSeconds(line),
                         $"{language}: \"{line}\" was up {to - from:0.0} s of the {ReadingSeconds(line):0.0} s it takes to read."
                     );
+                    Assert.True(
+                        whole - from <= QuickReadingSeconds(line),
+                        $"{language}: \"{line}\" took {whole - from:0.0} s to write, where it is read in {QuickReadingSeconds(line):0.0} s."
+                    );
+                }
             }
         }
         finally
