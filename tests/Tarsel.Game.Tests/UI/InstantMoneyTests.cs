@@ -1,11 +1,14 @@
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.Maths;
+using Tarsel.Engine.UI;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.InstantMoney;
 using Tarsel.Game.UI.Screens.SideMissions;
 
@@ -217,6 +220,33 @@ public sealed class InstantMoneyTests
         bubble.StartAfresh();
 
         Assert.Equal(untouched, (RandomServiceProvider.GetDefault().Range(0f, 1f), Rng.Shared.Value));
+    }
+
+    // The bubble stands at the top right, where the marker of a "!" or a goal off to the right stands too: a marker
+    // there goes round the clock, its cash and its price while they are up, and is left alone once they have gone.
+    [Fact]
+    public void A_marker_where_the_bubble_stands_goes_round_it_while_it_is_up()
+    {
+        using var play = Roaming();
+        Screen.Resize(1280, 720);
+        play.Game.RunUntil(IsUp, Cooldown + 1);
+        play.Game.Run(0.5f);
+        var keepOuts = GameWorld.Current.Require<MarkerKeepOuts>();
+        var bubble = RectNode.Of(Bubble().FadeGroup.Object).ScreenRect;
+        var parts = keepOuts.Select(part => part.Node.ScreenRect).Where(rect => bubble.Contains(rect.Center)).ToList();
+        Assert.Equal(3, parts.Count);
+
+        var half = new Vector2(32, 32);
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        foreach (var part in parts)
+        {
+            var marker = keepOuts.Clear(part.Center, Rect.Around(Vector2.Zero, 2 * half), screen);
+            var drawn = new Rect(marker - half, half * 2);
+            Assert.DoesNotContain(parts, drawn.Overlaps);
+        }
+
+        play.Game.RunUntil(() => !Bubble().FadeGroup.Object.IsActiveInHierarchy, RingSeconds + 2);
+        Assert.DoesNotContain(keepOuts, part => bubble.Contains(part.Node.ScreenRect.Center));
     }
 
     private static bool IsUp() => Bubble().FadeGroup.Object.IsActiveInHierarchy && Bubble().FadeGroup.Alpha > 0.5f;

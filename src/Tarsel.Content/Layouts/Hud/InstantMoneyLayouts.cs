@@ -2,6 +2,7 @@ using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.InstantMoney;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player.Controls;
@@ -27,6 +28,8 @@ internal static class InstantMoneyLayouts
         var button = fade.Pressable(Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.82f) }, out var face)
             .At(Align.Top)
             .Sized(ClockSize, ClockSize);
+        // A marker at the top right goes round the clock, its cash and its price while they are up, not under them.
+        button.Object.Add(new MarkerKeepOut());
 
         var ring = face.Ring(Hue.Lime, ClockSize - 8, 9);
         var clock = face.Box("Clock").Sized(84, 84);
@@ -41,14 +44,17 @@ internal static class InstantMoneyLayouts
         content.Icon(Glyph.Timer, 46, Hue.Paper);
         var spinner = face.Spinner(46, look.Ink).Hidden();
 
-        var tag = fade.Row(Gap.Small - 4, new Insets(16, 6), plate: Plate.Raised(Hue.Lime)).At(Align.Bottom, 0, 44);
+        var tag = fade.Row(Gap.Small - 4, new Insets(16, 6), plate: Plate.Raised(Hue.Lime))
+            .At(Align.Bottom, 0, 44)
+            .With(new MarkerKeepOut());
         tag.Icon(Picture.Cash, 34);
         var amount = tag.Text(Font.Action with { Size = 32 }, Hue.Ink);
         var paid = tag.Icon(Glyph.Play, 22, Hue.Ink);
         tag.KeyBadge(InputActions.InstantMoney, size: 34);
         // What the key buys it with, and that it is paid once the break is over: "yours after a 15 s break".
         var note = fade.Row(0, new Insets(12, 3), plate: Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.82f) })
-            .At(Align.Bottom, 0, 6);
+            .At(Align.Bottom, 0, 6)
+            .With(new MarkerKeepOut());
         var cost = note.Term("InstantMoney/Cost", Font.Caption, Hue.Paper).AtMost(ClockSize + 110);
 
         var processing = button.Object.Add(
