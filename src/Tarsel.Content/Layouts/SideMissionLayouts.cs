@@ -45,10 +45,16 @@ internal static class SideMissionLayouts
         // before the player turns it down, not after.
         var note = column.Paragraph(SideMissionSelectionViewMediator.StoryWaits, Hue.Paper).Sized(CardWidth, 4 * 42);
         // What it waits for, in figures: the one thing that tells how much is left before the phone rings.
-        var standing = column
+        var figures = column.Column(Gap.Small - 4, align: Align.Center);
+        var standing = figures
             .Term(SideMissionSelectionViewMediator.Standing, Font.Strong, Hue.Amber)
             .AtMost(CardWidth)
             .Named("Standing");
+        // And what it is made of: a sum with nothing to measure it by gave no sense of how far the story was.
+        var worth = figures
+            .Term(SideMissionSelectionViewMediator.Worth, Font.Caption, Hue.Mist)
+            .AtMost(CardWidth)
+            .Named("Worth");
         var cards = column.Column(Gap.Medium).Named("Cards");
         // Escape closes the offer as it does every menu; the badge says so on the button itself.
         var close = column
@@ -67,6 +73,7 @@ internal static class SideMissionLayouts
             MemberListParent = cards,
             NoteLabel = note,
             StandingLabel = standing,
+            WorthLabel = worth,
         };
         close.Clicked += () => view.ViewModel.Decline.Execute();
         return view;

@@ -536,11 +536,12 @@ public sealed class SidePhaseTests
 
     /// <summary>
     /// The story waits on a sum of the district's experience that nothing else shows: the card and dispatch's word
-    /// after it is turned down both say how far it has come and where the phone rings (a player had no target at all).
+    /// after it is turned down both say how far it has come and where the phone rings (a player had no target at all),
+    /// and the card what a job and a foe bring toward it.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void The_side_jobs_card_and_dispatch_say_how_far_the_district_has_come_toward_the_story()
+    public void The_side_jobs_card_and_dispatch_say_how_far_the_district_has_come_toward_the_story_and_by_what()
     {
         using var play = InSidePhase();
         SetCollected(play, 1240);
@@ -554,6 +555,8 @@ public sealed class SidePhaseTests
         play.Game.Run(1);
         Assert.True(IsOffering, "K does not bring back the side jobs turned down.");
         Assert.Contains("Known in the district: 1240 of 3000", play.Game.Texts);
+        // And what measures it: a player saw "0 of 3000" with no sense of how far that was.
+        Assert.Contains("A side job done brings 550, each foe beaten 40.", play.Game.Texts);
         Assert.Contains(play.Game.Texts, text => text.Contains("the chain you last played"));
     }
 

@@ -30,6 +30,9 @@ public sealed class SideMissionSelectionViewModel : PopupViewModelBase
     /// <summary>The district's word on the hero so far, and what the story waits for: (collected, needed).</summary>
     public ReactiveProperty<(int Collected, int Needed)> Standing { get; } = new();
 
+    /// <summary>What a side job and a foe beaten bring toward it in this district: (a job, a foe).</summary>
+    public ReactiveProperty<(int Job, int Foe)> Worth { get; } = new();
+
     /// <summary>"Not now": the offer is put away with no chain taken, and the streets are the player's again.</summary>
     public IActionCommand Decline { get; } = new ActionCommand();
 }
@@ -69,6 +72,9 @@ public sealed class SideMissionSelectionView : PopupViewBase<SideMissionSelectio
 
     public required LocalizedLabel StandingLabel { get; init; }
 
+    /// <summary>Under the figures, what a job and a foe are worth toward them.</summary>
+    public LocalizedLabel? WorthLabel { get; init; }
+
     public void Construct(IConfigProviderService configs)
     {
         var bindings = configs.Require<PlayerInputSettings>();
@@ -91,6 +97,16 @@ public sealed class SideMissionSelectionView : PopupViewBase<SideMissionSelectio
             {
                 StandingLabel.SetFirstParam(CountTexts.Of(standing.Collected));
                 StandingLabel.SetSecondParam(CountTexts.Of(standing.Needed));
+            }
+        );
+        bind.Value(
+            model.Worth,
+            worth =>
+            {
+                if (WorthLabel is not { } label)
+                    return;
+                label.SetFirstParam(CountTexts.Of(worth.Job));
+                label.SetSecondParam(CountTexts.Of(worth.Foe));
             }
         );
         bind.Items(model.Items, AddItem, RemoveItem);

@@ -1,3 +1,5 @@
+using Tarsel.Common.Metagame.Configuration.Data.ProgressionCounters;
+using Tarsel.Common.Metagame.Configuration.Districts;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Progress;
@@ -15,6 +17,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Utils;
 using Tarsel.Game.Utils.Coroutines;
+using Tarsel.Game.World.Districts;
 
 namespace Tarsel.Game.UI.Screens.SideMissions;
 
@@ -30,7 +33,10 @@ public sealed class SideMissionSelectionViewMediator(
     SignalBus signals,
     IPlayerProvider players,
     IAdsService ads,
-    IGameStateStorage storage
+    IGameStateStorage storage,
+    IDistrictIdProvider districts,
+    IDistrictProgressionConfigProvider districtTracks,
+    IDistrictProgressionConfiguration trackRules
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
     /// <summary>The offer's first words as the story waits on the side jobs.</summary>
@@ -41,6 +47,9 @@ public sealed class SideMissionSelectionViewMediator(
 
     /// <summary>How far the district's word on the hero has come, and where the story goes on: "{Param1} of {Param2}".</summary>
     public const string Standing = "SideMission/Standing";
+
+    /// <summary>What a side job and a foe beaten bring toward that sum: "{Param1}", "{Param2}".</summary>
+    public const string Worth = "SideMission/Worth";
 
     private readonly CoroutineContainer _afterBreak = new();
     private SideMissionSelectionViewModel _viewModel = null!;
@@ -107,6 +116,7 @@ public sealed class SideMissionSelectionViewMediator(
             storage.Get().MissionChainState.CollectedProgressionExperience,
             MissionChainProgressController.ProgressionExperienceCap
         );
+        _viewModel.Worth.Value = WorthHere();
         _viewModel.Items.Clear();
         var offered = new List<OfferedMission>();
         var saved = progress.Get();
@@ -117,6 +127,22 @@ public sealed class SideMissionSelectionViewMediator(
         }
         _viewModel.Show.Execute(null);
         Analytics.MissionsOfferShown(offered, [.. chains.GetCompletedSideMissionChainIds().Select(id => id.Value)]);
+    }
+
+    /// <summary>What the district the hero stands in gives for a side job done and for a foe beaten.</summary>
+    private (int Job, int Foe) WorthHere()
+    {
+        var track = districtTracks.Get(districts.PlayerCurrentDistrictId);
+        var (job, foe) = (0, 0);
+        foreach (var counter in trackRules.GetAllCounters(track))
+        {
+            var reward = trackRules.GetCounterExperienceReward(counter.Id, track);
+            if (counter is CompleteMissionProgressionCounterConfig { MissionFamily: MissionFamily.Side })
+                job += reward;
+            else if (counter is KillEnemyProgressionCounterConfig)
+                foe += reward;
+        }
+        return (job, foe);
     }
 
     public static string ProgressOf(ProposedSideMissionChainInfo chain) =>
