@@ -74,6 +74,12 @@ internal static class HeroLayouts
         var title = header.Row(Gap.Medium, align: Align.Left);
         title.Panel(Plate.Slanted with { Radius = 3 }, Hue.Amber).Sized(12, 52);
         title.Term("Heroes/Title", Font.Heading with { Size = 56 });
+        // The red figure on a hero, and on the heroes button in play, counts what the cash held buys for him now; it
+        // falls as cash is spent, which a player read as a fault with nothing to say what it counted.
+        var legend = header.Row(Gap.Small, align: Align.Left);
+        var dot = legend.Box("Badge").Sized(22, 22);
+        dot.Panel(Round, Hue.Coral).Fill();
+        legend.Term("Heroes/BadgeMeaning", Font.Caption, Hue.Mist).AtMost(560);
         header.Spacer();
 
         var body = page.Row(Gap.Large, align: Align.Top).Sized(PageWidth, BodyHeight);
