@@ -50,11 +50,13 @@ internal static class SideMissionLayouts
             .Term(SideMissionSelectionViewMediator.Standing, Font.Strong, Hue.Amber)
             .AtMost(CardWidth)
             .Named("Standing");
-        // And what it is made of: a sum with nothing to measure it by gave no sense of how far the story was.
+        // And what it is made of: a sum with nothing to measure it by gave no sense of how far the story was, nor how
+        // it stood to the districts' tracks, whose gains are what it adds up.
         var worth = figures
-            .Term(SideMissionSelectionViewMediator.Worth, Font.Caption, Hue.Mist)
-            .AtMost(CardWidth)
+            .Paragraph(SideMissionSelectionViewMediator.Worth, Hue.Mist)
+            .Sized(width: CardWidth)
             .Named("Worth");
+        worth.Style = Font.Caption;
         var cards = column.Column(Gap.Medium).Named("Cards");
         // Escape closes the offer as it does every menu; the badge says so on the button itself.
         var close = column

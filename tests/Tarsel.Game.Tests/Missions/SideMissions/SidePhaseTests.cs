@@ -556,7 +556,10 @@ public sealed class SidePhaseTests
         Assert.True(IsOffering, "K does not bring back the side jobs turned down.");
         Assert.Contains("Known in the district: 1240 of 3000", play.Game.Texts);
         // And what measures it: a player saw "0 of 3000" with no sense of how far that was.
-        Assert.Contains("A side job done brings 550, each foe beaten 40.", play.Game.Texts);
+        Assert.Contains(
+            "Every district's track counts toward it: a side job done brings 550, each foe beaten 40.",
+            play.Game.Texts
+        );
         Assert.Contains(play.Game.Texts, text => text.Contains("the chain you last played"));
     }
 
