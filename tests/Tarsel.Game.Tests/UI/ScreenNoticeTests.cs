@@ -9,13 +9,9 @@ using Tarsel.Common.Metagame.Services.Skins;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
-using Tarsel.Engine.Devices;
-using Tarsel.Engine.Loop;
 using Tarsel.Engine.UI;
-using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Portals;
@@ -146,43 +142,6 @@ public sealed class ScreenNoticeTests
 
         Assert.All(buttons, button => Assert.Same(fade.Parent, button.Parent));
         Assert.All(buttons, button => Assert.True(button.SiblingIndex < fade.SiblingIndex, button.Object.Name));
-    }
-
-    // The radio's line stands in the band above a rift's notice and reached into it, and the notice slid in over the
-    // dispatcher's words: while the line is up the notice keeps below it, and it is back at its own place after.
-    [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_portal_notice_keeps_below_a_radio_line_and_comes_back_to_its_place_after_it()
-    {
-        using var game = new TestGame();
-        Screen.Resize(1280, 720);
-        game.Signals.Fire(new WalkieTalkieMessageSignal("Unit/Dispatcher/Name", "Mission/TollRoad/Radio", 6));
-        game.Run(0.5f);
-        var radio = GameWorld.Current.Require<MarkerKeepOuts>().Single(part => part.Object.Name == "Radio").Node;
-        Assert.True(radio.Object.IsActiveInHierarchy);
-
-        var model = game.Resolve<IWindowModelsFactory>().Build<PortalNotificationViewModel>();
-        (model.CurrentValue, model.GoalValue) = (3, 5);
-        model.NotificationType.Value = PortalNotificationType.Progress;
-        game.Resolve<IPopupProvider>().Show<PortalNotificationViewModel>();
-        var view = Scenes.Find<PortalNotificationView>()!;
-        var group = view.Object.Get<AlphaGroup>()!;
-        for (var frame = 0; frame < 120; frame++)
-        {
-            game.Step();
-            if (group.Alpha > 0.05f)
-                Assert.False(
-                    view.Popup.ScreenRect.Overlaps(radio.ScreenRect),
-                    $"The notice {view.Popup.ScreenRect} lies over the radio {radio.ScreenRect}."
-                );
-        }
-
-        game.RunUntil(() => !radio.Object.IsActiveInHierarchy, seconds: 8);
-        game.Run(0.2f);
-        model.NotificationType.Value = PortalNotificationType.Complete;
-        game.Resolve<IPopupProvider>().Show<PortalNotificationViewModel>();
-        game.Run(1.5f);
-        Assert.Equal(PortalNotificationView.PopupActivationPosY - 100, view.Popup.AnchoredPosition.Y, 1f);
     }
 
     [Trait("Speed", "Slow")]

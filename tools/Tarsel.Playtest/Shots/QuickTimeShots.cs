@@ -3,7 +3,6 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Icons;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
-using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Portals;
@@ -71,16 +70,6 @@ internal sealed class QuickTimeShots : IShotSet
         notice.TryShow.Execute(null);
         game.Run(2.4f);
         shoot("progress");
-
-        // A rift's notice that comes while dispatch is speaking, in the band under the radio's line.
-        game.Signals.Fire(new WalkieTalkieMessageSignal("Unit/Dispatcher/Name", "Mission/TollRoad/Radio", 6));
-        game.Run(0.5f);
-        notice.NotificationType.Value = PortalNotificationType.Complete;
-        notice.TryShow.Execute(null);
-        game.Run(0.4f);
-        shoot("complete-under-radio-sliding");
-        game.Run(1.2f);
-        shoot("complete-under-radio");
     }
 
     private static QTEButtonViewModel Button(

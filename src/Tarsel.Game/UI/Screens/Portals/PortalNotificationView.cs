@@ -1,8 +1,6 @@
 using System.Globalization;
-using Tarsel.Engine.Loop;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
-using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Utils.Coroutines;
 
 namespace Tarsel.Game.UI.Screens.Portals;
@@ -20,16 +18,7 @@ public sealed class PortalNotificationView : PopupViewBase<PortalNotificationVie
     private const float CountTime = 1;
     private const float BarTime = 1.2f;
 
-    /// <summary>Layout units between the notice and a panel above it that it keeps below.</summary>
-    private const float DropGap = 12;
-
     private readonly CoroutineContainer _mainSequence = new();
-
-    /// <summary>Where the slide has the notice, before it is let down below a panel above it.</summary>
-    private float _slideY;
-
-    /// <summary>How far the notice is let down, in the layout's units.</summary>
-    private float _drop;
 
     public required RectNode Popup { get; init; }
     public required SceneObject InvasionWrapper { get; init; }
@@ -105,42 +94,8 @@ public sealed class PortalNotificationView : PopupViewBase<PortalNotificationVie
 
     private void Place(float y, float alpha)
     {
-        _slideY = y;
-        Popup.AnchoredPosition = new Vector2(Popup.AnchoredPosition.X, y - _drop);
+        Popup.AnchoredPosition = new Vector2(Popup.AnchoredPosition.X, y);
         Group.Alpha = alpha;
-    }
-
-    // The radio's line stands in the band above the notice and reached a little way into it, and the notice slid in
-    // over the words: a panel that stands higher than the notice and reaches into it keeps the notice below it, so
-    // that the notice comes in under the line and slides on down from there. Panels that begin lower down are left to
-    // cover it, as the notice must not go down onto the hero.
-    protected override void LateUpdate()
-    {
-        base.LateUpdate();
-        if (Group.Alpha <= 0 || Popup.Size.Y <= 0)
-        {
-            _drop = 0;
-            return;
-        }
-        _drop = WantedDrop();
-        Popup.AnchoredPosition = new Vector2(Popup.AnchoredPosition.X, _slideY - _drop);
-    }
-
-    private float WantedDrop()
-    {
-        if (GameWorld.Current.Find<MarkerKeepOuts>() is not { Count: > 0 } parts)
-            return 0;
-        var shown = Popup.ScreenRect;
-        var pixelsPerUnit = shown.Height / Popup.Size.Y;
-        var slid = new Rect(shown.Min + new Vector2(0, _drop * pixelsPerUnit), shown.Size);
-        var wanted = 0f;
-        foreach (var part in parts)
-        {
-            var area = part.Node.ScreenRect;
-            if (area.Max.Y > slid.Max.Y && area.Overlaps(slid))
-                wanted = MathF.Max(wanted, (slid.Max.Y - area.Min.Y) / pixelsPerUnit + DropGap);
-        }
-        return wanted;
     }
 
     private static Wait Lerp(float seconds, Action<float> step) =>
