@@ -145,6 +145,119 @@ public sealed class WallRunningTests : IDisposable
             );
     }
 
+    /// <summary>
+    /// Roofs and set-backs all over the city, each walked from a chance place and heading for 10 s with forward held,
+    /// a side key taken up and let go and the view turned by the mouse now and then: he walks into taller fronts, along
+    /// parapets and off edges into the gaps beside them, and none of it takes him up a wall.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Forward_with_the_side_keys_and_the_mouse_on_any_roof_runs_up_no_wall()
+    {
+        var rng = new Random(1);
+        var roofs = CityPlan
+            .Home.Buildings.SelectMany(building => building.Masses)
+            .Where(mass => mass.Top is > 6 and < 90)
+            .ToList();
+        List<string> climbed = [];
+        var walks = 0;
+        while (walks < 150)
+        {
+            var mass = roofs[rng.Next(roofs.Count)];
+            var above = mass.Plot.At(0.05f + 0.9f * rng.NextSingle(), 0.05f + 0.9f * rng.NextSingle(), mass.Top + 3);
+            var heading = rng.NextSingle() * 360;
+            // Under a crown or a tower's upper mass there is no roof to stand on.
+            if (!Physics.Raycast(new(above, Vector3.Down), out var roof, 4, GameMasks.Solid) || roof.Normal.Y < 0.9f)
+                continue;
+            walks++;
+            _runner.Put(roof.Point, heading);
+            Game.Devices.Press(Key.W);
+            var (side, turn) = (Key.None, 0);
+            for (var frame = 0; frame < 600 && !IsUp(); frame++)
+            {
+                if (frame % 30 == 0)
+                    switch (rng.Next(6))
+                    {
+                        case 0:
+                            turn = rng.Next(-30, 30);
+                            break;
+                        case 1:
+                            turn = 0;
+                            break;
+                        case 2 when side == Key.None:
+                            Game.Devices.Press(side = rng.Next(2) == 0 ? Key.A : Key.D);
+                            break;
+                        case 3 when side != Key.None:
+                            Game.Devices.Release(side);
+                            side = Key.None;
+                            break;
+                    }
+                if (turn != 0)
+                    Game.Devices.MoveMouse(new(turn, 0));
+                Game.Step();
+            }
+            Game.Devices.Release(Key.W);
+            if (side != Key.None)
+                Game.Devices.Release(side);
+            if (IsUp())
+                climbed.Add(
+                    $"from {roof.Point} heading {heading:0}: at {_runner.Position}, {string.Join(" ", _runner.States)}"
+                );
+        }
+
+        Assert.True(
+            climbed.Count == 0,
+            $"{climbed.Count} of {walks} went up a wall\n{string.Join('\n', climbed.Take(8))}"
+        );
+
+        bool IsUp() =>
+            Hero.State.IsWallRunning
+            || Hero.HasAnyAttribute([UnitAttributesUtility.BeginWallRunning, UnitAttributesUtility.BeginClimbing])
+            || _runner.States.Any(state =>
+                state.Contains("WallRun") || state.Contains("Climb") || state.Contains("WallHang")
+            );
+    }
+
+    /// <summary>
+    /// Up a low building with a taller one 4 or 6 m behind its front, forward let go near the top: the vault over the
+    /// edge sets him down on the roof, short of the taller front, rather than throwing him across onto it.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(4, 10)]
+    [InlineData(4, 16)]
+    [InlineData(6, 16)]
+    public void A_vault_over_the_top_with_forward_let_go_lands_short_of_a_taller_front_behind(
+        float roofDepth,
+        float height
+    )
+    {
+        _runner.PutOnStreet();
+        var street = _runner.Position;
+        Block("Low", street + new Vector3(0, height / 2, 3 + roofDepth / 2), new(12, height, roofDepth));
+        Block("Tall", street + new Vector3(0, 30, 3 + roofDepth + 5), new(16, 60, 10));
+        _runner.Put(street);
+        Game.Devices.Press(Key.W);
+        Game.Devices.Press(Key.Space);
+        _runner.RunUntilIn<WallRunningMovementState>(2);
+        Game.Devices.Release(Key.Space);
+        Game.RunUntil(() => _runner.Position.Y > street.Y + height - 2, seconds: 3);
+        Game.Devices.Release(Key.W);
+        Game.Run(3);
+
+        Assert.True(
+            Hero.State.IsOnGround && _runner.Position.Y < street.Y + height + 1,
+            $"At {_runner.Position - street}: {string.Join(" ", _runner.States)}"
+        );
+    }
+
+    private static void Block(string name, Vector3 centre, Vector3 size)
+    {
+        var block = new SceneObject(name) { Layer = GameLayers.Stage };
+        block.Transform.Position = centre;
+        block.Add(new BoxCollider { Size = size });
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_run_down_the_pavement_that_brushes_shop_fronts_slides_along_them()
