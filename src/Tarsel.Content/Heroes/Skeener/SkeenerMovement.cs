@@ -61,7 +61,10 @@ internal static class SkeenerMovement
             MinimalAngleForBackflip = 35,
             MinimalJumpOutY = 0.8f,
             MinimalJumpOutNormal = 0.65f,
-            MinimalJumpOutOnRoofNormal = 0.5f,
+            // The vault over a roof's edge leans onto the roof only a little: with forward let go it sets him down
+            // about a metre and a half in, on the 2-2.5 m set-backs of the towers, where at 0.5 it carried him 2.75 m
+            // onto the face behind them and left him hanging there. Forward held still carries him on up that face.
+            MinimalJumpOutOnRoofNormal = 0.2f,
             JumpAwaySkill = new()
             {
                 Key = "WallJump",

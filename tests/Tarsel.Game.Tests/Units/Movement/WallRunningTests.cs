@@ -219,34 +219,42 @@ public sealed class WallRunningTests : IDisposable
     }
 
     /// <summary>
-    /// Up a low building with a taller one 4 or 6 m behind its front, forward let go near the top: the vault over the
-    /// edge sets him down on the roof, short of the taller front, rather than throwing him across onto it.
+    /// Up a low building with a taller one close behind its front, as a tower stands back from its lower floors: with
+    /// forward let go near the top the vault over the edge sets him down on the roof, short of the taller front, even
+    /// on a set-back of 2.3 m; with forward held he goes on up that front.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(4, 10)]
-    [InlineData(4, 16)]
-    [InlineData(6, 16)]
-    public void A_vault_over_the_top_with_forward_let_go_lands_short_of_a_taller_front_behind(
+    [InlineData(2.3f, 10, false)]
+    [InlineData(2.3f, 30, false)]
+    [InlineData(4, 16, false)]
+    [InlineData(6, 16, false)]
+    [InlineData(2.3f, 10, true)]
+    public void A_vault_over_the_top_sets_him_down_short_of_a_taller_front_unless_forward_is_held(
         float roofDepth,
-        float height
+        float height,
+        bool isForwardHeld
     )
     {
         _runner.PutOnStreet();
         var street = _runner.Position;
         Block("Low", street + new Vector3(0, height / 2, 3 + roofDepth / 2), new(12, height, roofDepth));
-        Block("Tall", street + new Vector3(0, 30, 3 + roofDepth + 5), new(16, 60, 10));
+        Block("Tall", street + new Vector3(0, 40, 3 + roofDepth + 5), new(16, 80, 10));
         _runner.Put(street);
         Game.Devices.Press(Key.W);
         Game.Devices.Press(Key.Space);
         _runner.RunUntilIn<WallRunningMovementState>(2);
         Game.Devices.Release(Key.Space);
-        Game.RunUntil(() => _runner.Position.Y > street.Y + height - 2, seconds: 3);
-        Game.Devices.Release(Key.W);
+        Game.RunUntil(() => _runner.Position.Y > street.Y + height - 2, seconds: 4);
+        if (!isForwardHeld)
+            Game.Devices.Release(Key.W);
         Game.Run(3);
+        Game.Devices.Release(Key.W);
 
+        var isOnRoof = Hero.State.IsOnGround && MathF.Abs(_runner.Position.Y - street.Y - height) < 0.5f;
+        var isUpTheTallOne = _runner.Position.Y > street.Y + height + 3;
         Assert.True(
-            Hero.State.IsOnGround && _runner.Position.Y < street.Y + height + 1,
+            isForwardHeld ? isUpTheTallOne : isOnRoof,
             $"At {_runner.Position - street}: {string.Join(" ", _runner.States)}"
         );
     }
