@@ -62,8 +62,9 @@ internal static class SkeenerMovement
             MinimalJumpOutY = 0.8f,
             MinimalJumpOutNormal = 0.65f,
             // The vault over a roof's edge leans onto the roof only a little: with forward let go it sets him down
-            // about a metre and a half in, on the 2-2.5 m set-backs of the towers, where at 0.5 it carried him 2.75 m
-            // onto the face behind them and left him hanging there. Forward held still carries him on up that face.
+            // just inside the edge, short of the faces that the towers' upper floors stand 2.1-2.5 m back from it,
+            // where at 0.5 it carried him 2.75 m in, onto such a face, and left him hanging there. Forward held still
+            // takes him 2.5 m in, and on up that face.
             MinimalJumpOutOnRoofNormal = 0.2f,
             JumpAwaySkill = new()
             {
