@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Content.Audio;
 using Tarsel.Content.Effects;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
@@ -96,6 +97,7 @@ public static class Suitcases
                 Rarity = rarity,
                 Colliders = [collider],
                 TimerElements = [lamp],
+                BlowSound = Sounds.Explosion,
             }
         );
     }

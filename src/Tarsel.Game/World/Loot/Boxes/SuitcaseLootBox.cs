@@ -6,6 +6,7 @@ using Tarsel.Common.Metagame.Core.Info;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Player;
@@ -42,6 +43,9 @@ public class SuitcaseLootBox : BaseLootBoxObject
 
     /// <summary>The countdown's pieces, shown only for a rarity whose timer shows.</summary>
     public IReadOnlyList<SceneObject> TimerElements { get; init; } = [];
+
+    /// <summary>Heard where it blows up, so that a blast behind the camera is not missed.</summary>
+    public SoundKey? BlowSound { get; init; }
 
     /// <summary>The countdown as the suitcase shows it, "05:50" with five and a half seconds to go.</summary>
     public string TimerText { get; private set; } = "";
@@ -200,6 +204,7 @@ public class SuitcaseLootBox : BaseLootBoxObject
         var position = Transform.Position;
         if (info.BlowEffectName.Length > 0)
             _effects?.ShowAt(new(info.BlowEffectName), position);
+        GlobalAudioPlayer.PlaySFXAtPosition(BlowSound, position);
         var units = UnitQueries.GetTargetsInSphere(position, info.BlowRange);
         foreach (var unit in units)
             unit.CombatManager.TakeHit(new DamageObject { Data = new() { Damage = info.BlowDamage } });
