@@ -3,13 +3,19 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Info;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Audio;
 using Tarsel.Game.Composition.Configuration;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player.Death;
 using Tarsel.Game.World.Loot.Boxes;
 using Tarsel.Game.World.Loot.Suitcases;
 using Tarsel.Game.World.Scenery;
@@ -86,6 +92,69 @@ public sealed class SuitcaseDropTests
         Assert.Empty(OutInTheWorld());
         Assert.False(play.Game.Resolve<ISuitcasesService>().MustWaitForSuitcaseCollect);
         Assert.DoesNotContain(reports, report => report.StartsWith("SuitcaseVanished"));
+    }
+
+    /// <summary>
+    /// The pier's fight waits for the case its first foe dropped; the hero, low, stands by it as the last foe falls and
+    /// its blast knocks him out. That blast is heard where it goes off, and the mission is won: the knock-out's popup
+    /// does not come up over its result, nothing restarts it, and he gets up whole for the next level, his bar full
+    /// under its figure.
+    /// </summary>
+    [Fact]
+    public void Knocked_out_by_the_blast_of_the_case_the_fight_waited_for_the_mission_is_won_and_he_gets_up()
+    {
+        using var play = new CampaignPlay(
+            level: 4,
+            configure: config =>
+            {
+                var common = DueAfter(config, kills: 0, fromLastEnemy: false)
+                    .GameConfig.GetSuitcaseConfig(Rarity.Common);
+                (common.BlowTimerSeconds, common.BlowRange) = (6, 60);
+                return config;
+            }
+        );
+        play.Game.RunUntil(() => play.IsPlayable && play.Enemies.Count > 0, 60);
+        play.Game.Run(3);
+        var hero = play.Hero;
+        hero.CombatManager.TakeHit(new DamageObject { Data = new() { Damage = hero.Health.CurrentHp - 20 } });
+        var popup = play.Game.Resolve<IWindowProvider>().GetPopup<RespawnViewModel>();
+        var offered = 0;
+        popup.Show.AddListener(_ => offered++);
+        var restarts = play.Game.Record<RevivePlayerFailSignal>();
+        var (fellAt, wonAt, heardAt) = (-1f, -1f, -1f);
+        play.Game.Signals.Subscribe<UnitDeathSignal>(death => fellAt = death.Unit == hero ? Time.Now : fellAt);
+        play.Game.Signals.Subscribe<CampaignMissionCompleteStartSignal>(() => wonAt = Time.Now);
+        play.Game.Signals.Subscribe<SuitcaseTimeUpSignal>(() =>
+            heardAt = Scenes
+                .FindAll<AudioSource>(includeInactive: true)
+                .Any(source => source is { IsPlaying: true, Clip.Name: var name } && name.StartsWith("explosion"))
+                ? Time.Now
+                : heardAt
+        );
+
+        // Each foe felled in turn, the second wave as it runs in; the first left a case by the hero.
+        play.Game.RunUntil(
+            () =>
+            {
+                if (play.Enemies.FirstOrDefault() is { } foe)
+                    foe.CombatManager.TakeHit(new DamageObject { Data = new() { Damage = 1_000_000 } });
+                return wonAt >= 0;
+            },
+            30
+        );
+        Assert.Single(Scenes.FindAll<SuitcaseLootBox>(includeInactive: true));
+        Assert.True(fellAt >= 0 && fellAt <= wonAt, $"Fell at {fellAt}, won at {wonAt}.");
+        Assert.Equal(fellAt, heardAt);
+
+        play.Until(() => play.Level == 5 && play.IsPlayable, 60);
+        play.Game.Run(5);
+        Assert.Equal((0, 0), (offered, restarts.Count));
+        Assert.NotEqual(nameof(RespawnViewMediator), play.Game.CurrentView);
+        Assert.False(play.Hero.HasAttribute(UnitAttributesUtility.Dead));
+        Assert.Equal(
+            (1f, play.Hero.State.HealthLimit.CurrentValue),
+            (play.Hero.State.HealthNormalized, play.Hero.State.Health.CurrentValue)
+        );
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Popups.Respawn;
@@ -19,7 +20,7 @@ internal readonly record struct CampaignMissionContinueSignal;
 /// <summary>
 /// Offers the ways back after the hero's death, and says what each does to the mission. A restart of the mission
 /// asked for meanwhile (the panel's, or a replay's), or another hero coming in, takes the offer away, and the pause
-/// with it; so does the panel's jump to another level, which gets the hero up for it.
+/// with it; so does a level that is over, won or jumped past with the panel, which gets the hero up for the next.
 /// </summary>
 internal sealed class PlayerDeathController(
     SignalBus signals,
@@ -45,6 +46,7 @@ internal sealed class PlayerDeathController(
         players.OnSpawnPlayer += OnHeroIn;
         signals.Subscribe<CompleteCampaignLevelCheatSignal>(GetUpForAnotherLevel);
         signals.Subscribe<SetMissionCheatSignal>(GetUpForAnotherLevel);
+        signals.Subscribe<CampaignMissionCompleteStartSignal>(GetUpForAnotherLevel);
     }
 
     public void Dispose()
@@ -54,6 +56,7 @@ internal sealed class PlayerDeathController(
         players.OnSpawnPlayer -= OnHeroIn;
         signals.Unsubscribe<CompleteCampaignLevelCheatSignal>(GetUpForAnotherLevel);
         signals.Unsubscribe<SetMissionCheatSignal>(GetUpForAnotherLevel);
+        signals.Unsubscribe<CampaignMissionCompleteStartSignal>(GetUpForAnotherLevel);
     }
 
     private void WithdrawOffer()
@@ -70,7 +73,9 @@ internal sealed class PlayerDeathController(
             WithdrawOffer();
     }
 
-    // The level the hero fell in is over: the offer goes, and he gets up whole for the next one.
+    // The level the hero fell in is over: the offer goes, and he gets up whole for the next one. A mission whose last
+    // step was the blow that felled him (the blast of a case it waited for, say) is won all the same: the knock-out
+    // neither stands over its result nor restarts it.
     private void GetUpForAnotherLevel()
     {
         if (!_isOffered)
