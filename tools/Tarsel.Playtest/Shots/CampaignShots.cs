@@ -1,8 +1,10 @@
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Timelines;
+using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Screens.Battle;
@@ -12,6 +14,9 @@ using Tarsel.Game.UI.Screens.Results;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Core.Damage;
+using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World.Scenery;
 using Tarsel.Game.World.Traffic;
@@ -50,6 +55,7 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "bail", LevelOf("Signature"), from: IsTalking, frames: 6, every: 1.5f);
         Strip(studio, "noodles", level: 5, from: (game, _) => game.IsLoggedIn, frames: 9, every: 1.5f);
         NoodlesLost(studio);
+        PierCaseBlast(studio);
         Strip(studio, "boss", level: 6, from: (game, _) => game.IsLoggedIn, frames: 12, every: 1.5f);
         Strip(studio, "arrest", level: 6, from: IsThankedBySergeant, frames: 6, every: 1.5f);
         Strip(studio, "pier-won", level: 4, from: WonTheFight(), frames: 6, every: 1);
@@ -83,6 +89,75 @@ internal sealed class CampaignShots : IShotSet
         // Still to be read 5 s on, before the next mission's scene takes the screen.
         game.Run(3.5f);
         studio.Shoot("lost-noodles-5s");
+    }
+
+    /// <summary>
+    /// The pier's fight with a case dropped by its first foe: that foe lying beaten, then the hero, low, knocked out by
+    /// the case's blast as the last foe falls, the mission's banner, and the moment the knocked-out popup would come.
+    /// </summary>
+    private static void PierCaseBlast(Studio studio)
+    {
+        if (!studio.Wants("pier-case"))
+            return;
+        using var game = new HeadlessGame(
+            GameSetup.CampaignFrom(4) with
+            {
+                Configure = config =>
+                {
+                    foreach (var info in config.GameConfig.SuitcaseConfig)
+                        info.KilledEnemiesForChanceDrop = 1000;
+                    var common = config.GameConfig.GetSuitcaseConfig(Rarity.Common);
+                    (common.KilledEnemiesForChanceDrop, common.DropChance, common.KilledEnemiesForGuaranteedDrop) = (
+                        0,
+                        1,
+                        0
+                    );
+                    (common.BlowTimerSeconds, common.BlowRange) = (8, 60);
+                    config.GameConfig.GameFeatures.IsSuitcaseDropFromLastEnemy = false;
+                    return config;
+                },
+            }
+        );
+        var enemies = game.Resolve<IActiveEnemyProvider>();
+        // The ambush's scene first, then the fight.
+        game.RunUntil(() => IsInCutscene(game, null!), 60);
+        game.RunUntil(
+            () =>
+                game.IsLoggedIn
+                && game.Resolve<IPlayerProvider>().Player is { State.IsCinematicPlaying: false }
+                && enemies.AliveEnemies.Count > 0
+                && !IsInCutscene(game, null!)
+                && Time.Scale == 1,
+            60
+        );
+        game.Run(3);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.CombatManager.TakeHit(new DamageObject { Data = new() { Damage = hero.Health.CurrentHp - 20 } });
+        Fell(enemies.AliveEnemies[0]);
+        game.Run(2.6f);
+        studio.Shoot("pier-case-fallen-foe");
+        var (fellAt, wonAt) = (-1f, -1f);
+        game.Signals.Subscribe<UnitDeathSignal>(death => fellAt = death.Unit == hero ? Time.Now : fellAt);
+        game.Signals.Subscribe<CampaignMissionCompleteStartSignal>(() => wonAt = Time.Now);
+        game.RunUntil(
+            () =>
+            {
+                if (enemies.AliveEnemies.FirstOrDefault() is { } foe)
+                    Fell(foe);
+                return fellAt >= 0;
+            },
+            30
+        );
+        game.Run(0.1f);
+        studio.Shoot("pier-case-blast");
+        game.RunUntil(() => wonAt >= 0, 5);
+        game.Run(1);
+        studio.Shoot("pier-case-won");
+        game.RunUntil(() => Time.Now >= fellAt + 4.5f, 10);
+        studio.Shoot("pier-case-after");
+
+        static void Fell(IUnit foe) =>
+            foe.CombatManager.TakeHit(new DamageObject { Data = new() { Damage = 1_000_000 } });
     }
 
     private static bool IsInCutscene(HeadlessGame game, CampaignBot bot) =>
