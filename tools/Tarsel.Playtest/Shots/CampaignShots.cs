@@ -153,7 +153,8 @@ internal sealed class CampaignShots : IShotSet
         game.RunUntil(() => wonAt >= 0, 5);
         game.Run(1);
         studio.Shoot("pier-case-won");
-        game.RunUntil(() => Time.Now >= fellAt + 4.5f, 10);
+        // Counted in frames: a popup that pauses the game would hold its clock.
+        game.Run(MathF.Max(0, fellAt + 4.5f - Time.Now));
         studio.Shoot("pier-case-after");
 
         static void Fell(IUnit foe) =>
