@@ -77,7 +77,7 @@ internal static class PlaySettings
             FirstBlockingTutorialDuration = 2.5f,
             SecondBlockingTutorialDuration = 2,
             GameCameraRecenteringTime = 1.2f,
-            BattleCameraRecenteringTime = 2.5f,
+            BattleCameraRecenteringTime = 1.2f,
             DefaultCameraRecenteringTime = 0.8f,
             CampaignMissionDestroyDistance = 120,
             JoystickPosition = new(260, 240),

@@ -36,6 +36,9 @@ public sealed class CameraAxis
     /// <summary>While set, the axis stays where the player left it, however long he leaves it alone.</summary>
     public bool IsRecentringHeld { get; set; }
 
+    /// <summary>While set, it comes back to its centre from however far round it stands, beyond its reach.</summary>
+    public bool IsReachLifted { get; set; }
+
     internal void Advance(float seconds, float centre)
     {
         if (Input != 0 && float.IsFinite(Input))
@@ -50,7 +53,7 @@ public sealed class CameraAxis
             IsRecentringHeld
             || RecentringTime <= 0
             || _idleSeconds < RecentringDelay
-            || MathF.Abs(away) > RecentringReach
+            || (MathF.Abs(away) > RecentringReach && !IsReachLifted)
         )
             _recentringVelocity = 0;
         else if (seconds > 0)

@@ -1,8 +1,10 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player.Cameras;
 
 namespace Tarsel.Game.Tests.Units.Player;
 
@@ -79,5 +81,82 @@ public sealed class FightFramingTests
             unseen.Count == 0,
             $"{unseen.Count} of {blows} blows from out of sight:\n" + string.Join('\n', unseen)
         );
+    }
+
+    /// <summary>
+    /// A foe who comes at him from between the camera and him, or from beside the camera, where the skill buttons
+    /// cover the picture's lower right, is fought where the player sees him: with the keys let go and the mouse still,
+    /// the view comes round behind the hero as he turns to strike, and the foe stands beyond him, off the buttons'
+    /// third of the picture, with all of the hero in sight. A mouse look holds as ever, fight or not.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("lout", 180, 2.5f, false)]
+    [InlineData("brute", 180, 2.5f, false)]
+    [InlineData("boss", 135, 3f, false)]
+    [InlineData("boss", 110, 3f, false)]
+    [InlineData("lout", 180, 2.5f, true)]
+    public void A_foe_who_comes_at_him_from_the_camera_s_side_is_fought_beyond_him_in_the_open_picture(
+        string who,
+        float bearing,
+        float metres,
+        bool looks
+    )
+    {
+        using var game = new TestGame(new() { Seed = 1 });
+        game.Run(1);
+        var fight = game.StartFight(new FightSetup());
+        var preset = who switch
+        {
+            "boss" => Boss.Preset(),
+            "brute" => Brute.Preset(),
+            _ => Thug.Preset(),
+        };
+        var foe = fight.Add(preset, fight.Center + Quaternion.Yaw(bearing) * Vector3.Forward * metres);
+        var view = (ThirdPersonCamera)game.Resolve<ICameraManager>().PlayerCamera;
+        view.AxisRotations = new(0, 0.5f);
+        game.Step(2);
+
+        // A foe who steps round him is on the camera's side for a moment before the view comes round again.
+        const int MostFramesAside = 60 * 4 / 8;
+        List<string> aside = [];
+        List<string> faults = [];
+        float? looked = null;
+        for (var frame = 0; frame < 60 * 9; frame++)
+        {
+            if (looks && frame == 60 * 4)
+            {
+                game.Devices.MoveMouse(new(-300, 0));
+                game.Step();
+                looked = view.AxisRotations.X;
+            }
+            if (frame % 15 == 0)
+                game.Tap(Key.MouseLeft);
+            else
+                game.Step();
+            if (frame < 60 * 5)
+                continue;
+            var when = $"at {frame / 60f:0.00} s";
+            if (looked is { } left)
+            {
+                if (frame < 60 * 7 && MathF.Abs(Scalar.DeltaAngle(left, view.AxisRotations.X)) > 2)
+                    faults.Add($"{when} the view left the mouse's {left:0} for {view.AxisRotations.X:0}");
+                continue;
+            }
+            var (hero, eye) = (fight.Hero, Camera.Main!.Transform.Position);
+            var (his, its) = (
+                Camera.Main.WorldToViewport(hero.Body.ColliderCenter),
+                Camera.Main.WorldToViewport(foe.Body.ColliderCenter)
+            );
+            if (its.Z < his.Z - 0.3f)
+                aside.Add($"{when} the {who} stands {his.Z - its.Z:0.0} m nearer the camera than the hero");
+            else if (its.X is < 0.2f or > 0.8f)
+                aside.Add($"{when} the {who} stands at {its.X:0.00} across the picture");
+            if (HeroSight.FirstHidden(hero, eye) is { } hidden)
+                faults.Add($"{when} the hero is hidden by {hidden.By.Object.Name}");
+        }
+        if (aside.Count > MostFramesAside)
+            faults.Add($"{aside.Count} of 240 frames with the foe aside, first {aside[0]}, last {aside[^1]}");
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Take(12)));
     }
 }

@@ -6,6 +6,7 @@ using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Spawning;
@@ -53,7 +54,19 @@ internal sealed class CameraController(
     // The seconds that the view takes to come round behind him after a finisher: quick, and still a turn, not a cut.
     private const float FinisherTurnSeconds = 0.35f;
 
+    // Further than this round from where the view looks, a foe is on the camera's side of him; the view then comes
+    // round until it is this near behind him, if he has struck at that foe within the seconds given.
+    private const float ComeRoundFrom = 90;
+    private const float ComeRoundUntil = 5;
+    private const float StruckSeconds = 2;
+
+    // The keys let go for this long, he stands: a pause as he walks to and fro is not yet a stand.
+    private const float StandingSeconds = 1;
+
     private CompositeDisposable? _subscriptions;
+    private bool _isComingRound;
+    private float _keysLetGoSince = float.PositiveInfinity;
+    private (IUnit? Foe, float When) _struck = (null, float.NegativeInfinity);
 
     // The finisher under way, and when the mouse had last looked as it began.
     private IActiveSkill? _finisher;
@@ -84,7 +97,42 @@ internal sealed class CameraController(
         KeepTravelling();
         ComeRoundAfterFinisher();
         if (cameras.PlayerCamera is ThirdPersonCamera camera)
-            camera.FreeLookCamera.Horizontal.IsRecentringHeld = !MayRecentre(camera.FreeLookCamera.Horizontal.Value);
+        {
+            var heading = camera.FreeLookCamera.Horizontal;
+            _keysLetGoSince = input.Input.CurrentValue.IsTiny
+                ? MathF.Min(_keysLetGoSince, Time.UnscaledNow)
+                : float.PositiveInfinity;
+            _isComingRound = IsComingRoundInAFight(heading.Value);
+            heading.IsRecentringHeld = !_isComingRound && !MayRecentre(heading.Value);
+            heading.IsReachLifted = _isComingRound;
+        }
+    }
+
+    /// <summary>
+    /// Standing in a fight with the keys let go, he turns to each foe he strikes; where he has just struck at one on the
+    /// camera's side of him, between the camera and him or beside the camera, the fight's view comes round behind him,
+    /// and all the way, however far round it stood. Otherwise that foe was fought at the near edge of the picture, under
+    /// the skill buttons or with the hero's back to the player, for as long as the player did not turn the view
+    /// himself. A foe ahead of him is framed by the blow as ever. The keys steer nothing while they are let go, so the
+    /// turn walks him nowhere, and a mouse look holds as it does out of a fight.
+    /// </summary>
+    private bool IsComingRoundInAFight(float view)
+    {
+        if (
+            cameras.CurrentCamera != CameraType.Battle
+            || !players.IsPlayerExist
+            || Time.UnscaledNow - _keysLetGoSince < StandingSeconds
+            || Time.UnscaledNow - rotation.LastMouseLook < MouseLookHoldSeconds
+        )
+            return false;
+        var hero = players.Player.Body;
+        if (_isComingRound)
+            return !hero.Forward.Flat.IsTiny
+                && MathF.Abs(Scalar.DeltaAngle(view, hero.Forward.Heading)) > ComeRoundUntil;
+        var toFoe = _struck.Foe is { } foe && foe.Exists() ? (foe.Body.Position - hero.Position).Flat : Vector3.Zero;
+        return Time.UnscaledNow - _struck.When <= StruckSeconds
+            && !toFoe.IsTiny
+            && MathF.Abs(Scalar.DeltaAngle(view, toFoe.Heading)) > ComeRoundFrom;
     }
 
     /// <summary>
@@ -225,6 +273,8 @@ internal sealed class CameraController(
     {
         if (signal.Skill.Family == SkillFamilies.Ultimate && _finisher is null)
             (_finisher, _mouseAtFinisher) = (signal.Skill, rotation.LastMouseLook);
+        if (signal.Skill.Owner is { } striker && Nearest(signal.Skill.FoundTargets, striker) is { } foe)
+            _struck = (foe, Time.UnscaledNow);
         if (
             signal.Skill.SkillTarget is { HasTarget: true, IsCameraRotationBlocked: false } target
             && cameras.PlayerCamera is ThirdPersonCamera camera
@@ -235,6 +285,15 @@ internal sealed class CameraController(
                 (target.TargetPosition - owner.Body.Position).Flat.Normalized,
                 FrameTargetSeconds
             );
+    }
+
+    private static IUnit? Nearest(IReadOnlyList<IUnit> foes, IUnit hero)
+    {
+        IUnit? nearest = null;
+        for (var i = 0; i < foes.Count; i++)
+            if (nearest is null || hero.DistanceBetweenCenters(foes[i]) < hero.DistanceBetweenCenters(nearest))
+                nearest = foes[i];
+        return nearest;
     }
 
     /// <summary>
