@@ -27,6 +27,7 @@ internal sealed class CapsuleMover(PhysicsWorld world)
     private double _walkableUpness;
     private bool _mayStep;
     private int _among;
+    private Double3 _facing;
 
     private enum Leg
     {
@@ -118,6 +119,9 @@ internal sealed class CapsuleMover(PhysicsWorld world)
         _walkableUpness = Math.Cos(double.DegreesToRadians(controller.SlopeLimit)) - 1e-4;
         _mayStep = motion.Y <= 0 && _stepOffset > 0;
         _firstBump = _bumps.Count;
+        _facing = ((Double3)controller.Transform.Forward).Flat is { Length: > Negligible } forward
+            ? forward.Normalized
+            : new Double3(1, 0, 0);
 
         // No leg is lengthened by sliding, so together they stay within this reach.
         var reach = (float)(((Double3)motion).Flat.Length + Math.Abs(motion.Y) + _stepOffset + 2 * GroundProbe);
@@ -177,15 +181,40 @@ internal sealed class CapsuleMover(PhysicsWorld world)
     /// <summary>Returns the ground that the capsule ends on.</summary>
     private Obstruction? GoDown(double distance)
     {
-        var before = _center.Y;
+        var (before, firstBump) = (_center.Y, _bumps.Count);
         if (Slide(Double3.Up * -distance, Leg.Down) is { } last)
         {
-            // Wedged between steep faces is as good as standing: the fall would otherwise never end.
+            // Wedged between steep faces is as good as standing: the fall would otherwise never end. Bodies are no
+            // such faces: nobody stands on another's head or between two pairs of shoulders, he slips off them.
             var isWedged = before - _center.Y < distance * 1e-3;
-            if (Supports(last) || isWedged)
+            if (Supports(last) || (isWedged && !SlipsOffBodies(firstBump, distance)))
                 return last;
         }
         return _surroundings.Cast(_center, -Double3.Up, GroundProbe, out var below) && Supports(below) ? below : null;
+    }
+
+    /// <summary>
+    /// Held up by other bodies alone, the capsule moves off them along the ground, away from where they stand, by as
+    /// far as it would have come down. False, and nothing moved, where something else holds it too.
+    /// </summary>
+    private bool SlipsOffBodies(int firstBump, double distance)
+    {
+        Double3 away = default,
+            first = default;
+        for (var i = firstBump; i < _bumps.Count; i++)
+        {
+            if (!_bumps[i].IsController)
+                return false;
+            var off = (_center - _bumps[i].Entry.Shape.Center).Flat;
+            if (off.Length > Negligible)
+                (away, first) = (away + off.Normalized, first == default ? off.Normalized : first);
+        }
+
+        // Square on one head, or square between two, any way off will do: the way that he faces, or across the pair.
+        if (away.Length < 1e-3)
+            away = first == default ? _facing : new Double3(first.Z, 0, -first.X);
+        Slide(away.Normalized * Math.Max(distance, GroundProbe), Leg.Free);
+        return true;
     }
 
     private bool IsWalkable(in Obstruction hit) => hit.Normal.Y >= _walkableUpness && !hit.IsController;

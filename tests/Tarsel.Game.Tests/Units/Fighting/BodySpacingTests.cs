@@ -52,4 +52,41 @@ public sealed class BodySpacingTests : IDisposable
         Assert.Equal(foeAnswers, fight.Hero.Health.CurrentHp < heroHealth);
         Assert.True(MathF.Abs(nearest - skin) < 0.005f, $"The bodies came to {nearest:0.000} m of each other.");
     }
+
+    /// <summary>
+    /// A hero who drops into a fight from above lands on the street beside the foes that he comes down on: he never
+    /// stands on a head, nor wedged between two pairs of shoulders with the two hidden under him.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 0.1f)]
+    [InlineData(0.45f, 0f)]
+    [InlineData(0.45f, 0.1f)]
+    [InlineData(0.6f, 0f)]
+    public void A_hero_who_comes_down_on_foes_lands_on_the_street_beside_them(float apart, float ahead)
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false, Distance = 30 });
+        IUnit[] foes =
+        [
+            fight.Add(Thug.Preset(), fight.Center + Vector3.Right * apart),
+            .. apart > 0 ? [fight.Add(Thug.Preset(), fight.Center - Vector3.Right * apart)] : Array.Empty<IUnit>(),
+        ];
+        _game.Run(0.5f);
+        var street = foes[0].Body.Position.Y;
+        fight.PutHeroAt(fight.Center + Vector3.Forward * ahead + Vector3.Up * 10);
+
+        var highest = float.MinValue;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            _game.Step();
+            if (fight.Hero.Body.IsGrounded)
+                highest = MathF.Max(highest, fight.Hero.Body.Position.Y - street);
+        }
+
+        Assert.True(highest < 0.1f, $"He stood {highest:0.00} m over the street.");
+        Assert.All(
+            foes,
+            foe => Assert.True(fight.Hero.HorizontalDistanceToCollider(foe) >= 0, "He ended inside a foe.")
+        );
+    }
 }
