@@ -113,7 +113,8 @@ internal sealed class CityCrowdService(CityCrowdConfiguration configuration, IUn
             new CityCrowdUnit(
                 kind,
                 kind.UnitTemplate.AddTo(root),
-                root.Add(new NavAgent { AngularSpeed = kind.AngularSpeed })
+                // A passer-by walks round the hero and his friends, not through them, and never stops inside one.
+                root.Add(new NavAgent { AngularSpeed = kind.AngularSpeed, KeepsOutOfBodies = true })
             )
         );
         _madeAs.Add(unit, _madeAs.Count);
