@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Content.Missions.Side;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions.Definitions;
@@ -193,6 +194,41 @@ public sealed class InteractionActionsTests
         var toGiver = (figure.Position - hero.Body.Position).Flat.Normalized;
         Assert.True(Vector3.Dot(hero.Body.Forward.Flat.Normalized, toGiver) > 0.98f, $"hero looks {hero.Body.Forward}");
         Assert.True(Vector3.Dot(figure.Forward.Flat.Normalized, -toGiver) > 0.98f, $"giver looks {figure.Forward}");
+    }
+
+    /// <summary>
+    /// A hero who walks straight at a giver, as a player does who goes where her marker points, stops at her rather
+    /// than walking into her, and stands beside her, not in her, as the talk begins and after it.
+    /// </summary>
+    [Fact]
+    public void A_hero_who_walks_at_a_giver_stops_at_her_and_talks_to_her_from_outside_her()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var ahead = hero.Body.Forward.Flat.Normalized;
+        var giver = game.Container.SpawnObject(
+            Favours.Chain.GiverAt(0),
+            new(Position: hero.Body.Position + ahead * 4, Rotation: Quaternion.Look(-ahead))
+        );
+        float Apart() => (giver.Transform.Position - hero.Body.Position).Flat.Length();
+
+        var nearest = float.MaxValue;
+        game.Devices.Press(Key.W);
+        for (var frame = 0; frame < 180; frame++)
+        {
+            game.Step();
+            nearest = MathF.Min(nearest, Apart());
+        }
+        game.Devices.Release(Key.W);
+        _ = giver.Require<InteractableObject>().StartInteraction();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            game.Step();
+            nearest = MathF.Min(nearest, Apart());
+        }
+
+        Assert.True(nearest > hero.Body.Radius + 0.25f, $"He came to {nearest:0.00} m of her middle.");
     }
 
     private static void Play(TestGame game, IInteractionAction action)

@@ -1,6 +1,9 @@
 using Tarsel.Content.Characters;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Missions.Authoring;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Navigation;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.World.Conversations;
@@ -12,6 +15,7 @@ namespace Tarsel.Content.Missions.Side;
 internal static class Givers
 {
     private const int IdleBeat = 1500;
+    private const float BodyRadius = 0.3f;
 
     /// <summary>Somebody who asks a favour. Accepting it in the talk starts the mission.</summary>
     public static Template Person(string name, Look look, Conversation talk) =>
@@ -21,6 +25,18 @@ internal static class Givers
             {
                 var figure = root.AddChild("Figure");
                 look.Dress(figure, HumanoidGraph.Shared);
+                // Somebody of flesh: the hero who walks up stops at her, and passers-by walk round her.
+                var body = root.AddChild("Body");
+                body.Layer = GameLayers.EnvironmentDecor;
+                body.Add(
+                    new CapsuleCollider
+                    {
+                        Center = new(0, 0.9f, 0),
+                        Height = 1.8f,
+                        Radius = BodyRadius,
+                    }
+                );
+                root.Add(new NavBody { Radius = BodyRadius });
                 root.Add(
                     new InteractableObject(
                         InteractionMethod.Talk,
