@@ -55,6 +55,18 @@ internal sealed class FightShots : IShotSet
             },
             enemiesMove: false
         );
+        // The hero come down square on a thug's head: he slips off it to the street beside him.
+        Film(
+            studio,
+            "landing-on-a-head",
+            [Thug.Preset()],
+            (game, fight) =>
+            {
+                fight.PutHeroAt(fight.Enemy.Body.Position + Vector3.Up * 6);
+                return () => game.Run(0.12f);
+            },
+            enemiesMove: false
+        );
         Film(
             studio,
             "finisher",
