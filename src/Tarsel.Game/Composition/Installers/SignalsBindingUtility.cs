@@ -109,6 +109,7 @@ internal static class SignalsBindingUtility
             .Declare<CampaignMissionCompleteEndSignal>()
             .Declare<RevivePlayerFailSignal>()
             .Declare<CampaignMissionContinueSignal>()
+            .Declare<CampaignLevelOverSignal>()
             .Declare<SceneLoadedSignal>()
             .Declare<MissionRestartSignal>()
             .Declare<CampaignMissionPreparedSignal>()

@@ -7,6 +7,7 @@ using Tarsel.Common.Metagame.Services.Skills;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Services.Ads;
+using Tarsel.Game.Units.Player.Death;
 
 namespace Tarsel.Game.Missions.Campaign;
 
@@ -26,6 +27,7 @@ internal sealed class CampaignMissionResults(
     {
         var level = levels.CurrentLevel;
         signals.Fire(new CampaignMissionCompleteStartSignal(mission, level));
+        signals.Fire<CampaignLevelOverSignal>();
         signals.Fire<StopMissionAnalyticsSignal>();
         if (isWon)
             campaign.CompleteLevel();

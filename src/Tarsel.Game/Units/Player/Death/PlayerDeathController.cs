@@ -3,7 +3,6 @@ using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
-using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Popups.Respawn;
@@ -16,6 +15,9 @@ namespace Tarsel.Game.Units.Player.Death;
 
 /// <summary>Play goes on after the hero's death.</summary>
 internal readonly record struct CampaignMissionContinueSignal;
+
+/// <summary>The campaign's level in play is over, won or lost; the next one follows.</summary>
+internal readonly record struct CampaignLevelOverSignal;
 
 /// <summary>
 /// Offers the ways back after the hero's death, and says what each does to the mission. A restart of the mission
@@ -46,7 +48,7 @@ internal sealed class PlayerDeathController(
         players.OnSpawnPlayer += OnHeroIn;
         signals.Subscribe<CompleteCampaignLevelCheatSignal>(GetUpForAnotherLevel);
         signals.Subscribe<SetMissionCheatSignal>(GetUpForAnotherLevel);
-        signals.Subscribe<CampaignMissionCompleteStartSignal>(GetUpForAnotherLevel);
+        signals.Subscribe<CampaignLevelOverSignal>(GetUpForAnotherLevel);
     }
 
     public void Dispose()
@@ -56,7 +58,7 @@ internal sealed class PlayerDeathController(
         players.OnSpawnPlayer -= OnHeroIn;
         signals.Unsubscribe<CompleteCampaignLevelCheatSignal>(GetUpForAnotherLevel);
         signals.Unsubscribe<SetMissionCheatSignal>(GetUpForAnotherLevel);
-        signals.Unsubscribe<CampaignMissionCompleteStartSignal>(GetUpForAnotherLevel);
+        signals.Unsubscribe<CampaignLevelOverSignal>(GetUpForAnotherLevel);
     }
 
     private void WithdrawOffer()
