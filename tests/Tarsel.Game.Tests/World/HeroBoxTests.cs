@@ -10,6 +10,7 @@ using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Content.Icons;
 using Tarsel.Content.Loot;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Composition.Configuration;
@@ -193,6 +194,7 @@ public sealed class HeroBoxTests
                 + " My card is up at the top left",
             radio.MessageLabel.Text
         );
+        Assert.Same(Picture.DadadazuvPortrait, radio.Face!.Sprite);
     }
 
     /// <summary>

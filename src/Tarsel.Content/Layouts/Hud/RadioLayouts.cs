@@ -1,3 +1,4 @@
+using Tarsel.Content.Heroes;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.UI;
@@ -48,9 +49,18 @@ internal static class RadioLayouts
             MessageLabel = line,
             AuthorColor = Hue.Amber,
             Face = face,
-            Faces = new Dictionary<string, Sprite> { [Dispatcher] = Picture.DispatcherPortrait },
+            Faces = Faces(),
             Faceless = Glyph.Chat,
         };
+    }
+
+    // The dispatcher, and each hero who says on the radio that he has joined, under the term of his name.
+    private static Dictionary<string, Sprite> Faces()
+    {
+        var faces = new Dictionary<string, Sprite> { [Dispatcher] = Picture.DispatcherPortrait };
+        foreach (var hero in Roster.Rows)
+            faces[$"Hero/{hero.Id}/Name"] = hero.Kit().Portrait;
+        return faces;
     }
 
     private static MissionsJournalPopupView Journal(RectNode root)
