@@ -2,6 +2,7 @@ using R3;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Missions;
@@ -165,6 +166,30 @@ public sealed class DistrictExperienceNoticeTests
 
         Assert.Empty(game.TakeErrors());
         Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+    }
+
+    /// <summary>
+    /// The level's card waits for a calm moment, and a player may open the track and take the level's reward in the
+    /// meantime: the card then offers nothing that is still to be had, and does not come.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_levels_card_comes_only_while_its_reward_is_still_to_be_taken(bool takenMeanwhile)
+    {
+        using var game = OffTheStreets();
+        game.State.CampaignProgress.CurrentLevel = 7;
+        var metrics = game.Resolve<IGameMetricWriter>();
+        metrics.WriteMetric(Mission with { DistrictId = DistrictId.Chinatown });
+        metrics.WriteMetric(Mission with { DistrictId = DistrictId.Chinatown });
+        game.RunUntil(() => Notice().CurrentLevel.Text == "1", seconds: 6);
+        if (takenMeanwhile)
+            game.Resolve<IDistrictProgressionService>().CollectCurrentReward(DistrictId.Chinatown);
+
+        var came = game.TryRunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), 12);
+
+        Assert.Equal(!takenMeanwhile, came);
+        Assert.Empty(game.TakeErrors());
     }
 
     /// <summary>

@@ -219,8 +219,10 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
         );
         await Frames.Until(calm);
         // The save may have been put back meanwhile (a replay reloads an earlier one); a level that the district no
-        // longer holds has no reward to show.
-        if (reloads == _reloads && progressions.GetProgression(district).LevelInfo.Level >= reached)
+        // longer holds has no reward to show. Nor has one whose reward the player took on the track while the card
+        // waited: it offered cash that was already in his pocket.
+        var progression = progressions.GetProgression(district);
+        if (reloads == _reloads && progression.LevelInfo.Level >= reached && progression.CanCollectCurrentReward())
             levelUps.Notify(district);
     }
 
