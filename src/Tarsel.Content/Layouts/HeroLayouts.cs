@@ -358,6 +358,8 @@ internal static class HeroLayouts
         top.Icon(Glyph.Check, 40, Hue.Teal);
         top.Term("Heroes/TopLevel", Font.Action, Hue.Teal).AtMost(300);
         var health = box.Term(HeroLevelView.HealthTerm, Font.Strong with { Size = 24 }, Hue.Mist).AtMost(760);
+        // A level bought while he is in play fills his bar only as he next comes in, which the bar alone never told.
+        box.Paragraph("Heroes/Level/HealthWhen", Hue.Mist, Align.Left).Sized(width: 760);
         return box.Object.Add(
             new HeroLevelView
             {

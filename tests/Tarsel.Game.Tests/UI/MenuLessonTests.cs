@@ -624,6 +624,13 @@ public sealed class MenuLessonTests
         Assert.Contains(TutorialSequenceId.BlockingSkillLevelUp, game.State.TutorialProgress.CompletedSequences);
         Assert.Equal("2", HeroScreenTests.Node<HeroLevelView>().LevelLabel.Text);
         Assert.Equal(next, HealthSaid(health.Text).Now);
+        // He keeps his bar until he next comes in ("levelled to 220 but the HUD still shows 200"), and the panel says so.
+        Assert.Equal(now, hero.State.HealthLimit.CurrentValue);
+        Assert.Contains(
+            HeroScreenTests.Node<HeroLevelView>().Panel.GetAllInChildren<Label>(),
+            label =>
+                label.Object.IsActiveInHierarchy && label.Text.StartsWith("A hero already in play takes a new level")
+        );
         Assert.Null(PointedAt());
     }
 
