@@ -6,6 +6,7 @@ using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Tests.Units.Movement;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.Units.Core;
@@ -13,6 +14,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
@@ -169,6 +171,46 @@ public sealed class SquadSwitchTests
 
         Assert.Equal(0.5f, bar.Health.HealthFill, 0.01f);
         Assert.False(bar.BlinkEffect.BlinkBG.IsActiveAndEnabled, "a hero's coming is no hit");
+    }
+
+    /// <summary>
+    /// Called in off the ground, a hero keeps the place and the flight of the one he replaces, and the wall beside them
+    /// is no more asked for than before: the courier called in for the flyer, a stride off a tower's face, falls past
+    /// it to the street.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.7f)]
+    public void A_hero_called_in_in_mid_air_beside_a_wall_falls_past_it_to_the_street(float offWall)
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
+        game.Run(1);
+        var (squad, players) = (game.Resolve<IHeroesSquadService>(), game.Resolve<IPlayerProvider>());
+        var (courier, flyer) = (squad.Members[0].CharacterId.Value, squad.Members[2].CharacterId.Value);
+        game.Tap(Controls.Settings[InputActions.Squad[1]].Key);
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == flyer, seconds: 1);
+
+        var (foot, _) = Runner.Tower();
+        players.Player!.Transform.SetPose(foot + Vector3.Back * offWall + Vector3.Up * 8, Quaternion.Yaw(0));
+        players.Player.Body.Velocity = Vector3.Zero;
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(0, 0.5f);
+        game.Step(3);
+        game.Tap(Controls.Settings[InputActions.Squad[0]].Key);
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == courier, seconds: 1);
+        var hero = players.Player!;
+        var isOnWall = false;
+        game.TryRunUntil(
+            () =>
+            {
+                isOnWall |= hero.State.IsWallRunning || hero.State.PrepareForWallRunning;
+                return hero.State.IsOnGround && hero.Body.Position.Y < 0.5f;
+            },
+            seconds: 3
+        );
+
+        Assert.False(isOnWall, $"called in at {offWall} m off the face, he ran up it");
+        Assert.True(hero.State.IsOnGround, $"not down in the street but at {hero.Body.Position}");
     }
 
     [Fact]

@@ -92,8 +92,14 @@ internal sealed class PlayerUnitController(
 
     private void RebuildCharacter(IUnit old, IReadOnlyList<UnitAttribute> saved)
     {
+        // The number key asks for another hero, not for the wall beside the one it replaces: called in off the ground,
+        // his fall takes no wall until a key of his asks for one. One changed on a wall is taken back onto it.
+        var isOnWall = old.State.IsWallRunning || old.State.PrepareForWallRunning || old.State.IsClimbing;
         factory.RegeneratePlayer(squad.SelectedMember, old.Body.Position, old.Transform.Rotation);
-        players.Player!.State.Attributes.TryApply(saved);
-        players.Player.IsActive = true;
+        var hero = players.Player!;
+        hero.State.Attributes.TryApply(saved);
+        if (!isOnWall)
+            hero.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
+        hero.IsActive = true;
     }
 }
