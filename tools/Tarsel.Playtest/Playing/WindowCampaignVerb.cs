@@ -214,6 +214,7 @@ internal sealed class WindowCampaignVerb : IVerb
         private double _lastAsk = double.NegativeInfinity;
         private double _lastLetGo = double.NegativeInfinity;
         private double _lastOnWall = double.NegativeInfinity;
+        private IUnit? _watched;
         private int _closePictures;
         private int _notWholeShots;
 
@@ -366,6 +367,17 @@ internal sealed class WindowCampaignVerb : IVerb
 
         private void WatchClimbs(IUnit hero, double now)
         {
+            // A hero called in has asked for nothing yet, unless he was called in on the wall the last one was on.
+            if (hero != _watched)
+            {
+                if (_watched is not null && now - _lastOnWall > OffWallSeconds)
+                {
+                    _hasAsked = false;
+                    _trail.Clear();
+                    _trail.Add($"called in at {hero.Body.Position} at {now:0.00} s");
+                }
+                _watched = hero;
+            }
             // Standing on the ground a moment after the last press, with nothing held, ends what that press asked for.
             if (hero.State.IsOnGround && now - _lastAsk > 0.5 && !IsAskingHeld)
             {
