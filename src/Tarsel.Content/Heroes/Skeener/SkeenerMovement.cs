@@ -39,8 +39,8 @@ internal static class SkeenerMovement
             SlowLandingRunConfig = new(Moves.LandRunning) { HorizontalSpeedScaler = 0.9f },
             // A fast fall's landing begins a little above the pavement, so that a front whose foot he comes down at
             // takes no wall run from him there. At 36-40 m/s he drops 0.6 m a frame, and a landing begun at the last
-            // moment lost that frame to the front: 7 of 606 jumps off roofs 20-30 m up, forward held across the street,
-            // went up the front across from its foot.
+            // moment lost that frame to the front: of 606 jumps off roofs 20-30 m up, forward held across the street,
+            // 7 head-on and 60 at 25 degrees went up the front across from its foot.
             FastLandingConfig = new(Moves.LandHard)
             {
                 HeightForLanding = FastLandingHeight,

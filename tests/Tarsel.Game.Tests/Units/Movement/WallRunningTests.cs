@@ -267,18 +267,21 @@ public sealed class WallRunningTests : IDisposable
     }
 
     /// <summary>
-    /// A jump off a roof with forward held crosses the street. The front across takes the fall where it meets him in
-    /// the air; one whose foot he comes down at is landed beside, and forward then holds him there as at any wall.
+    /// A jump off a roof with forward held crosses the street, straight over or at a slant. The front across takes the
+    /// fall where it meets him in the air; one whose foot he comes down at is landed beside, and forward then holds him
+    /// there as at any wall.
     /// </summary>
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_jump_off_a_roof_runs_up_the_front_across_only_where_it_meets_him_in_the_air()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(25)]
+    public void A_jump_off_a_roof_runs_up_the_front_across_only_where_it_meets_him_in_the_air(float slant)
     {
         List<string> low = [];
         var (walls, high) = (Runner.Walls().Where(wall => wall.Height is > 20 and < 30).ToList(), 0);
         foreach (var (foot, normal, height, _) in walls)
         {
-            _runner.Put(foot + Vector3.Up * height - normal * 1.5f, normal.Heading);
+            _runner.Put(foot + Vector3.Up * height - normal * 1.5f, (Quaternion.Yaw(slant) * normal).Heading);
             Game.Devices.Press(Key.W);
             Game.Step(10);
             Game.Devices.Press(Key.Space);
