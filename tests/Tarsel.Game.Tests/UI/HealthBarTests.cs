@@ -10,9 +10,6 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.HealthBars;
 using Tarsel.Game.Units.Core;
-using Tarsel.Game.Units.Core.Attributes;
-using Tarsel.Game.Units.Core.Combat;
-using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Squad;
@@ -202,40 +199,6 @@ public sealed class HealthBarTests
         Assert.Equal(0, group.Alpha);
         game.Run(0.15f);
         Assert.Equal(1, group.Alpha);
-    }
-
-    /// <summary>
-    /// A beaten foe lies for two seconds and blinks out for one before he leaves the fight; in the blinks his empty
-    /// bar stood over the road with nothing under it. It goes as he falls, and his fellow's stays.
-    /// </summary>
-    [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_foes_bar_goes_as_he_falls_and_not_when_he_leaves_the_fight()
-    {
-        using var game = new TestGame();
-        var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset(), Thug.Preset());
-        game.Run(1);
-        var (beaten, standing) = (fight.Enemies[0], fight.Enemies[1]);
-        var (bar, other) = (BarOf(beaten).Object.Get<AlphaGroup>()!, BarOf(standing).Object.Get<AlphaGroup>()!);
-        Assert.Equal((1, 1), (bar.Alpha, other.Alpha));
-
-        beaten.CombatManager.TakeHit(new DamageObject { Data = new() { Damage = 1_000_000 } });
-        var active = game.Resolve<IActiveEnemyProvider>().ActiveEnemy;
-        var seenSince = new List<float>();
-        game.RunUntil(
-            () =>
-            {
-                if (bar.Object.IsActiveInHierarchy && bar.Alpha > 0 && beaten.HasAttribute(UnitAttributesUtility.Dead))
-                    seenSince.Add(Time.Now);
-                return !active.Contains(beaten);
-            },
-            seconds: 5
-        );
-        Assert.True(
-            seenSince.Count == 0,
-            $"The empty bar stood over him from {seenSince.FirstOrDefault():0.00} to {seenSince.LastOrDefault():0.00} s."
-        );
-        Assert.Equal(1, other.Alpha);
     }
 
     [Trait("Speed", "Slow")]

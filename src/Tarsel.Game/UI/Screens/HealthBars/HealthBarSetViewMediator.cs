@@ -10,7 +10,6 @@ using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.Units.Core;
-using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.Units.Player;
@@ -219,9 +218,7 @@ public sealed class HealthBarSetViewMediator(
     private void Fill(IUnit unit, HealthBarViewModel bar, CompositeDisposable links)
     {
         links.Add(unit.State.Health.Subscribe(_ => bar.Health.Value = unit.State.HealthNormalized));
-        links.Add(unit.Animator.Invisible.Subscribe(_ => ShowWhileStanding(unit, bar)));
-        if (unit.Team != UnitType.Player)
-            links.Add(GoneWithItsFall(unit, bar));
+        links.Add(unit.Animator.Invisible.Subscribe(invisible => bar.IsInvisible.Value = invisible));
         links.Add(unit.State.AbsorbHealth.Subscribe(points => bar.ShieldViews.Value = points));
         bar.ShieldConfiguration.Value = settings.EnemyShield;
         if (unit.EnemyController is { } enemy)
@@ -241,29 +238,6 @@ public sealed class HealthBarSetViewMediator(
 
         _units[unit] = (bar, links);
         links.Add(WhileAlive(unit.Body.Object, links.Dispose));
-    }
-
-    private static void ShowWhileStanding(IUnit unit, HealthBarViewModel bar) =>
-        bar.IsInvisible.Value =
-            unit.Animator.Invisible.CurrentValue
-            || unit.Team != UnitType.Player && unit.HasAttribute(UnitAttributesUtility.Dead);
-
-    /// <summary>
-    /// A beaten foe lies a moment and blinks out before he leaves the fight: his empty bar goes as he falls, rather
-    /// than stand over the ground through the blinks, where it is all that is left of him.
-    /// </summary>
-    private static IDisposable GoneWithItsFall(IUnit unit, HealthBarViewModel bar)
-    {
-        var death = unit.DeathHandler;
-        void Hide() => bar.IsInvisible.Value = true;
-        void Show() => ShowWhileStanding(unit, bar);
-        death.OnDead += Hide;
-        death.OnRevive += Show;
-        return Disposable.Create(() =>
-        {
-            death.OnDead -= Hide;
-            death.OnRevive -= Show;
-        });
     }
 
     private void RemoveUnit(IUnit unit)
