@@ -3,7 +3,6 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Loot;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
-using Tarsel.Engine.Navigation;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Bodies;
@@ -120,9 +119,6 @@ internal static class UnitTemplates
         root.Add<AnimatorWeaponEventsListener>();
         if (team != UnitType.Player)
             root.Add<EnemyInput>();
-        // Passers-by give way to the hero and his side as they do to each other.
-        if (team != UnitType.Enemy)
-            root.Add(new NavBody { Radius = Standing.Radius });
         // Quick enough to ride the roof of a fleeing car.
         root.Add(new PositionOnSurfaceController { MaxMoveSpeed = 35 });
         LongAttackController.AddTo(root);

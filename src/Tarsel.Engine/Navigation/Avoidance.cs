@@ -10,37 +10,27 @@ internal static class Avoidance
     public static float Reach(float radius, float largestRadius) => radius + largestRadius + LookAhead + 0.01f;
 
     /// <summary>What to add to a heading of unit length; those in the crowd who are too far off add nothing.</summary>
-    public static Vector3 Swerve(NavAgent agent, Vector3 heading, List<NavAgent> crowd, List<NavBody> bodies)
+    public static Vector3 Swerve(NavAgent agent, Vector3 heading, List<NavAgent> crowd)
     {
         var right = new Vector3(heading.Z, 0, -heading.X);
         var position = agent.NextPosition;
         var swerve = Vector3.Zero;
         foreach (var other in crowd)
-            if (other != agent)
-                swerve += GiveWay(other.NextPosition - position, agent.Radius + other.Radius, heading, right);
-        if (agent.KeepsOutOfBodies)
-            foreach (var body in bodies)
-                if (IsLevelWith(body, position))
-                    swerve += GiveWay(body.Position - position, agent.Radius + body.Radius, heading, right);
+        {
+            var offset = other.NextPosition - position;
+            var room = agent.Radius + other.Radius;
+            if (other == agent || offset.LengthSquared() > (room + LookAhead) * (room + LookAhead))
+                continue;
+
+            var (ahead, aside) = (Ground.Dot(offset, heading), Ground.Dot(offset, right));
+            if (ahead < 0 || MathF.Abs(aside) >= room)
+                continue;
+
+            // Only ever sideways, so that a crowd slows nobody to a halt. Head on, both keep to their right.
+            var urgency =
+                Scalar.Clamp01(1 - (ahead - room) / LookAhead) * Scalar.Clamp01(3 * (1 - MathF.Abs(aside) / room));
+            swerve += right * (aside > 0.05f ? -urgency : urgency);
+        }
         return swerve.ClampLength(1) * Sidestep;
-    }
-
-    /// <summary>A body high over the agent's head or far under its feet is on another floor of the city.</summary>
-    public static bool IsLevelWith(NavBody body, Vector3 position) =>
-        MathF.Abs(body.Position.Y - position.Y) < Pathfinding.AgentHeight;
-
-    private static Vector3 GiveWay(Vector3 offset, float room, Vector3 heading, Vector3 right)
-    {
-        if (offset.LengthSquared() > (room + LookAhead) * (room + LookAhead))
-            return Vector3.Zero;
-
-        var (ahead, aside) = (Ground.Dot(offset, heading), Ground.Dot(offset, right));
-        if (ahead < 0 || MathF.Abs(aside) >= room)
-            return Vector3.Zero;
-
-        // Only ever sideways, so that a crowd slows nobody to a halt. Head on, both keep to their right.
-        var urgency =
-            Scalar.Clamp01(1 - (ahead - room) / LookAhead) * Scalar.Clamp01(3 * (1 - MathF.Abs(aside) / room));
-        return right * (aside > 0.05f ? -urgency : urgency);
     }
 }

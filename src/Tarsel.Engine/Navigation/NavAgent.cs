@@ -46,9 +46,6 @@ public sealed class NavAgent : Component
 
     public bool UpdateRotation { get; set; } = true;
 
-    /// <summary>On, it gives way to the world's bodies as to other agents, and never steps into one.</summary>
-    public bool KeepsOutOfBodies { get; set; }
-
     public Vector3 Velocity { get; private set; }
 
     public bool IsOnNavMesh => _point.Polygon >= 0;
@@ -166,8 +163,6 @@ public sealed class NavAgent : Component
             Walk(Time.Delta);
         else
             Velocity = Vector3.Zero;
-        if (KeepsOutOfBodies)
-            StepOutOfBodies(Time.Delta);
 
         if (UpdatePosition)
             WritePosition();
@@ -260,7 +255,7 @@ public sealed class NavAgent : Component
         var freedom = Scalar.Clamp01(offset.Length() / (2 * Radius) - 1);
         var straight = offset.Normalized;
         var crowd = World.Crowd.Near(NextPosition, Avoidance.Reach(Radius, World.Crowd.LargestRadius));
-        var swerve = Avoidance.Swerve(this, straight, crowd, World.Bodies) * freedom;
+        var swerve = Avoidance.Swerve(this, straight, crowd) * freedom;
         if (swerve == Vector3.Zero)
             return straight;
 
@@ -287,40 +282,7 @@ public sealed class NavAgent : Component
                 target = footprint.PushOut(target);
         }
 
-        if (KeepsOutOfBodies)
-            foreach (var body in World.Bodies)
-                target = StepRound(body, target);
-
         var areas = World.Surface.Allows(AreaMask, _point.Polygon) ? AreaMask : AreaMask.All;
         return World.Surface.Step(_point, target, areas);
-    }
-
-    /// <summary>
-    /// One who finds a body over its feet, standing or walking (the body came to it), shuffles out of it at its walking
-    /// speed, the shortest way.
-    /// </summary>
-    private void StepOutOfBodies(float seconds)
-    {
-        foreach (var body in World.Bodies)
-        {
-            var offset = (_point.Position - body.Position).Flat;
-            var depth = Radius + body.Radius - offset.Length();
-            if (depth <= Arrived || !Avoidance.IsLevelWith(body, _point.Position))
-                continue;
-            var outward = offset.IsTiny ? Transform.Forward.Flat.Normalized : offset.Normalized;
-            var areas = World.Surface.Allows(AreaMask, _point.Polygon) ? AreaMask : AreaMask.All;
-            Stand(World.Surface.Step(_point, _point.Position + outward * MathF.Min(depth, Speed * seconds), areas));
-        }
-    }
-
-    /// <summary>A step that would end in the body ends at its edge instead; one already in it goes no deeper.</summary>
-    private Vector3 StepRound(NavBody body, Vector3 target)
-    {
-        var edge = MathF.Min(Radius + body.Radius, Ground.Distance(_point.Position, body.Position));
-        var offset = (target - body.Position).Flat;
-        if (offset.LengthSquared() >= edge * edge || !Avoidance.IsLevelWith(body, _point.Position))
-            return target;
-        var outward = offset.IsTiny ? (_point.Position - body.Position).Flat.Normalized : offset.Normalized;
-        return new Vector3(body.Position.X, target.Y, body.Position.Z) + outward * edge;
     }
 }

@@ -22,9 +22,6 @@ internal sealed class NavigationWorld
 
     public List<NavObstacle> Obstacles { get; } = [];
 
-    /// <summary>Those who walk by other means, whom the agents that keep out of bodies go round.</summary>
-    public List<NavBody> Bodies { get; } = [];
-
     /// <summary>Makes room for this many more agents walking at once.</summary>
     public void Reserve(int agents)
     {

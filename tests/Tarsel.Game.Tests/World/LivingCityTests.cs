@@ -217,39 +217,6 @@ public class LivingCityTests
         Until<CityCrowdUnitMovementState>();
     }
 
-    /// <summary>
-    /// A hero who stops among the passers-by, as he does to talk at a stall, stands in nobody: one that he comes down
-    /// on staggers, steps out of him and waits beside him, and those who come his way walk round him.
-    /// </summary>
-    [Theory]
-    [InlineData(0.3f)]
-    [InlineData(0)]
-    [InlineData(-0.3f)]
-    public void People_keep_out_of_the_body_of_a_hero_who_stands_among_them(float ahead)
-    {
-        using var game = new TestGame();
-        game.Run(2);
-        var person = game.Resolve<ICityCrowdService>().Units[0];
-        var hero = game.Resolve<IUnitFactory>().Player!;
-        Visit(game, person.Transform.Position + person.Transform.Forward * ahead);
-        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitPlayerCollisionState), 2, "bumped");
-        game.Run(1);
-
-        var (nearest, who) = (float.MaxValue, "");
-        for (var frame = 0; frame < 240; frame++)
-        {
-            game.Step();
-            foreach (var other in game.Resolve<ICityCrowdService>().Units)
-            {
-                var gap = Ground(other.Transform.Position - hero.Body.Position);
-                if (gap < nearest)
-                    (nearest, who) = (gap, $"{other.Object.Name} {other.Activity?.Name}");
-            }
-        }
-        var room = hero.Body.Radius + person.State.Agent.Radius;
-        Assert.True(nearest > room - 0.05f, $"{who} stood {nearest:0.00} m from the hero's middle.");
-    }
-
     [Fact]
     public void People_who_greet_turn_to_the_hero_no_faster_than_their_turning_speed_a_frame()
     {
@@ -1008,8 +975,6 @@ public class LivingCityTests
                 budgets.Npc.MaxObjectsAmount
             );
     }
-
-    private static float Ground(Vector3 offset) => offset.Flat.Length();
 
     private static void Visit(TestGame game, Vector3 place) =>
         game.Resolve<IUnitFactory>().Player!.Transform.Position = place + Vector3.Up * 0.2f;

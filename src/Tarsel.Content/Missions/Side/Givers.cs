@@ -2,7 +2,6 @@ using Tarsel.Content.Characters;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Collisions;
-using Tarsel.Engine.Navigation;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Screens.Interactions;
@@ -25,7 +24,7 @@ internal static class Givers
             {
                 var figure = root.AddChild("Figure");
                 look.Dress(figure, HumanoidGraph.Shared);
-                // Somebody of flesh: the hero who walks up stops at her, and passers-by walk round her.
+                // Somebody of flesh: the hero who walks up stops at her.
                 var body = root.AddChild("Body");
                 body.Layer = GameLayers.EnvironmentDecor;
                 body.Add(
@@ -36,7 +35,6 @@ internal static class Givers
                         Radius = BodyRadius,
                     }
                 );
-                root.Add(new NavBody { Radius = BodyRadius });
                 root.Add(
                     new InteractableObject(
                         InteractionMethod.Talk,

@@ -113,8 +113,7 @@ internal sealed class CityCrowdService(CityCrowdConfiguration configuration, IUn
             new CityCrowdUnit(
                 kind,
                 kind.UnitTemplate.AddTo(root),
-                // A passer-by walks round the hero and his friends, not through them, and never stops inside one.
-                root.Add(new NavAgent { AngularSpeed = kind.AngularSpeed, KeepsOutOfBodies = true })
+                root.Add(new NavAgent { AngularSpeed = kind.AngularSpeed })
             )
         );
         _madeAs.Add(unit, _madeAs.Count);
