@@ -27,8 +27,8 @@ internal sealed class CampaignMissionResults(
     {
         var level = levels.CurrentLevel;
         signals.Fire(new CampaignMissionCompleteStartSignal(mission, level));
-        signals.Fire<CampaignLevelOverSignal>();
         signals.Fire<StopMissionAnalyticsSignal>();
+        signals.Fire<CampaignLevelOverSignal>();
         if (isWon)
             campaign.CompleteLevel();
         else
