@@ -219,7 +219,7 @@ public sealed class WallAvoidance(LayerMask walls)
     /// <summary>How far inside such a front the camera keeps, past its face: the face is then turned away from it, and not drawn.</summary>
     private const float DeepInTheFront = 0.2f;
 
-    /// <summary>How far the way he looks must be open for the camera to stay in the front behind him and look out.</summary>
+    /// <summary>How far the street straight out from the front must be open for the camera to stay in it behind him and look out.</summary>
     private const float OpenAhead = 6;
 
     /// <summary>
@@ -235,14 +235,16 @@ public sealed class WallAvoidance(LayerMask walls)
         // Below his waist, looking up at him, the line runs on under the street.
         if (flat.IsTiny || line.Y < _low.Y || !IsInWalls(line, Radius))
             return null;
-        // The front stands right behind him, across the line, and the way he looks is open. An awning or a sign that
-        // hangs between thins round the line to him, as anything between does.
+        // The front stands right behind him, across the line, and the street is open straight out from it. An awning
+        // or a sign that hangs between thins round the line to him, as anything between does. Open along the view's
+        // way was asked before, and at a corner the next building across it kept the camera beside him along the
+        // front, where the mouse hardly turned the picture; a narrow gap is still shut straight out from its wall.
         if (
             !Physics.Raycast(focus, back.Normalized, out var entry, back.Length(), walls, Triggers.Ignore)
             || entry.Normal.Flat is not { IsTiny: false } facing
             || !Physics.Raycast(_low, -facing.Normalized, out var face, FrontAtHisBack, walls, Triggers.Ignore)
             || entry.Collider != face.Collider
-            || Physics.Raycast(focus, -flat.Normalized, out _, OpenAhead, walls, Triggers.Ignore)
+            || Physics.Raycast(focus, facing.Normalized, out _, OpenAhead, walls, Triggers.Ignore)
         )
             return null;
         var deep = (back.Length() - entry.Distance) * Vector3.Dot(back.Normalized, -entry.Normal);

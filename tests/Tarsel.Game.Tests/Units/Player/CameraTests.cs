@@ -1016,6 +1016,69 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// A step off a shop front beside a planter, the player turns the mouse 300 px from along the front out towards
+    /// the street, either way, at every such planter. At a corner the next building stands a few metres off across the
+    /// view's way, and for it the camera stood beside him along the front: 57 degrees of view turned the picture 7, where
+    /// the same move in the open turned it all the way. What must be open for the camera to stay back in the front is
+    /// the street straight out from it, so it looks out through the front and the picture turns with the view.
+    /// </summary>
+    [Fact]
+    public void By_a_planter_a_step_off_a_front_the_mouse_turns_the_picture_as_far_as_in_the_open()
+    {
+        var places = PlantersOffAFront().ToList();
+        Assert.True(places.Count > 10, $"{places.Count} planters a step off a front");
+        List<string> faults = [];
+        foreach (var (feet, outward) in places)
+        foreach (var side in new[] { 1, -1 })
+        {
+            var along = Quaternion.Yaw(90 * side) * outward;
+            Hero.Transform.SetPose(feet, Quaternion.Yaw(along.Heading));
+            View.AxisRotations = new(along.Heading, 0.5f);
+            _game.Run(1);
+            if (!Hero.State.IsOnGround || MathF.Abs(Hero.Body.Position.Y - feet.Y) > 0.3f)
+            {
+                faults.Add($"{feet}: he is not by the planter");
+                continue;
+            }
+            for (var frame = 0; frame < 30; frame++)
+            {
+                _game.Devices.MoveMouse(new(-10 * side, 0));
+                _game.Step();
+                AssertWhole($"{feet}, frame {frame}");
+            }
+            _game.Run(0.5f);
+
+            var (view, picture) = (View.AxisRotations.X, Camera.Main!.Transform.Forward.Heading);
+            var body = Hero.Body;
+            var eye = Camera.Main.Transform.Position;
+            var off = Vector3.Distance(eye, body.Position + Vector3.Up * (body.Height / 2));
+            if (MathF.Abs(Scalar.DeltaAngle(along.Heading, view)) < 45)
+                faults.Add($"{feet}: 300 px turned the view {Scalar.DeltaAngle(along.Heading, view):0} degrees");
+            if (MathF.Abs(Scalar.DeltaAngle(view, picture)) > 10)
+                faults.Add(
+                    $"{feet}: the view {Scalar.DeltaAngle(outward.Heading, view):0} degrees off straight out "
+                        + $"and the picture {Scalar.DeltaAngle(outward.Heading, picture):0}"
+                );
+            if (off < body.Height)
+                faults.Add($"{feet}: the camera {off:0.00} m off his middle");
+            if (HeroSight.FirstHidden(Hero, eye) is var (point, by))
+                faults.Add($"{feet}: {point - body.Position} hidden behind {by.Object.Name}");
+            AssertWhole($"{feet}, turned");
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} faults\n{string.Join('\n', faults.Take(12))}");
+    }
+
+    /// <summary>Places on the pavement half a metre off a planter and a metre out from the front beside it, and the way out.</summary>
+    private static IEnumerable<(Vector3 Feet, Vector3 Outward)> PlantersOffAFront() =>
+        from prop in CityPlan.Home.Props
+        where prop.Kind == PropKind.Planter
+        from heading in new[] { 0f, 90, 180, 270 }
+        let toFront = Quaternion.Yaw(prop.Yaw + heading) * Vector3.Forward
+        let feet = prop.Position + toFront * 2 + Vector3.Up * 0.05f
+        where Physics.Raycast(feet + Vector3.Up * 0.5f, toFront, out _, 1.2f, GameMasks.Solid)
+        select (feet, -toFront);
+
+    /// <summary>
     /// Stood in a narrow gap between two towers with the view's heading into a wall, the camera has no room behind him
     /// and looks along the gap from beside him. Forward walked him into the wall that the picture showed at his side,
     /// 1.5 m and no further, so that W did nothing a player could see; it now takes him along the gap, where the
