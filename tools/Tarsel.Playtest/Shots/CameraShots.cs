@@ -160,6 +160,8 @@ internal sealed class CameraShots : IShotSet
             WallLookingOut(studio, game);
         if (studio.Wants("turned-into-a-wall") && ShopFront() is var (backSpot, backHeading))
             TurnedIntoAWall(studio, game, backSpot, backHeading);
+        if (studio.Wants("planter-off-a-front"))
+            PlanterOffAFront(studio, game);
         if (studio.Wants("roof-by-a-taller-wall"))
             RoofByATallerWall(studio, game);
         if (studio.Wants("roof-by-the-square"))
@@ -236,6 +238,40 @@ internal sealed class CameraShots : IShotSet
         Console.WriteLine(
             $"{name} at {feet}: looked down {steepest:0} degrees at most, {at} degrees round from the wall"
         );
+    }
+
+    /// <summary>
+    /// A metre out from a shop front beside a corner's planter, the next building a few metres across the way the view
+    /// turns to: the view along the front and then turned 57 degrees out towards the street, as 300 px of mouse does.
+    /// The picture should turn with it.
+    /// </summary>
+    private static void PlanterOffAFront(Studio studio, HeadlessGame game)
+    {
+        var (feet, outward) = (
+            from prop in CityPlan.Home.Props
+            where prop.Kind == PropKind.Planter
+            from heading in new[] { 0f, 90, 180, 270 }
+            let toFront = Quaternion.Yaw(prop.Yaw + heading) * Vector3.Forward
+            let spot = prop.Position + toFront * 2 + Vector3.Up * 0.05f
+            where Physics.Raycast(spot + Vector3.Up * 0.5f, toFront, out _, 1.2f, GameMasks.Solid)
+            // At a corner, where the next building stands across the turned view's way.
+            let turned = Quaternion.Yaw(57) * (Quaternion.Yaw(-90) * -toFront)
+            where Physics.Raycast(spot + Vector3.Up * 1.45f, turned, out _, 6, GameMasks.Solid)
+            select (spot, -toFront)
+        ).First();
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.CombatManager.InterruptAll();
+        var along = (Quaternion.Yaw(-90) * outward).Heading;
+        hero.Transform.SetPose(feet, Quaternion.Yaw(along));
+        hero.Body.Velocity = Vector3.Zero;
+        var view = game.Resolve<ICameraManager>().PlayerCamera;
+        foreach (var turn in new[] { 0, 30, 57 })
+        {
+            view.AxisRotations = new(along + turn, 0.5f);
+            game.Run(1.5f);
+            studio.Shoot($"planter-off-a-front-{turn:00}");
+        }
+        Console.WriteLine($"planter-off-a-front at {feet}, the view from {along:0} degrees");
     }
 
     private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
