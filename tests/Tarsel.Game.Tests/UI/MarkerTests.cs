@@ -495,6 +495,46 @@ public sealed class MarkerTests
         Assert.True(marker.Arrow.IsActiveAndEnabled);
     }
 
+    /// <summary>
+    /// A goal behind him, on his own level 9 to 21 m off or up on a roof further back, with the view tipped up or down
+    /// as a climb, a kerb or the mouse leaves it: the ring stands at the goal's side, below the picture's middle for one
+    /// on his level and above it for the roof's, whichever way the view is tipped. Looking a little up, a goal on his
+    /// level behind him stood at the top of the picture and players went up a wall for it; looking down, at the bottom.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(1, 0.4f)]
+    [InlineData(-1, 0.12f)]
+    public void A_goal_behind_him_stands_up_or_down_the_picture_by_its_height_not_by_the_views_tilt(
+        int look,
+        float seconds
+    )
+    {
+        using var game = new TestGame();
+        var (hero, target, marker) = GoalOnAWideScreen(game);
+        game.Devices.RightStick = Vector2.Up * look;
+        game.Run(seconds);
+        game.Devices.RightStick = Vector2.Zero;
+        game.Step();
+        var camera = Camera.Main!;
+        var tilt = float.RadiansToDegrees(MathF.Asin(camera.Transform.Forward.Y));
+        Assert.True(MathF.Sign(tilt) == look && MathF.Abs(tilt) > 8, $"The view looks {tilt:F0} degrees up.");
+        var said = new List<string>();
+        foreach (var (across, up) in new[] { (9f, 0f), (15f, 0f), (21f, 0.5f), (60f, 25f) })
+        foreach (var side in new[] { -1, 1 })
+        {
+            var (back, right) = (across * MathF.Cos(MathF.PI / 6), side * across * MathF.Sin(MathF.PI / 6));
+            target.Position = FromTheView(hero, camera, back, right, up);
+            game.Step(2);
+            var at = marker.Node.AnchoredPosition;
+            if (!marker.Behind.IsActiveAndEnabled || MathF.Sign(at.X) != side || (up > 10 ? at.Y <= 0 : at.Y > 0))
+                said.Add(
+                    $"{across} m across, {up} m up, side {side}: at {at}, ring {marker.Behind.IsActiveAndEnabled}"
+                );
+        }
+        Assert.True(said.Count == 0, $"Looking {tilt:F0} degrees up: " + string.Join("; ", said));
+    }
+
     // Looking up, a goal on the street ahead of him lies behind the camera's plane, yet a turn of the view down
     // finds it: its arrow points down rather than saying "turn round".
     [Trait("Speed", "Slow")]
