@@ -535,6 +535,49 @@ public sealed class MarkerTests
         Assert.True(said.Count == 0, $"Looking {tilt:F0} degrees up: " + string.Join("; ", said));
     }
 
+    /// <summary>
+    /// Walking round the lantern crates on Chinatown's square 9 to 40 m off, W held and the mouse turning him slowly
+    /// while it rocks the view between looking 35 degrees down and 12 up: while the ring says to turn round, it keeps
+    /// to the lower half of the picture. It stood up to the top of the picture for seconds at a time, and went from
+    /// there to the bottom within a quarter of a second, as the view tipped.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(12, 2)]
+    [InlineData(16, -2)]
+    public void Round_the_lantern_crates_a_goal_behind_him_keeps_its_ring_low_while_the_view_rocks(
+        float off,
+        float turn
+    )
+    {
+        using var game = new TestGame();
+        Screen.Resize(1280, 720);
+        var hero = HeroOf(game);
+        var crates = game.Resolve<ISpawnPointsProvider>().Get(new SpawnPointId("ChinatownPlaza2")).Position;
+        hero.Transform.SetPose(crates + new Vector3(off, 0, 0), Quaternion.Identity);
+        hero.State.Attributes.TryRemove([UnitAttributesUtility.JustSpawned, UnitAttributesUtility.OnPillar]);
+        var goal = new SceneObject("Goal").Transform;
+        goal.Position = crates;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(goal, "Goal", IndicatorType.SideMissionFight));
+        game.Run(1);
+        var marker = Assert.Single(Shown<IndicatorView>());
+        var (rings, high) = (0, new List<string>());
+        game.Devices.Press(Key.W);
+        for (var frame = 0; frame < 60 * 20; frame++)
+        {
+            game.Devices.MoveMouse(new(turn, frame % 240 < 120 ? 1.5f : -1.5f));
+            game.Step();
+            if (frame % 15 != 0 || !marker.Behind.IsActiveAndEnabled)
+                continue;
+            rings++;
+            if (marker.Node.AnchoredPosition.Y > 60)
+                high.Add($"{frame / 60f:F2} s: at {marker.Node.AnchoredPosition}");
+        }
+        game.Devices.Release(Key.W);
+        Assert.True(rings > 20, $"The ring showed {rings} times.");
+        Assert.True(high.Count == 0, $"Of {rings} rings, high: " + string.Join("; ", high));
+    }
+
     // Looking up, a goal on the street ahead of him lies behind the camera's plane, yet a turn of the view down
     // finds it: its arrow points down rather than saying "turn round".
     [Trait("Speed", "Slow")]
