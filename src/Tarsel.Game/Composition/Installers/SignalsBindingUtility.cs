@@ -109,7 +109,6 @@ internal static class SignalsBindingUtility
             .Declare<CampaignMissionCompleteEndSignal>()
             .Declare<RevivePlayerFailSignal>()
             .Declare<CampaignMissionContinueSignal>()
-            .Declare<CampaignLevelOverSignal>()
             .Declare<SceneLoadedSignal>()
             .Declare<MissionRestartSignal>()
             .Declare<CampaignMissionPreparedSignal>()
@@ -154,5 +153,7 @@ internal static class SignalsBindingUtility
             .Declare<CashFlowAnalyticSignal>()
             .Declare<SupporterGiftAnalyticSignal>()
             .Declare<CharacterSkinGoalChangedSignal>()
-            .Declare<PortalMissionActivatedSignal>();
+            .Declare<PortalMissionActivatedSignal>()
+            // Ours, after the game's own list: the knock-out's offer hears of a level's end on its own layer.
+            .Declare<CampaignLevelOverSignal>();
 }

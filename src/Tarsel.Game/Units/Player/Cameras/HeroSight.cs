@@ -52,8 +52,12 @@ public static class HeroSight
     /// </summary>
     private const float LeastSeen = 0.9f;
 
-    private static readonly RayHit[] Hits = new RayHit[16];
-    private static readonly List<SkinnedRenderer> Skins = [];
+    // One of each a thread: the camera asks on the game's thread, and tests play several games side by side.
+    [ThreadStatic]
+    private static RayHit[]? _hits;
+
+    [ThreadStatic]
+    private static List<SkinnedRenderer>? _skins;
 
     /// <summary>
     /// The line that what stands between the camera at this eye and him thins round. Looked down on, it spreads lower,
@@ -78,8 +82,9 @@ public static class HeroSight
             // foe he strikes would thin over his fist and the whole of his near side.
             Body: hero.Body.Radius + SightLine.FigureSpare
         );
-        Skins.Clear();
-        return upright.Posed(hero.Transform.Object.GetAllInChildren(results: Skins), eye);
+        var skins = _skins ??= [];
+        skins.Clear();
+        return upright.Posed(hero.Transform.Object.GetAllInChildren(results: skins), eye);
     }
 
     /// <summary>
@@ -111,11 +116,12 @@ public static class HeroSight
     private static Collider? HiderOf(IUnit hero, Vector3 point, Vector3 eye, in SightLine line)
     {
         var way = point - eye;
-        var count = Physics.RaycastAll(eye, way, Hits, way.Length(), Drawn, Triggers.Ignore);
+        var hits = _hits ??= new RayHit[16];
+        var count = Physics.RaycastAll(eye, way, hits, way.Length(), Drawn, Triggers.Ignore);
         var seen = 1f;
         for (var i = 0; i < count; i++)
         {
-            var hit = Hits[i];
+            var hit = hits[i];
             // A camera inside something sees none of its faces, which all turn away from it.
             if (hit.Distance <= 0 || hit.Collider.Transform.IsWithin(hero.Transform))
                 continue;
