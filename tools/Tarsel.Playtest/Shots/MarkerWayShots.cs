@@ -6,8 +6,8 @@ namespace Tarsel.Playtest.Shots;
 /// <summary>
 /// One goal round the hero, with the camera behind him: ahead, behind, off to the right, on a roof just ahead and
 /// just behind him, on the street under his roof, and on a roof far behind; the roof just ahead again after the
-/// camera has swung half round him; a foe's alert beside a goal, both close below and behind; a goal far ahead
-/// and below a view that looks up; and a goal behind him on his level, the view tipped up and then down.
+/// camera has swung half round him; a foe's alert beside a goal, both close below and behind; and a goal far ahead
+/// and below a view that looks up.
 /// </summary>
 internal sealed class MarkerWayShots : IShotSet
 {
@@ -62,29 +62,5 @@ internal sealed class MarkerWayShots : IShotSet
         game.Devices.RightStick = Vector2.Zero;
         heading = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
         At(-150, 0, -45, "way-far-ahead-below-looking-up");
-        BehindOnHisLevel(studio);
-    }
-
-    /// <summary>
-    /// A goal behind him on his own level, 12 m off and a little to his right, with the view tipped up and then down:
-    /// its ring stands on the right a little under the middle both times, neither up the picture nor down.
-    /// </summary>
-    private static void BehindOnHisLevel(Studio studio)
-    {
-        var (game, hero, goal) = MarkerShots.GoalOf(IndicatorType.ReachPoint);
-        using var _ = game;
-        game.Run(0.5f);
-        var camera = Camera.Main!;
-        foreach (var (look, seconds, name) in new[] { (1, 0.4f, "up"), (-1, 0.5f, "down") })
-        {
-            game.Devices.RightStick = Vector2.Up * look;
-            game.Run(seconds);
-            game.Devices.RightStick = Vector2.Zero;
-            var heading = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
-            var side = Vector3.Normalize(camera.Transform.Right with { Y = 0 });
-            goal.Position = hero.Transform.Position - heading * 10 + side * 6;
-            game.Run(0.6f);
-            studio.Shoot($"way-behind-on-his-level-looking-{name}");
-        }
     }
 }

@@ -380,7 +380,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             ArrowPivot.Angle = height > 0 ? 0 : -180;
         }
         else
-            PointFromEdge(WayFromTheMiddle(camera, target, point));
+            PointFromEdge(new Vector2(point.X, point.Y) * (point.Z < 0 ? -1 : 1));
         _wasOverHero = isOverHero;
         var showArrow = model.ShowArrow.Value;
         var isTurnShown = !isOnScreen && showArrow && !isOverHero && IsBehindTheView(camera, target.Position, point.Z);
@@ -458,27 +458,6 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var aside = Vector3.Dot(way, camera.Transform.Right with { Y = 0 });
         var bearing = float.RadiansToDegrees(MathF.Atan2(aside, ahead));
         return _turnsRight is not { } said || MathF.Abs(bearing) < 180 - OtherWayPast ? aside >= 0 : said;
-    }
-
-    /// <summary>
-    /// The way from the picture's middle to a target out of sight. In front of the camera it is the target's own place
-    /// in the picture. Behind, that place mirrored through the middle has its up and down from the view's tilt and the
-    /// camera's height more than from the goal's: looking a little up, a goal behind him on his own level stood at the
-    /// top of the picture and was taken for one up on a roof, and looking down it stood at the bottom, so that a climb
-    /// or a kerb that tipped the view sent it from one to the other. Behind, its side stays the mirrored one, and up
-    /// and down are the target's height against the middle of the hero.
-    /// </summary>
-    private Vector2 WayFromTheMiddle(Camera camera, Transform target, Vector3 point)
-    {
-        var right = camera.Transform.Right with { Y = 0 };
-        if (point.Z >= 0 || right.IsTiny)
-            return new Vector2(point.X, point.Y) * (point.Z < 0 ? -1 : 1);
-        var level =
-            ViewModel.PlayerTransform.Value is { } player && player.Object.Exists()
-                ? player.Position.Y + HeroReach / 2
-                : camera.Transform.Position.Y;
-        var aside = Vector3.Dot(target.Position - camera.Transform.Position, right.Normalized);
-        return new Vector2(aside, target.Position.Y - level);
     }
 
     private void PointFromEdge(Vector2 offset)
