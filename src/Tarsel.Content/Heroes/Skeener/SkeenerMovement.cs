@@ -22,8 +22,6 @@ internal static class SkeenerMovement
             MovementSpeedFading = 60,
         };
 
-    private const float FastLandingHeight = 2;
-
     public static FreeFallMoveStateSettings Falling { get; } =
         new()
         {
@@ -37,18 +35,9 @@ internal static class SkeenerMovement
             RunSpeed = 5,
             SlowLandingConfig = new(Moves.LandSoft) { HorizontalSpeedScaler = 0.5f, AnimationDurationScale = 0.1f },
             SlowLandingRunConfig = new(Moves.LandRunning) { HorizontalSpeedScaler = 0.9f },
-            // A fast fall's landing begins a little above the pavement, so that a front whose foot he comes down at
-            // takes no wall run from him there. At 36-40 m/s he drops 0.6 m a frame, and a landing begun at the last
-            // moment lost that frame to the front: of 606 jumps off roofs 20-30 m up, forward held across the street,
-            // 7 head-on and 60 at 25 degrees went up the front across from its foot.
-            FastLandingConfig = new(Moves.LandHard)
-            {
-                HeightForLanding = FastLandingHeight,
-                AnimationDurationScale = 0.4f,
-            },
+            FastLandingConfig = new(Moves.LandHard) { AnimationDurationScale = 0.4f },
             FastLandingRunConfig = new(Moves.LandRolling)
             {
-                HeightForLanding = FastLandingHeight,
                 HorizontalSpeedScaler = 0.7f,
                 AnimationDurationScale = 0.5f,
             },
