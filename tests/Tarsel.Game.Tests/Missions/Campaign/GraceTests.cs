@@ -1,9 +1,17 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.State;
+using Tarsel.Content.City.Plan;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
@@ -131,6 +139,85 @@ public sealed class GraceTests
             health == play.Hero.Health.CurrentHp,
             $"{health - play.Hero.Health.CurrentHp} lost {Time.Now - back:0.00} s after the scene, under the title."
         );
+    }
+
+    /// <summary>
+    /// Chinatown's gate as a player meets it after the first chapter: the side job that fills the district's sum ends,
+    /// the phone rings, the card of Chinatown's rewards comes up over the gate's scene and is put by, and the story's
+    /// fight opens where the job left him, the gate's men a few steps off when the job ends at the gate. He watches
+    /// the scene or skips it, then presses nothing for a while and only turns slowly to look round: nothing lands
+    /// while the radio line and the title stand, nor in his moment after them.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Nothing_lands_as_the_side_jobs_last_delivery_hands_over_to_the_gates_fight(bool atTheGate, bool skips)
+    {
+        using var play = new CampaignPlay(level: 7);
+        play.Until(() => play.IsPlayable, seconds: 60);
+        Change(play, state => state.MissionChainState.IsSideMissionChainActive = true);
+        Change(play, state => state.SideMissionProgress.ProposedSideMissionChains = [new MissionChainId("Lanterns")]);
+        Change(play, state => state.SideMissionProgress.SequenceCompleteAmountSet[new("Lanterns")] = 1);
+        play.Game.Resolve<IMissionRestartService>().InitiateRestart();
+        var started = play.Game.Record<SideMissionStartedSignal>();
+        play.Until(() => started.Count > 0, seconds: 120);
+        Assert.Equal("RedEnvelopes", started[0].Mission.Name);
+        // One short of the story's turn, so that the envelopes' last stop fills the sum.
+        Change(
+            play,
+            state =>
+                state.MissionChainState.CollectedProgressionExperience =
+                    MissionChainProgressController.ProgressionExperienceCap - 1
+        );
+        play.Until(() => !play.Game.State.MissionChainState.IsSideMissionChainActive, seconds: 600);
+
+        play.Game.RunUntil(() => play.Game.CurrentView == nameof(UnlockChinatownProgressionViewMediator), 30);
+        Assert.Equal("ForwardingAddress", play.Mission?.Name);
+        if (atTheGate)
+            play.Hero.Body.ForceMoveTo(CityPlan.Home.Site("ChinatownStreet5").Position + new Vector3(1, 0.1f, 3));
+        var health = play.Hero.Health.CurrentHp;
+        var blows = new List<string>();
+        play.Game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
+        {
+            if (hurt.Unit == play.Hero && hurt.Sender is { } foe)
+                blows.Add($"{hurt.SubtractedHealth} by {foe.Object.Name} at {Time.Now:0.00} s");
+        });
+        // The card is read for a moment in real time, with the game held under it.
+        for (var frame = 0; frame < 2 / GameClock.FrameLength; frame++)
+            play.Game.Step();
+        play.Game.Tap(Key.Escape);
+        if (skips)
+        {
+            play.Game.Run(1);
+            play.Game.Tap(Key.Enter);
+        }
+        play.Game.RunUntil(() => play.IsPlayable, seconds: 20);
+        var back = Time.Now;
+        Assert.NotEmpty(play.Enemies);
+
+        var opening = play.Game.Resolve<IOpeningLines>();
+        play.Game.Run(3);
+        for (var frame = 0; frame < 2 / GameClock.FrameLength; frame++)
+        {
+            play.Game.Devices.MoveMouse(new(3, 0));
+            play.Game.Step();
+        }
+        play.Game.RunUntil(() => !opening.IsTelling, seconds: 20);
+        play.Game.Run(1);
+        Assert.True(
+            blows.Count == 0,
+            $"Controls back at {back:0.00} s, words gone at {Time.Now - 1:0.00} s: {string.Join("; ", blows)}."
+        );
+        Assert.Equal(health, play.Hero.Health.CurrentHp);
+    }
+
+    private static void Change(CampaignPlay play, Action<GameState> change)
+    {
+        var storage = play.Game.Resolve<IGameStateStorage>();
+        var state = storage.Get();
+        change(state);
+        storage.Save(state);
     }
 
     [Fact]
