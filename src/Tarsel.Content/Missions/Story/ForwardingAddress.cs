@@ -35,7 +35,9 @@ public static class ForwardingAddress
                     Waves = [set.Waiting(Thug, BatWielder), set.RunningIn(0, 14, Gunman, ShieldBearer)],
                     BotsBrainConfig = Enemies.Turns.Steady,
                     CarMovementBlockAreaRadius = 30,
-                    ShowMissionNarrativeOnStart = true,
+                    // The radio line and the title come as the fight begins, once the gate's scene is over: begun
+                    // with the mission, they ran out under Chinatown's card and the scene, and he met the men first.
+                    ShowMissionNarrativeOnStart = false,
                     ShowMissionIndicator = true,
                     SetMusicThemeConfig = new(MusicTheme.Fight),
                 };

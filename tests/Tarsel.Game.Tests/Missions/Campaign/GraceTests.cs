@@ -144,9 +144,9 @@ public sealed class GraceTests
     /// <summary>
     /// Chinatown's gate as a player meets it after the first chapter: the side job that fills the district's sum ends,
     /// the phone rings, the card of Chinatown's rewards comes up over the gate's scene and is put by, and the story's
-    /// fight opens where the job left him, the gate's men a few steps off when the job ends at the gate. He watches
-    /// the scene or skips it, then presses nothing for a while and only turns slowly to look round: nothing lands
-    /// while the radio line and the title stand, nor in his moment after them.
+    /// fight opens where the job left him, the gate's men a few steps off when the job ends at the gate. Dispatch's
+    /// line comes as the fight does. He watches the scene or skips it, then presses nothing for a while and only turns
+    /// slowly to look round: nothing lands while the radio line and the title stand, nor in his moment after them.
     /// </summary>
     [Theory]
     [InlineData(false, false)]
@@ -177,6 +177,15 @@ public sealed class GraceTests
         if (atTheGate)
             play.Hero.Body.ForceMoveTo(CityPlan.Home.Site("ChinatownStreet5").Position + new Vector3(1, 0.1f, 3));
         var health = play.Hero.Health.CurrentHp;
+        var radio = float.NaN;
+        play.Game.World.Loop.Add(
+            FramePhase.EndOfFrame,
+            () =>
+            {
+                if (float.IsNaN(radio) && play.Game.Texts.Any(text => text.Contains("gate is open at last")))
+                    radio = Time.Now;
+            }
+        );
         var blows = new List<string>();
         play.Game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
         {
@@ -195,6 +204,9 @@ public sealed class GraceTests
         play.Game.RunUntil(() => play.IsPlayable, seconds: 20);
         var back = Time.Now;
         Assert.NotEmpty(play.Enemies);
+        // Dispatch's line is his to read whole once the scene is over, not spent under the card and the scene.
+        play.Game.Step();
+        Assert.True(radio >= back, $"The radio line came up at {radio:0.00} s, the controls at {back:0.00} s.");
 
         var opening = play.Game.Resolve<IOpeningLines>();
         play.Game.Run(3);
