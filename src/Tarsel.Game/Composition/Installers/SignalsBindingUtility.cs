@@ -155,5 +155,6 @@ internal static class SignalsBindingUtility
             .Declare<CharacterSkinGoalChangedSignal>()
             .Declare<PortalMissionActivatedSignal>()
             // Ours, after the game's own list: the knock-out's offer hears of a level's end on its own layer.
-            .Declare<CampaignLevelOverSignal>();
+            .Declare<CampaignLevelOverSignal>()
+            .Declare<RoamingFightWonSignal>();
 }

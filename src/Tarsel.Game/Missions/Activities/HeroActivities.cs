@@ -183,6 +183,8 @@ internal sealed class HeroActivities(
     {
         End(ended.Activity);
         Ended?.Invoke(ended);
+        if (ended.Outcome == ActivityOutcome.Completed)
+            signals.Fire<RoamingFightWonSignal>();
     }
 
     public bool IsRunning(IHeroActivity activity) => activity == ground || _above.Contains(activity);

@@ -12,6 +12,7 @@ using Tarsel.Game.Missions.Construction;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Units.Player.Beacons;
+using Tarsel.Game.Units.Player.Death;
 using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.SideMissions;
@@ -161,6 +162,7 @@ internal sealed class SideMissionService(
             var reward = features.IsPostBattleRewardsDisabled ? [] : info.GetReward(isMissionSuccess: true);
             progressService.CompleteMission(chain.ChainId, info.HasCompleteScreen, reward);
             signals.Fire(new SideMissionCompletedSignal(info));
+            signals.Fire<RoamingFightWonSignal>();
         }
         else
         {

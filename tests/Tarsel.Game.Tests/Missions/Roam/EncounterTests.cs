@@ -16,12 +16,17 @@ using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Screens.Messages;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Enemy;
 using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Death;
 using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.World.Loot.Boxes;
 
@@ -202,6 +207,37 @@ public sealed class EncounterTests
         );
         Assert.NotSame(won, encounters.CurrentMissionInfo);
         Assert.Equal([won], completed.Select(told => told.MissionInfo));
+    }
+
+    /// <summary>
+    /// The blow that knocks the hero out lands in the frame his street event is won: it stays won, no popup offers
+    /// to start it over, and he is got up for the city.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Knocked_out_as_the_street_event_is_won_it_stays_won_and_he_gets_up()
+    {
+        using var game = Roaming(rules => rules.EncounterAcceptanceDistance = 1e4f);
+        var reports = Reports(game);
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        game.RunUntil(() => encounters.IsTakenOn, 30);
+        var won = encounters.CurrentMissionInfo!;
+        var offered = 0;
+        game.Resolve<IWindowProvider>().GetPopup<RespawnViewModel>().Show.AddListener(_ => offered++);
+        var restarts = game.Record<RevivePlayerFailSignal>();
+        var hero = game.Resolve<IPlayerProvider>().Player.OrNull()!;
+
+        hero.CombatManager.TakeHit(new DamageObject { Data = new() { Damage = 1_000_000 } });
+        game.Signals.Fire<CompleteEncounterCheatSignal>();
+        game.Run(10);
+
+        Assert.Equal((0, 0), (offered, restarts.Count));
+        Assert.Equal(
+            [RoamingStage.Accepted, RoamingStage.Completed],
+            reports.Where(report => report.MissionInfo == won).Select(report => report.Stage).Skip(1)
+        );
+        var now = game.Resolve<IPlayerProvider>().Player.OrNull()!;
+        Assert.False(now.HasAttribute(UnitAttributesUtility.Dead));
     }
 
     /// <summary>With cases falling where the last enemy fell, an encounter's comes once the encounter is seen off.</summary>

@@ -19,10 +19,14 @@ internal readonly record struct CampaignMissionContinueSignal;
 /// <summary>The campaign's level in play is over, won or lost; the next one follows.</summary>
 internal readonly record struct CampaignLevelOverSignal;
 
+/// <summary>A fight that broke into the city or a side job is won: a street event, a camp, a giver's job.</summary>
+internal readonly record struct RoamingFightWonSignal;
+
 /// <summary>
 /// Offers the ways back after the hero's death, and says what each does to the mission. A restart of the mission
 /// asked for meanwhile (the panel's, or a replay's), or another hero coming in, takes the offer away, and the pause
-/// with it; so does a level that is over, won or jumped past with the panel, which gets the hero up for the next.
+/// with it; so does a level that is over, won or jumped past with the panel, which gets the hero up for the next, and
+/// a side job, street event or camp won in the moment he fell.
 /// </summary>
 internal sealed class PlayerDeathController(
     SignalBus signals,
@@ -49,6 +53,7 @@ internal sealed class PlayerDeathController(
         signals.Subscribe<CompleteCampaignLevelCheatSignal>(GetUpForAnotherLevel);
         signals.Subscribe<SetMissionCheatSignal>(GetUpForAnotherLevel);
         signals.Subscribe<CampaignLevelOverSignal>(GetUpForAnotherLevel);
+        signals.Subscribe<RoamingFightWonSignal>(GetUpForAnotherLevel);
     }
 
     public void Dispose()
@@ -59,6 +64,7 @@ internal sealed class PlayerDeathController(
         signals.Unsubscribe<CompleteCampaignLevelCheatSignal>(GetUpForAnotherLevel);
         signals.Unsubscribe<SetMissionCheatSignal>(GetUpForAnotherLevel);
         signals.Unsubscribe<CampaignLevelOverSignal>(GetUpForAnotherLevel);
+        signals.Unsubscribe<RoamingFightWonSignal>(GetUpForAnotherLevel);
     }
 
     private void WithdrawOffer()
@@ -77,7 +83,8 @@ internal sealed class PlayerDeathController(
 
     // The level the hero fell in is over: the offer goes, and he gets up whole for the next one. A mission whose last
     // step was the blow that felled him (the blast of a case it waited for, say) is won all the same: the knock-out
-    // neither stands over its result nor restarts it.
+    // neither stands over its result nor restarts it. A side job, a street event or a camp won by the last foe's fall
+    // in the moment he fell is kept the same way: starting over would fail a job already done.
     private void GetUpForAnotherLevel()
     {
         if (!_isOffered)
