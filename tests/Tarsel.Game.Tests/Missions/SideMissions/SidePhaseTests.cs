@@ -14,6 +14,7 @@ using Tarsel.Engine.Signals;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Cutscenes;
@@ -27,6 +28,7 @@ using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Break;
+using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.UI.Screens.Districts;
@@ -37,8 +39,10 @@ using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Death;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Loot.Boxes;
 
@@ -148,6 +152,46 @@ public sealed class SidePhaseTests
             $"{play.Hero.Health.CurrentHp} of {full} eight seconds after the job started, nobody touched."
         );
         Assert.NotEmpty(play.Enemies);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Knocked_out_as_the_last_foe_of_a_side_fight_falls_the_job_stays_won_and_he_gets_up()
+    {
+        using var play = InSidePhase(chains: ["NightShift"]);
+        var loops = play.Game.Resolve<ICurrentMissionLoopProvider>();
+        play.Until(
+            () =>
+                play.Game.Resolve<ISideMissionDataProvider>().CurrentMission?.IndicatorType is { } kind
+                && kind.ToString().EndsWith("Fight")
+                && loops.CurrentMissionLoop is not null
+                && play.Enemies.Count == 1,
+            seconds: 240
+        );
+        var offered = 0;
+        play.Game.Resolve<IWindowProvider>().GetPopup<RespawnViewModel>().Show.AddListener(_ => offered++);
+        var restarts = play.Game.Record<RevivePlayerFailSignal>();
+        var (won, lost) = (play.Game.Record<SideMissionCompletedSignal>(), play.Game.Record<SideMissionFailedSignal>());
+        var hero = play.Hero;
+        var falls = play.Game.Record<UnitDeathSignal>(death => death.Unit == hero);
+        var last = play.Enemies[0];
+
+        // The blow that fells him lands with the one that fells the last foe, in the same frame.
+        play.Game.RunUntil(
+            () =>
+            {
+                hero.CombatManager.TakeHit(new DamageObject { Data = new() { Damage = 1_000_000 } });
+                if (falls.Count > 0)
+                    last.CombatManager.TakeHit(new DamageObject { Data = new() { Damage = 1_000_000 } });
+                return falls.Count > 0;
+            },
+            10
+        );
+        play.Game.Run(10);
+
+        Assert.Equal((1, 1, 0), (falls.Count, won.Count, lost.Count));
+        Assert.Equal((0, 0), (offered, restarts.Count));
+        Assert.False(play.Hero.HasAttribute(UnitAttributesUtility.Dead));
     }
 
     [Trait("Speed", "Slow")]
