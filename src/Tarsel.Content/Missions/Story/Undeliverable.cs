@@ -48,7 +48,7 @@ public static class Undeliverable
                     set.RunningIn(0, 16, ShieldBearer, BatWielder, RocketMan),
                 ],
                 BotsBrainConfig = Enemies.Turns.Fierce,
-                ShowMissionNarrativeOnStart = true,
+                ShowMissionNarrativeOnStart = false,
                 ShowMissionIndicator = true,
                 SetMusicThemeConfig = new(MusicTheme.Fight),
             }
