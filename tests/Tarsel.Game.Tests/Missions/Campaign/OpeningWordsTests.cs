@@ -1,5 +1,6 @@
 using Tarsel.Engine.Loop;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.Units.Core.Events;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -19,6 +20,12 @@ public sealed class OpeningWordsTests
         play.Game.RunUntil(() => play.IsPlayable, seconds: 120);
         Assert.Equal(mission, play.Mission?.Name);
         var back = Time.Now;
+        var blows = new List<float>();
+        play.Game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
+        {
+            if (hurt.Unit == play.Hero && hurt.Sender is not null)
+                blows.Add(Time.Now - back);
+        });
         var first = float.NaN;
         var last = float.NaN;
         for (var frame = 0; frame < 20 / GameClock.FrameLength; frame++)
@@ -36,5 +43,7 @@ public sealed class OpeningWordsTests
             last - first >= Readable,
             $"Dispatch's line stood {last - first:0.0} s after the controls came back ({first:0.0}-{last:0.0} s)."
         );
+        // With nothing pressed, the foes wait while he reads.
+        Assert.DoesNotContain(blows, at => at <= last);
     }
 }
