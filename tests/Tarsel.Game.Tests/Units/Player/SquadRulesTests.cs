@@ -170,6 +170,7 @@ public sealed class SquadRulesTests : IDisposable
                     () => signals.Declare<CampaignMissionCompleteStartSignal>(),
                     () => signals.Declare<SideMissionPreparedSignal>(),
                     () => signals.Declare<CharacterSkinSelectedSignal>(),
+                    () => signals.Declare<RoamingFightWonSignal>(),
                 ]
         )
             declare();
