@@ -160,14 +160,7 @@ public sealed class SidePhaseTests
     {
         using var play = InSidePhase(chains: ["NightShift"]);
         var loops = play.Game.Resolve<ICurrentMissionLoopProvider>();
-        play.Until(
-            () =>
-                play.Game.Resolve<ISideMissionDataProvider>().CurrentMission?.IndicatorType is { } kind
-                && kind.ToString().EndsWith("Fight")
-                && loops.CurrentMissionLoop is not null
-                && play.Enemies.Count == 1,
-            seconds: 240
-        );
+        UntilASideFightsLastFoe(play, loops);
         var offered = 0;
         play.Game.Resolve<IWindowProvider>().GetPopup<RespawnViewModel>().Show.AddListener(_ => offered++);
         var restarts = play.Game.Record<RevivePlayerFailSignal>();
@@ -217,14 +210,7 @@ public sealed class SidePhaseTests
         var loops = play.Game.Resolve<ICurrentMissionLoopProvider>();
 
         // A side fight, down to its last enemy: that kill is the one that fills the pot.
-        play.Until(
-            () =>
-                play.Game.Resolve<ISideMissionDataProvider>().CurrentMission?.IndicatorType is { } kind
-                && kind.ToString().EndsWith("Fight")
-                && loops.CurrentMissionLoop is not null
-                && play.Enemies.Count == 1,
-            seconds: 240
-        );
+        UntilASideFightsLastFoe(play, loops);
         var perKill = KillExperience(play);
         SetCollected(play, Cap - perKill);
         offers = 0;
@@ -863,4 +849,15 @@ public sealed class SidePhaseTests
         change(state);
         storage.Save(state);
     }
+
+    // Plays on until a side fight is down to its last foe.
+    private static void UntilASideFightsLastFoe(CampaignPlay play, ICurrentMissionLoopProvider loops) =>
+        play.Until(
+            () =>
+                play.Game.Resolve<ISideMissionDataProvider>().CurrentMission?.IndicatorType is { } kind
+                && kind.ToString().EndsWith("Fight")
+                && loops.CurrentMissionLoop is not null
+                && play.Enemies.Count == 1,
+            seconds: 240
+        );
 }

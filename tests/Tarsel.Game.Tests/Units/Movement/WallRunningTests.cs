@@ -136,13 +136,6 @@ public sealed class WallRunningTests : IDisposable
             climbed.Count == 0,
             $"{climbed.Count} of {walks.Count()} went up a wall\n{string.Join('\n', climbed.Take(8))}"
         );
-
-        bool IsUp() =>
-            Hero.State.IsWallRunning
-            || Hero.HasAnyAttribute([UnitAttributesUtility.BeginWallRunning, UnitAttributesUtility.BeginClimbing])
-            || _runner.States.Any(state =>
-                state.Contains("WallRun") || state.Contains("Climb") || state.Contains("WallHang")
-            );
     }
 
     /// <summary>
@@ -209,13 +202,6 @@ public sealed class WallRunningTests : IDisposable
             climbed.Count == 0,
             $"{climbed.Count} of {walks} went up a wall\n{string.Join('\n', climbed.Take(8))}"
         );
-
-        bool IsUp() =>
-            Hero.State.IsWallRunning
-            || Hero.HasAnyAttribute([UnitAttributesUtility.BeginWallRunning, UnitAttributesUtility.BeginClimbing])
-            || _runner.States.Any(state =>
-                state.Contains("WallRun") || state.Contains("Climb") || state.Contains("WallHang")
-            );
     }
 
     /// <summary>
@@ -815,4 +801,12 @@ public sealed class WallRunningTests : IDisposable
         Game.Devices.Press(Key.Space);
         Game.RunUntil(() => Hero.HasAttribute(UnitAttributesUtility.BeginWallRunning), seconds: 2);
     }
+
+    // On his way up a wall, or about to be.
+    private bool IsUp() =>
+        Hero.State.IsWallRunning
+        || Hero.HasAnyAttribute([UnitAttributesUtility.BeginWallRunning, UnitAttributesUtility.BeginClimbing])
+        || _runner.States.Any(state =>
+            state.Contains("WallRun") || state.Contains("Climb") || state.Contains("WallHang")
+        );
 }
