@@ -72,8 +72,8 @@ internal static class CityColliders
                 AddBox(body.IsSolid ? solids : decor, body.BoundsOn(prop));
             foreach (var roof in PropBody.ClothOf(prop.Kind))
                 AddBox(cloth, roof.BoundsOn(prop));
-            foreach (var seat in PropBody.SeatOf(prop.Kind))
-                AddTurnedBox(decor, prop, seat);
+            if (PropBody.FurnitureOf(prop.Kind) is [_, ..] pieces)
+                AddTurnedBoxes(decor, prop, pieces);
             if (TreeCrown.Of(prop.Kind)?.On(prop) is var (centre, radius))
                 foliage.Add(new SphereCollider { Center = centre, Radius = radius });
         }
@@ -119,13 +119,14 @@ internal static class CityColliders
     private static void AddBox(SceneObject target, Bounds bounds) =>
         target.Add(new BoxCollider { Center = bounds.Center, Size = bounds.Size });
 
-    /// <summary>A box that keeps to its prop's own axes, for what stands at any angle along a curved path.</summary>
-    private static void AddTurnedBox(SceneObject target, Prop prop, PropBody body)
+    /// <summary>Boxes that keep to their prop's own axes, for what stands at any angle along a curved path.</summary>
+    private static void AddTurnedBoxes(SceneObject target, Prop prop, PropBody[] bodies)
     {
-        var box = target.AddChild(prop.Kind.ToString(), prop.Position);
-        box.Transform.LocalRotation = prop.Rotation;
-        box.Transform.LocalScale = new(prop.Scale);
-        box.Add(new BoxCollider { Center = body.Offset + Vector3.UnitY * body.Size.Y / 2, Size = body.Size });
+        var turned = target.AddChild(prop.Kind.ToString(), prop.Position);
+        turned.Transform.LocalRotation = prop.Rotation;
+        turned.Transform.LocalScale = new(prop.Scale);
+        foreach (var body in bodies)
+            turned.Add(new BoxCollider { Center = body.Offset + Vector3.UnitY * body.Size.Y / 2, Size = body.Size });
     }
 
     private static Vector3[] Square(float size, float y) => Plot.Around(default, size, size).Corners(y);

@@ -47,14 +47,30 @@ internal readonly record struct PropBody(Vector3 Size, bool IsSolid = false, boo
         };
 
     /// <summary>
-    /// A seat's body, turned with it: a hero on foot stops at it and the camera sees it, while a jump or a swing takes
-    /// him over. The city's planners keep other things from a seat's middle alone, so nothing is laid round it.
+    /// The bodies of the small things along a pavement, turned with them: a hero on foot stops at them and the camera
+    /// sees them, while a jump or a swing takes him over. The city's planners space nothing round these, so that the
+    /// city is laid out as it was before they had bodies, and the crowd's paths still run where they did.
     /// </summary>
-    public static PropBody[] SeatOf(PropKind kind) =>
+    public static PropBody[] FurnitureOf(PropKind kind) =>
         kind switch
         {
             // From the back's posts to the seat's front edge, and up to the top of the back.
             PropKind.Bench => [new(new(2, 0.95f, 0.67f)) { Offset = new(0, 0, -0.055f) }],
+            // The barrel, and the two caps that stand out from its sides at knee height.
+            PropKind.Hydrant =>
+            [
+                new(new(0.4f, 0.85f, 0.4f)),
+                new(new(0.7f, 0.16f, 0.16f)) { Offset = new(0, 0.37f, 0) },
+            ],
+            // The box on its post, down to the ground: nobody fits under it.
+            PropKind.PostBox => [new(new(0.6f, 1.3f, 0.54f))],
+            // The table's top, and a stool on either side of it.
+            PropKind.CafeTable =>
+            [
+                new(new(1.15f, 0.76f, 1.15f)),
+                new(new(0.4f, 0.45f, 0.4f)) { Offset = new(-0.95f, 0, 0) },
+                new(new(0.4f, 0.45f, 0.4f)) { Offset = new(0.95f, 0, 0) },
+            ],
             _ => [],
         };
 

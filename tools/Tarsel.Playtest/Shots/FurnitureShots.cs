@@ -1,0 +1,62 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Player.Controls;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>
+/// A hydrant, a post box and a café table on the pavements, each walked at with W held, then seen from the side: he
+/// stands at it, not in it.
+/// </summary>
+internal sealed class FurnitureShots : IShotSet
+{
+    public string Name => "furniture";
+
+    public void Take(Studio studio)
+    {
+        var (width, height) = (Screen.Width, Screen.Height);
+        using var game = new HeadlessGame();
+        Screen.Resize(width, height);
+        game.Run(3);
+        // He starts perched on a lamp: a jump takes him off it, down to the street.
+        game.Tap(Key.Space);
+        game.Run(3);
+        var pilot = new Pilot(game);
+        foreach (var kind in (ReadOnlySpan<PropKind>)[PropKind.Hydrant, PropKind.PostBox, PropKind.CafeTable])
+            WalkAt(
+                studio,
+                game,
+                pilot,
+                CityPlan.Home.Props.First(prop => prop.Kind == kind && prop.Position.Y < 0.1f),
+                kind.ToString().ToLowerInvariant()
+            );
+    }
+
+    private static void WalkAt(Studio studio, HeadlessGame game, Pilot pilot, Prop prop, string name)
+    {
+        // From the pavement's side of it, where a walker comes along.
+        var side = prop.ToWorld(Vector3.UnitX) - prop.Position;
+        pilot.Hero.Transform.Position = prop.Position + side * 3 + Vector3.UnitY * 0.1f;
+        game.Run(1.5f);
+        // W is let go if he ever reaches its middle, so that one he walks into is seen round his legs.
+        for (var frame = 0; frame < 90; frame++)
+        {
+            pilot.TurnTowards(prop.Position);
+            pilot.Set(InputActions.Up, frame > 20 && Vector3.Dot(pilot.Position - prop.Position, side) > 0);
+            pilot.Step();
+        }
+        pilot.LetGo();
+        // Round to his side, so that the gap between him and it shows.
+        var across = Vector3.Cross(Vector3.UnitY, side);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            pilot.TurnTowards(pilot.Position + across * 10);
+            pilot.Step();
+        }
+        game.Run(0.3f);
+        studio.Shoot($"{name}-walked-at");
+    }
+}
