@@ -11,7 +11,8 @@ namespace Tarsel.Game.Tests.World;
 
 /// <summary>
 /// The hydrants, post boxes and café tables along the pavements: a hero on foot used to walk through them and stand
-/// with one in his legs. He must stop at each, go over it with a jump, and never take one for a wall.
+/// with one in his legs, and the same with the vents, skylights and dishes on roofs. He must stop at each, go over it
+/// with a jump, and never take one for a wall.
 /// </summary>
 [Trait("Speed", "Slow")]
 public sealed class StreetFurnitureTests : IDisposable
@@ -34,6 +35,10 @@ public sealed class StreetFurnitureTests : IDisposable
     [InlineData(PropKind.PostBox, 0.3f, 0.27f, 1.3f)]
     // The table's top: a stool stands out on either side of it, with room round its ends to slip by.
     [InlineData(PropKind.CafeTable, 0.6f, 0.6f, 0.76f)]
+    [InlineData(PropKind.Vent, 1.2f, 0.5f, 0.9f)]
+    // The glass, which rises over a frame low enough to step onto.
+    [InlineData(PropKind.Skylight, 1.2f, 1.2f, 0.95f)]
+    [InlineData(PropKind.Dish, 0.3f, 0.3f, 1.6f)]
     public void He_stops_at_it_on_foot_and_goes_over_it_with_a_jump(
         PropKind kind,
         float halfWidth,
@@ -42,7 +47,7 @@ public sealed class StreetFurnitureTests : IDisposable
     )
     {
         var pilot = new Pilot(_game);
-        var props = CityPlan.Home.Props.Where(prop => prop.Kind == kind && prop.Position.Y < 0.1f).Take(2).ToList();
+        var props = CityPlan.Home.Props.Where(prop => prop.Kind == kind).Take(2).ToList();
         Assert.Equal(2, props.Count);
         List<string> faults = [];
         foreach (var prop in props)

@@ -8,8 +8,8 @@ using Tarsel.Game.Units.Player.Controls;
 namespace Tarsel.Playtest.Shots;
 
 /// <summary>
-/// A hydrant, a post box and a café table on the pavements, each walked at with W held, then seen from the side: he
-/// stands at it, not in it.
+/// A hydrant, a post box and a café table on the pavements and a vent on a roof, each walked at with W held, then seen
+/// from the side: he stands at it, not in it.
 /// </summary>
 internal sealed class FurnitureShots : IShotSet
 {
@@ -25,19 +25,21 @@ internal sealed class FurnitureShots : IShotSet
         game.Tap(Key.Space);
         game.Run(3);
         var pilot = new Pilot(game);
-        foreach (var kind in (ReadOnlySpan<PropKind>)[PropKind.Hydrant, PropKind.PostBox, PropKind.CafeTable])
+        foreach (
+            var kind in (ReadOnlySpan<PropKind>)[PropKind.Hydrant, PropKind.PostBox, PropKind.CafeTable, PropKind.Vent]
+        )
             WalkAt(
                 studio,
                 game,
                 pilot,
-                CityPlan.Home.Props.First(prop => prop.Kind == kind && prop.Position.Y < 0.1f),
+                CityPlan.Home.Props.First(prop => prop.Kind == kind),
                 kind.ToString().ToLowerInvariant()
             );
     }
 
     private static void WalkAt(Studio studio, HeadlessGame game, Pilot pilot, Prop prop, string name)
     {
-        // From the pavement's side of it, where a walker comes along.
+        // From its side, where a walker along the pavement comes.
         var side = prop.ToWorld(Vector3.UnitX) - prop.Position;
         pilot.Hero.Transform.Position = prop.Position + side * 3 + Vector3.UnitY * 0.1f;
         game.Run(1.5f);

@@ -47,7 +47,7 @@ internal readonly record struct PropBody(Vector3 Size, bool IsSolid = false, boo
         };
 
     /// <summary>
-    /// The bodies of the small things along a pavement, turned with them: a hero on foot stops at them and the camera
+    /// The bodies of the small things along a pavement or on a roof, turned with them: a hero on foot stops at them and the camera
     /// sees them, while a jump or a swing takes him over. The city's planners space nothing round these, so that the
     /// city is laid out as it was before they had bodies, and the crowd's paths still run where they did.
     /// </summary>
@@ -70,6 +70,27 @@ internal readonly record struct PropBody(Vector3 Size, bool IsSolid = false, boo
                 new(new(1.15f, 0.76f, 1.15f)),
                 new(new(0.4f, 0.45f, 0.4f)) { Offset = new(-0.95f, 0, 0) },
                 new(new(0.4f, 0.45f, 0.4f)) { Offset = new(0.95f, 0, 0) },
+            ],
+            // The plant on a roof: a vent's housing and its two pipes, a duct's runs and its box, a skylight's frame
+            // and the glass rising over it, a dish's stand, and the racks of panels.
+            PropKind.Vent =>
+            [
+                new(new(2.4f, 0.9f, 1)),
+                new(new(0.44f, 0.9f, 0.44f)) { Offset = new(-0.65f, 0.9f, 0) },
+                new(new(0.44f, 0.9f, 0.44f)) { Offset = new(0.65f, 0.9f, 0) },
+            ],
+            PropKind.Duct =>
+            [
+                new(new(5.4f, 0.5f, 0.9f)),
+                new(new(0.9f, 0.5f, 1.9f)) { Offset = new(2.2f, 0, 1.4f) },
+                new(new(1.4f, 1.1f, 1.4f)) { Offset = new(-2.4f, 0, 0) },
+            ],
+            PropKind.Skylight => [new(new(4.4f, 0.35f, 4.4f)), new(new(2.4f, 0.95f, 2.4f))],
+            PropKind.Dish => [new(new(0.6f, 1.6f, 0.6f))],
+            PropKind.SolarPanels =>
+            [
+                .. from z in new[] { -2.4f, -0.6f, 1.2f }
+                select new PropBody(new(5, 0.8f, 1.3f)) { Offset = new(0, 0, z + 0.65f) },
             ],
             _ => [],
         };
