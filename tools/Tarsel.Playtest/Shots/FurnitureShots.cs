@@ -13,6 +13,8 @@ namespace Tarsel.Playtest.Shots;
 /// </summary>
 internal sealed class FurnitureShots : IShotSet
 {
+    public static readonly PropKind[] Kinds = [PropKind.Hydrant, PropKind.PostBox, PropKind.CafeTable, PropKind.Vent];
+
     public string Name => "furniture";
 
     public void Take(Studio studio)
@@ -25,19 +27,15 @@ internal sealed class FurnitureShots : IShotSet
         game.Tap(Key.Space);
         game.Run(3);
         var pilot = new Pilot(game);
-        foreach (
-            var kind in (ReadOnlySpan<PropKind>)[PropKind.Hydrant, PropKind.PostBox, PropKind.CafeTable, PropKind.Vent]
-        )
-            WalkAt(
-                studio,
-                game,
-                pilot,
-                CityPlan.Home.Props.First(prop => prop.Kind == kind),
-                kind.ToString().ToLowerInvariant()
-            );
+        foreach (var kind in Kinds)
+        {
+            WalkAt(game, pilot, CityPlan.Home.Props.First(prop => prop.Kind == kind));
+            studio.Shoot($"{kind.ToString().ToLowerInvariant()}-walked-at");
+        }
     }
 
-    private static void WalkAt(Studio studio, HeadlessGame game, Pilot pilot, Prop prop, string name)
+    /// <summary>Puts him three metres off its side, walks him at it and turns the view round to his side.</summary>
+    public static void WalkAt(HeadlessGame game, Pilot pilot, Prop prop)
     {
         // From its side, where a walker along the pavement comes.
         var side = prop.ToWorld(Vector3.UnitX) - prop.Position;
@@ -59,6 +57,5 @@ internal sealed class FurnitureShots : IShotSet
             pilot.Step();
         }
         game.Run(0.3f);
-        studio.Shoot($"{name}-walked-at");
     }
 }
