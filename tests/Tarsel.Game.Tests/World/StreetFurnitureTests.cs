@@ -56,7 +56,7 @@ public sealed class StreetFurnitureTests : IDisposable
             var reach = Vector3.Dot(Vector3.Abs(from), new(halfWidth, 0, halfDepth));
             var name = $"{kind} at {prop.Position} turned {prop.Yaw:0}, from {from}";
 
-            // On foot: W held into it for two and a half seconds.
+            // On foot: W held into it.
             var nearest = Walk(pilot, prop, from, reach + 3, jumpAt: null, halfWidth, halfDepth, height, faults, name);
             if (nearest < 0.25f)
                 faults.Add($"{name}: walked to {nearest:0.00} m off it");
