@@ -98,7 +98,8 @@ public sealed class GraceTests
         Assert.Equal("ReturnAddress", play.Mission?.Name);
         var health = play.Hero.Health.CurrentHp;
         play.Until(() => play.IsPlayable, seconds: 60);
-        Assert.NotEmpty(play.Enemies);
+        // The crew steps out as the scene hands over.
+        play.Game.RunUntil(() => play.Enemies.Count > 0, seconds: 0.5f);
 
         // Nothing pressed while the radio line and the title are up, as a newcomer who stops to read them, nor in the
         // first second of a clear picture after them.
@@ -130,7 +131,8 @@ public sealed class GraceTests
         play.Game.Devices.Press(Key.W);
         var health = play.Hero.Health.CurrentHp;
         play.Until(() => play.IsPlayable, seconds: 60);
-        Assert.NotEmpty(play.Enemies);
+        // The crew steps out as the scene hands over.
+        play.Game.RunUntil(() => play.Enemies.Count > 0, seconds: 0.5f);
 
         var opening = play.Game.Resolve<IOpeningLines>();
         var back = Time.Now;

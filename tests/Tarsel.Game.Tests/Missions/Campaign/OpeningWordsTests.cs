@@ -12,6 +12,7 @@ public sealed class OpeningWordsTests
     private const float Readable = 6;
 
     [Theory]
+    [InlineData("ReturnAddress")]
     [InlineData("Undeliverable")]
     public void Dispatchs_line_stands_after_the_opening_scene_hands_over(string mission)
     {
