@@ -15,6 +15,11 @@ internal static class PhoneCall
 {
     private const float Seconds = 3.6f;
 
+    /// <summary>What the dispatcher says on the call, and how long it stands: past the call, into what comes next.</summary>
+    public const string Line = "SideMission/Call";
+
+    public const float LineSeconds = 6;
+
     /// <summary>From the moment his hand comes up to the ear until it drops again, as the move has it.</summary>
     private const float InHand = 0.55f,
         Pocketed = 3.3f;
@@ -54,6 +59,7 @@ internal static class PhoneCall
             {
                 scene.Hero(Vector3.Zero, 0).Does(Moves.AnswerPhone.Clip, 0, Seconds);
                 PutInHand(scene);
+                scene.Rebinds(new DispatchLineRebinder(Line, LineSeconds));
                 scene.Shot(
                     38,
                     // From the side of the phone hand, in closer as he listens.

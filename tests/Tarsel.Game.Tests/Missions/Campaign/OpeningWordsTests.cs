@@ -1,4 +1,10 @@
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Loop;
+using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.Encounters;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.Units.Core.Events;
 
@@ -46,5 +52,67 @@ public sealed class OpeningWordsTests
         );
         // With nothing pressed, the foes wait while he reads.
         Assert.DoesNotContain(blows, at => at <= last);
+    }
+
+    /// <summary>
+    /// The call that hands the story back after the side jobs says what it is about on the screen, not only by its
+    /// ring: dispatch's line is up from the call's first second to its end, whether a fight's end in the street rings
+    /// it or the last stop of a side job, from behind the job's result.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_call_that_ends_the_side_jobs_is_read_while_it_rings(bool afterTheJobsResult)
+    {
+        using var play = new CampaignPlay(level: afterTheJobsResult ? 7 : 2);
+        play.Until(() => play.IsPlayable, seconds: 60);
+        if (afterTheJobsResult)
+        {
+            Change(play, state => state.MissionChainState.IsSideMissionChainActive = true);
+            Change(
+                play,
+                state => state.SideMissionProgress.ProposedSideMissionChains = [new MissionChainId("Lanterns")]
+            );
+            Change(play, state => state.SideMissionProgress.SequenceCompleteAmountSet[new("Lanterns")] = 1);
+            play.Game.Resolve<IMissionRestartService>().InitiateRestart();
+            var started = play.Game.Record<SideMissionStartedSignal>();
+            play.Until(() => started.Count > 0, seconds: 120);
+            // One short of the story's turn, so that the envelopes' last stop fills the sum.
+            Change(play, state => state.MissionChainState.CollectedProgressionExperience = Sum - 1);
+            play.Until(() => !play.Game.State.MissionChainState.IsSideMissionChainActive, seconds: 600);
+        }
+        else
+        {
+            Change(play, state => state.MissionChainState.CollectedProgressionExperience = Sum);
+            play.Game.Signals.Fire(new EncounterCompletedSignal(play.Mission!));
+        }
+        play.Game.RunUntil(() => play.IsInCutscene, seconds: 10);
+
+        var rang = Time.Now;
+        var (framesOfCall, framesRead) = (0, 0);
+        while (play.IsInCutscene && Time.Now - rang < 10)
+        {
+            play.Game.Step();
+            if (Time.Now - rang < 1)
+                continue;
+            framesOfCall++;
+            if (play.Game.Texts.Any(text => text.Contains("dispatch</color>: The whole district knows your name")))
+                framesRead++;
+        }
+        Assert.True(framesOfCall > 0, "The call was over within its first second.");
+        Assert.True(
+            framesRead == framesOfCall,
+            $"Dispatch's words stood {framesRead} of the call's {framesOfCall} frames."
+        );
+    }
+
+    private const int Sum = MissionChainProgressController.ProgressionExperienceCap;
+
+    private static void Change(CampaignPlay play, Action<GameState> change)
+    {
+        var storage = play.Game.Resolve<IGameStateStorage>();
+        var state = storage.Get();
+        change(state);
+        storage.Save(state);
     }
 }

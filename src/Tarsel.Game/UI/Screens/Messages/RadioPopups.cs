@@ -279,7 +279,13 @@ public sealed class DialoguePopupViewMediator(
         if (_fade is { IsCovering: true })
             _held = line;
         else
+        {
+            // The phone's call leaves play for the empty screen, with the HUD and the radio put away; what is said on
+            // it is the call's whole point, so the radio comes up over it.
+            if (views.GetCurrentViewName() == nameof(EmptyScreenMediator))
+                _popup.Show.Execute(null);
             Show(line);
+        }
     }
 
     private void Show(MessageDetails line)
