@@ -1,11 +1,15 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Timelines;
+using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Conversations;
@@ -28,6 +32,9 @@ internal sealed class CampaignShots : IShotSet
 {
     private const int ChinatownLevel = 7;
 
+    /// <summary>The district experience that the side jobs gather before the story has its turn again.</summary>
+    private const int SideJobsSum = 3000;
+
     public string Name => "campaign";
 
     public void Take(Studio studio)
@@ -44,6 +51,7 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "lieutenant", LevelOf("Undeliverable"), from: IsInCutscene, frames: 6, every: 0.9f);
         Strip(studio, "sorting", LevelOf("Returned"), from: IsInCutscene, frames: 12, every: 0.8f);
         OpenedAtChinatown(studio);
+        PhoneAtTheGate(studio);
         // Past the district's news and its screen, once its opening shows: the cordon at the gate and its fall.
         Strip(studio, "gate", LevelOf("ForwardingAddress"), from: IsInCutsceneInPlay, frames: 9, every: 0.5f);
         Strip(studio, "gate-fall", LevelOf("ForwardingAddress"), from: IsPastSeconds(2.1f), frames: 9, every: 0.06f);
@@ -227,6 +235,49 @@ internal sealed class CampaignShots : IShotSet
         game.RunUntil(() => views.GetCurrentViewName() == nameof(UnlockChinatownProgressionViewMediator), 20);
         game.Run(1.6f);
         studio.Shoot("chinatown-opened");
+    }
+
+    /// <summary>
+    /// The side jobs' last stop fills the district's sum by Chinatown's gate: the phone rings, the card of Chinatown's
+    /// rewards is put by, the gate's scene plays and its fight opens with dispatch's line.
+    /// </summary>
+    private static void PhoneAtTheGate(Studio studio)
+    {
+        if (!studio.Wants("phone"))
+            return;
+        using var game = new HeadlessGame(GameSetup.CampaignFrom(ChinatownLevel));
+        var bot = new CampaignBot(game);
+        var views = game.Resolve<IViewInfoProvider>();
+        var storage = game.Resolve<IGameStateStorage>();
+        bot.PlayUntil(() => views.GetCurrentViewName() == nameof(BattleScreenViewMediator), seconds: 60);
+        var state = storage.Get();
+        state.MissionChainState.IsSideMissionChainActive = true;
+        state.SideMissionProgress.ProposedSideMissionChains = [new MissionChainId("Lanterns")];
+        state.SideMissionProgress.SequenceCompleteAmountSet[new("Lanterns")] = 1;
+        storage.Save(state);
+        game.Resolve<IMissionRestartService>().InitiateRestart();
+        var started = false;
+        game.Signals.Subscribe<SideMissionStartedSignal>(_ => started = true);
+        bot.PlayUntil(() => started, seconds: 120);
+        state = storage.Get();
+        // One short of the sum that ends the side jobs' turn, so that the envelopes' last stop fills it.
+        state.MissionChainState.CollectedProgressionExperience = SideJobsSum - 1;
+        storage.Save(state);
+        bot.PlayUntil(() => !storage.Get().MissionChainState.IsSideMissionChainActive, seconds: 600);
+        studio.Sheet(
+            "phone",
+            12,
+            frame =>
+            {
+                if (views.GetCurrentViewName() == nameof(UnlockChinatownProgressionViewMediator))
+                    game.Tap(Key.Escape);
+                game.Run(frame == 0 ? 1.2f : 0.9f);
+                return null;
+            },
+            columns: 3,
+            width: 560,
+            height: 315
+        );
     }
 
     private static bool IsTalking(HeadlessGame game, CampaignBot bot) =>
