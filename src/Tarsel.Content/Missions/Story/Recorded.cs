@@ -53,7 +53,8 @@ internal static class Recorded
                     ],
                     BotsBrainConfig = Enemies.Turns.Usual,
                     CarMovementBlockAreaRadius = 30,
-                    ShowMissionNarrativeOnStart = true,
+                    // Dispatch's word comes once the look round and the guided swing have handed him the controls.
+                    ShowMissionNarrativeOnStart = false,
                     ShowMissionIndicator = true,
                     SetMusicThemeConfig = new(MusicTheme.Fight),
                 };

@@ -35,7 +35,8 @@ internal static class RecordedDelivery
                     // The guided swing is a web swing: Skeener takes it, whoever was out before.
                     SetCharacterConfig = new(SkeenerSheet.Id),
                     ReachPointConfig = new(Tower.Point, 8),
-                    ShowMissionNarrativeOnStart = true,
+                    // Dispatch's word comes once he has pointed the way and the guided swing has handed him the controls.
+                    ShowMissionNarrativeOnStart = false,
                     ShowMissionIndicator = true,
                 };
             }

@@ -22,8 +22,7 @@ public sealed class OpeningWordsTests
     [InlineData("Undeliverable")]
     public void Dispatchs_line_stands_after_the_opening_scene_hands_over(string mission)
     {
-        var level = Tarsel.Content.Missions.Campaign.Missions.ToList().FindIndex(m => m.Name == mission) + 1;
-        using var play = new CampaignPlay(level: level);
+        using var play = new CampaignPlay(level: LevelOf(mission));
         play.Game.RunUntil(() => play.IsPlayable, seconds: 120);
         Assert.Equal(mission, play.Mission?.Name);
         var back = Time.Now;
@@ -53,6 +52,43 @@ public sealed class OpeningWordsTests
         // With nothing pressed, the foes wait while he reads.
         Assert.DoesNotContain(blows, at => at <= last);
     }
+
+    /// <summary>
+    /// Where the opening is a look round and a guided swing down among them, dispatch's line comes once he has landed
+    /// with the controls in his hands, and stands for him to read while he plays on.
+    /// </summary>
+    [Theory]
+    [InlineData("Recorded")]
+    [InlineData("RecordedDelivery")]
+    public void Dispatchs_line_stands_once_the_guided_swing_hands_over(string mission)
+    {
+        using var play = new CampaignPlay(level: LevelOf(mission));
+        var (controlsSince, lineSince, longest) = (float.NaN, float.NaN, 0f);
+        play.Bot.PlayUntil(
+            () =>
+            {
+                var now = Time.Now;
+                var isUp =
+                    play.Mission?.Name == mission && play.Game.Texts.Any(text => text.Contains("dispatch</color>:"));
+                controlsSince =
+                    !play.HasControls ? float.NaN
+                    : float.IsNaN(controlsSince) ? now
+                    : controlsSince;
+                lineSince =
+                    !isUp ? float.NaN
+                    : float.IsNaN(lineSince) ? now
+                    : lineSince;
+                if (isUp && play.HasControls)
+                    longest = MathF.Max(longest, now - MathF.Max(controlsSince, lineSince));
+                return longest >= Readable;
+            },
+            seconds: 60
+        );
+        Assert.True(longest >= Readable, $"Dispatch's line stood at most {longest:0.0} s in his hands.");
+    }
+
+    private static int LevelOf(string mission) =>
+        Tarsel.Content.Missions.Campaign.Missions.ToList().FindIndex(m => m.Name == mission) + 1;
 
     /// <summary>
     /// The call that hands the story back after the side jobs says what it is about on the screen, not only by its
