@@ -35,6 +35,7 @@ internal sealed class BenchVerb : IVerb
     private static DirectoryInfo? PictureFolder { get; set; }
     private static bool AreCallbacksTimed { get; set; }
     private static bool IsCold { get; set; }
+    private static bool AreCompilesListed { get; set; }
 
     /// <summary>The enemies, cars and people of every scene.</summary>
     internal static BenchCrowd Crowd { get; private set; } = BenchCrowd.Shipped;
@@ -74,6 +75,11 @@ internal sealed class BenchVerb : IVerb
             Description =
                 "With --no-drawing, writes over 64 MB and waits 20 ms where each picture would be, as a picture empties the caches and waits for the renderer's threads: the step as it is drawn, without a renderer.",
         };
+        var compiles = new Option<bool>("--compiles")
+        {
+            Description =
+                "Also lists what the runtime compiles in the measured frames, on the game thread and in the background, and the steps that waited for it.",
+        };
         var rounds = new Option<int>("--rounds")
         {
             Description = "With --only drones, how many times each of the two fights is played.",
@@ -111,6 +117,7 @@ internal sealed class BenchVerb : IVerb
             allocations,
             callbacks,
             cold,
+            compiles,
             only,
             rounds,
             copies,
@@ -123,6 +130,7 @@ internal sealed class BenchVerb : IVerb
                 parsed.GetValue(allocations),
                 parsed.GetValue(callbacks),
                 parsed.GetValue(cold),
+                parsed.GetValue(compiles),
                 parsed.GetValue(only),
                 parsed.GetValue(rounds),
                 parsed.GetValue(copies),
@@ -139,6 +147,7 @@ internal sealed class BenchVerb : IVerb
         bool areAllocationsListed,
         bool areCallbacksTimed,
         bool isCold,
+        bool areCompilesListed,
         string? only,
         int rounds,
         int copies,
@@ -156,6 +165,7 @@ internal sealed class BenchVerb : IVerb
         PictureFolder = pictures;
         AreCallbacksTimed = areCallbacksTimed;
         IsCold = isCold && isDrawingSkipped;
+        AreCompilesListed = areCompilesListed;
         pictures?.Create();
         // Before this process loads the machine: the bare pass measures the machine as it is now.
         var floor = floorProject is null ? null : Floor.Run(floorProject);
@@ -472,6 +482,7 @@ internal sealed class BenchVerb : IVerb
         private readonly Photographer? _photographer;
         private readonly AllocationSampler? _sampler;
         private readonly CallbackClock? _clock = AreCallbacksTimed ? new() : null;
+        private readonly CompileWatch? _compiles = AreCompilesListed ? new() : null;
 
         // Written over in place of a picture: more than the processor's last cache holds.
         private readonly byte[]? _coldness = IsCold ? new byte[64 << 20] : null;
@@ -545,6 +556,7 @@ internal sealed class BenchVerb : IVerb
             _game.World.Loop.RoutineAllocationWatch = null;
             _game.World.Loop.TimeWatch = null;
             _clock?.Print(Scene, Console.Error);
+            _compiles?.Print(Scene, Console.Error);
             if (_sampler is not null)
             {
                 Console.Error.WriteLine($"{Scene}: bytes a frame allocated by each callback of the loop:");
@@ -597,6 +609,7 @@ internal sealed class BenchVerb : IVerb
         {
             _start.Dispose();
             _end.Dispose();
+            _compiles?.Dispose();
             _process.Dispose();
         }
 
@@ -631,6 +644,10 @@ internal sealed class BenchVerb : IVerb
         {
             var elapsed = Stopwatch.GetElapsedTime(_startTicks).TotalMilliseconds;
             var cpuMs = ThreadClock.Milliseconds() - _startCpuMs;
+            // The step's own, before the picture compiles what it draws with for the first time.
+            var compilingMs = _compiles is null
+                ? 0
+                : JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - _startJitMs;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
             // Drawn from the first frame, as the window is behind its loading screen: the first pictures build the
             // scenery, upload the meshes and compile the shaders, which play never waits for.
@@ -649,6 +666,8 @@ internal sealed class BenchVerb : IVerb
             {
                 KeepThePaceOfTheWindow();
                 _fullCollections = GC.CollectionCount(2);
+                if (_frames == _warmUpFrames)
+                    _compiles?.Begin();
                 if (_frames == _warmUpFrames && _clock is not null)
                     _game.World.Loop.TimeWatch = _clock.Watch;
                 if (_frames == _warmUpFrames && _sampler is not null)
@@ -666,6 +685,7 @@ internal sealed class BenchVerb : IVerb
             var isPictured = _photographer is not null || _coldness is not null;
             _clock?.EndFrame(elapsed, cpuMs, isPictured ? (_frames - 1) % FramesBetweenDrawings + 1 : 0);
             _simCpuMs.Add(cpuMs);
+            _compiles?.EndFrame(cpuMs, compilingMs);
             _jitMs += JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - _startJitMs;
             _collectedFrames += GC.CollectionCount(0) != _startCollections ? 1 : 0;
             _bytes += bytes;
