@@ -154,10 +154,17 @@ public static partial class CodeWarmUp
                 Prepare(method);
         }
 
+        // The runtime leaves a virtual method as it is when asked to prepare it before anything has asked for its
+        // address: a box's step, a comparer's test, a subscription's end, each implementation of an interface. Asked
+        // for its address first, it compiles it as it does any other. The game's own classes are not asked so: their
+        // code was compiled ahead, and asking for every virtual method of them kept the warm-up seconds longer.
         private static void Prepare(MethodBase method)
         {
-            if (IsCompilable(method))
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            if (!IsCompilable(method))
+                return;
+            if (method.IsVirtual)
+                _ = method.MethodHandle.GetFunctionPointer();
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }
     }
 }
