@@ -12,8 +12,8 @@ namespace Tarsel.Playtest.Playing;
 
 /// <summary>
 /// Looks now and then from the game's camera at the hero, and counts the looks in which some part of him, feet, knees,
-/// waist, chest, shoulders or head, is lost behind something drawn solid that does not thin enough to show him, or
-/// under a blow's number drawn plain over him.
+/// waist, chest, shoulders or head, is lost behind something drawn solid that does not thin enough to show him, under
+/// a blow's number drawn plain over him, or out past the edge of the frame.
 /// </summary>
 internal sealed class HeroSightWatch
 {
@@ -35,6 +35,15 @@ internal sealed class HeroSightWatch
         )
             return null;
         Looks++;
+        if (HeroSight.FirstOutOfFrame(hero, camera) is { } cut)
+        {
+            Hidden++;
+            Tell(
+                $"at {now:0} s, his {Part(cut.Y - hero.Body.Position.Y, hero.Body.Height)} out of the frame, the hero at "
+                    + $"{hero.Body.Position}, the camera {Vector3.Distance(camera.Transform.Position, cut):0.0} m off"
+            );
+            return false;
+        }
         if (HeroSight.FirstHidden(hero, camera.Transform.Position) is not var (point, by))
             return !IsUnderALabel(hero, camera, now);
         Hidden++;
@@ -68,6 +77,14 @@ internal sealed class HeroSightWatch
             return true;
         }
         return false;
+    }
+
+    private void Tell(string told)
+    {
+        if (Told.Count >= MostTold)
+            return;
+        Told.Add(told);
+        Console.Error.WriteLine($"the hero not whole {told}");
     }
 
     private static string Part(float height, float tall) =>

@@ -8,6 +8,7 @@ using Tarsel.Content.Missions.Authoring;
 using Tarsel.Desktop.Hosting;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Phases;
@@ -358,12 +359,29 @@ internal sealed class WindowCampaignVerb : IVerb
             if (now - _lastPicture < SecondsBetweenPictures)
                 return;
             _lastPicture = now;
+            if (isWhole == true && DrawnOver(game, now) is { } over)
+            {
+                isWhole = false;
+                Console.Error.WriteLine($"the hero not whole in the picture at {now:0} s: {over}");
+            }
             if (isWhole == false)
                 NotWholePictures++;
             var enemies = game.Resolve<IActiveEnemyProvider>().AliveEnemies.Count;
             var health = game.Resolve<IPlayerProvider>().Player?.Health.CurrentHp ?? 0;
             Shoot($"t{(int)now:D4}-hp{health:0}-enemies{enemies}");
         }
+
+        /// <summary>
+        /// What the picture draws over him that the bodies of things do not show: a crown, a cloth, a brute's belly.
+        /// Too slow for every frame, it is asked at the pictures only.
+        /// </summary>
+        private static string? DrawnOver(HeadlessGame game, double now) =>
+            game.Resolve<IPlayerProvider>().Player is { IsActive: true } hero
+            && Camera.Main is { } camera
+            && DrawnOverHero.FirstOver(hero, camera) is var (by, share)
+                ? $"his {share * 100:0}% height under {by.Object.Name} ({GameLayers.Names[by.Object.Layer]}) "
+                    + $"at {hero.Body.Position}"
+                : null;
 
         private void WatchClimbs(IUnit hero, double now)
         {

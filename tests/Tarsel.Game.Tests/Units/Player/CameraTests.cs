@@ -158,6 +158,99 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// What the picture draws over him, measured on the brute's posed triangles: thinned round the line to him he is
+    /// whole; with nothing thinned, the brute's mesh covers him; and a camera held over his head cuts his feet off.
+    /// </summary>
+    [Fact]
+    public void The_brute_s_mesh_is_over_the_hero_unless_it_thins_and_a_camera_over_him_cuts_his_feet()
+    {
+        _game.StartDummies(metres: 2.5f, Bestiary.Of(EnemyIds.Brute));
+        View.AxisRotations = new(180, 0.5f);
+        _game.Run(3);
+        Stage.Current.PrepareToDraw();
+        var camera = Camera.Main!;
+        Assert.Null(HeroSight.FirstOutOfFrame(Hero, camera));
+        Assert.Null(DrawnOverHero.FirstOver(Hero, camera));
+
+        camera.ClearSight = new SightLine(Hero.Body.Position + Vector3.Up * 100, 0.01f);
+        Assert.True(
+            DrawnOverHero.FirstOver(Hero, camera) is { By: SkinnedRenderer brute }
+                && !brute.Transform.IsWithin(Hero.Transform)
+        );
+
+        camera.Transform.Position =
+            Hero.Body.Position + Vector3.Up * (Hero.Body.Height + 0.3f) - Hero.Transform.Forward;
+        camera.Transform.Rotation = Quaternion.Look(Hero.Transform.Forward);
+        Assert.True(HeroSight.FirstOutOfFrame(Hero, camera) is { } cut && cut.Y < Hero.Body.Position.Y + 0.1f);
+    }
+
+    /// <summary>
+    /// Stood by a lamp post, a street tree, a tree in a roof garden, a bench, a market stall, a kiosk or a shelter, the
+    /// player turns the view round him and up and down: in every picture all of him is in the frame, and nothing drawn
+    /// between covers any part of him.
+    /// </summary>
+    [Fact]
+    public void By_the_things_of_the_street_and_the_roofs_every_turn_of_the_view_shows_all_of_the_hero()
+    {
+        PropKind[] kinds =
+        [
+            PropKind.StreetLamp,
+            PropKind.StreetTree,
+            PropKind.ParkTree,
+            PropKind.Bench,
+            PropKind.MarketStall,
+            PropKind.Kiosk,
+            PropKind.BusShelter,
+        ];
+        var props = kinds.SelectMany(kind =>
+        {
+            var all = CityPlan.Home.Props.Where(prop => prop.Kind == kind).ToList();
+            var roofs = all.Where(prop => prop.Position.Y > 5).Take(2);
+            return all.Where((_, i) => i % Math.Max(1, all.Count / 3) == 0).Take(3).Concat(roofs);
+        });
+        List<string> faults = [];
+        var looks = 0;
+        foreach (var prop in props)
+        foreach (var side in new[] { Vector3.Right, Vector3.Left })
+        {
+            var feet = prop.Position + Vector3.Transform(side, prop.Rotation) * 1.4f + Vector3.Up * 0.05f;
+            Hero.Transform.SetPose(feet, Quaternion.Yaw(prop.Yaw));
+            _game.Run(0.3f);
+            if (!Hero.State.IsOnGround || Vector3.Distance(Hero.Body.Position, feet) > 0.5f)
+                continue;
+            foreach (
+                var (turn, ring) in new[]
+                {
+                    (0f, 0.5f),
+                    (90f, 0.5f),
+                    (180f, 0.5f),
+                    (270f, 0.5f),
+                    (45f, 0.1f),
+                    (225f, 0.9f),
+                }
+            )
+            {
+                View.AxisRotations = new(prop.Yaw + turn, ring);
+                _game.Run(1);
+                Stage.Current.PrepareToDraw();
+                looks++;
+                var (camera, where) = (
+                    Camera.Main!,
+                    $"{prop.Kind} at {prop.Position}, {turn} degrees round, ring {ring}"
+                );
+                if (HeroSight.FirstOutOfFrame(Hero, camera) is { } cut)
+                    faults.Add(
+                        $"{where}: {cut - Hero.Body.Position} out of the frame from {camera.Transform.Position}"
+                    );
+                else if (DrawnOverHero.FirstOver(Hero, camera) is var (by, share))
+                    faults.Add($"{where}: his {share:0.00} under {by.Object.Name} from {camera.Transform.Position}");
+            }
+        }
+        Assert.True(looks > 100, $"{looks} looks");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {looks} looks\n{string.Join('\n', faults.Take(40))}");
+    }
+
+    /// <summary>
     /// Backed against a shop front, he used to vanish as walls pushed the camera into him; it now stays back in the
     /// shop front, which it looks out of, and scenery between thins round the line to him.
     /// </summary>

@@ -154,6 +154,14 @@ public sealed class FightFramingTests
                 aside.Add($"{when} the {who} stands at {its.X:0.00} across the picture");
             if (HeroSight.FirstHidden(hero, eye) is { } hidden)
                 faults.Add($"{when} the hero is hidden by {hidden.By.Object.Name}");
+            if (frame % 10 != 0)
+                continue;
+            // As the picture is drawn: the foe's own triangles, not his body, and the frame's edges.
+            Stage.Current.PrepareToDraw();
+            if (HeroSight.FirstOutOfFrame(hero, Camera.Main) is { } cut)
+                faults.Add($"{when} the hero's {cut.Y - hero.Body.Position.Y:0.0} m is out of the frame");
+            if (DrawnOverHero.FirstOver(hero, Camera.Main) is var (by, share))
+                faults.Add($"{when} the hero's {share:0.00} is drawn over by {by.Object.Name}");
         }
         if (aside.Count > MostFramesAside)
             faults.Add($"{aside.Count} of 240 frames with the foe aside, first {aside[0]}, last {aside[^1]}");

@@ -113,6 +113,29 @@ public static class HeroSight
         return null;
     }
 
+    /// <summary>
+    /// The first point of his figure, his soles, his crown or a shoulder, that falls outside the picture from this
+    /// camera, or none when the frame holds all of him. A camera close over him frames his head and cuts his feet off,
+    /// which no wall between them shows.
+    /// </summary>
+    public static Vector3? FirstOutOfFrame(IUnit hero, Camera camera)
+    {
+        var body = hero.Body;
+        var across = Vector3.Cross(Vector3.Up, body.Position - camera.Transform.Position).Flat;
+        across = across.LengthSquared() > 1e-6f ? across.Normalized * body.Radius : Vector3.Zero;
+        var chest = body.Position + Vector3.Up * (body.Height * Shoulders);
+        foreach (
+            var point in (ReadOnlySpan<Vector3>)
+                [body.Position, body.Position + Vector3.Up * body.Height, chest + across, chest - across]
+        )
+        {
+            var seen = camera.WorldToViewport(point);
+            if (seen.Z <= camera.Near || seen.X is < 0 or > 1 || seen.Y is < 0 or > 1)
+                return point;
+        }
+        return null;
+    }
+
     private static Collider? HiderOf(IUnit hero, Vector3 point, Vector3 eye, in SightLine line)
     {
         var way = point - eye;

@@ -1,0 +1,208 @@
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core;
+
+namespace Tarsel.Game.Units.Player.Cameras;
+
+/// <summary>
+/// What the picture draws over the hero, as a player's eye finds it: the triangles of every mesh drawn between the
+/// camera and his feet, knees, waist, chest, shoulders and head, thinned round the line to him as the drawing thins
+/// them. The bodies that the game's own sight asks about are boxes and capsules; a tree's crown, an awning's cloth, a
+/// brute's belly or a stall's roof drawn past its body hides him where no body does.
+/// </summary>
+public static class DrawnOverHero
+{
+    private static readonly float[] Heights = [0.08f, 0.3f, 0.5f, 0.75f, 0.93f];
+    private const float Shoulders = 0.75f;
+
+    // As the game's own sight counts it: less than this of a point seen through what stands before it, and it is lost.
+    private const float LeastSeen = 0.9f;
+
+    /// <summary>The first thing drawn over a part of him and the part's height on him, or none when he shows whole.</summary>
+    public static (Renderer By, float Share)? FirstOver(IUnit hero, Camera camera)
+    {
+        var eye = camera.Transform.Position;
+        var line = camera.ClearSight ?? HeroSight.LineTo(hero, eye);
+        var body = hero.Body;
+        var across = Vector3.Cross(Vector3.Up, body.Position - eye).Flat;
+        across = across.LengthSquared() > 1e-6f ? across.Normalized * body.Radius : Vector3.Zero;
+        var toEye = (eye - body.Position).Flat;
+        var front = toEye.LengthSquared() > 1e-6f ? toEye.Normalized * (body.Radius * 0.8f) : Vector3.Zero;
+        var near = Near(hero, eye, body.Position + Vector3.Up * (body.Height * 0.5f), body.Height);
+        foreach (var share in Heights)
+        {
+            var point = body.Position + front + Vector3.Up * (body.Height * share);
+            if (Over(near, hero, point, eye, line, camera) is { } by)
+                return (by, share);
+            if (share != Shoulders)
+                continue;
+            foreach (var side in (ReadOnlySpan<Vector3>)[point + across, point - across])
+                if (Over(near, hero, side, eye, line, camera) is { } aside)
+                    return (aside, share);
+        }
+        return null;
+    }
+
+    // Only what stands within the box from the eye to him can be drawn over him.
+    private static List<Renderer> Near(IUnit hero, Vector3 eye, Vector3 middle, float tall)
+    {
+        var room = new Bounds(Vector3.Min(eye, middle), Vector3.Max(eye, middle)).Grown(tall);
+        var near = new List<Renderer>();
+        foreach (var renderer in Stage.Current.Renderers)
+            if (
+                renderer is MeshRenderer { IsActiveAndEnabled: true } mesh
+                && mesh.Material is { IsAlwaysOnTop: false, IsDecal: false }
+                && !renderer.Transform.IsWithin(hero.Transform)
+                && renderer.Bounds.Intersects(room)
+            )
+                near.Add(renderer);
+        return near;
+    }
+
+    private static Renderer? Over(
+        List<Renderer> near,
+        IUnit hero,
+        Vector3 point,
+        Vector3 eye,
+        in SightLine line,
+        Camera camera
+    )
+    {
+        var way = point - eye;
+        var length = way.Length();
+        if (length < 1e-3f)
+            return null;
+        var ray = new Ray(eye, way / length);
+        var seen = 1f;
+        foreach (var renderer in near)
+        {
+            if (!camera.CullingMask.Contains(renderer.Object.Layer) || renderer.MaxDistance < length)
+                continue;
+            if (!Enters(renderer.Bounds, ray, length))
+                continue;
+            if (Hit((MeshRenderer)renderer, ray, length) is not { } at)
+                continue;
+            var hit = eye + ray.Direction * at;
+            var isFigure = renderer is SkinnedRenderer;
+            var isWhole = renderer is SkinnedRenderer skin && line.StandsAcross(skin.Standing, eye);
+            var isThinned = renderer.Material.Shading != Shading.Water && line.Crosses(renderer.Bounds, eye);
+            seen *= isThinned ? line.Thinning(hit, eye, isWhole, isFigure) : 0;
+            if (seen < LeastSeen)
+                return renderer;
+        }
+        return null;
+    }
+
+    /// <summary>How far along the ray its nearest triangle of this mesh lies, short of the length.</summary>
+    private static float? Hit(MeshRenderer renderer, in Ray ray, float length)
+    {
+        var mesh = renderer.Mesh;
+        if (renderer is InstancedRenderer instanced)
+        {
+            float? nearest = null;
+            var bounds = instanced.InstanceBounds;
+            var instances = instanced.Instances;
+            for (var i = 0; i < instances.Length; i++)
+                if (
+                    Enters(bounds[i], ray, length)
+                    && Hit(mesh, instances[i].Placement, ray, nearest ?? length, renderer.Material.IsDoubleSided)
+                        is { } at
+                )
+                    nearest = at;
+            return nearest;
+        }
+        if (renderer is SkinnedRenderer skin)
+            return Hit(mesh, new SkinnedRenderer.Posing(skin), ray, length);
+        return Hit(mesh, renderer.Transform.LocalToWorld, ray, length, renderer.Material.IsDoubleSided);
+    }
+
+    private static float? Hit(Mesh mesh, in Matrix4x4 toWorld, in Ray ray, float length, bool isDoubleSided)
+    {
+        // A face turned away from the eye is not drawn: from inside a wall, the wall is not seen.
+        var normals = isDoubleSided ? default : mesh.Vertices;
+        if (!Matrix4x4.Invert(toWorld, out var toLocal))
+            return null;
+        // In the mesh's own room the ray's length is scaled with it, so the distance comes back in shares of the ray.
+        var origin = Vector3.Transform(ray.Origin, toLocal);
+        var way = Vector3.TransformNormal(ray.Direction * length, toLocal);
+        var indices = mesh.Indices;
+        var nearest = 1f;
+        var found = false;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var (a, b, c) = (
+                mesh.PositionOf(indices[i]),
+                mesh.PositionOf(indices[i + 1]),
+                mesh.PositionOf(indices[i + 2])
+            );
+            if (Crossing(origin, way, a, b, c) is not { } share || share >= nearest)
+                continue;
+            if (!isDoubleSided)
+            {
+                var outward =
+                    normals[indices[i]].Normal + normals[indices[i + 1]].Normal + normals[indices[i + 2]].Normal;
+                if (Vector3.Dot(outward, way) > 0)
+                    continue;
+            }
+            (nearest, found) = (share, true);
+        }
+        return found ? nearest * length : null;
+    }
+
+    private static float? Hit(Mesh mesh, SkinnedRenderer.Posing posing, in Ray ray, float length)
+    {
+        var indices = mesh.Indices;
+        var way = ray.Direction * length;
+        var nearest = 1f;
+        var found = false;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+            if (
+                Crossing(ray.Origin, way, posing[indices[i]], posing[indices[i + 1]], posing[indices[i + 2]])
+                    is { } share
+                && share < nearest
+            )
+                (nearest, found) = (share, true);
+        return found ? nearest * length : null;
+    }
+
+    private static bool Enters(in Bounds box, in Ray ray, float length)
+    {
+        var (enter, leave) = (0f, length);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (from, way) = (ray.Origin[axis], ray.Direction[axis]);
+            if (MathF.Abs(way) < 1e-6f)
+            {
+                if (from < box.Min[axis] || from > box.Max[axis])
+                    return false;
+                continue;
+            }
+            var (near, far) = ((box.Min[axis] - from) / way, (box.Max[axis] - from) / way);
+            if (near > far)
+                (near, far) = (far, near);
+            (enter, leave) = (MathF.Max(enter, near), MathF.Min(leave, far));
+            if (enter > leave)
+                return false;
+        }
+        return true;
+    }
+
+    // Where along the way from the origin it crosses the triangle, in shares of the way, from either face.
+    private static float? Crossing(Vector3 origin, Vector3 way, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var (ab, ac) = (b - a, c - a);
+        var p = Vector3.Cross(way, ac);
+        var det = Vector3.Dot(ab, p);
+        if (MathF.Abs(det) < 1e-12f)
+            return null;
+        var t = origin - a;
+        var u = Vector3.Dot(t, p) / det;
+        if (u is < 0 or > 1)
+            return null;
+        var q = Vector3.Cross(t, ab);
+        var v = Vector3.Dot(way, q) / det;
+        if (v < 0 || u + v > 1)
+            return null;
+        var share = Vector3.Dot(ac, q) / det;
+        return share is > 0 and < 1 ? share : null;
+    }
+}
