@@ -969,6 +969,28 @@ public sealed class MarkerTests
 
     // A fight at the goal: its marker and the foes' warnings would all stand on one spot, in sight or at the edge.
     [Trait("Speed", "Slow")]
+    /// <summary>
+    /// A close goal under his feet, with his feet at the picture's bottom edge as a camera near him in a gap between
+    /// towers has them: kept on the screen, the marker came up onto his legs. It stands beside him at that height; one
+    /// with room under him, or set on the edge of his column, stays where it was put.
+    /// </summary>
+    [Fact]
+    public void A_marker_kept_on_the_screen_goes_beside_the_hero_not_over_him()
+    {
+        using var game = new TestGame();
+        var keepOuts = new MarkerKeepOuts();
+        var (screen, footprint) = (new Rect(Vector2.Zero, new(1280, 720)), Rect.Around(Vector2.Zero, new(96, 144)));
+        var hero = Rect.Between(new(560, 0), new(720, 520));
+
+        var beside = keepOuts.Clear(new(640, -60), footprint, screen, hero);
+        Assert.True(beside.X <= hero.Min.X || beside.X >= hero.Max.X, $"the marker at {beside}, over him");
+        Assert.True(beside.X - 48 >= 0 && beside.X + 48 <= 1280, $"the marker at {beside}, off the screen");
+        Assert.Equal(72, beside.Y, 1f);
+
+        Assert.Equal(new Vector2(640, 600), keepOuts.Clear(new(640, 600), footprint, screen, hero));
+        Assert.Equal(new Vector2(640, 520), keepOuts.Clear(new(640, 520), footprint, screen, hero));
+    }
+
     [Fact]
     public void Markers_at_one_place_stand_apart_in_sight_and_at_the_edge()
     {

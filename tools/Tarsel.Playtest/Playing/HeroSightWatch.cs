@@ -3,6 +3,7 @@ using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Objects;
 using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
@@ -74,6 +75,16 @@ internal sealed class HeroSightWatch
                 Told.Add(told);
                 Console.Error.WriteLine($"the hero not whole {told}");
             }
+            return true;
+        }
+        foreach (var marker in Scenes.FindAll<IndicatorView>())
+        {
+            if (!marker.HidesPartOf(hero, camera))
+                continue;
+            Hidden++;
+            Tell(
+                $"at {now:0} s, his figure under the marker of {marker.ViewModel.Id.Value}, the hero at {hero.Body.Position}"
+            );
             return true;
         }
         return false;

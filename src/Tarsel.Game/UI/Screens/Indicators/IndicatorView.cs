@@ -4,6 +4,8 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Messages;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Interface;
 
@@ -334,6 +336,15 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     private void ShowFigure() => Figure.Enabled = _isTimerShown || _isDistanceShown;
 
+    /// <summary>Whether the marker's disc is drawn plain over this hero's figure, hiding what of him lies under it.</summary>
+    public bool HidesPartOf(IUnit hero, Camera camera) =>
+        Object.IsActiveInHierarchy
+        && (CanvasGroup?.Alpha ?? 1) > CombatMessageView.OverTheHero
+        && Icon.IsActiveAndEnabled
+        && CombatMessageView.FigureOnScreen(hero.Body, camera) is { } figure
+        && Icon.Node.ScreenRect is var disc
+        && Rect.Around(disc.Center, disc.Size * 0.8f).Overlaps(figure);
+
     protected override float Place(Camera camera)
     {
         var model = ViewModel;
@@ -380,7 +391,12 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             ArrowPivot.Angle = height > 0 ? 0 : -180;
         }
         else
+        {
             PointFromEdge(new Vector2(point.X, point.Y) * (point.Z < 0 ? -1 : 1));
+            // A goal under the view's bottom edge points from where a camera close over him has his legs: it stands
+            // beside him there.
+            _heroArea = HeroArea(camera);
+        }
         _wasOverHero = isOverHero;
         var showArrow = model.ShowArrow.Value;
         var isTurnShown = !isOnScreen && showArrow && !isOverHero && IsBehindTheView(camera, target.Position, point.Z);

@@ -27,6 +27,9 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
     private readonly List<Rect> _markers = [];
     private int _markersFrame = -1;
 
+    // Pixels between the places tried up and down his sides.
+    private const float SideStep = 16;
+
     /// <summary>A marker shown this frame over this area of the screen, in pixels.</summary>
     public void Take(Rect marker)
     {
@@ -56,12 +59,21 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
         var room = Rect.Between(screen.Min - footprint.Min, screen.Max - footprint.Max);
         if (room.Size.X >= 0 && room.Size.Y >= 0)
             center = Vector2.Clamp(center, room.Min, room.Max);
-        if (IsClear(center))
+        bool IsShunned(Vector2 point) => Inside(shunned, point) || Inside(shunnedToo, point);
+        if (IsClear(center) && !IsShunned(center))
             return center;
+        // Kept on the screen, a marker meant for under his feet with his feet at the bottom edge came up onto his legs:
+        // it goes beside him instead, as it goes beside a part of the HUD.
+        var fromShunned = _areas.Count;
+        if (shunned is { } one)
+            _areas.Add(one);
+        if (shunnedToo is { } other)
+            _areas.Add(other);
         var (best, bestDistance) = (center, float.MaxValue);
-        var (fallback, fallbackDistance) = (center, float.MaxValue);
-        foreach (var area in _areas)
+        var (fallback, fallbackDistance) = (center, IsClear(center) ? 0 : float.MaxValue);
+        for (var i = 0; i < _areas.Count; i++)
         {
+            var area = _areas[i];
             ReadOnlySpan<Vector2> exits =
             [
                 new(area.X - 1, center.Y),
@@ -72,9 +84,9 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
             foreach (var exit in exits)
             {
                 var distance = Vector2.DistanceSquared(exit, center);
-                if (!room.Contains(exit) || !IsClear(exit))
+                if (!room.Contains(exit) || !IsClear(exit, fromShunned))
                     continue;
-                if (shunned is { } avoided && avoided.Contains(exit) || shunnedToo is { } also && also.Contains(exit))
+                if (IsShunned(exit))
                 {
                     if (distance < fallbackDistance)
                         (fallback, fallbackDistance) = (exit, distance);
@@ -83,16 +95,42 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
                     (best, bestDistance) = (exit, distance);
             }
         }
+        // Beside him, the HUD's hints or buttons may stand at that height: up or down his sides to the nearest clear place.
+        for (var i = fromShunned; i < _areas.Count && bestDistance == float.MaxValue; i++)
+        {
+            var area = _areas[i];
+            for (var y = room.Min.Y; y <= room.Max.Y; y += SideStep)
+                foreach (var x in (ReadOnlySpan<float>)[area.X - 1, area.Max.X + 1])
+                {
+                    var (exit, distance) = (new Vector2(x, y), Vector2.DistanceSquared(new(x, y), center));
+                    if (
+                        distance < bestDistance
+                        && room.Contains(exit)
+                        && IsClear(exit, fromShunned)
+                        && !IsShunned(exit)
+                    )
+                        (best, bestDistance) = (exit, distance);
+                }
+        }
+        _areas.RemoveRange(fromShunned, _areas.Count - fromShunned);
         return bestDistance < float.MaxValue ? best : fallback;
     }
 
-    private bool IsClear(Vector2 point)
+    private bool IsClear(Vector2 point, int parts = int.MaxValue)
     {
-        foreach (var area in _areas)
-            if (area.Contains(point))
+        for (var i = 0; i < Math.Min(parts, _areas.Count); i++)
+            if (_areas[i].Contains(point))
                 return false;
         return true;
     }
+
+    // Strictly within: a marker set on the edge of his column, just over his health bar, is where it is meant to be.
+    private static bool Inside(Rect? area, Vector2 point) =>
+        area is { } some
+        && point.X > some.Min.X
+        && point.X < some.Max.X
+        && point.Y > some.Min.Y
+        && point.Y < some.Max.Y;
 
     /// <summary>The centres at which a marker of this footprint would overlap the area.</summary>
     private static Rect Grown(Rect area, Rect footprint) =>
