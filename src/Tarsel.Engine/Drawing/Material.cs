@@ -102,6 +102,13 @@ public sealed record Material
     public bool IsDecal { get; init; }
     public bool IgnoresHaze { get; init; }
 
+    /// <summary>
+    /// Metres from the eye within which, standing between the camera and the figure kept in sight, it thins away all
+    /// over and not only round the line to him, the last metre in part: a tree's crown the camera rides beside would
+    /// fill the picture. Nought for never.
+    /// </summary>
+    public float ClearsNearTheEye { get; init; }
+
     /// <summary>What quality presets know this kind of material by.</summary>
     public string ShaderName => Surface?.Name ?? Shading.ToString();
 

@@ -138,6 +138,25 @@ internal sealed class CameraShots : IShotSet
         foreach (var (name, kind, stride) in BacksTo)
             if (BackTo(kind, stride) is var (spot, heading))
                 Shoot(studio, game, spot, heading, name);
+        // By a street tree and one in a roof garden with the view pushed up to the highest ring, which rides in among
+        // the leaves over him.
+        foreach (var (name, isOnARoof) in new[] { ("tree-high-ring", false), ("roof-tree-high-ring", true) })
+            if (
+                studio.Wants(name)
+                && CityPlan.Home.Props.FirstOrDefault(prop =>
+                    prop.Kind == PropKind.StreetTree && prop.Position.Y > 5 == isOnARoof
+                )
+                    is { Kind: PropKind.StreetTree } tree
+            )
+                foreach (var side in new[] { Vector3.Right, Vector3.Left })
+                    Shoot(
+                        studio,
+                        game,
+                        tree.Position + Vector3.Transform(side, tree.Rotation) * 1.4f,
+                        tree.Yaw + 225,
+                        $"{name}-{(side.X > 0 ? "right" : "left")}",
+                        rings: 0.9f
+                    );
         if (TowerGap() is var (gapSpot, gapHeading))
             Shoot(studio, game, gapSpot, gapHeading, "between-towers");
         if (NarrowGap() is var (wallSpot, wallHeading))

@@ -28,7 +28,16 @@ internal static class CityMaterials
     public static readonly Material Paving = Load("Paving", mostGloss: 0);
     public static readonly Material Roof = Load("Roof", mostGloss: 0);
     public static readonly Material Roofwork = Load("Roofwork", mostGloss: 0, glossFromData: true);
-    public static readonly Material Foliage = Load("Foliage", mostGloss: 0);
+    public static readonly Material Foliage = Load("Foliage", mostGloss: 0) with
+    {
+        ClearsNearTheEye = LeavesClearWithin,
+    };
+
+    /// <summary>
+    /// Metres from the camera within which leaves between it and the hero thin away, the last metre of it in part: the
+    /// camera just inside a crown sees its far side.
+    /// </summary>
+    public const float LeavesClearWithin = 4.5f;
     public static readonly Material Lawn = Load("Lawn", mostGloss: 0.6f);
     public static readonly Material Signs = new()
     {

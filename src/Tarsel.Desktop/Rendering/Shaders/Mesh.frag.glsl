@@ -7,8 +7,8 @@ uniform vec4 uSight; // the point kept in sight, and how far round the line to i
 uniform vec4 uSightSpan;
 // For another figure, how far to either side of the line the kept figure's body reaches, and the edge past it over which
 // his pixels come back: he thins over that alone and stays whole round it. Nought for anything else, which thins round
-// the line in a ring.
-uniform vec2 uSightFigure;
+// the line in a ring. Then how near the eye a thing of this material thins away all over, nought for never.
+uniform vec3 uSightFigure;
 
 // What stands between the eye and the figure loses more of its pixels the nearer the line to him it is, in an even
 // pattern, and all of them over him, so that he shows whole from his feet to his head and the thing itself can still
@@ -43,9 +43,12 @@ void clearSight(vec3 position) {
         ? saturate((uSightFigure.x + uSightFigure.y - off / max(along, 1e-3)) / uSightFigure.y)
         : saturate((radius - off) / (0.45 * radius));
     float near = thinned * above;
+    // Leaves the camera rides in among over him fill the picture however the line thins them: near the eye they go.
+    // From inside a crown its far side is what fills it.
+    float byTheEye = uSightFigure.z > 0.0 ? saturate(uSightFigure.z - length(toHere)) : 0.0;
     const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
     ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
-    if (before * near > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
+    if (before * max(near, byTheEye) > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
         discard;
 }
 #endif

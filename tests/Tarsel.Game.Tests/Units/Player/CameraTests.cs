@@ -1,4 +1,5 @@
 using Tarsel.Content.City.Plan;
+using Tarsel.Content.City.Shaders;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
@@ -186,12 +187,16 @@ public sealed class CameraTests : IDisposable
 
     /// <summary>
     /// Stood by a lamp post, a street tree, a tree in a roof garden, a bench, a market stall, a kiosk or a shelter, the
-    /// player turns the view round him and up and down: in every picture all of him is in the frame, and nothing drawn
-    /// between covers any part of him.
+    /// player turns the view round him and up and down: in every picture all of him is in the frame, nothing drawn
+    /// between covers any part of him, and no crown by the camera fills the picture; from the highest ring, one beside
+    /// the camera filled half of it round the hole it thinned over him.
     /// </summary>
     [Fact]
     public void By_the_things_of_the_street_and_the_roofs_every_turn_of_the_view_shows_all_of_the_hero()
     {
+        // Of the picture, what may lie under leaves drawn this near the camera: a crown beside it took half.
+        const float Nearby = 3,
+            MostFilled = 0.2f;
         PropKind[] kinds =
         [
             PropKind.StreetLamp,
@@ -244,6 +249,13 @@ public sealed class CameraTests : IDisposable
                     );
                 else if (DrawnOverHero.FirstOver(Hero, camera) is var (by, share))
                     faults.Add($"{where}: his {share:0.00} under {by.Object.Name} from {camera.Transform.Position}");
+                if (
+                    DrawnOverHero.Filled(Hero, camera, Nearby) is (> MostFilled, var most) filled
+                    && most?.Material == CityMaterials.Foliage
+                )
+                    faults.Add(
+                        $"{where}: {filled.Share:P0} of the picture under {most?.Object.Name} from {camera.Transform.Position}"
+                    );
             }
         }
         Assert.True(looks > 100, $"{looks} looks");

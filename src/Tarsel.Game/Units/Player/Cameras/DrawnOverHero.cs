@@ -42,6 +42,50 @@ public static class DrawnOverHero
         return null;
     }
 
+    /// <summary>
+    /// The share of the picture, as a grid of points across it, that something drawn within this many metres of the
+    /// eye fills, and the one that fills most of it: thinned round the line to him, a crown the camera rides beside
+    /// still leaves him a hole in a wall of leaves.
+    /// </summary>
+    public static (float Share, Renderer? Most) Filled(IUnit hero, Camera camera, float within)
+    {
+        const int across = 10;
+        var eye = camera.Transform.Position;
+        var line = camera.ClearSight ?? HeroSight.LineTo(hero, eye);
+        var room = new Bounds(eye, eye).Grown(within);
+        var near = new List<Renderer>();
+        foreach (var renderer in Stage.Current.Renderers)
+            if (
+                renderer is MeshRenderer { IsActiveAndEnabled: true } mesh
+                && mesh.Material is { IsAlwaysOnTop: false, IsDecal: false }
+                && !renderer.Transform.IsWithin(hero.Transform)
+                && camera.CullingMask.Contains(renderer.Object.Layer)
+                && renderer.Bounds.Intersects(room)
+            )
+                near.Add(renderer);
+        var counts = new Dictionary<Renderer, int>();
+        var filled = 0;
+        for (var x = 0; x < across; x++)
+        for (var y = 0; y < across; y++)
+        {
+            var ray = camera.ViewportToRay(new((x + 0.5f) / across, (y + 0.5f) / across));
+            var (nearest, by) = (within, (Renderer?)null);
+            foreach (var renderer in near)
+                if (Enters(renderer.Bounds, ray, nearest) && Hit((MeshRenderer)renderer, ray, nearest) is { } at)
+                    (nearest, by) = (at, renderer);
+            // What he stands on or looks down at is the ground of the picture, never in the way.
+            if (
+                by is null
+                || ray.At(nearest).Y <= line.Floor + 0.05f
+                || Seen(by, ray.At(nearest), nearest, eye, line) > 0.5f
+            )
+                continue;
+            filled++;
+            counts[by] = counts.GetValueOrDefault(by) + 1;
+        }
+        return ((float)filled / (across * across), counts.Count > 0 ? counts.MaxBy(pair => pair.Value).Key : null);
+    }
+
     // Only what stands within the box from the eye to him can be drawn over him.
     private static List<Renderer> Near(IUnit hero, Vector3 eye, Vector3 middle, float tall)
     {
@@ -81,15 +125,30 @@ public static class DrawnOverHero
                 continue;
             if (Hit((MeshRenderer)renderer, ray, length) is not { } at)
                 continue;
-            var hit = eye + ray.Direction * at;
-            var isFigure = renderer is SkinnedRenderer;
-            var isWhole = renderer is SkinnedRenderer skin && line.StandsAcross(skin.Standing, eye);
-            var isThinned = renderer.Material.Shading != Shading.Water && line.Crosses(renderer.Bounds, eye);
-            seen *= isThinned ? line.Thinning(hit, eye, isWhole, isFigure) : 0;
+            seen *= Seen(renderer, eye + ray.Direction * at, at, eye, line);
             if (seen < LeastSeen)
                 return renderer;
         }
         return null;
+    }
+
+    /// <summary>The share of a thing's pixels at this point that the drawing leaves out, as the picture thins it.</summary>
+    private static float Seen(Renderer renderer, Vector3 hit, float metres, Vector3 eye, in SightLine line)
+    {
+        var isFigure = renderer is SkinnedRenderer;
+        var isWhole = renderer is SkinnedRenderer skin && line.StandsAcross(skin.Standing, eye);
+        if (renderer.Material.Shading == Shading.Water || !line.Crosses(renderer.Bounds, eye))
+            return 0;
+        var thinning = line.Thinning(hit, eye, isWhole, isFigure);
+        // Leaves near the eye, before him, thin away all over.
+        if (!isFigure && renderer.Material.ClearsNearTheEye is > 0 and var within)
+        {
+            var toPoint = line.Point - eye;
+            var (far, along) = (toPoint.Length(), Vector3.Dot(hit - eye, toPoint) / toPoint.LengthSquared());
+            var before = along < 0 ? 0 : Scalar.Clamp01((far * (1 - along) - 0.05f) / 0.15f);
+            thinning = MathF.Max(thinning, before * Scalar.Clamp01(within - metres));
+        }
+        return thinning;
     }
 
     /// <summary>How far along the ray its nearest triangle of this mesh lies, short of the length.</summary>
