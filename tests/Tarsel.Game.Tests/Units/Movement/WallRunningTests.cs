@@ -252,6 +252,45 @@ public sealed class WallRunningTests : IDisposable
         block.Add(new BoxCollider { Size = size });
     }
 
+    /// <summary>
+    /// A jump off a roof with forward held crosses the street, straight over or at a slant. The front across takes the
+    /// fall where it meets him in the air; one whose foot he comes down at is landed beside, and forward then holds him
+    /// there as at any wall.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(0)]
+    [InlineData(25)]
+    public void A_jump_off_a_roof_runs_up_the_front_across_only_where_it_meets_him_in_the_air(float slant)
+    {
+        List<string> low = [];
+        var (walls, high) = (Runner.Walls().Where(wall => wall.Height is > 20 and < 30).ToList(), 0);
+        foreach (var (foot, normal, height, _) in walls)
+        {
+            _runner.Put(foot + Vector3.Up * height - normal * 1.5f, (Quaternion.Yaw(slant) * normal).Heading);
+            Game.Devices.Press(Key.W);
+            Game.Step(10);
+            Game.Devices.Press(Key.Space);
+            Game.Step(4);
+            Game.Devices.Release(Key.Space);
+            var isCaught = Game.TryRunUntil(
+                () => Hero.State.IsWallRunning || Hero.State.PrepareForWallRunning,
+                seconds: 6
+            );
+            Game.Devices.Release(Key.W);
+            if (isCaught && _runner.Position.Y < 2)
+                low.Add($"off {foot} {normal}: on the front at {_runner.Position}, {string.Join(" ", _runner.States)}");
+            else if (isCaught)
+                high++;
+        }
+
+        Assert.True(
+            low.Count == 0,
+            $"{low.Count} of {walls.Count} went up a front from its foot\n{string.Join('\n', low.Take(8))}"
+        );
+        Assert.True(high > walls.Count / 2, $"only {high} of {walls.Count} jumps were taken by the front across");
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_run_down_the_pavement_that_brushes_shop_fronts_slides_along_them()

@@ -6,6 +6,7 @@ using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Units.Movement.Air;
 
@@ -29,12 +30,22 @@ internal sealed class FreeFallMovementState : AbstractMovementState
         UnitAttributesUtility.WallHangingBlocked,
     ];
 
+    /// <summary>Metres over the ground within which a front is met at its foot rather than in the air.</summary>
+    private const float WallFootHeight = 2;
+
+    /// <summary>Metres that a jump off the street comes back down, at most, before it meets the wall it was aimed at.</summary>
+    private const float StreetJumpDrop = 4;
+
     private readonly FreeFallMoveStateSettings _settings;
     private readonly ICameraSwitch _cameras;
     private readonly IGameFeaturesConfiguration _features;
+    private readonly InputActionState[] _wallKeys;
     private Vector2 _horizontalVelocity;
     private float _maxHorizontalSpeed;
     private bool _isFallAnimationToggled;
+
+    /// <summary>The highest that this fall has been.</summary>
+    private float _highest;
 
     /// <summary>A landing or a hang has begun: the body waits where it is for the next state.</summary>
     private bool _isLanding;
@@ -43,11 +54,17 @@ internal sealed class FreeFallMovementState : AbstractMovementState
         IUnit unit,
         FreeFallMoveStateSettings settings,
         ICameraSwitch cameras,
-        IGameFeaturesConfiguration features
+        IGameFeaturesConfiguration features,
+        IInputManager inputs
     )
         : base(unit)
     {
         (_settings, _cameras, _features) = (settings, cameras, features);
+        _wallKeys =
+        [
+            inputs.States.GetActionState(SkillFamilies.Jump),
+            inputs.States.GetActionState(SkillFamilies.WebSwing),
+        ];
         AddSkill(settings.WallHangingSkill);
     }
 
@@ -66,6 +83,7 @@ internal sealed class FreeFallMovementState : AbstractMovementState
         _maxHorizontalSpeed = MathF.Max(_settings.MaximalHorizontalVelocity, Body.Velocity.Length());
         PrepareHorizontalVector();
         _isLanding = false;
+        _highest = Body.Position.Y;
         if (!IsPlayingWebJumpAnimation)
             ToggleFallAnimation();
         Unit.Sounds.PlayFallingSound();
@@ -103,8 +121,10 @@ internal sealed class FreeFallMovementState : AbstractMovementState
         if (Time.Delta > 0)
             Steer(Unit.State.StickDirection);
         Body.ApplyVelocity(Time.Delta);
+        _highest = MathF.Max(_highest, Body.Position.Y);
         if (
             !Unit.HasAttribute(UnitAttributesUtility.OffGroundUnasked)
+            && !IsComingDownAtWallFoot()
             && (TryStartWallHanging() || TryStartClimbing() || TryStartWallRunning(_settings.WallRunningMaxAngle))
         )
             return;
@@ -119,6 +139,17 @@ internal sealed class FreeFallMovementState : AbstractMovementState
         if (fallingState > _settings.MinFallingStateToLand)
             TryStartLanding(_settings.GetLandingConfig(fallingState, Body.HorizontalVelocity.Length()));
     }
+
+    /// <summary>
+    /// Down from a roof, he lands at the foot of a front that he comes down beside, more down than across: that wall is
+    /// no more asked for than the pavement, unless the jump or the swing is held. A flight that carries him into the
+    /// front still takes it, and so does a jump off the street the wall it was aimed at, on the way up or back down.
+    /// </summary>
+    private bool IsComingDownAtWallFoot() =>
+        -Body.Velocity.Y > Body.HorizontalVelocity.Length()
+        && _highest - Body.Position.Y > StreetJumpDrop
+        && !Array.Exists(_wallKeys, key => key.State is ButtonState.Press or ButtonState.Hold)
+        && IsGroundWithin(WallFootHeight);
 
     private void PrepareHorizontalVector()
     {

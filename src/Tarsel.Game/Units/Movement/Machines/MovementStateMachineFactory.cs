@@ -127,7 +127,13 @@ internal sealed class MovementStateMachineFactory(
                 settings.GroundedSettings,
                 steersCamera ? cameras : new MockCameraManager()
             ),
-            FreeFall => new FreeFallMovementState(unit, Require(settings.FreeFallSettings), cameras, controls.Features),
+            FreeFall => new FreeFallMovementState(
+                unit,
+                Require(settings.FreeFallSettings),
+                cameras,
+                controls.Features,
+                controls.Inputs
+            ),
             Landing => new FreeFallLandingMovementState(unit, Require(settings.FreeFallSettings), cameras),
             Sprint => new GroundedAccelerationMovementState(
                 unit,
