@@ -34,11 +34,7 @@ internal sealed class EmptyMovementState(IUnit unit) : AbstractMovementState(uni
     }
 
     private bool IsGettingAbout =>
-        Skills.RunningSkill?.Family
-            is SkillFamilies.Jump
-                or SkillFamilies.WebSwing
-                or SkillFamilies.WebZip
-                or SkillFamilies.Gadget
+        SkillFamilies.GetsAbout(Skills.RunningSkill?.Family)
         || Unit.HasAnyAttribute(JumpAttributes)
         || Unit.State.PrepareForWallRunning;
 

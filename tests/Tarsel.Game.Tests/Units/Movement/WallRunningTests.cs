@@ -245,6 +245,41 @@ public sealed class WallRunningTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// Walked off a low roof's edge towards a taller front across a gap: the fall is no more asked for than the step, so
+    /// a web strike, a blow or a dodge struck on the way down leaves the front alone, where the swing still asks for it.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(Key.MouseRight, false)]
+    [InlineData(Key.MouseLeft, false)]
+    [InlineData(Key.C, false)]
+    [InlineData(Key.LeftShift, true)]
+    public void A_key_struck_in_a_fall_off_an_edge_asks_for_the_front_ahead_only_if_it_gets_him_about(
+        Key? key,
+        bool asks
+    )
+    {
+        _runner.PutOnStreet();
+        var street = _runner.Position;
+        Block("Low", street + new Vector3(0, 5, 3), new(12, 10, 6));
+        Block("Tall", street + new Vector3(0, 40, 6 + 4 + 5), new(16, 80, 10));
+        _runner.Put(street + new Vector3(0, 10, 4));
+        Game.Devices.Press(Key.W);
+        _runner.RunUntilIn<FreeFallMovementState>(2);
+        Game.Step(3);
+        if (key is { } struck)
+            Game.Tap(struck);
+
+        var isAsked = !Hero.HasAttribute(UnitAttributesUtility.OffGroundUnasked);
+        var isUp = Game.TryRunUntil(IsUp, seconds: 2);
+        Game.Devices.Release(Key.W);
+
+        Assert.True(asks || !isUp, $"up the front at {_runner.Position - street}: {string.Join(" ", _runner.States)}");
+        Assert.Equal(asks, isAsked);
+    }
+
     private static void Block(string name, Vector3 centre, Vector3 size)
     {
         var block = new SceneObject(name) { Layer = GameLayers.Stage };

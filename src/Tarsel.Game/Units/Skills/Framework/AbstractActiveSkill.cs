@@ -147,8 +147,9 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
             throw new ArgumentException("Invalid value of argument", nameof(Status));
 
         Unit.RemoveAttribute(UnitAttributesUtility.JustSpawned);
-        // A key pressed in the air asks for what follows, a wall included.
-        if (buttonState != ButtonState.None)
+        // A jump, swing or zip pressed in the air asks for what follows, a wall included; a blow, a dodge or a web
+        // strike struck on the way down does not.
+        if (buttonState != ButtonState.None && SkillFamilies.GetsAbout(Family))
             Unit.RemoveAttribute(UnitAttributesUtility.OffGroundUnasked);
         InitializeParameters(args);
         OnBeforeUse(buttonState);

@@ -23,4 +23,7 @@ public static class SkillFamilies
 
     /// <summary>No button: what an enemy does while it waits for its turn.</summary>
     public const string Interaction = "Interaction";
+
+    /// <summary>The families that carry the hero about, and so may carry him onto a wall: not a blow, a dodge or a web strike.</summary>
+    public static bool GetsAbout(string? family) => family is Jump or WebSwing or WebZip or Gadget;
 }
