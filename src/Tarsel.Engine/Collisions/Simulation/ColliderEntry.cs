@@ -41,8 +41,15 @@ internal sealed class ColliderEntry : IDynamicTreeProxy, IComparable<ColliderEnt
     /// <summary>The freely moving body that carries this solid.</summary>
     public FreeBody? Carrier { get; set; }
 
-    /// <summary>Empty while the collider is switched off.</summary>
+    /// <summary>Empty while the collider is switched off. One list shared by all until the first touch.</summary>
     public List<Touch> Touches { get; private set; }
+
+    public void AddTouch(Touch touch)
+    {
+        if (World.TouchListFor(this) is { } own)
+            Touches = own;
+        Touches.Add(touch);
+    }
 
     public DynamicTree? Tree { get; set; }
 

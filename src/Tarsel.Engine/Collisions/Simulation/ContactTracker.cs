@@ -46,10 +46,12 @@ internal sealed class ContactTracker(PhysicsWorld world)
             BeginTouches(entry);
         }
         _changed.Clear();
+        PhysicsWorld.Shrink(_changed);
 
         foreach (var change in _changes)
             Announce(change);
         _changes.Clear();
+        PhysicsWorld.Shrink(_changes);
     }
 
     private void EndTouches(ColliderEntry entry)
@@ -80,8 +82,8 @@ internal sealed class ContactTracker(PhysicsWorld world)
             )
                 continue;
 
-            entry.Touches.Add(touch);
-            other.Touches.Add(touch with { Other = entry });
+            entry.AddTouch(touch);
+            other.AddTouch(touch with { Other = entry });
             _changes.Add(new Change(entry, touch, Began: true, where));
         }
     }

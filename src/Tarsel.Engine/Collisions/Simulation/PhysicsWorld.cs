@@ -17,8 +17,13 @@ internal sealed class PhysicsWorld : IDisposable
     private const int SpareTouchLists = 64;
     private readonly Stack<List<Touch>> _spareTouches = new(SpareTouchLists);
 
-    // What a collider that has gone holds in place of its touches. Nothing touches a collider that is not present.
+    // What a collider holds in place of its touches until it first touches something, and once it has gone: most of a
+    // city's never do, and ten thousand empty lists a square kilometre add up.
     private readonly List<Touch> _noTouches = [];
+
+    // The lists of what changed grow to the whole city as it is built, to 30,000 and more. Once emptied they are cut
+    // back to what a swing through the streets changes at a time, a couple of thousand, so that play grows them no more.
+    private const int RoomKeptForChanges = 4096;
 
     public PhysicsWorld()
     {
@@ -43,8 +48,20 @@ internal sealed class PhysicsWorld : IDisposable
 
     public Messenger Messenger { get; } = new();
 
-    public ColliderEntry CreateEntry(Collider collider) =>
-        new(this, collider, _entryCount++, _spareTouches.TryPop(out var touches) ? touches : []);
+    public ColliderEntry CreateEntry(Collider collider) => new(this, collider, _entryCount++, _noTouches);
+
+    /// <summary>A list for the touches of a collider that has touched nothing yet, or null when it already has one.</summary>
+    public List<Touch>? TouchListFor(ColliderEntry entry) =>
+        entry.Touches != _noTouches ? null
+        : _spareTouches.TryPop(out var touches) ? touches
+        : [];
+
+    /// <summary>Lets go of the room a list grew to in a burst, such as the building of a city, once it is empty again.</summary>
+    public static void Shrink<T>(List<T> emptied)
+    {
+        if (emptied.Capacity > 4 * RoomKeptForChanges)
+            emptied.Capacity = RoomKeptForChanges;
+    }
 
     /// <summary>Takes back the touch list of a collider that has gone for good.</summary>
     public void Retire(ColliderEntry entry)
@@ -94,6 +111,7 @@ internal sealed class PhysicsWorld : IDisposable
             _broadPhase.File(entry);
             _contacts.Recheck(entry);
         }
+        Shrink(_stale);
     }
 
     public void Find<TRegion>(in TRegion region, QueryFilter filter, List<ColliderEntry> found)
