@@ -34,9 +34,9 @@ public abstract class Collider : Component
     internal abstract ConvexShape BuildShape();
 
     /// <remarks>
-    /// The entry hears its object's moves and layer changes for the collider's whole life, as taking a handler off an
-    /// event makes garbage, and pooled things and traffic signals are switched on and off all the time. The world
-    /// ignores what it hears from a collider that is switched off.
+    /// The entry hears its object's moves and layer changes for the collider's whole life, as pooled things and
+    /// traffic signals are switched on and off all the time. The world ignores what it hears from a collider that is
+    /// switched off.
     /// </remarks>
     internal ColliderEntry EnsureEntry()
     {
@@ -44,8 +44,7 @@ public abstract class Collider : Component
             return Entry;
 
         Entry = PhysicsWorld.Current.CreateEntry(this);
-        Transform.Moved += Entry.Invalidate;
-        Object.LayerChanged += Entry.Invalidate;
+        Object.Watch(Entry);
         return Entry;
     }
 
@@ -69,12 +68,11 @@ public abstract class Collider : Component
         if (Entry is null)
             return;
         Entry.World.Retire(Entry);
-        // The events die with their object. Taking a handler off one that thousands of colliders share costs a copy
-        // of all the others, which made tearing down a world quadratic in the city's colliders.
+        // The watchers die with their object. Finding one among the thousands of colliders that a group holds costs a
+        // search of all the others, which made tearing down a world quadratic in the city's colliders.
         if (Object.IsDying)
             return;
-        Transform.Moved -= Entry.Invalidate;
-        Object.LayerChanged -= Entry.Invalidate;
+        Object.Unwatch(Entry);
     }
 
     private protected void Change<T>(ref T setting, T value)

@@ -12,6 +12,9 @@ public sealed class SceneObject : IDestructible
     private Dictionary<Type, Component?>? _found;
     private bool _isDying;
 
+    // One watcher, a list of them, or none.
+    private object? _watchers;
+
     /// <summary>An active, empty object; a child starts at its parent's pose and on its layer.</summary>
     public SceneObject(string name, Transform? parent = null)
         : this(name, parent, isDormant: false) { }
@@ -59,10 +62,43 @@ public sealed class SceneObject : IDestructible
                 return;
             field = value is >= 0 and < Layers.Count ? value : throw new ArgumentOutOfRangeException(nameof(value));
             LayerChanged?.Invoke();
+            TellWatchers();
         }
     }
 
     internal SceneGraph Graph { get; }
+
+    /// <summary>
+    /// Has the watcher hear of each move of this object or an ancestor and of each change of its layer, in the order
+    /// that it was added in, as the events would tell it but without a delegate for each: a square kilometre of the
+    /// city has ten thousand colliders that watch their objects so.
+    /// </summary>
+    internal void Watch(IObjectWatcher watcher) =>
+        _watchers = _watchers switch
+        {
+            null => watcher,
+            List<IObjectWatcher> list => list.Adding(watcher),
+            _ => new List<IObjectWatcher> { (IObjectWatcher)_watchers, watcher },
+        };
+
+    /// <summary>Stops the last watch that the watcher keeps here.</summary>
+    internal void Unwatch(IObjectWatcher watcher)
+    {
+        if (_watchers == watcher)
+            _watchers = null;
+        else if (_watchers is List<IObjectWatcher> list && list.LastIndexOf(watcher) is >= 0 and var at)
+            list.RemoveAt(at);
+    }
+
+    internal void TellWatchers()
+    {
+        if (_watchers is List<IObjectWatcher> list)
+            foreach (var watcher in list)
+                watcher.Changed();
+        else
+            (_watchers as IObjectWatcher)?.Changed();
+    }
+
     internal int RootSlot { get; set; }
 
     /// <summary>A tree that is still being built and injected: nothing in it wakes.</summary>
@@ -261,5 +297,20 @@ public sealed class SceneObject : IDestructible
             if (children[i].Parent == Transform)
                 children[i].Object.Visit(visit);
         ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+    }
+}
+
+/// <summary>What watches an object's place and layer. It only takes note: it reads and writes no transforms.</summary>
+internal interface IObjectWatcher
+{
+    void Changed();
+}
+
+file static class WatcherLists
+{
+    public static List<IObjectWatcher> Adding(this List<IObjectWatcher> list, IObjectWatcher watcher)
+    {
+        list.Add(watcher);
+        return list;
     }
 }

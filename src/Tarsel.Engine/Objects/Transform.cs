@@ -242,6 +242,7 @@ public sealed class Transform : IComponent
             return;
         _isStale = true;
         Moved?.Invoke();
+        Object.TellWatchers();
         for (var i = 0; i < ChildCount; i++)
             _children![i].Invalidate();
     }

@@ -94,6 +94,30 @@ public class QueryTests : PhysicsFixture
     }
 
     [Fact]
+    public void Colliders_that_share_an_object_follow_it_once_one_of_them_has_gone()
+    {
+        var group = new SceneObject("group");
+        BoxCollider[] boxes =
+        [
+            .. Enumerable.Range(0, 3).Select(i => group.Add(new BoxCollider { Center = new(10 * i, 0, 0) })),
+        ];
+        boxes[1].Remove();
+        World.Step();
+
+        group.Transform.Position = new(0, 50, 0);
+        group.Layer = 4;
+
+        Collider? Below(float x, LayerMask mask) =>
+            Physics.Raycast(new(x, 100, 0), Vector3.Down, out var hit, 200, mask) ? hit.Collider : null;
+        Assert.Equal<Collider?>(
+            [boxes[0], null, boxes[2]],
+            [Below(0, LayerMask.Of(4)), Below(10, LayerMask.All), Below(20, LayerMask.Of(4))]
+        );
+        Assert.Null(Below(0, ~LayerMask.Of(4)));
+        Assert.False(Physics.CheckSphere(Vector3.Zero, 1));
+    }
+
+    [Fact]
     public void The_gap_between_any_two_shapes_is_proved_by_their_separating_plane()
     {
         var random = new Random(5);

@@ -5,7 +5,7 @@ using Tarsel.Engine.Collisions.Geometry;
 namespace Tarsel.Engine.Collisions.Simulation;
 
 /// <summary>What the physics world knows of one collider.</summary>
-internal sealed class ColliderEntry : IDynamicTreeProxy, IComparable<ColliderEntry>
+internal sealed class ColliderEntry : IDynamicTreeProxy, IComparable<ColliderEntry>, IObjectWatcher
 {
     public ConvexShape Shape;
 
@@ -15,16 +15,16 @@ internal sealed class ColliderEntry : IDynamicTreeProxy, IComparable<ColliderEnt
     public ColliderEntry(PhysicsWorld world, Collider collider, int order, List<Touch> touches)
     {
         (World, Collider, _order, Touches) = (world, collider, order, touches);
-        // Bound to a method rather than a lambda, so that no closure is kept beside it for each of the city's colliders.
-        Invalidate = Refile;
     }
 
     public PhysicsWorld World { get; }
 
     public Collider Collider { get; }
 
-    /// <summary>Has the collider read again before the next query. Made once, as pooled objects subscribe it over and over.</summary>
-    public Action Invalidate { get; }
+    /// <summary>Has the collider read again before the next query.</summary>
+    public void Invalidate() => World.Invalidate(this);
+
+    void IObjectWatcher.Changed() => Invalidate();
 
     public bool IsPresent { get; set; }
 
@@ -71,8 +71,6 @@ internal sealed class ColliderEntry : IDynamicTreeProxy, IComparable<ColliderEnt
         Layer = Collider.Object.Layer;
         IsTrigger = Collider.IsTrigger;
     }
-
-    private void Refile() => World.Invalidate(this);
 
     /// <summary>Whether the layer matrix and the ignored pairs let the two meet.</summary>
     public bool Meets(ColliderEntry other) =>
