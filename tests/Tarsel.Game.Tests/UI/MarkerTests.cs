@@ -967,8 +967,6 @@ public sealed class MarkerTests
         Assert.Same(IndicatorLayouts.Looks.Get(IndicatorType.Delivery)!.Icon, stop.Icon.Sprite);
     }
 
-    // A fight at the goal: its marker and the foes' warnings would all stand on one spot, in sight or at the edge.
-    [Trait("Speed", "Slow")]
     /// <summary>
     /// A close goal under his feet, with his feet at the picture's bottom edge as a camera near him in a gap between
     /// towers has them: kept on the screen, the marker came up onto his legs. It stands beside him at that height; one
@@ -991,6 +989,8 @@ public sealed class MarkerTests
         Assert.Equal(new Vector2(640, 520), keepOuts.Clear(new(640, 520), footprint, screen, hero));
     }
 
+    // A fight at the goal: its marker and the foes' warnings would all stand on one spot, in sight or at the edge.
+    [Trait("Speed", "Slow")]
     [Fact]
     public void Markers_at_one_place_stand_apart_in_sight_and_at_the_edge()
     {
