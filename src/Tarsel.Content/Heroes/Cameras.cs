@@ -176,6 +176,10 @@ public static class Cameras
             FieldOfView = fieldOfView,
             Body = new OffsetBody { Offset = offset, Damping = new(0.4f, 0.4f, 0.15f) },
             LookOffset = Chest,
-            Walls = Walls(),
+            // Pushed in by a wall behind him, it comes no nearer than all of him shows: right in on him, it stood
+            // over his head looking at the car, with the whole of him under the picture.
+            Walls = Walls(AllOfHim),
+            // And tilted, however it aims at what it looks at, to keep him whole from his feet to his head.
+            Framed = (0, Head),
         };
 }

@@ -33,6 +33,15 @@ public class VirtualCamera : Component
     public CameraNoise Noise { get; } = new();
     public WallAvoidance? Walls { get; set; }
 
+    /// <summary>
+    /// The heights above the target, from its feet to the top of its head, that the picture always holds: it tilts no
+    /// further up or down than keeps both inside, with <see cref="FramedRoom"/> to spare, however far the aim goes.
+    /// </summary>
+    public (float Low, float High)? Framed { get; set; }
+
+    /// <summary>Degrees kept between the framed heights and the picture's top and bottom edges.</summary>
+    public float FramedRoom { get; set; } = 3;
+
     /// <summary>How the director comes to this camera, if not in its usual way.</summary>
     public BlendStyle? BlendIn { get; set; }
 
@@ -80,8 +89,38 @@ public class VirtualCamera : Component
         return shot;
     }
 
-    /// <summary>The picture of an aimed shot: by default the aim itself.</summary>
-    private protected virtual CameraShot Framing(CameraShot aimed) => aimed;
+    // Only the picture is tilted: the aim, which the transform keeps, still goes where the player looks, so that a
+    // ledge looked up at is the one picked out even while the picture holds lower to keep him in it.
+    internal CameraShot Framing(CameraShot aimed) =>
+        Framed is { } framed && Follow.Exists() ? Holding(aimed, Follow.Position, framed) : aimed;
+
+    /// <summary>The shot tilted, if it must be, so that its target stands whole in it from where walls have put it.</summary>
+    private CameraShot Holding(CameraShot shot, Vector3 target, (float Low, float High) framed)
+    {
+        var look = shot.Rotation * Vector3.Forward;
+        var flat = look.Flat;
+        if (flat.IsTiny)
+            return shot;
+
+        // Measured in the picture's own upright plane: a target off to the picture's side is nearer in depth than
+        // across the ground, and stands further up or down the picture.
+        var along = flat.Normalized;
+        float Rise(float height)
+        {
+            var to = target + Vector3.Up * height - shot.Position;
+            return MathF.Atan2(to.Y, MathF.Max(Vector3.Dot(to.Flat, along), 0.01f)) * Scalar.RadiansToDegrees;
+        }
+
+        var spare = shot.FieldOfView / 2 - FramedRoom;
+        var (low, high) = (Rise(framed.Low), Rise(framed.High));
+        var rise = MathF.Atan2(look.Y, flat.Length()) * Scalar.RadiansToDegrees;
+        var held = high - low > 2 * spare ? (low + high) / 2 : Scalar.Clamp(rise, high - spare, low + spare);
+        if (MathF.Abs(held - rise) < 0.01f)
+            return shot;
+
+        var tilted = along * Scalar.CosDegrees(held) + Vector3.Up * Scalar.SinDegrees(held);
+        return shot with { Rotation = Quaternion.Look(tilted) };
+    }
 
     private protected Vector3 PointOn(Transform target) => TargetGroup.Of(target).Centre + LookOffset;
 

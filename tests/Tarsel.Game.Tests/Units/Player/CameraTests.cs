@@ -186,6 +186,57 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Where a mission opened and where a chase locked the view on the van, every frame holds all of him: the blend
+    /// from the opening shot round him to the view put his feet under the picture, and the chase's camera, pushed in
+    /// by the wall behind him, stood over his head looking level at the van.
+    /// </summary>
+    [Theory]
+    [InlineData(48.65f, -387.35f, -31.7f, 64)]
+    [InlineData(245.55f, -4.04f, 78.3f, 0)]
+    [InlineData(245.55f, -4.04f, 78.3f, 150)]
+    public void Through_a_mission_s_opening_and_a_chase_s_lock_every_frame_holds_all_of_him(
+        float x,
+        float z,
+        float heading,
+        float viewRound
+    )
+    {
+        Hero.Transform.SetPose(new Vector3(x, 0.05f, z), Quaternion.Yaw(heading));
+        View.AxisRotations = new(Hero.Body.Forward.Heading + viewRound, 0.5f);
+        // Between two missions the fixed shot is live, as it is after a level's end.
+        var cameras = _game.Resolve<ICameraManager>();
+        cameras.SetCamera(CameraType.Static);
+        _game.Run(1);
+        List<string> cuts = [];
+        void Watch(string stage, float seconds)
+        {
+            for (var t = 0f; t < seconds; t += Time.Delta)
+            {
+                _game.Step();
+                if (HeroSight.FirstOutOfFrame(Hero, Camera.Main!) is { } cut)
+                    cuts.Add($"{stage} {t:0.00} s: {cut - Hero.Body.Position} from {Camera.Main!.Transform.Position}");
+            }
+        }
+
+        _game.Signals.Fire(new CampaignStateChangedSignal(BattleLoopState.Started));
+        Watch("opening", 1.5f);
+
+        var chase = cameras.GetCamera(CameraType.CarChaseLock);
+        var van = new SceneObject("Van").Transform;
+        van.Position = Hero.Body.Position + Hero.Body.Forward.Flat.Normalized * 25 + Vector3.Up;
+        chase.VirtualCamera.Follow = Hero.Transform;
+        chase.VirtualCamera.LookAt = van;
+        chase.VirtualCamera.Priority = 1000;
+        chase.IsActive = true;
+        Watch("locked", 2);
+        chase.VirtualCamera.Priority = 0;
+        chase.IsActive = false;
+        Watch("let go", 1.5f);
+
+        Assert.True(cuts.Count == 0, string.Join("\n", cuts.Take(6)));
+    }
+
+    /// <summary>
     /// Stood by a lamp post, a street tree, a tree in a roof garden, a bench, a market stall, a kiosk or a shelter, the
     /// player turns the view round him and up and down: in every picture all of him is in the frame, nothing drawn
     /// between covers any part of him, and no crown by the camera fills the picture; from the highest ring, one beside
