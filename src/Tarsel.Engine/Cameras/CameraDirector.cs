@@ -124,7 +124,11 @@ public sealed class CameraDirector() : PhasedComponent(FramePhase.Cameras)
         if (!_isBlendStartFrozen && blend.From.IsActiveAndEnabled)
             _blendStart = blend.From.Shoot();
         var mixed = CameraShot.Blend(_blendStart, shot, blend.Weight);
-        return live.Walls is { } walls ? mixed with { Position = walls.Rescue(shot.Position, mixed.Position) } : mixed;
+        if (live.Walls is { } walls)
+            mixed = mixed with { Position = walls.Rescue(shot.Position, mixed.Position) };
+        // Two shots that each hold the target whole need not hold it halfway between: a blend round him from the
+        // opening shot put his feet under the picture's edge.
+        return live.Framing(mixed);
     }
 
     private CameraShot Overridden(CameraShot shot)
