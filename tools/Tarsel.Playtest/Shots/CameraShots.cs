@@ -33,6 +33,33 @@ internal sealed class CameraShots : IShotSet
             FightUnderAnAwning(studio, 1.6f, 0.3f, "fight-under-an-awnings-edge");
         if (studio.Wants("after-a-finisher"))
             AfterAFinisher(studio);
+        if (studio.Wants("chase-locked-by-a-wall"))
+            ChaseLockedByAWall(studio);
+    }
+
+    /// <summary>
+    /// A chase's view locked on a van ahead, with a wall behind the hero: the chase camera should stand his size off
+    /// him and show all of him, not ride over his head looking level at the van.
+    /// </summary>
+    private static void ChaseLockedByAWall(Studio studio)
+    {
+        studio.NewWorld();
+        using var game = new HeadlessGame();
+        game.Run(1);
+        var (spot, heading) = (new Vector3(245.55f, 0, -4.04f), 78.3f);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.Transform.SetPose(spot + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
+        game.Run(1.5f);
+        var chase = game.Resolve<ICameraManager>().GetCamera(CameraType.CarChaseLock);
+        var van = new SceneObject("Van").Transform;
+        van.Position = hero.Body.Position + Quaternion.Yaw(heading) * Vector3.Forward * 25 + Vector3.Up;
+        chase.VirtualCamera.Follow = hero.Transform;
+        chase.VirtualCamera.LookAt = van;
+        chase.VirtualCamera.Priority = 1000;
+        chase.IsActive = true;
+        game.Run(1.2f);
+        studio.Shoot("chase-locked-by-a-wall");
     }
 
     /// <summary>
