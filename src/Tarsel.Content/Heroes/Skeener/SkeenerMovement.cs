@@ -53,6 +53,8 @@ internal static class SkeenerMovement
             MovementAcceleration = 22,
             MovementFriction = 14,
             StopMovementSpeed = 45,
+            // A wall that a held swing ran him into is his while the swing is held: letting go drops him off it.
+            JumpByReleaseWebSwingButton = true,
             WallOffset = 0.06f,
             LockDirection = true,
             UnlockDirectionDuration = 1,

@@ -619,6 +619,50 @@ public sealed class WallRunningTests : IDisposable
         Assert.True(_runner.IsIn<WallRunningMovementState>());
     }
 
+    /// <summary>
+    /// A wall that a held swing brought him to keeps him only while the swing is held: letting go of every key drops
+    /// him off it, and a jump, the back key or the dodge take him off and away. None of them puts him back on it.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(null)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.S)]
+    [InlineData(Key.C)]
+    public void A_wall_reached_by_a_held_swing_is_left_when_the_keys_are_let_go(Key? struck)
+    {
+        _runner.Put(Runner.Tower().Foot + Vector3.Back * 30);
+        Game.Devices.Press(Key.W);
+        Game.Devices.Press(Key.LeftShift);
+        _runner.RunUntilIn<WallRunningMovementState>();
+        Game.Run(0.5f);
+        Assert.True(_runner.IsIn<WallRunningMovementState>());
+
+        Game.Devices.Release(Key.LeftShift);
+        Game.Devices.Release(Key.W);
+        if (struck is { } key)
+        {
+            Game.Step(2);
+            Game.Tap(key);
+        }
+        var (left, regrabbed) = (false, false);
+        for (var frame = 0; frame < 300 && !Hero.State.IsOnGround; frame++)
+        {
+            Game.Step();
+            left |= !Hero.State.IsWallRunning;
+            regrabbed |= left && (Hero.State.IsWallRunning || Hero.State.PrepareForWallRunning);
+        }
+
+        var trail = string.Join(" ", _runner.States.TakeLast(6));
+        Assert.True(left, trail);
+        Assert.False(regrabbed, trail);
+        Assert.True(Hero.State.IsOnGround, trail);
+        Assert.True(
+            Runner.Tower().Foot.Z - _runner.Position.Z > 0.5f,
+            $"Down at {_runner.Position}, on the wall's foot"
+        );
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void Letting_go_of_the_jump_that_reached_the_wall_does_not_leave_it()

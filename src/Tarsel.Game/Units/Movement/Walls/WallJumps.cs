@@ -38,7 +38,11 @@ internal sealed class WallJumps(IUnit unit, WallRunningMovementStateSettings set
     {
         if (TryInvokeWebZipJump())
             return true;
-        if (_isSwingJumpAsked)
+        if (!_isSwingJumpAsked)
+            return JumpStarted;
+        if (_jumpsOnSwingRelease)
+            RequestLetGo(isLostSurface: true);
+        else
             RequestJump(isLostSurface: true, jumpOut: true);
         return JumpStarted;
     }
@@ -58,12 +62,12 @@ internal sealed class WallJumps(IUnit unit, WallRunningMovementStateSettings set
     }
 
     /// <summary>
-    /// The stick pulled out from the wall: the player wants down, not the next wall. The fall from this jump takes no
-    /// wall, the one he left or the one across a gap, until a key asks for one.
+    /// The stick pulled out from the wall, or the swing that brought him to it let go: the player wants down, not the
+    /// next wall. The fall from this jump takes no wall, the one he left or the one across a gap, until a key asks for one.
     /// </summary>
-    public void RequestLetGo()
+    public void RequestLetGo(bool isLostSurface = false)
     {
-        RequestJump(isLostSurface: false, jumpOut: true);
+        RequestJump(isLostSurface, jumpOut: true);
         if (JumpStarted)
             unit.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
     }
