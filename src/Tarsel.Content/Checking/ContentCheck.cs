@@ -367,8 +367,10 @@ public static class ContentCheck
                 problems.Add(new("hero screen", where, "no element that tells how to get him"));
         }
 
-        var anchors = sample.GetAllInChildren<SkillTreeView>(includeInactive: true).SelectMany(tree => tree.Anchors);
-        foreach (var anchor in anchors)
+        var anchors = sample
+            .GetAllInChildren<SkillTreeView>(includeInactive: true)
+            .SelectMany(view => view.Anchors.Select(anchor => (View: view, Anchor: anchor)));
+        foreach (var (view, anchor) in anchors)
         {
             var tree = game
                 .CharacterSkillSet.Where(skill => skill.CharacterId.Value == anchor.SkillOwnerId)
@@ -396,11 +398,63 @@ public static class ContentCheck
                     )
                 );
             else
+            {
                 foreach (var (one, other) in Crowded(slots, anchor.SkillAnchors))
                     problems.Add(
                         new("hero screen", $"Tree {anchor.SkillOwnerId}", $"{one} and {other} drawn over each other")
                     );
+                if (!anchor.DrawLinks)
+                    continue;
+                var links = tree.SelectMany(parent => parent.UnlockSkills.Select(child => (parent.Id, child))).ToList();
+                var scale = new Vector2(view.Area.Size.X, view.TierHeight);
+                foreach (var (parent, child, crossed) in Crossed(slots, anchor.SkillAnchors, links, scale))
+                    problems.Add(
+                        new(
+                            "hero screen",
+                            $"Tree {anchor.SkillOwnerId}",
+                            $"the line from {parent} to {child} runs through {crossed}"
+                        )
+                    );
+            }
         }
+    }
+
+    /// <summary>
+    /// Nearer than this to a line, a skill's disc or the name under it is crossed by it: the disc's half and the
+    /// name's height, in the tree's own units.
+    /// </summary>
+    internal const float LineClearance = 84;
+
+    /// <summary>
+    /// The lines, each from a parent's first place to its child's, that pass over a third skill's first place; places
+    /// are in shares of the tree's width and in tiers, and <paramref name="scale"/> turns them into the tree's units.
+    /// </summary>
+    internal static IEnumerable<(SkillId Parent, SkillId Child, SkillId Crossed)> Crossed(
+        IReadOnlyList<(SkillId Id, int Tier)> slots,
+        IReadOnlyList<Vector2> places,
+        IEnumerable<(SkillId Parent, SkillId Child)> links,
+        Vector2 scale
+    )
+    {
+        var first = new Dictionary<SkillId, Vector2>();
+        for (var i = 0; i < slots.Count; i++)
+            first.TryAdd(slots[i].Id, places[i] * scale);
+        foreach (var (parent, child) in links)
+        {
+            if (!first.TryGetValue(parent, out var from) || !first.TryGetValue(child, out var to))
+                continue;
+            foreach (var (other, at) in first)
+                if (other != parent && other != child && DistanceToSegment(at, from, to) < LineClearance)
+                    yield return (parent, child, other);
+        }
+    }
+
+    private static float DistanceToSegment(Vector2 point, Vector2 from, Vector2 to)
+    {
+        var along = to - from;
+        var share =
+            along.LengthSquared() == 0 ? 0 : Math.Clamp(Vector2.Dot(point - from, along) / along.LengthSquared(), 0, 1);
+        return Vector2.Distance(point, from + along * share);
     }
 
     /// <summary>Less apart than this share of the tree's width, two icons of one tier overlap.</summary>

@@ -416,17 +416,18 @@ internal static class HeroLayouts
     /// <summary>
     /// Skeener's tree, and those of most who join him: three roots, their branches beside them, and the crown over
     /// the three branches' tips. The crown follows skills of two tiers, so it has a place in each; the two coincide.
-    /// The hero's portrait stands faint behind his tree.
+    /// Of the first root's two branches, the one that the crown follows from two tiers down stands outermost, so that
+    /// its line climbs clear of the middle branch's tip. The hero's portrait stands faint behind his tree.
     /// </summary>
-    private static SkillTreeAnchor BranchedTree(CharacterId hero, SvgSprite portrait) =>
+    private static SkillTreeAnchor BranchedTree(CharacterId hero, SvgSprite portrait, bool crownFromSecond) =>
         new(
             hero.Value,
             [
                 new(-1 / 3f, 0),
                 new(0, 0),
                 new(1 / 3f, 0),
-                new(-0.45f, 1),
-                new(-0.22f, 1),
+                new(crownFromSecond ? -0.22f : -0.45f, 1),
+                new(crownFromSecond ? -0.45f : -0.22f, 1),
                 new(0, 1),
                 new(1 / 3f, 1),
                 new(0, 2),
@@ -462,13 +463,13 @@ internal static class HeroLayouts
     /// <summary>Every hero's tree, each on its own anchors.</summary>
     internal static IReadOnlyList<SkillTreeAnchor> HeroTrees =>
         [
-            BranchedTree(SkeenerSheet.Id, Picture.SkeenerPortrait),
-            BranchedTree(AllySheets.Zevi.Id, Picture.ZeviPortrait),
+            BranchedTree(SkeenerSheet.Id, Picture.SkeenerPortrait, crownFromSecond: true),
+            BranchedTree(AllySheets.Zevi.Id, Picture.ZeviPortrait, crownFromSecond: false),
             DeviZerTree,
-            BranchedTree(AllySheets.Kevora.Id, Picture.KevoraPortrait),
-            BranchedTree(AllySheets.Dadadazuv.Id, Picture.DadadazuvPortrait),
-            BranchedTree(AllySheets.Dizi.Id, Picture.DiziPortrait),
-            BranchedTree(AllySheets.Zadovora.Id, Picture.ZadovoraPortrait),
+            BranchedTree(AllySheets.Kevora.Id, Picture.KevoraPortrait, crownFromSecond: true),
+            BranchedTree(AllySheets.Dadadazuv.Id, Picture.DadadazuvPortrait, crownFromSecond: false),
+            BranchedTree(AllySheets.Dizi.Id, Picture.DiziPortrait, crownFromSecond: true),
+            BranchedTree(AllySheets.Zadovora.Id, Picture.ZadovoraPortrait, crownFromSecond: true),
         ];
 
     private static (SkillTreeView Tree, RectNode Page) SkillsPage(RectNode pages, RectNode stageArea)

@@ -93,4 +93,34 @@ public sealed class HeroTreeTests
         );
         Assert.True(crowded.SequenceEqual(found.Select(pair => $"{pair.Item1}+{pair.Item2}")), layout);
     }
+
+    public static TheoryData<string, float[], string[]> Lines =>
+        new()
+        {
+            // A root, a branch beside it, and a crown two tiers up joined to both.
+            { "clear", [0, 0, -0.45f, 1, 0, 2], [] },
+            { "past the branch", [0, 0, -0.05f, 1, 0, 2], ["A-C over B"] },
+            // A line ends at its skills: the one past its end is not under it.
+            { "in a column", [0, 0, 0, 2, 0, 1], ["A-B over C"] },
+        };
+
+    /// <summary>A line skipping a tier must not run over the disc or the name of a skill it does not join.</summary>
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void A_line_that_runs_over_a_skill_it_does_not_join_is_named(string layout, float[] places, string[] crossed)
+    {
+        SkillId a = new("A"),
+            b = new("B"),
+            c = new("C");
+        var found = ContentCheck.Crossed(
+            [(a, 0), (b, 1), (c, 2)],
+            [.. places.Chunk(2).Select(place => new Vector2(place[0], place[1]))],
+            [(a, b), (a, c), (b, c)],
+            new Vector2(836, 170)
+        );
+        Assert.True(
+            crossed.SequenceEqual(found.Select(line => $"{line.Parent}-{line.Child} over {line.Crossed}")),
+            layout
+        );
+    }
 }
