@@ -240,9 +240,47 @@ public sealed class RemoteConfigTests : IDisposable
         );
     }
 
-    private sealed class FixedRemoteData(bool isInitialized, string? transformation) : IRemoteDataService
+    /// <summary>A player who gave no remote file hears nothing of its missing keys; one who gave another hears why.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_missing_key_is_said_only_when_other_remote_data_came(bool hasOther)
+    {
+        using var world = new GameWorld();
+        List<string> said = [];
+        world.Log.Written += entry => said.Add(entry.Message);
+        var serializer = new Tarsel.Game.Composition.Saving.JsonSerializer(new DefaultSerializerSettings());
+        var remote = new FixedRemoteData(true, null, hasOther);
+        var shipped = new ForceUpdateConfig { IsActive = true };
+
+        Assert.False(new GameConfigModifier(serializer, remote).Modify(Roster.ShippedEconomy()).IsRemoteVersion);
+        Assert.Same(
+            shipped,
+            new ForceUpdateConfigProvider(
+                new ConfigProviderService([(typeof(ForceUpdateConfig), shipped)]),
+                serializer,
+                remote
+            ).Get()
+        );
+
+        Assert.Equal(
+            hasOther
+                ?
+                [
+                    "The remote data holds no changes for GameConfig, so the shipped configuration is used.",
+                    "The remote data holds no forced update, so the shipped one is used.",
+                ]
+                : [],
+            said
+        );
+    }
+
+    private sealed class FixedRemoteData(bool isInitialized, string? transformation, bool hasOther = false)
+        : IRemoteDataService
     {
         public bool IsInitialized => isInitialized;
+
+        public bool HasAnyData => transformation is not null || hasOther;
 
         public bool IsLoadingFinished => true;
 

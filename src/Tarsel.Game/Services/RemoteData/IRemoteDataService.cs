@@ -17,6 +17,11 @@ internal interface IRemoteDataService
     /// <summary>Null for a key without a value. Never fails.</summary>
     string? GetData(string key);
 
+    /// <summary>
+    /// False where nothing was given from outside, the usual case: a missing key is then no news worth a log line.
+    /// </summary>
+    bool HasAnyData { get; }
+
     /// <summary>Always completes, and never fails: start-up waits for it.</summary>
     Task<DataLoadResult> LoadData(TimeSpan cacheExpiration);
 }
@@ -28,6 +33,8 @@ internal sealed class MockRemoteDataService : IRemoteDataService
     public bool IsLoadingFinished => true;
 
     public string GetData(string key) => "";
+
+    public bool HasAnyData => false;
 
     public Task<DataLoadResult> LoadData(TimeSpan cacheExpiration) => Task.FromResult(new DataLoadResult(true));
 }

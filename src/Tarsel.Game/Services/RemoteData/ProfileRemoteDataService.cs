@@ -30,6 +30,16 @@ internal sealed class ProfileRemoteDataService : IRemoteDataService
         return _values?[key]?.ToString();
     }
 
+    public bool HasAnyData
+    {
+        get
+        {
+            if (_values is null)
+                Load();
+            return _values is { Count: > 0 };
+        }
+    }
+
     public Task<DataLoadResult> LoadData(TimeSpan cacheExpiration)
     {
         var start = Time.UtcDate;

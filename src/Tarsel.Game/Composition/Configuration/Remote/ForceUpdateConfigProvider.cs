@@ -30,9 +30,8 @@ internal sealed class ForceUpdateConfigProvider(
 
         if (remoteData.GetData(ForceUpdateConfigKey) is not { Length: > 0 } text)
         {
-            DevLogs.Log(
-                "The remote data does not contains data for ForceUpdateConfig. An empty configuration will be used."
-            );
+            if (remoteData.HasAnyData)
+                DevLogs.Log("The remote data holds no forced update, so the shipped one is used.");
             return null;
         }
 

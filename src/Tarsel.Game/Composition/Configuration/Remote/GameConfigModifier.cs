@@ -31,10 +31,9 @@ internal sealed class GameConfigModifier(IDataSerializer serializer, IRemoteData
 
         if (remoteData.GetData(GameConfigTransformationKey) is not { Length: > 0 } text)
         {
-            // Said, not reported as an error: a game without remote data is the usual case here.
-            DevLogs.Log(
-                "The remote data does not contains transformation for GameConfig. An empty transformation will be used."
-            );
+            // Said only when other remote data came, and not as an error: a game without any is the usual case here.
+            if (remoteData.HasAnyData)
+                DevLogs.Log("The remote data holds no changes for GameConfig, so the shipped configuration is used.");
             return (source, false);
         }
 

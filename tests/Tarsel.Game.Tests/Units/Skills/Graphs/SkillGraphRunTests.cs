@@ -1,3 +1,4 @@
+using Tarsel.Engine.Loop;
 using Tarsel.Game.Units.Skills.Graphs;
 using Tarsel.Game.Units.Skills.Graphs.Nodes;
 using Tarsel.Game.Units.Skills.Graphs.Variables;
@@ -294,15 +295,19 @@ public sealed class SkillGraphRunTests : IDisposable
     }
 
     [Fact]
-    public void Links_pass_through_a_folder_in_and_out()
+    public void Links_pass_through_a_folder_in_and_out_and_only_a_link_that_ends_inside_is_logged()
     {
+        List<LogEntry> warnings = [];
+        _world.Log.MinimumLevel = LogLevel.Warning;
+        _world.Log.Written += warnings.Add;
+        FolderNode? drawn = null;
         var graph = Copy(
             "Folded",
             g =>
             {
                 var inner = g.Add(new Note(_story, "inner"));
                 var innerToo = inner.Then(g.Add(new Note(_story, "inner too")));
-                var folder = g.Fold("Group", inner, innerToo);
+                var folder = drawn = g.Fold("Group", inner, innerToo);
                 g.Start.Then("next", folder, FolderNode.ExposedName(inner, "input"));
                 folder.Then(
                     FolderNode.ExposedName(innerToo, OutputSkillTaskNode.NextPortName),
@@ -315,6 +320,10 @@ public sealed class SkillGraphRunTests : IDisposable
         _world.Step();
 
         Assert.Equal(["inner@0", "inner too@0", "outside@0"], _story);
+        Assert.Empty(warnings);
+
+        Assert.Null(drawn!.GetNodeInsideFolder("no such port"));
+        Assert.Contains("no such port", Assert.Single(warnings).Message);
     }
 
     private static SkillContext Copy(string name, Action<SkillGraphBuilder> recipe)
