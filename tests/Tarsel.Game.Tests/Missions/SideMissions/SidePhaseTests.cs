@@ -584,7 +584,7 @@ public sealed class SidePhaseTests
         play.Game.Tap(Key.K);
         play.Game.Run(1);
         Assert.True(IsOffering, "K does not bring back the side jobs turned down.");
-        Assert.Contains("Known in the district: 1240 of 3000", play.Game.Texts);
+        Assert.Contains("Known since the side jobs began: 1240 of 3000", play.Game.Texts);
         // And what measures it: a player saw "0 of 3000" with no sense of how far that was.
         Assert.Contains(
             "Every district's track counts toward it: a side job done brings 550, each foe beaten 40.",
