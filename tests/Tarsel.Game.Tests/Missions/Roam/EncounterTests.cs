@@ -274,9 +274,26 @@ public sealed class EncounterTests
             Vector3.Distance(fellAt, dropped.Transform.Position) < 0.5f,
             $"It fell at {dropped.Transform.Position}."
         );
-        // The case's button says "Defuse": the radio says why.
+        // The case's button says "Defuse": the radio says why, and with which key, in every language.
         game.Run(0.5f);
         Assert.EndsWith(Localization.Current.Translate(TickingCaseRadio.Ticking)!, Said());
+        var key = Tarsel
+            .Content.Heroes.Controls.Settings.Controls.Single(control =>
+                control.Action == Tarsel.Game.Units.Player.Controls.InputActions.OpenLootBox
+            )
+            .Key;
+        try
+        {
+            foreach (var language in (string[])["English", "French", "Portuguese", "Indonesian", "Russian", "Spanish"])
+            {
+                Localization.Current.Language = language;
+                Assert.Matches($@"\b{key}\b", Localization.Current.Translate(TickingCaseRadio.Ticking)!);
+            }
+        }
+        finally
+        {
+            Localization.Current.Language = "English";
+        }
     }
 
     [Fact]
