@@ -267,8 +267,8 @@ public sealed class RemoteConfigTests : IDisposable
             hasOther
                 ?
                 [
-                    "The remote data holds no changes for GameConfig, so the shipped configuration is used.",
-                    "The remote data holds no forced update, so the shipped one is used.",
+                    "The remote data does not contains transformation for GameConfig. An empty transformation will be used.",
+                    "The remote data does not contains data for ForceUpdateConfig. An empty configuration will be used.",
                 ]
                 : [],
             said

@@ -31,7 +31,7 @@ internal sealed class ForceUpdateConfigProvider(
         if (remoteData.GetData(ForceUpdateConfigKey) is not { Length: > 0 } text)
         {
             if (remoteData.HasAnyData)
-                DevLogs.Log("The remote data holds no forced update, so the shipped one is used.");
+                DevLogs.Log("The remote data does not contains data for ForceUpdateConfig. An empty configuration will be used.");
             return null;
         }
 

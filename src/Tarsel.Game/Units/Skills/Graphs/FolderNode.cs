@@ -35,9 +35,7 @@ public sealed class FolderNode : GraphNode, ISkillTaskNode
         // A link that finds its node is the normal run; only one that ends here is a fault of the graph worth a line.
         if (_inputNodes.GetValueOrDefault(inputPortName) is { } inner)
             return inner;
-        DevLogs.LogWarning(
-            $"Folder {Name} has no inner node behind its port \"{inputPortName}\": the link ends there."
-        );
+        DevLogs.LogWarning($"Try get input {inputPortName}");
         return null;
     }
 
