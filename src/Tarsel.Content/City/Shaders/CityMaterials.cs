@@ -34,8 +34,8 @@ internal static class CityMaterials
     };
 
     /// <summary>
-    /// Metres from the camera within which leaves between it and the hero thin away, the last metre of it in part: the
-    /// camera just inside a crown sees its far side.
+    /// Metres from the camera within which leaves between it and the hero and over his head thin away, the last metre
+    /// of it in part: the camera just inside a crown sees its far side. Bushes and trunks beside him are left whole.
     /// </summary>
     public const float LeavesClearWithin = 4.5f;
     public static readonly Material Lawn = Load("Lawn", mostGloss: 0.6f);

@@ -44,8 +44,11 @@ void clearSight(vec3 position) {
         : saturate((radius - off) / (0.45 * radius));
     float near = thinned * above;
     // Leaves the camera rides in among over him fill the picture however the line thins them: near the eye they go.
-    // From inside a crown its far side is what fills it.
-    float byTheEye = uSightFigure.z > 0.0 ? saturate(uSightFigure.z - length(toHere)) : 0.0;
+    // From inside a crown its far side is what fills it. Only a crown over his head: a bush or a trunk beside him
+    // stays, as the line thins it.
+    float byTheEye = uSightFigure.z > 0.0 && position.y > uSight.y + uSightSpan.x
+        ? saturate(uSightFigure.z - length(toHere))
+        : 0.0;
     const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
     ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
     if (before * max(near, byTheEye) > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)

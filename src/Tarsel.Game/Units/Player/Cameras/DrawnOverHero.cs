@@ -140,8 +140,8 @@ public static class DrawnOverHero
         if (renderer.Material.Shading == Shading.Water || !line.Crosses(renderer.Bounds, eye))
             return 0;
         var thinning = line.Thinning(hit, eye, isWhole, isFigure);
-        // Leaves near the eye, before him, thin away all over.
-        if (!isFigure && renderer.Material.ClearsNearTheEye is > 0 and var within)
+        // Leaves near the eye, before him and over his head, thin away all over.
+        if (!isFigure && renderer.Material.ClearsNearTheEye is > 0 and var within && hit.Y > line.Point.Y + line.Reach)
         {
             var toPoint = line.Point - eye;
             var (far, along) = (toPoint.Length(), Vector3.Dot(hit - eye, toPoint) / toPoint.LengthSquared());
