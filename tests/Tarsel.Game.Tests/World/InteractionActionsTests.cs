@@ -1,7 +1,9 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Content.Missions.Side;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.SideMissions;
@@ -126,12 +128,68 @@ public sealed class InteractionActionsTests
         var cameras = game.Resolve<ICameraManager>();
         Assert.Equal(CameraType.Static, cameras.CurrentCamera);
         var eye = cameras.GetCamera(CameraType.Static).Transform;
-        Assert.True(
-            Vector3.Distance(middle + new Vector3(eyeRight, eyeUp, eyeAhead), eye.Position) < 0.01f,
-            $"The camera stands at {eye.Position - middle} from the middle."
-        );
         var looksAt = middle + Vector3.Up;
+        // It stands there or further back on the same line of sight: as far as it takes to hold both whole.
+        var posed = middle + new Vector3(eyeRight, eyeUp, eyeAhead);
+        var (back, posedBack) = (eye.Position - looksAt, posed - looksAt);
+        Assert.True(Vector3.Dot(back.Normalized, posedBack.Normalized) > 0.9999f, $"The camera stands at {back}.");
+        Assert.True(back.Length() > posedBack.Length() - 0.01f, $"The camera stands at {eye.Position - middle}.");
+        if (ahead + right > 2)
+            Assert.True(back.Length() > posedBack.Length() + 1, $"Only {back.Length()} back for two {ahead} apart.");
         Assert.True(Vector3.Dot((looksAt - eye.Position).Normalized, eye.Forward) > 0.9999f);
+    }
+
+    /// <summary>
+    /// Every giver and note of the side chains, talked to from the edge of its reach or from close by and from any
+    /// side, shows the hero and the one he talks to whole, head to feet, clear of the band the lines stand in: the
+    /// depot's locker, read from its far reach, put the hero's head off the left edge.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Every_talk_spot_frames_both_whole()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var cameras = game.Resolve<ICameraManager>();
+        var ground = hero.Body.Position;
+        var cut = new List<string>();
+        foreach (var chain in (SideChain[])[Favours.Chain, Lanterns.Chain, NightShift.Chain, Errands.Chain])
+        foreach (var giver in chain.Givers.DistinctBy(giver => giver.Name).Take(2))
+        foreach (var bearing in (ReadOnlySpan<float>)[0, 100, 215])
+        {
+            var spot = game.Resolve<ISceneObjectFactory>()
+                .Instantiate(giver, new(Position: ground + new Vector3(0, 0, 4)), injectDependencies: true);
+            var reach = spot.Get<InteractableObject>()!.Radius;
+            foreach (var near in (ReadOnlySpan<float>)[1.1f, reach])
+            {
+                var away = Quaternion.Yaw(bearing) * Vector3.Forward * near;
+                hero.Transform.Position = spot.Transform.Position - away;
+                game.Run(0.2f);
+                var frame = spot.Get<InteractableObject>()!
+                    .Actions!.StartActions.OfType<SetCameraToDialogueAction>()
+                    .Single();
+                var framing = frame.Invoke(CancellationToken.None);
+                game.Run(0.2f);
+                cameras.CompleteCurrentBlend();
+                game.Run(0.1f);
+                Assert.True(framing.IsCompletedSuccessfully);
+                foreach (
+                    var (who, feet) in (ReadOnlySpan<(string, Vector3)>)
+                        [("hero", hero.Body.Position), ("other", spot.Transform.Position)]
+                )
+                foreach (var rise in (ReadOnlySpan<float>)[0, 1.8f])
+                {
+                    var seen = Camera.Main!.WorldToViewport(feet + Vector3.Up * rise);
+                    if (seen.Z <= 0 || seen.X is < 0.04f or > 0.96f || seen.Y is < 0.17f or > 0.74f)
+                        cut.Add($"{giver.Name} {bearing}° {near} m: the {who} at {rise} m up shows at {seen}");
+                }
+                cameras.SetCamera(CameraType.Game);
+                game.Run(0.1f);
+            }
+            spot.Destroy();
+        }
+        Assert.True(cut.Count == 0, string.Join("\n", cut));
     }
 
     [Trait("Speed", "Slow")]

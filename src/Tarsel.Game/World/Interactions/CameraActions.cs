@@ -1,3 +1,4 @@
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -31,6 +32,17 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
 {
     private const float SettleSeconds = 0.1f;
 
+    // A figure as the frame must hold it, and how far the band clear of the lines reaches from the middle of the
+    // picture (1 at its edges): the lines and answers stand in the top or the bottom quarter.
+    private const float FigureHeight = 1.9f,
+        FigureRadius = 0.4f,
+        Side = 0.86f,
+        Top = 0.45f,
+        Bottom = -0.62f;
+
+    private const float Step = 0.2f;
+    private const int MaxSteps = 60;
+
     private Transform? _anchor;
 
     /// <summary>What the hero talks to, when the list belongs to a thing rather than a unit.</summary>
@@ -57,8 +69,56 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
 
         Cameras.SetCamera(CameraType.Static);
         await Frames.Delay(SettleSeconds, cancellationToken);
-        Cameras.GetCamera(CameraType.Static).Transform.SetPose(eye, Quaternion.Look(target - eye));
+        var camera = Cameras.GetCamera(CameraType.Static);
+        var aspect = Camera.Main is { } main && main.PixelSize.Y > 0 ? main.Aspect : 16f / 9;
+        eye = BackUntilWhole(eye, target, [body, position], camera.FOV, aspect);
+        camera.Transform.SetPose(eye, Quaternion.Look(target - eye));
     }
+
+    /// <summary>
+    /// Steps the camera back along its line of sight until both stand whole, head to feet, in the middle band of the
+    /// picture, clear of the lines above or below them. A locker read from its far side put the hero's head off the edge.
+    /// </summary>
+    public static Vector3 BackUntilWhole(
+        Vector3 eye,
+        Vector3 target,
+        IReadOnlyList<Vector3> feet,
+        float fieldOfView,
+        float aspect
+    )
+    {
+        var look = target - eye;
+        if (look.LengthSquared() < 1e-6f)
+            return eye;
+        var back = -look.Normalized;
+        for (var step = 0; step < MaxSteps && !Whole(eye, target, feet, fieldOfView, aspect); step++)
+            eye += back * Step;
+        return eye;
+    }
+
+    /// <summary>Whether every corner of each figure's box falls within the band that the talk leaves free.</summary>
+    public static bool Whole(Vector3 eye, Vector3 target, IReadOnlyList<Vector3> feet, float fieldOfView, float aspect)
+    {
+        var turn = Quaternion.Look(target - eye);
+        var (ahead, right, up) = (turn * Vector3.Forward, turn * Vector3.Right, turn * Vector3.Up);
+        var tan = MathF.Tan(float.DegreesToRadians(fieldOfView) / 2);
+        foreach (var foot in feet)
+        foreach (var rise in (ReadOnlySpan<float>)[0, FigureHeight])
+        foreach (var (x, z) in Corners)
+        {
+            var offset = foot + new Vector3(x * FigureRadius, rise, z * FigureRadius) - eye;
+            var depth = Vector3.Dot(offset, ahead);
+            if (depth < 0.3f)
+                return false;
+            var across = Vector3.Dot(offset, right) / (depth * tan * aspect);
+            var high = Vector3.Dot(offset, up) / (depth * tan);
+            if (MathF.Abs(across) > Side || high > Top || high < Bottom)
+                return false;
+        }
+        return true;
+    }
+
+    private static readonly (float X, float Z)[] Corners = [(-1, -1), (-1, 1), (1, -1), (1, 1)];
 
     public void Restore() => Cameras.SetCamera(CameraType.Game);
 

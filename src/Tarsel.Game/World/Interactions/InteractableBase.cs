@@ -27,7 +27,7 @@ public abstract class InteractableBase : Component, IInteractableObject
     public Transform IndicatorAnchor => field ??= AddAnchor();
     public ITriggerCollisionDetector Detector => field ??= AddDetector();
 
-    protected UnitInteractionConfiguration? Actions { get; set; }
+    protected internal UnitInteractionConfiguration? Actions { get; protected set; }
 
     public virtual void SetInteractionState(bool isInteractable) =>
         _signals.Fire(new InteractableObjectStateChangedSignal(this, isInteractable));

@@ -131,8 +131,9 @@ public sealed class ConversationTests
         Assert.Equal(CameraType.Static, cameras.CurrentCamera);
         play.Game.Run(1);
         var shot = cameras.GetCamera(CameraType.Static).Transform;
-        // The camera stands off the point between the two by the talk's own offset, so each is that far away, give
-        // or take half the gap between them and the height of a head.
+        // The camera stands off the point between the two by the talk's own offset, or further back along its line
+        // of sight where that is what holds both whole, so each is about that far away, give or take half the gap
+        // between them and the height of a head.
         static IEnumerable<IPhaseConfig> Within(IPhaseConfig phase) =>
             phase switch
             {
@@ -148,12 +149,13 @@ public sealed class ConversationTests
             .First()
             .CameraOffset.Length();
         var between = (play.Hero.Body.Position + play.Enemies[0].Body.Position) / 2;
-        Assert.InRange(Vector3.Distance(shot.Position, between), standOff - 0.2f, standOff + 0.2f);
+        const float PullBack = 2;
+        Assert.InRange(Vector3.Distance(shot.Position, between), standOff - 0.2f, standOff + PullBack);
         var halfGap = Vector3.Distance(play.Hero.Body.Position, play.Enemies[0].Body.Position) / 2 + 1;
         foreach (var speaker in (IUnit[])[play.Hero, play.Enemies[0]])
         {
             var toSpeaker = speaker.Body.Position + Vector3.Up - shot.Position;
-            Assert.InRange(toSpeaker.Length(), standOff - halfGap, standOff + halfGap);
+            Assert.InRange(toSpeaker.Length(), standOff - halfGap, standOff + PullBack + halfGap);
             Assert.True(Vector3.Dot(toSpeaker.Normalized, shot.Forward) > 0.8f, $"{speaker} is out of the picture.");
         }
 
