@@ -213,8 +213,11 @@ public sealed class WallAvoidance(LayerMask walls)
             ?? Risen(focus, alongRun, running, SteepestRise, RunnersMostTurn, inGap: true);
     }
 
-    /// <summary>How far behind him a front may stand for the camera to stay back in it: his back to it, or a step off.</summary>
-    private const float FrontAtHisBack = 1.2f;
+    /// <summary>How far behind him a front may stand for the camera to stay back in it: his back to it, or two steps off under its awning.</summary>
+    private const float FrontAtHisBack = 2;
+
+    /// <summary>How much further than his size off him the camera may go back into such a front to be deep enough in it.</summary>
+    private const float FurtherInTheFront = 1.5f;
 
     /// <summary>How far inside such a front the camera keeps, past its face: the face is then turned away from it, and not drawn.</summary>
     private const float DeepInTheFront = 0.2f;
@@ -247,7 +250,17 @@ public sealed class WallAvoidance(LayerMask walls)
             || Physics.Raycast(focus, facing.Normalized, out _, OpenAhead, walls, Triggers.Ignore)
         )
             return null;
-        var deep = (back.Length() - entry.Distance) * Vector3.Dot(back.Normalized, -entry.Normal);
+        // A step or two off the front, looking out at a slant, its line leaves him only just inside the front: it
+        // goes on back along the view's line until it is deep enough, so the picture still turns with the view.
+        var slant = Vector3.Dot(back.Normalized, -entry.Normal);
+        var deep = (back.Length() - entry.Distance) * slant;
+        if (deep < DeepInTheFront && slant > 0)
+        {
+            var reach = entry.Distance + (DeepInTheFront + Gap) / slant;
+            if (reach > back.Length() + FurtherInTheFront)
+                return null;
+            (line, deep) = (focus + back.Normalized * reach, DeepInTheFront + Gap);
+        }
         // Deep in it from every side but below, where the street is: from beside its end or over its top the picture
         // would show the inside of the next building, or the roof's underside.
         var box = entry.Collider.Bounds.Grown(-DeepInTheFront);

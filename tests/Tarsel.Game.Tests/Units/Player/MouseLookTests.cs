@@ -1,3 +1,4 @@
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
@@ -75,6 +76,52 @@ public sealed class MouseLookTests : IDisposable
             Assert.True(MathF.Abs(turn.Axis - turns[0].Axis) < 0.5f, told);
             Assert.True(MathF.Abs(turn.Seen - turn.Axis) < 1, told);
         }
+    }
+
+    /// <summary>
+    /// Under a shop's awning a step or two off the front, looking along it or out to the street, 300 pixels at a time
+    /// either way: the camera can stand neither over him (the cloth) nor straight behind him (the shop). Dropped there
+    /// off a wall, a player turned the mouse for twenty seconds while the picture stood still beside him, over some
+    /// ninety degrees of the view; it now looks out through the front on the view's own line, and turns with it.
+    /// </summary>
+    [Fact]
+    public void Under_an_awning_off_the_front_every_move_of_the_mouse_turns_the_picture()
+    {
+        var awnings = CityPlan
+            .Home.Blocks.Where(block => block.District == District.Business)
+            .SelectMany(block => block.Buildings)
+            .Where(building => building.Masses[0].Bottom <= 0 && building.Masses[0].Top > 12)
+            .SelectMany(building => building.Awnings)
+            .Where((_, i) => i % 5 == 0)
+            .Take(3)
+            .ToList();
+        Assert.Equal(3, awnings.Count);
+        List<string> faults = [];
+        foreach (var awning in awnings)
+        foreach (var side in new[] { 1, -1 })
+        foreach (var off in new[] { 1.2f, 1.5f, 1.8f })
+        {
+            var outward = awning.Rail.Outward;
+            var along = Vector3.Cross(Vector3.Up, outward).Normalized * side;
+            var foot = new Vector3(awning.Rail.Middle.X, 0.05f, awning.Rail.Middle.Z) + outward * off;
+            Hero.Transform.SetPose(foot, Quaternion.Yaw(along.Heading));
+            View.AxisRotations = new(along.Heading, 0.5f);
+            _game.Run(1);
+            // Out to the street and back, then the other way round past the shop and back.
+            foreach (var move in new[] { -1, -1, 1, 1, 1, 1, -1, -1 })
+            {
+                var (axis, seen) = (View.AxisRotations.X, Camera.Main!.Transform.Forward.Heading);
+                _game.Devices.MoveMouse(new(side * move * 300, 0));
+                _game.Step(41);
+                var (turned, shown) = (
+                    Scalar.DeltaAngle(axis, View.AxisRotations.X),
+                    Scalar.DeltaAngle(seen, Camera.Main.Transform.Forward.Heading)
+                );
+                if (MathF.Abs(shown - turned) > 5)
+                    faults.Add($"{foot} {off} m off, from {axis:0}: the view turned {turned:0}, the picture {shown:0}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }
 
