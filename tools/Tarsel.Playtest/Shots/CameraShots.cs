@@ -162,6 +162,8 @@ internal sealed class CameraShots : IShotSet
             Shoot(studio, game, shopSpot, shopHeading, "shop-front");
         if (UnderAnAwning() is var (awningSpot, awningHeading))
             Shoot(studio, game, awningSpot, awningHeading, "under-an-awning", rings: 0.7f);
+        if (studio.Wants("awning-off-the-front") && UnderAnAwning() is var (offSpot, outHeading))
+            AwningOffTheFront(studio, game, offSpot, outHeading);
         foreach (var (name, kind, stride) in BacksTo)
             if (BackTo(kind, stride) is var (spot, heading))
                 Shoot(studio, game, spot, heading, name);
@@ -318,6 +320,30 @@ internal sealed class CameraShots : IShotSet
             studio.Shoot($"planter-off-a-front-{turn:00}");
         }
         Console.WriteLine($"planter-off-a-front at {feet}, the view from {along:0} degrees");
+    }
+
+    /// <summary>
+    /// Under a shop's awning 1.5 m out from the front, facing along it, the view turned from along the front out
+    /// towards the street by 0, 57 and 114 degrees, as 300 and 600 px of mouse do: the picture should turn with it.
+    /// </summary>
+    private static void AwningOffTheFront(Studio studio, HeadlessGame game, Vector3 underTheRail, float outHeading)
+    {
+        var outward = Quaternion.Yaw(outHeading) * Vector3.Forward;
+        var along = outHeading - 90;
+        foreach (var turn in new[] { 0, 57, 114 })
+            ShootTurned(studio, game, underTheRail + outward * 0.7f, along, turn);
+        Console.WriteLine($"awning-off-the-front at {underTheRail + outward * 0.7f}, along {along:0}");
+    }
+
+    private static void ShootTurned(Studio studio, HeadlessGame game, Vector3 spot, float heading, float turn)
+    {
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.CombatManager.InterruptAll();
+        hero.Transform.SetPose(spot + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+        hero.Body.Velocity = Vector3.Zero;
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading + turn, 0.5f);
+        game.Run(2);
+        studio.Shoot($"awning-off-the-front-{turn:000}");
     }
 
     private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
