@@ -3,7 +3,8 @@ using Tarsel.Engine.Drawing;
 namespace Tarsel.Desktop.Rendering;
 
 /// <summary>A batch that is to be drawn, whose it is, and how far from the eye.</summary>
-internal readonly record struct Sighting(Renderer Renderer, Batch Batch, float Distance);
+/// <param name="Posed">For a figure, the box its vertices fill as posed in this picture, when they were posed for it.</param>
+internal readonly record struct Sighting(Renderer Renderer, Batch Batch, float Distance, Bounds? Posed = null);
 
 /// <summary>
 /// How a picture kept over several frames sees its things: as if from <paramref name="Drift"/> metres nearer than
@@ -139,7 +140,8 @@ internal sealed class Culler(Geometry geometry)
             if (wanted == Wanted.Everything && posed is { } box && !frustum.Touches(box.Grown(PosedMarginMetres)))
                 continue;
             budget -= mesh.TriangleCount;
-            Add(found, skin, batch, distance);
+            if (batch.Count > 0 && batch.Mesh is not { TriangleCount: 0 })
+                found.Add(new(skin, batch, distance, posed));
         }
         if (joined.OneSided is { } oneSided)
             found.Add(oneSided);

@@ -116,7 +116,7 @@ internal sealed class ScenePass(
         var coat = new Coat(sighting, material, renderer.PropertiesIfAny, highlight)
         {
             ClearsSight = ClearsSight(renderer, turn),
-            FadesWhole = FadesWhole(renderer),
+            FadesWhole = FadesWhole(sighting),
         };
         if (highlight is { SeeThrough: true })
         {
@@ -155,7 +155,7 @@ internal sealed class ScenePass(
                 new(sighting, pass.Material, pass.Properties, null)
                 {
                     ClearsSight = ClearsSight(renderer, own),
-                    FadesWhole = FadesWhole(renderer),
+                    FadesWhole = FadesWhole(sighting),
                 }
             );
         }
@@ -205,10 +205,13 @@ internal sealed class ScenePass(
     /// forwards, not only before his middle: pressed into him in melee, a foe stands beside and past it and covered
     /// the far side of him. Round the hero he is drawn whole, so his shape still reads; dotted all over, he read as a
     /// screen over him. Where he stands is his figure as modelled; the room left for any pose reaches metres round
-    /// him, and faded a cook beside the hero in a talk.
+    /// him, and faded a cook beside the hero in a talk. Posed, he is where his vertices are: a foe lunging in, bent over
+    /// the hero or knocked across the line leaves the box he stands in as modelled by up to a metre.
     /// </summary>
-    private bool FadesWhole(Renderer renderer) =>
-        renderer is SkinnedRenderer skin && _sight is { } sight && sight.StandsAcross(skin.Standing, _eye);
+    private bool FadesWhole(in Sighting sighting) =>
+        sighting.Renderer is SkinnedRenderer skin
+        && _sight is { } sight
+        && sight.StandsAcross(sighting.Posed ?? skin.Standing, _eye);
 
     private static bool MayBeOutOfSun(in Sighting sighting, Material material, Quality quality) =>
         sighting.Distance < OutOfSunDistance

@@ -663,14 +663,31 @@ public sealed class PictureTests : IDisposable
 
     /// <summary>
     /// The boss, broad as he is, pressed against the hero's side in melee stands across the line to him at his own
-    /// depth, a few centimetres before his middle: he thinned only a little there and covered the hero's side.
+    /// depth, a few centimetres before his middle: he thinned only a little there and covered the hero's side. So did
+    /// one posed there from where he stands as modelled, off the line, as a lunge or a stagger takes him: he was judged
+    /// by the box of his rest pose, which missed the line.
     /// </summary>
-    [Fact]
-    public void A_broad_foe_pressed_against_the_heros_side_leaves_nothing_of_himself_over_him()
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(2.4f)]
+    public void A_broad_foe_pressed_against_the_heros_side_leaves_nothing_of_himself_over_him(float modelledAt)
     {
         Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
         var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.1f), Green);
-        Figure(new(0.6f, 0, 4.05f), new(1.6f, 2.4f, 0.3f), Red);
+        var posedAt = new Vector3(0.6f, 0, 4.05f);
+        var foe = Place(
+            posedAt with
+            {
+                X = modelledAt,
+            },
+            new SkinnedRenderer
+            {
+                Mesh = new MeshBuilder().OnBone(1).Box(Vector3.Zero, new(1.6f, 2.4f, 0.3f)).Build(),
+                Palette = new Bones([Matrix4x4.Identity, Matrix4x4.CreateTranslation(posedAt)]),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+            }
+        );
+        Assert.True(modelledAt < 1 || foe.Standing.Min.X > 0, "The foe as modelled stands across the line.");
         _camera.ClearSight = HerosLine(hero);
         using var picture = _photographer.Take(followsLast: false);
         foreach (
