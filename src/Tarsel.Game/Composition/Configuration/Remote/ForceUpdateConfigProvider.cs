@@ -31,7 +31,9 @@ internal sealed class ForceUpdateConfigProvider(
         if (remoteData.GetData(ForceUpdateConfigKey) is not { Length: > 0 } text)
         {
             if (remoteData.HasAnyData)
-                DevLogs.Log("The remote data does not contains data for ForceUpdateConfig. An empty configuration will be used.");
+                DevLogs.Log(
+                    "The remote data does not contains data for ForceUpdateConfig. An empty configuration will be used."
+                );
             return null;
         }
 

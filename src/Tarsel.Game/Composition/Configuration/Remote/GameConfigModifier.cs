@@ -33,7 +33,9 @@ internal sealed class GameConfigModifier(IDataSerializer serializer, IRemoteData
         {
             // Said only when other remote data came, and not as an error: a game without any is the usual case here.
             if (remoteData.HasAnyData)
-                DevLogs.Log("The remote data does not contains transformation for GameConfig. An empty transformation will be used.");
+                DevLogs.Log(
+                    "The remote data does not contains transformation for GameConfig. An empty transformation will be used."
+                );
             return (source, false);
         }
 
