@@ -52,17 +52,8 @@ public static class DrawnOverHero
         const int across = 10;
         var eye = camera.Transform.Position;
         var line = camera.ClearSight ?? HeroSight.LineTo(hero, eye);
-        var room = new Bounds(eye, eye).Grown(within);
-        var near = new List<Renderer>();
-        foreach (var renderer in Stage.Current.Renderers)
-            if (
-                renderer is MeshRenderer { IsActiveAndEnabled: true } mesh
-                && mesh.Material is { IsAlwaysOnTop: false, IsDecal: false }
-                && !renderer.Transform.IsWithin(hero.Transform)
-                && camera.CullingMask.Contains(renderer.Object.Layer)
-                && renderer.Bounds.Intersects(room)
-            )
-                near.Add(renderer);
+        var near = Within(hero, new Bounds(eye, eye).Grown(within));
+        near.RemoveAll(renderer => !camera.CullingMask.Contains(renderer.Object.Layer));
         var counts = new Dictionary<Renderer, int>();
         var filled = 0;
         for (var x = 0; x < across; x++)
@@ -87,9 +78,12 @@ public static class DrawnOverHero
     }
 
     // Only what stands within the box from the eye to him can be drawn over him.
-    private static List<Renderer> Near(IUnit hero, Vector3 eye, Vector3 middle, float tall)
+    private static List<Renderer> Near(IUnit hero, Vector3 eye, Vector3 middle, float tall) =>
+        Within(hero, new Bounds(Vector3.Min(eye, middle), Vector3.Max(eye, middle)).Grown(tall));
+
+    // The solid meshes drawn in a room of the world, but for his own.
+    private static List<Renderer> Within(IUnit hero, Bounds room)
     {
-        var room = new Bounds(Vector3.Min(eye, middle), Vector3.Max(eye, middle)).Grown(tall);
         var near = new List<Renderer>();
         foreach (var renderer in Stage.Current.Renderers)
             if (
