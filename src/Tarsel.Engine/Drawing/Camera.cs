@@ -286,26 +286,6 @@ public readonly record struct SightLine(
     private static bool IsUnder(in Bounds box, Vector3 point) =>
         point.X >= box.Min.X && point.X <= box.Max.X && point.Z >= box.Min.Z && point.Z <= box.Max.Z;
 
-    private static bool Crosses(in Bounds box, Vector3 eye, Vector3 point, float margin)
-    {
-        var (min, max) = (box.Min - new Vector3(margin), box.Max + new Vector3(margin));
-        var way = point - eye;
-        var (enter, leave) = (0f, 1f);
-        for (var axis = 0; axis < 3; axis++)
-        {
-            if (MathF.Abs(way[axis]) < 1e-6f)
-            {
-                if (eye[axis] < min[axis] || eye[axis] > max[axis])
-                    return false;
-                continue;
-            }
-            var (near, far) = ((min[axis] - eye[axis]) / way[axis], (max[axis] - eye[axis]) / way[axis]);
-            if (near > far)
-                (near, far) = (far, near);
-            (enter, leave) = (MathF.Max(enter, near), MathF.Min(leave, far));
-            if (enter > leave)
-                return false;
-        }
-        return true;
-    }
+    private static bool Crosses(in Bounds box, Vector3 eye, Vector3 point, float margin) =>
+        box.Grown(margin).IsCrossed(eye, point - eye);
 }

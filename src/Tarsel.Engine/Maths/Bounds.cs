@@ -19,6 +19,28 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     public bool Intersects(Bounds other) =>
         Vector3.LessThanOrEqualAll(Min, other.Max) && Vector3.LessThanOrEqualAll(other.Min, Max);
 
+    /// <summary>Whether the way from a point, taken up to so many times its length, passes through the box.</summary>
+    public bool IsCrossed(Vector3 from, Vector3 way, float upTo = 1)
+    {
+        var (enter, leave) = (0f, upTo);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            if (MathF.Abs(way[axis]) < 1e-6f)
+            {
+                if (from[axis] < Min[axis] || from[axis] > Max[axis])
+                    return false;
+                continue;
+            }
+            var (near, far) = ((Min[axis] - from[axis]) / way[axis], (Max[axis] - from[axis]) / way[axis]);
+            if (near > far)
+                (near, far) = (far, near);
+            (enter, leave) = (MathF.Max(enter, near), MathF.Min(leave, far));
+            if (enter > leave)
+                return false;
+        }
+        return true;
+    }
+
     public Vector3 ClosestPoint(Vector3 point) => Vector3.Min(Vector3.Max(point, Min), Max);
 
     public float DistanceSquared(Vector3 point) => Vector3.DistanceSquared(point, ClosestPoint(point));

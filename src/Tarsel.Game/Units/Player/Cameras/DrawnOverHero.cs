@@ -217,27 +217,8 @@ public static class DrawnOverHero
         return found ? nearest * length : null;
     }
 
-    private static bool Enters(in Bounds box, in Ray ray, float length)
-    {
-        var (enter, leave) = (0f, length);
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var (from, way) = (ray.Origin[axis], ray.Direction[axis]);
-            if (MathF.Abs(way) < 1e-6f)
-            {
-                if (from < box.Min[axis] || from > box.Max[axis])
-                    return false;
-                continue;
-            }
-            var (near, far) = ((box.Min[axis] - from) / way, (box.Max[axis] - from) / way);
-            if (near > far)
-                (near, far) = (far, near);
-            (enter, leave) = (MathF.Max(enter, near), MathF.Min(leave, far));
-            if (enter > leave)
-                return false;
-        }
-        return true;
-    }
+    private static bool Enters(in Bounds box, in Ray ray, float length) =>
+        box.IsCrossed(ray.Origin, ray.Direction, length);
 
     // Where along the way from the origin it crosses the triangle, in shares of the way, from either face.
     private static float? Crossing(Vector3 origin, Vector3 way, Vector3 a, Vector3 b, Vector3 c)
