@@ -19,14 +19,16 @@ public static class Cameras
     private static readonly Vector2 Street = new(0, 120);
 
     /// <summary>
-    /// Walls and broad street things (kiosks, shelters, barricades, awnings) push the camera in; posts and trees it
-    /// only keeps out of, and looks through.
+    /// Walls and broad street things (kiosks, shelters, barricades, awnings) push the camera in; posts, trees and low
+    /// small things (a stall, a café table) it only keeps out of, standing past them, and looks through.
     /// </summary>
     private static WallAvoidance Walls(float nearest = 0) =>
         new(GameMasks.Solid)
         {
             Inside = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage, GameLayers.CameraOnly),
             Broad = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.CameraOnly),
+            // A kiosk's roof is 5 m across; a shop's awning runs the length of the shop, 7 m and more.
+            SmallWidth = 5.5f,
             Nearest = nearest,
         };
 

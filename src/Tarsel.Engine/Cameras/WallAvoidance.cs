@@ -34,8 +34,9 @@ public sealed class WallAvoidance(LayerMask walls)
     public float ThinWidth { get; init; } = 1.2f;
 
     /// <summary>
-    /// Of those, the layers whose broad things (a kiosk, a shelter, a barricade) bring the camera in as a wall does, to
-    /// the target's size and no nearer: from behind one, it would fill the picture however it fades.
+    /// Of those, the layers whose broad things (a kiosk, a shelter, an awning) bring the camera in as a wall does, to the
+    /// target's size and no nearer: from behind one, it would fill the picture however it fades. Small ones it goes
+    /// past instead, where there is room beyond (<see cref="SmallWidth"/>).
     /// </summary>
     public LayerMask Broad { get; init; }
 
@@ -55,7 +56,7 @@ public sealed class WallAvoidance(LayerMask walls)
         var distance = Vector3.Distance(anchor, wanted);
         var free = MathF.Min(
             Scalar.Progress(Vector3.Distance(anchor, Reach(anchor, wanted)), distance),
-            BroadFree(anchor, wanted, distance)
+            BroadFree(anchor, wanted, distance, pastSmall: StoodPast(focus, wanted) is not null)
         );
         _reach =
             step.IsCut || free < _reach ? free : Scalar.Lerp(_reach, free, DampedPoint.Share(Recovery, step.Seconds));
@@ -280,7 +281,7 @@ public sealed class WallAvoidance(LayerMask walls)
     /// The share of the way back that is clear of broad things. One that the anchor is in itself is left out, and so
     /// is anything thin: a post or a trunk the camera only looks through.
     /// </summary>
-    private float BroadFree(Vector3 anchor, Vector3 wanted, float distance)
+    private float BroadFree(Vector3 anchor, Vector3 wanted, float distance, bool pastSmall = false)
     {
         if (Broad == LayerMask.None || distance <= 0)
             return 1;
@@ -295,7 +296,11 @@ public sealed class WallAvoidance(LayerMask walls)
         );
         var clear = distance;
         for (var i = 0; i < count; i++)
-            if (_broadHits[i] is { Distance: > 0 } hit && !IsThin(hit.Collider))
+            if (
+                _broadHits[i] is { Distance: > 0 } hit
+                && !IsThin(hit.Collider)
+                && !(pastSmall && IsSmall(hit.Collider))
+            )
                 clear = MathF.Min(clear, MathF.Max(hit.Distance - Gap, 0));
         return Scalar.Progress(clear, distance);
     }
@@ -687,6 +692,8 @@ public sealed class WallAvoidance(LayerMask walls)
             return point;
         if (IsAllThin(point))
             return Aside(point, focus);
+        if (StoodPast(focus, point) is { } past)
+            return past;
 
         var nearer = ShortOfInside(anchor, point);
         if (Vector3.Distance(anchor, nearer) >= CrowdedDistance && Vector3.Distance(focus, nearer) >= Nearest)
@@ -711,6 +718,73 @@ public sealed class WallAvoidance(LayerMask walls)
     }
 
     private bool IsThin(Collider collider) => collider.Bounds.Size is var size && MathF.Min(size.X, size.Z) < ThinWidth;
+
+    /// <summary>
+    /// Of the broad things, what is no longer than this across the ground, and no taller than
+    /// <see cref="SmallHeight"/>, is small: a stall's counter or its cloth, a café table, a planter. The camera goes on
+    /// past one to stand clear beyond it, and it fades; brought in short of it, as it is by a wall, the picture was his
+    /// back from a step off, his feet near its bottom edge. Nought makes none small.
+    /// </summary>
+    public float SmallWidth { get; init; }
+
+    /// <summary>
+    /// Taller than this, a thing is not small however narrow: from past a kiosk the picture was its wall all over, with
+    /// him in a hole faded through it.
+    /// </summary>
+    public float SmallHeight { get; init; } = 1.5f;
+
+    /// <summary>How much further off than it would stand the camera may go to stand clear past a small thing.</summary>
+    public float MostPastSmall { get; init; } = 3;
+
+    private bool IsSmall(Collider collider) =>
+        collider.Bounds.Size is var size && MathF.Max(size.X, size.Z) <= SmallWidth && size.Y <= SmallHeight;
+
+    /// <summary>
+    /// Where the camera stands clear past the small things that a place is in, further on along the line from the focus;
+    /// the place itself when it is in none, and none when anything else, or a wall, is in the way there or between.
+    /// </summary>
+    private Vector3? StoodPast(Vector3 focus, Vector3 point)
+    {
+        if (SmallWidth <= 0 || Inside == LayerMask.None)
+            return null;
+        var way = point - focus;
+        if (way.IsTiny)
+            return null;
+        var count = Physics.OverlapSphere(point, InsideRadius, _touched, Inside, Triggers.Ignore);
+        for (var i = 0; i < count; i++)
+            if (!IsSmall(_touched[i]))
+                return null;
+        var past = count == 0 ? point : Beyond(point, way.Normalized);
+        var off = past - focus;
+        return
+            off.Length() > way.Length() + MostPastSmall
+            || IsInside(past)
+            || IsInWalls(past, Radius)
+            || Physics.Raycast(focus, off.Normalized, out _, off.Length(), walls, Triggers.Ignore)
+            || IsLargeBetween(focus, off)
+            ? null
+            : past;
+    }
+
+    /// <summary>Whether anything broad but not small stands on the way from the focus: a kiosk's wall under the cloth.</summary>
+    private bool IsLargeBetween(Vector3 focus, Vector3 off)
+    {
+        if (Broad == LayerMask.None)
+            return false;
+        var count = Physics.SphereCastAll(
+            focus,
+            InsideRadius,
+            off.Normalized,
+            _broadHits,
+            off.Length(),
+            Broad,
+            Triggers.Ignore
+        );
+        for (var i = 0; i < count; i++)
+            if (_broadHits[i] is { Distance: > 0 } hit && !IsThin(hit.Collider) && !IsSmall(hit.Collider))
+                return true;
+        return false;
+    }
 
     /// <summary>Out of each post that it is in, sideways; from the very middle of a thin one, further from the focus.</summary>
     private Vector3 SteppedAside(Vector3 point, Vector3 focus)

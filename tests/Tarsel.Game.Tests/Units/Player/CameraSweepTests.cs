@@ -2,11 +2,13 @@ using Tarsel.Content.City.Plan;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Tests.Units.Movement;
+using Tarsel.Game.Tests.Units.Skills.Powers;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Player;
@@ -129,6 +131,174 @@ public sealed class CameraSweepTests : IDisposable
         }
 
         Assert.True(faults.Count == 0, $"{faults.Count} fronts\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>
+    /// Beside a kiosk, between a row of market stalls, in the inner corner where a front meets a wall across it, and
+    /// walking up to each with the mouse swinging the view about, each of three heroes of different builds: the camera
+    /// never comes nearer his middle than he is tall, and the picture holds his soles, his crown and both shoulders. In
+    /// the open beside a stall, with the view turned so that the stall is behind him, it stands past the stall as far
+    /// off as its ring and lets the stall fade, rather than coming in over the counter to a step behind his back.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("Zevi", "corners")]
+    [InlineData("Skeener", "corners")]
+    [InlineData("DeviZer", "stalls")]
+    [InlineData("Zevi", "kiosks")]
+    [InlineData("Skeener", "kiosks")]
+    [InlineData("DeviZer", "open stalls")]
+    [InlineData("Zevi", "open stalls")]
+    public void By_kiosks_stalls_and_inner_corners_the_camera_stays_his_size_off_and_holds_all_of_him(
+        string name,
+        string places
+    )
+    {
+        // Its ring stands some 4 m off his middle: past a stall it comes no nearer than this.
+        const float PastAStall = 3.3f;
+        using var game =
+            name == "Skeener" ? new TestGame() : HeroInPlay.Playing(AllyKits.All.Single(kit => kit.Name == name));
+        game.Run(0.5f);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var view = game.Resolve<ICameraManager>().PlayerCamera;
+        var isOpen = places == "open stalls";
+        List<string> faults = [];
+        var (looks, walked) = (0, 0);
+        void Check(string where)
+        {
+            var (camera, body) = (Camera.Main!, hero.Body);
+            var off = Vector3.Distance(camera.Transform.Position, body.Position + Vector3.Up * (body.Height / 2));
+            if (off < (isOpen ? PastAStall : body.Height))
+                faults.Add($"{where}: the camera {off:0.00} m off his middle, at {camera.Transform.Position}");
+            else if (HeroSight.FirstOutOfFrame(hero, camera) is { } cut)
+                faults.Add(
+                    $"{where}: his {(cut - body.Position).Y:0.00} m out of the frame from {camera.Transform.Position}"
+                );
+            else if (isOpen)
+            {
+                // From past a stall, the stall between fades round him.
+                Stage.Current.PrepareToDraw();
+                if (DrawnOverHero.FirstOver(hero, camera) is var (by, share))
+                    faults.Add($"{where}: his {share:0.00} under {by.Object.Name} from {camera.Transform.Position}");
+            }
+        }
+        foreach (var (feet, outward) in NearSpots(places))
+        {
+            PutAt(game, hero, feet, outward);
+            if (!hero.State.IsOnGround || Vector3.Distance(hero.Body.Position, feet) > 0.5f)
+                continue;
+            var turns = isOpen ? [0, 20, -20] : new[] { 0, 45, 90, 135, 180, 225, 270, 315 };
+            foreach (var turn in turns)
+            foreach (var ring in isOpen ? [0.3f, 0.5f, 0.7f] : new[] { 0.1f, 0.5f, 0.9f })
+            {
+                view.AxisRotations = new(outward + turn, ring);
+                game.Run(0.6f);
+                looks++;
+                Check($"{name} at {feet}, {turn} degrees round, ring {ring}");
+            }
+            if (isOpen)
+                continue;
+            // Walking up to it, the view swinging round and up and down as a hand on the mouse swings it.
+            foreach (var turn in places == "corners" ? [180, 135, 225] : new[] { 0, 90, 180, 270 })
+            {
+                var way = Quaternion.Yaw(outward + turn) * Vector3.Forward;
+                var from = feet - way * 5;
+                if (
+                    Physics.CheckSphere(from + Vector3.Up, 0.5f, GameMasks.Solid, Triggers.Ignore)
+                    || Physics.Linecast(from + Vector3.Up, feet + Vector3.Up, out _, GameMasks.Solid, Triggers.Ignore)
+                )
+                    continue;
+                PutAt(game, hero, from, outward + turn);
+                game.Devices.Press(Key.W);
+                for (var frame = 0; frame < 120; frame++)
+                {
+                    game.Devices.RightStick = new(0.8f * MathF.Sin(frame / 13f), MathF.Sin(frame / 29f));
+                    game.Step();
+                    walked++;
+                    Check($"{name} walking to {feet} from {from}, frame {frame}");
+                }
+                game.Devices.Release(Key.W);
+                game.Devices.RightStick = Vector2.Zero;
+            }
+        }
+
+        Assert.True(
+            faults.Count == 0,
+            $"{faults.Count} of {looks} looks and {walked} frames\n{string.Join('\n', faults.Take(12))}"
+        );
+        Assert.True(looks > 40, $"{looks} looks");
+        Assert.True(isOpen || walked > 1000, $"{walked} frames walked");
+    }
+
+    private static void PutAt(TestGame game, IUnit hero, Vector3 feet, float heading)
+    {
+        hero.CombatManager.InterruptAll();
+        hero.LetGoOfWall();
+        hero.Transform.SetPose(feet + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+        hero.Body.Velocity = Vector3.Zero;
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
+        game.Run(0.3f);
+    }
+
+    /// <summary>Where he stands by each kind of place, and the heading out from it into the open.</summary>
+    private static IEnumerable<(Vector3 Feet, float Outward)> NearSpots(string places)
+    {
+        if (places == "corners")
+            return InnerCorners().Take(10);
+        var kind = places == "kiosks" ? PropKind.Kiosk : PropKind.MarketStall;
+        // A step off the body of the kiosk or the stall, on each of its sides.
+        var (halfWidth, halfDepth) = kind == PropKind.Kiosk ? (1.5f, 1.2f) : (1.5f, 0.7f);
+        var all = CityPlan.Home.Props.Where(prop => prop.Kind == kind && prop.Position.Y < 1).ToList();
+        var sides =
+            from prop in all.Where((_, index) => index % Math.Max(1, all.Count / 6) == 0)
+            from side in new[]
+            {
+                (Vector3.Right, halfWidth),
+                (Vector3.Left, halfWidth),
+                (Vector3.Forward, halfDepth),
+                (Vector3.Back, halfDepth),
+            }
+            let away = Vector3.Transform(side.Item1, prop.Rotation)
+            select (Feet: prop.Position + away * (side.Item2 + 0.5f), Outward: away.Heading);
+        var clear = sides.Where(spot =>
+            !Physics.CheckSphere(spot.Feet + Vector3.Up, 0.3f, GameMasks.Solid, Triggers.Ignore)
+        );
+        // In the open: no wall within the camera's reach behind him, past the stall.
+        return places == "open stalls"
+            ? clear
+                .Where(spot =>
+                    !Physics.Raycast(
+                        spot.Feet + Vector3.Up * 1.6f,
+                        -(Quaternion.Yaw(spot.Outward) * Vector3.Forward),
+                        out _,
+                        7,
+                        GameMasks.Solid,
+                        Triggers.Ignore
+                    )
+                )
+                .Take(8)
+            : clear.Take(16);
+    }
+
+    /// <summary>Where a front, looked along from its middle, meets a wall that stands across it: a short step out from both.</summary>
+    private static IEnumerable<(Vector3 Feet, float Outward)> InnerCorners()
+    {
+        foreach (var (foot, normal, _, width) in Runner.Walls())
+        {
+            var along = Quaternion.Yaw(90) * normal;
+            foreach (var sign in new[] { 1f, -1f })
+            {
+                var start = foot + normal * 0.45f + Vector3.Up;
+                if (
+                    !Physics.Raycast(start, along * sign, out var hit, width / 2 + 8, GameMasks.Solid, Triggers.Ignore)
+                    || MathF.Abs(Vector3.Dot(hit.Normal, along)) < 0.9f
+                )
+                    continue;
+                var feet = (hit.Point - along * sign * 0.45f) with { Y = 0 };
+                if (!Physics.CheckSphere(feet + Vector3.Up, 0.3f, GameMasks.Solid, Triggers.Ignore))
+                    yield return (feet, (normal - along * sign).Heading);
+            }
+        }
     }
 
     private static float Down => -MathF.Asin(Camera.Main!.Transform.Forward.Y) * Scalar.RadiansToDegrees;
