@@ -11,7 +11,8 @@ namespace Tarsel.Game.Tests.UI;
 
 /// <summary>
 /// Looks, every tenth frame of a game, at each foe after the hero who stands within 8 m of him and well inside the
-/// picture for longer than the beat in which a bar that comes into it shows, and notes each who wears no bar.
+/// picture, the place of his bar over his head in it too, for longer than the beat in which a bar that comes into it
+/// shows, and notes each who wears no bar.
 /// </summary>
 public sealed class FoeBarWatch
 {
@@ -24,6 +25,9 @@ public sealed class FoeBarWatch
         UnitAttributesUtility.StandingUp,
         UnitAttributesUtility.Dying,
     ];
+
+    /// <summary>Where a foe without a bar would have it, over the top of his head.</summary>
+    private const float BarOverTheHead = 0.5f;
 
     private readonly Dictionary<IUnit, float> _inPictureSince = [];
     private readonly IActiveEnemyProvider _enemies;
@@ -48,9 +52,19 @@ public sealed class FoeBarWatch
             ?.Node.RootCanvas?.Object.GetAllInChildren<HealthBarView>();
         foreach (var enemy in _enemies.AliveEnemies)
         {
+            var his = bars
+                ?.Where(bar => bar.ViewModel?.HeadBone.Value is { } head && head.IsWithin(enemy.Transform))
+                .ToList();
+            var bar = his?.FirstOrDefault(bar => bar.Object.IsActiveInHierarchy);
             var chest = camera.WorldToViewport(enemy.Body.Position + Vector3.Up * enemy.Body.Height * 0.6f);
+            // A bar stands over the head and goes when that place leaves the picture: a foe a step from the camera,
+            // his chest well in the picture, has his head and his bar over its top edge.
+            var over = bar is { ViewModel: { } model }
+                ? model.HeadPosition.Value + bar.HeadOffset
+                : enemy.Body.Position + Vector3.Up * (enemy.Body.Height + BarOverTheHead);
             var isWellIn =
                 chest is { Z: > 0, X: > 0.05f and < 0.95f, Y: > 0.15f and < 0.85f }
+                && camera.WorldToViewport(over) is { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 }
                 && Vector3.Distance(enemy.Body.Position, hero.Body.Position) < 8
                 && enemy.State.HasAgro
                 && !enemy.HasAnyAttribute(Unbarred);
@@ -61,12 +75,7 @@ public sealed class FoeBarWatch
             }
             if (_inPictureSince.TryAdd(enemy, Time.Now) || Time.Now - _inPictureSince[enemy] < 0.3f)
                 continue;
-            var isShown = bars?.Any(bar =>
-                bar.ViewModel?.HeadBone.Value is { } head
-                && head.IsWithin(enemy.Transform)
-                && bar.Object.IsActiveInHierarchy
-                && bar.Object.Get<AlphaGroup>()!.Alpha > 0
-            );
+            var isShown = his?.Any(bar => bar.Object.IsActiveInHierarchy && bar.Object.Get<AlphaGroup>()!.Alpha > 0);
             if (isShown != true)
                 Barless.Add(
                     $"{enemy.Object.Name} {Vector3.Distance(enemy.Body.Position, hero.Body.Position):0.0} m off at {Time.Now:0.00} s with no bar"
