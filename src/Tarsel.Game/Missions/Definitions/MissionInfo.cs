@@ -38,6 +38,12 @@ public interface IMissionInfo
     IMissionNarrativeConfig? StartMissionNarrative { get; }
     IndicatorType IndicatorType { get; }
 
+    /// <summary>
+    /// Whether play is left in the black once the mission is won, so that what comes next is set out of sight. With a
+    /// result banner due, the banner falls into it after itself.
+    /// </summary>
+    bool EndsInTheBlack => false;
+
     IEnumerable<IPhaseConfig> GetPhases();
     IReadOnlyList<IContent> GetReward(bool isMissionSuccess);
 }
@@ -59,6 +65,7 @@ public abstract class MissionInfo<TConfig>(MissionBaseData placed, TConfig confi
     public bool ShowMissionIndicator => config.ShowMissionIndicator;
     public IMissionNarrativeConfig? StartMissionNarrative => config.StartMissionNarrative;
     public IndicatorType IndicatorType => placed.IndicatorType;
+    public bool EndsInTheBlack => config.ShowFadeScreenOnComplete;
 
     protected TConfig Config => config;
     protected EnemyGroupId EnemyGroup => (EnemyGroupId)MissionEnvironmentId;
@@ -72,7 +79,8 @@ public abstract class MissionInfo<TConfig>(MissionBaseData placed, TConfig confi
                 config.SetCharacterConfig,
                 Script.When(config.HideFadeScreenOnBegin, Steps.HideFade(Steps.FadeSeconds)),
                 OnGetPhases(),
-                Script.When(config.ShowFadeScreenOnComplete, Steps.ShowFade())
+                // Faded out before its banner, a won mission went black only to come back for it in the same street.
+                Script.When(config.ShowFadeScreenOnComplete && !HasCompleteScreen, Steps.ShowFade())
             )
             .Phases;
 

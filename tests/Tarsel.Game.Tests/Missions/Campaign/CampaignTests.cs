@@ -288,6 +288,42 @@ public sealed class CampaignTests
         Assert.Single(radio, said => said.Message == DeliveryRadio.Started);
     }
 
+    // The noodle round ends in the black, out of which the Baron's standoff opens in the park. Faded first, its last
+    // stop went to a whole frame of dark blue for most of a second only to come back to the same street for the
+    // banner; the banner comes at once now, and the black falls once, after it, over the move to the park.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_noodle_rounds_last_stop_comes_to_its_banner_and_the_black_falls_once_after_it()
+    {
+        using var play = new CampaignPlay(level: 5);
+        var fade = play.Game.Resolve<IWindowProvider>().GetPopup<CinematicFadePopupModel>();
+        var seen = new List<string>();
+        void Note(string now)
+        {
+            if (seen.Count == 0 || seen[^1] != now)
+                seen.Add(now);
+        }
+        var completed = false;
+        play.Game.Signals.Subscribe<CampaignMissionCompleteStartSignal>(_ => completed = true);
+        play.Until(() => play.Mission?.Name == "WhileItsHot" && play.IsPlayable, seconds: 60);
+
+        play.Until(
+            () =>
+            {
+                if (completed || fade.IsCovering)
+                    Note(
+                        fade.IsCovering ? "black"
+                        : play.Game.CurrentView == nameof(MissionCompleteMediator) ? "banner"
+                        : "play"
+                    );
+                return play.Mission?.Name == "PostageDue" && !fade.IsCovering;
+            },
+            seconds: 300
+        );
+
+        Assert.Equal(["banner", "black"], seen.Where(each => each != "play"));
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void The_tea_merchant_lets_the_hero_out_on_his_roof_and_the_round_goes_on_from_there()

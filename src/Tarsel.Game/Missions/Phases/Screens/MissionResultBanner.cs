@@ -15,7 +15,9 @@ namespace Tarsel.Game.Missions.Phases.Screens;
 /// A mission that ends in the black (its last step fades out) would play the banner under the black: the fade lifts
 /// as the mission ends, so that the black does not stand empty through the pause after it, and falls again after the
 /// banner, so that what follows still happens out of sight. The banner comes only once the black has lifted: begun
-/// under it, the first of its few seconds went by in the dark, and a loss came and went before it was read.
+/// under it, the first of its few seconds went by in the dark, and a loss came and went before it was read. A won
+/// mission with a banner leaves its fade to it (<see cref="Definitions.IMissionInfo.EndsInTheBlack"/>), and the banner falls into
+/// the black after itself: faded first, its last stop flashed a whole frame of dark blue before the banner came.
 /// </remarks>
 internal sealed class MissionResultBanner(
     ICurrentMissionLoopProvider loops,
@@ -47,6 +49,7 @@ internal sealed class MissionResultBanner(
     private async Task Show()
     {
         var isInTheBlack = windowModels.Build<CinematicFadePopupModel>().IsCovering;
+        var fallsAfter = isInTheBlack || !IsLost && missions.CurrentMissionInfo is { EndsInTheBlack: true };
         if (isInTheBlack)
         {
             var isLifted = false;
@@ -55,7 +58,7 @@ internal sealed class MissionResultBanner(
             await Frames.Until(() => isLifted);
         }
         await new ShowMissionCompleteScreen(windows, navigator).Trigger();
-        if (isInTheBlack)
+        if (fallsAfter)
         {
             ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.ShowFadeScreenConfig);
             await Frames.Delay(FadeSeconds);
