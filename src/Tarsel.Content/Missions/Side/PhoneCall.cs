@@ -62,9 +62,11 @@ internal static class PhoneCall
                 scene.Rebinds(new DispatchLineRebinder(Line, LineSeconds));
                 scene.Shot(
                     38,
-                    // From the side of the phone hand, in closer as he listens.
-                    (0, new(-1.9f, 1.6f, 2.6f), new(0, 1.3f, 0)),
-                    (Seconds, new(-1.1f, 1.65f, 1.4f), new(-0.1f, 1.55f, 0))
+                    // From the side of the phone hand, in closer as he listens: head and shoulders at the end. Aimed at
+                    // the courier's face and brought in to 1.7 m, it lost the crown of the tallest heroes (Zevi's bun
+                    // stands 2.2 m high) over the top edge, and the heads of the others under dispatch's line.
+                    (0, new(-2.1f, 1.9f, 2.8f), new(0, 1.8f, 0)),
+                    (Seconds, new(-1.45f, 2, 1.9f), new(-0.1f, 1.9f, 0))
                 );
             }
         );

@@ -2,6 +2,8 @@ using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Common.Metagame.State;
@@ -9,7 +11,10 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions.Side;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Loop;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
@@ -44,6 +49,7 @@ using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Death;
 using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Loot.Boxes;
 
 namespace Tarsel.Game.Tests.Missions.SideMissions;
@@ -653,6 +659,77 @@ public sealed class SidePhaseTests
         var state = play.Game.State.MissionChainState;
         Assert.Equal(goesOn, state.IsSideMissionChainActive);
         Assert.Equal(goesOn ? collected + earned : 0, state.CollectedProgressionExperience);
+    }
+
+    public static TheoryData<string> Heroes() => [.. (string[])["Skeener", .. Roster.Allies().Select(id => id.Value)]];
+
+    /// <summary>
+    /// The call is a close-up of the hero with the handset at his ear: whoever is in play, his head, as he is drawn with
+    /// his hair or hat, and his shoulders stay in the picture from the first frame of it to the last, and his head clear
+    /// of dispatch's line across the top. Framed for the courier, it lost the top of Zevi's head and her bun under the
+    /// top edge for the whole call.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [MemberData(nameof(Heroes))]
+    public void The_phone_calls_close_up_keeps_the_heros_head_and_shoulders_in_the_picture(string name)
+    {
+        using var play = new CampaignPlay(2, configure: Squads.WithRecruits);
+        play.Until(() => play.IsPlayable, seconds: 60);
+        Screen.Resize(1280, 720);
+        var hero = new CharacterId(name);
+        if (name != "Skeener")
+        {
+            play.Game.Resolve<ICharacterService>().Unlock(hero, ResourcePrice.Zero);
+            var squad = play.Game.Resolve<IHeroesSquadService>();
+            squad.TryAddMember(hero);
+            squad.TrySelectMember(hero);
+            play.Game.RunUntil(() => play.Hero.Stats.Preset.Id.Value == name, seconds: 5);
+        }
+        play.Game.Run(0.5f);
+        var cutscenes = play.Game.Resolve<ICutsceneManager>();
+        var rang = false;
+        cutscenes.OnStart += _ => rang = true;
+        var figure = play.Hero.Animator;
+        var head = figure.GetBone(HumanBone.Head);
+        // The top of him as drawn, over his head's bone: a bun, a crest or a hat stands above the body's height.
+        var crown =
+            figure.SkinTransform.Object.GetAllInChildren<SkinnedRenderer>().Max(drawn => drawn.Standing.Max.Y)
+            - head.Position.Y;
+        SetCollected(play, Cap);
+
+        play.Game.Signals.Fire(new EncounterCompletedSignal(play.Mission!));
+        play.Game.RunUntil(() => rang, 2);
+        var radio = GameWorld.Current.Require<MarkerKeepOuts>().Single(part => part.Object.Name == "Radio").Node;
+        var (frames, cut) = (0, new List<string>());
+        for (; cutscenes.IsPlaying && frames < 600; frames++, play.Game.Step())
+        {
+            if (!play.IsInCutscene)
+                continue;
+            var (body, camera) = (play.Hero.Body, Camera.Main!);
+            var across =
+                Vector3.Cross(Vector3.Up, body.Position - camera.Transform.Position).Flat.Normalized * body.Radius;
+            var shoulders = body.Position + Vector3.Up * (body.Height * 0.75f);
+            var top = head.Position + Vector3.Up * crown;
+            foreach (
+                var (part, point) in (ReadOnlySpan<(string, Vector3)>)
+                    [
+                        ("top of the head", top),
+                        ("left shoulder", shoulders + across),
+                        ("right shoulder", shoulders - across),
+                    ]
+            )
+            {
+                var seen = camera.WorldToViewport(point);
+                if (seen.Z <= camera.Near || seen.X is < 0 or > 1 || seen.Y is < 0 or > 1)
+                    cut.Add($"his {part} out of the picture at {frames / 60f:0.00} s ({seen.X:0.00}, {seen.Y:0.00})");
+            }
+            if (radio.Object.IsActiveInHierarchy && camera.WorldToScreen(top).Y >= radio.ScreenRect.Min.Y)
+                cut.Add($"his head under the line at {frames / 60f:0.00} s");
+        }
+
+        Assert.InRange(frames, 120, 599);
+        Assert.True(cut.Count == 0, $"Not whole in {cut.Count} looks: {string.Join("; ", cut.Take(4))}");
     }
 
     /// <summary>A finished encounter asks the pot alone, in the campaign's turn as well as the side missions'.</summary>
