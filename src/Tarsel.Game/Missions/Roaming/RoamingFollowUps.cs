@@ -3,6 +3,7 @@ using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions.Activities;
 using Tarsel.Game.Missions.Campaign.Actions;
 using Tarsel.Game.Missions.Controllers;
+using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Navigation;
@@ -17,12 +18,18 @@ namespace Tarsel.Game.Missions.Roaming;
 /// held back, a pause, the actions queued for its kind's moment and the mission's screens, then the gains and the
 /// battle screen.
 /// </summary>
+/// <remarks>
+/// The blow that wins the fight may also have rung the phone, whose call then plays through these: the gains and the
+/// battle screen wait for it to end. Brought up over the call, the battle screen put the call's empty screen away, and
+/// the HUD over its close-up.
+/// </remarks>
 internal sealed class RoamingFollowUps(
     SignalBus signals,
     IHeroActivities activities,
     RoamingActionsChain followUps,
     IUINavigator navigator,
-    IProgressionExperienceNotificationService experienceNotifications
+    IProgressionExperienceNotificationService experienceNotifications,
+    ICutsceneManager cutscenes
 ) : IInitializable, IDisposable
 {
     public void Initialize() => activities.Ended += OnEnded;
@@ -46,6 +53,7 @@ internal sealed class RoamingFollowUps(
         await Frames.Delay(RoamingKind.CompleteMissionDelay);
         await Execute(activity.Kind);
         await activity.AfterFollowUps(mission);
+        await Frames.Until(() => !cutscenes.IsPlaying);
         experienceNotifications.ShowNotifications();
         navigator.Show<BattleScreenViewModel>();
     }
@@ -55,8 +63,9 @@ internal sealed class RoamingFollowUps(
 internal sealed class RoamingActionsChain(
     ITriggerableActionsQueueController queue,
     IWindowProvider windows,
-    IInventoryDecorator shownCash
-) : MissionActionsChain(queue, windows, shownCash)
+    IInventoryDecorator shownCash,
+    ICutsceneManager cutscenes
+) : MissionActionsChain(queue, windows, shownCash, cutscenes)
 {
     /// <summary>
     /// The follow-ups of the kind's moment, written afresh (its interstitial, the offers and the unlocks) and run, then

@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Info;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions.Roam;
@@ -9,6 +10,7 @@ using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Construction;
+using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.FreePlay;
@@ -16,8 +18,11 @@ using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Respawn;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -238,6 +243,58 @@ public sealed class EncounterTests
         );
         var now = game.Resolve<IPlayerProvider>().Player.OrNull()!;
         Assert.False(now.HasAttribute(UnitAttributesUtility.Dead));
+    }
+
+    /// <summary>
+    /// The blow that wins a street event can also fill the side jobs' pot, and the phone rings at once. The event is
+    /// seen off a second later, under the call: its follow-ups leave the call's empty screen and words in front, and no
+    /// button of the HUD comes up over it until it is over. They brought the battle screen over the call.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_phone_rung_by_a_street_events_last_blow_is_heard_out_with_its_words_over_nothing_else()
+    {
+        using var game = Roaming(rules => rules.EncounterAcceptanceDistance = 1e4f);
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        game.RunUntil(() => encounters.IsTakenOn, 30);
+        var storage = game.Resolve<IGameStateStorage>();
+        var state = storage.Get();
+        state.MissionChainState.IsSideMissionChainActive = true;
+        state.MissionChainState.CollectedProgressionExperience =
+            MissionChainProgressController.ProgressionExperienceCap - 1;
+        storage.Save(state);
+        var completed = game.Record<EncounterCompletedSignal>();
+        var cutscenes = game.Resolve<ICutsceneManager>();
+        var rang = false;
+        cutscenes.OnStart += _ => rang = true;
+        var crew = game.Resolve<IEnemyGroupService>()
+            .Get((EnemyGroupId)encounters.CurrentMissionInfo!.MissionEnvironmentId);
+
+        foreach (var foe in crew.ToList())
+            foe.CombatManager.TakeHit(new DamageObject { Data = new() { Damage = 1_000_000 } });
+        game.RunUntil(() => rang, 3);
+        var (frames, wrong) = (0, new List<string>());
+        for (; cutscenes.IsPlaying && frames < 600; frames++, game.Step())
+        {
+            if (game.CurrentView != nameof(EmptyScreenMediator))
+                wrong.Add($"{game.CurrentView} in front at {frames / 60f:0.0} s");
+            else if (!game.Texts.Any(text => text.Contains("The whole district knows your name now")))
+                wrong.Add($"no words at {frames / 60f:0.0} s");
+            else if (game.Texts.Contains("Move"))
+                wrong.Add($"the HUD's keys up at {frames / 60f:0.0} s");
+        }
+
+        Assert.NotEmpty(completed);
+        Assert.InRange(frames, 120, 599);
+        // And the event's gains and the battle screen, held back, come once the call is over.
+        Assert.True(
+            game.TryRunUntil(() => game.CurrentView == nameof(BattleScreenViewMediator), 2),
+            $"{game.CurrentView} stayed in front after the call."
+        );
+        Assert.True(
+            wrong.Count == 0,
+            $"In {wrong.Count} frames of the call: {string.Join("; ", wrong.Distinct().Take(4))}"
+        );
     }
 
     /// <summary>With cases falling where the last enemy fell, an encounter's comes once the encounter is seen off.</summary>

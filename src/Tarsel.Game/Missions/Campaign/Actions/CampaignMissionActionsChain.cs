@@ -1,4 +1,5 @@
 using Tarsel.Game.Missions.Campaign.Actions.Interstitials;
+using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Phases.Screens;
 using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI.Framework.Windows;
@@ -23,10 +24,15 @@ internal interface ISideMissionActionsChain
 /// Writes the follow-ups of one kind of mission afresh, runs them and waits, then puts the mission's screens back and
 /// settles the cash shown.
 /// </summary>
+/// <remarks>
+/// A scene that has begun meanwhile keeps the screens away until it ends: a side job won by the blow that also rang
+/// the phone put the HUD's buttons over the call a second into it.
+/// </remarks>
 internal abstract class MissionActionsChain(
     ITriggerableActionsQueueController queue,
     IWindowProvider windows,
-    IInventoryDecorator shownCash
+    IInventoryDecorator shownCash,
+    ICutsceneManager cutscenes
 )
 {
     protected async Task Run(TriggerableActionTriggerType trigger, Action<TriggerableActionTriggerType> register)
@@ -34,8 +40,20 @@ internal abstract class MissionActionsChain(
         queue.ClearActions(trigger);
         register(trigger);
         await queue.Trigger(trigger);
-        ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.ShowAndMakeVisibleMissionScreensConfig);
+        if (cutscenes.IsPlaying)
+            ShowScreensAfterTheScene().Forget();
+        else
+            ShowScreens();
         shownCash.Reset();
+    }
+
+    private void ShowScreens() =>
+        ScreenHelper.SetActiveScreens(windows, MissionScreensUtility.ShowAndMakeVisibleMissionScreensConfig);
+
+    private async Task ShowScreensAfterTheScene()
+    {
+        await Frames.Until(() => !cutscenes.IsPlaying);
+        ShowScreens();
     }
 
     protected ITriggerableActionsQueueController Queue => queue;
@@ -57,8 +75,9 @@ internal abstract class MissionActionsChain(
 internal sealed class CampaignMissionActionsChain(
     ITriggerableActionsQueueController queue,
     IWindowProvider windows,
-    IInventoryDecorator shownCash
-) : MissionActionsChain(queue, windows, shownCash), ICampaignMissionActionsChain
+    IInventoryDecorator shownCash,
+    ICutsceneManager cutscenes
+) : MissionActionsChain(queue, windows, shownCash, cutscenes), ICampaignMissionActionsChain
 {
     public Task Execute() => Run(CampaignMissionComplete, RegisterDefaultCampaignCompleteActionsQueue);
 
@@ -78,8 +97,9 @@ internal sealed class CampaignMissionActionsChain(
 internal sealed class SideMissionActionsChain(
     ITriggerableActionsQueueController queue,
     IWindowProvider windows,
-    IInventoryDecorator shownCash
-) : MissionActionsChain(queue, windows, shownCash), ISideMissionActionsChain
+    IInventoryDecorator shownCash,
+    ICutsceneManager cutscenes
+) : MissionActionsChain(queue, windows, shownCash, cutscenes), ISideMissionActionsChain
 {
     public Task ExecuteSuccess() => Run(SideMissionComplete, RegisterSideCompleteActionsQueueWithoutPostBattle);
 
