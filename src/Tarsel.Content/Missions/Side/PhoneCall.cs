@@ -3,6 +3,7 @@ using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Modelling;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Cutscenes.Rebinders;
 
 namespace Tarsel.Content.Missions.Side;
@@ -17,6 +18,9 @@ internal static class PhoneCall
 
     /// <summary>What the dispatcher says on the call, and how long it stands: past the call, into what comes next.</summary>
     public const string Line = "SideMission/Call";
+
+    /// <summary>What she says instead when the call leaves a side job unfinished.</summary>
+    public const string JobCutShortLine = "SideMission/CallJobOff";
 
     public const float LineSeconds = 6;
 
@@ -59,7 +63,7 @@ internal static class PhoneCall
             {
                 scene.Hero(Vector3.Zero, 0).Does(Moves.AnswerPhone.Clip, 0, Seconds);
                 PutInHand(scene);
-                scene.Rebinds(new DispatchLineRebinder(Line, LineSeconds));
+                scene.Rebinds(new PhoneCallLineRebinder(Line, JobCutShortLine, LineSeconds));
                 scene.Shot(
                     38,
                     // From the side of the phone hand, in closer as he listens: head and shoulders at the end. Aimed at

@@ -35,7 +35,8 @@ internal sealed class SideMissionTurn(
     IInteractableSideMissionService sideMissionStarts,
     IInteractableSideMissionProvider sideMissionChains,
     SideMissionOffer offer,
-    ICashCounter cashCounter
+    ICashCounter cashCounter,
+    ISideMissionLoopProvider sideLoops
 )
 {
     private const int ProgressionExperienceCap = MissionChainProgressController.ProgressionExperienceCap;
@@ -45,6 +46,12 @@ internal sealed class SideMissionTurn(
         MissionChainProgressController.SwitchCutsceneAssetId;
 
     private bool IsSideMissionChainActive => offer.IsSideMissionChainActive;
+
+    /// <summary>
+    /// The call that rings now leaves a side job unfinished: a foe of a street fight filled the pot with the job still
+    /// under way. The call says so; a player who lost his job to it heard only the ring.
+    /// </summary>
+    public bool IsCuttingAJobShort { get; private set; }
 
     // Only while the side missions have their turn; the two side counters fill the pot without emptying it.
     public void Collect(DistrictProgressionCounterExperienceEarnedSignal earned)
@@ -78,6 +85,9 @@ internal sealed class SideMissionTurn(
         if (state.MissionChainState.CollectedProgressionExperience < ProgressionExperienceCap)
             return false;
 
+        IsCuttingAJobShort =
+            resetSideMissionChain
+            && sideLoops.CurrentMissionLoop is { State: MissionState.Prepared or MissionState.InProgress };
         if (resetSideMissionChain)
         {
             sideMissionChains.TryGetSideMissionDatabaseEntry(sideProgress.Get().CurrentChainId, out var cut);
@@ -91,7 +101,14 @@ internal sealed class SideMissionTurn(
             saved.MissionChainState.CollectedProgressionExperience = 0;
         });
         await sideMissionStarts.DestroyCurrentMissionWithInteractableObjects();
-        await PlayPhoneCall();
+        try
+        {
+            await PlayPhoneCall();
+        }
+        finally
+        {
+            IsCuttingAJobShort = false;
+        }
         await campaign.HandleCampaignMissionStart(levels.CurrentLevel);
         return true;
     }

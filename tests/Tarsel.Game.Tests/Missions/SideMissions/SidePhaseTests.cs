@@ -214,6 +214,7 @@ public sealed class SidePhaseTests
             .GetPopup<SideMissionSelectionViewModel>()
             .TryShow.AddListener(_ => offers++);
         var loops = play.Game.Resolve<ICurrentMissionLoopProvider>();
+        var radio = play.Game.Record<WalkieTalkieMessageSignal>();
 
         // A side fight, down to its last enemy: that kill is the one that fills the pot.
         UntilASideFightsLastFoe(play, loops);
@@ -226,10 +227,35 @@ public sealed class SidePhaseTests
         play.Game.Run(5);
 
         Assert.Equal([MissionChainProgressController.SwitchCutsceneAssetId], phone);
+        // The kill won the job it ended: nothing is left unfinished for the call to call off.
+        Assert.Contains(new WalkieTalkieMessageSignal(Dispatch.Speaker, PhoneCall.Line, PhoneCall.LineSeconds), radio);
         Assert.True(isCashHiddenFirst, "The cash counter is still up when the phone rings.");
         Assert.Equal(0, offers);
         Assert.False(IsOffering);
         Assert.Equal(0, play.Game.State.MissionChainState.CollectedProgressionExperience);
+    }
+
+    /// <summary>
+    /// A street event won on the way fills the pot with a side job still under way: the job is off, and the call says
+    /// so. A player who lost his delivery to the call heard only the ring, and found the story's mission begun.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_call_that_leaves_a_side_job_unfinished_says_the_job_is_off()
+    {
+        using var play = InSidePhase(chains: ["Errands"]);
+        play.Until(() => play.Hero.HasAttribute(UnitAttributesUtility.InDelivery), seconds: 120);
+        var said = new List<string>();
+        play.Game.Signals.Subscribe<WalkieTalkieMessageSignal>(line => said.Add(line.Message));
+        SetCollected(play, Cap);
+
+        play.Game.Signals.Fire(new EncounterCompletedSignal(play.Mission!));
+        play.Game.Run(1);
+
+        Assert.Equal([PhoneCall.JobCutShortLine], said);
+        Assert.Contains(play.Game.Texts, text => text.Contains("Drop that side job, courier, it's off"));
+        play.Until(() => play.Mission?.Name == "TollRoad" && play.IsPlayable, seconds: 60);
+        Assert.False(play.Hero.HasAttribute(UnitAttributesUtility.InDelivery));
     }
 
     [Trait("Speed", "Slow")]
