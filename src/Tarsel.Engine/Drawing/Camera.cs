@@ -50,6 +50,12 @@ public sealed class Camera : Component
     /// <summary>A point kept in sight: what stands between it and the camera fades round the line to it.</summary>
     public SightLine? ClearSight { get; set; }
 
+    /// <summary>
+    /// The part of the picture, in shares of its width and height from its lower left, that what is drawn over it
+    /// (the buttons at its lower right) hides; null while nothing does. A camera that frames a figure keeps him out of it.
+    /// </summary>
+    public Rect? Covered { get; set; }
+
     /// <summary>Streaks that rush past the edges of the picture, 0 to 1.</summary>
     public float SpeedLines { get; set; }
     public List<ScreenPass> Passes { get; } = [];

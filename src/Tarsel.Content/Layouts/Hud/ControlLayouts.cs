@@ -67,11 +67,16 @@ public static class ControlLayouts
         var pad = Area(root, new(0.35f, 0), new(1, 0.85f)).Object.Add(new RotationJoystick());
         var spare = root.Row(0)
             .At(Align.BottomRight, -Gap.Large + 12, Gap.Medium + 2 * (SlotHeight + 6))
-            .With(new MarkerKeepOut());
+            .With(new MarkerKeepOut())
+            .With(new ButtonsOverPicture());
         var fighting = root.Row(0)
             .At(Align.BottomRight, -Gap.Large + 12, Gap.Medium + SlotHeight + 6)
-            .With(new MarkerKeepOut());
-        var moving = root.Row(0).At(Align.BottomRight, -Gap.Large + 12, Gap.Medium).With(new MarkerKeepOut());
+            .With(new MarkerKeepOut())
+            .With(new ButtonsOverPicture());
+        var moving = root.Row(0)
+            .At(Align.BottomRight, -Gap.Large + 12, Gap.Medium)
+            .With(new MarkerKeepOut())
+            .With(new ButtonsOverPicture());
         SwingHint(root, HoldSwingPanel, "Hud/Hint/Hold", "Hud/Hint/ToSwing");
         SwingHint(root, ReleaseSwingPanel, "Hud/Hint/Release", "Hud/Hint/ToFly");
         var buttons = new InputPopupSkillsViewVariant
@@ -289,6 +294,7 @@ public static class ControlLayouts
             .Sized(SlotWidth, SlotHeight)
             .At(Align.BottomRight)
             .With(new MarkerKeepOut())
+            .With(new ButtonsOverPicture())
             .Hidden();
         var disc = button.Icon(Face, Disc).At(Align.Center, 0, 26);
         disc.Ring(Hue.Mist.WithAlpha(0.25f), Disc, 4);

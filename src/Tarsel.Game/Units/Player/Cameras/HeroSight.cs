@@ -1,3 +1,5 @@
+using Tarsel.Engine.Animation;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Layering;
@@ -114,9 +116,10 @@ public static class HeroSight
     }
 
     /// <summary>
-    /// The first point of his figure, his soles, his crown or a shoulder, that falls outside the picture from this
-    /// camera, or none when the frame holds all of him. A camera close over him frames his head and cuts his feet off,
-    /// which no wall between them shows.
+    /// The first point of his figure, his soles, his crown or a shoulder, upright or as he is posed, that falls outside
+    /// the picture from this camera or under what is drawn over its lower right (the buttons), or none when the frame
+    /// holds all of him. A camera close over him frames his head and cuts his feet off, which no wall between them
+    /// shows; a foot flung back at it in a run, or the whole of him lying on the ground, goes under its lower edge.
     /// </summary>
     public static Vector3? FirstOutOfFrame(IUnit hero, Camera camera)
     {
@@ -124,17 +127,54 @@ public static class HeroSight
         var across = Vector3.Cross(Vector3.Up, body.Position - camera.Transform.Position).Flat;
         across = across.LengthSquared() > 1e-6f ? across.Normalized * body.Radius : Vector3.Zero;
         var chest = body.Position + Vector3.Up * (body.Height * Shoulders);
-        foreach (
-            var point in (ReadOnlySpan<Vector3>)
-                [body.Position, body.Position + Vector3.Up * body.Height, chest + across, chest - across]
-        )
+        var points = _points ??= [];
+        points.Clear();
+        // Lying, the heights over his feet stand in the air over him: only his pose says where he is.
+        if (!hero.HasAttribute(Core.Attributes.UnitAttributesUtility.Laying))
+            points.AddRange([body.Position, body.Position + Vector3.Up * body.Height, chest + across, chest - across]);
+        Posed(hero, points);
+        foreach (var point in points)
         {
             var seen = camera.WorldToViewport(point);
             if (seen.Z <= camera.Near || seen.X is < 0 or > 1 || seen.Y is < 0 or > 1)
                 return point;
+            if (camera.Covered is { } covered && covered.Contains(seen.XY))
+                return point;
         }
         return null;
     }
+
+    [ThreadStatic]
+    private static List<Vector3>? _points;
+
+    // From his head's joint to his crown, and from his ankle to his sole, in shares of his height.
+    private const float CrownOverHead = 0.12f;
+    private const float SoleUnderAnkle = 0.05f;
+
+    /// <summary>
+    /// Adds where his crown, his soles and his toes are as he is posed now: what a picture that holds all of him
+    /// must hold besides his upright height. Nothing for a figure with no humanoid skeleton.
+    /// </summary>
+    public static void Posed(IUnit hero, List<Vector3> points)
+    {
+        if (hero.Animator.SkinTransform.Object.Get<Animator>() is not { Skeleton.IsHumanoid: true } figure)
+            return;
+        var tall = hero.Body.Height;
+        var (head, neck) = (figure.BonePosition(HumanBone.Head), figure.BonePosition(HumanBone.Neck));
+        points.Add(head + (head - neck).Normalized * (tall * CrownOverHead));
+        foreach (var (foot, knee, toes) in Feet)
+        {
+            var ankle = figure.BonePosition(foot);
+            points.Add(ankle + (ankle - figure.BonePosition(knee)).Normalized * (tall * SoleUnderAnkle));
+            points.Add(figure.BonePosition(toes));
+        }
+    }
+
+    private static readonly (HumanBone Foot, HumanBone Knee, HumanBone Toes)[] Feet =
+    [
+        (HumanBone.LeftFoot, HumanBone.LeftLowerLeg, HumanBone.LeftToes),
+        (HumanBone.RightFoot, HumanBone.RightLowerLeg, HumanBone.RightToes),
+    ];
 
     private static Collider? HiderOf(IUnit hero, Vector3 point, Vector3 eye, in SightLine line)
     {

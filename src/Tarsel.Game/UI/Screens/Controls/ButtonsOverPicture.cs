@@ -1,0 +1,65 @@
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.UI;
+
+namespace Tarsel.Game.UI.Screens.Controls;
+
+/// <summary>
+/// A row of the buttons at the picture's lower right, which the game camera keeps the hero clear of: the picture tells
+/// the camera what they cover now. Stood under them, his legs were lost behind the finisher and the gadget.
+/// </summary>
+public sealed class ButtonsOverPicture : UiComponent
+{
+    private readonly List<Graphic> _graphics = [];
+
+    protected override void LateUpdate()
+    {
+        var rows = Scenes.FindAllKept<ButtonsOverPicture>();
+        // One row tells for all of them, once a frame.
+        for (var i = 0; i < rows.Count; i++)
+            if (rows[i].IsActiveAndEnabled)
+            {
+                if (rows[i] == this)
+                    Tell();
+                return;
+            }
+    }
+
+    protected override void OnDisable() => Tell();
+
+    private static void Tell()
+    {
+        if (Camera.Main is not { } camera)
+            return;
+        Rect? all = null;
+        var rows = Scenes.FindAllKept<ButtonsOverPicture>();
+        for (var i = 0; i < rows.Count; i++)
+            if (rows[i].IsActiveAndEnabled && rows[i].Drawn() is { } drawn)
+                all = all is { } known
+                    ? Rect.Between(Vector2.Min(known.Min, drawn.Min), Vector2.Max(known.Max, drawn.Max))
+                    : drawn;
+        var size = camera.PixelSize;
+        camera.Covered =
+            all is { } covered && size.X > 0 && size.Y > 0
+                ? Rect.Between(covered.Min / size, covered.Max / size)
+                : null;
+    }
+
+    /// <summary>What the row draws now, in screen pixels; null while it draws nothing.</summary>
+    private Rect? Drawn()
+    {
+        if (Object.Get<AlphaGroup>() is { Alpha: <= 0.02f })
+            return null;
+        Rect? all = null;
+        _graphics.Clear();
+        foreach (var graphic in Object.GetAllInChildren(results: _graphics))
+        {
+            if (!graphic.IsActiveAndEnabled || graphic.Alpha <= 0.02f)
+                continue;
+            var rect = RectNode.Of(graphic.Object).ScreenRect;
+            all = all is { } known
+                ? Rect.Between(Vector2.Min(known.Min, rect.Min), Vector2.Max(known.Max, rect.Max))
+                : rect;
+        }
+        return all;
+    }
+}
