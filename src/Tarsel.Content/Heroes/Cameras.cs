@@ -12,8 +12,9 @@ public static class Cameras
 {
     private static readonly Vector3 Chest = new(0, 1.45f, 0);
 
-    // The top of the tallest hero's head.
+    // The top of the tallest hero's head, and his shoulders' reach to either side of his middle.
     private const float Head = 1.95f;
+    private const float Shoulders = 0.4f;
 
     // A side view shows the street from its ground up to above the roofs.
     private static readonly Vector2 Street = new(0, 120);
@@ -140,8 +141,10 @@ public static class Cameras
         {
             AimDamping = 0.12f,
             Walls = Walls(AllOfHim),
-            // Looking right up at a facade or down from a roof, the picture still holds him from his feet to his head.
+            // Looking right up at a facade or down from a roof, the picture still holds him from his feet to his head,
+            // and from shoulder to shoulder clear of the picture's sides and of the buttons at its lower right.
             Framed = (0, Head),
+            FramedRadius = Shoulders,
             Horizontal = new()
             {
                 Wraps = true,
@@ -181,7 +184,9 @@ public static class Cameras
             // Pushed in by a wall behind him, it comes no nearer than all of him shows: right in on him, it stood
             // over his head looking at the car, with the whole of him under the picture.
             Walls = Walls(AllOfHim),
-            // And tilted, however it aims at what it looks at, to keep him whole from his feet to his head.
+            // And tilted and turned, however it aims at what it looks at, to keep him whole from his feet to his head
+            // and clear of the buttons: locked on a van off to his left, it stood him under them.
             Framed = (0, Head),
+            FramedRadius = Shoulders,
         };
 }

@@ -62,6 +62,8 @@ public sealed class CameraDirector() : PhasedComponent(FramePhase.Cameras)
         ChooseLive();
         if (Live is null && _overrides.Count == 0)
             return;
+        if (Live is not null)
+            Live.Picture = (Output.Aspect, Output.Covered);
 
         var shot = Live is null
             ? new CameraShot(Transform.Position, Transform.Rotation, Output.FieldOfView)

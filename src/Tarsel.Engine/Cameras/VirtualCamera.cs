@@ -89,10 +89,40 @@ public class VirtualCamera : Component
         return shot;
     }
 
+    /// <summary>
+    /// Adds the points of the target's figure, as it is posed now, that the picture holds besides the framed heights:
+    /// a foot flung back at the camera in a run, or the whole of him lying on the ground, where no height over his feet
+    /// says where his head and his feet are.
+    /// </summary>
+    public Action<List<Vector3>>? Figure { get; set; }
+
+    /// <summary>The picture's width over its height and the part of it drawn over, as its director last showed it.</summary>
+    internal (float Aspect, Rect? Covered) Picture { get; set; } = (16 / 9f, null);
+
+    /// <summary>Metres to either side of the framed heights that the picture holds across: his shoulders.</summary>
+    public float FramedRadius { get; set; }
+
+    /// <summary>Shares of the picture's width kept between what it holds and its sides, and the part drawn over.</summary>
+    public float FramedSideRoom { get; set; } = 0.02f;
+
+    private readonly List<Vector3> _held = [];
+
     // Only the picture is tilted: the aim, which the transform keeps, still goes where the player looks, so that a
     // ledge looked up at is the one picked out even while the picture holds lower to keep him in it.
-    internal CameraShot Framing(CameraShot aimed) =>
-        Framed is { } framed && Follow.Exists() ? Holding(aimed, Follow.Position, framed) : aimed;
+    internal CameraShot Framing(CameraShot aimed)
+    {
+        if (Framed is not { } framed || !Follow.Exists())
+            return aimed;
+        var target = Follow.Position;
+        _held.Clear();
+        _held.Add(target + Vector3.Up * framed.Low);
+        _held.Add(target + Vector3.Up * framed.High);
+        Figure?.Invoke(_held);
+        var held = Holding(aimed, target, framed);
+        var turned = Turning(held);
+        // A picture that looks down, turned about the upright, carries what it holds up or down it as well.
+        return turned.Rotation == held.Rotation ? held : Holding(turned, target, framed);
+    }
 
     /// <summary>The shot tilted, if it must be, so that its target stands whole in it from where walls have put it.</summary>
     private CameraShot Holding(CameraShot shot, Vector3 target, (float Low, float High) framed)
@@ -105,14 +135,17 @@ public class VirtualCamera : Component
         // Measured in the picture's own upright plane: a target off to the picture's side is nearer in depth than
         // across the ground, and stands further up or down the picture.
         var along = flat.Normalized;
-        float Rise(float height)
+        float Rise(Vector3 point)
         {
-            var to = target + Vector3.Up * height - shot.Position;
+            var to = point - shot.Position;
             return MathF.Atan2(to.Y, MathF.Max(Vector3.Dot(to.Flat, along), 0.01f)) * Scalar.RadiansToDegrees;
         }
 
         var spare = shot.FieldOfView / 2 - FramedRoom;
-        var (low, high) = (Rise(framed.Low), Rise(framed.High));
+        var (low, high) = (Rise(target + Vector3.Up * framed.Low), Rise(target + Vector3.Up * framed.High));
+        // The posed figure widens the span only: a head lowered in a roll does not let the picture climb off his feet.
+        for (var i = 2; i < _held.Count; i++)
+            (low, high) = (MathF.Min(low, Rise(_held[i])), MathF.Max(high, Rise(_held[i])));
         var rise = MathF.Atan2(look.Y, flat.Length()) * Scalar.RadiansToDegrees;
         var held = high - low > 2 * spare ? (low + high) / 2 : Scalar.Clamp(rise, high - spare, low + spare);
         if (MathF.Abs(held - rise) < 0.01f)
@@ -120,6 +153,59 @@ public class VirtualCamera : Component
 
         var tilted = along * Scalar.CosDegrees(held) + Vector3.Up * Scalar.SinDegrees(held);
         return shot with { Rotation = Quaternion.Look(tilted) };
+    }
+
+    /// <summary>
+    /// The shot turned, if it must be, so that what it holds is inside the picture's sides and clear of the part drawn
+    /// over its lower right: stepped aside from a crown beside him, the camera kept its aim and stood him under the
+    /// buttons. It turns no further than that, so the picture goes where the player looks whenever he stands clear.
+    /// </summary>
+    private CameraShot Turning(CameraShot shot)
+    {
+        var (aspect, covered) = Picture;
+        var halfHigh = MathF.Tan(shot.FieldOfView / 2 * Scalar.DegreesToRadians);
+        var halfWide = halfHigh * aspect;
+        if (!float.IsFinite(halfWide) || halfWide <= 0)
+            return shot;
+        // Turned again: a pitched picture turned about the upright moves a point across it a little more or less.
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var (right, up, forward) = (
+                shot.Rotation * Vector3.Right,
+                shot.Rotation * Vector3.Up,
+                shot.Rotation * Vector3.Forward
+            );
+            var (turnLeft, turnRight) = (0f, 0f);
+            foreach (var point in _held)
+            {
+                var to = point - shot.Position;
+                var depth = Vector3.Dot(to, forward);
+                if (depth < 0.05f)
+                    return shot;
+                var across = Vector3.Dot(to, right);
+                var height = 0.5f + 0.5f * Vector3.Dot(to, up) / depth / halfHigh;
+                var side = 1 - FramedSideRoom;
+                if (covered is { } part && height < part.Max.Y && height > part.Min.Y - FramedSideRoom)
+                    side = MathF.Min(side, part.Min.X - FramedSideRoom);
+                var most = MathF.Atan((2 * side - 1) * halfWide) * Scalar.RadiansToDegrees;
+                var least = -MathF.Atan((1 - 2 * FramedSideRoom) * halfWide) * Scalar.RadiansToDegrees;
+                var (leftEdge, rightEdge) = (
+                    MathF.Atan((across - FramedRadius) / depth) * Scalar.RadiansToDegrees,
+                    MathF.Atan((across + FramedRadius) / depth) * Scalar.RadiansToDegrees
+                );
+                turnRight = MathF.Max(turnRight, rightEdge - most);
+                turnLeft = MathF.Min(turnLeft, leftEdge - least);
+            }
+            // Wider than the room, it is held in the middle of what is left.
+            var turn =
+                turnRight > 0 && turnLeft < 0 ? (turnRight + turnLeft) / 2
+                : turnRight > 0 ? turnRight
+                : turnLeft;
+            if (MathF.Abs(turn) < 0.01f)
+                return shot;
+            shot = shot with { Rotation = Quaternion.Yaw(turn) * shot.Rotation };
+        }
+        return shot;
     }
 
     private protected Vector3 PointOn(Transform target) => TargetGroup.Of(target).Centre + LookOffset;

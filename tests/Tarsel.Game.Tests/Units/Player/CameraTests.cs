@@ -237,6 +237,88 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Running, a foot flung back at the camera went under the picture's foot; knocked down by a front that keeps the
+    /// camera near, he lay below it with only his head and knees in the picture; and with the view locked on a van off
+    /// to his left, his legs stood under the buttons at its lower right. In every frame all of him is now in the
+    /// picture and clear of the buttons, as he is posed: soles, toes, crown and shoulders.
+    /// </summary>
+    [Theory]
+    [InlineData("running", 90)]
+    [InlineData("running", 180)]
+    [InlineData("knocked down", 1)]
+    [InlineData("knocked down", 2)]
+    [InlineData("knocked down", 3)]
+    [InlineData("locked on a van", -60)]
+    [InlineData("locked on a van", 60)]
+    public void Running_knocked_down_or_locked_on_a_van_aside_the_picture_holds_all_of_him_clear_of_the_buttons(
+        string how,
+        int value
+    )
+    {
+        var cameras = _game.Resolve<ICameraManager>();
+        IUnit hero = Hero;
+        Func<bool> watched = () => true;
+        Action each = () => { };
+        switch (how)
+        {
+            case "running":
+                Hero.Transform.SetPose(Hero.Body.Position, Quaternion.Yaw(value));
+                View.AxisRotations = new(value, 0.5f);
+                _game.Step(2);
+                _game.Devices.Press(Key.W);
+                break;
+            case "knocked down":
+                // His back to a front, which keeps the camera in close, with a ring of foes who knock him down.
+                var fight = _game.StartFight(new FightSetup());
+                hero = fight.Hero;
+                var (foot, normal, _, _) = Runner.Walls().Where(wall => wall.Height > 12).Skip(value).First();
+                var spot = foot + normal * 2 + Vector3.Up * 0.05f;
+                fight.PutHeroAt(spot);
+                hero.Transform.SetPose(spot, Quaternion.Yaw(normal.Heading));
+                var across = Quaternion.Yaw(90) * normal * 2;
+                fight.Add(ShieldBearer.Preset(), spot + normal * 2.5f);
+                fight.Add(Brute.Preset(), spot + normal * 2.5f + across);
+                fight.Add(Thug.Preset(), spot + normal * 2.5f - across);
+                watched = () => hero.HasAttribute(Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility.Laying);
+                each = () => View.AxisRotations = new(normal.Heading, 0.5f);
+                break;
+            default:
+                var chase = cameras.GetCamera(CameraType.CarChaseLock);
+                var van = new SceneObject("Van").Transform;
+                chase.VirtualCamera.Follow = Hero.Transform;
+                chase.VirtualCamera.LookAt = van;
+                chase.VirtualCamera.Priority = 1000;
+                chase.IsActive = true;
+                each = () =>
+                    van.Position =
+                        Hero.Body.Position
+                        + Quaternion.Yaw(Hero.Body.Forward.Heading + value) * Vector3.Forward * 20
+                        + Vector3.Up;
+                _game.Run(1);
+                break;
+        }
+
+        List<string> cuts = [];
+        var looks = 0;
+        // Eight seconds of a run, the first times he lies, or the lock held.
+        var most = how == "running" ? 480 : 150;
+        for (var frame = 0; frame < 60 * 40 && looks < most; frame++)
+        {
+            each();
+            _game.Step();
+            if (!watched())
+                continue;
+            looks++;
+            Stage.Current.PrepareToDraw();
+            var camera = Camera.Main!;
+            if (HeroSight.FirstOutOfFrame(hero, camera) is { } cut)
+                cuts.Add($"at {frame / 60f:0.00} s his {cut - hero.Body.Position} at {camera.WorldToViewport(cut)}");
+        }
+        Assert.True(looks >= most, $"{how}: {looks} looks");
+        Assert.True(cuts.Count == 0, $"{how}: {cuts.Count} of {looks}\n{string.Join('\n', cuts.Take(8))}");
+    }
+
+    /// <summary>
     /// Stood by a lamp post, a street tree, a tree in a roof garden, a bench, a market stall, a kiosk or a shelter, the
     /// player turns the view round him and up and down: in every picture all of him is in the frame, nothing drawn
     /// between covers any part of him, and no crown by the camera fills the picture; from the highest ring, one beside

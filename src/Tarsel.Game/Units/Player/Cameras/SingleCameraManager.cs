@@ -162,6 +162,9 @@ public sealed class SingleCameraManager : Component, ICameraManager
         Object.SurvivesSceneLoads = Stand.Object.SurvivesSceneLoads = true;
         Director.CameraActivated += CameraActivated;
         GameCamera.FreeLookCamera.Orbits = _blend.Orbits;
+        GameCamera.FreeLookCamera.Figure = HisFigure;
+        foreach (var (_, camera) in StagedCameras)
+            camera.VirtualCamera.Figure = HisFigure;
         SetCamera(CameraType.Static);
     }
 
@@ -172,6 +175,9 @@ public sealed class SingleCameraManager : Component, ICameraManager
         if (!IsGameCamera(CurrentCamera) && CurrentCamera is not (CameraType.Static or CameraType.CutsceneCamera))
             return;
 
+        GameCamera.IsTargetLying =
+            _players.IsPlayerExist
+            && _players.Player.State.Attributes.Has(Core.Attributes.UnitAttributesUtility.Laying);
         var camera = PlayerCamera;
         _blend.Advance(_players.IsPlayerExist ? _players.Player.Body.Velocity : Vector3.Zero, camera.Transform.Forward);
         camera.FOV = _blend.FieldOfView;
@@ -192,6 +198,13 @@ public sealed class SingleCameraManager : Component, ICameraManager
             walls.IsRunning = runner is { State.IsOnGround: true };
             walls.RunningWay = walls.IsRunning ? runner!.Body.HorizontalVelocity : Vector3.Zero;
         }
+    }
+
+    /// <summary>Where his crown and his feet are as he is posed, for the cameras that hold all of him.</summary>
+    private void HisFigure(List<Vector3> points)
+    {
+        if (_players.IsPlayerExist)
+            HeroSight.Posed(_players.Player, points);
     }
 
     /// <summary>How far over the street his feet stand up high, where it stays beside him at any pace.</summary>

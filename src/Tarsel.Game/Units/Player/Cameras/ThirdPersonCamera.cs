@@ -81,9 +81,27 @@ public sealed class ThirdPersonCamera : AbstractCamera
             );
     }
 
-    protected override void LateUpdate() =>
+    /// <summary>
+    /// Whether the hero lies on the ground, knocked down: the view then looks at his middle on the ground, not at the
+    /// height of his chest standing, which stood him at the picture's foot with his head under it.
+    /// </summary>
+    public bool IsTargetLying { get; set; }
+
+    /// <summary>The height on him that is looked at while he lies.</summary>
+    public float LyingLookHeight { get; init; } = 0.5f;
+
+    /// <summary>Seconds for the look to go down to him as he falls, and back up as he gets up.</summary>
+    public float LyingLookSeconds { get; init; } = 0.25f;
+
+    private float _lying;
+
+    protected override void LateUpdate()
+    {
+        _lying = Scalar.MoveTowards(_lying, IsTargetLying ? 1 : 0, Time.Delta / MathF.Max(LyingLookSeconds, 0.01f));
+        var standing = LookHeight + Scalar.SmoothStep(LookUpLift, 0, 2 * FreeLookCamera.Vertical.Value);
         FreeLookCamera.LookOffset =
-            Vector3.Up * (LookHeight + Scalar.SmoothStep(LookUpLift, 0, 2 * FreeLookCamera.Vertical.Value));
+            Vector3.Up * Scalar.Lerp(standing, LyingLookHeight, Scalar.SmoothStep(0, 1, _lying));
+    }
 
     private void TurnTo(float heading, float duration) =>
         RotateToAngle(duration, AxisRotations, AxisRotations.WithX(heading));
