@@ -35,6 +35,106 @@ internal sealed class CameraShots : IShotSet
             AfterAFinisher(studio);
         if (studio.Wants("chase-locked-by-a-wall"))
             ChaseLockedByAWall(studio);
+        if (studio.Wants("chase-van-to-his-left"))
+            ChaseVanToHisLeft(studio);
+        if (studio.Wants("running-along-the-street"))
+            RunningAlongTheStreet(studio);
+        if (studio.Wants("knocked-down-by-a-front"))
+            KnockedDownByAFront(studio);
+    }
+
+    /// <summary>
+    /// A chase's view locked on a van 60 degrees to his left: the hero, over whose shoulder it looks, should stand
+    /// clear of the buttons at the picture's lower right.
+    /// </summary>
+    private static void ChaseVanToHisLeft(Studio studio)
+    {
+        studio.NewWorld();
+        using var game = new HeadlessGame();
+        game.Run(1);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var chase = game.Resolve<ICameraManager>().GetCamera(CameraType.CarChaseLock);
+        var van = new SceneObject("Van").Transform;
+        van.Position = hero.Body.Position + Quaternion.Yaw(hero.Body.Forward.Heading - 60) * Vector3.Forward * 20;
+        chase.VirtualCamera.Follow = hero.Transform;
+        chase.VirtualCamera.LookAt = van;
+        chase.VirtualCamera.Priority = 1000;
+        chase.IsActive = true;
+        game.Run(1.5f);
+        studio.Shoot("chase-van-to-his-left");
+    }
+
+    /// <summary>
+    /// Running flat out over the roof with W held, at the moment of the run when a foot is flung furthest down the
+    /// picture: all of it should be in the picture.
+    /// </summary>
+    private static void RunningAlongTheStreet(Studio studio)
+    {
+        // Once to find the frame, and once more to take it: the run is the same each time.
+        var worst = 0;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            studio.NewWorld();
+            using var game = new HeadlessGame();
+            game.Run(1);
+            var hero = game.Resolve<IPlayerProvider>().Player!;
+            hero.Transform.SetPose(hero.Body.Position, Quaternion.Yaw(90));
+            game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(90, 0.5f);
+            game.Step(2);
+            game.Devices.Press(Key.W);
+            var lowest = float.MaxValue;
+            List<Vector3> figure = [];
+            for (var frame = 0; frame < 230; frame++)
+            {
+                game.Step();
+                if (pass == 1 && frame == worst)
+                {
+                    studio.Shoot("running-along-the-street");
+                    return;
+                }
+                if (pass == 1)
+                    continue;
+                figure.Clear();
+                HeroSight.Posed(hero, figure);
+                foreach (var point in figure)
+                    if (Camera.Main!.WorldToViewport(point).Y is var y && y < lowest)
+                        (lowest, worst) = (y, frame);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Knocked down with his back to a front, which keeps the camera near: lying, all of him should be in the picture,
+    /// nearer its middle than its foot.
+    /// </summary>
+    private static void KnockedDownByAFront(Studio studio)
+    {
+        studio.NewWorld();
+        using var game = new HeadlessGame();
+        var fight = game.StartFight(new FightSetup());
+        var hero = fight.Hero;
+        var (foot, normal) = Faces()
+            .Where(face => face.Height > 12)
+            .Select(face => (face.Foot, face.Normal))
+            .Skip(2)
+            .First();
+        var spot = foot + normal * 2 + Vector3.Up * 0.05f;
+        fight.PutHeroAt(spot);
+        hero.Transform.SetPose(spot, Quaternion.Yaw(normal.Heading));
+        var across = Quaternion.Yaw(90) * normal * 2;
+        fight.Add(ShieldBearer.Preset(), spot + normal * 2.5f);
+        fight.Add(Brute.Preset(), spot + normal * 2.5f + across);
+        fight.Add(Thug.Preset(), spot + normal * 2.5f - across);
+        var view = game.Resolve<ICameraManager>().PlayerCamera;
+        var lying = 0;
+        for (var frame = 0; frame < 60 * 30 && lying < 40; frame++)
+        {
+            view.AxisRotations = new(normal.Heading, 0.5f);
+            game.Step();
+            if (hero.State.Attributes.Has(UnitAttributesUtility.Laying))
+                lying++;
+        }
+        studio.Shoot("knocked-down-by-a-front");
     }
 
     /// <summary>
