@@ -142,7 +142,7 @@ public static class Cameras
             AimDamping = 0.12f,
             Walls = Walls(AllOfHim),
             // Looking right up at a facade or down from a roof, the picture still holds him from his feet to his head,
-            // and from shoulder to shoulder clear of the picture's sides and of the buttons at its lower right.
+            // and lying knocked down, from shoulder to shoulder clear of its sides and of the buttons at its lower right.
             Framed = (0, Head),
             FramedRadius = Shoulders,
             Horizontal = new()
@@ -188,5 +188,6 @@ public static class Cameras
             // and clear of the buttons: locked on a van off to his left, it stood him under them.
             Framed = (0, Head),
             FramedRadius = Shoulders,
+            HoldingTurn = 1,
         };
 }

@@ -102,6 +102,16 @@ public class VirtualCamera : Component
     /// <summary>Metres to either side of the framed heights that the picture holds across: his shoulders.</summary>
     public float FramedRadius { get; set; }
 
+    /// <summary>
+    /// How far, from 0 to 1, the picture also turns to hold him across. A camera that looks at something else turns
+    /// all the way; the game's own camera goes where the player looks, since the keys steer by it, and turns only while
+    /// he lies knocked down with nothing to steer.
+    /// </summary>
+    public float HoldingTurn { get; set; }
+
+    /// <summary>Whether the picture turns all the way now, asked as it is framed: he went down this very frame.</summary>
+    public Func<bool>? TurnsFully { get; set; }
+
     /// <summary>Shares of the picture's width kept between what it holds and its sides, and the part drawn over.</summary>
     public float FramedSideRoom { get; set; } = 0.02f;
 
@@ -119,7 +129,10 @@ public class VirtualCamera : Component
         _held.Add(target + Vector3.Up * framed.High);
         Figure?.Invoke(_held);
         var held = Holding(aimed, target, framed);
-        var turned = Turning(held);
+        var weight = TurnsFully?.Invoke() == true ? 1 : HoldingTurn;
+        var turned = weight > 0 ? Turning(held) : held;
+        if (weight < 1)
+            turned = turned with { Rotation = Quaternion.SlerpClamped(held.Rotation, turned.Rotation, weight) };
         // A picture that looks down, turned about the upright, carries what it holds up or down it as well.
         return turned.Rotation == held.Rotation ? held : Holding(turned, target, framed);
     }

@@ -163,6 +163,7 @@ public sealed class SingleCameraManager : Component, ICameraManager
         Director.CameraActivated += CameraActivated;
         GameCamera.FreeLookCamera.Orbits = _blend.Orbits;
         GameCamera.FreeLookCamera.Figure = HisFigure;
+        GameCamera.FreeLookCamera.TurnsFully = IsHeLying;
         foreach (var (_, camera) in StagedCameras)
             camera.VirtualCamera.Figure = HisFigure;
         SetCamera(CameraType.Static);
@@ -175,9 +176,7 @@ public sealed class SingleCameraManager : Component, ICameraManager
         if (!IsGameCamera(CurrentCamera) && CurrentCamera is not (CameraType.Static or CameraType.CutsceneCamera))
             return;
 
-        GameCamera.IsTargetLying =
-            _players.IsPlayerExist
-            && _players.Player.State.Attributes.Has(Core.Attributes.UnitAttributesUtility.Laying);
+        GameCamera.IsTargetLying = IsHeLying();
         var camera = PlayerCamera;
         _blend.Advance(_players.IsPlayerExist ? _players.Player.Body.Velocity : Vector3.Zero, camera.Transform.Forward);
         camera.FOV = _blend.FieldOfView;
@@ -199,6 +198,9 @@ public sealed class SingleCameraManager : Component, ICameraManager
             walls.RunningWay = walls.IsRunning ? runner!.Body.HorizontalVelocity : Vector3.Zero;
         }
     }
+
+    private bool IsHeLying() =>
+        _players.IsPlayerExist && _players.Player.State.Attributes.Has(Core.Attributes.UnitAttributesUtility.Laying);
 
     /// <summary>Where his crown and his feet are as he is posed, for the cameras that hold all of him.</summary>
     private void HisFigure(List<Vector3> points)

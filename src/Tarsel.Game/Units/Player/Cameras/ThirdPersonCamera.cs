@@ -94,13 +94,18 @@ public sealed class ThirdPersonCamera : AbstractCamera
     public float LyingLookSeconds { get; init; } = 0.25f;
 
     private float _lying;
+    private float _turn;
 
     protected override void LateUpdate()
     {
         _lying = Scalar.MoveTowards(_lying, IsTargetLying ? 1 : 0, Time.Delta / MathF.Max(LyingLookSeconds, 0.01f));
         var standing = LookHeight + Scalar.SmoothStep(LookUpLift, 0, 2 * FreeLookCamera.Vertical.Value);
-        FreeLookCamera.LookOffset =
-            Vector3.Up * Scalar.Lerp(standing, LyingLookHeight, Scalar.SmoothStep(0, 1, _lying));
+        var lying = Scalar.SmoothStep(0, 1, _lying);
+        FreeLookCamera.LookOffset = Vector3.Up * Scalar.Lerp(standing, LyingLookHeight, lying);
+        // Only while he lies, with nothing to steer, does the picture turn off where the player looks to hold him: at
+        // once as he goes down, since he is thrown out of it, and back to the view as he gets up.
+        _turn = IsTargetLying ? 1 : Scalar.MoveTowards(_turn, 0, Time.Delta / MathF.Max(LyingLookSeconds, 0.01f));
+        FreeLookCamera.HoldingTurn = Scalar.SmoothStep(0, 1, _turn);
     }
 
     private void TurnTo(float heading, float duration) =>
