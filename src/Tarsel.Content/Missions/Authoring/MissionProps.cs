@@ -74,7 +74,8 @@ internal static class MissionProps
             root =>
             {
                 Cart.AddTo(root);
-                Bystander(StoryLooks.Cook, Moves.Cheer.Clip, root, new(-1.7f, 0, 0.3f));
+                // Off the cart's end by more than her reach, so that her elbows and skirt stay out of its lanterns and board.
+                Bystander(StoryLooks.Cook, Moves.Cheer.Clip, root, new(-2, 0, 0.3f));
             }
         );
 
