@@ -543,14 +543,19 @@ public sealed class DrivingRulesTests
 
     /// <summary>
     /// In a junction a car never begins a stop: the hero in its way only keeps it from speeding up, and the cap on its
-    /// speed stays. A car ahead in its lane caps it, and one that holds it up for too long pushes it on, also when it
-    /// stands beyond the car's short look and goes its way.
+    /// speed stays. A car ahead in its lane caps it, also when it stands beyond the car's short look; one that stands
+    /// across its way and holds it up for too long pushes it on, while one that goes its way is a queue's head, which
+    /// it waits behind rather than drive into.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_car_in_a_junction_keeps_going_and_pushes_on_behind_a_car_that_holds_it_up(bool isCarAhead)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_car_in_a_junction_keeps_going_and_pushes_on_only_past_a_car_across_its_way(
+        bool isCarAhead,
+        bool isAcross
+    )
     {
         using var game = new TestGame();
         var traffic = EmptyStreets(game);
@@ -579,8 +584,11 @@ public sealed class DrivingRulesTests
             var length = ((CarController)wreck).Object.Get<BoxCollider>()!.Size.Z;
             wreck.State.Body.SetPose(
                 (anchor + ahead * (mission.ObstacleRayLength + 1 + length / 2)).WithY(wreck.State.Position.Y),
-                wreck.State.Body.Rotation
+                isAcross ? Quaternion.Look(Vector3.Cross(Vector3.Up, ahead)) : wreck.State.Body.Rotation
             );
+            // Across the junction it makes for no road of this car's.
+            if (isAcross)
+                wreck.State.Next = null;
         }
         else
         {
@@ -595,7 +603,7 @@ public sealed class DrivingRulesTests
 
         Assert.Equal(stop, car.State.StopBeginningTime);
         Assert.Equal(isCarAhead ? 2 : Cap, car.State.CachedMaxVelocity);
-        Assert.Equal(isCarAhead, car.State.ForceMoveCompleteTime > Time.Now);
+        Assert.Equal(isAcross, car.State.ForceMoveCompleteTime > Time.Now);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tarsel.Engine.Collisions;
 using Tarsel.Game.World.Traffic.Cars;
 using Tarsel.Game.World.Traffic.Roads;
 
@@ -7,6 +8,9 @@ namespace Tarsel.Game.World.Traffic.Driving;
 internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(context)
 {
     private const float SameWayAngle = 45;
+
+    // How far past a road's start the nose of a car still in the junction may reach.
+    private const float EntryMargin = 2.5f;
 
     private RoadLane _target = null!;
     private bool _hasObstacles;
@@ -34,7 +38,7 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
     /// <summary>
     /// In a junction a car does not begin a stop: what its ray sees ahead only keeps it from speeding up. It keeps to the
     /// speed of a car ahead that goes its way off the road it makes for, or that is in its own lane; a car that has had
-    /// a car ahead for too long since the way was last clear pushes on.
+    /// a car across its way for too long since the way was last clear pushes on; one behind a queue waits.
     /// </summary>
     public override void OnFixedUpdate()
     {
@@ -50,19 +54,33 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
         if (ahead.Car is not { } other)
             return;
         var own = State.Current;
-        if (
-            (
-                Vector3.Angle(Transform.Forward, other.Transform.Forward) <= SameWayAngle
-                && other.State.Current.Road != State.Next?.Road
-            )
-            || other.State.Current.Lane == own.Lane
-        )
+        var isSameWay = Vector3.Angle(Transform.Forward, other.Transform.Forward) <= SameWayAngle;
+        if ((isSameWay && other.State.Current.Road != State.Next?.Road) || other.State.Current.Lane == own.Lane)
             State.CachedMaxVelocity = other.State.Velocity;
+        // Pushing on breaks a knot of cars whose ways cross in the junction. One that stands ahead on the road this car
+        // makes for, or that goes its way, is the head of a queue: pushing on would drive this car into it. Of two that
+        // make for the same road, the one nearer it goes first; and none pushes into a road whose start is taken.
+        var isQueue = isSameWay || other.State.Current.Road == State.Next?.Road;
+        var isSecond =
+            other.State.Next?.Road == State.Next?.Road && DistanceToEntry(other.State) < DistanceToEntry(State);
         if (
-            Time.Now - _lastFreeMovementTime > Configuration.ForceLeaveObstacleDelay
+            !isQueue
+            && !isSecond
+            && IsEntryFree()
+            && Time.Now - _lastFreeMovementTime > Configuration.ForceLeaveObstacleDelay
             && inTheWay is not { IsAgainst: true }
         )
             State.ForceMoveCompleteTime = Time.Now + Configuration.DurationObstacleLeave;
+    }
+
+    private float DistanceToEntry(CarState car) => Vector3.Distance(car.Position, _target.Input);
+
+    // The stretch of the road it makes for that a push would carry it into, past the junction's cars' noses.
+    private bool IsEntryFree()
+    {
+        var reach = Configuration.DurationObstacleLeave * Configuration.TurnMaxSpeed / 2;
+        var middle = _target.Input + _target.Direction * (EntryMargin + reach) + Vector3.Up;
+        return !Physics.CheckSphere(middle, reach, Configuration.CarLayers, Triggers.Ignore);
     }
 
     protected override float GetMaxSpeed() =>
