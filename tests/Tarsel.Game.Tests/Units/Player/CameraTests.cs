@@ -237,6 +237,27 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// The buttons the camera keeps him clear of cover the picture only while they are seen: with the whole HUD made
+    /// invisible, as it is while he zips onto a fleeing car, nothing covers it.
+    /// </summary>
+    [Fact]
+    public void The_buttons_cover_the_picture_only_while_the_hud_shows_them()
+    {
+        _game.StartFight(new FightSetup());
+        _game.Run(0.5f);
+        Assert.NotNull(Camera.Main!.Covered);
+
+        var hud = Tarsel.Engine.Objects.Scenes.Find<Tarsel.Game.UI.Screens.Controls.InputPopupView>()!;
+        hud.MakeInvisible();
+        _game.Run(0.1f);
+        Assert.Null(Camera.Main!.Covered);
+
+        hud.MakeVisible();
+        _game.Run(0.1f);
+        Assert.NotNull(Camera.Main!.Covered);
+    }
+
+    /// <summary>
     /// Running, a foot flung back at the camera went under the picture's foot; knocked down by a front that keeps the
     /// camera near, he lay below it with only his head and knees in the picture; and with the view locked on a van off
     /// to his left, his legs stood under the buttons at its lower right. In every frame all of him is now in the

@@ -47,7 +47,13 @@ public sealed class ButtonsOverPicture : UiComponent
     /// <summary>What the row draws now, in screen pixels; null while it draws nothing.</summary>
     private Rect? Drawn()
     {
-        if (Object.Get<AlphaGroup>() is { Alpha: <= 0.02f })
+        // Faded out with its screen, or the whole HUD made invisible, as in the chase's zip onto the car: the groups
+        // above the row fade it as much as its own.
+        var seen = 1f;
+        for (var at = Object.Transform; at is not null; at = at.Parent)
+            if (at.Object.Get<AlphaGroup>() is { } group)
+                seen *= group.Alpha;
+        if (seen <= 0.02f)
             return null;
         Rect? all = null;
         _graphics.Clear();
