@@ -177,6 +177,7 @@ public sealed class SingleCameraManager : Component, ICameraManager
             return;
 
         GameCamera.IsTargetLying = IsHeLying();
+        GameCamera.IsTargetOnGround = _players.IsPlayerExist && _players.Player.State.IsOnGround;
         var camera = PlayerCamera;
         _blend.Advance(_players.IsPlayerExist ? _players.Player.Body.Velocity : Vector3.Zero, camera.Transform.Forward);
         camera.FOV = _blend.FieldOfView;

@@ -87,6 +87,12 @@ public sealed class ThirdPersonCamera : AbstractCamera
     /// </summary>
     public bool IsTargetLying { get; set; }
 
+    /// <summary>
+    /// Whether he stands, walks or runs on the ground, where the keys steer by the view and not by the picture, so that
+    /// the picture may turn off the view to hold him across.
+    /// </summary>
+    public bool IsTargetOnGround { get; set; }
+
     /// <summary>The height on him that is looked at while he lies.</summary>
     public float LyingLookHeight { get; init; } = 0.5f;
 
@@ -102,9 +108,12 @@ public sealed class ThirdPersonCamera : AbstractCamera
         var standing = LookHeight + Scalar.SmoothStep(LookUpLift, 0, 2 * FreeLookCamera.Vertical.Value);
         var lying = Scalar.SmoothStep(0, 1, _lying);
         FreeLookCamera.LookOffset = Vector3.Up * Scalar.Lerp(standing, LyingLookHeight, lying);
-        // Only while he lies, with nothing to steer, does the picture turn off where the player looks to hold him: at
-        // once as he goes down, since he is thrown out of it, and back to the view as he gets up.
-        _turn = IsTargetLying ? 1 : Scalar.MoveTowards(_turn, 0, Time.Delta / MathF.Max(LyingLookSeconds, 0.01f));
+        // Only on the ground, where the keys steer by the view, and while he lies, with nothing to steer, does the
+        // picture turn off where the player looks to hold him: at once as he goes down, since he is thrown out of it.
+        // In the air and on walls the keys steer by the picture, so it eases back to the view as he leaves the ground.
+        _turn = IsTargetLying
+            ? 1
+            : Scalar.MoveTowards(_turn, IsTargetOnGround ? 1 : 0, Time.Delta / MathF.Max(LyingLookSeconds, 0.01f));
         FreeLookCamera.HoldingTurn = Scalar.SmoothStep(0, 1, _turn);
     }
 
