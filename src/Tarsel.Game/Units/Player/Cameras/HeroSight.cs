@@ -47,6 +47,7 @@ public static class HeroSight
     // Feet, knees, waist, chest and head, in shares of his height, and his shoulders to either side of the chest.
     private static readonly float[] Heights = [0.08f, 0.3f, 0.5f, 0.75f, 0.93f];
     private const float Shoulders = 0.75f;
+    private const float ShoulderBand = 0.06f;
 
     /// <summary>
     /// Less than this of a point seen through what stands before it, and that part of him is lost: a pole dithered over
@@ -119,19 +120,31 @@ public static class HeroSight
     /// The first point of his figure, his soles, his crown or a shoulder, upright or as he is posed, that falls outside
     /// the picture from this camera or under what is drawn over its lower right (the buttons), or none when the frame
     /// holds all of him. A camera close over him frames his head and cuts his feet off, which no wall between them
-    /// shows; a foot flung back at it in a run, or the whole of him lying on the ground, goes under its lower edge.
+    /// shows; a foot flung back at it in a run, or the whole of him lying on the ground, goes under its lower edge. The
+    /// points are those of the figure as drawn, not of his body: a bun or a crest stands well over the body's height,
+    /// and a crouch brings the head down.
     /// </summary>
     public static Vector3? FirstOutOfFrame(IUnit hero, Camera camera)
     {
-        var body = hero.Body;
+        var (body, drawn) = (hero.Body, Measure(hero));
         var across = Vector3.Cross(Vector3.Up, body.Position - camera.Transform.Position).Flat;
-        across = across.LengthSquared() > 1e-6f ? across.Normalized * body.Radius : Vector3.Zero;
-        var chest = body.Position + Vector3.Up * (body.Height * Shoulders);
+        across = across.LengthSquared() > 1e-6f ? across.Normalized * drawn.Breadth : Vector3.Zero;
+        var (crown, chest) = (body.Position + Vector3.Up * drawn.Crown, body.Position + Vector3.Up * drawn.Shoulders);
+        if (drawn.IsPosed)
+        {
+            // The rig stands unturned as it was modelled, so what lies over his head's bone then lies along its up now.
+            var head = hero.Animator.GetBone(HumanBone.Head);
+            crown = head.Position + head.Rotation * (Vector3.Up * (drawn.Crown - drawn.Head));
+            var arms = (hero.Animator.GetBone(HumanBone.LeftUpperArm), hero.Animator.GetBone(HumanBone.RightUpperArm));
+            chest = (arms.Item1.Position + arms.Item2.Position) / 2;
+        }
         var points = _points ??= [];
         points.Clear();
         // Lying, the heights over his feet stand in the air over him: only his pose says where he is.
         if (!hero.HasAttribute(Core.Attributes.UnitAttributesUtility.Laying))
-            points.AddRange([body.Position, body.Position + Vector3.Up * body.Height, chest + across, chest - across]);
+            points.AddRange([body.Position + Vector3.Up * drawn.Soles, crown, chest + across, chest - across]);
+        else if (drawn.IsPosed)
+            points.Add(crown);
         Posed(hero, points);
         foreach (var point in points)
         {
@@ -176,6 +189,50 @@ public static class HeroSight
         (HumanBone.RightFoot, HumanBone.RightLowerLeg, HumanBone.RightToes),
     ];
 
+    /// <summary>
+    /// The hero as he is drawn standing, read from his rig and from every mesh of his figure on show as it was
+    /// modelled: how high over his feet his soles, his shoulders, his head's bone and his crown are, hair and hat
+    /// included, and how far his shoulders reach to either side of his middle. A figure without meshes or rig, or one
+    /// narrower than his body, is taken at his body's measure.
+    /// </summary>
+    public static FigureSize Measure(IUnit hero)
+    {
+        var body = hero.Body;
+        var model = hero.Animator.SkinTransform;
+        var rig = model.Object.Get<Animator>()?.Skeleton is { IsHumanoid: true } humanoid ? humanoid : null;
+        var (shoulders, head) = rig is null
+            ? (body.Height * Shoulders, body.Height * Heights[^1])
+            : (rig.BindPosition(HumanBone.LeftUpperArm).Y, rig.BindPosition(HumanBone.Head).Y);
+        var (soles, crown, breadth) = (float.MaxValue, float.MinValue, body.Radius);
+        var toModel = Matrix4x4.Invert(model.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+        foreach (var skin in hero.Animator.SelectedSkins)
+        {
+            if (skin.Mesh is not { VertexCount: > 0 } mesh)
+                continue;
+            var toFigure = skin.Transform.LocalToWorld * toModel;
+            var standing = mesh.Bounds.Transformed(toFigure);
+            (soles, crown) = (MathF.Min(soles, standing.Min.Y), MathF.Max(crown, standing.Max.Y));
+            breadth = MathF.Max(breadth, BreadthOf(mesh, toFigure, shoulders));
+        }
+        return crown < soles
+            ? new FigureSize(0, shoulders, head, body.Height, body.Radius, IsPosed: false)
+            : new FigureSize(MathF.Min(soles, 0), shoulders, head, crown, breadth, IsPosed: rig is not null);
+    }
+
+    // How far from his middle the mesh reaches round his shoulders' joints, in a band a hand deep: the arms are
+    // modelled spread from there, and lower down they and his hands are no measure of his width.
+    private static float BreadthOf(Mesh mesh, in Matrix4x4 toFigure, float height)
+    {
+        var widest = 0f;
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            var point = Vector3.Transform(mesh.PositionOf(i), toFigure);
+            if (MathF.Abs(point.Y - height) <= ShoulderBand)
+                widest = MathF.Max(widest, MathF.Abs(point.X));
+        }
+        return widest;
+    }
+
     private static Collider? HiderOf(IUnit hero, Vector3 point, Vector3 eye, in SightLine line)
     {
         var way = point - eye;
@@ -198,3 +255,17 @@ public static class HeroSight
         return null;
     }
 }
+
+/// <summary>
+/// A figure's size as drawn standing, in metres from his feet: his soles (at or under them), his shoulders' joints, his
+/// head's bone and his crown, and his shoulders' reach to either side of his middle; and whether his rig poses the
+/// shoulders and the crown.
+/// </summary>
+public readonly record struct FigureSize(
+    float Soles,
+    float Shoulders,
+    float Head,
+    float Crown,
+    float Breadth,
+    bool IsPosed
+);
