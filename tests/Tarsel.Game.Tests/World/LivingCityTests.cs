@@ -818,7 +818,7 @@ public class LivingCityTests
     }
 
     // The wall reads before it stings: from a hundred metres down the street, from high over it after a swing, and on
-    // the ground at its foot for a hero standing in it, where the bands above fade so as not to fill the view.
+    // the ground at its foot for a hero standing in it, where the tapes above dim but still show.
     [Theory]
     [InlineData(100, 1.7f, true)]
     [InlineData(60, 90, true)]
@@ -848,7 +848,80 @@ public class LivingCityTests
             Assert.InRange(eye.Transform.Position.Z, curtain.Bounds.Min.Z + 60, curtain.Bounds.Max.Z - 60);
         }
         else
-            Assert.InRange(bands, 0.01f, 0.3f);
+            Assert.InRange(bands, 0.2f, 0.5f);
+    }
+
+    // Up against the wall, looking through it, along it or down on it from over the street, the player sees where
+    // it stands and the street beyond: its light marks the line and never washes over the view.
+    [Theory]
+    [InlineData(0.6f, 1.7f, 1, 0, 0)]
+    [InlineData(4.5f, 2.1f, 1, -0.1f, 0)]
+    [InlineData(9, 2.1f, 1, -0.05f, 0)]
+    [InlineData(1, 1.7f, 0.3f, -0.1f, 1)]
+    [InlineData(6, 30, 1, -0.6f, 0.2f)]
+    public void The_cordon_marks_its_line_without_tinting_the_view(float short_, float up, float x, float y, float z)
+    {
+        using var game = new TestGame();
+        var hero = AtTheCordon(game);
+        var eye = new SceneObject("Eye") { Layer = GameLayers.Default };
+        var camera = eye.Add(new Camera { Order = int.MinValue, FieldOfView = 55 });
+        var from = hero.Body.Position with { X = CityPlan.Home.Border - short_, Y = up };
+        eye.Transform.SetPose(from, Quaternion.Look(new Vector3(x, y, z).Normalized));
+        game.Step();
+        Stage.Current.PrepareToDraw();
+        game.Step(2);
+
+        var cordon = game.Resolve<IDistrictLockersStorage>().Find(DistrictId.Chinatown)!.Object;
+        var lights = Triangles(Glow(cordon, "Curtain")).Concat(Triangles(Glow(cordon, "Edge"))).ToList();
+        const int Columns = 64,
+            Rows = 36;
+        var (tinted, strongest) = (0, 0f);
+        for (var row = 0; row < Rows; row++)
+        for (var column = 0; column < Columns; column++)
+        {
+            var ray = camera.ViewportToRay(new((column + 0.5f) / Columns, (row + 0.5f) / Rows));
+            // What the layers of light in this pixel's line of sight leave of the view behind them.
+            var through = lights
+                .Where(light => Hits(ray, light.A, light.B, light.C))
+                .Aggregate(1f, (left, light) => left * (1 - light.Alpha));
+            tinted += 1 - through > 0.1f ? 1 : 0;
+            strongest = MathF.Max(strongest, 1 - through);
+        }
+        var share = tinted / (float)(Columns * Rows);
+        Assert.True(share < 0.4f, $"{share:P0} of the view is tinted from {short_} m off and {up} m up.");
+        Assert.True(strongest > 0.25f, $"The line shows at no more than {strongest:0.00} from {short_} m off.");
+    }
+
+    private static IEnumerable<(Vector3 A, Vector3 B, Vector3 C, float Alpha)> Triangles(MeshRenderer light)
+    {
+        if (!light.Enabled)
+            yield break;
+        var alpha = light.Properties.GetFloat(MaterialProperties.Alpha);
+        var (vertices, indices) = (light.Mesh.Vertices.ToArray(), light.Mesh.Indices.ToArray());
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            var (a, b, c) = (vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]);
+            yield return (
+                light.Transform.TransformPoint(a.Position),
+                light.Transform.TransformPoint(b.Position),
+                light.Transform.TransformPoint(c.Position),
+                ((Color)a.Color).A * alpha
+            );
+        }
+    }
+
+    private static bool Hits(Ray ray, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var (ab, ac) = (b - a, c - a);
+        var p = Vector3.Cross(ray.Direction, ac);
+        var determinant = Vector3.Dot(ab, p);
+        if (MathF.Abs(determinant) < 1e-9f)
+            return false;
+        var t = ray.Origin - a;
+        var u = Vector3.Dot(t, p) / determinant;
+        var q = Vector3.Cross(t, ab);
+        var v = Vector3.Dot(ray.Direction, q) / determinant;
+        return u >= 0 && v >= 0 && u + v <= 1 && Vector3.Dot(ac, q) / determinant > 0;
     }
 
     private static MeshRenderer Glow(SceneObject cordon, string name) =>

@@ -6,6 +6,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Heroes;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Districts;
@@ -34,6 +35,8 @@ internal sealed class HazardShots : IShotSet
             Barrier(studio, width, height);
         if (studio.Wants("barrier-sting"))
             BarrierSting(studio, width, height);
+        if (studio.Wants("barrier-look"))
+            BarrierLook(studio, width, height);
         if (studio.Wants("buttons"))
             Buttons(studio, width, height);
     }
@@ -171,6 +174,39 @@ internal sealed class HazardShots : IShotSet
             }
         );
         game.Devices.Release(Key.W);
+    }
+
+    /// <summary>
+    /// The locked district's barrier at full size: walked up to, stung by it and held there, then seen along its line
+    /// from beside him and from over the street, so that whether it reads as an edge with the street beyond can be seen.
+    /// </summary>
+    private static void BarrierLook(Studio studio, int width, int height)
+    {
+        using var game = new HeadlessGame();
+        var (pilot, start) = BeforeTheBarrier(game, width, height, street: 20, hero: 12);
+        var wall = start.WithX(City.Border + 20);
+        // The barrier's light is put up as the city is first drawn.
+        Stage.Current.PrepareToDraw();
+        game.Devices.Press(Key.W);
+        foreach (var (name, frames) in new[] { ("barrier-look-near", 40), ("barrier-look-stung", 140) })
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                pilot.TurnTowards(wall);
+                pilot.Step();
+            }
+            studio.Shoot(name);
+        }
+        game.Devices.Release(Key.W);
+        var hero = pilot.Position;
+        studio.Shoot(
+            "barrier-look-along",
+            studio.CameraAt(hero + new Vector3(-1.2f, 1.7f, -3), hero + new Vector3(0, 1, 30))
+        );
+        studio.Shoot(
+            "barrier-look-above",
+            studio.CameraAt(hero + new Vector3(-14, 28, -6), hero + new Vector3(20, 0, 10))
+        );
     }
 
     /// <summary>Each hero of the roster in a fight, with the buttons that name his own powers.</summary>

@@ -22,8 +22,22 @@ internal static class CityDistricts
     private const float CurtainLength = 320;
     private const int CurtainPieces = 32;
 
-    /// <summary>The solid band at the wall's foot, thick enough to read from a hundred metres down the street.</summary>
-    private const float FootBand = 2.4f;
+    /// <summary>
+    /// The tapes strung low along the wall's foot, bottom and top: a fence that reads from a hundred metres down the
+    /// street, with the street beyond still seen between them from up against it.
+    /// </summary>
+    private static readonly (float Bottom, float Top)[] FootTapes =
+    [
+        (0.12f, 0.34f),
+        (0.8f, 0.98f),
+        (1.5f, 1.64f),
+        (2.2f, 2.32f),
+    ];
+
+    /// <summary>The stakes that carry the tapes, standing on the line itself.</summary>
+    private const float StakeSpacing = 5;
+    private const float StakeWidth = 0.14f;
+    private const float StakeHeight = 2.6f;
 
     /// <summary>So large that across the island its surface is as good as the straight border.</summary>
     private const float LockerRadius = 50_000;
@@ -118,49 +132,45 @@ internal static class CityDistricts
     }
 
     /// <summary>
-    /// Bands of warning light, close together at the street and thinning out upwards, and fading towards both ends of
-    /// the patch, so that its edges are never seen as edges.
+    /// Tapes of warning light on stakes, close together at the street and thinning out upwards, and fading towards both
+    /// ends of the patch, so that its edges are never seen as edges. Every tape is thin and the gaps between them wide,
+    /// so that a camera pressed up against the wall still sees the street through it.
     /// </summary>
     private static Mesh Curtain()
     {
         var mesh = new MeshBuilder();
         var piece = CurtainLength / CurtainPieces;
+        var tapes = new List<(float Bottom, float Top, float Alpha)>();
+        tapes.AddRange(FootTapes.Select(tape => (tape.Bottom, tape.Top, 0.9f)));
+        for (var y = FootTapes[^1].Top + 0.6f; y < CurtainHeight; y += 0.55f + y * 0.12f)
+            tapes.Add((y, y + 0.12f + y * 0.015f, 0.85f * (1 - y / CurtainHeight)));
         for (var i = 0; i < CurtainPieces; i++)
         {
             var (from, to) = (-CurtainLength / 2 + i * piece, -CurtainLength / 2 + (i + 1) * piece);
             var middle = MathF.Abs((i + 0.5f) / CurtainPieces * 2 - 1);
-            mesh.Paint(Color.Hex(0xFF4D5E, 0.9f * (1 - middle * middle)));
-            mesh.BothSides(band =>
-                band.Quad(
-                    new(0, 0, to),
-                    new(0, FootBand, to),
-                    new(0, FootBand, from),
-                    new(0, 0, from),
+            var ends = 1 - middle * middle;
+            foreach (var (bottom, top, alpha) in tapes)
+            {
+                mesh.Paint(Color.Hex(0xFF4D5E, alpha * ends));
+                mesh.Quad(
+                    new(0, bottom, to),
+                    new(0, top, to),
+                    new(0, top, from),
+                    new(0, bottom, from),
                     Vector2.Zero,
                     Vector2.One
-                )
-            );
-        }
-        for (var y = FootBand + 0.3f; y < CurtainHeight; y += 0.55f + y * 0.12f)
-        {
-            var (bottom, top) = (y, y + 0.22f + y * 0.02f);
-            for (var i = 0; i < CurtainPieces; i++)
-            {
-                var (from, to) = (-CurtainLength / 2 + i * piece, -CurtainLength / 2 + (i + 1) * piece);
-                var middle = MathF.Abs((i + 0.5f) / CurtainPieces * 2 - 1);
-                var strength = (1 - y / CurtainHeight) * (1 - middle * middle);
-                mesh.Paint(Color.Hex(0xFF4D5E, 0.85f * strength));
-                mesh.BothSides(band =>
-                    band.Quad(
-                        new(0, bottom, to),
-                        new(0, top, to),
-                        new(0, top, from),
-                        new(0, bottom, from),
-                        Vector2.Zero,
-                        Vector2.One
-                    )
                 );
             }
+            mesh.Paint(Color.Hex(0xFF4D5E, 0.95f * ends));
+            for (var z = from; z < to - 0.01f; z += StakeSpacing)
+                mesh.Quad(
+                    new(0, 0, z + StakeWidth / 2),
+                    new(0, StakeHeight, z + StakeWidth / 2),
+                    new(0, StakeHeight, z - StakeWidth / 2),
+                    new(0, 0, z - StakeWidth / 2),
+                    Vector2.Zero,
+                    Vector2.One
+                );
         }
         return mesh.Build();
     }
@@ -204,7 +214,7 @@ internal static class CityDistricts
         public const float SeenFrom = 180;
         public const float Full = 110;
         private const float Faint = 12;
-        private const float Faintest = 0.08f;
+        private const float Faintest = 0.35f;
 
         /// <summary>How far the bands reach above a camera in the air.</summary>
         private const float AboveTheEye = 15;
@@ -222,7 +232,12 @@ internal static class CityDistricts
             curtain.Properties.Set(MaterialProperties.Alpha, strength);
             edge.Enabled = seen > 0.01f;
             edge.Properties.Set(MaterialProperties.Alpha, seen);
-            Transform.Position = border.Position with { Z = Scalar.Clamp(eye.Z, minZ, maxZ) };
+            // The patch moves in whole steps of the stakes, so that they stand still on the line as the camera goes.
+            var along = Scalar.Clamp(eye.Z, minZ, maxZ) - border.Position.Z;
+            Transform.Position = border.Position with
+            {
+                Z = border.Position.Z + MathF.Round(along / StakeSpacing) * StakeSpacing,
+            };
             var rise = MathF.Max(1, (eye.Y - border.Position.Y + AboveTheEye) / CurtainHeight);
             curtain.Transform.LocalScale = new(1, rise, 1);
         }
