@@ -50,20 +50,7 @@ public sealed class AsidePanel : UiComponent
     }
 
     /// <summary>What the panel draws, in screen pixels; null while it draws nothing.</summary>
-    private Rect? Drawn()
-    {
-        Rect? all = null;
-        foreach (var graphic in Object.GetAllInChildren<Graphic>())
-        {
-            if (!graphic.IsActiveAndEnabled || graphic.Alpha <= 0.02f)
-                continue;
-            var rect = RectNode.Of(graphic.Object).ScreenRect;
-            all = all is { } known
-                ? Rect.Between(Vector2.Min(known.Min, rect.Min), Vector2.Max(known.Max, rect.Max))
-                : rect;
-        }
-        return all;
-    }
+    private Rect? Drawn() => DrawnArea.Of(Object);
 
     /// <summary>The right edge of what the panel draws, in screen pixels; null while it draws nothing.</summary>
     public float? RightEdge()

@@ -1,5 +1,6 @@
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Framework;
 
 namespace Tarsel.Game.UI.Screens.Controls;
 
@@ -34,9 +35,7 @@ public sealed class ButtonsOverPicture : UiComponent
         var rows = Scenes.FindAllKept<ButtonsOverPicture>();
         for (var i = 0; i < rows.Count; i++)
             if (rows[i].IsActiveAndEnabled && rows[i].Drawn() is { } drawn)
-                all = all is { } known
-                    ? Rect.Between(Vector2.Min(known.Min, drawn.Min), Vector2.Max(known.Max, drawn.Max))
-                    : drawn;
+                all = all is { } known ? known.Joined(drawn) : drawn;
         var size = camera.PixelSize;
         camera.Covered =
             all is { } covered && size.X > 0 && size.Y > 0
@@ -55,17 +54,6 @@ public sealed class ButtonsOverPicture : UiComponent
                 seen *= group.Alpha;
         if (seen <= 0.02f)
             return null;
-        Rect? all = null;
-        _graphics.Clear();
-        foreach (var graphic in Object.GetAllInChildren(results: _graphics))
-        {
-            if (!graphic.IsActiveAndEnabled || graphic.Alpha <= 0.02f)
-                continue;
-            var rect = RectNode.Of(graphic.Object).ScreenRect;
-            all = all is { } known
-                ? Rect.Between(Vector2.Min(known.Min, rect.Min), Vector2.Max(known.Max, rect.Max))
-                : rect;
-        }
-        return all;
+        return DrawnArea.Of(Object, _graphics);
     }
 }
