@@ -109,11 +109,7 @@ internal sealed class WindowCampaignVerb : IVerb
                 var game = new WindowGame(world, container, hands, turns);
                 run.Watch(game, skipsCutscenes);
                 hands.Start();
-                new Thread(() => turns.Play(world, () => run.Play(game)))
-                {
-                    IsBackground = true,
-                    Name = "newcomer",
-                }.Start();
+                turns.PlayBeside(world, "newcomer", () => run.Play(game));
             },
             isOver: () => run.IsOver,
             turns

@@ -103,6 +103,10 @@ internal sealed class WindowTurns
         }
     }
 
+    /// <summary>Starts the player on a thread of his own, named for him, to take his turns as <see cref="Play"/> does.</summary>
+    public void PlayBeside(GameWorld world, string name, Action play) =>
+        new Thread(() => Play(world, play)) { IsBackground = true, Name = name }.Start();
+
     /// <summary>On the window's thread: the player's turn, until it asks for a frame or is over.</summary>
     public void HandOver()
     {

@@ -56,11 +56,7 @@ internal sealed class WindowFurnitureVerb : IVerb
             {
                 var game = new WindowGame(world, container, hands, turns);
                 hands.Start();
-                new Thread(() => turns.Play(world, () => Walk(game, hands, pictures.FullName, taken)))
-                {
-                    IsBackground = true,
-                    Name = "walker",
-                }.Start();
+                turns.PlayBeside(world, "walker", () => Walk(game, hands, pictures.FullName, taken));
             },
             isOver: () => false,
             turns

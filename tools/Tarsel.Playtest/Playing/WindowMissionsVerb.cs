@@ -108,13 +108,8 @@ internal sealed class WindowMissionsVerb : IVerb
                 var game = new WindowGame(world, container, hands, turns);
                 var bot = new CampaignBot(game) { SkipsCutscenes = false };
                 desk = new Desk(game, bot, pictures.FullName, first) { IsTraced = isTraced, PlaySeconds = every };
-                var playing = new Thread(() => turns.Play(world, () => desk.Play(levels)))
-                {
-                    IsBackground = true,
-                    Name = "bot",
-                };
                 hands.Start();
-                playing.Start();
+                turns.PlayBeside(world, "bot", () => desk.Play(levels));
             },
             isOver: () => false,
             turns
