@@ -47,6 +47,13 @@ public sealed class FreeLookCamera : VirtualCamera
         );
     }
 
+    /// <summary>
+    /// Degrees round him off the view's line past which a camera that walls stood there, while he is on his feet,
+    /// would lose him from the side of the picture by the view's aim. In the air the picture keeps to the view, which
+    /// a swing steers by.
+    /// </summary>
+    private const float FarRoundHim = 20;
+
     private protected override CameraShot Compose(CameraStep step)
     {
         if (!Follow.Exists())
@@ -66,14 +73,19 @@ public sealed class FreeLookCamera : VirtualCamera
         var wanted = pivot + heading * new Vector3(0, orbit.Height, -orbit.Radius);
 
         // The aim is taken before walls push the camera in, or it would whirl as the camera nears the focus.
-        // A camera that rose round him out of a wall, as far off as ever, looks down at him from where it is.
+        // A camera that rose round him out of a wall, as far off as ever, looks down at him from where it is. Stood
+        // far round him off the view's line, behind his run along a shop front at his back, it is as far off as ever
+        // when measured on him, where the walls measured it: from the aim's point, which trails a runner, it seemed
+        // too near, kept the view's aim out into the street and lost him from the picture.
         var shot = Facing(new CameraShot(wanted, heading, FieldOfView), focus);
         var placed = ClearOfWalls(wanted, Follow, step);
+        var round = Vector3.Angle(wanted - focus, placed - focus);
         return
             Walls is { Nearest: > 0, IsRisen: true } walls
-            && Vector3.Distance(placed, focus)
-                >= (walls.IsRunning || walls.IsStanding ? walls.NearestOnFoot : walls.Nearest) - 0.1f
-            && Vector3.Angle(wanted - focus, placed - focus) > 1
+            && (walls.IsRunning || walls.IsStanding) is var onFoot
+            && Vector3.Distance(placed, onFoot && round > FarRoundHim ? PointOn(Follow) : focus)
+                >= (onFoot ? walls.NearestOnFoot : walls.Nearest) - 0.1f
+            && round > 1
             ? Facing(shot with { Position = placed }, focus)
             : shot with
             {

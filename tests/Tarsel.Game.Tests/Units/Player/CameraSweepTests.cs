@@ -230,6 +230,51 @@ public sealed class CameraSweepTests : IDisposable
         Assert.True(isOpen || walked > 1000, $"{walked} frames walked");
     }
 
+    /// <summary>
+    /// His back to a shop front, the view looking out from it into the street, and he walks off along the front to
+    /// either side with the view left be: the walls stand the camera behind his run along the front, and from there it
+    /// must look at him. Keeping the view's aim out into the street, it showed the pavement beside him with all of him,
+    /// or his legs, out of the picture.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.5f)]
+    [InlineData(0.8f)]
+    public void Walking_off_along_a_shop_front_at_his_back_the_camera_keeps_all_of_him_in_the_picture(float ring)
+    {
+        var view = _game.Resolve<ICameraManager>().PlayerCamera;
+        List<string> faults = [];
+        var frames = 0;
+        foreach (var (foot, normal, _, _) in Runner.Walls().Where((_, index) => index % 53 == 0).Take(10))
+        foreach (var key in new[] { Key.A, Key.D })
+        {
+            var feet = (foot + normal * 1.5f) with { Y = 0 };
+            Put(feet);
+            Hero.Transform.SetPose(feet + Vector3.Up * 0.05f, Quaternion.Look(normal));
+            view.AxisRotations = new(normal.Heading, ring);
+            _game.Run(0.5f);
+            _game.Devices.Press(key);
+            for (var frame = 0; frame < 90; frame++)
+            {
+                _game.Step();
+                frames++;
+                var (camera, body) = (Camera.Main!, Hero.Body);
+                var off = Vector3.Distance(camera.Transform.Position, body.Position + Vector3.Up * (body.Height / 2));
+                if (off < body.Height)
+                    faults.Add($"{feet} {key}, frame {frame}: the camera {off:0.00} m off his middle");
+                else if (HeroSight.FirstOutOfFrame(Hero, camera) is { } cut)
+                    faults.Add(
+                        $"{feet} {key}, frame {frame}: his {(cut - body.Position).Y:0.00} m at {camera.WorldToViewport(cut).XY}"
+                    );
+            }
+            _game.Devices.Release(key);
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of {frames} frames\n{string.Join('\n', faults.Take(12))}");
+        Assert.True(frames > 1000, $"{frames} frames");
+    }
+
     private static void PutAt(TestGame game, IUnit hero, Vector3 feet, float heading)
     {
         hero.CombatManager.InterruptAll();
