@@ -73,23 +73,26 @@ public sealed class FreeLookCamera : VirtualCamera
         var wanted = pivot + heading * new Vector3(0, orbit.Height, -orbit.Radius);
 
         // The aim is taken before walls push the camera in, or it would whirl as the camera nears the focus.
-        // A camera that rose round him out of a wall, as far off as ever, looks down at him from where it is. Stood
-        // far round him off the view's line, behind his run along a shop front at his back, it is as far off as ever
-        // when measured on him, where the walls measured it: from the aim's point, which trails a runner, it seemed
-        // too near, kept the view's aim out into the street and lost him from the picture.
+        // A camera that rose round him out of a wall, as far off as ever, looks down at him from where it is.
         var shot = Facing(new CameraShot(wanted, heading, FieldOfView), focus);
         var placed = ClearOfWalls(wanted, Follow, step);
         var round = Vector3.Angle(wanted - focus, placed - focus);
-        return
-            Walls is { Nearest: > 0, IsRisen: true } walls
-            && (walls.IsRunning || walls.IsStanding) is var onFoot
-            && Vector3.Distance(placed, onFoot && round > FarRoundHim ? PointOn(Follow) : focus)
-                >= (onFoot ? walls.NearestOnFoot : walls.Nearest) - 0.1f
-            && round > 1
-            ? Facing(shot with { Position = placed }, focus)
-            : shot with
-            {
-                Position = placed,
-            };
+        if (Walls is not { Nearest: > 0, IsRisen: true } walls || round <= 1)
+            return shot with { Position = placed };
+        var onFoot = walls.IsRunning || walls.IsStanding;
+        var nearest = (onFoot ? walls.NearestOnFoot : walls.Nearest) - 0.1f;
+        if (Vector3.Distance(placed, focus) >= nearest)
+            return Facing(shot with { Position = placed }, focus);
+        // Stood far round him off the view's line, behind his run along a shop front at his back, it is as far off
+        // as ever measured on him, where the walls measured it: from the aim's point, which trails a runner, it seemed
+        // too near, kept to the view's aim out into the street and lost him from the picture. So the picture looks at
+        // him, and the aim stays on the view: the keys, which follow a picture turned this far, sent him round in a
+        // loop with A or D held, the picture whirling after him.
+        if (onFoot && round > FarRoundHim && Vector3.Distance(placed, PointOn(Follow)) >= nearest)
+        {
+            KeptAim = shot.Rotation;
+            return Facing(shot with { Position = placed }, focus);
+        }
+        return shot with { Position = placed };
     }
 }

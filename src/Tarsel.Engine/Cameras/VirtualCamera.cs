@@ -69,8 +69,9 @@ public class VirtualCamera : Component
         var step = new CameraStep(Time.Delta, IsCut: _shotFrame != Time.Frame - 1);
         _shotFrame = Time.Frame;
 
+        KeptAim = null;
         var shot = Compose(step);
-        Transform.SetPose(shot.Position, shot.Rotation);
+        Transform.SetPose(shot.Position, KeptAim ?? shot.Rotation);
         shot = Framing(shot);
         return Shot = shot with { Rotation = shot.Rotation * Noise.Advance(step.Seconds) };
     }
@@ -78,6 +79,12 @@ public class VirtualCamera : Component
     protected override void OnEnable() => CameraRoster.Current.BringForward(this);
 
     protected override void OnDisable() => CameraRoster.Current.Remove(this);
+
+    /// <summary>
+    /// Where the transform aims this frame when a shot turns its picture off it: the keys and what the player picks
+    /// out go by the aim, and so stay where he pointed them while the picture looks elsewhere to show its target.
+    /// </summary>
+    private protected Quaternion? KeptAim { get; set; }
 
     private protected virtual CameraShot Compose(CameraStep step)
     {

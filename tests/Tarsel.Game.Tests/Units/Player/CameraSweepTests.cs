@@ -234,7 +234,8 @@ public sealed class CameraSweepTests : IDisposable
     /// His back to a shop front, the view looking out from it into the street, and he walks off along the front to
     /// either side with the view left be: the walls stand the camera behind his run along the front, and from there it
     /// must look at him. Keeping the view's aim out into the street, it showed the pavement beside him with all of him,
-    /// or his legs, out of the picture.
+    /// or his legs, out of the picture. And the keys still go where the view points, so he runs on along the front: with
+    /// the keys following the turned picture, A or D held sent him round in a loop a few metres from where he stood.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -243,9 +244,12 @@ public sealed class CameraSweepTests : IDisposable
     [InlineData(0.8f)]
     public void Walking_off_along_a_shop_front_at_his_back_the_camera_keeps_all_of_him_in_the_picture(float ring)
     {
+        // A run of a second and a half from a standstill goes some 15 m; a front that ends or a thing in the way stops
+        // a few of them.
+        const float OnAlongTheFront = 12;
         var view = _game.Resolve<ICameraManager>().PlayerCamera;
         List<string> faults = [];
-        var frames = 0;
+        var (frames, walks, wentOn) = (0, 0, 0);
         foreach (var (foot, normal, _, _) in Runner.Walls().Where((_, index) => index % 53 == 0).Take(10))
         foreach (var key in new[] { Key.A, Key.D })
         {
@@ -269,10 +273,15 @@ public sealed class CameraSweepTests : IDisposable
                     );
             }
             _game.Devices.Release(key);
+            var side = Quaternion.Yaw(normal.Heading) * (key == Key.A ? Vector3.Left : Vector3.Right);
+            walks++;
+            if (Vector3.Dot(Hero.Body.Position - feet, side) >= OnAlongTheFront)
+                wentOn++;
         }
 
         Assert.True(faults.Count == 0, $"{faults.Count} of {frames} frames\n{string.Join('\n', faults.Take(12))}");
         Assert.True(frames > 1000, $"{frames} frames");
+        Assert.True(wentOn >= walks * 4 / 5, $"{wentOn} of {walks} walks went on along the front");
     }
 
     private static void PutAt(TestGame game, IUnit hero, Vector3 feet, float heading)
