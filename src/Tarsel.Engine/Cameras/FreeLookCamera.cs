@@ -81,8 +81,15 @@ public sealed class FreeLookCamera : VirtualCamera
             return shot with { Position = placed };
         var onFoot = walls.IsRunning || walls.IsStanding;
         var nearest = (onFoot ? walls.NearestOnFoot : walls.Nearest) - 0.1f;
+        // Stood far round a runner, behind his run, it looks at him and its aim stays on the view. The keys follow a
+        // picture turned that far; backing into a front, S then ran him out again from the camera behind him in the
+        // street, and back, the camera sweeping across him each time, through his middle on the bottom ring.
         if (Vector3.Distance(placed, focus) >= nearest)
+        {
+            if (walls.IsRunning && round > FarRoundHim)
+                KeptAim = shot.Rotation;
             return Facing(shot with { Position = placed }, focus);
+        }
         // Stood far round him off the view's line, behind his run along a shop front at his back, it is as far off
         // as ever measured on him, where the walls measured it: from the aim's point, which trails a runner, it seemed
         // too near, kept to the view's aim out into the street and lost him from the picture. So the picture looks at

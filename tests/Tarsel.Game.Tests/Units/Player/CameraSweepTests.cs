@@ -236,13 +236,18 @@ public sealed class CameraSweepTests : IDisposable
     /// must look at him. Keeping the view's aim out into the street, it showed the pavement beside him with all of him,
     /// or his legs, out of the picture. And the keys still go where the view points, so he runs on along the front: with
     /// the keys following the turned picture, A or D held sent him round in a loop a few metres from where he stood.
+    /// Backing into the front with S, the camera behind his run is out in the street, looking at him against the front;
+    /// with the keys following that picture, S ran him out again and back, and each time the camera swept across him,
+    /// from low on the bottom ring right through his middle.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(0.2f)]
     [InlineData(0.5f)]
     [InlineData(0.8f)]
-    public void Walking_off_along_a_shop_front_at_his_back_the_camera_keeps_all_of_him_in_the_picture(float ring)
+    public void Walking_off_along_a_shop_front_at_his_back_or_into_it_the_camera_keeps_all_of_him_in_the_picture(
+        float ring
+    )
     {
         // A run of a second and a half from a standstill goes some 15 m; a front that ends or a thing in the way stops
         // a few of them.
@@ -251,7 +256,7 @@ public sealed class CameraSweepTests : IDisposable
         List<string> faults = [];
         var (frames, walks, wentOn) = (0, 0, 0);
         foreach (var (foot, normal, _, _) in Runner.Walls().Where((_, index) => index % 53 == 0).Take(10))
-        foreach (var key in new[] { Key.A, Key.D })
+        foreach (var key in new[] { Key.A, Key.D, Key.S })
         {
             var feet = (foot + normal * 1.5f) with { Y = 0 };
             Put(feet);
@@ -273,6 +278,8 @@ public sealed class CameraSweepTests : IDisposable
                     );
             }
             _game.Devices.Release(key);
+            if (key == Key.S)
+                continue;
             var side = Quaternion.Yaw(normal.Heading) * (key == Key.A ? Vector3.Left : Vector3.Right);
             walks++;
             if (Vector3.Dot(Hero.Body.Position - feet, side) >= OnAlongTheFront)
