@@ -147,6 +147,7 @@ internal sealed class CameraController(
     /// </summary>
     private bool MayRecentre(float view) =>
         players.IsPlayerExist
+        && !IsHovering(players.Player)
         && IsStraightOn(input.Input.CurrentValue)
         && FacesWhereHeGoes(players.Player.Body)
         && Time.UnscaledNow - rotation.LastMouseLook >= MouseLookHoldSeconds
@@ -189,6 +190,15 @@ internal sealed class CameraController(
         if (now - _onGroundSince >= SettlingSeconds)
             _lastSettled = now;
     }
+
+    /// <summary>
+    /// Hovering, he turns to face wherever the view looks, so there is no behind him for it to come round to: a view
+    /// that followed his facing chased itself, the picture's trail of his drift turning him and him the view, some 8
+    /// degrees a second for as long as the keys were held, until the goal the player had turned to was behind him.
+    /// </summary>
+    internal static bool IsHovering(IUnit hero) =>
+        hero.State is { FloatInAir: true, IsOnGround: false }
+        && !hero.State.Attributes.Has(Core.Attributes.UnitAttributesUtility.GlidingInAir);
 
     private static bool FacesWhereHeGoes(Core.Bodies.IUnitBody body) =>
         body.HorizontalVelocity.Length() >= LeastRecentringSpeed

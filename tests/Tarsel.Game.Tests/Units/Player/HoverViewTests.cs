@@ -1,0 +1,70 @@
+using Tarsel.Content.Heroes.Allies;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Tests.Units.Movement;
+using Tarsel.Game.Units.Movement.Flying;
+using Tarsel.Game.Units.Player.Cameras;
+
+namespace Tarsel.Game.Tests.Units.Player;
+
+/// <summary>DeviZer hovering with W held, the view turned by the mouse as a player turns it.</summary>
+[Trait("Speed", "Slow")]
+public sealed class HoverViewTests : IDisposable
+{
+    // A flick of the mouse that turns the view by some 30 degrees.
+    private const float FlickPixels = 160;
+
+    private readonly Runner _runner = new(AllyKits.DeviZer);
+
+    private TestGame Game => _runner.Game;
+    private ThirdPersonCamera View => (ThirdPersonCamera)Game.Resolve<ICameraManager>().PlayerCamera;
+
+    public void Dispose() => _runner.Dispose();
+
+    /// <summary>
+    /// Turned 30 degrees off the front that he flies along, the view stays where the mouse left it, and he flies that
+    /// way, for as long as W is held: it followed his facing, which follows the view, and so chased itself round some
+    /// 8 degrees a second once the mouse had been still a while, 37 degrees off in ten seconds.
+    /// </summary>
+    [Fact]
+    public void A_flick_of_the_mouse_turns_his_flight_and_the_view_stays_turned()
+    {
+        HoverBesideTheFront(off: 3);
+        var (before, view) = Flick(FlickPixels);
+        Assert.InRange(Scalar.DeltaAngle(before, view), 25, 35);
+
+        List<string> faults = [];
+        for (var seconds = 2; seconds <= 10; seconds += 2)
+        {
+            Game.Run(2);
+            var (axis, way) = (View.AxisRotations.X, _runner.Hero.Body.HorizontalVelocity.Heading);
+            if (MathF.Abs(Scalar.DeltaAngle(view, axis)) > 1 || MathF.Abs(Scalar.DeltaAngle(view, way)) > 10)
+                faults.Add(
+                    $"{seconds} s on, the view is {Scalar.DeltaAngle(view, axis):0} off, his way {Scalar.DeltaAngle(view, way):0}"
+                );
+        }
+        Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Hovering 18 m up, so far off a tall front, the view along it, W held.</summary>
+    private void HoverBesideTheFront(float off)
+    {
+        var (foot, normal, _, _) = Runner.Walls().First(wall => wall.Height > 30 && wall.Width > 40);
+        var along = Vector3.Cross(Vector3.Up, normal).Normalized;
+        _runner.Put(foot + normal * off - along * 15 + Vector3.Up * 18, along.Heading);
+        Game.Hold(Key.Space, 0.4f);
+        Game.Run(0.5f);
+        Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));
+        Game.Devices.Press(Key.W);
+        Game.Run(0.5f);
+    }
+
+    /// <summary>Moves the mouse across in one frame: the view's heading before and after it.</summary>
+    private (float Before, float After) Flick(float pixels)
+    {
+        var before = View.AxisRotations.X;
+        Game.Devices.MoveMouse(new(pixels, 0));
+        Game.Step();
+        return (before, View.AxisRotations.X);
+    }
+}
