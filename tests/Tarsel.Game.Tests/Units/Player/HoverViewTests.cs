@@ -1,7 +1,9 @@
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Tests.Units.Movement;
 using Tarsel.Game.Units.Movement.Flying;
+using Tarsel.Game.Units.Movement.Ground;
 using Tarsel.Game.Units.Player.Cameras;
 
 namespace Tarsel.Game.Tests.Units.Player;
@@ -12,6 +14,9 @@ public sealed class HoverViewTests : IDisposable
 {
     // A flick of the mouse that turns the view by some 30 degrees.
     private const float FlickPixels = 160;
+
+    // Steeper than this, the picture shows the top of his head and his shoulders more than the rest of him.
+    private const float SteepestLook = 60;
 
     private readonly Runner _runner = new(AllyKits.DeviZer);
 
@@ -44,6 +49,51 @@ public sealed class HoverViewTests : IDisposable
         }
         Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// High over the street, the mouse pushed down as far as it goes to look at the goal below, and Shift held, with
+    /// or without W, all the way down: in every frame he is whole and seen from behind and above. From the top ring,
+    /// lagging above him as he came down, the camera looked 75 degrees down on his head and shoulders.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Coming_down_with_the_view_pushed_down_he_stays_whole_in_the_picture(bool forward)
+    {
+        _runner.PutOnStreet();
+        Game.Hold(Key.Space, 3);
+        Game.Run(0.5f);
+        Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));
+        for (var step = 0; step < 10; step++)
+        {
+            Game.Devices.MoveMouse(new(0, -100));
+            Game.Step();
+        }
+        Assert.True(-Camera.Main!.Transform.Forward.Y > 0.6f, $"The view looks along {Camera.Main.Transform.Forward}.");
+        if (forward)
+            Game.Devices.Press(Key.W);
+        Game.Devices.Press(Key.LeftShift);
+
+        List<string> faults = [];
+        for (var frame = 1; frame <= 600 && !_runner.IsIn<GroundedMovementState>(); frame++)
+        {
+            Game.Step();
+            faults.AddRange(Seen(frame));
+        }
+        Assert.True(_runner.IsIn<GroundedMovementState>(), string.Join(", ", _runner.States));
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+    }
+
+    /// <summary>What is wrong with the picture in this frame: his body cut by an edge, or only his top seen.</summary>
+    private IEnumerable<string> Seen(int frame)
+    {
+        var camera = Camera.Main!;
+        if (HeroSight.FirstOutOfFrame(_runner.Hero, camera) is { } cut)
+            yield return $"frame {frame}: cut at {cut.Y - _runner.Position.Y:0.0} m on him";
+        var down = -MathF.Asin(camera.Transform.Forward.Y) * Scalar.RadiansToDegrees;
+        if (down > SteepestLook)
+            yield return $"frame {frame}: looking {down:0} degrees down on him";
     }
 
     /// <summary>Hovering 18 m up, so far off a tall front, the view along it, W held.</summary>

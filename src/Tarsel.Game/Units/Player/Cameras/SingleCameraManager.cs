@@ -183,6 +183,9 @@ public sealed class SingleCameraManager : Component, ICameraManager
         camera.FOV = _blend.FieldOfView;
         if (IsGameCamera(CurrentCamera) && CurrentCamera != CameraType.GameClimb)
             GameCamera.FreeLookCamera.Damping = _blend.Damping;
+        var vertical = GameCamera.FreeLookCamera.Vertical;
+        if (_players.Player is { } flier && CameraController.IsHovering(flier) && vertical.Value > HoveringHighest)
+            vertical.Value = HoveringHighest;
         if (GameCamera.FreeLookCamera.Walls is { } walls)
         {
             var isFoeNear = IsFoeNear();
@@ -209,6 +212,13 @@ public sealed class SingleCameraManager : Component, ICameraManager
         if (_players.IsPlayerExist)
             HeroSight.Posed(_players.Player, points);
     }
+
+    /// <summary>
+    /// The highest the view goes over him while he hovers, some 50 degrees down on him, and a little more as it lags
+    /// behind a descent: from the top ring, lagging above him as Shift brought him down, it looked 72 degrees down on
+    /// his head and shoulders. The hover still dives with W where the view looks down this steeply.
+    /// </summary>
+    private const float HoveringHighest = 0.85f;
 
     /// <summary>How far over the street his feet stand up high, where it stays beside him at any pace.</summary>
     private const float HighOverTheStreet = 4;
