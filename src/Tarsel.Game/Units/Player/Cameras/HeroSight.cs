@@ -83,7 +83,9 @@ public static class HeroSight
             Below: reach + toes,
             // What another figure leaves clear over him, however he is posed: arms flung out are not counted, or the
             // foe he strikes would thin over his fist and the whole of his near side.
-            Body: hero.Body.Radius + SightLine.FigureSpare
+            Body: hero.Body.Radius + SightLine.FigureSpare,
+            // Level with him, a post or a sign covers an arm or a leg at his side as much as one before him does.
+            Beside: hero.Body.Radius
         );
         var skins = _skins ??= [];
         skins.Clear();
@@ -97,24 +99,67 @@ public static class HeroSight
     /// </summary>
     public static (Vector3 Point, Collider By)? FirstHidden(IUnit hero, Vector3 eye)
     {
-        var (body, line) = (hero.Body, LineTo(hero, eye));
-        var across = Vector3.Cross(Vector3.Up, body.Position - eye).Flat.Normalized * body.Radius;
+        var line = LineTo(hero, eye);
+        var points = _outline ??= [];
+        var body = Outline(hero, eye, points);
+        for (var i = 0; i < points.Count; i++)
+            if (HiderOf(hero, points[i], eye, line, isBody: i < body) is { } by)
+                return (points[i], by);
+        return null;
+    }
+
+    [ThreadStatic]
+    private static List<Vector3>? _outline;
+
+    /// <summary>
+    /// The points of him that the picture must show, as seen from this eye: his front at his feet, knees, waist, chest
+    /// and head, his shoulders to either side, and then his figure as drawn and posed, his crown, his shoulders as wide
+    /// as the mesh reaches, his hands, his knees, his soles and his toes. A lamp post at his side or a sign over his legs
+    /// covers an arm or a shin that no point of his body lies behind. Gives how many of the points, the first ones, are
+    /// of his body: past it, only scenery is counted over him, as another figure thins over his body alone.
+    /// </summary>
+    public static int Outline(IUnit hero, Vector3 eye, List<Vector3> points)
+    {
+        points.Clear();
+        var body = hero.Body;
+        var across = Vector3.Cross(Vector3.Up, body.Position - eye).Flat;
+        across = across.LengthSquared() > 1e-6f ? across.Normalized : Vector3.Zero;
         // His front as the eye sees it, not his middle: a foe pressed into him, behind his front, is hidden by him.
         var toEye = (eye - body.Position).Flat;
         var front = toEye.LengthSquared() > 1e-6f ? toEye.Normalized * (body.Radius * 0.8f) : Vector3.Zero;
         foreach (var share in Heights)
         {
             var point = body.Position + front + Vector3.Up * (body.Height * share);
-            if (HiderOf(hero, point, eye, line) is { } by)
-                return (point, by);
-            if (share != Shoulders)
-                continue;
-            foreach (var side in (ReadOnlySpan<Vector3>)[point + across, point - across])
-                if (HiderOf(hero, side, eye, line) is { } aside)
-                    return (side, aside);
+            points.Add(point);
+            if (share == Shoulders)
+                points.AddRange([point + across * body.Radius, point - across * body.Radius]);
         }
-        return null;
+        var ofBody = points.Count;
+        if (hero.Animator.SkinTransform.Object.Get<Animator>() is not { Skeleton.IsHumanoid: true } figure)
+            return ofBody;
+        var drawn = Measure(hero);
+        var chest = (figure.BonePosition(HumanBone.LeftUpperArm) + figure.BonePosition(HumanBone.RightUpperArm)) / 2;
+        // Just inside his outline, so that the thing the point is on the edge of is not taken for what covers it.
+        var breadth = drawn.Breadth * 0.9f;
+        points.AddRange([chest + across * breadth, chest - across * breadth]);
+        foreach (var bone in Limbs)
+            points.Add(figure.BonePosition(bone));
+        var (head, neck) = (figure.BonePosition(HumanBone.Head), figure.BonePosition(HumanBone.Neck));
+        points.Add(head + (head - neck).Normalized * (body.Height * CrownOverHead * 0.5f));
+        return ofBody;
     }
+
+    // His hands, knees and ankles, which swing and bend away from his middle. Not his soles: the band over the ground
+    // he stands on keeps its face, and what lies in it before his soles is the ground of the picture.
+    private static readonly HumanBone[] Limbs =
+    [
+        HumanBone.LeftHand,
+        HumanBone.RightHand,
+        HumanBone.LeftLowerLeg,
+        HumanBone.RightLowerLeg,
+        HumanBone.LeftFoot,
+        HumanBone.RightFoot,
+    ];
 
     /// <summary>
     /// The first point of his figure, his soles, his crown or a shoulder, upright or as he is posed, that falls outside
@@ -233,7 +278,7 @@ public static class HeroSight
         return widest;
     }
 
-    private static Collider? HiderOf(IUnit hero, Vector3 point, Vector3 eye, in SightLine line)
+    private static Collider? HiderOf(IUnit hero, Vector3 point, Vector3 eye, in SightLine line, bool isBody)
     {
         var way = point - eye;
         var hits = _hits ??= new RayHit[16];
@@ -247,6 +292,8 @@ public static class HeroSight
                 continue;
             var bounds = hit.Collider.Bounds;
             var isFigure = Figures.Contains(hit.Collider.Object.Layer);
+            if (isFigure && !isBody)
+                continue;
             var isWhole = isFigure && line.StandsAcross(bounds, eye);
             seen *= line.Crosses(bounds, eye) ? line.Thinning(hit.Point, eye, isWhole, isFigure) : 0;
             if (seen < LeastSeen)
