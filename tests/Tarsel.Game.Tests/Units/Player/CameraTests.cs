@@ -995,6 +995,50 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// What a joint of his is sunk in or rests on hides nothing of him: the near side of the limb shows, and no camera
+    /// could see past the rest. His ankle in the kerb he steps on, from behind him, and his foot against the shop front at
+    /// his side, from his other side, were counted as pictures that lost him.
+    /// </summary>
+    [Theory]
+    [InlineData(HumanBone.LeftFoot, 0.03f, false)] // an ankle sunk in a kerb
+    [InlineData(HumanBone.LeftFoot, 0.05f, true)] // a foot against the shop front at his side
+    public void What_a_joint_of_his_is_sunk_in_or_rests_on_hides_nothing_of_him(HumanBone part, float sunk, bool isWall)
+    {
+        var feet = Hero.Body.Position;
+        var (ahead, side) = (Hero.Transform.Forward.Flat.Normalized, Hero.Transform.Right.Flat.Normalized);
+        var at = Hero.Animator.SkinTransform.Object.Get<Animator>()!.BonePosition(part);
+        var thing = new SceneObject($"What his {part} is in") { Layer = GameLayers.Stage };
+        Vector3 eye;
+        if (isWall)
+        {
+            // Its face this much nearer his middle than the joint, and the eye on his other side.
+            var face = Vector3.Dot(at - feet, side) + sunk;
+            eye = feet + side * 3.5f + Vector3.Up * 1.2f;
+            thing.Transform.SetPose(feet + side * (face - 0.5f), Quaternion.Yaw(ahead.Heading));
+            thing.Add(new BoxCollider { Center = Vector3.Up * 1.5f, Size = new(1, 3, 4) });
+        }
+        else
+        {
+            var (bottom, top) = (feet.Y - 0.2f, at.Y + sunk);
+            eye = feet - ahead * 3.5f + Vector3.Up * 1.7f;
+            thing.Transform.SetPose(feet with { Y = bottom }, Quaternion.Yaw(ahead.Heading));
+            thing.Add(
+                new BoxCollider { Center = Vector3.Up * ((top - bottom) / 2), Size = new(1.2f, top - bottom, 1.2f) }
+            );
+        }
+        var toPart = at - eye;
+        Assert.True(
+            Physics.Raycast(eye, toPart, out var hit, toPart.Length(), LayerMask.Of(GameLayers.Stage))
+                && hit.Collider.Object == thing,
+            $"It is not in the way to his {part}."
+        );
+
+        var hidden = HeroSight.FirstHidden(Hero, eye);
+
+        Assert.True(hidden is null, $"{hidden?.Point - feet} is hidden by {hidden?.By.Object.Name}");
+    }
+
+    /// <summary>
     /// In front of a shop front the player pushes the mouse right up to look at its floors, or right down, and leaves
     /// it there: however far the view is pitched, the hero stays whole in the picture, from his feet to his head, and
     /// the pitch stays where the player left it.

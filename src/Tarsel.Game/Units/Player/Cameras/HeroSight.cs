@@ -95,7 +95,7 @@ public static class HeroSight
     /// <summary>
     /// The first point of his figure that the picture from this eye does not show, and what hides it, or none when he
     /// is whole. A point is lost behind anything drawn solid that does not thin round the line to him enough to show him
-    /// through it.
+    /// through it; a joint of his figure is not lost behind what it is sunk in or rests on.
     /// </summary>
     public static (Vector3 Point, Collider By)? FirstHidden(IUnit hero, Vector3 eye)
     {
@@ -112,9 +112,20 @@ public static class HeroSight
     private static List<Vector3>? _outline;
 
     /// <summary>
+    /// Within this of what a joint of his touches, the near side of the limb round it shows: his ankle over the ground
+    /// he stands on, a hand on the wall he runs along or the crown of his head on the roof he lies on.
+    /// </summary>
+    private const float LimbThickness = 0.1f;
+
+    // Inside it, or touching it: the limb is sunk in what he stands on or leans into, which no camera can show him
+    // past, and is not hidden by the way to it.
+    private static bool IsTouched(Collider collider, Vector3 point) =>
+        Vector3.DistanceSquared(collider.ClosestPoint(point), point) <= LimbThickness * LimbThickness;
+
+    /// <summary>
     /// The points of him that the picture must show, as seen from this eye: his front at his feet, knees, waist, chest
     /// and head, his shoulders to either side, and then his figure as drawn and posed, his crown, his shoulders as wide
-    /// as the mesh reaches, his hands, his knees, his soles and his toes. A lamp post at his side or a sign over his legs
+    /// as the mesh reaches, his hands, his knees and his ankles. A lamp post at his side or a sign over his legs
     /// covers an arm or a shin that no point of his body lies behind. Gives how many of the points, the first ones, are
     /// of his body: past it, only scenery is counted over him, as another figure thins over his body alone.
     /// </summary>
@@ -293,6 +304,8 @@ public static class HeroSight
             var bounds = hit.Collider.Bounds;
             var isFigure = Figures.Contains(hit.Collider.Object.Layer);
             if (isFigure && !isBody)
+                continue;
+            if (!isBody && IsTouched(hit.Collider, point))
                 continue;
             var isWhole = isFigure && line.StandsAcross(bounds, eye);
             seen *= line.Crosses(bounds, eye) ? line.Thinning(hit.Point, eye, isWhole, isFigure) : 0;
