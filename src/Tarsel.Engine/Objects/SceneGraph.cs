@@ -33,8 +33,11 @@ internal sealed class SceneGraph
     /// <summary>What <see cref="Scenes.Find{T}"/> found last, by type and whether it looked at inactive objects.</summary>
     public Dictionary<(Type Type, bool IsInactiveIncluded), (int Version, object? Match)> Found { get; } = [];
 
-    /// <summary>What <see cref="Scenes.FindAllKept{T}"/> found last, by type: a list of that type.</summary>
-    public Dictionary<Type, (int Version, object Matches)> FoundAll { get; } = [];
+    /// <summary>
+    /// What <see cref="Scenes.FindAllKept{T}"/> found last, by type: a list of that type, and a spare one of the same
+    /// to look again into.
+    /// </summary>
+    public Dictionary<Type, (int Version, object Matches, object? Spare)> FoundAll { get; } = [];
 
     /// <summary>Oldest first.</summary>
     public IEnumerable<SceneObject> Roots => _roots.OfType<SceneObject>().Where(root => !root.IsDormant);
@@ -123,6 +126,66 @@ internal sealed class SceneGraph
             only = candidate;
         }
         return only as T;
+    }
+
+    /// <summary>
+    /// Every <typeparamref name="T"/> that a walk down the tree over switched-on objects meets, in the walk's order,
+    /// found from the index of its type: a kept search costs its few copies, not the whole world.
+    /// </summary>
+    public void FindAll<T>(List<T> into)
+        where T : class
+    {
+        into.Clear();
+        var candidates = OfType(typeof(T));
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var candidate = candidates[i];
+            if (!IsSearched(candidate.Object, includeInactive: false))
+                continue;
+            // Put in place one by one: the index holds them in the order they were given, not the tree's.
+            var at = into.Count;
+            into.Add((T)(object)candidate);
+            for (; at > 0 && IsWalkedBefore(candidate, (Component)(object)into[at - 1]); at--)
+                into[at] = into[at - 1];
+            into[at] = (T)(object)candidate;
+        }
+    }
+
+    /// <summary>Whether a walk down the tree, each object's components before its children, meets one before the other.</summary>
+    private static bool IsWalkedBefore(Component one, Component other)
+    {
+        var (a, b) = (one.Object, other.Object);
+        if (a == b)
+            return IndexOf(a.Components, one) < IndexOf(a.Components, other);
+        var (depthA, depthB) = (DepthOf(a), DepthOf(b));
+        for (var up = depthA; up > depthB; up--)
+            a = a.Transform.Parent!.Object;
+        for (var up = depthB; up > depthA; up--)
+            b = b.Transform.Parent!.Object;
+        // One below the other: the one above comes first.
+        if (a == b)
+            return depthA < depthB;
+        while (a.Transform.Parent != b.Transform.Parent)
+            (a, b) = (a.Transform.Parent!.Object, b.Transform.Parent!.Object);
+        return a.Transform.Parent is null
+            ? a.RootSlot < b.RootSlot
+            : a.Transform.SiblingIndex < b.Transform.SiblingIndex;
+
+        static int DepthOf(SceneObject node)
+        {
+            var depth = 0;
+            for (var at = node.Transform.Parent; at is not null; at = at.Parent)
+                depth++;
+            return depth;
+        }
+
+        static int IndexOf(IReadOnlyList<Component> components, Component component)
+        {
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] == component)
+                    return i;
+            return -1;
+        }
     }
 
     private List<Component> OfType(Type type)

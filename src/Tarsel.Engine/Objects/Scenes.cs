@@ -96,18 +96,36 @@ public static class Scenes
         where T : class => [.. Searched(includeInactive).SelectMany(root => root.GetAllInChildren<T>(includeInactive))];
 
     /// <summary>
-    /// Every active <typeparamref name="T"/>, as <see cref="FindAll{T}"/> finds them, worked out again only once the
-    /// tree has changed: a whole city's tree is not walked in every frame that asks. The list is shared, to be read
-    /// at once and not kept.
+    /// Every active <typeparamref name="T"/>, in the order that <see cref="FindAll{T}"/> finds them, worked out again
+    /// only once the tree has changed, and then from the copies of that type alone: the whole city's tree is never
+    /// walked, though a fight changes it in nearly every frame. The list is shared, to be read at once and not kept.
     /// </summary>
     public static IReadOnlyList<T> FindAllKept<T>()
         where T : class
     {
         var graph = SceneGraph.Current;
         ref var found = ref CollectionsMarshal.GetValueRefOrAddDefault(graph.FoundAll, typeof(T), out var isKnown);
-        if (!isKnown || found.Version != graph.HierarchyVersion)
-            found = (graph.HierarchyVersion, FindAll<T>());
+        if (isKnown && found.Version == graph.HierarchyVersion)
+            return (List<T>)found.Matches;
+        // Most changes to the tree are elsewhere, and leave the same matches in their list. A list handed out may
+        // still be read, so a change to the matches themselves puts them in a new one.
+        var spare = (List<T>?)found.Spare ?? [];
+        graph.FindAll(spare);
+        found =
+            isKnown && IsSame(spare, (List<T>)found.Matches)
+                ? (graph.HierarchyVersion, found.Matches, spare)
+                : (graph.HierarchyVersion, spare, null);
         return (List<T>)found.Matches;
+
+        static bool IsSame(List<T> one, List<T> other)
+        {
+            if (one.Count != other.Count)
+                return false;
+            for (var i = 0; i < one.Count; i++)
+                if (!ReferenceEquals(one[i], other[i]))
+                    return false;
+            return true;
+        }
     }
 
     /// <summary>Depth first.</summary>

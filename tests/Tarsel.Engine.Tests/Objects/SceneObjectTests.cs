@@ -230,6 +230,45 @@ public class SceneObjectTests
     }
 
     [Fact]
+    public void A_kept_search_lists_in_the_walks_order_and_makes_nothing_for_a_change_elsewhere()
+    {
+        using var world = new GameWorld();
+        var older = new SceneObject("older");
+        var newer = new SceneObject("newer").Add(new Bare());
+        var second = older.AddChild("second").Add(new Bare());
+        var first = older.AddChild("first");
+        var under = first.AddChild("under").Add(new Bare());
+        var onFirst = first.Add(new Bare());
+        var againOnFirst = first.Add(new Bare());
+        var onOlder = older.Add(new Bare());
+        first.Transform.SiblingIndex = 0;
+        older.AddChild("off").Add(new Bare()).Object.SetActive(false);
+
+        // Each object's own before its children, siblings by their place, roots oldest first: not as they were made.
+        Assert.Equal([onOlder, onFirst, againOnFirst, under, second, newer], Scenes.FindAllKept<Bare>());
+        Assert.Equal(Scenes.FindAll<Bare>(), Scenes.FindAllKept<Bare>());
+
+        // A fight switches things on and off in nearly every frame: looking again costs nothing while the matches
+        // are the same, and hands the same list.
+        var elsewhere = new SceneObject("elsewhere");
+        var kept = Scenes.FindAllKept<Bare>();
+        elsewhere.SetActive(false);
+        Scenes.FindAllKept<Bare>();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            elsewhere.SetActive(i % 2 == 0);
+            Assert.Same(kept, Scenes.FindAllKept<Bare>());
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A change to the matches themselves gives a new list, and leaves the one handed out as it was.
+        under.Object.SetActive(false);
+        Assert.Equal([onOlder, onFirst, againOnFirst, second, newer], Scenes.FindAllKept<Bare>());
+        Assert.Equal(6, kept.Count);
+    }
+
+    [Fact]
     public void Objects_that_go_from_a_searched_tree_leave_no_garbage_behind()
     {
         using var world = new GameWorld();

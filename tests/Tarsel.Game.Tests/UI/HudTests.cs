@@ -463,10 +463,13 @@ public sealed class HudTests
         bars.UpdateHealthBars();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
-        // The rest of the game makes a little, so the least that a frame makes is what counts.
+        // The rest of the game makes a little, so the least that a frame makes is what counts. Something is switched
+        // in every frame, as in a fight, where the HUD's rows must not look for each other through the whole world.
         var least = long.MaxValue;
+        var elsewhere = new SceneObject("elsewhere");
         for (var frame = 0; frame < 60; frame++)
         {
+            elsewhere.SetActive(frame % 2 == 0);
             before = GC.GetAllocatedBytesForCurrentThread();
             game.Step();
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
