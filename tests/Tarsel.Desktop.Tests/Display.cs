@@ -109,9 +109,71 @@ internal static class Display
         return window;
     }
 
+    /// <summary>
+    /// The id of a process's window if it shows yet, and null if not: the game's own thread asks this, and the window
+    /// shows only with a picture that thread draws.
+    /// </summary>
+    public static string? ShownWindowOf(int processId)
+    {
+        using var tool = Process.Start(
+            new ProcessStartInfo("xdotool", $"search --all --onlyvisible --pid {processId} --name Tarsel")
+            {
+                RedirectStandardOutput = true,
+            }
+        )!;
+        var output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return tool.ExitCode == 0 ? output.Trim() : null;
+    }
+
+    /// <summary>The colours of a grid of points across a window, as the screen shows them now.</summary>
+    public static IReadOnlySet<nuint> ColoursIn(string window, int width, int height)
+    {
+        var display = XOpenDisplay(0);
+        Assert.True(display != 0, "No second connection to the display.");
+        try
+        {
+            var image = XGetImage(display, nint.Parse(window), 0, 0, (uint)width, (uint)height, ~0ul, ZPixmap);
+            Assert.True(image != 0, $"The window {window} could not be read.");
+            HashSet<nuint> colours = [];
+            for (var x = 0; x < 32; x++)
+            for (var y = 0; y < 18; y++)
+                colours.Add(XGetPixel(image, (2 * x + 1) * width / 64, (2 * y + 1) * height / 36));
+            XDestroyImage(image);
+            return colours;
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    private const int ZPixmap = 2;
+
     [DllImport("libc", CharSet = CharSet.Ansi)]
     private static extern int setenv(string name, string value, int overwrite);
 
     [DllImport("libX11.so.6")]
     private static extern nint XOpenDisplay(nint name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(nint display);
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XGetImage(
+        nint display,
+        nint drawable,
+        int x,
+        int y,
+        uint width,
+        uint height,
+        ulong planes,
+        int format
+    );
+
+    [DllImport("libX11.so.6")]
+    private static extern nuint XGetPixel(nint image, int x, int y);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDestroyImage(nint image);
 }

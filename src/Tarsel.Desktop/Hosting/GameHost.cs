@@ -82,8 +82,6 @@ public static class GameHost
         {
             var (window, renderer) = opened.Take();
             log.Begin();
-            window.Show();
-            window.IsFullscreen = options.IsFullscreen;
             using var world = new GameWorld(options.Seed);
             world.Log.Written += log.Write;
             world.Clock.Calendar = () => DateTimeOffset.Now;
@@ -110,6 +108,7 @@ public static class GameHost
             Play(
                 world,
                 window,
+                options.IsFullscreen,
                 events,
                 renderer,
                 playShows,
@@ -134,6 +133,7 @@ public static class GameHost
     private static void Play(
         GameWorld world,
         GameWindow window,
+        bool isFullscreen,
         EventPump events,
         FrameRenderer renderer,
         Action? playShows,
@@ -152,6 +152,7 @@ public static class GameHost
         var isPictureDue = false;
         var hasDrawn = false;
         var isPlaying = false;
+        var isShown = false;
         while (!world.IsQuitRequested)
         {
             var now = Stopwatch.GetTimestamp();
@@ -171,7 +172,7 @@ public static class GameHost
             {
                 if (isPictureDue)
                 {
-                    window.Present();
+                    Present();
                     isPictureDue = false;
                     continue;
                 }
@@ -188,7 +189,7 @@ public static class GameHost
                 world.Step();
             }
             if (isPictureDue)
-                window.Present();
+                Present();
             isPictureDue = false;
             if (window.IsMinimized)
                 continue;
@@ -201,6 +202,25 @@ public static class GameHost
                 firstProgramsPath = null;
             }
             isPictureDue = hasDrawn = true;
+        }
+
+        // The window shows with its first picture: shown before it, it would stand empty, black on most systems, for
+        // as long as the game takes to be put together. A window that turns fullscreen as it shows is drawn again at
+        // its new size first.
+        void Present()
+        {
+            if (!isShown)
+            {
+                window.Show();
+                isShown = true;
+                window.IsFullscreen = isFullscreen;
+                if (window.PixelSize != (Screen.Width, Screen.Height))
+                {
+                    events.Pump();
+                    renderer.Draw(new(0, Screen.Width, Screen.Height));
+                }
+            }
+            window.Present();
         }
     }
 

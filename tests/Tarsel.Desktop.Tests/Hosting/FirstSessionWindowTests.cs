@@ -108,8 +108,9 @@ public sealed class FirstSessionWindowTests : IDisposable
                 var isLoggedIn = false;
                 game.Signals.Subscribe<LoginCompleteSignal>(() => isLoggedIn = true);
                 session.Game = game;
-                session.Window = Display.FocusWindowOf(Environment.ProcessId);
-                return script(session).Prepend(() => isLoggedIn);
+                return script(session)
+                    .Prepend(() => isLoggedIn)
+                    .Prepend(WindowScript.Focused(window => session.Window = window));
             }
         );
         return session;

@@ -34,9 +34,9 @@ public sealed class ShippedGameWindowTests
                 var container = ShippedGame.Boot(world);
                 var isLoggedIn = false;
                 container.Signals.Subscribe<LoginCompleteSignal>(() => isLoggedIn = true);
-                Display.FocusWindowOf(Environment.ProcessId);
                 world.Loop.Add(FramePhase.LateUpdate, seen.Look);
-                return Script(() => isLoggedIn ? container.Resolve<IPlayerProvider>() : null, seen);
+                return Script(() => isLoggedIn ? container.Resolve<IPlayerProvider>() : null, seen)
+                    .Prepend(WindowScript.Focused());
             },
             playShows: () => playShowings.Add(Machine.Current.IsLoadingScreenUp)
         );
@@ -46,6 +46,40 @@ public sealed class ShippedGameWindowTests
         Assert.True(seen.Particles > 0, "No particle showed.");
         Assert.True(seen.HasCyrillic && seen.HasLatin, $"The screen's text lacks a script; {seen}.");
         Assert.Equal([false], playShowings);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public async Task The_window_shows_with_its_first_picture_drawn_in_it()
+    {
+        Display.Require(withInput: true);
+        var profile = Directory.CreateTempSubdirectory("tarsel-");
+        Task<IReadOnlySet<nuint>>? colours = null;
+        var isFinished = WindowScript.Play(
+            new(profile.FullName, new(640, 360), IsFullscreen: false, Seed: 3),
+            GiveUpAfterSeconds,
+            world =>
+            {
+                ShippedGame.Boot(world);
+                // Looked for from a thread of its own, as the game's thread is busy putting the game together. The
+                // picture is read a moment after the window shows: a window that shows empty stays so for longer.
+                colours = Task.Run(() =>
+                {
+                    string? window;
+                    while ((window = Display.ShownWindowOf(Environment.ProcessId)) is null)
+                        Thread.Sleep(10);
+                    Thread.Sleep(100);
+                    return Display.ColoursIn(window, 640, 360);
+                });
+                return [() => colours.IsCompleted];
+            }
+        );
+        profile.Delete(recursive: true);
+
+        Assert.True(isFinished, "The window never showed.");
+        // The loading screen, or the ink that play fades in from where the game was put together in a moment; an
+        // empty window shows black.
+        Assert.True((await colours!).Any(colour => colour != 0), "The window showed black: nothing drawn in it yet.");
     }
 
     /// <summary>Skips the opening, swings off the roof as the hints ask, and walks down the street.</summary>

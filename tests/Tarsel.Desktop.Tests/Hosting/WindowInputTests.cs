@@ -78,8 +78,7 @@ public sealed class WindowInputTests
             world =>
             {
                 new SceneObject("Camera").Add(new Camera());
-                Display.FocusWindowOf(Environment.ProcessId);
-                return scene().Prepend(() => Time.Frame > 30);
+                return scene().Prepend(() => Time.Frame > 30).Prepend(WindowScript.Focused());
             }
         );
         profile.Delete(recursive: true);

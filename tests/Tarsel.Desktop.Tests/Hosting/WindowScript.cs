@@ -51,6 +51,17 @@ internal static class WindowScript
         return isFinished;
     }
 
+    /// <summary>A step that waits for the window to show, with its first picture, and gives it the keyboard.</summary>
+    public static Func<bool> Focused(Action<string>? found = null) =>
+        () =>
+        {
+            if (Display.ShownWindowOf(Environment.ProcessId) is not { } window)
+                return false;
+            Display.Do($"windowfocus --sync {window}");
+            found?.Invoke(window);
+            return true;
+        };
+
     /// <summary>A step that waits so long from the frame in which it is first asked.</summary>
     public static Func<bool> After(float seconds)
     {

@@ -306,7 +306,9 @@ internal sealed class WindowHands(WindowSize size)
 
     private void Work()
     {
-        var window = Xdotool(["search", "--sync", "--pid", $"{Environment.ProcessId}"]).Split('\n')[0].Trim();
+        var window = Xdotool(["search", "--sync", "--onlyvisible", "--pid", $"{Environment.ProcessId}"])
+            .Split('\n')[0]
+            .Trim();
         Xdotool(["windowfocus", "--sync", window]);
         Xdotool(["mousemove", $"{size.Width / 2}", $"{size.Height / 2}"]);
         Focused.Set();
