@@ -6,6 +6,7 @@ using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Foundation.Timing;
+using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Screens.Battle;
@@ -61,6 +62,46 @@ public sealed class ShopTests
 
         Assert.True(cover >= 0, "nothing covers what lies under the shop");
         Assert.Equal(1, inSight);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_radio_line_said_before_or_while_the_shop_is_up_waits_for_play(bool isSaidFirst)
+    {
+        using var game = new TestGame();
+        const string line = "Shop/Test/RadioLine";
+        if (isSaidFirst)
+        {
+            game.Signals.Say(line, 10);
+            game.Run(0.5f);
+        }
+        game.Tap(Key.B);
+        game.Run(0.5f);
+        if (!isSaidFirst)
+            game.Signals.Say(line, 10);
+        game.Run(1);
+
+        var items = UiScene.Current.Flatten();
+        var cover = -1;
+        for (var i = 0; i < items.Length; i++)
+            if (items[i] is { Node.Graphic: Image { IsVeil: true } veil } item && veil.Alpha * item.Alpha >= 0.99f)
+                cover = i;
+        Assert.True(cover >= 0, "nothing covers what lies under the shop");
+        Assert.False(InSight(line, from: cover + 1), "the radio's line stands over the shop");
+
+        game.Tap(Key.Escape);
+        game.Run(1);
+        Assert.True(InSight(line), "the line is not said once play is back");
+    }
+
+    private static bool InSight(string text, int from = 0)
+    {
+        var items = UiScene.Current.Flatten();
+        for (var i = from; i < items.Length; i++)
+            if (items[i] is { Node.Graphic: Label label } item && label.Text.Contains(text) && item.Alpha > 0.01f)
+                return true;
+        return false;
     }
 
     [Fact]

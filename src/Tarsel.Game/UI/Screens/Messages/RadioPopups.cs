@@ -18,6 +18,7 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils.Coroutines;
@@ -220,6 +221,7 @@ public sealed class DialoguePopupViewMediator(
     ISignalObservable signals,
     IHeroesSquadService squad,
     IViewInfoProvider views,
+    IViewNavigationTrackingService tracking,
     ILootBoxService lootBoxes,
     ICutsceneManager cutscenes
 ) : INeedInitialize, IDisposable
@@ -245,6 +247,11 @@ public sealed class DialoguePopupViewMediator(
     // When the line on show has run out, on the unscaled clock.
     private float _quietAt;
 
+    // The line last shown, and the one that the shop cut short, to be shown again when play is back.
+    private MessageDetails? _shown;
+    private MessageDetails? _cut;
+    private bool _isAwayForShop;
+
     public void Initialize()
     {
         _popup = windows.GetPopup<DialoguePopupViewModel>();
@@ -255,6 +262,7 @@ public sealed class DialoguePopupViewMediator(
         _texts.Changed += _popup.ChangeLocalization.Execute;
         _fade = windows.GetPopup<CinematicFadePopupModel>();
         _fade.Hide.AddListener(OnFadeLifted);
+        tracking.CurrentViewChanged += OnViewChanged;
     }
 
     public void Dispose()
@@ -263,6 +271,7 @@ public sealed class DialoguePopupViewMediator(
         signals.Unsubscribe<CharacterObtainedSignal>(OnHeroObtained);
         _texts?.Changed -= _popup.ChangeLocalization.Execute;
         _fade?.Hide.RemoveListener(OnFadeLifted);
+        tracking.CurrentViewChanged -= OnViewChanged;
     }
 
     // Over the dark a line would tell of a place that the player cannot see, and run out unseen: it waits for the
@@ -276,6 +285,7 @@ public sealed class DialoguePopupViewMediator(
             message.Param1,
             message.Param2
         );
+        _cut = null;
         if (_fade is { IsCovering: true })
             _held = line;
         else
@@ -290,6 +300,7 @@ public sealed class DialoguePopupViewMediator(
 
     private void Show(MessageDetails line)
     {
+        _shown = line;
         _quietAt = Time.UnscaledNow + line.Duration + FadesSeconds;
         _popup.ShowMessage.Execute(line);
     }
@@ -330,6 +341,31 @@ public sealed class DialoguePopupViewMediator(
     // A scene over play is not play: its own lines and pictures hold the eye, and the word went by under them.
     private bool IsPlayInFront =>
         views.GetCurrentViewName() == nameof(BattleScreenViewMediator) && !cutscenes.IsPlaying;
+
+    /// <summary>
+    /// The shop opens over play rather than leaving it, so the battle screen's companions stay there under its veil;
+    /// but the radio is drawn with the counters and the coins, over every menu, and its line stood over the shop's
+    /// title. It is put away while the shop is up, and the line that it cut short is said again when play is back.
+    /// </summary>
+    private void OnViewChanged(string current, string previous)
+    {
+        if (current == nameof(ShopPopupViewMediator) && previous == nameof(BattleScreenViewMediator))
+        {
+            _isAwayForShop = true;
+            _cut = Time.UnscaledNow < _quietAt ? _shown : null;
+            _popup.Hide.Execute(null);
+        }
+        else if (_isAwayForShop && previous == nameof(ShopPopupViewMediator))
+        {
+            _isAwayForShop = false;
+            if (current != nameof(BattleScreenViewMediator))
+                return;
+            _popup.Show.Execute(null);
+            if (_cut is { } line)
+                Show(line);
+            _cut = null;
+        }
+    }
 
     private void OnFadeLifted(Action? _)
     {
