@@ -39,6 +39,27 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class MarkerTests
 {
+    [Fact]
+    public void The_zip_point_is_hidden_behind_the_cash_not_drawn_over_its_number()
+    {
+        using var game = new TestGame();
+        game.Step(30);
+        var zip = Scenes.Find<WebIndicatorView>()!;
+        var model = game.Resolve<IWindowProvider>().GetPopup<IndicatorsPopupViewModel>().WebIndicator;
+        var cash = Scenes.Find<CashView>()!.Node;
+        // Put where the zip's search would have found it, after the search, as the camera comes to rest.
+        Vector3? point = null;
+        using var placing = game.World.Loop.Add(FramePhase.Cameras, () => model.Position = point);
+
+        point = Camera.Main!.ScreenToRay(new Vector2(Screen.Width * 0.25f, Screen.Height * 0.5f)).At(30);
+        game.Run(0.5f);
+        Assert.Equal(1, zip.Object.Get<AlphaGroup>()!.Alpha, 0.01f);
+
+        point = Camera.Main!.ScreenToRay(cash.ScreenRect.Center).At(40);
+        game.Step(2);
+        Assert.Equal(0, zip.Object.Get<AlphaGroup>()!.Alpha);
+    }
+
     [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(1280, 720)]

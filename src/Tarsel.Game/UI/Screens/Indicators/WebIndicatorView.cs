@@ -58,10 +58,29 @@ public sealed class WebIndicatorView : WorldWidgetView<WebIndicatorViewModel>
             return 0;
         var point = Project(camera, position);
         MoveTo(point);
-        if (!IsOnScreen(point))
+        if (!IsOnScreen(point) || IsBehindTheHud())
             return 0;
         var alpha = MathF.Min(1, CanvasGroup!.Alpha + Time.UnscaledDelta / FadeInSeconds);
         return IsOverTheHero(camera) ? MathF.Min(alpha, FaintOverTheHero) : alpha;
+    }
+
+    /// <summary>
+    /// A point that lies behind a part of the HUD, such as the cash and the doors beside it when he looks up at a ledge,
+    /// is hidden by it, as though the ring were drawn under the HUD: its ring and key stood over the cash's number.
+    /// The parts are those that keep the goals' markers out.
+    /// </summary>
+    private bool IsBehindTheHud()
+    {
+        var pixels = Node.RootCanvas!.ScaleFactor;
+        var at = Node.Parent!.ScreenRect.Center + Node.AnchoredPosition * pixels;
+        var ring = Rect.Between(
+            at - new Vector2(ReachLeft, HalfHeight) * pixels,
+            at + new Vector2(ReachRight, HalfHeight) * pixels
+        );
+        foreach (var part in GameWorld.Current.Get<MarkerKeepOuts>())
+            if (part.Node.ScreenRect.Overlaps(ring))
+                return true;
+        return false;
     }
 
     /// <summary>
