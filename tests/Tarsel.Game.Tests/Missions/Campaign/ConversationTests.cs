@@ -289,6 +289,42 @@ public sealed class ConversationScreenTests
     }
 
     /// <summary>
+    /// A question stays up with its answers, and stands from its first letter where they will leave it: judged by the
+    /// line alone, a note was read at the foot of the screen and leapt to the top as its answers came.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    [InlineData(0.5f)]
+    public void A_question_does_not_leap_to_the_other_edge_as_its_answers_come(float pitch)
+    {
+        using var game = new TestGame();
+        game.RunUntil(() => game.IsLoggedIn, 60);
+        var view = (ThirdPersonCamera)game.Resolve<ICameraManager>().PlayerCamera;
+        game.Resolve<IConversationService>()
+            .ShowConversation(Content.Missions.Story.PostageDue.Challenge.ConversationId);
+        var screen = Scenes.Find<ConversationScreenView>()!;
+        view.AxisRotations = view.AxisRotations with { Y = pitch };
+        bool IsAtTop() => RectNode.Of(screen.DialogPanel).ScreenRect.Center.Y > Screen.Height / 2f;
+
+        var wasAtTop = IsAtTop();
+        game.RunUntil(
+            () =>
+            {
+                if (screen.IsAsking)
+                    return true;
+                wasAtTop = IsAtTop();
+                if (!screen.IsTyping)
+                    game.Tap(Key.Space);
+                return false;
+            },
+            30
+        );
+        game.Step();
+        Assert.Equal(wasAtTop, IsAtTop());
+    }
+
+    /// <summary>
     /// The Baron's talk is framed from the side with both in the picture. Where the hero's feet sent the line and the
     /// answers to the top edge, they lay over the Baron's head; his face stays clear of them, the hero's feet giving way.
     /// </summary>

@@ -17,7 +17,8 @@ public sealed record ConversationResponseData(
     string UnitMessage,
     bool FlipIcon,
     bool IsPlayer,
-    Sprite? Icon = null
+    Sprite? Icon = null,
+    bool IsQuestion = false
 );
 
 /// <summary>An answer's button. The message is a term.</summary>
@@ -63,6 +64,7 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     private bool _isWaiting;
     private bool _isComplete;
     private bool _hasAnswers;
+    private bool _isQuestion;
     private bool _wasShown;
 
     public required SceneObject DialogPanel { get; init; }
@@ -165,12 +167,13 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         var figure = FigureOnScreen(ViewModel.KeptInSight.Value);
         var face = FaceOnScreen(ViewModel.SpokenTo.Value);
         var (screen, scale) = (root.ScreenRect, root.ScreenRect.Height / root.Size.Y);
-        var (bandLift, rowLift, asking) = (_bandLift.Value, _rowLift, _hasAnswers);
+        var (bandLift, rowLift, asking) = (_bandLift.Value, _rowLift, _hasAnswers || _isQuestion);
+        var answers = _hasAnswers ? row.ScreenRect : AnswersToCome(row.ScreenRect, band.ScreenRect, scale);
         bool Lies(bool atTop, Rect? over) =>
             over is { } box
             && (
                 Placed(band.ScreenRect, screen, atTop, bandLift * scale).Overlaps(box)
-                || asking && Placed(row.ScreenRect, screen, atTop, rowLift * scale).Overlaps(box)
+                || asking && Placed(answers, screen, atTop, rowLift * scale).Overlaps(box)
             );
         bool Covers(bool atTop) => Lies(atTop, figure) || Lies(atTop, face);
 
@@ -185,6 +188,15 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         Place(band, _isBandAtTop, bandLift);
         Place(row, _isBandAtTop, rowLift);
     }
+
+    /// <summary>
+    /// A question's answers come up only once it has been read, and the line stays up with them; judged by the line
+    /// alone, the band stood at the bottom while it was read and leapt to the top with it as the answers came. The
+    /// answers to come are taken as wide as the band and as tall as one of them, so that the question stands from its
+    /// first letter where its answers will leave it.
+    /// </summary>
+    private Rect AnswersToCome(Rect row, Rect band, float scale) =>
+        new(band.X, row.Y, band.Width, Answers.Count > 0 ? RectNode.Of(Answers[0].Button.Object).Size.Y * scale : 0);
 
     /// <summary>Where a face is drawn, or none out of the picture.</summary>
     private static Rect? FaceOnScreen(IUnit? unit)
@@ -307,6 +319,7 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         NameLabel.Color = line.IsPlayer ? PlayerColor : SpeakerColor;
         ShowPortrait(line);
         _term = line.UnitMessage;
+        _isQuestion = line.IsQuestion;
         _line = Localization.Current.Translate(line.UnitMessage) ?? line.UnitMessage;
         _typedAt = Time.Now;
         (_isWaiting, _isComplete) = (true, false);
@@ -369,7 +382,7 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
 
     private void HideDialog()
     {
-        (_line, _term, _shownLetters, _isWaiting, _isComplete) = ("", "", 0, false, false);
+        (_line, _term, _shownLetters, _isWaiting, _isComplete, _isQuestion) = ("", "", 0, false, false, false);
         MessageLabel.Text = "";
         DialogPanel.SetActive(false);
     }

@@ -129,7 +129,10 @@ public sealed class ConversationScreenViewMediator(
                 line.Line,
                 line.PortraitFlip,
                 line.UnitType == UnitType.Player,
-                speakers.GetUnitIcon(line.UnitType, line.UnitId, line.Emotion)
+                speakers.GetUnitIcon(line.UnitType, line.UnitId, line.Emotion),
+                // The hero's answers to it come up beside it once it has been read.
+                IsQuestion: line.UnitType != UnitType.Player
+                    && _conversation?.GetUnitResponses(line.NextResponseIds).Count > 1
             )
         );
     }
