@@ -23,12 +23,22 @@ internal sealed class DepthRaster(int size)
 
     /// <summary>Draws one triangle given in clip space, which a depth-only pass gives as they come.</summary>
     /// <param name="cullsBack">Leaves it out if it turns its back, as the passes wind a front clockwise.</param>
-    public void Draw(Vector4 a, Vector4 b, Vector4 c, bool cullsBack)
+    public void Draw(Vector4 a, Vector4 b, Vector4 c, bool cullsBack) =>
+        Draw(ToWindow(a), ToWindow(b), ToWindow(c), cullsBack);
+
+    /// <summary>Where a corner given in clip space lands in the square, and its depth.</summary>
+    public Vector3 ToWindow(Vector4 clip)
     {
-        var half = size * 0.5f;
-        var (ax, ay, az) = ToWindow(a, half);
-        var (bx, by, bz) = ToWindow(b, half);
-        var (cx, cy, cz) = ToWindow(c, half);
+        var (x, y, z) = ToWindow(clip, size * 0.5f);
+        return new(x, y, z);
+    }
+
+    /// <summary>Draws one triangle whose corners <see cref="ToWindow(Vector4)"/> has placed, as shared corners are once.</summary>
+    public void Draw(in Vector3 a, in Vector3 b, in Vector3 c, bool cullsBack)
+    {
+        var (ax, ay, az) = (a.X, a.Y, a.Z);
+        var (bx, by, bz) = (b.X, b.Y, b.Z);
+        var (cx, cy, cz) = (c.X, c.Y, c.Z);
         // Twice the signed area as the window sees it: above nought the corners run counter-clockwise, a back.
         var area = (bx - ax) * (cy - ay) - (cx - ax) * (by - ay);
         if (area == 0 || (cullsBack && area > 0) || !float.IsFinite(area))

@@ -237,11 +237,17 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
         {
             var (firstIndex, indices, _) = _joins[batch.First];
             var joined = CollectionsMarshal.AsSpan(_joinedIndices).Slice(firstIndex, indices);
+            var (lowest, highest) = (uint.MaxValue, 0u);
+            foreach (var index in joined)
+                (lowest, highest) = (Math.Min(lowest, index), Math.Max(highest, index));
+            if (joined.Length < 3)
+                return;
+            var placed = Placed(raster, posed[(int)lowest..((int)highest + 1)], toClip);
             for (var i = 0; i + 2 < joined.Length; i += 3)
                 raster.Draw(
-                    Clip(posed[(int)joined[i]].Position, toClip),
-                    Clip(posed[(int)joined[i + 1]].Position, toClip),
-                    Clip(posed[(int)joined[i + 2]].Position, toClip),
+                    placed[(int)(joined[i] - lowest)],
+                    placed[(int)(joined[i + 1] - lowest)],
+                    placed[(int)(joined[i + 2] - lowest)],
                     cullsBack
                 );
             return;
@@ -253,18 +259,17 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
         var count = shorts.IsEmpty ? ints.Length : shorts.Length;
         if (batch.FirstPosed >= 0)
         {
-            var pose = posed[batch.FirstPosed..];
+            var placed = Placed(
+                raster,
+                posed.Slice(batch.FirstPosed, Math.Min(mesh.VertexCount, posed.Length - batch.FirstPosed)),
+                toClip
+            );
             for (var i = 0; i + 2 < count; i += 3)
             {
                 var (a, b, c) = shorts.IsEmpty
                     ? (ints[i], ints[i + 1], ints[i + 2])
                     : (shorts[i], shorts[i + 1], shorts[i + 2]);
-                raster.Draw(
-                    Clip(pose[a].Position, toClip),
-                    Clip(pose[b].Position, toClip),
-                    Clip(pose[c].Position, toClip),
-                    cullsBack
-                );
+                raster.Draw(placed[a], placed[b], placed[c], cullsBack);
             }
             return;
         }
@@ -307,6 +312,18 @@ internal sealed unsafe class Geometry(GL gl) : IDisposable
     }
 
     private static Vector4 Clip(Vector3 world, in Matrix4x4 toClip) => Vector4.Transform(world, toClip);
+
+    // Posed corners placed in a depth square once each, however many triangles share them.
+    private Vector3[] _placed = new Vector3[1 << 12];
+
+    private ReadOnlySpan<Vector3> Placed(DepthRaster raster, ReadOnlySpan<PosedVertex> posed, in Matrix4x4 toClip)
+    {
+        if (_placed.Length < posed.Length)
+            _placed = new Vector3[Math.Max(posed.Length, 2 * _placed.Length)];
+        for (var i = 0; i < posed.Length; i++)
+            _placed[i] = raster.ToWindow(Clip(posed[i].Position, toClip));
+        return _placed.AsSpan(0, posed.Length);
+    }
 
     // A mesh's vertices may be packed, and unpacked at each reading: their places are kept apart for the rasteriser.
     private readonly ConditionalWeakTable<Mesh, Vector3[]> _positions = [];
