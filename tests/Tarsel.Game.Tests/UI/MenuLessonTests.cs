@@ -629,7 +629,7 @@ public sealed class MenuLessonTests
         Assert.Contains(
             HeroScreenTests.Node<HeroLevelView>().Panel.GetAllInChildren<Label>(),
             label =>
-                label.Object.IsActiveInHierarchy && label.Text.StartsWith("A hero already in play takes a new level")
+                label.Object.IsActiveInHierarchy && label.Text.StartsWith("A hero already in play gets the new level")
         );
         Assert.Null(PointedAt());
     }
