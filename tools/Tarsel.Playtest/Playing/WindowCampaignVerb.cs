@@ -270,7 +270,7 @@ internal sealed class WindowCampaignVerb : IVerb
             {
                 while (!game.IsLoggedIn || Scenes.Find<LoadingPopupView>() is { Object.IsActiveInHierarchy: true })
                     game.Step();
-                hands.Focused.Wait();
+                game.AwaitHands();
                 _clock.Start();
                 var players = game.Resolve<IPlayerProvider>();
                 using var dying = players.Subscribe<UnitDeathSignal>(() => _knockOuts++);

@@ -163,6 +163,16 @@ internal sealed class WindowGame(GameWorld world, Container container, WindowHan
     }
 
     public override void Click(RectNode node) => hands.Click(node.ScreenRect.Center);
+
+    /// <summary>
+    /// Plays frames until the hands have found the window and given it the keyboard: the window shows with its first
+    /// picture, which a player who waited in his own turn would keep it from ever presenting.
+    /// </summary>
+    public void AwaitHands()
+    {
+        while (!hands.Focused.IsSet)
+            Step();
+    }
 }
 
 /// <summary>

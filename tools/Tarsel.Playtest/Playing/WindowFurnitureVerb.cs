@@ -77,7 +77,7 @@ internal sealed class WindowFurnitureVerb : IVerb
     {
         while (!game.IsLoggedIn || Scenes.Find<LoadingPopupView>() is { Object.IsActiveInHierarchy: true })
             game.Step();
-        hands.Focused.Wait();
+        game.AwaitHands();
         game.Run(3);
         // The level opens with him perched on a lamp: a jump takes him off it, down to the street.
         game.Tap(Key.Space);
