@@ -39,7 +39,25 @@ public sealed class CameraAxis
     /// <summary>While set, it comes back to its centre from however far round it stands, beyond its reach.</summary>
     public bool IsReachLifted { get; set; }
 
+    /// <summary>
+    /// A top that the owner may lower and lift while playing, on an axis that does not wrap: steering and recentring
+    /// take it no higher. One that stood over it as it was lowered comes down to it at <see cref="LoweringSpeed"/>.
+    /// </summary>
+    public float Highest { get; set; } = float.PositiveInfinity;
+
+    /// <summary>How fast, per scaled second, the axis comes down to a top lowered under it.</summary>
+    public float LoweringSpeed { get; set; } = 0.75f;
+
     internal void Advance(float seconds, float centre)
+    {
+        // Taken before the frame's steering, so that the top holds however hard the player steers up into it.
+        var top = Wraps ? float.PositiveInfinity : MathF.Max(Highest, _value - LoweringSpeed * seconds);
+        Steer(seconds, centre);
+        if (_value > top)
+            _value = top;
+    }
+
+    private void Steer(float seconds, float centre)
     {
         if (Input != 0 && float.IsFinite(Input))
         {

@@ -85,15 +85,91 @@ public sealed class HoverViewTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
     }
 
+    /// <summary>
+    /// Hovering over the street, the mouse pushed down frame after frame, fast or slow: in no frame while it moves does
+    /// the view go past where it stays once the mouse is still, and it does not jump back as the mouse stops. The top
+    /// was kept only between frames, so the mouse took it 68 degrees down and it sprang back 19 degrees. From there W
+    /// still dives him, the view looking down far more steeply than the angle below which the keys fly him level.
+    /// </summary>
+    [Theory]
+    [InlineData(100)]
+    [InlineData(30)]
+    public void Pushing_the_view_down_while_he_hovers_stops_it_at_its_top_without_a_jump(float pixels)
+    {
+        _runner.PutOnStreet();
+        Game.Hold(Key.Space, 3);
+        Game.Run(0.5f);
+        Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));
+
+        List<float> moving = [];
+        for (var frame = 0; frame < 12; frame++)
+        {
+            Game.Devices.MoveMouse(new(0, -pixels));
+            Game.Step();
+            moving.Add(Down);
+        }
+        List<float> still = [];
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Game.Step();
+            still.Add(Down);
+        }
+        // From the last frame that the mouse moved in, the picture settles without a jump.
+        var jumps = still.Prepend(moving[^1]).Zip(still, (a, b) => MathF.Abs(b - a));
+        Assert.True(
+            moving.Max() <= still[^1] + 1 && jumps.Max() <= 1,
+            $"Moving: {string.Join(" ", moving.Select(d => $"{d:0.0}"))}; still: {string.Join(" ", still.Select(d => $"{d:0.0}"))}"
+        );
+        Assert.InRange(still[^1], 40, SteepestLook);
+
+        var height = _runner.Position.Y;
+        Game.Hold(Key.W, 1);
+        Assert.True(
+            height - _runner.Position.Y > 1,
+            $"With W he went from {height:0.0} m to {_runner.Position.Y:0.0} m."
+        );
+    }
+
+    /// <summary>
+    /// The view pushed down as far as it goes on foot, he takes off into the hover: the view comes down to the hover's
+    /// top over some frames. It sprang 26 degrees in one frame as the hover began.
+    /// </summary>
+    [Fact]
+    public void Taking_off_into_the_hover_with_the_view_pushed_down_lowers_it_without_a_jump()
+    {
+        _runner.PutOnStreet();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            Game.Devices.MoveMouse(new(0, -100));
+            Game.Step();
+        }
+        Game.Run(1);
+        Assert.True(Down > SteepestLook, $"On foot the view looks {Down:0} degrees down.");
+
+        List<float> frames = [Down];
+        Game.Devices.Press(Key.Space);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            Game.Step();
+            frames.Add(Down);
+        }
+        var jumps = frames.Zip(frames.Skip(1), (a, b) => MathF.Abs(b - a));
+        Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));
+        Assert.True(jumps.Max() <= 3, string.Join(" ", frames.Select(d => $"{d:0.0}")));
+        Assert.InRange(frames[^1], 35, SteepestLook);
+    }
+
+    /// <summary>Degrees down that the picture looks.</summary>
+    private static float Down => -MathF.Asin(Camera.Main!.Transform.Forward.Y) * Scalar.RadiansToDegrees;
+
     /// <summary>What is wrong with the picture in this frame: his body cut by an edge, or only his top seen.</summary>
     private IEnumerable<string> Seen(int frame)
     {
         var camera = Camera.Main!;
         if (HeroSight.FirstOutOfFrame(_runner.Hero, camera) is { } cut)
             yield return $"frame {frame}: cut at {cut.Y - _runner.Position.Y:0.0} m on him";
-        var down = -MathF.Asin(camera.Transform.Forward.Y) * Scalar.RadiansToDegrees;
-        if (down > SteepestLook)
-            yield return $"frame {frame}: looking {down:0} degrees down on him";
+        if (Down > SteepestLook)
+            yield return $"frame {frame}: looking {Down:0} degrees down on him";
     }
 
     /// <summary>Hovering 18 m up, so far off a tall front, the view along it, W held.</summary>

@@ -183,9 +183,11 @@ public sealed class SingleCameraManager : Component, ICameraManager
         camera.FOV = _blend.FieldOfView;
         if (IsGameCamera(CurrentCamera) && CurrentCamera != CameraType.GameClimb)
             GameCamera.FreeLookCamera.Damping = _blend.Damping;
-        var vertical = GameCamera.FreeLookCamera.Vertical;
-        if (_players.Player is { } flier && CameraController.IsHovering(flier) && vertical.Value > HoveringHighest)
-            vertical.Value = HoveringHighest;
+        // A top the axis itself keeps, so that the mouse pushing on takes the view no higher than it stays.
+        GameCamera.FreeLookCamera.Vertical.Highest =
+            _players.Player is { } flier && CameraController.IsHovering(flier)
+                ? HoveringHighest
+                : float.PositiveInfinity;
         if (GameCamera.FreeLookCamera.Walls is { } walls)
         {
             var isFoeNear = IsFoeNear();
