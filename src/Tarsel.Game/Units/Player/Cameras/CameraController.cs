@@ -147,7 +147,7 @@ internal sealed class CameraController(
     /// </summary>
     private bool MayRecentre(float view) =>
         players.IsPlayerExist
-        && !IsHovering(players.Player)
+        && !FliesByTheView(players.Player, input.Input.CurrentValue)
         && IsStraightOn(input.Input.CurrentValue)
         && FacesWhereHeGoes(players.Player.Body)
         && Time.UnscaledNow - rotation.LastMouseLook >= MouseLookHoldSeconds
@@ -199,6 +199,19 @@ internal sealed class CameraController(
     internal static bool IsHovering(IUnit hero) =>
         hero.State is { FloatInAir: true, IsOnGround: false }
         && !hero.State.Attributes.Has(Core.Attributes.UnitAttributesUtility.GlidingInAir);
+
+    /// <summary>
+    /// Hovering, or on wings with a key held, he flies by the view. On wings at full speed his way came to lie some
+    /// degrees off the view, and a view that followed his way chased itself, 45 to 49 degrees round in the ten seconds
+    /// after a flick with W held. With the keys let go the wings hold their heading, and the view may come round.
+    /// </summary>
+    private static bool FliesByTheView(IUnit hero, Vector2 stick) =>
+        IsHovering(hero)
+        || (
+            !stick.IsTiny
+            && hero.State is { IsOnGround: false }
+            && hero.State.Attributes.Has(Core.Attributes.UnitAttributesUtility.GlidingInAir)
+        );
 
     private static bool FacesWhereHeGoes(Core.Bodies.IUnitBody body) =>
         body.HorizontalVelocity.Length() >= LeastRecentringSpeed
