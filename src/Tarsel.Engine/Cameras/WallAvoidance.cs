@@ -73,6 +73,7 @@ public sealed class WallAvoidance(LayerMask walls)
         // Left in a crown where stepping aside would be in a wall, it still gets out of it as one kept back does.
         // Out in the open, a turn of the view that takes the camera into a wall next carries it on over him.
         var isTurnedIn = _isOver && !step.IsCut && FollowsOver && !StaysBeside && !IsRunning;
+        (_wasInTheFront, _isInTheFront) = (_isInTheFront && !step.IsCut, false);
         _isOver = !step.IsCut;
         if (Vector3.Distance(focus, placed) >= nearest - LeewayForWalls)
             return Settled(focus, KeptOutOfInside(focus, placed, nearest), step, isRisen: false);
@@ -88,7 +89,10 @@ public sealed class WallAvoidance(LayerMask walls)
         if (IsRunning && RunnersLow(focus, KeptOff(focus, wanted, placed, onFoot), onFoot) is { } low)
             return Settled(focus, KeptOutOfInside(focus, low, onFoot), step, isRisen: true);
         if (IsStanding && InTheFrontBehind(focus, KeptOff(focus, wanted, placed, onFoot)) is { } behind)
+        {
+            _isInTheFront = true;
             return Settled(focus, behind, step, isRisen: false);
+        }
         if (
             IsStanding
             && KeptOff(focus, wanted, placed, onFoot) is var line
@@ -340,7 +344,21 @@ public sealed class WallAvoidance(LayerMask walls)
     /// </summary>
     private Vector3 Settled(Vector3 focus, Vector3 point, CameraStep step, bool isRisen)
     {
+        // Only where walls move it round him: the view turned by the mouse the picture follows at once.
+        var isMovedRound = isRisen || IsRisen;
         var settled = Placed(focus, point, step, isRisen);
+        var wasSwinging = _isSwinging;
+        _isSwinging = false;
+        if (
+            IsRunning
+            && isMovedRound
+            && !step.IsCut
+            && SwungRound(focus, settled - focus, step, wasSwinging) is { } swung
+        )
+        {
+            (settled, _rising, _risenWay, _isSwinging) = (swung, 1, (swung - focus).Normalized, true);
+            _isInTheFront |= _wasInTheFront && IsInWalls(swung, ClimbRoom * Radius);
+        }
         _shownWay = (settled - focus).IsTiny ? Vector3.Zero : (settled - focus).Normalized;
         _shownLength = Vector3.Distance(settled, focus);
         return settled;
@@ -412,6 +430,68 @@ public sealed class WallAvoidance(LayerMask walls)
             ? null
             : eased;
     }
+
+    /// <summary>
+    /// The most the camera swings round a runner in a second when the walls stand it elsewhere round him: from the
+    /// view's line to behind his run along a shop front, 90 degrees, takes some 0.3 s, a turn the eye follows.
+    /// </summary>
+    private const float RunnersSwingRate = 300;
+
+    /// <summary>
+    /// Round a runner the camera swings to where the walls stand it, up or down, over a few frames: behind his run
+    /// along a front it came in one frame, the picture turning 80 to 140 degrees at once. It goes round him across
+    /// the ground, rising or sinking on the way, and never over or under him: from in front of him to behind, it went
+    /// straight down through his chest. Kept back in the front at his back as he set off, it swings out through that
+    /// front, which is not drawn from inside; elsewhere by clear places only, or at once.
+    /// </summary>
+    private Vector3? SwungRound(Vector3 focus, Vector3 off, CameraStep step, bool isSwinging)
+    {
+        var way = off.Normalized;
+        if (off.IsTiny || _shownWay.Flat.IsTiny || way.Flat.IsTiny)
+            return null;
+        // It swings out of the front at his back as he sets off, and a swing once begun goes on to its end.
+        if (!isSwinging && !_wasInTheFront)
+            return null;
+        var turn = Scalar.DeltaAngle(_shownWay.Flat.Heading, way.Flat.Heading);
+        // The short way round him may lie through the front he runs along; the long way is then out in the street.
+        return SwungBy(focus, off, step, turn) ?? SwungBy(focus, off, step, turn - MathF.CopySign(360, turn));
+    }
+
+    private Vector3? SwungBy(Vector3 focus, Vector3 off, CameraStep step, float turn)
+    {
+        var rise = RiseOf(off) - RiseOf(_shownWay);
+        var (most, gap) = (RunnersSwingRate * step.Seconds, MathF.Max(MathF.Abs(turn), MathF.Abs(rise)));
+        if (most <= 0 || gap <= most || MathF.Abs(turn) > MostRunnersSwing)
+            return null;
+        var share = most / gap;
+        var (heading, up) = (
+            (_shownWay.Flat.Heading + turn * share) * Scalar.DegreesToRadians,
+            (RiseOf(_shownWay) + rise * share) * Scalar.DegreesToRadians
+        );
+        var swung = new Vector3(MathF.Sin(heading) * MathF.Cos(up), MathF.Sin(up), MathF.Cos(heading) * MathF.Cos(up));
+        var length = Scalar.Lerp(_shownLength, off.Length(), share);
+        var eased = focus + swung * length;
+        // Kept back in the front at his back, going on through it, and the awning that hangs from it, is no worse
+        // than jumping out of it.
+        if (_wasInTheFront)
+            return eased;
+        var shown = focus + _shownWay * _shownLength;
+        return
+            IsInWalls(eased, ClimbRoom * Radius)
+            || Physics.Raycast(focus, swung, out _, length, walls, Triggers.Ignore)
+            || IsInside(eased) && !IsInside(shown)
+            ? null
+            : eased;
+    }
+
+    private bool _isSwinging;
+
+    // Whether the camera was last kept back in the front at his back, or swinging out of it since.
+    private bool _isInTheFront;
+    private bool _wasInTheFront;
+
+    /// <summary>The furthest round a runner the camera swings the long way, out in the street: some 0.8 s.</summary>
+    private const float MostRunnersSwing = 240;
 
     /// <summary>
     /// Whether the camera stands off its own line round the focus, risen out of a wall or easing back from there, and

@@ -252,6 +252,10 @@ public sealed class CameraSweepTests : IDisposable
         // A run of a second and a half from a standstill goes some 15 m; a front that ends or a thing in the way stops
         // a few of them.
         const float OnAlongTheFront = 12;
+        // Setting off, the walls stand the camera behind his run along the front: it swings there at a pace an eye
+        // follows, some 300 degrees a second, 5 a frame. It came in one frame, the picture turning 80 to 140 degrees.
+        const int SettingOff = 30;
+        const float MostTurnInAFrame = 12;
         var view = _game.Resolve<ICameraManager>().PlayerCamera;
         List<string> faults = [];
         var (frames, walks, wentOn) = (0, 0, 0);
@@ -264,11 +268,16 @@ public sealed class CameraSweepTests : IDisposable
             view.AxisRotations = new(normal.Heading, ring);
             _game.Run(0.5f);
             _game.Devices.Press(key);
+            var looked = Camera.Main!.Transform.Forward;
             for (var frame = 0; frame < 90; frame++)
             {
                 _game.Step();
                 frames++;
                 var (camera, body) = (Camera.Main!, Hero.Body);
+                var turned = Vector3.Angle(looked, camera.Transform.Forward);
+                looked = camera.Transform.Forward;
+                if (frame < SettingOff && turned > MostTurnInAFrame)
+                    faults.Add($"{feet} {key}, frame {frame}: the picture turned {turned:0} degrees in a frame");
                 var off = Vector3.Distance(camera.Transform.Position, body.Position + Vector3.Up * (body.Height / 2));
                 if (off < body.Height)
                     faults.Add($"{feet} {key}, frame {frame}: the camera {off:0.00} m off his middle");
