@@ -209,7 +209,7 @@ internal sealed class CameraController(
         IsHovering(hero)
         || (
             !stick.IsTiny
-            && hero.State is { IsOnGround: false }
+            && hero.State is { FloatInAir: true, IsOnGround: false }
             && hero.State.Attributes.Has(Core.Attributes.UnitAttributesUtility.GlidingInAir)
         );
 
