@@ -403,7 +403,7 @@ internal sealed class ScenePass(
                 "uSightFigure",
                 coat.Sighting.Renderer is SkinnedRenderer && !material.IsAlwaysOnTop && !isSilhouette
                     ? new Vector4(sight.FigureCore, SightLine.FigureEdge, 0, 0)
-                    : new Vector4(0, 0, isSilhouette ? 0 : material.ClearsNearTheEye, sight.Beside)
+                    : new Vector4(0, 0, isSilhouette ? 0 : material.ClearsNearTheEye, 0)
             );
         }
         program.Apply(coat.Properties);

@@ -130,11 +130,6 @@ public sealed class Camera : Component
 /// that alone, not over the ring round him, so that the foe he fights beside him still reads. Nought leaves it at the
 /// clear core.
 /// </param>
-/// <param name="Beside">
-/// How far behind the point scenery still thins: the depth of his own body. A lamp post level with his middle, or a
-/// sign beside him, stands no nearer the eye than he does and yet covers an arm swung back or a leg beside it; a wall
-/// he stands with his back to lies past it and keeps its face.
-/// </param>
 public readonly record struct SightLine(
     Vector3 Point,
     float Radius,
@@ -142,8 +137,7 @@ public readonly record struct SightLine(
     float Reach = 0,
     float Floor = float.NegativeInfinity,
     float Below = 0,
-    float Body = 0,
-    float Beside = 0
+    float Body = 0
 )
 {
     /// <summary>How far to either side of the line another figure thins over him.</summary>
@@ -251,13 +245,7 @@ public readonly record struct SightLine(
         var rise = toHere.Y / MathF.Max(along, 1e-3f) - toPoint.Y;
         var line = toPoint + Vector3.Up * Scalar.Clamp(rise, -Down, Reach);
         var off = (toHere - line * along).Length();
-        var ahead =
-            metres * (1 - along)
-            + (
-                isWhole ? Behind
-                : isFigure ? 0
-                : Beside
-            );
+        var ahead = metres * (1 - along) + (isWhole ? Behind : 0);
         var before = along < 0 ? 0 : Scalar.Clamp01((ahead - 0.05f) / 0.15f);
         var floor = MathF.Max(Floor, -1e6f);
         // Below the floor is what he stands on or looks down at, unless the eye is lower still and looks up past it

@@ -7,10 +7,8 @@ uniform vec4 uSight; // the point kept in sight, and how far round the line to i
 uniform vec4 uSightSpan;
 // For another figure, how far to either side of the line the kept figure's body reaches, and the edge past it over which
 // his pixels come back: he thins over that alone and stays whole round it. Nought for anything else, which thins round
-// the line in a ring. Then how near the eye a thing of this material thins away all over, nought for never; and how
-// far behind the point anything else still thins, the depth of his own body, so that a post level with him that covers
-// an arm at his side thins over it.
-uniform vec4 uSightFigure;
+// the line in a ring. Then how near the eye a thing of this material thins away all over, nought for never.
+uniform vec3 uSightFigure;
 
 // What stands between the eye and the figure loses more of its pixels the nearer the line to him it is, in an even
 // pattern, and all of them over him, so that he shows whole from his feet to his head and the thing itself can still
@@ -29,8 +27,8 @@ void clearSight(vec3 position) {
     // Past him, measured as the picture shows it: as far off his figure as it lies in the picture.
     float off = length(toHere - line * along) / (overAll ? max(along, 1.0) : 1.0);
     // A figure standing across the line thins from the hero's back forwards: pressed into him, he stands beside his
-    // middle and past it. Anything else thins from as deep as his body, level with his middle and a little past it.
-    float ahead = metres * (1.0 - along) + (uSightSpan.z > 0.5 ? 0.2 : uSightFigure.x > 0.0 ? 0.0 : uSightFigure.w);
+    // middle and past it.
+    float ahead = metres * (1.0 - along) + (uSightSpan.z > 0.5 ? 0.2 : 0.0);
     float before = (overAll ? 1.0 : saturate((ahead - 0.05) / 0.15)) * step(0.0, along);
     // Drawn over everything, past him it is seen over him from his soles up.
     float above = overAll

@@ -4,8 +4,6 @@ using Tarsel.Content.Economy;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
-using Tarsel.Engine.Animation;
-using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
@@ -934,104 +932,6 @@ public sealed class CameraTests : IDisposable
             LayerMask.Of(GameLayers.EnvironmentDecor)
         );
         Assert.Equal(row.Length, crossed);
-
-        var hidden = HeroSight.FirstHidden(Hero, eye);
-
-        Assert.True(hidden is null, $"{hidden?.Point - feet} is hidden by {hidden?.By.Object.Name}");
-    }
-
-    /// <summary>
-    /// A lamp post or a sign that stands level with him, or just before him, and covers an arm, a hand, his side, a
-    /// knee or his head but not his middle fades over that part as it would over his chest: level with him, it was left
-    /// whole over an arm swung back, and the count of pictures that lose him did not see it, as no point of his body
-    /// lay there.
-    /// </summary>
-    [Theory]
-    [InlineData(HumanBone.LeftHand, 0.12f, 5, 0.12f, 0, false)] // a lamp post beside him
-    [InlineData(HumanBone.RightHand, 0.12f, 5, 0.12f, 0.15f, false)]
-    [InlineData(HumanBone.LeftUpperArm, 0.15f, 6, 0.15f, 0.1f, false)]
-    [InlineData(HumanBone.RightLowerLeg, 0.9f, 0.6f, 0.04f, 0.05f, true)] // a sign hung over his knees
-    [InlineData(HumanBone.Head, 0.6f, 0.5f, 0.04f, 0.1f, true)]
-    public void What_covers_an_arm_his_side_or_his_legs_fades_over_it(
-        HumanBone part,
-        float wide,
-        float tall,
-        float deep,
-        float before,
-        bool hangs
-    )
-    {
-        var feet = Hero.Body.Position;
-        var (back, side) = (-Hero.Transform.Forward.Flat.Normalized, Hero.Transform.Right.Flat.Normalized);
-        var eye = feet + back * 3.5f + Vector3.Up * 1.7f + side * 0.5f;
-        var figure = Hero.Animator.SkinTransform.Object.Get<Animator>()!;
-        var at = figure.BonePosition(part);
-        // On the ground, in the way to that part of him and no nearer the eye than this: level with him, or just before.
-        var toward = (eye - at).Flat.Normalized;
-        var foot = at + toward * (Hero.Body.Radius * 0.5f + before);
-        var thing = new SceneObject($"In the way of his {part}") { Layer = GameLayers.EnvironmentDecor };
-        var turn = Quaternion.Yaw(toward.Heading);
-        var bottom = hangs ? at.Y - tall / 2 : feet.Y;
-        thing.Transform.SetPose(new Vector3(foot.X, bottom, foot.Z), turn);
-        thing.Add(new BoxCollider { Center = Vector3.Up * (tall / 2), Size = new(wide, tall, deep) });
-        var decor = LayerMask.Of(GameLayers.EnvironmentDecor);
-        var (waist, toPart) = (feet + Vector3.Up * (Hero.Body.Height * 0.5f) - eye, at - eye);
-        Assert.False(Physics.Raycast(eye, waist, out _, waist.Length(), decor), "It stands before his middle.");
-        Assert.True(Physics.Raycast(eye, toPart, out var hit, toPart.Length(), decor), $"It misses his {part}.");
-
-        var line = HeroSight.LineTo(Hero, eye);
-        var thinned = line.Thinning(hit.Point, eye);
-        var hidden = HeroSight.FirstHidden(Hero, eye);
-
-        Assert.True(
-            thinned > 0.9f,
-            $"Over his {part} only {thinned:P0} of it thins, {Vector3.Dot(hit.Point - feet, back):0.00} m before his middle, his {part} {Vector3.Dot(at - feet, back):0.00} m, across {Vector3.Dot(at - feet, side):0.00}"
-        );
-        // Only a post's own foot may stay over his ankle: the band over the ground he stands on keeps its face.
-        Assert.True(
-            hidden is null || hidden.Value.Point.Y < feet.Y + 0.2f,
-            $"{hidden?.Point - feet} is hidden by {hidden?.By.Object.Name}"
-        );
-    }
-
-    /// <summary>
-    /// What a joint of his is sunk in or rests on hides nothing of him: the near side of the limb shows, and no camera
-    /// could see past the rest. His ankle in the kerb he steps on, from behind him, and his foot against the shop front at
-    /// his side, from his other side, were counted as pictures that lost him.
-    /// </summary>
-    [Theory]
-    [InlineData(HumanBone.LeftFoot, 0.03f, false)] // an ankle sunk in a kerb
-    [InlineData(HumanBone.LeftFoot, 0.05f, true)] // a foot against the shop front at his side
-    public void What_a_joint_of_his_is_sunk_in_or_rests_on_hides_nothing_of_him(HumanBone part, float sunk, bool isWall)
-    {
-        var feet = Hero.Body.Position;
-        var (ahead, side) = (Hero.Transform.Forward.Flat.Normalized, Hero.Transform.Right.Flat.Normalized);
-        var at = Hero.Animator.SkinTransform.Object.Get<Animator>()!.BonePosition(part);
-        var thing = new SceneObject($"What his {part} is in") { Layer = GameLayers.Stage };
-        Vector3 eye;
-        if (isWall)
-        {
-            // Its face this much nearer his middle than the joint, and the eye on his other side.
-            var face = Vector3.Dot(at - feet, side) + sunk;
-            eye = feet + side * 3.5f + Vector3.Up * 1.2f;
-            thing.Transform.SetPose(feet + side * (face - 0.5f), Quaternion.Yaw(ahead.Heading));
-            thing.Add(new BoxCollider { Center = Vector3.Up * 1.5f, Size = new(1, 3, 4) });
-        }
-        else
-        {
-            var (bottom, top) = (feet.Y - 0.2f, at.Y + sunk);
-            eye = feet - ahead * 3.5f + Vector3.Up * 1.7f;
-            thing.Transform.SetPose(feet with { Y = bottom }, Quaternion.Yaw(ahead.Heading));
-            thing.Add(
-                new BoxCollider { Center = Vector3.Up * ((top - bottom) / 2), Size = new(1.2f, top - bottom, 1.2f) }
-            );
-        }
-        var toPart = at - eye;
-        Assert.True(
-            Physics.Raycast(eye, toPart, out var hit, toPart.Length(), LayerMask.Of(GameLayers.Stage))
-                && hit.Collider.Object == thing,
-            $"It is not in the way to his {part}."
-        );
 
         var hidden = HeroSight.FirstHidden(Hero, eye);
 

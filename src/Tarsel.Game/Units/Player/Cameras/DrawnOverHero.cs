@@ -5,14 +5,14 @@ namespace Tarsel.Game.Units.Player.Cameras;
 
 /// <summary>
 /// What the picture draws over the hero, as a player's eye finds it: the triangles of every mesh drawn between the
-/// camera and the points of his figure as drawn and posed (<see cref="HeroSight.Outline"/>), thinned round the line to
-/// him as the drawing thins them. The bodies that the game's own sight asks about are boxes and capsules; a tree's crown, an awning's cloth, a
+/// camera and his feet, knees, waist, chest, shoulders and head, thinned round the line to him as the drawing thins
+/// them. The bodies that the game's own sight asks about are boxes and capsules; a tree's crown, an awning's cloth, a
 /// brute's belly or a stall's roof drawn past its body hides him where no body does.
 /// </summary>
 public static class DrawnOverHero
 {
-    [ThreadStatic]
-    private static List<Vector3>? _points;
+    private static readonly float[] Heights = [0.08f, 0.3f, 0.5f, 0.75f, 0.93f];
+    private const float Shoulders = 0.75f;
 
     // As the game's own sight counts it: less than this of a point seen through what stands before it, and it is lost.
     private const float LeastSeen = 0.9f;
@@ -23,12 +23,22 @@ public static class DrawnOverHero
         var eye = camera.Transform.Position;
         var line = camera.ClearSight ?? HeroSight.LineTo(hero, eye);
         var body = hero.Body;
+        var across = Vector3.Cross(Vector3.Up, body.Position - eye).Flat;
+        across = across.LengthSquared() > 1e-6f ? across.Normalized * body.Radius : Vector3.Zero;
+        var toEye = (eye - body.Position).Flat;
+        var front = toEye.LengthSquared() > 1e-6f ? toEye.Normalized * (body.Radius * 0.8f) : Vector3.Zero;
         var near = Near(hero, eye, body.Position + Vector3.Up * (body.Height * 0.5f), body.Height);
-        var points = _points ??= [];
-        var ofBody = HeroSight.Outline(hero, eye, points);
-        for (var i = 0; i < points.Count; i++)
-            if (Over(near, hero, points[i], eye, line, camera, isBody: i < ofBody) is { } by)
-                return (by, (points[i].Y - body.Position.Y) / body.Height);
+        foreach (var share in Heights)
+        {
+            var point = body.Position + front + Vector3.Up * (body.Height * share);
+            if (Over(near, hero, point, eye, line, camera) is { } by)
+                return (by, share);
+            if (share != Shoulders)
+                continue;
+            foreach (var side in (ReadOnlySpan<Vector3>)[point + across, point - across])
+                if (Over(near, hero, side, eye, line, camera) is { } aside)
+                    return (aside, share);
+        }
         return null;
     }
 
@@ -92,8 +102,7 @@ public static class DrawnOverHero
         Vector3 point,
         Vector3 eye,
         in SightLine line,
-        Camera camera,
-        bool isBody
+        Camera camera
     )
     {
         var way = point - eye;
@@ -105,9 +114,6 @@ public static class DrawnOverHero
         foreach (var renderer in near)
         {
             if (!camera.CullingMask.Contains(renderer.Object.Layer) || renderer.MaxDistance < length)
-                continue;
-            // Another figure thins over his body alone: over an arm flung out past it, a foe he strikes stays whole.
-            if (!isBody && renderer is SkinnedRenderer)
                 continue;
             if (!Enters(renderer.Bounds, ray, length))
                 continue;

@@ -83,9 +83,7 @@ public static class HeroSight
             Below: reach + toes,
             // What another figure leaves clear over him, however he is posed: arms flung out are not counted, or the
             // foe he strikes would thin over his fist and the whole of his near side.
-            Body: hero.Body.Radius + SightLine.FigureSpare,
-            // Level with him, a post or a sign covers an arm or a leg at his side as much as one before him does.
-            Beside: hero.Body.Radius
+            Body: hero.Body.Radius + SightLine.FigureSpare
         );
         var skins = _skins ??= [];
         skins.Clear();
@@ -95,82 +93,28 @@ public static class HeroSight
     /// <summary>
     /// The first point of his figure that the picture from this eye does not show, and what hides it, or none when he
     /// is whole. A point is lost behind anything drawn solid that does not thin round the line to him enough to show him
-    /// through it; a joint of his figure is not lost behind what it is sunk in or rests on.
+    /// through it.
     /// </summary>
     public static (Vector3 Point, Collider By)? FirstHidden(IUnit hero, Vector3 eye)
     {
-        var line = LineTo(hero, eye);
-        var points = _outline ??= [];
-        var body = Outline(hero, eye, points);
-        for (var i = 0; i < points.Count; i++)
-            if (HiderOf(hero, points[i], eye, line, isBody: i < body) is { } by)
-                return (points[i], by);
-        return null;
-    }
-
-    [ThreadStatic]
-    private static List<Vector3>? _outline;
-
-    /// <summary>
-    /// Within this of what a joint of his touches, the near side of the limb round it shows: his ankle over the ground
-    /// he stands on, a hand on the wall he runs along or the crown of his head on the roof he lies on.
-    /// </summary>
-    private const float LimbThickness = 0.1f;
-
-    // Inside it, or touching it: the limb is sunk in what he stands on or leans into, which no camera can show him
-    // past, and is not hidden by the way to it.
-    private static bool IsTouched(Collider collider, Vector3 point) =>
-        Vector3.DistanceSquared(collider.ClosestPoint(point), point) <= LimbThickness * LimbThickness;
-
-    /// <summary>
-    /// The points of him that the picture must show, as seen from this eye: his front at his feet, knees, waist, chest
-    /// and head, his shoulders to either side, and then his figure as drawn and posed, his crown, his shoulders as wide
-    /// as the mesh reaches, his hands, his knees and his ankles. A lamp post at his side or a sign over his legs
-    /// covers an arm or a shin that no point of his body lies behind. Gives how many of the points, the first ones, are
-    /// of his body: past it, only scenery is counted over him, as another figure thins over his body alone.
-    /// </summary>
-    public static int Outline(IUnit hero, Vector3 eye, List<Vector3> points)
-    {
-        points.Clear();
-        var body = hero.Body;
-        var across = Vector3.Cross(Vector3.Up, body.Position - eye).Flat;
-        across = across.LengthSquared() > 1e-6f ? across.Normalized : Vector3.Zero;
+        var (body, line) = (hero.Body, LineTo(hero, eye));
+        var across = Vector3.Cross(Vector3.Up, body.Position - eye).Flat.Normalized * body.Radius;
         // His front as the eye sees it, not his middle: a foe pressed into him, behind his front, is hidden by him.
         var toEye = (eye - body.Position).Flat;
         var front = toEye.LengthSquared() > 1e-6f ? toEye.Normalized * (body.Radius * 0.8f) : Vector3.Zero;
         foreach (var share in Heights)
         {
             var point = body.Position + front + Vector3.Up * (body.Height * share);
-            points.Add(point);
-            if (share == Shoulders)
-                points.AddRange([point + across * body.Radius, point - across * body.Radius]);
+            if (HiderOf(hero, point, eye, line) is { } by)
+                return (point, by);
+            if (share != Shoulders)
+                continue;
+            foreach (var side in (ReadOnlySpan<Vector3>)[point + across, point - across])
+                if (HiderOf(hero, side, eye, line) is { } aside)
+                    return (side, aside);
         }
-        var ofBody = points.Count;
-        if (hero.Animator.SkinTransform.Object.Get<Animator>() is not { Skeleton.IsHumanoid: true } figure)
-            return ofBody;
-        var drawn = Measure(hero);
-        var chest = (figure.BonePosition(HumanBone.LeftUpperArm) + figure.BonePosition(HumanBone.RightUpperArm)) / 2;
-        // Just inside his outline, so that the thing the point is on the edge of is not taken for what covers it.
-        var breadth = drawn.Breadth * 0.9f;
-        points.AddRange([chest + across * breadth, chest - across * breadth]);
-        foreach (var bone in Limbs)
-            points.Add(figure.BonePosition(bone));
-        var (head, neck) = (figure.BonePosition(HumanBone.Head), figure.BonePosition(HumanBone.Neck));
-        points.Add(head + (head - neck).Normalized * (body.Height * CrownOverHead * 0.5f));
-        return ofBody;
+        return null;
     }
-
-    // His hands, knees and ankles, which swing and bend away from his middle. Not his soles: the band over the ground
-    // he stands on keeps its face, and what lies in it before his soles is the ground of the picture.
-    private static readonly HumanBone[] Limbs =
-    [
-        HumanBone.LeftHand,
-        HumanBone.RightHand,
-        HumanBone.LeftLowerLeg,
-        HumanBone.RightLowerLeg,
-        HumanBone.LeftFoot,
-        HumanBone.RightFoot,
-    ];
 
     /// <summary>
     /// The first point of his figure, his soles, his crown or a shoulder, upright or as he is posed, that falls outside
@@ -289,7 +233,7 @@ public static class HeroSight
         return widest;
     }
 
-    private static Collider? HiderOf(IUnit hero, Vector3 point, Vector3 eye, in SightLine line, bool isBody)
+    private static Collider? HiderOf(IUnit hero, Vector3 point, Vector3 eye, in SightLine line)
     {
         var way = point - eye;
         var hits = _hits ??= new RayHit[16];
@@ -303,10 +247,6 @@ public static class HeroSight
                 continue;
             var bounds = hit.Collider.Bounds;
             var isFigure = Figures.Contains(hit.Collider.Object.Layer);
-            if (isFigure && !isBody)
-                continue;
-            if (!isBody && IsTouched(hit.Collider, point))
-                continue;
             var isWhole = isFigure && line.StandsAcross(bounds, eye);
             seen *= line.Crosses(bounds, eye) ? line.Thinning(hit.Point, eye, isWhole, isFigure) : 0;
             if (seen < LeastSeen)
