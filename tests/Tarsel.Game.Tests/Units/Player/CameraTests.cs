@@ -4,6 +4,8 @@ using Tarsel.Content.Economy;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
+using Tarsel.Engine.Animation;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
@@ -17,6 +19,7 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Tests.Units.Movement;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Cameras.Effects;
@@ -183,6 +186,41 @@ public sealed class CameraTests : IDisposable
             Hero.Body.Position + Vector3.Up * (Hero.Body.Height + 0.3f) - Hero.Transform.Forward;
         camera.Transform.Rotation = Quaternion.Look(Hero.Transform.Forward);
         Assert.True(HeroSight.FirstOutOfFrame(Hero, camera) is { } cut && cut.Y < Hero.Body.Position.Y + 0.1f);
+    }
+
+    /// <summary>
+    /// What the picture draws over him is what lies nearer the eye than his figure, wherever it is: a block where his
+    /// head is when he stands covers nothing of him as he crouches, and was counted as over him; a block before his
+    /// crouched head covers it, and was not, as no point of his body lay behind it; and one over his hand covers the
+    /// hand. Nothing is thinned here, so that all that is drawn between counts.
+    /// </summary>
+    [Theory]
+    [InlineData(true, null, false)]
+    [InlineData(true, HumanBone.Head, true)]
+    [InlineData(false, HumanBone.RightHand, true)]
+    public void What_is_drawn_over_him_is_what_lies_before_his_figure(bool crouches, HumanBone? part, bool isOver)
+    {
+        if (crouches)
+            Hero.ApplyAttribute(UnitAttributesUtility.Crouch);
+        _game.Run(1.5f);
+        var (feet, eye) = (Hero.Body.Position, Camera.Main!.Transform.Position);
+        var rig = Hero.Animator.SkinTransform.Object.Get<Animator>()!;
+        var at = part is { } bone
+            ? rig.BonePosition(bone)
+            : feet + (eye - feet).Flat.Normalized * (Hero.Body.Radius * 0.8f) + Vector3.Up * (Hero.Body.Height * 0.93f);
+        var block = new SceneObject("Block") { Layer = GameLayers.EnvironmentDecor };
+        block.Transform.SetPose(Vector3.Lerp(eye, at, 0.7f), Quaternion.Identity);
+        block.Add(new MeshRenderer { Mesh = new MeshBuilder().Box(Vector3.Zero, Vector3.One * 0.12f).Build() });
+        Stage.Current.PrepareToDraw();
+        var camera = Camera.Main!;
+        camera.ClearSight = new SightLine(feet + Vector3.Up * 100, 0.01f);
+
+        var over = DrawnOverHero.FirstOver(Hero, camera);
+
+        Assert.True(
+            over?.By.Object == block == isOver,
+            $"{over?.By.Object.Name ?? "nothing"} over his {over?.Share:0.00} height, his {part} {at - feet}"
+        );
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Tarsel.Engine.Animation;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 
@@ -5,17 +7,41 @@ namespace Tarsel.Game.Units.Player.Cameras;
 
 /// <summary>
 /// What the picture draws over the hero, as a player's eye finds it: the triangles of every mesh drawn between the
-/// camera and his feet, knees, waist, chest, shoulders and head, thinned round the line to him as the drawing thins
-/// them. The bodies that the game's own sight asks about are boxes and capsules; a tree's crown, an awning's cloth, a
-/// brute's belly or a stall's roof drawn past its body hides him where no body does.
+/// camera and his figure as drawn and posed, at his feet, knees, waist, chest, shoulders and head and at the joints of
+/// his head, hands, forearms, shins and ankles, thinned round the line to him as the drawing thins them. Only what lies
+/// nearer the eye than his own figure along the way to a point is over him: the point at his head's height stands in
+/// the air over him when he crouches or lies, and a thing drawn there covers nothing of him. The bodies that the game's
+/// own sight asks about are boxes and capsules; a tree's crown, an awning's cloth, a brute's belly or a stall's roof
+/// drawn past its body hides him where no body does.
 /// </summary>
 public static class DrawnOverHero
 {
     private static readonly float[] Heights = [0.08f, 0.3f, 0.5f, 0.75f, 0.93f];
     private const float Shoulders = 0.75f;
 
+    // His head, which ducks as he crouches and rolls, his hands and forearms, which swing out past his body, and his
+    // shins and ankles, which stride past it.
+    private static readonly HumanBone[] Joints =
+    [
+        HumanBone.Head,
+        HumanBone.LeftHand,
+        HumanBone.RightHand,
+        HumanBone.LeftLowerArm,
+        HumanBone.RightLowerArm,
+        HumanBone.LeftLowerLeg,
+        HumanBone.RightLowerLeg,
+        HumanBone.LeftFoot,
+        HumanBone.RightFoot,
+    ];
+
     // As the game's own sight counts it: less than this of a point seen through what stands before it, and it is lost.
     private const float LeastSeen = 0.9f;
+
+    [ThreadStatic]
+    private static List<Vector3>? _points;
+
+    [ThreadStatic]
+    private static List<MeshRenderer>? _figure;
 
     /// <summary>The first thing drawn over a part of him and the part's height on him, or none when he shows whole.</summary>
     public static (Renderer By, float Share)? FirstOver(IUnit hero, Camera camera)
@@ -23,23 +49,73 @@ public static class DrawnOverHero
         var eye = camera.Transform.Position;
         var line = camera.ClearSight ?? HeroSight.LineTo(hero, eye);
         var body = hero.Body;
+        var near = Near(hero, eye, body.Position + Vector3.Up * (body.Height * 0.5f), body.Height);
+        var figure = Figure(hero);
+        var points = Points(hero, eye, out var ofBody);
+        for (var i = 0; i < points.Count; i++)
+        {
+            var point = points[i];
+            var way = point - eye;
+            var length = way.Length();
+            if (length < 1e-3f)
+                continue;
+            var ray = new Ray(eye, way / length);
+            // Where the way to the point, carried on through him, first meets his figure: a point off it shows none of
+            // him, and what lies past that face of him is hidden by him.
+            if (HitFigure(figure, ray, length + body.Radius * 2) is not { } his)
+                continue;
+            if (Over(near, ray, his, eye, line, camera, isBody: i < ofBody) is { } by)
+                return (by, (point.Y - body.Position.Y) / body.Height);
+        }
+        return null;
+    }
+
+    // His front as the eye sees it at each height and his shoulders to either side, then the joints of his limbs; and
+    // how many of them, the first ones, are of his body.
+    private static List<Vector3> Points(IUnit hero, Vector3 eye, out int ofBody)
+    {
+        var points = _points ??= [];
+        points.Clear();
+        var body = hero.Body;
         var across = Vector3.Cross(Vector3.Up, body.Position - eye).Flat;
         across = across.LengthSquared() > 1e-6f ? across.Normalized * body.Radius : Vector3.Zero;
         var toEye = (eye - body.Position).Flat;
         var front = toEye.LengthSquared() > 1e-6f ? toEye.Normalized * (body.Radius * 0.8f) : Vector3.Zero;
-        var near = Near(hero, eye, body.Position + Vector3.Up * (body.Height * 0.5f), body.Height);
         foreach (var share in Heights)
         {
             var point = body.Position + front + Vector3.Up * (body.Height * share);
-            if (Over(near, hero, point, eye, line, camera) is { } by)
-                return (by, share);
-            if (share != Shoulders)
-                continue;
-            foreach (var side in (ReadOnlySpan<Vector3>)[point + across, point - across])
-                if (Over(near, hero, side, eye, line, camera) is { } aside)
-                    return (aside, share);
+            points.Add(point);
+            if (share == Shoulders)
+                points.AddRange([point + across, point - across]);
         }
-        return null;
+        ofBody = points.Count;
+        if (hero.Animator.SkinTransform.Object.Get<Animator>() is { Skeleton.IsHumanoid: true } rig)
+            foreach (var bone in Joints)
+                points.Add(rig.BonePosition(bone));
+        return points;
+    }
+
+    // The meshes of his own figure that are drawn: his skin, and what he wears or carries.
+    private static List<MeshRenderer> Figure(IUnit hero)
+    {
+        var figure = _figure ??= [];
+        figure.Clear();
+        hero.Transform.Object.GetAllInChildren(results: figure);
+        figure.RemoveAll(renderer =>
+            !renderer.IsActiveAndEnabled
+            || renderer.Mesh is not { VertexCount: > 0 }
+            || renderer.Material is { IsAlwaysOnTop: true } or { IsDecal: true }
+        );
+        return figure;
+    }
+
+    private static float? HitFigure(List<MeshRenderer> figure, in Ray ray, float length)
+    {
+        float? nearest = null;
+        foreach (var renderer in figure)
+            if (Enters(renderer.Bounds, ray, nearest ?? length) && Hit(renderer, ray, nearest ?? length) is { } at)
+                nearest = at;
+        return nearest;
     }
 
     /// <summary>
@@ -98,22 +174,21 @@ public static class DrawnOverHero
 
     private static Renderer? Over(
         List<Renderer> near,
-        IUnit hero,
-        Vector3 point,
+        in Ray ray,
+        float length,
         Vector3 eye,
         in SightLine line,
-        Camera camera
+        Camera camera,
+        bool isBody
     )
     {
-        var way = point - eye;
-        var length = way.Length();
-        if (length < 1e-3f)
-            return null;
-        var ray = new Ray(eye, way / length);
         var seen = 1f;
         foreach (var renderer in near)
         {
             if (!camera.CullingMask.Contains(renderer.Object.Layer) || renderer.MaxDistance < length)
+                continue;
+            // Another figure thins over his body alone: over an arm flung out past it, a foe he strikes stays whole.
+            if (!isBody && renderer is SkinnedRenderer)
                 continue;
             if (!Enters(renderer.Bounds, ray, length))
                 continue;
