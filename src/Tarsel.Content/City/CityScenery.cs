@@ -70,6 +70,8 @@ internal static class CityScenery
             Details = isLeafy ? [new(near, simpleFrom * CloseShare), new(far, simpleFrom)] : [new(far, simpleFrom)],
             MaxDistance = far.TriangleCount > 0 ? goneFrom : simpleFrom,
             IsStatic = true,
+            // A lamp's post or a tree's trunk: its body stands no wider than a limb.
+            IsSlender = PropBody.Of(kind) is [{ Size: { X: <= SightLine.SlenderWidth, Z: <= SightLine.SlenderWidth } }],
         };
         target.Add(renderer).Add([.. props.Select(prop => Instance.At(prop.Position, prop.Yaw, prop.Scale))]);
     }

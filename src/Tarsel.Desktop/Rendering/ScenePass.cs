@@ -403,7 +403,12 @@ internal sealed class ScenePass(
                 "uSightFigure",
                 coat.Sighting.Renderer is SkinnedRenderer && !material.IsAlwaysOnTop && !isSilhouette
                     ? new Vector4(sight.FigureCore, SightLine.FigureEdge, 0, 0)
-                    : new Vector4(0, 0, isSilhouette ? 0 : material.ClearsNearTheEye, 0)
+                    : new Vector4(
+                        0,
+                        0,
+                        isSilhouette ? 0 : material.ClearsNearTheEye,
+                        coat.Sighting.Renderer.IsSlender && !isSilhouette ? sight.Beside : 0
+                    )
             );
         }
         program.Apply(coat.Properties);

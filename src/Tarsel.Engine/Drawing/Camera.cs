@@ -130,6 +130,11 @@ public sealed class Camera : Component
 /// that alone, not over the ring round him, so that the foe he fights beside him still reads. Nought leaves it at the
 /// clear core.
 /// </param>
+/// <param name="Beside">
+/// How far behind the point a slender thing still thins: the depth of his own body. A lamp post or a trunk level with
+/// his middle stands no nearer the eye than he does and yet covers an arm swung back or a leg beside it. Only slender
+/// things: a wall or a shop front he walks along or stands with his back to would open round him to the sky.
+/// </param>
 public readonly record struct SightLine(
     Vector3 Point,
     float Radius,
@@ -137,9 +142,19 @@ public readonly record struct SightLine(
     float Reach = 0,
     float Floor = float.NegativeInfinity,
     float Below = 0,
-    float Body = 0
+    float Body = 0,
+    float Beside = 0
 )
 {
+    /// <summary>
+    /// How wide across the ground a body may be and still count as slender: a lamp post, a sign's pole or a trunk, not
+    /// a kiosk, a tank or a wall.
+    /// </summary>
+    public const float SlenderWidth = 0.6f;
+
+    /// <summary>Whether a box stands no wider across the ground than a post or a trunk.</summary>
+    public static bool IsSlender(in Bounds box) => box.Size.X <= SlenderWidth && box.Size.Z <= SlenderWidth;
+
     /// <summary>How far to either side of the line another figure thins over him.</summary>
     public float FigureCore => Body > 0 ? Body : Radius * ClearCore;
 
@@ -235,9 +250,16 @@ public readonly record struct SightLine(
     /// nothing is left over the hero. A figure standing across it (<paramref name="isWhole"/>) thins so from the
     /// kept figure's back forwards, not only before the point: a foe pressed into the hero in melee stands beside his
     /// middle and past it, and would cover the side of him that lies behind it. Another figure
-    /// (<paramref name="isFigure"/>) thins over the kept one's body alone, and is whole round it.
+    /// (<paramref name="isFigure"/>) thins over the kept one's body alone, and is whole round it. A slender thing
+    /// (<paramref name="isSlender"/>) thins from as deep as his body behind the point.
     /// </summary>
-    public float Thinning(Vector3 position, Vector3 eye, bool isWhole = false, bool isFigure = false)
+    public float Thinning(
+        Vector3 position,
+        Vector3 eye,
+        bool isWhole = false,
+        bool isFigure = false,
+        bool isSlender = false
+    )
     {
         var (toPoint, toHere) = (Point - eye, position - eye);
         var metres = MathF.Max(toPoint.Length(), 1e-3f);
@@ -245,13 +267,21 @@ public readonly record struct SightLine(
         var rise = toHere.Y / MathF.Max(along, 1e-3f) - toPoint.Y;
         var line = toPoint + Vector3.Up * Scalar.Clamp(rise, -Down, Reach);
         var off = (toHere - line * along).Length();
-        var ahead = metres * (1 - along) + (isWhole ? Behind : 0);
+        var ahead =
+            metres * (1 - along)
+            + (
+                isWhole ? Behind
+                : isSlender && !isFigure ? Beside
+                : 0
+            );
         var before = along < 0 ? 0 : Scalar.Clamp01((ahead - 0.05f) / 0.15f);
         var floor = MathF.Max(Floor, -1e6f);
         // Below the floor is what he stands on or looks down at, unless the eye is lower still and looks up past it
         // at him: the line through it then meets him above his feet.
         var meets = eye.Y < floor ? eye.Y + toHere.Y / MathF.Max(along, 1e-3f) : float.NegativeInfinity;
-        var above = MathF.Max(Scalar.Clamp01((position.Y - floor) / 0.2f), Scalar.Clamp01((meets - floor) / 0.05f));
+        // The band over the floor keeps its face, as the ground he stands on; a post's foot beside his ankle is no ground.
+        var band = isSlender && !isFigure ? 0.02f : 0.2f;
+        var above = MathF.Max(Scalar.Clamp01((position.Y - floor) / band), Scalar.Clamp01((meets - floor) / 0.05f));
         // A figure's core is his body as the picture shows it at this depth; the ring is narrower by the eye, so that a
         // wall alongside the camera keeps its face. Looked down on steeply, across the ground is less of the way to him
         // than along the line is, and the ring measured by it was narrower than his shoulders where an awning crossed.

@@ -25,6 +25,13 @@ public abstract class Renderer : Component
     /// </summary>
     public bool StandsInForSunShadow { get; set; }
 
+    /// <summary>
+    /// A post, a pole or a trunk, no wider than a limb: level with the figure kept in sight it still covers an arm or a
+    /// leg at his side, and thins there as it does before him (<see cref="SightLine.Beside"/>). A wall or a shop front
+    /// beside him is no such thing and keeps its face.
+    /// </summary>
+    public bool IsSlender { get; set; }
+
     /// <summary>A box in world space that holds all that is drawn.</summary>
     public abstract Bounds Bounds { get; }
 

@@ -92,7 +92,16 @@ internal static class TrafficLights
             if (!light.Exists())
                 return;
             Instance[] places = [.. roads.Select(road => PostBeside(road.Roadside))];
-            light.Add(new InstancedRenderer { Mesh = Post.Value, MaxDistance = DrawRange }).Add(places);
+            light
+                .Add(
+                    new InstancedRenderer
+                    {
+                        Mesh = Post.Value,
+                        MaxDistance = DrawRange,
+                        IsSlender = true,
+                    }
+                )
+                .Add(places);
             for (var i = 0; i < Lamps.Length; i++)
                 lamps[i]
                     .Add(

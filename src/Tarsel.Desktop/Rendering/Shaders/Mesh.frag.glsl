@@ -7,8 +7,10 @@ uniform vec4 uSight; // the point kept in sight, and how far round the line to i
 uniform vec4 uSightSpan;
 // For another figure, how far to either side of the line the kept figure's body reaches, and the edge past it over which
 // his pixels come back: he thins over that alone and stays whole round it. Nought for anything else, which thins round
-// the line in a ring. Then how near the eye a thing of this material thins away all over, nought for never.
-uniform vec3 uSightFigure;
+// the line in a ring. Then how near the eye a thing of this material thins away all over, nought for never; and for a
+// slender thing, a post or a trunk, how far behind the point it still thins, the depth of his own body, so that one
+// level with him thins over the arm or the leg at his side that it covers.
+uniform vec4 uSightFigure;
 
 // What stands between the eye and the figure loses more of its pixels the nearer the line to him it is, in an even
 // pattern, and all of them over him, so that he shows whole from his feet to his head and the thing itself can still
@@ -27,13 +29,15 @@ void clearSight(vec3 position) {
     // Past him, measured as the picture shows it: as far off his figure as it lies in the picture.
     float off = length(toHere - line * along) / (overAll ? max(along, 1.0) : 1.0);
     // A figure standing across the line thins from the hero's back forwards: pressed into him, he stands beside his
-    // middle and past it.
-    float ahead = metres * (1.0 - along) + (uSightSpan.z > 0.5 ? 0.2 : 0.0);
+    // middle and past it. A slender thing thins from as deep as his body, level with his middle and a little past it.
+    float ahead = metres * (1.0 - along) + (uSightSpan.z > 0.5 ? 0.2 : uSightFigure.x > 0.0 ? 0.0 : uSightFigure.w);
     float before = (overAll ? 1.0 : saturate((ahead - 0.05) / 0.15)) * step(0.0, along);
     // Drawn over everything, past him it is seen over him from his soles up.
+    // The band over the floor keeps its face, as the ground he stands on; a post's foot beside his ankle is no ground.
+    float band = uSightFigure.w > 0.0 ? 0.02 : 0.2;
     float above = overAll
         ? step(uSightSpan.y, uEye.y + toHere.y / max(along, 1.0))
-        : max(saturate((position.y - uSightSpan.y) / 0.2),
+        : max(saturate((position.y - uSightSpan.y) / band),
             // Below the floor, looked up past from an eye lower still: the line through it meets him above his feet.
             step(uEye.y, uSightSpan.y) * saturate((uEye.y + toHere.y / max(along, 1e-3) - uSightSpan.y) / 0.05));
     // Narrower by the eye, so that a wall alongside the camera keeps its face; a figure's core is the kept figure's body

@@ -224,6 +224,46 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// A lamp post level with him, or just before him, over a hand at his side and not over his middle, fades over it
+    /// as it would over his chest, and its foot over his ankle: it stood no nearer the eye than his middle, and was left
+    /// solid over the arm. The post is drawn as the city's lamp posts are, slender.
+    /// </summary>
+    [Theory]
+    [InlineData(HumanBone.RightHand, 0)]
+    [InlineData(HumanBone.RightHand, 0.15f)]
+    [InlineData(HumanBone.LeftHand, 0)]
+    public void A_post_level_with_him_fades_over_the_arm_it_covers(HumanBone part, float before)
+    {
+        _game.Run(1);
+        var camera = Camera.Main!;
+        var (feet, eye) = (Hero.Body.Position, camera.Transform.Position);
+        var at = Hero.Animator.SkinTransform.Object.Get<Animator>()!.BonePosition(part);
+        // The city's own lamp posts, drawn as the window draws them.
+        Stage.Current.PrepareToDraw();
+        var lamps = Stage.Current.Renderers.First(renderer => renderer.Object.Name == nameof(PropKind.StreetLamp));
+        // Its face level with that part of him, or this much nearer the eye.
+        var foot = at + (eye - at).Flat.Normalized * (0.15f + before);
+        var post = new SceneObject("Lamp post") { Layer = GameLayers.EnvironmentDecor };
+        post.Transform.SetPose(foot with { Y = feet.Y }, Quaternion.Identity);
+        post.Add(
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Up * 2.5f, new Vector3(0.3f, 5, 0.3f)).Build(),
+                IsSlender = lamps.IsSlender,
+            }
+        );
+        Stage.Current.PrepareToDraw();
+        var middle = feet + Vector3.Up * (Hero.Body.Height * 0.5f);
+        Assert.False(post.Get<MeshRenderer>()!.Bounds.IsCrossed(eye, middle - eye), "It stands before his middle.");
+        Assert.True(post.Get<MeshRenderer>()!.Bounds.IsCrossed(eye, at - eye), $"It misses his {part}.");
+        camera.ClearSight = null;
+
+        var over = DrawnOverHero.FirstOver(Hero, camera);
+
+        Assert.True(over is null, $"{over?.By.Object.Name} over his {over?.Share:0.00} height, his {part} {at - feet}");
+    }
+
+    /// <summary>
     /// Where a mission opened and where a chase locked the view on the van, every frame holds all of him: the blend
     /// from the opening shot round him to the view put his feet under the picture, and the chase's camera, pushed in
     /// by the wall behind him, stood over his head looking level at the van.

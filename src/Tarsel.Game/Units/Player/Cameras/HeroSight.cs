@@ -83,7 +83,9 @@ public static class HeroSight
             Below: reach + toes,
             // What another figure leaves clear over him, however he is posed: arms flung out are not counted, or the
             // foe he strikes would thin over his fist and the whole of his near side.
-            Body: hero.Body.Radius + SightLine.FigureSpare
+            Body: hero.Body.Radius + SightLine.FigureSpare,
+            // Level with him, a post or a trunk covers an arm or a leg at his side as much as one before him does.
+            Beside: hero.Body.Radius
         );
         var skins = _skins ??= [];
         skins.Clear();
@@ -248,7 +250,8 @@ public static class HeroSight
             var bounds = hit.Collider.Bounds;
             var isFigure = Figures.Contains(hit.Collider.Object.Layer);
             var isWhole = isFigure && line.StandsAcross(bounds, eye);
-            seen *= line.Crosses(bounds, eye) ? line.Thinning(hit.Point, eye, isWhole, isFigure) : 0;
+            var isSlender = !isFigure && SightLine.IsSlender(bounds);
+            seen *= line.Crosses(bounds, eye) ? line.Thinning(hit.Point, eye, isWhole, isFigure, isSlender) : 0;
             if (seen < LeastSeen)
                 return hit.Collider;
         }
