@@ -753,13 +753,19 @@ internal static class DistrictScreenLayouts
             );
         }
         // Escape is Later: a level that comes up in the middle of play need not take the player out of it. It comes
-        // as he stands still, often just as he sets off again: the jump or step that he pressed before he could see
-        // it is not taken for Go to the rewards. Nor is a jump pressed later, when he looks up from the street after
-        // a calm: Space and W A S D are play's, and Enter, the arrows and the mouse work the screen.
+        // as he stands still, often just as he sets off again: the jump, step or swap that he pressed before he could
+        // see it is not taken for Go to the rewards, nor lost, but puts the card off as Later does and is done in play.
+        // Enter, the arrows and the mouse work the screen.
         var buttons = card.Row(Gap.Medium);
         var later = KeyedButton(buttons, "District/LevelUp/Later", ButtonLook.Secondary, Key.Escape, Key.PadEast, 260);
         var claim = KeyedButton(buttons, "District/LevelUp/Claim", ButtonLook.Primary, Key.Enter, Key.PadSouth, 460);
-        card.AsMenu(first: claim, cancel: later, keysWaitFor: LevelUpKeysWaitFor, leavesPlayKeys: true);
+        card.AsMenu(
+            first: claim,
+            cancel: later,
+            keysWaitFor: LevelUpKeysWaitFor,
+            leavesPlayKeys: true,
+            givesWayToPlay: true
+        );
         return new DistrictProgressionLevelUpView
         {
             DistrictIconImage = district,

@@ -57,6 +57,7 @@ using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Loot.HeroBoxes;
 using Tarsel.Game.World.Traffic;
@@ -675,30 +676,55 @@ public sealed class DistrictScreenTests
     }
 
     /// <summary>
-    /// Space pressed while a new level's card is up works no part of it; held on as Later closes the card, it is the
-    /// jump the player meant, as W held on is the run.
+    /// A key of play pressed on a new level's card, as the player often presses one in the moment it comes up, puts the
+    /// card off as Later does and is done in play: the swap key, H and a jump were taken by the card and lost, the
+    /// reward left waiting on the track all the same. Enter and Escape stay the card's.
     /// </summary>
-    [Trait("Speed", "Slow")]
-    [Fact]
-    public void Play_keys_held_on_through_a_new_levels_card_act_once_it_closes()
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Digit1)]
+    [InlineData(Key.H)]
+    [InlineData(Key.W)]
+    public void A_key_of_play_pressed_on_a_new_levels_card_puts_it_off_and_is_done_in_play(Key key)
     {
-        using var game = WithoutFreePlayScenes();
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
         SetExperience(game, 10800, screenSeen: true);
-        var hero = game.Resolve<IPlayerProvider>().Player!;
-        game.Resolve<IGameMetricWriter>()
-            .WriteMetric(
-                new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
-            );
-        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 10);
         game.Run(1);
-        game.Devices.Press(Key.Space);
-        game.Run(0.5f);
-        Assert.Equal(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var squad = game.Resolve<IHeroesSquadService>();
+        var (start, first) = (hero.Body.Position, squad.SelectedMember);
+        game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
+        game.Step(2);
+        Assert.Equal((nameof(DistrictProgressionLevelUpViewMediator), 0f), (game.CurrentView, Time.Scale));
 
-        game.Tap(Key.Escape);
-        game.RunUntil(() => !hero.State.IsOnGround, seconds: 1);
-        game.Devices.Release(Key.Space);
-        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+        if (key == Key.W)
+            game.Devices.Press(key);
+        else
+            game.Tap(key);
+        game.Step(4);
+        switch (key)
+        {
+            case Key.Space:
+                game.RunUntil(() => !hero.State.IsOnGround, seconds: 1);
+                break;
+            case Key.Digit1:
+                Assert.NotSame(first, squad.SelectedMember);
+                break;
+            case Key.H:
+                Assert.Equal(nameof(SkillsScreenViewMediator), game.CurrentView);
+                break;
+            default:
+                game.Run(0.5f);
+                game.Devices.Release(key);
+                Assert.True(Vector3.Distance(start, hero.Body.Position) > 0.5f, "W on the card did not walk him.");
+                break;
+        }
+        if (key != Key.H)
+            Assert.Equal((nameof(BattleScreenViewMediator), 1f), (game.CurrentView, Time.Scale));
+        Assert.True(
+            game.Resolve<IDistrictProgressionProvider>().GetProgression(DistrictId.Business).CanCollectCurrentReward()
+        );
     }
 
     /// <summary>
@@ -716,7 +742,13 @@ public sealed class DistrictScreenTests
                 new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
             );
         game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 10);
+        game.Tap(Key.Escape);
+        game.Step(3);
+        // Held from play since before the card came: only a key pressed on it puts it off.
         game.Devices.Press(Key.W);
+        game.Step(2);
+        game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
+        game.Step(2);
         game.Run(1.5f);
 
         game.Tap(Key.Enter);
@@ -727,8 +759,7 @@ public sealed class DistrictScreenTests
 
     // A player on the move lets go of everything for a moment as he stops or lands before he sets off again, and goes
     // on tapping while the screen is up if he has not seen it: neither the moment nor the taps are taken for a pause
-    // or an answer. Nor is a jump or a step after a quiet, as when he stood looking about before he set off: Space and
-    // W A S D are play's, and only Enter goes to the rewards.
+    // or an answer; only Enter after a quiet goes to the rewards.
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_level_reached_on_the_move_waits_for_a_real_pause_and_keys_tapped_on_through_its_screen_take_nothing()
@@ -751,12 +782,12 @@ public sealed class DistrictScreenTests
         game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 2);
         for (var tap = 0; tap < 10; tap++)
         {
-            game.Tap(tap % 2 == 0 ? Key.Space : Key.Enter);
+            game.Tap(Key.Enter);
             game.Run(0.35f);
         }
         Assert.Equal((nameof(DistrictProgressionLevelUpViewMediator), 0f), (game.CurrentView, Time.Scale));
 
-        PlaysKeysTakeNothingAndEnterGoesToTheRewards(game);
+        EnterAfterAQuietGoesToTheRewards(game);
     }
 
     /// <summary>
@@ -1422,24 +1453,6 @@ public sealed class DistrictScreenTests
             && Scenes.Find<IndicatorsPopupView>() is { IsActiveAndEnabled: true };
     }
 
-    // It comes as the hero stands still, often just as the player sets off again: a jump pressed before he could see
-    // it goes by, and a press once he has seen it goes to the rewards.
-    [Fact]
-    public void A_new_level_lets_a_jump_pressed_as_it_comes_go_by_and_answers_the_next()
-    {
-        using var game = new TestGame();
-        SetExperience(game, 10800, screenSeen: true);
-        game.Step(3);
-        game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
-        game.Step(2);
-        game.Tap(Key.W);
-        game.Tap(Key.Space);
-        game.Step(3);
-        Assert.Equal((nameof(DistrictProgressionLevelUpViewMediator), 0f), (game.CurrentView, Time.Scale));
-
-        PlaysKeysTakeNothingAndEnterGoesToTheRewards(game);
-    }
-
     [Fact]
     public void A_hero_reward_writes_his_name_and_leaves_the_icon_of_the_reward_before_on_both_screens()
     {
@@ -1656,20 +1669,9 @@ public sealed class DistrictScreenTests
     }
 
     /// <summary>Space after a quiet spell, and W then Space, are the hero's and leave the level screen up; Enter goes on.</summary>
-    private static void PlaysKeysTakeNothingAndEnterGoesToTheRewards(TestGame game)
+    private static void EnterAfterAQuietGoesToTheRewards(TestGame game)
     {
         game.Run(1.5f);
-        game.Tap(Key.Space);
-        game.Step(3);
-        Assert.Equal(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
-        game.Devices.Press(Key.W);
-        game.Run(0.4f);
-        game.Devices.Release(Key.W);
-        game.Run(1);
-        game.Tap(Key.Space);
-        game.Step(3);
-        Assert.Equal(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
-
         game.Tap(Key.Enter);
         game.Step(3);
         Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);

@@ -985,6 +985,8 @@ public sealed class SkillButtonTests
         public void SetActive(bool active) => _input.SetActive(active);
 
         public void HoldBackPresses(float seconds) => _input.HoldBackPresses(seconds);
+
+        public bool WasHandedOn(string action) => _input.WasHandedOn(action);
     }
 
     private static List<T> Shown<T>()

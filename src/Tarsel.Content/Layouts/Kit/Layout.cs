@@ -112,7 +112,8 @@ public static class Layout
         /// <summary>
         /// Lets the keys and the pad work the controls in this part, after <paramref name="keysWaitFor"/> unscaled
         /// seconds for a menu that comes up by itself in play; one that <paramref name="waitsForAStep"/> lets Enter take
-        /// only what an arrow has lit; one that <paramref name="leavesPlayKeys"/> never hears Space or W A S D.
+        /// only what an arrow has lit; one that <paramref name="leavesPlayKeys"/> never hears Space or W A S D, and one that also
+        /// <paramref name="givesWayToPlay"/> is put off by such a key, which then goes on to play.
         /// </summary>
         public T AsMenu(
             Control? first = null,
@@ -120,7 +121,8 @@ public static class Layout
             float keysWaitFor = 0,
             bool waitsForAStep = false,
             bool leavesPlayKeys = false,
-            Func<Control?>? firstNow = null
+            Func<Control?>? firstNow = null,
+            bool givesWayToPlay = false
         ) =>
             part.With(
                 new FocusScope
@@ -131,6 +133,7 @@ public static class Layout
                     KeysWaitFor = keysWaitFor,
                     WaitsForAStep = waitsForAStep,
                     LeavesPlayKeys = leavesPlayKeys,
+                    GivesWayToPlay = givesWayToPlay,
                 }
             );
     }

@@ -58,6 +58,7 @@ public sealed class WindowKeyDispatcher(
     IViewNavigationTrackingService tracking,
     IWindowModelsFactory windowModels,
     PlayerInputSettings controls,
+    IInputManager input,
     WindowKeyTable table
 ) : ITickable
 {
@@ -92,5 +93,5 @@ public sealed class WindowKeyDispatcher(
             ? UiEvents.Current.MenusHearKeys
                 && (Input.WasPressed(controls[key.Action].Key) || Input.WasPressed(controls[key.Action].SpareKey))
         : key.IsMenu ? Input.WasPressed(controls[key.Action].PadKey)
-        : !UiEvents.Current.HasMenu && controls[key.Action].WasPressed;
+        : !UiEvents.Current.HasMenu && (controls[key.Action].WasPressed || input.WasHandedOn(key.Action));
 }

@@ -29,4 +29,10 @@ public interface IInputManager
     /// (a talk that ended as the player pressed on through it), and does nothing until it is pressed anew.
     /// </summary>
     void HoldBackPresses(float seconds);
+
+    /// <summary>
+    /// Whether the action's key was pressed on a card over play that stepped aside for it, and is pressed in play now:
+    /// true in the frame that play has it, for the keys that play's screens hear rather than the hero.
+    /// </summary>
+    bool WasHandedOn(string action);
 }
