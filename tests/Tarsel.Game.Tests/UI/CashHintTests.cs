@@ -1,6 +1,9 @@
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Hints;
 
 namespace Tarsel.Game.Tests.UI;
@@ -52,6 +55,41 @@ public sealed class CashHintTests
         Transform[] Shown() => [.. parent.Children.Where(row => row.Object.IsActiveInHierarchy)];
 
         static Label LabelOf(Transform row) => row.Object.GetInChildren<Label>(includeInactive: true)!;
+    }
+
+    /// <summary>
+    /// A pickup's "+3" rose from a place of its own at the corner into the district door's G: it rises under the cash
+    /// counter now and stops short of it, over none of the buttons in the row at any moment of its rise.
+    /// </summary>
+    [Fact]
+    public void A_pickups_cash_rises_under_the_counter_and_over_none_of_the_buttons_beside_it()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var hud = Scenes.Find<BattleScreenView>()!;
+        RectNode[] buttons =
+        [
+            hud.SettingsButton.Node,
+            hud.CashShopButton.Node,
+            hud.HeroesButton.Node,
+            hud.ProgressionButton.Node,
+            game.Resolve<IViewAnchorProviderService>().Get(new Common.Metagame.Core.Resources.Cash())!,
+        ];
+        var parent = Scenes.Find<UIHintView>(includeInactive: true)!.HintParent.Transform;
+        game.Resolve<IUIHintService>().ShowCash(3);
+        game.Step();
+        var row = parent.Children.Single(each => each.Object.IsActiveInHierarchy).Object.Get<RectNode>()!;
+        var counter = buttons[^1].ScreenRect;
+        Assert.InRange(row.ScreenRect.Center.X, counter.Min.X - 40, counter.Max.X + 40);
+        for (var frame = 0; frame < 120 && row.Object.IsActiveInHierarchy; frame++)
+        {
+            foreach (var button in buttons)
+                Assert.False(
+                    row.ScreenRect.Overlaps(button.ScreenRect),
+                    $"At frame {frame} the cash at {row.ScreenRect} lies over {button.Object.Name} at {button.ScreenRect}"
+                );
+            game.Step();
+        }
     }
 
     /// <summary>

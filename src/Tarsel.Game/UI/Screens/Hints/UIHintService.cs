@@ -1,9 +1,11 @@
 using System.Runtime.InteropServices;
+using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.Utils.Interface;
@@ -15,6 +17,9 @@ public sealed class UIHintViewModel : PopupViewModelBase
 {
     public INotifyCommand<Vector3, string> ShowDefault { get; } = new NotifyCommand<Vector3, string>();
     public INotifyCommand<int> ShowCash { get; } = new NotifyCommand<int>();
+
+    /// <summary>Where a pickup's cash starts to rise, under the cash counter as it now stands; none leaves the view's own place.</summary>
+    public Vector3? CashFrom { get; set; }
 }
 
 /// <inheritdoc cref="IUIHintService"/>
@@ -22,9 +27,16 @@ public sealed class UIHintService(
     IWindowProvider windows,
     IWindowModelsFactory windowModels,
     ICutsceneManager cutscenes,
-    RewardedAdProcessingUiWrapper adButtons
+    RewardedAdProcessingUiWrapper adButtons,
+    IViewAnchorProviderService anchors
 ) : IUIHintService, IInitializable, IDisposable
 {
+    /// <summary>
+    /// Canvas units under the middle of the counter's coin that a pickup's cash starts at: it rises to stop short of
+    /// the counter, clear of the row of buttons beside it, which a place of its own at the corner ran it into (the G).
+    /// </summary>
+    public const float UnderTheCounter = 170;
+
     private readonly PlayCover _cover = new(windowModels, cutscenes);
 
     // Cash picked up while the fade or a cutscene hides play, told as one sum when it is back in sight.
@@ -46,7 +58,7 @@ public sealed class UIHintService(
     {
         if (!_cover.IsCovered && _held == 0)
         {
-            Layer().ShowCash.Execute(cash);
+            TellCash(cash);
             return;
         }
         if (_held == 0)
@@ -59,7 +71,16 @@ public sealed class UIHintService(
         await Frames.Until(() => !_cover.IsCovered);
         var held = _held;
         _held = 0;
-        Layer().ShowCash.Execute(held);
+        TellCash(held);
+    }
+
+    private void TellCash(int cash)
+    {
+        var layer = Layer();
+        layer.CashFrom = anchors.Get(new Cash()) is { Object.IsActiveInHierarchy: true } coin
+            ? coin.Transform.Position - Vector3.UnitY * UnderTheCounter
+            : null;
+        layer.ShowCash.Execute(cash);
     }
 
     private UIHintViewModel Layer()
@@ -130,7 +151,7 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
         var label = TakeCashMessage();
         // Written into the label, which makes no string of it: a fight shows one at every pickup.
         label.SetText(cash, prefix: "+");
-        Rise(label, CashPoint.Position, HintLifeDuration / 2, _spareCashMessages);
+        Rise(label, ViewModel.CashFrom ?? CashPoint.Position, HintLifeDuration / 2, _spareCashMessages);
     }
 
     /// <summary>A spare row comes back as the newest, drawn over the older hints as a new one would be.</summary>
