@@ -370,6 +370,9 @@ public static class ContentCheck
         var anchors = sample
             .GetAllInChildren<SkillTreeView>(includeInactive: true)
             .SelectMany(view => view.Anchors.Select(anchor => (View: view, Anchor: anchor)));
+        // Each hero's tree is his own: one laid out as another's, with the same places and the same lines between them,
+        // read as a renamed copy (the stonemason's was the courier's).
+        var shapes = new Dictionary<string, string>();
         foreach (var (view, anchor) in anchors)
         {
             var tree = game
@@ -399,6 +402,28 @@ public static class ContentCheck
                 );
             else
             {
+                var order = slots.Select(slot => slot.Id).Distinct().ToList();
+                var shape =
+                    string.Join(";", anchor.SkillAnchors.Select(place => $"{place.X:0.###},{place.Y:0.###}"))
+                    + "|"
+                    + string.Join(
+                        ";",
+                        tree.SelectMany(parent =>
+                                parent.UnlockSkills.Select(child =>
+                                    $"{order.IndexOf(parent.Id)}>{order.IndexOf(child)}"
+                                )
+                            )
+                            .Order()
+                    );
+                if (game.CharacterSet.Any(hero => hero.Id.Value == anchor.SkillOwnerId))
+                {
+                    if (shapes.TryGetValue(shape, out var first))
+                        problems.Add(
+                            new("hero screen", $"Tree {anchor.SkillOwnerId}", $"laid out as {first}'s, place for place")
+                        );
+                    else
+                        shapes[shape] = anchor.SkillOwnerId;
+                }
                 foreach (var (one, other) in Crowded(slots, anchor.SkillAnchors))
                     problems.Add(
                         new("hero screen", $"Tree {anchor.SkillOwnerId}", $"{one} and {other} drawn over each other")

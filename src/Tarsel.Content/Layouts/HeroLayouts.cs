@@ -460,16 +460,106 @@ internal static class HeroLayouts
         BackGround: Picture.DeviZerPortrait
     );
 
+    /// <summary>Zevi's tree is laid as a wall is: four stones at its foot, each course bridging two below, the crown on top.</summary>
+    private static readonly SkillTreeAnchor ZeviTree = new(
+        AllySheets.Zevi.Id.Value,
+        [
+            new(-0.45f, 0),
+            new(-0.15f, 0),
+            new(0.15f, 0),
+            new(0.45f, 0),
+            new(-0.3f, 1),
+            new(0, 1),
+            new(0.3f, 1),
+            new(-0.15f, 2),
+            new(0.15f, 2),
+            new(0, 3),
+        ],
+        BackGround: Picture.ZeviPortrait
+    );
+
+    /// <summary>Kevora's is a crossing: two kerbs meet at her whistle in the middle, and the ways part again beyond it.</summary>
+    private static readonly SkillTreeAnchor KevoraTree = new(
+        AllySheets.Kevora.Id.Value,
+        [
+            new(-0.22f, 0),
+            new(0.22f, 0),
+            new(-0.45f, 1),
+            new(0, 1),
+            new(0.45f, 1),
+            new(-0.45f, 2),
+            new(-0.15f, 2),
+            new(0.15f, 2),
+            new(0.45f, 2),
+            new(0, 3),
+        ],
+        BackGround: Picture.KevoraPortrait
+    );
+
+    /// <summary>Dadadazuv's climbs three ropes side by side up to the spire's top.</summary>
+    private static readonly SkillTreeAnchor DadadazuvTree = new(
+        AllySheets.Dadadazuv.Id.Value,
+        [
+            new(-1 / 3f, 0),
+            new(0, 0),
+            new(1 / 3f, 0),
+            new(-1 / 3f, 1),
+            new(0, 1),
+            new(1 / 3f, 1),
+            new(-1 / 3f, 2),
+            new(0, 2),
+            new(1 / 3f, 2),
+            new(0, 3),
+        ],
+        BackGround: Picture.DadadazuvPortrait
+    );
+
+    /// <summary>Dizi's grows from one beat into a whole kit: three drums over it, five voices over them.</summary>
+    private static readonly SkillTreeAnchor DiziTree = new(
+        AllySheets.Dizi.Id.Value,
+        [
+            new(0, 0),
+            new(-1 / 3f, 1),
+            new(0, 1),
+            new(1 / 3f, 1),
+            new(-0.44f, 2),
+            new(-0.22f, 2),
+            new(0, 2),
+            new(0.22f, 2),
+            new(0.44f, 2),
+            new(0, 3),
+        ],
+        BackGround: Picture.DiziPortrait
+    );
+
+    /// <summary>Zadovora's is a ledger: two first entries, each carried to two lines, and the sums closed at the top.</summary>
+    private static readonly SkillTreeAnchor ZadovoraTree = new(
+        AllySheets.Zadovora.Id.Value,
+        [
+            new(-0.22f, 0),
+            new(0.22f, 0),
+            new(-0.45f, 1),
+            new(-0.15f, 1),
+            new(0.15f, 1),
+            new(0.45f, 1),
+            new(-0.3f, 2),
+            new(0.15f, 2),
+            new(0.45f, 2),
+            new(0, 3),
+        ],
+        BackGround: Picture.ZadovoraPortrait
+    );
+
     /// <summary>Every hero's tree, each on its own anchors.</summary>
     internal static IReadOnlyList<SkillTreeAnchor> HeroTrees =>
         [
             BranchedTree(SkeenerSheet.Id, Picture.SkeenerPortrait, crownFromSecond: true),
-            BranchedTree(AllySheets.Zevi.Id, Picture.ZeviPortrait, crownFromSecond: false),
+            ZeviTree,
             DeviZerTree,
-            BranchedTree(AllySheets.Kevora.Id, Picture.KevoraPortrait, crownFromSecond: true),
-            BranchedTree(AllySheets.Dadadazuv.Id, Picture.DadadazuvPortrait, crownFromSecond: false),
-            BranchedTree(AllySheets.Dizi.Id, Picture.DiziPortrait, crownFromSecond: true),
-            BranchedTree(AllySheets.Zadovora.Id, Picture.ZadovoraPortrait, crownFromSecond: true),
+            KevoraTree,
+            DadadazuvTree,
+            DiziTree,
+            ZadovoraTree,
         ];
 
     private static (SkillTreeView Tree, RectNode Page) SkillsPage(RectNode pages, RectNode stageArea)

@@ -22,19 +22,15 @@ public static class AllySheets
             Id,
             [
                 new("ChiselPoint", 250) { Combo = Combos.Blow },
-                new("Keystone", 1150, "ChiselPoint") { Combo = Combos.Blow },
-                new("MortarMend", 750, "ChiselPoint") { Combo = Combos.Blow },
                 new("Bricklaying", 350) { Combo = Combos.FullCombo },
-                new("LiftTheLintel", 950, "Bricklaying") { Combo = Combos.Launcher },
-                new("PlumbLine", 1550, "LiftTheLintel") { Combo = [Combos.Tap(Combos.Zip)] },
                 new("DryStone", 550) { Combo = [Combos.Tap(Combos.Reel)] },
-                new("Footings", 1050, "DryStone"),
-                new("LoadBearing", 1450, "Footings") { Combo = Combos.Blow },
-                new("Cornerstone", 2400, "Keystone", "PlumbLine", "LoadBearing")
-                {
-                    IsUltimate = true,
-                    Combo = Combos.Blow,
-                },
+                new("Footings", 750),
+                new("Keystone", 950, "ChiselPoint", "Bricklaying") { Combo = Combos.Blow },
+                new("MortarMend", 1050, "Bricklaying", "DryStone") { Combo = Combos.Blow },
+                new("LoadBearing", 1150, "DryStone", "Footings") { Combo = Combos.Blow },
+                new("LiftTheLintel", 1450, "Keystone", "MortarMend") { Combo = Combos.Launcher },
+                new("PlumbLine", 1550, "MortarMend", "LoadBearing") { Combo = [Combos.Tap(Combos.Zip)] },
+                new("Cornerstone", 2400, "LiftTheLintel", "PlumbLine") { IsUltimate = true, Combo = Combos.Blow },
             ]
         );
 
@@ -131,16 +127,16 @@ public static class AllySheets
         public static readonly TradeTree Tree = new(
             Id,
             [
-                new("SharpWhistle", 250) { Combo = Combos.Blow },
-                new("BreakTime", 750, "SharpWhistle") { Combo = Combos.Blow },
-                new("StopSign", 1150, "SharpWhistle") { Combo = [Combos.Tap(Combos.Reel)] },
-                new("GreenMan", 350) { Combo = Combos.FullCombo },
-                new("KerbLift", 950, "GreenMan") { Combo = Combos.Launcher },
-                new("RushCrossing", 1450, "KerbLift") { Combo = [Combos.Tap(Combos.Power)] },
-                new("SteadyPost", 550),
-                new("BrightVest", 1050, "SteadyPost"),
+                new("GreenMan", 250) { Combo = Combos.FullCombo },
+                new("SteadyPost", 350),
+                new("KerbLift", 550, "GreenMan") { Combo = Combos.Launcher },
+                new("SharpWhistle", 750, "GreenMan", "SteadyPost") { Combo = Combos.Blow },
+                new("BrightVest", 950, "SteadyPost"),
+                new("RushCrossing", 1050, "KerbLift") { Combo = [Combos.Tap(Combos.Power)] },
+                new("BreakTime", 1150, "SharpWhistle") { Combo = Combos.Blow },
+                new("StopSign", 1450, "SharpWhistle") { Combo = [Combos.Tap(Combos.Reel)] },
                 new("RightOfWay", 1550, "BrightVest") { Combo = Combos.Blow },
-                new("LollipopLady", 2400, "StopSign", "RushCrossing", "RightOfWay")
+                new("LollipopLady", 2400, "BreakTime", "StopSign")
                 {
                     IsUltimate = true,
                     Combo = [Combos.Tap(Combos.Reel)],
@@ -165,16 +161,16 @@ public static class AllySheets
         public static readonly TradeTree Tree = new(
             Id,
             [
-                new("HookPoint", 250) { Combo = Combos.Blow },
-                new("SpireStrike", 1150, "HookPoint") { Combo = Combos.Blow },
-                new("SecondRope", 750, "HookPoint") { Combo = [Combos.Tap(Combos.Reel)] },
-                new("ClimbingBeat", 350) { Combo = Combos.FullCombo },
-                new("Weathervane", 950, "ClimbingBeat") { Combo = Combos.Launcher },
-                new("ThinAir", 1450, "Weathervane") { Combo = [Combos.Hold(Combos.Reel)] },
-                new("GoodGrip", 550),
-                new("LooseTiles", 1050, "GoodGrip") { Combo = [Combos.Tap(Combos.Zip)] },
-                new("LightningRod", 1550, "LooseTiles") { Combo = [Combos.Tap(Combos.Power)] },
-                new("TopOfTheSpire", 2400, "SpireStrike", "ThinAir", "LightningRod")
+                new("GoodGrip", 250),
+                new("HookPoint", 350) { Combo = Combos.Blow },
+                new("ClimbingBeat", 550) { Combo = Combos.FullCombo },
+                new("LooseTiles", 750, "GoodGrip") { Combo = [Combos.Tap(Combos.Zip)] },
+                new("SecondRope", 950, "HookPoint") { Combo = [Combos.Tap(Combos.Reel)] },
+                new("Weathervane", 1050, "ClimbingBeat") { Combo = Combos.Launcher },
+                new("LightningRod", 1150, "LooseTiles") { Combo = [Combos.Tap(Combos.Power)] },
+                new("SpireStrike", 1450, "SecondRope") { Combo = Combos.Blow },
+                new("ThinAir", 1550, "Weathervane") { Combo = [Combos.Hold(Combos.Reel)] },
+                new("TopOfTheSpire", 2400, "LightningRod", "SpireStrike", "ThinAir")
                 {
                     IsUltimate = true,
                     Combo = [Combos.Tap(Combos.Zip)],
@@ -199,16 +195,16 @@ public static class AllySheets
         public static readonly TradeTree Tree = new(
             Id,
             [
-                new("Rimshot", 250) { Combo = Combos.Blow },
-                new("TipJar", 750, "Rimshot") { Combo = Combos.Blow },
-                new("CrashCymbal", 1150, "Rimshot") { Combo = Combos.Blow },
-                new("Backbeat", 350) { Combo = Combos.FullCombo },
-                new("DrumRoll", 950, "Backbeat") { Combo = Combos.Launcher },
-                new("Crescendo", 1450, "DrumRoll"),
-                new("StreetCorner", 550) { Combo = [Combos.Tap(Combos.Reel)] },
-                new("BuskersPermit", 1050, "StreetCorner") { Combo = [Combos.Hold(Combos.Reel)] },
-                new("DoubleTime", 1550, "BuskersPermit") { Combo = [Combos.Tap(Combos.Zip)] },
-                new("StandingOvation", 2400, "CrashCymbal", "Crescendo", "DoubleTime") { IsUltimate = true },
+                new("Backbeat", 250) { Combo = Combos.FullCombo },
+                new("Rimshot", 350, "Backbeat") { Combo = Combos.Blow },
+                new("DrumRoll", 550, "Backbeat") { Combo = Combos.Launcher },
+                new("StreetCorner", 750, "Backbeat") { Combo = [Combos.Tap(Combos.Reel)] },
+                new("TipJar", 950, "Rimshot") { Combo = Combos.Blow },
+                new("CrashCymbal", 1050, "Rimshot") { Combo = Combos.Blow },
+                new("Crescendo", 1150, "DrumRoll"),
+                new("BuskersPermit", 1450, "StreetCorner") { Combo = [Combos.Hold(Combos.Reel)] },
+                new("DoubleTime", 1550, "StreetCorner") { Combo = [Combos.Tap(Combos.Zip)] },
+                new("StandingOvation", 2400, "CrashCymbal", "Crescendo", "BuskersPermit") { IsUltimate = true },
             ]
         );
 
@@ -230,15 +226,15 @@ public static class AllySheets
             Id,
             [
                 new("FinePrint", 250) { Combo = Combos.Blow },
-                new("Interest", 750, "FinePrint") { Combo = Combos.Blow },
-                new("Overdue", 1150, "FinePrint") { Combo = Combos.Blow },
                 new("Receipt", 350) { Combo = [Combos.Tap(Combos.Reel)] },
+                new("Interest", 550, "FinePrint") { Combo = Combos.Blow },
+                new("Overdue", 750, "FinePrint") { Combo = Combos.Blow },
                 new("Collateral", 950, "Receipt") { Combo = Combos.Launcher },
-                new("CompoundInterest", 1450, "Collateral") { Combo = Combos.FullCombo },
-                new("HardBargain", 550),
-                new("ThickSkin", 1050, "HardBargain"),
-                new("FinalNotice", 1550, "ThickSkin") { Combo = [Combos.Tap(Combos.Power)] },
-                new("PaidInFull", 2400, "Overdue", "CompoundInterest", "FinalNotice")
+                new("HardBargain", 1050, "Receipt"),
+                new("CompoundInterest", 1150, "Interest", "Overdue") { Combo = Combos.FullCombo },
+                new("FinalNotice", 1450, "Collateral") { Combo = [Combos.Tap(Combos.Power)] },
+                new("ThickSkin", 1550, "HardBargain"),
+                new("PaidInFull", 2400, "CompoundInterest", "FinalNotice", "ThickSkin")
                 {
                     IsUltimate = true,
                     Combo = [Combos.Tap(Combos.Reel)],
