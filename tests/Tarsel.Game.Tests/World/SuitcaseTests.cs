@@ -4,11 +4,14 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
@@ -98,6 +101,51 @@ public sealed class SuitcaseTests
         Assert.Equal(["SuitcaseDroped NotSelected NotSelected"], reports);
     }
 
+    /// <summary>
+    /// In sight, a ticking case's marker gives way, and players walked past a case they could not tell from the
+    /// street or pressed T beside a hydrant. Over the case stand the key and its countdown; walked to, T defuses it.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_case_in_sight_wears_its_key_and_clock_and_a_hero_who_walks_to_it_defuses_it_with_T()
+    {
+        using var game = WithCommonCase(_ => { });
+        var pilot = new Pilot(game);
+        var hero = pilot.Hero;
+        // A crossing in the business district, with nothing between the two points.
+        hero.Transform.SetPose(new(46.2f, 0.05f, -583.5f), Quaternion.Yaw(0));
+        game.Run(1.5f);
+        var suitcase = Drop(game, "CommonSuitcase", new(49.9f, 0, -592));
+        var popup = Scenes.Find<LootBoxPopupView>(includeInactive: true)!;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            pilot.TurnTowards(suitcase.Transform.Position);
+            pilot.Step();
+        }
+        Assert.True(Vector3.Distance(hero.Body.Position, suitcase.Transform.Position) > 6);
+        Assert.True(popup.CaseClock.Object.IsActiveInHierarchy, "No clock stands over the case in sight.");
+        Assert.Matches(@"^[0-9]{2}:[0-9]{2}$", popup.CaseClockText.Text);
+        var at = Camera.Main!.WorldToScreen(suitcase.Transform.Position);
+        var clock = popup.CaseClock.Node.ScreenRect;
+        Assert.True(
+            MathF.Abs(clock.Center.X - at.X) < 40 && clock.Center.Y > at.Y && clock.Center.Y < at.Y + 160,
+            $"The clock {clock} stands away from the case at {at}."
+        );
+        Assert.DoesNotContain("Defuse", game.Texts);
+
+        Assert.True(new Traveller(pilot).TravelTo(suitcase.Transform.Position, radius: 1.5f, seconds: 10));
+        pilot.LetGo();
+        game.Step(2);
+        Assert.Contains("Defuse", game.Texts);
+        // At hand, the button says it, and a clock would stand on him.
+        Assert.False(popup.CaseClock.Object.IsActiveInHierarchy);
+        var before = game.Resolve<IInventoryService>().GetCash().Amount;
+        game.Tap(Key.T);
+        game.Step();
+        Assert.False(suitcase.Object.IsActiveSelf);
+        Assert.Equal(before + 40, game.Resolve<IInventoryService>().GetCash().Amount);
+    }
+
     [Theory]
     [InlineData(5.5f, "05:50")]
     [InlineData(0.5f, "00:50")]
@@ -132,9 +180,9 @@ public sealed class SuitcaseTests
             ? radio.MessageLabel.Text
             : null;
 
-    private static SuitcaseLootBox Drop(TestGame game, string key) =>
+    private static SuitcaseLootBox Drop(TestGame game, string key, Vector3? at = null) =>
         SpawnLootManager
-            .Instance!.SpawnThrowable<Throwable>(key, game.Resolve<IPlayerProvider>().Player!.Body.Position)!
+            .Instance!.SpawnThrowable<Throwable>(key, at ?? game.Resolve<IPlayerProvider>().Player!.Body.Position)!
             .Object.Require<SuitcaseLootBox>();
 
     private static TestGame WithCommonCase(Action<SuitcaseConfig> tune) =>

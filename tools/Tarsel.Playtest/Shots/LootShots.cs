@@ -60,7 +60,7 @@ internal sealed class LootShots : IShotSet
         // A case as a fight drops it: thrown out of where the last enemy fell, its lamp blinking.
         // On the lawn where the chest stood, seen as the chest was.
         var drop = chest.Transform.Position;
-        WalkTo(game, pilot, drop + front * 2.2f);
+        WalkTo(game, pilot, drop + front * 7);
         // Set up as a fight's drop is: its timer starts, and with it the marker's countdown.
         SpawnLootManager
             .Instance!.SpawnThrowable<Throwable>("CommonSuitcase", drop)!
@@ -69,6 +69,15 @@ internal sealed class LootShots : IShotSet
         camera = chestCamera;
         game.Run(2.4f);
         studio.Shoot("suitcase", camera);
+        // As the player sees it from a few steps off, the view turned to it: its key and clock over it.
+        for (var frame = 0; frame < 60; frame++)
+        {
+            pilot.TurnTowards(drop);
+            pilot.Step();
+        }
+        studio.Shoot("suitcase-in-sight");
+        WalkTo(game, pilot, drop + front * 2.2f);
+        studio.Shoot("suitcase-at-hand");
         // Defused on the key, as the player sees it: what it held, said over his head.
         WalkTo(game, pilot, drop);
         game.Run(0.4f);

@@ -67,6 +67,12 @@ internal static class LootLayouts
         var held = heldCarrier.Row(Gap.Small, new Insets(22, 10), plate: Plate.Raised(Hue.Ink)).With(new AlphaGroup());
         held.Icon(Glyph.Gift, 40, Hue.Amber);
         var heldLabel = held.Term(null, Font.Strong with { Size = 34 }, Hue.Paper).AtMost(760);
+        // Over a ticking case in sight, where its marker gives way: the key to press and the time left, on a plate.
+        var clockCarrier = root.Box("CaseClock");
+        var clock = clockCarrier.Object.Add(new HeadFollower { HeadOffset = new(0, 70, 0), IsPinned = true });
+        var clockRow = clockCarrier.Row(Gap.Small, new Insets(14, 6), plate: Plate.Raised(Hue.Ink));
+        var caseKey = clockRow.KeyBadge(InputActions.OpenLootBox, size: 38);
+        var clockText = clockRow.Text(Font.Strong with { Size = 30 }, Hue.Coral);
         // Beside his feet, on his right, rather than under them: he stands in the middle of the picture's foot, and the
         // button over his shoes hid what he stood on. The action buttons begin further right.
         var slot = root.Box("OpenBox")
@@ -109,6 +115,9 @@ internal static class LootLayouts
             Held = held.Object.Get<AlphaGroup>()!,
             HeldLabel = heldLabel,
             HeldRoot = heldRoot,
+            CaseClock = clock,
+            CaseClockText = clockText,
+            CaseKey = caseKey,
         };
     }
 }

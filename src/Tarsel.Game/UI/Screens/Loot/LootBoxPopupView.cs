@@ -1,3 +1,4 @@
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Configuration;
@@ -7,6 +8,7 @@ using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.World.Loot.Boxes;
 
 namespace Tarsel.Game.UI.Screens.Loot;
 
@@ -34,6 +36,11 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     /// <summary>Carries the words, and keeps them over the head.</summary>
     public required HeadFollower HeldRoot { get; init; }
 
+    /// <summary>Over the ticking case in sight, which its marker leaves bare: the key that defuses it and its countdown.</summary>
+    public required HeadFollower CaseClock { get; init; }
+    public required Label CaseClockText { get; init; }
+    public required KeyBadge CaseKey { get; init; }
+
     /// <summary>Real seconds the words stay whole, between their fades.</summary>
     public float HeldSeconds { get; init; } = 4;
 
@@ -46,6 +53,7 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     {
         (_control, _views) = (configs.Require<PlayerInputSettings>()[InputActions.OpenLootBox], views);
         (Badge.Key, Badge.PadKey) = (_control.Key, _control.PadKey);
+        (CaseKey.Key, CaseKey.PadKey) = (_control.Key, _control.PadKey);
     }
 
     protected override void BindMembers(LootBoxPopupViewModel model, ViewBinder bind)
@@ -69,6 +77,7 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
         OpenLootBoxButton.IsVisible = false;
         Cash.IsVisible = false;
         Held.Object.SetActive(false);
+        CaseClock.Object.SetActive(false);
         OpenLootBoxButton.Button.Clicked += Open;
     }
 
@@ -85,6 +94,41 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
         if (isInPlay && _wasInPlay && OpenLootBoxButton.IsVisible && _control.WasPressed)
             Open();
         _wasInPlay = isInPlay;
+    }
+
+    protected override void LateUpdate()
+    {
+        var shown = CaseInSight();
+        CaseClock.Head = shown?.Transform;
+        CaseClock.Object.SetActive(shown is not null);
+        if (shown is null)
+            return;
+        CaseClock.Snap();
+        CaseClockText.Text = shown.TimerText;
+    }
+
+    /// <summary>
+    /// The nearest ticking case before the camera, whose marker is hidden while it is in sight. The one at hand has
+    /// the button: its clock would stand on the hero.
+    /// </summary>
+    private SuitcaseLootBox? CaseInSight()
+    {
+        if (Camera.Main is not { } camera)
+            return null;
+        SuitcaseLootBox? nearest = null;
+        var best = float.PositiveInfinity;
+        foreach (var suitcase in ViewModel.TickingCases)
+        {
+            if (!suitcase.Exists() || !suitcase.Object.IsActiveInHierarchy || suitcase == ViewModel.BoxAtHand)
+                continue;
+            var viewport = camera.WorldToViewport(suitcase.Transform.Position);
+            if (viewport.Z <= 0 || viewport.X is < 0 or > 1 || viewport.Y is < 0 or > 1)
+                continue;
+            var distance = Vector3.DistanceSquared(camera.Transform.Position, suitcase.Transform.Position);
+            if (distance < best)
+                (nearest, best) = (suitcase, distance);
+        }
+        return nearest;
     }
 
     private void Open() => ViewModel.OnOpenBoxButtonClick.Execute();

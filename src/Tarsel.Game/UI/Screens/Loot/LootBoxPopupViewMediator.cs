@@ -6,6 +6,7 @@ using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.CashFlow;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Services;
 using Tarsel.Game.Services.Ads;
@@ -16,6 +17,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Districts;
 using Tarsel.Game.World.Loot.Boxes;
 
@@ -33,7 +35,8 @@ public sealed class LootBoxPopupViewMediator(
     ICashFlowAnalyticSender cashFlow,
     IDistrictIdProvider districts,
     ShownCashGains shownElsewhere,
-    IConfigProviderService configs
+    IConfigProviderService configs,
+    SignalBus signals
 ) : IViewMediator, IInitializable
 {
     /// <summary>Over the head as a hero box opens: the hero it held, by name.</summary>
@@ -52,7 +55,23 @@ public sealed class LootBoxPopupViewMediator(
         _viewModel = windowModels.Build<LootBoxPopupViewModel>().DrivenBy(this);
         _viewModel.PlayCollectEffect.AddListener(type => CollectResource((LootBoxType)type));
         _viewModel.OnOpenBoxButtonClick.AddListener(GetBonusReward);
+        // For the life of the game, as the markers are: a case may fall while a screen hides the HUD.
+        signals.Subscribe<ShowAlertSignal>(OnMarked);
+        signals.Subscribe<HideAlertSignal>(OnUnmarked);
     }
+
+    private void OnMarked(ShowAlertSignal marked)
+    {
+        if (
+            marked is { IndicatorType: IndicatorType.Suitcase, IsTimerVisible: true }
+            && marked.Target.Object.Get<SuitcaseLootBox>() is { } suitcase
+            && !_viewModel.TickingCases.Contains(suitcase)
+        )
+            _viewModel.TickingCases.Add(suitcase);
+    }
+
+    private void OnUnmarked(HideAlertSignal unmarked) =>
+        _viewModel.TickingCases.RemoveAll(suitcase => !suitcase.Exists() || suitcase.AlertName == unmarked.Name);
 
     public void Enable()
     {
@@ -108,6 +127,7 @@ public sealed class LootBoxPopupViewMediator(
 
     private void ShowButtonFor(BaseLootBoxObject? box)
     {
+        _viewModel.BoxAtHand = box is null || IsABreakInAFight(box) ? null : box;
         if (box is null || IsABreakInAFight(box))
         {
             _viewModel.ShowOpenBoxButton.Execute(false, "");

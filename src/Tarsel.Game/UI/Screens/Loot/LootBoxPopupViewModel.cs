@@ -1,6 +1,7 @@
 using R3;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Widgets;
+using Tarsel.Game.World.Loot.Boxes;
 
 namespace Tarsel.Game.UI.Screens.Loot;
 
@@ -28,6 +29,15 @@ public sealed class LootBoxPopupViewModel : PopupViewModelBase
 
     /// <summary>How long the break that pays for the box at hand lasts, in whole seconds; 0 where it asks for none.</summary>
     public ReactiveProperty<int> BreakSeconds { get; } = new();
+
+    /// <summary>
+    /// The cases out whose countdown shows, in the order they fell. On screen their markers give way, so each wears
+    /// its own clock, with the key that defuses it.
+    /// </summary>
+    public List<SuitcaseLootBox> TickingCases { get; } = [];
+
+    /// <summary>The box whose button shows, if any: a case at hand wears no clock, as it would stand on the hero.</summary>
+    public BaseLootBoxObject? BoxAtHand { get; set; }
 
     /// <summary>A box was opened: its cash, and its type.</summary>
     public INotifyCommand<int, int> OpenBox { get; } = new NotifyCommand<int, int>();

@@ -150,6 +150,9 @@ public sealed class HeadFollower : UiComponent
     public Transform? Head { get; set; }
     public bool IsFollowing { get; set; }
 
+    /// <summary>Stays on the point from frame to frame, for a thing on the ground that the camera swings past.</summary>
+    public bool IsPinned { get; init; }
+
     protected override void OnEnable() => _placing = GameWorld.Current.Loop.Add(FramePhase.Presentation, Follow);
 
     protected override void OnDisable() => _placing?.Dispose();
@@ -164,11 +167,9 @@ public sealed class HeadFollower : UiComponent
     private void Follow()
     {
         if (IsFollowing && Target() is { } target)
-            Node.AnchoredPosition = Vector2.LerpClamped(
-                Node.AnchoredPosition,
-                target,
-                Scalar.Clamp01(Time.Delta * Rate)
-            );
+            Node.AnchoredPosition = IsPinned
+                ? target
+                : Vector2.LerpClamped(Node.AnchoredPosition, target, Scalar.Clamp01(Time.Delta * Rate));
     }
 
     private Vector2? Target()
