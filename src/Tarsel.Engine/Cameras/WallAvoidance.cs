@@ -231,6 +231,18 @@ public sealed class WallAvoidance(LayerMask walls)
     private const float OpenAhead = 6;
 
     /// <summary>
+    /// With a wall across nearer than that, as on a roof's walkway or in a gap, the room from his middle to it that the
+    /// camera still stays behind him for, looking out at a slant: so that he is not seen squeezed against it.
+    /// </summary>
+    private const float RoomAhead = 0.6f;
+
+    /// <summary>
+    /// Looking this straight at a wall across, the camera does not stay behind him, where the picture would hold the
+    /// wall alone: it stands beside him and looks along the gap, where forward then takes him.
+    /// </summary>
+    private static readonly float HeadOn = Scalar.CosDegrees(25);
+
+    /// <summary>
     /// His back to a front and the view turned out from it, into the open: no place his size off him on the view's
     /// line is out of the front, and beside him along it the picture looked along the front however the mouse turned.
     /// The camera stays back in the front on the view's own line, deep enough that nothing of the front's face is before
@@ -246,18 +258,34 @@ public sealed class WallAvoidance(LayerMask walls)
         // The front stands right behind him, across the line, and the street is open straight out from it. An awning
         // or a sign that hangs between thins round the line to him, as anything between does. Open along the view's
         // way was asked before, and at a corner the next building across it kept the camera beside him along the
-        // front, where the mouse hardly turned the picture; a narrow gap is still shut straight out from its wall.
+        // front, where the mouse hardly turned the picture. A wall across, on a roof's walkway or in a gap, leaves it
+        // behind him only while the view looks out at a slant: there, beside him, ten moves of the mouse turned the
+        // picture by 3 degrees.
+        // The line may only graze the front his size off him, inside the camera's room of it but short of its face,
+        // where a turn of the view along a wall at his side leaves it: it is followed on into the front as far as the
+        // camera may go back.
         if (
-            !Physics.Raycast(focus, back.Normalized, out var entry, back.Length(), walls, Triggers.Ignore)
+            !Physics.Raycast(
+                focus,
+                back.Normalized,
+                out var entry,
+                back.Length() + FurtherInTheFront,
+                walls,
+                Triggers.Ignore
+            )
             || entry.Normal.Flat is not { IsTiny: false } facing
             || !Physics.Raycast(_low, -facing.Normalized, out var face, FrontAtHisBack, walls, Triggers.Ignore)
             || entry.Collider != face.Collider
-            || Physics.Raycast(focus, facing.Normalized, out _, OpenAhead, walls, Triggers.Ignore)
+        )
+            return null;
+        var slant = Vector3.Dot(back.Normalized, -entry.Normal);
+        if (
+            Physics.Raycast(focus, facing.Normalized, out var across, OpenAhead, walls, Triggers.Ignore)
+            && (across.Distance < RoomAhead || slant > HeadOn)
         )
             return null;
         // A step or two off the front, looking out at a slant, its line leaves him only just inside the front: it
         // goes on back along the view's line until it is deep enough, so the picture still turns with the view.
-        var slant = Vector3.Dot(back.Normalized, -entry.Normal);
         var deep = (back.Length() - entry.Distance) * slant;
         if (deep < DeepInTheFront && slant > 0)
         {

@@ -1449,6 +1449,50 @@ public sealed class CameraTests : IDisposable
     private const float SteepestReadable = 70;
 
     /// <summary>
+    /// On a roof's walkway between the taller part's wall and a wall across, the view along it, the player moves the
+    /// mouse a step at a time, as a person does, so that the camera swings round towards one wall. Once the view was
+    /// some 30 degrees round, the camera stood beside him along the walkway and each later move turned the picture by
+    /// under a degree: ten moves did nothing that could be seen. Every move now turns the picture with the view, and the
+    /// camera stays back in the wall on the view's line, his size off him, with all of him seen.
+    /// </summary>
+    [Theory]
+    [InlineData(1.4f, 1, 30)]
+    [InlineData(1.4f, -1, 30)]
+    [InlineData(0.8f, 1, 30)]
+    public void On_a_roof_walkway_each_move_of_the_mouse_turns_the_picture_with_the_view(float back, int side, int px)
+    {
+        var (feet, outward) = RoofByATallerWall(back);
+        var along = Quaternion.Yaw(90 * side) * outward;
+        Hero.Transform.SetPose(feet, Quaternion.Yaw(along.Heading));
+        View.AxisRotations = new(along.Heading, 0.5f);
+        _game.Run(1);
+        Assert.True(
+            Physics.Raycast(feet + Vector3.Up, outward, out _, 4, GameMasks.Solid, Triggers.Ignore),
+            "no wall across the walkway"
+        );
+        List<string> faults = [];
+        for (var move = 0; move < 10; move++)
+        {
+            var (view, picture) = (View.AxisRotations.X, Camera.Main!.Transform.Forward.Heading);
+            _game.Devices.MoveMouse(new(px * side, 0));
+            _game.Step();
+            _game.Run(0.8f);
+            var (viewTurn, pictureTurn) = (
+                Scalar.DeltaAngle(view, View.AxisRotations.X),
+                Scalar.DeltaAngle(picture, Camera.Main.Transform.Forward.Heading)
+            );
+            if (pictureTurn * viewTurn <= 0 || MathF.Abs(pictureTurn) < MathF.Abs(viewTurn) * 2 / 3)
+                faults.Add($"move {move}: the view turned {viewTurn:0.0} degrees and the picture {pictureTurn:0.0}");
+            var body = Hero.Body;
+            var off = Vector3.Distance(Camera.Main.Transform.Position, body.Position + Vector3.Up * (body.Height / 2));
+            if (off < body.Height)
+                faults.Add($"move {move}: the camera {off:0.00} m off his middle");
+            AssertWhole($"move {move}");
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>
     /// Feet on the lower roof of a building stepped back above it, this far out from the upper part's wall, and the way
     /// out from the wall over that roof.
     /// </summary>
