@@ -19,6 +19,15 @@ internal static class Gear
         .Puffs(Inks.Dust.WithAlpha(0.5f), 20, 0.5f, reach: 0.25f, 0.5f)
         .Streaming();
 
+    /// <summary>Drops kicked up from shallow water, which fall back: the pond's surface raises no dust.</summary>
+    private static readonly ParticleStyle WadeSpray = (
+        Strokes.Sparks(Color.Hex(0xE4F5FF, 0.9f), 36, reach: 1.3f, 0.45f) with
+        {
+            Size = (0.1f, 0.2f),
+            Gravity = 9,
+        }
+    ).Streaming();
+
     public static AvatarElementContainer Cocoon(Animator figure)
     {
         var cocoon = Hidden(figure.GetBone(HumanBone.Spine)!.Object, "Cocoon");
@@ -72,7 +81,15 @@ internal static class Gear
     public static void AddMotionEffects(Animator figure)
     {
         var wake = KeptParts.Current.Take<MotionWake>(RunDust)?.Refitted(figure) ?? MotionWake.Build(figure);
-        figure.Object.Add(new MotionEffects { Dust = wake.Dust, Trails = wake.Trails });
+        figure.Object.Add(
+            new MotionEffects
+            {
+                Dust = wake.Dust,
+                Spray = wake.Spray,
+                IsInWater = City.Plan.CityPlan.Home.Park.IsInThePond,
+                Trails = wake.Trails,
+            }
+        );
         figure.Object.Add(
             new HandedOnParts
             {
@@ -128,7 +145,12 @@ internal static class Gear
     }
 
     /// <summary>The dust and the trails of <see cref="AddMotionEffects"/>, each on a piece of its own.</summary>
-    private sealed record MotionWake(ParticleEmitter Dust, TrailRenderer[] Trails, SceneObject[] Pieces)
+    private sealed record MotionWake(
+        ParticleEmitter Dust,
+        ParticleEmitter Spray,
+        TrailRenderer[] Trails,
+        SceneObject[] Pieces
+    )
     {
         private static readonly HumanBone[] TrailedTips =
         [
@@ -142,21 +164,22 @@ internal static class Gear
         public static MotionWake Build(Animator figure)
         {
             var trails = new TrailRenderer[TrailedTips.Length];
-            var pieces = new SceneObject[trails.Length + 1];
+            var pieces = new SceneObject[trails.Length + 2];
             for (var i = 0; i < trails.Length; i++)
             {
                 pieces[i] = figure.GetBone(TrailedTips[i])!.Object.AddChild("Trail");
                 trails[i] = pieces[i].Add(Ornaments.Trail(Inks.Cable, 0.05f, 0.13f));
             }
             var dust = figure.Object.AddChild("Dust", DustAt).Add(new ParticleEmitter(RunDust));
-            pieces[^1] = dust.Object;
-            return new(dust, trails, pieces);
+            var spray = figure.Object.AddChild("Spray", DustAt).Add(new ParticleEmitter(WadeSpray) { Rate = 0 });
+            (pieces[^2], pieces[^1]) = (dust.Object, spray.Object);
+            return new(dust, spray, trails, pieces);
         }
 
         /// <summary>The pieces of a hero who left, on another figure as <see cref="Build"/> would put them.</summary>
         public MotionWake? Refitted(Animator figure)
         {
-            if (!IsClean(Dust) || Array.Exists(Trails, trail => !IsClean(trail)))
+            if (!IsClean(Dust) || !IsClean(Spray) || Array.Exists(Trails, trail => !IsClean(trail)))
             {
                 foreach (var piece in Pieces)
                     piece.Destroy();
@@ -174,6 +197,9 @@ internal static class Gear
             Put(Dust.Object, figure.Transform, DustAt);
             Renew(Dust, RunDust.Material);
             Dust.Renew();
+            Put(Spray.Object, figure.Transform, DustAt);
+            Renew(Spray, WadeSpray.Material);
+            Spray.Renew();
             return this;
         }
     }

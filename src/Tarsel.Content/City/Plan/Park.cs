@@ -14,6 +14,13 @@ public sealed record Park(Plot Lawn)
     public Vector3 Center => Lawn.Center();
     public Vector3 Pond => Center + new Vector3(PondOffset.X, 0, PondOffset.Y);
 
+    /// <summary>How far over the pond's surface feet may be and still wade in it.</summary>
+    public const float WadingDepth = 0.5f;
+
+    /// <summary>Whether feet here stand in the pond's shallow water, which is drawn on the lawn.</summary>
+    public bool IsInThePond(Vector3 feet) =>
+        MathF.Abs(feet.Y - Pond.Y) < WadingDepth && (feet - Pond).Flat.Length() < PondRadius;
+
     /// <summary>Metres to the nearest path or water; negative on them.</summary>
     public float Clearance(Vector3 point)
     {

@@ -4,7 +4,10 @@ using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
 
 namespace Tarsel.Game.Units.Core.Animators.Looks;
 
-/// <summary>Shows a hero's speed: dust under the feet, trails in the air, and streaks at the edges of the picture.</summary>
+/// <summary>
+/// Shows a hero's speed: dust under the feet, or spray where he wades through water, trails in the air, and streaks at
+/// the edges of the picture.
+/// </summary>
 public sealed class MotionEffects : Component
 {
     // Metres a second.
@@ -21,6 +24,12 @@ public sealed class MotionEffects : Component
 
     /// <summary>A looping emitter, whose rate is switched on and off.</summary>
     public required ParticleEmitter Dust { get; init; }
+
+    /// <summary>A looping emitter of spray, which takes the dust's place in water.</summary>
+    public ParticleEmitter? Spray { get; init; }
+
+    /// <summary>Whether feet at a place stand in water; without it, he is never in any.</summary>
+    public Func<Vector3, bool>? IsInWater { get; init; }
     public required IReadOnlyList<TrailRenderer> Trails { get; init; }
 
     protected override void OnEnable()
@@ -50,7 +59,14 @@ public sealed class MotionEffects : Component
     private void Show()
     {
         var hasFooting = _unit is not null && (_unit.State.IsWallRunning || !_unit.HasAnyAttribute(AirAttributes));
-        Dust.Rate = hasFooting && _speed > DustSpeed ? Dust.Style.Rate : 0;
+        var isKicking = hasFooting && _speed > DustSpeed;
+        var isWading =
+            isKicking
+            && Spray is not null
+            && _unit is { State.IsWallRunning: false }
+            && IsInWater?.Invoke(Transform.Position) == true;
+        Dust.Rate = isKicking && !isWading ? Dust.Style.Rate : 0;
+        Spray?.Rate = isWading ? Spray.Style.Rate : 0;
 
         var strength = ShareOf(TrailSpeeds);
         for (var i = 0; i < Trails.Count; i++)
