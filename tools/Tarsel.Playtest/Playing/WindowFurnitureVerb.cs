@@ -12,6 +12,7 @@ namespace Tarsel.Playtest.Playing;
 /// <summary>
 /// The street furniture of the furniture shots in the real window: the hero is put three metres off a hydrant, a post
 /// box, a café table and a roof's vent in turn, walked at each with W sent through xdotool, and the screen is kept.
+/// A picture that misses its subject is walked again, and one still missing it fails the run, saying what it lacks.
 /// </summary>
 internal sealed class WindowFurnitureVerb : IVerb
 {
@@ -48,6 +49,7 @@ internal sealed class WindowFurnitureVerb : IVerb
         var hands = new WindowHands(size);
         var turns = new WindowTurns();
         List<string> taken = [];
+        List<string> missing = [];
         var exitCode = WindowSession.Run(
             profile,
             size,
@@ -56,7 +58,7 @@ internal sealed class WindowFurnitureVerb : IVerb
             {
                 var game = new WindowGame(world, container, hands, turns);
                 hands.Start();
-                turns.PlayBeside(world, "walker", () => Walk(game, hands, pictures.FullName, taken));
+                turns.PlayBeside(world, "walker", () => Walk(game, hands, pictures.FullName, taken, missing));
             },
             isOver: () => false,
             turns
@@ -67,31 +69,67 @@ internal sealed class WindowFurnitureVerb : IVerb
             {
                 exitCode,
                 pictures = taken,
+                missing,
                 failure = turns.Failure,
             },
-            exitCode == 0 && turns.Failure is null && taken.Count == FurnitureShots.Kinds.Length
+            exitCode == 0 && turns.Failure is null && taken.Count == FurnitureShots.Kinds.Length && missing.Count == 0
         );
     }
 
-    private static void Walk(WindowGame game, WindowHands hands, string folder, List<string> taken)
+    /// <summary>Walks at a thing this many times before its picture is given up as one that misses it.</summary>
+    private const int Tries = 3;
+
+    private static void Walk(
+        WindowGame game,
+        WindowHands hands,
+        string folder,
+        List<string> taken,
+        List<string> missing
+    )
     {
         while (!game.IsLoggedIn || Scenes.Find<LoadingPopupView>() is { Object.IsActiveInHierarchy: true })
             game.Step();
         game.AwaitHands();
         game.Run(3);
-        // The level opens with him perched on a lamp: a jump takes him off it, down to the street.
-        game.Tap(Key.Space);
-        game.Run(3);
         var pilot = new Pilot(game);
+        // The first level opens with his dive off a tower, held in slow motion until Shift swings him out of it; other
+        // openings perch him on a lamp. A swing let go of, or a jump, takes him down to the street before he is put by
+        // each thing: put there in mid-dive, he flew past it, and its picture showed the sky.
+        for (var attempt = 0; attempt < 6 && !IsInTheStreet(pilot); attempt++)
+        {
+            if (pilot.Hero.State.IsOnGround)
+                game.Tap(Key.Space);
+            else
+                game.Hold(Key.LeftShift, 1.5f);
+            game.Run(4);
+        }
         foreach (var kind in FurnitureShots.Kinds)
         {
-            FurnitureShots.WalkAt(game, pilot, CityPlan.Home.Props.First(prop => prop.Kind == kind));
-            // xdotool's last orders reach the window a little after the frame that sent them.
-            game.Run(0.5f);
-            taken.Add(Shoot(folder, $"furniture-{kind.ToString().ToLowerInvariant()}-walked-at"));
+            var prop = CityPlan.Home.Props.First(prop => prop.Kind == kind);
+            string? amiss = null;
+            // A picture is kept only when it holds what it is of: him on his feet at the thing, all of him and the
+            // thing in the picture, and the camera in nothing. It walked him at it in mid-air, and showed the sky.
+            for (var attempt = 0; attempt < Tries; attempt++)
+            {
+                FurnitureShots.WalkAt(game, pilot, prop);
+                // xdotool's last orders reach the window a little after the frame that sent them.
+                game.Run(0.5f);
+                if ((amiss = FurnitureShots.Missing(pilot, prop)) is null)
+                    break;
+            }
+            var name = kind.ToString().ToLowerInvariant();
+            taken.Add(Shoot(folder, $"furniture-{name}-walked-at"));
+            if (amiss is not null)
+                missing.Add($"{name}: {amiss}");
         }
         hands.LetGo();
     }
+
+    /// <summary>On his feet at the street's level, neither on a perch nor in the air.</summary>
+    private static bool IsInTheStreet(Pilot pilot) =>
+        pilot.Hero.State.IsOnGround && pilot.Hero.Body.Position.Y < StreetLevel;
+
+    private const float StreetLevel = 1;
 
     /// <summary>The whole screen as X shows it.</summary>
     private static string Shoot(string folder, string name)

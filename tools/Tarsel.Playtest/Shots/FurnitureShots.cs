@@ -1,8 +1,11 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Playtest.Shots;
@@ -34,6 +37,15 @@ internal sealed class FurnitureShots : IShotSet
         }
     }
 
+    /// <summary>How far from the thing's middle he may stand and still be at it.</summary>
+    private const float AtIt = 2.5f;
+
+    /// <summary>Around the camera's eye, what it must be clear of: inside a wall, a crown or a parasol it shows a flat colour.</summary>
+    private const float EyeRoom = 0.12f;
+
+    private static readonly LayerMask CameraKeepsOutOf =
+        GameMasks.Solid | LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage, GameLayers.CameraOnly);
+
     /// <summary>Puts him three metres off its side, walks him at it and turns the view round to his side.</summary>
     public static void WalkAt(HeadlessGame game, Pilot pilot, Prop prop)
     {
@@ -41,6 +53,9 @@ internal sealed class FurnitureShots : IShotSet
         var side = prop.ToWorld(Vector3.UnitX) - prop.Position;
         pilot.Hero.Transform.Position = prop.Position + side * 3 + Vector3.UnitY * 0.1f;
         game.Run(1.5f);
+        // A hero put there in the middle of a jump or a fall comes down first.
+        for (var frame = 0; frame < 180 && !pilot.Hero.State.IsOnGround; frame++)
+            game.Step();
         // W is let go if he ever reaches its middle, so that one he walks into is seen round his legs.
         for (var frame = 0; frame < 90; frame++)
         {
@@ -57,5 +72,29 @@ internal sealed class FurnitureShots : IShotSet
             pilot.Step();
         }
         game.Run(0.3f);
+    }
+
+    /// <summary>What the picture from the game's camera lacks of its subject, or none when it holds it all.</summary>
+    public static string? Missing(Pilot pilot, Prop prop)
+    {
+        var hero = pilot.Hero;
+        if (Camera.Main is not { } camera)
+            return "there is no camera";
+        if (!hero.State.IsOnGround)
+            return $"he is off the ground, {hero.Body.Position.Y - prop.Position.Y:0.0} m over it";
+        var off = (hero.Body.Position - prop.Position).Flat.Length();
+        if (off > AtIt)
+            return $"he is {off:0.0} m from it and {hero.Body.Position.Y - prop.Position.Y:0.0} m over it";
+        var eye = camera.Transform.Position;
+        if (Physics.CheckSphere(eye, EyeRoom, CameraKeepsOutOf, Triggers.Ignore))
+            return $"the camera is inside something at {eye - hero.Body.Position}";
+        if (
+            camera.WorldToViewport(prop.Position + Vector3.UnitY * 0.4f)
+            is not { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 }
+        )
+            return "it is out of the picture";
+        return HeroSight.FirstOutOfFrame(hero, camera) is { } cut
+            ? $"his {(cut - hero.Body.Position).Y:0.00} m is out of the picture"
+            : null;
     }
 }
