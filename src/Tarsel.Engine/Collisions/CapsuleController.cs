@@ -61,12 +61,15 @@ public sealed class CapsuleController : CapsuleCollider
     /// How far a move would take the capsule if only what lies on <paramref name="among"/> stood in its way: it stops,
     /// slides and steps out of what it is in just as it would in the move. Nothing is moved and nobody is told.
     /// </summary>
-    public Vector3 Reach(Vector3 motion, LayerMask among)
+    /// <param name="whateverItsLayer">
+    /// Heeds all of <paramref name="among"/>, also the layers that the capsule's own layer passes through.
+    /// </param>
+    public Vector3 Reach(Vector3 motion, LayerMask among, bool whateverItsLayer = false)
     {
         if (!float.IsFinite(motion.LengthSquared()))
             throw new ArgumentOutOfRangeException(nameof(motion), motion, $"{Object.Name} cannot move by this.");
         return Entry is { IsPresent: true } entry
-            ? (Vector3)entry.World.Mover.Reach(this, entry, motion, (int)among.Bits)
+            ? (Vector3)entry.World.Mover.Reach(this, entry, motion, (int)among.Bits, whateverItsLayer)
             : motion;
     }
 }

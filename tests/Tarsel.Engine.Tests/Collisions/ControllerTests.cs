@@ -202,6 +202,17 @@ public class ControllerTests : PhysicsFixture
         Assert.Equal(Vector3.Zero, hero.Transform.Position);
         Assert.Equal(("", ""), (heard.TakeStory(), bumped.TakeStory()));
 
+        // On a layer that passes through the other's it goes through, unless it is asked to heed it whatever its own.
+        var layer = hero.Object.Layer;
+        hero.Object.Layer = 2;
+        Physics.IgnoreLayerCollision(2, 1);
+        Assert.Equal(Vector3.Forward * 3, hero.Reach(Vector3.Forward * 3, LayerMask.Of(1)));
+        AssertNear(new(0, 0, 1.2f - Skin), hero.Reach(Vector3.Forward * 3, LayerMask.Of(1), whateverItsLayer: true));
+        Physics.IgnoreCollision(hero, other);
+        Assert.Equal(Vector3.Forward * 3, hero.Reach(Vector3.Forward * 3, LayerMask.Of(1), whateverItsLayer: true));
+        Physics.IgnoreCollision(hero, other, false);
+        hero.Object.Layer = layer;
+
         // Free to leave a body that it stands in, never to go deeper.
         other.Transform.Position = new(0, 0, 0.7f);
         AssertNear(new(0, 0, -0.1f - Skin), hero.Reach(Vector3.Forward * 0.5f, LayerMask.Of(1)));

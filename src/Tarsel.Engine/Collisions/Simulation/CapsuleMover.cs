@@ -27,6 +27,7 @@ internal sealed class CapsuleMover(PhysicsWorld world)
     private double _walkableUpness;
     private bool _mayStep;
     private int _among;
+    private bool _whateverItsLayer;
     private Double3 _facing;
 
     private enum Leg
@@ -68,9 +69,17 @@ internal sealed class CapsuleMover(PhysicsWorld world)
     }
 
     /// <summary>Where a move from a standstill would end, with nobody told of what it met.</summary>
-    public Double3 Reach(CapsuleController controller, ColliderEntry self, Vector3 motion, int among)
+    public Double3 Reach(
+        CapsuleController controller,
+        ColliderEntry self,
+        Vector3 motion,
+        int among,
+        bool whateverItsLayer = false
+    )
     {
+        _whateverItsLayer = whateverItsLayer;
         var offset = Move(controller, self, motion, footing: 0, among).Offset;
+        _whateverItsLayer = false;
         DropBumps(_firstBump, _bumps.Count);
         return offset;
     }
@@ -125,7 +134,7 @@ internal sealed class CapsuleMover(PhysicsWorld world)
 
         // No leg is lengthened by sliding, so together they stay within this reach.
         var reach = (float)(((Double3)motion).Flat.Length + Math.Abs(motion.Y) + _stepOffset + 2 * GroundProbe);
-        _surroundings.Gather(controller, self, self.Bounds.Grown(reach), _among);
+        _surroundings.Gather(controller, self, self.Bounds.Grown(reach), _among, _whateverItsLayer);
 
         // The way out is swept like any motion, so a crowd cannot squeeze anyone through a wall.
         for (
@@ -135,7 +144,7 @@ internal sealed class CapsuleMover(PhysicsWorld world)
         )
         {
             reach += (float)push.Length;
-            _surroundings.Gather(controller, self, self.Bounds.Grown(reach), _among);
+            _surroundings.Gather(controller, self, self.Bounds.Grown(reach), _among, _whateverItsLayer);
             Slide(push, Leg.Free);
         }
         DropBumps(_firstBump, _bumps.Count);

@@ -73,8 +73,10 @@ internal sealed class ColliderEntry : IDynamicTreeProxy, IComparable<ColliderEnt
     }
 
     /// <summary>Whether the layer matrix and the ignored pairs let the two meet.</summary>
-    public bool Meets(ColliderEntry other) =>
-        other != this && World.LayersMeet(Layer, other.Layer) && _ignored?.Contains(other) != true;
+    public bool Meets(ColliderEntry other) => World.LayersMeet(Layer, other.Layer) && IsPairedWith(other);
+
+    /// <summary>Another entry that this one has not been told to ignore, whatever their layers.</summary>
+    public bool IsPairedWith(ColliderEntry other) => other != this && _ignored?.Contains(other) != true;
 
     public void Ignore(ColliderEntry other, bool ignore)
     {

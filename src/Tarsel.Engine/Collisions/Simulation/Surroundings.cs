@@ -35,19 +35,20 @@ internal sealed class Surroundings(PhysicsWorld world)
     private double _skin;
 
     /// <param name="among">The layers to heed, of those that the controller's own meets.</param>
-    public void Gather(CapsuleController controller, ColliderEntry self, Bounds reach, int among)
+    /// <param name="whateverItsLayer">All of <paramref name="among"/>, also what the controller's own layer passes through.</param>
+    public void Gather(CapsuleController controller, ColliderEntry self, Bounds reach, int among, bool whateverItsLayer)
     {
         (_capsule, _skin) = (self.Shape, Math.Max(controller.SkinWidth, 4 * Graze));
         world.Find(
             new BoxRegion(reach.Grown((float)_skin)),
-            new QueryFilter(world.LayersMetBy(self.Layer) & among, 0),
+            new QueryFilter(whateverItsLayer ? among : world.LayersMetBy(self.Layer) & among, 0),
             _solids
         );
 
         var kept = 0;
         for (var i = 0; i < _solids.Count; i++)
         {
-            if (Blocks(controller, self, _solids[i]))
+            if (Blocks(controller, self, _solids[i], whateverItsLayer))
                 _solids[kept++] = _solids[i];
         }
         _solids.RemoveRange(kept, _solids.Count - kept);
@@ -98,10 +99,10 @@ internal sealed class Surroundings(PhysicsWorld world)
         return push != default;
     }
 
-    private static bool Blocks(CapsuleController controller, ColliderEntry self, ColliderEntry other)
+    private static bool Blocks(CapsuleController controller, ColliderEntry self, ColliderEntry other, bool anyLayer)
     {
         var isBody = other.Collider is CapsuleController || other.Carrier is not null;
-        return self.Meets(other)
+        return (anyLayer ? self.IsPairedWith(other) : self.Meets(other))
             && (!isBody || (controller.DetectCollisions && other.Collider.BlocksBodies))
             && !other.Collider.Transform.IsWithin(controller.Transform);
     }

@@ -54,6 +54,66 @@ public sealed class BodySpacingTests : IDisposable
     }
 
     /// <summary>
+    /// Forty seconds of a close fight played by stick and buttons, combos, their swinging finishers, launchers and
+    /// dodges with foes knocked about and blocking: in no frame does a standing foe's body reach more than a few
+    /// centimetres into the hero's, whichever of them a skill has put on a layer that passes through bodies.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("shield bearers", false)]
+    [InlineData("shield bearers", true)]
+    [InlineData("crowd", false)]
+    public void In_a_close_fight_no_foe_stands_inside_the_hero(string foes, bool isNewcomer)
+    {
+        const float Tolerance = 0.05f;
+        UnitPreset[] kinds = foes switch
+        {
+            "crowd" => [Thug.Preset(), ShieldBearer.Preset(), BatWielder.Preset(), Thug.Preset(), Gunman.Preset()],
+            _ => [ShieldBearer.Preset(), ShieldBearer.Preset()],
+        };
+        var fight = _game.StartFight(new FightSetup { Distance = 4 }, kinds);
+        foreach (var foe in fight.Enemies)
+            foe.State.InitHealthLimit(2000);
+        var bot = new FightBot(_game.Container, _game.Devices) { Pace = isNewcomer ? FightPace.Newcomer : default };
+        var (deepest, when) = (0f, "");
+
+        for (var frame = 0; frame < 40 * 60; frame++)
+        {
+            bot.Think();
+            _game.Step();
+            foreach (var foe in fight.Enemies)
+                if (!foe.HasAnyAttribute(Fallen) && Gap(fight.Hero, foe) is var gap && gap < deepest)
+                    (deepest, when) = (
+                        gap,
+                        $"frame {frame}, {foe.Object.Name}, hero's skill {Skill(fight.Hero)}, foe's {Skill(foe)}"
+                    );
+        }
+        bot.LetGo();
+
+        Assert.True(deepest > -Tolerance, $"A foe stood {-deepest:0.00} m inside the hero at {when}.");
+    }
+
+    private static readonly UnitAttribute[] Fallen = [UnitAttributesUtility.Dead, UnitAttributesUtility.Laying];
+
+    private static string? Skill(IUnit unit) => unit.CombatManager.ActiveSkills.RunningSkill?.GetType().Name;
+
+    /// <summary>How far apart the two upright capsules are: below nought, how deep one is in the other.</summary>
+    private static float Gap(IUnit a, IUnit b)
+    {
+        static (float Low, float High) Axis(IUnit unit)
+        {
+            var (feet, radius) = (unit.Body.Position.Y, unit.Body.Radius);
+            return (feet + radius, feet + MathF.Max(radius, unit.Body.Height - radius));
+        }
+        var ((aLow, aHigh), (bLow, bHigh)) = (Axis(a), Axis(b));
+        var apart = new Vector2(
+            (a.Body.Position - b.Body.Position).Flat.Length(),
+            MathF.Max(0, MathF.Max(bLow - aHigh, aLow - bHigh))
+        );
+        return apart.Length() - a.Body.Radius - b.Body.Radius;
+    }
+
+    /// <summary>
     /// A hero who drops into a fight from above lands on the street beside the foes that he comes down on: he never
     /// stands on a head, nor wedged between two pairs of shoulders with the two hidden under him.
     /// </summary>

@@ -15,6 +15,12 @@ public sealed class UnitBody
         ICollisionEnterListener,
         ICollisionExitListener
 {
+    /// <summary>The bodies that a foe, whatever moves him, stops at: the hero's, on his own layer or a skill's.</summary>
+    private static readonly LayerMask HeroBodies = LayerMask.Of(GameLayers.Player, GameLayers.SkillUsing);
+
+    /// <summary>The bodies that a hero carried by a clip on a skill's layer stops at.</summary>
+    private static readonly LayerMask Foes = LayerMask.Of(GameLayers.Enemy, GameLayers.SkillUsing);
+
     private TransformMover? _transformMover;
     private bool _isStartFalling;
     private Action? _recalculateState;
@@ -92,13 +98,21 @@ public sealed class UnitBody
         if (_transformMover is null)
             Controller.Move(offset);
         else
-            _transformMover.Move(Transform, offset);
+            _transformMover.Move(Transform, KeptOffTheHero(offset));
     }
 
     // The rays meet walls alone, so the capsule's own sweep stops it at other bodies first, with the controller's
-    // skin, its slide round them and its way out of one that it is in.
-    public void Carry(Vector3 offset) =>
-        Move(_transformMover is null ? offset : Controller.Reach(offset, GameMasks.Units));
+    // skin, its slide round them and its way out of one that it is in. A skill's layer lets the hero's own capsule
+    // through the foes, but what his clip carries him by still stops at them.
+    public void Carry(Vector3 offset)
+    {
+        if (_transformMover is not null)
+            Move(Controller.Reach(offset, GameMasks.Units));
+        else
+            Controller.Move(
+                Object.Layer == GameLayers.SkillUsing ? Controller.Reach(offset, Foes, whateverItsLayer: true) : offset
+            );
+    }
 
     public void ForceMoveTo(Vector3 position) => Move(position - Position);
 
@@ -123,6 +137,16 @@ public sealed class UnitBody
     }
 
     void ICollisionExitListener.OnCollisionExit(Collider other) => CollisionExitInvoked?.Invoke(other.Object);
+
+    /// <summary>
+    /// A foe's rays meet only the ground and walls: whatever moves him, a step, a blow's knock, a leap or a fall, is
+    /// swept first among the hero's bodies, so that he stops at the hero's, slides round it and steps out of it, and
+    /// never stands in it. The dead pass through.
+    /// </summary>
+    private Vector3 KeptOffTheHero(Vector3 offset) =>
+        Object.Layer == GameLayers.TransparentUnit && Unit.HasAttribute(UnitAttributesUtility.Dead)
+            ? offset
+            : Controller.Reach(offset, HeroBodies, whateverItsLayer: true);
 
     protected override void OnAwake()
     {
