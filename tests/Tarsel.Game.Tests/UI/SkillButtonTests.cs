@@ -446,7 +446,7 @@ public sealed class SkillButtonTests
             view.FightButtons.Node.ScreenRect.Contains(new Vector2(feet.X, feet.Y)),
             $"The foe's feet at {feet} are not behind the row at {view.FightButtons.Node.ScreenRect}."
         );
-        Assert.True(view.FightButtons.Alpha <= 0.31f, $"The row over the foe at {view.FightButtons.Alpha}.");
+        Assert.True(view.FightButtons.Alpha <= 0.61f, $"The row over the foe at {view.FightButtons.Alpha}.");
     }
 
     [Fact]

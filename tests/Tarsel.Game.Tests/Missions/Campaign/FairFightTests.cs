@@ -1,9 +1,12 @@
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.UI;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Screens.Controls;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player.Cameras;
 
@@ -309,6 +312,50 @@ public sealed class FairFightTests
         Assert.True(health.Downs == 0 && health.SoonestBlow >= 2, health.ToString());
         if (level == 2)
             Assert.True(health.Lowest >= health.Full * 0.5f, health.ToString());
+    }
+
+    /// <summary>
+    /// The Baron has his say with the hero held still. Once it is said the player has the controls at once, and nothing
+    /// has hurt him while he had not; then, as a newcomer stands and watches for fourteen seconds while the Baron
+    /// comes on and stands behind the buttons' corner, every row of buttons still reads as ready: seen through, a row
+    /// stays well clear of a switched-off button's 0.35, where it had faded to 0.3 and left only Sense looking usable.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void At_the_barons_fight_the_player_has_the_controls_at_once_and_no_button_looks_locked()
+    {
+        using var play = new CampaignPlay(6);
+        List<string> unfair = [];
+        play.Game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
+        {
+            if (hurt.Unit == play.Hero && !play.HasControls)
+                unfair.Add($"{hurt.Sender?.Object.Name} took {hurt.SubtractedHealth} at {Time.Now:0.0} s");
+        });
+        var hasTalked = false;
+        play.Until(
+            () =>
+            {
+                hasTalked |=
+                    !play.HasControls && play.Enemies.Any(enemy => enemy.HasAttribute(UnitAttributesUtility.Boss));
+                return hasTalked && play.HasControls;
+            },
+            seconds: 400
+        );
+        var view = Scenes.Find<InputPopupView>()!;
+        var (dimmest, seenThrough, handedBack) = (1f, false, 0);
+
+        for (var frame = 0; frame < 14 * 60; frame++)
+        {
+            play.Game.Step();
+            handedBack += play.HasControls ? 0 : 1;
+            foreach (var row in (AlphaGroup[])[view.FightButtons, .. view.OtherButtons])
+                (dimmest, seenThrough) = (MathF.Min(dimmest, row.Alpha), seenThrough || row.Alpha < 0.69f);
+        }
+
+        Assert.Empty(unfair);
+        Assert.Equal(0, handedBack);
+        Assert.True(seenThrough, "The Baron never stood behind the buttons.");
+        Assert.True(dimmest >= 0.55f, $"A row of buttons faded to {dimmest:0.00}.");
     }
 
     /// <summary>Plays one mission through at the fight bot's pace and gives what the hero's health went through.</summary>

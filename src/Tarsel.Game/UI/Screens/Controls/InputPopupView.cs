@@ -11,8 +11,12 @@ public sealed class InputPopupView : PopupViewBase<InputPopupViewModel>
     private const float FadeSeconds = 0.4f;
     private const float DisabledStickAlpha = 0.5f;
 
-    /// <summary>A row of buttons with a foe behind it: he shows through, and the buttons still read.</summary>
-    private const float SeeThroughAlpha = 0.3f;
+    /// <summary>
+    /// A row of buttons with a foe behind it: he shows through, and the buttons still read as ready, well clear of a
+    /// switched-off button's look. At 0.3 the Baron, standing behind the corner at his fight's start, left every
+    /// button but Sense looking locked, and players waited to be given the controls while he hit them.
+    /// </summary>
+    private const float SeeThroughAlpha = 0.6f;
 
     private InputPopupSkillsViewVariant? _currentSkillsViewVariant;
 
