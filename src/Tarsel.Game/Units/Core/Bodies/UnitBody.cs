@@ -21,6 +21,7 @@ public sealed class UnitBody
     /// <summary>The bodies that a hero carried by a clip on a skill's layer stops at.</summary>
     private static readonly LayerMask Foes = LayerMask.Of(GameLayers.Enemy, GameLayers.SkillUsing);
 
+    private readonly Collider[] _met = new Collider[4];
     private TransformMover? _transformMover;
     private bool _isStartFalling;
     private Action? _recalculateState;
@@ -141,12 +142,37 @@ public sealed class UnitBody
     /// <summary>
     /// A foe's rays meet only the ground and walls: whatever moves him, a step, a blow's knock, a leap or a fall, is
     /// swept first among the hero's bodies, so that he stops at the hero's, slides round it and steps out of it, and
-    /// never stands in it. The dead pass through.
+    /// never stands in it. A move that would end clear of him is taken whole, though it passes through him on the way:
+    /// a body thrown or put down on his far side is not caught on him. The dead pass through.
     /// </summary>
-    private Vector3 KeptOffTheHero(Vector3 offset) =>
-        Object.Layer == GameLayers.TransparentUnit && Unit.HasAttribute(UnitAttributesUtility.Dead)
-            ? offset
-            : Controller.Reach(offset, HeroBodies, whateverItsLayer: true);
+    private Vector3 KeptOffTheHero(Vector3 offset)
+    {
+        if (Object.Layer == GameLayers.TransparentUnit && Unit.HasAttribute(UnitAttributesUtility.Dead))
+            return offset;
+        var kept = Controller.Reach(offset, HeroBodies, whateverItsLayer: true);
+        return kept == offset || EndsInAHero(offset) ? kept : offset;
+    }
+
+    /// <summary>Whether the capsule, moved by so much, would be in one of the hero's bodies or within its skin of one.</summary>
+    private bool EndsInAHero(Vector3 offset)
+    {
+        var scale = Vector3.Abs(Transform.WorldScale);
+        var radius = Controller.Radius * MathF.Max(scale.X, scale.Z);
+        var center = Transform.TransformPoint(Controller.Center) + offset;
+        var axis = Transform.Up * MathF.Max(0, Controller.Height * scale.Y / 2 - radius);
+        var count = Physics.OverlapCapsule(
+            center - axis,
+            center + axis,
+            radius + Controller.SkinWidth,
+            _met,
+            HeroBodies,
+            Triggers.Ignore
+        );
+        for (var i = 0; i < count; i++)
+            if (!_met[i].Transform.IsWithin(Transform))
+                return true;
+        return false;
+    }
 
     protected override void OnAwake()
     {
