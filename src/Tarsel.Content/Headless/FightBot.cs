@@ -1,9 +1,11 @@
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Heroes;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Loop;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
@@ -440,9 +442,15 @@ public sealed class FightBot(Container game, InputDevices devices)
     private static bool IsAbove(IUnit hero, IUnit target) =>
         target.Body.Position.Y > hero.Body.Position.Y + LedgeHeight;
 
-    /// <summary>Both on their feet, the foe a level higher: not one thrown up into the air for a juggle.</summary>
+    /// <summary>
+    /// Both on their feet, the foe a level higher: not one thrown up into the air for a juggle, even while he hangs
+    /// there sprawled at the top of the throw, with nothing under him but the street far below.
+    /// </summary>
     private static bool IsOnTheLevelAbove(IUnit hero, IUnit target) =>
-        IsAbove(hero, target) && hero.State.IsOnGround && !target.HasAttribute(InAir);
+        IsAbove(hero, target)
+        && hero.State.IsOnGround
+        && !target.HasAttribute(InAir)
+        && Physics.Raycast(new(target.Body.Position + Vector3.Up, Vector3.Down), out _, 1.2f, GameMasks.Walkable);
 
     /// <summary>On his feet, turned to the foe, and getting no nearer for a moment.</summary>
     private bool IsLeaningOnAWall(IUnit hero, IUnit target) =>
