@@ -46,7 +46,17 @@ public sealed class WallAvoidance(LayerMask walls)
     /// The nearest walls bring the camera to the focus: the target's own size, so that it never shows only a part of
     /// him. Closer, it stays back inside the walls and looks through them.
     /// </summary>
-    public float Nearest { get; init; }
+    public float Nearest
+    {
+        get => field * Stature;
+        init;
+    }
+
+    /// <summary>
+    /// How much taller than the figure these distances were set for the target is drawn: a taller one is kept that much
+    /// further off, as all of him would not show nearer.
+    /// </summary>
+    public float Stature { get; set; } = 1;
 
     internal Vector3 Place(Vector3 origin, Vector3 focus, Vector3 wanted, CameraStep step)
     {
@@ -181,7 +191,11 @@ public sealed class WallAvoidance(LayerMask walls)
     public bool IsRunning { get; set; }
 
     /// <summary>How near the focus the camera of a target on his feet may come along its line: no nearer than all of him shows.</summary>
-    public float NearestOnFoot { get; init; } = 2.2f;
+    public float NearestOnFoot
+    {
+        get => field * Stature;
+        init;
+    } = 2.2f;
 
     /// <summary>
     /// How much higher than the ring the player has chosen it may rise over a standing target's shoulder on the view's

@@ -344,6 +344,8 @@ public sealed class CameraTests : IDisposable
     [Theory]
     [InlineData("running", 90)]
     [InlineData("running", 180)]
+    [InlineData("running", 90, "Zevi")]
+    [InlineData("running", 180, "Zevi")]
     [InlineData("knocked down", 1)]
     [InlineData("knocked down", 2)]
     [InlineData("knocked down", 3)]
@@ -351,24 +353,34 @@ public sealed class CameraTests : IDisposable
     [InlineData("locked on a van", 60)]
     public void Running_knocked_down_or_locked_on_a_van_aside_the_picture_holds_all_of_him_clear_of_the_buttons(
         string how,
-        int value
+        int value,
+        string name = "Skeener"
     )
     {
-        var cameras = _game.Resolve<ICameraManager>();
-        IUnit hero = Hero;
+        // The stonemason is drawn a third of a metre taller than her body, her bun over that.
+        using var other =
+            name == "Skeener"
+                ? null
+                : Tarsel.Game.Tests.Units.Skills.Powers.HeroInPlay.Playing(
+                    Tarsel.Content.Heroes.Allies.AllyKits.All.Single(kit => kit.Name == name)
+                );
+        var game = other ?? _game;
+        var cameras = game.Resolve<ICameraManager>();
+        var view = (ThirdPersonCamera)cameras.PlayerCamera;
+        IUnit hero = game.Resolve<IPlayerProvider>().Player!;
         Func<bool> watched = () => true;
         Action each = () => { };
         switch (how)
         {
             case "running":
-                Hero.Transform.SetPose(Hero.Body.Position, Quaternion.Yaw(value));
-                View.AxisRotations = new(value, 0.5f);
-                _game.Step(2);
-                _game.Devices.Press(Key.W);
+                hero.Transform.SetPose(hero.Body.Position, Quaternion.Yaw(value));
+                view.AxisRotations = new(value, 0.5f);
+                game.Step(2);
+                game.Devices.Press(Key.W);
                 break;
             case "knocked down":
                 // His back to a front, which keeps the camera in close, with a ring of foes who knock him down.
-                var fight = _game.StartFight(new FightSetup());
+                var fight = game.StartFight(new FightSetup());
                 hero = fight.Hero;
                 var (foot, normal, _, _) = Runner.Walls().Where(wall => wall.Height > 12).Skip(value).First();
                 var spot = foot + normal * 2 + Vector3.Up * 0.05f;
@@ -379,21 +391,21 @@ public sealed class CameraTests : IDisposable
                 fight.Add(Brute.Preset(), spot + normal * 2.5f + across);
                 fight.Add(Thug.Preset(), spot + normal * 2.5f - across);
                 watched = () => hero.HasAttribute(Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility.Laying);
-                each = () => View.AxisRotations = new(normal.Heading, 0.5f);
+                each = () => view.AxisRotations = new(normal.Heading, 0.5f);
                 break;
             default:
                 var chase = cameras.GetCamera(CameraType.CarChaseLock);
                 var van = new SceneObject("Van").Transform;
-                chase.VirtualCamera.Follow = Hero.Transform;
+                chase.VirtualCamera.Follow = hero.Transform;
                 chase.VirtualCamera.LookAt = van;
                 chase.VirtualCamera.Priority = 1000;
                 chase.IsActive = true;
                 each = () =>
                     van.Position =
-                        Hero.Body.Position
-                        + Quaternion.Yaw(Hero.Body.Forward.Heading + value) * Vector3.Forward * 20
+                        hero.Body.Position
+                        + Quaternion.Yaw(hero.Body.Forward.Heading + value) * Vector3.Forward * 20
                         + Vector3.Up;
-                _game.Run(1);
+                game.Run(1);
                 break;
         }
 
@@ -404,7 +416,7 @@ public sealed class CameraTests : IDisposable
         for (var frame = 0; frame < 60 * 40 && looks < most; frame++)
         {
             each();
-            _game.Step();
+            game.Step();
             if (!watched())
                 continue;
             looks++;
@@ -423,9 +435,20 @@ public sealed class CameraTests : IDisposable
     /// between covers any part of him, and no crown by the camera fills the picture; from the highest ring, one beside
     /// the camera filled half of it round the hole it thinned over him.
     /// </summary>
-    [Fact]
-    public void By_the_things_of_the_street_and_the_roofs_every_turn_of_the_view_shows_all_of_the_hero()
+    [Theory]
+    [InlineData("Skeener")]
+    [InlineData("Zevi")]
+    public void By_the_things_of_the_street_and_the_roofs_every_turn_of_the_view_shows_all_of_the_hero(string name)
     {
+        using var other =
+            name == "Skeener"
+                ? null
+                : Tarsel.Game.Tests.Units.Skills.Powers.HeroInPlay.Playing(
+                    Tarsel.Content.Heroes.Allies.AllyKits.All.Single(kit => kit.Name == name)
+                );
+        var game = other ?? _game;
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var view = (ThirdPersonCamera)game.Resolve<ICameraManager>().PlayerCamera;
         // Of the picture, what may lie under leaves drawn this near the camera: a crown beside it took half.
         const float Nearby = 3,
             MostFilled = 0.2f;
@@ -451,9 +474,9 @@ public sealed class CameraTests : IDisposable
         foreach (var side in new[] { Vector3.Right, Vector3.Left })
         {
             var feet = prop.Position + Vector3.Transform(side, prop.Rotation) * 1.4f + Vector3.Up * 0.05f;
-            Hero.Transform.SetPose(feet, Quaternion.Yaw(prop.Yaw));
-            _game.Run(0.3f);
-            if (!Hero.State.IsOnGround || Vector3.Distance(Hero.Body.Position, feet) > 0.5f)
+            hero.Transform.SetPose(feet, Quaternion.Yaw(prop.Yaw));
+            game.Run(0.3f);
+            if (!hero.State.IsOnGround || Vector3.Distance(hero.Body.Position, feet) > 0.5f)
                 continue;
             foreach (
                 var (turn, ring) in new[]
@@ -467,22 +490,22 @@ public sealed class CameraTests : IDisposable
                 }
             )
             {
-                View.AxisRotations = new(prop.Yaw + turn, ring);
-                _game.Run(1);
+                view.AxisRotations = new(prop.Yaw + turn, ring);
+                game.Run(1);
                 Stage.Current.PrepareToDraw();
                 looks++;
                 var (camera, where) = (
                     Camera.Main!,
                     $"{prop.Kind} at {prop.Position}, {turn} degrees round, ring {ring}"
                 );
-                if (HeroSight.FirstOutOfFrame(Hero, camera) is { } cut)
+                if (HeroSight.FirstOutOfFrame(hero, camera) is { } cut)
                     faults.Add(
-                        $"{where}: {cut - Hero.Body.Position} out of the frame from {camera.Transform.Position}"
+                        $"{where}: {cut - hero.Body.Position} out of the frame from {camera.Transform.Position}"
                     );
-                else if (DrawnOverHero.FirstOver(Hero, camera) is var (by, share))
+                else if (DrawnOverHero.FirstOver(hero, camera) is var (by, share))
                     faults.Add($"{where}: his {share:0.00} under {by.Object.Name} from {camera.Transform.Position}");
                 if (
-                    DrawnOverHero.Filled(Hero, camera, Nearby) is (> MostFilled, var most) filled
+                    DrawnOverHero.Filled(hero, camera, Nearby) is (> MostFilled, var most) filled
                     && most?.Material == CityMaterials.Foliage
                 )
                     faults.Add(
@@ -811,11 +834,25 @@ public sealed class CameraTests : IDisposable
     /// 25-45 degrees off his run towards the street or the front: where the front took the camera's place behind him
     /// it climbed over him, up to 87 degrees down, and came back down half a second later. It stays low and behind
     /// him now, coming in along the line to him no nearer than his size, with all of him in the picture, which looks
-    /// the way the player looks or the way he runs.
+    /// the way the player looks or the way he runs. His size is his figure's, to its crown: the stonemason, drawn 0.4 m
+    /// taller than her body, came in as near as the others, her boots on the picture's foot and her head under the
+    /// dispatch card.
     /// </summary>
-    [Fact]
-    public void Running_hard_along_the_fronts_the_camera_stays_low_and_behind_him()
+    [Theory]
+    [InlineData("Skeener")]
+    [InlineData("Zevi")]
+    public void Running_hard_along_the_fronts_the_camera_stays_low_and_behind_him(string name)
     {
+        using var other =
+            name == "Skeener"
+                ? null
+                : Tarsel.Game.Tests.Units.Skills.Powers.HeroInPlay.Playing(
+                    Tarsel.Content.Heroes.Allies.AllyKits.All.Single(kit => kit.Name == name)
+                );
+        var game = other ?? _game;
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var view = (ThirdPersonCamera)game.Resolve<ICameraManager>().PlayerCamera;
+        var tall = HeroSight.Measure(hero).Crown;
         var shops = CityPlan
             .Home.Buildings.Where(building => building.Masses[0].Bottom <= 0 && building.Masses[0].Top > 8)
             .SelectMany(building => building.Awnings)
@@ -829,21 +866,21 @@ public sealed class CameraTests : IDisposable
         foreach (var turn in (ReadOnlySpan<float>)[-45, -25, 25, 45])
         {
             var feet = new Vector3(shop.From.X, 0.05f, shop.From.Z) + shop.Outward * 1.1f - shop.Along * 4;
-            Hero.Transform.SetPose(feet, Quaternion.Yaw(shop.Along.Heading));
-            View.AxisRotations = new(shop.Along.Heading + turn, 0.5f);
-            _game.Run(0.3f);
+            hero.Transform.SetPose(feet, Quaternion.Yaw(shop.Along.Heading));
+            view.AxisRotations = new(shop.Along.Heading + turn, 0.5f);
+            game.Run(0.3f);
             var way = shop.Along.XZ;
             for (var frame = 0; frame < 120; frame++)
             {
-                var look = View.Forward;
-                _game.Devices.LeftStick = new(way.X * look.Y - way.Y * look.X, Vector2.Dot(way, look));
-                var from = Hero.Body.Position;
-                _game.Step();
+                var look = view.Forward;
+                game.Devices.LeftStick = new(way.X * look.Y - way.Y * look.X, Vector2.Dot(way, look));
+                var from = hero.Body.Position;
+                game.Step();
                 // Only while he runs hard along the front, not where a post or a corner stops him or turns him aside.
-                var run = (Hero.Body.Position - from).Flat / Time.Delta;
+                var run = (hero.Body.Position - from).Flat / Time.Delta;
                 if (
-                    !Hero.State.IsOnGround
-                    || run.Length() <= Hero.Movement.WalkSpeed
+                    !hero.State.IsOnGround
+                    || run.Length() <= hero.Movement.WalkSpeed
                     || MathF.Abs(Scalar.DeltaAngle(run.Heading, shop.Along.Heading)) > 20
                 )
                     continue;
@@ -851,23 +888,22 @@ public sealed class CameraTests : IDisposable
                 var picture = Camera.Main!.Transform.Forward;
                 var down = MathF.Atan2(-picture.Y, picture.Flat.Length()) * Scalar.RadiansToDegrees;
                 var off = MathF.Min(
-                    MathF.Abs(Scalar.DeltaAngle(View.AxisRotations.X, picture.Heading)),
+                    MathF.Abs(Scalar.DeltaAngle(view.AxisRotations.X, picture.Heading)),
                     MathF.Abs(Scalar.DeltaAngle(run.Heading, picture.Heading))
                 );
                 (steepest, offRun) = (MathF.Max(steepest, down), MathF.Max(offRun, off));
-                var body = Hero.Body;
+                var body = hero.Body;
                 var eye = Camera.Main.Transform.Position;
-                var near = Vector3.Distance(eye, body.Position + Vector3.Up * (body.Height / 2)) < body.Height;
-                var cut = new[] { body.Position, body.Position + Vector3.Up * body.Height }.Any(point =>
-                    Camera.Main.WorldToViewport(point) is not { Z: > 0, X: > 0.03f and < 0.97f, Y: > 0.03f and < 0.97f }
-                );
+                var near = Vector3.Distance(eye, body.Position + Vector3.Up * (tall / 2)) < RunnersNearest * tall;
+                // His soles and his crown as drawn, his shoulders and his posed feet, clear of the picture's edges.
+                var cut = HeroSight.FirstOutOfFrame(hero, Camera.Main) is not null;
                 if (down > RunnersSteepest || off > RunnersMostOff || near || cut)
                     faults.Add(
                         $"{shop.From} turned {turn}, frame {frame}: {down:0} degrees down, {off:0} off the view and his run, the eye {eye - body.Position}{(near ? ", nearer than his size" : "")}{(cut ? ", not all of him" : "")}"
                     );
             }
-            _game.Devices.LeftStick = Vector2.Zero;
-            _game.Run(0.3f);
+            game.Devices.LeftStick = Vector2.Zero;
+            game.Run(0.3f);
         }
         Assert.True(frames > 1000, $"he ran hard for only {frames} frames");
         Assert.True(
@@ -891,6 +927,12 @@ public sealed class CameraTests : IDisposable
 
     /// <summary>How steeply the camera may look down on him as he runs: the middle ring's own look and a little over.</summary>
     private const float RunnersSteepest = 35;
+
+    /// <summary>
+    /// How near the camera may come to a runner, in his own heights, measured from his middle: a little more than one,
+    /// whoever he is. Her size left out, the stonemason's came to 1.04 of hers, his to 1.24 of his.
+    /// </summary>
+    private const float RunnersNearest = 1.15f;
 
     /// <summary>How far the picture may turn off both the view and his run while the view trails it.</summary>
     private const float RunnersMostOff = 35;

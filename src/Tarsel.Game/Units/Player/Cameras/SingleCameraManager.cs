@@ -1,6 +1,8 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player.Cameras.Effects;
 
@@ -24,6 +26,15 @@ public sealed class SingleCameraManager : Component, ICameraManager
     public required OrderedDictionary<CameraType, ThirdPersonVirtualCamera> StagedCameras { get; init; }
     public required Camera2D SideCamera { get; init; }
     public required LobbyCamera LobbyCamera { get; init; }
+
+    /// <summary>
+    /// How tall, to his crown, the figure is for whom the walls' nearest distances were set. A hero drawn taller, as
+    /// the stonemason is, is kept as much further off: at the same distance she filled the picture, her boots on its
+    /// foot and her head under the dispatch card.
+    /// </summary>
+    public float FigureCrown { get; init; } = 1.9f;
+
+    private (IUnit Hero, FigureSize Size)? _measured;
 
     public CameraType CurrentCamera { get; private set; } = CameraType.None;
     public bool IsControlledByJoystick { get; set; }
@@ -190,6 +201,7 @@ public sealed class SingleCameraManager : Component, ICameraManager
                 : float.PositiveInfinity;
         if (GameCamera.FreeLookCamera.Walls is { } walls)
         {
+            walls.Stature = StatureOf(_players.IsPlayerExist ? _players.Player : null);
             var isFoeNear = IsFoeNear();
             walls.FollowsOver = !isFoeNear;
             walls.IsOnWall = IsOnWall();
@@ -205,14 +217,37 @@ public sealed class SingleCameraManager : Component, ICameraManager
         }
     }
 
+    /// <summary>His drawn height over the one the walls were set for, never under 1.</summary>
+    private float StatureOf(IUnit? hero) =>
+        hero is not null && SizeOf(hero) is { } size ? MathF.Max(1, size.Crown / FigureCrown) : 1;
+
+    /// <summary>His figure as drawn standing: measured once for each hero in play, as soon as his figure is on him.</summary>
+    private FigureSize? SizeOf(IUnit hero)
+    {
+        if (_measured is { } measured && ReferenceEquals(measured.Hero, hero))
+            return measured.Size;
+        var size = HeroSight.Measure(hero);
+        _measured = size.IsPosed ? (hero, size) : null;
+        return size.IsPosed ? size : null;
+    }
+
     private bool IsHeLying() =>
         _players.IsPlayerExist && _players.Player.State.Attributes.Has(Core.Attributes.UnitAttributesUtility.Laying);
 
     /// <summary>Where his crown and his feet are as he is posed, for the cameras that hold all of him.</summary>
     private void HisFigure(List<Vector3> points)
     {
-        if (_players.IsPlayerExist)
-            HeroSight.Posed(_players.Player, points);
+        if (!_players.IsPlayerExist)
+            return;
+        var hero = _players.Player;
+        HeroSight.Posed(hero, points);
+        // His crown as drawn, over his head's bone along its up: a bun stands well over where a head of his body's
+        // height would end, and the picture held her only to there.
+        if (SizeOf(hero) is { } size)
+        {
+            var head = hero.Animator.GetBone(HumanBone.Head);
+            points.Add(head.Position + head.Rotation * (Vector3.Up * (size.Crown - size.Head)));
+        }
     }
 
     /// <summary>
