@@ -72,6 +72,8 @@ internal static class CityScenery
             IsStatic = true,
             // A lamp's post or a tree's trunk: its body stands no wider than a limb.
             IsSlender = PropBody.Of(kind) is [{ Size: { X: <= SightLine.SlenderWidth, Z: <= SightLine.SlenderWidth } }],
+            // Street furniture stands on the pavement and is no part of it.
+            IsFreeStanding = true,
         };
         target.Add(renderer).Add([.. props.Select(prop => Instance.At(prop.Position, prop.Yaw, prop.Scale))]);
     }

@@ -39,7 +39,7 @@ public static class Throwables
             {
                 root.Layer = GameLayers.DestroyableObject;
                 var look = root.AddChild("Look");
-                model.AddTo(look);
+                model.AddTo(look).IsFreeStanding = true;
                 var debris = root.AddChild("Debris");
                 foreach (var (piece, position, rotation) in model.Debris)
                 {

@@ -410,6 +410,12 @@ internal sealed class ScenePass(
                         coat.Sighting.Renderer.IsSlender && !isSilhouette ? sight.Beside : 0
                     )
             );
+            program.Set(
+                "uSightBand",
+                coat.Sighting.Renderer is not SkinnedRenderer && coat.Sighting.Renderer.IsFreeStanding
+                    ? SightLine.FootBand
+                    : SightLine.GroundBand
+            );
         }
         program.Apply(coat.Properties);
         if (coat.IndexCount > 0)

@@ -251,14 +251,16 @@ public readonly record struct SightLine(
     /// kept figure's back forwards, not only before the point: a foe pressed into the hero in melee stands beside his
     /// middle and past it, and would cover the side of him that lies behind it. Another figure
     /// (<paramref name="isFigure"/>) thins over the kept one's body alone, and is whole round it. A slender thing
-    /// (<paramref name="isSlender"/>) thins from as deep as his body behind the point.
+    /// (<paramref name="isSlender"/>) thins from as deep as his body behind the point. A thing standing free on the
+    /// ground (<paramref name="standsFree"/>) thins down to the floor.
     /// </summary>
     public float Thinning(
         Vector3 position,
         Vector3 eye,
         bool isWhole = false,
         bool isFigure = false,
-        bool isSlender = false
+        bool isSlender = false,
+        bool standsFree = false
     )
     {
         var (toPoint, toHere) = (Point - eye, position - eye);
@@ -279,8 +281,7 @@ public readonly record struct SightLine(
         // Below the floor is what he stands on or looks down at, unless the eye is lower still and looks up past it
         // at him: the line through it then meets him above his feet.
         var meets = eye.Y < floor ? eye.Y + toHere.Y / MathF.Max(along, 1e-3f) : float.NegativeInfinity;
-        // The band over the floor keeps its face, as the ground he stands on; a post's foot beside his ankle is no ground.
-        var band = isSlender && !isFigure ? 0.02f : 0.2f;
+        var band = (isSlender || standsFree) && !isFigure ? FootBand : GroundBand;
         var above = MathF.Max(Scalar.Clamp01((position.Y - floor) / band), Scalar.Clamp01((meets - floor) / 0.05f));
         // A figure's core is his body as the picture shows it at this depth; the ring is narrower by the eye, so that a
         // wall alongside the camera keeps its face. Looked down on steeply, across the ground is less of the way to him
@@ -299,6 +300,18 @@ public readonly record struct SightLine(
     /// should; a foe just beyond him, thinned, showed a hole round the kept figure's head.
     /// </summary>
     public const float Behind = 0.2f;
+
+    /// <summary>
+    /// How high over the floor the ground keeps its face, as what he stands on: a kerb or a step before his feet does
+    /// not open round them.
+    /// </summary>
+    public const float GroundBand = 0.2f;
+
+    /// <summary>
+    /// The same for a thing standing free on the ground: a bench's leg or a bin's foot before his ankle is no ground,
+    /// and kept whole over that band it hid the ankle of a hero seen from a low ring.
+    /// </summary>
+    public const float FootBand = 0.02f;
 
     /// <summary>Looked at from further off than this across the ground, how far along is measured across it.</summary>
     public const float LevelFrom = 0.5f;

@@ -32,6 +32,17 @@ public abstract class Renderer : Component
     /// </summary>
     public bool IsSlender { get; set; }
 
+    /// <summary>
+    /// A thing that stands on the ground and is no part of it, as a bench, a bin or a post: the foot of it before the
+    /// ankle of the figure kept in sight thins down to the floor, where the ground itself keeps its face
+    /// (<see cref="SightLine.FootBand"/>). A slender thing always stands so.
+    /// </summary>
+    public bool IsFreeStanding
+    {
+        get => field || IsSlender;
+        set;
+    }
+
     /// <summary>A box in world space that holds all that is drawn.</summary>
     public abstract Bounds Bounds { get; }
 

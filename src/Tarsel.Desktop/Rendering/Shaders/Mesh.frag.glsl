@@ -11,6 +11,9 @@ uniform vec4 uSightSpan;
 // slender thing, a post or a trunk, how far behind the point it still thins, the depth of his own body, so that one
 // level with him thins over the arm or the leg at his side that it covers.
 uniform vec4 uSightFigure;
+// How high over the floor what is drawn keeps its face, as the ground he stands on: less for a thing that stands free on
+// it, a bench's leg or a post's foot, which is no ground and thins over his ankle.
+uniform float uSightBand;
 
 // What stands between the eye and the figure loses more of its pixels the nearer the line to him it is, in an even
 // pattern, and all of them over him, so that he shows whole from his feet to his head and the thing itself can still
@@ -33,8 +36,7 @@ void clearSight(vec3 position) {
     float ahead = metres * (1.0 - along) + (uSightSpan.z > 0.5 ? 0.2 : uSightFigure.x > 0.0 ? 0.0 : uSightFigure.w);
     float before = (overAll ? 1.0 : saturate((ahead - 0.05) / 0.15)) * step(0.0, along);
     // Drawn over everything, past him it is seen over him from his soles up.
-    // The band over the floor keeps its face, as the ground he stands on; a post's foot beside his ankle is no ground.
-    float band = uSightFigure.w > 0.0 ? 0.02 : 0.2;
+    float band = uSightBand;
     float above = overAll
         ? step(uSightSpan.y, uEye.y + toHere.y / max(along, 1.0))
         : max(saturate((position.y - uSightSpan.y) / band),

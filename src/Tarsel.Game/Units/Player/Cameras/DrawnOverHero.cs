@@ -208,7 +208,7 @@ public static class DrawnOverHero
         var isWhole = renderer is SkinnedRenderer skin && line.StandsAcross(skin.Standing, eye);
         if (renderer.Material.Shading == Shading.Water || !line.Crosses(renderer.Bounds, eye))
             return 0;
-        var thinning = line.Thinning(hit, eye, isWhole, isFigure, renderer.IsSlender);
+        var thinning = line.Thinning(hit, eye, isWhole, isFigure, renderer.IsSlender, renderer.IsFreeStanding);
         // Leaves near the eye, before him and over his head, thin away all over.
         if (!isFigure && renderer.Material.ClearsNearTheEye is > 0 and var within && hit.Y > line.Point.Y + line.Reach)
         {
