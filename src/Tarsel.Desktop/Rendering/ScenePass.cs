@@ -398,6 +398,7 @@ internal sealed class ScenePass(
                     sight.Down
                 )
             );
+            program.Set("uSightPast", new Vector4(sight.Past, coat.Sighting.Renderer is SkinnedRenderer ? 1 : 0, 0, 0));
             // Another figure thins over the hero's body alone; a burst or a silhouette over everything, in a ring.
             program.Set(
                 "uSightFigure",

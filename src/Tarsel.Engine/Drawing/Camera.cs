@@ -135,6 +135,10 @@ public sealed class Camera : Component
 /// his middle stands no nearer the eye than he does and yet covers an arm swung back or a leg beside it. Only slender
 /// things: a wall or a shop front he walks along or stands with his back to would open round him to the sky.
 /// </param>
+/// <param name="Past">
+/// How far his figure reaches past his middle, away from the eye across the ground: a hand held out under a parasol
+/// lies there, and the cloth over it, seen from above, lies past his middle too and yet before the hand.
+/// </param>
 public readonly record struct SightLine(
     Vector3 Point,
     float Radius,
@@ -143,7 +147,8 @@ public readonly record struct SightLine(
     float Floor = float.NegativeInfinity,
     float Below = 0,
     float Body = 0,
-    float Beside = 0
+    float Beside = 0,
+    float Past = 0
 )
 {
     /// <summary>
@@ -185,7 +190,8 @@ public readonly record struct SightLine(
         const float spare = 0.05f;
         var across = Vector3.Cross(Vector3.UnitY, Point - eye).Flat;
         across = across.LengthSquared() > 1e-6f ? across.Normalized : Vector3.UnitX;
-        var (breadth, top, bottom) = (0f, float.NegativeInfinity, float.PositiveInfinity);
+        var away = Vector3.Cross(across, Vector3.UnitY);
+        var (breadth, top, bottom, past) = (0f, float.NegativeInfinity, float.PositiveInfinity, 0f);
         foreach (var skin in figure)
         {
             if (!skin.IsActiveAndEnabled || skin.Mesh is not { VertexCount: > 0 } mesh)
@@ -197,6 +203,7 @@ public readonly record struct SightLine(
                 var offset = posing[i] - Point;
                 breadth = MathF.Max(breadth, MathF.Abs(Vector3.Dot(offset, across)));
                 (top, bottom) = (MathF.Max(top, offset.Y), MathF.Min(bottom, offset.Y));
+                past = MathF.Max(past, Vector3.Dot(offset, away));
             }
         }
         if (float.IsNegativeInfinity(top))
@@ -206,6 +213,7 @@ public readonly record struct SightLine(
             Radius = MathF.Max(Radius, (breadth + spare) / ClearCore),
             Reach = MathF.Max(Reach, top),
             Below = MathF.Max(Down, -bottom),
+            Past = MathF.Max(Past, past + spare),
         };
     }
 
@@ -291,8 +299,33 @@ public readonly record struct SightLine(
         var round = isFigure
             ? Scalar.Clamp01((FigureCore + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge)
             : Scalar.Clamp01((radius - off) / ((1 - ClearCore) * radius));
-        return before * round * above;
+        return MathF.Max(before * round * above, isFigure ? 0 : Overhead(toHere, toPoint, eye));
     }
+
+    /// <summary>
+    /// What lies over his top, seen from higher still, is before every part of him that it covers: the line through it
+    /// only comes down to him further on. It thins where that line comes down to his top within the depth of his figure
+    /// and across his body as the picture shows it, however far past his middle it lies: cloth over a hand held out
+    /// under it. A front behind him lies past all of him, and the line through it comes down only beyond.
+    /// </summary>
+    private float Overhead(Vector3 toHere, Vector3 toPoint, Vector3 eye)
+    {
+        var (top, flat) = (toPoint.Y + Reach, MathF.Sqrt(toPoint.X * toPoint.X + toPoint.Z * toPoint.Z));
+        if (toHere.Y <= top || toHere.Y >= 0 || flat < LevelFrom)
+            return 0;
+        // Where the line through this point comes down to his top, across the ground from the eye.
+        var down = toHere.Flat * (top / toHere.Y);
+        var toAxis = toPoint.Flat / flat;
+        if (Vector3.Dot(down, toAxis) <= 0)
+            return 0;
+        var depth = (flat + Past - Vector3.Dot(down, toAxis)) / OverheadEdge;
+        var across = MathF.Abs(Vector3.Dot(down, new Vector3(-toAxis.Z, 0, toAxis.X)));
+        var core = Radius * ClearCore;
+        return Scalar.Clamp01(depth) * Scalar.Clamp01((core + OverheadEdge - across) / OverheadEdge);
+    }
+
+    /// <summary>The edge over which what lies over his top comes back, past his figure's depth and beside his body.</summary>
+    public const float OverheadEdge = 0.1f;
 
     /// <summary>
     /// How far behind the point a figure standing across the line still thins round it: enough that one pressed into

@@ -15,6 +15,28 @@ uniform vec4 uSightFigure;
 // it, a bench's leg or a post's foot, which is no ground and thins over his ankle.
 uniform float uSightBand;
 
+// How far his figure reaches past his middle, away from the eye across the ground; 1 when this thing is another figure,
+// which never thins over his top.
+uniform vec4 uSightPast;
+
+// What lies over his top, seen from higher still, is before every part of him that it covers: it thins where the line
+// through it comes down to his top within the depth of his figure and across his body, however far past his middle it
+// lies, as cloth over a hand held out under it. A front behind him lies past all of him.
+float overhead(vec3 toHere, vec3 toPoint) {
+    float top = toPoint.y + uSightSpan.x;
+    float level = length(toPoint.xz);
+    if (uSightPast.y > 0.5 || toHere.y <= top || toHere.y >= 0.0 || level < 0.5)
+        return 0.0;
+    vec2 down = toHere.xz * (top / toHere.y);
+    vec2 toAxis = toPoint.xz / level;
+    float along = dot(down, toAxis);
+    if (along <= 0.0)
+        return 0.0;
+    float across = abs(dot(down, vec2(-toAxis.y, toAxis.x)));
+    float core = uSight.w * 0.55;
+    return saturate((level + uSightPast.x - along) / 0.1) * saturate((core + 0.1 - across) / 0.1);
+}
+
 // What stands between the eye and the figure loses more of its pixels the nearer the line to him it is, in an even
 // pattern, and all of them over him, so that he shows whole from his feet to his head and the thing itself can still
 // be made out round him.
@@ -57,7 +79,8 @@ void clearSight(vec3 position) {
         : 0.0;
     const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
     ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
-    if (before * max(near, byTheEye) > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
+    float over = overAll ? 0.0 : overhead(toHere, toPoint);
+    if (max(before * max(near, byTheEye), over) > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
         discard;
 }
 #endif

@@ -19,6 +19,7 @@ using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Tests.Units.Movement;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Animators.Limbs;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
@@ -261,6 +262,55 @@ public sealed class CameraTests : IDisposable
         var over = DrawnOverHero.FirstOver(Hero, camera);
 
         Assert.True(over is null, $"{over?.By.Object.Name} over his {over?.Share:0.00} height, his {part} {at - feet}");
+    }
+
+    /// <summary>
+    /// Looked down on from 9 m up and 7.6 m off, a parasol's cloth over a hand he holds out under it lies past his middle
+    /// and yet before the hand: it fades over the hand, as postfade pictures had it drawn solid over it. The same cloth
+    /// beyond all of him, and a front past his back, keep their faces over his top.
+    /// </summary>
+    [Theory]
+    [InlineData(0.55f, 1.75f)]
+    [InlineData(0.6f, 1.8f)]
+    public void A_parasol_seen_from_above_fades_over_the_hand_held_out_under_it(float reach, float high)
+    {
+        _game.Run(1);
+        var camera = Camera.Main!;
+        var feet = Hero.Body.Position;
+        var rig = Hero.Animator.SkinTransform.Object.Get<Animator>()!;
+        var side = (rig.BonePosition(HumanBone.RightHand) - feet).Flat.Normalized;
+        var hand = feet + side * reach + Vector3.Up * high;
+        // Held out and up by his own reach, as a punch or a grab holds it.
+        var ik = Hero.Animator.IK;
+        ik.Enable = true;
+        ik.GetPosition(Limb.RightHand).Position = hand;
+        ik.GetPosition(Limb.RightHand).SetWeight(1);
+        _game.Step();
+        var eye = feet - side * 7.6f + Vector3.Up * 9;
+        camera.Transform.SetPose(eye, Quaternion.Look(feet + Vector3.Up - eye, Vector3.Up));
+        camera.ClearSight = null;
+        // The cloth just over his top, as wide as a stall's parasol, hung over the hand.
+        var cloth = new SceneObject("Parasol") { Layer = GameLayers.EnvironmentDecor };
+        cloth.Transform.SetPose(hand with { Y = feet.Y + 2.15f }, Quaternion.Identity);
+        cloth.Add(new MeshRenderer { Mesh = new MeshBuilder().Box(Vector3.Zero, new(2, 0.08f, 2)).Build() });
+        Stage.Current.PrepareToDraw();
+        var at = rig.BonePosition(HumanBone.RightHand);
+        Assert.True((at - hand).Length() < 0.15f, $"The hand is held at {at - feet}, not {hand - feet}.");
+        var bounds = cloth.Get<MeshRenderer>()!.Bounds;
+        Assert.True(bounds.IsCrossed(eye, at - eye), "The cloth misses his hand.");
+        var middle = feet + Vector3.Up * (Hero.Body.Height * 0.5f);
+        var line = HeroSight.LineTo(Hero, eye);
+        Assert.True(bounds.Min.Y > line.Point.Y + line.Reach, "The cloth is not over his top.");
+
+        var over = DrawnOverHero.FirstOver(Hero, camera);
+
+        Assert.True(over is null, $"{over?.By.Object.Name} over his {over?.Share:0.00} height, his hand {at - feet}");
+        // Past all of him the cloth, and a front a step behind his back, stay solid over his top.
+        foreach (var past in (ReadOnlySpan<float>)[line.Past + 0.3f, line.Past + 1])
+        {
+            var beyond = middle with { Y = feet.Y + 2.1f } + side * past;
+            Assert.Equal(0, line.Thinning(beyond, eye));
+        }
     }
 
     /// <summary>
