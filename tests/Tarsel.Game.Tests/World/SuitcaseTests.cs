@@ -104,18 +104,26 @@ public sealed class SuitcaseTests
     /// <summary>
     /// In sight, a ticking case's marker gives way, and players walked past a case they could not tell from the
     /// street or pressed T beside a hydrant. Over the case stand the key and its countdown; walked to, T defuses it.
+    /// A case in the picture but behind a building wears no clock, which would show through the wall.
     /// </summary>
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_case_in_sight_wears_its_key_and_clock_and_a_hero_who_walks_to_it_defuses_it_with_T()
+    [Theory]
+    [InlineData(49.9f, -592f, false)]
+    [InlineData(46.2f, -528.5f, true)]
+    public void A_case_in_sight_wears_its_key_and_clock_and_a_hero_who_walks_to_it_defuses_it_with_T(
+        float x,
+        float z,
+        bool behindABuilding
+    )
     {
         using var game = WithCommonCase(_ => { });
         var pilot = new Pilot(game);
         var hero = pilot.Hero;
-        // A crossing in the business district, with nothing between the two points.
+        // A crossing in the business district: the first case lies in the open, the second in the next street, behind
+        // the block that stands before him.
         hero.Transform.SetPose(new(46.2f, 0.05f, -583.5f), Quaternion.Yaw(0));
         game.Run(1.5f);
-        var suitcase = Drop(game, "CommonSuitcase", new(49.9f, 0, -592));
+        var suitcase = Drop(game, "CommonSuitcase", new(x, 0, z));
         var popup = Scenes.Find<LootBoxPopupView>(includeInactive: true)!;
         for (var frame = 0; frame < 90; frame++)
         {
@@ -123,6 +131,13 @@ public sealed class SuitcaseTests
             pilot.Step();
         }
         Assert.True(Vector3.Distance(hero.Body.Position, suitcase.Transform.Position) > 6);
+        if (behindABuilding)
+        {
+            var seen = Camera.Main!.WorldToViewport(suitcase.Transform.Position);
+            Assert.True(seen is { Z: > 0, X: > 0 and < 1, Y: > 0 and < 1 }, $"The case is out of the picture: {seen}.");
+            Assert.False(popup.CaseClock.Object.IsActiveInHierarchy, "A clock stands over a case behind a building.");
+            return;
+        }
         Assert.True(popup.CaseClock.Object.IsActiveInHierarchy, "No clock stands over the case in sight.");
         Assert.Matches(@"^[0-9]{2}:[0-9]{2}$", popup.CaseClockText.Text);
         var at = Camera.Main!.WorldToScreen(suitcase.Transform.Position);

@@ -1,3 +1,5 @@
+using Tarsel.Engine.Collisions;
+
 namespace Tarsel.Game.Foundation.Layering;
 
 /// <summary>The layers that scene objects live on.</summary>
@@ -103,6 +105,13 @@ public static class GameMasks
 
     /// <summary>The bodies of units that can be touched.</summary>
     public static readonly LayerMask Units = LayerMask.Of(GameLayers.Player, GameLayers.Enemy, GameLayers.SkillUsing);
+
+    /// <summary>
+    /// Whether a wall or the ground of the city stands between the camera and this point: what is drawn over the
+    /// world at such a point (a foe's health bar, a case's clock) would show through the building.
+    /// </summary>
+    public static bool IsBehindCity(Vector3 camera, Vector3 point) =>
+        Physics.Linecast(camera, point, out _, Solid, Triggers.Ignore);
 }
 
 /// <summary>The tags that rules look for on scene objects.</summary>

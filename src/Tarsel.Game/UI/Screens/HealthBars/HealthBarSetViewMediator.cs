@@ -2,7 +2,6 @@ using R3;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Engine.Animation.Rigs;
-using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
@@ -145,9 +144,7 @@ public sealed class HealthBarSetViewMediator(
             elite.UpdateHealthVisibility.Execute();
     }
 
-    /// <summary>Whether a wall or the ground of the city stands between the camera and this point.</summary>
-    private bool IsBehindCity(Vector3 point) =>
-        Physics.Linecast(_camera!.Transform.Position, point, out _, GameMasks.Solid, Triggers.Ignore);
+    private bool IsBehindCity(Vector3 point) => GameMasks.IsBehindCity(_camera!.Transform.Position, point);
 
     private void SpawnPlayerHealthBar(IUnit player)
     {

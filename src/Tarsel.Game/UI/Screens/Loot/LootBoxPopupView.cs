@@ -2,6 +2,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Configuration;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Settings;
@@ -46,6 +47,9 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
 
     private const float HeldFadeIn = 0.25f;
     private const float HeldFadeOut = 0.5f;
+
+    /// <summary>Where over a case its clock is seen from: over its lid, clear of the street it lies on.</summary>
+    private static readonly Vector3 CaseTop = new(0, 0.6f, 0);
     private bool _heldWaits;
     private Routine? _held;
 
@@ -125,8 +129,12 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
             if (viewport.Z <= 0 || viewport.X is < 0 or > 1 || viewport.Y is < 0 or > 1)
                 continue;
             var distance = Vector3.DistanceSquared(camera.Transform.Position, suitcase.Transform.Position);
-            if (distance < best)
-                (nearest, best) = (suitcase, distance);
+            if (distance >= best)
+                continue;
+            // Behind a building the case is out of sight, and its clock would stand on the wall.
+            if (GameMasks.IsBehindCity(camera.Transform.Position, suitcase.Transform.Position + CaseTop))
+                continue;
+            (nearest, best) = (suitcase, distance);
         }
         return nearest;
     }
