@@ -565,7 +565,9 @@ internal static class DistrictScreenLayouts
                 ProcessingRoot = RectNode.Of(adMark).Spinner(30, Hue.Ink).At(Align.TopRight, -10, -8).Hidden().Object,
             }
         );
-        card.AsMenu(first: next, cancel: exit);
+        // Back shows only while the next reward asks for a break; otherwise Next is the only way out, and Escape presses
+        // it, so that the key a desktop player leaves a popup with never does nothing here.
+        card.AsMenu(first: next, cancel: exit, cancelNow: () => exit.Object.IsActiveSelf ? null : next);
 
         return new DistrictProgressionCollectRewardView
         {

@@ -253,18 +253,15 @@ public sealed class DistrictScreenTests
         game.Step(2);
         var popup = game.Resolve<IWindowProvider>().GetPopup<DistrictProgressionCollectRewardViewModel>();
         Assert.Equal(DistrictProgressionRewardViewType.Cash, popup.Type.Value);
-        // The next reward is free: Next is the only way on, so the exit is away and Escape does nothing.
+        // The next reward is free: Next is the only way on, so the exit is away and Escape presses Next.
         var view = Views.Of<DistrictProgressionCollectRewardView>().Single();
         Assert.False(view.ExitButton.Object.IsActiveSelf);
-        game.Tap(Key.Escape);
-        game.Step(2);
-        Assert.Equal((true, 50), (view.Object.IsActiveInHierarchy, screen.CashCount));
         // Each way on names its key, and the key works it.
         Assert.Equal(Key.Enter, view.NextButton.Object.GetInChildren<KeyBadge>()?.Key);
         Assert.Equal(Key.Escape, view.ExitButton.Object.GetInChildren<KeyBadge>(includeInactive: true)?.Key);
-        game.Tap(Key.Enter);
+        game.Tap(Key.Escape);
         game.Step(2);
-        Assert.Equal(50 + 60, screen.CashCount);
+        Assert.Equal((true, 50 + 60), (view.Object.IsActiveInHierarchy, screen.CashCount));
         // One that asks for a break brings the exit back with the break's mark.
         popup.IsNextRewardAds.Value = true;
         Assert.True(view.ExitButton.Object.IsActiveSelf && view.NextButtonAdsIcon.IsActiveSelf);

@@ -113,7 +113,8 @@ public static class Layout
         /// Lets the keys and the pad work the controls in this part, after <paramref name="keysWaitFor"/> unscaled
         /// seconds for a menu that comes up by itself in play; one that <paramref name="waitsForAStep"/> lets Enter take
         /// only what an arrow has lit; one that <paramref name="leavesPlayKeys"/> never hears Space or W A S D, and one that also
-        /// <paramref name="givesWayToPlay"/> is put off by such a key, which then goes on to play.
+        /// <paramref name="givesWayToPlay"/> is put off by such a key, which then goes on to play; <paramref name="cancelNow"/> names
+        /// the button Escape presses in the menu's state now, where that is not <paramref name="cancel"/>.
         /// </summary>
         public T AsMenu(
             Control? first = null,
@@ -122,7 +123,8 @@ public static class Layout
             bool waitsForAStep = false,
             bool leavesPlayKeys = false,
             Func<Control?>? firstNow = null,
-            bool givesWayToPlay = false
+            bool givesWayToPlay = false,
+            Func<Button?>? cancelNow = null
         ) =>
             part.With(
                 new FocusScope
@@ -130,6 +132,7 @@ public static class Layout
                     First = first,
                     FirstNow = firstNow,
                     Cancel = cancel,
+                    CancelNow = cancelNow,
                     KeysWaitFor = keysWaitFor,
                     WaitsForAStep = waitsForAStep,
                     LeavesPlayKeys = leavesPlayKeys,

@@ -20,6 +20,12 @@ public sealed class FocusScope : UiComponent
     public Button? Cancel { get; init; }
 
     /// <summary>
+    /// Asked before <see cref="Cancel"/> at each Escape: the button that the menu's state now gives Escape (its only way
+    /// out while the usual one is away), or none for the usual one.
+    /// </summary>
+    public Func<Button?>? CancelNow { get; init; }
+
+    /// <summary>
     /// Unscaled seconds with no key held or pressed, from the moment the menu comes up, before Enter, Space and the
     /// arrows work it; a key down meanwhile starts the wait again (over a menu that leaves play's keys to play or waits
     /// for a step, only a key pressed does). A menu that comes up by itself in the middle of play

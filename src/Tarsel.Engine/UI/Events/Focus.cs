@@ -95,7 +95,7 @@ internal sealed class Focus
         next.Object.GetInParents<ScrollView>()?.Reveal(next.Node);
     }
 
-    public void Cancel() => _front?.Cancel?.Submit();
+    public void Cancel() => (_front?.CancelNow?.Invoke() ?? _front?.Cancel)?.Submit();
 
     private void Survey()
     {
