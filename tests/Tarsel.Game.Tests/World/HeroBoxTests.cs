@@ -25,6 +25,7 @@ using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Messages;
+using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Unlocks;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player;
@@ -176,6 +177,36 @@ public sealed class HeroBoxTests
         Assert.True(
             game.TryRunUntil(() => !game.Texts.Contains("In the hero box: Dadadazuv!"), 8),
             "The words of what the box held stayed over his head after the screen that covered them."
+        );
+    }
+
+    /// <summary>
+    /// A card that leaves the HUD on may be up as the box's break ends (the side jobs'): the new hero's name over his
+    /// head waits for play to be in front again, rather than run out unseen behind the card.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_card_up_as_the_boxs_break_ends_keeps_the_new_heros_name_for_play()
+    {
+        using var game = new TestGame();
+        var box = game.Resolve<IHeroBoxService>().FindHeroBox(Dadadazuv)!;
+        WalkTo(game, box);
+        game.RunUntil(() => game.Texts.Contains("Open hero box"), 2);
+        game.Tap(Key.T);
+        game.Step(2);
+        game.Resolve<IUINavigator>().Show<SideMissionSelectionViewModel>(asSingle: true);
+        SitOutAnyBreak(game);
+        Assert.True(game.Resolve<ICharacterProvider>().Get(Dadadazuv).IsObtained);
+        Assert.Equal(nameof(SideMissionSelectionViewMediator), game.CurrentView);
+
+        game.Run(8);
+        Assert.DoesNotContain("In the hero box: Dadadazuv!", game.Texts);
+        game.Tap(Key.Escape);
+        game.Step(2);
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+        Assert.True(
+            game.TryRunUntil(() => game.Texts.Contains("In the hero box: Dadadazuv!"), 1),
+            "The hero's name from the box never came over his head once play was back."
         );
     }
 

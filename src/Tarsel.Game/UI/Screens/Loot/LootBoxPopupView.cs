@@ -6,6 +6,7 @@ using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Settings;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player.Controls;
@@ -207,26 +208,29 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
             _held = StartRoutine(SayHeld());
     }
 
+    // A card over play that leaves the HUD on (the side jobs', which often follows a box's break) hides the words all
+    // the same: they wait for play to be in front, and are said again whole if such a card comes over them.
     private IEnumerator<Wait> SayHeld()
     {
         _heldWaits = false;
-        HeldRoot.Snap();
-        Held.Alpha = 0;
-        Held.Object.SetActive(true);
-        for (var shown = 0f; shown < HeldFadeIn; shown += Time.UnscaledDelta)
+        var whole = HeldFadeIn + HeldSeconds + HeldFadeOut;
+        for (var said = 0f; said < whole; )
         {
-            Held.Alpha = shown / HeldFadeIn;
-            yield return Wait.NextFrame;
-        }
-        Held.Alpha = 1;
-        yield return Wait.RealSeconds(HeldSeconds);
-        for (var left = HeldFadeOut; left > 0; left -= Time.UnscaledDelta)
-        {
-            Held.Alpha = left / HeldFadeOut;
-            yield return Wait.NextFrame;
+            Held.Object.SetActive(false);
+            yield return Wait.Until(IsPlayInFront);
+            HeldRoot.Snap();
+            Held.Alpha = 0;
+            Held.Object.SetActive(true);
+            for (said = 0; said < whole && IsPlayInFront(); said += Time.UnscaledDelta)
+            {
+                Held.Alpha = MathF.Min(1, MathF.Min(said / HeldFadeIn, (whole - said) / HeldFadeOut));
+                yield return Wait.NextFrame;
+            }
         }
         Held.Object.SetActive(false);
     }
+
+    private bool IsPlayInFront() => _views.CurrentViewName == nameof(BattleScreenViewMediator);
 
     private void OnPlayCollectEffect()
     {
