@@ -126,6 +126,9 @@ public sealed class FireflyDrone : Component, IInitializableSummon<FireflyDroneM
     public int ShotCount { get; internal set; }
     public int RocketCount { get; internal set; }
 
+    /// <summary>Metres from its hero within which a drone fights.</summary>
+    public const float ReachFromOwner = 25;
+
     public bool IsNeedDestroy => false;
 
     public bool IsReloaded => Time.Now > State.LastShotTime + Model.ReloadTime;
@@ -152,7 +155,9 @@ public sealed class FireflyDrone : Component, IInitializableSummon<FireflyDroneM
         var move = new FireflyDroneMoveToTargetState(this, PlaySpawnEffect);
         var shoot = new FireflyDroneShootState(this);
         var rocket = new FireflyDroneRocketShootState(this);
-        _stateMachine.AddAnyTransition(new Transition(search, () => State.Target is not { } target || Down(target)));
+        _stateMachine.AddAnyTransition(
+            new Transition(search, () => State.Target is not { } target || Down(target) || IsBeyondReach(target))
+        );
         _stateMachine.AddAnyTransition(
             new Transition(rocket, () => State.Target is not null && State.NeedToShootRocket)
         );
@@ -210,6 +215,16 @@ public sealed class FireflyDrone : Component, IInitializableSummon<FireflyDroneM
 
     internal static bool Down(IUnit unit) => !unit.Exists() || unit.Health.CurrentHp < 1;
 
+    /// <summary>
+    /// A drone flies beside its hero, so it takes on no enemy this far from him and lets go of one that he has left:
+    /// one that kept after a thug as he flew off pecked at him from across the city, and every peck went on the
+    /// hero's combo with no foe in sight.
+    /// </summary>
+    internal bool IsBeyondReach(IUnit enemy) =>
+        Model.Summoner is { } owner
+        && owner.Exists()
+        && Vector3.Distance(owner.Body.Position, enemy.Body.Position) > ReachFromOwner;
+
     internal void PlaySpawnEffect()
     {
         if (!string.IsNullOrEmpty(Model.SpawnEffect))
@@ -242,10 +257,21 @@ internal abstract class FireflyDroneAbstractState(FireflyDrone drone) : IBaseSta
     public void OnFixedUpdate() { }
 }
 
-/// <summary>The farthest enemy in a fight, ranged men before fighters before the boss, and one unpicked if it can.</summary>
+/// <summary>
+/// The farthest enemy in its hero's reach, ranged men before fighters before the boss, and one unpicked if it can.
+/// </summary>
 internal sealed class FireflyDroneSearchTargetState(FireflyDrone drone) : FireflyDroneAbstractState(drone)
 {
     private static readonly BotGroupId[] GroupOrder = [BotGroupId.Range, BotGroupId.Melee, BotGroupId.Boss];
+
+    // One that fell is kept until the next is found, so the laser stays on him as he goes down; one left behind is let go.
+    public override void Enter()
+    {
+        if (State.Target is not { } target || FireflyDrone.Down(target) || !Drone.IsBeyondReach(target))
+            return;
+        target.RemoveAttribute(UnitAttributesUtility.TargetedByFireflyDrone);
+        State.Target = null;
+    }
 
     public override void OnUpdate()
     {
@@ -279,7 +305,7 @@ internal sealed class FireflyDroneSearchTargetState(FireflyDrone drone) : Firefl
             )
                 continue;
             var distance = Vector3.Distance(from, enemy.Body.Position);
-            if (distance > best)
+            if (distance > best && distance <= FireflyDrone.ReachFromOwner)
                 (farthest, best) = (enemy, distance);
         }
         return farthest;

@@ -3,8 +3,11 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Skills.Summons;
 using static Tarsel.Game.Units.Core.Stats.StatsUtility;
@@ -190,6 +193,45 @@ public sealed class FireflyDroneTests : IDisposable
         _game.Step(2);
 
         Assert.InRange(Vector3.Distance(agent.Destination - fight.Enemy.Body.Position, besideHim), 0, 0.01f);
+    }
+
+    /// <summary>
+    /// A thug after him, DeviZer hovers up, flies off with W and comes down with Shift far away: no drone stays behind
+    /// to peck at the thug, and the combo meter shows nothing. The drone kept after him across the city, a peck every
+    /// reload, and each went on the combo: 24 in the 37 s that he flew off 300 m, came down and stood.
+    /// </summary>
+    [Fact]
+    public void Flown_off_from_the_fight_his_drones_stop_pecking_and_the_combo_stays_down()
+    {
+        var fight = _game.StartSturdyDummies(5, Thug.Preset());
+        Provoke(fight);
+        var combo = Assert.Single(
+            Scenes
+                .Find<BattleScreenView>(includeInactive: true)!
+                .Node.RootCanvas!.Object.GetAllInChildren<ComboMeterView>()
+        );
+        var farHits = 0;
+        _game.Resolve<IComboMeterInfoProvider>().EnemyHit += () =>
+        {
+            if (Vector3.Distance(fight.Hero.Body.Position, fight.Enemy.Body.Position) > FireflyDrone.ReachFromOwner)
+                farHits++;
+        };
+
+        _game.Hold(Key.Space, 3);
+        _game.Devices.Press(Key.W);
+        _game.Run(12);
+        _game.Devices.Release(Key.W);
+        _game.Devices.Press(Key.LeftShift);
+        _game.Run(15);
+        _game.Devices.Release(Key.LeftShift);
+        _game.Run(10);
+
+        var away = Vector3.Distance(fight.Hero.Body.Position, fight.Enemy.Body.Position);
+        Assert.True(away > 100, $"He is only {away:0} m from the thug.");
+        Assert.True(fight.Hero.Body.Position.Y < 1, $"He did not come down: {fight.Hero.Body.Position}.");
+        Assert.Equal(0, farHits);
+        Assert.Equal("", combo.Count.Text);
+        Assert.All(Drones, drone => Assert.Null(drone.State.Target));
     }
 
     /// <summary>Wakes the enemies until they are after him, which puts him in battle, and stills them again.</summary>
