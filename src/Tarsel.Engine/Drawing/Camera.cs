@@ -182,7 +182,9 @@ public readonly record struct SightLine(
     /// The line as the kept figure's pose has him now: arms flung out in a swing, hands raised overhead or a leg kicked
     /// high reach past the room an upright body gives the line, and a lamp post or a landing's rail stood over them. It
     /// spreads to his highest and lowest points, and its clear core to his farthest point across the picture, with a
-    /// little to spare; the ring round him thins beyond that as before. A share of his vertices is enough.
+    /// little to spare; the ring round him thins beyond that as before. A slender thing thins as deep as he reaches
+    /// away from the eye: a hand raised to the web or a leg swung back lies past a post's bracket or a crown that stands
+    /// behind his middle. A share of his vertices is enough.
     /// </summary>
     public SightLine Posed(IReadOnlyList<SkinnedRenderer> figure, Vector3 eye)
     {
@@ -202,8 +204,8 @@ public readonly record struct SightLine(
             {
                 var offset = posing[i] - Point;
                 breadth = MathF.Max(breadth, MathF.Abs(Vector3.Dot(offset, across)));
-                (top, bottom) = (MathF.Max(top, offset.Y), MathF.Min(bottom, offset.Y));
                 past = MathF.Max(past, Vector3.Dot(offset, away));
+                (top, bottom) = (MathF.Max(top, offset.Y), MathF.Min(bottom, offset.Y));
             }
         }
         if (float.IsNegativeInfinity(top))
@@ -214,6 +216,7 @@ public readonly record struct SightLine(
             Reach = MathF.Max(Reach, top),
             Below = MathF.Max(Down, -bottom),
             Past = MathF.Max(Past, past + spare),
+            Beside = Beside > 0 ? MathF.Max(Beside, past + spare) : 0,
         };
     }
 

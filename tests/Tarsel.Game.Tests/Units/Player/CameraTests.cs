@@ -265,8 +265,59 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Swinging, a hand raised to the web or reached out lies deeper than his body, past a lantern post's bracket or a
+    /// crown that stands behind his middle: the bracket fades over the hand, as far as his figure reaches from the eye.
+    /// It was left solid there, since a slender thing faded only to the depth of his upright body.
+    /// </summary>
+    [Theory]
+    [InlineData(0.55f, 1.7f)]
+    [InlineData(0.5f, 1.8f)]
+    public void A_bracket_past_his_middle_fades_over_the_hand_he_reaches_past_it(float reach, float high)
+    {
+        _game.Run(1);
+        var camera = Camera.Main!;
+        var (feet, eye) = (Hero.Body.Position, camera.Transform.Position);
+        var rig = Hero.Animator.SkinTransform.Object.Get<Animator>()!;
+        var away = (feet - eye).Flat.Normalized;
+        var side = (rig.BonePosition(HumanBone.RightHand) - feet).Flat;
+        side = (side - away * Vector3.Dot(side, away)).Normalized;
+        var hand = feet + away * reach + side * 0.3f + Vector3.Up * high;
+        var ik = Hero.Animator.IK;
+        ik.Enable = true;
+        ik.GetPosition(Limb.RightHand).Position = hand;
+        ik.GetPosition(Limb.RightHand).SetWeight(1);
+        _game.Step();
+        (feet, eye) = (Hero.Body.Position, camera.Transform.Position);
+        var at = rig.BonePosition(HumanBone.RightHand);
+        Assert.True((at - hand).Length() < 0.15f, $"The hand is held at {at - feet}, not {hand - feet}.");
+        Stage.Current.PrepareToDraw();
+        var lanterns = Stage.Current.Renderers.First(renderer => renderer.Object.Name == nameof(PropKind.LanternPost));
+        // A bracket a hand's breadth deep, just before the hand and past the near half of his body.
+        var bracket = new SceneObject("Bracket") { Layer = GameLayers.EnvironmentDecor };
+        bracket.Transform.SetPose(at - (at - eye).Flat.Normalized * 0.12f, Quaternion.Identity);
+        bracket.Add(
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(0.1f, 0.1f, 0.1f)).Build(),
+                IsSlender = lanterns.IsSlender,
+            }
+        );
+        Stage.Current.PrepareToDraw();
+        var bounds = bracket.Get<MeshRenderer>()!.Bounds;
+        Assert.True(bounds.IsCrossed(eye, at - eye), "The bracket misses his hand.");
+        var middle = feet + Vector3.Up * (Hero.Body.Height * 0.5f);
+        var deep = Vector3.Dot(bounds.Center - middle, (middle - eye).Flat.Normalized) - 0.05f;
+        Assert.True(deep > Hero.Body.Radius / 2, $"The bracket stands {deep:0.00} m past his middle, within his body.");
+        camera.ClearSight = null;
+
+        var over = DrawnOverHero.FirstOver(Hero, camera);
+
+        Assert.True(over is null, $"{over?.By.Object.Name} over his {over?.Share:0.00} height, his hand {at - feet}");
+    }
+
+    /// <summary>
     /// Looked down on from 9 m up and 7.6 m off, a parasol's cloth over a hand he holds out under it lies past his middle
-    /// and yet before the hand: it fades over the hand, as postfade pictures had it drawn solid over it. The same cloth
+    /// and yet before the hand: it fades over the hand, where it was drawn solid over it. The same cloth
     /// beyond all of him, and a front past his back, keep their faces over his top.
     /// </summary>
     [Theory]
