@@ -54,7 +54,22 @@ public sealed class RayMoverTests : IDisposable
         Assert.Equal(toX, enemy.Position.X, 3);
         Assert.Equal(toY, enemy.Position.Y, 3);
         Assert.Equal(toZ, enemy.Position.Z, 3);
-        Assert.Equal(grounded, _mover.IsGrounded);
+        Assert.Equal(grounded, _mover.IsGrounded(enemy));
+    }
+
+    /// <summary>A body that something else lifts, as a launch does, is off the ground it last moved on, until set back.</summary>
+    [Fact]
+    public void An_enemy_put_elsewhere_by_its_transform_reads_the_ground_where_it_is()
+    {
+        var enemy = new SceneObject("Enemy").Transform;
+        _mover.Move(enemy, new(0, -0.1f, 0));
+        Assert.True(_mover.IsGrounded(enemy));
+
+        enemy.Position = new(0, 2.3f, 0);
+        Assert.False(_mover.IsGrounded(enemy));
+
+        enemy.Position = new(1, 0, 0);
+        Assert.True(_mover.IsGrounded(enemy));
     }
 
     private static void Block(string name, Vector3 center, Vector3 size)

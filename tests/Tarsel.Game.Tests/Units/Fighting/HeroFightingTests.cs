@@ -239,6 +239,40 @@ public sealed class HeroFightingTests : IDisposable
         _game.RunUntil(() => fight.Hero.CanMove && fight.Hero.State.IsOnGround, seconds: 1);
     }
 
+    /// <summary>
+    /// The launch lifts a foe by his transform, not by a move, so what a move last read under his feet is the street
+    /// he stood on: read there, he would lose his in-air mark on the way up and lie down at the top of the throw.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_launched_foe_is_in_the_air_until_he_falls_back_onto_the_street()
+    {
+        var fight = _game.StartDummies(metres: 1.5f, Thug.Preset());
+        var (foe, street) = (fight.Enemy, fight.Center.Y);
+        _game.Hold(Attack, 0.3f);
+        _game.RunUntil(() => foe.HasAttribute(LaunchingUp), seconds: 1);
+
+        var (top, frame) = (0f, 0);
+        _game.RunUntil(
+            () =>
+            {
+                var height = foe.Body.Position.Y - street;
+                top = MathF.Max(top, height);
+                frame++;
+                Assert.False(
+                    height > 0.5f && !foe.HasAttribute(InAir),
+                    $"Not in the air {height:0.00} m up, frame {frame}"
+                );
+                Assert.False(height > 0.05f && foe.HasAttribute(Laying), $"Lying {height:0.00} m up, frame {frame}");
+                return foe.HasAttribute(Laying);
+            },
+            seconds: 2.5f
+        );
+
+        Assert.True(top > 2, $"Launched only {top:0.00} m");
+        Assert.False(foe.HasAttribute(InAir));
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_juggle_that_is_given_up_drops_both()

@@ -15,16 +15,37 @@ internal sealed class TransformMover(float height, float radius)
         GameLayers.Car
     );
 
-    public bool IsGrounded { get; private set; }
+    private bool _isGrounded;
+
+    // Where the last reading of the ground left the body.
+    private Vector3? _readAt;
+
+    /// <summary>
+    /// What the last move found under the feet, or, once something else has put the body elsewhere (a launch lifts it
+    /// by its transform), what lies under them there: the street it was thrown from is no ground to lie on.
+    /// </summary>
+    public bool IsGrounded(Transform node)
+    {
+        var feet = node.Position;
+        if (_readAt != feet)
+            (_isGrounded, _readAt) = (
+                IsOn(GetGroundYPosition(feet + Vector3.Up * height, GroundTolerance), feet),
+                feet
+            );
+        return _isGrounded;
+    }
 
     public void Move(Transform node, Vector3 offset)
     {
         var feet = node.Position;
         var origin = feet + Vector3.Up * height;
         var ground = GetGroundYPosition(origin, offset.Y);
-        IsGrounded = MathF.Abs(ground - feet.Y) <= GroundTolerance;
+        _isGrounded = IsOn(ground, feet);
         node.Position = (feet + GetDirectionOffset(origin, offset.Flat)).WithY(MathF.Max(ground, feet.Y + offset.Y));
+        _readAt = node.Position;
     }
+
+    private static bool IsOn(float ground, Vector3 feet) => MathF.Abs(ground - feet.Y) <= GroundTolerance;
 
     private float GetGroundYPosition(Vector3 origin, float rise) =>
         Physics.Raycast(origin, Vector3.Down, out var hit, MathF.Abs(rise) + height, EnvironmentLayerMask)

@@ -41,7 +41,7 @@ public sealed class UnitBody
     public Vector3 Position => Transform.Position;
     public Vector3 ColliderCenter => Position + Transform.Up * (Height / 2);
     public Vector3 StartFallingPosition { get; private set; }
-    public bool IsGrounded => _transformMover?.IsGrounded ?? Controller.IsGrounded;
+    public bool IsGrounded => _transformMover?.IsGrounded(Transform) ?? Controller.IsGrounded;
     public bool IsTrigger
     {
         get => !Controller.DetectCollisions;
