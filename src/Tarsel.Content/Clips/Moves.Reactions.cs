@@ -135,6 +135,16 @@ public static partial class Moves
     public static readonly Move GroundHit = Move.Held(GroundHitReaction.KnockdownEndKey, 0, Impact("ground-hit"))
         .FadingIn(0.04f);
 
+    /// <summary>Thrown high and dropped from there, he is slow to come round before he gets up.</summary>
+    public static readonly Move KnockedDownFromHigh = KnockedDown with { Index = 2 };
+
+    public static readonly Move GroundHitFromHigh = Move.Held(
+            GroundHitReaction.KnockdownEndKey,
+            KnockedDownFromHigh.Index,
+            Impact("ground-hit-from-high", 3f)
+        )
+        .FadingIn(0.04f);
+
     public static readonly Move GroundHitSpinning = Move.Held(
             GroundHitReaction.KnockdownEndKey,
             1,
@@ -248,11 +258,16 @@ public static partial class Moves
             .Key(seconds, Poses.Supine.Shift(forward: -0.4f), Ease.OutBounce)
             .Loose();
 
-    private static Clip Impact(string name) =>
-        Clip.Of(name, 0.55f)
+    private static Clip Impact(string name, float seconds = 0.55f)
+    {
+        var clip = Clip.Of(name, seconds)
             .Key(0, Slammed)
             .Sound(Sounds.BodyFall)
             .Key(0.12f, Slammed.Shift(up: 0.14f).Bend(18).Turn(pitch: -8), Ease.OutQuad)
-            .Key(0.55f, Poses.Supine, Ease.OutBounce)
-            .Loose();
+            .Key(0.55f, Poses.Supine, Ease.OutBounce);
+        // A longer lie ends with the head coming up as he comes round.
+        if (seconds > 0.55f)
+            clip = clip.Hold(seconds - 0.5f).Key(seconds, Poses.Supine.Head(nod: 18), Ease.InOutQuad);
+        return clip.Loose();
+    }
 }

@@ -87,6 +87,9 @@ public static class Blows
                 shake: 0.25f
             )
             .With(GuardBreak);
+        // A launch drops him from some metres up, so he lies longer than a foe felled on the spot.
+        if (isLaunch)
+            hit.Effects = hit.Effects with { KnockDownAnimationIndex = Moves.GroundHitFromHigh.Index };
         hit.Reactions.Reactions.AddRange(
             new LaunchUpReactionData(
                 victim,
