@@ -1298,7 +1298,7 @@ public sealed class CameraTests : IDisposable
     [InlineData(1.4f)]
     public void On_a_roof_by_a_taller_wall_a_mouse_turned_round_never_looks_straight_down_on_him(float back)
     {
-        var (feet, outward) = RoofByATallerWall(back);
+        var (feet, outward) = Ledges.RoofByATallerWall(back);
         TurnRightRoundNeverLookingStraightDown(feet, outward);
     }
 
@@ -1604,7 +1604,7 @@ public sealed class CameraTests : IDisposable
     [InlineData(0.8f, 1, 30)]
     public void On_a_roof_walkway_each_move_of_the_mouse_turns_the_picture_with_the_view(float back, int side, int px)
     {
-        var (feet, outward) = RoofByATallerWall(back);
+        var (feet, outward) = Ledges.RoofByATallerWall(back);
         var along = Quaternion.Yaw(90 * side) * outward;
         Hero.Transform.SetPose(feet, Quaternion.Yaw(along.Heading));
         View.AxisRotations = new(along.Heading, 0.5f);
@@ -1634,31 +1634,6 @@ public sealed class CameraTests : IDisposable
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
-
-    /// <summary>
-    /// Feet on the lower roof of a building stepped back above it, this far out from the upper part's wall, and the way
-    /// out from the wall over that roof.
-    /// </summary>
-    private static (Vector3 Feet, Vector3 Outward) RoofByATallerWall(float back) =>
-        (
-            from building in CityPlan.Home.Buildings
-            from pair in building.Masses.Zip(building.Masses.Skip(1))
-            let low = pair.First
-            let high = pair.Second
-            where low.Shape == MassShape.Box && high.Shape == MassShape.Box && high.Top - low.Top > 5
-            from side in new[] { Vector3.Back, Vector3.Left, Vector3.Forward, Vector3.Right }
-            let across = new Vector3(side.Z, 0, side.X)
-            let wall = high.Plot.Center(low.Top + 0.05f) + side * Extent(high.Plot, side)
-            let roof = Extent(low.Plot, side)
-                - Extent(high.Plot, side)
-                - Vector3.Dot(high.Plot.Center() - low.Plot.Center(), side)
-            where roof > 2.5f && MathF.Abs(Vector3.Dot(new Vector3(high.Plot.Width, 0, high.Plot.Depth), across)) > 8
-            orderby low.Top
-            select (wall + side * back, side)
-        ).First();
-
-    private static float Extent(Plot plot, Vector3 side) =>
-        MathF.Abs(side.X) * plot.Width / 2 + MathF.Abs(side.Z) * plot.Depth / 2;
 
     /// <summary>
     /// In a street fight with three louts round him, he turns to whoever is nearest, and the view stays where it was:
