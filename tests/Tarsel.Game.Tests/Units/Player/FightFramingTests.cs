@@ -87,7 +87,7 @@ public sealed class FightFramingTests
     /// A foe who comes at him from between the camera and him, or from beside the camera, where the skill buttons
     /// cover the picture's lower right, is fought where the player sees him: with the keys let go and the mouse still,
     /// the view comes round behind the hero as he turns to strike, and the foe stands beyond him, off the buttons'
-    /// third of the picture, with all of the hero in sight. A mouse look holds as ever, fight or not.
+    /// third of the picture, with all of the hero in sight. A mouse look holds for the rest of the fight.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -96,6 +96,7 @@ public sealed class FightFramingTests
     [InlineData("boss", 135, 3f, false)]
     [InlineData("boss", 110, 3f, false)]
     [InlineData("lout", 180, 2.5f, true)]
+    [InlineData("boss", 135, 3f, true)]
     public void A_foe_who_comes_at_him_from_the_camera_s_side_is_fought_beyond_him_in_the_open_picture(
         string who,
         float bearing,
@@ -139,7 +140,7 @@ public sealed class FightFramingTests
             var when = $"at {frame / 60f:0.00} s";
             if (looked is { } left)
             {
-                if (frame < 60 * 7 && MathF.Abs(Scalar.DeltaAngle(left, view.AxisRotations.X)) > 2)
+                if (MathF.Abs(Scalar.DeltaAngle(left, view.AxisRotations.X)) > 2)
                     faults.Add($"{when} the view left the mouse's {left:0} for {view.AxisRotations.X:0}");
                 continue;
             }

@@ -67,6 +67,7 @@ internal sealed class CameraController(
     private bool _isComingRound;
     private float _keysLetGoSince = float.PositiveInfinity;
     private (IUnit? Foe, float When) _struck = (null, float.NegativeInfinity);
+    private float _inFightSince = float.PositiveInfinity;
 
     // The finisher under way, and when the mouse had last looked as it began.
     private IActiveSkill? _finisher;
@@ -96,6 +97,9 @@ internal sealed class CameraController(
         cameras.PlayerCamera.AxisRotationsInput = rotation.Swipe.CurrentValue;
         KeepTravelling();
         ComeRoundAfterFinisher();
+        _inFightSince = players.Player is { State.InBattle.CurrentValue: true }
+            ? MathF.Min(_inFightSince, Time.UnscaledNow)
+            : float.PositiveInfinity;
         if (cameras.PlayerCamera is ThirdPersonCamera camera)
         {
             var heading = camera.FreeLookCamera.Horizontal;
@@ -114,7 +118,9 @@ internal sealed class CameraController(
     /// and all the way, however far round it stood. Otherwise that foe was fought at the near edge of the picture, under
     /// the skill buttons or with the hero's back to the player, for as long as the player did not turn the view
     /// himself. A foe ahead of him is framed by the blow as ever. The keys steer nothing while they are let go, so the
-    /// turn walks him nowhere, and a mouse look holds as it does out of a fight.
+    /// turn walks him nowhere. Once the mouse has looked in this fight, the view is the player's until the fight ends:
+    /// a view that came round four seconds after each look took the Baron's fight out of his hands, the turn he had
+    /// made undone as he struck on at a foe at his side, and the mouse seemed to turn it hardly at all.
     /// </summary>
     private bool IsComingRoundInAFight(float view)
     {
@@ -123,6 +129,7 @@ internal sealed class CameraController(
             || !players.IsPlayerExist
             || Time.UnscaledNow - _keysLetGoSince < StandingSeconds
             || Time.UnscaledNow - rotation.LastMouseLook < MouseLookHoldSeconds
+            || rotation.LastMouseLook >= _inFightSince
         )
             return false;
         var hero = players.Player.Body;
