@@ -403,7 +403,12 @@ internal sealed class ScenePass(
             program.Set(
                 "uSightFigure",
                 coat.Sighting.Renderer is SkinnedRenderer && !material.IsAlwaysOnTop && !isSilhouette
-                    ? new Vector4(sight.FigureCore, SightLine.FigureEdge, 0, 0)
+                    ? new Vector4(
+                        coat.Sighting.Renderer.IsBulky ? sight.WholeCore : sight.FigureCore,
+                        SightLine.FigureEdge,
+                        0,
+                        0
+                    )
                     : new Vector4(
                         0,
                         0,

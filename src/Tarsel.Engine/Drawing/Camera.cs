@@ -163,6 +163,9 @@ public readonly record struct SightLine(
     /// <summary>How far to either side of the line another figure thins over him.</summary>
     public float FigureCore => Body > 0 ? Body : Radius * ClearCore;
 
+    /// <summary>How far to either side of the line a bulky figure thins over him: all of him as he is posed.</summary>
+    public float WholeCore => MathF.Max(FigureCore, Radius * ClearCore + FigureSpare);
+
     /// <summary>
     /// The edge beyond <see cref="FigureCore"/> over which another figure's pixels come back: a pixel or two at a
     /// fight's distance, so that his outline does not stand out as a cut.
@@ -263,7 +266,8 @@ public readonly record struct SightLine(
     /// middle and past it, and would cover the side of him that lies behind it. Another figure
     /// (<paramref name="isFigure"/>) thins over the kept one's body alone, and is whole round it. A slender thing
     /// (<paramref name="isSlender"/>) thins from as deep as his body behind the point. A thing standing free on the
-    /// ground (<paramref name="standsFree"/>) thins down to the floor.
+    /// ground (<paramref name="standsFree"/>) thins down to the floor. A bulky figure (<paramref name="isBulky"/>) thins
+    /// over all of him, his limbs too.
     /// </summary>
     public float Thinning(
         Vector3 position,
@@ -271,7 +275,8 @@ public readonly record struct SightLine(
         bool isWhole = false,
         bool isFigure = false,
         bool isSlender = false,
-        bool standsFree = false
+        bool standsFree = false,
+        bool isBulky = false
     )
     {
         var (toPoint, toHere) = (Point - eye, position - eye);
@@ -300,7 +305,9 @@ public readonly record struct SightLine(
         var radius =
             Radius * Scalar.Lerp(0.3f, 1, Scalar.Clamp01(MathF.Max(along, OnTheLine(toHere, toPoint, metres))));
         var round = isFigure
-            ? Scalar.Clamp01((FigureCore + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge)
+            ? Scalar.Clamp01(
+                ((isBulky ? WholeCore : FigureCore) + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge
+            )
             : Scalar.Clamp01((radius - off) / ((1 - ClearCore) * radius));
         return MathF.Max(before * round * above, isFigure ? 0 : Overhead(toHere, toPoint, eye));
     }

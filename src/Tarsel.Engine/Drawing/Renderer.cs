@@ -33,6 +33,13 @@ public abstract class Renderer : Component
     public bool IsSlender { get; set; }
 
     /// <summary>
+    /// A figure as broad as a boss in his greatcoat: standing between the eye and the figure kept in sight, it thins over
+    /// all of him that it covers, an arm or a leg at his side as well as his body (<see cref="SightLine.WholeCore"/>). An
+    /// ordinary foe thins over his body alone, so that the fist he strikes with still reads.
+    /// </summary>
+    public bool IsBulky { get; set; }
+
+    /// <summary>
     /// A thing that stands on the ground and is no part of it, as a bench, a bin or a post: the foot of it before the
     /// ankle of the figure kept in sight thins down to the floor, where the ground itself keeps its face
     /// (<see cref="SightLine.FootBand"/>). A slender thing always stands so.

@@ -190,6 +190,37 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// The Baron between the camera and the hero, his greatcoat over the hero's arm and side: he thins over all of the
+    /// hero that he covers, where an ordinary foe thins over the hero's body alone. Before, he was solid over the
+    /// hero's hands and forearms but for a band round his middle.
+    /// </summary>
+    [Theory]
+    [InlineData(180, 0.5f)]
+    [InlineData(165, 0.5f)]
+    [InlineData(195, 0.3f)]
+    public void The_boss_between_the_camera_and_the_hero_thins_over_his_arms_too(float heading, float pitch)
+    {
+        _game.StartDummies(metres: 2, Bestiary.Of(EnemyIds.Boss));
+        _game.Devices.MoveMouse(new(1, 0));
+        _game.Step();
+        List<string> faults = [];
+        for (var frame = 0; frame < 60 * 3; frame++)
+        {
+            View.AxisRotations = new(heading, pitch);
+            if (frame % 15 == 0)
+                _game.Tap(Key.MouseLeft);
+            else
+                _game.Step();
+            if (frame % 5 != 0)
+                continue;
+            Stage.Current.PrepareToDraw();
+            if (DrawnOverHero.FirstOver(Hero, Camera.Main!) is var (by, share))
+                faults.Add($"at {frame / 60f:0.00} s his {share:0.00} is drawn over by {by.Object.Name}");
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Take(8)));
+    }
+
+    /// <summary>
     /// What the picture draws over him is what lies nearer the eye than his figure, wherever it is: a block where his
     /// head is when he stands covers nothing of him as he crouches, and was counted as over him; a block before his
     /// crouched head covers it, and was not, as no point of his body lay behind it; and one over his hand covers the

@@ -188,7 +188,8 @@ public static class DrawnOverHero
             if (!camera.CullingMask.Contains(renderer.Object.Layer) || renderer.MaxDistance < length)
                 continue;
             // Another figure thins over his body alone: over an arm flung out past it, a foe he strikes stays whole.
-            if (!isBody && renderer is SkinnedRenderer)
+            // A bulky one thins over all of him, and is over his limbs as well.
+            if (!isBody && renderer is SkinnedRenderer { IsBulky: false })
                 continue;
             if (!Enters(renderer.Bounds, ray, length))
                 continue;
@@ -208,7 +209,15 @@ public static class DrawnOverHero
         var isWhole = renderer is SkinnedRenderer skin && line.StandsAcross(skin.Standing, eye);
         if (renderer.Material.Shading == Shading.Water || !line.Crosses(renderer.Bounds, eye))
             return 0;
-        var thinning = line.Thinning(hit, eye, isWhole, isFigure, renderer.IsSlender, renderer.IsFreeStanding);
+        var thinning = line.Thinning(
+            hit,
+            eye,
+            isWhole,
+            isFigure,
+            renderer.IsSlender,
+            renderer.IsFreeStanding,
+            renderer.IsBulky
+        );
         // Leaves near the eye, before him and over his head, thin away all over.
         if (!isFigure && renderer.Material.ClearsNearTheEye is > 0 and var within && hit.Y > line.Point.Y + line.Reach)
         {
