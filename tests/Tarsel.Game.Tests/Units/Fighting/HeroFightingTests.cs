@@ -415,6 +415,27 @@ public sealed class HeroFightingTests : IDisposable
         Assert.Equal(110 + 110 + 110, _blows.Sum(), 5f);
     }
 
+    /// <summary>
+    /// A knockdown that lands as the flurry begins plays over its clip, whose hits then never come: the flurry still ends,
+    /// and gives the hero back, rather than hold him still for the rest of the fight.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_flurry_cut_off_by_another_clip_still_ends()
+    {
+        var fight = _game.StartDummies(metres: 1.3f, Bestiary.Of(EnemyIds.Boss) with { Skills = new() });
+        fight.Hero.State.ReceiveAttackPower(fight.Hero.State.AttackPowerForUltimate);
+        var flurry = fight.Hero.CombatManager.ActiveSkills.AllSkills.Single(skill => skill.Key == "Skeener_Flurry");
+
+        flurry.Use(ButtonState.None);
+        _game.RunUntil(() => _blows.Count == 2, seconds: 2);
+        fight.Hero.Animator.TakeHit(-1);
+        _game.RunUntil(() => flurry.Status != SkillStatus.Running, seconds: 5);
+
+        Assert.Equal(SkillStatus.Success, flurry.Status);
+        Assert.Equal(2, _blows.Count);
+    }
+
     /// <summary>The flip strike carries the hero to the enemy's own height: on a roof it ends on the roof, not in the street.</summary>
     [Trait("Speed", "Slow")]
     [Fact]

@@ -1,4 +1,5 @@
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.Loop;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
@@ -52,8 +53,12 @@ internal sealed class ContinuousAttacksSkill(
 
         if (Data.Combo.UseSingleAnimation)
         {
+            var length = Unit.Animator.GetDuration(Data.Combo.SingleAnimation);
             yield return StateMachine.Animate(Data.Combo.SingleAnimation);
-            yield return Wait.While(() => HasHitsLeft);
+            // A slowed clip raises its last hits late, but one cut off (a knockdown taken as the move began plays
+            // over it) raises no more: the move then ends a clip's length later rather than hold the hero for good.
+            var givenUp = Time.Now + length;
+            yield return Wait.While(() => HasHitsLeft && Time.Now < givenUp);
         }
         else
             foreach (var attack in Data.Combo.Attacks)
