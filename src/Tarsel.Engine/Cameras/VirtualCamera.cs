@@ -141,7 +141,15 @@ public class VirtualCamera : Component
         if (weight < 1)
             turned = turned with { Rotation = Quaternion.SlerpClamped(held.Rotation, turned.Rotation, weight) };
         // A picture that looks down, turned about the upright, carries what it holds up or down it as well.
-        return turned.Rotation == held.Rotation ? held : Holding(turned, target, framed);
+        if (turned.Rotation == held.Rotation)
+            return held;
+        var shot = Holding(turned, target, framed);
+        if (weight < 1)
+            return shot;
+        // Lying, tilted down to hold all of her, a bun held just over the buttons came down under them: so it is
+        // turned clear once more from the tilted picture.
+        var again = Turning(shot);
+        return again.Rotation == shot.Rotation ? shot : Holding(again, target, framed);
     }
 
     /// <summary>The shot tilted, if it must be, so that its target stands whole in it from where walls have put it.</summary>
@@ -187,8 +195,10 @@ public class VirtualCamera : Component
         var halfWide = halfHigh * aspect;
         if (!float.IsFinite(halfWide) || halfWide <= 0)
             return shot;
-        // Turned again: a pitched picture turned about the upright moves a point across it a little more or less.
-        for (var pass = 0; pass < 3; pass++)
+        // Turned again: a pitched picture turned about the upright moves a point across it a little more or less, and
+        // the more the further it turns: three turns left a knocked-down figure off to the side a few degrees short.
+        var faced = false;
+        for (var pass = 0; pass < 8; pass++)
         {
             var (right, up, forward) = (
                 shot.Rotation * Vector3.Right,
@@ -196,12 +206,16 @@ public class VirtualCamera : Component
                 shot.Rotation * Vector3.Forward
             );
             var (turnLeft, turnRight) = (0f, 0f);
+            var isBeside = false;
             foreach (var point in _held)
             {
                 var to = point - shot.Position;
                 var depth = Vector3.Dot(to, forward);
                 if (depth < 0.05f)
-                    return shot;
+                {
+                    isBeside = true;
+                    break;
+                }
                 var across = Vector3.Dot(to, right);
                 var height = 0.5f + 0.5f * Vector3.Dot(to, up) / depth / halfHigh;
                 var side = 1 - FramedSideRoom;
@@ -216,6 +230,16 @@ public class VirtualCamera : Component
                 turnRight = MathF.Max(turnRight, rightEdge - most);
                 turnLeft = MathF.Min(turnLeft, leftEdge - least);
             }
+            // Lying right beside the camera, off the side of where it looks, a hand has no place across the picture
+            // to turn by: the picture first turns to face what it holds, then holds it from there.
+            if (isBeside)
+            {
+                if (faced || (Centre() - shot.Position).Flat is not { IsTiny: false } centre)
+                    return shot;
+                var facing = centre.Heading - forward.Flat.Heading;
+                (shot, faced) = (shot with { Rotation = Quaternion.Yaw(facing) * shot.Rotation }, true);
+                continue;
+            }
             // Wider than the room, it is held in the middle of what is left.
             var turn =
                 turnRight > 0 && turnLeft < 0 ? (turnRight + turnLeft) / 2
@@ -226,6 +250,14 @@ public class VirtualCamera : Component
             shot = shot with { Rotation = Quaternion.Yaw(turn) * shot.Rotation };
         }
         return shot;
+    }
+
+    private Vector3 Centre()
+    {
+        var sum = Vector3.Zero;
+        foreach (var point in _held)
+            sum += point;
+        return sum / _held.Count;
     }
 
     private protected Vector3 PointOn(Transform target) => TargetGroup.Of(target).Centre + LookOffset;

@@ -470,8 +470,9 @@ public sealed class CameraTests : IDisposable
     /// <summary>
     /// Running, a foot flung back at the camera went under the picture's foot; knocked down by a front that keeps the
     /// camera near, he lay below it with only his head and knees in the picture; and with the view locked on a van off
-    /// to his left, his legs stood under the buttons at its lower right. In every frame all of him is now in the
-    /// picture and clear of the buttons, as he is posed: soles, toes, crown and shoulders.
+    /// to his left, his legs stood under the buttons at its lower right. The stonemason knocked down by a front lay
+    /// off the side of a picture that looked along it, her bun sinking under the buttons as she fell. In every frame
+    /// all of him is now in the picture and clear of the buttons, as he is posed: soles, toes, crown and shoulders.
     /// </summary>
     [Theory]
     [InlineData("running", 90)]
@@ -481,6 +482,7 @@ public sealed class CameraTests : IDisposable
     [InlineData("knocked down", 1)]
     [InlineData("knocked down", 2)]
     [InlineData("knocked down", 3)]
+    [InlineData("knocked down", 1, "Zevi")]
     [InlineData("locked on a van", -60)]
     [InlineData("locked on a van", 60)]
     public void Running_knocked_down_or_locked_on_a_van_aside_the_picture_holds_all_of_him_clear_of_the_buttons(
