@@ -185,6 +185,14 @@ public sealed class WallAvoidance(LayerMask walls)
     private bool StaysBeside => IsOnWall || IsStanding;
 
     /// <summary>
+    /// Whether the target lies knocked down with foes round him: turned round him by a wall, the camera then keeps to
+    /// the side of him it stands on. Each search tried his two sides in turn: as she fell by a shop front, the one that
+    /// keeps clear of awnings found her right side in some frames, and where it found none the one past them took her
+    /// left, so that the picture leapt some 6 m across her and back.
+    /// </summary>
+    public bool IsLying { get; set; }
+
+    /// <summary>
     /// Whether the target runs on his feet in the street, out of a fight: a wall that takes the camera's place then
     /// brings it in behind him, down to <see cref="NearestOnFoot"/>, rather than over him or round to his side.
     /// </summary>
@@ -593,18 +601,17 @@ public sealed class WallAvoidance(LayerMask walls)
         var lowest = from ?? MathF.Min(MathF.Ceiling(rise / riseStep) * riseStep, steepest);
         // On a wall it keeps to the side of him that it stands on, as the view turns on across the wall: swapping
         // sides, it went round under him and close.
+        var holdsSide = StaysBeside || IsLying;
         var first =
-            StaysBeside
-            && _shownWay.Flat is { IsTiny: false } shown
-            && Vector3.Dot(Quaternion.Yaw(90) * flat, shown) > 0
+            holdsSide && _shownWay.Flat is { IsTiny: false } shown && Vector3.Dot(Quaternion.Yaw(90) * flat, shown) > 0
                 ? 1
                 : -1;
         // and it turns on round him on that side as the view turns past the wall's face, rather than jump to the other.
         var mostOnItsSide = StaysBeside && mostTurn > 0 ? mostTurn + MostTurnOnAWall : mostTurn;
         // Elsewhere it tries either side at each turn in turn; on a wall all of its own side first.
         // There it turns by fine steps, as the view turns on: by coarse ones it leapt to and fro along the wall.
-        var sideFirst = StaysBeside && mostTurn > 0;
-        var turnStep = sideFirst ? FineTurnStep : TurnStep;
+        var sideFirst = holdsSide && mostTurn > 0;
+        var turnStep = StaysBeside && mostTurn > 0 ? FineTurnStep : TurnStep;
         var turns = (int)(mostOnItsSide / turnStep);
         for (var step = 0; step < 2 * turns + 1; step++)
         {

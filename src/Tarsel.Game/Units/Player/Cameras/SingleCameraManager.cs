@@ -205,6 +205,7 @@ public sealed class SingleCameraManager : Component, ICameraManager
             var isFoeNear = IsFoeNear();
             walls.FollowsOver = !isFoeNear;
             walls.IsOnWall = IsOnWall();
+            walls.IsLying = isFoeNear && IsHeLying();
             // In a fight on his feet it stands aside low as it does in the street's fights: turned round him along
             // a wall, its picture looked across the way the mouse and the keys steer, and a foe at the edge went out
             // of it with every turn towards him. Running in the street, it does not stand beside him: stood along a
