@@ -79,8 +79,8 @@ internal static class FightPoses
         .Turn(pitch: -58, yaw: -12)
         .Bend(22)
         .Leg(Right, forward: 27, knee: 4, ankle: 25)
-        .Leg(Left, forward: 42, outward: 22, knee: 118, ankle: 40)
-        .Arm(Left, forward: -45, outward: 35, elbow: 20)
+        .Leg(Left, forward: 80, outward: 22, knee: 118, ankle: 40)
+        .Arm(Left, forward: -30, outward: 35, elbow: 20)
         .Arm(Right, forward: 70, outward: 40, elbow: 60)
         .Fists(0.4f)
         .EyesFront();

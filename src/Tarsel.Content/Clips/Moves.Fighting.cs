@@ -242,6 +242,7 @@ public static partial class Moves
                     .Key(0.08f, FightPoses.Slide, Ease.OutQuad)
                     .Sound(Sounds.Roll)
                     .Hold(0.32f)
+                    .Key(0.37f, FightPoses.Slide.HipsAt(0.32f).Leg(Side.Right, forward: 75, knee: 100, ankle: 25))
                     .Key(0.43f, Poses.Crouch)
                     .Key(0.54f, Poses.Guard)
             )

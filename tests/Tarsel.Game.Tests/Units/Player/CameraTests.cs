@@ -256,6 +256,37 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Sliding under a foe, the courier lies back along the road with a leg folded under him: his folded foot went
+    /// through it, and the road was drawn over his ankle. Through the slide and the rise out of it, none of him lies
+    /// under the road, as the camera behind him sees it.
+    /// </summary>
+    [Fact]
+    public void Sliding_under_a_foe_he_keeps_his_legs_on_the_road()
+    {
+        var game = _game;
+        var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
+        game.Run(1);
+        game.Tap(Key.MouseLeft);
+        game.Run(0.5f);
+        game.Devices.Press(Key.W);
+        game.Step();
+        game.Tap(Key.C);
+        // Past the first frame, which still comes down from the squat into the slide.
+        game.Step(2);
+        List<string> faults = [];
+        for (var frame = 0; frame < 22; frame++)
+        {
+            game.Step();
+            Stage.Current.PrepareToDraw();
+            if (DrawnOverHero.FirstOver(fight.Hero, Camera.Main!) is var (by, share))
+                faults.Add($"frame {frame}: {by.Object.Name} over his {share:0.00} height");
+        }
+        game.Devices.Release(Key.W);
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>
     /// A lamp post level with him, or just before him, over a hand at his side and not over his middle, fades over it
     /// as it would over his chest, and its foot over his ankle: it stood no nearer the eye than his middle, and was left
     /// solid over the arm. The post is drawn as the city's lamp posts are, slender.
