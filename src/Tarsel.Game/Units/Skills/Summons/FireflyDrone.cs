@@ -10,6 +10,7 @@ using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Enemy;
+using Tarsel.Game.Units.Enemy.Behaviour;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Weapons.Projectiles;
@@ -126,9 +127,6 @@ public sealed class FireflyDrone : Component, IInitializableSummon<FireflyDroneM
     public int ShotCount { get; internal set; }
     public int RocketCount { get; internal set; }
 
-    /// <summary>Metres from its hero within which a drone fights.</summary>
-    public const float ReachFromOwner = 25;
-
     public bool IsNeedDestroy => false;
 
     public bool IsReloaded => Time.Now > State.LastShotTime + Model.ReloadTime;
@@ -216,14 +214,21 @@ public sealed class FireflyDrone : Component, IInitializableSummon<FireflyDroneM
     internal static bool Down(IUnit unit) => !unit.Exists() || unit.Health.CurrentHp < 1;
 
     /// <summary>
-    /// A drone flies beside its hero, so it takes on no enemy this far from him and lets go of one that he has left:
-    /// one that kept after a thug as he flew off pecked at him from across the city, and every peck went on the
-    /// hero's combo with no foe in sight.
+    /// A drone flies beside its hero, so it takes on no enemy farther from him than that enemy sees, measured over the
+    /// ground as the enemy measures it, and lets go of one that he has left: one that kept after a thug as he flew
+    /// off pecked at him from across the city, and every peck went on the hero's combo with no foe in sight.
     /// </summary>
     internal bool IsBeyondReach(IUnit enemy) =>
-        Model.Summoner is { } owner
-        && owner.Exists()
-        && Vector3.Distance(owner.Body.Position, enemy.Body.Position) > ReachFromOwner;
+        Model.Summoner is { } owner && owner.Exists() && !IsWithinReach(owner.Body.Position, enemy);
+
+    internal static bool IsWithinReach(Vector3 owner, IUnit enemy) =>
+        (enemy.Body.Position - owner).Flat.Length() <= Reach(enemy);
+
+    /// <summary>How far the enemy sees: one without senses of his own sees as far as the default ones.</summary>
+    public static float Reach(IUnit enemy) =>
+        (enemy.EnemyController?.BehaviourConfig?.EnemyBehaviourConfiguration ?? DefaultSenses).DetectionDistance;
+
+    private static readonly EnemyBehaviourConfiguration DefaultSenses = new();
 
     internal void PlaySpawnEffect()
     {
@@ -305,7 +310,7 @@ internal sealed class FireflyDroneSearchTargetState(FireflyDrone drone) : Firefl
             )
                 continue;
             var distance = Vector3.Distance(from, enemy.Body.Position);
-            if (distance > best && distance <= FireflyDrone.ReachFromOwner)
+            if (distance > best && FireflyDrone.IsWithinReach(from, enemy))
                 (farthest, best) = (enemy, distance);
         }
         return farthest;

@@ -210,10 +210,11 @@ public sealed class FireflyDroneTests : IDisposable
                 .Find<BattleScreenView>(includeInactive: true)!
                 .Node.RootCanvas!.Object.GetAllInChildren<ComboMeterView>()
         );
+        var sight = fight.Enemy.EnemyController!.BehaviourConfig!.EnemyBehaviourConfiguration.DetectionDistance;
         var farHits = 0;
         _game.Resolve<IComboMeterInfoProvider>().EnemyHit += () =>
         {
-            if (Vector3.Distance(fight.Hero.Body.Position, fight.Enemy.Body.Position) > FireflyDrone.ReachFromOwner)
+            if ((fight.Hero.Body.Position - fight.Enemy.Body.Position).Flat.Length() > sight)
                 farHits++;
         };
 
@@ -232,6 +233,26 @@ public sealed class FireflyDroneTests : IDisposable
         Assert.Equal(0, farHits);
         Assert.Equal("", combo.Count.Text);
         Assert.All(Drones, drone => Assert.Null(drone.State.Target));
+    }
+
+    /// <summary>
+    /// A gunman after him from 27 m, within the 28 m that foes see, is the first that a drone takes, before the thug
+    /// at hand, as ranged men come first and the farthest of them: with the drones' reach short of the foes' sight he
+    /// was passed over for the thug.
+    /// </summary>
+    [Fact]
+    public void A_gunman_after_him_at_the_edge_of_his_sight_is_taken_before_the_thug_at_hand()
+    {
+        var fight = _game.StartSturdyDummies(5, Thug.Preset());
+        var gunman = fight.Add(Gunman.Preset(), fight.Hero.Body.Position + Vector3.Forward * 27);
+        var sight = gunman.EnemyController!.BehaviourConfig!.EnemyBehaviourConfiguration.DetectionDistance;
+        Provoke(fight);
+
+        _game.RunUntil(() => Drones.Count == 1 && Drones[0].State.Target is not null, seconds: 5);
+
+        var away = (gunman.Body.Position - fight.Hero.Body.Position).Flat.Length();
+        Assert.InRange(away, 25.5f, sight);
+        Assert.Same(gunman, Drones[0].State.Target);
     }
 
     /// <summary>Wakes the enemies until they are after him, which puts him in battle, and stills them again.</summary>
