@@ -51,23 +51,24 @@ public static class Ledges
     /// Feet on the lower roof of a building stepped back above it, this far out from the upper part's wall, and the way
     /// out from the wall over that roof.
     /// </summary>
-    public static (Vector3 Feet, Vector3 Outward) RoofByATallerWall(float back) =>
-        (
-            from building in CityPlan.Home.Buildings
-            from pair in building.Masses.Zip(building.Masses.Skip(1))
-            let low = pair.First
-            let high = pair.Second
-            where low.Shape == MassShape.Box && high.Shape == MassShape.Box && high.Top - low.Top > 5
-            from side in new[] { Vector3.Back, Vector3.Left, Vector3.Forward, Vector3.Right }
-            let across = new Vector3(side.Z, 0, side.X)
-            let wall = high.Plot.Center(low.Top + 0.05f) + side * Extent(high.Plot, side)
-            let roof = Extent(low.Plot, side)
-                - Extent(high.Plot, side)
-                - Vector3.Dot(high.Plot.Center() - low.Plot.Center(), side)
-            where roof > 2.5f && MathF.Abs(Vector3.Dot(new Vector3(high.Plot.Width, 0, high.Plot.Depth), across)) > 8
-            orderby low.Top
-            select (wall + side * back, side)
-        ).First();
+    public static (Vector3 Feet, Vector3 Outward) RoofByATallerWall(float back) => RoofsByATallerWall(back).First();
+
+    /// <summary>Every such roof in the home city, the lowest first.</summary>
+    public static IEnumerable<(Vector3 Feet, Vector3 Outward)> RoofsByATallerWall(float back) =>
+        from building in CityPlan.Home.Buildings
+        from pair in building.Masses.Zip(building.Masses.Skip(1))
+        let low = pair.First
+        let high = pair.Second
+        where low.Shape == MassShape.Box && high.Shape == MassShape.Box && high.Top - low.Top > 5
+        from side in new[] { Vector3.Back, Vector3.Left, Vector3.Forward, Vector3.Right }
+        let across = new Vector3(side.Z, 0, side.X)
+        let wall = high.Plot.Center(low.Top + 0.05f) + side * Extent(high.Plot, side)
+        let roof = Extent(low.Plot, side)
+            - Extent(high.Plot, side)
+            - Vector3.Dot(high.Plot.Center() - low.Plot.Center(), side)
+        where roof > 2.5f && MathF.Abs(Vector3.Dot(new Vector3(high.Plot.Width, 0, high.Plot.Depth), across)) > 8
+        orderby low.Top
+        select (wall + side * back, side);
 
     private static float Extent(Plot plot, Vector3 side) =>
         MathF.Abs(side.X) * plot.Width / 2 + MathF.Abs(side.Z) * plot.Depth / 2;

@@ -322,7 +322,7 @@ internal sealed class CameraShots : IShotSet
     /// </summary>
     private static void RoofByATallerWall(Studio studio, HeadlessGame game)
     {
-        var (feet, outward) = RoofsByATallerWall().MinBy(roof => roof.Feet.Y);
+        var (feet, outward) = Ledges.RoofByATallerWall(0.5f);
         TurnRoundOnARoof(studio, game, feet, outward, "roof-by-a-taller-wall", [160, 200]);
     }
 
@@ -333,23 +333,11 @@ internal sealed class CameraShots : IShotSet
     private static void RoofEdgeOverASquare(Studio studio, HeadlessGame game)
     {
         var square = CityPlan.Home.Site("ChinatownPlaza2").Position;
-        var (feet, outward) = RoofsByATallerWall().MinBy(roof => Vector3.Distance(roof.Feet.WithY(0), square.WithY(0)));
+        var (feet, outward) = Ledges
+            .RoofsByATallerWall(0.5f)
+            .MinBy(roof => Vector3.Distance(roof.Feet.WithY(0), square.WithY(0)));
         TurnRoundOnARoof(studio, game, feet, outward, "roof-by-the-square", [0, 90, 180, 270]);
     }
-
-    /// <summary>Feet on the lower roof of a building stepped back above it, half a metre out from the upper part's wall.</summary>
-    private static IEnumerable<(Vector3 Feet, Vector3 Outward)> RoofsByATallerWall() =>
-        from building in CityPlan.Home.Buildings
-        from pair in building.Masses.Zip(building.Masses.Skip(1))
-        let low = pair.First
-        let high = pair.Second
-        where low.Shape == MassShape.Box && high.Shape == MassShape.Box && high.Top - low.Top > 5
-        from side in new[] { Vector3.Back, Vector3.Left, Vector3.Forward, Vector3.Right }
-        let half = new Vector3(high.Plot.Width, 0, high.Plot.Depth) / 2
-        let lowHalf = new Vector3(low.Plot.Width, 0, low.Plot.Depth) / 2
-        let roof = Vector3.Dot(lowHalf - half, Abs(side)) - Vector3.Dot(high.Plot.Center() - low.Plot.Center(), side)
-        where roof > 2.5f && Vector3.Dot(half, Abs(new Vector3(side.Z, 0, side.X))) > 4
-        select (high.Plot.Center(low.Top + 0.05f) + side * (Vector3.Dot(half, Abs(side)) + 0.5f), side);
 
     /// <summary>
     /// Stands him there facing out from the wall and turns the view from the wall round by 2 degrees a frame, with a
@@ -445,8 +433,6 @@ internal sealed class CameraShots : IShotSet
         game.Run(2);
         studio.Shoot($"awning-off-the-front-{turn:000}");
     }
-
-    private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 
     /// <summary>
     /// His back to a shop front 0.7 m behind him, the view turned from along the front round into it at 90 degrees a
