@@ -8,7 +8,7 @@ using Tarsel.Game.Utils.Effects;
 namespace Tarsel.Game.Units.Skills.Passives.Focus;
 
 /// <summary>The data of a passive that turns lost health, the player's or a foe's, into the player's focus.</summary>
-internal abstract record ExtraFocusModel : PassiveSkillModel
+public abstract record ExtraFocusModel : PassiveSkillModel
 {
     /// <summary>Points of health for one of focus.</summary>
     public int HpToFocusConvertFactor { get; init; } = 10;
@@ -61,7 +61,7 @@ internal sealed class ExtraFocusOnHitPassiveSkill(ExtraFocusOnHitPassiveSkillMod
     }
 }
 
-internal sealed record ExtraFocusOnTakingDamagePassiveSkillModel : ExtraFocusModel
+public sealed record ExtraFocusOnTakingDamagePassiveSkillModel : ExtraFocusModel
 {
     public override IPassiveSkill CreateSkill(IUnit unit, Container container) =>
         new ExtraFocusOnTakingDamagePassiveSkill(this, unit);
