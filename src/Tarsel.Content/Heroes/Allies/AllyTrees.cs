@@ -5,40 +5,39 @@ using Tarsel.Engine.UI;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives;
+using Tarsel.Game.Units.Skills.Passives.Focus;
 using Tarsel.Game.Units.Skills.Passives.Stats;
 using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 
 namespace Tarsel.Content.Heroes.Allies;
 
 /// <summary>
-/// What each skill of the other heroes' trees does in play, and its icon, by the skill's name in his tree. Most make
-/// one of his own powers come round sooner or hit harder; a few sharpen his blows or steady him as his trade would.
+/// What each skill of the other heroes' trees does in play, and its icon, by the skill's name in his tree. Most work on
+/// one of his own powers: it hits harder, comes round sooner, reaches or lasts further, or makes more of what it throws.
+/// Each tree keeps one skill for critical hits and at most one that heals or steadies him.
 /// </summary>
 internal static class AllyTrees
 {
-    /// <summary>The value of a stat that is a switch.</summary>
-    private const float On = 100;
-
     public static IReadOnlyDictionary<string, TreeEffect> Zevi { get; } =
         Effects(
             AllySheets.Zevi.Tree,
             new("ChiselPoint", Glyph.Target, Adding((CRIT_CHANCE, 15), (CRIT_VALUE, 0.5f))),
-            new("Keystone", Glyph.Fist, Adding((CRIT_VALUE, 0.75f))),
-            new("MortarMend", Glyph.Heart, Adding((VAMPIRISM_CHANCE, 25), (VAMPIRISM_VALUE, 0.5f))),
-            new("Bricklaying", Glyph.Music, Adding((ATTACK_POWER_COMBO_BONUS_SCALER, 1))),
-            new("LiftTheLintel", Glyph.Jump, Adding((AIR_LAUNCH_BONUS_ATTACK, On))),
-            new("PlumbLine", Glyph.Zip, Sooner(0.65f, ZeviPowers.GroundKick, ZeviPowers.Clap)),
-            new("DryStone", Glyph.Throw, Sooner(0.6f, ZeviPowers.StoneThrow, ZeviPowers.DustThrow)),
+            new("Bricklaying", Glyph.Plus, More(2, ZeviPowers.GroundKick)),
+            new("DryStone", Glyph.Throw, Stronger(0.35f, ZeviPowers.StoneThrow)),
             new(
                 "Footings",
                 Glyph.Shield,
                 Adding((STUN_RESISTANCE_FACTOR, 0.5f), (WEB_DISABLE_RESISTANCE_FACTOR, 0.5f))
             ),
-            new("LoadBearing", Glyph.Power, Adding((ATTACK_POWER_HEALTH_BONUS_SCALER, 0.4f))),
+            new("Keystone", Glyph.Swing, Stronger(0.5f, ZeviPowers.Clap, ZeviPowers.DustThrow)),
+            new("MortarMend", Glyph.Heart, Adding((VAMPIRISM_CHANCE, 25), (VAMPIRISM_VALUE, 0.5f))),
+            new("LoadBearing", Glyph.Burst, Wider(1.5f, ZeviPowers.StoneThrow)),
+            new("LiftTheLintel", Glyph.Zip, Stronger(0.4f, ZeviPowers.GroundKick)),
+            new("PlumbLine", Glyph.Timer, Sooner(0.65f, ZeviPowers.GroundKick, ZeviPowers.Clap)),
             new(
                 "Cornerstone",
                 Glyph.Star,
-                [Harder(1.25f), .. Sooner(0.7f, ZeviPowers.StoneThrow, ZeviPowers.GroundKick)]
+                [Harder(1.25f), .. Sooner(0.7f, ZeviPowers.StoneThrow, ZeviPowers.DustThrow)]
             )
         );
 
@@ -46,29 +45,29 @@ internal static class AllyTrees
         Effects(
             AllySheets.DeviZer.Tree,
             new("StressTest", Glyph.Target, Adding((CRIT_CHANCE, 15), (CRIT_VALUE, 0.5f))),
-            new("LoadRating", Glyph.Fist, Adding((CRIT_VALUE, 0.5f))),
-            new("PressureGauge", Glyph.Burst, Sooner(0.6f, DeviZerPowers.Rockets)),
-            new("Updraught", Glyph.Jump, Adding((AIR_LAUNCH_BONUS_ATTACK, On))),
-            new("FullReport", Glyph.Eye, Sooner(0.6f, DeviZerPowers.Beam)),
+            new("LoadRating", Glyph.Bolt, Stronger(0.4f, DeviZerPowers.Blades)),
+            new("PressureGauge", Glyph.Timer, Sooner(0.6f, DeviZerPowers.Rockets)),
+            new("Updraught", Glyph.Reel, Stronger(0.35f, DeviZerPowers.Rockets)),
+            new("FullReport", Glyph.Eye, Longer(1.2f, DeviZerPowers.Beam)),
             new("BoltedDown", Glyph.Shield, Adding((STUN_RESISTANCE_FACTOR, 0.5f))),
             new("PatchJob", Glyph.Heart, Adding((VAMPIRISM_CHANCE, 20), (VAMPIRISM_VALUE, 0.5f))),
-            new("SealedSuit", Glyph.Link, Adding((WEB_DISABLE_RESISTANCE_FACTOR, 0.6f))),
-            new("SafetyMargin", Glyph.Bolt, Sooner(0.55f, DeviZerPowers.Blades)),
-            new("SignedOff", Glyph.Star, [Harder(1.2f), .. Adding((ATTACK_POWER_HEALTH_BONUS_SCALER, 0.35f))])
+            new("SealedSuit", Glyph.Power, Wider(1, DeviZerPowers.Rockets)),
+            new("SafetyMargin", Glyph.Timer, Sooner(0.55f, DeviZerPowers.Blades)),
+            new("SignedOff", Glyph.Star, [Harder(1.2f), .. Stronger(0.4f, DeviZerPowers.Beam)])
         );
 
     public static IReadOnlyDictionary<string, TreeEffect> Kevora { get; } =
         Effects(
             AllySheets.Kevora.Tree,
+            new("GreenMan", Glyph.Reel, Stronger(0.35f, KevoraPowers.ShieldBounce)),
+            new("SteadyPost", Glyph.Pin, Adding((STUN_RESISTANCE_FACTOR, 0.5f), (WEB_DISABLE_RESISTANCE_FACTOR, 0.5f))),
+            new("KerbLift", Glyph.Jump, Stronger(0.4f, KevoraPowers.ShieldSlam)),
             new("SharpWhistle", Glyph.Target, Adding((CRIT_CHANCE, 15), (CRIT_VALUE, 0.5f))),
+            new("BrightVest", Glyph.Plus, More(1, KevoraPowers.ShieldRain)),
+            new("RushCrossing", Glyph.Timer, Sooner(0.6f, KevoraPowers.ShieldRain)),
             new("BreakTime", Glyph.Heart, Adding((VAMPIRISM_CHANCE, 20), (VAMPIRISM_VALUE, 0.5f))),
             new("StopSign", Glyph.Shield, Sooner(0.65f, KevoraPowers.ShieldBounce, KevoraPowers.ShieldSlam)),
-            new("GreenMan", Glyph.Music, Adding((ATTACK_POWER_COMBO_BONUS_SCALER, 1))),
-            new("KerbLift", Glyph.Jump, Adding((AIR_LAUNCH_BONUS_ATTACK, On))),
-            new("RushCrossing", Glyph.Power, Sooner(0.6f, KevoraPowers.ShieldRain)),
-            new("SteadyPost", Glyph.Pin, Adding((STUN_RESISTANCE_FACTOR, 0.5f))),
-            new("BrightVest", Glyph.Link, Adding((WEB_DISABLE_RESISTANCE_FACTOR, 0.5f))),
-            new("RightOfWay", Glyph.Bolt, Adding((ATTACK_POWER_HEALTH_BONUS_SCALER, 0.35f))),
+            new("RightOfWay", Glyph.Power, Stronger(0.3f, KevoraPowers.ShieldRain, KevoraPowers.ShieldDrop)),
             new(
                 "LollipopLady",
                 Glyph.Star,
@@ -82,28 +81,28 @@ internal static class AllyTrees
     public static IReadOnlyDictionary<string, TreeEffect> Dadadazuv { get; } =
         Effects(
             AllySheets.Dadadazuv.Tree,
-            new("HookPoint", Glyph.Target, Adding((CRIT_CHANCE, 15), (CRIT_VALUE, 0.5f))),
-            new("SpireStrike", Glyph.Fist, Adding((CRIT_VALUE, 0.5f))),
-            new("SecondRope", Glyph.Link, Sooner(0.6f, DadadazuvPowers.ChainStrikes)),
-            new("ClimbingBeat", Glyph.Music, Adding((ATTACK_POWER_COMBO_BONUS_SCALER, 1))),
-            new("Weathervane", Glyph.Jump, Adding((AIR_LAUNCH_BONUS_ATTACK, On))),
-            new("ThinAir", Glyph.Swing, Sooner(0.6f, DadadazuvPowers.Whirlwind)),
-            new("GoodGrip", Glyph.Shield, Adding((STUN_RESISTANCE_FACTOR, 0.5f))),
+            new("GoodGrip", Glyph.Link, Adding((WEB_DISABLE_RESISTANCE_FACTOR, 0.6f))),
+            new("HookPoint", Glyph.Reel, Stronger(0.35f, DadadazuvPowers.ChainStrikes)),
+            new("ClimbingBeat", Glyph.Timer, Longer(4, DadadazuvPowers.Fatality)),
             new("LooseTiles", Glyph.Behind, Sooner(0.55f, DadadazuvPowers.ShadowStep)),
-            new("LightningRod", Glyph.Bolt, Sooner(0.6f, DadadazuvPowers.ShadowStrike)),
-            new("TopOfTheSpire", Glyph.Star, [Harder(1.2f), .. Sooner(0.7f, DadadazuvPowers.ShadowStep)])
+            new("SecondRope", Glyph.Plus, More(1, DadadazuvPowers.ChainStrikes)),
+            new("Weathervane", Glyph.Swing, Stronger(0.4f, DadadazuvPowers.Whirlwind)),
+            new("LightningRod", Glyph.Bolt, More(2, DadadazuvPowers.ShadowStrike)),
+            new("SpireStrike", Glyph.Target, Adding((CRIT_CHANCE, 15), (CRIT_VALUE, 0.5f))),
+            new("ThinAir", Glyph.Speed, Sooner(0.6f, DadadazuvPowers.Whirlwind)),
+            new("TopOfTheSpire", Glyph.Star, [Harder(1.2f), .. Sooner(0.7f, DadadazuvPowers.ShadowStrike)])
         );
 
     public static IReadOnlyDictionary<string, TreeEffect> Dizi { get; } =
         Effects(
             AllySheets.Dizi.Tree,
-            new("Rimshot", Glyph.Target, Adding((CRIT_CHANCE, 15), (CRIT_VALUE, 0.5f))),
-            new("TipJar", Glyph.Heart, Adding((VAMPIRISM_CHANCE, 20), (VAMPIRISM_VALUE, 0.5f))),
-            new("CrashCymbal", Glyph.Fist, Adding((CRIT_VALUE, 0.5f))),
             new("Backbeat", Glyph.Music, Adding((ATTACK_POWER_COMBO_BONUS_SCALER, 1))),
-            new("DrumRoll", Glyph.Jump, Adding((AIR_LAUNCH_BONUS_ATTACK, On))),
+            new("Rimshot", Glyph.Target, Adding((CRIT_CHANCE, 15), (CRIT_VALUE, 0.5f))),
+            new("DrumRoll", Glyph.Power, Stronger(0.4f, HeroGraphs.DrumrollSkill)),
+            new("StreetCorner", Glyph.Bolt, Stronger(0.4f, DiziPowers.Beam)),
+            new("TipJar", Glyph.Heart, Adding((VAMPIRISM_CHANCE, 20), (VAMPIRISM_VALUE, 0.5f))),
+            new("CrashCymbal", Glyph.Timer, Sooner(0.6f, DiziPowers.Beam)),
             new("Crescendo", Glyph.Burst, WiderStorm(2)),
-            new("StreetCorner", Glyph.Bolt, Sooner(0.6f, DiziPowers.Beam)),
             new("BuskersPermit", Glyph.Throw, Sooner(0.6f, HeroGraphs.MalletThrowSkill)),
             new("DoubleTime", Glyph.Zip, Sooner(0.6f, HeroGraphs.ThunderLeapSkill)),
             new("StandingOvation", Glyph.Star, [Harder(1.2f), .. WiderStorm(1)])
@@ -112,15 +111,19 @@ internal static class AllyTrees
     public static IReadOnlyDictionary<string, TreeEffect> Zadovora { get; } =
         Effects(
             AllySheets.Zadovora.Tree,
-            new("FinePrint", Glyph.Target, Adding((CRIT_CHANCE, 15), (CRIT_VALUE, 0.5f))),
+            new("FinePrint", Glyph.Fist, Stronger(0.5f, ZadovoraPowers.DrawAndShoot)),
+            new("Receipt", Glyph.Reel, Stronger(0.35f, ZadovoraPowers.Volley)),
             new("Interest", Glyph.Heart, Adding((VAMPIRISM_CHANCE, 20), (VAMPIRISM_VALUE, 0.5f))),
-            new("Overdue", Glyph.Fist, Adding((CRIT_VALUE, 0.5f))),
-            new("Receipt", Glyph.Burst, Sooner(0.6f, ZadovoraPowers.Volley)),
-            new("Collateral", Glyph.Jump, Adding((AIR_LAUNCH_BONUS_ATTACK, On))),
-            new("CompoundInterest", Glyph.Music, Adding((ATTACK_POWER_COMBO_BONUS_SCALER, 1))),
-            new("HardBargain", Glyph.Shield, Adding((STUN_RESISTANCE_FACTOR, 0.5f))),
-            new("ThickSkin", Glyph.Link, Adding((WEB_DISABLE_RESISTANCE_FACTOR, 0.5f))),
+            new("Overdue", Glyph.Target, Adding((CRIT_CHANCE, 15), (CRIT_VALUE, 0.5f))),
+            new("Collateral", Glyph.Burst, Wider(1.5f, ZadovoraPowers.Motorbike)),
+            new(
+                "HardBargain",
+                Glyph.Shield,
+                Adding((STUN_RESISTANCE_FACTOR, 0.5f), (WEB_DISABLE_RESISTANCE_FACTOR, 0.5f))
+            ),
+            new("CompoundInterest", Glyph.Plus, More(2, ZadovoraPowers.Volley)),
             new("FinalNotice", Glyph.Speed, Sooner(0.55f, ZadovoraPowers.Getaway)),
+            new("ThickSkin", Glyph.Power, new ExtraFocusOnTakingDamagePassiveSkillModel { Key = "" }),
             new("PaidInFull", Glyph.Star, [Harder(1.2f), .. Sooner(0.7f, ZadovoraPowers.Volley)])
         );
 
@@ -170,23 +173,35 @@ internal static class AllyTrees
 
     /// <summary>These powers of his recharge in this share of their time.</summary>
     private static PassiveSkillModel[] Sooner(float share, params ActiveSkillModel[] powers) =>
+        OnPowers(powers, new(SKILL_CHARGE_COOLDOWN, share, StatOperation.Multiplie));
+
+    /// <summary>The hits of these powers of his are raised by this share.</summary>
+    private static PassiveSkillModel[] Stronger(float share, params ActiveSkillModel[] powers) =>
+        OnPowers(powers, new(SKILL_DAMAGE_BONUS, share, StatOperation.Plus));
+
+    /// <summary>This power makes so many more of what it counts: leaps, shots, shields or shades.</summary>
+    private static PassiveSkillModel[] More(int count, ActiveSkillModel power) =>
+        OnPowers([power], new(SKILL_EXTRA_COUNT, count, StatOperation.Plus));
+
+    /// <summary>This power's burst reaches so many metres further.</summary>
+    private static PassiveSkillModel[] Wider(float metres, ActiveSkillModel power) =>
+        OnPowers([power], new(SKILL_AREA_BONUS, metres, StatOperation.Plus));
+
+    /// <summary>This power lasts so many seconds longer.</summary>
+    private static PassiveSkillModel[] Longer(float seconds, ActiveSkillModel power) =>
+        OnPowers([power], new(SKILL_DURATION_BONUS, seconds, StatOperation.Plus));
+
+    private static PassiveSkillModel[] WiderStorm(float metres) =>
+        OnPowers([DiziPowers.Storm], new(STORM_RANGE, metres, StatOperation.Plus));
+
+    private static PassiveSkillModel[] OnPowers(IEnumerable<ActiveSkillModel> powers, StatOperationModel operation) =>
         [
             .. powers.Select(power => new SetSkillStatsPassiveSkillModel
             {
                 Key = "",
                 ModifiedSkill = power,
-                Operations = [new(SKILL_CHARGE_COOLDOWN, share, StatOperation.Multiplie)],
+                Operations = [operation],
             }),
-        ];
-
-    private static PassiveSkillModel[] WiderStorm(float metres) =>
-        [
-            new SetSkillStatsPassiveSkillModel
-            {
-                Key = "",
-                ModifiedSkill = DiziPowers.Storm,
-                Operations = [new(STORM_RANGE, metres, StatOperation.Plus)],
-            },
         ];
 }
 
