@@ -1,4 +1,7 @@
 using Newtonsoft.Json.Linq;
+using Tarsel.Common.Metagame.Configuration.Heroes;
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Storage;
 using Tarsel.Game.Composition.Saving;
@@ -111,6 +114,58 @@ public sealed class SaveContentTests
             $"Storage/{StorageTrouble.RestoredLastGoodCopy}/Body",
             Scenes.Find<StorageNoticeView>()?.Body.Term
         );
+    }
+
+    /// <summary>Every skill of the six heroes' trees as saves have stored them since the trees were first sold.</summary>
+    private static readonly Dictionary<string, string> StoredTrees = new()
+    {
+        ["Zevi"] =
+            "ChiselPoint Bricklaying DryStone Footings Keystone MortarMend LoadBearing LiftTheLintel PlumbLine Cornerstone",
+        ["DeviZer"] =
+            "StressTest LoadRating PressureGauge Updraught FullReport BoltedDown PatchJob SealedSuit SafetyMargin SignedOff",
+        ["Kevora"] =
+            "GreenMan SteadyPost KerbLift SharpWhistle BrightVest RushCrossing BreakTime StopSign RightOfWay LollipopLady",
+        ["Dadadazuv"] =
+            "GoodGrip HookPoint ClimbingBeat LooseTiles SecondRope Weathervane LightningRod SpireStrike ThinAir TopOfTheSpire",
+        ["Dizi"] =
+            "Backbeat Rimshot DrumRoll StreetCorner TipJar CrashCymbal Crescendo BuskersPermit DoubleTime StandingOvation",
+        ["Zadovora"] =
+            "FinePrint Receipt Interest Overdue Collateral HardBargain CompoundInterest FinalNotice ThickSkin PaidInFull",
+    };
+
+    [Fact]
+    public void Every_tree_skill_that_an_older_save_owns_is_still_owned_and_known()
+    {
+        var warnings = new List<string>();
+        using var game = new TestGame(
+            new() { Rebind = _ => GameWorld.Current.Log.Written += entry => warnings.Add(entry.Message) }
+        );
+        string[] Owned(string hero) => [.. StoredTrees[hero].Split(' ').Select(skill => $"{hero}_{skill}")];
+        foreach (var hero in StoredTrees.Keys)
+            game.Resolve<ICharacterService>().Unlock(new(hero), ResourcePrice.Zero);
+
+        RestartWithSave(
+            game,
+            save =>
+            {
+                foreach (var hero in StoredTrees.Keys)
+                    save.SelectToken($"CharacterSet.Characters[?(@.Id == '{hero}')]")!["Skills"] = JArray.Parse(
+                        $"[{string.Join(", ", Owned(hero).Select(id => $"{{Id: '{id}', Level: 1}}"))}]"
+                    );
+            }
+        );
+
+        Assert.DoesNotContain(warnings, warning => warning.Contains("this build lacks"));
+        var skillsKnown = game.Resolve<ICharacterSkillConfiguration>();
+        foreach (var hero in StoredTrees.Keys)
+        {
+            var state = game.State.CharacterSet.Characters.Single(character => character.Id.Value == hero);
+            Assert.Equal(Owned(hero), state.Skills.Select(skill => skill.Id.Value));
+            Assert.All(
+                Owned(hero),
+                id => Assert.True(skillsKnown.IsExists(new(id)), $"{id} is no skill of the build.")
+            );
+        }
     }
 
     private static string? Skin(CharacterSetState heroes) =>
