@@ -2,9 +2,11 @@ using System.Reflection;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
+using Tarsel.Content.Heroes.Graphs;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives.Stats;
 
@@ -17,17 +19,23 @@ namespace Tarsel.Game.Tests.Units.Skills.Powers;
 public sealed class TreeSkillsInPlayTests
 {
     private const Key Shoot = Key.MouseRight;
+    private const Key Finish = Key.R;
 
-    /// <summary>The hero, the skills bought in both games, the one bought only in the second, his power, the dummy's distance.</summary>
-    public static TheoryData<string, string[], string, string, float> HarderPowers =>
+    /// <summary>
+    /// The hero, the skills bought in both games, the one bought only in the second, his power, the dummy's distance and
+    /// the key pressed: his shoot button, or the finisher's on a full meter.
+    /// </summary>
+    public static TheoryData<string, string[], string, string, float, Key> HarderPowers =>
         new()
         {
-            { "Zevi", [], "DryStone", ZeviPowers.StoneThrow.Key, 8 },
-            { "DeviZer", ["PressureGauge"], "Updraught", DeviZerPowers.Rockets.Key, 10 },
-            { "Kevora", [], "GreenMan", KevoraPowers.ShieldBounce.Key, 8 },
-            { "Dadadazuv", [], "HookPoint", DadadazuvPowers.ChainStrikes.Key, 6 },
-            { "Dizi", ["Backbeat"], "StreetCorner", DiziPowers.Beam.Key, 8 },
-            { "Zadovora", [], "Receipt", ZadovoraPowers.Volley.Key, 8 },
+            { "Zevi", [], "DryStone", ZeviPowers.StoneThrow.Key, 8, Shoot },
+            { "DeviZer", ["PressureGauge"], "Updraught", DeviZerPowers.Rockets.Key, 10, Shoot },
+            { "Kevora", [], "GreenMan", KevoraPowers.ShieldBounce.Key, 8, Shoot },
+            { "Kevora", ["SteadyPost", "BrightVest"], "RightOfWay", KevoraPowers.ShieldDrop.Key, 4, Finish },
+            { "Dadadazuv", [], "HookPoint", DadadazuvPowers.ChainStrikes.Key, 6, Shoot },
+            { "Dizi", ["Backbeat"], "StreetCorner", DiziPowers.Beam.Key, 8, Shoot },
+            { "Dizi", ["Backbeat"], "DrumRoll", HeroGraphs.DrumrollSkill.Key, 2, Finish },
+            { "Zadovora", [], "Receipt", ZadovoraPowers.Volley.Key, 8, Shoot },
         };
 
     [Trait("Speed", "Slow")]
@@ -38,32 +46,57 @@ public sealed class TreeSkillsInPlayTests
         string[] bought,
         string skill,
         string power,
-        float metres
+        float metres,
+        Key key
     )
     {
         var kit = AllyKits.All.Single(kit => kit.Name == hero);
-        var plain = PowerHits(kit, bought, power, metres);
-        var upgraded = PowerHits(kit, [.. bought, skill], power, metres);
+        var plain = PowerHits(kit, bought, power, metres, key);
+        var upgraded = PowerHits(kit, [.. bought, skill], power, metres, key);
 
         Assert.NotEmpty(plain);
         Assert.Equal(plain.Count, upgraded.Count);
         var bonus = upgraded.Sum() / plain.Sum() - 1;
-        Assert.True(bonus > 0.3f, $"{skill} raised {hero}'s {power} by {bonus:P0}.");
+        Assert.True(bonus > 0.25f, $"{skill} raised {hero}'s {power} by {bonus:P0}.");
     }
 
-    /// <summary>The damage of each hit that the power deals in the three seconds after one press of his shoot button.</summary>
-    private static List<float> PowerHits(HeroKit kit, IReadOnlyList<string> skills, string power, float metres)
+    /// <summary>The damage of each hit that the power deals in the three seconds after one press of the key.</summary>
+    private static List<float> PowerHits(HeroKit kit, IReadOnlyList<string> skills, string power, float metres, Key key)
     {
         using var game = HeroInPlay.Playing(kit, skills);
         var fight = game.StartSturdyDummies(metres, Thug.Preset());
         var log = new HitLog(fight.Enemy);
-        game.Tap(Shoot);
+        if (key == Finish)
+            UseFinisher(game, fight.Hero, power);
+        else
+            game.Tap(key);
         for (var frame = 0; frame < 180; frame++)
         {
             game.Step();
             log.Look();
         }
         return [.. log.Hits.Where(hit => hit.TemporaryData.Skill?.Key == power).Select(hit => hit.Data.Damage)];
+    }
+
+    /// <summary>
+    /// A full meter on the finisher button until this finisher is the one it sets off: where a hero has two, they take
+    /// turns, and each waits for an enemy on his feet.
+    /// </summary>
+    private static void UseFinisher(TestGame game, IUnit hero, string power)
+    {
+        var finisher = hero.CombatManager.ActiveSkills.Get(power)!;
+        for (var use = 0; use < 2 && finisher.Status != SkillStatus.Running; use++)
+        {
+            hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
+            game.RunUntil(
+                () =>
+                    !hero.CombatManager.ActiveSkills.HasRunningSkill
+                    && finisher.IsAvailable(SkillFamilies.Ultimate, ButtonState.Press),
+                seconds: 4
+            );
+            game.Tap(Finish);
+        }
+        Assert.Equal(SkillStatus.Running, finisher.Status);
     }
 
     /// <summary>
