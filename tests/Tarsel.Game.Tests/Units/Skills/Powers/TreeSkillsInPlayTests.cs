@@ -21,6 +21,9 @@ public sealed class TreeSkillsInPlayTests
     private const Key Shoot = Key.MouseRight;
     private const Key Finish = Key.R;
 
+    /// <summary>Metres beyond the bike's target: out of its blast as authored, within it a metre and a half wider.</summary>
+    private const float BikeBeyond = 7.6f;
+
     /// <summary>
     /// The hero, the skills bought in both games, the one bought only in the second, his power, the dummy's distance and
     /// the key pressed: his shoot button, or the finisher's on a full meter.
@@ -116,6 +119,7 @@ public sealed class TreeSkillsInPlayTests
             // Areas: hits on a thug a little beyond the burst as it was.
             { "Zevi", ["DryStone", "Footings"], "LoadBearing", nameof(StoneSplashHits), 1 },
             { "DeviZer", ["BoltedDown"], "SealedSuit", nameof(RocketSplashHits), 1 },
+            { "Zadovora", ["Receipt"], "Collateral", nameof(BikeBlastHits), 1 },
             // Durations, in seconds.
             { "DeviZer", ["PressureGauge", "Updraught"], "FullReport", nameof(BeamSeconds), 1.2f },
             { "Dadadazuv", [], "ClimbingBeat", nameof(FurySeconds), 4 },
@@ -179,7 +183,7 @@ public sealed class TreeSkillsInPlayTests
         HitsFrom(game, DadadazuvPowers.ShadowStrike, Key.Q, 8, 5, 5, tapEvery: 0);
 
     /// <summary>Hits of the power on a second thug this far beyond the one it is aimed at.</summary>
-    private static float SplashHits(TestGame game, ActiveSkillModel power, float metres, float beyond)
+    private static float SplashHits(TestGame game, ActiveSkillModel power, float metres, float beyond, Key key = Shoot)
     {
         var fight = game.StartSturdyDummies(metres, Thug.Preset());
         var target = fight.Enemy.Body.Position;
@@ -187,7 +191,10 @@ public sealed class TreeSkillsInPlayTests
         bystander.EnemyController!.EnableAI = false;
         game.Run(0.5f);
         var log = new HitLog(bystander);
-        game.Tap(Shoot);
+        if (key == Finish)
+            UseFinisher(game, fight.Hero, power.Key);
+        else
+            game.Tap(key);
         for (var frame = 0; frame < 180; frame++)
         {
             game.Step();
@@ -217,6 +224,9 @@ public sealed class TreeSkillsInPlayTests
     private static float StoneSplashHits(TestGame game) => SplashHits(game, ZeviPowers.StoneThrow, 8, 3.4f);
 
     private static float RocketSplashHits(TestGame game) => SplashHits(game, DeviZerPowers.Rockets, 10, 2.9f);
+
+    private static float BikeBlastHits(TestGame game) =>
+        SplashHits(game, ZadovoraPowers.Motorbike, 8, BikeBeyond, Finish);
 
     /// <summary>From the press of his zip button to the beam's end.</summary>
     private static float BeamSeconds(TestGame game)
