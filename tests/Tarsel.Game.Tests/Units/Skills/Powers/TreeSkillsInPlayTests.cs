@@ -221,9 +221,9 @@ public sealed class TreeSkillsInPlayTests
         return log.Hits.Count(hit => hit.TemporaryData.Skill?.Key == ZeviPowers.GroundKick.Key);
     }
 
-    private static float StoneSplashHits(TestGame game) => SplashHits(game, ZeviPowers.StoneThrow, 8, 3.4f);
+    private static float StoneSplashHits(TestGame game) => SplashHits(game, ZeviPowers.StoneThrow, 8, 3.2f);
 
-    private static float RocketSplashHits(TestGame game) => SplashHits(game, DeviZerPowers.Rockets, 10, 2.9f);
+    private static float RocketSplashHits(TestGame game) => SplashHits(game, DeviZerPowers.Rockets, 10, 2.7f);
 
     private static float BikeBlastHits(TestGame game) =>
         SplashHits(game, ZadovoraPowers.Motorbike, 8, BikeBeyond, Finish);
