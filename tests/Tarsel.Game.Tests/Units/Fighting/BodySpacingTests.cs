@@ -1,6 +1,7 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
@@ -56,7 +57,8 @@ public sealed class BodySpacingTests : IDisposable
     /// <summary>
     /// Forty seconds of a close fight played by stick and buttons, combos, their swinging finishers, launchers and
     /// dodges with foes knocked about and blocking: in no frame does a standing foe's body reach more than a few
-    /// centimetres into the hero's, whichever of them a skill has put on a layer that passes through bodies.
+    /// centimetres into the hero's, whichever layer a skill has put the foe on. Only while a skill has put the hero on
+    /// its own layer may he pass through them, as his swing kick does to strike all that it touches.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -81,6 +83,8 @@ public sealed class BodySpacingTests : IDisposable
         {
             bot.Think();
             _game.Step();
+            if (fight.Hero.Object.Layer == GameLayers.SkillUsing)
+                continue;
             foreach (var foe in fight.Enemies)
                 if (!foe.HasAnyAttribute(Fallen) && Gap(fight.Hero, foe) is var gap && gap < deepest)
                     (deepest, when) = (

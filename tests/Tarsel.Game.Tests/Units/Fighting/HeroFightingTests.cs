@@ -495,13 +495,12 @@ public sealed class HeroFightingTests : IDisposable
     public void A_swing_kick_may_end_the_combo_and_is_then_taken_back()
     {
         var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());
-        fight.Add(Thug.Preset(), fight.Center + Vector3.Forward * 5);
+        var second = fight.Add(Thug.Preset(), fight.Center + Vector3.Forward * 5);
         var skills = fight.Hero.CombatManager.ActiveSkills;
-        TapUntil(() => skills.RunningSkill is WebSwingSkill);
-        // The kick lands on the foe before him, whom it carries him up to and not through.
         var kicks = 0;
-        _game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt => kicks += hurt.Sender == fight.Hero ? 1 : 0);
+        _game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt => kicks += hurt.Unit == second ? 1 : 0);
 
+        TapUntil(() => skills.RunningSkill is WebSwingSkill);
         _game.Run(1.5f);
 
         Assert.Equal(1, kicks);

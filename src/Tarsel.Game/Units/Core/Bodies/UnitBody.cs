@@ -18,9 +18,6 @@ public sealed class UnitBody
     /// <summary>The bodies that a foe, whatever moves him, stops at: the hero's, on his own layer or a skill's.</summary>
     private static readonly LayerMask HeroBodies = LayerMask.Of(GameLayers.Player, GameLayers.SkillUsing);
 
-    /// <summary>The bodies that a hero carried by a clip on a skill's layer stops at.</summary>
-    private static readonly LayerMask Foes = LayerMask.Of(GameLayers.Enemy, GameLayers.SkillUsing);
-
     private readonly Collider[] _met = new Collider[4];
     private TransformMover? _transformMover;
     private bool _isStartFalling;
@@ -103,17 +100,11 @@ public sealed class UnitBody
     }
 
     // The rays meet walls alone, so the capsule's own sweep stops it at other bodies first, with the controller's
-    // skin, its slide round them and its way out of one that it is in. A skill's layer lets the hero's own capsule
-    // through the foes, but what his clip carries him by still stops at them.
-    public void Carry(Vector3 offset)
-    {
-        if (_transformMover is not null)
-            Move(Controller.Reach(offset, GameMasks.Units));
-        else
-            Controller.Move(
-                Object.Layer == GameLayers.SkillUsing ? Controller.Reach(offset, Foes, whateverItsLayer: true) : offset
-            );
-    }
+    // skin, its slide round them and its way out of one that it is in. The hero's controller meets bodies by its own
+    // layer, so a skill that puts him on one that passes through the foes carries him through them, as a swing kick
+    // that strikes everyone it touches is meant to.
+    public void Carry(Vector3 offset) =>
+        Move(_transformMover is null ? offset : Controller.Reach(offset, GameMasks.Units));
 
     public void ForceMoveTo(Vector3 position) => Move(position - Position);
 
