@@ -109,6 +109,13 @@ internal sealed class NavMeshMovement(IUnit unit) : IEnemyMovement
     {
         if (!unit.Exists())
             return true;
+        // One who may not move, as a boss roaring in his new temper, stands: a step asked for before would otherwise
+        // carry him on at a run through the whole roar.
+        if (!unit.CanMove)
+        {
+            unit.Movement.StopMove();
+            return false;
+        }
         _timeToReachPoint += Time.Delta;
         // The second ask plans, if it must, the way to the point steered to.
         var direction = GetDirection(GetNextAgentPosition(ValidatePoint(position)));

@@ -30,6 +30,36 @@ public sealed class BossStageTests
     }
 
     /// <summary>
+    /// His roar finds him running at the hero: he stops and stands through it, though his turn still asks him to get
+    /// into reach, and only sets off again once it is over.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_roar_that_finds_him_running_holds_him_where_he_stands()
+    {
+        using var game = new TestGame();
+        var boss = game.StartFight(new FightSetup { Distance = 12 }, Boss.Preset()).Enemy;
+        game.RunUntil(() => boss.Body.HorizontalVelocity.Length() > 3, seconds: 5);
+
+        boss.Health.Normalize = 0.6f;
+        game.RunUntil(() => boss.HasAttribute(UnitAttributesUtility.Stunned), seconds: 1);
+        var (from, frames) = (boss.Body.Position, 0);
+        game.RunUntil(
+            () =>
+            {
+                frames++;
+                return !boss.HasAttribute(UnitAttributesUtility.Stunned);
+            },
+            seconds: 4
+        );
+
+        Assert.True(frames > 30, $"a roar of {frames} frames");
+        var moved = (boss.Body.Position - from).Flat.Length();
+        Assert.True(moved < 0.3f, $"He went {moved:F2} m in his roar of {frames} frames");
+        game.RunUntil(() => boss.Body.HorizontalVelocity.Length() > 1, seconds: 3);
+    }
+
+    /// <summary>
     /// Roused, he raises his ward: a violet ring nine metres round him that goes over the hero with his steps and
     /// looks like a blow sweeping the square. Dispatch says what it is as it goes up, once, and it takes nothing from a
     /// hero who stands in it while it goes to and fro over him.
