@@ -306,8 +306,10 @@ internal static class DistrictScreenLayouts
                 SliderLayout = layout,
                 MoveScrollConfig = new()
                 {
-                    StartDelay = 0.6f,
-                    Duration = 0.12f,
+                    // Short, so that the player sent here for a reward has it in view at once: 0.25 s, then 0.035 s a
+                    // reward passed, 0.74 s in all over a track of 15.
+                    StartDelay = 0.25f,
+                    Duration = 0.035f,
                     Ease = Ease.InOutQuad,
                 },
                 LeftShadow = left,

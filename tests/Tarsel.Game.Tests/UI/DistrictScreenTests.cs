@@ -375,16 +375,26 @@ public sealed class DistrictScreenTests
         Assert.Contains("ProgressionUnlockedScreenOpened Business", reports);
         Assert.Contains("ProgressionScreenOpened Business ProgressionUnlocked", reports);
 
-        // The first showing starts at the track's end and scrolls back to its start while the input is held.
+        // The first showing starts at the track's end and scrolls back to its start while the input is held, quickly:
+        // the player sent here for a reward has it in view well within a second, with the keys his again.
         var track = Track(game);
         Assert.True(game.Resolve<InputLocker>().IsLocked);
         Assert.Equal(-track.Width, track.ContentX, 1);
         Assert.True(track.Width > 480);
         game.Tap(Key.Escape);
-        game.Run(1);
+        game.Step(3);
         Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
-        game.RunUntil(() => !game.Resolve<InputLocker>().IsLocked, seconds: 4);
+        Assert.True(
+            game.TryRunUntil(() => !game.Resolve<InputLocker>().IsLocked, seconds: 0.8f),
+            "The first scroll held the keys for more than 0.8 s."
+        );
         Assert.Equal(0, track.ContentX, 1);
+        var take = Views.Of<DistrictProgressionRewardView>().Single(card => card.ToTakeNow is not null);
+        var (drawn, window) = (take.CollectBtn.Node.ScreenRect, track.ScrollRect.Node.ScreenRect);
+        Assert.True(
+            drawn.Min.X >= window.Min.X && drawn.Max.X <= window.Max.X,
+            $"The card to take runs {drawn.Min.X}-{drawn.Max.X}, out of the track's {window.Min.X}-{window.Max.X}"
+        );
         game.Tap(Key.Escape);
         game.Step(3);
         Assert.Equal((nameof(BattleScreenViewMediator), 1), (game.CurrentView, Time.Scale));
