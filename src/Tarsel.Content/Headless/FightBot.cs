@@ -55,6 +55,13 @@ public sealed class FightBot(Container game, InputDevices devices)
     /// <summary>How fast a person sweeps the view round with the mouse while he looks for somebody to fight.</summary>
     private const float SweepDegreesPerSecond = 120;
 
+    /// <summary>
+    /// Seconds of sweeping the view with nobody on it, once round, after which a person walks on the way he looks: his
+    /// back in a corner, the picture showed the top of his head from overhead however he turned it, and never the foe in
+    /// front of him.
+    /// </summary>
+    private const float SecondsToLookRound = 360 / SweepDegreesPerSecond;
+
     /// <summary>The share of the way to a foe that one frame's move of the mouse goes, as the pilot's hand does.</summary>
     private const float LookEagerness = 0.1f;
 
@@ -209,6 +216,7 @@ public sealed class FightBot(Container game, InputDevices devices)
     private readonly Dictionary<IUnit, float> _alertedSince = [];
     private IUnit? _foe;
     private float _foundAt;
+    private float _nobodySeenSince = float.NaN;
     private IUnit? _threat;
     private float _threatSince;
     private float _tappedAt = float.MinValue;
@@ -228,7 +236,12 @@ public sealed class FightBot(Container game, InputDevices devices)
         {
             if (!Pace.KeepsViewStill)
                 Look(hero);
-            if (Aim is not { } seen || IsPausing())
+            var seen = Aim;
+            _nobodySeenSince =
+                seen is not null ? float.NaN
+                : float.IsNaN(_nobodySeenSince) ? Time.Now
+                : _nobodySeenSince;
+            if (seen is null || IsPausing())
                 return Search();
             target = seen;
         }
@@ -290,13 +303,17 @@ public sealed class FightBot(Container game, InputDevices devices)
     /// </summary>
     private bool Search()
     {
-        devices.LeftStick = Vector2.Zero;
+        devices.LeftStick = HasLookedRound ? Vector2.UnitY : Vector2.Zero;
         if (_heldKey is not null)
             KeepHolding();
         else if (SeenAttacker() is { } attacker && !_units.Player!.HasAttribute(Evading))
             Dodge(_units.Player!, attacker);
         return true;
     }
+
+    /// <summary>Whether he has turned the view right round and seen nobody: he then walks on as he goes on turning it.</summary>
+    private bool HasLookedRound =>
+        !Pace.KeepsViewStill && !float.IsNaN(_nobodySeenSince) && Time.Now - _nobodySeenSince >= SecondsToLookRound;
 
     private void NoteAlerts()
     {
@@ -360,6 +377,7 @@ public sealed class FightBot(Container game, InputDevices devices)
         devices.Release(KeyOf(SkillFamilies.Jump));
         devices.Release(KeyOf(SkillFamilies.WebSwing));
         devices.LeftStick = Vector2.Zero;
+        _nobodySeenSince = float.NaN;
     }
 
     /// <summary>A hero on his fans comes to the enemy's level: up over a roof's edge, then down beside him.</summary>

@@ -94,6 +94,36 @@ public sealed class FightBotTests
     }
 
     /// <summary>
+    /// Knocked back into the corner between a tower's two walls on the moon roof, the hero has no room behind him for
+    /// the camera, which with the view turned to the foe out on the roof looks down on him from overhead, the foe out of
+    /// the picture. A person who has turned the view right round and seen nobody walks out the way he looks, and finds
+    /// him; standing there sweeping the view, he was hit by a gunman's rockets for five minutes.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_person_with_his_back_in_a_corner_walks_out_of_it_to_find_the_foe()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Site = "ChinatownRoof3", EnableAI = false });
+        var corner = new Vector3(269.74f, 24.63f, -383.85f);
+        var foe = fight.Add(Thug.Preset(), corner + new Vector3(8.5f, 0, -5.5f));
+        fight.PutHeroAt(corner);
+        game.Run(1);
+        var bot = new FightBot(game.Container, game.Devices) { Pace = FightPace.Person };
+
+        var isStruck = game.TryRunUntil(
+            () =>
+            {
+                bot.Think();
+                return foe.Health.CurrentHp < foe.Health.MaxHp;
+            },
+            seconds: 30
+        );
+
+        Assert.True(isStruck, $"The hero stands at {fight.Hero.Body.Position}, the foe at {foe.Body.Position}.");
+    }
+
+    /// <summary>
     /// Dodged off the edge of a roof, the hero lands on the lower roof beside it, out of the foes' sight under the edge:
     /// they stand at ease up there, and he must jump for the wall to come back to them. By the tea merchant's roof he
     /// lands far from the wall; by the weighing roof he lands under the foe, near enough to strike at him through it.
