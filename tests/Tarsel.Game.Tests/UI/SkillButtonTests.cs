@@ -744,6 +744,27 @@ public sealed class SkillButtonTests
         Assert.True(foe.Health.CurrentHp > 0);
     }
 
+    /// <summary>A foe at his side, whom the player sees beside him, is one the reel aims at: standing, he turns to shoot.</summary>
+    [Theory]
+    [InlineData(60)]
+    [InlineData(90)]
+    [InlineData(-100)]
+    public void A_gadget_with_its_foe_at_the_heros_side_names_itself_and_shoots_him(float degrees)
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 30 });
+        var (hero, button) = (fight.Hero, ButtonOf(SkillFamilies.Gadget));
+        var foe = fight.Add(Brute.Preset(), hero.Body.Position + Quaternion.Yaw(degrees) * Vector3.Forward * 2.5f);
+        var gadget = hero.CombatManager.ActiveSkills.AllSkills.Single(skill => skill.Family == SkillFamilies.Gadget);
+        game.RunUntil(() => hero.State.InBattle.CurrentValue, seconds: 3);
+        game.Step(2);
+
+        Assert.Equal("Gadget", button.Caption!.Text);
+        game.Tap(Key.Q);
+        game.RunUntil(() => gadget.GetCurrentCharges() < 3, seconds: 0.5f);
+        game.RunUntil(() => foe.Stats.LastHit.Damage?.TemporaryData.Skill == gadget, seconds: 1.5f);
+    }
+
     [Fact]
     public void A_full_focus_lights_the_finisher_plays_its_wind_up_once_then_loops_its_flame_and_a_finisher_puts_it_out()
     {

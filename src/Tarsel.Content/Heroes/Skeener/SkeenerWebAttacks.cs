@@ -242,7 +242,9 @@ public static class SkeenerWebAttacks
             TreatChargesAsCooldown = false,
             SearchConfig = new()
             {
-                Volume = new AngleScanVolumeConfig(new(0, 24), 50, VerticalViewAngle: 60),
+                // Ahead of him and at his sides, where a foe at his elbow is one the player sees beside him: standing,
+                // he turns to shoot. Only one behind him is out of its aim.
+                Volume = new AngleScanVolumeConfig(new(0, 24), 100, VerticalViewAngle: 60),
                 TargetConditions = When.Lacks(Dying, Dead, Spawning),
                 ObstaclesLayers = GameMasks.Solid,
             },

@@ -364,8 +364,8 @@ public sealed class InputPopupViewMediator(
     }
 
     /// <summary>
-    /// Says on the gadget's button, in a fight, when its key would shoot at nobody: it aims only ahead of the hero,
-    /// and a foe behind him or behind the camera is out of its aim. An empty reel shows its refill instead.
+    /// Says on the gadget's button, in a fight, when its key would shoot at nobody: it aims ahead of the hero and to
+    /// his sides, and a foe behind him is out of its aim. An empty reel shows its refill instead.
     /// </summary>
     private void ShowGadgetAim()
     {

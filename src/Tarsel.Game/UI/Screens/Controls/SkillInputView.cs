@@ -16,7 +16,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     private const float DisabledAlpha = 0.35f;
     private const string OutOfReachTerm = "Hud/Action/OutOfReach";
 
-    // The gadget shoots only ahead of the hero, so what it lacks is a foe in front rather than a nearer one.
+    // The gadget shoots ahead of the hero and to his sides, so what it lacks is a foe in front rather than a nearer one.
     private const string NoFoeAheadTerm = "Hud/Action/NoFoeAhead";
     private const string InAirTerm = "Hud/Action/LandFirst";
     private const string FoeDownTerm = "Hud/Action/FoeDown";
