@@ -436,6 +436,41 @@ public sealed class HeroFightingTests : IDisposable
         Assert.Equal(2, _blows.Count);
     }
 
+    /// <summary>
+    /// A foe's crushing blow lands in the very frame that R is pressed, just before the finisher begins: the finisher
+    /// plays out of the flinch as it would out of any other, and the knockdown that the blow began never throws him.
+    /// </summary>
+    [Fact]
+    public void A_blow_that_lands_as_r_is_pressed_does_not_throw_the_hero_out_of_his_finisher()
+    {
+        var fight = _game.StartDummies(metres: 1.3f, Thug.Preset());
+        var (hero, foe) = (fight.Hero, fight.Enemy);
+        foe.State.InitHealthLimit(100_000);
+        foe.State.SetHealth(100_000);
+        hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
+        _game.Step(2);
+        var blow = Blows.Crushing(10);
+        blow.TemporaryData.Inflictor = foe;
+        blow.TemporaryData.Priority = 1;
+
+        _game.Devices.Press(Key.R);
+        foe.CombatManager.SendDamage(blow, hero);
+        _game.Step();
+        _game.Devices.Release(Key.R);
+
+        var finisher = fight.HeroSkill(SkeenerFinishers.OnOneEnemy);
+        Assert.Equal(SkillStatus.Running, finisher.Status);
+        var thrown = new HashSet<string>();
+        for (var frame = 0; frame < 240 && finisher.Status == SkillStatus.Running; frame++, _game.Step())
+            foreach (var attribute in new[] { FlyingUp, Laying, StandingUp })
+                if (hero.HasAttribute(attribute))
+                    thrown.Add(attribute.ToString()!);
+
+        Assert.Empty(thrown);
+        Assert.Equal(SkillStatus.Success, finisher.Status);
+        Assert.True(foe.Health.MaxHp - foe.Health.CurrentHp > 20, "The finisher did not land.");
+    }
+
     /// <summary>The flip strike carries the hero to the enemy's own height: on a roof it ends on the roof, not in the street.</summary>
     [Trait("Speed", "Slow")]
     [Fact]

@@ -36,8 +36,10 @@ internal sealed class PlayerSkillTaskManager(
         }
 
         running?.Interrupt();
-        if (unit.CanUseSkill || IsAllowedAnyway(familyName))
-            TryStart(familyName, state, duration);
+        if (unit.CanUseSkill)
+            TryStart(familyName, state, duration, isOutOfAHit: false);
+        else if (IsAllowedAnyway(familyName))
+            TryStart(familyName, state, duration, isOutOfAHit: true);
     }
 
     public override IActiveSkill? GetPreparedSkill(string familyName) =>
@@ -95,7 +97,7 @@ internal sealed class PlayerSkillTaskManager(
             unit.ApplyAttribute(UnitAttributesUtility.ForceMoving);
     }
 
-    private void TryStart(string familyName, ButtonState state, float duration)
+    private void TryStart(string familyName, ButtonState state, float duration, bool isOutOfAHit)
     {
         if (usageSequence.FindSequence(familyName) is not { } order)
             return;
@@ -104,6 +106,10 @@ internal sealed class PlayerSkillTaskManager(
             RefusePress(order.Sequence, familyName, state);
             return;
         }
+        // What he may start out of a hit's reaction (a dodge or a finisher out of a flinch, a way out of a fall) ends
+        // it: the blow that landed, even in the frame of the press, would otherwise play its knockdown over the move.
+        if (isOutOfAHit)
+            unit.CombatManager.ReactionManager.InterruptAll();
         if (StartSkill(skill, state, duration) == SkillLaunchStatus.Success)
             order.SkillExecuted(skill.Key);
     }
