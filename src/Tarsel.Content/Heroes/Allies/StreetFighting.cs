@@ -47,7 +47,7 @@ internal sealed record StreetFighting(string Hero)
     public float LaunchCooldown { get; init; } = 1.5f;
 
     /// <summary>His skills, made once so that every rule names the same ones.</summary>
-    public Moveset Build() => new(MakeCombo(), MakeLauncher(), MakeJuggle(), MakeEvade());
+    public Moveset Build() => new(MakeCombo(), MakeLauncher(), MakeJuggle(), MakeEvade()) { ComboEnders = Finishers };
 
     private ActiveSkillModel MakeCombo() =>
         new ComboAttackSkillModel
@@ -163,6 +163,9 @@ public sealed record Moveset(
     ActiveSkillModel Evade
 )
 {
+    /// <summary>The powers that the combo may end in, in place of its last blow.</summary>
+    public IReadOnlyList<ActiveSkillModel> ComboEnders { get; init; } = [];
+
     /// <summary>In the order in which the attack button tries them, then the dodge.</summary>
     public IReadOnlyList<ActiveSkillModel> Skills => [Juggle, Launcher, Combo, Evade];
 
@@ -170,8 +173,13 @@ public sealed record Moveset(
 
     /// <summary>
     /// A dodge, the launcher or one of the hero's finishers cuts any ordinary blow short: R pressed between blows
-    /// finishes at once rather than being lost while the combo plays on.
+    /// finishes at once rather than being lost while the combo plays on. A finisher cuts short the power that a combo
+    /// ended in too, which the attack button starts by itself: a player mashing it does not see that it is not a blow.
     /// </summary>
     public IReadOnlyList<SkillSequenceRule> Interruptors(IReadOnlyList<ActiveSkillModel> finishers) =>
-        [new(Combo, [Evade, Launcher, .. finishers]), new(Launcher, [Evade])];
+        [
+            new(Combo, [Evade, Launcher, .. finishers]),
+            new(Launcher, [Evade]),
+            .. ComboEnders.Select(ender => new SkillSequenceRule(ender, finishers)),
+        ];
 }

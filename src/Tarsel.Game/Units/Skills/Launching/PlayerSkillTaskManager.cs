@@ -95,6 +95,7 @@ internal sealed class PlayerSkillTaskManager(
         unit.ApplyAttribute(UnitAttributesUtility.UsingSkill);
         if (skill.AllowRun)
             unit.ApplyAttribute(UnitAttributesUtility.ForceMoving);
+        (skill as IHoldsItsUnit)?.HoldAgain();
     }
 
     private void TryStart(string familyName, ButtonState state, float duration, bool isOutOfAHit)

@@ -236,6 +236,40 @@ public sealed class ZeviPowersTests : IDisposable
         _game.Step(2);
     }
 
+    /// <summary>
+    /// Mashing the attack button, the player ends a combo in the pound or the slam without asking for it: R pressed
+    /// while it plays finishes at once, with the meter spent and nothing hurting him through the finisher.
+    /// </summary>
+    [Theory]
+    [InlineData("Zevi_DashAndPound")]
+    [InlineData("Zevi_GroundSlam")]
+    public void R_as_a_combo_ends_in_a_pound_or_a_slam_cuts_it_short_with_the_finisher(string ender)
+    {
+        var fight = _game.StartSturdyDummies(2, Thug.Preset());
+        var hero = fight.Hero;
+        var skills = hero.CombatManager.ActiveSkills;
+        var ended = false;
+        for (var tap = 0; tap < 200 && !ended; tap++)
+        {
+            _game.Tap(Key.MouseLeft);
+            for (var frame = 0; frame < 27 && !ended; frame++, _game.Step())
+                ended = skills.RunningSkill?.Key == ender;
+        }
+        Assert.True(ended, $"No combo ended in {ender}.");
+        _game.Step(3);
+        var need = hero.State.AttackPowerForUltimate;
+        hero.State.ReceiveAttackPower(need);
+        var health = fight.Enemy.Health.CurrentHp;
+
+        _game.Tap(Finish);
+        var finisher = fight.HeroSkill(ZeviPowers.Finishers[1]);
+        Assert.Equal(SkillStatus.Running, finisher.Status);
+        Assert.True(hero.State.AttackPower.CurrentValue < need);
+        for (var frame = 0; frame < 240 && finisher.Status == SkillStatus.Running; frame++, _game.Step())
+            Assert.True(hero.HasAttribute(UnitAttributesUtility.Invulnerable), $"Open to blows {frame} frames in.");
+        Assert.True(fight.Enemy.Health.CurrentHp < health - 20, "The finisher did not land.");
+    }
+
     [Theory]
     [InlineData(-0.05f, true)]
     [InlineData(0.05f, false)]

@@ -24,7 +24,7 @@ internal sealed class FatalitySkill(
     FatalitySkillModel data,
     IConfigProviderService configs,
     IAttackPowerConfiguration meter
-) : AbstractActiveSkill<FatalitySkillModel>(unit, data, configs)
+) : AbstractActiveSkill<FatalitySkillModel>(unit, data, configs), IHoldsItsUnit
 {
     private readonly List<ActiveSkillModel> _order = Shuffled(data.FatalityList);
     private int _skillIndex;
@@ -44,8 +44,7 @@ internal sealed class FatalitySkill(
     protected override IEnumerator<Wait> SkillSequence()
     {
         TryInitTarget(null);
-        Unit.MadeInvulnerable();
-        UnitBody.UseSkillLayer();
+        HoldAgain();
         Unit.State.SpendAttackPower(meter.AttackPowerForUltimate);
 
         var move = Selected;
@@ -54,6 +53,13 @@ internal sealed class FatalitySkill(
         if (Unit.Exists())
             move.Reset();
         SkillComplete();
+    }
+
+    /// <summary>Untouchable, and through the others, while the move plays.</summary>
+    public void HoldAgain()
+    {
+        Unit.MadeInvulnerable();
+        UnitBody.UseSkillLayer();
     }
 
     protected override void FinalizeSkill()
