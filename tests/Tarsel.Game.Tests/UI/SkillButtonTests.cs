@@ -549,6 +549,36 @@ public sealed class SkillButtonTests
         game.RunUntil(() => baron.Health.CurrentHp <= health - baron.Health.MaxHp / 10, seconds: 3);
     }
 
+    /// <summary>
+    /// Up in his leap the Baron cannot be hurt, and he is near, at times high over the hero: all the way up and down
+    /// the lit finisher says to wait for him, never to close in.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_full_finisher_at_the_baron_up_in_his_leap_says_to_wait_for_him()
+    {
+        using var game = new TestGame();
+        var leaper = Boss.Preset() with
+        {
+            BehaviourConfig = Boss.Preset().BehaviourConfig! with { Series = [MeleeAttacks.SkyDrop] },
+        };
+        var fight = game.StartFight(new FightSetup { Distance = 4 }, leaper);
+        var (hero, baron, button) = (fight.Hero, fight.Enemies[0], ButtonOf(SkillFamilies.Ultimate));
+        hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
+        game.RunUntil(() => baron.HasAttribute(UnitAttributesUtility.FlyingUp), seconds: 12);
+
+        var (highest, said) = (0f, new HashSet<string>());
+        for (var frame = 0; frame < 200 && baron.HasAttribute(UnitAttributesUtility.FlyingUp); frame++, game.Step())
+            if (hero.State.IsOnGround && baron.HasAttribute(UnitAttributesUtility.InAir))
+            {
+                highest = MathF.Max(highest, baron.Body.Position.Y - hero.Body.Position.Y);
+                said.Add(button.Caption!.Text);
+            }
+
+        Assert.True(highest > 3, $"He went only {highest:0.0} m up.");
+        Assert.Equal(["Wait for him"], said);
+    }
+
     public static TheoryData<string, string> HeroesAndFoes()
     {
         var rows = new TheoryData<string, string>();

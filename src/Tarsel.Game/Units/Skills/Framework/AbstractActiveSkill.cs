@@ -133,6 +133,13 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
         _anyStanceSearcher ??= NewSearcher(
             config with
             {
+                // One up in a leap over him is as near, above what the search itself looks at.
+                Volume = config.Volume is AngleScanVolumeConfig volume
+                    ? volume with
+                    {
+                        VerticalViewAngle = 90,
+                    }
+                    : config.Volume,
                 TargetConditions = When.Lacks(UnitAttributesUtility.Dying, UnitAttributesUtility.Dead),
             }
         );

@@ -79,7 +79,7 @@ public interface IActiveSkill : IHasChargesSkill
 
     /// <summary>
     /// Whether its search would find what it needs but for foes within its reach whom it passes over for now: knocked
-    /// down, thrown up by a blow, untouchable as they get up.
+    /// down, thrown up by a blow, untouchable as they get up or up in a leap over him.
     /// </summary>
     bool PassesOverAFoeInReach() => false;
 
