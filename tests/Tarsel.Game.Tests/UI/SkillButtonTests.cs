@@ -699,6 +699,38 @@ public sealed class SkillButtonTests
         game.RunUntil(() => hero.State.AttackPower.CurrentValue < need, seconds: 1);
     }
 
+    /// <summary>Knocked flat, the hero finishes nobody until he is up: the lit button says so, and then takes R again.</summary>
+    [Fact]
+    public void A_full_finisher_with_the_hero_knocked_down_says_to_get_up_and_finishes_once_he_is_up()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 2, EnableAI = false }, Thug.Preset());
+        var (hero, foe, button) = (fight.Hero, fight.Enemies[0], ButtonOf(SkillFamilies.Ultimate));
+        var need = hero.State.AttackPowerForUltimate;
+        hero.State.ReceiveAttackPower(need);
+        game.Step(2);
+        Assert.Equal("Finisher", button.Caption!.Text);
+
+        var blow = Content.Units.Blows.Crushing(5);
+        (blow.TemporaryData.Inflictor, blow.TemporaryData.Priority) = (foe, 1);
+        foe.CombatManager.SendDamage(blow, hero);
+        game.RunUntil(() => hero.HasAttribute(UnitAttributesUtility.Laying), seconds: 3);
+        game.Step(2);
+        Assert.Equal("Get up first", button.Caption.Text);
+        game.Tap(Key.R);
+        game.Run(0.2f);
+        Assert.Equal(need, hero.State.AttackPower.CurrentValue);
+
+        game.RunUntil(
+            () => !hero.HasAnyAttribute([UnitAttributesUtility.Laying, UnitAttributesUtility.StandingUp]),
+            seconds: 5
+        );
+        game.Step(2);
+        Assert.Equal("Finisher", button.Caption.Text);
+        game.Tap(Key.R);
+        game.RunUntil(() => hero.State.AttackPower.CurrentValue < need, seconds: 1);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(60)]

@@ -389,7 +389,7 @@ public sealed class InputPopupViewMediator(
     /// <summary>
     /// Whether a finishing move that looks for a foe finds one within its reach; null when none of them can look now
     /// or none looks for anyone. When none finds one, what would give it one: turning to him, waiting for a foe in
-    /// reach to be up again, or landing. Up in the
+    /// reach to be up again, getting up, or landing. Up in the
     /// air no hero's finisher starts, even one whose search would see the foe, as his jump or leap plays on.
     /// </summary>
     private (bool? Finds, OutOfReachWord Word) FinisherFindsAFoe()
@@ -398,6 +398,9 @@ public sealed class InputPopupViewMediator(
             return (null, OutOfReachWord.CloseIn);
         if (!_player.State.IsOnGround || manager.RunningSkill is { Family: SkillFamilies.Jump })
             return (false, OutOfReachWord.Land);
+        // Knocked flat, or on his way up, he starts no finisher whoever is in reach: R is his again once he stands.
+        if (_player.HasAnyAttribute(LyingAttributes))
+            return (false, OutOfReachWord.GetUp);
         var (skills, isShort, turnWouldDo, foeIsDown) = (manager.AllSkills, false, false, false);
         for (var i = 0; i < skills.Count; i++)
             if (skills[i] is { Family: FatalityFamilyName, IsEnabled: true } skill)

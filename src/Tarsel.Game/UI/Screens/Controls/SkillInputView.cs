@@ -19,6 +19,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
     // The gadget shoots ahead of the hero and to his sides, so what it lacks is a foe in front rather than a nearer one.
     private const string NoFoeAheadTerm = "Hud/Action/NoFoeAhead";
     private const string InAirTerm = "Hud/Action/LandFirst";
+    private const string DownTerm = "Hud/Action/GetUpFirst";
     private const string FoeDownTerm = "Hud/Action/FoeDown";
     private const string FoeUntouchableTerm = "Hud/Action/FoeUntouchable";
     private const string NotChargedTerm = "Hud/Action/NotCharged";
@@ -283,6 +284,7 @@ public sealed class SkillInputView : ComponentViewBase<SkillInputViewModel>
                 {
                     OutOfReachWord.FaceAFoe => NoFoeAheadTerm,
                     OutOfReachWord.Land => InAirTerm,
+                    OutOfReachWord.GetUp => DownTerm,
                     OutOfReachWord.FoeDown => FoeDownTerm,
                     OutOfReachWord.FoeUntouchable => FoeUntouchableTerm,
                     OutOfReachWord.NotCharged => NotChargedTerm,

@@ -108,6 +108,7 @@ public enum OutOfReachWord
     CloseIn,
     FaceAFoe,
     Land,
+    GetUp,
     FoeDown,
     FoeUntouchable,
     NotCharged,
