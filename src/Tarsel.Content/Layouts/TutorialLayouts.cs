@@ -3,6 +3,7 @@ using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Controls;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Tutorial.Menus;
@@ -59,6 +60,10 @@ public static class TutorialLayouts
         // like one to press.
         var overlay = root.Panel(Image.Solid, Hue.Ink.WithAlpha(0.8f)).Fill();
         overlay.BlocksPointer = true;
+        // The keys are shut off with the mouse: over the dim they reach the lifted element alone, and Escape, with no
+        // way out here, leaves the screen behind up until the step is done, as the caption says.
+        TutorialPointView? pointView = null;
+        overlay.Object.Add(new FocusScope { Reaches = () => pointView?.Target });
         // What is shut off says why: a click on the hero's Level up under the dim did nothing, and nothing said so.
         overlay
             .Row(padding: new Insets(24, 10), plate: Plate.Well)
@@ -91,7 +96,8 @@ public static class TutorialLayouts
                     Animation = bob,
                 }
             ),
-            PointView = root.Object.Add(new TutorialPointView { Point = point, Background = overlay.Object }),
+            PointView = pointView =
+                root.Object.Add(new TutorialPointView { Point = point, Background = overlay.Object }),
         };
     }
 

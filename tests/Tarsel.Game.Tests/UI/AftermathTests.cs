@@ -259,6 +259,7 @@ public sealed class AftermathTests
     public void At_the_level_that_opens_Chinatown_the_mission_waits_for_its_popup_and_the_district_screen()
     {
         using var game = new TestGame();
+        game.HadTheMenuLessons();
         var chinatown = game.Resolve<IDistrictProgressionConfigProvider>().Get(DistrictId.Chinatown);
         game.State.CampaignProgress.CurrentLevel = chinatown.CampaignLevelRequiredForUnlock;
 
@@ -448,6 +449,8 @@ public sealed class AftermathTests
     public void The_skill_gadget_and_feature_screens_hold_the_game_and_lead_to_what_they_announce()
     {
         using var game = new TestGame();
+        // The reel's own lesson would shut the screen it leads to off but for the reel.
+        game.State.TutorialProgress.CompletedSequences.Add(TutorialSequenceId.GadgetEquip);
         var navigator = game.Resolve<IUINavigator>();
         var skill = navigator.Show<UnlockSkillScreenViewModel>();
         skill.SkillId.Value = Skeener.Skills.Rhythm.Value;

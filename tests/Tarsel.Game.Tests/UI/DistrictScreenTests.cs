@@ -93,6 +93,7 @@ public sealed class DistrictScreenTests
     public void G_does_nothing_before_a_level_then_opens_the_track_over_a_still_game_and_Escape_gives_play_back()
     {
         using var game = new TestGame();
+        game.HadTheMenuLessons();
         game.Tap(Key.G);
         game.Step(3);
         Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
@@ -122,6 +123,7 @@ public sealed class DistrictScreenTests
     public void Closing_the_track_leaves_the_hero_screens_stand_off_hidden_and_as_it_was_built()
     {
         using var game = new TestGame();
+        game.HadTheMenuLessons();
         OpenTrack(game, 500, seconds: 0.5f);
         Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
         var stand = game.Resolve<UnitStand>();
@@ -358,6 +360,7 @@ public sealed class DistrictScreenTests
     public void The_Business_popup_pauses_and_its_button_opens_the_track_on_Business()
     {
         using var game = new TestGame();
+        game.HadTheMenuLessons();
         SetExperience(game, 400, screenSeen: false);
         var reports = new HeardReports();
         var popup = game.Resolve<IWindowProvider>().GetPopup<UnlockBusinessProgressionViewModel>();
@@ -975,6 +978,7 @@ public sealed class DistrictScreenTests
     public void The_level_seven_gadget_shows_as_a_gadget_and_Equip_opens_the_hero_screen_on_Gadgets()
     {
         using var game = new TestGame();
+        game.HadTheMenuLessons();
         var (screen, popup) = CollectFromTheStart(game, experience: 5600, rewards: 6);
         Assert.Equal(
             (DistrictProgressionRewardViewType.Gadget, "SkeenerGadgetWebShot"),
@@ -1372,6 +1376,7 @@ public sealed class DistrictScreenTests
     public void A_hero_or_outfit_stands_on_the_popups_stand_only_while_shown_and_no_stand_draws_once_the_screens_close()
     {
         using var game = new TestGame();
+        game.HadTheMenuLessons();
         OpenTrack(game, 2800);
         var notifier = game.Resolve<IDistrictProgressionCollectRewardNotifier>();
         var stand = game.Resolve<CharacterStandProgression>();
@@ -1554,6 +1559,7 @@ public sealed class DistrictScreenTests
     {
         // A test track: Zevi in place of the level-7 gadget.
         using var game = new TestGame(ZeviOnTheTrack(level: 7, alsoByParts: true));
+        game.HadTheMenuLessons();
         OpenTrack(game, 2800);
         var card = Views
             .Of<DistrictProgressionHighlightRewardView>()

@@ -28,6 +28,7 @@ public sealed class HeroScreenFocusTests
     public void The_keys_and_the_pad_reach_every_button_of_a_tab(TabButtonView.TabType tab, bool withDetails)
     {
         using var game = new TestGame();
+        game.HadTheMenuLessons();
         SetCash(game, 600);
         // The reel is won on a district's track; here it is on from the start, so that its tab has buttons.
         var gadgets = game.Resolve<IGadgetService>();

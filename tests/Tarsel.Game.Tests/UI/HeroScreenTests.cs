@@ -969,6 +969,7 @@ public sealed class HeroScreenTests
     public void The_header_counter_shows_a_spend_at_once_a_gain_as_it_lands_and_nothing_once_the_screen_is_closed()
     {
         using var game = new TestGame();
+        game.HadTheMenuLessons();
         SetCash(game, 500);
         OpenSkills(game);
         var counter = Node<CashPopupView>();

@@ -205,6 +205,43 @@ public sealed class MenuLessonTests
         Assert.DoesNotContain(caption, game.Texts);
     }
 
+    /// <summary>
+    /// The dim says the rest of the screen waits, and a newcomer's Escape closed the track under it all the same, on the
+    /// first reward and on Chinatown's tab. Under the dim Escape closes nothing, and Enter takes what is lit.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(TutorialTargetObjectTag.ProgressionReward)]
+    [InlineData(TutorialTargetObjectTag.ProgressionHeaderButton)]
+    public void Under_the_dim_Escape_leaves_the_screen_up_and_Enter_takes_what_is_lit(TutorialTargetObjectTag lit)
+    {
+        using var folder = new TempFolder();
+        using var game = new TestGame(
+            lit == TutorialTargetObjectTag.ProgressionReward
+                ? new() { Profile = Profile.Open(folder.Path) }
+                : new() { FirstLevel = 7 }
+        );
+        var lesson =
+            lit == TutorialTargetObjectTag.ProgressionReward
+                ? TutorialSequenceId.DistrictProgression
+                : TutorialSequenceId.ChinatownProgression;
+        if (lit == TutorialTargetObjectTag.ProgressionReward)
+            DistrictScreenTests.OpenTrack(game, 400);
+        var target =
+            lit == TutorialTargetObjectTag.ProgressionReward ? Target(game, lit) : ChinatownTabOnTheTrack(game);
+        Assert.True(target.IsLifted);
+
+        game.Tap(Key.Escape);
+        game.Step(3);
+        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+        Assert.Equal(lit, PointedAt()?.TargetObjectTag);
+
+        game.Tap(Key.Enter);
+        game.Run(1);
+        Assert.Contains(lesson, game.State.TutorialProgress.CompletedSequences);
+        Assert.False(target.IsLifted);
+    }
+
     // A mission that opens in the dark, on a reward that has just made a lesson due: the arrow waits for the light.
     [Trait("Speed", "Slow")]
     [Fact]

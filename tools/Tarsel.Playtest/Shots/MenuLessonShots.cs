@@ -47,6 +47,10 @@ internal sealed class MenuLessonShots : IShotSet
         game.RunUntil(() => !game.Resolve<InputLocker>().IsLocked, 8);
         game.Run(0.5f);
         studio.Shoot("lesson-reward");
+        // The dim says the rest of the screen waits: Escape leaves the track up.
+        game.Tap(Key.Escape);
+        game.Run(0.5f);
+        studio.Shoot("lesson-reward-escape");
         ClickArrowTarget(game);
         game.Run(1);
         // Out as a player would: Next while the reward's popup has no other way on, then Escape off the track.

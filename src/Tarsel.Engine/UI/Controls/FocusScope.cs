@@ -16,6 +16,13 @@ public sealed class FocusScope : UiComponent
     /// </summary>
     public Func<Control?>? FirstNow { get; init; }
 
+    /// <summary>
+    /// Asked whenever the menu is surveyed: a node outside it whose controls the keys work while it is the front menu.
+    /// A dimming that shuts the screen behind off but for one element lifted above it so lets the keys reach that
+    /// element, as the mouse can, and nothing else: without a <see cref="Cancel"/> Escape then closes nothing.
+    /// </summary>
+    public Func<RectNode?>? Reaches { get; init; }
+
     /// <summary>Clicked by Escape and the pad's back button.</summary>
     public Button? Cancel { get; init; }
 

@@ -104,6 +104,7 @@ internal sealed class Focus
         if (!HasMenu)
             return;
 
+        RectNode? reached = null;
         foreach (ref readonly var item in UiScene.Current.Flatten())
         {
             if (!item.InReach)
@@ -113,6 +114,7 @@ internal sealed class Focus
                 if (scope.Node != item.Node)
                     continue;
                 _front = scope;
+                reached = scope.Reaches?.Invoke();
                 _controls.Clear();
             }
 
@@ -121,7 +123,7 @@ internal sealed class Focus
                 if (
                     _front is not null
                     && target is Control { IsUsable: true } control
-                    && item.Node.IsWithin(_front.Node)
+                    && (item.Node.IsWithin(_front.Node) || reached is not null && item.Node.IsWithin(reached))
                 )
                     _controls.Add(control);
             }

@@ -117,6 +117,9 @@ public sealed class TutorialPointView : ComponentViewBase<TutorialPointViewModel
 
     public bool IsVisible => _isVisible;
 
+    /// <summary>The element that the point is on, while it shows.</summary>
+    public RectNode? Target => _isVisible ? _targetRectTransform : null;
+
     protected override void BindMembers(TutorialPointViewModel model, ViewBinder bind)
     {
         bind.Value(model.IsVisible, SetVisible);
