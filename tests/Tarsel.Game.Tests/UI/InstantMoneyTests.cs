@@ -4,6 +4,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Maths;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Tests.Missions.Campaign;
@@ -165,6 +166,35 @@ public sealed class InstantMoneyTests
         Assert.Equal(before + Reward, cash.GetCash().Amount);
         // And the next one comes after its own wait.
         play.Game.RunUntil(IsUp, Cooldown + 2);
+    }
+
+    /// <summary>
+    /// N pressed a moment after an untaken bubble had gone: nothing came and nothing said why. A press soon after says
+    /// it came too late, with no break and no cash; later on the key is quiet.
+    /// </summary>
+    [Fact]
+    public void The_bubbles_key_pressed_just_after_it_has_gone_says_it_came_too_late()
+    {
+        using var play = Roaming();
+        var cash = play.Game.Resolve<IInventoryService>();
+        var before = cash.GetCash().Amount;
+        var late = Localization.Current.Translate(InstantMoneyViewMediator.GoneTerm)!;
+        play.Game.RunUntil(IsUp, Cooldown + 1);
+        var bubble = Bubble();
+        play.Game.RunUntil(() => !bubble.FadeGroup.Object.IsActiveInHierarchy, RingSeconds + 1);
+
+        play.Game.Run(0.5f);
+        play.Game.Tap(Key.N);
+        play.Game.Step(2);
+        Assert.Contains(late, play.Game.Texts);
+        Assert.NotEqual(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), play.Game.CurrentView);
+        play.Game.Run(InstantMoneyViewMediator.LateSeconds + 3);
+        Assert.DoesNotContain(late, play.Game.Texts);
+
+        play.Game.Tap(Key.N);
+        play.Game.Step(2);
+        Assert.DoesNotContain(late, play.Game.Texts);
+        Assert.Equal(before, cash.GetCash().Amount);
     }
 
     [Fact]

@@ -106,6 +106,12 @@ internal sealed class ShopShots : IShotSet
         bubble.ShowAnimation.Execute();
         game.Run(2.5f);
         shoot("bubble");
+        // Its key pressed a moment after its ring has run out is told so where it stood.
+        game.RunUntil(() => !bubble.IsInSight, 14);
+        game.Run(0.4f);
+        game.Tap(Key.N);
+        game.Run(0.6f);
+        shoot("bubble-too-late");
 
         void Settled(string name)
         {

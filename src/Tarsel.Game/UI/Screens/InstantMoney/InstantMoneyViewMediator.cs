@@ -13,6 +13,7 @@ using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Services.Wallet;
+using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Wallet;
@@ -41,16 +42,23 @@ public sealed class InstantMoneyViewMediator(
     IGameFeaturesConfiguration features,
     ShownCashGains shownElsewhere,
     PlayerInputSettings controls,
-    IMissionMessagePresenter opening
+    IMissionMessagePresenter opening,
+    IUIHintService hints
 ) : IViewMediator, IInitializable, ITickable, IDisposable, IStartsAfresh
 {
     public static readonly RewardedPlacementName AdPlacement = RewardedPlacementName.InstantMoney;
+
+    /// <summary>Game seconds after the bubble has gone in which its key is still answered, with word that it is late.</summary>
+    public const float LateSeconds = 1.5f;
+
+    public const string GoneTerm = "InstantMoney/Gone";
 
     private readonly CoroutineContainer _showAnimationRoutine = new();
     private InstantMoneyViewModel? _viewModel;
     private float _cooldownExpireTime;
     private bool _isFirstCooldownStarted;
     private bool _isRewardClaimed;
+    private float _goneAt = float.NegativeInfinity;
 
     public void Initialize()
     {
@@ -87,10 +95,18 @@ public sealed class InstantMoneyViewMediator(
     /// The mouse steers the camera in play, so the bubble is taken with its key: whenever it is up and play runs, also
     /// under a chooser that play goes on behind and that leaves the bubble in sight. A menu that pauses play covers it.
     /// </summary>
+    /// <remarks>
+    /// A press just after an untaken bubble has gone, by a player who saw its ring about to run out, is told so where
+    /// the bubble stood: it went with nothing said, and the player could not tell a late press from a lost one.
+    /// </remarks>
     public void Tick()
     {
-        if (_viewModel is { IsInSight: true } model && Time.Scale > 0 && controls[InputActions.InstantMoney].WasPressed)
+        if (_viewModel is not { } model || Time.Scale == 0 || !controls[InputActions.InstantMoney].WasPressed)
+            return;
+        if (model.IsInSight)
             model.TryShowAds.Execute();
+        else if (!_isRewardClaimed && Time.Now - _goneAt <= LateSeconds)
+            hints.ShowDefault(model.WatchAdButton.ViewTransform.Value?.Position ?? Vector3.Zero, GoneTerm);
     }
 
     public void Enable() => _viewModel?.Show.Execute(null);
@@ -107,6 +123,7 @@ public sealed class InstantMoneyViewMediator(
         _showAnimationRoutine.Stop();
         model.HideAtOnce.Execute();
         (_isFirstCooldownStarted, _isRewardClaimed, _cooldownExpireTime) = (false, false, 0);
+        _goneAt = float.NegativeInfinity;
         if (!freePlay.IsFreePlay)
             return;
         GetNextCooldown();
@@ -174,6 +191,7 @@ public sealed class InstantMoneyViewMediator(
 
     private void OnAnimationCompleted()
     {
+        _goneAt = Time.Now;
         GetNextCooldown();
         HandleAnimation();
     }
