@@ -331,7 +331,8 @@ internal static class DistrictScreenLayouts
         var row = face.Row(Gap.Small, new Insets(18, 0), Align.Left).Fill();
         var icon = row.Icon(null, 52, Hue.Paper);
         var title = row.Term(null, Font.Action with { Size = 30 }).AtMost(290);
-        var mark = face.Box("Reward").Sized(26, 26).At(Align.TopRight, 6, 6);
+        // On the tab rather than its face, whose clip cut the dot down to a sliver at the corner.
+        var mark = root.Box("Reward").Sized(26, 26).At(Align.TopRight, 6, 6);
         mark.Panel(Plate.Pill, Hue.Coral).Fill();
         var blink = face.Box("Blink").Sized(60, 84).At(Align.Left, -70).Hidden();
         blink.Panel(Plate.Slanted with { Fill = Color.White.WithAlpha(0.35f) }).Fill();

@@ -1623,6 +1623,30 @@ public sealed class DistrictScreenTests
 
     private static int Cash(TestGame game) => game.Resolve<IInventoryService>().GetCash().Amount;
 
+    /// <summary>
+    /// Chinatown's tab as it asks to be opened, with a reward of its own: the tab's clip cut its reward dot down to a
+    /// sliver at the corner.
+    /// </summary>
+    [Fact]
+    public void A_tabs_reward_dot_shows_whole_at_its_corner()
+    {
+        using var game = new TestGame(new() { FirstLevel = 7 });
+        var chinatown = game.State.DistrictProgressionSet.Districts.First(d => d.DistrictId == DistrictId.Chinatown);
+        chinatown.Experience = 800;
+        OpenTrack(game, 400, seconds: 3);
+        var tab = Views
+            .Of<DistrictProgressionHeaderButtonView>()
+            .Single(view => view.ViewModel.DistrictId.Value == DistrictId.Chinatown.Value);
+        Assert.True(tab.Notification.IsActiveInHierarchy);
+
+        var dot = UiScene.Current.Flatten().ToArray().First(item => item.Node == RectNode.Of(tab.Notification));
+        var drawn = dot.Node.ScreenRect;
+        Assert.True(
+            dot.Clip is not { Bounds: var clip } || clip.Contains(drawn.Min) && clip.Contains(drawn.Max - Vector2.One),
+            $"The reward dot at {drawn} is cut by a clip at {dot.Clip?.Bounds}."
+        );
+    }
+
     internal static class Views
     {
         public static DistrictProgressionProgressView ProgressOf(DistrictProgressionViewModel model) =>

@@ -100,6 +100,17 @@ internal sealed class DistrictShots : IShotSet
         shoot("screen-chinatown");
         game.Tap(Key.Escape);
         game.Run(0.5f);
+        // With a reward of its own, the dot at the corner of each tab whose track has one.
+        var chinatown = storage.Get().DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Chinatown)!;
+        chinatown.Experience = 800;
+        game.Tap(Key.G);
+        game.Run(1.5f);
+        var chinatownTab = screen.HeaderButtonsViewModel.Items[1];
+        chinatownTab.Click.Execute(chinatownTab.DistrictId.Value);
+        game.Run(2.4f);
+        shoot("screen-chinatown-reward");
+        game.Tap(Key.Escape);
+        game.Run(0.5f);
 
         windows.GetPopup<UnlockBusinessProgressionViewModel>().TryShow.Execute(null);
         game.Run(0.5f);
