@@ -26,6 +26,14 @@ internal static class HeroLayouts
     private const float BodyHeight = 760;
     private const float SideWidth = PageWidth - ListWidth - StageWidth - 2 * Gap.Large;
     internal const float TreeTierHeight = 170;
+
+    /// <summary>
+    /// A hero's four tiers in the card of the tab: at the gadgets' 170 they stood taller than it, and the bottom row's
+    /// names lay across its lower edge. The tree stands a little high, for the names under its lowest row.
+    /// </summary>
+    private const float HeroTreeTierHeight = 150;
+
+    private const float HeroTreeRaise = 12;
     private const float SkillSize = 112;
     private const float HeroHeight = 112;
 
@@ -566,15 +574,15 @@ internal static class HeroLayouts
     {
         var page = pages.Box("SkillsPage").Fill().Taught(TutorialTargetObjectTag.HeroSkillTree, swells: false);
         page.Panel(Plate.Card).Fill();
-        var area = page.Box("Tree").Sized(SideWidth - 80, 4 * TreeTierHeight).At(Align.Center, 0, 0);
-        var backGround = TreeBackGround(area, 4 * TreeTierHeight);
+        var area = page.Box("Tree").Sized(SideWidth - 80, 4 * HeroTreeTierHeight).At(Align.Center, 0, HeroTreeRaise);
+        var backGround = TreeBackGround(area, 4 * HeroTreeTierHeight);
         var details = SkillDetails(stageArea, isHeroTree: true);
         var tree = page.Object.Add(
             new SkillTreeView
             {
                 Area = area,
                 Anchors = HeroTrees,
-                TierHeight = TreeTierHeight,
+                TierHeight = HeroTreeTierHeight,
                 LinkWidth = 10,
                 CreateSkill = Skill,
                 CreateLink = parent => parent.Panel(Plate.Pill, Hue.Slate).At(Align.Center),

@@ -322,6 +322,30 @@ public sealed class HeroScreenTests
         Assert.Equal("The price type Barter is not supported yet.", other.Message);
     }
 
+    /// <summary>The tree stood taller than its card, and the bottom row's names lay across the card's lower edge.</summary>
+    [Fact]
+    public void Every_skill_of_the_tree_and_its_name_lie_within_the_skills_card()
+    {
+        using var game = new TestGame();
+        OpenSkills(game);
+        var card = RectNode.Of(Nodes<SkillTreeView>().Single(view => view.Area.Object.IsActiveInHierarchy).Object);
+        var outside = Nodes<SkillView>()
+            .Where(skill => skill.NameLabel is not null && RectNode.Of(skill.Object).IsWithin(card))
+            .Where(skill =>
+                !Within(skill.NameLabel!.Node.ScreenRect, card.ScreenRect)
+                || !Within(skill.Button.Node.ScreenRect, card.ScreenRect)
+            )
+            .Select(skill => skill.NameLabel!.Term)
+            .ToList();
+        Assert.True(outside.Count == 0, $"Out of the card at {card.ScreenRect}: {string.Join(", ", outside)}");
+
+        static bool Within(Rect inner, Rect outer) =>
+            inner.Min.X >= outer.Min.X
+            && inner.Min.Y >= outer.Min.Y
+            && inner.Max.X <= outer.Max.X
+            && inner.Max.Y <= outer.Max.Y;
+    }
+
     [Fact]
     public void The_skill_panel_offers_each_way_to_pay_only_while_its_flag_allows_it_read_again_at_each_state()
     {
