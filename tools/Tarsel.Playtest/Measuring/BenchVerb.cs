@@ -414,6 +414,11 @@ internal sealed class BenchVerb : IVerb
     /// <param name="DrawMs">The median wall time of drawing a frame at 1280x720 in the Medium tier.</param>
     /// <param name="DrawPickedMs">The same in the tier that the game picks for this machine by itself.</param>
     /// <param name="Draws">The draw calls, triangles and program switches of one picture at Medium.</param>
+    /// <param name="MeanDraws">
+    /// The same, the mean of every measured Medium picture: the one picture above is the scene's last, whose framing
+    /// (a hero knocked down with the camera on the street under him, or a view along the avenue) moves its counts by
+    /// half as the fight plays otherwise.
+    /// </param>
     /// <param name="PassThreadMs">
     /// The drawing thread's processor time in each pass of a measured Medium picture, median over them, traced without
     /// waiting for the driver between passes.
@@ -442,6 +447,7 @@ internal sealed class BenchVerb : IVerb
         int Errors,
         IReadOnlyDictionary<string, double>? PassMs,
         DrawCounts? Draws,
+        DrawCounts? MeanDraws,
         IReadOnlyDictionary<string, double>? PickedPassMs,
         IReadOnlyDictionary<string, double>? PassThreadMs,
         IReadOnlyDictionary<string, double>? PassWaitMs,
@@ -458,6 +464,7 @@ internal sealed class BenchVerb : IVerb
     internal sealed class FrameMeter : IDisposable
     {
         private readonly List<double> _simMs = new(1 << 13);
+        private CountsSum _drawnCounts;
         private readonly List<double> _simCpuMs = new(1 << 13);
         private readonly List<double> _drawMs = [];
         private readonly List<double> _drawCpuMs = [];
@@ -595,6 +602,7 @@ internal sealed class BenchVerb : IVerb
                 errors,
                 passes,
                 draws,
+                _drawnCounts.Mean,
                 pickedPasses,
                 ThreadMs(_trace),
                 WaitMs(_trace),
@@ -693,6 +701,8 @@ internal sealed class BenchVerb : IVerb
             {
                 (isPicked ? _pickedMs : _drawMs).Add(wallMs);
                 (isPicked ? _pickedCpuMs : _drawCpuMs).Add(processorMs);
+                if (!isPicked)
+                    _drawnCounts.Add(_photographer!.LastCounts);
                 if (_photographer!.WasSceneInParts)
                     (isPicked ? ref _pickedInParts : ref _inParts)++;
                 if (LeftOut is not null && !isPicked)
@@ -780,4 +790,31 @@ internal sealed class BenchVerb : IVerb
             return (wallMs, (_process.TotalProcessorTime - processorTime).TotalMilliseconds);
         }
     }
+}
+
+/// <summary>The draw counts of many pictures added up, for their mean.</summary>
+internal struct CountsSum
+{
+    private long _calls,
+        _triangles,
+        _vertices,
+        _switches;
+    private int _pictures;
+
+    public void Add(DrawCounts counts)
+    {
+        (_calls, _triangles) = (_calls + counts.Calls, _triangles + counts.Triangles);
+        (_vertices, _switches) = (_vertices + counts.Vertices, _switches + counts.ProgramSwitches);
+        _pictures++;
+    }
+
+    public readonly DrawCounts? Mean =>
+        _pictures == 0
+            ? null
+            : new(
+                (int)Math.Round(_calls / (double)_pictures),
+                (int)Math.Round(_triangles / (double)_pictures),
+                (int)Math.Round(_vertices / (double)_pictures),
+                (int)Math.Round(_switches / (double)_pictures)
+            );
 }
