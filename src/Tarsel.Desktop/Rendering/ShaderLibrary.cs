@@ -83,6 +83,16 @@ internal sealed partial class ShaderLibrary : IDisposable
 {
     public const int KeptFrames = 600;
 
+    /// <summary>
+    /// Two seconds into play, what the start built and play has not drawn with since goes at once: what the last
+    /// start's list made ahead and what the first pictures used, which are drawn by day under the loading screen even
+    /// when play comes by night. Held the usual ten seconds, some thirty of them were 60-70 MB of the C heap beside
+    /// play's own, by day or by night alike, at the start's peak. One drawn with later is built again, as any let go is.
+    /// </summary>
+    public const int KeptFramesAtStart = 120;
+
+    private bool _isStartLetGo;
+
     private readonly GL _gl;
     private readonly GpuCache<ShaderVariant, ShaderProgram> _programs;
     private int _lastFrame;
@@ -155,6 +165,11 @@ internal sealed partial class ShaderLibrary : IDisposable
     {
         var freed = _programs.EndFrame(frame - _lastFrame);
         _lastFrame = frame;
+        if (!_isStartLetGo && _programs.Frame > KeptFramesAtStart)
+        {
+            _isStartLetGo = true;
+            freed += _programs.LetGoUnused(KeptFramesAtStart);
+        }
         return freed > 0;
     }
 

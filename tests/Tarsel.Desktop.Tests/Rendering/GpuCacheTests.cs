@@ -34,6 +34,26 @@ public sealed class GpuCacheTests
         Assert.Equal(isFreed, !ReferenceEquals(left, cache["left behind"]));
     }
 
+    [Fact]
+    public void Letting_go_out_of_turn_frees_only_what_went_unused_longer()
+    {
+        using var cache = new GpuCache<string, Copy>(_ => new Copy(), keptFrames: 600);
+        var (ahead, drawn) = (cache["made ahead"], cache["in sight"]);
+        var freed = 0;
+        for (var frame = 0; frame < 121; frame++)
+        {
+            _ = cache["in sight"];
+            freed += cache.EndFrame();
+        }
+
+        // Well before the first look of the usual turn, which would free nothing yet.
+        Assert.Equal(0, freed);
+        Assert.Equal(1, cache.LetGoUnused(120));
+        Assert.True(ahead.IsFreed);
+        Assert.False(drawn.IsFreed);
+        Assert.NotSame(ahead, cache["made ahead"]);
+    }
+
     private sealed class Copy : IDisposable
     {
         public bool IsFreed { get; private set; }

@@ -1,11 +1,13 @@
 using Tarsel.Desktop.Hosting;
 using Tarsel.Desktop.Rendering;
+using Tarsel.Desktop.Rendering.Gpu;
 
 namespace Tarsel.Desktop.Tests.Rendering;
 
 /// <summary>
 /// A program goes when it has gone ten seconds of play undrawn, however few of its frames were drawn, and is built
 /// again when it is next drawn; the programs of every picture stay, and a held world's, as under a menu, wait with it.
+/// What the start built and did not draw with in its first two seconds of play goes then.
 /// </summary>
 public sealed class ShaderLibraryTests
 {
@@ -13,7 +15,8 @@ public sealed class ShaderLibraryTests
     private static readonly ShaderVariant LeftBehind = ShaderVariant.OverScreen("Sky", ShaderFeatures.Stars);
 
     [Theory]
-    [InlineData(1, ShaderLibrary.KeptFrames / 2, false, false)]
+    // Drawn only before play: the start's two seconds let it go.
+    [InlineData(1, ShaderLibrary.KeptFramesAtStart + 1, false, true)]
     [InlineData(1, ShaderLibrary.KeptFrames + 1, false, true)]
     [InlineData(4, ShaderLibrary.KeptFrames / 2 + 1, false, true)]
     [InlineData(1, ShaderLibrary.KeptFrames * 2, true, false)]
@@ -60,5 +63,26 @@ public sealed class ShaderLibraryTests
         Assert.Equal(isLetGo, !ReferenceEquals(again, leftBehind));
         Assert.True(gl.IsProgram(again.Handle));
         Assert.Equal(Silk.NET.OpenGL.GLEnum.NoError, gl.GetError());
+    }
+
+    [Fact]
+    public void Past_the_start_a_program_undrawn_for_under_ten_seconds_stays()
+    {
+        Display.Require();
+        using var window = new GameWindow(16, 16, isHidden: true);
+        using var shaders = new ShaderLibrary(window.Gl);
+        ShaderProgram? leftBehind = null;
+        var wasLetGo = false;
+        for (var frame = 0; frame <= ShaderLibrary.KeptFramesAtStart + ShaderLibrary.KeptFrames / 2; frame++)
+        {
+            shaders.Begin(frame);
+            shaders.Use(Drawn);
+            if (frame <= ShaderLibrary.KeptFramesAtStart)
+                leftBehind = shaders.Use(LeftBehind);
+            wasLetGo |= shaders.EndFrame(frame);
+        }
+
+        Assert.False(wasLetGo);
+        Assert.Same(leftBehind, shaders.Use(LeftBehind));
     }
 }

@@ -37,9 +37,19 @@ internal sealed class GpuCache<TKey, TValue>(Func<TKey, TValue> make, int keptFr
         if (_frame < _nextLook)
             return 0;
         _nextLook = _frame + KeptFrames;
+        return LetGoUnused(KeptFrames);
+    }
+
+    /// <summary>How many frames have been counted since the cache was made.</summary>
+    public int Frame => _frame;
+
+    /// <summary>Frees now, out of the turn of its looks, what has gone more than so many frames unused.</summary>
+    /// <returns>How many things were freed.</returns>
+    public int LetGoUnused(int frames)
+    {
         var freed = 0;
         foreach (var (key, entry) in _entries)
-            if (_frame - entry.LastUsed > KeptFrames && _entries.Remove(key))
+            if (_frame - entry.LastUsed > frames && _entries.Remove(key))
             {
                 entry.Value.Dispose();
                 freed++;
