@@ -139,6 +139,7 @@ public sealed class WallAvoidance(LayerMask walls)
             (IsStanding ? LowestBeside(focus, kept, nearest, own, beside, broad) : null)
             ?? Risen(focus, kept, nearest, beside, MostTurn, pastBroad: broad)
             ?? (StaysBeside ? Risen(focus, kept, nearest, beside, MostTurn, inGap: true, pastBroad: broad) : null)
+            ?? (IsOnWall || IsRunning ? null : BackInAWing(focus, kept, nearest, broad))
             ?? Risen(focus, kept, nearest, Overhead, 0, pastBroad: broad)
             ?? Risen(focus, kept, nearest, SteepestRise, MostTurn, inGap: true, pastBroad: broad);
         // Looking down from a high ring under an awning, every place as steep or steeper is in the cloth or over it:
@@ -320,6 +321,60 @@ public sealed class WallAvoidance(LayerMask walls)
         // would show the inside of the next building, or the roof's underside.
         var box = entry.Collider.Bounds.Grown(-DeepInTheFront);
         return deep >= DeepInTheFront && box.Contains(line with { Y = MathF.Max(line.Y, box.Min.Y) }) ? line : null;
+    }
+
+    /// <summary>
+    /// His back in the inside corner of two wings of a building, the view turned out past the corner's open side: no
+    /// place his size off him is clear of the walls but right over his head, and from there the picture looked 86
+    /// degrees down on his hood, the foe he looked at far out of it. The camera stays back inside a wing at his back,
+    /// at the ring's height, turned round him from the view's line by as little as puts it deep in one, and looks out
+    /// through that wing, which is not drawn from inside, at him and the roof before him.
+    /// </summary>
+    private Vector3? BackInAWing(Vector3 focus, Vector3 kept, float nearest, bool pastBroad)
+    {
+        var back = kept - focus;
+        var flat = back.Flat.Normalized;
+        if (flat == Vector3.Zero)
+            return null;
+        var rise = RiseOf(back);
+        for (var turn = 0f; turn <= MostTurn; turn += FineTurnStep)
+        for (var side = -1; side <= 1; side += 2)
+        {
+            if (turn == 0 && side > 0)
+                continue;
+            var way =
+                Quaternion.Yaw(turn * side) * flat * Scalar.CosDegrees(rise) + Vector3.Up * Scalar.SinDegrees(rise);
+            var point = focus + way * nearest;
+            if (IsDeepInAWingBehind(focus, point) && (pastBroad || !IsBroadInTheWay(focus, point)))
+                return point;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Whether a place is deep inside the wall that stands right at his back on the way to it, from every side but
+    /// below, in a corner: the other wing stands at his side along that wall's face, and the way straight out from the
+    /// face is open. From beside the wall's end or over its top the picture would show the next wing's wall or the
+    /// roof; with his back to one front alone, or in a gap between two towers, the camera stays out of the walls.
+    /// </summary>
+    private bool IsDeepInAWingBehind(Vector3 focus, Vector3 point)
+    {
+        var way = point - focus;
+        if (point.Y < _low.Y || !IsInWalls(point))
+            return false;
+        if (
+            !Physics.Raycast(focus, way.Normalized, out var entry, way.Length(), walls, Triggers.Ignore)
+            || entry.Distance > FrontAtHisBack
+            || entry.Normal.Flat is not { IsTiny: false } facing
+            || Physics.Raycast(focus, facing.Normalized, out _, OpenAhead, walls, Triggers.Ignore)
+        )
+            return false;
+        var along = Quaternion.Yaw(90) * facing.Normalized;
+        var isCorner =
+            Physics.Raycast(_low, along, out _, FrontAtHisBack, walls, Triggers.Ignore)
+            || Physics.Raycast(_low, -along, out _, FrontAtHisBack, walls, Triggers.Ignore);
+        var box = entry.Collider.Bounds.Grown(-DeepInTheFront);
+        return isCorner && box.Contains(point with { Y = MathF.Max(point.Y, box.Min.Y) });
     }
 
     private static float RiseOf(Vector3 way) =>

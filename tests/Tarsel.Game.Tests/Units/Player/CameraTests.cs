@@ -1505,6 +1505,52 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Knocked back into the inside corner of a tower's two walls on the moon roof, 0.45 m from each, with the view
+    /// turned out past the corner's open side to a thug 10 m off on the roof: there is no room behind him, and the
+    /// camera rose over his head to look 86 degrees straight down on his hood, the thug far out of the picture. It
+    /// stays back inside a wing of the building at his back, turned round him from the view's line as little as that
+    /// takes, and looks out through it: the picture shows him whole and the thug he looks at, some 30 degrees off
+    /// the view's way.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-20)]
+    [InlineData(20)]
+    public void In_the_inside_corner_of_a_tower_the_view_turned_out_shows_him_and_the_foe_he_looks_at(float turn)
+    {
+        var corner = new Vector3(269.74f, 24.63f, -383.85f);
+        var fight = _game.StartFight(new FightSetup { Site = "ChinatownRoof3", EnableAI = false });
+        var foe = fight.Add(Thug.Preset(), corner + new Vector3(8.5f, 0, -5.5f));
+        fight.PutHeroAt(corner);
+        var heading = (foe.Body.Position - corner).Flat.Heading + turn;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            View.AxisRotations = new(heading, 0.5f);
+            _game.Step();
+        }
+        Assert.True(Vector3.Distance(Hero.Body.Position, corner) < 0.3f, $"he is at {Hero.Body.Position}");
+
+        var look = Camera.Main!.Transform.Rotation * Vector3.Forward;
+        var down = MathF.Atan2(-look.Y, look.Flat.Length()) * Scalar.RadiansToDegrees;
+        var body = Hero.Body;
+        var eye = Camera.Main.Transform.Position;
+        Assert.True(
+            down < SteepestReadable && FightBot.IsOnScreen(foe),
+            $"from {eye - body.Position} the picture looks {down:0} degrees down, the foe at "
+                + $"{Camera.Main.WorldToViewport(foe.Body.Position + Vector3.Up)}"
+        );
+        Assert.True(
+            MathF.Abs(Scalar.DeltaAngle(heading, look.Heading)) < 40,
+            $"the view looks {heading:0} and the picture {look.Heading:0}"
+        );
+        Assert.True(
+            Vector3.Distance(eye, body.Position + Vector3.Up * (body.Height / 2)) >= body.Height,
+            $"the camera at {eye - body.Position} is nearer him than his size"
+        );
+        AssertWhole("in the corner");
+    }
+
+    /// <summary>
     /// His back flat to a tall front, bare or under an awning, or a step off it, the player turns the mouse from along the front out to the
     /// street and on along it the other way. No place his size off him on the view's line is out of the front, and the
     /// camera stood beside him along it: the picture looked along the front however far the view turned, and then
