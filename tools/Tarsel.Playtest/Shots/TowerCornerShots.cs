@@ -1,0 +1,40 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Game.Units.Player.Cameras;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>
+/// The hero knocked back into the inside corner of a tower's two walls on the moon roof, a thug some 10 m off out on
+/// the roof, and the view turned round him: toward the thug, past the corner's open side, there is no room behind him
+/// for the camera. Each picture should show all of him, and the thug wherever the view looks his way.
+/// </summary>
+internal sealed class TowerCornerShots : IShotSet
+{
+    public string Name => "tower-corner";
+
+    public static readonly Vector3 Corner = new(269.74f, 24.63f, -383.85f);
+
+    public void Take(Studio studio)
+    {
+        foreach (var turn in (ReadOnlySpan<int>)[0, 45, 90, 135, 180, -135, -90, -45])
+        {
+            var name = $"view-{(turn < 0 ? "left" : "right")}-{Math.Abs(turn)}";
+            if (!studio.Wants(name))
+                continue;
+            studio.NewWorld();
+            using var game = new HeadlessGame();
+            var fight = game.StartFight(new FightSetup { Site = "ChinatownRoof3", EnableAI = false });
+            var foe = fight.Add(Thug.Preset(), Corner + new Vector3(8.5f, 0, -5.5f));
+            fight.PutHeroAt(Corner);
+            var view = game.Resolve<ICameraManager>().PlayerCamera;
+            var toFoe = (foe.Body.Position - Corner).Flat.Heading;
+            for (var frame = 0; frame < 90; frame++)
+            {
+                view.AxisRotations = new(toFoe + turn, 0.5f);
+                game.Step();
+            }
+            studio.Shoot(name);
+        }
+    }
+}
