@@ -136,10 +136,11 @@ public sealed class WallAvoidance(LayerMask walls)
         var own = RiseOf(kept - focus);
         var beside = IsStanding ? MathF.Max(SteepestRise, own) : SteepestRise;
         Vector3? RisenPast(bool broad) =>
-            (IsStanding ? LowestBeside(focus, kept, nearest, own, beside, broad) : null)
+            (IsStanding ? BackInAWing(focus, kept, nearest, broad) : null)
+            ?? (IsStanding ? LowestBeside(focus, kept, nearest, own, beside, broad) : null)
             ?? Risen(focus, kept, nearest, beside, MostTurn, pastBroad: broad)
             ?? (StaysBeside ? Risen(focus, kept, nearest, beside, MostTurn, inGap: true, pastBroad: broad) : null)
-            ?? (IsOnWall || IsRunning ? null : BackInAWing(focus, kept, nearest, broad))
+            ?? (IsStanding || IsOnWall || IsRunning ? null : BackInAWing(focus, kept, nearest, broad))
             ?? Risen(focus, kept, nearest, Overhead, 0, pastBroad: broad)
             ?? Risen(focus, kept, nearest, SteepestRise, MostTurn, inGap: true, pastBroad: broad);
         // Looking down from a high ring under an awning, every place as steep or steeper is in the cloth or over it:

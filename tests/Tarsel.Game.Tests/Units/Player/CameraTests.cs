@@ -1507,20 +1507,25 @@ public sealed class CameraTests : IDisposable
     /// <summary>
     /// Knocked back into the inside corner of a tower's two walls on the moon roof, 0.45 m from each, with the view
     /// turned out past the corner's open side to a thug 10 m off on the roof: there is no room behind him, and the
-    /// camera rose over his head to look 86 degrees straight down on his hood, the thug far out of the picture. It
-    /// stays back inside a wing of the building at his back, turned round him from the view's line as little as that
-    /// takes, and looks out through it: the picture shows him whole and the thug he looks at, some 30 degrees off
-    /// the view's way.
+    /// camera rose over his head to look 86 degrees straight down on his hood, the thug far out of the picture. With
+    /// the thug 26 m off, out of a fight's reach, it stood 3 m before him and looked back at the corner, the thug
+    /// behind it. It stays back inside a wing of the building at his back, turned round him from the view's line as
+    /// little as that takes, and looks out through it: the picture shows him whole and the thug he looks at, some 30
+    /// degrees off the view's way.
     /// </summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(-20)]
-    [InlineData(20)]
-    public void In_the_inside_corner_of_a_tower_the_view_turned_out_shows_him_and_the_foe_he_looks_at(float turn)
+    [InlineData(0, 1)]
+    [InlineData(-20, 1)]
+    [InlineData(20, 1)]
+    [InlineData(0, 2.6f)]
+    public void In_the_inside_corner_of_a_tower_the_view_turned_out_shows_him_and_the_foe_he_looks_at(
+        float turn,
+        float further
+    )
     {
         var corner = new Vector3(269.74f, 24.63f, -383.85f);
         var fight = _game.StartFight(new FightSetup { Site = "ChinatownRoof3", EnableAI = false });
-        var foe = fight.Add(Thug.Preset(), corner + new Vector3(8.5f, 0, -5.5f));
+        var foe = fight.Add(Thug.Preset(), corner + new Vector3(8.5f, 0, -5.5f) * further);
         fight.PutHeroAt(corner);
         var heading = (foe.Body.Position - corner).Flat.Heading + turn;
         for (var frame = 0; frame < 90; frame++)
