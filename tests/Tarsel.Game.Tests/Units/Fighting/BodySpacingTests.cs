@@ -1,10 +1,10 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
-using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Skills.Melee.Air;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 
@@ -57,8 +57,8 @@ public sealed class BodySpacingTests : IDisposable
     /// <summary>
     /// Forty seconds of a close fight played by stick and buttons, combos, their swinging finishers, launchers and
     /// dodges with foes knocked about and blocking: in no frame does a standing foe's body reach more than a few
-    /// centimetres into the hero's, whichever layer a skill has put the foe on. Only while a skill has put the hero on
-    /// its own layer may he pass through them, as his swing kick does to strike all that it touches.
+    /// centimetres into the hero's, whichever layer a skill has put either of them on. Only his swing kick may carry
+    /// him through them, to strike all that it touches.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -83,7 +83,7 @@ public sealed class BodySpacingTests : IDisposable
         {
             bot.Think();
             _game.Step();
-            if (fight.Hero.Object.Layer == GameLayers.SkillUsing)
+            if (fight.Hero.CombatManager.ActiveSkills.RunningSkill is WebSwingSkill)
                 continue;
             foreach (var foe in fight.Enemies)
                 if (!foe.HasAnyAttribute(Fallen) && Gap(fight.Hero, foe) is var gap && gap < deepest)
