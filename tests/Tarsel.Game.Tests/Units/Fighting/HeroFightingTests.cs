@@ -4,11 +4,16 @@ using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Animation;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
+using Tarsel.Engine.Objects;
+using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.Tests.Units.Skills.Powers;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Damage;
@@ -469,6 +474,37 @@ public sealed class HeroFightingTests : IDisposable
         Assert.Empty(thrown);
         Assert.Equal(SkillStatus.Success, finisher.Status);
         Assert.True(foe.Health.MaxHp - foe.Health.CurrentHp > 20, "The finisher did not land.");
+    }
+
+    /// <summary>
+    /// A dodge that carries him off a low wall leaves him to land from the air. Jump pressed in that fall, by a hero
+    /// whose jump starts in the air, is nobody's way out of a blow: the landing plays on to the street, and he jumps
+    /// from there.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("DeviZer")]
+    [InlineData("Kevora")]
+    public void A_jump_pressed_as_a_dodge_off_a_wall_comes_down_leaves_the_landing_to_end_on_the_street(string name)
+    {
+        using var game = HeroInPlay.Playing(AllyKits.All.Single(kit => kit.Name == name));
+        var fight = game.StartDummies(metres: 14, Thug.Preset());
+        var (hero, street) = (fight.Hero, fight.Center.Y);
+        var wall = new SceneObject("Wall") { Layer = GameLayers.Stage };
+        wall.Transform.Position = fight.Center + new Vector3(0, 2, -3);
+        wall.Add(new BoxCollider { Size = new(6, 4, 6) });
+        fight.PutHeroAt(fight.Center + new Vector3(0, 4.05f, -0.8f));
+        game.Run(1);
+        var landing = hero.CombatManager.ReactionManager.GetReaction<GravityLandReaction>();
+        var skills = hero.CombatManager.ActiveSkills;
+
+        game.Tap(Controls.Settings.Controls.First(control => control.Action == SkillFamilies.Evade).Key);
+        game.RunUntil(() => landing.Status == SkillStatus.Running && skills.RunningSkill is null, seconds: 1);
+        game.Tap(Key.Space);
+        game.RunUntil(() => landing.Status != SkillStatus.Running, seconds: 2);
+
+        Assert.Equal(SkillStatus.Success, landing.Status);
+        Assert.InRange(hero.Body.Position.Y - street, -0.1f, 0.5f);
     }
 
     /// <summary>The flip strike carries the hero to the enemy's own height: on a roof it ends on the roof, not in the street.</summary>

@@ -39,7 +39,7 @@ internal sealed class PlayerSkillTaskManager(
         if (unit.CanUseSkill)
             TryStart(familyName, state, duration, isOutOfAHit: false);
         else if (IsAllowedAnyway(familyName))
-            TryStart(familyName, state, duration, isOutOfAHit: true);
+            TryStart(familyName, state, duration, isOutOfAHit: unit.HasAttribute(UnitAttributesUtility.TakingDamage));
     }
 
     public override IActiveSkill? GetPreparedSkill(string familyName) =>
@@ -107,8 +107,9 @@ internal sealed class PlayerSkillTaskManager(
             RefusePress(order.Sequence, familyName, state);
             return;
         }
-        // What he may start out of a hit's reaction (a dodge or a finisher out of a flinch, a way out of a fall) ends
-        // it: the blow that landed, even in the frame of the press, would otherwise play its knockdown over the move.
+        // A dodge or a finisher started out of a blow's own reaction, which marks him as taking damage, ends it: the
+        // blow that landed, even in the frame of the press, would otherwise play its knockdown over the move. A landing
+        // is no blow's and plays on; a swing or a zip out of it ends it itself.
         if (isOutOfAHit)
             unit.CombatManager.ReactionManager.InterruptAll();
         if (StartSkill(skill, state, duration) == SkillLaunchStatus.Success)
