@@ -41,10 +41,11 @@ public sealed class MissionSet(SceneObject root)
     /// the city's points and what is drawn from them stay as they are. Each set names it afresh: a restart dresses
     /// a new set while the old one is still being taken down.
     /// </summary>
-    public SpawnPointId Point(string name, Vector3 position)
+    /// <summary>A named place to stand, facing <paramref name="yaw"/> degrees clockwise from north.</summary>
+    public SpawnPointId Point(string name, Vector3 position, float yaw = 0)
     {
         var id = new SpawnPointId($"{root.Name}/{name}#{root.InstanceId}");
-        Spot(name, position).Add(new SpawnPoint(id));
+        Spot(name, position, yaw).Add(new SpawnPoint(id));
         return id;
     }
 

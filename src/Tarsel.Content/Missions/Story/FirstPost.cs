@@ -27,6 +27,11 @@ internal static class FirstPost
     // along it. Her place is the mission's own, in metres east and north of the crossing, and goes with the mission.
     private static readonly Vector3 Cook = new(9.5f, 0, 7.5f);
 
+    // She faces half-way between the street and the crossing, and the hero stands before her to talk. The next errand
+    // lies to the south, and the view turns there as her talk ends: facing north, she stood squarely behind his back in
+    // that picture, hidden as if gone; from the north-east he stands aside of her, and she and her cart are in sight.
+    private const float CookFaces = 45;
+
     // From the crossing's middle, where the marker stands, she is some twelve metres off.
     private const float CookInSight = 15;
 
@@ -97,7 +102,7 @@ internal static class FirstPost
             set =>
             {
                 set.Entry(Sites.Depot.Position - Sites.NoodleCorner.Position, yaw: 0);
-                var cook = set.Point("Cook", Cook);
+                var cook = set.Point("Cook", Cook, CookFaces);
                 // Beside the cook rather than before her, so that nothing stands between her and the hero as they talk.
                 set.Place(MissionProps.NoodleCart, Cook.X - 2.1f, Cook.Z + 0.4f, yaw: 180);
                 return new TimelineWebIntroTutorialMissionConfig

@@ -78,6 +78,41 @@ public sealed class ConversationTests
     }
 
     /// <summary>
+    /// A player who lets go of the keys as the cook's talk ends: the view turns to the next errand, and she must stand
+    /// in that picture beside the hero, not squarely behind his back, where she looked to have vanished.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_cook_stands_in_sight_beside_the_hero_once_her_talk_is_over()
+    {
+        using var play = new CampaignPlay(level: 1);
+        play.Until(() => play.Mission?.Name == "TollRoad", seconds: 300);
+        var cook = Scenes.FindAll<IUnit>().Single(unit => unit.Stats.Preset.Id.Value == "Cook");
+        play.Bot.Pilot.LetGo();
+        for (var second = 0; second < 6; second++)
+        {
+            play.Game.Run(1);
+            Assert.True(cook.Body.Exists(), $"the cook is gone {second + 1} s after her talk");
+            var eye = Camera.Main!;
+            var (her, his) = (Across(eye, cook, 0.25f), Across(eye, play.Hero, 0.35f));
+            Assert.True(her.Middle is > 0.05f and < 0.95f, $"the cook stands off the picture at {her.Middle:F2}");
+            Assert.True(
+                MathF.Abs(her.Middle - his.Middle) > his.Half + her.Half / 2,
+                $"{second + 1} s on, the hero's back (at {his.Middle:F2} ± {his.Half:F2}) hides the cook (at {her.Middle:F2})"
+            );
+        }
+    }
+
+    /// <summary>Where a figure's chest stands across the picture, and half its width there, in shares of the width.</summary>
+    private static (float Middle, float Half) Across(Camera eye, IUnit figure, float halfWidth)
+    {
+        var chest = figure.Body.Position + Vector3.Up * 1.2f;
+        var (middle, side) = (eye.WorldToViewport(chest), eye.WorldToViewport(chest + eye.Transform.Right * halfWidth));
+        Assert.True(middle.Z > 0, $"{figure} stands behind the camera.");
+        return (middle.X, MathF.Abs(side.X - middle.X));
+    }
+
+    /// <summary>
     /// The cook's first line is the first a newcomer reads, as he walks up to her. Left alone, it writes itself out
     /// and stays up its whole wait; a press while it writes shows it whole, and it then waits for the next press.
     /// </summary>
