@@ -42,6 +42,16 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "opening", level: 1, from: IsInCutscene, frames: 12, every: 0.83f);
         Strip(studio, "lesson", level: 1, from: (_, bot) => bot.IsInLesson, frames: 12, every: 0.5f);
         Strip(studio, "stall", level: 1, from: IsTalking, frames: 6, every: 1.5f);
+        // A player who lets go of the keys as the cook's talk ends: she stays at her cart.
+        Strip(
+            studio,
+            "stall-after",
+            level: 1,
+            from: IsPastMission("FirstPost"),
+            frames: 6,
+            every: 1,
+            standsStill: true
+        );
         Strip(studio, "ambush", level: 4, from: IsInCutscene, frames: 12, every: 0.85f);
         Strip(studio, "getaway", LevelOf("ExpressPost"), from: IsInCutscene, frames: 8, every: 0.75f);
         Strip(studio, "handover", LevelOf("Overnight"), from: IsAfterChase, frames: 9, every: 0.8f);
@@ -279,6 +289,10 @@ internal sealed class CampaignShots : IShotSet
             height: 315
         );
     }
+
+    private static Func<HeadlessGame, CampaignBot, bool> IsPastMission(string mission) =>
+        (game, _) =>
+            game.Resolve<ICurrentMissionInfoProvider>().CurrentMissionInfo is { } current && current.Name != mission;
 
     private static bool IsTalking(HeadlessGame game, CampaignBot bot) =>
         game.Resolve<IViewInfoProvider>().GetCurrentViewName() == nameof(ConversationScreenViewMediator);
