@@ -21,8 +21,10 @@ using Tarsel.Game.UI.Screens.Tutorial;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Conversations;
 using Tarsel.Game.World.Interactions;
+using Tarsel.Game.World.Interactions.Indicators;
 
 namespace Tarsel.Game.Tests.World;
 
@@ -137,6 +139,43 @@ public sealed class InteractionActionsTests
         if (ahead + right > 2)
             Assert.True(back.Length() > posedBack.Length() + 1, $"Only {back.Length()} back for two {ahead} apart.");
         Assert.True(Vector3.Dot((looksAt - eye.Position).Normalized, eye.Forward) > 0.9999f);
+    }
+
+    /// <summary>
+    /// The marker of a thing with a job left on it stands just over the thing, whatever its height: over the
+    /// knee-high crates of a note it stood at a person's head height, two metres up, and looked to hang from whatever
+    /// rose behind them.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_things_marker_stands_just_over_its_top()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var ground = game.Resolve<IPlayerProvider>().Player!.Body.Position + new Vector3(0, 0, 12);
+        var wrong = new List<string>();
+        foreach (var chain in (SideChain[])[Lanterns.Chain, Errands.Chain])
+        {
+            var giver = chain.Givers[1];
+            var spot = game.Resolve<ISceneObjectFactory>()
+                .Instantiate(giver, new(Position: ground), injectDependencies: true);
+            var thing = spot.Get<InteractableObject>()!;
+            game.Signals.Fire(new OnSpawnedInteractableObjectSignal(thing, IndicatorType.SideMission));
+            game.Run(0.2f);
+            var top = spot.GetAllInChildren<MeshRenderer>().Max(mesh => mesh.Bounds.Max.Y);
+            var marker = thing
+                .IndicatorAnchor.Object.GetAllInChildren<WorldSpaceIndicator>()
+                .Single(indicator => indicator is not BubbleWorldSpaceIndicator)
+                .Transform.Position;
+            var (above, aside) = (marker.Y - top, (marker - spot.Transform.Position).Flat.Length());
+            if (above is < 0.2f or > 0.9f || aside > 0.3f)
+                wrong.Add(
+                    $"{giver.Name}: its marker stands {above:F2} m over its top of {top - ground.Y:F2} m, {aside:F2} m aside"
+                );
+            game.Signals.Fire(new OnBeginDestroyInteractableObjectSignal(thing));
+            spot.Destroy();
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
     /// <summary>

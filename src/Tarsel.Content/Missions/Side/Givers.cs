@@ -2,6 +2,7 @@ using Tarsel.Content.Characters;
 using Tarsel.Content.Clips;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.UI.Screens.Interactions;
@@ -79,7 +80,7 @@ internal static class Givers
             name,
             root =>
             {
-                look.AddObjectTo(root);
+                var thing = look.AddObjectTo(root);
                 root.Add(
                     new InteractableObject(
                         InteractionMethod.Use,
@@ -107,8 +108,21 @@ internal static class Givers
                     {
                         Radius = 2.5f,
                         DisableInteractionAfterAcceptMission = true,
+                        // Just over the thing's own top: at a person's head height over a knee-high stack of crates,
+                        // the marker stood two metres up in the air, in front of whatever rose behind them.
+                        IndicatorViewOffset = Vector3.Up * (TopOf(thing, root) - AnchorUnderTop),
                     }
                 );
             }
         );
+
+    /// <summary>
+    /// How far under a thing's top its markers hang from: the kind's icon stands its own lift above that, some half a
+    /// metre clear of the top.
+    /// </summary>
+    private const float AnchorUnderTop = 0.2f;
+
+    private static float TopOf(SceneObject thing, SceneObject root) =>
+        thing.GetAllInChildren<MeshRenderer>(includeInactive: true).Max(mesh => mesh.Bounds.Max.Y)
+        - root.Transform.Position.Y;
 }
