@@ -3,6 +3,7 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Loot;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Navigation;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Bodies;
@@ -72,6 +73,8 @@ internal static class UnitTemplates
         root.Add<HeroSenseDetector>();
         root.Add<CinematicStateListener>();
         root.Add(new DistrictLockerDamageListener(CityDistricts.Sting));
+        // The passers-by walk round him and never stand inside him.
+        root.Add(new NavBody { Radius = Standing.Radius });
         var reach = root.AddChild("Loot reach");
         reach.Layer = GameLayers.LootBox;
         reach.Add(new SphereCollider { IsTrigger = true });
@@ -92,7 +95,11 @@ internal static class UnitTemplates
         return unit;
     }
 
-    private static AbstractUnit Npc(SceneObject root) => Common(root, UnitType.Neutral, new PlayerCombatManager());
+    private static AbstractUnit Npc(SceneObject root)
+    {
+        root.Add(new NavBody { Radius = Standing.Radius });
+        return Common(root, UnitType.Neutral, new PlayerCombatManager());
+    }
 
     private static AbstractUnit Common(SceneObject root, UnitType team, CombatManager combat)
     {

@@ -163,6 +163,7 @@ public sealed class NavAgent : Component
             Walk(Time.Delta);
         else
             Velocity = Vector3.Zero;
+        KeepApart(Time.Delta);
 
         if (UpdatePosition)
             WritePosition();
@@ -255,7 +256,7 @@ public sealed class NavAgent : Component
         var freedom = Scalar.Clamp01(offset.Length() / (2 * Radius) - 1);
         var straight = offset.Normalized;
         var crowd = World.Crowd.Near(NextPosition, Avoidance.Reach(Radius, World.Crowd.LargestRadius));
-        var swerve = Avoidance.Swerve(this, straight, crowd) * freedom;
+        var swerve = Avoidance.Swerve(this, straight, crowd, World.Bodies) * freedom;
         if (swerve == Vector3.Zero)
             return straight;
 
@@ -263,6 +264,52 @@ public sealed class NavAgent : Component
         var heading = (straight + swerve).Normalized;
         var target = _point.Position + heading * stride;
         return Ground.Distance(StepTo(target).Position, target) < 0.1f * stride ? heading : straight;
+    }
+
+    /// <summary>
+    /// Steps out of anybody that it stands inside of. One who stands still makes room, each of two making half; a
+    /// walker, who is steering round them already, is not held up by those standing, but nobody stays inside a body.
+    /// </summary>
+    private void KeepApart(float seconds)
+    {
+        if (!IsOnNavMesh)
+            return;
+        var position = _point.Position;
+        var isStanding = Velocity.LengthSquared() <= Arrived;
+        var push = Vector3.Zero;
+        if (isStanding)
+            foreach (var other in World.Crowd.Near(position, Radius + World.Crowd.LargestRadius + 0.01f))
+                if (other != this && MathF.Abs(other._point.Position.Y - position.Y) < SameLevel)
+                    push += Apart(position, other._point.Position, Radius + other.Radius, other.Joined) / 2;
+        foreach (var body in World.Bodies)
+        {
+            var at = body.Transform.Position;
+            if (MathF.Abs(at.Y - position.Y) < body.Height)
+                push += Apart(position, at, Radius + body.Radius, 0);
+        }
+        if (push.LengthSquared() <= Arrived * Arrived)
+            return;
+        Stand(StepTo(position + push.ClampLength(MaxApartSpeed * seconds)));
+    }
+
+    /// <summary>Two agents further apart in height than this walk on different floors, and are in nobody's way.</summary>
+    private const float SameLevel = 1.5f;
+
+    /// <summary>In metres a second: quick enough to part a knot within a second, slow enough not to be seen jumping.</summary>
+    private const float MaxApartSpeed = 1.5f;
+
+    /// <summary>How far to go to be out of the other, and which way; two on one spot part by when they came.</summary>
+    private Vector3 Apart(Vector3 position, Vector3 other, float room, long othersTurn)
+    {
+        var offset = (position - other).Flat;
+        var distance = offset.Length();
+        if (distance >= room)
+            return Vector3.Zero;
+        var away =
+            distance > 1e-4f ? offset / distance
+            : Joined > othersTurn ? Vector3.Right
+            : -Vector3.Right;
+        return away * (room - distance);
     }
 
     private void Stand(NavPoint point)

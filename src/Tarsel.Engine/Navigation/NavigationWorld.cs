@@ -22,6 +22,9 @@ internal sealed class NavigationWorld
 
     public List<NavObstacle> Obstacles { get; } = [];
 
+    /// <summary>Those who are in the agents' way without being agents.</summary>
+    public List<NavBody> Bodies { get; } = [];
+
     /// <summary>Makes room for this many more agents walking at once.</summary>
     public void Reserve(int agents)
     {

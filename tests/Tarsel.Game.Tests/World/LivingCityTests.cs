@@ -192,6 +192,52 @@ public class LivingCityTests
         Assert.Equal((1, 1), (spawned.Count(unit => unit == gone), spawned.Count(unit => unit == stranger)));
     }
 
+    /// <summary>
+    /// A hero who stands in the way that the passers-by walk, for a minute and a half: no two of them stand
+    /// or walk inside each other, none walks into him, and no knot of neighbours all wears the same clothes. Knots of
+    /// four stood there in one coat, two stood in one spot at a crossing, and walkers went half through him.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Passers_by_keep_out_of_each_other_and_of_the_hero_and_neighbours_dress_apart()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var crowd = game.Resolve<ICityCrowdService>();
+        var hero = game.Resolve<IUnitFactory>().Player!;
+        var way = crowd.Units[0].State;
+        Visit(game, Vector3.Lerp(way.PreviousWaypoint.Position, way.NextWaypoint!.Position, 0.5f));
+        var (inside, intoHero, alike) = (new List<string>(), new List<string>(), new List<string>());
+        for (var look = 0; look < 900; look++)
+        {
+            game.Run(0.1f);
+            var out_ = crowd.Units.Where(person => person.Object.IsActiveInHierarchy).ToArray();
+            for (var i = 0; i < out_.Length; i++)
+            {
+                var at = out_[i].Transform.Position;
+                var toHero = hero.Body.Position - at;
+                if (MathF.Abs(toHero.Y) < 1 && toHero.Flat.Length() < 0.55f)
+                    intoHero.Add($"{Time.Now:F1} s: one {toHero.Flat.Length():F2} m from the hero");
+                var sameKind = 0;
+                for (var j = 0; j < out_.Length; j++)
+                {
+                    var apart = out_[j].Transform.Position - at;
+                    if (j > i && MathF.Abs(apart.Y) < 1 && apart.Flat.Length() < 0.4f)
+                        inside.Add($"{Time.Now:F1} s: two {apart.Flat.Length():F2} m apart at {at}");
+                    if (j != i && out_[j].State.Configuration == out_[i].State.Configuration && apart.Flat.Length() < 4)
+                        sameKind++;
+                }
+                if (sameKind >= 2)
+                    alike.Add($"{Time.Now:F1} s: {sameKind + 1} of one kind within 4 m at {at}");
+            }
+        }
+        Assert.True(
+            inside.Count + intoHero.Count + alike.Count == 0,
+            $"{inside.Count} times inside each other, {intoHero.Count} into the hero, {alike.Count} knots in one look:\n"
+                + string.Join("\n", inside.Take(4).Concat(intoHero.Take(4)).Concat(alike.Take(4)))
+        );
+    }
+
     [Fact]
     public void People_greet_stumble_flee_and_cheer()
     {
