@@ -20,6 +20,9 @@ public static class PedestrianLooks
     private static readonly Tone[] Hairs = [0x2A2226, 0x2A2226, 0x4E3223, 0x8A4B26, 0x6E4A2C, 0xBFC0C6];
     private static readonly Tone[] Brights = [0xD9776A, 0xE5B95C, 0x7FB58A, 0x6FA3D0, 0xB48AC4, 0xE79FB0, 0xC7603F];
     private static readonly Tone[] Darks = [0x3D4A66, 0x55606E, 0x6B5744, 0x4C6B8F, 0x4A5B4C, 0x7A4A52];
+
+    /// <summary>The cloths of overcoats: camel, slate, rust and loden.</summary>
+    private static readonly Tone[] Coats = [0xB59A72, 0x5E6B7A, 0x8A5442, 0x56705C];
     private static readonly Tone[] Pales = [0xF1ECE0, 0xCFE0EE, 0xE8D9BC];
     private static readonly Hairdo[] ShortHair = [Hairdo.Crop, Hairdo.Quiff, Hairdo.Curls, Hairdo.Fringe, Hairdo.Crop];
     private static readonly Hairdo[] LongHair = [Hairdo.Bob, Hairdo.Long, Hairdo.Ponytail, Hairdo.Bun, Hairdo.Curls];
@@ -119,7 +122,8 @@ public static class PedestrianLooks
 
     private static void Overcoat(Body body, Person p)
     {
-        var coat = p.Bright.Towards(0xB59A72, 0.6f);
+        // Each coat of its own cloth, so that the coats of a street are not all one tan.
+        var coat = p.Bright.Towards(Coats[Array.IndexOf(Brights, p.Bright) % Coats.Length], 0.6f);
         body.Top(coat, p.Skin)
             .Skirt(coat, 0.42f, gap: 8)
             .Belt(coat.Shaded(0.75f), p.Dark, 0.026f)
