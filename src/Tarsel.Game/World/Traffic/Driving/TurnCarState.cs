@@ -12,6 +12,7 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
     // How far past a road's start the nose of a car still in the junction may reach.
     private const float EntryMargin = 2.5f;
 
+    private readonly Collider[] _atEntry = new Collider[4];
     private RoadLane _target = null!;
     private bool _hasObstacles;
 
@@ -60,7 +61,7 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
         // Pushing on breaks a knot of cars whose ways cross in the junction. One that stands ahead on the road this car
         // makes for, or that goes its way, is the head of a queue: pushing on would drive this car into it. Of two that
         // make for the same road, the one nearer it goes first; and none pushes into a road whose start is taken.
-        var isQueue = isSameWay || other.State.Current.Road == State.Next?.Road;
+        var isQueue = isSameWay || other.State.Current.Road == State.Next?.Road || IsWaitingInQueue(other);
         var isSecond =
             other.State.Next?.Road == State.Next?.Road && DistanceToEntry(other.State) < DistanceToEntry(State);
         if (
@@ -73,14 +74,47 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
             State.ForceMoveCompleteTime = Time.Now + Configuration.DurationObstacleLeave;
     }
 
+    // One that stands across the way only because a car stands at its own bumper is not in a knot with this one: it
+    // waits for its queue to move, and pushing on would drive through it.
+    private bool IsWaitingInQueue(ICar other) =>
+        other is CarController { State.Velocity: < 0.1f } car
+        && Physics.CheckSphere(
+            car.RaycastAnchor.Position + car.Transform.Forward * (ClearOfBumper + QueueGap / 2),
+            QueueGap / 2,
+            Configuration.CarLayers,
+            Triggers.Ignore
+        );
+
+    // In metres, the most that a car waiting in a queue leaves to the one in front of it, bumper to bumper, and a little;
+    // looked for from just off its own bumper, so as not to find itself.
+    private const float QueueGap = 5;
+    private const float ClearOfBumper = 0.2f;
+
     private float DistanceToEntry(CarState car) => Vector3.Distance(car.Position, _target.Input);
 
-    // The stretch of the road it makes for that a push would carry it into, past the junction's cars' noses.
+    // The stretch of the road it makes for that a push would carry it into, past the junction's cars' noses, and the
+    // road's mouth itself: a car that waits there, nearer to it, may stand where this one's ray does not look in a bend.
     private bool IsEntryFree()
     {
         var reach = Configuration.DurationObstacleLeave * Configuration.TurnMaxSpeed / 2;
         var middle = _target.Input + _target.Direction * (EntryMargin + reach) + Vector3.Up;
-        return !Physics.CheckSphere(middle, reach, Configuration.CarLayers, Triggers.Ignore);
+        if (Physics.CheckSphere(middle, reach, Configuration.CarLayers, Triggers.Ignore))
+            return false;
+        var found = Physics.OverlapSphere(
+            _target.Input + Vector3.Up,
+            EntryMargin,
+            _atEntry,
+            Configuration.CarLayers,
+            Triggers.Ignore
+        );
+        for (var i = 0; i < found; i++)
+            if (
+                _atEntry[i].Object.Get<ICar>()?.State is { } other
+                && other != State
+                && DistanceToEntry(other) < DistanceToEntry(State)
+            )
+                return false;
+        return true;
     }
 
     protected override float GetMaxSpeed() =>
