@@ -1,8 +1,10 @@
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Tests.Units.Movement;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.World.Traffic;
 
 namespace Tarsel.Game.Tests.Units.Player;
 
@@ -25,6 +27,8 @@ public sealed class WalkWhereTheViewLooksTests
         using var runner = new Runner(name == "Skeener" ? null : AllyKits.All.Single(kit => kit.Name == name));
         var game = runner.Game;
         var view = (ThirdPersonCamera)game.Resolve<ICameraManager>().PlayerCamera;
+        // The street keeps its cars out of the way he walks: one going by would turn him aside, whatever the view.
+        game.Resolve<ICarTrafficService>().AddStopArea(CityPlan.Home.Site("BusinessStreet1").Position, 15);
         var faults = new List<string>();
         foreach (var facing in new[] { 0, 45, 90, 135, 180 })
         foreach (var side in new[] { 1, -1 })
