@@ -194,8 +194,8 @@ public class LivingCityTests
 
     /// <summary>
     /// A hero who stands in the way that the passers-by walk, for a minute and a half: no two of them stand
-    /// or walk inside each other, none walks into him, and no knot of neighbours all wears the same clothes. Knots of
-    /// four stood there in one coat, two stood in one spot at a crossing, and walkers went half through him.
+    /// or walk inside each other (two who stopped at one spot stood in it together), and, as guards rather than
+    /// finds, none walks into him and no knot of neighbours all wears the same clothes.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
@@ -211,20 +211,24 @@ public class LivingCityTests
         for (var look = 0; look < 900; look++)
         {
             game.Run(0.1f);
-            var out_ = crowd.Units.Where(person => person.Object.IsActiveInHierarchy).ToArray();
-            for (var i = 0; i < out_.Length; i++)
+            var inTheStreet = crowd.Units.Where(person => person.Object.IsActiveInHierarchy).ToArray();
+            for (var i = 0; i < inTheStreet.Length; i++)
             {
-                var at = out_[i].Transform.Position;
+                var at = inTheStreet[i].Transform.Position;
                 var toHero = hero.Body.Position - at;
                 if (MathF.Abs(toHero.Y) < 1 && toHero.Flat.Length() < 0.55f)
                     intoHero.Add($"{Time.Now:F1} s: one {toHero.Flat.Length():F2} m from the hero");
                 var sameKind = 0;
-                for (var j = 0; j < out_.Length; j++)
+                for (var j = 0; j < inTheStreet.Length; j++)
                 {
-                    var apart = out_[j].Transform.Position - at;
+                    var apart = inTheStreet[j].Transform.Position - at;
                     if (j > i && MathF.Abs(apart.Y) < 1 && apart.Flat.Length() < 0.4f)
                         inside.Add($"{Time.Now:F1} s: two {apart.Flat.Length():F2} m apart at {at}");
-                    if (j != i && out_[j].State.Configuration == out_[i].State.Configuration && apart.Flat.Length() < 4)
+                    if (
+                        j != i
+                        && inTheStreet[j].State.Configuration == inTheStreet[i].State.Configuration
+                        && apart.Flat.Length() < 4
+                    )
                         sameKind++;
                 }
                 if (sameKind >= 2)

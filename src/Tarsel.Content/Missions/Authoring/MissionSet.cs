@@ -41,7 +41,7 @@ public sealed class MissionSet(SceneObject root)
     /// the city's points and what is drawn from them stay as they are. Each set names it afresh: a restart dresses
     /// a new set while the old one is still being taken down.
     /// </summary>
-    /// <summary>A named place to stand, facing <paramref name="yaw"/> degrees clockwise from north.</summary>
+    /// <param name="yaw">Which way one set down there faces, in degrees clockwise from north.</param>
     public SpawnPointId Point(string name, Vector3 position, float yaw = 0)
     {
         var id = new SpawnPointId($"{root.Name}/{name}#{root.InstanceId}");
