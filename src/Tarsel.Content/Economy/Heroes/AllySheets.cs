@@ -22,12 +22,12 @@ public static class AllySheets
             Id,
             [
                 new("ChiselPoint", 250) { Combo = Combos.Blow },
-                new("Bricklaying", 350) { Combo = [Combos.Tap(Combos.Zip)] },
+                new("Bricklaying", 350) { Combo = Combos.Launcher },
                 new("DryStone", 550) { Combo = [Combos.Tap(Combos.Reel)] },
                 new("Footings", 750),
                 new("Keystone", 950, "ChiselPoint", "Bricklaying"),
                 new("MortarMend", 1050, "Bricklaying", "DryStone") { Combo = Combos.Blow },
-                new("LoadBearing", 1150, "DryStone", "Footings") { Combo = [Combos.Tap(Combos.Reel)] },
+                new("LoadBearing", 1150, "DryStone", "Footings") { Combo = Combos.Blow },
                 new("LiftTheLintel", 1450, "Keystone", "MortarMend") { Combo = [Combos.Tap(Combos.Zip)] },
                 new("PlumbLine", 1550, "MortarMend", "LoadBearing") { Combo = [Combos.Tap(Combos.Zip)] },
                 new("Cornerstone", 2400, "LiftTheLintel", "PlumbLine") { IsUltimate = true, Combo = Combos.Blow },
@@ -94,18 +94,18 @@ public static class AllySheets
             Id,
             [
                 new("StressTest", 250) { Combo = Combos.Blow },
-                new("LoadRating", 1150, "StressTest") { Combo = [Combos.Hold(Combos.Reel)] },
+                new("LoadRating", 1150, "StressTest") { Combo = Combos.FullCombo },
                 new("PressureGauge", 350) { Combo = [Combos.Tap(Combos.Reel)] },
-                new("Updraught", 950, "PressureGauge") { Combo = [Combos.Tap(Combos.Reel)] },
+                new("Updraught", 950, "PressureGauge") { Combo = Combos.Launcher },
                 new("FullReport", 1450, "Updraught") { Combo = [Combos.Tap(Combos.Zip)] },
                 new("BoltedDown", 550),
                 new("PatchJob", 750, "BoltedDown") { Combo = Combos.Blow },
-                new("SealedSuit", 1050, "BoltedDown") { Combo = [Combos.Tap(Combos.Reel)] },
+                new("SealedSuit", 1050, "BoltedDown") { Combo = Combos.Blow },
                 new("SafetyMargin", 1550, "SealedSuit") { Combo = [Combos.Hold(Combos.Reel)] },
                 new("SignedOff", 2400, "LoadRating", "FullReport", "SafetyMargin")
                 {
                     IsUltimate = true,
-                    Combo = [Combos.Tap(Combos.Zip)],
+                    Combo = Combos.Blow,
                 },
             ]
         );
@@ -127,15 +127,15 @@ public static class AllySheets
         public static readonly TradeTree Tree = new(
             Id,
             [
-                new("GreenMan", 250) { Combo = [Combos.Tap(Combos.Reel)] },
+                new("GreenMan", 250) { Combo = Combos.Blow },
                 new("SteadyPost", 350),
-                new("KerbLift", 550, "GreenMan") { Combo = [Combos.Hold(Combos.Reel)] },
+                new("KerbLift", 550, "GreenMan") { Combo = Combos.Launcher },
                 new("SharpWhistle", 750, "GreenMan", "SteadyPost") { Combo = Combos.Blow },
-                new("BrightVest", 950, "SteadyPost") { Combo = [Combos.Tap(Combos.Power)] },
+                new("BrightVest", 950, "SteadyPost") { Combo = Combos.FullCombo },
                 new("RushCrossing", 1050, "KerbLift") { Combo = [Combos.Tap(Combos.Power)] },
                 new("BreakTime", 1150, "SharpWhistle") { Combo = Combos.Blow },
                 new("StopSign", 1450, "SharpWhistle") { Combo = [Combos.Tap(Combos.Reel)] },
-                new("RightOfWay", 1550, "BrightVest") { Combo = [Combos.Tap(Combos.Power)] },
+                new("RightOfWay", 1550, "BrightVest") { Combo = [Combos.Tap(Combos.Reel)] },
                 new("LollipopLady", 2400, "BreakTime", "StopSign")
                 {
                     IsUltimate = true,
@@ -163,9 +163,9 @@ public static class AllySheets
             [
                 new("GoodGrip", 250),
                 new("HookPoint", 350) { Combo = [Combos.Tap(Combos.Reel)] },
-                new("ClimbingBeat", 550),
+                new("ClimbingBeat", 550) { Combo = Combos.FullCombo },
                 new("LooseTiles", 750, "GoodGrip") { Combo = [Combos.Tap(Combos.Zip)] },
-                new("SecondRope", 950, "HookPoint") { Combo = [Combos.Tap(Combos.Reel)] },
+                new("SecondRope", 950, "HookPoint") { Combo = Combos.Blow },
                 new("Weathervane", 1050, "ClimbingBeat") { Combo = [Combos.Hold(Combos.Reel)] },
                 new("LightningRod", 1150, "LooseTiles") { Combo = [Combos.Tap(Combos.Power)] },
                 new("SpireStrike", 1450, "SecondRope") { Combo = Combos.Blow },
@@ -197,8 +197,8 @@ public static class AllySheets
             [
                 new("Backbeat", 250) { Combo = Combos.FullCombo },
                 new("Rimshot", 350, "Backbeat") { Combo = Combos.Blow },
-                new("DrumRoll", 550, "Backbeat"),
-                new("StreetCorner", 750, "Backbeat") { Combo = [Combos.Tap(Combos.Reel)] },
+                new("DrumRoll", 550, "Backbeat") { Combo = Combos.Blow },
+                new("StreetCorner", 750, "Backbeat") { Combo = Combos.Launcher },
                 new("TipJar", 950, "Rimshot") { Combo = Combos.Blow },
                 new("CrashCymbal", 1050, "Rimshot") { Combo = [Combos.Tap(Combos.Reel)] },
                 new("Crescendo", 1150, "DrumRoll"),
@@ -229,9 +229,9 @@ public static class AllySheets
                 new("Receipt", 350) { Combo = [Combos.Tap(Combos.Reel)] },
                 new("Interest", 550, "FinePrint") { Combo = Combos.Blow },
                 new("Overdue", 750, "FinePrint") { Combo = Combos.Blow },
-                new("Collateral", 950, "Receipt"),
+                new("Collateral", 950, "Receipt") { Combo = Combos.Launcher },
                 new("HardBargain", 1050, "Receipt"),
-                new("CompoundInterest", 1150, "Interest", "Overdue") { Combo = [Combos.Tap(Combos.Reel)] },
+                new("CompoundInterest", 1150, "Interest", "Overdue") { Combo = Combos.Blow },
                 new("FinalNotice", 1450, "Collateral") { Combo = [Combos.Tap(Combos.Power)] },
                 new("ThickSkin", 1550, "HardBargain"),
                 new("PaidInFull", 2400, "CompoundInterest", "FinalNotice", "ThickSkin")

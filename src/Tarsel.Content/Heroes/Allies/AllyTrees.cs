@@ -1,11 +1,14 @@
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Effects;
 using Tarsel.Content.Heroes.Graphs;
 using Tarsel.Content.Icons;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Passives;
 using Tarsel.Game.Units.Skills.Passives.Focus;
+using Tarsel.Game.Units.Skills.Passives.Shields;
 using Tarsel.Game.Units.Skills.Passives.Stats;
 using static Tarsel.Game.Units.Core.Stats.StatsUtility;
 
@@ -13,26 +16,30 @@ namespace Tarsel.Content.Heroes.Allies;
 
 /// <summary>
 /// What each skill of the other heroes' trees does in play, and its icon, by the skill's name in his tree. Most work on
-/// one of his own powers: it hits harder, comes round sooner, reaches or lasts further, or makes more of what it throws.
-/// Each tree keeps one skill for critical hits and at most one that heals or steadies him.
+/// one of his own powers or on his fighting: a power comes round sooner or hits harder, his launcher shakes the ground,
+/// or his blows fill the finisher meter faster.
+/// Each tree keeps one skill for critical hits, and at most one that heals him and one that steadies him.
 /// </summary>
 internal static class AllyTrees
 {
+    /// <summary>The value of a stat that is a switch.</summary>
+    private const float On = 100;
+
     public static IReadOnlyDictionary<string, TreeEffect> Zevi { get; } =
         Effects(
             AllySheets.Zevi.Tree,
             new("ChiselPoint", Glyph.Target, Adding((CRIT_CHANCE, 15), (CRIT_VALUE, 0.5f))),
-            new("Bricklaying", Glyph.Plus, More(2, ZeviPowers.GroundKick)),
-            new("DryStone", Glyph.Throw, Stronger(0.35f, ZeviPowers.StoneThrow)),
+            new("Bricklaying", Glyph.Plus, Adding((AIR_LAUNCH_BONUS_ATTACK, On))),
+            new("DryStone", Glyph.Throw, Sooner(0.6f, ZeviPowers.StoneThrow)),
             new(
                 "Footings",
                 Glyph.Shield,
                 Adding((STUN_RESISTANCE_FACTOR, 0.5f), (WEB_DISABLE_RESISTANCE_FACTOR, 0.5f))
             ),
-            new("Keystone", Glyph.Swing, Stronger(0.5f, ZeviPowers.Clap, ZeviPowers.DustThrow)),
+            new("Keystone", Glyph.Swing, Sooner(0.6f, ZeviPowers.DustThrow)),
             new("MortarMend", Glyph.Heart, Adding((VAMPIRISM_CHANCE, 25), (VAMPIRISM_VALUE, 0.5f))),
-            new("LoadBearing", Glyph.Burst, Wider(1.5f, ZeviPowers.StoneThrow)),
-            new("LiftTheLintel", Glyph.Zip, Stronger(0.4f, ZeviPowers.GroundKick)),
+            new("LoadBearing", Glyph.Burst, Adding((ATTACK_POWER_HEALTH_BONUS_SCALER, 0.5f))),
+            new("LiftTheLintel", Glyph.Zip, Sooner(0.6f, ZeviPowers.GroundKick)),
             new("PlumbLine", Glyph.Timer, Sooner(0.65f, ZeviPowers.GroundKick, ZeviPowers.Clap)),
             new(
                 "Cornerstone",
@@ -45,29 +52,33 @@ internal static class AllyTrees
         Effects(
             AllySheets.DeviZer.Tree,
             new("StressTest", Glyph.Target, Adding((CRIT_CHANCE, 15), (CRIT_VALUE, 0.5f))),
-            new("LoadRating", Glyph.Bolt, Stronger(0.4f, DeviZerPowers.Blades)),
+            new("LoadRating", Glyph.Bolt, Adding((ATTACK_POWER_COMBO_BONUS_SCALER, 0.5f))),
             new("PressureGauge", Glyph.Timer, Sooner(0.6f, DeviZerPowers.Rockets)),
-            new("Updraught", Glyph.Reel, Stronger(0.35f, DeviZerPowers.Rockets)),
-            new("FullReport", Glyph.Eye, Longer(1.2f, DeviZerPowers.Beam)),
+            new("Updraught", Glyph.Reel, Adding((AIR_LAUNCH_BONUS_ATTACK, On))),
+            new("FullReport", Glyph.Eye, Sooner(0.6f, DeviZerPowers.Beam)),
             new("BoltedDown", Glyph.Shield, Adding((STUN_RESISTANCE_FACTOR, 0.5f))),
             new("PatchJob", Glyph.Heart, Adding((VAMPIRISM_CHANCE, 20), (VAMPIRISM_VALUE, 0.5f))),
-            new("SealedSuit", Glyph.Power, Wider(1, DeviZerPowers.Rockets)),
+            new("SealedSuit", Glyph.Power, Adding((ATTACK_POWER_HEALTH_BONUS_SCALER, 0.4f))),
             new("SafetyMargin", Glyph.Timer, Sooner(0.55f, DeviZerPowers.Blades)),
-            new("SignedOff", Glyph.Star, [Harder(1.2f), .. Stronger(0.4f, DeviZerPowers.Beam)])
+            new(
+                "SignedOff",
+                Glyph.Star,
+                [Harder(1.2f), .. Sooner(0.7f, DeviZerPowers.Rockets, DeviZerPowers.Blades, DeviZerPowers.Beam)]
+            )
         );
 
     public static IReadOnlyDictionary<string, TreeEffect> Kevora { get; } =
         Effects(
             AllySheets.Kevora.Tree,
-            new("GreenMan", Glyph.Reel, Stronger(0.35f, KevoraPowers.ShieldBounce)),
+            new("GreenMan", Glyph.Reel, Adding((ATTACK_POWER_HEALTH_BONUS_SCALER, 0.4f))),
             new("SteadyPost", Glyph.Pin, Adding((STUN_RESISTANCE_FACTOR, 0.5f), (WEB_DISABLE_RESISTANCE_FACTOR, 0.5f))),
-            new("KerbLift", Glyph.Jump, Stronger(0.4f, KevoraPowers.ShieldSlam)),
+            new("KerbLift", Glyph.Jump, Adding((AIR_LAUNCH_BONUS_ATTACK, On))),
             new("SharpWhistle", Glyph.Target, Adding((CRIT_CHANCE, 15), (CRIT_VALUE, 0.5f))),
-            new("BrightVest", Glyph.Plus, More(1, KevoraPowers.ShieldRain)),
+            new("BrightVest", Glyph.Plus, BrightVest),
             new("RushCrossing", Glyph.Timer, Sooner(0.6f, KevoraPowers.ShieldRain)),
             new("BreakTime", Glyph.Heart, Adding((VAMPIRISM_CHANCE, 20), (VAMPIRISM_VALUE, 0.5f))),
             new("StopSign", Glyph.Shield, Sooner(0.65f, KevoraPowers.ShieldBounce, KevoraPowers.ShieldSlam)),
-            new("RightOfWay", Glyph.Power, Stronger(0.3f, KevoraPowers.ShieldRain, KevoraPowers.ShieldDrop)),
+            new("RightOfWay", Glyph.Power, Sooner(0.6f, KevoraPowers.ShieldBounce)),
             new(
                 "LollipopLady",
                 Glyph.Star,
@@ -82,12 +93,12 @@ internal static class AllyTrees
         Effects(
             AllySheets.Dadadazuv.Tree,
             new("GoodGrip", Glyph.Link, Adding((WEB_DISABLE_RESISTANCE_FACTOR, 0.6f))),
-            new("HookPoint", Glyph.Reel, Stronger(0.35f, DadadazuvPowers.ChainStrikes)),
-            new("ClimbingBeat", Glyph.Timer, Longer(4, DadadazuvPowers.Fatality)),
+            new("HookPoint", Glyph.Reel, Sooner(0.6f, DadadazuvPowers.ChainStrikes)),
+            new("ClimbingBeat", Glyph.Timer, Adding((ATTACK_POWER_COMBO_BONUS_SCALER, 0.5f))),
             new("LooseTiles", Glyph.Behind, Sooner(0.55f, DadadazuvPowers.ShadowStep)),
-            new("SecondRope", Glyph.Plus, More(1, DadadazuvPowers.ChainStrikes)),
-            new("Weathervane", Glyph.Swing, Stronger(0.4f, DadadazuvPowers.Whirlwind)),
-            new("LightningRod", Glyph.Bolt, More(2, DadadazuvPowers.ShadowStrike)),
+            new("SecondRope", Glyph.Plus, Adding((ATTACK_POWER_HEALTH_BONUS_SCALER, 0.4f))),
+            new("Weathervane", Glyph.Swing, Adding((DADADAZUV_FURY_WHIRLWIND_DAMAGE_MULTIPLIER, 0.4f))),
+            new("LightningRod", Glyph.Bolt, Sooner(0.6f, DadadazuvPowers.ShadowStrike)),
             new("SpireStrike", Glyph.Target, Adding((CRIT_CHANCE, 15), (CRIT_VALUE, 0.5f))),
             new("ThinAir", Glyph.Speed, Sooner(0.6f, DadadazuvPowers.Whirlwind)),
             new("TopOfTheSpire", Glyph.Star, [Harder(1.2f), .. Sooner(0.7f, DadadazuvPowers.ShadowStrike)])
@@ -98,8 +109,8 @@ internal static class AllyTrees
             AllySheets.Dizi.Tree,
             new("Backbeat", Glyph.Music, Adding((ATTACK_POWER_COMBO_BONUS_SCALER, 1))),
             new("Rimshot", Glyph.Target, Adding((CRIT_CHANCE, 15), (CRIT_VALUE, 0.5f))),
-            new("DrumRoll", Glyph.Power, Stronger(0.4f, HeroGraphs.DrumrollSkill)),
-            new("StreetCorner", Glyph.Bolt, Stronger(0.4f, DiziPowers.Beam)),
+            new("DrumRoll", Glyph.Power, Adding((ATTACK_POWER_HEALTH_BONUS_SCALER, 0.5f))),
+            new("StreetCorner", Glyph.Bolt, Adding((AIR_LAUNCH_BONUS_ATTACK, On))),
             new("TipJar", Glyph.Heart, Adding((VAMPIRISM_CHANCE, 20), (VAMPIRISM_VALUE, 0.5f))),
             new("CrashCymbal", Glyph.Timer, Sooner(0.6f, DiziPowers.Beam)),
             new("Crescendo", Glyph.Burst, WiderStorm(2)),
@@ -111,21 +122,33 @@ internal static class AllyTrees
     public static IReadOnlyDictionary<string, TreeEffect> Zadovora { get; } =
         Effects(
             AllySheets.Zadovora.Tree,
-            new("FinePrint", Glyph.Fist, Stronger(0.5f, ZadovoraPowers.DrawAndShoot)),
-            new("Receipt", Glyph.Reel, Stronger(0.35f, ZadovoraPowers.Volley)),
+            new("FinePrint", Glyph.Fist, Adding((ATTACK_POWER_COMBO_BONUS_SCALER, 0.5f))),
+            new("Receipt", Glyph.Reel, Sooner(0.6f, ZadovoraPowers.Volley)),
             new("Interest", Glyph.Heart, Adding((VAMPIRISM_CHANCE, 20), (VAMPIRISM_VALUE, 0.5f))),
             new("Overdue", Glyph.Target, Adding((CRIT_CHANCE, 15), (CRIT_VALUE, 0.5f))),
-            new("Collateral", Glyph.Burst, Wider(1.5f, ZadovoraPowers.Motorbike)),
+            new("Collateral", Glyph.Burst, Adding((AIR_LAUNCH_BONUS_ATTACK, On))),
             new(
                 "HardBargain",
                 Glyph.Shield,
                 Adding((STUN_RESISTANCE_FACTOR, 0.5f), (WEB_DISABLE_RESISTANCE_FACTOR, 0.5f))
             ),
-            new("CompoundInterest", Glyph.Plus, More(2, ZadovoraPowers.Volley)),
+            new("CompoundInterest", Glyph.Plus, Adding((ATTACK_POWER_HEALTH_BONUS_SCALER, 0.4f))),
             new("FinalNotice", Glyph.Speed, Sooner(0.55f, ZadovoraPowers.Getaway)),
             new("ThickSkin", Glyph.Power, new ExtraFocusOnTakingDamagePassiveSkillModel { Key = "" }),
             new("PaidInFull", Glyph.Star, [Harder(1.2f), .. Sooner(0.7f, ZadovoraPowers.Volley)])
         );
+
+    /// <summary>Kevora's vest: 40 points that blows spend before her health, back twelve seconds after they are gone.</summary>
+    private static ShieldModel BrightVest =>
+        new()
+        {
+            Key = "",
+            Material = Ornaments.Glaze(Inks.Amber, alpha: 0.14f, rimPower: 1.8f),
+            ShieldHealth = 40,
+            TimerDuration = 12,
+            EffectVisibilityDenominator = 40,
+            EffectVisibilityCurve = Curve.Linear((0, 0.4f), (1, 1)),
+        };
 
     /// <summary>The effects by skill name; a name that the tree lacks, or a skill of it left out, fails at once.</summary>
     private static IReadOnlyDictionary<string, TreeEffect> Effects(TradeTree tree, params TreeEffect[] effects)
@@ -174,22 +197,6 @@ internal static class AllyTrees
     /// <summary>These powers of his recharge in this share of their time.</summary>
     private static PassiveSkillModel[] Sooner(float share, params ActiveSkillModel[] powers) =>
         OnPowers(powers, new(SKILL_CHARGE_COOLDOWN, share, StatOperation.Multiplie));
-
-    /// <summary>The hits of these powers of his are raised by this share.</summary>
-    private static PassiveSkillModel[] Stronger(float share, params ActiveSkillModel[] powers) =>
-        OnPowers(powers, new(SKILL_DAMAGE_BONUS, share, StatOperation.Plus));
-
-    /// <summary>This power makes so many more of what it counts: leaps, shots, shields or shades.</summary>
-    private static PassiveSkillModel[] More(int count, ActiveSkillModel power) =>
-        OnPowers([power], new(SKILL_EXTRA_COUNT, count, StatOperation.Plus));
-
-    /// <summary>This power's burst reaches so many metres further.</summary>
-    private static PassiveSkillModel[] Wider(float metres, ActiveSkillModel power) =>
-        OnPowers([power], new(SKILL_AREA_BONUS, metres, StatOperation.Plus));
-
-    /// <summary>This power lasts so many seconds longer.</summary>
-    private static PassiveSkillModel[] Longer(float seconds, ActiveSkillModel power) =>
-        OnPowers([power], new(SKILL_DURATION_BONUS, seconds, StatOperation.Plus));
 
     private static PassiveSkillModel[] WiderStorm(float metres) =>
         OnPowers([DiziPowers.Storm], new(STORM_RANGE, metres, StatOperation.Plus));
