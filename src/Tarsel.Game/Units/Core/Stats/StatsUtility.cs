@@ -20,18 +20,6 @@ public static class StatsUtility
     public const string WEB_DISABLE_RESISTANCE_FACTOR = "WEB_DISABLE_RESISTANCE_FACTOR";
     public const string STORM_RANGE = "STORM_RANGE";
     public const string SKILL_CHARGE_COOLDOWN = "SKILL_CHARGE_COOLDOWN";
-
-    /// <summary>A skill's own: the share by which the hits that it sends are raised (0.4 is two fifths harder).</summary>
-    public const string SKILL_DAMAGE_BONUS = "SKILL_DAMAGE_BONUS";
-
-    /// <summary>A skill's own: how many more of what it counts it makes (leaps, shots, shields, shades).</summary>
-    public const string SKILL_EXTRA_COUNT = "SKILL_EXTRA_COUNT";
-
-    /// <summary>A skill's own: metres added to the radius of its burst.</summary>
-    public const string SKILL_AREA_BONUS = "SKILL_AREA_BONUS";
-
-    /// <summary>A skill's own: seconds added to how long it lasts.</summary>
-    public const string SKILL_DURATION_BONUS = "SKILL_DURATION_BONUS";
     public const string DADADAZUV_FURY_WHIRLWIND_DAMAGE_MULTIPLIER = "DADADAZUV_FURY_WHIRLWIND_DAMAGE_MULTIPLIER";
     public const string DADADAZUV_FURY_WHIRLWIND_DAMAGE_ELECTRIC_CLAWS =
         "DADADAZUV_FURY_WHIRLWIND_DAMAGE_ELECTRIC_CLAWS";

@@ -38,11 +38,7 @@ internal sealed class FuryFatalitySkill(IUnit unit, FuryFatalitySkillModel data,
     protected override IEnumerator<Wait> SkillSequence()
     {
         yield return StartTrigger(Data.FatalityAnimation);
-        // Upgrades lengthen the fury; with none it is the authored buff itself.
-        var longer = StatsStorage.GetStat(StatsUtility.SKILL_DURATION_BONUS);
-        Unit.CombatManager.PassiveSkills.Add(
-            longer > 0 ? Data.AttackBuff with { Duration = Data.AttackBuff.Duration + longer } : Data.AttackBuff
-        );
+        Unit.CombatManager.PassiveSkills.Add(Data.AttackBuff);
         SkillComplete();
     }
 }

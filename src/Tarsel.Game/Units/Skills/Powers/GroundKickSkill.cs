@@ -4,7 +4,6 @@ using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Damage;
-using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Steps;
@@ -73,21 +72,6 @@ internal sealed class GroundKickSkill : AbstractActiveSkill<GroundKickSkillModel
         Unit.Animator.CamShake(Data.ShakeCameraFactor);
         foreach (var angle in Data.AttackDeflectionAngles)
             Fire(angle);
-        FireExtraWaves();
-    }
-
-    /// <summary>The waves that upgrades add widen the fan, a lane at a time on either side, at its own spacing.</summary>
-    private void FireExtraWaves()
-    {
-        var extra = (int)StatsStorage.GetStat(StatsUtility.SKILL_EXTRA_COUNT);
-        if (extra <= 0 || Data.AttackDeflectionAngles is not [var first, .., var last] || last.Y <= first.Y)
-            return;
-        var spacing = (last.Y - first.Y) / (Data.AttackDeflectionAngles.Count - 1);
-        for (var k = 0; k < extra; k++)
-        {
-            var (edge, side) = k % 2 == 0 ? (last, 1) : (first, -1);
-            Fire(edge with { Y = edge.Y + side * spacing * (k / 2 + 1) });
-        }
     }
 
     private void Fire(Vector3 angle)

@@ -5,7 +5,6 @@ using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Damage;
-using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Steps;
@@ -90,7 +89,7 @@ internal sealed class LaserSkill : AbstractActiveSkill<LaserSkillModel>
             RotateUnitRoutine.Start(sweep.Play());
         }
         Unit.Animator.SetTrigger(Data.AnimationLoop);
-        yield return Wait.Seconds(Data.LaserDuration + StatsStorage.GetStat(StatsUtility.SKILL_DURATION_BONUS));
+        yield return Wait.Seconds(Data.LaserDuration);
         // Entering the closing animation leaves the sweep.
         yield return StateMachine.Animate(Data.AnimationComplete);
         SkillComplete();

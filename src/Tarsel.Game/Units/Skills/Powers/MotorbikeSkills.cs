@@ -4,7 +4,6 @@ using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Damage;
-using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
@@ -205,7 +204,7 @@ public sealed class MotorbikeSkill(
         var at = bike.Transform.Position;
         var bystanders = UnitQueries.GetTargetsInSphere(
             at,
-            Data.SplashRadius + StatsStorage.GetStat(StatsUtility.SKILL_AREA_BONUS),
+            Data.SplashRadius,
             [Unit, .. _target is null ? [] : new[] { _target }]
         );
         // Sent even to nobody: the sender then shows the miss at the hero.

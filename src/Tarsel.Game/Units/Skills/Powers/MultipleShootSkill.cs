@@ -5,7 +5,6 @@ using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
-using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web.Attacks;
@@ -54,10 +53,7 @@ internal sealed class MultipleShootSkill(IUnit unit, MultipleShootSkillModel dat
     // A target destroyed mid-volley is not traded for the next found one: the later shots fly straight.
     [MemberNotNullWhen(true, nameof(_selectedTarget))]
     private bool HasTarget => _selectedTarget.Exists();
-    private bool CanContinueShooting => _allowContinue && _sequentialShotIndex < ChargesCount;
-
-    /// <summary>The shots of one use, with those that upgrades add.</summary>
-    public int ChargesCount => Data.ChargesCount + (int)StatsStorage.GetStat(StatsUtility.SKILL_EXTRA_COUNT);
+    private bool CanContinueShooting => _allowContinue && _sequentialShotIndex < Data.ChargesCount;
 
     public override bool TryContinue(ButtonState buttonState)
     {

@@ -3,7 +3,6 @@ using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Damage;
-using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Steps;
@@ -195,12 +194,7 @@ internal sealed class RocketShootSkill(
         if (PooledShots.Take(Data.ProjectileName, start, Data.ProjectileScale, Data.Lifetime) is not { } rocket)
             return;
         if (Data.HasSplash)
-            rocket.AddFuse(
-                target,
-                attack.Effects.Sound,
-                Data.SplashTriggerDistance,
-                Data.SplashRadius + StatsStorage.GetStat(StatsUtility.SKILL_AREA_BONUS)
-            );
+            rocket.AddFuse(target, attack.Effects.Sound, Data.SplashTriggerDistance, Data.SplashRadius);
         rocket.SetDamage(ConstructDamage(attack));
         rocket.SetHitConditions(mustHit: true, hitEnemy: true);
         rocket.SetMovement(

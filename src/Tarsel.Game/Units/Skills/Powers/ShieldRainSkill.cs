@@ -7,7 +7,6 @@ using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.LongAttacks;
-using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
@@ -101,10 +100,7 @@ public sealed class ShieldRainSkill(
     /// <summary>Throws made in the latest use.</summary>
     public int Throws => _sequentialShotIndex;
 
-    private bool CanContinueShooting => _allowContinue && _sequentialShotIndex < ChargesCount;
-
-    /// <summary>The throws of one use, with those that upgrades add.</summary>
-    public int ChargesCount => Data.ChargesCount + (int)StatsStorage.GetStat(StatsUtility.SKILL_EXTRA_COUNT);
+    private bool CanContinueShooting => _allowContinue && _sequentialShotIndex < Data.ChargesCount;
 
     public override bool IsAvailable(string family, ButtonState buttonState)
     {
@@ -218,7 +214,7 @@ public sealed class ShieldRainSkill(
     {
         if (_shootToCar)
         {
-            (_allowContinue, _sequentialShotIndex) = (false, ChargesCount + 1);
+            (_allowContinue, _sequentialShotIndex) = (false, Data.ChargesCount + 1);
             return;
         }
         var living = 0;

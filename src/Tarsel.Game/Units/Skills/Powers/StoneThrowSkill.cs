@@ -4,7 +4,6 @@ using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Damage;
-using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Steps;
@@ -55,9 +54,6 @@ internal sealed class StoneThrowSkill : AbstractActiveSkill<StoneThrowSkillModel
         : base(unit, data, configs) { }
 
     // Made at their first use: most of a hero's turns never use them.
-    /// <summary>The burst round the struck, with the metres that upgrades add.</summary>
-    public float SplashRadius => Data.SplashRadius + StatsStorage.GetStat(StatsUtility.SKILL_AREA_BONUS);
-
     private DamageObject ReceivedDamage => field ??= ConstructDamage(Data.SentDamage);
     private DamageObject SplashDamage => field ??= ConstructDamage(Data.SplashDamage);
 
@@ -118,7 +114,7 @@ internal sealed class StoneThrowSkill : AbstractActiveSkill<StoneThrowSkillModel
         );
         if (projectile is null)
             return;
-        projectile.SetSplash(SplashDamage, SplashRadius);
+        projectile.SetSplash(SplashDamage, Data.SplashRadius);
         projectile.SetDamage(ReceivedDamage);
         projectile.SetHitConditions(mustHit: true, hitEnemy: true);
         projectile.SetMovement(movement);

@@ -5,18 +5,13 @@ using Tarsel.Game.Units.Core.Stats;
 
 namespace Tarsel.Game.Units.Core.Damage.Senders;
 
-/// <summary>
-/// Multiplies the hit by the attacker's level, a multiplier of 0 counting as 1, and by the bonus that the skill which
-/// sent it has been given.
-/// </summary>
+/// <summary>Multiplies the hit by the attacker's level; a multiplier of 0 counts as 1.</summary>
 public sealed class CalculationsDamageSender(IUnit unit) : IDamageSender
 {
     public void SendDamage(DamageObject hit, IReadOnlyList<IUnit> targets)
     {
         if (unit.Stats.GetStat(StatsUtility.BASE_DAMAGE_MULTIPLIER) is not 0 and var multiplier)
             hit.Data.Damage *= multiplier;
-        if (hit.TemporaryData.Skill?.StatsStorage?.GetStat(StatsUtility.SKILL_DAMAGE_BONUS) is > 0 and var bonus)
-            hit.Data.Damage *= 1 + bonus;
     }
 }
 

@@ -5,7 +5,6 @@ using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Combat;
-using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Search;
@@ -84,7 +83,7 @@ internal sealed class ChainStrikesSkill(
             yield return Wait.NextFrame;
         }
 
-        for (_jumps = 0; _jumps < JumpsCount && _allowContinue && _hasLanded && Unit.State.IsOnGround; _jumps++)
+        for (_jumps = 0; _jumps < Data.JumpsCount && _allowContinue && _hasLanded && Unit.State.IsOnGround; _jumps++)
         {
             yield return Wait.For(JumpAndStrike(Data.Jumps[pattern[_jumps % pattern.Count]]));
             _target = TryFindNextTarget();
@@ -93,15 +92,12 @@ internal sealed class ChainStrikesSkill(
         SkillComplete();
     }
 
-    /// <summary>The leaps of one use, with those that upgrades add; a leap past the listed damages hits as the last.</summary>
-    public int JumpsCount => Data.JumpsCount + (int)StatsStorage.GetStat(StatsUtility.SKILL_EXTRA_COUNT);
-
     protected override void AnimatorEventsListener(string eventName)
     {
         if (eventName != AnimatorEventsConfig.CheckForHit)
             return;
         var hit = ConstructDamage(Data.Jump.StrikeDamage);
-        hit.Data.Damage = Data.JumpDamages[Math.Min(_jumps, Data.JumpDamages.Count - 1)];
+        hit.Data.Damage = Data.JumpDamages[_jumps];
         Unit.Strike(_target, hit);
     }
 
@@ -130,7 +126,7 @@ internal sealed class ChainStrikesSkill(
         else
             Unit.RestoreLayer();
         if (Unit.IsPlayer())
-            signals.Fire(new ShowHitsDamageSignal(_jumps, JumpsCount, Data.DamageMultiplierStep * _jumps + 1));
+            signals.Fire(new ShowHitsDamageSignal(_jumps, Data.JumpsCount, Data.DamageMultiplierStep * _jumps + 1));
 
         _hasLanded = false;
         if (_jumps == 0)

@@ -4,7 +4,6 @@ using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
-using Tarsel.Game.Units.Core.Stats;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Search;
@@ -68,7 +67,7 @@ internal sealed class ShadowStrikeSkill(
         var (position, forward) = (UnitBody.Position, UnitBody.Forward);
         _targets.Clear();
         while (
-            _targets.Count < Data.Targets + (int)StatsStorage.GetStat(StatsUtility.SKILL_EXTRA_COUNT)
+            _targets.Count < Data.Targets
             && UnitSearcher.GetUnits().FirstOrDefault(enemy => !_targets.Contains(enemy)) is { } next
         )
         {
