@@ -6,12 +6,14 @@ using Tarsel.Content.Props;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Objects;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Webs;
 using Tarsel.Game.Units.Movement;
 using Tarsel.Game.Units.Movement.Air;
 using Tarsel.Game.Units.Movement.Ground;
@@ -661,6 +663,48 @@ public sealed class WallRunningTests : IDisposable
             Runner.Tower().Foot.Z - _runner.Position.Z > 0.5f,
             $"Down at {_runner.Position}, on the wall's foot"
         );
+    }
+
+    /// <summary>
+    /// Off a wall that a swing brought him to, he rises and then drops a storey or two, head first: nothing may stand
+    /// over him like the line that he let go of. No web is out, and the trails of his hands and feet, which show his
+    /// speed as he rises away, show nothing of the drop, where they stood straight up from him as four white lines.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_drop_off_a_wall_after_a_swing_draws_no_line_over_him()
+    {
+        _runner.Put(Runner.Tower().Foot + Vector3.Back * 30);
+        Game.Devices.Press(Key.W);
+        Game.Devices.Press(Key.LeftShift);
+        _runner.RunUntilIn<WallRunningMovementState>();
+        Game.Run(0.5f);
+        Game.Devices.Release(Key.LeftShift);
+        Game.Devices.Release(Key.W);
+        Game.Step(2);
+        Game.Tap(Key.Space);
+        var trails = Scenes
+            .FindAll<TrailRenderer>()
+            .Where(trail => trail.Object.GetInParents<IUnit>() == Hero)
+            .ToList();
+        Assert.NotEmpty(trails);
+
+        var (risingShown, dropShown, webs, fastest) = (0f, 0f, 0, 0f);
+        for (var frame = 0; frame < 300 && !Hero.State.IsOnGround; frame++)
+        {
+            Game.Step();
+            var shown = trails.Max(trail => trail.IsEmitting ? trail.Color.A : 0);
+            if (Hero.Body.Velocity.Y > 0)
+                risingShown = MathF.Max(risingShown, shown);
+            else if (Hero.Body.Velocity.Y < -5)
+                (dropShown, fastest) = (MathF.Max(dropShown, shown), MathF.Min(fastest, Hero.Body.Velocity.Y));
+            webs = Math.Max(webs, Scenes.FindAll<MathWeb>().Count(web => web.Object.IsActiveInHierarchy));
+        }
+
+        Assert.True(Hero.State.IsOnGround);
+        Assert.True(fastest < -20, $"He dropped at {fastest} m/s at most");
+        Assert.True(risingShown > 0.2f, $"Rising away, his trails showed {risingShown}");
+        Assert.Equal((0, 0f), (webs, dropShown));
     }
 
     [Trait("Speed", "Slow")]

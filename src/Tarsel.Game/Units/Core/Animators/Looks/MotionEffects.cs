@@ -21,6 +21,7 @@ public sealed class MotionEffects : Component
     private IUnit? _unit;
     private Vector3 _lastPosition;
     private float _speed;
+    private float _sweep;
 
     /// <summary>A looping emitter, whose rate is switched on and off.</summary>
     public required ParticleEmitter Dust { get; init; }
@@ -35,15 +36,24 @@ public sealed class MotionEffects : Component
     protected override void OnEnable()
     {
         _unit = Object.GetInParents<IUnit>();
-        (_lastPosition, _speed) = (Transform.Position, 0);
+        (_lastPosition, _speed, _sweep) = (Transform.Position, 0, 0);
     }
 
     protected override void LateUpdate()
     {
-        var speed = Time.Delta > 0 ? Vector3.Distance(Transform.Position, _lastPosition) / Time.Delta : 0;
+        var moved = Transform.Position - _lastPosition;
+        var perSecond = Time.Delta > 0 ? 1 / Time.Delta : 0;
+        var speed = moved.Length() * perSecond;
+        // The trails show speed across the ground and up, not a drop: falling, they stood straight up from both hands
+        // and both feet, four white lines that a player took for webs still holding him after he had let go.
+        var sweep = (moved.Y < 0 ? moved.WithY(0).Length() : moved.Length()) * perSecond;
         _lastPosition = Transform.Position;
         if (speed < TeleportSpeed)
-            _speed = Scalar.Lerp(_speed, speed, Scalar.Damping(Responsiveness, Time.Delta));
+        {
+            var share = Scalar.Damping(Responsiveness, Time.Delta);
+            _speed = Scalar.Lerp(_speed, speed, share);
+            _sweep = Scalar.Lerp(_sweep, sweep, share);
+        }
         else
             for (var i = 0; i < Trails.Count; i++)
                 Trails[i].Clear();
@@ -52,7 +62,7 @@ public sealed class MotionEffects : Component
 
     protected override void OnDisable()
     {
-        _speed = 0;
+        (_speed, _sweep) = (0, 0);
         Show();
     }
 
@@ -68,7 +78,7 @@ public sealed class MotionEffects : Component
         Dust.Rate = isKicking && !isWading ? Dust.Style.Rate : 0;
         Spray?.Rate = isWading ? Spray.Style.Rate : 0;
 
-        var strength = ShareOf(TrailSpeeds);
+        var strength = Scalar.InverseLerp(TrailSpeeds.Min, TrailSpeeds.Max, _sweep);
         for (var i = 0; i < Trails.Count; i++)
             (Trails[i].Color, Trails[i].IsEmitting) = (Trails[i].Color.WithAlpha(strength), strength > 0);
 
