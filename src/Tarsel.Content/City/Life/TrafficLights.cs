@@ -110,6 +110,8 @@ internal static class TrafficLights
                             Mesh = Lamps[i].Mesh.Value,
                             MaxDistance = DrawRange,
                             CastsShadows = false,
+                            // Part of the slender head: level with him in a jump, a lamp fades with it over his head.
+                            IsSlender = true,
                         }
                     )
                     .Add(places);

@@ -327,6 +327,53 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Thrown up beside a traffic light's post, level with its signal head and the camera behind the post: the head's
+    /// lamps, drawn apart from the post and its head, fade over him with them. They were left over his head.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.5f, 0.3f)]
+    [InlineData(-0.25f, 0.3f)]
+    [InlineData(0.25f, -0.3f)]
+    public void A_signal_head_level_with_him_in_the_air_fades_lamps_and_all(float side, float ahead)
+    {
+        Stage.Current.PrepareToDraw();
+        var posts = Stage
+            .Current.Renderers.OfType<InstancedRenderer>()
+            .Where(renderer => renderer.Object.Name.EndsWith(" lights"))
+            .SelectMany(renderer => renderer.InstanceBounds.ToArray())
+            .ToList();
+        var view = View;
+        var tries = 0;
+        foreach (var post in posts.Where((_, i) => i % 7 == 0).Take(6))
+        foreach (var heading in (ReadOnlySpan<float>)[90, 270])
+        {
+            var way = Quaternion.Yaw(heading) * Vector3.Forward;
+            var feet = post.Center with { Y = post.Min.Y } + way * ahead + Vector3.Cross(Vector3.Up, way) * side;
+            if (Physics.CheckSphere(feet + Vector3.Up, 0.5f, GameMasks.Solid, Triggers.Ignore))
+                continue;
+            tries++;
+            Hero.Transform.SetPose(feet + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+            Hero.Body.Velocity = Vector3.Zero;
+            view.AxisRotations = new(heading, 0.5f);
+            _game.Run(1.2f);
+            // His chest level with the head, rising as from a high jump.
+            Hero.Transform.SetPose(feet + Vector3.Up * 2.4f, Quaternion.Yaw(heading));
+            Hero.Body.Velocity = Vector3.Up * 3;
+            for (var frame = 0; frame < 40; frame++)
+            {
+                _game.Step();
+                Stage.Current.PrepareToDraw();
+                var over = DrawnOverHero.FirstOver(Hero, Camera.Main!);
+                Assert.True(
+                    over is null,
+                    $"{over?.By.Object.Name} over his {over?.Share:0.00} height by the post at {post.Center}, frame {frame}"
+                );
+            }
+        }
+        Assert.True(tries > 0, "No post with room beside it.");
+    }
+
+    /// <summary>
     /// Swinging, a hand raised to the web or reached out lies deeper than his body, past a lantern post's bracket or a
     /// crown that stands behind his middle: the bracket fades over the hand, as far as his figure reaches from the eye.
     /// It was left solid there, since a slender thing faded only to the depth of his upright body.
