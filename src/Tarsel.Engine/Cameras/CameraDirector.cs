@@ -63,7 +63,7 @@ public sealed class CameraDirector() : PhasedComponent(FramePhase.Cameras)
         if (Live is null && _overrides.Count == 0)
             return;
         if (Live is not null)
-            Live.Picture = (Output.Aspect, Output.Covered);
+            Live.Picture = (Output.Aspect, Output.Covered, Output.CoveredAbove);
 
         var shot = Live is null
             ? new CameraShot(Transform.Position, Transform.Rotation, Output.FieldOfView)

@@ -103,8 +103,11 @@ public class VirtualCamera : Component
     /// </summary>
     public Action<List<Vector3>>? Figure { get; set; }
 
-    /// <summary>The picture's width over its height and the part of it drawn over, as its director last showed it.</summary>
-    internal (float Aspect, Rect? Covered) Picture { get; set; } = (16 / 9f, null);
+    /// <summary>
+    /// The picture's width over its height and the parts of it drawn over, at its lower right and across its top, as
+    /// its director last showed it.
+    /// </summary>
+    internal (float Aspect, Rect? Covered, Rect? Above) Picture { get; set; } = (16 / 9f, null, null);
 
     /// <summary>Metres to either side of the framed heights that the picture holds across: his shoulders.</summary>
     public float FramedRadius { get; set; }
@@ -175,7 +178,15 @@ public class VirtualCamera : Component
         for (var i = 2; i < _held.Count; i++)
             (low, high) = (MathF.Min(low, Rise(_held[i])), MathF.Max(high, Rise(_held[i])));
         var rise = MathF.Atan2(look.Y, flat.Length()) * Scalar.RadiansToDegrees;
-        var held = high - low > 2 * spare ? (low + high) / 2 : Scalar.Clamp(rise, high - spare, low + spare);
+        var over = Math.Min(spare, Overhead(shot, target + Vector3.Up * framed.High));
+        // Under a line across the top the room left is small: his feet may come down nearly to the picture's foot.
+        var under = over < spare ? shot.FieldOfView / 2 - FramedRoom / 6 : spare;
+        // Wider than the room, he is held in the middle of what is left between its top and its bottom; under a line
+        // his head is kept clear of it, and the picture's foot takes what is left over, at most his toes.
+        var held =
+            high - low <= under + over ? Scalar.Clamp(rise, high - over, low + under)
+            : over < spare ? high - over
+            : (low + high) / 2;
         if (MathF.Abs(held - rise) < 0.01f)
             return shot;
 
@@ -190,7 +201,7 @@ public class VirtualCamera : Component
     /// </summary>
     private CameraShot Turning(CameraShot shot)
     {
-        var (aspect, covered) = Picture;
+        var (aspect, covered, _) = Picture;
         var halfHigh = MathF.Tan(shot.FieldOfView / 2 * Scalar.DegreesToRadians);
         var halfWide = halfHigh * aspect;
         if (!float.IsFinite(halfWide) || halfWide <= 0)
@@ -250,6 +261,26 @@ public class VirtualCamera : Component
             shot = shot with { Rotation = Quaternion.Yaw(turn) * shot.Rotation };
         }
         return shot;
+    }
+
+    /// <summary>
+    /// Degrees over the middle of the picture that the framed top may stand at: up to the foot of the line across the
+    /// top while one is up over him, and any height while none is. Close at a front, his hood went under the radio's.
+    /// </summary>
+    private float Overhead(CameraShot shot, Vector3 crown)
+    {
+        var (aspect, _, above) = Picture;
+        if (above is not { } line)
+            return float.MaxValue;
+        var halfHigh = MathF.Tan(shot.FieldOfView / 2 * Scalar.DegreesToRadians);
+        var to = crown - shot.Position;
+        var depth = Vector3.Dot(to, shot.Rotation * Vector3.Forward);
+        if (depth < 0.05f || !float.IsFinite(halfHigh) || halfHigh <= 0)
+            return float.MaxValue;
+        var across = 0.5f + 0.5f * Vector3.Dot(to, shot.Rotation * Vector3.Right) / depth / (halfHigh * aspect);
+        if (across < line.Min.X - FramedSideRoom || across > line.Max.X + FramedSideRoom)
+            return float.MaxValue;
+        return MathF.Atan((2 * line.Min.Y - 1) * halfHigh) * Scalar.RadiansToDegrees;
     }
 
     private Vector3 Centre()

@@ -56,6 +56,12 @@ public sealed class Camera : Component
     /// </summary>
     public Rect? Covered { get; set; }
 
+    /// <summary>
+    /// The part of the picture, in the same shares, that a line across its top (the radio's) hides while it is up;
+    /// null while nothing does. A camera that frames a figure keeps his head under it.
+    /// </summary>
+    public Rect? CoveredAbove { get; set; }
+
     /// <summary>Streaks that rush past the edges of the picture, 0 to 1.</summary>
     public float SpeedLines { get; set; }
     public List<ScreenPass> Passes { get; } = [];

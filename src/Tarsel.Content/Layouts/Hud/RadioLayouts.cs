@@ -34,7 +34,11 @@ internal static class RadioLayouts
 
     private static DialoguePopupView Radio(RectNode root)
     {
-        var banner = root.Box("Radio").Sized(940, LineHeight).At(Align.Top, 0, -LineTop).With(new MarkerKeepOut());
+        var banner = root.Box("Radio")
+            .Sized(940, LineHeight)
+            .At(Align.Top, 0, -LineTop)
+            .With(new MarkerKeepOut())
+            .With(new LineOverPicture());
         banner.Panel(Plate.Glass).Fill();
         var fade = banner.Object.Add(new AlphaGroup { BlocksPointer = false });
         var face = banner.Box("Face").Sized(FaceSize, FaceSize).At(Align.Left, 16).Portrait(null, FaceSize, Hue.Amber);

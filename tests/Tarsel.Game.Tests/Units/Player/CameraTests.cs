@@ -756,6 +756,52 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// His back to a shop front, which brings the camera in close, with a line from the dispatcher across the top of the
+    /// picture: his hood stood under the line's box. While the line is up his head stands below it, the picture
+    /// lowered to hold him, with no more than the tips of his feet at its foot; once it has gone nothing covers it.
+    /// </summary>
+    [Fact]
+    public void Close_at_a_shop_front_with_a_line_up_his_crown_stays_under_the_line()
+    {
+        _game.StartFight(new FightSetup());
+        List<string> faults = [];
+        foreach (var (foot, normal, _, _) in Runner.Walls().Where(wall => wall.Height > 12).Take(3))
+        foreach (var rings in new[] { 0.35f, 0.5f })
+        {
+            Hero.Transform.SetPose(foot + normal * 1.2f + Vector3.Up * 0.05f, Quaternion.Yaw(normal.Heading));
+            View.AxisRotations = new(normal.Heading, rings);
+            _game.Run(2.5f);
+            var camera = Camera.Main!;
+            var crown = () => camera.WorldToViewport(Hero.Body.Position + Vector3.Up * HeroSight.Measure(Hero).Crown).Y;
+            var shins = () => camera.WorldToViewport(Hero.Body.Position + Vector3.Up * 0.2f).Y;
+            var near = Vector3.Distance(camera.Transform.Position, Hero.Body.Position + Vector3.Up);
+            var (place, was) = ($"{near:0.00} m off him at {foot}, rings {rings}", crown());
+
+            _game.Signals.Fire(
+                new Tarsel.Game.Missions.Messages.WalkieTalkieMessageSignal(
+                    "Unit/Dispatcher/Name",
+                    "Respawn/Restart/Body",
+                    3
+                )
+            );
+            _game.Run(1);
+            if (camera.CoveredAbove is not { } line)
+                faults.Add($"{place}: the line covers nothing");
+            // Too tall for the room under the line this close, he gives up the tips of his feet to the picture's foot.
+            else if (crown() >= line.Min.Y || shins() <= 0)
+                faults.Add(
+                    $"{place}: the crown at {crown():0.000} and the shins at {shins():0.000} up the picture, the "
+                        + $"line's foot at {line.Min.Y:0.000}"
+                );
+
+            _game.Run(4);
+            if (camera.CoveredAbove is not null)
+                faults.Add($"{place}: the line still covers the picture once it has gone");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// Under a shop's awning, his back to the shop or his face to it, and the view turned from level to looking down on
     /// him: the camera used to stand inside the cloth, which hid his head or all of him. It now keeps below it or out
     /// of it, still his size off him, and looks through it; and it does not leap off to the cloth's far end, further

@@ -120,7 +120,8 @@ public static class HeroSight
 
     /// <summary>
     /// The first point of his figure, his soles, his crown or a shoulder, upright or as he is posed, that falls outside
-    /// the picture from this camera or under what is drawn over its lower right (the buttons), or none when the frame
+    /// the picture from this camera or under what is drawn over its lower right (the buttons) or its top (the radio's
+    /// line), or none when the frame
     /// holds all of him. A camera close over him frames his head and cuts his feet off, which no wall between them
     /// shows; a foot flung back at it in a run, or the whole of him lying on the ground, goes under its lower edge. The
     /// points are those of the figure as drawn, not of his body: a bun or a crest stands well over the body's height,
@@ -154,6 +155,8 @@ public static class HeroSight
             if (seen.Z <= camera.Near || seen.X is < 0 or > 1 || seen.Y is < 0 or > 1)
                 return point;
             if (camera.Covered is { } covered && covered.Contains(seen.XY))
+                return point;
+            if (camera.CoveredAbove is { } above && above.Contains(seen.XY))
                 return point;
         }
         return null;
