@@ -131,7 +131,7 @@ public static class AllySheets
                 new("SteadyPost", 350),
                 new("KerbLift", 550, "GreenMan") { Combo = Combos.Launcher },
                 new("SharpWhistle", 750, "GreenMan", "SteadyPost") { Combo = Combos.Blow },
-                new("BrightVest", 950, "SteadyPost") { Combo = Combos.FullCombo },
+                new("BrightVest", 950, "SteadyPost"),
                 new("RushCrossing", 1050, "KerbLift") { Combo = [Combos.Tap(Combos.Power)] },
                 new("BreakTime", 1150, "SharpWhistle") { Combo = Combos.Blow },
                 new("StopSign", 1450, "SharpWhistle") { Combo = [Combos.Tap(Combos.Reel)] },
