@@ -545,16 +545,19 @@ public sealed class DrivingRulesTests
     /// In a junction a car never begins a stop: the hero in its way only keeps it from speeding up, and the cap on its
     /// speed stays. A car ahead in its lane caps it, also when it stands beyond the car's short look; one that stands
     /// across its way and holds it up for too long pushes it on, while one that goes its way is a queue's head, which
-    /// it waits behind rather than drive into.
+    /// it waits behind rather than drive into. Two that stand nose to nose, each in the other's look, are a knot, not
+    /// a queue: the one standing at the other's bumper is this car itself.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, false)]
-    [InlineData(true, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(true, true, true)]
     public void A_car_in_a_junction_keeps_going_and_pushes_on_only_past_a_car_across_its_way(
         bool isCarAhead,
-        bool isAcross
+        bool isAcross,
+        bool isKnot
     )
     {
         using var game = new TestGame();
@@ -579,13 +582,20 @@ public sealed class DrivingRulesTests
             wreck.Initialize(car.State.Current, 1);
             wreck.State.IsCrashed = true;
             game.Step();
-            wreck.State.PureVelocity = 2;
-            // Its back is past the short look in the junction, within the look for cars.
+            wreck.State.PureVelocity = isKnot ? 0 : 2;
             var length = ((CarController)wreck).Object.Get<BoxCollider>()!.Size.Z;
-            wreck.State.Body.SetPose(
-                (anchor + ahead * (mission.ObstacleRayLength + 1 + length / 2)).WithY(wreck.State.Position.Y),
-                isAcross ? Quaternion.Look(Vector3.Cross(Vector3.Up, ahead)) : wreck.State.Body.Rotation
-            );
+            if (isKnot)
+                // It stands facing this car, its bumper 3 m off this one's: each is in the other's look.
+                wreck.State.Body.SetPose(
+                    (anchor + ahead * (3 + length / 2)).WithY(wreck.State.Position.Y),
+                    Quaternion.Look(-ahead)
+                );
+            else
+                // Its back is past the short look in the junction, within the look for cars.
+                wreck.State.Body.SetPose(
+                    (anchor + ahead * (mission.ObstacleRayLength + 1 + length / 2)).WithY(wreck.State.Position.Y),
+                    isAcross ? Quaternion.Look(Vector3.Cross(Vector3.Up, ahead)) : wreck.State.Body.Rotation
+                );
             // Across the junction it makes for no road of this car's.
             if (isAcross)
                 wreck.State.Next = null;
@@ -602,7 +612,12 @@ public sealed class DrivingRulesTests
         game.Run(isCarAhead ? mission.ForceLeaveObstacleDelay + 0.5f : 0.05f);
 
         Assert.Equal(stop, car.State.StopBeginningTime);
-        Assert.Equal(isCarAhead ? 2 : Cap, car.State.CachedMaxVelocity);
+        Assert.Equal(
+            isKnot ? 0
+                : isCarAhead ? 2
+                : Cap,
+            car.State.CachedMaxVelocity
+        );
         Assert.Equal(isAcross, car.State.ForceMoveCompleteTime > Time.Now);
     }
 

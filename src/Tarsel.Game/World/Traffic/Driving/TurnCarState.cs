@@ -13,6 +13,7 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
     private const float EntryMargin = 2.5f;
 
     private readonly Collider[] _atEntry = new Collider[4];
+    private readonly Collider[] _atBumper = new Collider[8];
     private RoadLane _target = null!;
     private bool _hasObstacles;
 
@@ -75,15 +76,45 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
     }
 
     // One that stands across the way only because a car stands at its own bumper is not in a knot with this one: it
-    // waits for its queue to move, and pushing on would drive through it.
-    private bool IsWaitingInQueue(ICar other) =>
-        other is CarController { State.Velocity: < 0.1f } car
-        && Physics.CheckSphere(
-            car.RaycastAnchor.Position + car.Transform.Forward * (ClearOfBumper + QueueGap / 2),
+    // waits for its queue to move, and pushing on would drive through it. The cars at the bumpers are followed a few
+    // deep: a chain that comes back to this car, or to one already in it, is the knot itself, while one that ends at a
+    // car that drives on, or at one with nothing at its bumper, is a queue. Past the last link it is taken for a queue.
+    private bool IsWaitingInQueue(ICar other)
+    {
+        if (other is not CarController { State.Velocity: < 0.1f } car)
+            return false;
+        Span<CarState?> chain = [State, car.State, null, null, null, null];
+        var (length, isKnot) = (2, false);
+        while (NextInQueue(car, chain[..length], out isKnot) is { } next)
+        {
+            if (next.State.Velocity >= 0.1f || length == chain.Length)
+                return true;
+            (chain[length++], car) = (next.State, next);
+        }
+        return length > 2 && !isKnot;
+    }
+
+    // The car that stands at the bumper of the chain's last car and is not in the chain. When there is none, whether
+    // cars of the chain stand there: the chain has come round.
+    private CarController? NextInQueue(CarController last, ReadOnlySpan<CarState?> chain, out bool isKnot)
+    {
+        isKnot = false;
+        var found = Physics.OverlapSphere(
+            last.RaycastAnchor.Position + last.Transform.Forward * (ClearOfBumper + QueueGap / 2),
             QueueGap / 2,
+            _atBumper,
             Configuration.CarLayers,
             Triggers.Ignore
         );
+        for (var i = 0; i < found; i++)
+            if (_atBumper[i].Object.Get<ICar>() is CarController next && next.State != last.State)
+            {
+                if (!chain.Contains(next.State))
+                    return next;
+                isKnot = true;
+            }
+        return null;
+    }
 
     // In metres, the most that a car waiting in a queue leaves to the one in front of it, bumper to bumper, and a little;
     // looked for from just off its own bumper, so as not to find itself.
