@@ -36,24 +36,9 @@ public sealed class ButtonsOverPicture : UiComponent
         for (var i = 0; i < rows.Count; i++)
             if (rows[i].IsActiveAndEnabled && rows[i].Drawn() is { } drawn)
                 all = all is { } known ? known.Joined(drawn) : drawn;
-        var size = camera.PixelSize;
-        camera.Covered =
-            all is { } covered && size.X > 0 && size.Y > 0
-                ? Rect.Between(covered.Min / size, covered.Max / size)
-                : null;
+        camera.Covered = DrawnArea.InShares(all, camera);
     }
 
     /// <summary>What the row draws now, in screen pixels; null while it draws nothing.</summary>
-    private Rect? Drawn()
-    {
-        // Faded out with its screen, or the whole HUD made invisible, as in the chase's zip onto the car: the groups
-        // above the row fade it as much as its own.
-        var seen = 1f;
-        for (var at = Object.Transform; at is not null; at = at.Parent)
-            if (at.Object.Get<AlphaGroup>() is { } group)
-                seen *= group.Alpha;
-        if (seen <= 0.02f)
-            return null;
-        return DrawnArea.Of(Object, _graphics);
-    }
+    private Rect? Drawn() => DrawnArea.OfSeen(Object, _graphics);
 }

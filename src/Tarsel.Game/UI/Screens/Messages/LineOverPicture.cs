@@ -18,24 +18,10 @@ public sealed class LineOverPicture : UiComponent
 
     private static void Tell(Rect? drawn)
     {
-        if (Camera.Main is not { } camera)
-            return;
-        var size = camera.PixelSize;
-        camera.CoveredAbove =
-            drawn is { } covered && size.X > 0 && size.Y > 0
-                ? Rect.Between(covered.Min / size, covered.Max / size)
-                : null;
+        if (Camera.Main is { } camera)
+            camera.CoveredAbove = DrawnArea.InShares(drawn, camera);
     }
 
     /// <summary>What the line draws now, in screen pixels; null while it is faded out or away.</summary>
-    private Rect? Drawn()
-    {
-        var seen = 1f;
-        for (var at = Object.Transform; at is not null; at = at.Parent)
-            if (at.Object.Get<AlphaGroup>() is { } group)
-                seen *= group.Alpha;
-        if (seen <= 0.02f)
-            return null;
-        return DrawnArea.Of(Object, _graphics);
-    }
+    private Rect? Drawn() => DrawnArea.OfSeen(Object, _graphics);
 }
