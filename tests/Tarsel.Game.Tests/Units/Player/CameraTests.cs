@@ -41,6 +41,17 @@ public sealed class CameraTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    /// <summary>
+    /// None for the courier, who plays in the class's own game; for another hero, a game of her own, for the caller to
+    /// end.
+    /// </summary>
+    private static TestGame? OwnGameFor(string name) =>
+        name == "Skeener"
+            ? null
+            : Tarsel.Game.Tests.Units.Skills.Powers.HeroInPlay.Playing(
+                Tarsel.Content.Heroes.Allies.AllyKits.All.Single(kit => kit.Name == name)
+            );
+
     [Fact]
     public void The_view_widens_with_speed_and_without_a_jolt()
     {
@@ -570,12 +581,7 @@ public sealed class CameraTests : IDisposable
     )
     {
         // The stonemason is drawn a third of a metre taller than her body, her bun over that.
-        using var other =
-            name == "Skeener"
-                ? null
-                : Tarsel.Game.Tests.Units.Skills.Powers.HeroInPlay.Playing(
-                    Tarsel.Content.Heroes.Allies.AllyKits.All.Single(kit => kit.Name == name)
-                );
+        using var other = OwnGameFor(name);
         var game = other ?? _game;
         var cameras = game.Resolve<ICameraManager>();
         var view = (ThirdPersonCamera)cameras.PlayerCamera;
@@ -652,12 +658,7 @@ public sealed class CameraTests : IDisposable
     [InlineData("Zevi")]
     public void By_the_things_of_the_street_and_the_roofs_every_turn_of_the_view_shows_all_of_the_hero(string name)
     {
-        using var other =
-            name == "Skeener"
-                ? null
-                : Tarsel.Game.Tests.Units.Skills.Powers.HeroInPlay.Playing(
-                    Tarsel.Content.Heroes.Allies.AllyKits.All.Single(kit => kit.Name == name)
-                );
+        using var other = OwnGameFor(name);
         var game = other ?? _game;
         var hero = game.Resolve<IPlayerProvider>().Player!;
         var view = (ThirdPersonCamera)game.Resolve<ICameraManager>().PlayerCamera;
@@ -1101,12 +1102,7 @@ public sealed class CameraTests : IDisposable
     [InlineData("Zevi")]
     public void Running_hard_along_the_fronts_the_camera_stays_low_and_behind_him(string name)
     {
-        using var other =
-            name == "Skeener"
-                ? null
-                : Tarsel.Game.Tests.Units.Skills.Powers.HeroInPlay.Playing(
-                    Tarsel.Content.Heroes.Allies.AllyKits.All.Single(kit => kit.Name == name)
-                );
+        using var other = OwnGameFor(name);
         var game = other ?? _game;
         var hero = game.Resolve<IPlayerProvider>().Player!;
         var view = (ThirdPersonCamera)game.Resolve<ICameraManager>().PlayerCamera;
