@@ -45,6 +45,12 @@ public sealed class Animator() : PhasedComponent(FramePhase.Animation), ISkinPal
     }
 
     public float Speed { get; set; } = 1;
+
+    /// <summary>
+    /// Where in its cycle a looping state begins when a transition enters it, from 0 to 1. Figures of one graph that
+    /// each have their own start off at the same moment without moving in step.
+    /// </summary>
+    public float LoopStart { get; set; }
     public bool UsesUnscaledTime { get; set; }
 
     /// <summary>

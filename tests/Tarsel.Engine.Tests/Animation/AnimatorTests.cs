@@ -129,6 +129,29 @@ public sealed class AnimatorTests : WorldFixture
         Assert.False(animator.IsTriggerSet("Attack"));
     }
 
+    /// <summary>A crowd whose figures all set off in one frame walked in lock step.</summary>
+    [Fact]
+    public void A_loop_that_a_transition_enters_begins_at_the_figures_own_start_and_a_clip_that_plays_once_at_its_own()
+    {
+        var stride = Clip.Of("stride", 1).Key(0, Pose.Rest).Key(0.5f, Reach).Key(1, Pose.Rest).Looping();
+        var animator = Spawn(layer =>
+        {
+            layer.State(Idle);
+            layer.State("walk", stride).FromAny(When.Trigger("Walk"));
+            layer.Action("Attack", 0, Jab);
+        });
+        animator.LoopStart = 0.3f;
+
+        animator.SetTrigger("Walk");
+        World.Step();
+        Assert.Equal("walk", animator.CurrentState().Name);
+        Assert.InRange(animator.Progress(), 0.3f, 0.33f);
+        animator.SetTrigger("Attack");
+        World.Step();
+        Assert.Equal("Attack/0", animator.CurrentState().Name);
+        Assert.InRange(animator.Progress(), 0, 0.1f);
+    }
+
     [Fact]
     public void Junctions_choose_the_state_and_behaviours_hear_of_each_change()
     {

@@ -71,7 +71,7 @@ internal sealed class PlayingGraph
         foreach (var layer in Layers)
         {
             var left = layer.Current.State;
-            if (layer.TryTransition())
+            if (layer.TryTransition(_animator.LoopStart))
                 Announce(layer, left);
         }
         _parameters.ReleaseUsed();

@@ -38,25 +38,27 @@ internal sealed class PlayingLayer
     }
 
     /// <summary>Enters a state, or the state that a junction leads to. Does nothing if it leads nowhere.</summary>
-    public void Enter(GraphState state, float progress, float fade)
+    /// <param name="loopStart">Added to the progress if the state loops.</param>
+    public void Enter(GraphState state, float progress, float fade, float loopStart = 0)
     {
         if (GraphLayer.Resolve(state, _parameters, useTriggers: true) is not { } target)
             return;
         if (_count == MaxOverlap)
             RetireOldest();
-        _states[_count++].Start(target, progress, fade, _parameters);
+        _states[_count++].Start(target, target.Loops ? progress + loopStart : progress, fade, _parameters);
         RetireCovered();
     }
 
     /// <summary>Takes the first transition that is open, and says whether there was one.</summary>
-    public bool TryTransition()
+    /// <param name="loopStart">Where in its cycle a looping state that it enters begins.</param>
+    public bool TryTransition(float loopStart)
     {
         if ((Layer.FindEntrance(_parameters, Current.State) ?? FindExit()) is not { } transition)
             return false;
         if (transition.Condition.NeededTrigger is { } trigger)
             _parameters.Use(trigger);
         Current.HasFinished = transition.AtEnd;
-        Enter(transition.Target, 0, transition.Fade);
+        Enter(transition.Target, 0, transition.Fade, loopStart);
         return true;
     }
 
