@@ -1,0 +1,61 @@
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Animation;
+using Tarsel.Engine.Collisions;
+using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.World.Crowd;
+using Tarsel.Game.World.Districts;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>
+/// Passers-by near enough to see their arms: one walking, from the side and twice a quarter of a second apart, and
+/// the first knot of people who stand waiting, from the front and from the side.
+/// </summary>
+internal sealed class PasserShots : IShotSet
+{
+    public string Name => "passers";
+
+    public void Take(Studio studio)
+    {
+        using var game = new HeadlessGame();
+        game.Resolve<IDistrictManager>().SetupDistricts();
+        game.Run(28);
+        var units = game.Resolve<ICityCrowdService>().Units;
+        var walking = units.FirstOrDefault(unit => Doing(unit) == CrowdTriggers.Walk);
+        for (var moment = 0; walking is not null && moment < 2; moment++)
+        {
+            Shoot(studio, $"walking-side-{moment}", walking, walking.Transform.Right, 2.6f);
+            game.Run(0.25f);
+        }
+
+        // Waits at a waypoint are short: the first moment at which two or more stand together.
+        CityCrowdUnit? standing = null;
+        for (var look = 0; look < 60 && standing is null; look++)
+        {
+            game.Run(0.5f);
+            standing = units
+                .Where(unit => Doing(unit) == CrowdTriggers.Idle)
+                .Where(unit => units.Count(other => IsStandingNear(other, unit)) > 1)
+                .MaxBy(unit => units.Count(other => IsStandingNear(other, unit)));
+        }
+        if (standing is null)
+            return;
+        Shoot(studio, "standing-front", standing, standing.Transform.Forward, 4);
+        Shoot(studio, "standing-side", standing, standing.Transform.Right, 4);
+    }
+
+    private static bool IsStandingNear(CityCrowdUnit one, CityCrowdUnit other) =>
+        Doing(one) == CrowdTriggers.Idle && Vector3.Distance(one.Transform.Position, other.Transform.Position) < 3;
+
+    private static string? Doing(CityCrowdUnit unit) =>
+        unit.Object.GetInChildren<Animator>() is { } figure && !figure.IsFading() ? figure.CurrentState().Name : null;
+
+    private static void Shoot(Studio studio, string name, CityCrowdUnit person, Vector3 side, float distance)
+    {
+        var chest = person.Transform.Position + Vector3.Up * 1.1f;
+        // From the side where no wall is in the way.
+        if (Physics.Linecast(chest, chest + side * (distance + 1), out _, GameMasks.Solid, Triggers.Ignore))
+            side = -side;
+        studio.Shoot(name, studio.CameraAt(chest + side * distance + Vector3.Up * 0.3f, chest, 45), withUi: false);
+    }
+}
