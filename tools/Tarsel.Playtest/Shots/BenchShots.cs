@@ -14,9 +14,7 @@ internal sealed class BenchShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         game.Run(3);
         // He starts perched on a lamp: a jump takes him off it, down to the street.
         game.Tap(Key.Space);

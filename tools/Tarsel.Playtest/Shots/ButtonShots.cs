@@ -23,9 +23,7 @@ internal sealed class ButtonShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         var hero = game.Resolve<IPlayerProvider>().Player!;
         game.StartFight(new FightSetup { Distance = 2, EnableAI = false }, Thug.Preset(), Thug.Preset());
         hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate * 0.6f);
@@ -49,20 +47,19 @@ internal sealed class ButtonShots : IShotSet
         studio.Shoot("spent");
 
         if (studio.Wants("out-of-reach"))
-            ShootOutOfReach(studio, width, height);
+            ShootOutOfReach(studio);
         if (studio.Wants("spare"))
-            ShootSparePower(studio, width, height);
+            ShootSparePower(studio);
         if (studio.Wants("ally"))
-            ShootAlly(studio, width, height);
+            ShootAlly(studio);
         if (studio.Wants("foe-behind"))
-            ShootFoeBehind(studio, width, height);
+            ShootFoeBehind(studio);
     }
 
     /// <summary>A thug on the street right behind the fighting row, seen through it.</summary>
-    private static void ShootFoeBehind(Studio studio, int width, int height)
+    private static void ShootFoeBehind(Studio studio)
     {
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         var fight = game.StartFight(new FightSetup { Distance = 4, EnableAI = false }, Thug.Preset());
         game.Run(0.6f);
         var row = Scenes.Find<InputPopupView>()!.FightButtons.Node.ScreenRect;
@@ -74,10 +71,9 @@ internal sealed class ButtonShots : IShotSet
     }
 
     /// <summary>A full meter with the only foe beyond every finisher's reach: the button says to close in.</summary>
-    private static void ShootOutOfReach(Studio studio, int width, int height)
+    private static void ShootOutOfReach(Studio studio)
     {
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         var hero = game.Resolve<IPlayerProvider>().Player!;
         game.StartFight(new FightSetup { Distance = 14, EnableAI = false }, Thug.Preset());
         hero.State.ReceiveAttackPower(hero.State.AttackPowerForUltimate);
@@ -86,10 +82,9 @@ internal sealed class ButtonShots : IShotSet
     }
 
     /// <summary>Another hero in play: his own buttons, and Skeener waiting on a card.</summary>
-    private static void ShootAlly(Studio studio, int width, int height)
+    private static void ShootAlly(Studio studio)
     {
-        using var game = new HeadlessGame(new() { Configure = Squads.WithRecruits });
-        Screen.Resize(width, height);
+        using var game = studio.NewGame(new() { Configure = Squads.WithRecruits });
         game.EnlistRecruits();
         game.Run(1);
         game.Tap(Key.Digit1);
@@ -99,11 +94,10 @@ internal sealed class ButtonShots : IShotSet
     }
 
     /// <summary>Another hero's power on a key that no prepared button lists: it takes the first spare slot.</summary>
-    private static void ShootSparePower(Studio studio, int width, int height)
+    private static void ShootSparePower(Studio studio)
     {
         var power = SkeenerWebAttacks.Shot with { Key = "SparePower", SkillFamily = InputActions.OpenLootBox };
-        using var game = new HeadlessGame(new() { Configure = config => WithIcon(config, power) });
-        Screen.Resize(width, height);
+        using var game = studio.NewGame(new() { Configure = config => WithIcon(config, power) });
         game.Resolve<IPlayerProvider>().Player!.CombatManager.ActiveSkills.Add(power);
         game.Tap(Key.Escape);
         game.Tap(Key.Escape);

@@ -1,7 +1,6 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Collisions;
-using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Player;
@@ -22,9 +21,7 @@ internal sealed class CameraNearShots : IShotSet
     public void Take(Studio studio)
     {
         studio.NewWorld();
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame(new() { Configure = Squads.WithRecruits });
-        Screen.Resize(width, height);
+        using var game = studio.NewGame(new() { Configure = Squads.WithRecruits });
         game.EnlistRecruits();
         game.Run(1);
         var squad = game.Resolve<IHeroesSquadService>();

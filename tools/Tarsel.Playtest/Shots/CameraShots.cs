@@ -250,9 +250,7 @@ internal sealed class CameraShots : IShotSet
 
     private static void InTheCity(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame(GameSetup.CampaignFrom(5));
-        Screen.Resize(width, height);
+        using var game = studio.NewGame(GameSetup.CampaignFrom(5));
         game.Run(3);
 
         foreach (var (name, stride) in new[] { ("lamp-post-between", 1.6f), ("lamp-post-behind", 3.7f) })

@@ -2,7 +2,6 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Content.City.Life;
-using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Devices;
@@ -27,9 +26,7 @@ internal sealed class ChaseShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         var route = CityRoads.Route(Sites.MidtownCrossing.Position, Sites.ParkGate.Position);
         var loop = new PhasesMissionLoop(
             new IPhaseConfig[]

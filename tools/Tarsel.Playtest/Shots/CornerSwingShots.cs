@@ -1,6 +1,4 @@
-using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
-using Tarsel.Engine.Devices;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -15,11 +13,9 @@ internal sealed class CornerSwingShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
         foreach (var (name, turnsAt) in (ReadOnlySpan<(string, float)>)[("early", 60), ("at-junction", 15)])
         {
-            using var game = new HeadlessGame(new() { Seed = 1 });
-            Screen.Resize(width, height);
+            using var game = studio.NewGame(new() { Seed = 1 });
             var (onFront, frames) = (false, 0);
             new NewcomerSwings(game, askew: 6, turnsAt: turnsAt)
             {

@@ -28,10 +28,9 @@ internal sealed class DistrictShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
         foreach (var (language, prefix) in studio.Languages(Language.English, Language.French, Language.Russian))
         {
-            using var game = new HeadlessGame(
+            using var game = studio.NewGame(
                 new()
                 {
                     Rebind = container =>
@@ -43,7 +42,6 @@ internal sealed class DistrictShots : IShotSet
                     },
                 }
             );
-            Screen.Resize(width, height);
             TakeAll(game, name => studio.Shoot($"{prefix}-{name}"));
         }
     }

@@ -398,9 +398,7 @@ internal sealed class FightShots : IShotSet
         if (!studio.Wants("web-strafe-seen"))
             return;
         studio.NewWorld();
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         var fight = game.StartFight(new FightSetup { EnableAI = false });
         fight.Add(Thug.Preset(), fight.Center + Quaternion.Yaw(65) * Vector3.Forward * 4);
         game.Run(1.5f);
@@ -441,9 +439,7 @@ internal sealed class FightShots : IShotSet
         if (!studio.Wants(name))
             return;
         studio.NewWorld();
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame(setup);
-        Screen.Resize(width, height);
+        using var game = studio.NewGame(setup);
         var fight = game.StartFight(new FightSetup { EnableAI = false });
         // Off the camera's line, where the hero would hide the first.
         for (var i = 0; i < enemies.Length; i++)

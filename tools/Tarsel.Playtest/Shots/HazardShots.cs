@@ -26,23 +26,22 @@ internal sealed class HazardShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
         if (studio.Wants("crown"))
-            Crowns(studio, width, height);
+            Crowns(studio);
         if (studio.Wants("sea-wall"))
-            SeaWall(studio, width, height);
+            SeaWall(studio);
         if (studio.Wants("barrier"))
-            Barrier(studio, width, height);
+            Barrier(studio);
         if (studio.Wants("barrier-sting"))
-            BarrierSting(studio, width, height);
+            BarrierSting(studio);
         if (studio.Wants("barrier-look"))
-            BarrierLook(studio, width, height);
+            BarrierLook(studio);
         if (studio.Wants("buttons"))
-            Buttons(studio, width, height);
+            Buttons(studio);
     }
 
     /// <summary>The first swing from beside two trees whose crowns a swing once went through.</summary>
-    private static void Crowns(Studio studio, int width, int height)
+    private static void Crowns(Studio studio)
     {
         foreach (
             var (name, at) in new[]
@@ -52,8 +51,7 @@ internal sealed class HazardShots : IShotSet
             }
         )
         {
-            using var game = new HeadlessGame();
-            Screen.Resize(width, height);
+            using var game = studio.NewGame();
             var pilot = new Pilot(game);
             var tree = City.Props.MinBy(prop => Vector3.Distance(prop.Position, at));
             var away = new Vector3(MathF.Cos(tree.Yaw), 0, MathF.Sin(tree.Yaw));
@@ -77,10 +75,9 @@ internal sealed class HazardShots : IShotSet
     }
 
     /// <summary>The hero runs at the railing of the sea wall, and stops at it.</summary>
-    private static void SeaWall(Studio studio, int width, int height)
+    private static void SeaWall(Studio studio)
     {
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         var pilot = new Pilot(game);
         var edge = City.Waterfront.Fence.MaxBy(edge => Vector3.Distance(edge.From, edge.To));
         var middle = (edge.From + edge.To) / 2;
@@ -104,15 +101,8 @@ internal sealed class HazardShots : IShotSet
     /// The hero on a street that crosses into the locked district, this far short of its border, on a street that
     /// runs at least that far on this side.
     /// </summary>
-    private static (Pilot Pilot, Vector3 Start) BeforeTheBarrier(
-        HeadlessGame game,
-        int width,
-        int height,
-        float street,
-        float hero
-    )
+    private static (Pilot Pilot, Vector3 Start) BeforeTheBarrier(HeadlessGame game, float street, float hero)
     {
-        Screen.Resize(width, height);
         var pilot = new Pilot(game);
         var crossing = City.Streets.First(each =>
             !each.RunsNorth && each.Area.MinX < City.Border - street && each.Area.MaxX > City.Border - street
@@ -125,10 +115,10 @@ internal sealed class HazardShots : IShotSet
     }
 
     /// <summary>Looking over a locked district's barrier at the roofs beyond, with the zip key pressed now and then.</summary>
-    private static void Barrier(Studio studio, int width, int height)
+    private static void Barrier(Studio studio)
     {
-        using var game = new HeadlessGame();
-        var (pilot, start) = BeforeTheBarrier(game, width, height, street: 40, hero: 30);
+        using var game = studio.NewGame();
+        var (pilot, start) = BeforeTheBarrier(game, street: 40, hero: 30);
         var frames = 0;
         Strip(
             studio,
@@ -150,10 +140,10 @@ internal sealed class HazardShots : IShotSet
     /// Walking into a locked district's barrier and held against it by the key: the wall ahead, the flash at the
     /// screen's edges with each sting, and dispatch's word on the radio, a picture each half second.
     /// </summary>
-    private static void BarrierSting(Studio studio, int width, int height)
+    private static void BarrierSting(Studio studio)
     {
-        using var game = new HeadlessGame();
-        var (pilot, start) = BeforeTheBarrier(game, width, height, street: 20, hero: 8);
+        using var game = studio.NewGame();
+        var (pilot, start) = BeforeTheBarrier(game, street: 20, hero: 8);
         var wall = start.WithX(City.Border + 20);
         for (var frame = 0; frame < 30; frame++)
         {
@@ -180,10 +170,10 @@ internal sealed class HazardShots : IShotSet
     /// The locked district's barrier at full size: walked up to, stung by it and held there, then seen along its line
     /// from beside him and from over the street, so that whether it reads as an edge with the street beyond can be seen.
     /// </summary>
-    private static void BarrierLook(Studio studio, int width, int height)
+    private static void BarrierLook(Studio studio)
     {
-        using var game = new HeadlessGame();
-        var (pilot, start) = BeforeTheBarrier(game, width, height, street: 20, hero: 12);
+        using var game = studio.NewGame();
+        var (pilot, start) = BeforeTheBarrier(game, street: 20, hero: 12);
         var wall = start.WithX(City.Border + 20);
         // The barrier's light is put up as the city is first drawn.
         Stage.Current.PrepareToDraw();
@@ -210,10 +200,9 @@ internal sealed class HazardShots : IShotSet
     }
 
     /// <summary>Each hero of the roster in a fight, with the buttons that name his own powers.</summary>
-    private static void Buttons(Studio studio, int width, int height)
+    private static void Buttons(Studio studio)
     {
-        using var game = new HeadlessGame(new() { Configure = Squads.WithRecruits });
-        Screen.Resize(width, height);
+        using var game = studio.NewGame(new() { Configure = Squads.WithRecruits });
         var squad = game.Resolve<IHeroesSquadService>();
         foreach (var hero in Roster.Create())
         {

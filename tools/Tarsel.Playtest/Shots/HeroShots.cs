@@ -15,9 +15,7 @@ internal sealed class HeroShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         var hero = game.Resolve<IPlayerProvider>().Player!;
         var ahead = hero.Body.Position + hero.Body.Forward * 90 + hero.Transform.Right * 6;
         game.Resolve<IBeaconService>().TurnOn(MissionFamily.Campaign, MissionType.Fight, ahead);

@@ -43,31 +43,28 @@ internal sealed class HudShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
         foreach (var (language, prefix) in studio.Languages(Language.English, Language.Russian))
         {
-            using var game = new HeadlessGame(
+            using var game = studio.NewGame(
                 new()
                 {
                     Configure = Squads.WithRecruits,
                     Rebind = _ => LanguageController.SavedLanguage = (int)language,
                 }
             );
-            Screen.Resize(width, height);
             TakeAll(game, name => studio.Shoot($"{prefix}-{name}"));
         }
         if (studio.Wants("alert-under"))
-            ShootAlertUnder(studio, width, height);
+            ShootAlertUnder(studio);
     }
 
     /// <summary>
     /// A foe's alert with him just under the picture's bottom, close in front of the camera: his alert's place over his
     /// head is in the picture, and the alert points down to him from the edge rather than standing there.
     /// </summary>
-    private static void ShootAlertUnder(Studio studio, int width, int height)
+    private static void ShootAlertUnder(Studio studio)
     {
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         game.Run(1);
         var foe = new SceneObject("Thug").Transform;
         game.Signals.Fire(new ShowAlertSignal("Thug", foe, null, IndicatorType.EnemyAlert));

@@ -1,6 +1,5 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
-using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Cameras;
@@ -25,9 +24,7 @@ internal sealed class InTheWayShots : IShotSet
             if (!studio.Wants(name))
                 continue;
             studio.NewWorld();
-            var (width, height) = (Screen.Width, Screen.Height);
-            using var game = new HeadlessGame();
-            Screen.Resize(width, height);
+            using var game = studio.NewGame();
             var fight = game.StartFight(new FightSetup { Distance = 6 }, foe);
             game.Run(1);
             for (var n = 0; n < 4; n++)

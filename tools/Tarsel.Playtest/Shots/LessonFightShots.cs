@@ -1,7 +1,6 @@
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
-using Tarsel.Engine.Devices;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -12,9 +11,7 @@ internal sealed class LessonFightShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         var wallet = game.Resolve<IInventoryService>();
         wallet.AddCash(new(300 - wallet.GetCash().Amount));
         game.Run(1);

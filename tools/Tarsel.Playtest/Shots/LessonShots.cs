@@ -64,8 +64,6 @@ internal sealed class LessonShots : IShotSet
 
     private static void ShootHints(Studio studio, HeadlessGame game, string prefix, int count)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        Screen.Resize(width, height);
         var bot = new CampaignBot(game);
         var targets = game.Resolve<ITutorialTargetObjectRegistry>();
         var shot = new HashSet<LessonHint>();

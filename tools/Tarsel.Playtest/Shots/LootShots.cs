@@ -20,9 +20,7 @@ internal sealed class LootShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         var pilot = new Pilot(game);
 
         var chest = Nearest(Scenes.Find<ChestLootBoxOpener>()!.LootBoxes, pilot, box => box.Transform.Position.Y < 1);

@@ -1,6 +1,5 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
-using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.UI.Screens.Indicators;
@@ -17,7 +16,7 @@ internal sealed class MarkerShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (game, hero, goal) = GoalOf(IndicatorType.Fight);
+        var (game, hero, goal) = GoalOf(studio, IndicatorType.Fight);
         using var _ = game;
         var foes = new List<Transform>();
         for (var i = 0; i < 3; i++)
@@ -51,11 +50,9 @@ internal sealed class MarkerShots : IShotSet
     }
 
     /// <summary>A game at the studio's screen size, with a goal of the kind marked and still to be placed.</summary>
-    public static (HeadlessGame Game, IUnit Hero, Transform Goal) GoalOf(IndicatorType kind)
+    public static (HeadlessGame Game, IUnit Hero, Transform Goal) GoalOf(Studio studio, IndicatorType kind)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        var game = studio.NewGame();
         var goal = new SceneObject("Goal").Transform;
         game.Signals.Fire(new ShowInteractableObjectHighlightSignal(goal, "Goal", kind));
         return (game, game.Resolve<IPlayerProvider>().Player!, goal);

@@ -15,7 +15,7 @@ internal sealed class MarkerWayShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (game, hero, goal) = MarkerShots.GoalOf(IndicatorType.ReachPoint);
+        var (game, hero, goal) = MarkerShots.GoalOf(studio, IndicatorType.ReachPoint);
         using var _ = game;
         game.Run(0.5f);
         var camera = Camera.Main!;

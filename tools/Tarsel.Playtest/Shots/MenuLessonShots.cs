@@ -31,9 +31,7 @@ internal sealed class MenuLessonShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         var storage = game.Resolve<IGameStateStorage>();
         var business = storage.Get().DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!;
         business.Experience = 400;

@@ -284,9 +284,7 @@ internal sealed class MightShots : IShotSet
         if (!studio.Wants(name))
             return;
         studio.NewWorld();
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame(new() { Configure = Squads.WithRecruits });
-        Screen.Resize(width, height);
+        using var game = studio.NewGame(new() { Configure = Squads.WithRecruits });
         game.Run(1);
         game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
         var squad = game.Resolve<IHeroesSquadService>();

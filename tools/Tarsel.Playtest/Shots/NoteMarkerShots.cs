@@ -1,5 +1,3 @@
-using Tarsel.Content.Headless;
-using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
@@ -15,9 +13,7 @@ internal sealed class NoteMarkerShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         game.Run(1);
         var hero = game.Resolve<IPlayerProvider>().Player!;
         var view = game.Resolve<ICameraManager>().PlayerCamera;

@@ -1,6 +1,4 @@
-using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
-using Tarsel.Engine.Devices;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -17,9 +15,7 @@ internal sealed class ParkStreetSwingShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame(new() { Seed = 1 });
-        Screen.Resize(width, height);
+        using var game = studio.NewGame(new() { Seed = 1 });
         var (onFront, frames) = (false, 0);
         new StreetSwings(game, askew: -4)
         {

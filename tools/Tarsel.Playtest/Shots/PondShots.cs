@@ -1,5 +1,4 @@
 using Tarsel.Content.City.Plan;
-using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Player.Cameras;
 
@@ -12,9 +11,7 @@ internal sealed class PondShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         game.Run(1);
         var hero = game.Resolve<Tarsel.Game.Units.Player.IPlayerProvider>().Player!;
         var park = CityPlan.Home.Park;

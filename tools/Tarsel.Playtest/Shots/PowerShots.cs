@@ -193,10 +193,8 @@ internal sealed class PowerShots : IShotSet
         if (!studio.Wants(name))
             return;
         studio.NewWorld();
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame(new() { Configure = Squads.WithRecruits });
+        using var game = studio.NewGame(new() { Configure = Squads.WithRecruits });
         CallIn(game, hero);
-        Screen.Resize(width, height);
         var fight = game.StartFight(new FightSetup { EnableAI = false });
         var look = Camera.Main!.Transform.Forward.Flat.Normalized;
         fight.Hero.Movement.LookAtTarget(fight.Hero.Body.Position + look, ignoreState: true);

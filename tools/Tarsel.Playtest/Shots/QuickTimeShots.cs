@@ -1,7 +1,6 @@
 using Tarsel.Common.Metagame.Entities.Progress;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Icons;
-using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.UI.Framework.Windows;
@@ -20,11 +19,9 @@ internal sealed class QuickTimeShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
         foreach (var (language, prefix) in studio.Languages(Language.English, Language.Russian))
         {
-            using var game = new HeadlessGame(new() { Rebind = _ => LanguageController.SavedLanguage = (int)language });
-            Screen.Resize(width, height);
+            using var game = studio.NewGame(new() { Rebind = _ => LanguageController.SavedLanguage = (int)language });
             TakeAll(game, name => studio.Shoot($"{prefix}-{name}"));
         }
     }

@@ -1,6 +1,5 @@
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Collisions;
-using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Missions.Messages;
@@ -21,9 +20,7 @@ internal sealed class RadioFrontShots : IShotSet
     public void Take(Studio studio)
     {
         studio.NewWorld();
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         game.StartFight(new FightSetup());
         var players = game.Resolve<IPlayerProvider>();
         var n = 0;

@@ -1,6 +1,5 @@
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
-using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Missions.Camps;
 using Tarsel.Game.Missions.Encounters;
@@ -21,8 +20,7 @@ internal sealed class RoamShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame(
+        using var game = studio.NewGame(
             GameSetup.CampaignFrom(Level) with
             {
                 Configure = config =>
@@ -34,7 +32,6 @@ internal sealed class RoamShots : IShotSet
                 },
             }
         );
-        Screen.Resize(width, height);
         game.Run(3);
         var pilot = new Pilot(game);
         var points = game.Resolve<ISpawnPointsProvider>();

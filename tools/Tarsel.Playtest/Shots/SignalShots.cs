@@ -1,6 +1,4 @@
-using Tarsel.Content.Headless;
 using Tarsel.Engine.Collisions;
-using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Player;
@@ -19,9 +17,7 @@ internal sealed class SignalShots : IShotSet
     public void Take(Studio studio)
     {
         studio.NewWorld();
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         game.Run(1);
         Stage.Current.PrepareToDraw();
         var post = Stage

@@ -71,8 +71,7 @@ internal sealed class SquadShots : IShotSet
     {
         _game?.Dispose();
         studio.NewWorld();
-        var (width, height) = (Screen.Width, Screen.Height);
-        _game = new HeadlessGame(new() { Configure = Squads.WithRecruits });
+        _game = studio.NewGame(new() { Configure = Squads.WithRecruits });
         if (hero.Id != SkeenerSheet.Id)
         {
             _game.Run(1);
@@ -83,7 +82,6 @@ internal sealed class SquadShots : IShotSet
             var players = _game.Resolve<IPlayerProvider>();
             _game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == hero.Id.Value, seconds: 5);
         }
-        Screen.Resize(width, height);
         _fight = _game.StartFight(new FightSetup { EnableAI = false });
         _game.Run(1);
         return _fight;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SkiaSharp;
+using Tarsel.Content.Headless;
 using Tarsel.Desktop.Rendering;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
@@ -39,6 +40,17 @@ internal sealed class Studio(Photographer photographer, ShotOrder order, string 
         _ownWorld = new(seed);
         Screen.Resize(order.Size.Width, order.Size.Height);
         return _ownWorld;
+    }
+
+    /// <summary>
+    /// Starts the shipped game as the setup says, then sets its screen to the pictures' size: a game opens in a world of
+    /// its own, whose screen starts at the window's default.
+    /// </summary>
+    public HeadlessGame NewGame(GameSetup? setup = null)
+    {
+        var game = new HeadlessGame(setup);
+        Screen.Resize(order.Size.Width, order.Size.Height);
+        return game;
     }
 
     /// <summary>Whether a shot, or any whose name starts like this, is asked for; for skipping costly set-up.</summary>

@@ -1,7 +1,5 @@
 using Tarsel.Content.City.Plan;
-using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
-using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player.Cameras;
@@ -19,9 +17,7 @@ internal sealed class SwingShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         var pilot = new Pilot(game);
         var traveller = new Traveller(pilot);
         var route = Route.Wander(CityPlan.Home, pilot.Position, metres: 2000, new(1));

@@ -1,5 +1,4 @@
 using Tarsel.Content.Headless;
-using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Player.Cameras;
 
 namespace Tarsel.Playtest.Shots;
@@ -14,9 +13,7 @@ internal sealed class WalkwayShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame();
-        Screen.Resize(width, height);
+        using var game = studio.NewGame();
         game.Run(1);
         var hero = game.Resolve<Tarsel.Game.Units.Player.IPlayerProvider>().Player!;
         var (feet, outward) = Ledges.RoofByATallerWall(1.4f);
