@@ -1,4 +1,3 @@
-using Tarsel.Content.Headless;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
 using Tarsel.Game.Foundation.Layering;
@@ -17,7 +16,7 @@ internal sealed class PasserShots : IShotSet
 
     public void Take(Studio studio)
     {
-        using var game = new HeadlessGame();
+        using var game = studio.NewGame();
         game.Resolve<IDistrictManager>().SetupDistricts();
         game.Run(28);
         var units = game.Resolve<ICityCrowdService>().Units;
