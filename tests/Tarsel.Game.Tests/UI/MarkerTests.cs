@@ -141,7 +141,8 @@ public sealed class MarkerTests
     /// <summary>
     /// A goal close by and below him, or behind, as players reaching one met it: the marker's disc, its metres and its
     /// "below" came down among the round buttons at the bottom right or were cut by the screen's edge, because only
-    /// the disc's middle was kept clear. All of it stays whole on the screen and off the buttons and the legend.
+    /// the disc's middle was kept clear. All of it stays whole on the screen and off the buttons and the legend, with a
+    /// gap between: metres set hard on top of the move legend read as a line of it.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -176,7 +177,7 @@ public sealed class MarkerTests
                     if (rect.Min.X < 0 || rect.Min.Y < 0 || rect.Max.X > screen.Max.X || rect.Max.Y > screen.Max.Y)
                         faults.Add($"{across} m off at {angle} degrees and {rise} m: the {part} is cut by the edge");
                     faults.AddRange(
-                        hud.Where(item => rect.Overlaps(item.Node.ScreenRect))
+                        hud.Where(item => rect.Overlaps(item.Node.ScreenRect.Grown(4)))
                             .Select(item =>
                                 $"{across} m off at {angle} degrees and {rise} m: the {part} lies under {item.Name}"
                             )

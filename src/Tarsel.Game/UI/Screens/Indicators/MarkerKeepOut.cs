@@ -30,6 +30,12 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
     // Pixels between the places tried up and down his sides.
     private const float SideStep = 16;
 
+    /// <summary>
+    /// The share of the screen's height left between a marker and a part of the HUD: set hard against the move legend,
+    /// a goal's metres read as a line of it.
+    /// </summary>
+    private const float PartGap = 0.012f;
+
     /// <summary>A marker shown this frame over this area of the screen, in pixels.</summary>
     public void Take(Rect marker)
     {
@@ -50,8 +56,9 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
     public Vector2 Clear(Vector2 center, Rect footprint, Rect screen, Rect? shunned = null, Rect? shunnedToo = null)
     {
         _areas.Clear();
+        var gap = screen.Height * PartGap;
         foreach (var part in this)
-            _areas.Add(Grown(part.Node.ScreenRect, footprint));
+            _areas.Add(Grown(part.Node.ScreenRect.Grown(gap), footprint));
         if (_markersFrame == Time.Frame)
             foreach (var marker in _markers)
                 _areas.Add(Grown(marker, footprint));
