@@ -1,9 +1,15 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Content.Missions;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Layout;
+using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.UI.Screens.Hints;
 
 namespace Tarsel.Game.Tests.UI;
@@ -59,22 +65,45 @@ public sealed class CashHintTests
 
     /// <summary>
     /// A pickup's "+3" rose from a place of its own at the corner into the district door's G: it rises under the cash
-    /// counter now and stops short of it, over none of the buttons in the row at any moment of its rise.
+    /// counter now and stops short of it, over none of the buttons in the row at any moment of its rise. With a
+    /// district's track card up under the row, where its "+3" was read into the card's title, it rises under the card.
     /// </summary>
-    [Fact]
-    public void A_pickups_cash_rises_under_the_counter_and_over_none_of_the_buttons_beside_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pickups_cash_rises_under_the_counter_and_over_none_of_the_buttons_beside_it(bool isCardUp)
     {
-        using var game = new TestGame();
+        using var game = new TestGame(
+            new()
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<FreePlayStatusConfig>();
+                    container.BindInstance(Campaign.FreePlay with { FreePlayScenes = [] });
+                },
+            }
+        );
         game.Run(1);
         var hud = Scenes.Find<BattleScreenView>()!;
-        RectNode[] buttons =
+        List<RectNode> buttons =
         [
             hud.SettingsButton.Node,
             hud.CashShopButton.Node,
             hud.HeroesButton.Node,
             hud.ProgressionButton.Node,
-            game.Resolve<IViewAnchorProviderService>().Get(new Common.Metagame.Core.Resources.Cash())!,
         ];
+        if (isCardUp)
+        {
+            game.Resolve<IGameMetricWriter>()
+                .WriteMetric(
+                    new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
+                );
+            game.Run(0.6f);
+            var card = Scenes.Find<DistrictProgressionExperienceNotificationView>()!.Popup;
+            Assert.True(card.Object.IsActiveInHierarchy, "The track card is not up.");
+            buttons.Add(card);
+        }
+        buttons.Add(game.Resolve<IViewAnchorProviderService>().Get(new Common.Metagame.Core.Resources.Cash())!);
         var parent = Scenes.Find<UIHintView>(includeInactive: true)!.HintParent.Transform;
         game.Resolve<IUIHintService>().ShowCash(3);
         game.Step();

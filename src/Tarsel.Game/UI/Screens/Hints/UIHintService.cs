@@ -2,12 +2,14 @@ using System.Runtime.InteropServices;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
+using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Utils.Interface;
 
 namespace Tarsel.Game.UI.Screens.Hints;
@@ -114,6 +116,12 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
     /// <summary>How far a label rises, in canvas units.</summary>
     public float MoveHeight { get; init; } = 10;
 
+    /// <summary>
+    /// Layout units left between a cash count and a card of the HUD in its way, such as a district's track card, which
+    /// it rises beside rather than into: the "+3" of a pickup was read into the card's title.
+    /// </summary>
+    public float PartGap { get; init; } = 12;
+
     /// <summary>The share of the rise at each moment of the label's life.</summary>
     public required Curve MovementCurve { get; init; }
     public required Curve OpacityCurve { get; init; }
@@ -216,14 +224,78 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
             return true;
         }
         var t = rising.Time / rising.Duration;
-        row.Position = Vector3.LerpClamped(
-            rising.Start,
-            rising.Start + Vector3.UnitY * MoveHeight,
-            MovementCurve.Evaluate(t)
-        );
+        // Cash only: a hint rises over the button that was pressed, wherever that is.
+        if (rising.Spares is not null)
+            rising.Aside = ClearOfParts(rising.Start, rising.Aside, RectNode.Of(row.Object));
+        var start = rising.Start + new Vector3(rising.Aside, 0);
+        row.Position = Vector3.LerpClamped(start, start + Vector3.UnitY * MoveHeight, MovementCurve.Evaluate(t));
         rising.Fade.Alpha = OpacityCurve.Evaluate(t);
         rising.Time += Time.UnscaledDelta;
         return false;
+    }
+
+    /// <summary>
+    /// Where a count rises from, in screen pixels from its own start, so that it passes over no part of the HUD on its
+    /// way: beside the part or under it, whichever is nearest and clear of every other part and of the screen's edges.
+    /// A place that is clear is kept, so that a card coming in moves the count once and not to and fro; where no place
+    /// is clear, the count keeps its own.
+    /// </summary>
+    private Vector2 ClearOfParts(Vector3 start, Vector2 aside, RectNode row)
+    {
+        if (GameWorld.Current.Find<MarkerKeepOuts>() is not { Count: > 0 } parts)
+            return aside;
+        // Measured, not read off the row: its layout has not yet been worked out in the frame its count is written.
+        var scale = row.RootCanvas?.ScaleFactor ?? 1;
+        var half = row.Object.Get<StackLayout>() is { } layout
+            ? new Vector2(layout.ContentSize(Orientation.Horizontal), layout.ContentSize(Orientation.Vertical))
+                * (scale / 2)
+            : row.ScreenRect.Size / 2;
+        var gap = PartGap * scale;
+        var screen = HintParent.ScreenRect;
+        Rect PathFrom(Vector2 shift) =>
+            Rect.Between(
+                new(start.X + shift.X - half.X, start.Y + shift.Y - half.Y),
+                new(start.X + shift.X + half.X, start.Y + shift.Y + MoveHeight + half.Y)
+            );
+        bool IsClear(Vector2 shift)
+        {
+            var path = PathFrom(shift);
+            if (path.Min.X < screen.Min.X || path.Max.X > screen.Max.X || path.Min.Y < screen.Min.Y)
+                return false;
+            foreach (var part in parts)
+                if (part.Node.ScreenRect.Overlaps(path))
+                    return false;
+            return true;
+        }
+        if (IsClear(aside))
+            return aside;
+        var (best, bestDistance) = (aside, float.MaxValue);
+        var path = PathFrom(aside);
+        foreach (var part in parts)
+        {
+            var area = part.Node.ScreenRect;
+            if (!area.Overlaps(path))
+                continue;
+            ReadOnlySpan<Vector2> exits =
+            [
+                aside with
+                {
+                    X = area.Min.X - gap - half.X - start.X,
+                },
+                aside with
+                {
+                    X = area.Max.X + gap + half.X - start.X,
+                },
+                aside with
+                {
+                    Y = area.Min.Y - gap - MoveHeight - half.Y - start.Y,
+                },
+            ];
+            foreach (var exit in exits)
+                if (Vector2.DistanceSquared(exit, aside) is var distance && distance < bestDistance && IsClear(exit))
+                    (best, bestDistance) = (exit, distance);
+        }
+        return best;
     }
 
     // A hidden layer moves none of its hints, but their time runs on, so that one whose time is up when the layer
@@ -248,5 +320,8 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
     )
     {
         public float Time;
+
+        /// <summary>Screen pixels from its start that a count rises from, to pass beside or under the HUD's cards.</summary>
+        public Vector2 Aside;
     }
 }
