@@ -9,6 +9,8 @@ using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.InstantMoney;
 using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Skills.Melee.Leaps;
@@ -224,6 +226,52 @@ public sealed class MeterTests
 
         game.Run(combo.Settings.DelayBeforeCompleteState + 1);
         Assert.Equal("", combo.Quality.Text);
+    }
+
+    /// <summary>
+    /// The cash bubble comes up under the cash counter while the player roams, and street fights come in free roam too:
+    /// its "yours after a 15 s break" lay over the combo's "3-HIT COMBO". While the bubble is up the count, its hits and
+    /// its praise stand below it, and they go back up once it has gone.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_combo_stands_below_the_cash_bubble_while_it_is_up_and_goes_back_after()
+    {
+        using var game = new TestGame();
+        var combo = Assert.Single(Shown<ComboMeterView>());
+        var hits = game.Resolve<IComboMeterInfoProvider>();
+        game.Step();
+        for (var hit = 0; hit < 24; hit++)
+            hits.OnEnemyHit();
+        game.Run(0.3f);
+        var alone = combo.Count.InkedScreenRect();
+
+        var bubble = game.Resolve<IWindowProvider>().GetPopup<InstantMoneyViewModel>();
+        (bubble.CashReward, bubble.CollectRewardTime) = (30, 12);
+        bubble.ShowAnimation.Execute();
+        // Its clock, its cash and its price.
+        var drawn = Scenes.Find<InstantMoneyView>()!.Bubble.Object.GetAllInChildren<MarkerKeepOut>();
+        Assert.Equal(3, drawn.Count);
+        game.Run(0.5f);
+        var frame = 0;
+        for (; frame < 150 && bubble.IsShowing; frame++)
+        {
+            foreach (var label in (ReadOnlySpan<Label>)[combo.Count, combo.Hits, combo.Quality])
+            foreach (var part in drawn)
+                if (label.Text.Length > 0)
+                    Assert.False(
+                        label.InkedScreenRect().Grown(-1).Overlaps(part.Node.ScreenRect),
+                        $"At frame {frame} the combo's {label.Text} at {label.InkedScreenRect()} lies under the cash bubble's {part.Object.Name} at {part.Node.ScreenRect}"
+                    );
+            game.Step();
+        }
+        Assert.True(frame > 60, $"The bubble went after {frame} frames.");
+
+        bubble.HideAtOnce.Execute();
+        for (var hit = 0; hit < 3; hit++)
+            hits.OnEnemyHit();
+        game.Run(1);
+        Assert.Equal(alone.Max.Y, combo.Count.InkedScreenRect().Max.Y, 1f);
     }
 
     [Fact]

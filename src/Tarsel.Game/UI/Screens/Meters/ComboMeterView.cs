@@ -4,6 +4,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Utils.Interface;
 
@@ -88,6 +89,60 @@ public sealed class ComboMeterView : PopupViewBase<ComboMeterPopupViewModel>
 
     /// <summary>Up while a count or its praise shows, so that a goal's marker goes round them and not under.</summary>
     public SceneObject? KeepOut { get; init; }
+
+    /// <summary>Layout units left between the meter and a part of the HUD that it stands below.</summary>
+    public const float DropGap = 12;
+
+    /// <summary>Layout units a second at which the meter goes down out of a part's way, and back up after.</summary>
+    private const float DropSpeed = 1200;
+
+    // How far below its own place the meter stands now, in layout units; where that place is, in layout units and on
+    // the screen, and the screen that was measured on.
+    private float _drop;
+    private float? _restY;
+    private Rect? _restRect;
+    private Rect _measuredOn;
+
+    /// <summary>
+    /// The cash bubble under the cash counter comes up in free roam, where street fights are: the meter stands below
+    /// it, and below any other part of the HUD that keeps markers out and comes over its place, for as long as they
+    /// meet, and goes back up once they no longer do.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        var node = RectNode.Of(Root.Object);
+        if (node.Size.Y <= 0 || node.Parent is not { } parent)
+            return;
+        _restY ??= node.AnchoredPosition.Y;
+        // Its place on the screen is measured where it stands at rest, as the screen's rectangle lags a frame behind a
+        // move: measured as it moved, the meter went down and up by turns.
+        if (parent.ScreenRect != _measuredOn)
+            (_restRect, _measuredOn, _drop) = (null, parent.ScreenRect, 0);
+        if (_restRect is null && _drop == 0 && node.AnchoredPosition.Y == _restY)
+            _restRect = node.ScreenRect;
+        var wanted = _restRect is { } rest ? WantedDrop(node, rest) : 0;
+        _drop = Scalar.MoveTowards(_drop, wanted, DropSpeed * Time.UnscaledDelta);
+        node.AnchoredPosition = node.AnchoredPosition with { Y = _restY.Value - _drop };
+    }
+
+    private float WantedDrop(RectNode node, Rect atRest)
+    {
+        if (GameWorld.Current.Find<MarkerKeepOuts>() is not { Count: > 0 } parts)
+            return 0;
+        var pixelsPerUnit = atRest.Height / node.Size.Y;
+        var wanted = 0f;
+        foreach (var part in parts)
+        {
+            // Its own keeps markers off it, and moves with it.
+            if (part.Node.IsWithin(node))
+                continue;
+            var area = part.Node.ScreenRect;
+            if (area.Overlaps(atRest))
+                wanted = MathF.Max(wanted, (atRest.Max.Y - area.Min.Y) / pixelsPerUnit + DropGap);
+        }
+        return wanted;
+    }
 
     protected override void OnAwake() =>
         (_countBaseSize, _hitsBaseSize, _qualityBaseSize) = (Count.Style.Size, Hits.Style.Size, Quality.Style.Size);
