@@ -66,7 +66,7 @@ public sealed class CashHintTests
     /// <summary>
     /// A pickup's "+3" rose from a place of its own at the corner into the district door's G: it rises under the cash
     /// counter now and stops short of it, over none of the buttons in the row at any moment of its rise. With a
-    /// district's track card up under the row, where its "+3" was read into the card's title, it rises under the card.
+    /// district's track card up under the row, where its "+3" was read into the card's title, it rises beside the card, clear of it.
     /// </summary>
     [Theory]
     [InlineData(false)]

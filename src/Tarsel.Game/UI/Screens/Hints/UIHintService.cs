@@ -120,7 +120,7 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
     /// Layout units left between a cash count and a card of the HUD in its way, such as a district's track card, which
     /// it rises beside rather than into: the "+3" of a pickup was read into the card's title.
     /// </summary>
-    public float PartGap { get; init; } = 12;
+    public float PartGap { get; init; } = 40;
 
     /// <summary>The share of the rise at each moment of the label's life.</summary>
     public required Curve MovementCurve { get; init; }
