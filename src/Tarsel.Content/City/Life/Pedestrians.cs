@@ -7,6 +7,7 @@ using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Graphs;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Loop;
 using Tarsel.Game.World.Crowd;
 
 namespace Tarsel.Content.City.Life;
@@ -83,7 +84,8 @@ internal static class Pedestrians
             {
                 var animator = look.Dress(root, Graph);
                 animator.SetFloat(Manner, index % CrowdPoses.Manners.Count);
-                animator.LoopStart = new Rng(root.InstanceId).Value;
+                // The world's seed with his own number: the same on every run of a seed, another under the next.
+                animator.LoopStart = new Rng((long)GameWorld.Current.Seed << 32 | (uint)root.InstanceId).Value;
                 GroundShade.AddUnderFigure(root);
                 return animator;
             }
