@@ -338,6 +338,62 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Each kind of thing that stands alone on a pavement, drawn as the city draws it, stood on the line from the camera
+    /// to him near the eye, halfway and just before him, or level with him at his side: none covers any part of him.
+    /// </summary>
+    [Theory]
+    [InlineData("StreetLamp")]
+    [InlineData("LanternPost")]
+    [InlineData("ParkLamp")]
+    [InlineData(" lights")]
+    [InlineData("Hydrant")]
+    [InlineData("PostBox")]
+    [InlineData("Bench")]
+    [InlineData("StreetTree")]
+    [InlineData("Palm")]
+    [InlineData("Conifer")]
+    public void A_street_thing_between_the_camera_and_him_covers_none_of_him(string kind)
+    {
+        _game.Run(1);
+        Stage.Current.PrepareToDraw();
+        var drawn = Stage
+            .Current.Renderers.OfType<InstancedRenderer>()
+            .First(renderer =>
+                kind.StartsWith(' ') ? renderer.Object.Name.EndsWith(kind) : renderer.Object.Name == kind
+            );
+        var thing = new SceneObject(kind) { Layer = GameLayers.EnvironmentDecor };
+        thing.Add(
+            new MeshRenderer
+            {
+                Mesh = drawn.Mesh,
+                Material = drawn.Material,
+                IsSlender = drawn.IsSlender,
+                IsFreeStanding = drawn.IsFreeStanding,
+            }
+        );
+        var camera = Camera.Main!;
+        var (feet, eye) = (Hero.Body.Position, camera.Transform.Position);
+        var middle = feet + Vector3.Up * (Hero.Body.Height * 0.5f);
+        var (away, across) = ((feet - eye).Flat.Normalized, Vector3.Cross(Vector3.Up, (feet - eye).Flat.Normalized));
+        List<string> faults = [];
+        foreach (
+            var (share, aside) in (ReadOnlySpan<(float, float)>)
+                [(0.3f, 0), (0.6f, 0), (0.85f, 0), (1, 0.35f), (1, -0.35f)]
+        )
+        {
+            var at = Vector3.Lerp(eye, middle, share) + across * aside - away * (share < 1 ? 0 : 0.1f);
+            thing.Transform.SetPose(at with { Y = feet.Y }, Quaternion.Look(across));
+            Stage.Current.PrepareToDraw();
+            camera.ClearSight = null;
+            if (DrawnOverHero.FirstOver(Hero, camera) is var (by, height))
+                faults.Add(
+                    $"{by.Object.Name} at {share:0.00} of the way, {aside:0.00} m aside, over his {height:0.00}"
+                );
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>
     /// Thrown up beside a traffic light's post, level with its signal head and the camera behind the post: the head's
     /// lamps, drawn apart from the post and its head, fade over him with them. They were left over his head.
     /// </summary>
