@@ -22,9 +22,7 @@ internal sealed class LampShots : IShotSet
     public void Take(Studio studio)
     {
         studio.NewWorld();
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame(new() { Configure = Squads.WithRecruits });
-        Screen.Resize(width, height);
+        using var game = studio.NewGame(new() { Configure = Squads.WithRecruits });
         game.EnlistRecruits();
         game.Run(1);
         var squad = game.Resolve<IHeroesSquadService>();

@@ -16,9 +16,7 @@ internal sealed class LampSwingShots : IShotSet
 
     public void Take(Studio studio)
     {
-        var (width, height) = (Screen.Width, Screen.Height);
-        using var game = new HeadlessGame(new() { Seed = 1 });
-        Screen.Resize(width, height);
+        using var game = studio.NewGame(new() { Seed = 1 });
         game.Run(1);
         Stage.Current.PrepareToDraw();
         var posts = Stage
