@@ -6,7 +6,7 @@ using Tarsel.Game.Utils.Coroutines;
 namespace Tarsel.Game.Units.Core.Reactions;
 
 /// <summary>The life of a reaction. Each unit has one object of each class and reuses it for every run.</summary>
-public abstract class UnitReaction<T>(IUnit unit) : IUnitReaction
+public abstract class UnitReaction<T>(IUnit unit) : IUnitReaction, ICountedWhileRunning
     where T : UnitReactionData
 {
     // A run plays one routine at a time on each of its two tracks, so the world's runner plays each routine itself and
@@ -23,6 +23,14 @@ public abstract class UnitReaction<T>(IUnit unit) : IUnitReaction
 
     public event Action<IUnitReaction, SkillStatus>? SetState;
 
+    private RunningCount? _count;
+
+    void ICountedWhileRunning.CountIn(RunningCount count)
+    {
+        _count = count;
+        count.Change(SkillStatus.Inactive, Status);
+    }
+
     public SkillStatus Status
     {
         get;
@@ -30,6 +38,7 @@ public abstract class UnitReaction<T>(IUnit unit) : IUnitReaction
         {
             if (field == value)
                 return;
+            _count?.Change(field, value);
             field = value;
             SetState?.Invoke(this, value);
         }

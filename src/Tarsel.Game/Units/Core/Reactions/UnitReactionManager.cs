@@ -11,6 +11,7 @@ internal sealed class UnitReactionManager : IUnitReactionManager, IDisposable
     private bool _isDisposed;
     private readonly List<IUnitReaction> _reactions;
     private readonly Queue<UnitReactionData> _queue = new();
+    private readonly RunningCount _running = new();
 
     // One listener for all of them: each unit that comes into play, every hero at each switch, hears twenty.
     private readonly Action<IUnitReaction, SkillStatus> _heard;
@@ -26,7 +27,8 @@ internal sealed class UnitReactionManager : IUnitReactionManager, IDisposable
 
     public event Action<IUnitReaction, SkillStatus>? ReactionSwitchState;
 
-    public bool HasActive => _reactions.Exists(static reaction => reaction.Status == SkillStatus.Running);
+    public bool HasActive =>
+        !_running.IsNone && _reactions.Exists(static reaction => reaction.Status == SkillStatus.Running);
     public IEnumerable<IUnitReaction> ActiveReactions =>
         _reactions.Where(reaction => reaction.Status == SkillStatus.Running);
     public IEnumerable<IUnitReaction> StoredSequence => _queue.Select(data => GetReaction(data.ReactionType));
@@ -49,6 +51,11 @@ internal sealed class UnitReactionManager : IUnitReactionManager, IDisposable
         var reaction =
             _factory.Build(type, _unit) ?? throw new InvalidOperationException($"Can't build reaction {type.Name}");
         _reactions.Add(reaction);
+        // One that cannot tell the count of its changes holds it above nought for good, so the list is asked as before.
+        if (reaction is ICountedWhileRunning counted)
+            counted.CountIn(_running);
+        else
+            _running.Change(SkillStatus.Inactive, SkillStatus.Running);
         reaction.SetState += _heard;
         return reaction;
     }

@@ -17,7 +17,7 @@ using Tarsel.Game.Utils.States;
 namespace Tarsel.Game.Units.Skills.Framework;
 
 /// <summary>What all active skills share: status, charges, target search, and the routine that plays the skill.</summary>
-public abstract class AbstractActiveSkill<TModel> : IActiveSkill
+public abstract class AbstractActiveSkill<TModel> : IActiveSkill, ICountedWhileRunning
     where TModel : ActiveSkillModel
 {
     // A hero brings every skill of his kit into play at each switch, and uses few of them in his turn: the parts that
@@ -31,6 +31,7 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
 
     // The hero's skill queue follows each skill it runs: it joins and leaves at every launch.
     private Listeners<Action<SkillStatus>>? _statusListeners;
+    private RunningCount? _count;
 
     public TModel Data { get; }
     public string Key => Data.Key;
@@ -58,6 +59,7 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
         get;
         private set
         {
+            _count?.Change(field, value);
             field = value;
             if (value == SkillStatus.Running)
                 Unit.ApplyAttribute(UnitAttributesUtility.UsingSkill);
@@ -69,6 +71,12 @@ public abstract class AbstractActiveSkill<TModel> : IActiveSkill
                 foreach (var listener in listeners.Span)
                     listener(value);
         }
+    }
+
+    void ICountedWhileRunning.CountIn(RunningCount count)
+    {
+        _count = count;
+        count.Change(SkillStatus.Inactive, Status);
     }
 
     /// <summary>For a skill that ends its interruption later than the hit that caused it.</summary>

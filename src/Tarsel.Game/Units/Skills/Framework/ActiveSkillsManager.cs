@@ -8,6 +8,7 @@ namespace Tarsel.Game.Units.Skills.Framework;
 internal sealed class ActiveSkillsManager : IActiveSkillsManager
 {
     private readonly List<IActiveSkill> _allSkills = [];
+    private readonly RunningCount _running = new();
     private readonly IUnit _unit;
     private readonly UnitSkillsEnabledStateConfig _familySwitch;
     private readonly Container _container;
@@ -22,7 +23,8 @@ internal sealed class ActiveSkillsManager : IActiveSkillsManager
     public event Action<IActiveSkill>? OnRemoveSkill;
 
     public IReadOnlyList<IActiveSkill> AllSkills => _allSkills;
-    public IActiveSkill? RunningSkill => _allSkills.Find(static skill => skill.Status == SkillStatus.Running);
+    public IActiveSkill? RunningSkill =>
+        _running.IsNone ? null : _allSkills.Find(static skill => skill.Status == SkillStatus.Running);
     public bool HasRunningSkill => RunningSkill is not null;
 
     public IActiveSkill Get(ActiveSkillModel model) => Get(model.Key) ?? EmptySkill.Instance;
@@ -77,6 +79,11 @@ internal sealed class ActiveSkillsManager : IActiveSkillsManager
             Add(subSkill);
         var skill = model.CreateSkill(_unit, _container);
         _allSkills.Add(skill);
+        // A skill that cannot tell the count of its changes holds it above nought for good, so the list is asked as before.
+        if (skill is ICountedWhileRunning counted)
+            counted.CountIn(_running);
+        else
+            _running.Change(SkillStatus.Inactive, SkillStatus.Running);
         return skill;
     }
 
