@@ -24,6 +24,29 @@ internal sealed class EventQueue
         }
     }
 
+    /// <summary>Whether <see cref="AddPassed"/> would queue the event at least once.</summary>
+    public static bool Passes(
+        ClipEvent clipEvent,
+        float clipLength,
+        bool loops,
+        float from,
+        float to,
+        bool includeStart
+    )
+    {
+        var place = clipEvent.Time / clipLength;
+        float low = MathF.Min(from, to),
+            high = MathF.Max(from, to);
+        var lastLap = loops ? MathF.Floor(high) : 0;
+        for (var lap = loops ? MathF.Floor(low) : 0; lap <= lastLap; lap++)
+        {
+            var at = lap + place;
+            if (at >= low && at <= high && (at != from || includeStart))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>A listener that throws is logged, and costs no other event.</summary>
     public void Deliver(Action<ClipEvent>? listeners)
     {

@@ -16,6 +16,8 @@ internal sealed class PlayingGraph
     private Animator _animator;
     private AnimationParameters _parameters;
     private bool _hasBegun;
+    private float[] _shares = [];
+    private float _sharesFor = float.NaN;
 
     private PlayingGraph(AnimationGraph graph, Animator animator, AnimationParameters parameters, EventQueue events)
     {
@@ -65,8 +67,19 @@ internal sealed class PlayingGraph
     public RootStep Step(float seconds)
     {
         Begin();
-        foreach (var (parameter, smoothTime) in Graph.Smoothing)
-            _parameters.Smooth(parameter, Scalar.Damping(1 / smoothTime, seconds));
+        var smoothing = Graph.Smoothing;
+        if (seconds != _sharesFor)
+        {
+            // A figure's steps are mostly of one length, frame after frame: what its smoothed values move by in one
+            // is worked out again only when the length changes.
+            if (_shares.Length < smoothing.Count)
+                _shares = new float[smoothing.Count];
+            for (var i = 0; i < smoothing.Count; i++)
+                _shares[i] = Scalar.Damping(1 / smoothing[i].Seconds, seconds);
+            _sharesFor = seconds;
+        }
+        for (var i = 0; i < smoothing.Count; i++)
+            _parameters.Smooth(smoothing[i].Parameter, _shares[i]);
 
         foreach (var layer in Layers)
         {

@@ -139,8 +139,12 @@ internal sealed class PlayingState(int widestBlend)
             if (weights[i] < Negligible)
                 continue;
             var clip = State.Clips[i];
+            // Most events are not passed in a step: which clip raises one is asked only of those that are.
             foreach (var clipEvent in clip.Events)
-                if (!HeavierClipRaises(clipEvent, i, weights))
+                if (
+                    EventQueue.Passes(clipEvent, clip.Length, State.Loops, from, to, _isFresh)
+                    && !HeavierClipRaises(clipEvent, i, weights)
+                )
                     events.AddPassed(clipEvent, clip.Length, State.Loops, from, to, _isFresh);
         }
         _isFresh = false;
