@@ -72,4 +72,13 @@ public sealed class CapsuleController : CapsuleCollider
             ? (Vector3)entry.World.Mover.Reach(this, entry, motion, (int)among.Bits, whateverItsLayer)
             : motion;
     }
+
+    /// <summary>
+    /// Whether nothing of <paramref name="among"/> lies within the reach of the move: none of it could stop or shift
+    /// it, so that <see cref="Reach"/> would keep the whole move. Only the colliders' bounds are looked at.
+    /// </summary>
+    /// <param name="whateverItsLayer">As for <see cref="Reach"/>.</param>
+    public bool MeetsNothingOn(Vector3 motion, LayerMask among, bool whateverItsLayer = false) =>
+        Entry is not { IsPresent: true } entry
+        || entry.World.Mover.MeetsNothing(this, entry, motion, (int)among.Bits, whateverItsLayer);
 }

@@ -199,6 +199,15 @@ public class ControllerTests : PhysicsFixture
 
         AssertNear(new(0, 0, 1.2f - Skin), hero.Reach(Vector3.Forward * 3, LayerMask.Of(1)));
         Assert.Equal(Vector3.Forward * 5, hero.Reach(Vector3.Forward * 5, LayerMask.Of(2)));
+        // Whether anything of the layers asked for lies within the reach of a move at all, by bounds alone.
+        Assert.Equal(
+            (false, true, true),
+            (
+                hero.MeetsNothingOn(Vector3.Forward * 3, LayerMask.Of(1)),
+                hero.MeetsNothingOn(Vector3.Forward * 0.1f, LayerMask.Of(1)),
+                hero.MeetsNothingOn(Vector3.Forward * 5, LayerMask.Of(2))
+            )
+        );
         Assert.Equal(Vector3.Zero, hero.Transform.Position);
         Assert.Equal(("", ""), (heard.TakeStory(), bumped.TakeStory()));
 

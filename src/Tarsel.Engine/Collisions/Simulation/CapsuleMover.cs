@@ -84,6 +84,32 @@ internal sealed class CapsuleMover(PhysicsWorld world)
         return offset;
     }
 
+    /// <summary>
+    /// Whether no collider of <paramref name="among"/> lies anywhere within the reach of the move, so that none of
+    /// them can stop, shift or lift it: an answer of the first look that a move or a reach takes, without the move.
+    /// </summary>
+    public bool MeetsNothing(
+        CapsuleController controller,
+        ColliderEntry self,
+        Vector3 motion,
+        int among,
+        bool whateverItsLayer = false
+    )
+    {
+        world.Refresh();
+        return !_surroundings.AnyWithin(
+            controller,
+            self,
+            self.Bounds.Grown(ReachOf(controller, motion)),
+            among,
+            whateverItsLayer
+        );
+    }
+
+    // No leg is lengthened by sliding, so together they stay within this reach.
+    private static float ReachOf(CapsuleController controller, Vector3 motion) =>
+        (float)(((Double3)motion).Flat.Length + Math.Abs(motion.Y) + (double)controller.StepOffset + 2 * GroundProbe);
+
     /// <summary>Tells both sides of each collider that the last move ran into, once each.</summary>
     public void ReportBumps(CapsuleController controller)
     {
@@ -132,8 +158,7 @@ internal sealed class CapsuleMover(PhysicsWorld world)
             ? forward.Normalized
             : new Double3(1, 0, 0);
 
-        // No leg is lengthened by sliding, so together they stay within this reach.
-        var reach = (float)(((Double3)motion).Flat.Length + Math.Abs(motion.Y) + _stepOffset + 2 * GroundProbe);
+        var reach = ReachOf(controller, motion);
         _surroundings.Gather(controller, self, self.Bounds.Grown(reach), _among, _whateverItsLayer);
 
         // The way out is swept like any motion, so a crowd cannot squeeze anyone through a wall.

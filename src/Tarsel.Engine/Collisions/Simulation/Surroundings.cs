@@ -54,6 +54,26 @@ internal sealed class Surroundings(PhysicsWorld world)
         _solids.RemoveRange(kept, _solids.Count - kept);
     }
 
+    /// <summary>Whether <see cref="Gather"/> would look at any collider at all, before it asks which of them block.</summary>
+    public bool AnyWithin(
+        CapsuleController controller,
+        ColliderEntry self,
+        Bounds reach,
+        int among,
+        bool whateverItsLayer
+    )
+    {
+        var skin = Math.Max(controller.SkinWidth, 4 * Graze);
+        world.Find(
+            new BoxRegion(reach.Grown((float)skin)),
+            new QueryFilter(whateverItsLayer ? among : world.LayersMetBy(self.Layer) & among, 0),
+            _solids
+        );
+        var any = _solids.Count > 0;
+        _solids.Clear();
+        return any;
+    }
+
     /// <summary>Sweeps the capsule from a centre, stopping a skin's width short. It is always free to leave what it touches.</summary>
     public bool Cast(Double3 center, Double3 direction, double distance, out Obstruction first)
     {

@@ -140,6 +140,9 @@ public sealed class UnitBody
     {
         if (Object.Layer == GameLayers.TransparentUnit && Unit.HasAttribute(UnitAttributesUtility.Dead))
             return offset;
+        // Most foes stand well away from the hero: with none of his bodies within its reach, a move is kept whole.
+        if (Controller.MeetsNothingOn(offset, HeroBodies, whateverItsLayer: true))
+            return offset;
         var kept = Controller.Reach(offset, HeroBodies, whateverItsLayer: true);
         return kept == offset || EndsInAHero(offset) ? kept : offset;
     }
