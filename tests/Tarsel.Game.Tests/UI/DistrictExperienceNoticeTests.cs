@@ -403,6 +403,39 @@ public sealed class DistrictExperienceNoticeTests
         Assert.Equal(0, both);
     }
 
+    // The card replays a fight's gains one after another once the next mission begins, each kill from where the one
+    // before it left the track, so that in the middle of them it reads an earlier moment than the district screen does;
+    // its last word, as it goes, is the screen's.
+    [Fact]
+    public void After_a_won_fight_the_cards_last_figures_are_the_district_screens()
+    {
+        using var play = new CampaignPlay();
+        var game = play.Game;
+        var steps = Steps(game);
+        var notices = game.Resolve<DistrictProgressionExperienceNotificationViewMediator>();
+        play.Until(() => play.Level == 4, seconds: 600);
+        var shown = steps.Count;
+        play.Until(() => steps.Count > shown && steps[^1] == "hide" && !notices.IsShowing, seconds: 60);
+        var fightsGains = steps[shown..];
+        var card = Notice();
+        var cardSays = (Digits(card.CurrentLevel.Text), card.CurrentExperience.Text);
+
+        game.Tap(Key.G);
+        // The screen fills its bar as its opening fade has covered the street.
+        game.Run(0.5f);
+        Assert.Equal(nameof(DistrictProgressionViewMediator), game.CurrentView);
+        var bar = DistrictScreenTests.Views.ProgressOf(
+            game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>()
+        );
+        Assert.Equal((Digits(bar.CurrentLevelValue.Text), bar.ExperienceValue.Text), cardSays);
+        // The kills came as gains of their own before the mission's.
+        Assert.Contains(fightsGains, step => step.EndsWith("+ 40", StringComparison.Ordinal));
+        Assert.EndsWith("+ 400", fightsGains.Last(step => step.StartsWith("fill", StringComparison.Ordinal)));
+    }
+
+    /// <summary>The level's number without the size of its " lvl".</summary>
+    private static string Digits(string level) => new([.. level.TakeWhile(char.IsAsciiDigit)]);
+
     // A mission's name that comes while the card is up goes in the card's place under the radio: the card cannot go
     // below it without covering the hero, so it fades aside while they meet, rather than being drawn over the name.
     [Fact]
