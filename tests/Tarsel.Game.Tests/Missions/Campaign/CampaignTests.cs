@@ -220,6 +220,7 @@ public sealed class CampaignTests
 
         Assert.Equal(cash + 50, play.Game.State.Inventory.Cash.Amount);
         Assert.False(play.Hero.HasAttribute(UnitAttributesUtility.InDelivery));
+        Assert.Empty(play.Hero.Equipment.GetEquipment());
     }
 
     /// <summary>
@@ -303,13 +304,14 @@ public sealed class CampaignTests
             if (seen.Count == 0 || seen[^1] != now)
                 seen.Add(now);
         }
-        var completed = false;
+        var (completed, carried) = (false, false);
         play.Game.Signals.Subscribe<CampaignMissionCompleteStartSignal>(_ => completed = true);
         play.Until(() => play.Mission?.Name == "WhileItsHot" && play.IsPlayable, seconds: 60);
 
         play.Until(
             () =>
             {
+                carried |= Below(play.Hero.Animator.SkinTransform).Any(part => part.Object.Name.Contains("Noodle"));
                 if (completed || fade.IsCovering)
                     Note(
                         fade.IsCovering ? "black"
@@ -322,7 +324,14 @@ public sealed class CampaignTests
         );
 
         Assert.Equal(["banner", "black"], seen.Where(each => each != "play"));
+        // The boxes went to their last door: nothing of the round is left on his back when the park opens.
+        Assert.True(carried, "He never had the boxes on his back.");
+        Assert.Empty(play.Hero.Equipment.GetEquipment());
+        Assert.DoesNotContain(Below(play.Hero.Animator.SkinTransform), part => part.Object.Name.Contains("Noodle"));
     }
+
+    private static IEnumerable<Transform> Below(Transform part) =>
+        part.Children.SelectMany(child => Below(child).Prepend(child));
 
     [Trait("Speed", "Slow")]
     [Fact]

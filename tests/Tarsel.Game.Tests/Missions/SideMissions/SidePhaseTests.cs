@@ -10,6 +10,7 @@ using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Heroes;
+using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Missions.Side;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
@@ -50,6 +51,7 @@ using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Death;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Squad;
+using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Loot.Boxes;
 
 namespace Tarsel.Game.Tests.Missions.SideMissions;
@@ -907,6 +909,42 @@ public sealed class SidePhaseTests
     }
 
     private static bool IsOffering => Scenes.Find<SideMissionSelectionView>() is { Object.IsActiveInHierarchy: true };
+
+    /// <summary>
+    /// A player who walks at the cook at a slant, keys held, as one does who follows her marker across the square, has
+    /// the talk begin as he comes near; within its first second he faces her, and stays so with the keys let go.
+    /// </summary>
+    [Fact]
+    public void A_hero_who_walks_into_the_cooks_talk_at_a_slant_turns_to_face_her()
+    {
+        using var play = InSidePhase(["Favours"]);
+        var begun = new List<IInteractableObject>();
+        play.Game.Signals.Subscribe<InteractionWithObjectSignal>(signal =>
+        {
+            if (signal.State == InteractionState.Begin)
+                begun.Add(signal.InteractableObject);
+        });
+        var giver = Sites.Business("Plaza3").Position;
+        play.Until(() => (giver - play.Hero.Body.Position).Flat.Length() < 5.6f, seconds: 240);
+        // The bot walks straight at her; from here the keys take him past her shoulder.
+        foreach (var key in Enum.GetValues<Key>())
+            play.Game.Devices.Release(key);
+        play.Game.Devices.Press(Key.W);
+        play.Game.Devices.Press(Key.A);
+        Assert.True(play.Game.TryRunUntil(() => begun.Count > 0, 4), "The talk never began.");
+        float Facing(Vector3 forward) =>
+            Vector3.Dot(forward.Flat.Normalized, (begun[0].Position - play.Hero.Body.Position).Flat.Normalized);
+        var atStart = Facing(play.Hero.Body.Forward);
+
+        play.Game.Run(0.35f);
+        play.Game.Devices.Release(Key.W);
+        play.Game.Devices.Release(Key.A);
+        play.Game.Run(1.2f);
+
+        Assert.True(atStart < 0.9f, $"He came at her head on ({atStart:0.00}), and the turn went untried.");
+        var (body, figure) = (Facing(play.Hero.Body.Forward), Facing(play.Hero.Animator.SkinTransform.Forward));
+        Assert.True(body > 0.98f && figure > 0.98f, $"He faces her by {body:0.00}, his figure by {figure:0.00}.");
+    }
 
     // The side missions' turn, entered as a campaign chain's end enters it: the flag, and then the next start.
     private static CampaignPlay InSidePhase(
