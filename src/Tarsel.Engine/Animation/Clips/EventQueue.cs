@@ -12,16 +12,9 @@ internal sealed class EventQueue
     /// </summary>
     public void AddPassed(ClipEvent clipEvent, float clipLength, bool loops, float from, float to, bool includeStart)
     {
-        var place = clipEvent.Time / clipLength;
-        float low = MathF.Min(from, to),
-            high = MathF.Max(from, to);
-        var lastLap = loops ? MathF.Floor(high) : 0;
-        for (var lap = loops ? MathF.Floor(low) : 0; lap <= lastLap; lap++)
-        {
-            var at = lap + place;
-            if (at >= low && at <= high && (at != from || includeStart))
-                Add(clipEvent, high > low ? MathF.Abs(at - from) / (high - low) : 0);
-        }
+        var span = MathF.Abs(to - from);
+        foreach (var at in new Passings(clipEvent.Time / clipLength, loops, from, to, includeStart))
+            Add(clipEvent, span > 0 ? MathF.Abs(at - from) / span : 0);
     }
 
     /// <summary>Whether <see cref="AddPassed"/> would queue the event at least once.</summary>
@@ -32,19 +25,33 @@ internal sealed class EventQueue
         float from,
         float to,
         bool includeStart
-    )
+    ) => new Passings(clipEvent.Time / clipLength, loops, from, to, includeStart).MoveNext();
+
+    /// <summary>The normalised times, lap by lap, at which the playhead passes an event's place between two times.</summary>
+    private struct Passings(float place, bool loops, float from, float to, bool includeStart)
     {
-        var place = clipEvent.Time / clipLength;
-        float low = MathF.Min(from, to),
-            high = MathF.Max(from, to);
-        var lastLap = loops ? MathF.Floor(high) : 0;
-        for (var lap = loops ? MathF.Floor(low) : 0; lap <= lastLap; lap++)
+        private readonly float _low = MathF.Min(from, to);
+        private readonly float _high = MathF.Max(from, to);
+        private readonly float _lastLap = loops ? MathF.Floor(MathF.Max(from, to)) : 0;
+        private float _lap = (loops ? MathF.Floor(MathF.Min(from, to)) : 0) - 1;
+
+        public float Current { get; private set; }
+
+        public readonly Passings GetEnumerator() => this;
+
+        public bool MoveNext()
         {
-            var at = lap + place;
-            if (at >= low && at <= high && (at != from || includeStart))
-                return true;
+            while (++_lap <= _lastLap)
+            {
+                var at = _lap + place;
+                if (at >= _low && at <= _high && (at != from || includeStart))
+                {
+                    Current = at;
+                    return true;
+                }
+            }
+            return false;
         }
-        return false;
     }
 
     /// <summary>A listener that throws is logged, and costs no other event.</summary>
