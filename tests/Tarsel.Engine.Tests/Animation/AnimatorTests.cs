@@ -649,6 +649,38 @@ public sealed class AnimatorTests : WorldFixture
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    /// <summary>
+    /// A smoothed value closes on its target by the time that has passed, whatever the length of each step: the share
+    /// it moves by in one step is kept while the steps keep one length, and worked out again when it changes.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 60, 1f / 60)]
+    [InlineData(1f / 60, 1f / 24)]
+    [InlineData(1f / 30, 1f / 120)]
+    public void A_smoothed_value_closes_on_its_target_by_the_time_passed_at_any_length_of_step(float odd, float even)
+    {
+        const float smoothTime = 0.1f;
+        var graph = AnimationGraph.Build(layer =>
+        {
+            layer.State("move", Blend.Along("speed", (0, Idle), (1, Jab.Looping())));
+            layer.Graph.Smooth("speed", smoothTime);
+        });
+        var parameters = new AnimationParameters();
+        var playing = PlayingGraph.For(graph, new SceneObject("figure").Add(new Animator()), parameters, new());
+        playing.Step(odd);
+        parameters["speed"] = 1;
+
+        var passed = 0.0;
+        for (var step = 0; step < 12; step++)
+        {
+            var seconds = step % 3 == 2 ? even : odd;
+            playing.Step(seconds);
+            passed += seconds;
+        }
+
+        Assert.Equal(1 - Math.Exp(-passed / smoothTime), parameters.Blended("speed"), 4);
+    }
+
     private Animator Spawn(Action<GraphLayer> build)
     {
         var animator = new SceneObject("body")
