@@ -124,6 +124,65 @@ public sealed class HealthBarTests
         AssertOverItsHead(BarOf(next));
     }
 
+    public static TheoryData<string> HeadBarKinds =>
+        [.. Bestiary.Entries.Where(entry => entry.Id != Content.Economy.EnemyIds.Boss).Select(entry => entry.Id.Value)];
+
+    /// <summary>
+    /// Every kind shows its bar before anybody hits it: the first of a fight in a widget new to the popup, and the next
+    /// one in the widget that the last one handed back.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [MemberData(nameof(HeadBarKinds))]
+    public void Every_kind_of_foe_shows_its_bar_unhit_in_a_new_widget_and_in_one_that_served_another(string kind)
+    {
+        using var game = new TestGame();
+        var preset = Bestiary.Of(new(kind));
+        var fight = game.StartFight(new FightSetup { Distance = 4, EnableAI = false }, preset);
+        game.Run(1);
+        AssertShown(BarOf(fight.Enemy));
+
+        var hero = fight.Hero;
+        var widget = BarOf(fight.Enemy);
+        fight.Enemy.Object.Destroy();
+        game.Step(2);
+        var next = fight.Add(Bestiary.Of(new(kind)), hero.Body.Position + hero.Body.Forward * 5);
+        game.Run(1);
+        Assert.Same(widget, BarOf(next));
+        AssertShown(BarOf(next));
+
+        static void AssertShown(HealthBarView bar)
+        {
+            Assert.Equal(1, bar.Object.Get<AlphaGroup>()!.Alpha);
+            Assert.True(AlphaOf(bar.HealthView) > 0.5f, $"the health shows at {AlphaOf(bar.HealthView)}");
+        }
+    }
+
+    /// <summary>
+    /// As a street fight goes: the hero beats the first foe out of it, and the one who comes after him, in the widget
+    /// that the first one's bar handed back, has his bar up before anybody touches him.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_foe_who_comes_after_one_the_hero_beat_shows_his_bar_before_he_is_hit()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
+        var bars = game.Resolve<IWindowModelsFactory>().Build<HealthBarSetPopupViewModel>().Units;
+        var widget = BarOf(fight.Enemy);
+        Assert.True(game.FightUntil(() => fight.IsWon, seconds: 30), "the hero beats the thug");
+        Assert.True(game.TryRunUntil(() => bars.Count == 1, seconds: 10), "the thug's bar goes with him");
+
+        var hero = fight.Hero;
+        var next = fight.Add(BatWielder.Preset(), hero.Body.Position + hero.Body.Forward * 5);
+        game.Run(1);
+        var bar = BarOf(next);
+        Assert.Same(widget, bar);
+        Assert.Equal(1, next.Health.Normalize);
+        Assert.Equal(1, bar.Object.Get<AlphaGroup>()!.Alpha);
+        Assert.True(AlphaOf(bar.HealthView) > 0.5f, $"the health shows at {AlphaOf(bar.HealthView)}");
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void An_elite_without_a_name_gets_the_same_nickname_in_each_replay_of_a_seed()
@@ -167,6 +226,10 @@ public sealed class HealthBarTests
         game.Devices.Release(Key.Escape);
 
         Assert.All(Shown<HealthBarView>(), AssertOverItsHead);
+
+        // The hero's bar, put back in its widget, comes back with the rest, hit or not.
+        game.Run(1);
+        Assert.All(Shown<HealthBarView>(), bar => Assert.True(AlphaOf(bar.HealthView) > 0.5f, bar.Object.Name));
     }
 
     [Trait("Speed", "Slow")]

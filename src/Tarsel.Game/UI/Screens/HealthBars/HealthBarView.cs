@@ -61,6 +61,10 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
         bind.Value(model.PlayerTransform, player => PlayerTransform = player);
     }
 
+    // A widget handed back to the pool serves another unit next: its bar shows for that one as for a first, not only
+    // once it is hit.
+    protected override void OnUnbind() => HealthView.Rearm();
+
     private void SetInvisible(bool isInvisible)
     {
         _isInvisible = isInvisible;
