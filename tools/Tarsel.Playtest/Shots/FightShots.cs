@@ -124,6 +124,7 @@ internal sealed class FightShots : IShotSet
             }
         );
         Strafe(studio);
+        ComeAfter(studio);
         // A hold of the web button on what can be thrown: a gunman's gun, a crate at hand, a wrapped-up thug.
         foreach (
             var (name, enemy) in new[]
@@ -425,6 +426,36 @@ internal sealed class FightShots : IShotSet
             studio.Shoot($"web-strafe-seen-beside-{moment:0.00}s", beside);
         }
         game.Devices.Release(Key.D);
+    }
+
+    /// <summary>
+    /// Two thugs beaten by the bot, and then a bat wielder, a gunman and a rocket man come up the street, before anybody
+    /// has hit them: each wears a bar, in the widgets that the thugs' bars handed back.
+    /// </summary>
+    private static void ComeAfter(Studio studio)
+    {
+        if (!studio.Wants("bars-after-two-beaten"))
+            return;
+        studio.NewWorld();
+        using var game = studio.NewGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 3 }, Thug.Preset(), Thug.Preset());
+        game.Run(1.5f);
+        game.FightUntil(() => fight.IsWon, seconds: 40);
+        game.Run(4);
+        var look = Camera.Main!.Transform.Forward.Flat.Normalized;
+        var side = Vector3.Cross(Vector3.Up, look);
+        var at = fight.Hero.Body.Position;
+        foreach (
+            var (preset, across) in new[]
+            {
+                (BatWielder.Preset(), -2.5f),
+                (Gunman.Preset(), 0f),
+                (RocketMan.Preset(), 2.5f),
+            }
+        )
+            fight.Add(preset, at + look * 6 + side * across);
+        game.Run(1.5f);
+        studio.Shoot("bars-after-two-beaten");
     }
 
     private static void Film(
