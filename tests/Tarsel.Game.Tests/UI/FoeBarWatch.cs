@@ -75,7 +75,12 @@ public sealed class FoeBarWatch
             }
             if (_inPictureSince.TryAdd(enemy, Time.Now) || Time.Now - _inPictureSince[enemy] < 0.3f)
                 continue;
-            var isShown = his?.Any(bar => bar.Object.IsActiveInHierarchy && bar.Object.Get<AlphaGroup>()!.Alpha > 0);
+            // The widget shows, and so does the health in it, which has an opacity of its own.
+            var isShown = his?.Any(bar =>
+                bar.Object.IsActiveInHierarchy
+                && bar.Object.Get<AlphaGroup>()!.Alpha > 0
+                && bar.HealthView.Object.Get<AlphaGroup>()!.Alpha > 0
+            );
             if (isShown != true)
                 Barless.Add(
                     $"{enemy.Object.Name} {Vector3.Distance(enemy.Body.Position, hero.Body.Position):0.0} m off at {Time.Now:0.00} s with no bar"

@@ -87,12 +87,16 @@ public sealed class HealthBarTests
         var health = BarOf(fight.Enemy).HealthView;
 
         var frames = new List<(float Main, float Impact, float Scale)>();
+        var hidden = 0;
         for (var frame = 0; frame < show.AnimationDuration * 60 + 2; frame++)
         {
             frames.Add((health.HealthFill, health.HealthImpactFill, health.Root.LocalScale.Y));
+            hidden += AlphaOf(health) > 0 ? 0 : 1;
             game.Step();
         }
 
+        // The swell is seen: a bar that has no shield has lost none to hide with.
+        Assert.Equal(0, hidden);
         Assert.True(frames[0].Main < 0.1f && frames[0].Impact < 0.1f);
         Assert.Equal(1, frames[^1].Main, 0.001f);
         Assert.Equal(1, frames[^1].Impact, 0.001f);

@@ -21,6 +21,7 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
     private float _distanceToHide;
     private bool _isInvisible;
     private bool _isBehindCity;
+    private float _shieldPoints;
 
     public SceneObject? AttackIcon { get; init; }
 
@@ -63,7 +64,11 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
 
     // A widget handed back to the pool serves another unit next: its bar shows for that one as for a first, not only
     // once it is hit.
-    protected override void OnUnbind() => HealthView.Rearm();
+    protected override void OnUnbind()
+    {
+        HealthView.Rearm();
+        _shieldPoints = 0;
+    }
 
     private void SetInvisible(bool isInvisible)
     {
@@ -89,12 +94,14 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
             shield.SetConfiguration(configuration);
     }
 
-    // The health under the shield goes with the last shield point; the next hit, or the bar's first showing, brings
-    // it back.
+    // The health under the shield goes with the last shield point, and the next hit brings it back. A bar bound with
+    // no shield has lost none: it swells in and shows.
     private void ShowShields(float points)
     {
         ShieldCells.Show(ShieldViews, points);
-        HealthView.SetIsVisible(points > 0);
+        if (points > 0 || _shieldPoints > 0)
+            HealthView.SetIsVisible(points > 0);
+        _shieldPoints = points;
     }
 
     private void Init(Vector3 position, Camera camera)
