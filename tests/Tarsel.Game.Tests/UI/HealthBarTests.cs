@@ -159,6 +159,7 @@ public sealed class HealthBarTests
         {
             Assert.Equal(1, bar.Object.Get<AlphaGroup>()!.Alpha);
             Assert.True(AlphaOf(bar.HealthView) > 0.5f, $"the health shows at {AlphaOf(bar.HealthView)}");
+            Assert.Equal(1, bar.HealthView.HealthFill, 0.001f);
         }
     }
 
