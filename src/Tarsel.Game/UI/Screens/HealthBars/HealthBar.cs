@@ -85,19 +85,6 @@ public sealed class HealthBar : UiComponent, IShieldCell
         StopAnimation();
     }
 
-    /// <summary>
-    /// Makes the bar a new one again, for the unit that its widget serves next: it shows, and swells in, the first time
-    /// it is configured and active, as a bar that never served does. Its copies of the material are kept.
-    /// </summary>
-    public void Rearm()
-    {
-        Reset();
-        _lowHealthAnimationRoutine.Stop();
-        _configuration = null;
-        _isEnabled = false;
-        Alpha = 1;
-    }
-
     public void SetHealthImpact(float value)
     {
         SetHealth(value);

@@ -62,13 +62,8 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
         bind.Value(model.PlayerTransform, player => PlayerTransform = player);
     }
 
-    // A widget handed back to the pool serves another unit next: its bar shows for that one as for a first, not only
-    // once it is hit.
-    protected override void OnUnbind()
-    {
-        HealthView.Rearm();
-        _shieldPoints = 0;
-    }
+    // A widget handed back to the pool serves another unit next: a shield of the last one's must not hide his health.
+    protected override void OnUnbind() => _shieldPoints = 0;
 
     private void SetInvisible(bool isInvisible)
     {
