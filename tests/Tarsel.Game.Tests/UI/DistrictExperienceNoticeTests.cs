@@ -28,7 +28,10 @@ using Tarsel.Game.Units.Player;
 
 namespace Tarsel.Game.Tests.UI;
 
-/// <summary>The business track's first levels: 40 experience to level 1, 100 to level 2, 170 to level 3. A mission earns 40, a kill 4.</summary>
+/// <summary>
+/// The business track's first levels: 400 experience to level 1, 1,000 to level 2, 1,700 to level 3. A mission earns 400,
+/// a kill 40.
+/// </summary>
 [Trait("Speed", "Slow")]
 public sealed class DistrictExperienceNoticeTests
 {

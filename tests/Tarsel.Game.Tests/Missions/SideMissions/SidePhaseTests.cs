@@ -914,6 +914,7 @@ public sealed class SidePhaseTests
     /// A player who walks at the cook at a slant, keys held, as one does who follows her marker across the square, has
     /// the talk begin as he comes near; within its first second he faces her, and stays so with the keys let go.
     /// </summary>
+    [Trait("Speed", "Slow")]
     [Fact]
     public void A_hero_who_walks_into_the_cooks_talk_at_a_slant_turns_to_face_her()
     {
