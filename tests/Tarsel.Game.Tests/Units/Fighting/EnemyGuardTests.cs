@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Services.Progress;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Units;
@@ -145,6 +146,59 @@ public sealed class EnemyGuardTests : IDisposable
         }
         var held = before - fight.Enemy.Health.CurrentHp;
         Assert.True(held > tapped, $"Two seconds from a held Strike took {held}, twelve of taps {tapped}.");
+    }
+
+    /// <summary>
+    /// The hint is a lesson: said once a fight to a player who taps at a shield, however long that fight goes on, and
+    /// in the next fight again while he has not got past one; once he has thrown a bearer up and struck him there, it is
+    /// had, and is not said again, not even after the game is started again on the same profile.
+    /// </summary>
+    [Fact]
+    public void The_shield_hint_comes_once_a_fight_until_a_bearer_is_thrown_up_and_struck_and_then_never_again()
+    {
+        var fight = StartBearer();
+        var radio = _game.Record<WalkieTalkieMessageSignal>(line => line.Message == GuardRadio.Hint);
+
+        TapFor(seconds: 75);
+        Assert.Single(radio);
+
+        _game.Run(GuardRadio.SecondsBetweenFights + 1);
+        TapFor(seconds: 4);
+        Assert.Equal(2, radio.Count);
+
+        fight.PutHeroAt(
+            fight.Enemy.Body.Position + (fight.Hero.Body.Position - fight.Enemy.Body.Position).Flat.Normalized * 1.3f
+        );
+        _game.Hold(Attack, 0.4f);
+        TapFor(seconds: 2);
+        Assert.True(_game.Resolve<ITutorialService>().IsSequenceCompleted(GuardRadio.Learned));
+
+        _game.Run(GuardRadio.SecondsBetweenFights + 1);
+        TapFor(seconds: 6);
+        Assert.Equal(2, radio.Count);
+
+        _game.Restart();
+        StartBearer();
+        var afterRestart = _game.Record<WalkieTalkieMessageSignal>(line => line.Message == GuardRadio.Hint);
+        TapFor(seconds: 6);
+        Assert.Empty(afterRestart);
+    }
+
+    private Fight StartBearer()
+    {
+        var fight = _game.StartDummies(metres: 1.3f, ShieldBearer.Preset());
+        fight.Enemy.State.InitHealthLimit(100_000);
+        fight.Enemy.State.SetHealth(100_000);
+        return fight;
+    }
+
+    private void TapFor(float seconds)
+    {
+        for (var time = 0f; time < seconds; time += 0.5f)
+        {
+            _game.Tap(Attack);
+            _game.Run(0.5f);
+        }
     }
 
     [Fact]
