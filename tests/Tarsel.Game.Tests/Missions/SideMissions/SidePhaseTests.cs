@@ -47,6 +47,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Death;
 using Tarsel.Game.Units.Player.Markers;
@@ -437,6 +438,43 @@ public sealed class SidePhaseTests
             $"The crates keep their marker beside the stop's: {string.Join(", ", shown)}"
         );
         Assert.Single(shown);
+    }
+
+    /// <summary>
+    /// A player who walks up to the cook with W held has the talk take the keys from him as it begins. Letting go of
+    /// them then cut from the shot of the two of them back to the view behind the hero within a frame of its coming,
+    /// so the whole talk was seen over his shoulder, the cook off to one side. The shot holds to the talk's end.
+    /// </summary>
+    [Fact]
+    public void The_cooks_talk_keeps_its_shot_of_the_two_when_he_walked_up_with_a_key_held()
+    {
+        using var play = InSidePhase(["Favours"]);
+        var begun = 0;
+        play.Game.Signals.Subscribe<InteractionWithObjectSignal>(signal =>
+        {
+            if (signal.State == InteractionState.Begin)
+                begun++;
+        });
+        var giver = Sites.Business("Plaza3").Position;
+        play.Until(() => (giver - play.Hero.Body.Position).Flat.Length() < 9f, seconds: 240);
+        foreach (var key in Enum.GetValues<Key>())
+            play.Game.Devices.Release(key);
+        play.Game.Devices.Press(Key.W);
+        Assert.True(play.Game.TryRunUntil(() => begun > 0, 6), "The talk never began.");
+        var cameras = play.Game.Resolve<ICameraManager>();
+        Assert.True(play.Game.TryRunUntil(() => cameras.CurrentCamera == CameraType.Static, 2), "No shot of the two.");
+
+        var kinds = new HashSet<CameraType>();
+        for (var frame = 0; frame < 150; frame++)
+        {
+            if (frame == 60)
+                play.Game.Devices.Release(Key.W);
+            play.Game.Step(1);
+            kinds.Add(cameras.CurrentCamera);
+        }
+
+        Assert.Equal([CameraType.Static], kinds);
+        Assert.True(Scenes.Find<ConversationScreenView>() is { Object.IsActiveInHierarchy: true }, "The talk is over.");
     }
 
     /// <summary>

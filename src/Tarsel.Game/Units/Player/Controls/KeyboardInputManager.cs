@@ -94,6 +94,12 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
         ReleaseButtons();
         States.SetActive(active);
         _input.Value = ScreenStick = Vector2.Zero;
+        // Switched off, the stick stays at nought: a key held on from before (W down as a talk took the keys) is read
+        // again only once it is pressed anew, as after a scene.
+        if (!active)
+            foreach (var direction in _directions)
+                if (direction.IsHeld)
+                    _ignoredUntilLifted.Add(direction.Action);
     }
 
     public void Tick()
