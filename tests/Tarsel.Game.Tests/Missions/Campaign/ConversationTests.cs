@@ -240,7 +240,12 @@ public sealed class ConversationTests
         play.Until(() => play.Game.Texts.Contains("Sergeant Okafor"), seconds: 120);
         play.Game.Run(0.5f);
         Assert.Equal(CameraType.Static, cameras.CurrentCamera);
+        var sergeant = Scenes.FindAll<IUnit>().Single(unit => unit.Stats.Preset.Id.Value == "Sergeant");
         play.Until(() => play.Level == 7, seconds: 60);
+        // The mission over, he stays where he stood while the hero can see him, and goes once out of sight.
+        play.Game.Run(3);
+        Assert.True(sergeant.Body.Exists(), "the sergeant vanished as his talk ended");
+        play.Until(() => !sergeant.Body.Exists(), seconds: MissionCompanion.LongestStay + 1);
     }
 }
 
