@@ -15,7 +15,7 @@ public sealed class WeaponModel(string name, Action<Piece> recipe) : Model(name,
     {
         var held = hand.AddChild(Name, Grip.Position(side));
         held.Transform.LocalRotation = Grip.Rotation;
-        AddTo(held);
+        AddTo(held).IsHeld = true;
         return held;
     }
 }

@@ -206,12 +206,17 @@ internal sealed class ScenePass(
     /// the far side of him. Round the hero he is drawn whole, so his shape still reads; dotted all over, he read as a
     /// screen over him. Where he stands is his figure as modelled; the room left for any pose reaches metres round
     /// him, and faded a cook beside the hero in a talk. Posed, he is where his vertices are: a foe lunging in, bent over
-    /// the hero or knocked across the line leaves the box he stands in as modelled by up to a metre.
+    /// the hero or knocked across the line leaves the box he stands in as modelled by up to a metre. What a figure
+    /// holds stands where its own box is: a shield held up beside the hero's middle.
     /// </summary>
     private bool FadesWhole(in Sighting sighting) =>
-        sighting.Renderer is SkinnedRenderer skin
-        && _sight is { } sight
-        && sight.StandsAcross(sighting.Posed ?? skin.Standing, _eye);
+        _sight is { } sight
+        && sighting.Renderer switch
+        {
+            SkinnedRenderer skin => sight.StandsAcross(sighting.Posed ?? skin.Standing, _eye),
+            { IsHeld: true } held => sight.StandsAcross(held.Bounds, _eye),
+            _ => false,
+        };
 
     private static bool MayBeOutOfSun(in Sighting sighting, Material material, Quality quality) =>
         sighting.Distance < OutOfSunDistance
@@ -398,11 +403,12 @@ internal sealed class ScenePass(
                     sight.Down
                 )
             );
-            program.Set("uSightPast", new Vector4(sight.Past, coat.Sighting.Renderer is SkinnedRenderer ? 1 : 0, 0, 0));
-            // Another figure thins over the hero's body alone; a burst or a silhouette over everything, in a ring.
+            program.Set("uSightPast", new Vector4(sight.Past, coat.Sighting.Renderer.IsOfFigure ? 1 : 0, 0, 0));
+            // Another figure, and what he holds, thins over the hero's body alone; a burst or a silhouette over
+            // everything, in a ring.
             program.Set(
                 "uSightFigure",
-                coat.Sighting.Renderer is SkinnedRenderer && !material.IsAlwaysOnTop && !isSilhouette
+                coat.Sighting.Renderer.IsOfFigure && !material.IsAlwaysOnTop && !isSilhouette
                     ? new Vector4(
                         coat.Sighting.Renderer.IsBulky ? sight.WholeCore : sight.FigureCore,
                         SightLine.FigureEdge,

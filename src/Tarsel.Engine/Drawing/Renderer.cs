@@ -40,6 +40,17 @@ public abstract class Renderer : Component
     public bool IsBulky { get; set; }
 
     /// <summary>
+    /// A rigid thing a figure holds, such as a foe's shield or bat: between the eye and the figure kept in sight it
+    /// thins as the figure holding it does, over his body alone and from his back forwards where it stands across the
+    /// line to him. A shield held up at his side, level with his middle, stood no nearer the eye than he does and was
+    /// left solid over his hip and legs.
+    /// </summary>
+    public bool IsHeld { get; set; }
+
+    /// <summary>Whether it is a figure or a thing one holds, which thin over the figure kept in sight as figures do.</summary>
+    public bool IsOfFigure => IsHeld || this is SkinnedRenderer;
+
+    /// <summary>
     /// A thing that stands on the ground and is no part of it, as a bench, a bin or a post: the foot of it before the
     /// ankle of the figure kept in sight thins down to the floor, where the ground itself keeps its face
     /// (<see cref="SightLine.FootBand"/>). A slender thing always stands so.

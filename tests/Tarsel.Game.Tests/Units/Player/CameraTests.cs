@@ -232,6 +232,33 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// The shield raider beside him in a fight, seen from the side: the shield, held up between them level with his
+    /// middle, thins over him as its bearer does. It is no skinned figure, and was left solid over his hip and legs.
+    /// </summary>
+    [Theory]
+    [InlineData(90)]
+    [InlineData(255)]
+    public void The_shield_of_a_foe_at_his_side_thins_over_him_as_its_bearer_does(float heading)
+    {
+        var fight = _game.StartDummies(metres: 1.3f, ShieldBearer.Preset());
+        List<string> faults = [];
+        for (var frame = 0; frame < 60; frame++)
+        {
+            View.AxisRotations = new(heading, 0.4f);
+            if (frame % 15 == 0)
+                _game.Tap(Key.MouseLeft);
+            else
+                _game.Step();
+            if (frame % 5 != 0)
+                continue;
+            Stage.Current.PrepareToDraw();
+            if (DrawnOverHero.FirstOver(fight.Hero, Camera.Main!) is var (by, share))
+                faults.Add($"at {frame / 60f:0.00} s his {share:0.00} is drawn over by {by.Object.Name}");
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>
     /// What the picture draws over him is what lies nearer the eye than his figure, wherever it is: a block where his
     /// head is when he stands covers nothing of him as he crouches, and was counted as over him; a block before his
     /// crouched head covers it, and was not, as no point of his body lay behind it; and one over his hand covers the

@@ -187,9 +187,9 @@ public static class DrawnOverHero
         {
             if (!camera.CullingMask.Contains(renderer.Object.Layer) || renderer.MaxDistance < length)
                 continue;
-            // Another figure thins over his body alone: over an arm flung out past it, a foe he strikes stays whole.
-            // A bulky one thins over all of him, and is over his limbs as well.
-            if (!isBody && renderer is SkinnedRenderer { IsBulky: false })
+            // Another figure, and what he holds, thins over his body alone: over an arm flung out past it, a foe he
+            // strikes stays whole. A bulky one thins over all of him, and is over his limbs as well.
+            if (!isBody && renderer is { IsOfFigure: true, IsBulky: false })
                 continue;
             if (!Enters(renderer.Bounds, ray, length))
                 continue;
@@ -205,8 +205,13 @@ public static class DrawnOverHero
     /// <summary>The share of a thing's pixels at this point that the drawing leaves out, as the picture thins it.</summary>
     private static float Seen(Renderer renderer, Vector3 hit, float metres, Vector3 eye, in SightLine line)
     {
-        var isFigure = renderer is SkinnedRenderer;
-        var isWhole = renderer is SkinnedRenderer skin && line.StandsAcross(skin.Standing, eye);
+        var isFigure = renderer.IsOfFigure;
+        var isWhole = renderer switch
+        {
+            SkinnedRenderer skin => line.StandsAcross(skin.Standing, eye),
+            { IsHeld: true } => line.StandsAcross(renderer.Bounds, eye),
+            _ => false,
+        };
         if (renderer.Material.Shading == Shading.Water || !line.Crosses(renderer.Bounds, eye))
             return 0;
         var thinning = line.Thinning(
