@@ -214,20 +214,7 @@ public sealed class CameraTests : IDisposable
         _game.StartDummies(metres: 2, Bestiary.Of(EnemyIds.Boss));
         _game.Devices.MoveMouse(new(1, 0));
         _game.Step();
-        List<string> faults = [];
-        for (var frame = 0; frame < 60 * 3; frame++)
-        {
-            View.AxisRotations = new(heading, pitch);
-            if (frame % 15 == 0)
-                _game.Tap(Key.MouseLeft);
-            else
-                _game.Step();
-            if (frame % 5 != 0)
-                continue;
-            Stage.Current.PrepareToDraw();
-            if (DrawnOverHero.FirstOver(Hero, Camera.Main!) is var (by, share))
-                faults.Add($"at {frame / 60f:0.00} s his {share:0.00} is drawn over by {by.Object.Name}");
-        }
+        var faults = StrikeAndLook(Hero, heading, pitch, seconds: 3);
         Assert.True(faults.Count == 0, string.Join('\n', faults.Take(8)));
     }
 
@@ -241,10 +228,20 @@ public sealed class CameraTests : IDisposable
     public void The_shield_of_a_foe_at_his_side_thins_over_him_as_its_bearer_does(float heading)
     {
         var fight = _game.StartDummies(metres: 1.3f, ShieldBearer.Preset());
+        var faults = StrikeAndLook(fight.Hero, heading, pitch: 0.4f, seconds: 1);
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>
+    /// Strikes every quarter second with the view held at a heading and a pitch, and tells what is drawn over the hero
+    /// at every fifth frame.
+    /// </summary>
+    private List<string> StrikeAndLook(IUnit hero, float heading, float pitch, int seconds)
+    {
         List<string> faults = [];
-        for (var frame = 0; frame < 60; frame++)
+        for (var frame = 0; frame < 60 * seconds; frame++)
         {
-            View.AxisRotations = new(heading, 0.4f);
+            View.AxisRotations = new(heading, pitch);
             if (frame % 15 == 0)
                 _game.Tap(Key.MouseLeft);
             else
@@ -252,10 +249,10 @@ public sealed class CameraTests : IDisposable
             if (frame % 5 != 0)
                 continue;
             Stage.Current.PrepareToDraw();
-            if (DrawnOverHero.FirstOver(fight.Hero, Camera.Main!) is var (by, share))
+            if (DrawnOverHero.FirstOver(hero, Camera.Main!) is var (by, share))
                 faults.Add($"at {frame / 60f:0.00} s his {share:0.00} is drawn over by {by.Object.Name}");
         }
-        Assert.True(faults.Count == 0, string.Join('\n', faults));
+        return faults;
     }
 
     /// <summary>
