@@ -21,10 +21,7 @@ internal sealed class LampShots : IShotSet
 
     public void Take(Studio studio)
     {
-        studio.NewWorld();
-        using var game = studio.NewGame(new() { Configure = Squads.WithRecruits });
-        game.EnlistRecruits();
-        game.Run(1);
+        using var game = studio.NewSquadGame();
         var squad = game.Resolve<IHeroesSquadService>();
         var players = game.Resolve<IPlayerProvider>();
         var (post, way) = OpenPost();

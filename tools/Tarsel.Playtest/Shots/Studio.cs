@@ -53,6 +53,19 @@ internal sealed class Studio(Photographer photographer, ShotOrder order, string 
         return game;
     }
 
+    /// <summary>
+    /// A fresh world and a game in it at the pictures' size whose squad has every hero recruited, a second in: for the
+    /// sets that take each hero of the squad in turn.
+    /// </summary>
+    public HeadlessGame NewSquadGame()
+    {
+        NewWorld();
+        var game = NewGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
+        game.Run(1);
+        return game;
+    }
+
     /// <summary>Whether a shot, or any whose name starts like this, is asked for; for skipping costly set-up.</summary>
     public bool Wants(string name) => order.Overlaps($"{setName}-{name}");
 
