@@ -214,15 +214,16 @@ public sealed class FireflyDrone : Component, IInitializableSummon<FireflyDroneM
     internal static bool Down(IUnit unit) => !unit.Exists() || unit.Health.CurrentHp < 1;
 
     /// <summary>
-    /// A drone flies beside its hero, so it takes on no enemy farther from him than that enemy sees, measured over the
-    /// ground as the enemy measures it, and lets go of one that he has left: one that kept after a thug as he flew
-    /// off pecked at him from across the city, and every peck went on the hero's combo with no foe in sight.
+    /// A drone flies beside its hero, so it takes on no enemy farther from him than that enemy sees, and lets go of one
+    /// that he has left: one that kept after a thug as he flew off pecked at him from across the city, and every peck
+    /// went on the hero's combo with no foe in sight. The way up counts as much as the way across: foes look up at a
+    /// hero who hovers however high he is, and measured over the ground a crew 65 m below him stayed in reach.
     /// </summary>
     internal bool IsBeyondReach(IUnit enemy) =>
         Model.Summoner is { } owner && owner.Exists() && !IsWithinReach(owner.Body.Position, enemy);
 
     internal static bool IsWithinReach(Vector3 owner, IUnit enemy) =>
-        (enemy.Body.Position - owner).Flat.Length() <= Reach(enemy);
+        Vector3.Distance(enemy.Body.Position, owner) <= Reach(enemy);
 
     /// <summary>How far the enemy sees: one without senses of his own sees as far as the default ones.</summary>
     public static float Reach(IUnit enemy) =>

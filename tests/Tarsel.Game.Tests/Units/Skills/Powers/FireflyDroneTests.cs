@@ -236,6 +236,41 @@ public sealed class FireflyDroneTests : IDisposable
     }
 
     /// <summary>
+    /// Foes after him see him straight overhead however high he hovers, but his drones fly beside him: hung high over
+    /// them, as on his way across the city over a street event's crew, he is beyond their reach and the drones peck
+    /// nobody. Measured over the ground he was still within it, and a bat wielder 65 m below took a peck every 1.4 s,
+    /// each on the combo, which climbed in an empty sky.
+    /// </summary>
+    [Fact]
+    public void Hung_high_over_foes_after_him_his_drones_peck_nobody_and_the_combo_stays_down()
+    {
+        var fight = _game.StartSturdyDummies(5, Thug.Preset());
+        Provoke(fight);
+        var combo = Assert.Single(
+            Scenes
+                .Find<BattleScreenView>(includeInactive: true)!
+                .Node.RootCanvas!.Object.GetAllInChildren<ComboMeterView>()
+        );
+        var sight = fight.Enemy.EnemyController!.BehaviourConfig!.EnemyBehaviourConfiguration.DetectionDistance;
+        var farHits = 0;
+        _game.Resolve<IComboMeterInfoProvider>().EnemyHit += () =>
+        {
+            if (Vector3.Distance(fight.Hero.Body.Position, fight.Enemy.Body.Position) > sight)
+                farHits++;
+        };
+
+        _game.Hold(Key.Space, 3);
+        _game.Run(15);
+
+        var flat = (fight.Hero.Body.Position - fight.Enemy.Body.Position).Flat.Length();
+        var above = fight.Hero.Body.Position.Y - fight.Enemy.Body.Position.Y;
+        Assert.True(flat < sight && above > sight, $"He hangs {above:0} m up and {flat:0} m off the thug.");
+        Assert.Equal(0, farHits);
+        Assert.Equal("", combo.Count.Text);
+        Assert.All(Drones, drone => Assert.Null(drone.State.Target));
+    }
+
+    /// <summary>
     /// A gunman after him from 27 m, within the 28 m that foes see, is the first that a drone takes, before the thug
     /// at hand, as ranged men come first and the farthest of them: with the drones' reach short of the foes' sight he
     /// was passed over for the thug.
