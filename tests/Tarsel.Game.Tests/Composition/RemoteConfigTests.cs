@@ -297,6 +297,8 @@ public sealed class RemoteConfigTests : IDisposable
         public string Serialize(object obj) => throw new NotSupportedException();
 
         public void Serialize(object obj, System.Text.StringBuilder text) => throw new NotSupportedException();
+
+        public void Prepare(Type type) => throw new NotSupportedException();
     }
 
     [Fact]

@@ -27,6 +27,7 @@ internal sealed class GameStateStorage(
     private StringBuilder _text = new();
     private int _room;
     private GameState? _gameState;
+    private bool _isPrepared;
     private (string DeviceId, string Key) _key = ("", "");
 
     public string GameStateKey
@@ -49,6 +50,7 @@ internal sealed class GameStateStorage(
     public void Save(GameState gameState)
     {
         _gameState = AssertUtils.NotNull(gameState);
+        Prepare();
         _dataSerializer.Serialize(gameState, _text);
         Preferences.Enciphered.SetText(GameStateKey, _text);
         if (_text.Length > _room)
@@ -58,12 +60,23 @@ internal sealed class GameStateStorage(
         }
     }
 
+    // The game is saved at every kill and pickup of a fight, and a save that first writes a member (the first lesson
+    // learned, the first card of a rarity) would learn in the middle of a blow how to write its type.
+    private void Prepare()
+    {
+        if (_isPrepared)
+            return;
+        _dataSerializer.Prepare(typeof(GameState));
+        _isPrepared = true;
+    }
+
     private GameState? Load()
     {
         while (Preferences.Enciphered.GetString(GameStateKey) is { Length: > 0 } text)
         {
             if (Read(text) is { } state)
             {
+                Prepare();
                 state.CampaignStats = new() { LevelInSession = 0 };
                 return state;
             }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.Serialization;
 using System.Text;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
 using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Composition.Saving;
@@ -15,6 +16,12 @@ public interface IDataSerializer
 
     /// <summary>Writes the same text as <see cref="Serialize(object)"/> into <paramref name="text"/>, in place of what it held.</summary>
     void Serialize(object obj, StringBuilder text);
+
+    /// <summary>
+    /// Learns ahead how to write each type that a value of this type may hold by its members, so that a member first
+    /// met in a later text (a list that was empty until then) costs that text nothing more than what it writes.
+    /// </summary>
+    void Prepare(Type type);
 }
 
 /// <inheritdoc/>
@@ -90,6 +97,37 @@ internal sealed class JsonSerializer(JsonSerializerSettings serializerSettings) 
                 error
             );
         }
+    }
+
+    public void Prepare(Type type)
+    {
+        var resolver = _writer.ContractResolver;
+        var met = new HashSet<Type>();
+        var pending = new Stack<Type>();
+        pending.Push(type);
+        lock (_gate)
+            while (pending.TryPop(out var next))
+            {
+                if (!met.Add(next))
+                    continue;
+                switch (resolver.ResolveContract(next))
+                {
+                    case JsonObjectContract members:
+                        foreach (var member in members.Properties)
+                            if (!member.Ignored && member.PropertyType is { } memberType)
+                                pending.Push(memberType);
+                        break;
+                    case JsonArrayContract list when list.CollectionItemType is { } item:
+                        pending.Push(item);
+                        break;
+                    case JsonDictionaryContract map:
+                        if (map.DictionaryKeyType is { } key)
+                            pending.Push(key);
+                        if (map.DictionaryValueType is { } value)
+                            pending.Push(value);
+                        break;
+                }
+            }
     }
 
     private static SerializationException Logged(string message, JsonException cause)
