@@ -42,6 +42,19 @@ public sealed class FrameLoop
         return entry;
     }
 
+    /// <summary>
+    /// Calls back again, as <see cref="Add"/> does (last in the phase, from its next run on), with what an earlier
+    /// <see cref="Add"/> gave and was disposed since: a widget that joins the loop at each showing and leaves it as it
+    /// hides makes nothing for it after the first. One still in the loop stays where it is.
+    /// </summary>
+    public void Rejoin(FramePhase phase, IDisposable joined)
+    {
+        if (joined is not LoopCallback entry)
+            throw new ArgumentException("Only what the loop gave can join it again.", nameof(joined));
+        if (entry.List is null)
+            this[phase].Add(entry);
+    }
+
     /// <summary>For measuring: told of each callback that allocated, and of how many bytes, as it returns.</summary>
     public Action<Action, long>? AllocationWatch { get; set; }
 

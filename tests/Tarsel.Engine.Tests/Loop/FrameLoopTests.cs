@@ -94,6 +94,33 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void A_callback_let_go_and_taken_again_runs_last_in_its_phase_and_builds_nothing()
+    {
+        using var world = new GameWorld();
+        var ran = new List<string>(8);
+        var label = world.Loop.Add(FramePhase.Presentation, () => ran.Add("label"));
+        world.Loop.Add(FramePhase.Presentation, () => ran.Add("bars"));
+        void ShowAgain()
+        {
+            label.Dispose();
+            world.Loop.Rejoin(FramePhase.Presentation, label);
+            // Taken again while it is in the loop, it keeps its one place.
+            world.Loop.Rejoin(FramePhase.Presentation, label);
+            ran.Clear();
+            world.Step();
+        }
+        ShowAgain();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ShowAgain();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(["bars", "label"], ran);
+        Assert.Equal(0, bytes);
+        Assert.Throws<ArgumentException>(() => world.Loop.Rejoin(FramePhase.Presentation, Disposable.Empty));
+    }
+
+    [Fact]
     public void A_failure_is_logged_and_ends_only_its_own_callback()
     {
         using var world = new GameWorld();

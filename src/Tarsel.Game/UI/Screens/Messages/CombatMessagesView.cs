@@ -76,7 +76,11 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
     protected override void OnEnable()
     {
         _canvas ??= Node.RootCanvas;
-        _judging = GameWorld.Current.Loop.Add(FramePhase.Presentation, Judge);
+        // A fight shows a label at every blow: its place in the loop is made once and taken again at each showing.
+        if (_judging is null)
+            _judging = GameWorld.Current.Loop.Add(FramePhase.Presentation, Judge);
+        else
+            GameWorld.Current.Loop.Rejoin(FramePhase.Presentation, _judging);
     }
 
     protected override void OnDisable() => _judging?.Dispose();
