@@ -97,6 +97,8 @@ public sealed class CombatMessageTests
         var prepared = Labels().Count;
         Assert.True(prepared > 0, "labels are made ahead");
         Assert.All(Labels(), label => Assert.True(label.ViewModel.IsPooled.Value));
+        // Made ahead, they wait off until their first blow, as they do between blows.
+        Assert.All(Labels(), label => Assert.False(label.Object.IsActiveSelf));
 
         for (var blow = 0; blow < prepared + 2; blow++)
             receiver.BuildMessage(fight.Enemy, CombatMessageType.Damage, 40 + blow, fight.Hero);

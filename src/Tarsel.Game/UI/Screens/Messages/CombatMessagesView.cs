@@ -95,6 +95,16 @@ public sealed class CombatMessageView : ComponentViewBase<CombatMessageViewModel
     {
         bind.Command(model.Setup, Setup);
         bind.Command(model.Move, StartMovement);
+        // A label made ahead waits off, as one back from its life does: fifty foes have a hundred made, and each
+        // that stood on was stepped in every frame for nothing to show.
+        bind.Value(
+            model.IsPooled,
+            isPooled =>
+            {
+                if (isPooled)
+                    Object.SetActive(false);
+            }
+        );
         // The number's place is made with the label, not at its first blow; no term is set, so nothing shows yet.
         Text?.SetParameter(ValueParameter, "");
     }
