@@ -62,7 +62,13 @@ public static class MenuLessons
                 new()
                 {
                     Name = "Door",
-                    ActivationConditions = [Shown(Tag.ProgressionButton), new PlayUncoveredCondition(), OutOfAFight],
+                    ActivationConditions =
+                    [
+                        Shown(Tag.ProgressionButton),
+                        new PlayUncoveredCondition(),
+                        OutOfAFight,
+                        new NoClockRunningCondition(),
+                    ],
                     CompletionConditions = [Shown(Tag.ProgressionScreen)],
                     HighlightObject = Tag.ProgressionButton,
                     ArrowPosition = TutorialArrowPosition.Bottom,
@@ -376,7 +382,13 @@ public static class MenuLessons
         new()
         {
             Name = "Heroes",
-            ActivationConditions = [Shown(Tag.HeroesButton), new PlayUncoveredCondition(), OutOfAFight],
+            ActivationConditions =
+            [
+                Shown(Tag.HeroesButton),
+                new PlayUncoveredCondition(),
+                OutOfAFight,
+                new NoClockRunningCondition(),
+            ],
             CompletionConditions = [Shown(Tag.HeroesScreen)],
             HighlightObject = Tag.HeroesButton,
             ArrowPosition = TutorialArrowPosition.Bottom,
@@ -407,8 +419,8 @@ public static class MenuLessons
     private static ITutorialCondition CourierInPlay => new CharacterSquadSelectedCondition(SkeenerSheet.Id);
 
     /// <summary>
-    /// The doors into the menus are pointed at between fights: a lesson that falls due in one waits for its end
-    /// rather than standing over it, and one that the player passes by goes quiet in the next fight.
+    /// The doors into the menus are pointed at between fights and timed jobs: a lesson that falls due in one waits for
+    /// its end rather than standing over it, and one that the player passes by goes quiet in the next.
     /// </summary>
     private static ITutorialCondition OutOfAFight =>
         new PlayerHasNotAnyAttributeCondition(UnitAttributesUtility.InBattle);

@@ -76,9 +76,9 @@ public sealed class MarkerTests
         game.Resolve<ITutorialTargetObjectRegistry>()
             .FindTargetObjects(ControlLayouts.HoldSwingPanel)[0]
             .SetActive(true);
-        // A round of stops with its clock, and the lesson's arrow under the Heroes door, which a new player with the
-        // price of a skill sees: players found the marker under the clock and the arrow over the marker.
-        game.Signals.Fire(new SetActiveTimerPopupSignal(true, 167));
+        // The lesson's arrow under the Heroes door, which a new player with the price of a skill sees, and a round of
+        // stops with its clock, which the arrow waits out: players found the marker under the clock and the arrow over
+        // the marker.
         var stops = game.Resolve<IWindowModelsFactory>().Build<DeliveryProgressViewModel>();
         stops.TryShow.Execute(null);
         game.Step();
@@ -97,7 +97,6 @@ public sealed class MarkerTests
                 .Where(card => card.IsActiveAndEnabled)
                 .Select(card => ("squad card " + card.NameLabel.Term, card.Node)),
             ("cash", Scenes.Find<CashView>()!.Node),
-            ("round's clock", RectNode.Of(Scenes.Find<TimerPopupView>()!.Panel)),
             ("round's stops", RectNode.Of(Scenes.Find<DeliveryProgressView>()!.Group.Object)),
             ("lesson's arrow", arrow.ArrowImage),
             (
@@ -107,9 +106,30 @@ public sealed class MarkerTests
                 )
             ),
         ];
-        Assert.True(hud.Count > 7);
         Assert.True(Scenes.Find<HeroSenseInputView>()!.IsActiveAndEnabled, "The sense button is not up.");
+        KeepsClear(game, hero, target, marker, hud, "with the lesson's arrow up");
 
+        game.Signals.Fire(new SetActiveTimerPopupSignal(true, 167));
+        game.Step(30);
+        var clock = RectNode.Of(Scenes.Find<TimerPopupView>()!.Panel);
+        Assert.True(clock.Object.IsActiveInHierarchy, "The round's clock is not up.");
+        hud.Add(("round's clock", clock));
+        Assert.False(arrow.IsVisible, "The lesson's arrow stands over a round against the clock.");
+        KeepsClear(game, hero, target, marker, hud, "with the round's clock up");
+    }
+
+    /// <summary>Sweeps the goal round the hero and then behind each part of the HUD that is up.</summary>
+    private static void KeepsClear(
+        TestGame game,
+        IUnit hero,
+        Transform target,
+        IndicatorView marker,
+        List<(string Name, RectNode Node)> all,
+        string staged
+    )
+    {
+        var hud = all.Where(part => part.Node.Object.IsActiveInHierarchy).ToList();
+        Assert.True(hud.Count > 7);
         for (var angle = 0; angle < 360; angle += 10)
         for (var rise = -30; rise <= 30; rise += 15)
         {
@@ -122,7 +142,7 @@ public sealed class MarkerTests
             foreach (var (name, node) in hud)
                 Assert.False(
                     rect.Overlaps(node.ScreenRect),
-                    $"At {angle} degrees and {rise} m the marker's {part} lies under {name}."
+                    $"{staged}, at {angle} degrees and {rise} m the marker's {part} lies under {name}."
                 );
         }
 
@@ -133,7 +153,7 @@ public sealed class MarkerTests
             game.Step();
             Assert.False(
                 marker.Icon.Node.ScreenRect.Overlaps(node.ScreenRect),
-                $"A goal seen behind {name} lies under it."
+                $"{staged}, a goal seen behind {name} lies under it."
             );
         }
     }

@@ -13,10 +13,12 @@ using Tarsel.Content.Layouts;
 using Tarsel.Content.Tutorials;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
 using Tarsel.Engine.Storage;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Engine.UI.Text;
+using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Windows;
@@ -778,6 +780,25 @@ public sealed class MenuLessonTests
         Assert.Equal(0, pointedInTheFight);
 
         game.RunUntil(() => !fight.Hero.State.InBattle.CurrentValue, seconds: 5);
+        game.Step(3);
+        Target(game, TutorialTargetObjectTag.HeroesButton);
+    }
+
+    // A timed delivery leaves no time for the menus: the door's arrow stood over one for a quarter hour.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_arrow_at_the_heroes_door_waits_out_a_job_against_the_clock()
+    {
+        using var game = new TestGame();
+        HeroesDoorPointedAt(game);
+
+        // The clock of a task in time, as its phase starts and stops it.
+        var signals = game.Resolve<SignalBus>();
+        signals.Fire(new SetActiveTimerPopupSignal(true, 60));
+        game.Run(2);
+        Assert.Null(PointedAt()?.TargetObjectTag);
+
+        signals.Fire(new SetActiveTimerPopupSignal(false, 0));
         game.Step(3);
         Target(game, TutorialTargetObjectTag.HeroesButton);
     }

@@ -9,6 +9,7 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Heroes;
+using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.Utils;
 using Tarsel.Game.World.Tutorial;
 using Tarsel.Game.World.Tutorial.Menus;
@@ -31,6 +32,19 @@ public sealed class PlayUncoveredCondition : TutorialCondition
 
     protected override bool Check(bool log) =>
         !_fade.IsCovering && _tracking.CurrentViewName == nameof(BattleScreenViewMediator);
+}
+
+/// <summary>
+/// No task against the clock is under way: a door into the menus that the player cannot go through without losing the
+/// job waits for its end, rather than stand over a timed delivery.
+/// </summary>
+public sealed class NoClockRunningCondition : TutorialCondition
+{
+    private TimerPopupViewModel _clock = null!;
+
+    public void Construct(IWindowModelsFactory windowModels) => _clock = windowModels.Build<TimerPopupViewModel>();
+
+    protected override bool Check(bool log) => _clock.Time.Value is null;
 }
 
 /// <summary>

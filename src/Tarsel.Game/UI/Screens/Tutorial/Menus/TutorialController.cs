@@ -18,6 +18,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Heroes.Gadgets;
+using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils;
@@ -321,21 +322,23 @@ public sealed class TutorialController : INeedInitialize, IDisposable
     private void OnSkillSlotSelected(SkillViewModel _) => Update();
 
     /// <summary>
-    /// The wallet says nothing when it changes, nor the hero when a fight starts or ends, so both are compared once a
-    /// frame; a change looks again.
+    /// The wallet says nothing when it changes, nor the hero when a fight starts or ends, nor a job's clock when it
+    /// starts or stops, so all three are compared once a frame; a change looks again.
     /// </summary>
     private IEnumerator<Wait> WatchCash()
     {
         int? seen = null;
-        var wasFighting = false;
+        var (wasFighting, wasTimed) = (false, false);
+        var clock = _windowModels.Build<TimerPopupViewModel>();
         while (true)
         {
             // Straight from the saved state: a wallet's view is made anew at each reading, and this runs every frame.
             var cash = _storage.Get().Inventory.Cash.Amount;
             var isFighting = _players.IsPlayerExist && _players.Player.State.InBattle.CurrentValue;
-            if (cash != seen || isFighting != wasFighting)
+            var isTimed = clock.Time.Value is not null;
+            if (cash != seen || isFighting != wasFighting || isTimed != wasTimed)
             {
-                (seen, wasFighting) = (cash, isFighting);
+                (seen, wasFighting, wasTimed) = (cash, isFighting, isTimed);
                 Update();
             }
             yield return Wait.NextFrame;
