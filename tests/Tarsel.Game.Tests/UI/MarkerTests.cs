@@ -26,6 +26,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Web;
@@ -324,6 +325,64 @@ public sealed class MarkerTests
                 $"A goal {metres} m off, seen at {height} m up him, is marked away from his column."
             );
         }
+    }
+
+    /// <summary>
+    /// Goals far off round him and high or low, as the flyer met one on a tower's face and the courier one down in the
+    /// street from a roof: the disc lay over the flyer's hand and blade, and a goal under the view's bottom edge was
+    /// sent up over his head to the top edge, a "below" beside the cash. The disc keeps off his figure as drawn and
+    /// posed, and one seen behind his legs or under the view's foot stays low, under or beside him.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_marker_keeps_off_the_heros_figure_and_one_seen_low_stays_low()
+    {
+        using var game = new TestGame();
+        var (hero, target, marker) = GoalOnAWideScreen(game);
+        game.Step(30);
+        var camera = Camera.Main!;
+        // Close behind him and a little over him, as in a niche between roofs, where he fills most of the picture.
+        using var close = game.World.Loop.Add(
+            FramePhase.Cameras,
+            () =>
+            {
+                var chest = hero.Body.Position + Vector3.Up * 1.2f;
+                camera.Transform.Position = chest - hero.Body.Forward * 2.2f + Vector3.Up * 0.5f;
+                camera.Transform.Rotation = Quaternion.Look(chest - camera.Transform.Position);
+            }
+        );
+        game.Step(2);
+        List<string> faults = [];
+        foreach (var (across, rise) in (ReadOnlySpan<(float, float)>)[(40, -30), (110, -25), (395, -60), (60, 0)])
+            for (var angle = 0; angle < 360; angle += 10)
+            {
+                var way =
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitY, float.DegreesToRadians(angle))
+                        * Vector3.UnitZ
+                        * across
+                    + Vector3.UnitY * rise;
+                target.Position = hero.Body.Position + hero.Transform.Rotation * way;
+                game.Step();
+                var figure = HeroSight.OnScreen(hero, camera)!.Value;
+                var disc = marker.Icon.Node.ScreenRect;
+                var seen = camera.WorldToScreen(target.Position);
+                if (disc.Overlaps(figure))
+                    faults.Add($"{across} m off at {angle} degrees and {rise} m: the disc {disc} lies on him {figure}");
+                var isLow = seen.Y < figure.Min.Y + figure.Height * 0.4f;
+                if (seen.Z > 0 && isLow && disc.Center.Y > figure.Max.Y)
+                    faults.Add($"{across} m off at {angle} degrees and {rise} m: seen low, marked over his head");
+            }
+        // Seen right at his hand, as the flyer's goal was.
+        foreach (var share in (ReadOnlySpan<float>)[0, 0.5f, 1])
+        {
+            var figure = HeroSight.OnScreen(hero, camera)!.Value;
+            var at = new Vector2(figure.Max.X - 4, figure.Min.Y + figure.Height * (0.3f + 0.4f * share));
+            target.Position = camera.ScreenToRay(at).At(395);
+            game.Step();
+            if (marker.Icon.Node.ScreenRect.Overlaps(HeroSight.OnScreen(hero, camera)!.Value))
+                faults.Add($"a goal seen at his side, {share} up him, lies on him");
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} faults, the first: " + string.Join("\n", faults.Take(8)));
     }
 
     [Trait("Speed", "Slow")]

@@ -6,6 +6,7 @@ using Tarsel.Engine.UI.Text;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Interface;
 
@@ -130,6 +131,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     /// <summary>From the hero's feet to just over the health bar above his head, in metres.</summary>
     private const float HeroReach = 2.4f;
+
+    /// <summary>His waist's height as a share of his reach.</summary>
+    private const float WaistShare = 0.4f;
 
     /// <summary>His half width, arms and cape included, as a share of his reach on the screen.</summary>
     private const float HeroHalfWidthShare = 0.3f;
@@ -486,7 +490,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     /// <summary>
     /// A goal straight ahead projects onto the hero's back, where the marker would sit on his head; it goes just
-    /// above his health bar instead, in the same column.
+    /// above his health bar instead, in the same column. One seen behind his legs, down in the street beyond the
+    /// roof he stands on, goes under his feet: sent over his head, with the camera close, it went up to the top edge
+    /// by the cash, saying "below".
     /// </summary>
     private void KeepOffTheHero(Camera camera)
     {
@@ -495,8 +501,14 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         _heroArea = hero;
         var at = Node.AnchoredPosition;
         if (at.X > hero.Min.X && at.X < hero.Max.X && at.Y > hero.Min.Y && at.Y < hero.Max.Y)
-            Node.AnchoredPosition = at with { Y = hero.Max.Y };
+            Node.AnchoredPosition = at with { Y = at.Y < LegsTop(camera) ? hero.Min.Y : hero.Max.Y };
     }
+
+    /// <summary>Where his waist is on the canvas: a goal seen under it is seen behind his legs.</summary>
+    private float LegsTop(Camera camera) =>
+        ViewModel.PlayerTransform.Value is { } player
+            ? Project(camera, player.Position + Vector3.UnitY * (HeroReach * WaistShare)).Y
+            : float.MinValue;
 
     /// <summary>
     /// The column from the target's feet up to the marker over it, in the canvas's units and grown by the marker's half
@@ -519,7 +531,17 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var top = Project(camera, player.Position + Vector3.UnitY * HeroReach);
         if (feet.Z <= 0 || top.Z <= 0)
             return null;
-        return Column(feet, top, above: HalfExtents.Y * ViewModel.Scale);
+        var column = Column(feet, top, above: HalfExtents.Y * ViewModel.Scale);
+        // His figure as drawn and posed, hands and blades flung out in flight included: a marker set just beside his
+        // column lay over the flyer's hand and blade.
+        if (player.Object.GetInParents<IUnit>() is not { } hero || HeroSight.OnScreen(hero, camera) is not { } figure)
+            return column;
+        var (canvas, pixels) = (Node.Parent!.Size, camera.PixelSize);
+        var half = HalfExtents * ViewModel.Scale;
+        var min = (figure.Min / pixels - new Vector2(0.5f)) * canvas - half;
+        var max = (figure.Max / pixels - new Vector2(0.5f)) * canvas + half;
+        // His soles stay the column's foot, where a marker under his feet stands.
+        return Rect.Between(new(MathF.Min(column.Min.X, min.X), column.Min.Y), Vector2.Max(column.Max, max));
     }
 
     /// <summary>

@@ -165,6 +165,54 @@ public static class HeroSight
     [ThreadStatic]
     private static List<Vector3>? _points;
 
+    [ThreadStatic]
+    private static List<Vector3>? _boxPoints;
+
+    [ThreadStatic]
+    private static (IUnit Hero, FigureSize Size)? _measured;
+
+    /// <summary>
+    /// The upright rectangle in screen pixels that holds his figure as drawn and posed now: his soles, his crown, his
+    /// body's shoulders and his hands wherever they are flung; none while any of it lies behind the camera. What the
+    /// HUD draws over the world keeps off it. The mesh's breadth is not his: it was modelled with the arms spread.
+    /// </summary>
+    public static Rect? OnScreen(IUnit hero, Camera camera)
+    {
+        var (body, drawn) = (hero.Body, MeasuredOnce(hero));
+        var across = Vector3.Cross(Vector3.Up, body.Position - camera.Transform.Position).Flat;
+        across = across.LengthSquared() > 1e-6f ? across.Normalized * body.Radius : Vector3.Zero;
+        var points = _boxPoints ??= [];
+        points.Clear();
+        var chest = body.Position + Vector3.Up * drawn.Shoulders;
+        points.AddRange([body.Position + Vector3.Up * drawn.Soles, body.Position + Vector3.Up * drawn.Crown]);
+        points.AddRange([chest + across, chest - across]);
+        Posed(hero, points);
+        if (hero.Animator.SkinTransform.Object.Get<Animator>() is { Skeleton.IsHumanoid: true } figure)
+            foreach (var hand in (ReadOnlySpan<HumanBone>)[HumanBone.LeftFingers, HumanBone.RightFingers])
+                points.Add(figure.BonePosition(hand));
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var point in points)
+        {
+            var seen = camera.WorldToScreen(point);
+            if (seen.Z <= camera.Near)
+                return null;
+            (min, max) = (Vector2.Min(min, seen.XY), Vector2.Max(max, seen.XY));
+        }
+        return Rect.Between(min, max);
+    }
+
+    /// <summary>
+    /// His measure, read from his meshes once for each hero in play, as the camera reads it: it walks every vertex.
+    /// </summary>
+    private static FigureSize MeasuredOnce(IUnit hero)
+    {
+        if (_measured is { } measured && ReferenceEquals(measured.Hero, hero))
+            return measured.Size;
+        var size = Measure(hero);
+        _measured = size.IsPosed ? (hero, size) : null;
+        return size;
+    }
+
     // From his head's joint to his crown, and from his ankle to his sole, in shares of his height.
     private const float CrownOverHead = 0.12f;
     private const float SoleUnderAnkle = 0.05f;
