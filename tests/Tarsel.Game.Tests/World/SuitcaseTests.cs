@@ -14,6 +14,7 @@ using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Loot.Boxes;
@@ -159,6 +160,39 @@ public sealed class SuitcaseTests
         game.Step();
         Assert.False(suitcase.Object.IsActiveSelf);
         Assert.Equal(before + 40, game.Resolve<IInventoryService>().GetCash().Amount);
+    }
+
+    /// <summary>
+    /// A case dropped a few steps beyond him in a fight, as the camera looks over him at it: its clock stood over his
+    /// hood. It goes to the nearest place clear of his figure and stays up, the key and the time still to be read.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_case_clock_keeps_off_the_hero_standing_before_the_case()
+    {
+        using var game = WithCommonCase(_ => { });
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.Transform.SetPose(new(46.2f, 0.05f, -583.5f), Quaternion.Yaw(0));
+        game.Run(1.5f);
+        var popup = Scenes.Find<LootBoxPopupView>(includeInactive: true)!;
+        var plate = popup.CaseClockText.Node.Parent!;
+        var camera = Camera.Main!;
+        List<string> faults = [];
+        foreach (var (ahead, aside) in (ReadOnlySpan<(float, float)>)[(2.5f, 0), (3.5f, 0.4f), (5, -0.3f), (7, 0)])
+        {
+            var beyond = hero.Body.Position + hero.Body.Forward * ahead + hero.Transform.Right * aside;
+            var suitcase = Drop(game, "CommonSuitcase", beyond with { Y = 0 });
+            game.Step(3);
+            if (!popup.CaseClock.Object.IsActiveInHierarchy)
+                faults.Add($"{ahead} m beyond him, no clock");
+            else if (plate.ScreenRect.Overlaps(HeroSight.OnScreen(hero, camera)!.Value))
+                faults.Add(
+                    $"{ahead} m beyond him, the clock {plate.ScreenRect} on him {HeroSight.OnScreen(hero, camera)}"
+                );
+            suitcase.Object.SetActive(false);
+            game.Step();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Theory]

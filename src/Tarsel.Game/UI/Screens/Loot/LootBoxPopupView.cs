@@ -7,8 +7,11 @@ using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Widgets;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.World.Loot.Boxes;
 
@@ -19,6 +22,7 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
 {
     private KeyboardInputControl _control = null!;
     private IViewNavigationTrackingService _views = null!;
+    private IPlayerProvider _players = null!;
     private bool _wasInPlay;
     private bool _cashFollowPlayer;
     private int _openedLootBoxType;
@@ -54,9 +58,13 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     private bool _heldWaits;
     private Routine? _held;
 
-    public void Construct(IConfigProviderService configs, IViewNavigationTrackingService views)
+    public void Construct(IConfigProviderService configs, IViewNavigationTrackingService views, IPlayerProvider players)
     {
-        (_control, _views) = (configs.Require<PlayerInputSettings>()[InputActions.OpenLootBox], views);
+        (_control, _views, _players) = (
+            configs.Require<PlayerInputSettings>()[InputActions.OpenLootBox],
+            views,
+            players
+        );
         (Badge.Key, Badge.PadKey) = (_control.Key, _control.PadKey);
         (CaseKey.Key, CaseKey.PadKey) = (_control.Key, _control.PadKey);
     }
@@ -110,6 +118,31 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
             return;
         CaseClock.Snap();
         CaseClockText.Text = shown.TimerText;
+        KeepClockOffTheHero();
+    }
+
+    /// <summary>
+    /// A case a step beyond him, as one dropped in a fight lies, has its clock over his hood: the clock goes to the
+    /// nearest place beside his figure, clear of the HUD's parts, and stays over the case wherever it can.
+    /// </summary>
+    private void KeepClockOffTheHero()
+    {
+        if (
+            Camera.Main is not { } camera
+            || _players.Player is not { IsActive: true } hero
+            || HeroSight.OnScreen(hero, camera) is not { } figure
+            || CaseClockText.Node.Parent is not { } plate
+            || CaseClock.Node.Parent is not { } canvas
+        )
+            return;
+        var drawn = plate.ScreenRect;
+        if (!drawn.Overlaps(figure))
+            return;
+        var center = drawn.Center;
+        var footprint = new Rect(drawn.Min - center, drawn.Size);
+        var shunned = Rect.Between(figure.Min - footprint.Max, figure.Max - footprint.Min);
+        var clear = GameWorld.Current.Get<MarkerKeepOuts>().Clear(center, footprint, canvas.ScreenRect, shunned);
+        CaseClock.Node.AnchoredPosition += canvas.ScreenToLocal(clear) - canvas.ScreenToLocal(center);
     }
 
     /// <summary>
