@@ -38,6 +38,7 @@ internal sealed class MarkerShots : IShotSet
         At(hero.Body.Position - hero.Body.Forward * 22 - hero.Transform.Right * 6, "together-behind");
         // Far ahead and down in the street, under the bottom of a level view: below, not behind.
         At(hero.Body.Position + hero.Body.Forward * 60 - Vector3.UnitY * 40, "far-below-ahead");
+        BehindHisLegs(game, hero, goal, foes, studio);
         // Looking up from the street: the goal ahead lies under the view, not behind it.
         game.Devices.RightStick = Vector2.Up;
         game.Run(1.2f);
@@ -47,6 +48,36 @@ internal sealed class MarkerShots : IShotSet
             "below-the-view"
         );
         UnseenBlow(studio);
+    }
+
+    /// <summary>
+    /// The camera close behind him and a little over him, as in a niche between roofs, and the goal down in the street
+    /// beyond, seen behind his legs: it is marked low, not over his head.
+    /// </summary>
+    private static void BehindHisLegs(
+        HeadlessGame game,
+        IUnit hero,
+        Transform goal,
+        List<Transform> foes,
+        Studio studio
+    )
+    {
+        var camera = Camera.Main!;
+        var chest = hero.Body.Position + Vector3.UnitY * 1.2f;
+        var forward = hero.Body.Forward;
+        using var close = game.World.Loop.Add(
+            FramePhase.Cameras,
+            () =>
+            {
+                camera.Transform.Position = chest - forward * 2.2f + Vector3.UnitY * 0.5f;
+                camera.Transform.Rotation = Quaternion.Look(chest - camera.Transform.Position);
+            }
+        );
+        foreach (var foe in foes)
+            foe.Position = hero.Body.Position - forward * 200;
+        goal.Position = hero.Body.Position + forward * 40 - Vector3.UnitY * 30;
+        game.Run(0.6f);
+        studio.Shoot("behind-his-legs");
     }
 
     /// <summary>A game at the studio's screen size, with a goal of the kind marked and still to be placed.</summary>
