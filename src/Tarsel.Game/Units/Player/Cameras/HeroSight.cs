@@ -184,8 +184,11 @@ public static class HeroSight
         var points = _boxPoints ??= [];
         points.Clear();
         var chest = body.Position + Vector3.Up * drawn.Shoulders;
-        points.AddRange([body.Position + Vector3.Up * drawn.Soles, body.Position + Vector3.Up * drawn.Crown]);
-        points.AddRange([chest + across, chest - across]);
+        // One by one: a list of them made here would be garbage every frame.
+        points.Add(body.Position + Vector3.Up * drawn.Soles);
+        points.Add(body.Position + Vector3.Up * drawn.Crown);
+        points.Add(chest + across);
+        points.Add(chest - across);
         Posed(hero, points);
         if (hero.Animator.SkinTransform.Object.Get<Animator>() is { Skeleton.IsHumanoid: true } figure)
             foreach (var hand in (ReadOnlySpan<HumanBone>)[HumanBone.LeftFingers, HumanBone.RightFingers])
