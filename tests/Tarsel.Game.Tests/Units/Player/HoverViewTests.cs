@@ -1,4 +1,6 @@
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Heroes.Allies;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Tests.Units.Movement;
@@ -158,6 +160,53 @@ public sealed class HoverViewTests : IDisposable
         Assert.True(jumps.Max() <= 3, string.Join(" ", frames.Select(d => $"{d:0.0}")));
         Assert.InRange(frames[^1], 35, SteepestLook);
     }
+
+    /// <summary>
+    /// Hovering beside a glass tower, flown into its front with a key held, side on or head on: in no frame does any
+    /// part of him go into the front. Kept off it by his body alone, his fingertips went 0.59 m and his forearm some
+    /// 0.2 m into the glass, and the front cut his arm off in the picture.
+    /// </summary>
+    [Theory]
+    [InlineData(90, Key.D)]
+    [InlineData(-90, Key.A)]
+    [InlineData(180, Key.W)]
+    public void Flown_into_a_glass_front_no_part_of_him_goes_into_it(float turn, Key key)
+    {
+        var (foot, normal) = GlassFront();
+        // The front to his right, to his left, or ahead of him.
+        var facing = Quaternion.Yaw(turn) * normal;
+        _runner.Put(foot + normal * 3 + Vector3.Up * 12, facing.Heading);
+        Game.Hold(Key.Space, 0.4f);
+        Game.Run(0.5f);
+        Game.Devices.Press(key);
+        var plane = Vector3.Dot(foot, normal);
+        var (deepest, where) = (float.NegativeInfinity, "");
+        for (var frame = 0; frame < 180; frame++)
+        {
+            Game.Step();
+            foreach (var bone in Enum.GetValues<HumanBone>())
+                if (
+                    plane - Vector3.Dot(_runner.Hero.Animator.GetBone(bone).Position, normal) is var depth
+                    && depth > deepest
+                )
+                    (deepest, where) = (depth, $"{bone} in frame {frame}");
+        }
+        var off = Vector3.Dot(_runner.Position, normal) - plane;
+        Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));
+        Assert.True(off < 1.5f, $"He stayed {off:0.00} m off the front.");
+        Assert.True(deepest < 0, $"His {where} is {deepest:0.00} m into the front.");
+    }
+
+    /// <summary>The middle of a tall glass tower's front with the street open before it, and its outward normal.</summary>
+    private static (Vector3 Foot, Vector3 Normal) GlassFront() =>
+        (
+            from building in CityPlan.Home.Buildings
+            where building.Cladding.IsGlass
+            from wall in Runner.Walls()
+            where
+                building.Masses[0].Plot.Contains(wall.Foot - wall.Normal * 0.5f) && wall.Height > 30 && wall.Width > 20
+            select (wall.Foot, wall.Normal)
+        ).First();
 
     /// <summary>Degrees down that the picture looks.</summary>
     private static float Down => -MathF.Asin(Camera.Main!.Transform.Forward.Y) * Scalar.RadiansToDegrees;

@@ -1,3 +1,4 @@
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Collisions;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
@@ -43,6 +44,26 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
     private Vector3 _inertiaDirection;
     private bool _isMoveUpPressed;
     private bool _isMoveDownPressed;
+
+    /// <summary>The ends of his limbs and the joints that stand out furthest from his body as he hovers.</summary>
+    private static readonly HumanBone[] Reaching =
+    [
+        HumanBone.LeftFingerTips,
+        HumanBone.RightFingerTips,
+        HumanBone.LeftHand,
+        HumanBone.RightHand,
+        HumanBone.LeftLowerArm,
+        HumanBone.RightLowerArm,
+        HumanBone.LeftUpperLeg,
+        HumanBone.RightUpperLeg,
+        HumanBone.LeftLowerLeg,
+        HumanBone.RightLowerLeg,
+        HumanBone.LeftFoot,
+        HumanBone.RightFoot,
+    ];
+
+    /// <summary>The metres kept between the end of a limb, a joint at its middle, and a wall: the flesh round the bone.</summary>
+    private const float LimbRoom = 0.12f;
 
     public FloatInAirMovementState(
         IUnit unit,
@@ -97,9 +118,43 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
             _velocityTransition.GetCurrentAcceleration(Time.Delta, Body.Velocity.Length()) * _settings.Acceleration;
         _currentSpeed = Vector3.MoveTowards(_currentSpeed, target, acceleration * Time.Delta);
         MoveWith(_currentSpeed);
+        KeepLimbsOffWalls();
         UpdateAnimatorState(GetTargetInertia(target));
         if (IsGrounded)
             Unit.ApplyAttribute(UnitAttributesUtility.Landing);
+    }
+
+    /// <summary>
+    /// Keeps all of him off the walls, not his body alone: on his thrusters his arms and legs spread well past it, and
+    /// pressed to a glass front with the keys his hand and forearm went half a metre into it, the front cutting them
+    /// off in the picture. Where a limb would reach into a wall he is moved out from it.
+    /// </summary>
+    private void KeepLimbsOffWalls()
+    {
+        if (!Animator.Exists())
+            return;
+        var push = Vector3.Zero;
+        foreach (var bone in Reaching)
+        {
+            var point = Animator.GetBone(bone).Position + push;
+            var axis = (Body.Position + push) with { Y = point.Y };
+            var reach = (point - axis).Flat;
+            var length = reach.Length() + LimbRoom;
+            if (
+                reach.IsTiny
+                || length <= Body.Radius
+                || !Physics.Raycast(axis, reach.Normalized, out var wall, length, GameMasks.Solid, Triggers.Ignore)
+                || wall.Normal.Flat is not { IsTiny: false } flat
+            )
+                continue;
+            var normal = flat.Normalized;
+            var needed = (length - wall.Distance) * -Vector3.Dot(reach.Normalized, normal);
+            var pushed = Vector3.Dot(push, normal);
+            if (needed > pushed)
+                push += normal * (needed - pushed);
+        }
+        if (!push.IsTiny)
+            Body.Move(push);
     }
 
     private Vector3 GetTargetVelocity()
