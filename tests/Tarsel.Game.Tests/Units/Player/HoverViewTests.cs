@@ -197,6 +197,43 @@ public sealed class HoverViewTests : IDisposable
         Assert.True(deepest < 0, $"His {where} is {deepest:0.00} m into the front.");
     }
 
+    /// <summary>
+    /// Hovering close to a glass tower and facing it, the view turned by the mouse until the camera's place behind him
+    /// is in the front: pushed up or down, the mouse still tilts the picture, and it never looks steeply down on his
+    /// head. Carried on over him as the view turned into the front, it looked 74 degrees down and stayed there whatever
+    /// the mouse did, until he landed.
+    /// </summary>
+    [Fact]
+    public void Turned_into_the_front_he_hovers_at_the_view_still_tilts_with_the_mouse()
+    {
+        var (foot, normal) = GlassFront();
+        _runner.Put(foot + normal * 0.6f + Vector3.Up * 14, (-normal).Heading);
+        Game.Hold(Key.Space, 0.4f);
+        Game.Run(1.5f);
+        Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));
+        Tilt(new(20, 0), 30);
+        var middle = Down;
+        Tilt(new(0, -30), 12);
+        var top = Down;
+        Tilt(new(0, 40), 6);
+        var back = Down;
+
+        var downs = $"{middle:0} at the middle, {top:0} pushed down, {back:0} lifted again";
+        Assert.True(top - middle >= 20 && top - back >= 20, downs);
+        Assert.True(MathF.Max(middle, MathF.Max(top, back)) <= SteepestLook, downs);
+    }
+
+    /// <summary>Moves the mouse by this much in each of some frames, then lets the picture settle.</summary>
+    private void Tilt(Vector2 pixels, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            Game.Devices.MoveMouse(pixels);
+            Game.Step();
+        }
+        Game.Run(0.5f);
+    }
+
     /// <summary>The middle of a tall glass tower's front with the street open before it, and its outward normal.</summary>
     private static (Vector3 Foot, Vector3 Normal) GlassFront() =>
         (

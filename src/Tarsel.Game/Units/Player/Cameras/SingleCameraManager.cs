@@ -211,7 +211,7 @@ public sealed class SingleCameraManager : Component, ICameraManager
             // of it with every turn towards him. Running in the street, it does not stand beside him: stood along a
             // front while he ran at a van, the picture looked across his way and the keys, which follow the picture,
             // turned him off.
-            walls.IsStanding = !isFoeNear && IsStandingOrWalking();
+            walls.IsStanding = !isFoeNear && (IsStandingOrWalking() || IsHoveringNow());
             var runner = isFoeNear || walls.IsStanding ? null : _players.Player;
             walls.IsRunning = runner is { State.IsOnGround: true };
             walls.RunningWay = walls.IsRunning ? runner!.Body.HorizontalVelocity : Vector3.Zero;
@@ -270,6 +270,13 @@ public sealed class SingleCameraManager : Component, ICameraManager
         && (
             hero.Body.Position.Y > HighOverTheStreet || hero.Body.HorizontalVelocity.Length() <= hero.Movement.WalkSpeed
         );
+
+    /// <summary>
+    /// Hovering, he stands in the air: by a wall the camera stands beside him as it does by a wall on his feet. Taken on
+    /// over him as the view turned into the front he hovered at, it looked straight down on his head, and the mouse
+    /// pushed up or down did not move the picture until he landed.
+    /// </summary>
+    private bool IsHoveringNow() => _players.Player is { } hero && CameraController.IsHovering(hero);
 
     /// <summary>Running on a wall, climbing one or hanging from its ledge: wherever he clings to a wall.</summary>
     private bool IsOnWall() =>
