@@ -238,7 +238,7 @@ public sealed class HoverViewTests : IDisposable
     private static (Vector3 Foot, Vector3 Normal) GlassFront() =>
         (
             from building in CityPlan.Home.Buildings
-            where building.Cladding.IsGlass
+            where building.Podium.IsGlass
             from wall in Runner.Walls()
             where
                 building.Masses[0].Plot.Contains(wall.Foot - wall.Normal * 0.5f) && wall.Height > 30 && wall.Width > 20

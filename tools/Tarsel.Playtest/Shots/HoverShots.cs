@@ -1,0 +1,90 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Headless;
+using Tarsel.Content.Heroes.Allies;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Squad;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>
+/// DeviZer hovering at a glass tower, played by the keys and the mouse: flown side on into its front, where all of him
+/// should stay out of the glass; and facing it with the view turned until the camera's place is in the front, then the
+/// mouse pushed down and lifted again, where the picture should tilt with it and never look straight down on him.
+/// </summary>
+internal sealed class HoverShots : IShotSet
+{
+    public string Name => "hover";
+
+    public void Take(Studio studio)
+    {
+        using var game = studio.NewSquadGame();
+        var squad = game.Resolve<IHeroesSquadService>();
+        var players = game.Resolve<IPlayerProvider>();
+        squad.TrySelectMember(AllyKits.DeviZer.Id);
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == AllyKits.DeviZer.Id.Value, seconds: 5);
+        game.Run(0.5f);
+        var (foot, normal) = GlassFront();
+
+        if (studio.Wants("glass-side"))
+        {
+            Hover(game, foot + normal * 3 + Vector3.Up * 12, Quaternion.Yaw(90) * normal);
+            game.Hold(Key.D, 2);
+            game.Devices.Press(Key.D);
+            studio.Shoot("glass-side");
+            game.Devices.Release(Key.D);
+        }
+
+        if (studio.Wants("turned"))
+        {
+            Hover(game, foot + normal * 0.6f + Vector3.Up * 14, -normal);
+            Mouse(game, new(20, 0), 30);
+            studio.Shoot("turned");
+            Mouse(game, new(0, -30), 12);
+            studio.Shoot("turned-down");
+            Mouse(game, new(0, 40), 6);
+            studio.Shoot("turned-lifted");
+        }
+    }
+
+    /// <summary>Puts him at a place facing a way, the view behind him, and takes off into the hover.</summary>
+    private static void Hover(HeadlessGame game, Vector3 at, Vector3 facing)
+    {
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.CombatManager.InterruptAll();
+        hero.Transform.SetPose(at, Quaternion.Yaw(facing.Heading));
+        hero.Body.Velocity = Vector3.Zero;
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(facing.Heading, 0.5f);
+        game.Step(3);
+        game.Hold(Key.Space, 0.4f);
+        game.Run(1.5f);
+    }
+
+    private static void Mouse(HeadlessGame game, Vector2 pixels, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            game.Devices.MoveMouse(pixels);
+            game.Step();
+        }
+        game.Run(0.5f);
+    }
+
+    /// <summary>The middle of a tall glass tower's front with the street open before it, and its outward normal.</summary>
+    private static (Vector3 Foot, Vector3 Normal) GlassFront() =>
+        (
+            from building in CityPlan.Home.Buildings
+            where building.Podium.IsGlass
+            let mass = building.Masses[0]
+            where mass.Top > 30
+            from normal in new[] { Vector3.Back, Vector3.Left, Vector3.Forward, Vector3.Right }
+            let size = new Vector3(mass.Plot.Width, 0, mass.Plot.Depth)
+            where MathF.Abs(Vector3.Dot(size, Quaternion.Yaw(90) * normal)) > 20
+            let foot = mass.Plot.Center() + size * normal / 2
+            where !Physics.CheckSphere(foot + normal * 4 + Vector3.Up * 4, 3, GameMasks.Solid)
+            select (foot, normal)
+        ).First();
+}
