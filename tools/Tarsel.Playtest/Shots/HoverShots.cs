@@ -22,6 +22,12 @@ internal sealed class HoverShots : IShotSet
     public void Take(Studio studio)
     {
         using var game = studio.NewSquadGame();
+        Play(game, studio.Wants, name => studio.Shoot(name));
+    }
+
+    /// <summary>Takes DeviZer to the front and plays each scene that is wanted, shooting it by its name.</summary>
+    public static void Play(HeadlessGame game, Func<string, bool> wants, Action<string> shoot)
+    {
         var squad = game.Resolve<IHeroesSquadService>();
         var players = game.Resolve<IPlayerProvider>();
         squad.TrySelectMember(AllyKits.DeviZer.Id);
@@ -29,24 +35,24 @@ internal sealed class HoverShots : IShotSet
         game.Run(0.5f);
         var (foot, normal) = GlassFront();
 
-        if (studio.Wants("glass-side"))
+        if (wants("glass-side"))
         {
             Hover(game, foot + normal * 3 + Vector3.Up * 12, Quaternion.Yaw(90) * normal);
-            game.Hold(Key.D, 2);
             game.Devices.Press(Key.D);
-            studio.Shoot("glass-side");
+            game.Run(2);
+            shoot("glass-side");
             game.Devices.Release(Key.D);
         }
 
-        if (studio.Wants("turned"))
+        if (wants("turned"))
         {
             Hover(game, foot + normal * 0.6f + Vector3.Up * 14, -normal);
             Mouse(game, new(20, 0), 30);
-            studio.Shoot("turned");
+            shoot("turned");
             Mouse(game, new(0, -30), 12);
-            studio.Shoot("turned-down");
+            shoot("turned-down");
             Mouse(game, new(0, 40), 6);
-            studio.Shoot("turned-lifted");
+            shoot("turned-lifted");
         }
     }
 
