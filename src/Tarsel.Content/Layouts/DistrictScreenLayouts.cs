@@ -280,15 +280,12 @@ internal static class DistrictScreenLayouts
         right.Gradient = new(Hue.Ink.WithAlpha(0), Hue.Ink);
         right.Node.SizeDelta = new Vector2(70, 0);
         right.Node.AnchoredPosition = new Vector2(-35, 0);
-        // The framed big reward's place on the track: its level, a pointer to the frame on the right and words that
-        // say so. A slate rim, for an amber one read as the reward to take next.
+        // The framed big reward's place on the track: a pointer to the frame on the right and words that say so. No
+        // number of its own, for the card in the frame already bears the level, and two of one number beside each
+        // other read as two rewards. A slate rim, for an amber one read as the reward to take next.
         var place = content.Box("FramedPlace").Sized(CardWidth, CardHeight).Hidden();
         place.Panel(Plate.Rounded with { Fill = Hue.Ink.WithAlpha(0.5f), Stroke = Hue.Slate, StrokeWidth = 3 }).Fill();
-        var placeLevel = place
-            .Text(Font.Action with { Size = 30 }, Hue.Paper)
-            .At(Align.Top, 0, -12)
-            .Sized(CardWidth, 40);
-        place.Icon(Glyph.ChevronRight, 72, Hue.Amber).At(Align.Center, 0, 12);
+        place.Icon(Glyph.ChevronRight, 72, Hue.Amber).At(Align.Center, 0, 4);
         place
             .Term("District/Reward/Framed", Font.Strong with { Size = 20 }, Hue.Mist)
             .AtMost(CardWidth - 16)
@@ -315,7 +312,6 @@ internal static class DistrictScreenLayouts
                 LeftShadow = left,
                 RightShadow = right,
                 FramedPlace = place,
-                FramedPlaceLevel = placeLevel,
             }
         );
     }

@@ -430,14 +430,23 @@ public sealed class DistrictScreenTests
         AssertCountsInOrder(track, items.Items.Count);
     }
 
-    /// <summary>The track's levels from left to right, the framed one's place included, read 1, 2, 3 and on.</summary>
+    /// <summary>
+    /// The track's cards from left to right read 1, 2, 3 and on, the framed level's place holding the pointer to the
+    /// frame rather than a number, so that the level is numbered once, on the card in the frame.
+    /// </summary>
     private static void AssertCountsInOrder(DistrictProgressionRewardsView track, int levels)
     {
+        var framed = track.LastRewardParent.Transform.Children.Single().Object.GetInChildren<Label>()!.Text;
         var read = new List<string>();
         foreach (var child in track.MemberListParent.Transform.Children)
-            if (child.Object.IsActiveSelf && child.Object.GetInChildren<Label>() is { } level)
-                read.Add(level.Text);
-        Assert.Equal(Enumerable.Range(1, levels).Select(level => level.ToString(CultureInfo.InvariantCulture)), read);
+            if (child.Object.IsActiveSelf)
+                read.Add(child.Object == track.FramedPlace.Object ? "›" : child.Object.GetInChildren<Label>()!.Text);
+        var expected = Enumerable
+            .Range(1, levels)
+            .Select(level => level.ToString(CultureInfo.InvariantCulture))
+            .Select(level => level == framed ? "›" : level);
+        Assert.Equal(expected, read);
+        Assert.DoesNotContain(track.FramedPlace.Object.GetAllInChildren<Label>(), label => label.Text == framed);
     }
 
     [Fact]

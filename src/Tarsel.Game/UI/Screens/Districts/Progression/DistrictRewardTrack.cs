@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Utils;
 using Tarsel.Engine.Tweens;
@@ -63,9 +62,8 @@ public sealed class DistrictProgressionRewardsView : ComponentViewBase<DistrictP
     public required Image LeftShadow { get; init; }
     public required Image RightShadow { get; init; }
 
-    /// <summary>Holds the framed big reward's place on the track, with its level and a pointer to the frame.</summary>
+    /// <summary>Holds the framed big reward's place on the track with a pointer to the frame, where its level is shown.</summary>
     public required RectNode FramedPlace { get; init; }
-    public required Label FramedPlaceLevel { get; init; }
 
     public float CellSize => CellWidth + SliderLayout.Spacing;
 
@@ -202,8 +200,8 @@ public sealed class DistrictProgressionRewardsView : ComponentViewBase<DistrictP
     }
 
     /// <summary>
-    /// The big reward goes into the frame, and its place on the track keeps its level, so that the track still
-    /// counts on in order past it.
+    /// The big reward goes into the frame, and its place on the track points there, so that the cards past it still
+    /// stand where their levels put them.
     /// </summary>
     private void Frame(DistrictProgressionBaseRewardViewModel reward, int position)
     {
@@ -214,7 +212,6 @@ public sealed class DistrictProgressionRewardsView : ComponentViewBase<DistrictP
         FramedPlace.Transform.SetParent(MemberListParent.Transform);
         FramedPlace.Object.SetActive(true);
         FramedPlace.Transform.SiblingIndex = position;
-        FramedPlaceLevel.Text = reward.RewardLevel.Value.ToString(CultureInfo.InvariantCulture);
     }
 
     private IEnumerator<Wait> SnapToCenter(int position)
