@@ -806,11 +806,15 @@ public sealed class SkillButtonTests
         Assert.True(foe.Health.CurrentHp > 0);
     }
 
-    /// <summary>A foe at his side, whom the player sees beside him, is one the reel aims at: standing, he turns to shoot.</summary>
+    /// <summary>
+    /// A foe at his side, whom the player sees beside him, is one the reel aims at, one he has just run past as well:
+    /// standing, he turns to shoot.
+    /// </summary>
     [Theory]
     [InlineData(60)]
     [InlineData(90)]
     [InlineData(-100)]
+    [InlineData(130)]
     public void A_gadget_with_its_foe_at_the_heros_side_names_itself_and_shoots_him(float degrees)
     {
         using var game = new TestGame();

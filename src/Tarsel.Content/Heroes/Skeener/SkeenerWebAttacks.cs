@@ -243,8 +243,9 @@ public static class SkeenerWebAttacks
             SearchConfig = new()
             {
                 // Ahead of him and at his sides, where a foe at his elbow is one the player sees beside him: standing,
-                // he turns to shoot. Only one behind him is out of its aim.
-                Volume = new AngleScanVolumeConfig(new(0, 24), 100, VerticalViewAngle: 60),
+                // he turns to shoot. Measured from the way he runs, a foe he has just run past is still at his side
+                // at 130 degrees from it, and the reel finds him; only one well behind him is out of its aim.
+                Volume = new AngleScanVolumeConfig(new(0, 24), 135, VerticalViewAngle: 60),
                 TargetConditions = When.Lacks(Dying, Dead, Spawning),
                 ObstaclesLayers = GameMasks.Solid,
             },
