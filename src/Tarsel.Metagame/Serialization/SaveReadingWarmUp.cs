@@ -19,37 +19,14 @@ public static class SaveReadingWarmUp
     {
         var settings = new DefaultSerializerSettings();
         var resolver = settings.ContractResolver!;
-        var seen = new HashSet<Type>();
         var visited = new List<Type>();
-        var pending = new Stack<Type>([typeof(GameState)]);
-        while (pending.TryPop(out var type))
-        {
-            if (!seen.Add(type))
-                continue;
-            switch (resolver.ResolveContract(type))
+        foreach (var (type, contract) in SaveContracts.From(resolver, typeof(GameState), withIgnored: true))
+            if (contract is JsonObjectContract { DefaultCreator: { } create } && !type.IsAbstract)
             {
-                case JsonObjectContract members:
-                    foreach (var member in members.Properties)
-                        if (member.PropertyType is { } memberType)
-                            pending.Push(memberType);
-                    if (members.DefaultCreator is { } create && !type.IsAbstract)
-                    {
-                        var text = JsonConvert.SerializeObject(create(), type, settings);
-                        _ = JsonConvert.DeserializeObject(text, type, settings);
-                        visited.Add(type);
-                    }
-                    break;
-                case JsonArrayContract { CollectionItemType: { } item }:
-                    pending.Push(item);
-                    break;
-                case JsonDictionaryContract dictionary:
-                    if (dictionary.DictionaryKeyType is { } key)
-                        pending.Push(key);
-                    if (dictionary.DictionaryValueType is { } value)
-                        pending.Push(value);
-                    break;
+                var text = JsonConvert.SerializeObject(create(), type, settings);
+                _ = JsonConvert.DeserializeObject(text, type, settings);
+                visited.Add(type);
             }
-        }
         return visited;
     }
 }

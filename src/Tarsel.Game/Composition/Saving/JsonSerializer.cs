@@ -3,6 +3,7 @@ using System.Runtime.Serialization;
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
+using Tarsel.Common.Metagame.Serialization;
 using Tarsel.Game.Utils;
 
 namespace Tarsel.Game.Composition.Saving;
@@ -101,33 +102,8 @@ internal sealed class JsonSerializer(JsonSerializerSettings serializerSettings) 
 
     public void Prepare(Type type)
     {
-        var resolver = _writer.ContractResolver;
-        var met = new HashSet<Type>();
-        var pending = new Stack<Type>();
-        pending.Push(type);
         lock (_gate)
-            while (pending.TryPop(out var next))
-            {
-                if (!met.Add(next))
-                    continue;
-                switch (resolver.ResolveContract(next))
-                {
-                    case JsonObjectContract members:
-                        foreach (var member in members.Properties)
-                            if (!member.Ignored && member.PropertyType is { } memberType)
-                                pending.Push(memberType);
-                        break;
-                    case JsonArrayContract list when list.CollectionItemType is { } item:
-                        pending.Push(item);
-                        break;
-                    case JsonDictionaryContract map:
-                        if (map.DictionaryKeyType is { } key)
-                            pending.Push(key);
-                        if (map.DictionaryValueType is { } value)
-                            pending.Push(value);
-                        break;
-                }
-            }
+            foreach (var _ in SaveContracts.From(_writer.ContractResolver, type)) { }
     }
 
     private static SerializationException Logged(string message, JsonException cause)
