@@ -21,6 +21,14 @@ public sealed class CameraAxis
     /// <summary>A rate, which acts every frame until it is set again.</summary>
     public float Input { get; set; }
 
+    /// <summary>
+    /// Whether the value is the one its last advance left, which is the one a camera's picture was last drawn from:
+    /// set from outside since, the picture still shows the old value until the next advance.
+    /// </summary>
+    public bool IsAsAdvanced => _value == _advanced;
+
+    private float _advanced = float.NaN;
+
     /// <summary>The change per scaled second at an input of 1. Negative inverts the axis.</summary>
     public float Speed { get; set; } = 180;
 
@@ -55,6 +63,7 @@ public sealed class CameraAxis
         Steer(seconds, centre);
         if (_value > top)
             _value = top;
+        _advanced = _value;
     }
 
     private void Steer(float seconds, float centre)

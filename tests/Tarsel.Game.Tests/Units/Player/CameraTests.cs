@@ -1872,6 +1872,100 @@ public sealed class CameraTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// The hero faces the camera and the player holds W for 3 s. In a gap between towers, with the view's heading into a wall, the camera stood beside him and its picture looked along
+    /// the gap, and W went that way; but as he ran, the picture came round to the view, W with it, and the run swung 70
+    /// to 80 degrees round into the wall. On a roof's walkway by a taller wall it did the same. W now runs on where the
+    /// picture looked as it was pressed, and the view comes round behind him there.
+    /// </summary>
+    [Theory]
+    [InlineData("in a gap between towers", 0f)]
+    [InlineData("in a gap between towers", 180f)]
+    [InlineData("on a roof's walkway", 0f)]
+    [InlineData("on a roof's walkway", 180f)]
+    public void Facing_the_camera_a_held_w_runs_him_on_where_the_picture_looked_as_it_was_pressed(
+        string where,
+        float turn
+    )
+    {
+        var (feet, across) = where switch
+        {
+            "in a gap between towers" => Ledges.GapBetweenTowers(),
+            _ => Ledges.RoofByATallerWall(1.4f),
+        };
+        var view = across.Heading + turn;
+        Hero.Transform.SetPose(feet, Quaternion.Yaw(view + 180));
+        View.AxisRotations = new(view, 0.5f);
+        _game.Run(1);
+        var look = Camera.Main!.Transform.Forward;
+        var picture = (look.Flat.Length() > 0.2f ? look : Camera.Main.Transform.Up).Heading;
+        var from = Hero.Body.Position;
+
+        List<string> faults = [];
+        _game.Devices.Press(Key.W);
+        for (var frame = 0; frame < 180; frame++)
+        {
+            _game.Step();
+            var going = Hero.Body.HorizontalVelocity;
+            var off = Scalar.DeltaAngle(picture, going.Heading);
+            if (frame > 30 && going.Length() > 3 && MathF.Abs(off) > 10)
+                faults.Add(
+                    $"frame {frame}: running {off:0} degrees off where the picture looked, the view at {View.AxisRotations.X:0}"
+                );
+        }
+        _game.Devices.Release(Key.W);
+
+        var moved = (Hero.Body.Position - from).Flat;
+        Assert.True(moved.Length() > 15, $"W took him {moved.Length():0.0} m, to {moved.Heading:0} from {picture:0}");
+        Assert.True(
+            MathF.Abs(Scalar.DeltaAngle(picture, View.AxisRotations.X)) < 10,
+            $"the view at {View.AxisRotations.X:0}, the picture had looked to {picture:0}"
+        );
+        Assert.True(faults.Count == 0, $"{faults.Count} faults\n{string.Join('\n', faults.Take(12))}");
+    }
+
+    /// <summary>
+    /// Stood beside a shop front, the view along it, the player moves the mouse 300 px either way, into the front or
+    /// out to the street: the view turns as far as the same move turns it in the open, and the picture with it, while
+    /// the camera comes in off the wall as it must.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void Beside_a_shop_front_the_same_mouse_move_turns_the_view_as_far_as_in_the_open(int side)
+    {
+        var (feet, outward) = StreetFront("under an awning");
+        var along = Quaternion.Yaw(90) * outward;
+        float Turned(Vector3 at)
+        {
+            Hero.Transform.SetPose(at, Quaternion.Yaw(along.Heading));
+            View.AxisRotations = new(along.Heading, 0.5f);
+            _game.Run(1);
+            var (view, picture) = (View.AxisRotations.X, Camera.Main!.Transform.Forward.Heading);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                _game.Devices.MoveMouse(new(10 * side, 0));
+                _game.Step();
+            }
+            _game.Run(0.5f);
+            var viewTurn = Scalar.DeltaAngle(view, View.AxisRotations.X);
+            var pictureTurn = Scalar.DeltaAngle(picture, Camera.Main.Transform.Forward.Heading);
+            Assert.True(
+                MathF.Abs(viewTurn - pictureTurn) < 10,
+                $"at {at}: the view turned {viewTurn:0} degrees and the picture {pictureTurn:0}"
+            );
+            return viewTurn;
+        }
+
+        var open = Turned(feet + outward * 14);
+        var front = Turned(feet + outward * 0.2f);
+        Assert.True(MathF.Abs(open) > 45, $"300 px turned the view {open:0} degrees in the open");
+        Assert.True(
+            MathF.Abs(front - open) < 2,
+            $"300 px turned the view {front:0} degrees at the front, {open:0} in the open"
+        );
+    }
+
     /// <summary>The steepest a camera may look down on him and the picture still shows him standing, not falling.</summary>
     private const float SteepestReadable = 70;
 

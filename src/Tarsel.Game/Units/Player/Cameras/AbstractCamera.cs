@@ -18,6 +18,9 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
     public Vector3 Position => Transform.Position;
     public virtual Vector2 Forward => Transform.Forward.XZ.Normalized;
     public virtual Vector2 Steering => Forward;
+    public virtual Vector2 Walking => Steering;
+
+    public virtual void HoldWalk(bool isHeld) { }
 
     public bool IsActive
     {
@@ -95,6 +98,9 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
 
     /// <summary>Turns at an even pace, the short way round, and takes no steering meanwhile.</summary>
     public void RotateToAngle(float duration, Vector2 from, Vector2 to) => _rotation.Start(Rotate(duration, from, to));
+
+    /// <summary>Whether a turn begun by <see cref="RotateToAngle"/> is under way.</summary>
+    protected bool IsTurning => _rotation.IsPlaying;
 
     /// <summary>A turn under way ends where it is, and the player steers again.</summary>
     public void StopTurning()

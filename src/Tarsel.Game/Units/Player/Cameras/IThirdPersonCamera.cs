@@ -17,6 +17,12 @@ public interface IThirdPersonCamera : IComponent
     /// <summary>Ahead for the keys, on the ground as x and z of length 1: where the picture looks, as a rule the view's heading.</summary>
     Vector2 Steering { get; }
 
+    /// <summary>Ahead for the keys while they walk him: as a rule <see cref="Steering"/>.</summary>
+    Vector2 Walking { get; }
+
+    /// <summary>Told in every frame in which the keys steer him: whether they are held while he is on his feet.</summary>
+    void HoldWalk(bool isHeld);
+
     /// <summary>The heading in degrees, and the vertical axis: 0 to 1 over the rings of the game camera, else a pitch.</summary>
     Vector2 AxisRotations { get; set; }
 

@@ -47,6 +47,44 @@ public sealed class ThirdPersonCamera : AbstractCamera
         }
     }
 
+    /// <summary>
+    /// Ahead for the keys while they are held on his feet: where <see cref="Steering"/> pointed as they were pressed,
+    /// and from then on the view's heading, which is brought round to it, and never again the picture. The picture
+    /// that walls turn off the view as he runs past them steered a held W after itself: out of a gap between towers,
+    /// where the picture had looked along the gap, the run swung 70 to 80 degrees round to the view's heading and on
+    /// into a front. The view's own turns count, the player's, its following him round and the game's framing of a
+    /// foe, so that the keys go where the view looks. Let go, or off the ground, the keys go by
+    /// <see cref="Steering"/> again.
+    /// </summary>
+    public override Vector2 Walking =>
+        _walk is { } walk ? (Quaternion.Yaw(walk.Heading) * Vector3.Forward).XZ : Steering;
+
+    public override void HoldWalk(bool isHeld)
+    {
+        if (!isHeld)
+            _walk = null;
+        else if (_walk is { } walk && walk.Frame == Time.Frame - 1)
+            // While the view comes round to where the press set him off, he keeps on that way.
+            _walk = walk.IsTurning && IsTurning ? walk with { Frame = Time.Frame } : new(Heading, Time.Frame, false);
+        else
+        {
+            // A view that the game has just set is not yet in the picture, which still looks where the view was: the
+            // keys then set off where the view now looks. Read off that stale picture, a W held through a move of the
+            // hero and his view ran him on the old way, and the view was turned back round after it.
+            var steering = FreeLookCamera.Horizontal.IsAsAdvanced ? Steering.X0Y.Heading : Heading;
+            // Steered by a picture that walls had turned off the view, the view comes round to where he runs, so that
+            // the camera stands behind him there and the picture stays on his run once the walls are past.
+            var isTurning = MathF.Abs(Scalar.DeltaAngle(Heading, steering)) > 1;
+            if (isTurning)
+                TurnTo(steering, LookTurnSeconds);
+            _walk = new(steering, Time.Frame, isTurning);
+        }
+    }
+
+    private readonly record struct WalkLook(float Heading, int Frame, bool IsTurning);
+
+    private WalkLook? _walk;
+
     public float SteerByPictureFrom { get; init; } = 40;
     public float SteerByPictureOver { get; init; } = 30;
 

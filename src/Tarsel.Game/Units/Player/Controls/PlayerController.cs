@@ -41,6 +41,8 @@ public sealed class PlayerController : UnitComponent
         (_hasSeen, _seen, _couldMove) = (true, stick, canMove);
         if (canMove)
             Steer(_direction);
+        else
+            _cameras.PlayerCamera.HoldWalk(false);
     }
 
     private void DirectionSignal(Vector2 stick, bool canMove)
@@ -55,7 +57,9 @@ public sealed class PlayerController : UnitComponent
     private void Steer(Vector2 stick)
     {
         var isRun = Unit.Movement.Settings.Stats.RunByDefault;
-        var forward = _cameras.PlayerCamera.Steering;
+        var camera = _cameras.PlayerCamera;
+        camera.HoldWalk(!stick.IsTiny && Unit.State.IsOnGround);
+        var forward = camera.Walking;
         var move = CameraUtility.ConvertToCameraDirection(stick, forward);
         Unit.State.PureStickDirection = stick;
         Unit.State.StickDirection = move;

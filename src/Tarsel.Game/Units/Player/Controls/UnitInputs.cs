@@ -40,7 +40,7 @@ public sealed class PlayerInput : AbstractUnitInput
 
     private Vector3 Wanted =>
         Unit.IsActive && !Unit.State.DisableMovementInput
-            ? CameraUtility.ConvertToCameraDirection(_input.Input.CurrentValue, _cameras.PlayerCamera.Steering).X0Y
+            ? CameraUtility.ConvertToCameraDirection(_input.Input.CurrentValue, _cameras.PlayerCamera.Walking).X0Y
             : _direction.Value;
 
     public void Construct(ICameraManager cameraManager, IInputManager inputManager) =>
