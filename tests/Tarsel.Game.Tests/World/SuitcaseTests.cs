@@ -11,6 +11,8 @@ using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.HealthBars;
 using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Player;
@@ -143,8 +145,9 @@ public sealed class SuitcaseTests
         Assert.Matches(@"^[0-9]{2}:[0-9]{2}$", popup.CaseClockText.Text);
         var at = Camera.Main!.WorldToScreen(suitcase.Transform.Position);
         var clock = popup.CaseClock.Node.ScreenRect;
+        // He stands before the case, which the picture sees behind his chest: its clock goes up over his health bar.
         Assert.True(
-            MathF.Abs(clock.Center.X - at.X) < 40 && clock.Center.Y > at.Y && clock.Center.Y < at.Y + 160,
+            MathF.Abs(clock.Center.X - at.X) < 40 && clock.Center.Y > at.Y && clock.Center.Y < at.Y + 200,
             $"The clock {clock} stands away from the case at {at}."
         );
         Assert.DoesNotContain("Defuse", game.Texts);
@@ -164,7 +167,8 @@ public sealed class SuitcaseTests
 
     /// <summary>
     /// A case dropped a few steps beyond him in a fight, as the camera looks over him at it: its clock stood over his
-    /// hood. It goes to the nearest place clear of his figure and stays up, the key and the time still to be read.
+    /// hood. It goes to the nearest place clear of his figure and stays up, the key and the time still to be read;
+    /// moved just over his hood, it hid his health bar.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
@@ -177,6 +181,11 @@ public sealed class SuitcaseTests
         var popup = Scenes.Find<LootBoxPopupView>(includeInactive: true)!;
         var plate = popup.CaseClockText.Node.Parent!;
         var camera = Camera.Main!;
+        var bar = Scenes
+            .Find<BattleScreenView>(includeInactive: true)!
+            .Node.RootCanvas!.Object.GetAllInChildren<HealthBarView>()
+            .Single(view => view.ViewModel.HeadBone.Value!.IsWithin(hero.Transform))
+            .HealthView.Node;
         List<string> faults = [];
         foreach (var (ahead, aside) in (ReadOnlySpan<(float, float)>)[(2.5f, 0), (3.5f, 0.4f), (5, -0.3f), (7, 0)])
         {
@@ -189,6 +198,10 @@ public sealed class SuitcaseTests
                 faults.Add(
                     $"{ahead} m beyond him, the clock {plate.ScreenRect} on him {HeroSight.OnScreen(hero, camera)}"
                 );
+            else if (!bar.Object.IsActiveInHierarchy)
+                faults.Add($"{ahead} m beyond him, no health bar over him");
+            else if (plate.ScreenRect.Overlaps(bar.ScreenRect))
+                faults.Add($"{ahead} m beyond him, the clock {plate.ScreenRect} over his bar {bar.ScreenRect}");
             suitcase.Object.SetActive(false);
             game.Step();
         }

@@ -522,6 +522,22 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         return Column(feet, marker, above: 0);
     }
 
+    /// <summary>
+    /// His column from his soles to just over his health bar, in screen pixels, as wide as a figure of that height:
+    /// what the HUD keeps clear besides his figure as drawn. None while its foot or its top lies behind the camera.
+    /// </summary>
+    public static Rect? HeroColumnOnScreen(Vector3 feet, Camera camera)
+    {
+        var (bottom, top) = (camera.WorldToScreen(feet), camera.WorldToScreen(feet + Vector3.UnitY * HeroReach));
+        if (bottom.Z <= camera.Near || top.Z <= camera.Near)
+            return null;
+        var half = MathF.Abs(top.Y - bottom.Y) * HeroHalfWidthShare;
+        return Rect.Between(
+            new(MathF.Min(bottom.X, top.X) - half, MathF.Min(bottom.Y, top.Y)),
+            new(MathF.Max(bottom.X, top.X) + half, MathF.Max(bottom.Y, top.Y))
+        );
+    }
+
     /// <summary>Where the marker would cover the hero, in the canvas's units, grown by the marker's half size.</summary>
     private Rect? HeroArea(Camera camera)
     {

@@ -123,7 +123,9 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
 
     /// <summary>
     /// A case a step beyond him, as one dropped in a fight lies, has its clock over his hood: the clock goes to the
-    /// nearest place beside his figure, clear of the HUD's parts, and stays over the case wherever it can.
+    /// nearest place beside him, clear of the HUD's parts, and stays over the case wherever it can. His column up to
+    /// over his health bar is kept clear with his figure, as the goal markers keep it: set just over his hood, the
+    /// clock hid his bar.
     /// </summary>
     private void KeepClockOffTheHero()
     {
@@ -131,16 +133,18 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
             Camera.Main is not { } camera
             || _players.Player is not { IsActive: true } hero
             || HeroSight.OnScreen(hero, camera) is not { } figure
+            || IndicatorView.HeroColumnOnScreen(hero.Body.Position, camera) is not { } column
             || CaseClockText.Node.Parent is not { } plate
             || CaseClock.Node.Parent is not { } canvas
         )
             return;
+        var him = Rect.Between(Vector2.Min(figure.Min, column.Min), Vector2.Max(figure.Max, column.Max));
         var drawn = plate.ScreenRect;
-        if (!drawn.Overlaps(figure))
+        if (!drawn.Overlaps(him))
             return;
         var center = drawn.Center;
         var footprint = new Rect(drawn.Min - center, drawn.Size);
-        var shunned = Rect.Between(figure.Min - footprint.Max, figure.Max - footprint.Min);
+        var shunned = Rect.Between(him.Min - footprint.Max, him.Max - footprint.Min);
         var clear = GameWorld.Current.Get<MarkerKeepOuts>().Clear(center, footprint, canvas.ScreenRect, shunned);
         CaseClock.Node.AnchoredPosition += canvas.ScreenToLocal(clear) - canvas.ScreenToLocal(center);
     }
