@@ -1,8 +1,10 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Tests.Units.Movement;
 using Tarsel.Game.Units.Movement.Flying;
 using Tarsel.Game.Units.Movement.Ground;
@@ -195,6 +197,42 @@ public sealed class HoverViewTests : IDisposable
         Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));
         Assert.True(off < 1.5f, $"He stayed {off:0.00} m off the front.");
         Assert.True(deepest < 0, $"His {where} is {deepest:0.00} m into the front.");
+    }
+
+    /// <summary>
+    /// Flown with W between two walls nearer together than his span, an arm in each: once he has settled he holds still
+    /// between them. Pushed out of each wall in turn, he flipped from side to side by 0.06-0.12 m every frame.
+    /// </summary>
+    [Theory]
+    [InlineData(1.1f)]
+    [InlineData(1.3f)]
+    public void Flown_between_two_walls_nearer_than_his_span_he_holds_still(float gap)
+    {
+        _runner.PutOnStreet();
+        Game.Hold(Key.Space, 1.5f);
+        Game.Run(1.5f);
+        var at = _runner.Position;
+        var right = _runner.Hero.Body.Transform.Right.Flat.Normalized;
+        foreach (var side in new[] { -1, 1 })
+        {
+            var wall = new SceneObject("Wall") { Layer = GameLayers.Environment };
+            wall.Transform.Position = at + right * side * (gap / 2 + 0.2f) + Vector3.Up;
+            wall.Transform.Rotation = _runner.Hero.Body.Transform.Rotation;
+            wall.Add(new BoxCollider { Size = new(0.4f, 12, 60) });
+        }
+        Game.Devices.Press(Key.W);
+        List<float> sides = [];
+        for (var frame = 0; frame < 180; frame++)
+        {
+            Game.Step();
+            sides.Add(Vector3.Dot(_runner.Position - at, right));
+        }
+        var steps = sides.Skip(60).Zip(sides.Skip(61), (a, b) => MathF.Abs(b - a)).ToList();
+        Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));
+        Assert.True(
+            steps.Max() < 0.01f,
+            $"He stepped {steps.Max():0.000} m sideways in a frame: {string.Join(" ", sides.Skip(60).Take(12).Select(s => $"{s:0.00}"))}"
+        );
     }
 
     /// <summary>

@@ -125,36 +125,76 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
     }
 
     /// <summary>
-    /// Keeps all of him off the walls, not his body alone: on his thrusters his arms and legs spread well past it, and
-    /// pressed to a glass front with the keys his hand and forearm went half a metre into it, the front cutting them
-    /// off in the picture. Where a limb would reach into a wall he is moved out from it.
+    /// Keeps all of him off the walls, not his body alone: on his thrusters his arms and legs spread to about 1 m from
+    /// his middle, and pressed to a glass front with the keys his hand and forearm went half a metre into it, the front
+    /// cutting them off in the picture. Where a limb would reach into a wall he is moved out from it. Between two walls
+    /// nearer together than his span, one limb in each, he is moved halfway between the two pushes, which holds him
+    /// still midway: pushed out of each in turn, the later limb undid the earlier and he flipped 0.06-0.12 m a frame.
     /// </summary>
     private void KeepLimbsOffWalls()
     {
         if (!Animator.Exists())
             return;
         var push = Vector3.Zero;
+        Vector3? first = null;
+        var opposed = false;
         foreach (var bone in Reaching)
         {
-            var point = Animator.GetBone(bone).Position + push;
-            var axis = (Body.Position + push) with { Y = point.Y };
-            var reach = (point - axis).Flat;
-            var length = reach.Length() + LimbRoom;
-            if (
-                reach.IsTiny
-                || length <= Body.Radius
-                || !Physics.Raycast(axis, reach.Normalized, out var wall, length, GameMasks.Solid, Triggers.Ignore)
-                || wall.Normal.Flat is not { IsTiny: false } flat
-            )
+            if (!TryFindWall(bone, push, out var normal, out var needed))
                 continue;
-            var normal = flat.Normalized;
-            var needed = (length - wall.Distance) * -Vector3.Dot(reach.Normalized, normal);
+            first ??= normal;
+            opposed |= Vector3.Dot(first.Value, normal) < 0;
             var pushed = Vector3.Dot(push, normal);
             if (needed > pushed)
                 push += normal * (needed - pushed);
         }
+        if (opposed)
+            push = SplitBetweenWalls(first!.Value);
         if (!push.IsTiny)
             Body.Move(push);
+    }
+
+    /// <summary>
+    /// Half the sum of the pushes out of the walls on either side of him, each limb measured from where he is: with
+    /// the walls parallel that is half the difference of the two depths, which brings him midway in one frame.
+    /// </summary>
+    private Vector3 SplitBetweenWalls(Vector3 side)
+    {
+        var (one, other) = (Vector3.Zero, Vector3.Zero);
+        var (oneNeeded, otherNeeded) = (0f, 0f);
+        foreach (var bone in Reaching)
+        {
+            if (!TryFindWall(bone, Vector3.Zero, out var normal, out var needed))
+                continue;
+            if (Vector3.Dot(side, normal) >= 0)
+            {
+                if (needed > oneNeeded)
+                    (one, oneNeeded) = (normal * needed, needed);
+            }
+            else if (needed > otherNeeded)
+                (other, otherNeeded) = (normal * needed, needed);
+        }
+        return (one + other) * 0.5f;
+    }
+
+    /// <summary>Whether this limb, with him moved by so much, would reach into a wall, and how far out of it he must go.</summary>
+    private bool TryFindWall(HumanBone bone, Vector3 moved, out Vector3 normal, out float needed)
+    {
+        (normal, needed) = (Vector3.Zero, 0);
+        var point = Animator.GetBone(bone).Position + moved;
+        var axis = (Body.Position + moved) with { Y = point.Y };
+        var reach = (point - axis).Flat;
+        var length = reach.Length() + LimbRoom;
+        if (
+            reach.IsTiny
+            || length <= Body.Radius
+            || !Physics.Raycast(axis, reach.Normalized, out var wall, length, GameMasks.Solid, Triggers.Ignore)
+            || wall.Normal.Flat is not { IsTiny: false } flat
+        )
+            return false;
+        normal = flat.Normalized;
+        needed = (length - wall.Distance) * -Vector3.Dot(reach.Normalized, normal);
+        return true;
     }
 
     private Vector3 GetTargetVelocity()
