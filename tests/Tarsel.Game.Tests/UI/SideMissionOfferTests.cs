@@ -3,9 +3,11 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.World.Interactions;
 
@@ -60,6 +62,17 @@ public sealed class SideMissionOfferTests
         AwaitTheQuiet(game);
         var cards = Scenes.Find<SideMissionSelectionView>()!.Object.GetAllInChildren<SideMissionView>();
         Assert.Equal(2, cards.Count);
+        // A card's badge is its chain's way on, never the icon of a marker: the first job's fist on the cook's card
+        // made every later fist in the street read as hers.
+        var markers = game.Resolve<IConfigProviderService>()
+            .Require<IndicatorsConfig>()
+            .IndicatorSettingsList.Select(look => look.Icon)
+            .ToHashSet();
+        foreach (var card in cards)
+        {
+            Assert.NotNull(card.ChainTypeImage.Sprite);
+            Assert.DoesNotContain(card.ChainTypeImage.Sprite, markers);
+        }
         var offer = Assert.Single(reports, report => report.EventName == AnalyticEvent.MissionsOfferShown);
         var offered = System
             .Text.RegularExpressions.Regex.Matches((string)offer.EventData!["Missions"]!, "\"Id\":\"(\\w+)\"")

@@ -41,7 +41,7 @@ public static class SideChains
     public static SideMissionDatabase Database() =>
         new(
             SceneIds.City,
-            [.. All.Select(chain => chain.Entry())],
+            [.. ByType.SelectMany(row => row.Chains.Select(chain => chain.Entry(row.Type)))],
             [.. ByType.Select(row => new SideMissionChainType(row.Type, [.. row.Chains.Select(chain => chain.Id)]))]
         );
 
@@ -67,8 +67,12 @@ public static class SideChains
             ("Side_Lanterns", Glyph.Star),
             ("Side_NightShift", Glyph.Shield),
             ("Side_Errands", Glyph.Slip),
-            ($"Side_Type_{IndicatorType.SideMissionFight}", Glyph.Fist),
-            ($"Side_Type_{IndicatorType.SideMissionDelivery}", Glyph.Parcel),
+            // The card's badge says how the chain goes on: to an end, or for ever. It wore the marker of the chain's
+            // first job, a fist on the cook's favours and a parcel on the errands, and a newcomer took each marker of
+            // that kind after for the chain's own: the lanterns' fist for the cook, her potatoes' parcel for the depot.
+            (SideChain.TypePicture(ChainType.Finite).Value, Glyph.Trophy),
+            (SideChain.TypePicture(ChainType.InfiniteConditional).Value, Glyph.Restart),
+            (SideChain.TypePicture(ChainType.Infinite).Value, Glyph.Restart),
             ("Side_Border", Plate.Rounded with { Fill = Color.Clear, Stroke = Hue.Sky, StrokeWidth = 4 }),
             (Dialogue.AcceptIcon.Value, Glyph.Check),
             (Dialogue.DeclineIcon.Value, Glyph.Close),
@@ -100,7 +104,10 @@ public sealed record SideChain(
     /// <summary>The talk that asks for each mission, in order.</summary>
     public IReadOnlyList<Conversation> Talks { get; } = [.. Missions.Select((_, at) => TalkAt(at + 1))];
 
-    public SideMissionChainDatabaseEntry Entry()
+    /// <summary>The id of the badge that a chain of this type wears on its card.</summary>
+    public static SpriteAssetId TypePicture(ChainType type) => new($"Side_Type_{type}");
+
+    public SideMissionChainDatabaseEntry Entry(ChainType type)
     {
         // The giver stands in one place for the whole chain; each mission places the one who asks for it.
         InteractableObjectConfig GiverOf(int at) => new(Givers[at].Name, new(Givers[at].Name), GiverSite.Point);
@@ -111,7 +118,7 @@ public sealed record SideChain(
             LocalizedDescriptionString = new($"Side/{Name}/Description"),
             DistrictId = District,
             SideMissionSpriteId = new($"Side_{Name}"),
-            SideMissionTypeSpriteId = new($"Side_Type_{Missions[0].Marker}"),
+            SideMissionTypeSpriteId = TypePicture(type),
             SideMissionBorderSpriteId = new("Side_Border"),
             SideMissions =
             [

@@ -20,6 +20,7 @@ using Tarsel.Engine.Signals;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
@@ -391,8 +392,11 @@ public sealed class SidePhaseTests
         Assert.NotNull(pickUp);
         Assert.Contains(Pictures<DeliveryProgressView>(), picture => picture == pickUp);
         Assert.DoesNotContain(Pictures<TimerPopupView>(), picture => picture == pickUp);
-        var card = new SpriteAssetId($"Side_Type_{IndicatorType.SideMissionDelivery}");
-        Assert.Same(pickUp, play.Game.Resolve<IAssetDatabase>().GetSprite(card));
+        var delivery = play
+            .Game.Resolve<IConfigProviderService>()
+            .Require<IndicatorsConfig>()
+            .Get(IndicatorType.SideMissionDelivery)!;
+        Assert.Same(delivery.Icon, pickUp);
         var stop = Assert.Single(Shown<IndicatorView>(), marker => marker.IsActiveAndEnabled);
         Assert.Same(pickUp, stop.Icon.Sprite);
     }
