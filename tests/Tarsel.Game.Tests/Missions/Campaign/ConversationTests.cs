@@ -365,6 +365,59 @@ public sealed class ConversationScreenTests
     }
 
     /// <summary>
+    /// A talk's shot blends in from the street's: judged by the picture on its way, a note's line was drawn at the top
+    /// while the hero passed low through it and went to the bottom as the shot arrived. It stands from its first frame
+    /// where the shot leaves it.
+    /// </summary>
+    [Fact]
+    public void A_talks_line_is_first_drawn_where_its_shot_leaves_it_not_where_the_blend_passes()
+    {
+        using var game = new TestGame();
+        game.RunUntil(() => game.IsLoggedIn, 60);
+        var cameras = game.Resolve<ICameraManager>();
+        var view = (ThirdPersonCamera)cameras.PlayerCamera;
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        // The street's view looks up at him from low down, his feet at the foot of the picture; the talk's stands him
+        // in the middle band, clear of the bottom.
+        view.AxisRotations = view.AxisRotations with
+        {
+            Y = 0,
+        };
+        game.Run(0.5f);
+        var feet = hero.Body.Position;
+        var target = feet + Vector3.Up;
+        var eye = SetCameraToDialogueAction.BackUntilWhole(
+            feet + hero.Body.Forward * -3 + Vector3.Up * 3,
+            target,
+            [feet],
+            cameras.GetCamera(CameraType.Static).FOV,
+            Camera.Main!.Aspect
+        );
+        cameras.SetCamera(CameraType.Static);
+        game.Step();
+        cameras.GetCamera(CameraType.Static).Transform.SetPose(eye, Quaternion.Look(target - eye));
+        game.Resolve<IConversationService>()
+            .ShowConversation(Content.Missions.Story.PostageDue.Challenge.ConversationId);
+        var screen = Scenes.Find<ConversationScreenView>()!;
+        bool IsAtTop() => RectNode.Of(screen.DialogPanel).ScreenRect.Center.Y > Screen.Height / 2f;
+
+        var edges = new List<bool>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            game.Step();
+            if (screen.DialogPanel.IsActiveInHierarchy)
+                edges.Add(IsAtTop());
+        }
+
+        Assert.Null(cameras.Director.ActiveBlend);
+        Assert.NotEmpty(edges);
+        Assert.True(
+            !edges.Contains(true),
+            $"The line stood at the top in {edges.Count(top => top)} of {edges.Count} frames."
+        );
+    }
+
+    /// <summary>
     /// The Baron's talk is framed from the side with both in the picture. Where the hero's feet sent the line and the
     /// answers to the top edge, they lay over the Baron's head; his face stays clear of them, the hero's feet giving way.
     /// </summary>

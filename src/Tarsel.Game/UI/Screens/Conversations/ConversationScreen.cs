@@ -1,5 +1,6 @@
 using R3;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
@@ -164,8 +165,11 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
             return;
         if (_bandLift is null)
             (_bandLift, _rowLift) = (band.AnchoredPosition.Y, row.AnchoredPosition.Y);
-        var figure = FigureOnScreen(ViewModel.KeptInSight.Value);
-        var face = FaceOnScreen(ViewModel.SpokenTo.Value);
+        if (Camera.Main is not { } camera)
+            return;
+        var lens = Lens.Of(camera);
+        var figure = FigureOnScreen(ViewModel.KeptInSight.Value, lens);
+        var face = FaceOnScreen(ViewModel.SpokenTo.Value, lens);
         var (screen, scale) = (root.ScreenRect, root.ScreenRect.Height / root.Size.Y);
         var (bandLift, rowLift, asking) = (_bandLift.Value, _rowLift, _hasAnswers || _isQuestion);
         var answers = _hasAnswers ? row.ScreenRect : AnswersToCome(row.ScreenRect, band.ScreenRect, scale);
@@ -198,13 +202,43 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     private Rect AnswersToCome(Rect row, Rect band, float scale) =>
         new(band.X, row.Y, band.Width, Answers.Count > 0 ? RectNode.Of(Answers[0].Button.Object).Size.Y * scale : 0);
 
-    /// <summary>Where a face is drawn, or none out of the picture.</summary>
-    private static Rect? FaceOnScreen(IUnit? unit)
+    /// <summary>
+    /// The picture that the band is placed by. A talk's own shot blends in from the street's over most of a second,
+    /// and judged by the picture on its way the band stood at the top while the hero passed low through it, and came
+    /// down as the shot arrived: it is placed by the shot the picture heads for, so that it is first drawn where it
+    /// stays.
+    /// </summary>
+    private readonly record struct Lens(Vector3 Eye, Quaternion Turn, float FieldOfView, Vector2 PixelSize)
     {
-        if (unit is null || !unit.Animator.Exists() || Camera.Main is not { } camera)
+        public static Lens Of(Camera camera) =>
+            camera.Object.Get<CameraDirector>() is { ActiveBlend.To: { } heading } && camera.OrthographicSize is null
+                ? new(heading.Transform.Position, heading.Transform.Rotation, heading.FieldOfView, camera.PixelSize)
+                : new(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.PixelSize);
+
+        public Vector3 Right => Turn * Vector3.Right;
+
+        /// <summary>As the camera's own: in pixels from the bottom left, and the depth in metres.</summary>
+        public Vector3 WorldToScreen(Vector3 point)
+        {
+            var local = Quaternion.Conjugate(Turn) * (point - Eye);
+            var depth = MathF.Abs(local.Z) < 1e-5f ? 1e-5f : local.Z;
+            var half =
+                new Vector2(PixelSize.X / PixelSize.Y, 1) * depth * MathF.Tan(float.DegreesToRadians(FieldOfView) / 2);
+            return new(
+                (0.5f + 0.5f * local.X / half.X) * PixelSize.X,
+                (0.5f + 0.5f * local.Y / half.Y) * PixelSize.Y,
+                local.Z
+            );
+        }
+    }
+
+    /// <summary>Where a face is drawn, or none out of the picture.</summary>
+    private static Rect? FaceOnScreen(IUnit? unit, Lens camera)
+    {
+        if (unit is null || !unit.Animator.Exists())
             return null;
         var head = unit.Animator.GetBone(HumanBone.Head).Position;
-        var aside = camera.Transform.Rotation * Vector3.Right * FaceReach;
+        var aside = camera.Right * FaceReach;
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         foreach (var up in (ReadOnlySpan<float>)[-FaceReach, FaceReach])
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
@@ -218,12 +252,12 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     }
 
     /// <summary>Where the hero's figure is drawn, feet to head and shoulder to shoulder, or none out of the picture.</summary>
-    private static Rect? FigureOnScreen(IUnit? unit)
+    private static Rect? FigureOnScreen(IUnit? unit, Lens camera)
     {
-        if (unit is null || !unit.Body.Exists() || Camera.Main is not { } camera)
+        if (unit is null || !unit.Body.Exists())
             return null;
         var body = unit.Body;
-        var aside = camera.Transform.Rotation * Vector3.Right * body.Radius;
+        var aside = camera.Right * body.Radius;
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         foreach (var height in (ReadOnlySpan<float>)[0, body.Height])
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
