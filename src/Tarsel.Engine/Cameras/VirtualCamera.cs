@@ -70,7 +70,12 @@ public class VirtualCamera : Component
         _shotFrame = Time.Frame;
 
         KeptAim = null;
+        _isPushed = false;
         var shot = Compose(step);
+        _wallHold =
+            _isPushed ? 1
+            : step.IsCut ? 0
+            : Scalar.MoveTowards(_wallHold, 0, step.Seconds / WallHoldEasing);
         Transform.SetPose(shot.Position, KeptAim ?? shot.Rotation);
         shot = Framing(shot);
         return Shot = shot with { Rotation = shot.Rotation * Noise.Advance(step.Seconds) };
@@ -115,9 +120,23 @@ public class VirtualCamera : Component
     /// <summary>
     /// How far, from 0 to 1, the picture also turns to hold him across. A camera that looks at something else turns
     /// all the way; the game's own camera goes where the player looks, since the keys steer by it, and turns only while
-    /// he lies knocked down with nothing to steer.
+    /// he lies knocked down with nothing to steer. Wherever walls move a camera off its place, it turns all the way as
+    /// well, easing back as they let it go: there the view's aim alone no longer holds him.
     /// </summary>
     public float HoldingTurn { get; set; }
+
+    /// <summary>
+    /// Metres that walls may move the camera off where it would stand before the picture turns to hold him across as
+    /// well, in the air as on his feet: swinging past a tower, the wall brought the camera in and along its face while
+    /// the picture kept the view's aim, and he went out of its side, his feet and the hand that held the line cut off.
+    /// </summary>
+    private const float PushedFar = 0.05f;
+
+    /// <summary>Seconds for that hold to let go once the walls no longer move the camera, so the picture eases back.</summary>
+    private const float WallHoldEasing = 0.5f;
+
+    private bool _isPushed;
+    private float _wallHold;
 
     /// <summary>Whether the picture turns all the way now, asked as it is framed: he went down this very frame.</summary>
     public Func<bool>? TurnsFully { get; set; }
@@ -139,7 +158,7 @@ public class VirtualCamera : Component
         _held.Add(target + Vector3.Up * framed.High);
         Figure?.Invoke(_held);
         var held = Holding(aimed, target, framed);
-        var weight = TurnsFully?.Invoke() == true ? 1 : HoldingTurn;
+        var weight = TurnsFully?.Invoke() == true ? 1 : MathF.Max(HoldingTurn, Scalar.SmoothStep(0, 1, _wallHold));
         var turned = weight > 0 ? Turning(held) : held;
         if (weight < 1)
             turned = turned with { Rotation = Quaternion.SlerpClamped(held.Rotation, turned.Rotation, weight) };
@@ -293,8 +312,12 @@ public class VirtualCamera : Component
 
     private protected Vector3 PointOn(Transform target) => TargetGroup.Of(target).Centre + LookOffset;
 
-    private protected Vector3 ClearOfWalls(Vector3 wanted, Transform target, CameraStep step) =>
-        Walls?.Place(TargetGroup.Of(target).Centre, PointOn(target), wanted, step) ?? wanted;
+    private protected Vector3 ClearOfWalls(Vector3 wanted, Transform target, CameraStep step)
+    {
+        var placed = Walls?.Place(TargetGroup.Of(target).Centre, PointOn(target), wanted, step) ?? wanted;
+        _isPushed |= Vector3.Distance(placed, wanted) > PushedFar;
+        return placed;
+    }
 
     private protected static CameraShot Facing(CameraShot shot, Vector3 point) =>
         (point - shot.Position).IsTiny ? shot : shot with { Rotation = Quaternion.Look(point - shot.Position) };

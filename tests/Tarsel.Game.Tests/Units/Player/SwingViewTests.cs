@@ -1,0 +1,94 @@
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.Tests.Units.Movement;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
+
+namespace Tarsel.Game.Tests.Units.Player;
+
+/// <summary>
+/// A held swing along a tower's face, with the wall on his right or his left and the view turned off the wall or
+/// swung about by the mouse: behind him on the view's line is the wall, which brings the camera in and along its face.
+/// The picture holds all of him, clear of the buttons, from no nearer than he is tall. Keeping the view's aim, it lost
+/// his feet and then the hand on the line out of its side, under the buttons, with the wall on his right.
+/// </summary>
+[Trait("Speed", "Slow")]
+public sealed class SwingViewTests : IDisposable
+{
+    // How far off the face he starts, and how high.
+    private const float OffTheWall = 2.5f;
+    private const float Up = 20;
+
+    private readonly TestGame _game = new();
+
+    public SwingViewTests() => _game.Run(1);
+
+    private IUnit Hero => _game.Resolve<IPlayerProvider>().Player!;
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(true, 40f, false)]
+    [InlineData(false, 40f, false)]
+    [InlineData(true, 60f, false)]
+    [InlineData(false, 60f, false)]
+    [InlineData(true, 0f, true)]
+    [InlineData(false, 0f, true)]
+    public void Swinging_past_a_tower_the_picture_holds_all_of_him_from_his_size_off(
+        bool isWallOnHisRight,
+        float viewOffTheWall,
+        bool mouseSwings
+    )
+    {
+        // The tower's face looks south, along -Z: going west the wall is on his right, going east on his left.
+        var (foot, _) = Runner.Tower();
+        var heading = isWallOnHisRight ? -90f : 90f;
+        var along = Quaternion.Yaw(heading) * Vector3.Forward;
+        Hero.Transform.SetPose(
+            foot + Vector3.Back * OffTheWall - along * 12 + Vector3.Up * Up,
+            Quaternion.Yaw(heading)
+        );
+        Hero.Body.Velocity = along * 15;
+        var view = _game.Resolve<ICameraManager>();
+        view.PlayerCamera.AxisRotations = new(heading + (isWallOnHisRight ? -1 : 1) * viewOffTheWall, 0.5f);
+        _game.Step(2);
+
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.LeftShift);
+        List<string> faults = [];
+        var (swung, walled) = (0, 0);
+        for (var frame = 0; frame < 150; frame++)
+        {
+            _game.Devices.RightStick = mouseSwings
+                ? new(0.7f * MathF.Sin(frame / 15f), 0.5f * MathF.Sin(frame / 31f))
+                : Vector2.Zero;
+            _game.Step();
+            if (view.CurrentCamera != CameraType.WebSwing)
+                continue;
+            swung++;
+            var (camera, body) = (Camera.Main!, Hero.Body);
+            var middle = body.Position + Vector3.Up * (body.Height / 2);
+            // Where the ring would stand behind him on the view's line is in the wall, or the wall is on the way there.
+            var ring = middle - view.PlayerCamera.Transform.Forward.Flat.Normalized * 4.5f;
+            if (Physics.Linecast(middle, ring, out _, GameMasks.Solid, Triggers.Ignore))
+                walled++;
+            var off = Vector3.Distance(camera.Transform.Position, middle);
+            if (off < body.Height)
+                faults.Add($"frame {frame}: the camera {off:0.00} m off his middle");
+            else if (HeroSight.FirstOutOfFrame(Hero, camera) is { } cut)
+                faults.Add(
+                    $"frame {frame}: {cut - body.Position} on him out of the frame from {camera.Transform.Position - middle}"
+                );
+        }
+        _game.Devices.Release(Key.LeftShift);
+        _game.Devices.Release(Key.W);
+
+        Assert.True(swung > 100, $"{swung} frames swinging");
+        Assert.True(walled > 0 || mouseSwings, "The wall never stood behind him on the view's line.");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {swung} frames\n{string.Join('\n', faults.Take(10))}");
+    }
+}
