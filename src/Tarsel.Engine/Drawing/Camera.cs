@@ -145,6 +145,10 @@ public sealed class Camera : Component
 /// How far his figure reaches past his middle, away from the eye across the ground: a hand held out under a parasol
 /// lies there, and the cloth over it, seen from above, lies past his middle too and yet before the hand.
 /// </param>
+/// <param name="IsAloft">
+/// Whether he is in the air, standing on nothing: then what lies under him is no ground of his, and a crown he swings
+/// over, seen from lower still, thins over his legs as a chest on the lower ground does.
+/// </param>
 public readonly record struct SightLine(
     Vector3 Point,
     float Radius,
@@ -154,7 +158,8 @@ public readonly record struct SightLine(
     float Below = 0,
     float Body = 0,
     float Beside = 0,
-    float Past = 0
+    float Past = 0,
+    bool IsAloft = false
 )
 {
     /// <summary>
@@ -238,10 +243,11 @@ public readonly record struct SightLine(
     /// <summary>
     /// Whether a box comes within the radius of the lines from the eye to the point and its span, and stands above the
     /// floor. Below it, from an eye lower still, a thing before him such as a chest on the lower ground does too; what
-    /// he stands on, under him, never does.
+    /// he stands on, under him, never does. In the air he stands on nothing: the box round all of a park's trees lies
+    /// under him as he swings over them, and kept every crown before his legs whole.
     /// </summary>
     public bool Crosses(in Bounds box, Vector3 eye) =>
-        (box.Max.Y > Floor || eye.Y < Floor && !IsUnder(box, Point))
+        (box.Max.Y > Floor || eye.Y < Floor && (IsAloft || !IsUnder(box, Point)))
         && (
             Crosses(box, eye, Point, Radius)
             || Reach > 0

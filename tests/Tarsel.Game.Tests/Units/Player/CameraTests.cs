@@ -418,6 +418,46 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Swinging over the park just above its tallest crown, looked up at from behind and below as the swing's camera
+    /// does: the crown before his legs fades over them, as the picture's own leaves are drawn. Over all of the park's
+    /// trees, the box round them lay under him and kept every crown whole over his legs and hips.
+    /// </summary>
+    [Theory]
+    [InlineData("ParkTree", 120)]
+    [InlineData("ParkTree", 300)]
+    [InlineData("AutumnTree", 120)]
+    [InlineData("AutumnTree", 240)]
+    public void Swinging_over_a_park_s_crown_the_leaves_before_his_legs_fade(string kind, float heading)
+    {
+        Stage.Current.PrepareToDraw();
+        var trees = Stage.Current.Renderers.OfType<InstancedRenderer>().First(renderer => renderer.Object.Name == kind);
+        var crowns = trees.InstanceBounds.ToArray();
+        var crown = crowns.MaxBy(box => box.Max.Y);
+        var way = Quaternion.Yaw(heading) * Vector3.Forward;
+        var feet = crown.Center with { Y = crown.Max.Y + 0.3f } + way * 1.5f;
+        Hero.Transform.SetPose(feet, Quaternion.Look(way));
+        _game.Run(0.1f);
+        Assert.False(Hero.State.IsOnGround);
+        feet = Hero.Body.Position;
+        var camera = Camera.Main!;
+        camera.Transform.SetPose(feet - way * 7 - Vector3.Up * 2.5f, Quaternion.Look(way * 7 + Vector3.Up * 3.4f));
+        Stage.Current.PrepareToDraw();
+        var eye = camera.Transform.Position;
+        // Thinned nowhere, the crown lies over a part of him: it is in the way.
+        camera.ClearSight = HeroSight.LineTo(Hero, eye) with
+        {
+            Radius = 1e-3f,
+            Beside = 0,
+            Past = 0,
+        };
+        var unthinned = DrawnOverHero.FirstOver(Hero, camera);
+        Assert.True(unthinned?.By == trees, $"The crown is over him, not {unthinned?.By.Object.Name}");
+        camera.ClearSight = null;
+        var over = DrawnOverHero.FirstOver(Hero, camera);
+        Assert.True(over is null, $"His {over?.Share:0.00} under {over?.By.Object.Name} from {eye - feet}");
+    }
+
+    /// <summary>
     /// Thrown up beside a traffic light's post, level with its signal head and the camera behind the post: the head's
     /// lamps, drawn apart from the post and its head, fade over him with them. They were left over his head.
     /// </summary>

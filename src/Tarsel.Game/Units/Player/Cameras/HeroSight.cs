@@ -89,8 +89,15 @@ public static class HeroSight
         );
         var skins = _skins ??= [];
         skins.Clear();
-        return upright.Posed(hero.Transform.Object.GetAllInChildren(results: skins), eye);
+        var posed = upright.Posed(hero.Transform.Object.GetAllInChildren(results: skins), eye);
+        return IsAloft(hero) ? posed with { IsAloft = true } : posed;
     }
+
+    /// <summary>
+    /// In the air, neither on the ground nor on a wall, a ledge or a perch: he stands on nothing there.
+    /// </summary>
+    private static bool IsAloft(IUnit hero) =>
+        hero.State is { IsOnGround: false, IsClimbing: false, IsWallRunning: false, IsSitting: false };
 
     /// <summary>
     /// The first point of his figure that the picture from this eye does not show, and what hides it, or none when he
