@@ -7,6 +7,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Engine.UI.Layout;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Districts.Progression;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
@@ -30,6 +31,7 @@ internal static class DistrictScreenLayouts
     private const float BigCardWidth = 250;
     private const float BigCardHeight = 330;
     private const float CardGap = 18;
+    private static readonly TextStyle LevelFont = Font.Action with { Size = 30 };
 
     /// <summary>About a person's time to see a screen that comes up and to take his finger off what he was pressing.</summary>
     private const float LevelUpKeysWaitFor = 0.5f;
@@ -388,7 +390,7 @@ internal static class DistrictScreenLayouts
 
     private static DistrictProgressionHighlightRewardView BigCard(RectNode root)
     {
-        Card(root, BigCardWidth, BigCardHeight, out var parts);
+        Card(root, BigCardWidth, BigCardHeight, out var parts, levelOnBadge: true);
         var render = parts.PictureFrame.Box("Render").Fill();
         var renderFrame = render.Panel(Plate.Rounded with { Fill = Hue.Night }).Fill().Object;
         var image = render.Icon(null, 0).Fill(8);
@@ -442,8 +444,18 @@ internal static class DistrictScreenLayouts
         DistrictProgressionRewardViewAnimation Animation
     );
 
-    /// <summary>A card of the track: the level over the picture and its label, and what it takes to collect it.</summary>
-    private static RectNode Card(RectNode root, float width, float height, out CardParts parts)
+    /// <summary>
+    /// A card of the track: the level over the picture and its label, and what it takes to collect it. A big card's
+    /// outfit stands on its feet and reaches up past the card's top, and the card in the frame bears the one number of
+    /// its level on the screen, so a big card's level goes on a badge in front of its picture and of the lock's shade.
+    /// </summary>
+    private static RectNode Card(
+        RectNode root,
+        float width,
+        float height,
+        out CardParts parts,
+        bool levelOnBadge = false
+    )
     {
         root.Sized(width, height).Taught(TutorialTargetObjectTag.ProgressionReward, swells: false);
         var card = root.Box("Card").Fill();
@@ -457,7 +469,8 @@ internal static class DistrictScreenLayouts
         blink.Panel(Plate.Slanted with { Fill = Color.White.WithAlpha(0.28f) }).Fill();
         var border = face.Panel(Plate.Rounded with { Fill = Color.Clear, Stroke = Hue.Mist, StrokeWidth = 3 }).Fill();
 
-        var level = face.Text(Font.Action with { Size = 30 }, Hue.Paper).At(Align.Top, 0, -12).Sized(width, 40);
+        // A plain card's level is drawn first, under its picture; a big card's comes last, on its badge.
+        var level = levelOnBadge ? null : face.Text(LevelFont, Hue.Paper).At(Align.Top, 0, -12).Sized(width, 40);
         var frame = face.Box("Picture").Sized(width - 40, width - 40).At(Align.Center, 0, 12);
         var picture = frame.Icon(null, 0).Fill();
         var label = face.Term(null, Font.Strong with { Size = 24 }, Hue.Paper)
@@ -485,6 +498,7 @@ internal static class DistrictScreenLayouts
         var complete = face.Box("Collected").Fill();
         var completeBg = complete.Panel(Plate.Rounded with { Fill = Hue.Ink.WithAlpha(0.55f) }).Fill();
         complete.Icon(Glyph.Check, 72, Hue.Lime).At(Align.Center, 0, 12);
+        level ??= LevelBadge(face);
 
         var tip = root.Box("Tip")
             .Sized(width + 80, 90)
@@ -525,6 +539,14 @@ internal static class DistrictScreenLayouts
             animation
         );
         return card;
+    }
+
+    /// <summary>The level on an ink pill in the card's top left corner, clear of a hero's head at its middle.</summary>
+    private static Label LevelBadge(Image face)
+    {
+        var badge = face.Box("Level").Sized(64, 48).At(Align.TopLeft, 12, -12);
+        badge.Panel(Plate.Pill, Hue.Ink.WithAlpha(0.9f)).Fill();
+        return badge.Text(LevelFont, Hue.Paper).At(Align.Center).Sized(64, 40);
     }
 
     private static DistrictProgressionCollectRewardView Collect(RectNode root)

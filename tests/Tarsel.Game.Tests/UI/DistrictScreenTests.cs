@@ -431,16 +431,64 @@ public sealed class DistrictScreenTests
     }
 
     /// <summary>
+    /// The level of the reward in the frame is shown nowhere else, so nothing of its card is drawn over it: not the
+    /// gadget at 7 under its lock's shade, nor the outfit at 15 whose hero reaches up past the card's top.
+    /// </summary>
+    [Fact]
+    public void Each_framed_big_reward_shows_its_level_in_front_of_its_picture_and_its_lock()
+    {
+        using var game = new TestGame();
+        OpenTrack(game, 2800);
+        var track = Track(game);
+        foreach (var (x, level) in new[] { (0f, 7), (-481f, 15) })
+        {
+            track.ContentX = x;
+            game.Run(0.5f);
+            var card = Views
+                .Of<DistrictProgressionHighlightRewardView>()
+                .Single(view => view.ViewModel.RewardLevel.Value == level);
+            Assert.Same(track.LastRewardParent.Transform, card.Transform.Parent);
+            var number = card.RewardLevelLabel;
+            Assert.Equal(
+                (level, true),
+                (int.Parse(number.Text, CultureInfo.InvariantCulture), number.Object.IsActiveInHierarchy)
+            );
+
+            var items = UiScene.Current.Flatten().ToArray();
+            var at = Array.FindIndex(items, item => item.Node == RectNode.Of(number.Object));
+            var shown = items[at].Node.ScreenRect;
+            var over = items[(at + 1)..]
+                .Where(item =>
+                    item.Node.Object.Get<Graphic>() is { Alpha: > 0.01f } drawn
+                    && (drawn is not Image image || image.Sprite is not null)
+                    && item.Alpha > 0.01f
+                    && item.Node.ScreenRect.Overlaps(shown)
+                    && Within(item.Node.Object.Transform, card.Transform)
+                )
+                .Select(item => item.Node.Object.Name);
+            Assert.True(!over.Any(), $"Over the framed {level}: {string.Join(", ", over)}");
+        }
+    }
+
+    private static bool Within(Transform? transform, Transform ancestor)
+    {
+        for (; transform is not null; transform = transform.Parent)
+            if (transform == ancestor)
+                return true;
+        return false;
+    }
+
+    /// <summary>
     /// The track's cards from left to right read 1, 2, 3 and on, the framed level's place holding the pointer to the
     /// frame rather than a number, so that the level is numbered once, on the card in the frame.
     /// </summary>
     private static void AssertCountsInOrder(DistrictProgressionRewardsView track, int levels)
     {
-        var framed = track.LastRewardParent.Transform.Children.Single().Object.GetInChildren<Label>()!.Text;
+        var framed = LevelOn(track.LastRewardParent.Transform.Children.Single().Object);
         var read = new List<string>();
         foreach (var child in track.MemberListParent.Transform.Children)
             if (child.Object.IsActiveSelf)
-                read.Add(child.Object == track.FramedPlace.Object ? "›" : child.Object.GetInChildren<Label>()!.Text);
+                read.Add(child.Object == track.FramedPlace.Object ? "›" : LevelOn(child.Object));
         var expected = Enumerable
             .Range(1, levels)
             .Select(level => level.ToString(CultureInfo.InvariantCulture))
@@ -448,6 +496,12 @@ public sealed class DistrictScreenTests
         Assert.Equal(expected, read);
         Assert.DoesNotContain(track.FramedPlace.Object.GetAllInChildren<Label>(), label => label.Text == framed);
     }
+
+    private static string LevelOn(SceneObject card) =>
+        (
+            card.GetInChildren<DistrictProgressionRewardView>()?.RewardLevelLabel
+            ?? card.GetInChildren<DistrictProgressionHighlightRewardView>()!.RewardLevelLabel
+        ).Text;
 
     [Fact]
     public void The_track_snaps_the_card_before_a_place_third_from_the_left_and_shades_an_edge_by_the_track_beyond_it()
