@@ -478,6 +478,36 @@ public sealed class DistrictScreenTests
         return false;
     }
 
+    /// <summary>A test track with one big reward, at 7: it stays in the frame on either side of the turning point.</summary>
+    [Fact]
+    public void A_track_with_a_single_big_reward_keeps_it_in_the_frame_past_the_turning_point()
+    {
+        using var game = new TestGame(
+            new()
+            {
+                Configure = config =>
+                {
+                    config
+                        .GameConfig.DistrictProgressionSet.First(track => track.DistrictId == DistrictId.Business)
+                        .GetLevelConfig(15)
+                        .IsHighlighted = false;
+                    return config;
+                },
+            }
+        );
+        OpenTrack(game, 2800);
+        var track = Track(game);
+        var items = game.Resolve<IWindowProvider>().GetScreen<DistrictProgressionViewModel>().RewardsViewModel;
+        var seventh = items.Items[6].Transform.Value!;
+        foreach (var x in new[] { 0f, -481, -470, -481 })
+        {
+            track.ContentX = x;
+            game.Step(2);
+            Assert.Equal((x, track.LastRewardParent.Transform), (x, seventh.Parent));
+            AssertCountsInOrder(track, items.Items.Count);
+        }
+    }
+
     /// <summary>
     /// The track's cards from left to right read 1, 2, 3 and on, the framed level's place holding the pointer to the
     /// frame rather than a number, so that the level is numbered once, on the card in the frame.

@@ -149,7 +149,8 @@ public sealed class DistrictProgressionRewardsView : ComponentViewBase<DistrictP
         ComponentFactory.Return(view);
     }
 
-    // Only when the framed reward has to change is the list of big rewards made.
+    // Only when the framed reward has to change is the list of big rewards made. The one leaving the frame goes back
+    // on the track before the other comes in, so that a track with a single big reward always ends with it framed.
     private void ShuffleElements(float x)
     {
         var model = ViewModel;
@@ -160,8 +161,8 @@ public sealed class DistrictProgressionRewardsView : ComponentViewBase<DistrictP
                 FramedPlace.Object.SetActive(false);
                 return;
             }
-            Frame(first, FirstHighlightElementIndex);
             PutOnTrack(last.Transform.Value!, LastHighlightElementIndex);
+            Frame(first);
             model.CurrentHighlightIndex = FirstHighlightElementIndex;
         }
         else if (x <= HighlightChangePos && model.CurrentHighlightIndex != LastHighlightElementIndex)
@@ -171,8 +172,8 @@ public sealed class DistrictProgressionRewardsView : ComponentViewBase<DistrictP
                 FramedPlace.Object.SetActive(false);
                 return;
             }
-            Frame(last, LastHighlightElementIndex);
             PutOnTrack(first.Transform.Value!, FirstHighlightElementIndex);
+            Frame(last);
             model.CurrentHighlightIndex = LastHighlightElementIndex;
         }
     }
@@ -200,11 +201,12 @@ public sealed class DistrictProgressionRewardsView : ComponentViewBase<DistrictP
     }
 
     /// <summary>
-    /// The big reward goes into the frame, and its place on the track points there, so that the cards past it still
-    /// stand where their levels put them.
+    /// The big reward goes into the frame, and its own place on the track, that of its level, points there, so that
+    /// the cards past it still stand where their levels put them.
     /// </summary>
-    private void Frame(DistrictProgressionBaseRewardViewModel reward, int position)
+    private void Frame(DistrictProgressionBaseRewardViewModel reward)
     {
+        var position = ViewModel.Items.IndexOf(reward);
         var card = reward.Transform.Value!;
         card.SetParent(LastRewardParent.Transform);
         card.LocalPosition = Vector3.Zero;
