@@ -807,15 +807,18 @@ public sealed class SkillButtonTests
     }
 
     /// <summary>
-    /// A foe at his side, whom the player sees beside him, is one the reel aims at, one he has just run past as well:
-    /// standing, he turns to shoot.
+    /// A foe at his side, whom the player sees beside him, is one the reel aims at: standing, he turns to shoot. One he
+    /// has just run past as well, with W still held as Q is tapped, when the hero does not turn first and the foe is
+    /// further behind his shoulder than a reel of 100 degrees a side would look.
     /// </summary>
     [Theory]
-    [InlineData(60)]
-    [InlineData(90)]
-    [InlineData(-100)]
-    [InlineData(130)]
-    public void A_gadget_with_its_foe_at_the_heros_side_names_itself_and_shoots_him(float degrees)
+    [InlineData(60, 0f)]
+    [InlineData(90, 0f)]
+    [InlineData(-100, 0f)]
+    [InlineData(130, 0f)]
+    [InlineData(100, 0.3f)]
+    [InlineData(-100, 0.3f)]
+    public void A_gadget_with_its_foe_at_the_heros_side_names_itself_and_shoots_him(float degrees, float running)
     {
         using var game = new TestGame();
         var fight = game.StartFight(new FightSetup { Distance = 30 });
@@ -825,9 +828,18 @@ public sealed class SkillButtonTests
         game.RunUntil(() => hero.State.InBattle.CurrentValue, seconds: 3);
         game.Step(2);
 
+        if (running > 0)
+        {
+            game.Devices.Press(Key.W);
+            game.Run(running);
+            var toFoe = (foe.Body.Position - hero.Body.Position) with { Y = 0 };
+            var behind = MathF.Acos(Vector3.Dot(Vector3.Normalize(toFoe), hero.Body.Forward with { Y = 0 }));
+            Assert.True(behind * 180 / MathF.PI > 110, $"The foe is only {behind * 180 / MathF.PI:F0} degrees off");
+        }
         Assert.Equal("Gadget", button.Caption!.Text);
         game.Tap(Key.Q);
         game.RunUntil(() => gadget.GetCurrentCharges() < 3, seconds: 0.5f);
+        game.Devices.Release(Key.W);
         game.RunUntil(() => foe.Stats.LastHit.Damage?.TemporaryData.Skill == gadget, seconds: 1.5f);
     }
 
