@@ -9,12 +9,15 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Hud;
+using Tarsel.Content.Missions.Side;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
+using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
@@ -227,7 +230,8 @@ internal sealed class HudShots : IShotSet
             card.ChainDescription.Value = description;
             card.CurrentProgress.Value = progress;
             card.CardType.Value = type;
-            card.ChainTypeNSprite.Value = IndicatorLayouts.Looks.Get(IndicatorType.SideMissionDelivery)!.Icon;
+            card.ChainTypeNSprite.Value = game.Resolve<IAssetDatabase>()
+                .GetSprite(SideChain.TypePicture(ChainType.Finite));
             return card;
         }
 
