@@ -88,8 +88,10 @@ public static partial class Moves
                     .Turn(pitch: -14, yaw: 15)
                     .Bend(-10)
                     .Foot(Right, 0.18f, -0.2f, up: 0.14f)
-                    .Arms(forward: 55, outward: 45, elbow: 45)
-                    .Fists(0),
+                    // Caught off balance the hands come up before the chest, bent and half closed: never out
+                    // level and flat, which from in front is the figure's bare pose.
+                    .Arms(forward: 38, outward: 26, elbow: 72, twist: -30)
+                    .Fists(0.3f),
                 Ease.OutQuad
             )
             .Key(
@@ -99,7 +101,8 @@ public static partial class Moves
                     .Turn(yaw: 24)
                     .Bend(24)
                     .Foot(Right, 0.2f, -0.5f, splay: 35)
-                    .Arms(forward: 15, outward: 62, elbow: 30)
+                    .Arms(forward: 20, outward: 34, elbow: 55, twist: -24)
+                    .Fists(0.35f)
                     .EyesFront()
             )
             .Key(0.72f, Poses.Stand.Shift(up: -0.04f, forward: -0.1f).Bend(8).Foot(Right, 0.16f, -0.22f, up: 0.08f))

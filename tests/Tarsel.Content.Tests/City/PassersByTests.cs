@@ -74,6 +74,42 @@ public sealed class PassersByTests : IDisposable
         Assert.InRange(hands.Count(), 3, int.MaxValue);
     }
 
+    /// <summary>
+    /// A passer-by that the hero bumped flung both arms out level with his shoulders, palms flat, and so stood for a
+    /// moment in the figure's bare pose in the middle of the street. Whatever a kind does from standing, each arm
+    /// stays well below the shoulder; only a wave and a cheer lift one higher, and they are meant to.
+    /// </summary>
+    [Theory]
+    [InlineData(CrowdTriggers.Idle)]
+    [InlineData(CrowdTriggers.Walk)]
+    [InlineData(CrowdTriggers.Run)]
+    [InlineData(CrowdTriggers.Watch)]
+    [InlineData(CrowdTriggers.CollisionTop)]
+    [InlineData(CrowdTriggers.CollisionLeft)]
+    [InlineData(CrowdTriggers.CollisionRight)]
+    public void No_kind_lifts_an_arm_to_its_shoulder(string trigger)
+    {
+        const float MostRaise = 65;
+        foreach (var kind in Pedestrians.Crowd.Units)
+        {
+            var figure = kind.UnitTemplate.Spawn();
+            figure.SetTrigger(CrowdTriggers.Idle);
+            _world.Step(30);
+            figure.SetTrigger(trigger);
+            foreach (var frame in Enumerable.Range(0, 120))
+            {
+                _world.Step();
+                var moment = new Moment(figure);
+                foreach (var side in (Side[])[Side.Left, Side.Right])
+                    Assert.True(
+                        moment.Raise(side) <= MostRaise,
+                        $"{kind.UnitTemplate.Name} {trigger}: the {side} arm rises {moment.Raise(side):0} degrees from hanging at frame {frame}"
+                    );
+            }
+            figure.Object.Destroy();
+        }
+    }
+
     /// <summary>Two of a kind who set off at the same moment walked and breathed in lock step, a beat apart at most.</summary>
     [Theory]
     [InlineData(CrowdTriggers.Idle)]
@@ -141,6 +177,13 @@ public sealed class PassersByTests : IDisposable
             var (shoulder, elbow, hand) =
                 side == Side.Left ? (_bones[0], _bones[1], _bones[2]) : (_bones[3], _bones[4], _bones[5]);
             return Vector3.Angle(elbow - shoulder, hand - elbow);
+        }
+
+        /// <summary>Degrees that the upper arm rises from hanging, whichever way: 90 is level with the shoulder.</summary>
+        public float Raise(Side side)
+        {
+            var upper = side == Side.Left ? _bones[1] - _bones[0] : _bones[4] - _bones[3];
+            return Vector3.Angle(upper, -Vector3.Up);
         }
 
         /// <summary>Degrees forwards from hanging of the line from shoulder to hand.</summary>

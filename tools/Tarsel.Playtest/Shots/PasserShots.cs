@@ -1,6 +1,7 @@
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
 using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.World.Crowd;
 using Tarsel.Game.World.Districts;
 
@@ -8,7 +9,7 @@ namespace Tarsel.Playtest.Shots;
 
 /// <summary>
 /// Passers-by near enough to see their arms: one walking, from the side and twice a quarter of a second apart, and
-/// the first knot of people who stand waiting, from the front and from the side.
+/// the first knot of people who stand waiting, from the front and from the side, and one of them bumped by the hero.
 /// </summary>
 internal sealed class PasserShots : IShotSet
 {
@@ -41,6 +42,16 @@ internal sealed class PasserShots : IShotSet
             return;
         Shoot(studio, "standing-front", standing, standing.Transform.Forward, 4);
         Shoot(studio, "standing-side", standing, standing.Transform.Right, 4);
+
+        // The hero steps into one at his side, and he staggers: from in front, at the widest of it.
+        var hero = game.Resolve<IUnitFactory>().Player!;
+        var (at, right) = (standing.Transform.Position, standing.Transform.Right);
+        hero.Transform.SetPose(at + right * 0.6f + Vector3.Up * 0.1f, Quaternion.Look(-right));
+        if (game.TryRunUntil(() => standing.Activity?.Name == "CityCrowdUnitPlayerCollisionState", 3))
+        {
+            game.Run(0.2f);
+            Shoot(studio, "bumped-front", standing, standing.Transform.Forward, 3.5f);
+        }
     }
 
     private static bool IsStandingNear(CityCrowdUnit one, CityCrowdUnit other) =>
