@@ -28,6 +28,31 @@ public sealed class FireflyDroneTests : IDisposable
 
     private IReadOnlyList<FireflyDrone> Drones => [.. Summons.Summons.OfType<FireflyDrone>()];
 
+    /// <summary>
+    /// A thug 5 m off, set on him, with the combo meter and the count of hits that went on it from farther off the
+    /// thug, by the given measure, than the thug sees.
+    /// </summary>
+    private (Fight Fight, ComboMeterView Combo, float Sight, Func<int> FarHits) ProvokedThugWatched(
+        Func<Vector3, Vector3, float> distance
+    )
+    {
+        var fight = _game.StartSturdyDummies(5, Thug.Preset());
+        Provoke(fight);
+        var combo = Assert.Single(
+            Scenes
+                .Find<BattleScreenView>(includeInactive: true)!
+                .Node.RootCanvas!.Object.GetAllInChildren<ComboMeterView>()
+        );
+        var sight = fight.Enemy.EnemyController!.BehaviourConfig!.EnemyBehaviourConfiguration.DetectionDistance;
+        var farHits = 0;
+        _game.Resolve<IComboMeterInfoProvider>().EnemyHit += () =>
+        {
+            if (distance(fight.Hero.Body.Position, fight.Enemy.Body.Position) > sight)
+                farHits++;
+        };
+        return (fight, combo, sight, () => farHits);
+    }
+
     /// <summary>Each drone's side of the hero, as the dot of its way out with his right: −1 left, 0 ahead, 1 right.</summary>
     public static TheoryData<int, float[]> Counts =>
         new()
@@ -203,20 +228,7 @@ public sealed class FireflyDroneTests : IDisposable
     [Fact]
     public void Flown_off_from_the_fight_his_drones_stop_pecking_and_the_combo_stays_down()
     {
-        var fight = _game.StartSturdyDummies(5, Thug.Preset());
-        Provoke(fight);
-        var combo = Assert.Single(
-            Scenes
-                .Find<BattleScreenView>(includeInactive: true)!
-                .Node.RootCanvas!.Object.GetAllInChildren<ComboMeterView>()
-        );
-        var sight = fight.Enemy.EnemyController!.BehaviourConfig!.EnemyBehaviourConfiguration.DetectionDistance;
-        var farHits = 0;
-        _game.Resolve<IComboMeterInfoProvider>().EnemyHit += () =>
-        {
-            if ((fight.Hero.Body.Position - fight.Enemy.Body.Position).Flat.Length() > sight)
-                farHits++;
-        };
+        var (fight, combo, sight, farHits) = ProvokedThugWatched((hero, thug) => (hero - thug).Flat.Length());
 
         _game.Hold(Key.Space, 3);
         _game.Devices.Press(Key.W);
@@ -230,7 +242,7 @@ public sealed class FireflyDroneTests : IDisposable
         var away = Vector3.Distance(fight.Hero.Body.Position, fight.Enemy.Body.Position);
         Assert.True(away > 100, $"He is only {away:0} m from the thug.");
         Assert.True(fight.Hero.Body.Position.Y < 1, $"He did not come down: {fight.Hero.Body.Position}.");
-        Assert.Equal(0, farHits);
+        Assert.Equal(0, farHits());
         Assert.Equal("", combo.Count.Text);
         Assert.All(Drones, drone => Assert.Null(drone.State.Target));
     }
@@ -244,20 +256,7 @@ public sealed class FireflyDroneTests : IDisposable
     [Fact]
     public void Hung_high_over_foes_after_him_his_drones_peck_nobody_and_the_combo_stays_down()
     {
-        var fight = _game.StartSturdyDummies(5, Thug.Preset());
-        Provoke(fight);
-        var combo = Assert.Single(
-            Scenes
-                .Find<BattleScreenView>(includeInactive: true)!
-                .Node.RootCanvas!.Object.GetAllInChildren<ComboMeterView>()
-        );
-        var sight = fight.Enemy.EnemyController!.BehaviourConfig!.EnemyBehaviourConfiguration.DetectionDistance;
-        var farHits = 0;
-        _game.Resolve<IComboMeterInfoProvider>().EnemyHit += () =>
-        {
-            if (Vector3.Distance(fight.Hero.Body.Position, fight.Enemy.Body.Position) > sight)
-                farHits++;
-        };
+        var (fight, combo, sight, farHits) = ProvokedThugWatched(Vector3.Distance);
 
         _game.Hold(Key.Space, 3);
         _game.Run(15);
@@ -265,7 +264,7 @@ public sealed class FireflyDroneTests : IDisposable
         var flat = (fight.Hero.Body.Position - fight.Enemy.Body.Position).Flat.Length();
         var above = fight.Hero.Body.Position.Y - fight.Enemy.Body.Position.Y;
         Assert.True(flat < sight && above > sight, $"He hangs {above:0} m up and {flat:0} m off the thug.");
-        Assert.Equal(0, farHits);
+        Assert.Equal(0, farHits());
         Assert.Equal("", combo.Count.Text);
         Assert.All(Drones, drone => Assert.Null(drone.State.Target));
     }
