@@ -1,8 +1,5 @@
-using Tarsel.Content.City.Plan;
 using Tarsel.Content.Headless;
-using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
-using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 
@@ -21,7 +18,7 @@ internal sealed class SwingByWallShots : IShotSet
     {
         using var game = new HeadlessGame();
         var hero = game.Resolve<IPlayerProvider>().Player!;
-        var foot = Tower();
+        var foot = WallDropShots.Tower();
         var along = Vector3.Left;
         hero.CombatManager.InterruptAll();
         hero.Transform.SetPose(foot + Vector3.Back * 2.5f - along * 12 + Vector3.Up * 20, Quaternion.Look(along));
@@ -40,15 +37,4 @@ internal sealed class SwingByWallShots : IShotSet
         game.Devices.Release(Key.LeftShift);
         game.Devices.Release(Key.W);
     }
-
-    /// <summary>The foot of a tall face turned south with open ground before it.</summary>
-    private static Vector3 Tower() =>
-        (
-            from building in CityPlan.Home.Buildings
-            let mass = building.Masses[0]
-            let foot = mass.Plot.Center() + new Vector3(0, 0, mass.Plot.Depth) * Vector3.Back / 2
-            where mass.Top is > 40 and < 70 && mass.Plot.Width > 25
-            where !Physics.CheckSphere(foot + Vector3.Back * 4 + Vector3.Up * 4, 3, GameMasks.Solid)
-            select foot
-        ).First();
 }

@@ -44,7 +44,7 @@ internal sealed class WallDropShots : IShotSet
     }
 
     /// <summary>The foot of a tall face turned south with open ground before it.</summary>
-    private static Vector3 Tower() =>
+    internal static Vector3 Tower() =>
         (
             from building in CityPlan.Home.Buildings
             let mass = building.Masses[0]
