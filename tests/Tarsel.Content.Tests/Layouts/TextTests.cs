@@ -28,6 +28,21 @@ public sealed class TextTests
         );
     }
 
+    /// <summary>The player's heroes are his squad wherever the game speaks of them; a crew is the Baron's men.</summary>
+    [Fact]
+    public void The_hero_screen_and_the_squad_call_the_players_heroes_his_squad()
+    {
+        var english = TermTables.ByLanguage[Localization.FallbackLanguage];
+        string[] ours = ["Heroes/", "Squad/", "Gadgets/", "Skins/"];
+
+        Assert.Empty(
+            english
+                .Where(term => ours.Any(prefix => term.Key.StartsWith(prefix, StringComparison.Ordinal)))
+                .Where(term => Regex.IsMatch(term.Value, @"\bcrews?\b", RegexOptions.IgnoreCase))
+                .Select(term => term.Key)
+        );
+    }
+
     [Trait("Speed", "Slow")]
     [Theory]
     [MemberData(nameof(Languages))]
