@@ -1,4 +1,7 @@
 using System.Reflection;
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Services.Progressions;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Storage;
@@ -9,6 +12,8 @@ using Tarsel.Game.Debug;
 using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.Campaign;
+using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;
@@ -17,6 +22,7 @@ using Tarsel.Game.Tests.Missions.Campaign;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Tests.UI;
 
@@ -257,6 +263,53 @@ public sealed class SettingsTests
 
         Assert.Equal([1], restart.TimeScales);
         Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+    }
+
+    /// <summary>
+    /// Between two chapters, once the side jobs' turn is over, the story's next mission waits far off under its marker
+    /// and the streets are the player's: there the restart says what it does, putting the hero at the mission's start
+    /// with the mission begun again (a player read "Restart mission" with, to his eyes, no mission in hand).
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Roaming_between_chapters_the_restart_takes_the_hero_to_the_story_missions_start()
+    {
+        using var play = new CampaignPlay(level: 2);
+        play.Until(() => play.IsPlayable, seconds: 60);
+        var storage = play.Game.Resolve<IGameStateStorage>();
+        var state = storage.Get();
+        state.MissionChainState.IsSideMissionChainActive = true;
+        state.MissionChainState.CollectedProgressionExperience =
+            MissionChainProgressController.ProgressionExperienceCap - 10;
+        storage.Save(state);
+        play.Game.Resolve<IMissionRestartService>().InitiateRestart();
+        play.Game.RunUntil(() => play.Game.CurrentView.Contains("SideMission"), seconds: 30);
+        play.Game.Tap(Key.Escape);
+        play.Game.Run(1);
+        // A foe's worth fills the district's pot; the phone rings and the story goes on where the hero stands.
+        play.Game.Signals.Fire(new DistrictProgressionCounterExperienceEarnedSignal(10, new("Enemies")));
+        var freePlay = play.Game.Resolve<IFreePlayStatusProvider>();
+        play.Until(
+            () => freePlay.IsFreePlay && play.IsPlayable && play.Mission?.Family == MissionFamily.Campaign,
+            seconds: 60
+        );
+        var mission = play.Mission!;
+        var start = play.Game.Resolve<ISpawnPointsProvider>().Get(mission.MissionStartPoint).Position;
+        float Away() => (play.Hero.Body.Position - start).Flat.Length();
+        var strayed = Away();
+        Assert.True(strayed > 60, $"The call left him {strayed:0} m from the mission, at its door.");
+
+        play.Game.Tap(Key.Escape);
+        play.Game.Run(0.5f);
+        Assert.Contains("Go to the mission's start", play.Game.Texts);
+        Assert.DoesNotContain("Restart mission", play.Game.Texts);
+        play.Game.Click("Go to the mission's start");
+
+        play.Until(() => play.IsPlayable && Away() < 35, seconds: 20);
+        Assert.Equal(
+            (mission.Name, MissionState.InProgress),
+            (play.Mission?.Name, play.Game.Resolve<ICurrentMissionLoopProvider>().CurrentMissionLoop?.State)
+        );
     }
 
     [Trait("Speed", "Slow")]

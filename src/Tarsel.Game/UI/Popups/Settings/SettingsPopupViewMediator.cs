@@ -11,6 +11,7 @@ using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions;
+using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Audio;
 using Tarsel.Game.Services.Haptics;
@@ -41,6 +42,7 @@ public sealed class SettingsPopupViewMediator(
     IMissionRestartService missionRestart,
     ICurrentMissionLoopProvider missions,
     ICurrentMissionInfoProvider missionInfo,
+    IFreePlayStatusProvider freePlay,
     IDebugOptionsPanel developerPanel
 ) : ViewNavigationTrackingMediator(tracking), IInitializable, INeedInitialize
 {
@@ -50,6 +52,12 @@ public sealed class SettingsPopupViewMediator(
 
     /// <summary>A restart in a side job gives the job up and brings the choice of jobs back.</summary>
     public const string DropSideJobTerm = "Settings/DropSideJob";
+
+    /// <summary>
+    /// Roaming with a story mission in hand, short of its marker or away from its fight, a restart puts the hero at
+    /// the mission's start and begins it there.
+    /// </summary>
+    public const string ToMissionStartTerm = "Settings/ToMissionStart";
 
     private const string LanguageTerm = "Languages";
 
@@ -133,16 +141,21 @@ public sealed class SettingsPopupViewMediator(
     }
 
     /// <summary>
-    /// Between missions, in free roam or before a side job is taken, there is nothing to start again: the restart is
-    /// offered only while a mission is being played.
+    /// With no mission in hand, between side jobs or before one is taken, there is nothing to start again: the restart
+    /// is offered only while a mission is being played, and says what it does there.
     /// </summary>
     private void OfferRestartOnlyInAMission()
     {
         var isPlaying = missions.CurrentMissionLoop?.State is MissionState.Prepared or MissionState.InProgress;
         var others = _viewModel.Unavailable.Value.Where(command => command != _viewModel.RestartMission);
         _viewModel.Unavailable.Value = isPlaying ? [.. others] : [.. others, _viewModel.RestartMission];
-        _viewModel.RestartTerm.Value =
-            missionInfo.CurrentMissionInfo?.Family == MissionFamily.Side ? DropSideJobTerm : RestartTerm;
+        // Read as the pause opens: the pause itself is no roaming, from the next frame on.
+        _viewModel.RestartTerm.Value = missionInfo.CurrentMissionInfo?.Family switch
+        {
+            MissionFamily.Side => DropSideJobTerm,
+            MissionFamily.Campaign when freePlay.IsFreePlay => ToMissionStartTerm,
+            _ => RestartTerm,
+        };
     }
 
     private void Withhold(IActionCommand command) =>
