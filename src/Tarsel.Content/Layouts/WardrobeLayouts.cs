@@ -158,8 +158,12 @@ internal static class WardrobeLayouts
         var row = list.Row(Gap.Medium, align: Align.Left).Sized(height: GadgetSize + 10);
         var locked = row.Column(Gap.Small, new Insets(8, 8), align: Align.Center, plate: Plate.Tile)
             .Sized(GadgetSize, GadgetSize);
-        locked.Icon(Glyph.Lock, 44, Hue.Mist.WithAlpha(0.5f));
-        locked.Term("Gadgets/MoreSoon", Font.Caption with { Size = 20 }, Hue.Mist).AtMost(GadgetSize - 16);
+        var lockIcon = locked.Icon(Glyph.Lock, 36, Hue.Mist.WithAlpha(0.5f));
+        var wonIcon = locked.Icon(Glyph.Check, 36, Hue.Teal.WithAlpha(0.7f)).Hidden();
+        var caption = locked
+            .Term(GadgetFamilySelectView.ToWinTerm, Font.Caption with { Size = 18 }, Hue.Mist)
+            .Sized(width: GadgetSize - 16);
+        caption.Wrap = true;
         return row.Object.Add(
             new GadgetFamilySelectView
             {
@@ -168,6 +172,9 @@ internal static class WardrobeLayouts
                 Label = label.Object,
                 GadgetFamilyId = family,
                 CreateButton = GadgetButton,
+                LockedCaption = caption,
+                LockedIcon = lockIcon.Object,
+                AllWonIcon = wonIcon.Object,
             }
         );
     }

@@ -162,6 +162,26 @@ public sealed class WardrobeTests
         Assert.True(GadgetButton(game)!.IsVisible.Value);
     }
 
+    /// <summary>
+    /// The locked slot at the end of a gadget row says where the hero's gadget of the row is won, and once it is his,
+    /// that the row holds all there is (a player read "More soon" on a row whose gadget was there to win).
+    /// </summary>
+    [Fact]
+    public void A_gadget_rows_locked_slot_says_where_its_gadget_is_won_and_then_that_it_is_all_won()
+    {
+        using var game = Taught();
+        OpenTab(game, TabButtonView.TabType.Gadgets);
+        Assert.Contains("Business district track, level 7", game.Texts);
+        Assert.DoesNotContain("More soon", game.Texts);
+        game.Tap(Key.Escape);
+        game.Step(2);
+
+        WearReel(game);
+        OpenTab(game, TabButtonView.TabType.Gadgets);
+        Assert.Contains(Term(game, GadgetFamilySelectView.AllWonTerm), game.Texts);
+        Assert.DoesNotContain("Business district track, level 7", game.Texts);
+    }
+
     [Fact]
     public void A_hidden_gadget_tab_stops_following_the_selection_until_it_is_shown_again()
     {

@@ -1,9 +1,11 @@
 using Tarsel.Common.Metagame.Configuration.Heroes;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Entities.Gadgets;
 using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.Services.Heroes;
+using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework.Windows;
@@ -25,6 +27,8 @@ public sealed class GadgetSelectViewMediator(
     IAssetDatabase assets,
     IGadgetSkillConfiguration gadgetSkills,
     IGadgetConfiguration gadgetConfigs,
+    IDistrictProgressionProvider districts,
+    IDistrictProgressionService districtRewards,
     GadgetSkillTreeViewMediator upgradeTree
 ) : INeedInitialize
 {
@@ -79,7 +83,10 @@ public sealed class GadgetSelectViewMediator(
         var owned = _character.GadgetSet.Gadgets;
         var his = gadgetConfigs.GetCharacterGadgets(_character.Id).Select(gadgetConfigs.GetFamily).ToList();
         foreach (var family in Families)
+        {
             family.IsShown.Value = his.Exists(each => each.Value == family.GadgetFamilyId);
+            family.ToWin.Value = ToWin(family.GadgetFamilyId, owned);
+        }
         foreach (var family in Families)
         foreach (var gadget in owned.Where(gadget => gadget.FamilyId.Value == family.GadgetFamilyId))
         {
@@ -92,6 +99,22 @@ public sealed class GadgetSelectViewMediator(
             SetGadgetUpgradeProgress(gadget, button.UpgradeProgress);
         }
         TryToggleEmptyGadgetSlot(_character.GadgetSet.EquippedGadgets);
+    }
+
+    /// <summary>The first track reward that is a gadget of his in the family and not yet his.</summary>
+    private GadgetToWin? ToWin(string family, IReadOnlyList<Gadget> owned)
+    {
+        var missing = gadgetConfigs
+            .GetCharacterGadgets(_character!.Id)
+            .Where(id => gadgetConfigs.GetFamily(id).Value == family && !owned.Any(gadget => gadget.Id == id))
+            .ToList();
+        if (missing.Count == 0)
+            return null;
+        foreach (var district in districts.GetAllProgressions())
+        foreach (var reward in districtRewards.GetAllRewards(district.DistrictId))
+            if (reward.RewardContent.Content is GadgetContent content && missing.Contains(content.GadgetId))
+                return new(district.DistrictInfo.LocalizedNameKey.Value, reward.Level);
+        return null;
     }
 
     private GadgetSelectButtonViewModel NewButton(string? gadgetId, string family, Engine.UI.Sprite? icon)

@@ -34,7 +34,16 @@ public sealed class GadgetFamilySelectViewModel : ComponentViewModelBase
 
     /// <summary>Only the families that the selected hero has gadgets of stand on his page.</summary>
     public ReactiveProperty<bool> IsShown { get; } = new(true);
+
+    /// <summary>
+    /// Where the hero's gadget of this family is won while he has none of it, told on the row's locked slot; none
+    /// once he has them all.
+    /// </summary>
+    public ReactiveProperty<GadgetToWin?> ToWin { get; } = new();
 }
+
+/// <summary>A gadget still to win: the district whose track gives it, by its name's term, and the level it takes.</summary>
+public sealed record GadgetToWin(string DistrictNameTerm, int Level);
 
 /// <summary>A gadget of a row, or its empty slot.</summary>
 public sealed class GadgetSelectButtonViewModel : ComponentViewModelBase

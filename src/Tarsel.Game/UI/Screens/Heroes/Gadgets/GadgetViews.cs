@@ -1,5 +1,7 @@
+using System.Globalization;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Controls;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Stands;
 
@@ -39,6 +41,18 @@ public sealed class GadgetFamilySelectView : ComponentViewBase<GadgetFamilySelec
     public required string GadgetFamilyId { get; init; }
     public required Func<RectNode, GadgetSelectButtonView> CreateButton { get; init; }
 
+    /// <summary>The locked slot's words: where the family's gadget is won, or that all of it is his.</summary>
+    public LocalizedLabel? LockedCaption { get; init; }
+
+    /// <summary>Shown while a gadget of the family is still to win.</summary>
+    public SceneObject? LockedIcon { get; init; }
+
+    /// <summary>Shown once every gadget of the family is his.</summary>
+    public SceneObject? AllWonIcon { get; init; }
+
+    public const string ToWinTerm = "Gadgets/ToWin";
+    public const string AllWonTerm = "Gadgets/AllWon";
+
     private readonly List<GadgetSelectButtonView> _views = [];
 
     /// <summary>The buttons in the order they stand.</summary>
@@ -60,7 +74,25 @@ public sealed class GadgetFamilySelectView : ComponentViewBase<GadgetFamilySelec
                 Label?.SetActive(shown);
             }
         );
+        bind.Value(model.ToWin, ShowToWin);
         model.GadgetFamilyId = GadgetFamilyId;
+    }
+
+    private void ShowToWin(GadgetToWin? toWin)
+    {
+        LockedIcon?.SetActive(toWin is not null);
+        AllWonIcon?.SetActive(toWin is null);
+        if (LockedCaption is null)
+            return;
+        if (toWin is not null)
+        {
+            LockedCaption.SetParameter(
+                "Param1",
+                Localization.Current.Translate(toWin.DistrictNameTerm) ?? toWin.DistrictNameTerm
+            );
+            LockedCaption.SetParameter("Param2", toWin.Level.ToString(CultureInfo.InvariantCulture));
+        }
+        LockedCaption.Term = toWin is null ? AllWonTerm : ToWinTerm;
     }
 
     protected override void OnEnable() => LockedSlot.SetActive(true);
