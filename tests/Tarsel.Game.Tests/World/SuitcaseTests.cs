@@ -142,7 +142,8 @@ public sealed class SuitcaseTests
             return;
         }
         Assert.True(popup.CaseClock.Object.IsActiveInHierarchy, "No clock stands over the case in sight.");
-        Assert.Matches(@"^[0-9]{2}:[0-9]{2}$", popup.CaseClockText.Text);
+        // Seconds large, then hundredths small and faint: at one size "11:64" read as a broken time of day.
+        Assert.Matches(@"^[0-9]{2}<size=60%><alpha=#B0>:[0-9]{2}</alpha></size>$", popup.CaseClockText.Text);
         var at = Camera.Main!.WorldToScreen(suitcase.Transform.Position);
         var clock = popup.CaseClock.Node.ScreenRect;
         // He stands before the case, which the picture sees behind his chest: its clock goes up over his health bar.

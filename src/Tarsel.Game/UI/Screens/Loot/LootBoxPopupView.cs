@@ -53,6 +53,10 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     private const float HeldFadeIn = 0.25f;
     private const float HeldFadeOut = 0.5f;
 
+    /// <summary>The case clock's hundredths beside its seconds: their size in hundredths of it, and their opacity.</summary>
+    private const int HundredthsScale = 60;
+    private const int HundredthsAlpha = 0xB0;
+
     /// <summary>Where over a case its clock is seen from: over its lid, clear of the street it lies on.</summary>
     private static readonly Vector3 CaseTop = new(0, 0.6f, 0);
     private bool _heldWaits;
@@ -117,9 +121,18 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
         if (shown is null)
             return;
         CaseClock.Snap();
-        CaseClockText.Text = shown.TimerText;
+        CaseClockText.Text = ClockFace(shown.TimerText);
         KeepClockOffTheHero();
     }
+
+    /// <summary>
+    /// The case's countdown as its clock face shows it: the whole seconds large, the hundredths after them small and
+    /// faint, as a stopwatch shows them. Read at one size, "11:64" was taken for a broken time of day.
+    /// </summary>
+    public static string ClockFace(string timerText) =>
+        timerText.IndexOf(':') is var colon and > 0
+            ? $"{timerText[..colon]}<size={HundredthsScale}%><alpha=#{HundredthsAlpha:X2}>{timerText[colon..]}</alpha></size>"
+            : timerText;
 
     /// <summary>
     /// A case a step beyond him, as one dropped in a fight lies, has its clock over his hood: the clock goes to the
