@@ -24,8 +24,11 @@ public static class LootBoxes
     public const int ChinatownTags = 6;
     public const int FirstTagId = 101;
 
-    /// <summary>Metres from the hero at which a box is offered.</summary>
-    public static readonly LootBoxDetectorConfig Reach = new(LootDistance: 3);
+    /// <summary>
+    /// Metres from the hero at which a box is offered: a few steps, so that one walking past a chest sees its key. At
+    /// three metres he had to stand on it, and players went by chests with no key shown.
+    /// </summary>
+    public static readonly LootBoxDetectorConfig Reach = new(LootDistance: 4.5f);
 
     public static readonly LootBoxConfig ChestTiming = new(TimeToStart: 0.6f, TimeToDisappear: 2.4f);
     public static readonly GraffitiLootBoxConfig TagTiming = new(TimeToStart: 1.2f, TimeToAppear: 0.4f);

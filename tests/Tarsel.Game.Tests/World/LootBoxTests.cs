@@ -120,6 +120,28 @@ public sealed class LootBoxTests
         Assert.False(again.NotCollectedLook[0].IsActiveSelf);
     }
 
+    /// <summary>
+    /// A player walked past the chest by the plaza's locker three times and saw no key: he pressed T four and a half
+    /// metres from it, where it was not yet offered. From where he stood it is; a good way further off it is not.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(4.5f, true)]
+    [InlineData(6.5f, false)]
+    public void A_chest_is_offered_to_a_hero_walking_past_a_few_steps_from_it(float metres, bool isOffered)
+    {
+        using var game = new TestGame();
+        var chest = Opener<ChestLootBox>(game).LootBoxes.Single(box => box.Id == 6);
+        var stood = new Vector3(56.1f, 0.03f, -388.5f);
+        var away = Vector3.Normalize((stood - chest.Transform.Position) with { Y = 0 });
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.Transform.SetPose((chest.Transform.Position + away * metres) with { Y = stood.Y }, Quaternion.Yaw(0));
+        game.Run(0.5f);
+
+        Assert.Equal(isOffered, game.Texts.Contains("Claim reward"));
+        Assert.Equal(isOffered, game.Resolve<ILootBoxService>().FirstAvailableLootBox.CurrentValue == chest);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(7, true)]

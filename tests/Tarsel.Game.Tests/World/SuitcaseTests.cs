@@ -188,7 +188,7 @@ public sealed class SuitcaseTests
             .Single(view => view.ViewModel.HeadBone.Value!.IsWithin(hero.Transform))
             .HealthView.Node;
         List<string> faults = [];
-        foreach (var (ahead, aside) in (ReadOnlySpan<(float, float)>)[(2.5f, 0), (3.5f, 0.4f), (5, -0.3f), (7, 0)])
+        foreach (var (ahead, aside) in (ReadOnlySpan<(float, float)>)[(5.2f, 0), (6, 0.4f), (7, -0.3f), (8.5f, 0)])
         {
             var beyond = hero.Body.Position + hero.Body.Forward * ahead + hero.Transform.Right * aside;
             var suitcase = Drop(game, "CommonSuitcase", beyond with { Y = 0 });

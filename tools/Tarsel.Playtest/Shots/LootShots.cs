@@ -26,6 +26,15 @@ internal sealed class LootShots : IShotSet
         var chest = Nearest(Scenes.Find<ChestLootBoxOpener>()!.LootBoxes, pilot, box => box.Transform.Position.Y < 1);
         // Its lock faces away from its hinge, along its back.
         var front = -chest.Transform.Forward;
+        // A few steps short of it, as one walking past sees it: offered already.
+        WalkTo(game, pilot, chest.Transform.Position + front * 4.2f);
+        studio.Shoot(
+            "chest-passing",
+            studio.CameraAt(
+                chest.Transform.Position + front * 3 + chest.Transform.Right * 5 + Vector3.UnitY * 2.4f,
+                chest.Transform.Position + front * 2 + Vector3.UnitY * 0.6f
+            )
+        );
         WalkTo(game, pilot, chest.Transform.Position + front * 2.2f);
         var chestCamera = studio.CameraAt(
             chest.Transform.Position + front * 4.2f + chest.Transform.Right * 1.6f + Vector3.UnitY * 2.1f,
