@@ -647,7 +647,8 @@ public sealed class DistrictScreenTests
             .WriteMetric(
                 new CompleteMissionMetric(MissionFamily.Campaign, MissionType.Fight, true, DistrictId.Business)
             );
-        game.Run(8);
+        // Ten seconds of running take him past the park's two hero boxes: a box offered holds the screen back too.
+        game.Run(10);
         Assert.NotEqual(nameof(DistrictProgressionLevelUpViewMediator), game.CurrentView);
         Assert.True(Time.Scale > 0, "The level's screen stopped play while a key was held.");
 
