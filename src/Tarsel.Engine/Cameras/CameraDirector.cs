@@ -16,6 +16,15 @@ public sealed class CameraDirector() : PhasedComponent(FramePhase.Cameras)
     public event Action<VirtualCamera, VirtualCamera?>? CameraActivated;
 
     public Camera Output => Object.Require<Camera>();
+
+    /// <summary>
+    /// Where the player looks: the real camera's pose without the turn across that the live camera's framing gives the
+    /// picture, tilt, shake and overrides kept. Walls turn the picture off the view for a moment to keep the hero
+    /// whole, and what steers by the view must not bend after that turn. While one camera blends into another, and
+    /// wherever nothing turns it, it is the picture.
+    /// </summary>
+    public CameraShot View { get; private set; }
+
     public VirtualCamera? Live { get; private set; }
 
     /// <summary>Blends run on real time, so that a pause never leaves the picture between two shots.</summary>
@@ -61,15 +70,22 @@ public sealed class CameraDirector() : PhasedComponent(FramePhase.Cameras)
     {
         ChooseLive();
         if (Live is null && _overrides.Count == 0)
+        {
+            View = new(Transform.Position, Transform.Rotation, Output.FieldOfView);
             return;
+        }
         if (Live is not null)
             Live.Picture = (Output.Aspect, Output.Covered, Output.CoveredAbove);
 
+        var isBlending = ActiveBlend is not null;
         var shot = Live is null
             ? new CameraShot(Transform.Position, Transform.Rotation, Output.FieldOfView)
             : _shown = Blended(Live);
         shot = Overridden(shot);
         Transform.SetPose(shot.Position, shot.Rotation);
+        var view = Live is null || isBlending ? shot : Overridden(Live.Unturned);
+        // Read back as the picture's own pose wherever nothing turned it, so that the two agree to the last bit.
+        View = view == shot ? new(Transform.Position, Transform.Rotation, shot.FieldOfView) : view;
         Output.FieldOfView = shot.FieldOfView;
         KeepTheNearPlaneOutOfWalls();
         if (Standby is { IsActiveAndEnabled: true } standby && standby != Live)

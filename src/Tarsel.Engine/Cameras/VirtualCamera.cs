@@ -77,9 +77,26 @@ public class VirtualCamera : Component
             : step.IsCut ? 0
             : Scalar.MoveTowards(_wallHold, 0, step.Seconds / WallHoldEasing);
         Transform.SetPose(shot.Position, KeptAim ?? shot.Rotation);
-        shot = Framing(shot);
-        return Shot = shot with { Rotation = shot.Rotation * Noise.Advance(step.Seconds) };
+        var framed = Framing(shot, out var unturned);
+        if (KeptAim is { } aim)
+            unturned = shot with { Rotation = aim };
+        // A turn eased to nothing leaves only rounding between the two: the view is then the picture to the last bit.
+        else if (Quaternion.Angle(framed.Rotation, unturned.Rotation) < UnseenTurn)
+            unturned = framed;
+        var shake = Noise.Advance(step.Seconds);
+        Unturned = unturned with { Rotation = unturned.Rotation * shake };
+        return Shot = framed with { Rotation = framed.Rotation * shake };
     }
+
+    /// <summary>
+    /// This frame's shot without the turn across that framing gives the picture to hold the target, or where the
+    /// transform aims when the shot looks off it: tilted as the picture is, and shaken with it. Where nothing turns the
+    /// picture, it is the picture itself.
+    /// </summary>
+    internal CameraShot Unturned { get; private set; }
+
+    /// <summary>Degrees of turn across that no one sees.</summary>
+    private const float UnseenTurn = 0.01f;
 
     protected override void OnEnable() => CameraRoster.Current.BringForward(this);
 
@@ -148,8 +165,12 @@ public class VirtualCamera : Component
 
     // Only the picture is tilted: the aim, which the transform keeps, still goes where the player looks, so that a
     // ledge looked up at is the one picked out even while the picture holds lower to keep him in it.
-    internal CameraShot Framing(CameraShot aimed)
+    internal CameraShot Framing(CameraShot aimed) => Framing(aimed, out _);
+
+    /// <param name="unturned">The shot only tilted, as it would be if the picture never turned across.</param>
+    private CameraShot Framing(CameraShot aimed, out CameraShot unturned)
     {
+        unturned = aimed;
         if (Framed is not { } framed || !Follow.Exists())
             return aimed;
         var target = Follow.Position;
@@ -157,7 +178,7 @@ public class VirtualCamera : Component
         _held.Add(target + Vector3.Up * framed.Low);
         _held.Add(target + Vector3.Up * framed.High);
         Figure?.Invoke(_held);
-        var held = Holding(aimed, target, framed);
+        var held = unturned = Holding(aimed, target, framed);
         var weight = TurnsFully?.Invoke() == true ? 1 : MathF.Max(HoldingTurn, Scalar.SmoothStep(0, 1, _wallHold));
         var turned = weight > 0 ? Turning(held) : held;
         if (weight < 1)

@@ -1,3 +1,5 @@
+using Tarsel.Engine.Cameras;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
@@ -16,6 +18,16 @@ public static class UnitUtils
 
     /// <summary>A vector whose squared length is below this counts as no vector at all.</summary>
     internal const float ZeroVectorSquared = 9.99999944e-11f;
+
+    /// <summary>
+    /// Where the player looks, which the air steers by: the camera's pose without the turn across that walls may give
+    /// the picture for a moment to keep the hero whole. Steered by that turned picture, his flight out of a swing past
+    /// a tower's face bent after it as it eased back, for half a second after he let go.
+    /// </summary>
+    public static CameraShot? View =>
+        Camera.Main is not { } main ? null
+        : main.Object.Get<CameraDirector>() is { } director ? director.View
+        : new(main.Transform.Position, main.Transform.Rotation, main.FieldOfView);
 
     extension(IUnitBody body)
     {
@@ -138,14 +150,14 @@ public static class UnitUtils
         }
 
         /// <summary>Steers in the air, towards the line halfway between the stick (or the unit's facing) and the camera.</summary>
-        public void RotateByInput(Vector2 stickDirection, Transform? camera, float rotateSpeed)
+        public void RotateByInput(Vector2 stickDirection, Vector3 cameraForward, float rotateSpeed)
         {
             if (!unit.Exists() || unit.HasAttribute(UnitAttributesUtility.BlockAirControls))
                 return;
             var stick = stickDirection.X0Y;
             var wanted =
                 (stick.LengthSquared() < ZeroVectorSquared ? unit.Body.Forward : stick.Flat.Normalized)
-                + (camera.OrNull()?.Forward.Flat.Normalized ?? Vector3.Zero);
+                + cameraForward.Flat.Normalized;
             var target = Quaternion.Look(wanted, Vector3.Up);
             var current = unit.Transform.LocalRotation;
             var dot = MathF.Min(MathF.Abs(Quaternion.Dot(current, target)), 1);

@@ -30,6 +30,9 @@ public abstract class AbstractMovementState(IUnit unit) : IBaseState
     protected bool HasActiveReactions => unit.CombatManager.ReactionManager.HasActive;
     protected Transform Eye => Camera.Main?.Transform ?? unit.Transform;
 
+    /// <summary>Ahead for the player's view, which the air steers by: <see cref="UnitUtils.View"/>.</summary>
+    protected Vector3 ViewForward => UnitUtils.View?.Rotation.Forward ?? unit.Transform.Forward;
+
     /// <summary>Degrees that the unit may turn on foot in this frame.</summary>
     protected float TurnStep => Settings.Stats.RotateAcceleration * Time.Delta;
     protected CameraType GroundCamera => unit.State.InBattle.CurrentValue ? CameraType.Battle : CameraType.Game;

@@ -339,13 +339,13 @@ public sealed class HitRoadTests : IDisposable
         hero.Body.Forward = Vector3.Back;
 
         // Right on the stick and nearly left on the camera: the bisector leans forward by a hair.
-        hero.RotateByInput(new Vector2(1, 0), eye, rotateSpeed: 1e6f);
+        hero.RotateByInput(new Vector2(1, 0), eye.Forward, rotateSpeed: 1e6f);
         var expected = (Vector3.Right + eye.Forward.Flat.Normalized).Normalized;
         Assert.True(Vector3.Distance(expected, hero.Body.Forward) < 1e-3f, $"{hero.Body.Forward}");
 
         hero.Body.Forward = Vector3.Back;
         hero.ApplyAttribute(UnitAttributesUtility.BlockAirControls);
-        hero.RotateByInput(new Vector2(1, 0), eye, rotateSpeed: 1e6f);
+        hero.RotateByInput(new Vector2(1, 0), eye.Forward, rotateSpeed: 1e6f);
         Assert.True(Vector3.Distance(Vector3.Back, hero.Body.Forward) < 1e-3f);
     }
 

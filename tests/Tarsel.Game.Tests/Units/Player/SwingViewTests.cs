@@ -44,19 +44,7 @@ public sealed class SwingViewTests : IDisposable
         bool mouseSwings
     )
     {
-        // The tower's face looks south, along -Z: going west the wall is on his right, going east on his left.
-        var (foot, _) = Runner.Tower();
-        var heading = isWallOnHisRight ? -90f : 90f;
-        var along = Quaternion.Yaw(heading) * Vector3.Forward;
-        Hero.Transform.SetPose(
-            foot + Vector3.Back * OffTheWall - along * 12 + Vector3.Up * Up,
-            Quaternion.Yaw(heading)
-        );
-        Hero.Body.Velocity = along * 15;
-        var view = _game.Resolve<ICameraManager>();
-        view.PlayerCamera.AxisRotations = new(heading + (isWallOnHisRight ? -1 : 1) * viewOffTheWall, 0.5f);
-        _game.Step(2);
-
+        var view = ByTheTower(isWallOnHisRight, viewOffTheWall);
         _game.Devices.Press(Key.W);
         _game.Devices.Press(Key.LeftShift);
         List<string> faults = [];
@@ -90,5 +78,62 @@ public sealed class SwingViewTests : IDisposable
         Assert.True(swung > 100, $"{swung} frames swinging");
         Assert.True(walled > 0 || mouseSwings, "The wall never stood behind him on the view's line.");
         Assert.True(faults.Count == 0, $"{faults.Count} of {swung} frames\n{string.Join('\n', faults.Take(10))}");
+    }
+
+    /// <summary>
+    /// Let go by the tower, with the wall still turning the picture off the view to hold him, W held on carries him
+    /// the way the player looks. Steered by the turned picture, his flight bent after it as it eased back, and was
+    /// still 5 degrees off the view when the picture had come back to within 5 of it.
+    /// </summary>
+    [Fact]
+    public void Let_go_by_the_tower_with_W_held_he_flies_by_the_view_not_the_turned_picture()
+    {
+        var view = ByTheTower(isWallOnHisRight: true, viewOffTheWall: 40);
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.LeftShift);
+        _game.Step(14);
+        Assert.Equal(CameraType.WebSwing, view.CurrentCamera);
+        _game.Devices.Release(Key.LeftShift);
+
+        var (turnedFrames, nearest) = (0, float.MaxValue);
+        List<string> frames = [];
+        for (var frame = 0; frame < 40 && !Hero.State.IsOnGround; frame++)
+        {
+            _game.Step();
+            var aim = view.PlayerCamera.Transform.Forward.Flat.Heading;
+            var turned = MathF.Abs(Scalar.DeltaAngle(aim, Camera.Main!.Transform.Forward.Flat.Heading));
+            if (turned < 5)
+                continue;
+            var off = MathF.Abs(Scalar.DeltaAngle(aim, Hero.Body.Forward.Flat.Heading));
+            (turnedFrames, nearest) = (turnedFrames + 1, MathF.Min(nearest, off));
+            frames.Add($"{off:0.0} (picture {turned:0.0})");
+        }
+        _game.Devices.Release(Key.W);
+
+        Assert.True(
+            turnedFrames >= 3,
+            $"The picture was turned off the view in {turnedFrames} frames after he let go."
+        );
+        Assert.True(
+            nearest < 1,
+            $"{nearest:0.0} degrees off the view at the nearest while the picture was turned: {string.Join(", ", frames)}"
+        );
+    }
+
+    // The tower's face looks south, along -Z: going west the wall is on his right, going east on his left.
+    private ICameraManager ByTheTower(bool isWallOnHisRight, float viewOffTheWall)
+    {
+        var (foot, _) = Runner.Tower();
+        var heading = isWallOnHisRight ? -90f : 90f;
+        var along = Quaternion.Yaw(heading) * Vector3.Forward;
+        Hero.Transform.SetPose(
+            foot + Vector3.Back * OffTheWall - along * 12 + Vector3.Up * Up,
+            Quaternion.Yaw(heading)
+        );
+        Hero.Body.Velocity = along * 15;
+        var view = _game.Resolve<ICameraManager>();
+        view.PlayerCamera.AxisRotations = new(heading + (isWallOnHisRight ? -1 : 1) * viewOffTheWall, 0.5f);
+        _game.Step(2);
+        return view;
     }
 }

@@ -182,8 +182,8 @@ internal sealed class FreeFallMovementState : AbstractMovementState
         {
             // Pulled straight back against the view, stick and camera cancel, and what the camera's lag leaves of
             // them would spin the hero to either side: he keeps his facing and the stick only brakes.
-            if ((stick.X0Y.Normalized + Eye.Forward.Flat.Normalized).LengthSquared() > 0.05f)
-                Unit.RotateByInput(stick, Eye, _settings.RotationSpeed);
+            if ((stick.X0Y.Normalized + ViewForward.Flat.Normalized).LengthSquared() > 0.05f)
+                Unit.RotateByInput(stick, ViewForward, _settings.RotationSpeed);
             Body.Forward = Body.Forward.Flat;
 
             // Motion turns with the body, but a backflip's is braked: turning it round at once would look like a bounce.

@@ -87,12 +87,12 @@ internal sealed class FlightMovementState(
     {
         var stick = Unit.State.PureStickDirection;
         if (stick.IsTiny)
-            return rotationInput.IsScreenTouched.CurrentValue ? Eye.Forward : Body.Forward.Flat;
+            return rotationInput.IsScreenTouched.CurrentValue ? ViewForward : Body.Forward.Flat;
 
         var pull = settings.AngleOfAttackByInput.Evaluate(stick.Y);
         var heading = CameraUtility.ConvertToCameraDirection(
             new(settings.XAxisProgress.Evaluate(stick.X), MathF.Abs(pull)),
-            Eye.Forward.XZ.Normalized
+            ViewForward.XZ.Normalized
         );
         return heading.X0Y.WithY(settings.InvertPullControl ? pull : -pull);
     }

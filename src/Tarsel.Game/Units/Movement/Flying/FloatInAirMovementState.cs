@@ -112,7 +112,7 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
 
     protected override void Fly()
     {
-        Body.TurnTowards(Eye.Forward.Flat, _settings.TurnBodySpeed * Time.Delta);
+        Body.TurnTowards(ViewForward.Flat, _settings.TurnBodySpeed * Time.Delta);
         var target = GetTargetVelocity();
         var acceleration =
             _velocityTransition.GetCurrentAcceleration(Time.Delta, Body.Velocity.Length()) * _settings.Acceleration;
@@ -223,7 +223,7 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
 
     private float GetCameraDirectionY(Vector3 stick)
     {
-        var view = Eye.Forward;
+        var view = ViewForward;
         return stick.IsTiny
             || Vector3.Angle(view, view.Y > 0 ? Vector3.Up : Vector3.Down) >= _settings.IgnoreVerticalMovementAngle
                 ? 0

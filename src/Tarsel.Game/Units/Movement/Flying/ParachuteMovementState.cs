@@ -57,8 +57,8 @@ internal sealed class ParachuteMovementState(
     protected override void Fly()
     {
         var stick = Unit.State.StickDirection.X0Y;
-        var isForward = Vector3.Dot(stick, Eye.Forward) > settings.DotToMoveForward;
-        var heading = (isForward && !stick.IsTiny ? stick : Eye.Forward).Flat.Normalized;
+        var isForward = Vector3.Dot(stick, ViewForward) > settings.DotToMoveForward;
+        var heading = (isForward && !stick.IsTiny ? stick : ViewForward).Flat.Normalized;
         TurnAndRoll(heading, settings.TurnSpeed, settings.TargetRoll, settings.RollSpeed, StraightWithin);
 
         var rise =

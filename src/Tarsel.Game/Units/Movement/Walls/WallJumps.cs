@@ -49,7 +49,7 @@ internal sealed class WallJumps(IUnit unit, WallRunningMovementStateSettings set
 
     public void RequestJump(bool isLostSurface, bool jumpOut)
     {
-        var cameraRay = Body.Position - (Camera.Main?.Transform.Position ?? Body.Position);
+        var cameraRay = Body.Position - (UnitUtils.View?.Position ?? Body.Position);
         var (direction, isBackflip) = settings.GetJumpOutData(
             WallNormal,
             Body.Velocity,

@@ -52,7 +52,7 @@ internal sealed class WallRunningMovementState : AbstractMovementState
         Unit.ResetWalkingSurface();
         Unit.RemoveAttribute(UnitAttributesUtility.BeginWallRunningFromGround);
         (_runSpeed, _moveDirection) = (Body.Velocity.Length(), Body.Velocity.Normalized);
-        (_stateRunningDuration, _cameraForward) = (0, Eye.Forward.XZ);
+        (_stateRunningDuration, _cameraForward) = (0, ViewForward.XZ);
         _jumps.Listen();
         Animator.SetAnimatorFloat(WallRunSpeedKey, 1);
         Animator.SetAnimatorBool(IsWallRunningKey, true);
@@ -131,7 +131,7 @@ internal sealed class WallRunningMovementState : AbstractMovementState
             _jumps.RequestJump(isLostSurface: true, jumpOut: true);
         else if (Vector3.Angle(Vector3.Up, beyond.Normal) <= _settings.MaxAngleToJumpOnRoof)
             _jumps.RequestRoofJump();
-        else if (Vector3.Angle(Eye.Forward, -beyond.Normal) >= _settings.MaxSurfaceInclinationAngle)
+        else if (Vector3.Angle(ViewForward, -beyond.Normal) >= _settings.MaxSurfaceInclinationAngle)
             _jumps.RequestJump(isLostSurface: true, jumpOut: true);
         return !_jumps.JumpStarted;
     }
@@ -147,7 +147,7 @@ internal sealed class WallRunningMovementState : AbstractMovementState
     private bool BendsAwayFromView(RayHit wall, RayHit ahead) =>
         !IsRunningUp()
         && Vector3.Dot(ahead.Normal - wall.Normal, _moveDirection) > 0.1f
-        && Vector3.Angle(Eye.Forward, -ahead.Normal) >= _settings.MaxSurfaceInclinationAngle;
+        && Vector3.Angle(ViewForward, -ahead.Normal) >= _settings.MaxSurfaceInclinationAngle;
 
     /// <summary>A wall across the way takes the run over.</summary>
     private bool IsInsideCorner(out RayHit wall) =>
@@ -161,12 +161,12 @@ internal sealed class WallRunningMovementState : AbstractMovementState
     {
         Body.Forward = -normal.Flat;
         if (!(normal - _wallNormal).IsTiny)
-            (_wallNormal, _cameraForward) = (normal, Eye.Forward.XZ);
+            (_wallNormal, _cameraForward) = (normal, ViewForward.XZ);
     }
 
     private Vector3 GetJoystickDirection()
     {
-        var (stick, view) = (_inputs.Input.CurrentValue, Eye.Forward.XZ);
+        var (stick, view) = (_inputs.Input.CurrentValue, ViewForward.XZ);
         if (stick.IsTiny)
             _cameraForward = view;
         else if (

@@ -148,7 +148,8 @@ public sealed class ThirdPersonCamera : AbstractCamera
         FreeLookCamera.LookOffset = Vector3.Up * Scalar.Lerp(standing, LyingLookHeight, lying);
         // Only on the ground, where the keys steer by the view, and while he lies, with nothing to steer, does the
         // picture turn off where the player looks to hold him: at once as he goes down, since he is thrown out of it.
-        // In the air and on walls the keys steer by the picture, so it eases back to the view as he leaves the ground.
+        // In the air and on walls the picture keeps to the view, which he steers by, so it eases back to it as he
+        // leaves the ground; what walls turn it meanwhile is the picture's alone, and never bends his flight.
         _turn = IsTargetLying
             ? 1
             : Scalar.MoveTowards(_turn, IsTargetOnGround ? 1 : 0, Time.Delta / MathF.Max(LyingLookSeconds, 0.01f));

@@ -13,7 +13,7 @@ internal static class AirControl
             unit.State is { IsOnGround: true, IsWallRunning: false, PrepareForWallRunning: false };
 
         public void TurnInAir(float rotateSpeed) =>
-            unit.RotateByInput(unit.State.MoveDirection, Camera.Main?.Transform, rotateSpeed);
+            unit.RotateByInput(unit.State.MoveDirection, UnitUtils.View?.Rotation.Forward ?? Vector3.Zero, rotateSpeed);
 
         /// <summary>
         /// Turns towards the stick and gains speed along it: the whole extra speed each frame of play, so slowed time

@@ -61,7 +61,7 @@ internal abstract class LeapSkill<TModel>(IUnit unit, TModel data, IConfigProvid
         if (!Unit.HasAttribute(UnitAttributesUtility.OnPillar))
             return;
         var stick = Unit.State.StickDirection;
-        UnitBody.Forward = stick.IsTiny ? (Camera.Main?.Transform.Forward ?? UnitBody.Forward).Flat : stick.X0Y;
+        UnitBody.Forward = stick.IsTiny ? (UnitUtils.View?.Rotation.Forward ?? UnitBody.Forward).Flat : stick.X0Y;
     }
 
     /// <summary>Gives the push and returns how long the flight animation lasts.</summary>
