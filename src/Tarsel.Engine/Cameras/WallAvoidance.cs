@@ -94,11 +94,21 @@ public sealed class WallAvoidance(LayerMask walls)
         // line, before it stands beside him: so a turn of the mouse turns the picture wherever there is room for it.
         // Stood beside him at once, in a narrow gap the picture turned a third of the way the view did.
         var onFoot = IsRunning || IsStanding ? MathF.Min(NearestOnFoot, nearest) : nearest;
+        if (IsStanding && AlongTheFront(focus, wanted, placed, onFoot) is { } along)
+            return Settled(focus, KeptOutOfInside(focus, along, onFoot), step, isRisen: false);
         if ((IsRunning || IsStanding) && Vector3.Distance(focus, placed) >= onFoot - LeewayForWalls)
             return Settled(focus, KeptOutOfInside(focus, placed, onFoot), step, isRisen: false);
         if (IsRunning && RunnersLow(focus, KeptOff(focus, wanted, placed, onFoot), onFoot) is { } low)
             return Settled(focus, KeptOutOfInside(focus, low, onFoot), step, isRisen: true);
-        if (IsStanding && InTheFrontBehind(focus, KeptOff(focus, wanted, placed, onFoot)) is { } behind)
+        if (
+            IsStanding
+            && InTheFrontBehind(focus, KeptOff(focus, wanted, placed, onFoot)) is { } near
+            && (
+                InTheFrontBehind(focus, KeptOff(focus, wanted, placed, BackInTheFront(focus, wanted, onFoot, step)))
+                ?? near
+            )
+                is var behind
+        )
         {
             _isInTheFront = true;
             return Settled(focus, behind, step, isRisen: false);
@@ -322,6 +332,45 @@ public sealed class WallAvoidance(LayerMask walls)
         // would show the inside of the next building, or the roof's underside.
         var box = entry.Collider.Bounds.Grown(-DeepInTheFront);
         return deep >= DeepInTheFront && box.Contains(line with { Y = MathF.Max(line.Y, box.Min.Y) }) ? line : null;
+    }
+
+    /// <summary>
+    /// On his feet by a front, with the view's line along it: the line itself is clear of the front, but too near it for
+    /// all of the camera's room, which the front stops at once. It stands on that line as far off as its ring, stepped
+    /// off the front by the little room it lacks; brought in to his size off him instead, he filled the picture and his
+    /// bar sat under the cash, beside a shop with the whole pavement open along it.
+    /// </summary>
+    private Vector3? AlongTheFront(Vector3 focus, Vector3 wanted, Vector3 placed, float onFoot)
+    {
+        var ring = Vector3.Distance(focus, wanted);
+        if (ring <= onFoot)
+            return null;
+        return SteppedOff(focus, KeptOff(focus, wanted, placed, ring), ring) is { } off && !IsBroadInTheWay(focus, off)
+            ? off
+            : null;
+    }
+
+    /// <summary>
+    /// How far back along the view's line the camera stands inside a front at his back: as far as walls bring it
+    /// elsewhere, <see cref="Nearest"/>, or its ring where that is nearer. Kept to the least that shows all of him in
+    /// there, he filled the picture from his soles to his crown and his bar sat under the cash, with the whole street
+    /// open before him. Further back, on a high ring, it looked down through the awning over him. Coming into the
+    /// front as the view turns out from it, it backs out to there gently, never from nearer than it was shown.
+    /// </summary>
+    private float BackInTheFront(Vector3 focus, Vector3 wanted, float onFoot, CameraStep step)
+    {
+        // Looking up at him from low in the front, it stays his size off: set off from deep in there along the front,
+        // its swing out of the front ended in a leap up over him.
+        if (RiseOf(wanted - focus) < 0)
+            return onFoot;
+        var ring = MathF.Max(MathF.Min(Vector3.Distance(focus, wanted), Nearest), onFoot);
+        if (step.IsCut)
+            return ring;
+        var shown = MathF.Max(_shownLength, onFoot);
+        return MathF.Min(
+            ring,
+            _wasInTheFront ? Scalar.Lerp(shown, ring, DampedPoint.Share(Recovery, step.Seconds)) : shown
+        );
     }
 
     /// <summary>

@@ -11,8 +11,8 @@ namespace Tarsel.Playtest.Shots;
 
 /// <summary>
 /// Three heroes of different builds where small things and walls crowd the camera: beside a kiosk and a market stall
-/// with the view turned so that it stands behind them, and in the inner corner of two fronts with the view turned out
-/// of it and into it. Each should show the hero whole, from far enough off, with what is between faded.
+/// with the view turned so that it stands behind them, a step off a shop front looking out from it and along it, and in
+/// the inner corner of two fronts with the view turned out of it and into it. Each should show the hero whole, from far enough off, with what is between faded.
 /// </summary>
 internal sealed class CameraNearShots : IShotSet
 {
@@ -69,6 +69,18 @@ internal sealed class CameraNearShots : IShotSet
                 yield return ($"{name}-{n}", feet, away.Heading);
                 yield return ($"{name}-{n}-aside", feet, (Quaternion.Yaw(60) * away).Heading);
             }
+        }
+        // A step off a shop front, looking out from it and along it: where players stood by a café's front and a shop's.
+        foreach (
+            var (n, feet, outward) in new[]
+            {
+                (0, new Vector3(43.04f, 0, -364.43f), Vector3.Back.Heading),
+                (1, new Vector3(154.88f, 0, -320.17f), Vector3.Forward.Heading),
+            }
+        )
+        {
+            yield return ($"front-{n}-out", feet, outward);
+            yield return ($"front-{n}-along", feet, outward + 90);
         }
         var corners = 0;
         foreach (var (feet, outward) in InnerCorners())

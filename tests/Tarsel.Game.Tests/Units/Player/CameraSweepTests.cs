@@ -231,6 +231,48 @@ public sealed class CameraSweepTests : IDisposable
     }
 
     /// <summary>
+    /// Standing a step off a shop front, the view turned out from it, at a slant or along it: the camera stands
+    /// inside the front as far back as walls keep it anywhere, or on the pavement along the front as far off as its
+    /// ring. Kept to 2.2 m off his chest, he filled the picture from soles to crown and his bar sat under the cash.
+    /// Two of the places are where players stood when it came in so near.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Standing_by_a_shop_front_the_camera_is_kept_as_far_off_as_walls_keep_it_anywhere()
+    {
+        // Walls bring the game camera to 3.1 m off his chest, and no nearer.
+        const float AsWallsKeepIt = 2.9f;
+        var view = _game.Resolve<ICameraManager>().PlayerCamera;
+        var spots = Runner
+            .Walls()
+            .Where((_, index) => index % 61 == 0)
+            .Take(8)
+            .Select(wall => (Feet: (wall.Foot + wall.Normal * 0.45f) with { Y = 0 }, Out: wall.Normal.Heading))
+            .Append((new(43.04f, 0, -364.43f), Vector3.Back.Heading))
+            .Append((new(154.88f, 0, -320.17f), Vector3.Forward.Heading));
+        List<string> faults = [];
+        var looks = 0;
+        foreach (var (feet, outward) in spots)
+        {
+            Put(feet);
+            foreach (var turn in new[] { 0, 45, -45, 90, -90 })
+            {
+                view.AxisRotations = new(outward + turn, 0.5f);
+                _game.Run(0.8f);
+                looks++;
+                var (camera, body) = (Camera.Main!, Hero.Body);
+                var off = Vector3.Distance(camera.Transform.Position, body.Position + Vector3.Up * (body.Height / 2));
+                if (off < AsWallsKeepIt)
+                    faults.Add($"{feet}, {turn} degrees off the way out: the camera {off:0.00} m off his middle");
+                else if (HeroSight.FirstOutOfFrame(Hero, camera) is { } cut)
+                    faults.Add($"{feet}, {turn} degrees off the way out: his {(cut - body.Position).Y:0.00} m cut");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of {looks} looks\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>
     /// His back to a shop front, the view looking out from it into the street, and he walks off along the front to
     /// either side with the view left be: the walls stand the camera behind his run along the front, and from there it
     /// must look at him. Keeping the view's aim out into the street, it showed the pavement beside him with all of him,
