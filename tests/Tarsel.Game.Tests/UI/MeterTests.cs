@@ -1,10 +1,15 @@
 using R3;
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Routines;
+using Tarsel.Engine.Timelines;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Missions.Cutscenes.Rebinders;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.UI.Framework.Windows;
@@ -272,6 +277,59 @@ public sealed class MeterTests
             hits.OnEnemyHit();
         game.Run(1);
         Assert.Equal(alone.Max.Y, combo.Count.InkedScreenRect().Max.Y, 1f);
+    }
+
+    /// <summary>
+    /// The scene that closes a fight comes within the praise's time of the last blow: "2-HIT COMBO" stood over it. The
+    /// count is out of sight while a scene plays, and the next fight's count shows again.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_combo_is_out_of_sight_while_a_scene_plays_and_back_after_it()
+    {
+        using var game = new TestGame();
+        var combo = Assert.Single(Shown<ComboMeterView>());
+        var hits = game.Resolve<IComboMeterInfoProvider>();
+        game.Step();
+        hits.OnEnemyHit();
+        hits.OnEnemyHit();
+        game.Run(0.3f);
+        Assert.Contains("2-hit combo", game.Texts);
+
+        ((AssetDatabase)game.Resolve<IAssetDatabase>()).Add(
+            new SceneObjectAssetId("Aftermath"),
+            Template.Of(
+                "Aftermath",
+                root =>
+                {
+                    var camera = root.AddChild("Camera");
+                    var director = root.Add(
+                        new TimelinePlayer(
+                            new TransformTrack(camera).Key(0, new Vector3(0, 10, -5)).Key(3, Vector3.Zero)
+                        )
+                    );
+                    root.Add(new Cutscene(director, new CameraRebinder(camera)));
+                }
+            )
+        );
+        var cutscenes = game.Resolve<ICutsceneManager>();
+        cutscenes.PrepareCutscene(new SceneObjectAssetId("Aftermath"));
+        var scene = cutscenes.PlayCutscene(cameraResetRequired: true);
+        var seen = new List<string>();
+        for (var frame = 0; frame < 5 * 60 && !scene.IsCompleted; frame++)
+        {
+            game.Step();
+            if (cutscenes.IsPlaying && combo.Object.Get<AlphaGroup>()!.Alpha > 0 && combo.Count.Text.Length > 0)
+                seen.Add($"{combo.Count.Text} at {Time.Now:0.00} s");
+        }
+        Assert.True(scene.IsCompleted);
+        Assert.Empty(seen);
+
+        game.Run(combo.Settings.CompleteDuration + combo.Settings.CompleteStateDuration + 1);
+        hits.OnEnemyHit();
+        game.Run(0.3f);
+        Assert.Equal("1", combo.Count.Text);
+        Assert.Equal(1, combo.Object.Get<AlphaGroup>()!.Alpha);
     }
 
     [Fact]

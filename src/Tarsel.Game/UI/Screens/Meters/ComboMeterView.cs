@@ -1,6 +1,9 @@
 using System.Collections;
+using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
@@ -18,18 +21,40 @@ public sealed class ComboMeterPopupViewModel : PopupViewModelBase
     public IActionCommand LevelComplete { get; } = new ActionCommand();
 }
 
-/// <summary>Tells the combo meter about the fight while it is shown.</summary>
-public sealed class ComboMeterPopupViewMediator(IWindowModelsFactory windowModels, IComboMeterInfoProvider fight)
-    : IViewMediator,
-        IInitializable
+/// <summary>
+/// Tells the combo meter about the fight while it is shown. A scene is no part of the fight: the count and its praise
+/// are out of sight while one plays, as the scene that closes a fight follows its last blow within the praise's time.
+/// </summary>
+public sealed class ComboMeterPopupViewMediator(
+    IWindowModelsFactory windowModels,
+    IComboMeterInfoProvider fight,
+    ICutsceneManager cutscenes
+) : IViewMediator, IInitializable, IDisposable
 {
     private ComboMeterPopupViewModel _model = null!;
 
-    public void Initialize() => _model = windowModels.Build<ComboMeterPopupViewModel>().DrivenBy(this);
+    public void Initialize()
+    {
+        _model = windowModels.Build<ComboMeterPopupViewModel>().DrivenBy(this);
+        cutscenes.OnStart += HideForScene;
+        cutscenes.OnComplete += ShowAfterScene;
+    }
+
+    public void Dispose()
+    {
+        cutscenes.OnStart -= HideForScene;
+        cutscenes.OnComplete -= ShowAfterScene;
+    }
+
+    private void HideForScene(SceneObjectAssetId _) => _model.MakeInvisible.Execute();
+
+    private void ShowAfterScene() => _model.MakeVisible.Execute();
 
     public void Enable()
     {
         _model.Show.Execute(null);
+        // A scene let go of without its end leaves the meter as it found it at the next showing.
+        (cutscenes.IsPlaying ? _model.MakeInvisible : _model.MakeVisible).Execute();
         Disable();
         fight.EnemyHit += _model.EnemyHit.Execute;
         fight.LevelComplete += _model.LevelComplete.Execute;
