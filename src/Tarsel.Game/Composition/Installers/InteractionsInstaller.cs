@@ -27,6 +27,7 @@ internal static class InteractionsInstaller
         container.BindAll<ConversationInfoProvider>();
         container.BindAll<ConversationService>();
         container.BindAll<MissionMessagePresenter>();
+        container.BindAll<AmbushRadio>();
         container.BindAll<CordonRadio>();
         container.BindAll<DeliveryRadio>();
         container.BindAll<GuardRadio>();
