@@ -269,6 +269,35 @@ public sealed class HealthBarTests
         Assert.Equal(1, group.Alpha);
     }
 
+    /// <summary>
+    /// A beaten foe lies for a moment and flickers out: his empty bar stood on the ground where he lay, by itself in the
+    /// frames in which the flicker hid him. It goes as he is beaten, and the next foe's bar shows in its widget.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_beaten_foes_bar_goes_as_he_falls_and_not_when_he_has_flickered_out()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
+        var bars = game.Resolve<IWindowModelsFactory>().Build<HealthBarSetPopupViewModel>().Units;
+        var bar = BarOf(fight.Enemy);
+        var group = bar.Object.Get<AlphaGroup>()!;
+        game.Run(1);
+        Assert.Equal(1, group.Alpha);
+
+        Assert.True(game.FightUntil(() => fight.Enemy.Health.CurrentHp <= 0, seconds: 30), "the hero beats the thug");
+        game.Step();
+        var shown = new List<string>();
+        for (var frame = 0; frame < 5 * 60 && bars.Count > 1; frame++)
+        {
+            if (group.Alpha > 0)
+                shown.Add($"{group.Alpha:0.00} at {Time.Now:0.00} s");
+            game.Step();
+        }
+        Assert.Empty(shown);
+        Assert.Single(bars);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_bar_hides_while_a_wall_stands_between_the_camera_and_its_enemy()

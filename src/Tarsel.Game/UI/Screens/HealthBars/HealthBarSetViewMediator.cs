@@ -214,8 +214,14 @@ public sealed class HealthBarSetViewMediator(
     /// <summary>Gives the bar the unit's values and links, as a new bar has them.</summary>
     private void Fill(IUnit unit, HealthBarViewModel bar, CompositeDisposable links)
     {
-        links.Add(unit.State.Health.Subscribe(_ => bar.Health.Value = unit.State.HealthNormalized));
-        links.Add(unit.Animator.Invisible.Subscribe(invisible => bar.IsInvisible.Value = invisible));
+        links.Add(
+            unit.State.Health.Subscribe(_ =>
+            {
+                bar.Health.Value = unit.State.HealthNormalized;
+                bar.IsInvisible.Value = IsHidden(unit);
+            })
+        );
+        links.Add(unit.Animator.Invisible.Subscribe(_ => bar.IsInvisible.Value = IsHidden(unit)));
         links.Add(unit.State.AbsorbHealth.Subscribe(points => bar.ShieldViews.Value = points));
         bar.ShieldConfiguration.Value = settings.EnemyShield;
         if (unit.EnemyController is { } enemy)
@@ -236,6 +242,13 @@ public sealed class HealthBarSetViewMediator(
         _units[unit] = (bar, links);
         links.Add(WhileAlive(unit.Body.Object, links.Dispose));
     }
+
+    /// <summary>
+    /// A beaten foe lies for a moment and flickers out before he leaves the fight, and his empty bar stood on over the
+    /// ground where he lay, alone in the frames in which the flicker hid him: it goes as he is beaten.
+    /// </summary>
+    private static bool IsHidden(IUnit unit) =>
+        unit.Animator.Invisible.CurrentValue || unit.Team != UnitType.Player && unit.State.HealthNormalized <= 0;
 
     private void RemoveUnit(IUnit unit)
     {
