@@ -50,6 +50,15 @@ public static class Lessons
     /// </summary>
     public const float SecondsBetweenTries = 5;
 
+    /// <summary>
+    /// The dodge's card, let drop twice, comes back at the soonest this long after the last time: it slows the fight
+    /// while it is up, and a newcomer who let it go saw it four or five times in half a minute. Once let drop, as a foe
+    /// falls or the hero steps back, it comes again at the next blow.
+    /// </summary>
+    public const float SecondsAfterDodgeLetDrop = 15;
+
+    private const int DodgeLetDropsBeforeWait = 2;
+
     public static readonly LessonHint Strike = new(
         "Strike",
         "Tutorial/Combo/Title",
@@ -154,7 +163,8 @@ public static class Lessons
                     From(StreetFightLevel),
                     FreeToDodge(hero),
                     WithinReach(hero.Evade),
-                    new BlowComingCondition()
+                    new BlowComingCondition(),
+                    new WaitFromLetDropCondition(Dodge, DodgeLetDropsBeforeWait, SecondsAfterDodgeLetDrop)
                 )
             ),
             Step(

@@ -43,6 +43,12 @@ public sealed record SkillTutorialStep
 public interface ISkillTutorialContext
 {
     float CurrentStepActivationTimestamp { get; }
+
+    /// <summary>
+    /// How often the lesson has been let drop since start-up, and when it last was, in real seconds since start-up
+    /// (negative infinity when never).
+    /// </summary>
+    (int Count, float Last) LetDrops(TutorialSequenceId id) => (0, float.NegativeInfinity);
 }
 
 internal sealed class SkillTutorialContext : ISkillTutorialContext
@@ -88,6 +94,8 @@ internal sealed class SkillTutorialController : ISkillTutorialController, ISkill
     public IReadOnlyList<SkillTutorialSequence> TutorialSequences => _sequences;
 
     public float CurrentStepActivationTimestamp => _running.CurrentStepActivationTimestamp;
+
+    public (int Count, float Last) LetDrops(TutorialSequenceId id) => _running.LetDrops(id);
 
     /// <summary>The lesson under way, for those who follow it on the screen; null between lessons.</summary>
     public SkillTutorialStep? CurrentStep => _running.IsRunning ? _running.CurrentStep : null;
@@ -179,8 +187,12 @@ internal sealed class SkillTutorialController : ISkillTutorialController, ISkill
     /// <summary>The one lesson under way, and which of its steps.</summary>
     private sealed class RunningSequence(Container container)
     {
+        private readonly Dictionary<TutorialSequenceId, (int Count, float Last)> _letDrops = [];
         private SkillTutorialSequence? _sequence;
         private int _currentStepIndex = -1;
+
+        public (int Count, float Last) LetDrops(TutorialSequenceId id) =>
+            _letDrops.TryGetValue(id, out var drops) ? drops : (0, float.NegativeInfinity);
 
         public Container Container => container;
         public bool IsRunning => _sequence is not null;
@@ -228,6 +240,7 @@ internal sealed class SkillTutorialController : ISkillTutorialController, ISkill
             if (_sequence is not { } failed)
                 return;
             DevLogs.Log($"Fail tutorial sequence: {Id}:{CurrentStep.Name}");
+            _letDrops[failed.Id] = (LetDrops(failed.Id).Count + 1, Time.UnscaledNow);
             _sequence = null;
             Execute(failed.FailActions, container);
         }

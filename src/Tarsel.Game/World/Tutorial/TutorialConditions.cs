@@ -298,3 +298,17 @@ public sealed class WaitFromStepActivationCondition(float seconds) : TutorialCon
 
     protected override bool Check(bool log) => Time.UnscaledNow - _context.CurrentStepActivationTimestamp >= seconds;
 }
+
+/// <summary>
+/// The lesson has been let drop fewer than so many times, or was last let drop at least so many real seconds ago.
+/// </summary>
+public sealed class WaitFromLetDropCondition(TutorialSequenceId lesson, int afterDrops, float seconds)
+    : TutorialCondition
+{
+    private ISkillTutorialContext _context = null!;
+
+    public void Construct(ISkillTutorialContext context) => _context = context;
+
+    protected override bool Check(bool log) =>
+        _context.LetDrops(lesson) is var (count, last) && (count < afterDrops || Time.UnscaledNow - last >= seconds);
+}

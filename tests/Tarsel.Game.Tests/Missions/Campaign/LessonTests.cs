@@ -168,6 +168,70 @@ public sealed class LessonTests
         Assert.True(play.Game.Resolve<ITutorialService>().IsSequenceCompleted(Lessons.Dodge));
     }
 
+    /// <summary>
+    /// The dodge's card slows the fight while it is up, and a newcomer who let it drop saw it four or five times in half
+    /// a minute. Let drop once, here by running from the fight as it comes up, it comes again at the next blow; let drop
+    /// a second time, it stays away for a while after he is back among the blows.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_dodge_card_let_drop_twice_stays_away_a_while_after_the_hero_is_back_in_the_fight()
+    {
+        using var play = new CampaignPlay(2);
+        play.Until(() => play.ShownHints is [{ Name: "Evade" }], seconds: 120);
+        play.Bot.Pilot.LetGo();
+        var game = play.Game;
+        var droppedAt = LetDrop(play);
+        Steer(play, away: false, until: () => NearestEnemy(play) < 2.5f || play.ShownHints is [{ Name: "Evade" }]);
+        Assert.True(
+            game.TryRunUntil(() => play.ShownHints is [{ Name: "Evade" }], seconds: 10),
+            "The card let drop once did not come again."
+        );
+        Assert.InRange(Time.UnscaledNow - droppedAt, 0, Lessons.SecondsAfterDodgeLetDrop);
+
+        droppedAt = LetDrop(play);
+        Steer(play, away: false, until: () => NearestEnemy(play) < 2.5f);
+        var back = new List<string>();
+        while (Time.UnscaledNow - droppedAt < Lessons.SecondsAfterDodgeLetDrop - 1)
+        {
+            game.Tap(Key.MouseLeft);
+            for (var frame = 0; frame < 27; frame++)
+            {
+                game.Step();
+                if (play.ShownHints is [{ Name: "Evade" }])
+                    back.Add($"{Time.UnscaledNow - droppedAt:0.0} s");
+            }
+        }
+        Assert.Empty(back);
+    }
+
+    private static float LetDrop(CampaignPlay play)
+    {
+        Steer(play, away: true, until: () => NearestEnemy(play) > Lessons.NearMetres + 2);
+        play.Game.Step(2);
+        Assert.Empty(play.ShownHints);
+        return Time.UnscaledNow;
+    }
+
+    private static void Steer(CampaignPlay play, bool away, Func<bool> until)
+    {
+        var game = play.Game;
+        var reached = game.TryRunUntil(
+            () =>
+            {
+                var enemy = play.Enemies.MinBy(enemy => (enemy.Body.Position - play.Hero.Body.Position).Length())!;
+                var goal = away ? play.Hero.Body.Position * 2 - enemy.Body.Position : enemy.Body.Position;
+                var camera = game.Resolve<ICameraManager>().PlayerCamera.Forward;
+                var way = (goal - play.Hero.Body.Position).XZ.Normalized;
+                game.Devices.LeftStick = new(way.X * camera.Y - way.Y * camera.X, Vector2.Dot(way, camera));
+                return until();
+            },
+            seconds: 20
+        );
+        game.Devices.LeftStick = Vector2.Zero;
+        Assert.True(reached, $"The hero stood {NearestEnemy(play):F1} m from the nearest enemy.");
+    }
+
     private static TutorialSequenceId[] Taught(int level) =>
         level == 2
             ? [Lessons.Combo, Lessons.Dodge]
