@@ -29,6 +29,7 @@ internal static class CityScenery
                         CastsShadows = coat.CastsShadows,
                         MaxDistance = coat.MaxDistance,
                         IsStatic = true,
+                        StandsOut = coat.StandsOut,
                     }
                 );
 

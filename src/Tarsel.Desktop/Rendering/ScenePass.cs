@@ -403,7 +403,17 @@ internal sealed class ScenePass(
                     sight.Down
                 )
             );
-            program.Set("uSightPast", new Vector4(sight.Past, coat.Sighting.Renderer.IsOfFigure ? 1 : 0, 0, 0));
+            // A thing standing out from a wall also thins beside him, over his figure alone, as deep as his body.
+            var standsOut = coat.Sighting.Renderer.StandsOut && !material.IsAlwaysOnTop && !isSilhouette;
+            program.Set(
+                "uSightPast",
+                new Vector4(
+                    sight.Past,
+                    coat.Sighting.Renderer.IsOfFigure ? 1 : 0,
+                    standsOut ? sight.WholeCore : 0,
+                    standsOut ? sight.Beside : 0
+                )
+            );
             // Another figure, and what he holds, thins over the hero's body alone; a burst or a silhouette over
             // everything, in a ring.
             program.Set(

@@ -139,7 +139,8 @@ public sealed class Camera : Component
 /// <param name="Beside">
 /// How far behind the point a slender thing still thins: the depth of his own body. A lamp post or a trunk level with
 /// his middle stands no nearer the eye than he does and yet covers an arm swung back or a leg beside it. Only slender
-/// things: a wall or a shop front he walks along or stands with his back to would open round him to the sky.
+/// things: a wall or a shop front he walks along or stands with his back to would open round him to the sky. A sign
+/// or a balcony standing out from a wall thins so deep over his figure alone.
 /// </param>
 /// <param name="Past">
 /// How far his figure reaches past his middle, away from the eye across the ground: a hand held out under a parasol
@@ -279,7 +280,8 @@ public readonly record struct SightLine(
     /// (<paramref name="isFigure"/>) thins over the kept one's body alone, and is whole round it. A slender thing
     /// (<paramref name="isSlender"/>) thins from as deep as his body behind the point. A thing standing free on the
     /// ground (<paramref name="standsFree"/>) thins down to the floor. A bulky figure (<paramref name="isBulky"/>) thins
-    /// over all of him, his limbs too.
+    /// over all of him, his limbs too. A thing standing out from a wall (<paramref name="standsOut"/>) thins as it does
+    /// before him, and beside him too, over his figure alone, as deep as his body.
     /// </summary>
     public float Thinning(
         Vector3 position,
@@ -288,7 +290,8 @@ public readonly record struct SightLine(
         bool isFigure = false,
         bool isSlender = false,
         bool standsFree = false,
-        bool isBulky = false
+        bool isBulky = false,
+        bool standsOut = false
     )
     {
         var (toPoint, toHere) = (Point - eye, position - eye);
@@ -321,7 +324,14 @@ public readonly record struct SightLine(
                 ((isBulky ? WholeCore : FigureCore) + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge
             )
             : Scalar.Clamp01((radius - off) / ((1 - ClearCore) * radius));
-        return MathF.Max(before * round * above, isFigure ? 0 : Overhead(toHere, toPoint, eye));
+        // Level with him, a sign or a balcony beside him covers a hand or a foot reaching past it, but no wider than his
+        // figure: a ring there would open the wall he clings to round him.
+        var beside =
+            standsOut && !isFigure && along >= 0
+                ? Scalar.Clamp01((metres * (1 - along) + Beside - 0.05f) / 0.15f)
+                    * Scalar.Clamp01((WholeCore + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge)
+                : 0;
+        return MathF.Max(MathF.Max(before * round, beside) * above, isFigure ? 0 : Overhead(toHere, toPoint, eye));
     }
 
     /// <summary>

@@ -33,6 +33,14 @@ public abstract class Renderer : Component
     public bool IsSlender { get; set; }
 
     /// <summary>
+    /// Fixed to a wall and standing out from it into the air, as a shop's blade sign, a balcony or a lantern: the
+    /// figure kept in sight clings to the wall or swings by beside it, level with it, and a hand or a foot of his
+    /// reaches past its face. It thins over his figure alone as deep as he reaches from the eye
+    /// (<see cref="SightLine.Beside"/>), so that the wall behind him keeps its face and it opens no ring round him.
+    /// </summary>
+    public bool StandsOut { get; set; }
+
+    /// <summary>
     /// A figure as broad as a boss in his greatcoat: standing between the eye and the figure kept in sight, it thins over
     /// all of him that it covers, an arm or a leg at his side as well as his body (<see cref="SightLine.WholeCore"/>). An
     /// ordinary foe thins over his body alone, so that the fist he strikes with still reads.

@@ -10,14 +10,16 @@ internal sealed record CityMesh(Mesh Mesh, Coat Coat);
 
 /// <summary>
 /// A kind of surface: its material, how far it is seen, and whether it casts shadows. An upright one is walls, which
-/// are kept in runs by the way they face, so that those turned from the sun are drawn without its shadows.
+/// are kept in runs by the way they face, so that those turned from the sun are drawn without its shadows. One that
+/// stands out is hung on the walls and out from them, as signs and balconies are: the hero clings or swings beside it.
 /// </summary>
 internal sealed record Coat(
     string Name,
     Material Material,
     bool CastsShadows,
     float MaxDistance = float.PositiveInfinity,
-    bool IsUpright = false
+    bool IsUpright = false,
+    bool StandsOut = false
 )
 {
     public static readonly Coat Masonry = new(nameof(Masonry), CityMaterials.Masonry, true, IsUpright: true);
@@ -26,8 +28,8 @@ internal sealed record Coat(
     public static readonly Coat Roofs = new(nameof(Roofs), CityMaterials.Roof, true);
     public static readonly Coat Skyline = new(nameof(Skyline), CityMaterials.Roofwork, true);
     public static readonly Coat Cornices = new(nameof(Cornices), CityMaterials.Roofwork, true, 260);
-    public static readonly Coat Fittings = new(nameof(Fittings), Material.Default, true, 75);
-    public static readonly Coat Signs = new(nameof(Signs), CityMaterials.Signs, false, 320);
+    public static readonly Coat Fittings = new(nameof(Fittings), Material.Default, true, 75, StandsOut: true);
+    public static readonly Coat Signs = new(nameof(Signs), CityMaterials.Signs, false, 320, StandsOut: true);
     public static readonly Coat Roads = new(nameof(Roads), CityMaterials.Road, false);
     public static readonly Coat Paving = new(nameof(Paving), CityMaterials.Paving, false);
     public static readonly Coat Lawn = new(nameof(Lawn), CityMaterials.Lawn, false);

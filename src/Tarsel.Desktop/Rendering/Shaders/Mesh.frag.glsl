@@ -16,7 +16,8 @@ uniform vec4 uSightFigure;
 uniform float uSightBand;
 
 // How far his figure reaches past his middle, away from the eye across the ground; 1 when this thing is another figure,
-// which never thins over his top.
+// which never thins over his top. For a thing standing out from a wall, a sign or a balcony, how far to either side of
+// the line his figure reaches, and how deep behind the point it thins over that alone; nought for anything else.
 uniform vec4 uSightPast;
 
 // What lies over his top, seen from higher still, is before every part of him that it covers: it thins where the line
@@ -70,7 +71,13 @@ void clearSight(vec3 position) {
     float thinned = uSightFigure.x > 0.0
         ? saturate((uSightFigure.x + uSightFigure.y - off / max(along, 1e-3)) / uSightFigure.y)
         : saturate((radius - off) / (0.45 * radius));
-    float near = thinned * above;
+    // Level with him, a sign or a balcony beside him covers a hand or a foot reaching past it, but no wider than his
+    // figure: a ring there would open the wall he clings to round him.
+    float beside = uSightPast.z > 0.0
+        ? saturate((metres * (1.0 - along) + uSightPast.w - 0.05) / 0.15) * step(0.0, along)
+            * saturate((uSightPast.z + 0.06 - off / max(along, 1e-3)) / 0.06)
+        : 0.0;
+    float near = max(before * thinned, beside) * above;
     // Leaves the camera rides in among over him fill the picture however the line thins them: near the eye they go.
     // From inside a crown its far side is what fills it. Only a crown over his head: a bush or a trunk beside him
     // stays, as the line thins it.
@@ -80,7 +87,7 @@ void clearSight(vec3 position) {
     const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
     ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
     float over = overAll ? 0.0 : overhead(toHere, toPoint);
-    if (max(before * max(near, byTheEye), over) > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
+    if (max(max(near, before * byTheEye), over) > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
         discard;
 }
 #endif

@@ -458,6 +458,99 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Clinging to a facade against a shop's blade sign, his body half through its board as the sign has no body to
+    /// stop him, and looked at along the wall: the sign stands level with his middle and his limbs lie past its face. It
+    /// fades over them as the picture draws it; only what stood a fifth of a metre nearer the eye than his middle faded,
+    /// and the sign hid all of him behind it.
+    /// </summary>
+    [Theory]
+    [InlineData(0, -0.15f)]
+    [InlineData(0, -0.3f)]
+    [InlineData(2, -0.15f)]
+    [InlineData(5, -0.3f)]
+    public void Clinging_against_a_blade_sign_the_sign_fades_over_him(int pick, float beyond)
+    {
+        Stage.Current.PrepareToDraw();
+        var face = BladeSigns()[pick * 11];
+        // The sign's faces look along the wall; its long side runs out from the wall, which is found along it.
+        var outward = face.Size.X > face.Size.Z ? Vector3.UnitX : Vector3.UnitZ;
+        var (wall, normal) = (Vector3.Zero, Vector3.Zero);
+        foreach (var way in (ReadOnlySpan<Vector3>)[outward, -outward])
+            if (
+                normal == Vector3.Zero
+                && Physics.Raycast(face.Center, way, out var hit, 8, GameMasks.Solid, Triggers.Ignore)
+            )
+                (wall, normal) = (hit.Point, -way);
+        Assert.NotEqual(Vector3.Zero, normal);
+        var along = Vector3.Cross(Vector3.Up, normal);
+        var heading = float.RadiansToDegrees(MathF.Atan2(-normal.X, -normal.Z));
+        if (Vector3.Distance(Quaternion.Yaw(heading) * Vector3.Forward, -normal) > 0.1f)
+            heading = -heading;
+        var ground = (wall + normal * 2 + along * beyond) with { Y = 3 };
+        Assert.True(Physics.Raycast(ground, Vector3.Down, out var street, 10, GameMasks.Solid, Triggers.Ignore));
+        // He runs up the wall by the sign and lets go of the keys level with it.
+        Hero.Transform.SetPose(street.Point + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+        View.AxisRotations = new(heading, 0.5f);
+        _game.Step(3);
+        _game.Devices.Press(Key.W);
+        _game.Devices.Press(Key.Space);
+        _game.RunUntil(() => Hero.State.IsWallRunning, seconds: 2);
+        _game.Devices.Release(Key.Space);
+        _game.RunUntil(() => Hero.Body.Position.Y > face.Center.Y - 3.5f, seconds: 3);
+        _game.Devices.Release(Key.W);
+        _game.Run(0.5f);
+        Assert.True(Hero.State.IsWallRunning, "He let go of the wall.");
+        var feet = Hero.Body.Position;
+        var camera = Camera.Main!;
+        var eye = feet - along * 2.6f + Vector3.Up;
+        camera.Transform.SetPose(eye, Quaternion.Look(feet + Vector3.Up * 0.8f - eye));
+        Stage.Current.PrepareToDraw();
+        // Thinned nowhere, with all of it over the floor, the sign lies over a part of him: it is in the way.
+        camera.ClearSight = HeroSight.LineTo(Hero, eye) with
+        {
+            Radius = 1e-3f,
+            Floor = float.MaxValue,
+        };
+        var unthinned = DrawnOverHero.FirstOver(Hero, camera);
+        Assert.True(
+            unthinned?.By.Object.Name is "Signs" or "Fittings",
+            $"The sign is over him, not {unthinned?.By.Object.Name}"
+        );
+        camera.ClearSight = null;
+        var over = DrawnOverHero.FirstOver(Hero, camera);
+        Assert.True(over is null, $"His {over?.Share:0.00} under {over?.By.Object.Name} from {eye - feet}");
+    }
+
+    // The faces of the shops' blade signs, in the city's own sign meshes, in the order they are drawn up: pictures six to
+    // nine metres tall that start six to eleven metres up.
+    private static List<Bounds> BladeSigns()
+    {
+        List<Bounds> faces = [];
+        HashSet<Vector3> seen = [];
+        foreach (var signs in Stage.Current.Renderers.OfType<MeshRenderer>().Where(r => r.Object.Name == "Signs"))
+        {
+            var (mesh, toWorld) = (signs.Mesh, signs.Transform.LocalToWorld);
+            var indices = mesh.Indices;
+            for (var i = 0; i + 2 < indices.Length; i += 3)
+            {
+                var (a, b, c) = (
+                    Vector3.Transform(mesh.PositionOf(indices[i]), toWorld),
+                    Vector3.Transform(mesh.PositionOf(indices[i + 1]), toWorld),
+                    Vector3.Transform(mesh.PositionOf(indices[i + 2]), toWorld)
+                );
+                var face = new Bounds(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
+                if (
+                    face.Size.Y is >= 5.9f and <= 9.1f
+                    && face.Min.Y is >= 5.9f and <= 11.1f
+                    && seen.Add(Vector3.Round(face.Center))
+                )
+                    faces.Add(face);
+            }
+        }
+        return faces;
+    }
+
+    /// <summary>
     /// Thrown up beside a traffic light's post, level with its signal head and the camera behind the post: the head's
     /// lamps, drawn apart from the post and its head, fade over him with them. They were left over his head.
     /// </summary>

@@ -221,7 +221,8 @@ public static class DrawnOverHero
             isFigure,
             renderer.IsSlender,
             renderer.IsFreeStanding,
-            renderer.IsBulky
+            renderer.IsBulky,
+            renderer.StandsOut
         );
         // Leaves near the eye, before him and over his head, thin away all over.
         if (!isFigure && renderer.Material.ClearsNearTheEye is > 0 and var within && hit.Y > line.Point.Y + line.Reach)
