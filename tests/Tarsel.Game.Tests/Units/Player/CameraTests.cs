@@ -2009,7 +2009,8 @@ public sealed class CameraTests : IDisposable
     /// The hero faces the camera and the player holds W for 3 s. In a gap between towers, with the view's heading into a wall, the camera stood beside him and its picture looked along
     /// the gap, and W went that way; but as he ran, the picture came round to the view, W with it, and the run swung 70
     /// to 80 degrees round into the wall. On a roof's walkway by a taller wall it did the same. W now runs on where the
-    /// picture looked as it was pressed, and the view comes round behind him there.
+    /// picture looked as it was pressed, and the view comes round behind him there, all the way: a turn that ended a
+    /// step short bent the run by that step, 6 to 7 degrees, as it ended.
     /// </summary>
     [Theory]
     [InlineData("in a gap between towers", 0f)]
@@ -2041,7 +2042,7 @@ public sealed class CameraTests : IDisposable
             _game.Step();
             var going = Hero.Body.HorizontalVelocity;
             var off = Scalar.DeltaAngle(picture, going.Heading);
-            if (frame > 30 && going.Length() > 3 && MathF.Abs(off) > 10)
+            if (frame > 30 && going.Length() > 3 && MathF.Abs(off) > 2)
                 faults.Add(
                     $"frame {frame}: running {off:0} degrees off where the picture looked, the view at {View.AxisRotations.X:0}"
                 );
@@ -2050,11 +2051,11 @@ public sealed class CameraTests : IDisposable
 
         var moved = (Hero.Body.Position - from).Flat;
         Assert.True(moved.Length() > 15, $"W took him {moved.Length():0.0} m, to {moved.Heading:0} from {picture:0}");
-        Assert.True(
-            MathF.Abs(Scalar.DeltaAngle(picture, View.AxisRotations.X)) < 10,
-            $"the view at {View.AxisRotations.X:0}, the picture had looked to {picture:0}"
-        );
         Assert.True(faults.Count == 0, $"{faults.Count} faults\n{string.Join('\n', faults.Take(12))}");
+        Assert.True(
+            MathF.Abs(Scalar.DeltaAngle(picture, View.AxisRotations.X)) < 1,
+            $"the view at {View.AxisRotations.X:0.0}, the picture had looked to {picture:0.0}"
+        );
     }
 
     /// <summary>

@@ -97,7 +97,15 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
     public void Shake(float scale, float? duration = null) => Object.Get<CamShake>()?.Shake(scale, duration);
 
     /// <summary>Turns at an even pace, the short way round, and takes no steering meanwhile.</summary>
-    public void RotateToAngle(float duration, Vector2 from, Vector2 to) => _rotation.Start(Rotate(duration, from, to));
+    public void RotateToAngle(float duration, Vector2 from, Vector2 to) =>
+        _rotation.Start(Rotate(duration, from, to, false));
+
+    /// <summary>
+    /// As <see cref="RotateToAngle"/>, but the turn ends on the heading asked for, a step after its last even one,
+    /// for a turn whose goal something else goes on by once it is over.
+    /// </summary>
+    protected void RotateOntoAngle(float duration, Vector2 from, Vector2 to) =>
+        _rotation.Start(Rotate(duration, from, to, true));
 
     /// <summary>Whether a turn begun by <see cref="RotateToAngle"/> is under way.</summary>
     protected bool IsTurning => _rotation.IsPlaying;
@@ -113,7 +121,7 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
 
     protected override void OnDestroy() => _rotation.Stop();
 
-    private IEnumerator<Wait> Rotate(float duration, Vector2 from, Vector2 to)
+    private IEnumerator<Wait> Rotate(float duration, Vector2 from, Vector2 to, bool isOnto)
     {
         EnabledInput = false;
         for (var elapsed = 0f; elapsed / duration < 1; elapsed += Time.Delta)
@@ -122,7 +130,10 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
             yield return Wait.NextFrame;
         }
 
-        // The turn ends where its last frame left it, which may be a step short of the heading asked for.
+        // The turn ends where its last frame left it, which may be a step short of the heading asked for, unless it is
+        // to end on it.
+        if (isOnto)
+            AxisRotations = TurnedBy(from, to, 1);
         EnabledInput = true;
     }
 

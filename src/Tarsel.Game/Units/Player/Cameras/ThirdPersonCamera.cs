@@ -73,10 +73,11 @@ public sealed class ThirdPersonCamera : AbstractCamera
             // hero and his view ran him on the old way, and the view was turned back round after it.
             var steering = FreeLookCamera.Horizontal.IsAsAdvanced ? Steering.X0Y.Heading : Heading;
             // Steered by a picture that walls had turned off the view, the view comes round to where he runs, so that
-            // the camera stands behind him there and the picture stays on his run once the walls are past.
+            // the camera stands behind him there and the picture stays on his run once the walls are past. It ends
+            // on that heading, which the keys go by from then on; ended a step short, it bent the run by that step.
             var isTurning = MathF.Abs(Scalar.DeltaAngle(Heading, steering)) > 1;
             if (isTurning)
-                TurnTo(steering, LookTurnSeconds);
+                RotateOntoAngle(LookTurnSeconds, AxisRotations, AxisRotations.WithX(steering));
             _walk = new(steering, Time.Frame, isTurning);
         }
     }
