@@ -2059,6 +2059,41 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// The hero faces the camera in a gap between towers or on a roof's walkway, the player holds W and presses C as
+    /// the view comes round behind him: the dodge rolls him on where he runs, not where the view is on its way round
+    /// from, which sent it 24 degrees off his run. Without W, or once the view is round, the two are one.
+    /// </summary>
+    [Theory]
+    [InlineData("in a gap between towers", 0f)]
+    [InlineData("on a roof's walkway", 180f)]
+    public void A_dodge_during_a_held_w_rolls_him_on_where_he_runs(string where, float turn)
+    {
+        var (feet, across) = where switch
+        {
+            "in a gap between towers" => Ledges.GapBetweenTowers(),
+            _ => Ledges.RoofByATallerWall(1.4f),
+        };
+        var view = across.Heading + turn;
+        Hero.Transform.SetPose(feet, Quaternion.Yaw(view + 180));
+        View.AxisRotations = new(view, 0.5f);
+        _game.Run(1);
+        _game.Devices.Press(Key.W);
+        _game.Step(8);
+        var running = Hero.Body.HorizontalVelocity.Heading;
+        var turning = View.AxisRotations.X;
+        _game.Tap(Key.C);
+        _game.Step(3);
+        var dodging = Hero.Body.HorizontalVelocity;
+        _game.Devices.Release(Key.W);
+
+        Assert.True(Hero.HasAttribute(UnitAttributesUtility.Evading), "no dodge");
+        Assert.True(
+            dodging.Length() > 5 && MathF.Abs(Scalar.DeltaAngle(running, dodging.Heading)) < 3,
+            $"running to {running:0}, the view at {turning:0} on its way round, he dodged to {dodging.Heading:0} at {dodging.Length():0.0} m/s"
+        );
+    }
+
+    /// <summary>
     /// Stood beside a shop front, the view along it, the player moves the mouse 300 px either way, into the front or
     /// out to the street: the view turns as far as the same move turns it in the open, and the picture with it, while
     /// the camera comes in off the wall as it must.

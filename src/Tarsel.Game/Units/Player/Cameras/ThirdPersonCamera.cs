@@ -57,7 +57,14 @@ public sealed class ThirdPersonCamera : AbstractCamera
     /// <see cref="Steering"/> again.
     /// </summary>
     public override Vector2 Walking =>
-        _walk is { } walk ? (Quaternion.Yaw(walk.Heading) * Vector3.Forward).XZ : Steering;
+        _walk switch
+        {
+            // Read afresh past the press's turn, so that a skill that asks before the keys' update of the frame, as a
+            // dodge does, goes the way they do.
+            { IsTurning: false } => Forward,
+            { } walk => (Quaternion.Yaw(walk.Heading) * Vector3.Forward).XZ,
+            null => Steering,
+        };
 
     public override void HoldWalk(bool isHeld)
     {

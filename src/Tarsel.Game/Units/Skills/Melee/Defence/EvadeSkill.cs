@@ -144,7 +144,9 @@ internal sealed class EvadeSkill(
 
     private void FollowStick(Vector2 stick)
     {
-        var wanted = CameraUtility.ConvertToCameraDirection(stick, cameras.PlayerCamera.Steering).X0Y;
+        // Along the stick as the keys walk him: with a key held on his feet, by the heading he runs by, which the view
+        // may still be coming round to and walls may have turned the picture off.
+        var wanted = CameraUtility.ConvertToCameraDirection(stick, cameras.PlayerCamera.Walking).X0Y;
         var angle = Vector3.Angle(wanted, UnitBody.Forward.Flat) * (stick.X < 0 ? -1 : 1);
         var entry = (wanted.IsTiny ? null : EntryAt(angle)) ?? EntryFor(EvadeDirection.Forward);
         (_direction, _evadeSpeed) = (entry?.Direction ?? EvadeDirection.Forward, entry?.Speed ?? Data.MoveSpeed);
