@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
+using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI.Text;
@@ -13,6 +14,7 @@ using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.HealthBars;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Player;
@@ -207,6 +209,34 @@ public sealed class SuitcaseTests
             game.Step();
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The camera close over him and looking down past his hood at a case beyond him: the top of the column that the
+    /// HUD keeps clear over him lies behind the camera, and the clock, kept off nothing, stood on his figure.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_case_clock_keeps_off_his_figure_with_the_camera_close_over_him()
+    {
+        using var game = WithCommonCase(_ => { });
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.Transform.SetPose(new(46.2f, 0.05f, -583.5f), Quaternion.Yaw(0));
+        game.Run(1.5f);
+        var popup = Scenes.Find<LootBoxPopupView>(includeInactive: true)!;
+        var plate = popup.CaseClockText.Node.Parent!;
+        var feet = hero.Body.Position;
+        var suitcase = Drop(game, "CommonSuitcase", (feet + hero.Body.Forward * 2.5f) with { Y = 0 });
+        var camera = Camera.Main!;
+        camera.Object.Require<CameraDirector>().Enabled = false;
+        var eye = feet - hero.Body.Forward * 0.5f + Vector3.Up * 2.1f;
+        camera.Transform.SetPose(eye, Quaternion.Look(suitcase.Transform.Position - eye));
+        game.Step(3);
+
+        Assert.Null(IndicatorView.HeroColumnOnScreen(hero.Body.Position, camera));
+        var figure = HeroSight.OnScreen(hero, camera);
+        Assert.True(figure is not null && popup.CaseClock.Object.IsActiveInHierarchy, $"his figure {figure}, a clock");
+        Assert.False(plate.ScreenRect.Overlaps(figure.Value), $"the clock {plate.ScreenRect} on him {figure}");
     }
 
     [Theory]

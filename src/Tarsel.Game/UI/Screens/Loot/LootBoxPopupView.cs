@@ -138,7 +138,7 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     /// A case a step beyond him, as one dropped in a fight lies, has its clock over his hood: the clock goes to the
     /// nearest place beside him, clear of the HUD's parts, and stays over the case wherever it can. His column up to
     /// over his health bar is kept clear with his figure, as the goal markers keep it: set just over his hood, the
-    /// clock hid his bar.
+    /// clock hid his bar. With the column's top behind the camera, close over him, his figure alone is kept clear.
     /// </summary>
     private void KeepClockOffTheHero()
     {
@@ -146,12 +146,13 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
             Camera.Main is not { } camera
             || _players.Player is not { IsActive: true } hero
             || HeroSight.OnScreen(hero, camera) is not { } figure
-            || IndicatorView.HeroColumnOnScreen(hero.Body.Position, camera) is not { } column
             || CaseClockText.Node.Parent is not { } plate
             || CaseClock.Node.Parent is not { } canvas
         )
             return;
-        var him = Rect.Between(Vector2.Min(figure.Min, column.Min), Vector2.Max(figure.Max, column.Max));
+        var him = IndicatorView.HeroColumnOnScreen(hero.Body.Position, camera) is { } column
+            ? Rect.Between(Vector2.Min(figure.Min, column.Min), Vector2.Max(figure.Max, column.Max))
+            : figure;
         var drawn = plate.ScreenRect;
         if (!drawn.Overlaps(him))
             return;
