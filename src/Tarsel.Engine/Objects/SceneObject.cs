@@ -44,6 +44,12 @@ public sealed class SceneObject : IDestructible
 
     /// <summary>The object's own flag, whatever its ancestors' are.</summary>
     public bool IsActiveSelf { get; private set; } = true;
+
+    /// <summary>
+    /// Grows at each change to what lies under this object: an object joined below it, parted from it or moved among
+    /// its siblings, one switched by its own flag, a component come or gone. A walk of the branch holds while it stays.
+    /// </summary>
+    public int BranchVersion { get; private set; }
     public bool IsActiveInHierarchy { get; private set; }
     public bool IsDestroyed { get; private set; }
 
@@ -182,7 +188,11 @@ public sealed class SceneObject : IDestructible
     /// <summary>Enables or disables the components here and below before it returns.</summary>
     public void SetActive(bool isActive)
     {
-        IsActiveSelf = isActive;
+        if (IsActiveSelf != isActive)
+        {
+            IsActiveSelf = isActive;
+            BranchChanged();
+        }
         RefreshActivation();
     }
 
@@ -208,6 +218,7 @@ public sealed class SceneObject : IDestructible
         component.AttachTo(this);
         _components.Add(component);
         _found?.Clear();
+        BranchChanged();
         Graph.Attached(component);
     }
 
@@ -215,7 +226,15 @@ public sealed class SceneObject : IDestructible
     {
         _components.Remove(component);
         _found?.Clear();
+        BranchChanged();
         Graph.Detached(component);
+    }
+
+    /// <summary>Tells this object and each above it that their branches changed.</summary>
+    internal void BranchChanged()
+    {
+        for (var at = Transform; at is not null; at = at.Parent)
+            at.Object.BranchVersion++;
     }
 
     private T? Find<T>()

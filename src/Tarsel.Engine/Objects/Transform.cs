@@ -46,6 +46,7 @@ public sealed class Transform : IComponent
             siblings.Remove(this);
             siblings.Insert(Scalar.Clamp(value, 0, siblings.Count), this);
             Object.Graph.HierarchyVersion++;
+            Parent.Object.BranchChanged();
             Rearranged?.Invoke(true);
         }
     }
@@ -218,7 +219,10 @@ public sealed class Transform : IComponent
         if (parent is null)
             Object.Graph.AddRoot(Object);
         else
+        {
             (parent._children ??= []).Add(this);
+            parent.Object.BranchChanged();
+        }
         Object.Graph.HierarchyVersion++;
         Invalidate();
     }
@@ -228,7 +232,10 @@ public sealed class Transform : IComponent
         if (Parent is null)
             Object.Graph.RemoveRoot(Object);
         else
+        {
             Parent._children!.RemoveAt(Parent._children.LastIndexOf(this));
+            Parent.Object.BranchChanged();
+        }
         Object.Graph.HierarchyVersion++;
     }
 

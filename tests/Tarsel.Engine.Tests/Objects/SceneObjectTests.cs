@@ -230,6 +230,56 @@ public class SceneObjectTests
     }
 
     [Fact]
+    public void A_walk_kept_by_its_branchs_version_sees_each_change_below_and_none_beside()
+    {
+        using var world = new GameWorld();
+        var branch = new SceneObject("branch");
+        var beside = new SceneObject("beside");
+        var inner = branch.AddChild("inner");
+        var (kept, walkedAt) = (new List<Probe>(), -1);
+        var walks = 0;
+
+        void Holds()
+        {
+            if (walkedAt != branch.BranchVersion)
+            {
+                kept = branch.GetAllInChildren<Probe>();
+                (walkedAt, walks) = (branch.BranchVersion, walks + 1);
+            }
+            Assert.Equal(branch.GetAllInChildren<Probe>(), kept);
+        }
+
+        var first = inner.Add(new Probe(_story));
+        Holds();
+        var deep = inner.AddChild("deep");
+        var second = deep.Add(new Probe(_story));
+        Holds();
+        deep.Transform.SiblingIndex = 0;
+        deep.SetActive(false);
+        Holds();
+        deep.SetActive(true);
+        deep.Transform.SetParent(beside.Transform);
+        Holds();
+        deep.Transform.SetParent(inner.Transform);
+        Holds();
+        first.Remove();
+        world.Step();
+        Holds();
+        second.Object.Destroy();
+        world.Step();
+        Holds();
+        var before = walks;
+
+        // Nothing that happens outside the branch, nor a pose or a flag set to what it holds, walks it again.
+        beside.AddChild("other").Add(new Probe(_story));
+        beside.SetActive(false);
+        inner.SetActive(true);
+        inner.Transform.LocalPosition = new(1, 2, 3);
+        Holds();
+        Assert.Equal(before, walks);
+    }
+
+    [Fact]
     public void A_kept_search_lists_in_the_walks_order_and_makes_nothing_for_a_change_elsewhere()
     {
         using var world = new GameWorld();

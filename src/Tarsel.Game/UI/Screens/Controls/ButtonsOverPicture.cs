@@ -10,7 +10,7 @@ namespace Tarsel.Game.UI.Screens.Controls;
 /// </summary>
 public sealed class ButtonsOverPicture : UiComponent
 {
-    private readonly List<Graphic> _graphics = [];
+    private GraphicsUnder? _graphics;
 
     protected override void LateUpdate()
     {
@@ -40,5 +40,5 @@ public sealed class ButtonsOverPicture : UiComponent
     }
 
     /// <summary>What the row draws now, in screen pixels; null while it draws nothing.</summary>
-    private Rect? Drawn() => DrawnArea.OfSeen(Object, _graphics);
+    private Rect? Drawn() => DrawnArea.OfSeen(_graphics ??= new(Object));
 }

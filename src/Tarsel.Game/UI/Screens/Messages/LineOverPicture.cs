@@ -10,7 +10,7 @@ namespace Tarsel.Game.UI.Screens.Messages;
 /// </summary>
 public sealed class LineOverPicture : UiComponent
 {
-    private readonly List<Graphic> _graphics = [];
+    private GraphicsUnder? _graphics;
 
     protected override void LateUpdate() => Tell(Drawn());
 
@@ -23,5 +23,5 @@ public sealed class LineOverPicture : UiComponent
     }
 
     /// <summary>What the line draws now, in screen pixels; null while it is faded out or away.</summary>
-    private Rect? Drawn() => DrawnArea.OfSeen(Object, _graphics);
+    private Rect? Drawn() => DrawnArea.OfSeen(_graphics ??= new(Object));
 }
