@@ -27,7 +27,6 @@ internal static class InteractionsInstaller
         container.BindAll<ConversationInfoProvider>();
         container.BindAll<ConversationService>();
         container.BindAll<MissionMessagePresenter>();
-        container.BindAll<AmbushRadio>();
         container.BindAll<CordonRadio>();
         container.BindAll<DeliveryRadio>();
         container.BindAll<GuardRadio>();

@@ -46,41 +46,6 @@ public sealed class GraceTests
     }
 
     /// <summary>
-    /// The pier's scene ends with the ambush round the hero, and the HUD alone came back: a newcomer who waited for the
-    /// scene to finish was struck with no word of a fight. Dispatch calls it as the scene hands over, and nothing lands
-    /// while he reads it.
-    /// </summary>
-    [Fact]
-    public void Dispatch_calls_the_piers_ambush_as_its_scene_hands_over_and_nothing_lands_under_the_call()
-    {
-        using var play = new CampaignPlay(level: 4);
-        const string Call = "It's a set-up";
-        var calledAt = float.NaN;
-        play.Game.World.Loop.Add(
-            FramePhase.EndOfFrame,
-            () =>
-            {
-                if (float.IsNaN(calledAt) && play.Game.Texts.Any(text => text.Contains(Call)))
-                    calledAt = Time.Now;
-            }
-        );
-        play.Until(() => play.IsInCutscene, seconds: 240);
-        Assert.True(float.IsNaN(calledAt), "The call came before the scene.");
-        var health = play.Hero.Health.CurrentHp;
-        play.Until(() => play.IsPlayable, seconds: 60);
-        var back = Time.Now;
-        play.Bot.Pilot.LetGo();
-
-        play.Game.Run(1);
-        Assert.InRange(calledAt - back, 0, 1);
-        play.Game.RunUntil(() => !play.Game.Texts.Any(text => text.Contains(Call)), seconds: 10);
-        Assert.True(
-            health == play.Hero.Health.CurrentHp,
-            $"{health - play.Hero.Health.CurrentHp} lost under the call."
-        );
-    }
-
-    /// <summary>
     /// A newcomer reads the Baron's talk at his own pace: tapping Space once a second and picking an answer, or
     /// answering and then leaving the last line to go by itself, as a slow reader does who takes the talk to end on
     /// his next press. Either way he then presses nothing, and nothing lands while he takes in the fight.
