@@ -250,14 +250,18 @@ public class SceneObjectTests
         }
 
         var first = inner.Add(new Probe(_story));
+        inner.AddChild("early").Add(new Probe(_story));
         Holds();
         var deep = inner.AddChild("deep");
+        Holds();
         var second = deep.Add(new Probe(_story));
         Holds();
         deep.Transform.SiblingIndex = 0;
+        Holds();
         deep.SetActive(false);
         Holds();
         deep.SetActive(true);
+        Holds();
         deep.Transform.SetParent(beside.Transform);
         Holds();
         deep.Transform.SetParent(inner.Transform);
