@@ -268,7 +268,8 @@ public sealed class NavAgent : Component
 
     /// <summary>
     /// Steps out of anybody that it stands inside of. One who stands still makes room, each of two making half; a
-    /// walker, who is steering round them already, is not held up by those standing, but nobody stays inside a body.
+    /// walker, who is steering round them already, is not held up by those standing, but nobody stays inside a body,
+    /// and everybody gets out of the way of a body that comes running.
     /// </summary>
     private void KeepApart(float seconds)
     {
@@ -276,7 +277,7 @@ public sealed class NavAgent : Component
             return;
         var position = _point.Position;
         var isStanding = Velocity.LengthSquared() <= Arrived;
-        var push = Vector3.Zero;
+        var (push, dodge) = (Vector3.Zero, Vector3.Zero);
         if (isStanding)
             foreach (var other in World.Crowd.Near(position, Radius + World.Crowd.LargestRadius + 0.01f))
                 if (other != this && MathF.Abs(other._point.Position.Y - position.Y) < SameLevel)
@@ -284,13 +285,60 @@ public sealed class NavAgent : Component
         foreach (var body in World.Bodies)
         {
             var at = body.Transform.Position;
-            if (MathF.Abs(at.Y - position.Y) < body.Height)
+            if (MathF.Abs(at.Y - position.Y) >= body.Height)
+                continue;
+            if (body.Velocity.LengthSquared() > RunningBody * RunningBody)
+                dodge += OutOfTheWay(position, at, body.Velocity, Radius + body.Radius, seconds);
+            else
                 push += Apart(position, at, Radius + body.Radius, 0);
         }
-        if (push.LengthSquared() <= Arrived * Arrived)
+        var step = push.ClampLength(MaxApartSpeed * seconds) + dodge;
+        if (step.LengthSquared() <= Arrived * Arrived)
             return;
-        Stand(StepTo(position + push.ClampLength(MaxApartSpeed * seconds)));
+        Stand(StepTo(position + step));
     }
+
+    /// <summary>A body quicker than this over the ground comes on too fast to be walked round: it is dodged.</summary>
+    private const float RunningBody = 1;
+
+    /// <summary>How many seconds ahead of a running body an agent in his way sees him coming.</summary>
+    private const float Notice = 0.6f;
+
+    /// <summary>In metres a second: a hop aside, the quickest that an agent gets out of a runner's way.</summary>
+    private const float MaxDodgeSpeed = 4;
+
+    /// <summary>
+    /// Where to step in this frame to be clear of a body running this way when he comes by: sideways to his run, to
+    /// the side it is on already unless the ground ends there, no quicker than will do, and with his own stride as
+    /// well where he is upon it already. Once he is past, nothing.
+    /// </summary>
+    private Vector3 OutOfTheWay(Vector3 position, Vector3 body, Vector3 velocity, float room, float seconds)
+    {
+        var speed = velocity.Length();
+        var run = velocity / speed;
+        var offset = (position - body).Flat;
+        var (ahead, aside) = (Ground.Dot(offset, run), Ground.Dot(offset, new Vector3(run.Z, 0, -run.X)));
+        var isInside = offset.LengthSquared() < room * room;
+        if (MathF.Abs(aside) >= room || ahead > room + speed * Notice || (ahead < 0 && !isInside))
+            return Vector3.Zero;
+
+        var right = new Vector3(run.Z, 0, -run.X);
+        var side =
+            aside > 0.01f ? right
+            : aside < -0.01f ? -right
+            : Joined % 2 == 0 ? right
+            : -right;
+        var untilHere = MathF.Max(ahead - room, 0) / speed;
+        var quickest = (isInside ? MaxDodgeSpeed + speed : MaxDodgeSpeed) * seconds;
+        var step = Clearing(room - MathF.Abs(aside), untilHere, seconds, quickest) * side;
+        if (Ground.Distance(StepTo(position + step).Position, position) >= 0.5f * step.Length())
+            return step;
+        // The ground ends on its side of his way: over to the other.
+        return Clearing(room + MathF.Abs(aside), untilHere, seconds, quickest) * -side;
+    }
+
+    private static float Clearing(float distance, float untilHere, float seconds, float quickest) =>
+        MathF.Min(untilHere > seconds ? distance * seconds / untilHere : distance, quickest);
 
     /// <summary>Two agents further apart in height than this walk on different floors, and are in nobody's way.</summary>
     private const float SameLevel = 1.5f;

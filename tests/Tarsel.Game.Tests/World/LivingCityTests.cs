@@ -18,6 +18,7 @@ using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.World.Crowd;
 using Tarsel.Game.World.Districts;
@@ -240,6 +241,64 @@ public class LivingCityTests
             $"{inside.Count} times inside each other, {intoHero.Count} into the hero, {alike.Count} knots in one look:\n"
                 + string.Join("\n", inside.Take(4).Concat(intoHero.Take(4)).Concat(alike.Take(4)))
         );
+    }
+
+    /// <summary>
+    /// The hero running along a pavement at full speed, straight through eight passers-by on it, some walking his way
+    /// and some ahead of him: in no frame does one stand in him by more than 0.1 m of the 0.8 m that their two circles
+    /// of ground take (his 0.4 m and its 0.4 m), and none holds him up. Before, they stood still in their stumble
+    /// while he ran through them, 0.04 m from his middle, on his line or by a shop front.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.6f)]
+    [InlineData(1.2f)]
+    [InlineData(-0.6f)]
+    public void Passers_by_get_out_of_the_way_of_a_hero_running_through_them(float towardsFronts)
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var (crowd, hero) = (game.Resolve<ICityCrowdService>(), game.Resolve<IUnitFactory>().Player!);
+        var block = CityPlan.Home.Blocks.MinBy(block => Vector3.Distance(block.Footpath.Center(), hero.Body.Position))!;
+        var corners = block.Footpath.Corners();
+        var (from, to) = Enumerable
+            .Range(0, 4)
+            .Select(i => (From: Corner(corners[i]), To: Corner(corners[(i + 1) % 4])))
+            .MaxBy(leg => Vector3.Distance(leg.From.Position, leg.To.Position));
+        crowd.Clear();
+        for (var i = 0; i < 8; i++)
+            if (i % 2 == 0)
+                crowd.Spawn(from, to, 0.25f + i * 0.06f, false);
+            else
+                crowd.Spawn(to, from, 0.75f - i * 0.06f, true);
+        var along = (to.Position - from.Position).Flat.Normalized;
+        var start = from.Position + along * 3 + new Vector3(-along.Z, 0, along.X) * towardsFronts;
+        var heading = MathF.Atan2(along.X, along.Z) * Scalar.RadiansToDegrees;
+        hero.Transform.SetPose(start + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
+        game.Step(3);
+
+        var (deepest, when) = (0f, "");
+        using var watch = game.World.Loop.Add(
+            FramePhase.EndOfFrame,
+            () =>
+            {
+                foreach (var person in crowd.Units)
+                {
+                    var offset = person.Transform.Position - hero.Body.Position;
+                    var depth = hero.Body.Radius + person.State.Agent.Radius - offset.Flat.Length();
+                    if (MathF.Abs(offset.Y) < 1 && depth > deepest)
+                        (deepest, when) = (depth, $"{Time.Now:F2} s, {person.Activity?.Name}");
+                }
+            }
+        );
+        game.Hold(Key.W, 4);
+
+        Assert.True(deepest <= 0.1f, $"One stood {deepest:F2} m deep in the hero at {when}.");
+        Assert.True(Vector3.Distance(start, hero.Body.Position) > 35, $"He ran only to {hero.Body.Position}.");
+
+        static CityCrowdWaypoint Corner(Vector3 at) =>
+            Pavements.Waypoints.MinBy(waypoint => Vector3.Distance(waypoint.Position.WithY(0), at))!;
     }
 
     [Fact]
