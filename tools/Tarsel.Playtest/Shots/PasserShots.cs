@@ -1,7 +1,11 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Content.Headless;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World.Crowd;
 using Tarsel.Game.World.Districts;
 
@@ -9,7 +13,9 @@ namespace Tarsel.Playtest.Shots;
 
 /// <summary>
 /// Passers-by near enough to see their arms: one walking, from the side and twice a quarter of a second apart, and
-/// the first knot of people who stand waiting, from the front and from the side, and one of them bumped by the hero.
+/// the first knot of people who stand waiting, from the front and from the side, and one of them bumped by the hero;
+/// then the hero running at three of them along their pavement, seen as the player sees him, at the first frame that
+/// one is within a metre of him (or, never near, at the end of his run).
 /// </summary>
 internal sealed class PasserShots : IShotSet
 {
@@ -52,6 +58,53 @@ internal sealed class PasserShots : IShotSet
             game.Run(0.2f);
             Shoot(studio, "bumped-front", standing, standing.Transform.Forward, 3.5f);
         }
+        if (studio.Wants("running-through"))
+            RunThrough(studio, game);
+    }
+
+    private static void RunThrough(Studio studio, HeadlessGame game)
+    {
+        var (units, hero) = (game.Resolve<ICityCrowdService>().Units, game.Resolve<IUnitFactory>().Player!);
+        for (var n = 0; n < 3; n++)
+        {
+            var person = units
+                .Where(unit => Doing(unit) == CrowdTriggers.Walk)
+                .OrderBy(unit => Vector3.Distance(unit.Transform.Position, hero.Body.Position))
+                .Skip(n)
+                .FirstOrDefault();
+            if (person is null)
+                return;
+            var at = person.Transform.Position;
+            var edge = CityPlan
+                .Home.Blocks.SelectMany(block => Legs(block.Footpath.Corners()))
+                .MinBy(leg => Vector3.Distance(Nearest(leg.From, leg.To, at), at.WithY(0)));
+            var along = (edge.To - edge.From).Flat.Normalized;
+            if (Vector3.Dot(along, person.Transform.Forward) > 0)
+                along = -along;
+            var heading = MathF.Atan2(along.X, along.Z) * 180 / MathF.PI;
+            hero.Transform.SetPose(at - along * 14 + Vector3.Up * 0.1f, Quaternion.Yaw(heading));
+            hero.Body.Velocity = Vector3.Zero;
+            game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
+            game.Step(3);
+            game.Devices.Press(Key.W);
+            var isNear = false;
+            for (var frame = 0; frame < 180 && !isNear; frame++)
+            {
+                game.Step();
+                isNear = Vector3.Distance(person.Transform.Position, hero.Body.Position) < 1;
+            }
+            game.Devices.Release(Key.W);
+            studio.Shoot(isNear ? $"running-through-{n}" : $"running-through-{n}-never-near");
+        }
+    }
+
+    private static IEnumerable<(Vector3 From, Vector3 To)> Legs(Vector3[] corners) =>
+        corners.Select((corner, i) => (corner, corners[(i + 1) % corners.Length]));
+
+    private static Vector3 Nearest(Vector3 from, Vector3 to, Vector3 point)
+    {
+        var way = to - from;
+        return from + way * Math.Clamp(Vector3.Dot(point.WithY(0) - from, way) / way.LengthSquared(), 0, 1);
     }
 
     private static bool IsStandingNear(CityCrowdUnit one, CityCrowdUnit other) =>
