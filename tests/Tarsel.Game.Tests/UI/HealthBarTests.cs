@@ -270,31 +270,40 @@ public sealed class HealthBarTests
     }
 
     /// <summary>
-    /// A beaten foe lies for a moment and flickers out: his empty bar stood on the ground where he lay, by itself in the
-    /// frames in which the flicker hid him. It goes as he is beaten, and the next foe's bar shows in its widget.
+    /// A beaten foe lies for a moment and flickers out: his empty bar stays over him as he lies, and blinks with him, so
+    /// that in no frame does it stand alone on the ground where his body is not drawn. It goes with him.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_beaten_foes_bar_goes_as_he_falls_and_not_when_he_has_flickered_out()
+    public void A_beaten_foes_bar_stays_over_him_lying_and_is_gone_in_each_frame_his_flicker_hides_him()
     {
         using var game = new TestGame();
         var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
         var bars = game.Resolve<IWindowModelsFactory>().Build<HealthBarSetPopupViewModel>().Units;
         var bar = BarOf(fight.Enemy);
         var group = bar.Object.Get<AlphaGroup>()!;
-        game.Run(1);
-        Assert.Equal(1, group.Alpha);
-
+        var meshes = fight.Enemy.Animator.ActiveRenderers;
+        Assert.NotEmpty(meshes);
         Assert.True(game.FightUntil(() => fight.Enemy.Health.CurrentHp <= 0, seconds: 30), "the hero beats the thug");
-        game.Step();
-        var shown = new List<string>();
-        for (var frame = 0; frame < 5 * 60 && bars.Count > 1; frame++)
+
+        var (lying, hidden) = (0, 0);
+        var wrong = new List<string>();
+        for (var frame = 0; frame < 5 * 60; frame++)
         {
-            if (group.Alpha > 0)
-                shown.Add($"{group.Alpha:0.00} at {Time.Now:0.00} s");
             game.Step();
+            if (bars.Count == 1)
+                break;
+            var drawn = meshes.Any(mesh => mesh.Enabled);
+            if (!drawn)
+                hidden++;
+            else if (hidden == 0)
+                lying++;
+            if (group.Alpha > 0 != drawn)
+                wrong.Add($"bar {group.Alpha:0} with him {(drawn ? "drawn" : "hidden")} at {Time.Now:0.00} s");
         }
-        Assert.Empty(shown);
+        Assert.Empty(wrong);
+        Assert.True(lying >= 90, $"the bar stood over him lying for {lying} frames");
+        Assert.True(hidden >= 10, $"the flicker hid him in {hidden} frames");
         Assert.Single(bars);
     }
 

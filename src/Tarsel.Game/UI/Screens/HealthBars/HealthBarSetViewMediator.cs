@@ -123,6 +123,7 @@ public sealed class HealthBarSetViewMediator(
             if (!bar.HeadBone.Value.Exists())
                 continue;
             bar.HeadPosition.Value = bar.HeadBone.Value.Position;
+            bar.IsInvisible.Value = IsOutOfSight(unit);
             if (unit.Team != UnitType.Player && turn++ % SightStride == _sightTurn)
                 bar.IsBehindCity.Value = IsBehindCity(bar.HeadPosition.Value);
             if (placeAtOnce)
@@ -142,6 +143,22 @@ public sealed class HealthBarSetViewMediator(
         }
         foreach (var (elite, _) in _eliteUnits.Values)
             elite.UpdateHealthVisibility.Execute();
+    }
+
+    /// <summary>
+    /// A unit is out of sight while he is invisible or switched off, and in each frame in which his meshes are all
+    /// switched off, as a beaten foe's are in every other beat of his flicker, or a revived hero's: his bar blinks with
+    /// him and never stands alone where he lies. A unit with no meshes to show counts as in sight.
+    /// </summary>
+    private static bool IsOutOfSight(IUnit unit)
+    {
+        if (unit.Animator.Invisible.CurrentValue || !unit.Object.IsActiveInHierarchy)
+            return true;
+        var meshes = unit.Animator.ActiveRenderers;
+        for (var i = 0; i < meshes.Count; i++)
+            if (meshes[i].OrNull() is { Enabled: true })
+                return false;
+        return meshes.Count > 0;
     }
 
     private bool IsBehindCity(Vector3 point) => GameMasks.IsBehindCity(_camera!.Transform.Position, point);
@@ -214,14 +231,8 @@ public sealed class HealthBarSetViewMediator(
     /// <summary>Gives the bar the unit's values and links, as a new bar has them.</summary>
     private void Fill(IUnit unit, HealthBarViewModel bar, CompositeDisposable links)
     {
-        links.Add(
-            unit.State.Health.Subscribe(_ =>
-            {
-                bar.Health.Value = unit.State.HealthNormalized;
-                bar.IsInvisible.Value = IsHidden(unit);
-            })
-        );
-        links.Add(unit.Animator.Invisible.Subscribe(_ => bar.IsInvisible.Value = IsHidden(unit)));
+        links.Add(unit.State.Health.Subscribe(_ => bar.Health.Value = unit.State.HealthNormalized));
+        links.Add(unit.Animator.Invisible.Subscribe(invisible => bar.IsInvisible.Value = invisible));
         links.Add(unit.State.AbsorbHealth.Subscribe(points => bar.ShieldViews.Value = points));
         bar.ShieldConfiguration.Value = settings.EnemyShield;
         if (unit.EnemyController is { } enemy)
@@ -242,13 +253,6 @@ public sealed class HealthBarSetViewMediator(
         _units[unit] = (bar, links);
         links.Add(WhileAlive(unit.Body.Object, links.Dispose));
     }
-
-    /// <summary>
-    /// A beaten foe lies for a moment and flickers out before he leaves the fight, and his empty bar stood on over the
-    /// ground where he lay, alone in the frames in which the flicker hid him: it goes as he is beaten.
-    /// </summary>
-    private static bool IsHidden(IUnit unit) =>
-        unit.Animator.Invisible.CurrentValue || unit.Team != UnitType.Player && unit.State.HealthNormalized <= 0;
 
     private void RemoveUnit(IUnit unit)
     {
