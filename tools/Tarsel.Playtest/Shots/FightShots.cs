@@ -125,6 +125,7 @@ internal sealed class FightShots : IShotSet
         );
         Strafe(studio);
         ComeAfter(studio);
+        BeatenFoe(studio);
         // A hold of the web button on what can be thrown: a gunman's gun, a crate at hand, a wrapped-up thug.
         foreach (
             var (name, enemy) in new[]
@@ -456,6 +457,33 @@ internal sealed class FightShots : IShotSet
             fight.Add(preset, at + look * 6 + side * across);
         game.Run(1.5f);
         studio.Shoot("bars-after-two-beaten");
+    }
+
+    /// <summary>
+    /// A thug beaten by the bot, lying with his empty bar over him, and then in a shown and in a hidden frame of his
+    /// flicker: the bar blinks with him.
+    /// </summary>
+    private static void BeatenFoe(Studio studio)
+    {
+        if (!studio.Wants("beaten-foe"))
+            return;
+        studio.NewWorld();
+        using var game = studio.NewGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 3 }, Thug.Preset());
+        var meshes = fight.Enemy.Animator.ActiveRenderers;
+        game.Run(1.5f);
+        game.FightUntil(() => fight.IsWon, seconds: 30);
+        // Stood back and aside, so that the camera sees him where he lies.
+        var look = Camera.Main!.Transform.Forward.Flat.Normalized;
+        fight.PutHeroAt(fight.Enemy.Body.Position - look * 4 + Vector3.Cross(Vector3.Up, look) * 1.5f);
+        game.Run(1);
+        studio.Shoot("beaten-foe-lying");
+        game.RunUntil(() => !meshes.Any(mesh => mesh.Enabled), seconds: 3);
+        game.Step(2);
+        game.RunUntil(() => meshes.Any(mesh => mesh.Enabled), seconds: 1);
+        studio.Shoot("beaten-foe-flicker-shown");
+        game.RunUntil(() => !meshes.Any(mesh => mesh.Enabled), seconds: 1);
+        studio.Shoot("beaten-foe-flicker-hidden");
     }
 
     private static void Film(
