@@ -330,9 +330,9 @@ public sealed class NavAgent : Component
             : -right;
         var untilHere = MathF.Max(ahead - room, 0) / speed;
         var quickest = (isInside ? MaxDodgeSpeed + speed : MaxDodgeSpeed) * seconds;
-        var step = Clearing(room - MathF.Abs(aside), untilHere, seconds, quickest) * side;
-        if (Ground.Distance(StepTo(position + step).Position, position) >= 0.5f * step.Length())
-            return step;
+        var clear = room - MathF.Abs(aside);
+        if (Ground.Distance(StepTo(position + clear * side).Position, position) >= clear - 0.05f)
+            return Clearing(clear, untilHere, seconds, quickest) * side;
         // The ground ends on its side of his way: over to the other.
         return Clearing(room + MathF.Abs(aside), untilHere, seconds, quickest) * -side;
     }

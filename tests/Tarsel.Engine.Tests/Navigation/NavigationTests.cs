@@ -240,4 +240,36 @@ public class NavigationTests : PhysicsFixture
         }
         AssertNear(new(5, 0, 12), agent.NextPosition, 0.02f);
     }
+
+    /// <summary>Moves at a set speed, as a hero running does, for the passers-by's bodies to read.</summary>
+    private sealed class Runner : Component
+    {
+        public Vector3 Velocity;
+
+        protected override void Update() => Transform.Position += Velocity * Time.Delta;
+    }
+
+    /// <summary>
+    /// One standing nearer the pavement's edge than the room it needs to clear a hero running at it crosses to his
+    /// other side; it stepped to the edge and back in turn, frame after frame, and he ran through it.
+    /// </summary>
+    [Theory]
+    [InlineData(3.7f, 3.4f)]
+    [InlineData(3.8f, 3.3f)]
+    [InlineData(3.9f, 3.6f)]
+    [InlineData(0.3f, 0.6f)]
+    public void One_squeezed_by_the_edge_of_its_ground_crosses_over_out_of_a_runners_way(float standsAt, float runsAt)
+    {
+        var agent = Put(new NavAgent { AreaMask = Walkable }, new(standsAt, Kerb, 20));
+        var runner = Put(new Runner { Velocity = new(0, 0, 10.5f) }, new(runsAt, Kerb, 5));
+        runner.Object.Add(new NavBody());
+        var deepest = 0f;
+        for (var i = 0; i < 180; i++)
+        {
+            World.Step();
+            deepest = MathF.Max(deepest, 0.8f - (agent.NextPosition - runner.Transform.Position).Flat.Length());
+        }
+        // Their two circles take 0.8 m; a brush of a tenth of that is the bump, not standing in him.
+        Assert.True(deepest <= 0.1f, $"{deepest:F2} m into him");
+    }
 }
