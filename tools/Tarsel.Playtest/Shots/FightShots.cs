@@ -41,6 +41,29 @@ internal sealed class FightShots : IShotSet
             }
         );
         Film(studio, "juggle", [ShieldBearer.Preset()], (game, _) => Playing(game, seconds: 0.2f));
+        // Strike held for most of a second at a shield bearer's side, as his hint says: up he goes, past his shield.
+        Film(
+            studio,
+            "held-at-a-shield",
+            [ShieldBearer.Preset()],
+            (game, fight) =>
+            {
+                var side = fight.Enemy.Transform.Rotation * Vector3.Right;
+                fight.PutHeroAt(fight.Enemy.Body.Position + side.Flat.Normalized * 1.3f);
+                game.Step(2);
+                game.Devices.Press(Key.MouseLeft);
+                var held = 0f;
+                return () =>
+                {
+                    for (var frame = 0; frame < 6; frame++, held += GameClock.FrameLength)
+                    {
+                        if (held >= 0.8f)
+                            game.Devices.Release(Key.MouseLeft);
+                        game.Step();
+                    }
+                };
+            }
+        );
         // A brute between the camera and the hero: the hero's outline shows through him.
         Film(
             studio,

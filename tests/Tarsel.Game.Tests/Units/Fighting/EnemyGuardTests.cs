@@ -149,6 +149,51 @@ public sealed class EnemyGuardTests : IDisposable
     }
 
     /// <summary>
+    /// Done as the hint says and as a person does it, Strike held for most of a second at his front, side or back
+    /// while he fights back: the hold throws him up, the repeats of the held button follow him into the air, and not
+    /// one blow of it meets the shield.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(90)]
+    [InlineData(180)]
+    public void Strike_held_beside_a_bearer_who_fights_back_throws_him_up_and_is_never_blocked(float degrees)
+    {
+        var fight = _game.StartFight(new FightSetup { Distance = 1.3f }, ShieldBearer.Preset());
+        fight.Enemy.State.InitHealthLimit(100_000);
+        fight.Enemy.State.SetHealth(100_000);
+        _game.Run(1);
+        var (blocks, landed) = (0, 0);
+        _game.Resolve<ICombatMessagesReceiver>().OnMessageReceived += message =>
+        {
+            if (message.Sender?.IsPlayer() != true || message.Handler != fight.Enemy)
+                return;
+            blocks += message.Condition.CombatMessageType == CombatMessageType.Block ? 1 : 0;
+            landed += message.Condition.CombatMessageType
+                is CombatMessageType.Damage
+                    or CombatMessageType.CriticalDamage
+                ? 1
+                : 0;
+        };
+        var side = Quaternion.Yaw(degrees) * (fight.Enemy.Transform.Rotation * Vector3.Forward);
+        fight.PutHeroAt(fight.Enemy.Body.Position + side.Flat.Normalized * 1.3f);
+        var isThrownUp = false;
+
+        _game.Devices.Press(Attack);
+        for (var time = 0f; time < 0.8f; time += GameClock.FrameLength)
+        {
+            _game.Step(1);
+            isThrownUp |= fight.Enemy.HasAttribute(UnitAttributesUtility.LaunchingUp);
+        }
+        _game.Devices.Release(Attack);
+        _game.Run(1.5f);
+
+        Assert.True(isThrownUp, "The held Strike did not throw him up.");
+        Assert.Equal(0, blocks);
+        Assert.True(landed >= 2, $"{landed} blows landed.");
+    }
+
+    /// <summary>
     /// The hint is a lesson: said once a fight to a player who taps at a shield, however long that fight goes on, and
     /// in the next fight again while he has not got past one; once he has thrown a bearer up and struck him there, it is
     /// had, and is not said again, not even after the game is started again on the same profile.
