@@ -781,7 +781,7 @@ public sealed class SkillButtonTests
     }
 
     [Fact]
-    public void A_gadget_with_its_foe_behind_the_hero_says_none_is_ahead_spends_nothing_and_shoots_once_he_turns()
+    public void Q_with_its_foe_behind_the_hero_says_none_is_ahead_spends_nothing_and_shoots_once_he_turns()
     {
         using var game = new TestGame();
         var fight = game.StartFight(new FightSetup());
@@ -791,11 +791,19 @@ public sealed class SkillButtonTests
         game.RunUntil(() => hero.State.InBattle.CurrentValue, seconds: 3);
         game.Step(2);
 
-        // He comes from behind, where the reel does not aim: Q shoots nothing, and the button says why.
-        Assert.Equal("No foe ahead", button.Caption!.Text);
+        // He comes from behind, where the reel does not aim. Unpressed, the button keeps its name: the player asked
+        // nothing of it. Q shoots nothing, and then the button says why.
+        game.Run(0.5f);
+        Assert.Equal("Gadget", button.Caption!.Text);
         game.Tap(Key.Q);
         game.Run(0.3f);
         Assert.Equal(3, gadget.GetCurrentCharges());
+        Assert.Equal("No foe ahead", button.Caption.Text);
+        game.Run(1.5f);
+        Assert.Equal("Gadget", button.Caption.Text);
+        game.Tap(Key.Q);
+        game.Run(0.3f);
+        Assert.Equal("No foe ahead", button.Caption.Text);
 
         // Turned to him, the button is the gadget again and Q shoots.
         game.Hold(Key.S, 0.3f);

@@ -364,15 +364,25 @@ public sealed class InputPopupViewMediator(
     }
 
     /// <summary>
-    /// Says on the gadget's button, in a fight, when its key would shoot at nobody: it aims ahead of the hero and to
-    /// his sides, and a foe behind him is out of its aim. An empty reel shows its refill instead.
+    /// Says on the gadget's button, for a moment after Q shot at nobody in a fight, why it did nothing: it aims ahead
+    /// of the hero and to his sides, and a foe behind him is out of its aim. Unpressed, the button keeps its own name,
+    /// and it has it back as soon as a foe comes into the aim. An empty reel shows its refill instead.
     /// </summary>
     private void ShowGadgetAim()
     {
         if (FindSkillInputModel(SkillFamilies.Gadget) is not { } button)
             return;
-        button.IsOutOfReach.Value = _player?.State.InBattle.CurrentValue == true && GadgetFindsAFoe() == false;
+        var inFight = _player?.State.InBattle.CurrentValue == true;
+        var finds = inFight ? GadgetFindsAFoe() : null;
+        var pressed = input.States.GetActionState(SkillFamilies.Gadget).State is ButtonState.Press or ButtonState.Tap;
+        if (finds == false && pressed)
+            _gadgetRefusalEndsAt = Time.Now + RefusalShown;
+        else if (finds == true || !inFight)
+            _gadgetRefusalEndsAt = float.NegativeInfinity;
+        button.IsOutOfReach.Value = Time.Now < _gadgetRefusalEndsAt;
     }
+
+    private float _gadgetRefusalEndsAt = float.NegativeInfinity;
 
     private bool? GadgetFindsAFoe()
     {
