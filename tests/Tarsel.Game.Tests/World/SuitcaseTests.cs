@@ -239,6 +239,51 @@ public sealed class SuitcaseTests
         Assert.False(plate.ScreenRect.Overlaps(figure.Value), $"the clock {plate.ScreenRect} on him {figure}");
     }
 
+    /// <summary>
+    /// A case just inside the picture's side edge, as one dropped in a fight lies when the camera turns: its clock, set
+    /// over the case, ran past the edge and read "T 27:". The plate stays whole on the screen.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(0.975f)]
+    [InlineData(0.025f)]
+    public void A_case_clock_at_the_pictures_edge_stays_whole_on_the_screen(float caseAcross)
+    {
+        using var game = WithCommonCase(_ => { });
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.Transform.SetPose(new(46.2f, 0.05f, -583.5f), Quaternion.Yaw(0));
+        game.Run(1.5f);
+        var popup = Scenes.Find<LootBoxPopupView>(includeInactive: true)!;
+        var plate = popup.CaseClockText.Node.Parent!;
+        var suitcase = Drop(game, "CommonSuitcase", (hero.Body.Position + hero.Body.Forward * 9) with { Y = 0 });
+        game.Run(1);
+        var camera = Camera.Main!;
+        camera.Object.Require<CameraDirector>().Enabled = false;
+        // The eye a step before him, so that only the case's place on the picture sets its clock's.
+        var eye = hero.Body.Position + hero.Body.Forward + Vector3.Up * 2.5f;
+        var toCase = Quaternion.Look(suitcase.Transform.Position - eye);
+        // Turned away from the case until it lies at the given fraction of the picture's width.
+        var (turn, miss) = (0f, float.MaxValue);
+        for (var degrees = -60f; degrees <= 60; degrees += 0.25f)
+        {
+            camera.Transform.SetPose(eye, Quaternion.Yaw(degrees) * toCase);
+            var seenAt = camera.WorldToViewport(suitcase.Transform.Position);
+            if (seenAt.Z > 0 && MathF.Abs(seenAt.X - caseAcross) < miss)
+                (turn, miss) = (degrees, MathF.Abs(seenAt.X - caseAcross));
+        }
+        camera.Transform.SetPose(eye, Quaternion.Yaw(turn) * toCase);
+        game.Step(3);
+
+        var screen = popup.CaseClock.Node.Parent!.ScreenRect;
+        var seen = camera.WorldToViewport(suitcase.Transform.Position);
+        Assert.True(popup.CaseClock.Object.IsActiveInHierarchy, $"No clock over the case at {seen}.");
+        var drawn = plate.ScreenRect;
+        Assert.True(
+            drawn.Min.X >= screen.Min.X - 0.5f && drawn.Max.X <= screen.Max.X + 0.5f,
+            $"The clock {drawn} runs off the screen {screen}; the case at {seen}."
+        );
+    }
+
     [Theory]
     [InlineData(5.5f, "05:50")]
     [InlineData(0.5f, "00:50")]

@@ -122,7 +122,7 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
             return;
         CaseClock.Snap();
         CaseClockText.Text = ClockFace(shown.TimerText);
-        KeepClockOffTheHero();
+        PlaceClock();
     }
 
     /// <summary>
@@ -139,28 +139,44 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     /// nearest place beside him, clear of the HUD's parts, and stays over the case wherever it can. His column up to
     /// over his health bar is kept clear with his figure, as the goal markers keep it: set just over his hood, the
     /// clock hid his bar. With the column's top behind the camera, close over him, his figure alone is kept clear.
+    /// Whatever else, the plate stays whole on the screen: a case at the picture's edge had its clock cut to "T 27:".
     /// </summary>
-    private void KeepClockOffTheHero()
+    private void PlaceClock()
     {
         if (
             Camera.Main is not { } camera
-            || _players.Player is not { IsActive: true } hero
-            || HeroSight.OnScreen(hero, camera) is not { } figure
             || CaseClockText.Node.Parent is not { } plate
             || CaseClock.Node.Parent is not { } canvas
         )
             return;
-        var him = IndicatorView.HeroColumnOnScreen(hero.Body.Position, camera) is { } column
-            ? Rect.Between(Vector2.Min(figure.Min, column.Min), Vector2.Max(figure.Max, column.Max))
-            : figure;
         var drawn = plate.ScreenRect;
-        if (!drawn.Overlaps(him))
-            return;
         var center = drawn.Center;
         var footprint = new Rect(drawn.Min - center, drawn.Size);
-        var shunned = Rect.Between(him.Min - footprint.Max, him.Max - footprint.Min);
-        var clear = GameWorld.Current.Get<MarkerKeepOuts>().Clear(center, footprint, canvas.ScreenRect, shunned);
+        var screen = canvas.ScreenRect;
+        var clear =
+            HeroOnScreen(camera) is { } him && drawn.Overlaps(him)
+                ? GameWorld
+                    .Current.Get<MarkerKeepOuts>()
+                    .Clear(center, footprint, screen, Rect.Between(him.Min - footprint.Max, him.Max - footprint.Min))
+                : KeptOnScreen(center, footprint, screen);
         CaseClock.Node.AnchoredPosition += canvas.ScreenToLocal(clear) - canvas.ScreenToLocal(center);
+    }
+
+    // His figure, with his column up to over his health bar where it is before the camera.
+    private Rect? HeroOnScreen(Camera camera)
+    {
+        if (_players.Player is not { IsActive: true } hero || HeroSight.OnScreen(hero, camera) is not { } figure)
+            return null;
+        return IndicatorView.HeroColumnOnScreen(hero.Body.Position, camera) is { } column
+            ? Rect.Between(Vector2.Min(figure.Min, column.Min), Vector2.Max(figure.Max, column.Max))
+            : figure;
+    }
+
+    /// <summary>The centre nearest <paramref name="center"/> at which the whole footprint lies on the screen.</summary>
+    private static Vector2 KeptOnScreen(Vector2 center, Rect footprint, Rect screen)
+    {
+        var room = Rect.Between(screen.Min - footprint.Min, screen.Max - footprint.Max);
+        return room.Size.X >= 0 && room.Size.Y >= 0 ? Vector2.Clamp(center, room.Min, room.Max) : center;
     }
 
     /// <summary>
