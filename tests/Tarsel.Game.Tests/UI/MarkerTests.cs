@@ -427,6 +427,7 @@ public sealed class MarkerTests
         bool IsComing(IUnit foe) => foe.State.Threat >= IndicatorsPopupViewMediator.UnseenBlowThreat;
         var (unseen, seen) = (0, 0);
         var streetEvent = IndicatorLayouts.Looks.Get(IndicatorType.Encounter)!;
+        var goal = IndicatorLayouts.Looks.Get(IndicatorType.Fight)!;
 
         for (var frame = 0; frame < 60 * 30 && unseen < 20; frame++)
         {
@@ -446,6 +447,14 @@ public sealed class MarkerTests
                     Assert.NotEqual(streetEvent.Icon, marker.Icon.Sprite);
                     Assert.NotEqual(streetEvent.IconColor, marker.Icon.Color);
                     Assert.True(marker.HighlightPlayer!.IsPlaying, "The alert's ring stands still.");
+                    // Its turn-round arrow is in its own red, not in the amber of a goal to turn to.
+                    if (marker.Behind.IsActiveAndEnabled)
+                        Assert.Equal(marker.Icon.Color, marker.Behind.Color);
+                    // As big as a goal's marker at the least: a small claw at the edge went unseen.
+                    Assert.True(
+                        marker.Transform.LocalScale.X >= goal.Scale,
+                        $"The alert is drawn at {marker.Transform.LocalScale.X:0.00} of a marker, a goal's at {goal.Scale:0.00}."
+                    );
                 }
                 else
                 {

@@ -96,8 +96,8 @@ public static class IndicatorLayouts
     }
 
     /// <summary>
-    /// A goal behind the camera: a thick amber arrow wrapped round the whole marker, turning the way the player turns
-    /// to face it, so that it never reads as a goal that lies there on the screen.
+    /// A goal behind the camera: a thick arrow in the marker's colour wrapped round the whole marker, turning the way the
+    /// player turns to face it, so that it never reads as a goal that lies there on the screen.
     /// </summary>
     private static Image TurnRound(RectNode marker) => marker.Icon(Glyph.TurnRight, TurnRoundSize, Hue.Amber);
 

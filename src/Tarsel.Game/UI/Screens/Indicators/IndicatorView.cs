@@ -227,7 +227,8 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             }
         );
         bind.Value(model.HighlightColor, color => Highlight.Color = color);
-        bind.Value(model.ArrowColor, color => Arrow.Color = color);
+        // The turn-round arrow is the arrow of a target behind: the same colour, so that a foe's reads as his.
+        bind.Value(model.ArrowColor, color => Arrow.Color = Behind.Color = color);
         bind.Value(model.DistancePosition, position => Figure.Node.AnchoredPosition = position);
         bind.Value(model.RootOffset, offset => (Root ?? Node).AnchoredPosition = offset);
         bind.Value(

@@ -61,6 +61,12 @@ public sealed class IndicatorsPopupViewMediator(
     /// <summary>Seconds that a foe out of sight whose blow has landed keeps his alert up, so that the player sees who.</summary>
     private const float UnseenBlowLanded = 1.5f;
 
+    /// <summary>
+    /// The alert of a blow from out of sight is drawn at least this big against the authored marker: at the size of
+    /// the alerts that the hero's sense puts over heads, a small claw at the edge went unseen through whole fights.
+    /// </summary>
+    private const float UnseenBlowScale = 1.15f;
+
     private readonly CoroutineContainer _followingBoss = new();
     private readonly Dictionary<IUnit, string> _unseenBlows = [];
 
@@ -164,7 +170,7 @@ public sealed class IndicatorsPopupViewMediator(
         Dress(
             marker,
             alert.Id,
-            SettingsOf(IndicatorType.EnemyAlert),
+            BlowAlertLook(),
             unit.Animator.GetBone(HumanBone.Head),
             showDistance: !features.IsEnemyDistanceIndicatorDisabled
         );
@@ -186,11 +192,10 @@ public sealed class IndicatorsPopupViewMediator(
         var marker = alert.Marker;
         if (Find(alert.Id) is { } shown && (shown != marker || !marker.IsPutAway.Value))
             return;
-        var look = SettingsOf(IndicatorType.EnemyAlert);
         Dress(
             marker,
             alert.Id,
-            look,
+            BlowAlertLook(),
             unit.Animator.GetBone(HumanBone.Head),
             showDistance: !features.IsEnemyDistanceIndicatorDisabled
         );
@@ -456,6 +461,12 @@ public sealed class IndicatorsPopupViewMediator(
 
         /// <summary>Until when the alert stays up after his last wind-up or his last blow that landed.</summary>
         public float HeldUntil { get; set; } = float.NegativeInfinity;
+    }
+
+    private IndicatorSettings BlowAlertLook()
+    {
+        var look = SettingsOf(IndicatorType.EnemyAlert);
+        return look with { Scale = MathF.Max(look.Scale, UnseenBlowScale) };
     }
 
     private IndicatorSettings SettingsOf(IndicatorType type) =>
