@@ -428,6 +428,7 @@ public sealed class MarkerTests
         var (unseen, seen) = (0, 0);
         var streetEvent = IndicatorLayouts.Looks.Get(IndicatorType.Encounter)!;
         var goal = IndicatorLayouts.Looks.Get(IndicatorType.Fight)!;
+        var (smallest, largest) = (float.MaxValue, 0f);
 
         for (var frame = 0; frame < 60 * 30 && unseen < 20; frame++)
         {
@@ -455,6 +456,8 @@ public sealed class MarkerTests
                         marker.Transform.LocalScale.X >= goal.Scale,
                         $"The alert is drawn at {marker.Transform.LocalScale.X:0.00} of a marker, a goal's at {goal.Scale:0.00}."
                     );
+                    smallest = MathF.Min(smallest, marker.Transform.LocalScale.X);
+                    largest = MathF.Max(largest, marker.Transform.LocalScale.X);
                 }
                 else
                 {
@@ -465,6 +468,8 @@ public sealed class MarkerTests
         }
 
         Assert.True(unseen >= 20, $"{unseen} frames of blows coming from out of sight, {seen} in sight");
+        // It grows as the blow nears.
+        Assert.True(largest >= smallest * 1.05f, $"The alert stays between {smallest:0.00} and {largest:0.00}.");
     }
 
     /// <summary>

@@ -355,6 +355,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var model = ViewModel;
         if (model.Target.Value is not { } target || !target.Object.Exists() || model.IsHide.Value)
             return 0;
+        // A foe's alert grows as his blow comes.
+        if (Transform.LocalScale.X != model.Scale)
+            Transform.LocalScale = new Vector3(model.Scale);
 
         var point = Project(camera, target.Position + new Vector3(model.Offset.Value, 0));
         var isOnScreen = IsOnScreen(point);

@@ -67,6 +67,9 @@ public sealed class IndicatorsPopupViewMediator(
     /// </summary>
     private const float UnseenBlowScale = 1.15f;
 
+    /// <summary>How much more the alert grows as the wind-up builds to the blow: the nearer the blow, the bigger.</summary>
+    private const float UnseenBlowSwell = 0.35f;
+
     private readonly CoroutineContainer _followingBoss = new();
     private readonly Dictionary<IUnit, string> _unseenBlows = [];
 
@@ -155,6 +158,8 @@ public sealed class IndicatorsPopupViewMediator(
                 alert.HeldUntil = MathF.Max(alert.HeldUntil, Time.Now + UnseenBlowFlight);
             if (!_unseenBlows.ContainsKey(unit) && IsUnseenBlow(unit) && Find(unit.Object.Name) is null)
                 WarnOfBlow(unit);
+            if (_unseenBlows.ContainsKey(unit))
+                alert.Marker.Scale = BlowAlertScale(unit.State.Threat);
         }
     }
 
@@ -463,10 +468,17 @@ public sealed class IndicatorsPopupViewMediator(
         public float HeldUntil { get; set; } = float.NegativeInfinity;
     }
 
-    private IndicatorSettings BlowAlertLook()
+    private IndicatorSettings BlowAlertLook() =>
+        SettingsOf(IndicatorType.EnemyAlert) with
+        {
+            Scale = BlowAlertScale(0),
+        };
+
+    private float BlowAlertScale(float threat)
     {
-        var look = SettingsOf(IndicatorType.EnemyAlert);
-        return look with { Scale = MathF.Max(look.Scale, UnseenBlowScale) };
+        var rest = MathF.Max(SettingsOf(IndicatorType.EnemyAlert).Scale, UnseenBlowScale);
+        var nearing = Math.Clamp((threat - UnseenBlowThreat) / (1 - UnseenBlowThreat), 0, 1);
+        return rest * (1 + UnseenBlowSwell * nearing);
     }
 
     private IndicatorSettings SettingsOf(IndicatorType type) =>
