@@ -116,13 +116,15 @@ public sealed class WallAvoidance(LayerMask walls)
         if (
             IsStanding
             && KeptOff(focus, wanted, placed, onFoot) is var line
-            && Risen(
-                focus,
-                line,
-                onFoot,
-                MathF.Min(RiseOf(line - focus) + OverHisShoulder, SteepestShoulder),
-                0,
-                riseStep: ClothStep
+            && (
+                Risen(
+                    focus,
+                    line,
+                    onFoot,
+                    MathF.Min(RiseOf(line - focus) + OverHisShoulder, SteepestShoulder),
+                    0,
+                    riseStep: ClothStep
+                ) ?? HigherOverHisShoulderInAGap(focus, line, onFoot)
             )
                 is { } shoulder
         )
@@ -226,6 +228,19 @@ public sealed class WallAvoidance(LayerMask walls)
     /// <summary>The steepest it looks down over his shoulder: from there he is still seen standing.</summary>
     private const float SteepestShoulder = 60;
 
+    /// <summary>
+    /// Facing the near wall of a narrow gap, with the wall across at his back just too near for the camera over his
+    /// shoulder, it rises on over it as far as the steepest shoulder rather than stand beside him: there, looking
+    /// straight at the wall, the picture leapt 50 degrees along the gap and back as the view turned on by 15.
+    /// </summary>
+    private Vector3? HigherOverHisShoulderInAGap(Vector3 focus, Vector3 line, float onFoot)
+    {
+        var ahead = (focus - line).Flat;
+        return ahead.IsTiny || !Physics.Raycast(focus, ahead.Normalized, out _, OpenAhead, walls, Triggers.Ignore)
+            ? null
+            : Risen(focus, line, onFoot, SteepestShoulder, 0, riseStep: ClothStep);
+    }
+
     /// <summary>Where even that is in a wall, the steepest it rises round a runner, still looking along his way.</summary>
     private const float RunnersSteepest = 32;
 
@@ -266,15 +281,9 @@ public sealed class WallAvoidance(LayerMask walls)
 
     /// <summary>
     /// With a wall across nearer than that, as on a roof's walkway or in a gap, the room from his middle to it that the
-    /// camera still stays behind him for, looking out at a slant: so that he is not seen squeezed against it.
+    /// camera still stays behind him for, looking out at it: so that he is not seen squeezed against it.
     /// </summary>
     private const float RoomAhead = 0.6f;
-
-    /// <summary>
-    /// Looking this straight at a wall across, the camera does not stay behind him, where the picture would hold the
-    /// wall alone: it stands beside him and looks along the gap, where forward then takes him.
-    /// </summary>
-    private static readonly float HeadOn = Scalar.CosDegrees(25);
 
     /// <summary>
     /// His back to a front and the view turned out from it, into the open: no place his size off him on the view's
@@ -293,8 +302,9 @@ public sealed class WallAvoidance(LayerMask walls)
         // or a sign that hangs between thins round the line to him, as anything between does. Open along the view's
         // way was asked before, and at a corner the next building across it kept the camera beside him along the
         // front, where the mouse hardly turned the picture. A wall across, on a roof's walkway or in a gap, leaves it
-        // behind him only while the view looks out at a slant: there, beside him, ten moves of the mouse turned the
-        // picture by 3 degrees.
+        // behind him whether the view looks out at a slant or straight at that wall: beside him, ten moves of the mouse
+        // turned the picture by 3 degrees, and facing the wall across it stood side-on along the gap for 30 degrees of
+        // the mouse and then swung 125 degrees at once.
         // The line may only graze the front his size off him, inside the camera's room of it but short of its face,
         // where a turn of the view along a wall at his side leaves it: it is followed on into the front as far as the
         // camera may go back.
@@ -315,7 +325,7 @@ public sealed class WallAvoidance(LayerMask walls)
         var slant = Vector3.Dot(back.Normalized, -entry.Normal);
         if (
             Physics.Raycast(focus, facing.Normalized, out var across, OpenAhead, walls, Triggers.Ignore)
-            && (across.Distance < RoomAhead || slant > HeadOn)
+            && across.Distance < RoomAhead
         )
             return null;
         // A step or two off the front, looking out at a slant, its line leaves him only just inside the front: it

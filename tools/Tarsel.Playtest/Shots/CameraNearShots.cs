@@ -12,7 +12,7 @@ namespace Tarsel.Playtest.Shots;
 /// <summary>
 /// Three heroes of different builds where small things and walls crowd the camera: beside a kiosk and a market stall
 /// with the view turned so that it stands behind them, a step off a shop front looking out from it and along it, and in
-/// the inner corner of two fronts with the view turned out of it and into it. Each should show the hero whole, from far enough off, with what is between faded.
+/// the inner corner of two fronts with the view turned out of it and into it, and in a narrow gap between towers looking at either wall. Each should show the hero whole, from far enough off, with what is between faded.
 /// </summary>
 internal sealed class CameraNearShots : IShotSet
 {
@@ -81,6 +81,14 @@ internal sealed class CameraNearShots : IShotSet
         {
             yield return ($"front-{n}-out", feet, outward);
             yield return ($"front-{n}-along", feet, outward + 90);
+        }
+        // On a roof between two towers 2.4 m apart, where players were held: the view turned a step at a time through
+        // looking straight at the far wall, and then at the near one.
+        var gap = new Vector3(-278, 28.23f, -164.35f);
+        foreach (var look in new[] { -30, -15, 0, 15, 30 })
+        {
+            yield return ($"gap-far{look:+0;-0;+0}", gap, Vector3.Forward.Heading + look);
+            yield return ($"gap-near{look:+0;-0;+0}", gap, Vector3.Back.Heading + look);
         }
         var corners = 0;
         foreach (var (feet, outward) in InnerCorners())

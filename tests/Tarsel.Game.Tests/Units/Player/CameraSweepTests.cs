@@ -342,6 +342,72 @@ public sealed class CameraSweepTests : IDisposable
         Assert.True(wentOn >= walks * 4 / 5, $"{wentOn} of {walks} walks went on along the front");
     }
 
+    /// <summary>
+    /// On a roof between two towers 2.4 m apart, where a player twice spent over a minute getting out, the view turned a
+    /// step at a time through looking straight at either wall: each step must turn the picture with it. Within some 15
+    /// degrees of the wall across the picture stood side-on along the gap and three steps showed one picture; the next
+    /// step swung it 125 degrees at once.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.5f)]
+    [InlineData(0.8f)]
+    public void In_a_narrow_gap_between_towers_each_turn_of_the_view_turns_the_picture_with_it(float ring)
+    {
+        const float Step = 15;
+        const float MostTurnInAFrame = 30;
+        var feet = new Vector3(-278, 28.23f, -164.35f);
+        var view = _game.Resolve<ICameraManager>().PlayerCamera;
+        Put(feet);
+        var middle = feet + Vector3.Up;
+        Assert.True(
+            Physics.Raycast(middle, Vector3.Forward, out var ahead, 3, GameMasks.Solid, Triggers.Ignore)
+                && Physics.Raycast(middle, Vector3.Back, out var behind, 3, GameMasks.Solid, Triggers.Ignore)
+                && ahead.Distance + behind.Distance < 3,
+            "no narrow gap between two walls across the z axis here"
+        );
+        List<string> faults = [];
+        foreach (var wall in new[] { Vector3.Forward.Heading, Vector3.Back.Heading })
+        {
+            view.AxisRotations = new(wall - 4 * Step, ring);
+            _game.Run(1);
+            var shown = Camera.Main!.Transform.Forward;
+            for (var turn = -3 * Step; turn <= 4 * Step; turn += Step)
+            {
+                view.AxisRotations = new(wall + turn, ring);
+                var looked = Camera.Main!.Transform.Forward;
+                for (var frame = 0; frame < 48; frame++)
+                {
+                    _game.Step();
+                    var camera = Camera.Main!;
+                    if (Vector3.Angle(looked, camera.Transform.Forward) is var turned and > MostTurnInAFrame)
+                        faults.Add(
+                            $"wall at {wall:0}, view {turn:0}: the picture turned {turned:0} degrees in a frame"
+                        );
+                    looked = camera.Transform.Forward;
+                }
+                var body = Hero.Body;
+                var pictureTurn = Scalar.DeltaAngle(shown.Flat.Heading, looked.Flat.Heading);
+                if (pictureTurn < Step / 3 || pictureTurn > 2 * Step)
+                    faults.Add(
+                        $"wall at {wall:0}, view {turn:0}: a {Step:0} degree turn turned the picture {pictureTurn:0}"
+                    );
+                shown = looked;
+                var off = Vector3.Distance(
+                    Camera.Main!.Transform.Position,
+                    body.Position + Vector3.Up * (body.Height / 2)
+                );
+                if (off < body.Height)
+                    faults.Add($"wall at {wall:0}, view {turn:0}: the camera {off:0.00} m off his middle");
+                else if (HeroSight.FirstOutOfFrame(Hero, Camera.Main!) is { } cut)
+                    faults.Add($"wall at {wall:0}, view {turn:0}: his {(cut - body.Position).Y:0.00} m cut");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
     private static void PutAt(TestGame game, IUnit hero, Vector3 feet, float heading)
     {
         hero.CombatManager.InterruptAll();

@@ -1976,10 +1976,11 @@ public sealed class CameraTests : IDisposable
         select (feet, -toFront);
 
     /// <summary>
-    /// Stood in a narrow gap between two towers with the view's heading into a wall, the camera has no room behind him
-    /// and looks along the gap from beside him. Forward walked him into the wall that the picture showed at his side,
-    /// 1.5 m and no further, so that W did nothing a player could see; it now takes him along the gap, where the
-    /// picture looks.
+    /// Stood in a narrow gap between two towers with the view's heading into a wall, the camera stays behind him in the
+    /// wall at his back and the picture looks at the wall across, as the view does. Forward walks him to that wall,
+    /// where the picture looks, and once the view is turned along the gap it takes him on along it, out of the gap.
+    /// Stood beside him along the gap instead, the picture held for 30 degrees of the mouse and then swung 125 at
+    /// once; and forward had walked him into the wall that the picture showed at his side.
     /// </summary>
     [Theory]
     [InlineData(1)]
@@ -1992,25 +1993,30 @@ public sealed class CameraTests : IDisposable
         View.AxisRotations = new(heading, 0.5f);
         _game.Run(1);
         Assert.True(Hero.State.IsOnGround && MathF.Abs(Hero.Body.Position.Y - feet.Y) < 0.3f, "he is not in the gap");
-        var look = Camera.Main!.Transform.Forward;
-        var picture = (look.Flat.Length() > 0.2f ? look : Camera.Main.Transform.Up).Flat.Normalized;
-        var from = Hero.Body.Position;
+        foreach (var (view, room) in new[] { (heading, 0.3f), (heading + 90, 3f) })
+        {
+            View.AxisRotations = new(view, 0.5f);
+            _game.Run(1);
+            var look = Camera.Main!.Transform.Forward;
+            var picture = (look.Flat.Length() > 0.2f ? look : Camera.Main.Transform.Up).Flat.Normalized;
+            var from = Hero.Body.Position;
 
-        _game.Hold(Key.W, 1);
+            _game.Hold(Key.W, 1);
 
-        var moved = (Hero.Body.Position - from).Flat;
-        Assert.True(
-            moved.Length() > 3 && Vector3.Angle(moved, picture) < 45,
-            $"W took him {moved} from {from}, the picture looking {picture} and the view's heading {heading:0}"
-        );
+            var moved = (Hero.Body.Position - from).Flat;
+            Assert.True(
+                moved.Length() > room && Vector3.Angle(moved, picture) < 45,
+                $"W took him {moved} from {from}, the picture looking {picture} and the view's heading {view:0}"
+            );
+        }
     }
 
     /// <summary>
-    /// The hero faces the camera and the player holds W for 3 s. In a gap between towers, with the view's heading into a wall, the camera stood beside him and its picture looked along
-    /// the gap, and W went that way; but as he ran, the picture came round to the view, W with it, and the run swung 70
-    /// to 80 degrees round into the wall. On a roof's walkway by a taller wall it did the same. W now runs on where the
-    /// picture looked as it was pressed, and the view comes round behind him there, all the way: a turn that ended a
-    /// step short bent the run by that step, 6 to 7 degrees, as it ended.
+    /// The hero faces the camera and the player holds W for 3 s, the view along a gap between towers or a roof's walkway
+    /// by a taller wall. When the camera stood beside him along the gap with the view's heading into a wall, W went
+    /// along the gap; but as he ran, the picture came round to the view, W with it, and the run swung 70 to 80 degrees
+    /// round into the wall. W now runs on where the picture looked as it was pressed, and the view comes round behind
+    /// him there, all the way: a turn that ended a step short bent the run by that step, 6 to 7 degrees, as it ended.
     /// </summary>
     [Theory]
     [InlineData("in a gap between towers", 0f)]
@@ -2027,7 +2033,7 @@ public sealed class CameraTests : IDisposable
             "in a gap between towers" => Ledges.GapBetweenTowers(),
             _ => Ledges.RoofByATallerWall(1.4f),
         };
-        var view = across.Heading + turn;
+        var view = across.Heading + 90 + turn;
         Hero.Transform.SetPose(feet, Quaternion.Yaw(view + 180));
         View.AxisRotations = new(view, 0.5f);
         _game.Run(1);
@@ -2059,9 +2065,10 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
-    /// The hero faces the camera in a gap between towers or on a roof's walkway, the player holds W and presses C as
-    /// the view comes round behind him: the dodge rolls him on where he runs, not where the view is on its way round
-    /// from, which sent it 24 degrees off his run. Without W, or once the view is round, the two are one.
+    /// The hero faces the camera in a gap between towers or on a roof's walkway, the view along it, the player holds W
+    /// and presses C once he runs: the dodge rolls him on where he runs. When the camera stood beside him along the gap
+    /// with the view's heading into a wall, the view came round behind him as he ran, and a dodge then went where the
+    /// view was on its way round from, 24 degrees off his run.
     /// </summary>
     [Theory]
     [InlineData("in a gap between towers", 0f)]
@@ -2073,12 +2080,12 @@ public sealed class CameraTests : IDisposable
             "in a gap between towers" => Ledges.GapBetweenTowers(),
             _ => Ledges.RoofByATallerWall(1.4f),
         };
-        var view = across.Heading + turn;
+        var view = across.Heading + 90 + turn;
         Hero.Transform.SetPose(feet, Quaternion.Yaw(view + 180));
         View.AxisRotations = new(view, 0.5f);
         _game.Run(1);
         _game.Devices.Press(Key.W);
-        _game.Step(8);
+        _game.Step(20);
         var running = Hero.Body.HorizontalVelocity.Heading;
         var turning = View.AxisRotations.X;
         _game.Tap(Key.C);
