@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
+using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
@@ -267,6 +268,43 @@ public sealed class HealthBarTests
         Assert.Equal(0, group.Alpha);
         game.Run(0.15f);
         Assert.Equal(1, group.Alpha);
+    }
+
+    /// <summary>
+    /// The HUD's panels stand over the picture: a foe whose bar came under the hero's panel had it drawn over the
+    /// panel's own health, and a squad card's. Under a panel it is hidden at once; out from under it, it shows again.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_foes_bar_under_the_heros_panel_is_hidden_by_it_and_shows_again_out_from_under_it()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 6, EnableAI = false }, Thug.Preset());
+        var bar = BarOf(fight.Enemy);
+        var group = bar.Object.Get<AlphaGroup>()!;
+        game.Run(1);
+        Assert.Equal(1, group.Alpha);
+        var panel = Shown<PlayerHealthBarView>().Single().Health.Node.ScreenRect;
+        var camera = Engine.Drawing.Camera.Main!;
+        camera.Object.Require<CameraDirector>().Enabled = false;
+
+        // The camera turned until the bar's point stands on the panel's own health, and then back to the middle.
+        foreach (
+            var (pixel, hidden) in (ReadOnlySpan<(Vector2, bool)>)[(panel.Center, true), (camera.PixelSize / 2, false)]
+        )
+        {
+            var point = bar.ViewModel.HeadPosition.Value + bar.HeadOffset;
+            for (var turn = 0; turn < 4; turn++)
+            {
+                var ray = camera.ScreenToRay(pixel);
+                var aim = Quaternion.FromTo(ray.Direction, (point - camera.Transform.Position).Normalized);
+                camera.Transform.SetPose(camera.Transform.Position, aim * camera.Transform.Rotation);
+            }
+            game.Run(0.5f);
+            var drawn = bar.HealthView.Node.ScreenRect;
+            Assert.True(drawn.Overlaps(panel) == hidden, $"the bar {drawn}, the panel's health {panel}");
+            Assert.Equal(hidden ? 0 : 1, group.Alpha);
+        }
     }
 
     /// <summary>

@@ -128,7 +128,7 @@ public static class HealthLayouts
         var panel = root.Box("Hero")
             .Sized(520, 108)
             .At(Align.TopLeft, Gap.Margin, -Gap.Large + 8)
-            .With(new MarkerKeepOut())
+            .With(new MarkerKeepOut { HidesBarsUnder = true })
             .With(new HudCorner());
         var health = panel.HealthBar(380, 32).At(Align.Left, 118, 15);
         var focus = panel.Row(3).At(Align.Left, 113, -16);
@@ -157,7 +157,9 @@ public static class HealthLayouts
     {
         // The card made last, the newest hero's, is the one a lesson points at.
         // A goal seen behind a card is drawn beside it, never over a waiting hero's health.
-        root.Sized(330, 68).Taught(TutorialTargetObjectTag.HeroChangeSlot, swells: false).With(new MarkerKeepOut());
+        root.Sized(330, 68)
+            .Taught(TutorialTargetObjectTag.HeroChangeSlot, swells: false)
+            .With(new MarkerKeepOut { HidesBarsUnder = true });
         var button = root.Pressable(Plate.Glass with { Fill = Color.Clear }, out var card).Fill();
         var back = card.Panel(CardBack).Fill();
         var icon = card.Box().Sized(64, 64).At(Align.Left, 22).Portrait(null, 64, Hue.Slate);

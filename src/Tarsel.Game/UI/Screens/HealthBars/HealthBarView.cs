@@ -2,6 +2,7 @@ using System.Collections;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
+using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.Utils.Coroutines;
 using Tarsel.Game.Utils.Interface;
 
@@ -21,6 +22,7 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
     private float _distanceToHide;
     private bool _isInvisible;
     private bool _isBehindCity;
+    private bool _isUnderHud;
     private float _shieldPoints;
 
     public SceneObject? AttackIcon { get; init; }
@@ -131,6 +133,14 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
             _isOnScreen = inside;
             TrySetActiveWithDelay();
         }
+        // The HUD's panels stand over the picture and what follows things in it: a foe's bar that comes under the
+        // hero's panel or a squad card is hidden by it, rather than drawn over the card's own health.
+        var underHud = GameWorld.Current.Get<MarkerKeepOuts>().HidesBar(HealthView.Node.ScreenRect);
+        if (underHud != _isUnderHud)
+        {
+            _isUnderHud = underHud;
+            UpdateViewsActive();
+        }
     }
 
     private static Vector3 MoveTowards(Vector3 from, Vector3 to, float most)
@@ -146,7 +156,8 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
             _delayedShow.Start((_show ??= new(this)).FromTheStart());
     }
 
-    private void UpdateViewsActive() => CanvasGroup?.Alpha = _isOnScreen && !_isInvisible && !_isBehindCity ? 1 : 0;
+    private void UpdateViewsActive() =>
+        CanvasGroup?.Alpha = _isOnScreen && !_isInvisible && !_isBehindCity && !_isUnderHud ? 1 : 0;
 
     /// <summary>
     /// Waits out the delay and then shows or hides the bar, played again rather than made anew: in a crowded fight a

@@ -11,6 +11,13 @@ public sealed class MarkerKeepOut : UiComponent
     /// </summary>
     public bool HoldsNamesBelow { get; init; }
 
+    /// <summary>
+    /// A panel whose own health a foe's bar must not be drawn over, as the hero's and the squad's cards: a bar that
+    /// comes under it is hidden. Other parts only keep markers out: a foe's bar under a lesson's card or the buttons
+    /// is the foe in the fight, and stays.
+    /// </summary>
+    public bool HidesBarsUnder { get; init; }
+
     protected override void OnEnable() => GameWorld.Current.Get<MarkerKeepOuts>().Add(this);
 
     protected override void OnDisable() => GameWorld.Current.Get<MarkerKeepOuts>().Remove(this);
@@ -35,6 +42,17 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
     /// a goal's metres read as a line of it.
     /// </summary>
     private const float PartGap = 0.012f;
+
+    /// <summary>
+    /// Whether a panel that hides the bars under it is up now over any of <paramref name="area"/>, in screen pixels.
+    /// </summary>
+    public bool HidesBar(Rect area)
+    {
+        foreach (var part in this)
+            if (part.HidesBarsUnder && part.Node.ScreenRect.Overlaps(area))
+                return true;
+        return false;
+    }
 
     /// <summary>A marker shown this frame over this area of the screen, in pixels.</summary>
     public void Take(Rect marker)
