@@ -124,7 +124,7 @@ public sealed class WallAvoidance(LayerMask walls)
                     MathF.Min(RiseOf(line - focus) + OverHisShoulder, SteepestShoulder),
                     0,
                     riseStep: ClothStep
-                ) ?? HigherOverHisShoulderInAGap(focus, line, onFoot)
+                ) ?? HigherOverHisShoulderFacingAWall(focus, line, onFoot)
             )
                 is { } shoulder
         )
@@ -229,11 +229,12 @@ public sealed class WallAvoidance(LayerMask walls)
     private const float SteepestShoulder = 60;
 
     /// <summary>
-    /// Facing the near wall of a narrow gap, with the wall across at his back just too near for the camera over his
-    /// shoulder, it rises on over it as far as the steepest shoulder rather than stand beside him: there, looking
-    /// straight at the wall, the picture leapt 50 degrees along the gap and back as the view turned on by 15.
+    /// Standing with a wall ahead within reach, where the camera over his shoulder is in a wall, it rises on over it as far
+    /// as the steepest shoulder rather than stand beside him. Any wall ahead will do, though a narrow gap is where it
+    /// shows: facing its near wall with the wall across at his back, the picture leapt 50 degrees along the gap and back
+    /// as the view turned on by 15.
     /// </summary>
-    private Vector3? HigherOverHisShoulderInAGap(Vector3 focus, Vector3 line, float onFoot)
+    private Vector3? HigherOverHisShoulderFacingAWall(Vector3 focus, Vector3 line, float onFoot)
     {
         var ahead = (focus - line).Flat;
         return ahead.IsTiny || !Physics.Raycast(focus, ahead.Normalized, out _, OpenAhead, walls, Triggers.Ignore)

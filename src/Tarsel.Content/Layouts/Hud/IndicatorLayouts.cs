@@ -97,9 +97,10 @@ public static class IndicatorLayouts
 
     /// <summary>
     /// A goal behind the camera: a thick arrow in the marker's colour wrapped round the whole marker, turning the way the
-    /// player turns to face it, so that it never reads as a goal that lies there on the screen.
+    /// player turns to face it, so that it never reads as a goal that lies there on the screen. Drawn white here, it is
+    /// tinted with the marker's own colour as each marker is dressed.
     /// </summary>
-    private static Image TurnRound(RectNode marker) => marker.Icon(Glyph.TurnRight, TurnRoundSize, Hue.Amber);
+    private static Image TurnRound(RectNode marker) => marker.Icon(Glyph.TurnRight, TurnRoundSize, Hue.Paper);
 
     private static IndicatorView Indicator(RectNode root)
     {
