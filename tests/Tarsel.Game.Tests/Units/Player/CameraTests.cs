@@ -2028,15 +2028,7 @@ public sealed class CameraTests : IDisposable
         float turn
     )
     {
-        var (feet, across) = where switch
-        {
-            "in a gap between towers" => Ledges.GapBetweenTowers(),
-            _ => Ledges.RoofByATallerWall(1.4f),
-        };
-        var view = across.Heading + 90 + turn;
-        Hero.Transform.SetPose(feet, Quaternion.Yaw(view + 180));
-        View.AxisRotations = new(view, 0.5f);
-        _game.Run(1);
+        FaceTheCameraAt(where, turn);
         var look = Camera.Main!.Transform.Forward;
         var picture = (look.Flat.Length() > 0.2f ? look : Camera.Main.Transform.Up).Heading;
         var from = Hero.Body.Position;
@@ -2075,15 +2067,7 @@ public sealed class CameraTests : IDisposable
     [InlineData("on a roof's walkway", 180f)]
     public void A_dodge_during_a_held_w_rolls_him_on_where_he_runs(string where, float turn)
     {
-        var (feet, across) = where switch
-        {
-            "in a gap between towers" => Ledges.GapBetweenTowers(),
-            _ => Ledges.RoofByATallerWall(1.4f),
-        };
-        var view = across.Heading + 90 + turn;
-        Hero.Transform.SetPose(feet, Quaternion.Yaw(view + 180));
-        View.AxisRotations = new(view, 0.5f);
-        _game.Run(1);
+        FaceTheCameraAt(where, turn);
         _game.Devices.Press(Key.W);
         _game.Step(20);
         var running = Hero.Body.HorizontalVelocity.Heading;
@@ -2098,6 +2082,23 @@ public sealed class CameraTests : IDisposable
             dodging.Length() > 5 && MathF.Abs(Scalar.DeltaAngle(running, dodging.Heading)) < 3,
             $"running to {running:0}, the view at {turning:0} on its way round, he dodged to {dodging.Heading:0} at {dodging.Length():0.0} m/s"
         );
+    }
+
+    /// <summary>
+    /// Stands him facing the camera in a gap between towers or on a roof's walkway by a taller wall, the view along it
+    /// turned by <paramref name="turn"/>, and lets the camera settle.
+    /// </summary>
+    private void FaceTheCameraAt(string where, float turn)
+    {
+        var (feet, across) = where switch
+        {
+            "in a gap between towers" => Ledges.GapBetweenTowers(),
+            _ => Ledges.RoofByATallerWall(1.4f),
+        };
+        var view = across.Heading + 90 + turn;
+        Hero.Transform.SetPose(feet, Quaternion.Yaw(view + 180));
+        View.AxisRotations = new(view, 0.5f);
+        _game.Run(1);
     }
 
     /// <summary>
