@@ -11,6 +11,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.HealthBars;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Player.Squad;
@@ -343,6 +344,30 @@ public sealed class HealthBarTests
         Assert.True(lying >= 90, $"the bar stood over him lying for {lying} frames");
         Assert.True(hidden >= 10, $"the flicker hid him in {hidden} frames");
         Assert.Single(bars);
+    }
+
+    /// <summary>
+    /// A foe whose head goes while he is still in the fight, as when his figure is taken down before he leaves it: his
+    /// bar goes with his head, as a beaten foe's goes, where it stood frozen at the head's last place.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_foes_bar_goes_once_his_head_is_gone_while_the_others_stay()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset(), Thug.Preset());
+        var bars = game.Resolve<IWindowModelsFactory>().Build<HealthBarSetPopupViewModel>().Units;
+        game.Run(0.5f);
+        var (gone, stays) = (fight.Enemies[0], fight.Enemies[1]);
+        var before = bars.Count;
+        var head = BarOf(gone).ViewModel.HeadBone.Value!;
+
+        head.Object.Destroy();
+        game.Step(2);
+        Assert.Contains(gone, game.Resolve<IActiveEnemyProvider>().ActiveEnemy);
+        Assert.Equal(before - 1, bars.Count);
+        Assert.DoesNotContain(Shown<HealthBarView>(), view => view.ViewModel?.HeadBone.Value == head);
+        AssertOverItsHead(BarOf(stays));
     }
 
     [Trait("Speed", "Slow")]

@@ -44,6 +44,9 @@ public sealed class HealthBarSetViewMediator(
     private readonly Dictionary<IUnit, (HealthBarViewModel Bar, CompositeDisposable Links)> _units = [];
     private readonly Dictionary<IUnit, (EliteEnemyHealthBarViewModel Bar, CompositeDisposable Links)> _eliteUnits = [];
     private readonly Dictionary<ICar, (HealthBarViewModel Bar, IDisposable Link)> _cars = [];
+
+    // Foes whose head went this frame while they stayed in the fight: their bars go after the pass.
+    private readonly List<IUnit> _headless = [];
     private HealthBarSetPopupViewModel _viewModel = null!;
     private Camera? _camera;
 
@@ -121,7 +124,12 @@ public sealed class HealthBarSetViewMediator(
         foreach (var (unit, (bar, _)) in _units)
         {
             if (!bar.HeadBone.Value.Exists())
+            {
+                // Left up, it would stand frozen where his head last was.
+                if (unit.Team != UnitType.Player)
+                    _headless.Add(unit);
                 continue;
+            }
             bar.HeadPosition.Value = bar.HeadBone.Value.Position;
             bar.IsInvisible.Value = IsOutOfSight(unit);
             if (unit.Team != UnitType.Player && turn++ % SightStride == _sightTurn)
@@ -130,6 +138,9 @@ public sealed class HealthBarSetViewMediator(
                 Place(bar);
             bar.UpdatePosition.Execute(_camera);
         }
+        foreach (var unit in _headless)
+            RemoveUnit(unit);
+        _headless.Clear();
         foreach (var (car, (bar, _)) in _cars)
         {
             if (car.Handle is not { } handle)
