@@ -571,7 +571,7 @@ public sealed class MarkerTests
         Assert.True(untold.Count == 0, $"{untold.Count} of {unseen} landed untold: {string.Join("; ", untold)}");
     }
 
-    // The marker of a goal behind stays where the mirror puts it on the ellipse, and looks otherwise than one off to
+    // The marker of a goal behind stands on the ellipse on the side to turn to, and looks otherwise than one off to
     // a side: a thick arrow round the whole marker turns the way to turn, and the metres stay.
     [Trait("Speed", "Slow")]
     [Theory]
@@ -738,7 +738,8 @@ public sealed class MarkerTests
     /// <summary>
     /// A goal 50 m off near his side, on his level or down in the street under his roof, as one he swings past: the
     /// view's sway carries it a few degrees either side of square, and the marker must not flip between its arrow and
-    /// "turn round" with it. The ring comes once the goal is well behind and goes once it is well round in front.
+    /// "turn round" with it. The ring comes once the goal is well behind and goes as soon as it is in front: players
+    /// turning to a goal had the ring up while it already stood beside them.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -756,9 +757,11 @@ public sealed class MarkerTests
             (85, false),
             (95, false),
             (130, true),
-            (85, true),
             (95, true),
-            (85, true),
+            (105, true),
+            (95, true),
+            (85, false),
+            (95, false),
             (50, false),
             (95, false),
         ];
@@ -778,6 +781,44 @@ public sealed class MarkerTests
             );
             Assert.Equal(!turnRound, marker.Arrow.IsActiveAndEnabled);
         }
+    }
+
+    /// <summary>
+    /// Looking down at him from over his head, as on a roof, goals behind him: on his level, down in the street, and
+    /// behind his side. A goal there lies in front of the camera's plane, under the picture's foot, and its arrow
+    /// pointed down at the bottom middle beside "below", which players followed the wrong way. Each wears the
+    /// turn-round ring and stands halfway up the edge on the side it turns to, never at the bottom or the top.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(30, 0, 0)]
+    [InlineData(20, 0, -25)]
+    [InlineData(60, 0, -25)]
+    [InlineData(40, 25, 0)]
+    [InlineData(20, -14, -25)]
+    [InlineData(200, 5, 25)]
+    public void A_goal_behind_him_reads_as_behind_however_far_down_the_view_looks(float back, float right, float up)
+    {
+        using var game = new TestGame();
+        var (hero, target, marker) = GoalOnAWideScreen(game);
+        game.Devices.RightStick = -Vector2.Up;
+        game.Run(2.5f);
+        game.Devices.RightStick = Vector2.Zero;
+        game.Step();
+        var camera = Camera.Main!;
+        Assert.True(camera.Transform.Forward.Y < -0.8f, $"The view looks down only {camera.Transform.Forward.Y}.");
+
+        target.Position = FromTheView(hero, camera, back, right, up);
+        game.Step(2);
+        var at = marker.Node.AnchoredPosition;
+        var where = $"A goal {back} m back, {right} m right, {up} m up: the marker at {at}";
+        Assert.True(marker.Behind.IsActiveAndEnabled, $"{where}, no turn-round ring.");
+        Assert.False(marker.Arrow.IsActiveAndEnabled, $"{where}, with its arrow.");
+        var ellipse = marker.Node.Parent!.Size / 2 - marker.EllipseOffset;
+        Assert.True(MathF.Abs(at.X) > ellipse.X * 0.9f && MathF.Abs(at.Y) < ellipse.Y * 0.2f, $"{where}.");
+        if (MathF.Abs(right) > 5)
+            Assert.Same(right < 0 ? marker.TurnLeft : marker.TurnRight, marker.Behind.Sprite);
+        Assert.Equal(MathF.Sign(at.X) > 0 ? marker.TurnRight : marker.TurnLeft, marker.Behind.Sprite);
     }
 
     /// <summary>
@@ -827,8 +868,7 @@ public sealed class MarkerTests
     /// A goal 12-30 m back, nearly dead behind, while the view sways a few degrees either side of it as a person's
     /// does: the ring kept flipping between "turn left" and "turn right" with every sway, so a player following it
     /// went round one way and then the other. It keeps the way it first said until the goal is well round on the other
-    /// side. The marker itself goes to the edge across from the goal's place on the screen, as the goal behind the
-    /// camera is mirrored, so it may stand at the other edge for a moment.
+    /// side, and the marker stands at the edge on the side it says.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -864,7 +904,9 @@ public sealed class MarkerTests
             );
             said.Add($"{right:0.0} m aside: ring {marker.Behind.IsActiveAndEnabled} {ring}, marker at {x:0}");
             Assert.True(
-                marker.Behind.IsActiveAndEnabled && turnRight == (marker.Behind.Sprite == marker.TurnRight),
+                marker.Behind.IsActiveAndEnabled
+                    && turnRight == (marker.Behind.Sprite == marker.TurnRight)
+                    && turnRight == x > 0,
                 string.Join("; ", said)
             );
         }

@@ -6,8 +6,9 @@ namespace Tarsel.Playtest.Shots;
 /// <summary>
 /// One goal round the hero, with the camera behind him: ahead, behind, off to the right, on a roof just ahead and
 /// just behind him, on the street under his roof, and on a roof far behind; the roof just ahead again after the
-/// camera has swung half round him; a foe's alert beside a goal, both close below and behind; and a goal far ahead
-/// and below a view that looks up.
+/// camera has swung half round him; a foe's alert beside a goal, both close below and behind; a goal far ahead
+/// and below a view that looks up, and one on his level seen behind his legs; and, looking down at him, goals behind
+/// him and one come round to his side.
 /// </summary>
 internal sealed class MarkerWayShots : IShotSet
 {
@@ -62,5 +63,17 @@ internal sealed class MarkerWayShots : IShotSet
         game.Devices.RightStick = Vector2.Zero;
         heading = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
         At(-150, 0, -45, "way-far-ahead-below-looking-up");
+        // Still looking up, the camera low behind him: a goal far ahead on his level is seen behind his legs.
+        At(-60, 0, 0, "way-ahead-seen-behind-his-legs");
+        // Looking down at him: a goal down in the street dead behind, and one coming round from behind to his side.
+        game.Devices.RightStick = -Vector2.Up;
+        game.Run(2.5f);
+        game.Devices.RightStick = Vector2.Zero;
+        heading = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
+        side = Vector3.Normalize(camera.Transform.Right with { Y = 0 });
+        At(20, 0, -25, "way-street-behind-looking-down");
+        At(40, 0, 0, "way-dead-behind-looking-down");
+        At(40, 25, 0, "way-behind-right-looking-down");
+        At(-8, 50, 0, "way-come-round-to-his-side");
     }
 }

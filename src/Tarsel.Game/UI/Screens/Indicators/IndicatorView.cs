@@ -106,13 +106,14 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     private const float SteepnessKept = 5;
 
     /// <summary>
-    /// Degrees off the view's level heading past which a goal behind the camera's plane puts the turn-round ring on,
-    /// and within which it takes it off again: a goal near the side, as one beside his way while he swings past, kept
-    /// the sign flipping between the arrow and the ring with every sway of the view.
+    /// Degrees off the view's level heading past which a goal out of sight puts the turn-round ring on, and within
+    /// which it takes it off again: a goal near the side, as one beside his way while he swings past, kept the sign
+    /// flipping between the arrow and the ring with every sway of the view. The ring goes as soon as the goal is in
+    /// front of him: kept on to 80 degrees, it stayed up while players turned to a goal already beside them.
     /// </summary>
     private const float TurnOnAngle = 100;
 
-    private const float TurnOffAngle = 80;
+    private const float TurnOffAngle = 90;
 
     /// <summary>Degrees past dead behind, on the other side, at which the turn-round ring turns the other way.</summary>
     private const float OtherWayPast = 25;
@@ -407,13 +408,16 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         }
         _wasOverHero = isOverHero;
         var showArrow = model.ShowArrow.Value;
-        var isTurnShown = !isOnScreen && showArrow && !isOverHero && IsBehindTheView(camera, target.Position, point.Z);
+        var isTurnShown = !isOnScreen && showArrow && !isOverHero && IsBehindTheView(camera, target.Position);
         _isTurnShown = isTurnShown;
         ArrowPivot.Object.SetActive(!isOnScreen && showArrow && !isTurnShown);
         Behind.Object.SetActive(isTurnShown);
         _turnsRight = isTurnShown ? TurnsRight(camera, target.Position) : null;
         if (_turnsRight is { } turnsRight)
+        {
             Behind.Sprite = turnsRight ? TurnRight : TurnLeft;
+            ToTheTurnsSide(turnsRight);
+        }
         var isArrowBelow =
             !isOnScreen
             && (isOverHero ? height < 0 : Node.AnchoredPosition.Y < -MathF.Abs(Node.AnchoredPosition.X) / 4);
@@ -454,11 +458,14 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     }
 
     /// <summary>
-    /// Only a target that the player must turn round to face: one ahead of him but under or over the view is off
-    /// the bottom or the top, and its arrow points there. Once said, "turn round" holds until the goal has come well
-    /// round towards the view, so that it does not flicker while the goal stays near his side.
+    /// Only a target that the player must turn round to face, by its bearing off the view's level heading whatever the
+    /// view's tilt: one ahead of him but under or over the view is off the bottom or the top, and its arrow points
+    /// there, while one behind him stays behind him however far down the view looks. Looking down from a roof, a goal
+    /// in the street behind him lay in front of the camera's plane, under the picture's foot, and its arrow pointed
+    /// down at the bottom middle beside "below". Once said, "turn round" holds until the goal is in front of him, so
+    /// that it does not flicker while the goal stays just behind his side.
     /// </summary>
-    private bool IsBehindTheView(Camera camera, Vector3 target, float depth)
+    private bool IsBehindTheView(Camera camera, Vector3 target)
     {
         var forward = camera.Transform.Forward with { Y = 0 };
         var way = (target - camera.Transform.Position) with { Y = 0 };
@@ -467,7 +474,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var off = float.RadiansToDegrees(
             MathF.Acos(Math.Clamp(Vector3.Dot(forward.Normalized, way.Normalized), -1, 1))
         );
-        return _isTurnShown ? off > TurnOffAngle : depth < 0 && off > TurnOnAngle;
+        return off > (_isTurnShown ? TurnOffAngle : TurnOnAngle);
     }
 
     /// <summary>
@@ -482,6 +489,17 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var aside = Vector3.Dot(way, camera.Transform.Right with { Y = 0 });
         var bearing = float.RadiansToDegrees(MathF.Atan2(aside, ahead));
         return _turnsRight is not { } said || MathF.Abs(bearing) < 180 - OtherWayPast ? aside >= 0 : said;
+    }
+
+    /// <summary>
+    /// Halfway up the edge on the side that the ring turns to, where it says "round this way" and nothing else: where
+    /// the mirror put it, a goal dead behind stood at the bottom or the top middle, where a goal below or above him
+    /// stands, and players read it as one; tilted down towards the mirror's place, it came among the buttons.
+    /// </summary>
+    private void ToTheTurnsSide(bool turnsRight)
+    {
+        var semiAxes = Node.Parent!.Size / 2 - EllipseOffset;
+        Node.AnchoredPosition = new Vector2(turnsRight ? semiAxes.X : -semiAxes.X, 0);
     }
 
     private void PointFromEdge(Vector2 offset)
