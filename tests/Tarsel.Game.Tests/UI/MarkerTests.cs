@@ -822,6 +822,40 @@ public sealed class MarkerTests
     }
 
     /// <summary>
+    /// The camera low behind him and looking up, as by a shop front: a goal far ahead on his level is seen behind his
+    /// legs. Under his feet, at the bottom middle, it read as a goal below or behind him; it stands over his head, as
+    /// any goal straight ahead does, with no arrow or ring.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(150)]
+    public void A_goal_ahead_on_his_level_seen_behind_his_legs_stands_over_his_head(float metres)
+    {
+        using var game = new TestGame();
+        var (hero, target, marker) = GoalOnAWideScreen(game);
+        game.Devices.RightStick = Vector2.Up;
+        game.Run(1.5f);
+        game.Devices.RightStick = Vector2.Zero;
+        game.Step();
+        var camera = Camera.Main!;
+        var knees = hero.Transform.Position + Vector3.UnitY * 0.5f;
+        var ray = Vector3.Normalize(knees - camera.Transform.Position);
+        target.Position = camera.Transform.Position + ray * metres;
+        Assert.InRange(target.Position.Y - hero.Transform.Position.Y, -3, 3);
+
+        game.Step(2);
+        var at = marker.Node.AnchoredPosition;
+        var head = CanvasPoint(marker, camera, hero.Transform.Position + Vector3.UnitY * 2.4f);
+        Assert.True(
+            MathF.Abs(at.X - head.X) < 80 && at.Y > head.Y,
+            $"A goal {metres} m ahead behind his legs: the marker at {at}, his head at {head}."
+        );
+        Assert.False(marker.Behind.IsActiveAndEnabled || marker.Arrow.IsActiveAndEnabled);
+    }
+
+    /// <summary>
     /// A goal a storey or more over or under his feet wears a chevron beside its disc, up or down, wherever the marker
     /// stands: players on the roofs took a goal in the street beyond a block for one on its wall, and an arrow down at
     /// the bottom edge for one under them. Close over or under him, the marker's own arrow says it and the chevron goes.

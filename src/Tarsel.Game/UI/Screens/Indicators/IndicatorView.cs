@@ -389,7 +389,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             _targetArea = TargetArea(camera, target.Position, point);
             MoveTo(point);
             ArrowPivot.Angle = -90;
-            KeepOffTheHero(camera);
+            KeepOffTheHero(camera, isBelow: !model.StandsByTheHero || level < 0);
         }
         else if (isClose && height != 0 && HeroArea(camera) is { } hero)
         {
@@ -514,16 +514,18 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// A goal straight ahead projects onto the hero's back, where the marker would sit on his head; it goes just
     /// above his health bar instead, in the same column. One seen behind his legs, down in the street beyond the
     /// roof he stands on, goes under his feet: sent over his head, with the camera close, it went up to the top edge
-    /// by the cash, saying "below".
+    /// by the cash, saying "below". Under his feet is where a goal below him stands, so one on his level or above,
+    /// seen behind his legs from a camera low behind him, goes over his head: under his feet, at the bottom middle,
+    /// players took a goal ahead for one below or behind them.
     /// </summary>
-    private void KeepOffTheHero(Camera camera)
+    private void KeepOffTheHero(Camera camera, bool isBelow)
     {
         if (HeroArea(camera) is not { } hero)
             return;
         _heroArea = hero;
         var at = Node.AnchoredPosition;
         if (at.X > hero.Min.X && at.X < hero.Max.X && at.Y > hero.Min.Y && at.Y < hero.Max.Y)
-            Node.AnchoredPosition = at with { Y = at.Y < LegsTop(camera) ? hero.Min.Y : hero.Max.Y };
+            Node.AnchoredPosition = at with { Y = isBelow && at.Y < LegsTop(camera) ? hero.Min.Y : hero.Max.Y };
     }
 
     /// <summary>Where his waist is on the canvas: a goal seen under it is seen behind his legs.</summary>
