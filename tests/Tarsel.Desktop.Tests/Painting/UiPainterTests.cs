@@ -244,6 +244,35 @@ public sealed class UiPainterTests : IDisposable
         Assert.Equal(Side / 2, (inked.Max() + inked.Min()) / 2, 2f);
     }
 
+    /// <summary>
+    /// The turn-round ring of every marker's colour, over a ground of that very colour, as a sky-blue ring over the
+    /// sky or the city's blue glass: tinted whole, it was lost in it. Its rim stays dark and its core takes the tint.
+    /// </summary>
+    [Fact]
+    public void A_turn_round_ring_of_each_markers_colour_reads_over_a_ground_of_its_own_colour()
+    {
+        var ring = _node.AddChild("Ring").Object.Add(new Image());
+        ring.Node.SizeDelta = new Vector2(90);
+        var colours = Content.Layouts.Hud.IndicatorLayouts.Looks.IndicatorSettingsList.Select(look =>
+            look.ArrowColor ?? look.IconColor
+        );
+        foreach (var colour in colours.Distinct())
+        foreach (var glyph in (ReadOnlySpan<Sprite>)[Glyph.TurnLeft, Glyph.TurnRight])
+        {
+            (ring.Sprite, ring.Color) = (glyph, colour);
+            _canvas.Clear(colour.ToSkia());
+            _painter.Paint(_canvas);
+            var ground = Brightness(colour.ToSkia());
+            var rim = Pixels().Count(pixel => Brightness(ColorAt(pixel)) < ground * 0.4f);
+            Assert.True(rim > 400, $"A ring in {colour.ToSkia()} over its own colour has {rim} dark pixels round it.");
+
+            _canvas.Clear(SKColors.White);
+            _painter.Paint(_canvas);
+            var core = Pixels().Count(pixel => Difference(ColorAt(pixel), colour.ToSkia()) <= 4);
+            Assert.True(core > 400, $"A ring in {colour.ToSkia()} has only {core} pixels of its colour.");
+        }
+    }
+
     [Fact]
     public void Painting_an_unchanged_ui_makes_no_garbage()
     {
@@ -284,6 +313,8 @@ public sealed class UiPainterTests : IDisposable
             (a.Blue * a.Alpha - b.Blue * b.Alpha) / 255,
             a.Alpha - b.Alpha,
         }.Max(Math.Abs);
+
+    private static float Brightness(SKColor colour) => 0.3f * colour.Red + 0.59f * colour.Green + 0.11f * colour.Blue;
 
     private static IEnumerable<Vector2> Pixels() =>
         Enumerable.Range(0, Side * Side).Select(i => new Vector2(i % Side + 0.5f, i / Side + 0.5f));

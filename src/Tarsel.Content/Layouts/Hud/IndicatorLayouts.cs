@@ -14,7 +14,9 @@ namespace Tarsel.Content.Layouts.Hud;
 public static class IndicatorLayouts
 {
     private const float Size = 64;
-    private const float TurnRoundSize = 124;
+
+    // The ring's glyph keeps a unit of room round it for its dark rim.
+    private const float TurnRoundSize = 134;
 
     private static readonly BoxSprite Disc = Plate.Pill with { Fill = Hue.Ink.WithAlpha(0.82f) };
 
@@ -98,7 +100,8 @@ public static class IndicatorLayouts
     /// <summary>
     /// A goal behind the camera: a thick arrow in the marker's colour wrapped round the whole marker, turning the way the
     /// player turns to face it, so that it never reads as a goal that lies there on the screen. Drawn white here, it is
-    /// tinted with the marker's own colour as each marker is dressed.
+    /// tinted with the marker's own colour as each marker is dressed; its dark rim stays dark, so that a sky-blue ring
+    /// reads over the sky and the city's blue glass as the arrow does with its dark pointer under it.
     /// </summary>
     private static Image TurnRound(RectNode marker) => marker.Icon(Glyph.TurnRight, TurnRoundSize, Hue.Paper);
 
