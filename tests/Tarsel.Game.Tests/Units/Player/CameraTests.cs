@@ -2013,16 +2013,18 @@ public sealed class CameraTests : IDisposable
 
     /// <summary>
     /// The hero faces the camera and the player holds W for 3 s, the view along a gap between towers or a roof's walkway
-    /// by a taller wall. When the camera stood beside him along the gap with the view's heading into a wall, W went
-    /// along the gap; but as he ran, the picture came round to the view, W with it, and the run swung 70 to 80 degrees
-    /// round into the wall. W now runs on where the picture looked as it was pressed, and the view comes round behind
-    /// him there, all the way: a turn that ended a step short bent the run by that step, 6 to 7 degrees, as it ended.
+    /// by a taller wall, or across a narrow passage into its wall a step ahead, where the camera finds no room behind
+    /// him and stands along the passage, the picture 85 degrees off the view. W runs him on where the picture looked as
+    /// it was pressed, and the view comes round behind him there, all the way: across the passage a turn that ended a
+    /// step short bent the run by that step, 7 degrees, as it ended. In the gap, where the camera once stood along it
+    /// too, a W that followed the picture as it came round to the view swung the run 70 to 80 degrees into a wall.
     /// </summary>
     [Theory]
     [InlineData("in a gap between towers", 0f)]
     [InlineData("in a gap between towers", 180f)]
     [InlineData("on a roof's walkway", 0f)]
     [InlineData("on a roof's walkway", 180f)]
+    [InlineData(NarrowPassage, 0f)]
     public void Facing_the_camera_a_held_w_runs_him_on_where_the_picture_looked_as_it_was_pressed(
         string where,
         float turn
@@ -2057,19 +2059,20 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
-    /// The hero faces the camera in a gap between towers or on a roof's walkway, the view along it, the player holds W
-    /// and presses C once he runs: the dodge rolls him on where he runs. When the camera stood beside him along the gap
-    /// with the view's heading into a wall, the view came round behind him as he ran, and a dodge then went where the
-    /// view was on its way round from, 24 degrees off his run.
+    /// The hero faces the camera in a gap between towers, on a roof's walkway or across a narrow passage, the player
+    /// holds W and presses C once he runs: the dodge rolls him on where he runs. Across the passage the camera stands
+    /// along it, the view's heading into the wall, and W sets him off along the passage while the view comes round
+    /// behind him there; a dodge 8 frames after W went where the view was on its way round from, 25 degrees off his run.
     /// </summary>
     [Theory]
-    [InlineData("in a gap between towers", 0f)]
-    [InlineData("on a roof's walkway", 180f)]
-    public void A_dodge_during_a_held_w_rolls_him_on_where_he_runs(string where, float turn)
+    [InlineData("in a gap between towers", 0f, 20)]
+    [InlineData("on a roof's walkway", 180f, 20)]
+    [InlineData(NarrowPassage, 0f, 8)]
+    public void A_dodge_during_a_held_w_rolls_him_on_where_he_runs(string where, float turn, int framesAfterW)
     {
         FaceTheCameraAt(where, turn);
         _game.Devices.Press(Key.W);
-        _game.Step(20);
+        _game.Step(framesAfterW);
         var running = Hero.Body.HorizontalVelocity.Heading;
         var turning = View.AxisRotations.X;
         _game.Tap(Key.C);
@@ -2093,12 +2096,40 @@ public sealed class CameraTests : IDisposable
         var (feet, across) = where switch
         {
             "in a gap between towers" => Ledges.GapBetweenTowers(),
+            NarrowPassage => BuildANarrowPassage(),
             _ => Ledges.RoofByATallerWall(1.4f),
         };
         var view = across.Heading + 90 + turn;
         Hero.Transform.SetPose(feet, Quaternion.Yaw(view + 180));
         View.AxisRotations = new(view, 0.5f);
         _game.Run(1);
+        // The passage is there for a picture far off the view as W is pressed: without that it guards nothing.
+        var picture = Camera.Main!.Transform.Forward.Heading;
+        Assert.True(
+            where != NarrowPassage || MathF.Abs(Scalar.DeltaAngle(view, picture)) > 60,
+            $"the picture at {picture:0} with the view at {view:0}"
+        );
+    }
+
+    private const string NarrowPassage = "across a narrow passage";
+
+    /// <summary>
+    /// A passage 1.2 m wide between two tall walls, on a floor of its own high over the city, that opens after 3 m onto
+    /// the floor: stood 0.4 m from one wall with the view into it, the camera finds no room behind him and stands along
+    /// the passage, its picture turned 85 degrees off the view. Gives his feet and the way across, as the city's
+    /// places do: the view's heading, 90 degrees round from it, is into the wall 0.4 m before him.
+    /// </summary>
+    private static (Vector3 Feet, Vector3 Across) BuildANarrowPassage()
+    {
+        var floor = new Vector3(0, 300, 0);
+        void Block(string name, Vector3 middle, Vector3 size) =>
+            new SceneObject(name) { Layer = GameLayers.Stage }.Add(
+                new BoxCollider { Center = floor + middle, Size = size }
+            );
+        Block("Floor", new(0, -0.5f, 0), new(120, 1, 120));
+        Block("Wall behind", new(-3.5f, 10, -5), new(13, 20, 10));
+        Block("Wall ahead", new(-3.5f, 10, 1.2f + 5), new(13, 20, 10));
+        return (floor + new Vector3(0, 0.05f, 0.8f), Vector3.Left);
     }
 
     /// <summary>
