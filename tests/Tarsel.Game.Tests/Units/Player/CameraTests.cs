@@ -2088,6 +2088,37 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Across a narrow passage, where the camera stands along it, the player presses W, lets go for a moment as the view
+    /// comes round behind him and presses it again: he runs on where the picture looked at the first press, and the
+    /// view ends behind him there. Pressed again with the view caught half way round, the keys went off between the
+    /// view and the picture, 33 degrees off it, into the passage's wall, and the view's turn stopped there.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(4, 2)]
+    [InlineData(6, 1)]
+    public void W_pressed_again_as_the_view_comes_round_runs_him_on_where_the_first_press_did(int held, int letGo)
+    {
+        FaceTheCameraAt(NarrowPassage, 0);
+        var picture = Camera.Main!.Transform.Forward.Heading;
+        _game.Devices.Press(Key.W);
+        _game.Step(held);
+        _game.Devices.Release(Key.W);
+        _game.Step(letGo);
+
+        _game.Devices.Press(Key.W);
+        _game.Run(1.5f);
+        var going = Hero.Body.HorizontalVelocity;
+        _game.Devices.Release(Key.W);
+
+        Assert.True(
+            MathF.Abs(Scalar.DeltaAngle(picture, going.Heading)) < 2
+                && MathF.Abs(Scalar.DeltaAngle(picture, View.AxisRotations.X)) < 1,
+            $"running to {going.Heading:0.0} and the view at {View.AxisRotations.X:0.0}, the picture had looked to {picture:0.0}"
+        );
+    }
+
+    /// <summary>
     /// Stands him facing the camera in a gap between towers or on a roof's walkway by a taller wall, the view along it
     /// turned by <paramref name="turn"/>, and lets the camera settle.
     /// </summary>

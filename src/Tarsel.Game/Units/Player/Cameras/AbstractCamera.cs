@@ -97,18 +97,29 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
     public void Shake(float scale, float? duration = null) => Object.Get<CamShake>()?.Shake(scale, duration);
 
     /// <summary>Turns at an even pace, the short way round, and takes no steering meanwhile.</summary>
-    public void RotateToAngle(float duration, Vector2 from, Vector2 to) =>
+    public void RotateToAngle(float duration, Vector2 from, Vector2 to)
+    {
+        _onto = null;
         _rotation.Start(Rotate(duration, from, to, false));
+    }
 
     /// <summary>
     /// As <see cref="RotateToAngle"/>, but the turn ends on the heading asked for, a step after its last even one,
     /// for a turn whose goal something else goes on by once it is over.
     /// </summary>
-    protected void RotateOntoAngle(float duration, Vector2 from, Vector2 to) =>
+    protected void RotateOntoAngle(float duration, Vector2 from, Vector2 to)
+    {
+        _onto = to;
         _rotation.Start(Rotate(duration, from, to, true));
+    }
 
     /// <summary>Whether a turn begun by <see cref="RotateToAngle"/> is under way.</summary>
     protected bool IsTurning => _rotation.IsPlaying;
+
+    /// <summary>The axes that a turn begun by <see cref="RotateOntoAngle"/> ends on, while it is under way.</summary>
+    protected Vector2? TurningOnto => _rotation.IsPlaying ? _onto : null;
+
+    private Vector2? _onto;
 
     /// <summary>A turn under way ends where it is, and the player steers again.</summary>
     public void StopTurning()

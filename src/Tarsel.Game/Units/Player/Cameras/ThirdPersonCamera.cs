@@ -73,6 +73,11 @@ public sealed class ThirdPersonCamera : AbstractCamera
         else if (_walk is { } walk && walk.Frame == Time.Frame - 1)
             // While the view comes round to where the press set him off, he keeps on that way.
             _walk = walk.IsTurning && IsTurning ? walk with { Frame = Time.Frame } : new(Heading, Time.Frame, false);
+        else if (TurningOnto is { } onto)
+            // Let go and pressed again while the view still comes round to where the last press set him off, he goes
+            // on that way: read afresh off a view caught half way round, the keys went between it and the picture, 33
+            // degrees off where the picture looked, and the view's turn stopped there.
+            _walk = new(onto.X, Time.Frame, true);
         else
         {
             // A view that the game has just set is not yet in the picture, which still looks where the view was: the
