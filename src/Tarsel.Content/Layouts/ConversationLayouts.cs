@@ -61,7 +61,7 @@ internal static class ConversationLayouts
             .At(Align.TopLeft, 0, -48);
         line.Wrap = true;
         var hint = text.Row(Gap.Small).At(Align.BottomRight, 0, 12);
-        hint.Term("Talk/Next", HudKit.Caption, Hue.Mist);
+        var says = hint.Term("Talk/Next", HudKit.Caption, Hue.Mist);
         hint.KeyBadge(Next[0].Key, Next[0].PadKey, size: 34);
 
         var row = root.Row(Gap.Medium).At(Align.Bottom, 0, BandLift + BandHeight + Gap.Medium);
@@ -78,6 +78,7 @@ internal static class ConversationLayouts
             MessageLabel = line,
             NextButton = next,
             NextHint = hint.Object,
+            NextLabel = says,
             AnswerHint = ask.Object,
             Portrait = portrait,
             PortraitFrame = portrait.Node.Parent!.Parent!,

@@ -809,6 +809,52 @@ public sealed class TalkKeysTests
         Assert.Equal(0, jumps);
     }
 
+    /// <summary>
+    /// Read line by line, each line of the Baron's talk says what Space does there: "Next" while more is to come, and
+    /// "Done" on the last, whose press ends the talk without a jump; the player's next press, once it has gone, jumps.
+    /// The last line said "Next" as well, and a player tapped on for a line that never came: two jumps as the Baron
+    /// attacked.
+    /// </summary>
+    [Fact]
+    public void Each_line_of_the_barons_talk_says_whether_space_goes_on_or_ends_it()
+    {
+        using var play = new CampaignPlay(level: 6);
+        play.Until(() =>
+            play.Game.Texts.Contains("Baron Toll")
+            && play.Game.Texts.Any(text => text.Length > 0 && ConversationTests.Opening.StartsWith(text))
+        );
+        var jumps = 0;
+        play.Game.Resolve<IInputManager>().States.GetActionState(SkillFamilies.Jump).OnSetState += (_, state, _) =>
+            jumps += state == ButtonState.Press ? 1 : 0;
+        var screen = Scenes.Find<ConversationScreenView>()!;
+
+        // He waits for each line to be written out, reads what its hint says, and presses Space, or a number to answer.
+        var hints = new List<string>();
+        for (var presses = 0; !play.IsPlayable; presses++)
+        {
+            Assert.True(presses < 200, "The talk never gave the hero back.");
+            play.Game.RunUntil(() => !screen.IsTyping || play.IsPlayable, 10);
+            if (play.IsPlayable)
+                break;
+            play.Game.Run(0.3f);
+            if (screen.IsAsking)
+                play.Game.Tap(Key.Digit1);
+            else
+            {
+                hints.Add(string.Join('+', play.Game.Texts.Where(text => text is "Next" or "Done")));
+                play.Game.Tap(Key.Space);
+            }
+            play.Game.Run(0.5f);
+        }
+
+        Assert.True(hints.Count > 2, $"{hints.Count} lines read");
+        Assert.Equal([.. Enumerable.Repeat("Next", hints.Count - 1), "Done"], hints);
+        Assert.Equal(0, jumps);
+        play.Game.Run(1);
+        play.Game.Tap(Key.Space);
+        Assert.Equal(1, jumps);
+    }
+
     [Fact]
     public void Space_tapped_on_through_the_barons_talk_leaves_his_question_open_until_a_number_answers_it()
     {

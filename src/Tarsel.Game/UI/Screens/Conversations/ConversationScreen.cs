@@ -12,14 +12,18 @@ using Tarsel.Game.Units.Player.Controls;
 
 namespace Tarsel.Game.UI.Screens.Conversations;
 
-/// <summary>A line to write out. Name and message are terms; the icon is the speaker's portrait.</summary>
+/// <summary>
+/// A line to write out. Name and message are terms; the icon is the speaker's portrait. The last line of the talk says
+/// so where the others say that a press goes on.
+/// </summary>
 public sealed record ConversationResponseData(
     string UnitName,
     string UnitMessage,
     bool FlipIcon,
     bool IsPlayer,
     Sprite? Icon = null,
-    bool IsQuestion = false
+    bool IsQuestion = false,
+    bool IsLast = false
 );
 
 /// <summary>An answer's button. The message is a term.</summary>
@@ -73,6 +77,12 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
     public required Label MessageLabel { get; init; }
     public required Button NextButton { get; init; }
     public required SceneObject NextHint { get; init; }
+
+    /// <summary>
+    /// What the hint says a press does: go on, or on the last line end the talk. Told "Next" there as well, a player
+    /// tapped on for a line that never came, and the taps jumped the hero as the fight that the talk opened began.
+    /// </summary>
+    public LocalizedLabel? NextLabel { get; init; }
 
     /// <summary>Says that the answers are chosen by their keys, while they wait: Space does not go on past a question.</summary>
     public SceneObject? AnswerHint { get; init; }
@@ -354,6 +364,7 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         ShowPortrait(line);
         _term = line.UnitMessage;
         _isQuestion = line.IsQuestion;
+        NextLabel?.Term = line.IsLast ? "Talk/Done" : "Talk/Next";
         _line = Localization.Current.Translate(line.UnitMessage) ?? line.UnitMessage;
         _typedAt = Time.Now;
         (_isWaiting, _isComplete) = (true, false);

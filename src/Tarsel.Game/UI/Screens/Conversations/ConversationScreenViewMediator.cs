@@ -123,6 +123,7 @@ public sealed class ConversationScreenViewMediator(
         else if (line.Action == ActionType.AcceptSideMission)
             signals.Fire<AcceptSideMissionSignal>();
         _viewModel.HideAnswerButtons.Execute();
+        var next = _conversation?.GetUnitResponses(line.NextResponseIds).Count ?? 0;
         _viewModel.ShowDialog.Execute(
             new(
                 speakers.GetUnitName(line.UnitType, line.UnitId),
@@ -131,8 +132,8 @@ public sealed class ConversationScreenViewMediator(
                 line.UnitType == UnitType.Player,
                 speakers.GetUnitIcon(line.UnitType, line.UnitId, line.Emotion),
                 // The hero's answers to it come up beside it once it has been read.
-                IsQuestion: line.UnitType != UnitType.Player
-                    && _conversation?.GetUnitResponses(line.NextResponseIds).Count > 1
+                IsQuestion: line.UnitType != UnitType.Player && next > 1,
+                IsLast: next == 0
             )
         );
     }
