@@ -5,7 +5,6 @@ using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.Units.Player.Controls;
-using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.World.Conversations;
 
 namespace Tarsel.Content.Layouts;
@@ -16,8 +15,7 @@ internal static class ConversationLayouts
     private static PlayerInputSettings Bindings => Heroes.Controls.Settings;
 
     /// <summary>Space or the pad's south button goes on; the keys that skip and interact do too.</summary>
-    private static IReadOnlyList<KeyboardInputControl> Next =>
-        [Bindings[SkillFamilies.Jump], Bindings[InputActions.Skip], Bindings[InputActions.Interact]];
+    private static IReadOnlyList<KeyboardInputControl> Next => [.. TalkKeys.ReadOn.Select(action => Bindings[action])];
 
     /// <summary>The number keys, or the pad's left and right, for the answers from left to right.</summary>
     private static IReadOnlyList<KeyboardInputControl> Answers =>

@@ -1091,7 +1091,8 @@ public sealed class SkillButtonTests
 
         public void SetActive(bool active) => _input.SetActive(active);
 
-        public void HoldBackPresses(float seconds) => _input.HoldBackPresses(seconds);
+        public void HoldBackPresses(float seconds, IReadOnlyList<string> actions) =>
+            _input.HoldBackPresses(seconds, actions);
 
         public bool WasHandedOn(string action) => _input.WasHandedOn(action);
     }

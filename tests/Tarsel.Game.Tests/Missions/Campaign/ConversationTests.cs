@@ -855,6 +855,46 @@ public sealed class TalkKeysTests
         Assert.Equal(1, jumps);
     }
 
+    /// <summary>
+    /// As the Baron's talk ends, it keeps only its own keys a moment longer: Space, tapped on through it, does not jump,
+    /// while a dodge or a strike pressed at once as the Baron comes on is the hero's. Every key was kept, and a dodge
+    /// 0.4 s after the talk did nothing.
+    /// </summary>
+    [Fact]
+    public void As_the_barons_talk_ends_it_keeps_its_own_keys_and_a_dodge_or_a_strike_is_the_heros()
+    {
+        using var play = new CampaignPlay(level: 6);
+        play.Until(() =>
+            play.Game.Texts.Contains("Baron Toll")
+            && play.Game.Texts.Any(text => text.Length > 0 && ConversationTests.Opening.StartsWith(text))
+        );
+        var states = play.Game.Resolve<IInputManager>().States;
+        var pressed = new List<string>();
+        foreach (var action in (string[])[SkillFamilies.Jump, SkillFamilies.Evade, SkillFamilies.Attack])
+            states.GetActionState(action).OnSetState += (_, state, _) =>
+            {
+                if (state == ButtonState.Press)
+                    pressed.Add(action);
+            };
+        for (var taps = 0; !play.IsPlayable; taps++)
+        {
+            Assert.True(taps < 400, "The talk never gave the hero back.");
+            if (play.Game.Texts.Any(text => text.StartsWith("Offer a loan")))
+                play.Game.Tap(Key.Digit1);
+            else
+                play.Game.Hold(Key.Space, 6 * GameClock.FrameLength);
+            play.Game.Step(6);
+        }
+
+        play.Game.Run(0.4f);
+        play.Game.Tap(Key.Space);
+        play.Game.Tap(Key.C);
+        play.Game.Run(0.3f);
+        play.Game.Tap(Key.MouseLeft);
+
+        Assert.Equal([SkillFamilies.Evade, SkillFamilies.Attack], pressed);
+    }
+
     [Fact]
     public void Space_tapped_on_through_the_barons_talk_leaves_his_question_open_until_a_number_answers_it()
     {

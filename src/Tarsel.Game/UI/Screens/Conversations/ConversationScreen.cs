@@ -9,6 +9,7 @@ using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.UI.Screens.Conversations;
 
@@ -25,6 +26,17 @@ public sealed record ConversationResponseData(
     bool IsQuestion = false,
     bool IsLast = false
 );
+
+/// <summary>The actions whose keys go on through a talk's lines: the jump's, the skip's and the interaction's.</summary>
+public static class TalkKeys
+{
+    public static readonly IReadOnlyList<string> ReadOn =
+    [
+        SkillFamilies.Jump,
+        InputActions.Skip,
+        InputActions.Interact,
+    ];
+}
 
 /// <summary>An answer's button. The message is a term.</summary>
 public sealed record ConversationResponseShortAnswerData(Sprite? Icon, string Message);

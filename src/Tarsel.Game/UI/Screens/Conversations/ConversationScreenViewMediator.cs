@@ -32,9 +32,9 @@ public sealed class ConversationScreenViewMediator(
 ) : ViewNavigationTrackingMediator(tracking), IInitializable
 {
     /// <summary>
-    /// A player reading on taps in his own rhythm, some three times a second and a newcomer about once a second, and
-    /// he cannot tell which line is the last: what he presses this soon after the talk has gone was meant for it, his
-    /// next tap on through the lines, not a jump in the fight that the talk opens.
+    /// A player reading on taps in his own rhythm, some three times a second and a newcomer about once a second: a key
+    /// of the talk's pressed this soon after it has gone was meant for it, his next tap on through the lines, not a jump
+    /// in the fight that the talk opens. The other keys are the hero's at once, a dodge as the fight comes on.
     /// </summary>
     private const float KeysKeptForTheTalk = 1.2f;
 
@@ -82,7 +82,7 @@ public sealed class ConversationScreenViewMediator(
         switch (_responses.Count)
         {
             case 0:
-                input.HoldBackPresses(KeysKeptForTheTalk);
+                input.HoldBackPresses(KeysKeptForTheTalk, TalkKeys.ReadOn);
                 navigator.Show<BattleScreenViewModel>();
                 break;
             case 1:

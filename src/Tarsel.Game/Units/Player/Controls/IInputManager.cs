@@ -25,10 +25,11 @@ public interface IInputManager
     void SetActive(bool active);
 
     /// <summary>
-    /// A key or button pressed within this many seconds of real time from now still belongs to what has just closed
-    /// (a talk that ended as the player pressed on through it), and does nothing until it is pressed anew.
+    /// A key or button of these actions pressed within this many seconds of real time from now still belongs to what
+    /// has just closed (a talk that ended as the player pressed on through it), and does nothing until it is pressed
+    /// anew. The other keys are play's at once.
     /// </summary>
-    void HoldBackPresses(float seconds);
+    void HoldBackPresses(float seconds, IReadOnlyList<string> actions);
 
     /// <summary>
     /// Whether the action's key was pressed on a card over play that stepped aside for it, and is pressed in play now:

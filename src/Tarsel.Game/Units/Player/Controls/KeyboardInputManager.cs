@@ -41,6 +41,7 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
 
     private bool _wasInPlay;
     private float _heldBackUntil = float.MinValue;
+    private IReadOnlyList<string> _heldBack = [];
 
     public KeyboardInputManager(
         IPlayerInputActivator activator,
@@ -87,7 +88,8 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
             States.Inputs[i].Release();
     }
 
-    public void HoldBackPresses(float seconds) => _heldBackUntil = Time.UnscaledNow + seconds;
+    public void HoldBackPresses(float seconds, IReadOnlyList<string> actions) =>
+        (_heldBackUntil, _heldBack) = (Time.UnscaledNow + seconds, actions);
 
     public void SetActive(bool active)
     {
@@ -137,12 +139,14 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
                 if (control.IsHeld)
                     _ignoredUntilLifted.Add(control.Action);
         _input.Value = isInPlay ? ReadStick() : Vector2.Zero;
-        var isHeldBack = Time.UnscaledNow < _heldBackUntil;
+        var isHoldingBack = Time.UnscaledNow < _heldBackUntil;
         LetGoOfTaps();
-        if (!isInPlay && !isHeldBack)
+        if (!isInPlay && !isHoldingBack)
             GiveWay(_directions);
         foreach (var button in _buttons)
         {
+            // Only the keys of what has just closed: a dodge pressed as the fight that a talk opened comes on is play's.
+            var isHeldBack = isHoldingBack && _heldBack.Contains(button.Action);
             if (!isInPlay && !isHeldBack)
                 GiveWay(button);
             Read(button, isInPlay, isHeldBack);
