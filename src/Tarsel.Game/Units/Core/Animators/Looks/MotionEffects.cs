@@ -44,9 +44,7 @@ public sealed class MotionEffects : Component
         var moved = Transform.Position - _lastPosition;
         var perSecond = Time.Delta > 0 ? 1 / Time.Delta : 0;
         var speed = moved.Length() * perSecond;
-        // The trails show speed across the ground and up, not a drop: falling, they stood straight up from both hands
-        // and both feet, four white lines that a player took for webs still holding him after he had let go.
-        var sweep = (moved.Y < 0 ? moved.WithY(0).Length() : moved.Length()) * perSecond;
+        var sweep = Sweep(moved) * perSecond;
         _lastPosition = Transform.Position;
         if (speed < TeleportSpeed)
         {
@@ -78,7 +76,8 @@ public sealed class MotionEffects : Component
         Dust.Rate = isKicking && !isWading ? Dust.Style.Rate : 0;
         Spray?.Rate = isWading ? Spray.Style.Rate : 0;
 
-        var strength = Scalar.InverseLerp(TrailSpeeds.Min, TrailSpeeds.Max, _sweep);
+        // On his feet the dust shows his speed: a sprint trailed lines from the hands that swing at his sides.
+        var strength = hasFooting ? 0 : Scalar.InverseLerp(TrailSpeeds.Min, TrailSpeeds.Max, _sweep);
         for (var i = 0; i < Trails.Count; i++)
             (Trails[i].Color, Trails[i].IsEmitting) = (Trails[i].Color.WithAlpha(strength), strength > 0);
 
@@ -87,4 +86,20 @@ public sealed class MotionEffects : Component
     }
 
     private float ShareOf(Between speeds) => Scalar.InverseLerp(speeds.Min, speeds.Max, _speed);
+
+    /// <summary>
+    /// The part of a move that the trails show: a drop leaves its fall out, and only the rest that crosses the picture
+    /// counts. Falling, they stood straight up from both hands and both feet; going straight away from the camera, as he
+    /// mostly does, they lay from his hands to the foot of the screen. Either way they were white lines that players
+    /// took for lines he swung on, or for a hero who has none.
+    /// </summary>
+    private static float Sweep(Vector3 moved)
+    {
+        if (moved.Y < 0)
+            moved = moved.WithY(0);
+        if (Camera.Main is not { } camera)
+            return moved.Length();
+        var sight = camera.Transform.Forward;
+        return (moved - sight * Vector3.Dot(moved, sight)).Length();
+    }
 }
