@@ -53,6 +53,7 @@ internal static class Givers
                                     Anchor = root.Transform,
                                     CameraOffset = new(3.6f, 1.8f, -0.8f),
                                     LookAtOffset = new(0, 1.1f, 0),
+                                    Asks = true,
                                 },
                                 // The HUD goes for the talk, so that no button lies over its lines.
                                 new SetActiveUi(false),

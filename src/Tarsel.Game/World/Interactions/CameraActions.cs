@@ -33,12 +33,14 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
     private const float SettleSeconds = 0.1f;
 
     // A figure as the frame must hold it, and how far the band clear of the lines reaches from the middle of the
-    // picture (1 at its edges): the lines and answers stand in the top or the bottom quarter.
+    // picture (1 at its edges): the lines and answers stand in the top or the bottom quarter. At the bottom the line
+    // alone leaves more room than it does with answers over it.
     private const float FigureHeight = 1.9f,
         FigureRadius = 0.4f,
         Side = 0.86f,
         Top = 0.45f,
-        Bottom = -0.62f;
+        Bottom = -0.62f,
+        BottomUnderAnswers = -0.45f;
 
     private const float Step = 0.2f;
     private const int MaxSteps = 60;
@@ -58,6 +60,13 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
     /// <summary>Degrees about the vertical.</summary>
     public float RotationOffset { get; init; } = 10;
 
+    /// <summary>
+    /// The talk opens on a question, whose answers stand over the line's band: the two are framed clear of both. The
+    /// cook's question, framed clear of the band alone, went to the top to keep off the hero's feet, where every other
+    /// line is read at the bottom.
+    /// </summary>
+    public bool Asks { get; init; }
+
     public override async Task Invoke(CancellationToken cancellationToken)
     {
         if (_anchor is null || Players.Player.OrNull() is not { } hero)
@@ -71,7 +80,7 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
         await Frames.Delay(SettleSeconds, cancellationToken);
         var camera = Cameras.GetCamera(CameraType.Static);
         var aspect = Camera.Main is { } main && main.PixelSize.Y > 0 ? main.Aspect : 16f / 9;
-        eye = BackUntilWhole(eye, target, [body, position], camera.FOV, aspect);
+        eye = BackUntilWhole(eye, target, [body, position], camera.FOV, aspect, Asks ? BottomUnderAnswers : Bottom);
         camera.Transform.SetPose(eye, Quaternion.Look(target - eye));
     }
 
@@ -84,20 +93,28 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
         Vector3 target,
         IReadOnlyList<Vector3> feet,
         float fieldOfView,
-        float aspect
+        float aspect,
+        float bottom = Bottom
     )
     {
         var look = target - eye;
         if (look.LengthSquared() < 1e-6f)
             return eye;
         var back = -look.Normalized;
-        for (var step = 0; step < MaxSteps && !Whole(eye, target, feet, fieldOfView, aspect); step++)
+        for (var step = 0; step < MaxSteps && !Whole(eye, target, feet, fieldOfView, aspect, bottom); step++)
             eye += back * Step;
         return eye;
     }
 
     /// <summary>Whether every corner of each figure's box falls within the band that the talk leaves free.</summary>
-    public static bool Whole(Vector3 eye, Vector3 target, IReadOnlyList<Vector3> feet, float fieldOfView, float aspect)
+    public static bool Whole(
+        Vector3 eye,
+        Vector3 target,
+        IReadOnlyList<Vector3> feet,
+        float fieldOfView,
+        float aspect,
+        float bottom = Bottom
+    )
     {
         var turn = Quaternion.Look(target - eye);
         var (ahead, right, up) = (turn * Vector3.Forward, turn * Vector3.Right, turn * Vector3.Up);
@@ -112,7 +129,7 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
                 return false;
             var across = Vector3.Dot(offset, right) / (depth * tan * aspect);
             var high = Vector3.Dot(offset, up) / (depth * tan);
-            if (MathF.Abs(across) > Side || high > Top || high < Bottom)
+            if (MathF.Abs(across) > Side || high > Top || high < bottom)
                 return false;
         }
         return true;

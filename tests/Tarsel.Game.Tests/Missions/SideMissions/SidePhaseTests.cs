@@ -550,6 +550,35 @@ public sealed class SidePhaseTests
     }
 
     /// <summary>
+    /// The cook's talk opens on her question, and is read at the foot of the screen as every other talk is. Walked up
+    /// to from the edge of the reach where a talk begins, the hero's feet stood low in her picture, where the answers
+    /// come over the line, and the question stood at the top from its first letter.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_cooks_question_is_read_at_the_foot_of_the_screen(int seed)
+    {
+        using var play = InSidePhase(chains: ["Favours", "Errands"], seed: seed);
+        var (frames, atTop) = (0, 0);
+        play.Until(
+            () =>
+            {
+                if (Scenes.Find<ConversationScreenView>() is not { DialogPanel.IsActiveInHierarchy: true } talk)
+                    return false;
+                frames++;
+                if (RectNode.Of(talk.DialogPanel).ScreenRect.Center.Y > Screen.Height / 2f)
+                    atTop++;
+                return talk.IsAsking;
+            },
+            seconds: 180
+        );
+        Assert.True(frames > 30, $"The question was up for {frames} frames.");
+        Assert.True(atTop == 0, $"The question stood at the top in {atTop} of its {frames} frames.");
+    }
+
+    /// <summary>
     /// "Not now" at the crates' note leaves the envelopes' clock unstarted and the job on the crates, where walking up
     /// again and taking it starts it.
     /// </summary>
