@@ -180,7 +180,9 @@ internal static class HeroLayouts
             .Taught(TutorialTargetObjectTag.HeroSlot);
         var content = face.Row(Gap.Medium, new Insets(16, 0), align: Align.Left).Fill();
         var portrait = content.Icon(null, HeroHeight - 24);
-        var name = content.Term(null, Font.Strong with { Size = 28 }).AtMost(ListWidth - 160);
+        // One size for every name, at which the longest, Dadadazuv's, fits the room beside the portrait to the edge:
+        // shrunk alone to fit a narrower room, it stood out in smaller type than the rest.
+        var name = content.Term(null, Font.Strong with { Size = 22 }).AtMost(ListWidth - 132);
         var frame = face.Panel(Frame).Fill().Hidden();
         // Tucked into the corner, above the line of the name, which it would otherwise cover.
         var badge = face.Box("Badge").Sized(36, 36).At(Align.TopRight, -6, -4);
@@ -240,7 +242,8 @@ internal static class HeroLayouts
 
     private static RectNode WayMark(Image face, Color colour)
     {
-        var mark = face.Box("WayMark").Sized(40, 40).At(Align.BottomRight, -8, 8).Hidden();
+        // Low in the corner, under the line of a name that reaches across to the card's edge.
+        var mark = face.Box("WayMark").Sized(36, 36).At(Align.BottomRight, -6, 4).Hidden();
         mark.Panel(Round, colour).Fill();
         return mark;
     }

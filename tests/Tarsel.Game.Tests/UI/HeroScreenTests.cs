@@ -1,4 +1,5 @@
 using R3;
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
@@ -20,6 +21,7 @@ using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Heroes;
+using Tarsel.Game.Services.Language;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Services.Wallet;
 using Tarsel.Game.UI;
@@ -232,6 +234,43 @@ public sealed class HeroScreenTests
         other.Click.Execute();
         game.Step(2);
         Assert.Equal(TabButtonView.TabState.Selected, view.GetTabView(TabButtonView.TabType.Gadgets).State);
+    }
+
+    /// <summary>
+    /// The list's names stand at one size in every language, each whole on its card: Dadadazuv's, the longest, was
+    /// shrunk to fit and stood out in smaller type than the rest.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.French)]
+    [InlineData(SystemLanguage.Indonesian)]
+    [InlineData(SystemLanguage.Portuguese)]
+    [InlineData(SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.Spanish)]
+    public void The_hero_lists_names_stand_at_one_size_each_whole_on_its_card(SystemLanguage language)
+    {
+        using var game = new TestGame(new() { Rebind = _ => LanguageController.SavedLanguage = (int)language });
+        game.Tap(Key.H);
+        game.Step(4);
+
+        var buttons = Nodes<CharacterSelectButtonView>().Where(button => button.Name is not null).ToList();
+        Assert.True(buttons.Count >= 6, $"{buttons.Count} heroes in the list");
+        var sizes = buttons.Select(button => (button.Name!.Text, button.Name.Layout.FontSize)).ToList();
+        Assert.True(
+            sizes.Select(name => name.FontSize).Distinct().Count() == 1,
+            string.Join(", ", sizes.Select(name => $"{name.Text} at {name.FontSize:F1}"))
+        );
+        foreach (var button in buttons)
+        {
+            var (name, card) = (button.Name!, button.Button!.Node.ScreenRect);
+            var inked = name.InkedScreenRect();
+            Assert.False(name.Layout.Overflows, $"{name.Text} overflows");
+            Assert.True(
+                inked.Min.X >= card.Min.X && inked.Max.X <= card.Max.X,
+                $"{name.Text} at {inked} runs off its card at {card}"
+            );
+        }
     }
 
     [Fact]
