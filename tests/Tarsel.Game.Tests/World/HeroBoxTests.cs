@@ -13,6 +13,7 @@ using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Loot;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.SideMissions;
@@ -24,6 +25,7 @@ using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Unlocks;
@@ -181,13 +183,15 @@ public sealed class HeroBoxTests
     }
 
     /// <summary>
-    /// A card that leaves the HUD on may be up as the box's break ends (the side jobs'): the new hero's name over his
-    /// head waits for play to be in front again, rather than run out unseen behind the card.
+    /// The side jobs' card comes back as the box's break ends: the new hero's name comes over his head then, clear of
+    /// the card, where it once waited for the card to close and the break ended saying nothing. Covered by a view that
+    /// hides play, it is said again whole once play is back.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void A_card_up_as_the_boxs_break_ends_keeps_the_new_heros_name_for_play()
+    public void The_new_heros_name_comes_as_the_boxs_break_ends_beside_the_side_jobs_card()
     {
+        const string Held = "In the hero box: Dadadazuv!";
         using var game = new TestGame();
         var box = game.Resolve<IHeroBoxService>().FindHeroBox(Dadadazuv)!;
         WalkTo(game, box);
@@ -199,15 +203,19 @@ public sealed class HeroBoxTests
         Assert.True(game.Resolve<ICharacterProvider>().Get(Dadadazuv).IsObtained);
         Assert.Equal(nameof(SideMissionSelectionViewMediator), game.CurrentView);
 
-        game.Run(8);
-        Assert.DoesNotContain("In the hero box: Dadadazuv!", game.Texts);
-        game.Tap(Key.Escape);
+        Assert.True(game.TryRunUntil(() => game.Texts.Contains(Held), 1), "The break ended with no word of the box.");
+        var words = RectNode.Of(Scenes.Find<LootBoxPopupView>()!.HeldLabel.Object).ScreenRect;
+        var card = RectNode.Of(Scenes.Find<SideMissionSelectionView>()!.MemberListParent.Object).ScreenRect;
+        Assert.True(words.Min.X > card.Max.X, $"The words at {words} lie over the card at {card}.");
+        Assert.Equal(nameof(SideMissionSelectionViewMediator), game.CurrentView);
+
+        var navigator = game.Resolve<IUINavigator>();
+        navigator.Show<SettingsPopupViewModel>(asSingle: true);
         game.Step(2);
-        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
-        Assert.True(
-            game.TryRunUntil(() => game.Texts.Contains("In the hero box: Dadadazuv!"), 1),
-            "The hero's name from the box never came over his head once play was back."
-        );
+        Assert.DoesNotContain(Held, game.Texts);
+        navigator.Back();
+        game.Step(2);
+        Assert.True(game.TryRunUntil(() => game.Texts.Contains(Held), 1), "The words never came back after the pause.");
     }
 
     /// <summary>

@@ -8,6 +8,7 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.UI.Widgets;
 using Tarsel.Game.Units.Player;
@@ -275,8 +276,9 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
             _held = StartRoutine(SayHeld());
     }
 
-    // A card over play that leaves the HUD on (the side jobs', which often follows a box's break) hides the words all
-    // the same: they wait for play to be in front, and are said again whole if such a card comes over them.
+    // The words wait for play to be in front, and are said again whole if another view comes over them. The side jobs'
+    // card, which often comes back as a box's break ends, counts as play: it stands at the left and leaves the HUD and
+    // the hero's head in sight, and words held back until it closed left the end of the break saying nothing.
     private IEnumerator<Wait> SayHeld()
     {
         _heldWaits = false;
@@ -297,7 +299,8 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
         Held.Object.SetActive(false);
     }
 
-    private bool IsPlayInFront() => _views.CurrentViewName == nameof(BattleScreenViewMediator);
+    private bool IsPlayInFront() =>
+        _views.CurrentViewName is nameof(BattleScreenViewMediator) or nameof(SideMissionSelectionViewMediator);
 
     private void OnPlayCollectEffect()
     {
