@@ -41,10 +41,13 @@ internal sealed class ScenePass(
     private Vector3 _toSun,
         _eye;
     private SightLine? _sight;
+    private bool _isMasking;
 
     /// <summary>The order of drawing. Solid things go from near to far, so that hidden pixels are never shaded.</summary>
     private enum Turn
     {
+        /// <summary>The figure kept in sight, first, marking where he is drawn for the figures drawn after him.</summary>
+        Kept,
         Solid,
         Ground,
         Water,
@@ -84,6 +87,7 @@ internal sealed class ScenePass(
     {
         var background = view.Camera.Backdrop == Backdrop.Sky ? Color.Black : view.Camera.BackgroundColor;
         gl.ResetState(testsDepth: true);
+        _isMasking = false;
         gl.ClearColor(
             background.R * background.A,
             background.G * background.A,
@@ -113,10 +117,13 @@ internal sealed class ScenePass(
         var (renderer, material) = (sighting.Renderer, sighting.Renderer.Material);
         var highlight = HighlightOf(renderer);
         var turn = TurnOf(renderer, material);
+        var isHim = turn == Turn.Solid && _sight is { } kept && kept.Keeps(renderer);
+        var keepsOff = KeepsOffHim(renderer, material);
         var coat = new Coat(sighting, material, renderer.PropertiesIfAny, highlight)
         {
-            ClearsSight = ClearsSight(renderer, turn),
+            ClearsSight = !keepsOff && ClearsSight(renderer, turn),
             FadesWhole = FadesWhole(sighting),
+            KeepsOffHim = keepsOff,
         };
         if (highlight is { SeeThrough: true })
         {
@@ -127,10 +134,16 @@ internal sealed class ScenePass(
                 {
                     Role = ShaderFeatures.Silhouette,
                     ClearsSight = _sight is { } sight && !sight.Keeps(renderer),
+                    KeepsOffHim = false,
                 }
             );
             turn = turn < Turn.Silhouette ? Turn.SolidWithSilhouette : turn;
+            // Drawn after the scene, he marks where he is first with his outline's hull alone, seen nowhere.
+            if (isHim)
+                Add(Turn.Kept, OutlineOf(coat, isPlainer) with { MarksHim = true, IsMarkOnly = true });
         }
+        else if (isHim)
+            (turn, coat) = (Turn.Kept, coat with { MarksHim = true });
         if (MayBeOutOfSun(sighting, material, quality))
             AddFacingTheSun(turn, coat);
         else
@@ -150,12 +163,14 @@ internal sealed class ScenePass(
                 continue;
             var own = TurnOf(renderer, pass.Material);
             own = own > turn ? own : turn;
+            var isKeptOff = KeepsOffHim(renderer, pass.Material);
             Add(
                 own,
                 new(sighting, pass.Material, pass.Properties, null)
                 {
-                    ClearsSight = ClearsSight(renderer, own),
+                    ClearsSight = !isKeptOff && ClearsSight(renderer, own),
                     FadesWhole = FadesWhole(sighting),
+                    KeepsOffHim = isKeptOff,
                 }
             );
         }
@@ -199,6 +214,15 @@ internal sealed class ScenePass(
             turn is Turn.Solid or Turn.Ground or Turn.Blended && sight.Crosses(renderer.Bounds, _eye)
             || turn == Turn.OnTop && renderer is ParticleEmitter
         );
+
+    /// <summary>
+    /// Another figure, and what he holds, is left out wherever the figure kept in sight is drawn, exactly over him and
+    /// nowhere else. Cut away over all the room his body may take up, a foe a step before him and in line with him,
+    /// about as broad as he is, was left as a sliver down one side of him under his health bar; drawn whole round the
+    /// hero's own outline, he reads as a foe.
+    /// </summary>
+    private bool KeepsOffHim(Renderer renderer, Material material) =>
+        _sight is { } sight && renderer.IsOfFigure && !material.IsAlwaysOnTop && !sight.Keeps(renderer);
 
     /// <summary>
     /// A foe, the boss or a passer-by standing across the line to the hero thins round it from the hero's back
@@ -350,6 +374,7 @@ internal sealed class ScenePass(
     private void DrawSky(in View view)
     {
         gl.ResetState(testsDepth: true);
+        _isMasking = false;
         gl.DepthMask(false);
         textures.CloudsOf(view.Atmosphere).Bind(TextureSlot.Texture);
         shaders.Use(ShaderVariant.OverScreen("Sky", view.Atmosphere.Darkness > 0 ? ShaderFeatures.Stars : default));
@@ -371,6 +396,7 @@ internal sealed class ScenePass(
             : material.IsAlwaysOnTop ? DepthFunction.Always
             : DepthFunction.Lequal
         );
+        MarkOrKeepOff(coat);
         if (material.Texture is { } texture)
             textures[texture].Bind(TextureSlot.Texture);
 
@@ -444,6 +470,35 @@ internal sealed class ScenePass(
             geometry.Draw(coat.Sighting.Batch, coat.FirstIndex, coat.IndexCount);
         else
             geometry.Draw(coat.Sighting.Batch);
+    }
+
+    /// <summary>
+    /// The kept figure marks every pixel he covers, hidden by himself or not; the figures drawn after him leave those
+    /// pixels alone.
+    /// </summary>
+    private void MarkOrKeepOff(in Coat coat)
+    {
+        if (coat.IsMarkOnly || _isMasking)
+        {
+            gl.ColorMask(!coat.IsMarkOnly, !coat.IsMarkOnly, !coat.IsMarkOnly, !coat.IsMarkOnly);
+            _isMasking = coat.IsMarkOnly;
+        }
+        if (coat.IsMarkOnly)
+        {
+            gl.DepthMask(false);
+            gl.DepthFunc(DepthFunction.Always);
+        }
+        gl.Switch(EnableCap.StencilTest, coat.MarksHim || coat.KeepsOffHim);
+        if (coat.MarksHim)
+        {
+            gl.StencilFunc(StencilFunction.Always, 1, 0xFF);
+            gl.StencilOp(StencilOp.Keep, StencilOp.Replace, StencilOp.Replace);
+        }
+        else if (coat.KeepsOffHim)
+        {
+            gl.StencilFunc(StencilFunction.Notequal, 1, 0xFF);
+            gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
+        }
     }
 
     private static void SetAccents(ShaderProgram program, in Coat coat)
@@ -557,5 +612,14 @@ internal sealed class ScenePass(
 
         /// <summary>Thins round the line to the point kept in sight from behind the point, not only before it.</summary>
         public bool FadesWhole { get; init; }
+
+        /// <summary>Of the figure kept in sight, marking the pixels he is drawn in.</summary>
+        public bool MarksHim { get; init; }
+
+        /// <summary>Of another figure, left out of the pixels the kept one is drawn in.</summary>
+        public bool KeepsOffHim { get; init; }
+
+        /// <summary>Only marks the pixels, drawing nothing into the picture.</summary>
+        public bool IsMarkOnly { get; init; }
     }
 }

@@ -692,13 +692,41 @@ public sealed class PictureTests : IDisposable
         using var picture = _photographer.Take(followsLast: false);
         foreach (
             var (on, where) in (ReadOnlySpan<(Vector3, string)>)
-                [(new(0, 0, 3.8f), "middle"), (new(0.15f, 0.5f, 3.8f), "shoulder")]
+                [(new(0, 0, 3.8f), "middle"), (new(0.05f, 0.5f, 3.8f), "shoulder")]
         )
             Assert.True(
                 RedAround(picture, on) == 0,
                 $"{RedAround(picture, on)} of the 49 pixels at his {where} are the foe"
             );
         Assert.True(RedAround(picture, new(1.2f, 0, 3.9f)) == 49, "the foe does not show past the hero's side");
+    }
+
+    /// <summary>
+    /// A foe a step before the hero and nearly in line with him, a little broader than his legs, was cut away over all
+    /// the room the hero's body may take up, wider than the hero is drawn, and read as a sliver beside him. He is left
+    /// out only where the hero is drawn: the foe shows on either side of the hero's outline and none of him over it.
+    /// </summary>
+    [Fact]
+    public void A_foe_in_line_before_the_hero_is_drawn_whole_round_the_heros_outline()
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.3f), Green);
+        Figure(new(0.05f, 0, 2), new(1, 1.8f, 0.3f), Red);
+        _camera.ClearSight = HerosLine(hero);
+        using var picture = _photographer.Take(followsLast: false);
+        // Just off his sides, within the room his body may take up, and over him.
+        foreach (
+            var (x, isFoe) in (ReadOnlySpan<(float, bool)>)[(-0.38f, true), (0.38f, true), (0, false), (0.2f, false)]
+        )
+        foreach (var y in (ReadOnlySpan<float>)[-0.6f, 0, 0.5f])
+        {
+            var pixel = _camera.WorldToScreen(new(x, y, 4));
+            var seen = picture.GetPixel((int)pixel.X, Screen.Height - 1 - (int)pixel.Y);
+            Assert.True(
+                seen.Red > seen.Green == isFoe,
+                $"At {x} m across and {y} m up the picture is {seen}: {(isFoe ? "the foe is cut away" : "the foe is over him")}"
+            );
+        }
     }
 
     /// <summary>
@@ -1001,12 +1029,15 @@ public sealed class PictureTests : IDisposable
             Body: 0.3f + SightLine.FigureSpare
         );
 
-    /// <summary>At his middle, shoulder and knees, as the fixtures above stand him 4 m off, nothing red is drawn.</summary>
+    /// <summary>
+    /// At his middle, shoulder and knees, as the fixtures above stand him 4 m off, nothing red is drawn: the seven by
+    /// seven pixels looked at lie within his outline.
+    /// </summary>
     private void AssertNoRedOnHim(SKBitmap picture, string what)
     {
         foreach (
             var (on, where) in (ReadOnlySpan<(Vector3, string)>)
-                [(new(0, 0, 3.8f), "middle"), (new(0.15f, 0.5f, 3.8f), "shoulder"), (new(0, -0.6f, 3.8f), "knees")]
+                [(new(0, 0, 3.8f), "middle"), (new(0.05f, 0.5f, 3.8f), "shoulder"), (new(0, -0.6f, 3.8f), "knees")]
         )
             Assert.True(
                 RedAround(picture, on) == 0,

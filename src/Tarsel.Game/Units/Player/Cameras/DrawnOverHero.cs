@@ -51,7 +51,7 @@ public static class DrawnOverHero
         var body = hero.Body;
         var near = Near(hero, eye, body.Position + Vector3.Up * (body.Height * 0.5f), body.Height);
         var figure = Figure(hero);
-        var points = Points(hero, eye, out var ofBody);
+        var points = Points(hero, eye);
         for (var i = 0; i < points.Count; i++)
         {
             var point = points[i];
@@ -64,15 +64,14 @@ public static class DrawnOverHero
             // him, and what lies past that face of him is hidden by him.
             if (HitFigure(figure, ray, length + body.Radius * 2) is not { } his)
                 continue;
-            if (Over(near, ray, his, eye, line, camera, isBody: i < ofBody) is { } by)
+            if (Over(near, ray, his, eye, line, camera) is { } by)
                 return (by, (point.Y - body.Position.Y) / body.Height);
         }
         return null;
     }
 
-    // His front as the eye sees it at each height and his shoulders to either side, then the joints of his limbs; and
-    // how many of them, the first ones, are of his body.
-    private static List<Vector3> Points(IUnit hero, Vector3 eye, out int ofBody)
+    // His front as the eye sees it at each height and his shoulders to either side, then the joints of his limbs.
+    private static List<Vector3> Points(IUnit hero, Vector3 eye)
     {
         var points = _points ??= [];
         points.Clear();
@@ -88,7 +87,6 @@ public static class DrawnOverHero
             if (share == Shoulders)
                 points.AddRange([point + across, point - across]);
         }
-        ofBody = points.Count;
         if (hero.Animator.SkinTransform.Object.Get<Animator>() is { Skeleton.IsHumanoid: true } rig)
             foreach (var bone in Joints)
                 points.Add(rig.BonePosition(bone));
@@ -178,8 +176,7 @@ public static class DrawnOverHero
         float length,
         Vector3 eye,
         in SightLine line,
-        Camera camera,
-        bool isBody
+        Camera camera
     )
     {
         var seen = 1f;
@@ -187,9 +184,8 @@ public static class DrawnOverHero
         {
             if (!camera.CullingMask.Contains(renderer.Object.Layer) || renderer.MaxDistance < length)
                 continue;
-            // Another figure, and what he holds, thins over his body alone: over an arm flung out past it, a foe he
-            // strikes stays whole. A bulky one thins over all of him, and is over his limbs as well.
-            if (!isBody && renderer is { IsOfFigure: true, IsBulky: false })
+            // Another figure, and what he holds, is left out wherever the figure kept in sight is drawn.
+            if (renderer.IsOfFigure && line.Kept is not null)
                 continue;
             if (!Enters(renderer.Bounds, ray, length))
                 continue;
