@@ -211,7 +211,7 @@ internal sealed class ScenePass(
         _sight is { } sight
         && !sight.Keeps(renderer)
         && (
-            turn is Turn.Solid or Turn.Ground or Turn.Blended && sight.Crosses(renderer.Bounds, _eye)
+            turn is Turn.Solid or Turn.Ground or Turn.Blended && sight.Thins(renderer.Bounds, _eye, renderer.StandsOut)
             || turn == Turn.OnTop && renderer is ParticleEmitter
         );
 
@@ -458,6 +458,7 @@ internal sealed class ScenePass(
                         coat.Sighting.Renderer.IsSlender && !isSilhouette ? sight.Beside : 0
                     )
             );
+            program.Set("uSightInside", standsOut ? sight.Inside : 0);
             program.Set(
                 "uSightBand",
                 coat.Sighting.Renderer is not SkinnedRenderer && coat.Sighting.Renderer.IsFreeStanding

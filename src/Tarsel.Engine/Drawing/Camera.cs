@@ -150,6 +150,12 @@ public sealed class Camera : Component
 /// Whether he is in the air, standing on nothing: then what lies under him is no ground of his, and a crown he swings
 /// over, seen from lower still, thins over his legs as a chest on the lower ground does.
 /// </param>
+/// <param name="Inside">
+/// Metres from the eye within which what stands out from the walls, an awning, a belt course or a lantern, thins away
+/// all over, the last metre in part; nought for nowhere. The eye stands inside a shop front, as it does behind him with
+/// his back to the front: the awning over the street before it filled the top of the picture, past him as well as
+/// before him.
+/// </param>
 public readonly record struct SightLine(
     Vector3 Point,
     float Radius,
@@ -160,7 +166,8 @@ public readonly record struct SightLine(
     float Body = 0,
     float Beside = 0,
     float Past = 0,
-    bool IsAloft = false
+    bool IsAloft = false,
+    float Inside = 0
 )
 {
     /// <summary>
@@ -259,6 +266,13 @@ public readonly record struct SightLine(
         );
 
     /// <summary>
+    /// Whether what is drawn in a box thins at all: it comes near the line to him, or it stands out from the walls
+    /// within <see cref="Inside"/> of an eye inside a front.
+    /// </summary>
+    public bool Thins(in Bounds box, Vector3 eye, bool standsOut) =>
+        Crosses(box, eye) || standsOut && Inside > 0 && box.Grown(Inside).Contains(eye);
+
+    /// <summary>
     /// Whether a box itself stands on the lines from the eye to the point and its span. A figure that does fades all
     /// over, not only round the line: a foe or a passer-by before the hero would otherwise keep the arm, the head or
     /// the legs that stand off the line, and hide him with them.
@@ -331,7 +345,11 @@ public readonly record struct SightLine(
                 ? Scalar.Clamp01((metres * (1 - along) + Beside - 0.05f) / 0.15f)
                     * Scalar.Clamp01((WholeCore + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge)
                 : 0;
-        return MathF.Max(MathF.Max(before * round, beside) * above, isFigure ? 0 : Overhead(toHere, toPoint, eye));
+        var inside = standsOut && !isFigure ? Scalar.Clamp01(Inside - toHere.Length()) : 0;
+        return MathF.Max(
+            MathF.Max(before * round, beside) * above,
+            isFigure ? 0 : MathF.Max(Overhead(toHere, toPoint, eye), inside)
+        );
     }
 
     /// <summary>

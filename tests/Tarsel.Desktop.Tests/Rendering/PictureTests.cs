@@ -756,6 +756,42 @@ public sealed class PictureTests : IDisposable
     }
 
     /// <summary>
+    /// From an eye inside a shop front, the front's awning over the street, off the line to the hero and over it, filled
+    /// the top of the picture: what stands out from the walls near such an eye is left out, and farther off it, from
+    /// an eye in the street, or for what does not stand out, the picture is as before.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 8, -2, false)] // the awning over the eye
+    [InlineData(true, 8, 8, true)] // another awning down the street
+    [InlineData(true, 0, -2, true)] // from the street
+    [InlineData(false, 8, -2, true)] // a balcony's wall, say, which does not stand out
+    public void From_inside_a_front_what_stands_out_from_the_walls_near_the_eye_is_left_out(
+        bool standsOut,
+        float inside,
+        float z,
+        bool isShown
+    )
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.4f), Green);
+        var on = new Vector3(0, 1.6f + (z + 6) * 0.06f, z);
+        Place(
+            Vector3.Zero,
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(on, new(2, 1, 1)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+                IsStatic = true,
+                StandsOut = standsOut,
+            }
+        );
+        _camera.ClearSight = HerosLine(hero) with { Inside = inside };
+        using var picture = _photographer.Take(followsLast: false);
+        var red = RedAround(picture, on);
+        Assert.True(red == (isShown ? 49 : 0), $"{red} of 49 pixels of it are drawn");
+    }
+
+    /// <summary>
     /// Standing just behind a bench or a roof's parapet, the hero used to lose his legs to it: it thins before his legs as
     /// a wall does before his chest, while the ground he stands on, right in front of him, is drawn whole.
     /// </summary>

@@ -66,6 +66,31 @@ internal static class GroundMesher
             Lay(mesh, Plaza, plaza);
     }
 
+    /// <summary>
+    /// The pavement carried on a few metres in under a building's front, a hair below the street: only a camera that
+    /// stands in the front, looking out past the hero with his back to it, sees it, where the bottom of the picture
+    /// meets the ground just inside the front's face. With nothing there, that band showed the pale sky under the
+    /// street, across the bottom of the picture.
+    /// </summary>
+    public static void Inside(Canvas canvas, Edge front, District district)
+    {
+        const float depth = 4;
+        var mesh = canvas[Coat.Paving];
+        var inward = -front.Outward * depth;
+        // From a little out under the street's own, so that no crack of sky shows along the face.
+        var under = front.Outward * 0.2f + Vector3.Down * 0.01f;
+        var (from, to) = (front.From + under, front.To + under);
+        // Laid so that it faces up, whichever way round the front runs.
+        if (Vector3.Cross(to - from, inward).Y > 0)
+            (from, to) = (to, from);
+        Lay(
+            mesh,
+            district == District.Chinatown ? Setts : Flags,
+            point => MathF.Max(Vector3.Dot(point - front.From, -front.Outward), 0),
+            () => mesh.Quad(from, from + inward, to + inward, to)
+        );
+    }
+
     public static void Add(Canvas canvas, Park park)
     {
         var corners = park.Lawn.Corners();

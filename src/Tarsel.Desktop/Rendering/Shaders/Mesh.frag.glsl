@@ -19,6 +19,9 @@ uniform float uSightBand;
 // which never thins over his top. For a thing standing out from a wall, a sign or a balcony, how far to either side of
 // the line his figure reaches, and how deep behind the point it thins over that alone; nought for anything else.
 uniform vec4 uSightPast;
+// From an eye inside a shop front, how far from it a thing standing out from the walls, as the front's awning over
+// the street, thins away all over, the last metre in part; nought for anything else.
+uniform float uSightInside;
 
 // What lies over his top, seen from higher still, is before every part of him that it covers: it thins where the line
 // through it comes down to his top within the depth of his figure and across his body, however far past his middle it
@@ -87,7 +90,8 @@ void clearSight(vec3 position) {
     const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
     ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
     float over = overAll ? 0.0 : overhead(toHere, toPoint);
-    if (max(max(near, before * byTheEye), over) > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
+    float inside = saturate(uSightInside - length(toHere));
+    if (max(max(near, before * byTheEye), max(over, inside)) > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
         discard;
 }
 #endif

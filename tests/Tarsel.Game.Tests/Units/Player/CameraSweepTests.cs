@@ -234,7 +234,9 @@ public sealed class CameraSweepTests : IDisposable
     /// Standing a step off a shop front, the view turned out from it, at a slant or along it: the camera stands
     /// inside the front as far back as walls keep it anywhere, or on the pavement along the front as far off as its
     /// ring. Kept to 2.2 m off his chest, he filled the picture from soles to crown and his bar sat under the cash.
-    /// Two of the places are where players stood when it came in so near.
+    /// Two of the places are where players stood when it came in so near. From inside the front the picture shows the
+    /// street: the front's awning filled its top quarter, and under its bottom edge nothing was drawn inside the
+    /// front's face, where a pale band of sky showed.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
@@ -251,7 +253,7 @@ public sealed class CameraSweepTests : IDisposable
             .Append((new(43.04f, 0, -364.43f), Vector3.Back.Heading))
             .Append((new(154.88f, 0, -320.17f), Vector3.Forward.Heading));
         List<string> faults = [];
-        var looks = 0;
+        var (looks, inside) = (0, 0);
         foreach (var (feet, outward) in spots)
         {
             Put(feet);
@@ -266,10 +268,30 @@ public sealed class CameraSweepTests : IDisposable
                     faults.Add($"{feet}, {turn} degrees off the way out: the camera {off:0.00} m off his middle");
                 else if (HeroSight.FirstOutOfFrame(Hero, camera) is { } cut)
                     faults.Add($"{feet}, {turn} degrees off the way out: his {(cut - body.Position).Y:0.00} m cut");
+                else if (IsInABuilding(camera.Transform.Position) && ++inside > 0 && FromInside(camera) is { } shown)
+                    faults.Add($"{feet}, {turn} degrees off the way out, the camera in the front: {shown}");
             }
         }
 
         Assert.True(faults.Count == 0, $"{faults.Count} of {looks} looks\n{string.Join('\n', faults)}");
+        Assert.True(inside >= 20, $"The camera stood in the front in {inside} looks.");
+    }
+
+    private static bool IsInABuilding(Vector3 eye) =>
+        Physics.CheckSphere(eye, 0.05f, LayerMask.Of(GameLayers.Stage), Triggers.Ignore);
+
+    // What the picture shows at the corners and the middle of its top edge within a few metres, and of its bottom edge.
+    private string? FromInside(Camera camera)
+    {
+        Stage.Current.PrepareToDraw();
+        foreach (var across in (ReadOnlySpan<float>)[0.02f, 0.5f, 0.98f])
+        {
+            if (DrawnOverHero.FirstShown(Hero, camera, new(across, 0.98f), 6) is { By.StandsOut: true } top)
+                return $"{top.By.Object.Name} across the top, {top.Metres:0.0} m off, at {across:P0} of the width";
+            if (DrawnOverHero.FirstShown(Hero, camera, new(across, 0.005f), 12) is null)
+                return $"nothing drawn at the bottom edge, at {across:P0} of the width";
+        }
+        return null;
     }
 
     /// <summary>

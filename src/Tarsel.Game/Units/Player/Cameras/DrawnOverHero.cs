@@ -70,6 +70,30 @@ public static class DrawnOverHero
         return null;
     }
 
+    /// <summary>
+    /// What the picture shows first at a point of it, in shares of its width and height from its lower left, within a
+    /// length of the eye, as the drawing thins what stands between; none where nothing solid is drawn there. Each mesh
+    /// is judged where the ray first meets it.
+    /// </summary>
+    public static (Renderer By, float Metres)? FirstShown(IUnit hero, Camera camera, Vector2 at, float length)
+    {
+        var ray = camera.ViewportToRay(at);
+        var eye = camera.Transform.Position;
+        var line = camera.ClearSight ?? HeroSight.LineTo(hero, eye);
+        var end = ray.Origin + ray.Direction * length;
+        (Renderer By, float Metres)? first = null;
+        foreach (var renderer in Within(hero, new Bounds(Vector3.Min(ray.Origin, end), Vector3.Max(ray.Origin, end))))
+        {
+            if (!camera.CullingMask.Contains(renderer.Object.Layer) || !Enters(renderer.Bounds, ray, length))
+                continue;
+            if (Hit((MeshRenderer)renderer, ray, first?.Metres ?? length) is not { } metres)
+                continue;
+            if (Seen(renderer, ray.Origin + ray.Direction * metres, metres, eye, line) < 0.5f)
+                first = (renderer, metres);
+        }
+        return first;
+    }
+
     // His front as the eye sees it at each height and his shoulders to either side, then the joints of his limbs.
     private static List<Vector3> Points(IUnit hero, Vector3 eye)
     {
@@ -208,7 +232,7 @@ public static class DrawnOverHero
             { IsHeld: true } => line.StandsAcross(renderer.Bounds, eye),
             _ => false,
         };
-        if (renderer.Material.Shading == Shading.Water || !line.Crosses(renderer.Bounds, eye))
+        if (renderer.Material.Shading == Shading.Water || !line.Thins(renderer.Bounds, eye, renderer.StandsOut))
             return 0;
         var thinning = line.Thinning(
             hit,

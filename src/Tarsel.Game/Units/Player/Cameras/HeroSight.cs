@@ -55,6 +55,14 @@ public static class HeroSight
     /// </summary>
     private const float LeastSeen = 0.9f;
 
+    /// <summary>
+    /// From an eye inside a building, as the camera stands inside a shop front behind him with his back to it, how far
+    /// off what stands out from the walls thins away: the front's awning reaches out over him and past him.
+    /// </summary>
+    private const float InsideAFront = 8;
+
+    private static readonly LayerMask Buildings = LayerMask.Of(GameLayers.Stage);
+
     // One of each a thread: the camera asks on the game's thread, and tests play several games side by side.
     [ThreadStatic]
     private static RayHit[]? _hits;
@@ -85,7 +93,8 @@ public static class HeroSight
             // foe he strikes would thin over his fist and the whole of his near side.
             Body: hero.Body.Radius + SightLine.FigureSpare,
             // Level with him, a post or a trunk covers an arm or a leg at his side as much as one before him does.
-            Beside: hero.Body.Radius
+            Beside: hero.Body.Radius,
+            Inside: Physics.CheckSphere(eye, 0.05f, Buildings, Triggers.Ignore) ? InsideAFront : 0
         );
         var skins = _skins ??= [];
         skins.Clear();
