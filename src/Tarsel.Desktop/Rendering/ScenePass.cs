@@ -122,7 +122,6 @@ internal sealed class ScenePass(
         var coat = new Coat(sighting, material, renderer.PropertiesIfAny, highlight)
         {
             ClearsSight = !keepsOff && ClearsSight(renderer, turn),
-            FadesWhole = FadesWhole(sighting),
             KeepsOffHim = keepsOff,
         };
         if (highlight is { SeeThrough: true })
@@ -169,7 +168,6 @@ internal sealed class ScenePass(
                 new(sighting, pass.Material, pass.Properties, null)
                 {
                     ClearsSight = !isKeptOff && ClearsSight(renderer, own),
-                    FadesWhole = FadesWhole(sighting),
                     KeepsOffHim = isKeptOff,
                 }
             );
@@ -223,24 +221,6 @@ internal sealed class ScenePass(
     /// </summary>
     private bool KeepsOffHim(Renderer renderer, Material material) =>
         _sight is { } sight && renderer.IsOfFigure && !material.IsAlwaysOnTop && !sight.Keeps(renderer);
-
-    /// <summary>
-    /// A foe, the boss or a passer-by standing across the line to the hero thins round it from the hero's back
-    /// forwards, not only before his middle: pressed into him in melee, a foe stands beside and past it and covered
-    /// the far side of him. Round the hero he is drawn whole, so his shape still reads; dotted all over, he read as a
-    /// screen over him. Where he stands is his figure as modelled; the room left for any pose reaches metres round
-    /// him, and faded a cook beside the hero in a talk. Posed, he is where his vertices are: a foe lunging in, bent over
-    /// the hero or knocked across the line leaves the box he stands in as modelled by up to a metre. What a figure
-    /// holds stands where its own box is: a shield held up beside the hero's middle.
-    /// </summary>
-    private bool FadesWhole(in Sighting sighting) =>
-        _sight is { } sight
-        && sighting.Renderer switch
-        {
-            SkinnedRenderer skin => sight.StandsAcross(sighting.Posed ?? skin.Standing, _eye),
-            { IsHeld: true } held => sight.StandsAcross(held.Bounds, _eye),
-            _ => false,
-        };
 
     private static bool MayBeOutOfSun(in Sighting sighting, Material material, Quality quality) =>
         sighting.Distance < OutOfSunDistance
@@ -423,9 +403,7 @@ internal sealed class ScenePass(
                 new Vector4(
                     sight.Reach,
                     MathF.Max(sight.Floor, -1e6f),
-                    material.IsAlwaysOnTop || isSilhouette ? -1
-                        : coat.FadesWhole ? 1
-                        : 0,
+                    material.IsAlwaysOnTop || isSilhouette ? -1 : 0,
                     sight.Down
                 )
             );
@@ -440,23 +418,16 @@ internal sealed class ScenePass(
                     standsOut ? sight.Beside : 0
                 )
             );
-            // Another figure, and what he holds, thins over the hero's body alone; a burst or a silhouette over
-            // everything, in a ring.
+            // Leaves by the eye, and a post or a trunk level with him; a burst or a silhouette over everything thins in
+            // a ring alone.
             program.Set(
-                "uSightFigure",
-                coat.Sighting.Renderer.IsOfFigure && !material.IsAlwaysOnTop && !isSilhouette
-                    ? new Vector4(
-                        coat.Sighting.Renderer.IsBulky ? sight.WholeCore : sight.FigureCore,
-                        SightLine.FigureEdge,
-                        0,
-                        0
-                    )
-                    : new Vector4(
-                        0,
-                        0,
-                        isSilhouette ? 0 : material.ClearsNearTheEye,
-                        coat.Sighting.Renderer.IsSlender && !isSilhouette ? sight.Beside : 0
-                    )
+                "uSightNear",
+                new Vector4(
+                    isSilhouette ? 0 : material.ClearsNearTheEye,
+                    coat.Sighting.Renderer.IsSlender && !isSilhouette ? sight.Beside : 0,
+                    0,
+                    0
+                )
             );
             program.Set("uSightInside", standsOut ? sight.Inside : 0);
             program.Set(
@@ -610,9 +581,6 @@ internal sealed class ScenePass(
         public int IndexCount { get; init; }
         public bool IsOutOfSun { get; init; }
         public bool ClearsSight { get; init; }
-
-        /// <summary>Thins round the line to the point kept in sight from behind the point, not only before it.</summary>
-        public bool FadesWhole { get; init; }
 
         /// <summary>Of the figure kept in sight, marking the pixels he is drawn in.</summary>
         public bool MarksHim { get; init; }

@@ -1,16 +1,13 @@
 #ifdef CLEARS_SIGHT
 uniform vec4 uSight; // the point kept in sight, and how far round the line to it things thin
-// How far up from the point the line spreads, the floor that never thins, 1 for a figure standing across the line, who
-// thins round it from the hero's back forwards, or -1 for a hit's burst drawn over everything or a figure shown
-// through what hides him, which thin over him at any depth,
-// and how far down the line spreads.
+// How far up from the point the line spreads, the floor that never thins, -1 for a hit's burst drawn over everything or
+// a figure shown through what hides him, which thin over him at any depth, and how far down the line spreads.
 uniform vec4 uSightSpan;
-// For another figure, how far to either side of the line the kept figure's body reaches, and the edge past it over which
-// his pixels come back: he thins over that alone and stays whole round it. Nought for anything else, which thins round
-// the line in a ring. Then how near the eye a thing of this material thins away all over, nought for never; and for a
-// slender thing, a post or a trunk, how far behind the point it still thins, the depth of his own body, so that one
-// level with him thins over the arm or the leg at his side that it covers.
-uniform vec4 uSightFigure;
+// How near the eye a thing of this material thins away all over, nought for never; and for a slender thing, a post or a
+// trunk, how far behind the point it still thins, the depth of his own body, so that one level with him thins over the
+// arm or the leg at his side that it covers. Other figures are no part of this: they leave out the pixels the kept
+// figure is drawn in.
+uniform vec2 uSightNear;
 // How high over the floor what is drawn keeps its face, as the ground he stands on: less for a thing that stands free on
 // it, a bench's leg or a post's foot, which is no ground and thins over his ankle.
 uniform float uSightBand;
@@ -57,9 +54,8 @@ void clearSight(vec3 position) {
     bool overAll = uSightSpan.z < -0.5;
     // Past him, measured as the picture shows it: as far off his figure as it lies in the picture.
     float off = length(toHere - line * along) / (overAll ? max(along, 1.0) : 1.0);
-    // A figure standing across the line thins from the hero's back forwards: pressed into him, he stands beside his
-    // middle and past it. A slender thing thins from as deep as his body, level with his middle and a little past it.
-    float ahead = metres * (1.0 - along) + (uSightSpan.z > 0.5 ? 0.2 : uSightFigure.x > 0.0 ? 0.0 : uSightFigure.w);
+    // A slender thing thins from as deep as his body, level with his middle and a little past it.
+    float ahead = metres * (1.0 - along) + uSightNear.y;
     float before = (overAll ? 1.0 : saturate((ahead - 0.05) / 0.15)) * step(0.0, along);
     // Drawn over everything, past him it is seen over him from his soles up.
     float band = uSightBand;
@@ -68,12 +64,10 @@ void clearSight(vec3 position) {
         : max(saturate((position.y - uSightSpan.y) / band),
             // Below the floor, looked up past from an eye lower still: the line through it meets him above his feet.
             step(uEye.y, uSightSpan.y) * saturate((uEye.y + toHere.y / max(along, 1e-3) - uSightSpan.y) / 0.05));
-    // Narrower by the eye, so that a wall alongside the camera keeps its face; a figure's core is the kept figure's body
-    // as the picture shows it at this depth. Looked down on steeply, the way along the line is the larger.
+    // Narrower by the eye, so that a wall alongside the camera keeps its face. Looked down on steeply, the way along the
+    // line is the larger.
     float radius = uSight.w * mix(0.3, 1.0, saturate(max(along, dot(toHere, toPoint) / (metres * metres))));
-    float thinned = uSightFigure.x > 0.0
-        ? saturate((uSightFigure.x + uSightFigure.y - off / max(along, 1e-3)) / uSightFigure.y)
-        : saturate((radius - off) / (0.45 * radius));
+    float thinned = saturate((radius - off) / (0.45 * radius));
     // Level with him, a sign or a balcony beside him covers a hand or a foot reaching past it, but no wider than his
     // figure: a ring there would open the wall he clings to round him.
     float beside = uSightPast.z > 0.0
@@ -84,8 +78,8 @@ void clearSight(vec3 position) {
     // Leaves the camera rides in among over him fill the picture however the line thins them: near the eye they go.
     // From inside a crown its far side is what fills it. Only a crown over his head: a bush or a trunk beside him
     // stays, as the line thins it.
-    float byTheEye = uSightFigure.z > 0.0 && position.y > uSight.y + uSightSpan.x
-        ? saturate(uSightFigure.z - length(toHere))
+    float byTheEye = uSightNear.x > 0.0 && position.y > uSight.y + uSightSpan.x
+        ? saturate(uSightNear.x - length(toHere))
         : 0.0;
     const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
     ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
