@@ -18,16 +18,18 @@ internal sealed class FirstCode
 
     private const string Pattern = "first-code.*.jit";
 
+    private readonly string _folder;
     private readonly string _kept;
     private readonly string _noted;
     private bool _isNoting;
 
     private FirstCode(string profileFolder)
     {
+        _folder = profileFolder;
         _kept = Path.Combine(profileFolder, FileName);
         // The runtime writes the list it notes when told to stop, or else when the process ends: a second copy refused
         // the profile, or a start that failed halfway, would write theirs over the one that the next start should play.
-        // Each process notes its own, and only the one that came to play puts it in place.
+        // Each process notes its own, and only the one that came to play puts it in place and clears the others.
         _noted = Path.Combine(profileFolder, $"first-code.{Environment.ProcessId}.jit");
     }
 
@@ -39,9 +41,6 @@ internal sealed class FirstCode
         {
             // As the profile itself makes it; the profile tells the player, and the log, if it cannot.
             Directory.CreateDirectory(profileFolder);
-            // The lists that refused or failed starts wrote as they ended.
-            foreach (var other in Directory.EnumerateFiles(profileFolder, Pattern))
-                File.Delete(other);
             if (File.Exists(code._kept))
                 File.Copy(code._kept, code._noted, overwrite: true);
         }
@@ -57,7 +56,9 @@ internal sealed class FirstCode
 
     /// <summary>
     /// Once play shows: writes this start's list and keeps it for the next, on the pool, for the writing takes tens of
-    /// milliseconds.
+    /// milliseconds. Then clears the lists that refused or failed starts wrote as they ended. Only a start that came to
+    /// play does so, for it alone holds the profile: a second copy, refused a moment later, would otherwise clear
+    /// them as it began, and with them this one's while the runtime wrote it.
     /// </summary>
     /// <returns>Whether it was kept.</returns>
     public Task<bool> Keep() =>
@@ -73,6 +74,8 @@ internal sealed class FirstCode
                     return false;
                 OwnerFiles.Restrict(_noted);
                 File.Move(_noted, _kept, overwrite: true);
+                foreach (var other in Directory.EnumerateFiles(_folder, Pattern))
+                    File.Delete(other);
                 return true;
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)

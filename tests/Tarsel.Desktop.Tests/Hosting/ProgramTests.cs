@@ -175,6 +175,26 @@ public sealed class ProgramTests : IDisposable
         );
     }
 
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_start_refused_the_profile_leaves_the_code_lists_of_the_one_holding_it()
+    {
+        Display.Require(withInput: true);
+        // The game that holds the profile is still starting, and its runtime is writing the list of the code it
+        // compiled up to play.
+        using var holder = Tarsel.Engine.Storage.Profile.Open(_profile.FullName);
+        var holders = Path.Combine(_profile.FullName, $"first-code.{Environment.ProcessId}.jit");
+        File.WriteAllBytes(holders, [1, 2, 3]);
+
+        var twin = Start("");
+        CloseMessageBox();
+        var (code, output) = Finish(twin);
+        Assert.Equal(1, code);
+        Assert.Contains("already running", output);
+        Assert.True(File.Exists(holders), "The refused start cleared the list of the game that holds the profile.");
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(holders));
+    }
+
     private void WaitForTheLogToSay(string words, TimeSpan longest)
     {
         var path = Path.Combine(_profile.FullName, LogFile.Name);
