@@ -9,6 +9,8 @@ using Tarsel.Game.Debug.Snapshots;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Tests.Missions.Campaign;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
 
@@ -514,6 +516,63 @@ public sealed class SnapshotTests
         game.Run(3);
 
         Assert.Equal(0, falls);
+    }
+
+    /// <summary>
+    /// A fight that ends with the hero knocked down leaves the view looking low, at where he lies, and it rose again
+    /// over the first frames of the replay after it. The keys steer by that view: a minute's recording of level 34 that
+    /// ended with him down had its first replay part from it by a hair, enough for a dodge to go 0.06 degrees another
+    /// way and fell one foe fewer. A replay begins with the view on him standing however the fight before ended.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_replay_after_a_fight_that_ended_with_him_down_shows_what_one_after_him_standing_does()
+    {
+        using var folder = new TempFolder();
+        using var play = new CampaignPlay(34, profile: Profile.Open(folder.Path));
+        play.Until(() => play.Enemies.Count > 0 && play.IsPlayable);
+        var game = play.Game;
+        var mediator = game.Resolve<IGameSnapshotMediator>();
+        play.Bot.ReadsOn = false;
+        mediator.StartRecording();
+        game.Run(1);
+        play.Until(() => play.IsPlayable);
+        game.Run(1);
+        mediator.StopRecording();
+        game.Run(0.5f);
+        var provider = game.Resolve<IGameSnapshotsProvider>();
+        provider.Refresh();
+        var key = Assert.Single(provider.Keys);
+        var lying = UnitAttributesUtility.Laying;
+
+        Assert.False(play.Hero.HasAttribute(lying));
+        var afterStanding = Pictures();
+        game.RunUntil(() => play.Enemies.Count > 0, 10);
+        play.Enemies[0].CombatManager.SendDamage(Tarsel.Content.Units.Blows.Crushing(1), [play.Hero]);
+        game.RunUntil(() => play.Hero.HasAttribute(lying), 2);
+        var afterDown = Pictures();
+
+        var frame = afterStanding.Zip(afterDown).TakeWhile(pair => pair.First == pair.Second).Count();
+        Assert.True(
+            frame == afterStanding.Count,
+            $"The pictures part at frame {frame}: {afterStanding.ElementAtOrDefault(frame)} against {afterDown.ElementAtOrDefault(frame)}"
+        );
+
+        List<string> Pictures()
+        {
+            var replay = game.Resolve<IReplayService>();
+            mediator.SetState(provider.Get(key)!);
+            game.RunUntil(() => replay.IsPlaying);
+            List<string> shown = [];
+            for (var frames = 0; frames < 30; frames++)
+            {
+                var picture = Tarsel.Engine.Drawing.Camera.Main!.Transform;
+                shown.Add($"{picture.Position:R} {picture.Rotation}");
+                game.Step();
+            }
+            game.RunUntil(() => !replay.IsPlaying, 5);
+            return shown;
+        }
     }
 
     /// <summary>

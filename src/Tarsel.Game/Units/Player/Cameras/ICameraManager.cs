@@ -63,9 +63,9 @@ public interface ICameraManager : ICameraSwitch
     void CompleteCurrentBlend();
 
     /// <summary>
-    /// Drops all that the shots before carry over: every camera's lag and shake, and the easing of the game camera's
-    /// rings and field of view with the hero's speed. The next frame shows where the cameras are now as if they had
-    /// always been there.
+    /// Drops all that the shots before carry over: every camera's lag and shake, the easing of the game camera's
+    /// rings and field of view with the hero's speed, and of its look down to him while he lay. The next frame shows
+    /// where the cameras are now as if they had always been there.
     /// </summary>
     void StartAfresh();
 

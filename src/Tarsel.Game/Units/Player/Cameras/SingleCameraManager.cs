@@ -146,6 +146,10 @@ public sealed class SingleCameraManager : Component, ICameraManager
     public void StartAfresh()
     {
         _blend.Settle();
+        // As this frame's update will find him, not as the hero of the fight before was.
+        GameCamera.IsTargetLying = IsHeLying();
+        GameCamera.IsTargetOnGround = _players.IsPlayerExist && _players.Player.State.IsOnGround;
+        GameCamera.StartAfresh();
         foreach (var shake in Tarsel.Engine.Objects.Scenes.FindAll<CamShake>(includeInactive: true))
             shake.Stop();
         foreach (var camera in Tarsel.Engine.Objects.Scenes.FindAll<VirtualCamera>(includeInactive: true))

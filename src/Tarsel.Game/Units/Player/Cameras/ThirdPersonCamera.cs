@@ -153,6 +153,17 @@ public sealed class ThirdPersonCamera : AbstractCamera
     private float _lying;
     private float _turn;
 
+    /// <summary>
+    /// Drops what the view was easing out of: it looks at him as he is now, and no held key's heading is kept. A
+    /// fight that ended with him knocked down left the look low, to rise over the first frames of the next.
+    /// </summary>
+    public void StartAfresh()
+    {
+        _lying = IsTargetLying ? 1 : 0;
+        _turn = IsTargetLying || IsTargetOnGround ? 1 : 0;
+        _walk = null;
+    }
+
     protected override void LateUpdate()
     {
         _lying = Scalar.MoveTowards(_lying, IsTargetLying ? 1 : 0, Time.Delta / MathF.Max(LyingLookSeconds, 0.01f));
