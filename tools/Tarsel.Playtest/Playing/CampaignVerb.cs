@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
+using SkiaSharp;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.Services.Heroes;
@@ -102,6 +103,13 @@ internal sealed class CampaignVerb : IVerb
                 "Fights as a person in his first hour: a dodge 1.2 s after the danger sign shows and only every "
                 + "other one, nothing answered that is not in the picture, about three clicks a second in bursts.",
         };
+        var lostPictures = new Option<DirectoryInfo?>("--lost-pictures")
+        {
+            Description =
+                "With a screen, saves the picture of each of the first looks that lost part of the hero into this "
+                + "folder, named by the level and the second of play.",
+            HelpName = "DIR",
+        };
         var callbacks = new Option<bool>("--callbacks")
         {
             Description =
@@ -110,6 +118,7 @@ internal sealed class CampaignVerb : IVerb
         var command = new Command("campaign", "Plays the campaign by input alone.")
         {
             callbacks,
+            lostPictures,
             wholeSquad,
             first,
             levels,
@@ -142,6 +151,7 @@ internal sealed class CampaignVerb : IVerb
                     parsed.GetValue(profile),
                     parsed.GetValue(switching),
                     parsed.GetValue(callbacks),
+                    parsed.GetValue(lostPictures),
                     parsed.GetValue(person) ? FightPace.Person
                         : parsed.GetValue(still) ? FightPace.Still
                         : parsed.GetValue(stillView) ? FightPace.StillView
@@ -234,9 +244,12 @@ internal sealed class CampaignVerb : IVerb
         string? profile,
         bool isSwitching,
         bool areCallbacksTimed,
+        DirectoryInfo? lostPictures,
         FightPace pace
     )
     {
+        lostPictures?.Create();
+        using var photographer = lostPictures is null ? null : BenchVerb.TryPhotographer();
         var started = Stopwatch.GetTimestamp();
         var won = 0;
         List<string> joined = [];
@@ -268,19 +281,33 @@ internal sealed class CampaignVerb : IVerb
             bot.Pilot.Stepped += () => Trace(game, bot.Pilot);
         // As often as a newcomer's pictures come in the window, and then some.
         var sight = new HeroSightWatch();
+        var level = first;
         bot.Pilot.Stepped += () =>
         {
-            if (Time.Frame % FramesBetweenSightLooks == 0)
-                sight.Look(game, bot.Pilot.Seconds);
+            if (
+                Time.Frame % FramesBetweenSightLooks == 0
+                && sight.Look(game, bot.Pilot.Seconds) is false
+                && photographer is not null
+                && sight.Hidden <= HeroSightWatch.MostTold
+            )
+            {
+                using var picture = photographer.Take();
+                using var file = File.Create(
+                    Path.Combine(lostPictures!.FullName, $"level{level}-{bot.Pilot.Seconds:0000}s.png")
+                );
+                picture.Encode(file, SKEncodedImageFormat.Png, 100);
+            }
         };
 
         // With no level to play, the profile is only begun: the game then opens it at the first level.
         if (levels == 0)
             game.Run(3);
         HashSet<string> winners = [];
-        while (won < levels && Play(game, bot, level: first + won))
+        for (; won < levels; won++)
         {
-            won++;
+            level = first + won;
+            if (!Play(game, bot, level))
+                break;
             if (game.Resolve<IPlayerProvider>().Player?.Stats.Preset.Id.Value is { } hero)
                 winners.Add(hero);
         }

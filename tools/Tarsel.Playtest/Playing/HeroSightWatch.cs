@@ -18,7 +18,7 @@ namespace Tarsel.Playtest.Playing;
 /// </summary>
 internal sealed class HeroSightWatch
 {
-    private const int MostTold = 12;
+    public const int MostTold = 12;
 
     public int Looks { get; private set; }
     public int Hidden { get; private set; }
