@@ -39,6 +39,25 @@ public sealed class ConversationTests
     private const string Refusal = "Baron Toll collects. Baron Toll does not PAY.";
     private const string Loan = "I could lend you the twelve cents. Everybody has a hard month now and then.";
 
+    /// <summary>Level 6 played up to the Baron's talk, as its first line begins to be written.</summary>
+    internal static CampaignPlay AtTheBaronsOpening()
+    {
+        var play = new CampaignPlay(level: 6);
+        try
+        {
+            play.Until(() =>
+                play.Game.Texts.Contains("Baron Toll")
+                && play.Game.Texts.Any(text => text.Length > 0 && Opening.StartsWith(text))
+            );
+            return play;
+        }
+        catch
+        {
+            play.Dispose();
+            throw;
+        }
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void The_first_errand_ends_with_the_cook_at_her_stall_in_the_picture_and_leads_on_to_the_second()
@@ -155,11 +174,7 @@ public sealed class ConversationTests
     [Fact]
     public void The_baron_has_his_say_hears_the_answer_that_is_chosen_and_only_then_fights()
     {
-        using var play = new CampaignPlay(level: 6);
-        play.Until(() =>
-            play.Game.Texts.Contains("Baron Toll")
-            && play.Game.Texts.Any(text => text.Length > 0 && Opening.StartsWith(text))
-        );
+        using var play = AtTheBaronsOpening();
         var health = play.Hero.Health.CurrentHp;
         Assert.False(play.IsPlayable);
         var cameras = play.Game.Resolve<ICameraManager>();
@@ -425,11 +440,7 @@ public sealed class ConversationScreenTests
     [Fact]
     public void The_line_and_answers_of_the_barons_talk_stay_off_his_face()
     {
-        using var play = new CampaignPlay(level: 6);
-        play.Until(() =>
-            play.Game.Texts.Contains("Baron Toll")
-            && play.Game.Texts.Any(text => text.Length > 0 && ConversationTests.Opening.StartsWith(text))
-        );
+        using var play = ConversationTests.AtTheBaronsOpening();
         var baron = play.Enemies.Single(enemy => enemy.HasAttribute(UnitAttributesUtility.Boss));
         var screen = Scenes.Find<ConversationScreenView>()!;
         // Framed as a player once saw it: close by the hero, who stands low and large in the picture, and the Baron
@@ -741,31 +752,12 @@ public sealed class TalkKeysTests
         int framesBetween
     )
     {
-        using var play = new CampaignPlay(level: 6);
-        play.Until(() =>
-            play.Game.Texts.Contains("Baron Toll")
-            && play.Game.Texts.Any(text => text.Length > 0 && ConversationTests.Opening.StartsWith(text))
-        );
-        var jumps = new List<int>();
-        play.Game.Resolve<IInputManager>().States.GetActionState(SkillFamilies.Jump).OnSetState += (_, state, _) =>
-        {
-            if (state == ButtonState.Press)
-                jumps.Add(Time.Frame);
-        };
-        void TapOn() => play.Game.Hold(Key.Space, framesHeld * GameClock.FrameLength);
+        using var play = ConversationTests.AtTheBaronsOpening();
+        var jumps = PressesOf(play, SkillFamilies.Jump);
 
-        // He taps on as fast as he reads and picks the first answer when asked; he cannot tell the frame in which
-        // the talk gives the hero back, so his next tap comes in his own time.
-        for (var taps = 0; !play.IsPlayable; taps++)
-        {
-            Assert.True(taps < 400, "The talk never gave the hero back.");
-            if (play.Game.Texts.Any(text => text.StartsWith("Offer a loan")))
-                play.Game.Tap(Key.Digit1);
-            else
-                TapOn();
-            play.Game.Step(framesBetween);
-        }
-        TapOn();
+        // He cannot tell the frame in which the talk gives the hero back, so his next tap comes in his own time.
+        TapThroughTheTalk(play, framesHeld, framesBetween);
+        play.Game.Hold(Key.Space, framesHeld * GameClock.FrameLength);
         play.Game.Run(1.3f);
         Assert.Empty(jumps);
 
@@ -781,14 +773,8 @@ public sealed class TalkKeysTests
     [Fact]
     public void A_reader_tapping_once_a_second_makes_no_jump_with_the_tap_after_the_talks_last()
     {
-        using var play = new CampaignPlay(level: 6);
-        play.Until(() =>
-            play.Game.Texts.Contains("Baron Toll")
-            && play.Game.Texts.Any(text => text.Length > 0 && ConversationTests.Opening.StartsWith(text))
-        );
-        var jumps = 0;
-        play.Game.Resolve<IInputManager>().States.GetActionState(SkillFamilies.Jump).OnSetState += (_, state, _) =>
-            jumps += state == ButtonState.Press ? 1 : 0;
+        using var play = ConversationTests.AtTheBaronsOpening();
+        var jumps = PressesOf(play, SkillFamilies.Jump);
         const int Rhythm = 60;
         const int Held = 6;
 
@@ -806,7 +792,7 @@ public sealed class TalkKeysTests
         play.Game.Step(Rhythm - Held);
         play.Game.Hold(Key.Space, Held * GameClock.FrameLength);
         play.Game.Run(0.5f);
-        Assert.Equal(0, jumps);
+        Assert.Empty(jumps);
     }
 
     /// <summary>
@@ -818,14 +804,8 @@ public sealed class TalkKeysTests
     [Fact]
     public void Each_line_of_the_barons_talk_says_whether_space_goes_on_or_ends_it()
     {
-        using var play = new CampaignPlay(level: 6);
-        play.Until(() =>
-            play.Game.Texts.Contains("Baron Toll")
-            && play.Game.Texts.Any(text => text.Length > 0 && ConversationTests.Opening.StartsWith(text))
-        );
-        var jumps = 0;
-        play.Game.Resolve<IInputManager>().States.GetActionState(SkillFamilies.Jump).OnSetState += (_, state, _) =>
-            jumps += state == ButtonState.Press ? 1 : 0;
+        using var play = ConversationTests.AtTheBaronsOpening();
+        var jumps = PressesOf(play, SkillFamilies.Jump);
         var screen = Scenes.Find<ConversationScreenView>()!;
 
         // He waits for each line to be written out, reads what its hint says, and presses Space, or a number to answer.
@@ -849,10 +829,10 @@ public sealed class TalkKeysTests
 
         Assert.True(hints.Count > 2, $"{hints.Count} lines read");
         Assert.Equal([.. Enumerable.Repeat("Next", hints.Count - 1), "Done"], hints);
-        Assert.Equal(0, jumps);
+        Assert.Empty(jumps);
         play.Game.Run(1);
         play.Game.Tap(Key.Space);
-        Assert.Equal(1, jumps);
+        Assert.Single(jumps);
     }
 
     /// <summary>
@@ -863,28 +843,9 @@ public sealed class TalkKeysTests
     [Fact]
     public void As_the_barons_talk_ends_it_keeps_its_own_keys_and_a_dodge_or_a_strike_is_the_heros()
     {
-        using var play = new CampaignPlay(level: 6);
-        play.Until(() =>
-            play.Game.Texts.Contains("Baron Toll")
-            && play.Game.Texts.Any(text => text.Length > 0 && ConversationTests.Opening.StartsWith(text))
-        );
-        var states = play.Game.Resolve<IInputManager>().States;
-        var pressed = new List<string>();
-        foreach (var action in (string[])[SkillFamilies.Jump, SkillFamilies.Evade, SkillFamilies.Attack])
-            states.GetActionState(action).OnSetState += (_, state, _) =>
-            {
-                if (state == ButtonState.Press)
-                    pressed.Add(action);
-            };
-        for (var taps = 0; !play.IsPlayable; taps++)
-        {
-            Assert.True(taps < 400, "The talk never gave the hero back.");
-            if (play.Game.Texts.Any(text => text.StartsWith("Offer a loan")))
-                play.Game.Tap(Key.Digit1);
-            else
-                play.Game.Hold(Key.Space, 6 * GameClock.FrameLength);
-            play.Game.Step(6);
-        }
+        using var play = ConversationTests.AtTheBaronsOpening();
+        var pressed = PressesOf(play, SkillFamilies.Jump, SkillFamilies.Evade, SkillFamilies.Attack);
+        TapThroughTheTalk(play, framesHeld: 6, framesBetween: 6);
 
         play.Game.Run(0.4f);
         play.Game.Tap(Key.Space);
@@ -923,6 +884,34 @@ public sealed class TalkKeysTests
         play.Game.Tap(Key.Space);
         play.Game.Run(0.1f);
         Assert.Contains(play.Game.Texts, text => text.StartsWith("No postage, no parcel."));
+    }
+
+    /// <summary>The actions, in the order that their presses reach the hero.</summary>
+    private static List<string> PressesOf(CampaignPlay play, params string[] actions)
+    {
+        var states = play.Game.Resolve<IInputManager>().States;
+        var pressed = new List<string>();
+        foreach (var action in actions)
+            states.GetActionState(action).OnSetState += (_, state, _) =>
+            {
+                if (state == ButtonState.Press)
+                    pressed.Add(action);
+            };
+        return pressed;
+    }
+
+    /// <summary>He taps Space on as fast as he reads, and picks the first answer when asked, until the hero is back.</summary>
+    private static void TapThroughTheTalk(CampaignPlay play, int framesHeld, int framesBetween)
+    {
+        for (var taps = 0; !play.IsPlayable; taps++)
+        {
+            Assert.True(taps < 400, "The talk never gave the hero back.");
+            if (play.Game.Texts.Any(text => text.StartsWith("Offer a loan")))
+                play.Game.Tap(Key.Digit1);
+            else
+                play.Game.Hold(Key.Space, framesHeld * GameClock.FrameLength);
+            play.Game.Step(framesBetween);
+        }
     }
 }
 
