@@ -42,7 +42,8 @@ public static class Controls
                 new(Squad[4], Key.Digit5),
                 new(Squad[5], Key.Digit6),
                 new(NextHero, Key.X, Key.PadRight),
-                // Only a cutscene hears it, and nothing of play does then, so it may share the evade button.
+                // Only a cutscene or a talk hears it, and nothing of play does then, so it may share the evade button; a
+                // press of it just after a talk is kept from the dodge.
                 new(Skip, Key.Enter, Key.PadEast),
                 // Only while a conversation holds the game, when the squad and the menus are out of reach.
                 new(Answers[0], Key.Digit1, Key.PadLeft),

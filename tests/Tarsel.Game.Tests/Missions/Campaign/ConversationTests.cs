@@ -836,9 +836,10 @@ public sealed class TalkKeysTests
     }
 
     /// <summary>
-    /// As the Baron's talk ends, it keeps only its own keys a moment longer: Space, tapped on through it, does not jump,
-    /// while a dodge or a strike pressed at once as the Baron comes on is the hero's. Every key was kept, and a dodge
-    /// 0.4 s after the talk did nothing.
+    /// As the Baron's talk ends, it keeps only its own keys a moment longer: Space or the pad's right button, tapped on
+    /// through it, does not jump or roll him, though that button is the dodge as well, while C or a strike pressed at
+    /// once as the Baron comes on is the hero's. Every key was kept, and a dodge 0.4 s after the talk did nothing; then
+    /// only the talk's actions were, and the pad's tap meant for the talk rolled him.
     /// </summary>
     [Fact]
     public void As_the_barons_talk_ends_it_keeps_its_own_keys_and_a_dodge_or_a_strike_is_the_heros()
@@ -849,6 +850,7 @@ public sealed class TalkKeysTests
 
         play.Game.Run(0.4f);
         play.Game.Tap(Key.Space);
+        play.Game.Tap(Key.PadEast);
         play.Game.Tap(Key.C);
         play.Game.Run(0.3f);
         play.Game.Tap(Key.MouseLeft);

@@ -25,9 +25,10 @@ public interface IInputManager
     void SetActive(bool active);
 
     /// <summary>
-    /// A key or button of these actions pressed within this many seconds of real time from now still belongs to what
-    /// has just closed (a talk that ended as the player pressed on through it), and does nothing until it is pressed
-    /// anew. The other keys are play's at once.
+    /// A key or button bound to one of these actions, pressed within this many seconds of real time from now, still
+    /// belongs to what has just closed (a talk that ended as the player pressed on through it) and does nothing until it
+    /// is pressed anew, whatever other action it is bound to as well: the pad's right button reads a talk on and is
+    /// also the dodge. The other keys are play's at once.
     /// </summary>
     void HoldBackPresses(float seconds, IReadOnlyList<string> actions);
 

@@ -41,7 +41,7 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
 
     private bool _wasInPlay;
     private float _heldBackUntil = float.MinValue;
-    private IReadOnlyList<string> _heldBack = [];
+    private readonly HashSet<Engine.Devices.Key> _heldBack = [];
 
     public KeyboardInputManager(
         IPlayerInputActivator activator,
@@ -88,8 +88,15 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
             States.Inputs[i].Release();
     }
 
-    public void HoldBackPresses(float seconds, IReadOnlyList<string> actions) =>
-        (_heldBackUntil, _heldBack) = (Time.UnscaledNow + seconds, actions);
+    public void HoldBackPresses(float seconds, IReadOnlyList<string> actions)
+    {
+        _heldBackUntil = Time.UnscaledNow + seconds;
+        _heldBack.Clear();
+        foreach (var control in _settings.Controls)
+            if (actions.Contains(control.Action))
+                _heldBack.UnionWith([control.Key, control.PadKey, control.SpareKey]);
+        _heldBack.Remove(Engine.Devices.Key.None);
+    }
 
     public void SetActive(bool active)
     {
@@ -145,14 +152,29 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
             GiveWay(_directions);
         foreach (var button in _buttons)
         {
-            // Only the keys of what has just closed: a dodge pressed as the fight that a talk opened comes on is play's.
-            var isHeldBack = isHoldingBack && _heldBack.Contains(button.Action);
+            // Only the keys of what has just closed, whatever else they do: the pad's right button read the talk on and
+            // must not roll him, while C, pressed to dodge as the fight that the talk opened comes on, is play's.
+            var isHeldBack = isHoldingBack && IsPressedByHeldBackKeysAlone(button);
             if (!isInPlay && !isHeldBack)
                 GiveWay(button);
             Read(button, isInPlay, isHeldBack);
         }
         if (isInPlay)
             PressHandedOn();
+    }
+
+    // Pressed this frame, and by none but keys held back: C and the pad's right button pressed together still dodge.
+    private bool IsPressedByHeldBackKeysAlone(KeyboardInputControl button)
+    {
+        var isPressed = false;
+        foreach (var key in (ReadOnlySpan<Engine.Devices.Key>)[button.Key, button.PadKey, button.SpareKey])
+            if (key != Engine.Devices.Key.None && Engine.Devices.Input.WasPressed(key))
+            {
+                if (!_heldBack.Contains(key))
+                    return false;
+                isPressed = true;
+            }
+        return isPressed;
     }
 
     /// <inheritdoc/>
