@@ -25,7 +25,6 @@ internal sealed class FrontMesher(Canvas canvas, District district, Building bui
 
     public void Add(Edge front)
     {
-        GroundMesher.Inside(canvas, front, district);
         foreach (var shop in Awning.Shops(front, district))
             Shop(shop);
         BeltCourse(front);

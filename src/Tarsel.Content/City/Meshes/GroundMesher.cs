@@ -64,6 +64,9 @@ internal static class GroundMesher
         );
         foreach (var plaza in block.Plazas)
             Lay(mesh, Plaza, plaza);
+        foreach (var building in block.Buildings)
+        foreach (var side in building.Fronts)
+            Inside(mesh, building.Lot.Edge(side), block.District);
     }
 
     /// <summary>
@@ -72,10 +75,9 @@ internal static class GroundMesher
     /// meets the ground just inside the front's face. With nothing there, that band showed the pale sky under the
     /// street, across the bottom of the picture.
     /// </summary>
-    public static void Inside(Canvas canvas, Edge front, District district)
+    private static void Inside(MeshBuilder mesh, Edge front, District district)
     {
         const float depth = 4;
-        var mesh = canvas[Coat.Paving];
         var inward = -front.Outward * depth;
         // From a little out under the street's own, so that no crack of sky shows along the face.
         var under = front.Outward * 0.2f + Vector3.Down * 0.01f;
