@@ -706,11 +706,22 @@ public sealed class PictureTests : IDisposable
     /// the room the hero's body may take up, wider than the hero is drawn, and read as a sliver beside him. He is left
     /// out only where the hero is drawn: the foe shows on either side of the hero's outline and none of him over it.
     /// </summary>
-    [Fact]
-    public void A_foe_in_line_before_the_hero_is_drawn_whole_round_the_heros_outline()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // shown through walls, as he is whenever a foe stands on the line to him
+    public void A_foe_in_line_before_the_hero_is_drawn_whole_round_the_heros_outline(bool seeThrough)
     {
         Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
         var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.3f), Green);
+        if (seeThrough)
+            hero.Object.Add(
+                new Highlight
+                {
+                    SeeThrough = true,
+                    SeeThroughTint = Color.Hex(0x0000FF),
+                    Highlighted = true,
+                }
+            );
         Figure(new(0.05f, 0, 2), new(1, 1.8f, 0.3f), Red);
         _camera.ClearSight = HerosLine(hero);
         using var picture = _photographer.Take(followsLast: false);
