@@ -60,7 +60,7 @@ public sealed class Look
     /// <summary>How a hero's costume shows his wear; each hero's looks share his own.</summary>
     public WearMask Wear { get; init; } = WearMask.Grime;
 
-    /// <summary>Whether the figure is broad enough to thin over all of the hero it stands before (<see cref="Renderer.IsBulky"/>).</summary>
+    /// <summary>Whether the figure is as broad as a boss in his greatcoat (<see cref="Renderer.IsBulky"/>).</summary>
     public bool IsBulky { get; init; }
 
     public IReadOnlyList<DetailLevel> Levels => _levels.Value;

@@ -182,7 +182,10 @@ public readonly record struct SightLine(
     /// <summary>How far to either side of the line another figure thins over him.</summary>
     public float FigureCore => Body > 0 ? Body : Radius * ClearCore;
 
-    /// <summary>How far to either side of the line a bulky figure thins over him: all of him as he is posed.</summary>
+    /// <summary>
+    /// How far to either side of the line all of him reaches as he is posed: what a thing standing out from a wall
+    /// beside him thins over, and, in the count on a line that keeps no figure, a bulky figure.
+    /// </summary>
     public float WholeCore => MathF.Max(FigureCore, Radius * ClearCore + FigureSpare);
 
     /// <summary>
