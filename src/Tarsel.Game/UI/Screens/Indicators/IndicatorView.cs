@@ -414,10 +414,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         Behind.Object.SetActive(isTurnShown);
         _turnsRight = isTurnShown ? TurnsRight(camera, target.Position) : null;
         if (_turnsRight is { } turnsRight)
-        {
             Behind.Sprite = turnsRight ? TurnRight : TurnLeft;
-            ToTheTurnsSide(turnsRight);
-        }
         var isArrowBelow =
             !isOnScreen
             && (isOverHero ? height < 0 : Node.AnchoredPosition.Y < -MathF.Abs(Node.AnchoredPosition.X) / 4);
@@ -489,17 +486,6 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var aside = Vector3.Dot(way, camera.Transform.Right with { Y = 0 });
         var bearing = float.RadiansToDegrees(MathF.Atan2(aside, ahead));
         return _turnsRight is not { } said || MathF.Abs(bearing) < 180 - OtherWayPast ? aside >= 0 : said;
-    }
-
-    /// <summary>
-    /// Halfway up the edge on the side that the ring turns to, where it says "round this way" and nothing else: where
-    /// the mirror put it, a goal dead behind stood at the bottom or the top middle, where a goal below or above him
-    /// stands, and players read it as one; tilted down towards the mirror's place, it came among the buttons.
-    /// </summary>
-    private void ToTheTurnsSide(bool turnsRight)
-    {
-        var semiAxes = Node.Parent!.Size / 2 - EllipseOffset;
-        Node.AnchoredPosition = new Vector2(turnsRight ? semiAxes.X : -semiAxes.X, 0);
     }
 
     private void PointFromEdge(Vector2 offset)
