@@ -232,6 +232,49 @@ public sealed class SkillButtonTests
         Assert.Equal(WithoutFinisher(firstLook), WithoutFinisher(Hud()));
     }
 
+    /// <summary>
+    /// Zevi claps beside a foe, and the seconds of the clap's cooldown count down over her Shift button; once it is
+    /// ready they go. They stayed at "0" over the icon, and Skeener, called back with 1, kept that "0" over his swing
+    /// for the rest of the play, which players took for her clap's icon.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_seconds_of_a_cooldown_go_once_it_is_ready_and_stay_off_the_next_heros_button()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
+        game.StartDummies(metres: 2, Thug.Preset());
+        var (squad, players) = (game.Resolve<IHeroesSquadService>(), game.Resolve<IPlayerProvider>());
+
+        void Call(string hero)
+        {
+            var others = squad.Members.Where(member => !member.IsSelected).ToList();
+            game.Tap(others.FindIndex(member => member.CharacterId.Value == hero) == 0 ? Key.Digit1 : Key.Digit2);
+            game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == hero, seconds: 2);
+            game.Run(0.5f);
+        }
+
+        string Figures()
+        {
+            var swing = ButtonOf(SkillFamilies.WebSwing);
+            var figures = swing
+                .Object.GetAllInChildren<Label>()
+                .Where(label => label.Object.IsActiveInHierarchy && label.Text.Any(char.IsAsciiDigit))
+                .Select(label => label.Text);
+            return $"{players.Player!.Stats.Preset.Id.Value}'s Shift button: [{string.Join(", ", figures)}]";
+        }
+
+        Call("Zevi");
+        game.Tap(Key.LeftShift);
+        game.Run(0.3f);
+        Assert.Equal("Zevi's Shift button: [3]", Figures());
+        game.Run(4);
+        Assert.Equal("Zevi's Shift button: []", Figures());
+        Call("Skeener");
+        Assert.Equal("Skeener's Shift button: []", Figures());
+        Assert.Equal(Glyph.Swing, ButtonOf(SkillFamilies.WebSwing).DefaultRoot.Icon.Backrgound!.Sprite);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void The_sense_button_takes_its_found_tint_when_loot_is_near_buzzes_at_most_twice_a_call_and_senses_on_a_click()

@@ -15,7 +15,8 @@ namespace Tarsel.Playtest.Shots;
 
 /// <summary>
 /// The skill buttons in a fight as their skills are spent: the finisher filling, pressed too soon, full, out of reach
-/// and used, and the gadget's reel half emptied; and a foe seen through the buttons he stands behind.
+/// and used, and the gadget's reel half emptied; a foe seen through the buttons he stands behind; and Skeener called
+/// back after Zevi's clap.
 /// </summary>
 internal sealed class ButtonShots : IShotSet
 {
@@ -52,6 +53,8 @@ internal sealed class ButtonShots : IShotSet
             ShootSparePower(studio);
         if (studio.Wants("ally"))
             ShootAlly(studio);
+        if (studio.Wants("called-back"))
+            ShootCalledBack(studio);
         if (studio.Wants("foe-behind"))
             ShootFoeBehind(studio);
     }
@@ -91,6 +94,25 @@ internal sealed class ButtonShots : IShotSet
         game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
         game.Run(1.5f);
         studio.Shoot("ally");
+    }
+
+    /// <summary>Zevi claps by a foe, her clap comes ready again, and Skeener is called back with 1: his own Swing.</summary>
+    private static void ShootCalledBack(Studio studio)
+    {
+        using var game = studio.NewGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
+        game.Run(1);
+        game.Tap(Key.Digit1);
+        game.StartFight(new FightSetup { Distance = 2, EnableAI = false }, Thug.Preset());
+        game.Run(1.5f);
+        game.Tap(Key.LeftShift);
+        game.Run(0.5f);
+        studio.Shoot("called-back-clap-cooling");
+        game.Run(4);
+        studio.Shoot("called-back-clap-ready");
+        game.Tap(Key.Digit1);
+        game.Run(1.5f);
+        studio.Shoot("called-back-skeener");
     }
 
     /// <summary>Another hero's power on a key that no prepared button lists: it takes the first spare slot.</summary>

@@ -61,7 +61,7 @@ public abstract class ReloadBase : Component
 /// <summary>The icon alone.</summary>
 public sealed class DefaultPanel : ReloadBase;
 
-/// <summary>A shade that drains as the skill cools down, over the seconds left.</summary>
+/// <summary>A shade that drains as the skill cools down, and the seconds left while it does.</summary>
 public sealed class CooldownPanel : ReloadBase
 {
     private readonly ShownNumber _seconds = new();
@@ -69,12 +69,18 @@ public sealed class CooldownPanel : ReloadBase
     public Image? CooldownImage { get; init; }
     public required UpdatableText CooldownText { get; init; }
 
+    /// <summary>
+    /// The seconds go with the shade: they lie over the icon, outside the panel, and a skill ready again kept a "0"
+    /// over its icon, which stayed on the next hero's button of that family.
+    /// </summary>
     public override bool IsActive
     {
         set
         {
-            if (Wrapper is not null)
-                CooldownImage?.Object.SetActive(value);
+            if (Wrapper is null)
+                return;
+            CooldownImage?.Object.SetActive(value);
+            CooldownText.Text?.Object.SetActive(value);
         }
     }
 
