@@ -44,6 +44,43 @@ internal sealed class DistrictShots : IShotSet
             );
             TakeAll(game, name => studio.Shoot($"{prefix}-{name}"));
         }
+        if (studio.Wants("held-kills"))
+            ShootHeldKills(studio);
+    }
+
+    /// <summary>
+    /// Ten kills held back in a fight and the mission's gain after them on level 3 of the business track, then the
+    /// district screen opened while the card is still up: the card's figures and the screen's.
+    /// </summary>
+    private static void ShootHeldKills(Studio studio)
+    {
+        using var game = studio.NewGame(
+            new()
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<FreePlayStatusConfig>();
+                    container.BindInstance(Campaign.FreePlay with { FreePlayScenes = [] });
+                },
+            }
+        );
+        var storage = game.Resolve<IGameStateStorage>();
+        var state = storage.Get();
+        state.CampaignProgress.CurrentLevel = 7;
+        state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 2080;
+        state.DistrictProgressionSet.Districts.ForEach(d => d.ProgressionScreenShown = true);
+        storage.Save(state);
+        var metrics = game.Resolve<IGameMetricWriter>();
+        for (var kill = 0; kill < 10; kill++)
+            metrics.WriteMetric(new KillEnemyMetric(DistrictId.Business));
+        metrics.WriteMetric(Mission(DistrictId.Business));
+        game.Run(1.2f);
+        studio.Shoot("held-kills-card");
+        game.Run(4);
+        studio.Shoot("held-kills-card-later");
+        game.Tap(Key.G);
+        game.Run(2.4f);
+        studio.Shoot("held-kills-screen");
     }
 
     private static void TakeAll(HeadlessGame game, Action<string> shoot)
