@@ -96,6 +96,7 @@ internal static class Givers
                                     Anchor = root.Transform,
                                     CameraOffset = new(2.4f, 1.8f, -1.2f),
                                     LookAtOffset = new(0, 1, 0),
+                                    Asks = true,
                                 },
                                 // The HUD goes for the talk, so that no button lies over its lines.
                                 new SetActiveUi(false),

@@ -550,17 +550,19 @@ public sealed class SidePhaseTests
     }
 
     /// <summary>
-    /// The cook's talk opens on her question, and is read at the foot of the screen as every other talk is. Walked up
-    /// to from the edge of the reach where a talk begins, the hero's feet stood low in her picture, where the answers
-    /// come over the line, and the question stood at the top from its first letter.
+    /// The cook's talk and the locker's slip open on a question, and are read at the foot of the screen as every other
+    /// talk is. Walked up to from the edge of the reach where a talk begins, the hero's feet stood low in the picture,
+    /// where the answers come over the line, and the question stood at the top: the cook's from its first letter, the
+    /// locker's for 3 of its 49 frames.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void The_cooks_question_is_read_at_the_foot_of_the_screen(int seed)
+    [InlineData("Favours,Errands", 3)]
+    [InlineData("Favours,Errands", 4)]
+    [InlineData("Errands", 4)]
+    public void A_givers_question_is_read_at_the_foot_of_the_screen(string chains, int seed)
     {
-        using var play = InSidePhase(chains: ["Favours", "Errands"], seed: seed);
+        using var play = InSidePhase(chains: chains.Split(','), seed: seed);
         var (frames, atTop) = (0, 0);
         play.Until(
             () =>
