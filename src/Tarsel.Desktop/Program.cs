@@ -73,9 +73,15 @@ return LaunchOptions.Run(
                         static kept =>
                         {
                             if (kept.IsFaulted)
+                            {
                                 Log.Exception(kept.Exception.GetBaseException());
-                            else if (!kept.Result)
+                                return;
+                            }
+                            var (isKept, uncleared) = kept.Result;
+                            if (!isKept)
                                 Log.Warning("The code that the start compiled could not be listed for the next one.");
+                            foreach (var left in uncleared)
+                                Log.Warning($"A code list of another start could not be cleared: {left}");
                         },
                         TaskScheduler.FromCurrentSynchronizationContext()
                     );

@@ -60,27 +60,56 @@ internal sealed class FirstCode
     /// play does so, for it alone holds the profile: a second copy, refused a moment later, would otherwise clear
     /// them as it began, and with them this one's while the runtime wrote it.
     /// </summary>
-    /// <returns>Whether it was kept.</returns>
-    public Task<bool> Keep() =>
-        Task.Run(() =>
+    /// <returns>
+    /// Whether it was kept, and what was left uncleared and why, for the main thread's log: the pool has no world to
+    /// log in.
+    /// </returns>
+    public Task<(bool IsKept, IReadOnlyList<string> Uncleared)> Keep() =>
+        Task.Run<(bool, IReadOnlyList<string>)>(() =>
         {
             if (!_isNoting)
-                return false;
+                return (false, []);
             ProfileOptimization.StartProfile(null);
             try
             {
                 // The runtime says nothing when it cannot write the list.
                 if (!File.Exists(_noted))
-                    return false;
+                    return (false, []);
                 OwnerFiles.Restrict(_noted);
                 File.Move(_noted, _kept, overwrite: true);
-                foreach (var other in Directory.EnumerateFiles(_folder, Pattern))
-                    File.Delete(other);
-                return true;
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
-                return false;
+                return (false, []);
             }
+            return (true, ClearOthers());
         });
+
+    /// <summary>
+    /// Each list on its own: one still held open, as by a refused copy writing its own as it ends, leaves the rest to
+    /// go, and this start's kept.
+    /// </summary>
+    private List<string> ClearOthers()
+    {
+        List<string> uncleared = [];
+        try
+        {
+            foreach (var other in Directory.GetFiles(_folder, Pattern))
+            {
+                try
+                {
+                    File.Delete(other);
+                }
+                catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+                {
+                    uncleared.Add($"{Path.GetFileName(other)}: {error.Message}");
+                }
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            uncleared.Add($"the folder's list: {error.Message}");
+        }
+        return uncleared;
+    }
 }
