@@ -250,6 +250,10 @@ internal sealed class CampaignVerb : IVerb
     {
         lostPictures?.Create();
         using var photographer = lostPictures is null ? null : BenchVerb.TryPhotographer();
+        if (lostPictures is not null && photographer is null)
+            Console.Error.WriteLine(
+                "No picture of a lost look is saved: nothing could draw here (is there a display?)."
+            );
         var started = Stopwatch.GetTimestamp();
         var won = 0;
         List<string> joined = [];
@@ -293,7 +297,7 @@ internal sealed class CampaignVerb : IVerb
             {
                 using var picture = photographer.Take();
                 using var file = File.Create(
-                    Path.Combine(lostPictures!.FullName, $"level{level}-{bot.Pilot.Seconds:0000}s.png")
+                    Path.Combine(lostPictures!.FullName, $"level{level}-frame{Time.Frame:0000000}.png")
                 );
                 picture.Encode(file, SKEncodedImageFormat.Png, 100);
             }
