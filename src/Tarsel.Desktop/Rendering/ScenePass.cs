@@ -430,6 +430,13 @@ internal sealed class ScenePass(
                 )
             );
             program.Set("uSightInside", standsOut ? sight.Inside : 0);
+            // A post or a trunk thins evenly across its width round the upright through its origin.
+            program.Set(
+                "uSightSlender",
+                coat.Sighting.Renderer is { IsSlender: true, IsOfFigure: false } && !isSilhouette
+                    ? SightLine.SlenderWidth / 2
+                    : 0
+            );
             program.Set(
                 "uSightBand",
                 coat.Sighting.Renderer is not SkinnedRenderer && coat.Sighting.Renderer.IsFreeStanding

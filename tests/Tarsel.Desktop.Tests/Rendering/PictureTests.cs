@@ -906,6 +906,57 @@ public sealed class PictureTests : IDisposable
     }
 
     /// <summary>
+    /// A post by the camera, beside the line to him and not over him, that the ring round the line reaches across in
+    /// part: only the side of it towards him used to thin, and players saw a post split down its length, one half
+    /// dotted and the other solid. It now thins evenly across its width, as much as its side nearest him does.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f, -4)]
+    [InlineData(-0.42f, -2)]
+    public void A_post_the_ring_reaches_in_part_thins_evenly_across_its_width(float x, float z)
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        const float Wide = 0.15f;
+        var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.4f), Green);
+        Place(
+            new(x, 0, z),
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(Wide, 8, Wide)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+                IsSlender = true,
+            }
+        );
+        _camera.ClearSight = new SightLine(new(0, 0.1f, 4), Radius: 0.7f, hero.Transform, Reach: 0.8f, Floor: -0.9f);
+        using var picture = _photographer.Take(followsLast: false);
+        // Its outline in the picture, from the corners of its foot, and how much of its red is left on either side.
+        var columns = new[] { -1, 1 }
+            .SelectMany(i =>
+                new[] { -1, 1 }.Select(k => _camera.WorldToScreen(new(x + i * Wide / 2, 0, z + k * Wide / 2)).X)
+            )
+            .ToList();
+        var (left, right) = ((int)MathF.Round(columns.Min()), (int)MathF.Round(columns.Max()));
+        var middle = (left + right) / 2f;
+        var full = (float)picture.GetPixel((left + right) / 2, 2).Red;
+        var (near, far) = ((Red: 0f, Count: 0), (Red: 0f, Count: 0));
+        for (var py = Screen.Height / 2 - 8; py <= Screen.Height / 2 + 8; py++)
+        for (var px = left; px < right; px++)
+        {
+            var red = picture.GetPixel(px, py).Red / full;
+            if (Math.Abs(px + 0.5f - Screen.Width / 2f) < Math.Abs(middle - Screen.Width / 2f))
+                near = (near.Red + red, near.Count + 1);
+            else
+                far = (far.Red + red, far.Count + 1);
+        }
+        var (nearKept, farKept) = (near.Red / near.Count, far.Red / far.Count);
+        Assert.True(nearKept < 0.8f, $"{nearKept:P0} of the post's side towards him is left");
+        Assert.True(
+            MathF.Abs(nearKept - farKept) < 0.1f,
+            $"{nearKept:P0} of its side towards him is left and {farKept:P0} of its far side"
+        );
+    }
+
+    /// <summary>
     /// The hero up on a step or a plinth and the camera sunk below his feet: a chest on the lower ground before the
     /// camera lies wholly below where he stands, and what lies below his feet used to be drawn whole, as the ground
     /// he looks down at is; from below it stood over his legs and middle. It thins now as anything else before him.

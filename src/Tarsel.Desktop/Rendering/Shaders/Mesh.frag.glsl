@@ -20,6 +20,10 @@ uniform vec4 uSightPast;
 // the street, thins away all over, the last metre in part; nought for anything else.
 uniform float uSightInside;
 
+// For a slender thing, a post or a trunk, how far round the upright through its own origin its body may reach; nought
+// for anything else. Within that, it thins across its whole width as much as its side nearest the line does.
+uniform float uSightSlender;
+
 // What lies over his top, seen from higher still, is before every part of him that it covers: it thins where the line
 // through it comes down to his top within the depth of his figure and across his body, however far past his middle it
 // lies, as cloth over a hand held out under it. A front behind him lies past all of him.
@@ -38,25 +42,32 @@ float overhead(vec3 toHere, vec3 toPoint) {
     return saturate((level + uSightPast.x - along) / 0.1) * saturate((core + 0.1 - across) / 0.1);
 }
 
-// What stands between the eye and the figure loses more of its pixels the nearer the line to him it is, in an even
-// pattern, and all of them over him, so that he shows whole from his feet to his head and the thing itself can still
-// be made out round him.
-void clearSight(vec3 position) {
+// How far along the line to him a point lies: measured across the ground, as the line spreads up and down him; from
+// overhead, along the line.
+float alongTheLine(vec3 toHere, vec3 toPoint, float metres) {
+    float across = dot(toPoint.xz, toPoint.xz);
+    return across > 0.25 ? dot(toHere.xz, toPoint.xz) / across : dot(toHere, toPoint) / (metres * metres);
+}
+
+// Whether a point lies before him. A slender thing thins from as deep as his body, level with his middle and a little
+// past it.
+float beforeHim(float along, float metres, bool overAll) {
+    float ahead = metres * (1.0 - along) + uSightNear.y;
+    return (overAll ? 1.0 : saturate((ahead - 0.05) / 0.15)) * step(0.0, along);
+}
+
+// How much of a point's pixels the line to him thins away.
+float thinnedNear(vec3 position, bool overAll) {
     vec3 toPoint = uSight.xyz - uEye;
     vec3 toHere = position - uEye;
     float metres = max(length(toPoint), 1e-3);
-    // Measured across the ground, as the line spreads up and down him; from overhead, along the line.
-    float across = dot(toPoint.xz, toPoint.xz);
-    float along = across > 0.25 ? dot(toHere.xz, toPoint.xz) / across : dot(toHere, toPoint) / (metres * metres);
+    float along = alongTheLine(toHere, toPoint, metres);
     // The line runs to the height on him that this pixel lies in front of, within his span.
     float rise = toHere.y / max(along, 1e-3) - toPoint.y;
     vec3 line = toPoint + vec3(0.0, clamp(rise, -uSightSpan.w, uSightSpan.x), 0.0);
-    bool overAll = uSightSpan.z < -0.5;
     // Past him, measured as the picture shows it: as far off his figure as it lies in the picture.
     float off = length(toHere - line * along) / (overAll ? max(along, 1.0) : 1.0);
-    // A slender thing thins from as deep as his body, level with his middle and a little past it.
-    float ahead = metres * (1.0 - along) + uSightNear.y;
-    float before = (overAll ? 1.0 : saturate((ahead - 0.05) / 0.15)) * step(0.0, along);
+    float before = beforeHim(along, metres, overAll);
     // Drawn over everything, past him it is seen over him from his soles up.
     float band = uSightBand;
     float above = overAll
@@ -74,7 +85,36 @@ void clearSight(vec3 position) {
         ? saturate((metres * (1.0 - along) + uSightPast.w - 0.05) / 0.15) * step(0.0, along)
             * saturate((uSightPast.z + 0.06 - off / max(along, 1e-3)) / 0.06)
         : 0.0;
-    float near = max(before * thinned, beside) * above;
+    return max(before * thinned, beside) * above;
+}
+
+// Of a post or a trunk, the point at this height across its width that lies nearest the line to him, seen from above.
+vec3 nearestAcross(vec3 position, vec3 origin) {
+    vec2 axis = origin.xz;
+    // Round the upright, its face lies as far out on every side as this point does.
+    float reach = distance(position.xz, axis);
+    if (uSightSlender <= 0.0 || reach > uSightSlender)
+        return position;
+    vec2 eye = uEye.xz, way = uSight.xz - eye;
+    float ground = dot(way, way);
+    vec2 onLine = ground > 1e-4 ? eye + way * max(dot(axis - eye, way) / ground, 0.0) : uSight.xz;
+    vec2 toLine = onLine - axis;
+    float gap = length(toLine);
+    vec2 nearest = gap > 1e-4 ? axis + toLine * (min(gap, reach) / gap) : axis;
+    return vec3(nearest.x, position.y, nearest.y);
+}
+
+// What stands between the eye and the figure loses more of its pixels the nearer the line to him it is, in an even
+// pattern, and all of them over him, so that he shows whole from his feet to his head and the thing itself can still
+// be made out round him. A post the ring reaches across in part thins evenly across its width: thinned on its near side
+// alone, it stood split down its length, one half dotted and the other solid.
+void clearSight(vec3 position, vec3 origin) {
+    vec3 toPoint = uSight.xyz - uEye;
+    vec3 toHere = position - uEye;
+    bool overAll = uSightSpan.z < -0.5;
+    float metres = max(length(toPoint), 1e-3);
+    float before = beforeHim(alongTheLine(toHere, toPoint, metres), metres, overAll);
+    float near = max(thinnedNear(position, overAll), thinnedNear(nearestAcross(position, origin), overAll));
     // Leaves the camera rides in among over him fill the picture however the line thins them: near the eye they go.
     // From inside a crown its far side is what fills it. Only a crown over his head: a bush or a trunk beside him
     // stays, as the line thins it.
@@ -99,11 +139,12 @@ out vec4 oColor;
 #ifdef CLEARS_SIGHT
 // Where on the figure it lies: the ring round a figure in the way thins with him, or it would show as a dark screen.
 in vec3 vPosition;
+flat in vec3 vOrigin;
 #endif
 
 void main() {
 #ifdef CLEARS_SIGHT
-    clearSight(vPosition);
+    clearSight(vPosition, vOrigin);
 #endif
     oColor = vec4(toDisplay(vLight) + dither(), 1.0);
 }
@@ -120,6 +161,10 @@ in vec4 vFromEye;
 #define HAZE_BY_VERTEX
 #endif
 in vec3 vPosition;
+#ifdef CLEARS_SIGHT
+// The origin of the thing drawn, or of the one of its copies: the foot of a post or a trunk.
+flat in vec3 vOrigin;
+#endif
 centroid in vec3 vNormal;
 in vec2 vUv;
 centroid in vec4 vColor;
@@ -177,7 +222,7 @@ void dissolve(Fragment f, inout Surface s) {
 
 void main() {
 #ifdef CLEARS_SIGHT
-    clearSight(vPosition);
+    clearSight(vPosition, vOrigin);
 #endif
     vec3 toEye = uEye - vPosition;
     float range = length(toEye);

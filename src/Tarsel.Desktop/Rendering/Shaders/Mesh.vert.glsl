@@ -44,6 +44,7 @@ uniform vec4 uMarkColor;
 centroid out vec3 vLight;
 #ifdef CLEARS_SIGHT
 out vec3 vPosition;
+flat out vec3 vOrigin;
 #endif
 #else
 #ifdef HAZE_BY_VERTEX
@@ -53,6 +54,10 @@ out vec4 vFromEye; // and 1 / the distance
 #endif
 // Centroids keep multisampled edges from reading values beyond their triangle.
 out vec3 vPosition;
+#ifdef CLEARS_SIGHT
+// The origin of the thing drawn, or of the one of its copies: the foot of a post or a trunk.
+flat out vec3 vOrigin;
+#endif
 centroid out vec3 vNormal;
 out vec2 vUv;
 centroid out vec4 vColor;
@@ -83,10 +88,14 @@ void main() {
     vLight = mix(light, skyColor(-toEye / range), haze(position, range) * uBlending.z);
 #ifdef CLEARS_SIGHT
     vPosition = position;
+    vOrigin = vec3(aPlacementX.w, aPlacementY.w, aPlacementZ.w);
 #endif
 #else
     vNormal = normal;
     vPosition = position;
+#ifdef CLEARS_SIGHT
+    vOrigin = vec3(aPlacementX.w, aPlacementY.w, aPlacementZ.w);
+#endif
     vUv = aUv;
     vColor = vec4(srgb(aColor.rgb), aColor.a);
     vTint = aTint * uColor * _Color * _MainColor * _TintColor;
