@@ -434,7 +434,7 @@ internal sealed class ScenePass(
             program.Set(
                 "uSightSlender",
                 coat.Sighting.Renderer is { IsSlender: true, IsOfFigure: false } && !isSilhouette
-                    ? SightLine.SlenderWidth / 2
+                    ? SightLine.SlenderReach
                     : 0
             );
             program.Set(

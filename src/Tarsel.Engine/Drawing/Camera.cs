@@ -179,6 +179,29 @@ public readonly record struct SightLine(
     /// <summary>Whether a box stands no wider across the ground than a post or a trunk.</summary>
     public static bool IsSlender(in Bounds box) => box.Size.X <= SlenderWidth && box.Size.Z <= SlenderWidth;
 
+    /// <summary>How far round the upright through its origin a slender thing's post or trunk reaches.</summary>
+    public const float SlenderReach = SlenderWidth / 2;
+
+    /// <summary>
+    /// Of a post or a trunk standing on its origin, the point at this one's height across its width that lies nearest
+    /// the line, seen from above: it thins evenly across its width, as much as there. Thinned on its near side alone, a
+    /// post the ring reached in part stood split down its length, one half dotted and the other solid. What lies further
+    /// out from the upright, a crown, an arm or a lamp, is itself.
+    /// </summary>
+    public Vector3 NearestAcross(Vector3 position, Vector3 origin, Vector3 eye)
+    {
+        var reach = (position - origin).Flat.Length();
+        if (reach > SlenderReach)
+            return position;
+        var (way, fromEye) = ((Point - eye).Flat, (origin - eye).Flat);
+        var ground = way.LengthSquared();
+        var onLine = ground > 1e-4f ? eye + way * MathF.Max(Vector3.Dot(fromEye, way) / ground, 0) : Point;
+        var toLine = (onLine - origin).Flat;
+        var gap = toLine.Length();
+        var nearest = gap > 1e-4f ? origin + toLine * (MathF.Min(gap, reach) / gap) : origin;
+        return nearest with { Y = position.Y };
+    }
+
     /// <summary>How far to either side of the line another figure thins over him.</summary>
     public float FigureCore => Body > 0 ? Body : Radius * ClearCore;
 

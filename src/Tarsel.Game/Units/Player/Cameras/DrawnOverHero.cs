@@ -86,9 +86,9 @@ public static class DrawnOverHero
         {
             if (!camera.CullingMask.Contains(renderer.Object.Layer) || !Enters(renderer.Bounds, ray, length))
                 continue;
-            if (Hit((MeshRenderer)renderer, ray, first?.Metres ?? length) is not { } metres)
+            if (Hit((MeshRenderer)renderer, ray, first?.Metres ?? length, out var origin) is not { } metres)
                 continue;
-            if (Seen(renderer, ray.Origin + ray.Direction * metres, metres, eye, line) < 0.5f)
+            if (Seen(renderer, ray.Origin + ray.Direction * metres, metres, eye, line, origin) < 0.5f)
                 first = (renderer, metres);
         }
         return first;
@@ -135,7 +135,10 @@ public static class DrawnOverHero
     {
         float? nearest = null;
         foreach (var renderer in figure)
-            if (Enters(renderer.Bounds, ray, nearest ?? length) && Hit(renderer, ray, nearest ?? length) is { } at)
+            if (
+                Enters(renderer.Bounds, ray, nearest ?? length)
+                && Hit(renderer, ray, nearest ?? length, out _) is { } at
+            )
                 nearest = at;
         return nearest;
     }
@@ -158,15 +161,18 @@ public static class DrawnOverHero
         for (var y = 0; y < across; y++)
         {
             var ray = camera.ViewportToRay(new((x + 0.5f) / across, (y + 0.5f) / across));
-            var (nearest, by) = (within, (Renderer?)null);
+            var (nearest, by, from) = (within, (Renderer?)null, Vector3.Zero);
             foreach (var renderer in near)
-                if (Enters(renderer.Bounds, ray, nearest) && Hit((MeshRenderer)renderer, ray, nearest) is { } at)
-                    (nearest, by) = (at, renderer);
+                if (
+                    Enters(renderer.Bounds, ray, nearest)
+                    && Hit((MeshRenderer)renderer, ray, nearest, out var origin) is { } at
+                )
+                    (nearest, by, from) = (at, renderer, origin);
             // What he stands on or looks down at is the ground of the picture, never in the way.
             if (
                 by is null
                 || ray.At(nearest).Y <= line.Floor + 0.05f
-                || Seen(by, ray.At(nearest), nearest, eye, line) > 0.5f
+                || Seen(by, ray.At(nearest), nearest, eye, line, from) > 0.5f
             )
                 continue;
             filled++;
@@ -213,9 +219,9 @@ public static class DrawnOverHero
                 continue;
             if (!Enters(renderer.Bounds, ray, length))
                 continue;
-            if (Hit((MeshRenderer)renderer, ray, length) is not { } at)
+            if (Hit((MeshRenderer)renderer, ray, length, out var origin) is not { } at)
                 continue;
-            seen *= Seen(renderer, eye + ray.Direction * at, at, eye, line);
+            seen *= Seen(renderer, eye + ray.Direction * at, at, eye, line, origin);
             if (seen < LeastSeen)
                 return renderer;
         }
@@ -223,7 +229,14 @@ public static class DrawnOverHero
     }
 
     /// <summary>The share of a thing's pixels at this point that the drawing leaves out, as the picture thins it.</summary>
-    private static float Seen(Renderer renderer, Vector3 hit, float metres, Vector3 eye, in SightLine line)
+    private static float Seen(
+        Renderer renderer,
+        Vector3 hit,
+        float metres,
+        Vector3 eye,
+        in SightLine line,
+        Vector3 origin
+    )
     {
         var isFigure = renderer.IsOfFigure;
         var isWhole = renderer switch
@@ -244,6 +257,21 @@ public static class DrawnOverHero
             renderer.IsBulky,
             renderer.StandsOut
         );
+        // A post or a trunk thins across its width as much as where it lies nearest the line.
+        if (renderer.IsSlender && !isFigure)
+            thinning = MathF.Max(
+                thinning,
+                line.Thinning(
+                    line.NearestAcross(hit, origin, eye),
+                    eye,
+                    isWhole,
+                    isFigure,
+                    isSlender: true,
+                    renderer.IsFreeStanding,
+                    renderer.IsBulky,
+                    renderer.StandsOut
+                )
+            );
         // Leaves near the eye, before him and over his head, thin away all over.
         if (!isFigure && renderer.Material.ClearsNearTheEye is > 0 and var within && hit.Y > line.Point.Y + line.Reach)
         {
@@ -255,10 +283,14 @@ public static class DrawnOverHero
         return thinning;
     }
 
-    /// <summary>How far along the ray its nearest triangle of this mesh lies, short of the length.</summary>
-    private static float? Hit(MeshRenderer renderer, in Ray ray, float length)
+    /// <summary>
+    /// How far along the ray its nearest triangle of this mesh lies, short of the length, and the origin of the copy of
+    /// it that the triangle is of.
+    /// </summary>
+    private static float? Hit(MeshRenderer renderer, in Ray ray, float length, out Vector3 origin)
     {
         var mesh = renderer.Mesh;
+        origin = renderer.Transform.Position;
         if (renderer is InstancedRenderer instanced)
         {
             float? nearest = null;
@@ -270,7 +302,7 @@ public static class DrawnOverHero
                     && Hit(mesh, instances[i].Placement, ray, nearest ?? length, renderer.Material.IsDoubleSided)
                         is { } at
                 )
-                    nearest = at;
+                    (nearest, origin) = (at, instances[i].Placement.Translation);
             return nearest;
         }
         if (renderer is SkinnedRenderer skin)
