@@ -5,6 +5,7 @@ using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Grants;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Metrics;
+using Tarsel.Common.Metagame.Services.Progressions;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
@@ -15,6 +16,7 @@ using Tarsel.Content.Loot;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
 using Tarsel.Game.Composition.Configuration;
+using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Tests.Missions.Campaign;
@@ -25,6 +27,7 @@ using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.SideMissions;
@@ -216,6 +219,66 @@ public sealed class HeroBoxTests
         navigator.Back();
         game.Step(2);
         Assert.True(game.TryRunUntil(() => game.Texts.Contains(Held), 1), "The words never came back after the pause.");
+    }
+
+    /// <summary>
+    /// A mission's district gain waits for the streets while the box's break is on, and both come as it ends: the box
+    /// says whom it held first, whole, and the new level's card comes after. It once came first and covered the words,
+    /// which were said only once it was closed.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_box_says_whom_it_held_before_a_new_district_levels_card_comes_up()
+    {
+        const string Held = "In the hero box: Dadadazuv!";
+        // Out on the streets between missions, where a gain waits for the player to be roaming.
+        using var game = new TestGame(GameSetup.CampaignFrom(5));
+        DistrictScreenTests.SetExperience(game, 700, screenSeen: true);
+        var business = game.Resolve<IDistrictProgressionProvider>().GetProgression(DistrictId.Business);
+        Assert.True(business.LevelInfo.Level >= 1);
+        var box = game.Resolve<IHeroBoxService>().FindHeroBox(Dadadazuv)!;
+        WalkTo(game, box);
+        game.RunUntil(() => game.Texts.Contains("Open hero box"), 2);
+
+        // A mission's gain reaches a level as he stands at the box: its card waits while the box's key is offered.
+        var district = game.State.DistrictProgressionSet.Districts.First(d => d.DistrictId == DistrictId.Business);
+        var (old, level) = (district.Experience, business.LevelInfo);
+        district.Experience = old + level.ExperienceForNextLevel - level.ExperienceInLevel;
+        game.Signals.Fire(
+            new DistrictProgressionExperienceChangedSignal(
+                DistrictId.Business,
+                old,
+                district.Experience,
+                new ProgressionCounterId("Missions")
+            )
+        );
+        game.Resolve<IProgressionExperienceNotificationService>().ShowNotifications();
+        game.Run(8);
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+        game.Tap(Key.T);
+        SitOutAnyBreak(game);
+
+        float? said = null,
+            gone = null,
+            card = null;
+        game.TryRunUntil(
+            () =>
+            {
+                var isSaid = game.Texts.Contains(Held);
+                if (isSaid)
+                    said ??= Time.UnscaledNow;
+                else if (said is not null)
+                    gone ??= Time.UnscaledNow;
+                if (game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator))
+                    card ??= Time.UnscaledNow;
+                return card is not null;
+            },
+            30
+        );
+        Assert.True(said is not null, "The box never said whom it held.");
+        Assert.True(card is not null, "The new level's card never came.");
+        Assert.True(gone is not null && gone <= card, $"The card came at {card} over the words said at {said}.");
+        Assert.True(gone - said >= 4, $"The words were cut short after {gone - said} s.");
     }
 
     /// <summary>

@@ -271,7 +271,7 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
         (HeldRoot.Head, HeldRoot.IsFollowing) = (ViewModel.PlayerHeadPosition.Value, true);
         HeldRoot.Snap();
         _held?.Stop();
-        _heldWaits = true;
+        _heldWaits = ViewModel.IsSayingHeld.Value = true;
         if (Object.IsActiveInHierarchy)
             _held = StartRoutine(SayHeld());
     }
@@ -297,6 +297,7 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
             }
         }
         Held.Object.SetActive(false);
+        ViewModel.IsSayingHeld.Value = false;
     }
 
     private bool IsPlayInFront() =>

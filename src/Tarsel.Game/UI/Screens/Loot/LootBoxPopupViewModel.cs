@@ -47,4 +47,7 @@ public sealed class LootBoxPopupViewModel : PopupViewModelBase
     /// the line names, or none.
     /// </summary>
     public INotifyCommand<string, string?> ShowHeld { get; } = new NotifyCommand<string, string?>();
+
+    /// <summary>Written by the view: the words of what a box held are yet to be said whole, or are being said.</summary>
+    public ReactiveProperty<bool> IsSayingHeld { get; } = new();
 }
