@@ -2,6 +2,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Roaming;
+using Tarsel.Game.World.Interactions;
 
 namespace Tarsel.Game.Missions.Messages;
 
@@ -12,6 +13,10 @@ namespace Tarsel.Game.Missions.Messages;
 /// one on, dispatch says what that trouble is and what ends it: the "!" alone said nothing of what it asked. Its crew
 /// set on a hero who comes near, short of the marker, and he won there before he took it on, so the line came with the
 /// pay: it is said as he comes within the crew's reach, or as he takes the trouble on, whichever is first.
+/// However else one ends short of a win, dispatch says why its "!" went: given way to the job in hand, left too far
+/// behind, or left half done. Each new one is called in afresh, and a call heard again after a "!" that went without a
+/// word sounded like the same call going round. Such a word waits for a talk to end (starting one lets the trouble go)
+/// and for the radio's line on show to run out, and is let go once it is stale.
 /// </summary>
 internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionService encounters)
     : IInitializable,
@@ -22,6 +27,18 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
     public const string Leaving = "Encounter/Leaving";
     public const string BrokeUp = "Encounter/BrokeUp";
 
+    /// <summary>Not yet taken on, it gave way to a mission or a side job that the hero came to.</summary>
+    public const string GaveWay = "Encounter/GaveWay";
+
+    /// <summary>Not yet taken on, it was left too far behind.</summary>
+    public const string TooFar = "Encounter/TooFar";
+
+    /// <summary>Taken on, it was left too far behind.</summary>
+    public const string LeftHalfDone = "Encounter/LeftHalfDone";
+
+    /// <summary>Taken on, it was left for a talk, a mission or a side job.</summary>
+    public const string LeftForTheJob = "Encounter/LeftForTheJob";
+
     /// <summary>The line of the trouble whose mission has that name, said as the hero takes it on.</summary>
     public static string TakenOn(string mission) => $"{mission}/TakenOn";
 
@@ -29,6 +46,12 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
     public const float WarnedAt = 60;
 
     private const float LineSeconds = 6;
+
+    /// <summary>A banner's fade in and out.</summary>
+    private const float FadesSeconds = 1;
+
+    /// <summary>Seconds that the word of why one went may wait for a quiet radio before it is stale.</summary>
+    public const float EndWordKeeps = 12;
 
     /// <summary>How near the hero comes before its crew may be on him, in metres: inside the nearest place one is put.</summary>
     public const float CrewReach = 45;
@@ -39,12 +62,31 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
     private string? _shown;
     private bool _isTold;
 
-    public void Initialize() => signals.Subscribe<RoamingStatusSignal>(OnMoved);
+    // The word of why the last one went, waiting for a quiet moment since the time given, on the game's clock.
+    private string? _endWord;
+    private float _endWordSince;
 
-    public void Dispose() => signals.Unsubscribe<RoamingStatusSignal>(OnMoved);
+    // When the radio's line on show has run out; whether the hero is in a talk.
+    private float _quietAt;
+    private bool _isTalking;
+
+    public void Initialize()
+    {
+        signals.Subscribe<RoamingStatusSignal>(OnMoved);
+        signals.Subscribe<WalkieTalkieMessageSignal>(OnLine);
+        signals.Subscribe<InteractionWithObjectSignal>(OnInteraction);
+    }
+
+    public void Dispose()
+    {
+        signals.Unsubscribe<RoamingStatusSignal>(OnMoved);
+        signals.Unsubscribe<WalkieTalkieMessageSignal>(OnLine);
+        signals.Unsubscribe<InteractionWithObjectSignal>(OnInteraction);
+    }
 
     public void Tick()
     {
+        TrySayEndWord();
         if (_isWaiting && _shown is { } mission && !_isTold && encounters.GetHeroDistance() <= CrewReach)
             Tell(mission);
         if (!_isWaiting || encounters.GetSkipEncounterTimer() is not (> 0 and <= WarnedAt))
@@ -52,6 +94,42 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
         _isWaiting = false;
         signals.Say(Leaving, LineSeconds);
     }
+
+    private void TrySayEndWord()
+    {
+        if (_endWord is not { } word)
+            return;
+        if (_isTalking)
+        {
+            _endWordSince = Time.Now;
+            return;
+        }
+        if (Time.Now - _endWordSince > EndWordKeeps)
+            _endWord = null;
+        else if (Time.Now >= _quietAt)
+        {
+            _endWord = null;
+            signals.Say(word, LineSeconds);
+        }
+    }
+
+    private void OnLine(WalkieTalkieMessageSignal line) => _quietAt = Time.Now + line.Duration + FadesSeconds;
+
+    private void OnInteraction(InteractionWithObjectSignal interaction) =>
+        _isTalking = interaction.State == InteractionState.Begin;
+
+    // Why one that was not won went, or none where something else says it: the knock-out's screen, or its clock's word.
+    private static string? EndWord(RoamingStatusSignal moved) =>
+        (moved.Stage, moved.Reason) switch
+        {
+            (RoamingStage.Skipped, RoamingEndReason.Distance) => TooFar,
+            (RoamingStage.Skipped, RoamingEndReason.CampaignMissionConflict or RoamingEndReason.SideMissionConflict) =>
+                GaveWay,
+            (RoamingStage.Failed, RoamingEndReason.Distance) => LeftHalfDone,
+            (RoamingStage.Failed, RoamingEndReason.CampaignMissionConflict or RoamingEndReason.SideMissionConflict) =>
+                LeftForTheJob,
+            _ => null,
+        };
 
     private void Tell(string mission)
     {
@@ -66,12 +144,15 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
         _isWaiting = moved.Stage == RoamingStage.Shown;
         if (_isWaiting)
         {
-            (_shown, _isTold) = (moved.MissionInfo.Name, false);
+            // One is only called in while he roams, never in a talk, whatever became of the last talk's end.
+            (_shown, _isTold, _endWord, _isTalking) = (moved.MissionInfo.Name, false, null, false);
             signals.Say(Shown, LineSeconds);
         }
         else if (moved.Stage == RoamingStage.Accepted && !_isTold)
             Tell(moved.MissionInfo.Name);
         else if (moved is { Stage: RoamingStage.Skipped, Reason: RoamingEndReason.Timeout })
             signals.Say(BrokeUp, LineSeconds);
+        else if (EndWord(moved) is { } word)
+            (_endWord, _endWordSince) = (word, Time.Now);
     }
 }

@@ -33,6 +33,7 @@ using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Death;
 using Tarsel.Game.Units.Player.Sense;
+using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Loot.Boxes;
 
 namespace Tarsel.Game.Tests.Missions.Roam;
@@ -480,6 +481,78 @@ public sealed class EncounterTests
         game.Run(0.5f);
         Assert.Equal(RoamingStage.Shown, encounters.CurrentStage);
         Assert.EndsWith(Localization.Current.Translate(StreetTroubleRadio.TakenOn(trouble))!, Said());
+    }
+
+    public enum LeftBy
+    {
+        GoingFarOff,
+        TheJobInHand,
+        LeavingItHalfDone,
+        ATalk,
+    }
+
+    /// <summary>
+    /// Each new street event is called in afresh: one whose "!" went without a word left the next call sounding like
+    /// the first going round. However it goes short of a win, dispatch says why once the call has been heard out, and a
+    /// talk that let it go (starting one does) is heard out before.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(LeftBy.GoingFarOff, StreetTroubleRadio.TooFar)]
+    [InlineData(LeftBy.TheJobInHand, StreetTroubleRadio.GaveWay)]
+    [InlineData(LeftBy.LeavingItHalfDone, StreetTroubleRadio.LeftHalfDone)]
+    [InlineData(LeftBy.ATalk, StreetTroubleRadio.LeftForTheJob)]
+    public void The_radio_says_why_a_street_event_went_short_of_a_win(LeftBy how, string word)
+    {
+        EncounterMissionConfig? tuned = null;
+        using var game = Roaming(rules =>
+        {
+            tuned = rules;
+            switch (how)
+            {
+                case LeftBy.GoingFarOff:
+                    rules.EncounterSkipDistance = 50;
+                    break;
+                case LeftBy.TheJobInHand:
+                    rules.SkipConfig =
+                    [
+                        .. Enum.GetValues<MissionType>()
+                            .Select(type => new EncounterMissionSkipConfig
+                            {
+                                CampaignMissionType = type,
+                                DistanceToCampaignMissionPoint = 1e4f,
+                            }),
+                    ];
+                    break;
+                case LeftBy.LeavingItHalfDone:
+                    (rules.EncounterAcceptanceDistance, rules.EncounterFailDistance) = (1e4f, 50);
+                    break;
+            }
+        });
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        var reports = Reports(game);
+        game.RunUntil(() => reports.Count > 0, 30);
+        // The next call waits, as it does in play, well past the word.
+        tuned!.NewEncounterTimer = 1e4f;
+        var said = Localization.Current.Translate(word)!;
+        if (how == LeftBy.ATalk)
+        {
+            var friend = new InteractableObject(InteractionMethod.Talk, new());
+            game.Signals.Fire(new InteractionWithObjectSignal(friend, InteractionState.Begin));
+            game.Run(StreetTroubleRadio.EndWordKeeps + 3);
+            Assert.Contains(
+                reports,
+                report => report is { Stage: RoamingStage.Failed, Reason: RoamingEndReason.SideMissionConflict }
+            );
+            Assert.False(Said()?.EndsWith(said) == true, "The word came over the talk.");
+            game.Signals.Fire(new InteractionWithObjectSignal(friend, InteractionState.Complete));
+        }
+        else
+            game.RunUntil(() => encounters.CurrentMissionInfo is null, 30);
+        Assert.True(
+            game.TryRunUntil(() => Said()?.EndsWith(said) == true, StreetTroubleRadio.EndWordKeeps),
+            $"Dispatch said nothing of why it went; last heard: {Said() ?? "nothing"}."
+        );
     }
 
     private static string? Said() =>
