@@ -896,8 +896,8 @@ public sealed class DistrictScreenTests
 
     /// <summary>
     /// A player who stands reading a box's open button is about to press its key: the level's screen waits until the
-    /// box has been opened, its break is over and play is back (it came up just as T was pressed, and
-    /// took the press).
+    /// box has been opened, its break is over, play is back and the box has said whom it held (it came up just as T was
+    /// pressed, and took the press).
     /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
@@ -930,7 +930,8 @@ public sealed class DistrictScreenTests
             seconds: 20
         );
         Assert.False(cardCameEarly, "The level card came before the box's break was over.");
-        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 4);
+        // Once the box has said whom it held.
+        game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 9);
     }
 
     /// <summary>
