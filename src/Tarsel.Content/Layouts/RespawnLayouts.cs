@@ -27,9 +27,12 @@ internal static class RespawnLayouts
         ui.Popup(Layout.Window("RespawnPopup", Respawn), PopupLayer.Dialog);
         ui.Mediator<RespawnViewMediator>();
         // Each way on has a key of its own, so that neither is one press further than the other.
-        ui.Keys.OnMenuAnswer<RespawnViewMediator, RespawnViewModel>(InputActions.Answers[0], model => model.Retry);
         ui.Keys.OnMenuAnswer<RespawnViewMediator, RespawnViewModel>(
-            InputActions.Answers[1],
+            InputActions.KnockOutAnswers[0],
+            model => model.Retry
+        );
+        ui.Keys.OnMenuAnswer<RespawnViewMediator, RespawnViewModel>(
+            InputActions.KnockOutAnswers[1],
             model => model.WatchAdButton.Click
         );
     }
@@ -58,7 +61,7 @@ internal static class RespawnLayouts
                 .Sized(AnswerWidth, Buttons.Height)
                 .Named($"Respawn/{option}");
             var content = face.Row(Gap.Small).Fill(new Insets(Gap.Medium, 0));
-            content.KeyBadge(Controls.Settings[InputActions.Answers[0]].Key, size: 36);
+            content.KeyBadge(Controls.Settings[InputActions.KnockOutAnswers[0]].Key, size: 36);
             content.Icon(icon, 36, ButtonLook.Secondary.Ink);
             content.Term($"Respawn/{option}", Font.Action, ButtonLook.Secondary.Ink).AtMost(240);
             retries.Add(button);
@@ -92,7 +95,7 @@ internal static class RespawnLayouts
         var slot = answers.Box().Sized(AnswerWidth, Buttons.Height);
         var button = slot.Pressable(look.Face, out var face).Fill().Named("Revive");
         var content = face.Row(Gap.Small);
-        content.KeyBadge(Controls.Settings[InputActions.Answers[1]].Key, size: 36);
+        content.KeyBadge(Controls.Settings[InputActions.KnockOutAnswers[1]].Key, size: 36);
         content.Icon(Glyph.Heart, 36, look.Ink);
         // What it costs, on the button itself: a break of the game's own before he gets up.
         var words = content.Column(0);

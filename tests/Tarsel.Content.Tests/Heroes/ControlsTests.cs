@@ -6,13 +6,16 @@ namespace Tarsel.Content.Tests.Heroes;
 
 public sealed class ControlsTests
 {
-    // Heard only while a cutscene, a conversation or a quick-time event holds the game, when play hears nothing.
+    // Heard only while a cutscene, a conversation, the knock-out box or a quick-time event holds the game, when play
+    // hears nothing.
     private static readonly Dictionary<string, string> HeardOnlyIn = new()
     {
         [InputActions.Skip] = "cutscene",
         [InputActions.Answers[0]] = "conversation",
         [InputActions.Answers[1]] = "conversation",
         [InputActions.Answers[2]] = "conversation",
+        [InputActions.KnockOutAnswers[0]] = "knock-out",
+        [InputActions.KnockOutAnswers[1]] = "knock-out",
         [InputActions.QuickTimeEvents[0]] = "quick-time event",
         [InputActions.QuickTimeEvents[1]] = "quick-time event",
     };

@@ -63,14 +63,14 @@ public sealed class BaronLastStandTests
         // The second answer would have him get back up after a break: he gives the break up, and takes the first, to
         // start over.
         var fails = play.Game.Record<RevivePlayerFailSignal>();
-        play.Bot.Pilot.Tap(InputActions.Answers[1]);
+        play.Bot.Pilot.Tap(InputActions.KnockOutAnswers[1]);
         play.Game.RunUntil(() => play.Game.Texts.Contains("Give up, stay down"), seconds: 5);
         play.Game.Run(1);
         play.Game.Click("Give up, stay down");
         play.Game.RunUntil(() => play.Game.Texts.Contains("Start over"), seconds: 10);
         play.Game.Run(1);
         Assert.Empty(fails);
-        play.Bot.Pilot.Tap(InputActions.Answers[0]);
+        play.Bot.Pilot.Tap(InputActions.KnockOutAnswers[0]);
         play.Game.RunUntil(() => states.Any(state => state.State == BattleLoopState.Started), seconds: 30);
 
         Assert.Single(fails);

@@ -39,7 +39,7 @@ public sealed class HeroLifeTests : IDisposable
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.PadSouth)]
-    [InlineData(Key.Digit2)]
+    [InlineData(Key.R)]
     public void A_fallen_hero_gets_up_where_he_fell_and_runs_on(Key confirm)
     {
         var (hero, continued) = (Hero, _game.Record<CampaignMissionContinueSignal>());
@@ -83,7 +83,7 @@ public sealed class HeroLifeTests : IDisposable
         _game.RunUntil(() => Time.Scale == 0, seconds: 10);
         _game.Run(0.7f);
 
-        _game.Tap(Key.Digit2);
+        _game.Tap(Key.R);
         _game.Step(2);
         Assert.Equal(nameof(RewardedBreakProvider), _game.CurrentView);
     }
@@ -92,7 +92,7 @@ public sealed class HeroLifeTests : IDisposable
     public void Giving_the_revive_up_in_its_break_brings_the_knock_out_back_with_nothing_given()
     {
         Fall();
-        _game.Tap(Key.Digit2);
+        _game.Tap(Key.R);
         _game.Step(2);
         _game.Run(1);
         UiEvents.ClickOn(HeroScreenTests.Named("Break/Close"));
@@ -108,8 +108,8 @@ public sealed class HeroLifeTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData(Key.LeftShift, Key.Space, 0.3f)]
-    [InlineData(Key.W, Key.Digit1, 0.4f)]
-    [InlineData(Key.MouseLeft, Key.Digit2, 0.25f)]
+    [InlineData(Key.W, Key.X, 0.4f)]
+    [InlineData(Key.MouseLeft, Key.R, 0.25f)]
     [InlineData(Key.Space, Key.Enter, 0.45f)]
     public void Keys_pressed_for_play_through_a_knock_out_choose_nothing_until_a_fresh_press(
         Key held,
@@ -142,7 +142,7 @@ public sealed class HeroLifeTests : IDisposable
         Assert.Equal(0, Squad.SelectedMember.HealthNormalized.Value);
 
         _game.Run(0.6f);
-        _game.Tap(Key.Digit2);
+        _game.Tap(Key.R);
         _game.Step(2);
         Assert.Equal(nameof(RewardedBreakProvider), _game.CurrentView);
     }
@@ -162,7 +162,7 @@ public sealed class HeroLifeTests : IDisposable
 
     /// <summary>Starting over is as near as the revive: one key of its own, or the focus moved onto it.</summary>
     [Theory]
-    [InlineData(Key.Digit1)]
+    [InlineData(Key.X)]
     [InlineData(Key.PadLeft, Key.PadLeft, Key.PadSouth)]
     public void Starting_over_gives_a_whole_hero_and_a_squad_revive_cannot_get_in_the_way(params Key[] keys)
     {

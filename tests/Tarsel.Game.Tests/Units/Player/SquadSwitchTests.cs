@@ -6,8 +6,11 @@ using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Tests.UI;
 using Tarsel.Game.Tests.Units.Movement;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Popups.Break;
+using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -16,6 +19,7 @@ using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Player.Death;
 using Tarsel.Game.Units.Player.Spawning;
 using Tarsel.Game.Units.Player.Squad;
 
@@ -103,6 +107,39 @@ public sealed class SquadSwitchTests
         game.Run(0.5f);
         Assert.Equal((first, next), cards[0].Keys.Value);
         Assert.Equal((second, Key.None), cards[1].Keys.Value);
+    }
+
+    // A player whose hero falls reaches for the number of the one he wants in next: on the knock-out box that number
+    // chooses nothing, neither the revive and its break nor the other way on; the box's own keys do.
+    [Fact]
+    public void The_squad_s_keys_choose_nothing_on_the_knock_out_and_its_own_key_brings_the_next_hero_in()
+    {
+        using var game = new TestGame(new() { Configure = Squads.WithRecruits });
+        game.EnlistRecruits();
+        game.Run(1);
+        var (squad, players) = (game.Resolve<IHeroesSquadService>(), game.Resolve<IPlayerProvider>());
+        var continued = game.Record<CampaignMissionContinueSignal>();
+        var fallen = players.Player!;
+        fallen.TakeHit(new() { Data = new() { Damage = 1e6f } });
+        game.RunUntil(() => Time.Scale == 0, seconds: 10);
+
+        foreach (var member in InputActions.Squad.Take(squad.Members.Count - 1))
+        {
+            game.Run(0.7f);
+            game.Tap(Controls.Settings[member].Key);
+            game.Step(2);
+        }
+        game.Run(0.7f);
+        Assert.Equal(nameof(RespawnViewMediator), game.CurrentView);
+        Assert.Equal(0, Time.Scale);
+        Assert.Empty(continued);
+        Assert.Same(fallen, players.Player);
+
+        game.Tap(Controls.Settings[InputActions.KnockOutAnswers[0]].Key);
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == squad.Members[1].CharacterId.Value, seconds: 2);
+        Assert.Single(continued);
+        Assert.Equal(1, Time.Scale);
+        Assert.NotEqual(nameof(RewardedBreakProvider), game.CurrentView);
     }
 
     [Fact]

@@ -30,6 +30,12 @@ public static class InputActions
     /// <summary>The answers of a conversation, from left to right.</summary>
     public static readonly IReadOnlyList<string> Answers = ["Answer1", "Answer2", "Answer3"];
 
+    /// <summary>
+    /// The knock-out box's two ways on, its first option and then getting back up. Never the squad's number keys: a
+    /// player whose hero falls reaches for those to call another one in.
+    /// </summary>
+    public static readonly IReadOnlyList<string> KnockOutAnswers = ["KnockOutFirst", "KnockOutRevive"];
+
     /// <summary>The buttons of a quick-time event, handed out in this order to the buttons on the screen.</summary>
     public static readonly IReadOnlyList<string> QuickTimeEvents = ["QuickTime1", "QuickTime2"];
 }
