@@ -236,6 +236,43 @@ public sealed class HoverViewTests : IDisposable
     }
 
     /// <summary>
+    /// Flown with W at a slant into the face of a block, half a metre short of its corner, on either side: he slides
+    /// along the face and round the corner and flies on, never held still against it.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void Flown_at_a_slant_into_a_block_by_its_corner_he_slides_round_it(int side)
+    {
+        _runner.PutOnStreet();
+        Game.Hold(Key.Space, 1.5f);
+        Game.Run(1.5f);
+        var at = _runner.Position;
+        var forward = _runner.Hero.Body.Transform.Forward.Flat.Normalized;
+        var right = _runner.Hero.Body.Transform.Right.Flat.Normalized;
+        // Its near face turned 30 degrees off square to his path, so that the slide along it runs to the corner.
+        var block = new SceneObject("Block") { Layer = GameLayers.Environment };
+        block.Transform.Rotation = Quaternion.Yaw(-30 * side) * _runner.Hero.Body.Transform.Rotation;
+        var corner = at + forward * 5 + right * (0.5f * side);
+        block.Transform.Position =
+            corner + block.Transform.Forward.Flat.Normalized * 4 - block.Transform.Right.Flat.Normalized * (4 * side);
+        block.Add(new BoxCollider { Size = new(8, 30, 8) });
+        Game.Devices.Press(Key.W);
+        List<Vector3> path = [];
+        for (var frame = 0; frame < 180; frame++)
+        {
+            Game.Step();
+            path.Add(_runner.Position);
+        }
+        // Past the first half second, while he gathers speed.
+        var stops = path.Skip(30).Zip(path.Skip(40), (a, b) => (b - a).Flat.Length()).Min();
+        var ahead = Vector3.Dot(path[^1] - at, forward);
+        Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));
+        Assert.True(stops > 1, $"He moved only {stops:0.00} m in ten frames against the block.");
+        Assert.True(ahead > 30, $"He got only {ahead:0.0} m on.");
+    }
+
+    /// <summary>
     /// Hovering close to a glass tower and facing it, the view turned by the mouse until the camera's place behind him
     /// is in the front: pushed up or down, the mouse still tilts the picture, and it never looks steeply down on his
     /// head. Carried on over him as the view turned into the front, it looked 74 degrees down and stayed there whatever
