@@ -189,12 +189,13 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     /// <summary>
     /// The level's screen stops play, so it waits for a calm moment (<see cref="CalmMoment"/>): over a mission's
     /// opening talk, its screen went with the talk's and its pause stayed. The calm is watched from the notice's end
-    /// on, and a moment's let-go between strides is not one, nor is one with a living foe near (a fight still on). Nor is a moment in front of another screen or just after one
-    /// (<see cref="AfterAScreen"/>), or one in which a box's open button waits for the player's key: a player reading it is about to press it, and the screen
-    /// coming up then took the press. Nor is one in which an opened box says over his head what it held: its break has
-    /// just ended, and the screen came up over the words, which were said only once it had gone. Nor is a cutscene, however still the hero stands in it: the screen hid its Skip.
-    /// Nor is a moment in which the hero carries what rules roaming out, a delivery against its clock above all, nor one
-    /// with a van on the run from him.
+    /// on, and a moment's let-go between strides is not one, nor is one with a living foe near (a fight still on). Nor
+    /// is a moment in front of another screen or just after one (<see cref="AfterAScreen"/>), or one in which a box's
+    /// open button waits for the player's key: a player reading it is about to press it, and the screen coming up then
+    /// took the press. Nor is one in which an opened box says over his head what it held: its break has just ended, and
+    /// the screen came up over the words, which were said only once it had gone. Nor is a cutscene, however still the
+    /// hero stands in it: the screen hid its Skip. Nor is a moment in which the hero carries what rules roaming out, a
+    /// delivery against its clock above all, nor one with a van on the run from him.
     /// </summary>
     private async Task NotifyLevelUpWhenSettled(DistrictId district, int reached)
     {
