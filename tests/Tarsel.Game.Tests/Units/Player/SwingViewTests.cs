@@ -1,4 +1,6 @@
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
@@ -117,6 +119,64 @@ public sealed class SwingViewTests : IDisposable
         Assert.True(
             nearest < 1,
             $"{nearest:0.0} degrees off the view at the nearest while the picture was turned: {string.Join(", ", frames)}"
+        );
+    }
+
+    /// <summary>
+    /// The player turns to a goal a kilometre off with the mouse and swings at it with W held, Shift on and off, then
+    /// lets go of Shift and of W. On the plaza a front stands in the way: the last push off it turns him round, and he
+    /// comes down facing the camera, 110 to 135 degrees off the view. He is turned, the view is not: it still looks at
+    /// the goal, and W runs him there. A view that followed him round came down 30 to 60 degrees off the goal.
+    /// </summary>
+    [Theory]
+    [InlineData("BusinessPlaza4", 160f, 3)]
+    [InlineData("BusinessPlaza4", 225f, 3)]
+    [InlineData("BusinessStreet7", 45f, 3)]
+    [InlineData("ChinatownStreet5", 200f, 5)]
+    public void Swung_at_a_goal_and_let_go_he_lands_with_the_view_on_it_and_W_runs_him_there(
+        string site,
+        float bearing,
+        int swings
+    )
+    {
+        var pilot = new Pilot(_game);
+        _game.StartFight().PutHeroAt(CityPlan.Home.Site(site).Position);
+        _game.Run(0.2f);
+        var goal = pilot.Position + Quaternion.Yaw(bearing) * Vector3.Forward * 1000;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            pilot.TurnTowards(goal);
+            pilot.Step();
+        }
+
+        _game.Devices.Press(Key.W);
+        for (var swing = 0; swing < swings; swing++)
+        {
+            _game.Devices.Press(Key.LeftShift);
+            _game.Run(2.2f);
+            _game.Devices.Release(Key.LeftShift);
+            _game.Run(0.6f);
+        }
+        _game.Run(0.6f);
+        _game.Devices.Release(Key.W);
+        _game.RunUntil(() => Hero.State.IsOnGround, 15);
+        _game.Run(1);
+
+        var toGoal = (goal - Hero.Body.Position).Flat.Heading;
+        var view = pilot.ViewHeading;
+        var facing = Scalar.DeltaAngle(view, Hero.Body.Forward.Heading);
+        Assert.True(
+            MathF.Abs(Scalar.DeltaAngle(view, toGoal)) < 25,
+            $"Down, the view looks {Scalar.DeltaAngle(toGoal, view):0} degrees off the goal, he faces {facing:0} off the view"
+        );
+
+        _game.Devices.Press(Key.W);
+        _game.Run(0.5f);
+        var run = Hero.Body.HorizontalVelocity;
+        _game.Devices.Release(Key.W);
+        Assert.True(
+            run.Length() > 5 && MathF.Abs(Scalar.DeltaAngle(view, run.Heading)) < 5,
+            $"W runs him at {run.Length():0.0} m/s, {Scalar.DeltaAngle(view, run.Heading):0} degrees off the view; he had faced {facing:0} off it"
         );
     }
 
