@@ -15,9 +15,10 @@ public static class Controls
             HoldDelay = 0.2f,
             StickDeadZone = 0.2f,
             LookResponse = Curve.Linear((0, 0), (0.5f, 0.28f), (0.85f, 0.7f), (1, 1)),
-            // 0.2 degrees a pixel at the shipped camera speed, 24 for a flick of 120 px: at 28 (0.13 degrees) players
-            // needed some 1,400 px of mouse to turn round to a goal behind them and gave up half way.
-            PixelsPerFullLook = 18,
+            // 0.2 degrees a pixel at the shipped camera speed, with the view's own 170 degrees a second, so half a turn
+            // for 900 px and 24 degrees for a flick of 120 px: at 28 (0.12 degrees) players needed some 1,400 px of
+            // mouse to turn round to a goal behind them and gave up half way, and 18 still gave 950 px.
+            PixelsPerFullLook = 17,
             Controls =
             [
                 new(Up, Key.W, SpareKey: Key.Up),

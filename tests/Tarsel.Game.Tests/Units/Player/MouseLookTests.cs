@@ -28,7 +28,8 @@ public sealed class MouseLookTests : IDisposable
     /// <summary>
     /// 360 pixels flicked in one frame, in 20-pixel steps, and spread over a fifth of a second, either way: each turns
     /// the view, and the picture with it, by the same amount, in the open street, along a shop front a hand off it and
-    /// in a fight with a blow thrown now and then.
+    /// in a fight with a blow thrown now and then. At the shipped camera speed that is 0.2 degrees a pixel, half a turn
+    /// for 900 px: the camera's own turning speed had made it 0.19, and 950 px.
     /// </summary>
     [Theory]
     [InlineData("street")]
@@ -70,7 +71,7 @@ public sealed class MouseLookTests : IDisposable
         }
 
         var told = string.Join(", ", turns.Select(turn => $"{turn.Pace} {turn.Axis:0.0}/{turn.Seen:0.0}"));
-        Assert.True(turns[0].Axis > 30, told);
+        Assert.True(MathF.Abs(turns[0].Axis - 360 * 0.2f) < 0.5f, told);
         foreach (var turn in turns)
         {
             Assert.True(MathF.Abs(turn.Axis - turns[0].Axis) < 0.5f, told);
