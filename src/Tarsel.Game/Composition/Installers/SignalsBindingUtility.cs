@@ -156,5 +156,6 @@ internal static class SignalsBindingUtility
             .Declare<PortalMissionActivatedSignal>()
             // Ours, after the game's own list: the knock-out's offer hears of a level's end on its own layer.
             .Declare<CampaignLevelOverSignal>()
-            .Declare<RoamingFightWonSignal>();
+            .Declare<RoamingFightWonSignal>()
+            .Declare<WalkieTalkieLineOverSignal>();
 }

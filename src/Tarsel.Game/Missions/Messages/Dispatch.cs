@@ -14,7 +14,14 @@ internal static class Dispatch
     /// <summary>One line of dispatch's with its "{Param1}" and "{Param2}" filled.</summary>
     public static void Say(this SignalBus signals, string line, float seconds, string first, string second) =>
         signals.Fire(new WalkieTalkieMessageSignal(Speaker, line, seconds, first, second));
+
+    /// <summary>Takes a line of dispatch's off the radio, if it is still there, once what it speaks of is over.</summary>
+    public static void TakeBack(this SignalBus signals, string line) =>
+        signals.Fire(new WalkieTalkieLineOverSignal(Speaker, line));
 }
+
+/// <summary>A radio line that no longer holds: the popup lets it go at once if it is still on show or waiting.</summary>
+public readonly record struct WalkieTalkieLineOverSignal(string Author, string Message);
 
 /// <summary>A line of dispatch's that is not said again until a quiet spell has passed since it last was.</summary>
 internal sealed class QuietDispatchLine(SignalBus signals, string line, float seconds, float quietSeconds)

@@ -15,7 +15,8 @@ namespace Tarsel.Game.Missions.Messages;
 /// blows close together, so that one stray blow on a shield is not talked about; at most once a fight, and never over
 /// a mission's own opening line, which it would replace. It is a lesson like the others: once a blow of the hero's has
 /// landed on a guard's bearer thrown up into the air, the player knows the way past a shield, and that is kept with
-/// his saved game, so that dispatch never says it to him again.
+/// his saved game, so that dispatch never says it to him again. A hint about a foe who has since been beaten, or about
+/// a fight that is won, is wrong: it is taken off the radio then, rather than read out over the victory pose.
 /// </summary>
 internal sealed class GuardRadio(
     ICombatMessagesReceiver messages,
@@ -47,16 +48,37 @@ internal sealed class GuardRadio(
     private float _lastFought = float.MinValue;
     private bool _isSaidThisFight;
 
+    // The bearer whose shield the hint on show speaks of, while it is on show, and whether the fight was on since.
+    private IUnit? _bearer;
+    private float _saidAt;
+    private bool _isFoughtSinceSaid;
+
     public void Initialize() => messages.OnMessageReceived += OnMessage;
 
     public void Dispose() => messages.OnMessageReceived -= OnMessage;
 
     public void Tick()
     {
-        if (players.Player is { State.InBattle.CurrentValue: true })
+        var isFighting = players.Player is { State.InBattle.CurrentValue: true };
+        if (isFighting)
             _lastFought = Time.Now;
         else if (Time.Now - MathF.Max(_lastFought, _lastBlock) >= SecondsBetweenFights)
             _isSaidThisFight = false;
+        TakeBackWhenOver(isFighting);
+    }
+
+    private void TakeBackWhenOver(bool isFighting)
+    {
+        if (_bearer is not { } bearer)
+            return;
+        _isFoughtSinceSaid |= isFighting;
+        if (Time.Now - _saidAt > LineSeconds)
+            _bearer = null;
+        else if (bearer.HasAttribute(Dying) || bearer.HasAttribute(Dead) || _isFoughtSinceSaid && !isFighting)
+        {
+            _bearer = null;
+            signals.TakeBack(Hint);
+        }
     }
 
     private void OnMessage(CombatMessageData message)
@@ -77,6 +99,7 @@ internal sealed class GuardRadio(
         if (_blocks < BlocksBeforeHint || _isSaidThisFight || opening.IsOpening || lessons.IsSequenceCompleted(Learned))
             return;
         (_blocks, _isSaidThisFight) = (0, true);
+        (_bearer, _saidAt, _isFoughtSinceSaid) = (message.Handler, Time.Now, false);
         signals.Say(Hint, LineSeconds);
     }
 

@@ -3,7 +3,10 @@ using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Units;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Objects;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions.Messages;
+using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
@@ -228,6 +231,48 @@ public sealed class EnemyGuardTests : IDisposable
         TapFor(seconds: 6);
         Assert.Empty(afterRestart);
     }
+
+    /// <summary>
+    /// A hint about a shield is for while the shield stands: the bearer beaten within its seconds on the radio, the line
+    /// goes with him rather than being read out over the victory pose.
+    /// </summary>
+    [Fact]
+    public void The_shield_hint_leaves_the_radio_once_its_bearer_is_beaten()
+    {
+        var fight = StartBearer();
+        var radio = _game.Record<WalkieTalkieMessageSignal>(line => line.Message == GuardRadio.Hint);
+        for (var tap = 0; tap < 8 && radio.Count == 0; tap++)
+        {
+            _game.Tap(Attack);
+            _game.Run(0.5f);
+        }
+        Assert.Single(radio);
+        _game.Run(0.5f);
+        Assert.Contains(Localization.Current.Translate(GuardRadio.Hint)!, Said());
+
+        // Worn down to his last blows, he is thrown up and struck there, as the hint says.
+        fight.Enemy.State.SetHealth(1);
+        fight.PutHeroAt(
+            fight.Enemy.Body.Position + (fight.Hero.Body.Position - fight.Enemy.Body.Position).Flat.Normalized * 1.3f
+        );
+        _game.Hold(Attack, 0.4f);
+        for (var tap = 0; tap < 6 && !fight.Enemy.HasAttribute(UnitAttributesUtility.Dead); tap++)
+        {
+            _game.Tap(Attack);
+            _game.Run(0.3f);
+        }
+        Assert.True(
+            fight.Enemy.HasAttribute(UnitAttributesUtility.Dying)
+                || fight.Enemy.HasAttribute(UnitAttributesUtility.Dead)
+        );
+        _game.Run(1);
+        Assert.Null(Said());
+    }
+
+    private static string? Said() =>
+        Scenes.Find<DialoguePopupView>() is { MessagePanel.Object.IsActiveInHierarchy: true } radio
+            ? radio.MessageLabel.Text
+            : null;
 
     private Fight StartBearer()
     {

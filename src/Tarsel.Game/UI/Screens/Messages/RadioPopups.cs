@@ -49,6 +49,9 @@ public sealed class DialoguePopupViewModel : PopupViewModelBase
 
     /// <summary>The language changed: the line on show is written again in it.</summary>
     public IActionCommand ChangeLocalization { get; } = new ActionCommand();
+
+    /// <summary>The line on show no longer holds: it fades out now rather than at its end.</summary>
+    public IActionCommand HideMessage { get; } = new ActionCommand();
 }
 
 public sealed class MissionsJournalPopupViewModel : PopupViewModelBase
@@ -77,6 +80,22 @@ public abstract class BannerPopupView<T> : PopupViewBase<T>
             StartRoutine(RevealMessage(duration));
         else
             _waiting = duration;
+    }
+
+    /// <summary>Fades out from where the banner stands now; one that is not up, or only waits, is simply let go.</summary>
+    protected void Conceal()
+    {
+        _waiting = null;
+        if (!MessagePanel.Object.IsActiveSelf)
+            return;
+        StopAllRoutines();
+        if (Object.IsActiveInHierarchy)
+            StartRoutine(HideMessage(MessagePanel.Alpha));
+        else
+        {
+            MessagePanel.Alpha = 0;
+            MessagePanel.Object.SetActive(false);
+        }
     }
 
     protected override void OnEnable()
@@ -111,6 +130,15 @@ public abstract class BannerPopupView<T> : PopupViewBase<T>
         MessagePanel.Alpha = 0;
         MessagePanel.Object.SetActive(false);
     }
+
+    private IEnumerator<Wait> HideMessage(float from)
+    {
+        yield return Wait.For(
+            CoroutineExtensions.StartLerp(HideDuration * from, t => MessagePanel.Alpha = from * (1 - t))
+        );
+        MessagePanel.Alpha = 0;
+        MessagePanel.Object.SetActive(false);
+    }
 }
 
 /// <summary>Who is on the radio, and what they say: the speaker's name in its colour, a colon and the line.</summary>
@@ -134,6 +162,7 @@ public sealed class DialoguePopupView : BannerPopupView<DialoguePopupViewModel>
     {
         bind.Command(model.ShowMessage, ShowMessage);
         bind.Command(model.ChangeLocalization, Write);
+        bind.Command(model.HideMessage, Conceal);
     }
 
     private void ShowMessage(MessageDetails details)
@@ -257,6 +286,7 @@ public sealed class DialoguePopupViewMediator(
         _popup = windows.GetPopup<DialoguePopupViewModel>();
         _popup.TryShow.AddListener(_popup.Show.Execute);
         signals.Subscribe<WalkieTalkieMessageSignal>(OnMessage);
+        signals.Subscribe<WalkieTalkieLineOverSignal>(OnLineOver);
         signals.Subscribe<CharacterObtainedSignal>(OnHeroObtained);
         _texts = Localization.Current;
         _texts.Changed += _popup.ChangeLocalization.Execute;
@@ -268,6 +298,7 @@ public sealed class DialoguePopupViewMediator(
     public void Dispose()
     {
         signals.Unsubscribe<WalkieTalkieMessageSignal>(OnMessage);
+        signals.Unsubscribe<WalkieTalkieLineOverSignal>(OnLineOver);
         signals.Unsubscribe<CharacterObtainedSignal>(OnHeroObtained);
         _texts?.Changed -= _popup.ChangeLocalization.Execute;
         _fade?.Hide.RemoveListener(OnFadeLifted);
@@ -296,6 +327,22 @@ public sealed class DialoguePopupViewMediator(
                 _popup.Show.Execute(null);
             Show(line);
         }
+    }
+
+    // Whether on show, waiting for the fade to lift or cut short by the shop, a line that no longer holds goes.
+    private void OnLineOver(WalkieTalkieLineOverSignal over)
+    {
+        if (_held is { } held && Is(held))
+            _held = null;
+        if (_cut is { } cut && Is(cut))
+            _cut = null;
+        if (_shown is { } shown && Is(shown) && Time.UnscaledNow < _quietAt)
+        {
+            _quietAt = Time.UnscaledNow + FadesSeconds / 2;
+            _popup.HideMessage.Execute();
+        }
+
+        bool Is(MessageDetails line) => line.Author == over.Author && line.Message == over.Message;
     }
 
     private void Show(MessageDetails line)
