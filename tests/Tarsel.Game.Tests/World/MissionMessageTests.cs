@@ -1,5 +1,8 @@
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Loop;
+using Tarsel.Engine.Objects;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Messages;
@@ -7,6 +10,8 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Messages;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.Tests.World;
@@ -181,4 +186,48 @@ public sealed class MissionMessageTests
     }
 
     private static int Frames(float seconds) => (int)MathF.Round(seconds * 60);
+
+    /// <summary>
+    /// The mission's name across the middle stood over his head and shoulders as he ran up a wall at a level's start,
+    /// the view close under him looking up: the name goes clear of his figure, and back to its place once he is out
+    /// from under it.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_missions_name_keeps_off_the_heros_figure_when_the_view_looks_up_at_him()
+    {
+        using var game = new TestGame();
+        Screen.Resize(1280, 720);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        game.Resolve<IWindowProvider>()
+            .GetPopup<MissionsJournalPopupViewModel>()
+            .ShowRecord.Execute(new(null, Color.White, "Toll Road", 60));
+        game.Step(30);
+        var name = Scenes.Find<MissionsJournalPopupView>()!.MessagePanel.Node;
+        var rest = name.ScreenRect;
+        var camera = Camera.Main!;
+        var isUnder = true;
+        using var under = game.World.Loop.Add(
+            FramePhase.Cameras,
+            () =>
+            {
+                if (!isUnder)
+                    return;
+                var feet = hero.Body.Position;
+                camera.Transform.Position = feet - hero.Body.Forward * 3.2f - Vector3.Up * 0.6f;
+                camera.Transform.Rotation = Quaternion.Look(feet - camera.Transform.Position);
+            }
+        );
+        game.Step(2);
+        var him = HeroSight.OnScreen(hero, camera)!.Value;
+        Assert.True(him.Overlaps(rest), $"The fixture's view has him {him} clear of the name's place {rest}.");
+
+        game.Run(1);
+        him = HeroSight.OnScreen(hero, camera)!.Value;
+        Assert.False(name.ScreenRect.Overlaps(him), $"The name {name.ScreenRect} covers him {him}.");
+
+        isUnder = false;
+        game.Run(1.5f);
+        Assert.Equal(rest.Y, name.ScreenRect.Y, 1);
+    }
 }

@@ -3,6 +3,7 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Entities.Heroes;
 using Tarsel.Common.Metagame.Signals;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
@@ -19,6 +20,8 @@ using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Shop;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Utils.Coroutines;
@@ -194,35 +197,52 @@ public sealed class MissionsJournalPopupView : BannerPopupView<MissionsJournalPo
     /// <summary>Layout units left between the name and a part of the HUD that it stands below.</summary>
     public const float DropGap = 12;
 
-    // How far below its own place the name stands now, in layout units, and where that place is.
+    /// <summary>How quickly the name follows the place clear of the hero, as a share of the way each second.</summary>
+    private const float FollowRate = 10;
+
+    // How far below its own place the name stands for the HUD's parts, and how far up or down for the hero, in layout
+    // units, and where that place is.
     private float _drop;
+    private float _lift;
     private float? _restY;
+    private IPlayerProvider? _players;
 
     public required Image MissionIcon { get; init; }
     public required LocalizedLabel Message { get; init; }
 
+    public void Construct(IPlayerProvider players) => _players = players;
+
     /// <summary>
     /// A boss's bar, or the defended thing's panel, in the band under the radio keeps the name below it for as long as
-    /// both show; the parts below the name make room for it themselves.
+    /// both show; the parts below the name make room for it themselves. Across the middle of the screen it stood over
+    /// his head and shoulders as he ran up a wall at a level's start: where his figure lies under it, it goes the
+    /// nearer way clear of him, over his head or under his feet, wherever it stays whole on the screen and off the
+    /// HUD's parts; where neither is clear, it stays.
     /// </summary>
     protected override void LateUpdate()
     {
         base.LateUpdate();
         var banner = MessagePanel.Node;
         if (!banner.Object.IsActiveSelf || banner.Size.Y <= 0)
+        {
+            _lift = 0;
             return;
+        }
         _restY ??= banner.AnchoredPosition.Y;
-        _drop = WantedDrop(banner);
-        banner.AnchoredPosition = banner.AnchoredPosition with { Y = _restY.Value - _drop };
+        var shown = banner.ScreenRect;
+        var pixelsPerUnit = shown.Height / banner.Size.Y;
+        var atRest = new Rect(shown.Min + new Vector2(0, (_drop - _lift) * pixelsPerUnit), shown.Size);
+        _drop = WantedDrop(atRest, pixelsPerUnit);
+        var placed = new Rect(atRest.Min - new Vector2(0, _drop * pixelsPerUnit), atRest.Size);
+        var wanted = WantedLift(banner, placed) / pixelsPerUnit;
+        _lift += (wanted - _lift) * MathF.Min(1, Time.UnscaledDelta * FollowRate);
+        banner.AnchoredPosition = banner.AnchoredPosition with { Y = _restY.Value - _drop + _lift };
     }
 
-    private float WantedDrop(RectNode banner)
+    private static float WantedDrop(Rect atRest, float pixelsPerUnit)
     {
         if (GameWorld.Current.Find<MarkerKeepOuts>() is not { Count: > 0 } parts)
             return 0;
-        var shown = banner.ScreenRect;
-        var pixelsPerUnit = shown.Height / banner.Size.Y;
-        var atRest = new Rect(shown.Min + new Vector2(0, _drop * pixelsPerUnit), shown.Size);
         var wanted = 0f;
         foreach (var part in parts)
         {
@@ -231,6 +251,38 @@ public sealed class MissionsJournalPopupView : BannerPopupView<MissionsJournalPo
                 wanted = MathF.Max(wanted, (atRest.Max.Y - area.Min.Y) / pixelsPerUnit + DropGap);
         }
         return wanted;
+    }
+
+    // In screen pixels, up positive: nothing when he is not under the name, or when no way off him is clear.
+    private float WantedLift(RectNode banner, Rect placed)
+    {
+        if (
+            Camera.Main is not { } camera
+            || _players?.Player is not { IsActive: true } hero
+            || HeroSight.OnScreen(hero, camera) is not { } him
+            || !him.Overlaps(placed)
+            || banner.Parent is not { } canvas
+        )
+            return 0;
+        var gap = DropGap * placed.Height / banner.Size.Y;
+        var up = him.Max.Y + gap - placed.Min.Y;
+        var down = him.Min.Y - gap - placed.Max.Y;
+        var (first, second) = up <= -down ? (up, down) : (down, up);
+        foreach (var lift in (ReadOnlySpan<float>)[first, second])
+            if (IsClear(banner, new Rect(placed.Min + new Vector2(0, lift), placed.Size), canvas.ScreenRect))
+                return lift;
+        return 0;
+    }
+
+    private static bool IsClear(RectNode banner, Rect place, Rect screen)
+    {
+        if (place.Min.Y < screen.Min.Y || place.Max.Y > screen.Max.Y)
+            return false;
+        if (GameWorld.Current.Find<MarkerKeepOuts>() is { } parts)
+            foreach (var part in parts)
+                if (part.Node != banner && part.Node.Object.IsActiveInHierarchy && part.Node.ScreenRect.Overlaps(place))
+                    return false;
+        return true;
     }
 
     protected override void BindMembers(MissionsJournalPopupViewModel model, ViewBinder bind) =>
