@@ -48,10 +48,9 @@ internal sealed class GuardRadio(
     private float _lastFought = float.MinValue;
     private bool _isSaidThisFight;
 
-    // The bearer whose shield the hint on show speaks of, while it is on show, and whether the fight was on since.
+    // The bearer whose shield the hint on show speaks of, while it is on show.
     private IUnit? _bearer;
     private float _saidAt;
-    private bool _isFoughtSinceSaid;
 
     public void Initialize() => messages.OnMessageReceived += OnMessage;
 
@@ -59,22 +58,22 @@ internal sealed class GuardRadio(
 
     public void Tick()
     {
-        var isFighting = players.Player is { State.InBattle.CurrentValue: true };
-        if (isFighting)
+        if (players.Player is { State.InBattle.CurrentValue: true })
             _lastFought = Time.Now;
         else if (Time.Now - MathF.Max(_lastFought, _lastBlock) >= SecondsBetweenFights)
             _isSaidThisFight = false;
-        TakeBackWhenOver(isFighting);
+        TakeBackWhenOver();
     }
 
-    private void TakeBackWhenOver(bool isFighting)
+    // A fight is won only with its bearer down or gone; the hero merely out of the fight for a moment, as between two
+    // waves, keeps the hint, since the shield still stands.
+    private void TakeBackWhenOver()
     {
         if (_bearer is not { } bearer)
             return;
-        _isFoughtSinceSaid |= isFighting;
         if (Time.Now - _saidAt > LineSeconds)
             _bearer = null;
-        else if (bearer.HasAttribute(Dying) || bearer.HasAttribute(Dead) || _isFoughtSinceSaid && !isFighting)
+        else if (!bearer.IsActive || bearer.HasAttribute(Dying) || bearer.HasAttribute(Dead))
         {
             _bearer = null;
             signals.TakeBack(Hint);
@@ -99,7 +98,7 @@ internal sealed class GuardRadio(
         if (_blocks < BlocksBeforeHint || _isSaidThisFight || opening.IsOpening || lessons.IsSequenceCompleted(Learned))
             return;
         (_blocks, _isSaidThisFight) = (0, true);
-        (_bearer, _saidAt, _isFoughtSinceSaid) = (message.Handler, Time.Now, false);
+        (_bearer, _saidAt) = (message.Handler, Time.Now);
         signals.Say(Hint, LineSeconds);
     }
 
