@@ -1056,7 +1056,7 @@ public class LivingCityTests
         hero.TakeHit(new() { Data = new() { Damage = 1e6f } });
         game.RunUntil(() => Time.Scale == 0, seconds: 10);
         game.Run(0.5f);
-        game.Tap(Key.Digit2);
+        game.Tap(Key.R);
         game.Run(15);
         game.RunUntil(() => game.Resolve<IPlayerInputActivator>().IsInPlay && Time.Scale > 0, seconds: 10);
         Assert.False(hero.HasAttribute(UnitAttributesUtility.Dead));

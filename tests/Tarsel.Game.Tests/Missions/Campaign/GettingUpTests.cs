@@ -84,7 +84,7 @@ public sealed class GettingUpTests
         var game = play.Game;
         game.RunUntil(() => Time.Scale == 0, seconds: 150);
         game.Run(0.5f);
-        game.Tap(Key.Digit2);
+        game.Tap(Key.R);
         game.Step(2);
         game.RunUntil(
             () => Time.Scale == 1 && !play.Hero.State.Attributes.Has(UnitAttributesUtility.Dead),

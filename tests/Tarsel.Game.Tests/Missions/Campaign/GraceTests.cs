@@ -245,7 +245,7 @@ public sealed class GraceTests
         play.Hero.TakeHit(new() { Data = new() { Damage = 1e6f } });
         play.Game.RunUntil(() => Time.Scale == 0, seconds: 10);
         play.Game.Run(0.5f);
-        play.Game.Tap(Key.Digit2);
+        play.Game.Tap(Key.R);
         play.Game.Run(15);
         play.Game.RunUntil(() => play.IsPlayable, seconds: 10);
         Assert.Equal(play.Hero.Health.MaxHp, play.Hero.Health.CurrentHp);
