@@ -252,7 +252,7 @@ public sealed class EnemyMindTests : IDisposable
         Assert.True(seen.Progress() > seenFrom + 0.05f, $"seen {seenFrom} -> {seen.Progress()}");
         Assert.Equal(unseenFrom, unseen.Progress());
 
-        game.Devices.MoveMouse(new(1400, 0));
+        game.Devices.MoveMouse(new(900, 0));
         game.RunUntil(() => unseen.Progress() != unseenFrom, 3);
     }
 
