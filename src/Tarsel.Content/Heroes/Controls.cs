@@ -51,8 +51,8 @@ public static class Controls
                 new(Answers[1], Key.Digit2, Key.PadRight),
                 new(Answers[2], Key.Digit3, Key.PadDown),
                 // Only while the knock-out box holds the game. Its first option takes the key that calls the next hero
-                // in play, since that is the way on a player reaches for; getting back up takes the one of revival.
-                // The pad answers it with the focus.
+                // in play, since that is the way on a player reaches for; getting back up takes R, the finisher's key,
+                // which nothing of play hears while the box is up. The pad answers it with the focus.
                 new(KnockOutAnswers[0], Key.X),
                 new(KnockOutAnswers[1], Key.R),
                 // Keys of their own; on the pad, strike and shoot, which a quick-time event takes over while it holds play.
