@@ -1,17 +1,24 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Content.Headless;
 using Tarsel.Content.Missions;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Objects;
+using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
+using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.Messages;
 
 namespace Tarsel.Game.Tests.World;
@@ -183,6 +190,75 @@ public sealed class MissionMessageTests
             name.ScreenRect.Center,
             keepOuts.Clear(name.ScreenRect.Center, Rect.Around(Vector2.Zero, 2 * half), screen)
         );
+    }
+
+    // A box opened on the way to a mission says what it held over his head, just where the mission's name comes, and
+    // a defused case's cash counts up under its words: whichever comes first, the name is never drawn over the words
+    // or the count, and it is still shown whole once the words are done.
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_missions_name_waits_for_a_boxs_words_over_the_hero_and_is_then_shown_whole(
+        bool isNameFirst,
+        bool isDefusedCase
+    )
+    {
+        using var game = new TestGame(
+            new GameSetup
+            {
+                Rebind = container =>
+                {
+                    container.Unbind<ICurrentMissionInfoProvider>();
+                    container.BindInstance<ICurrentMissionInfoProvider>(new OnNow());
+                },
+            }
+        );
+        Screen.Resize(1280, 720);
+        game.Run(1);
+        var box = game.Resolve<IWindowProvider>().GetPopup<LootBoxPopupViewModel>();
+        box.PlayerHeadPosition.Value = game.Resolve<IPlayerProvider>().Player!.Animator.GetBone(HumanBone.Head);
+        void Name() => game.Signals.Fire(new ShowMissionInJournalSignal("Fragile", 3));
+        void Held()
+        {
+            if (!isDefusedCase)
+            {
+                box.ShowHeld.Execute(LootBoxPopupViewMediator.HeldHeroTerm, "Kevora");
+                return;
+            }
+            box.OpenBox.Execute(150, 0);
+            box.ShowHeld.Execute(LootBoxPopupViewMediator.DefusedTerm, null);
+        }
+        (isNameFirst ? (Action)Name : Held)();
+        game.Run(0.5f);
+        (isNameFirst ? (Action)Held : Name)();
+
+        var popup = Scenes.Find<LootBoxPopupView>()!;
+        var name = Scenes.Find<MissionsJournalPopupView>()!.MessagePanel;
+        var (words, count) = (RectNode.Of(popup.Held.Object), RectNode.Of(popup.Cash.Object));
+        var wholeFrames = 0;
+        for (var frame = 0; frame < Frames(12); frame++)
+        {
+            game.Step();
+            if (!name.Object.IsActiveInHierarchy || name.Alpha <= 0)
+                continue;
+            if (name.Alpha >= 1)
+                wholeFrames++;
+            foreach (var (part, what) in new[] { (words, "the box's words"), (count, "the count") })
+                Assert.False(
+                    part.Object.IsActiveInHierarchy && name.Node.ScreenRect.Overlaps(part.ScreenRect),
+                    $"The name at {name.Node.ScreenRect} lies over {what} at {part.ScreenRect}."
+                );
+        }
+        Assert.True(wholeFrames >= Frames(3), $"The name showed whole for {wholeFrames} frames only.");
+    }
+
+    private sealed class OnNow : ICurrentMissionInfoProvider
+    {
+        public IMissionInfo? CurrentMissionInfo { get; } =
+            new MissionOfKind(MissionType.Fight, IndicatorType.Portal, new("BusinessPlaza4"));
     }
 
     private static int Frames(float seconds) => (int)MathF.Round(seconds * 60);

@@ -64,7 +64,11 @@ internal static class LootLayouts
         // What the box held, over the count: the words stand on a plate, as the city behind them may be any colour.
         var heldCarrier = root.Box("HeldRoot");
         var heldRoot = heldCarrier.Object.Add(new HeadFollower { HeadOffset = new(0, 190, 0) });
-        var held = heldCarrier.Row(Gap.Small, new Insets(22, 10), plate: Plate.Raised(Hue.Ink)).With(new AlphaGroup());
+        // Markers keep off them; a mission's name waits for them to be said.
+        var held = heldCarrier
+            .Row(Gap.Small, new Insets(22, 10), plate: Plate.Raised(Hue.Ink))
+            .With(new AlphaGroup())
+            .With(new MarkerKeepOut());
         held.Icon(Glyph.Gift, 40, Hue.Amber);
         var heldLabel = held.Term(null, Font.Strong with { Size = 34 }, Hue.Paper).AtMost(760);
         // Over a ticking case in sight, where its marker gives way: the key to press and the time left, on a plate.

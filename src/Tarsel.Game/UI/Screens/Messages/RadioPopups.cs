@@ -1,3 +1,4 @@
+using R3;
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
@@ -19,6 +20,7 @@ using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.UI.Screens.Indicators;
+using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
@@ -61,6 +63,12 @@ public sealed class MissionsJournalPopupViewModel : PopupViewModelBase
 {
     public INotifyCommand<MissionJournalRecordDetails> ShowRecord { get; } =
         new NotifyCommand<MissionJournalRecordDetails>();
+
+    /// <summary>Takes the name down at once, wherever its fade stands.</summary>
+    public IActionCommand Withdraw { get; } = new ActionCommand();
+
+    /// <summary>Written by the view: a name is on show, or waits for the HUD to show it.</summary>
+    public ReactiveProperty<bool> IsShowing { get; } = new();
 }
 
 /// <summary>Fades a banner in, holds it and fades it out. A new line starts again from nothing.</summary>
@@ -110,7 +118,23 @@ public abstract class BannerPopupView<T> : PopupViewBase<T>
             StartRoutine(RevealMessage(duration));
         }
         else
+        {
             MessagePanel.Object.SetActive(false);
+            OnGone();
+        }
+    }
+
+    /// <summary>The banner has gone, faded out, taken down or cut by a menu.</summary>
+    protected virtual void OnGone() { }
+
+    /// <summary>Takes the banner down at once, and forgets a line that waits for the HUD.</summary>
+    protected void TakeDown()
+    {
+        StopAllRoutines();
+        _waiting = null;
+        MessagePanel.Alpha = 0;
+        MessagePanel.Object.SetActive(false);
+        OnGone();
     }
 
     // A menu that hides the HUD stops the banner, which must not come back frozen in mid-fade.
@@ -132,6 +156,7 @@ public abstract class BannerPopupView<T> : PopupViewBase<T>
         );
         MessagePanel.Alpha = 0;
         MessagePanel.Object.SetActive(false);
+        OnGone();
     }
 
     private IEnumerator<Wait> HideMessage(float from)
@@ -285,11 +310,17 @@ public sealed class MissionsJournalPopupView : BannerPopupView<MissionsJournalPo
         return true;
     }
 
-    protected override void BindMembers(MissionsJournalPopupViewModel model, ViewBinder bind) =>
+    protected override void BindMembers(MissionsJournalPopupViewModel model, ViewBinder bind)
+    {
         bind.Command(model.ShowRecord, ShowRecord);
+        bind.Command(model.Withdraw, TakeDown);
+    }
+
+    protected override void OnGone() => ViewModel?.IsShowing.Value = false;
 
     private void ShowRecord(MissionJournalRecordDetails details)
     {
+        ViewModel.IsShowing.Value = true;
         Message.Term = details.Name;
         (MissionIcon.Sprite, MissionIcon.Color) = (details.MissionIcon, details.IconColor);
         Reveal(details.VisibilityDuration);
@@ -491,10 +522,15 @@ public sealed class MissionsJournalPopupViewMediator(
 
     private readonly IndicatorsConfig _looks = configs.Require<IndicatorsConfig>();
     private MissionsJournalPopupViewModel _popup = null!;
+    private LootBoxPopupViewModel _box = null!;
+
+    // Counts the names asked for: a later one takes the place of one that still waits or shows.
+    private int _names;
 
     public void Initialize()
     {
         _popup = windows.GetPopup<MissionsJournalPopupViewModel>();
+        _box = windows.GetPopup<LootBoxPopupViewModel>();
         _popup.TryShow.AddListener(_popup.Show.Execute);
         signals.Subscribe<ShowMissionInJournalSignal>(OnName);
     }
@@ -505,19 +541,30 @@ public sealed class MissionsJournalPopupViewMediator(
 
     /// <summary>
     /// A district's card that is still up after the mission before holds the middle of the screen, where the name
-    /// goes: the name waits for it to go, and then stays its whole time.
+    /// goes: the name waits for it to go, and then stays its whole time. So do a box's words over the hero's head,
+    /// which stand in the same band, often opened on the way to the mission: the name waits for them to be said, and
+    /// if they come while it shows it is taken down and shown again whole once they are done. Pushed below them it lay
+    /// over the box's cash count instead, and rode up and down with his head.
     /// </summary>
     private async Task ShowWhenClear(ShowMissionInJournalSignal name)
     {
         if (!features.IsMissionDescriptionEnabled)
             return;
-        await Frames.Until(() => !districtCard.IsShowing);
-        // The name comes seconds after the radio; by then the mission may be gone.
-        if (missions.CurrentMissionInfo is not { } mission)
-            return;
-        var kind = mission.IndicatorType;
-        var look = _looks.IndicatorSettingsList.First(entry => entry.Type == kind);
-        var icon = assets.GetSprite(new SpriteAssetId(string.Format(IconFormat, kind)));
-        _popup.ShowRecord.Execute(new(icon, look.IconColor, name.Name, name.ShowDuration));
+        var call = ++_names;
+        while (true)
+        {
+            await Frames.Until(() => !districtCard.IsShowing && !_box.IsSayingHeld.Value);
+            // The name comes seconds after the radio; by then the mission may be gone, or another named.
+            if (call != _names || missions.CurrentMissionInfo is not { } mission)
+                return;
+            var kind = mission.IndicatorType;
+            var look = _looks.IndicatorSettingsList.First(entry => entry.Type == kind);
+            var icon = assets.GetSprite(new SpriteAssetId(string.Format(IconFormat, kind)));
+            _popup.ShowRecord.Execute(new(icon, look.IconColor, name.Name, name.ShowDuration));
+            await Frames.Until(() => call != _names || !_popup.IsShowing.Value || _box.IsSayingHeld.Value);
+            if (call != _names || !_popup.IsShowing.Value)
+                return;
+            _popup.Withdraw.Execute();
+        }
     }
 }
