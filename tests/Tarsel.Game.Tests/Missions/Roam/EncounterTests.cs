@@ -83,15 +83,7 @@ public sealed class EncounterTests
                     rules.EncounterSkipDistance = 50;
                     break;
                 case Ending.ByCampaignMission:
-                    rules.SkipConfig =
-                    [
-                        .. Enum.GetValues<MissionType>()
-                            .Select(type => new EncounterMissionSkipConfig
-                            {
-                                CampaignMissionType = type,
-                                DistanceToCampaignMissionPoint = 1e4f,
-                            }),
-                    ];
+                    GiveWayToAnyCampaignMission(rules);
                     break;
                 case Ending.FailByDistance:
                     (rules.EncounterAcceptanceDistance, rules.EncounterFailDistance) = (1e4f, 50);
@@ -514,15 +506,7 @@ public sealed class EncounterTests
                     rules.EncounterSkipDistance = 50;
                     break;
                 case LeftBy.TheJobInHand:
-                    rules.SkipConfig =
-                    [
-                        .. Enum.GetValues<MissionType>()
-                            .Select(type => new EncounterMissionSkipConfig
-                            {
-                                CampaignMissionType = type,
-                                DistanceToCampaignMissionPoint = 1e4f,
-                            }),
-                    ];
+                    GiveWayToAnyCampaignMission(rules);
                     break;
                 case LeftBy.LeavingItHalfDone:
                     (rules.EncounterAcceptanceDistance, rules.EncounterFailDistance) = (1e4f, 50);
@@ -638,4 +622,15 @@ public sealed class EncounterTests
             public Task Reset() => loop.Reset();
         }
     }
+
+    /// <summary>A street event gives way to a campaign mission of any kind, however far off its start is.</summary>
+    private static void GiveWayToAnyCampaignMission(EncounterMissionConfig rules) =>
+        rules.SkipConfig = [
+            .. Enum.GetValues<MissionType>()
+                .Select(type => new EncounterMissionSkipConfig
+                {
+                    CampaignMissionType = type,
+                    DistanceToCampaignMissionPoint = 1e4f,
+                }),
+        ];
 }
