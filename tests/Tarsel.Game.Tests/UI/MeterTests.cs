@@ -148,9 +148,7 @@ public sealed class MeterTests
     )
     {
         using var game = new TestGame(new() { Rebind = _ => LanguageController.SavedLanguage = (int)language });
-        var combo = Assert.Single(Shown<ComboMeterView>());
-        var hits = game.Resolve<IComboMeterInfoProvider>();
-        game.Step();
+        var (combo, hits) = ComboMeterOf(game);
 
         for (var hit = 0; hit < 15; hit++)
         {
@@ -184,9 +182,7 @@ public sealed class MeterTests
     public void A_sweep_through_a_crowd_counts_every_blow_and_once_the_meter_has_room_makes_nothing()
     {
         using var game = new TestGame();
-        var combo = Assert.Single(Shown<ComboMeterView>());
-        var hits = game.Resolve<IComboMeterInfoProvider>();
-        game.Step();
+        var (combo, hits) = ComboMeterOf(game);
 
         // A sweep lands on six in one frame, and the next come a few frames apart, as a spin's blows do. The first two
         // give the meter its routines: the blows of the second stop those of the first that still run, which leave the
@@ -218,9 +214,7 @@ public sealed class MeterTests
     public void A_hit_on_the_hero_breaks_the_combo_without_praise()
     {
         using var game = new TestGame();
-        var combo = Assert.Single(Shown<ComboMeterView>());
-        var hits = game.Resolve<IComboMeterInfoProvider>();
-        game.Step();
+        var (combo, hits) = ComboMeterOf(game);
 
         hits.OnEnemyHit();
         hits.OnEnemyHit();
@@ -243,9 +237,7 @@ public sealed class MeterTests
     public void A_combo_stands_below_the_cash_bubble_while_it_is_up_and_goes_back_after()
     {
         using var game = new TestGame();
-        var combo = Assert.Single(Shown<ComboMeterView>());
-        var hits = game.Resolve<IComboMeterInfoProvider>();
-        game.Step();
+        var (combo, hits) = ComboMeterOf(game);
         for (var hit = 0; hit < 24; hit++)
             hits.OnEnemyHit();
         game.Run(0.3f);
@@ -288,9 +280,7 @@ public sealed class MeterTests
     public void A_combo_is_out_of_sight_while_a_scene_plays_and_back_after_it()
     {
         using var game = new TestGame();
-        var combo = Assert.Single(Shown<ComboMeterView>());
-        var hits = game.Resolve<IComboMeterInfoProvider>();
-        game.Step();
+        var (combo, hits) = ComboMeterOf(game);
         hits.OnEnemyHit();
         hits.OnEnemyHit();
         game.Run(0.3f);
@@ -352,6 +342,15 @@ public sealed class MeterTests
         world.Step(2);
 
         Assert.Equal(["hit", "hurt", "done", "hit"], heard);
+    }
+
+    /// <summary>The combo meter on show in a game just begun, and what counts its hits, a frame on.</summary>
+    private static (ComboMeterView Combo, IComboMeterInfoProvider Hits) ComboMeterOf(TestGame game)
+    {
+        var combo = Assert.Single(Shown<ComboMeterView>());
+        var hits = game.Resolve<IComboMeterInfoProvider>();
+        game.Step();
+        return (combo, hits);
     }
 
     private static List<T> Shown<T>()

@@ -8,6 +8,7 @@ using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Services.Reporting;
@@ -17,6 +18,7 @@ using Tarsel.Game.UI.Screens.HealthBars;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Messages;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Markers;
@@ -178,11 +180,7 @@ public sealed class SuitcaseTests
     public void A_case_clock_keeps_off_the_hero_standing_before_the_case()
     {
         using var game = WithCommonCase(_ => { });
-        var hero = game.Resolve<IPlayerProvider>().Player!;
-        hero.Transform.SetPose(new(46.2f, 0.05f, -583.5f), Quaternion.Yaw(0));
-        game.Run(1.5f);
-        var popup = Scenes.Find<LootBoxPopupView>(includeInactive: true)!;
-        var plate = popup.CaseClockText.Node.Parent!;
+        var (hero, popup, plate) = StandingForACase(game);
         var camera = Camera.Main!;
         var bar = Scenes
             .Find<BattleScreenView>(includeInactive: true)!
@@ -220,11 +218,7 @@ public sealed class SuitcaseTests
     public void A_case_clock_keeps_off_his_figure_with_the_camera_close_over_him()
     {
         using var game = WithCommonCase(_ => { });
-        var hero = game.Resolve<IPlayerProvider>().Player!;
-        hero.Transform.SetPose(new(46.2f, 0.05f, -583.5f), Quaternion.Yaw(0));
-        game.Run(1.5f);
-        var popup = Scenes.Find<LootBoxPopupView>(includeInactive: true)!;
-        var plate = popup.CaseClockText.Node.Parent!;
+        var (hero, popup, plate) = StandingForACase(game);
         var feet = hero.Body.Position;
         var suitcase = Drop(game, "CommonSuitcase", (feet + hero.Body.Forward * 2.5f) with { Y = 0 });
         var camera = Camera.Main!;
@@ -250,11 +244,7 @@ public sealed class SuitcaseTests
     public void A_case_clock_at_the_pictures_edge_stays_whole_on_the_screen(float caseAcross)
     {
         using var game = WithCommonCase(_ => { });
-        var hero = game.Resolve<IPlayerProvider>().Player!;
-        hero.Transform.SetPose(new(46.2f, 0.05f, -583.5f), Quaternion.Yaw(0));
-        game.Run(1.5f);
-        var popup = Scenes.Find<LootBoxPopupView>(includeInactive: true)!;
-        var plate = popup.CaseClockText.Node.Parent!;
+        var (hero, popup, plate) = StandingForACase(game);
         var suitcase = Drop(game, "CommonSuitcase", (hero.Body.Position + hero.Body.Forward * 9) with { Y = 0 });
         game.Run(1);
         var camera = Camera.Main!;
@@ -353,5 +343,15 @@ public sealed class SuitcaseTests
         public void SendAppEvent(string eventName, bool isBare = false) { }
 
         public void SendFixedEvent(string eventName) { }
+    }
+
+    /// <summary>The hero stood on an open pavement, settled, with the popup whose plate carries a case's clock.</summary>
+    private static (IUnit Hero, LootBoxPopupView Popup, RectNode Plate) StandingForACase(TestGame game)
+    {
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.Transform.SetPose(new(46.2f, 0.05f, -583.5f), Quaternion.Yaw(0));
+        game.Run(1.5f);
+        var popup = Scenes.Find<LootBoxPopupView>(includeInactive: true)!;
+        return (hero, popup, popup.CaseClockText.Node.Parent!);
     }
 }
