@@ -193,9 +193,6 @@ public static class ControlLayouts
         light.Enabled = false;
 
         var ultimate = Panel(disc, "Ultimate");
-        var cooldown = Panel(disc, "Cooldown");
-        var shade = cooldown.Icon(Plate.Pill, Disc, Hue.Ink.WithAlpha(0.6f));
-        shade.FillMode = FillMode.CounterClockwise;
         var charges = Panel(disc, "Charges");
         var chargeFill = charges.Icon(Plate.Pill, Disc - 8, color.WithAlpha(0.16f));
         chargeFill.FillMode = FillMode.FromBottom;
@@ -215,7 +212,12 @@ public static class ControlLayouts
             DisabledBackrgoundColor = Hue.Mist.WithAlpha(0.45f),
             IsActiveAnimation = shown.Object.Add(new ClipPlayer(HudKit.Pop)),
         };
-        var seconds = disc.Text(HudKit.Figure).Sized(Disc, 36).At(Align.Center, 0, 4);
+        // The cooldown lies over the glyph, and its seconds inside its shade, so that they go with the shade
+        // once the skill is ready again.
+        var cooldown = Panel(disc, "Cooldown");
+        var shade = cooldown.Icon(Plate.Pill, Disc, Hue.Ink.WithAlpha(0.6f));
+        shade.FillMode = FillMode.CounterClockwise;
+        var seconds = shade.Text(HudKit.Figure).Sized(Disc, 36).At(Align.Center, 0, 4);
         var count = disc.Text(HudKit.Caption).Sized(32, 28).At(Align.TopRight, 18, 4);
         return new SkillInputView
         {

@@ -69,18 +69,12 @@ public sealed class CooldownPanel : ReloadBase
     public Image? CooldownImage { get; init; }
     public required UpdatableText CooldownText { get; init; }
 
-    /// <summary>
-    /// The seconds go with the shade: they lie over the icon, outside the panel, and a skill ready again kept a "0"
-    /// over its icon, which stayed on the next hero's button of that family.
-    /// </summary>
     public override bool IsActive
     {
         set
         {
-            if (Wrapper is null)
-                return;
-            CooldownImage?.Object.SetActive(value);
-            CooldownText.Text?.Object.SetActive(value);
+            if (Wrapper is not null)
+                CooldownImage?.Object.SetActive(value);
         }
     }
 
