@@ -96,9 +96,14 @@ public abstract class BannerPopupView<T> : PopupViewBase<T>
     /// <summary>Fades out from where the banner stands now; one that is not up, or only waits, is simply let go.</summary>
     protected void Conceal()
     {
+        var waited = _waiting is not null;
         _waiting = null;
         if (!MessagePanel.Object.IsActiveSelf)
+        {
+            if (waited)
+                OnGone();
             return;
+        }
         StopAllRoutines();
         if (Object.IsActiveInHierarchy)
             StartRoutine(HideMessage(MessagePanel.Alpha));
@@ -106,6 +111,7 @@ public abstract class BannerPopupView<T> : PopupViewBase<T>
         {
             MessagePanel.Alpha = 0;
             MessagePanel.Object.SetActive(false);
+            OnGone();
         }
     }
 
@@ -124,7 +130,7 @@ public abstract class BannerPopupView<T> : PopupViewBase<T>
         }
     }
 
-    /// <summary>The banner has gone, faded out, taken down or cut by a menu.</summary>
+    /// <summary>The banner has gone, faded out, taken down or cut by a menu, or a line that waited was let go.</summary>
     protected virtual void OnGone() { }
 
     /// <summary>Takes the banner down at once, and forgets a line that waits for the HUD.</summary>
@@ -166,6 +172,7 @@ public abstract class BannerPopupView<T> : PopupViewBase<T>
         );
         MessagePanel.Alpha = 0;
         MessagePanel.Object.SetActive(false);
+        OnGone();
     }
 }
 
@@ -250,7 +257,10 @@ public sealed class MissionsJournalPopupView : BannerPopupView<MissionsJournalPo
         var banner = MessagePanel.Node;
         if (!banner.Object.IsActiveSelf || banner.Size.Y <= 0)
         {
+            // Back to the place without the lift, so that the next name works out its first frame from there.
             _lift = 0;
+            if (_restY is { } restY)
+                banner.AnchoredPosition = banner.AnchoredPosition with { Y = restY - _drop };
             return;
         }
         _restY ??= banner.AnchoredPosition.Y;
