@@ -52,9 +52,11 @@ public static class Controls
                 new(Answers[2], Key.Digit3, Key.PadDown),
                 // Only while the knock-out box holds the game. Its first option takes the key that calls the next hero
                 // in play, since that is the way on a player reaches for; getting back up takes R, the finisher's key,
-                // which nothing of play hears while the box is up. The pad answers it with the focus.
-                new(KnockOutAnswers[0], Key.X),
-                new(KnockOutAnswers[1], Key.R),
+                // which nothing of play hears while the box is up. On the pad they take strike and shoot, as a
+                // quick-time event does, so that each is one press there too, beside the focus on the bottom button;
+                // both wait for the box's quiet, which a fight's presses keep putting off.
+                new(KnockOutAnswers[0], Key.X, Key.PadWest),
+                new(KnockOutAnswers[1], Key.R, Key.PadNorth),
                 // Keys of their own; on the pad, strike and shoot, which a quick-time event takes over while it holds play.
                 new(QuickTimeEvents[0], Key.Z, Key.PadWest),
                 new(QuickTimeEvents[1], Key.Y, Key.PadNorth),

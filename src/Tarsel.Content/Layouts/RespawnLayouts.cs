@@ -1,4 +1,3 @@
-using Tarsel.Content.Heroes;
 using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Kit;
 using Tarsel.Engine.Devices;
@@ -26,7 +25,7 @@ internal static class RespawnLayouts
     {
         ui.Popup(Layout.Window("RespawnPopup", Respawn), PopupLayer.Dialog);
         ui.Mediator<RespawnViewMediator>();
-        // Each way on has a key of its own, so that neither is one press further than the other.
+        // Each way on has a key and a pad button of its own, so that neither is one press further than the other.
         ui.Keys.OnMenuAnswer<RespawnViewMediator, RespawnViewModel>(
             InputActions.KnockOutAnswers[0],
             model => model.Retry
@@ -61,7 +60,7 @@ internal static class RespawnLayouts
                 .Sized(AnswerWidth, Buttons.Height)
                 .Named($"Respawn/{option}");
             var content = face.Row(Gap.Small).Fill(new Insets(Gap.Medium, 0));
-            content.KeyBadge(Controls.Settings[InputActions.KnockOutAnswers[0]].Key, size: 36);
+            content.KeyBadge(InputActions.KnockOutAnswers[0], size: 36);
             content.Icon(icon, 36, ButtonLook.Secondary.Ink);
             content.Term($"Respawn/{option}", Font.Action, ButtonLook.Secondary.Ink).AtMost(240);
             retries.Add(button);
@@ -95,7 +94,7 @@ internal static class RespawnLayouts
         var slot = answers.Box().Sized(AnswerWidth, Buttons.Height);
         var button = slot.Pressable(look.Face, out var face).Fill().Named("Revive");
         var content = face.Row(Gap.Small);
-        content.KeyBadge(Controls.Settings[InputActions.KnockOutAnswers[1]].Key, size: 36);
+        content.KeyBadge(InputActions.KnockOutAnswers[1], size: 36);
         content.Icon(Glyph.Heart, 36, look.Ink);
         // What it costs, on the button itself: a break of the game's own before he gets up.
         var words = content.Column(0);

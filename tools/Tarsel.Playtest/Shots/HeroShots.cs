@@ -8,7 +8,10 @@ using Tarsel.Game.Units.Player.Observers;
 
 namespace Tarsel.Playtest.Shots;
 
-/// <summary>What the player sees through the game camera: the hero, his sense, a beacon, his shield and his fall.</summary>
+/// <summary>
+/// What the player sees through the game camera: the hero, his sense, a beacon, his shield and his fall, and the
+/// knock-out box as the keyboard and as the pad see it.
+/// </summary>
 internal sealed class HeroShots : IShotSet
 {
     public string Name => "hero";
@@ -45,6 +48,9 @@ internal sealed class HeroShots : IShotSet
         for (var blow = 0; blow < 2; blow++)
             hero.TakeHit(new() { Data = new() { Damage = hero.State.HealthLimit.CurrentValue * 10 } });
         After(6, "respawn");
+        // The d-pad's right leaves the focus on getting back up, and the box's buttons name the pad's buttons.
+        game.Tap(Key.PadRight);
+        After(0.3f, "respawn-pad");
 
         void After(float seconds, string name)
         {

@@ -38,7 +38,10 @@ public sealed class WindowKeyTable
         where TMediator : ViewNavigationTrackingMediator
         where TModel : IWindowViewModelBase => Add<TMediator, TModel>(action, isMenu: true, command);
 
-    /// <summary>An answer of a menu, such as a number key: the action's keyboard keys, beside the focus; the pad's are the focus's.</summary>
+    /// <summary>
+    /// An answer of a menu, such as a number key: any of the action's keys beside the focus, its pad button too, which
+    /// must be one that the focus does not use.
+    /// </summary>
     public void OnMenuAnswer<TMediator, TModel>(string action, Func<TModel, IActionCommand> command)
         where TMediator : ViewNavigationTrackingMediator
         where TModel : IWindowViewModelBase => Add<TMediator, TModel>(action, isMenu: true, command, isAnswer: true);
@@ -91,7 +94,11 @@ public sealed class WindowKeyDispatcher(
     private bool WasPressed(WindowKey key) =>
         key.IsAnswer
             ? UiEvents.Current.MenusHearKeys
-                && (Input.WasPressed(controls[key.Action].Key) || Input.WasPressed(controls[key.Action].SpareKey))
+                && (
+                    Input.WasPressed(controls[key.Action].Key)
+                    || Input.WasPressed(controls[key.Action].SpareKey)
+                    || Input.WasPressed(controls[key.Action].PadKey)
+                )
         : key.IsMenu ? Input.WasPressed(controls[key.Action].PadKey)
         : !UiEvents.Current.HasMenu && (controls[key.Action].WasPressed || input.WasHandedOn(key.Action));
 }
