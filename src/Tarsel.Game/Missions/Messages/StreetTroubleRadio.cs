@@ -1,5 +1,7 @@
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Foundation.Signals;
+using Tarsel.Game.Missions.Campaign;
 using Tarsel.Game.Missions.Encounters;
 using Tarsel.Game.Missions.Roaming;
 using Tarsel.Game.World.Interactions;
@@ -16,7 +18,9 @@ namespace Tarsel.Game.Missions.Messages;
 /// However else one ends short of a win, dispatch says why its "!" went: given way to the job in hand, left too far
 /// behind, or left half done. Each new one is called in afresh, and a call heard again after a "!" that went without a
 /// word sounded like the same call going round. Such a word waits for a talk to end (starting one lets the trouble go)
-/// and for the radio's line on show to run out, and is let go once it is stale.
+/// and for the radio's line on show to run out, and is let go once it is stale. One that goes with the end of a
+/// campaign mission gets none: the word came over the result screen, or after it over the next mission's start,
+/// telling of a job already done.
 /// </summary>
 internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionService encounters)
     : IInitializable,
@@ -58,6 +62,9 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
 
     private bool _isWaiting;
 
+    // A campaign mission is ending in this frame, and the trouble goes with it.
+    private bool _isMissionEnding;
+
     // The trouble waiting now, and whether its own line has been said.
     private string? _shown;
     private bool _isTold;
@@ -75,6 +82,8 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
         signals.Subscribe<RoamingStatusSignal>(OnMoved);
         signals.Subscribe<WalkieTalkieMessageSignal>(OnLine);
         signals.Subscribe<InteractionWithObjectSignal>(OnInteraction);
+        signals.Subscribe<CampaignMissionCompleteStartSignal>(OnMissionEnding);
+        signals.Subscribe<SetMissionCheatSignal>(OnMissionEnding);
     }
 
     public void Dispose()
@@ -82,10 +91,13 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
         signals.Unsubscribe<RoamingStatusSignal>(OnMoved);
         signals.Unsubscribe<WalkieTalkieMessageSignal>(OnLine);
         signals.Unsubscribe<InteractionWithObjectSignal>(OnInteraction);
+        signals.Unsubscribe<CampaignMissionCompleteStartSignal>(OnMissionEnding);
+        signals.Unsubscribe<SetMissionCheatSignal>(OnMissionEnding);
     }
 
     public void Tick()
     {
+        _isMissionEnding = false;
         TrySayEndWord();
         if (_isWaiting && _shown is { } mission && !_isTold && encounters.GetHeroDistance() <= CrewReach)
             Tell(mission);
@@ -114,6 +126,13 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
     }
 
     private void OnLine(WalkieTalkieMessageSignal line) => _quietAt = Time.Now + line.Duration + FadesSeconds;
+
+    // Heard in the frame of the trouble's own end, before or after it.
+    private void OnMissionEnding()
+    {
+        _isMissionEnding = true;
+        _endWord = null;
+    }
 
     private void OnInteraction(InteractionWithObjectSignal interaction) =>
         _isTalking = interaction.State == InteractionState.Begin;
@@ -152,7 +171,7 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
             Tell(moved.MissionInfo.Name);
         else if (moved is { Stage: RoamingStage.Skipped, Reason: RoamingEndReason.Timeout })
             signals.Say(BrokeUp, LineSeconds);
-        else if (EndWord(moved) is { } word)
+        else if (EndWord(moved) is { } word && !_isMissionEnding)
             (_endWord, _endWordSince) = (word, Time.Now);
     }
 }

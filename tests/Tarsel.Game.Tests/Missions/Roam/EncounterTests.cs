@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Configuration.Data;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Info;
+using Tarsel.Common.Metagame.Services.Account;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
@@ -24,6 +25,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.Respawn;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Messages;
+using Tarsel.Game.UI.Screens.Results;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
@@ -537,6 +539,35 @@ public sealed class EncounterTests
             game.TryRunUntil(() => Said()?.EndsWith(said) == true, StreetTroubleRadio.EndWordKeeps),
             $"Dispatch said nothing of why it went; last heard: {Said() ?? "nothing"}."
         );
+    }
+
+    /// <summary>
+    /// A street event waiting as a campaign mission ends goes with it. Its word came while the result screen hid the
+    /// radio and showed after it, over the next mission's start, telling of a job already done: none is said.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_street_event_that_goes_with_the_end_of_a_mission_gets_no_word_over_its_result_or_after()
+    {
+        using var game = Roaming(_ => { });
+        var encounters = game.Resolve<IEncounterMissionInfoProvider>();
+        var reports = Reports(game);
+        game.RunUntil(() => encounters.CurrentStage == RoamingStage.Shown, 30);
+        game.Run(StreetTroubleRadio.EndWordKeeps);
+        var ends = (string[])[StreetTroubleRadio.GaveWay, StreetTroubleRadio.LeftForTheJob];
+        var words = game.Record<WalkieTalkieMessageSignal>(line => ends.Contains(line.Message));
+
+        game.Signals.Fire(new CompleteCampaignLevelCheatSignal());
+        game.Step(2);
+        Assert.Equal(nameof(MissionCompleteMediator), game.CurrentView);
+        Assert.Contains(
+            reports,
+            report => report is { Stage: RoamingStage.Skipped, Reason: RoamingEndReason.CampaignMissionConflict }
+        );
+        game.RunUntil(() => game.CurrentView != nameof(MissionCompleteMediator), 30);
+        game.Run(StreetTroubleRadio.EndWordKeeps);
+
+        Assert.Empty(words);
     }
 
     private static string? Said() =>
