@@ -52,11 +52,12 @@ public static class Controls
                 new(Answers[2], Key.Digit3, Key.PadDown),
                 // Only while the knock-out box holds the game. Its first option takes the key that calls the next hero
                 // in play, since that is the way on a player reaches for; getting back up takes R, the finisher's key,
-                // which nothing of play hears while the box is up. On the pad they take strike and shoot, as a
-                // quick-time event does, so that each is one press there too, beside the focus on the bottom button;
-                // both wait for the box's quiet, which a fight's presses keep putting off.
-                new(KnockOutAnswers[0], Key.X, Key.PadWest),
-                new(KnockOutAnswers[1], Key.R, Key.PadNorth),
+                // which nothing of play hears while the box is up. On the pad they take the shoulders, each on the side
+                // of its button, so that each is one press there too, beside the focus on the bottom button. Never
+                // strike or shoot: a player mashes those through a fight, and one press after a pause would start the
+                // mission over. Both wait for the box's quiet, which a fight's presses keep putting off.
+                new(KnockOutAnswers[0], Key.X, Key.PadLeftShoulder),
+                new(KnockOutAnswers[1], Key.R, Key.PadRightShoulder),
                 // Keys of their own; on the pad, strike and shoot, which a quick-time event takes over while it holds play.
                 new(QuickTimeEvents[0], Key.Z, Key.PadWest),
                 new(QuickTimeEvents[1], Key.Y, Key.PadNorth),

@@ -40,7 +40,7 @@ public sealed class HeroLifeTests : IDisposable
     [InlineData(Key.Enter)]
     [InlineData(Key.PadSouth)]
     [InlineData(Key.R)]
-    [InlineData(Key.PadNorth)]
+    [InlineData(Key.PadRightShoulder)]
     public void A_fallen_hero_gets_up_where_he_fell_and_runs_on(Key confirm)
     {
         var (hero, continued) = (Hero, _game.Record<CampaignMissionContinueSignal>());
@@ -112,8 +112,8 @@ public sealed class HeroLifeTests : IDisposable
     [InlineData(Key.W, Key.X, 0.4f)]
     [InlineData(Key.MouseLeft, Key.R, 0.25f)]
     [InlineData(Key.Space, Key.Enter, 0.45f)]
-    [InlineData(Key.PadRightTrigger, Key.PadWest, 0.25f)]
-    [InlineData(Key.PadWest, Key.PadNorth, 0.3f)]
+    [InlineData(Key.PadRightTrigger, Key.PadLeftShoulder, 0.25f)]
+    [InlineData(Key.PadWest, Key.PadRightShoulder, 0.3f)]
     public void Keys_pressed_for_play_through_a_knock_out_choose_nothing_until_a_fresh_press(
         Key held,
         Key tapped,
@@ -166,7 +166,7 @@ public sealed class HeroLifeTests : IDisposable
     /// <summary>Starting over is as near as the revive: one key or pad button of its own, or the focus moved onto it.</summary>
     [Theory]
     [InlineData(Key.X)]
-    [InlineData(Key.PadWest)]
+    [InlineData(Key.PadLeftShoulder)]
     [InlineData(Key.PadLeft, Key.PadLeft, Key.PadSouth)]
     public void Starting_over_gives_a_whole_hero_and_a_squad_revive_cannot_get_in_the_way(params Key[] keys)
     {
