@@ -19,8 +19,8 @@ namespace Tarsel.Game.Missions.Messages;
 /// behind, or left half done. Each new one is called in afresh, and a call heard again after a "!" that went without a
 /// word sounded like the same call going round. Such a word waits for a talk to end (starting one lets the trouble go)
 /// and for the radio's line on show to run out, and is let go once it is stale. One that goes with the end of a
-/// campaign mission gets none: the word came over the result screen, or after it over the next mission's start,
-/// telling of a job already done.
+/// campaign mission gets none, and nor does a word still waiting from an earlier end: either came over the result
+/// screen, or after it over the next mission's start, telling of a job already done.
 /// </summary>
 internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionService encounters)
     : IInitializable,
@@ -127,7 +127,8 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
 
     private void OnLine(WalkieTalkieMessageSignal line) => _quietAt = Time.Now + line.Duration + FadesSeconds;
 
-    // Heard in the frame of the trouble's own end, before or after it.
+    // A campaign mission ends. The word of the trouble that goes with it (whose end is heard in this frame, before or
+    // after this) and any word still waiting from an earlier end would both come over its result or after it, stale.
     private void OnMissionEnding()
     {
         _isMissionEnding = true;
