@@ -66,11 +66,12 @@ internal static class PhoneCall
                 scene.Rebinds(new PhoneCallLineRebinder(Line, JobCutShortLine, LineSeconds));
                 scene.Shot(
                     38,
-                    // From the side of the phone hand, in closer as he listens: head and shoulders at the end. Aimed at
-                    // the courier's face and brought in to 1.7 m, it lost the crown of the tallest heroes (Zevi's bun
-                    // stands 2.2 m high) over the top edge, and the heads of the others under dispatch's line.
-                    (0, new(-2.1f, 1.9f, 2.8f), new(0, 1.8f, 0)),
-                    (Seconds, new(-1.45f, 2, 1.9f), new(-0.1f, 1.9f, 0))
+                    // From the side of the phone hand, drawing in as he listens but never nearer than the whole of
+                    // him, soles to crown, under dispatch's line across the top: Zevi's bun stands 2.2 m high. As a
+                    // close-up of his head and shoulders it stood in front of him with his legs out of the picture
+                    // below the hips as the district's call began.
+                    (0, new(-3.7f, 2, 4.9f), new(0, 1.75f, 0)),
+                    (Seconds, new(-3.2f, 1.8f, 4.3f), new(-0.1f, 1.55f, 0))
                 );
             }
         );

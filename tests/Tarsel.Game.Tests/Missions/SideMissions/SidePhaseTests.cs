@@ -765,15 +765,16 @@ public sealed class SidePhaseTests
     public static TheoryData<string> Heroes() => [.. (string[])["Skeener", .. Roster.Allies().Select(id => id.Value)]];
 
     /// <summary>
-    /// The call is a close-up of the hero with the handset at his ear: whoever is in play, his head, as he is drawn with
-    /// his hair or hat, and his shoulders stay in the picture from the first frame of it to the last, and his head clear
-    /// of dispatch's line across the top. Framed for the courier, it lost the top of Zevi's head and her bun under the
-    /// top edge for the whole call.
+    /// The call, the moment the whole district knows his name, shows the hero whole with the handset at his ear:
+    /// whoever is in play, his soles, his head as he is drawn with his hair or hat, and his shoulders stay in the
+    /// picture from its first frame to its last, his head clear of dispatch's line across the top, and the camera never
+    /// stands nearer his middle than he is tall. As a close-up it stood in front of the courier with his legs out of
+    /// the picture below the hips; framed for the courier alone, it lost Zevi's bun under the top edge.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
     [MemberData(nameof(Heroes))]
-    public void The_phone_calls_close_up_keeps_the_heros_head_and_shoulders_in_the_picture(string name)
+    public void The_phone_call_shows_the_hero_whole_from_no_nearer_than_his_own_height(string name)
     {
         using var play = new CampaignPlay(2, configure: Squads.WithRecruits);
         play.Until(() => play.IsPlayable, seconds: 60);
@@ -808,23 +809,13 @@ public sealed class SidePhaseTests
             if (!play.IsInCutscene)
                 continue;
             var (body, camera) = (play.Hero.Body, Camera.Main!);
-            var across =
-                Vector3.Cross(Vector3.Up, body.Position - camera.Transform.Position).Flat.Normalized * body.Radius;
-            var shoulders = body.Position + Vector3.Up * (body.Height * 0.75f);
+            var at = $"at {frames / 60f:0.00} s";
+            if (HeroSight.FirstOutOfFrame(play.Hero, camera) is { } lost)
+                cut.Add($"his {(lost.Y - body.Position.Y) / body.Height:0.00} of his height out of the picture {at}");
+            var off = Vector3.Distance(camera.Transform.Position, body.Position + Vector3.Up * (body.Height / 2));
+            if (off < body.Height)
+                cut.Add($"the camera {off:0.00} m from his middle {at}");
             var top = head.Position + Vector3.Up * crown;
-            foreach (
-                var (part, point) in (ReadOnlySpan<(string, Vector3)>)
-                    [
-                        ("top of the head", top),
-                        ("left shoulder", shoulders + across),
-                        ("right shoulder", shoulders - across),
-                    ]
-            )
-            {
-                var seen = camera.WorldToViewport(point);
-                if (seen.Z <= camera.Near || seen.X is < 0 or > 1 || seen.Y is < 0 or > 1)
-                    cut.Add($"his {part} out of the picture at {frames / 60f:0.00} s ({seen.X:0.00}, {seen.Y:0.00})");
-            }
             if (radio.Object.IsActiveInHierarchy && camera.WorldToScreen(top).Y >= radio.ScreenRect.Min.Y)
                 cut.Add($"his head under the line at {frames / 60f:0.00} s");
         }
