@@ -1,9 +1,11 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Content.Missions.Side;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.SideMissions;
@@ -291,6 +293,71 @@ public sealed class InteractionActionsTests
         var toGiver = (figure.Position - hero.Body.Position).Flat.Normalized;
         Assert.True(Vector3.Dot(hero.Body.Forward.Flat.Normalized, toGiver) > 0.98f, $"hero looks {hero.Body.Forward}");
         Assert.True(Vector3.Dot(figure.Forward.Flat.Normalized, -toGiver) > 0.98f, $"giver looks {figure.Forward}");
+    }
+
+    /// <summary>
+    /// A lamp post stands a metre and a half before where the talk's camera goes, over the left third of the picture:
+    /// the camera takes another place round the two, with the post out of the picture or behind them, and both still
+    /// whole. The post by the kerb filled the left third of the cook's talk.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_post_before_the_talks_camera_sends_it_to_a_clear_place_that_still_holds_both_whole()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var cameras = game.Resolve<ICameraManager>();
+        var spot = game.Resolve<ISceneObjectFactory>()
+            .Instantiate(Favours.Chain.Givers[0], new(Position: hero.Body.Position + new Vector3(0, 0, 4)), true);
+        hero.Transform.Position = spot.Transform.Position - Vector3.Forward * 1.5f;
+        game.Run(0.2f);
+        var frame = spot.Get<InteractableObject>()!.Actions!.StartActions.OfType<SetCameraToDialogueAction>().Single();
+        Camera Framed()
+        {
+            cameras.SetCamera(CameraType.Game);
+            game.Run(0.1f);
+            var framing = frame.Invoke(CancellationToken.None);
+            game.Run(0.2f);
+            cameras.CompleteCurrentBlend();
+            game.Run(0.1f);
+            Assert.True(framing.IsCompletedSuccessfully);
+            return Camera.Main!;
+        }
+
+        var open = Framed();
+        var eye = open.Transform.Position;
+        var foot = eye + Quaternion.Yaw(-18) * open.Transform.Forward.Flat.Normalized * 1.5f;
+        foot.Y = hero.Body.Position.Y;
+        var seenAt = open.WorldToViewport(foot + Vector3.Up * 1.5f);
+        Assert.True(seenAt is { Z: > 0, X: > 0.1f and < 0.4f }, $"The post would stand at {seenAt} in the picture.");
+        var post = new SceneObject("Post") { Layer = GameLayers.Environment };
+        post.Transform.Position = foot + Vector3.Up * 2.5f;
+        post.Add(new BoxCollider { Size = new(0.2f, 5, 0.2f) });
+        game.Step();
+
+        var clear = Framed();
+        var speakers = (ReadOnlySpan<Vector3>)[hero.Body.Position, spot.Transform.Position];
+        var farthest = 0f;
+        foreach (var feet in speakers)
+        {
+            foreach (var rise in (ReadOnlySpan<float>)[0, 1.8f])
+            {
+                var seen = clear.WorldToViewport(feet + Vector3.Up * rise);
+                Assert.True(seen is { Z: > 0, X: > 0.04f and < 0.96f, Y: > 0.17f and < 0.74f }, $"cut at {seen}");
+                farthest = MathF.Max(farthest, seen.Z);
+            }
+        }
+        foreach (var rise in (ReadOnlySpan<float>)[0.3f, 1, 2, 3, 4.5f])
+        {
+            var seen = clear.WorldToViewport(foot + Vector3.Up * rise);
+            Assert.True(
+                seen.Z <= 0 || seen.X is < 0 or > 1 || seen.Y is < 0 or > 1 || seen.Z > farthest,
+                $"The post still stands in the talk's picture at {seen}, the camera at {clear.Transform.Position - eye} from where it was."
+            );
+        }
+        spot.Destroy();
+        post.Destroy();
     }
 
     /// <summary>

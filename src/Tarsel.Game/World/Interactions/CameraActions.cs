@@ -1,5 +1,7 @@
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
@@ -80,8 +82,130 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
         await Frames.Delay(SettleSeconds, cancellationToken);
         var camera = Cameras.GetCamera(CameraType.Static);
         var aspect = Camera.Main is { } main && main.PixelSize.Y > 0 ? main.Aspect : 16f / 9;
-        eye = BackUntilWhole(eye, target, [body, position], camera.FOV, aspect, Asks ? BottomUnderAnswers : Bottom);
+        var bottom = Asks ? BottomUnderAnswers : Bottom;
+        Transform[] speakers = [hero.Transform, _anchor];
+        eye = BackUntilWhole(eye, target, [body, position], camera.FOV, aspect, bottom);
+        // The authored place first; where something stands before the two, the first of the others round them that is
+        // clear, from either side, or the least blocked: a lamp post by the kerb filled the left third of the cook's talk.
+        var blocked = InTheWayOf(eye, target, [body, position], speakers, camera.FOV, aspect);
+        foreach (var place in Round(middle, turn, CameraOffset))
+        {
+            if (blocked == 0)
+                break;
+            var other = BackUntilWhole(place, target, [body, position], camera.FOV, aspect, bottom);
+            var less = InTheWayOf(other, target, [body, position], speakers, camera.FOV, aspect);
+            if (less < blocked)
+                (eye, blocked) = (other, less);
+        }
         camera.Transform.SetPose(eye, Quaternion.Look(target - eye));
+    }
+
+    /// <summary>What stands in a talk's way: scenery, walls and cars, not the passers-by, who walk on.</summary>
+    private static readonly LayerMask InTheWay =
+        GameMasks.Solid
+        | LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage, GameLayers.CameraOnly, GameLayers.Car);
+
+    // The other places, in degrees round the two from the authored one, the nearer first.
+    private static readonly float[] Turns = [20, -20, 40, -40];
+
+    private const int Columns = 48;
+
+    /// <summary>How high over the lower one's feet what a line meets stands in its way, above the kerb.</summary>
+    private const float Kerb = 0.3f;
+
+    /// <summary>How far before the nearer of the two the picture is looked through for what stands before them.</summary>
+    private const float Before = 0.8f;
+
+    /// <summary>
+    /// The places round the point between the two at the authored distance and height, the nearer first: turned round
+    /// it on the authored side, then on the other.
+    /// </summary>
+    private static IEnumerable<Vector3> Round(Vector3 middle, Quaternion turn, Vector3 offset)
+    {
+        foreach (var side in (float[])[1, -1])
+        {
+            var sided = offset with { X = offset.X * side };
+            foreach (var degrees in side > 0 ? Turns : [0, .. Turns])
+                yield return middle + turn * (Quaternion.Yaw(degrees) * sided);
+        }
+    }
+
+    /// <summary>
+    /// How much stands before the two in the picture from this eye: none when the eye stands in the open, nothing lies
+    /// across the line to either one's feet, middle or head, and nothing stands anywhere in the frame nearer than the
+    /// nearer of them, a post, a trunk or a sign in a corner included; else how many of the looks across the frame
+    /// meet something, and the most there can be when the eye is inside something or either one is hidden.
+    /// </summary>
+    private static int InTheWayOf(
+        Vector3 eye,
+        Vector3 target,
+        IReadOnlyList<Vector3> feet,
+        IReadOnlyList<Transform> speakers,
+        float fieldOfView,
+        float aspect
+    )
+    {
+        if (Physics.CheckSphere(eye, 0.2f, InTheWay, Triggers.Ignore))
+            return int.MaxValue;
+        var turn = Quaternion.Look(target - eye);
+        var (ahead, right, up) = (turn * Vector3.Forward, turn * Vector3.Right, turn * Vector3.Up);
+        var (nearest, floor) = (float.MaxValue, float.MaxValue);
+        foreach (var foot in feet)
+            floor = MathF.Min(floor, foot.Y + Kerb);
+        foreach (var foot in feet)
+        {
+            nearest = MathF.Min(nearest, Vector3.Dot(foot - eye, ahead));
+            foreach (var rise in (ReadOnlySpan<float>)[0.2f, 1, FigureHeight - 0.2f])
+                if (IsBlocked(eye, foot + Vector3.Up * rise, speakers, shortOf: FigureRadius, floor))
+                    return int.MaxValue;
+        }
+        var depth = nearest - Before;
+        if (depth <= 0)
+            return 0;
+        var tan = MathF.Tan(float.DegreesToRadians(fieldOfView) / 2);
+        var blocked = 0;
+        // Close enough together across the picture that a post a hand wide two metres off falls on one of them.
+        for (var column = 0; column < Columns; column++)
+            foreach (var high in (ReadOnlySpan<float>)[-0.6f, -0.2f, 0.2f, 0.6f])
+            {
+                var across = (column + 0.5f) / Columns * 2 - 1;
+                var point = eye + depth * (ahead + right * (across * tan * aspect) + up * (high * tan));
+                if (IsBlocked(eye, point, speakers, shortOf: 0, floor))
+                    blocked++;
+            }
+        return blocked;
+    }
+
+    [ThreadStatic]
+    private static RayHit[]? _hits;
+
+    private static bool IsBlocked(
+        Vector3 eye,
+        Vector3 point,
+        IReadOnlyList<Transform> speakers,
+        float shortOf,
+        float floor
+    )
+    {
+        var way = point - eye;
+        var length = way.Length() - shortOf;
+        if (length <= 0)
+            return false;
+        var hits = _hits ??= new RayHit[16];
+        var count = Physics.RaycastAll(eye, way, hits, length, InTheWay, Triggers.Ignore);
+        for (var i = 0; i < count; i++)
+        {
+            // The ground and the kerb under the picture's foot are not in the way.
+            if (hits[i].Point.Y < floor)
+                continue;
+            var by = hits[i].Collider.Transform;
+            var isSpeaker = false;
+            foreach (var speaker in speakers)
+                isSpeaker |= by.IsWithin(speaker);
+            if (!isSpeaker)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>
