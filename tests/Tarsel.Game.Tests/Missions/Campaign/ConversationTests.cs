@@ -4,11 +4,13 @@ using Tarsel.Content.Clips;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Clips;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Foundation.Timing;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Missions.Phases.Composites;
@@ -74,6 +76,28 @@ public sealed class ConversationTests
             Assert.True(Vector3.Dot(toSpeaker.Normalized, shot.Forward) > 0.8f, $"{speaker} is out of the picture.");
         }
 
+        // They talk an arm's length apart, not across the pavement.
+        var apart = (play.Hero.Body.Position - cook.Body.Position).Flat.Length();
+        Assert.True(apart < 1.8f, $"The hero and the cook talk {apart:0.00} m apart.");
+        // Nothing stands in the picture before the two: a lamp post by the kerb filled its left third.
+        var nearer = MathF.Min(
+            Vector3.Dot(play.Hero.Body.Position - shot.Position, shot.Forward),
+            Vector3.Dot(cook.Body.Position - shot.Position, shot.Forward)
+        );
+        for (var x = 0.0125f; x < 1; x += 0.025f)
+        for (var y = 0.2f; y < 0.9f; y += 0.1f)
+        {
+            var ray = Camera.Main!.ViewportToRay(new(x, y));
+            var ahead = Vector3.Dot(ray.Direction.Normalized, shot.Forward);
+            if (
+                Physics.Raycast(ray, out var hit, (nearer - 0.5f) / ahead, Scenery)
+                && hit.Point.Y > cook.Body.Position.Y + 0.3f
+            )
+                Assert.Fail(
+                    $"{hit.Collider.Object.Name} stands {hit.Distance:0.0} m off before the talk at ({x:0.00}, {y:0.00})."
+                );
+        }
+
         // The lines' band keeps below their feet: a taller one came over their legs.
         var band = RectNode.Of(Scenes.Find<ConversationScreenView>()!.DialogPanel).ScreenRect;
         foreach (var speaker in (IUnit[])[play.Hero, cook])
@@ -95,6 +119,10 @@ public sealed class ConversationTests
         Assert.True(cook.Body.Exists(), "the cook vanished as her talk ended");
         play.Until(() => !cook.Body.Exists(), seconds: MissionCompanion.LongestStay + 1);
     }
+
+    private static readonly LayerMask Scenery =
+        GameMasks.Solid
+        | LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage, GameLayers.CameraOnly, GameLayers.Car);
 
     /// <summary>
     /// A player who lets go of the keys as the cook's talk ends: the view turns to the next errand, and she must stand
