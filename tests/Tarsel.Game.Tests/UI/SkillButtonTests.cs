@@ -1134,8 +1134,11 @@ public sealed class SkillButtonTests
 
         public void SetActive(bool active) => _input.SetActive(active);
 
-        public void HoldBackPresses(float seconds, IReadOnlyList<string> actions) =>
-            _input.HoldBackPresses(seconds, actions);
+        public void HoldBackPresses(
+            float seconds,
+            IReadOnlyList<string> actions,
+            IReadOnlyList<Engine.Devices.Key>? keys = null
+        ) => _input.HoldBackPresses(seconds, actions, keys);
 
         public bool WasHandedOn(string action) => _input.WasHandedOn(action);
     }

@@ -886,6 +886,51 @@ public sealed class TalkKeysTests
         Assert.Equal([SkillFamilies.Evade, SkillFamilies.Attack], pressed);
     }
 
+    /// <summary>
+    /// A player who reads the Baron's talk on by clicking its line clicks once more after the last, for a line that never
+    /// came, and that click does not strike; his next click, as the fight is under way, does. A keyboard reader's click
+    /// as the Baron comes on strikes at once. The talk kept its keys and not the click, which struck as the fight began.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_click_just_after_the_barons_talk_strikes_only_if_the_talk_was_not_clicked_through(bool clicks)
+    {
+        using var play = ConversationTests.AtTheBaronsOpening();
+        var strikes = PressesOf(play, SkillFamilies.Attack);
+        var screen = Scenes.Find<ConversationScreenView>()!;
+        // On the line's band while it is up, and where it was once it has gone.
+        var line = Vector2.Zero;
+        void Click()
+        {
+            if (screen.NextButton.Node.Object.IsActiveInHierarchy)
+                line = screen.NextButton.Node.ScreenRect.Center;
+            InputDevices.Current.MousePosition = line;
+            play.Game.Hold(Key.MouseLeft, 6 * GameClock.FrameLength);
+        }
+
+        for (var reads = 0; !play.IsPlayable; reads++)
+        {
+            Assert.True(reads < 400, "The talk never gave the hero back.");
+            if (screen.IsAsking)
+                play.Game.Tap(Key.Digit1);
+            else if (clicks)
+                Click();
+            else
+                play.Game.Hold(Key.Space, 6 * GameClock.FrameLength);
+            play.Game.Step(14);
+        }
+        Assert.Empty(strikes);
+        Click();
+        play.Game.Run(0.3f);
+        Assert.Equal(clicks ? 0 : 1, strikes.Count);
+
+        play.Game.Run(1.2f);
+        Click();
+        play.Game.Run(0.3f);
+        Assert.Equal(clicks ? 1 : 2, strikes.Count);
+    }
+
     [Fact]
     public void Space_tapped_on_through_the_barons_talk_leaves_his_question_open_until_a_number_answers_it()
     {

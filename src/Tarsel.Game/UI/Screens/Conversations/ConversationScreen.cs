@@ -61,6 +61,9 @@ public sealed class ConversationScreenViewModel : ScreenViewModelBase
 
     /// <summary>Whose head the line and the answers keep off as well, when they can: the one the hero talks to.</summary>
     public ReactiveProperty<IUnit?> SpokenTo { get; } = new(null);
+
+    /// <summary>Whether the player read a line on by clicking it: his next click may be meant for a line to come.</summary>
+    public ReactiveProperty<bool> IsClickedThrough { get; } = new(false);
 }
 
 /// <summary>An answer: its button, its text and the key that chooses it.</summary>
@@ -141,7 +144,14 @@ public sealed class ConversationScreenView : ScreenViewBase<ConversationScreenVi
         var texts = Localization.Current;
         texts.Changed += model.ChangeLocalization.Execute;
         bind.Keep(Disposable.Create(() => texts.Changed -= model.ChangeLocalization.Execute));
-        bind.Click(NextButton, Next);
+        bind.Click(
+            NextButton,
+            () =>
+            {
+                model.IsClickedThrough.Value = true;
+                Next();
+            }
+        );
         for (var i = 0; i < Answers.Count; i++)
         {
             var index = i;

@@ -1,4 +1,5 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.UI;
@@ -62,6 +63,7 @@ public sealed class ConversationScreenViewMediator(
         _currentUnitResponse = null;
         _viewModel.KeptInSight.Value = players.Player;
         _viewModel.SpokenTo.Value = provider.SpokenTo;
+        _viewModel.IsClickedThrough.Value = false;
         _viewModel.Show.Execute(null);
         _isActive = true;
         _responses = _conversation.GetUnitResponses(_conversation.StartResponses);
@@ -82,7 +84,13 @@ public sealed class ConversationScreenViewMediator(
         switch (_responses.Count)
         {
             case 0:
-                input.HoldBackPresses(KeysKeptForTheTalk, TalkKeys.ReadOn);
+                // Clicked through, the talk keeps the click as well: his click on for a line that never came is
+                // not a strike at whoever the talk leaves him with.
+                input.HoldBackPresses(
+                    KeysKeptForTheTalk,
+                    TalkKeys.ReadOn,
+                    _viewModel.IsClickedThrough.Value ? [Key.MouseLeft] : null
+                );
                 navigator.Show<BattleScreenViewModel>();
                 break;
             case 1:

@@ -28,9 +28,10 @@ public interface IInputManager
     /// A key or button bound to one of these actions, pressed within this many seconds of real time from now, still
     /// belongs to what has just closed (a talk that ended as the player pressed on through it) and does nothing until it
     /// is pressed anew, whatever other action it is bound to as well: the pad's right button reads a talk on and is
-    /// also the dodge. The other keys are play's at once.
+    /// also the dodge. The other keys are play's at once, but for any of the keys given besides: the mouse's button, when
+    /// the player clicked through the talk.
     /// </summary>
-    void HoldBackPresses(float seconds, IReadOnlyList<string> actions);
+    void HoldBackPresses(float seconds, IReadOnlyList<string> actions, IReadOnlyList<Engine.Devices.Key>? keys = null);
 
     /// <summary>
     /// Whether the action's key was pressed on a card over play that stepped aside for it, and is pressed in play now:

@@ -88,13 +88,18 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
             States.Inputs[i].Release();
     }
 
-    public void HoldBackPresses(float seconds, IReadOnlyList<string> actions)
+    public void HoldBackPresses(
+        float seconds,
+        IReadOnlyList<string> actions,
+        IReadOnlyList<Engine.Devices.Key>? keys = null
+    )
     {
         _heldBackUntil = Time.UnscaledNow + seconds;
         _heldBack.Clear();
         foreach (var control in _settings.Controls)
             if (actions.Contains(control.Action))
                 _heldBack.UnionWith([control.Key, control.PadKey, control.SpareKey]);
+        _heldBack.UnionWith(keys ?? []);
         _heldBack.Remove(Engine.Devices.Key.None);
     }
 
