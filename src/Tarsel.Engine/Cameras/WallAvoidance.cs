@@ -131,7 +131,18 @@ public sealed class WallAvoidance(LayerMask walls)
             return Settled(focus, KeptOutOfInside(focus, shoulder, onFoot), step, isRisen: true);
         var kept = KeptOff(focus, wanted, placed, nearest);
         if (!IsInWalls(kept, Radius))
+        {
+            // In a roof right by him too deep to go on past, a carousel's as he swings past its edge, it turns round
+            // him to stand clear of the roof with none of it between: sent on back out of the cloth, it stood behind
+            // the whole roof, 13 m off, which filled half the picture however the line to him thinned it.
+            if (
+                IsInBroad(kept)
+                && Vector3.Distance(kept, Beyond(kept, (kept - focus).Normalized)) > MostPastSmall
+                && Risen(focus, kept, nearest, SteepestRise, MostTurn) is { } clear
+            )
+                return Settled(focus, KeptOutOfInside(focus, clear, nearest), step, isRisen: true);
             return Settled(focus, KeptOutOfInside(focus, kept, nearest), step, isRisen: false);
+        }
         var over = isTurnedIn ? Risen(focus, kept, nearest, RightOver, 0, riseStep: FineRiseStep) : null;
         _isOver = over is not null;
         if (over is null && SteppedOff(focus, kept, nearest) is { } off)

@@ -328,6 +328,34 @@ public sealed class CameraTests : WorldFixture
     }
 
     /// <summary>
+    /// A carousel's roof, 12.8 m across, stands right behind a hero swinging past its edge, level with him: the camera
+    /// kept his size back would be in it. It turns round him to stand clear of the roof with none of it between. Sent on
+    /// back along its line out of the cloth, it stood behind the whole roof, which filled half the picture.
+    /// </summary>
+    [Fact]
+    public void Kept_back_into_a_broad_roof_by_him_the_camera_turns_round_him_clear_of_it()
+    {
+        const int Decor = 5;
+        Block(new(0, -0.5f, 0), new(400, 1, 400));
+        var roof = Block(new(0, 1.7f, -0.4f - 6.4f), new(12.8f, 2.6f, 12.8f));
+        roof.Layer = Decor;
+        FreeLook().Walls = new WallAvoidance(LayerMask.Of(0))
+        {
+            Inside = LayerMask.Of(Decor),
+            Broad = LayerMask.Of(Decor),
+            SmallWidth = 5.5f,
+            Nearest = Size,
+        };
+
+        for (var frame = 0; frame < 60; frame++)
+            World.Step();
+        var chest = _hero.Position + Vector3.Up * 1.4f;
+        Assert.False(Physics.Linecast(Eye, chest, out _, LayerMask.Of(Decor), Triggers.Ignore), $"behind it at {Eye}");
+        Assert.False(Physics.CheckSphere(Eye, 0.1f, LayerMask.Of(Decor)), $"inside it at {Eye}");
+        Assert.InRange(Vector3.Distance(chest, Eye), Size - 0.05f, Size + 1);
+    }
+
+    /// <summary>
     /// A facade this far behind a hero with his chest 1.4 m up, the camera kept his size off him: it stands out of the
     /// wall, no steeper than 55 degrees over him (from nearly overhead the street round him is lost), turning along the
     /// wall where rising would not do; and once the wall is gone it eases back to its own line, never in one jump.
