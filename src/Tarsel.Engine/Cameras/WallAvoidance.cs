@@ -132,16 +132,19 @@ public sealed class WallAvoidance(LayerMask walls)
         var kept = KeptOff(focus, wanted, placed, nearest);
         if (!IsInWalls(kept, Radius))
         {
-            // In a roof right by him too deep to go on past, a carousel's as he swings past its edge, it turns round
-            // him to stand clear of the roof with none of it between: sent on back out of the cloth, it stood behind
-            // the whole roof, 13 m off, which filled half the picture however the line to him thinned it.
+            // A short step, rise or sink out of what it is in comes first: along an awning at his side, the cloth deep
+            // along the line, it steps out of the edge and stays behind him. Only where the way out is on back past a
+            // broad roof too deep for that, a carousel's as he swings past its edge, does it turn round him to stand
+            // clear of the roof with none of it between: sent on back out of the cloth, it stood behind the whole
+            // roof, 13 m off, which filled half the picture however the line to him thinned it.
+            var outOf = KeptOutOfInside(focus, kept, nearest);
             if (
                 IsInBroad(kept)
-                && Vector3.Distance(kept, Beyond(kept, (kept - focus).Normalized)) > MostPastSmall
+                && Vector3.Distance(focus, outOf) > Vector3.Distance(focus, kept) + MostPastSmall
                 && Risen(focus, kept, nearest, SteepestRise, MostTurn) is { } clear
             )
                 return Settled(focus, KeptOutOfInside(focus, clear, nearest), step, isRisen: true);
-            return Settled(focus, KeptOutOfInside(focus, kept, nearest), step, isRisen: false);
+            return Settled(focus, outOf, step, isRisen: false);
         }
         var over = isTurnedIn ? Risen(focus, kept, nearest, RightOver, 0, riseStep: FineRiseStep) : null;
         _isOver = over is not null;
@@ -843,11 +846,12 @@ public sealed class WallAvoidance(LayerMask walls)
     /// <summary>
     /// Kept back inside walls, the camera keeps out of posts, crowns and planters as well, by no way that brings it
     /// nearer or takes the hero out of the middle of the picture: it steps aside from a post, rises a little round him
-    /// over a low one or sinks a little below an awning, or else goes on back along its line past what it is in. Only
-    /// where that line runs on into the ground, looking up from beside a planter, does it rather rise out of the
-    /// planter's top, nearer though that be. None of those ways ends in a wall: an awning's cloth hangs from the facade,
-    /// and its nearest face, or the way on past it, is the wall behind. Where every way but one towards him is in a
-    /// wall, it comes in out of what it is in, no nearer than a crowded camera stands.
+    /// over a low one or sinks a little below an awning, or else goes on back along its line past what it is in (out of
+    /// a broad thing more than <see cref="MostPastSmall"/> deep that way, <see cref="Place"/> turns it round him
+    /// instead, where it can). Only where that line runs on into the ground, looking up from beside a planter, does it
+    /// rather rise out of the planter's top, nearer though that be. None of those ways ends in a wall: an awning's
+    /// cloth hangs from the facade, and its nearest face, or the way on past it, is the wall behind. Where every way
+    /// but one towards him is in a wall, it comes in out of what it is in, no nearer than a crowded camera stands.
     /// </summary>
     private Vector3 KeptOutOfInside(Vector3 focus, Vector3 kept, float nearest)
     {
@@ -989,7 +993,10 @@ public sealed class WallAvoidance(LayerMask walls)
     /// </summary>
     public float SmallHeight { get; init; } = 1.5f;
 
-    /// <summary>How much further off than it would stand the camera may go to stand clear past a small thing.</summary>
+    /// <summary>
+    /// How much further off than it would stand the camera may go to stand clear past a small thing, or on back out of a
+    /// broad one that it is kept back in: deeper than that, it turns round him out of the broad one instead.
+    /// </summary>
     public float MostPastSmall { get; init; } = 3;
 
     private bool IsSmall(Collider collider) =>

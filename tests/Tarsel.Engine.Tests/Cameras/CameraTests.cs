@@ -330,15 +330,25 @@ public sealed class CameraTests : WorldFixture
     /// <summary>
     /// A carousel's roof, 12.8 m across, stands right behind a hero swinging past its edge, level with him: the camera
     /// kept his size back would be in it. It turns round him to stand clear of the roof with none of it between. Sent on
-    /// back along its line out of the cloth, it stood behind the whole roof, which filled half the picture.
+    /// back along its line out of the cloth, it stood behind the whole roof, which filled half the picture. Swinging
+    /// along a shop front just past an awning's edge, with the view along the front, the place kept back grazes the
+    /// cloth 10 m deep along the line: a short step out of it does, and it turns no further round him than that.
     /// </summary>
-    [Fact]
-    public void Kept_back_into_a_broad_roof_by_him_the_camera_turns_round_him_clear_of_it()
+    [Theory]
+    [InlineData("carousel roof", 90)]
+    [InlineData("awning along a front", 5)]
+    public void Kept_back_into_a_broad_roof_by_him_the_camera_comes_out_of_it_clear_of_it(string roof, float mostTurn)
     {
         const int Decor = 5;
         Block(new(0, -0.5f, 0), new(400, 1, 400));
-        var roof = Block(new(0, 1.7f, -0.4f - 6.4f), new(12.8f, 2.6f, 12.8f));
-        roof.Layer = Decor;
+        if (roof == "carousel roof")
+            Block(new(0, 1.7f, -0.4f - 6.4f), new(12.8f, 2.6f, 12.8f)).Layer = Decor;
+        else
+        {
+            _hero.Position = new(0.6f, 1.5f, 0);
+            Block(new(-2.2f, 10, 0), new(2, 20, 400));
+            Block(new(-0.35f, 3.1f, -5.5f), new(1.7f, 1, 10)).Layer = Decor;
+        }
         FreeLook().Walls = new WallAvoidance(LayerMask.Of(0))
         {
             Inside = LayerMask.Of(Decor),
@@ -350,9 +360,13 @@ public sealed class CameraTests : WorldFixture
         for (var frame = 0; frame < 60; frame++)
             World.Step();
         var chest = _hero.Position + Vector3.Up * 1.4f;
-        Assert.False(Physics.Linecast(Eye, chest, out _, LayerMask.Of(Decor), Triggers.Ignore), $"behind it at {Eye}");
-        Assert.False(Physics.CheckSphere(Eye, 0.1f, LayerMask.Of(Decor)), $"inside it at {Eye}");
+        var where = $"{roof}: at {Eye}";
+        Assert.False(Physics.Linecast(Eye, chest, out _, LayerMask.Of(Decor), Triggers.Ignore), $"behind it {where}");
+        Assert.False(Physics.CheckSphere(Eye, 0.1f, LayerMask.Of(Decor)), $"inside it {where}");
         Assert.InRange(Vector3.Distance(chest, Eye), Size - 0.05f, Size + 1);
+        // The view looks along the front, its line straight back behind him.
+        var turn = Vector3.Angle(Vector3.Back, (Eye - chest).Flat);
+        Assert.True(turn <= mostTurn, $"turned {turn:0} degrees round him {where}");
     }
 
     /// <summary>
