@@ -803,11 +803,12 @@ public sealed class SidePhaseTests
         play.Game.Signals.Fire(new EncounterCompletedSignal(play.Mission!));
         play.Game.RunUntil(() => rang, 2);
         var radio = GameWorld.Current.Require<MarkerKeepOuts>().Single(part => part.Object.Name == "Radio").Node;
-        var (frames, cut) = (0, new List<string>());
+        var (frames, looked, cut) = (0, 0, new List<string>());
         for (; cutscenes.IsPlaying && frames < 600; frames++, play.Game.Step())
         {
             if (!play.IsInCutscene)
                 continue;
+            looked++;
             var (body, camera) = (play.Hero.Body, Camera.Main!);
             var at = $"at {frames / 60f:0.00} s";
             if (HeroSight.FirstOutOfFrame(play.Hero, camera) is { } lost)
@@ -821,6 +822,8 @@ public sealed class SidePhaseTests
         }
 
         Assert.InRange(frames, 120, 599);
+        // The call's shot lasts 3.6 s: at least 3 s of it seen through its own camera.
+        Assert.True(looked >= 180, $"only {looked} of {frames} frames looked at through the call's camera");
         Assert.True(cut.Count == 0, $"Not whole in {cut.Count} looks: {string.Join("; ", cut.Take(4))}");
     }
 
