@@ -207,6 +207,9 @@ internal sealed class WindowCampaignVerb : IVerb
         // A key let go this long before a climb no longer holds him to the wall he meets.
         private const double LetGoSeconds = 0.5;
         private readonly HashSet<Key> _askingHeld = [];
+
+        // Every key and button held, so that a climb says what the bot held as it began.
+        private readonly HashSet<Key> _held = [];
         private volatile bool _hasAsked;
         private double _lastAsk = double.NegativeInfinity;
         private double _lastLetGo = double.NegativeInfinity;
@@ -225,6 +228,11 @@ internal sealed class WindowCampaignVerb : IVerb
         /// </summary>
         public void Asked(Key key, bool isDown)
         {
+            lock (_held)
+                if (isDown)
+                    _held.Add(key);
+                else
+                    _held.Remove(key);
             if (!AskingKeys.Contains(key))
                 return;
             lock (_askingHeld)
@@ -239,6 +247,12 @@ internal sealed class WindowCampaignVerb : IVerb
             }
             _hasAsked = true;
             _lastAsk = _clock.Elapsed.TotalSeconds;
+        }
+
+        private string Held()
+        {
+            lock (_held)
+                return _held.Count == 0 ? "nothing" : string.Join(" ", _held.Order());
         }
 
         private bool IsAskingHeld
@@ -402,11 +416,7 @@ internal sealed class WindowCampaignVerb : IVerb
                 }
                 _hasAsked = false;
             }
-            if (
-                !_hasAsked
-                && hero.Movement.CurrentMoveTactic is { } way
-                && (_trail.Count == 0 || !_trail[^1].StartsWith(way))
-            )
+            if (hero.Movement.CurrentMoveTactic is { } way && (_trail.Count == 0 || !_trail[^1].StartsWith(way)))
             {
                 _trail.Add($"{way} at {hero.Body.Position} at {now:0.00} s");
                 if (_trail.Count > LongestTrail)
@@ -423,7 +433,7 @@ internal sealed class WindowCampaignVerb : IVerb
                 UnaskedClimbs++;
                 Shoot($"unasked-climb-{(int)now:D4}s");
                 Console.Error.WriteLine($"a climb that nothing asked for at {hero.Body.Position}, {now:0} s");
-                Console.Error.WriteLine($"  on the way there: {string.Join("; ", _trail)}");
+                Console.Error.WriteLine($"  held now: {Held()}; on the way there: {string.Join("; ", _trail)}");
             }
             else if (now - _lastOnWall > OffWallSeconds && !IsAskingHeld && now - _lastLetGo > LetGoSeconds)
             {
@@ -431,6 +441,9 @@ internal sealed class WindowCampaignVerb : IVerb
                 Shoot($"nothing-held-climb-{(int)now:D4}s");
                 Console.Error.WriteLine(
                     $"a climb {now - _lastLetGo:0.0} s after the last key let go at {hero.Body.Position}, {now:0} s"
+                );
+                Console.Error.WriteLine(
+                    $"  last pressed at {_lastAsk:0.00} s, let go at {_lastLetGo:0.00} s, held now: {Held()}; on the way there: {string.Join("; ", _trail)}"
                 );
             }
             _lastOnWall = now;
