@@ -152,9 +152,13 @@ public sealed class Camera : Component
 /// </param>
 /// <param name="Inside">
 /// Metres from the eye within which what stands out from the walls, an awning, a belt course or a lantern, thins away
-/// all over, the last metre in part; nought for nowhere. The eye stands inside a shop front, as it does behind him with
-/// his back to the front: the awning over the street before it filled the top of the picture, past him as well as
-/// before him.
+/// all over, the last metre in part, as much as <paramref name="InsideShare"/> has it on; nought for nowhere. The eye
+/// stands inside a shop front, as it does behind him with his back to the front: the awning over the street before it
+/// filled the top of the picture, past him as well as before him.
+/// </param>
+/// <param name="InsideShare">
+/// How much of that thinning is on, from nought at the front's face to all of it a little way in: it eases in as the eye
+/// crosses the face and out as it comes back, where it switched at once and the awning came back whole in one frame.
 /// </param>
 public readonly record struct SightLine(
     Vector3 Point,
@@ -167,7 +171,8 @@ public readonly record struct SightLine(
     float Beside = 0,
     float Past = 0,
     bool IsAloft = false,
-    float Inside = 0
+    float Inside = 0,
+    float InsideShare = 1
 )
 {
     /// <summary>
@@ -296,7 +301,7 @@ public readonly record struct SightLine(
     /// within <see cref="Inside"/> of an eye inside a front.
     /// </summary>
     public bool Thins(in Bounds box, Vector3 eye, bool standsOut) =>
-        Crosses(box, eye) || standsOut && Inside > 0 && box.Grown(Inside).Contains(eye);
+        Crosses(box, eye) || standsOut && Inside > 0 && InsideShare > 0 && box.Grown(Inside).Contains(eye);
 
     /// <summary>
     /// Whether a box itself stands on the lines from the eye to the point and its span. A figure that does fades all
@@ -371,7 +376,7 @@ public readonly record struct SightLine(
                 ? Scalar.Clamp01((metres * (1 - along) + Beside - 0.05f) / 0.15f)
                     * Scalar.Clamp01((WholeCore + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge)
                 : 0;
-        var inside = standsOut && !isFigure ? Scalar.Clamp01(Inside - toHere.Length()) : 0;
+        var inside = standsOut && !isFigure ? Scalar.Clamp01(Inside - toHere.Length()) * InsideShare : 0;
         return MathF.Max(
             MathF.Max(before * round, beside) * above,
             isFigure ? 0 : MathF.Max(Overhead(toHere, toPoint, eye), inside)

@@ -1,8 +1,10 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Squad;
@@ -41,7 +43,31 @@ internal sealed class CameraNearShots : IShotSet
                 game.Run(1.2f);
                 studio.Shoot($"{name}-{place}");
             }
+            WalkOutOfAFront(studio, game, players.Player!, name);
         }
+    }
+
+    /// <summary>
+    /// Walking out from the café's front with the camera in it behind him, every other frame as the camera crosses its
+    /// face: what stands out from the walls over it comes back over some tenths of a second, not at once.
+    /// </summary>
+    private static void WalkOutOfAFront(Studio studio, HeadlessGame game, IUnit hero, string name)
+    {
+        if (!studio.Wants($"{name}-walk-out"))
+            return;
+        hero.CombatManager.InterruptAll();
+        hero.Transform.SetPose(new Vector3(43.04f, 0.05f, -364.43f), Quaternion.Yaw(Vector3.Back.Heading));
+        hero.Body.Velocity = Vector3.Zero;
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(Vector3.Back.Heading, 0.5f);
+        game.Run(1.2f);
+        game.Devices.Press(Key.W);
+        game.Step(12);
+        for (var frame = 12; frame <= 30; frame += 3)
+        {
+            studio.Shoot($"{name}-walk-out-{frame:00}");
+            game.Step(3);
+        }
+        game.Devices.Release(Key.W);
     }
 
     /// <summary>Where each hero stands, and the heading the view looks along: from behind the thing, past him.</summary>

@@ -17,8 +17,9 @@ uniform float uSightBand;
 // the line his figure reaches, and how deep behind the point it thins over that alone; nought for anything else.
 uniform vec4 uSightPast;
 // From an eye inside a shop front, how far from it a thing standing out from the walls, as the front's awning over
-// the street, thins away all over, the last metre in part; nought for anything else.
-uniform float uSightInside;
+// the street, thins away all over, the last metre in part, and how much of that is on as the eye crosses the front's
+// face; nought for anything else.
+uniform vec2 uSightInside;
 
 // For a slender thing, a post or a trunk, how far round the upright through its own origin its body may reach; nought
 // for anything else. Within that, it thins across its whole width as much as its side nearest the line does.
@@ -124,7 +125,7 @@ void clearSight(vec3 position, vec3 origin) {
     const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
     ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
     float over = overAll ? 0.0 : overhead(toHere, toPoint);
-    float inside = saturate(uSightInside - length(toHere));
+    float inside = saturate(uSightInside.x - length(toHere)) * uSightInside.y;
     if (max(max(near, before * byTheEye), max(over, inside)) > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
         discard;
 }

@@ -277,6 +277,50 @@ public sealed class CameraSweepTests : IDisposable
         Assert.True(inside >= 20, $"The camera stood in the front in {inside} looks.");
     }
 
+    /// <summary>
+    /// Walking out of the café's front with the camera in it behind him, what stands out from the walls near the eye
+    /// comes back over some tenths of a second as the camera crosses the face: it switched in one frame, and the
+    /// awning over him came back whole at once. And from a camera that stands back in a tower's wall across a gap a few
+    /// metres wide, nothing thins so at all: the signs and belt courses across the gap are what the picture shows.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_fittings_near_a_camera_in_a_shop_front_ease_back_as_it_leaves_and_stay_in_a_gap()
+    {
+        var view = _game.Resolve<ICameraManager>().PlayerCamera;
+        float Share() => Camera.Main!.ClearSight?.InsideShare ?? 0;
+        Put(new(43.04f, 0, -364.43f));
+        Hero.Transform.SetPose(Hero.Transform.Position, Quaternion.Yaw(Vector3.Back.Heading));
+        view.AxisRotations = new(Vector3.Back.Heading, 0.5f);
+        _game.Run(1);
+        Stage.Current.PrepareToDraw();
+        Assert.True(IsInABuilding(Camera.Main!.Transform.Position), "The camera is out of the front.");
+        Assert.Equal(1, Share());
+
+        _game.Devices.Press(Key.W);
+        var (last, steepest, frames) = (Share(), 0f, 0);
+        for (; frames < 120 && Share() > 0; frames++)
+        {
+            _game.Step(1);
+            Stage.Current.PrepareToDraw();
+            (steepest, last) = (MathF.Max(steepest, MathF.Abs(Share() - last)), Share());
+        }
+        _game.Devices.Release(Key.W);
+        Assert.True(
+            Share() == 0,
+            $"Still {Share():0.00} on after {frames} frames, the camera at {Camera.Main.Transform.Position}"
+        );
+        Assert.True(steepest <= 0.1f, $"It went by {steepest:0.00} in one frame.");
+
+        // On a roof between two towers 2.4 m apart, looking at the far one.
+        Put(new(-278, 28.23f, -164.35f));
+        view.AxisRotations = new(Vector3.Forward.Heading, 0.5f);
+        _game.Run(1);
+        Stage.Current.PrepareToDraw();
+        Assert.True(IsInABuilding(Camera.Main.Transform.Position), "The camera is out of the near tower.");
+        Assert.Equal(0, Share());
+    }
+
     private static bool IsInABuilding(Vector3 eye) =>
         Physics.CheckSphere(eye, 0.05f, LayerMask.Of(GameLayers.Stage), Triggers.Ignore);
 

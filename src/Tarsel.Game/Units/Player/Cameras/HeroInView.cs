@@ -30,6 +30,12 @@ internal sealed class HeroInView : IInitializable, IDisposable
     // A post that the camera sweeps past must not make him blink.
     private const float Lingers = 0.25f;
 
+    /// <summary>
+    /// Over how long what stands out from the walls near an eye inside a front thins away or comes back: a run carries
+    /// the camera across the front's face in three frames, and the awning over him came back whole in them.
+    /// </summary>
+    private const float InsideEasing = 0.3f;
+
     private static readonly Color Tint = new(0.45f, 0.82f, 1f);
     private static readonly Color Border = new(0.92f, 0.97f, 1f);
 
@@ -38,6 +44,7 @@ internal sealed class HeroInView : IInitializable, IDisposable
     private IUnit? _hero;
     private Highlight? _highlight;
     private float _shownUntil = float.NegativeInfinity;
+    private (float Share, float At) _inside = (0, float.NegativeInfinity);
 
     public HeroInView(IPlayerProvider players) => (_players, _drawing) = (players, new(Look));
 
@@ -63,13 +70,20 @@ internal sealed class HeroInView : IInitializable, IDisposable
             _highlight = _hero.Transform.Object.GetInChildren<Highlight>();
         }
         var body = _hero.Body;
-        camera.ClearSight = HeroSight.LineTo(_hero, camera.Transform.Position);
+        camera.ClearSight = Eased(HeroSight.LineTo(_hero, camera.Transform.Position));
         if (_highlight is null)
             return;
 
         if (IsHidden(body, camera.Transform.Position))
             _shownUntil = Time.UnscaledNow + Lingers;
         Show(Time.UnscaledNow < _shownUntil);
+    }
+
+    private SightLine Eased(in SightLine line)
+    {
+        var since = Scalar.Clamp(Time.UnscaledNow - _inside.At, 0, InsideEasing);
+        _inside = (Scalar.MoveTowards(_inside.Share, line.InsideShare, since / InsideEasing), Time.UnscaledNow);
+        return line with { InsideShare = _inside.Share };
     }
 
     private static bool IsHidden(IUnitBody body, Vector3 eye)

@@ -61,6 +61,22 @@ public static class HeroSight
     /// </summary>
     private const float InsideAFront = 8;
 
+    /// <summary>
+    /// How deep behind a front's face the eye must be for that thinning to be all on: it eases in over this as the eye
+    /// crosses the face, and out again as it comes back out. Switched on the moment the eye stood inside, the awning
+    /// over him came back whole in one frame as the camera drew out of the front.
+    /// </summary>
+    private const float EasesIn = 0.75f;
+
+    /// <summary>
+    /// How much open ground a face needs before it to be a front on a street or a plaza, and how little leaves it a wall
+    /// in a gap between buildings, with the thinning eased between. The narrowest street is some 21 m from front to
+    /// front; a gap is a few metres, and the signs and belt courses across it that stand within the eight metres are
+    /// what the picture shows there, and stay.
+    /// </summary>
+    private const float StreetFrom = 8,
+        GapUpTo = 6;
+
     private static readonly LayerMask Buildings = LayerMask.Of(GameLayers.Stage);
 
     // One of each a thread: the camera asks on the game's thread, and tests play several games side by side.
@@ -78,12 +94,13 @@ public static class HeroSight
     public static SightLine LineTo(IUnit hero, Vector3 eye)
     {
         var (feet, reach) = (hero.Body.Position, hero.Body.Height * Span);
+        var middle = feet + Vector3.Up * (hero.Body.Height * Middle);
         // From nearly over him his toes are seen far down the line, further below him than he is tall: the line
         // reaches them, so that an awning he stands under thins down to his feet.
         var off = MathF.Max((eye - feet).Flat.Length() - hero.Body.Radius, hero.Body.Radius / 4);
         var toes = MathF.Max(eye.Y - feet.Y, 0) * hero.Body.Radius / off;
         var upright = new SightLine(
-            feet + Vector3.Up * (hero.Body.Height * Middle),
+            middle,
             hero.Body.Height * Round,
             hero.Transform,
             Reach: reach,
@@ -94,12 +111,48 @@ public static class HeroSight
             Body: hero.Body.Radius + SightLine.FigureSpare,
             // Level with him, a post or a trunk covers an arm or a leg at his side as much as one before him does.
             Beside: hero.Body.Radius,
-            Inside: Physics.CheckSphere(eye, 0.05f, Buildings, Triggers.Ignore) ? InsideAFront : 0
+            Inside: InsideAFront,
+            InsideShare: InFront(eye, middle)
         );
         var skins = _skins ??= [];
         skins.Clear();
         var posed = upright.Posed(hero.Transform.Object.GetAllInChildren(results: skins), eye);
         return IsAloft(hero) ? posed with { IsAloft = true } : posed;
+    }
+
+    /// <summary>
+    /// How far the eye stands inside a front on a street, from nought at its face or anywhere else to one a little way
+    /// in: the face is the one the way from him to the eye crosses, and open ground must lie before it. Only there do an
+    /// awning and a belt course near the eye thin away, not where the camera stands back in a wall in a gap.
+    /// </summary>
+    private static float InFront(Vector3 eye, Vector3 middle)
+    {
+        var way = eye - middle;
+        var length = way.Length();
+        if (length < 1e-3f || !Physics.CheckSphere(eye, 0.05f, Buildings, Triggers.Ignore))
+            return 0;
+        // From inside a building himself, or from under an overhang's floor, no front stands between.
+        if (
+            !Physics.Raycast(middle, way / length, out var face, length, Buildings, Triggers.Ignore)
+            || face.Distance <= 0
+        )
+            return 0;
+        var outward = face.Normal.Flat;
+        if (outward.LengthSquared() < 0.5f)
+            return 0;
+        outward = outward.Normalized;
+        var deep = Vector3.Dot(face.Point - eye, outward);
+        var open = Physics.Raycast(
+            face.Point + outward * 0.05f,
+            outward,
+            out var across,
+            StreetFrom,
+            Buildings,
+            Triggers.Ignore
+        )
+            ? across.Distance
+            : StreetFrom;
+        return Scalar.SmoothStep(0, 1, deep / EasesIn) * Scalar.InverseLerp(GapUpTo, StreetFrom, open);
     }
 
     /// <summary>
