@@ -60,9 +60,6 @@ public sealed class Look
     /// <summary>How a hero's costume shows his wear; each hero's looks share his own.</summary>
     public WearMask Wear { get; init; } = WearMask.Grime;
 
-    /// <summary>Whether the figure is as broad as a boss in his greatcoat (<see cref="Renderer.IsBulky"/>).</summary>
-    public bool IsBulky { get; init; }
-
     public IReadOnlyList<DetailLevel> Levels => _levels.Value;
 
     /// <summary>A figure on the origin, facing +z.</summary>
@@ -88,7 +85,6 @@ public sealed class Look
                 ShadowMesh = ShadowCaster,
                 PlainMesh = _plain.Value,
                 Palette = animator,
-                IsBulky = IsBulky,
             }
         );
         foreach (var tail in Tails)

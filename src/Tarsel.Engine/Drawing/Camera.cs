@@ -212,7 +212,7 @@ public readonly record struct SightLine(
 
     /// <summary>
     /// How far to either side of the line all of him reaches as he is posed: what a thing standing out from a wall
-    /// beside him thins over, and, in the count on a line that keeps no figure, a bulky figure.
+    /// beside him thins over.
     /// </summary>
     public float WholeCore => MathF.Max(FigureCore, Radius * ClearCore + FigureSpare);
 
@@ -322,11 +322,12 @@ public readonly record struct SightLine(
     /// nothing is left over the hero. A figure standing across it (<paramref name="isWhole"/>) thins so from the
     /// kept figure's back forwards, not only before the point: a foe pressed into the hero in melee stands beside his
     /// middle and past it, and would cover the side of him that lies behind it. Another figure
-    /// (<paramref name="isFigure"/>) thins over the kept one's body alone, and is whole round it. A slender thing
+    /// (<paramref name="isFigure"/>) thins over the kept one's body alone, and is whole round it: so the game's own sight
+    /// from bodies takes it, where the picture leaves every other figure out exactly over him. A slender thing
     /// (<paramref name="isSlender"/>) thins from as deep as his body behind the point. A thing standing free on the
-    /// ground (<paramref name="standsFree"/>) thins down to the floor. A bulky figure (<paramref name="isBulky"/>) thins
-    /// over all of him, his limbs too. A thing standing out from a wall (<paramref name="standsOut"/>) thins as it does
-    /// before him, and beside him too, over his figure alone, as deep as his body.
+    /// ground (<paramref name="standsFree"/>) thins down to the floor. A thing standing out from a wall
+    /// (<paramref name="standsOut"/>) thins as it does before him, and beside him too, over his figure alone, as deep as
+    /// his body.
     /// </summary>
     public float Thinning(
         Vector3 position,
@@ -335,7 +336,6 @@ public readonly record struct SightLine(
         bool isFigure = false,
         bool isSlender = false,
         bool standsFree = false,
-        bool isBulky = false,
         bool standsOut = false
     )
     {
@@ -365,9 +365,7 @@ public readonly record struct SightLine(
         var radius =
             Radius * Scalar.Lerp(0.3f, 1, Scalar.Clamp01(MathF.Max(along, OnTheLine(toHere, toPoint, metres))));
         var round = isFigure
-            ? Scalar.Clamp01(
-                ((isBulky ? WholeCore : FigureCore) + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge
-            )
+            ? Scalar.Clamp01((FigureCore + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge)
             : Scalar.Clamp01((radius - off) / ((1 - ClearCore) * radius));
         // Level with him, a sign or a balcony beside him covers a hand or a foot reaching past it, but no wider than his
         // figure: a ring there would open the wall he clings to round him.

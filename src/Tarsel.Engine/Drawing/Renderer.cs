@@ -41,17 +41,8 @@ public abstract class Renderer : Component
     public bool StandsOut { get; set; }
 
     /// <summary>
-    /// A figure as broad as a boss in his greatcoat. The picture leaves every other figure out exactly where the figure
-    /// kept in sight is drawn, however broad; only the count of looks that lose him reads this, on a line that keeps no
-    /// figure, where it takes such a figure to thin over all of him that it covers, an arm or a leg at his side as well
-    /// as his body (<see cref="SightLine.WholeCore"/>), and an ordinary foe over his body alone.
-    /// </summary>
-    public bool IsBulky { get; set; }
-
-    /// <summary>
     /// A rigid thing a figure holds, such as a foe's shield or bat: the picture leaves it out where the figure kept in
-    /// sight is drawn, as it does the figure holding it. On a line that keeps no figure, the count of looks that lose
-    /// him takes it to thin as the figure holding it does, from his back forwards where it stands across the line.
+    /// sight is drawn, as it does the figure holding it, and draws it whole elsewhere.
     /// </summary>
     public bool IsHeld { get; set; }
 

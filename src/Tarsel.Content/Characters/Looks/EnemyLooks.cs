@@ -256,10 +256,5 @@ public static class EnemyLooks
                 .Band(Tone.Glowing(0xFF4B6E), -0.45f, 0.035f, 0.038f)
                 .Band(Soot, -0.385f, 0.02f, 0.04f);
         }
-    )
-    {
-        // His coat between the camera and the hero hid the hero's arm and side, which an ordinary foe's body never
-        // reaches across: it thins over all of the hero that it covers.
-        IsBulky = true,
-    };
+    );
 }

@@ -174,8 +174,9 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
-    /// What the picture draws over him, measured on the brute's posed triangles: thinned round the line to him he is
-    /// whole; with nothing thinned, the brute's mesh covers him; and a camera held over his head cuts his feet off.
+    /// What the picture draws over him, measured on the brute's posed triangles: left out over him he is whole; drawn
+    /// in a translucent coat, which marks none of his pixels, the brute is drawn over him; with nothing thinned, the
+    /// brute's mesh covers him; and a camera held over his head cuts his feet off.
     /// </summary>
     [Fact]
     public void The_brute_s_mesh_is_over_the_hero_unless_it_thins_and_a_camera_over_him_cuts_his_feet()
@@ -187,6 +188,31 @@ public sealed class CameraTests : IDisposable
         var camera = Camera.Main!;
         Assert.Null(HeroSight.FirstOutOfFrame(Hero, camera));
         Assert.Null(DrawnOverHero.FirstOver(Hero, camera));
+
+        var coats = Hero
+            .Transform.Object.GetAllInChildren<MeshRenderer>()
+            .Select(mesh => (mesh, mesh.Material))
+            .ToList();
+        foreach (var (mesh, material) in coats)
+            mesh.Material = material with { Blend = Blend.Alpha };
+        var overGlass = DrawnOverHero.FirstOver(Hero, camera);
+        foreach (var (mesh, material) in coats)
+            mesh.Material = material;
+        Assert.True(
+            overGlass is { By: SkinnedRenderer foe } && !foe.Transform.IsWithin(Hero.Transform),
+            $"Over him in glass: {overGlass?.By.Object.Name ?? "nothing"}"
+        );
+        // Beside his head, off his figure, the brute is drawn whole: the count thinned him there over the room a body
+        // of the hero's takes up.
+        var across = Vector3.Cross(Vector3.Up, Hero.Body.Position - camera.Transform.Position).Flat.Normalized;
+        var beside = Hero.Body.Position + Vector3.Up * (Hero.Body.Height * 0.93f) + across * 0.3f;
+        var metres = Vector3.Distance(camera.Transform.Position, beside);
+        Assert.True(
+            DrawnOverHero.FirstShown(Hero, camera, camera.WorldToViewport(beside).XY, metres)
+                is { By: SkinnedRenderer shown }
+                && !shown.Transform.IsWithin(Hero.Transform),
+            "The brute is not shown beside his head."
+        );
 
         camera.ClearSight = new SightLine(Hero.Body.Position + Vector3.Up * 100, 0.01f);
         Assert.True(

@@ -8,11 +8,12 @@ namespace Tarsel.Game.Units.Player.Cameras;
 /// <summary>
 /// What the picture draws over the hero, as a player's eye finds it: the triangles of every mesh drawn between the
 /// camera and his figure as drawn and posed, at his feet, knees, waist, chest, shoulders and head and at the joints of
-/// his head, hands, forearms, shins and ankles, thinned round the line to him as the drawing thins them. Only what lies
-/// nearer the eye than his own figure along the way to a point is over him: the point at his head's height stands in
-/// the air over him when he crouches or lies, and a thing drawn there covers nothing of him. The bodies that the game's
-/// own sight asks about are boxes and capsules; a tree's crown, an awning's cloth, a brute's belly or a stall's roof
-/// drawn past its body hides him where no body does.
+/// his head, hands, forearms, shins and ankles, thinned round the line to him as the drawing thins them. Another figure,
+/// and what he holds, is drawn whole but for the pixels that the hero's solid coats mark; a translucent piece of him
+/// marks none, and a figure before it covers it. Only what lies nearer the eye than his own figure along the way to a
+/// point is over him: the point at his head's height stands in the air over him when he crouches or lies, and a thing
+/// drawn there covers nothing of him. The bodies that the game's own sight asks about are boxes and capsules; a tree's
+/// crown, an awning's cloth, a brute's belly or a stall's roof drawn past its body hides him where no body does.
 /// </summary>
 public static class DrawnOverHero
 {
@@ -43,6 +44,9 @@ public static class DrawnOverHero
     [ThreadStatic]
     private static List<MeshRenderer>? _figure;
 
+    [ThreadStatic]
+    private static List<MeshRenderer>? _marks;
+
     /// <summary>The first thing drawn over a part of him and the part's height on him, or none when he shows whole.</summary>
     public static (Renderer By, float Share)? FirstOver(IUnit hero, Camera camera)
     {
@@ -51,6 +55,7 @@ public static class DrawnOverHero
         var body = hero.Body;
         var near = Near(hero, eye, body.Position + Vector3.Up * (body.Height * 0.5f), body.Height);
         var figure = Figure(hero);
+        var marks = Marks(figure);
         var points = Points(hero, eye);
         for (var i = 0; i < points.Count; i++)
         {
@@ -64,7 +69,8 @@ public static class DrawnOverHero
             // him, and what lies past that face of him is hidden by him.
             if (HitFigure(figure, ray, length + body.Radius * 2) is not { } his)
                 continue;
-            if (Over(near, ray, his, eye, line, camera) is { } by)
+            var isMarked = HitFigure(marks, ray, length + body.Radius * 2) is not null;
+            if (Over(near, ray, his, eye, line, camera, isMarked) is { } by)
                 return (by, (point.Y - body.Position.Y) / body.Height);
         }
         return null;
@@ -88,7 +94,11 @@ public static class DrawnOverHero
                 continue;
             if (Hit((MeshRenderer)renderer, ray, first?.Metres ?? length, out var origin) is not { } metres)
                 continue;
-            if (Seen(renderer, ray.Origin + ray.Direction * metres, metres, eye, line, origin) < 0.5f)
+            if (
+                renderer.IsOfFigure
+                    ? !IsMarked(hero, line, ray)
+                    : Seen(renderer, ray.Origin + ray.Direction * metres, metres, eye, line, origin) < 0.5f
+            )
                 first = (renderer, metres);
         }
         return first;
@@ -131,6 +141,24 @@ public static class DrawnOverHero
         return figure;
     }
 
+    // Those of his meshes that mark the pixels he is drawn in, which other figures keep off: the solid ones. A
+    // translucent one is drawn among the blended things, after the figures before it.
+    private static List<MeshRenderer> Marks(List<MeshRenderer> figure)
+    {
+        var marks = _marks ??= [];
+        marks.Clear();
+        foreach (var renderer in figure)
+            if (renderer.Material is { Blend: Blend.Opaque } and not { Shading: Shading.Water })
+                marks.Add(renderer);
+        return marks;
+    }
+
+    /// <summary>Whether the drawing marks the pixel this ray goes through as his, for other figures to keep off.</summary>
+    private static bool IsMarked(IUnit hero, in SightLine line, in Ray ray) =>
+        line.Kept is not null
+        && HitFigure(Marks(Figure(hero)), ray, Vector3.Distance(ray.Origin, hero.Body.Position) + hero.Body.Height * 2)
+            is not null;
+
     private static float? HitFigure(List<MeshRenderer> figure, in Ray ray, float length)
     {
         float? nearest = null;
@@ -172,7 +200,11 @@ public static class DrawnOverHero
             if (
                 by is null
                 || ray.At(nearest).Y <= line.Floor + 0.05f
-                || Seen(by, ray.At(nearest), nearest, eye, line, from) > 0.5f
+                || (
+                    by.IsOfFigure
+                        ? IsMarked(hero, line, ray)
+                        : Seen(by, ray.At(nearest), nearest, eye, line, from) > 0.5f
+                )
             )
                 continue;
             filled++;
@@ -206,7 +238,8 @@ public static class DrawnOverHero
         float length,
         Vector3 eye,
         in SightLine line,
-        Camera camera
+        Camera camera,
+        bool isMarked
     )
     {
         var seen = 1f;
@@ -214,21 +247,25 @@ public static class DrawnOverHero
         {
             if (!camera.CullingMask.Contains(renderer.Object.Layer) || renderer.MaxDistance < length)
                 continue;
-            // Another figure, and what he holds, is left out wherever the figure kept in sight is drawn.
-            if (renderer.IsOfFigure && line.Kept is not null)
+            // Another figure, and what he holds, is left out wherever the figure kept in sight is marked, and drawn
+            // whole over the rest.
+            if (renderer.IsOfFigure && line.Kept is not null && isMarked)
                 continue;
             if (!Enters(renderer.Bounds, ray, length))
                 continue;
             if (Hit((MeshRenderer)renderer, ray, length, out var origin) is not { } at)
                 continue;
-            seen *= Seen(renderer, eye + ray.Direction * at, at, eye, line, origin);
+            seen *= renderer.IsOfFigure ? 0 : Seen(renderer, eye + ray.Direction * at, at, eye, line, origin);
             if (seen < LeastSeen)
                 return renderer;
         }
         return null;
     }
 
-    /// <summary>The share of a thing's pixels at this point that the drawing leaves out, as the picture thins it.</summary>
+    /// <summary>
+    /// The share of a thing's pixels at this point that the drawing leaves out, as the picture thins it: scenery, not
+    /// another figure, which is left out where the hero is marked and whole elsewhere.
+    /// </summary>
     private static float Seen(
         Renderer renderer,
         Vector3 hit,
@@ -238,42 +275,29 @@ public static class DrawnOverHero
         Vector3 origin
     )
     {
-        var isFigure = renderer.IsOfFigure;
-        var isWhole = renderer switch
-        {
-            SkinnedRenderer skin => line.StandsAcross(skin.Standing, eye),
-            { IsHeld: true } => line.StandsAcross(renderer.Bounds, eye),
-            _ => false,
-        };
         if (renderer.Material.Shading == Shading.Water || !line.Thins(renderer.Bounds, eye, renderer.StandsOut))
             return 0;
         var thinning = line.Thinning(
             hit,
             eye,
-            isWhole,
-            isFigure,
-            renderer.IsSlender,
-            renderer.IsFreeStanding,
-            renderer.IsBulky,
-            renderer.StandsOut
+            isSlender: renderer.IsSlender,
+            standsFree: renderer.IsFreeStanding,
+            standsOut: renderer.StandsOut
         );
         // A post or a trunk thins across its width as much as where it lies nearest the line.
-        if (renderer.IsSlender && !isFigure)
+        if (renderer.IsSlender)
             thinning = MathF.Max(
                 thinning,
                 line.Thinning(
                     line.NearestAcross(hit, origin, eye),
                     eye,
-                    isWhole,
-                    isFigure,
                     isSlender: true,
-                    renderer.IsFreeStanding,
-                    renderer.IsBulky,
-                    renderer.StandsOut
+                    standsFree: renderer.IsFreeStanding,
+                    standsOut: renderer.StandsOut
                 )
             );
         // Leaves near the eye, before him and over his head, thin away all over.
-        if (!isFigure && renderer.Material.ClearsNearTheEye is > 0 and var within && hit.Y > line.Point.Y + line.Reach)
+        if (renderer.Material.ClearsNearTheEye is > 0 and var within && hit.Y > line.Point.Y + line.Reach)
         {
             var toPoint = line.Point - eye;
             var (far, along) = (toPoint.Length(), Vector3.Dot(hit - eye, toPoint) / toPoint.LengthSquared());
