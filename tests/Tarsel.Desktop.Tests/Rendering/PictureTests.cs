@@ -769,18 +769,21 @@ public sealed class PictureTests : IDisposable
     /// <summary>
     /// From an eye inside a shop front, the front's awning over the street, off the line to the hero and over it, filled
     /// the top of the picture: what stands out from the walls near such an eye is left out, and farther off it, from
-    /// an eye in the street, or for what does not stand out, the picture is as before.
+    /// an eye in the street, with that leaving out eased off, or for what does not stand out, the picture is as before.
     /// </summary>
     [Theory]
-    [InlineData(true, 8, -2, false)] // the awning over the eye
-    [InlineData(true, 8, 8, true)] // another awning down the street
-    [InlineData(true, 0, -2, true)] // from the street
-    [InlineData(false, 8, -2, true)] // a balcony's wall, say, which does not stand out
+    [InlineData(true, 8, -2, 1, 0)] // the awning over the eye
+    [InlineData(true, 8, 8, 1, 1)] // another awning down the street
+    [InlineData(true, 0, -2, 1, 1)] // from the street
+    [InlineData(false, 8, -2, 1, 1)] // a balcony's wall, say, which does not stand out
+    [InlineData(true, 8, -2, 0, 1)] // the awning over an eye in a wall across a gap
+    [InlineData(true, 8, -2, 0.5f, 0.5f)] // the awning as the eye walks out of the front
     public void From_inside_a_front_what_stands_out_from_the_walls_near_the_eye_is_left_out(
         bool standsOut,
         float inside,
         float z,
-        bool isShown
+        float share,
+        float drawn
     )
     {
         Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
@@ -796,10 +799,15 @@ public sealed class PictureTests : IDisposable
                 StandsOut = standsOut,
             }
         );
-        _camera.ClearSight = HerosLine(hero) with { Inside = inside };
-        using var picture = _photographer.Take(followsLast: false);
-        var red = RedAround(picture, on);
-        Assert.True(red == (isShown ? 49 : 0), $"{red} of 49 pixels of it are drawn");
+        _camera.ClearSight = HerosLine(hero) with { Inside = inside, InsideShare = share };
+        float thinned;
+        using (var picture = _photographer.Take(followsLast: false))
+            thinned = RednessAround(picture, on);
+        _camera.ClearSight = null;
+        using var whole = _photographer.Take(followsLast: false);
+        // The finished picture blends the dotted pattern: eased in part, the awning is dimmed by the share left out.
+        var seen = thinned / RednessAround(whole, on);
+        Assert.True(Math.Abs(seen - drawn) < 0.05f, $"{seen:P0} of it is drawn, not {drawn:P0}");
     }
 
     /// <summary>
@@ -1141,6 +1149,17 @@ public sealed class PictureTests : IDisposable
                 RedAround(picture, on) == 0,
                 $"{RedAround(picture, on)} of the 49 pixels at his {where} are {what}"
             );
+    }
+
+    /// <summary>How red the seven by seven pixels round where a point is seen are, from nought to one.</summary>
+    private float RednessAround(SKBitmap picture, Vector3 on)
+    {
+        var pixel = _camera.WorldToScreen(on);
+        var (cx, cy, red) = ((int)pixel.X, Screen.Height - 1 - (int)pixel.Y, 0f);
+        for (var py = cy - 3; py <= cy + 3; py++)
+        for (var px = cx - 3; px <= cx + 3; px++)
+            red += picture.GetPixel(px, py).Red / 255f;
+        return red / 49;
     }
 
     private int RedAround(SKBitmap picture, Vector3 on)
