@@ -429,7 +429,10 @@ internal sealed class ScenePass(
                     0
                 )
             );
-            program.Set("uSightInside", standsOut ? new Vector4(sight.Inside, sight.InsideShare, 0, 0) : default);
+            program.Set(
+                "uSightInside",
+                standsOut && sight.InsideShare > 0 ? new Vector4(sight.Inside, sight.InsideShare, 0, 0) : default
+            );
             // A post or a trunk thins evenly across its width round the upright through its origin.
             program.Set(
                 "uSightSlender",
