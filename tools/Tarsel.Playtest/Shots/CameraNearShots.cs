@@ -48,7 +48,7 @@ internal sealed class CameraNearShots : IShotSet
     }
 
     /// <summary>
-    /// Walking out from the café's front with the camera in it behind him, every other frame as the camera crosses its
+    /// Walking out from the café's front with the camera in it behind him, every third frame as the camera crosses its
     /// face: what stands out from the walls over it comes back over some tenths of a second, not at once.
     /// </summary>
     private static void WalkOutOfAFront(Studio studio, HeadlessGame game, IUnit hero, string name)
