@@ -213,6 +213,19 @@ public sealed class CameraTests : IDisposable
                 && !shown.Transform.IsWithin(Hero.Transform),
             "The brute is not shown beside his head."
         );
+        // Over his chest the pixels are his, and the brute is kept off them.
+        var chest = Hero.Body.Position + Vector3.Up * (Hero.Body.Height * 0.7f);
+        Assert.False(
+            DrawnOverHero.FirstShown(
+                Hero,
+                camera,
+                camera.WorldToViewport(chest).XY,
+                Vector3.Distance(camera.Transform.Position, chest)
+            )
+                is { By: SkinnedRenderer onChest }
+                && !onChest.Transform.IsWithin(Hero.Transform),
+            "The brute is shown over his chest."
+        );
 
         camera.ClearSight = new SightLine(Hero.Body.Position + Vector3.Up * 100, 0.01f);
         Assert.True(
