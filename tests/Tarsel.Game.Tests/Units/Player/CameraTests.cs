@@ -2510,7 +2510,8 @@ public sealed class CameraTests : IDisposable
         View.RotateToAngle(0.41f, new(0, 0.5f), new(41, 0.5f));
         _game.Run(0.1f);
         Assert.Equal(10, View.AxisRotations.X, 2f);
-        Assert.False(View.EnabledInput);
+        // The player may still steer meanwhile: his turn is added to this one.
+        Assert.True(View.EnabledInput);
 
         // Frames at 24/60 s are within 0.41 s, the next is not: the last share set is 24/60 over 0.41.
         _game.Run(0.4f);

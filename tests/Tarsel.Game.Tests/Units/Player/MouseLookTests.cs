@@ -80,6 +80,39 @@ public sealed class MouseLookTests : IDisposable
     }
 
     /// <summary>
+    /// The game turns the view itself over a fifth of a second now and then: to where the picture looked as W is pressed
+    /// beside a wall, to a foe that a blow is aimed at, round behind him after a finisher. A flick of the mouse in that
+    /// time, at once or spread over it, turns the view as far on top of the game's turn as it would anywhere else: the
+    /// game's turns took no steering while they lasted, so a 360 px flick was lost whole and the view did not turn.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void A_flick_while_the_game_turns_the_view_turns_it_as_far_as_anywhere(int steps)
+    {
+        var turns = new List<float>();
+        foreach (var flick in new[] { 0f, 360, -360 })
+        {
+            View.AxisRotations = new(0, 0.5f);
+            _game.Run(0.5f);
+            View.SetLookDirection(Quaternion.Yaw(90) * Vector3.Forward);
+            _game.Step();
+            for (var step = 0; step < steps; step++)
+            {
+                _game.Devices.MoveMouse(new(flick / steps, 0));
+                _game.Step();
+            }
+            _game.Run(0.5f);
+            turns.Add(View.AxisRotations.X);
+        }
+
+        var told = string.Join(", ", turns.Select(turn => $"{turn:0.0}"));
+        Assert.True(turns[0] > 80, told);
+        Assert.True(MathF.Abs(Scalar.DeltaAngle(turns[0], turns[1]) - 360 * 0.2f) < 0.5f, told);
+        Assert.True(MathF.Abs(Scalar.DeltaAngle(turns[0], turns[2]) + 360 * 0.2f) < 0.5f, told);
+    }
+
+    /// <summary>
     /// Under a shop's awning a step or two off the front, looking along it or out to the street, 300 pixels at a time
     /// either way: the camera can stand neither over him (the cloth) nor straight behind him (the shop). Dropped there
     /// off a wall, a player turned the mouse for twenty seconds while the picture stood still beside him, over some

@@ -96,7 +96,10 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
 
     public void Shake(float scale, float? duration = null) => Object.Get<CamShake>()?.Shake(scale, duration);
 
-    /// <summary>Turns at an even pace, the short way round, and takes no steering meanwhile.</summary>
+    /// <summary>
+    /// Turns at an even pace, the short way round. The player's own turn meanwhile is added to it: a flick of the mouse
+    /// made as the game turned the view, to a foe or to where the picture looked as W was pressed, was lost whole.
+    /// </summary>
     public void RotateToAngle(float duration, Vector2 from, Vector2 to)
     {
         _onto = null;
@@ -134,18 +137,25 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
 
     private IEnumerator<Wait> Rotate(float duration, Vector2 from, Vector2 to, bool isOnto)
     {
-        EnabledInput = false;
+        // Each frame moves the axes on by the turn's step, so that what the player steered since stays in them.
+        var shown = from;
         for (var elapsed = 0f; elapsed / duration < 1; elapsed += Time.Delta)
         {
-            AxisRotations = TurnedBy(from, to, Scalar.Clamp01(elapsed / duration));
+            shown = StepOn(shown, TurnedBy(from, to, Scalar.Clamp01(elapsed / duration)));
             yield return Wait.NextFrame;
         }
 
         // The turn ends where its last frame left it, which may be a step short of the heading asked for, unless it is
         // to end on it.
         if (isOnto)
-            AxisRotations = TurnedBy(from, to, 1);
-        EnabledInput = true;
+            StepOn(shown, TurnedBy(from, to, 1));
+    }
+
+    private Vector2 StepOn(Vector2 shown, Vector2 next)
+    {
+        var now = AxisRotations;
+        AxisRotations = new(now.X + Scalar.DeltaAngle(shown.X, next.X), now.Y + next.Y - shown.Y);
+        return next;
     }
 
     /// <summary>The axes a share of the way through a turn, the heading given from -180 to 180.</summary>
