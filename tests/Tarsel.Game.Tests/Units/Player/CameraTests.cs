@@ -2409,9 +2409,13 @@ public sealed class CameraTests : IDisposable
     {
         var cameras = _game.Resolve<ICameraManager>();
         var side = cameras.GetCamera(CameraType.Camera2D);
-        foreach (var (yaw, heading) in new[] { (90f, 0f), (270f, -180f) })
+        // The turn starts from the player's view, wherever that looks.
+        foreach (
+            var (yaw, heading, view) in new[] { (90f, 0f, 0f), (270f, -180f, 0f), (90f, 0f, 60f), (90f, 0f, -120f) }
+        )
         {
             Hero.Body.Transform.Rotation = Quaternion.Yaw(yaw);
+            cameras.PlayerCamera.AxisRotations = new(view, cameras.PlayerCamera.AxisRotations.Y);
             _game.Step();
             var turn = Scalar.DeltaAngle(cameras.PlayerCamera.AxisRotations.X, heading);
             cameras.EnableCamera2D(true);

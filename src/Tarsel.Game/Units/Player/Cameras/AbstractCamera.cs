@@ -97,8 +97,8 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
     public void Shake(float scale, float? duration = null) => Object.Get<CamShake>()?.Shake(scale, duration);
 
     /// <summary>
-    /// Turns at an even pace, the short way round. The player's own turn meanwhile is added to it: a flick of the mouse
-    /// made as the game turned the view, to a foe or to where the picture looked as W was pressed, was lost whole.
+    /// Turns at an even pace, the short way round. The player's own turn meanwhile is added to it, so that a flick of
+    /// the mouse made as the game turns the view, to a foe or to where the picture looked as W was pressed, is kept.
     /// </summary>
     public void RotateToAngle(float duration, Vector2 from, Vector2 to)
     {
@@ -107,8 +107,8 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
     }
 
     /// <summary>
-    /// As <see cref="RotateToAngle"/>, but the turn ends on the heading asked for, a step after its last even one,
-    /// for a turn whose goal something else goes on by once it is over.
+    /// As <see cref="RotateToAngle"/>, but the turn ends on the heading asked for, a step after its last even one, and
+    /// on by what the player steered meanwhile, for a turn whose goal something else goes on by once it is over.
     /// </summary>
     protected void RotateOntoAngle(float duration, Vector2 from, Vector2 to)
     {
@@ -119,18 +119,20 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
     /// <summary>Whether a turn begun by <see cref="RotateToAngle"/> is under way.</summary>
     protected bool IsTurning => _rotation.IsPlaying;
 
-    /// <summary>The axes that a turn begun by <see cref="RotateOntoAngle"/> ends on, while it is under way.</summary>
+    /// <summary>
+    /// The axes that a turn begun by <see cref="RotateOntoAngle"/> is headed for, while it is under way, leaving out what
+    /// the player steers meanwhile.
+    /// </summary>
     protected Vector2? TurningOnto => _rotation.IsPlaying ? _onto : null;
 
     private Vector2? _onto;
 
-    /// <summary>A turn under way ends where it is, and the player steers again.</summary>
+    /// <summary>A turn under way ends where it is.</summary>
     public void StopTurning()
     {
         if (!_rotation.IsPlaying)
             return;
         _rotation.Stop();
-        EnabledInput = true;
     }
 
     protected override void OnDestroy() => _rotation.Stop();
@@ -138,7 +140,8 @@ public abstract class AbstractCamera : Component, IThirdPersonCamera
     private IEnumerator<Wait> Rotate(float duration, Vector2 from, Vector2 to, bool isOnto)
     {
         // Each frame moves the axes on by the turn's step, so that what the player steered since stays in them.
-        var shown = from;
+        // It begins at its own start, which may be another camera's heading.
+        var shown = AxisRotations = TurnedBy(from, to, 0);
         for (var elapsed = 0f; elapsed / duration < 1; elapsed += Time.Delta)
         {
             shown = StepOn(shown, TurnedBy(from, to, Scalar.Clamp01(elapsed / duration)));
