@@ -944,21 +944,27 @@ public class LivingCityTests
         game.Step(2);
 
         var cordon = game.Resolve<IDistrictLockersStorage>().Find(DistrictId.Chinatown)!.Object;
-        var (curtain, strip) = (Glow(cordon, "Curtain"), Glow(cordon, "Edge"));
-        Assert.True(
-            strip.Enabled && strip.Properties.GetFloat(MaterialProperties.Alpha) > 0.9f,
-            "No strip at the foot."
-        );
-        var bands = curtain.Enabled ? curtain.Properties.GetFloat(MaterialProperties.Alpha) : 0;
+        var (fence, curtain, strip) = (Glow(cordon, "Fence"), Glow(cordon, "Curtain"), Glow(cordon, "Edge"));
+        Assert.True(Strength(strip) > 0.9f, "No strip at the foot.");
         if (bandsFull)
         {
-            Assert.True(bands > 0.8f, $"The wall shows at {bands:0.00} from {short_} m off and {up} m up.");
+            Assert.True(Strength(fence) > 0.8f, $"The fence shows at {Strength(fence):0.00} from {short_} m off.");
+            Assert.True(
+                Strength(curtain) > 0.8f,
+                $"The wall shows at {Strength(curtain):0.00} from {short_} m off and {up} m up."
+            );
             Assert.True(curtain.Bounds.Max.Y > up, $"The wall stops at {curtain.Bounds.Max.Y:0} m, below the eye.");
             Assert.InRange(eye.Transform.Position.Z, curtain.Bounds.Min.Z + 60, curtain.Bounds.Max.Z - 60);
         }
         else
-            Assert.InRange(bands, 0.2f, 0.5f);
+        {
+            Assert.InRange(Strength(fence), 0.2f, 0.5f);
+            Assert.True(Strength(curtain) < 0.05f, $"The tapes above the fence show at {Strength(curtain):0.00}.");
+        }
     }
+
+    private static float Strength(MeshRenderer light) =>
+        light.Enabled ? light.Properties.GetFloat(MaterialProperties.Alpha) : 0;
 
     // Up against the wall, looking through it, along it or down on it from over the street, the player sees where
     // it stands and the street beyond: its light marks the line and never washes over the view.
@@ -980,26 +986,84 @@ public class LivingCityTests
         Stage.Current.PrepareToDraw();
         game.Step(2);
 
+        var (share, strongest) = Tinting(camera, CordonLights(game, "Fence", "Curtain", "Edge"));
+        Assert.True(share < 0.4f, $"{share:P0} of the view is tinted from {short_} m off and {up} m up.");
+        Assert.True(strongest > 0.25f, $"The line shows at no more than {strongest:0.00} from {short_} m off.");
+    }
+
+    // A camera swung across the line, or into the wall, behind a hero stung at its foot looks back at him through
+    // the fence: there it stands thin, so that the picture is his and the street's he came from, with the line and
+    // its chevrons on the ground at his feet.
+    [Theory]
+    [InlineData(4, 2.1f, 0)]
+    [InlineData(1.2f, 2.2f, 0)]
+    [InlineData(3, 2.4f, 2.5f)]
+    public void Across_the_cordon_the_fence_between_the_camera_and_him_is_thin(float past, float up, float aside)
+    {
+        using var game = new TestGame();
+        var hero = AtTheCordon(game);
+        hero.Body.Move(Vector3.Right * 10);
+        game.Step(30);
+        var at = hero.Body.Position;
+        Assert.True(at.X > CityPlan.Home.Border - 0.6f - hero.Body.Radius, "He never reached the sting.");
+        var eye = new SceneObject("Eye") { Layer = GameLayers.Default };
+        var camera = eye.Add(new Camera { Order = int.MinValue, FieldOfView = 55 });
+        var from = at with { X = CityPlan.Home.Border + past, Y = at.Y + up, Z = at.Z + aside };
+        eye.Transform.SetPose(from, Quaternion.Look(at + Vector3.Up - from));
+        game.Step();
+        Stage.Current.PrepareToDraw();
+        game.Step(2);
+
+        var between = CordonLights(game, "Fence", "Curtain");
+        var bands = Tinting(camera, between).Share;
+        var strongest = Tinting(camera, CordonLights(game, "Fence", "Curtain", "Edge")).Strongest;
+        Assert.True(bands < 0.1f, $"The bands tint {bands:P0} of the view from {past} m across.");
+        Assert.True(strongest > 0.25f, $"The line shows at no more than {strongest:0.00} from {past} m across.");
+        // Over his figure, what stands between the lens and him.
+        var over = 0f;
+        for (var height = 0.1f; height < 1.8f; height += 0.2f)
+        for (var side = -0.3f; side <= 0.3f; side += 0.15f)
+        {
+            var point = at + new Vector3(0, height, side);
+            over = MathF.Max(over, Tint(new(from, (point - from).Normalized), between));
+        }
+        Assert.True(over < 0.2f, $"The fence lies over him at {over:0.00} from {past} m across.");
+    }
+
+    private static List<(Vector3 A, Vector3 B, Vector3 C, float Alpha)> CordonLights(
+        TestGame game,
+        params string[] names
+    )
+    {
         var cordon = game.Resolve<IDistrictLockersStorage>().Find(DistrictId.Chinatown)!.Object;
-        var lights = Triangles(Glow(cordon, "Curtain")).Concat(Triangles(Glow(cordon, "Edge"))).ToList();
+        return names.SelectMany(name => Triangles(Glow(cordon, name))).ToList();
+    }
+
+    /// <summary>The share of the view the lights tint above a tenth, and the strongest tint in it.</summary>
+    private static (float Share, float Strongest) Tinting(
+        Camera camera,
+        List<(Vector3 A, Vector3 B, Vector3 C, float Alpha)> lights
+    )
+    {
         const int Columns = 64,
             Rows = 36;
         var (tinted, strongest) = (0, 0f);
         for (var row = 0; row < Rows; row++)
         for (var column = 0; column < Columns; column++)
         {
-            var ray = camera.ViewportToRay(new((column + 0.5f) / Columns, (row + 0.5f) / Rows));
-            // What the layers of light in this pixel's line of sight leave of the view behind them.
-            var through = lights
-                .Where(light => Hits(ray, light.A, light.B, light.C))
-                .Aggregate(1f, (left, light) => left * (1 - light.Alpha));
-            tinted += 1 - through > 0.1f ? 1 : 0;
-            strongest = MathF.Max(strongest, 1 - through);
+            var tint = Tint(camera.ViewportToRay(new((column + 0.5f) / Columns, (row + 0.5f) / Rows)), lights);
+            tinted += tint > 0.1f ? 1 : 0;
+            strongest = MathF.Max(strongest, tint);
         }
-        var share = tinted / (float)(Columns * Rows);
-        Assert.True(share < 0.4f, $"{share:P0} of the view is tinted from {short_} m off and {up} m up.");
-        Assert.True(strongest > 0.25f, $"The line shows at no more than {strongest:0.00} from {short_} m off.");
+        return (tinted / (float)(Columns * Rows), strongest);
     }
+
+    /// <summary>How much the layers of light in a line of sight take of the view behind them.</summary>
+    private static float Tint(Ray ray, List<(Vector3 A, Vector3 B, Vector3 C, float Alpha)> lights) =>
+        1
+        - lights
+            .Where(light => Hits(ray, light.A, light.B, light.C))
+            .Aggregate(1f, (left, light) => left * (1 - light.Alpha));
 
     private static IEnumerable<(Vector3 A, Vector3 B, Vector3 C, float Alpha)> Triangles(MeshRenderer light)
     {

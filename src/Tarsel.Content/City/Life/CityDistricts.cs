@@ -102,6 +102,15 @@ internal static class CityDistricts
             if (cordon.OrNull() is not { } built)
                 return;
             var glow = built.AddChild("Glow");
+            var fence = glow.AddChild("Fence")
+                .Add(
+                    new MeshRenderer
+                    {
+                        Mesh = Fence(),
+                        Material = Material.Effect(SpriteShape.Square, glow: 0.4f),
+                        CastsShadows = false,
+                    }
+                );
             var curtain = glow.AddChild("Curtain")
                 .Add(
                     new MeshRenderer
@@ -120,7 +129,7 @@ internal static class CityDistricts
                         CastsShadows = false,
                     }
                 );
-            glow.Add(new CordonGlow(curtain, edge, plan.Extent.MinZ, plan.Extent.MaxZ));
+            glow.Add(new CordonGlow(fence, curtain, edge, plan.Extent.MinZ, plan.Extent.MaxZ));
         });
     }
 
@@ -132,35 +141,17 @@ internal static class CityDistricts
     }
 
     /// <summary>
-    /// Tapes of warning light on stakes, close together at the street and thinning out upwards, and fading towards both
-    /// ends of the patch, so that its edges are never seen as edges. Every tape is thin and the gaps between them wide,
-    /// so that a camera pressed up against the wall still sees the street through it.
+    /// The fence at the wall's foot: tapes of warning light on stakes, fading towards both ends of the patch, so that its
+    /// edges are never seen as edges. Every tape is thin and the gaps between them wide, so that a camera pressed up
+    /// against the wall still sees the street through it.
     /// </summary>
-    private static Mesh Curtain()
+    private static Mesh Fence()
     {
         var mesh = new MeshBuilder();
-        var piece = CurtainLength / CurtainPieces;
-        var tapes = new List<(float Bottom, float Top, float Alpha)>();
-        tapes.AddRange(FootTapes.Select(tape => (tape.Bottom, tape.Top, 0.9f)));
-        for (var y = FootTapes[^1].Top + 0.6f; y < CurtainHeight; y += 0.55f + y * 0.12f)
-            tapes.Add((y, y + 0.12f + y * 0.015f, 0.85f * (1 - y / CurtainHeight)));
-        for (var i = 0; i < CurtainPieces; i++)
+        foreach (var (from, to, ends) in Pieces())
         {
-            var (from, to) = (-CurtainLength / 2 + i * piece, -CurtainLength / 2 + (i + 1) * piece);
-            var middle = MathF.Abs((i + 0.5f) / CurtainPieces * 2 - 1);
-            var ends = 1 - middle * middle;
-            foreach (var (bottom, top, alpha) in tapes)
-            {
-                mesh.Paint(Color.Hex(0xFF4D5E, alpha * ends));
-                mesh.Quad(
-                    new(0, bottom, to),
-                    new(0, top, to),
-                    new(0, top, from),
-                    new(0, bottom, from),
-                    Vector2.Zero,
-                    Vector2.One
-                );
-            }
+            foreach (var (bottom, top) in FootTapes)
+                Tape(mesh, from, to, bottom, top, 0.9f * ends);
             mesh.Paint(Color.Hex(0xFF4D5E, 0.95f * ends));
             for (var z = from; z < to - 0.01f; z += StakeSpacing)
                 mesh.Quad(
@@ -176,45 +167,109 @@ internal static class CityDistricts
     }
 
     /// <summary>
-    /// A strip of light on the ground along the foot of the wall, as wide as the sting reaches out from it and a step
-    /// more: the edge that still shows when the bands above have faded for a camera pressed up against them, and the
-    /// line a hero high over the street sees on the ground below.
+    /// The tapes above the fence, thinning out upwards to the height that a swing high over the street still sees as a
+    /// wall ahead.
     /// </summary>
-    private static Mesh EdgeLine()
+    private static Mesh Curtain()
     {
-        const float Near = -1.6f;
-        const float Far = -0.02f;
         var mesh = new MeshBuilder();
+        foreach (var (from, to, ends) in Pieces())
+            for (var y = FootTapes[^1].Top + 0.6f; y < CurtainHeight; y += 0.55f + y * 0.12f)
+                Tape(mesh, from, to, y, y + 0.12f + y * 0.015f, 0.85f * (1 - y / CurtainHeight) * ends);
+        return mesh.Build();
+    }
+
+    private static void Tape(MeshBuilder mesh, float from, float to, float bottom, float top, float alpha)
+    {
+        mesh.Paint(Color.Hex(0xFF4D5E, alpha));
+        mesh.Quad(
+            new(0, bottom, to),
+            new(0, top, to),
+            new(0, top, from),
+            new(0, bottom, from),
+            Vector2.Zero,
+            Vector2.One
+        );
+    }
+
+    /// <summary>The pieces of the patch along the wall, each with how much of its light is left towards the ends.</summary>
+    private static IEnumerable<(float From, float To, float Ends)> Pieces()
+    {
         var piece = CurtainLength / CurtainPieces;
         for (var i = 0; i < CurtainPieces; i++)
         {
-            var (from, to) = (-CurtainLength / 2 + i * piece, -CurtainLength / 2 + (i + 1) * piece);
             var middle = MathF.Abs((i + 0.5f) / CurtainPieces * 2 - 1);
-            mesh.Paint(Color.Hex(0xFF4D5E, 0.95f * (1 - middle * middle)));
+            yield return (-CurtainLength / 2 + i * piece, -CurtainLength / 2 + (i + 1) * piece, 1 - middle * middle);
+        }
+    }
+
+    /// <summary>
+    /// On the ground along the foot of the wall, as wide as the sting reaches out from it and a step more: a thin line
+    /// at the foot and a row of chevrons pointing away from the closed side, the way out for a hero who is stung, and
+    /// the line a hero high over the street sees on the ground below.
+    /// </summary>
+    private static Mesh EdgeLine()
+    {
+        const float Ground = 0.03f;
+        const float Foot = -0.28f;
+        const float Tip = -1.6f;
+        const float Back = -0.6f;
+        const float Arm = 0.26f;
+        const float Spread = 0.55f;
+        const float Spacing = 2.5f;
+        var mesh = new MeshBuilder();
+        foreach (var (from, to, ends) in Pieces())
+        {
+            mesh.Paint(Color.Hex(0xFF4D5E, 0.95f * ends));
             mesh.Quad(
-                new(Near, 0.03f, from),
-                new(Near, 0.03f, to),
-                new(Far, 0.03f, to),
-                new(Far, 0.03f, from),
+                new(Foot, Ground, from),
+                new(Foot, Ground, to),
+                new(-0.02f, Ground, to),
+                new(-0.02f, Ground, from),
                 Vector2.Zero,
                 Vector2.One
             );
+            for (var z = from + Spacing / 2; z < to; z += Spacing)
+                foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+                    mesh.Quad(
+                        new(Tip, Ground, z),
+                        new(Back, Ground, z + side * Spread),
+                        new(Back + Arm, Ground, z + side * Spread),
+                        new(Tip + Arm, Ground, z),
+                        Vector2.Zero,
+                        Vector2.One
+                    );
         }
         return mesh.Build();
     }
 
     /// <summary>
-    /// Keeps the patch of glow abreast of the camera and above its height, and brings it up as the camera comes within
-    /// a long block of the border, full well before the street's last hundred metres; a camera pressed up against it
-    /// sees the bands fade again, so that they stand as a wall ahead and never fill the view, while the strip on the
-    /// ground stays.
+    /// Keeps the patch of glow abreast of the camera and brings it up as the camera comes within a long block of the
+    /// border, full well before the street's last hundred metres. The tapes above the fence are for a wall seen from
+    /// down the street or from high over it, where the line on the ground may be out of the picture: near it on the
+    /// street they would stripe the whole picture, so they go and the fence alone stands there. A camera pressed up against the fence sees it dim, and one that has swung across
+    /// it or into the wall behind a hero at its foot sees it thin, so that what lies between them never fills the
+    /// view; the line on the ground stays.
     /// </summary>
-    internal sealed class CordonGlow(MeshRenderer curtain, MeshRenderer edge, float minZ, float maxZ) : Component
+    internal sealed class CordonGlow(
+        MeshRenderer fence,
+        MeshRenderer curtain,
+        MeshRenderer edge,
+        float minZ,
+        float maxZ
+    ) : Component
     {
         public const float SeenFrom = 180;
         public const float Full = 110;
         private const float Faint = 12;
         private const float Faintest = 0.35f;
+
+        /// <summary>How much of the fence is left for a camera across the line from the hero.</summary>
+        private const float Across = 0.2f;
+
+        /// <summary>How far off the tapes above the fence are full, and from how near they are gone.</summary>
+        private const float TallFrom = 30;
+        private const float TallGone = 8;
 
         /// <summary>How far the bands reach above a camera in the air.</summary>
         private const float AboveTheEye = 15;
@@ -226,12 +281,20 @@ internal static class CityDistricts
             var eye = camera.Transform.Position;
             var distance = MathF.Abs(eye.X - border.Position.X);
             var seen = Scalar.SmoothStep(0, 1, Scalar.InverseLerp(SeenFrom, Full, distance));
-            var strength =
-                seen * Scalar.Lerp(Faintest, 1, Scalar.SmoothStep(0, 1, Scalar.InverseLerp(2, Faint, distance)));
-            curtain.Enabled = strength > 0.01f;
-            curtain.Properties.Set(MaterialProperties.Alpha, strength);
-            edge.Enabled = seen > 0.01f;
-            edge.Properties.Set(MaterialProperties.Alpha, seen);
+            var near = Scalar.Lerp(Faintest, 1, Scalar.SmoothStep(0, 1, Scalar.InverseLerp(2, Faint, distance)));
+            // No hero stands past the line, so an eye there, or in the wall, looks back at him through the fence.
+            var across = Scalar.Lerp(
+                1,
+                Across,
+                Scalar.SmoothStep(0, 1, Scalar.InverseLerp(-0.2f, 0.3f, eye.X - border.Position.X))
+            );
+            var tall = MathF.Max(
+                Scalar.SmoothStep(0, 1, Scalar.InverseLerp(TallGone, TallFrom, distance)),
+                Scalar.SmoothStep(0, 1, Scalar.InverseLerp(4, 10, eye.Y - border.Position.Y))
+            );
+            Show(fence, seen * near * across);
+            Show(curtain, seen * tall * across);
+            Show(edge, seen);
             // The patch moves in whole steps of the stakes, so that they stand still on the line as the camera goes.
             var along = Scalar.Clamp(eye.Z, minZ, maxZ) - border.Position.Z;
             Transform.Position = border.Position with
@@ -240,6 +303,12 @@ internal static class CityDistricts
             };
             var rise = MathF.Max(1, (eye.Y - border.Position.Y + AboveTheEye) / CurtainHeight);
             curtain.Transform.LocalScale = new(1, rise, 1);
+        }
+
+        private static void Show(MeshRenderer light, float strength)
+        {
+            light.Enabled = strength > 0.01f;
+            light.Properties.Set(MaterialProperties.Alpha, strength);
         }
     }
 }
