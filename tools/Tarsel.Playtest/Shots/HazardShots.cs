@@ -187,7 +187,14 @@ internal sealed class HazardShots : IShotSet
             }
             studio.Shoot(name);
         }
+        // Turned round in the sting with his back to the wall, the camera swings across it behind him.
         game.Devices.Release(Key.W);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            pilot.TurnTowards(start);
+            pilot.Step();
+        }
+        studio.Shoot("barrier-look-across");
         var hero = pilot.Position;
         studio.Shoot(
             "barrier-look-along",
