@@ -967,13 +967,15 @@ public class LivingCityTests
         light.Enabled ? light.Properties.GetFloat(MaterialProperties.Alpha) : 0;
 
     // Up against the wall, looking through it, along it or down on it from over the street, the player sees where
-    // it stands and the street beyond: its light marks the line and never washes over the view.
+    // it stands and the street beyond: its light marks the line and never washes over the view. An eye within a few
+    // metres of the line, on the street or swinging high along the wall, sees its tapes dim.
     [Theory]
     [InlineData(0.6f, 1.7f, 1, 0, 0)]
     [InlineData(4.5f, 2.1f, 1, -0.1f, 0)]
     [InlineData(9, 2.1f, 1, -0.05f, 0)]
     [InlineData(1, 1.7f, 0.3f, -0.1f, 1)]
     [InlineData(6, 30, 1, -0.6f, 0.2f)]
+    [InlineData(2, 15, 0.3f, -0.2f, 1)]
     public void The_cordon_marks_its_line_without_tinting_the_view(float short_, float up, float x, float y, float z)
     {
         using var game = new TestGame();
@@ -989,6 +991,11 @@ public class LivingCityTests
         var (share, strongest) = Tinting(camera, CordonLights(game, "Fence", "Curtain", "Edge"));
         Assert.True(share < 0.4f, $"{share:P0} of the view is tinted from {short_} m off and {up} m up.");
         Assert.True(strongest > 0.25f, $"The line shows at no more than {strongest:0.00} from {short_} m off.");
+        if (short_ < 3)
+        {
+            var bands = Tinting(camera, CordonLights(game, "Fence", "Curtain")).Strongest;
+            Assert.True(bands < 0.6f, $"The tapes tint up to {bands:0.00} from {short_} m off and {up} m up.");
+        }
     }
 
     // A camera swung across the line, or into the wall, behind a hero stung at its foot looks back at him through

@@ -247,9 +247,10 @@ internal static class CityDistricts
     /// Keeps the patch of glow abreast of the camera and brings it up as the camera comes within a long block of the
     /// border, full well before the street's last hundred metres. The tapes above the fence are for a wall seen from
     /// down the street or from high over it, where the line on the ground may be out of the picture: near it on the
-    /// street they would stripe the whole picture, so they go and the fence alone stands there. A camera pressed up against the fence sees it dim, and one that has swung across
-    /// it or into the wall behind a hero at its foot sees it thin, so that what lies between them never fills the
-    /// view; the line on the ground stays.
+    /// street they would stripe the whole picture, so they go and the fence alone stands there. A camera close to the
+    /// line, on the street or high along the wall, sees the fence and the tapes above it dim, and one that has swung
+    /// across it or into the wall behind a hero at its foot sees them thin, so that what lies between them never
+    /// fills the view; the line on the ground stays.
     /// </summary>
     internal sealed class CordonGlow(
         MeshRenderer fence,
@@ -293,7 +294,7 @@ internal static class CityDistricts
                 Scalar.SmoothStep(0, 1, Scalar.InverseLerp(4, 10, eye.Y - border.Position.Y))
             );
             Show(fence, seen * near * across);
-            Show(curtain, seen * tall * across);
+            Show(curtain, seen * near * tall * across);
             Show(edge, seen);
             // The patch moves in whole steps of the stakes, so that they stand still on the line as the camera goes.
             var along = Scalar.Clamp(eye.Z, minZ, maxZ) - border.Position.Z;
