@@ -169,6 +169,7 @@ internal sealed class HazardShots : IShotSet
     /// <summary>
     /// The locked district's barrier at full size: walked up to, stung by it and held there, then seen along its line
     /// from beside him and from over the street, so that whether it reads as an edge with the street beyond can be seen.
+    /// Last he turns round, and the camera behind him looks back at him across the line.
     /// </summary>
     private static void BarrierLook(Studio studio)
     {
@@ -187,14 +188,7 @@ internal sealed class HazardShots : IShotSet
             }
             studio.Shoot(name);
         }
-        // Turned round in the sting with his back to the wall, the camera swings across it behind him.
         game.Devices.Release(Key.W);
-        for (var frame = 0; frame < 90; frame++)
-        {
-            pilot.TurnTowards(start);
-            pilot.Step();
-        }
-        studio.Shoot("barrier-look-across");
         var hero = pilot.Position;
         studio.Shoot(
             "barrier-look-along",
@@ -204,6 +198,14 @@ internal sealed class HazardShots : IShotSet
             "barrier-look-above",
             studio.CameraAt(hero + new Vector3(-14, 28, -6), hero + new Vector3(20, 0, 10))
         );
+        // Turned round in the sting with his back to the wall, the camera swings across it behind him. This comes
+        // last: the barrier's light follows the game's own camera, which then stands across the line.
+        for (var frame = 0; frame < 90; frame++)
+        {
+            pilot.TurnTowards(start);
+            pilot.Step();
+        }
+        studio.Shoot("barrier-look-across");
     }
 
     /// <summary>Each hero of the roster in a fight, with the buttons that name his own powers.</summary>
