@@ -927,7 +927,7 @@ public class LivingCityTests
     }
 
     // The wall reads before it stings: from a hundred metres down the street, from high over it after a swing, and on
-    // the ground at its foot for a hero standing in it, where the tapes above dim but still show.
+    // the ground at its foot for a hero standing in it, where the fence dims and the tapes above it go.
     [Theory]
     [InlineData(100, 1.7f, true)]
     [InlineData(60, 90, true)]

@@ -141,9 +141,9 @@ internal static class CityDistricts
     }
 
     /// <summary>
-    /// The fence at the wall's foot: tapes of warning light on stakes, fading towards both ends of the patch, so that its
-    /// edges are never seen as edges. Every tape is thin and the gaps between them wide, so that a camera pressed up
-    /// against the wall still sees the street through it.
+    /// The fence at the wall's foot: tapes of warning light on stakes, fading towards both ends of the patch, so that
+    /// its edges are never seen as edges. Every tape is thin and the gaps between them wide, so that a camera pressed
+    /// up against the wall still sees the street through it.
     /// </summary>
     private static Mesh Fence()
     {
@@ -192,7 +192,9 @@ internal static class CityDistricts
         );
     }
 
-    /// <summary>The pieces of the patch along the wall, each with how much of its light is left towards the ends.</summary>
+    /// <summary>
+    /// The pieces of the patch along the wall, each with how much of its light is left towards the ends.
+    /// </summary>
     private static IEnumerable<(float From, float To, float Ends)> Pieces()
     {
         var piece = CurtainLength / CurtainPieces;
