@@ -71,6 +71,7 @@ public class VirtualCamera : Component
 
         KeptAim = null;
         _isPushed = false;
+        EaseTheLine(step);
         var shot = Compose(step);
         _wallHold =
             _isPushed ? 1
@@ -212,17 +213,22 @@ public class VirtualCamera : Component
             return MathF.Atan2(to.Y, MathF.Max(Vector3.Dot(to.Flat, along), 0.01f)) * Scalar.RadiansToDegrees;
         }
 
-        var spare = shot.FieldOfView / 2 - FramedRoom;
         var (low, high) = (Rise(target + Vector3.Up * framed.Low), Rise(target + Vector3.Up * framed.High));
         // The posed figure widens the span only: a head lowered in a roll does not let the picture climb off his feet.
         for (var i = 2; i < _held.Count; i++)
             (low, high) = (MathF.Min(low, Rise(_held[i])), MathF.Max(high, Rise(_held[i])));
         var rise = MathF.Atan2(look.Y, flat.Length()) * Scalar.RadiansToDegrees;
-        var over = Math.Min(spare, Overhead(shot, target + Vector3.Up * framed.High));
-        // Under a line across the top the room left is small: his feet may come down nearly to the picture's foot.
-        var under = over < spare ? shot.FieldOfView / 2 - FramedRoom / 6 : spare;
-        // Wider than the room, he is held in the middle of what is left between its top and its bottom; under a line
-        // his head is kept clear of it, and the picture's foot takes what is left over, at most his toes.
+        var crown = target + Vector3.Up * framed.High;
+        var (spare, over, under) = Room(shot, crown);
+        // Too tall for the room, as close against a shop front with a line up, the lens widens until all of him fits:
+        // tilted alone, the picture held his head under the line and cut his shoes off at its foot.
+        if (high - low > under + over)
+        {
+            shot = shot with { FieldOfView = Widened(shot, crown, high - low) };
+            (spare, over, under) = Room(shot, crown);
+        }
+        // Wider than the room even so, he is held in the middle of what is left between its top and its bottom; under
+        // a line his head is kept clear of it, and the picture's foot takes what is left over.
         var held =
             high - low <= under + over ? Scalar.Clamp(rise, high - over, low + under)
             : over < spare ? high - over
@@ -303,14 +309,61 @@ public class VirtualCamera : Component
         return shot;
     }
 
+    /// <summary>Degrees the lens may widen past its own to hold all of the target.</summary>
+    public float MostWidening { get; set; } = 20;
+
+    /// <summary>Seconds for the picture to make room under a line across its top as it comes, and to give it back.</summary>
+    private const float LineEasing = 0.3f;
+
+    // How far the picture has made room under the line, from 0 to 1, and the line it makes room under: the last one
+    // up, kept while the room is given back.
+    private float _lineShare;
+    private Rect? _line;
+
+    private void EaseTheLine(CameraStep step)
+    {
+        var above = Picture.Above;
+        var share = above is null ? 0 : 1;
+        _lineShare = step.IsCut ? share : Scalar.MoveTowards(_lineShare, share, step.Seconds / LineEasing);
+        _line = above ?? (_lineShare > 0 ? _line : null);
+    }
+
+    /// <summary>
+    /// Degrees of the picture kept for the target over its middle and under it. Under a line the room over the middle
+    /// ends at the line's foot, coming and going with the line, eased.
+    /// </summary>
+    private (float Spare, float Over, float Under) Room(CameraShot shot, Vector3 crown)
+    {
+        var spare = shot.FieldOfView / 2 - FramedRoom;
+        return (spare, Scalar.Lerp(spare, Math.Min(spare, Overhead(shot, crown)), _lineShare), spare);
+    }
+
+    /// <summary>
+    /// The least field of view, no wider than <see cref="MostWidening"/> past the shot's, whose room holds this span.
+    /// </summary>
+    private float Widened(CameraShot shot, Vector3 crown, float span)
+    {
+        bool Holds(float fieldOfView) =>
+            Room(shot with { FieldOfView = fieldOfView }, crown) is var (_, over, under) && span <= over + under;
+        var (narrow, wide) = (shot.FieldOfView, shot.FieldOfView + MostWidening);
+        if (!Holds(wide))
+            return wide;
+        for (var pass = 0; pass < 12; pass++)
+        {
+            var middle = (narrow + wide) / 2;
+            (narrow, wide) = Holds(middle) ? (narrow, middle) : (middle, wide);
+        }
+        return wide;
+    }
+
     /// <summary>
     /// Degrees over the middle of the picture that the framed top may stand at: up to the foot of the line across the
     /// top while one is up over him, and any height while none is. Close at a front, his hood went under the radio's.
     /// </summary>
     private float Overhead(CameraShot shot, Vector3 crown)
     {
-        var (aspect, _, above) = Picture;
-        if (above is not { } line)
+        var (aspect, _, _) = Picture;
+        if (_line is not { } line)
             return float.MaxValue;
         var halfHigh = MathF.Tan(shot.FieldOfView / 2 * Scalar.DegreesToRadians);
         var to = crown - shot.Position;

@@ -1009,26 +1009,33 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
-    /// His back to a shop front, which brings the camera in close, with a line from the dispatcher across the top of the
-    /// picture: his hood stood under the line's box. While the line is up his head stands below it, the picture
-    /// lowered to hold him, with no more than the tips of his feet at its foot; once it has gone nothing covers it.
+    /// His back to a shop front, which brings the camera in close, the view level or low, with a line from the
+    /// dispatcher across the top of the picture and with none: all of him, soles to crown, stays in the picture, under
+    /// the line and clear of the buttons, and the picture eases into it as the line comes and goes. Held under the line
+    /// by a tilt alone, he gave his shoes to the picture's foot.
     /// </summary>
     [Fact]
-    public void Close_at_a_shop_front_with_a_line_up_his_crown_stays_under_the_line()
+    public void Close_at_a_shop_front_all_of_him_stays_in_the_picture_and_under_a_line()
     {
-        _game.StartFight(new FightSetup());
         List<string> faults = [];
         foreach (var (foot, normal, _, _) in Runner.Walls().Where(wall => wall.Height > 12).Take(3))
-        foreach (var rings in new[] { 0.35f, 0.5f })
+        foreach (var (off, rings) in new[] { (0.6f, 0.5f), (1.2f, 0.15f), (1.2f, 0.35f), (1.2f, 0.5f), (1.2f, 0.65f) })
         {
-            Hero.Transform.SetPose(foot + normal * 1.2f + Vector3.Up * 0.05f, Quaternion.Yaw(normal.Heading));
+            Hero.Transform.SetPose(foot + normal * off + Vector3.Up * 0.05f, Quaternion.Yaw(normal.Heading));
             View.AxisRotations = new(normal.Heading, rings);
             _game.Run(2.5f);
             var camera = Camera.Main!;
-            var crown = () => camera.WorldToViewport(Hero.Body.Position + Vector3.Up * HeroSight.Measure(Hero).Crown).Y;
-            var shins = () => camera.WorldToViewport(Hero.Body.Position + Vector3.Up * 0.2f).Y;
             var near = Vector3.Distance(camera.Transform.Position, Hero.Body.Position + Vector3.Up);
-            var (place, was) = ($"{near:0.00} m off him at {foot}, rings {rings}", crown());
+            var place = $"{near:0.00} m off him, {off} m out from {foot}, rings {rings}";
+            void Look(string when)
+            {
+                if (HeroSight.FirstOutOfFrame(Hero, camera) is { } cut)
+                    faults.Add(
+                        $"{place}, {when}: {cut - Hero.Body.Position} is out at {camera.WorldToViewport(cut)}, the "
+                            + $"line {camera.CoveredAbove}, the view {camera.FieldOfView:0.0} degrees"
+                    );
+            }
+            Look("no line");
 
             _game.Signals.Fire(
                 new Tarsel.Game.Missions.Messages.WalkieTalkieMessageSignal(
@@ -1037,19 +1044,27 @@ public sealed class CameraTests : IDisposable
                     3
                 )
             );
-            _game.Run(1);
-            if (camera.CoveredAbove is not { } line)
-                faults.Add($"{place}: the line covers nothing");
-            // Too tall for the room under the line this close, he gives up the tips of his feet to the picture's foot.
-            else if (crown() >= line.Min.Y || shins() <= 0)
-                faults.Add(
-                    $"{place}: the crown at {crown():0.000} and the shins at {shins():0.000} up the picture, the "
-                        + $"line's foot at {line.Min.Y:0.000}"
+            var (turn, widen) = (0f, 0f);
+            for (var frame = 0; frame < 60 * 5; frame++)
+            {
+                var (was, wide) = (camera.Transform.Rotation, camera.FieldOfView);
+                _game.Step();
+                (turn, widen) = (
+                    MathF.Max(turn, Quaternion.Angle(was, camera.Transform.Rotation)),
+                    MathF.Max(widen, MathF.Abs(camera.FieldOfView - wide))
                 );
-
-            _game.Run(4);
+                if (frame == 60)
+                {
+                    if (camera.CoveredAbove is null)
+                        faults.Add($"{place}: the line covers nothing");
+                    Look("the line up");
+                }
+            }
             if (camera.CoveredAbove is not null)
                 faults.Add($"{place}: the line still covers the picture once it has gone");
+            Look("the line gone");
+            if (turn > 1.5f || widen > 1)
+                faults.Add($"{place}: the picture leapt {turn:0.0} degrees round, {widen:0.0} degrees wider");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
