@@ -144,6 +144,38 @@ public sealed class InteractionActionsTests
     }
 
     /// <summary>
+    /// The talk opens on its own picture, which holds from the first frame: it used to open on the game camera's, close
+    /// behind the hero, and slide round to the side over the talk's first second with him cut by the line's band.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_talk_s_first_picture_is_its_own_framing()
+    {
+        using var game = new TestGame();
+        game.Run(1);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var other = new SceneObject("Other").Transform;
+        other.Position = hero.Body.Position + hero.Body.Forward.Flat.Normalized * 2.4f;
+        var frame = new SetCameraToDialogueAction { Anchor = other };
+        frame.Initialize(game.Container);
+
+        _ = frame.Invoke(CancellationToken.None);
+        var eye = game.Resolve<ICameraManager>().GetCamera(CameraType.Static).Transform;
+        List<string> faults = [];
+        for (var step = 0; step < 30; step++)
+        {
+            game.Step();
+            var shown = Camera.Main!.Transform;
+            if (
+                Vector3.Distance(shown.Position, eye.Position) > 0.01f
+                || Quaternion.Angle(shown.Rotation, eye.Rotation) > 0.1f
+            )
+                faults.Add($"frame {step}: the picture at {shown.Position}, the talk's at {eye.Position}");
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>
     /// The marker of a thing with a job left on it stands just over the thing, whatever its height: over the
     /// knee-high crates of a note it stood at a person's head height, two metres up, and looked to hang from whatever
     /// rose behind them.

@@ -42,6 +42,8 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "opening", level: 1, from: IsInCutscene, frames: 12, every: 0.83f);
         Strip(studio, "lesson", level: 1, from: (_, bot) => bot.IsInLesson, frames: 12, every: 0.5f);
         Strip(studio, "stall", level: 1, from: IsTalking, frames: 6, every: 1.5f);
+        // The talk's first pictures, from the frame its camera takes over.
+        Strip(studio, "stall-opens", level: 1, from: IsTalkFramed, frames: 6, every: 0.1f);
         // A player who lets go of the keys as the cook's talk ends: she stays at her cart.
         Strip(
             studio,
@@ -293,6 +295,9 @@ internal sealed class CampaignShots : IShotSet
     private static Func<HeadlessGame, CampaignBot, bool> IsPastMission(string mission) =>
         (game, _) =>
             game.Resolve<ICurrentMissionInfoProvider>().CurrentMissionInfo is { } current && current.Name != mission;
+
+    private static bool IsTalkFramed(HeadlessGame game, CampaignBot bot) =>
+        game.IsLoggedIn && game.Resolve<ICameraManager>().CurrentCamera == CameraType.Static;
 
     private static bool IsTalking(HeadlessGame game, CampaignBot bot) =>
         game.Resolve<IViewInfoProvider>().GetCurrentViewName() == nameof(ConversationScreenViewMediator);

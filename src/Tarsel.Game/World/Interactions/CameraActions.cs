@@ -79,7 +79,6 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
         var (eye, target) = (middle + turn * CameraOffset, middle + turn * LookAtOffset);
 
         Cameras.SetCamera(CameraType.Static);
-        await Frames.Delay(SettleSeconds, cancellationToken);
         var camera = Cameras.GetCamera(CameraType.Static);
         var aspect = Camera.Main is { } main && main.PixelSize.Y > 0 ? main.Aspect : 16f / 9;
         var bottom = Asks ? BottomUnderAnswers : Bottom;
@@ -98,6 +97,10 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
                 (eye, blocked) = (other, less);
         }
         camera.Transform.SetPose(eye, Quaternion.Look(target - eye));
+        // The talk opens on its own picture. Blended in from the game camera, its first second was a picture close
+        // behind him, with him cut by the line's band, sliding round to the side as the line was written out.
+        Cameras.CompleteCurrentBlend();
+        await Frames.Delay(SettleSeconds, cancellationToken);
     }
 
     /// <summary>What stands in a talk's way: scenery, walls and cars, not the passers-by, who walk on.</summary>
