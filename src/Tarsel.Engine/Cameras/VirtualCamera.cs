@@ -179,7 +179,7 @@ public class VirtualCamera : Component
         _held.Add(target + Vector3.Up * framed.Low);
         _held.Add(target + Vector3.Up * framed.High);
         Figure?.Invoke(_held);
-        var held = unturned = Holding(aimed, target, framed);
+        var held = unturned = Holding(aimed, aimed.FieldOfView, target, framed);
         var weight = TurnsFully?.Invoke() == true ? 1 : MathF.Max(HoldingTurn, Scalar.SmoothStep(0, 1, _wallHold));
         var turned = weight > 0 ? Turning(held) : held;
         if (weight < 1)
@@ -187,17 +187,18 @@ public class VirtualCamera : Component
         // A picture that looks down, turned about the upright, carries what it holds up or down it as well.
         if (turned.Rotation == held.Rotation)
             return held;
-        var shot = Holding(turned, target, framed);
+        var shot = Holding(turned, aimed.FieldOfView, target, framed);
         if (weight < 1)
             return shot;
         // Lying, tilted down to hold all of her, a bun held just over the buttons came down under them: so it is
         // turned clear once more from the tilted picture.
         var again = Turning(shot);
-        return again.Rotation == shot.Rotation ? shot : Holding(again, target, framed);
+        return again.Rotation == shot.Rotation ? shot : Holding(again, aimed.FieldOfView, target, framed);
     }
 
     /// <summary>The shot tilted, if it must be, so that its target stands whole in it from where walls have put it.</summary>
-    private CameraShot Holding(CameraShot shot, Vector3 target, (float Low, float High) framed)
+    /// <param name="lens">The camera's own field of view, which the lens widens from however often the shot is held.</param>
+    private CameraShot Holding(CameraShot shot, float lens, Vector3 target, (float Low, float High) framed)
     {
         var look = shot.Rotation * Vector3.Forward;
         var flat = look.Flat;
@@ -224,7 +225,7 @@ public class VirtualCamera : Component
         // tilted alone, the picture held his head under the line and cut his shoes off at its foot.
         if (high - low > under + over)
         {
-            shot = shot with { FieldOfView = Widened(shot, crown, high - low) };
+            shot = shot with { FieldOfView = Widened(shot, lens, crown, high - low) };
             (spare, over, under) = Room(shot, crown);
         }
         // Wider than the room even so, he is held in the middle of what is left between its top and its bottom; under
@@ -339,13 +340,17 @@ public class VirtualCamera : Component
     }
 
     /// <summary>
-    /// The least field of view, no wider than <see cref="MostWidening"/> past the shot's, whose room holds this span.
+    /// The least field of view, no narrower than the shot's and no wider than <see cref="MostWidening"/> past the
+    /// camera's own lens, whose room holds this span. Held again once turned, a shot already widened went another 20
+    /// degrees past what it was given each time.
     /// </summary>
-    private float Widened(CameraShot shot, Vector3 crown, float span)
+    private float Widened(CameraShot shot, float lens, Vector3 crown, float span)
     {
         bool Holds(float fieldOfView) =>
             Room(shot with { FieldOfView = fieldOfView }, crown) is var (_, over, under) && span <= over + under;
-        var (narrow, wide) = (shot.FieldOfView, shot.FieldOfView + MostWidening);
+        var (narrow, wide) = (shot.FieldOfView, lens + MostWidening);
+        if (narrow >= wide)
+            return narrow;
         if (!Holds(wide))
             return wide;
         for (var pass = 0; pass < 12; pass++)

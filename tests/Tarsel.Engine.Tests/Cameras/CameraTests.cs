@@ -151,6 +151,33 @@ public sealed class CameraTests : WorldFixture
         AssertNear(new(-4, 0, 0), Eye);
     }
 
+    /// <summary>
+    /// Right in on him, under a line across the top, no lens holds all of him: it widens by its most and no further,
+    /// however often the picture is turned across and held again. Each hold widened it once more past what it was given.
+    /// </summary>
+    [Fact]
+    public void Held_too_close_for_any_lens_the_view_widens_by_its_most_alone()
+    {
+        var camera = Fixed(new(0, 0.9f, -1));
+        camera.Transform.Rotation = Quaternion.Yaw(60);
+        (camera.Follow, camera.Framed, camera.FramedRadius, camera.HoldingTurn, camera.FieldOfView) = (
+            _hero,
+            (0, 1.8f),
+            0.25f,
+            1,
+            56
+        );
+        _director.Output.CoveredAbove = new Rect(0.1f, 0.8f, 0.8f, 0.2f);
+
+        Run(0.5f);
+
+        Assert.InRange(
+            _director.Output.FieldOfView,
+            56 + camera.MostWidening - 0.01f,
+            56 + camera.MostWidening + 0.01f
+        );
+    }
+
     [Theory]
     [InlineData(8, 0.3f)]
     [InlineData(8, 0)]
