@@ -144,8 +144,10 @@ public sealed class InteractionActionsTests
     }
 
     /// <summary>
-    /// The talk opens on its own picture, which holds from the first frame: it used to open on the game camera's, close
-    /// behind the hero, and slide round to the side over the talk's first second with him cut by the line's band.
+    /// The talk's camera holds the picture shown as it takes over, still, until it cuts to the talk's own framing: it
+    /// used to open close behind the hero, turned as the last talk left it, and slide round to the side over the talk's
+    /// first second with him cut by the line's band. A talk called off while it waits leaves the talk's camera where
+    /// the picture was.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
@@ -154,24 +156,45 @@ public sealed class InteractionActionsTests
         using var game = new TestGame();
         game.Run(1);
         var hero = game.Resolve<IPlayerProvider>().Player!;
+        var cameras = game.Resolve<ICameraManager>();
         var other = new SceneObject("Other").Transform;
         other.Position = hero.Body.Position + hero.Body.Forward.Flat.Normalized * 2.4f;
+        var eye = cameras.GetCamera(CameraType.Static).Transform;
+        List<string> faults = [];
+        bool Shows(Vector3 position, Quaternion rotation) =>
+            Camera.Main!.Transform is var shown
+            && Vector3.Distance(shown.Position, position) < 0.01f
+            && Quaternion.Angle(shown.Rotation, rotation) < 0.1f;
+
         var frame = new SetCameraToDialogueAction { Anchor = other };
         frame.Initialize(game.Container);
-
-        _ = frame.Invoke(CancellationToken.None);
-        var eye = game.Resolve<ICameraManager>().GetCamera(CameraType.Static).Transform;
-        List<string> faults = [];
+        var (before, turned) = (Camera.Main!.Transform.Position, Camera.Main.Transform.Rotation);
+        var talk = frame.Invoke(CancellationToken.None);
+        var isFramed = false;
         for (var step = 0; step < 30; step++)
         {
             game.Step();
-            var shown = Camera.Main!.Transform;
-            if (
-                Vector3.Distance(shown.Position, eye.Position) > 0.01f
-                || Quaternion.Angle(shown.Rotation, eye.Rotation) > 0.1f
-            )
-                faults.Add($"frame {step}: the picture at {shown.Position}, the talk's at {eye.Position}");
+            isFramed |= talk.IsCompleted && Shows(eye.Position, eye.Rotation);
+            if (!(isFramed ? Shows(eye.Position, eye.Rotation) : Shows(before, turned)))
+                faults.Add(
+                    $"frame {step}: the picture at {Camera.Main!.Transform.Position}, the talk's at {eye.Position}"
+                );
         }
+        if (!isFramed || Vector3.Distance(eye.Position, before) < 0.5f)
+            faults.Add($"the talk's picture at {eye.Position} never took over from {before}");
+
+        cameras.SetCamera(CameraType.Game);
+        game.Run(1);
+        (before, turned) = (Camera.Main!.Transform.Position, Camera.Main.Transform.Rotation);
+        using var calledOff = new CancellationTokenSource();
+        _ = frame.Invoke(calledOff.Token);
+        game.Step();
+        calledOff.Cancel();
+        game.Run(0.5f);
+        if (cameras.CurrentCamera != CameraType.Static || !Shows(before, turned))
+            faults.Add(
+                $"called off: the {cameras.CurrentCamera} camera at {Camera.Main!.Transform.Position}, not {before}"
+            );
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 

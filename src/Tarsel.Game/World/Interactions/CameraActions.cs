@@ -80,6 +80,12 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
 
         Cameras.SetCamera(CameraType.Static);
         var camera = Cameras.GetCamera(CameraType.Static);
+        // Until it is placed the talk's camera holds the picture shown as it took over. Taken over at the follow
+        // camera's place but still turned as the last talk left it, it opened on a picture close behind him.
+        if (Camera.Main is { } shown)
+            camera.Transform.SetPose(shown.Transform.Position, shown.Transform.Rotation);
+        await Frames.Delay(SettleSeconds, cancellationToken);
+
         var aspect = Camera.Main is { } main && main.PixelSize.Y > 0 ? main.Aspect : 16f / 9;
         var bottom = Asks ? BottomUnderAnswers : Bottom;
         Transform[] speakers = [hero.Transform, _anchor];
@@ -97,10 +103,9 @@ public sealed class SetCameraToDialogueAction : AbstractCameraAction, IRestoring
                 (eye, blocked) = (other, less);
         }
         camera.Transform.SetPose(eye, Quaternion.Look(target - eye));
-        // The talk opens on its own picture. Blended in from the game camera, its first second was a picture close
-        // behind him, with him cut by the line's band, sliding round to the side as the line was written out.
+        // Then it cuts to the talk's own picture: blended in, it slid round from behind him to the side through the
+        // other speaker's head as the first line was written out, with him cut by the line's band.
         Cameras.CompleteCurrentBlend();
-        await Frames.Delay(SettleSeconds, cancellationToken);
     }
 
     /// <summary>What stands in a talk's way: scenery, walls and cars, not the passers-by, who walk on.</summary>
