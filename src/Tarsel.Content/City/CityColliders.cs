@@ -43,8 +43,16 @@ internal static class CityColliders
         ]),
     }.ToFrozenDictionary();
 
+    private static readonly FrozenDictionary<PropKind, ConvexHull[]> RoundFurnitureHulls = Enum.GetValues<PropKind>()
+        .Select(kind => (kind, solids: PropBody.RoundFurnitureOf(kind)))
+        .Where(round => round.solids.Length > 0)
+        .ToFrozenDictionary(
+            round => round.kind,
+            round => round.solids.Select(points => new ConvexHull(points)).ToArray()
+        );
+
     /// <summary>Works out the hulls of the city's shapes, which take a while, before the first world needs them.</summary>
-    public static void Preload() => _ = MassHulls.Count + CrownHulls.Count;
+    public static void Preload() => _ = MassHulls.Count + CrownHulls.Count + RoundFurnitureHulls.Count;
 
     public static void Build(SceneObject root, CityPlan plan)
     {
@@ -74,6 +82,8 @@ internal static class CityColliders
                 AddBox(cloth, roof.BoundsOn(prop));
             if (PropBody.FurnitureOf(prop.Kind) is [_, ..] pieces)
                 AddTurnedBoxes(decor, prop, pieces);
+            if (RoundFurnitureHulls.GetValueOrDefault(prop.Kind) is [_, ..] hulls)
+                AddTurnedHulls(decor, prop, hulls);
             if (TreeCrown.Of(prop.Kind)?.On(prop) is var (centre, radius))
                 foliage.Add(new SphereCollider { Center = centre, Radius = radius });
         }
@@ -127,6 +137,16 @@ internal static class CityColliders
         turned.Transform.LocalScale = new(prop.Scale);
         foreach (var body in bodies)
             turned.Add(new BoxCollider { Center = body.Offset + Vector3.UnitY * body.Size.Y / 2, Size = body.Size });
+    }
+
+    /// <summary>Solids that keep to their prop's own axes, as <see cref="AddTurnedBoxes"/> does.</summary>
+    private static void AddTurnedHulls(SceneObject target, Prop prop, ConvexHull[] hulls)
+    {
+        var turned = target.AddChild(prop.Kind.ToString(), prop.Position);
+        turned.Transform.LocalRotation = prop.Rotation;
+        turned.Transform.LocalScale = new(prop.Scale);
+        foreach (var hull in hulls)
+            turned.Add(new ConvexCollider { Hull = hull });
     }
 
     private static Vector3[] Square(float size, float y) => Plot.Around(default, size, size).Corners(y);

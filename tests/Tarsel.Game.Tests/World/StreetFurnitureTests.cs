@@ -27,14 +27,14 @@ public sealed class StreetFurnitureTests : IDisposable
 
     /// <summary>
     /// Walked at from each of its four sides, he stops with his middle clear of what is drawn (the half sizes of its
-    /// footprint, and its height), is seen whole by the game's camera there, and a jump from a stride before it takes
-    /// him over it and on. On foot, nothing runs him up a wall.
+    /// footprint, or its radius where it is round, and its height), is seen whole by the game's camera there, and a
+    /// jump from a stride before it takes him over it and on. On foot, nothing runs him up a wall.
     /// </summary>
     [Theory]
     [InlineData(PropKind.Hydrant, 0.2f, 0.2f, 0.85f)]
     [InlineData(PropKind.PostBox, 0.3f, 0.27f, 1.3f)]
-    // The table's top: a stool stands out on either side of it, with room round its ends to slip by.
-    [InlineData(PropKind.CafeTable, 0.6f, 0.6f, 0.76f)]
+    // The table's round top: a stool stands out on either side of it.
+    [InlineData(PropKind.CafeTable, 0.6f, 0.6f, 0.76f, true)]
     [InlineData(PropKind.Vent, 1.2f, 0.5f, 0.9f)]
     // The glass, which rises over a frame low enough to step onto.
     [InlineData(PropKind.Skylight, 1.2f, 1.2f, 0.95f)]
@@ -43,7 +43,8 @@ public sealed class StreetFurnitureTests : IDisposable
         PropKind kind,
         float halfWidth,
         float halfDepth,
-        float height
+        float height,
+        bool isRound = false
     )
     {
         var pilot = new Pilot(_game);
@@ -57,7 +58,17 @@ public sealed class StreetFurnitureTests : IDisposable
             var name = $"{kind} at {prop.Position} turned {prop.Yaw:0}, from {from}";
 
             // On foot: W held into it.
-            var nearest = Walk(pilot, prop, from, reach + 3, jumpAt: null, halfWidth, halfDepth, height, faults, name);
+            var nearest = Walk(
+                pilot,
+                prop,
+                from,
+                reach + 3,
+                jumpAt: null,
+                (halfWidth, halfDepth, isRound),
+                height,
+                faults,
+                name
+            );
             if (nearest < 0.25f)
                 faults.Add($"{name}: walked to {nearest:0.00} m off it");
             var camera = _game.Resolve<ICameraManager>().PlayerCamera.Position;
@@ -65,7 +76,17 @@ public sealed class StreetFurnitureTests : IDisposable
                 faults.Add($"{name}: {point - Hero.Transform.Position} hidden by {by.Object.Name}");
 
             // A jump a stride before it, with W held on.
-            Walk(pilot, prop, from, reach + 3, jumpAt: reach + 1.3f, halfWidth, halfDepth, height, faults, name);
+            Walk(
+                pilot,
+                prop,
+                from,
+                reach + 3,
+                jumpAt: reach + 1.3f,
+                (halfWidth, halfDepth, isRound),
+                height,
+                faults,
+                name
+            );
             var beyond = Vector3.Dot(
                 Hero.Transform.Position - prop.Position,
                 (prop.Position - prop.ToWorld(from)).Flat.Normalized
@@ -74,6 +95,53 @@ public sealed class StreetFurnitureTests : IDisposable
                 faults.Add($"{name}: a jump left him {beyond:0.00} m along, short of its far side at {reach:0.00}");
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>
+    /// A café table on a plaza beside a kiosk, walked at with W held and the view kept on a point
+    /// far beyond it, from all round and a little to either side of its middle: he slides round the table and its
+    /// stools and goes on. He used to slide along the table into the gap by a stool and stand held there.
+    /// </summary>
+    [Fact]
+    public void Held_into_a_cafe_table_from_any_side_he_slides_round_it_and_goes_on()
+    {
+        var props = CityPlan.Home.Props;
+        var table = props.First(prop =>
+            prop is { Kind: PropKind.CafeTable, Position.Y: < 0.1f }
+            && props.Any(kiosk => kiosk.Kind == PropKind.Kiosk && Vector3.Distance(kiosk.Position, prop.Position) < 8)
+        );
+        var pilot = new Pilot(_game);
+        List<string> faults = [];
+        // In the table's own frame, degrees from the line of its stools; the first is the way the player came.
+        foreach (var degrees in (ReadOnlySpan<float>)[216, 261, 306, 351, 36, 81, 126, 171])
+        foreach (var aside in (ReadOnlySpan<float>)[-0.6f, -0.3f, 0, 0.3f, 0.6f])
+        {
+            var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+            var way = (table.ToWorld(new(cos, 0, sin)) - table.Position).Flat.Normalized;
+            var start = table.Position - way * 3 + new Vector3(way.Z, 0, -way.X) * aside;
+            Hero.Transform.SetPose(start + Vector3.Up * 0.05f, Quaternion.Yaw(way.Heading));
+            // Long enough for the city round him to be loaded after the move.
+            _game.Run(1.5f);
+            var ahead = start + way * 100;
+            for (var frame = 0; frame < 30; frame++)
+            {
+                pilot.TurnTowards(ahead);
+                _game.Step();
+            }
+            // Four seconds of W: three metres up to the table's middle, and at a run well past it.
+            for (var frame = 0; frame < 240; frame++)
+            {
+                pilot.TurnTowards(ahead);
+                _game.Devices.Press(Key.W);
+                _game.Step();
+            }
+            _game.Devices.Release(Key.W);
+            var along = Vector3.Dot(Hero.Transform.Position - start, way);
+            if (along < 4.5f)
+                faults.Add($"from {degrees} degrees, {aside} m aside: held {along - 3:0.00} m past its middle");
+            _game.Run(0.3f);
+        }
+        Assert.True(faults.Count == 0, $"table at {table.Position} turned {table.Yaw:0}:\n{string.Join('\n', faults)}");
     }
 
     /// <summary>
@@ -86,8 +154,7 @@ public sealed class StreetFurnitureTests : IDisposable
         Vector3 from,
         float start,
         float? jumpAt,
-        float halfWidth,
-        float halfDepth,
+        (float HalfWidth, float HalfDepth, bool IsRound) footprint,
         float height,
         List<string> faults,
         string name
@@ -113,9 +180,15 @@ public sealed class StreetFurnitureTests : IDisposable
             }
             _game.Step();
             var local = Vector3.Transform(Hero.Transform.Position - prop.Position, Quaternion.Inverse(prop.Rotation));
-            var (x, z) = (MathF.Max(MathF.Abs(local.X) - halfWidth, 0), MathF.Max(MathF.Abs(local.Z) - halfDepth, 0));
+            var (x, z) = (
+                MathF.Max(MathF.Abs(local.X) - footprint.HalfWidth, 0),
+                MathF.Max(MathF.Abs(local.Z) - footprint.HalfDepth, 0)
+            );
+            var off = footprint.IsRound
+                ? MathF.Max(local.Flat.Length() - footprint.HalfWidth, 0)
+                : MathF.Sqrt(x * x + z * z);
             if (local.Y < height - 0.05f)
-                nearest = MathF.Min(nearest, MathF.Sqrt(x * x + z * z));
+                nearest = MathF.Min(nearest, off);
             climbed |=
                 MathF.Abs(toward) < start
                 && (

@@ -170,10 +170,12 @@ internal static class StreetModels
 
     public static void CafeTable(MeshBuilder mesh)
     {
+        const float top = CafeTableShape.TopHeight;
         mesh.Paint(Paints.White)
-            .Cylinder(new(0, 0.7f, 0), new(0, 0.76f, 0), 0.6f, sides: 7)
+            .Cylinder(new(0, top - 0.06f, 0), new(0, top, 0), CafeTableShape.TopRadius, sides: CafeTableShape.TopSides)
             .Post(Vector3.Zero, 2.5f, 0.05f);
-        mesh.Paint(Paints.Timber).BothSides(_ => mesh.Stand(new(0.95f, 0, 0), new(0.4f, 0.45f, 0.4f)));
+        mesh.Paint(Paints.Timber)
+            .BothSides(_ => mesh.Stand(new(CafeTableShape.StoolOffset, 0, 0), CafeTableShape.StoolSize));
         Parasol(mesh, 2.3f, 1.7f, Paints.Gold);
     }
 

@@ -64,13 +64,6 @@ internal readonly record struct PropBody(Vector3 Size, bool IsSolid = false, boo
             ],
             // The box on its post, down to the ground: nobody fits under it.
             PropKind.PostBox => [new(new(0.6f, 1.3f, 0.54f))],
-            // The table's top, and a stool on either side of it.
-            PropKind.CafeTable =>
-            [
-                new(new(1.15f, 0.76f, 1.15f)),
-                new(new(0.4f, 0.45f, 0.4f)) { Offset = new(-0.95f, 0, 0) },
-                new(new(0.4f, 0.45f, 0.4f)) { Offset = new(0.95f, 0, 0) },
-            ],
             // The plant on a roof: a vent's housing and its two pipes, a duct's runs and its box, a skylight's frame
             // and the glass rising over it, a dish's stand, and the racks of panels.
             PropKind.Vent =>
@@ -95,6 +88,38 @@ internal readonly record struct PropBody(Vector3 Size, bool IsSolid = false, boo
             _ => [],
         };
 
+    /// <summary>
+    /// The round furniture, as the corners of the solids that it collides as, in its own frame and turned with it.
+    /// A café table is its seven-sided top down to the ground, and below the stools' height the top and its two
+    /// stools as one: the gap between a stool and the top is too narrow to walk through, and a hero who slid along
+    /// the table into it stood held there with W down.
+    /// </summary>
+    public static Vector3[][] RoundFurnitureOf(PropKind kind) =>
+        kind switch
+        {
+            PropKind.CafeTable =>
+            [
+                [.. CafeTableShape.Top(0), .. CafeTableShape.Top(CafeTableShape.TopHeight)],
+                [
+                    .. CafeTableShape.Top(0),
+                    .. CafeTableShape.Top(CafeTableShape.StoolSize.Y),
+                    .. from side in new[] { -1, 1 }
+                    from corner in Plot.Around(
+                            new Vector3(side * CafeTableShape.StoolOffset, 0, 0),
+                            CafeTableShape.StoolSize.X,
+                            CafeTableShape.StoolSize.Z
+                        )
+                        .Corners(0)
+                    from y in new[] { 0, CafeTableShape.StoolSize.Y }
+                    select corner with
+                    {
+                        Y = y,
+                    },
+                ],
+            ],
+            _ => [],
+        };
+
     /// <summary>The cloth over a prop that reaches out past its body: a kiosk's or a table's parasol, a stall's awnings.</summary>
     public static PropBody[] ClothOf(PropKind kind) =>
         kind switch
@@ -114,6 +139,26 @@ internal readonly record struct PropBody(Vector3 Size, bool IsSolid = false, boo
         var size = (Size.X == Size.Z ? Size : Vector3.Abs(Vector3.Transform(Size, prop.Rotation))) * prop.Scale;
         return Bounds.Around(prop.ToWorld(Offset) + Vector3.UnitY * size.Y / 2, size);
     }
+}
+
+/// <summary>A café table's round top on its pole, and the stool on either side of it, as drawn and as collided.</summary>
+internal static class CafeTableShape
+{
+    public const float TopRadius = 0.6f;
+    public const float TopHeight = 0.76f;
+    public const int TopSides = 7;
+
+    /// <summary>From the pole to the middle of each stool.</summary>
+    public const float StoolOffset = 0.95f;
+
+    public static readonly Vector3 StoolSize = new(0.4f, 0.45f, 0.4f);
+
+    /// <summary>The corners of the top's rim at a height, where its drawn sides have theirs.</summary>
+    public static IEnumerable<Vector3> Top(float y) =>
+        Enumerable
+            .Range(0, TopSides)
+            .Select(side => MathF.SinCos(MathF.Tau * side / TopSides))
+            .Select(turn => new Vector3(turn.Cos * TopRadius, y, turn.Sin * TopRadius));
 }
 
 /// <summary>The leafy ball of a tree or a bush, for what must keep out of it: a sphere about the prop's origin.</summary>
