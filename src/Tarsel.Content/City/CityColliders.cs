@@ -43,8 +43,8 @@ internal static class CityColliders
         ]),
     }.ToFrozenDictionary();
 
-    private static readonly FrozenDictionary<PropKind, ConvexHull[]> RoundFurnitureHulls = Enum.GetValues<PropKind>()
-        .Select(kind => (kind, solids: PropBody.RoundFurnitureOf(kind)))
+    private static readonly FrozenDictionary<PropKind, ConvexHull[]> RoundHulls = Enum.GetValues<PropKind>()
+        .Select(kind => (kind, solids: PropBody.RoundSolidsOf(kind)))
         .Where(round => round.solids.Length > 0)
         .ToFrozenDictionary(
             round => round.kind,
@@ -52,7 +52,7 @@ internal static class CityColliders
         );
 
     /// <summary>Works out the hulls of the city's shapes, which take a while, before the first world needs them.</summary>
-    public static void Preload() => _ = MassHulls.Count + CrownHulls.Count + RoundFurnitureHulls.Count;
+    public static void Preload() => _ = MassHulls.Count + CrownHulls.Count + RoundHulls.Count;
 
     public static void Build(SceneObject root, CityPlan plan)
     {
@@ -76,14 +76,15 @@ internal static class CityColliders
             AddBox(cloth, awning.Bounds);
         foreach (var prop in plan.Props)
         {
-            foreach (var body in PropBody.Of(prop.Kind))
-                AddBox(body.IsSolid ? solids : decor, body.BoundsOn(prop));
+            if (RoundHulls.GetValueOrDefault(prop.Kind) is [_, ..] hulls)
+                AddTurnedHulls(decor, prop, hulls);
+            else
+                foreach (var body in PropBody.Of(prop.Kind))
+                    AddBox(body.IsSolid ? solids : decor, body.BoundsOn(prop));
             foreach (var roof in PropBody.ClothOf(prop.Kind))
                 AddBox(cloth, roof.BoundsOn(prop));
             if (PropBody.FurnitureOf(prop.Kind) is [_, ..] pieces)
                 AddTurnedBoxes(decor, prop, pieces);
-            if (RoundFurnitureHulls.GetValueOrDefault(prop.Kind) is [_, ..] hulls)
-                AddTurnedHulls(decor, prop, hulls);
             if (TreeCrown.Of(prop.Kind)?.On(prop) is var (centre, radius))
                 foliage.Add(new SphereCollider { Center = centre, Radius = radius });
         }

@@ -145,6 +145,50 @@ public sealed class StreetFurnitureTests : IDisposable
     }
 
     /// <summary>
+    /// A fountain's basin and the round platforms of a bandstand and a carousel, walked at with W held towards a corner
+    /// of their sides and towards the middle of one and halfway: he stops at the drawn rim each way. Their square boxes
+    /// stopped him a metre and more short of the rim on a diagonal, at a corner where nothing is drawn, and let him
+    /// half into the rim square to a side.
+    /// </summary>
+    [Theory]
+    [InlineData(PropKind.Fountain, 4.6f, 20)]
+    [InlineData(PropKind.Bandstand, 5.2f, 8)]
+    [InlineData(PropKind.Carousel, 5.2f, 12)]
+    public void Walked_at_a_round_rim_he_stops_at_it_from_every_side(PropKind kind, float radius, int sides)
+    {
+        var prop = CityPlan.Home.Props.First(prop => prop.Kind == kind);
+        var pilot = new Pilot(_game);
+        var side = 360f / sides;
+        List<string> faults = [];
+        foreach (var degrees in (ReadOnlySpan<float>)[0, 45, 135 + side / 2, 225 + side / 4])
+        {
+            var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+            var outward = (prop.ToWorld(new(cos, 0, sin)) - prop.Position).Flat.Normalized;
+            var start = prop.Position + outward * (radius * prop.Scale + 3);
+            Hero.Transform.SetPose(start + Vector3.Up * 0.05f, Quaternion.Yaw((-outward).Heading));
+            // Long enough for the city round him to be loaded after the move.
+            _game.Run(1.5f);
+            for (var frame = 0; frame < 150; frame++)
+            {
+                pilot.TurnTowards(prop.Position);
+                _game.Devices.Set(Key.W, frame >= 15);
+                _game.Step();
+            }
+            _game.Devices.Release(Key.W);
+            // His middle keeps his body's width off the nearest of the drawn sides.
+            var local = Vector3.Transform(Hero.Transform.Position - prop.Position, Quaternion.Inverse(prop.Rotation));
+            var around = float.RadiansToDegrees(MathF.Atan2(local.Z, local.X));
+            var offNormal = float.DegreesToRadians(
+                Scalar.DeltaAngle(around, (MathF.Floor(around / side) + 0.5f) * side)
+            );
+            var off = local.Flat.Length() * MathF.Cos(offNormal) - radius * prop.Scale * MathF.Cos(MathF.PI / sides);
+            if (off is < 0.3f or > 0.6f)
+                faults.Add($"from {degrees:0} degrees: his middle stopped {off:0.00} m off its side");
+        }
+        Assert.True(faults.Count == 0, $"{kind} at {prop.Position}:\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>
     /// Puts him on the given side of it, facing it, and holds W, jumping once as close as asked. Says how near his
     /// middle came to its footprint while his feet were lower than its top.
     /// </summary>

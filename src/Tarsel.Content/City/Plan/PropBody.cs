@@ -9,7 +9,10 @@ internal readonly record struct PropBody(Vector3 Size, bool IsSolid = false, boo
     /// <summary>From the prop's origin to the middle of the box's bottom.</summary>
     public Vector3 Offset { get; init; }
 
-    /// <summary>None for what is too small, soft or far away to be in anybody's way.</summary>
+    /// <summary>
+    /// None for what is too small, soft or far away to be in anybody's way. The city is planned round these; what is
+    /// round collides as its <see cref="RoundSolidsOf"/> instead.
+    /// </summary>
     public static PropBody[] Of(PropKind kind) =>
         kind switch
         {
@@ -89,12 +92,13 @@ internal readonly record struct PropBody(Vector3 Size, bool IsSolid = false, boo
         };
 
     /// <summary>
-    /// The round furniture, as the corners of the solids that it collides as, in its own frame and turned with it.
-    /// A café table is its seven-sided top down to the ground, and below the stools' height the top and its two
-    /// stools as one: the gap between a stool and the top is too narrow to walk through, and a hero who slid along
-    /// the table into it stood held there with W down.
+    /// What is round, as the corners of the solids that it collides as, in its own frame and turned with it, in place
+    /// of its box: a box's corners stood out past a round rim where nothing is drawn, and its flat sides gave a hero
+    /// walking into it head-on nothing to slide round by. A café table is its seven-sided top down to the ground, and
+    /// below the stools' height the top and its two stools as one: the gap between a stool and the top is too narrow
+    /// to walk through, and a hero who slid along the table into it stood held there with W down.
     /// </summary>
-    public static Vector3[][] RoundFurnitureOf(PropKind kind) =>
+    public static Vector3[][] RoundSolidsOf(PropKind kind) =>
         kind switch
         {
             PropKind.CafeTable =>
@@ -117,8 +121,23 @@ internal readonly record struct PropBody(Vector3 Size, bool IsSolid = false, boo
                     },
                 ],
             ],
+            // The basin's wall, the bandstand's and the ride's platforms, with as many sides as they are drawn with.
+            PropKind.Fountain => [Drum(20, 4.6f, 0.7f)],
+            PropKind.Bandstand => [Drum(8, 5.2f, 0.8f)],
+            PropKind.Carousel => [Drum(12, 5.2f, 0.8f)],
             _ => [],
         };
+
+    /// <summary>The corners of an upright many-sided drum on the ground, where a lathe puts those of its sides.</summary>
+    private static Vector3[] Drum(int sides, float radius, float height) =>
+        [.. Rim(sides, radius, 0), .. Rim(sides, radius, height)];
+
+    /// <summary>The corners of a ring of sides at a height, the first of them on +x.</summary>
+    internal static IEnumerable<Vector3> Rim(int sides, float radius, float y) =>
+        Enumerable
+            .Range(0, sides)
+            .Select(side => MathF.SinCos(MathF.Tau * side / sides))
+            .Select(turn => new Vector3(turn.Cos * radius, y, turn.Sin * radius));
 
     /// <summary>The cloth over a prop that reaches out past its body: a kiosk's or a table's parasol, a stall's awnings.</summary>
     public static PropBody[] ClothOf(PropKind kind) =>
@@ -154,11 +173,7 @@ internal static class CafeTableShape
     public static readonly Vector3 StoolSize = new(0.4f, 0.45f, 0.4f);
 
     /// <summary>The corners of the top's rim at a height, where its drawn sides have theirs.</summary>
-    public static IEnumerable<Vector3> Top(float y) =>
-        Enumerable
-            .Range(0, TopSides)
-            .Select(side => MathF.SinCos(MathF.Tau * side / TopSides))
-            .Select(turn => new Vector3(turn.Cos * TopRadius, y, turn.Sin * TopRadius));
+    public static IEnumerable<Vector3> Top(float y) => PropBody.Rim(TopSides, TopRadius, y);
 }
 
 /// <summary>The leafy ball of a tree or a bush, for what must keep out of it: a sphere about the prop's origin.</summary>
