@@ -18,6 +18,9 @@ public abstract class InteractableBase : Component, IInteractableObject
     private bool _isIdleDisabled;
     private IUnit? _visitor;
 
+    // The visitor has risen out of the zone's sphere but still stands over its ring: a hop or a hover on the spot.
+    private bool _isVisitorOverhead;
+
     public string Name { get; set; } = "";
     public abstract bool CanInteractDuringActiveMission { get; }
     public abstract InteractionMethod InteractionMethod { get; }
@@ -68,6 +71,7 @@ public abstract class InteractableBase : Component, IInteractableObject
 
     protected void SeeVisitorOut()
     {
+        _isVisitorOverhead = false;
         if (_visitor is not { } visitor)
             return;
         _visitor = null;
@@ -75,6 +79,14 @@ public abstract class InteractableBase : Component, IInteractableObject
     }
 
     protected override void OnDisable() => SeeVisitorOut();
+
+    // Only walking off the ring sees the visitor out: a hop at its edge, where every talk leaves the hero standing,
+    // took him out of the sphere and back, and his landing began the talk again.
+    protected override void Update()
+    {
+        if (_isVisitorOverhead && _visitor is { } visitor && !IsOverRing(visitor))
+            SeeVisitorOut();
+    }
 
     protected override void OnDestroy()
     {
@@ -105,14 +117,31 @@ public abstract class InteractableBase : Component, IInteractableObject
 
     private void OnEntered(SceneObject other)
     {
+        if (other == _visitor?.Object)
+            _isVisitorOverhead = false;
         if (_players.IsPlayerExist && other == _players.Player.Object && _visitor != _players.Player)
             _signals.Fire(new UnitEnterToInteractionZoneSignal(_visitor = _players.Player, this));
     }
 
     private void OnExited(SceneObject other)
     {
-        if (other == _visitor?.Object)
+        if (_visitor is not { } visitor || other != visitor.Object)
+            return;
+        if (IsOverRing(visitor))
+            _isVisitorOverhead = true;
+        else
             SeeVisitorOut();
+    }
+
+    /// <summary>Whether the unit stands within the zone's reach across the ground, at whatever height.</summary>
+    private bool IsOverRing(IUnit unit)
+    {
+        var zone = ((Component)Detector).Object;
+        if (!zone.IsActiveInHierarchy || zone.Get<SphereCollider>() is not { } sphere)
+            return false;
+        var reach = sphere.Radius + unit.Body.Radius;
+        var middle = sphere.Transform.TransformPoint(sphere.Center);
+        return (unit.Body.Position - middle).Flat.LengthSquared() <= reach * reach;
     }
 
     /// <summary>Whether the unit's body, from its feet to the top of its head, touches the zone.</summary>

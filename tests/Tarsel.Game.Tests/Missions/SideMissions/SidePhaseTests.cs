@@ -42,6 +42,7 @@ using Tarsel.Game.UI.Screens.Districts;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.Meters;
 using Tarsel.Game.UI.Screens.Results;
+using Tarsel.Game.UI.Screens.Shop;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
@@ -479,6 +480,53 @@ public sealed class SidePhaseTests
 
         Assert.Equal([CameraType.Static], kinds);
         Assert.True(Scenes.Find<ConversationScreenView>() is { Object.IsActiveInHierarchy: true }, "The talk is over.");
+    }
+
+    /// <summary>
+    /// Every talk leaves the hero at the edge of the giver's ring, where he walked into it. Told "Not now", the cook
+    /// asked again the moment he hopped there, since the hop took him out of her reach and his landing brought him back
+    /// in, and the B meant for the shop went to her talk. Standing there, he hops and shops in peace; she asks again
+    /// once he has walked off her ring and back onto it.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Told_not_now_the_cook_asks_again_only_once_the_hero_walks_off_her_ring_and_back()
+    {
+        using var play = InSidePhase(["Favours"]);
+        var begun = 0;
+        play.Game.Signals.Subscribe<InteractionWithObjectSignal>(signal =>
+        {
+            if (signal.State == InteractionState.Begin)
+                begun++;
+        });
+        play.Until(() => Scenes.Find<ConversationScreenView>() is { IsAsking: true }, seconds: 240);
+        foreach (var key in Enum.GetValues<Key>())
+            play.Game.Devices.Release(key);
+        play.Game.Run(1);
+        play.Game.Tap(Key.Digit2);
+        play.Game.RunUntil(() => play.IsPlayable, seconds: 30);
+        play.Game.Run(3);
+
+        var ground = play.Hero.Body.Position.Y;
+        play.Game.Hold(Key.Space, 0.15f);
+        Assert.True(play.Game.TryRunUntil(() => play.Hero.Body.Position.Y > ground + 2, 2), "He made no hop.");
+        play.Game.Run(3);
+        play.Game.Tap(Key.B);
+        play.Game.Run(1);
+        Assert.Equal((nameof(ShopPopupViewMediator), 1), (play.Game.CurrentView, begun));
+        play.Game.Tap(Key.Escape);
+        play.Game.Run(1);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1), (play.Game.CurrentView, begun));
+
+        var cook = Scenes.FindAll<InteractableObject>().Single().Position;
+        float Apart() => (play.Hero.Body.Position - cook).Flat.Length();
+        play.Game.Devices.Press(Key.S);
+        Assert.True(play.Game.TryRunUntil(() => Apart() > 6, 5), $"He is still {Apart():0.0} m from her.");
+        play.Game.Devices.Release(Key.S);
+        play.Game.Run(0.5f);
+        Assert.Equal(1, begun);
+        play.Game.Devices.Press(Key.W);
+        Assert.True(play.Game.TryRunUntil(() => begun == 2, 6), $"Back {Apart():0.0} m from her, she did not ask.");
     }
 
     /// <summary>
