@@ -8,6 +8,7 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Services.Ads;
+using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Popups.Break;
 using Tarsel.Game.UI.Popups.Respawn;
@@ -21,6 +22,7 @@ using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Observers;
 using Tarsel.Game.Units.Player.Sense;
 using Tarsel.Game.Units.Player.Squad;
+using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Tests.Units.Player;
 
@@ -101,6 +103,23 @@ public sealed class HeroLifeTests : IDisposable
 
         Assert.Equal(nameof(RespawnViewMediator), _game.CurrentView);
         Assert.Equal(0, Squad.SelectedMember.HealthNormalized.Value);
+    }
+
+    /// <summary>R in a fight is the finisher, and is reported as that alone, not also as getting back up on the knock-out box.</summary>
+    [Fact]
+    public void R_in_a_fight_is_reported_as_the_finisher_alone()
+    {
+        var pressed = new List<string?>();
+        _game.Resolve<ReportJournal>().Written += report =>
+        {
+            if (report.EventName == "ButtonPressed")
+                pressed.Add(report.EventData?["Name"] as string);
+        };
+
+        _game.Tap(Key.R);
+        _game.Step(2);
+
+        Assert.Equal([SkillFamilies.Ultimate], pressed);
     }
 
     /// <summary>
