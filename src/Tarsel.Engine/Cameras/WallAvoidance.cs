@@ -86,7 +86,7 @@ public sealed class WallAvoidance(LayerMask walls)
         (_wasInTheFront, _isInTheFront) = (_isInTheFront && !step.IsCut, false);
         _isOver = !step.IsCut;
         if (Vector3.Distance(focus, placed) >= nearest - LeewayForWalls)
-            return Settled(focus, KeptOutOfInside(focus, placed, nearest), step, isRisen: false);
+            return ClearOfADeepRoof(focus, placed, nearest, step);
         // Running, it comes in along the line to him, as near as his own size, and stays low behind him: risen over
         // him, or swung round him along the front, the picture looked down on him or across his way, and the keys
         // that follow it turned him off his run.
@@ -131,21 +131,7 @@ public sealed class WallAvoidance(LayerMask walls)
             return Settled(focus, KeptOutOfInside(focus, shoulder, onFoot), step, isRisen: true);
         var kept = KeptOff(focus, wanted, placed, nearest);
         if (!IsInWalls(kept, Radius))
-        {
-            // A short step, rise or sink out of what it is in comes first: along an awning at his side, the cloth deep
-            // along the line, it steps out of the edge and stays behind him. Only where the way out is on back past a
-            // broad roof too deep for that, a carousel's as he swings past its edge, does it turn round him to stand
-            // clear of the roof with none of it between: sent on back out of the cloth, it stood behind the whole
-            // roof, 13 m off, which filled half the picture however the line to him thinned it.
-            var outOf = KeptOutOfInside(focus, kept, nearest);
-            if (
-                IsInBroad(kept)
-                && Vector3.Distance(focus, outOf) > Vector3.Distance(focus, kept) + MostPastSmall
-                && Risen(focus, kept, nearest, SteepestRise, MostTurn) is { } clear
-            )
-                return Settled(focus, KeptOutOfInside(focus, clear, nearest), step, isRisen: true);
-            return Settled(focus, outOf, step, isRisen: false);
-        }
+            return ClearOfADeepRoof(focus, kept, nearest, step);
         var over = isTurnedIn ? Risen(focus, kept, nearest, RightOver, 0, riseStep: FineRiseStep) : null;
         _isOver = over is not null;
         if (over is null && SteppedOff(focus, kept, nearest) is { } off)
@@ -180,6 +166,58 @@ public sealed class WallAvoidance(LayerMask walls)
         risen ??= RisenPast(broad: true);
         return Settled(focus, KeptOutOfInside(focus, risen ?? kept, nearest), step, isRisen: risen is not null);
     }
+
+    /// <summary>
+    /// Kept out of what it is in, a short step, rise or sink first: along an awning at his side, the cloth deep along
+    /// the line, it steps out of the edge and stays behind him. Only where the way out is on back past a broad roof too
+    /// deep for that, a carousel's as he swings past its edge or over its corner, does it stand as far off round him
+    /// clear of the roof with none of it between: risen over it or turned round him, or else below the cloth from the
+    /// height it stood at down to his own. Sent on back out of the cloth, it stood behind the whole roof, 10 to 14 m
+    /// off, which filled the lower picture however the line to him thinned it. So it does whether walls brought it in
+    /// or it stood on its ring: in the square of the roof's corners, outside its round cloth, he is in the roof himself,
+    /// and nothing of it brings the camera in.
+    /// </summary>
+    private Vector3 ClearOfADeepRoof(Vector3 focus, Vector3 point, float nearest, CameraStep step)
+    {
+        var outOf = KeptOutOfInside(focus, point, nearest);
+        var off = Vector3.Distance(focus, point);
+        var isDeep = IsInBroad(point) && Vector3.Distance(focus, outOf) > off + MostPastSmall;
+        var last = step.IsCut ? RoofWay.None : _roofWay;
+        _roofWay = RoofWay.None;
+        if (!isDeep)
+            return Settled(focus, outOf, step, isRisen: false);
+        // The way it stood clear last is tried first while it still does: by the first that served in each frame,
+        // it leapt from over the roof to beside him under it and back as he dropped past the cloth's hem.
+        foreach (var way in (ReadOnlySpan<RoofWay>)[last, RoofWay.Risen, RoofWay.Below, RoofWay.OverHisOwn])
+        {
+            var clear = way switch
+            {
+                RoofWay.Risen => Risen(focus, point, off, SteepestRise, MostTurn),
+                RoofWay.Below => BelowTheCloth(focus, point, off, RiseOf(point - focus)),
+                RoofWay.OverHisOwn => Risen(focus, point, off, SteepestRise, MostTurn, pastHisOwn: true),
+                _ => null,
+            };
+            if (clear is not { } found)
+                continue;
+            _roofWay = way;
+            return Settled(focus, KeptOutOfInside(focus, found, nearest), step, isRisen: true);
+        }
+        return Settled(focus, outOf, step, isRisen: false);
+    }
+
+    /// <summary>
+    /// How the camera last stood clear of a roof too deep to go on past: risen or turned round him with none of it
+    /// between, below its cloth, or over the roof with only what he is in himself between.
+    /// </summary>
+    private enum RoofWay
+    {
+        None,
+        Risen,
+        Below,
+        OverHisOwn,
+    }
+
+    private RoofWay _roofWay;
 
     /// <summary>
     /// Whether the camera follows the player's heading over the hero when a wall leaves no room behind him: so it does
@@ -720,7 +758,8 @@ public sealed class WallAvoidance(LayerMask walls)
         bool inGap = false,
         float riseStep = RiseStep,
         bool pastBroad = false,
-        float? from = null
+        float? from = null,
+        bool pastHisOwn = false
     )
     {
         var back = kept - focus;
@@ -765,7 +804,7 @@ public sealed class WallAvoidance(LayerMask walls)
                     !IsInWalls(swung, room)
                     && off.Length() >= nearest - LeewayForWalls
                     && !Physics.Raycast(focus, off.Normalized, out _, off.Length(), walls, Triggers.Ignore)
-                    && (pastBroad || !IsBroadInTheWay(focus, swung))
+                    && (pastBroad || !IsBroadInTheWay(focus, swung, pastHisOwn))
                 )
                     return swung;
             }
@@ -804,7 +843,7 @@ public sealed class WallAvoidance(LayerMask walls)
     /// from above, straight down, with the hero in the hole faded through it; risen into one, it was then brought in
     /// out of it, right onto him.
     /// </summary>
-    private bool IsBroadInTheWay(Vector3 focus, Vector3 point)
+    private bool IsBroadInTheWay(Vector3 focus, Vector3 point, bool pastHisOwn = false)
     {
         if (Broad == LayerMask.None)
             return false;
@@ -816,8 +855,9 @@ public sealed class WallAvoidance(LayerMask walls)
                 return true;
         // Under the outer edge of an awning the point the camera looks at is up in the cloth, and a cast from there
         // leaves the cloth out: kept from the shop behind him, the camera rose over it and looked down through it at
-        // him, low in the picture. The way is then looked along from low on him, under the cloth.
-        var from = IsInBroad(focus) ? _low : focus;
+        // him, low in the picture. The way is then looked along from low on him, under the cloth, unless what he is in
+        // himself may stand between.
+        var from = IsInBroad(focus) && !pastHisOwn ? _low : focus;
         return BroadFree(from, point, Vector3.Distance(from, point)) < 1;
     }
 
