@@ -1299,6 +1299,13 @@ public sealed class DistrictScreenTests
             .Single(each => each.ViewModel.DistrictId.Value == "Chinatown");
         Assert.True(tab.IsBlinking);
         Assert.Equal(DistrictProgressionHeaderButtonState.Enabled, tab.ViewModel.State.Value);
+
+        // Taken part-way through its glint, the tab keeps no slant of it.
+        game.Run(0.3f);
+        tab.Pointer.OnPointerDown(default);
+        tab.Pointer.OnPointerUp(default);
+        game.Step();
+        Assert.Equal((false, false), (tab.IsBlinking, tab.BlinkRectTransform.Object.IsActiveSelf));
     }
 
     /// <summary>

@@ -200,7 +200,7 @@ public sealed class DistrictProgressionHeaderButtonView : ComponentViewBase<Dist
                 .TweenScale(_startScale, AnimationTime)
                 .Unscaled()
                 .OnComplete(() => _isButtonClicked = _isAnimationPlaying = false);
-            _tutorialSequence?.Kill();
+            StopBlinking();
         }
         else if (ViewModel.State.Value == DistrictProgressionHeaderButtonState.Disabled)
         {
@@ -211,7 +211,7 @@ public sealed class DistrictProgressionHeaderButtonView : ComponentViewBase<Dist
 
     private void StartBlinkAnimation()
     {
-        _tutorialSequence?.Kill();
+        StopBlinking();
         BlinkRectTransform.Object.SetActive(true);
         GlowImage.Object.SetActive(true);
         _tutorialSequence = TweenUtility
@@ -235,8 +235,15 @@ public sealed class DistrictProgressionHeaderButtonView : ComponentViewBase<Dist
             _tooltipSequence = null;
             Tooltip.Alpha = 0;
         }
+        StopBlinking();
+        _isButtonClicked = _isAnimationPlaying = false;
+    }
+
+    // A glint stopped part-way across the tab stood there for good, a grey slant at its end: it goes with its run.
+    private void StopBlinking()
+    {
         _tutorialSequence?.Kill();
         _tutorialSequence = null;
-        _isButtonClicked = _isAnimationPlaying = false;
+        BlinkRectTransform.Object.SetActive(false);
     }
 }
