@@ -102,36 +102,23 @@ internal static class CityDistricts
             if (cordon.OrNull() is not { } built)
                 return;
             var glow = built.AddChild("Glow");
-            var fence = glow.AddChild("Fence")
-                .Add(
-                    new MeshRenderer
-                    {
-                        Mesh = Fence(),
-                        Material = Material.Effect(SpriteShape.Square, glow: 0.4f),
-                        CastsShadows = false,
-                    }
-                );
-            var curtain = glow.AddChild("Curtain")
-                .Add(
-                    new MeshRenderer
-                    {
-                        Mesh = Curtain(),
-                        Material = Material.Effect(SpriteShape.Square, glow: 0.4f),
-                        CastsShadows = false,
-                    }
-                );
-            var edge = glow.AddChild("Edge")
-                .Add(
-                    new MeshRenderer
-                    {
-                        Mesh = EdgeLine(),
-                        Material = Material.Effect(SpriteShape.Square, glow: 0.6f),
-                        CastsShadows = false,
-                    }
-                );
+            var fence = Light(glow, "Fence", Fence(), 0.4f);
+            var curtain = Light(glow, "Curtain", Curtain(), 0.4f);
+            var edge = Light(glow, "Edge", EdgeLine(), 0.6f);
             glow.Add(new CordonGlow(fence, curtain, edge, plan.Extent.MinZ, plan.Extent.MaxZ));
         });
     }
+
+    private static MeshRenderer Light(SceneObject glow, string name, Mesh mesh, float strength) =>
+        glow.AddChild(name)
+            .Add(
+                new MeshRenderer
+                {
+                    Mesh = mesh,
+                    Material = Material.Effect(SpriteShape.Square, glow: strength),
+                    CastsShadows = false,
+                }
+            );
 
     private static void AddSlab(SceneObject cordon, string name, int layer, Vector3 size, float offset, bool isTrigger)
     {
