@@ -1,6 +1,5 @@
 using Tarsel.Common.Metagame.Configuration.Settings;
 using Tarsel.Engine.Injection;
-using Tarsel.Engine.UI.Events;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;
@@ -9,8 +8,12 @@ using Tarsel.Game.Units.Player.Controls;
 namespace Tarsel.Game.Missions.Reporting;
 
 /// <summary>
-/// Reports each press of a button, with how long it lasted, by the name of what it did. A key has several actions, of
-/// which one did something when it went down: R in a fight is the finisher, and on the knock-out box getting back up.
+/// Reports each press of a button in play, with how long it lasted, by the name of what it did. It hears the hero's
+/// input, which presses keys only in play, so a window's own key is never reported here: R is reported as the finisher,
+/// and getting back up with it on the knock-out box, which the box hears itself, is not; nor is Escape shutting the
+/// settings. A key shared by several of play's actions reports each of them: digit 1 the first hero and the first
+/// answer, the pad's west button the strike and the first quick-time key. Space is the jump's alone; a wall run or wall
+/// jump that it starts is reported as a skill used, not as a press.
 /// </summary>
 internal sealed class UiInputAnalyticService(
     IGameSettingsConfiguration settings,
@@ -48,8 +51,9 @@ internal sealed class UiInputAnalyticService(
     }
 
     /// <summary>
-    /// A window's own action is heard while that window is the current view; play hears the others while no menu holds
-    /// the focus, as the knock-out box does.
+    /// A window's own action is heard while that window is the current view, which in play leaves the battle screen's
+    /// door keys. Play's own are heard whenever the input presses them: one that a card fading out hands on to play
+    /// counts, though the card's focus may not have let go yet.
     /// </summary>
     private bool IsHeard(string action)
     {
@@ -65,7 +69,7 @@ internal sealed class UiInputAnalyticService(
                 return true;
             isWindows = true;
         }
-        return !isWindows && !UiEvents.Current.HasMenu;
+        return !isWindows;
     }
 
     private bool IsReported(string action) =>
