@@ -181,7 +181,7 @@ public sealed class WallAvoidance(LayerMask walls)
     {
         var outOf = KeptOutOfInside(focus, point, nearest);
         var off = Vector3.Distance(focus, point);
-        var isDeep = IsInBroad(point) && Vector3.Distance(focus, outOf) > off + MostPastSmall;
+        var isDeep = IsInARoof(point) && Vector3.Distance(focus, outOf) > off + MostPastSmall;
         var last = step.IsCut ? RoofWay.None : _roofWay;
         _roofWay = RoofWay.None;
         if (!isDeep)
@@ -863,6 +863,22 @@ public sealed class WallAvoidance(LayerMask walls)
 
     // Just above the target's feet, where no cloth over him reaches.
     private Vector3 _low;
+
+    /// <summary>
+    /// In a broad thing at least <see cref="RoofBreadth"/> across both ways, a carousel's roof: a kiosk's, a stall's or a
+    /// parasol's cloth, or an awning along a front, is gone past or stepped out of as before, however deep the line
+    /// runs through it, since turning round him by one on foot turned the view that the keys follow.
+    /// </summary>
+    private bool IsInARoof(Vector3 point)
+    {
+        var count = Physics.OverlapSphere(point, InsideRadius, _touched, Broad, Triggers.Ignore);
+        for (var i = 0; i < count; i++)
+            if (_touched[i].Bounds.Size is var size && MathF.Min(size.X, size.Z) >= RoofBreadth)
+                return true;
+        return false;
+    }
+
+    private const float RoofBreadth = 8;
 
     private bool IsInBroad(Vector3 point)
     {
