@@ -806,16 +806,7 @@ public sealed class TalkKeysTests
         const int Rhythm = 60;
         const int Held = 6;
 
-        for (var taps = 0; !play.IsPlayable; taps++)
-        {
-            Assert.True(taps < 200, "The talk never gave the hero back.");
-            if (play.Game.Texts.Any(text => text.StartsWith("Offer a loan")))
-                play.Game.Tap(Key.Digit1);
-            else
-                play.Game.Hold(Key.Space, Held * GameClock.FrameLength);
-            for (var frame = Held; frame < Rhythm && !play.IsPlayable; frame++)
-                play.Game.Step();
-        }
+        TapThroughTheTalk(play, Held, Rhythm - Held);
         // The talk went with one of his taps: the next comes in his rhythm.
         play.Game.Step(Rhythm - Held);
         play.Game.Hold(Key.Space, Held * GameClock.FrameLength);
@@ -975,7 +966,10 @@ public sealed class TalkKeysTests
         return pressed;
     }
 
-    /// <summary>He taps Space on as fast as he reads, and picks the first answer when asked, until the hero is back.</summary>
+    /// <summary>
+    /// He taps Space on as fast as he reads, and picks the first answer when asked, until the hero is back: the frame
+    /// that gives him back ends it, so that a tap after it comes in the reader's own rhythm.
+    /// </summary>
     private static void TapThroughTheTalk(CampaignPlay play, int framesHeld, int framesBetween)
     {
         for (var taps = 0; !play.IsPlayable; taps++)
@@ -985,7 +979,8 @@ public sealed class TalkKeysTests
                 play.Game.Tap(Key.Digit1);
             else
                 play.Game.Hold(Key.Space, framesHeld * GameClock.FrameLength);
-            play.Game.Step(framesBetween);
+            for (var frame = 0; frame < framesBetween && !play.IsPlayable; frame++)
+                play.Game.Step();
         }
     }
 }

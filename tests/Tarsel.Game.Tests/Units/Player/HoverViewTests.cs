@@ -208,10 +208,7 @@ public sealed class HoverViewTests : IDisposable
     [InlineData(1.3f)]
     public void Flown_between_two_walls_nearer_than_his_span_he_holds_still(float gap)
     {
-        _runner.PutOnStreet();
-        Game.Hold(Key.Space, 1.5f);
-        Game.Run(1.5f);
-        var at = _runner.Position;
+        var at = RisenOffTheStreet();
         var right = _runner.Hero.Body.Transform.Right.Flat.Normalized;
         foreach (var side in new[] { -1, 1 })
         {
@@ -244,10 +241,7 @@ public sealed class HoverViewTests : IDisposable
     [InlineData(-1)]
     public void Flown_at_a_slant_into_a_block_by_its_corner_he_slides_round_it(int side)
     {
-        _runner.PutOnStreet();
-        Game.Hold(Key.Space, 1.5f);
-        Game.Run(1.5f);
-        var at = _runner.Position;
+        var at = RisenOffTheStreet();
         var forward = _runner.Hero.Body.Transform.Forward.Flat.Normalized;
         var right = _runner.Hero.Body.Transform.Right.Flat.Normalized;
         // Its near face turned 30 degrees off square to his path, so that the slide along it runs to the corner.
@@ -353,5 +347,14 @@ public sealed class HoverViewTests : IDisposable
         Game.Devices.MoveMouse(new(pixels, 0));
         Game.Step();
         return (before, View.AxisRotations.X);
+    }
+
+    /// <summary>Put on the street and lifted off it on a held Space, where he hovers once it has settled.</summary>
+    private Vector3 RisenOffTheStreet()
+    {
+        _runner.PutOnStreet();
+        Game.Hold(Key.Space, 1.5f);
+        Game.Run(1.5f);
+        return _runner.Position;
     }
 }
