@@ -85,6 +85,9 @@ internal sealed class BaronStandoff(string name, string siteName, string squareU
                                 // His quarrel is with the postman: whoever the player brought, Skeener answers.
                                 new ChangePlayerAction(SkeenerPreset.Create()),
                                 new TeleportPlayerToTargetAction(3.6f),
+                                // The HUD goes as he is held: no button shows lit while it cannot be used, and none
+                                // lies over the talk's lines.
+                                new SetActiveUi(false),
                                 new DisablePlayerInputAction(true),
                                 new SetActiveEnemyAction(false),
                                 new TurnToPlayerAction(0.5f),
@@ -99,8 +102,6 @@ internal sealed class BaronStandoff(string name, string siteName, string squareU
                                 // He beckons, and then holds forth until he is let loose.
                                 new PlayAnimationAction(Moves.Taunt),
                                 new PlayAnimationAction(Moves.Talk, skipDuration: true),
-                                // The HUD goes for the talk, so that no button lies over its lines.
-                                new SetActiveUi(false),
                                 new ShowConversationAction(Challenge.ConversationId),
                                 new SetActiveUi(true),
                                 new ShowBubbleIndicatorAction(false),
@@ -137,6 +138,9 @@ internal sealed class BaronStandoff(string name, string siteName, string squareU
                             [
                                 // The fight may have ended anywhere in the park: the hero is set down before him.
                                 new TeleportPlayerToTargetAction(2.6f),
+                                // The HUD goes as he is held: no button shows lit while it cannot be used, and none
+                                // lies over the talk's lines.
+                                new SetActiveUi(false),
                                 new DisablePlayerInputAction(true),
                                 new TurnToPlayerAction(0.4f),
                                 new TurnPlayerToTargetAction(0.3f),
@@ -146,8 +150,6 @@ internal sealed class BaronStandoff(string name, string siteName, string squareU
                                     LookAtOffset = new(0, 1, 0),
                                 },
                                 new PlayAnimationAction(Moves.Greet, skipDuration: true),
-                                // The HUD goes for the talk, so that no button lies over its lines.
-                                new SetActiveUi(false),
                                 new ShowConversationAction(Arrest.ConversationId),
                                 new SetActiveUi(true),
                                 new ResetCameraAction(),

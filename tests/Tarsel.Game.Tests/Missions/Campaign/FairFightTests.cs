@@ -358,6 +358,48 @@ public sealed class FairFightTests
         Assert.True(dimmest >= 0.55f, $"A row of buttons faded to {dimmest:0.00}.");
     }
 
+    /// <summary>
+    /// While the Baron holds the hero for his say, from his turn to face him to the hand-back, no button of the HUD
+    /// shows lit, where they stood lit through the turn with the controls already gone; nothing hurts the hero then,
+    /// and with nothing pressed after it he still has all his health two seconds into his fight.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void While_the_baron_holds_the_hero_for_his_say_no_button_shows_and_nothing_hurts_him()
+    {
+        const float SecondsLetAlone = 2;
+        using var play = new CampaignPlay(6);
+        var (hasTalked, handedBackAt) = (false, float.NaN);
+        List<string> lit = [];
+        List<string> hurts = [];
+        play.Game.World.Loop.Add(
+            FramePhase.EndOfFrame,
+            () =>
+            {
+                var isHeld =
+                    !play.HasControls && play.Enemies.Any(enemy => enemy.HasAttribute(UnitAttributesUtility.Boss));
+                hasTalked |= isHeld;
+                if (isHeld && Scenes.Find<InputPopupView>() is { IsActiveAndEnabled: true })
+                    lit.Add($"{Time.Now:0.00}");
+            }
+        );
+        play.Game.Signals.Subscribe<SubtractUnitHealthSignal>(hurt =>
+        {
+            if (hurt.Unit == play.Hero && (float.IsNaN(handedBackAt) || Time.Now < handedBackAt + SecondsLetAlone))
+                hurts.Add($"{hurt.Sender?.Object.Name} took {hurt.SubtractedHealth} at {Time.Now:0.0} s");
+        });
+
+        play.Until(() => hasTalked && play.HasControls, seconds: 400);
+        handedBackAt = Time.Now;
+        play.Bot.Pilot.LetGo();
+        for (var frame = 0; frame < SecondsLetAlone * 60; frame++)
+            play.Bot.Pilot.Step();
+
+        // The HUD comes back a few frames before the hand-back, which nobody sees; it stood lit through his turn.
+        Assert.True(lit.Count <= 6, $"The buttons showed while he was held, at {string.Join(", ", lit.Take(10))} s.");
+        Assert.True(hurts.Count == 0, string.Join('\n', hurts));
+    }
+
     /// <summary>Plays one mission through at the fight bot's pace and gives what the hero's health went through.</summary>
     private static HeroHealthWatch PlayedThrough(int level, int seed, FightPace pace)
     {
