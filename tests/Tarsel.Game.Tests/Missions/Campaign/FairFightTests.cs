@@ -13,9 +13,9 @@ using Tarsel.Game.Units.Player.Cameras;
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
 /// <summary>
-/// A newcomer, who dodges only what he sees and a third of a second late, plays each story mission: nobody hurts him
-/// before he has been on the screen, a foe after him in the picture wears his bar, and the first three he wins
-/// without being knocked out.
+/// A newcomer, who dodges only what he sees and a third of a second late, plays each story mission: nothing hurts him
+/// while the player has not got the controls, nobody before he has been on the screen, a foe after him in the picture
+/// wears his bar, and the first three he wins without being knocked out.
 /// </summary>
 public sealed class FairFightTests
 {
@@ -29,12 +29,13 @@ public sealed class FairFightTests
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
-    public void No_enemy_hurts_the_hero_before_he_has_been_on_the_screen(int level)
+    public void Nothing_hurts_the_hero_while_he_is_held_nor_a_foe_before_he_has_been_on_the_screen(int level)
     {
         using var play = new CampaignPlay(level);
         play.Bot.Pace = play.Bot.Pace with { ReactionSeconds = NewcomersReaction };
         HashSet<IUnit> seen = [];
         List<string> unfair = [];
+        List<string> held = [];
         var lowest = float.MaxValue;
         var bars = new FoeBarWatch(play.Game, () => play.Hero);
         play.Game.World.Loop.Add(
@@ -50,6 +51,11 @@ public sealed class FairFightTests
             if (hurt.Unit != play.Hero)
                 return;
             lowest = MathF.Min(lowest, play.Hero.Health.CurrentHp);
+            // On the way in, in a scene or a talk, or as it hands the controls back: no blow, fall or hazard.
+            if (!play.HasControls)
+                held.Add(
+                    $"{hurt.Sender?.Object.Name ?? "nobody"} took {hurt.SubtractedHealth} at {Time.Now:0.0} s in {play.Mission?.Name}"
+                );
             if (hurt.Sender is { } enemy && !seen.Contains(enemy))
                 unfair.Add(
                     $"{enemy.Object.Name} from {Vector3.Distance(enemy.Body.Position, play.Hero.Body.Position):0} m took {hurt.SubtractedHealth}"
@@ -58,6 +64,7 @@ public sealed class FairFightTests
 
         play.Until(() => play.Level > level, seconds: 420);
 
+        Assert.True(held.Count == 0, string.Join('\n', held));
         Assert.True(unfair.Count == 0, string.Join('\n', unfair));
         Assert.True(bars.Barless.Count == 0, string.Join('\n', bars.Barless.Take(10)));
         if (level <= 3)
