@@ -24,6 +24,7 @@ using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.UI.Screens.Wallet;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
@@ -569,6 +570,49 @@ public sealed class MarkerTests
 
         Assert.True(unseen >= 4, $"{unseen} blows landed from out of sight");
         Assert.True(untold.Count == 0, $"{untold.Count} of {unseen} landed untold: {string.Join("; ", untold)}");
+    }
+
+    /// <summary>
+    /// Foes who come in turns, as a long fight's do, bind no more alerts than stand at once: a fallen foe's alert, put
+    /// away, serves the next who joins, where each new foe's cost some 5 KB to make and bind.
+    /// </summary>
+    [Fact]
+    public void A_fallen_foes_blow_alert_serves_the_next_who_joins()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 12 }, Thug.Preset(), Thug.Preset(), Thug.Preset());
+        game.Step(10);
+        var first = BlowAlerts();
+        Assert.Equal(3, first.Count);
+
+        foreach (var foe in fight.Enemies.ToList())
+            fight.Hero.CombatManager.SendDamage(
+                new DamageObject
+                {
+                    Data = { Damage = 1e6f },
+                    TemporaryData = new() { Inflictor = fight.Hero },
+                },
+                [foe]
+            );
+        game.Step(10);
+        for (var i = 0; i < 3; i++)
+            fight.Add(Thug.Preset(), fight.Center + new Vector3(4 * i - 4, 0, 6));
+        game.Step(10);
+
+        var next = BlowAlerts();
+        Assert.Equal(3, next.Count);
+        Assert.Equal(first.ToHashSet(), next.ToHashSet());
+        Assert.All(next, marker => Assert.Contains(fight.Enemies, foe => $"{foe.Object.Name} blow" == marker.Id.Value));
+
+        static List<IndicatorViewModel> BlowAlerts() =>
+            [
+                .. Scenes
+                    .Find<BattleScreenView>(includeInactive: true)!
+                    .Node.RootCanvas!.Object.GetAllInChildren<IndicatorView>(includeInactive: true)
+                    .Select(view => view.ViewModel)
+                    .Where(model => model?.Id.Value?.EndsWith(" blow", StringComparison.Ordinal) == true)
+                    .Distinct(),
+            ];
     }
 
     // The marker of a goal behind stays where the mirror puts it on the ellipse, and looks otherwise than one off to

@@ -73,8 +73,10 @@ public sealed class IndicatorsPopupViewMediator(
     private readonly CoroutineContainer _followingBoss = new();
     private readonly Dictionary<IUnit, string> _unseenBlows = [];
 
-    // Each enemy's alert of a blow from out of sight is made the first time he winds one up and kept for the next.
+    // Each enemy's alert of a blow from out of sight, made ready as he joins the fight and kept for his next wind-up;
+    // a fallen foe's goes spare, bound and put away, for the next foe who joins.
     private readonly Dictionary<IUnit, BlowAlert> _blowAlerts = [];
+    private readonly Stack<BlowAlert> _spareAlerts = [];
     private readonly List<IUnit> _blowsOver = [];
     private IndicatorsPopupViewModel _viewModel = null!;
     private bool _isActive;
@@ -125,6 +127,9 @@ public sealed class IndicatorsPopupViewMediator(
         {
             if (indicators[i].Target.Value.Exists())
                 indicators[i].PlayerTransform.Value = player?.Transform;
+            // An alert put away stays bound for the next foe, whatever became of the last one's body.
+            else if (indicators[i].IsPutAway.Value)
+                LetGoOfTheGone(indicators[i]);
             else
                 Remove(indicators[i]);
         }
@@ -164,12 +169,15 @@ public sealed class IndicatorsPopupViewMediator(
     }
 
     /// <summary>
-    /// A foe's alert is made and bound, put away, as he joins the fight: made at his first wind-up, it cost some 5 KB
-    /// in the middle of the fight.
+    /// A foe's alert is ready, bound and put away, as he joins the fight: made at his first wind-up, it cost some 5 KB
+    /// in the middle of the fight. A fallen foe's alert serves the next, so that a fight whose foes come in turns
+    /// binds no more of them than stand at once.
     /// </summary>
     private BlowAlert PrepareBlowAlert(IUnit unit)
     {
-        var alert = new BlowAlert(this, unit, $"{unit.Object.Name} blow");
+        if (!_spareAlerts.TryPop(out var alert))
+            alert = new BlowAlert(this);
+        alert.Follow(unit, $"{unit.Object.Name} blow");
         _blowAlerts[unit] = alert;
         var marker = alert.Marker;
         Dress(
@@ -177,11 +185,31 @@ public sealed class IndicatorsPopupViewMediator(
             alert.Id,
             BlowAlertLook(),
             unit.Animator.GetBone(HumanBone.Head),
-            showDistance: !features.IsEnemyDistanceIndicatorDisabled
+            showDistance: !features.IsEnemyDistanceIndicatorDisabled,
+            isPutAway: true
         );
-        marker.IsPutAway.Value = true;
-        _viewModel.Indicators.Add(marker);
+        if (IndexOf(marker) < 0)
+            _viewModel.Indicators.Add(marker);
         return alert;
+    }
+
+    private void Release(BlowAlert alert, IUnit unit)
+    {
+        RemoveIndicator(alert.Id);
+        _blowAlerts.Remove(unit);
+        _spareAlerts.Push(alert);
+    }
+
+    /// <summary>A foe taken out of the fight standing, his body gone, leaves his alert spare as a fallen one does.</summary>
+    private void LetGoOfTheGone(IndicatorViewModel marker)
+    {
+        foreach (var (unit, alert) in _blowAlerts)
+            if (alert.Marker == marker)
+            {
+                alert.Leave();
+                Release(alert, unit);
+                return;
+            }
     }
 
     private void HoldAttackersAlert(SubtractUnitHealthSignal hit)
@@ -208,11 +236,6 @@ public sealed class IndicatorsPopupViewMediator(
         // the warning together, at every wind-up.
         if (IndexOf(marker) < 0)
             _viewModel.Indicators.Add(marker);
-        if (!alert.IsWatchingDeath)
-        {
-            alert.IsWatchingDeath = true;
-            unit.DeathHandler.OnDead += alert.OnDead;
-        }
     }
 
     private bool IsUnseenBlow(IUnit unit) =>
@@ -366,6 +389,9 @@ public sealed class IndicatorsPopupViewMediator(
         foreach (var alert in _blowAlerts.Values)
             if (alert.Marker == marker)
                 return true;
+        foreach (var alert in _spareAlerts)
+            if (alert.Marker == marker)
+                return true;
         return false;
     }
 
@@ -412,7 +438,8 @@ public sealed class IndicatorsPopupViewMediator(
         string id,
         IndicatorSettings look,
         Transform target,
-        bool showDistance
+        bool showDistance,
+        bool isPutAway = false
     )
     {
         marker.Timer = 0;
@@ -441,31 +468,51 @@ public sealed class IndicatorsPopupViewMediator(
         marker.PlayAppearAnimation.Value = look.PlayAppearAnimation;
         marker.PlayIconAnimation.Value = look.PlayIconAnimation;
         marker.PlayHighlightAnimation.Value = look.PlayHighlightAnimation;
-        // Last, so that a marker put away comes back with all the rest already as it shows.
-        marker.IsPutAway.Value = false;
+        // Last, so that a marker put away comes back with all the rest already as it shows; one made ready, put away,
+        // stays so, without a coming-in played for nothing.
+        marker.IsPutAway.Value = isPutAway;
     }
 
-    /// <summary>One enemy's alert of a blow from out of sight: its marker, its id and its death watch, made once.</summary>
+    /// <summary>
+    /// An enemy's alert of a blow from out of sight: its marker and its death watch, made once and handed from a fallen
+    /// foe to the next who joins.
+    /// </summary>
     private sealed class BlowAlert
     {
-        public BlowAlert(IndicatorsPopupViewMediator owner, IUnit unit, string id)
+        private readonly Action _onDead;
+        private IUnit? _unit;
+
+        public BlowAlert(IndicatorsPopupViewMediator owner)
         {
-            Id = id;
-            OnDead = () =>
+            _onDead = () =>
             {
-                unit.DeathHandler.OnDead -= OnDead;
-                IsWatchingDeath = false;
-                owner.RemoveIndicator(id);
+                var unit = _unit!;
+                Leave();
+                owner.Release(this, unit);
             };
         }
 
-        public string Id { get; }
+        public string Id { get; private set; } = "";
         public IndicatorViewModel Marker { get; } = new();
-        public Action OnDead { get; }
-        public bool IsWatchingDeath { get; set; }
 
         /// <summary>Until when the alert stays up after his last wind-up or his last blow that landed.</summary>
         public float HeldUntil { get; set; } = float.NegativeInfinity;
+
+        /// <summary>Serves this foe from now on, until he falls.</summary>
+        public void Follow(IUnit unit, string id)
+        {
+            _unit = unit;
+            Id = id;
+            HeldUntil = float.NegativeInfinity;
+            unit.DeathHandler.OnDead += _onDead;
+        }
+
+        /// <summary>Stops watching the foe it served.</summary>
+        public void Leave()
+        {
+            _unit?.DeathHandler.OnDead -= _onDead;
+            _unit = null;
+        }
     }
 
     private IndicatorSettings BlowAlertLook() =>
