@@ -615,6 +615,59 @@ public sealed class MarkerTests
             ];
     }
 
+    /// <summary>
+    /// A foe behind the camera winding up shows his alert, put away since he joined: it comes in and its ring plays.
+    /// Showing it again at his next wind-up, and holding it up meanwhile, makes nothing: a fight of fifty
+    /// showed some 670 bytes of look, placing and waits at every wind-up, and 120 bytes a frame for each alert up.
+    /// </summary>
+    [Fact]
+    public void A_put_away_blow_alert_shows_again_without_garbage()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 6 });
+        game.Step(10);
+        var camera = Camera.Main!.Transform;
+        var foe = fight.Add(
+            Thug.Preset(),
+            fight.Hero.Transform.Position - (camera.Forward with { Y = 0 }).Normalized * 8
+        );
+        game.Step(10);
+        var mediator = game.Resolve<IndicatorsPopupViewMediator>();
+        var view = Assert.Single(
+            Scenes
+                .Find<BattleScreenView>(includeInactive: true)!
+                .Node.RootCanvas!.Object.GetAllInChildren<IndicatorView>(includeInactive: true),
+            view => view.ViewModel?.Id.Value == $"{foe.Object.Name} blow"
+        );
+        Assert.False(view.Object.IsActiveInHierarchy);
+
+        for (var windUp = 0; windUp < 3; windUp++)
+        {
+            foe.State.SetThreat(1);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            mediator.LateTick();
+            var shown = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(view.Object.IsActiveInHierarchy, "The alert stays put away.");
+            Assert.True(view.AppearAnimation!.IsPlaying, "The alert does not come in.");
+            var held = long.MaxValue;
+            for (var frame = 0; frame < 60; frame++)
+            {
+                game.Step();
+                before = GC.GetAllocatedBytesForCurrentThread();
+                mediator.LateTick();
+                held = Math.Min(held, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            Assert.True(view.HighlightPlayer!.IsPlaying, "The alert's ring stands still.");
+            // The first showing of the process may compile or fill what the next ones find ready.
+            if (windUp > 0)
+                Assert.Equal((0L, 0L), (shown, held));
+
+            foe.State.ResetThreat();
+            game.Step(60);
+            Assert.False(view.Object.IsActiveInHierarchy, "The alert stays up after the wind-up.");
+        }
+    }
+
     // The marker of a goal behind stays where the mirror puts it on the ellipse, and looks otherwise than one off to
     // a side: a thick arrow round the whole marker turns the way to turn, and the metres stay.
     [Trait("Speed", "Slow")]

@@ -31,7 +31,11 @@ public abstract class WorldWidgetView<T> : ComponentViewBase<T>
     protected override void OnEnable()
     {
         CanvasGroup!.Alpha = 0;
-        _placing = GameWorld.Current.Loop.Add(FramePhase.Presentation, Follow);
+        // A marker put away and out again at every wind-up takes its place in the loop again, made once.
+        if (_placing is null)
+            _placing = GameWorld.Current.Loop.Add(FramePhase.Presentation, Follow);
+        else
+            GameWorld.Current.Loop.Rejoin(FramePhase.Presentation, _placing);
     }
 
     protected override void OnDisable() => _placing?.Dispose();

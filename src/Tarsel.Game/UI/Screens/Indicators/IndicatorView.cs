@@ -141,6 +141,8 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     private readonly CoroutineContainer _iconAnimationContainer = new();
     private readonly CoroutineContainer _highlightAnimationContainer = new();
+    private readonly AfterAppearing _iconAfterAppearing = new();
+    private readonly AfterAppearing _highlightAfterAppearing = new();
 
     // Kept from one use of the view to the next, as the bounds are: a marker back from the pool writes its metres
     // again only once they differ from what it last wrote.
@@ -270,14 +272,14 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         );
         bind.Value(
             model.PlayIconAnimation,
-            isPlaying => PlayAfterAppearing(IconAnimation, _iconAnimationContainer, isPlaying)
+            isPlaying => PlayAfterAppearing(IconAnimation, _iconAnimationContainer, _iconAfterAppearing, isPlaying)
         );
         bind.Value(
             model.PlayHighlightAnimation,
             isPlaying =>
             {
                 Highlight.Object.SetActive(isPlaying);
-                PlayAfterAppearing(HighlightPlayer, _highlightAnimationContainer, isPlaying);
+                PlayAfterAppearing(HighlightPlayer, _highlightAnimationContainer, _highlightAfterAppearing, isPlaying);
             }
         );
         Transform.LocalScale = new Vector3(model.Scale);
@@ -315,12 +317,17 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var model = ViewModel;
         if (model.PlayAppearAnimation.Value)
             AppearAnimation?.Play();
-        PlayAfterAppearing(IconAnimation, _iconAnimationContainer, model.PlayIconAnimation.Value);
-        PlayAfterAppearing(HighlightPlayer, _highlightAnimationContainer, model.PlayHighlightAnimation.Value);
+        PlayAfterAppearing(IconAnimation, _iconAnimationContainer, _iconAfterAppearing, model.PlayIconAnimation.Value);
+        PlayAfterAppearing(
+            HighlightPlayer,
+            _highlightAnimationContainer,
+            _highlightAfterAppearing,
+            model.PlayHighlightAnimation.Value
+        );
     }
 
     /// <summary>The icon's and the glow's clips wait for the marker to have come in.</summary>
-    private void PlayAfterAppearing(ClipPlayer? player, CoroutineContainer waiting, bool isPlaying)
+    private void PlayAfterAppearing(ClipPlayer? player, CoroutineContainer waiting, AfterAppearing wait, bool isPlaying)
     {
         if (!isPlaying)
         {
@@ -330,14 +337,28 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         else if (AppearAnimation is not { IsPlaying: true } appear)
             player?.Play();
         else
-            waiting.Start(WaitForAnimationEnding(appear, player));
+        {
+            (wait.Appearing, wait.Waiter) = (appear, player);
+            waiting.Start(wait.FromTheStart());
+        }
     }
 
-    private static IEnumerator<Wait> WaitForAnimationEnding(ClipPlayer playing, ClipPlayer? waiter)
+    /// <summary>
+    /// Plays a clip once the coming-in is over. Each marker keeps one for its icon and one for its glow, played again
+    /// from the start at each showing: an alert of a blow from out of sight shows at every wind-up.
+    /// </summary>
+    private sealed class AfterAppearing : Stages
     {
-        while (playing.IsPlaying)
-            yield return Wait.NextFrame;
-        waiter?.Play();
+        public ClipPlayer Appearing { get; set; } = null!;
+        public ClipPlayer? Waiter { get; set; }
+
+        protected override Step Play(int stage)
+        {
+            if (Appearing.IsPlaying)
+                return Pause(Wait.NextFrame, stage);
+            Waiter?.Play();
+            return End();
+        }
     }
 
     private void ShowFigure() => Figure.Enabled = _isTimerShown || _isDistanceShown;

@@ -51,6 +51,14 @@ public sealed record IndicatorSettings(IndicatorType Type, Sprite Icon, Color Ic
 /// <summary>The look of every kind of marker.</summary>
 public sealed record IndicatorsConfig(IReadOnlyList<IndicatorSettings> IndicatorSettingsList)
 {
-    public IndicatorSettings? Get(IndicatorType type) =>
-        IndicatorSettingsList.FirstOrDefault(entry => entry.Type == type);
+    // A loop: a query over the type would make its closure and the list's enumerator at every ask, and the alerts of
+    // blows from out of sight ask at every frame that one of them shows.
+    public IndicatorSettings? Get(IndicatorType type)
+    {
+        var list = IndicatorSettingsList;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].Type == type)
+                return list[i];
+        return null;
+    }
 }

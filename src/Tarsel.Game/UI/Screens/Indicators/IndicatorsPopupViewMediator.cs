@@ -78,6 +78,7 @@ public sealed class IndicatorsPopupViewMediator(
     private readonly Dictionary<IUnit, BlowAlert> _blowAlerts = [];
     private readonly Stack<BlowAlert> _spareAlerts = [];
     private readonly List<IUnit> _blowsOver = [];
+    private (IndicatorSettings Authored, IndicatorSettings Look)? _blowAlertLook;
     private IndicatorsPopupViewModel _viewModel = null!;
     private bool _isActive;
 
@@ -515,11 +516,14 @@ public sealed class IndicatorsPopupViewMediator(
         }
     }
 
-    private IndicatorSettings BlowAlertLook() =>
-        SettingsOf(IndicatorType.EnemyAlert) with
-        {
-            Scale = BlowAlertScale(0),
-        };
+    /// <summary>A foe's alert at its resting size: made once for the alert's look as authored, not at each showing.</summary>
+    private IndicatorSettings BlowAlertLook()
+    {
+        var authored = SettingsOf(IndicatorType.EnemyAlert);
+        if (_blowAlertLook is not { } kept || !ReferenceEquals(kept.Authored, authored))
+            _blowAlertLook = kept = (authored, authored with { Scale = BlowAlertScale(0) });
+        return kept.Look;
+    }
 
     private float BlowAlertScale(float threat)
     {
