@@ -649,15 +649,17 @@ public sealed class MarkerTests
             var shown = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.True(view.Object.IsActiveInHierarchy, "The alert stays put away.");
             Assert.True(view.AppearAnimation!.IsPlaying, "The alert does not come in.");
-            var held = long.MaxValue;
+            var held = 0L;
             for (var frame = 0; frame < 60; frame++)
             {
                 game.Step();
                 before = GC.GetAllocatedBytesForCurrentThread();
                 mediator.LateTick();
-                held = Math.Min(held, GC.GetAllocatedBytesForCurrentThread() - before);
+                held = Math.Max(held, GC.GetAllocatedBytesForCurrentThread() - before);
             }
             Assert.True(view.HighlightPlayer!.IsPlaying, "The alert's ring stands still.");
+            var seen = view.Object.Get<AlphaGroup>()!.Alpha;
+            Assert.True(seen > 0.5f, $"The alert is not placed: seen at {seen:0.00}.");
             // The first showing of the process may compile or fill what the next ones find ready.
             if (windUp > 0)
                 Assert.Equal((0L, 0L), (shown, held));

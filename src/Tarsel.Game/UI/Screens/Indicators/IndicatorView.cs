@@ -337,10 +337,14 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         else if (AppearAnimation is not { IsPlaying: true } appear)
             player?.Play();
         else
-        {
-            (wait.Appearing, wait.Waiter) = (appear, player);
-            waiting.Start(wait.FromTheStart());
-        }
+            waiting.Start(WaitForAnimationEnding(appear, player, wait));
+    }
+
+    /// <summary>The waiter's clip once the playing one is over, run on the stages that the marker keeps for it.</summary>
+    private static Stages WaitForAnimationEnding(ClipPlayer playing, ClipPlayer? waiter, AfterAppearing wait)
+    {
+        (wait.Playing, wait.Waiter) = (playing, waiter);
+        return wait.FromTheStart();
     }
 
     /// <summary>
@@ -349,12 +353,12 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// </summary>
     private sealed class AfterAppearing : Stages
     {
-        public ClipPlayer Appearing { get; set; } = null!;
+        public ClipPlayer? Playing { get; set; }
         public ClipPlayer? Waiter { get; set; }
 
         protected override Step Play(int stage)
         {
-            if (Appearing.IsPlaying)
+            if (Playing is { IsPlaying: true })
                 return Pause(Wait.NextFrame, stage);
             Waiter?.Play();
             return End();

@@ -130,7 +130,10 @@ public sealed class IndicatorsPopupViewMediator(
                 indicators[i].PlayerTransform.Value = player?.Transform;
             // An alert put away stays bound for the next foe, whatever became of the last one's body.
             else if (indicators[i].IsPutAway.Value)
-                LetGoOfTheGone(indicators[i]);
+            {
+                if (indicators[i].Target.Value is not null)
+                    LetGoOfTheGone(indicators[i]);
+            }
             else
                 Remove(indicators[i]);
         }
@@ -198,6 +201,8 @@ public sealed class IndicatorsPopupViewMediator(
     {
         RemoveIndicator(alert.Id);
         _blowAlerts.Remove(unit);
+        // Aimed at nothing, a spare keeps no fallen foe's figure alive until the next foe takes it.
+        alert.Marker.Target.Value = null;
         _spareAlerts.Push(alert);
     }
 
