@@ -248,6 +248,59 @@ public sealed class WallRunningTests : IDisposable
     }
 
     /// <summary>
+    /// Up a low front by a jump, over its top by the run's own vault or a web jump, and then across its deep roof with
+    /// forward held and nothing else: the climb that took him up asks for no other wall, so the taller front at the far
+    /// side of the roof holds him on the roof, head-on or at a slant, as a shop front holds him on the street.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(null, 30)]
+    [InlineData(Key.E, 0)]
+    public void A_climb_onto_a_roof_asks_for_no_taller_front_that_forward_then_takes_him_to(
+        Key? overTheTop,
+        float slant
+    )
+    {
+        const float Height = 10;
+        const float RoofDepth = 16;
+        _runner.PutOnStreet();
+        var street = _runner.Position;
+        Block("Low", street + new Vector3(0, Height / 2, 3 + RoofDepth / 2), new(30, Height, RoofDepth));
+        Block("Tall", street + new Vector3(0, 40, 3 + RoofDepth + 5), new(40, 80, 10));
+        _runner.Put(street);
+        Game.Devices.Press(Key.W);
+        Game.Devices.Press(Key.Space);
+        _runner.RunUntilIn<WallRunningMovementState>(2);
+        Game.Devices.Release(Key.Space);
+        if (overTheTop is { } key)
+            Game.Tap(key);
+        var isOnRoof = Game.TryRunUntil(
+            () => _runner.IsIn<GroundedMovementState>() && _runner.Position.Y > street.Y + Height - 0.5f,
+            seconds: 5
+        );
+        Assert.True(isOnRoof, $"not on the roof at {_runner.Position - street}: {string.Join(" ", _runner.States)}");
+        Game.Devices.Release(Key.W);
+        _runner.LookTowards(slant);
+        Game.Step(3);
+        Game.Devices.Press(Key.W);
+        var isUp = Game.TryRunUntil(
+            () =>
+                Hero.State.IsWallRunning
+                || Hero.State.PrepareForWallRunning
+                || _runner.Position.Y > street.Y + Height + 1,
+            seconds: 5
+        );
+        Game.Devices.Release(Key.W);
+
+        Assert.False(isUp, $"up the taller front at {_runner.Position - street}: {string.Join(" ", _runner.States)}");
+        Assert.True(
+            _runner.Position.Z - street.Z > 3 + RoofDepth - 1.5f,
+            $"short of the taller front at {_runner.Position - street}"
+        );
+    }
+
+    /// <summary>
     /// Walked off a low roof's edge towards a taller front across a gap: the fall is no more asked for than the step, so
     /// a web strike, a blow or a dodge struck on the way down leaves the front alone, where the swing still asks for it.
     /// </summary>
