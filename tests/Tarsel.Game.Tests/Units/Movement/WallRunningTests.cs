@@ -224,15 +224,7 @@ public sealed class WallRunningTests : IDisposable
         bool isForwardHeld
     )
     {
-        _runner.PutOnStreet();
-        var street = _runner.Position;
-        Block("Low", street + new Vector3(0, height / 2, 3 + roofDepth / 2), new(12, height, roofDepth));
-        Block("Tall", street + new Vector3(0, 40, 3 + roofDepth + 5), new(16, 80, 10));
-        _runner.Put(street);
-        Game.Devices.Press(Key.W);
-        Game.Devices.Press(Key.Space);
-        _runner.RunUntilIn<WallRunningMovementState>(2);
-        Game.Devices.Release(Key.Space);
+        var street = JumpUpALowFrontBeforeATallerOne(height, roofDepth);
         Game.RunUntil(() => _runner.Position.Y > street.Y + height - 2, seconds: 4);
         if (!isForwardHeld)
             Game.Devices.Release(Key.W);
@@ -264,15 +256,7 @@ public sealed class WallRunningTests : IDisposable
     {
         const float Height = 10;
         const float RoofDepth = 16;
-        _runner.PutOnStreet();
-        var street = _runner.Position;
-        Block("Low", street + new Vector3(0, Height / 2, 3 + RoofDepth / 2), new(30, Height, RoofDepth));
-        Block("Tall", street + new Vector3(0, 40, 3 + RoofDepth + 5), new(40, 80, 10));
-        _runner.Put(street);
-        Game.Devices.Press(Key.W);
-        Game.Devices.Press(Key.Space);
-        _runner.RunUntilIn<WallRunningMovementState>(2);
-        Game.Devices.Release(Key.Space);
+        var street = JumpUpALowFrontBeforeATallerOne(Height, RoofDepth, width: 30);
         if (overTheTop is { } key)
             Game.Tap(key);
         var isOnRoof = Game.TryRunUntil(
@@ -333,6 +317,24 @@ public sealed class WallRunningTests : IDisposable
 
         Assert.True(asks || !isUp, $"up the front at {_runner.Position - street}: {string.Join(" ", _runner.States)}");
         Assert.Equal(asks, isAsked);
+    }
+
+    /// <summary>
+    /// A low building 3 m ahead of a street start, a taller one 5 m behind its far side, and a run and a jump at the low
+    /// one's front until he runs up it, forward still held. Gives the start.
+    /// </summary>
+    private Vector3 JumpUpALowFrontBeforeATallerOne(float height, float roofDepth, float width = 12)
+    {
+        _runner.PutOnStreet();
+        var street = _runner.Position;
+        Block("Low", street + new Vector3(0, height / 2, 3 + roofDepth / 2), new(width, height, roofDepth));
+        Block("Tall", street + new Vector3(0, 40, 3 + roofDepth + 5), new(width + 4, 80, 10));
+        _runner.Put(street);
+        Game.Devices.Press(Key.W);
+        Game.Devices.Press(Key.Space);
+        _runner.RunUntilIn<WallRunningMovementState>(2);
+        Game.Devices.Release(Key.Space);
+        return street;
     }
 
     private static void Block(string name, Vector3 centre, Vector3 size)
