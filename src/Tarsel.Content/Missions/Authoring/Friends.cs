@@ -4,7 +4,9 @@ using Tarsel.Content.Clips;
 using Tarsel.Content.Clips.Ground;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Skins;
+using Tarsel.Engine.Objects;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.World.Interactions;
 
 namespace Tarsel.Content.Missions.Authoring;
 
@@ -18,6 +20,17 @@ internal static class Friends
 
     /// <summary>Not a person: the words on a note or a slip that a job is left on.</summary>
     public static readonly UnitId NoteId = new("Note");
+
+    /// <summary>
+    /// Sets the hero an arm's length before the one who talks to him, as people stand who talk: from the edge of her
+    /// ring or two and a half metres off, the two looked to talk across the pavement. A figure that is only scenery
+    /// names itself as the one he stands before.
+    /// </summary>
+    public static TeleportPlayerToTargetAction StepUpToTalk(Transform? figure = null) =>
+        new(ArmsLength) { Anchor = figure };
+
+    /// <summary>How far apart, middle to middle, the hero and the one he talks to stand.</summary>
+    public const float ArmsLength = 1.5f;
 
     /// <summary>Those who speak in a conversation on the hero's side.</summary>
     public static IReadOnlyList<UnitId> Ids => [SergeantId, CookId, DispatcherId, RudoId];

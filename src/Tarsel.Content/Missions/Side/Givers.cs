@@ -45,8 +45,10 @@ internal static class Givers
                             StartActions =
                             [
                                 new DisablePlayerInputAction(true),
-                                // The two face each other however the hero walked up.
+                                // The two face each other however the hero walked up: she turns to him first, so
+                                // that he steps up to her from the side he came, not round to where she looked.
                                 new TurnToPlayerAction(0.4f) { Anchor = figure.Transform },
+                                Friends.StepUpToTalk(figure.Transform),
                                 new TurnPlayerToTargetAction(0.3f) { Anchor = figure.Transform },
                                 new SetCameraToDialogueAction
                                 {

@@ -68,9 +68,7 @@ internal static class FirstPost
             {
                 StartActions =
                 [
-                    // An arm's length before her, as people stand who talk: from two and a half metres the two
-                    // looked to talk across the pavement.
-                    new TeleportPlayerToTargetAction(1.5f),
+                    Friends.StepUpToTalk(),
                     new DisablePlayerInputAction(true),
                     new TurnToPlayerAction(0.4f),
                     new TurnPlayerToTargetAction(0.3f),

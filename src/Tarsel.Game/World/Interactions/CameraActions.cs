@@ -397,15 +397,22 @@ public sealed class TeleportPlayerToTargetAction(float distanceToObject) : Initi
 
     public float DistanceToObject => distanceToObject;
 
+    /// <summary>Whom he is set before, when the list belongs to a thing rather than a unit: a figure that is only scenery.</summary>
+    public Transform? Anchor { get; init; }
+
     public override async Task Invoke(CancellationToken cancellationToken)
     {
-        if (_target.OrNull() is not { } target || _players.Player.OrNull() is not { } hero)
+        (Vector3 Position, Vector3 Forward)? before =
+            _target.OrNull() is { } target ? (target.Body.Position, target.Body.Forward)
+            : Anchor is { } anchor ? (anchor.Position, anchor.Forward)
+            : null;
+        if (before is not { } pose || _players.Player.OrNull() is not { } hero)
             return;
         hero.State.DisableMovementInput = false;
         hero.State.Attributes.TryRemove(AttributesToRemove);
         hero.CombatManager.InterruptAll();
         hero.Movement.StopMove();
-        hero.Transform.Position = target.Body.Position + target.Body.Forward.Flat.Normalized * distanceToObject;
+        hero.Transform.Position = pose.Position + pose.Forward.Flat.Normalized * distanceToObject;
         await Frames.Next();
     }
 

@@ -1026,6 +1026,35 @@ public sealed class SidePhaseTests
     private static bool IsOffering => Scenes.Find<SideMissionSelectionView>() is { Object.IsActiveInHierarchy: true };
 
     /// <summary>
+    /// A giver's talk stands the two an arm's length apart as its first line shows, and keeps them so: the hero stopped
+    /// where her ring began, four metres off, and the talk's picture showed two people across the square.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("Favours")]
+    [InlineData("NightShift")]
+    public void A_givers_talk_stands_the_hero_an_arms_length_before_her(string chain)
+    {
+        using var play = InSidePhase([chain]);
+        IInteractableObject? giver = null;
+        play.Game.Signals.Subscribe<InteractionWithObjectSignal>(signal =>
+        {
+            if (signal.State == InteractionState.Begin)
+                giver = signal.InteractableObject;
+        });
+        float Apart() => (giver!.Position - play.Hero.Body.Position).Flat.Length();
+        bool IsLineUp() => Scenes.Find<ConversationScreenView>() is { DialogPanel.IsActiveInHierarchy: true };
+
+        play.Until(() => giver is not null && IsLineUp(), seconds: 240);
+        var atFirstLine = Apart();
+        play.Game.Run(1.5f);
+
+        Assert.True(IsLineUp(), "The talk is over before its first line could be read.");
+        Assert.InRange(atFirstLine, Friends.ArmsLength - 0.2f, Friends.ArmsLength + 0.3f);
+        Assert.InRange(Apart(), Friends.ArmsLength - 0.2f, Friends.ArmsLength + 0.3f);
+    }
+
+    /// <summary>
     /// A player who walks at the cook at a slant, keys held, as one does who follows her marker across the square, has
     /// the talk begin as he comes near; within its first second he faces her, and stays so with the keys let go.
     /// </summary>
