@@ -124,7 +124,7 @@ public sealed class FightBot(Container game, InputDevices devices)
                 return null;
             if (LivePrey is { } prey)
                 return IsOnScreen(prey) ? prey : null;
-            if (_aim is { } held && IsInSight(hero, held))
+            if (_aim is { } held && IsInSight(hero, held, isFought: true))
                 return held;
             _aim = null;
             var least = 0f;
@@ -142,17 +142,20 @@ public sealed class FightBot(Container game, InputDevices devices)
         }
     }
 
-    private bool IsInSight(IUnit hero, IUnit enemy) =>
+    private bool IsInSight(IUnit hero, IUnit enemy, bool isFought = false) =>
         (enemy.Health.CurrentHp > 0 || enemy.HasAttribute(LaunchingUp))
         && _enemies.AliveEnemies.Contains(enemy)
         && hero.DistanceBetweenCenters(enemy) <= SightReach
-        && IsSeen(enemy);
+        && IsSeen(enemy, isFought);
 
     /// <summary>
     /// On the screen, and at the pace of one who reads only the picture, not hidden behind the hero himself: a foe
-    /// straight past him from the camera shows as a shoulder at most, and is not answered until he steps out.
+    /// straight past him from the camera shows as a shoulder at most, and is not answered until he steps out. The foe
+    /// he fights is another matter: the view is turned on to him, which stands him straight past the hero, and a
+    /// person who has found him knows he is there while he is on the screen at all.
     /// </summary>
-    private bool IsSeen(IUnit enemy) => IsOnScreen(enemy) && !(Pace.SeesOnlyThePicture && IsBehindTheHero(enemy));
+    private bool IsSeen(IUnit enemy, bool isFought = false) =>
+        IsOnScreen(enemy) && (isFought || !(Pace.SeesOnlyThePicture && IsBehindTheHero(enemy)));
 
     private bool IsBehindTheHero(IUnit enemy)
     {
@@ -429,7 +432,7 @@ public sealed class FightBot(Container game, InputDevices devices)
         }
         if (target != _foe)
             (_foe, _foundAt) = (target, Time.Now);
-        if (StrikesOnlyWhatItSees && (!IsSeen(target) || Time.Now - _foundAt < Pace.SecondsToFindAFoe))
+        if (StrikesOnlyWhatItSees && (!IsSeen(target, isFought: true) || Time.Now - _foundAt < Pace.SecondsToFindAFoe))
             return;
         // Whoever stands nearer would take the blow: the hero closes on the prey until the game picks him out.
         if (target == Prey && game.Resolve<ITargetSelector>().Target.CurrentValue != Prey)
@@ -540,7 +543,7 @@ public sealed class FightBot(Container game, InputDevices devices)
 /// <param name="BurstSeconds">About how long a person mashes Strike before he lets go of the controls to read the screen again: 3 makes bursts of 1.8 to 4.2 s. Nought fights on without a stop.</param>
 /// <param name="PauseSeconds">About how long he then stands with his hands still, a dodge left only for a blow he sees: 2 makes pauses of 1 to 3 s between the bursts.</param>
 /// <param name="KeepsViewStill">A person who never touches the mouse in a fight: he strikes only at what is ahead of the view, and dodges only a blow whose danger sign he sees on the screen, never one that an alert at the edge tells of.</param>
-/// <param name="SeesOnlyThePicture">A person who answers only what the picture shows: a foe out of it, or hidden behind the hero from the camera, is neither turned to nor dodged until he is seen, whatever the alerts at the edge say; and his reaction runs from the moment the danger sign shows on the foe, not from the last instant of the wind-up.</param>
+/// <param name="SeesOnlyThePicture">A person who answers only what the picture shows: a foe out of it, or hidden behind the hero from the camera, is neither turned to nor dodged until he is seen, whatever the alerts at the edge say (the foe he fights he keeps at while he is on the screen, though the hero covers him); and his reaction runs from the moment the danger sign shows on the foe, not from the last instant of the wind-up.</param>
 public readonly record struct FightPace(
     float ReactionSeconds,
     float SecondsBetweenTaps,

@@ -1,7 +1,9 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Loop;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Events;
 
 namespace Tarsel.Game.Tests.Units.Fighting;
 
@@ -91,6 +93,41 @@ public sealed class FightBotTests
             Assert.Equal(behind.Health.MaxHp, behind.Health.CurrentHp);
         else
             Assert.True(FightBot.IsOnScreen(behind), "The foe was struck without the view turned to him.");
+    }
+
+    /// <summary>
+    /// A person who has found the foe he fights keeps at him where the hero's body covers him in the picture, as it
+    /// does whenever the view is turned on to a foe at arm's length. Dropping him there for the next, whose two seconds
+    /// of finding began again at every turn, the person among three thugs struck nobody for twenty seconds at a time
+    /// while they stood within 4 m of him.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory, InlineData(1), InlineData(2), InlineData(3)]
+    public void A_person_among_three_foes_keeps_striking_the_one_he_fights(int seed)
+    {
+        using var game = new TestGame(new() { Seed = seed });
+        var fight = game.StartFight(Thug.Preset(), BatWielder.Preset(), Thug.Preset());
+        var (lastBlow, longest) = (Time.Now, 0f);
+        using var blows = fight.Hero.Events.Subscribe<SkillStartSignal>(_ => lastBlow = Time.Now);
+        game.World.Loop.Add(
+            FramePhase.EndOfFrame,
+            () =>
+            {
+                if (
+                    fight.Enemies.Any(enemy =>
+                        enemy.Health.CurrentHp > 0 && fight.Hero.DistanceBetweenCenters(enemy) <= 4
+                    )
+                )
+                    longest = MathF.Max(longest, Time.Now - lastBlow);
+                else
+                    lastBlow = Time.Now;
+            }
+        );
+
+        game.FightUntil(() => fight.IsWon || fight.Hero.Health.CurrentHp <= 0, seconds: 240, FightPace.Person);
+
+        Assert.True(fight.IsWon, $"The hero has {fight.Hero.Health.CurrentHp}.");
+        Assert.True(longest <= 8, $"{longest:0.0} s without a blow started, a foe within 4 m.");
     }
 
     /// <summary>
