@@ -1,6 +1,7 @@
 using Tarsel.Common.Metagame.Services.Wallet;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Services.Wallet;
+using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Wallet;
@@ -122,6 +123,28 @@ public sealed class IncomeCountTests
             game.TryRunUntil(() => !count.Object.IsActiveInHierarchy || !game.Texts.Contains("+60"), 10),
             "The count stays up after play is back."
         );
+    }
+
+    // A reward of no cash stood over the hero as "+0".
+    [Theory]
+    [InlineData(25)]
+    [InlineData(0)]
+    public void A_collected_reward_counts_its_cash_and_a_reward_of_none_counts_nothing(int amount)
+    {
+        using var game = new TestGame();
+        CountOf(game);
+        var saved = game.Resolve<IInventoryService>();
+        var before = saved.GetCash().Amount;
+        var model = game.Resolve<IWindowProvider>().GetPopup<CashIncomeViewModel>();
+        var counts = new List<int>();
+        model.VisualizeCashIncome.AddListener(counts.Add);
+
+        model.CashRewardAmount = amount;
+        model.CollectReward.Execute();
+        game.Run(1);
+        Assert.Equal(before + amount, saved.GetCash().Amount);
+        Assert.Equal(amount == 0 ? [] : [amount], counts);
+        Assert.Equal(amount != 0, game.Texts.Contains($"+{amount}"));
     }
 
     private static IncomeView CountOf(TestGame game)

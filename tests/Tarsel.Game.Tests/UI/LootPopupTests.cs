@@ -90,6 +90,34 @@ public sealed class LootPopupTests
         Assert.Equal(saved.GetCash().Amount, shown.Cash.CurrentValue);
     }
 
+    /// <summary>
+    /// A box that pays no cash has nothing to count: "+0" stood over the hero. With no coins to fly, the counter is
+    /// given what is saved at once, such as cash still held back from it when the box opens.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_box_that_pays_no_cash_counts_nothing_over_the_head_and_gives_the_counter_back()
+    {
+        using var game = WithBoxes(out var boxes);
+        var saved = game.Resolve<IInventoryService>();
+        var shown = game.Resolve<IInventoryDecorator>();
+        game.Resolve<ShownCashGains>().Claiming(40, () => saved.AddCash(new(40)));
+        Assert.Equal(saved.GetCash().Amount - 40, shown.Cash.CurrentValue);
+        boxes.Pays = 0;
+        boxes.Offer(Box(LootBoxType.Chest));
+        game.Step(2);
+        game.Tap(Key.T);
+        var counted = new List<string>();
+        for (var frame = 0; frame < 3 * 60; frame++)
+        {
+            game.Step();
+            counted.AddRange(game.Texts.Where(text => text.StartsWith('+')));
+        }
+        Assert.Equal(1, boxes.Opened);
+        Assert.Empty(counted);
+        Assert.Equal(saved.GetCash().Amount, shown.Cash.CurrentValue);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void The_count_closes_a_twelfth_of_its_gap_to_the_head_each_frame()
@@ -416,7 +444,10 @@ public sealed class LootPopupTests
 
         public void Leave() => _first.Value = null;
 
-        public IContent GetLootBoxReward(LootBoxType lootBoxType) => new ResourceContent(new Cash(Reward));
+        /// <summary>The cash that a box pays.</summary>
+        public int Pays { get; set; } = Reward;
+
+        public IContent GetLootBoxReward(LootBoxType lootBoxType) => new ResourceContent(new Cash(Pays));
 
         /// <summary>Called as the box is asked to open.</summary>
         public Action? Opening { get; set; }
@@ -428,7 +459,7 @@ public sealed class LootPopupTests
                 return;
             Opened++;
             ((ICollectable)box).Collect();
-            Inventory.AddCash(new(Reward));
+            Inventory.AddCash(new(Pays));
             _first.Value = null;
         }
 

@@ -208,6 +208,9 @@ public sealed class LootBoxPopupViewMediator(
         SayWhatItHeld(box, reward);
         // The count over the head is under way before the box opens, whatever the box holds.
         shownElsewhere.Claiming(cash?.Amount ?? 0, () => lootBoxes.OpenLootBox(type));
+        // No coins fly from a box without cash: the counter shows what is saved at once.
+        if (cash is null)
+            shown.Reset();
     }
 
     /// <summary>
@@ -230,10 +233,13 @@ public sealed class LootBoxPopupViewMediator(
             shown.Reset();
             return;
         }
-        if (CashOf(lootBoxes.GetLootBoxReward(type)) is not { } cash)
-            return;
-        if (anchors.Get(new Cash()) is not { } counter || _viewModel.CashSpawnAnchor.Value is not { } source)
+        if (
+            CashOf(lootBoxes.GetLootBoxReward(type)) is not { } cash
+            || anchors.Get(new Cash()) is not { } counter
+            || _viewModel.CashSpawnAnchor.Value is not { } source
+        )
         {
+            // No coins fly: the counter shows what is saved at once.
             shown.Reset();
             return;
         }
@@ -242,5 +248,7 @@ public sealed class LootBoxPopupViewMediator(
             .MoveResources.Execute(new(source, counter.Transform, cash.Amount), shown.AddCash, shown.Reset);
     }
 
-    private static Cash? CashOf(IContent reward) => reward is ResourceContent { Resource: Cash cash } ? cash : null;
+    /// <summary>The cash that a reward pays; none for a reward of no cash, which has no "+0" to count over the head.</summary>
+    private static Cash? CashOf(IContent reward) =>
+        reward is ResourceContent { Resource: Cash { Amount: > 0 } cash } ? cash : null;
 }

@@ -93,8 +93,11 @@ public sealed class CashIncomeViewMediator(
             Visualize(gain);
     }
 
+    /// <summary>Nothing earned is no count: a reward of no cash shows no "+0" over the hero.</summary>
     private void Visualize(int amount)
     {
+        if (amount <= 0)
+            return;
         if (_cover.IsCovered)
         {
             _held += amount;
