@@ -17,5 +17,6 @@ void surface(in Fragment f, inout Surface s) {
     s.emission = srgb(0.18, 0.9, 0.84) * edge * 1.6 * step(0.001, _Percent.x) * step(_Percent.x, 0.999);
     // Once all his parts are in he stands in full light, whatever he wears above the height he was given.
     float won = step(0.999, _Percent.x) * (1.0 - step(0.5, _IsInverted.x));
-    s.alpha = max(shade * 0.94, edge * 0.8) * (1.0 - won);
+    // Whole where he is in shadow: a bright vest let through even a little stood out of the dark figure.
+    s.alpha = max(shade, edge * 0.8) * (1.0 - won);
 }

@@ -148,6 +148,38 @@ public sealed class HeroStandTests
         Assert.True(stand.BlackoutPass.IsShown);
     }
 
+    /// <summary>
+    /// Kevora's shield, strapped to her forearm, stood lit in colour on her dark figure while she was still to win.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void What_a_hero_still_to_win_carries_is_in_his_shadow_and_comes_into_the_light_with_him()
+    {
+        using var game = new TestGame();
+        var stand = game.Resolve<UnitStand>();
+        var (preset, skin) = game.Resolve<StandedHeroes>().Of(AllySheets.Kevora.Id);
+        stand.SetCharacter(preset, skin);
+        stand.SetBlackoutPercent(0);
+        var meshes = stand.Model!.Object.GetAllInChildren<MeshRenderer>();
+        Assert.Contains(meshes, mesh => mesh is not SkinnedRenderer);
+        string[] Lit() =>
+            [.. meshes.Where(mesh => !mesh.ExtraPasses.Any(pass => pass.IsShown)).Select(mesh => mesh.Object.Name)];
+        Assert.Empty(Lit());
+
+        // Her shield and rolled wings hang below her neck: dark while the line is under them, lit once it passes them.
+        string[] gear = [.. meshes.Where(mesh => mesh is not SkinnedRenderer).Select(mesh => mesh.Object.Name)];
+        stand.SetBlackoutPercent(50);
+        Assert.Empty(Lit());
+        stand.SetBlackoutPercent(80);
+        Assert.Equal(gear, Lit());
+
+        stand.SetBlackoutPercent(100);
+        Assert.Equal(meshes.Count, Lit().Length);
+        // A shadow that covers his body whole once he is won leaves what he carries in the light.
+        stand.SetCharacter(preset with { IsInverted = true }, skin);
+        Assert.Equal((true, false), (stand.BlackoutPass.IsShown, stand.GearCoats.Any(coat => coat.IsShown)));
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void Each_hero_still_to_win_stands_in_the_shadow_of_his_own_parts_after_one_with_as_many()

@@ -45,6 +45,7 @@ public sealed class UnitStand : HeroStand, IUnitStand, INeedInitialize
 
     private readonly CoroutineContainer _reveal = new();
     private MaterialPass? _blackout;
+    private readonly List<(MaterialPass Coat, float Along)> _gear = [];
 
     public required Transform CameraRotationRoot { get; init; }
     public required SceneObject Halo { get; init; }
@@ -65,6 +66,13 @@ public sealed class UnitStand : HeroStand, IUnitStand, INeedInitialize
     public MaterialPass BlackoutPass => _blackout ??= new(Blackout);
 
     public float BlackoutPercent => BlackoutPass.Properties.GetFloat(Percent, 1);
+
+    /// <summary>
+    /// The coats of what the hero carries, such as Kevora's shield: rigid things laid out in their own frame, not on his
+    /// body at rest, so the body's line cannot cross them. Each comes into the light whole as the body's line passes the
+    /// height where it hangs on him at rest.
+    /// </summary>
+    public IEnumerable<MaterialPass> GearCoats => _gear.Select(piece => piece.Coat);
 
     public void Initialize() => SetActive(false);
 
@@ -93,6 +101,31 @@ public sealed class UnitStand : HeroStand, IUnitStand, INeedInitialize
     {
         foreach (var mesh in model.SelectedSkins)
             mesh.ExtraPasses.Add(BlackoutPass);
+        _gear.Clear();
+        var body = BlackoutPass.Properties;
+        var way = body.GetVector(Direction);
+        var up = new Vector2(way.X, way.Y + 1e-4f).Normalized;
+        foreach (var gear in model.Object.GetAllInChildren<MeshRenderer>())
+        {
+            if (gear is SkinnedRenderer)
+                continue;
+            // Measured on the body's own terms, as the line runs over him: from his feet, in metres, along its way.
+            var rest = model.Object.Transform.InverseTransformPoint(gear.Bounds.Center);
+            var coat = WholeShadow(Blackout);
+            gear.ExtraPasses.Add(coat);
+            _gear.Add((coat, Vector2.Dot(new Vector2(rest.X, rest.Y), up) - body.GetFloat(BottomOffsetY)));
+        }
+        SetShadow(BlackoutPercent);
+    }
+
+    /// <summary>A coat of the blackout whose line lies far below anything it covers, so it darkens all of it.</summary>
+    private static MaterialPass WholeShadow(Material blackout)
+    {
+        var pass = new MaterialPass(blackout);
+        pass.Properties.Set(Percent, 0f);
+        pass.Properties.Set(Height, 1f);
+        pass.Properties.Set(BottomOffsetY, -1000f);
+        return pass;
     }
 
     public void RotateCharacter(float angle) =>
@@ -126,6 +159,12 @@ public sealed class UnitStand : HeroStand, IUnitStand, INeedInitialize
         var pass = BlackoutPass;
         pass.Properties.Set(Percent, share);
         pass.IsShown = share < FullyLit || pass.Properties.GetFloat(IsInverted) >= 0.5f;
+        // What he carries is in the dark while the line has it on the body's dark side, and his once he is won,
+        // whichever way his body's shadow runs.
+        var line = share * pass.Properties.GetFloat(Height);
+        var inverted = pass.Properties.GetFloat(IsInverted) >= 0.5f;
+        foreach (var (coat, along) in _gear)
+            coat.IsShown = share < FullyLit && (inverted ? along < line : along > line);
     }
 
     private IEnumerator<Wait> Reveal(float target)
