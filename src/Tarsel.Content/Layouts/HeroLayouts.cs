@@ -136,7 +136,7 @@ internal static class HeroLayouts
                 UnavailableColor = TrackBandNotYet,
             }
         );
-        var (tree, skillsPage) = SkillsPage(pages, stageColumn);
+        var (tree, skillsPage, summary) = SkillsPage(pages, stageColumn);
         var (gadgets, gadgetsPage) = WardrobeLayouts.GadgetsPage(pages, stageColumn, SideWidth);
         var (skins, skinsPage) = WardrobeLayouts.SkinsPage(pages);
         var tabViews = new[]
@@ -158,6 +158,9 @@ internal static class HeroLayouts
                 new CharacterSelectView { List = buttons, CreateButton = HeroButton }
             ),
             CharacterSkillTreeView = tree,
+            SkillsSummary = summary.Panel,
+            SkillsHero = summary.Hero,
+            SkillsLearned = summary.Learned,
             GadgetSelectView = gadgets,
             SkinsSelectView = skins,
             TabButtonViews = tabViews,
@@ -573,8 +576,24 @@ internal static class HeroLayouts
             ZadovoraTree,
         ];
 
-    private static (SkillTreeView Tree, RectNode Page) SkillsPage(RectNode pages, RectNode stageArea)
+    private static (
+        SkillTreeView Tree,
+        RectNode Page,
+        (SceneObject Panel, LocalizedLabel Hero, LocalizedLabel Learned) Summary
+    ) SkillsPage(RectNode pages, RectNode stageArea)
     {
+        // The hero stands away while his tree is up: until a skill is picked, his stage tells what the tree holds and
+        // the way into it.
+        var summary = stageArea
+            .Column(Gap.Medium, new Insets(32, 32), align: Align.Center, plate: Plate.Card)
+            .Fill()
+            .Named("SkillsSummary")
+            .Hidden();
+        summary.Icon(Glyph.Star, 96, Hue.Amber);
+        var hero = summary.Term(null, Font.Heading with { Size = 44 }).AtMost(StageWidth - 64);
+        var learned = summary.Term("Heroes/Skills/Learned", Font.Strong with { Size = 30 }, Hue.Teal);
+        summary.Panel(Image.Solid, Hue.Mist.WithAlpha(0.25f)).Sized(StageWidth - 160, 2);
+        summary.Paragraph("Heroes/Skills/Pick", align: Align.Center).Sized(width: StageWidth - 96);
         var page = pages.Box("SkillsPage").Fill().Taught(TutorialTargetObjectTag.HeroSkillTree, swells: false);
         page.Panel(Plate.Card).Fill();
         var area = page.Box("Tree").Sized(SideWidth - 80, 4 * HeroTreeTierHeight).At(Align.Center, 0, HeroTreeRaise);
@@ -595,7 +614,7 @@ internal static class HeroLayouts
                 AvailableSkillLinkColor = Hue.Teal,
             }
         );
-        return (tree, page);
+        return (tree, page, (summary.Object, hero, learned));
     }
 
     /// <summary>The owner's picture, faint behind the bars and the skills, down until a tree with one is laid out.</summary>

@@ -860,26 +860,52 @@ public sealed class HeroScreenTests
         Assert.False(view.UnlockItems[0].Element.IsActiveSelf);
     }
 
+    /// <summary>
+    /// The hero stands away while his tree is up. With no skill's details open, his stage stood blank beside the tree:
+    /// it holds his name, the count of his skills learned and the word to pick one, until a skill's details take it.
+    /// </summary>
     [Trait("Speed", "Slow")]
     [Fact]
-    public void The_skills_tab_puts_the_hero_away_and_every_other_tab_brings_him_back()
+    public void The_skills_tab_puts_the_hero_away_for_his_skills_learned_until_a_skills_details_take_the_stage()
     {
         using var game = new TestGame();
         OpenSkills(game);
+        var view = Node<SkillsScreenView>();
         var stage = Node<PreviewCharacterView>().Stage;
-        Assert.False(stage.IsActiveSelf);
-        // Closing a skill's details leaves the tree alone on the screen.
+        Assert.Equal((false, true), (stage.IsActiveSelf, view.SkillsSummary.IsActiveInHierarchy));
+        var tree = Screen(game).CharacterSkillTreeViewModel.Skills;
+        var (owned, all) = (tree.Count(skill => skill.State.Value == SkillViewState.Owned), tree.Count);
+        Assert.Equal(Term(game, Screen(game).PreviewCharacterViewModel.Name.Value!), view.SkillsHero.Text);
+        Assert.Contains($"{owned} of {all} skills learned", game.Texts);
+        Assert.Contains("Pick a skill in the tree to see what it does and learn it.", game.Texts);
+
         ClickSkill(game, Skills.SoftSpot);
+        game.Step(2);
+        Assert.Equal((false, false), (stage.IsActiveSelf, view.SkillsSummary.IsActiveInHierarchy));
+        game.Resolve<Common.Metagame.Services.Skills.ICharacterSkillService>().Obtain(Skills.SoftSpot, isForFree: true);
+        // Closing a skill's details leaves the tree alone on the screen, over the count that now holds it.
         UiEvents.ClickOn(
             Nodes<SkillDetailsView>()
-                .Single(view => view.ViewModel == Screen(game).CharacterSkillTreeViewModel.Details)
+                .Single(each => each.ViewModel == Screen(game).CharacterSkillTreeViewModel.Details)
                 .CloseButton.Node
         );
         game.Step(2);
-        Assert.False(stage.IsActiveSelf);
+        Assert.Equal((false, true), (stage.IsActiveSelf, view.SkillsSummary.IsActiveInHierarchy));
+        Assert.Contains($"{owned + 1} of {all} skills learned", game.Texts);
+
+        // Every other tab brings the hero back, with no word of the tree.
         game.Click(Term(game, "Heroes/Tab/Details"));
         game.Step(2);
-        Assert.True(stage.IsActiveSelf);
+        Assert.Equal((true, false), (stage.IsActiveSelf, view.SkillsSummary.IsActiveInHierarchy));
+
+        // Left on the Skills tab, the screen reopens on Details with the hero on his stage and no summary over him.
+        game.Click(Term(game, "Heroes/Tab/Skills"));
+        game.Step(2);
+        game.Tap(Key.Escape);
+        game.Step(2);
+        game.Tap(Key.H);
+        game.Step(4);
+        Assert.Equal((true, false), (stage.IsActiveSelf, view.SkillsSummary.IsActiveInHierarchy));
     }
 
     [Trait("Speed", "Slow")]

@@ -27,6 +27,17 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
     public required HeroLevelView HeroLevelView { get; init; }
     public required CharacterSelectView CharacterSetView { get; init; }
     public required SkillTreeView CharacterSkillTreeView { get; init; }
+
+    /// <summary>
+    /// On the stage of the Skills tab while no skill's details are: how much of his tree the hero has, and how to go on.
+    /// </summary>
+    public required SceneObject SkillsSummary { get; init; }
+
+    /// <summary>The summary's heading: the hero's name.</summary>
+    public required LocalizedLabel SkillsHero { get; init; }
+
+    /// <summary>Its term takes the skills learned and all the tree's skills.</summary>
+    public required LocalizedLabel SkillsLearned { get; init; }
     public required GadgetSelectView GadgetSelectView { get; init; }
     public required SkinsSelectView SkinsSelectView { get; init; }
     public required IReadOnlyList<TabButtonView> TabButtonViews { get; init; }
@@ -58,6 +69,11 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
         bind.Child(HeroLevelView, model.HeroLevelViewModel);
         bind.Child(CharacterSetView, model.CharacterSelectViewModel);
         bind.Child(CharacterSkillTreeView, model.CharacterSkillTreeViewModel);
+        var tree = model.CharacterSkillTreeViewModel;
+        bind.Value(model.CurrentTabType, _ => ShowSkillsSummary());
+        bind.Value(tree.Details.IsShown, _ => ShowSkillsSummary());
+        bind.Command(tree.Rebuild, ShowSkillsSummary);
+        bind.Value(model.PreviewCharacterViewModel.Name, name => SkillsHero.Term = name);
         bind.Child(GadgetSelectView, model.GadgetSelectViewModel);
         bind.Child(SkinsSelectView, model.SkinsSelectViewModel);
     }
@@ -74,6 +90,9 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
                 tab.Type == TabButtonView.TabType.Details
                     ? TabButtonView.TabState.Selected
                     : TabButtonView.TabState.Available;
+        // Made ready before its first screen is bound, the view has nothing to sum up yet.
+        if (ViewModel is not null)
+            ShowSkillsSummary();
     }
 
     public TabButtonView GetTabView(TabButtonView.TabType type) =>
@@ -130,6 +149,24 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
         TabButtonView.TabType.Skins,
     ];
 
+    /// <summary>
+    /// The skill tree's details take the stage while they are up; without them the Skills tab's stage holds the hero's
+    /// name, the count of his skills learned and the word to pick one. It goes by the tab that is selected, not the one
+    /// remembered: the screen reopens on Details with the Skills tab still remembered.
+    /// </summary>
+    private void ShowSkillsSummary()
+    {
+        var tree = ViewModel.CharacterSkillTreeViewModel;
+        var isShown =
+            GetTabView(TabButtonView.TabType.Skills).State == TabButtonView.TabState.Selected
+            && !tree.Details.IsShown.Value;
+        SkillsSummary.SetActive(isShown);
+        if (!isShown)
+            return;
+        SkillsLearned.SetFirstParam(tree.Skills.Count(skill => skill.State.Value == SkillViewState.Owned));
+        SkillsLearned.SetSecondParam(tree.Skills.Count);
+    }
+
     private void Choose(TabButtonView chosen)
     {
         ViewModel.CurrentTabType.Value = chosen.Type;
@@ -142,6 +179,7 @@ public sealed class SkillsScreenView : ScreenViewBase<SkillsScreenViewModel>
         ViewModel.CharacterSkillTreeViewModel.Details.Close.Execute();
         ViewModel.GadgetSelectViewModel.GadgetUpgradeViewModel.SkillTreeViewModel.Details.Close.Execute();
         ViewModel.PreviewCharacterViewModel.MakeCharacterVisible.Execute(chosen.Type != TabButtonView.TabType.Skills);
+        ShowSkillsSummary();
     }
 }
 
