@@ -1,6 +1,8 @@
 using R3;
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Routines;
@@ -225,6 +227,35 @@ public sealed class MeterTests
 
         game.Run(combo.Settings.DelayBeforeCompleteState + 1);
         Assert.Equal("", combo.Quality.Text);
+    }
+
+    /// <summary>
+    /// "3-HIT COMBO" once stayed up after the fight, through the whole glide that followed. A fight won mid-combo shows
+    /// its praise once the hits have stopped, and then the meter is clear while the hero goes on his way.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_combo_that_a_fight_ends_in_the_middle_of_is_praised_and_then_clears()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset(), Thug.Preset());
+        var (combo, _) = ComboMeterOf(game);
+        Assert.True(game.FightUntil(() => fight.IsWon, 40), "The bot did not win the fight.");
+        var count = combo.Count.Text;
+        Assert.NotEqual("", count);
+
+        var settings = combo.Settings;
+        var praised = false;
+        game.Hold(Key.W, settings.DelayBeforeCompleteState + 0.5f);
+        praised |= combo.Quality.Text != "";
+        for (var t = 0f; t < settings.CompleteDuration + settings.CompleteStateDuration + 1; t += 0.1f)
+        {
+            praised |= combo.Quality.Text != "";
+            game.Run(0.1f);
+        }
+        Assert.True(praised, $"The {count}-hit combo was not praised.");
+        Assert.Equal(("", ""), (combo.Count.Text, combo.Quality.Text));
+        Assert.DoesNotContain(game.Texts, text => text.EndsWith("combo", StringComparison.OrdinalIgnoreCase));
     }
 
     /// <summary>
