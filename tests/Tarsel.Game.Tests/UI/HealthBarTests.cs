@@ -2,6 +2,7 @@ using Tarsel.Common.Metagame.Utils.Randomness;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
@@ -344,6 +345,57 @@ public sealed class HealthBarTests
         Assert.True(lying >= 90, $"the bar stood over him lying for {lying} frames");
         Assert.True(hidden >= 10, $"the flicker hid him in {hidden} frames");
         Assert.Single(bars);
+    }
+
+    /// <summary>
+    /// Guards how bars are placed now: a beaten foe lying across the view keeps his bar over his figure on the screen,
+    /// upright as ever, not at his head wherever on the screen his head lies, which could put it across the hero.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_beaten_foes_bar_stands_over_his_figure_while_he_lies()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 3, EnableAI = false }, Thug.Preset());
+        var bar = BarOf(fight.Enemy);
+        var foe = fight.Enemy.Animator;
+        Assert.True(game.FightUntil(() => fight.Enemy.Health.CurrentHp <= 0, seconds: 30), "the hero beats the thug");
+
+        HumanBone[] figure =
+        [
+            HumanBone.Head,
+            HumanBone.Hips,
+            HumanBone.LeftFoot,
+            HumanBone.RightFoot,
+            HumanBone.LeftHand,
+            HumanBone.RightHand,
+        ];
+        var camera = Engine.Drawing.Camera.Main!;
+        var (lying, wrong) = (0, new List<string>());
+        // The hero walks on past him, so that he lies between the camera and the hero.
+        game.Devices.Press(Key.W);
+        for (var frame = 0; frame < 3 * 60 && foe.GetBone(HumanBone.Head).Exists(); frame++)
+        {
+            game.Step();
+            var (head, hips) = (foe.GetBone(HumanBone.Head).Position, foe.GetBone(HumanBone.Hips).Position);
+            if (head.Y - hips.Y > 0.25f || bar.Object.Get<AlphaGroup>()!.Alpha == 0)
+                continue;
+            lying++;
+            var points = figure.Select(bone => camera.WorldToScreen(foe.GetBone(bone).Position)).ToList();
+            var drawn = bar.HealthView.Node.ScreenRect;
+            // Gone out of the picture, or behind the eye, he is not seen and neither is his bar.
+            var inPicture = drawn.Overlaps(new Rect(Vector2.Zero, Screen.Size));
+            if (camera.WorldToScreen(head).Z <= 0 && inPicture)
+                wrong.Add($"bar at {drawn} for his head behind the eye at {Time.Now:0.00} s");
+            if (points.Any(p => p.Z <= 0) || !inPicture)
+                continue;
+            var (left, right, top) = (points.Min(p => p.X), points.Max(p => p.X), points.Max(p => p.Y));
+            if (drawn.Min.Y < top || drawn.Center.X < left - 40 || drawn.Center.X > right + 40)
+                wrong.Add($"bar at {drawn} over him from x {left:0} to {right:0}, top {top:0}, at {Time.Now:0.00} s");
+        }
+        game.Devices.Release(Key.W);
+        Assert.True(lying >= 30, $"he lay for {lying} frames");
+        Assert.Empty(wrong);
     }
 
     /// <summary>
