@@ -16,6 +16,7 @@ using Tarsel.Game.UI;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Districts.Progression;
+using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.Tutorial.Pointer;
 using Tarsel.Game.Units.Player.Squad;
 
@@ -139,6 +140,12 @@ internal sealed class MenuLessonShots : IShotSet
         ClickArrowTarget(game);
         game.Run(1);
         studio.Shoot("lesson-level-bought");
+        // Past the lessons, the Skills tab as a player finds it: no arrow over it, the hero away, his summary instead.
+        game.Resolve<IWindowModelsFactory>()
+            .Build<SkillsScreenViewModel>()
+            .SelectTab.Execute(TabButtonView.TabType.Skills);
+        game.Run(1);
+        studio.Shoot("skills-past-lessons");
         BackToPlay(game);
 
         // Chinatown opens with a Business reward waiting: no arrow until it is taken, then the arrow on the new tab.
