@@ -43,6 +43,36 @@ internal sealed class HeroScreenShots : IShotSet
                 everyStand: (language, width) is (Language.English, 1280)
             );
         }
+        if (studio.Wants("english-1280x720-to-win-most") || studio.Wants("english-1280x720-reopened-after-skills"))
+        {
+            using var game = new HeadlessGame();
+            Screen.Resize(1280, 720);
+            TakeReturns(game, name => studio.Shoot($"english-1280x720-{name}"));
+        }
+    }
+
+    /// <summary>A hero most of the way to the squad, and the screen reopened after it was left on the Skills tab.</summary>
+    private static void TakeReturns(HeadlessGame game, Action<string> shoot)
+    {
+        game.Run(SettleSeconds);
+        game.Tap(Key.H);
+        game.Run(SettleSeconds);
+        var screen = game.Resolve<IWindowModelsFactory>().Build<SkillsScreenViewModel>();
+        // Lit to the neck: her shield and wings are in the light with the body beside them.
+        var kevora = AllySheets.Kevora.Id;
+        game.Resolve<ICharacterService>().ApplyUnlockBoost(new CharacterParts(kevora, 80));
+        screen.CharacterSelectViewModel.Characters.Single(button => button.CharacterId == kevora.Value).Click.Execute();
+        game.Run(SettleSeconds);
+        shoot("to-win-most");
+
+        screen.CharacterSelectViewModel.Characters[0].Click.Execute();
+        screen.SelectTab.Execute(TabButtonView.TabType.Skills);
+        game.Run(SettleSeconds);
+        game.Tap(Key.Escape);
+        game.Run(SettleSeconds);
+        game.Tap(Key.H);
+        game.Run(SettleSeconds);
+        shoot("reopened-after-skills");
     }
 
     /// <param name="everyStand">Also every hero still to win on the stand, greeting and sparring.</param>
