@@ -121,7 +121,7 @@ internal sealed class ScenePass(
         var keepsOff = KeepsOffHim(renderer, material);
         var coat = new Coat(sighting, material, renderer.PropertiesIfAny, highlight)
         {
-            ClearsSight = !keepsOff && ClearsSight(renderer, turn),
+            ClearsSight = ClearsSight(renderer, turn, keepsOff),
             KeepsOffHim = keepsOff,
         };
         if (highlight is { SeeThrough: true })
@@ -167,7 +167,7 @@ internal sealed class ScenePass(
                 own,
                 new(sighting, pass.Material, pass.Properties, null)
                 {
-                    ClearsSight = !isKeptOff && ClearsSight(renderer, own),
+                    ClearsSight = ClearsSight(renderer, own, isKeptOff),
                     KeepsOffHim = isKeptOff,
                 }
             );
@@ -203,11 +203,13 @@ internal sealed class ScenePass(
     /// <summary>
     /// Whatever stands across the line to the point kept in sight thins there, scenery and other figures alike, all but
     /// the figure kept in sight itself: a bench or a parapet as well as a wall. What he stands on is below the floor.
-    /// A hit's burst or ring, drawn over everything, thins over him wherever it lies, before him or past him.
+    /// A hit's burst or ring, drawn over everything, thins over him wherever it lies, before him or past him. Another
+    /// figure, kept off his pixels, thins round them as far as the line's fade for figures has it.
     /// </summary>
-    private bool ClearsSight(Renderer renderer, Turn turn) =>
+    private bool ClearsSight(Renderer renderer, Turn turn, bool keepsOff) =>
         _sight is { } sight
         && !sight.Keeps(renderer)
+        && (!keepsOff || sight.FigureFade > 0)
         && (
             turn is Turn.Solid or Turn.Ground or Turn.Blended && sight.Thins(renderer.Bounds, _eye, renderer.StandsOut)
             || turn == Turn.OnTop && renderer is ParticleEmitter
@@ -420,14 +422,17 @@ internal sealed class ScenePass(
             );
             // Leaves by the eye, and a post or a trunk level with him; a burst or a silhouette over everything thins in
             // a ring alone.
+            // Another figure before him fades over his body from his back forwards, as one across the line thins.
             program.Set(
                 "uSightNear",
-                new Vector4(
-                    isSilhouette ? 0 : material.ClearsNearTheEye,
-                    coat.Sighting.Renderer.IsSlender && !isSilhouette ? sight.Beside : 0,
-                    0,
-                    0
-                )
+                coat.KeepsOffHim
+                    ? new Vector4(0, SightLine.Behind, sight.FigureCore, sight.FigureFade)
+                    : new Vector4(
+                        isSilhouette ? 0 : material.ClearsNearTheEye,
+                        coat.Sighting.Renderer.IsSlender && !isSilhouette ? sight.Beside : 0,
+                        0,
+                        0
+                    )
             );
             program.Set(
                 "uSightInside",

@@ -160,6 +160,11 @@ public sealed class Camera : Component
 /// How much of that thinning is on, from nought at the front's face to all of it a little way in: it eases in as the eye
 /// crosses the face and out as it comes back, where it switched at once and the awning came back whole in one frame.
 /// </param>
+/// <param name="FigureFade">
+/// How much of another figure standing before him the picture leaves out over his body and a little round it, on top
+/// of the pixels he is drawn in, which it always leaves out: a foe or a passer-by before his legs is seen through, not
+/// drawn solid round his outline as if he stood before them. Nought draws them solid but for his pixels.
+/// </param>
 public readonly record struct SightLine(
     Vector3 Point,
     float Radius,
@@ -172,7 +177,8 @@ public readonly record struct SightLine(
     float Past = 0,
     bool IsAloft = false,
     float Inside = 0,
-    float InsideShare = 1
+    float InsideShare = 1,
+    float FigureFade = 0
 )
 {
     /// <summary>
@@ -217,8 +223,8 @@ public readonly record struct SightLine(
     public float WholeCore => MathF.Max(FigureCore, Radius * ClearCore + FigureSpare);
 
     /// <summary>
-    /// The edge beyond <see cref="FigureCore"/> over which another figure's pixels come back: a pixel or two at a
-    /// fight's distance, so that his outline does not stand out as a cut.
+    /// The edge beyond <see cref="WholeCore"/> over which a thing standing out from a wall beside him comes back: a
+    /// pixel or two at a fight's distance, so that his outline does not stand out as a cut.
     /// </summary>
     public const float FigureEdge = 0.06f;
 
@@ -227,6 +233,30 @@ public readonly record struct SightLine(
     /// so that no sliver of the foe lies along his edge.
     /// </summary>
     public const float FigureSpare = 0.1f;
+
+    /// <summary>
+    /// Beyond <see cref="FigureCore"/>, the edge over which another figure before him comes back from
+    /// <see cref="FigureFade"/> to solid: his shape reads faded round the hero and whole a little way off.
+    /// </summary>
+    public const float FigureFadeEdge = 0.25f;
+
+    /// <summary>
+    /// The share of another figure's pixels at this point that the picture leaves out round him, besides his own
+    /// pixels: as much as <see cref="FigureFade"/> over his body, from his back forwards as a figure standing across the
+    /// line thins, and none past <see cref="FigureFadeEdge"/> beyond it.
+    /// </summary>
+    public float FigureFading(Vector3 position, Vector3 eye)
+    {
+        if (FigureFade <= 0)
+            return 0;
+        var (toPoint, toHere) = (Point - eye, position - eye);
+        var metres = MathF.Max(toPoint.Length(), 1e-3f);
+        var along = Along(toHere, toPoint, metres);
+        var off = OffTheLine(toHere, toPoint, along);
+        var before = along < 0 ? 0 : Scalar.Clamp01((metres * (1 - along) + Behind - 0.05f) / 0.15f);
+        var round = Scalar.Clamp01((FigureCore + FigureFadeEdge - off / MathF.Max(along, 1e-3f)) / FigureFadeEdge);
+        return FigureFade * before * round * Above(position, eye, toHere, along, GroundBand);
+    }
 
     /// <summary>How far down from the point the line spreads.</summary>
     public float Down => MathF.Max(Reach, Below);
@@ -319,11 +349,7 @@ public readonly record struct SightLine(
     /// <summary>
     /// The share of a thing's pixels at this point that the picture leaves out, so that the figure shows through: as
     /// the drawing works it out, none away from the line, more towards it and all of it round the line itself, so that
-    /// nothing is left over the hero. A figure standing across it (<paramref name="isWhole"/>) thins so from the
-    /// kept figure's back forwards, not only before the point: a foe pressed into the hero in melee stands beside his
-    /// middle and past it, and would cover the side of him that lies behind it. Another figure
-    /// (<paramref name="isFigure"/>) thins over the kept one's body alone, and is whole round it: so the game's own sight
-    /// from bodies takes it, where the picture leaves every other figure out exactly over him. A slender thing
+    /// nothing is left over the hero. Another figure is no such thing: see <see cref="FigureFading"/>. A slender thing
     /// (<paramref name="isSlender"/>) thins from as deep as his body behind the point. A thing standing free on the
     /// ground (<paramref name="standsFree"/>) thins down to the floor. A thing standing out from a wall
     /// (<paramref name="standsOut"/>) thins as it does before him, and beside him too, over his figure alone, as deep as
@@ -332,8 +358,6 @@ public readonly record struct SightLine(
     public float Thinning(
         Vector3 position,
         Vector3 eye,
-        bool isWhole = false,
-        bool isFigure = false,
         bool isSlender = false,
         bool standsFree = false,
         bool standsOut = false
@@ -342,43 +366,47 @@ public readonly record struct SightLine(
         var (toPoint, toHere) = (Point - eye, position - eye);
         var metres = MathF.Max(toPoint.Length(), 1e-3f);
         var along = Along(toHere, toPoint, metres);
-        var rise = toHere.Y / MathF.Max(along, 1e-3f) - toPoint.Y;
-        var line = toPoint + Vector3.Up * Scalar.Clamp(rise, -Down, Reach);
-        var off = (toHere - line * along).Length();
-        var ahead =
-            metres * (1 - along)
-            + (
-                isWhole ? Behind
-                : isSlender && !isFigure ? Beside
-                : 0
-            );
+        var off = OffTheLine(toHere, toPoint, along);
+        var ahead = metres * (1 - along) + (isSlender ? Beside : 0);
         var before = along < 0 ? 0 : Scalar.Clamp01((ahead - 0.05f) / 0.15f);
-        var floor = MathF.Max(Floor, -1e6f);
-        // Below the floor is what he stands on or looks down at, unless the eye is lower still and looks up past it
-        // at him: the line through it then meets him above his feet.
-        var meets = eye.Y < floor ? eye.Y + toHere.Y / MathF.Max(along, 1e-3f) : float.NegativeInfinity;
-        var band = (isSlender || standsFree) && !isFigure ? FootBand : GroundBand;
-        var above = MathF.Max(Scalar.Clamp01((position.Y - floor) / band), Scalar.Clamp01((meets - floor) / 0.05f));
-        // A figure's core is his body as the picture shows it at this depth; the ring is narrower by the eye, so that a
-        // wall alongside the camera keeps its face. Looked down on steeply, across the ground is less of the way to him
-        // than along the line is, and the ring measured by it was narrower than his shoulders where an awning crossed.
+        var above = Above(position, eye, toHere, along, isSlender || standsFree ? FootBand : GroundBand);
+        // The ring is narrower by the eye, so that a wall alongside the camera keeps its face. Looked down on steeply,
+        // across the ground is less of the way to him than along the line is, and the ring measured by it was narrower
+        // than his shoulders where an awning crossed.
         var radius =
             Radius * Scalar.Lerp(0.3f, 1, Scalar.Clamp01(MathF.Max(along, OnTheLine(toHere, toPoint, metres))));
-        var round = isFigure
-            ? Scalar.Clamp01((FigureCore + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge)
-            : Scalar.Clamp01((radius - off) / ((1 - ClearCore) * radius));
+        var round = Scalar.Clamp01((radius - off) / ((1 - ClearCore) * radius));
         // Level with him, a sign or a balcony beside him covers a hand or a foot reaching past it, but no wider than his
         // figure: a ring there would open the wall he clings to round him.
         var beside =
-            standsOut && !isFigure && along >= 0
+            standsOut && along >= 0
                 ? Scalar.Clamp01((metres * (1 - along) + Beside - 0.05f) / 0.15f)
                     * Scalar.Clamp01((WholeCore + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge)
                 : 0;
-        var inside = standsOut && !isFigure ? Scalar.Clamp01(Inside - toHere.Length()) * InsideShare : 0;
-        return MathF.Max(
-            MathF.Max(before * round, beside) * above,
-            isFigure ? 0 : MathF.Max(Overhead(toHere, toPoint, eye), inside)
-        );
+        var inside = standsOut ? Scalar.Clamp01(Inside - toHere.Length()) * InsideShare : 0;
+        return MathF.Max(MathF.Max(before * round, beside) * above, MathF.Max(Overhead(toHere, toPoint, eye), inside));
+    }
+
+    /// <summary>
+    /// How far off the line a place lies: the line runs to the height on him that the place lies in front of, within
+    /// his span.
+    /// </summary>
+    private float OffTheLine(Vector3 toHere, Vector3 toPoint, float along)
+    {
+        var rise = toHere.Y / MathF.Max(along, 1e-3f) - toPoint.Y;
+        var line = toPoint + Vector3.Up * Scalar.Clamp(rise, -Down, Reach);
+        return (toHere - line * along).Length();
+    }
+
+    /// <summary>
+    /// How far above the floor a place stands, over this band: below the floor is what he stands on or looks down at,
+    /// unless the eye is lower still and looks up past it at him, where the line through it meets him above his feet.
+    /// </summary>
+    private float Above(Vector3 position, Vector3 eye, Vector3 toHere, float along, float band)
+    {
+        var floor = MathF.Max(Floor, -1e6f);
+        var meets = eye.Y < floor ? eye.Y + toHere.Y / MathF.Max(along, 1e-3f) : float.NegativeInfinity;
+        return MathF.Max(Scalar.Clamp01((position.Y - floor) / band), Scalar.Clamp01((meets - floor) / 0.05f));
     }
 
     /// <summary>

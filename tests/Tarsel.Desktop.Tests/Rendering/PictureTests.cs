@@ -741,6 +741,40 @@ public sealed class PictureTests : IDisposable
     }
 
     /// <summary>
+    /// A foe or a passer-by before the hero's legs, drawn solid round his outline, read as something standing before him
+    /// in a player's picture: with the line's fade for figures on, the foe is seen through over the hero's body and a
+    /// little round it, none of him over the hero, and whole further off, so that he still reads as a foe.
+    /// </summary>
+    [Fact]
+    public void A_foe_before_the_hero_fades_round_him_and_is_whole_further_off()
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.3f), Green);
+        Figure(new(0, 0, 2), new(2, 1.8f, 0.3f), Red);
+        Vector3 middle = new(0, -0.4f, 4),
+            offHim = new(0.45f, -0.4f, 4),
+            farOff = new(1.05f, -0.4f, 4);
+        (float Near, float Far) solid;
+        _camera.ClearSight = HerosLine(hero);
+        using (var picture = _photographer.Take(followsLast: false))
+            solid = (RednessAround(picture, offHim), RednessAround(picture, farOff));
+        _camera.ClearSight = HerosLine(hero) with { FigureFade = 0.6f };
+        using (var picture = _photographer.Take(followsLast: false))
+        {
+            var (over, faded, whole) = (
+                RedAround(picture, middle),
+                RednessAround(picture, offHim),
+                RednessAround(picture, farOff)
+            );
+            Assert.True(
+                over == 0 && faded < solid.Near * 0.8f && whole == solid.Far,
+                $"{over} of 49 pixels over him are the foe; the foe's redness is {faded:0.00} round him against "
+                    + $"{solid.Near:0.00} unfaded, and {whole:0.00} further off against {solid.Far:0.00}"
+            );
+        }
+    }
+
+    /// <summary>
     /// The foe he fights at his side used to thin in the whole ring round the line to him, which his fists out widen,
     /// and in a group fight he stood dotted to a ghost with only his feet left. Another figure thins over the hero's
     /// body alone, as far as the line's <see cref="SightLine.Body"/> reaches, and is whole off it.

@@ -29,6 +29,24 @@ internal sealed class BenchShots : IShotSet
             "street"
         );
         WalkAt(studio, game, pilot, benches.First(bench => MathF.Abs(bench.Yaw % 90) > 10), "park");
+        SeenOver(studio, game, pilot, benches.First(bench => !CityPlan.Home.Park.Lawn.Contains(bench.Position)));
+    }
+
+    /// <summary>
+    /// Stood behind its back, seen from its seat's side over it: the back across his legs fades round them.
+    /// </summary>
+    private static void SeenOver(Studio studio, HeadlessGame game, Pilot pilot, Prop bench)
+    {
+        pilot.Hero.Transform.Position = bench.ToWorld(new(0.3f, 0, -0.9f)) + Vector3.UnitY * 0.1f;
+        game.Run(1);
+        var away = bench.ToWorld(new(-1.5f, 0, -20));
+        for (var frame = 0; frame < 60; frame++)
+        {
+            pilot.AimAt(away);
+            pilot.Step();
+        }
+        game.Run(0.3f);
+        studio.Shoot("street-seen-over");
     }
 
     /// <summary>From three metres before its seat: he stops at its edge, and is not stood with it through his legs.</summary>

@@ -5,9 +5,10 @@ uniform vec4 uSight; // the point kept in sight, and how far round the line to i
 uniform vec4 uSightSpan;
 // How near the eye a thing of this material thins away all over, nought for never; and for a slender thing, a post or a
 // trunk, how far behind the point it still thins, the depth of his own body, so that one level with him thins over the
-// arm or the leg at his side that it covers. Other figures are no part of this: they leave out the pixels the kept
-// figure is drawn in.
-uniform vec2 uSightNear;
+// arm or the leg at his side that it covers. Another figure, besides leaving out the pixels the kept figure is drawn in,
+// thins from as deep as the kept figure's back, and then the last two are how far to either side of the line his body
+// reaches, and how much of the other figure is left out there; noughts for anything else.
+uniform vec4 uSightNear;
 // How high over the floor what is drawn keeps its face, as the ground he stands on: less for a thing that stands free on
 // it, a bench's leg or a post's foot, which is no ground and thins over his ankle.
 uniform float uSightBand;
@@ -79,7 +80,10 @@ float thinnedNear(vec3 position, bool overAll) {
     // Narrower by the eye, so that a wall alongside the camera keeps its face. Looked down on steeply, the way along the
     // line is the larger.
     float radius = uSight.w * mix(0.3, 1.0, saturate(max(along, dot(toHere, toPoint) / (metres * metres))));
-    float thinned = saturate((radius - off) / (0.45 * radius));
+    // Another figure before him is seen through over his body and a quarter metre round it, and whole further off.
+    float thinned = uSightNear.z > 0.0
+        ? saturate((uSightNear.z + 0.25 - off / max(along, 1e-3)) / 0.25)
+        : saturate((radius - off) / (0.45 * radius));
     // Level with him, a sign or a balcony beside him covers a hand or a foot reaching past it, but no wider than his
     // figure: a ring there would open the wall he clings to round him.
     float beside = uSightPast.z > 0.0
@@ -126,6 +130,8 @@ void clearSight(vec3 position, vec3 origin) {
     ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
     float over = overAll ? 0.0 : overhead(toHere, toPoint);
     float inside = saturate(uSightInside.x - length(toHere)) * uSightInside.y;
+    if (uSightNear.z > 0.0)
+        near *= uSightNear.w;
     if (max(max(near, before * byTheEye), max(over, inside)) > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
         discard;
 }

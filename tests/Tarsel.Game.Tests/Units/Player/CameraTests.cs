@@ -361,6 +361,50 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Behind a street bench, seen from before its seat, its back crosses his knees; seen from behind him, a thug a step
+    /// before him covers his side and not his middle. The bench fades round the line to him. The thug was drawn solid
+    /// round the hero's own pixels, and the picture read as something before him: without the fade for figures he is
+    /// not whole, and with it he is.
+    /// </summary>
+    [Fact]
+    public void A_bench_and_a_foe_before_his_legs_fade_and_leave_him_whole()
+    {
+        var fight = _game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset());
+        var bench = CityPlan.Home.Props.First(prop =>
+            prop.Kind == PropKind.Bench && prop.Position.Y < 0.1f && !CityPlan.Home.Park.Lawn.Contains(prop.Position)
+        );
+        Hero.Transform.SetPose(bench.ToWorld(new(0, 0.05f, -0.9f)), Quaternion.Yaw(bench.Yaw + 180));
+        // Long enough for the city round him to be loaded after the move.
+        _game.Run(1.5f);
+        var knees = Hero.Body.Position + Vector3.Up * (Hero.Body.Height * 0.3f);
+        var overTheSeat = bench.ToWorld(new(0, 1.3f, 3.5f));
+        Assert.True(
+            Physics.Linecast(
+                overTheSeat,
+                knees,
+                out var back,
+                LayerMask.Of(GameLayers.EnvironmentDecor),
+                Triggers.Ignore
+            )
+                && back.Collider.Object.Name == nameof(PropKind.Bench),
+            "The bench's back is not before his knees."
+        );
+        var hidden = HeroSight.FirstHidden(Hero, overTheSeat);
+        Assert.True(hidden is null, $"{hidden?.Point - Hero.Body.Position} is hidden by {hidden?.By.Object.Name}");
+
+        var behind = Hero.Body.Position + (Hero.Body.Position - overTheSeat).Flat.Normalized * 4 + Vector3.Up * 1.6f;
+        var toEye = (behind - Hero.Body.Position).Flat.Normalized;
+        var foeAt = Hero.Body.Position + toEye * 1.2f + Vector3.Cross(Vector3.Up, toEye) * 0.45f;
+        fight.Enemy.Transform.SetPose(foeAt, Quaternion.Yaw((-toEye).Heading));
+        _game.Step();
+        var line = HeroSight.LineTo(Hero, behind);
+        var solid = HeroSight.FirstHidden(Hero, behind, line with { FigureFade = 0 });
+        Assert.True(solid?.By.Transform.IsWithin(fight.Enemy.Transform) == true, $"Unfaded, {solid?.By} hides him");
+        hidden = HeroSight.FirstHidden(Hero, behind, line);
+        Assert.True(hidden is null, $"{hidden?.Point - Hero.Body.Position} is hidden by {hidden?.By.Object.Name}");
+    }
+
+    /// <summary>
     /// A lamp post level with him, or just before him, over a hand at his side and not over his middle, fades over it
     /// as it would over his chest, and its foot over his ankle: it stood no nearer the eye than his middle, and was left
     /// solid over the arm. The post is drawn as the city's lamp posts are, slender.

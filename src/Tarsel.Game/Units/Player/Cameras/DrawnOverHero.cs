@@ -35,6 +35,9 @@ public static class DrawnOverHero
         HumanBone.RightFoot,
     ];
 
+    // His front at each height and his shoulders: the points before the joints of his limbs.
+    private static readonly int BodyPoints = Heights.Length + 2;
+
     // As the game's own sight counts it: less than this of a point seen through what stands before it, and it is lost.
     private const float LeastSeen = 0.9f;
 
@@ -70,7 +73,7 @@ public static class DrawnOverHero
             if (HitFigure(figure, ray, length + body.Radius * 2) is not { } his)
                 continue;
             var isMarked = HitFigure(marks, ray, length + body.Radius * 2) is not null;
-            if (Over(near, ray, his, eye, line, camera, isMarked) is { } by)
+            if (Over(near, ray, his, eye, line, camera, isMarked, isLimb: i >= BodyPoints) is { } by)
                 return (by, (point.Y - body.Position.Y) / body.Height);
         }
         return null;
@@ -239,7 +242,8 @@ public static class DrawnOverHero
         Vector3 eye,
         in SightLine line,
         Camera camera,
-        bool isMarked
+        bool isMarked,
+        bool isLimb
     )
     {
         var seen = 1f;
@@ -247,15 +251,19 @@ public static class DrawnOverHero
         {
             if (!camera.CullingMask.Contains(renderer.Object.Layer) || renderer.MaxDistance < length)
                 continue;
-            // Another figure, and what he holds, is left out wherever the figure kept in sight is marked, and drawn
-            // whole over the rest.
-            if (renderer.IsOfFigure && line.Kept is not null && isMarked)
-                continue;
             if (!Enters(renderer.Bounds, ray, length))
                 continue;
             if (Hit((MeshRenderer)renderer, ray, length, out var origin) is not { } at)
                 continue;
-            seen *= renderer.IsOfFigure ? 0 : Seen(renderer, eye + ray.Direction * at, at, eye, line, origin);
+            // Another figure, and what he holds, is left out wherever the figure kept in sight is marked, and drawn
+            // whole over the rest; over his body it is faded, so that it does not stand before him to the eye. A hand
+            // or a shin swung out past his body is his own pixels alone: a foe faded round it faded over his near side.
+            var hit = eye + ray.Direction * at;
+            seen *=
+                !renderer.IsOfFigure ? Seen(renderer, hit, at, eye, line, origin)
+                : line.Kept is null || !isMarked ? 0
+                : isLimb ? 1
+                : HeroSight.SeenThroughFigure(line, hit, eye);
             if (seen < LeastSeen)
                 return renderer;
         }

@@ -56,6 +56,13 @@ public static class HeroSight
     private const float LeastSeen = 0.9f;
 
     /// <summary>
+    /// How much of a foe or a passer-by standing before him the picture leaves out over his body and round it, on top of
+    /// his own pixels: drawn solid round his outline, a figure before his legs read as standing behind him, or as
+    /// something before him; left out wholly, a foe he fights before him vanished. So faded, both read.
+    /// </summary>
+    public const float FigureFade = 0.6f;
+
+    /// <summary>
     /// From an eye inside a building, as the camera stands inside a shop front behind him with his back to it, how far
     /// off what stands out from the walls thins away: the front's awning reaches out over him and past him.
     /// </summary>
@@ -112,7 +119,8 @@ public static class HeroSight
             // Level with him, a post or a trunk covers an arm or a leg at his side as much as one before him does.
             Beside: hero.Body.Radius,
             Inside: InsideAFront,
-            InsideShare: InFront(eye, middle)
+            InsideShare: InFront(eye, middle),
+            FigureFade: FigureFade
         );
         var skins = _skins ??= [];
         skins.Clear();
@@ -164,11 +172,16 @@ public static class HeroSight
     /// <summary>
     /// The first point of his figure that the picture from this eye does not show, and what hides it, or none when he
     /// is whole. A point is lost behind anything drawn solid that does not thin round the line to him enough to show him
-    /// through it.
+    /// through it, and behind another figure that the picture does not fade there: his own pixels are always left out
+    /// of it, but drawn solid round them it stands before him to a player's eye.
     /// </summary>
-    public static (Vector3 Point, Collider By)? FirstHidden(IUnit hero, Vector3 eye)
+    public static (Vector3 Point, Collider By)? FirstHidden(IUnit hero, Vector3 eye) =>
+        FirstHidden(hero, eye, LineTo(hero, eye));
+
+    /// <summary>As <see cref="FirstHidden(IUnit, Vector3)"/>, with the picture thinning round this line to him.</summary>
+    public static (Vector3 Point, Collider By)? FirstHidden(IUnit hero, Vector3 eye, in SightLine line)
     {
-        var (body, line) = (hero.Body, LineTo(hero, eye));
+        var body = hero.Body;
         var across = Vector3.Cross(Vector3.Up, body.Position - eye).Flat.Normalized * body.Radius;
         // His front as the eye sees it, not his middle: a foe pressed into him, behind his front, is hidden by him.
         var toEye = (eye - body.Position).Flat;
@@ -371,15 +384,22 @@ public static class HeroSight
             if (hit.Distance <= 0 || hit.Collider.Transform.IsWithin(hero.Transform))
                 continue;
             var bounds = hit.Collider.Bounds;
-            var isFigure = Figures.Contains(hit.Collider.Object.Layer);
-            var isWhole = isFigure && line.StandsAcross(bounds, eye);
-            var isSlender = !isFigure && SightLine.IsSlender(bounds);
-            seen *= line.Crosses(bounds, eye) ? line.Thinning(hit.Point, eye, isWhole, isFigure, isSlender) : 0;
+            seen *=
+                !line.Crosses(bounds, eye) ? 0
+                : Figures.Contains(hit.Collider.Object.Layer) ? SeenThroughFigure(line, hit.Point, eye)
+                : line.Thinning(hit.Point, eye, isSlender: SightLine.IsSlender(bounds));
             if (seen < LeastSeen)
                 return hit.Collider;
         }
         return null;
     }
+
+    /// <summary>
+    /// How much of him shows through another figure at this point of it: all of him where the picture fades the figure
+    /// as much as it fades one before his middle, less towards the edge of that fade, and none where it is solid.
+    /// </summary>
+    public static float SeenThroughFigure(in SightLine line, Vector3 point, Vector3 eye) =>
+        line.FigureFade > 0 ? line.FigureFading(point, eye) / line.FigureFade : 0;
 }
 
 /// <summary>
