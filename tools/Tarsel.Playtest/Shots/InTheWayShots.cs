@@ -1,8 +1,13 @@
+using Tarsel.Content.City.Plan;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Objects;
 using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.World.Crowd;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -17,6 +22,8 @@ internal sealed class InTheWayShots : IShotSet
 
     public void Take(Studio studio)
     {
+        if (studio.Wants("passer-by"))
+            PasserBy(studio);
         foreach (
             var (name, foe) in new[] { ("thug", Thug.Preset()), ("brute", Brute.Preset()), ("baron", Boss.Preset()) }
         )
@@ -44,30 +51,69 @@ internal sealed class InTheWayShots : IShotSet
         }
     }
 
+    /// <summary>The hero stood on the pavement, the view turned past the nearest passer-by as he walks by.</summary>
+    private static void PasserBy(Studio studio)
+    {
+        studio.NewWorld();
+        using var game = studio.NewGame();
+        game.Run(3);
+        // He starts perched on a lamp: a jump takes him off it, down to the street.
+        game.Tap(Key.Space);
+        game.Run(3);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        // On a pavement, where people walk, by a street's bench.
+        var bench = CityPlan.Home.Props.First(prop =>
+            prop.Kind == PropKind.Bench && prop.Position.Y < 0.1f && !CityPlan.Home.Park.Lawn.Contains(prop.Position)
+        );
+        hero.Transform.Position = bench.ToWorld(new(1.5f, 0.1f, 1.5f));
+        game.Run(2);
+        var crowd = game.Resolve<ICityCrowdService>();
+        for (var n = 0; n < 2; n++)
+        {
+            var isBetween = game.TryRunUntil(
+                () =>
+                {
+                    var near = crowd
+                        .Units.Where(unit => unit.IsActiveAndEnabled)
+                        .MinBy(unit => Vector3.Distance(unit.Transform.Position, hero.Body.Position));
+                    if (near is null || Vector3.Distance(near.Transform.Position, hero.Body.Position) > 9)
+                        return false;
+                    LookPast(game, near.Transform.Position, hero);
+                    return Covers(near.Transform, hero);
+                },
+                seconds: 40
+            );
+            studio.Shoot(isBetween ? $"passer-by-{n}" : $"passer-by-{n}-never-between");
+            game.Run(2);
+        }
+    }
+
     // Turns the view a little each frame towards the way from the foe to the hero, as a player's hand would.
-    private static void LookPast(HeadlessGame game, IUnit foe, IUnit hero)
+    private static void LookPast(HeadlessGame game, IUnit foe, IUnit hero) => LookPast(game, foe.Body.Position, hero);
+
+    private static void LookPast(HeadlessGame game, Vector3 foe, IUnit hero)
     {
         if (Camera.Main is not { } camera)
             return;
-        var (want, now) = ((hero.Body.Position - foe.Body.Position).Flat, camera.Transform.Forward.Flat);
+        var (want, now) = ((hero.Body.Position - foe).Flat, camera.Transform.Forward.Flat);
         var error = MathF.Atan2(Vector3.Cross(now, want).Y, Vector3.Dot(now, want));
         game.Devices.MoveMouse(new(Math.Clamp(error * 40, -15, 15), 0));
     }
 
     // The foe's figure stands across the line to the hero, nearer the eye, and over his middle in the picture.
-    private static bool Covers(IUnit foe, IUnit hero)
+    private static bool Covers(IUnit foe, IUnit hero) => Covers(foe.Transform, hero);
+
+    private static bool Covers(Transform foe, IUnit hero)
     {
         if (Camera.Main is not { } camera)
             return false;
         var eye = camera.Transform.Position;
         var line = HeroSight.LineTo(hero, eye);
-        if (
-            !foe.Transform.Object.GetAllInChildren<SkinnedRenderer>().Any(skin => line.StandsAcross(skin.Standing, eye))
-        )
+        if (!foe.Object.GetAllInChildren<SkinnedRenderer>().Any(skin => line.StandsAcross(skin.Standing, eye)))
             return false;
         var (his, its) = (
             camera.WorldToViewport(hero.Body.Position + Vector3.Up * (hero.Body.Height * 0.6f)),
-            camera.WorldToViewport(foe.Body.Position + Vector3.Up * (foe.Body.Height * 0.6f))
+            camera.WorldToViewport(foe.Position + Vector3.Up * (hero.Body.Height * 0.6f))
         );
         return its.Z > 0
             && its.Z < his.Z - 0.3f
