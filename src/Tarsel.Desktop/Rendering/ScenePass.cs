@@ -422,7 +422,8 @@ internal sealed class ScenePass(
             );
             // Leaves by the eye, and a post or a trunk level with him; a burst or a silhouette over everything thins in
             // a ring alone.
-            // Another figure before him fades over his body from his back forwards, as one across the line thins.
+            // Another figure before him fades over his body, all through his middle and nearer the eye, none a little
+            // behind it.
             program.Set(
                 "uSightNear",
                 coat.KeepsOffHim
@@ -447,8 +448,9 @@ internal sealed class ScenePass(
             );
             program.Set(
                 "uSightBand",
-                coat.Sighting.Renderer is not SkinnedRenderer && coat.Sighting.Renderer.IsFreeStanding
-                    ? SightLine.FootBand
+                coat.KeepsOffHim ? SightLine.FigureBand
+                    : coat.Sighting.Renderer is not SkinnedRenderer && coat.Sighting.Renderer.IsFreeStanding
+                        ? SightLine.FootBand
                     : SightLine.GroundBand
             );
         }

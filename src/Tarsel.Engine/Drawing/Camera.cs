@@ -242,8 +242,9 @@ public readonly record struct SightLine(
 
     /// <summary>
     /// The share of another figure's pixels at this point that the picture leaves out round him, besides his own
-    /// pixels: as much as <see cref="FigureFade"/> over his body, from his back forwards as a figure standing across the
-    /// line thins, and none past <see cref="FigureFadeEdge"/> beyond it.
+    /// pixels: as much as <see cref="FigureFade"/> over his body, all through his middle and nearer the eye and none from
+    /// 0.15 m behind it, and none past <see cref="FigureFadeEdge"/> beyond his body. Only what lies below his floor keeps
+    /// its face (<see cref="FigureBand"/>): a foe's boots before his feet fade as the rest of the foe does.
     /// </summary>
     public float FigureFading(Vector3 position, Vector3 eye)
     {
@@ -255,7 +256,7 @@ public readonly record struct SightLine(
         var off = OffTheLine(toHere, toPoint, along);
         var before = along < 0 ? 0 : Scalar.Clamp01((metres * (1 - along) + Behind - 0.05f) / 0.15f);
         var round = Scalar.Clamp01((FigureCore + FigureFadeEdge - off / MathF.Max(along, 1e-3f)) / FigureFadeEdge);
-        return FigureFade * before * round * Above(position, eye, toHere, along, GroundBand);
+        return FigureFade * before * round * Above(position, eye, toHere, along, FigureBand);
     }
 
     /// <summary>How far down from the point the line spreads.</summary>
@@ -334,9 +335,7 @@ public readonly record struct SightLine(
         Crosses(box, eye) || standsOut && Inside > 0 && InsideShare > 0 && box.Grown(Inside).Contains(eye);
 
     /// <summary>
-    /// Whether a box itself stands on the lines from the eye to the point and its span. A figure that does fades all
-    /// over, not only round the line: a foe or a passer-by before the hero would otherwise keep the arm, the head or
-    /// the legs that stand off the line, and hide him with them.
+    /// Whether a box itself stands on the lines from the eye to the point and its span, not only near them.
     /// </summary>
     public bool StandsAcross(in Bounds box, Vector3 eye) =>
         box.Max.Y > Floor
@@ -446,6 +445,12 @@ public readonly record struct SightLine(
     /// not open round them.
     /// </summary>
     public const float GroundBand = 0.2f;
+
+    /// <summary>
+    /// The same for another figure: he is no ground, and only what lies below the floor he stands on keeps its face. A
+    /// foe's boots before the hero's feet, kept whole over the ground's band, hid them.
+    /// </summary>
+    public const float FigureBand = 0.02f;
 
     /// <summary>
     /// The same for a thing standing free on the ground: a bench's leg or a bin's foot before his ankle is no ground,

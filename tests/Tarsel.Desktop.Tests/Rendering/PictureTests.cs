@@ -10,6 +10,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Drawing.Particles;
 using Tarsel.Engine.UI;
 using Tarsel.Game.UI.Stands;
+using Tarsel.Game.Units.Player.Cameras;
 
 namespace Tarsel.Desktop.Tests.Rendering;
 
@@ -755,10 +756,10 @@ public sealed class PictureTests : IDisposable
             offHim = new(0.45f, -0.4f, 4),
             farOff = new(1.05f, -0.4f, 4);
         (float Near, float Far) solid;
-        _camera.ClearSight = HerosLine(hero);
+        _camera.ClearSight = HerosLine(hero) with { FigureFade = 0 };
         using (var picture = _photographer.Take(followsLast: false))
             solid = (RednessAround(picture, offHim), RednessAround(picture, farOff));
-        _camera.ClearSight = HerosLine(hero) with { FigureFade = 0.6f };
+        _camera.ClearSight = HerosLine(hero);
         using (var picture = _photographer.Take(followsLast: false))
         {
             var (over, faded, whole) = (
@@ -1157,7 +1158,7 @@ public sealed class PictureTests : IDisposable
 
     /// <summary>
     /// The line to a hero 1.8 m tall standing 4 m off, as the game draws it, with what another figure leaves clear over
-    /// him: his 0.3 m to either side and the spare the game leaves past that.
+    /// him: his 0.3 m to either side and the spare the game leaves past that, and the fade of a figure before him.
     /// </summary>
     private static SightLine HerosLine(SkinnedRenderer hero) =>
         new(
@@ -1166,7 +1167,8 @@ public sealed class PictureTests : IDisposable
             hero.Transform,
             Reach: 0.8f,
             Floor: -0.9f,
-            Body: 0.3f + SightLine.FigureSpare
+            Body: 0.3f + SightLine.FigureSpare,
+            FigureFade: HeroSight.FigureFade
         );
 
     /// <summary>

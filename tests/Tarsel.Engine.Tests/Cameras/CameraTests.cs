@@ -660,6 +660,40 @@ public sealed class CameraTests : WorldFixture
         Assert.Equal(crosses, sight.Crosses(post, new(0, 1, 0)));
     }
 
+    /// <summary>
+    /// From an eye behind and above a hero standing 6 m ahead, another figure before him fades over his body, from his
+    /// soles up: a foe's boot before his feet is no kerb, and kept whole as the ground is, it hid them. What lies below
+    /// his floor, off his figure, or behind him keeps its face.
+    /// </summary>
+    [Theory]
+    [InlineData("chest a metre before him", 0, 1.2f, 5, 1)]
+    [InlineData("boot a metre before his feet", 0, 0.1f, 5, 1)]
+    [InlineData("below his floor", 0, -0.1f, 5, 0)]
+    [InlineData("a shoulder off his figure", 0.7f, 1.2f, 5, 0)]
+    [InlineData("behind his back", 0, 1.2f, 6.4f, 0)]
+    public void Another_figure_before_him_fades_over_his_body_down_to_his_floor(
+        string place,
+        float x,
+        float y,
+        float z,
+        float share
+    )
+    {
+        var sight = new SightLine(
+            new(0, 1, 6),
+            Radius: 1,
+            Reach: 0.8f,
+            Floor: 0,
+            Below: 1,
+            Body: 0.3f,
+            FigureFade: 0.6f
+        );
+
+        var fading = sight.FigureFading(new(x, y, z), new(0, 1.6f, 0));
+
+        Assert.True(MathF.Abs(fading - share * 0.6f) < 0.01f, $"{place}: {fading:0.00} left out");
+    }
+
     [Fact]
     public void A_line_kept_in_sight_widens_to_the_posed_figure_reading_its_pose_once()
     {

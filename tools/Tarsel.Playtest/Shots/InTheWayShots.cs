@@ -101,23 +101,53 @@ internal sealed class InTheWayShots : IShotSet
     }
 
     // The foe's figure stands across the line to the hero, nearer the eye, and over his middle in the picture.
-    private static bool Covers(IUnit foe, IUnit hero) => Covers(foe.Transform, hero);
-
-    private static bool Covers(Transform foe, IUnit hero)
+    private static bool Covers(IUnit foe, IUnit hero)
     {
-        if (Camera.Main is not { } camera)
-            return false;
-        var eye = camera.Transform.Position;
-        var line = HeroSight.LineTo(hero, eye);
-        if (!foe.Object.GetAllInChildren<SkinnedRenderer>().Any(skin => line.StandsAcross(skin.Standing, eye)))
+        if (Camera.Main is not { } camera || !StandsAcross(foe.Transform, hero, camera))
             return false;
         var (his, its) = (
             camera.WorldToViewport(hero.Body.Position + Vector3.Up * (hero.Body.Height * 0.6f)),
-            camera.WorldToViewport(foe.Position + Vector3.Up * (hero.Body.Height * 0.6f))
+            camera.WorldToViewport(foe.Body.Position + Vector3.Up * (foe.Body.Height * 0.6f))
         );
         return its.Z > 0
             && its.Z < his.Z - 0.3f
             && MathF.Abs(its.X - his.X) < 0.03f
             && MathF.Abs(its.Y - his.Y) < 0.15f;
+    }
+
+    // A passer-by walking by is seldom over the hero's middle: his legs, his side or his head over any of the hero in
+    // the picture, nearer the eye, is the case.
+    private static bool Covers(Transform passerBy, IUnit hero)
+    {
+        if (Camera.Main is not { } camera || !StandsAcross(passerBy, hero, camera))
+            return false;
+        var (body, eye) = (hero.Body, camera.Transform.Position);
+        var across = Vector3.Cross(Vector3.Up, body.Position - eye).Flat.Normalized;
+        var (feet, head) = (
+            camera.WorldToViewport(body.Position),
+            camera.WorldToViewport(body.Position + Vector3.Up * body.Height)
+        );
+        var half = MathF.Abs(camera.WorldToViewport(body.Position + across * body.Radius).X - feet.X);
+        foreach (var height in (ReadOnlySpan<float>)[0.3f, 0.9f, 1.5f, 1.7f])
+        foreach (var side in (ReadOnlySpan<float>)[-0.2f, 0, 0.2f])
+        {
+            var at = camera.WorldToViewport(passerBy.Position + Vector3.Up * height + across * side);
+            if (
+                at.Z > 0
+                && at.Z < feet.Z - 0.3f
+                && MathF.Abs(at.X - feet.X) < half
+                && at.Y >= MathF.Min(feet.Y, head.Y)
+                && at.Y <= MathF.Max(feet.Y, head.Y)
+            )
+                return true;
+        }
+        return false;
+    }
+
+    private static bool StandsAcross(Transform figure, IUnit hero, Camera camera)
+    {
+        var eye = camera.Transform.Position;
+        var line = HeroSight.LineTo(hero, eye);
+        return figure.Object.GetAllInChildren<SkinnedRenderer>().Any(skin => line.StandsAcross(skin.Standing, eye));
     }
 }

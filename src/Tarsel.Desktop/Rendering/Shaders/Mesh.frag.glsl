@@ -6,9 +6,12 @@ uniform vec4 uSightSpan;
 // How near the eye a thing of this material thins away all over, nought for never; and for a slender thing, a post or a
 // trunk, how far behind the point it still thins, the depth of his own body, so that one level with him thins over the
 // arm or the leg at his side that it covers. Another figure, besides leaving out the pixels the kept figure is drawn in,
-// thins from as deep as the kept figure's back, and then the last two are how far to either side of the line his body
-// reaches, and how much of the other figure is left out there; noughts for anything else.
+// fades all through his middle and nearer the eye, and none from a little behind it, and then the last two are how far
+// to either side of the line his body reaches, and how much of the other figure is left out there; noughts for anything
+// else.
 uniform vec4 uSightNear;
+// The edge beyond his body over which another figure before him comes back solid, as the line on the game side has it.
+const float FigureFadeEdge = 0.25;
 // How high over the floor what is drawn keeps its face, as the ground he stands on: less for a thing that stands free on
 // it, a bench's leg or a post's foot, which is no ground and thins over his ankle.
 uniform float uSightBand;
@@ -82,7 +85,7 @@ float thinnedNear(vec3 position, bool overAll) {
     float radius = uSight.w * mix(0.3, 1.0, saturate(max(along, dot(toHere, toPoint) / (metres * metres))));
     // Another figure before him is seen through over his body and a quarter metre round it, and whole further off.
     float thinned = uSightNear.z > 0.0
-        ? saturate((uSightNear.z + 0.25 - off / max(along, 1e-3)) / 0.25)
+        ? saturate((uSightNear.z + FigureFadeEdge - off / max(along, 1e-3)) / FigureFadeEdge)
         : saturate((radius - off) / (0.45 * radius));
     // Level with him, a sign or a balcony beside him covers a hand or a foot reaching past it, but no wider than his
     // figure: a ring there would open the wall he clings to round him.

@@ -363,8 +363,9 @@ public sealed class CameraTests : IDisposable
     /// <summary>
     /// Behind a street bench, seen from before its seat, its back crosses his knees; seen from behind him, a thug a step
     /// before him covers his side and not his middle. The bench fades round the line to him. The thug was drawn solid
-    /// round the hero's own pixels, and the picture read as something before him: without the fade for figures he is
-    /// not whole, and with it he is.
+    /// round the hero's own pixels, and the picture read as something before him: with no fade for figures the sight
+    /// counts him not whole, and with it whole. The sight once passed over every figure, and counted him whole either
+    /// way, so this half does not show the old fault; that the picture fades the thug is guarded where it is drawn.
     /// </summary>
     [Fact]
     public void A_bench_and_a_foe_before_his_legs_fade_and_leave_him_whole()

@@ -36,7 +36,10 @@ public static class HeroSight
             GameLayers.Car
         );
 
-    /// <summary>The layers of figures, who fade all over when they stand across the line to him.</summary>
+    /// <summary>
+    /// The layers of figures, who are left out over his pixels and fade over his body and a little round it when they
+    /// stand before him.
+    /// </summary>
     private static readonly LayerMask Figures = LayerMask.Of(
         GameLayers.Enemy,
         GameLayers.SkillUsing,
