@@ -63,7 +63,7 @@ public static class HeroSight
     /// his own pixels: drawn solid round his outline, a figure before his legs read as standing behind him, or as
     /// something before him; left out wholly, a foe he fights before him vanished. So faded, both read.
     /// </summary>
-    public const float FigureFade = 0.6f;
+    public const float FigureFade = 0.5f;
 
     /// <summary>
     /// From an eye inside a building, as the camera stands inside a shop front behind him with his back to it, how far
