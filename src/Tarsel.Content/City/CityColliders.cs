@@ -51,8 +51,13 @@ internal static class CityColliders
             round => round.solids.Select(points => new ConvexHull(points)).ToArray()
         );
 
+    private static readonly FrozenDictionary<PropKind, ConvexHull> RoundCloths = Enum.GetValues<PropKind>()
+        .Select(kind => (kind, corners: PropBody.RoundClothOf(kind)))
+        .Where(round => round.corners.Length > 0)
+        .ToFrozenDictionary(round => round.kind, round => new ConvexHull(round.corners));
+
     /// <summary>Works out the hulls of the city's shapes, which take a while, before the first world needs them.</summary>
-    public static void Preload() => _ = MassHulls.Count + CrownHulls.Count + RoundHulls.Count;
+    public static void Preload() => _ = MassHulls.Count + CrownHulls.Count + RoundHulls.Count + RoundCloths.Count;
 
     public static void Build(SceneObject root, CityPlan plan)
     {
@@ -83,6 +88,8 @@ internal static class CityColliders
                     AddBox(body.IsSolid ? solids : decor, body.BoundsOn(prop));
             foreach (var roof in PropBody.ClothOf(prop.Kind))
                 AddBox(cloth, roof.BoundsOn(prop));
+            if (RoundCloths.GetValueOrDefault(prop.Kind) is { } roundCloth)
+                AddTurnedHulls(cloth, prop, [roundCloth]);
             if (PropBody.FurnitureOf(prop.Kind) is [_, ..] pieces)
                 AddTurnedBoxes(decor, prop, pieces);
             if (TreeCrown.Of(prop.Kind)?.On(prop) is var (centre, radius))

@@ -170,12 +170,12 @@ public sealed class WallAvoidance(LayerMask walls)
     /// <summary>
     /// Kept out of what it is in, a short step, rise or sink first: along an awning at his side, the cloth deep along
     /// the line, it steps out of the edge and stays behind him. Only where the way out is on back past a broad roof too
-    /// deep for that, a carousel's as he swings past its edge or over its corner, does it stand as far off round him
-    /// clear of the roof with none of it between: risen over it or turned round him, or else below the cloth from the
-    /// height it stood at down to his own. Sent on back out of the cloth, it stood behind the whole roof, 10 to 14 m
-    /// off, which filled the lower picture however the line to him thinned it. So it does whether walls brought it in
-    /// or it stood on its ring: in the square of the roof's corners, outside its round cloth, he is in the roof himself,
-    /// and nothing of it brings the camera in.
+    /// deep for that, a carousel's as he swings past its edge, does it stand as far off round him clear of the roof with
+    /// none of it between: risen over it or turned round him, or else below the cloth from the height it stood at down
+    /// to his own. Sent on back out of the cloth, it stood behind the whole roof, 10 to 14 m off, which filled the lower
+    /// picture however the line to him thinned it. So it does whether walls brought it in or it stood on its ring. With
+    /// his chest up in the cloth it never rises over the roof to look down past it: the line from there to his feet runs
+    /// through the cloth, and a cast from his chest, inside the roof, left it out.
     /// </summary>
     private Vector3 ClearOfADeepRoof(Vector3 focus, Vector3 point, float nearest, CameraStep step)
     {
@@ -188,13 +188,12 @@ public sealed class WallAvoidance(LayerMask walls)
             return Settled(focus, outOf, step, isRisen: false);
         // The way it stood clear last is tried first while it still does: by the first that served in each frame,
         // it leapt from over the roof to beside him under it and back as he dropped past the cloth's hem.
-        foreach (var way in (ReadOnlySpan<RoofWay>)[last, RoofWay.Risen, RoofWay.Below, RoofWay.OverHisOwn])
+        foreach (var way in (ReadOnlySpan<RoofWay>)[last, RoofWay.Risen, RoofWay.Below])
         {
             var clear = way switch
             {
                 RoofWay.Risen => Risen(focus, point, off, SteepestRise, MostTurn),
                 RoofWay.Below => BelowTheCloth(focus, point, off, RiseOf(point - focus)),
-                RoofWay.OverHisOwn => Risen(focus, point, off, SteepestRise, MostTurn, pastHisOwn: true),
                 _ => null,
             };
             if (clear is not { } found)
@@ -207,14 +206,13 @@ public sealed class WallAvoidance(LayerMask walls)
 
     /// <summary>
     /// How the camera last stood clear of a roof too deep to go on past: risen or turned round him with none of it
-    /// between, below its cloth, or over the roof with only what he is in himself between.
+    /// between, or below its cloth.
     /// </summary>
     private enum RoofWay
     {
         None,
         Risen,
         Below,
-        OverHisOwn,
     }
 
     private RoofWay _roofWay;
@@ -758,8 +756,7 @@ public sealed class WallAvoidance(LayerMask walls)
         bool inGap = false,
         float riseStep = RiseStep,
         bool pastBroad = false,
-        float? from = null,
-        bool pastHisOwn = false
+        float? from = null
     )
     {
         var back = kept - focus;
@@ -804,7 +801,7 @@ public sealed class WallAvoidance(LayerMask walls)
                     !IsInWalls(swung, room)
                     && off.Length() >= nearest - LeewayForWalls
                     && !Physics.Raycast(focus, off.Normalized, out _, off.Length(), walls, Triggers.Ignore)
-                    && (pastBroad || !IsBroadInTheWay(focus, swung, pastHisOwn))
+                    && (pastBroad || !IsBroadInTheWay(focus, swung))
                 )
                     return swung;
             }
@@ -843,7 +840,7 @@ public sealed class WallAvoidance(LayerMask walls)
     /// from above, straight down, with the hero in the hole faded through it; risen into one, it was then brought in
     /// out of it, right onto him.
     /// </summary>
-    private bool IsBroadInTheWay(Vector3 focus, Vector3 point, bool pastHisOwn = false)
+    private bool IsBroadInTheWay(Vector3 focus, Vector3 point)
     {
         if (Broad == LayerMask.None)
             return false;
@@ -855,9 +852,8 @@ public sealed class WallAvoidance(LayerMask walls)
                 return true;
         // Under the outer edge of an awning the point the camera looks at is up in the cloth, and a cast from there
         // leaves the cloth out: kept from the shop behind him, the camera rose over it and looked down through it at
-        // him, low in the picture. The way is then looked along from low on him, under the cloth, unless what he is in
-        // himself may stand between.
-        var from = IsInBroad(focus) && !pastHisOwn ? _low : focus;
+        // him, low in the picture. The way is then looked along from low on him, under the cloth.
+        var from = IsInBroad(focus) ? _low : focus;
         return BroadFree(from, point, Vector3.Distance(from, point)) < 1;
     }
 

@@ -1,4 +1,5 @@
 using Tarsel.Content.City;
+using Tarsel.Content.City.Models;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.City.Planning;
 using Tarsel.Engine.Collisions;
@@ -63,6 +64,31 @@ public sealed class CityTests : IDisposable
         Assert.Equal(plan.SwingVolumes, again.SwingVolumes);
         Assert.Equal(plan.Throwables, again.Throwables);
         Assert.NotEqual(CityPlanner.Plan(3).Ledges, CityPlanner.Plan(4).Ledges);
+    }
+
+    /// <summary>
+    /// A carousel's roof is what the camera keeps out of and sees through as it is drawn, eight gores to a tip, and
+    /// not the square round it: there a hero swinging past its corners was held in it where no cloth is drawn, and the
+    /// camera risen over it looked down through the cloth at his feet.
+    /// </summary>
+    [Fact]
+    public void A_carousel_roof_is_in_the_cameras_way_where_its_cloth_is_drawn_alone()
+    {
+        var carousel = Plan.Props.First(prop => prop.Kind == PropKind.Carousel);
+        var cloth = LayerMask.Of(GameLayers.CameraOnly);
+        var inCloth = (Vector3 local) => Physics.CheckSphere(carousel.ToWorld(local), 0.05f, cloth, Triggers.Ignore);
+        var corner = 0.95f * PropBody.CarouselRoofRadius;
+        var hem = PropBody.CarouselRoofHeight;
+        Assert.False(inCloth(new(corner, hem + 0.3f, corner)), "in the square's corner");
+        Assert.False(inCloth(new(corner, hem + 0.3f, -corner)), "in the square's corner");
+        var drawn = PropModels
+            .Of(PropKind.Carousel, Detail.Close)
+            .Vertices.ToArray()
+            .Where(vertex => vertex.Position.Y >= hem);
+        Assert.All(
+            drawn,
+            vertex => Assert.True(inCloth(vertex.Position * 0.97f + Vector3.UnitY * hem * 0.03f), $"{vertex.Position}")
+        );
     }
 
     [Fact]

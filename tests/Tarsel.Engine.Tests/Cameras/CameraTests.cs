@@ -360,16 +360,16 @@ public sealed class CameraTests : WorldFixture
     /// back along its line out of the cloth, it stood behind the whole roof, which filled half the picture. Swinging
     /// along a shop front just past an awning's edge, with the view along the front, the place kept back grazes the
     /// cloth 10 m deep along the line: a short step out of it does, and it turns no further round him than that.
-    /// Over the roof's square corner, outside its round cloth, the roof's box holds him himself, so nothing of it brings
-    /// the camera in, and its ring stands in it: it rises over the roof as far off as its ring, with only the corner he
-    /// is in between. Just under the hem, where sinking a little leaves it in the cloth, it comes down under the cloth
-    /// behind him. Sent on back through the roof, it stood 10 to 14 m off in both.
+    /// Just under the hem, where sinking a little leaves it in the cloth, it comes down under the cloth behind him.
+    /// Sent on back through the roof, it stood 10 to 14 m off. With his chest up in the eight gores' cloth by its hem
+    /// and his feet below it, it turns round him out past the hem: risen over the roof, judged clear by a cast from his
+    /// chest inside the cloth, it looked down through the cloth at his feet.
     /// </summary>
     [Theory]
     [InlineData("carousel roof", 90, null, Size + 1)]
     [InlineData("awning along a front", 5, null, Size + 1)]
-    [InlineData("him in the roof's corner", 5, 0.5f, 5.1f)]
     [InlineData("him under the roof's hem", 5, 0.62f, Size + 1)]
+    [InlineData("him in the cloth by its hem", 90, 0.5f, 5.1f)]
     public void Kept_back_into_a_broad_roof_by_him_the_camera_comes_out_of_it_clear_of_it(
         string roof,
         float mostTurn,
@@ -379,11 +379,11 @@ public sealed class CameraTests : WorldFixture
     {
         const int Decor = 5;
         Block(new(0, -0.5f, 0), new(400, 1, 400));
-        var isInIt = roof == "him in the roof's corner";
+        var isInIt = roof == "him in the cloth by its hem";
         if (roof == "carousel roof")
             Block(new(0, 1.7f, -0.4f - 6.4f), new(12.8f, 2.6f, 12.8f)).Layer = Decor;
         else if (isInIt)
-            Block(new(1.4f - 6.4f, 0.9f + 1.3f, 1.4f - 6.4f), new(12.8f, 2.6f, 12.8f)).Layer = Decor;
+            CarouselRoof(new(0, 1.2f, -5)).Layer = Decor;
         else if (roof == "him under the roof's hem")
             Block(new(0, 1.7f + 1.3f, 1 - 6.4f), new(12.8f, 2.6f, 12.8f)).Layer = Decor;
         else
@@ -407,18 +407,36 @@ public sealed class CameraTests : WorldFixture
             World.Step();
         var chest = _hero.Position + Vector3.Up * 1.4f;
         var where = $"{roof}: at {Eye}";
-        // In the roof's box himself, the line to him passes through the box only where he is in it.
+        // With his chest in the cloth, the line to it passes through the cloth only where he is in it.
         if (!isInIt)
             Assert.False(
                 Physics.Linecast(Eye, chest, out _, LayerMask.Of(Decor), Triggers.Ignore),
                 $"behind it {where}"
             );
+        Assert.False(
+            Physics.Linecast(Eye, _hero.Position + Vector3.Up * 0.1f, out _, LayerMask.Of(Decor), Triggers.Ignore),
+            $"before his feet {where}"
+        );
         Assert.False(Physics.CheckSphere(Eye, 0.1f, LayerMask.Of(Decor)), $"inside it {where}");
         // No nearer than his size, and no further than it would stand: not behind the roof.
         Assert.InRange(Vector3.Distance(chest, Eye), Size - 0.05f, furthest);
         // The view looks along the front, its line straight back behind him.
         var turn = Vector3.Angle(Vector3.Back, (Eye - chest).Flat);
         Assert.True(turn <= mostTurn, $"turned {turn:0} degrees round him {where}");
+    }
+
+    /// <summary>A carousel's roof as it is drawn: eight gores from a hem 6.4 m round to a tip 2.4 m over it.</summary>
+    private static SceneObject CarouselRoof(Vector3 hem)
+    {
+        Vector3[] corners =
+        [
+            .. Enumerable
+                .Range(0, 8)
+                .Select(gore => MathF.SinCos(MathF.Tau * (gore + 0.5f) / 8))
+                .Select(turn => hem + new Vector3(turn.Sin * 6.4f, 0, turn.Cos * 6.4f)),
+            hem + Vector3.Up * 2.43f,
+        ];
+        return new SceneObject("roof").Add(new ConvexCollider { Hull = new(corners) }).Object;
     }
 
     /// <summary>

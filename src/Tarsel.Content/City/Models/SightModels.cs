@@ -9,7 +9,8 @@ internal static class SightModels
     public static void Fountain(MeshBuilder mesh)
     {
         var spray = new Finish(Gloss: 0.4f, Glow: 0.15f, NightGlow: 0.4f);
-        mesh.Paint(Paints.Stone).Lathe([new(4.6f, 0), new(4.6f, 0.7f), new(4.1f, 0.7f), new(4.1f, 0.4f)], 20);
+        var (sides, rim, wall) = PropBody.DrumOf(PropKind.Fountain);
+        mesh.Paint(Paints.Stone).Lathe([new(rim, 0), new(rim, wall), new(4.1f, wall), new(4.1f, 0.4f)], sides);
         mesh.Lathe([
             new(0.8f, 0.4f),
             new(0.4f, 1.6f),
@@ -49,7 +50,8 @@ internal static class SightModels
 
     public static void Bandstand(MeshBuilder mesh)
     {
-        mesh.Paint(Paints.Stone).Cylinder(Vector3.Zero, new(0, 0.8f, 0), 5.2f, sides: 8);
+        var (sides, radius, height) = PropBody.DrumOf(PropKind.Bandstand);
+        mesh.Paint(Paints.Stone).Cylinder(Vector3.Zero, new(0, height, 0), radius, sides: sides);
         mesh.Paint(Paints.Lamplight, Paints.Lantern).Lathe([new(0, 5), new(5.8f, 5), new(5.8f, 5.3f)], 8);
         mesh.Paint(Paints.Jade).Lathe([new(6, 5.3f), new(3, 6.4f), new(1, 8), new(0, 10)], 8);
         for (var yaw = 0; yaw < 360; yaw += 45)
@@ -158,9 +160,10 @@ internal static class SightModels
 
     public static void Carousel(MeshBuilder mesh)
     {
-        mesh.Paint(Paints.Festive[3]).Cylinder(Vector3.Zero, new(0, 0.8f, 0), 5.2f);
+        var (sides, radius, height) = PropBody.DrumOf(PropKind.Carousel);
+        mesh.Paint(Paints.Festive[3]).Cylinder(Vector3.Zero, new(0, height, 0), radius, sides: sides);
         mesh.Paint(Paints.Gold, Paints.Lantern).Post(Vector3.Zero, 5, 1.1f, 8).Post(new(0, 4.2f, 0), 0.6f, 5.6f, 12);
-        StreetModels.Parasol(mesh, 4.7f, 6.4f, Paints.Coral);
+        StreetModels.Parasol(mesh, PropBody.CarouselRoofHeight, PropBody.CarouselRoofRadius, Paints.Coral);
         for (var i = 0; i < 8; i++)
         {
             using var _ = mesh.Turned(45 * i);

@@ -181,13 +181,13 @@ internal static class StreetModels
 
     public static void Parasol(MeshBuilder mesh, float height, float radius, Color cloth)
     {
-        const int gores = 8;
-        Vector3 tip = new(0, height + radius * 0.38f, 0),
-            left = new(0.383f * radius, height, 0.924f * radius);
+        var corners = ParasolShape.Corners(height, radius);
+        Vector3 tip = corners[^1],
+            left = corners[0];
         var right = left with { X = -left.X };
-        for (var i = 0; i < gores; i++)
+        for (var i = 0; i < ParasolShape.Gores; i++)
         {
-            using var _ = mesh.Turned(360f * i / gores);
+            using var _ = mesh.Turned(360f * i / ParasolShape.Gores);
             mesh.Paint(i % 2 == 0 ? cloth : Paints.White, new Finish(Glow: 0.1f, NightGlow: 0.3f))
                 .Triangle(left, tip, right)
                 .Triangle(right, tip, left);

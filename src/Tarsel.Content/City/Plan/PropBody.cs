@@ -121,16 +121,25 @@ internal readonly record struct PropBody(Vector3 Size, bool IsSolid = false, boo
                     },
                 ],
             ],
-            // The basin's wall, the bandstand's and the ride's platforms, with as many sides as they are drawn with.
-            PropKind.Fountain => [Drum(20, 4.6f, 0.7f)],
-            PropKind.Bandstand => [Drum(8, 5.2f, 0.8f)],
-            PropKind.Carousel => [Drum(12, 5.2f, 0.8f)],
+            PropKind.Fountain or PropKind.Bandstand or PropKind.Carousel when DrumOf(kind) is var drum =>
+            [
+                [.. Rim(drum.Sides, drum.Radius, 0), .. Rim(drum.Sides, drum.Radius, drum.Height)],
+            ],
             _ => [],
         };
 
-    /// <summary>The corners of an upright many-sided drum on the ground, where a lathe puts those of its sides.</summary>
-    private static Vector3[] Drum(int sides, float radius, float height) =>
-        [.. Rim(sides, radius, 0), .. Rim(sides, radius, height)];
+    /// <summary>
+    /// The basin's wall, the bandstand's and the ride's platforms, drawn and collided as upright drums on the ground
+    /// with this many sides, their corners this far from the middle.
+    /// </summary>
+    public static (int Sides, float Radius, float Height) DrumOf(PropKind kind) =>
+        kind switch
+        {
+            PropKind.Fountain => (20, 4.6f, 0.7f),
+            PropKind.Bandstand => (8, 5.2f, 0.8f),
+            PropKind.Carousel => (12, 5.2f, 0.8f),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "It stands on no drum."),
+        };
 
     /// <summary>The corners of a ring of sides at a height, the first of them on +x.</summary>
     internal static IEnumerable<Vector3> Rim(int sides, float radius, float y) =>
@@ -146,11 +155,26 @@ internal readonly record struct PropBody(Vector3 Size, bool IsSolid = false, boo
             PropKind.Kiosk => [new(new(5, 0.95f, 5)) { Offset = new(0, 2.5f, 0) }],
             PropKind.MarketStall => [new(new(3.4f, 0.75f, 2.2f)) { Offset = new(0, 2.1f, 0) }],
             // A café table's parasol spreads 1.7 m round its pole from 2.3 m up, right where the camera runs along a
-            // front; a carousel's roof is as broad as the ride.
+            // front.
             PropKind.CafeTable => [new(new(3.4f, 0.75f, 3.4f)) { Offset = new(0, 2.25f, 0) }],
-            PropKind.Carousel => [new(new(12.8f, 2.6f, 12.8f)) { Offset = new(0, 4.65f, 0) }],
             _ => [],
         };
+
+    /// <summary>
+    /// The cloth that is round and broad enough for its shape to matter, as the corners of the solid it is: a carousel's
+    /// roof, its eight gores as drawn. As the square box round it, its corners held a hero swinging past where no cloth
+    /// is drawn, and a camera risen over them looked down through the cloth at his feet.
+    /// </summary>
+    public static Vector3[] RoundClothOf(PropKind kind) =>
+        kind switch
+        {
+            PropKind.Carousel => ParasolShape.Corners(CarouselRoofHeight, CarouselRoofRadius),
+            _ => [],
+        };
+
+    /// <summary>The height of a carousel roof's hem and how far its corners reach out.</summary>
+    public const float CarouselRoofHeight = 4.7f,
+        CarouselRoofRadius = 6.4f;
 
     /// <summary>Square boxes keep to the world's axes, because trees and posts are turned at random.</summary>
     public Bounds BoundsOn(Prop prop)
@@ -158,6 +182,25 @@ internal readonly record struct PropBody(Vector3 Size, bool IsSolid = false, boo
         var size = (Size.X == Size.Z ? Size : Vector3.Abs(Vector3.Transform(Size, prop.Rotation))) * prop.Scale;
         return Bounds.Around(prop.ToWorld(Offset) + Vector3.UnitY * size.Y / 2, size);
     }
+}
+
+/// <summary>A parasol's cloth: gores from the corners of its hem up to a tip over its pole.</summary>
+internal static class ParasolShape
+{
+    public const int Gores = 8;
+
+    /// <summary>How far over the hem the tip stands, for each metre that the corners reach out.</summary>
+    public const float TipRise = 0.38f;
+
+    /// <summary>The hem's corners, half a gore round from each side of +z, and the tip last.</summary>
+    public static Vector3[] Corners(float height, float radius) =>
+        [
+            .. Enumerable
+                .Range(0, Gores)
+                .Select(gore => MathF.SinCos(MathF.Tau * (gore + 0.5f) / Gores))
+                .Select(turn => new Vector3(turn.Sin * radius, height, turn.Cos * radius)),
+            new(0, height + radius * TipRise, 0),
+        ];
 }
 
 /// <summary>A café table's round top on its pole, and the stool on either side of it, as drawn and as collided.</summary>
