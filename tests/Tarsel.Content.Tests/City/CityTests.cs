@@ -67,6 +67,31 @@ public sealed class CityTests : IDisposable
     }
 
     /// <summary>
+    /// The ground that the crowd and the foes plan their ways on never reaches into what a fountain, a bandstand or a
+    /// carousel is drawn with below head height: their drums' rims and the posts and horses on them. Planned round
+    /// squares 8 and 9 m across, inside the rims 4.6 and 5.2 m round (6.9 m for the park's fountain, drawn half as big
+    /// again), their ways ran into the drums.
+    /// </summary>
+    [Theory]
+    [InlineData(PropKind.Fountain)]
+    [InlineData(PropKind.Bandstand)]
+    [InlineData(PropKind.Carousel)]
+    public void No_walkable_ground_reaches_into_a_round_prop_as_it_is_drawn(PropKind kind)
+    {
+        var props = Plan.Props.Where(prop => prop.Kind == kind).ToList();
+        Assert.NotEmpty(props);
+        var drawn = PropModels.Of(kind, Detail.Close).Vertices.ToArray().Where(vertex => vertex.Position.Y < 2);
+        var into =
+            from prop in props
+            from vertex in drawn
+            let point = prop.ToWorld(vertex.Position)
+            from walkable in Plan.Walkables
+            where MathF.Abs(walkable.Height - prop.Position.Y) < 1 && walkable.Area.Contains(point)
+            select $"{point} on {walkable.Area}";
+        Assert.Empty(into.Take(5));
+    }
+
+    /// <summary>
     /// A carousel's roof is what the camera keeps out of and sees through as it is drawn, eight gores to a tip, and
     /// not the square round it: there a hero swinging past its corners was held in it where no cloth is drawn, and the
     /// camera risen over it looked down through the cloth at his feet.

@@ -32,9 +32,14 @@ internal readonly record struct PropBody(Vector3 Size, bool IsSolid = false, boo
             PropKind.BusShelter => [new(new(4.4f, 2.8f, 1.3f))],
             PropKind.Kiosk => [new(new(3, 3, 2.4f))],
             PropKind.MarketStall => [new(new(3, 1, 1.4f))],
-            PropKind.Fountain => [new(new(8, 0.7f, 8))],
+            // What is round is planned round as the square that holds its drum, corners and all, however it is turned:
+            // the squares 8 and 9 m across that it had were inside the rims, 4.6 and 5.2 m round, and the crowd's and
+            // the foes' ways cut across them.
+            PropKind.Fountain or PropKind.Bandstand or PropKind.Carousel when DrumOf(kind) is var drum =>
+            [
+                new(new(2 * drum.Radius, drum.Height, 2 * drum.Radius)),
+            ],
             PropKind.Sculpture => [new(new(3, 1.2f, 3))],
-            PropKind.Bandstand or PropKind.Carousel => [new(new(9, 0.8f, 9))],
             PropKind.AirHandler => [new(new(3.6f, 1.7f, 2))],
             PropKind.WaterTank => [new(new(3.2f, 8.2f, 3.2f), HasPerch: true)],
             PropKind.StairHead => [new(new(5, 3.2f, 4), IsSolid: true)],
