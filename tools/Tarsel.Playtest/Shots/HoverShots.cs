@@ -28,11 +28,7 @@ internal sealed class HoverShots : IShotSet
     /// <summary>Takes DeviZer to the front and plays each scene that is wanted, shooting it by its name.</summary>
     public static void Play(HeadlessGame game, Func<string, bool> wants, Action<string> shoot)
     {
-        var squad = game.Resolve<IHeroesSquadService>();
-        var players = game.Resolve<IPlayerProvider>();
-        squad.TrySelectMember(AllyKits.DeviZer.Id);
-        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == AllyKits.DeviZer.Id.Value, seconds: 5);
-        game.Run(0.5f);
+        SwitchToDeviZer(game);
         var (foot, normal) = GlassFront();
 
         if (wants("glass-side"))
@@ -56,8 +52,17 @@ internal sealed class HoverShots : IShotSet
         }
     }
 
+    /// <summary>Calls DeviZer in, the hero who hovers.</summary>
+    internal static void SwitchToDeviZer(HeadlessGame game)
+    {
+        var players = game.Resolve<IPlayerProvider>();
+        game.Resolve<IHeroesSquadService>().TrySelectMember(AllyKits.DeviZer.Id);
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == AllyKits.DeviZer.Id.Value, seconds: 5);
+        game.Run(0.5f);
+    }
+
     /// <summary>Puts him at a place facing a way, the view behind him, and takes off into the hover.</summary>
-    private static void Hover(HeadlessGame game, Vector3 at, Vector3 facing)
+    internal static void Hover(HeadlessGame game, Vector3 at, Vector3 facing)
     {
         var hero = game.Resolve<IPlayerProvider>().Player!;
         hero.CombatManager.InterruptAll();
