@@ -173,9 +173,9 @@ public sealed class WallAvoidance(LayerMask walls)
     /// deep for that, a carousel's as he swings past its edge, does it stand as far off round him clear of the roof with
     /// none of it between: risen over it or turned round him, or else below the cloth from the height it stood at down
     /// to his own. Sent on back out of the cloth, it stood behind the whole roof, 10 to 14 m off, which filled the lower
-    /// picture however the line to him thinned it. So it does whether walls brought it in or it stood on its ring. With
-    /// his chest up in the cloth it never rises over the roof to look down past it: the line from there to his feet runs
-    /// through the cloth, and a cast from his chest, inside the roof, left it out.
+    /// picture however the line to him thinned it. So it does whether walls brought it in or it stood on its ring. Every
+    /// way is judged from low on him, under the cloth: with his chest up in it, a cast from his chest left the roof out,
+    /// and risen over the roof the camera looked down through the cloth at his feet.
     /// </summary>
     private Vector3 ClearOfADeepRoof(Vector3 focus, Vector3 point, float nearest, CameraStep step)
     {
@@ -186,33 +186,100 @@ public sealed class WallAvoidance(LayerMask walls)
         _roofWay = RoofWay.None;
         if (!isDeep)
             return Settled(focus, outOf, step, isRisen: false);
-        // The way it stood clear last is tried first while it still does: by the first that served in each frame,
-        // it leapt from over the roof to beside him under it and back as he dropped past the cloth's hem.
-        foreach (var way in (ReadOnlySpan<RoofWay>)[last, RoofWay.Risen, RoofWay.Below])
+        // Of the ways that stand clear, the one nearest the view's own line, so that it comes back towards the view as
+        // he moves and the roof allows: the way it stood clear last was tried first while it still did, and held the
+        // camera 83 degrees round him until he had passed the roof. The last way wins only by a few degrees, as a
+        // tie-break: by the first that served in each frame, it leapt from over the roof to beside him under it and
+        // back as he dropped past the cloth's hem.
+        var view = point - focus;
+        var (chosen, place, least) = (RoofWay.None, outOf, float.MaxValue);
+        foreach (var way in (ReadOnlySpan<RoofWay>)[RoofWay.Risen, RoofWay.Below, RoofWay.PastTheHem])
         {
             var clear = way switch
             {
                 RoofWay.Risen => Risen(focus, point, off, SteepestRise, MostTurn),
-                RoofWay.Below => BelowTheCloth(focus, point, off, RiseOf(point - focus)),
+                RoofWay.Below => BelowTheCloth(focus, point, off, RiseOf(view)),
+                // Round him past the hem only where neither does: from before him, the roof is at his back.
+                RoofWay.PastTheHem when chosen == RoofWay.None => PastTheHem(focus, point, off, RiseOf(view)),
                 _ => null,
             };
             if (clear is not { } found)
                 continue;
-            _roofWay = way;
-            return Settled(focus, KeptOutOfInside(focus, found, nearest), step, isRisen: true);
+            var turn = Vector3.Angle(view, found - focus) - (way == last ? HeldWayMargin : 0);
+            if (turn < least)
+                (chosen, place, least) = (way, found, turn);
         }
-        return Settled(focus, outOf, step, isRisen: false);
+        _roofWay = chosen;
+        if (chosen == RoofWay.None)
+            return Settled(focus, outOf, step, isRisen: false);
+        var clearOf = KeptOutOfInside(focus, place, nearest);
+        return Settled(focus, BackTowardsTheView(focus, clearOf, view, step) ?? clearOf, step, isRisen: true);
+    }
+
+    /// <summary>
+    /// Turned round him by a roof, the camera comes back towards the view's line as the roof lets it at the pace it
+    /// eases back from a wall, by clear places only: by the search's steps round him it came 15 degrees in a frame as
+    /// he walked out past the roof's side. Sent further round, it goes there at once.
+    /// </summary>
+    private Vector3? BackTowardsTheView(Vector3 focus, Vector3 place, Vector3 view, CameraStep step)
+    {
+        var off = place - focus;
+        if (step.IsCut || _shownWay == Vector3.Zero || off.IsTiny)
+            return null;
+        if (Vector3.Angle(view, off) >= Vector3.Angle(view, _shownWay))
+            return null;
+        var share = DampedPoint.Share(Recovery, step.Seconds);
+        var way = Vector3.LerpClamped(_shownWay, off.Normalized, share).Normalized;
+        var length = Scalar.Lerp(_shownLength, off.Length(), share);
+        var eased = focus + way * length;
+        return
+            way.IsTiny
+            || IsInWalls(eased)
+            || Physics.Raycast(focus, way, out _, length, walls, Triggers.Ignore)
+            || IsInCloth(eased)
+            || IsBroadInTheWay(focus, eased)
+            ? null
+            : eased;
+    }
+
+    /// <summary>How many degrees nearer the view another way round a roof must be to take over from the last.</summary>
+    private const float HeldWayMargin = 5;
+
+    /// <summary>How far round him the camera goes out past a roof's hem, to stand before him with the roof at his back.</summary>
+    private const float MostRoundTheHem = 180;
+
+    /// <summary>How far below his chest it looks up at him from out past the hem, or from under it.</summary>
+    private const float LowestPastTheHem = 24;
+
+    /// <summary>
+    /// With his chest up in a roof's cloth and his feet below its hem, every place risen over the roof or beside him
+    /// looks at his feet through the cloth: a cast from his chest, inside the roof, left it out, and the camera stood
+    /// over the roof looking down through it. Judged from low on him, it goes on round him out past the hem, or sinks
+    /// below his chest, from the height it stood at down, as little turned as it can be: sent on back out of the cloth
+    /// instead, it stood 10 m off behind the whole roof.
+    /// </summary>
+    private Vector3? PastTheHem(Vector3 focus, Vector3 kept, float nearest, float own)
+    {
+        for (
+            var up = MathF.Floor(Scalar.Clamp(own, 0, SteepestRise) / ClothStep) * ClothStep;
+            up >= -LowestPastTheHem;
+            up -= ClothStep
+        )
+            if (Risen(focus, kept, nearest, up, MostRoundTheHem, from: up) is { } clear)
+                return clear;
+        return null;
     }
 
     /// <summary>
     /// How the camera last stood clear of a roof too deep to go on past: risen or turned round him with none of it
-    /// between, or below its cloth.
+    /// between, below its cloth, or round him out past its hem.
     /// </summary>
     private enum RoofWay
     {
         None,
         Risen,
         Below,
+        PastTheHem,
     }
 
     private RoofWay _roofWay;

@@ -363,13 +363,16 @@ public sealed class CameraTests : WorldFixture
     /// Just under the hem, where sinking a little leaves it in the cloth, it comes down under the cloth behind him.
     /// Sent on back through the roof, it stood 10 to 14 m off. With his chest up in the eight gores' cloth by its hem
     /// and his feet below it, it turns round him out past the hem: risen over the roof, judged clear by a cast from his
-    /// chest inside the cloth, it looked down through the cloth at his feet.
+    /// chest inside the cloth, it looked down through the cloth at his feet. Further in, 4 m from the roof's middle,
+    /// nothing risen or turned round him is clear of the cloth from his feet: it sinks below his chest under the hem.
+    /// Over the roof it had looked through the cloth at his feet 4.6 m off; sent on back, it stood 10 m off past it.
     /// </summary>
     [Theory]
     [InlineData("carousel roof", 90, null, Size + 1)]
     [InlineData("awning along a front", 5, null, Size + 1)]
     [InlineData("him under the roof's hem", 5, 0.62f, Size + 1)]
     [InlineData("him in the cloth by its hem", 90, 0.5f, 5.1f)]
+    [InlineData("him in the cloth, his feet under the hem", 90, 0.5f, 5.1f)]
     public void Kept_back_into_a_broad_roof_by_him_the_camera_comes_out_of_it_clear_of_it(
         string roof,
         float mostTurn,
@@ -379,11 +382,13 @@ public sealed class CameraTests : WorldFixture
     {
         const int Decor = 5;
         Block(new(0, -0.5f, 0), new(400, 1, 400));
-        var isInIt = roof == "him in the cloth by its hem";
+        var isInIt = roof.StartsWith("him in the cloth", StringComparison.Ordinal);
         if (roof == "carousel roof")
             Block(new(0, 1.7f, -0.4f - 6.4f), new(12.8f, 2.6f, 12.8f)).Layer = Decor;
-        else if (isInIt)
+        else if (roof == "him in the cloth by its hem")
             CarouselRoof(new(0, 1.2f, -5)).Layer = Decor;
+        else if (isInIt)
+            CarouselRoof(new(0, 0.9f, -4)).Layer = Decor;
         else if (roof == "him under the roof's hem")
             Block(new(0, 1.7f + 1.3f, 1 - 6.4f), new(12.8f, 2.6f, 12.8f)).Layer = Decor;
         else
@@ -423,6 +428,65 @@ public sealed class CameraTests : WorldFixture
         // The view looks along the front, its line straight back behind him.
         var turn = Vector3.Angle(Vector3.Back, (Eye - chest).Flat);
         Assert.True(turn <= mostTurn, $"turned {turn:0} degrees round him {where}");
+    }
+
+    /// <summary>
+    /// A hero walks out from under a broad roof's edge, or out past its side, the view straight back into the roof: the
+    /// camera turned round him clear of it comes back towards the view as the roof lets it, at the pace it eases back
+    /// from a wall, and once his ring behind him is out of the roof it is back on the view within the ease's time. By
+    /// the search's steps round him it came 15 degrees in a frame.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 90)]
+    public void Walking_out_from_under_a_roof_the_camera_eases_back_onto_the_view(float from, float heading)
+    {
+        const int Decor = 5;
+        // The ease back closes 99% of a gap in 0.9 s: 7.3 degrees of a right angle in its first frame.
+        const float MostStep = 8;
+        Block(new(0, -0.5f, 0), new(400, 1, 400));
+        Block(new(0, 1.7f, -0.4f - 6.4f), new(12.8f, 2.6f, 12.8f)).Layer = Decor;
+        FreeLook().Walls = new WallAvoidance(LayerMask.Of(0))
+        {
+            Inside = LayerMask.Of(Decor),
+            Broad = LayerMask.Of(Decor),
+            SmallWidth = 5.5f,
+            Nearest = Size,
+        };
+        _hero.Position = new(from, 0, 0);
+        for (var frame = 0; frame < 60; frame++)
+            World.Step();
+
+        float Turn() => Vector3.Angle(Vector3.Back, (Eye - _hero.Position - Vector3.Up * 1.4f).Flat);
+        var (last, clearFrom) = (Turn(), int.MaxValue);
+        Assert.True(last > 30, $"not turned round him at {Eye}");
+        var turns = new List<float>();
+        for (var frame = 0; frame < 240; frame++)
+        {
+            // Out at a walk, 3 m/s, for 2 s, and then stood still.
+            if (frame < 120)
+                _hero.Position += Quaternion.Yaw(heading) * Vector3.Forward * (3f / 60);
+            World.Step();
+            var turn = Turn();
+            turns.Add(turn);
+            var ring = _hero.Position + new Vector3(0, 2, -5);
+            var isInTheWay =
+                Physics.CheckSphere(ring, 0.2f, LayerMask.Of(Decor))
+                || Physics.Linecast(
+                    _hero.Position + Vector3.Up * 1.4f,
+                    ring,
+                    out _,
+                    LayerMask.Of(Decor),
+                    Triggers.Ignore
+                );
+            clearFrom = isInTheWay ? int.MaxValue : Math.Min(clearFrom, frame);
+            Assert.True(MathF.Abs(turn - last) <= MostStep, $"stepped from {last:0} to {turn:0} degrees at {Eye}");
+            last = turn;
+        }
+        // Within the ease's time (0.9 s) and the pivot's catching up with him (0.3 s) of his ring behind him leaving
+        // the roof, it is back on the view.
+        var free = clearFrom + 72;
+        Assert.True(turns[free] < 10, $"{turns[free]:0} degrees off the view after {free} frames at {Eye}");
     }
 
     /// <summary>A carousel's roof as it is drawn: eight gores from a hem 6.4 m round to a tip 2.4 m over it.</summary>
