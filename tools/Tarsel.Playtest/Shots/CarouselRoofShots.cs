@@ -1,30 +1,104 @@
 using Tarsel.Content.City.Plan;
-using Tarsel.Engine.Devices;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
 
 namespace Tarsel.Playtest.Shots;
 
 /// <summary>
-/// DeviZer hovering by a carousel's roof with his back to it, at the corner of the square round its cloth where none
-/// is drawn, level with the cloth, then flown on out from the roof for a second. All of him, feet and all, should be
-/// in each picture, and once the roof is behind him the camera should be back on the view the player set.
+/// A hero at a carousel's roof with his back to the ride and the view behind him, into the roof: DeviZer hovering with
+/// his chest up in the cloth by its hem and his feet below it, and the courier dropping past the hem there, as from a
+/// swing. All of him, feet and all, should be in each picture, with no cloth before his feet and the camera no further
+/// off than his ring.
 /// </summary>
 internal sealed class CarouselRoofShots : IShotSet
 {
     public string Name => "carousel";
 
+    /// <summary>How far from the ride's middle he is put: where the cloth is deep enough over the hem for his chest to be in it.</summary>
+    private const float InTheAir = 4.6f;
+
+    /// <summary>The height of the roof's hem over the ground.</summary>
+    private const float Hem = 4.7f;
+
+    /// <summary>Where his chest is, over his feet, for telling whether it is up in the cloth.</summary>
+    private const float Chest = 1.4f;
+
     public void Take(Studio studio)
     {
-        if (!studio.Wants("carousel-corner"))
-            return;
-        using var game = studio.NewSquadGame();
-        HoverShots.SwitchToDeviZer(game);
         var carousel = CityPlan.Home.Props.First(prop => prop.Kind == PropKind.Carousel);
-        var outward = (carousel.ToWorld(new(1, 0, 1)) - carousel.Position).Flat.Normalized;
-        HoverShots.Hover(game, carousel.ToWorld(new(5.2f, 4.6f, 5.2f)), outward);
-        studio.Shoot("carousel-corner");
-        game.Devices.Press(Key.W);
-        game.Run(1);
-        game.Devices.Release(Key.W);
-        studio.Shoot("carousel-corner-flown-out");
+        var outward = (carousel.ToWorld(new(1, 0, 0)) - carousel.Position).Flat.Normalized;
+        // Feet 1 m below the hem, his chest 0.4 m above it, under the cloth's face.
+        var inTheCloth = carousel.Position + outward * InTheAir + Vector3.Up * (Hem - 1);
+
+        if (studio.Wants("carousel-hover"))
+        {
+            using var game = Started(studio);
+            HoverShots.SwitchToDeviZer(game);
+            game.Run(DialoguePopupSeconds);
+            HoverShots.Hover(game, inTheCloth, outward);
+            // The take-off lifts him as it will: he is put back where he should be, hovering, and left to settle.
+            Put(game, inTheCloth, outward, ring: 0.5f);
+            game.Run(0.5f);
+            Check(game, carousel);
+            studio.Shoot("carousel-hover");
+        }
+
+        if (studio.Wants("carousel-drop"))
+        {
+            using var game = Started(studio);
+            // Let go 0.45 m higher, he has dropped to his place in the cloth 0.2 s later.
+            Put(game, inTheCloth + Vector3.Up * 0.45f, outward, ring: 0.5f);
+            game.Run(0.2f);
+            Check(game, carousel);
+            studio.Shoot("carousel-drop");
+        }
+    }
+
+    /// <summary>A game with every hero on the squad, run on until the card that says so is gone from the top.</summary>
+    private static HeadlessGame Started(Studio studio)
+    {
+        var game = studio.NewSquadGame();
+        game.Run(DialoguePopupSeconds);
+        return game;
+    }
+
+    private const float DialoguePopupSeconds = 15;
+
+    private static void Put(HeadlessGame game, Vector3 at, Vector3 facing, float ring)
+    {
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        hero.CombatManager.InterruptAll();
+        hero.Transform.SetPose(at, Quaternion.Yaw(facing.Heading));
+        hero.Body.Velocity = Vector3.Zero;
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(facing.Heading, ring);
+    }
+
+    /// <summary>
+    /// Throws unless he is where the picture is meant to have him, chest in the cloth and feet below the hem; and says
+    /// where the camera stands and whether the roof is before his feet.
+    /// </summary>
+    private static void Check(HeadlessGame game, Prop carousel)
+    {
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var feet = hero.Transform.Position - carousel.Position;
+        var fromMiddle = feet.Flat.Length();
+        var chest = hero.Transform.Position + Vector3.Up * Chest;
+        var isInTheCloth =
+            feet.Y < Hem && Physics.CheckSphere(chest, 0.1f, LayerMask.Of(GameLayers.CameraOnly), Triggers.Ignore);
+        if (!isInTheCloth)
+            throw new InvalidOperationException(
+                $"His feet are at {feet} from the carousel, {fromMiddle:0.00} m from its middle: not where wanted."
+            );
+        var eye = Camera.Main!.Transform.Position;
+        var low = hero.Transform.Position + Vector3.Up * 0.1f;
+        var isBefore = Physics.Linecast(eye, low, out _, LayerMask.Of(GameLayers.CameraOnly), Triggers.Ignore);
+        Console.Error.WriteLine(
+            $"feet {feet} from the carousel, {fromMiddle:0.00} m from its middle; the camera {Vector3.Distance(eye, low):0.0} m"
+                + $" off at {eye - carousel.Position}, the roof {(isBefore ? "before" : "not before")} his feet"
+        );
     }
 }
