@@ -4,7 +4,6 @@ using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Player;
-using Tarsel.Game.Units.Player.Cameras;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -41,7 +40,7 @@ internal sealed class CarouselRoofShots : IShotSet
             game.Run(DialoguePopupSeconds);
             HoverShots.Hover(game, inTheCloth, outward);
             // The take-off lifts him as it will: he is put back where he should be, hovering, and left to settle.
-            Put(game, inTheCloth, outward, ring: 0.5f);
+            HoverShots.Put(game, inTheCloth, outward);
             game.Run(0.5f);
             Check(game, carousel);
             studio.Shoot("carousel-hover");
@@ -51,7 +50,7 @@ internal sealed class CarouselRoofShots : IShotSet
         {
             using var game = Started(studio);
             // Let go 0.45 m higher, he has dropped to his place in the cloth 0.2 s later.
-            Put(game, inTheCloth + Vector3.Up * 0.45f, outward, ring: 0.5f);
+            HoverShots.Put(game, inTheCloth + Vector3.Up * 0.45f, outward);
             game.Run(0.2f);
             Check(game, carousel);
             studio.Shoot("carousel-drop");
@@ -67,15 +66,6 @@ internal sealed class CarouselRoofShots : IShotSet
     }
 
     private const float DialoguePopupSeconds = 15;
-
-    private static void Put(HeadlessGame game, Vector3 at, Vector3 facing, float ring)
-    {
-        var hero = game.Resolve<IPlayerProvider>().Player!;
-        hero.CombatManager.InterruptAll();
-        hero.Transform.SetPose(at, Quaternion.Yaw(facing.Heading));
-        hero.Body.Velocity = Vector3.Zero;
-        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(facing.Heading, ring);
-    }
 
     /// <summary>
     /// Throws unless he is where the picture is meant to have him, chest in the cloth and feet below the hem; and says

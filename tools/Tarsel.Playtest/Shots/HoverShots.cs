@@ -64,14 +64,20 @@ internal sealed class HoverShots : IShotSet
     /// <summary>Puts him at a place facing a way, the view behind him, and takes off into the hover.</summary>
     internal static void Hover(HeadlessGame game, Vector3 at, Vector3 facing)
     {
+        Put(game, at, facing);
+        game.Step(3);
+        game.Hold(Key.Space, 0.4f);
+        game.Run(1.5f);
+    }
+
+    /// <summary>Puts him at a place at rest, facing a way, the view behind him on a ring.</summary>
+    internal static void Put(HeadlessGame game, Vector3 at, Vector3 facing, float ring = 0.5f)
+    {
         var hero = game.Resolve<IPlayerProvider>().Player!;
         hero.CombatManager.InterruptAll();
         hero.Transform.SetPose(at, Quaternion.Yaw(facing.Heading));
         hero.Body.Velocity = Vector3.Zero;
-        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(facing.Heading, 0.5f);
-        game.Step(3);
-        game.Hold(Key.Space, 0.4f);
-        game.Run(1.5f);
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(facing.Heading, ring);
     }
 
     private static void Mouse(HeadlessGame game, Vector2 pixels, int frames)
