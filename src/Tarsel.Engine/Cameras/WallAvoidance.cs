@@ -198,9 +198,21 @@ public sealed class WallAvoidance(LayerMask walls)
             var clear = way switch
             {
                 RoofWay.Risen => Risen(focus, point, off, SteepestRise, MostTurn),
-                RoofWay.Below => BelowTheCloth(focus, point, off, RiseOf(view)),
-                // Round him past the hem only where neither does: from before him, the roof is at his back.
-                RoofWay.PastTheHem when chosen == RoofWay.None => PastTheHem(focus, point, off, RiseOf(view)),
+                // With his chest up in a roof's cloth and his feet below its hem, every place risen over the roof or
+                // beside him looks at his feet through the cloth: a cast from his chest, inside the roof, left it out,
+                // and the camera stood over the roof looking down through it. It sinks below his chest, a quarter
+                // round him at most, and only where no place there is clear goes on round him out past the hem: searched
+                // the other way, heights first and turned up to 180 at each, it stood 166 to 180 degrees round,
+                // before his face with the view reversed, where a place below his chest on the view's side was clear.
+                RoofWay.Below => BelowTheCloth(focus, point, off, RiseOf(view), -LowestPastTheHem),
+                RoofWay.PastTheHem when chosen == RoofWay.None => BelowTheCloth(
+                    focus,
+                    point,
+                    off,
+                    RiseOf(view),
+                    -LowestPastTheHem,
+                    MostRoundTheHem
+                ),
                 _ => null,
             };
             if (clear is not { } found)
@@ -250,25 +262,6 @@ public sealed class WallAvoidance(LayerMask walls)
 
     /// <summary>How far below his chest it looks up at him from out past the hem, or from under it.</summary>
     private const float LowestPastTheHem = 24;
-
-    /// <summary>
-    /// With his chest up in a roof's cloth and his feet below its hem, every place risen over the roof or beside him
-    /// looks at his feet through the cloth: a cast from his chest, inside the roof, left it out, and the camera stood
-    /// over the roof looking down through it. Judged from low on him, it goes on round him out past the hem, or sinks
-    /// below his chest, from the height it stood at down, as little turned as it can be: sent on back out of the cloth
-    /// instead, it stood 10 m off behind the whole roof.
-    /// </summary>
-    private Vector3? PastTheHem(Vector3 focus, Vector3 kept, float nearest, float own)
-    {
-        for (
-            var up = MathF.Floor(Scalar.Clamp(own, 0, SteepestRise) / ClothStep) * ClothStep;
-            up >= -LowestPastTheHem;
-            up -= ClothStep
-        )
-            if (Risen(focus, kept, nearest, up, MostRoundTheHem, from: up) is { } clear)
-                return clear;
-        return null;
-    }
 
     /// <summary>
     /// How the camera last stood clear of a roof too deep to go on past: risen or turned round him with none of it
@@ -823,7 +816,8 @@ public sealed class WallAvoidance(LayerMask walls)
         bool inGap = false,
         float riseStep = RiseStep,
         bool pastBroad = false,
-        float? from = null
+        float? from = null,
+        float pastTurn = -1
     )
     {
         var back = kept - focus;
@@ -851,7 +845,7 @@ public sealed class WallAvoidance(LayerMask walls)
             var (turn, side) = sideFirst
                 ? (step <= turns ? (step * turnStep, first) : ((step - turns) * turnStep, -first))
                 : ((step + 1) / 2 * turnStep, step % 2 == 1 ? first : -first);
-            if (turn > (side == first ? mostOnItsSide : mostTurn))
+            if (turn > (side == first ? mostOnItsSide : mostTurn) || turn <= pastTurn)
                 continue;
             var along = Quaternion.Yaw(turn * side) * flat;
             for (var up = lowest; up < steepest + riseStep; up += riseStep)
@@ -890,13 +884,27 @@ public sealed class WallAvoidance(LayerMask walls)
 
     /// <summary>
     /// The highest place clear of walls and broad things up to the height of the ring the player has chosen, down to
-    /// level, turned round him as little as it can be: the mouse pushed up or down still moves the picture under the
-    /// cloth. From level up, every ring came down to level there and the mouse seemed to do nothing.
+    /// the lowest given, turned round him as little as it can be and no further than the most given: the mouse pushed
+    /// up or down still moves the picture under the cloth. From level up, every ring came down to level there and the
+    /// mouse seemed to do nothing. Turned further than a quarter round him, it tries only the turns past that, the
+    /// nearer ones having been tried at every height already.
     /// </summary>
-    private Vector3? BelowTheCloth(Vector3 focus, Vector3 kept, float nearest, float own)
+    private Vector3? BelowTheCloth(
+        Vector3 focus,
+        Vector3 kept,
+        float nearest,
+        float own,
+        float lowest = 0,
+        float mostTurn = MostTurn
+    )
     {
-        for (var up = MathF.Floor(Scalar.Clamp(own, 0, SteepestRise) / ClothStep) * ClothStep; up >= 0; up -= ClothStep)
-            if (Risen(focus, kept, nearest, up, MostTurn, from: up) is { } clear)
+        var leastTurn = mostTurn > MostTurn ? MostTurn : -1;
+        for (
+            var up = MathF.Floor(Scalar.Clamp(own, 0, SteepestRise) / ClothStep) * ClothStep;
+            up >= lowest;
+            up -= ClothStep
+        )
+            if (Risen(focus, kept, nearest, up, mostTurn, from: up, pastTurn: leastTurn) is { } clear)
                 return clear;
         return null;
     }

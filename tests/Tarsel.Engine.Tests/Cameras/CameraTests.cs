@@ -366,6 +366,8 @@ public sealed class CameraTests : WorldFixture
     /// chest inside the cloth, it looked down through the cloth at his feet. Further in, 4 m from the roof's middle,
     /// nothing risen or turned round him is clear of the cloth from his feet: it sinks below his chest under the hem.
     /// Over the roof it had looked through the cloth at his feet 4.6 m off; sent on back, it stood 10 m off past it.
+    /// Where a place below his chest behind him is clear, it sinks there: searching heights first and turning up to
+    /// 180 at each, it stood 150 degrees round him, before his face.
     /// </summary>
     [Theory]
     [InlineData("carousel roof", 90, null, Size + 1)]
@@ -373,6 +375,7 @@ public sealed class CameraTests : WorldFixture
     [InlineData("him under the roof's hem", 5, 0.62f, Size + 1)]
     [InlineData("him in the cloth by its hem", 90, 0.5f, 5.1f)]
     [InlineData("him in the cloth, his feet under the hem", 90, 0.5f, 5.1f)]
+    [InlineData("him in the cloth, clear under his chest behind him", 90, 0.5f, 5.1f)]
     public void Kept_back_into_a_broad_roof_by_him_the_camera_comes_out_of_it_clear_of_it(
         string roof,
         float mostTurn,
@@ -387,6 +390,8 @@ public sealed class CameraTests : WorldFixture
             Block(new(0, 1.7f, -0.4f - 6.4f), new(12.8f, 2.6f, 12.8f)).Layer = Decor;
         else if (roof == "him in the cloth by its hem")
             CarouselRoof(new(0, 1.2f, -5)).Layer = Decor;
+        else if (roof == "him in the cloth, clear under his chest behind him")
+            CarouselRoof(new(0, 1, -4.5f)).Layer = Decor;
         else if (isInIt)
             CarouselRoof(new(0, 0.9f, -4)).Layer = Decor;
         else if (roof == "him under the roof's hem")
@@ -442,8 +447,9 @@ public sealed class CameraTests : WorldFixture
     public void Walking_out_from_under_a_roof_the_camera_eases_back_onto_the_view(float from, float heading)
     {
         const int Decor = 5;
-        // The ease back closes 99% of a gap in 0.9 s: 7.3 degrees of a right angle in its first frame.
-        const float MostStep = 8;
+        // The ease back closes 99% of a gap in 0.9 s: 7.3 degrees of a right angle in its first frame, and less of the
+        // smaller turns these start from.
+        const float MostStep = 6;
         Block(new(0, -0.5f, 0), new(400, 1, 400));
         Block(new(0, 1.7f, -0.4f - 6.4f), new(12.8f, 2.6f, 12.8f)).Layer = Decor;
         FreeLook().Walls = new WallAvoidance(LayerMask.Of(0))
@@ -485,6 +491,7 @@ public sealed class CameraTests : WorldFixture
         }
         // Within the ease's time (0.9 s) and the pivot's catching up with him (0.3 s) of his ring behind him leaving
         // the roof, it is back on the view.
+        Assert.True(clearFrom < turns.Count - 72, $"his ring behind him never left the roof, at {_hero.Position}");
         var free = clearFrom + 72;
         Assert.True(turns[free] < 10, $"{turns[free]:0} degrees off the view after {free} frames at {Eye}");
     }
