@@ -20,7 +20,10 @@ internal sealed class CarouselRoofShots : IShotSet
     /// <summary>How far from the ride's middle he is put: where the cloth is deep enough over the hem for his chest to be in it.</summary>
     private const float InTheAir = 4.6f;
 
-    /// <summary>The height of the roof's hem over the ground.</summary>
+    /// <summary>
+    /// The height of the roof's hem over the ground: the same as the ride's roof is built to in the city's content,
+    /// which keeps its measures to itself; change the two together.
+    /// </summary>
     private const float Hem = 4.7f;
 
     /// <summary>Where his chest is, over his feet, for telling whether it is up in the cloth.</summary>

@@ -70,14 +70,14 @@ internal sealed class HoverShots : IShotSet
         game.Run(1.5f);
     }
 
-    /// <summary>Puts him at a place at rest, facing a way, the view behind him on a ring.</summary>
-    internal static void Put(HeadlessGame game, Vector3 at, Vector3 facing, float ring = 0.5f)
+    /// <summary>Puts him at a place at rest, facing a way, the view behind him on the middle ring.</summary>
+    internal static void Put(HeadlessGame game, Vector3 at, Vector3 facing)
     {
         var hero = game.Resolve<IPlayerProvider>().Player!;
         hero.CombatManager.InterruptAll();
         hero.Transform.SetPose(at, Quaternion.Yaw(facing.Heading));
         hero.Body.Velocity = Vector3.Zero;
-        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(facing.Heading, ring);
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(facing.Heading, 0.5f);
     }
 
     private static void Mouse(HeadlessGame game, Vector2 pixels, int frames)
