@@ -995,6 +995,40 @@ public sealed class MarkerTests
     }
 
     /// <summary>
+    /// A goal on a roof says "on a roof" wherever he is, and only its chevron turns: the Air Mail helipad, 46 m up, said
+    /// "above" from the street, "below" from the taller roof beside it and from a swing over it, and a player who read
+    /// "below" let go into the street, where it said "above" again. A goal up in the air, on nothing, still says which
+    /// way.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("in the street off its block", -60, 0, 1, true)]
+    [InlineData("on a taller roof beside it", -24, 55.2f, -1, true)]
+    [InlineData("swinging high over the street beside it", -20, 60.2f, -1, true)]
+    [InlineData("in the street, the goal in the air over the roof", -60, 0, 1, false)]
+    public void A_goal_on_a_roof_says_so_from_the_street_and_from_over_it(
+        string where,
+        float off,
+        float high,
+        int level,
+        bool isOnTheRoof
+    )
+    {
+        using var game = new TestGame();
+        var (hero, target, marker) = GoalOnAWideScreen(game);
+        var roof = Tarsel.Content.Missions.Authoring.Sites.EastRoof.Position;
+        target.Position = isOnTheRoof ? roof : roof + Vector3.UnitY * 6;
+        hero.Transform.SetPose(new Vector3(roof.X + off, high, roof.Z), hero.Transform.Rotation);
+        game.Step(2);
+
+        var shown = $"From {where}, at {hero.Transform.Position}: chevron {marker.Level!.Object.IsActiveInHierarchy}";
+        Assert.True(marker.Level.Object.IsActiveInHierarchy, shown);
+        Assert.Equal(level > 0 ? 0 : 180, marker.Level.Angle, 1f);
+        var term = isOnTheRoof ? IndicatorView.OnARoofTerm : IndicatorView.AboveTerm;
+        Assert.Equal(Localization.Current.Translate(term), marker.LevelWord!.Text);
+    }
+
+    /// <summary>
     /// A goal 12-30 m back, nearly dead behind, while the view sways a few degrees either side of it as a person's
     /// does: the ring kept flipping between "turn left" and "turn right" with every sway, so a player following it
     /// went round one way and then the other. It keeps the way it first said until the goal is well round on the other

@@ -1,8 +1,10 @@
 using R3;
 using Tarsel.Engine.Animation.Props;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.Units.Core;
@@ -82,6 +84,19 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     private const string SecondsTerm = "Hud/Seconds";
     public const string AboveTerm = "Hud/Above";
     public const string BelowTerm = "Hud/Below";
+
+    /// <summary>
+    /// The word of a goal that stands on a roof, whatever the hero's height: a goal on a helipad 46 m up said "above"
+    /// from the street and "below" from the taller roof next door, and swinging past its height swapped one for the
+    /// other, so that a player who read "below" dropped into the street and read "above" again.
+    /// </summary>
+    public const string OnARoofTerm = "Hud/OnARoof";
+
+    /// <summary>How far under a goal its roof may be, in metres: a mission's place stands on it, a box on it.</summary>
+    private const float RoofReach = 1.5f;
+
+    /// <summary>The roof is looked for again only once the goal has moved this far, in metres.</summary>
+    private const float RoofLookStep = 0.5f;
 
     /// <summary>A goal this much over or under the hero's feet, in metres, stands above or below him...</summary>
     private const float Storey = 4;
@@ -165,8 +180,12 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     // The way the turn-round ring last said to turn, while it shows.
     private bool? _turnsRight;
 
-    // The word last written beside the chevron, up or down: written again only when the goal's side changes.
-    private int _shownLevel;
+    // The word last written beside the chevron: written again only when it changes.
+    private string? _shownWord;
+
+    // Where the goal was when it was last looked for a roof under, and whether it had one.
+    private Vector3? _roofLookedAt;
+    private bool _isOnARoof;
 
     // What the last frame said of the goal's height and reach, each kept until the goal is well past its edge. The
     // reach is kept only for a marker that stood over or under him: kept for any goal once near, a goal behind him that
@@ -292,6 +311,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         _isTurnShown = false;
         _turnsRight = null;
         (_level, _wasOverHero, _isSteep) = (0, false, false);
+        _roofLookedAt = null;
     }
 
     protected override void OnDisable()
@@ -446,7 +466,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var figure = model.DistancePosition.Value;
         Figure.Node.AnchoredPosition = isArrowBelow ? -figure : figure;
         Icon.Enabled = isOnScreen || model.ShowIconOffscreen;
-        ShowLevel(isOverHero ? 0 : level);
+        ShowLevel(isOverHero ? 0 : level, target.Position);
         KeepClear(!isOnScreen && showArrow, isTurnShown);
 
         // The countdown sets the alpha first, and metres written in the same frame have the last word.
@@ -634,8 +654,11 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         return _isSteep ? level : 0;
     }
 
-    /// <summary>Up or down beside the disc, or nothing when the goal is about on his level.</summary>
-    private void ShowLevel(int level)
+    /// <summary>
+    /// Up or down beside the disc, or nothing when the goal is about on his level; its word says "on a roof" for a goal
+    /// on one, and otherwise which way.
+    /// </summary>
+    private void ShowLevel(int level, Vector3 goal)
     {
         if (Level is not { } sign)
             return;
@@ -645,9 +668,37 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         if (LevelWord is not { } word)
             return;
         word.Object.SetActive(level != 0);
-        if (level != 0 && level != _shownLevel)
-            word.Text = Localization.Current.Translate(level > 0 ? AboveTerm : BelowTerm) ?? "";
-        _shownLevel = level == 0 ? _shownLevel : level;
+        if (level == 0)
+            return;
+        var term =
+            IsOnARoof(goal) ? OnARoofTerm
+            : level > 0 ? AboveTerm
+            : BelowTerm;
+        if (term == _shownWord)
+            return;
+        word.Text = Localization.Current.Translate(term) ?? "";
+        _shownWord = term;
+    }
+
+    /// <summary>
+    /// Whether the goal stands a storey or more over the street, which is level everywhere, on something solid: a
+    /// roof, a ledge, the top of a tower.
+    /// </summary>
+    private bool IsOnARoof(Vector3 goal)
+    {
+        if (goal.Y < Storey)
+            return false;
+        if (_roofLookedAt is { } looked && Vector3.Distance(looked, goal) < RoofLookStep)
+            return _isOnARoof;
+        _roofLookedAt = goal;
+        return _isOnARoof = Physics.Raycast(
+            goal + Vector3.UnitY * (RoofReach / 3),
+            Vector3.Down,
+            out _,
+            RoofReach,
+            GameMasks.Solid,
+            Triggers.Ignore
+        );
     }
 
     /// <summary>
