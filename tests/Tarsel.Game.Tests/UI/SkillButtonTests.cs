@@ -463,6 +463,28 @@ public sealed class SkillButtonTests
         Assert.DoesNotContain("Jump down", game.Texts);
     }
 
+    // Walking at a wall never climbs it: a newcomer slid along the fronts under a goal on a roof for minutes. Held
+    // into a wall on foot, at an angle as he runs at it on his way, the legend says that Space takes him up it, and
+    // it does; brushing past says nothing.
+    [Fact]
+    public void Running_into_a_wall_the_legend_says_a_jump_takes_him_up_it()
+    {
+        using var runner = new Tarsel.Game.Tests.Units.Movement.Runner();
+        var game = runner.Game;
+        runner.Put(Tarsel.Game.Tests.Units.Movement.Runner.Tower().Foot + Vector3.Back * 3, heading: 30);
+        game.Devices.Press(Key.W);
+        game.Step(12);
+        Assert.DoesNotContain("Up the wall", game.Texts);
+
+        game.Run(1);
+        Assert.Contains("Up the wall", game.Texts);
+
+        game.Devices.Press(Key.Space);
+        runner.RunUntilIn<Tarsel.Game.Units.Movement.Walls.WallRunningMovementState>(2);
+        game.Step(2);
+        Assert.DoesNotContain("Up the wall", game.Texts);
+    }
+
     // A foe standing where the buttons are, at the bottom right of the picture, is seen through them; one elsewhere
     // leaves them whole.
     [Fact]

@@ -107,8 +107,9 @@ public static class ControlLayouts
             HeroSense = SenseButton(root),
             FightButtons = fighting.Object.Add(new AlphaGroup()),
             OtherButtons = [moving.Object.Add(new AlphaGroup()), spare.Object.Add(new AlphaGroup())],
-            Legend = Legend(root, out var perched).Object,
+            Legend = Legend(root, out var perched, out var atAWall).Object,
             PerchHint = perched,
+            WallHint = atAWall,
             Joystick = stick,
             RotationJoystick = pad,
             PerformanceTrackingData = root.Text(HudKit.Caption).At(Align.Top, 0, -4),
@@ -330,7 +331,7 @@ public static class ControlLayouts
         );
     }
 
-    private static RectNode Legend(RectNode root, out SceneObject perched)
+    private static RectNode Legend(RectNode root, out SceneObject perched, out SceneObject atAWall)
     {
         var legend = root.Row(Gap.Large - 8).At(Align.BottomLeft, Gap.Margin, Gap.Large - 12).With(new MarkerKeepOut());
         var move = legend.Row(Gap.Small);
@@ -351,6 +352,13 @@ public static class ControlLayouts
         jump.Term("Hud/Action/JumpDown", HudKit.Caption, Hue.Amber);
         perched = jump.Object;
         perched.SetActive(false);
+
+        // Walking at a wall never climbs it, and nothing else on the screen says that a jump does.
+        var up = legend.Row(Gap.Small);
+        up.KeyBadge(SkillFamilies.Jump, size: 34);
+        up.Term("Hud/Action/UpTheWall", HudKit.Caption, Hue.Amber);
+        atAWall = up.Object;
+        atAWall.SetActive(false);
         return legend;
     }
 

@@ -40,6 +40,9 @@ public sealed class InputPopupView : PopupViewBase<InputPopupViewModel>
     /// <summary>The legend's "jump down", shown only while the hero sits on a post.</summary>
     public required SceneObject PerchHint { get; init; }
 
+    /// <summary>The legend's "up the wall", shown while he runs into a wall on foot, which never climbs it.</summary>
+    public required SceneObject WallHint { get; init; }
+
     public InputPopupSkillsViewVariant? CurrentSkillsViewVariant => _currentSkillsViewVariant;
 
     public override void Hide(Action? completeAction)
@@ -65,6 +68,7 @@ public sealed class InputPopupView : PopupViewBase<InputPopupViewModel>
         bind.Text(model.PerformanceTrackingData, PerformanceTrackingData);
         bind.Command(model.ReleaseInput, ReleaseInput);
         bind.Active(model.IsPerched, PerchHint);
+        bind.Active(model.IsAtAWall, WallHint);
     }
 
     protected override void OnBind()

@@ -53,6 +53,14 @@ public sealed class InputPopupViewMediator(
 {
     public const string FatalityFamilyName = SkillFamilies.Ultimate;
 
+    /// <summary>Seconds of running into a wall before the legend says how to get up it.</summary>
+    private const float IntoAWallSeconds = 0.5f;
+
+    /// <summary>Degrees off straight at a wall within which he runs into it, as a jump runs him up it.</summary>
+    private const float MostOffAWall = 60;
+
+    private float _intoAWallFor;
+
     private readonly List<IDisposable> _playerDisposables = [];
     private readonly List<IDisposable> _listeners = [];
     private readonly Dictionary<SkillInputViewModel, CoroutineContainer> _skillChargingRoutines = [];
@@ -141,10 +149,28 @@ public sealed class InputPopupViewMediator(
                 && input.States.GetActionState(family).State is ButtonState.Press or ButtonState.Hold;
         _inputViewModel.IsInBattle.Value = _player?.State.InBattle.CurrentValue ?? false;
         _inputViewModel.IsPerched.Value = _player?.HasAttribute(UnitAttributesUtility.OnPillar) ?? false;
+        _inputViewModel.IsAtAWall.Value = IsRunningIntoAWall();
         KeepFoesInSight();
         ShowFinisherReach();
         ShowGadgetAim();
         ShowPerformance();
+    }
+
+    /// <summary>
+    /// On foot out of a fight, steered into a wall for a moment: walking at one never climbs it, and a newcomer who ran
+    /// at the front between him and a goal on its roof slid along it for minutes, not knowing that a jump runs him up.
+    /// Brushing past a wall says nothing.
+    /// </summary>
+    private bool IsRunningIntoAWall()
+    {
+        var isInto =
+            _player is { State: { IsOnGround: true } state } hero
+            && !state.InBattle.CurrentValue
+            && !input.Input.CurrentValue.IsTiny
+            && hero.Detector.HasWallForward(out var wall)
+            && Vector3.Angle(hero.Body.Forward.Flat, -wall.Normal.Flat) <= MostOffAWall;
+        _intoAWallFor = isInto ? _intoAWallFor + Time.Delta : 0;
+        return _intoAWallFor >= IntoAWallSeconds;
     }
 
     public void Press(string action)

@@ -60,4 +60,7 @@ public sealed class InputPopupViewModel : PopupViewModelBase
 
     /// <summary>The hero sits on a post, which the stick does not leave: the legend says that a jump does.</summary>
     public ReactiveProperty<bool> IsPerched { get; } = new();
+
+    /// <summary>The hero runs into a wall on foot, which does not take him up it: the legend says that a jump does.</summary>
+    public ReactiveProperty<bool> IsAtAWall { get; } = new();
 }
