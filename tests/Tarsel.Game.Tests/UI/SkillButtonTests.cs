@@ -16,6 +16,7 @@ using Tarsel.Engine.UI.Layout;
 using Tarsel.Game.Composition.Configuration;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Services.Performance;
+using Tarsel.Game.Tests.Units.Movement;
 using Tarsel.Game.Tests.Units.Skills.Powers;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
@@ -24,6 +25,7 @@ using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Movement.Walls;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
@@ -464,25 +466,50 @@ public sealed class SkillButtonTests
     }
 
     // Walking at a wall never climbs it: a newcomer slid along the fronts under a goal on a roof for minutes. Held
-    // into a wall on foot, at an angle as he runs at it on his way, the legend says that Space takes him up it, and
-    // it does; brushing past says nothing.
-    [Fact]
-    public void Running_into_a_wall_the_legend_says_a_jump_takes_him_up_it()
+    // into a wall on foot, near enough square on that a jump runs him straight up it, the legend says that Space takes
+    // him up it, and Space does. Farther off square his jump runs him across the wall, short of its top; brushing past
+    // it, in a fight, or as a hero who cannot run up walls at all, it says nothing.
+    [Theory]
+    [InlineData("Skeener", 30, false, true)]
+    [InlineData("Skeener", 55, false, false)]
+    [InlineData("Skeener", 85, false, false)]
+    [InlineData("Skeener", 30, true, false)]
+    [InlineData("Zevi", 30, false, false)]
+    [InlineData("DeviZer", 30, false, false)]
+    public void Running_into_a_wall_the_legend_says_a_jump_takes_him_up_it_if_it_does(
+        string name,
+        float offSquare,
+        bool isFighting,
+        bool saysSo
+    )
     {
-        using var runner = new Tarsel.Game.Tests.Units.Movement.Runner();
-        var game = runner.Game;
-        runner.Put(Tarsel.Game.Tests.Units.Movement.Runner.Tower().Foot + Vector3.Back * 3, heading: 30);
+        using var runner = new Runner(name == "Skeener" ? null : AllyKits.All.Single(kit => kit.Name == name));
+        var (game, hero, (foot, top)) = (runner.Game, runner.Hero, Runner.Tower());
+        runner.Put(foot + Vector3.Back * 3, heading: offSquare);
+        if (isFighting)
+        {
+            game.StartFight(new FightSetup()).Add(Thug.Preset(), foot + Vector3.Back * 15);
+            runner.Put(foot + Vector3.Back * 3, heading: offSquare);
+            game.RunUntil(() => hero.State.InBattle.CurrentValue, seconds: 3);
+        }
         game.Devices.Press(Key.W);
         game.Step(12);
         Assert.DoesNotContain("Up the wall", game.Texts);
 
         game.Run(1);
-        Assert.Contains("Up the wall", game.Texts);
+        Assert.Equal(saysSo, game.Texts.Contains("Up the wall"));
+        // In the fight his jump would still run him up: the fight alone keeps the legend quiet.
+        Assert.Equal(isFighting, hero.State.InBattle.CurrentValue && hero.Movement.WouldJumpRunStraightUp);
+        if (!saysSo)
+            return;
 
         game.Devices.Press(Key.Space);
-        runner.RunUntilIn<Tarsel.Game.Units.Movement.Walls.WallRunningMovementState>(2);
-        game.Step(2);
+        runner.RunUntilIn<WallRunningMovementState>(2);
         Assert.DoesNotContain("Up the wall", game.Texts);
+        Assert.True(
+            game.TryRunUntil(() => runner.Position.Y > top - 2, 6),
+            $"Space ran him short, to {runner.Position}"
+        );
     }
 
     // A foe standing where the buttons are, at the bottom right of the picture, is seen through them; one elsewhere

@@ -114,11 +114,7 @@ public abstract class AbstractMovementState(IUnit unit) : IBaseState
     /// <param name="delay">Seconds of running into the wall at the largest angle; head-on it takes none.</param>
     protected bool TryStartWallRunning(float maxAngleToWall = 90, bool ignoreJoystick = true, float delay = 0)
     {
-        if (
-            !unit.IsPlayer()
-            || !Settings.EnableWallRunning
-            || unit.HasAttribute(UnitAttributesUtility.WallRunningDisabled)
-        )
+        if (!IsWallRunner)
             return false;
         if (!unit.Detector.IsAvailableWallRunning(out var wall))
         {
@@ -140,7 +136,7 @@ public abstract class AbstractMovementState(IUnit unit) : IBaseState
             || (_startWallRunDelay < JumpingDelay && unit.HasAttribute(UnitAttributesUtility.PlayingJumpAnimation))
         )
             return false;
-        if (Vector3.Angle(Vector3.Up, wall.Normal) <= SteepestFloor)
+        if (IsFloor(wall))
         {
             Body.Forward = Body.Forward.Flat;
             return false;
@@ -150,6 +146,22 @@ public abstract class AbstractMovementState(IUnit unit) : IBaseState
         unit.ApplyAttribute(UnitAttributesUtility.BeginWallRunning);
         return true;
     }
+
+    /// <summary>
+    /// Whether <see cref="TryStartWallRunning"/> would take him onto the wall beside him now, steered within
+    /// <paramref name="maxAngleToWall"/> of it, were its wait over: it changes nothing.
+    /// </summary>
+    protected bool CouldStartWallRunning(float maxAngleToWall) =>
+        IsWallRunner
+        && unit.Detector.IsAvailableWallRunning(out var wall)
+        && HasWalkableEnvironment(wall)
+        && IsSteeringInto(wall, maxAngleToWall)
+        && !IsFloor(wall);
+
+    private bool IsWallRunner =>
+        unit.IsPlayer() && Settings.EnableWallRunning && !unit.HasAttribute(UnitAttributesUtility.WallRunningDisabled);
+
+    private static bool IsFloor(RayHit wall) => Vector3.Angle(Vector3.Up, wall.Normal) <= SteepestFloor;
 
     private bool IsSteeringInto(RayHit wall, float maxAngle) =>
         !unit.State.MoveDirection.IsTiny

@@ -13,6 +13,9 @@ public interface IUnitMovement
     /// <summary>The name of the current movement state.</summary>
     string? CurrentMoveTactic { get; }
 
+    /// <summary>On foot, whether a jump now would run him straight up the wall that he is steered into.</summary>
+    bool WouldJumpRunStraightUp { get; }
+
     /// <summary>Where the grounded states keep their speed from one to the next.</summary>
     float CachedGroundedSpeed { get; set; }
 

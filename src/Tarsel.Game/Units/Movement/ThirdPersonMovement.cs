@@ -3,6 +3,7 @@ using Tarsel.Game.Foundation.Device;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Movement.Ground;
 using Tarsel.Game.Units.Movement.Machines;
 
 namespace Tarsel.Game.Units.Movement;
@@ -19,6 +20,9 @@ public sealed class ThirdPersonMovement : UnitComponent, IUnitMovement
     public bool DisableRootMotion { get; set; }
     public float CachedGroundedSpeed { get; set; }
     public string? CurrentMoveTactic => MovementStateMachine?.CurrentState?.GetType().Name;
+
+    public bool WouldJumpRunStraightUp =>
+        MovementStateMachine?.CurrentState is AbstractGroundedState { WouldJumpRunStraightUp: true };
 
     public float SpeedScale => _developmentSettings.UnitsSpeed + 1;
     public float WalkSpeed => Settings.Stats.WalkSpeed * SpeedScale;

@@ -56,9 +56,6 @@ public sealed class InputPopupViewMediator(
     /// <summary>Seconds of running into a wall before the legend says how to get up it.</summary>
     private const float IntoAWallSeconds = 0.5f;
 
-    /// <summary>Degrees off straight at a wall within which he runs into it, as a jump runs him up it.</summary>
-    private const float MostOffAWall = 60;
-
     private float _intoAWallFor;
 
     private readonly List<IDisposable> _playerDisposables = [];
@@ -159,16 +156,15 @@ public sealed class InputPopupViewMediator(
     /// <summary>
     /// On foot out of a fight, steered into a wall for a moment: walking at one never climbs it, and a newcomer who ran
     /// at the front between him and a goal on its roof slid along it for minutes, not knowing that a jump runs him up.
-    /// Brushing past a wall says nothing.
+    /// His own footing is asked whether a jump would run him straight up it, so that a hero who cannot run up walls,
+    /// one brushing past a wall, or one whose jump would only run him across it is told nothing.
     /// </summary>
     private bool IsRunningIntoAWall()
     {
         var isInto =
-            _player is { State: { IsOnGround: true } state } hero
+            _player is { State: { IsOnGround: true } state, Movement.WouldJumpRunStraightUp: true }
             && !state.InBattle.CurrentValue
-            && !input.Input.CurrentValue.IsTiny
-            && hero.Detector.HasWallForward(out var wall)
-            && Vector3.Angle(hero.Body.Forward.Flat, -wall.Normal.Flat) <= MostOffAWall;
+            && !input.Input.CurrentValue.IsTiny;
         _intoAWallFor = isInto ? _intoAWallFor + Time.Delta : 0;
         return _intoAWallFor >= IntoAWallSeconds;
     }

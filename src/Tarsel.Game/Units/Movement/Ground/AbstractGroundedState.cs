@@ -1,12 +1,17 @@
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Skills.Walls;
 
 namespace Tarsel.Game.Units.Movement.Ground;
 
 /// <summary>What the run and the sprint share: footing, the camera, and the way onto a wall.</summary>
-internal abstract class AbstractGroundedState(IUnit unit, GroundedMovementSettings settings)
-    : AbstractMovementState(unit)
+/// <param name="wallStart">The step onto a wall that a jump here takes, for a unit that runs up walls.</param>
+internal abstract class AbstractGroundedState(
+    IUnit unit,
+    GroundedMovementSettings settings,
+    BeginWallRunningSkillModel? wallStart
+) : AbstractMovementState(unit)
 {
     private Action? _updateCamera;
 
@@ -74,6 +79,14 @@ internal abstract class AbstractGroundedState(IUnit unit, GroundedMovementSettin
         Unit.ApplyAttribute(UnitAttributesUtility.BeginWallRunningFromGround);
         return true;
     }
+
+    /// <summary>
+    /// Whether a jump now would run him straight up the wall that he runs into: steered at it within the angle at which a
+    /// jump takes a wall, and near enough square on that the run goes up rather than across it.
+    /// </summary>
+    public bool WouldJumpRunStraightUp =>
+        wallStart is { } start
+        && CouldStartWallRunning(MathF.Min(settings.WallRunningMaxAngle, start.MostOffSquareStraightUp));
 
     private bool IsJumping =>
         Unit.HasAttribute(UnitAttributesUtility.Jump)

@@ -1,5 +1,6 @@
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.Units.Skills.Walls;
 
 namespace Tarsel.Game.Units.Movement.Ground;
 
@@ -8,8 +9,9 @@ internal sealed class GroundedAccelerationMovementState(
     IUnit unit,
     GroundedMovementSettings settings,
     GroundedAccelerationMovementSettings sprint,
-    ICameraSwitch cameras
-) : AbstractGroundedState(unit, settings)
+    ICameraSwitch cameras,
+    BeginWallRunningSkillModel? wallStart
+) : AbstractGroundedState(unit, settings, wallStart)
 {
     /// <summary>The sprint leans on the ground lightly, whatever the fall speed.</summary>
     private const float SprintPress = 1;

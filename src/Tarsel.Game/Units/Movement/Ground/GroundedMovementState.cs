@@ -5,13 +5,18 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Walls;
 using Tarsel.Game.Utils.Geometry;
 
 namespace Tarsel.Game.Units.Movement.Ground;
 
 /// <summary>The walk and run of every unit.</summary>
-internal sealed class GroundedMovementState(IUnit unit, GroundedMovementSettings settings, ICameraSwitch cameras)
-    : AbstractGroundedState(unit, settings)
+internal sealed class GroundedMovementState(
+    IUnit unit,
+    GroundedMovementSettings settings,
+    ICameraSwitch cameras,
+    BeginWallRunningSkillModel? wallStart = null
+) : AbstractGroundedState(unit, settings, wallStart)
 {
     private static readonly UnitAttribute[] AttributesToRemoveOnEnter =
     [

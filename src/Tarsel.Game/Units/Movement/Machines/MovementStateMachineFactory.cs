@@ -125,7 +125,8 @@ internal sealed class MovementStateMachineFactory(
             Grounded => new GroundedMovementState(
                 unit,
                 settings.GroundedSettings,
-                steersCamera ? cameras : new MockCameraManager()
+                steersCamera ? cameras : new MockCameraManager(),
+                settings.BeginWallRunSettings?.BeginWallRunningSkill
             ),
             FreeFall => new FreeFallMovementState(
                 unit,
@@ -139,7 +140,8 @@ internal sealed class MovementStateMachineFactory(
                 unit,
                 settings.GroundedSettings,
                 Require(settings.GroundedAccelerationSettings),
-                cameras
+                cameras,
+                settings.BeginWallRunSettings?.BeginWallRunningSkill
             ),
             Dead => new DeadMovementState(unit),
             Cinematic => new CinematicMovementState(unit),

@@ -16,6 +16,9 @@ public sealed record BeginWallRunningSkillModel : ActiveSkillModel
     /// <summary>From this share of his motion into the wall, the hero runs straight up.</summary>
     public float UpMovementFactor { get; init; }
 
+    /// <summary>Degrees off square at the wall within which a run onto it goes straight up, and past which across.</summary>
+    public float MostOffSquareStraightUp => MathF.Acos(Math.Clamp(UpMovementFactor, -1, 1)) * Scalar.RadiansToDegrees;
+
     public override IActiveSkill CreateSkill(IUnit unit, Container container) =>
         container.Create<BeginWallRunningSkill>(unit, this);
 
